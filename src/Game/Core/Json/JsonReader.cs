@@ -1,0 +1,183 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
+namespace Game.Core.Json;
+
+/// <summary>
+/// The game's one JSON reader. Objects become <see cref="OrderedDictionary{TKey, TValue}"/> of
+/// string to value, keeping the order of the text (replies are shown and posted back in that
+/// order); arrays become <see cref="List{T}"/> of values. A number written with a decimal point
+/// or an exponent is a double, any other number a 64-bit integer (a double only when it does not
+/// fit); strings are strings, true/false booleans, null is none.
+/// </summary>
+public static class JsonReader
+{
+    private const int StackBufferLimit = 512;
+    private const int MaxDepth = 256;
+
+    // Boxed small integers and booleans are shared: replies are full of 0, 1 and small ids, and a
+    // boxed value is immutable, so sharing saves an allocation per number.
+    private const int SmallIntMin = -128;
+    private const int SmallIntMax = 1023;
+    private static readonly object[] SmallInts = CreateSmallInts();
+    private static readonly object True = true;
+    private static readonly object False = false;
+
+    /// <summary>Parses JSON text; malformed text raises a <see cref="FormatException"/>.</summary>
+    public static object? Parse(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        if (!TryParse(json, out var value, out var error))
+        {
+            throw new FormatException(error);
+        }
+        return value;
+    }
+
+    /// <summary>Parses UTF-8 JSON bytes; malformed text raises a <see cref="FormatException"/>.</summary>
+    public static object? Parse(ReadOnlySpan<byte> utf8)
+    {
+        if (!TryParse(utf8, out var value, out var error))
+        {
+            throw new FormatException(error);
+        }
+        return value;
+    }
+
+    /// <summary>Parses JSON text; false (and none) when it is not well-formed JSON.</summary>
+    public static bool TryParse(string? json, out object? value) => TryParse(json, out value, out _);
+
+    /// <summary>Parses UTF-8 JSON bytes; false (and none) when they are not well-formed JSON.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> utf8, out object? value) => TryParse(utf8, out value, out _);
+
+    private static bool TryParse(string? json, out object? value, out string error)
+    {
+        if (json is null)
+        {
+            value = null;
+            error = "json text is none";
+            return false;
+        }
+        var max = Encoding.UTF8.GetMaxByteCount(json.Length);
+        if (max <= StackBufferLimit)
+        {
+            Span<byte> buffer = stackalloc byte[StackBufferLimit];
+            var n = Encoding.UTF8.GetBytes(json, buffer);
+            return TryParse(buffer[..n], out value, out error);
+        }
+        var rented = ArrayPool<byte>.Shared.Rent(max);
+        try
+        {
+            var n = Encoding.UTF8.GetBytes(json, rented);
+            return TryParse(rented.AsSpan(0, n), out value, out error);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
+
+    private static bool TryParse(ReadOnlySpan<byte> utf8, out object? value, out string error)
+    {
+        if (utf8.StartsWith("\uFEFF"u8))
+        {
+            utf8 = utf8[3..];
+        }
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = MaxDepth });
+        try
+        {
+            if (!reader.Read())
+            {
+                value = null;
+                error = "json text is empty";
+                return false;
+            }
+            value = ReadValue(ref reader);
+            if (reader.Read())
+            {
+                value = null;
+                error = "json text has content after its value";
+                return false;
+            }
+            error = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            value = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static object? ReadValue(ref Utf8JsonReader reader)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.StartObject:
+                return ReadObject(ref reader);
+            case JsonTokenType.StartArray:
+                return ReadArray(ref reader);
+            case JsonTokenType.String:
+                return reader.GetString();
+            case JsonTokenType.Number:
+                return ReadNumber(ref reader);
+            case JsonTokenType.True:
+                return True;
+            case JsonTokenType.False:
+                return False;
+            case JsonTokenType.Null:
+                return null;
+            default:
+                throw new JsonException($"unexpected token {reader.TokenType}");
+        }
+    }
+
+    private static OrderedDictionary<string, object?> ReadObject(ref Utf8JsonReader reader)
+    {
+        var map = new OrderedDictionary<string, object?>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            // A repeated key keeps its first place and takes the last value, as most readers do.
+            map[key] = ReadValue(ref reader);
+        }
+        return map;
+    }
+
+    private static List<object?> ReadArray(ref Utf8JsonReader reader)
+    {
+        var list = new List<object?>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            list.Add(ReadValue(ref reader));
+        }
+        return list;
+    }
+
+    private static object ReadNumber(ref Utf8JsonReader reader)
+    {
+        var raw = reader.ValueSpan;
+        if (raw.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0 && reader.TryGetInt64(out var l))
+        {
+            return BoxInt64(l);
+        }
+        return reader.GetDouble();
+    }
+
+    /// <summary>Boxes a 64-bit integer, sharing the boxes of small values.</summary>
+    internal static object BoxInt64(long l)
+        => l is >= SmallIntMin and <= SmallIntMax ? SmallInts[l - SmallIntMin] : l;
+
+    private static object[] CreateSmallInts()
+    {
+        var boxes = new object[SmallIntMax - SmallIntMin + 1];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = (long)(i + SmallIntMin);
+        }
+        return boxes;
+    }
+}

@@ -1,0 +1,84 @@
+using Game.Core.Json;
+
+namespace Game.Tests.Core.Json;
+
+public class JsonReaderTests
+{
+    [Theory]
+    [InlineData("12", 12L)]
+    [InlineData("-7", -7L)]
+    [InlineData("9223372036854775807", long.MaxValue)]
+    [InlineData("2.5", 2.5)]
+    [InlineData("2.0", 2.0)]
+    [InlineData("1e3", 1000.0)]
+    [InlineData("1E-2", 0.01)]
+    [InlineData("92233720368547758070", 92233720368547758070.0)]
+    [InlineData("\"a\\u3042\\n\"", "aあ\n")]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData("null", null)]
+    public void ScalarsTakeTheirKinds(string json, object? expected)
+    {
+        var value = JsonReader.Parse(json);
+        Assert.Equal(expected, value);
+        Assert.Equal(expected?.GetType(), value?.GetType());
+    }
+
+    [Fact]
+    public void ObjectsKeepTheirKeyOrder()
+    {
+        var map = Assert.IsType<OrderedDictionary<string, object?>>(JsonReader.Parse("""{"z":1,"a":[1,"x",null,{"k":{}}],"m":{"q":false}}"""));
+        Assert.Equal(["z", "a", "m"], map.Keys);
+        var list = Assert.IsType<List<object?>>(map["a"]);
+        Assert.Equal(4, list.Count);
+        Assert.Null(list[2]);
+        Assert.IsType<OrderedDictionary<string, object?>>(list[3]);
+    }
+
+    [Fact]
+    public void ARepeatedKeyKeepsItsPlaceAndTakesTheLastValue()
+    {
+        var map = (IDictionary<string, object?>)JsonReader.Parse("""{"a":1,"b":2,"a":3}""")!;
+        Assert.Equal(["a", "b"], map.Keys);
+        Assert.Equal(3L, map["a"]);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("{")]
+    [InlineData("{\"a\":1,}")]
+    [InlineData("[1 2]")]
+    [InlineData("{} {}")]
+    [InlineData("{'a':1}")]
+    [InlineData("nul")]
+    [InlineData("\"unterminated")]
+    public void MalformedTextDoesNotParse(string json)
+    {
+        Assert.False(JsonReader.TryParse(json, out var value));
+        Assert.Null(value);
+        Assert.Throws<FormatException>(() => JsonReader.Parse(json));
+    }
+
+    [Fact]
+    public void DeepNestingIsRefusedNotOverflowed()
+    {
+        var deep = new string('[', 100_000) + new string(']', 100_000);
+        Assert.False(JsonReader.TryParse(deep, out _));
+    }
+
+    [Fact]
+    public void ALeadingByteOrderMarkIsSkipped()
+        => Assert.Equal(1L, JsonReader.Parse("\uFEFF1"));
+
+    [Fact]
+    public void LongTextAndUtf8BytesParseAlike()
+    {
+        var json = "{" + string.Join(",", Enumerable.Range(0, 500).Select(i => $"\"k{i}\":\"値{i}\"")) + "}";
+        var fromText = (IDictionary<string, object?>)JsonReader.Parse(json)!;
+        var fromBytes = (IDictionary<string, object?>)JsonReader.Parse(System.Text.Encoding.UTF8.GetBytes(json))!;
+        Assert.Equal(500, fromText.Count);
+        Assert.Equal(fromText, fromBytes);
+        Assert.Equal("値499", fromText["k499"]);
+    }
+}
