@@ -1,0 +1,117 @@
+using Brellin.BRKT.Network;
+using Game.Core.Json;
+
+namespace Game.Core;
+
+/// <summary>
+/// A typed view over one parsed JSON object: the battle's data files, its set-up data and the
+/// direction timelines are read through it. Lookups without a default fail on a missing key;
+/// values of the wrong shape fail with a conversion error. Nothing here catches.
+/// </summary>
+public class JsonHierarchy
+{
+    private readonly IDictionary<string, object?> _hierarchy;
+
+    public JsonHierarchy()
+    {
+        _hierarchy = new OrderedDictionary<string, object?>();
+    }
+
+    public JsonHierarchy(string jsonText)
+    {
+        _hierarchy = ParseJson(jsonText);
+    }
+
+    /// <summary>Copies the reply's top-level keys and values, in the reply's order.</summary>
+    public JsonHierarchy(DBResult result)
+    {
+        var map = new OrderedDictionary<string, object?>(result.Count);
+        foreach (var key in result.Keys)
+        {
+            map[key] = result[key];
+        }
+        _hierarchy = map;
+    }
+
+    /// <summary>Wraps an already parsed map without copying it.</summary>
+    public JsonHierarchy(IDictionary<string, object?> hierarchy)
+    {
+        _hierarchy = hierarchy;
+    }
+
+    /// <summary>Parses JSON text whose top level must be an object.</summary>
+    public static IDictionary<string, object?> ParseJson(string jsonText)
+        => JsonReader.Parse(jsonText) as IDictionary<string, object?>
+            ?? throw new InvalidCastException("the top level of the JSON text is not an object");
+
+    public static T ConvertValue<T>(object? value) => ValueConvert.To<T>(value);
+
+    public T GetValue<T>(string key) => ConvertValue<T>(Lookup(key));
+
+    public T GetValue<T>(string key, T defaultValue)
+        => _hierarchy.TryGetValue(key, out var value) ? ConvertValue<T>(value) : defaultValue;
+
+    public T[] GetArrayValue<T>(string key)
+    {
+        var list = AsList(key);
+        var result = new T[list.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = ConvertValue<T>(list[i]);
+        }
+        return result;
+    }
+
+    /// <summary>The nested object, shared with this one: changes through it change the parent.</summary>
+    public JsonHierarchy GetNest(string key) => new(AsMap(Lookup(key), key));
+
+    public JsonHierarchy[] GetNestArray(string key)
+    {
+        var list = AsList(key);
+        var result = new JsonHierarchy[list.Count];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = new JsonHierarchy(AsMap(list[i], key));
+        }
+        return result;
+    }
+
+    public bool ContainsKey(string key) => _hierarchy.ContainsKey(key);
+
+    public void RemoveKey(string key) => _hierarchy.Remove(key);
+
+    /// <summary>Keeps only the keys named in <paramref name="restKeys"/>.</summary>
+    public void CutoutOtherKey(string[] restKeys)
+    {
+        foreach (var key in _hierarchy.Keys.ToArray())
+        {
+            if (Array.IndexOf(restKeys, key) < 0)
+            {
+                _hierarchy.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Sets every key of <paramref name="addHierarchy"/> into <paramref name="origin"/>, in order; values are shared.</summary>
+    public static JsonHierarchy Merge(JsonHierarchy origin, JsonHierarchy addHierarchy)
+    {
+        foreach (var (key, value) in addHierarchy._hierarchy.ToArray())
+        {
+            origin._hierarchy[key] = value;
+        }
+        return origin;
+    }
+
+    public override string ToString() => JsonWriter.Write(_hierarchy);
+
+    private object? Lookup(string key)
+        => _hierarchy.TryGetValue(key, out var value)
+            ? value
+            : throw new KeyNotFoundException($"The given key '{key}' was not present in the dictionary.");
+
+    private IList<object?> AsList(string key)
+        => Lookup(key) as IList<object?> ?? throw new InvalidCastException($"'{key}' does not hold a list.");
+
+    private static IDictionary<string, object?> AsMap(object? value, string key)
+        => value as IDictionary<string, object?> ?? throw new InvalidCastException($"'{key}' does not hold an object.");
+}

@@ -1,0 +1,124 @@
+using Brellin.BRKT.Network;
+using Game.Core;
+
+namespace Game.Tests.Core;
+
+public class JsonHierarchyTests
+{
+    [Theory]
+    [InlineData("""{"v":2.5}""", 2)]
+    [InlineData("""{"v":3.5}""", 4)]
+    [InlineData("""{"v":"12"}""", 12)]
+    [InlineData("""{"v":true}""", 1)]
+    public void IntegersConvertByTheStandardRules(string json, int expected)
+        => Assert.Equal(expected, new JsonHierarchy(json).GetValue<int>("v"));
+
+    [Fact]
+    public void DefaultsServeOnlyMissingKeys()
+    {
+        var h = new JsonHierarchy("""{"n":null,"f":1.25,"b":"true"}""");
+        Assert.Equal(9.5f, h.GetValue("missing", 9.5f));
+        Assert.Equal(1.25f, h.GetValue("f", 9.5f));
+        Assert.True(h.GetValue<bool>("b"));
+        Assert.Throws<InvalidCastException>(() => h.GetValue("n", 9.5f));
+        Assert.Throws<InvalidCastException>(() => h.GetValue("n", true));
+        Assert.Throws<KeyNotFoundException>(() => h.GetValue<int>("missing"));
+        Assert.Null(h.GetValue<object?>("n"));
+    }
+
+    [Fact]
+    public void BadValuesRaiseConversionErrors()
+    {
+        var h = new JsonHierarchy("""{"s":"x","big":1e20,"m":{}}""");
+        Assert.Throws<FormatException>(() => h.GetValue<int>("s"));
+        Assert.Throws<OverflowException>(() => h.GetValue<int>("big"));
+        Assert.Throws<InvalidCastException>(() => h.GetValue<int>("m"));
+    }
+
+    [Fact]
+    public void ArraysConvertEachElement()
+    {
+        var h = new JsonHierarchy("""{"i":[1,2.5,"3"],"f":[0.5,2],"o":[1,"a",null],"n":5,"e":[]}""");
+        Assert.Equal([1, 2, 3], h.GetArrayValue<int>("i"));
+        Assert.Equal([0.5f, 2f], h.GetArrayValue<float>("f"));
+        Assert.Equal([1L, "a", null], h.GetArrayValue<object?>("o"));
+        Assert.Empty(h.GetNestArray("e"));
+        Assert.Throws<InvalidCastException>(() => h.GetArrayValue<int>("n"));
+        Assert.Throws<KeyNotFoundException>(() => h.GetArrayValue<int>("zz"));
+    }
+
+    [Fact]
+    public void NestedViewsShareTheParentsObject()
+    {
+        var h = new JsonHierarchy("""{"wave":{"enemy":[{"id":1},{"id":2}],"bgs":"a"},"x":1}""");
+        var wave = h.GetNest("wave");
+        Assert.Equal([1, 2], wave.GetNestArray("enemy").Select(e => e.GetValue<int>("id")));
+        wave.RemoveKey("bgs");
+        wave.GetNestArray("enemy")[0].RemoveKey("id");
+        Assert.Equal("""{"wave":{"enemy":[{},{"id":2}]},"x":1}""", h.ToString());
+        Assert.Throws<InvalidCastException>(() => h.GetNest("x"));
+        Assert.Throws<InvalidCastException>(() => new JsonHierarchy("""{"l":[1]}""").GetNestArray("l"));
+    }
+
+    [Fact]
+    public void CutoutKeepsOnlyTheNamedKeysInTheirOrder()
+    {
+        var h = new JsonHierarchy("""{"gill":1,"hp":2,"exp":3,"scale_csv":"1,1"}""");
+        h.CutoutOtherKey(["scale_csv", "gill", "exp", "absent"]);
+        Assert.Equal("""{"gill":1,"exp":3,"scale_csv":"1,1"}""", h.ToString());
+        h.CutoutOtherKey([]);
+        Assert.Equal("{}", h.ToString());
+    }
+
+    [Fact]
+    public void MergeReplacesAndAddsInTheAddedOrder()
+    {
+        var origin = new JsonHierarchy("""{"a":1,"b":2}""");
+        var add = new JsonHierarchy("""{"c":3,"a":{"x":1}}""");
+        Assert.Same(origin, JsonHierarchy.Merge(origin, add));
+        Assert.Equal("""{"a":{"x":1},"b":2,"c":3}""", origin.ToString());
+        Assert.Equal("""{"c":3,"a":{"x":1}}""", add.ToString());
+        Assert.Same(origin.GetNest("a").GetValue<object>("x"), add.GetNest("a").GetValue<object>("x"));
+    }
+
+    [Fact]
+    public void MergeWithItselfChangesNothing()
+    {
+        var h = new JsonHierarchy("""{"a":1,"b":[2]}""");
+        JsonHierarchy.Merge(h, h);
+        Assert.Equal("""{"a":1,"b":[2]}""", h.ToString());
+    }
+
+    [Fact]
+    public void AReplyBecomesAHierarchyInItsOrder()
+    {
+        var reply = new DBResult("""{"z":1,"a":{"b":2}}""", "index", null);
+        var h = new JsonHierarchy(reply);
+        Assert.Equal("""{"z":1,"a":{"b":2}}""", h.ToString());
+        Assert.Equal(2, h.GetNest("a").GetValue<int>("b"));
+    }
+
+    [Theory]
+    [InlineData("{}", "{}")]
+    [InlineData("""{ "a" : [ 1 , 2 ] }""", """{"a":[1,2]}""")]
+    public void ToStringWritesCompactJson(string json, string expected)
+        => Assert.Equal(expected, new JsonHierarchy(json).ToString());
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("3")]
+    public void TheTopLevelMustBeAnObject(string json)
+        => Assert.Throws<InvalidCastException>(() => new JsonHierarchy(json));
+
+    [Fact]
+    public void MalformedTextRaises() => Assert.Throws<FormatException>(() => new JsonHierarchy("{"));
+
+    [Fact]
+    public void AWrappedMapIsNotCopied()
+    {
+        var map = new OrderedDictionary<string, object?> { ["a"] = 1L };
+        new JsonHierarchy(map).RemoveKey("a");
+        Assert.Empty(map);
+        Assert.Equal("{}", new JsonHierarchy().ToString());
+    }
+}
