@@ -1,0 +1,330 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer;
+
+/// <summary>The one API address: reads either wire mode, runs the token step and the session, answers.</summary>
+internal sealed class ApiEndpoint
+{
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    private readonly GameServer _server;
+    private readonly GameServerOptions _options;
+    private readonly Dictionary<(string, string), OperationHandler> _handlers = [];
+
+    public ApiEndpoint(GameServer server, GameServerOptions options, IEnumerable<OperationHandler> handlers)
+    {
+        _server = server;
+        _options = options;
+        foreach (var h in handlers) _handlers.TryAdd((h.Controller, h.Operation), h);
+    }
+
+    private sealed record Incoming(
+        string Controller, string Operation, bool Encrypted, string RawBody,
+        List<KeyValuePair<string, string>> Form, List<KeyValuePair<string, string>> Fields,
+        byte[] Payload, Dictionary<string, string> Headers, Session? Session);
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var ct = context.RequestAborted;
+        var encrypted = context.Request.Headers["Accept-ViewType"].ToString() == "6";
+        if (!Authorised(context))
+        {
+            context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+            context.Response.Headers.WWWAuthenticate = "Basic realm=\"api\"";
+            return;
+        }
+
+        var body = await ReadBodyAsync(context, ct);
+        if (body is null)
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            return;
+        }
+
+        Incoming incoming;
+        try
+        {
+            var parsed = Parse(context, body, encrypted);
+            if (parsed.Error is not null)
+            {
+                await SendAsync(context, encrypted, parsed.Error, null, ct);
+                return;
+            }
+            incoming = parsed.Incoming!;
+        }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException or MessagePack.MessagePackSerializationException or EndOfStreamException)
+        {
+            await SendAsync(context, encrypted, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", e.Message), null, ct);
+            return;
+        }
+
+        var request = new ReceivedRequest
+        {
+            Controller = incoming.Controller,
+            Operation = incoming.Operation,
+            Encrypted = incoming.Encrypted,
+            RawBody = incoming.RawBody,
+            Form = incoming.Form,
+            Fields = incoming.Fields,
+            PayloadBytes = incoming.Payload,
+            Headers = incoming.Headers,
+        };
+        _server.Record(request);
+        var c = request.Controller;
+        var f = request.Operation;
+        var control = _server.Control;
+
+        if (control.Take(c, f, ServerControl.Kind.Delay) is { } delay)
+            await Task.Delay(delay.Delay, ct);
+
+        var fault = control.Take(c, f, ServerControl.Kind.Fault)?.Fault ?? Fault.None;
+        switch (fault)
+        {
+            case Fault.NoReply:
+                using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, _server.Stopping))
+                {
+                    try { await Task.Delay(Timeout.Infinite, linked.Token); }
+                    catch (OperationCanceledException) { }
+                }
+                context.Abort();
+                return;
+            case Fault.Drop:
+                context.Abort();
+                return;
+            case Fault.HttpError:
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                return;
+        }
+
+        if (control.Take(c, f, ServerControl.Kind.RawReply) is { } raw)
+        {
+            await WriteAsync(context, raw.Raw!, raw.ContentType, fault, encrypted, ct);
+            _options.Log?.Invoke($"{c}/{f} {(encrypted ? "enc" : "plain")} raw {raw.Raw!.Length} bytes");
+            return;
+        }
+
+        var (reply, replyKey) = Answer(request, incoming.Session, control);
+        Replies.Normalise(reply);
+        if (!reply.ContainsKey("now")) reply["now"] = Now().ToUnixTimeSeconds();
+        _options.Log?.Invoke($"{c}/{f} {(encrypted ? "enc" : "plain")} code={Replies.CodeOf(reply)}");
+        await SendAsync(context, encrypted, reply, replyKey, ct, fault);
+    }
+
+    private (JsonObject Reply, byte[]? Key) Answer(ReceivedRequest request, Session? session, ServerControl control)
+    {
+        var c = request.Controller;
+        var f = request.Operation;
+        var state = _server.State;
+        var anonymous = IsKeylessOperation(c, f);
+
+        // The token step: a token is good once, and the seed "s" beside it makes the session key.
+        var token = request.Value("t");
+        var tokenRedeemed = false;
+        if (token is not null)
+        {
+            if (!state.RedeemToken(token))
+                return (Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "token is not valid"), session?.Key);
+            tokenRedeemed = true;
+        }
+
+        var uuid = request.Value("uuid");
+        var user = session?.User ?? (string.IsNullOrEmpty(uuid) ? null : state.User(uuid));
+        byte[]? derived = null;
+        if (tokenRedeemed && int.TryParse(request.Value("s"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+        {
+            derived = RequestCipher.SessionKey(_server.AppKey, token!, seed);
+            if (user is not null) user.SessionKey = derived;
+        }
+
+        // The client deciphers every reply but the two keyless ones with the key it holds,
+        // whether or not it already has a session id.
+        var replyKey = anonymous ? null : session?.Key ?? derived ?? user?.SessionKey;
+
+        var call = new ApiCall(request, state, session, user, tokenRedeemed, Now(), _server.Fixtures, Placeholders(user));
+        JsonObject reply;
+        if (control.Take(c, f, ServerControl.Kind.Reply) is { } fixed_)
+            reply = fixed_.ReplyObject();
+        else if (_handlers.TryGetValue((c, f), out var handler))
+            reply = handler.Handle(call);
+        else
+            reply = call.Fixture(c, f) ?? Replies.Error(ResultCodes.SERVER_ERROR, "unknown api", $"no reply for {c}/{f}");
+
+        if (control.Take(c, f, ServerControl.Kind.ResultCode) is { } code)
+        {
+            reply[Replies.ResultCode] = code.Code;
+            if (code.Title is not null) reply[Replies.ResultTitle] = code.Title;
+            if (code.Body is not null) reply[Replies.ResultBody] = code.Body;
+        }
+
+        if (tokenRedeemed && session is null && user is not null && Replies.CodeOf(reply) == ResultCodes.SUCCESS
+            && (derived ?? user.SessionKey) is { } key)
+        {
+            var opened = state.OpenSession(user, key);
+            reply["brkt_nativeSessionId"] = opened.Id;
+        }
+        return (reply, replyKey);
+    }
+
+    private sealed record Parsed(Incoming? Incoming, JsonObject? Error);
+
+    private Parsed Parse(HttpContext context, byte[] body, bool encrypted)
+    {
+        var text = StrictUtf8.GetString(body);
+        var form = WireCodec.ParseForm(text);
+        var headers = context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+        var nsid = headers.GetValueOrDefault("nsid");
+        Session? session = null;
+        if (!string.IsNullOrEmpty(nsid))
+        {
+            session = _server.State.FindSession(nsid);
+            if (session is null)
+                return new(null, Replies.Error(ResultCodes.SESSION_EXPIRED, "セッションエラー", "session expired"));
+        }
+
+        if (!encrypted)
+        {
+            var c = Last(form, "c");
+            var f = Last(form, "f");
+            if (c is null || f is null) return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "c and f are required"));
+            return new(new(c, f, false, text, form, form, [], headers, session), null);
+        }
+
+        var p = Last(form, "p") ?? throw new FormatException("the field p is missing");
+        var cipher = Convert.FromBase64String(p);
+        byte[]? usedKey = null;
+        byte[] plain;
+        if (session is not null && RequestCipher.TryDecrypt(session.Key, cipher, out plain)) usedKey = session.Key;
+        else if (!RequestCipher.TryDecrypt(_server.AppKey, cipher, out plain))
+            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload does not decipher"));
+
+        var fields = WireCodec.ReadPayload(plain);
+        var controller = Last(fields, "c");
+        var operation = Last(fields, "f");
+        if (controller is null || operation is null)
+            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "c and f are required"));
+
+        // The client uses its session key exactly when it has a session id, except for the two keyless operations.
+        var expectKey = session is not null && !IsKeylessOperation(controller, operation);
+        if (expectKey != (usedKey is not null))
+            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload enciphered with the wrong key"));
+        return new(new(controller, operation, true, text, form, fields, plain, headers, session), null);
+    }
+
+    private static string? Last(List<KeyValuePair<string, string>> pairs, string name)
+    {
+        for (var i = pairs.Count - 1; i >= 0; i--)
+            if (pairs[i].Key == name) return pairs[i].Value;
+        return null;
+    }
+
+    public static bool IsKeylessOperation(string controller, string operation) =>
+        (controller == "Token" && operation == "getToken") || (controller == "Index" && operation == "getCloseMode");
+
+    private async Task SendAsync(HttpContext context, bool encrypted, JsonObject reply, byte[]? key, CancellationToken ct, Fault fault = Fault.None)
+    {
+        Replies.Normalise(reply);
+        byte[] bytes;
+        string contentType;
+        if (!encrypted)
+        {
+            bytes = WireCodec.JsonBytes(reply);
+            contentType = "application/json; charset=utf-8";
+        }
+        else
+        {
+            var top = new JsonObject();
+            var payload = new JsonObject();
+            foreach (var (name, value) in reply)
+            {
+                if (Array.IndexOf(Replies.ResultKeys, name) >= 0) top[name] = value?.DeepClone();
+                else payload[name] = value?.DeepClone();
+            }
+            if (payload.Count > 0 || key is not null)
+            {
+                var packed = WireCodec.MessagePackBytes(payload);
+                var sealedBytes = RequestCipher.Encrypt(key ?? _server.AppKey, packed,
+                    RandomNumberGenerator.GetInt32(int.MaxValue), RandomNumberGenerator.GetInt32(int.MaxValue));
+                top["p"] = Convert.ToBase64String(sealedBytes);
+            }
+            bytes = WireCodec.MessagePackBytes(top);
+            contentType = "application/x-msgpack";
+        }
+        await WriteAsync(context, bytes, contentType, fault, encrypted, ct);
+    }
+
+    private async Task WriteAsync(HttpContext context, byte[] bytes, string contentType, Fault fault, bool encrypted, CancellationToken ct)
+    {
+        switch (fault)
+        {
+            case Fault.Truncate:
+                bytes = bytes[..(bytes.Length / 2)];
+                break;
+            case Fault.Garbage:
+                bytes = new byte[64];
+                RandomNumberGenerator.Fill(bytes);
+                // 0xc1 is never used by MessagePack and cannot start UTF-8 text.
+                bytes[0] = 0xc1;
+                bytes[1] = 0xff;
+                break;
+            case Fault.WrongShape:
+                bytes = encrypted ? WireCodec.MessagePackBytes(new JsonArray(1, 2, 3)) : "[1,2,3]"u8.ToArray();
+                break;
+            case Fault.Oversized:
+                bytes = Oversized(encrypted);
+                break;
+        }
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes, ct);
+    }
+
+    private byte[] Oversized(bool encrypted)
+    {
+        var size = _options.OversizedBytes;
+        if (encrypted)
+            return WireCodec.MessagePackBytes(new JsonObject { ["result_code"] = 0, ["filler"] = new string('x', size) });
+        var bytes = new byte[size];
+        bytes.AsSpan().Fill((byte)' ');
+        "{\"result_code\":0"u8.CopyTo(bytes);
+        bytes[^1] = (byte)'}';
+        return bytes;
+    }
+
+    private bool Authorised(HttpContext context)
+    {
+        if (string.IsNullOrEmpty(_options.BasicAuth)) return true;
+        var expected = "Basic " + Convert.ToBase64String(Encoding.ASCII.GetBytes(_options.BasicAuth));
+        var given = context.Request.Headers.Authorization.ToString();
+        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(given), Encoding.ASCII.GetBytes(expected));
+    }
+
+    private async Task<byte[]?> ReadBodyAsync(HttpContext context, CancellationToken ct)
+    {
+        var limit = _options.MaxRequestBytes;
+        if (context.Request.ContentLength > limit) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await context.Request.Body.ReadAsync(chunk, ct)) > 0)
+        {
+            if (buffer.Length + read > limit) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private DateTimeOffset Now() => _options.Clock?.Invoke() ?? DateTimeOffset.UtcNow;
+
+    private Dictionary<string, string> Placeholders(UserState? user) => new()
+    {
+        ["baseUrl"] = _server.BaseUrl,
+        ["apiUrl"] = _server.ApiUrl,
+        ["uuid"] = user?.Uuid ?? "",
+        ["userId"] = user?.UserId.ToString(CultureInfo.InvariantCulture) ?? "0",
+    };
+}

@@ -1,0 +1,154 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Logging;
+
+namespace LocalServer;
+
+/// <summary>
+/// The stand-in game server on loopback. Each instance owns its state and its test controls, so
+/// tests running in parallel each start their own.
+/// </summary>
+public sealed class GameServer : IDisposable, IAsyncDisposable
+{
+    public const string ApiPath = "/src/app/www/i.php";
+
+    private readonly WebApplication _app;
+    private readonly ConcurrentQueue<ReceivedRequest> _requests = new();
+    private readonly ConcurrentDictionary<(string, string), int> _calls = new();
+    private readonly CancellationTokenSource _stopping = new();
+    private int _disposed;
+
+    private GameServer(WebApplication app, GameServerOptions options, byte[] appKey, FixtureStore fixtures)
+    {
+        _app = app;
+        Options = options;
+        AppKey = appKey;
+        Fixtures = fixtures;
+    }
+
+    public GameServerOptions Options { get; }
+    /// <summary>The request cipher's shared key; the client must be configured with the same.</summary>
+    public byte[] AppKey { get; }
+    public FixtureStore Fixtures { get; }
+    public ServerState State { get; } = new();
+    /// <summary>"http://127.0.0.1:port", without a trailing slash.</summary>
+    public string BaseUrl { get; private set; } = "";
+    public string ApiUrl => BaseUrl + ApiPath;
+    internal ServerControl Control { get; } = new();
+    internal CancellationToken Stopping => _stopping.Token;
+
+    public static GameServer Start(GameServerOptions? options = null) => StartAsync(options).GetAwaiter().GetResult();
+
+    public static async Task<GameServer> StartAsync(GameServerOptions? options = null)
+    {
+        options ??= new GameServerOptions();
+        var appKey = options.AppKey ?? RandomNumberGenerator.GetBytes(RequestCipher.KeySize);
+        if (appKey.Length != RequestCipher.KeySize) throw new ArgumentException("the app key must be 32 bytes", nameof(options));
+        var shipped = Path.Combine(AppContext.BaseDirectory, "LocalServer");
+        var fixtures = new FixtureStore(options.FixturesDirectory ?? Path.Combine(shipped, "fixtures"));
+        var content = options.ContentDirectory ?? Path.Combine(shipped, "content");
+
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, options.Port);
+            k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+        });
+        var app = builder.Build();
+        var server = new GameServer(app, options, appKey, fixtures);
+        var endpoint = new ApiEndpoint(server, options, options.Handlers.Concat(BuiltInHandlers()));
+        app.MapPost(ApiPath, endpoint.HandleAsync);
+        if (Directory.Exists(content))
+        {
+            app.UseStaticFiles(new StaticFileOptions
+            {
+                FileProvider = new PhysicalFileProvider(Path.GetFullPath(content)),
+                ServeUnknownFileTypes = true,
+                DefaultContentType = "application/octet-stream",
+            });
+        }
+
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server.BaseUrl = address.Replace("localhost", "127.0.0.1", StringComparison.Ordinal).TrimEnd('/');
+        return server;
+    }
+
+    private static IEnumerable<OperationHandler> BuiltInHandlers() =>
+        typeof(GameServer).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(OperationHandler)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Select(t => (OperationHandler)Activator.CreateInstance(t)!);
+
+    // ---- Test controls. Each applies to the named operation for the next `times` calls (all calls when none).
+
+    /// <summary>Answer with this reply map (JSON object text) instead of the fixture or handler.</summary>
+    public void SetReply(string controller, string operation, string json, int? times = null)
+    {
+        if (JsonNode.Parse(json) is not JsonObject) throw new ArgumentException("the reply must be a JSON object", nameof(json));
+        Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.Reply, Json = json, Remaining = times });
+    }
+
+    public void SetReply(string controller, string operation, JsonObject reply, int? times = null) =>
+        SetReply(controller, operation, reply.ToJsonString(), times);
+
+    /// <summary>Answer with this result code (and texts), keeping the rest of the reply.</summary>
+    public void SetResultCode(string controller, string operation, int code, string? title = null, string? body = null, int? times = null) =>
+        Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.ResultCode, Code = code, Title = title, Body = body, Remaining = times });
+
+    public void SetDelay(string controller, string operation, TimeSpan delay, int? times = null) =>
+        Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.Delay, Delay = delay, Remaining = times });
+
+    public void Fail(string controller, string operation, Fault with, int? times = null) =>
+        Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.Fault, Fault = with, Remaining = times });
+
+    /// <summary>Answer with exactly these bytes (HTTP 200).</summary>
+    public void SetRawReply(string controller, string operation, byte[] body, string contentType = "application/octet-stream", int? times = null) =>
+        Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.RawReply, Raw = body, ContentType = contentType, Remaining = times });
+
+    public void ResetControls() => Control.Clear();
+
+    // ---- What the server saw.
+
+    public int Calls(string controller, string operation) => _calls.GetValueOrDefault((controller, operation));
+
+    public IReadOnlyList<ReceivedRequest> Requests => _requests.ToArray();
+
+    public ReceivedRequest? LastRequest(string controller, string operation) =>
+        _requests.LastOrDefault(r => r.Controller == controller && r.Operation == operation);
+
+    internal void Record(ReceivedRequest request)
+    {
+        _requests.Enqueue(request);
+        _calls.AddOrUpdate((request.Controller, request.Operation), 1, (_, n) => n + 1);
+    }
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        _stopping.Cancel();
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
+            _app.StopAsync(timeout.Token).GetAwaiter().GetResult();
+        ((IDisposable)_app).Dispose();
+        _stopping.Dispose();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        await _stopping.CancelAsync();
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
+            await _app.StopAsync(timeout.Token);
+        await _app.DisposeAsync();
+        _stopping.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+namespace LocalServer;
+
+public sealed class GameServerOptions
+{
+    /// <summary>0 picks a free port.</summary>
+    public int Port { get; init; }
+    /// <summary>The request cipher's shared app key (32 bytes); none makes a random one for this instance.</summary>
+    public byte[]? AppKey { get; init; }
+    public string? FixturesDirectory { get; init; }
+    /// <summary>Files served by GET (bundles, sound packs, web pages); none for the shipped folder.</summary>
+    public string? ContentDirectory { get; init; }
+    /// <summary>"user:password" that every request must present as basic authentication; none for no check.</summary>
+    public string? BasicAuth { get; init; }
+    /// <summary>The server's "now"; the system clock when none.</summary>
+    public Func<DateTimeOffset>? Clock { get; init; }
+    /// <summary>Extra handlers (tests), consulted before the built-in ones.</summary>
+    public IReadOnlyList<OperationHandler> Handlers { get; init; } = [];
+    public int MaxRequestBytes { get; init; } = 8 * 1024 * 1024;
+    /// <summary>Body size of <see cref="Fault.Oversized"/>.</summary>
+    public int OversizedBytes { get; init; } = 33 * 1024 * 1024;
+    /// <summary>One line per request (controller, operation, mode, code); none for silence.</summary>
+    public Action<string>? Log { get; init; }
+}

@@ -1,0 +1,3 @@
+namespace LocalServer;
+
+public sealed record Session(string Id, UserState User, byte[] Key);
