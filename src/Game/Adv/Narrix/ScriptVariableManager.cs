@@ -1,0 +1,435 @@
+using System.Globalization;
+using System.Text;
+
+namespace Brellin.BRKT.Narrix;
+
+/// <summary>
+/// Script variables and the small expression language of the scripts: literals, variables of four
+/// scopes, arithmetic for assignments and conditions joined by "&amp;&amp;" and "||".
+/// Every error is raised to the caller.
+/// </summary>
+public partial class ScriptVariableManager
+{
+    public const string STRING_SEP = "'";
+    public const string VARIABLE_APP = "$_APP.";
+    public const string VARIABLE_MATH = "$_MATH.";
+
+    public static readonly string[] COMPARE_SEP = ["==", "!=", ">=", "<=", ">", "<"];
+    public static readonly string[] ESC_COMPARE_SEP = ["__eq__", "__ne__", "__ge__", "__le__", "__gt__", "__lt__"];
+    public static readonly string[] COMPUTE_SEP = ["+", "-", "*", "/", "%"];
+    public static readonly string[] ESC_COMPUTE_SEP = ["__ad__", "__su__", "__mu__", "__di__", "__re__"];
+
+    private const char QuoteChar = '\'';
+
+    // "$$" variables outlive every manager and every scene. Managers of parallel battles may touch
+    // it at once, so it is guarded even though a single game only uses it from the main thread.
+    private static readonly VariableDict _globalVarDict = new();
+
+    private readonly VariableDict _varDict = new();
+    private IScriptAppVariableConnector? _appVarConnector;
+    private bool _isDebugLogging;
+
+    /// <summary>Draws a whole number from 0 up to the given bound (excluded) for "$_MATH.RANDOM_100".
+    /// Replaceable so that a deterministic owner (a replayed battle) can draw from its own seeded source.</summary>
+    public Func<int, int> RandomNext { get; set; } = Random.Shared.Next;
+
+    /// <summary>Where the evaluation trace goes while <see cref="IsDebugLogging"/> is on.</summary>
+    public Action<string>? DebugLogSink { get; set; }
+
+    public bool IsDebugLogging
+    {
+        get => _isDebugLogging;
+        set => _isDebugLogging = value;
+    }
+
+    public void SetAppVariableConnector(IScriptAppVariableConnector? connector) => _appVarConnector = connector;
+
+    /// <summary>Empties this manager's own variables; the shared "$$" table survives.</summary>
+    public void Clear() => _varDict.Clear();
+
+    public static bool CanUseVariableName(string text) => text.StartsWith('$');
+
+    public IScriptVariable? GetMath(string key)
+    {
+        if (key == "RANDOM_100")
+        {
+            return new ScriptVariableInt(RandomNext(100));
+        }
+
+        return null;
+    }
+
+    public IScriptVariable ConvertVariable(string text)
+    {
+        DebugStep(nameof(ConvertVariable), text);
+        text = text.Trim();
+        if (text.StartsWith('$'))
+        {
+            IScriptVariable? variable = ReadVariable(text);
+            return variable ?? throw new InvalidOperationException("変数" + text + "は定義されていません。");
+        }
+
+        if (text.Length == 0)
+        {
+            return new ScriptVariableString(string.Empty);
+        }
+
+        if (text.Length >= 2 && text[0] == QuoteChar && text[^1] == QuoteChar)
+        {
+            return new ScriptVariableString(text.Substring(1, text.Length - 2));
+        }
+
+        if (!text.Contains('.'))
+        {
+            return new ScriptVariableInt(ParseInt(text));
+        }
+
+        return new ScriptVariableFloat(ParseFloat(text));
+    }
+
+    public int ConvertVariableAsInt(string text) => ConvertVariable(text).IntValue;
+
+    public float ConvertVariableAsFloat(string text) => ConvertVariable(text).FloatValue;
+
+    public string ConvertVariableAsString(string text) => ConvertVariable(text).StringValue;
+
+    public void AssignWithCompute(string text)
+    {
+        DebugStep(nameof(AssignWithCompute), text);
+        string[] sides = text.Split('=');
+        if (sides.Length != 2)
+        {
+            throw new ScriptVariableException("代入式として解析できませんでした。" + text);
+        }
+
+        string name = sides[0].Trim();
+        if (!name.StartsWith('$'))
+        {
+            throw new ScriptVariableException("代入式として解析できませんでした。" + text);
+        }
+
+        string expression = sides[1].Trim();
+        if (expression.StartsWith('-'))
+        {
+            // Without unary minus "-5" would be read as "" - 5, a text.
+            expression = "0" + expression;
+        }
+
+        if (name.StartsWith("$_", StringComparison.Ordinal))
+        {
+            if (name.StartsWith(VARIABLE_APP, StringComparison.Ordinal))
+            {
+                IScriptAppVariableConnector connector = RequireConnector();
+                IScriptVariable value = ComputeVariable(expression);
+                if (!connector.OnSetVariable(name.Substring(VARIABLE_APP.Length), value))
+                {
+                    throw new ScriptVariableException("指定された変数は存在しません。" + text);
+                }
+            }
+
+            return;
+        }
+
+        IScriptVariable result = ComputeVariable(expression);
+        if (name.StartsWith("$$", StringComparison.Ordinal))
+        {
+            lock (_globalVarDict)
+            {
+                _globalVarDict[name] = result;
+            }
+        }
+        else
+        {
+            _varDict[name] = result;
+        }
+    }
+
+    public IScriptVariable ComputeVariable(string text)
+    {
+        DebugStep(nameof(ComputeVariable), text);
+        string escaped = ScriptEngineUtil.EscapeSpecialString(text, QuoteChar, COMPUTE_SEP, ESC_COMPUTE_SEP, false);
+        IScriptVariable result = ComputeLevel(escaped, 0);
+        if (result.VariableType == VariableType.String)
+        {
+            return new ScriptVariableString(ScriptEngineUtil.UnEscapeSpecialString(result.StringValue, ESC_COMPUTE_SEP, COMPUTE_SEP));
+        }
+
+        return result;
+    }
+
+    public bool VerifyConditional(string text)
+    {
+        DebugStep(nameof(VerifyConditional), text);
+        string escaped = ScriptEngineUtil.EscapeSpecialString(text, QuoteChar, COMPARE_SEP, ESC_COMPARE_SEP, false);
+        foreach (string either in escaped.Split("||"))
+        {
+            if (VerifyAll(either))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public bool VerifyEqualInt(int a, string op, int b)
+    {
+        DebugStep(nameof(VerifyEqualInt), a, op, b);
+        return op switch
+        {
+            "==" => a == b,
+            "!=" => a != b,
+            ">" => a > b,
+            "<" => a < b,
+            ">=" => a >= b,
+            "<=" => a <= b,
+            _ => throw UnknownComparison(a, op, b),
+        };
+    }
+
+    public bool VerifyEqualFloat(float a, string op, float b)
+    {
+        DebugStep(nameof(VerifyEqualFloat), a, op, b);
+        return op switch
+        {
+            "==" => a == b,
+            "!=" => a != b,
+            ">" => a > b,
+            "<" => a < b,
+            ">=" => a >= b,
+            "<=" => a <= b,
+            _ => throw UnknownComparison(a, op, b),
+        };
+    }
+
+    public bool VerifyEqualString(string a, string op, string b)
+    {
+        DebugStep(nameof(VerifyEqualString), a, op, b);
+        return op switch
+        {
+            "==" => string.Equals(a, b, StringComparison.Ordinal),
+            "!=" => !string.Equals(a, b, StringComparison.Ordinal),
+            _ => throw UnknownComparison(a, op, b),
+        };
+    }
+
+    public int ComputeInt(int a, string op, int b)
+    {
+        DebugStep(nameof(ComputeInt), a, op, b);
+        return op switch
+        {
+            "-" => unchecked(a - b),
+            "+" => unchecked(a + b),
+            "*" => unchecked(a * b),
+            "/" => a / b,
+            "%" => a % b,
+            _ => throw UnknownOperator(a, op, b),
+        };
+    }
+
+    public float ComputeFloat(float a, string op, float b)
+    {
+        DebugStep(nameof(ComputeFloat), a, op, b);
+        return op switch
+        {
+            "-" => a - b,
+            "+" => a + b,
+            "*" => a * b,
+            "/" => a / b,
+            "%" => a % b,
+            _ => throw UnknownOperator(a, op, b),
+        };
+    }
+
+    public string ComputeString(string a, string op, string b)
+    {
+        DebugStep(nameof(ComputeString), a, op, b);
+        return op == "+" ? a + b : a + op + b;
+    }
+
+    /// <summary>Each own variable, then each shared one, a line each.</summary>
+    public string Dump()
+    {
+        var text = new StringBuilder();
+        AppendDump(text, _varDict);
+        lock (_globalVarDict)
+        {
+            AppendDump(text, _globalVarDict);
+        }
+
+        return text.ToString();
+    }
+
+    internal static int ParseInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    internal static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+
+    private static void AppendDump(StringBuilder text, VariableDict dict)
+    {
+        foreach (KeyValuePair<string, IScriptVariable> entry in dict)
+        {
+            text.Append(entry.Key).Append('(').Append(entry.Value.VariableType.ToString()).Append(") = ")
+                .Append(entry.Value.StringValue).Append('\n');
+        }
+    }
+
+    private static Exception UnknownOperator(object a, string op, object b)
+        => new InvalidOperationException("未知の演算子が指定されました。" + Text(a) + op + Text(b));
+
+    private static Exception UnknownComparison(object a, string op, object b)
+        => new InvalidOperationException("未知の比較演算子が指定されました。" + Text(a) + op + Text(b));
+
+    private static string Text(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+
+    private IScriptVariable? ReadVariable(string text)
+    {
+        if (text.StartsWith(VARIABLE_APP, StringComparison.Ordinal))
+        {
+            return RequireConnector().OnGetVariable(text.Substring(VARIABLE_APP.Length));
+        }
+
+        if (text.StartsWith(VARIABLE_MATH, StringComparison.Ordinal))
+        {
+            return GetMath(text.Substring(VARIABLE_MATH.Length));
+        }
+
+        if (text.StartsWith("$_", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        if (text.StartsWith("$$", StringComparison.Ordinal))
+        {
+            lock (_globalVarDict)
+            {
+                return _globalVarDict.GetValueOrDefault(text);
+            }
+        }
+
+        return _varDict.GetValueOrDefault(text);
+    }
+
+    private IScriptAppVariableConnector RequireConnector()
+        => _appVarConnector ?? throw new ScriptVariableException("AppVariableListenerが設定されていません。");
+
+    // Level L splits at COMPUTE_SEP[L]: "+" binds loosest and "%" tightest; no parentheses.
+    private IScriptVariable ComputeLevel(string text, int level)
+    {
+        if (level >= COMPUTE_SEP.Length)
+        {
+            return ConvertVariable(text);
+        }
+
+        string op = COMPUTE_SEP[level];
+        if (!text.Contains(op, StringComparison.Ordinal))
+        {
+            return ComputeLevel(text, level + 1);
+        }
+
+        string[] pieces = text.Split(op);
+        var values = new IScriptVariable[pieces.Length];
+        VariableType kind = VariableType.Int;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            values[i] = ComputeLevel(pieces[i], level + 1);
+            if (values[i].VariableType == VariableType.String)
+            {
+                kind = VariableType.String;
+            }
+            else if (values[i].VariableType == VariableType.Float && kind == VariableType.Int)
+            {
+                kind = VariableType.Float;
+            }
+        }
+
+        switch (kind)
+        {
+            case VariableType.String:
+            {
+                string folded = values[0].StringValue;
+                for (int i = 1; i < values.Length; i++)
+                {
+                    folded = ComputeString(folded, op, values[i].StringValue);
+                }
+
+                return new ScriptVariableString(folded);
+            }
+
+            case VariableType.Float:
+            {
+                float folded = values[0].FloatValue;
+                for (int i = 1; i < values.Length; i++)
+                {
+                    folded = ComputeFloat(folded, op, values[i].FloatValue);
+                }
+
+                return new ScriptVariableFloat(folded);
+            }
+
+            default:
+            {
+                int folded = values[0].IntValue;
+                for (int i = 1; i < values.Length; i++)
+                {
+                    folded = ComputeInt(folded, op, values[i].IntValue);
+                }
+
+                return new ScriptVariableInt(folded);
+            }
+        }
+    }
+
+    private bool VerifyAll(string text)
+    {
+        foreach (string part in text.Split("&&"))
+        {
+            if (!Compare(part))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Compare(string part)
+    {
+        foreach (string op in COMPARE_SEP)
+        {
+            string[] pieces = part.Split(op);
+            if (pieces.Length != 2)
+            {
+                continue;
+            }
+
+            IScriptVariable left = ComputeVariable(pieces[0]);
+            IScriptVariable right = ComputeVariable(pieces[1]);
+            if (left.VariableType == VariableType.Float || right.VariableType == VariableType.Float)
+            {
+                return VerifyEqualFloat(left.FloatValue, op, right.FloatValue);
+            }
+
+            return VerifyEqualInt(left.IntValue, op, right.IntValue);
+        }
+
+        throw new InvalidOperationException("条件が解析できませんでした。" + part);
+    }
+
+    private void DebugStep(string step, string argument)
+    {
+        if (_isDebugLogging)
+        {
+            WriteDebug("UnitScriptVariableManager:" + step + "(" + argument + ")");
+        }
+    }
+
+    private void DebugStep(string step, object a, string op, object b)
+    {
+        if (_isDebugLogging)
+        {
+            WriteDebug("UnitScriptVariableManager:" + step + "(" + Text(a) + ", " + op + ", " + Text(b) + ")");
+        }
+    }
+
+    private void WriteDebug(string line) => DebugLogSink?.Invoke(line);
+}
