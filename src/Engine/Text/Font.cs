@@ -1,0 +1,75 @@
+using System.Reflection;
+
+namespace Engine.Text;
+
+/// <summary>
+/// A font: its metrics for layout, the file bytes the drawing backend rasterises, and a cache of
+/// finished layouts (a long Japanese text is measured once, not every time a screen asks).
+/// <see cref="Default"/> is the Japanese font shipped with the engine.
+/// </summary>
+public sealed class Font
+{
+    private const int CacheCapacity = 2048;
+    private static readonly Lazy<Font> s_default = new(LoadDefault, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private readonly Dictionary<(string text, TextSettings settings), TextLayoutResult> _cache = new();
+    private readonly Lock _lock = new();
+    private long _misses;
+
+    public Font(string name, IFontMetrics metrics, ReadOnlyMemory<byte> data = default)
+    {
+        Name = name;
+        Metrics = metrics;
+        Data = data;
+    }
+
+    public static Font Default => s_default.Value;
+
+    public string Name { get; }
+
+    public IFontMetrics Metrics { get; }
+
+    /// <summary>The TrueType file, empty for fonts that exist only as metrics.</summary>
+    public ReadOnlyMemory<byte> Data { get; }
+
+    /// <summary>How many layouts were computed rather than found in the cache.</summary>
+    public long LayoutsComputed => Interlocked.Read(ref _misses);
+
+    public static Font FromTrueType(string name, byte[] data) => new(name, new TrueTypeMetrics(data), data);
+
+    /// <summary>The layout of a text, from the cache when the same text was laid out with the same settings.</summary>
+    public TextLayoutResult Layout(string text, in TextSettings settings)
+    {
+        if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
+        var key = (text, settings);
+        lock (_lock)
+        {
+            if (_cache.TryGetValue(key, out var hit)) return hit;
+        }
+        var result = TextLayout.Layout(text, Metrics, settings);
+        Interlocked.Increment(ref _misses);
+        lock (_lock)
+        {
+            if (_cache.Count >= CacheCapacity) _cache.Clear();
+            _cache[key] = result;
+        }
+        return result;
+    }
+
+    /// <summary>Width of the text on one line, without wrapping.</summary>
+    public float PreferredWidth(string text, int size, bool richText = true)
+        => Layout(text, new TextSettings(size, default, Wrap: false, RichText: richText)).Width;
+
+    private static Font LoadDefault()
+    {
+        var asm = typeof(Font).Assembly;
+        using var stream = asm.GetManifestResourceStream("Engine.Text.Fonts.ipagp.ttf");
+        if (stream is null) return new Font("Fixed", new FixedFontMetrics());
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return FromTrueType("IPAPGothic", bytes);
+    }
+
+    /// <summary>Keeps trimming tools from dropping the embedded font.</summary>
+    internal static Assembly ResourceAssembly => typeof(Font).Assembly;
+}

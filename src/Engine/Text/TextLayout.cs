@@ -1,0 +1,244 @@
+namespace Engine.Text;
+
+/// <summary>
+/// Lays a (rich) text out into lines and styled runs over a font's metrics: hard breaks on '\n'
+/// only (the two characters backslash and n stay as they are), greedy wrapping at spaces and
+/// between wide characters with the usual Japanese line-start and line-end rules, line heights
+/// from the largest size on each line, alignment and truncation.
+/// </summary>
+public static class TextLayout
+{
+    private const string NoLineStart = "、。，．,.・：；:;？！?!ー－)）]］｝〕〉》」』】〙〗〟’”ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ…‥";
+    private const string NoLineEnd = "(（[［｛〔〈《「『【〘〖〝‘“";
+
+    private struct Char
+    {
+        public int Source;
+        public int SourceLength;
+        public int CodePoint;
+        public int Style;
+        public int Size;
+        public float Advance;
+    }
+
+    public static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings)
+    {
+        if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
+        var baseSize = Math.Max(1, settings.FontSize);
+        var spans = new List<RichTextSpan>();
+        RichTextParser.Parse(text, settings.RichText, spans);
+
+        var chars = new List<Char>(text.Length);
+        var styles = new List<RichTextStyle>(spans.Count);
+        foreach (var span in spans)
+        {
+            var styleIndex = styles.Count;
+            styles.Add(span.Style);
+            var size = span.Style.Size ?? baseSize;
+            for (var i = span.Start; i < span.Start + span.Length;)
+            {
+                int cp = text[i];
+                var len = 1;
+                if (char.IsHighSurrogate(text[i]) && i + 1 < span.Start + span.Length && char.IsLowSurrogate(text[i + 1]))
+                {
+                    cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                    len = 2;
+                }
+                if (cp != '\r')
+                {
+                    var advance = cp switch
+                    {
+                        '\n' => 0f,
+                        '\t' => metrics.Advance(' ', size) * 4,
+                        _ => metrics.Advance(cp, size),
+                    };
+                    chars.Add(new Char { Source = i, SourceLength = len, CodePoint = cp, Style = styleIndex, Size = size, Advance = advance });
+                }
+                i += len;
+            }
+        }
+
+        var maxWidth = settings.Wrap && settings.Extents.X > 0 ? settings.Extents.X : float.PositiveInfinity;
+        var lineRanges = BreakLines(chars, maxWidth);
+
+        var spacing = settings.LineSpacing;
+        var lines = new List<TextLine>(lineRanges.Count);
+        var glyphs = new List<TextGlyph>(chars.Count);
+        var runs = new List<TextRun>();
+        var top = 0f;
+        var widest = 0f;
+        var boxHeight = settings.Extents.Y;
+        var truncated = false;
+        var keptHeight = 0f;
+        var pendingRuns = new List<(int line, TextRun run)>();
+        var forceBold = settings.Bold;
+        var forceItalic = settings.Italic;
+
+        for (var li = 0; li < lineRanges.Count; li++)
+        {
+            var (start, end) = lineRanges[li];
+            var maxSize = 0;
+            var width = 0f;
+            var visibleEnd = start;
+            for (var i = start; i < end; i++)
+            {
+                if (chars[i].CodePoint == '\n') continue;
+                maxSize = Math.Max(maxSize, chars[i].Size);
+                if (!IsSpace(chars[i].CodePoint)) visibleEnd = i + 1;
+            }
+            for (var i = start; i < visibleEnd; i++) width += chars[i].Advance;
+            if (maxSize == 0) maxSize = start < chars.Count ? chars[start].Size : baseSize;
+
+            var lineHeight = metrics.LineHeight(maxSize) * spacing;
+            var fullHeight = metrics.LineHeight(maxSize);
+            if (settings.Truncate && boxHeight > 0 && top + MathF.Min(fullHeight, lineHeight) > boxHeight + 0.01f)
+            {
+                truncated = true;
+                break;
+            }
+            var gap = metrics.LineHeight(maxSize) - metrics.Ascent(maxSize) - metrics.Descent(maxSize);
+            var baseline = top + metrics.Ascent(maxSize) + gap * 0.5f;
+            var firstGlyph = glyphs.Count;
+            var x = 0f;
+            var runStart = -1;
+            for (var i = start; i < end; i++)
+            {
+                var c = chars[i];
+                if (c.CodePoint == '\n') continue;
+                glyphs.Add(new TextGlyph(c.Source, c.SourceLength, x, c.Advance, li));
+                if (runStart >= 0)
+                {
+                    var prev = chars[i - 1];
+                    if (prev.Style != c.Style || prev.Source + prev.SourceLength != c.Source || prev.CodePoint == '\n')
+                    {
+                        AddRun(runStart, i);
+                        runStart = i;
+                    }
+                }
+                else runStart = i;
+                x += c.Advance;
+            }
+            if (runStart >= 0) AddRun(runStart, end);
+
+            lines.Add(new TextLine(top, lineHeight, baseline, 0, width,
+                firstGlyph, glyphs.Count - firstGlyph,
+                start < chars.Count ? chars[start].Source : text.Length,
+                end < chars.Count ? chars[end].Source : text.Length));
+            widest = MathF.Max(widest, width);
+            top += lineHeight;
+            keptHeight = top;
+            continue;
+
+            void AddRun(int from, int to)
+            {
+                var first = chars[from];
+                var last = from;
+                for (var k = from; k < to; k++) if (chars[k].CodePoint != '\n') last = k;
+                var runWidth = 0f;
+                var runX = 0f;
+                for (var k = start; k < from; k++) runX += chars[k].Advance;
+                for (var k = from; k <= last; k++) runWidth += chars[k].Advance;
+                var style = styles[first.Style];
+                var length = chars[last].Source + chars[last].SourceLength - first.Source;
+                pendingRuns.Add((li, new TextRun(first.Source, length, runX, baseline, runWidth, first.Size,
+                    style.Color, style.Bold || forceBold, style.Italic || forceItalic, li)));
+            }
+        }
+
+        // Total height of every line, also of those truncation dropped: the preferred height.
+        var totalHeight = keptHeight;
+        if (truncated)
+        {
+            totalHeight = 0;
+            foreach (var (start, end) in lineRanges) totalHeight += LineSize(chars, start, end, baseSize, metrics) * spacing;
+        }
+
+        var offsetY = boxHeight > 0 || settings.AlignY > 0 ? (MathF.Max(boxHeight, 0) - keptHeight) * settings.AlignY : 0;
+        var boxWidth = MathF.Max(settings.Extents.X, 0);
+        var lineArray = new TextLine[lines.Count];
+        var lineOffsets = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            var offsetX = (boxWidth - l.Width) * settings.AlignX;
+            lineOffsets[i] = offsetX;
+            lineArray[i] = l with { Top = l.Top + offsetY, Baseline = l.Baseline + offsetY, X = offsetX };
+        }
+        var glyphArray = new TextGlyph[glyphs.Count];
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            glyphArray[i] = g with { X = g.X + lineOffsets[g.Line] };
+        }
+        var runArray = new TextRun[pendingRuns.Count];
+        for (var i = 0; i < pendingRuns.Count; i++)
+        {
+            var (line, r) = pendingRuns[i];
+            runArray[i] = r with { X = r.X + lineOffsets[line], Baseline = r.Baseline + offsetY };
+        }
+        return new TextLayoutResult(runArray, lineArray, glyphArray, widest, totalHeight, truncated);
+    }
+
+    private static float LineSize(List<Char> chars, int start, int end, int baseSize, IFontMetrics metrics)
+    {
+        var maxSize = 0;
+        for (var i = start; i < end; i++) if (chars[i].CodePoint != '\n') maxSize = Math.Max(maxSize, chars[i].Size);
+        return metrics.LineHeight(maxSize == 0 ? baseSize : maxSize);
+    }
+
+    /// <summary>Line ranges over the characters; a '\n' ends its line and belongs to it.</summary>
+    private static List<(int start, int end)> BreakLines(List<Char> chars, float maxWidth)
+    {
+        var lines = new List<(int, int)>();
+        var lineStart = 0;
+        var x = 0f;
+        var lastBreak = -1;
+        for (var i = 0; i < chars.Count; i++)
+        {
+            var c = chars[i];
+            if (c.CodePoint == '\n')
+            {
+                lines.Add((lineStart, i + 1));
+                lineStart = i + 1;
+                x = 0;
+                lastBreak = -1;
+                continue;
+            }
+            if (i > lineStart && CanBreakBefore(chars, i)) lastBreak = i;
+            // Spaces may hang past the edge; they are not counted in the line's width.
+            if (!IsSpace(c.CodePoint) && x + c.Advance > maxWidth + 0.001f && i > lineStart)
+            {
+                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                lines.Add((lineStart, breakAt));
+                lineStart = breakAt;
+                x = 0;
+                for (var k = lineStart; k < i; k++) x += chars[k].Advance;
+                lastBreak = -1;
+            }
+            x += c.Advance;
+        }
+        if (lineStart < chars.Count || lines.Count == 0 || chars[^1].CodePoint == '\n')
+            lines.Add((lineStart, chars.Count));
+        return lines;
+    }
+
+    private static bool CanBreakBefore(List<Char> chars, int i)
+    {
+        var prev = chars[i - 1].CodePoint;
+        var cur = chars[i].CodePoint;
+        if (IsSpace(cur)) return false;
+        if (IsSpace(prev)) return true;
+        if (!IsWide(prev) && !IsWide(cur)) return false;
+        if (cur <= 0xFFFF && NoLineStart.Contains((char)cur, StringComparison.Ordinal)) return false;
+        if (prev <= 0xFFFF && NoLineEnd.Contains((char)prev, StringComparison.Ordinal)) return false;
+        return true;
+    }
+
+    private static bool IsSpace(int cp) => cp == ' ' || cp == '\t' || cp == 0x3000;
+
+    /// <summary>Characters that take a full cell and may break a line on either side.</summary>
+    public static bool IsWide(int cp)
+        => cp >= 0x1100 && (cp <= 0x115F || (cp >= 0x2E80 && cp <= 0xA4CF) || (cp >= 0xAC00 && cp <= 0xD7A3)
+            || (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFE30 && cp <= 0xFE4F) || (cp >= 0xFF00 && cp <= 0xFF60)
+            || (cp >= 0xFFE0 && cp <= 0xFFE6) || (cp >= 0x1F300 && cp <= 0x1F64F) || (cp >= 0x20000 && cp <= 0x3FFFD));
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Text;
+
+namespace Engine.Tests.UI;
+
+public class TextLayoutTests
+{
+    // Fixed metrics: ASCII advances half the size, wide characters the full size, line height = size.
+    private static readonly IFontMetrics M = new FixedFontMetrics();
+
+    private static string[] Lines(string text, TextLayoutResult r)
+        => r.Lines.Select(l => string.Concat(r.Glyphs.Skip(l.FirstGlyph).Take(l.GlyphCount).Select(g => text.Substring(g.Source, g.SourceLength)))).ToArray();
+
+    [Theory]
+    [InlineData("hello world", 60, new[] { "hello ", "world" })]
+    [InlineData("日本語のテキスト", 60, new[] { "日本語", "のテキ", "スト" })]
+    [InlineData("あいう。えお", 60, new[] { "あい", "う。え", "お" })] // 。 never starts a line
+    [InlineData("abcdefghij", 30, new[] { "abc", "def", "ghi", "j" })] // an overlong word breaks anywhere
+    [InlineData("a\nb", 0, new[] { "a", "b" })]
+    [InlineData("a\n", 100, new[] { "a", "" })]
+    public void WrapsAtSpacesAndBetweenWideCharacters(string text, float width, string[] expected)
+    {
+        var r = TextLayout.Layout(text, M, new TextSettings(20, new Vector2(width, 0)));
+        Assert.Equal(expected, Lines(text, r));
+    }
+
+    [Fact]
+    public void OverflowKeepsOneLine()
+    {
+        var r = TextLayout.Layout("hello world", M, new TextSettings(20, new Vector2(30, 0), Wrap: false));
+        Assert.Single(r.Lines);
+        Assert.Equal(110, r.Width);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 16f)]
+    [InlineData(0.5f, 0.5f, 25f, 56f)]
+    [InlineData(1f, 1f, 50f, 96f)]
+    public void AlignmentPlacesTheBlock(float ax, float ay, float x, float baseline)
+    {
+        // "abcde" is 50 wide and 20 high in a 100 x 100 box.
+        var r = TextLayout.Layout("abcde", M, new TextSettings(20, new Vector2(100, 100), ax, ay));
+        Assert.Equal(x, r.Runs[0].X, 3);
+        Assert.Equal(baseline, r.Runs[0].Baseline, 3);
+    }
+
+    [Fact]
+    public void TruncationDropsLinesThatDoNotFitButPreferredHeightCountsThem()
+    {
+        var r = TextLayout.Layout("a\nb\nc", M, new TextSettings(20, new Vector2(100, 45), Truncate: true));
+        Assert.Equal(2, r.Lines.Count);
+        Assert.True(r.Truncated);
+        Assert.Equal(60, r.Height);
+    }
+
+    [Fact]
+    public void LineSpacingAndLargestSizeSetTheLineHeight()
+    {
+        var r = TextLayout.Layout("a<size=40>B</size>\nc", M, new TextSettings(20, default, LineSpacing: 1.5f));
+        Assert.Equal(60, r.Lines[0].Height, 3);
+        Assert.Equal(30, r.Lines[1].Height, 3);
+        Assert.Equal(3, r.Runs.Count);
+        Assert.Equal(40, r.Runs[1].Size);
+    }
+
+    [Fact]
+    public void RunsSplitByStyleAndCarryColours()
+    {
+        const string text = "残り<color=#ff3636>9</color>回";
+        var r = TextLayout.Layout(text, M, new TextSettings(20, default));
+        Assert.Equal(["残り", "9", "回"], r.Runs.Select(x => text.Substring(x.Start, x.Length)));
+        Assert.Equal(0xff3636ffu, r.Runs[1].Color);
+        Assert.Equal(40, r.Runs[1].X, 3);
+        Assert.Equal(50, r.Runs[2].X, 3);
+    }
+
+    [Fact]
+    public void ShippedFontMeasuresJapaneseAndCachesTheLayout()
+    {
+        var font = Font.Default;
+        Assert.Equal("IPAPGothic", font.Name);
+        Assert.True(font.Metrics.HasGlyph('あ'));
+        var text = string.Concat(Enumerable.Repeat("日本語の文章を測ります。", 17))[..200];
+        var settings = new TextSettings(24, new Vector2(600, 0));
+        var first = font.Layout(text, settings);
+        var computed = font.LayoutsComputed;
+        var again = font.Layout(new string(text.AsSpan()), settings);
+        Assert.Same(first, again);
+        Assert.Equal(computed, font.LayoutsComputed);
+        Assert.True(first.Lines.Count >= 8);
+        Assert.InRange(font.Metrics.Advance('日', 24), 20, 26);
+    }
+}
