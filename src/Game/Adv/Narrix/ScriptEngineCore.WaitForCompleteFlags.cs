@@ -1,9 +1,11 @@
+using Brellin.BRKT.Utils;
+
 namespace Brellin.BRKT.Narrix;
 
 public abstract partial class ScriptEngineCore
 {
     /// <summary>What the interpreter is waiting for before its next step.</summary>
-    public sealed class WaitForCompleteFlags
+    public sealed class WaitForCompleteFlags : MultiFlagsValue
     {
         public const uint EXECUTE = 1;
         public const uint LOAD = 2;
@@ -19,17 +21,5 @@ public abstract partial class ScriptEngineCore
 
         /// <summary>The waits that every change of run mode ends.</summary>
         public const uint MASK_CAN_SKIP_ALL = EXECUTE | WAIT_USER_TOUCH | WAIT_STAGE_EFFECT | WAIT_UI_GAUGE | WAIT_UI_TEXT | WAIT_UI_PLANE | WAIT_AUTO_BLINK_DISABLE;
-
-        public uint Value { get; set; }
-
-        public void Set(uint mask) => Value |= mask;
-
-        public void Clear(uint mask) => Value &= ~mask;
-
-        public bool Check(uint mask) => (Value & mask) != 0;
-
-        public void ClearAll() => Value = 0;
-
-        public bool AllCleared() => Value == 0;
     }
 }

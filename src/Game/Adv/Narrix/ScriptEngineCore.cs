@@ -437,7 +437,7 @@ public abstract partial class ScriptEngineCore
             return;
         }
 
-        if (!_exeWaitForCompleteFlags.AllCleared() && CheckWaitForCompleteFlag())
+        if (!_exeWaitForCompleteFlags.AllCleared && CheckWaitForCompleteFlag())
         {
             return;
         }
@@ -453,7 +453,7 @@ public abstract partial class ScriptEngineCore
 
         for (int step = 0; step <= COMMAND_LOOP_LIMIT; step++)
         {
-            if (_exeAction == null || !_exeWaitForCompleteFlags.AllCleared() || _exeDelay != 0)
+            if (_exeAction == null || !_exeWaitForCompleteFlags.AllCleared || _exeDelay != 0)
             {
                 return;
             }
