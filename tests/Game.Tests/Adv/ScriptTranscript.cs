@@ -6,13 +6,15 @@ namespace Game.Tests.Adv;
 /// <summary>
 /// A golden case: a script and its plan. The plan lists what the interpreter must do, a line per event,
 /// each prefixed with the fixed step in which it happens; lines of the form "STEP ! INPUT" are what the
-/// player or the screen does before that step, and "run N" fixes the number of steps.
+/// player or the screen does before that step (step 0: before the script opens), "run N" fixes the
+/// number of steps and "hide KIND..." leaves events of those kinds out.
 /// </summary>
 internal sealed class ScriptTranscript
 {
     private const int DefaultStepLimit = 10_000;
 
     private readonly List<(int Step, string Input)> _inputs = new();
+    private readonly HashSet<string> _hidden = new(StringComparer.Ordinal);
 
     private ScriptTranscript(string name, string script, IEnumerable<string> plan)
     {
@@ -20,9 +22,15 @@ internal sealed class ScriptTranscript
         Script = script;
         foreach (string raw in plan)
         {
-            string line = raw.TrimEnd();
+            string line = raw.TrimEnd('\r');
             if (line.Length == 0 || line.StartsWith('#'))
             {
+                continue;
+            }
+
+            if (line.StartsWith("hide ", StringComparison.Ordinal))
+            {
+                _hidden.UnionWith(line.Substring(5).Split(' '));
                 continue;
             }
 
@@ -69,7 +77,13 @@ internal sealed class ScriptTranscript
     {
         var transcript = new List<string>();
         int step = 0;
-        var engine = new TranscriptScriptEngine(text => transcript.Add(step + " " + text));
+        var engine = new TranscriptScriptEngine(text =>
+        {
+            if (!_hidden.Contains(text.Split(' ')[0]))
+            {
+                transcript.Add(step + " " + text);
+            }
+        });
         ApplyInputs(engine, 0);
         try
         {
@@ -106,7 +120,19 @@ internal sealed class ScriptTranscript
         }
     }
 
-    private static void Apply(TranscriptScriptEngine engine, string input)
+    private void Apply(TranscriptScriptEngine engine, string input)
+    {
+        try
+        {
+            ApplyInput(engine, input);
+        }
+        catch (ScriptEngineException e)
+        {
+            engine.Record("input-error " + e.Message);
+        }
+    }
+
+    private void ApplyInput(TranscriptScriptEngine engine, string input)
     {
         string[] words = input.Split(' ');
         switch (words[0])
@@ -146,6 +172,9 @@ internal sealed class ScriptTranscript
                 break;
             case "close":
                 engine.Close();
+                break;
+            case "open":
+                engine.Open(Script);
                 break;
             default:
                 throw new InvalidOperationException("unknown input: " + input);
