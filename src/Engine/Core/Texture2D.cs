@@ -1,3 +1,5 @@
+using StbImageSharp;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -48,4 +50,55 @@ public sealed class Texture2D
         Pixels = [];
         Version++;
     }
+
+    /// <summary>Where a backend keeps its copy (a GPU texture); engine code leaves it alone.</summary>
+    public object? BackendData { get; set; }
+
+    /// <summary>Decodes a PNG (or JPEG, BMP, TGA) image.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not an image of a known kind.</exception>
+    public static Texture2D Decode(byte[] data, string name = "")
+    {
+        try
+        {
+            var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            return new Texture2D(img.Width, img.Height, img.Data, name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"Image '{name}' could not be decoded: {e.Message}", e);
+        }
+    }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture2D Solid(int width, int height, Color color, string name = "")
+    {
+        var t = new Texture2D(width, height, null, name);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                t.SetPixel(x, y, color);
+            }
+        }
+
+        return t;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * BYTES_PER_PIXEL;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Writes one pixel; call <see cref="Apply"/> when done writing.</summary>
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = (y * Width + x) * BYTES_PER_PIXEL;
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

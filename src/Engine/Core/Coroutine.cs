@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A running routine started by <see cref="Behaviour.StartCoroutine(IEnumerator)"/>. Yield it from
+/// another routine to wait until it ends (ended by finishing, stopping, an error or its owner's
+/// destruction).
+/// </summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly List<IEnumerator> Stack = new(2);
+    internal WaitKind Wait;
+    internal object? WaitObject;
+    internal long WaitUntilNs;
+    internal int StampFrame;
+    internal long StampPass;
+    internal int Slot = -1;
+    internal int OwnerSlot = -1;
+    internal List<Coroutine>? Waiters;
+
+    internal Coroutine(Behaviour? owner, IEnumerator routine, string? methodName)
+    {
+        Owner = owner;
+        Routine = routine;
+        MethodName = methodName;
+        Stack.Add(routine);
+    }
+
+    internal enum WaitKind : byte
+    {
+        None,
+        NextFrame,
+        EndOfFrame,
+        FixedUpdate,
+        ScaledTime,
+        RealTime,
+        Poll,
+    }
+
+    /// <summary>The behaviour that runs the routine (null for one that never started).</summary>
+    public Behaviour? Owner { get; }
+
+    /// <summary>The enumerator the routine was started with.</summary>
+    public IEnumerator Routine { get; }
+
+    /// <summary>The method name when started by name, otherwise null.</summary>
+    public string? MethodName { get; }
+
+    /// <summary>True once the routine has ended for any reason.</summary>
+    public bool IsDone { get; internal set; }
+
+    /// <summary>A readable name: the iterator method, e.g. "Prepare".</summary>
+    public string Name => MethodName ?? RoutineName(Routine);
+
+    internal static Coroutine Finished(IEnumerator routine, string? methodName) => new(null, routine, methodName) { IsDone = true };
+
+    internal static string RoutineName(IEnumerator e)
+    {
+        // Compiler iterators are named "<Method>d__N", those of local functions "<<Outer>g__Local|N_M>d".
+        var n = e.GetType().Name;
+        var local = n.IndexOf("g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var bar = n.IndexOf('|', local);
+            if (bar > local + 3)
+            {
+                return n.Substring(local + 3, bar - local - 3);
+            }
+        }
+
+        var open = n.IndexOf('<', StringComparison.Ordinal);
+        var close = n.IndexOf('>', StringComparison.Ordinal);
+        return open >= 0 && close > open + 1 ? n.Substring(open + 1, close - open - 1) : n;
+    }
+
+    public override string ToString() => $"Routine {Name}";
+}

@@ -1,0 +1,10 @@
+namespace Engine.Hosting;
+
+public enum DrawKind
+{
+    Rect,
+    Sprite,
+    Text,
+    PushMask,
+    PopMask,
+}

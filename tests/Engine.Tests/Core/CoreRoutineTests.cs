@@ -1,0 +1,268 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class CoreRoutineTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Runner runner;
+
+    public CoreRoutineTests()
+    {
+        runner = new SceneObject("Runner").AddComponent<Runner>();
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>
+    /// Routines start between frames (after the constructor's frame 1), so the earliest resume is the
+    /// next frame, except for a condition that already holds. At 30 fps frame k is at k/30 s.
+    /// </summary>
+    public static TheoryData<string, int> WaitCases => new()
+    {
+        { "null", 1 },
+        { "end of frame", 1 },
+        { "fixed update", 1 },
+        { "seconds 0.1", 3 },
+        { "seconds 0.5", 15 },
+        { "seconds 0", 1 },
+        { "realtime 0.1", 3 },
+        { "until true", 0 },
+        { "until frame+2", 2 },
+        { "while frame<+3", 3 },
+        { "nested 2 frames", 2 },
+        { "async done next", 1 },
+        { "coroutine 2 frames", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitCases))]
+    public void EveryWaitResumesOnTheRightFrame(string wait, int framesLater)
+    {
+        var start = host.Clock.FrameCount;
+        int? resumed = null;
+        var op = new TestOperation();
+        runner.StartCoroutine(Routine());
+        if (wait == "async done next")
+        {
+            op.Finish();
+        }
+
+        host.RunUntil(() => resumed.HasValue, 100);
+        Assert.Equal(framesLater, resumed!.Value - start);
+
+        IEnumerator Routine()
+        {
+            switch (wait)
+            {
+                case "null": yield return null; break;
+                case "end of frame": yield return WaitForEndOfFrame.Instance; break;
+                case "fixed update": yield return WaitForFixedUpdate.Instance; break;
+                case "seconds 0.1": yield return new WaitForSeconds(0.1f); break;
+                case "seconds 0.5": yield return new WaitForSeconds(0.5f); break;
+                case "seconds 0": yield return new WaitForSeconds(0f); break;
+                case "realtime 0.1": yield return new WaitForSecondsRealtime(0.1f); break;
+                case "until true": yield return new WaitUntil(() => true); break;
+                case "until frame+2": yield return new WaitUntil(() => host.Clock.FrameCount >= start + 2); break;
+                case "while frame<+3": yield return new WaitWhile(() => host.Clock.FrameCount < start + 3); break;
+                case "nested 2 frames": yield return Frames(2); break;
+                case "async done next": yield return op; break;
+                case "coroutine 2 frames": yield return runner.StartCoroutine(Frames(2)); break;
+            }
+
+            resumed = host.Clock.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void EndOfFrameResumesAfterLateUpdateOfTheSameFrame()
+    {
+        var order = new List<string>();
+        runner.Late = () => order.Add("late");
+        runner.StartCoroutine(Routine());
+        host.Step();
+        Assert.Equal(new[] { "late", "eof" }, order);
+
+        IEnumerator Routine()
+        {
+            yield return null;
+            yield return WaitForEndOfFrame.Instance;
+            order.Add("eof");
+        }
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesScaledWaitsButNotRealtimeOnes()
+    {
+        var scaled = false;
+        var real = false;
+        runner.StartCoroutine(Wait(new WaitForSeconds(0.2f), () => scaled = true));
+        runner.StartCoroutine(Wait(new WaitForSecondsRealtime(0.2f), () => real = true));
+        host.Clock.TimeScale = 0f;
+        var fixedBefore = host.Clock.FixedStepCount;
+        host.Step(30);
+        Assert.True(real);
+        Assert.False(scaled);
+        Assert.Equal(fixedBefore, host.Clock.FixedStepCount);
+        host.Clock.TimeScale = 1f;
+        host.Step(7);
+        Assert.True(scaled);
+
+        static IEnumerator Wait(object wait, Action done)
+        {
+            yield return wait;
+            done();
+        }
+    }
+
+    [Fact]
+    public void RoutineOfADestroyedBehaviourNeverResumes()
+    {
+        var steps = 0;
+        runner.StartCoroutine(Count());
+        host.Step();
+        SceneObject.Destroy(runner.SceneObject);
+        host.Step(5);
+        // Destruction waits for the end of the frame, so the routine still runs in that frame.
+        Assert.Equal(3, steps);
+        Assert.Equal(0, host.World.RoutineCount);
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void StopByNameStopsOnlyThatRoutine()
+    {
+        runner.StartCoroutine(nameof(Runner.Ticker), "a");
+        runner.StartCoroutine(nameof(Runner.Other));
+        host.Step(2);
+        runner.StopCoroutine(nameof(Runner.Ticker));
+        var ticks = runner.Ticks;
+        var others = runner.OtherTicks;
+        host.Step(3);
+        Assert.Equal(ticks, runner.Ticks);
+        Assert.Equal(others + 3, runner.OtherTicks);
+    }
+
+    [Fact]
+    public void ThrowingRoutineEndsOnlyItselfAndNamesItsStack()
+    {
+        var survivor = 0;
+        runner.StartCoroutine(Outer());
+        runner.StartCoroutine(Survivor());
+        host.Step(3);
+        Assert.Equal(4, survivor);
+        var entry = Assert.Single(host.Errors);
+        Assert.Contains("Routine Outer of Runner on 'Runner'", entry.Message, StringComparison.Ordinal);
+        Assert.Contains("Inner", entry.StackTrace, StringComparison.Ordinal);
+
+        IEnumerator Outer()
+        {
+            yield return Inner();
+        }
+
+        IEnumerator Inner()
+        {
+            yield return null;
+            throw new InvalidOperationException("bad data");
+        }
+
+        IEnumerator Survivor()
+        {
+            while (true)
+            {
+                survivor++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void DeactivatingTheObjectEndsItsRoutinesButDisablingTheBehaviourDoesNot()
+    {
+        runner.StartCoroutine(nameof(Runner.Other));
+        runner.Enabled = false;
+        host.Step(2);
+        Assert.Equal(3, runner.OtherTicks);
+        runner.SceneObject.SetActive(false);
+        runner.SceneObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(3, runner.OtherTicks);
+        Assert.Equal(0, runner.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void UnknownRoutineNameLogsAnErrorNamingIt()
+    {
+        var c = runner.StartCoroutine("Missing");
+        Assert.True(c.IsDone);
+        Assert.True(host.Log.Contains(LogKind.Error, "'Missing'"));
+    }
+
+    [Fact]
+    public void FixedStepsCatchUpWithACap()
+    {
+        runner.FixedCount = 0;
+        host.AdvanceRealTime(TimeSpan.FromSeconds(5));
+        host.Step();
+
+        // The long frame counts as MaximumDeltaTime (1/3 s) plus nothing more.
+        Assert.InRange(runner.FixedCount, 16, 18);
+    }
+
+    private static IEnumerator Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            yield return null;
+        }
+    }
+
+    private sealed class TestOperation : AsyncOperation
+    {
+        public void Finish() => Complete();
+    }
+
+    private sealed class Runner : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        public int OtherTicks { get; private set; }
+
+        public int FixedCount { get; set; }
+
+        public Action? Late { get; set; }
+
+        public IEnumerator Ticker(object tag)
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+
+        public IEnumerator Other()
+        {
+            while (true)
+            {
+                OtherTicks++;
+                yield return null;
+            }
+        }
+
+        protected internal override void FixedUpdate() => FixedCount++;
+
+        protected internal override void LateUpdate() => Late?.Invoke();
+    }
+}
