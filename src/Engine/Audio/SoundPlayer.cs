@@ -13,7 +13,7 @@ public sealed class SoundPlayer : IDisposable
 {
     private const int StreamWindowFrames = 4096;
 
-    private readonly AudioEngine engine;
+    private readonly AudioSystem engine;
     private readonly float[] sends = new float[AudioMixer.BusCount];
     private Cue? cue;
     private double position;
@@ -30,7 +30,7 @@ public sealed class SoundPlayer : IDisposable
     private int windowFrames;
     private bool streamEnded;
 
-    internal SoundPlayer(AudioEngine engine)
+    internal SoundPlayer(AudioSystem engine)
     {
         this.engine = engine;
         sends[0] = 1f;

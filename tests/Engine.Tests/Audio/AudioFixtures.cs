@@ -9,12 +9,12 @@ internal sealed class AudioFixtures : IDisposable
     public AudioFixtures()
     {
         Folder = Directory.CreateTempSubdirectory("audio-tests-").FullName;
-        Engine = new AudioEngine(new NullAudioBackend()) { StreamingAssetsPath = Folder };
+        Engine = new AudioSystem(new NullAudioBackend()) { StreamingAssetsPath = Folder };
     }
 
     public string Folder { get; }
 
-    public AudioEngine Engine { get; }
+    public AudioSystem Engine { get; }
 
     public static byte[] Configuration() => new ProjectConfiguration("Test", [DspBusSetting.Default()]).ToBytes();
 

@@ -8,7 +8,7 @@ public sealed class BusMeterTests
     [Fact]
     public void TheMasterMeterReadsTheAmplitudeOfWhatIsMixed()
     {
-        var engine = new AudioEngine();
+        var engine = new AudioSystem();
         engine.SetBusAnalyser(true);
         Play(engine, amplitude: 0.5f, volume: 0.8f);
         var output = new float[4800 * 2];
@@ -25,7 +25,7 @@ public sealed class BusMeterTests
     [Fact]
     public void AChannelSentToTheVoiceBusIsHeardOnceAndMeasuredThere()
     {
-        var engine = new AudioEngine();
+        var engine = new AudioSystem();
         engine.SetBusAnalyser(true);
         var player = Play(engine, amplitude: 0.5f, volume: 1f);
         player.SetBusSendLevel(4, 1f);
@@ -40,7 +40,7 @@ public sealed class BusMeterTests
     [Fact]
     public void TheMeterFallsToZeroOnceNothingPlays()
     {
-        var engine = new AudioEngine();
+        var engine = new AudioSystem();
         engine.SetBusAnalyser(true);
         var player = Play(engine, amplitude: 0.5f, volume: 1f);
         player.SetBusSendLevel(4, 1f);
@@ -57,7 +57,7 @@ public sealed class BusMeterTests
     [Fact]
     public void AMeterThatIsOffReadsZero()
     {
-        var engine = new AudioEngine();
+        var engine = new AudioSystem();
         Play(engine, amplitude: 0.5f, volume: 1f);
         engine.Update(0.1);
         Assert.Equal(0, engine.GetBusPeakLevel(0));
@@ -66,7 +66,7 @@ public sealed class BusMeterTests
     [Fact]
     public void ABusSettingOfTheConfigurationSetsBusVolumesAndRouting()
     {
-        var engine = new AudioEngine();
+        var engine = new AudioSystem();
         var setting = new DspBusSetting("Loud4", [new("MasterOut", 0.5f, 0), new("BUS1", 1, 0), new("BUS2", 1, 0), new("BUS3", 1, 0), new("BUS4", 1, 1)]);
         var acf = new ProjectConfiguration("P", [setting]).ToBytes();
         var path = Path.Combine(Path.GetTempPath(), $"acf-{Guid.NewGuid():N}.acf");
@@ -94,7 +94,7 @@ public sealed class BusMeterTests
         Assert.InRange(engine.GetBusPeakLevel(4), 0.39f, 0.4f);
     }
 
-    private static SoundPlayer Play(AudioEngine engine, float amplitude, float volume)
+    private static SoundPlayer Play(AudioSystem engine, float amplitude, float volume)
     {
         var folder = Directory.CreateTempSubdirectory("meter-").FullName;
         try

@@ -7,7 +7,7 @@ namespace Engine.Audio;
 /// the backend the mix goes to. Everything runs on the main thread; <see cref="Update"/> is
 /// called once per frame and mixes what the backend needs.
 /// </summary>
-public sealed class AudioEngine : IDisposable
+public sealed class AudioSystem : IDisposable
 {
     private readonly Dictionary<string, CueSheet> cueSheets = new(StringComparer.Ordinal);
     private readonly Dictionary<uint, PackFileBinder> bindingOwners = new();
@@ -15,7 +15,7 @@ public sealed class AudioEngine : IDisposable
     private readonly List<SoundPlayer> players = new();
     private uint nextBindId = 1;
 
-    public AudioEngine(IAudioBackend? backend = null, int sampleRate = 48_000)
+    public AudioSystem(IAudioBackend? backend = null, int sampleRate = 48_000)
     {
         Backend = backend ?? new NullAudioBackend();
         Mixer = new AudioMixer(sampleRate);

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Engine.Audio;
+using Engine.Audio.Generated;
+using Engine.Desktop.Audio;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Desktop.Tests.Audio;
+
+/// <summary>
+/// The child process of the real-output tests: OpenAL reads its driver settings from the process
+/// environment when it loads, so each run gets a process of its own (this test assembly, started
+/// with "audio-probe"). It plays a looping tone on bus 0 for a while and prints what it saw.
+/// </summary>
+public static class AudioProbe
+{
+    public const string Verb = "audio-probe";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] != Verb)
+        {
+            return 0;
+        }
+
+        var seconds = double.Parse(args.Length > 1 ? args[1] : "1", CultureInfo.InvariantCulture);
+        var amplitude = float.Parse(args.Length > 2 ? args[2] : "0.5", CultureInfo.InvariantCulture);
+        var folder = Directory.CreateTempSubdirectory("probe-").FullName;
+        try
+        {
+            var backend = DesktopAudio.CreateBackend();
+            Console.WriteLine("backend=" + backend.Name);
+            var engine = new AudioSystem(backend) { StreamingAssetsPath = folder };
+            File.WriteAllBytes(Path.Combine(folder, "p.acf"), new ProjectConfiguration("Probe", [DspBusSetting.Default()]).ToBytes());
+            File.WriteAllBytes(Path.Combine(folder, "T.acb"), new CueSheetBuilder()
+                .AddWavCue("TONE", GeneratedSounds.ToneWav(1000, 1, amplitude, channels: 2), loop: true).BuildAcb());
+            engine.RegisterConfiguration("p.acf");
+            engine.AddCueSheet("T", "T.acb", null);
+            engine.SetBusAnalyser(true);
+            var player = engine.CreatePlayer();
+            player.CueSheetName = "T";
+            player.CueName = "TONE";
+            player.Play();
+
+            var peak = 0f;
+            var clock = Stopwatch.StartNew();
+            var last = 0.0;
+            while (clock.Elapsed.TotalSeconds < seconds)
+            {
+                var now = clock.Elapsed.TotalSeconds;
+                engine.Update(now - last);
+                last = now;
+                if (now > 0.2)
+                {
+                    peak = Math.Max(peak, engine.GetBusPeakLevel(0));
+                }
+
+                Thread.Sleep(5);
+            }
+
+            player.Stop();
+            Console.WriteLine("status=" + player.Status);
+            Console.WriteLine("peak=" + peak.ToString("R", CultureInfo.InvariantCulture));
+            engine.Dispose();
+            CloseDevice();
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Closes the OpenAL device, which is what finishes the WAV file of the wave driver.</summary>
+    private static void CloseDevice()
+    {
+        typeof(SoundEffect).GetMethod("PlatformShutdown", BindingFlags.NonPublic | BindingFlags.Static)?.Invoke(null, null);
+    }
+}
