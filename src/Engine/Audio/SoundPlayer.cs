@@ -16,6 +16,7 @@ public sealed class SoundPlayer : IDisposable
     private readonly AudioSystem engine;
     private readonly float[] sends = new float[AudioMixer.BusCount];
     private Cue? cue;
+    private Cue? directCue;
     private double position;
     private long framesPlayed;
     private float pitch;
@@ -100,6 +101,23 @@ public sealed class SoundPlayer : IDisposable
             return;
         }
 
+        Start(found);
+    }
+
+    /// <summary>Plays a clip that belongs to no cue sheet (a movie's sound track).</summary>
+    public void PlayClip(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (directCue is null || !ReferenceEquals(directCue.Clip, clip))
+        {
+            directCue = new Cue(clip.Name, -1, clip, loop: false, volume: 1f);
+        }
+
+        Start(directCue);
+    }
+
+    private void Start(Cue found)
+    {
         cue = found;
         position = 0;
         framesPlayed = 0;

@@ -1,0 +1,138 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Audio;
+using StbImageSharp;
+
+namespace Engine.Movie;
+
+/// <summary>
+/// The project's movie format: a <see cref="SoundArchive"/> holding a header
+/// (<see cref="HeaderEntryName"/>: size, frame rate, frame count, optional audio entry), one PNG
+/// per frame ("frames/000000.png", ...) and an optional WAV or OGG audio track. Every entry is
+/// checked when the file is opened, so a damaged movie is refused before it is shown.
+/// </summary>
+public sealed class MovieFile
+{
+    public const string HeaderEntryName = "movie.json";
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
+
+    private readonly SoundArchive archive;
+
+    private MovieFile(string name, SoundArchive archive, Header header, AudioClip? audio)
+    {
+        Name = name;
+        this.archive = archive;
+        Width = header.Width;
+        Height = header.Height;
+        FrameRate = header.FrameRate;
+        FrameCount = header.FrameCount;
+        Audio = audio;
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Frames per second.</summary>
+    public float FrameRate { get; }
+
+    public int FrameCount { get; }
+
+    public double DurationSeconds => FrameCount / (double)FrameRate;
+
+    /// <summary>The audio track, or none.</summary>
+    public AudioClip? Audio { get; }
+
+    public static string FrameEntryName(int index) => $"frames/{index:D6}.png";
+
+    /// <summary>Opens a movie; throws <see cref="AudioFormatException"/> naming what is wrong.</summary>
+    public static MovieFile Open(string name, byte[] bytes)
+    {
+        var archive = SoundArchive.Open(name, bytes);
+        if (!archive.TryRead(HeaderEntryName, out var headerBytes))
+        {
+            throw new AudioFormatException($"'{name}' is not a movie: it has no header.");
+        }
+
+        Header? header;
+        try
+        {
+            header = JsonSerializer.Deserialize<Header>(headerBytes, Json);
+        }
+        catch (JsonException ex)
+        {
+            throw new AudioFormatException($"'{name}' has a damaged movie header: {ex.Message}", ex);
+        }
+
+        if (header is null || header.Width < 1 || header.Height < 1 || header.Width > 4096 || header.Height > 4096
+            || !(header.FrameRate > 0 && header.FrameRate <= 240) || header.FrameCount < 1)
+        {
+            throw new AudioFormatException($"'{name}' has a movie header with an impossible size, frame rate or frame count.");
+        }
+
+        for (var i = 0; i < header.FrameCount; i++)
+        {
+            if (!archive.Contains(FrameEntryName(i)))
+            {
+                throw new AudioFormatException($"'{name}' lacks frame {i} of its {header.FrameCount}.");
+            }
+        }
+
+        AudioClip? audio = null;
+        if (!string.IsNullOrEmpty(header.Audio))
+        {
+            if (!archive.TryRead(header.Audio, out var audioBytes))
+            {
+                throw new AudioFormatException($"'{name}' names the audio track '{header.Audio}' but does not hold it.");
+            }
+
+            audio = ClipDecoder.Decode(name + "/" + header.Audio, audioBytes);
+        }
+
+        return new MovieFile(name, archive, header, audio);
+    }
+
+    /// <summary>Decodes one frame into RGBA bytes of <see cref="Width"/> × <see cref="Height"/>.</summary>
+    public void DecodeFrame(int index, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var png = archive.Read(FrameEntryName(Math.Clamp(index, 0, FrameCount - 1)));
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            throw new AudioFormatException($"'{Name}': frame {index} is not a readable picture: {ex.Message}", ex);
+        }
+
+        if (image.Width != Width || image.Height != Height)
+        {
+            throw new AudioFormatException($"'{Name}': frame {index} is {image.Width} x {image.Height}, not {Width} x {Height}.");
+        }
+
+        Buffer.BlockCopy(image.Data, 0, rgba, 0, Math.Min(rgba.Length, image.Data.Length));
+    }
+
+    internal sealed class Header
+    {
+        [JsonPropertyName("width")]
+        public int Width { get; set; }
+
+        [JsonPropertyName("height")]
+        public int Height { get; set; }
+
+        [JsonPropertyName("frameRate")]
+        public float FrameRate { get; set; }
+
+        [JsonPropertyName("frameCount")]
+        public int FrameCount { get; set; }
+
+        [JsonPropertyName("audio")]
+        public string? Audio { get; set; }
+    }
+}

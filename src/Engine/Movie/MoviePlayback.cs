@@ -1,0 +1,259 @@
+using Engine.Audio;
+using Engine.Core;
+
+namespace Engine.Movie;
+
+/// <summary>
+/// Plays one movie file into a texture, with its sound track through the sound system: set a
+/// file, prepare it, start, and call <see cref="Update"/> once per frame with the real time that
+/// passed. Frame k is shown from k / frame rate seconds of movie time on; <see cref="Speed"/>
+/// scales movie time (and the sound's pitch with it).
+/// </summary>
+public sealed class MoviePlayback : IDisposable
+{
+    private readonly AudioSystem? audio;
+    private SoundPlayer? sound;
+    private MovieFile? movie;
+    private string? loadedPath;
+    private bool startWhenReady;
+    private int shownFrame = -1;
+
+    public MoviePlayback(AudioSystem? audio)
+    {
+        this.audio = audio;
+    }
+
+    /// <summary>The file given to <see cref="SetFile"/>, or none.</summary>
+    public string? Path { get; private set; }
+
+    public MovieStatus Status { get; private set; }
+
+    /// <summary>The picture of the frame shown; none until a movie is ready.</summary>
+    public Texture2D? Texture { get; private set; }
+
+    /// <summary>The movie read from the file, once prepared.</summary>
+    public MovieFile? Movie => movie;
+
+    /// <summary>Seconds of movie time since the start.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Index of the frame shown; -1 before the first.</summary>
+    public int FrameIndex => shownFrame;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Starts over at the end instead of ending; applied at once.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Whether the picture is drawn adding its colours to what is behind it.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>Playback speed factor; 1 plays at the movie's own rate.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Gain of the sound track.</summary>
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>Raised whenever a new frame has been decoded into <see cref="Texture"/>.</summary>
+    public event Action<Texture2D>? FrameShown;
+
+    /// <summary>Gives the player a new file; what played stops.</summary>
+    public void SetFile(string path)
+    {
+        Stop();
+        Path = path;
+        Status = MovieStatus.Stop;
+    }
+
+    /// <summary>Reads the file at the next update; the status is then Ready, or Error.</summary>
+    public void Prepare()
+    {
+        if (Path is null)
+        {
+            Log.Error("A movie was asked to prepare before it was given a file.");
+            Status = MovieStatus.Error;
+            return;
+        }
+
+        if (Status is MovieStatus.Stop or MovieStatus.PlayEnd)
+        {
+            Status = MovieStatus.Preparing;
+        }
+    }
+
+    /// <summary>Starts from the beginning; a movie not yet ready starts as soon as it is.</summary>
+    public void Start()
+    {
+        switch (Status)
+        {
+            case MovieStatus.Ready:
+            case MovieStatus.PlayEnd:
+                Begin();
+                break;
+            case MovieStatus.Stop:
+                startWhenReady = true;
+                if (movie is not null && loadedPath == Path)
+                {
+                    Begin();
+                }
+                else
+                {
+                    Prepare();
+                }
+
+                break;
+            case MovieStatus.Preparing:
+                startWhenReady = true;
+                break;
+        }
+    }
+
+    public void Stop()
+    {
+        startWhenReady = false;
+        IsPaused = false;
+        sound?.Stop();
+        if (Status != MovieStatus.Error)
+        {
+            Status = MovieStatus.Stop;
+        }
+
+        Time = 0;
+    }
+
+    public void Pause(bool paused)
+    {
+        IsPaused = paused;
+        sound?.Pause(paused);
+    }
+
+    public void Update(double deltaSeconds)
+    {
+        if (Status == MovieStatus.Preparing)
+        {
+            Load();
+            if (Status == MovieStatus.Ready && startWhenReady)
+            {
+                Begin();
+            }
+
+            return;
+        }
+
+        if (Status != MovieStatus.Playing || IsPaused || movie is null)
+        {
+            return;
+        }
+
+        if (sound is not null)
+        {
+            sound.Loop = Loop;
+            sound.Volume = Volume;
+            sound.Pitch = SpeedToCents(Speed);
+        }
+
+        Time += deltaSeconds * Speed;
+        var frame = (int)Math.Floor((Time * movie.FrameRate) + 1e-9);
+        if (frame >= movie.FrameCount)
+        {
+            if (Loop)
+            {
+                Time %= movie.DurationSeconds;
+                frame %= movie.FrameCount;
+            }
+            else
+            {
+                Show(movie.FrameCount - 1);
+                Status = MovieStatus.PlayEnd;
+                sound?.Stop();
+                return;
+            }
+        }
+
+        Show(frame);
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        if (sound is not null)
+        {
+            audio?.DestroyPlayer(sound);
+            sound = null;
+        }
+
+        Texture?.Release();
+        Texture = null;
+        movie = null;
+    }
+
+    private void Load()
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(Path!);
+            movie = MovieFile.Open(System.IO.Path.GetFileName(Path!), bytes);
+            loadedPath = Path;
+            if (Texture is null || Texture.Width != movie.Width || Texture.Height != movie.Height)
+            {
+                Texture?.Release();
+                Texture = new Texture2D(movie.Width, movie.Height, name: movie.Name);
+            }
+
+            shownFrame = -1;
+            Show(0);
+            Status = MovieStatus.Ready;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or AudioFormatException)
+        {
+            Log.Error($"Movie '{Path}' cannot be played: {ex.Message}");
+            movie = null;
+            loadedPath = null;
+            startWhenReady = false;
+            Status = MovieStatus.Error;
+        }
+    }
+
+    private void Begin()
+    {
+        startWhenReady = false;
+        IsPaused = false;
+        Time = 0;
+        Status = MovieStatus.Playing;
+        Show(0);
+        if (movie?.Audio is { } track && audio is not null)
+        {
+            sound ??= audio.CreatePlayer();
+            sound.Loop = Loop;
+            sound.Volume = Volume;
+            sound.Pitch = SpeedToCents(Speed);
+            sound.PlayClip(track);
+        }
+    }
+
+    private void Show(int frame)
+    {
+        if (frame == shownFrame || movie is null || Texture is null)
+        {
+            return;
+        }
+
+        try
+        {
+            movie.DecodeFrame(frame, Texture.Pixels);
+        }
+        catch (AudioFormatException ex)
+        {
+            Log.Error($"Movie '{Path}' stopped: {ex.Message}");
+            sound?.Stop();
+            Status = MovieStatus.Error;
+            return;
+        }
+
+        shownFrame = frame;
+        Texture.Apply();
+        FrameShown?.Invoke(Texture);
+    }
+
+    private static float SpeedToCents(float speed) => speed > 0 && speed != 1 ? (float)(1200 * Math.Log2(speed)) : 0f;
+}
