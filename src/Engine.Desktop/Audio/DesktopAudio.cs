@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Core;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Desktop.Audio;
@@ -20,7 +19,7 @@ public static class DesktopAudio
         catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException or EntryPointNotFoundException
             or TypeInitializationException or InvalidOperationException or BadImageFormatException)
         {
-            Log.Warning($"No sound device opened ({ex.GetType().Name}: {ex.Message}); sound runs silently.");
+            AudioLog.Warning($"No sound device opened ({ex.GetType().Name}: {ex.Message}); sound runs silently.");
             return new NullAudioBackend();
         }
     }

@@ -1,4 +1,3 @@
-using Engine.Core;
 
 namespace Engine.Audio;
 
@@ -63,7 +62,7 @@ public sealed class AudioSystem : IDisposable
     {
         if (!TryReadFile(path, binder, out var bytes, out var why))
         {
-            Log.Error($"Project configuration '{path}' was not registered: {why}");
+            AudioLog.Error($"Project configuration '{path}' was not registered: {why}");
             return false;
         }
 
@@ -74,7 +73,7 @@ public sealed class AudioSystem : IDisposable
         }
         catch (AudioFormatException ex)
         {
-            Log.Error($"Project configuration was not registered: {ex.Message}");
+            AudioLog.Error($"Project configuration was not registered: {ex.Message}");
             return false;
         }
     }
@@ -92,7 +91,7 @@ public sealed class AudioSystem : IDisposable
         var setting = Configuration?.FindBusSetting(name) ?? (name == DspBusSetting.DefaultName ? DspBusSetting.Default() : null);
         if (setting is null)
         {
-            Log.Error($"Bus setting '{name}' is not in the project configuration.");
+            AudioLog.Error($"Bus setting '{name}' is not in the project configuration.");
             return false;
         }
 
@@ -133,13 +132,13 @@ public sealed class AudioSystem : IDisposable
     {
         if (Configuration is null)
         {
-            Log.Error($"Cue sheet '{name}' was not added: the project configuration must be registered first.");
+            AudioLog.Error($"Cue sheet '{name}' was not added: the project configuration must be registered first.");
             return null;
         }
 
         if (!TryReadFile(acbPath, binder, out var acb, out var why))
         {
-            Log.Error($"Cue sheet '{name}' was not added: {why}");
+            AudioLog.Error($"Cue sheet '{name}' was not added: {why}");
             return null;
         }
 
@@ -158,7 +157,7 @@ public sealed class AudioSystem : IDisposable
         }
         catch (AudioFormatException ex)
         {
-            Log.Error($"Cue sheet '{name}' was not added: {ex.Message}");
+            AudioLog.Error($"Cue sheet '{name}' was not added: {ex.Message}");
             return null;
         }
     }
@@ -211,7 +210,7 @@ public sealed class AudioSystem : IDisposable
 
         if (reportedMissing.Add((sheetName, cueName)))
         {
-            Log.Warning(sheet is null
+            AudioLog.Warning(sheet is null
                 ? $"Cue '{cueName}' cannot play: cue sheet '{sheetName}' is not loaded."
                 : $"Cue '{cueName}' is not in cue sheet '{sheetName}'.");
         }
@@ -316,7 +315,7 @@ public sealed class AudioSystem : IDisposable
 
     private static FileSystemRequest Fail(FileSystemRequest request, string error)
     {
-        Log.Error(error);
+        AudioLog.Error(error);
         request.Complete(error);
         return request;
     }

@@ -1,4 +1,3 @@
-using Engine.Core;
 using NVorbis;
 
 namespace Engine.Audio;
@@ -181,7 +180,7 @@ public sealed class SoundPlayer : IDisposable
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Log.Error($"Sound '{CueSheetName}/{CueName}' stopped: its stream could not be decoded: {ex.Message}");
+            AudioLog.Error($"Sound '{CueSheetName}/{CueName}' stopped: its stream could not be decoded: {ex.Message}");
             status = SoundStatus.Error;
             return 0;
         }
@@ -300,7 +299,7 @@ public sealed class SoundPlayer : IDisposable
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Log.Error($"Sound '{CueSheetName}/{CueName}' cannot start: its stream could not be opened: {ex.Message}");
+            AudioLog.Error($"Sound '{CueSheetName}/{CueName}' cannot start: its stream could not be opened: {ex.Message}");
             reader?.Dispose();
             reader = null;
             readerClip = null;

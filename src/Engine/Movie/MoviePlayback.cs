@@ -70,7 +70,7 @@ public sealed class MoviePlayback : IDisposable
     {
         if (Path is null)
         {
-            Log.Error("A movie was asked to prepare before it was given a file.");
+            AudioLog.Error("A movie was asked to prepare before it was given a file.");
             Status = MovieStatus.Error;
             return;
         }
@@ -206,7 +206,7 @@ public sealed class MoviePlayback : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or AudioFormatException)
         {
-            Log.Error($"Movie '{Path}' cannot be played: {ex.Message}");
+            AudioLog.Error($"Movie '{Path}' cannot be played: {ex.Message}");
             movie = null;
             loadedPath = null;
             startWhenReady = false;
@@ -244,7 +244,7 @@ public sealed class MoviePlayback : IDisposable
         }
         catch (AudioFormatException ex)
         {
-            Log.Error($"Movie '{Path}' stopped: {ex.Message}");
+            AudioLog.Error($"Movie '{Path}' stopped: {ex.Message}");
             sound?.Stop();
             Status = MovieStatus.Error;
             return;

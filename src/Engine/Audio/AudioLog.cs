@@ -1,6 +1,7 @@
-namespace Engine.Core;
+namespace Engine.Audio;
 
-internal static class Log
+/// <summary>Where the sound and movie code reports what went wrong.</summary>
+internal static class AudioLog
 {
     public static void Info(string message) => Console.Error.WriteLine(message);
 
