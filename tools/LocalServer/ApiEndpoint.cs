@@ -25,7 +25,7 @@ internal sealed class ApiEndpoint
     private sealed record Incoming(
         string Controller, string Operation, bool Encrypted, string RawBody,
         List<KeyValuePair<string, string>> Form, List<KeyValuePair<string, string>> Fields,
-        byte[] Payload, Dictionary<string, string> Headers, Session? Session);
+        byte[] Payload, Dictionary<string, string> Headers, Session? Session, bool Expired);
 
     public async Task HandleAsync(HttpContext context)
     {
@@ -74,6 +74,11 @@ internal sealed class ApiEndpoint
             Headers = incoming.Headers,
         };
         _server.Record(request);
+        if (incoming.Expired)
+        {
+            await SendAsync(context, encrypted, Replies.Error(ResultCodes.SESSION_EXPIRED, "セッションエラー", "session expired"), null, ct);
+            return;
+        }
         var c = request.Controller;
         var f = request.Operation;
         var control = _server.Control;
@@ -178,11 +183,11 @@ internal sealed class ApiEndpoint
         var headers = context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         var nsid = headers.GetValueOrDefault("nsid");
         Session? session = null;
+        var expired = false;
         if (!string.IsNullOrEmpty(nsid))
         {
             session = _server.State.FindSession(nsid);
-            if (session is null)
-                return new(null, Replies.Error(ResultCodes.SESSION_EXPIRED, "セッションエラー", "session expired"));
+            expired = session is null;
         }
 
         if (!encrypted)
@@ -190,7 +195,7 @@ internal sealed class ApiEndpoint
             var c = Last(form, "c");
             var f = Last(form, "f");
             if (c is null || f is null) return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "c and f are required"));
-            return new(new(c, f, false, text, form, form, [], headers, session), null);
+            return new(new(c, f, false, text, form, form, [], headers, session, expired), null);
         }
 
         var p = Last(form, "p") ?? throw new FormatException("the field p is missing");
@@ -199,7 +204,12 @@ internal sealed class ApiEndpoint
         byte[] plain;
         if (session is not null && RequestCipher.TryDecrypt(session.Key, cipher, out plain)) usedKey = session.Key;
         else if (!RequestCipher.TryDecrypt(_server.AppKey, cipher, out plain))
-            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload does not decipher"));
+        {
+            // A payload under the key of a session this server no longer has cannot be read at all.
+            return expired
+                ? new(new("", "", true, text, form, [], [], headers, null, true), null)
+                : new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload does not decipher"));
+        }
 
         var fields = WireCodec.ReadPayload(plain);
         var controller = Last(fields, "c");
@@ -209,9 +219,9 @@ internal sealed class ApiEndpoint
 
         // The client uses its session key exactly when it has a session id, except for the two keyless operations.
         var expectKey = session is not null && !IsKeylessOperation(controller, operation);
-        if (expectKey != (usedKey is not null))
+        if (!expired && expectKey != (usedKey is not null))
             return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload enciphered with the wrong key"));
-        return new(new(controller, operation, true, text, form, fields, plain, headers, session), null);
+        return new(new(controller, operation, true, text, form, fields, plain, headers, session, expired), null);
     }
 
     private static string? Last(List<KeyValuePair<string, string>> pairs, string name)
