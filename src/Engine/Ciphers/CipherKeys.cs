@@ -20,6 +20,15 @@ public sealed class CipherKeys
 
     public byte[]? DarvoAppKey { get; }
 
+    /// <summary>Configures the two ciphers of the world with the keys that are set.</summary>
+    public void Install(Engine.Core.World world)
+    {
+        if (OrvelKey is not null)
+            Orvel.Configure(world, OrvelKey);
+        if (DarvoAppKey is not null)
+            DarvoEncryptionDll.Configure(world, DarvoAppKey);
+    }
+
     /// <summary>Reads both keys through a settings lookup (name → Base64 text or null); a missing setting leaves that key unset.</summary>
     public static CipherKeys FromSettings(Func<string, string?> setting)
         => new(Parse(setting(ORVEL_KEY_SETTING), ORVEL_KEY_SETTING), Parse(setting(DARVO_APP_KEY_SETTING), DARVO_APP_KEY_SETTING));

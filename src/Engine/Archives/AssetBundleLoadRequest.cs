@@ -1,0 +1,37 @@
+using Engine.Core;
+
+namespace Engine.Archives;
+
+/// <summary>
+/// Loading a bundle from bytes in the background. Done on the main thread (a frame later at the
+/// earliest) with <see cref="Bundle"/> set, or with none and <see cref="AsyncOperation.Error"/>
+/// saying why the bytes were refused.
+/// </summary>
+public sealed class AssetBundleLoadRequest : AsyncOperation
+{
+    internal AssetBundleLoadRequest(byte[] bytes, ContentHash expectedHash)
+    {
+        var world = World.Current;
+        Task.Run(() =>
+        {
+            AssetBundle? bundle = null;
+            string? error;
+            try
+            {
+                bundle = AssetBundle.LoadFromMemory(bytes, expectedHash);
+                error = null;
+            }
+            catch (Exception e) when (e is BundleFormatException or IOException)
+            {
+                error = e.Message;
+            }
+            world.Post(() =>
+            {
+                Bundle = bundle;
+                Complete(error);
+            });
+        });
+    }
+
+    public AssetBundle? Bundle { get; private set; }
+}

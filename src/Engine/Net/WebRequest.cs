@@ -1,0 +1,431 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Engine.Core;
+
+namespace Engine.Net;
+
+/// <summary>
+/// The engine's web request: a GET, or a POST of body bytes, with a header map. It starts at once
+/// and is polled each frame for <see cref="IsDone"/>, <see cref="AsyncOperation.Error"/> (null
+/// while nothing went wrong), <see cref="StatusCode"/>, <see cref="Bytes"/>, <see cref="Text"/> and
+/// the two progress values; a routine can also yield it. All requests share one HttpClient.
+/// Redirects are followed only within the same scheme, certificates are always validated, and
+/// <see cref="TimeoutSeconds"/> counts real time (the world clock's, which tests drive).
+/// </summary>
+public class WebRequest : AsyncOperation, IDisposable
+{
+    public const int MAX_REDIRECTS = 10;
+    public const long DEFAULT_MAX_RESPONSE_BYTES = 1L << 30;
+    public const string TIMEOUT_ERROR = "Request timeout";
+    public const string ABORTED_ERROR = "Request aborted";
+
+    private static readonly HttpClient Shared = CreateClient();
+    private static readonly Stopwatch ProcessClock = Stopwatch.StartNew();
+
+    private readonly object _gate = new();
+    private readonly CancellationTokenSource _cancel = new();
+    private readonly Func<double> _realTime;
+    private readonly World? _world;
+    private readonly double _startedAt;
+    private readonly byte[]? _body;
+    private byte[] _bytes = [];
+    private string? _text;
+    private string? _failure;
+    private bool _finished;
+    private long _statusCode;
+    private long _downloaded;
+    private long _expectedDownload = -1;
+    private long _uploaded;
+    private IReadOnlyDictionary<string, string> _responseHeaders = new Dictionary<string, string>();
+
+    /// <param name="realTimeSeconds">Real time in seconds for the time-out; by default the current world's clock.</param>
+    public WebRequest(string url, byte[]? body = null, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0,
+        Func<double>? realTimeSeconds = null, long maxResponseBytes = DEFAULT_MAX_RESPONSE_BYTES)
+    {
+        Url = url;
+        _body = body;
+        Method = body is null ? "GET" : "POST";
+        TimeoutSeconds = timeoutSeconds;
+        MaxResponseBytes = maxResponseBytes;
+        _world = World.CurrentOrNull;
+        _realTime = realTimeSeconds ?? DefaultRealTime();
+        _startedAt = _realTime();
+        var problem = Check(url, headers, out var uri);
+        if (problem is not null)
+        {
+            Finish(problem, null);
+            return;
+        }
+        var owned = headers?.ToDictionary(h => h.Key, h => h.Value, StringComparer.OrdinalIgnoreCase) ?? new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        _ = Task.Run(() => RunAsync(uri!, owned));
+    }
+
+    /// <summary>A plain download.</summary>
+    public static WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0)
+        => new(url, null, headers, timeoutSeconds);
+
+    /// <summary>A POST of <paramref name="body"/> (a GET when it is none) with the headers.</summary>
+    public static WebRequest Post(string url, byte[]? body, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0)
+        => new(url, body, headers, timeoutSeconds);
+
+    /// <summary>A POST of a URL-encoded form; "Content-Type" is set unless the headers give one.</summary>
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0)
+    {
+        var all = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase) { ["Content-Type"] = WebForm.CONTENT_TYPE };
+        foreach (var (k, v) in headers ?? new Dictionary<string, string>())
+            all[k] = v;
+        return new(url, WebForm.Encode(fields), all, timeoutSeconds);
+    }
+
+    public string Url { get; }
+
+    public string Method { get; }
+
+    /// <summary>Seconds of real time after which a request that is not done fails with <see cref="TIMEOUT_ERROR"/>; 0 waits for ever.</summary>
+    public double TimeoutSeconds { get; set; }
+
+    /// <summary>A reply body longer than this fails the request instead of filling memory.</summary>
+    public long MaxResponseBytes { get; }
+
+    /// <summary>True once the reply is complete or the request failed. Polling it applies the time-out.</summary>
+    public override bool IsDone
+    {
+        get
+        {
+            bool finished;
+            string? failure;
+            lock (_gate)
+            {
+                if (!_finished && TimeoutSeconds > 0 && _realTime() - _startedAt >= TimeoutSeconds)
+                {
+                    _finished = true;
+                    _failure = TIMEOUT_ERROR;
+                    _cancel.Cancel();
+                }
+                finished = _finished;
+                failure = _failure;
+            }
+            if (finished && !base.IsDone)
+                Complete(failure);
+            return finished;
+        }
+    }
+
+    public override float Progress => DownloadProgress;
+
+    /// <summary>Why the request failed (an HTTP status of 400 or more counts), or null; set once it is done.</summary>
+    public new string? Error => IsDone ? base.Error : null;
+
+    /// <summary>The reply's status code; 0 until its headers arrived.</summary>
+    public long StatusCode
+    {
+        get
+        {
+            _ = IsDone;
+            lock (_gate)
+                return _statusCode;
+        }
+    }
+
+    /// <summary>The reply's headers (names compared without case), empty until they arrived.</summary>
+    public IReadOnlyDictionary<string, string> ResponseHeaders
+    {
+        get
+        {
+            lock (_gate)
+                return _responseHeaders;
+        }
+    }
+
+    /// <summary>The reply body once done (also for an error status); empty before and on failure.</summary>
+    public byte[] Bytes
+    {
+        get
+        {
+            _ = IsDone;
+            lock (_gate)
+                return _finished ? _bytes : [];
+        }
+    }
+
+    /// <summary>The reply body as UTF-8 text.</summary>
+    public string Text
+    {
+        get
+        {
+            var bytes = Bytes;
+            lock (_gate)
+                return _text ??= _finished ? Encoding.UTF8.GetString(bytes) : "";
+        }
+    }
+
+    public long DownloadedBytes
+    {
+        get
+        {
+            lock (_gate)
+                return _downloaded;
+        }
+    }
+
+    /// <summary>0..1 by the reply's declared length (0 while the length is unknown); 1 once done.</summary>
+    public float DownloadProgress
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_finished)
+                    return 1f;
+                return _expectedDownload > 0 ? Math.Clamp((float)((double)_downloaded / _expectedDownload), 0f, 0.999f) : 0f;
+            }
+        }
+    }
+
+    public long UploadedBytes
+    {
+        get
+        {
+            lock (_gate)
+                return _uploaded;
+        }
+    }
+
+    /// <summary>0..1 of the body sent; 1 for a request without body once it is under way.</summary>
+    public float UploadProgress
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_body is null || _body.Length == 0)
+                    return _statusCode > 0 || _finished ? 1f : 0f;
+                return (float)((double)_uploaded / _body.Length);
+            }
+        }
+    }
+
+    /// <summary>Stops the transfer; the request ends with <see cref="ABORTED_ERROR"/> unless it was already done.</summary>
+    public void Abort()
+    {
+        lock (_gate)
+        {
+            if (_finished)
+                return;
+            _finished = true;
+            _failure = ABORTED_ERROR;
+        }
+        _cancel.Cancel();
+    }
+
+    public void Dispose()
+    {
+        Abort();
+        GC.SuppressFinalize(this);
+    }
+
+    private static HttpClient CreateClient()
+    {
+        // One handler for the whole process: connections are pooled, and neither redirects across
+        // schemes nor unchecked certificates can be switched on per request.
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            ConnectTimeout = TimeSpan.FromSeconds(30),
+            UseCookies = false,
+        };
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    private static Func<double> DefaultRealTime()
+    {
+        var world = World.CurrentOrNull;
+        if (world is not null)
+        {
+            var clock = world.Clock;
+            return () => clock.RealtimeSinceStartupAsDouble;
+        }
+        return () => ProcessClock.Elapsed.TotalSeconds;
+    }
+
+    private static string? Check(string url, IReadOnlyDictionary<string, string>? headers, out Uri? uri)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return $"Cannot request \"{url}\": only absolute http and https addresses are allowed.";
+        foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+        {
+            if (string.IsNullOrEmpty(name) || name.Any(c => c <= ' ' || c >= 127 || c == ':') || value.Any(c => c is '\r' or '\n' or '\0'))
+                return $"The header \"{name}\" is not a valid header name and value.";
+        }
+        return null;
+    }
+
+    private async Task RunAsync(Uri uri, Dictionary<string, string> headers)
+    {
+        try
+        {
+            var method = _body is null ? HttpMethod.Get : HttpMethod.Post;
+            var body = _body;
+            var current = uri;
+            for (var hop = 0; ; hop++)
+            {
+                using var request = BuildRequest(method, current, body, headers, uri);
+                using var response = await Shared.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+                var code = (int)response.StatusCode;
+                if (code is 301 or 302 or 303 or 307 or 308 && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+                    if (next.Scheme != current.Scheme)
+                    {
+                        Finish($"Refused a redirect from {current.Scheme} to {next.Scheme}.", null);
+                        return;
+                    }
+                    if (hop >= MAX_REDIRECTS)
+                    {
+                        Finish($"More than {MAX_REDIRECTS} redirects.", null);
+                        return;
+                    }
+                    if (code == 303 || (code is 301 or 302 && method == HttpMethod.Post))
+                    {
+                        method = HttpMethod.Get;
+                        body = null;
+                    }
+                    current = next;
+                    continue;
+                }
+                await ReadReplyAsync(response).ConfigureAwait(false);
+                return;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Finish(ABORTED_ERROR, null);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        {
+            Finish(Describe(e), null);
+        }
+    }
+
+    private HttpRequestMessage BuildRequest(HttpMethod method, Uri target, byte[]? body, Dictionary<string, string> headers, Uri original)
+    {
+        var request = new HttpRequestMessage(method, target);
+        // Credentials go only to the host they were meant for.
+        var sameHost = Uri.Compare(target, original, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
+        if (body is not null)
+            request.Content = new UploadContent(body, this);
+        foreach (var (name, value) in headers)
+        {
+            if (!sameHost && name.Equals("Authorization", StringComparison.OrdinalIgnoreCase))
+                continue;
+            if (name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))
+                request.Content?.Headers.TryAddWithoutValidation(name, value);
+            else
+                request.Headers.TryAddWithoutValidation(name, value);
+        }
+        return request;
+    }
+
+    private async Task ReadReplyAsync(HttpResponseMessage response)
+    {
+        var length = response.Content.Headers.ContentLength;
+        if (length > MaxResponseBytes)
+        {
+            Finish($"The reply declares {length} bytes, more than the {MaxResponseBytes} allowed.", null);
+            return;
+        }
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var h in response.Headers.Concat(response.Content.Headers))
+            headers[h.Key] = string.Join(", ", h.Value);
+        lock (_gate)
+        {
+            _statusCode = (int)response.StatusCode;
+            _expectedDownload = length ?? -1;
+            _responseHeaders = headers;
+        }
+        // Never trust the declared length for the allocation beyond a modest first block.
+        using var buffer = new MemoryStream((int)Math.Min(length ?? 0, 64L * 1024 * 1024));
+        await using (var stream = await response.Content.ReadAsStreamAsync(_cancel.Token).ConfigureAwait(false))
+        {
+            var chunk = new byte[64 * 1024];
+            while (true)
+            {
+                var read = await stream.ReadAsync(chunk, _cancel.Token).ConfigureAwait(false);
+                if (read == 0)
+                    break;
+                if (buffer.Length + read > MaxResponseBytes)
+                {
+                    Finish($"The reply is longer than the {MaxResponseBytes} bytes allowed.", null);
+                    return;
+                }
+                buffer.Write(chunk, 0, read);
+                lock (_gate)
+                    _downloaded = buffer.Length;
+            }
+        }
+        if (length is { } declared && buffer.Length != declared)
+        {
+            Finish($"The reply ended after {buffer.Length} of {declared} bytes.", null);
+            return;
+        }
+        var code = (int)response.StatusCode;
+        var error = code >= 400 ? $"{code} {response.ReasonPhrase ?? ((HttpStatusCode)code).ToString()}" : null;
+        Finish(error, buffer.ToArray());
+    }
+
+    private static string Describe(Exception e)
+    {
+        var message = e.Message;
+        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+            message += " " + inner.Message;
+        return message;
+    }
+
+    private void Finish(string? error, byte[]? bytes)
+    {
+        lock (_gate)
+        {
+            // The first end wins: a time-out or abort seen by the poller is never overwritten.
+            if (_finished)
+                return;
+            _finished = true;
+            _failure = error;
+            _bytes = bytes ?? [];
+        }
+        // Completed handlers run on the main thread, at the next frame, even when nobody polls.
+        _world?.Post(() => _ = IsDone);
+    }
+
+    private void AddUploaded(long count)
+    {
+        lock (_gate)
+            _uploaded += count;
+    }
+
+    /// <summary>The request body, sent in pieces so the upload progress moves.</summary>
+    private sealed class UploadContent(byte[] body, WebRequest owner) : HttpContent
+    {
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+        {
+            lock (owner._gate)
+                owner._uploaded = 0;
+            const int piece = 16 * 1024;
+            for (var offset = 0; offset < body.Length; offset += piece)
+            {
+                var count = Math.Min(piece, body.Length - offset);
+                await stream.WriteAsync(body.AsMemory(offset, count)).ConfigureAwait(false);
+                owner.AddUploaded(count);
+            }
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = body.Length;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.Services;
+
+public enum AttributionEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}
