@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Engine.Core;
 using Game.Core.Json;
 
 namespace Brellin.BRKT.Network;
@@ -179,5 +180,5 @@ public class DBResult : IEnumerable<DBResult>
     }
 
     private static void WarnInvalidCast(string key, object? value)
-        => ReplyLog.Warning("<key=" + key + ",type=" + Convert.ToString(value, CultureInfo.InvariantCulture));
+        => Log.Warning("<key=" + key + ",type=" + Convert.ToString(value, CultureInfo.InvariantCulture));
 }

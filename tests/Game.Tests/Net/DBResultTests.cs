@@ -28,6 +28,18 @@ public class DBResultTests
     }
 
     [Fact]
+    public void AnInvalidCastWritesTheWarningLine()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var reply = Parse(Reply);
+        Assert.Equal(7, reply.GetValue<int>("d", 7));
+        Assert.Equal(0, reply.GetValue<int>("l", 0));
+        var warnings = host.Log.Entries.Where(e => e.Kind == Engine.Core.LogKind.Warning).Select(e => e.Message).ToArray();
+        Assert.Equal("<key=d,type=", warnings[0]);
+        Assert.StartsWith("<key=l,type=", warnings[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ConversionErrorsReachTheCaller()
     {
         var reply = Parse(Reply);
