@@ -48,6 +48,25 @@ public static class GeneratedSounds
         return samples;
     }
 
+    /// <summary>
+    /// A voice-like sound: a low buzz whose loudness rises and falls four times a second, like
+    /// syllables, so a meter on it moves the way a mouth would.
+    /// </summary>
+    public static float[] Babble(double seconds, double pitch = 200, int sampleRate = 48_000, float amplitude = 0.6f)
+    {
+        var frames = (int)Math.Round(seconds * sampleRate);
+        var samples = new float[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = i / (double)sampleRate;
+            var syllable = Math.Max(0, Math.Sin(Math.PI * 4 * t));
+            var tone = Math.Sin(2 * Math.PI * pitch * t) + (0.4 * Math.Sin(2 * Math.PI * pitch * 2.01 * t));
+            samples[i] = (float)(amplitude * syllable * tone / 1.4);
+        }
+
+        return samples;
+    }
+
     public static float[] Silence(double seconds, int sampleRate = 48_000, int channels = 1)
         => new float[(int)Math.Round(seconds * sampleRate) * channels];
 
