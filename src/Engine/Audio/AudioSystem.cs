@@ -1,4 +1,6 @@
 
+using Engine.Core;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class AudioSystem : IDisposable
         DspBusSetting.Default().ApplyTo(Mixer);
     }
 
+    /// <summary>The sound system of the current world (<see cref="For"/>).</summary>
+    public static AudioSystem Current => For(World.Current);
+
     public IAudioBackend Backend { get; private set; }
 
     public AudioMixer Mixer { get; }
@@ -37,6 +42,22 @@ public sealed class AudioSystem : IDisposable
     public string? AttachedBusSetting { get; private set; }
 
     public IReadOnlyCollection<string> CueSheetNames => cueSheets.Keys;
+
+    /// <summary>
+    /// The sound system of a world, made on first use with the silent backend and mixed after
+    /// the world's late update of every frame, for the real (unscaled) time of that frame. The
+    /// desktop program swaps in the device output with <see cref="SetBackend"/>.
+    /// </summary>
+    public static AudioSystem For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Statics.GetOrAdd(typeof(AudioSystem), () =>
+        {
+            var audio = new AudioSystem();
+            world.AddFrameHook(FramePhase.LateUpdate, () => audio.Update(world.Clock.UnscaledDeltaTime));
+            return audio;
+        });
+    }
 
     /// <summary>Swaps the output (the desktop program falls back to the silent one).</summary>
     public void SetBackend(IAudioBackend backend)

@@ -82,7 +82,7 @@ public sealed class MoviePlayback : IDisposable
     }
 
     /// <summary>Starts from the beginning; a movie not yet ready starts as soon as it is.</summary>
-    public void Start()
+    public void Play()
     {
         switch (Status)
         {
@@ -153,7 +153,8 @@ public sealed class MoviePlayback : IDisposable
         }
 
         Time += deltaSeconds * Speed;
-        var frame = (int)Math.Floor((Time * movie.FrameRate) + 1e-9);
+        // Frame times are sums of float frame lengths; a frame due within a hair of now is shown now.
+        var frame = (int)Math.Floor((Time * movie.FrameRate) + 1e-4);
         if (frame >= movie.FrameCount)
         {
             if (Loop)

@@ -28,7 +28,7 @@ public sealed class MoviePlaybackTests : IDisposable
         Assert.Equal(MovieStatus.Ready, movie.Status);
         Assert.Equal(0, ShownIndex(movie));
 
-        movie.Start();
+        movie.Play();
         Assert.Equal(MovieStatus.Playing, movie.Status);
         Step(movie, 89);
         Assert.Equal(MovieStatus.Playing, movie.Status);
@@ -51,7 +51,7 @@ public sealed class MoviePlaybackTests : IDisposable
     {
         using var movie = new MoviePlayback(audio) { Speed = speed };
         movie.SetFile(Write("m.mov", GeneratedMovies.ThreeSeconds(8, 8, frameRate, withAudio: false)));
-        movie.Start();
+        movie.Play();
         Step(movie, 1);
         Assert.Equal(MovieStatus.Playing, movie.Status);
 
@@ -65,7 +65,7 @@ public sealed class MoviePlaybackTests : IDisposable
     {
         using var movie = new MoviePlayback(audio) { Loop = true };
         movie.SetFile(Write("m.mov", GeneratedMovies.ThreeSeconds(8, 8, withAudio: false)));
-        movie.Start();
+        movie.Play();
         Step(movie, 1);
 
         Step(movie, 95);
@@ -86,7 +86,7 @@ public sealed class MoviePlaybackTests : IDisposable
         var soundAudio = new AudioSystem();
         using var movie = new MoviePlayback(soundAudio);
         movie.SetFile(Write("m.mov", GeneratedMovies.ThreeSeconds(8, 8)));
-        movie.Start();
+        movie.Play();
         Step(movie, 1, soundAudio);
         Step(movie, 10, soundAudio);
         Assert.Equal(1, soundAudio.Mixer.ActivePlayerCount);
@@ -113,10 +113,10 @@ public sealed class MoviePlaybackTests : IDisposable
         var good = GeneratedMovies.ThreeSeconds(8, 8, withAudio: false);
         using var other = new MoviePlayback(audio);
         other.SetFile(Write("good.mov", good));
-        other.Start();
+        other.Play();
         using var bad = new MoviePlayback(audio);
         bad.SetFile(Write("bad.mov", spoil(good)));
-        bad.Start();
+        bad.Play();
 
         Step(bad, 2);
         Step(other, 2);
