@@ -12,7 +12,7 @@ public sealed class AssetBundleLoadRequest : AsyncOperation
     internal AssetBundleLoadRequest(byte[] bytes, ContentHash expectedHash)
     {
         var world = World.Current;
-        Task.Run(() =>
+        Work = Task.Run(() =>
         {
             AssetBundle? bundle = null;
             string? error;
@@ -32,6 +32,9 @@ public sealed class AssetBundleLoadRequest : AsyncOperation
             });
         });
     }
+
+    /// <summary>The background work; it ends before the request completes on the main thread.</summary>
+    internal Task Work { get; }
 
     public AssetBundle? Bundle { get; private set; }
 }

@@ -12,7 +12,7 @@ public sealed class AssetLoadRequest : AsyncOperation
     internal AssetLoadRequest(AssetBundle bundle, string name, Type type)
     {
         var world = World.Current;
-        Task.Run(() =>
+        Work = Task.Run(() =>
         {
             object? asset = null;
             string? error = null;
@@ -34,6 +34,9 @@ public sealed class AssetLoadRequest : AsyncOperation
     }
 
     /// <summary>The loaded asset, or none.</summary>
+    /// <summary>The background work; it ends before the request completes on the main thread.</summary>
+    internal Task Work { get; }
+
     public object? Asset { get; private set; }
 
     /// <summary>The loaded asset's parts (every sprite when a sheet was loaded as <c>Sprite[]</c>).</summary>

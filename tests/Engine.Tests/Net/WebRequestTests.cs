@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Text;
+using Engine.Hosting;
+using Engine.Net;
+
+namespace Engine.Tests.Net;
+
+public sealed class WebRequestTests : IAsyncLifetime
+{
+    private LoopbackServer _server = null!;
+
+    public async Task InitializeAsync() => _server = await LoopbackServer.StartAsync();
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    /// <summary>Waits for the transfer itself (real network work), never for a clock.</summary>
+    private static void WaitFor(Func<bool> condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20))
+                throw new TimeoutException("the loopback transfer did not get there");
+            Thread.Sleep(2);
+        }
+    }
+
+    [Fact]
+    public void AGetSucceedsAndCompletesOnTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        using var request = WebRequest.Get(_server.Url("/ok"));
+        var completed = 0;
+        request.Completed += _ => completed++;
+        WaitFor(() => request.IsDone);
+        Assert.Null(request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal("hello", request.Text);
+        Assert.Equal(1f, request.DownloadProgress);
+        host.Step();
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void ANotFoundReplyIsAnErrorThatStillCarriesItsBody()
+    {
+        using var request = new WebRequest(_server.Url("/missing"), realTimeSeconds: () => 0);
+        WaitFor(() => request.IsDone);
+        Assert.Equal(404, request.StatusCode);
+        Assert.StartsWith("404", request.Error);
+        Assert.Equal("nope", request.Text);
+    }
+
+    [Fact]
+    public void ARequestTimesOutOnTheWorldsRealTimeClock()
+    {
+        using var host = new HeadlessHost();
+        using var request = WebRequest.Get(_server.Url("/hang"), timeoutSeconds: 30);
+        host.AdvanceRealTime(TimeSpan.FromSeconds(29));
+        Assert.False(request.IsDone);
+        host.AdvanceRealTime(TimeSpan.FromSeconds(1));
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequest.TIMEOUT_ERROR, request.Error);
+        Assert.Empty(request.Bytes);
+    }
+
+    [Fact]
+    public void ABodyCutOffMidwayFails()
+    {
+        using var request = new WebRequest(_server.Url("/cut"), realTimeSeconds: () => 0);
+        WaitFor(() => request.IsDone);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Empty(request.Bytes);
+    }
+
+    [Fact]
+    public void ASlowBodyReportsItsProgress()
+    {
+        using var request = new WebRequest(_server.Url("/slow"), realTimeSeconds: () => 0);
+        WaitFor(() => request.DownloadedBytes >= 1000);
+        Assert.False(request.IsDone);
+        Assert.Equal(0.5f, request.DownloadProgress, 3);
+        Assert.Equal(1f, request.UploadProgress);
+        _server.SlowGate.SetResult();
+        WaitFor(() => request.IsDone);
+        Assert.Null(request.Error);
+        Assert.Equal(2000, request.Bytes.Length);
+    }
+
+    [Fact]
+    public void AFormPostCarriesItsHeadersAndBody()
+    {
+        var fields = new[] { KeyValuePair.Create("c", "Index"), KeyValuePair.Create("name", "名前 a&b") };
+        using var request = WebRequest.PostForm(_server.Url("/echo"), fields, new Dictionary<string, string> { ["nsid"] = "abc" });
+        WaitFor(() => request.IsDone);
+        Assert.Null(request.Error);
+        Assert.Equal($"{WebForm.CONTENT_TYPE}|abc|c=Index&name=%E5%90%8D%E5%89%8D+a%26b", request.Text);
+        Assert.Equal(1f, request.UploadProgress);
+    }
+
+    [Fact]
+    public void ARedirectToAnotherSchemeIsRefusedAndOneWithinItFollowed()
+    {
+        using var other = new WebRequest(_server.Url("/to-other-scheme"), realTimeSeconds: () => 0);
+        using var same = new WebRequest(_server.Url("/to-same-scheme"), realTimeSeconds: () => 0);
+        WaitFor(() => other.IsDone && same.IsDone);
+        Assert.Contains("redirect", other.Error, StringComparison.OrdinalIgnoreCase);
+        Assert.Null(same.Error);
+        Assert.Equal("hello", same.Text);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("not a url")]
+    public void OnlyHttpAndHttpsAddressesAreRequested(string url)
+    {
+        using var request = new WebRequest(url, realTimeSeconds: () => 0);
+        Assert.True(request.IsDone);
+        Assert.Contains("only absolute http and https", request.Error);
+    }
+
+    [Fact]
+    public void AHeaderWithALineBreakIsRefused()
+    {
+        using var request = new WebRequest(_server.Url("/ok"), Encoding.UTF8.GetBytes("x"), new Dictionary<string, string> { ["nsid"] = "a\r\nInjected: 1" }, realTimeSeconds: () => 0);
+        Assert.True(request.IsDone);
+        Assert.Contains("header", request.Error);
+    }
+
+    [Fact]
+    public void AnUnreachableServerIsAnError()
+    {
+        using var request = new WebRequest("http://127.0.0.1:1/ok", realTimeSeconds: () => 0);
+        WaitFor(() => request.IsDone);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.Equal(0, request.StatusCode);
+    }
+}
