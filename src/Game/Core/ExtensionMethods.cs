@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Game.Core;
@@ -32,6 +33,10 @@ public static class ExtensionMethods
     /// <summary>The clip as width, height and optionally the horizontal and vertical paddings.</summary>
     public static Rect ClipRectMiddleCenter(this Texture2D tex, int[] clip)
         => tex.ClipRectMiddleCenter(clip[0], clip[1], clip.Length > 2 ? clip[2] : 0, clip.Length >= 4 ? clip[3] : 0);
+
+    /// <summary>A sprite of the whole texture at its pixel size, pivot at the lower-left corner.</summary>
+    public static Sprite CreateNativeSizeSprite(this Texture2D tex)
+        => new(tex, new Rect(0, 0, tex.Width, tex.Height), Vector2.Zero, default, 100f, tex.Name);
 
     private static readonly AppDefine.Element[] ElementCandidates =
     [

@@ -1,4 +1,5 @@
 using Brellin.BRKT.Network;
+using Engine.Archives;
 using Game.Core.Json;
 
 namespace Game.Core;
@@ -20,6 +21,12 @@ public class JsonHierarchy
     public JsonHierarchy(string jsonText)
     {
         _hierarchy = ParseJson(jsonText);
+    }
+
+    /// <summary>Parses a text asset loaded from a bundle.</summary>
+    public JsonHierarchy(TextAsset textAsset)
+    {
+        _hierarchy = ParseJson(textAsset.Text);
     }
 
     /// <summary>Copies the reply's top-level keys and values, in the reply's order.</summary>

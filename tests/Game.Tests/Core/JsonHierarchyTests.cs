@@ -111,6 +111,13 @@ public class JsonHierarchyTests
         => Assert.Throws<InvalidCastException>(() => new JsonHierarchy(json));
 
     [Fact]
+    public void ATextAssetIsParsed()
+    {
+        var asset = new Engine.Archives.TextAsset("unit", Engine.Archives.AssetKind.Json, System.Text.Encoding.UTF8.GetBytes("\uFEFF{\"hp\":120}"));
+        Assert.Equal(120, new JsonHierarchy(asset).GetValue<int>("hp"));
+    }
+
+    [Fact]
     public void MalformedTextRaises() => Assert.Throws<FormatException>(() => new JsonHierarchy("{"));
 
     [Fact]

@@ -65,6 +65,14 @@ public class UtilityComponentTests
         Assert.Equal((x, y, w, h), (rect.X, rect.Y, rect.Width, rect.Height));
     }
 
+    [Fact]
+    public void NativeSizeSpritesCoverTheTexture()
+    {
+        var sprite = new Texture2D(64, 32, name: "thumb").CreateNativeSizeSprite();
+        Assert.Equal((0f, 0f, 64f, 32f), (sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height));
+        Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
+    }
+
     [Theory]
     [InlineData(AppDefine.Element.None, new[] { AppDefine.Element.None })]
     [InlineData(AppDefine.Element.Fire | AppDefine.Element.Light, new[] { AppDefine.Element.Fire, AppDefine.Element.Light })]
