@@ -65,6 +65,8 @@ public class WaitCore
                 }
                 onUpdate?.Invoke(this, sec);
             },
+            // A handler that throws is the screen's fault: it reaches the engine log and the timer goes on.
+            e => Log.Exception(e, nameof(WaitCore)),
             _ => onComplete?.Invoke());
     }
 

@@ -119,6 +119,20 @@ public class WaitUtilTests
     }
 
     [Fact]
+    public void AThrowingHandlerIsLoggedAndTheTimerGoesOn()
+    {
+        using var host = new HeadlessHost();
+        var completed = false;
+        using var handle = WaitUtil.Wait(0.2f, 0.1f)
+            .OnUpdate((_, sec) => throw new InvalidOperationException("tick " + sec))
+            .OnComplete(() => completed = true)
+            .Execute();
+        host.Step(30);
+        Assert.True(completed);
+        Assert.Contains(host.Log.Entries, e => e.Kind == Engine.Core.LogKind.Exception && e.Message.Contains("tick 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ATimeSpanBecomesSeconds()
     {
         Assert.Equal(90f, WaitUtil.Wait(TimeSpan.FromSeconds(90)).waitSeconds);
