@@ -27,7 +27,7 @@ internal static class Cloner
         {
             try
             {
-                c.OnInstantiated(s);
+                c.InvokeInstantiated(s);
             }
             catch (Exception e)
             {

@@ -55,12 +55,12 @@ public abstract class Component : WorldObject
         where T : Component => SceneObject.AddComponent<T>();
 
     /// <summary>Called on every component of an object (and its descendants) after its parent changed.</summary>
-    protected internal virtual void OnParentChanged()
+    protected virtual void OnParentChanged()
     {
     }
 
     /// <summary>Called on every component of an object after its list of children changed (added, removed, reordered).</summary>
-    protected internal virtual void OnChildrenChanged()
+    protected virtual void OnChildrenChanged()
     {
     }
 
@@ -71,9 +71,15 @@ public abstract class Component : WorldObject
     /// aimed at them have already been redirected to the copies; other reference fields (dictionaries,
     /// plain data objects) are shared with the source unless this override copies them.
     /// </summary>
-    protected internal virtual void OnInstantiated(Component source)
+    protected virtual void OnInstantiated(Component source)
     {
     }
+
+    internal void InvokeParentChanged() => OnParentChanged();
+
+    internal void InvokeChildrenChanged() => OnChildrenChanged();
+
+    internal void InvokeInstantiated(Component source) => OnInstantiated(source);
 
     internal void Attach(SceneObject to, World world, int id)
     {

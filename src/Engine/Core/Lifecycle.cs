@@ -196,7 +196,7 @@ internal sealed class Lifecycle
                 {
                     try
                     {
-                        b.Update();
+                        b.InvokeUpdate();
                     }
                     catch (Exception e)
                     {
@@ -223,7 +223,7 @@ internal sealed class Lifecycle
                 {
                     try
                     {
-                        b.FixedUpdate();
+                        b.InvokeFixedUpdate();
                     }
                     catch (Exception e)
                     {
@@ -250,7 +250,7 @@ internal sealed class Lifecycle
                 {
                     try
                     {
-                        b.LateUpdate();
+                        b.InvokeLateUpdate();
                     }
                     catch (Exception e)
                     {
@@ -453,11 +453,11 @@ internal sealed class Lifecycle
         {
             switch (step)
             {
-                case LifecycleStep.Awake: b.Awake(); break;
-                case LifecycleStep.OnEnable: b.OnEnable(); break;
-                case LifecycleStep.Start: b.Start(); break;
-                case LifecycleStep.OnDisable: b.OnDisable(); break;
-                case LifecycleStep.OnDestroy: b.OnDestroy(); break;
+                case LifecycleStep.Awake: b.InvokeAwake(); break;
+                case LifecycleStep.OnEnable: b.InvokeOnEnable(); break;
+                case LifecycleStep.Start: b.InvokeStart(); break;
+                case LifecycleStep.OnDisable: b.InvokeOnDisable(); break;
+                case LifecycleStep.OnDestroy: b.InvokeOnDestroy(); break;
             }
         }
         catch (Exception e)

@@ -325,7 +325,7 @@ public sealed class SceneObject : WorldObject
             }
 
             t.Attach(this, World, World.NextId());
-            t.CopyFrom(transform);
+            t.InvokeCopyFrom(transform);
             transform.MarkDestroyed();
             components[0] = t;
             transform = t;
@@ -660,7 +660,7 @@ public sealed class SceneObject : WorldObject
     {
         for (var i = 0; i < components.Count; i++)
         {
-            components[i].OnChildrenChanged();
+            components[i].InvokeChildrenChanged();
         }
     }
 
@@ -668,7 +668,7 @@ public sealed class SceneObject : WorldObject
     {
         for (var i = 0; i < components.Count; i++)
         {
-            components[i].OnParentChanged();
+            components[i].InvokeParentChanged();
         }
 
         for (var i = 0; i < children.Count; i++)

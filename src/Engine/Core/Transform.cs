@@ -133,13 +133,15 @@ public class Transform : Component
     }
 
     /// <summary>Copies the local values of another transform (used when a transform is replaced by a subclass).</summary>
-    protected internal virtual void CopyFrom(Transform other)
+    protected virtual void CopyFrom(Transform other)
     {
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
         OnLocalChanged();
     }
+
+    internal void InvokeCopyFrom(Transform other) => CopyFrom(other);
 
     /// <summary>Sets the local values so that the world matrix becomes the one given (under the current parent).</summary>
     internal void SetWorldMatrix(Matrix4x4 world)

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Hosting;
 
 /// <summary>
@@ -7,7 +5,8 @@ namespace Engine.Hosting;
 /// reference-screen pixels (<see cref="Core.World.ScreenWidth"/> × <see cref="Core.World.ScreenHeight"/>),
 /// origin at the top-left, y down, after each draw's own transform. Backends scale the reference
 /// screen into the window. Calls come from the main thread between <see cref="BeginFrame"/> and
-/// <see cref="EndFrame"/>; measuring may happen at any time on the main thread.
+/// <see cref="EndFrame"/>. Text arrives laid out (the engine's text layout measures with the
+/// same font metrics the backend draws with).
 /// </summary>
 public interface IRenderer
 {
@@ -24,7 +23,4 @@ public interface IRenderer
     void PopMask();
 
     void EndFrame();
-
-    /// <summary>Width of the text on one line and the line height, in pixels, at the font size.</summary>
-    Vector2 MeasureText(string text, float size, string? font = null);
 }

@@ -1,11 +1,8 @@
-using System.Numerics;
-
 namespace Engine.Hosting;
 
 /// <summary>
 /// A renderer that keeps the draw list instead of drawing: <see cref="Frame"/> is the last completed
-/// frame, in draw order. Text is measured with fixed metrics (full width for CJK and other wide
-/// characters, half width otherwise; line height 1.2 × size) so layouts are stable across machines.
+/// frame, in draw order. The desktop backend records a frame the same way and then draws the list.
 /// </summary>
 public sealed class RecordingRenderer : IRenderer
 {
@@ -57,20 +54,6 @@ public sealed class RecordingRenderer : IRenderer
         FramesRendered++;
     }
 
-    public Vector2 MeasureText(string text, float size, string? font = null) => Measure(text, size);
-
-    /// <summary>The fixed metrics described on the class.</summary>
-    public static Vector2 Measure(ReadOnlySpan<char> text, float size)
-    {
-        var w = 0f;
-        foreach (var ch in text)
-        {
-            w += IsWide(ch) ? size : size * 0.5f;
-        }
-
-        return new Vector2(w, size * 1.2f);
-    }
-
     /// <summary>The texts of the last frame, in draw order.</summary>
     public List<string> Texts()
     {
@@ -113,9 +96,4 @@ public sealed class RecordingRenderer : IRenderer
 
         return n;
     }
-
-    private static bool IsWide(char c) =>
-        c >= 0x1100 && (c <= 0x115F || (c >= 0x2E80 && c <= 0xA4CF) || (c >= 0xAC00 && c <= 0xD7A3) ||
-                        (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFE30 && c <= 0xFE4F) || (c >= 0xFF00 && c <= 0xFF60) ||
-                        (c >= 0xFFE0 && c <= 0xFFE6));
 }

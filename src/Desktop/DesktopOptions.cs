@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>
+/// The program's command line:
+/// --frames N (run N frames, then exit), --screenshot FILE (save the window as PNG at exit),
+/// --scene NAME (open that scene; see --list-scenes), --server URL (game server base URL),
+/// --data-dir DIR (per-user data root), --tap PATH (tap the object at PATH once it is shown; may
+/// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
+/// implied by --frames), --real-time (pace by the wall clock even with --frames), --list-scenes, --help.
+/// </summary>
+internal sealed record DesktopOptions
+{
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? Server { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public List<string> Taps { get; init; } = new();
+
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    public bool VirtualTime { get; init; }
+
+    public bool ListScenes { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string USAGE = """
+        Usage: Desktop [options]
+          --frames N         run N frames, then exit
+          --screenshot FILE  save the window as a PNG after the last frame
+          --scene NAME       open this scene first (--list-scenes shows the names)
+          --server URL       game server base URL
+          --data-dir DIR     root of the per-user data folders
+          --tap PATH         tap the object at PATH once it is shown (repeatable)
+          --window WxH       window client size in pixels
+          --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
+          --real-time        pace frames by the wall clock even with --frames
+          --list-scenes      print the scene names and exit
+          --help             print this text
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and the reason.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        bool? virtualTime = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{a} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (a)
+                {
+                    case "--frames":
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        {
+                            throw new FormatException($"--frames needs a positive whole number, not '{v}'");
+                        }
+
+                        o = o with { Frames = n };
+                        break;
+                    case "--screenshot": o = o with { Screenshot = Value() }; break;
+                    case "--scene": o = o with { Scene = Value() }; break;
+                    case "--server":
+                        var url = Value();
+                        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        {
+                            throw new FormatException($"--server needs an http or https URL, not '{url}'");
+                        }
+
+                        o = o with { Server = url };
+                        break;
+                    case "--data-dir": o = o with { DataDir = Value() }; break;
+                    case "--tap": o.Taps.Add(Value()); break;
+                    case "--window":
+                        var size = Value();
+                        var parts = size.Split('x', 'X');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+                            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 1 || h < 1)
+                        {
+                            throw new FormatException($"--window needs WIDTHxHEIGHT, not '{size}'");
+                        }
+
+                        o = o with { WindowWidth = w, WindowHeight = h };
+                        break;
+                    case "--virtual-time": virtualTime = true; break;
+                    case "--real-time": virtualTime = false; break;
+                    case "--list-scenes": o = o with { ListScenes = true }; break;
+                    case "--help" or "-h": o = o with { Help = true }; break;
+                    default: throw new FormatException($"unknown option '{a}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        return o with { VirtualTime = virtualTime ?? o.Frames.HasValue };
+    }
+}

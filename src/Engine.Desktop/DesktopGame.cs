@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window: a MonoGame game that only forwards. Each update runs one engine frame (the engine's
+/// clock owns time and fixed steps; MonoGame's fixed step is off) into a recording renderer; each
+/// draw paints that frame at the reference size and letter-boxes it into the resizable window.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DesktopSettings settings;
+    private readonly Action<World> setup;
+    private readonly RecordingRenderer recorder = new();
+    private readonly Stopwatch stopwatch = Stopwatch.StartNew();
+    private long virtualNs;
+    private long lastTicks;
+    private int framesRun;
+    private FrameDrawer? drawer;
+    private RenderTarget2D? target;
+
+    /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
+    public DesktopGame(DesktopSettings settings, Action<World> setup)
+    {
+        this.settings = settings;
+        this.setup = setup;
+        World = new World(settings.VirtualTime ? () => virtualNs : () => (long)(stopwatch.ElapsedTicks * (1e9 / Stopwatch.Frequency)), Console.Out);
+        Loop = new EngineLoop(World, recorder);
+        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false, GraphicsProfile = GraphicsProfile.HiDef };
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = settings.Title;
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>Where the reference screen sits in the window's back buffer (for mapping pointer positions).</summary>
+    public Rectangle ReferenceViewport { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        var (w, h) = WindowSize();
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        graphics.ApplyChanges();
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            var b = Window.ClientBounds;
+            if (b.Width > 0 && b.Height > 0 && (b.Width != graphics.PreferredBackBufferWidth || b.Height != graphics.PreferredBackBufferHeight))
+            {
+                graphics.PreferredBackBufferWidth = b.Width;
+                graphics.PreferredBackBufferHeight = b.Height;
+                graphics.ApplyChanges();
+            }
+        };
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        drawer = new FrameDrawer(GraphicsDevice);
+        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        World.MakeCurrent();
+        setup(World);
+        lastTicks = stopwatch.ElapsedTicks;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var fps = World.Clock.TargetFrameRate;
+        long dt;
+        if (settings.VirtualTime)
+        {
+            dt = 1_000_000_000L / (fps > 0 ? fps : 30);
+            virtualNs += dt;
+        }
+        else
+        {
+            var now = stopwatch.ElapsedTicks;
+            var elapsed = now - lastTicks;
+            if (fps > 0 && elapsed < Stopwatch.Frequency / fps)
+            {
+                SuppressDraw();
+                Thread.Sleep(1);
+                return;
+            }
+
+            lastTicks = now;
+            dt = (long)(elapsed * (1e9 / Stopwatch.Frequency));
+        }
+
+        Loop.RunFrame(dt);
+        framesRun++;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var gd = GraphicsDevice;
+        drawer!.Draw(recorder.Frame, recorder.LastFrameInfo, target!);
+        var pp = gd.PresentationParameters;
+        var scale = Math.Min(pp.BackBufferWidth / (float)target!.Width, pp.BackBufferHeight / (float)target.Height);
+        var w = (int)(target.Width * scale);
+        var h = (int)(target.Height * scale);
+        ReferenceViewport = new Rectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
+        drawer.Present(target, ReferenceViewport);
+        base.Draw(gameTime);
+        if (settings.Frames is { } n && framesRun >= n)
+        {
+            if (settings.ScreenshotPath is { } path)
+            {
+                ExitCode = Screenshot.SaveBackBuffer(gd, path, World.Log) ? 0 : 1;
+            }
+
+            Exit();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        World.Dispose();
+        target?.Dispose();
+        drawer?.Dispose();
+        base.UnloadContent();
+    }
+
+    private (int Width, int Height) WindowSize()
+    {
+        if (settings.WindowWidth is { } ww && settings.WindowHeight is { } wh)
+        {
+            return (ww, wh);
+        }
+
+        // Portrait: as tall as 90 % of the display allows, never larger than the reference.
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var scale = Math.Min(1f, Math.Min(mode.Height * 0.9f / World.ScreenHeight, mode.Width * 0.9f / World.ScreenWidth));
+        return (Math.Max(1, (int)(World.ScreenWidth * scale)), Math.Max(1, (int)(World.ScreenHeight * scale)));
+    }
+}

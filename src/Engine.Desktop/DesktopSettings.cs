@@ -1,0 +1,24 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed record DesktopSettings
+{
+    public string Title { get; init; } = "Client";
+
+    /// <summary>Run this many frames, then exit; none runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the back buffer as PNG here after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Window client size; none fits the portrait reference screen into the display.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    /// <summary>
+    /// Each frame counts exactly 1 / target frame rate seconds and frames are not paced, as in the
+    /// headless host; used for scripted runs so they are fast and repeatable.
+    /// </summary>
+    public bool VirtualTime { get; init; }
+}

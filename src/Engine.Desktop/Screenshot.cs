@@ -1,0 +1,41 @@
+using Engine.Core;
+using Microsoft.Xna.Framework.Graphics;
+using StbImageWriteSharp;
+
+namespace Engine.Desktop;
+
+/// <summary>Saves what the window shows as a PNG.</summary>
+internal static class Screenshot
+{
+    public static bool SaveBackBuffer(GraphicsDevice gd, string path, EngineLog log)
+    {
+        try
+        {
+            var pp = gd.PresentationParameters;
+            var data = new byte[pp.BackBufferWidth * pp.BackBufferHeight * 4];
+            gd.GetBackBufferData(data);
+
+            // The back buffer's alpha is whatever blending left; a picture of the window is opaque.
+            for (var i = 3; i < data.Length; i += 4)
+            {
+                data[i] = 255;
+            }
+
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using var stream = File.Create(path);
+            new ImageWriter().WritePng(data, pp.BackBufferWidth, pp.BackBufferHeight, ColorComponents.RedGreenBlueAlpha, stream);
+            log.Info($"Screenshot saved: {path} ({pp.BackBufferWidth}x{pp.BackBufferHeight})");
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, $"Saving the screenshot '{path}'");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace EndToEnd;
+
+/// <summary>
+/// Starts the desktop program as a child process (one window per process) and waits for it. It
+/// uses the X display of the test run when there is one, otherwise its own virtual display
+/// through xvfb-run. Audio goes to OpenAL's null device.
+/// </summary>
+internal static class DesktopProcess
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(120);
+
+    /// <summary>The repository root (the folder with Client.slnx).</summary>
+    public static string RepoRoot { get; } = FindRoot();
+
+    /// <summary>Where screenshots are kept for people to look at after a run.</summary>
+    public static string ArtifactDir
+    {
+        get
+        {
+            var dir = Path.Combine(RepoRoot, "artifacts", "screenshots");
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
+
+    public static DesktopRun Run(params string[] args) => Run(DefaultTimeout, args);
+
+    public static DesktopRun Run(TimeSpan timeout, params string[] args)
+    {
+        var dll = ProgramPath();
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            psi.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1400x24", "dotnet", dll })
+            {
+                psi.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(dll);
+        }
+
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        try
+        {
+            p.Start();
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"Cannot start '{psi.FileName}' (no DISPLAY is set, so xvfb-run is needed; .ci/run installs it): {e.Message}", e);
+        }
+
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"The program did not exit within {timeout.TotalSeconds} s.\nstdout:\n{stdout}\nstderr:\n{stderr}");
+        }
+
+        p.WaitForExit();
+        return new DesktopRun(p.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
+    private static string ProgramPath()
+    {
+        // Same configuration as this test assembly (bin/<Configuration>/<tfm>/).
+        var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        var tfm = Path.GetFileName(here);
+        var config = Path.GetFileName(Path.GetDirectoryName(here)!);
+        var dll = Path.Combine(RepoRoot, "src", "Desktop", "bin", config, tfm, "Desktop.dll");
+        if (!File.Exists(dll))
+        {
+            throw new FileNotFoundException($"The program is not built at {dll}; build Client.slnx first.", dll);
+        }
+
+        return dll;
+    }
+
+    private static string FindRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Client.slnx")))
+            {
+                return d.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("Client.slnx not found above the test output folder.");
+    }
+}
