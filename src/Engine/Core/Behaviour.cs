@@ -15,6 +15,9 @@ namespace Engine.Core;
 /// logged naming the behaviour and its object, and the frame goes on.
 /// Routines die with the behaviour and stop when its object becomes inactive; disabling the
 /// behaviour alone leaves them running.
+/// <para>The handlers are <c>protected internal</c>: override them as <c>protected internal override</c>
+/// inside the engine and the assemblies it shows its internals to (its tests, the desktop backend,
+/// the benchmarks), and as <c>protected override</c> everywhere else (the game).</para>
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -187,35 +190,35 @@ public abstract class Behaviour : Component
     /// <summary>Routines of this behaviour that are still running.</summary>
     public int RunningRoutineCount => routines?.Count ?? 0;
 
-    protected virtual void Awake()
+    protected internal virtual void Awake()
     {
     }
 
-    protected virtual void OnEnable()
+    protected internal virtual void OnEnable()
     {
     }
 
-    protected virtual void Start()
+    protected internal virtual void Start()
     {
     }
 
-    protected virtual void Update()
+    protected internal virtual void Update()
     {
     }
 
-    protected virtual void FixedUpdate()
+    protected internal virtual void FixedUpdate()
     {
     }
 
-    protected virtual void LateUpdate()
+    protected internal virtual void LateUpdate()
     {
     }
 
-    protected virtual void OnDisable()
+    protected internal virtual void OnDisable()
     {
     }
 
-    protected virtual void OnDestroy()
+    protected internal virtual void OnDestroy()
     {
     }
 

@@ -55,12 +55,12 @@ public abstract class Component : WorldObject
         where T : Component => SceneObject.AddComponent<T>();
 
     /// <summary>Called on every component of an object (and its descendants) after its parent changed.</summary>
-    protected virtual void OnParentChanged()
+    protected internal virtual void OnParentChanged()
     {
     }
 
     /// <summary>Called on every component of an object after its list of children changed (added, removed, reordered).</summary>
-    protected virtual void OnChildrenChanged()
+    protected internal virtual void OnChildrenChanged()
     {
     }
 
@@ -71,7 +71,7 @@ public abstract class Component : WorldObject
     /// aimed at them have already been redirected to the copies; other reference fields (dictionaries,
     /// plain data objects) are shared with the source unless this override copies them.
     /// </summary>
-    protected virtual void OnInstantiated(Component source)
+    protected internal virtual void OnInstantiated(Component source)
     {
     }
 

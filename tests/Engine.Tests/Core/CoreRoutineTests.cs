@@ -261,8 +261,8 @@ public sealed class CoreRoutineTests : IDisposable
             }
         }
 
-        protected override void FixedUpdate() => FixedCount++;
+        protected internal override void FixedUpdate() => FixedCount++;
 
-        protected override void LateUpdate() => Late?.Invoke();
+        protected internal override void LateUpdate() => Late?.Invoke();
     }
 }

@@ -17,27 +17,27 @@ internal class Probe : Behaviour
 
     private string Me => Label.Length > 0 ? Label : SceneObject.Name;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         Journal.Add($"{Me}.Awake");
         OnAwake?.Invoke(this);
     }
 
-    protected override void OnEnable() => Journal.Add($"{Me}.OnEnable");
+    protected internal override void OnEnable() => Journal.Add($"{Me}.OnEnable");
 
-    protected override void Start() => Journal.Add($"{Me}.Start");
+    protected internal override void Start() => Journal.Add($"{Me}.Start");
 
-    protected override void Update()
+    protected internal override void Update()
     {
         Journal.Add($"{Me}.Update");
         OnUpdate?.Invoke(this);
     }
 
-    protected override void FixedUpdate() => Journal.Add($"{Me}.FixedUpdate");
+    protected internal override void FixedUpdate() => Journal.Add($"{Me}.FixedUpdate");
 
-    protected override void LateUpdate() => Journal.Add($"{Me}.LateUpdate");
+    protected internal override void LateUpdate() => Journal.Add($"{Me}.LateUpdate");
 
-    protected override void OnDisable() => Journal.Add($"{Me}.OnDisable");
+    protected internal override void OnDisable() => Journal.Add($"{Me}.OnDisable");
 
-    protected override void OnDestroy() => Journal.Add($"{Me}.OnDestroy");
+    protected internal override void OnDestroy() => Journal.Add($"{Me}.OnDestroy");
 }
