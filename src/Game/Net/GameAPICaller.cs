@@ -1,0 +1,409 @@
+using System.Buffers;
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Net;
+using Game.Core;
+using Game.Core.Json;
+
+namespace Brellin.BRKT.Network;
+
+/// <summary>
+/// One attempt of one request: builds the POST in the plain form mode or the encrypted
+/// MessagePack mode, waits under the real-time limit, reads the reply into a <see cref="DBResult"/>,
+/// applies the codes the client acts on by itself and calls the callback on SUCCESS.
+/// </summary>
+public partial class GameAPICaller : NetworkConnector
+{
+    /// <summary>Replies above this size are refused unread.</summary>
+    public const int MAX_REPLY_BYTES = 32 * 1024 * 1024;
+
+    // Replies up to this size arrive and are refused as unreadable (SERVER_ERROR); beyond it the
+    // transport stops reading at once, so a hostile server cannot fill memory.
+    private const long TRANSPORT_LIMIT_BYTES = 4L * MAX_REPLY_BYTES;
+
+    private const string FormContentType = "application/x-www-form-urlencoded";
+    private const int DebugBodyChars = 4096;
+
+    private Attempt? _attempt;
+
+    public override void Connect(int connectID, Hashtable request)
+    {
+        _attempt?.Abandon();
+        ConnectID = connectID;
+        IsComplete = false;
+        Result = new GameAPIResult();
+        _attempt = new Attempt(this, request);
+        StartCoroutine(Execute(_attempt));
+    }
+
+    /// <summary>The routine of one attempt, resumed once per frame until the attempt completes.</summary>
+    private static IEnumerator Execute(Attempt attempt)
+    {
+        while (attempt.Step()) yield return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        _attempt?.Abandon();
+        _attempt = null;
+    }
+
+    internal WebRequest? CurrentRequest => _attempt?.Www;
+
+    private NetManager Manager => OwnerConnector?.Manager ?? NetManager.Instance;
+
+    /// <summary>Builds the encrypted request: one enciphered MessagePack map in the field "p".</summary>
+    public WebRequest CreateRequestViaKestrel(string url, int connectID, string controller, string op, Hashtable post)
+    {
+        var manager = Manager;
+        var key = IsKeyless(controller, op) || string.IsNullOrEmpty(manager.Nsid) ? null : manager.Sk;
+        var body = EncryptedForm(controller, op, post, manager.APPLICATION_VERSION, key);
+        var headers = Headers(post);
+        headers["Accept-ViewType"] = "6";
+        return WWWUtil.CreateWWW(url, body, headers, TRANSPORT_LIMIT_BYTES);
+    }
+
+    /// <summary>Builds the plain request: every posted value is a form field of its own.</summary>
+    public WebRequest CreateRequestPlain(string url, int connectID, string controller, string op, Hashtable post) =>
+        WWWUtil.CreateWWW(url, PlainForm(controller, op, post, Manager.APPLICATION_VERSION), Headers(post), TRANSPORT_LIMIT_BYTES);
+
+    /// <summary>Reads an encrypted-mode reply; raises when it cannot be read.</summary>
+    public DBResult ParseResponseFromMsgpackKestrel(WebRequest www, int connectID, string controller, string op, Hashtable post) =>
+        ReadMessagePack(ReplyBytes(www), connectID, controller, op, post, IsKeyless(controller, op) ? null : Manager.Sk);
+
+    /// <summary>Reads a plain-mode reply; raises when it cannot be read.</summary>
+    public DBResult ParseResponseFromJson(WebRequest www, int connectID, string op, Hashtable post) =>
+        ReadJson(ReplyBytes(www), connectID, op, post);
+
+    internal static byte[] PlainForm(string controller, string op, Hashtable post, string version)
+    {
+        var form = new StringBuilder(256);
+        foreach (DictionaryEntry entry in post)
+        {
+            if (entry.Value is null) continue;
+            AppendField(form, Text(entry.Key)!, Text(entry.Value)!);
+        }
+        AppendField(form, "v", version);
+        AppendField(form, "os", "a");
+        AppendField(form, "c", controller);
+        AppendField(form, "f", op);
+        return Encoding.UTF8.GetBytes(form.ToString());
+    }
+
+    internal static byte[] EncryptedForm(string controller, string op, Hashtable post, string version, byte[]? key)
+    {
+        // The two seeds go into the cipher's nonce; they must not be predictable from the clock.
+        var r1 = RandomNumberGenerator.GetInt32(int.MaxValue);
+        var r2 = RandomNumberGenerator.GetInt32(int.MaxValue);
+        var packed = PackPayload(controller, op, r1, r2, post);
+        var cipher = KestrelUtil.e(r1, r2, packed, key) ?? throw new InvalidOperationException("the request cipher gave nothing");
+        var form = new StringBuilder(cipher.Length * 3 / 2 + 32);
+        AppendField(form, "v", version);
+        AppendField(form, "os", "a");
+        AppendField(form, "p", Convert.ToBase64String(cipher));
+        return Encoding.UTF8.GetBytes(form.ToString());
+    }
+
+    internal static DBResult ReadJson(byte[] bytes, int connectID, string op, Hashtable post)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+        if (!System.Text.Unicode.Utf8.IsValid(span)) throw new FormatException("json parse error: the reply is not UTF-8");
+        if (!JsonReader.TryParse(span, out var parsed))
+        {
+            LogBodyForDebug(connectID, span);
+            throw new FormatException("json parse error");
+        }
+        var map = parsed as IDictionary<string, object?> ?? throw new InvalidCastException("the reply is not a JSON object");
+        return new DBResult(map, op, post);
+    }
+
+    internal static DBResult ReadMessagePack(byte[] bytes, int connectID, string controller, string op, Hashtable post, byte[]? key)
+    {
+        try
+        {
+            var top = MessagePackWire.Read(bytes) as IDictionary<string, object?>
+                ?? throw new InvalidCastException("the reply is not a MessagePack map");
+            var code = Required<long>(top, "result_code");
+            var title = RequiredText(top, "result_title");
+            var body = RequiredText(top, "result_body");
+            var dialog = Required<long>(top, "result_dialog");
+            var map = top;
+            if (top.TryGetValue("p", out var p))
+            {
+                var cipher = Convert.FromBase64String(p as string ?? throw new InvalidCastException("p is not text"));
+                var plain = KestrelUtil.d(cipher, key);
+                map = plain is null
+                    ? new OrderedDictionary<string, object?>()
+                    : MessagePackWire.Read(plain) as IDictionary<string, object?> ?? throw new InvalidCastException("the payload is not a map");
+                map["result_code"] = code;
+                map["result_title"] = title;
+                map["result_body"] = body;
+                map["result_dialog"] = dialog;
+            }
+            return new DBResult(map, op, post);
+        }
+        catch (Exception)
+        {
+            Log.Info("api-result(connectID=" + connectID + "): \n(" + bytes.Length + " bytes of MessagePack)");
+            throw;
+        }
+    }
+
+    private static Dictionary<string, string> Headers(Hashtable post)
+    {
+        var headers = new Dictionary<string, string> { ["Content-Type"] = FormContentType };
+        if (post.ContainsKey("nsid") && Text(post["nsid"]) is { } nsid) headers["nsid"] = nsid;
+        return headers;
+    }
+
+    private static byte[] ReplyBytes(WebRequest www)
+    {
+        var bytes = www.Bytes ?? [];
+        if (bytes.Length > MAX_REPLY_BYTES) throw new InvalidDataException("the reply is larger than " + MAX_REPLY_BYTES + " bytes");
+        return bytes;
+    }
+
+    private static T Required<T>(IDictionary<string, object?> map, string key) =>
+        map.TryGetValue(key, out var v) && v is T t ? t : throw new InvalidCastException(key + " is missing or not a number");
+
+    private static string? RequiredText(IDictionary<string, object?> map, string key) =>
+        !map.TryGetValue(key, out var v) ? throw new InvalidCastException(key + " is missing")
+        : v is null or string ? (string?)v : throw new InvalidCastException(key + " is not text");
+
+    internal static bool IsKeyless(string controller, string op) =>
+        (controller == "Token" && op == "getToken") || (controller == "Index" && op == "getCloseMode");
+
+    /// <summary>The payload map: "c", "f", "nt_seed", then the posted values; a posted key replaces an earlier entry in place.</summary>
+    internal static byte[] PackPayload(string controller, string op, int r1, int r2, Hashtable post)
+    {
+        var entries = new List<KeyValuePair<string, string>>(post.Count + 3)
+        {
+            new("c", controller),
+            new("f", op),
+            new("nt_seed", r1.ToString(CultureInfo.InvariantCulture) + "," + r2.ToString(CultureInfo.InvariantCulture)),
+        };
+        foreach (DictionaryEntry entry in post)
+        {
+            if (entry.Value is null) continue;
+            var key = Text(entry.Key)!;
+            var value = Text(entry.Value)!;
+            var at = key.Length <= 7 ? entries.FindIndex(0, 3, e => e.Key == key) : -1;
+            if (at >= 0) entries[at] = new(key, value);
+            else entries.Add(new(key, value));
+        }
+        var buffer = new ArrayBufferWriter<byte>(256 + post.Count * 32);
+        MessagePackWire.WriteStringMap(buffer, entries);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    internal static string? Text(object? value) => value switch
+    {
+        null => null,
+        string s => s,
+        bool b => b ? "True" : "False",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString(),
+    };
+
+    private static void AppendField(StringBuilder form, string name, string value)
+    {
+        if (form.Length > 0) form.Append('&');
+        form.Append(Uri.EscapeDataString(name)).Append('=').Append(Uri.EscapeDataString(value));
+    }
+
+    /// <summary>Reply texts can hold the session id: only a masked, shortened copy reaches the log, and only at info level.</summary>
+    private static void LogBodyForDebug(int connectID, ReadOnlySpan<byte> body)
+    {
+        var text = Encoding.UTF8.GetString(body.Length > DebugBodyChars ? body[..DebugBodyChars] : body);
+        Log.Info("api-result(connectID=" + connectID + "): \n" + MaskSecrets(text));
+    }
+
+    internal static string MaskSecrets(string text) => SecretValue().Replace(text, "\"$1\":\"***\"");
+
+    [GeneratedRegex("\"(brkt_nativeSessionId|nsid)\"\\s*:\\s*\"(?:[^\"\\\\]|\\\\.)*\"")]
+    private static partial Regex SecretValue();
+
+    /// <summary>The locals of one attempt's routine, stepped once per frame. Every step is guarded, so an attempt always completes.</summary>
+    private sealed class Attempt
+    {
+        private readonly GameAPICaller _owner;
+        private readonly Hashtable _request;
+        private int _connectID;
+        private string _controller = "";
+        private string _op = "";
+        private Hashtable _post = new();
+        private bool _isUseEncrypt;
+        private WebRequest? _www;
+        private float _connectionStart;
+        private bool _started;
+        private bool _abandoned;
+
+        public Attempt(GameAPICaller owner, Hashtable request)
+        {
+            _owner = owner;
+            _request = request;
+        }
+
+        /// <summary>True while the attempt waits for its reply.</summary>
+        public bool Step()
+        {
+            if (_abandoned) return false;
+            try
+            {
+                if (!_started)
+                {
+                    _started = true;
+                    if (!Begin()) return false;
+                }
+                return Poll();
+            }
+            catch (Exception e)
+            {
+                Log.Error("GameAPICaller failed: " + _controller + "/" + _op + " connectID=" + _connectID + ": " + e.GetType().Name + ": " + e.Message);
+                Complete(GameAPIResult.ResultCode.UNKNOWN);
+                return false;
+            }
+        }
+
+        public WebRequest? Www => _www;
+
+        public void Abandon()
+        {
+            _abandoned = true;
+            _www?.Dispose();
+            _www = null;
+        }
+
+        private bool Begin()
+        {
+            var manager = _owner.Manager;
+            _connectID = _owner.ConnectID;
+            _controller = _request["controller"] as string ?? "";
+            _op = _request["op"] as string ?? "";
+            _post = _request["post"] as Hashtable ?? new Hashtable();
+            _isUseEncrypt = manager.IsUseEncrypt;
+            var serverURL = manager.ServerURL;
+            try
+            {
+                _www = _isUseEncrypt
+                    ? _owner.CreateRequestViaKestrel(serverURL, _connectID, _controller, _op, _post)
+                    : _owner.CreateRequestPlain(serverURL, _connectID, _controller, _op, _post);
+            }
+            catch (Exception e)
+            {
+                // Nothing was sent; a resend may still succeed (the cipher or the address can be set meanwhile).
+                Log.Error("DBAccess failed. <request not built: " + e.Message + ">");
+                Complete(GameAPIResult.ResultCode.UNKNOWN);
+                return false;
+            }
+            _connectionStart = Time.RealtimeSinceStartup;
+            return true;
+        }
+
+        private bool Poll()
+        {
+            var www = _www!;
+            if (!www.IsDone)
+            {
+                var diff = Time.RealtimeSinceStartup - _connectionStart;
+                if (diff >= _owner.TimeoutSeconds)
+                {
+                    Log.Info("Timeout");
+                    Complete(GameAPIResult.ResultCode.TIME_OUT);
+                    return false;
+                }
+                if (string.IsNullOrEmpty(www.Error)) return true;
+                Log.Error("DBAccess failed. <" + www.Error + ">");
+                Complete(GameAPIResult.ResultCode.UNKNOWN);
+                return false;
+            }
+            if (!string.IsNullOrEmpty(www.Error))
+            {
+                Log.Error("DBAccess failed. <" + www.Error + ">");
+                Complete(GameAPIResult.ResultCode.UNKNOWN);
+                return false;
+            }
+            Read(www);
+            return false;
+        }
+
+        private void Read(WebRequest www)
+        {
+            var result = _owner.Result;
+            result.Code = GameAPIResult.ResultCode.UNKNOWN;
+            DBResult? resultData = null;
+            var isError = false;
+            var length = www.Bytes?.Length ?? 0;
+            try
+            {
+                var reply = _isUseEncrypt
+                    ? _owner.ParseResponseFromMsgpackKestrel(www, _connectID, _controller, _op, _post)
+                    : _owner.ParseResponseFromJson(www, _connectID, _op, _post);
+                result.Code = (GameAPIResult.ResultCode)reply.GetValue("result_code", 0);
+                result.Title = reply.GetValue<string?>("result_title", null);
+                result.Body = reply.GetValue<string?>("result_body", null);
+                result.Dialog = reply.GetValue("result_dialog", 0);
+                var manager = _owner.Manager;
+                switch (result.Code)
+                {
+                    case GameAPIResult.ResultCode.SESSION_EXPIRED:
+                        manager.Nsid = null;
+                        manager.Sk = null;
+                        isError = true;
+                        break;
+                    case GameAPIResult.ResultCode.RESOURCE_VERSION_UP:
+                        var version = reply.GetValue("newResourceVersion", "");
+                        if (!string.IsNullOrEmpty(version)) App.Environment.ResourceVersion = version;
+                        var bundles = reply.GetValue("newSourceAssetBundleURL", "");
+                        if (!string.IsNullOrEmpty(bundles)) App.Environment.SourceAssetBundleURL = bundles;
+                        isError = true;
+                        break;
+                    case GameAPIResult.ResultCode.SUCCESS:
+                        var nsid = reply.GetValue<string?>("brkt_nativeSessionId", null);
+                        if (!string.IsNullOrEmpty(nsid)) manager.Nsid = nsid;
+                        resultData = reply;
+                        break;
+                    default:
+                        isError = true;
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                // The body itself stays out of the error log: it can carry the session id.
+                Log.Error("api-result unreadable: " + _controller + "/" + _op + " connectID=" + _connectID
+                    + " code=SERVER_ERROR length=" + length + ": " + e.GetType().Name + ": " + e.Message);
+                isError = true;
+                result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
+            }
+            _www?.Dispose();
+            _www = null;
+
+            if (resultData is not null && !isError && _request["callback"] is Action<DBResult> callback)
+            {
+                try
+                {
+                    callback(resultData);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "callback of " + _controller + "/" + _op);
+                }
+            }
+            _owner.IsComplete = true;
+        }
+
+        private void Complete(GameAPIResult.ResultCode code)
+        {
+            _owner.Result.Code = code;
+            _www?.Dispose();
+            _www = null;
+            _owner.IsComplete = true;
+        }
+    }
+}

@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Core;
+using Game.Core;
+
+namespace Brellin.BRKT.Network;
+
+/// <summary>
+/// The one client of the game server's API: a first-in first-out queue with one request in flight,
+/// advanced by one step each time the application object calls <see cref="Update"/>. It adds the
+/// common parameters, resends what the caller allowed, keeps the session and hands every failure
+/// it does not resend to <see cref="onError"/>.
+/// </summary>
+public class NetManager : Behaviour
+{
+    public const string CONNECTION_OPTION_KEY = "";
+    public const float TIMEOUT_SECONDS = 30.0f;
+    public const int RETRY_COUNT_MAX = 3;
+
+    private static readonly object InstanceKey = new();
+    private static readonly Action<DBResult> NoOperation = static _ => { };
+
+    public enum ConnectionState
+    {
+        Idle = 0,
+        Connecting = 1,
+        Halt = 2,
+    }
+
+    [Flags]
+    public enum ConnectionOptions
+    {
+        None = 0,
+        CanRetry = 2,
+    }
+
+    public delegate void OnError(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options, GameAPIResult result);
+
+    private ConnectionState _state = ConnectionState.Idle;
+
+    /// <summary>The error hook; none until the application installs its default.</summary>
+    public OnError? onError;
+
+    public bool UseAPIAccessMonitor = true;
+
+    /// <summary>True sends every request in the encrypted MessagePack mode, false in the plain form mode.</summary>
+    public bool IsUseEncrypt;
+
+    public readonly string APPLICATION_VERSION = "20701";
+    public readonly int INVALID_CONNECT_ID = -1;
+
+    private Queue<RequestInfo> _requestQueue = new();
+    private Connector? _currentConnector;
+    private string? _prevConnectionID;
+    private int _connectIDGenerator;
+
+    /// <summary>The full address of the API endpoint.</summary>
+    public string ServerURL { get; set; } = "";
+
+    /// <summary>The device UUID, sent as "uuid" while there is no session.</summary>
+    public string Uuid { get; set; } = "";
+
+    /// <summary>The native session id.</summary>
+    public string? Nsid { get; set; }
+
+    /// <summary>The session key made by the token step.</summary>
+    public byte[]? Sk { get; internal set; }
+
+    public ConnectionState State
+    {
+        get => _state;
+        private set
+        {
+            if (_state == value) return;
+            _state = value;
+            Log.Info("State=" + value);
+        }
+    }
+
+    public bool IsExecute => _requestQueue.Count > 0 || _currentConnector is not null;
+
+    public bool IsLoading => IsExecute;
+
+    /// <summary>The web request of the attempt in flight (tests wait on it).</summary>
+    internal Engine.Net.WebRequest? CurrentRequest => _currentConnector?.CurrentRequest;
+
+    /// <summary>
+    /// The recorded API client of the current world; when none is recorded or it was destroyed,
+    /// the first live one found in the scenes.
+    /// </summary>
+    public static NetManager Instance
+    {
+        get
+        {
+            var statics = World.Current.Statics;
+            if (statics.TryGet<NetManager>(InstanceKey, out var recorded) && recorded.IsAlive) return recorded;
+            var found = SceneObject.FindObjectOfType<NetManager>() ?? throw new InvalidOperationException("NetManager is not exists!!");
+            statics.Set(InstanceKey, found);
+            return found;
+        }
+    }
+
+    // The queue starts empty when the component wakes, so requests queued before its first frame are kept.
+    protected override void Awake()
+    {
+        _requestQueue = new Queue<RequestInfo>();
+        _currentConnector = null;
+        _connectIDGenerator = 0;
+        Nsid = null;
+        Sk = null;
+    }
+
+    public int LoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None)
+    {
+        SetCommonRequestParameter(post);
+        var request = RequestMap(controller, op, post, callback);
+        var id = _connectIDGenerator++;
+        AddRequest(request, id, options);
+        return id;
+    }
+
+    public int LoadStartWithoutUserInfo(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None)
+    {
+        SetCommonRequestParameter(post, useToken: true);
+        var request = RequestMap(controller, op, post, callback);
+        var id = _connectIDGenerator++;
+        AddRequest(request, id, options);
+        return id;
+    }
+
+    /// <summary>Queues a token request and, once the token has come, the request itself; returns the token request's id.</summary>
+    public int SecureLoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None)
+    {
+        // The seed becomes part of the session key, so it must not be guessable.
+        var seed = RandomNumberGenerator.GetInt32(100000000, 1000000000);
+        var tokenPost = new Hashtable();
+        SetCommonRequestParameter(tokenPost, useToken: true);
+        var id = _connectIDGenerator++;
+        AddRequest(RequestMap("Token", "getToken", tokenPost, OnToken), id, options);
+        return id;
+
+        void OnToken(DBResult reply)
+        {
+            var token = reply.GetValue<string?>("t", null);
+            post["t"] = token;
+            SetCommonRequestParameter(post);
+            if (Sk is null && string.IsNullOrEmpty(Nsid))
+            {
+                post["s"] = seed;
+                if (token is not null) Sk = KestrelUtil.i(token, seed);
+            }
+            AddRequest(RequestMap(controller, op, post, callback), _connectIDGenerator++, options);
+        }
+    }
+
+    public void HandleError(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options, GameAPIResult result) =>
+        onError?.Invoke(controller, op, post, callback, options, result);
+
+    public void Init()
+    {
+        Nsid = null;
+        Sk = null;
+    }
+
+    public int GenerateConnectID() => _connectIDGenerator++;
+
+    /// <summary>One step of the queue; the application object calls it once per frame.</summary>
+    public new void Update()
+    {
+        switch (State)
+        {
+            case ConnectionState.Idle:
+                if (_requestQueue.Count > 0) StartNext();
+                return;
+            case ConnectionState.Connecting:
+                if (_currentConnector is { } current && (current.IsComplete || current.IsLost)) Finish(current);
+                else if (_currentConnector is null) State = ConnectionState.Idle;
+                return;
+        }
+    }
+
+    private void StartNext()
+    {
+        var info = _requestQueue.Dequeue();
+        State = ConnectionState.Connecting;
+        _currentConnector = new Connector(this, info);
+    }
+
+    private void Finish(Connector current)
+    {
+        var result = current.IsLost ? new GameAPIResult { Code = GameAPIResult.ResultCode.UNKNOWN } : current.Result;
+        var code = result.Code;
+        switch (code)
+        {
+            case GameAPIResult.ResultCode.SUCCESS:
+                current.Release();
+                _currentConnector = null;
+                if (_requestQueue.Count == 0) State = ConnectionState.Idle;
+                else _currentConnector = new Connector(this, _requestQueue.Dequeue());
+                return;
+            case GameAPIResult.ResultCode.MAINTENANCE:
+            case GameAPIResult.ResultCode.VERSION_UP:
+                current.Release();
+                _currentConnector = null;
+                State = ConnectionState.Idle;
+                _requestQueue.Clear();
+                CallHook("", "", new Hashtable(), NoOperation, ConnectionOptions.None, result);
+                return;
+        }
+
+        if ((current.ConnectionOptions & ConnectionOptions.CanRetry) != 0
+            && code is GameAPIResult.ResultCode.UNKNOWN or GameAPIResult.ResultCode.TIME_OUT
+            && current.RetryCount < RETRY_COUNT_MAX
+            && !current.IsLost)
+        {
+            current.Retry();
+            return;
+        }
+
+        var request = current.RequestInfo;
+        var controller = request["controller"] as string ?? "";
+        var op = request["op"] as string ?? "";
+        var post = request["post"] as Hashtable ?? new Hashtable();
+        var callback = request["callback"] as Action<DBResult>;
+        var copy = (Hashtable)post.Clone();
+        copy.Remove("uuid");
+        var options = current.ConnectionOptions;
+        current.Release();
+        _currentConnector = null;
+        State = ConnectionState.Idle;
+        CallHook(controller, op, copy, callback, options, result);
+    }
+
+    // A hook that throws must not stop the queue or reach the frame loop.
+    private void CallHook(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options, GameAPIResult result)
+    {
+        try
+        {
+            onError?.Invoke(controller, op, post, callback, options, result);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "NetManager.onError");
+        }
+    }
+
+    internal void SetCommonRequestParameter(Hashtable post, bool useToken = false)
+    {
+        ArgumentNullException.ThrowIfNull(post);
+        if (!useToken)
+        {
+            if (string.IsNullOrEmpty(Nsid))
+            {
+                if (post.ContainsKey("uuid")) Log.Error("Error: post[\"uuid\"] already exists!");
+                else post["uuid"] = Uuid;
+            }
+            else if (!post.ContainsKey("nsid"))
+            {
+                post["nsid"] = Nsid;
+            }
+        }
+        var n = RandomNumberGenerator.GetInt32(10000000, 90000000);
+        var cid = calcMd5(n.ToString(CultureInfo.InvariantCulture));
+        if (!post.ContainsKey("cid")) post["cid"] = cid;
+        if (!post.ContainsKey("pcid") && _prevConnectionID is not null) post["pcid"] = _prevConnectionID;
+        var rv = App.Environment.ResourceVersion;
+        if (!post.ContainsKey("rv") && !string.IsNullOrEmpty(rv)) post["rv"] = rv;
+        _prevConnectionID = cid;
+    }
+
+    internal static string calcMd5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    private static Hashtable RequestMap(string controller, string op, Hashtable post, Action<DBResult>? callback) => new()
+    {
+        ["controller"] = controller,
+        ["op"] = op,
+        ["post"] = post,
+        ["callback"] = callback,
+    };
+
+    internal void AddRequest(Hashtable request, int connectID, ConnectionOptions options)
+    {
+        request[CONNECTION_OPTION_KEY] = options;
+        _requestQueue.Enqueue(new RequestInfo(connectID, request));
+    }
+
+    public sealed class RequestInfo
+    {
+        public RequestInfo(int connectID, Hashtable hashtable)
+        {
+            ConnectID = connectID;
+            Hashtable = hashtable;
+        }
+
+        public int ConnectID { get; }
+        public Hashtable Hashtable { get; }
+    }
+
+    /// <summary>One request in flight: owns the scene object and the attempt on it.</summary>
+    public sealed class Connector
+    {
+        private RequestInfo _requestInfo;
+        private SceneObject? _gameObject;
+        private NetworkConnector? _networkConnector;
+        private int _retryCount;
+        private readonly ConnectionOptions _options;
+
+        internal Connector(NetManager manager, RequestInfo info)
+        {
+            Manager = manager;
+            _requestInfo = info;
+            _options = info.Hashtable[CONNECTION_OPTION_KEY] is ConnectionOptions o ? o : ConnectionOptions.None;
+            _gameObject = new SceneObject("GameAPICaller");
+            var caller = _gameObject.AddComponent<GameAPICaller>();
+            _networkConnector = caller;
+            caller.OwnerConnector = this;
+            caller.TimeoutSeconds = TIMEOUT_SECONDS;
+            caller.Connect(info.ConnectID, info.Hashtable);
+        }
+
+        internal NetManager Manager { get; }
+        public int RetryCount => _retryCount;
+        public ConnectionOptions ConnectionOptions => _options;
+        public int ConnectID => _requestInfo.ConnectID;
+        public bool IsComplete => _networkConnector?.IsComplete ?? false;
+        public GameAPIResult Result => _networkConnector?.Result ?? new GameAPIResult();
+        public Hashtable RequestInfo => _requestInfo.Hashtable;
+
+        /// <summary>The attempt's object was destroyed under it (it can never complete).</summary>
+        internal Engine.Net.WebRequest? CurrentRequest => (_networkConnector as GameAPICaller)?.CurrentRequest;
+
+        internal bool IsLost => _networkConnector is not null && !_networkConnector.IsAlive;
+
+        public void Retry()
+        {
+            _networkConnector?.Connect(_requestInfo.ConnectID, _requestInfo.Hashtable);
+            _retryCount++;
+        }
+
+        public void Release()
+        {
+            if (_networkConnector is not null) _networkConnector.OwnerConnector = null;
+            _networkConnector = null;
+            _requestInfo.Hashtable.Clear();
+            if (_gameObject is not null) SceneObject.Destroy(_gameObject);
+            _gameObject = null;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using LocalServer;
+
+namespace Game.Tests.Net;
+
+public class QueueTests
+{
+    [Fact]
+    public void ConnectIdsCountFromZeroAndTheSecurePathTakesTwo()
+    {
+        using var h = new NetHarness(encrypted: false);
+        Assert.Equal(0, h.Net.LoadStartWithoutUserInfo("AppLaunch", "getEnvironmentInfo", new Hashtable(), null));
+        Assert.Equal(1, h.Net.SecureLoadStart("Index", "regist", new Hashtable(), null));
+        h.Run();
+        Assert.Equal(3, h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null));
+        Assert.Equal(4, h.Net.GenerateConnectID());
+    }
+
+    [Fact]
+    public void EachRequestNamesTheConnectionIdDrawnBeforeIt()
+    {
+        using var h = new NetHarness(encrypted: false);
+        var posts = Enumerable.Range(0, 3).Select(_ => new Hashtable()).ToList();
+        posts[1]["cid"] = "kept";
+        foreach (var post in posts) h.Net.LoadStart("Index", "getCloseMode", post, null);
+        h.Run();
+
+        var seen = h.Server.Requests;
+        Assert.Null(seen[0].Value("pcid"));
+        Assert.Matches("^[0-9a-f]{32}$", seen[0].Value("cid"));
+        Assert.Equal(seen[0].Value("cid"), seen[1].Value("pcid"));
+        Assert.Equal("kept", seen[1].Value("cid"));
+        // The cid drawn for the request that kept its own still becomes the next pcid.
+        Assert.NotEqual("kept", seen[2].Value("pcid"));
+        Assert.Matches("^[0-9a-f]{32}$", seen[2].Value("pcid"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARetryableRequestThatIsNeverAnsweredIsSentFourTimes(bool encrypted)
+    {
+        using var h = new NetHarness(encrypted);
+        h.Server.Fail("Index", "getCloseMode", Fault.NoReply);
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), _ => Assert.Fail("no callback on failure"), NetManager.ConnectionOptions.CanRetry);
+        h.Run(io: NetHarness.Io.WaitForArrival);
+
+        var failure = Assert.Single(h.Failures);
+        Assert.Equal(GameAPIResult.ResultCode.TIME_OUT, failure.Result.Code);
+        Assert.Equal(4, h.Server.Calls("Index", "getCloseMode"));
+        // A resend sends the table as it was: the same cid every time.
+        Assert.Single(h.Server.Requests.Select(r => r.Value("cid")).Distinct());
+    }
+
+    [Fact]
+    public void WithoutCanRetryATimeOutReachesTheHookAfterOneAttempt()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.Fail("Index", "getCloseMode", Fault.NoReply);
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null);
+        h.Run(io: NetHarness.Io.WaitForArrival);
+        Assert.Equal(GameAPIResult.ResultCode.TIME_OUT, Assert.Single(h.Failures).Result.Code);
+        Assert.Equal(1, h.Server.Calls("Index", "getCloseMode"));
+    }
+
+    [Fact]
+    public void AnUnreadableBodyReachesTheHookAfterOneAttemptAndTheQueueGoesOn()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.Fail("Index", "getCloseMode", Fault.Garbage);
+        DBResult? next = null;
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null, NetManager.ConnectionOptions.CanRetry);
+        h.Net.LoadStart("AppLaunch", "getEnvironmentInfo", new Hashtable(), r => next = r);
+        h.Run();
+        Assert.Equal(GameAPIResult.ResultCode.SERVER_ERROR, Assert.Single(h.Failures).Result.Code);
+        Assert.Equal(1, h.Server.Calls("Index", "getCloseMode"));
+        Assert.NotNull(next);
+    }
+
+    [Fact]
+    public void ADroppedConnectionIsResentAndThenSucceeds()
+    {
+        using var h = new NetHarness(encrypted: true);
+        h.Server.Fail("Index", "getCloseMode", Fault.Drop, times: 2);
+        DBResult? reply = null;
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), r => reply = r, NetManager.ConnectionOptions.CanRetry);
+        h.Run();
+        Assert.Empty(h.Failures);
+        Assert.NotNull(reply);
+        Assert.Equal(3, h.Server.Calls("Index", "getCloseMode"));
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void MaintenanceAndVersionUpDropTheQueueAndCallTheHookOnce(int code)
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.SetResultCode("Index", "getCloseMode", code, "タイトル", "本文");
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null, NetManager.ConnectionOptions.CanRetry);
+        for (var i = 0; i < 3; i++) h.Net.LoadStart("AppLaunch", "getEnvironmentInfo", new Hashtable(), _ => Assert.Fail("dropped"));
+        h.Run();
+
+        Assert.Equal(0, h.Server.Calls("AppLaunch", "getEnvironmentInfo"));
+        var failure = Assert.Single(h.Failures);
+        Assert.Equal(("", ""), (failure.Controller, failure.Op));
+        Assert.Empty(failure.Post);
+        Assert.Equal((GameAPIResult.ResultCode)code, failure.Result.Code);
+        Assert.Equal("本文", failure.Result.Body);
+        Assert.False(h.Net.IsExecute);
+        Assert.Equal(NetManager.ConnectionState.Idle, h.Net.State);
+    }
+
+    [Fact]
+    public void TheHooksTableLacksUuidButKeepsTheRest()
+    {
+        using var h = new NetHarness(encrypted: false);
+        App.Environment.ResourceVersion = "42";
+        h.Server.SetResultCode("Index", "getCloseMode", 3000);
+        var post = NetHarness.Post(("own", 1));
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null);
+        h.Net.LoadStart("Index", "getCloseMode", post, null);
+        h.Run();
+        var failure = h.Failures[1];
+        Assert.False(failure.Post.ContainsKey("uuid"));
+        Assert.Equal(1, failure.Post["own"]);
+        Assert.Equal("42", failure.Post["rv"]);
+        Assert.True(failure.Post.ContainsKey("cid"));
+        Assert.True(failure.Post.ContainsKey("pcid"));
+        Assert.Equal((GameAPIResult.ResultCode)3000, failure.Result.Code);
+        Assert.Equal("42", h.Server.Requests[1].Value("rv"));
+    }
+
+    [Fact]
+    public void IsExecuteHoldsUntilTheLastRequestIsDone()
+    {
+        using var h = new NetHarness(encrypted: false);
+        Assert.False(h.Net.IsExecute);
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null);
+        Assert.True(h.Net.IsExecute);
+        Assert.True(h.Net.IsLoading);
+        h.Run();
+        Assert.False(h.Net.IsExecute);
+    }
+
+    [Fact]
+    public void AThrowingCallbackOrHookNeitherStallsTheQueueNorReachesTheFrame()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.SetResultCode("Quest", "bad", 3000);
+        h.Server.SetReply("Quest", "bad", "{}");
+        h.Net.onError = (_, _, _, _, _, _) => throw new InvalidOperationException("hook");
+        DBResult? last = null;
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), _ => throw new InvalidOperationException("callback"));
+        h.Net.LoadStart("Quest", "bad", new Hashtable(), null);
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), r => last = r);
+        h.Run();
+        Assert.NotNull(last);
+        Assert.Equal(2, h.Host.Errors.Count(e => e.Kind == Engine.Core.LogKind.Exception));
+    }
+
+    [Fact]
+    public void NoHookDropsFailuresAndGoesOn()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Net.onError = null;
+        h.Server.Fail("Index", "getCloseMode", Fault.HttpError);
+        DBResult? next = null;
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null);
+        h.Net.LoadStart("AppLaunch", "getEnvironmentInfo", new Hashtable(), r => next = r);
+        h.Run();
+        Assert.NotNull(next);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using MessagePack;
+
+namespace Game.Tests.Net;
+
+public class WireFormatTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlainModeEndsWithTheFixedFieldsAndSendsNsidOnlyWhenPosted(bool withSession)
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.SetReply("Quest", "getX", "{}");
+        if (withSession) h.Net.Nsid = "session-1";
+        // A session id the server does not know is expired; this test only looks at the wire.
+        h.Net.LoadStart("Quest", "getX", NetHarness.Post(("k", "v"), ("gone", null)), null);
+        h.Run();
+
+        var seen = withSession ? h.Server.Requests.Single() : h.Server.LastRequest("Quest", "getX")!;
+        Assert.EndsWith("&v=20701&os=a&c=Quest&f=getX", seen.RawBody, StringComparison.Ordinal);
+        Assert.Contains("k=v&", seen.RawBody, StringComparison.Ordinal);
+        Assert.DoesNotContain("gone", seen.RawBody, StringComparison.Ordinal);
+        Assert.Null(seen.Header("Accept-ViewType"));
+        Assert.Equal(withSession ? "session-1" : null, seen.Header("nsid"));
+        Assert.Equal(withSession ? null : h.Net.Uuid, withSession ? null : seen.Value("uuid"));
+    }
+
+    [Fact]
+    public void EncryptedModeSendsOneCipheredMapWithItsHeader()
+    {
+        using var h = new NetHarness(encrypted: true);
+        h.Server.SetReply("Quest", "getX", "{}");
+        var posted = new string('x', 32);
+        var post = NetHarness.Post(("k", posted), ("gone", null));
+        for (var i = 0; i < 12; i++) post["n" + i] = i;
+        h.Net.LoadStart("Quest", "getX", post, null);
+        h.Run();
+
+        var seen = h.Server.LastRequest("Quest", "getX")!;
+        Assert.Equal(["v", "os", "p"], seen.Form.Select(f => f.Key));
+        Assert.StartsWith("v=20701&os=a&p=", seen.RawBody, StringComparison.Ordinal);
+        Assert.Equal("6", seen.Header("Accept-ViewType"));
+        Assert.Equal(["c", "f", "nt_seed"], seen.Fields.Take(3).Select(f => f.Key));
+        Assert.Matches("^[0-9]+,[0-9]+$", seen.Value("nt_seed"));
+        Assert.False(seen.Has("gone"));
+        // c, f, nt_seed, k, 12 numbers, uuid and cid: 18 entries, a map16 header.
+        Assert.Equal(new byte[] { 0xde, 0x00, (byte)seen.Fields.Count }, seen.PayloadBytes[..3]);
+        var at = IndexOf(seen.PayloadBytes, System.Text.Encoding.ASCII.GetBytes(posted));
+        Assert.Equal(new byte[] { 0xda, 0x00, 0x20 }, seen.PayloadBytes[(at - 3)..at]);
+    }
+
+    [Fact]
+    public void TheSameTableSentTwiceGivesTwoSeedsAndTwoCipherTexts()
+    {
+        var post = new Hashtable { ["k"] = "v" };
+        var a = GameAPICaller.PackPayload("Quest", "getX", 1, 2, post);
+        Assert.Equal(a, GameAPICaller.PackPayload("Quest", "getX", 1, 2, post));
+
+        using var h = new NetHarness(encrypted: true);
+        h.Server.SetReply("Quest", "getX", "{}");
+        h.Net.LoadStart("Quest", "getX", NetHarness.Post(("k", "v"), ("cid", "same")), null);
+        h.Net.LoadStart("Quest", "getX", NetHarness.Post(("k", "v"), ("cid", "same")), null);
+        h.Run();
+        var (first, second) = (h.Server.Requests[0], h.Server.Requests[1]);
+        Assert.NotEqual(first.Value("nt_seed"), second.Value("nt_seed"));
+        Assert.NotEqual(first.Form[2].Value, second.Form[2].Value);
+    }
+
+    [Fact]
+    public void RepliesOfBothFormatsReadIntoTheSameRecord()
+    {
+        foreach (var encrypted in new[] { false, true })
+        {
+            using var h = new NetHarness(encrypted);
+            h.Server.SetReply("Quest", "getX", """{"n":1,"d":2.5,"s":"テキスト","l":[1,{"a":null}],"b":true,"long":"""
+                + new string('y', 40).Insert(0, "\"") + "\"}");
+            DBResult? reply = null;
+            h.Net.LoadStart("Quest", "getX", new Hashtable(), r => reply = r);
+            h.Run();
+            Assert.NotNull(reply);
+            Assert.Equal(1L, reply!["n"]);
+            Assert.Equal(2.5, reply["d"]);
+            Assert.Equal("テキスト", reply["s"]);
+            Assert.True(reply.GetValue<bool>("b"));
+            Assert.Equal(2, reply.GetListResult("l")!.Count);
+            Assert.Equal(new string('y', 40), reply["long"]);
+            Assert.Equal("getX", reply.Api);
+            Assert.Equal(0, reply.GetValue<int>("result_code"));
+        }
+    }
+
+    private static int IndexOf(byte[] haystack, byte[] needle)
+    {
+        for (var i = 0; i <= haystack.Length - needle.Length; i++)
+            if (haystack.AsSpan(i, needle.Length).SequenceEqual(needle)) return i;
+        throw new InvalidOperationException("not found");
+    }
+
+    [Fact]
+    public void AnEncryptedReplyWithoutPayloadIsItsTopLevelMap()
+    {
+        using var h = new NetHarness(encrypted: true);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var w = new MessagePackWriter(buffer);
+        w.WriteMapHeader(5);
+        w.Write("result_code"); w.Write(0);
+        w.Write("result_title"); w.WriteNil();
+        w.Write("result_body"); w.Write("本文");
+        w.Write("result_dialog"); w.Write(3);
+        w.Write("extra"); w.Write(7);
+        w.Flush();
+        h.Server.SetRawReply("Quest", "getX", buffer.WrittenSpan.ToArray());
+        DBResult? reply = null;
+        h.Net.LoadStart("Quest", "getX", new Hashtable(), r => reply = r);
+        h.Run();
+        Assert.Equal(7L, reply!["extra"]);
+        Assert.Equal("本文", reply["result_body"]);
+    }
+}
