@@ -126,16 +126,14 @@ public partial class GameAPICaller : NetworkConnector
     {
         try
         {
-            var top = MessagePackWire.Read(bytes) as IDictionary<string, object?>
-                ?? throw new InvalidCastException("the reply is not a MessagePack map");
+            var top = MessagePackWire.ReadReply(bytes, out var cipher);
             var code = Required<long>(top, "result_code");
             var title = RequiredText(top, "result_title");
             var body = RequiredText(top, "result_body");
             var dialog = Required<long>(top, "result_dialog");
             var map = top;
-            if (top.TryGetValue("p", out var p))
+            if (cipher is not null)
             {
-                var cipher = Convert.FromBase64String(p as string ?? throw new InvalidCastException("p is not text"));
                 var plain = KestrelUtil.d(cipher, key);
                 map = plain is null
                     ? new OrderedDictionary<string, object?>()

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Text;
 using MessagePack;
 
@@ -43,6 +44,51 @@ internal static class MessagePackWire
         {
             throw new FormatException("malformed MessagePack: " + e.Message, e);
         }
+    }
+
+    /// <summary>
+    /// Reads the top-level map of an encrypted reply. Its "p" entry, the Base64 text of the
+    /// enciphered payload, is decoded straight from its bytes into <paramref name="cipher"/> and left
+    /// out of the map: the payload is most of the reply, and going through a string would copy it twice.
+    /// </summary>
+    public static IDictionary<string, object?> ReadReply(ReadOnlyMemory<byte> bytes, out byte[]? cipher)
+    {
+        cipher = null;
+        try
+        {
+            var reader = new MessagePackReader(bytes);
+            if (reader.NextMessagePackType != MessagePackType.Map) throw new InvalidCastException("the reply is not a MessagePack map");
+            var count = reader.ReadMapHeader();
+            var map = new OrderedDictionary<string, object?>(Math.Min(count, 256));
+            for (var i = 0; i < count; i++)
+            {
+                if (reader.NextMessagePackType != MessagePackType.String) throw new FormatException("a map key is not a string");
+                var key = ReadString(ref reader);
+                if (key == "p")
+                {
+                    if (reader.NextMessagePackType != MessagePackType.String) throw new InvalidCastException("p is not text");
+                    cipher = DecodeBase64(reader.ReadStringSequence()!.Value);
+                    map.Remove("p");
+                    continue;
+                }
+                map[key] = ReadValue(ref reader, 1);
+            }
+            if (!reader.End) throw new FormatException("trailing bytes after the MessagePack value");
+            return map;
+        }
+        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException or DecoderFallbackException)
+        {
+            throw new FormatException("malformed MessagePack: " + e.Message, e);
+        }
+    }
+
+    private static byte[] DecodeBase64(ReadOnlySequence<byte> text)
+    {
+        var source = text.IsSingleSegment ? text.FirstSpan : text.ToArray();
+        var decoded = new byte[Base64.GetMaxDecodedFromUtf8Length(source.Length)];
+        if (Base64.DecodeFromUtf8(source, decoded, out var consumed, out var written) != OperationStatus.Done || consumed != source.Length)
+            throw new FormatException("p is not Base64 text");
+        return written == decoded.Length ? decoded : decoded[..written];
     }
 
     private static object? ReadValue(ref MessagePackReader reader, int depth)
