@@ -16,11 +16,28 @@ public sealed class AudioSystem : IDisposable
     private readonly List<SoundPlayer> players = new();
     private uint nextBindId = 1;
 
-    public AudioSystem(IAudioBackend? backend = null, int sampleRate = 48_000)
+    private readonly Func<string>? shippedFolder;
+    private string? streamingAssetsPath;
+
+    /// <param name="realTimeSeconds">Real time for the installer's time-out; a stopwatch by default.</param>
+    public AudioSystem(IAudioBackend? backend = null, int sampleRate = 48_000, Func<double>? realTimeSeconds = null)
+        : this(backend, sampleRate, realTimeSeconds, null)
+    {
+    }
+
+    private AudioSystem(IAudioBackend? backend, int sampleRate, Func<double>? realTimeSeconds, Func<string>? shippedFolder)
     {
         Backend = backend ?? new NullAudioBackend();
         Mixer = new AudioMixer(sampleRate);
         DspBusSetting.Default().ApplyTo(Mixer);
+        if (realTimeSeconds is null)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            realTimeSeconds = () => watch.Elapsed.TotalSeconds;
+        }
+
+        WebInstaller = new WebInstaller(realTimeSeconds);
+        this.shippedFolder = shippedFolder;
     }
 
     /// <summary>The sound system of the current world (<see cref="For"/>).</summary>
@@ -30,8 +47,18 @@ public sealed class AudioSystem : IDisposable
 
     public AudioMixer Mixer { get; }
 
-    /// <summary>The folder of files shipped with the application; relative paths are read from it.</summary>
-    public string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    /// <summary>
+    /// The folder of files shipped with the application; relative paths are read from it. By
+    /// default the world's shipped-data folder (or "StreamingAssets" beside the program).
+    /// </summary>
+    public string StreamingAssetsPath
+    {
+        get => streamingAssetsPath ?? shippedFolder?.Invoke() ?? Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        set => streamingAssetsPath = value;
+    }
+
+    /// <summary>Downloads into local files (sound packs, voice files).</summary>
+    public WebInstaller WebInstaller { get; }
 
     /// <summary>The registered project configuration, or none.</summary>
     public ProjectConfiguration? Configuration { get; private set; }
@@ -53,7 +80,8 @@ public sealed class AudioSystem : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         return world.Statics.GetOrAdd(typeof(AudioSystem), () =>
         {
-            var audio = new AudioSystem();
+            var clock = world.Clock;
+            var audio = new AudioSystem(null, 48_000, () => clock.RealtimeSinceStartupAsDouble, () => Storage.DeviceStorage.Of(world).Paths.ShippedDataPath);
             world.AddFrameHook(FramePhase.LateUpdate, () => audio.Update(world.Clock.UnscaledDeltaTime));
             return audio;
         });
@@ -71,7 +99,11 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>Mixes for the real time that passed; call once per frame.</summary>
-    public void Update(double unscaledDeltaSeconds) => Backend.Pump(Mixer, unscaledDeltaSeconds);
+    public void Update(double unscaledDeltaSeconds)
+    {
+        Backend.Pump(Mixer, unscaledDeltaSeconds);
+        WebInstaller.Update();
+    }
 
     // ---- project configuration and buses -------------------------------------------------
 
@@ -315,6 +347,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Stops every channel and releases the backend.</summary>
     public void Dispose()
     {
+        WebInstaller.Shutdown();
         foreach (var player in players)
         {
             player.Dispose();
