@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Brellin.BRKT.Narrix;
+using Engine.Hosting;
 
 namespace Game.Tests.Adv;
 
@@ -75,9 +76,10 @@ internal sealed class ScriptTranscript
 
     public List<string> Run()
     {
+        using var host = new HeadlessHost();
         var transcript = new List<string>();
         int step = 0;
-        var engine = new TranscriptScriptEngine(text =>
+        var engine = TranscriptScriptEngine.Create(text =>
         {
             if (!_hidden.Contains(text.Split(' ')[0]))
             {

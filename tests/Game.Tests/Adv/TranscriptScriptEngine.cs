@@ -1,4 +1,5 @@
 using Brellin.BRKT.Narrix;
+using Engine.Core;
 using static Brellin.BRKT.Narrix.ScriptEngineCore.WaitForCompleteFlags;
 
 namespace Game.Tests.Adv;
@@ -17,19 +18,20 @@ internal sealed class TranscriptScriptEngine : ScriptEngineCore
         (WAIT_AUTO_BLINK_DISABLE, "WAIT_AUTO_BLINK_DISABLE"), (WAIT_GAME_PROCESS, "WAIT_GAME_PROCESS"),
     ];
 
-    private readonly Action<string> _record;
+    private Action<string> _record = _ => { };
     private uint _lastFlags;
     private string? _lastAction;
 
-    public TranscriptScriptEngine(Action<string> record)
-        : base(resourceManager: null)
-    {
-        _record = record;
-        Stage = new FakeScriptResourceManager(Record);
-        ResourceManager = Stage;
-    }
+    public FakeScriptResourceManager Stage { get; private set; } = null!;
 
-    public FakeScriptResourceManager Stage { get; }
+    /// <summary>An engine on a new scene object of the current world, recording into the callback.</summary>
+    public static TranscriptScriptEngine Create(Action<string> record)
+        => new SceneObject("ScriptEngine").AddComponent<TranscriptScriptEngine>(engine =>
+        {
+            engine._record = record;
+            engine.Stage = new FakeScriptResourceManager(engine.Record);
+            engine.ResourceManager = engine.Stage;
+        });
 
     public override bool IsWaitMark { get; set; }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Engine.Core;
+using Engine.Scenes;
 
 namespace Brellin.BRKT.Narrix;
 
@@ -9,7 +11,7 @@ namespace Brellin.BRKT.Narrix;
 /// chains steps that take no time, waits for delays counted in fixed steps or for wait flags, moves
 /// between actions and runs the core commands. Everything that shows something is left to the hooks.
 /// </summary>
-public abstract partial class ScriptEngineCore
+public abstract partial class ScriptEngineCore : Behaviour
 {
     public const string ACTION_SETUP = "Setup";
     public const string ACTION_MAIN = "Main";
@@ -35,7 +37,7 @@ public abstract partial class ScriptEngineCore
         ["debug"] = 6,
     };
 
-    protected readonly ScriptVariableManager _variableManager;
+    protected readonly ScriptVariableManager _variableManager = new();
     protected IScriptResourceManager? _resourceManager;
     protected readonly Dictionary<string, ScriptAction> _actionList = new(StringComparer.Ordinal);
     protected ScriptAction? _exeAction;
@@ -49,14 +51,6 @@ public abstract partial class ScriptEngineCore
     protected string? _reserveActionName;
     protected readonly WaitForCompleteFlags _exeWaitForCompleteFlags = new();
     protected readonly Dictionary<uint, List<string>> _waitForCompleteTargetDict = new();
-
-    protected ScriptEngineCore(ScriptVariableManager? variableManager = null, IScriptResourceManager? resourceManager = null)
-    {
-        _variableManager = variableManager ?? new ScriptVariableManager();
-        _resourceManager = resourceManager;
-        IsInited = false;
-        _exePause = false;
-    }
 
     /// <summary>Invoked when the last action ends (normally "Main") and by the exit command.</summary>
     public event Action? OnMainActionEnd;
@@ -96,12 +90,24 @@ public abstract partial class ScriptEngineCore
     public abstract bool IsWaitMark { get; set; }
 
     /// <summary>The name the error lines of this engine start with.</summary>
-    protected virtual string EngineName => GetType().Name;
+    protected virtual string EngineName => SceneObject.Name;
 
     /// <summary>Length of one fixed step in seconds; delays are counted in these.</summary>
-    protected virtual float FixedDeltaTime => 0.02f;
+    protected virtual float FixedDeltaTime => Time.FixedDeltaTime;
 
     // ----- lifecycle -----
+
+    /// <summary>The stage is the sibling component that answers for it, unless one was given before.</summary>
+    protected override void Awake()
+    {
+        IsInited = false;
+        _exePause = false;
+        _resourceManager ??= GetComponent<IScriptResourceManager>();
+    }
+
+    protected override void OnDestroy()
+    {
+    }
 
     public virtual void Open(string scriptText)
     {
@@ -398,10 +404,10 @@ public abstract partial class ScriptEngineCore
     public static uint Text2Hex(string text) => uint.Parse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     /// <summary>Eight hexadecimal digits, red first and alpha last; each channel 0..1.</summary>
-    public static Vector4 Text2Color(string text)
+    public static Color Text2Color(string text)
     {
         uint value = Text2Hex(text);
-        return new Vector4((value >> 24 & 0xFF) / 255f, (value >> 16 & 0xFF) / 255f, (value >> 8 & 0xFF) / 255f, (value & 0xFF) / 255f);
+        return new Color((value >> 24 & 0xFF) / 255f, (value >> 16 & 0xFF) / 255f, (value >> 8 & 0xFF) / 255f, (value & 0xFF) / 255f);
     }
 
     public Vector3 Text2Vector3(string text)
@@ -418,7 +424,7 @@ public abstract partial class ScriptEngineCore
     // ----- run loop -----
 
     /// <summary>One fixed step of the run loop. Nothing raised here reaches the frame loop: a fault is logged.</summary>
-    protected virtual void FixedUpdate()
+    protected override void FixedUpdate()
     {
         try
         {
@@ -783,18 +789,16 @@ public abstract partial class ScriptEngineCore
     /// <returns>True when the command was handled.</returns>
     protected abstract bool OnCommand(string[] words);
 
-    /// <summary>Asks the engine to drop what nothing references once a script has closed.</summary>
+    /// <summary>A closed scene leaves many pictures and sounds behind; nothing references them any more.</summary>
     protected virtual void ReleaseUnusedResources()
     {
+        SceneManager.UnloadUnusedAssets();
+        GC.Collect();
     }
 
-    protected virtual void LogError(string message)
-    {
-    }
+    protected virtual void LogError(string message) => Log.Error(message);
 
-    protected virtual void LogMessage(string message)
-    {
-    }
+    protected virtual void LogMessage(string message) => Log.Info(message);
 
     private void CloseOnMainActionEnd()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Core;
 
 namespace Brellin.BRKT.Narrix;
 
@@ -33,8 +34,8 @@ public partial class ScriptVariableManager
     /// Replaceable so that a deterministic owner (a replayed battle) can draw from its own seeded source.</summary>
     public Func<int, int> RandomNext { get; set; } = Random.Shared.Next;
 
-    /// <summary>Where the evaluation trace goes while <see cref="IsDebugLogging"/> is on.</summary>
-    public Action<string>? DebugLogSink { get; set; }
+    /// <summary>Where the evaluation trace goes while <see cref="IsDebugLogging"/> is on; the engine log unless replaced.</summary>
+    public Action<string> DebugLogSink { get; set; } = Log.Info;
 
     public bool IsDebugLogging
     {
@@ -431,5 +432,5 @@ public partial class ScriptVariableManager
         }
     }
 
-    private void WriteDebug(string line) => DebugLogSink?.Invoke(line);
+    private void WriteDebug(string line) => DebugLogSink(line);
 }
