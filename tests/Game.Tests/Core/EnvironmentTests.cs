@@ -38,15 +38,15 @@ public class EnvironmentTests
     public void EndpointsAreSettingsWithTheApiPath()
     {
         using var host = new HeadlessHost();
-        var told = new List<string>();
-        Environment.ServerURLChanged += told.Add;
+        var client = new Engine.Core.SceneObject("Common").AddComponent<Brellin.BRKT.Network.NetManager>();
         Environment.SetServerEndpoint(Environment.ServerIds.QA2, "http://qa2.test/");
         Assert.Equal("", Environment.ServerURL);
         Environment.SetServer(Environment.ServerIds.QA2);
         Assert.Equal("http://qa2.test/src/app/www/i.php", Environment.ServerURL);
+        Assert.Equal("http://qa2.test/src/app/www/i.php", client.ServerURL);
         Environment.SetServer(Environment.ServerIds.Dev3);
         Assert.Equal("", Environment.ServerURL);
-        Assert.Equal(["http://qa2.test/src/app/www/i.php", ""], told);
+        Assert.Equal("", client.ServerURL);
         Assert.Contains(host.Log.Entries, e => e.Message == "NetManager.ServerURL=http://qa2.test/src/app/www/i.php");
     }
 

@@ -1,3 +1,4 @@
+using Brellin.BRKT.Network;
 using Engine.Core;
 
 namespace App;
@@ -32,13 +33,6 @@ public static class Environment
         QA6 = 13,
         QA7 = 14,
         Local = 15,
-    }
-
-    /// <summary>Told the API address whenever it changes (the API client takes it from here).</summary>
-    public static event Action<string>? ServerURLChanged
-    {
-        add => State.ServerURLChanged += value;
-        remove => State.ServerURLChanged -= value;
     }
 
     public static string ServerURL => State.ServerURL;
@@ -132,11 +126,16 @@ public static class Environment
         SetServerURL(url);
     }
 
+    /// <summary>Sets the API address here and on the API client, when one is in the scenes.</summary>
     public static void SetServerURL(string url)
     {
         State.ServerURL = url;
-        State.ServerURLChanged?.Invoke(url);
-        Log.Info("NetManager.ServerURL=" + url);
+        var client = SceneObject.FindObjectOfType<NetManager>();
+        if (client is not null)
+        {
+            client.ServerURL = url;
+        }
+        Log.Info("NetManager.ServerURL=" + (client?.ServerURL ?? url));
     }
 
     public static void SetIAPEnabled(bool enabled)
@@ -170,7 +169,6 @@ public static class Environment
         public string CrashReportAPIKeyIOS = "";
         public ServerIds ServerId;
         public Dictionary<ServerIds, string> Endpoints = [];
-        public Action<string>? ServerURLChanged;
 
         // The class starts on the production server, as the application always has.
         public static Values Create()
