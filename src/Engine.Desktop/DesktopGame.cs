@@ -73,6 +73,8 @@ public sealed class DesktopGame : Game
         drawer = new FrameDrawer(GraphicsDevice);
         target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
         World.MakeCurrent();
+        // Sound goes to the device when one opens, else to the silent backend (logged).
+        Audio.DesktopAudio.Install(World);
         setup(World);
         lastTicks = stopwatch.ElapsedTicks;
     }
