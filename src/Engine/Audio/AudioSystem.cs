@@ -122,6 +122,12 @@ public sealed class AudioSystem : IDisposable
         try
         {
             Configuration = ProjectConfiguration.Parse(path, bytes);
+            // A bus setting attached before the configuration arrived takes the configuration's values.
+            if (AttachedBusSetting is { } attached && Configuration.FindBusSetting(attached) is { } setting)
+            {
+                setting.ApplyTo(Mixer);
+            }
+
             return true;
         }
         catch (AudioFormatException ex)
@@ -132,11 +138,7 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>Forgets the configuration; cue sheets cannot be added until one is registered again.</summary>
-    public void UnregisterConfiguration()
-    {
-        Configuration = null;
-        AttachedBusSetting = null;
-    }
+    public void UnregisterConfiguration() => Configuration = null;
 
     /// <summary>Applies a bus setting of the configuration by name.</summary>
     public bool AttachDspBusSetting(string name)

@@ -27,7 +27,7 @@ public sealed class WebInstaller
     /// <summary>A copy of the settings in force.</summary>
     public WebInstallerConfig Config => config.Clone();
 
-    /// <summary>The "User-Agent" of installs started from now on.</summary>
+    /// <summary>The "User-Agent" of installs started from now on; it may be set before <see cref="Initialize"/>.</summary>
     public string UserAgent
     {
         get => config.UserAgent;
@@ -47,7 +47,14 @@ public sealed class WebInstaller
             AudioLog.Warning("The web installer checks certificates even though unchecked ones were allowed.");
         }
 
+        var userAgent = config.UserAgent;
         config = settings.Clone();
+        if (config.UserAgent.Length == 0)
+        {
+            // A user agent set on the module before it was initialised outlives the defaults.
+            config.UserAgent = userAgent;
+        }
+
         config.InstallerCount = Math.Max(1, config.InstallerCount);
         IsInitialized = true;
     }

@@ -94,6 +94,27 @@ public sealed class BusMeterTests
         Assert.InRange(engine.GetBusPeakLevel(4), 0.39f, 0.4f);
     }
 
+    [Fact]
+    public void ABusSettingAttachedBeforeTheConfigurationTakesItsValuesWhenItArrives()
+    {
+        var engine = new AudioSystem();
+        Assert.True(engine.AttachDspBusSetting(DspBusSetting.DefaultName));
+        var quiet = new DspBusSetting(DspBusSetting.DefaultName, [new("MasterOut", 0.25f, 0)]);
+        var path = Path.Combine(Path.GetTempPath(), $"acf-{Guid.NewGuid():N}.acf");
+        File.WriteAllBytes(path, new ProjectConfiguration("P", [quiet]).ToBytes());
+        try
+        {
+            Assert.True(engine.RegisterConfiguration(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        Assert.Equal(0.25f, engine.Mixer.Buses[0].Volume);
+        Assert.Equal(DspBusSetting.DefaultName, engine.AttachedBusSetting);
+    }
+
     private static SoundPlayer Play(AudioSystem engine, float amplitude, float volume)
     {
         var folder = Directory.CreateTempSubdirectory("meter-").FullName;

@@ -141,6 +141,19 @@ public sealed class WebInstallerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "a.cpk")));
     }
 
+    [Fact]
+    public void AUserAgentSetBeforeInitialisationIsKept()
+    {
+        installer.Shutdown();
+        installer.UserAgent = "UA_NOBASICUSER";
+        installer.Initialize(WebInstaller.DefaultConfig());
+
+        var request = installer.Install(server.BaseUrl + "files/pack.cpk", Path.Combine(folder, "a.cpk"));
+        WaitForTransfer(request);
+
+        Assert.Contains("UA_NOBASICUSER", server.UserAgents);
+    }
+
     /// <summary>Waits for the network (not for a clock): the download runs on its own threads.</summary>
     private static void WaitForTransfer(WebInstallRequest request)
         => Assert.True(SpinWait.SpinUntil(() => request.Transfer?.IsDone == true, 10_000), "the download did not finish");
