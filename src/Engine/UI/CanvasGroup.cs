@@ -1,0 +1,48 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Alpha, interactability and raycast blocking for a whole subtree: alpha multiplies down the tree
+/// and the two flags combine with those of groups above, unless this group ignores its parents.
+/// </summary>
+public sealed class CanvasGroup : UIBehaviour
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool IgnoreParentGroups { get; set; }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (RectOrNull is { } rt) rt.UiCanvasGroup = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (RectOrNull is { } rt && rt.UiCanvasGroup == this) rt.UiCanvasGroup = null;
+        base.OnDisable();
+    }
+
+    /// <summary>Whether the subtree at this object is interactable, counting every group above.</summary>
+    public static bool IsInteractableAt(Engine.Core.SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.Transform is RectTransform { UiCanvasGroup: { } g })
+            {
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Clips its children to its rectangle like <see cref="RectMask2D"/>; its own graphic is drawn only
+/// when <see cref="ShowMaskGraphic"/> is set.
+/// </summary>
+public sealed class Mask : RectMask2D
+{
+    public bool ShowMaskGraphic { get; set; } = true;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>A shader and its named float and vector properties.</summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, Vector4> _vectors = new();
+
+    public Material(Shader shader)
+    {
+        Shader = shader;
+    }
+
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
+    }
+
+    public Shader Shader { get; set; }
+
+    public string ShaderName => Shader.Name;
+
+    public string Name { get; set; } = "";
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
+
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name);
+}

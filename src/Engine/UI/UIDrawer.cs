@@ -1,0 +1,158 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Hands a draw list to a renderer: axis-aligned quads as sprites (or rectangles when untextured),
+/// other triangles through <see cref="IMeshRenderer"/> when the renderer has it, text runs as text,
+/// and clip rectangles as masks around the commands they clip.
+/// </summary>
+internal static class UIDrawer
+{
+    public static void Draw(UIDrawList list, IRenderer renderer, float screenHeight)
+    {
+        var maskOpen = false;
+        var currentClip = default(Rect);
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var cmd = ref list[i];
+            if (!(cmd.Tint.A > 0)) continue;
+            var mesh = cmd.Mesh;
+            if (mesh.IsEmpty) continue;
+
+            if (cmd.Clipped != maskOpen || (cmd.Clipped && cmd.Clip != currentClip))
+            {
+                if (maskOpen) renderer.PopMask();
+                maskOpen = cmd.Clipped;
+                currentClip = cmd.Clip;
+                if (maskOpen)
+                {
+                    var c = cmd.Clip;
+                    renderer.PushMask(new MaskDraw(new Rect(c.X, screenHeight - c.YMax, c.Width, c.Height)));
+                }
+            }
+
+            var m = cmd.Matrix;
+            var toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * flip;
+            // Quads are handed over in a y-down local frame so that texture rows run downwards.
+            var yDown = new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
+            var blend = cmd.Blend switch
+            {
+                UIBlendMode.Additive => "Additive",
+                UIBlendMode.Multiply => "Multiply",
+                _ => null,
+            };
+            DrawTriangles(cmd, mesh, renderer, toScreen, yDown, blend);
+            DrawRuns(cmd, mesh, renderer, yDown);
+        }
+        if (maskOpen) renderer.PopMask();
+    }
+
+    private static void DrawTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, Matrix3x2 yDown,
+        string? blend)
+    {
+        var verts = mesh.Vertices;
+        var idx = mesh.Indices;
+        var texture = cmd.Texture;
+        var i = 0;
+        var pendingStart = -1;
+        while (i < idx.Count)
+        {
+            if (i + 6 <= idx.Count && IsQuad(idx, i, out var q0) && IsAxisAligned(verts, q0))
+            {
+                FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, i);
+                var bl = verts[q0];
+                var tr = verts[q0 + 2];
+                var color = bl.Color * cmd.Tint;
+                var dest = new Rect(bl.Position.X, -tr.Position.Y, tr.Position.X - bl.Position.X, tr.Position.Y - bl.Position.Y);
+                if (texture is null)
+                {
+                    renderer.DrawRect(new RectDraw(dest, color) { Transform = yDown });
+                }
+                else
+                {
+                    float tw = texture.Width, th = texture.Height;
+                    var source = new Rect(bl.Uv.X * tw, tr.Uv.Y * th, (tr.Uv.X - bl.Uv.X) * tw, (bl.Uv.Y - tr.Uv.Y) * th);
+                    renderer.DrawSprite(new SpriteDraw(texture, source, dest, color) { Transform = yDown, Blend = blend });
+                }
+                i += 6;
+                continue;
+            }
+            if (pendingStart < 0) pendingStart = i;
+            i += 3;
+        }
+        FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, idx.Count);
+    }
+
+    private static void FlushTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, string? blend,
+        ref int start, int end)
+    {
+        if (start < 0) return;
+        var from = start;
+        start = -1;
+        var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Indices)[from..end];
+        var verts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
+        if (renderer is IMeshRenderer meshRenderer)
+        {
+            meshRenderer.DrawTriangles(cmd.Texture, verts, indices, toScreen, cmd.Tint, blend);
+            return;
+        }
+        // Without triangle support: the covered area's bounds, so the draw is still seen and recorded.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var k in indices)
+        {
+            min = Vector2.Min(min, verts[k].Position);
+            max = Vector2.Max(max, verts[k].Position);
+        }
+        var color = verts[indices[0]].Color * cmd.Tint;
+        var yDown = new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
+        var dest = new Rect(min.X, -max.Y, max.X - min.X, max.Y - min.Y);
+        if (cmd.Texture is { } t)
+        {
+            var uv0 = verts[indices[0]].Uv;
+            renderer.DrawSprite(new SpriteDraw(t, new Rect(0, 0, t.Width, t.Height), dest, color) { Transform = yDown, Blend = blend });
+            _ = uv0;
+        }
+        else renderer.DrawRect(new RectDraw(dest, color) { Transform = yDown });
+    }
+
+    private static void DrawRuns(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 yDown)
+    {
+        var runs = mesh.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var color = run.Color * cmd.Tint;
+            if (!(color.A > 0)) continue;
+            var ascent = run.Font.Metrics.Ascent(run.Size);
+            var gap = run.Font.Metrics.LineHeight(run.Size) - ascent - run.Font.Metrics.Descent(run.Size);
+            renderer.DrawText(new TextDraw(run.Text, new Vector2(run.X, -(run.Baseline + ascent + gap * 0.5f)), run.Size, color)
+            {
+                Transform = yDown,
+                Bold = run.Bold,
+                Italic = run.Italic,
+                Font = run.Font.Name,
+            });
+        }
+    }
+
+    private static bool IsQuad(List<int> idx, int i, out int q0)
+    {
+        q0 = idx[i];
+        return idx[i + 1] == q0 + 1 && idx[i + 2] == q0 + 2 && idx[i + 3] == q0 + 2 && idx[i + 4] == q0 + 3 && idx[i + 5] == q0;
+    }
+
+    private static bool IsAxisAligned(List<UIVertex> v, int q0)
+    {
+        if (q0 + 3 >= v.Count) return false;
+        var bl = v[q0].Position;
+        var tl = v[q0 + 1].Position;
+        var tr = v[q0 + 2].Position;
+        var br = v[q0 + 3].Position;
+        return bl.X == tl.X && tl.Y == tr.Y && tr.X == br.X && br.Y == bl.Y && tr.X >= bl.X && tr.Y >= bl.Y;
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI of one world: its canvases, the layouts waiting to be redone, and the frame's draw list.
+/// Every frame, before drawing, it scales the root canvases to the screen, redoes dirty layouts,
+/// walks the canvases in sorting order (rebuilding only graphics that changed) into the draw list,
+/// and hands that list to the renderer. Pointer raycasts read the same list, so what is hit is what
+/// was drawn.
+/// </summary>
+public sealed class UISystem : IRenderHook
+{
+    /// <summary>Drawn after the world's cameras.</summary>
+    public const int RENDER_ORDER = 1000;
+
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly HashSet<RectTransform> _dirtyLayouts = new();
+    private readonly List<RectTransform> _layoutWork = new();
+    private readonly UIDrawList _drawList = new();
+    private readonly Comparison<Canvas> _canvasOrder;
+    private int _registrations;
+    private int _canvasIndex;
+
+    private UISystem(World world)
+    {
+        _world = world;
+        _canvasOrder = CompareCanvases;
+        Input.Input.Of(world);
+        world.AddFrameHook(FramePhase.EarlyUpdate, OnEarlyUpdate);
+        world.AddRenderHook(this);
+    }
+
+    public static UISystem Of(World world) => world.Statics.GetOrAdd(typeof(UISystem), () => new UISystem(world));
+
+    public int RenderOrder => RENDER_ORDER;
+
+    /// <summary>The commands of the last frame, back to front.</summary>
+    public UIDrawList DrawList => _drawList;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>How many layout roots were redone since the world started (for tests and benchmarks).</summary>
+    public int LayoutRebuilds { get; private set; }
+
+    /// <summary>The event system that takes the pointer this frame (the last enabled one).</summary>
+    public EventSystem? EventSystem { get; internal set; }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.RegistrationOrder = _registrations++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkLayoutRoot(RectTransform root) => _dirtyLayouts.Add(root);
+
+    private void OnEarlyUpdate()
+    {
+        if (EventSystem is { } es && es.IsActiveAndEnabled) es.Process();
+    }
+
+    /// <summary>Brings layouts, meshes and the draw list up to date without drawing.</summary>
+    public void Update()
+    {
+        var clock = _world.Clock;
+        float w = _world.ScreenWidth, h = _world.ScreenHeight;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsRootCanvas) continue;
+            if (c.SceneObject.GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler) scaler.Apply(c, w, h);
+            c.FitToScreen(w, h);
+        }
+
+        // A layout pass can change sizes that other layouts depend on; a second pass settles them.
+        for (var pass = 0; pass < 3 && _dirtyLayouts.Count > 0; pass++) RunLayouts();
+        BuildDrawList(clock);
+        if (_dirtyLayouts.Count > 0)
+        {
+            RunLayouts();
+            BuildDrawList(clock);
+        }
+    }
+
+    private void RunLayouts()
+    {
+        _layoutWork.Clear();
+        foreach (var rt in _dirtyLayouts) _layoutWork.Add(rt);
+        _dirtyLayouts.Clear();
+        // Outer layouts first: inner ones read the sizes they are given.
+        _layoutWork.Sort(static (a, b) => Depth(a).CompareTo(Depth(b)));
+        for (var i = 0; i < _layoutWork.Count; i++)
+        {
+            var rt = _layoutWork[i];
+            if (!rt.IsAlive) continue;
+            LayoutRebuilds++;
+            LayoutRebuilder.Rebuild(rt);
+        }
+        _layoutWork.Clear();
+    }
+
+    private static int Depth(RectTransform rt)
+    {
+        var d = 0;
+        for (var o = rt.SceneObject.Parent; o is not null; o = o.Parent) d++;
+        return d;
+    }
+
+    private int CompareCanvases(Canvas a, Canvas b)
+    {
+        var ra = Rank(a.RootCanvas.RenderMode);
+        var rb = Rank(b.RootCanvas.RenderMode);
+        if (ra != rb) return ra.CompareTo(rb);
+        var sa = a.EffectiveSortingOrder;
+        var sb = b.EffectiveSortingOrder;
+        if (sa != sb) return sa.CompareTo(sb);
+        // Same order: a nested canvas draws over its parent, otherwise the older canvas first.
+        if (a.SceneObject.IsDescendantOf(b.SceneObject)) return 1;
+        if (b.SceneObject.IsDescendantOf(a.SceneObject)) return -1;
+        return a.RegistrationOrder.CompareTo(b.RegistrationOrder);
+    }
+
+    private static int Rank(RenderMode mode) => mode switch
+    {
+        RenderMode.WorldSpace => 0,
+        RenderMode.ScreenSpaceCamera => 1,
+        _ => 2,
+    };
+
+    private void BuildDrawList(GameClock clock)
+    {
+        _drawList.Clear();
+        _sorted.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].DrawsOnItsOwn && _canvases[i].IsActiveAndEnabled) _sorted.Add(_canvases[i]);
+        _sorted.Sort(_canvasOrder);
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            _canvasIndex = i;
+            WalkCanvas(_sorted[i], clock);
+        }
+    }
+
+    private void WalkCanvas(Canvas canvas, GameClock clock)
+    {
+        var rt = canvas.RectOrNull;
+        if (rt is null) return;
+        rt.EnsureUpToDate();
+        var parentMatrix = Matrix4x4.Identity;
+        var alpha = 1f;
+        var blocks = true;
+        var clipped = false;
+        var clip = default(Rect);
+        if (rt.ParentRect is { } parent)
+        {
+            // A nested canvas drawn on its own still sits inside its parents' groups and masks.
+            parentMatrix = parent.LocalToWorldMatrix;
+            for (var o = parent.SceneObject; o is not null; o = o.Parent)
+            {
+                if (o.Transform is not RectTransform prt) continue;
+                if (prt.UiCanvasGroup is { } g)
+                {
+                    alpha *= g.Alpha;
+                    blocks &= g.BlocksRaycasts;
+                    if (g.IgnoreParentGroups) break;
+                }
+            }
+            for (var o = parent.SceneObject; o is not null; o = o.Parent)
+            {
+                if (o.Transform is RectTransform { UiClip: { } m } mrt && m.IsActiveAndEnabled)
+                {
+                    var r = ClipRect(mrt, mrt.LocalToWorldMatrix, m.Padding);
+                    clip = clipped ? Intersect(clip, r) : r;
+                    clipped = true;
+                }
+            }
+        }
+        Visit(canvas, rt, parentMatrix, alpha, blocks, clipped, clip, clock, root: true);
+    }
+
+    private void Visit(Canvas canvas, RectTransform node, in Matrix4x4 parentMatrix, float alpha, bool blocks, bool clipped,
+        Rect clip, GameClock clock, bool root)
+    {
+        if (!root && node.UiCanvas is { } nested && nested.DrawsOnItsOwn) return;
+        node.EnsureUpToDateFromParent();
+        var world = node.LocalMatrix * parentMatrix;
+        if (node.UiCanvasGroup is { } g)
+        {
+            if (g.IgnoreParentGroups)
+            {
+                alpha = g.Alpha;
+                blocks = g.BlocksRaycasts;
+            }
+            else
+            {
+                alpha *= g.Alpha;
+                blocks &= g.BlocksRaycasts;
+            }
+        }
+
+        var graphicClipped = clipped;
+        var graphicClip = clip;
+        if (node.UiClip is { } mask)
+        {
+            var r = ClipRect(node, world, mask.Padding);
+            clip = clipped ? Intersect(clip, r) : r;
+            clipped = true;
+        }
+
+        if (node.UiGraphic is { } graphic)
+        {
+            graphic.RebuildFromWalk(node);
+            graphic.AdvanceFade(clock);
+            graphic.Depth = _drawList.Count;
+            var tint = graphic.FadeColor;
+            tint = tint with { A = tint.A * alpha };
+            if (node.UiClip is Mask { ShowMaskGraphic: false }) tint = tint with { A = 0 };
+            var useClip = graphic.Maskable && (node.UiClip is null ? graphicClipped : clipped);
+            _drawList.Add(new UIDrawCommand
+            {
+                Graphic = graphic,
+                Matrix = world,
+                Tint = tint,
+                Clipped = useClip,
+                Clip = node.UiClip is null ? graphicClip : clip,
+                Blend = graphic.EffectiveBlend,
+                SortingOrder = canvas.EffectiveSortingOrder,
+                Canvas = _canvasIndex,
+                Raycastable = graphic.RaycastTarget && blocks,
+            });
+        }
+
+        var obj = node.SceneObject;
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (!child.ActiveSelf || child.Transform is not RectTransform crt) continue;
+            Visit(canvas, crt, world, alpha, blocks, clipped, clip, clock, root: false);
+        }
+    }
+
+    /// <summary>The screen rectangle (y up) a mask clips to: its rectangle's bounds on the screen, inset by the padding.</summary>
+    private static Rect ClipRect(RectTransform rt, in Matrix4x4 world, Vector4 padding)
+    {
+        var r = rt.Rect;
+        var a = Vector2.Transform(new Vector2(r.XMin + padding.X, r.YMin + padding.Y), world);
+        var b = Vector2.Transform(new Vector2(r.XMax - padding.Z, r.YMax - padding.W), world);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x0 = MathF.Max(a.XMin, b.XMin);
+        var y0 = MathF.Max(a.YMin, b.YMin);
+        var x1 = MathF.Max(x0, MathF.Min(a.XMax, b.XMax));
+        var y1 = MathF.Max(y0, MathF.Min(a.YMax, b.YMax));
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    public void Render(IRenderer renderer)
+    {
+        Update();
+        UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
+    }
+
+    /// <summary>
+    /// Graphics under a screen point (y up), top-most first, that take pointer events: raycast
+    /// targets inside their rectangle and masks, in canvases and groups that let rays through.
+    /// </summary>
+    public void Raycast(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        var list = _drawList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            ref readonly var cmd = ref list[i];
+            if (!cmd.Raycastable) continue;
+            var g = cmd.Graphic;
+            if (!g.IsAlive || !g.IsActiveAndEnabled) continue;
+            if (cmd.Clipped && !Contains(cmd.Clip, screenPoint)) continue;
+            if (!Matrix4x4.Invert(cmd.Matrix, out var inv)) continue;
+            var local = Vector2.Transform(screenPoint, inv);
+            var rect = g.RectTransform.Rect;
+            if (local.X < rect.XMin || local.X > rect.XMax || local.Y < rect.YMin || local.Y > rect.YMax) continue;
+            if (!g.IsRaycastLocationValid(local)) continue;
+            results.Add(g);
+        }
+    }
+
+    private static bool Contains(Rect r, Vector2 p) => p.X >= r.XMin && p.X <= r.XMax && p.Y >= r.YMin && p.Y <= r.YMax;
+}
