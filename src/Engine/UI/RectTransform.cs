@@ -20,6 +20,7 @@ public class RectTransform : Transform
     private Rect _rect;
     private bool _dirty = true;
     private bool _applying;
+    private Vector2 _appliedLocal;
     private int _version;
 
     public enum Axis
@@ -247,6 +248,7 @@ public class RectTransform : Transform
         var pivotPos = RectLayout.PivotPosition(parentMin, parentSize, _anchorMin, _anchorMax, _pivot, _anchoredPosition);
         var rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         var local = LocalPosition;
+        _appliedLocal = pivotPos;
         if (local.X != pivotPos.X || local.Y != pivotPos.Y)
         {
             _applying = true;
@@ -274,6 +276,10 @@ public class RectTransform : Transform
     protected override void OnLocalChanged()
     {
         if (_applying || Owner is null) return;
+        var localNow = LocalPosition;
+        // A change of scale or rotation alone leaves the anchored position as it is.
+        if (localNow.X == _appliedLocal.X && localNow.Y == _appliedLocal.Y) return;
+        _appliedLocal = new Vector2(localNow.X, localNow.Y);
         // Someone placed the object directly (a tween, a drag): the anchored position follows.
         var parent = ParentRect;
         Vector2 parentMin = Vector2.Zero, parentSize = Vector2.Zero;
