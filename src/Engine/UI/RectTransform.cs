@@ -301,7 +301,7 @@ public class RectTransform : Transform
         _dirty = true;
     }
 
-    protected internal override void CopyFrom(Transform other)
+    protected override void CopyFrom(Transform other)
     {
         base.CopyFrom(other);
         if (other is RectTransform r)
