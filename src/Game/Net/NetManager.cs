@@ -185,7 +185,28 @@ public class NetManager : Behaviour
     {
         var info = _requestQueue.Dequeue();
         State = ConnectionState.Connecting;
-        _currentConnector = new Connector(this, info);
+        _currentConnector = StartConnector(info);
+        if (_currentConnector is null) State = ConnectionState.Idle;
+    }
+
+    // An attempt that cannot even start is reported like any failed attempt, so the queue goes on.
+    private Connector? StartConnector(RequestInfo info)
+    {
+        try
+        {
+            return new Connector(this, info);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "NetManager: request could not start");
+            var request = info.Hashtable;
+            var options = request[CONNECTION_OPTION_KEY] is ConnectionOptions o ? o : ConnectionOptions.None;
+            var post = request["post"] as Hashtable is { } p ? (Hashtable)p.Clone() : new Hashtable();
+            post.Remove("uuid");
+            CallHook(request["controller"] as string ?? "", request["op"] as string ?? "", post, request["callback"] as Action<DBResult>,
+                options, new GameAPIResult { Code = GameAPIResult.ResultCode.UNKNOWN });
+            return null;
+        }
     }
 
     private void Finish(Connector current)
@@ -198,7 +219,7 @@ public class NetManager : Behaviour
                 current.Release();
                 _currentConnector = null;
                 if (_requestQueue.Count == 0) State = ConnectionState.Idle;
-                else _currentConnector = new Connector(this, _requestQueue.Dequeue());
+                else if ((_currentConnector = StartConnector(_requestQueue.Dequeue())) is null) State = ConnectionState.Idle;
                 return;
             case GameAPIResult.ResultCode.MAINTENANCE:
             case GameAPIResult.ResultCode.VERSION_UP:
