@@ -8,7 +8,10 @@ namespace Desktop;
 /// --scene NAME (open that scene; see --list-scenes), --server URL (game server base URL),
 /// --data-dir DIR (per-user data root), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
-/// implied by --frames), --real-time (pace by the wall clock even with --frames), --list-scenes, --help.
+/// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
+/// --list-scenes, --help. Without --server the program starts the local server on loopback and
+/// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
+/// the local server is given the same app key (a random one when none is set).
 /// </summary>
 internal sealed record DesktopOptions
 {
@@ -32,6 +35,8 @@ internal sealed record DesktopOptions
 
     public bool ListScenes { get; init; }
 
+    public bool NoLocalServer { get; init; }
+
     public bool Help { get; init; }
 
     public const string USAGE = """
@@ -45,6 +50,7 @@ internal sealed record DesktopOptions
           --window WxH       window client size in pixels
           --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
           --real-time        pace frames by the wall clock even with --frames
+          --no-local-server  do not start the local server when --server is not given
           --list-scenes      print the scene names and exit
           --help             print this text
         """;
@@ -108,6 +114,7 @@ internal sealed record DesktopOptions
                     case "--virtual-time": virtualTime = true; break;
                     case "--real-time": virtualTime = false; break;
                     case "--list-scenes": o = o with { ListScenes = true }; break;
+                    case "--no-local-server": o = o with { NoLocalServer = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }

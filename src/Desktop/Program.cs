@@ -1,5 +1,8 @@
+using System.Security.Cryptography;
+using Engine.Ciphers;
 using Engine.Desktop;
 using Engine.Hosting;
+using LocalServer;
 
 namespace Desktop;
 
@@ -40,6 +43,39 @@ public static class Program
             return 2;
         }
 
+        CipherKeys keys;
+        try
+        {
+            keys = CipherKeys.FromSettings(Environment.GetEnvironmentVariable);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Desktop: {e.Message}");
+            return 2;
+        }
+
+        GameServer? local = null;
+        var serverUrl = options.Server;
+        if (serverUrl is null && !options.NoLocalServer)
+        {
+            var appKey = keys.DarvoAppKey ?? RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
+            local = GameServer.Start(new GameServerOptions { AppKey = appKey });
+            keys = new CipherKeys(keys.OrvelKey, appKey);
+            serverUrl = local.BaseUrl;
+        }
+
+        try
+        {
+            return RunWindow(options, scenes, first, serverUrl, keys);
+        }
+        finally
+        {
+            local?.Dispose();
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys)
+    {
         var settings = new DesktopSettings
         {
             Frames = options.Frames,
@@ -50,7 +86,8 @@ public static class Program
         };
         using var game = new DesktopGame(settings, world =>
         {
-            new LaunchSettings { ServerUrl = options.Server, DataDirectory = options.DataDir, Taps = options.Taps, Scene = first }.Apply(world);
+            keys.Install(world);
+            new LaunchSettings { ServerUrl = serverUrl, DataDirectory = options.DataDir, Taps = options.Taps, Scene = first }.Apply(world);
             foreach (var (name, build) in scenes)
             {
                 world.Scenes.RegisterScene(name, build);

@@ -63,6 +63,23 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Fails listing every error, exception and failed assert logged so far.</summary>
+    /// <exception cref="InvalidOperationException">Something was logged as an error.</exception>
+    public void AssertNoErrors()
+    {
+        var errors = Errors;
+        if (errors.Count > 0)
+        {
+            var lines = new List<string>();
+            foreach (var e in errors)
+            {
+                lines.Add($"[{e.Kind} @ frame {e.Frame}] {e.Message}\n{e.StackTrace}");
+            }
+
+            throw new InvalidOperationException($"{errors.Count} error(s) were logged:\n{string.Join("\n", lines)}");
+        }
+    }
+
     /// <summary>Runs frames.</summary>
     public void Step(int frames = 1)
     {
@@ -164,7 +181,9 @@ public sealed class HeadlessHost : IDisposable
 
     private void AdvanceClocks(long ns)
     {
-        Interlocked.Add(ref realNs, ns);
-        Utc.Advance(TimeSpan.FromTicks(ns / 100));
+        var after = Interlocked.Add(ref realNs, ns);
+
+        // Whole ticks of the running total, so UTC never drifts from the virtual real time.
+        Utc.Advance(TimeSpan.FromTicks((after / 100) - ((after - ns) / 100)));
     }
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class CoreValueTests
+{
+    [Theory]
+    [InlineData("#ff0000", 1f, 0f, 0f, 1f)]
+    [InlineData("00ff0080", 0f, 1f, 0f, 128 / 255f)]
+    [InlineData("#fff", 1f, 1f, 1f, 1f)]
+    [InlineData("#0000ff00", 0f, 0f, 1f, 0f)]
+    public void HexColoursParse(string hex, float r, float g, float b, float a)
+    {
+        var c = Color.FromHex(hex);
+        Assert.Equal(new Color(r, g, b, a), c);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("#12345")]
+    [InlineData("#gg0000")]
+    [InlineData("red")]
+    public void BadHexColoursAreRejected(string hex)
+    {
+        Assert.False(Color.TryParseHex(hex, out _));
+        Assert.Throws<FormatException>(() => Color.FromHex(hex));
+    }
+
+    [Fact]
+    public void HexRoundTrips() => Assert.Equal("#336699CC", Color.FromHex("#336699cc").ToHex());
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(9.99f, 19.99f, true)]
+    [InlineData(10f, 5f, false)]
+    [InlineData(-0.01f, 5f, false)]
+    public void RectContainsItsMinimumEdgesOnly(float x, float y, bool inside) =>
+        Assert.Equal(inside, new Rect(0, 0, 10, 20).Contains(new Vector2(x, y)));
+
+    [Theory]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 45f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var t = new SceneObject("O").Transform;
+        t.LocalEulerAngles = new Vector3(x, y, z);
+        var back = t.LocalEulerAngles;
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), back) < 1e-3f, $"{back}");
+    }
+
+    [Fact]
+    public void ChildRotationAndScaleComposeWithTheParent()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var parent = new SceneObject("P");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("C", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var p = child.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), p) < 1e-4f, $"{p}");
+        Assert.Equal(new Vector3(2, 2, 2), child.Transform.LossyScale);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), child.Transform.InverseTransformPoint(child.Transform.TransformPoint(new Vector3(1, 0, 0)))) < 1e-4f);
+    }
+
+    [Fact]
+    public void ManualUtcClockMovesOnlyWhenTold()
+    {
+        var clock = new ManualUtcClock(new DateTime(2030, 5, 1, 12, 0, 0, DateTimeKind.Utc));
+        clock.Advance(TimeSpan.FromSeconds(90));
+        Assert.Equal(new DateTime(2030, 5, 1, 12, 1, 30, DateTimeKind.Utc), clock.UtcNow);
+    }
+
+    [Fact]
+    public void HeadlessUtcAndRealTimeFollowTheVirtualFrames()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var start = host.Utc.UtcNow;
+        host.Step(30);
+        Assert.Equal(TimeSpan.FromSeconds(1), host.Utc.UtcNow - start);
+        Assert.Equal(1f, host.Clock.RealtimeSinceStartup, 5);
+        Assert.Equal(1f, host.Clock.Time, 5);
+        Assert.Equal(30, host.Clock.FrameCount);
+        Assert.Equal(50, host.Clock.FixedStepCount);
+    }
+
+    [Fact]
+    public void LoggerOffWritesNothingButTheCallbackStillFires()
+    {
+        var writer = new StringWriter();
+        var log = new EngineLog(writer: writer);
+        var seen = new List<(string, LogKind)>();
+        log.LogMessageReceived += (m, _, k) => seen.Add((m, k));
+        log.Enabled = false;
+        log.Error("quiet");
+        log.Enabled = true;
+        log.Warning("loud");
+        Assert.Equal(new[] { ("quiet", LogKind.Error), ("loud", LogKind.Warning) }, seen);
+        Assert.DoesNotContain("quiet", writer.ToString(), StringComparison.Ordinal);
+        Assert.Contains("[Warning] loud", writer.ToString(), StringComparison.Ordinal);
+        Assert.Contains("LoggerOffWritesNothing", log.Entries[0].StackTrace, StringComparison.Ordinal);
+    }
+}
