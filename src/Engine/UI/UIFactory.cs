@@ -150,4 +150,24 @@ public static class UIFactory
         }
         return scroll;
     }
+
+    /// <summary>A text field: a background, "Text" and "Placeholder" inside it.</summary>
+    public static InputField InputField(string name, SceneObject parent, Vector2? size = null, Vector2? position = null,
+        string placeholder = "", int fontSize = 28)
+    {
+        var bg = Image(name, parent, size: size ?? new Vector2(400, 64), position: position, color: Color.White);
+        var text = Text("Text", bg.SceneObject, "", fontSize, Color.Black, TextAnchor.MiddleLeft, stretch: true);
+        text.RectTransform.OffsetMin = new Vector2(12, 4);
+        text.RectTransform.OffsetMax = new Vector2(-12, -4);
+        text.RaycastTarget = false;
+        var ph = Text("Placeholder", bg.SceneObject, placeholder, fontSize, new Color(0.5f, 0.5f, 0.5f), TextAnchor.MiddleLeft, stretch: true);
+        ph.RectTransform.OffsetMin = new Vector2(12, 4);
+        ph.RectTransform.OffsetMax = new Vector2(-12, -4);
+        ph.RaycastTarget = false;
+        var field = bg.SceneObject.AddComponent<InputField>();
+        field.TargetGraphic = bg;
+        field.TextComponent = text;
+        field.Placeholder = ph;
+        return field;
+    }
 }
