@@ -181,9 +181,12 @@ public abstract class Behaviour : Component
             return;
         }
 
-        while (routines.Count > 0)
+        for (var i = routines.Count - 1; i >= 0; i--)
         {
-            World.Routines.Stop(routines[^1]);
+            if (i < routines.Count)
+            {
+                World.Routines.Stop(routines[i]);
+            }
         }
     }
 

@@ -236,6 +236,41 @@ public sealed class CoreLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void HeldSceneLoadActivatesAtTheEndOfTheFrameItIsReleasedIn()
+    {
+        host.World.Scenes.RegisterScene("Next", _ => Add(new SceneObject("N")));
+        var op = host.World.Scenes.LoadSceneAsync("Next");
+        op.AllowSceneActivation = false;
+        host.Step(3);
+        Assert.False(op.IsDone);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.Empty(journal);
+        op.AllowSceneActivation = true;
+        var completed = 0;
+        op.Completed += _ => completed++;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1, completed);
+        Assert.Equal("Next", host.World.Scenes.GetActiveScene().Name);
+        Assert.Equal(new[] { "N.Awake", "N.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void UnloadingASceneDestroysItsObjectsOnce()
+    {
+        host.LoadScene("Main", _ => Add(new SceneObject("M")));
+        host.LoadScene("Side", _ => Add(new SceneObject("S")), LoadSceneMode.Additive);
+        var op = host.World.Scenes.UnloadSceneAsync("Side");
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Null(host.World.Scenes.GetSceneByName("Side"));
+        Assert.Single(journal, "S.OnDestroy");
+        Assert.DoesNotContain("M.OnDestroy", journal);
+        Assert.True(host.World.Scenes.UnloadSceneAsync("Side").IsDone);
+        Assert.True(host.Log.Contains(LogKind.Error, "'Side' cannot be unloaded"));
+    }
+
+    [Fact]
     public void SingleLoadReplacesScenesButKeepsDontDestroyOnLoadObjects()
     {
         host.LoadScene("A", _ =>
