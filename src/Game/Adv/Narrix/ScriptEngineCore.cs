@@ -554,14 +554,28 @@ public abstract partial class ScriptEngineCore : Behaviour
             return false;
         }
 
-        while (line.TextPos < line.Text.Length)
+        // Straight to the next position that holds commands, or to the end of the text.
+        int next = line.Text.Length;
+        bool hasCommands = false;
+        foreach (int key in line.CmdsDict.Keys)
         {
-            line.TextPos++;
-            if (line.CmdsDict.ContainsKey(line.TextPos))
+            if (key > line.TextPos && key <= next)
             {
-                line.CmdPos = 0;
-                return false;
+                next = key;
+                hasCommands = true;
             }
+        }
+
+        if (line.TextPos >= next)
+        {
+            return true;
+        }
+
+        line.TextPos = next;
+        if (hasCommands)
+        {
+            line.CmdPos = 0;
+            return false;
         }
 
         return true;
