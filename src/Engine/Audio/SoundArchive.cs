@@ -40,9 +40,10 @@ public sealed class SoundArchive
                     continue;
                 }
 
-                if (entry.Length > int.MaxValue)
+                // A damaged directory can claim any length; no honest entry inflates this far.
+                if (entry.Length > int.MaxValue || entry.Length > (64L * bytes.Length) + (1 << 20))
                 {
-                    throw new AudioFormatException($"'{name}' holds an entry '{entry.FullName}' too large to load.");
+                    throw new AudioFormatException($"'{name}' is damaged: entry '{entry.FullName}' claims {entry.Length} bytes.");
                 }
 
                 var data = new byte[entry.Length];
@@ -68,7 +69,7 @@ public sealed class SoundArchive
         {
             throw;
         }
-        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException or NotSupportedException)
+        catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException or NotSupportedException or ArgumentException)
         {
             throw new AudioFormatException($"'{name}' is damaged or not a sound archive: {ex.Message}", ex);
         }

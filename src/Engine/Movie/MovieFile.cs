@@ -103,7 +103,18 @@ public sealed class MovieFile
         ImageResult image;
         try
         {
+            // The size is checked before decoding, so a damaged header cannot ask for a huge picture.
+            var info = ImageInfo.FromStream(new MemoryStream(png, writable: false));
+            if (info is not { } found || found.Width != Width || found.Height != Height)
+            {
+                throw new AudioFormatException($"'{Name}': frame {index} is not a {Width} x {Height} picture.");
+            }
+
             image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (AudioFormatException)
+        {
+            throw;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
