@@ -260,7 +260,7 @@ public sealed class AssetBundle
         }
     }
 
-    private static Sprite MakeSprite(SpriteDefinition d, Texture2D texture)
+    internal static Sprite MakeSprite(SpriteDefinition d, Texture2D texture)
     {
         if (d.X + d.Width > texture.Width || d.Y + d.Height > texture.Height)
             throw new BundleFormatException($"The sprite \"{d.Name}\" ({d.X}, {d.Y}, {d.Width} x {d.Height}) does not lie inside its {texture.Width} x {texture.Height} texture \"{texture.Name}\".");

@@ -127,7 +127,7 @@ public sealed class ContentBuilder
 
     private static IReadOnlyList<string> ReadDependencies(string file)
     {
-        using var doc = Parse(file);
+        using var doc = Json.ParseFile(file);
         var list = new List<string>();
         if (doc.RootElement.TryGetProperty("dependencies", out _))
         {
@@ -143,30 +143,15 @@ public sealed class ContentBuilder
 
     private static SpriteDefinition ReadSprite(string file, string name)
     {
-        using var doc = Parse(file);
+        using var doc = Json.ParseFile(file);
         return BundleIndex.ParseSprite(doc.RootElement, name, $"\"{file}\"");
     }
 
     private static IReadOnlyList<SpriteDefinition> ReadSheet(string file)
     {
-        using var doc = Parse(file);
+        using var doc = Json.ParseFile(file);
         return Json.Array(doc.RootElement, "sprites", file).EnumerateArray()
             .Select(s => BundleIndex.ParseSprite(s, Json.Name(s, "name", file), $"a sprite of \"{file}\""))
             .ToList();
-    }
-
-    private static JsonDocument Parse(string file)
-    {
-        try
-        {
-            var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"\"{file}\" is not a JSON object.");
-            return doc;
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"\"{file}\" is not JSON: {e.Message}", e);
-        }
     }
 }

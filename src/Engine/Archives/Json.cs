@@ -51,4 +51,24 @@ internal static class Json
             throw new BundleFormatException($"The field \"{field}\" of {what} is not a list of {count} numbers.");
         return value.EnumerateArray().Select(v => Number(v, field, what)).ToArray();
     }
+
+    /// <summary>A JSON object read from a file; anything else is a <see cref="BundleFormatException"/>.</summary>
+    public static JsonDocument ParseFile(string file)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { MaxDepth = 8 });
+        }
+        catch (JsonException e)
+        {
+            throw new BundleFormatException($"\"{file}\" is not JSON: {e.Message}", e);
+        }
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            doc.Dispose();
+            throw new BundleFormatException($"\"{file}\" is not a JSON object.");
+        }
+        return doc;
+    }
 }
