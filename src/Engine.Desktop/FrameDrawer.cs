@@ -131,10 +131,23 @@ internal sealed class FrameDrawer : IDisposable
             Begin();
         }
 
-        var (scale, rotation) = Decompose(m);
-        var origin = NVector2.Transform(new NVector2(dest.X, dest.Y), m);
-        var size = new Vector2(dest.Width * scale.X / source.Width, dest.Height * scale.Y / source.Height);
-        batch.Draw(texture, new Vector2(origin.X, origin.Y), source, ToXna(color), rotation, Vector2.Zero, size, SpriteEffects.None, 0f);
+        // The quad's corners on screen. The sprite batch cannot mirror through its scale, so a
+        // mirroring transform is drawn from the opposite corner with the texture flipped: the
+        // picture lands exactly where the transform maps it, mirrored as the transform says.
+        var p00 = NVector2.Transform(new NVector2(dest.XMin, dest.YMin), m);
+        var u = NVector2.Transform(new NVector2(dest.XMax, dest.YMin), m) - p00;
+        var v = NVector2.Transform(new NVector2(dest.XMin, dest.YMax), m) - p00;
+        var effects = SpriteEffects.None;
+        var origin = p00;
+        if (u.X * v.Y - u.Y * v.X < 0f)
+        {
+            origin = p00 + v;
+            effects = SpriteEffects.FlipVertically;
+        }
+
+        var rotation = MathF.Atan2(u.Y, u.X);
+        var size = new Vector2(u.Length() / source.Width, v.Length() / source.Height);
+        batch.Draw(texture, new Vector2(origin.X, origin.Y), source, ToXna(color), rotation, Vector2.Zero, size, effects, 0f);
     }
 
     private void DrawText(in TextDraw t)

@@ -16,6 +16,17 @@ public sealed class PlaceholderSmokeTests
         Assert.True(Screenshots.DistinctColours(image) > 20, "the screenshot is (nearly) one flat colour");
     }
 
+    [Fact]
+    public void DrawKindsSceneShowsTexturesMasksAndText()
+    {
+        var shot = Path.Combine(DesktopProcess.ArtifactDir, "draw-kinds.png");
+        File.Delete(shot);
+        var run = DesktopProcess.Run("--scene", "draw-kinds", "--frames", "3", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = Screenshots.Load(shot);
+        Assert.True(Screenshots.DistinctColours(image) > 20, "the screenshot is (nearly) one flat colour");
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "NoSuchScene" }, "scene 'NoSuchScene' is not registered")]
     [InlineData(new[] { "--frames", "zero" }, "--frames needs a positive whole number")]
