@@ -170,7 +170,7 @@ public class WebRequest : AsyncOperation, IDisposable
         }
     }
 
-    /// <summary>0..1 by the reply's declared length (0 while the length is unknown); 1 once done.</summary>
+    /// <summary>0..1 by the reply's declared length (an estimate that grows with each byte while the length is unknown); 1 once done.</summary>
     public float DownloadProgress
     {
         get
@@ -179,7 +179,11 @@ public class WebRequest : AsyncOperation, IDisposable
             {
                 if (_finished)
                     return 1f;
-                return _expectedDownload > 0 ? Math.Clamp((float)((double)_downloaded / _expectedDownload), 0f, 0.999f) : 0f;
+                if (_expectedDownload > 0)
+                    return Math.Clamp((float)((double)_downloaded / _expectedDownload), 0f, 0.999f);
+                // Without a declared length the value still grows with every byte, so that a
+                // caller watching for a stalled download sees one that is moving.
+                return (float)(_downloaded / (_downloaded + 1_048_576.0) * 0.999);
             }
         }
     }

@@ -52,6 +52,12 @@ public sealed class LoopbackServer : IAsyncDisposable
             await server!.SlowGate.Task.WaitAsync(c.RequestAborted);
             await c.Response.Body.WriteAsync(new byte[1000]);
         });
+        app.MapGet("/slow-unsized", async (HttpContext c) =>
+        {
+            await c.Response.Body.WriteAsync(new byte[1000]);
+            await c.Response.Body.FlushAsync();
+            await server!.SlowGate.Task.WaitAsync(c.RequestAborted);
+        });
         app.MapPost("/echo", async (HttpContext c) =>
         {
             using var reader = new StreamReader(c.Request.Body);

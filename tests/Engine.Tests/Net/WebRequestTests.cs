@@ -88,6 +88,18 @@ public sealed class WebRequestTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ABodyOfUnknownLengthStillShowsProgress()
+    {
+        using var request = new WebRequest(_server.Url("/slow-unsized"), realTimeSeconds: () => 0);
+        WaitFor(() => request.DownloadedBytes >= 1000);
+        var seen = request.DownloadProgress;
+        Assert.InRange(seen, 0.0001f, 0.99f);
+        _server.SlowGate.SetResult();
+        WaitFor(() => request.IsDone);
+        Assert.Equal(1000, request.Bytes.Length);
+    }
+
+    [Fact]
     public void AFormPostCarriesItsHeadersAndBody()
     {
         var fields = new[] { KeyValuePair.Create("c", "Index"), KeyValuePair.Create("name", "名前 a&b") };
