@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Desktop;
 
@@ -44,6 +45,25 @@ internal static class DrawKindsScene
             }
 
             r.PopMask();
+            if (r is IMeshRenderer mesh)
+            {
+                // A hexagon of six coloured triangles in a y-up space.
+                var verts = new UIVertex[7];
+                var idx = new int[18];
+                verts[0] = new UIVertex(Vector2.Zero, new Vector2(0.5f, 0.5f), Color.White);
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = i * MathF.PI / 3f;
+                    verts[i + 1] = new UIVertex(new Vector2(MathF.Cos(a), MathF.Sin(a)) * 100f, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f - MathF.Sin(a) * 0.5f), i % 2 == 0 ? Color.Magenta : Color.Cyan);
+                    idx[i * 3] = 0;
+                    idx[i * 3 + 1] = i + 1;
+                    idx[i * 3 + 2] = (i + 1) % 6 + 1;
+                }
+
+                mesh.DrawTriangles(null, verts, idx, Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(560, 1080), Color.White, null);
+                mesh.DrawTriangles(t, verts, idx, Matrix3x2.CreateScale(0.6f, -0.6f) * Matrix3x2.CreateTranslation(160, 1080), Color.White, null);
+            }
+
             r.DrawText(new TextDraw("マスクの外は見えない", new Vector2(40, 880), 36, Color.FromHex("#edf2f4")) { Bold = true });
         }
 

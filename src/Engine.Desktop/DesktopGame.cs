@@ -8,20 +8,20 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The window: a MonoGame game that only forwards. Each update runs one engine frame (the engine's
-/// clock owns time and fixed steps; MonoGame's fixed step is off) into a recording renderer; each
-/// draw paints that frame at the reference size and letter-boxes it into the resizable window.
+/// clock owns time and fixed steps; MonoGame's fixed step is off), whose drawing goes straight into
+/// a render target of the reference size; each draw letter-boxes that target into the resizable
+/// window.
 /// </summary>
 public sealed class DesktopGame : Game
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopSettings settings;
     private readonly Action<World> setup;
-    private readonly RecordingRenderer recorder = new();
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private long virtualNs;
     private long lastTicks;
     private int framesRun;
-    private FrameDrawer? drawer;
+    private GlRenderer? renderer;
     private RenderTarget2D? target;
 
     /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
@@ -30,7 +30,8 @@ public sealed class DesktopGame : Game
         this.settings = settings;
         this.setup = setup;
         World = new World(settings.VirtualTime ? () => virtualNs : () => (long)(stopwatch.ElapsedTicks * (1e9 / Stopwatch.Frequency)), Console.Out);
-        Loop = new EngineLoop(World, recorder);
+        // The real renderer needs the graphics device; until it exists nothing is drawn.
+        Loop = new EngineLoop(World, new RecordingRenderer());
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false, GraphicsProfile = GraphicsProfile.HiDef };
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
@@ -70,8 +71,9 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        drawer = new FrameDrawer(GraphicsDevice);
         target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        renderer = new GlRenderer(GraphicsDevice, target);
+        Loop.Renderer = renderer;
         World.MakeCurrent();
         // Sound goes to the device when one opens, else to the silent backend (logged).
         Audio.DesktopAudio.Install(World);
@@ -111,13 +113,12 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var gd = GraphicsDevice;
-        drawer!.Draw(recorder.Frame, recorder.LastFrameInfo, target!);
         var pp = gd.PresentationParameters;
         var scale = Math.Min(pp.BackBufferWidth / (float)target!.Width, pp.BackBufferHeight / (float)target.Height);
         var w = (int)(target.Width * scale);
         var h = (int)(target.Height * scale);
         ReferenceViewport = new Rectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
-        drawer.Present(target, ReferenceViewport);
+        renderer!.Present(target, ReferenceViewport);
         base.Draw(gameTime);
         if (settings.Frames is { } n && framesRun >= n)
         {
@@ -134,7 +135,7 @@ public sealed class DesktopGame : Game
     {
         World.Dispose();
         target?.Dispose();
-        drawer?.Dispose();
+        renderer?.Dispose();
         base.UnloadContent();
     }
 

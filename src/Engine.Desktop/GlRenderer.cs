@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.UI;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -13,11 +14,12 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Paints a recorded frame with a sprite batch: rectangles and quads as textured sprites, text
-/// through FontStashSharp with the engine's default font, masks as scissor rectangles (the
-/// bounding box of the transformed mask). All colours are straight alpha.
+/// Draws a frame as it is handed over, into the reference-size render target: rectangles and
+/// quads as sprites of a sprite batch, triangle meshes through a basic effect, text through
+/// FontStashSharp with the engine's default font, masks as scissor rectangles (the bounding box of
+/// the transformed mask). All colours are straight alpha.
 /// </summary>
-internal sealed class FrameDrawer : IDisposable
+internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 {
     private static readonly BlendState Multiply = new()
     {
@@ -42,12 +44,24 @@ internal sealed class FrameDrawer : IDisposable
     private readonly XnaTexture white;
     private readonly FontSystem fonts;
     private readonly Stack<Rectangle> masks = new();
+    private readonly BasicEffect effect;
+    private readonly RenderTarget2D target;
+    private VertexPositionColorTexture[] meshVertices = new VertexPositionColorTexture[256];
+    private int[] meshIndices = new int[384];
     private BlendState blend = BlendState.NonPremultiplied;
     private bool open;
 
-    public FrameDrawer(GraphicsDevice gd)
+    public GlRenderer(GraphicsDevice gd, RenderTarget2D target)
     {
         this.gd = gd;
+        this.target = target;
+        effect = new BasicEffect(gd)
+        {
+            VertexColorEnabled = true,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+            Projection = Matrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1),
+        };
         batch = new SpriteBatch(gd);
         white = new XnaTexture(gd, 1, 1);
         white.SetData(new[] { XnaColor.White });
@@ -59,40 +73,83 @@ internal sealed class FrameDrawer : IDisposable
         }
     }
 
-    public void Draw(IReadOnlyList<RecordedDraw> frame, FrameInfo info, RenderTarget2D target)
+    public void BeginFrame(in FrameInfo frame)
     {
         gd.SetRenderTarget(target);
-        gd.Clear(ToXna(info.ClearColor));
+        gd.Clear(ToXna(frame.ClearColor));
         masks.Clear();
         blend = BlendState.NonPremultiplied;
         Begin();
-        for (var i = 0; i < frame.Count; i++)
+    }
+
+    public void DrawRect(in RectDraw draw) => DrawQuad(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
+
+    public void DrawSprite(in SpriteDraw s)
+    {
+        var src = new Rectangle((int)MathF.Round(s.Source.X), (int)MathF.Round(s.Source.Y), Math.Max(1, (int)MathF.Round(s.Source.Width)), Math.Max(1, (int)MathF.Round(s.Source.Height)));
+        DrawQuad(Upload(s.Texture), src, s.Destination, s.Color, s.Transform, s.Blend);
+    }
+
+    public void DrawText(in TextDraw draw) => DrawRun(draw);
+
+    public void PushMask(in MaskDraw mask) => Push(mask);
+
+    public void PopMask() => Pop();
+
+    public void EndFrame()
+    {
+        End();
+        gd.SetRenderTarget(null);
+    }
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Matrix3x2 transform, EngineColor tint, string? blendName)
+    {
+        if (indices.Length < 3 || vertices.Length == 0)
         {
-            var d = frame[i];
-            switch (d.Kind)
-            {
-                case DrawKind.Rect:
-                    DrawQuad(white, new Rectangle(0, 0, 1, 1), d.Rect.Rect, d.Rect.Color, d.Rect.Transform, null);
-                    break;
-                case DrawKind.Sprite:
-                    var s = d.Sprite;
-                    var src = new Rectangle((int)MathF.Round(s.Source.X), (int)MathF.Round(s.Source.Y), Math.Max(1, (int)MathF.Round(s.Source.Width)), Math.Max(1, (int)MathF.Round(s.Source.Height)));
-                    DrawQuad(Upload(s.Texture), src, s.Destination, s.Color, s.Transform, s.Blend);
-                    break;
-                case DrawKind.Text:
-                    DrawText(d.Text);
-                    break;
-                case DrawKind.PushMask:
-                    PushMask(d.Mask);
-                    break;
-                case DrawKind.PopMask:
-                    PopMask();
-                    break;
-            }
+            return;
         }
 
         End();
-        gd.SetRenderTarget(null);
+        if (meshVertices.Length < vertices.Length)
+        {
+            Array.Resize(ref meshVertices, Math.Max(vertices.Length, meshVertices.Length * 2));
+        }
+
+        if (meshIndices.Length < indices.Length)
+        {
+            Array.Resize(ref meshIndices, Math.Max(indices.Length, meshIndices.Length * 2));
+        }
+
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = vertices[i];
+            var p = NVector2.Transform(v.Position, transform);
+            meshVertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ToXna(v.Color * tint), new Vector2(v.Uv.X, v.Uv.Y));
+        }
+
+        indices.CopyTo(meshIndices);
+        gd.BlendState = BlendFor(blendName);
+        gd.DepthStencilState = DepthStencilState.None;
+        gd.SamplerStates[0] = SamplerState.LinearClamp;
+        if (masks.Count > 0)
+        {
+            gd.ScissorRectangle = masks.Peek();
+            gd.RasterizerState = Scissored;
+        }
+        else
+        {
+            gd.RasterizerState = RasterizerState.CullNone;
+        }
+
+        effect.TextureEnabled = texture is not null;
+        effect.Texture = texture is null ? null : Upload(texture);
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, meshVertices, 0, vertices.Length, meshIndices, 0, indices.Length / 3);
+        }
+
+        Begin();
     }
 
     /// <summary>Letter-boxes the reference frame into the back buffer.</summary>
@@ -106,6 +163,7 @@ internal sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
+        effect.Dispose();
         fonts.Dispose();
         white.Dispose();
         batch.Dispose();
@@ -113,17 +171,19 @@ internal sealed class FrameDrawer : IDisposable
 
     private static XnaColor ToXna(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
+    private static BlendState BlendFor(string? name) => name switch
+    {
+        "Additive" => Additive,
+        "Multiply" => Multiply,
+        _ => BlendState.NonPremultiplied,
+    };
+
     private static (NVector2 Scale, float Rotation) Decompose(Matrix3x2 m) =>
         (new NVector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22)), MathF.Atan2(m.M12, m.M11));
 
     private void DrawQuad(XnaTexture texture, Rectangle source, EngineRect dest, EngineColor color, Matrix3x2 m, string? blendName)
     {
-        var wanted = blendName switch
-        {
-            "Additive" => Additive,
-            "Multiply" => Multiply,
-            _ => BlendState.NonPremultiplied,
-        };
+        var wanted = BlendFor(blendName);
         if (!ReferenceEquals(wanted, blend))
         {
             End();
@@ -150,7 +210,7 @@ internal sealed class FrameDrawer : IDisposable
         batch.Draw(texture, new Vector2(origin.X, origin.Y), source, ToXna(color), rotation, Vector2.Zero, size, effects, 0f);
     }
 
-    private void DrawText(in TextDraw t)
+    private void DrawRun(in TextDraw t)
     {
         if (string.IsNullOrEmpty(t.Text) || t.Size <= 0f)
         {
@@ -178,7 +238,7 @@ internal sealed class FrameDrawer : IDisposable
         }
     }
 
-    private void PushMask(in MaskDraw mask)
+    private void Push(in MaskDraw mask)
     {
         var r = mask.Rect;
         var a = NVector2.Transform(new NVector2(r.XMin, r.YMin), mask.Transform);
@@ -200,7 +260,7 @@ internal sealed class FrameDrawer : IDisposable
         Begin();
     }
 
-    private void PopMask()
+    private void Pop()
     {
         if (masks.Count == 0)
         {
