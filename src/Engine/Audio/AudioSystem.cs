@@ -130,7 +130,7 @@ public sealed class AudioSystem : IDisposable
 
             return true;
         }
-        catch (AudioFormatException ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             AudioLog.Error($"Project configuration was not registered: {ex.Message}");
             return false;
@@ -210,7 +210,7 @@ public sealed class AudioSystem : IDisposable
             cueSheets[name] = sheet;
             return sheet;
         }
-        catch (AudioFormatException ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             AudioLog.Error($"Cue sheet '{name}' was not added: {ex.Message}");
             return null;
@@ -296,7 +296,7 @@ public sealed class AudioSystem : IDisposable
         {
             pack = SoundArchive.Open(path, bytes);
         }
-        catch (AudioFormatException ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             return Fail(request, $"Pack was not bound: {ex.Message}");
         }

@@ -205,7 +205,7 @@ public sealed class MoviePlayback : IDisposable
             Show(0);
             Status = MovieStatus.Ready;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or AudioFormatException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             AudioLog.Error($"Movie '{Path}' cannot be played: {ex.Message}");
             movie = null;
