@@ -97,6 +97,11 @@ public sealed class AssetBundle
             var index = BundleIndex.Parse(ReadEntry(indexEntry));
             return new AssetBundle(bytes, zip, index) { _hash = actual };
         }
+        catch (Exception e) when (e is InvalidDataException or NotSupportedException or ArgumentException or (IOException and not BundleFormatException))
+        {
+            zip.Dispose();
+            throw new BundleFormatException($"The bundle's archive is damaged: {e.Message}", e);
+        }
         catch
         {
             zip.Dispose();
@@ -303,7 +308,7 @@ public sealed class AssetBundle
         {
             throw new BundleFormatException($"The entry \"{SafePath.Printable(entry.FullName)}\" holds fewer bytes than the {entry.Length} it declares.", e);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or NotSupportedException or (IOException and not BundleFormatException))
         {
             throw new BundleFormatException($"The entry \"{SafePath.Printable(entry.FullName)}\" is damaged: {e.Message}", e);
         }
