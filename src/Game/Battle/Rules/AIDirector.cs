@@ -1,0 +1,122 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// Chooses actions and single targets for the units nobody steers by hand. Units register one
+/// action per command type before a decision; every choice draws from the battle's generator.
+/// </summary>
+public partial class AIDirector
+{
+    private readonly BattleController controller;
+    private readonly List<KeyValuePair<CommandType, Action>> unitCommands = [];
+
+    public AIDirector(BattleController controller) => this.controller = controller;
+
+    public enum CommandType
+    {
+        Attack = 0,
+        Ability1 = 1,
+        Ability2 = 2,
+        Special = 3,
+    }
+
+    public int RegisteredCount => unitCommands.Count;
+
+    public void RegisterUnitActionCommand(CommandType type, Action action)
+    {
+        if (unitCommands.Exists(c => c.Key == type))
+        {
+            throw new ArgumentException("command type " + type + " is already registered");
+        }
+
+        unitCommands.Add(new(type, action));
+    }
+
+    public void ResetCommands() => unitCommands.Clear();
+
+    /// <summary>The action registered under the type, or none.</summary>
+    public Action? GetRegisteredCommand(CommandType type)
+    {
+        foreach (var entry in unitCommands)
+        {
+            if (entry.Key == type)
+            {
+                return entry.Value;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>One unit of the other side for an effect step, or none when there is no candidate.</summary>
+    public BattleUnit? SelectTargetEnemyUnit(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)
+    {
+        var candidates = controller.GetBattleUnits().Where(u => u.IsPlayer != currentUnit.IsPlayer).ToList();
+        BattleUnit? chosen = null;
+        var mode = controller.BattleData?.SceneMode ?? BattleSceneBuildData.BattleSceneMode.Single;
+        if (mode is BattleSceneBuildData.BattleSceneMode.Single or BattleSceneBuildData.BattleSceneMode.SingleLimited)
+        {
+            if (!currentUnit.IsPlayer)
+            {
+                chosen = BattleSystem.Shuffle(controller.CalcRandom, candidates).FirstOrDefault();
+                if (chosen is not null)
+                {
+                    BattleLog.Info("Target Player set from shuffle. UnitId => " + chosen.UnitStatus.UnitId);
+                }
+            }
+            else
+            {
+                chosen = candidates.FirstOrDefault(u => u is EnemyUnit { IsTarget: true });
+                if (chosen is not null)
+                {
+                    BattleLog.Info("Target enemy set from target marker. UnitId => " + chosen.UnitStatus.UnitId);
+                }
+            }
+        }
+
+        if (chosen is not null)
+        {
+            return chosen;
+        }
+
+        chosen = candidates
+            .Select(u => (Unit: u, Wait: controller.GetWaitTimeFromBattleUnit(u, false)))
+            .Where(p => p.Wait >= 0)
+            .OrderBy(p => p.Wait)
+            .Select(p => p.Unit)
+            .FirstOrDefault();
+        if (chosen is null)
+        {
+            BattleLog.Error("Why OrderUnits is nothing ???");
+            return null;
+        }
+
+        BattleLog.Info("Target set lower wait time. UnitId => " + chosen.UnitStatus.UnitId);
+        return chosen;
+    }
+
+    /// <summary>One unit of the own side for an effect step (a dead one for a revival), or none.</summary>
+    public BattleUnit? SelectTargetAllyUnit(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)
+    {
+        var allies = controller.GetBattleUnits().Where(u => u.IsPlayer == currentUnit.IsPlayer).ToList();
+        List<BattleUnit> list;
+        switch ((BaseSkill.Type)param.type)
+        {
+            case BaseSkill.Type.Heal_HP_Power:
+            case BaseSkill.Type.Heal_HP_Ratio:
+            case BaseSkill.Type.Heal_HP_Fixed:
+                list = allies.OrderBy(u => u.UnitStatus.HPRatio).ToList();
+                break;
+            case BaseSkill.Type.Heal_Revival:
+                BattleLog.Info("Select dead ally unit.");
+                list = BattleSystem.Shuffle(controller.CalcRandom, controller.GetDeadUnits(currentUnit.IsPlayer));
+                break;
+            default:
+                list = BattleSystem.Shuffle(controller.CalcRandom, allies.Where(u => !u.AbnormalStateWorker.HasState(param.detailType)));
+                break;
+        }
+
+        return list.FirstOrDefault() ?? BattleSystem.Shuffle(controller.CalcRandom, allies).FirstOrDefault();
+    }
+}

@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Text;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>How commands reach the state machine, the player's enemy mark, the summon, and the two doors to the effect performer.</summary>
+public sealed partial class BattleController
+{
+    /// <summary>Raised when a unit command could not be handed over; the screen shows the bad-log dialog and returns to the title.</summary>
+    public event Action<Exception>? CommandFailed;
+
+    public void SendUnitActionCommand(UnitActionCommand action)
+    {
+        if (!Flow.IsInBattleState)
+        {
+            BattleLog.Warning("can not receipt unit acion command. " + action.ToParamJson());
+            return;
+        }
+
+        try
+        {
+            Flow.HandleCommand(action);
+        }
+        catch (Exception e)
+        {
+            BattleLog.Error("In SendUnitActionCommand. Catch Exception! " + e.Message);
+            CommandFailed?.Invoke(e);
+        }
+    }
+
+    public void SendPlayerActionCommand(BattlePlayerCommand action)
+    {
+        if (!Flow.IsInBattleState)
+        {
+            BattleLog.Warning("can not receipt player acion command. " + action.ToParamJson());
+            return;
+        }
+
+        Flow.HandleCommand(action);
+    }
+
+    public BattlePlayerCommandParam CreatePlayerCommandParam(BattlePlayerCommandParam.CommandType cmdType) => new()
+    {
+        commandType = cmdType,
+        markESeqId = LastSelectedEnemySeqId,
+        preRandStep = CalcRandom.CalledStepCount,
+    };
+
+    /// <summary>Toggles the player's mark on an enemy; every command of the step records the change.</summary>
+    public void UpdateTargetEnemies(EnemyUnit targetEnemy)
+    {
+        if (_currentUnit is { IsPlayer: false })
+        {
+            return;
+        }
+
+        if (Config.IsSingleMode() && !Flow.IsInBattleState)
+        {
+            return;
+        }
+
+        if (targetEnemy.IsTarget)
+        {
+            LastSelectedEnemySeqId = targetEnemy.SeqId == _firstSelectedEnemySeqId ? targetEnemy.SeqId : -1;
+            targetEnemy.SetTarget(false);
+            return;
+        }
+
+        targetEnemy.SetTarget(true);
+        LastSelectedEnemySeqId = targetEnemy.SeqId == _firstSelectedEnemySeqId ? -1 : targetEnemy.SeqId;
+        foreach (var enemy in _enemyUnits)
+        {
+            if (enemy != targetEnemy)
+            {
+                enemy.SetTarget(false);
+            }
+        }
+    }
+
+    /// <summary>The summon button: the goddess acts for the current unit, which keeps its turn.</summary>
+    public void SummonCorva()
+    {
+        if (!Flow.IsInBattleState || BattleData?.summon is not { } summon || _currentUnit is null)
+        {
+            return;
+        }
+
+        Screen.PlaySE("COMMON_BUTTON_YES");
+        var param = CreatePlayerCommandParam(BattlePlayerCommandParam.CommandType.Summon);
+        foreach (var p in summon.battleEffect.param)
+        {
+            _currentUnit.GetBattleEffectTargetUnits(p, -1);
+        }
+
+        WriteTargetOptions(param);
+        ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
+        SendPlayerActionCommand(new BattlePlayerCommand(this, param));
+    }
+
+    /// <summary>Writes every target list as the options "target_unit_0" to "target_unit_7", side "#" sequence id, joined by ",".</summary>
+    internal void WriteTargetOptions(BattleBaseCommandParam param)
+    {
+        var text = new StringBuilder();
+        for (int type = 0; type < selectedTargets.Length; type++)
+        {
+            text.Clear();
+            foreach (var unit in selectedTargets[type])
+            {
+                if (unit is null)
+                {
+                    continue;
+                }
+
+                if (text.Length > 0)
+                {
+                    text.Append(',');
+                }
+
+                text.Append(unit.IsPlayer ? "True" : "False").Append('#').Append(unit.SeqId.ToString(CultureInfo.InvariantCulture));
+            }
+
+            param.AddOption("target_unit_" + type.ToString(CultureInfo.InvariantCulture), text.ToString());
+        }
+    }
+
+    /// <summary>
+    /// Refills the target lists from a command's "target_unit_" options. True when any option named a
+    /// target. A malformed entry refuses the command; an entry naming no unit adds nothing.
+    /// </summary>
+    internal bool RestoreTargets(BattleBaseCommandParam param)
+    {
+        bool any = false;
+        for (int type = 0; type < selectedTargets.Length; type++)
+        {
+            var text = param.GetOption("target_unit_" + type.ToString(CultureInfo.InvariantCulture), "");
+            if (text.Length == 0)
+            {
+                continue;
+            }
+
+            any = true;
+            foreach (var item in text.Split(','))
+            {
+                var parts = item.Split('#');
+                if (parts.Length != 2 || !bool.TryParse(parts[0], out bool isPlayer)
+                    || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seqId))
+                {
+                    throw new BattleCommandException("bad target \"" + item + "\". JSON => " + param.ToJson());
+                }
+
+                if (GetBattleUnit(isPlayer, seqId) is { } unit)
+                {
+                    selectedTargets[type].Add(unit);
+                }
+            }
+        }
+
+        return any;
+    }
+
+    /// <summary>Draws until the generator stands where it stood when the command was made (none when it is already past).</summary>
+    internal void CatchUpRandom(int preRandStep)
+    {
+        while (CalcRandom.CalledStepCount < preRandStep)
+        {
+            CalcRandom.Next();
+        }
+    }
+
+    public void ApplyBattleEffect(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect battleEffect)
+        => ApplyBattleEffect(currentUnit, currentUnit.UnitStatus, battleEffect, NoPerforms);
+
+    public void ApplyBattleEffect(BattleUnit? currentUnit, BattleUnitStatus? calcUnitStatus, BattleSceneBuildData.BattleEffect battleEffect,
+        IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> options)
+    {
+        if (battleEffect.battleEffectId != 0)
+        {
+            BattleEffectPerformer.Apply(this, currentUnit, calcUnitStatus, battleEffect, options);
+        }
+    }
+
+    /// <summary>The lane panel of the turn with its direction first; the panel applies when the direction calls back.</summary>
+    public void ApplyLaneEffectWithAnimation(BattleUnit currentUnit, LaneEffect laneEffect)
+    {
+        if (laneEffect.BattleEffect.battleEffectId == 0)
+        {
+            LaneView.ClearActiveLaneIcon(0);
+            return;
+        }
+
+        bool targetPlayer = !Array.Exists(laneEffect.BattleEffect.param, p => p.type == (int)BaseSkill.Type.Get_VesselOfGod);
+        Screen.ActiveLanePanelAction(targetPlayer, laneEffect, () => ApplyLaneEffect(currentUnit, laneEffect));
+    }
+
+    /// <summary>
+    /// The lane panel of the turn: its states go straight to the unit, the rest is applied as one
+    /// effect of id 800000.
+    /// </summary>
+    public void ApplyLaneEffect(BattleUnit currentUnit, LaneEffect laneEffect)
+    {
+        var effect = laneEffect.BattleEffect;
+        if (effect.battleEffectId == 0)
+        {
+            return;
+        }
+
+        if (!laneEffect.IsPerformTarget(currentUnit))
+        {
+            BattleLog.Info("cancel perfrom lane effect,because parformLaneEffect targetType = " + laneEffect.TargetType + ",madeTargetType = " + laneEffect.MadeTargetType);
+            return;
+        }
+
+        if (CurrentOrderUnit?.Unit is PlayerUnit player && Array.TrueForAll(effect.param, p => IsPositiveEffectIcon(p.detailType)))
+        {
+            player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+        }
+
+        var applied = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
+        foreach (var p in effect.param)
+        {
+            var state = AbnormalStateBuilder.CreateState(this, null, currentUnit, p, -1);
+            if (state is null)
+            {
+                continue;
+            }
+
+            if (currentUnit.AbnormalStateWorker.Add(state))
+            {
+                state.PerformOnTurnFirst(currentUnit);
+            }
+            else
+            {
+                Screen.CreateResistText(currentUnit, BattleSystem.ResistGuard, false);
+            }
+
+            applied.Add(p);
+        }
+
+        var rest = effect.param.Where(p => !applied.Exists(a => ReferenceEquals(a, p))).ToArray();
+        if (rest.Length > 0)
+        {
+            ApplyBattleEffect(currentUnit, new BattleSceneBuildData.BattleEffect(800000, rest));
+        }
+
+        if (applied.Count > 0)
+        {
+            _currentUnit?.RefreshStatusView(false);
+        }
+    }
+
+    /// <summary>The twelve negative state icons are 200 to 204 and 300 to 306; every other id is positive.</summary>
+    public static bool IsPositiveEffectIcon(int id) => !(id is >= 200 and <= 204 or >= 300 and <= 306);
+}

@@ -1,0 +1,199 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// The spine of the battle's rules: the units, the turn order, the lane, the counters, the one
+/// seeded generator and the targets chosen for the coming action.
+/// </summary>
+public sealed partial class BattleController
+{
+    /// <summary>A perform map without entries, for effects applied without direction.</summary>
+    public static readonly IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> NoPerforms = new Dictionary<string, IReadOnlyList<IPerformEntry>>();
+
+    private readonly List<PlayerUnit> _playerUnits = [];
+    private readonly List<EnemyUnit> _enemyUnits = [];
+    private readonly List<BattleUnit> _deadUnits = [];
+    private readonly List<BattleUnit> _exclusionUnits = [];
+    private readonly List<BattleUnit> _battleUnits = [];
+    private List<OrderUnit> _orderUnits = [];
+    private readonly List<BattleUnit?>[] selectedTargets = new List<BattleUnit?>[BaseSkill.TargetTypeCount];
+    private BattleUnit? _currentUnit;
+    private int _firstSelectedEnemySeqId = -1;
+
+    public BattleController(BattleServices? services = null)
+    {
+        services ??= new BattleServices();
+        LaneView = services.LaneView;
+        Screen = services.Screen;
+        Direction = services.Direction;
+        seedEngineRandom = services.SeedEngineRandom;
+        Config = new BattleConfig(services.ModeSettings);
+        Flow = services.Flow ?? new HeadlessBattleFlow(this);
+        AI = new AIDirector(this);
+        for (int i = 0; i < selectedTargets.Length; i++)
+        {
+            selectedTargets[i] = [];
+        }
+
+        SelectedTargetUnitDict = Enumerable.Range(0, BaseSkill.TargetTypeCount)
+            .ToDictionary(i => (BaseSkill.TargetType)i, i => (IReadOnlyList<BattleUnit?>)selectedTargets[i]);
+    }
+
+    private readonly Action<int>? seedEngineRandom;
+
+    public IBattleFlow Flow { get; }
+
+    public IBattleLaneView LaneView { get; }
+
+    public IBattleScreen Screen { get; }
+
+    public IBattleDirection Direction { get; }
+
+    public AIDirector AI { get; }
+
+    public BattleSceneBuildData? BattleData { get; set; }
+
+    public LaneEffectManager? LaneEffManager { get; set; }
+
+    public OrderUnit? CurrentOrderUnit { get; set; }
+
+    public BattleConfig Config { get; set; }
+
+    public BattleInfo? CurrentBattleInfo { get; set; }
+
+    public BattleUnitReporter UnitReport { get; set; } = new();
+
+    public BattleRandom CalcRandom { get; set; } = new(0);
+
+    /// <summary>The targets chosen for the coming action, one list per target type.</summary>
+    public IReadOnlyDictionary<BaseSkill.TargetType, IReadOnlyList<BattleUnit?>> SelectedTargetUnitDict { get; }
+
+    public int LastSelectedEnemySeqId { get; set; } = -1;
+
+    /// <summary>The unit whose turn it is.</summary>
+    public BattleUnit? CurrentUnit => _currentUnit;
+
+    public IReadOnlyList<OrderUnit> OrderUnits => _orderUnits;
+
+    public IReadOnlyList<PlayerUnit> PlayerUnits => _playerUnits;
+
+    public IReadOnlyList<EnemyUnit> EnemyUnits => _enemyUnits;
+
+    /// <summary>Binds the set-up record and enters the set-up state.</summary>
+    public void Setup(BattleSceneBuildData battleData)
+    {
+        BattleData = battleData;
+        CurrentBattleInfo = battleData.CreateBattleInfo();
+        foreach (var mission in CurrentBattleInfo.Missions)
+        {
+            mission.Controller = this;
+        }
+
+        Config.SetSceneMode(battleData.SceneMode);
+        CalcRandom = new BattleRandom(battleData.srcSeed);
+        seedEngineRandom?.Invoke(battleData.srcSeed);
+        Flow.ClearStoredCommands();
+        Flow.ChangeToSetup();
+    }
+
+    public void RequestBattleStart()
+    {
+        if (Flow.IsInSetupState)
+        {
+            Flow.EnableShouldStartBattle();
+        }
+    }
+
+    public List<BattleUnit> GetBattleUnits() => _battleUnits;
+
+    public List<BattleUnit> GetDeadUnits(bool isPlayer) => _deadUnits.Where(u => u.IsPlayer == isPlayer).ToList();
+
+    public List<BattleUnit> GetExclusionUnits(bool isPlayer) => _exclusionUnits.Where(u => u.IsPlayer == isPlayer).ToList();
+
+    /// <summary>The unit on the field with that side and sequence id, else a dead one; excluded units are never found.</summary>
+    public BattleUnit? GetBattleUnit(bool isPlayer, int seqId)
+    {
+        foreach (var unit in _battleUnits)
+        {
+            if (unit.IsPlayer == isPlayer && unit.SeqId == seqId)
+            {
+                return unit;
+            }
+        }
+
+        foreach (var unit in _deadUnits)
+        {
+            if (unit.IsPlayer == isPlayer && unit.SeqId == seqId)
+            {
+                return unit;
+            }
+        }
+
+        BattleLog.Error("not Found TargetUnit. isPlayer=" + (isPlayer ? "True" : "False") + ", seqId=" + seqId);
+        return null;
+    }
+
+    public OrderUnit GetOrderUnitFromOrderId(int orderId) => _orderUnits[orderId];
+
+    public BattleSceneBuildData.BattleWave GetCurrentWave() => BattleData!.waves[CurrentBattleInfo!.WaveCount - 1];
+
+    public bool IsBossBattle()
+    {
+        var wave = GetCurrentWave();
+        return wave.bossType != 0 || wave.isBoss;
+    }
+
+    /// <summary>Empties the target list of that type; Auto empties all of them.</summary>
+    public void ClearCacheTargetBattleUnit(BaseSkill.TargetType clearType)
+    {
+        if (clearType == BaseSkill.TargetType.Auto)
+        {
+            foreach (var list in selectedTargets)
+            {
+                list.Clear();
+            }
+
+            return;
+        }
+
+        selectedTargets[(int)clearType].Clear();
+    }
+
+    internal List<BattleUnit?> GetSelectedTargets(BaseSkill.TargetType type)
+    {
+        int i = (int)type;
+        if (i < 0 || i >= selectedTargets.Length)
+        {
+            throw new BattleCommandException("target type " + i + " is not a target type");
+        }
+
+        return selectedTargets[i];
+    }
+
+    /// <summary>Redraws the whole screen from the rules' state after a stretch played without it.</summary>
+    public void RefreshAllBattleUnitStatusView()
+    {
+        foreach (var unit in _battleUnits)
+        {
+            unit.RefreshStatusView(true);
+        }
+
+        SetOrderIds(ref _orderUnits, false);
+        LaneView.SpawnCharacterIcons(_orderUnits);
+        UpdateActiveLaneIcons(false);
+        LaneView.SpawnActiveLaneIcons(_orderUnits, ActiveLaneEffects());
+    }
+
+    /// <summary>The lane effect of every entry of the order, by its order id.</summary>
+    private List<LaneEffect> ActiveLaneEffects()
+    {
+        var list = new List<LaneEffect>(_orderUnits.Count);
+        foreach (var entry in _orderUnits)
+        {
+            list.Add(LaneEffManager!.GetLaneEffect(entry.OrderId));
+        }
+
+        return list;
+    }
+}

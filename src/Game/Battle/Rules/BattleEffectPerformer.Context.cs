@@ -1,0 +1,273 @@
+using System.Globalization;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+public static partial class BattleEffectPerformer
+{
+    /// <summary>One call of Apply: the acting unit, the status that powers it, the cue map and the progress flag.</summary>
+    private sealed partial class Context
+    {
+        private readonly BattleController controller;
+        private readonly BattleUnit? currentUnit;
+        private readonly BattleUnitStatus? calcUnitStatus;
+        private readonly BattleSceneBuildData.BattleEffect battleEffect;
+        private readonly IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> options;
+        private readonly bool recordUnitProgress;
+
+        public Context(BattleController controller, BattleUnit? currentUnit, BattleUnitStatus? calcUnitStatus,
+            BattleSceneBuildData.BattleEffect battleEffect, IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> options)
+        {
+            this.controller = controller;
+            this.currentUnit = currentUnit;
+            this.calcUnitStatus = calcUnitStatus;
+            this.battleEffect = battleEffect;
+            this.options = options;
+            recordUnitProgress = currentUnit is { IsPlayer: true } && !controller.CurrentBattleInfo!.UseSummonCorva;
+        }
+
+        private BattleUnitReporter Report => controller.UnitReport;
+
+        public void ApplyStep(BattleSceneBuildData.BattleEffect.EffectParam param)
+        {
+            switch ((BaseSkill.Type)param.type)
+            {
+                case BaseSkill.Type.Atk_NormalDamage:
+                    NormalDamage(param);
+                    break;
+                case BaseSkill.Type.Atk_FixedDamage:
+                    FixedDamage(param);
+                    break;
+                case BaseSkill.Type.Atk_RandomRepeatNormalDamage:
+                    RandomRepeatDamage(param);
+                    break;
+                case BaseSkill.Type.Atk_RatioHPDamage:
+                    RatioHPDamage(param);
+                    break;
+                case BaseSkill.Type.Atk_RatioMaxHPDamage:
+                    RatioMaxHPDamage(param);
+                    break;
+                case BaseSkill.Type.Heal_HP_Power:
+                    HealPower(param);
+                    break;
+                case BaseSkill.Type.Heal_HP_Ratio:
+                    PerTarget(param, t =>
+                    {
+                        int delta = (int)(t.UnitStatus.MaxHP * (param.effectValue1 / 1000f));
+                        t.Recovery(delta, true);
+                        RecordRecovery(delta);
+                    });
+                    break;
+                case BaseSkill.Type.Heal_HP_Fixed:
+                    PerTarget(param, t =>
+                    {
+                        t.Recovery(param.effectValue1, true);
+                        RecordRecovery(param.effectValue1);
+                    });
+                    break;
+                case BaseSkill.Type.Heal_Revival:
+                    Revival(param);
+                    break;
+                case BaseSkill.Type.Heal_AbnormalState:
+                    PerTarget(param, t =>
+                    {
+                        if (controller.CheckEffectHit(param.effectValue1))
+                        {
+                            t.RemoveAbnormalStateWithReation(param.detailType);
+                            t.RefreshStatusView(false);
+                        }
+                        else
+                        {
+                            MissMark(t);
+                        }
+                    });
+                    break;
+                case BaseSkill.Type.Heal_AnyAbnormalState_FromWhiteList:
+                    HealFromWhiteList(param);
+                    break;
+                case BaseSkill.Type.Increase_SkillUsageCount:
+                    PerTarget(param, t =>
+                    {
+                        if (t.UnitStatus.UnitAbilities is { } abilities)
+                        {
+                            foreach (var ability in abilities)
+                            {
+                                ability.RecoverUseCount(param.effectValue1);
+                            }
+                        }
+                    });
+                    break;
+                case BaseSkill.Type.Increase_SpecialSkillGauge:
+                    PerTarget(param, t =>
+                    {
+                        if (t.UnitStatus.Special is { } special)
+                        {
+                            int dt = (int)MathF.Floor(special.MaxSpecialValue * (param.effectValue1 / 1000f));
+                            t.UnitStatus.AddSpecialValue(dt);
+                            Report.UpdateIncreaseSpecialValue(t, dt);
+                        }
+                    });
+                    break;
+                case BaseSkill.Type.AbnormalState_HitRateUp:
+                case BaseSkill.Type.AbnormalState_PowerRateUp:
+                case BaseSkill.Type.AbnormalState_Poison:
+                    AbnormalState(param);
+                    break;
+                case BaseSkill.Type.AbnormalState_RandomRepeat_HitRateUp:
+                case BaseSkill.Type.AbnormalState_RandomRepeat_PowerRateUp:
+                case BaseSkill.Type.AbnormalState_RandomRepeat_Poison:
+                    RandomRepeatAbnormalState(param);
+                    break;
+                case BaseSkill.Type.Time_WaitTimeChange:
+                    WaitTimeChange(param);
+                    break;
+                case BaseSkill.Type.Get_VesselOfGod:
+                    VesselOfGod(param);
+                    break;
+                case BaseSkill.Type.Panel_FillRange_AbnormalState:
+                    PanelFill(param);
+                    break;
+                case BaseSkill.Type.Buff_StatusUp_From_HP_Ratio:
+                    StatusUpFromHPRatio(param);
+                    break;
+                case BaseSkill.Type.DefensePierce:
+                    float pierce = (param.effectValue1 - 1000) / 1000f;
+                    PerTarget(param, t =>
+                    {
+                        var s = t.UnitStatus;
+                        switch (param.detailType)
+                        {
+                            case 1:
+                                s.PhyDefRate += pierce;
+                                break;
+                            case 2:
+                                s.MagDefRate += pierce;
+                                break;
+                            case 3:
+                                s.PhyDefRate += pierce;
+                                s.MagDefRate += pierce;
+                                break;
+                        }
+                    });
+                    break;
+                case BaseSkill.Type.Damage_AddRate_OnSend:
+                case BaseSkill.Type.Damage_AddRate_OnReceive:
+                    bool send = param.type == (int)BaseSkill.Type.Damage_AddRate_OnSend;
+                    float add = (param.effectValue1 - 1000) / 1000f;
+                    PerTarget(param, t =>
+                    {
+                        var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
+                        Span<int> elements = stackalloc int[6];
+                        int n = ElementBits.Expand(param.elementType, elements);
+                        for (int i = 0; i < n; i++)
+                        {
+                            rates[elements[i]] = rates.ContainsKey(elements[i]) ? rates[elements[i]] + add : 1f + add;
+                        }
+                    });
+                    break;
+                case BaseSkill.Type.Avoid_Deadly_Damage:
+                    PerTarget(param, t =>
+                    {
+                        if (t.UnitStatus.HP > 0)
+                        {
+                            t.UnitStatus.LimitLowHP = 1;
+                            return;
+                        }
+
+                        // Kept as the server plays it: a fallen target is brought to 1 HP instead.
+                        BattleLog.Info("applied Avoid_Deadly_Damage, but already dead. \ntherefore, not changed limitLowHP but instead increase unit HP '1'!");
+                        t.IncreaseHP(1);
+                    });
+                    break;
+                case BaseSkill.Type.Avoid_AbnormalState:
+                    PerTarget(param, t => t.AbnormalStateWorker.AddResistState(param.detailType));
+                    break;
+                case BaseSkill.Type.Buff_StatusUp_ComboRate:
+                    float combo = (param.effectValue1 - 1000) / 1000f;
+                    PerTarget(param, t =>
+                    {
+                        if (!controller.CheckEffectHit(param.effectValue2))
+                        {
+                            return;
+                        }
+
+                        switch (param.detailType)
+                        {
+                            case 1:
+                                t.UnitStatus.ComboDamageRate += combo;
+                                break;
+                            case 2:
+                                t.UnitStatus.ComboRecoveryRate += combo;
+                                break;
+                            default:
+                                BattleLog.Error("Unknown detailType = " + param.detailType + " at Buff_StatusUp_ComboRate(" + param.type + ").");
+                                break;
+                        }
+                    });
+                    break;
+                case BaseSkill.Type.ActionExitBattle:
+                    PerTarget(param, t => controller.ExclusionUnit(t));
+                    break;
+                default:
+                    BattleLog.Error("Unexpected Battle Effect Id :" + battleEffect.battleEffectId);
+                    break;
+            }
+        }
+
+        private void PerTarget(BattleSceneBuildData.BattleEffect.EffectParam param, Action<BattleUnit> action)
+            => ApplyTargetUnit(controller, currentUnit, param, t =>
+            {
+                if (t is not null)
+                {
+                    action(t);
+                }
+            }, -1);
+
+        private IReadOnlyList<IPerformEntry>? Entries(string key) => options.TryGetValue(key, out var list) ? list : null;
+
+        private static string PerformKey(int type, int detailType)
+            => type.ToString(CultureInfo.InvariantCulture) + "_" + detailType.ToString(CultureInfo.InvariantCulture);
+
+        private void MissMark(BattleUnit target) => controller.Screen.CreateResistText(target, BattleSystem.ResistNone, false);
+
+        private void Miss(BattleUnit target, IReadOnlyList<IPerformEntry>? entries)
+        {
+            if (entries is not null)
+            {
+                controller.Direction.MissHit(entries, target);
+            }
+            else
+            {
+                MissMark(target);
+            }
+        }
+
+        private void RecordDamage(int damage)
+        {
+            if (recordUnitProgress)
+            {
+                Report.UpdateSendDamage(currentUnit, damage);
+            }
+        }
+
+        private void RecordRecovery(int amount)
+        {
+            if (recordUnitProgress)
+            {
+                Report.UpdateSendRecovery(currentUnit, amount);
+            }
+        }
+
+        /// <summary>The steps that read the acting status cannot run without one (the battle's initial effects).</summary>
+        private bool HasCalcStatus(BattleSceneBuildData.BattleEffect.EffectParam param)
+        {
+            if (calcUnitStatus is not null)
+            {
+                return true;
+            }
+
+            BattleLog.Error("type " + param.type + " needs an acting status; battle effect " + battleEffect.battleEffectId + " has none");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Battle.Rules;
+
+public enum BattleLogKind
+{
+    Info,
+    Warning,
+    Error,
+}

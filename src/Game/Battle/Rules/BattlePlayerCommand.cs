@@ -1,0 +1,102 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>A player-level command: the goddess summon or the continue after a defeat.</summary>
+public sealed class BattlePlayerCommand : IBattleCommand
+{
+    private readonly BattleController controller;
+    private readonly BattlePlayerCommandParam _param;
+
+    public BattlePlayerCommand(BattleController controller, BattlePlayerCommandParam param)
+    {
+        this.controller = controller;
+        _param = param;
+    }
+
+    public BattlePlayerCommandParam Param => _param;
+
+    public int CommandId => 2;
+
+    public string ToParamJson() => _param.ToJson();
+
+    public void Perform()
+    {
+        controller.CatchUpRandom(_param.preRandStep);
+        if (_param.markESeqId != -1 && controller.Config.SceneMode == BattleSceneBuildData.BattleSceneMode.ConsumeCommand
+            && controller.GetBattleUnit(false, _param.markESeqId) is EnemyUnit marked)
+        {
+            controller.UpdateTargetEnemies(marked);
+        }
+
+        switch (_param.commandType)
+        {
+            case BattlePlayerCommandParam.CommandType.None:
+                break;
+            case BattlePlayerCommandParam.CommandType.Summon:
+                controller.CurrentBattleInfo!.UseSummonCorva = true;
+                PerformSummonCorva();
+                break;
+            case BattlePlayerCommandParam.CommandType.Continue:
+                controller.BattleData!.SetContinueNeedNum(_param.GetOption("continue_need_num", controller.BattleData.ContinueNeedNum));
+                controller.ContinueBattle();
+                break;
+            default:
+                BattleLog.Error("Unknown BattlePlayerCommand.");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The goddess acts for the current unit with a status summed over the deck; the same unit
+    /// keeps its turn afterwards.
+    /// </summary>
+    private void PerformSummonCorva()
+    {
+        var data = controller.BattleData!;
+        var summon = data.summon ?? throw new BattleCommandException("a summon command in a battle without a goddess. JSON => " + _param.ToJson());
+        var unit = controller.CurrentOrderUnit?.Unit ?? throw new BattleCommandException("a summon command before the first turn");
+        var info = controller.CurrentBattleInfo!;
+        controller.JustAfterPlayerAction();
+        info.SummonCount++;
+
+        var goddess = new BattleUnitStatus();
+        goddess.Setup(SummedDeck(data));
+        Span<int> elements = stackalloc int[6];
+        foreach (var p in summon.battleEffect.param)
+        {
+            int n = ElementBits.Expand(p.elementType, elements);
+            for (int i = 0; i < n; i++)
+            {
+                info.CountUpAttackElement(elements[i]);
+            }
+        }
+
+        controller.Screen.UseSummonGauge();
+        unit.Leave();
+        controller.RestoreTargets(_param);
+        controller.CatchUpRandom(_param.preRandStep);
+        controller.Direction.RegistEffectPerform(
+            0f,
+            () => controller.ApplyBattleEffect(unit, goddess, summon.battleEffect, BattleController.NoPerforms),
+            controller.NextStep);
+    }
+
+    private static BattleSceneBuildData.UnitCoreData SummedDeck(BattleSceneBuildData data)
+    {
+        var sum = new BattleSceneBuildData.UnitCoreData();
+        foreach (var p in data.playerUnit)
+        {
+            sum.hpMax += p.hpMax;
+            sum.phyAtk += p.phyAtk;
+            sum.magAtk += p.magAtk;
+            sum.phyDef += p.phyDef;
+            sum.magDef += p.magDef;
+            sum.speed += p.speed;
+            sum.recovery += p.recovery;
+        }
+
+        sum.hp = sum.hpMax;
+        return sum;
+    }
+}

@@ -1,0 +1,169 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// The battle's arithmetic. Single precision in exactly the order written, one draw per damage
+/// or heal: the server re-runs these numbers, so neither the order nor the draws may change.
+/// </summary>
+public static class BattleSystem
+{
+    private const float DamageScale = 0.35f;
+
+    /// <summary>ElementResist values as the set-up data writes them.</summary>
+    internal const int ResistNone = 0;
+    internal const int ResistWeakness = 1;
+    internal const int ResistReduce = 2;
+    internal const int ResistNoDamage = 3;
+    internal const int ResistFatalDamage = 4;
+    internal const int ResistAbsorb = 5;
+    internal const int ResistGuard = 6;
+
+    public static float CalcElementResistRate(int element, BattleUnitStatus defender)
+    {
+        Span<int> singles = stackalloc int[6];
+        int n = ElementBits.Expand(element, singles);
+        float rate = 1f;
+        for (int i = 0; i < n; i++)
+        {
+            if (!defender.ElementResistDic.TryGetValue(singles[i], out int resist))
+            {
+                continue;
+            }
+
+            switch (resist)
+            {
+                case ResistNone:
+                    break;
+                case ResistWeakness:
+                    rate += rate;
+                    break;
+                case ResistReduce:
+                    rate *= 0.5f;
+                    break;
+                case ResistNoDamage:
+                case ResistGuard:
+                    rate *= 0f;
+                    break;
+                case ResistFatalDamage:
+                    rate *= 999f;
+                    break;
+                case ResistAbsorb:
+                    rate = -rate;
+                    break;
+                default:
+                    BattleLog.Error("Unexpected ElementResist Value : " + resist);
+                    break;
+            }
+        }
+
+        if (BattleLog.Enabled)
+        {
+            BattleLog.Info("Calc ElementResistRate! element: " + element + ", element Rate: " + rate);
+        }
+
+        return rate;
+    }
+
+    /// <summary>The base damage of one hit, before the attacker's sent-damage factors. One draw.</summary>
+    public static int CalcDamage(BattleController controller, int atk, int def, int skillPower, float comboRate, float elementRate)
+    {
+        float r = controller.CalcRandom.Range(0.95f, 1.05f);
+        float bias = controller.BattleData!.sendDamageBias;
+        float p = skillPower / 1000f;
+        float x = (r * (atk * p * DamageScale) * elementRate * comboRate) - (def * DamageScale);
+        int result = (int)MathF.Floor(x * bias);
+        if (elementRate > 0f)
+        {
+            result = Math.Max(result, 1);
+        }
+        else if (elementRate == 0f)
+        {
+            result = Math.Max(result, 0);
+        }
+
+        if (BattleLog.Enabled)
+        {
+            BattleLog.Info("baseDamage : " + result + string.Format(System.Globalization.CultureInfo.InvariantCulture, " (r:{0}, combo:{1}, power:{2}, bias:{3})", r, comboRate, p, bias));
+        }
+
+        return result;
+    }
+
+    /// <summary>The damage of one hit of <paramref name="atkUnitStatus"/> on <paramref name="defUnitStatus"/>. One draw.</summary>
+    public static int CalcDamage(BattleController controller, BattleUnitStatus atkUnitStatus, BattleUnitStatus defUnitStatus, int skillPower, int detailType, int element)
+    {
+        float elementRate = CalcElementResistRate(element, defUnitStatus);
+        int atk, def;
+        if (detailType == (int)BaseSkill.DetailType.Physical)
+        {
+            atk = atkUnitStatus.TotalPhyAtk;
+            def = defUnitStatus.TotalPhyDef;
+        }
+        else
+        {
+            atk = atkUnitStatus.TotalMagAtk;
+            def = defUnitStatus.TotalMagDef;
+        }
+
+        var info = controller.CurrentBattleInfo!;
+        float comboRate = info.ComboRate;
+        if (info.ComboCount >= 2)
+        {
+            comboRate *= atkUnitStatus.ComboDamageRate;
+        }
+
+        int baseDamage = CalcDamage(controller, atk, def, skillPower, comboRate, elementRate);
+        float a = 1f;
+        var send = atkUnitStatus.SendDamageRate;
+        for (int i = 0; i < send.Count; i++)
+        {
+            int key = send.KeyAt(i);
+            if ((key & element) == key)
+            {
+                a += send.ValueAt(i) - 1f;
+            }
+        }
+
+        return (int)MathF.Ceiling(baseDamage * Math.Max(a, 0f));
+    }
+
+    /// <summary>The amount of one heal. One draw.</summary>
+    public static int CalcRecovery(BattleController controller, int recoveryPower, int skillPower, float comboRate)
+    {
+        float r = controller.CalcRandom.Range(0.95f, 1.05f);
+        float bias = controller.BattleData!.healBias;
+        float p = skillPower / 1000f;
+        int result = (int)MathF.Floor(bias * (r * (recoveryPower * p * DamageScale) * comboRate));
+        if (BattleLog.Enabled)
+        {
+            BattleLog.Info("Recovery : " + result + string.Format(System.Globalization.CultureInfo.InvariantCulture, " (r:{0}, combo:{1}, power:{2}, bias:{3})", r, comboRate, p, bias));
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// A replayable shuffle: every item gets a fresh key from the generator (drawn again while it
+    /// repeats an earlier key) and the items come out by ascending key.
+    /// </summary>
+    public static List<T> Shuffle<T>(BattleRandom random, IEnumerable<T> targetList)
+    {
+        var keyed = new List<(int Key, int Index, T Item)>();
+        int index = 0;
+        foreach (var item in targetList)
+        {
+            int key;
+            do
+            {
+                key = random.Next();
+            }
+            while (keyed.Exists(k => k.Key == key));
+
+            keyed.Add((key, index++, item));
+        }
+
+        keyed.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
+        return keyed.ConvertAll(k => k.Item);
+    }
+}

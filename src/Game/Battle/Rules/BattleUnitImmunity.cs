@@ -1,0 +1,111 @@
+using System.Globalization;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// How a unit grows resistant to an effect applied to it again and again within one wave:
+/// per effect kind, a per-mille value for the first application, the second, and so on.
+/// </summary>
+public class BattleUnitImmunity
+{
+    public const int WAIT_TIME_CHANGE_DETAIL_TYPE = 10001;
+
+    // Detail type to apply count; a short list in row order, since only a handful of kinds are counted.
+    private readonly List<KeyValuePair<int, int>> applyCounts = [];
+
+    public BattleUnitImmunity(BattleSceneBuildData.Immunity data)
+    {
+        Data = data;
+        Setup();
+    }
+
+    public enum MultipleType
+    {
+        HitRate = 1,
+        EffectValue = 2,
+    }
+
+    public BattleSceneBuildData.Immunity Data { get; }
+
+    public void Setup()
+    {
+        applyCounts.Clear();
+        foreach (var row in Data.param)
+        {
+            if (IndexOf(row.detailType) < 0)
+            {
+                applyCounts.Add(new(row.detailType, 0));
+            }
+        }
+    }
+
+    public int Item(int detailType)
+    {
+        int i = IndexOf(detailType);
+        return i >= 0 ? applyCounts[i].Value : 0;
+    }
+
+    /// <summary>
+    /// The factor for the next application: 1 plus the rows' deviations from 1000, never below 0.
+    /// Callers ask before they count the application.
+    /// </summary>
+    public float CalcEffectValue(int detailType, MultipleType multipleType)
+    {
+        bool any = false;
+        int sum = 1000;
+        int step = Item(detailType);
+        foreach (var row in Data.param)
+        {
+            if (row.detailType != detailType || row.multipleType != (int)multipleType)
+            {
+                continue;
+            }
+
+            any = true;
+            var values = (row.effectValueCsv ?? "").Split(',');
+            var text = values[Math.Clamp(step, 0, values.Length - 1)];
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            {
+                BattleLog.Error("On BattleUnitImmunity, data_battle_immunity_effect.effect_value_csv is parse miss. immunity_id = " + Data.immunityId);
+                value = 1000;
+            }
+
+            sum += value - 1000;
+        }
+
+        return any ? Math.Max(0f, sum / 1000f) : 1f;
+    }
+
+    public void CountUpOnApply(int detailType) => RecoverApplyCount(detailType, 1);
+
+    public void RecoverApplyCount(int detailType, int addCount)
+    {
+        int i = IndexOf(detailType);
+        if (i >= 0)
+        {
+            applyCounts[i] = new(detailType, applyCounts[i].Value + addCount);
+        }
+    }
+
+    public void CleanUpApplyCount()
+    {
+        for (int i = 0; i < applyCounts.Count; i++)
+        {
+            applyCounts[i] = new(applyCounts[i].Key, 0);
+        }
+    }
+
+    private int IndexOf(int detailType)
+    {
+        for (int i = 0; i < applyCounts.Count; i++)
+        {
+            if (applyCounts[i].Key == detailType)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,275 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// An enemy in battle: its set-up, its decision at the start of its turn, its unique-action
+/// sequence and the counters the progress record reports. Presentation hooks are overridden by
+/// the battle screen's enemy.
+/// </summary>
+public class EnemyUnit : BattleUnit
+{
+    public EnemyUnit(BattleController controller)
+        : base(controller, new EnemyUnitStatus())
+    {
+        IsPlayer = false;
+        Status.Setup();
+    }
+
+    public BattleSceneBuildData.EnemyUnit? Data { get; private set; }
+
+    public EnemyUnitStatus Status => (EnemyUnitStatus)UnitStatus;
+
+    public bool IsTarget { get; private set; }
+
+    /// <summary>True once the enemy died in an active state and its rewards were booked.</summary>
+    public bool IsDeadDirected { get; private set; }
+
+    public virtual void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    {
+        SeqId = seqId;
+        Data = enemyData;
+        IsTarget = false;
+        Status.Setup(enemyData);
+        Setup();
+        IsLoadedModel = true;
+        Active();
+    }
+
+    public virtual void SetTarget(bool isTarget) => IsTarget = isTarget;
+
+    public override void TurnFirstSetup()
+    {
+        base.TurnFirstSetup();
+        if (!Controller.Config.IsSkipEffect())
+        {
+            RefreshStatusView(false);
+        }
+    }
+
+    public override bool TurnActiveSetup()
+    {
+        bool canAct = base.TurnActiveSetup();
+        if (canAct && UnitStatus.IsConfusion)
+        {
+            Status.CountUpConfusionAct();
+        }
+
+        return canAct;
+    }
+
+    public override void Think()
+    {
+        if (UnitStatus.IsConfusion)
+        {
+            RegistUnitActionCommands();
+            Controller.AI.ConfusionCommand();
+            return;
+        }
+
+        if (Data is { } data)
+        {
+            Status.OnlyTurnRand100 = -1;
+            var passed = new List<BattleSceneBuildData.EnemyUnit.UniqueAction>();
+            foreach (var action in data.uniqueActionList)
+            {
+                if (VerifyUniqueAciton(action))
+                {
+                    passed.Add(action);
+                }
+            }
+
+            if (passed.Count > 0)
+            {
+                Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(passed));
+                return;
+            }
+        }
+
+        RegistUnitActionCommands();
+        Controller.AI.DoCommand(BattleConfig.AIDirectorMode.FullAuto);
+    }
+
+    public bool VerifyUniqueAciton(BattleSceneBuildData.EnemyUnit.UniqueAction action)
+    {
+        if (action.banStateIds.Length > 0)
+        {
+            var present = AbnormalStateWorker.GetStateParamList();
+            foreach (var ban in action.banStateIds)
+            {
+                if (Array.Exists(present, p => p.stateID == ban))
+                {
+                    BattleLog.Info("ban uniqueAction! orderId = " + action.orderId + "\n motion:" + action.motion + ", comment:" + action.comment);
+                    return false;
+                }
+            }
+        }
+
+        return VerifyCondition(action);
+    }
+
+    /// <summary>
+    /// The action's condition script. Without a script evaluator only an action with no script
+    /// passes; the evaluator of enemy scripts overrides this.
+    /// </summary>
+    protected virtual bool VerifyCondition(BattleSceneBuildData.EnemyUnit.UniqueAction action)
+        => string.IsNullOrEmpty(action.logicScript);
+
+    /// <summary>Plays the verified unique actions of one turn, in ascending order id.</summary>
+    public virtual void UniqueAction(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> actions)
+    {
+        float bias = 1f;
+        foreach (var action in actions)
+        {
+            bias += action.speedBias - 1f;
+        }
+
+        bias = Math.Max(0f, bias);
+        CalcWaitTime(bias);
+        AddWaitTime = CalcWaitTimeSimulation(bias) - CalcWaitTimeSimulation(1f);
+        BattleLog.Info("Enemy Unique Action Start. verify Count = " + actions.Count);
+        int taskIndex = 0;
+        void PlayNext()
+        {
+            if (taskIndex >= actions.Count || UnitStatus.HP < 1)
+            {
+                BattleLog.Info("unique action all finished. (Verify count = " + taskIndex + ")");
+                Controller.NextStep_WaitForPlayerAction();
+                return;
+            }
+
+            var action = actions[taskIndex];
+            foreach (var p in action.battleEffect.param)
+            {
+                if (p.targetType < (int)BaseSkill.TargetType.AllyMe || p.targetType > (int)BaseSkill.TargetType.EnemyRandomTarget)
+                {
+                    BattleLog.Error("Not Implement Effect. type=" + p.type + ", target=" + p.targetType);
+                    BattleLog.Info("unique action all finished. (Verify count = " + taskIndex + ")");
+                    Controller.NextStep_WaitForPlayerAction();
+                    return;
+                }
+            }
+
+            taskIndex++;
+            PlayUniqueAction(action, PlayNext);
+        }
+
+        PlayNext();
+        foreach (var action in actions)
+        {
+            Status.CountUpUniqueAction(action.orderId);
+            BattleLog.Info("select unique aciton. unit id =>" + UnitStatus.UnitId + ", seq=" + SeqId + ",  actionOrder ID => " + action.orderId);
+        }
+
+        Status.CountUpAnyAction();
+        Status.IsFirstAttack = false;
+    }
+
+    /// <summary>Plays one unique action; its effect is applied at the direction's perform point.</summary>
+    protected virtual void PlayUniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction action, Action onEnd)
+        => Controller.Direction.RegistEffectPerform(0f, () => Controller.ApplyBattleEffect(this, action.battleEffect), onEnd);
+
+    public override void Attack()
+    {
+        base.Attack();
+        if (!UnitStatus.IsConfusion)
+        {
+            Status.CountUpAnyAction();
+        }
+
+        if (!Controller.Config.IsSkipEffect())
+        {
+            PlayAttack();
+        }
+    }
+
+    /// <summary>The attack's direction; it applies the attack at its hit and hands the turn on at its end.</summary>
+    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStep_WaitForPlayerAction);
+
+    public override void UseAbility(UnitAbility? unitAbility)
+    {
+        if (unitAbility is null || !unitAbility.CanUse())
+        {
+            base.UseAbility(unitAbility);
+            return;
+        }
+
+        BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Ability.abilityId => " + unitAbility.Data.abilityId + ". rest => " + (unitAbility.UseCount - 1));
+        if (!UnitStatus.IsConfusion)
+        {
+            Status.CountUpAnyAction();
+        }
+
+        base.UseAbility(unitAbility);
+        PlayViewEffect(unitAbility.Data.battleEffect);
+    }
+
+    public override void UseSpecial()
+    {
+        if (UnitStatus.Special is not { } special)
+        {
+            base.UseSpecial();
+            return;
+        }
+
+        BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Special." + special.Data.name);
+        if (!UnitStatus.IsConfusion)
+        {
+            Status.CountUpAnyAction();
+        }
+
+        base.UseSpecial();
+        PlayViewEffect(special.Data.battleEffect);
+    }
+
+    /// <summary>The view effect of an ability or special; it applies the effect at its cue and hands the turn on.</summary>
+    protected virtual void PlayViewEffect(BattleSceneBuildData.BattleEffect effect) => PerformAction(effect, Controller.NextStep_WaitForPlayerAction);
+
+    /// <summary>Books the enemy's rewards once, when it dies while still on the field.</summary>
+    public override void Die()
+    {
+        base.Die();
+        if (!IsActive || IsDeadDirected)
+        {
+            return;
+        }
+
+        IsDeadDirected = true;
+        var info = Controller.CurrentBattleInfo!;
+        info.GillAmount += Data?.GetOption("gill", 0) ?? 0;
+        info.ChestCount += Data?.chests.Length ?? 0;
+        info.TotalEnemyExp += Data?.GetOption("exp", 0) ?? 0;
+        Inactive();
+    }
+
+    public override void ExitBattle()
+    {
+        base.ExitBattle();
+        if (IsActive)
+        {
+            Inactive();
+        }
+    }
+
+    public override void ReduceHP(int delta)
+    {
+        base.ReduceHP(delta);
+        if (UnitStatus.HP < 1 && Controller.Config.SceneMode == BattleSceneBuildData.BattleSceneMode.ConsumeCommand)
+        {
+            Die();
+        }
+    }
+
+    public override void Revival()
+    {
+        base.Revival();
+        IsDeadDirected = false;
+        Active();
+        Idle();
+    }
+
+    /// <summary>Called when the wave this enemy fell in is cleared away.</summary>
+    public virtual void ReleaseAfterWave()
+    {
+    }
+}

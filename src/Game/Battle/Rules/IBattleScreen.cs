@@ -1,0 +1,63 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// The battle screen as the rules use it: the HUD and its buttons, the goddess gauge, the combo
+/// display, the resist and miss texts, passive notices and the short pop-ups.
+/// </summary>
+public interface IBattleScreen
+{
+    /// <summary>True once the lane panel's action started by <see cref="ActiveLanePanelAction"/> has ended.</summary>
+    bool IsEndActiveLaneAction { get; }
+
+    void ShowUICanvas();
+
+    void HideUICanvas(bool immediate);
+
+    void ShowSceneModeMenu();
+
+    /// <summary>Switches the command buttons to the acting unit; <paramref name="onDone"/> runs when that is done.</summary>
+    void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone);
+
+    void ChangeCommandButtons(PlayerUnit unit);
+
+    void EnableCommandButton();
+
+    void DisableCommandButton();
+
+    void EnableAutoButton();
+
+    void DisableAutoButton();
+
+    void EnableQuickButton();
+
+    void DisableQuickButton();
+
+    void PopupPauseMenu(IReadOnlyList<PlayerUnit> playerUnits, IReadOnlyList<BattleUnit> deadUnits);
+
+    /// <summary>Fills one more cell of the goddess gauge.</summary>
+    void AddSummonGauge();
+
+    void UseSummonGauge();
+
+    /// <summary>Plays the lane panel's direction and runs <paramref name="action"/> once.</summary>
+    void ActiveLanePanelAction(bool targetPlayer, LaneEffect laneEffect, Action action);
+
+    void SetChainCount(int count);
+
+    void InactiveAllChain();
+
+    /// <summary>The resist text over a unit (Guard for a refused state; None is the miss text).</summary>
+    void CreateResistText(BattleUnit unit, int elementResist, bool randomOffset);
+
+    void PushPassiveNotification(UnitAbility.InvokeType invokeType, BattleSceneBuildData.Ability ability, BattleUnit unit);
+
+    /// <summary>Plays a sound effect by its cue name.</summary>
+    void PlaySE(string cueName);
+
+    /// <summary>Shows or hides the connection indicator while a skip runs to the battle's end.</summary>
+    void SetConnecting(bool connecting);
+
+    void SetPopupSpeedRate(float speedRate);
+}

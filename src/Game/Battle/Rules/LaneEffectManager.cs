@@ -1,0 +1,88 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// The stock of lane panels by turn-order position. Stocks are shuffled with the battle's
+/// generator whenever a read runs past the end, so reads happen only at fixed points of a turn.
+/// </summary>
+public sealed class LaneEffectManager
+{
+    private readonly List<LaneEffect> _laneEffectList = [];
+    private readonly BattleSceneBuildData.Lane[] _laneData;
+    private readonly BattleSceneBuildData.DummyLane? _dummyLane;
+    private readonly BattleRandom random;
+
+    public LaneEffectManager(BattleSceneBuildData.Lane[] lanes, BattleSceneBuildData.DummyLane? dummyLane, BattleRandom random)
+    {
+        _laneData = lanes;
+        _dummyLane = dummyLane;
+        this.random = random;
+    }
+
+    public int Count => _laneEffectList.Count;
+
+    public void Init()
+    {
+        _laneEffectList.Clear();
+        AddDummyStock();
+        AddStock();
+    }
+
+    public void AddStock()
+    {
+        var stock = new List<LaneEffect>();
+        foreach (var lane in _laneData)
+        {
+            for (int i = 0; i < lane.num; i++)
+            {
+                stock.Add(new LaneEffect(lane));
+            }
+        }
+
+        _laneEffectList.AddRange(BattleSystem.Shuffle(random, stock));
+    }
+
+    public LaneEffect GetLaneEffect(int index)
+    {
+        while (index >= _laneEffectList.Count)
+        {
+            int before = _laneEffectList.Count;
+            if (_laneData.Length == 0)
+            {
+                _laneEffectList.Add(new LaneEffect());
+            }
+            else
+            {
+                AddStock();
+            }
+
+            if (_laneEffectList.Count == before)
+            {
+                // Lanes whose counts are all 0 give an empty stock; blank panels keep the lane going.
+                _laneEffectList.Add(new LaneEffect());
+            }
+        }
+
+        return _laneEffectList[index];
+    }
+
+    public void Push(LaneEffect laneEffect) => _laneEffectList.Add(laneEffect);
+
+    public void Pop()
+    {
+        if (_laneEffectList.Count > 0)
+        {
+            _laneEffectList.RemoveAt(0);
+        }
+    }
+
+    private void AddDummyStock()
+    {
+        int num = _dummyLane?.num ?? 0;
+        for (int i = 0; i < num; i++)
+        {
+            _laneEffectList.Add(new LaneEffect());
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>A heroine of the player's deck in battle. Her presentation hooks are overridden by the battle screen's unit.</summary>
+public class PlayerUnit : BattleUnit
+{
+    public PlayerUnit(BattleController controller)
+        : base(controller, new PlayerUnitStatus())
+    {
+        IsPlayer = true;
+        Status.Setup();
+    }
+
+    public BattleSceneBuildData.PlayerUnit? Data { get; private set; }
+
+    public PlayerUnitStatus Status => (PlayerUnitStatus)UnitStatus;
+
+    /// <summary>True while the heroine's entrance still plays; the turn start waits for it.</summary>
+    public virtual bool IsAppearing => false;
+
+    /// <summary>True for every heroine except the one whose turn it is.</summary>
+    public bool IsPerformTarget { get; set; } = true;
+
+    public virtual void Setup(int seqId, BattleSceneBuildData.PlayerUnit data)
+    {
+        SeqId = seqId;
+        Data = data;
+        Status.Setup(data);
+        Setup();
+        IsLoadedModel = true;
+        Active();
+    }
+
+    public override void TurnFirstSetup()
+    {
+        base.TurnFirstSetup();
+        IsPerformTarget = Controller.CurrentOrderUnit?.Unit != this;
+    }
+
+    public override bool TurnActiveSetup()
+    {
+        if (Controller.Config.IsSingleMode())
+        {
+            Controller.Screen.ChangeCommandButtons(this);
+        }
+
+        return base.TurnActiveSetup();
+    }
+
+    public override void Think()
+    {
+        if (UnitStatus.IsConfusion)
+        {
+            RegistUnitActionCommands();
+            Controller.AI.ConfusionCommand();
+            return;
+        }
+
+        if (!Controller.Config.IsSkipEffect())
+        {
+            Controller.Screen.EnableCommandButton();
+        }
+
+        RegistUnitActionCommands();
+        if (Controller.Config.IsAutoMode())
+        {
+            Controller.AI.DoCommand(Controller.Config.CurrentAIMode);
+        }
+    }
+
+    public override void Attack()
+    {
+        base.Attack();
+        if (!Controller.Config.IsSkipEffect())
+        {
+            PlayAttack();
+        }
+    }
+
+    /// <summary>The attack's motion; it applies the attack at its hit and moves the battle on at its end.</summary>
+    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStep);
+
+    public override void UseAbility(UnitAbility? unitAbility)
+    {
+        if (unitAbility is null || !unitAbility.CanUse())
+        {
+            return;
+        }
+
+        base.UseAbility(unitAbility);
+        int index = Array.IndexOf(UnitStatus.UnitAbilities!, unitAbility);
+        if (index >= 0)
+        {
+            Controller.UnitReport.CountUpUseAbility(this, index);
+        }
+
+        Controller.Screen.DisableCommandButton();
+        PlayAbility(unitAbility);
+    }
+
+    /// <summary>The ability's direction; it applies the effect at its perform point and moves the battle on at its end.</summary>
+    protected virtual void PlayAbility(UnitAbility ability) => PerformAction(ability.Data.battleEffect, Controller.NextStep);
+
+    public override void UseSpecial()
+    {
+        if (UnitStatus.Special is not { } special)
+        {
+            return;
+        }
+
+        base.UseSpecial();
+        Controller.UnitReport.UpdateSpecialCount(this, 1);
+        Controller.Screen.DisableCommandButton();
+        PlaySpecial(special);
+    }
+
+    protected virtual void PlaySpecial(UnitSpecial special) => PerformAction(special.Data.battleEffect, Controller.NextStep);
+
+    public virtual void RecoverAbilityUseCount(int delta)
+    {
+        if (UnitStatus.UnitAbilities is { } abilities)
+        {
+            foreach (var ability in abilities)
+            {
+                ability.RecoverUseCount(delta);
+            }
+        }
+    }
+
+    public virtual void PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType situation)
+    {
+    }
+
+    public virtual void SetNormalSpeed()
+    {
+    }
+
+    public virtual void SetQuickSpeed()
+    {
+    }
+}

@@ -1,0 +1,185 @@
+using System.Globalization;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// A unit's action as a recorded command. Performing it restores the recorded targets, catches the
+/// generator up to the recorded step and acts, so a replay repeats the live run exactly.
+/// </summary>
+public sealed class UnitActionCommand : IBattleCommand
+{
+    private readonly BattleController controller;
+    private readonly UnitActionCommandParam _param;
+
+    public UnitActionCommand(BattleController controller, UnitActionCommandParam param)
+    {
+        this.controller = controller;
+        _param = param;
+    }
+
+    public UnitActionCommandParam Param => _param;
+
+    public int CommandId => 1;
+
+    public string ToParamJson() => _param.ToJson();
+
+    public void Perform()
+    {
+        var unit = controller.GetBattleUnit(_param.isPlayer, _param.seqId)
+            ?? throw new BattleCommandException("UnitActionCommandParam.UnitActionType.None. will check continue resume data. JSON => " + _param.ToJson());
+
+        if (_param.markESeqId != -1 && controller.Config.SceneMode == BattleSceneBuildData.BattleSceneMode.ConsumeCommand
+            && controller.GetBattleUnit(false, _param.markESeqId) is EnemyUnit marked)
+        {
+            BattleLog.Info("call update target enemy = " + _param.markESeqId);
+            controller.UpdateTargetEnemies(marked);
+        }
+
+        if (!controller.RestoreTargets(_param))
+        {
+            RestoreSingleTarget(unit);
+        }
+
+        controller.CatchUpRandom(_param.preRandStep);
+        controller.CurrentBattleInfo!.PrevUnitCommandType = _param.actionType;
+        switch (_param.actionType)
+        {
+            case UnitActionCommandParam.UnitActionType.None:
+                break;
+            case UnitActionCommandParam.UnitActionType.Attack:
+                unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, BattleUnit.CreateAttackBattleEffect());
+                unit.Attack();
+                break;
+            case UnitActionCommandParam.UnitActionType.Ability:
+                var ability = AbilityAt(unit, _param.GetOption("ability_idx", 0));
+                unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, ability.Data.battleEffect);
+                unit.UseAbility(ability);
+                break;
+            case UnitActionCommandParam.UnitActionType.Special:
+                var special = unit.UnitStatus.Special ?? throw Bad("the acting unit has no special");
+                unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, special.Data.battleEffect);
+                unit.UseSpecial();
+                break;
+            case UnitActionCommandParam.UnitActionType.UniqueAction:
+                if (unit is not EnemyUnit enemy)
+                {
+                    throw new BattleCommandException("Unknwon UniqueAction!! will check continue resume data. JSON => " + _param.ToJson());
+                }
+
+                var actions = NamedUniqueActions(enemy);
+                var targets = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
+                foreach (var action in actions)
+                {
+                    foreach (var p in action.battleEffect.param)
+                    {
+                        if (!targets.Exists(t => t.targetType == p.targetType))
+                        {
+                            targets.Add(new BattleSceneBuildData.BattleEffect.EffectParam { targetType = p.targetType });
+                        }
+                    }
+                }
+
+                enemy.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, new BattleSceneBuildData.BattleEffect(1, targets.ToArray()));
+                enemy.UniqueAction(actions);
+                break;
+            default:
+                BattleLog.Error("Unknown UnitActionCommand. SeqId=" + _param.seqId + (_param.isPlayer ? "(Player)" : "(Enemy)"));
+                break;
+        }
+    }
+
+    /// <summary>The older single-target form of a log: used only when no target option is filled.</summary>
+    private void RestoreSingleTarget(BattleUnit unit)
+    {
+        int seq = _param.GetOption("target_seq_id", -1);
+        if (seq < 0)
+        {
+            return;
+        }
+
+        var target = controller.GetBattleUnit(_param.GetOption("target_is_player", false), seq);
+        if (target is null)
+        {
+            return;
+        }
+
+        BattleSceneBuildData.BattleEffect? effect = null;
+        switch (_param.actionType)
+        {
+            case UnitActionCommandParam.UnitActionType.Attack:
+                controller.GetSelectedTargets(BaseSkill.TargetType.EnemyOne).Add(target);
+                return;
+            case UnitActionCommandParam.UnitActionType.Ability:
+                effect = AbilityAt(unit, _param.GetOption("ability_idx", 0)).Data.battleEffect;
+                break;
+            case UnitActionCommandParam.UnitActionType.Special:
+                effect = unit.UnitStatus.Special?.Data.battleEffect;
+                break;
+            case UnitActionCommandParam.UnitActionType.UniqueAction when unit is EnemyUnit enemy:
+                var first = FirstOrderId();
+                effect = first is { } id ? enemy.Data?.uniqueActionList.FirstOrDefault(a => a.orderId == id)?.battleEffect : null;
+                break;
+        }
+
+        if (effect is null || effect.param.Length == 0)
+        {
+            return;
+        }
+
+        var type = (BaseSkill.TargetType)effect.param[0].targetType;
+        var list = controller.GetSelectedTargets(type);
+        if (type is BaseSkill.TargetType.AllyAll or BaseSkill.TargetType.EnemyAll)
+        {
+            list.AddRange(controller.GetBattleUnits().Where(u => u.IsPlayer == target.IsPlayer));
+        }
+        else
+        {
+            list.Add(target);
+        }
+    }
+
+    /// <summary>A recorded ability index must name an ability of the unit; a log that does not is refused.</summary>
+    private UnitAbility AbilityAt(BattleUnit unit, int index)
+    {
+        var abilities = unit.UnitStatus.UnitAbilities;
+        if (abilities is null || index < 0 || index >= abilities.Length)
+        {
+            throw Bad("ability index " + index + " is out of range");
+        }
+
+        return abilities[index];
+    }
+
+    private List<BattleSceneBuildData.EnemyUnit.UniqueAction> NamedUniqueActions(EnemyUnit enemy)
+    {
+        var ids = OrderIds();
+        var list = enemy.Data?.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToList() ?? [];
+        if (list.Count == 0)
+        {
+            throw Bad("no unique action of the enemy has the order ids \"" + _param.GetOption("order_id_csv", "") + "\"");
+        }
+
+        return list;
+    }
+
+    private List<int> OrderIds()
+    {
+        var csv = _param.GetOption("order_id_csv", "");
+        var ids = new List<int>();
+        foreach (var piece in csv.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            ids.Add(int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : throw Bad("bad order id \"" + piece + "\""));
+        }
+
+        return ids;
+    }
+
+    private int? FirstOrderId()
+    {
+        var ids = OrderIds();
+        return ids.Count > 0 ? ids[0] : null;
+    }
+
+    private BattleCommandException Bad(string reason) => new(reason + ". JSON => " + _param.ToJson());
+}

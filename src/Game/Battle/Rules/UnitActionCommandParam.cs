@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Game.Battle.Rules;
+
+public sealed class UnitActionCommandParam : BattleBaseCommandParam
+{
+    public bool isPlayer;
+    public int seqId;
+    public int atkTargetType;
+    public UnitActionType actionType;
+
+    public enum UnitActionType
+    {
+        None = 0,
+        Attack = 1,
+        Ability = 2,
+        Special = 3,
+        UniqueAction = 4,
+    }
+
+    public static bool CheckValid(UnitActionCommandParam param)
+        => Enum.IsDefined(param.actionType)
+            && param.seqId >= 0 && param.seqId <= 5
+            && Enum.IsDefined((BaseSkill.TargetType)param.atkTargetType)
+            && BattleBaseCommandParam.CheckValid(param);
+
+    protected override void WriteFields(Utf8JsonWriter writer)
+    {
+        writer.WriteBoolean("isPlayer", isPlayer);
+        writer.WriteNumber("seqId", seqId);
+        writer.WriteNumber("atkTargetType", atkTargetType);
+        writer.WriteNumber("actionType", (int)actionType);
+    }
+
+    protected override void ReadField(string name, JsonElement value)
+    {
+        switch (name)
+        {
+            case "isPlayer":
+                isPlayer = value.GetBoolean();
+                break;
+            case "seqId":
+                seqId = value.GetInt32();
+                break;
+            case "atkTargetType":
+                atkTargetType = value.GetInt32();
+                break;
+            case "actionType":
+                actionType = (UnitActionType)value.GetInt32();
+                break;
+        }
+    }
+}

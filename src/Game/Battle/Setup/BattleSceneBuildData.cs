@@ -1,0 +1,113 @@
+namespace Game.Battle.Setup;
+
+/// <summary>
+/// One battle's complete set-up, read from the server's "battle_data". Every field is public and
+/// part of the saved record; the outcome-deciding part of it is hashed by <see cref="BattleDataConverter"/>.
+/// </summary>
+public partial class BattleSceneBuildData
+{
+    public int srcSeed;
+    public PlayerUnit[] playerUnit = [];
+    public Summon? summon;
+    public BattleWave[] waves = [];
+    public float aiEnemyRate = 1f;
+    public float aiBossEnemyRate = 3f;
+    public float attackSpGaugeBias = 1f;
+    public float damageSpGaugeBias = 1f;
+    public float sendDamageBias = 1f;
+    public float healBias = 1f;
+    public int waitPrecision = 10;
+    public Lane[] lanes = [];
+    public DummyLane? dummyLane;
+    public QuestMission[] missions = [];
+    public StageData? stageData;
+    public int summonPoint;
+    public BattleEffect[]? initialEffect;
+    public BgData? bgData;
+
+    /// <summary>The record as a saved copy is rebuilt: empty lists, no summon, lane, stage or background.</summary>
+    public BattleSceneBuildData()
+    {
+    }
+
+    internal BattleSceneBuildData(BattleDataMap data)
+    {
+        srcSeed = data.GetInt("src_seed", 0);
+        playerUnit = ReadArray(data.RequireList("player_unit"), m => new PlayerUnit(m));
+        summonPoint = data.GetInt("sumomn_point", 0);
+        var summonMap = data.GetMap("summon");
+        if (summonMap is not null)
+        {
+            summon = new Summon(summonMap);
+        }
+
+        waves = CreeateWaveData(data);
+        waitPrecision = data.GetInt("wait_precision", 10);
+
+        var missionList = data.GetList("mission");
+        if (missionList is not null)
+        {
+            missions = ReadArray(missionList, m => new QuestMission(m))
+                .Where(m => m.missionType != MissionTypeAllClear)
+                .ToArray();
+        }
+
+        var dummy = data.GetMap("dummy_lane");
+        dummyLane = dummy is null ? new DummyLane() : new DummyLane(dummy);
+        var laneList = data.GetList("lane");
+        lanes = laneList is null ? [] : ReadArray(laneList, m => new Lane(m));
+        var initial = data.GetList("initial_effect");
+        if (initial is not null)
+        {
+            initialEffect = ReadArray(initial, m => new BattleEffect(m, "battle_effect"));
+        }
+
+        var stage = data.GetMap("stage_data");
+        stageData = stage is null ? new StageData() : new StageData(stage);
+        var background = data.GetMap("background");
+        bgData = background is null ? new BgData() : new BgData(background);
+    }
+
+    /// <summary>Reads a set-up record from the JSON text of a "battle_data" map.</summary>
+    public static BattleSceneBuildData FromJson(string battleDataJson) => new(BattleDataMap.Parse(battleDataJson));
+
+    /// <summary>How the battle runs; only the battle kinds set it, and it is not saved.</summary>
+    public BattleSceneMode SceneMode { get; protected set; } = BattleSceneMode.Single;
+
+    /// <summary>A new counter record with the wave count and one mission per mission record.</summary>
+    public virtual Rules.BattleInfo CreateBattleInfo()
+    {
+        var info = new Rules.BattleInfo { MaxWaveCount = waves.Length };
+        info.Missions = missions.Select(m => new Rules.BattleMission(m)).ToArray();
+        return info;
+    }
+
+    public EnemyUnit[] GetEnemies(int waveIndex) => waves[waveIndex].enemies;
+
+    /// <summary>The diamonds the next continue costs; only the kinds that offer a continue keep one.</summary>
+    public virtual int ContinueNeedNum => 0;
+
+    /// <summary>A replayed continue command carries the price of the next continue; the kinds that offer one keep it.</summary>
+    public virtual void SetContinueNeedNum(int needNum)
+    {
+    }
+
+    private protected virtual BattleWave[] CreeateWaveData(BattleDataMap data)
+        => ReadArray(data.RequireList("wave"), m => new BattleWave(m));
+
+    private const int MissionTypeAllClear = 99;
+
+    internal static T[] ReadArray<T>(IReadOnlyList<BattleDataMap> maps, Func<BattleDataMap, T> read)
+    {
+        var result = new T[maps.Count];
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = read(maps[i]);
+        }
+
+        return result;
+    }
+
+    /// <summary>Texts from the server write a line break as the two characters backslash and n.</summary>
+    internal static string? MultipleLine(string? text) => text?.Replace("\\n", "\n", StringComparison.Ordinal);
+}
