@@ -245,6 +245,9 @@ public sealed partial class BattleController
         return fresh;
     }
 
+    /// <summary>Sorts the live order by wait and renumbers it.</summary>
+    internal void RenumberOrder() => SetOrderIds(ref _orderUnits, false);
+
     /// <summary>Changes a unit's wait by an effect and reorders (no shift).</summary>
     public void UpdateWaitTimeOfBattleUnits(BattleUnit battleUnit, int deltaWaitTime)
     {

@@ -72,7 +72,11 @@ public sealed partial class BattleController
     public int LastSelectedEnemySeqId { get; set; } = -1;
 
     /// <summary>The unit whose turn it is.</summary>
-    public BattleUnit? CurrentUnit => _currentUnit;
+    public BattleUnit? CurrentUnit
+    {
+        get => _currentUnit;
+        internal set => _currentUnit = value;
+    }
 
     public IReadOnlyList<OrderUnit> OrderUnits => _orderUnits;
 

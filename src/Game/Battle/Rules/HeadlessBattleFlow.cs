@@ -111,6 +111,21 @@ public sealed class HeadlessBattleFlow : IBattleFlow
         }
     }
 
+    /// <summary>Pumps queued work until <paramref name="condition"/> holds after a step; false when the work ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, int maxSteps = 1_000_000)
+    {
+        for (int i = 0; i < maxSteps && work.Count > 0 && AbortedBy is null; i++)
+        {
+            work.Dequeue()();
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return condition();
+    }
+
     private void Step(IEnumerator routine)
     {
         if (routine.MoveNext())

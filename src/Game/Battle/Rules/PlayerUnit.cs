@@ -48,6 +48,12 @@ public class PlayerUnit : BattleUnit
         return base.TurnActiveSetup();
     }
 
+    /// <summary>The heroine comes on stage for her turn; the screen's heroine slides in instead.</summary>
+    public override void Appear() => Active();
+
+    /// <summary>The heroine goes off stage; the screen's heroine slides out and then becomes inactive.</summary>
+    public override void Leave() => Inactive();
+
     public override void Think()
     {
         if (UnitStatus.IsConfusion)

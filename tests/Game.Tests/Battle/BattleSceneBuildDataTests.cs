@@ -1,0 +1,129 @@
+using System.Numerics;
+using Game.Battle.Setup;
+
+namespace Game.Tests.Battle;
+
+public class BattleSceneBuildDataTests
+{
+    private const string Player = """{"unit_id":1,"HP":100,"reaction":[]}""";
+
+    private static string Enemy(string extra = "") => "{\"enemy_id\":3,\"pos_csv\":\"1.5,-2,0\"" + extra + "}";
+
+    private static BattleSceneBuildData Parse(string extraTop = "", string enemy = "", string wave = "")
+        => BattleSceneBuildData.FromJson("{\"src_seed\":7,\"player_unit\":[" + Player + "],\"wave\":[{\"enemy\":[" + (enemy.Length > 0 ? enemy : Enemy()) + "]" + wave + "}]" + extraTop + "}");
+
+    [Fact]
+    public void AMinimalRecordTakesEveryDefault()
+    {
+        var data = Parse();
+
+        Assert.Equal(7, data.srcSeed);
+        Assert.Null(data.summon);
+        Assert.Empty(data.missions);
+        Assert.Empty(data.lanes);
+        Assert.Equal(5, data.dummyLane!.num);
+        Assert.Equal(10, data.waitPrecision);
+        Assert.Equal((0, 0, 0, ""), (data.stageData!.stageId, data.stageData.areaId, data.stageData.storyId, data.stageData.displayTitle));
+        Assert.Equal("AssetBundles/bg_000010/bg_000010", data.bgData!.resourceURI);
+        Assert.Equal(new Vector3(3.03f, 5.65f, 0f), data.bgData.startOrigin);
+        Assert.Equal((1f, 3f, 1f, 1f, 1f, 1f), (data.aiEnemyRate, data.aiBossEnemyRate, data.attackSpGaugeBias, data.damageSpGaugeBias, data.sendDamageBias, data.healBias));
+        Assert.Null(data.initialEffect);
+        Assert.Equal(BattleSceneBuildData.BattleSceneMode.Single, data.SceneMode);
+        Assert.Equal(100, data.playerUnit[0].hpMax);
+    }
+
+    [Fact]
+    public void AnEmptyDummyLaneMapHasNoBlankPanels()
+        => Assert.Equal(0, Parse(",\"dummy_lane\":{}").dummyLane!.num);
+
+    [Fact]
+    public void ASummonWithoutVariationTakesItsId()
+    {
+        var data = Parse(",\"summon\":{\"summon_id\":80005}");
+
+        Assert.Equal("80005", data.summon!.summonVariationId);
+        Assert.Equal(3, data.summon.cost);
+    }
+
+    [Fact]
+    public void MissionsOfTypeAllClearAreDropped()
+    {
+        var data = Parse(",\"mission\":[{\"mission_id\":1,\"mission_type\":1},{\"mission_id\":2,\"mission_type\":99},{\"mission_id\":3,\"mission_type\":5}]");
+
+        Assert.Equal([1, 5], data.missions.Select(m => m.missionType));
+    }
+
+    [Fact]
+    public void AShortPositionIsZeroWithOneErrorLine()
+    {
+        BattleSceneBuildData? data = null;
+        var log = BattleFixtures.CaptureLog(() => data = Parse(enemy: "{\"enemy_id\":3,\"pos_csv\":\"1.5,-2\"}"));
+
+        Assert.Equal(Vector3.Zero, data!.waves[0].enemies[0].localPos);
+        Assert.Equal(["Error: enemyId =3, orderId =0, pos_csv.Length => 2!! Assign Vetctor3.zero"], log);
+    }
+
+    [Fact]
+    public void PositionAndScaleAreReadFromTheirTexts()
+    {
+        var enemy = Parse(enemy: Enemy(",\"scale_csv\":\"1.2,-0.8,5\",\"gill\":40,\"hp\":1")).waves[0].enemies[0];
+
+        Assert.Equal(new Vector3(1.5f, -2f, 0f), enemy.localPos);
+        Assert.Equal(new Vector3(1.2f, 0.8f, 1f), enemy.scale);
+        Assert.Equal("{\"scale_csv\":\"1.2,-0.8,5\",\"gill\":40}", enemy.serialOptions);
+        Assert.Equal(40, enemy.GetOption("gill", 0));
+        Assert.Equal(0, enemy.GetOption("exp", 0));
+    }
+
+    [Fact]
+    public void FirstAttackKeepsOnlyThisWavesEnemiesOnce()
+    {
+        var data = Parse(enemy: Enemy() + ",{\"enemy_id\":4,\"pos_csv\":\"0,0,0\"}", wave: ",\"first_attack\":[3,9,3]");
+
+        Assert.Equal([3], data.waves[0].firstAttackEnemies);
+    }
+
+    [Fact]
+    public void UniqueActionsAreSortedStably()
+    {
+        var enemy = Parse(enemy: Enemy(",\"unique_action\":[{\"order_id\":2,\"motion\":\"a\"},{\"order_id\":1},{\"order_id\":2,\"motion\":\"b\"}]")).waves[0].enemies[0];
+
+        Assert.Equal([(1, null), (2, "a"), (2, "b")], enemy.uniqueActionList.Select(a => (a.orderId, a.motion)));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(99, true)]
+    [InlineData(1, false)]
+    public void EndlessAbilities(int useCount, bool endless)
+        => Assert.Equal(endless, new BattleSceneBuildData.Ability { useCount = useCount }.canUseEndless);
+
+    [Theory]
+    [InlineData("1:50,2:-20", new[] { 1, 50, 2, -20 })]
+    [InlineData("0:0", new[] { 0, 0 })]
+    [InlineData("", new int[0])]
+    public void ElementResistPairs(string csv, int[] flat)
+    {
+        var map = new BattleSceneBuildData.EnemyUnit { elementResistCsv = csv }.elementResist;
+
+        Assert.Equal(flat, map.SelectMany(p => new[] { p.Key, p.Value }));
+    }
+
+    [Fact]
+    public void AnEffectWithIdZeroHasNoSteps()
+    {
+        var data = Parse(",\"initial_effect\":[{\"battle_effect_id\":0,\"battle_effect\":[{\"type\":10000}]}]");
+
+        Assert.Empty(data.initialEffect![0].param);
+    }
+
+    [Theory]
+    [InlineData("{\"src_seed\":1,\"wave\":[]}")]
+    [InlineData("{\"src_seed\":1,\"player_unit\":[]}")]
+    [InlineData("{\"player_unit\":[],\"wave\":[{\"enemy\":[{\"enemy_id\":1}]}]}")]
+    [InlineData("{\"player_unit\":[],\"wave\":[],\"summon\":{\"battle_effect_id\":5}}")]
+    [InlineData("{\"player_unit\":[],\"wave\":[],\"background\":{\"origin\":[1,2]}}")]
+    [InlineData("{\"player_unit\":\"x\",\"wave\":[]}")]
+    public void ARecordMissingARequiredPartIsRefused(string json)
+        => Assert.Throws<InvalidDataException>(() => BattleSceneBuildData.FromJson(json));
+}
