@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 
@@ -18,6 +19,18 @@ public class BattleConfigTests
         config.SetAIDirectorMode(BattleConfig.AIDirectorMode.SafetyAuto, true);
         Assert.Equal(1, settings.BattleAIMode);
         Assert.True(config.IsAutoMode());
+    }
+
+    [Fact]
+    public void TheModesGoToTheSettingsRecord()
+    {
+        var appData = new AppData();
+        var config = new BattleConfig(new AppDataBattleModeSettings(appData));
+
+        config.SetSpeedMode(BattleConfig.SpeedMode.Quick);
+        config.SetAIDirectorMode(BattleConfig.AIDirectorMode.FullAuto, true);
+
+        Assert.Equal((1, 2), (appData.BattleSpeedMode, appData.BattleAIMode));
     }
 
     [Fact]

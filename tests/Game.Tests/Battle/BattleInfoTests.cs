@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 
@@ -23,14 +24,14 @@ public class BattleInfoTests
         info.InWaveMaxComboCount = 4;
         info.MaxComboCount = 4;
         info.ComboCount = 4;
-        info.CountUpAttackElement(1);
-        info.CountUpAttackElement(1);
-        info.CountUpAttackElement(8);
+        info.CountUpAttackElement(AppDefine.Element.Fire);
+        info.CountUpAttackElement(AppDefine.Element.Fire);
+        info.CountUpAttackElement(AppDefine.Element.Light);
 
         info.NextWave();
 
         Assert.Equal((2, 1, 0, 4, 4), (info.WaveCount, info.TurnCount, info.InWaveMaxComboCount, info.MaxComboCount, info.ComboCount));
-        Assert.Equal([new(1, 2), new KeyValuePair<int, int>(8, 1)], info.AttackElementCount);
+        Assert.Equal([new(AppDefine.Element.Fire, 2), new KeyValuePair<AppDefine.Element, int>(AppDefine.Element.Light, 1)], info.AttackElementCount);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 
@@ -63,10 +64,10 @@ public class BattleMissionTests
         };
         info.MaxComboCount = 6;
         info.GetAnyPanel = 2;
-        info.CountUpAttackElement(1);
-        info.CountUpAttackElement(1);
-        info.CountUpAttackElement(2);
-        info.CountUpAttackElement(2);
+        info.CountUpAttackElement(AppDefine.Element.Fire);
+        info.CountUpAttackElement(AppDefine.Element.Fire);
+        info.CountUpAttackElement(AppDefine.Element.Aqua);
+        info.CountUpAttackElement(AppDefine.Element.Aqua);
 
         var report = new BattleUnitReporter();
         var player = new BattleUnitReporter.ReportParam { IsPlayer = true, SeqId = 0, SendSpecialCount = 1 };

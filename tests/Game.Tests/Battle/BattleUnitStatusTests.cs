@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 
@@ -10,12 +11,12 @@ public class BattleUnitStatusTests
     {
         var status = new BattleUnitStatus();
         status.Setup(BattleFixtures.Player());
-        status.SendDamageRate[BattleUnitStatusTests.Fire] = 1.5f;
+        status.SendDamageRate[AppDefine.Element.Fire] = 1.5f;
 
         status.ClearEffectPerform();
 
         Assert.Equal(6, status.SendDamageRate.Count);
-        Assert.Equal([0, 1, 2, 4, 8, 16], Enumerable.Range(0, 6).Select(status.ReceiveDamageRate.KeyAt));
+        Assert.Equal([0, 1, 2, 4, 8, 16], Enumerable.Range(0, 6).Select(i => (int)status.ReceiveDamageRate.KeyAt(i)));
         Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(1f, status.SendDamageRate.ValueAt(i)));
     }
 
@@ -83,6 +84,4 @@ public class BattleUnitStatusTests
         Assert.Equal(factor, immunity.CalcEffectValue(301, BattleUnitImmunity.MultipleType.HitRate));
         Assert.Equal(0, immunity.Item(999));
     }
-
-    private const int Fire = 1;
 }

@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Globalization;
 using Game.Battle.Setup;
 
@@ -49,7 +50,7 @@ public static class AbnormalStateBuilder
 
                 if (targetUnit is not null)
                 {
-                    poison *= BattleSystem.CalcElementResistRate(param.elementType, targetUnit.UnitStatus);
+                    poison *= BattleSystem.CalcElementResistRate((AppDefine.Element)param.elementType, targetUnit.UnitStatus);
                 }
 
                 record.effectValue = poison;
@@ -99,7 +100,7 @@ public static class AbnormalStateBuilder
 
         if (targetUnit is not null)
         {
-            value *= BattleSystem.CalcElementResistRate(param.elementType, targetUnit.UnitStatus);
+            value *= BattleSystem.CalcElementResistRate((AppDefine.Element)param.elementType, targetUnit.UnitStatus);
         }
 
         return new AbnormalState_Poison(new AbnormalStateParam { stateID = AbnormalStateIds.Poison, turnRest = turns, effectValue = value }, param.elementType);
@@ -189,13 +190,14 @@ public static class AbnormalStateBuilder
         return rate;
     }
 
-    private static float SendRateFactor(BattleUnit caster, int element)
+    private static float SendRateFactor(BattleUnit caster, int elementType)
     {
         float factor = 1f;
+        var element = (AppDefine.Element)elementType;
         var send = caster.UnitStatus.SendDamageRate;
         for (int i = 0; i < send.Count; i++)
         {
-            int key = send.KeyAt(i);
+            var key = send.KeyAt(i);
             if ((key & element) == key)
             {
                 factor += send.ValueAt(i) - 1f;

@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Battle.Rules;
 
 /// <summary>A changed received-damage rate for the elements of the state.</summary>
@@ -16,12 +17,10 @@ public class AbnormalState_AddDamageRate : AbnormalState_UnitStatusUp
             return;
         }
 
-        Span<int> elements = stackalloc int[6];
-        int n = ElementBits.Expand(_elementType, elements);
         var rates = unit.UnitStatus.ReceiveDamageRate;
-        for (int i = 0; i < n; i++)
+        foreach (var element in ((AppDefine.Element)_elementType).ToElementArray())
         {
-            rates[elements[i]] += Param.effectValue - 1f;
+            rates[element] += Param.effectValue - 1f;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Globalization;
 using System.Text;
 using Game.Battle.Setup;
@@ -231,7 +232,7 @@ public sealed partial class BattleController
             }
             else
             {
-                Screen.CreateResistText(currentUnit, BattleSystem.ResistGuard, false);
+                Screen.CreateResistText(currentUnit, AppDefine.ElementResist.Guard, false);
             }
 
             applied.Add(p);

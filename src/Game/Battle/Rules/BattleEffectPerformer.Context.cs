@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Globalization;
 using Game.Battle.Setup;
 
@@ -157,11 +158,9 @@ public static partial class BattleEffectPerformer
                     PerTarget(param, t =>
                     {
                         var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
-                        Span<int> elements = stackalloc int[6];
-                        int n = ElementBits.Expand(param.elementType, elements);
-                        for (int i = 0; i < n; i++)
+                        foreach (var element in ((AppDefine.Element)param.elementType).ToElementArray())
                         {
-                            rates[elements[i]] = rates.ContainsKey(elements[i]) ? rates[elements[i]] + add : 1f + add;
+                            rates[element] = rates.ContainsKey(element) ? rates[element] + add : 1f + add;
                         }
                     });
                     break;
@@ -228,7 +227,7 @@ public static partial class BattleEffectPerformer
         private static string PerformKey(int type, int detailType)
             => type.ToString(CultureInfo.InvariantCulture) + "_" + detailType.ToString(CultureInfo.InvariantCulture);
 
-        private void MissMark(BattleUnit target) => controller.Screen.CreateResistText(target, BattleSystem.ResistNone, false);
+        private void MissMark(BattleUnit target) => controller.Screen.CreateResistText(target, AppDefine.ElementResist.None, false);
 
         private void Miss(BattleUnit target, IReadOnlyList<IPerformEntry>? entries)
         {

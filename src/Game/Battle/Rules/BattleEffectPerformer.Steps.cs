@@ -1,3 +1,4 @@
+using Game.Core;
 using System.Globalization;
 using Game.Battle.Setup;
 
@@ -17,7 +18,7 @@ public static partial class BattleEffectPerformer
             var entries = Entries(PerformKey(param.type, param.detailType));
             PerTarget(param, t =>
             {
-                int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, param.effectValue1, param.detailType, param.elementType);
+                int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, param.effectValue1, param.detailType, (AppDefine.Element)param.elementType);
                 int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
                 if (entries is not null)
                 {
@@ -67,7 +68,7 @@ public static partial class BattleEffectPerformer
                         return;
                     }
 
-                    int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, power, param.detailType, param.elementType);
+                    int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, power, param.detailType, (AppDefine.Element)param.elementType);
                     int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
                     if (entries is { Count: > 0 })
                     {
@@ -468,11 +469,9 @@ public static partial class BattleEffectPerformer
                         s.MagDefRate += x;
                         break;
                     case 105 or 204:
-                        Span<int> elements = stackalloc int[6];
-                        int n = ElementBits.Expand(param.elementType, elements);
-                        for (int i = 0; i < n; i++)
+                        foreach (var element in ((AppDefine.Element)param.elementType).ToElementArray())
                         {
-                            s.ReceiveDamageRate[elements[i]] += x;
+                            s.ReceiveDamageRate[element] += x;
                         }
 
                         break;

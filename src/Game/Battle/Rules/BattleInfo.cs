@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Battle.Rules;
 
 /// <summary>One battle's running counts: turn, wave, combo, summons, continues, deaths and drops.</summary>
@@ -39,7 +40,7 @@ public sealed class BattleInfo
     public int TotalEnemyExp { get; set; }
 
     /// <summary>Element bit to the times an attacking ability, special or summon step used it, in first-use order.</summary>
-    public OrderedMap<int, int> AttackElementCount = new();
+    public OrderedMap<AppDefine.Element, int> AttackElementCount = new();
     public int ContinueCount;
     public int MaxComboCount;
     public int DeadPlayerUnitCount;
@@ -62,7 +63,7 @@ public sealed class BattleInfo
         TurnCount = 1;
     }
 
-    public void CountUpAttackElement(int element)
+    public void CountUpAttackElement(AppDefine.Element element)
     {
         AttackElementCount.TryGetValue(element, out int count);
         AttackElementCount[element] = count + 1;

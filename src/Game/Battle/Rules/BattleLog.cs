@@ -1,8 +1,10 @@
+using Engine.Core;
+
 namespace Game.Battle.Rules;
 
 /// <summary>
-/// Where the battle rules write their diagnostic lines. The sink is carried per async flow so
-/// that battles run side by side (tests, replays) keep their lines apart.
+/// Where the battle rules write their diagnostic lines: the engine log of the current world, or a
+/// receiver captured for the current async flow (battles run side by side keep their lines apart).
 /// </summary>
 public static class BattleLog
 {
@@ -16,13 +18,41 @@ public static class BattleLog
         return new Restore(previous);
     }
 
-    public static bool Enabled => sink.Value is not null;
+    /// <summary>Whether a line would go anywhere; callers skip building costly lines otherwise.</summary>
+    public static bool Enabled => sink.Value is not null || World.CurrentOrNull is not null;
 
-    public static void Info(string message) => sink.Value?.Invoke(BattleLogKind.Info, message);
+    public static void Info(string message) => Write(BattleLogKind.Info, message);
 
-    public static void Warning(string message) => sink.Value?.Invoke(BattleLogKind.Warning, message);
+    public static void Warning(string message) => Write(BattleLogKind.Warning, message);
 
-    public static void Error(string message) => sink.Value?.Invoke(BattleLogKind.Error, message);
+    public static void Error(string message) => Write(BattleLogKind.Error, message);
+
+    private static void Write(BattleLogKind kind, string message)
+    {
+        if (sink.Value is { } receiver)
+        {
+            receiver(kind, message);
+            return;
+        }
+
+        if (World.CurrentOrNull is null)
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case BattleLogKind.Warning:
+                Log.Warning(message);
+                break;
+            case BattleLogKind.Error:
+                Log.Error(message);
+                break;
+            default:
+                Log.Info(message);
+                break;
+        }
+    }
 
     private sealed class Restore(Action<BattleLogKind, string>? previous) : IDisposable
     {

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -86,11 +87,10 @@ public sealed class BattleMission
 
     private bool SentDamageByElement(BattleInfo info)
     {
-        Span<int> elements = stackalloc int[6];
-        int n = ElementBits.Expand(Data.param3, elements);
+        var elements = ((AppDefine.Element)Data.param3).ToElementArray();
         foreach (var entry in info.AttackElementCount)
         {
-            if (elements[..n].Contains(entry.Key) && entry.Value < Data.param1)
+            if (Array.IndexOf(elements, entry.Key) >= 0 && entry.Value < Data.param1)
             {
                 return false;
             }
@@ -101,7 +101,7 @@ public sealed class BattleMission
             return false;
         }
 
-        foreach (var element in elements[..n])
+        foreach (var element in elements)
         {
             if (!info.AttackElementCount.ContainsKey(element))
             {

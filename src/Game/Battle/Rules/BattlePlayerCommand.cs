@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -62,13 +63,11 @@ public sealed class BattlePlayerCommand : IBattleCommand
 
         var goddess = new BattleUnitStatus();
         goddess.Setup(SummedDeck(data));
-        Span<int> elements = stackalloc int[6];
         foreach (var p in summon.battleEffect.param)
         {
-            int n = ElementBits.Expand(p.elementType, elements);
-            for (int i = 0; i < n; i++)
+            foreach (var element in ((AppDefine.Element)p.elementType).ToElementArray())
             {
-                info.CountUpAttackElement(elements[i]);
+                info.CountUpAttackElement(element);
             }
         }
 

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -10,56 +11,45 @@ public static class BattleSystem
 {
     private const float DamageScale = 0.35f;
 
-    /// <summary>ElementResist values as the set-up data writes them.</summary>
-    internal const int ResistNone = 0;
-    internal const int ResistWeakness = 1;
-    internal const int ResistReduce = 2;
-    internal const int ResistNoDamage = 3;
-    internal const int ResistFatalDamage = 4;
-    internal const int ResistAbsorb = 5;
-    internal const int ResistGuard = 6;
-
-    public static float CalcElementResistRate(int element, BattleUnitStatus defender)
+    public static float CalcElementResistRate(AppDefine.Element element, BattleUnitStatus defender)
     {
-        Span<int> singles = stackalloc int[6];
-        int n = ElementBits.Expand(element, singles);
         float rate = 1f;
-        for (int i = 0; i < n; i++)
+        foreach (var single in element.ToElementArray())
         {
-            if (!defender.ElementResistDic.TryGetValue(singles[i], out int resist))
+            if (!defender.ElementResistDic.TryGetValue(single, out var resist))
             {
                 continue;
             }
 
             switch (resist)
             {
-                case ResistNone:
+                case AppDefine.ElementResist.None:
                     break;
-                case ResistWeakness:
+                case AppDefine.ElementResist.Weakness:
                     rate += rate;
                     break;
-                case ResistReduce:
+                case AppDefine.ElementResist.Reduce:
                     rate *= 0.5f;
                     break;
-                case ResistNoDamage:
-                case ResistGuard:
+                case AppDefine.ElementResist.NoDamage:
+                case AppDefine.ElementResist.Guard:
                     rate *= 0f;
                     break;
-                case ResistFatalDamage:
+                case AppDefine.ElementResist.FatalDamage:
                     rate *= 999f;
                     break;
-                case ResistAbsorb:
+                case AppDefine.ElementResist.Absorb:
                     rate = -rate;
                     break;
                 default:
-                    BattleLog.Error("Unexpected ElementResist Value : " + resist);
+                    BattleLog.Error("Unexpected ElementResist Value : " + (int)resist);
                     break;
             }
         }
 
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Calc ElementResistRate! element: " + element + ", element Rate: " + rate);
+            BattleLog.Info("Calc ElementResistRate! element: " + element + ", element Rate: " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         return rate;
@@ -91,7 +81,7 @@ public static class BattleSystem
     }
 
     /// <summary>The damage of one hit of <paramref name="atkUnitStatus"/> on <paramref name="defUnitStatus"/>. One draw.</summary>
-    public static int CalcDamage(BattleController controller, BattleUnitStatus atkUnitStatus, BattleUnitStatus defUnitStatus, int skillPower, int detailType, int element)
+    public static int CalcDamage(BattleController controller, BattleUnitStatus atkUnitStatus, BattleUnitStatus defUnitStatus, int skillPower, int detailType, AppDefine.Element element)
     {
         float elementRate = CalcElementResistRate(element, defUnitStatus);
         int atk, def;
@@ -118,7 +108,7 @@ public static class BattleSystem
         var send = atkUnitStatus.SendDamageRate;
         for (int i = 0; i < send.Count; i++)
         {
-            int key = send.KeyAt(i);
+            var key = send.KeyAt(i);
             if ((key & element) == key)
             {
                 a += send.ValueAt(i) - 1f;

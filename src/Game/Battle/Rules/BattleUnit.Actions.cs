@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -122,12 +123,10 @@ public abstract partial class BattleUnit
     /// <summary>The damage after the unit's own per-element receive factors.</summary>
     public int CalcDamage(int damage, int receiveElement)
     {
-        Span<int> singles = stackalloc int[6];
-        int n = ElementBits.Expand(receiveElement, singles);
         float a = 1f;
-        for (int i = 0; i < n; i++)
+        foreach (var single in ((AppDefine.Element)receiveElement).ToElementArray())
         {
-            a += UnitStatus.ReceiveDamageRate[singles[i]] - 1f;
+            a += UnitStatus.ReceiveDamageRate[single] - 1f;
         }
 
         return (int)MathF.Floor(damage * Math.Max(a, 0f));

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -125,7 +126,7 @@ public abstract partial class BattleUnit
     {
         if (!AbnormalStateWorker.Add(state))
         {
-            Controller.Screen.CreateResistText(this, BattleSystem.ResistGuard, false);
+            Controller.Screen.CreateResistText(this, AppDefine.ElementResist.Guard, false);
         }
     }
 

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -64,8 +65,7 @@ public class BattleUnitStatus
 
     public int LimitLowHP { get; set; }
 
-    /// <summary>Element bit to resistance value (None 0, Weakness 1, Reduce 2, NoDamage 3, FatalDamage 4, Absorb 5, Guard 6).</summary>
-    public Dictionary<int, int> ElementResistDic { get; } = [];
+    public Dictionary<AppDefine.Element, AppDefine.ElementResist> ElementResistDic { get; } = [];
 
     public BattleUnitImmunity? Immunity { get; set; }
 

@@ -1,3 +1,4 @@
+using Game.Core;
 namespace Game.Battle.Rules;
 
 /// <summary>
@@ -6,18 +7,21 @@ namespace Game.Battle.Rules;
 /// </summary>
 public sealed class ElementRateMap
 {
-    private readonly int[] keys = new int[8];
+    private static readonly AppDefine.Element[] NeutralKeys =
+        [AppDefine.Element.None, AppDefine.Element.Fire, AppDefine.Element.Aqua, AppDefine.Element.Wind, AppDefine.Element.Light, AppDefine.Element.Dark];
+
+    private readonly AppDefine.Element[] keys = new AppDefine.Element[8];
     private readonly float[] values = new float[8];
 
     public int Count { get; private set; }
 
-    public int KeyAt(int index) => keys[index];
+    public AppDefine.Element KeyAt(int index) => keys[index];
 
     public float ValueAt(int index) => values[index];
 
-    public bool ContainsKey(int element) => IndexOf(element) >= 0;
+    public bool ContainsKey(AppDefine.Element element) => IndexOf(element) >= 0;
 
-    public float this[int element]
+    public float this[AppDefine.Element element]
     {
         get
         {
@@ -39,7 +43,7 @@ public sealed class ElementRateMap
         }
     }
 
-    public void Add(int element, float value)
+    public void Add(AppDefine.Element element, float value)
     {
         if (IndexOf(element) >= 0)
         {
@@ -62,7 +66,7 @@ public sealed class ElementRateMap
     internal void ResetNeutral()
     {
         Count = 0;
-        foreach (var key in ElementBits.RateKeys)
+        foreach (var key in NeutralKeys)
         {
             keys[Count] = key;
             values[Count] = 1f;
@@ -70,7 +74,7 @@ public sealed class ElementRateMap
         }
     }
 
-    private int IndexOf(int element)
+    private int IndexOf(AppDefine.Element element)
     {
         for (int i = 0; i < Count; i++)
         {

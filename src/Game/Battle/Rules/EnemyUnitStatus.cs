@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -43,7 +44,7 @@ public class EnemyUnitStatus : BattleUnitStatus
         ElementResistDic.Clear();
         foreach (var pair in enemy.elementResist)
         {
-            ElementResistDic[pair.Key] = pair.Value;
+            ElementResistDic[(AppDefine.Element)pair.Key] = (AppDefine.ElementResist)pair.Value;
         }
 
         UniqueActionDic.Clear();

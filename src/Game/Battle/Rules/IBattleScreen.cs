@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -49,7 +50,7 @@ public interface IBattleScreen
     void InactiveAllChain();
 
     /// <summary>The resist text over a unit (Guard for a refused state; None is the miss text).</summary>
-    void CreateResistText(BattleUnit unit, int elementResist, bool randomOffset);
+    void CreateResistText(BattleUnit unit, AppDefine.ElementResist elementResist, bool randomOffset);
 
     void PushPassiveNotification(UnitAbility.InvokeType invokeType, BattleSceneBuildData.Ability ability, BattleUnit unit);
 

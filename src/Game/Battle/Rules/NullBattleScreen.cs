@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -71,7 +72,7 @@ public sealed class NullBattleScreen : IBattleScreen
     {
     }
 
-    public void CreateResistText(BattleUnit unit, int elementResist, bool randomOffset)
+    public void CreateResistText(BattleUnit unit, AppDefine.ElementResist elementResist, bool randomOffset)
     {
     }
 

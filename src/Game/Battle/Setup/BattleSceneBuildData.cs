@@ -1,3 +1,6 @@
+using Brellin.BRKT.Network;
+using Game.Core;
+
 namespace Game.Battle.Setup;
 
 /// <summary>
@@ -68,6 +71,12 @@ public partial class BattleSceneBuildData
         bgData = background is null ? new BgData() : new BgData(background);
     }
 
+    /// <summary>Reads the set-up record from the reply's "battle_data" map; a battle kind then reads its own keys from the same map.</summary>
+    public BattleSceneBuildData(DBResult battleData)
+        : this(new BattleDataMap(battleData))
+    {
+    }
+
     /// <summary>Reads a set-up record from the JSON text of a "battle_data" map.</summary>
     public static BattleSceneBuildData FromJson(string battleDataJson) => new(BattleDataMap.Parse(battleDataJson));
 
@@ -108,6 +117,5 @@ public partial class BattleSceneBuildData
         return result;
     }
 
-    /// <summary>Texts from the server write a line break as the two characters backslash and n.</summary>
-    internal static string? MultipleLine(string? text) => text?.Replace("\\n", "\n", StringComparison.Ordinal);
+    internal static string? MultipleLine(string? text) => text is null ? null : StringUtil.MultipleLine(text);
 }
