@@ -39,7 +39,7 @@ public sealed class DesktopPushMessaging : IPushMessaging
             {
                 if (_tokenHandlers?.GetInvocationList().Contains(value) != true)
                     return;
-                Log.Info($"[Push] token received: {Token}");
+                Log.Info($"[Push] token received: {DesktopAttributionService.Mask(Token)}");
                 Call(() => value(Token));
             });
         }

@@ -25,7 +25,7 @@ public sealed class DesktopUserAnalyticsService : IUserAnalyticsService
 
     public void EnablePushNotification(string senderId) => Log.Info($"[UserAnalytics] push enabled sender={senderId}");
 
-    public void SetPushDeviceToken(string token) => Log.Info($"[UserAnalytics] push token {token}");
+    public void SetPushDeviceToken(string token) => Log.Info($"[UserAnalytics] push token {DesktopAttributionService.Mask(token)}");
 
     private static void Profile(string name, string type, string value) => Log.Info($"[UserAnalytics] profile {name} ({type}) = {value}");
 }

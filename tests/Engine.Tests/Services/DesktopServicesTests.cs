@@ -34,7 +34,8 @@ public sealed class DesktopServicesTests : IDisposable
         _host.Step();
         Assert.Equal("server", Assert.Single(messages).From);
         Assert.Equal(0, push.CheckServicesAvailable());
-        Assert.True(Logged("[Push] token received: token-1"));
+        Assert.True(Logged("[Push] token received: to*****"));
+        Assert.False(Logged("token-1"));
     }
 
     [Fact]
