@@ -557,11 +557,11 @@ public abstract partial class ScriptEngineCore : Behaviour
         // Straight to the next position that holds commands, or to the end of the text.
         int next = line.Text.Length;
         bool hasCommands = false;
-        foreach (int key in line.CmdsDict.Keys)
+        foreach (KeyValuePair<int, List<string>> entry in line.CmdsDict)
         {
-            if (key > line.TextPos && key <= next)
+            if (entry.Key > line.TextPos && entry.Key <= next)
             {
-                next = key;
+                next = entry.Key;
                 hasCommands = true;
             }
         }
