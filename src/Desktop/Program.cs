@@ -93,6 +93,7 @@ public static class Program
                 world.Scenes.RegisterScene(name, build);
             }
 
+            Engine.UI.ScriptedTaps.Install(world, options.Taps);
             world.Scenes.LoadScene(first);
         });
         game.Run();

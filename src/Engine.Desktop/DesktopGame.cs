@@ -23,6 +23,7 @@ public sealed class DesktopGame : Game
     private int framesRun;
     private GlRenderer? renderer;
     private RenderTarget2D? target;
+    private DesktopInput? input;
 
     /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
     public DesktopGame(DesktopSettings settings, Action<World> setup)
@@ -77,6 +78,7 @@ public sealed class DesktopGame : Game
         World.MakeCurrent();
         // Sound goes to the device when one opens, else to the silent backend (logged).
         Audio.DesktopAudio.Install(World);
+        input = new DesktopInput(Window, World);
         setup(World);
         lastTicks = stopwatch.ElapsedTicks;
     }
@@ -105,6 +107,7 @@ public sealed class DesktopGame : Game
             dt = (long)(elapsed * (1e9 / Stopwatch.Frequency));
         }
 
+        input?.Poll(ReferenceViewport, World.ScreenWidth, World.ScreenHeight, IsActive);
         Loop.RunFrame(dt);
         framesRun++;
         base.Update(gameTime);

@@ -15,3 +15,22 @@ public sealed class UiGallerySmokeTests
         Assert.True(Screenshots.DistinctColours(image) > 100, "the gallery screenshot has too few colours");
     }
 }
+
+public sealed class ScriptedTapTests
+{
+    [Fact]
+    public void ATapGivenOnTheCommandLineReachesTheControlInTheWindow()
+    {
+        var shot = Path.Combine(DesktopProcess.ArtifactDir, "ui-gallery-tapped.png");
+        File.Delete(shot);
+        var run = DesktopProcess.Run("--scene", "UiGallery", "--frames", "40", "--screenshot", shot, "--tap", "Canvas/ToggleB");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Tapped 'Canvas/ToggleB'.", run.ToString());
+        // The radio choice moved from A to B, so the two screenshots differ where the toggles are.
+        var untouched = Path.Combine(DesktopProcess.ArtifactDir, "ui-gallery-untouched.png");
+        File.Delete(untouched);
+        var plain = DesktopProcess.Run("--scene", "UiGallery", "--frames", "40", "--screenshot", untouched);
+        Assert.True(plain.ExitCode == 0, plain.ToString());
+        Assert.NotEqual(File.ReadAllBytes(untouched), File.ReadAllBytes(shot));
+    }
+}
