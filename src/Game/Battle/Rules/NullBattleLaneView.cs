@@ -1,63 +1,63 @@
 namespace Game.Battle.Rules;
 
 /// <summary>A lane that shows nothing, for battles run without a screen.</summary>
-public sealed class NullBattleLaneView : IBattleLaneView
+public class NullBattleLaneView : IBattleLaneView
 {
-    public bool InNextStep => false;
+    public virtual bool InNextStep => false;
 
-    public void SpawnCharacterIcons(IReadOnlyList<OrderUnit> order)
+    public virtual void SpawnCharacterIcons(IReadOnlyList<OrderUnit> order)
     {
     }
 
-    public void SpawnCharacterIcon(OrderUnit entry, bool insertHead)
+    public virtual void SpawnCharacterIcon(OrderUnit entry, bool insertHead)
     {
     }
 
-    public void DeleteCharacterIcon(int orderId)
+    public virtual void DeleteCharacterIcon(int orderId)
     {
     }
 
-    public void UpdateCharacterIcons(IReadOnlyList<OrderUnit> order)
+    public virtual void UpdateCharacterIcons(IReadOnlyList<OrderUnit> order)
     {
     }
 
-    public void SpawnActiveLaneIcons(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
+    public virtual void SpawnActiveLaneIcons(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
     {
     }
 
-    public void AlignActiveLaneIcons(IReadOnlyList<LaneEffect> laneEffects, bool immediate)
+    public virtual void AlignActiveLaneIcons(IReadOnlyList<LaneEffect> laneEffects, bool immediate)
     {
     }
 
-    public void ClearActiveLaneIcon(int orderId)
+    public virtual void ClearActiveLaneIcon(int orderId)
     {
     }
 
-    public void SwapActiveLaneIcon(int orderId, LaneEffect laneEffect)
+    public virtual void SwapActiveLaneIcon(int orderId, LaneEffect laneEffect)
     {
     }
 
-    public void Release()
+    public virtual void Release()
     {
     }
 
-    public void ChangeNormalMode(IReadOnlyList<OrderUnit> order)
+    public virtual void ChangeNormalMode(IReadOnlyList<OrderUnit> order)
     {
     }
 
-    public void ChangeSimulationMode(IReadOnlyList<OrderUnit> order, BattleUnit unit, object commandButton, float speedBias, Setup.BattleSceneBuildData.BattleEffect battleEffect)
+    public virtual void ChangeSimulationMode(IReadOnlyList<OrderUnit> order, BattleUnit unit, object commandButton, float speedBias, Setup.BattleSceneBuildData.BattleEffect battleEffect)
     {
     }
 
-    public void RefreshLaneIcons(IReadOnlyList<OrderUnit> order)
+    public virtual void RefreshLaneIcons(IReadOnlyList<OrderUnit> order)
     {
     }
 
-    public void NextStep(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
+    public virtual void NextStep(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
     {
     }
 
-    public void PlayDirectionAbnormalState(BattleUnit unit)
+    public virtual void PlayDirectionAbnormalState(BattleUnit unit)
     {
     }
 }

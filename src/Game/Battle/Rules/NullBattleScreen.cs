@@ -4,91 +4,91 @@ using Game.Battle.Setup;
 namespace Game.Battle.Rules;
 
 /// <summary>A battle screen that shows nothing and never holds the battle up.</summary>
-public sealed class NullBattleScreen : IBattleScreen
+public class NullBattleScreen : IBattleScreen
 {
-    public bool IsEndActiveLaneAction => true;
+    public virtual bool IsEndActiveLaneAction => true;
 
-    public void ShowUICanvas()
+    public virtual void ShowUICanvas()
     {
     }
 
-    public void HideUICanvas(bool immediate)
+    public virtual void HideUICanvas(bool immediate)
     {
     }
 
-    public void ShowSceneModeMenu()
+    public virtual void ShowSceneModeMenu()
     {
     }
 
-    public void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone) => onDone();
+    public virtual void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone) => onDone();
 
-    public void ChangeCommandButtons(PlayerUnit unit)
+    public virtual void ChangeCommandButtons(PlayerUnit unit)
     {
     }
 
-    public void EnableCommandButton()
+    public virtual void EnableCommandButton()
     {
     }
 
-    public void DisableCommandButton()
+    public virtual void DisableCommandButton()
     {
     }
 
-    public void EnableAutoButton()
+    public virtual void EnableAutoButton()
     {
     }
 
-    public void DisableAutoButton()
+    public virtual void DisableAutoButton()
     {
     }
 
-    public void EnableQuickButton()
+    public virtual void EnableQuickButton()
     {
     }
 
-    public void DisableQuickButton()
+    public virtual void DisableQuickButton()
     {
     }
 
-    public void PopupPauseMenu(IReadOnlyList<PlayerUnit> playerUnits, IReadOnlyList<BattleUnit> deadUnits)
+    public virtual void PopupPauseMenu(IReadOnlyList<PlayerUnit> playerUnits, IReadOnlyList<BattleUnit> deadUnits)
     {
     }
 
-    public void AddSummonGauge()
+    public virtual void AddSummonGauge()
     {
     }
 
-    public void UseSummonGauge()
+    public virtual void UseSummonGauge()
     {
     }
 
-    public void ActiveLanePanelAction(bool targetPlayer, LaneEffect laneEffect, Action action) => action();
+    public virtual void ActiveLanePanelAction(bool targetPlayer, LaneEffect laneEffect, Action action) => action();
 
-    public void SetChainCount(int count)
+    public virtual void SetChainCount(int count)
     {
     }
 
-    public void InactiveAllChain()
+    public virtual void InactiveAllChain()
     {
     }
 
-    public void CreateResistText(BattleUnit unit, AppDefine.ElementResist elementResist, bool randomOffset)
+    public virtual void CreateResistText(BattleUnit unit, AppDefine.ElementResist elementResist, bool randomOffset)
     {
     }
 
-    public void PushPassiveNotification(UnitAbility.InvokeType invokeType, BattleSceneBuildData.Ability ability, BattleUnit unit)
+    public virtual void PushPassiveNotification(UnitAbility.InvokeType invokeType, BattleSceneBuildData.Ability ability, BattleUnit unit)
     {
     }
 
-    public void PlaySE(string cueName)
+    public virtual void PlaySE(string cueName)
     {
     }
 
-    public void SetConnecting(bool connecting)
+    public virtual void SetConnecting(bool connecting)
     {
     }
 
-    public void SetPopupSpeedRate(float speedRate)
+    public virtual void SetPopupSpeedRate(float speedRate)
     {
     }
 }

@@ -1,0 +1,203 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Tests.Battle;
+
+public class BattleCommandTests
+{
+    private const string AttackJson =
+        "{\"markESeqId\":-1,\"preRandStep\":152,\"options\":\"target_unit_0@:target_unit_1@:target_unit_2@:target_unit_3@:target_unit_4@False#2:target_unit_5@:target_unit_6@:target_unit_7@\",\"isPlayer\":true,\"seqId\":1,\"atkTargetType\":4,\"actionType\":1}";
+
+    /// <summary>Two players and three enemies; the battle waits for player 0's command.</summary>
+    private static (BattleController Controller, HeadlessBattleFlow Flow) Waiting()
+    {
+        var started = BattleFixtures.Start(BattleFixtures.Battle(
+            [BattleFixtures.Player(speed: 900), BattleFixtures.Player(speed: 850)],
+            [BattleFixtures.Enemy(1, speed: 1, hp: 90_000), BattleFixtures.Enemy(2, speed: 1, hp: 90_000), BattleFixtures.Enemy(3, speed: 1, hp: 90_000)]));
+        Assert.Equal(HeadlessBattleFlow.State.Battle, started.Flow.Current);
+        return started;
+    }
+
+    [Fact]
+    public void TheNormalAttackSerialisesExactly()
+    {
+        var (controller, _) = Waiting();
+        controller.CalcRandom = new BattleRandom(5);
+        while (controller.CalcRandom.CalledStepCount < 152)
+        {
+            controller.CalcRandom.Next();
+        }
+
+        var player = controller.PlayerUnits.Single(p => p.SeqId == 1);
+        controller.GetSelectedTargets(BaseSkill.TargetType.EnemyOne).Add(controller.EnemyUnits[2]);
+
+        var command = player.CommandFactory.CreateAttackCommand();
+
+        Assert.Equal(AttackJson, command.ToParamJson());
+    }
+
+    [Fact]
+    public void TheJsonReadsBackWithItsFieldsAndOptionOrder()
+    {
+        var record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(AttackJson);
+
+        Assert.Equal((-1, 152, true, 1, 4, UnitActionCommandParam.UnitActionType.Attack),
+            (record.markESeqId, record.preRandStep, record.isPlayer, record.seqId, record.atkTargetType, record.actionType));
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "target_unit_" + i), record.OptionData.Keys);
+        Assert.Equal("False#2", record.GetOption("target_unit_4", ""));
+        Assert.Equal(AttackJson, record.ToJson());
+    }
+
+    [Fact]
+    public void ARecordWithoutOptionsWritesAnEmptyText()
+    {
+        var record = new BattlePlayerCommandParam { commandType = BattlePlayerCommandParam.CommandType.Summon };
+
+        Assert.Equal("{\"markESeqId\":-1,\"preRandStep\":0,\"options\":\"\",\"commandType\":1}", record.ToJson());
+        Assert.Empty(BattleBaseCommandParam.FromJson<BattlePlayerCommandParam>(record.ToJson()).OptionData);
+    }
+
+    [Fact]
+    public void ABadOptionPieceIsLoggedAndSkipped()
+    {
+        const string json = "{\"options\":\"a@1:broken:b@c@d:ability_idx@2\"}";
+        UnitActionCommandParam? record = null;
+
+        var log = BattleFixtures.CaptureLog(() => record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(json));
+
+        Assert.Equal(["a", "ability_idx"], record!.OptionData.Keys);
+        Assert.Equal(2, record.GetOption("ability_idx", 0));
+        Assert.Equal(0, record.GetOption("missing", 0));
+        Assert.Equal(2, log.Count(l => l.StartsWith("Error: Resume Error!! base JSON = ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(0, -1, 0, 1, 4, true)]
+    [InlineData(0, 5, 5, 4, 7, true)]
+    [InlineData(-1, -1, 0, 1, 4, false)]
+    [InlineData(0, 6, 0, 1, 4, false)]
+    [InlineData(0, -2, 0, 1, 4, false)]
+    [InlineData(0, -1, 6, 1, 4, false)]
+    [InlineData(0, -1, -1, 1, 4, false)]
+    [InlineData(0, -1, 0, 5, 4, false)]
+    [InlineData(0, -1, 0, 1, 8, false)]
+    public void CheckValid(int preRandStep, int mark, int seqId, int actionType, int target, bool valid)
+    {
+        var record = new UnitActionCommandParam
+        {
+            preRandStep = preRandStep, markESeqId = mark, seqId = seqId, actionType = (UnitActionCommandParam.UnitActionType)actionType, atkTargetType = target,
+        };
+
+        Assert.Equal(valid, UnitActionCommandParam.CheckValid(record));
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 4 }, 4)]
+    [InlineData(new[] { 4, 2 }, 4)]
+    [InlineData(new[] { 1, 2 }, 2)]
+    [InlineData(new[] { 2, 5, 4 }, 5)]
+    [InlineData(new[] { 7 }, 7)]
+    [InlineData(new int[0], 0)]
+    public void DecideAttackEffectTargetType(int[] targets, int expected)
+    {
+        var steps = targets.Select(t => new BattleSceneBuildData.BattleEffect.EffectParam { targetType = t }).ToArray();
+
+        Assert.Equal((BaseSkill.TargetType)expected, BattleUnitCommandFactory.DecideAttackEffectTargetType(steps));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    [InlineData(0, false)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
+    public void AllyTargetTypes(int type, bool ally) => Assert.Equal(ally, ((BaseSkill.TargetType)type).IsAllyTaragetType());
+
+    [Fact]
+    public void AnAbilityCommandListsItsOptionsInOrder()
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 900)], [BattleFixtures.Enemy(1, speed: 1)]);
+        data.playerUnit[0].abilities =
+        [
+            new() { abilityId = 1, useCount = 3, invokeType = 1, battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Fixed, BaseSkill.TargetType.AllyMe, 5)) },
+        ];
+        var (controller, _) = BattleFixtures.Start(data);
+        var player = controller.PlayerUnits[0];
+
+        var command = player.CommandFactory.CreateAbilityCommand(player.UnitStatus.UnitAbilities![0]);
+
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "target_unit_" + i).Concat(["use_count", "max_use_count", "ability_idx"]), command.Param.OptionData.Keys);
+        Assert.Equal(("3", "3", "0"), (command.Param.GetOption("use_count", ""), command.Param.GetOption("max_use_count", ""), command.Param.GetOption("ability_idx", "")));
+        Assert.Equal(BaseSkill.TargetType.AllyMe, (BaseSkill.TargetType)command.Param.atkTargetType);
+    }
+
+    [Theory]
+    [InlineData(5, 0, 5)]
+    [InlineData(3, 4, 0)]
+    public void ACommandCatchesTheGeneratorUpToItsStep(int preRandStep, int stepsBefore, int drawsBeforeActing)
+    {
+        var (controller, flow) = Waiting();
+        var player = controller.CurrentUnit!;
+        var record = player.CommandFactory.CreateParam(UnitActionCommandParam.UnitActionType.None, []);
+        controller.CalcRandom = new BattleRandom(11);
+        for (int i = 0; i < stepsBefore; i++)
+        {
+            controller.CalcRandom.Next();
+        }
+
+        record.preRandStep = preRandStep;
+        controller.SendUnitActionCommand(new UnitActionCommand(controller, record));
+        flow.Run();
+
+        Assert.Equal(stepsBefore + drawsBeforeActing, controller.CalcRandom.CalledStepCount);
+    }
+
+    [Fact]
+    public void ATwoStepBattleReplaysToTheSameState()
+    {
+        var first = Waiting();
+        var recorded = new List<string>();
+        ((HeadlessBattleFlow)first.Controller.Flow).OnReceiveMessage += c => recorded.Add(c.ToParamJson());
+        for (int i = 0; i < 4 && first.Flow.Current == HeadlessBattleFlow.State.Battle; i++)
+        {
+            first.Controller.SendUnitActionCommand(first.Controller.CurrentUnit!.CommandFactory.CreateAttackCommand());
+            first.Flow.Run();
+        }
+
+        var second = BattleFixtures.Start(first.Controller.BattleData!);
+        foreach (var json in recorded)
+        {
+            var record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(json);
+            Assert.True(UnitActionCommandParam.CheckValid(record));
+            second.Controller.SendUnitActionCommand(new UnitActionCommand(second.Controller, record));
+            second.Flow.Run();
+        }
+
+        Assert.Equal(first.Controller.CalcRandom.CalledStepCount, second.Controller.CalcRandom.CalledStepCount);
+        Assert.Equal(
+            first.Controller.GetBattleUnits().Select(u => (u.UnitStatus.HP, u.WaitTime)),
+            second.Controller.GetBattleUnits().Select(u => (u.UnitStatus.HP, u.WaitTime)));
+    }
+
+    [Theory]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":2,\"options\":\"ability_idx@3\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_4@False#x\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":4,\"options\":\"order_id_csv@1\"}")]
+    [InlineData("{\"isPlayer\":false,\"seqId\":0,\"actionType\":4,\"options\":\"order_id_csv@9\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":4,\"actionType\":1}")]
+    public void ABadLoggedCommandTakesTheAbortPath(string json)
+    {
+        var (controller, flow) = Waiting();
+        var record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(json);
+        Assert.True(UnitActionCommandParam.CheckValid(record));
+
+        controller.SendUnitActionCommand(new UnitActionCommand(controller, record));
+        flow.Run();
+
+        Assert.IsType<BattleCommandException>(flow.AbortedBy);
+    }
+}

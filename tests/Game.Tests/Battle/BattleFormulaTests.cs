@@ -1,0 +1,167 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle;
+
+public class BattleFormulaTests
+{
+    private static (BattleController Controller, HeadlessBattleFlow Flow) Waiting(float damageSpGaugeBias = 1f)
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 900), BattleFixtures.Player(speed: 850)],
+            [BattleFixtures.Enemy(1, speed: 1, hp: 90_000), BattleFixtures.Enemy(2, speed: 1, hp: 90_000)]);
+        data.damageSpGaugeBias = damageSpGaugeBias;
+        foreach (var p in data.playerUnit)
+        {
+            p.special = new() { consumeGauge = 100_000 };
+        }
+
+        return BattleFixtures.Start(data);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 2, 1 }, 3, 4f)]        // weak to Fire and Aqua, a Fire|Aqua attack
+    [InlineData(new[] { 1, 1, 2, 5 }, 3, -2f)]       // weakness and absorption
+    [InlineData(new[] { 1, 2 }, 1, 0.5f)]
+    [InlineData(new[] { 1, 4 }, 1, 999f)]
+    [InlineData(new[] { 0, 1 }, 0, 2f)]              // None is looked up as None
+    [InlineData(new[] { 0, 1, 16, 1 }, 31, 4f)]      // All is looked up as every single element and None
+    [InlineData(new[] { 4, 1 }, 3, 1f)]
+    public void ElementFactorsMultiply(int[] resists, int element, float expected)
+    {
+        var status = new BattleUnitStatus();
+        for (int i = 0; i < resists.Length; i += 2)
+        {
+            status.ElementResistDic[(AppDefine.Element)resists[i]] = (AppDefine.ElementResist)resists[i + 1];
+        }
+
+        Assert.Equal(expected, BattleSystem.CalcElementResistRate((AppDefine.Element)element, status));
+    }
+
+    [Theory]
+    [InlineData(AppDefine.ElementResist.NoDamage)]
+    [InlineData(AppDefine.ElementResist.Guard)]
+    public void NoDamageIsNeverRaisedToOne(AppDefine.ElementResist resist)
+    {
+        var (controller, _) = Waiting();
+        var attacker = controller.PlayerUnits[0].UnitStatus;
+        var defender = controller.EnemyUnits[0].UnitStatus;
+        defender.ElementResistDic[AppDefine.Element.Fire] = resist;
+        attacker.SendDamageRate[AppDefine.Element.Fire] = 3f;
+
+        Assert.Equal(0, BattleSystem.CalcDamage(controller, attacker, defender, 1000, 1, AppDefine.Element.Fire));
+        defender.ElementResistDic.Clear();
+        defender.PhyDef = 1_000_000;
+        Assert.Equal(3, BattleSystem.CalcDamage(controller, attacker, defender, 1000, 1, AppDefine.Element.Fire));
+    }
+
+    [Fact]
+    public void SentDamageFactorsAdd()
+    {
+        var (controller, _) = Waiting();
+        var attacker = controller.PlayerUnits[0].UnitStatus;
+        var defender = controller.EnemyUnits[0].UnitStatus;
+        attacker.SendDamageRate[AppDefine.Element.None] = -1f;
+
+        Assert.Equal(0, BattleSystem.CalcDamage(controller, attacker, defender, 1000, 1, AppDefine.Element.Fire));
+    }
+
+    [Fact]
+    public void EveryDamageAndHealCalculationIsOneDraw()
+    {
+        var (controller, _) = Waiting();
+        var a = controller.PlayerUnits[0].UnitStatus;
+        var d = controller.EnemyUnits[0].UnitStatus;
+        int steps = controller.CalcRandom.CalledStepCount;
+
+        BattleSystem.CalcDamage(controller, a, d, 1000, 1, AppDefine.Element.None);
+        BattleSystem.CalcDamage(controller, 1, 1_000_000, 1000, 1f, 1f);
+        BattleSystem.CalcRecovery(controller, 100, 1000, 1f);
+
+        Assert.Equal(steps + 3, controller.CalcRandom.CalledStepCount);
+    }
+
+    [Theory]
+    [InlineData(1, true, 250)]
+    [InlineData(2, true, 300)]
+    [InlineData(6, true, 500)]
+    [InlineData(6, false, 250)]
+    public void TheActionGauge(int combo, bool player, int gain)
+    {
+        var (controller, _) = Waiting();
+        controller.CurrentBattleInfo!.ComboCount = combo;
+        BattleUnit unit = player ? controller.PlayerUnits[0] : controller.EnemyUnits[0];
+
+        Assert.Equal(gain, unit.CalcAddSpecialValueOnTurnAction(1f));
+    }
+
+    [Fact]
+    public void TheGaugeOfAHitTruncatesTheRatioFirst()
+    {
+        var (controller, _) = Waiting(damageSpGaugeBias: 1.5f);
+        var unit = controller.PlayerUnits[0];
+        var report = controller.UnitReport.BindReportData(unit)!;
+
+        unit.ReceiveDamage(3, 0, multiHit: true);
+        Assert.Equal(76, report.IncreaseTotalSpecialValue);
+        unit.ReceiveDamageDirect(3, 1f);
+        Assert.Equal(76 + 77, report.IncreaseTotalSpecialValue);
+        Assert.Equal(6, report.ReceiveTotalDamage);
+    }
+
+    [Fact]
+    public void TheHPFloorHoldsForOneHit()
+    {
+        var (controller, _) = Waiting();
+        var unit = controller.PlayerUnits[0];
+        unit.UnitStatus.HP = 100;
+        unit.UnitStatus.LimitLowHP = 1;
+
+        unit.ReceiveDamageDirect(500, 1f);
+        Assert.Equal(1, unit.UnitStatus.HP);
+        unit.ReceiveDamageDirect(500, 1f);
+        Assert.Equal(0, unit.UnitStatus.HP);
+    }
+
+    [Fact]
+    public void AHitWakesAConfusedUnitAndItsOwnFactorsApply()
+    {
+        var (controller, _) = Waiting();
+        var unit = controller.EnemyUnits[0];
+        unit.AbnormalStateWorker.Add(new AbnormalState_Confusion(new() { stateID = 301, turnRest = 3, effectValue = 1f }));
+        unit.UnitStatus.ReceiveDamageRate[AppDefine.Element.Fire] = 1.5f;
+        int hp = unit.UnitStatus.HP;
+
+        int dealt = unit.ReceiveDamage(100, (int)AppDefine.Element.Fire, multiHit: false);
+
+        Assert.Equal(150, dealt);
+        Assert.Equal(hp - 150, unit.UnitStatus.HP);
+        Assert.False(unit.AbnormalStateWorker.HasState(301));
+    }
+
+    [Fact]
+    public void IncreaseHPReportsOnlyWhatWasGained()
+    {
+        var (controller, _) = Waiting();
+        var unit = controller.PlayerUnits[0];
+        unit.UnitStatus.HP = unit.UnitStatus.MaxHP - 10;
+
+        unit.IncreaseHP(500);
+
+        Assert.Equal(unit.UnitStatus.MaxHP, unit.UnitStatus.HP);
+        Assert.Equal(10, controller.UnitReport.BindReportData(unit)!.ReceiveTotalRecovery);
+    }
+
+    [Fact]
+    public void TheShuffleIsDeterministicAndRedrawsRepeatedKeys()
+    {
+        var a = BattleSystem.Shuffle(new BattleRandom(3), Enumerable.Range(0, 10));
+        var b = BattleSystem.Shuffle(new BattleRandom(3), Enumerable.Range(0, 10));
+        var random = new BattleRandom(3);
+
+        Assert.Equal(a, b);
+        Assert.Equal(Enumerable.Range(0, 10), a.Order());
+        Assert.Empty(BattleSystem.Shuffle(random, Array.Empty<int>()));
+        Assert.Equal(0, random.CalledStepCount);
+    }
+}
