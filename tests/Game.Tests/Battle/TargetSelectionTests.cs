@@ -1,0 +1,156 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Tests.Battle;
+
+public class TargetSelectionTests
+{
+    private static BattleController Battle(int enemies = 3)
+    {
+        var (controller, _) = BattleFixtures.Start(BattleFixtures.Battle([BattleFixtures.Player(speed: 900), BattleFixtures.Player(speed: 850)],
+            Enumerable.Range(1, enemies).Select(id => BattleFixtures.Enemy(id, speed: 1, hp: 90_000)).ToArray()));
+        return controller;
+    }
+
+    [Fact]
+    public void ASecondAskForTheSameTypeUsesTheCache()
+    {
+        var controller = Battle();
+        var player = controller.PlayerUnits[0];
+        var step = BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, BaseSkill.TargetType.EnemyRandomTarget);
+        var first = player.GetBattleEffectTargetUnits(step, -1).ToArray();
+        int steps = controller.CalcRandom.CalledStepCount;
+
+        var second = player.GetBattleEffectTargetUnits(step, -1).ToArray();
+
+        Assert.Equal(first, second);
+        Assert.Single(first);
+        Assert.Equal(steps, controller.CalcRandom.CalledStepCount);
+    }
+
+    [Fact]
+    public void EveryHitOfARandomRepeatFindsATargetAgainstOneEnemy()
+    {
+        var controller = Battle(enemies: 1);
+        var player = controller.PlayerUnits[0];
+        var enemy = controller.EnemyUnits[0];
+
+        BattleEffectPerformer.Apply(controller, player, player.UnitStatus,
+            BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Atk_RandomRepeatNormalDamage, BaseSkill.TargetType.EnemyAll, 3000, 3, detail: 1)), BattleController.NoPerforms);
+
+        Assert.Equal([enemy, enemy, enemy], controller.SelectedTargetUnitDict[BaseSkill.TargetType.EnemyRandomTarget]);
+        Assert.True(enemy.UnitStatus.HP < 90_000);
+    }
+
+    [Fact]
+    public void ARandomRepeatAgainstAFallenSideHasOneEmptyEntryPerHit()
+    {
+        var controller = Battle(enemies: 2);
+        foreach (var enemy in controller.EnemyUnits)
+        {
+            enemy.UnitStatus.HP = 0;
+        }
+
+        var player = controller.PlayerUnits[0];
+        BattleEffectPerformer.Apply(controller, player, player.UnitStatus,
+            BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Atk_RandomRepeatNormalDamage, BaseSkill.TargetType.EnemyOne, 3000, 3, detail: 1)), BattleController.NoPerforms);
+
+        Assert.Equal([null, null, null], controller.SelectedTargetUnitDict[BaseSkill.TargetType.EnemyRandomTarget]);
+        Assert.All(controller.EnemyUnits, e => Assert.Equal(0, e.UnitStatus.HP));
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void ARandomRepeatStateTakesUpToItsCountOfShuffledUnits(int count, int taken)
+    {
+        var controller = Battle();
+        var step = BattleFixtures.Step(BaseSkill.Type.AbnormalState_RandomRepeat_Poison, BaseSkill.TargetType.EnemyRandomTarget, 1000, count, csv: "1:100");
+
+        var targets = controller.PlayerUnits[0].GetBattleEffectTargetUnits(step, -1);
+
+        Assert.Equal(taken, targets.Count);
+        Assert.Equal(taken, targets.Distinct().Count());
+    }
+
+    [Fact]
+    public void RandomRepeatPoisonNeverHitsOneUnitTwice()
+    {
+        var controller = Battle(enemies: 2);
+        var player = controller.PlayerUnits[0];
+        var step = BattleFixtures.Step(BaseSkill.Type.AbnormalState_RandomRepeat_Poison, BaseSkill.TargetType.EnemyRandomTarget, 1000, 2, detail: 0, csv: "2:100,2:100,2:100");
+        player.GetBattleEffectTargetUnits(step, -1);
+
+        var log = BattleFixtures.CaptureLog(() => BattleEffectPerformer.Apply(controller, player, player.UnitStatus, BattleFixtures.Effect(step), BattleController.NoPerforms));
+
+        Assert.All(controller.EnemyUnits, e => Assert.True(e.AbnormalStateWorker.HasState(300)));
+        Assert.Contains("Info: break AbnormalState_RandomRepeat_Poison. finished takes =>1", log);
+    }
+
+    [Fact]
+    public void AConfusedUnitsAllyMeHitsARandomSide()
+    {
+        var controller = Battle();
+        var player = controller.PlayerUnits[0];
+        player.UnitStatus.IsConfusion = true;
+        int steps = controller.CalcRandom.CalledStepCount;
+
+        var targets = player.GetBattleEffectTargetUnits(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Fixed, BaseSkill.TargetType.AllyMe), -1);
+
+        Assert.Single(targets);
+        Assert.Equal(steps + 2, controller.CalcRandom.CalledStepCount);
+    }
+
+    [Fact]
+    public void AConfusedAllTargetTakesTheWholeDrawnSide()
+    {
+        var controller = Battle();
+        var player = controller.PlayerUnits[0];
+        player.UnitStatus.IsConfusion = true;
+
+        var targets = player.GetBattleEffectTargetUnits(BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, BaseSkill.TargetType.EnemyAll), -1);
+
+        Assert.True(targets.Count is 2 or 3);
+        Assert.Single(targets.Select(t => t!.IsPlayer).Distinct());
+    }
+
+    [Fact]
+    public void ARevivalOnOneEnemyPicksADeadOne()
+    {
+        var controller = Battle();
+        var dead = controller.EnemyUnits[1];
+        dead.UnitStatus.HP = 0;
+        controller.RemoveDeadUnits();
+
+        var targets = controller.PlayerUnits[0].GetBattleEffectTargetUnits(BattleFixtures.Step(BaseSkill.Type.Heal_Revival, BaseSkill.TargetType.EnemyOne), -1);
+
+        Assert.Equal([dead], targets);
+    }
+
+    [Fact]
+    public void APlayersSingleEnemyTargetIsTheMarkedOneElseTheNextToAct()
+    {
+        var controller = Battle();
+        var player = controller.PlayerUnits[0];
+        var step = BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, BaseSkill.TargetType.EnemyOne);
+        var marked = controller.EnemyUnits[2];
+        marked.SetTarget(true);
+
+        Assert.Same(marked, controller.AI.SelectTargetEnemyUnit(player, step));
+        marked.SetTarget(false);
+        var next = controller.EnemyUnits.OrderBy(e => controller.GetWaitTimeFromBattleUnit(e, false)).First();
+        Assert.Same(next, controller.AI.SelectTargetEnemyUnit(player, step));
+    }
+
+    [Fact]
+    public void AHealPicksTheLowestAlly()
+    {
+        var controller = Battle();
+        controller.PlayerUnits[1].UnitStatus.HP = 10;
+
+        var target = controller.AI.SelectTargetAllyUnit(controller.PlayerUnits[0], BattleFixtures.Step(BaseSkill.Type.Heal_HP_Power, BaseSkill.TargetType.AllyOne));
+
+        Assert.Same(controller.PlayerUnits[1], target);
+    }
+}
