@@ -84,6 +84,17 @@ public class BattleSceneBuildDataTests
     }
 
     [Fact]
+    public void AWaveKeepsItsDirectionOptions()
+    {
+        var wave = Parse(wave: ",\"se\":[\"a\"],\"boss_type\":2,\"bgs\":[{\"x\":1}]").waves[0];
+
+        Assert.Equal("{\"se\":[\"a\"],\"bgs\":[{\"x\":1}]}", wave.serialOptions);
+        Assert.True(wave.getDirectionOption().ContainsKey("boss_type"));
+        Assert.False(new BattleSceneBuildData.BattleWave { serialOptions = wave.serialOptions }.getDirectionOption().ContainsKey("boss_type"));
+        Assert.Equal(2, wave.bossType);
+    }
+
+    [Fact]
     public void UniqueActionsAreSortedStably()
     {
         var enemy = Parse(enemy: Enemy(",\"unique_action\":[{\"order_id\":2,\"motion\":\"a\"},{\"order_id\":1},{\"order_id\":2,\"motion\":\"b\"}]")).waves[0].enemies[0];

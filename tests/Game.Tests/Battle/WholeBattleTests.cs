@@ -65,4 +65,53 @@ public class WholeBattleTests
         Assert.Equal(first.Controller.CurrentBattleInfo!.TurnCount, second.Controller.CurrentBattleInfo!.TurnCount);
         Assert.Equal(first.Controller.PlayerUnits.Select(p => p.UnitStatus.HP), second.Controller.PlayerUnits.Select(p => p.UnitStatus.HP));
     }
+
+    [Fact]
+    public void RecordedCommandsReplayToTheSameState()
+    {
+        var data = Fixture(9);
+        var live = new BattleController();
+        var liveFlow = (HeadlessBattleFlow)live.Flow;
+        var log = new List<(int Id, string Json)>();
+        liveFlow.OnReceiveMessage += c => log.Add((c.CommandId, c.ToParamJson()));
+        live.Setup(data);
+        live.RequestBattleStart();
+        liveFlow.Run();
+        for (int i = 0; i < 12 && liveFlow.Current == HeadlessBattleFlow.State.Battle; i++)
+        {
+            var unit = live.CurrentUnit!;
+            var special = unit.UnitStatus.Special;
+            live.SendUnitActionCommand(special is not null && special.CanUseSpecialSkill()
+                ? unit.CommandFactory.CreateSpecialCommand()
+                : i % 3 == 1 && unit.UnitStatus.UnitAbilities is { Length: > 0 } abilities && abilities[0].CanUse()
+                    ? unit.CommandFactory.CreateAbilityCommand(abilities[0])
+                    : unit.CommandFactory.CreateAttackCommand());
+            liveFlow.Run();
+        }
+
+        var replay = new BattleController();
+        var replayFlow = (HeadlessBattleFlow)replay.Flow;
+        replay.Setup(data);
+        replay.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
+        foreach (var (id, json) in log)
+        {
+            Assert.Equal(1, id);
+            var record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(json);
+            Assert.True(UnitActionCommandParam.CheckValid(record));
+            replayFlow.Add(new UnitActionCommand(replay, record));
+        }
+
+        replay.RequestBattleStart();
+        replayFlow.Run();
+
+        Assert.Equal(liveFlow.Current, replayFlow.Current);
+        Assert.Equal(BattleSceneBuildData.BattleSceneMode.Single, replay.Config.SceneMode);
+        Assert.Equal(live.CalcRandom.CalledStepCount, replay.CalcRandom.CalledStepCount);
+        Assert.Equal(live.CurrentBattleInfo!.WaveCount, replay.CurrentBattleInfo!.WaveCount);
+        Assert.Equal(Snapshot(live), Snapshot(replay));
+    }
+
+    private static string Snapshot(BattleController controller)
+        => string.Join(";", controller.OrderUnits.Select(o => (o.Unit.IsPlayer, o.Unit.SeqId, o.Unit.UnitStatus.HP, o.WaitTime, o.Unit.UnitStatus.Special?.SpecialValue,
+            string.Join(",", o.Unit.AbnormalStateWorker.GetStateParamList().Select(p => p.stateID + ":" + p.turnRest)))));
 }

@@ -225,6 +225,15 @@ public class EnemyUnit : BattleUnit
     /// <summary>The view effect of an ability or special; it applies the effect at its cue and hands the turn on.</summary>
     protected virtual void PlayViewEffect(BattleSceneBuildData.BattleEffect effect) => PerformAction(effect, Controller.NextStep_WaitForPlayerAction);
 
+    /// <summary>A hit the enemy shows itself; without a screen a felling hit is its death at once.</summary>
+    public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
+    {
+        if (finallyDireciton && UnitStatus.HP < 1)
+        {
+            Die();
+        }
+    }
+
     /// <summary>Books the enemy's rewards once, when it dies while still on the field.</summary>
     public override void Die()
     {

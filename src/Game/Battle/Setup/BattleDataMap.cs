@@ -67,6 +67,9 @@ internal sealed class BattleDataMap
     public IReadOnlyList<string>? GetTextList(string key)
         => data.GetValue<IList<object?>?>(key, null)?.Select(v => ValueConvert.ToText(v) ?? "").ToList();
 
+    /// <summary>The map as a JSON hierarchy (top-level keys copied, values shared).</summary>
+    public JsonHierarchy ToHierarchy() => new(data);
+
     /// <summary>The map as JSON text, keeping only <paramref name="keys"/> (those present, in the map's order).</summary>
     public string CutDownJson(params string[] keys)
     {

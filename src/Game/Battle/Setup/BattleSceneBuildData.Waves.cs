@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Battle.Setup;
 
 public partial class BattleSceneBuildData
@@ -31,6 +33,8 @@ public partial class BattleSceneBuildData
 
     public class BattleWave
     {
+        private JsonHierarchy? srcData;
+
         public EnemyUnit[] enemies = [];
         public bool isBoss;
         public int bossType;
@@ -44,6 +48,7 @@ public partial class BattleSceneBuildData
 
         internal BattleWave(BattleDataMap data)
         {
+            srcData = data.ToHierarchy();
             enemies = ReadArray(data.RequireList("enemy"), m => new EnemyUnit(m));
             isBoss = data.GetInt("is_boss", 0) != 0;
             bossType = data.GetInt("boss_type", 0);
@@ -67,8 +72,8 @@ public partial class BattleSceneBuildData
             serialOptions = data.CutDownJson("bgs", "effects", "movies", "se");
         }
 
-        /// <summary>The wave's direction options ("bgs", "effects", "movies", "se") as JSON text.</summary>
-        public string getDirectionOption() => serialOptions;
+        /// <summary>The wave's direction options: the parsed wave map, or the kept options ("bgs", "effects", "movies", "se") of a saved record.</summary>
+        public JsonHierarchy getDirectionOption() => srcData ??= new JsonHierarchy(serialOptions);
     }
 
     public class Lane
