@@ -41,7 +41,16 @@ public abstract class ExplicitSingleton<T> : EngineObject
         }
     }
 
-    public static void Release() => State.Current.Instance = null;
+    /// <summary>
+    /// Forgets the instance. Nothing holds it any more, so the engine disposes of it (and its
+    /// destruction handler runs) at its next release of unreferenced objects.
+    /// </summary>
+    public static void Release()
+    {
+        var state = State.Current;
+        state.Instance?.MarkUnreferenced();
+        state.Instance = null;
+    }
 
     protected override void OnEnable() => DebugLine(nameof(OnEnable));
 
