@@ -34,6 +34,9 @@ public class GameConfigBinder
     public bool IsDebugView;
     public SceneObject? DebugViewObject;
     public bool IsSendCrashReport = true;
+
+    /// <summary>Scheme and host of the customer-support web form; empty when the build has none.</summary>
+    public string CustomerSupportURL = "";
     private bool _isInited;
 
     public bool IsInited => _isInited;
