@@ -31,7 +31,7 @@ internal sealed class ApiEndpoint
     {
         var ct = context.RequestAborted;
         var encrypted = context.Request.Headers["Accept-ViewType"].ToString() == "6";
-        if (!Authorised(context))
+        if (!Authorised(context, _options))
         {
             context.Response.StatusCode = StatusCodes.Status401Unauthorized;
             context.Response.Headers.WWWAuthenticate = "Basic realm=\"api\"";
@@ -305,10 +305,10 @@ internal sealed class ApiEndpoint
         return bytes;
     }
 
-    private bool Authorised(HttpContext context)
+    internal static bool Authorised(HttpContext context, GameServerOptions options)
     {
-        if (string.IsNullOrEmpty(_options.BasicAuth)) return true;
-        var expected = "Basic " + Convert.ToBase64String(Encoding.ASCII.GetBytes(_options.BasicAuth));
+        if (string.IsNullOrEmpty(options.BasicAuth)) return true;
+        var expected = "Basic " + Convert.ToBase64String(Encoding.ASCII.GetBytes(options.BasicAuth));
         var given = context.Request.Headers.Authorization.ToString();
         return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(given), Encoding.ASCII.GetBytes(expected));
     }

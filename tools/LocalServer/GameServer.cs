@@ -68,6 +68,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         var server = new GameServer(app, options, appKey, fixtures);
         var endpoint = new ApiEndpoint(server, options, options.Handlers.Concat(BuiltInHandlers()));
         app.MapPost(ApiPath, endpoint.HandleAsync);
+        app.MapGet(ContentEndpoint.Route, new ContentEndpoint(server, options, content).HandleAsync);
         if (Directory.Exists(content))
         {
             app.UseStaticFiles(new StaticFileOptions

@@ -9,6 +9,8 @@ public sealed class GameServerOptions
     public string? FixturesDirectory { get; init; }
     /// <summary>Files served by GET (bundles, sound packs, web pages); none for the shipped folder.</summary>
     public string? ContentDirectory { get; init; }
+    /// <summary>The device cipher's key (32 bytes) that delivered bundles are sealed with; none delivers them plain.</summary>
+    public byte[]? ContentKey { get; init; }
     /// <summary>"user:password" that every request must present as basic authentication; none for no check.</summary>
     public string? BasicAuth { get; init; }
     /// <summary>The server's "now"; the system clock when none.</summary>

@@ -1,0 +1,50 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Storage;
+
+namespace Game.Resources;
+
+/// <summary>
+/// What the resource code needs of the scene changer, the error dialog, the fade, the sound
+/// manager and the download panel, one set per world. Each link starts with what the game does
+/// when the neighbour is present; a test (or a host without that neighbour) may replace a link.
+/// </summary>
+public sealed class ResourceLinks
+{
+    public const string ERROR_TITLE = "エラー";
+    public const string ERROR_TEXT = "リソースダウンロード中にエラーが発生しました\nリトライしますか？";
+    public const string TITLE_SCENE = "Title";
+
+    public static ResourceLinks Current => World.Current.Statics.GetOrAdd(typeof(ResourceLinks), static () => new ResourceLinks());
+
+    /// <summary>The scene that owns bundles loaded now: the next scene while a change is under way, else the active one.</summary>
+    public Func<string> HighPrioritySceneName { get; set; } = static () => SceneManager.GetActiveScene().Name;
+
+    /// <summary>
+    /// Asks the player a Yes/No question (title, text) in the resource-download error dialog and
+    /// calls back with true for Yes. Without a dialog the question stays unanswered.
+    /// </summary>
+    public Action<string, string, Action<bool>> AskRetry { get; set; } = static (title, text, _) =>
+        Log.Error("[Resources] no dialog to ask: " + title + " / " + text);
+
+    /// <summary>Ends a running fade process and changes to the title scene.</summary>
+    public Action ReturnToTitle { get; set; } = static () => SceneManager.LoadScene(TITLE_SCENE);
+
+    /// <summary>The folder into which sound files are installed: the persistent data path + "/snd".</summary>
+    public Func<string> SoundInstallFolder { get; set; } = static () => DeviceStorage.Current.Paths.PersistentDataPath + "/snd";
+
+    /// <summary>Starts loading one story voice (file name without extension) for later playing.</summary>
+    public Action<string> LoadVoiceDataOneTime { get; set; } = static name =>
+        Log.Warning("[Resources] no sound manager to load the voice " + name);
+
+    /// <summary>One routine factory per sound pack the sound manager still owes; empty while it is not ready.</summary>
+    public Func<IReadOnlyList<Func<IEnumerator>>> SoundDownloadOperations { get; set; } = static () => [];
+
+    /// <summary>The download panel's step count: the done part ("3/"), the total ("5"), and whether it shows.</summary>
+    public Action<string> SetDownloadCount { get; set; } = static _ => { };
+
+    public Action<string> SetDownloadCountMax { get; set; } = static _ => { };
+
+    public Action<bool> ShowDownloadCount { get; set; } = static _ => { };
+}

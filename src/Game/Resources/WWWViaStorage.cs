@@ -1,0 +1,347 @@
+using Brellin.BRKT.Network;
+using Engine.Archives;
+using Engine.Core;
+using Engine.Net;
+using Engine.Storage;
+
+namespace Brellin.BRKT.AssetBundles;
+
+/// <summary>
+/// Serves a content bundle from the device cache when a file for its content hash exists, and
+/// otherwise downloads it, writes it to the cache on a worker thread and loads it. Bytes are
+/// checked against the manifest's hash before they are cached or used: a bundle that does not
+/// match is refused and fetched again, so the cache only ever holds what the manifest names.
+/// </summary>
+public sealed class WWWViaStorage : WWWOperator
+{
+    public const string CACHE_FOLDER = "/ab";
+    public const string TEMPORARY_PREFIX = "tmp_";
+
+    private float _timeOutTime = TIMEOUT_TIME;
+    private float _retryDelayTime;
+    private int _errorRetry = MAX_ERROR_RETRY;
+    private readonly string _url;
+    private string? _error;
+    private readonly string _localDirStr;
+    private readonly string _localFName;
+    private readonly bool _isLocal;
+    private float _oldProgress;
+    private WebRequest? _www;
+    private BundleLoadJob? _createRequest;
+    private AssetBundle? _assetBundle;
+    private readonly object _sync = new();
+    private bool _writeComplete;
+    private byte[]? _bytes;
+    private string? _writeError;
+    private string? _refusal;
+    private Thread? _writeThread;
+    private readonly ContentHash _hash;
+
+    /// <summary>What the writer thread is handed: its own references, so the main thread's fields stay untouched.</summary>
+    public readonly record struct WriteThreadParam(string tmpPath, string dstPath, byte[] bytes);
+
+    public WWWViaStorage(string url, ContentHash hash)
+    {
+        _url = url;
+        _hash = hash;
+        _localDirStr = CacheFolder();
+        _localFName = "/" + hash;
+        if (!hash.IsValid)
+        {
+            // A bundle the manifest does not list has no hash to check it by, and none to name a cache file.
+            _error = "the bundle is not listed in the manifest.";
+            return;
+        }
+        var path = _localDirStr + _localFName;
+        var storage = DeviceStorage.Current.Files;
+        if (storage.Exists(path))
+        {
+            var bytes = ReadCacheFile(storage, path);
+            _isLocal = true;
+            if (bytes is not null)
+            {
+                _createRequest = new BundleLoadJob(BundleLoadJob.Plain(bytes), _hash);
+                return;
+            }
+        }
+        storage.CreateDirectory(_localDirStr);
+        _www = WWWUtil.CreateWWW(url);
+    }
+
+    /// <summary>The cache folder of the current world: the persistent data path + "/ab".</summary>
+    public static string CacheFolder() => DeviceStorage.Current.Paths.PersistentDataPath + CACHE_FOLDER;
+
+    /// <summary>Whether the cache file for the hash exists; the url is not used.</summary>
+    public static bool ExistFile(string url, ContentHash hash)
+        => hash.IsValid && IsCacheFileName(hash.ToString()) && DeviceStorage.Current.Files.Exists(CacheFolder() + "/" + hash);
+
+    /// <summary>A cache file is named by exactly 32 lower-case hexadecimal digits; nothing else may name one.</summary>
+    public static bool IsCacheFileName(string? name)
+    {
+        if (name is null || name.Length != ContentHash.TEXT_LENGTH)
+            return false;
+        foreach (var c in name)
+        {
+            if (c is not (>= '0' and <= '9' or >= 'a' and <= 'f'))
+                return false;
+        }
+        return true;
+    }
+
+    public override string Url => _url;
+
+    public override string? Error
+    {
+        get => _error;
+        set => _error = value;
+    }
+
+    public override AssetBundle? AssetBundle => _assetBundle;
+
+    public override bool IsLocal => _isLocal;
+
+    public override float Progress
+    {
+        get
+        {
+            if (_assetBundle is not null)
+                return 1f;
+            if (_createRequest is not null)
+                return _createRequest.Progress;
+            return _www?.Progress ?? 0f;
+        }
+    }
+
+    internal override bool IsWaitingOffMainThread
+    {
+        get
+        {
+            if (_www is not null && !_www.IsDone)
+                return true;
+            if (_createRequest is not null && !_createRequest.IsDone)
+                return true;
+            lock (_sync)
+                return _writeThread is not null && !_writeComplete;
+        }
+    }
+
+    internal WebRequest? PendingRequest => _www;
+
+    internal BundleLoadJob? PendingLoad => _createRequest;
+
+    internal Thread? PendingWrite
+    {
+        get
+        {
+            lock (_sync)
+                return _writeThread;
+        }
+    }
+
+    public override bool IsDone
+    {
+        get
+        {
+            if (_assetBundle is not null || !string.IsNullOrEmpty(_error))
+                return true;
+            var dt = Time.DeltaTime;
+            if (_retryDelayTime > 0)
+            {
+                _retryDelayTime -= dt;
+                if (_retryDelayTime <= 0)
+                    _www = WWWUtil.CreateWWW(_url);
+                return false;
+            }
+            lock (_sync)
+            {
+                if (_writeComplete)
+                {
+                    _writeComplete = false;
+                    _writeThread = null;
+                    var plain = _bytes;
+                    _bytes = null;
+                    if (_refusal is not null)
+                    {
+                        BundleLoadJob.LogRefusal(_url, _refusal);
+                        _refusal = null;
+                        return RetryOrFail();
+                    }
+                    if (string.IsNullOrEmpty(_writeError))
+                    {
+                        // Checked against the hash on the writer thread already.
+                        _createRequest = new BundleLoadJob(plain!, default);
+                        return false;
+                    }
+                    _error = _writeError;
+                    _writeError = null;
+                    return true;
+                }
+                if (_writeThread is not null)
+                    return false;
+            }
+            if (_createRequest is not null)
+            {
+                if (!_createRequest.IsDone)
+                    return false;
+                _assetBundle = _createRequest.TakeBundle();
+                BundleLoadJob.LogRefusal(_url, _createRequest.Error);
+                _createRequest = null;
+                return _assetBundle is not null || RetryOrFail();
+            }
+            if (_www is null)
+            {
+                _error = "unknown error.";
+                return true;
+            }
+            _timeOutTime -= dt;
+            if (_www.IsDone && !string.IsNullOrEmpty(_www.Error))
+            {
+                var error = _www.Error;
+                _www.Dispose();
+                _www = null;
+                _errorRetry--;
+                if (_errorRetry >= 0)
+                {
+                    _retryDelayTime = RETRY_DELAY_TIME;
+                    return false;
+                }
+                _error = error;
+                return true;
+            }
+            if (_www.IsDone)
+            {
+                var bytes = _www.Bytes;
+                _www.Dispose();
+                _www = null;
+                return !WriteFile(bytes);
+            }
+            var progress = _www.Progress;
+            if (progress == _oldProgress)
+            {
+                if (_timeOutTime <= 0)
+                {
+                    _error = "time out request asset bundle.";
+                    return true;
+                }
+                return false;
+            }
+            _timeOutTime = TIMEOUT_TIME;
+            _oldProgress = progress;
+            return false;
+        }
+    }
+
+    public override void Dispose()
+    {
+        _www?.Dispose();
+        _www = null;
+        _createRequest?.Abandon();
+        _createRequest = null;
+        _assetBundle = null;
+    }
+
+    /// <summary>Bytes that did not make a bundle: one new download after the delay, then the final error.</summary>
+    private bool RetryOrFail()
+    {
+        _errorRetry--;
+        if (_errorRetry < 0)
+        {
+            _error = "can't load asset bundle.";
+            return true;
+        }
+        _retryDelayTime = RETRY_DELAY_TIME;
+        return false;
+    }
+
+    private bool WriteFile(byte[] bytes)
+    {
+        try
+        {
+            _bytes = bytes;
+            var thread = new Thread(WriteFileThread) { IsBackground = true, Name = "BundleCacheWriter" };
+            var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + thread.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lock (_sync)
+                _writeThread = thread;
+            thread.Start(new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes));
+            return true;
+        }
+        catch (Exception e) when (e is OutOfMemoryException or ThreadStateException or ThreadStartException)
+        {
+            lock (_sync)
+                _writeThread = null;
+            _bytes = null;
+            _error = e.Message;
+            return false;
+        }
+    }
+
+    private void WriteFileThread(object? state)
+    {
+        var param = (WriteThreadParam)state!;
+        byte[]? plain = null;
+        string? error = null;
+        string? refusal = null;
+        try
+        {
+            plain = BundleLoadJob.Plain(param.bytes);
+            var actual = ContentHash.Compute(plain);
+            if (actual != _hash)
+            {
+                refusal = $"its bytes have the hash {actual}, not the {_hash} of the manifest.";
+            }
+            else
+            {
+                using (var file = new FileStream(param.tmpPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    file.Write(param.bytes);
+                    file.Flush(flushToDisk: true);
+                }
+                if (new FileInfo(param.tmpPath).Length == param.bytes.Length)
+                    File.Move(param.tmpPath, param.dstPath, overwrite: true);
+                else
+                    error = "writing file failed.";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = e.Message;
+        }
+        finally
+        {
+            // Whatever failed, no half-written file is left to collect.
+            TryDelete(param.tmpPath);
+            lock (_sync)
+            {
+                _writeError = error;
+                _refusal = refusal;
+                _bytes = refusal is not null || error is not null ? null : plain;
+                _writeComplete = true;
+            }
+        }
+    }
+
+    private static byte[]? ReadCacheFile(FileStorage storage, string path)
+    {
+        try
+        {
+            return storage.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[AssetBundleManager] the cache file " + path + " cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer;
+
+/// <summary>
+/// Serves the asset bundles at "/ab/{platform}/{name}" (the manifest bundle is named after the
+/// platform folder). A query (the manifest's time stamp "?_=…") is accepted and recorded. Each
+/// GET is recorded as controller <see cref="Controller"/> and the bundle's name as operation, so
+/// tests count fetches with <c>Calls("ab", name)</c> and inject faults, delays and raw bytes with
+/// the server's usual controls.
+/// </summary>
+internal sealed class ContentEndpoint
+{
+    public const string Controller = "ab";
+    public const string Route = "/ab/{platform}/{name}";
+
+    private readonly GameServer _server;
+    private readonly GameServerOptions _options;
+    private readonly string _sourceFolder;
+
+    public ContentEndpoint(GameServer server, GameServerOptions options, string contentFolder)
+    {
+        _server = server;
+        _options = options;
+        _sourceFolder = Path.Combine(contentFolder, ContentBundles.SourceFolderName);
+    }
+
+    public async Task HandleAsync(HttpContext context, string platform, string name)
+    {
+        var ct = context.RequestAborted;
+        if (!ApiEndpoint.Authorised(context, _options))
+        {
+            context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+            return;
+        }
+        var query = context.Request.Query.SelectMany(q => q.Value.Select(v => new KeyValuePair<string, string>(q.Key, v ?? ""))).ToList();
+        _server.Record(new ReceivedRequest
+        {
+            Controller = Controller,
+            Operation = name,
+            Encrypted = _options.ContentKey is not null,
+            RawBody = context.Request.QueryString.Value ?? "",
+            Form = query,
+            Fields = query,
+            PayloadBytes = [],
+            Headers = context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase),
+        });
+        var control = _server.Control;
+        if (control.Take(Controller, name, ServerControl.Kind.Delay) is { } delay)
+            await Task.Delay(delay.Delay, ct);
+        var fault = control.Take(Controller, name, ServerControl.Kind.Fault)?.Fault ?? Fault.None;
+        switch (fault)
+        {
+            case Fault.NoReply:
+                using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, _server.Stopping))
+                {
+                    try { await Task.Delay(Timeout.Infinite, linked.Token); }
+                    catch (OperationCanceledException) { }
+                }
+                context.Abort();
+                return;
+            case Fault.Drop:
+                context.Abort();
+                return;
+            case Fault.HttpError:
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                return;
+        }
+        var bytes = control.Take(Controller, name, ServerControl.Kind.RawReply)?.Raw
+            ?? (platform == ContentBundles.ManifestBundleName ? Bundles()?.Delivered(name, _options.ContentKey) : null);
+        if (bytes is null)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            _options.Log?.Invoke($"GET {context.Request.Path} 404");
+            return;
+        }
+        switch (fault)
+        {
+            case Fault.Truncate:
+                bytes = bytes[..(bytes.Length / 2)];
+                break;
+            case Fault.Garbage or Fault.WrongShape:
+                bytes = RandomNumberGenerator.GetBytes(256);
+                break;
+            case Fault.Oversized:
+                bytes = new byte[_options.OversizedBytes];
+                break;
+        }
+        _options.Log?.Invoke($"GET {context.Request.Path} {bytes.Length} bytes");
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "application/octet-stream";
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes, ct);
+    }
+
+    private ContentBundles? Bundles() => ContentBundles.Of(_sourceFolder);
+}
