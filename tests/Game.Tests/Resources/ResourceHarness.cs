@@ -22,9 +22,9 @@ internal sealed class ResourceHarness : IDisposable
 
     private readonly bool _ownsData;
 
-    public ResourceHarness(string? dataDirectory = null, string? contentDirectory = null, bool sealedContent = true)
+    public ResourceHarness(string? dataDirectory = null, string? contentDirectory = null, bool sealedContent = true, byte[]? key = null)
     {
-        Key = RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
+        Key = key ?? RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
         Net = new NetHarness(encrypted: false, new GameServerOptions { ContentKey = sealedContent ? Key : null, ContentDirectory = contentDirectory });
         World.MakeCurrent();
         Orvel.Configure(World, Key);

@@ -1,0 +1,234 @@
+using System.IO.Compression;
+using System.Text;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
+using Engine.Ciphers;
+using Engine.Core;
+using LocalServer;
+
+namespace Game.Tests.Resources;
+
+public class BundleCacheTests
+{
+    internal static ContentBundles Served => ContentBundles.Of(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"))!;
+
+    internal static string HashOf(string bundle) => Served.Manifest.GetAssetBundleHash(bundle).ToString();
+
+    [Fact]
+    public void ASecondRunReadsTheCachedFileAndFetchesNothing()
+    {
+        var data = ResourceHarness.NewDataDirectory();
+        try
+        {
+            byte[] key;
+            using (var first = new ResourceHarness(data))
+            {
+                key = first.Key;
+                first.Initialize();
+                AssetBundleManagerTests.Load(first, "common");
+                Assert.Equal(1, first.Fetches("common"));
+                Assert.Equal([HashOf("common")], Directory.GetFiles(first.CacheFolder).Select(Path.GetFileName));
+            }
+            using var second = new ResourceHarness(data, key: key);
+            second.Initialize();
+
+            var op = second.Manager.LoadAssetAsync<TextAsset>("common", "common_config");
+            Assert.True(Assert.Single(second.Manager.Fetches).IsLocal);
+            Assert.Equal(0, second.Manager.InProgressCount);
+            Assert.True(second.Manager.IsDownloadedAssetBundle("common"));
+            second.Run(() => op.IsDone());
+
+            Assert.Equal(0, second.Fetches("common"));
+            Assert.NotNull(op.GetAsset<TextAsset>());
+        }
+        finally
+        {
+            ResourceHarness.TryDelete(data);
+        }
+    }
+
+    [Fact]
+    public void TheCacheFileIsWrittenOffTheMainThroughATemporaryFileAndHoldsTheBytesAsDelivered()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        var writers = new List<Thread>();
+        var op = h.Manager.PreloadAssetBundle("common");
+
+        h.Run(() => op.IsDone(), eachFrame: () =>
+        {
+            foreach (var fetch in h.Manager.Fetches.OfType<WWWViaStorage>())
+            {
+                if (fetch.PendingWrite is { } thread && !writers.Contains(thread))
+                    writers.Add(thread);
+            }
+        });
+
+        var writer = Assert.Single(writers);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, writer.ManagedThreadId);
+        var files = Directory.GetFiles(h.CacheFolder).Select(Path.GetFileName).ToList();
+        Assert.Equal([HashOf("common")], files);
+        Assert.Equal(Served.Delivered("common", h.Key), File.ReadAllBytes(Path.Combine(h.CacheFolder, files[0]!)));
+    }
+
+    [Fact]
+    public void BytesThatDoNotMatchTheManifestAreRefusedFetchedAgainAndNeverCached()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        h.Server.SetRawReply("ab", "common", Served.Delivered("home_banner", h.Key)!, times: 1);
+
+        var op = h.Manager.LoadAssetAsync<TextAsset>("common", "common_config");
+        h.Run(() => op.IsDone());
+
+        Assert.Equal(2, h.Fetches("common"));
+        Assert.Equal([HashOf("common")], Directory.GetFiles(h.CacheFolder).Select(Path.GetFileName));
+        Assert.Equal(Served.Delivered("common", h.Key), File.ReadAllBytes(Path.Combine(h.CacheFolder, HashOf("common"))));
+    }
+
+    [Fact]
+    public void ABundleThatNeverMatchesEndsInTheDialogWithNothingCached()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        h.Server.SetRawReply("ab", "common", Served.Delivered("home_banner", h.Key)!);
+
+        h.Manager.PreloadAssetBundle("common");
+        h.Run(() => h.Prompts.Count > 0);
+
+        Assert.Equal(6, h.Fetches("common"));
+        Assert.Empty(Directory.GetFiles(h.CacheFolder));
+    }
+
+    [Fact]
+    public void ACorruptCacheFileIsReplacedByADownload()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        Directory.CreateDirectory(h.CacheFolder);
+        File.WriteAllBytes(Path.Combine(h.CacheFolder, HashOf("common")), Encoding.UTF8.GetBytes("not a bundle"));
+
+        var op = h.Manager.PreloadAssetBundle("common");
+        h.Run(() => op.IsDone());
+
+        Assert.Equal(1, h.Fetches("common"));
+        Assert.Equal(Served.Delivered("common", h.Key), File.ReadAllBytes(Path.Combine(h.CacheFolder, HashOf("common"))));
+    }
+
+    [Fact]
+    public void PlainBundlesAreTakenAsTheyArrive()
+    {
+        using var h = new ResourceHarness(sealedContent: false);
+        h.Initialize();
+
+        var op = h.Manager.LoadAssetAsync<Texture2D>("common", "common_icon");
+        h.Run(() => op.IsDone());
+
+        Assert.Equal(32, op.GetAsset<Texture2D>()!.Width);
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", true)]
+    [InlineData("0123456789ABCDEF0123456789abcdef", false)]
+    [InlineData("0123456789abcdef0123456789abcde", false)]
+    [InlineData("0123456789abcdef0123456789abcdef0", false)]
+    [InlineData("../3456789abcdef0123456789abcdef", false)]
+    [InlineData("tmp_12345", false)]
+    [InlineData("", false)]
+    public void OnlyThirtyTwoHexDigitsNameACacheFile(string name, bool valid) => Assert.Equal(valid, WWWViaStorage.IsCacheFileName(name));
+
+    [Fact]
+    public void ABundleTheManifestDoesNotListIsNeverFetched()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+
+        h.Manager.PreloadAssetBundle("../../outside");
+        h.Run(() => h.Prompts.Count > 0);
+
+        Assert.DoesNotContain(h.Server.Requests, r => r.Controller == "ab" && r.Operation != "Windows");
+        Assert.False(Directory.Exists(h.CacheFolder) && Directory.GetFiles(h.CacheFolder).Length > 0);
+    }
+
+    [Fact]
+    public void CleaningTheCacheKeepsOnlyTheFilesOfTheManifest()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        AssetBundleManagerTests.Load(h, "common");
+        File.WriteAllText(Path.Combine(h.CacheFolder, "0123456789abcdef0123456789abcdef"), "old version");
+        File.WriteAllText(Path.Combine(h.CacheFolder, "tmp_42"), "left by a crash");
+
+        Assert.True(h.Manager.DeleteUnusedAssetBundleFiles());
+
+        Assert.Equal([HashOf("common")], Directory.GetFiles(h.CacheFolder).Select(Path.GetFileName));
+        h.Manager.DeleteAllAssetBundleFiles();
+        Assert.Empty(Directory.GetFiles(h.CacheFolder));
+    }
+
+    [Theory]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.Garbage)]
+    public void ADamagedManifestBundleIsRefusedThroughTheRetriesAndTheDialog(Fault fault)
+    {
+        using var h = new ResourceHarness();
+        h.Server.Fail("ab", "Windows", fault);
+
+        h.Manager.Initialize();
+        h.Run(() => h.Prompts.Count > 0);
+
+        Assert.False(h.Manager.IsInitialized);
+        Assert.Equal(6, h.Fetches("Windows"));
+    }
+
+    [Theory]
+    [InlineData(Fault.Truncate)]
+    [InlineData(Fault.Garbage)]
+    public void ADamagedContentBundleIsRefusedAndNeverCached(Fault fault)
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        h.Server.Fail("ab", "common", fault);
+
+        h.Manager.PreloadAssetBundle("common");
+        h.Run(() => h.Prompts.Count > 0);
+
+        Assert.Equal(6, h.Fetches("common"));
+        Assert.Empty(Directory.GetFiles(h.CacheFolder));
+    }
+
+    [Theory]
+    [InlineData("../evil")]
+    [InlineData("sub/dir")]
+    [InlineData("back\\\\slash")]
+    public void AManifestListingANameWithAPathSeparatorIsRefused(string badName)
+    {
+        using var h = new ResourceHarness();
+        h.Server.SetRawReply("ab", "Windows", ContentCipher.Encrypt(h.Key, ManifestBundleNaming(badName)));
+
+        h.Manager.Initialize();
+        h.Run(() => h.Prompts.Count > 0);
+
+        Assert.False(h.Manager.IsInitialized);
+        Assert.Contains(h.Host.Errors, e => e.Message.Contains("can't load asset. assetBundleName=Windows", StringComparison.Ordinal));
+    }
+
+    /// <summary>The served manifest bundle with its first bundle renamed.</summary>
+    private static byte[] ManifestBundleNaming(string badName)
+    {
+        var buffer = new MemoryStream();
+        buffer.Write(Served.PlainFiles["Windows"]);
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            var entry = zip.Entries.Single(e => e.FullName.StartsWith("manifest/", StringComparison.Ordinal));
+            string json;
+            using (var reader = new StreamReader(entry.Open()))
+                json = reader.ReadToEnd();
+            var name = entry.FullName;
+            entry.Delete();
+            using var writer = new StreamWriter(zip.CreateEntry(name).Open());
+            writer.Write(json.Replace("\"chara_001.hd\"", "\"" + badName + "\"", StringComparison.Ordinal));
+        }
+        return buffer.ToArray();
+    }
+}
