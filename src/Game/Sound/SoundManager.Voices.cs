@@ -350,14 +350,10 @@ public sealed partial class SoundManager
     private IEnumerator DownloadVoicePack(string key, string remote, string local, string doneLog)
     {
         _loadingVoiceRemotePath.Add(remote);
-        var request = Installer.LoadAsync(remote, local);
+        ISoundFileRequest? request = null;
+        yield return AskForDownload(remote, local, r => request = r);
         if (request is null)
         {
-            while (!Files.Exists(local))
-            {
-                yield return null;
-            }
-
             _loadingVoiceRemotePath.Remove(remote);
             yield break;
         }
@@ -373,6 +369,25 @@ public sealed partial class SoundManager
         UpdateVersion(key);
         SaveVersionInfo();
         Log.Info(doneLog + local);
+    }
+
+    /// <summary>
+    /// Asks the installer for a download. While it refuses (the same download is queued, running
+    /// or just finished elsewhere), asks again each frame until it accepts or the file is in place,
+    /// which then ends the routine without a request.
+    /// </summary>
+    private IEnumerator AskForDownload(string remote, string local, Action<ISoundFileRequest> accepted)
+    {
+        while (!Files.Exists(local))
+        {
+            if (Installer.LoadAsync(remote, local) is { } request)
+            {
+                accepted(request);
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     private IEnumerator MountVoicePack(string local)
@@ -414,15 +429,10 @@ public sealed partial class SoundManager
                 continue;
             }
 
-            var request = Installer.LoadAsync(remoteBase + file, local);
+            ISoundFileRequest? request = null;
+            yield return AskForDownload(remoteBase + file, local, r => request = r);
             if (request is null)
             {
-                // The same file is on its way through another load.
-                while (!Files.Exists(local))
-                {
-                    yield return null;
-                }
-
                 continue;
             }
 
