@@ -69,6 +69,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         var endpoint = new ApiEndpoint(server, options, options.Handlers.Concat(BuiltInHandlers()));
         app.MapPost(ApiPath, endpoint.HandleAsync);
         app.MapGet(ContentEndpoint.Route, new ContentEndpoint(server, options, content).HandleAsync);
+        app.MapGet(SoundContentEndpoint.Route, new SoundContentEndpoint(server, options).HandleAsync);
         if (Directory.Exists(content))
         {
             app.UseStaticFiles(new StaticFileOptions

@@ -1,0 +1,82 @@
+using Engine.Audio;
+using Engine.Audio.Generated;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Game.Sound;
+using LocalServer;
+
+namespace Game.Tests.Sound;
+
+/// <summary>The sound manager against the local server over loopback, downloading through the world's installer.</summary>
+public sealed class SoundServerTests
+{
+    [Fact]
+    public void TheManagerStartsFromTheLocalServerAndLoadsAVoicePack()
+    {
+        using var server = GameServer.Start();
+        using var host = new HeadlessHost();
+        var storage = DeviceStorage.Of(host.World);
+        try
+        {
+            GeneratedSoundContent.WriteTo(AudioSystem.For(host.World).StreamingAssetsPath, GeneratedSoundContent.ShippedFiles());
+            App.Environment.SoundURL = server.BaseUrl + "/sound/";
+            var manager = new SceneObject("Common").AddComponent<SoundManager>();
+
+            manager.Initialize();
+            RunWithIo(host, () => manager.IsReady);
+            var load = manager.StartCoroutine(manager.LoadVoiceData(1005, false));
+            RunWithIo(host, () => load.IsDone);
+
+            Assert.Equal(1, server.Calls("sound", SoundManager.VERSION_FILE_NAME));
+            Assert.Equal(1, server.Calls("sound", "cmn.cpk"));
+            Assert.Equal(1, server.Calls("sound", "voice_1005.cpk"));
+            Assert.NotNull(manager.PlaySE(SE.COMMON_BUTTON_YES, 1f));
+            Assert.NotNull(manager.PlayVoice("01005_00_01_01", 1f));
+            Assert.Contains("voice_1005,1", File.ReadAllText(Path.Combine(SoundManager.LocalInstallTargetPath, SoundManager.VERSION_FILE_NAME)));
+            host.AssertNoErrors();
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(storage.Paths.DataDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task TheServerHoldsEveryGeneratedSoundFile()
+    {
+        await using var server = await GameServer.StartAsync();
+        using var http = new HttpClient();
+
+        foreach (var (name, bytes) in GeneratedSoundContent.ServerFiles())
+        {
+            Assert.Equal(bytes, await http.GetByteArrayAsync($"{server.BaseUrl}/sound/{name}"));
+        }
+
+        var missing = await http.GetAsync(server.BaseUrl + "/sound/voice_9999.cpk");
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
+    }
+
+    /// <summary>Runs frames, giving the loopback transfers a moment of real time between them.</summary>
+    private static void RunWithIo(HeadlessHost host, Func<bool> until, int maxFrames = 3_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            host.World.MakeCurrent();
+            if (until())
+            {
+                return;
+            }
+
+            if (AudioSystem.For(host.World).WebInstaller.PendingCount > 0)
+            {
+                SpinWait.SpinUntil(() => false, TimeSpan.FromMilliseconds(2));
+            }
+
+            host.Step();
+        }
+
+        throw new TimeoutException("the sound manager did not finish against the local server");
+    }
+}
