@@ -28,7 +28,10 @@ internal static class DesktopProcess
 
     public static DesktopRun Run(params string[] args) => Run(DefaultTimeout, args);
 
-    public static DesktopRun Run(TimeSpan timeout, params string[] args)
+    public static DesktopRun Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs the program with extra environment variables (the audio driver's settings, for instance).</summary>
+    public static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = ProgramPath();
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -52,6 +55,11 @@ internal static class DesktopProcess
         }
 
         psi.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
+        }
+
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         using var p = new Process { StartInfo = psi };
