@@ -1,0 +1,9 @@
+namespace Engine.Model.Samples;
+
+/// <summary>What a generated heroine wears in her hair.</summary>
+public enum HeroineAccessory
+{
+    Flower,
+    Ribbon,
+    Star,
+}

@@ -1,0 +1,71 @@
+using Engine.Archives;
+using Engine.Core;
+using Engine.Model;
+using Engine.Model.Samples;
+
+namespace Engine.Tests.Model;
+
+public sealed class SampleHeroinesTests
+{
+    [Fact]
+    public void EveryHeroineLoadsFromItsBundleWithSixtyPartsAndEveryMotionKind()
+    {
+        foreach (var style in SampleHeroines.Styles)
+        {
+            var files = SampleHeroines.Build(style, textureScale: 0.2f, stillScale: 0.1f);
+            var bundle = AssetBundle.LoadFromMemory(files.ToBundle("model_" + style.Id));
+            var package = ModelPackage.FromBundle(bundle, files.PackageAsset);
+
+            Assert.Empty(package.Problems);
+            var model = LayeredModel.Load(package.Model!.Bytes, package.Model.Name);
+            Assert.Equal(60, model.PartCount);
+            Assert.All(SampleHeroines.MotionGroups, g => Assert.NotEmpty(package.MotionGroup(g)));
+            foreach (var group in SampleHeroines.MotionGroups)
+            {
+                foreach (var m in package.MotionGroup(group))
+                    KeyframeMotion.LoadMotion(m!.Bytes, m.Name);
+            }
+
+            Assert.Equal(5, package.Expressions.Length);
+            foreach (var e in package.Expressions)
+                ModelExpression.LoadJson(e!.Bytes, e.Name);
+            Assert.NotNull(package.Still);
+            Assert.True(OpaqueShare(package.Still!) > 0.15, "the still picture shows the heroine");
+        }
+    }
+
+    [Fact]
+    public void GenerationIsDeterministic()
+    {
+        var a = SampleHeroines.Build(SampleHeroines.Styles[1], 0.1f, 0.05f);
+        var b = SampleHeroines.Build(SampleHeroines.Styles[1], 0.1f, 0.05f);
+        Assert.Equal(a.Files.Keys, b.Files.Keys);
+        Assert.All(a.Files, f => Assert.Equal(f.Value, b.Files[f.Key]));
+    }
+
+    /// <summary>Writes the shipped sample content when MODEL_SAMPLES_OUT names a folder (run by hand to refresh it).</summary>
+    [Fact]
+    public void WritesTheSampleContentWhenAsked()
+    {
+        var root = Environment.GetEnvironmentVariable("MODEL_SAMPLES_OUT");
+        if (string.IsNullOrEmpty(root))
+            return;
+        foreach (var style in SampleHeroines.Styles)
+            SampleHeroines.Build(style).WriteTo(Path.Combine(root, "model_" + style.Id));
+    }
+
+    private static double OpaqueShare(Texture2D t)
+    {
+        var n = 0;
+        for (var y = 0; y < t.Height; y++)
+        {
+            for (var x = 0; x < t.Width; x++)
+            {
+                if (t.GetPixel(x, y).A > 0.5f)
+                    n++;
+            }
+        }
+
+        return n / (double)(t.Width * t.Height);
+    }
+}
