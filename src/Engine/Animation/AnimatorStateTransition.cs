@@ -1,0 +1,59 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// A way from a state (or from any state) to <see cref="Destination"/>: taken when every condition
+/// holds and, with <see cref="HasExitTime"/>, when the source state's normalized time passes
+/// <see cref="ExitTime"/> (below 1 on a looping state: at that point of every pass). The two states
+/// blend over <see cref="Duration"/> (seconds, or a fraction of the source state's length without
+/// <see cref="HasFixedDuration"/>); the destination starts at <see cref="Offset"/> (normalized).
+/// </summary>
+public sealed class AnimatorStateTransition
+{
+    private readonly List<AnimatorCondition> conditions = new();
+
+    internal AnimatorStateTransition(AnimatorState destination)
+    {
+        Destination = destination;
+    }
+
+    public AnimatorState Destination { get; }
+
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+
+    public bool HasExitTime { get; set; }
+
+    public float ExitTime { get; set; } = 1f;
+
+    public float Duration { get; set; }
+
+    public bool HasFixedDuration { get; set; } = true;
+
+    public float Offset { get; set; }
+
+    /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
+    public bool CanTransitionToSelf { get; set; } = true;
+
+    public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(parameter);
+        conditions.Add(new AnimatorCondition(mode, threshold, parameter));
+        return this;
+    }
+
+    /// <summary>Shorthand: taken when the trigger (or bool) is set.</summary>
+    public AnimatorStateTransition When(string parameter) => AddCondition(AnimatorConditionMode.If, 0, parameter);
+
+    /// <summary>Shorthand: taken once the source state's normalized time reaches the exit time.</summary>
+    public AnimatorStateTransition AtExitTime(float exitTime = 1f)
+    {
+        HasExitTime = true;
+        ExitTime = exitTime;
+        return this;
+    }
+
+    public AnimatorStateTransition WithDuration(float seconds)
+    {
+        Duration = seconds;
+        return this;
+    }
+}

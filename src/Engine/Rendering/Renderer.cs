@@ -1,0 +1,71 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Base of what cameras draw in the world. A camera draws the enabled renderers of active objects
+/// whose layer its culling mask includes, back to front by sorting layer, then sorting order,
+/// then distance from the camera (farther first), then the order they were enabled in.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private string sortingLayerName = SortingLayer.DEFAULT;
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set => sortingLayerName = value ?? SortingLayer.DEFAULT;
+    }
+
+    public int SortingOrder { get; set; }
+
+    public BlendMode BlendMode { get; set; }
+
+    /// <summary>Optional material; a shader whose name says "Additive" or "Multiply" blends that way.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>True when some camera drew it in the last frame.</summary>
+    public bool IsVisible { get; internal set; }
+
+    internal int RegistrationOrder { get; set; }
+
+    internal BlendMode EffectiveBlend
+    {
+        get
+        {
+            if (Material is { } m)
+            {
+                if (m.ShaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase))
+                {
+                    return BlendMode.Additive;
+                }
+
+                if (m.ShaderName.Contains("Multiply", StringComparison.OrdinalIgnoreCase))
+                {
+                    return BlendMode.Multiply;
+                }
+            }
+
+            return BlendMode;
+        }
+    }
+
+    internal static string? BlendName(BlendMode mode) => mode switch
+    {
+        BlendMode.Additive => "Additive",
+        BlendMode.Multiply => "Multiply",
+        _ => null,
+    };
+
+    /// <summary>Draws itself for a camera.</summary>
+    internal abstract void Draw(in CameraView view, Hosting.IRenderer renderer);
+
+    protected internal override void OnEnable() => RenderingSystem.Of(World).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        IsVisible = false;
+        RenderingSystem.Of(World).Remove(this);
+    }
+}

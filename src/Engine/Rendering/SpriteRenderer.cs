@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A sprite in the world: its rectangle in world units (pixels / pixels per unit) around its
+/// pivot, placed by the object's transform, tinted by <see cref="Color"/> and mirrored by the
+/// flips.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>The sprite's rectangle in the object's local space (world units, y up).</summary>
+    public Rect LocalBounds
+    {
+        get
+        {
+            if (Sprite is not { } s)
+            {
+                return default;
+            }
+
+            var w = s.Rect.Width / s.PixelsPerUnit;
+            var h = s.Rect.Height / s.PixelsPerUnit;
+            return new Rect(-s.Pivot.X * w, -s.Pivot.Y * h, w, h);
+        }
+    }
+
+    internal override void Draw(in CameraView view, IRenderer renderer)
+    {
+        if (Sprite is not { Texture.IsReleased: false } s || !(Color.A > 0f))
+        {
+            return;
+        }
+
+        var b = LocalBounds;
+
+        // The quad is handed over y-down from its top-left corner, so texture rows run downwards;
+        // flips mirror it about its own centre line.
+        var sx = FlipX ? -1f : 1f;
+        var sy = FlipY ? -1f : 1f;
+        var cx = b.X + b.Width * 0.5f;
+        var cy = b.Y + b.Height * 0.5f;
+        var local = new Matrix3x2(sx, 0, 0, -sy, cx - sx * cx, cy - sy * cy);
+        var toTarget = local * view.LocalToTarget(Transform.LocalToWorldMatrix);
+        var dest = new Rect(b.X, -b.YMax, b.Width, b.Height);
+        renderer.DrawSprite(new SpriteDraw(s.Texture, s.Rect, dest, Color) { Transform = toTarget, Blend = BlendName(EffectiveBlend) });
+    }
+}

@@ -1,0 +1,148 @@
+using Engine.Core;
+
+namespace Engine.Tweens;
+
+/// <summary>
+/// Steps a world's tweens once a frame, after the animators and before LateUpdate. Tweens added
+/// while it steps begin at the next frame. Stopping is by object and kind and concerns that
+/// object alone, not the objects below it.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly World world;
+    private readonly List<Tween> tweens = new();
+    private bool stepping;
+
+    private TweenRunner(World world)
+    {
+        this.world = world;
+        world.AddFrameHook(FramePhase.Animation, Step);
+    }
+
+    /// <summary>The runner of the current world.</summary>
+    public static TweenRunner Current => Of(World.Current);
+
+    public static TweenRunner Of(World world) => world.Statics.GetOrAdd(typeof(TweenRunner), () => new TweenRunner(world));
+
+    /// <summary>Tweens that have not finished.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in tweens)
+            {
+                if (!t.IsFinished)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Where shakes draw their jitter; seed it for repeatable runs.</summary>
+    public Random Random { get; set; } = new(0x5eed);
+
+    /// <summary>Stops every running tween of the kind on the object; returns how many.</summary>
+    public int Stop(SceneObject target, TweenKind kind)
+    {
+        var n = 0;
+        foreach (var t in tweens)
+        {
+            if (!t.IsFinished && t.Kind == kind && ReferenceEquals(t.Target, target))
+            {
+                t.Stop();
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Stops every running tween on the object, and with <paramref name="includeChildren"/> on the objects below it.</summary>
+    public int StopAll(SceneObject target, bool includeChildren = false)
+    {
+        var n = 0;
+        foreach (var t in tweens)
+        {
+            if (!t.IsFinished && (ReferenceEquals(t.Target, target) || (includeChildren && t.Target.IsDescendantOf(target))))
+            {
+                t.Stop();
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Running tweens of the kind on the object.</summary>
+    public int CountOn(SceneObject target, TweenKind kind)
+    {
+        var n = 0;
+        foreach (var t in tweens)
+        {
+            if (!t.IsFinished && t.Kind == kind && ReferenceEquals(t.Target, target))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    internal void Add(Tween t) => tweens.Add(t);
+
+    private void Step()
+    {
+        if (stepping || tweens.Count == 0)
+        {
+            return;
+        }
+
+        stepping = true;
+        var clock = world.Clock;
+        long scaled = clock.DeltaNs, unscaled = clock.UnscaledDeltaNs;
+        var removed = 0;
+        try
+        {
+            var n = tweens.Count;
+            for (var i = 0; i < n; i++)
+            {
+                var t = tweens[i];
+                if (t.IsFinished)
+                {
+                    removed++;
+                    continue;
+                }
+
+                if (!t.Target.IsAlive)
+                {
+                    t.Stop();
+                    removed++;
+                    continue;
+                }
+
+                if (!t.Target.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                if (!t.Step(t.IgnoreTimeScale ? unscaled : scaled))
+                {
+                    removed++;
+                }
+            }
+        }
+        finally
+        {
+            stepping = false;
+        }
+
+        if (removed > 0)
+        {
+            tweens.RemoveAll(static t => t.IsFinished);
+        }
+    }
+}

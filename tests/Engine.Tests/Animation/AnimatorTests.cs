@@ -1,0 +1,326 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly HeadlessHost host = new(fps: 30);
+
+    public void Dispose() => host.Dispose();
+
+    private (SceneObject Dialog, SceneObject Window, Animator Animator) MakeDialog(AnimatorController controller)
+    {
+        host.World.MakeCurrent();
+        var dialog = new SceneObject("Dialog");
+        var window = new SceneObject("Window", dialog);
+        var animator = dialog.AddComponent<Animator>();
+        animator.Controller = controller;
+        return (dialog, window, animator);
+    }
+
+    private static (string Path, float Time) Now(Animator a)
+    {
+        var s = a.GetCurrentAnimatorStateInfo(0);
+        return (s.FullPath, s.NormalizedTime);
+    }
+
+    [Fact]
+    public void OpenAndCloseTriggersWalkTheMorphStatesFrameByFrame()
+    {
+        var (_, window, animator) = MakeDialog(DialogMorph.Build());
+        var seen = new List<(string Path, float Time)> { Now(animator) };
+        host.Step();
+        seen.Add(Now(animator));
+        animator.SetTrigger("Open");
+        for (var i = 0; i < 11; i++)
+        {
+            host.Step();
+            seen.Add(Now(animator));
+        }
+
+        animator.ResetTrigger("Open");
+        animator.SetTrigger("Close");
+        for (var i = 0; i < 7; i++)
+        {
+            host.Step();
+            seen.Add(Now(animator));
+        }
+
+        var expected = new List<(string, float)> { (DialogMorph.HIDE, 0f), (DialogMorph.HIDE, 1f / 30f) };
+        for (var k = 0; k <= 10; k++)
+        {
+            expected.Add((DialogMorph.OPEN, k / 9f));
+        }
+
+        for (var k = 0; k <= 5; k++)
+        {
+            expected.Add((DialogMorph.CLOSE, k / 6f));
+        }
+
+        // The close clip's last frame reaches its exit time, and the hide state starts that frame.
+        expected.Add((DialogMorph.HIDE, 0f));
+        Assert.Equal(expected.Count, seen.Count);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            Assert.Equal(expected[i].Item1, seen[i].Path);
+            Assert.True(MathF.Abs(expected[i].Item2 - seen[i].Time) < 1e-5f, $"frame {i}: {seen[i].Time} instead of {expected[i].Item2}");
+        }
+
+        Assert.Equal(Vector3.Zero with { Z = 1 }, window.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void TheOpenMorphEndsExactlyAtNormalizedTimeOneAndShowsTheWindowWhole()
+    {
+        var (_, window, animator) = MakeDialog(DialogMorph.Build());
+        animator.SetTrigger("Open");
+        host.Step();
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal(Animator.StringToHash(DialogMorph.OPEN), info.FullPathHash);
+        Assert.True(info.IsName("DialogMorphingOpen") && info.IsName(DialogMorph.OPEN) && !info.Loop);
+        Assert.Equal(0.3f, info.Length);
+        Assert.Equal(0f, window.Transform.LocalScale.X);
+
+        var frames = host.RunUntil(() => animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f, maxFrames: 30);
+        Assert.Equal(9, frames);
+        Assert.Equal(1f, window.Transform.LocalScale.X, 5);
+    }
+
+    [Fact]
+    public void OpeningDuringTheCloseMorphGoesBackToOpening()
+    {
+        var (_, _, animator) = MakeDialog(DialogMorph.Build());
+        animator.SetTrigger("Open");
+        host.Step(12);
+        animator.SetTrigger("Close");
+        host.Step(2);
+        Assert.Equal(DialogMorph.CLOSE, Now(animator).Path);
+        animator.ResetTrigger("Close");
+        animator.SetTrigger("Open");
+        host.Step();
+        Assert.Equal((DialogMorph.OPEN, 0f), Now(animator));
+    }
+
+    [Fact]
+    public void ReactivatingTheObjectStartsOverFromTheDefaultState()
+    {
+        var (dialog, window, animator) = MakeDialog(DialogMorph.Build());
+        animator.SetTrigger("Open");
+        host.Step(12);
+        dialog.SetActive(false);
+        host.Step();
+        dialog.SetActive(true);
+        Assert.Equal((DialogMorph.HIDE, 0f), Now(animator));
+        Assert.Equal(0f, window.Transform.LocalScale.X);
+        Assert.False(animator.GetBool("Open"));
+    }
+
+    private sealed class ExitRecorder : StateMachineBehaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Calls.Add("enter " + stateInfo.ShortName);
+
+        public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Calls.Add("exit " + stateInfo.ShortName);
+    }
+
+    [Fact]
+    public void AStateExitBehaviourFiresOnLeavingAndEachAnimatorHasItsOwn()
+    {
+        var controller = DialogMorph.Build((_, open, _) => open.AddStateMachineBehaviour<ExitRecorder>());
+        var (_, _, a) = MakeDialog(controller);
+        var (_, _, b) = MakeDialog(controller);
+        var recorder = a.GetBehaviour<ExitRecorder>()!;
+        Assert.NotSame(recorder, b.GetBehaviour<ExitRecorder>());
+
+        a.SetTrigger("Open");
+        host.Step(5);
+        Assert.Equal(new[] { "enter DialogMorphingOpen" }, recorder.Calls);
+        a.SetTrigger("Close");
+        host.Step();
+        Assert.Equal(new[] { "enter DialogMorphingOpen", "exit DialogMorphingOpen" }, recorder.Calls);
+        host.Step(10);
+        Assert.Equal(2, recorder.Calls.Count);
+        Assert.Empty(b.GetBehaviour<ExitRecorder>()!.Calls);
+    }
+
+    [Fact]
+    public void ATransitionWithADurationBlendsAndCallsExitAtItsEnd()
+    {
+        var c = new AnimatorController("Fade");
+        c.AddTrigger("Go");
+        var layer = c.AddLayer("Base Layer");
+        var a = layer.AddState("A", new AnimationClip("A", loop: true).SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0, 1, 0)));
+        var b = layer.AddState("B", new AnimationClip("B", loop: true).SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0, 1, 100)));
+        a.AddStateMachineBehaviour<ExitRecorder>();
+        a.AddTransition(b).When("Go").WithDuration(0.2f);
+        host.World.MakeCurrent();
+        var obj = new SceneObject("Mover");
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = c;
+        animator.SetTrigger("Go");
+        host.Step();
+        Assert.True(animator.IsInTransition(0));
+        Assert.Equal("Base Layer.B", animator.GetNextAnimatorStateInfo(0).FullPath);
+        host.Step(3);
+        Assert.Equal(50f, obj.Transform.LocalPosition.X, 3);
+        Assert.Equal("Base Layer.A", Now(animator).Path);
+        var recorder = animator.GetBehaviour<ExitRecorder>()!;
+        Assert.DoesNotContain(recorder.Calls, x => x.StartsWith("exit", StringComparison.Ordinal));
+        host.Step(3);
+        Assert.False(animator.IsInTransition(0));
+        Assert.Equal("Base Layer.B", Now(animator).Path);
+        Assert.Equal(100f, obj.Transform.LocalPosition.X);
+        Assert.Contains("exit A", recorder.Calls);
+    }
+
+    private sealed class EventSink : Behaviour
+    {
+        public int Hits;
+        public int Starts;
+        public List<float> Floats { get; } = new();
+
+        public void OnHit() => Hits++;
+
+        private void OnPassStart() => Starts++;
+
+        public void OnValue(float v) => Floats.Add(v);
+    }
+
+    [Fact]
+    public void AnAnimationEventCallsItsMethodExactlyOncePerPass()
+    {
+        var c = new AnimatorController("Loop");
+        var layer = c.AddLayer("Base Layer");
+        layer.AddState("Spin", new AnimationClip("Spin", loop: true) { Length = 0.5f }
+            .AddEvent(0f, "OnPassStart")
+            .AddEvent(0.25f, "OnHit")
+            .AddEvent(new AnimationEvent(0.4f, "OnValue") { FloatParameter = 2.5f }));
+        host.World.MakeCurrent();
+        var obj = new SceneObject("Spinner");
+        var sink = obj.AddComponent<EventSink>();
+        obj.AddComponent<Animator>().Controller = c;
+
+        host.Step(90);
+        Assert.Equal(6, sink.Hits);
+        Assert.Equal(7, sink.Starts);
+        Assert.Equal(Enumerable.Repeat(2.5f, 6), sink.Floats);
+
+        // A long step still calls each event once per pass it crossed.
+        obj.GetComponent<Animator>()!.Update(1.0f);
+        Assert.Equal(8, sink.Hits);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void AnEventAtTheEndOfAClipThatDoesNotLoopFiresOnce()
+    {
+        var c = new AnimatorController("Once");
+        c.AddLayer("Base Layer").AddState("Hit", new AnimationClip("Hit") { Length = 0.2f }.AddEvent(0.2f, "OnHit"));
+        host.World.MakeCurrent();
+        var obj = new SceneObject("Hitter");
+        var sink = obj.AddComponent<EventSink>();
+        obj.AddComponent<Animator>().Controller = c;
+        host.Step(30);
+        Assert.Equal(1, sink.Hits);
+        Assert.True(obj.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).NormalizedTime > 4f);
+    }
+
+    [Fact]
+    public void AnEventWhoseMethodDoesNotExistLogsOnce()
+    {
+        var c = new AnimatorController("Loop");
+        c.AddLayer("Base Layer").AddState("Spin", new AnimationClip("Spin", loop: true) { Length = 0.2f }.AddEvent(0.1f, "NoSuchMethod"));
+        host.World.MakeCurrent();
+        var obj = new SceneObject("Spinner");
+        obj.AddComponent<EventSink>();
+        obj.AddComponent<Animator>().Controller = c;
+        host.Step(60);
+        Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("NoSuchMethod", StringComparison.Ordinal));
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void NamesTheControllerLacksWarnOnceAndChangeNothing()
+    {
+        var (_, window, animator) = MakeDialog(DialogMorph.Build());
+        host.Step();
+        var before = Now(animator);
+        animator.SetTrigger("Opne");
+        animator.SetTrigger("Opne");
+        animator.Play("DialogMorphingOpn");
+        animator.Play("DialogMorphingOpn");
+        host.Step();
+        var warnings = host.Log.Entries.Where(e => e.Kind == LogKind.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(2, warnings.Count(w => w.Contains("'Opne'", StringComparison.Ordinal) || w.Contains("'DialogMorphingOpn'", StringComparison.Ordinal)));
+        Assert.Equal(DialogMorph.HIDE, Now(animator).Path);
+        Assert.True(Now(animator).Time > before.Time);
+        Assert.Equal(0f, window.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void PlayStartsAStateAtANormalizedTimeAndLeavesAPlayingOneAlone()
+    {
+        var (_, window, animator) = MakeDialog(DialogMorph.Build());
+        animator.Play("DialogMorphingOpen", 0, 0.5f);
+        host.Step();
+        Assert.Equal(DialogMorph.OPEN, Now(animator).Path);
+        Assert.Equal(0.5f + 1f / 9f, Now(animator).Time, 5);
+        animator.Play(DialogMorph.OPEN);
+        host.Step();
+        Assert.Equal(0.5f + 2f / 9f, Now(animator).Time, 5);
+        Assert.Equal(0.5f + 2f / 9f, window.Transform.LocalScale.X, 5);
+    }
+
+    [Theory]
+    [InlineData(AnimatorUpdateMode.Normal, 1f, 0f)]
+    [InlineData(AnimatorUpdateMode.UnscaledTime, 1f, 0.5f)]
+    [InlineData(AnimatorUpdateMode.UnscaledTime, 2f, 1f)]
+    public void UpdateModeAndSpeedDecideHowFastStatesAdvanceWhilePaused(AnimatorUpdateMode mode, float speed, float expected)
+    {
+        var c = new AnimatorController("Clock");
+        c.AddLayer("Base Layer").AddState("Run", new AnimationClip("Run") { Length = 1f });
+        host.World.MakeCurrent();
+        var animator = new SceneObject("Clock").AddComponent<Animator>();
+        animator.Controller = c;
+        animator.UpdateMode = mode;
+        animator.Speed = speed;
+        host.Clock.TimeScale = 0f;
+        host.Step(15);
+        Assert.Equal(expected, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 5);
+    }
+
+    [Fact]
+    public void CurvesDriveGraphicColourGroupAlphaActiveFlagAndSprites()
+    {
+        host.World.MakeCurrent();
+        var tex = new Texture2D(4, 4);
+        var a = new Sprite(tex, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), name: "a");
+        var b = new Sprite(tex, new Rect(2, 2, 2, 2), new Vector2(0.5f, 0.5f), name: "b");
+        var c = new AnimatorController("Ui");
+        c.AddLayer("Base Layer").AddState("Show", new AnimationClip("Show") { Length = 1f }
+            .SetCurve("Icon", AnimatedProperty.ColorA, AnimationCurve.Linear(0, 0, 1, 1))
+            .SetCurve("", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, 1, 1, 0))
+            .SetCurve("Badge", AnimatedProperty.Active, AnimationCurve.Steps((0, 0), (0.5f, 1)))
+            .SetSpriteCurve("Icon", new SpriteKeyframe(0, a), new SpriteKeyframe(0.5f, b))
+            .SetCurve("", "custom", AnimationCurve.Linear(0, 0, 1, 10), (o, v) => o.Tag = v.ToString("0", System.Globalization.CultureInfo.InvariantCulture)));
+        var root = new SceneObject("Panel", null, new RectTransform());
+        var group = root.AddComponent<CanvasGroup>();
+        var icon = new SceneObject("Icon", root, new RectTransform()).AddComponent<Image>();
+        var badge = new SceneObject("Badge", root, new RectTransform());
+        root.AddComponent<Animator>().Controller = c;
+        Assert.False(badge.ActiveSelf);
+        Assert.Same(a, icon.Sprite);
+
+        host.Step(15);
+        Assert.Equal(0.5f, icon.Color.A, 5);
+        Assert.Equal(0.5f, group.Alpha, 5);
+        Assert.True(badge.ActiveSelf);
+        Assert.Same(b, icon.Sprite);
+        Assert.Equal("5", root.Tag);
+    }
+}
