@@ -75,7 +75,8 @@ public partial class BattleSceneBuildData
             serialOptions = data.CutDownJson("gill", "exp", "scale_csv");
         }
 
-        /// <summary>The element resistances: element bit set to resistance value.</summary>
+        /// <summary>The element resistances: element bit set to resistance value (kept as its text when saved).</summary>
+        [System.Xml.Serialization.XmlIgnore]
         public Dictionary<int, int> elementResist
         {
             get

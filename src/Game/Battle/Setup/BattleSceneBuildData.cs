@@ -81,6 +81,7 @@ public partial class BattleSceneBuildData
     public static BattleSceneBuildData FromJson(string battleDataJson) => new(BattleDataMap.Parse(battleDataJson));
 
     /// <summary>How the battle runs; only the battle kinds set it, and it is not saved.</summary>
+    [System.Xml.Serialization.XmlIgnore]
     public BattleSceneMode SceneMode { get; protected set; } = BattleSceneMode.Single;
 
     /// <summary>A new counter record with the wave count and one mission per mission record.</summary>

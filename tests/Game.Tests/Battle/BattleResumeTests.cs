@@ -1,0 +1,196 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tests.Core;
+
+namespace Game.Tests.Battle;
+
+public sealed class BattleResumeTests : IDisposable
+{
+    private readonly PrefsFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private static BattleSceneBuildData Record(string? title = "1-1 森の入口")
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player()], [BattleFixtures.Enemy(1)]);
+        data.stageData = new BattleSceneBuildData.StageData { stageId = 11, displayTitle = title };
+        return data;
+    }
+
+    private static UnitActionCommandParam Command(int preRandStep) => new() { preRandStep = preRandStep, actionType = UnitActionCommandParam.UnitActionType.Attack };
+
+    [Fact]
+    public void ASavedRecordExistsWithAnEmptyLog()
+    {
+        BattleResume.SaveBuildData(Record());
+
+        Assert.True(BattleResume.Exist());
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Empty(lines);
+        Assert.True(BattleResume.CheckValidCommands([]));
+        Assert.True(Prefs.HasKey("BattleResume-Key-BuildData"));
+        Assert.Equal(0, Prefs.Load<int>("BattleResume-Key-CommandData"));
+    }
+
+    [Fact]
+    public void ThreeWritesGiveThreeLinesWithoutAFinalBreakAndCounterThree()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        Assert.True(BattleResume.Exist());
+        BattleResume.WriteCommand("{\"cmdId\":1,\"cmdJson\":\"a\"}");
+        BattleResume.WriteCommand("{\"cmdId\":1,\"cmdJson\":\"b\"}");
+        BattleResume.WriteCommand("{\"cmdId\":2,\"cmdJson\":\"c\"}");
+
+        var file = File.ReadAllText(BattleResumeEncryptionDataAccessor.LogPath(data));
+        Assert.Equal(3, file.Split(Environment.NewLine).Length);
+        Assert.False(file.EndsWith('\n'));
+        Assert.DoesNotContain("cmdId", file);
+        Assert.Equal(3, Prefs.Load<int>("BattleResume-Key-CommandData"));
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(["{\"cmdId\":1,\"cmdJson\":\"a\"}", "{\"cmdId\":1,\"cmdJson\":\"b\"}", "{\"cmdId\":2,\"cmdJson\":\"c\"}"], lines);
+        Assert.True(BattleResume.ReadAllCommands(out var again));
+        Assert.Equal(lines, again);
+    }
+
+    [Fact]
+    public void SavingTheSameRecordAgainKeepsTheLog()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        BattleResume.WriteCommand("two");
+
+        BattleResume.SaveBuildData(BattleResume.GetBattleBuildData()!);
+        BattleResume.Exist();
+
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(["one", "two"], lines);
+        Assert.Equal(2, Prefs.Load<int>("BattleResume-Key-CommandData"));
+    }
+
+    public static TheoryData<int[], int, bool> CommandChecks => new()
+    {
+        { [], 0, true },
+        { [0, 4, 4, 9], 4, true },
+        { [5, 3], 2, false },
+        { [1, 2, 3], 2, false },
+        { [1, 2], 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandChecks))]
+    public void CommandsMustNotGoBackAndMustMatchTheCounter(int[] steps, int counter, bool valid)
+    {
+        BattleResume.SaveBuildData(Record());
+        Prefs.Save("BattleResume-Key-CommandData", counter);
+
+        Assert.Equal(valid, BattleResume.CheckValidCommands(steps.Select(Command)));
+    }
+
+    [Fact]
+    public void ALogFileDeletedByHandFailsTheRead()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        BattleResume.WriteCommand("two");
+        File.Delete(BattleResumeEncryptionDataAccessor.LogPath(data));
+
+        Assert.False(BattleResume.Exist());
+        List<string> log = [];
+        bool read = true;
+        string[] lines = ["x"];
+        log = BattleFixtures.CaptureLog(() => read = BattleResume.ReadAllCommands(out lines));
+
+        Assert.False(read);
+        Assert.Empty(lines);
+        Assert.Contains("Error: Not found commandLog but commandCheckKey invalid => 2", log);
+        Assert.Contains("Error: Battle Resume Failed ...", log);
+    }
+
+    [Fact]
+    public void AnAlteredLogLineFailsTheRead()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        BattleResume.WriteCommand("two");
+        var path = BattleResumeEncryptionDataAccessor.LogPath(data);
+        var lines = File.ReadAllText(path).Split(Environment.NewLine);
+        var bytes = Convert.FromBase64String(lines[1]);
+        bytes[^1] ^= 1;
+        lines[1] = Convert.ToBase64String(bytes);
+        File.WriteAllText(path, string.Join(Environment.NewLine, lines));
+
+        Assert.False(BattleResume.ReadAllCommands(out var read));
+        Assert.Empty(read);
+    }
+
+    [Fact]
+    public void DifferentTitlesUseDifferentLogsAndNoStageUsesThePlainName()
+    {
+        var a = BattleResumeEncryptionDataAccessor.LogFileName(Record("1-1"));
+        var b = BattleResumeEncryptionDataAccessor.LogFileName(Record("1-2"));
+        var plain = BattleResumeEncryptionDataAccessor.LogFileName(new BattleSceneBuildData());
+
+        Assert.NotEqual(a, b);
+        Assert.Equal(a, BattleResumeEncryptionDataAccessor.LogFileName(Record("1-1")));
+        Assert.Equal(plain, BattleResumeEncryptionDataAccessor.LogFileName(Record(null)));
+        Assert.DoesNotContain('+', a + b + plain);
+        Assert.DoesNotContain('/', a + b + plain);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(120)]
+    [InlineData(2000)]
+    public void TheLogNameStaysWithinTheFileSystemLimit(int titleLength)
+    {
+        var data = Record(new string('長', titleLength));
+        var name = BattleResumeEncryptionDataAccessor.LogFileName(data);
+
+        Assert.InRange(name.Length, 1, BattleResumeEncryptionDataAccessor.MaxFileNameLength);
+        BattleResume.SaveBuildData(data);
+        Assert.True(BattleResume.Exist());
+        BattleResume.WriteCommand("one");
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(["one"], lines);
+    }
+
+    [Fact]
+    public void DeleteEmptiesTheStoreAndAnEmptyStoreStaysQuiet()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+
+        BattleResume.Delete();
+
+        Assert.False(BattleResume.Exist());
+        Assert.False(Prefs.HasKey("BattleResume-Key-BuildData"));
+        Assert.False(Prefs.HasKey("BattleResume-Key-CommandData"));
+        Assert.False(File.Exists(BattleResumeEncryptionDataAccessor.LogPath(data)));
+        Assert.Empty(BattleFixtures.CaptureLog(BattleResume.Delete));
+    }
+
+    [Fact]
+    public void TheStoredRecordComesBackWithItsFields()
+    {
+        var data = Record();
+        data.srcSeed = 1234;
+        data.waves[0].enemies[0].uniqueActionList = [new() { orderId = 3, motion = "m", logicScript = "$_APP.HP > 0", battleEffect = BattleFixtures.Effect() }];
+        BattleResume.SaveBuildData(data);
+
+        var back = BattleResume.GetBattleBuildData()!;
+
+        Assert.Equal(BattleDataConverter.ToHashString(data), BattleDataConverter.ToHashString(back));
+        Assert.Equal("$_APP.HP > 0", back.waves[0].enemies[0].uniqueActionList[0].logicScript);
+        Assert.Equal("1-1 森の入口", back.stageData!.displayTitle);
+    }
+}
