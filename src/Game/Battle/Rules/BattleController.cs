@@ -26,10 +26,10 @@ public sealed partial class BattleController
         services ??= new BattleServices();
         LaneView = services.LaneView;
         Screen = services.Screen;
-        Direction = services.Direction;
+        Direction = services.CreateDirection?.Invoke(this) ?? services.Direction;
         seedEngineRandom = services.SeedEngineRandom;
         Config = new BattleConfig(services.ModeSettings);
-        Flow = services.Flow ?? new HeadlessBattleFlow(this);
+        Flow = services.CreateFlow?.Invoke(this) ?? services.Flow ?? new HeadlessBattleFlow(this);
         AI = new AIDirector(this);
         for (int i = 0; i < selectedTargets.Length; i++)
         {

@@ -75,10 +75,7 @@ public sealed class BattlePlayerCommand : IBattleCommand
         unit.Leave();
         controller.RestoreTargets(_param);
         controller.CatchUpRandom(_param.preRandStep);
-        controller.Direction.RegistEffectPerform(
-            0f,
-            () => controller.ApplyBattleEffect(unit, goddess, summon.battleEffect, BattleController.NoPerforms),
-            controller.NextStep);
+        controller.Direction.PlaySummon(unit, goddess, summon, controller.NextStep);
     }
 
     private static BattleSceneBuildData.UnitCoreData SummedDeck(BattleSceneBuildData data)

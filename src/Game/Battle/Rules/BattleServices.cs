@@ -9,6 +9,12 @@ public sealed class BattleServices
     /// <summary>The state machine; without one the controller makes a <see cref="HeadlessBattleFlow"/>.</summary>
     public IBattleFlow? Flow { get; init; }
 
+    /// <summary>Makes the state machine for the controller being built; wins over <see cref="Flow"/>.</summary>
+    public Func<BattleController, IBattleFlow>? CreateFlow { get; init; }
+
+    /// <summary>Makes the direction for the controller being built (the time-line direction needs it); wins over <see cref="Direction"/>.</summary>
+    public Func<BattleController, IBattleDirection>? CreateDirection { get; init; }
+
     public IBattleLaneView LaneView { get; init; } = new NullBattleLaneView();
 
     public IBattleScreen Screen { get; init; } = new NullBattleScreen();

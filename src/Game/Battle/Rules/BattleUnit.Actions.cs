@@ -31,14 +31,7 @@ public abstract partial class BattleUnit
     /// after-send passives fire; <paramref name="onEnd"/> runs when the direction is over.
     /// </summary>
     protected void PerformAction(BattleSceneBuildData.BattleEffect effect, Action onEnd)
-        => Controller.Direction.RegistEffectPerform(
-            0f,
-            () =>
-            {
-                Controller.ApplyBattleEffect(this, effect);
-                ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterSendAction, effect);
-            },
-            onEnd);
+        => Controller.Direction.RegistEffectPerform(0f, this, UnitStatus, effect, onEnd);
 
     public virtual void ApplyAttack()
     {

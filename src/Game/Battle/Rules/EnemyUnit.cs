@@ -167,7 +167,7 @@ public class EnemyUnit : BattleUnit
 
     /// <summary>Plays one unique action; its effect is applied at the direction's perform point.</summary>
     protected virtual void PlayUniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction action, Action onEnd)
-        => Controller.Direction.RegistEffectPerform(0f, () => Controller.ApplyBattleEffect(this, action.battleEffect), onEnd);
+        => Controller.Direction.RegistEffectPerform(0f, this, UnitStatus, action.battleEffect, onEnd);
 
     public override void Attack()
     {

@@ -1,3 +1,5 @@
+using Game.Battle.Setup;
+
 namespace Game.Battle.Rules;
 
 /// <summary>
@@ -6,8 +8,14 @@ namespace Game.Battle.Rules;
 /// </summary>
 public interface IBattleDirection
 {
-    /// <summary>A time line that runs <paramref name="perform"/> once at its point and <paramref name="onDispose"/> when it is disposed.</summary>
-    void RegistEffectPerform(float playTime, Action perform, Action onDispose);
+    /// <summary>
+    /// An action's perform point: at the cue the effect is applied for the unit with the status,
+    /// then the unit's after-send passives fire; <paramref name="onDispose"/> runs when the direction ends.
+    /// </summary>
+    void RegistEffectPerform(float playTime, BattleUnit? unit, BattleUnitStatus? status, BattleSceneBuildData.BattleEffect effect, Action onDispose);
+
+    /// <summary>The goddess acts for the unit with the summed status; <paramref name="onDispose"/> runs when her direction ends.</summary>
+    void PlaySummon(BattleUnit unit, BattleUnitStatus goddessStatus, BattleSceneBuildData.Summon summon, Action onDispose);
 
     /// <summary>A damage number over the unit, split over the entries' hits, or one number at once without entries.</summary>
     void DamageNumber(IReadOnlyList<IPerformEntry>? entries, int damage, int element, BattleUnit unit);

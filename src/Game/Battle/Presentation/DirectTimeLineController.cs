@@ -1,0 +1,248 @@
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The battle's one scheduler of direction time lines: it prepares what was registered, advances
+/// every ready time line's clock at the battle's speed once per frame, starts the points that
+/// came due and disposes the time lines whose clock passed their length. In fast-forward only the
+/// points that must not be skipped run, and every time line ends in the frame it is skipped.
+/// </summary>
+public sealed class DirectTimeLineController
+{
+    /// <summary>Seconds of game time a time line may stay unready before it is given up.</summary>
+    public const float DEFAULT_READY_TIMEOUT = 30f;
+
+    private readonly BattleController controller;
+    private readonly List<ManagedTimeLine> _directTimeLineList = [];
+    private readonly List<Timer> timers = [];
+
+    public DirectTimeLineController(BattleController controller) => this.controller = controller;
+
+    public BattleController Controller => controller;
+
+    public enum TimeLineRequest
+    {
+        Prepare = 0,
+        ShouldPlay = 1,
+        WaitPlayEnd = 2,
+        Skip = 3,
+        Dispose = 4,
+    }
+
+    /// <summary>Whether clocks advance at the battle's speed rate (a boss entry plays at normal speed).</summary>
+    public bool PerformBattleSpeedRate { get; set; } = true;
+
+    /// <summary>How long a time line may stay unready; after that its unskippable points run and it ends.</summary>
+    public float ReadyTimeout { get; set; } = DEFAULT_READY_TIMEOUT;
+
+    /// <summary>Time lines managed in any state; 0 when no presentation runs.</summary>
+    public int InDirectionCount => _directTimeLineList.Count;
+
+    public void Regist(IDirectTimeLine timeLine)
+    {
+        ArgumentNullException.ThrowIfNull(timeLine);
+        _directTimeLineList.Add(new ManagedTimeLine(timeLine));
+    }
+
+    /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of game time; disposing the handle cancels it.</summary>
+    public IDisposable Wait(float seconds, Action onComplete)
+    {
+        var timer = new Timer(this, seconds, onComplete);
+        timers.Add(timer);
+        return timer;
+    }
+
+    /// <summary>The per-frame pass, given the frame's scaled game time.</summary>
+    public void Update(float deltaTime)
+    {
+        AdvanceTimers(deltaTime);
+        if (_directTimeLineList.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var entry in _directTimeLineList.ToArray())
+        {
+            if (entry.requestState == TimeLineRequest.Prepare)
+            {
+                Guard(entry.timeLine.Prepare, "Prepare");
+                entry.requestState = TimeLineRequest.ShouldPlay;
+            }
+        }
+
+        bool skip = controller.Config.IsSkipEffect();
+        UpdateRequestState(skip);
+        if (skip)
+        {
+            PlayTimeLineForImmidiate();
+        }
+
+        PlayTimeLineForIsReady(deltaTime);
+        GiveUpUnready(deltaTime);
+        DisposeEnded();
+    }
+
+    private void UpdateRequestState(bool skip)
+    {
+        foreach (var entry in _directTimeLineList)
+        {
+            if (entry.requestState == TimeLineRequest.ShouldPlay)
+            {
+                entry.requestState = skip ? TimeLineRequest.Skip : TimeLineRequest.WaitPlayEnd;
+            }
+            else if (entry.requestState == TimeLineRequest.WaitPlayEnd && skip)
+            {
+                entry.requestState = TimeLineRequest.Skip;
+            }
+        }
+    }
+
+    private void PlayTimeLineForImmidiate()
+    {
+        var skipped = _directTimeLineList.Where(e => e.requestState == TimeLineRequest.Skip).ToArray();
+        var points = new List<IDirectPlayPoint>();
+        foreach (var entry in skipped)
+        {
+            points.AddRange(entry.remainPointList);
+        }
+
+        foreach (var point in points)
+        {
+            if (!point.CanSkip)
+            {
+                Guard(point.Start, "Start");
+            }
+        }
+
+        foreach (var entry in skipped)
+        {
+            entry.elapsedPlay = entry.timeLine.Length;
+        }
+    }
+
+    private void PlayTimeLineForIsReady(float deltaTime)
+    {
+        float step = PerformBattleSpeedRate ? deltaTime * controller.Config.SpeedRate : deltaTime;
+        var ready = _directTimeLineList.Where(e => e.timeLine.IsReady).ToArray();
+        foreach (var entry in ready)
+        {
+            entry.notReadyTime = 0f;
+            entry.elapsedPlay += step;
+            var due = entry.remainPointList.Where(p => p.PlayTime <= entry.elapsedPlay).ToArray();
+            if (entry.requestState == TimeLineRequest.WaitPlayEnd)
+            {
+                foreach (var point in due)
+                {
+                    Guard(point.Start, "Start");
+                }
+            }
+
+            foreach (var point in due)
+            {
+                entry.remainPointList.Remove(point);
+            }
+        }
+    }
+
+    /// <summary>A time line that never becomes ready would hold the battle for ever: after the bound its effect still applies and it ends.</summary>
+    private void GiveUpUnready(float deltaTime)
+    {
+        foreach (var entry in _directTimeLineList.ToArray())
+        {
+            if (entry.requestState == TimeLineRequest.Prepare || entry.timeLine.IsReady)
+            {
+                continue;
+            }
+
+            entry.notReadyTime += deltaTime;
+            if (entry.notReadyTime < ReadyTimeout || entry.elapsedPlay >= entry.timeLine.Length)
+            {
+                continue;
+            }
+
+            BattleLog.Warning("a direction time line was not ready after " + ReadyTimeout + " s; it is given up. (" + entry.timeLine.GetType().Name + ")");
+            foreach (var point in entry.remainPointList.ToArray())
+            {
+                if (!point.CanSkip)
+                {
+                    Guard(point.Start, "Start");
+                }
+            }
+
+            entry.remainPointList.Clear();
+            entry.elapsedPlay = entry.timeLine.Length;
+        }
+    }
+
+    private void DisposeEnded()
+    {
+        if (_directTimeLineList.Count == 0)
+        {
+            return;
+        }
+
+        var ended = _directTimeLineList
+            .Where(e => e.requestState != TimeLineRequest.Prepare && e.timeLine.Length <= e.elapsedPlay)
+            .ToArray();
+        foreach (var entry in ended)
+        {
+            _directTimeLineList.Remove(entry);
+            Guard(entry.timeLine.Dispose, "Dispose");
+        }
+    }
+
+    private void AdvanceTimers(float deltaTime)
+    {
+        if (timers.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var timer in timers.ToArray())
+        {
+            timer.Rest -= deltaTime;
+            if (timer.Rest <= 0f && timers.Remove(timer))
+            {
+                Guard(timer.OnComplete, "Wait");
+            }
+        }
+    }
+
+    /// <summary>A failing cue or callback is logged and the pass goes on with the other time lines.</summary>
+    private static void Guard(Action action, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            BattleLog.Error("direction " + what + " failed: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    public sealed class ManagedTimeLine
+    {
+        public ManagedTimeLine(IDirectTimeLine timeLine)
+        {
+            this.timeLine = timeLine;
+            remainPointList = timeLine.GetPlayPointList();
+        }
+
+        public readonly IDirectTimeLine timeLine;
+        public float elapsedPlay;
+        public readonly List<IDirectPlayPoint> remainPointList;
+        public TimeLineRequest requestState = TimeLineRequest.Prepare;
+        public float notReadyTime;
+    }
+
+    private sealed class Timer(DirectTimeLineController owner, float seconds, Action onComplete) : IDisposable
+    {
+        public float Rest = seconds;
+
+        public Action OnComplete { get; } = onComplete;
+
+        public void Dispose() => owner.timers.Remove(this);
+    }
+}

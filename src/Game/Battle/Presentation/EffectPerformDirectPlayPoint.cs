@@ -1,0 +1,99 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The one point where a direction hands its action's battle effect to the rules. It fires half a
+/// second before the cue, brings the target on stage, and applies the effect at the cue; the effect
+/// is applied exactly once: by the timer, at once in fast-forward, or when its time line ends.
+/// </summary>
+public class EffectPerformDirectPlayPoint : IDirectPlayPoint
+{
+    public const float DelayOffset = 0.5f;
+
+    protected readonly DirectTimeLineController timeLines;
+    protected readonly BattleUnit? _currentUnit;
+    protected readonly BattleUnitStatus? _unitStatus;
+    protected readonly BattleSceneBuildData.BattleEffect _battleEffect;
+    private BattleUnit? _targetUnit;
+    private IDisposable? _waitCustom;
+    private bool _isApplyOnce;
+
+    public EffectPerformDirectPlayPoint(DirectTimeLineController timeLines, float playTime, BattleUnit? currentUnit, BattleUnitStatus? unitStatus,
+        BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        this.timeLines = timeLines;
+        PlayTime = playTime - DelayOffset;
+        _currentUnit = currentUnit;
+        _unitStatus = unitStatus;
+        _battleEffect = battleEffect;
+    }
+
+    public float PlayTime { get; protected init; }
+
+    public bool CanSkip => false;
+
+    /// <summary>True once the effect was handed to the rules.</summary>
+    public bool IsApplied => _isApplyOnce;
+
+    public void Start()
+    {
+        var controller = timeLines.Controller;
+        if (controller.Config.IsSkipEffect())
+        {
+            ApplyEffectOnce();
+            return;
+        }
+
+        if (_battleEffect.battleEffectId == 0)
+        {
+            return;
+        }
+
+        if (_currentUnit is not null && _battleEffect.param.Length > 0)
+        {
+            _targetUnit = _currentUnit.GetBattleEffectDirectionTargetUnit(_battleEffect.param[0]);
+            if (_targetUnit is { IsActive: false })
+            {
+                if (_targetUnit.IsPlayer && _currentUnit is PlayerUnit { IsActive: true })
+                {
+                    _currentUnit.Leave();
+                }
+
+                _targetUnit.Appear();
+            }
+        }
+
+        _waitCustom = timeLines.Wait(DelayOffset / controller.Config.SpeedRate, ApplyEffectOnce);
+    }
+
+    /// <summary>The completion callback of the owning time line.</summary>
+    public void Dispase()
+    {
+        _waitCustom?.Dispose();
+        _waitCustom = null;
+        if (_targetUnit is { IsActive: true })
+        {
+            _targetUnit.Leave();
+        }
+
+        ApplyEffectOnce();
+    }
+
+    protected virtual void ApplyEffectOnce()
+    {
+        if (_isApplyOnce)
+        {
+            return;
+        }
+
+        _isApplyOnce = true;
+        _waitCustom = null;
+        timeLines.Controller.ApplyBattleEffect(_currentUnit, _unitStatus, _battleEffect, Performs);
+        _currentUnit?.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterSendAction, _battleEffect);
+    }
+
+    /// <summary>The cue groups that time the numbers of each effect step; none for a single cue.</summary>
+    protected virtual IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> Performs => BattleController.NoPerforms;
+}

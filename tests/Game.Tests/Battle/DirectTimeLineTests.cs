@@ -1,0 +1,300 @@
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle;
+
+public class DirectTimeLineTests
+{
+    /// <summary>A frame in binary-exact seconds, so that cue times fall on frame edges without rounding.</summary>
+    private const float Step = 1f / 32f;
+
+    private sealed class Clock
+    {
+        public float Now;
+    }
+
+    private sealed class Point(float playTime, bool canSkip, Action onStart) : IDirectPlayPoint
+    {
+        public int Started { get; private set; }
+
+        public float PlayTime { get; } = playTime;
+
+        public bool CanSkip { get; } = canSkip;
+
+        public void Start()
+        {
+            Started++;
+            onStart();
+        }
+    }
+
+    private sealed class Lines : DirectTimeLineBase
+    {
+        public Lines(float length, params IDirectPlayPoint[] points)
+        {
+            Length = length;
+            timeLine.AddRange(points);
+        }
+
+        public bool Ready { get; set; } = true;
+
+        public override bool IsReady => Ready;
+    }
+
+    private static (BattleController Controller, DirectTimeLineController TimeLines) Battle()
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 300)], [BattleFixtures.Enemy(1, speed: 10, hp: 100000)]);
+        var (controller, _) = BattleFixtures.Start(data);
+        return (controller, new TimeLineBattleDirection(controller).TimeLines);
+    }
+
+    private static BattleSceneBuildData.BattleEffect Damage() => BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, BaseSkill.TargetType.EnemyOne, 1000, detail: 1));
+
+    /// <summary>Runs frames until the condition holds and returns the clock's time then.</summary>
+    private static float RunUntil(DirectTimeLineController timeLines, Clock clock, Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            clock.Now += Step;
+            timeLines.Update(Step);
+        }
+
+        Assert.True(condition(), "the condition did not hold in time");
+        return clock.Now;
+    }
+
+    private static int Enemy0Hp(BattleController controller) => controller.EnemyUnits[0].UnitStatus.HP;
+
+    [Fact]
+    public void TheCueAndEffectFormStartsHalfASecondEarlyAppliesAtTheCueAndEndsLater()
+    {
+        var (controller, timeLines) = Battle();
+        var clock = new Clock();
+        int hp = Enemy0Hp(controller);
+        var line = new EffectPerformDirectTimeLine(timeLines, 0.8f, Damage());
+        bool disposed = false;
+        line.OnDispose += () => disposed = true;
+        timeLines.Regist(line);
+
+        float started = RunUntil(timeLines, clock, () => line.GetPlayPointList().Count == 0);
+        float applied = RunUntil(timeLines, clock, () => Enemy0Hp(controller) < hp);
+        float ended = RunUntil(timeLines, clock, () => disposed);
+
+        Assert.InRange(started, 0.3f, 0.3f + Step);
+        Assert.InRange(applied, 0.8f, 0.8f + Step);
+        Assert.InRange(ended, 1.6f, 1.6f + Step);
+        Assert.Equal(1.6f, line.Length, 5);
+        Assert.Equal(0, timeLines.InDirectionCount);
+    }
+
+    [Fact]
+    public void TheUnitFormWithCueZeroEndsAtAThirdOfASecondAndAppliesFromItsEnd()
+    {
+        var (controller, timeLines) = Battle();
+        var clock = new Clock();
+        var unit = controller.PlayerUnits[0];
+        int hp = Enemy0Hp(controller);
+        var line = new EffectPerformDirectTimeLine(timeLines, 0f, unit, unit.UnitStatus, Damage());
+        float appliedAt = -1f;
+        line.OnDispose += () => appliedAt = Enemy0Hp(controller) < hp ? clock.Now : -2f;
+        timeLines.Regist(line);
+
+        float ended = RunUntil(timeLines, clock, () => appliedAt != -1f);
+
+        Assert.InRange(ended, 0.3f, 0.3f + Step);
+        Assert.Equal(ended, appliedAt);
+        Assert.True(line.Point.IsApplied);
+    }
+
+    [Theory]
+    [InlineData(BattleConfig.SpeedMode.Normal, true, 1f)]
+    [InlineData(BattleConfig.SpeedMode.Quick, true, 0.5f)]
+    [InlineData(BattleConfig.SpeedMode.Quick, false, 1f)]
+    public void TheSpeedRateScalesTheClock(BattleConfig.SpeedMode speed, bool followSpeed, float expected)
+    {
+        var (controller, timeLines) = Battle();
+        controller.Config.SetSpeedMode(speed);
+        timeLines.PerformBattleSpeedRate = followSpeed;
+        var clock = new Clock();
+        var line = new NullDirectTimeLine(1f);
+        bool disposed = false;
+        line.OnDispose += () => disposed = true;
+        timeLines.Regist(line);
+
+        Assert.InRange(RunUntil(timeLines, clock, () => disposed), expected, expected + Step);
+    }
+
+    [Theory]
+    [InlineData(BattleSceneBuildData.BattleSceneMode.Single)]
+    [InlineData(BattleSceneBuildData.BattleSceneMode.SkipToEnd)]
+    [InlineData(BattleSceneBuildData.BattleSceneMode.ConsumeCommand)]
+    public void APerformPointAppliesExactlyOnce(BattleSceneBuildData.BattleSceneMode mode)
+    {
+        var (controller, timeLines) = Battle();
+        controller.Config.SetSceneMode(mode);
+        var clock = new Clock();
+        bool disposed = false;
+        var lines = BattleFixtures.CaptureLog(() =>
+        {
+            var line = new EffectPerformDirectTimeLine(timeLines, 0.8f, Damage());
+            line.OnDispose += () => disposed = true;
+            timeLines.Regist(line);
+            RunUntil(timeLines, clock, () => disposed);
+            RunUntil(timeLines, clock, () => clock.Now > 3f);
+        });
+
+        Assert.Single(lines, l => l.Contains("Apply Battle Effect ID : 900"));
+    }
+
+    [Fact]
+    public void FastForwardEndsEveryTimeLineInItsFirstFrameRunningOnlyTheUnskippablePoints()
+    {
+        var (controller, timeLines) = Battle();
+        controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        var order = new List<string>();
+        var skippable = new Point(0.1f, true, () => order.Add("skippable"));
+        var late = new Point(5f, false, () => order.Add("late"));
+        var early = new Point(-1f, false, () => order.Add("early"));
+        var line = new Lines(10f, skippable, late, early) { Ready = false };
+        line.OnDispose += () => order.Add("disposed");
+        timeLines.Regist(line);
+
+        timeLines.Update(Step);
+
+        Assert.Equal(["late", "early", "disposed"], order);
+        Assert.Equal(0, timeLines.InDirectionCount);
+    }
+
+    [Fact]
+    public void FastForwardHalfWayRunsTheRestOnceAndEndsInThatFrame()
+    {
+        var (controller, timeLines) = Battle();
+        var clock = new Clock();
+        var first = new Point(0.1f, false, () => { });
+        var skippable = new Point(0.9f, true, () => { });
+        var second = new Point(0.8f, false, () => { });
+        var line = new Lines(2f, first, skippable, second);
+        bool disposed = false;
+        line.OnDispose += () => disposed = true;
+        timeLines.Regist(line);
+        RunUntil(timeLines, clock, () => first.Started == 1);
+
+        controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        timeLines.Update(Step);
+
+        Assert.True(disposed);
+        Assert.Equal((1, 0, 1), (first.Started, skippable.Started, second.Started));
+    }
+
+    [Fact]
+    public void ACombinedTimeLineWaitsForEveryChildAndEndsAtItsRaisedLength()
+    {
+        var (_, timeLines) = Battle();
+        var clock = new Clock();
+        var order = new List<string>();
+        var slow = new Lines(1.2f, new Point(0f, true, () => order.Add("a"))) { Ready = false };
+        var other = new Lines(2f, new Point(0f, true, () => order.Add("b")));
+        slow.OnDispose += () => order.Add("slow disposed");
+        other.OnDispose += () => order.Add("other disposed");
+        var combined = new CombineDirectTimeLine();
+        combined.Add(slow);
+        combined.Add(other);
+        combined.SetLength(2.5f);
+        combined.OnDispose += () => order.Add("combined disposed");
+        timeLines.Regist(combined);
+
+        for (int i = 0; i < 10; i++)
+        {
+            timeLines.Update(Step);
+        }
+
+        Assert.Empty(order);
+        slow.Ready = true;
+        float ended = RunUntil(timeLines, clock, () => order.Contains("combined disposed"));
+
+        Assert.Equal(["a", "b", "slow disposed", "other disposed", "combined disposed"], order);
+        Assert.InRange(ended, 2.5f, 2.5f + Step);
+    }
+
+    [Fact]
+    public void ATimeLineThatNeverBecomesReadyIsGivenUpAfterTheBound()
+    {
+        var (_, timeLines) = Battle();
+        timeLines.ReadyTimeout = 2f;
+        var clock = new Clock();
+        var mustRun = new Point(0.5f, false, () => { });
+        var line = new Lines(1f, mustRun, new Point(0.2f, true, () => { })) { Ready = false };
+        bool disposed = false;
+        line.OnDispose += () => disposed = true;
+
+        var log = BattleFixtures.CaptureLog(() =>
+        {
+            timeLines.Regist(line);
+            RunUntil(timeLines, clock, () => disposed);
+        });
+
+        Assert.InRange(clock.Now, 2f, 2f + (2 * Step));
+        Assert.Equal(1, mustRun.Started);
+        Assert.Contains(log, l => l.StartsWith("Warning: a direction time line was not ready", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATimeLineRegisteredWhileOneIsDisposedStartsOnTheNextFrame()
+    {
+        var (_, timeLines) = Battle();
+        var first = new NullDirectTimeLine(0f);
+        var next = new Point(0f, true, () => { });
+        var second = new Lines(0f, next);
+        first.OnDispose += () => timeLines.Regist(second);
+        timeLines.Regist(first);
+
+        timeLines.Update(Step);
+        Assert.Equal(0, next.Started);
+        Assert.Equal(1, timeLines.InDirectionCount);
+
+        timeLines.Update(Step);
+        Assert.Equal(1, next.Started);
+        Assert.Equal(0, timeLines.InDirectionCount);
+    }
+
+    [Fact]
+    public void AFailingPointIsLoggedAndThePassGoesOn()
+    {
+        var (_, timeLines) = Battle();
+        var after = new Point(0f, true, () => { });
+        var line = new Lines(0f, new Point(0f, true, () => throw new InvalidOperationException("broken cue")), after);
+        bool disposed = false;
+        line.OnDispose += () => disposed = true;
+
+        var log = BattleFixtures.CaptureLog(() =>
+        {
+            timeLines.Regist(line);
+            timeLines.Update(Step);
+        });
+
+        Assert.True(disposed);
+        Assert.Equal(1, after.Started);
+        Assert.Contains(log, l => l.Contains("broken cue"));
+    }
+
+    [Fact]
+    public void PerformsAreGroupedByTheirEffectStep()
+    {
+        var (controller, timeLines) = Battle();
+        var node = new JsonHierarchy("""{"performs":[{"play_time":0.5,"type":10000,"detail_type":0},{"play_time":1.2,"type":50003,"detail_type":0}]}""");
+        var unit = controller.PlayerUnits[0];
+        var line = EffectPerformDirectTimeLine.ParsePerforms(timeLines, node, unit, unit.UnitStatus, Damage());
+        Assert.Equal(0f, line.Point.PlayTime, 5);
+        Assert.Equal(2.0f, line.Length, 5);
+
+        var times = new JsonHierarchy("""{"damage_play_times":[{"play_time":0.5},{"play_time":1.2}]}""");
+        var shared = EffectPerformDirectTimeLine.ParsePerforms(timeLines, times, unit, unit.UnitStatus, Damage());
+        Assert.Equal(2.0f, shared.Length, 5);
+
+        var single = EffectPerformDirectTimeLine.ParsePerforms(timeLines, new JsonHierarchy("{}"), unit, unit.UnitStatus, Damage());
+        Assert.Equal(0.3f, single.Point.PlayTime, 5);
+        Assert.Equal("10000_1", EffectPerformDirectTimeLine.CreatePerformsJsonKeyText(10000, 1));
+    }
+}
