@@ -13,6 +13,7 @@ public sealed partial class SoundManager
     private readonly List<OldUnitVoice> _oldUnitVoice = new();
     private readonly List<string> _loadingVoiceRemotePath = new();
     private readonly List<string> _clearVoiceData = new();
+    private readonly List<int> _silentModels = new();
 
     /// <summary>A unit that speaks with the voices of another (basic) unit.</summary>
     public sealed class VoiceDep
@@ -274,18 +275,22 @@ public sealed partial class SoundManager
     /// </summary>
     public bool GetOrderedModelVoicePlaying(int modelInstanceId)
     {
-        if (_voiceOrderedModelInstanceIdDic.Count > 0)
+        // Every displayed model asks each frame: tidy without allocating.
+        foreach (var (id, speaker) in _voiceOrderedModelInstanceIdDic)
         {
-            foreach (var id in _voiceOrderedModelInstanceIdDic.Keys.ToList())
+            if (!_usingVoiceTable.TryGetValue(speaker, out var source) || !Alive.Is(source)
+                || source.Status is not (SoundStatus.Playing or SoundStatus.Preparing))
             {
-                var speaker = _voiceOrderedModelInstanceIdDic[id];
-                if (!_usingVoiceTable.TryGetValue(speaker, out var source) || !Alive.Is(source)
-                    || source.Status is not (SoundStatus.Playing or SoundStatus.Preparing))
-                {
-                    _voiceOrderedModelInstanceIdDic.Remove(id);
-                }
+                _silentModels.Add(id);
             }
         }
+
+        foreach (var id in _silentModels)
+        {
+            _voiceOrderedModelInstanceIdDic.Remove(id);
+        }
+
+        _silentModels.Clear();
 
         if (_voiceOrderedModelInstanceIdDic.Count == 0)
         {
