@@ -3,6 +3,7 @@ using System.Text;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Resources;
 
 namespace Game.Core;
 
@@ -120,6 +121,34 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         {
             SceneManager.RegisterScene(EMPTY_SCENE_NAME, static _ => { });
         }
+
+        if (ReferenceEquals(Instance, this))
+        {
+            LinkResources();
+        }
+    }
+
+    /// <summary>Bundles loaded now belong to the scene this changer names; a refused retry goes back to the title.</summary>
+    private void LinkResources()
+    {
+        var links = ResourceLinks.Current;
+        links.HighPrioritySceneName = () => Alive.Is(this) ? GetHighPrioritySceneName() : SceneManager.GetActiveScene().Name;
+        links.ReturnToTitle = () =>
+        {
+            if (SceneObject.FindObjectOfType<FadeAction>() is { Processing: true } fade)
+            {
+                fade.End();
+            }
+
+            if (Alive.Is(this))
+            {
+                Begin(ResourceLinks.TITLE_SCENE);
+            }
+            else
+            {
+                SceneManager.LoadScene(ResourceLinks.TITLE_SCENE);
+            }
+        };
     }
 
     protected override void Update()

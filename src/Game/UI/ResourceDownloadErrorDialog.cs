@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Core;
+using Game.Resources;
 
 namespace Game.UI;
 
@@ -37,6 +38,20 @@ public sealed class ResourceDownloadErrorDialog : SceneSingleton<ResourceDownloa
     {
         base.Awake();
         _dialog = SceneObject.GetComponent<Dialog>();
+        if (ReferenceEquals(Instance, this))
+        {
+            // The resource code asks its retry question here, and retries only on Yes.
+            ResourceLinks.Current.AskRetry = (title, text, answer) =>
+            {
+                if (!Alive.Is(this))
+                {
+                    Log.Error("[Resources] no dialog to ask: " + title + " / " + text);
+                    return;
+                }
+
+                OpenYesNoWithCallback(title, text, () => answer(GetInputType() == Dialog.INPUT_TYPE.YES));
+            };
+        }
     }
 
     protected override void Start()

@@ -336,6 +336,47 @@ public class SceneChangerTests
         Assert.False(screen.InFade);
     }
 
+    [Fact]
+    public void TheResourceCodeSeesTheNextSceneAsOwnerAndGoesBackToTheTitleThroughTheChanger()
+    {
+        using var rig = new Rig(nextIsReady: false);
+        ProcessScenes.Register("Title", [typeof(ProcReady)]);
+        var links = Game.Resources.ResourceLinks.Current;
+        rig.Changer.Begin("Next");
+        Assert.Equal("Next", links.HighPrioritySceneName());
+        rig.Host.RunUntil(() => SceneManager.GetActiveScene().Name == "Next");
+        rig.Changer.End();
+        rig.RunToIdle();
+        Assert.Equal("Next", links.HighPrioritySceneName());
+
+        rig.Fade.Begin(() => null);
+        rig.Host.RunUntil(() => rig.Fade.State == FadeAction.Status.Loading);
+        links.ReturnToTitle();
+
+        Assert.Equal(SceneChanger.Status.Start, rig.Changer.State);
+        Assert.Equal("Title", rig.Changer.GetHighPrioritySceneName());
+        rig.RunToIdle();
+        Assert.Equal("Title", SceneManager.GetActiveScene().Name);
+        rig.Host.RunUntil(() => !rig.Fade.Processing);
+    }
+
+    [Fact]
+    public void ScenesComeFromTheAssetBundleManagerWhenOneIsLoaded()
+    {
+        using var host = new HeadlessHost();
+        var stand = SceneBundleService.Current;
+        Assert.IsNotAssignableFrom<Brellin.BRKT.AssetBundles.AssetBundleLoadOperation>(stand.LoadLevelAsync("home_scene", "Home", false));
+
+        new SceneObject("AssetBundleManager").AddComponent<Brellin.BRKT.AssetBundles.AssetBundleManager>();
+        var bundles = SceneBundleService.Current;
+
+        Assert.Same(bundles, SceneBundleService.Current);
+        Assert.Equal(0, bundles.InProgressCount);
+        Assert.IsAssignableFrom<Brellin.BRKT.AssetBundles.AssetBundleLoadOperation>(bundles.LoadLevelAsync("home_scene", "Home", false));
+        var fake = FakeBundles.Install();
+        Assert.Same(fake, SceneBundleService.Current);
+    }
+
     [Theory]
     [InlineData("EventRaidTop", "event_raid_top_scene")]
     [InlineData("UnitDetailCard", "unit_detail_card_scene")]

@@ -106,4 +106,23 @@ public class DialogHostTests
         errors.Close();
         fx.Host.RunUntil(() => !dialog.SceneObject.ActiveSelf, 60);
     }
+
+    [Theory]
+    [InlineData("ButtonYes", true)]
+    [InlineData("ButtonNo", false)]
+    public void TheResourceCodeAsksItsRetryQuestionInTheErrorDialog(string button, bool retry)
+    {
+        var (fx, _, dialog) = ResourceErrors();
+        using var _ = fx;
+        var answers = new List<bool>();
+
+        Game.Resources.ResourceLinks.Current.AskRetry(Game.Resources.ResourceLinks.ERROR_TITLE, Game.Resources.ResourceLinks.ERROR_TEXT, answers.Add);
+
+        Assert.True(dialog.SceneObject.ActiveSelf);
+        Assert.Equal("エラー", dialog.SceneObject.Find("Window/Title/TextTitle")!.GetComponent<Text>()!.text);
+        Assert.Equal("リソースダウンロード中にエラーが発生しました\nリトライしますか？", dialog.SceneObject.Find("Window/TextMain")!.GetComponent<Text>()!.text);
+        fx.Host.RunUntil(() => dialog.SceneObject.Find("Window/ButtonClose")!.GetComponent<Button>()!.Interactable);
+        fx.Tap("Canvas/ResourceDownloadErrorDialog/Window/YesNo/" + button);
+        Assert.Equal([retry], answers);
+    }
 }
