@@ -1,0 +1,41 @@
+using System.Collections;
+using Engine.Core;
+using R3;
+
+namespace Engine.Reactive;
+
+/// <summary>Routines as streams.</summary>
+public static class ObservableRoutine
+{
+    /// <summary>
+    /// A cold stream that, for each subscriber, runs the routine on <paramref name="runner"/> (the
+    /// main-thread dispatcher when none) and emits one value and completes when the routine ends.
+    /// Disposing the subscription stops the routine; a runner that goes away ends it without a value.
+    /// </summary>
+    public static Observable<Unit> FromCoroutine(Func<IEnumerator> routine, Behaviour? runner = null)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Observable.Create<Unit, (Func<IEnumerator>, Behaviour?)>((routine, runner), static (observer, s) =>
+        {
+            var host = s.Item2 ?? MainThreadDispatcher.Instance;
+            var running = host.StartCoroutine(Run(s.Item1(), observer));
+            return Disposable.Create(() =>
+            {
+                if (host.IsAlive)
+                {
+                    host.StopCoroutine(running);
+                }
+            });
+        });
+    }
+
+    /// <summary>A stream of one value once the routine on the runner has ended.</summary>
+    public static Observable<Unit> ToObservable(this IEnumerator routine, Behaviour? runner = null) => FromCoroutine(() => routine, runner);
+
+    private static IEnumerator Run(IEnumerator body, Observer<Unit> observer)
+    {
+        yield return body;
+        observer.OnNext(Unit.Default);
+        observer.OnCompleted();
+    }
+}
