@@ -125,4 +125,18 @@ public class DialogHostTests
         fx.Tap("Canvas/ResourceDownloadErrorDialog/Window/YesNo/" + button);
         Assert.Equal([retry], answers);
     }
+
+    [Fact]
+    public void TheConnectIndicatorSwitchesItsPanelOffWhenItsClosingAnimationEnds()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var panel = new SceneObject("PanelConnect");
+        var window = new SceneObject("Window", panel);
+        var indicator = new SceneObject("Indicator", window).AddComponent<ConnectDialogController>();
+
+        indicator.OnAnimationEnd();
+
+        Assert.False(panel.ActiveSelf);
+        Assert.True(window.ActiveSelf);
+    }
 }
