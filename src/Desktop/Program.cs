@@ -87,6 +87,11 @@ public static class Program
         using var game = new DesktopGame(settings, world =>
         {
             keys.Install(world);
+            Game.Core.CommonScene.Configure(world, config =>
+            {
+                config.AppServer.BasicAuth = Environment.GetEnvironmentVariable("BasicAuth") ?? "";
+                config.CustomerSupportURL = Environment.GetEnvironmentVariable("CustomerSupportURL") ?? "";
+            });
             new LaunchSettings { ServerUrl = serverUrl, DataDirectory = options.DataDir, Taps = options.Taps, Scene = first }.Apply(world);
             foreach (var (name, build) in scenes)
             {

@@ -1,0 +1,174 @@
+using System.Security.Cryptography;
+using Brellin.BRKT.Network;
+using Engine.Ciphers;
+using Engine.Core;
+using Engine.Device;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+using LocalServer;
+
+namespace Game.Tests.Core;
+
+/// <summary>
+/// A headless world that boots the real "Common" scene against its own local server, with its own
+/// data folder and cipher keys. The scenes "AppLaunch" and "Title" are empty stand-ins that count
+/// their loads. Frames run on the virtual clock; while a reply is on its way the harness waits for
+/// the real transfer before the next frame, so the virtual time-out never races real I/O.
+/// </summary>
+internal sealed class CommonHarness : IDisposable
+{
+    public const string START_SCENE = "Start";
+
+    public CommonHarness(GameServerOptions? options = null, string startScene = START_SCENE, Action<GameConfigBinder>? configure = null)
+    {
+        Server = GameServer.Start(options);
+        Host = new HeadlessHost();
+        Folder = Path.Combine(Path.GetTempPath(), "common-" + Guid.NewGuid().ToString("N"));
+        DarvoEncryptionDll.Configure(Host.World, Server.AppKey);
+        Orvel.Configure(Host.World, RandomNumberGenerator.GetBytes(32));
+        DeviceStorage.Install(Host.World, new DeviceStorage(new DataPaths(Folder)));
+        DeviceServices.Current.Browser = Browser;
+        new LaunchSettings { ServerUrl = Server.BaseUrl }.Apply(Host.World);
+        if (configure is not null)
+        {
+            CommonScene.Configure(Host.World, configure);
+        }
+        foreach (var name in new[] { AppDefine.SceneName.AppLaunch, AppDefine.SceneName.Title, START_SCENE })
+        {
+            var scene = name;
+            Host.Scenes.RegisterScene(scene, _ => Loads.Add(scene));
+        }
+        Host.Scenes.LoadScene(startScene);
+        Loads.Clear();
+    }
+
+    public GameServer Server { get; }
+
+    public HeadlessHost Host { get; }
+
+    public string Folder { get; }
+
+    /// <summary>The stand-in scenes in the order they were loaded.</summary>
+    public List<string> Loads { get; } = [];
+
+    public RecordingBrowser Browser { get; } = new();
+
+    public Common Common => Common.Instance ?? throw new InvalidOperationException("Common is not loaded");
+
+    public NetManager Net => Common.GameAPI;
+
+    /// <summary>Accesses the application object until its scene has loaded.</summary>
+    public Common Boot()
+    {
+        Host.World.MakeCurrent();
+        Host.RunUntil(() => Common.Instance is not null, 10);
+        Host.Step();
+        return Common;
+    }
+
+    public const string DIALOG = "Common/Canvas/Dialog";
+    public const string YES = DIALOG + "/Window/YesNo/ButtonYes";
+    public const string NO = DIALOG + "/Window/YesNo/ButtonNo";
+    public const string OK = DIALOG + "/Window/OK/ButtonOK";
+
+    public Dialog Dialog => CommonDialog.Instance!.SharedDialog!;
+
+    public bool DialogIsOpen => CommonDialog.Instance?.SharedDialog is { IsOpening: true };
+
+    public string DialogTitle => Host.Require(DIALOG + "/Window/Title/TextTitle").GetComponent<Text>()!.text;
+
+    public string DialogMain => Host.Require(DIALOG + "/Window/TextMain").GetComponent<Text>()!.text;
+
+    /// <summary>Taps a button once the window has opened far enough to take it.</summary>
+    public void Press(string path)
+    {
+        var button = Host.Require(path).GetComponent<Button>()!;
+        Host.RunUntil(() => button.IsActiveAndEnabled && button.Interactable, 300);
+        // A window shown this frame is laid out by the next one.
+        Host.Step();
+        new ScreenDriver(Host).Tap(path);
+        Host.Step();
+    }
+
+    /// <summary>How a run lets real I/O happen between virtual frames.</summary>
+    public enum Io
+    {
+        /// <summary>Before each frame, wait for the reply in flight (the server answers).</summary>
+        WaitForReplies,
+        /// <summary>Wait only until the server has received each attempt (the server never answers).</summary>
+        WaitForArrival,
+    }
+
+    /// <summary>Steps frames until the condition holds (by default: the API client is quiet).</summary>
+    public void Run(Func<bool>? until = null, Io io = Io.WaitForReplies, int maxFrames = 20_000)
+    {
+        Host.World.MakeCurrent();
+        until ??= () => !Net.IsExecute;
+        Engine.Net.WebRequest? seen = null;
+        var arrivals = Server.Requests.Count;
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            Host.World.MakeCurrent();
+            if (until())
+            {
+                return;
+            }
+            var www = Net.CurrentRequest;
+            if (io == Io.WaitForReplies && www is not null)
+            {
+                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+            }
+            if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
+            {
+                seen = www;
+                arrivals++;
+                var expected = arrivals;
+                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, TimeSpan.FromSeconds(15)))
+                {
+                    throw new TimeoutException("the server never received the request");
+                }
+            }
+            Host.Step();
+        }
+        throw new TimeoutException("the condition did not hold within " + maxFrames + " frames");
+    }
+
+    /// <summary>Runs a routine on the application object until it ends.</summary>
+    public void RunRoutine(System.Collections.IEnumerator routine, Io io = Io.WaitForReplies, int maxFrames = 20_000)
+    {
+        var done = false;
+        Common.StartCoroutine(Wrap());
+        Run(() => done, io, maxFrames);
+
+        System.Collections.IEnumerator Wrap()
+        {
+            yield return routine;
+            done = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Records the addresses the game asks the browser to open.</summary>
+    public sealed class RecordingBrowser : IUrlLauncher
+    {
+        public List<Uri> Opened { get; } = [];
+
+        public void Open(Uri url) => Opened.Add(url);
+    }
+}
