@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Archives;
 using Engine.Core;
 using Game.Core;
@@ -13,7 +14,7 @@ namespace Brellin.BRKT.AssetBundles;
 /// is started again twice; the third failure in a row pauses the manager and asks the player
 /// whether to retry or to go back to the title. Everything runs on the main thread.
 /// </summary>
-public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
+public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISceneBundleService
 {
     public const int DownloadRetryCountMax = 3;
     private static readonly LogMode _logMode = LogMode.JustErrors;
@@ -315,12 +316,28 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
         UpdateOperations();
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (ReferenceEquals(Instance, this))
+            SceneBundleService.Install(this);
+    }
+
     protected override void OnDestroy()
     {
         foreach (var op in _downloadingWWWDict.Values)
             op.Dispose();
         _downloadingWWWDict.Clear();
+        if (ReferenceEquals(SceneBundleService.Current, this))
+            SceneBundleService.Install(null);
         base.OnDestroy();
+    }
+
+    void ISceneBundleService.PreloadAssetBundle(string assetBundleName) => PreloadAssetBundle(assetBundleName);
+
+    IEnumerator ISceneBundleService.LoadLevelAsync(string assetBundleName, string levelName, bool isAdditive)
+    {
+        yield return LoadLevelAsync(assetBundleName, levelName, isAdditive);
     }
 
     // ---- loading -------------------------------------------------------------------------

@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Scenes;
-using Engine.Storage;
+using Game.Core;
+using Game.Sound;
 
 namespace Game.Resources;
 
@@ -19,7 +20,7 @@ public sealed class ResourceLinks
     public static ResourceLinks Current => World.Current.Statics.GetOrAdd(typeof(ResourceLinks), static () => new ResourceLinks());
 
     /// <summary>The scene that owns bundles loaded now: the next scene while a change is under way, else the active one.</summary>
-    public Func<string> HighPrioritySceneName { get; set; } = static () => SceneManager.GetActiveScene().Name;
+    public Func<string> HighPrioritySceneName { get; set; } = static () => Find<SceneChanger>()?.GetHighPrioritySceneName() ?? SceneManager.GetActiveScene().Name;
 
     /// <summary>
     /// Asks the player a Yes/No question (title, text) in the resource-download error dialog and
@@ -29,17 +30,30 @@ public sealed class ResourceLinks
         Log.Error("[Resources] no dialog to ask: " + title + " / " + text);
 
     /// <summary>Ends a running fade process and changes to the title scene.</summary>
-    public Action ReturnToTitle { get; set; } = static () => SceneManager.LoadScene(TITLE_SCENE);
+    public Action ReturnToTitle { get; set; } = static () =>
+    {
+        if (Find<FadeAction>() is { Processing: true } fade)
+            fade.End();
+        if (Find<SceneChanger>() is { } changer)
+            changer.Begin(TITLE_SCENE);
+        else
+            Log.Error("[Resources] no scene changer to go to " + TITLE_SCENE);
+    };
 
     /// <summary>The folder into which sound files are installed: the persistent data path + "/snd".</summary>
-    public Func<string> SoundInstallFolder { get; set; } = static () => DeviceStorage.Current.Paths.PersistentDataPath + "/snd";
+    public Func<string> SoundInstallFolder { get; set; } = static () => SoundManager.LocalInstallTargetPath;
 
     /// <summary>Starts loading one story voice (file name without extension) for later playing.</summary>
     public Action<string> LoadVoiceDataOneTime { get; set; } = static name =>
-        Log.Warning("[Resources] no sound manager to load the voice " + name);
+    {
+        if (Find<SoundManager>() is { } sound)
+            sound.LoadVoiceDataOneTime(name);
+        else
+            Log.Warning("[Resources] no sound manager to load the voice " + name);
+    };
 
     /// <summary>One routine factory per sound pack the sound manager still owes; empty while it is not ready.</summary>
-    public Func<IReadOnlyList<Func<IEnumerator>>> SoundDownloadOperations { get; set; } = static () => [];
+    public Func<IReadOnlyList<Func<IEnumerator>>> SoundDownloadOperations { get; set; } = static () => Find<SoundManager>()?.createDownloadOperations() ?? [];
 
     /// <summary>The download panel's step count: the done part ("3/"), the total ("5"), and whether it shows.</summary>
     public Action<string> SetDownloadCount { get; set; } = static _ => { };
@@ -47,4 +61,18 @@ public sealed class ResourceLinks
     public Action<string> SetDownloadCountMax { get; set; } = static _ => { };
 
     public Action<bool> ShowDownloadCount { get; set; } = static _ => { };
+
+    /// <summary>The scene-wide singleton of that type when one is loaded; none (and no error logged) otherwise.</summary>
+    private static T? Find<T>() where T : Behaviour
+    {
+        var cache = World.Current.Statics.GetOrCreate<Found<T>>();
+        if (cache.Value is null || !Alive.Is(cache.Value))
+            cache.Value = SceneObject.FindObjectOfType<T>();
+        return cache.Value;
+    }
+
+    private sealed class Found<T> where T : Behaviour
+    {
+        public T? Value;
+    }
 }

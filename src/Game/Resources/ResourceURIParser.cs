@@ -1,0 +1,33 @@
+using Engine.Core;
+
+namespace Game.Resources;
+
+/// <summary>
+/// Splits a resource URI of the bundle schemes: "AssetBundles/" + bundle + "/" + asset, or
+/// "AssetBundleInfos/" + info asset + "/" + asset.
+/// </summary>
+public static class ResourceURIParser
+{
+    public const string SCHEME_ASSET_BUNDLE = "AssetBundles";
+    public const string SCHEME_ASSET_BUNDLE_INFO = "AssetBundleInfos";
+
+    public static bool IsViaAssetBundleScheme(string uri)
+        => uri.StartsWith(SCHEME_ASSET_BUNDLE + "/", StringComparison.Ordinal) || uri.StartsWith(SCHEME_ASSET_BUNDLE_INFO + "/", StringComparison.Ordinal);
+
+    public static string getScheme(string uri) => tryParseUri(uri)[0];
+
+    public static string getAssetBundleName(string uri) => tryParseUri(uri)[1];
+
+    public static string getAssetName(string uri) => tryParseUri(uri)[2];
+
+    /// <summary>The three parts; an address of the old form (another first part) is taken with a warning.</summary>
+    public static string[] tryParseUri(string uri)
+    {
+        var parts = uri.Split('/');
+        if (!IsViaAssetBundleScheme(uri))
+            Log.Warning("URIが古いフォーマットです。" + uri + "の代わりに" + (parts[0].Length == 0 ? uri : uri.Replace(parts[0], SCHEME_ASSET_BUNDLE, StringComparison.Ordinal)) + "を指定して下さい");
+        if (parts.Length != 3)
+            throw new FormatException("URI非対応 " + uri);
+        return parts;
+    }
+}
