@@ -43,6 +43,11 @@ internal sealed class ResourceHarness : IDisposable
     }
 
     public byte[] Key { get; }
+
+    /// <summary>The packed-file installer, once <see cref="AddFileManager"/> made it.</summary>
+    public FileManager? Files { get; private set; }
+
+    public List<(int Count, int Max)> FileProgress { get; } = [];
     public NetHarness Net { get; }
     public GameServer Server => Net.Server;
     public HeadlessHost Host => Net.Host;
@@ -62,6 +67,16 @@ internal sealed class ResourceHarness : IDisposable
     public int Fetches(string bundle) => Server.Calls("ab", bundle);
 
     public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "bundles-test-" + Guid.NewGuid().ToString("N"));
+
+    public FileManager AddFileManager()
+    {
+        var holder = new SceneObject("FileManager");
+        SceneObject.DontDestroyOnLoad(holder);
+        Files = holder.AddComponent<FileManager>();
+        Files.onDownloadProgress += (count, max) => FileProgress.Add((count, max));
+        Host.Step();
+        return Files;
+    }
 
     public AssetBundleLoadManifestOperation Initialize()
     {
@@ -105,7 +120,9 @@ internal sealed class ResourceHarness : IDisposable
                 throw new TimeoutException("a bundle fetch did not finish: " + fetch.Url);
         }
         // Asset decodes report back through the world's main-thread queue, which the next frame empties.
-        if (Manager.Operations.Any(o => o.IsWaitingOffMainThread))
+        // The web installer learns of a finished transfer in its own frame update, so a running install is
+        // given a moment of real time per frame.
+        if (Manager.Operations.Any(o => o.IsWaitingOffMainThread) || (Files is not null && Files.Requests.Any(r => r.Handle is { IsDone: false })))
             SpinWait.SpinUntil(static () => false, 1);
     }
 
