@@ -1,4 +1,3 @@
-using Engine.Archives;
 using Engine.Core;
 
 namespace Brellin.BRKT.AssetBundles;
@@ -10,7 +9,7 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
     protected readonly string _assetName;
     protected readonly Type _type;
     protected bool _isDone;
-    protected AssetLoadRequest? _request;
+    private BackgroundJob<object>? _request;
     private readonly AssetBundleManager _manager;
     private object? _asset;
 
@@ -28,6 +27,9 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
 
     public override T? GetAsset<T>() where T : class => _request is { IsDone: true } ? _asset as T : null;
 
+    /// <summary>The asset decode under way, for hosts that let it finish between frames.</summary>
+    internal BackgroundJob<object>? PendingLoad => _request;
+
     public override UpdateRequest Update()
     {
         if (_resetCount > BREAK_PAUSE_RESET_COUNT - 1)
@@ -38,7 +40,7 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
         {
             if (!_request.IsDone)
                 return UpdateRequest.Keep;
-            _asset = DataAssets.FromLoaded(_type, _request.Asset);
+            _asset = _request.Peek();
             if (_asset is not null)
             {
                 _isDone = true;
@@ -51,7 +53,11 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
         var bundle = _manager.GetLoadedAssetBundle(_assetBundleName, out _error);
         if (bundle is not null)
         {
-            _request = bundle.m_AssetBundle.LoadAssetAsync(_assetName, DataAssets.LoadTypeFor(_type));
+            var engineBundle = bundle.m_AssetBundle;
+            var type = _type;
+            var name = _assetName;
+            // Textures decode and data assets are read off the main thread.
+            _request = new BackgroundJob<object>(() => (DataAssets.FromLoaded(type, engineBundle.LoadAsset(name, DataAssets.LoadTypeFor(type))), null));
             return UpdateRequest.Break;
         }
         if (!string.IsNullOrEmpty(_error))
@@ -71,8 +77,6 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
     }
 
     public override bool IsDone() => _isDone;
-
-    internal override bool IsWaitingOffMainThread => _request is { IsDone: false };
 
     /// <summary>The loaded asset, for the manifest operation.</summary>
     protected object? LoadedAsset => _asset;

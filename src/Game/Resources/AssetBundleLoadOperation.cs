@@ -47,9 +47,6 @@ public abstract class AssetBundleLoadOperation : IEnumerator
     /// <summary>The text of the last error, or none.</summary>
     public string? Error => _error;
 
-    /// <summary>True while the operation waits for work off the main thread (an asset decode).</summary>
-    internal virtual bool IsWaitingOffMainThread => false;
-
     /// <summary>Starts over after the player chose to retry a load that had given up.</summary>
     internal void Restart() => _resetCount = 0;
 }

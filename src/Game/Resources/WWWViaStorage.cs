@@ -27,7 +27,7 @@ public sealed class WWWViaStorage : WWWOperator
     private readonly bool _isLocal;
     private float _oldProgress;
     private WebRequest? _www;
-    private BundleLoadJob? _createRequest;
+    private BackgroundJob<AssetBundle>? _createRequest;
     private AssetBundle? _assetBundle;
     private readonly object _sync = new();
     private bool _writeComplete;
@@ -60,7 +60,7 @@ public sealed class WWWViaStorage : WWWOperator
             _isLocal = true;
             if (bytes is not null)
             {
-                _createRequest = new BundleLoadJob(BundleLoadJob.Plain(bytes), _hash);
+                _createRequest = BundleLoadJob.Start(BundleLoadJob.Plain(bytes), _hash);
                 return;
             }
         }
@@ -127,7 +127,7 @@ public sealed class WWWViaStorage : WWWOperator
 
     internal WebRequest? PendingRequest => _www;
 
-    internal BundleLoadJob? PendingLoad => _createRequest;
+    internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
     internal Thread? PendingWrite
     {
@@ -169,7 +169,7 @@ public sealed class WWWViaStorage : WWWOperator
                     if (string.IsNullOrEmpty(_writeError))
                     {
                         // Checked against the hash on the writer thread already.
-                        _createRequest = new BundleLoadJob(plain!, default);
+                        _createRequest = BundleLoadJob.Start(plain!, default);
                         return false;
                     }
                     _error = _writeError;
@@ -183,7 +183,7 @@ public sealed class WWWViaStorage : WWWOperator
             {
                 if (!_createRequest.IsDone)
                     return false;
-                _assetBundle = _createRequest.TakeBundle();
+                _assetBundle = _createRequest.Take();
                 BundleLoadJob.LogRefusal(_url, _createRequest.Error);
                 _createRequest = null;
                 return _assetBundle is not null || RetryOrFail();

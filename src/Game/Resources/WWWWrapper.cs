@@ -18,7 +18,7 @@ public sealed class WWWWrapper : WWWOperator
     private readonly string _url;
     private string? _error;
     private WebRequest? _www;
-    private BundleLoadJob? _createRequest;
+    private BackgroundJob<AssetBundle>? _createRequest;
     private AssetBundle? _assetBundle;
     private float _oldProgress;
 
@@ -46,7 +46,7 @@ public sealed class WWWWrapper : WWWOperator
 
     internal WebRequest? PendingRequest => _www;
 
-    internal BundleLoadJob? PendingLoad => _createRequest;
+    internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
     public override bool IsDone
     {
@@ -66,7 +66,7 @@ public sealed class WWWWrapper : WWWOperator
             {
                 if (!_createRequest.IsDone)
                     return false;
-                _assetBundle = _createRequest.TakeBundle();
+                _assetBundle = _createRequest.Take();
                 BundleLoadJob.LogRefusal(_url, _createRequest.Error);
                 _createRequest = null;
                 if (_assetBundle is not null)
@@ -110,7 +110,7 @@ public sealed class WWWWrapper : WWWOperator
                     _assetBundle = plain;
                     return true;
                 }
-                _createRequest = new BundleLoadJob(BundleLoadJob.Plain(bytes), default);
+                _createRequest = BundleLoadJob.Start(BundleLoadJob.Plain(bytes), default);
                 return false;
             }
             var progress = _www.Progress;

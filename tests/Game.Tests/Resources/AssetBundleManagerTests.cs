@@ -88,14 +88,14 @@ public class AssetBundleManagerTests
 
         var op = h.Manager.LoadAssetAsync<Texture2D>("chara_001.hd", "chara_001");
         Assert.Equal(["common"], h.Manager.GetDependenciesAssetBundleNames("chara_001.hd"));
-        h.Run(() => h.Manager.Fetches.All(f => !f.Url.EndsWith("/chara_001.hd", StringComparison.Ordinal)), waitForIo: false);
+        h.Run(() => h.Manager.Fetches.All(f => !f.Url.EndsWith("/chara_001.hd", StringComparison.Ordinal)), waitForIo: false, eachFrame: ResourceHarness.GiveRealTime);
         h.Step(10, waitForIo: false);
         Assert.False(op.IsDone());
         Assert.Null(h.Manager.GetLoadedAssetBundle("chara_001.hd", out var error));
         Assert.Null(error);
 
         // The stalled dependency times out and is fetched again.
-        h.Run(() => h.Fetches("common") == 2, waitForIo: false);
+        h.Run(() => h.Fetches("common") == 2, waitForIo: false, eachFrame: ResourceHarness.GiveRealTime);
         h.Run(() => op.IsDone());
         Assert.NotNull(op.GetAsset<Texture2D>());
     }

@@ -77,7 +77,7 @@ public class ResourceAdapterTests
         ResourceFolder.Install(h.World, new ResourceFolder(folder));
 
         var request = ResourceAdapter.LoadAsync<TextAsset>("Texts/greeting");
-        h.Run(() => request.IsDone);
+        h.Run(() => request.IsDone, eachFrame: ResourceHarness.GiveRealTime);
 
         Assert.IsType<ResourceRequestFromResources>(request);
         Assert.Equal("ようこそ", request.GetData<TextAsset>()!.Text);

@@ -120,11 +120,19 @@ internal sealed class ResourceHarness : IDisposable
                 throw new TimeoutException("a bundle fetch did not finish: " + fetch.Url);
         }
         // Asset decodes report back through the world's main-thread queue, which the next frame empties.
+        foreach (var op in Manager.Operations.OfType<AssetBundleLoadAssetOperationFull>())
+        {
+            if (op.PendingLoad is { } load && !load.Wait(TimeSpan.FromSeconds(15)))
+                throw new TimeoutException("an asset decode did not finish: " + op.AssetName);
+        }
         // The web installer learns of a finished transfer in its own frame update, so a running install is
         // given a moment of real time per frame.
-        if (Manager.Operations.Any(o => o.IsWaitingOffMainThread) || (Files is not null && Files.Requests.Any(r => r.Handle is { IsDone: false })))
-            SpinWait.SpinUntil(static () => false, 1);
+        if (Files is not null && Files.Requests.Any(r => r.Handle is { IsDone: false }))
+            GiveRealTime();
     }
+
+    /// <summary>A moment of real time for work whose end only a later frame can see (engine loads that report through the frame).</summary>
+    public static void GiveRealTime() => SpinWait.SpinUntil(static () => false, 1);
 
     public void Dispose()
     {
