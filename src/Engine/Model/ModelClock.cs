@@ -34,7 +34,7 @@ public sealed class ModelClock
             clock.fedBy = world;
         }
 
-        world.AddFrameHook(FramePhase.FixedUpdate, () => clock.UserTimeMSec = (long)Math.Round(world.Clock.TimeAsDouble * 1000d));
+        world.AddFrameHook(FramePhase.FixedUpdate, () => clock.UserTimeMSec = (long)Math.Round(world.Clock.TimeAsDouble * 1000d, MidpointRounding.AwayFromZero));
         return clock;
     }
 

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Engine.Archives;
+using Engine.Core;
+using Engine.Model;
+using Engine.Storage;
+
+namespace Game.UI.Model;
+
+public sealed partial class OrderedModel
+{
+    public bool HasDrunkMotion() => drunkMotionAsset is not null;
+
+    public bool IsMainMotionFinished() => mainMotionManager?.IsFinished() ?? true;
+
+    /// <summary>The motion of that kind and index, parsed once and kept; none when there is no such motion.</summary>
+    public KeyframeMotion? LoadMotion(MotionType motionType, int index)
+    {
+        IReadOnlyList<TextAsset?> source;
+        switch (motionType)
+        {
+            case MotionType.IDLE: source = idleMotions; break;
+            case MotionType.BATTLE_IDLE: source = battleIdleMotions; break;
+            case MotionType.ATTACK: source = attackMotions; break;
+            case MotionType.DAMAGE: source = damageMotions; break;
+            case MotionType.TAP_BODY: source = tapBodyMotions; break;
+            case MotionType.AWAIT: source = [awaitMotionAsset]; break;
+            case MotionType.KISS: source = [kissMotionAsset]; break;
+            case MotionType.DRUNK: source = [drunkMotionAsset]; break;
+            default:
+                Log.Warning("unknown motionType:" + motionType);
+                return null;
+        }
+
+        if (!motionCache.TryGetValue(motionType, out var cache))
+        {
+            cache = new List<KeyframeMotion?>(new KeyframeMotion?[source.Count]);
+            motionCache[motionType] = cache;
+        }
+
+        if ((uint)index >= (uint)cache.Count)
+            return null;
+        if (cache[index] is { } cached)
+            return cached;
+        var asset = index < source.Count ? source[index] : null;
+        if (asset is null)
+            return null;
+        var motion = ParseMotion(asset);
+        cache[index] = motion;
+        return motion;
+    }
+
+    public void StartMotion(MotionType motionType, int index)
+    {
+        var motion = LoadMotion(motionType, index);
+        if (motion is null || mainMotionManager is null)
+            return;
+        motion.Fps = fps;
+        switch (motionType)
+        {
+            case MotionType.IDLE:
+            case MotionType.BATTLE_IDLE:
+                motion.Loop = true;
+                motion.LoopFadeIn = false;
+                break;
+            case MotionType.ATTACK:
+            case MotionType.DAMAGE:
+                motion.Loop = false;
+                motion.LoopFadeIn = false;
+                break;
+            case MotionType.KISS:
+            case MotionType.DRUNK:
+                motion.Loop = true;
+                motion.LoopFadeIn = true;
+                SetExpression(0);
+                break;
+        }
+
+        mainMotionManager.StartMotion(motion, false);
+        currentMotion = motion;
+    }
+
+    public void StartIdleMotion(int index) => StartMotion(MotionType.IDLE, index);
+
+    public void StartBattleIdleMotion(int index) => StartMotion(MotionType.BATTLE_IDLE, index);
+
+    public void StartAttackMotion(int index) => StartMotion(MotionType.ATTACK, index);
+
+    public void StartDamageMotion(int index) => StartMotion(MotionType.DAMAGE, index);
+
+    public void StartTapBodyMotion(int index) => StartMotion(MotionType.TAP_BODY, index);
+
+    public void StartAwaitMotion()
+    {
+        if (awaitMotionAsset is null || ParseMotion(awaitMotionAsset) is not { } motion || mainMotionManager is null)
+            return;
+        mainMotionManager.StartMotion(motion, false);
+        currentMotion = motion;
+    }
+
+    public void StartKissMotion() => StartLoopingSingle(kissMotionAsset);
+
+    public void StartDrunkMotion() => StartLoopingSingle(drunkMotionAsset);
+
+    public void StartFlickHeadMotion() => Log.Warning("本メソッドは廃止されました");
+
+    public void SetExpression(int index)
+    {
+        if (index < 0 || index >= expressions.Count)
+        {
+            Log.Warning("不正なインデックス index=" + index);
+            return;
+        }
+
+        if (expressions[index] is not { } asset || expressionManager is null)
+            return;
+        try
+        {
+            expressionManager.StartMotion(ModelExpression.LoadJson(asset.Bytes, asset.Name), false);
+        }
+        catch (ModelFormatException e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    private void StartLoopingSingle(TextAsset? asset)
+    {
+        if (asset is null || ParseMotion(asset) is not { } motion || mainMotionManager is null)
+            return;
+        motion.Loop = true;
+        motion.LoopFadeIn = true;
+        SetExpression(0);
+        mainMotionManager.StartMotion(motion, false);
+        currentMotion = motion;
+    }
+
+    private static KeyframeMotion? ParseMotion(TextAsset asset)
+    {
+        try
+        {
+            return KeyframeMotion.LoadMotion(asset.Bytes, asset.Name);
+        }
+        catch (ModelFormatException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    // The frame update loads a model that is not loaded yet, but a model that was refused is not
+    // tried again every frame: only once its model file has been replaced.
+    private bool TryLoadForFrame()
+    {
+        if (mocFile is null)
+        {
+            if (!warnedNoModelFile)
+                Log.Warning($"The character model \"{SafePath.Printable(SceneObject.Name)}\" has no model file.");
+            warnedNoModelFile = true;
+            return false;
+        }
+
+        if (ReferenceEquals(mocFile, failedMocFile))
+            return false;
+        load();
+        return live2DModel is not null;
+    }
+
+    /// <summary>
+    /// Loads the model and checks every file it will use, so that a damaged download is refused
+    /// at once (with the still picture shown) rather than failing in the middle of a scene.
+    /// </summary>
+    private void load()
+    {
+        if (mocFile is null)
+            return;
+        ReleaseModel();
+        try
+        {
+            var model = LayeredModel.Load(mocFile.Bytes, mocFile.Name);
+            model.DrawMode = 0;
+            for (var i = 0; i < textureFiles.Length; i++)
+                model.SetTexture(i, textureFiles[i]);
+            model.RequireTextures();
+            var w = model.CanvasWidth;
+            var h = model.CanvasHeight;
+            var canvasPos = Matrix4x4.CreateOrthographicOffCenter(-(h - w) / 2f, w + (h - w) / 2f, h, 0f, -50f, 50f);
+            var physicsData = physicsFile is null ? null : SpringPhysics.Load(physicsFile.Bytes, physicsFile.Name, clock);
+            var poseData = poseAsset is null ? null : ModelPose.Load(poseAsset.Bytes, poseAsset.Name, clock);
+            foreach (var e in expressions)
+            {
+                if (e is not null)
+                    ModelExpression.LoadJson(e.Bytes, e.Name);
+            }
+
+            foreach (var m in idleMotions.Concat(battleIdleMotions).Concat(attackMotions).Concat(damageMotions).Concat(tapBodyMotions)
+                         .Append(awaitMotionAsset).Append(kissMotionAsset).Append(drunkMotionAsset))
+            {
+                if (m is not null)
+                    KeyframeMotion.LoadMotion(m.Bytes, m.Name);
+            }
+
+            live2DModel = model;
+            live2DCanvasPos = canvasPos;
+            physics = physicsData;
+            eyeBlink = new EyeBlink(clock);
+            winkController = new WinkController(clock);
+            pose = poseData;
+            LoadError = null;
+            failedMocFile = null;
+        }
+        catch (Exception e) when (e is ModelFormatException or InvalidDataException)
+        {
+            failedMocFile = mocFile;
+            LoadError = e.Message;
+            Log.Error($"The character model \"{SafePath.Printable(SceneObject.Name)}\" cannot be shown: {e.Message}");
+            if (stillTexture is { } still)
+            {
+                var w = (float)still.Width;
+                var h = (float)still.Height;
+                live2DCanvasPos = Matrix4x4.CreateOrthographicOffCenter(-(h - w) / 2f, w + (h - w) / 2f, h, 0f, -50f, 50f);
+            }
+
+            return;
+        }
+
+        SetExpression(0);
+    }
+
+    private void ReleaseModel()
+    {
+        mainMotionManager?.StopAllMotions();
+        expressionManager?.StopAllMotions();
+        currentMotion = null;
+        pose = null;
+        winkController = null;
+        eyeBlink = null;
+        physics = null;
+        if (live2DModel is { } model)
+        {
+            for (var i = model.TextureCount - 1; i >= 0; i--)
+                model.ReleaseTexture(i);
+            model.Release();
+        }
+
+        live2DModel = null;
+    }
+}
