@@ -11,7 +11,8 @@ namespace Desktop;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
 /// --list-scenes, --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
-/// the local server is given the same app key (a random one when none is set).
+/// the local server is given the same app key (a random one when none is set). BasicAuth and
+/// CustomerSupportURL set the basic-authentication text and the customer-support form's address.
 /// </summary>
 internal sealed record DesktopOptions
 {

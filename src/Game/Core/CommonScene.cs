@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -70,11 +71,56 @@ public static class CommonScene
         root.AddComponent<Common>(common => common.SceneGameConfig = CreateConfig());
     }
 
-    /// <summary>The connect indicator: a veil that holds touches back while a request is under way.</summary>
+    /// <summary>
+    /// The connect indicator: a veil that holds touches back while a request is under way, and a
+    /// badge that pulses while busy and fades out when told to end; the end of the fade switches
+    /// the panel off.
+    /// </summary>
     private static void BuildConnectPanel(SceneObject canvas)
     {
         var panel = UIFactory.Panel(Common.CONNECT_PANEL_NAME, canvas, color: new Color(0f, 0f, 0f, 0.25f));
-        var badge = UIFactory.Image("Badge", panel, size: new Vector2(300, 90), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
+        var window = UIFactory.Rect("Window", panel, stretch: true);
+        var badge = UIFactory.Image("Indicator", window, size: new Vector2(300, 90), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
+        badge.AddComponent<CanvasGroup>();
         UIFactory.Text("Text", badge, "通信中...", 30, Color.White, TextAnchor.MiddleCenter, new Vector2(280, 80));
+        badge.AddComponent<ConnectDialogController>();
+        var animator = badge.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = ConnectIndicator.Current.Controller;
+    }
+
+    /// <summary>The indicator's controller of a world: idle, busy while "Start", ending once "End".</summary>
+    private sealed class ConnectIndicator
+    {
+        public const float END_SECONDS = 0.2f;
+
+        public ConnectIndicator()
+        {
+            var idle = new AnimationClip("ConnectIdle");
+            idle.SetCurve("", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Constant(0f, 0.1f, 0f));
+            var busy = new AnimationClip("ConnectBusy", loop: true);
+            busy.SetCurve("", AnimatedProperty.CanvasGroupAlpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.55f), new Keyframe(1f, 1f)));
+            var end = new AnimationClip("ConnectEnd");
+            end.SetCurve("", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0f, 1f, END_SECONDS, 0f));
+            end.AddEvent(END_SECONDS, nameof(ConnectDialogController.OnAnimationEnd));
+
+            Controller = new AnimatorController("ConnectIndicator");
+            Controller.AddBool("Start");
+            Controller.AddBool("End");
+            var layer = Controller.AddLayer("Base Layer");
+            var idleState = layer.AddState("Idle", idle);
+            var busyState = layer.AddState("Busy", busy);
+            var endState = layer.AddState("End", end);
+            layer.DefaultState = idleState;
+            idleState.AddTransition(busyState).When("Start").AddCondition(AnimatorConditionMode.IfNot, 0, "End");
+            // An end asked for before the busy state was reached must still switch the panel off.
+            idleState.AddTransition(endState).When("End");
+            busyState.AddTransition(endState).When("End");
+            endState.AddTransition(busyState).When("Start").AddCondition(AnimatorConditionMode.IfNot, 0, "End");
+        }
+
+        public AnimatorController Controller { get; }
+
+        public static ConnectIndicator Current => World.Current.Statics.GetOrCreate<ConnectIndicator>();
     }
 }

@@ -64,7 +64,7 @@ public class CommonErrorHandleTests
         {
             Assert.False(game.Host.Require(CommonHarness.DIALOG + "/Window/Title").ActiveSelf);
         }
-        Assert.False(common.ConnectPanel!.ActiveSelf);
+        Assert.True(game.IndicatorHides());
 
         game.Press(CommonHarness.OK);
         Assert.Equal([AppDefine.SceneName.Title], game.Loads);
@@ -101,10 +101,10 @@ public class CommonErrorHandleTests
         common.GameAPI.LoadStart("Quest", "getX", new Hashtable { ["stage"] = 3 }, r => reply = r);
         game.Run(() => game.DialogIsOpen, CommonHarness.Io.WaitForArrival, maxFrames: 2_000);
         Assert.Equal(Common.RETRY_TITLE, game.DialogTitle);
-        Assert.False(common.ConnectPanel!.ActiveSelf);
+        Assert.True(game.IndicatorHides());
 
         game.Press(CommonHarness.YES);
-        Assert.True(common.ConnectPanel.ActiveSelf);
+        Assert.True(common.ConnectPanel!.ActiveSelf);
         game.Run(() => reply is not null);
 
         Assert.Equal(2, game.Server.Calls("Quest", "getX"));

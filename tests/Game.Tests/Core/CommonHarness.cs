@@ -83,6 +83,14 @@ internal sealed class CommonHarness : IDisposable
 
     public string DialogMain => Host.Require(DIALOG + "/Window/TextMain").GetComponent<Text>()!.text;
 
+    /// <summary>Lets the connect indicator's closing animation run out; true when it switched itself off.</summary>
+    public bool IndicatorHides()
+    {
+        var panel = Common.ConnectPanel!;
+        Host.RunUntil(() => !panel.ActiveSelf, 60);
+        return !panel.ActiveSelf;
+    }
+
     /// <summary>Taps a button once the window has opened far enough to take it.</summary>
     public void Press(string path)
     {

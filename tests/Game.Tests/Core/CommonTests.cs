@@ -130,8 +130,19 @@ public class CommonTests
         Assert.False(panel.ActiveSelf);
         common.SubConnectStart();
         Assert.True(panel.ActiveInHierarchy);
+        game.Host.Step(10);
+        Assert.True(panel.ActiveSelf);
         common.SubConnectEnd();
-        Assert.False(panel.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
+        game.Host.RunUntil(() => !panel.ActiveSelf, 30);
+
+        // Started and ended within one frame, it still switches itself off.
+        common.SubConnectStart();
+        common.SubConnectEnd();
+        game.Host.RunUntil(() => !panel.ActiveSelf, 30);
+        common.SubConnectStart();
+        game.Host.Step(10);
+        Assert.True(panel.ActiveSelf);
     }
 
     [Fact]
