@@ -12,7 +12,8 @@ namespace Desktop;
 /// --list-scenes, --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
 /// the local server is given the same app key (a random one when none is set). BasicAuth and
-/// CustomerSupportURL set the basic-authentication text and the customer-support form's address.
+/// CustomerSupportURL set the basic-authentication text and the customer-support form's address;
+/// UseEncrypt=1 sends every request in the encrypted mode.
 /// </summary>
 internal sealed record DesktopOptions
 {

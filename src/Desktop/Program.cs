@@ -92,6 +92,7 @@ public static class Program
                 config.AppServer.BasicAuth = Environment.GetEnvironmentVariable("BasicAuth") ?? "";
                 config.CustomerSupportURL = Environment.GetEnvironmentVariable("CustomerSupportURL") ?? "";
             });
+            Game.Core.CommonScene.ConfigureApiClient(world, net => net.IsUseEncrypt = Environment.GetEnvironmentVariable("UseEncrypt") is "1" or "true");
             new LaunchSettings { ServerUrl = serverUrl, DataDirectory = options.DataDir, Taps = options.Taps, Scene = first }.Apply(world);
             foreach (var (name, build) in scenes)
             {

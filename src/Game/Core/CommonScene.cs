@@ -27,6 +27,10 @@ public static class CommonScene
     public static void Configure(World world, Action<GameConfigBinder> configure)
         => world.Statics.Set(typeof(CommonScene), configure);
 
+    /// <summary>Lets the host set the API client's configured values (the wire mode) before the scene is built.</summary>
+    public static void ConfigureApiClient(World world, Action<NetManager> configure)
+        => world.Statics.Set(typeof(NetManager), configure);
+
     /// <summary>The configuration record of the scene, from the launch settings and the host's additions.</summary>
     public static GameConfigBinder CreateConfig()
     {
@@ -50,7 +54,8 @@ public static class CommonScene
     public static void Build(Scene scene)
     {
         var root = new SceneObject("Common");
-        root.AddComponent<NetManager>();
+        var net = root.AddComponent<NetManager>();
+        World.Current.Statics.Get<Action<NetManager>>(typeof(NetManager))?.Invoke(net);
         root.AddComponent<TouchEffectBehaviour>();
         new SceneObject(Common.ADV_SYSTEM_NAME, root).AddComponent<CustomScriptEngineADV>();
 

@@ -23,7 +23,7 @@ internal sealed class CommonHarness : IDisposable
 {
     public const string START_SCENE = "Start";
 
-    public CommonHarness(GameServerOptions? options = null, string startScene = START_SCENE, Action<GameConfigBinder>? configure = null)
+    public CommonHarness(GameServerOptions? options = null, string startScene = START_SCENE, Action<GameConfigBinder>? configure = null, bool encrypted = false)
     {
         Server = GameServer.Start(options);
         Host = new HeadlessHost();
@@ -33,6 +33,7 @@ internal sealed class CommonHarness : IDisposable
         DeviceStorage.Install(Host.World, new DeviceStorage(new DataPaths(Folder)));
         DeviceServices.Current.Browser = Browser;
         new LaunchSettings { ServerUrl = Server.BaseUrl }.Apply(Host.World);
+        CommonScene.ConfigureApiClient(Host.World, net => net.IsUseEncrypt = encrypted);
         if (configure is not null)
         {
             CommonScene.Configure(Host.World, configure);

@@ -177,6 +177,22 @@ public class CommonTests
     }
 
     [Fact]
+    public void TheStoryEngineOpensAScriptKeepsTheChoiceMapAndClosesAtItsEnd()
+    {
+        using var game = new CommonHarness();
+        var adv = game.Boot().ADVSystem!;
+        var taken = new Dictionary<int, int> { [3] = 1 };
+
+        adv.Open("---Setup\n---Main\none\n", taken);
+
+        Assert.True(adv.IsInited);
+        Assert.Same(taken, adv.SelectedChoices);
+        game.Host.RunUntil(() => !adv.IsInited, 300);
+        Assert.Throws<Brellin.BRKT.Narrix.ScriptEngineException>(() => adv.Open("---Main\n", null));
+        Assert.False(adv.IsInited);
+    }
+
+    [Fact]
     public void TheClassLevelBindersExistFromTheStartAndTheRefundSlotIsEmpty()
     {
         using var game = new CommonHarness();

@@ -205,6 +205,24 @@ public class CommonUserDataTests
     }
 
     [Fact]
+    public void TheEncryptedModeBootsTheSameWay()
+    {
+        using var game = new CommonHarness(encrypted: true);
+        var common = game.Boot();
+
+        common.GetEnvironmentInfo(isSilent: false);
+        game.Run();
+        game.RunRoutine(common.InitData());
+
+        Assert.True(common.GameAPI.IsUseEncrypt);
+        Assert.True(game.Server.LastRequest("Index", "regist")!.Encrypted);
+        Assert.True(Environment.ValidEnvironmentInfo());
+        Assert.True(game.Server.State.FindUser(common.AppData!.UUID!)!.Registered);
+        Assert.True(Prefs.HasKey("app_data_local"));
+        Assert.False(game.DialogIsOpen);
+    }
+
+    [Fact]
     public void ALaterLaunchSendsTheStoredUuidAndSkipsRegistration()
     {
         using var game = new CommonHarness();
