@@ -626,7 +626,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     }
 
     /// <summary>Forgets every bundle, the manifest, the fetches and the operations, and lifts the pause.</summary>
-    private void UnloadAllAssetBundles()
+    internal void UnloadAllAssetBundles()
     {
         var scenes = new List<string>();
         foreach (var bundle in _loadedAssetBundleDict.Values)

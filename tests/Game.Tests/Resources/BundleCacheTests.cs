@@ -48,6 +48,51 @@ public class BundleCacheTests
     }
 
     [Fact]
+    public void ACachedBundleIsReadFromTheDeviceOnce()
+    {
+        var data = ResourceHarness.NewDataDirectory();
+        try
+        {
+            byte[] key;
+            using (var first = new ResourceHarness(data))
+            {
+                key = first.Key;
+                first.Initialize();
+                AssetBundleManagerTests.Load(first, "chara_001.hd");
+            }
+            using var second = new ResourceHarness(data, key: key);
+            var files = new CountingStorage();
+            Engine.Storage.DeviceStorage.Install(second.World, new Engine.Storage.DeviceStorage(new Engine.Storage.DataPaths(data), files));
+            second.Initialize();
+
+            var op = second.Manager.LoadAssetAsync<Texture2D>("chara_001.hd", "chara_001");
+            second.Run(() => op.IsDone());
+            AssetBundleManagerTests.Load(second, "common");
+
+            Assert.Equal(1, files.Reads(Path.Combine(second.CacheFolder, HashOf("chara_001.hd"))));
+            Assert.Equal(1, files.Reads(Path.Combine(second.CacheFolder, HashOf("common"))));
+            Assert.Equal(0, second.Fetches("chara_001.hd") + second.Fetches("common"));
+        }
+        finally
+        {
+            ResourceHarness.TryDelete(data);
+        }
+    }
+
+    private sealed class CountingStorage : Engine.Storage.FileStorage
+    {
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _reads = new();
+
+        public int Reads(string path) => _reads.GetValueOrDefault(Path.GetFullPath(path));
+
+        public override byte[] ReadAllBytes(string path)
+        {
+            _reads.AddOrUpdate(Path.GetFullPath(path), 1, (_, n) => n + 1);
+            return base.ReadAllBytes(path);
+        }
+    }
+
+    [Fact]
     public void TheCacheFileIsWrittenOffTheMainThroughATemporaryFileAndHoldsTheBytesAsDelivered()
     {
         using var h = new ResourceHarness();

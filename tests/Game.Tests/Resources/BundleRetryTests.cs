@@ -37,6 +37,30 @@ public class BundleRetryTests
     }
 
     [Fact]
+    public void TheResourceDownloadErrorDialogAsksAndItsYesButtonFetchesAgain()
+    {
+        using var h = new ResourceHarness();
+        var fx = new UI.DialogFixture(h.Host);
+        var dialog = Game.UI.DialogPrefab.Build(h.Host.Require("Canvas"), "ResourceDownloadErrorDialog");
+        dialog.SceneObject.AddComponent<Game.UI.ResourceDownloadErrorDialog>();
+        h.Step();
+        h.Initialize();
+        h.Server.Fail("ab", "common", Fault.HttpError);
+        var op = h.Manager.PreloadAssetBundle("common");
+
+        h.Run(() => dialog.SceneObject.ActiveInHierarchy);
+        Assert.Equal("エラー", h.Host.Require("Canvas/ResourceDownloadErrorDialog/Window/Title/TextTitle").GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal("リソースダウンロード中にエラーが発生しました\nリトライしますか？", h.Host.Require("Canvas/ResourceDownloadErrorDialog/Window/TextMain").GetComponent<Engine.UI.Text>()!.text);
+        h.Server.ResetControls();
+        h.Run(() => h.Host.Require("Canvas/ResourceDownloadErrorDialog/Window/ButtonClose").GetComponent<Engine.UI.Button>()!.Interactable);
+        fx.Tap("Canvas/ResourceDownloadErrorDialog/Window/YesNo/ButtonYes");
+
+        h.Run(() => op.IsDone());
+        Assert.Equal(7, h.Fetches("common"));
+        Assert.Empty(h.Prompts);
+    }
+
+    [Fact]
     public void YesFetchesAgainWithTheCountAtZero()
     {
         using var h = new ResourceHarness();
