@@ -52,11 +52,20 @@ public partial class Common
 
         static void OnReportError(string controller, string op, Hashtable post, Action<DBResult>? callback, NetManager.ConnectionOptions options, GameAPIResult result)
         {
-            Instance?.SetupErrorHandle();
+            RestoreDefaultHook();
             Log.Warning("Catched Error! Code = " + result.Code);
         }
 
-        static void OnReported(DBResult reply) => Instance?.SetupErrorHandle();
+        static void OnReported(DBResult reply) => RestoreDefaultHook();
+
+        // Only the object that exists: asking for the instance here must never load the scene.
+        static void RestoreDefaultHook()
+        {
+            if (State.Instance is { IsAlive: true } common)
+            {
+                common.SetupErrorHandle();
+            }
+        }
     }
 
     /// <summary>
