@@ -30,7 +30,7 @@ public abstract class Renderer : Behaviour
 
     internal int RegistrationOrder { get; set; }
 
-    internal BlendMode EffectiveBlend
+    public BlendMode EffectiveBlend
     {
         get
         {
@@ -51,15 +51,19 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    internal static string? BlendName(BlendMode mode) => mode switch
+    /// <summary>The blend name draws carry for a mode (none for normal blending).</summary>
+    public static string? BlendName(BlendMode mode) => mode switch
     {
         BlendMode.Additive => "Additive",
         BlendMode.Multiply => "Multiply",
         _ => null,
     };
 
-    /// <summary>Draws itself for a camera.</summary>
-    internal abstract void Draw(in CameraView view, Hosting.IRenderer renderer);
+    /// <summary>The point whose distance from a camera sorts the renderer among equals (its position).</summary>
+    public virtual System.Numerics.Vector3 SortingPoint => Transform.Position;
+
+    /// <summary>Draws itself into the view's output, in the view's target pixels.</summary>
+    protected internal abstract void Draw(in RenderView view);
 
     protected internal override void OnEnable() => RenderingSystem.Of(World).Add(this);
 

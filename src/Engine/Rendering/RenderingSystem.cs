@@ -1,21 +1,55 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
-/// <summary>The cameras and renderers of one world.</summary>
-internal sealed class RenderingSystem
+/// <summary>
+/// The cameras and renderers of one world, drawn every frame before the screen's overlay UI:
+/// cameras with a target texture first, then the screen's, each group by depth; each camera
+/// clears its viewport as its flags say and draws, back to front, its renderers and the
+/// camera-space canvases that name it, by sorting layer, sorting order and distance.
+/// </summary>
+internal sealed class RenderingSystem : IRenderHook
 {
+    /// <summary>Cameras draw before the UI pass of the screen.</summary>
+    public const int RENDER_ORDER = UISystem.RENDER_ORDER - 1000;
+
     private readonly List<Renderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Camera> order = new();
+    private readonly List<Item> items = new();
+    private readonly Comparison<Item> itemOrder = CompareItems;
+    private readonly Comparison<Camera> cameraOrder;
+    private readonly Func<Canvas, bool> drawnByCamera;
+    private readonly TransformedOutput placed = new();
+    private readonly HashSet<RenderTexture> warnedTargets = new();
+    private readonly SortingLayerTable sortingLayers;
     private int registrations;
+    private bool hooked;
+    private IRenderer? lastOutput;
 
     private RenderingSystem(World world)
     {
         World = world;
+        cameraOrder = CompareCameras;
+        drawnByCamera = IsDrawnByCamera;
+        sortingLayers = SortingLayer.Table(world);
     }
 
     public World World { get; }
 
+    public int RenderOrder => RENDER_ORDER;
+
     public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public RenderTexture? ActiveTexture { get; set; }
+
+    public Camera? CurrentCamera { get; private set; }
 
     public static RenderingSystem Of(World world) => world.Statics.GetOrAdd(typeof(RenderingSystem), () => new RenderingSystem(world));
 
@@ -29,4 +63,276 @@ internal sealed class RenderingSystem
     }
 
     public void Remove(Renderer r) => renderers.Remove(r);
+
+    public void AddCamera(Camera c)
+    {
+        if (cameras.Contains(c))
+        {
+            return;
+        }
+
+        cameras.Add(c);
+        if (!hooked)
+        {
+            hooked = true;
+            World.AddRenderHook(this);
+        }
+    }
+
+    public void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    public void Render(IRenderer renderer)
+    {
+        lastOutput = renderer;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            renderers[i].IsVisible = false;
+        }
+
+        if (cameras.Count == 0)
+        {
+            return;
+        }
+
+        if (World.Statics.TryGet<UISystem>(typeof(UISystem), out var ui))
+        {
+            ui.DrawnByCamera ??= drawnByCamera;
+            ui.UpdateOncePerFrame();
+        }
+
+        order.Clear();
+        order.AddRange(cameras);
+        CollectionsMarshal.AsSpan(order).Sort(cameraOrder);
+        for (var i = 0; i < order.Count; i++)
+        {
+            var c = order[i];
+            if (c.IsActiveAndEnabled)
+            {
+                RenderCamera(c, c.TargetTexture, renderer, ui);
+            }
+        }
+    }
+
+    /// <summary>Draws one camera into a texture at once, outside the frame's drawing.</summary>
+    public void RenderNow(Camera camera, RenderTexture target)
+    {
+        World.Statics.TryGet<UISystem>(typeof(UISystem), out var ui);
+        RenderCamera(camera, target, lastOutput, ui);
+    }
+
+    private static int CompareItems(Item a, Item b)
+    {
+        if (a.Layer != b.Layer)
+        {
+            return a.Layer.CompareTo(b.Layer);
+        }
+
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+
+        if (a.Distance != b.Distance)
+        {
+            return b.Distance.CompareTo(a.Distance);
+        }
+
+        return a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private int CompareCameras(Camera a, Camera b)
+    {
+        var ta = a.TargetTexture is null ? 1 : 0;
+        var tb = b.TargetTexture is null ? 1 : 0;
+        if (ta != tb)
+        {
+            return ta.CompareTo(tb);
+        }
+
+        return a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : cameras.IndexOf(a).CompareTo(cameras.IndexOf(b));
+    }
+
+    private bool IsDrawnByCamera(Canvas canvas)
+    {
+        var root = canvas.RootCanvas;
+        return root.RenderMode == RenderMode.ScreenSpaceCamera && root.WorldCamera is Camera { IsActiveAndEnabled: true } c && cameras.Contains(c);
+    }
+
+    private void RenderCamera(Camera camera, RenderTexture? target, IRenderer? screen, UISystem? ui)
+    {
+        var gpu = lastOutput as IRenderTargetRenderer;
+        int w, h;
+        if (target is not null)
+        {
+            if (!target.Create())
+            {
+                if (warnedTargets.Add(target))
+                {
+                    World.Log.Warning($"Camera '{camera.SceneObject.Path}' cannot draw into render texture '{target.Name}' of {target.Width} x {target.Height}.");
+                }
+
+                return;
+            }
+
+            (w, h) = (target.Width, target.Height);
+        }
+        else
+        {
+            if (screen is null)
+            {
+                return;
+            }
+
+            (w, h) = (World.ScreenWidth, World.ScreenHeight);
+        }
+
+        var pr = camera.PixelRectIn(w, h);
+        if (!(pr.Width > 0) || !(pr.Height > 0))
+        {
+            return;
+        }
+
+        var full = pr.X <= 0 && pr.Y <= 0 && pr.XMax >= w && pr.YMax >= h;
+        var clears = camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
+        var viewport = new Rect(pr.X, h - pr.YMax, pr.Width, pr.Height);
+        IRenderer output;
+        if (target is null)
+        {
+            output = screen!;
+            if (clears)
+            {
+                // The screen shows no alpha: its clear is opaque.
+                output.DrawRect(new RectDraw(viewport, camera.BackgroundColor with { A = 1f }));
+            }
+        }
+        else if (gpu is not null)
+        {
+            gpu.BeginTarget(target, clears && full ? camera.BackgroundColor : null);
+            target.Backend = gpu;
+            output = (IRenderer)gpu;
+            if (clears && !full)
+            {
+                output.DrawRect(new RectDraw(viewport, camera.BackgroundColor));
+            }
+        }
+        else
+        {
+            output = target.Recording;
+            if (clears && full)
+            {
+                target.Recording.Clear(camera.BackgroundColor);
+            }
+            else if (clears)
+            {
+                output.DrawRect(new RectDraw(viewport, camera.BackgroundColor));
+            }
+        }
+
+        CurrentCamera = camera;
+        try
+        {
+            try
+            {
+                camera.RaisePreRender();
+            }
+            catch (Exception e)
+            {
+                World.Log.Exception(e, $"Camera '{camera.SceneObject.Path}' before-render callback");
+            }
+
+            if (!full)
+            {
+                output.PushMask(new MaskDraw(viewport));
+            }
+
+            DrawItems(camera, new RenderView(camera, output, w, h), ui, viewport);
+            if (!full)
+            {
+                output.PopMask();
+            }
+
+            try
+            {
+                camera.RaisePostRender();
+            }
+            catch (Exception e)
+            {
+                World.Log.Exception(e, $"Camera '{camera.SceneObject.Path}' after-render callback");
+            }
+        }
+        finally
+        {
+            CurrentCamera = null;
+            if (target is not null && gpu is not null)
+            {
+                gpu.EndTarget();
+            }
+        }
+    }
+
+    private void DrawItems(Camera camera, RenderView view, UISystem? ui, Rect viewport)
+    {
+        items.Clear();
+        var sequence = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || !camera.Sees(r.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var distance = camera.DepthOf(r.SortingPoint);
+            if (distance < camera.NearClipPlane || distance > camera.FarClipPlane)
+            {
+                continue;
+            }
+
+            items.Add(new Item(sortingLayers.ValueOf(r.SortingLayerName), r.SortingOrder, distance, sequence++, r, -1));
+        }
+
+        if (ui is not null)
+        {
+            var ranges = ui.CanvasRanges;
+            for (var i = 0; i < ranges.Count; i++)
+            {
+                var root = ranges[i].Canvas.RootCanvas;
+                if (root.RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(root.WorldCamera, camera))
+                {
+                    items.Add(new Item(sortingLayers.ValueOf(root.SortingLayerName), ranges[i].Canvas.EffectiveSortingOrder,
+                        root.PlaneDistance, sequence++, null, i));
+                }
+            }
+        }
+
+        CollectionsMarshal.AsSpan(items).Sort(itemOrder);
+        var screenToViewport = Matrix3x2.CreateScale(viewport.Width / World.ScreenWidth, viewport.Height / World.ScreenHeight)
+            * Matrix3x2.CreateTranslation(viewport.X, viewport.Y);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Renderer is { } r)
+            {
+                try
+                {
+                    r.Draw(view);
+                    r.IsVisible = true;
+                }
+                catch (Exception e)
+                {
+                    World.Log.Exception(e, $"{r.GetType().Name} on '{r.SceneObject.Path}' drawn by camera '{camera.SceneObject.Path}'");
+                }
+            }
+            else if (ui is not null)
+            {
+                var (_, start, end) = ui.CanvasRanges[item.Canvas];
+                var output = screenToViewport.IsIdentity ? view.Output : placed.Set(view.Output, screenToViewport);
+                ui.DrawRange(output, start, end);
+            }
+        }
+
+        items.Clear();
+    }
+
+    private readonly record struct Item(int Layer, int Order, float Distance, int Sequence, Renderer? Renderer, int Canvas);
 }

@@ -35,7 +35,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    internal override void Draw(in CameraView view, IRenderer renderer)
+    protected internal override void Draw(in RenderView view)
     {
         if (Sprite is not { Texture.IsReleased: false } s || !(Color.A > 0f))
         {
@@ -53,6 +53,6 @@ public sealed class SpriteRenderer : Renderer
         var local = new Matrix3x2(sx, 0, 0, -sy, cx - sx * cx, cy - sy * cy);
         var toTarget = local * view.LocalToTarget(Transform.LocalToWorldMatrix);
         var dest = new Rect(b.X, -b.YMax, b.Width, b.Height);
-        renderer.DrawSprite(new SpriteDraw(s.Texture, s.Rect, dest, Color) { Transform = toTarget, Blend = BlendName(EffectiveBlend) });
+        view.Output.DrawSprite(new SpriteDraw(s.Texture, s.Rect, dest, Color) { Transform = toTarget, Blend = BlendName(EffectiveBlend) });
     }
 }

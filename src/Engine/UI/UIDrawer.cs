@@ -11,12 +11,15 @@ namespace Engine.UI;
 /// </summary>
 internal static class UIDrawer
 {
-    public static void Draw(UIDrawList list, IRenderer renderer, float screenHeight)
+    public static void Draw(UIDrawList list, IRenderer renderer, float screenHeight) => Draw(list, renderer, screenHeight, 0, list.Count);
+
+    /// <summary>Draws the commands from <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
+    public static void Draw(UIDrawList list, IRenderer renderer, float screenHeight, int start, int end)
     {
         var maskOpen = false;
         var currentClip = default(Rect);
         var flip = new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
-        for (var i = 0; i < list.Count; i++)
+        for (var i = start; i < end; i++)
         {
             ref readonly var cmd = ref list[i];
             if (!(cmd.Tint.A > 0)) continue;

@@ -23,8 +23,10 @@ public sealed class UISystem : IRenderHook
     private readonly List<RectTransform> _layoutWork = new();
     private readonly UIDrawList _drawList = new();
     private readonly Comparison<Canvas> _canvasOrder;
+    private readonly List<(Canvas Canvas, int Start, int End)> _ranges = new();
     private int _registrations;
     private int _canvasIndex;
+    private int _updatedFrame = -1;
 
     private UISystem(World world)
     {
@@ -49,6 +51,15 @@ public sealed class UISystem : IRenderHook
 
     /// <summary>The event system that takes the pointer this frame (the last enabled one).</summary>
     public EventSystem? EventSystem { get; internal set; }
+
+    /// <summary>
+    /// Set by the world's cameras: whether a canvas is drawn by a camera, in that camera's
+    /// sorting among the world's sprites, instead of by the UI pass.
+    /// </summary>
+    internal Func<Canvas, bool>? DrawnByCamera { get; set; }
+
+    /// <summary>The canvases of the last draw list in drawing order, each with its commands' range.</summary>
+    internal IReadOnlyList<(Canvas Canvas, int Start, int End)> CanvasRanges => _ranges;
 
     internal void Register(Canvas canvas)
     {
@@ -87,6 +98,8 @@ public sealed class UISystem : IRenderHook
             RunLayouts();
             BuildDrawList(clock);
         }
+
+        _updatedFrame = clock.FrameCount;
     }
 
     private void RunLayouts()
@@ -138,13 +151,16 @@ public sealed class UISystem : IRenderHook
     {
         _drawList.Clear();
         _sorted.Clear();
+        _ranges.Clear();
         for (var i = 0; i < _canvases.Count; i++)
             if (_canvases[i].DrawsOnItsOwn && _canvases[i].IsActiveAndEnabled) _sorted.Add(_canvases[i]);
         _sorted.Sort(_canvasOrder);
         for (var i = 0; i < _sorted.Count; i++)
         {
             _canvasIndex = i;
+            var start = _drawList.Count;
             WalkCanvas(_sorted[i], clock);
+            _ranges.Add((_sorted[i], start, _drawList.Count));
         }
     }
 
@@ -268,8 +284,24 @@ public sealed class UISystem : IRenderHook
 
     public void Render(IRenderer renderer)
     {
-        Update();
-        UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
+        // The cameras, drawn before this pass, may already have brought the list up to date this frame.
+        if (_updatedFrame != _world.Clock.FrameCount) Update();
+        if (DrawnByCamera is not { } byCamera)
+        {
+            UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
+            return;
+        }
+        foreach (var (canvas, start, end) in _ranges)
+            if (!byCamera(canvas)) UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight, start, end);
+    }
+
+    /// <summary>Draws a range of the last draw list (one canvas of <see cref="CanvasRanges"/>).</summary>
+    internal void DrawRange(IRenderer renderer, int start, int end) => UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight, start, end);
+
+    /// <summary>Brings the draw list up to date unless that was done this frame.</summary>
+    internal void UpdateOncePerFrame()
+    {
+        if (_updatedFrame != _world.Clock.FrameCount) Update();
     }
 
     /// <summary>
