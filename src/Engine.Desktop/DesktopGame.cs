@@ -72,7 +72,9 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        // Kept when cameras switch to their own targets in the middle of the frame and back.
+        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
+            RenderTargetUsage.PreserveContents);
         renderer = new GlRenderer(GraphicsDevice, target);
         Loop.Renderer = renderer;
         World.MakeCurrent();

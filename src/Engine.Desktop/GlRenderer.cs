@@ -19,7 +19,7 @@ namespace Engine.Desktop;
 /// FontStashSharp with the engine's default font, masks as scissor rectangles (the bounding box of
 /// the transformed mask). All colours are straight alpha.
 /// </summary>
-internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
+internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 {
     private static readonly BlendState Multiply = new()
     {
@@ -48,7 +48,7 @@ internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private readonly RenderTarget2D target;
     private VertexPositionColorTexture[] meshVertices = new VertexPositionColorTexture[256];
     private int[] meshIndices = new int[384];
-    private BlendState blend = BlendState.NonPremultiplied;
+    private BlendState blend = AlphaBlend;
     private bool open;
 
     public GlRenderer(GraphicsDevice gd, RenderTarget2D target)
@@ -78,7 +78,7 @@ internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         gd.SetRenderTarget(target);
         gd.Clear(ToXna(frame.ClearColor));
         masks.Clear();
-        blend = BlendState.NonPremultiplied;
+        blend = AlphaBlend;
         Begin();
     }
 
@@ -163,6 +163,7 @@ internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 
     public void Dispose()
     {
+        DisposeTargets();
         effect.Dispose();
         fonts.Dispose();
         white.Dispose();
@@ -175,7 +176,7 @@ internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     {
         "Additive" => Additive,
         "Multiply" => Multiply,
-        _ => BlendState.NonPremultiplied,
+        _ => AlphaBlend,
     };
 
     private static (NVector2 Scale, float Rotation) Decompose(Matrix3x2 m) =>
@@ -217,10 +218,10 @@ internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             return;
         }
 
-        if (!ReferenceEquals(blend, BlendState.NonPremultiplied))
+        if (!ReferenceEquals(blend, AlphaBlend))
         {
             End();
-            blend = BlendState.NonPremultiplied;
+            blend = AlphaBlend;
             Begin();
         }
 
@@ -298,6 +299,12 @@ internal sealed class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 
     private XnaTexture Upload(EngineTexture t)
     {
+        // A render texture's picture is the GPU target itself.
+        if (t.BackendData is RenderTarget2D drawn && !drawn.IsDisposed && drawn.GraphicsDevice == gd)
+        {
+            return drawn;
+        }
+
         if (t.BackendData is Uploaded u && u.Version == t.Version && !u.Texture.IsDisposed && u.Texture.GraphicsDevice == gd)
         {
             return u.Texture;

@@ -1,0 +1,141 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Engine.Core.Color;
+using EngineRectInt = Engine.Core.RectInt;
+using EngineTexture = Engine.Core.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Drawing into render textures: each gets a GPU target (kept, like the screen's, when drawing
+/// switches away and back), draws go there until the matching end, and its pixels can be read
+/// back. The normal blend combines alphas (source over) so that a texture drawn on a clear
+/// background keeps its picture's own alpha.
+/// </summary>
+internal sealed partial class GlRenderer : IRenderTargetRenderer
+{
+    private static readonly BlendState AlphaBlend = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
+    private readonly Stack<TargetFrame> targets = new();
+    private readonly List<RenderTarget2D> made = new();
+
+    public void BeginTarget(RenderTexture texture, EngineColor? clear)
+    {
+        var wasOpen = open;
+        End();
+        var previous = targets.Count > 0 ? targets.Peek().Target : wasOpen ? target : null;
+        var rt = TargetFor(texture);
+        targets.Push(new TargetFrame(rt, previous, masks.ToArray(), wasOpen, blend));
+        masks.Clear();
+        gd.SetRenderTarget(rt);
+        if (clear is { } c)
+        {
+            gd.Clear(ToXna(c));
+        }
+
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, rt.Width, rt.Height, 0, 0, 1);
+        blend = AlphaBlend;
+        Begin();
+    }
+
+    public void EndTarget()
+    {
+        if (targets.Count == 0)
+        {
+            return;
+        }
+
+        End();
+        var f = targets.Pop();
+        gd.SetRenderTarget(f.Previous);
+        masks.Clear();
+        for (var i = f.Masks.Length - 1; i >= 0; i--)
+        {
+            masks.Push(f.Masks[i]);
+        }
+
+        var back = f.Previous ?? target;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, back.Width, back.Height, 0, 0, 1);
+        blend = f.Blend;
+        if (f.WasOpen)
+        {
+            Begin();
+        }
+    }
+
+    public bool ReadPixels(RenderTexture source, EngineRectInt rect, EngineTexture destination, int x, int y)
+    {
+        if (source.Texture.BackendData is not RenderTarget2D rt || rt.IsDisposed)
+        {
+            return false;
+        }
+
+        // What is still batched for the target must reach it first.
+        var reopen = open;
+        End();
+        var data = new byte[rect.Width * rect.Height * 4];
+        rt.GetData(0, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data, 0, data.Length);
+        for (var row = 0; row < rect.Height; row++)
+        {
+            Array.Copy(data, row * rect.Width * 4, destination.Pixels, ((y + row) * destination.Width + x) * 4, rect.Width * 4);
+        }
+
+        if (reopen)
+        {
+            Begin();
+        }
+
+        return true;
+    }
+
+    public void Release(RenderTexture texture)
+    {
+        if (texture.IsCreated && texture.Texture.BackendData is RenderTarget2D rt)
+        {
+            made.Remove(rt);
+            rt.Dispose();
+            texture.Texture.BackendData = null;
+        }
+    }
+
+    private RenderTarget2D TargetFor(RenderTexture texture)
+    {
+        var t = texture.Texture;
+        if (t.BackendData is RenderTarget2D rt && !rt.IsDisposed && rt.Width == texture.Width && rt.Height == texture.Height)
+        {
+            return rt;
+        }
+
+        if (t.BackendData is Uploaded old)
+        {
+            old.Texture.Dispose();
+        }
+
+        var depth = texture.Depth >= 24 ? DepthFormat.Depth24Stencil8 : texture.Depth > 0 ? DepthFormat.Depth16 : DepthFormat.None;
+        rt = new RenderTarget2D(gd, texture.Width, texture.Height, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
+        gd.SetRenderTarget(rt);
+        gd.Clear(Color.Transparent);
+        made.Add(rt);
+        t.BackendData = rt;
+        return rt;
+    }
+
+    private void DisposeTargets()
+    {
+        foreach (var rt in made)
+        {
+            rt.Dispose();
+        }
+
+        made.Clear();
+    }
+
+    private sealed record TargetFrame(RenderTarget2D Target, RenderTarget2D? Previous, Rectangle[] Masks, bool WasOpen, BlendState Blend);
+}

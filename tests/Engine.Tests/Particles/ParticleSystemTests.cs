@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Particles;
+using Engine.Rendering;
+
+namespace Engine.Tests.Particles;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private readonly HeadlessHost host = new(fps: 30);
+
+    public ParticleSystemTests() => host.World.MakeCurrent();
+
+    public void Dispose() => host.Dispose();
+
+    private static ParticleSystem Emitter(string name = "Sparkles", Action<ParticleSystem>? setup = null)
+    {
+        var obj = new SceneObject(name);
+        return obj.AddComponent<ParticleSystem>(p =>
+        {
+            p.RateOverTime = 0;
+            p.StartLifetime = 10f;
+            setup?.Invoke(p);
+        });
+    }
+
+    [Fact]
+    public void ABurstEmitsAtOnceAndItsParticlesDieAtTheEndOfTheirLives()
+    {
+        var p = Emitter(setup: p =>
+        {
+            p.Loop = false;
+            p.Duration = 1f;
+            p.StartLifetime = new ParticleRange(0.3f, 0.5f);
+            p.Bursts.Add(new ParticleBurst(0f, 20));
+        });
+        host.Step();
+        Assert.Equal(20, p.ParticleCount);
+        host.Step(16);
+        Assert.Equal(0, p.ParticleCount);
+        Assert.True(p.IsEmitting);
+        host.Step(15);
+        Assert.True(p.IsFinished && p.IsStopped);
+    }
+
+    [Fact]
+    public void TheRateEmitsSoManyPerSecondAndALoopBurstsEveryCycle()
+    {
+        var p = Emitter(setup: p =>
+        {
+            p.RateOverTime = 10;
+            p.Duration = 0.5f;
+            p.Bursts.Add(new ParticleBurst(0.1f, 3));
+        });
+        host.Step(30);
+        Assert.Equal(10 + 2 * 3, p.ParticleCount);
+    }
+
+    [Fact]
+    public void GravityPullsParticlesAlongItsWay()
+    {
+        var p = Emitter(setup: p =>
+        {
+            p.StartSpeed = 0f;
+            p.Gravity = new Vector3(0, -10, 0);
+        });
+        p.Emit(1);
+        host.Step(30);
+        var y = p.ParticlePosition(0).Y;
+        Assert.InRange(y, -5.5f, -4.5f);
+    }
+
+    [Fact]
+    public void TheSameSeedRepeatsARunAndAutomaticSeedsDifferPerObject()
+    {
+        Vector3 Run(uint? seed, string name)
+        {
+            var p = Emitter(name, p =>
+            {
+                p.StartSpeed = new ParticleRange(1, 5);
+                p.SpreadAngle = 90;
+                p.PlayOnAwake = false;
+                if (seed is { } s)
+                {
+                    p.UseAutoRandomSeed = false;
+                    p.RandomSeed = s;
+                }
+            });
+            p.Play();
+            p.Emit(1);
+            p.Simulate(0.5f, restart: false);
+            return p.ParticlePosition(0);
+        }
+
+        Assert.Equal(Run(7, "A"), Run(7, "B"));
+        Assert.NotEqual(Run(null, "C"), Run(null, "D"));
+    }
+
+    [Fact]
+    public void LocalParticlesMoveWithTheEmitterAndWorldOnesStay()
+    {
+        var local = Emitter("Local", p => p.StartSpeed = 0f);
+        var world = Emitter("World", p =>
+        {
+            p.StartSpeed = 0f;
+            p.SimulationSpace = ParticleSimulationSpace.World;
+        });
+        local.Emit(1);
+        world.Emit(1);
+        local.Transform.Position = new Vector3(3, 0, 0);
+        world.Transform.Position = new Vector3(3, 0, 0);
+        host.Step();
+        Assert.Equal(new Vector3(3, 0, 0), local.ParticlePosition(0));
+        Assert.Equal(Vector3.Zero, world.ParticlePosition(0));
+    }
+
+    [Fact]
+    public void UnscaledTimeKeepsEffectsPlayingWhileTheGameIsPaused()
+    {
+        var scaled = Emitter("Scaled", p => p.RateOverTime = 30);
+        var unscaled = Emitter("Unscaled", p =>
+        {
+            p.RateOverTime = 30;
+            p.UseUnscaledTime = true;
+        });
+        host.Clock.TimeScale = 0;
+        host.Step(10);
+        Assert.Equal(0, scaled.ParticleCount);
+        Assert.Equal(10, unscaled.ParticleCount);
+    }
+
+    [Fact]
+    public void StoppingEndsEmissionAndClearingEndsTheParticles()
+    {
+        var p = Emitter(setup: p => p.RateOverTime = 30);
+        host.Step(10);
+        p.Stop();
+        host.Step(10);
+        Assert.Equal(10, p.ParticleCount);
+        p.Stop(clear: true);
+        Assert.Equal(0, p.ParticleCount);
+        Assert.True(p.IsStopped);
+        p.Play();
+        host.Step(3);
+        Assert.Equal(3, p.ParticleCount);
+    }
+
+    [Fact]
+    public void ParticlesDrawAsSpritesThatTakeTheirColourOverLife()
+    {
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.ClearFlags = CameraClearFlags.Nothing;
+        var sprite = new Sprite(Texture2D.Solid(8, 8, Color.White, "dot"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        var p = Emitter(setup: p =>
+        {
+            p.Sprite = sprite;
+            p.StartLifetime = 1f;
+            p.StartColorMin = p.StartColorMax = Color.Yellow;
+            p.ColorOverLifetime = ParticleGradient.FromTo(Color.White, Color.White with { A = 0 });
+            p.BlendMode = BlendMode.Additive;
+        });
+        p.Emit(5);
+        host.Step(15);
+        var draws = host.Renderer.Frame.Where(d => d.Kind == DrawKind.Sprite).Select(d => d.Sprite).ToList();
+        Assert.Equal(5, draws.Count);
+        Assert.All(draws, d => Assert.Equal("Additive", d.Blend));
+        Assert.All(draws, d => Assert.Equal(0.5f, d.Color.A, 1));
+    }
+}
