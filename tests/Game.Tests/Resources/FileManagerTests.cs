@@ -15,9 +15,9 @@ public class FileManagerTests
     {
         public Fixture()
         {
-            Content.Write("sound/a.cpk", PackA);
-            Content.Write("sound/b.cpk", PackB);
-            Content.Write("sound/SE.cpk", GeneratedSoundContent.EffectPack());
+            Content.Write("files/a.cpk", PackA);
+            Content.Write("files/b.cpk", PackB);
+            Content.Write("files/SE.cpk", GeneratedSoundContent.EffectPack());
             H = new ResourceHarness(contentDirectory: Content.Root);
             Files = H.AddFileManager();
             Folder = Path.Combine(H.DataDirectory, "persistent", "snd");
@@ -29,7 +29,7 @@ public class FileManagerTests
         public FileManager Files { get; }
         public string Folder { get; }
 
-        public string Url(string file) => H.Server.BaseUrl + "/sound/" + file;
+        public string Url(string file) => H.Server.BaseUrl + "/files/" + file;
 
         public string Local(string file) => Path.Combine(Folder, file);
 
@@ -125,7 +125,7 @@ public class FileManagerTests
         Assert.Single(f.H.Prompts);
         Assert.Contains(f.H.Host.Errors, e => e.Message.StartsWith("Catch Resource Download Error in FileManager. error = ", StringComparison.Ordinal));
 
-        f.Content.Write("sound/later.cpk", PackB);
+        f.Content.Write("files/later.cpk", PackB);
         f.H.Prompts[0].Answer(true);
 
         Assert.False(f.Files.InPause);
@@ -232,9 +232,9 @@ public class FileManagerTests
     }
 
     [Theory]
-    [InlineData("/sound/../../../../etc/passwd")]
-    [InlineData("/sound/..%2F..%2Fsecret.cpk")]
-    [InlineData("/sound/sub\\..\\..\\x.cpk")]
+    [InlineData("/files/../../../../etc/passwd")]
+    [InlineData("/files/..%2F..%2Fsecret.cpk")]
+    [InlineData("/files/sub\\..\\..\\x.cpk")]
     public void AServerNamedPackNeverLeavesTheSoundFolder(string path)
     {
         using var f = new Fixture();
