@@ -53,10 +53,10 @@ internal static class HeroineDesign
         {
             p.Fill(RoundRect(new(-24, -60), new(24, 14), 10), VGrad(skinShade, s.Skin, -60, -20));
         });
-        b.Part("D_ARM_L", "BODY", 35, new Vector2(-128, -268), new Vector2(-90, -26), new Vector2(30, 290), (p, _) => Arm(p, s, new(-52, 248), skinShade))
+        b.Part("D_ARM_L", "BODY", 43, new Vector2(-128, -268), new Vector2(-90, -26), new Vector2(30, 290), (p, _) => Arm(p, s, new(-52, 248), skinShade))
             .Bind("PARAM_BREATH", PartProperty.Angle, Open, [0, 1.5f])
             .Bind("PARAM_BODY_ANGLE_X", PartProperty.Angle, [-10, 10], [3, -3]);
-        b.Part("D_ARM_R_DOWN", "BODY", 35, new Vector2(128, -268), new Vector2(-30, -26), new Vector2(90, 290), (p, _) => Arm(p, s, new(52, 248), skinShade))
+        b.Part("D_ARM_R_DOWN", "BODY", 43, new Vector2(128, -268), new Vector2(-30, -26), new Vector2(90, 290), (p, _) => Arm(p, s, new(52, 248), skinShade))
             .Bind("PARAM_BREATH", PartProperty.Angle, Open, [0, -1.5f])
             .Bind("PARAM_BODY_ANGLE_X", PartProperty.Angle, [-10, 10], [3, -3]);
         b.Part("D_ARM_R_UP", "BODY", 46, new Vector2(128, -268), new Vector2(-30, -300), new Vector2(130, 30), (p, _) => Arm(p, s, new(85, -250), skinShade))
@@ -108,7 +108,7 @@ internal static class HeroineDesign
         for (var i = 0; i < 6; i++)
         {
             var x = -150 + i * 60;
-            var strand = length - 120 - Math.Abs(x) * 0.4f;
+            var strand = Math.Max(70f, length - 360 - Math.Abs(x) * 0.2f);
             b.Part($"D_HAIR_BACK_S{i + 1}", "HEAD", 12, new Vector2(x, 120), new Vector2(-24, -4), new Vector2(24, strand + 6), (p, _) =>
             {
                 var st = Capsule(new(0, 10), new(x * 0.04f, strand - 14), 17, 4);
@@ -285,8 +285,8 @@ internal static class HeroineDesign
     private static void Arm(Painter p, HeroineStyle s, Vector2 hand, Color skinShade)
     {
         var sleeve = Capsule(Vector2.Zero, hand * 0.78f, 24, 19);
-        p.Fill(Circle(hand, 17), VGrad(s.Skin, skinShade, hand.Y - 17, hand.Y + 17));
-        p.Stroke(Circle(hand, 17), 2, skinShade);
+        p.Fill(Circle(hand, 20), VGrad(s.Skin, skinShade, hand.Y - 20, hand.Y + 20));
+        p.Stroke(Circle(hand, 20), 2, skinShade);
         p.Fill(sleeve, VGrad(Light(s.Dress, 0.1f), Dark(s.Dress, 0.85f), Math.Min(0, hand.Y), Math.Max(0, hand.Y)));
         p.Fill(Capsule(hand * 0.74f, hand * 0.8f, 21, 21), s.Trim);
         p.Stroke(sleeve, 2.5f, Dark(s.Dress, 0.55f));
