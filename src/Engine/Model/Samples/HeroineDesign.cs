@@ -59,7 +59,7 @@ internal static class HeroineDesign
         b.Part("D_ARM_R_DOWN", "BODY", 43, new Vector2(128, -268), new Vector2(-30, -26), new Vector2(90, 290), (p, _) => Arm(p, s, new(52, 248), skinShade))
             .Bind("PARAM_BREATH", PartProperty.Angle, Open, [0, -1.5f])
             .Bind("PARAM_BODY_ANGLE_X", PartProperty.Angle, [-10, 10], [3, -3]);
-        b.Part("D_ARM_R_UP", "BODY", 46, new Vector2(128, -268), new Vector2(-30, -300), new Vector2(130, 30), (p, _) => Arm(p, s, new(85, -250), skinShade))
+        b.Part("D_ARM_R_UP", "BODY", 128, new Vector2(128, -268), new Vector2(-30, -300), new Vector2(130, 30), (p, _) => Arm(p, s, new(85, -250), skinShade))
             .Bind("PARAM_ARM_R_ANGLE", PartProperty.Angle, Unit, [-14, 14]);
         b.Part("D_TORSO", "BODY", 40, Vector2.Zero, new Vector2(-155, -305), new Vector2(155, 14), (p, _) =>
         {
@@ -284,11 +284,11 @@ internal static class HeroineDesign
 
     private static void Arm(Painter p, HeroineStyle s, Vector2 hand, Color skinShade)
     {
-        var sleeve = Capsule(Vector2.Zero, hand * 0.78f, 24, 19);
-        p.Fill(Circle(hand, 20), VGrad(s.Skin, skinShade, hand.Y - 20, hand.Y + 20));
-        p.Stroke(Circle(hand, 20), 2, skinShade);
+        var sleeve = Capsule(Vector2.Zero, hand * 0.84f, 24, 19);
+        p.Fill(Circle(hand * 0.97f, 21), VGrad(s.Skin, skinShade, hand.Y - 21, hand.Y + 21));
+        p.Stroke(Circle(hand * 0.97f, 21), 2, skinShade);
         p.Fill(sleeve, VGrad(Light(s.Dress, 0.1f), Dark(s.Dress, 0.85f), Math.Min(0, hand.Y), Math.Max(0, hand.Y)));
-        p.Fill(Capsule(hand * 0.74f, hand * 0.8f, 21, 21), s.Trim);
+        p.Fill(Capsule(hand * 0.8f, hand * 0.86f, 21, 21), s.Trim);
         p.Stroke(sleeve, 2.5f, Dark(s.Dress, 0.55f));
     }
 
