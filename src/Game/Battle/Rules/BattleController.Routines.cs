@@ -157,8 +157,12 @@ public sealed partial class BattleController
     }
 
     /// <summary>The start of every turn: the acting unit, the combo, the turn-first work, its lane panel, and whether it can act.</summary>
+    /// <summary>Raised as every turn starts, before anything of the turn happened (the runner hashes the battle here).</summary>
+    public event Action<BattleController>? TurnStarting;
+
     private IEnumerator InnerNextStep_TurnStart()
     {
+        TurnStarting?.Invoke(this);
         var info = CurrentBattleInfo!;
         if (BattleLog.Enabled)
         {

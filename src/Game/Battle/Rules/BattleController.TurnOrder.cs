@@ -360,11 +360,17 @@ public sealed partial class BattleController
 
     public void RefreshLaneIcons() => LaneView.RefreshLaneIcons(_orderUnits);
 
+    /// <summary>
+    /// Realigns the lane panels. Reading them can extend the lane stock, which draws from the
+    /// generator, so they are read in every mode: a shown battle and its skipped replay draw at the
+    /// same moments.
+    /// </summary>
     public void UpdateActiveLaneIcons(bool withMoveAnimation)
     {
+        var laneEffects = ActiveLaneEffects();
         if (!Config.IsSkipEffect())
         {
-            LaneView.AlignActiveLaneIcons(ActiveLaneEffects(), !withMoveAnimation);
+            LaneView.AlignActiveLaneIcons(laneEffects, !withMoveAnimation);
         }
     }
 

@@ -29,6 +29,11 @@ public sealed partial class BattleController
         Direction = services.CreateDirection?.Invoke(this) ?? services.Direction;
         seedEngineRandom = services.SeedEngineRandom;
         Config = new BattleConfig(services.ModeSettings);
+        Resources = services.Resources;
+        Server = services.Server;
+        Dialog = services.Dialog ?? new LoggedDialog();
+        sceneParams = services.SceneParams;
+        changeScene = services.ChangeScene;
         Flow = services.CreateFlow?.Invoke(this) ?? services.Flow ?? new HeadlessBattleFlow(this);
         AI = new AIDirector(this);
         for (int i = 0; i < selectedTargets.Length; i++)
@@ -41,6 +46,60 @@ public sealed partial class BattleController
     }
 
     private readonly Action<int>? seedEngineRandom;
+    private readonly Action<string, bool>? changeScene;
+    private Core.SceneParamBinder? sceneParams;
+
+    /// <summary>The state machine when the battle runs on its states; none for a headless flow.</summary>
+    public Core.StateMachine<BattleController>? FSM => (Flow as BattleStateFlow)?.FSM;
+
+    public IBattleResources Resources { get; }
+
+    public IBattleServerApi Server { get; }
+
+    public IBattleDialog Dialog { get; }
+
+    /// <summary>The scene parameters the battle reads and hands to the next scene.</summary>
+    public Core.SceneParamBinder SceneParams
+        => sceneParams ??= Engine.Core.World.CurrentOrNull?.Statics.GetOrCreate<Core.SceneParamBinder>() ?? new Core.SceneParamBinder();
+
+    /// <summary>Raised when a command failed while it ran and was skipped.</summary>
+    public event Action<Exception>? CommandSkippedBy;
+
+    /// <summary>Leaves the battle scene (through the scene changer unless the scene was given another way out).</summary>
+    public void ChangeScene(string sceneName, bool fromAssetBundle)
+    {
+        if (changeScene is not null)
+        {
+            changeScene(sceneName, fromAssetBundle);
+            return;
+        }
+
+        var changer = Core.SceneChanger.Instance;
+        if (changer is null)
+        {
+            BattleLog.Error("no scene changer to leave the battle for " + sceneName);
+        }
+        else if (fromAssetBundle)
+        {
+            changer.BeginFromAssetBundle(sceneName, true, true);
+        }
+        else
+        {
+            changer.Begin(sceneName, true, true);
+        }
+    }
+
+    /// <summary>A command that failed while it ran: its action is skipped and the battle takes its next step.</summary>
+    internal void CommandSkipped(Exception e)
+    {
+        CommandSkippedBy?.Invoke(e);
+        NextStep();
+    }
+
+    private sealed class LoggedDialog : IBattleDialog
+    {
+        public void OpenOk(string title, string text, Action onOk) => BattleLog.Error(title + ": " + text);
+    }
 
     public IBattleFlow Flow { get; }
 

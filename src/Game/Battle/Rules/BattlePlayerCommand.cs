@@ -21,6 +21,15 @@ public sealed class BattlePlayerCommand : IBattleCommand
 
     public string ToParamJson() => _param.ToJson();
 
+    public Game.Core.Telegram CreateBaseMessage() => new() { Message = (int)_param.commandType, ExtraInfo = this };
+
+    public Game.Core.Telegram CreateMessage()
+    {
+        var telegram = CreateBaseMessage();
+        telegram.onCommand += Perform;
+        return telegram;
+    }
+
     public void Perform()
     {
         controller.CatchUpRandom(_param.preRandStep);
@@ -33,7 +42,8 @@ public sealed class BattlePlayerCommand : IBattleCommand
         switch (_param.commandType)
         {
             case BattlePlayerCommandParam.CommandType.None:
-                break;
+                // Nothing would ever end this step: the command is refused and the battle moves on.
+                throw new BattleCommandException("a player command of no kind. JSON => " + _param.ToJson());
             case BattlePlayerCommandParam.CommandType.Summon:
                 controller.CurrentBattleInfo!.UseSummonCorva = true;
                 PerformSummonCorva();
@@ -44,7 +54,7 @@ public sealed class BattlePlayerCommand : IBattleCommand
                 break;
             default:
                 BattleLog.Error("Unknown BattlePlayerCommand.");
-                break;
+                throw new BattleCommandException("an unknown player command. JSON => " + _param.ToJson());
         }
     }
 

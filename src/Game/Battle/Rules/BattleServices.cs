@@ -24,6 +24,19 @@ public sealed class BattleServices
     /// <summary>Where the speed and AI modes are kept between battles.</summary>
     public IBattleModeSettings ModeSettings { get; init; } = new BattleModeSettings();
 
+    public IBattleResources Resources { get; init; } = new NullBattleResources();
+
+    /// <summary>The battle's server requests; without one the reports are accepted at once.</summary>
+    public IBattleServerApi Server { get; init; } = new OfflineBattleServerApi();
+
+    public IBattleDialog? Dialog { get; init; }
+
+    /// <summary>The scene parameters; the world's binder unless one is given.</summary>
+    public Core.SceneParamBinder? SceneParams { get; init; }
+
+    /// <summary>Leaves the battle scene for another (the name, and whether the scene comes from a bundle).</summary>
+    public Action<string, bool>? ChangeScene { get; init; }
+
     /// <summary>Seeds the engine's own random source (used only for looks) with the battle's seed.</summary>
     public Action<int>? SeedEngineRandom { get; init; }
 }

@@ -9,4 +9,7 @@ public interface IBattleCommand
     string ToParamJson();
 
     void Perform();
+
+    /// <summary>The command's message for the state machine: its kind, itself, and its performance as the handler.</summary>
+    Game.Core.Telegram CreateMessage();
 }

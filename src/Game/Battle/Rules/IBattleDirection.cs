@@ -31,6 +31,13 @@ public interface IBattleDirection
 
     void AbnormalStateIcon(IPerformEntry entry, int stateId, BattleUnit unit, float startOffset);
 
+    /// <summary>
+    /// Plays the wave's start direction (its "bgs", "movies", "effects" and "se"); false when the
+    /// wave has none. At normal speed it ignores the battle's speed; <paramref name="onFirstReady"/>
+    /// runs on its first ready frame and <paramref name="onEnd"/> when it ends.
+    /// </summary>
+    bool PlayWaveStartDirection(BattleSceneBuildData.BattleWave wave, bool atNormalSpeed, Action? onFirstReady, Action onEnd);
+
     /// <summary>A pop-up text shown for <paramref name="duration"/> seconds; <paramref name="onDispose"/> runs when it is gone.</summary>
     void Popup(float firstPlayTime, string comment, float duration, Action onDispose);
 }

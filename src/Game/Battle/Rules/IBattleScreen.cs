@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Sound;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -61,4 +62,23 @@ public interface IBattleScreen
     void SetConnecting(bool connecting);
 
     void SetPopupSpeedRate(float speedRate);
+
+    /// <summary>Makes the pause button not interactable.</summary>
+    void DisableMenuButton();
+
+    void PlayBGM(BGM bgm);
+
+    void StopBGMWithFadeOut(float seconds);
+
+    /// <summary>Shows the wave banner with the wave and the number of waves; disposing it removes it.</summary>
+    IDisposable ShowWaveBanner(int waveCount, int maxWaveCount);
+
+    /// <summary>The boss alert with its half fade (the rules wait its two seconds).</summary>
+    void ShowBossAlert();
+
+    /// <summary>The clear effect and the half fade over the won battle; they stay until the scene is left.</summary>
+    void ShowBattleClearEffect();
+
+    /// <summary>True while treasure chests or coins still fall (the next wave waits for them).</summary>
+    bool IsDropPlaying { get; }
 }

@@ -50,5 +50,7 @@ public class NullBattleDirection : IBattleDirection
     {
     }
 
+    public virtual bool PlayWaveStartDirection(BattleSceneBuildData.BattleWave wave, bool atNormalSpeed, Action? onFirstReady, Action onEnd) => false;
+
     public virtual void Popup(float firstPlayTime, string comment, float duration, Action onDispose) => onDispose();
 }

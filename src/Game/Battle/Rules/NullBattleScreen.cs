@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Sound;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -90,5 +91,38 @@ public class NullBattleScreen : IBattleScreen
 
     public virtual void SetPopupSpeedRate(float speedRate)
     {
+    }
+
+    public virtual void DisableMenuButton()
+    {
+    }
+
+    public virtual void PlayBGM(BGM bgm)
+    {
+    }
+
+    public virtual void StopBGMWithFadeOut(float seconds)
+    {
+    }
+
+    public virtual IDisposable ShowWaveBanner(int waveCount, int maxWaveCount) => NothingShown.Instance;
+
+    public virtual void ShowBossAlert()
+    {
+    }
+
+    public virtual void ShowBattleClearEffect()
+    {
+    }
+
+    public virtual bool IsDropPlaying => false;
+
+    private sealed class NothingShown : IDisposable
+    {
+        public static readonly NothingShown Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

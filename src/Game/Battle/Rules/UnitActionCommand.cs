@@ -24,6 +24,15 @@ public sealed class UnitActionCommand : IBattleCommand
 
     public string ToParamJson() => _param.ToJson();
 
+    public Game.Core.Telegram CreateBaseMessage() => new() { Message = (int)_param.actionType, ExtraInfo = this };
+
+    public Game.Core.Telegram CreateMessage()
+    {
+        var telegram = CreateBaseMessage();
+        telegram.onCommand += Perform;
+        return telegram;
+    }
+
     public void Perform()
     {
         var unit = controller.GetBattleUnit(_param.isPlayer, _param.seqId)
@@ -46,13 +55,19 @@ public sealed class UnitActionCommand : IBattleCommand
         switch (_param.actionType)
         {
             case UnitActionCommandParam.UnitActionType.None:
-                break;
+                // Nothing would ever end this step: the command is refused and the battle moves on.
+                throw Bad("a command of no action");
             case UnitActionCommandParam.UnitActionType.Attack:
                 unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, BattleUnit.CreateAttackBattleEffect());
                 unit.Attack();
                 break;
             case UnitActionCommandParam.UnitActionType.Ability:
                 var ability = AbilityAt(unit, _param.GetOption("ability_idx", 0));
+                if (!ability.CanUse())
+                {
+                    throw Bad("the ability at " + _param.GetOption("ability_idx", 0) + " cannot be used now");
+                }
+
                 unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, ability.Data.battleEffect);
                 unit.UseAbility(ability);
                 break;
@@ -85,7 +100,7 @@ public sealed class UnitActionCommand : IBattleCommand
                 break;
             default:
                 BattleLog.Error("Unknown UnitActionCommand. SeqId=" + _param.seqId + (_param.isPlayer ? "(Player)" : "(Enemy)"));
-                break;
+                throw Bad("an unknown action type");
         }
     }
 

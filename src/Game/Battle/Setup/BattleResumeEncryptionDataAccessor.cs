@@ -90,7 +90,16 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
             return -1;
         }
 
-        var plain = EncryptUtil.Decrypt(encrypted);
+        byte[]? plain;
+        try
+        {
+            plain = EncryptUtil.Decrypt(encrypted);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new BattleResumeException("the resume store could not decrypt: " + e.Message);
+        }
+
         if (plain is null)
         {
             CloseReader();
@@ -208,7 +217,16 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
         => Path.Combine(DeviceStorage.Current.Paths.PersistentDataPath, LogFolderName, LogFileName(data));
 
     private static byte[] Encrypt(byte[] plain)
-        => EncryptUtil.Encrypt(0, 0, plain) ?? throw new BattleResumeException("the resume store could not encrypt");
+    {
+        try
+        {
+            return EncryptUtil.Encrypt(0, 0, plain) ?? throw new BattleResumeException("the resume store could not encrypt");
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new BattleResumeException("the resume store could not encrypt: " + e.Message);
+        }
+    }
 
     private static int ReadCounter(int absent) => Prefs.HasKey(commandCheckKey) ? Prefs.Load<int>(commandCheckKey) : absent;
 

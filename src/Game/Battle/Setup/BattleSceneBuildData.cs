@@ -94,6 +94,22 @@ public partial class BattleSceneBuildData
 
     public EnemyUnit[] GetEnemies(int waveIndex) => waves[waveIndex].enemies;
 
+    /// <summary>The state the battle starts in once it is prepared: the first wave's banner.</summary>
+    public virtual IState<Rules.BattleController> GetBattleStartState() => Singleton.Instance<Rules.BattleState_Wave>();
+
+    /// <summary>The state a won or lost battle ends in: the victory, or back to the title.</summary>
+    public virtual IState<Rules.BattleController> GetBattleEndState(bool isWin)
+    {
+        if (isWin)
+        {
+            return Singleton.Instance<Rules.BattleState_WinResult>();
+        }
+
+        var revert = Singleton.Instance<Rules.BattleState_RevertScene>();
+        revert.DefaultSceneName = "Title";
+        return revert;
+    }
+
     /// <summary>The diamonds the next continue costs; only the kinds that offer a continue keep one.</summary>
     public virtual int ContinueNeedNum => 0;
 

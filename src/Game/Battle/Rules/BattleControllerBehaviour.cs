@@ -1,0 +1,48 @@
+using Engine.Core;
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// The battle scene's controller object: it owns the battle controller on its states, runs their
+/// routines, and once per frame updates the state machine and the direction time lines.
+/// </summary>
+public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerBehaviour>
+{
+    private BattleController? controller;
+
+    /// <summary>What the controller talks to; set before the first frame (or before <see cref="Controller"/> is read).</summary>
+    public BattleServices Services { get; set; } = new();
+
+    public BattleController Controller => controller ??= Build();
+
+    /// <summary>The scheduler of the battle's direction time lines.</summary>
+    public DirectTimeLineController? TimeLines => (Controller.Direction as TimeLineBattleDirection)?.TimeLines;
+
+    protected override void Update()
+    {
+        base.Update();
+        Controller.FSM!.Update();
+        TimeLines?.Update(Time.DeltaTime);
+    }
+
+    private BattleController Build()
+    {
+        var given = Services;
+        return new BattleController(new BattleServices
+        {
+            CreateFlow = c => new BattleStateFlow(c, this),
+            CreateDirection = given.CreateDirection ?? (c => new TimeLineBattleDirection(c)),
+            LaneView = given.LaneView,
+            Screen = given.Screen,
+            ModeSettings = given.ModeSettings,
+            SeedEngineRandom = given.SeedEngineRandom,
+            Resources = given.Resources,
+            Server = given.Server,
+            Dialog = given.Dialog,
+            SceneParams = given.SceneParams,
+            ChangeScene = given.ChangeScene,
+        });
+    }
+}

@@ -1,0 +1,26 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The fixture battles of the battle flow tests, read from the local server's battle content.</summary>
+internal static class BattleFixtureSet
+{
+    public static BattleSceneBuildData ThreeWavesWithABoss() => Load("three_waves_boss.json");
+
+    public static BattleSceneBuildData Load(string name) => BattleSceneBuildData.FromJson(File.ReadAllText(Path.Combine(Folder, name)));
+
+    public static string Folder
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+            {
+                dir = dir.Parent;
+            }
+
+            return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("the repository root was not found"), "tools", "LocalServer", "content", "battle");
+        }
+    }
+}

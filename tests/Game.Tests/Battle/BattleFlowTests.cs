@@ -1,0 +1,71 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle;
+
+public class BattleFlowTests
+{
+    public static TheoryData<string> Fixtures => new() { "one_wave.json", "three_waves_boss.json", "abnormal_states_lanes.json", "goddess_summon.json" };
+
+    private static HeadlessBattleRun PlayLive(string fixture)
+    {
+        var run = new HeadlessBattleRun(BattleFixtureSet.Load(fixture)) { SummonOncePerWave = true };
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.RunToEnd(200_000);
+        return run;
+    }
+
+    [Theory]
+    [MemberData(nameof(Fixtures))]
+    public void AFixtureBattleRunsToItsEndAndItsLogReplaysToTheSameBattle(string fixture)
+    {
+        using var live = PlayLive(fixture);
+        Assert.NotEqual(HeadlessBattleRun.Outcome.Unfinished, live.Result);
+        Assert.NotEmpty(live.CommandLog);
+
+        using var replay = new HeadlessBattleRun(BattleFixtureSet.Load(fixture));
+        replay.StartReplay(live.CommandLog);
+        replay.RunToEnd(200_000);
+
+        Assert.Equal(live.Result, replay.Result);
+        Assert.Equal(live.Controller.CalcRandom.CalledStepCount, replay.Controller.CalcRandom.CalledStepCount);
+        Assert.Equal(live.Turns, replay.Turns);
+        Assert.Empty(replay.CommandLog);
+    }
+
+    [Fact]
+    public void TheGoddessFixtureRecordsItsSummonsAsPlayerCommands()
+    {
+        using var live = PlayLive("goddess_summon.json");
+
+        var ids = live.CommandLog.Select(l => GameProcessBattleMonitoring.CommandHandler.FromJson(l).cmdId).ToList();
+        Assert.Contains(2, ids);
+        Assert.True(live.Controller.CurrentBattleInfo!.SummonCount >= 1);
+        Assert.StartsWith("{\"cmdId\":2,\"cmdJson\":\"{", live.CommandLog[ids.IndexOf(2)], StringComparison.Ordinal);
+        Assert.StartsWith("{\"cmdId\":1,\"cmdJson\":\"{", live.CommandLog[ids.IndexOf(1)], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameBattleTwice()
+    {
+        using var first = PlayLive("three_waves_boss.json");
+        using var second = PlayLive("three_waves_boss.json");
+
+        Assert.Equal(first.Turns, second.Turns);
+        Assert.Equal(first.CommandLog, second.CommandLog);
+    }
+
+    [Fact]
+    public void AReplayWithPresentationReachesTheSameBattleAtNormalSpeed()
+    {
+        using var live = PlayLive("one_wave.json");
+        using var shown = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"));
+        shown.StartReplay(live.CommandLog, BattleSceneBuildData.BattleSceneMode.Single);
+        shown.RunToEnd(200_000);
+
+        Assert.Equal(live.Result, shown.Result);
+        Assert.Equal(live.Turns, shown.Turns);
+        Assert.True(shown.GameSeconds > live.GameSeconds * 10, shown.GameSeconds + " s shown, " + live.GameSeconds + " s skipped");
+    }
+}
