@@ -5,12 +5,14 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Resources;
 
 namespace Game.Sound;
 
 /// <summary>
-/// The sound manager on its own in the window: it starts against the program's server, plays the
-/// title music once ready, and a second later shows a button that plays the "yes" effect.
+/// The sound manager on its own in the window, downloading through the packed-file installer: it
+/// starts against the program's server, plays the title music once ready, and a second later
+/// shows a button that plays the "yes" effect.
 /// </summary>
 internal static class SoundDemoScene
 {
@@ -36,7 +38,9 @@ internal static class SoundDemoScene
         UIFactory.EventSystem();
         UIFactory.Panel("Background", root, color: Color.FromHex("#1b2838"));
         var status = UIFactory.Text("Status", root, "サウンドを準備しています…", 36, Color.White, rectSize: new Vector2(680, 80), position: new Vector2(0, 200));
-        var manager = new SceneObject("Common").AddComponent<SoundManager>();
+        var common = new SceneObject("Common");
+        common.AddComponent<FileManager>();
+        var manager = common.AddComponent<SoundManager>();
         var button = UIFactory.Button("ButtonYes", root, "はい", new Vector2(260, 90), new Vector2(0, -100), color: Color.FromHex("#a8dadc"),
             onClick: () =>
             {

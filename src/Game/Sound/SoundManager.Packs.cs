@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Storage;
+using Game.Resources;
 
 namespace Game.Sound;
 
@@ -27,6 +28,7 @@ public sealed partial class SoundManager
     private bool _loadedBGM = true;
     private bool _starting;
     private ISoundFileInstaller? _installer;
+    private ISoundFileInstaller? _foundInstaller;
 
     /// <summary>Base URL of the sound server.</summary>
     public string ResourceRemoteUrl { get; set; } = string.Empty;
@@ -34,10 +36,14 @@ public sealed partial class SoundManager
     /// <summary>Where downloaded packs, the version file and the story voices live.</summary>
     public static string LocalInstallTargetPath => DeviceStorage.Current.Paths.PersistentDataPath + "/snd";
 
-    /// <summary>The installer that downloads and mounts the packs; the world's packed-file installer unless one is set.</summary>
+    /// <summary>
+    /// The installer that downloads and mounts the packs: the one set here, else the
+    /// application's packed-file installer (<see cref="FileManager"/>) when one is placed, else
+    /// the sound system's own downloads, which have no retry dialog.
+    /// </summary>
     public ISoundFileInstaller Installer
     {
-        get => _installer ??= new EngineSoundFileInstaller(Audio);
+        get => _installer ?? (_foundInstaller ??= FindInstaller());
         set => _installer = value;
     }
 
@@ -72,6 +78,12 @@ public sealed partial class SoundManager
             SetBGMVolume(DEFAULT_VOLUME);
             SetSEVolume(DEFAULT_VOLUME);
             SetVoiceVolume(DEFAULT_VOLUME);
+        }
+
+        if (_foundInstaller is not FileManager)
+        {
+            // Looked for at every start: the installer may be placed after the manager.
+            _foundInstaller = null;
         }
 
         ResourceRemoteUrl = App.Environment.SoundURL;
@@ -438,6 +450,9 @@ public sealed partial class SoundManager
             Installer.Unbind(bindId);
         }
     }
+
+    private ISoundFileInstaller FindInstaller()
+        => SceneObject.FindObjectOfType<FileManager>() ?? (ISoundFileInstaller)new EngineSoundFileInstaller(Audio);
 
     /// <summary>A version list from a file; none when it is missing or damaged (a damaged one is logged).</summary>
     private OrderedDictionary<string, SoundVersion>? ReadVersionList(string path, string what)

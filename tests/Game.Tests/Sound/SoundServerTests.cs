@@ -3,6 +3,7 @@ using Engine.Audio.Generated;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
+using Game.Resources;
 using Game.Sound;
 using LocalServer;
 
@@ -11,8 +12,10 @@ namespace Game.Tests.Sound;
 /// <summary>The sound manager against the local server over loopback, downloading through the world's installer.</summary>
 public sealed class SoundServerTests
 {
-    [Fact]
-    public void TheManagerStartsFromTheLocalServerAndLoadsAVoicePack()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheManagerStartsFromTheLocalServerAndLoadsAVoicePack(bool withFileManager)
     {
         using var server = GameServer.Start();
         using var host = new HeadlessHost();
@@ -21,7 +24,13 @@ public sealed class SoundServerTests
         {
             GeneratedSoundContent.WriteTo(AudioSystem.For(host.World).StreamingAssetsPath, GeneratedSoundContent.ShippedFiles());
             App.Environment.SoundURL = server.BaseUrl + "/sound/";
-            var manager = new SceneObject("Common").AddComponent<SoundManager>();
+            var common = new SceneObject("Common");
+            if (withFileManager)
+            {
+                common.AddComponent<FileManager>();
+            }
+
+            var manager = common.AddComponent<SoundManager>();
 
             manager.Initialize();
             RunWithIo(host, () => manager.IsReady);
@@ -34,6 +43,8 @@ public sealed class SoundServerTests
             Assert.NotNull(manager.PlaySE(SE.COMMON_BUTTON_YES, 1f));
             Assert.NotNull(manager.PlayVoice("01005_00_01_01", 1f));
             Assert.Contains("voice_1005,1", File.ReadAllText(Path.Combine(SoundManager.LocalInstallTargetPath, SoundManager.VERSION_FILE_NAME)));
+            Assert.Equal(withFileManager, manager.Installer is FileManager);
+            Assert.Empty(Directory.GetFiles(SoundManager.LocalInstallTargetPath, "tmp_*"));
             host.AssertNoErrors();
         }
         finally
