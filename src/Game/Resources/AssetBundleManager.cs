@@ -336,9 +336,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     void ISceneBundleService.PreloadAssetBundle(string assetBundleName) => PreloadAssetBundle(assetBundleName);
 
     IEnumerator ISceneBundleService.LoadLevelAsync(string assetBundleName, string levelName, bool isAdditive)
-    {
-        yield return LoadLevelAsync(assetBundleName, levelName, isAdditive);
-    }
+        => LoadLevelAsync(assetBundleName, levelName, isAdditive);
 
     // ---- loading -------------------------------------------------------------------------
 

@@ -46,7 +46,7 @@ public sealed class WWWViaStorage : WWWOperator
         _hash = hash;
         _localDirStr = CacheFolder();
         _localFName = "/" + hash;
-        if (!hash.IsValid)
+        if (!hash.IsValid || !IsCacheFileName(hash.ToString()))
         {
             // A bundle the manifest does not list has no hash to check it by, and none to name a cache file.
             _error = "the bundle is not listed in the manifest.";
