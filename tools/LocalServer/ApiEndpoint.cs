@@ -90,6 +90,7 @@ internal sealed class ApiEndpoint
         switch (fault)
         {
             case Fault.NoReply:
+                _server.Hold();
                 using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, _server.Stopping))
                 {
                     try { await Task.Delay(Timeout.Infinite, linked.Token); }

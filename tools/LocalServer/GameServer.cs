@@ -128,6 +128,16 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
     public ReceivedRequest? LastRequest(string controller, string operation) =>
         _requests.LastOrDefault(r => r.Controller == controller && r.Operation == operation);
 
+    private int _held;
+
+    /// <summary>
+    /// How many requests the server has decided never to answer (the no-reply fault), so a test
+    /// that waits for an answer can tell a held request from one whose answer is still on its way.
+    /// </summary>
+    public int HeldRequests => Volatile.Read(ref _held);
+
+    internal void Hold() => Interlocked.Increment(ref _held);
+
     internal void Record(ReceivedRequest request)
     {
         _requests.Enqueue(request);

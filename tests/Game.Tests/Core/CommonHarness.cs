@@ -136,10 +136,15 @@ internal sealed class CommonHarness : IDisposable
                 seen = www;
                 arrivals++;
                 var expected = arrivals;
+                var held = Server.HeldRequests;
                 if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, TimeSpan.FromSeconds(15)))
                 {
                     throw new TimeoutException("the server never received the request");
                 }
+
+                // A request the server answers must get its answer before virtual time can run its
+                // time-out out; only a request the server holds may time out.
+                SpinWait.SpinUntil(() => www.IsDone || Server.HeldRequests > held, TimeSpan.FromSeconds(15));
             }
             Host.Step();
         }
