@@ -1,0 +1,573 @@
+using System.Numerics;
+using AngleSharp.Dom;
+using Engine.Core;
+using Engine.Device;
+using Engine.Net;
+using Engine.Text;
+using Engine.UI;
+
+namespace Engine.WebView;
+
+/// <summary>
+/// An embedded page view laid over the game screen: it shows one HTML page (from an http(s)
+/// address, a local file or given text) inside margins counted in device pixels from the screen's
+/// edges, with vertical scrolling, tappable links and buttons, and the page's scripts running in a
+/// sandbox (see <see cref="PageBrowser"/>). A page talks to the game by calling
+/// <c>GameBridge.post(text)</c> or by navigating to <c>gamebridge:text</c>; every such message
+/// reaches the callback given to <see cref="Init"/> on the main thread, outside any script.
+/// A tapped link to the page's own site opens in the view, a link to any other http(s) site
+/// opens in the system browser, and nothing else leaves the page.
+/// The view draws through its own top-level canvas ("WebViewSurface"), above the game's UI.
+/// </summary>
+public sealed class PageView : Behaviour
+{
+    public const string MESSAGE_SCHEME = "gamebridge";
+    public const string SURFACE_NAME = "WebViewSurface";
+    public const int SURFACE_SORTING_ORDER = 30000;
+    public const string DEFAULT_USER_AGENT = "Mozilla/5.0 (Desktop) PageView/1.0";
+    public const int MAX_PAGE_BYTES = 8 * 1024 * 1024;
+
+    private const int TASKS_PER_FRAME = 200;
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(30);
+
+    private readonly List<string> _pendingScripts = new();
+    private readonly List<string> _pendingMessages = new();
+    private readonly List<RawImage> _imageViews = new();
+    private readonly List<PageHitRegion> _hitViews = new();
+    private Action<string>? _onMessage;
+    private bool _transparent;
+    private string _userAgent = DEFAULT_USER_AGENT;
+    private PageBrowser? _browser;
+    private PageImages? _images;
+    private WebRequest? _pageRequest;
+    private string? _pageRequestUrl;
+    private PageDisplayList _list = new();
+    private bool _dirty;
+    private long _laidVersion = -1;
+    private float _laidWidth = -1;
+    private float _laidZoom = -1;
+    private readonly int[] _margins = new int[4];
+    private bool _visible;
+
+    private SceneObject? _surface;
+    private RectTransform? _frame;
+    private Image? _background;
+    private RectTransform? _page;
+    private PageGraphic? _graphic;
+
+    /// <summary>Makes the web requests for the page and its images (address, headers); the engine's own by default.</summary>
+    public Func<string, Dictionary<string, string>, WebRequest> RequestFactory { get; set; } =
+        static (url, headers) => new WebRequest(url, null, headers);
+
+    /// <summary>
+    /// For a page shown from a local copy or from text: the web address it stands for. References
+    /// in the page resolve against it and its site is the page's own. None: the page's own address.
+    /// </summary>
+    public string? BaseUrl { get; set; }
+
+    /// <summary>Screen pixels per CSS pixel; 0 (the default) sizes the page like a phone's (the screen's short side is 360).</summary>
+    public float Zoom { get; set; }
+
+    /// <summary>True once a page has been opened (its scripts have run).</summary>
+    public bool IsLoaded => _browser?.Document is not null;
+
+    /// <summary>The address of the page shown (its own, or <see cref="BaseUrl"/>).</summary>
+    public string? Url { get; private set; }
+
+    public string Title => _browser?.Document?.Title ?? "";
+
+    /// <summary>The page's text as it is laid out, line by line.</summary>
+    public string VisibleText
+    {
+        get
+        {
+            Relayout(force: false);
+            return _list.VisibleText();
+        }
+    }
+
+    /// <summary>Height of the laid-out page in screen pixels.</summary>
+    public float PageHeight => _list.Height;
+
+    /// <summary>The view's top-level drawing object (its canvas); none after the view is gone.</summary>
+    public SceneObject? Surface => _surface is { IsAlive: true } s ? s : null;
+
+    /// <summary>The scroll view of the page.</summary>
+    public ScrollRect? Scroll { get; private set; }
+
+    internal PageDisplayList DisplayList => _list;
+
+    internal IDocument? Document => _browser?.Document;
+
+    public float EffectiveZoom => Zoom > 0 ? Zoom : MathF.Max(1f, MathF.Min(World.ScreenWidth, World.ScreenHeight) / 360f);
+
+    /// <summary>Sets the message callback, whether the view has no background of its own, and the user agent.</summary>
+    public void Init(Action<string> onMessage, bool transparent = false, string? userAgent = null)
+    {
+        _onMessage = onMessage;
+        _transparent = transparent;
+        if (!string.IsNullOrEmpty(userAgent)) _userAgent = userAgent;
+        if (_background is { IsAlive: true } bg) bg.Color = transparent ? Color.Clear : Color.White;
+    }
+
+    /// <summary>Loads an http(s) address (asynchronously) or a file:// address (at once).</summary>
+    public void LoadURL(string url)
+    {
+        AbortPageRequest();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            Log.Warning("[WebView] not an address: " + url);
+            return;
+        }
+        if (uri.IsFile)
+        {
+            string html;
+            try
+            {
+                var info = new FileInfo(uri.LocalPath);
+                if (!info.Exists || info.Length > MAX_PAGE_BYTES)
+                {
+                    Log.Warning("[WebView] no page file of a size that is shown at " + uri.LocalPath);
+                    return;
+                }
+                html = File.ReadAllText(uri.LocalPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("[WebView] the page file could not be read: " + e.Message);
+                return;
+            }
+            Open(html, uri.AbsoluteUri);
+            return;
+        }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Log.Warning("[WebView] only web and file addresses load: " + url);
+            return;
+        }
+        _pageRequestUrl = uri.AbsoluteUri;
+        _pageRequest = RequestFactory(uri.AbsoluteUri, new Dictionary<string, string> { ["User-Agent"] = _userAgent });
+    }
+
+    /// <summary>Shows HTML text as the page at the address (none: <see cref="BaseUrl"/>, else a blank page's).</summary>
+    public void LoadHTML(string html, string? baseUrl = null)
+    {
+        AbortPageRequest();
+        Open(html ?? "", baseUrl ?? BaseUrl ?? "about:blank");
+    }
+
+    /// <summary>Runs a script in the page; before the page has opened it waits for it.</summary>
+    public void EvaluateJS(string script)
+    {
+        if (_browser is not { Document: not null } browser)
+        {
+            _pendingScripts.Add(script);
+            return;
+        }
+        browser.Evaluate(script);
+        _dirty = true;
+    }
+
+    /// <summary>The view's insets from the screen's left, top, right and bottom edges, in device pixels.</summary>
+    public void SetMargins(int left, int top, int right, int bottom)
+    {
+        _margins[0] = left;
+        _margins[1] = top;
+        _margins[2] = right;
+        _margins[3] = bottom;
+        PlaceFrame();
+    }
+
+    public (int Left, int Top, int Right, int Bottom) Margins => (_margins[0], _margins[1], _margins[2], _margins[3]);
+
+    public void SetVisibility(bool visible)
+    {
+        _visible = visible;
+        UpdateSurfaceActive();
+    }
+
+    public bool GetVisibility() => _visible;
+
+    protected internal override void Awake() => BuildSurface();
+
+    protected internal override void OnEnable() => UpdateSurfaceActive();
+
+    protected internal override void OnDisable() => UpdateSurfaceActive();
+
+    protected internal override void Update()
+    {
+        PollPageRequest();
+        if (_browser is { } browser)
+        {
+            browser.Pump(TASKS_PER_FRAME, FrameBudget);
+            _pendingMessages.AddRange(browser.TakeMessages());
+        }
+        if (!DeliverMessages()) return;
+        HandleNavigations();
+        if (_images?.Poll() == true) _dirty = true;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        PlaceFrame();
+        Relayout(force: false);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        AbortPageRequest();
+        _browser?.Dispose();
+        _browser = null;
+        _images?.Dispose();
+        _images = null;
+        if (_surface is { IsAlive: true } s) SceneObject.Destroy(s);
+        _surface = null;
+    }
+
+    // ---- loading ---------------------------------------------------------------------------------
+
+    private void AbortPageRequest()
+    {
+        _pageRequest?.Abort();
+        _pageRequest?.Dispose();
+        _pageRequest = null;
+        _pageRequestUrl = null;
+    }
+
+    private void PollPageRequest()
+    {
+        if (_pageRequest is not { IsDone: true } request) return;
+        var url = _pageRequestUrl!;
+        _pageRequest = null;
+        _pageRequestUrl = null;
+        if (request.Error is { } error || request.StatusCode is < 200 or >= 300)
+        {
+            Log.Warning($"[WebView] {url} did not load: {request.Error ?? "HTTP " + request.StatusCode}");
+            request.Dispose();
+            return;
+        }
+        var html = request.Text;
+        request.Dispose();
+        Open(html, url);
+    }
+
+    private void Open(string html, string address)
+    {
+        _browser?.Dispose();
+        _images?.Dispose();
+        // A local copy stands for the web address it came from, when the embedder gave one.
+        var pageAddress = BaseUrl is { } b && Uri.TryCreate(b, UriKind.Absolute, out var given) && given.Scheme is "http" or "https"
+            ? given.AbsoluteUri
+            : address;
+        Url = pageAddress;
+        var origin = Uri.TryCreate(pageAddress, UriKind.Absolute, out var o) ? o : null;
+        _images = new PageImages(origin, RequestFactory, _userAgent);
+        var browser = new PageBrowser(_userAgent, MESSAGE_SCHEME);
+        _browser = browser;
+        browser.Open(html, pageAddress);
+        _pendingMessages.AddRange(browser.TakeMessages());
+        foreach (var script in _pendingScripts) browser.Evaluate(script);
+        _pendingScripts.Clear();
+        if (Scroll is { } scroll) scroll.VerticalNormalizedPosition = 1;
+        if (_page is { } page) page.AnchoredPosition = Vector2.Zero;
+        _dirty = true;
+    }
+
+    // ---- messages and navigation -----------------------------------------------------------------
+
+    /// <summary>Hands the page's messages to the callback; false when a callback destroyed the view.</summary>
+    private bool DeliverMessages()
+    {
+        while (_pendingMessages.Count > 0)
+        {
+            var message = _pendingMessages[0];
+            _pendingMessages.RemoveAt(0);
+            try
+            {
+                _onMessage?.Invoke(message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Exception(e, "[WebView] message handler");
+            }
+            if (!IsAlive || _browser is null) return false;
+        }
+        return true;
+    }
+
+    private void HandleNavigations()
+    {
+        if (_browser is not { } browser) return;
+        foreach (var nav in browser.TakeNavigations())
+        {
+            if (nav.IsPost)
+            {
+                Log.Warning("[WebView] form posts are not sent: " + nav.Target.Href);
+                continue;
+            }
+            Navigate(nav.Target.Href, nav.UserActivated);
+            if (!IsAlive || !ReferenceEquals(browser, _browser)) return;
+        }
+    }
+
+    /// <summary>A tap on a link or button of the page.</summary>
+    internal void Activate(IElement element)
+    {
+        if (_browser is not { } browser) return;
+        var proceed = browser.Click(element);
+        _pendingMessages.AddRange(browser.TakeMessages());
+        _dirty = true;
+        if (proceed && string.Equals(element.LocalName, "a", StringComparison.Ordinal) && element.GetAttribute("href") is { } href)
+            Follow(href);
+    }
+
+    /// <summary>Follows a link as written in the page after a tap.</summary>
+    private void Follow(string written)
+    {
+        var href = written.Trim();
+        if (href.StartsWith(MESSAGE_SCHEME + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            _pendingMessages.Add(href[(MESSAGE_SCHEME.Length + 1)..]);
+            return;
+        }
+        if (href.StartsWith("javascript:", StringComparison.OrdinalIgnoreCase))
+        {
+            _browser?.Evaluate(Uri.UnescapeDataString(href["javascript:".Length..]));
+            return;
+        }
+        if (href.StartsWith('#'))
+        {
+            ScrollToFragment(href[1..]);
+            return;
+        }
+        var target = _images?.Resolve(href);
+        if (target is null)
+        {
+            Log.Warning("[WebView] link not followed: " + written);
+            return;
+        }
+        Navigate(target, userActivated: true);
+    }
+
+    private void Navigate(string target, bool userActivated)
+    {
+        if (!Uri.TryCreate(target, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning("[WebView] only web addresses are followed: " + target);
+            return;
+        }
+        if (_images?.IsSameOrigin(uri) == true)
+        {
+            if (uri.AbsoluteUri.Split('#')[0] == Url?.Split('#')[0] && uri.Fragment.Length > 1) ScrollToFragment(uri.Fragment[1..]);
+            else
+            {
+                BaseUrl = null;
+                LoadURL(uri.AbsoluteUri);
+            }
+            return;
+        }
+        if (!userActivated)
+        {
+            Log.Warning("[WebView] a page script may not open another site: " + uri.AbsoluteUri);
+            return;
+        }
+        DeviceServices.Current.OpenUrl(uri.AbsoluteUri);
+    }
+
+    private void ScrollToFragment(string id)
+    {
+        if (Scroll is null || _page is null || _frame is null) return;
+        var y = 0f;
+        if (id.Length > 0 && _browser?.Document?.GetElementById(Uri.UnescapeDataString(id)) is { } element)
+        {
+            Relayout(force: false);
+            y = FindTop(element) ?? 0f;
+        }
+        var max = MathF.Max(0, _list.Height - _frame.Rect.Height);
+        _page.AnchoredPosition = new Vector2(0, Math.Clamp(y, 0, max));
+        Scroll.StopMovement();
+    }
+
+    /// <summary>The top of the first text laid out inside the element, if any.</summary>
+    private float? FindTop(IElement element)
+    {
+        var text = element.TextContent.Trim();
+        if (text.Length == 0) return null;
+        var probe = text.Length > 8 ? text[..8] : text;
+        foreach (var t in _list.Texts)
+            if (t.Text.Contains(probe, StringComparison.Ordinal) || probe.StartsWith(t.Text.Trim(), StringComparison.Ordinal))
+                return t.Baseline - t.Size;
+        return null;
+    }
+
+    // ---- surface ---------------------------------------------------------------------------------
+
+    private void BuildSurface()
+    {
+        var surface = new SceneObject(SURFACE_NAME, null, new RectTransform());
+        SceneObject.DontDestroyOnLoad(surface);
+        var canvas = surface.AddComponent<Canvas>();
+        canvas.SortingOrder = SURFACE_SORTING_ORDER;
+        surface.AddComponent<GraphicRaycaster>();
+
+        var frame = UIFactory.Rect("Frame", surface, stretch: true);
+        _frame = frame.GetComponent<RectTransform>();
+        _background = frame.AddComponent<Image>();
+        _background.Color = _transparent ? Color.Clear : Color.White;
+        var viewport = UIFactory.Rect("Viewport", frame, stretch: true);
+        viewport.AddComponent<RectMask2D>();
+        var page = UIFactory.Rect("Page", viewport);
+        _page = page.GetComponent<RectTransform>()!;
+        _page.AnchorMin = new Vector2(0, 1);
+        _page.AnchorMax = new Vector2(1, 1);
+        _page.Pivot = new Vector2(0, 1);
+        _page.SizeDelta = Vector2.Zero;
+        _graphic = page.AddComponent<PageGraphic>();
+        var scroll = frame.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport.GetComponent<RectTransform>();
+        scroll.Content = _page;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        scroll.ScrollSensitivity = 40f;
+        Scroll = scroll;
+        _surface = surface;
+        UpdateSurfaceActive();
+    }
+
+    private void UpdateSurfaceActive()
+    {
+        if (_surface is { IsAlive: true } s) s.SetActive(_visible && IsActiveAndEnabled);
+    }
+
+    /// <summary>Device pixels to the engine's screen pixels, per axis.</summary>
+    private Vector2 DeviceToScreen()
+    {
+        var device = DeviceServices.Current;
+        var w = device.DisplayWidth > 0 ? (float)World.ScreenWidth / device.DisplayWidth : 1f;
+        var h = device.DisplayHeight > 0 ? (float)World.ScreenHeight / device.DisplayHeight : 1f;
+        return new Vector2(w, h);
+    }
+
+    private void PlaceFrame()
+    {
+        if (_frame is not { IsAlive: true } frame) return;
+        var f = DeviceToScreen();
+        frame.AnchorMin = Vector2.Zero;
+        frame.AnchorMax = Vector2.One;
+        var min = new Vector2(_margins[0] * f.X, _margins[3] * f.Y);
+        var max = new Vector2(-_margins[2] * f.X, -_margins[1] * f.Y);
+        if (frame.OffsetMin != min) frame.OffsetMin = min;
+        if (frame.OffsetMax != max) frame.OffsetMax = max;
+    }
+
+    /// <summary>The page's area in screen pixels (the frame inside the margins).</summary>
+    private Vector2 FrameSize()
+    {
+        var f = DeviceToScreen();
+        var w = World.ScreenWidth - (_margins[0] + _margins[2]) * f.X;
+        var h = World.ScreenHeight - (_margins[1] + _margins[3]) * f.Y;
+        return new Vector2(MathF.Max(0, w), MathF.Max(0, h));
+    }
+
+    // ---- layout ----------------------------------------------------------------------------------
+
+    private void Relayout(bool force)
+    {
+        if (_browser is not { Document: { } document } browser || _images is null) return;
+        var size = FrameSize();
+        var zoom = EffectiveZoom;
+        if (!force && !_dirty && browser.Version == _laidVersion && size.X == _laidWidth && zoom == _laidZoom) return;
+        _dirty = false;
+        _laidVersion = browser.Version;
+        _laidWidth = size.X;
+        _laidZoom = zoom;
+        try
+        {
+            var layout = new PageLayout(new StyleResolver(document, zoom), Font.Default.Metrics, _images, zoom);
+            _list = layout.Layout(document, size.X, size.Y);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException and not StackOverflowException)
+        {
+            // A page the layout cannot take keeps what was shown before.
+            Log.Warning("[WebView] the page could not be laid out: " + e.Message);
+        }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (_page is not { IsAlive: true } page || _graphic is null || _images is null) return;
+        page.SizeDelta = new Vector2(0, _list.Height);
+        _graphic.List = _list;
+        if (_background is { IsAlive: true } bg) bg.Color = _transparent ? Color.Clear : Color.White;
+
+        var images = _list.Images;
+        for (var i = 0; i < images.Count; i++)
+        {
+            if (i == _imageViews.Count)
+            {
+                var obj = UIFactory.Rect("Image " + i, page.SceneObject);
+                var raw = obj.AddComponent<RawImage>();
+                raw.RaycastTarget = false;
+                _imageViews.Add(raw);
+            }
+            var view = _imageViews[i];
+            Place(view.RectTransform, images[i].Rect);
+            view.Texture = _images.Texture(images[i].Source);
+            view.SceneObject.SetActive(view.Texture is not null);
+        }
+        for (var i = images.Count; i < _imageViews.Count; i++) _imageViews[i].SceneObject.SetActive(false);
+
+        var hits = _list.Hits;
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        var indexes = new Dictionary<IElement, string>();
+        var perTag = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < hits.Count; i++)
+        {
+            if (i == _hitViews.Count)
+            {
+                var obj = UIFactory.Rect("Hit " + i, page.SceneObject);
+                _hitViews.Add(obj.AddComponent<PageHitRegion>());
+            }
+            var region = _hitViews[i];
+            var element = hits[i].Element;
+            region.Element = element;
+            region.View = this;
+            region.SceneObject.Name = HitName(element, names, indexes, perTag);
+            region.SceneObject.SetAsLastSibling();
+            region.SceneObject.SetActive(true);
+            Place(region.RectTransform, hits[i].Rect);
+        }
+        for (var i = hits.Count; i < _hitViews.Count; i++) _hitViews[i].SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// A tap area is named after its element's id, or its tag and position among the page's tap
+    /// areas of that tag ("a1", "a2", "button1"); an element that takes several areas (a link
+    /// over two lines) names the later ones "name (2)", "name (3)".
+    /// </summary>
+    private static string HitName(IElement element, Dictionary<string, int> names, Dictionary<IElement, string> indexes,
+        Dictionary<string, int> perTag)
+    {
+        if (!indexes.TryGetValue(element, out var name))
+        {
+            var tag = element.LocalName;
+            var count = perTag.TryGetValue(tag, out var c) ? c + 1 : 1;
+            perTag[tag] = count;
+            name = string.IsNullOrEmpty(element.Id) ? tag + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : element.Id;
+            indexes[element] = name;
+        }
+        var seen = names.TryGetValue(name, out var n) ? n + 1 : 1;
+        names[name] = seen;
+        return seen == 1 ? name : $"{name} ({seen})";
+    }
+
+    private static void Place(RectTransform rt, Rect r)
+    {
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        rt.SizeDelta = new Vector2(r.Width, r.Height);
+        rt.AnchoredPosition = new Vector2(r.X, -r.Y);
+    }
+}
