@@ -68,6 +68,7 @@ public class WebViewDialog : Behaviour
     private Dictionary<int, ApiCFPair> _apiCFPairs = new();
     private NetManager.OnError? _errorHook;
     private NetManager.OnError? _replacedErrorHook;
+    private Engine.Net.WebRequest? _loading;
 
     /// <summary>Hands the dialog its frame and close button (before it wakes).</summary>
     public void Bind(SceneObject window, Button buttonClose)
@@ -82,6 +83,9 @@ public class WebViewDialog : Behaviour
     public SceneObject? Window => _window;
 
     public IReadOnlyDictionary<int, ApiCFPair> ApiCFPairs => _apiCFPairs;
+
+    /// <summary>The page download in flight (tests wait on it).</summary>
+    internal Engine.Net.WebRequest? LoadingRequest => _loading;
 
     /// <summary>Not supported by this dialog.</summary>
     public string Title
@@ -112,7 +116,9 @@ public class WebViewDialog : Behaviour
     private IEnumerator LoadHTMLRoutine(string url)
     {
         var www = WWWUtil.CreateWWW(url);
+        _loading = www;
         yield return www;
+        _loading = null;
         string html;
         if (www.Error is { } error)
         {
