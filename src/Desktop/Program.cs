@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Engine.Ciphers;
 using Engine.Desktop;
 using Engine.Hosting;
+using Engine.Storage;
 using LocalServer;
 
 namespace Desktop;
@@ -54,19 +55,28 @@ public static class Program
             return 2;
         }
 
+        // The player's data lives in one directory (option, then setting, then the per-user
+        // default); the device cipher's key comes from the setting or is kept there.
+        var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable("DataDirectory"));
+        paths.EnsureCreated();
+        if (keys.OrvelKey is null)
+        {
+            keys = new CipherKeys(DeviceKey.LoadOrCreate(paths), keys.DarvoAppKey);
+        }
+
         GameServer? local = null;
         var serverUrl = options.Server;
         if (serverUrl is null && !options.NoLocalServer)
         {
             var appKey = keys.DarvoAppKey ?? RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
-            local = GameServer.Start(new GameServerOptions { AppKey = appKey });
+            local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey });
             keys = new CipherKeys(keys.OrvelKey, appKey);
             serverUrl = local.BaseUrl;
         }
 
         try
         {
-            return RunWindow(options, scenes, first, serverUrl, keys);
+            return RunWindow(options, scenes, first, serverUrl, keys, paths);
         }
         finally
         {
@@ -74,7 +84,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys)
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths)
     {
         var settings = new DesktopSettings
         {
@@ -87,6 +97,7 @@ public static class Program
         using var game = new DesktopGame(settings, world =>
         {
             keys.Install(world);
+            DeviceStorage.Install(world, new DeviceStorage(paths));
             Game.Core.CommonScene.Configure(world, config =>
             {
                 config.AppServer.BasicAuth = Environment.GetEnvironmentVariable("BasicAuth") ?? "";

@@ -73,6 +73,7 @@ public static class CommonScene
         root.AddComponent<SceneChanger>();
         new SceneObject("SoundManager", root).AddComponent<SoundManager>();
         new SceneObject("AssetBundleManager", root).AddComponent<AssetBundleManager>();
+        new SceneObject("FileManager", root).AddComponent<Game.Resources.FileManager>();
         root.AddComponent<Common>(common => common.SceneGameConfig = CreateConfig());
     }
 
