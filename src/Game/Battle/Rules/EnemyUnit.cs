@@ -1,3 +1,5 @@
+using System.Globalization;
+using Brellin.BRKT.Narrix;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -9,12 +11,22 @@ namespace Game.Battle.Rules;
 /// </summary>
 public class EnemyUnit : BattleUnit
 {
+    private readonly AppVariableEnemyStatusConnector connector;
+
     public EnemyUnit(BattleController controller)
         : base(controller, new EnemyUnitStatus())
     {
         IsPlayer = false;
         Status.Setup();
+        connector = new AppVariableEnemyStatusConnector(this);
+
+        // Every value a condition script draws comes from the battle's generator, so a replay draws the same.
+        ScriptVariables = new ScriptVariableManager { RandomNext = bound => Controller.CalcRandom.Range(0, bound) };
+        ScriptVariables.SetAppVariableConnector(connector);
     }
+
+    /// <summary>The evaluator of this enemy's condition scripts, bound to this enemy's values.</summary>
+    public ScriptVariableManager ScriptVariables { get; }
 
     public BattleSceneBuildData.EnemyUnit? Data { get; private set; }
 
@@ -71,12 +83,22 @@ public class EnemyUnit : BattleUnit
         {
             Status.OnlyTurnRand100 = -1;
             var passed = new List<BattleSceneBuildData.EnemyUnit.UniqueAction>();
-            foreach (var action in data.uniqueActionList)
+            try
             {
-                if (VerifyUniqueAciton(action))
+                foreach (var action in data.uniqueActionList)
                 {
-                    passed.Add(action);
+                    if (VerifyUniqueAciton(action))
+                    {
+                        passed.Add(action);
+                    }
                 }
+            }
+            catch (Exception e) when (e is ScriptVariableException or InvalidOperationException or FormatException or DivideByZeroException or OverflowException)
+            {
+                // A script that does not parse or names an unknown value would leave the turn
+                // without a decision; the enemy takes its normal automatic choice instead.
+                BattleLog.Error("enemy condition script failed (enemy_id " + Status.UnitId + "): " + e.Message);
+                passed.Clear();
             }
 
             if (passed.Count > 0)
@@ -108,12 +130,12 @@ public class EnemyUnit : BattleUnit
         return VerifyCondition(action);
     }
 
-    /// <summary>
-    /// The action's condition script. Without a script evaluator only an action with no script
-    /// passes; the evaluator of enemy scripts overrides this.
-    /// </summary>
+    /// <summary>The action's condition script, with "USE_COUNT" meaning this action's uses.</summary>
     protected virtual bool VerifyCondition(BattleSceneBuildData.EnemyUnit.UniqueAction action)
-        => string.IsNullOrEmpty(action.logicScript);
+    {
+        connector.SetCurrentOrder(action.orderId);
+        return ScriptVariables.VerifyConditional(action.logicScript ?? "");
+    }
 
     /// <summary>Plays the verified unique actions of one turn, in ascending order id.</summary>
     public virtual void UniqueAction(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> actions)
@@ -280,5 +302,61 @@ public class EnemyUnit : BattleUnit
     /// <summary>Called when the wave this enemy fell in is cleared away.</summary>
     public virtual void ReleaseAfterWave()
     {
+    }
+
+    /// <summary>Answers the "$_APP." values of an enemy's condition scripts; they are read-only.</summary>
+    public sealed class AppVariableEnemyStatusConnector : ScriptVariableManager.IScriptAppVariableConnector
+    {
+        private const string HasStatePrefix = "HAS_STATE_";
+        private readonly EnemyUnit unit;
+        private int currentOrderId;
+
+        public AppVariableEnemyStatusConnector(EnemyUnit unit) => this.unit = unit;
+
+        public void SetCurrentOrder(int orderId) => currentOrderId = orderId;
+
+        public ScriptVariableManager.IScriptVariable? OnGetVariable(string key)
+        {
+            var status = unit.Status;
+            var random = unit.Controller.CalcRandom;
+            switch (key)
+            {
+                case "HP":
+                    return Int(status.HP);
+                case "MAX_HP":
+                    return Int(status.MaxHP);
+                case "HP_RATIO":
+                    return new ScriptVariableManager.ScriptVariableFloat(status.HPRatio);
+                case "USE_COUNT":
+                    return Int(status.UniqueActionDic.TryGetValue(currentOrderId, out int used) ? used : 0);
+                case "ATTACK_COUNT":
+                    return Int(status.ActionAnyCount);
+                case "RANDOM_100":
+                    return Int(random.Range(0, 100));
+                case "FIRST_ATTACK":
+                    return Int(status.IsFirstAttack ? 1 : 0);
+                case "TURN_RAND_100":
+                    if (status.OnlyTurnRand100 < 0)
+                    {
+                        status.OnlyTurnRand100 = random.Range(0, 100);
+                    }
+
+                    return Int(status.OnlyTurnRand100);
+                case "ALLY_ALIVE_COUNT":
+                    return Int(unit.Controller.GetBattleUnits().Count(u => !u.IsPlayer));
+            }
+
+            if (key.StartsWith(HasStatePrefix, StringComparison.Ordinal)
+                && int.TryParse(key.AsSpan(HasStatePrefix.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int stateId))
+            {
+                return Int(unit.AbnormalStateWorker.HasState(stateId) ? 1 : 0);
+            }
+
+            return null;
+        }
+
+        public bool OnSetVariable(string key, ScriptVariableManager.IScriptVariable value) => false;
+
+        private static ScriptVariableManager.ScriptVariableInt Int(int value) => new(value);
     }
 }
