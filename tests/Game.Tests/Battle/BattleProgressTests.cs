@@ -1,0 +1,223 @@
+using System.Text;
+using Brellin.BRKT.Network;
+using Engine.Ciphers;
+using Engine.Storage;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core.Json;
+using Game.Tests.Net;
+
+namespace Game.Tests.Battle;
+
+public class BattleProgressTests
+{
+    private static HeadlessBattleRun Won(string fixture = "three_waves_boss.json", IBattleServerApi? server = null)
+    {
+        var run = new HeadlessBattleRun(BattleFixtureSet.Load(fixture), server is null ? null : new BattleServices { Server = server });
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.RunToEnd(200_000);
+        return run;
+    }
+
+    /// <summary>A battle a few frames in: every unit is on the field.</summary>
+    private static HeadlessBattleRun Running(string fixture)
+    {
+        var run = new HeadlessBattleRun(BattleFixtureSet.Load(fixture));
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        for (int i = 0; i < 100 && run.Turns.Count < 3; i++)
+        {
+            run.RunToEnd(1);
+        }
+
+        return run;
+    }
+
+    private static IDictionary<string, object?> Json(BattleController controller, IDictionary<string, object?>? options = null)
+        => (IDictionary<string, object?>)JsonReader.Parse(BattleState_WinResult.BattleProgressJson(controller, options))!;
+
+    [Fact]
+    public void TheRecordHoldsEveryCounterTheUnitsAndTheHash()
+    {
+        using var run = Won();
+        var json = Json(run.Controller);
+
+        Assert.Equal(
+            ["cm_id_csv", "summon", "rand_step", "finished_action", "continue", "dead", "combo", "finished_combo", "turn", "wave", "max_wave", "player", "enemy", "hash", "is_auto"],
+            json.Keys);
+        Assert.Equal(run.Controller.CalcRandom.CalledStepCount, ValueConvert.To<int>(json["rand_step"]));
+        Assert.Matches("^[0-9a-f]{64}$", (string)json["hash"]!);
+        Assert.Equal(1, ValueConvert.To<int>(json["is_auto"]));
+        Assert.Equal(3, ValueConvert.To<int>(json["max_wave"]));
+        var player = (IDictionary<string, object?>)((IList<object?>)json["player"]!)[0]!;
+        Assert.Equal(["hp", "atk_count", "block", "unit_id", "supporter", "send_sp", "add_sp_value", "send_damage", "receive_damage", "send_recovery", "receive_recovery", "abilities_csv"], player.Keys);
+        var enemy = (IDictionary<string, object?>)((IList<object?>)json["enemy"]!)[0]!;
+        Assert.Equal(["hp", "atk_count", "block", "enemy_id", "order_id", "total_act", "confusion_act", "uact_csv", "abilities_csv"], enemy.Keys);
+    }
+
+    [Fact]
+    public void AbilityUsesAndUniqueActionsAreListedInFirstUseOrder()
+    {
+        using var run = Running("three_waves_boss.json");
+        var controller = run.Controller;
+        var unit = controller.PlayerUnits[0];
+        controller.UnitReport.UnitReportList.Clear();
+        controller.UnitReport.CountUpUseAbility(unit, 1);
+        controller.UnitReport.CountUpUseAbility(unit, 0);
+        controller.UnitReport.CountUpUseAbility(unit, 1);
+        var enemy = controller.EnemyUnits[0];
+        enemy.Status.UniqueActionDic.Clear();
+        enemy.Status.CountUpUniqueAction(3);
+        enemy.Status.CountUpUniqueAction(5);
+        enemy.Status.CountUpUniqueAction(5);
+
+        var json = Json(controller);
+
+        var players = ((IList<object?>)json["player"]!).Cast<IDictionary<string, object?>>().ToList();
+        Assert.Equal("1:2,0:1", players.Single(p => ValueConvert.To<int>(p["unit_id"]) == unit.Data!.unitId)["abilities_csv"]);
+        var enemies = ((IList<object?>)json["enemy"]!).Cast<IDictionary<string, object?>>().ToList();
+        Assert.Contains(enemies, e => (string?)e["uact_csv"] == "3:1,5:2");
+    }
+
+    [Fact]
+    public void AWinBySummonEndsOnTheSummon()
+    {
+        using var run = Won("goddess_summon.json");
+        var info = run.Controller.CurrentBattleInfo!;
+        Assert.NotEqual("Summon", Json(run.Controller)["finished_action"]);
+
+        info.UseSummonCorva = true;
+
+        Assert.Equal("Summon", Json(run.Controller)["finished_action"]);
+        using var fresh = Running("one_wave.json");
+        Assert.Equal("", Json(fresh.Controller)["cm_id_csv"]);
+    }
+
+    [Fact]
+    public void TheWireFormIsEncryptedFileSafeBase64WithItsPadding()
+    {
+        using var run = Won();
+        for (int pad = 0; pad < 3; pad++)
+        {
+            var options = new Dictionary<string, object?> { ["note"] = new string('x', pad) };
+            var wire = BattleState_WinResult.ConvertBattleProgressToJson(run.Controller, options)!;
+            var bytes = Convert.FromBase64String(wire.Replace('-', '+').Replace('_', '/'));
+
+            Assert.DoesNotContain('+', wire);
+            Assert.DoesNotContain('/', wire);
+            Assert.Equal(BattleState_WinResult.BattleProgressJson(run.Controller, options), Encoding.UTF8.GetString(Orvel.Decrypt(bytes)!));
+            int plainLength = Encoding.UTF8.GetByteCount(BattleState_WinResult.BattleProgressJson(run.Controller, options)) + OrvelCipher.OVERHEAD;
+            Assert.Equal((3 - (plainLength % 3)) % 3, wire.Length - wire.TrimEnd('=').Length);
+        }
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeEncryptedIsNoCrash()
+    {
+        using var run = Won();
+        run.Host.World.Statics.Remove(typeof(OrvelCipher));
+
+        string? wire = "x";
+        var log = BattleFixtures.CaptureLog(() => wire = BattleState_WinResult.ConvertBattleProgressToJson(run.Controller, null));
+
+        Assert.Null(wire);
+        Assert.Contains(log, l => l.StartsWith("Error: the battle progress could not be encrypted", StringComparison.Ordinal));
+    }
+
+    /// <summary>A server whose replies a test releases, noting when each request was made.</summary>
+    private sealed class TimedServer(HeadlessBattleRun?[] run) : IBattleServerApi
+    {
+        public List<(string Op, double At)> Posts { get; } = [];
+
+        public Action? Pending { get; set; }
+
+        public void UpdateBattleProgress(string battleProgress, Action onSuccess)
+        {
+            Posts.Add(("updateBattleProgress", run[0]?.Host.Clock.Time ?? 0));
+            onSuccess();
+        }
+
+        public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
+        {
+            Posts.Add(("questBattleEnd", run[0]?.Host.Clock.Time ?? 0));
+            Pending = () => onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = new Dictionary<string, object?> { ["stage_id"] = 101 } }));
+        }
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(6.0)]
+    public void TheWinIsPostedAfterOnePointEightSecondsAndTheEndWaitsForTheEffectAndTheReply(double replyAfter)
+    {
+        var holder = new HeadlessBattleRun?[1];
+        var server = new TimedServer(holder);
+        using var run = Won(server: server);
+        holder[0] = run;
+        Assert.IsType<BattleState_WinResult>(run.Controller.FSM!.CurrentState);
+        Assert.DoesNotContain(server.Posts, p => p.Op == "questBattleEnd");
+        double won = run.Host.Clock.Time;
+
+        double? ended = null;
+        for (int i = 0; i < 600 && ended is null; i++)
+        {
+            run.Host.Step();
+            if (server.Pending is { } reply && run.Host.Clock.Time - won >= replyAfter)
+            {
+                server.Pending = null;
+                reply();
+            }
+
+            if (run.Controller.FSM!.CurrentState is BattleState_End)
+            {
+                ended = run.Host.Clock.Time - won;
+            }
+        }
+
+        var post = server.Posts.Single(p => p.Op == "questBattleEnd");
+        Assert.InRange(post.At - won, 1.8 - 1e-3, 1.8 + (2.0 / 30));
+        Assert.NotNull(ended);
+        Assert.True(ended >= 3.3 - 1e-3, "ended after " + ended + " s");
+        Assert.True(ended >= replyAfter);
+        Assert.NotNull(run.Controller.SceneParams.Get<DBResult?>("battleResultData", null));
+        Assert.Equal("BattleResult", run.Controller.SceneParams.ExpectedSceneName);
+    }
+
+    [Theory]
+    [InlineData(1702, false)]
+    [InlineData(1705, false)]
+    [InlineData(3, true)]
+    public void RefusedSeedsAndRecordsDeleteTheInterruptedBattle(int resultCode, bool kept)
+    {
+        using var net = new NetHarness(encrypted: false);
+        var folder = Path.Combine(Path.GetTempPath(), "battle3-progress-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            DeviceStorage.Install(net.Host.World, new DeviceStorage(new DataPaths(folder)));
+            Orvel.Configure(net.Host.World, System.Security.Cryptography.RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES));
+            BattleResume.SaveBuildData(BattleFixtureSet.Load("one_wave.json"));
+            Assert.True(BattleResume.Exist());
+            net.Server.SetResultCode("BattleResult", "questBattleEnd", resultCode);
+            var api = new BattleServerApi(() => net.Net);
+            var hook = net.Net.onError;
+            bool succeeded = false;
+
+            api.QuestBattleEnd("record", _ => succeeded = true);
+            net.Run();
+
+            Assert.False(succeeded);
+            Assert.Equal(kept, BattleResume.Exist());
+            Assert.Equal(resultCode, (int)Assert.Single(net.Failures).Result.Code);
+            Assert.Same(hook, net.Net.onError);
+            Assert.Equal("record", net.Server.LastRequest("BattleResult", "questBattleEnd")!.Value("battle_progress"));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
