@@ -13,6 +13,7 @@ public sealed class AnimationClip
     private readonly List<SpriteCurve> spriteCurves = new();
     private readonly List<AnimationEvent> events = new();
     private float? length;
+    private float computedLength = -1f;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -35,6 +36,11 @@ public sealed class AnimationClip
                 return l;
             }
 
+            if (computedLength >= 0f)
+            {
+                return computedLength;
+            }
+
             var end = 0f;
             foreach (var c in curves)
             {
@@ -54,10 +60,18 @@ public sealed class AnimationClip
                 end = MathF.Max(end, e.Time);
             }
 
+            computedLength = end;
             return end;
         }
-        set => length = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            length = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
+            Version++;
+        }
     }
+
+    /// <summary>Grows whenever the clip's content changes.</summary>
+    internal int Version { get; private set; }
 
     public IReadOnlyList<AnimationEvent> Events => events;
 
@@ -72,6 +86,7 @@ public sealed class AnimationClip
         path ??= string.Empty;
         curves.RemoveAll(c => c.Custom is null && c.Path == path && c.Property == property);
         curves.Add(new FloatCurve(path, property, curve, null, null));
+        Changed();
         return this;
     }
 
@@ -87,6 +102,7 @@ public sealed class AnimationClip
         path ??= string.Empty;
         curves.RemoveAll(c => c.Custom is not null && c.Path == path && c.CustomName == name);
         curves.Add(new FloatCurve(path, default, curve, name, apply));
+        Changed();
         return this;
     }
 
@@ -98,6 +114,7 @@ public sealed class AnimationClip
         Array.Sort(sorted, static (a, b) => a.Time.CompareTo(b.Time));
         spriteCurves.RemoveAll(c => c.Path == path);
         spriteCurves.Add(new SpriteCurve(path, sorted));
+        Changed();
         return this;
     }
 
@@ -111,10 +128,17 @@ public sealed class AnimationClip
         }
 
         events.Insert(i, e);
+        Changed();
         return this;
     }
 
     public AnimationClip AddEvent(float time, string functionName) => AddEvent(new AnimationEvent(time, functionName));
+
+    private void Changed()
+    {
+        computedLength = -1f;
+        Version++;
+    }
 
     internal sealed record FloatCurve(string Path, AnimatedProperty Property, AnimationCurve Curve, string? CustomName,
         Action<SceneObject, float>? Custom);

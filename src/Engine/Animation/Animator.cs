@@ -514,16 +514,21 @@ public sealed class Animator : Behaviour
 
     private AnimatorStateTransition? FindTransition(AnimatorLayerRuntime rt, AnimatorState current)
     {
-        foreach (var t in rt.Layer.AnyStateTransitions)
+        // Indexed loops: these lists are read through interfaces, whose enumerators would allocate every frame.
+        var any = rt.Layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || !ReferenceEquals(t.Destination, current)) && Holds(t, rt, current))
             {
                 return t;
             }
         }
 
-        foreach (var t in current.Transitions)
+        var own = current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Holds(t, rt, current))
             {
                 return t;
@@ -555,9 +560,10 @@ public sealed class Animator : Behaviour
             }
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(c))
+            if (!Holds(conditions[i]))
             {
                 return false;
             }
@@ -590,9 +596,10 @@ public sealed class Animator : Behaviour
 
     private void ConsumeTriggers(AnimatorStateTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = controller!.IndexOfParameter(c.Parameter);
+            var i = controller!.IndexOfParameter(conditions[k].Parameter);
             if (i >= 0 && controller.Parameters[i].Type == AnimatorControllerParameterType.Trigger)
             {
                 bools[i] = false;

@@ -9,6 +9,9 @@ public sealed class AnimatorState
 {
     private readonly List<AnimatorStateTransition> transitions = new();
     private readonly List<Func<StateMachineBehaviour>> behaviours = new();
+    private AnimationClip? lengthClip;
+    private int lengthVersion = -2;
+    private long lengthNs;
 
     internal AnimatorState(AnimatorControllerLayer layer, string name, AnimationClip? clip)
     {
@@ -46,7 +49,22 @@ public sealed class AnimatorState
 
     public bool Loop => Clip?.Loop ?? false;
 
-    internal long LengthNs => DecimalSeconds.ToNanoseconds(Length);
+    internal long LengthNs
+    {
+        get
+        {
+            var clip = Clip;
+            var version = clip?.Version ?? -1;
+            if (!ReferenceEquals(clip, lengthClip) || version != lengthVersion || lengthNs == 0)
+            {
+                lengthClip = clip;
+                lengthVersion = version;
+                lengthNs = Math.Max(1, DecimalSeconds.ToNanoseconds(Length));
+            }
+
+            return lengthNs;
+        }
+    }
 
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {

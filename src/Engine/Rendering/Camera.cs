@@ -171,15 +171,7 @@ public sealed class Camera : Behaviour
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    internal Vector3 WorldToScreenPoint(Vector3 world, int width, int height)
-    {
-        var v = Project(world, width, height);
-        var r = PixelRectIn(width, height);
-        return new Vector3(r.X + v.X * r.Width, r.Y + v.Y * r.Height, v.Z);
-    }
-
-    /// <summary>Camera-space depth of a world point (its distance in front of the camera).</summary>
-    internal float DepthOf(Vector3 world) => Vector3.Transform(world, WorldToCameraMatrix).Z;
+    internal Vector3 WorldToScreenPoint(Vector3 world, int width, int height) => new CameraProjection(this, width, height).ToScreen(world);
 
     internal void RaisePreRender() => PreRender?.Invoke(this);
 
@@ -189,37 +181,7 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisable() => RenderingSystem.Of(World).RemoveCamera(this);
 
-    private Vector3 Project(Vector3 world, int width, int height)
-    {
-        var v = Vector3.Transform(world, WorldToCameraMatrix);
-        var r = PixelRectIn(width, height);
-        var aspect = r.Height > 0 ? r.Width / r.Height : 1f;
-        if (Orthographic)
-        {
-            var size = OrthographicSize != 0 ? OrthographicSize : 1e-6f;
-            return new Vector3(0.5f + v.X / (2f * size * aspect), 0.5f + v.Y / (2f * size), v.Z);
-        }
+    private Vector3 Project(Vector3 world, int width, int height) => new CameraProjection(this, width, height).ToViewport(world);
 
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var z = MathF.Abs(v.Z) > 1e-6f ? v.Z : 1e-6f;
-        return new Vector3(0.5f + v.X / (z * tan * aspect) / 2f, 0.5f + v.Y / (z * tan) / 2f, v.Z);
-    }
-
-    private Vector3 Unproject(Vector3 viewport, int width, int height)
-    {
-        var r = PixelRectIn(width, height);
-        var aspect = r.Height > 0 ? r.Width / r.Height : 1f;
-        Vector3 v;
-        if (Orthographic)
-        {
-            v = new Vector3((viewport.X - 0.5f) * 2f * OrthographicSize * aspect, (viewport.Y - 0.5f) * 2f * OrthographicSize, viewport.Z);
-        }
-        else
-        {
-            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-            v = new Vector3((viewport.X - 0.5f) * 2f * viewport.Z * tan * aspect, (viewport.Y - 0.5f) * 2f * viewport.Z * tan, viewport.Z);
-        }
-
-        return Vector3.Transform(v, CameraToWorldMatrix);
-    }
+    private Vector3 Unproject(Vector3 viewport, int width, int height) => new CameraProjection(this, width, height).FromViewport(viewport);
 }

@@ -9,8 +9,11 @@ namespace Engine.Rendering;
 /// </summary>
 public readonly struct RenderView
 {
+    private readonly CameraProjection projection;
+
     internal RenderView(Camera camera, IRenderer output, int targetWidth, int targetHeight)
     {
+        projection = new CameraProjection(camera, targetWidth, targetHeight);
         Camera = camera;
         Output = output;
         TargetWidth = targetWidth;
@@ -28,9 +31,12 @@ public readonly struct RenderView
     /// <summary>A world point in target pixels (top-left origin, y down).</summary>
     public Vector2 WorldToTarget(Vector3 world)
     {
-        var s = Camera.WorldToScreenPoint(world, TargetWidth, TargetHeight);
+        var s = projection.ToScreen(world);
         return new Vector2(s.X, TargetHeight - s.Y);
     }
+
+    /// <summary>Distance of a world point in front of the camera.</summary>
+    public float Depth(Vector3 world) => projection.Depth(world);
 
     /// <summary>
     /// The affine map from an object's local plane (z = 0) to target pixels, exact for

@@ -270,7 +270,7 @@ internal sealed class RenderingSystem : IRenderHook
         }
     }
 
-    private void DrawItems(Camera camera, RenderView view, UISystem? ui, Rect viewport)
+    private void DrawItems(Camera camera, in RenderView view, UISystem? ui, Rect viewport)
     {
         items.Clear();
         var sequence = 0;
@@ -282,7 +282,7 @@ internal sealed class RenderingSystem : IRenderHook
                 continue;
             }
 
-            var distance = camera.DepthOf(r.SortingPoint);
+            var distance = view.Depth(r.SortingPoint);
             if (distance < camera.NearClipPlane || distance > camera.FarClipPlane)
             {
                 continue;
