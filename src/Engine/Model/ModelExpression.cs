@@ -69,11 +69,7 @@ public sealed class ModelExpression : ModelMotion
         if (weight <= 0f)
             return;
         if (!ReferenceEquals(resolvedFor, model.Description))
-        {
-            indices = entries.Select(e => model.GetParamIndex(e.Id)).ToArray();
-            resolvedFor = model.Description;
-        }
-
+            Resolve(model);
         for (var i = 0; i < entries.Length; i++)
         {
             var index = indices[i];
@@ -114,6 +110,16 @@ public sealed class ModelExpression : ModelMotion
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    // Kept out of Apply: a lambda there would allocate its closure on every call.
+    private void Resolve(LayeredModel model)
+    {
+        var found = new int[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+            found[i] = model.GetParamIndex(entries[i].Id);
+        indices = found;
+        resolvedFor = model.Description;
     }
 
     private readonly record struct Entry(string Id, float Value, ExpressionBlend Blend);

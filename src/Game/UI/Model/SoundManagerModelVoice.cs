@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Game.Sound;
 
 namespace Game.UI.Model;
@@ -6,8 +7,13 @@ namespace Game.UI.Model;
 public sealed class SoundManagerModelVoice : IOrderedModelVoice
 {
     private readonly SoundManager sound;
+    private readonly AudioSystem audio;
 
-    public SoundManagerModelVoice(SoundManager sound) => this.sound = sound;
+    public SoundManagerModelVoice(SoundManager sound)
+    {
+        this.sound = sound;
+        audio = AudioSystem.For(sound.World);
+    }
 
     public bool EnableVOICE => sound.EnableVOICE;
 
@@ -17,7 +23,9 @@ public sealed class SoundManagerModelVoice : IOrderedModelVoice
 
     public bool GetOrderedModelVoicePlaying(int modelInstanceId) => sound.GetOrderedModelVoicePlaying(modelInstanceId);
 
-    public float GetUnitVoicePeakLevel() => sound.GetUnitVoicePeakLevel();
+    // The voice bus's meter, read from the world's audio system held here: asking the sound
+    // manager looks the audio system up anew, which costs an allocation in every model's frame.
+    public float GetUnitVoicePeakLevel() => audio.GetBusPeakLevel(SoundManager.VOICE_BUS_LEVEL, 0);
 
     public void RemoveOrderedModelInstanceId(int modelInstanceId) => sound.RemoveOrderedModelInstanceId(modelInstanceId);
 }
