@@ -4,7 +4,7 @@ namespace Engine.Reactive;
 
 /// <summary>
 /// Time for reactive streams from the game clock: timestamps are the clock's scaled (or
-/// unscaled) time in nanoseconds, "now" is the world's UTC clock, and timers fire during the
+/// unscaled) time, "now" is the world's UTC clock, and timers fire during the
 /// frame (after the behaviours' Update) in which their due time is reached, so timers, intervals
 /// and delays run on the virtual clock in tests. The static instances follow the world current
 /// where a timer is made; <see cref="Scaled"/> is the default time provider of every stream.
@@ -26,7 +26,11 @@ public sealed class EngineTimeProvider : TimeProvider
     /// <summary>Frame time without the time scale.</summary>
     public static EngineTimeProvider Unscaled { get; } = new(null, true);
 
-    public override long TimestampFrequency => 1_000_000_000L;
+    /// <summary>
+    /// Timestamps count ticks of 100 ns, the unit of <see cref="TimeSpan"/>, so that elapsed times
+    /// convert without rounding and a delay ends in exactly the frame it names.
+    /// </summary>
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
     public static EngineTimeProvider Of(World world, bool unscaled = false)
         => world.Statics.GetOrAdd((typeof(EngineTimeProvider), unscaled), () => new EngineTimeProvider(world, unscaled));
@@ -34,7 +38,7 @@ public sealed class EngineTimeProvider : TimeProvider
     public override long GetTimestamp()
     {
         var clock = Resolve().Clock;
-        return unscaled ? clock.UnscaledNs : clock.TimeNs;
+        return (unscaled ? clock.UnscaledNs : clock.TimeNs) / 100;
     }
 
     public override DateTimeOffset GetUtcNow() => new(Resolve().Utc.UtcNow, TimeSpan.Zero);

@@ -7,7 +7,7 @@ internal sealed class EngineTimer : ITimer
     private readonly TimerCallback callback;
     private readonly object? state;
     private long dueAt;
-    private long periodNs;
+    private long periodTicks;
     private bool armed;
 
     public EngineTimer(TimerQueue queue, TimerCallback callback, object? state, bool unscaled)
@@ -31,8 +31,8 @@ internal sealed class EngineTimer : ITimer
             return true;
         }
 
-        dueAt = queue.Now(Unscaled) + Math.Max(0, dueTime.Ticks) * 100;
-        periodNs = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.Ticks * 100;
+        dueAt = queue.Now(Unscaled) + Math.Max(0, dueTime.Ticks);
+        periodTicks = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.Ticks;
         armed = true;
         queue.Arm(this);
         return true;
@@ -40,9 +40,9 @@ internal sealed class EngineTimer : ITimer
 
     public void Invoke()
     {
-        if (periodNs > 0)
+        if (periodTicks > 0)
         {
-            dueAt += periodNs;
+            dueAt += periodTicks;
         }
         else
         {

@@ -38,7 +38,8 @@ internal sealed class TimerQueue
         return t;
     }
 
-    public long Now(bool unscaled) => unscaled ? world.Clock.UnscaledNs : world.Clock.TimeNs;
+    /// <summary>Now in ticks of 100 ns, the unit the time provider's timestamps count, so due times and elapsed times agree exactly.</summary>
+    public long Now(bool unscaled) => (unscaled ? world.Clock.UnscaledNs : world.Clock.TimeNs) / 100;
 
     public void Arm(EngineTimer t)
     {

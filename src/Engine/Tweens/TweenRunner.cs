@@ -16,6 +16,10 @@ public sealed class TweenRunner
     private TweenRunner(World world)
     {
         this.world = world;
+
+        // Hooks of a phase run in the order they were added: the animators' first, so a tween
+        // started on an animated object has the last word in the frame.
+        Animation.AnimatorSystem.Of(world);
         world.AddFrameHook(FramePhase.Animation, Step);
     }
 

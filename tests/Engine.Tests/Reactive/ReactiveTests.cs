@@ -109,6 +109,21 @@ public sealed class ReactiveTests : IDisposable
         Assert.Equal(new[] { -1, -2, 3 }, frames);
     }
 
+    [Fact]
+    public void DelaysBySecondsAndByFramesRunOnTheEngineClock()
+    {
+        var subject = new Subject<int>();
+        var bySeconds = new List<(int Value, int Frame)>();
+        var byFrames = new List<(int Value, int Frame)>();
+        subject.Delay(TimeSpan.FromSeconds(0.2)).Subscribe(v => bySeconds.Add((v, Time.FrameCount)));
+        subject.DelayFrame(2).Subscribe(v => byFrames.Add((v, Time.FrameCount)));
+        host.Step();
+        subject.OnNext(7);
+        host.Step(8);
+        Assert.Equal(new[] { (7, 7) }, bySeconds);
+        Assert.Equal(new[] { (7, 3) }, byFrames);
+    }
+
     private static IEnumerator Steps(List<int> log, int n)
     {
         for (var i = 0; i < n; i++)
