@@ -44,12 +44,13 @@ internal static class WebViewDemo
             ("ButtonNews", "お知らせ", "news.html"),
             ("ButtonHelp", "ヘルプ", "help.html"),
             ("ButtonTerms", "利用規約", "terms.html"),
+            ("ButtonItems", "アイテム一覧", "help.html#items"),
             ("ButtonSurvey", "アンケート", "survey.html"),
         };
         for (var i = 0; i < pages.Length; i++)
         {
             var (name, label, page) = pages[i];
-            UIFactory.Button(name, root, label, new Vector2(300, 90), new Vector2(0, 300 - i * 130), color: Color.FromHex("#f0d9a8"),
+            UIFactory.Button(name, root, label, new Vector2(300, 90), new Vector2(0, 330 - i * 120), color: Color.FromHex("#f0d9a8"),
                 onClick: () => Open(server.Server.BaseUrl + "/web/" + page));
         }
     }

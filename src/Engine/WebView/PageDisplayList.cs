@@ -28,6 +28,9 @@ internal sealed class PageDisplayList
 
     public List<Hit> Hits { get; } = new();
 
+    /// <summary>The top of each block with an id, for links to "#id".</summary>
+    public Dictionary<string, float> Anchors { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Height of the whole page.</summary>
     public float Height { get; set; }
 
@@ -52,6 +55,7 @@ internal sealed class PageDisplayList
         foreach (var t in other.Texts) Texts.Add(t with { X = t.X + dx, Baseline = t.Baseline + dy });
         foreach (var i in other.Images) Images.Add(i with { Rect = Move(i.Rect, dx, dy) });
         foreach (var h in other.Hits) Hits.Add(h with { Rect = Move(h.Rect, dx, dy) });
+        foreach (var (id, y) in other.Anchors) Anchors.TryAdd(id, y + dy);
     }
 
     private static Rect Move(Rect r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);

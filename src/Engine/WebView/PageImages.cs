@@ -67,6 +67,9 @@ internal sealed class PageImages : IPageResources, IDisposable
         return entry.Texture is { } t ? new Vector2(t.Width, t.Height) : null;
     }
 
+    /// <summary>Downloads still in flight.</summary>
+    public IEnumerable<WebRequest> Pending => _entries.Values.Where(e => e.Request is not null).Select(e => e.Request!);
+
     public Texture2D? Texture(string url) => _entries.TryGetValue(url, out var e) ? e.Texture : null;
 
     private Entry Start(string url)

@@ -108,6 +108,7 @@ internal sealed class PageLayout
             }
         }
         var bx = left + marginLeft;
+        if (element.Id is { Length: > 0 } id) list.Anchors.TryAdd(id, top);
         var background = decorate && !string.Equals(element.LocalName, "body", StringComparison.Ordinal) ? list.ReserveFill() : -1;
         float contentHeight;
         if (depth >= MAX_DEPTH) contentHeight = 0;

@@ -48,6 +48,7 @@ public sealed class PageView : Behaviour
     private float _laidZoom = -1;
     private readonly int[] _margins = new int[4];
     private bool _visible;
+    private string? _pendingFragment;
 
     private SceneObject? _surface;
     private RectTransform? _frame;
@@ -96,6 +97,10 @@ public sealed class PageView : Behaviour
     public ScrollRect? Scroll { get; private set; }
 
     internal PageDisplayList DisplayList => _list;
+
+    /// <summary>The page's and its images' downloads in flight (tests wait on them).</summary>
+    internal IEnumerable<WebRequest> PendingRequests =>
+        (_pageRequest is { } page ? [page] : Array.Empty<WebRequest>()).Concat(_images?.Pending ?? []);
 
     internal IDocument? Document => _browser?.Document;
 
@@ -192,7 +197,10 @@ public sealed class PageView : Behaviour
 
     protected internal override void OnEnable() => UpdateSurfaceActive();
 
-    protected internal override void OnDisable() => UpdateSurfaceActive();
+    protected internal override void OnDisable()
+    {
+        if (_surface is { IsAlive: true } s) s.SetActive(false);
+    }
 
     protected internal override void Update()
     {
@@ -211,6 +219,11 @@ public sealed class PageView : Behaviour
     {
         PlaceFrame();
         Relayout(force: false);
+        if (_pendingFragment is { } fragment && _page is not null)
+        {
+            _pendingFragment = null;
+            ScrollToFragment(fragment);
+        }
     }
 
     protected internal override void OnDestroy()
@@ -268,8 +281,8 @@ public sealed class PageView : Behaviour
         _pendingMessages.AddRange(browser.TakeMessages());
         foreach (var script in _pendingScripts) browser.Evaluate(script);
         _pendingScripts.Clear();
-        if (Scroll is { } scroll) scroll.VerticalNormalizedPosition = 1;
         if (_page is { } page) page.AnchoredPosition = Vector2.Zero;
+        _pendingFragment = Uri.TryCreate(pageAddress, UriKind.Absolute, out var a) && a.Fragment.Length > 1 ? a.Fragment[1..] : null;
         _dirty = true;
     }
 
@@ -376,28 +389,12 @@ public sealed class PageView : Behaviour
 
     private void ScrollToFragment(string id)
     {
-        if (Scroll is null || _page is null || _frame is null) return;
-        var y = 0f;
-        if (id.Length > 0 && _browser?.Document?.GetElementById(Uri.UnescapeDataString(id)) is { } element)
-        {
-            Relayout(force: false);
-            y = FindTop(element) ?? 0f;
-        }
-        var max = MathF.Max(0, _list.Height - _frame.Rect.Height);
+        if (_page is null || _frame is null) return;
+        Relayout(force: false);
+        var y = id.Length > 0 && _list.Anchors.TryGetValue(Uri.UnescapeDataString(id), out var top) ? top : 0f;
+        var max = MathF.Max(0, _list.Height - FrameSize().Y);
         _page.AnchoredPosition = new Vector2(0, Math.Clamp(y, 0, max));
-        Scroll.StopMovement();
-    }
-
-    /// <summary>The top of the first text laid out inside the element, if any.</summary>
-    private float? FindTop(IElement element)
-    {
-        var text = element.TextContent.Trim();
-        if (text.Length == 0) return null;
-        var probe = text.Length > 8 ? text[..8] : text;
-        foreach (var t in _list.Texts)
-            if (t.Text.Contains(probe, StringComparison.Ordinal) || probe.StartsWith(t.Text.Trim(), StringComparison.Ordinal))
-                return t.Baseline - t.Size;
-        return null;
+        Scroll?.StopMovement();
     }
 
     // ---- surface ---------------------------------------------------------------------------------

@@ -45,6 +45,19 @@ internal sealed class PageHost : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Runs frames while the page or its images download (waiting for the real transfer between frames).</summary>
+    public void WaitForLoads(int maxFrames = 200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            var pending = View.PendingRequests.ToList();
+            if (pending.Count == 0 && i > 1) break;
+            foreach (var r in pending) SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromSeconds(15));
+            Host.Step();
+        }
+        Host.Step(2);
+    }
+
     public static string Page(string body, string head = "") =>
         "<!DOCTYPE html><html><head><meta charset='UTF-8'>" + head + "</head><body>" + body + "</body></html>";
 
