@@ -31,7 +31,7 @@ public sealed partial class BattleController
         Config = new BattleConfig(services.ModeSettings);
         Resources = services.Resources;
         Server = services.Server;
-        Dialog = services.Dialog ?? new LoggedDialog();
+        Dialog = services.Dialog ?? new CommonBattleDialog();
         sceneParams = services.SceneParams;
         changeScene = services.ChangeScene;
         Flow = services.CreateFlow?.Invoke(this) ?? services.Flow ?? new HeadlessBattleFlow(this);
@@ -60,7 +60,7 @@ public sealed partial class BattleController
 
     /// <summary>The scene parameters the battle reads and hands to the next scene.</summary>
     public Core.SceneParamBinder SceneParams
-        => sceneParams ??= Engine.Core.World.CurrentOrNull?.Statics.GetOrCreate<Core.SceneParamBinder>() ?? new Core.SceneParamBinder();
+        => sceneParams ??= Engine.Core.World.CurrentOrNull is null ? new Core.SceneParamBinder() : Core.Common.SceneParam;
 
     /// <summary>Raised when a command failed while it ran and was skipped.</summary>
     public event Action<Exception>? CommandSkippedBy;
@@ -96,9 +96,11 @@ public sealed partial class BattleController
         NextStep();
     }
 
-    private sealed class LoggedDialog : IBattleDialog
+    /// <summary>Tells the scene changer the battle scene is ready, ending the fade and the loading screen.</summary>
+    public static void EndSceneChange()
     {
-        public void OpenOk(string title, string text, Action onOk) => BattleLog.Error(title + ": " + text);
+        Engine.Core.SceneObject.FindObjectOfType<Core.FadeAction>()?.End();
+        Engine.Core.SceneObject.FindObjectOfType<Core.SceneChanger>()?.End();
     }
 
     public IBattleFlow Flow { get; }

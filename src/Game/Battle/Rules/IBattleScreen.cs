@@ -13,6 +13,9 @@ public interface IBattleScreen
     /// <summary>True once the lane panel's action started by <see cref="ActiveLanePanelAction"/> has ended.</summary>
     bool IsEndActiveLaneAction { get; }
 
+    /// <summary>Builds the screen for the battle (and restores the saved speed and AI modes).</summary>
+    void Setup(BattleSceneBuildData battleData);
+
     void ShowUICanvas();
 
     void HideUICanvas(bool immediate);

@@ -9,6 +9,10 @@ public class NullBattleScreen : IBattleScreen
 {
     public virtual bool IsEndActiveLaneAction => true;
 
+    public virtual void Setup(BattleSceneBuildData battleData)
+    {
+    }
+
     public virtual void ShowUICanvas()
     {
     }
