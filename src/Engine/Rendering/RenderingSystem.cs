@@ -297,7 +297,7 @@ internal sealed class RenderingSystem : IRenderHook
             for (var i = 0; i < ranges.Count; i++)
             {
                 var root = ranges[i].Canvas.RootCanvas;
-                if (root.RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(root.WorldCamera, camera))
+                if (root.RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(root.WorldCamera, camera) && camera.Sees(root.SceneObject.Layer))
                 {
                     items.Add(new Item(sortingLayers.ValueOf(root.SortingLayerName), ranges[i].Canvas.EffectiveSortingOrder,
                         root.PlaneDistance, sequence++, null, i));

@@ -295,6 +295,28 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ALaterLayerOverridesOrBlendsByItsWeight()
+    {
+        var c = new AnimatorController("Layers");
+        c.AddLayer("Base Layer").AddState("Walk", new AnimationClip("Walk", loop: true)
+            .SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0, 1, 10))
+            .SetCurve("", AnimatedProperty.LocalPositionY, AnimationCurve.Constant(0, 1, 5)));
+        var upper = c.AddLayer("Upper");
+        upper.DefaultWeight = 0.5f;
+        upper.AddState("Wave", new AnimationClip("Wave", loop: true).SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0, 1, 20)));
+        host.World.MakeCurrent();
+        var obj = new SceneObject("Body");
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = c;
+        host.Step();
+        Assert.Equal(new Vector3(15, 5, 0), obj.Transform.LocalPosition);
+        animator.SetLayerWeight(animator.GetLayerIndex("Upper"), 1f);
+        host.Step();
+        Assert.Equal(new Vector3(20, 5, 0), obj.Transform.LocalPosition);
+        Assert.Equal("Upper.Wave", animator.GetCurrentAnimatorStateInfo(1).FullPath);
+    }
+
+    [Fact]
     public void CurvesDriveGraphicColourGroupAlphaActiveFlagAndSprites()
     {
         host.World.MakeCurrent();

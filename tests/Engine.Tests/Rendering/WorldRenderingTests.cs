@@ -114,6 +114,13 @@ public sealed class WorldRenderingTests : IDisposable
         var order = host.Renderer.Frame.Select(d => d.Kind == DrawKind.Sprite ? d.Sprite.Texture.Name : d.Kind == DrawKind.Rect ? d.Rect.Color.ToString() : "?").ToList();
         Assert.Equal(new[] { "Below", Color.Green.ToString(), "Above", Color.Blue.ToString() }, order);
 
+        // A camera draws a canvas only when its culling mask has the canvas's layer.
+        canvas.SceneObject.Layer = LayerMask.UI;
+        camera.CullingMask = ~(1 << LayerMask.UI);
+        host.Step();
+        Assert.DoesNotContain(host.Renderer.Frame, d => d.Kind == DrawKind.Rect && d.Rect.Color == Color.Green);
+        camera.CullingMask = LayerMask.Everything;
+
         // Without its camera the canvas draws with the screen's UI again.
         camera.Enabled = false;
         host.Step();
