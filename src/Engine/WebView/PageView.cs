@@ -38,7 +38,7 @@ public sealed class PageView : Behaviour
     private bool _transparent;
     private string _userAgent = DEFAULT_USER_AGENT;
     private PageBrowser? _browser;
-    private PageImages? _images;
+    private PageResources? _resources;
     private WebRequest? _pageRequest;
     private string? _pageRequestUrl;
     private PageDisplayList _list = new();
@@ -100,7 +100,7 @@ public sealed class PageView : Behaviour
 
     /// <summary>The page's and its images' downloads in flight (tests wait on them).</summary>
     internal IEnumerable<WebRequest> PendingRequests =>
-        (_pageRequest is { } page ? [page] : Array.Empty<WebRequest>()).Concat(_images?.Pending ?? []);
+        (_pageRequest is { } page ? [page] : Array.Empty<WebRequest>()).Concat(_resources?.Pending ?? []);
 
     internal IDocument? Document => _browser?.Document;
 
@@ -212,7 +212,7 @@ public sealed class PageView : Behaviour
         }
         if (!DeliverMessages()) return;
         HandleNavigations();
-        if (_images?.Poll() == true) _dirty = true;
+        if (_resources?.Poll() == true) _dirty = true;
     }
 
     protected internal override void LateUpdate()
@@ -231,8 +231,8 @@ public sealed class PageView : Behaviour
         AbortPageRequest();
         _browser?.Dispose();
         _browser = null;
-        _images?.Dispose();
-        _images = null;
+        _resources?.Dispose();
+        _resources = null;
         if (_surface is { IsAlive: true } s) SceneObject.Destroy(s);
         _surface = null;
     }
@@ -267,14 +267,14 @@ public sealed class PageView : Behaviour
     private void Open(string html, string address)
     {
         _browser?.Dispose();
-        _images?.Dispose();
+        _resources?.Dispose();
         // A local copy stands for the web address it came from, when the embedder gave one.
         var pageAddress = BaseUrl is { } b && Uri.TryCreate(b, UriKind.Absolute, out var given) && given.Scheme is "http" or "https"
             ? given.AbsoluteUri
             : address;
         Url = pageAddress;
         var origin = Uri.TryCreate(pageAddress, UriKind.Absolute, out var o) ? o : null;
-        _images = new PageImages(origin, RequestFactory, _userAgent);
+        _resources = new PageResources(origin, RequestFactory, _userAgent);
         var browser = new PageBrowser(_userAgent, MESSAGE_SCHEME);
         _browser = browser;
         browser.Open(html, pageAddress);
@@ -353,7 +353,7 @@ public sealed class PageView : Behaviour
             ScrollToFragment(href[1..]);
             return;
         }
-        var target = _images?.Resolve(href);
+        var target = _resources?.Resolve(href);
         if (target is null)
         {
             Log.Warning("[WebView] link not followed: " + written);
@@ -369,7 +369,7 @@ public sealed class PageView : Behaviour
             Log.Warning("[WebView] only web addresses are followed: " + target);
             return;
         }
-        if (_images?.IsSameOrigin(uri) == true)
+        if (_resources?.IsSameOrigin(uri) == true)
         {
             if (uri.AbsoluteUri.Split('#')[0] == Url?.Split('#')[0] && uri.Fragment.Length > 1) ScrollToFragment(uri.Fragment[1..]);
             else
@@ -470,7 +470,7 @@ public sealed class PageView : Behaviour
 
     private void Relayout(bool force)
     {
-        if (_browser is not { Document: { } document } browser || _images is null) return;
+        if (_browser is not { Document: { } document } browser || _resources is null) return;
         var size = FrameSize();
         var zoom = EffectiveZoom;
         if (!force && !_dirty && browser.Version == _laidVersion && size.X == _laidWidth && zoom == _laidZoom) return;
@@ -480,7 +480,8 @@ public sealed class PageView : Behaviour
         _laidZoom = zoom;
         try
         {
-            var layout = new PageLayout(new StyleResolver(document, zoom), Font.Default.Metrics, _images, zoom);
+            var styles = new StyleResolver(document, zoom, href => _resources.Resolve(href) is { } url ? _resources.StyleSheet(url) : null);
+            var layout = new PageLayout(styles, Font.Default.Metrics, _resources, zoom);
             _list = layout.Layout(document, size.X, size.Y);
         }
         catch (Exception e) when (e is not OutOfMemoryException and not StackOverflowException)
@@ -493,7 +494,7 @@ public sealed class PageView : Behaviour
 
     private void Apply()
     {
-        if (_page is not { IsAlive: true } page || _graphic is null || _images is null) return;
+        if (_page is not { IsAlive: true } page || _graphic is null || _resources is null) return;
         page.SizeDelta = new Vector2(0, _list.Height);
         _graphic.List = _list;
         if (_background is { IsAlive: true } bg) bg.Color = _transparent ? Color.Clear : Color.White;
@@ -510,7 +511,7 @@ public sealed class PageView : Behaviour
             }
             var view = _imageViews[i];
             Place(view.RectTransform, images[i].Rect);
-            view.Texture = _images.Texture(images[i].Source);
+            view.Texture = _resources.Texture(images[i].Source);
             view.SceneObject.SetActive(view.Texture is not null);
         }
         for (var i = images.Count; i < _imageViews.Count; i++) _imageViews[i].SceneObject.SetActive(false);
@@ -551,7 +552,8 @@ public sealed class PageView : Behaviour
             var tag = element.LocalName;
             var count = perTag.TryGetValue(tag, out var c) ? c + 1 : 1;
             perTag[tag] = count;
-            name = string.IsNullOrEmpty(element.Id) ? tag + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : element.Id;
+            // A path finds objects by name, so a '/' in an id must not split it.
+            name = string.IsNullOrEmpty(element.Id) ? tag + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : element.Id.Replace('/', '_');
             indexes[element] = name;
         }
         var seen = names.TryGetValue(name, out var n) ? n + 1 : 1;

@@ -65,14 +65,21 @@ internal sealed class StyleResolver
     private readonly float _zoom;
     private float _rootFont;
 
-    public StyleResolver(IDocument document, float zoom)
+    /// <param name="linked">The text of a linked style sheet by its reference, none while it is not there.</param>
+    public StyleResolver(IDocument document, float zoom, Func<string, string?>? linked = null)
     {
         _zoom = zoom;
         _rootFont = DEFAULT_FONT_PX * zoom;
         var order = 0;
-        foreach (var style in document.QuerySelectorAll("style"))
+        foreach (var element in document.QuerySelectorAll("style, link"))
         {
-            var sheet = StyleSheet.Parse(style.TextContent, order);
+            string? css;
+            if (element.LocalName == "style") css = element.TextContent;
+            else if ((element.GetAttribute("rel") ?? "").Split(' ').Contains("stylesheet", StringComparer.OrdinalIgnoreCase)
+                && element.GetAttribute("href") is { } href && linked is not null) css = linked(href);
+            else continue;
+            if (css is null) continue;
+            var sheet = StyleSheet.Parse(css, order);
             order += sheet.Rules.Count + 1;
             _author.Add(sheet);
         }

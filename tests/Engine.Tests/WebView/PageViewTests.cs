@@ -167,6 +167,22 @@ public class PageViewTests
     }
 
     [Fact]
+    public async Task StyleSheetsLinkedFromThePagesSiteApply()
+    {
+        await using var site = PageServer.Start();
+        site.Put("/css/page.css", "p.note { color: #ff0000; font-weight: bold }");
+        var page = site.Put("/news.html", PageHost.Page("<p class='note'>注意</p>",
+            "<link rel='stylesheet' href='css/page.css'><link rel='stylesheet' href='http://192.0.2.1/evil.css'>"));
+        using var h = new PageHost();
+        h.View.LoadURL(page);
+        h.WaitForLoads();
+        var run = h.View.DisplayList.Texts.Single(t => t.Text == "注意");
+        Assert.Equal(new Color(1, 0, 0), run.Color);
+        Assert.True(run.Bold);
+        Assert.Contains(site.Requests, r => r.Path == "/css/page.css");
+    }
+
+    [Fact]
     public async Task ATappedLinkToThePagesSiteOpensInTheView()
     {
         await using var site = PageServer.Start();

@@ -9,6 +9,7 @@ using Engine.UI;
 using Engine.WebView;
 using Game.Core;
 using Game.Sound;
+using Game.UI;
 using Rect = Engine.Core.Rect;
 
 namespace Brellin.BRKTX.WebView;
@@ -103,7 +104,7 @@ public class WebViewDialog : Behaviour
             button.OnClick.AddListener(() =>
             {
                 OnButtonClose();
-                PlayCloseSound();
+                UISound.Play(SE.COMMON_WINDOW_CLOSE);
             });
         }
         _apiCFPairs = new Dictionary<int, ApiCFPair>();
@@ -154,7 +155,11 @@ public class WebViewDialog : Behaviour
             // A page shown from its local copy keeps the site it came from for its links and images.
             v.BaseUrl = address is not null && Uri.TryCreate(address, UriKind.Absolute, out var a) && a.Scheme is "http" or "https" ? a.AbsoluteUri : null;
         });
-        view.Init(OnPageMessage, transparent: true, USER_AGENT);
+        // Messages still queued by a page that was closed meanwhile are dropped.
+        view.Init(message =>
+        {
+            if (ReferenceEquals(view, _webViewObject)) OnPageMessage(message);
+        }, transparent: true, USER_AGENT);
         _webViewObject = view;
         var margins = Margins();
         var path = CachePath;
@@ -315,8 +320,9 @@ public class WebViewDialog : Behaviour
         GameAPIResult result)
     {
         var net = NetManager.Instance;
-        // The hook that served before the page's call is the default handling again.
-        net.onError = _replacedErrorHook;
+        // The default handling serves again: the application object's, or else the hook the page's call replaced.
+        if (SceneObject.FindObjectOfType<Common>() is { } common) common.SetupErrorHandle();
+        else net.onError = _replacedErrorHook;
         CloseDialog();
         net.HandleError(controller, op, post, callback, options, result);
     }
@@ -363,11 +369,5 @@ public class WebViewDialog : Behaviour
         var right = horizontal + b * g * (rw - (rw / 2f + (window.XMax - anchored.X) - 40f));
         var bottom = vertical + b * g * (rh - (rh / 2f + (window.YMax - anchored.Y) - 200f));
         return ((int)left, (int)top, (int)right, (int)bottom);
-    }
-
-    private static void PlayCloseSound()
-    {
-        // Looked up without the singleton's "is nothing" line: a scene without sound stays quiet.
-        if (SceneObject.FindObjectOfType<SoundManager>() is { IsReady: true } sound) sound.PlaySE(SE.COMMON_WINDOW_CLOSE, 1f);
     }
 }

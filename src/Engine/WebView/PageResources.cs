@@ -6,15 +6,18 @@ using StbImageSharp;
 namespace Engine.WebView;
 
 /// <summary>
-/// The images of a page: resolved against the page's address, loaded once each, from the page's
-/// own origin only (or inline "data:" images), size-checked before they are decoded. An image
-/// that cannot load is remembered as failed, so the page shows its alternative text instead.
+/// The images and style sheets of a page: resolved against the page's address, loaded once each,
+/// from the page's own origin only (or inline "data:" images), images size-checked before they
+/// are decoded. An image that cannot load is remembered as failed, so the page shows its
+/// alternative text instead; a style sheet that cannot load is left out.
 /// </summary>
-internal sealed class PageImages : IPageResources, IDisposable
+internal sealed class PageResources : IPageResources, IDisposable
 {
     public const int MAX_IMAGE_BYTES = 16 * 1024 * 1024;
     public const int MAX_IMAGE_SIDE = 4096;
     public const int MAX_IMAGES = 256;
+    public const int MAX_STYLE_SHEETS = 16;
+    public const int MAX_STYLE_SHEET_BYTES = 1024 * 1024;
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Func<string, Dictionary<string, string>, WebRequest> _factory;
@@ -32,9 +35,11 @@ internal sealed class PageImages : IPageResources, IDisposable
         public State State;
         public WebRequest? Request;
         public Texture2D? Texture;
+        public bool IsStyleSheet;
+        public string? Text;
     }
 
-    public PageImages(Uri? address, Func<string, Dictionary<string, string>, WebRequest> factory, string userAgent)
+    public PageResources(Uri? address, Func<string, Dictionary<string, string>, WebRequest> factory, string userAgent)
     {
         Address = address;
         _factory = factory;
@@ -60,6 +65,22 @@ internal sealed class PageImages : IPageResources, IDisposable
         && string.Equals(a.Scheme, target.Scheme, StringComparison.OrdinalIgnoreCase)
         && string.Equals(a.Host, target.Host, StringComparison.OrdinalIgnoreCase) && a.Port == target.Port;
 
+    /// <summary>The text of a style sheet of the page once it has loaded (the load starts on the first ask).</summary>
+    public string? StyleSheet(string url)
+    {
+        if (_entries.TryGetValue(url, out var entry)) return entry.Text;
+        entry = new Entry { State = State.Failed, IsStyleSheet = true };
+        _entries[url] = entry;
+        if (_entries.Values.Count(e => e.IsStyleSheet) > MAX_STYLE_SHEETS || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsSameOrigin(uri))
+        {
+            Log.Warning("[WebView] style sheet not loaded, it is not from the page's own site: " + url);
+            return null;
+        }
+        entry.State = State.Loading;
+        entry.Request = _factory(url, new Dictionary<string, string> { ["User-Agent"] = _userAgent });
+        return null;
+    }
+
     public Vector2? ImageSize(string url, out bool failed)
     {
         if (!_entries.TryGetValue(url, out var entry)) entry = Start(url);
@@ -76,7 +97,7 @@ internal sealed class PageImages : IPageResources, IDisposable
     {
         var entry = new Entry { State = State.Failed };
         _entries[url] = entry;
-        if (_entries.Count > MAX_IMAGES)
+        if (_entries.Values.Count(e => !e.IsStyleSheet) > MAX_IMAGES)
         {
             Log.Warning("[WebView] too many images on the page; " + url + " is not loaded");
             return entry;
@@ -107,7 +128,7 @@ internal sealed class PageImages : IPageResources, IDisposable
         return entry;
     }
 
-    /// <summary>Takes in finished downloads; true when an image became ready or failed (the page should be laid out again).</summary>
+    /// <summary>Takes in finished downloads; true when one became ready or failed (the page should be laid out again).</summary>
     public bool Poll()
     {
         var changed = false;
@@ -118,7 +139,16 @@ internal sealed class PageImages : IPageResources, IDisposable
             entry.State = State.Failed;
             entry.Request = null;
             if (request.Error is { } error || request.StatusCode is < 200 or >= 300)
-                Log.Warning($"[WebView] image {url} did not load: {request.Error ?? "HTTP " + request.StatusCode}");
+                Log.Warning($"[WebView] {url} did not load: {request.Error ?? "HTTP " + request.StatusCode}");
+            else if (entry.IsStyleSheet)
+            {
+                if (request.Bytes.Length <= MAX_STYLE_SHEET_BYTES)
+                {
+                    entry.Text = request.Text;
+                    entry.State = State.Loaded;
+                }
+                else Log.Warning($"[WebView] style sheet {url} is too large");
+            }
             else Decode(entry, request.Bytes, url);
             request.Dispose();
         }
