@@ -69,3 +69,33 @@ public class BattleFlowTests
         Assert.True(shown.GameSeconds > live.GameSeconds * 10, shown.GameSeconds + " s shown, " + live.GameSeconds + " s skipped");
     }
 }
+
+public class FailingCommandTests
+{
+    [Fact]
+    public void ACommandThatFailsWhileItRunsIsLoggedSkippedAndTheBattleGoesOn()
+    {
+        using var live = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"));
+        live.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        live.RunToEnd(100_000);
+        var log = live.CommandLog.ToList();
+        var broken = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(GameProcessBattleMonitoring.CommandHandler.FromJson(log[3]).cmdJson);
+        broken.seqId = 5;
+        log[3] = new GameProcessBattleMonitoring.CommandHandler { cmdId = 1, cmdJson = broken.ToJson() }.ToJson();
+
+        using var replay = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"));
+        var skipped = new List<Exception>();
+        replay.Controller.CommandSkippedBy += skipped.Add;
+        var lines = BattleFixtures.CaptureLog(() =>
+        {
+            replay.StartReplay(log);
+            replay.RunToEnd(100_000);
+        });
+
+        var e = Assert.Single(skipped);
+        Assert.Contains("will check continue resume data", e.Message);
+        Assert.Contains(lines, l => l.StartsWith("Error: command failed and is skipped", StringComparison.Ordinal));
+        Assert.True(replay.Turns.Count > 5);
+        Assert.NotEqual(HeadlessBattleRun.Outcome.Unfinished, replay.Result);
+    }
+}

@@ -20,9 +20,11 @@ public static class BattleStateHash
         var text = new StringBuilder();
         Append(text, "w", info.WaveCount, info.TurnCount, info.ComboCount, info.SummonCount, info.ContinueCount, info.DeadPlayerUnitCount);
         Append(text, "r", controller.CalcRandom.CalledStepCount);
+        // The order's place numbers are renumbered at different moments when a battle ends without a
+        // last command; the list order they stand for is hashed instead.
         foreach (var entry in controller.OrderUnits)
         {
-            Append(text, "o", entry.Unit.IsPlayer ? 1 : 0, entry.Unit.SeqId, entry.WaitTime, entry.OrderId);
+            Append(text, "o", entry.Unit.IsPlayer ? 1 : 0, entry.Unit.SeqId, entry.WaitTime);
         }
 
         // Fallen enemies of cleared waves are kept only while skipping to the end (their rewards are
