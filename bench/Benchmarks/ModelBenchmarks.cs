@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Model;
 using Engine.Model.Samples;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Sound;
 using Game.UI.Model;
@@ -25,6 +26,7 @@ public class ModelBenchmarks
 
     private readonly NullMeshRenderer renderer = new();
     private HeadlessHost host = null!;
+    private HeadlessHost cameraHost = null!;
     private OrderedModel[] models = [];
     private Matrix4x4 worldToScreen;
 
@@ -60,10 +62,53 @@ public class ModelBenchmarks
         }
 
         host.Step(30);
+
+        // The same five under their off-screen camera, drawn by the engine's cameras each frame.
+        cameraHost = new HeadlessHost();
+        new SceneObject("SoundManager").AddComponent<SoundManager>();
+        var cameraObject = new SceneObject("Live2DCamera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 640;
+        camera.CullingMask = LayerMask.Of(23);
+        camera.TargetTexture = new RenderTexture(720, 1280, 24, "heroines");
+        for (var i = 0; i < MODELS; i++)
+        {
+            var o = new SceneObject("Heroine" + i, cameraObject) { Layer = 23 };
+            o.Transform.LocalPosition = new Vector3(-288 + i * 144, 0, 10);
+            o.Transform.LocalScale = new Vector3(300, 300, 1);
+            var package = Package(i);
+            var model = o.AddComponent<OrderedModel>(m => m.SetModelFiles(package));
+            model.Active = true;
+            model.IsEnableLookAt = true;
+        }
+
+        cameraHost.Step(60);
+        if (SceneObject.FindObjectsOfType<OrderedModel>().Any(m => !m.IsVisible || m.Live2DModel is null))
+            throw new InvalidOperationException("a heroine is not drawn by her camera");
+        host.World.MakeCurrent();
+    }
+
+    private static ModelPackage Package(int i)
+    {
+        var style = SampleHeroines.Styles[i % SampleHeroines.Styles.Count];
+        var files = SampleHeroines.Build(style, textureScale: 0.1f, stillScale: 0.05f);
+        return ModelPackage.FromBundle(AssetBundle.LoadFromMemory(files.ToBundle("model_" + style.Id)), files.PackageAsset);
+    }
+
+    [Benchmark]
+    public int UpdateAndDrawThroughTheirCamera()
+    {
+        cameraHost.Step();
+        return cameraHost.Clock.FrameCount;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        host.Dispose();
+        cameraHost.Dispose();
+    }
 
     [Benchmark]
     public int UpdateAndDrawFiveModels()

@@ -3,84 +3,83 @@ using Engine.Archives;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Model;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Core;
 using Game.UI.Model;
 using EngineInput = Engine.Input.Input;
 
 namespace Desktop.Scenes;
 
 /// <summary>
-/// A generated heroine from the local server's bundles: she idles, blinks, follows the pointer
-/// with her eyes and head, plays a tap motion when her body is clicked and smiles with a wink when
-/// her head is. Without a moving mouse (a scripted run) a pointer of its own looks around and
-/// clicks, so screenshots at frames 50, 110 and 135 show her idle, looking and tapped.
+/// A generated heroine from the local server's bundles, drawn as the screens draw her: by an
+/// off-screen camera into a render texture that a full-screen picture of the canvas shows. She
+/// idles, blinks, follows the pointer with her eyes and head, plays a tap motion when her body is
+/// clicked and smiles with a wink when her head is. Without a moving mouse (a scripted run) a
+/// pointer of its own looks around and clicks, so screenshots at frames 50, 110 and 135 show her
+/// idle, looking up and tapped.
 /// </summary>
 internal static class ModelDemo
 {
     public const string NAME = "ModelDemo";
 
-    // World units are reference pixels with y up; the heroine's square is 1240 units high.
-    private static readonly Matrix4x4 WorldToScreen = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, 1280f, 0f);
+    private const int LAYER = (int)AppDefine.Layer.Live2DOffscreen;
 
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
-        var heroine = new SceneObject("Heroine");
-        heroine.Transform.LocalPosition = new Vector3(360f, 610f, 0f);
-        heroine.Transform.LocalScale = new Vector3(600f, 600f, 1f);
+        var world = World.Current;
+        var texture = new RenderTexture(world.ScreenWidth, world.ScreenHeight, 24, "heroine");
+        var cameraObject = new SceneObject("Live2DCamera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 1f;
+        camera.CullingMask = LayerMask.Of(LAYER);
+        camera.TargetTexture = texture;
+        camera.BackgroundColor = Color.Clear;
+
+        var heroine = new SceneObject("Heroine", cameraObject) { Layer = LAYER };
+        heroine.Transform.LocalPosition = new Vector3(0f, -0.04f, 10f);
+        heroine.Transform.LocalScale = new Vector3(0.94f, 0.94f, 1f);
         var model = heroine.AddComponent<OrderedModel>();
         var folder = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles", "model_heroine_01");
         try
         {
-            var (name, bytes, _) = ContentBuilder.BuildBundle(folder, "model_heroine_01");
+            var (_, bytes, _) = ContentBuilder.BuildBundle(folder, "model_heroine_01");
             model.SetModelFiles(ModelPackage.FromBundle(AssetBundle.LoadFromMemory(bytes), "heroine_01.package"));
-            _ = name;
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
             Log.Error($"The demo heroine could not be read from {folder}: {e.Message}");
         }
 
+        model.SetLayer(AppDefine.Layer.Live2DOffscreen);
         model.IsEnableLookAt = true;
         model.Active = true;
-        World.Current.ClearColor = Color.FromHex("#f7e6ef");
-        World.Current.AddRenderHook(new Backdrop(model));
 
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        UIFactory.Panel("Background", canvas, color: Color.FromHex("#f3e4ee"));
+        UIFactory.Image("Floor", canvas, size: new Vector2(460, 60), position: new Vector2(0, -560), color: Color.FromHex("#d9bfd0"));
+        var picture = new SceneObject("HeroineImage", canvas, new RectTransform()).AddComponent<RawImage>();
+        picture.RectTransform.SizeDelta = new Vector2(world.ScreenWidth, world.ScreenHeight);
+        picture.Texture = texture.Texture;
         UIFactory.Text("TextTitle", canvas, "モデルデモ", 40, Color.FromHex("#5c3a52"), rectSize: new Vector2(680, 60), position: new Vector2(0, 590));
         var status = UIFactory.Text("TextStatus", canvas, "クリックしてみてね", 28, Color.FromHex("#5c3a52"), rectSize: new Vector2(680, 50), position: new Vector2(0, -600));
-        heroine.AddComponent<Director>(d =>
+        cameraObject.AddComponent<Director>(d =>
         {
+            d.live2DCamera = camera;
             d.Model = model;
             d.Status = status;
         });
     }
 
-    /// <summary>A soft gradient behind the heroine, then the heroine, under the canvas.</summary>
-    private sealed class Backdrop(OrderedModel model) : IRenderHook
-    {
-        public int RenderOrder => UISystem.RENDER_ORDER - 10;
-
-        public void Render(IRenderer renderer)
-        {
-            for (var i = 0; i < 16; i++)
-            {
-                var t = i / 15f;
-                var c = new Color(0.97f - 0.1f * t, 0.90f - 0.05f * t, 0.94f + 0.03f * t);
-                renderer.DrawRect(new RectDraw(new Rect(0, i * 80, 720, 81), c));
-            }
-
-            renderer.DrawRect(new RectDraw(new Rect(140, 1170, 440, 40), new Color(0.75f, 0.6f, 0.7f, 0.5f)));
-            if (Alive.Is(model))
-                model.Draw(renderer, WorldToScreen);
-        }
-    }
-
-    /// <summary>Turns the pointer into looks and clicks into reactions.</summary>
-    private sealed class Director : Behaviour
+    /// <summary>Turns the pointer into looks, and clicks on her parts into reactions.</summary>
+    private sealed class Director : BaseLive2DController
     {
         private const int SETTLE_FRAMES = 10;
+
+        private static readonly string[] TouchAreas = ["D_REF_HEAD", "D_REF_BODY"];
 
         private readonly DragTargetPoint look = new();
         private Vector2 firstMouse;
@@ -95,10 +94,13 @@ internal static class ModelDemo
 
         protected override void Update()
         {
-            if (Model?.Live2DModel is null && Model?.IsShowingStill != true)
+            if (ModelCtrl is null && Model is not null)
+                InitLive2DController(Model);
+            if (ModelCtrl?.Live2DModel is null)
                 return;
             frame++;
             var input = EngineInput.Of(World);
+
             // A window under a virtual display reports a pointer that settles in the first frames
             // and never moves; only a pointer that moves after that is a person's.
             if (frame == SETTLE_FRAMES)
@@ -110,12 +112,12 @@ internal static class ModelDemo
             var face = new Vector2(360f, 920f);
             look.Set((pointer.X - face.X) / 300f, (pointer.Y - face.Y) / 400f);
             look.Update(Time.UnscaledDeltaTime);
-            Model!.LookAt = new Vector2(look.X, look.Y);
+            ModelCtrl.LookAt = new Vector2(look.X, look.Y);
 
             if (clicked)
-                React(pointer);
+                React(JudgeTouchLocation(pointer, TouchAreas));
             if (frame == expressionReset)
-                Model.SetExpression(0);
+                SetExpression(0);
         }
 
         private static (Vector2 Pointer, bool Clicked) Autopilot(int frame)
@@ -127,23 +129,20 @@ internal static class ModelDemo
             return frame >= 112 ? (new Vector2(420f, 560f), frame == 112) : (pointer, false);
         }
 
-        private void React(Vector2 pointer)
+        private void React(string? part)
         {
-            var model = Model!;
-            var local = Vector3.Transform(new Vector3(pointer, 0f), model.Transform.WorldToLocalMatrix);
-            var x = local.X;
-            var y = -local.Y;
-            if (model.HitTestSimpleRect("D_REF_HEAD", x, y))
+            switch (part)
             {
-                model.SetExpression(1);
-                model.StartWink("R", 0f);
-                expressionReset = frame + 90;
-                Status!.text = "えへへ、くすぐったい";
-            }
-            else if (model.HitTestSimpleRect("D_REF_BODY", x, y))
-            {
-                model.StartTapBodyMotion(tapCount++ % Math.Max(1, model.GetTapBodyMotionCount()));
-                Status!.text = "わっ、びっくりした！";
+                case "D_REF_HEAD":
+                    SetExpression(1);
+                    ModelCtrl!.StartWink("R", 0f);
+                    expressionReset = frame + 90;
+                    Status!.text = "えへへ、くすぐったい";
+                    break;
+                case "D_REF_BODY":
+                    SetBodyMotion(tapCount++ % Math.Max(1, ModelCtrl!.GetTapBodyMotionCount()));
+                    Status!.text = "わっ、びっくりした！";
+                    break;
             }
         }
     }

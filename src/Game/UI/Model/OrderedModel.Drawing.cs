@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 
 namespace Game.UI.Model;
 
 public sealed partial class OrderedModel
 {
+    /// <summary>The camera that draws this model: the first one found on its object or its ancestors.</summary>
+    public Camera? OwnCamera => SceneObject.GetComponentInParent<Camera>(includeInactive: true);
+
     /// <summary>
     /// Draws the model (or, when it was refused, its still picture over the same square) for a
     /// view whose world-to-screen matrix is given; nothing while not <see cref="Active"/>.
@@ -29,5 +33,13 @@ public sealed partial class OrderedModel
         {
             Transform = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42),
         });
+    }
+
+    /// <summary>Every camera that sees the object's layer calls this; only the model's own camera draws it.</summary>
+    protected override void Draw(in RenderView view)
+    {
+        if (!Active || !ReferenceEquals(view.Camera, OwnCamera))
+            return;
+        Draw(view.Output, view.WorldToTargetMatrix(Transform.Position));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Archives;
 using Engine.Core;
 using Engine.Model;
+using Engine.Rendering;
 using Game.Core;
 
 namespace Game.UI.Model;
@@ -10,11 +11,12 @@ namespace Game.UI.Model;
 /// Shows one animated heroine: owns her loaded model and drives it every frame (body motions with
 /// idle restarts, expressions, blink or wink, breath, look-at, lip sync, physics, pose, per-screen
 /// overrides) and answers hit tests on her parts. Screens set the files (or
-/// <see cref="SetModelFiles"/>), place the object under an off-screen camera and set
-/// <see cref="Active"/> when she should appear. A model whose files are damaged is refused with
+/// <see cref="SetModelFiles"/>), place the object under an off-screen camera (the only camera
+/// that draws her: the first one on her object or its ancestors) and set <see cref="Active"/>
+/// when she should appear. A model whose files are damaged is refused with
 /// an error in the log and her still picture is shown in its place.
 /// </summary>
-public sealed partial class OrderedModel : Behaviour
+public sealed partial class OrderedModel : Renderer
 {
     public const int DEFAULT_FPS = 30;
 

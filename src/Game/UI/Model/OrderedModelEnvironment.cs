@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Scenes;
 using Game.Core;
 using Game.Sound;
 
@@ -6,18 +7,24 @@ namespace Game.UI.Model;
 
 /// <summary>
 /// What the character-model components read of the application around them: the settings record
-/// (text speed), the review-environment flag, whether the story engine is set up, and the sound
-/// manager's voices. One per world; tests and the application object may put their own in place.
+/// (text speed), the review-environment flag and the story engine of the application object, and
+/// the sound manager's voices. One per world; tests may put their own in place.
+/// <para>
+/// The application object and the sound manager are looked for without loading anything (asking
+/// <see cref="Common.Instance"/> would load the scene "Common"), again after every scene load and
+/// otherwise every few seconds while they are missing, so a model frame never scans the scene.
+/// </para>
 /// </summary>
 public class OrderedModelEnvironment
 {
-    // Looking for a sound manager that is not there scans the scene; a miss is asked again only
-    // this many frames later, since models ask every frame.
-    private const int MISS_RETRY_FRAMES = 30;
+    private const int MISS_RETRY_FRAMES = 300;
 
-    private SoundManager? wrapped;
+    private Common? common;
+    private SoundManager? sound;
     private SoundManagerModelVoice? voice;
-    private int nextLookFrame;
+    private int nextCommonLook;
+    private int nextSoundLook;
+    private SceneSystem? watched;
 
     /// <summary>The environment of the current world.</summary>
     public static OrderedModelEnvironment Current
@@ -27,34 +34,57 @@ public class OrderedModelEnvironment
     }
 
     /// <summary>The player's settings record; none uses the default text speed.</summary>
-    public virtual AppData? AppData => null;
+    public virtual AppData? AppData => FindCommon()?.AppData;
 
     /// <summary>True in the review environment that the environment reply marked.</summary>
-    public virtual bool IsExamination => false;
+    public virtual bool IsExamination => FindCommon()?.IsExamination ?? false;
 
     /// <summary>Whether the story engine of the application object is set up.</summary>
-    public virtual bool IsAdvInited => false;
+    public virtual bool IsAdvInited => FindCommon()?.ADVSystem is { } adv && Alive.Is(adv) && adv.IsInited;
 
     /// <summary>The sound manager's voices; none while there is no sound manager.</summary>
     public virtual IOrderedModelVoice? Voice
     {
         get
         {
-            if (Alive.Is(wrapped))
+            if (Alive.Is(sound))
                 return voice;
-            var frame = Time.FrameCount;
-            if (frame < nextLookFrame)
+            if (!Due(ref nextSoundLook))
                 return null;
-            nextLookFrame = frame + MISS_RETRY_FRAMES;
-            var s = SceneObject.FindObjectOfType<SoundManager>();
-            if (!Alive.Is(s))
+            sound = SceneObject.FindObjectOfType<SoundManager>();
+            if (!Alive.Is(sound))
                 return null;
-            wrapped = s;
-            voice = new SoundManagerModelVoice(s!);
+            voice = new SoundManagerModelVoice(sound!);
             return voice;
         }
     }
 
     /// <summary>The text speed (0 to 100) the text-driven mouth follows.</summary>
     public int TextSpeed => AppData?.TextSpeed ?? AppData.TEXT_SPEED_DEFAULT;
+
+    private Common? FindCommon()
+    {
+        if (Alive.Is(common))
+            return common;
+        if (!Due(ref nextCommonLook))
+            return null;
+        common = SceneObject.FindObjectOfType<Common>();
+        return Alive.Is(common) ? common : null;
+    }
+
+    private bool Due(ref int next)
+    {
+        var world = World.Current;
+        if (!ReferenceEquals(watched, world.Scenes))
+        {
+            watched = world.Scenes;
+            watched.SceneLoaded += (_, _) => nextCommonLook = nextSoundLook = 0;
+        }
+
+        var frame = world.Clock.FrameCount;
+        if (frame < next)
+            return false;
+        next = frame + MISS_RETRY_FRAMES;
+        return true;
+    }
 }

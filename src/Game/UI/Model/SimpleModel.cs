@@ -3,6 +3,7 @@ using Engine.Archives;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Model;
+using Engine.Rendering;
 using Engine.Storage;
 using EngineInput = Engine.Input.Input;
 
@@ -13,7 +14,7 @@ namespace Game.UI.Model;
 /// turn towards the pointer: no motions, expressions, lip sync or hit tests, and drawn for every
 /// camera.
 /// </summary>
-public sealed class SimpleModel : Behaviour
+public sealed class SimpleModel : Renderer
 {
     public TextAsset? mocFile;
     public TextAsset? physicsFile;
@@ -90,6 +91,9 @@ public sealed class SimpleModel : Behaviour
         if (live2DModel is { DrawMode: 0 } model)
             model.Draw(renderer, worldToScreen);
     }
+
+    /// <summary>Every camera that sees the object's layer draws it.</summary>
+    protected override void Draw(in RenderView view) => Draw(view.Output, view.WorldToTargetMatrix(Transform.Position));
 
     protected override void OnDestroy()
     {
