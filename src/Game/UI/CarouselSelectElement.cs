@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Sound;
+
+namespace Game.UI;
+
+/// <summary>
+/// One invisible layout slot of the selection carousel; it places, shrinks and fades the sprites
+/// of its entry by its distance from the centre, following the carousel's shape table.
+/// </summary>
+public sealed class CarouselSelectElement : Behaviour
+{
+    private Param? _param;
+    private PanelSelectCarouselController? _controller;
+    private SpriteRenderer[] _renderers = [];
+    private LayoutElement? _layoutElement;
+    private SceneObject? _goCentering;
+    private Action<int>? _actionCentering;
+    private bool _isUpdate;
+    private float _slotHeight;
+
+    /// <summary>Run when the entry is chosen.</summary>
+    public Action? action => _param?.action;
+
+    public Param? Parameter => _param;
+
+    /// <summary>The root of the slot's centring button, or none before it was made.</summary>
+    public SceneObject? CenteringButton => _goCentering;
+
+    public SpriteRenderer[] Renderers => _renderers;
+
+    public void Setup(PanelSelectCarouselController controller, Param param, float height)
+    {
+        _param = param;
+        _controller = controller;
+        _slotHeight = height;
+        _layoutElement = GetComponent<LayoutElement>() ?? SceneObject.AddComponent<LayoutElement>();
+        _layoutElement.PreferredHeight = height;
+        _renderers = param.goRender?.GetComponentsInChildren<SpriteRenderer>(true) ?? [];
+        _isUpdate = true;
+    }
+
+    /// <summary>Makes the slot's transparent button that centres it, sized and placed like the submit button.</summary>
+    public void SetupCenteringButton(RectTransform? submit, Action<int> actionCentering)
+    {
+        _actionCentering = actionCentering;
+        if (_goCentering is not null || _controller?.TrfPanelButtons is not { } panel)
+        {
+            return;
+        }
+
+        var layer = panel.SceneObject.Layer;
+        _goCentering = new SceneObject("Centering", SceneObject, new RectTransform()) { Layer = layer };
+        var button = new SceneObject("Button", _goCentering, new RectTransform()) { Layer = layer };
+        var rect = (RectTransform)button.Transform;
+        if (submit is not null)
+        {
+            rect.SizeDelta = submit.Rect.Size;
+            rect.LocalPosition = submit.LocalPosition;
+        }
+
+        button.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
+        var b = button.AddComponent<Button>();
+        b.TransitionMode = Selectable.Transition.None;
+        b.OnClick.AddListener(OnButtonCentering);
+        Detach();
+    }
+
+    /// <summary>Lays the entry out for its distance from the centre.</summary>
+    public void UpdateDistance()
+    {
+        if (!_isUpdate || _controller is null || _param?.goRender is not { } render || _controller.ScrollRect?.Viewport is not { } viewport)
+        {
+            return;
+        }
+
+        var shapes = _controller.Shapes;
+        var n = shapes.Length;
+        if (n == 0 || _slotHeight <= 0f)
+        {
+            return;
+        }
+
+        viewport.ForceUpdateRectTransforms();
+        var y = viewport.InverseTransformPoint(CenterOnChild.WorldPosition(Transform)).Y;
+        var d = MathF.Abs(y / _slotHeight);
+        var velocity = _controller.Velocity;
+        var p = 0f;
+        var scale = 0f;
+        var alpha = 0f;
+        for (var k = 0; k < n - 1 && d - k >= 0f; k++)
+        {
+            var t = MathF.Min(d - k, 1f);
+            var s0 = shapes[k].scale;
+            var s1 = shapes[k + 1].scale;
+            // The area under the scale curve: small entries pack closer together.
+            p += velocity * ((t * s0) + (t * t * (s1 - s0) / 2f));
+            if (d - k < 1f)
+            {
+                scale = s0 + ((d - k) * (s1 - s0));
+                alpha = shapes[k].alpha + ((d - k) * (shapes[k + 1].alpha - shapes[k].alpha));
+            }
+        }
+
+        var panel = _controller.TrfPanelSprite;
+        var panelScale = panel?.LossyScale.Y ?? 1f;
+        var view = viewport.Position;
+        var sign = y < 0f ? -1f : 1f;
+        render.Transform.Position = new Vector3(view.X, view.Y + (p * panelScale * sign), view.Z);
+        var local = render.Transform.LocalPosition;
+        var spriteScale = panel?.LocalScale ?? Vector3.One;
+        var offset = _controller.ScaleOffsetPosition;
+        render.Transform.LocalPosition = new Vector3(
+            local.X + (offset.X * (1f - scale) / spriteScale.X),
+            local.Y + (offset.Y * (1f - scale) / spriteScale.Y),
+            -scale);
+        render.Transform.LocalScale = new Vector3(scale, scale, scale);
+        for (var i = 0; i < _renderers.Length; i++)
+        {
+            var r = _renderers[i];
+            if (r.Enabled)
+            {
+                var c = r.Color;
+                r.Color = new Color(c.R, c.G, c.B, alpha);
+            }
+        }
+    }
+
+    /// <summary>Puts the centring button over the entry when the entry is bright enough to be pressed.</summary>
+    public void AdjustCenteringButton()
+    {
+        if (_goCentering is null || _renderers.Length == 0 || _controller is not { TrfPanelButtons: { } panel } controller || controller.Shapes.Length == 0 || _param?.goRender is not { } render)
+        {
+            return;
+        }
+
+        if (_renderers[0].Color.A > controller.Shapes[^1].alpha)
+        {
+            _goCentering.SetParent(panel.SceneObject);
+            _goCentering.SetActive(true);
+            _goCentering.Transform.Position = render.Transform.Position;
+            var lp = _goCentering.Transform.LocalPosition;
+            _goCentering.Transform.LocalPosition = lp with { Z = 0f };
+            _goCentering.Transform.LocalScale = render.Transform.LocalScale;
+        }
+    }
+
+    /// <summary>Takes the centring button off the button panel, so it cannot be pressed.</summary>
+    public void Detach()
+    {
+        if (_goCentering is not null && _goCentering.IsAlive)
+        {
+            _goCentering.SetParent(SceneObject, worldPositionStays: false);
+            _goCentering.SetActive(false);
+        }
+    }
+
+    public void OnButtonCentering()
+    {
+        UISound.Play(SE.COMMON_BUTTON_SELECT);
+        _actionCentering?.Invoke(SceneObject.SiblingIndex);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_goCentering is not null && _goCentering.IsAlive)
+        {
+            SceneObject.Destroy(_goCentering);
+        }
+
+        base.OnDestroy();
+    }
+
+    /// <summary>An entry: the object whose sprite renderers show it and what choosing it does.</summary>
+    public sealed class Param
+    {
+        public SceneObject? goRender;
+        public Action? action;
+    }
+}

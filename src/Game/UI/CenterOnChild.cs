@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// Turns a scroll view into a pager: when asked, or when a drag ends, it moves the content so
+/// that one child stands at the viewport's position. A short flick goes on by exactly one child;
+/// any other drag snaps to the child last centred (or the nearest). The movement closes a share
+/// of the distance every frame, within a smallest and a largest step.
+/// </summary>
+public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public float strength = 0.3f;
+    public float minStrength = 0.01f;
+    public float maxStrength = 2f;
+    public float checkDist = 0.01f;
+    public float nextThreshold = 20f;
+    public bool isLoop;
+
+    protected ScrollRect? _scrollRect;
+    protected bool _isMoving;
+    protected bool _isDragging;
+    protected SceneObject? cachedCenter;
+    private Coroutine? _routine;
+    private Vector2 _lastDragDelta;
+    private long _lastDragFrame = -2;
+
+    /// <summary>Raised with the child's object when a centring starts.</summary>
+    public UIEvent<SceneObject> OnCenteringStart { get; private set; } = new();
+
+    /// <summary>Raised with the child's object when a centring ends.</summary>
+    public UIEvent<SceneObject> OnCenteringEnd { get; private set; } = new();
+
+    public bool IsMoving => _isMoving;
+
+    public bool IsDragging => _isDragging;
+
+    public int ChildCount => Content?.SceneObject.ChildCount ?? 0;
+
+    public ScrollRect? ScrollRect => _scrollRect;
+
+    /// <summary>The child last found or aimed at as the centre; else the child nearest the viewport's position.</summary>
+    public SceneObject? CenterObject
+    {
+        get
+        {
+            if (cachedCenter is not null && cachedCenter.IsAlive)
+            {
+                return cachedCenter;
+            }
+
+            cachedCenter = null;
+            if (Content is not { } content || content.SceneObject.ChildCount == 0)
+            {
+                return null;
+            }
+
+            var view = ViewPosition;
+            var best = float.MaxValue;
+            var children = content.SceneObject.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var d = Vector3.DistanceSquared(WorldPosition(children[i].Transform), view);
+                if (d < best)
+                {
+                    best = d;
+                    cachedCenter = children[i];
+                }
+            }
+
+            return cachedCenter;
+        }
+    }
+
+    private RectTransform? Content => _scrollRect?.Content;
+
+    private Vector3 ViewPosition => WorldPosition(_scrollRect?.Viewport ?? (Transform?)_scrollRect?.RectTransform ?? Transform);
+
+    /// <summary>
+    /// The steps are given in world units of a camera canvas, 100 reference pixels each; a canvas
+    /// drawn in pixels scales them to the same look.
+    /// </summary>
+    private float WorldUnit
+    {
+        get
+        {
+            if (SceneObject.GetComponentInParent<Canvas>() is not { } canvas)
+            {
+                return 1f;
+            }
+
+            var root = canvas.RootCanvas;
+            return root.ReferencePixelsPerUnit * root.Transform.LossyScale.X;
+        }
+    }
+
+    public void Centering(Transform? child, bool immediate)
+    {
+        if (child is null)
+        {
+            return;
+        }
+
+        cachedCenter = null;
+        if (!immediate)
+        {
+            if (_routine is not null)
+            {
+                StopCoroutine(_routine);
+            }
+
+            _routine = StartCoroutine(Ease(child, ViewPosition));
+            return;
+        }
+
+        OnCenteringStart.Invoke(child.SceneObject);
+        MoveContent(ViewPosition - WorldPosition(child));
+        OnCenteringEnd.Invoke(child.SceneObject);
+    }
+
+    public void AutoCentering(bool immediate)
+    {
+        cachedCenter = null;
+        if (CenterObject is { } center)
+        {
+            Centering(center.Transform, immediate);
+        }
+    }
+
+    /// <summary>Centres the child at that sibling index; ignored outside the children or while a centring eases.</summary>
+    public void RequestCentering(int index, bool immediate)
+    {
+        if (index < 0 || index >= ChildCount || _isMoving)
+        {
+            return;
+        }
+
+        Centering(Content!.SceneObject.GetChild(index).Transform, immediate);
+    }
+
+    public virtual void OnBeginDrag(PointerEventData eventData) => _isDragging = true;
+
+    public virtual void OnDrag(PointerEventData eventData)
+    {
+        _lastDragDelta = eventData.Delta;
+        _lastDragFrame = World.Clock.FrameCount;
+    }
+
+    public virtual void OnEndDrag(PointerEventData eventData)
+    {
+        if (_isMoving)
+        {
+            _isDragging = false;
+            return;
+        }
+
+        // A drag that is no flick still ends the drag: a pager that believed itself dragged
+        // would never move on by itself again.
+        _isDragging = false;
+        var center = CenterObject;
+        var dx = LastFrameDelta(eventData).X;
+        var step = dx < -nextThreshold ? 1 : dx > nextThreshold ? -1 : 0;
+        if (center is null || step == 0)
+        {
+            AutoCentering(false);
+            return;
+        }
+
+        var index = center.SiblingIndex + step;
+        if (isLoop)
+        {
+            if (index < 0)
+            {
+                index = ChildCount - 1;
+            }
+            else if (index >= ChildCount)
+            {
+                index = 0;
+            }
+        }
+
+        if (index >= 0 && index < ChildCount)
+        {
+            Centering(Content!.SceneObject.GetChild(index).Transform, false);
+        }
+        else
+        {
+            AutoCentering(false);
+        }
+    }
+
+    protected override void Awake() => _scrollRect = GetComponent<ScrollRect>();
+
+    protected override void Start()
+    {
+        if (_scrollRect is not null)
+        {
+            _scrollRect.Movement = ScrollRect.MovementType.Unrestricted;
+            _scrollRect.Inertia = false;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _isMoving = false;
+        _isDragging = false;
+    }
+
+    /// <summary>
+    /// The pointer's movement in the drag's last frame: a release that itself did not move still
+    /// ends a flick when the pointer moved in the frame just before it.
+    /// </summary>
+    private Vector2 LastFrameDelta(PointerEventData eventData)
+    {
+        if (eventData.Delta != Vector2.Zero)
+        {
+            return eventData.Delta;
+        }
+
+        return _lastDragFrame >= World.Clock.FrameCount - 1 ? _lastDragDelta : Vector2.Zero;
+    }
+
+    private IEnumerator Ease(Transform target, Vector3 view)
+    {
+        _isMoving = true;
+        cachedCenter = target.SceneObject;
+        OnCenteringStart.Invoke(target.SceneObject);
+        var unit = WorldUnit;
+        var min = minStrength * unit;
+        var max = maxStrength * unit;
+        var check = checkDist * unit;
+        // Measured in the plane the content moves in, so a child at another depth still arrives.
+        var d = Planar(view - WorldPosition(target)).Length();
+        while (d >= check && target.IsAlive)
+        {
+            var towards = Planar(view - WorldPosition(target)) / d;
+            MoveContent(towards * Math.Clamp(d * strength, min, max));
+            d = Planar(view - WorldPosition(target)).Length();
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        if (target.IsAlive)
+        {
+            MoveContent(view - WorldPosition(target));
+            OnCenteringEnd.Invoke(target.SceneObject);
+        }
+
+        _isMoving = false;
+        _routine = null;
+    }
+
+    private void MoveContent(Vector3 by)
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        var p = WorldPosition(content);
+        content.Position = new Vector3(p.X + by.X, p.Y + by.Y, p.Z);
+    }
+
+    /// <summary>A UI object's world position with its rectangle (and its parents') brought up to date first.</summary>
+    internal static Vector3 WorldPosition(Transform t)
+    {
+        if (t is RectTransform rect)
+        {
+            rect.ForceUpdateRectTransforms();
+        }
+
+        return t.Position;
+    }
+
+    private static Vector3 Planar(Vector3 v) => new(v.X, v.Y, 0f);
+}
