@@ -223,7 +223,7 @@ internal sealed class PageBrowser : IDisposable
         if (_disposed) return;
         _disposed = true;
         _opening?.Cancel();
-        _loop.CancelAll();
+        _loop.Close();
         try
         {
             _context.Dispose();

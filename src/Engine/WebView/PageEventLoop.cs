@@ -12,6 +12,7 @@ internal sealed class PageEventLoop : IEventLoop
     private readonly object _gate = new();
     private readonly LinkedList<Task> _queue = new();
     private readonly SemaphoreSlim _signal = new(0);
+    private bool _closed;
 
     private sealed class Task : ICancellable
     {
@@ -48,6 +49,12 @@ internal sealed class PageEventLoop : IEventLoop
         var task = new Task { Action = action, Priority = priority };
         lock (_gate)
         {
+            // A timer of a page that was closed may still fire; its work is dropped.
+            if (_closed)
+            {
+                task.Done = true;
+                return task;
+            }
             // Microtasks and critical work run before ordinary tasks, in the order they came.
             if (priority is TaskPriority.Critical or TaskPriority.Microtask)
             {
@@ -73,6 +80,13 @@ internal sealed class PageEventLoop : IEventLoop
             foreach (var t in _queue) t.Cancel.Cancel();
             _queue.Clear();
         }
+    }
+
+    /// <summary>Drops all queued work and refuses any that comes later.</summary>
+    public void Close()
+    {
+        lock (_gate) _closed = true;
+        CancelAll();
     }
 
     /// <summary>Runs up to <paramref name="max"/> queued tasks; a task that throws is logged and dropped.</summary>

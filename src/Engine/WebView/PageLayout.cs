@@ -161,48 +161,74 @@ internal sealed class PageLayout
         return n;
     }
 
+    private sealed class Flow
+    {
+        public required InlineFormatter Inline { get; set; }
+
+        public float Cursor { get; set; }
+
+        public float PreviousMargin { get; set; }
+
+        public float FirstBaseline { get; set; } = -1;
+    }
+
     /// <summary>The children of a block: runs of inline content become lines, block children stack.</summary>
     private float LayoutChildren(IElement parent, PageStyle st, float x, float y, float width, PageDisplayList list, int depth, out float firstBaseline)
     {
-        firstBaseline = -1;
-        var cursor = y;
-        var previousMargin = 0f;
-        var inline = new InlineFormatter(_metrics, st);
+        var flow = new Flow { Inline = new InlineFormatter(_metrics, st), Cursor = y };
+        FlowChildren(parent, st, st, x, width, list, depth, flow, null, Color.Clear);
+        FlushInline(flow, st, x, width, list);
+        firstBaseline = flow.FirstBaseline;
+        return flow.Cursor - y;
+    }
+
+    /// <summary>
+    /// Lays out the children of <paramref name="parent"/> into the flow of the block styled
+    /// <paramref name="block"/>. An inline element that holds blocks is walked through: its inline
+    /// content joins the lines around it and its blocks break them, as anonymous boxes do.
+    /// </summary>
+    private void FlowChildren(IElement parent, PageStyle st, PageStyle block, float x, float width, PageDisplayList list, int depth, Flow flow,
+        IElement? activatable, Color background)
+    {
+        if (depth >= MAX_DEPTH) return;
         foreach (var node in parent.ChildNodes)
         {
             if (node is IElement child)
             {
                 var cs = StyleOf(child, st);
                 if (cs.Display == PageStyle.DisplayKind.None) continue;
-                if (IsBlock(child, cs))
+                if (cs.IsBlockLevel)
                 {
-                    FlushInline(ref inline, st, x, ref cursor, width, list, ref previousMargin, ref firstBaseline);
+                    FlushInline(flow, block, x, width, list);
                     var mt = cs.Margin[PageStyle.TOP].Resolve(width);
                     var mb = cs.Margin[PageStyle.BOTTOM].Resolve(width);
-                    cursor += MathF.Max(previousMargin, mt) - previousMargin;
-                    var h = LayoutBlockBox(child, cs, x, cursor, width, list, depth, true, out var childBaseline);
-                    if (firstBaseline < 0 && childBaseline >= 0) firstBaseline = childBaseline;
-                    cursor += h + mb;
-                    previousMargin = mb;
+                    flow.Cursor += MathF.Max(flow.PreviousMargin, mt) - flow.PreviousMargin;
+                    var h = LayoutBlockBox(child, cs, x, flow.Cursor, width, list, depth, true, out var childBaseline);
+                    if (flow.FirstBaseline < 0 && childBaseline >= 0) flow.FirstBaseline = childBaseline;
+                    flow.Cursor += h + mb;
+                    flow.PreviousMargin = mb;
                     continue;
                 }
-                CollectInline(child, cs, inline, null, Color.Clear, width, depth);
+                if (cs.Display == PageStyle.DisplayKind.Inline && IsBlock(child, cs))
+                {
+                    var inner = activatable ?? (IsActivatable(child) ? child : null);
+                    FlowChildren(child, cs, block, x, width, list, depth + 1, flow, inner, cs.Background.A > 0 ? cs.Background : background);
+                    continue;
+                }
+                CollectInline(child, cs, flow.Inline, activatable, background, width, depth);
             }
-            else if (node is IText text) inline.AddText(text.Data, st, null, Color.Clear);
+            else if (node is IText text) flow.Inline.AddText(text.Data, st, activatable, background);
         }
-        FlushInline(ref inline, st, x, ref cursor, width, list, ref previousMargin, ref firstBaseline);
-        return cursor - y;
     }
 
-    private void FlushInline(ref InlineFormatter inline, PageStyle st, float x, ref float cursor, float width, PageDisplayList list,
-        ref float previousMargin, ref float firstBaseline)
+    private void FlushInline(Flow flow, PageStyle block, float x, float width, PageDisplayList list)
     {
-        if (!inline.HasContent) return;
-        var h = inline.Layout(list, x, cursor, width, out var baseline);
-        if (firstBaseline < 0) firstBaseline = baseline;
-        cursor += h;
-        previousMargin = 0;
-        inline = new InlineFormatter(_metrics, st);
+        if (!flow.Inline.HasContent) return;
+        var h = flow.Inline.Layout(list, x, flow.Cursor, width, out var baseline);
+        if (flow.FirstBaseline < 0) flow.FirstBaseline = baseline;
+        flow.Cursor += h;
+        flow.PreviousMargin = 0;
+        flow.Inline = new InlineFormatter(_metrics, block);
     }
 
     /// <summary>Block-level, or an inline element that holds blocks (laid out as a block then).</summary>

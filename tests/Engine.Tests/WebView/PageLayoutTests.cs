@@ -149,6 +149,16 @@ public class PageLayoutTests
     }
 
     [Fact]
+    public void AnInlineElementHoldingABlockKeepsItsTextOnTheLinesAroundTheBlock()
+    {
+        using var h = new PageHost();
+        Lay(h, "<div>一 <b>二<div>三</div>四</b> 五</div><p><a id='l' href='x.html'>前<div>中</div>後</a></p>");
+        Assert.Equal("一 二\n三\n四 五\n前\n中\n後", h.View.VisibleText);
+        Assert.NotNull(h.Host.Find(h.Path("l")));
+        Assert.NotNull(h.Host.Find(h.Path("l (2)")));
+    }
+
+    [Fact]
     public void LinksAndButtonsGetTapAreasNamedAfterThem()
     {
         using var h = new PageHost();

@@ -297,6 +297,22 @@ public class WebViewDialogTests
     }
 
     [Fact]
+    public void ABrokenPageOpensWithWhatItCanShowAndTheGameGoesOn()
+    {
+        using var h = new WebViewHarness();
+        h.Dialog.onReceiveMessage = h.Received.Add;
+        h.Dialog.SetHTML(null, "<p>壊れた<b>ページ<img src='missing.png' alt='画像なし'><script>for(;;){}</script><table><td>残り"
+            + "<script>throw 1</script><script>GameBridge.post('done')</script>");
+        h.Host.Step(3);
+        Assert.True(h.Dialog.Window!.ActiveSelf);
+        var text = h.View.VisibleText;
+        Assert.Contains("壊れたページ", text, StringComparison.Ordinal);
+        Assert.Contains("画像なし", text, StringComparison.Ordinal);
+        Assert.Contains("残り", text, StringComparison.Ordinal);
+        Assert.Equal(["done"], h.Received);
+    }
+
+    [Fact]
     public void TheTitleIsNotSupported()
     {
         using var h = new WebViewHarness();
