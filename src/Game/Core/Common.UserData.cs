@@ -78,9 +78,9 @@ public partial class Common
     /// <summary>The analytics environment of the reply's "adEnv": 1 production, 2 the sandbox, anything else none.</summary>
     public static void SetupAd(int adEnv) => AdUtil.Setup(adEnv switch
     {
-        1 => AdUtil.Environment.PRODUCT,
-        2 => AdUtil.Environment.SANDBOX,
-        _ => AdUtil.Environment.DISABLE,
+        1 => AdEnvironment.PRODUCT,
+        2 => AdEnvironment.SANDBOX,
+        _ => AdEnvironment.DISABLE,
     });
 
     /// <summary>

@@ -32,7 +32,7 @@ public class CommonUserDataTests
         game.Run();
 
         Assert.True(common.IsExamination);
-        Assert.Equal(AdUtil.Environment.SANDBOX, AdUtil.SetupEnvironment);
+        Assert.Equal(AdEnvironment.SANDBOX, AdUtil.SetupEnvironment);
         Assert.Equal(game.Server.ApiUrl, Environment.ServerURL);
         Assert.Equal(game.Server.ApiUrl, common.GameAPI.ServerURL);
         Assert.Equal("77", Environment.ResourceVersion);
@@ -49,11 +49,11 @@ public class CommonUserDataTests
     }
 
     [Theory]
-    [InlineData("1", 0, AdUtil.Environment.PRODUCT)]
-    [InlineData("2", 2, AdUtil.Environment.SANDBOX)]
-    [InlineData("3", 1, AdUtil.Environment.DISABLE)]
-    [InlineData(null, 1, AdUtil.Environment.DISABLE)]
-    public void TheAnalyticsEnvironmentAndTheReviewModeFollowTheirKeys(string? adEnv, int isExamination, AdUtil.Environment expected)
+    [InlineData("1", 0, AdEnvironment.PRODUCT)]
+    [InlineData("2", 2, AdEnvironment.SANDBOX)]
+    [InlineData("3", 1, AdEnvironment.DISABLE)]
+    [InlineData(null, 1, AdEnvironment.DISABLE)]
+    public void TheAnalyticsEnvironmentAndTheReviewModeFollowTheirKeys(string? adEnv, int isExamination, AdEnvironment expected)
     {
         using var game = new CommonHarness();
         var common = game.Boot();
@@ -79,7 +79,7 @@ public class CommonUserDataTests
         common.GetEnvironmentInfo(isSilent: true);
         game.Run();
 
-        Assert.Equal(AdUtil.Environment.PRODUCT, AdUtil.SetupEnvironment);
+        Assert.Equal(AdEnvironment.PRODUCT, AdUtil.SetupEnvironment);
     }
 
     [Fact]
