@@ -26,7 +26,7 @@ internal sealed class PageBrowser : IDisposable
     public const int MAX_STATEMENTS = 2_000_000;
     public const long MEMORY_LIMIT_BYTES = 64L * 1024 * 1024;
     public const int MAX_RECURSION = 256;
-    public const int MAX_HTML_CHARS = 4_000_000;
+    public const int MAX_HTML_CHARS = 1_000_000;
     public static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(1);
     public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(5);
 

@@ -25,7 +25,7 @@ public sealed class PageView : Behaviour
     public const string SURFACE_NAME = "WebViewSurface";
     public const int SURFACE_SORTING_ORDER = 30000;
     public const string DEFAULT_USER_AGENT = "Mozilla/5.0 (Desktop) PageView/1.0";
-    public const int MAX_PAGE_BYTES = 8 * 1024 * 1024;
+    public const int MAX_PAGE_BYTES = 4 * 1024 * 1024;
 
     private const int TASKS_PER_FRAME = 200;
     private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(30);
@@ -268,6 +268,8 @@ public sealed class PageView : Behaviour
     {
         _browser?.Dispose();
         _resources?.Dispose();
+        // What the previous page still had to say is not its successor's.
+        _pendingMessages.Clear();
         // A local copy stands for the web address it came from, when the embedder gave one.
         var pageAddress = BaseUrl is { } b && Uri.TryCreate(b, UriKind.Absolute, out var given) && given.Scheme is "http" or "https"
             ? given.AbsoluteUri
