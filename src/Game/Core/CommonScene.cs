@@ -67,6 +67,8 @@ public static class CommonScene
         PanelAppVersionUpController.Build(canvas);
         DialogPrefab.Build(canvas);
         canvas.AddComponent<CommonDialog>();
+        Brellin.BRKTX.WebView.WebViewDialogPrefab.Build(canvas);
+        canvas.AddComponent<CommonWebViewDialog>();
         UIFactory.EventSystem(root);
 
         // The scene changer and the fades find their loading screen at "Canvas/LoadingScreen" below their own object.
