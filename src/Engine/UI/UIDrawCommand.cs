@@ -23,6 +23,9 @@ public struct UIDrawCommand
     /// <summary>Receives pointer events (raycast target, groups that block raycasts).</summary>
     public bool Raycastable;
 
+    /// <summary>The edge fade its material asks for (inactive for most graphics).</summary>
+    public EdgeFade Fade;
+
     public readonly UIMesh Mesh => Graphic.Mesh;
 
     public readonly Texture2D? Texture => Graphic.MainTexture;

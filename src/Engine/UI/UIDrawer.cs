@@ -22,6 +22,13 @@ internal static class UIDrawer
         for (var i = start; i < end; i++)
         {
             ref readonly var cmd = ref list[i];
+            if (cmd.Fade.IsActive)
+            {
+                if (maskOpen) renderer.PopMask();
+                maskOpen = false;
+                i = EdgeFadeDrawer.Draw(list, renderer, screenHeight, i, end) - 1;
+                continue;
+            }
             if (!(cmd.Tint.A > 0)) continue;
             var mesh = cmd.Mesh;
             if (mesh.IsEmpty) continue;
@@ -38,20 +45,27 @@ internal static class UIDrawer
                 }
             }
 
-            var m = cmd.Matrix;
-            var toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * flip;
-            // Quads are handed over in a y-down local frame so that texture rows run downwards.
-            var yDown = new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
-            var blend = cmd.Blend switch
-            {
-                UIBlendMode.Additive => "Additive",
-                UIBlendMode.Multiply => "Multiply",
-                _ => null,
-            };
-            DrawTriangles(cmd, mesh, renderer, toScreen, yDown, blend);
-            DrawRuns(cmd, mesh, renderer, yDown);
+            DrawMesh(cmd, renderer, flip);
         }
         if (maskOpen) renderer.PopMask();
+    }
+
+    /// <summary>One command's triangles and text, inside whatever mask is open.</summary>
+    internal static void DrawMesh(in UIDrawCommand cmd, IRenderer renderer, Matrix3x2 flip)
+    {
+        var mesh = cmd.Mesh;
+        var m = cmd.Matrix;
+        var toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * flip;
+        // Quads are handed over in a y-down local frame so that texture rows run downwards.
+        var yDown = new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
+        var blend = cmd.Blend switch
+        {
+            UIBlendMode.Additive => "Additive",
+            UIBlendMode.Multiply => "Multiply",
+            _ => null,
+        };
+        DrawTriangles(cmd, mesh, renderer, toScreen, yDown, blend);
+        DrawRuns(cmd, mesh, renderer, yDown);
     }
 
     private static void DrawTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, Matrix3x2 yDown,

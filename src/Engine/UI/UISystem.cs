@@ -26,6 +26,8 @@ public sealed class UISystem : IRenderHook
     private readonly List<(Canvas Canvas, int Start, int End)> _ranges = new();
     private int _registrations;
     private int _canvasIndex;
+    private float _canvasScale = 1f;
+    private Rect _canvasArea;
     private int _updatedFrame = -1;
 
     private UISystem(World world)
@@ -169,6 +171,8 @@ public sealed class UISystem : IRenderHook
         var rt = canvas.RectOrNull;
         if (rt is null) return;
         rt.EnsureUpToDate();
+        _canvasScale = canvas.RootCanvas.ScaleFactor > 0 ? canvas.RootCanvas.ScaleFactor : 1f;
+        _canvasArea = ClipRect(rt, rt.LocalToWorldMatrix, Vector4.Zero);
         var parentMatrix = Matrix4x4.Identity;
         var alpha = 1f;
         var blocks = true;
@@ -239,13 +243,15 @@ public sealed class UISystem : IRenderHook
             tint = tint with { A = tint.A * alpha };
             if (node.UiClip is Mask { ShowMaskGraphic: false }) tint = tint with { A = 0 };
             var useClip = graphic.Maskable && (node.UiClip is null ? graphicClipped : clipped);
+            var commandClip = node.UiClip is null ? graphicClip : clip;
             _drawList.Add(new UIDrawCommand
             {
                 Graphic = graphic,
                 Matrix = world,
                 Tint = tint,
                 Clipped = useClip,
-                Clip = node.UiClip is null ? graphicClip : clip,
+                Clip = commandClip,
+                Fade = graphic.Material is { } material ? EdgeFade.FromMaterial(material, useClip ? commandClip : _canvasArea, _canvasScale) : default,
                 Blend = graphic.EffectiveBlend,
                 SortingOrder = canvas.EffectiveSortingOrder,
                 Canvas = _canvasIndex,
