@@ -282,17 +282,8 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
     {
         var total = contentDataMaxNum;
         if (total < 1 || !Alive.Is(cell)) return;
-        if (GetContentData(index, out var data))
-        {
-            cell.SceneObject.SetActive(true);
-            if (_isScrollMaskAlpha) cell.UpdateContent(index, data, total == index + 1, _scrollMaskAlpha);
-            else cell.UpdateContent(index, data, total == index + 1);
-        }
-        if (index < 0 || index >= total)
-        {
-            cell.ResetIndex();
-            cell.SceneObject.SetActive(false);
-        }
+        var found = GetContentData(index, out var data);
+        InfiniteScrollCells.Bind(cell, index, total, found, data, _isScrollMaskAlpha ? _scrollMaskAlpha : null);
     }
 
     private bool IsScrollLock() => InfiniteScrollCells.IsScrollLock(_isAutoScrollLock, _scrollRect, _direction);

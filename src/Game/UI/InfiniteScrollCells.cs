@@ -54,4 +54,24 @@ internal static class InfiniteScrollCells
         else scrollRect.Vertical = !locked;
         return locked;
     }
+
+    /// <summary>
+    /// The lists' binding rule: a found item is shown and drawn (masked again when the list masks);
+    /// an index outside the total resets and hides the cell; a missing item inside the total leaves it.
+    /// </summary>
+    public static void Bind<T>(BaseInfiniteScrollContent<T> cell, int index, int total, bool found, T data,
+        BaseInfiniteScroll.ScrollMaskAlpha.Setttings? mask)
+    {
+        if (found)
+        {
+            cell.SceneObject.SetActive(true);
+            if (mask is not null) cell.UpdateContent(index, data, total == index + 1, mask);
+            else cell.UpdateContent(index, data, total == index + 1);
+        }
+        if (index < 0 || index >= total)
+        {
+            cell.ResetIndex();
+            cell.SceneObject.SetActive(false);
+        }
+    }
 }

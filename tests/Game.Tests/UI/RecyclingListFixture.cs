@@ -49,26 +49,8 @@ internal sealed class RecyclingListFixture : IDisposable
     {
         Host = new HeadlessHost();
         Host.World.MakeCurrent();
-        var canvas = UIFactory.Canvas("Canvas");
-        UIFactory.EventSystem();
-        Scroll = UIFactory.ScrollView("List", canvas.SceneObject, new Vector2(600, 800), new Vector2(600, 800), vertical: !horizontal,
-            horizontal: horizontal, scrollbar: scrollbar);
-        var content = Scroll.Content!;
-        if (horizontal)
-        {
-            content.AnchorMin = new Vector2(0, 0);
-            content.AnchorMax = new Vector2(0, 1);
-            content.Pivot = new Vector2(0, 0.5f);
-            content.SizeDelta = new Vector2(600, 0);
-        }
-        var row = UIFactory.Image("Row", content.SceneObject, size: horizontal ? new Vector2(ROW, 800) : new Vector2(600, ROW),
-            color: new Color(0.9f, 0.9f, 1f));
-        var rt = row.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
-        rt.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
-        var label = UIFactory.Text("Label", row.SceneObject, "", 28, stretch: true);
-        var button = row.SceneObject.AddComponent<Button>();
-        var prototype = row.SceneObject.AddComponent<RowCell>(c =>
+        (Scroll, var row, var label, var button) = BuildView(horizontal, scrollbar);
+        var prototype = row.AddComponent<RowCell>(c =>
         {
             c._label = label;
             c._btnContent = button;
@@ -86,6 +68,34 @@ internal sealed class RecyclingListFixture : IDisposable
             l._scrollMaskAlpha.MarginBottom = 100;
         });
         Host.Step();
+    }
+
+    /// <summary>
+    /// A canvas with a 600 × 800 scroll view ("Canvas/List") whose content holds a row prototype
+    /// ("Row", 100 long along the axis) with a label and a button.
+    /// </summary>
+    public static (ScrollRect Scroll, SceneObject Row, Text Label, Button Button) BuildView(bool horizontal = false, bool scrollbar = false)
+    {
+        var canvas = UIFactory.Canvas("Canvas");
+        UIFactory.EventSystem();
+        var scroll = UIFactory.ScrollView("List", canvas.SceneObject, new Vector2(600, 800), new Vector2(600, 800), vertical: !horizontal,
+            horizontal: horizontal, scrollbar: scrollbar);
+        var content = scroll.Content!;
+        if (horizontal)
+        {
+            content.AnchorMin = new Vector2(0, 0);
+            content.AnchorMax = new Vector2(0, 1);
+            content.Pivot = new Vector2(0, 0.5f);
+            content.SizeDelta = new Vector2(600, 0);
+        }
+        var row = UIFactory.Image("Row", content.SceneObject, size: horizontal ? new Vector2(ROW, 800) : new Vector2(600, ROW),
+            color: new Color(0.9f, 0.9f, 1f));
+        var rt = row.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        rt.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        var label = UIFactory.Text("Label", row.SceneObject, "", 28, stretch: true);
+        var button = row.SceneObject.AddComponent<Button>();
+        return (scroll, row.SceneObject, label, button);
     }
 
     public HeadlessHost Host { get; }
