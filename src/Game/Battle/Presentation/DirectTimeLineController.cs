@@ -21,6 +21,15 @@ public sealed class DirectTimeLineController
 
     public BattleController Controller => controller;
 
+    /// <summary>
+    /// The source of choices made only for looks (which of several sounds plays). It is seeded with
+    /// the battle's seed when the battle is set up and never touches the rules' generator.
+    /// </summary>
+    public Random LooksRandom { get; set; } = new(0);
+
+    /// <summary>Where the presentation cues of the time lines are shown.</summary>
+    public IDirectionStage Stage { get; set; } = new NullDirectionStage();
+
     public enum TimeLineRequest
     {
         Prepare = 0,

@@ -20,16 +20,113 @@ public class TimeLineBattleDirection : NullBattleDirection
     public override void PlaySummon(BattleUnit unit, BattleUnitStatus goddessStatus, BattleSceneBuildData.Summon summon, Action onDispose)
     {
         var combined = new CombineDirectTimeLine();
-        combined.Add(new EffectPerformDirectTimeLine(TimeLines, 0f, unit, goddessStatus, summon.battleEffect));
-        combined.Add(new BattlePopupDirectTimeLine(0f, summon.abilityName ?? "", combined.Length + 0.1f));
+        if (unit.Controller.Resources.SummonEffectData is { } node)
+        {
+            var action = new UnitActionDirectTimeLine(TimeLines, summon.summonVariationId);
+            action.SetupTimeLineList(node);
+            combined.Add(action);
+            if (node.ContainsKey("voices"))
+            {
+                combined.Add(new SoundDirectTimeLine(TimeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice, unit));
+            }
+
+            if (node.ContainsKey("hit"))
+            {
+                var type = (int)BattleUnitCommandFactory.DecideAttackEffectTargetType(summon.battleEffect);
+                if (Array.Find(summon.battleEffect.param, p => p.targetType == type) is { } first)
+                {
+                    var hits = node.GetNestArray("hit");
+                    foreach (var target in unit.GetBattleEffectTargetUnits(first, -1).ToArray())
+                    {
+                        combined.Add(new HitEffectDirectTimeLine(TimeLines, hits, target));
+                    }
+                }
+            }
+
+            combined.Add(EffectPerformDirectTimeLine.ParsePerforms(TimeLines, node, unit, goddessStatus, summon.battleEffect));
+        }
+        else
+        {
+            combined.Add(new EffectPerformDirectTimeLine(TimeLines, 0f, unit, goddessStatus, summon.battleEffect));
+        }
+
+        combined.Add(new BattlePopupDirectTimeLine(TimeLines, 0f, summon.abilityName ?? "", combined.Length + 0.1f));
         combined.OnDispose += onDispose;
         TimeLines.Regist(combined);
     }
 
+    public override bool PlayWaveStartDirection(BattleSceneBuildData.BattleWave wave, bool atNormalSpeed, Action? onFirstReady, Action onEnd)
+    {
+        var options = wave.getDirectionOption();
+        var combined = new CombineDirectTimeLine();
+        if (options.ContainsKey("bgs"))
+        {
+            combined.Add(new EnemyBgDirectTimeLine(TimeLines, options.GetNestArray("bgs")));
+        }
+
+        if (options.ContainsKey("movies"))
+        {
+            combined.Add(new MovieDirectTimeLine(TimeLines, "", options.GetNestArray("movies"), true));
+        }
+
+        if (options.ContainsKey("effects"))
+        {
+            var effects = options.GetNestArray("effects");
+            combined.Add(new EffectDirectTimeLine(TimeLines, effects));
+            if (EffectDirectTimeLine.ExtractMovieTimeLine(TimeLines, "", effects) is { } movies)
+            {
+                combined.Add(movies);
+            }
+        }
+
+        if (options.ContainsKey("se"))
+        {
+            combined.Add(new SoundDirectTimeLine(TimeLines, options.GetNestArray("se"), SoundDirectTimeLine.PlayType.SE));
+        }
+
+        if (combined.Children.Count == 0)
+        {
+            return false;
+        }
+
+        if (onFirstReady is not null)
+        {
+            combined.Add(new FirstReadyTimeLine(onFirstReady));
+        }
+
+        if (atNormalSpeed)
+        {
+            TimeLines.PerformBattleSpeedRate = false;
+        }
+
+        combined.OnDispose += () =>
+        {
+            TimeLines.PerformBattleSpeedRate = true;
+            onEnd();
+        };
+        TimeLines.Regist(combined);
+        return true;
+    }
+
     public override void Popup(float firstPlayTime, string comment, float duration, Action onDispose)
     {
-        var popup = new BattlePopupDirectTimeLine(firstPlayTime, comment, duration);
+        var popup = new BattlePopupDirectTimeLine(TimeLines, firstPlayTime, comment, duration);
         popup.OnDispose += onDispose;
         TimeLines.Regist(popup);
+    }
+
+    /// <summary>A point due before anything else, so it runs on the first frame its time line is ready.</summary>
+    private sealed class FirstReadyTimeLine : DirectTimeLineBase
+    {
+        public FirstReadyTimeLine(Action onFirstReady) => timeLine.Add(new Callback(onFirstReady));
+
+        private sealed class Callback(Action action) : IDirectPlayPoint
+        {
+            public float PlayTime => float.MinValue;
+
+            public bool CanSkip => true;
+
+            public void Start() => action();
+        }
     }
 }

@@ -30,19 +30,30 @@ public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerB
     private BattleController Build()
     {
         var given = Services;
-        return new BattleController(new BattleServices
+        var built = new BattleController(new BattleServices
         {
             CreateFlow = c => new BattleStateFlow(c, this),
             CreateDirection = given.CreateDirection ?? (c => new TimeLineBattleDirection(c)),
             LaneView = given.LaneView,
             Screen = given.Screen,
             ModeSettings = given.ModeSettings,
-            SeedEngineRandom = given.SeedEngineRandom,
+            SeedEngineRandom = seed =>
+            {
+                if (TimeLines is { } timeLines)
+                {
+                    timeLines.LooksRandom = new Random(seed);
+                }
+
+                given.SeedEngineRandom?.Invoke(seed);
+            },
             Resources = given.Resources,
             Server = given.Server,
             Dialog = given.Dialog,
             SceneParams = given.SceneParams,
             ChangeScene = given.ChangeScene,
         });
+        built.CreatePlayerUnit = c => new DirectedPlayerUnit(c);
+        built.CreateEnemyUnit = (c, _) => new DirectedEnemyUnit(c);
+        return built;
     }
 }

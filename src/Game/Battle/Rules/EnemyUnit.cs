@@ -223,7 +223,7 @@ public class EnemyUnit : BattleUnit
         }
 
         base.UseAbility(unitAbility);
-        PlayViewEffect(unitAbility.Data.battleEffect);
+        PlayViewEffect(unitAbility.Data.category, unitAbility.Data.name, unitAbility.Data.battleEffect);
     }
 
     public override void UseSpecial()
@@ -241,11 +241,11 @@ public class EnemyUnit : BattleUnit
         }
 
         base.UseSpecial();
-        PlayViewEffect(special.Data.battleEffect);
+        PlayViewEffect(special.Data.category, special.Data.name, special.Data.battleEffect);
     }
 
     /// <summary>The view effect of an ability or special; it applies the effect at its cue and hands the turn on.</summary>
-    protected virtual void PlayViewEffect(BattleSceneBuildData.BattleEffect effect) => PerformAction(effect, Controller.NextStep_WaitForPlayerAction);
+    protected virtual void PlayViewEffect(int category, string? name, BattleSceneBuildData.BattleEffect effect) => PerformAction(effect, Controller.NextStep_WaitForPlayerAction);
 
     /// <summary>A hit the enemy shows itself; without a screen a felling hit is its death at once.</summary>
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)

@@ -154,7 +154,7 @@ public sealed class HeadlessBattleRun : IDisposable
     }
 
     /// <summary>The player's heroine as the automatic player steers her: she calls the goddess once a wave when asked to.</summary>
-    private sealed class RunnerPlayerUnit(BattleController controller, HeadlessBattleRun run) : PlayerUnit(controller)
+    private sealed class RunnerPlayerUnit(BattleController controller, HeadlessBattleRun run) : Presentation.DirectedPlayerUnit(controller)
     {
         public override void Think()
         {

@@ -1,0 +1,62 @@
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>A presentation cue: at its time it hands its entry to the stage; it never runs in fast-forward.</summary>
+public class DirectionCuePoint : DirectPlayPointBase
+{
+    private readonly DirectTimeLineController timeLines;
+    private readonly DirectionCue cue;
+    private readonly JsonHierarchy? entry;
+    private readonly BattleUnit? unit;
+    private readonly string? text;
+
+    public DirectionCuePoint(DirectTimeLineController timeLines, DirectionCue cue, JsonHierarchy entry, BattleUnit? unit)
+        : base(entry)
+    {
+        this.timeLines = timeLines;
+        this.cue = cue;
+        this.entry = entry;
+        this.unit = unit;
+    }
+
+    /// <summary>A cue built from a time and a text rather than an entry (a pop-up, a motion start).</summary>
+    public DirectionCuePoint(DirectTimeLineController timeLines, DirectionCue cue, float playTime, string? text, BattleUnit? unit)
+        : base(new JsonHierarchy())
+    {
+        this.timeLines = timeLines;
+        this.cue = cue;
+        this.text = text;
+        this.unit = unit;
+        PlayTime = playTime;
+    }
+
+    public DirectionCue Cue => cue;
+
+    public IReadOnlyList<string> Files => files;
+
+    /// <summary>Who owns the effects this cue creates (they go when that time line ends).</summary>
+    public object? Owner { get; init; }
+
+    /// <summary>Renames the files (assets name a dot as "_"; movies name their unit).</summary>
+    public void MapFiles(Func<string, string> map)
+    {
+        for (int i = 0; i < files.Length; i++)
+        {
+            files[i] = map(files[i]);
+        }
+    }
+
+    public override void Start()
+    {
+        if (timeLines.Controller.Config.IsSkipEffect())
+        {
+            return;
+        }
+
+        // Which of several files plays is a matter of looks: the engine's own source picks it, never the battle's.
+        string? file = text ?? (files.Length switch { 0 => null, 1 => files[0], _ => files[timeLines.LooksRandom.Next(files.Length)] });
+        timeLines.Stage.Play(cue, entry, file, unit);
+    }
+}

@@ -1,0 +1,17 @@
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>Where presentation cues are shown (effects, movies, sounds, camera moves, hits, pop-ups); the battle screen implements it.</summary>
+public interface IDirectionStage
+{
+    /// <summary>
+    /// Shows one cue: its kind, its cue entry (none for cues built from a node), the file to play
+    /// (already named as an asset) or the text to show, and the unit it concerns.
+    /// </summary>
+    void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit);
+
+    /// <summary>Removes what the effect cues of one time line created; called when that time line ends.</summary>
+    void ClearEffects(object owner);
+}

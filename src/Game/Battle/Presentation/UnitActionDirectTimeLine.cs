@@ -1,0 +1,97 @@
+using Game.Core;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>An action node's movies, effects, sound effects and camera moves as one composite time line.</summary>
+public class UnitActionDirectTimeLine : DirectTimeLineBase
+{
+    protected readonly DirectTimeLineController timeLines;
+    protected readonly List<IDirectTimeLine> timeLineList = [];
+    protected string? _unitResourceID;
+
+    public UnitActionDirectTimeLine(DirectTimeLineController timeLines, string? unitResourceId)
+    {
+        this.timeLines = timeLines;
+        _unitResourceID = unitResourceId;
+    }
+
+    public IReadOnlyList<IDirectTimeLine> Children => timeLineList;
+
+    public override void Prepare()
+    {
+        foreach (var child in timeLineList)
+        {
+            child.Prepare();
+        }
+    }
+
+    public override bool IsReady
+    {
+        get
+        {
+            bool ready = true;
+            foreach (var child in timeLineList)
+            {
+                ready &= child.IsReady;
+            }
+
+            base.IsReady = ready;
+            return ready;
+        }
+    }
+
+    public override void Dispose()
+    {
+        foreach (var child in timeLineList)
+        {
+            child.Dispose();
+        }
+
+        base.Dispose();
+    }
+
+    public virtual void SetupTimeLineList(JsonHierarchy node)
+    {
+        if (node.ContainsKey("movies"))
+        {
+            timeLineList.Add(new MovieDirectTimeLine(timeLines, _unitResourceID, node.GetNestArray("movies"), true));
+        }
+
+        if (node.ContainsKey("effects"))
+        {
+            var effects = node.GetNestArray("effects");
+            timeLineList.Add(new EffectDirectTimeLine(timeLines, effects));
+            if (EffectDirectTimeLine.ExtractMovieTimeLine(timeLines, _unitResourceID, effects) is { } movies)
+            {
+                timeLineList.Add(movies);
+            }
+        }
+
+        if (node.ContainsKey("se"))
+        {
+            timeLineList.Add(new SoundDirectTimeLine(timeLines, node.GetNestArray("se"), SoundDirectTimeLine.PlayType.SE));
+        }
+
+        if (node.ContainsKey("cameras"))
+        {
+            timeLineList.Add(new CameraDirectTimeLine(timeLines, node.GetNestArray("cameras")));
+        }
+
+        AssignTimeLineData();
+    }
+
+    /// <summary>The length of the longest child and every child's points, child by child.</summary>
+    public void AssignTimeLineData()
+    {
+        float length = 0f;
+        var points = new List<IDirectPlayPoint>();
+        foreach (var child in timeLineList)
+        {
+            length = Math.Max(length, child.Length);
+            points.AddRange(child.GetPlayPointList());
+        }
+
+        Length = length;
+        timeLine = points;
+    }
+}

@@ -1,0 +1,204 @@
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle;
+
+public class DirectionBuilderTests
+{
+    private sealed class RecordingStage : NullDirectionStage
+    {
+        public List<(DirectionCue Cue, string? File, BattleUnit? Unit)> Shown { get; } = [];
+
+        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit) => Shown.Add((cue, fileOrText, unit));
+    }
+
+    /// <summary>A battle waiting for the player, two enemies on the field, and its scheduler with a recording stage.</summary>
+    private static (BattleController Controller, DirectTimeLineController TimeLines, RecordingStage Stage) Battle(IBattleResources? resources = null)
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 400)], [BattleFixtures.Enemy(1, speed: 10, hp: 50000), BattleFixtures.Enemy(2, orderId: 1, speed: 9, hp: 50000)]);
+        var controller = new BattleController(new BattleServices { Resources = resources ?? new NullBattleResources() });
+        controller.Setup(data);
+        controller.RequestBattleStart();
+        ((HeadlessBattleFlow)controller.Flow).Run();
+        var timeLines = new TimeLineBattleDirection(controller).TimeLines;
+        var stage = new RecordingStage();
+        timeLines.Stage = stage;
+        return (controller, timeLines, stage);
+    }
+
+    private static BattleSceneBuildData.BattleEffect Effect(params BaseSkill.TargetType[] targets)
+        => BattleFixtures.Effect(targets.Select(t => BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, t, 1000, detail: 1)).ToArray());
+
+    private static void Run(DirectTimeLineController timeLines, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1f / 32f)
+        {
+            timeLines.Update(1f / 32f);
+        }
+    }
+
+    [Fact]
+    public void ASkillNodeWithoutKeysStillAppliesItsEffectAtItsCue()
+    {
+        var (controller, timeLines, _) = Battle();
+        var unit = controller.PlayerUnits[0];
+
+        var skill = new UnitSkillDirectTimeLine(timeLines, null, new JsonHierarchy("{}"), unit.UnitResourceID, true, "一閃", Effect(BaseSkill.TargetType.EnemyOne));
+
+        Assert.Equal(1.1f, skill.Length, 4);
+        Assert.Equal(0.3f, skill.Perform.Point.PlayTime, 4);
+        var popup = Assert.IsType<BattlePopupDirectTimeLine>(skill.Children[^1]);
+        Assert.Equal(1.1f, popup.Length, 4);
+    }
+
+    [Fact]
+    public void APlainActionTimeLineThatWasNeverSetUpIsEmptyAndReady()
+    {
+        var (_, timeLines, _) = Battle();
+        var plain = new UnitActionDirectTimeLine(timeLines, "100");
+
+        Assert.Equal(0f, plain.Length);
+        Assert.Empty(plain.GetPlayPointList());
+        Assert.True(plain.IsReady);
+    }
+
+    [Theory]
+    [InlineData(new[] { BaseSkill.TargetType.EnemyAll }, 2)]
+    [InlineData(new[] { BaseSkill.TargetType.EnemyAll, BaseSkill.TargetType.EnemyOne }, 1)]
+    [InlineData(new[] { BaseSkill.TargetType.AllyAll }, 0)]
+    public void HitMarksGoToTheOneTargetOrEveryUnitOfTheOtherSide(BaseSkill.TargetType[] targets, int hits)
+    {
+        var (controller, timeLines, _) = Battle();
+        var unit = controller.PlayerUnits[0];
+        var node = new JsonHierarchy("""{"hit":[{"type":"effect","file":"hit.a","play_time":0.2}]}""");
+
+        var skill = new UnitSkillDirectTimeLine(timeLines, null, node, unit.UnitResourceID, true, "", Effect(targets));
+
+        var marks = skill.Children.OfType<HitEffectDirectTimeLine>().ToList();
+        Assert.Equal(hits, marks.Count);
+        Assert.All(marks, m => Assert.False(m.TargetUnit!.IsPlayer));
+    }
+
+    [Fact]
+    public void AnAttackWithoutItsOwnSoundGetsTheDefaultAtTheSidesTime()
+    {
+        var (controller, timeLines, stage) = Battle();
+        var player = controller.PlayerUnits[0];
+        var enemy = controller.EnemyUnits[0];
+        var document = new JsonHierarchy("""{"attack":{"effects":[{"file":"slash.prefab","play_time":0.1}]}}""");
+
+        new ResourceUnitSetting(timeLines, document).PlayAttack(player);
+        Run(timeLines, 0.27f + (2f / 32f));
+        Assert.Contains((DirectionCue.SoundEffect, "SE_CHARA_ATTACK_1", (BattleUnit?)null), stage.Shown);
+        Assert.Contains(stage.Shown, s => s.Cue == DirectionCue.Effect && s.File == "slash_prefab");
+
+        stage.Shown.Clear();
+        new ResourceUnitSetting(timeLines, document).PlayAttack(enemy);
+        Run(timeLines, 0.8f);
+        Assert.DoesNotContain(stage.Shown, s => s.Cue == DirectionCue.SoundEffect);
+        Run(timeLines, 0.1f);
+        Assert.Contains(stage.Shown, s => s.Cue == DirectionCue.SoundEffect);
+
+        stage.Shown.Clear();
+        new ResourceUnitSetting(timeLines, new JsonHierarchy("""{"attack":{"se":[{"file":"SE_OWN","play_time":0}]}}""")).PlayAttack(player);
+        Run(timeLines, 1f);
+        Assert.Equal(["SE_OWN"], stage.Shown.Where(s => s.Cue == DirectionCue.SoundEffect).Select(s => s.File));
+    }
+
+    [Fact]
+    public void AnEffectEntryNamingAMovieIsPlayedAsAMovie()
+    {
+        var (_, timeLines, _) = Battle();
+        var entries = new JsonHierarchy("""{"effects":[{"file":"burst.usm","play_time":0.4},{"file":"spark","play_time":0.2}]}""").GetNestArray("effects");
+
+        var effects = new EffectDirectTimeLine(timeLines, entries);
+        var movies = EffectDirectTimeLine.ExtractMovieTimeLine(timeLines, "9", entries);
+
+        Assert.Single(effects.GetPlayPointList());
+        Assert.Equal(0.2f, effects.Length, 4);
+        Assert.NotNull(movies);
+        Assert.Equal(["burst_usm"], ((DirectionCuePoint)movies.GetPlayPointList()[0]).Files);
+        Assert.Null(EffectDirectTimeLine.ExtractMovieTimeLine(timeLines, "9", entries[1..]));
+    }
+
+    [Fact]
+    public void AnEnemyDocumentReadsItsLookWithItsDefaults()
+    {
+        var (_, timeLines, _) = Battle();
+        var plain = new ResourceEnemyUnitSetting(timeLines, new JsonHierarchy("""{"offset_gauge":[1.5]}"""));
+        Assert.Equal(System.Numerics.Vector3.Zero, plain.OffsetHpGauge);
+        Assert.Equal(new System.Numerics.Vector3(3, 3, 0), plain.ColliderSize);
+        Assert.Equal(4, plain.DeadEffectType);
+        Assert.Equal(0.5f, plain.SpawnFadeDuration);
+
+        var set = new ResourceEnemyUnitSetting(timeLines, new JsonHierarchy("""{"offset_gauge":[1,2],"collider":{"center":[0.5,1],"size":[2,4]},"dead_effect_type":3}"""));
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), set.OffsetHpGauge);
+        Assert.Equal(new System.Numerics.Vector3(2, 4, 0), set.ColliderSize);
+
+        Assert.ThrowsAny<Exception>(() => new ResourceEnemyUnitSetting(timeLines, new JsonHierarchy("""{"collider":{"center":[0,0]}}""")));
+    }
+
+    [Theory]
+    [InlineData(12, "view_effect_enemy_0012_usm")]
+    [InlineData(4, "view_effect_enemy_0004_usm")]
+    public void TheDeathMovieIsNamedByItsType(int type, string path) => Assert.Equal(path, ResourceUnitSetting.GetDeadMovieEffectPath(type));
+
+    [Theory]
+    [InlineData(1, new[] { 4 }, "common_effect_attack")]
+    [InlineData(2, new[] { 3 }, "common_effect_heal")]
+    [InlineData(3, new[] { 5, 1 }, "common_effect_enemy_buff")]
+    [InlineData(3, new[] { 1 }, "common_effect_ally_buff")]
+    [InlineData(4, new[] { 4 }, "common_effect_enemy_etc")]
+    [InlineData(9, new[] { 2 }, "common_effect_ally_etc")]
+    public void AnEnemyViewEffectTakesTheNodeOfItsCategory(int category, int[] targets, string node)
+        => Assert.Equal(node, ResourceEnemyUnitSetting.NodeOf(category, Effect(targets.Select(t => (BaseSkill.TargetType)t).ToArray())));
+
+    [Fact]
+    public void AnUnknownUniqueActionPlaysOnlyItsEffectAndItsComment()
+    {
+        var (controller, timeLines, stage) = Battle();
+        var enemy = controller.EnemyUnits[0];
+        var action = new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 1, motion = "nothing_like_it", comment = "唸り声", battleEffect = Effect(BaseSkill.TargetType.EnemyOne) };
+        bool ended = false;
+
+        var log = BattleFixtures.CaptureLog(() =>
+        {
+            new ResourceEnemyUnitSetting(timeLines, new JsonHierarchy("{}")).PlayUniqueAction(enemy, action, () => ended = true);
+            Run(timeLines, 2.4f);
+        });
+
+        Assert.Contains("Error: unknown enemy unique action => 'nothing_like_it'. force only Effect.", log);
+        Assert.Contains((DirectionCue.Popup, "唸り声", (BattleUnit?)null), stage.Shown);
+        Assert.False(ended);
+        Run(timeLines, 0.15f);
+        Assert.True(ended);
+    }
+
+    [Fact]
+    public void AnAbilityWithoutVoicesTakesTheUnitsAllyVoicesAfterItsMotion()
+    {
+        var resources = new DocumentResources { ViewEffect = new JsonHierarchy("""{"motion_play_time":0.5,"damage_play_time":0.8}""") };
+        var (controller, timeLines, stage) = Battle(resources);
+        var unit = controller.PlayerUnits[0];
+        var ability = new BattleSceneBuildData.Ability { abilityId = 3, viewEffectId = 30, name = "癒し", battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Power, BaseSkill.TargetType.AllyAll, 500)) };
+        var document = new JsonHierarchy("""{"ability":{"ally_voices":[{"file":"V_ALLY","play_time":0.1}],"enemy_voices":[{"file":"V_FOE","play_time":0}]}}""");
+
+        new ResourcePlayerUnitSetting(timeLines, document).PlayAbility(unit, ability);
+        Run(timeLines, 0.55f);
+        Assert.DoesNotContain(stage.Shown, s => s.Cue == DirectionCue.Voice);
+        Run(timeLines, 0.1f);
+
+        Assert.Contains((DirectionCue.Voice, "V_ALLY", (BattleUnit?)unit), stage.Shown);
+        Assert.Contains(stage.Shown, s => s.Cue == DirectionCue.AttackMotion);
+        Assert.DoesNotContain(stage.Shown, s => s.File == "V_FOE");
+    }
+
+    private sealed class DocumentResources : NullBattleResources
+    {
+        public JsonHierarchy? ViewEffect { get; init; }
+
+        public override JsonHierarchy? GetViewEffectJson(int viewEffectId) => ViewEffect;
+    }
+}
