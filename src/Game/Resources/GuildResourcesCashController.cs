@@ -1,0 +1,6 @@
+namespace Game.Resources;
+
+/// <summary>A screen's picture cache; it adds nothing to the base.</summary>
+public class GuildResourcesCashController : BaseResourcesCashController<GuildResourcesCashController>
+{
+}
