@@ -77,9 +77,12 @@ public class TextLayoutTests
     [Fact]
     public void ShippedFontMeasuresJapaneseAndCachesTheLayout()
     {
-        var font = Font.Default;
-        Assert.Equal("IPAPGothic", font.Name);
-        Assert.True(font.Metrics.HasGlyph('あ'));
+        var shipped = Font.Default;
+        Assert.Equal("IPAPGothic", shipped.Name);
+        Assert.True(shipped.Metrics.HasGlyph('あ'));
+        // The shared default font's cache and counter move with every test laying text out in
+        // parallel; a font of our own over the same metrics keeps the count ours.
+        var font = new Font(shipped.Name, shipped.Metrics, shipped.Data);
         var text = string.Concat(Enumerable.Repeat("日本語の文章を測ります。", 17))[..200];
         var settings = new TextSettings(24, new Vector2(600, 0));
         var first = font.Layout(text, settings);
