@@ -220,4 +220,28 @@ public class BattleProgressTests
             }
         }
     }
+
+    private sealed class RecordingDialog : IBattleDialog
+    {
+        public List<string> Texts { get; } = [];
+
+        public void OpenOk(string title, string text, Action onOk) => Texts.Add(title + "/" + text);
+    }
+
+    [Fact]
+    public void AVictoryWhoseRecordCannotBeSealedTellsThePlayerInsteadOfPostingNothingForEver()
+    {
+        var server = new OfflineBattleServerApi();
+        var dialog = new RecordingDialog();
+        var scenes = new List<string>();
+        using var run = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"), new BattleServices { Server = server, Dialog = dialog, ChangeScene = (n, _) => scenes.Add(n) });
+        run.Host.World.Statics.Remove(typeof(OrvelCipher));
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.RunToEnd();
+        run.Host.StepSeconds(2);
+
+        Assert.True(Game.Core.Singleton.Instance<BattleState_WinResult>().IsRecordFailed);
+        Assert.Empty(server.Sent);
+        Assert.Equal(["エラー/不正なデータが検出されました\nタイトル画面に戻ります"], dialog.Texts);
+    }
 }

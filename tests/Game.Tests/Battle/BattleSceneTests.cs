@@ -201,3 +201,41 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Empty(scene.Turns);
     }
 }
+
+public sealed class BattleRecorderTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "battle3-recorder-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void PlayerCommandsAreRecordedAsCommandTwoAndUnitActionsAsOne()
+    {
+        using var scene = new BattleSceneHarness(folder, System.Security.Cryptography.RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES));
+        var record = BattleFixtureSet.Load("one_wave.json");
+        BattleResume.SaveBuildData(record);
+        scene.Open(record, checkResume: true);
+        scene.Run(() => scene.ActiveProcess == typeof(GameProcessBattleMonitoring), 100);
+        var monitoring = Engine.Core.SceneObject.FindObjectOfType<GameProcessBattleMonitoring>()!;
+        var controller = scene.Controller;
+        var continueParam = controller.CreatePlayerCommandParam(BattlePlayerCommandParam.CommandType.Continue);
+        continueParam.AddOption("continue_need_num", 3);
+        int before = BattleResume.ReadAllCommands(out var old) ? old.Length : -1;
+
+        monitoring.MonitorCommand(new BattlePlayerCommand(controller, continueParam).CreateMessage());
+        monitoring.MonitorCommand(new Telegram { ExtraInfo = "not a command" });
+
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(before + 1, lines.Length);
+        Assert.Equal("{\"cmdId\":2,\"cmdJson\":\"" + continueParam.ToJson().Replace("\"", "\\\"") + "\"}", lines[^1]);
+    }
+}

@@ -128,3 +128,31 @@ public class BattleStateTests
         Assert.Equal(turn, run.Turns[turns - 1].TurnCount);
     }
 }
+
+public class CommandHandOverTests
+{
+    private sealed class RecordingDialog : IBattleDialog
+    {
+        public List<(string Title, string Text, Action OnOk)> Shown { get; } = [];
+
+        public void OpenOk(string title, string text, Action onOk) => Shown.Add((title, text, onOk));
+    }
+
+    [Fact]
+    public void AUnitCommandThatCannotBeHandedOverShowsTheBadLogDialogAndLeavesForTheTitle()
+    {
+        var dialog = new RecordingDialog();
+        var scenes = new List<string>();
+        using var run = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"), new BattleServices { Dialog = dialog, ChangeScene = (n, _) => scenes.Add(n) });
+        Singleton.Instance<BattleState_Battle>().OnReceiveMessage += _ => throw new InvalidOperationException("the recorder broke");
+
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.RunToEnd(60);
+
+        Assert.NotEmpty(dialog.Shown);
+        var shown = dialog.Shown[0];
+        Assert.Equal(("エラー", "行動ログに異常なデータを発見したため、\nタイトルに戻ります"), (shown.Title, shown.Text));
+        shown.OnOk();
+        Assert.Equal(["Title"], scenes);
+    }
+}

@@ -27,6 +27,7 @@ public sealed partial class BattleController
         {
             BattleLog.Error("In SendUnitActionCommand. Catch Exception! " + e.Message);
             CommandFailed?.Invoke(e);
+            Dialog.OpenOk("エラー", "行動ログに異常なデータを発見したため、\nタイトルに戻ります", () => ChangeScene("Title", false));
         }
     }
 
