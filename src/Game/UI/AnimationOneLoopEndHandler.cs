@@ -1,0 +1,47 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>Raises <see cref="OnLoopEnd"/> when the current state of the object's animator finishes a pass.</summary>
+public class AnimationOneLoopEndHandler : Behaviour
+{
+    public UIEvent OnLoopEnd = new();
+    protected Animator? _animator;
+    protected float _oldNormalizedTime;
+
+    public int TargetLayer { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TargetLayer = 0;
+        _animator = GetComponent<Animator>();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        RecordTimeStamp();
+    }
+
+    /// <summary>The per-frame check: a looping state that wrapped round, or a state that does not loop at or past its end.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (_animator is null) return;
+        var state = _animator.GetCurrentAnimatorStateInfo(TargetLayer);
+        var now = state.NormalizedTime;
+        var fraction = now - MathF.Floor(now);
+        if (state.Loop ? _oldNormalizedTime < 1 && _oldNormalizedTime > fraction : _oldNormalizedTime < 1 && now >= 1) OnLoopEnd.Invoke();
+        _oldNormalizedTime = fraction;
+    }
+
+    protected virtual void RecordTimeStamp()
+    {
+        if (_animator is null) return;
+        var now = _animator.GetCurrentAnimatorStateInfo(TargetLayer).NormalizedTime;
+        _oldNormalizedTime = now - MathF.Floor(now);
+    }
+}
