@@ -20,6 +20,7 @@ public sealed class EventSystem : UIBehaviour
     private readonly List<int> _ended = new();
     private SceneObject? _selected;
     private BaseEventData? _baseData;
+    private InputState? _input;
 
     /// <summary>The event system of the current world.</summary>
     public static EventSystem? Current => World.CurrentOrNull is { } w ? UISystem.Of(w).EventSystem : null;
@@ -73,6 +74,9 @@ public sealed class EventSystem : UIBehaviour
             var pa = a.Module?.SortOrderPriority ?? 0;
             var pb = b.Module?.SortOrderPriority ?? 0;
             if (pa != pb) return pb.CompareTo(pa);
+            var ca = a.Module?.EventCameraDepth ?? 0f;
+            var cb = b.Module?.EventCameraDepth ?? 0f;
+            if (ca != cb) return cb.CompareTo(ca);
             if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
             return a.Distance.CompareTo(b.Distance);
         });
@@ -112,7 +116,8 @@ public sealed class EventSystem : UIBehaviour
     /// <summary>Handles this frame's pointers (called by the UI at the start of each frame).</summary>
     internal void Process()
     {
-        var input = Input.Input.Of(World);
+        // Held: looking the state up builds a creation callback on every call.
+        var input = _input ??= Input.Input.Of(World);
         var touches = input.Touches;
         if (touches.Count > 0)
         {

@@ -15,6 +15,7 @@ public struct RaycastResult
     public int Depth;
     public Vector2 ScreenPosition;
     public Vector3 WorldPosition;
+    public Vector3 WorldNormal;
 
     public readonly bool IsValid => SceneObject is not null && SceneObject.IsAlive;
 
