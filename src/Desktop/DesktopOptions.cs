@@ -6,7 +6,8 @@ namespace Desktop;
 /// The program's command line:
 /// --frames N (run N frames, then exit), --screenshot FILE (save the window as PNG at exit),
 /// --scene NAME (open that scene; see --list-scenes), --server URL (game server base URL),
-/// --data-dir DIR (per-user data root), --tap PATH (tap the object at PATH once it is shown; may
+/// --data-dir DIR (per-user data root), --screenshot-when PATH=FILE (save the window as PNG once
+/// the object at PATH has been shown for half a second; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
 /// --list-scenes, --help. Without --server the program starts the local server on loopback and
@@ -29,6 +30,8 @@ internal sealed record DesktopOptions
 
     public List<string> Taps { get; init; } = new();
 
+    public List<(string Path, string File)> ShownScreenshots { get; init; } = new();
+
     public int? WindowWidth { get; init; }
 
     public int? WindowHeight { get; init; }
@@ -45,6 +48,9 @@ internal sealed record DesktopOptions
         Usage: Desktop [options]
           --frames N         run N frames, then exit
           --screenshot FILE  save the window as a PNG after the last frame
+          --screenshot-when PATH=FILE
+                             save the window as a PNG once the object at PATH has been shown
+                             for half a second (repeatable)
           --scene NAME       open this scene first (--list-scenes shows the names)
           --server URL       game server base URL
           --data-dir DIR     root of the per-user data folders
@@ -102,6 +108,16 @@ internal sealed record DesktopOptions
                         break;
                     case "--data-dir": o = o with { DataDir = Value() }; break;
                     case "--tap": o.Taps.Add(Value()); break;
+                    case "--screenshot-when":
+                        var shot = Value();
+                        var split = shot.LastIndexOf('=');
+                        if (split <= 0 || split == shot.Length - 1)
+                        {
+                            throw new FormatException($"--screenshot-when needs PATH=FILE, not '{shot}'");
+                        }
+
+                        o.ShownScreenshots.Add((shot[..split], shot[(split + 1)..]));
+                        break;
                     case "--window":
                         var size = Value();
                         var parts = size.Split('x', 'X');

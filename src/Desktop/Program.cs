@@ -10,6 +10,9 @@ namespace Desktop;
 /// <summary>The desktop program: parses the options (see <see cref="DesktopOptions"/>) and runs the game in a window.</summary>
 public static class Program
 {
+    /// <summary>The boot scene: the game starts here unless --scene names another.</summary>
+    public const string FIRST_SCENE = "AppLaunch";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -37,7 +40,7 @@ public static class Program
             return 0;
         }
 
-        var first = options.Scene ?? PlaceholderScene.NAME;
+        var first = options.Scene ?? FIRST_SCENE;
         if (!scenes.ContainsKey(first))
         {
             Console.Error.WriteLine($"Desktop: scene '{first}' is not registered (registered: {string.Join(", ", scenes.Keys)}).");
@@ -90,6 +93,7 @@ public static class Program
         {
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            ScreenshotsWhenShown = options.ShownScreenshots,
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             VirtualTime = options.VirtualTime,

@@ -24,6 +24,7 @@ public sealed class DesktopGame : Game
     private GlRenderer? renderer;
     private RenderTarget2D? target;
     private DesktopInput? input;
+    private int[]? shownFrames;
 
     /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
     public DesktopGame(DesktopSettings settings, Action<World> setup)
@@ -125,6 +126,7 @@ public sealed class DesktopGame : Game
         ReferenceViewport = new Rectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
         renderer!.Present(target, ReferenceViewport);
         base.Draw(gameTime);
+        TakeShownScreenshots(gd);
         if (settings.Frames is { } n && framesRun >= n)
         {
             if (settings.ScreenshotPath is { } path)
@@ -142,6 +144,28 @@ public sealed class DesktopGame : Game
         target?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>Saves each asked-for screenshot once its object has been shown long enough (layout and openings settled).</summary>
+    private void TakeShownScreenshots(GraphicsDevice gd)
+    {
+        var shots = settings.ScreenshotsWhenShown;
+        shownFrames ??= new int[shots.Count];
+        for (var i = 0; i < shots.Count; i++)
+        {
+            if (shownFrames[i] < 0)
+            {
+                continue;
+            }
+
+            var shown = World.Scenes.FindByPath(shots[i].Path) is { ActiveInHierarchy: true };
+            shownFrames[i] = shown ? shownFrames[i] + 1 : 0;
+            if (shownFrames[i] >= settings.ShownShotFrames)
+            {
+                Screenshot.SaveBackBuffer(gd, shots[i].File, World.Log);
+                shownFrames[i] = -1;
+            }
+        }
     }
 
     private (int Width, int Height) WindowSize()

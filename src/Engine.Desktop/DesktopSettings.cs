@@ -11,6 +11,14 @@ public sealed record DesktopSettings
     /// <summary>Save the back buffer as PNG here after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Screenshots taken during the run: each (object path, PNG file) is saved once the object at
+    /// the path has been shown for <see cref="ShownShotFrames"/> frames in a row.
+    /// </summary>
+    public IReadOnlyList<(string Path, string File)> ScreenshotsWhenShown { get; init; } = [];
+
+    public int ShownShotFrames { get; init; } = 15;
+
     /// <summary>Window client size; none fits the portrait reference screen into the display.</summary>
     public int? WindowWidth { get; init; }
 

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Brellin.BRKT.AssetBundles;
 using Brellin.BRKT.Network;
+using Brellin.BRKTX.WebView;
 using Game.Adv;
 using Game.Launch;
 using Game.Sound;
@@ -61,10 +62,12 @@ public static class CommonScene
 
         var canvas = UIFactory.Canvas("Canvas", root, CANVAS_SORTING_ORDER).SceneObject;
         UIFactory.Rect("PanelScreen", canvas, stretch: true);
-        SimpleLoadingScreen.Build(canvas);
+        LoadingScreen.Build(canvas);
         BuildConnectPanel(canvas);
         PanelMaintenanceController.Build(canvas);
         PanelAppVersionUpController.Build(canvas);
+        WebViewDialogPrefab.Build(canvas);
+        canvas.AddComponent<CommonWebViewDialog>();
         DialogPrefab.Build(canvas);
         canvas.AddComponent<CommonDialog>();
         Brellin.BRKTX.WebView.WebViewDialogPrefab.Build(canvas);

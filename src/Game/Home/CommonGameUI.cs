@@ -18,4 +18,13 @@ public class CommonGameUI : SceneSingleton<CommonGameUI>, ICommonFrame
     public void HideAll()
     {
     }
+
+    /// <summary>Destroys every made part of the frame and every child of its root; the least frame has none.</summary>
+    public void Flush()
+    {
+        foreach (var child in SceneObject.Children.ToArray())
+        {
+            Engine.Core.SceneObject.Destroy(child);
+        }
+    }
 }

@@ -1,9 +1,7 @@
 namespace Game.Launch;
 
-/// <summary>
-/// The loading data of the run (<c>Common.LoadingData</c>). Least form: it starts empty and holds
-/// nothing yet; the loading tips and loading resources come with the loading and download screens.
-/// </summary>
+/// <summary>The loading data of the run (<c>Common.LoadingData</c>): the tips, replaced whenever the user data is read.</summary>
 public class LoadingDataBinder
 {
+    public LoadTips LoadTips { get; set; } = new();
 }

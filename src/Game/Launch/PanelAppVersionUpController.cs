@@ -4,13 +4,14 @@ using Engine.Device;
 using Engine.UI;
 using Game.Core;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Launch;
 
 /// <summary>
-/// The version-up notice of the persistent scene. Least form: a plain window whose store button
-/// opens the address the server gave and whose close button returns to the title; its art and
-/// animation come with the launch and title screens.
+/// The version-up notice of the persistent scene, opened by the default error hook with the store
+/// address the server sent. Its store button opens that address and leaves the notice open;
+/// closing it returns to the title.
 /// </summary>
 public sealed class PanelAppVersionUpController : SceneSingleton<PanelAppVersionUpController>
 {
@@ -18,12 +19,14 @@ public sealed class PanelAppVersionUpController : SceneSingleton<PanelAppVersion
     public const string TITLE = "バージョンアップのお知らせ";
     public const string TEXT = "新しいバージョンのアプリが公開されています。\nストアから最新のバージョンに更新してください。";
 
-    private SceneObject? _window;
-    private Button? _storeButton;
-    private Button? _closeButton;
+    private Button? _buttonClose;
+    private Button? _buttonOutside;
+    private Button? _buttonStore;
+    private LaunchDialogArt.Parts? _parts;
+    private bool _isOpening;
     private string _url = "";
 
-    public bool IsOpen => _window is not null && _window.ActiveSelf;
+    public bool IsOpen => _isOpening;
 
     /// <summary>The store address of the last opening.</summary>
     public string Url => _url;
@@ -31,54 +34,71 @@ public sealed class PanelAppVersionUpController : SceneSingleton<PanelAppVersion
     /// <summary>Builds the panel, closed, under a canvas.</summary>
     public static PanelAppVersionUpController Build(SceneObject canvas)
     {
-        var root = UIFactory.Rect(NAME, canvas, stretch: true);
-        var window = UIFactory.Panel("Window", root, color: new Color(0f, 0f, 0f, 0.6f));
-        var frame = UIFactory.Image("Frame", window, size: new Vector2(640, 520), color: Color.FromHex("#f4efe4")).SceneObject;
-        UIFactory.Text("TextTitle", frame, TITLE, 34, Color.FromHex("#3b2a1a"), TextAnchor.MiddleCenter, new Vector2(600, 60), new Vector2(0, 200));
-        UIFactory.Text("TextBody", frame, TEXT, 24, Color.FromHex("#3b2a1a"), TextAnchor.MiddleCenter, new Vector2(580, 200), new Vector2(0, 40));
-        var store = UIFactory.Button("ButtonStore", frame, "ストアへ", new Vector2(260, 80), new Vector2(-150, -180));
-        var close = UIFactory.Button("ButtonClose", frame, "閉じる", new Vector2(260, 80), new Vector2(150, -180));
-        var controller = root.AddComponent<PanelAppVersionUpController>();
-        controller._window = window;
-        controller._storeButton = store;
-        controller._closeButton = close;
-        window.SetActive(false);
-        return controller;
+        var parts = LaunchDialogArt.Build(canvas, NAME, new Vector2(640, 520));
+        var frame = parts.Frame;
+        LaunchDialogArt.Title(frame, TITLE, 190);
+        LaunchDialogArt.Body(frame, TEXT, new Vector2(580, 200), 40, 24);
+        var close = LaunchDialogArt.Button(frame, "ButtonClose", "閉じる", new Vector2(150, -180), yes: false);
+        var store = LaunchDialogArt.Button(frame, "ButtonStore", "ストアへ", new Vector2(-150, -180));
+        return parts.Root.AddComponent<PanelAppVersionUpController>(c =>
+        {
+            c._parts = parts;
+            c._buttonClose = close;
+            c._buttonOutside = parts.Background;
+            c._buttonStore = store;
+        });
     }
 
-    /// <summary>Shows the notice unless it is already open.</summary>
+    /// <summary>Shows the notice; while it is open a second opening changes nothing (the first address stays).</summary>
     public void Open(string url)
     {
-        if (_window is null || IsOpen)
+        if (_isOpening || _parts is null)
         {
             return;
         }
         _url = url ?? "";
-        _storeButton?.OnClick.RemoveAllListeners();
-        _storeButton?.OnClick.AddListener(OnStore);
-        _closeButton?.OnClick.RemoveAllListeners();
-        _closeButton?.OnClick.AddListener(OnClose);
-        _window.SetActive(true);
-        if (SoundManager.Instance is { IsReady: true } sound)
+        LaunchDialogArt.Open(_parts);
+        EnableEventSystem();
+        _buttonClose?.OnClick.AddListener(Close);
+        _buttonOutside?.OnClick.AddListener(Close);
+        var address = _url;
+        _buttonStore?.OnClick.AddListener(() => OnClickStoreButton(address));
+        UISound.Play(SE.COMMON_WINDOW_OPEN);
+        _isOpening = true;
+    }
+
+    public void Close()
+    {
+        if (!_isOpening || _parts is null)
         {
-            sound.PlaySE(SE.COMMON_WINDOW_OPEN);
+            return;
         }
+        LaunchDialogArt.Close(_parts);
+        _buttonClose?.OnClick.RemoveAllListeners();
+        _buttonOutside?.OnClick.RemoveAllListeners();
+        _buttonStore?.OnClick.RemoveAllListeners();
+        UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        _isOpening = false;
+        StartCoroutine(LaunchDialogArt.WaitForHidden(_parts));
+        SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
     }
 
     /// <summary>The address comes from the server: the device opens it only when it is http or https.</summary>
-    private void OnStore()
+    public void OnClickStoreButton(string url)
     {
-        if (!string.IsNullOrEmpty(_url))
+        if (!string.IsNullOrEmpty(url))
         {
-            DeviceServices.Current.OpenUrl(_url);
+            DeviceServices.Current.OpenUrl(url);
         }
+        UISound.Play(SE.COMMON_BUTTON_YES);
     }
 
-    private void OnClose()
+    /// <summary>A notice must take presses even when it opens while a scene change holds input.</summary>
+    internal static void EnableEventSystem()
     {
-        _storeButton?.OnClick.RemoveAllListeners();
-        _closeButton?.OnClick.RemoveAllListeners();
-        _window?.SetActive(false);
-        SceneChanger.Instance?.Begin(AppDefine.SceneName.Title);
+        if (SceneObject.FindObjectOfType<EventSystem>() is { Enabled: false } events)
+        {
+            events.Enabled = true;
+        }
     }
 }

@@ -3,65 +3,75 @@ using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Launch;
 
 /// <summary>
-/// The maintenance notice of the persistent scene. Least form: a plain window with the server's
-/// title and text whose close button returns to the title; its art and animation come with the
-/// launch and title screens.
+/// The maintenance notice of the persistent scene, opened by the default error hook with the
+/// server's title and text. Closing it, by its button or by a press outside, returns to the title.
 /// </summary>
 public sealed class PanelMaintenanceController : SceneSingleton<PanelMaintenanceController>
 {
     public const string NAME = "PanelMaintenance";
 
-    private SceneObject? _window;
-    private Text? _title;
-    private Text? _body;
-    private Button? _closeButton;
+    private Button? _buttonClose;
+    private Button? _buttonOutside;
+    private Text? _textTitle;
+    private Text? _textBody;
+    private LaunchDialogArt.Parts? _parts;
+    private bool _isOpening;
 
-    public bool IsOpen => _window is not null && _window.ActiveSelf;
+    public bool IsOpen => _isOpening;
 
     /// <summary>Builds the panel, closed, under a canvas.</summary>
     public static PanelMaintenanceController Build(SceneObject canvas)
     {
-        var root = UIFactory.Rect(NAME, canvas, stretch: true);
-        var window = UIFactory.Panel("Window", root, color: new Color(0f, 0f, 0f, 0.6f));
-        var frame = UIFactory.Image("Frame", window, size: new Vector2(640, 720), color: Color.FromHex("#f4efe4")).SceneObject;
-        var title = UIFactory.Text("TextTitle", frame, "", 34, Color.FromHex("#3b2a1a"), TextAnchor.MiddleCenter, new Vector2(600, 60), new Vector2(0, 300));
-        var body = UIFactory.Text("TextBody", frame, "", 24, Color.FromHex("#3b2a1a"), TextAnchor.UpperLeft, new Vector2(580, 480), new Vector2(0, 10));
-        var close = UIFactory.Button("ButtonClose", frame, "閉じる", new Vector2(260, 80), new Vector2(0, -290));
-        var controller = root.AddComponent<PanelMaintenanceController>();
-        controller._window = window;
-        controller._title = title;
-        controller._body = body;
-        controller._closeButton = close;
-        window.SetActive(false);
-        return controller;
+        var parts = LaunchDialogArt.Build(canvas, NAME, new Vector2(660, 760));
+        var frame = parts.Frame;
+        var title = UIFactory.Text("TextTitle", frame, "", 34, LaunchDialogArt.TitleColor, TextAnchor.MiddleCenter, new Vector2(600, 60), new Vector2(0, 320));
+        var body = UIFactory.Text("TextBody", frame, "", 24, LaunchDialogArt.TextColor, TextAnchor.UpperLeft, new Vector2(600, 500), new Vector2(0, 20));
+        body.LineSpacing = 1.15f;
+        var close = LaunchDialogArt.Button(frame, "ButtonClose", "閉じる", new Vector2(0, -300), yes: false);
+        return parts.Root.AddComponent<PanelMaintenanceController>(c =>
+        {
+            c._parts = parts;
+            c._buttonClose = close;
+            c._buttonOutside = parts.Background;
+            c._textTitle = title;
+            c._textBody = body;
+        });
     }
 
-    /// <summary>Shows the notice unless it is already open.</summary>
+    /// <summary>Shows the notice; while it is open a second opening changes nothing.</summary>
     public void Open(string title, string body)
     {
-        if (_window is null || IsOpen)
+        if (_isOpening || _parts is null)
         {
             return;
         }
-        if (_title is not null) _title.text = title;
-        if (_body is not null) _body.text = body;
-        _closeButton?.OnClick.RemoveAllListeners();
-        _closeButton?.OnClick.AddListener(OnClose);
-        _window.SetActive(true);
-        if (SoundManager.Instance is { IsReady: true } sound)
-        {
-            sound.PlaySE(SE.COMMON_WINDOW_OPEN);
-        }
+        LaunchDialogArt.Open(_parts);
+        if (_textTitle is not null) _textTitle.text = title;
+        if (_textBody is not null) _textBody.text = body;
+        PanelAppVersionUpController.EnableEventSystem();
+        _buttonClose?.OnClick.AddListener(Close);
+        _buttonOutside?.OnClick.AddListener(Close);
+        UISound.Play(SE.COMMON_WINDOW_OPEN);
+        _isOpening = true;
     }
 
-    private void OnClose()
+    public void Close()
     {
-        _closeButton?.OnClick.RemoveAllListeners();
-        _window?.SetActive(false);
-        SceneChanger.Instance?.Begin(AppDefine.SceneName.Title);
+        if (!_isOpening || _parts is null)
+        {
+            return;
+        }
+        LaunchDialogArt.Close(_parts);
+        _buttonClose?.OnClick.RemoveAllListeners();
+        _buttonOutside?.OnClick.RemoveAllListeners();
+        UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        _isOpening = false;
+        StartCoroutine(LaunchDialogArt.WaitForHidden(_parts));
+        SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Launch;
+
+/// <summary>The boot scene "AppLaunch": the camera that reports its first frame, the logos on white, and the boot component.</summary>
+public static class AppLaunchScene
+{
+    [DemoScene(AppDefine.SceneName.AppLaunch)]
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Color.White;
+        var reporter = cameraObject.AddComponent<AppLaunchCameraController>();
+
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        UIFactory.Panel("Background", canvas, color: Color.White);
+        var kq = Logo("KqLogo", canvas, "KQ", "GAMES", new Vector2(420, 420), Vector2.Zero, Color.FromHex("#c8102e"), 150);
+        var darvo = Logo("DarvoLogo", canvas, "DARVO", "", new Vector2(220, 70), new Vector2(-130, -540), Color.FromHex("#5c677d"), 34);
+        var brellin = Logo("BrellinLogo", canvas, "BRELLIN", "", new Vector2(220, 70), new Vector2(130, -540), Color.FromHex("#5c677d"), 34);
+        new SceneObject("AppLaunch").AddComponent<AppLaunch>(boot => boot.Bind(reporter, kq, darvo, brellin));
+    }
+
+    /// <summary>A logo drawn as a coloured emblem with its lettering; the emblem is the image the boot fades.</summary>
+    private static Image Logo(string name, SceneObject canvas, string mark, string caption, Vector2 size, Vector2 position, Color color, int markSize)
+    {
+        var emblem = UIFactory.Image(name, canvas, size: size, position: position, color: color);
+        UIFactory.Text("Mark", emblem.SceneObject, mark, markSize, Color.White, TextAnchor.MiddleCenter, stretch: true);
+        if (caption.Length > 0)
+        {
+            var text = UIFactory.Text("Caption", emblem.SceneObject, caption, 44, Color.White, TextAnchor.LowerCenter, stretch: true);
+            text.RectTransform.OffsetMin = new Vector2(0, 30);
+        }
+        emblem.SceneObject.AddComponent<LetteringFollowsEmblem>();
+        return emblem;
+    }
+
+    /// <summary>The lettering fades with the emblem's alpha, so the logo fades as one picture.</summary>
+    private sealed class LetteringFollowsEmblem : Behaviour
+    {
+        private Image? _emblem;
+        private Text[] _lettering = [];
+
+        protected override void Awake()
+        {
+            _emblem = GetComponent<Image>();
+            _lettering = SceneObject.GetComponentsInChildren<Text>(true);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (_emblem is null)
+            {
+                return;
+            }
+            foreach (var text in _lettering)
+            {
+                var c = text.Color;
+                text.Color = new Color(c.R, c.G, c.B, _emblem.Color.A);
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Launch;
+
+/// <summary>
+/// The frame every dialog of the launch flow is built on: a root with the morph animator (triggers
+/// "Open" and "Close", the hidden state "Base Layer.DialogMorphingIdleHide"), the dimming
+/// background "ImgBG" that takes every press, and "Window/Frame", the framed window.
+/// </summary>
+internal static class LaunchDialogArt
+{
+    public const string IDLE_HIDE = "DialogMorphingIdleHide";
+    public const string OPEN = "DialogMorphingOpen";
+    public const string CLOSE = "DialogMorphingClose";
+    public const string IDLE_HIDE_STATE = "Base Layer." + IDLE_HIDE;
+    public const string BG_NAME = "ImgBG";
+
+    private const float OPEN_SECONDS = 0.2f;
+    private const float CLOSE_SECONDS = 0.15f;
+    private const float HIDDEN_SCALE = 0.7f;
+
+    public static Color TitleColor => DialogArt.TitleColor;
+
+    public static Color TextColor => DialogArt.TextColor;
+
+    public sealed record Parts(SceneObject Root, Button Background, SceneObject Window, SceneObject Frame, Animator Animator)
+    {
+        /// <summary>Opened and not yet closing.</summary>
+        public bool IsOpen => Window.ActiveSelf && Background.SceneObject.ActiveSelf;
+    }
+
+    /// <summary>
+    /// The root under the parent, with a window of the size given. The root stays active so its
+    /// controller wakes with the scene and can be found; the window is shown only while open.
+    /// </summary>
+    public static Parts Build(SceneObject parent, string name, Vector2 windowSize)
+    {
+        var root = UIFactory.Rect(name, parent, stretch: true);
+        var bg = UIFactory.Image(BG_NAME, root, color: DialogArt.ShadeColor, stretch: true);
+        var bgButton = bg.SceneObject.AddComponent<Button>();
+        bgButton.TransitionMode = Selectable.Transition.None;
+        var window = UIFactory.Rect("Window", root, stretch: true);
+        window.AddComponent<CanvasGroup>();
+        var frame = UIFactory.Image("Frame", window, DialogArt.Frame, windowSize, color: DialogArt.WindowColor, type: Image.ImageType.Sliced).SceneObject;
+        var animator = root.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = Morph.Current.Controller;
+        bg.SceneObject.SetActive(false);
+        window.SetActive(false);
+        return new Parts(root, bgButton, window, frame, animator);
+    }
+
+    public static Text Title(SceneObject frame, string text, float y)
+        => UIFactory.Text("TextTitle", frame, text, 34, DialogArt.TitleColor, TextAnchor.MiddleCenter, new Vector2(600, 60), new Vector2(0, y));
+
+    public static Text Body(SceneObject frame, string text, Vector2 size, float y, int fontSize = 26)
+    {
+        var body = UIFactory.Text("TextBody", frame, text, fontSize, DialogArt.TextColor, TextAnchor.MiddleCenter, size, new Vector2(0, y));
+        body.LineSpacing = 1.15f;
+        return body;
+    }
+
+    public static Button Button(SceneObject frame, string name, string label, Vector2 position, bool yes = true)
+        => DialogPrefab.WindowButton(name, frame, label, yes ? DialogArt.YesColor : DialogArt.NoColor, position);
+
+    /// <summary>Shows the dialog and plays its opening.</summary>
+    public static void Open(Parts parts)
+    {
+        parts.Window.SetActive(true);
+        parts.Animator.ResetTrigger("Close");
+        parts.Animator.SetTrigger("Open");
+        parts.Background.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Plays the closing; the background goes at once.</summary>
+    public static void Close(Parts parts)
+    {
+        parts.Animator.ResetTrigger("Open");
+        parts.Animator.SetTrigger("Close");
+        parts.Background.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Waits, a frame at a time, for the animator to reach the hidden state, then switches the
+    /// window off so a closed dialog takes no presses; <paramref name="hidden"/> runs just before.
+    /// </summary>
+    public static IEnumerator WaitForHidden(Parts parts, Action? hidden = null)
+    {
+        var hide = Animator.StringToHash(IDLE_HIDE_STATE);
+        while (parts.Animator.GetCurrentAnimatorStateInfo(0).FullPathHash != hide)
+        {
+            yield return new WaitForEndOfFrame();
+        }
+        parts.Window.SetActive(false);
+        hidden?.Invoke();
+    }
+
+    /// <summary>The morph controller of a world.</summary>
+    private sealed class Morph
+    {
+        public Morph()
+        {
+            var hide = new AnimationClip(IDLE_HIDE);
+            Pose(hide, 0.1f, HIDDEN_SCALE, HIDDEN_SCALE, 0f, 0f);
+            var open = new AnimationClip(OPEN);
+            Pose(open, OPEN_SECONDS, HIDDEN_SCALE, 1f, 0f, 1f);
+            var close = new AnimationClip(CLOSE);
+            Pose(close, CLOSE_SECONDS, 1f, HIDDEN_SCALE, 1f, 0f);
+
+            Controller = new AnimatorController("LaunchDialogMorph");
+            Controller.AddTrigger("Open");
+            Controller.AddTrigger("Close");
+            var layer = Controller.AddLayer("Base Layer");
+            var hideState = layer.AddState(IDLE_HIDE, hide);
+            var openState = layer.AddState(OPEN, open);
+            var closeState = layer.AddState(CLOSE, close);
+            layer.DefaultState = hideState;
+            hideState.AddTransition(openState).When("Open");
+            closeState.AddTransition(openState).When("Open");
+            openState.AddTransition(closeState).When("Close");
+            closeState.AddTransition(hideState).AtExitTime();
+        }
+
+        public AnimatorController Controller { get; }
+
+        public static Morph Current => World.Current.Statics.GetOrCreate<Morph>();
+
+        private static void Pose(AnimationClip clip, float seconds, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo)
+        {
+            var scale = AnimationCurve.EaseInOut(0, scaleFrom, seconds, scaleTo);
+            clip.SetCurve("Window", AnimatedProperty.LocalScaleX, scale);
+            clip.SetCurve("Window", AnimatedProperty.LocalScaleY, scale);
+            clip.SetCurve("Window", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
+        }
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Globalization;
+using Brellin.BRKT.AssetBundles;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Game.Core;
+using Game.Sound;
+using Environment = App.Environment;
+using ResultCode = Brellin.BRKT.Network.GameAPIResult.ResultCode;
+
+namespace Game.Launch;
+
+public partial class Title
+{
+    /// <summary>
+    /// Takes the client from knowing nothing of the player to a loaded player: the settings record
+    /// and device identity, the environment, the user data from "Index"/"index", the bundle
+    /// manifest and the common bundles. Yield it from a routine, or call <see cref="IsDone"/> once
+    /// per frame, or both: every waiting step only checks again and every acting step acts once.
+    /// </summary>
+    public sealed class UserDataInitOperation : IEnumerator
+    {
+        public const string STORE_PRODUCT_PREFIX = "shop_id_";
+
+        private int _step;
+        private bool _userInitialized;
+        private AssetBundleLoadManifestOperation? _assetBundleLoadManifestOperation;
+        private IEnumerator? _commonAssetLoader;
+        private bool _commonAssetLoaded;
+
+        public int TutorialStep { get; set; }
+
+        public bool InBattleNow { get; set; }
+
+        public int BattleRestartCount { get; set; } = -1;
+
+        public int InBattleType { get; set; } = -1;
+
+        /// <summary>The step the machine stands at.</summary>
+        public int Step => _step;
+
+        /// <summary>Whether the user reply has been taken over.</summary>
+        public bool UserInitialized => _userInitialized;
+
+        /// <summary>The reply could not be read; the player was shown the error and sent back to the title.</summary>
+        public bool Failed { get; private set; }
+
+        public object? Current => null;
+
+        /// <summary>Runs the operation to its end when no player is loaded yet; otherwise ends at once.</summary>
+        public static IEnumerator WaitIfNeeded()
+        {
+            if (Common.UserData.User.UserID != 0)
+            {
+                yield break;
+            }
+            yield return new UserDataInitOperation();
+        }
+
+        public bool MoveNext() => !IsDone();
+
+        public void Reset()
+        {
+        }
+
+        /// <summary>Performs at most one step; true once the operation has finished.</summary>
+        public bool IsDone()
+        {
+            switch (_step)
+            {
+                case 0:
+                    var common = Common.Instance!;
+                    common.StartCoroutine(Observe(common.InitData(), () => _step++));
+                    _step++;
+                    return false;
+                case 1:
+                    return false;
+                case 2:
+                    if (!Environment.ValidEnvironmentInfo())
+                    {
+                        Common.Instance!.GetEnvironmentInfo(isSilent: false);
+                    }
+                    _step++;
+                    return false;
+                case 3:
+                    if (!NetManager.Instance.IsExecute)
+                    {
+                        _step++;
+                    }
+                    return false;
+                case 4:
+                    NetManager.Instance.SecureLoadStart("Index", "index", new Hashtable(), ReadIndex, NetManager.ConnectionOptions.CanRetry);
+                    _step++;
+                    return false;
+                case 5:
+                    if (_userInitialized)
+                    {
+                        _step = 6;
+                    }
+                    return false;
+                case 6:
+                    var manager = AssetBundleManager.Instance!;
+                    manager.SetSourceAssetBundleURL(Environment.SourceAssetBundleURL);
+                    _assetBundleLoadManifestOperation = manager.Initialize();
+                    _step++;
+                    return false;
+                case 7:
+                    if (_assetBundleLoadManifestOperation is { } manifest && !manifest.MoveNext())
+                    {
+                        _step = 8;
+                    }
+                    return false;
+                case 8:
+                    var owner = Common.Instance!;
+                    _commonAssetLoader = owner.LoadCommonAssetBundles();
+                    owner.StartCoroutine(Observe(_commonAssetLoader, () => _commonAssetLoaded = true));
+                    _step++;
+                    return false;
+                case 9:
+                    if (_commonAssetLoaded)
+                    {
+                        _step = 12;
+                    }
+                    return false;
+                default:
+                    return true;
+            }
+        }
+
+        /// <summary>The transfer-expired dialog of the scene, when it has one; the support panel brings it.</summary>
+        public void ShowExpiredDialog() => Log.Info("The account was moved to another device; this scene has no transfer-expired dialog.");
+
+        /// <summary>
+        /// Reads the whole user reply before any of it is taken over, so a reply that cannot be read
+        /// changes nothing; the player then gets the server-error dialog and the way back to the
+        /// title instead of a wait that never ends.
+        /// </summary>
+        private void ReadIndex(DBResult reply)
+        {
+            IndexReply read;
+            try
+            {
+                read = IndexReply.Read(reply);
+            }
+            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+            {
+                Log.Warning("Index/index: the reply cannot be read: " + e.Message);
+                Failed = true;
+                NetManager.Instance.HandleError("Index", "index", new Hashtable(), ReadIndex, NetManager.ConnectionOptions.None,
+                    new GameAPIResult { Code = ResultCode.SERVER_ERROR });
+                return;
+            }
+            Apply(read);
+        }
+
+        private void Apply(IndexReply read)
+        {
+            var common = Common.Instance!;
+            var userData = Common.UserData;
+            userData.User = read.User;
+            if (read.HasGuild)
+            {
+                userData.Guild = new Game.Guild.Guild();
+            }
+            Common.LoadingData.LoadTips = read.LoadTips;
+            StoreProducts.Current.Replace(read.Products);
+            TutorialStep = read.TutorialStep;
+            InBattleNow = read.InBattleNow;
+            BattleRestartCount = read.BattleRestartCount;
+            InBattleType = read.InBattleType;
+            if (common.IsInitialLaunch || common.AppData is { UserID: 0 })
+            {
+                common.UpdateInternalUserID();
+            }
+            if (read.IsTransfer == 1)
+            {
+                ShowExpiredDialog();
+            }
+            if (read.VoiceDeps.Count > 0 && SceneObject.FindObjectOfType<SoundManager>() is { } sound)
+            {
+                foreach (var (unitId, basicUnitId) in read.VoiceDeps)
+                {
+                    sound.AddVoiceDep(unitId, basicUnitId);
+                }
+            }
+            AdUtil.SetUserID(read.User.UserID);
+            if (read.Profile is { } profile)
+            {
+                AdUtil.SetupUserProfile(profile);
+            }
+            userData.ChatData = new Game.Guild.GuildChatListDataBinder();
+            _userInitialized = true;
+            common.UserInitialized = true;
+        }
+
+        /// <summary>Runs a routine and calls back once it has ended.</summary>
+        private static IEnumerator Observe(IEnumerator routine, Action completed)
+        {
+            yield return routine;
+            completed();
+        }
+
+        /// <summary>What the operation takes from the user reply, read in the reply's order.</summary>
+        private sealed record IndexReply(
+            int IsTransfer, User User, bool HasGuild, LoadTips LoadTips, List<StoreProducts.Product> Products, int TutorialStep,
+            bool InBattleNow, int BattleRestartCount, int InBattleType, List<(int UnitId, int BasicUnitId)> VoiceDeps,
+            IReadOnlyDictionary<string, object?>? Profile)
+        {
+            public static IndexReply Read(DBResult reply)
+            {
+                var isTransfer = reply.GetValue("is_transfer", 0);
+                if (reply.GetValue<IDictionary<string, object?>?>("user", null) is not { } userMap)
+                {
+                    throw new FormatException("\"user\" is not a map");
+                }
+                var user = new User(new DBResult(userMap));
+                if (user.UserID == 0)
+                {
+                    throw new FormatException("\"user\" names no player");
+                }
+                var hasGuild = reply.GetValue<IDictionary<string, object?>?>("guild", null) is not null;
+                var tips = new LoadTips(reply.GetValue<IDictionary<string, object?>?>("load_tips", null) is { } tipsMap ? new DBResult(tipsMap) : null);
+                var products = new List<StoreProducts.Product>();
+                if (reply.GetListResult("shop_diamond_list") is { } diamonds)
+                {
+                    foreach (var entry in diamonds)
+                    {
+                        products.Add(new StoreProducts.Product(
+                            STORE_PRODUCT_PREFIX + entry.GetValue("shop_id", 0).ToString(CultureInfo.InvariantCulture),
+                            entry.GetValue<string?>("product_id_i", null) ?? "",
+                            entry.GetValue<string?>("product_id_a", null) ?? ""));
+                    }
+                }
+                var tutorialStep = reply.GetValue("tutorial_id", 0);
+                var battle = reply.GetValue<IDictionary<string, object?>?>("battle", null) is { } battleMap ? new DBResult(battleMap) : new DBResult();
+                var inBattleNow = battle.GetValue("in_battle_now", 0) != 0;
+                var restartCount = battle.GetValue("restart_count", -1);
+                var battleType = battle.GetValue("battle_type", -1);
+                var voiceDeps = new List<(int, int)>();
+                if (reply.ContainsKey("unit_list") && reply.GetNestResult("unit_list") is { } units)
+                {
+                    foreach (var unit in units)
+                    {
+                        voiceDeps.Add((unit.GetValue("unit_id", 0), unit.GetValue("basic_unit_id", 0)));
+                    }
+                }
+                var profile = reply.ContainsKey("repro") && reply.GetValue<IDictionary<string, object?>?>("repro", null) is { } repro
+                    ? new Dictionary<string, object?>(repro, StringComparer.Ordinal)
+                    : null;
+                return new IndexReply(isTransfer, user, hasGuild, tips, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile);
+            }
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Launch;
+
+/// <summary>The title scene "Title": the title art, the start and support buttons, the version label and the title's dialogs.</summary>
+public static class TitleScene
+{
+    public const string START_BUTTON = "Canvas/ButtonStart";
+    public const string AGREEMENT_YES = "Canvas/" + AgreementController.NAME + "/Window/Frame/ButtonYes";
+
+    [DemoScene(AppDefine.SceneName.Title)]
+    public static void Build(Scene scene)
+    {
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        UIFactory.Panel("Background", canvas, color: Color.FromHex("#1b1f3b"));
+        UIFactory.Image("Glow", canvas, size: new Vector2(720, 700), position: new Vector2(0, 180), color: Color.FromHex("#2f3a6b"));
+        UIFactory.Image("Horizon", canvas, size: new Vector2(720, 6), position: new Vector2(0, -170), color: Color.FromHex("#e8c07a"));
+        var visual = UIFactory.Image("ImgMainVisual", canvas, size: new Vector2(720, 1280));
+        visual.Enabled = false;
+        var logo = UIFactory.Rect("Logo", canvas, new Vector2(680, 260), new Vector2(0, 300));
+        UIFactory.Text("TextLogo", logo, "CORVA SKIRM", 84, Color.FromHex("#f6e7c1"), TextAnchor.MiddleCenter, new Vector2(680, 120), new Vector2(0, 40))
+            .SceneObject.AddComponent<Outline>().EffectColor = Color.FromHex("#5a3e1b");
+        UIFactory.Text("TextSubtitle", logo, "コルヴァ・スカーム", 36, Color.FromHex("#e8c07a"), TextAnchor.MiddleCenter, new Vector2(680, 60), new Vector2(0, -50));
+
+        var start = UIFactory.Button("ButtonStart", canvas, "タップしてスタート", new Vector2(520, 110), new Vector2(0, -360),
+            DialogArt.Button, Color.FromHex("#c98b3c"), labelSize: 38);
+        start.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
+        start.SceneObject.SetActive(false);
+
+        var support = UIFactory.Button("ButtonSupport", canvas, size: new Vector2(200, 64), position: new Vector2(-230, -560),
+            sprite: DialogArt.Button, color: Color.FromHex("#8d99ae"));
+        UIFactory.Image("Image", support.SceneObject, size: new Vector2(36, 36), position: new Vector2(-62, 0), color: Color.White);
+        var supportText = UIFactory.Text("Text", support.SceneObject, "サポート", 26, Color.White, TextAnchor.MiddleCenter, new Vector2(120, 50), new Vector2(22, 0));
+        supportText.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
+
+        var version = UIFactory.Text("TextVer", canvas, "", 24, Color.FromHex("#c9c9d9"), TextAnchor.MiddleRight, new Vector2(300, 40), new Vector2(190, -600));
+
+        var agreement = AgreementController.Build(canvas);
+        var caution = AgreementCautionController.Build(canvas);
+        var wifi = RecommendWifiController.Build(canvas);
+        var speedy = ConfirmTutorialSpeedyController.Build(canvas);
+        new SceneObject("Title").AddComponent<Title>(title => title.Bind(start, support, visual, version, agreement, caution, wifi, speedy));
+    }
+}
