@@ -6,7 +6,6 @@ using Engine.Scenes;
 using Engine.UI;
 using Brellin.BRKT.AssetBundles;
 using Brellin.BRKT.Network;
-using Brellin.BRKTX.WebView;
 using Game.Adv;
 using Game.Launch;
 using Game.Sound;
@@ -66,8 +65,6 @@ public static class CommonScene
         BuildConnectPanel(canvas);
         PanelMaintenanceController.Build(canvas);
         PanelAppVersionUpController.Build(canvas);
-        WebViewDialogPrefab.Build(canvas);
-        canvas.AddComponent<CommonWebViewDialog>();
         DialogPrefab.Build(canvas);
         canvas.AddComponent<CommonDialog>();
         Brellin.BRKTX.WebView.WebViewDialogPrefab.Build(canvas);

@@ -204,7 +204,7 @@ public partial class Title
         private sealed record IndexReply(
             int IsTransfer, User User, bool HasGuild, LoadTips LoadTips, List<StoreProducts.Product> Products, int TutorialStep,
             bool InBattleNow, int BattleRestartCount, int InBattleType, List<(int UnitId, int BasicUnitId)> VoiceDeps,
-            IReadOnlyDictionary<string, object?>? Profile)
+            Dictionary<string, object?>? Profile)
         {
             public static IndexReply Read(DBResult reply)
             {
@@ -237,7 +237,14 @@ public partial class Title
                 var restartCount = battle.GetValue("restart_count", -1);
                 var battleType = battle.GetValue("battle_type", -1);
                 var voiceDeps = new List<(int, int)>();
-                if (reply.ContainsKey("unit_list") && reply.GetNestResult("unit_list") is { } units)
+                // A list arrives as a map keyed "0", "1", ...
+                var unitList = reply["unit_list"] switch
+                {
+                    IList<object?> => reply.GetListResult("unit_list"),
+                    IDictionary<string, object?> => reply.GetNestResult("unit_list"),
+                    _ => null,
+                };
+                if (unitList is { } units)
                 {
                     foreach (var unit in units)
                     {

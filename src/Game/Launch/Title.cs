@@ -570,6 +570,10 @@ public partial class Title : Behaviour
         _agreementController?.CloseAgreementSeOff();
         UISound.Play(SE.COMMON_BUTTON_YES);
         RouteAfterTerms();
+        if (SceneObject.FindObjectOfType<PushNotification>() is not null)
+        {
+            PushNotification.RegisterToken();
+        }
         AdUtil.TrackTutorialId(10);
         _initProcess = null;
     }

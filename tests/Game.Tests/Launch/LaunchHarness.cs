@@ -1,0 +1,232 @@
+using System.Security.Cryptography;
+using Brellin.BRKT.AssetBundles;
+using Brellin.BRKT.Network;
+using Engine.Ciphers;
+using Engine.Core;
+using Engine.Device;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.Launch;
+using Game.Resources;
+using Game.Sound;
+using Game.UI;
+using LocalServer;
+using Environment = App.Environment;
+
+namespace Game.Tests.Launch;
+
+/// <summary>
+/// A headless world with the real boot, title and home scenes and the persistent scene, against
+/// its own local server, data folder and keys. "Tutorial" and "Battle" are stand-ins that count
+/// their loads, and every scene load is recorded. Between virtual frames the harness lets the
+/// real transfers under way (requests, bundle fetches and decodes, sound installs) finish, so no
+/// virtual time-out races real I/O.
+/// </summary>
+internal sealed class LaunchHarness : IDisposable
+{
+    public const string START_SCENE = "Start";
+    public const string DIALOG = "Common/Canvas/Dialog";
+    public const string OK = DIALOG + "/Window/OK/ButtonOK";
+    public const string YES = DIALOG + "/Window/YesNo/ButtonYes";
+    public const string NO = DIALOG + "/Window/YesNo/ButtonNo";
+    public const string START = "Canvas/ButtonStart";
+    public const string AGREEMENT = "Canvas/" + AgreementController.NAME + "/Window/Frame/";
+    public const string CAUTION = "Canvas/" + AgreementCautionController.NAME + "/";
+    public const string WIFI = "Canvas/" + RecommendWifiController.NAME + "/Window/Frame/";
+    public const string SPEEDY = "Canvas/" + ConfirmTutorialSpeedyController.NAME + "/Window/Frame/";
+
+    private readonly bool _ownsFolder;
+
+    /// <param name="folder">A data folder to use again (a second start of the same device), with its <paramref name="key"/>.</param>
+    public LaunchHarness(string startScene = START_SCENE, string? folder = null, GameServerOptions? options = null, byte[]? key = null)
+    {
+        Key = key ?? RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
+        var serverOptions = options ?? new GameServerOptions();
+        Server = GameServer.Start(new GameServerOptions
+        {
+            AppKey = serverOptions.AppKey,
+            FixturesDirectory = serverOptions.FixturesDirectory,
+            ContentDirectory = serverOptions.ContentDirectory,
+            Handlers = serverOptions.Handlers,
+            ContentKey = Key,
+        });
+        Host = new HeadlessHost();
+        _ownsFolder = folder is null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "launch-" + Guid.NewGuid().ToString("N"));
+        DarvoEncryptionDll.Configure(Host.World, Server.AppKey);
+        Orvel.Configure(Host.World, Key);
+        DeviceStorage.Install(Host.World, new DeviceStorage(new DataPaths(Folder)));
+        // The effect and music packs ship with the application.
+        Engine.Audio.Generated.GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(Host.World).StreamingAssetsPath,
+            Engine.Audio.Generated.GeneratedSoundContent.ShippedFiles());
+        DeviceServices.Current.Browser = Browser;
+        new LaunchSettings { ServerUrl = Server.BaseUrl }.Apply(Host.World);
+        Register(AppDefine.SceneName.AppLaunch, AppLaunchScene.Build);
+        Register(AppDefine.SceneName.Title, TitleScene.Build);
+        Register(AppDefine.SceneName.Home, HomePlaceholderScene.Build);
+        Register(AppDefine.SceneName.Tutorial, static _ => { });
+        Register(AppDefine.SceneName.Battle, static _ => { });
+        Register(START_SCENE, static _ => { });
+        Host.Scenes.LoadScene(startScene);
+    }
+
+    public byte[] Key { get; }
+
+    public GameServer Server { get; }
+
+    public HeadlessHost Host { get; }
+
+    public string Folder { get; }
+
+    /// <summary>Every scene loaded, in order (the persistent scene and the empty cut-in scene left out).</summary>
+    public List<string> Loads { get; } = [];
+
+    public Game.Tests.Core.CommonHarness.RecordingBrowser Browser { get; } = new();
+
+    public Common Common => Common.Instance ?? throw new InvalidOperationException("Common is not loaded");
+
+    public NetManager Net => Common.GameAPI;
+
+    public Title Title => SceneObject.FindObjectOfType<Title>() ?? throw new InvalidOperationException("no title");
+
+    public string ActiveScene => Host.Scenes.GetActiveScene().Name;
+
+    public bool DialogIsOpen => CommonDialog.Instance?.SharedDialog is { IsOpening: true };
+
+    public string DialogTitle => Text(DIALOG + "/Window/Title/TextTitle");
+
+    public string DialogMain => Text(DIALOG + "/Window/TextMain");
+
+    public string Text(string path) => Host.Require(path).GetComponent<Engine.UI.Text>()!.text;
+
+    /// <summary>The settings record's key for the local server.</summary>
+    public static string RecordKey => AppDataStore.KeyFor(Environment.ServerIds.Local);
+
+    /// <summary>Brings the persistent scene up in the start scene.</summary>
+    public Common Boot()
+    {
+        Run(() => Common.Instance is not null, maxFrames: 10);
+        Step();
+        return Common;
+    }
+
+    /// <summary>A stored settings record, as a returning player's device has one.</summary>
+    public AppData StoreRecord(Action<AppData>? change = null)
+    {
+        Host.World.MakeCurrent();
+        var record = new AppData();
+        record.Initialize();
+        change?.Invoke(record);
+        AppDataStore.Save(RecordKey, record);
+        return record;
+    }
+
+    /// <summary>Changes to a scene the way a returning screen does.</summary>
+    public void Change(string scene)
+    {
+        Host.World.MakeCurrent();
+        SceneChanger.Instance!.Begin(scene);
+    }
+
+    /// <summary>Runs until the title has wired its start button.</summary>
+    public Title RunToTitle(int maxFrames = 6_000)
+    {
+        Run(() => SceneObject.FindObjectOfType<Title>() is { IsReady: true } && SceneChanger.Instance is { Processing: false }, maxFrames);
+        return Title;
+    }
+
+    /// <summary>Taps a button once it is shown and can be pressed.</summary>
+    public void Press(string path, int maxFrames = 600)
+    {
+        Run(() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true }, maxFrames);
+        Step();
+        new ScreenDriver(Host).Tap(path);
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.World.MakeCurrent();
+            LetIoFinish();
+            Host.Step();
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; <paramref name="eachFrame"/> runs after every frame.</summary>
+    public void Run(Func<bool> until, int maxFrames = 6_000, Action? eachFrame = null)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            Host.World.MakeCurrent();
+            if (until())
+            {
+                return;
+            }
+            LetIoFinish();
+            Host.Step();
+            eachFrame?.Invoke();
+        }
+        throw new TimeoutException("the condition did not hold within " + maxFrames + " frames; scene " + ActiveScene + ", loads " + string.Join(",", Loads));
+    }
+
+    private void Register(string name, Action<Scene> build)
+    {
+        Host.Scenes.RegisterScene(name, scene =>
+        {
+            Loads.Add(name);
+            build(scene);
+        });
+    }
+
+    private void LetIoFinish()
+    {
+        if (Common.Instance is not { } common)
+        {
+            return;
+        }
+        if (common.GameAPI.CurrentRequest is { } www)
+        {
+            SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+        }
+        if (AssetBundleManager.Instance is { } manager)
+        {
+            foreach (var fetch in manager.Fetches)
+            {
+                SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromSeconds(15));
+            }
+            foreach (var op in manager.Operations.OfType<AssetBundleLoadAssetOperationFull>())
+            {
+                op.PendingLoad?.Wait(TimeSpan.FromSeconds(15));
+            }
+        }
+        var files = SceneObject.FindObjectOfType<FileManager>();
+        var sound = SceneObject.FindObjectOfType<SoundManager>();
+        if ((files is not null && files.Requests.Any(r => r.Handle is { IsDone: false })) || sound is { IsReady: false })
+        {
+            // Installs and sound start-up learn of finished transfers in a later frame: give them a moment of real time.
+            SpinWait.SpinUntil(static () => false, 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server.Dispose();
+        if (_ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
