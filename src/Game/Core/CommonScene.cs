@@ -65,6 +65,8 @@ public static class CommonScene
         BuildConnectPanel(canvas);
         PanelMaintenanceController.Build(canvas);
         PanelAppVersionUpController.Build(canvas);
+        // Below the dialogs: a resource error's retry question must stay answerable during a download.
+        Game.Resources.DownloadProgressViewPrefab.Build(canvas);
         DialogPrefab.Build(canvas);
         canvas.AddComponent<CommonDialog>();
         Brellin.BRKTX.WebView.WebViewDialogPrefab.Build(canvas);

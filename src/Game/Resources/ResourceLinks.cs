@@ -56,11 +56,23 @@ public sealed class ResourceLinks
     public Func<IReadOnlyList<Func<IEnumerator>>> SoundDownloadOperations { get; set; } = static () => Find<SoundManager>()?.createDownloadOperations() ?? [];
 
     /// <summary>The download panel's step count: the done part ("3/"), the total ("5"), and whether it shows.</summary>
-    public Action<string> SetDownloadCount { get; set; } = static _ => { };
+    public Action<string> SetDownloadCount { get; set; } = static text =>
+    {
+        if (Find<DownloadProgressViewController>() is { } panel)
+            panel.TxtDownloadCount = text;
+    };
 
-    public Action<string> SetDownloadCountMax { get; set; } = static _ => { };
+    public Action<string> SetDownloadCountMax { get; set; } = static text =>
+    {
+        if (Find<DownloadProgressViewController>() is { } panel)
+            panel.TxtDownloadCountMax = text;
+    };
 
-    public Action<bool> ShowDownloadCount { get; set; } = static _ => { };
+    public Action<bool> ShowDownloadCount { get; set; } = static show =>
+    {
+        if (Find<DownloadProgressViewController>() is { } panel)
+            panel.TotalDLInfoShow = show;
+    };
 
     /// <summary>The scene-wide singleton of that type when one is loaded; none (and no error logged) otherwise.</summary>
     private static T? Find<T>() where T : Behaviour
