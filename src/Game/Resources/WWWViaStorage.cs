@@ -17,16 +17,12 @@ public sealed class WWWViaStorage : WWWOperator
     public const string CACHE_FOLDER = "/ab";
     public const string TEMPORARY_PREFIX = "tmp_";
 
-    private float _timeOutTime = TIMEOUT_TIME;
-    private float _retryDelayTime;
-    private int _errorRetry = MAX_ERROR_RETRY;
     private readonly string _url;
+    private readonly BundleDownload _download;
     private string? _error;
     private readonly string _localDirStr;
     private readonly string _localFName;
     private readonly bool _isLocal;
-    private float _oldProgress;
-    private WebRequest? _www;
     private BackgroundJob<AssetBundle>? _createRequest;
     private AssetBundle? _assetBundle;
     private readonly object _sync = new();
@@ -43,6 +39,7 @@ public sealed class WWWViaStorage : WWWOperator
     public WWWViaStorage(string url, ContentHash hash)
     {
         _url = url;
+        _download = new BundleDownload(url);
         _hash = hash;
         _localDirStr = CacheFolder();
         _localFName = "/" + hash;
@@ -65,7 +62,7 @@ public sealed class WWWViaStorage : WWWOperator
             }
         }
         storage.CreateDirectory(_localDirStr);
-        _www = WWWUtil.CreateWWW(url);
+        _download.Start();
     }
 
     /// <summary>The cache folder of the current world: the persistent data path + "/ab".</summary>
@@ -108,7 +105,7 @@ public sealed class WWWViaStorage : WWWOperator
                 return 1f;
             if (_createRequest is not null)
                 return _createRequest.Progress;
-            return _www?.Progress ?? 0f;
+            return _download.Request?.Progress ?? 0f;
         }
     }
 
@@ -116,7 +113,7 @@ public sealed class WWWViaStorage : WWWOperator
     {
         get
         {
-            if (_www is not null && !_www.IsDone)
+            if (_download.Request is { } www && !www.IsDone)
                 return true;
             if (_createRequest is not null && !_createRequest.IsDone)
                 return true;
@@ -125,7 +122,7 @@ public sealed class WWWViaStorage : WWWOperator
         }
     }
 
-    internal WebRequest? PendingRequest => _www;
+    internal WebRequest? PendingRequest => _download.Request;
 
     internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
@@ -145,13 +142,8 @@ public sealed class WWWViaStorage : WWWOperator
             if (_assetBundle is not null || !string.IsNullOrEmpty(_error))
                 return true;
             var dt = Time.DeltaTime;
-            if (_retryDelayTime > 0)
-            {
-                _retryDelayTime -= dt;
-                if (_retryDelayTime <= 0)
-                    _www = WWWUtil.CreateWWW(_url);
+            if (_download.WaitingToRetry(dt))
                 return false;
-            }
             lock (_sync)
             {
                 if (_writeComplete)
@@ -164,7 +156,7 @@ public sealed class WWWViaStorage : WWWOperator
                     {
                         BundleLoadJob.LogRefusal(_url, _refusal);
                         _refusal = null;
-                        return RetryOrFail();
+                        return _download.RetryOrFail(ref _error);
                     }
                     if (string.IsNullOrEmpty(_writeError))
                     {
@@ -186,71 +178,25 @@ public sealed class WWWViaStorage : WWWOperator
                 _assetBundle = _createRequest.Take();
                 BundleLoadJob.LogRefusal(_url, _createRequest.Error);
                 _createRequest = null;
-                return _assetBundle is not null || RetryOrFail();
+                return _assetBundle is not null || _download.RetryOrFail(ref _error);
             }
-            if (_www is null)
+            if (!_download.Poll(dt, out var bytes, out var error))
+                return false;
+            if (bytes is null)
             {
-                _error = "unknown error.";
-                return true;
-            }
-            _timeOutTime -= dt;
-            if (_www.IsDone && !string.IsNullOrEmpty(_www.Error))
-            {
-                var error = _www.Error;
-                _www.Dispose();
-                _www = null;
-                _errorRetry--;
-                if (_errorRetry >= 0)
-                {
-                    _retryDelayTime = RETRY_DELAY_TIME;
-                    return false;
-                }
                 _error = error;
                 return true;
             }
-            if (_www.IsDone)
-            {
-                var bytes = _www.Bytes;
-                _www.Dispose();
-                _www = null;
-                return !WriteFile(bytes);
-            }
-            var progress = _www.Progress;
-            if (progress == _oldProgress)
-            {
-                if (_timeOutTime <= 0)
-                {
-                    _error = "time out request asset bundle.";
-                    return true;
-                }
-                return false;
-            }
-            _timeOutTime = TIMEOUT_TIME;
-            _oldProgress = progress;
-            return false;
+            return !WriteFile(bytes);
         }
     }
 
     public override void Dispose()
     {
-        _www?.Dispose();
-        _www = null;
+        _download.Dispose();
         _createRequest?.Abandon();
         _createRequest = null;
         _assetBundle = null;
-    }
-
-    /// <summary>Bytes that did not make a bundle: one new download after the delay, then the final error.</summary>
-    private bool RetryOrFail()
-    {
-        _errorRetry--;
-        if (_errorRetry < 0)
-        {
-            _error = "can't load asset bundle.";
-            return true;
-        }
-        _retryDelayTime = RETRY_DELAY_TIME;
-        return false;
     }
 
     private bool WriteFile(byte[] bytes)

@@ -12,20 +12,17 @@ namespace Brellin.BRKT.AssetBundles;
 /// </summary>
 public sealed class WWWWrapper : WWWOperator
 {
-    private float _timeOutTime = TIMEOUT_TIME;
-    private float _retryDelayTime;
-    private int _errorRetry = MAX_ERROR_RETRY;
     private readonly string _url;
+    private readonly BundleDownload _download;
     private string? _error;
-    private WebRequest? _www;
     private BackgroundJob<AssetBundle>? _createRequest;
     private AssetBundle? _assetBundle;
-    private float _oldProgress;
 
     public WWWWrapper(string url)
     {
         _url = url;
-        _www = WWWUtil.CreateWWW(url);
+        _download = new BundleDownload(url);
+        _download.Start();
     }
 
     public override string Url => _url;
@@ -38,13 +35,13 @@ public sealed class WWWWrapper : WWWOperator
 
     public override AssetBundle? AssetBundle => _assetBundle;
 
-    public override float Progress => _www?.Progress ?? 0f;
+    public override float Progress => _download.Request?.Progress ?? 0f;
 
     public override bool IsLocal => false;
 
-    internal override bool IsWaitingOffMainThread => (_www is not null && !_www.IsDone) || (_createRequest is not null && !_createRequest.IsDone);
+    internal override bool IsWaitingOffMainThread => (_download.Request is { } www && !www.IsDone) || (_createRequest is not null && !_createRequest.IsDone);
 
-    internal WebRequest? PendingRequest => _www;
+    internal WebRequest? PendingRequest => _download.Request;
 
     internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
@@ -55,13 +52,8 @@ public sealed class WWWWrapper : WWWOperator
             if (!string.IsNullOrEmpty(_error))
                 return true;
             var dt = Time.DeltaTime;
-            if (_retryDelayTime > 0)
-            {
-                _retryDelayTime -= dt;
-                if (_retryDelayTime <= 0)
-                    _www = WWWUtil.CreateWWW(_url);
+            if (_download.WaitingToRetry(dt))
                 return false;
-            }
             if (_createRequest is not null)
             {
                 if (!_createRequest.IsDone)
@@ -69,70 +61,28 @@ public sealed class WWWWrapper : WWWOperator
                 _assetBundle = _createRequest.Take();
                 BundleLoadJob.LogRefusal(_url, _createRequest.Error);
                 _createRequest = null;
-                if (_assetBundle is not null)
-                    return true;
-                _errorRetry--;
-                if (_errorRetry < 0)
-                {
-                    _error = "can't load asset bundle.";
-                    return true;
-                }
-                _retryDelayTime = RETRY_DELAY_TIME;
+                return _assetBundle is not null || _download.RetryOrFail(ref _error);
+            }
+            if (!_download.Poll(dt, out var bytes, out var error))
                 return false;
-            }
-            if (_www is null)
+            if (bytes is null)
             {
-                _error = "unknown error.";
-                return true;
-            }
-            _timeOutTime -= dt;
-            if (_www.IsDone && !string.IsNullOrEmpty(_www.Error))
-            {
-                var error = _www.Error;
-                _www.Dispose();
-                _www = null;
-                _errorRetry--;
-                if (_errorRetry >= 0)
-                {
-                    _retryDelayTime = RETRY_DELAY_TIME;
-                    return false;
-                }
                 _error = error;
                 return true;
             }
-            if (_www.IsDone)
+            if (AssetBundle.IsBundle(bytes) && AssetBundle.TryLoadFromMemory(bytes, out _) is { } plain)
             {
-                var bytes = _www.Bytes;
-                _www.Dispose();
-                _www = null;
-                if (AssetBundle.IsBundle(bytes) && AssetBundle.TryLoadFromMemory(bytes, out _) is { } plain)
-                {
-                    _assetBundle = plain;
-                    return true;
-                }
-                _createRequest = BundleLoadJob.Start(BundleLoadJob.Plain(bytes), default);
-                return false;
+                _assetBundle = plain;
+                return true;
             }
-            var progress = _www.Progress;
-            if (progress == _oldProgress)
-            {
-                if (_timeOutTime <= 0)
-                {
-                    _error = "time out request asset bundle.";
-                    return true;
-                }
-                return false;
-            }
-            _timeOutTime = TIMEOUT_TIME;
-            _oldProgress = progress;
+            _createRequest = BundleLoadJob.Start(BundleLoadJob.Plain(bytes), default);
             return false;
         }
     }
 
     public override void Dispose()
     {
-        _www?.Dispose();
-        _www = null;
+        _download.Dispose();
         _createRequest?.Abandon();
         _createRequest = null;
     }

@@ -1,0 +1,107 @@
+using Brellin.BRKT.Network;
+using Engine.Net;
+
+namespace Brellin.BRKT.AssetBundles;
+
+/// <summary>
+/// The download half of a bundle fetch: one web request at a time, ended by a transfer error, by
+/// the bytes, or by a stall longer than the time-out; after an error one new request follows the
+/// retry delay. The retry budget is shared with the fetch's own failures (bytes that make no bundle).
+/// </summary>
+internal sealed class BundleDownload : IDisposable
+{
+    private readonly string _url;
+    private float _timeOutTime = WWWOperator.TIMEOUT_TIME;
+    private float _retryDelayTime;
+    private int _errorRetry = WWWOperator.MAX_ERROR_RETRY;
+    private float _oldProgress;
+
+    public BundleDownload(string url) => _url = url;
+
+    /// <summary>The request under way, if any.</summary>
+    public WebRequest? Request { get; private set; }
+
+    public void Start() => Request = WWWUtil.CreateWWW(_url);
+
+    /// <summary>Counts the retry delay down and starts the new request when it has run out; true while the delay runs.</summary>
+    public bool WaitingToRetry(float dt)
+    {
+        if (_retryDelayTime <= 0)
+            return false;
+        _retryDelayTime -= dt;
+        if (_retryDelayTime <= 0)
+            Start();
+        return true;
+    }
+
+    /// <summary>Bytes that did not make a bundle: one new download after the delay, then the final error (true).</summary>
+    public bool RetryOrFail(ref string? error)
+    {
+        if (TryRetry())
+            return false;
+        error = "can't load asset bundle.";
+        return true;
+    }
+
+    /// <summary>Spends one retry: true when a new request will follow the delay, false when none are left.</summary>
+    private bool TryRetry()
+    {
+        _errorRetry--;
+        if (_errorRetry < 0)
+            return false;
+        _retryDelayTime = WWWOperator.RETRY_DELAY_TIME;
+        return true;
+    }
+
+    /// <summary>
+    /// Advances the request. True when the download has ended, with <paramref name="bytes"/> or
+    /// with <paramref name="error"/>; false while it runs or waits to be retried.
+    /// </summary>
+    public bool Poll(float dt, out byte[]? bytes, out string? error)
+    {
+        bytes = null;
+        error = null;
+        if (Request is null)
+        {
+            error = "unknown error.";
+            return true;
+        }
+        _timeOutTime -= dt;
+        if (Request.IsDone && !string.IsNullOrEmpty(Request.Error))
+        {
+            var failure = Request.Error;
+            Request.Dispose();
+            Request = null;
+            if (TryRetry())
+                return false;
+            error = failure;
+            return true;
+        }
+        if (Request.IsDone)
+        {
+            bytes = Request.Bytes;
+            Request.Dispose();
+            Request = null;
+            return true;
+        }
+        var progress = Request.Progress;
+        if (progress == _oldProgress)
+        {
+            if (_timeOutTime <= 0)
+            {
+                error = "time out request asset bundle.";
+                return true;
+            }
+            return false;
+        }
+        _timeOutTime = WWWOperator.TIMEOUT_TIME;
+        _oldProgress = progress;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Request?.Dispose();
+        Request = null;
+    }
+}
