@@ -56,6 +56,21 @@ public class BattleFlowTests
         Assert.Equal(first.CommandLog, second.CommandLog);
     }
 
+    [Theory]
+    [InlineData("abnormal_states_lanes.json")]
+    [InlineData("goddess_summon.json")]
+    public void ABattleShownAtNormalSpeedPlaysAsTheSameBattleSkipped(string fixture)
+    {
+        using var skipped = PlayLive(fixture);
+        using var shown = new HeadlessBattleRun(BattleFixtureSet.Load(fixture)) { SummonOncePerWave = true };
+        shown.Start();
+        shown.RunToEnd(200_000);
+
+        Assert.Equal(skipped.Result, shown.Result);
+        Assert.Equal(skipped.Turns, shown.Turns);
+        Assert.Equal(skipped.CommandLog, shown.CommandLog);
+    }
+
     [Fact]
     public void AReplayWithPresentationReachesTheSameBattleAtNormalSpeed()
     {

@@ -25,6 +25,9 @@ public class EnemyUnit : BattleUnit
         ScriptVariables.SetAppVariableConnector(connector);
     }
 
+    /// <summary>The pop-up of a confused unit before its random action.</summary>
+    public const string ConfusionMessage = "混乱している！";
+
     /// <summary>The evaluator of this enemy's condition scripts, bound to this enemy's values.</summary>
     public ScriptVariableManager ScriptVariables { get; }
 
@@ -74,8 +77,11 @@ public class EnemyUnit : BattleUnit
     {
         if (UnitStatus.IsConfusion)
         {
-            RegistUnitActionCommands();
-            Controller.AI.ConfusionCommand();
+            Controller.Direction.Popup(0f, ConfusionMessage, 2f / Controller.Config.SpeedRate, () =>
+            {
+                RegistUnitActionCommands();
+                Controller.AI.ConfusionCommand();
+            });
             return;
         }
 

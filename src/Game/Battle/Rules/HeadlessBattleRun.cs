@@ -127,8 +127,9 @@ public sealed class HeadlessBattleRun : IDisposable
             }
 
             // A summon gives the unit its turn again without asking it to think; the automatic player does.
-            if (Controller.Flow.IsInBattleState && Controller.Config.IsAutoMode() && Controller.CurrentUnit is PlayerUnit waiting)
+            if (thinkAfterSummon && Controller.Flow.IsInBattleState && Controller.CurrentUnit is PlayerUnit waiting)
             {
+                thinkAfterSummon = false;
                 waiting.Think();
             }
 
@@ -162,6 +163,7 @@ public sealed class HeadlessBattleRun : IDisposable
             if (run.SummonOncePerWave && Controller.BattleData?.summon is not null && run.summonedInWave != info.WaveCount && !UnitStatus.IsConfusion)
             {
                 run.summonedInWave = info.WaveCount;
+                run.thinkAfterSummon = true;
                 Controller.SummonCorva();
                 return;
             }
@@ -172,6 +174,7 @@ public sealed class HeadlessBattleRun : IDisposable
 
     private int summonedInWave;
     private bool keepSkipping;
+    private bool thinkAfterSummon;
 
     public sealed record TurnRecord(int Index, int Wave, int TurnCount, int CalledStepCount, string Hash)
     {

@@ -58,8 +58,18 @@ public class PlayerUnit : BattleUnit
     {
         if (UnitStatus.IsConfusion)
         {
-            RegistUnitActionCommands();
-            Controller.AI.ConfusionCommand();
+            if (Controller.Config.IsSkipEffect())
+            {
+                RegistUnitActionCommands();
+                Controller.AI.ConfusionCommand();
+                return;
+            }
+
+            Controller.Direction.Popup(0f, EnemyUnit.ConfusionMessage, 2f / Controller.Config.SpeedRate, () =>
+            {
+                RegistUnitActionCommands();
+                Controller.AI.ConfusionCommand();
+            });
             return;
         }
 
