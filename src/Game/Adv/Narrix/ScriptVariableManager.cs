@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Engine.Core;
 
@@ -176,31 +177,13 @@ public partial class ScriptVariableManager
     public bool VerifyEqualInt(int a, string op, int b)
     {
         DebugStep(nameof(VerifyEqualInt), a, op, b);
-        return op switch
-        {
-            "==" => a == b,
-            "!=" => a != b,
-            ">" => a > b,
-            "<" => a < b,
-            ">=" => a >= b,
-            "<=" => a <= b,
-            _ => throw UnknownComparison(a, op, b),
-        };
+        return Compare(a, op, b);
     }
 
     public bool VerifyEqualFloat(float a, string op, float b)
     {
         DebugStep(nameof(VerifyEqualFloat), a, op, b);
-        return op switch
-        {
-            "==" => a == b,
-            "!=" => a != b,
-            ">" => a > b,
-            "<" => a < b,
-            ">=" => a >= b,
-            "<=" => a <= b,
-            _ => throw UnknownComparison(a, op, b),
-        };
+        return Compare(a, op, b);
     }
 
     public bool VerifyEqualString(string a, string op, string b)
@@ -276,6 +259,19 @@ public partial class ScriptVariableManager
 
     private static Exception UnknownOperator(object a, string op, object b)
         => new InvalidOperationException("未知の演算子が指定されました。" + Text(a) + op + Text(b));
+
+    private static bool Compare<T>(T a, string op, T b)
+        where T : INumber<T>
+        => op switch
+        {
+            "==" => a == b,
+            "!=" => a != b,
+            ">" => a > b,
+            "<" => a < b,
+            ">=" => a >= b,
+            "<=" => a <= b,
+            _ => throw UnknownComparison(a, op, b),
+        };
 
     private static Exception UnknownComparison(object a, string op, object b)
         => new InvalidOperationException("未知の比較演算子が指定されました。" + Text(a) + op + Text(b));
