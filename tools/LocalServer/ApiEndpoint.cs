@@ -83,28 +83,8 @@ internal sealed class ApiEndpoint
         var f = request.Operation;
         var control = _server.Control;
 
-        if (control.Take(c, f, ServerControl.Kind.Delay) is { } delay)
-            await Task.Delay(delay.Delay, ct);
-
-        var fault = control.Take(c, f, ServerControl.Kind.Fault)?.Fault ?? Fault.None;
-        switch (fault)
-        {
-            case Fault.NoReply:
-                _server.Hold();
-                using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, _server.Stopping))
-                {
-                    try { await Task.Delay(Timeout.Infinite, linked.Token); }
-                    catch (OperationCanceledException) { }
-                }
-                context.Abort();
-                return;
-            case Fault.Drop:
-                context.Abort();
-                return;
-            case Fault.HttpError:
-                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
-                return;
-        }
+        if (await _server.PlayControlsAsync(context, c, f, countHeld: true, ct) is not { } fault)
+            return;
 
         if (control.Take(c, f, ServerControl.Kind.RawReply) is { } raw)
         {

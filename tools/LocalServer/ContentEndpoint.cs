@@ -47,26 +47,8 @@ internal sealed class ContentEndpoint
             Headers = context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase),
         });
         var control = _server.Control;
-        if (control.Take(Controller, name, ServerControl.Kind.Delay) is { } delay)
-            await Task.Delay(delay.Delay, ct);
-        var fault = control.Take(Controller, name, ServerControl.Kind.Fault)?.Fault ?? Fault.None;
-        switch (fault)
-        {
-            case Fault.NoReply:
-                using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, _server.Stopping))
-                {
-                    try { await Task.Delay(Timeout.Infinite, linked.Token); }
-                    catch (OperationCanceledException) { }
-                }
-                context.Abort();
-                return;
-            case Fault.Drop:
-                context.Abort();
-                return;
-            case Fault.HttpError:
-                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
-                return;
-        }
+        if (await _server.PlayControlsAsync(context, Controller, name, countHeld: false, ct) is not { } fault)
+            return;
         var bytes = control.Take(Controller, name, ServerControl.Kind.RawReply)?.Raw
             ?? (platform == ContentBundles.ManifestBundleName ? Bundles()?.Delivered(name, _options.ContentKey) : null);
         if (bytes is null)

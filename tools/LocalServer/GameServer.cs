@@ -138,6 +138,39 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
 
     internal void Hold() => Interlocked.Increment(ref _held);
 
+    /// <summary>
+    /// Plays the delay and the fault the tests set for this call. Null when the fault has ended the
+    /// request itself (no reply, a dropped connection, an HTTP error); otherwise the fault the reply
+    /// still has to carry. A request held without reply is counted in <see cref="HeldRequests"/>
+    /// only where <paramref name="countHeld"/> says so.
+    /// </summary>
+    internal async Task<Fault?> PlayControlsAsync(HttpContext context, string controller, string operation, bool countHeld, CancellationToken ct)
+    {
+        if (Control.Take(controller, operation, ServerControl.Kind.Delay) is { } delay)
+            await Task.Delay(delay.Delay, ct);
+        var fault = Control.Take(controller, operation, ServerControl.Kind.Fault)?.Fault ?? Fault.None;
+        switch (fault)
+        {
+            case Fault.NoReply:
+                if (countHeld)
+                    Hold();
+                using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, Stopping))
+                {
+                    try { await Task.Delay(Timeout.Infinite, linked.Token); }
+                    catch (OperationCanceledException) { }
+                }
+                context.Abort();
+                return null;
+            case Fault.Drop:
+                context.Abort();
+                return null;
+            case Fault.HttpError:
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                return null;
+        }
+        return fault;
+    }
+
     internal void Record(ReceivedRequest request)
     {
         _requests.Enqueue(request);
