@@ -99,39 +99,20 @@ public sealed partial class SoundManager
         var local = Join(LocalInstallTargetPath, key + PACK_EXTENSION);
         var remote = Join(ResourceRemoteUrl, key + PACK_EXTENSION);
 
-        // Another load of this manager is fetching the pack: wait for it and mount what it installed.
         var waited = false;
-        while (_loadingVoiceRemotePath.Contains(remote))
-        {
-            waited = true;
-            yield return null;
-        }
-
+        yield return WaitForOtherVoicePackLoad(remote, () => waited = true);
         if (!waited && IsOutOfDate(key))
         {
             forceDelete = true;
         }
 
-        if (waited || !forceDelete && Files.Exists(local))
+        var mounted = false;
+        yield return InstallAndMountVoicePack(key, remote, local, waited || !forceDelete && Files.Exists(local), "[Voice] Install done : ", () => mounted = true);
+        if (!mounted)
         {
-            // Mounted as it is.
-        }
-        else
-        {
-            Files.Delete(local);
-            if (!IsVoiceLumpDownload && !TutorialVoice.FileNames.Contains(key))
-            {
-                yield break;
-            }
-
-            yield return DownloadVoicePack(key, remote, local, "[Voice] Install done : ");
-            if (!Files.Exists(local))
-            {
-                yield break;
-            }
+            yield break;
         }
 
-        yield return MountVoicePack(local);
         RegisterVoiceData(charaId);
     }
 
@@ -159,13 +140,8 @@ public sealed partial class SoundManager
             var local = Join(LocalInstallTargetPath, key + PACK_EXTENSION);
             var remote = Join(ResourceRemoteUrl, key + PACK_EXTENSION);
 
-            // Another load of this manager is fetching the pack: wait for it and mount what it installed.
             var waited = false;
-            while (_loadingVoiceRemotePath.Contains(remote))
-            {
-                waited = true;
-                yield return null;
-            }
+            yield return WaitForOtherVoicePackLoad(remote, () => waited = true);
 
             if (!_newVersionDic.TryGetValue(key, out var server))
             {
@@ -196,26 +172,13 @@ public sealed partial class SoundManager
                 forceDelete = true;
             }
 
-            if (waited || !forceDelete && Files.Exists(local))
+            var mounted = false;
+            yield return InstallAndMountVoicePack(key, remote, local, waited || !forceDelete && Files.Exists(local), "[Voice]Install done : ", () => mounted = true);
+            if (!mounted)
             {
-                // Mounted as it is.
-            }
-            else
-            {
-                Files.Delete(local);
-                if (!IsVoiceLumpDownload && !TutorialVoice.FileNames.Contains(key))
-                {
-                    yield break;
-                }
-
-                yield return DownloadVoicePack(key, remote, local, "[Voice]Install done : ");
-                if (!Files.Exists(local))
-                {
-                    yield break;
-                }
+                yield break;
             }
 
-            yield return MountVoicePack(local);
             Log.Info("[Voice] unit voice load : " + key);
             RegisterUnitVoiceData(id);
         }
@@ -352,6 +315,42 @@ public sealed partial class SoundManager
     /// Downloads a voice pack to the local path (nothing is there afterwards when it failed).
     /// A download of the same pack that is already running elsewhere is waited for.
     /// </summary>
+    /// <summary>Another load of this manager is fetching the pack: waits for it, telling <paramref name="waited"/> when there was one.</summary>
+    private IEnumerator WaitForOtherVoicePackLoad(string remote, Action waited)
+    {
+        while (_loadingVoiceRemotePath.Contains(remote))
+        {
+            waited();
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Mounts the pack as it is when <paramref name="keep"/> says so; otherwise deletes it and,
+    /// where voices may be downloaded, downloads it afresh first. Tells <paramref name="mounted"/>
+    /// once mounted; a pack that may not be downloaded or whose download failed is not mounted.
+    /// </summary>
+    private IEnumerator InstallAndMountVoicePack(string key, string remote, string local, bool keep, string doneLog, Action mounted)
+    {
+        if (!keep)
+        {
+            Files.Delete(local);
+            if (!IsVoiceLumpDownload && !TutorialVoice.FileNames.Contains(key))
+            {
+                yield break;
+            }
+
+            yield return DownloadVoicePack(key, remote, local, doneLog);
+            if (!Files.Exists(local))
+            {
+                yield break;
+            }
+        }
+
+        yield return MountVoicePack(local);
+        mounted();
+    }
+
     private IEnumerator DownloadVoicePack(string key, string remote, string local, string doneLog)
     {
         _loadingVoiceRemotePath.Add(remote);
