@@ -20,15 +20,11 @@ public class BundleCacheTests
         var data = ResourceHarness.NewDataDirectory();
         try
         {
-            byte[] key;
-            using (var first = new ResourceHarness(data))
+            var key = FirstRun(data, "common", first =>
             {
-                key = first.Key;
-                first.Initialize();
-                AssetBundleManagerTests.Load(first, "common");
                 Assert.Equal(1, first.Fetches("common"));
                 Assert.Equal([HashOf("common")], Directory.GetFiles(first.CacheFolder).Select(Path.GetFileName));
-            }
+            });
             using var second = new ResourceHarness(data, key: key);
             second.Initialize();
 
@@ -53,13 +49,7 @@ public class BundleCacheTests
         var data = ResourceHarness.NewDataDirectory();
         try
         {
-            byte[] key;
-            using (var first = new ResourceHarness(data))
-            {
-                key = first.Key;
-                first.Initialize();
-                AssetBundleManagerTests.Load(first, "chara_001.hd");
-            }
+            var key = FirstRun(data, "chara_001.hd");
             using var second = new ResourceHarness(data, key: key);
             var files = new CountingStorage();
             Engine.Storage.DeviceStorage.Install(second.World, new Engine.Storage.DeviceStorage(new Engine.Storage.DataPaths(data), files));
@@ -77,6 +67,17 @@ public class BundleCacheTests
         {
             ResourceHarness.TryDelete(data);
         }
+    }
+
+    /// <summary>A first run on the data folder that loads the bundle into the cache; answers the key a second run must share.</summary>
+    private static byte[] FirstRun(string data, string bundle, Action<ResourceHarness>? check = null)
+    {
+        using var first = new ResourceHarness(data);
+        var key = first.Key;
+        first.Initialize();
+        AssetBundleManagerTests.Load(first, bundle);
+        check?.Invoke(first);
+        return key;
     }
 
     private sealed class CountingStorage : Engine.Storage.FileStorage
