@@ -9,8 +9,9 @@ public sealed class ApiCall
     private readonly IReadOnlyDictionary<string, string> _placeholders;
 
     internal ApiCall(ReceivedRequest request, ServerState state, Session? session, UserState? user, bool tokenRedeemed,
-        DateTimeOffset now, FixtureStore fixtures, IReadOnlyDictionary<string, string> placeholders)
+        DateTimeOffset now, FixtureStore fixtures, IReadOnlyDictionary<string, string> placeholders, byte[]? deviceKey = null)
     {
+        DeviceKey = deviceKey;
         Request = request;
         State = state;
         Session = session;
@@ -30,6 +31,8 @@ public sealed class ApiCall
     /// <summary>True when the request carried a token that this server issued and had not yet seen.</summary>
     public bool TokenRedeemed { get; }
     public DateTimeOffset Now { get; }
+    /// <summary>The device cipher's key the server shares with its clients (<see cref="GameServerOptions.ContentKey"/>); none when it has none.</summary>
+    public byte[]? DeviceKey { get; }
 
     public string? Value(string name) => Request.Value(name);
 

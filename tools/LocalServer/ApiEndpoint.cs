@@ -130,7 +130,7 @@ internal sealed class ApiEndpoint
         // whether or not it already has a session id.
         var replyKey = anonymous ? null : session?.Key ?? derived ?? user?.SessionKey;
 
-        var call = new ApiCall(request, state, session, user, tokenRedeemed, Now(), _server.Fixtures, Placeholders(user));
+        var call = new ApiCall(request, state, session, user, tokenRedeemed, Now(), _server.Fixtures, Placeholders(user), _options.ContentKey);
         JsonObject reply;
         if (control.Take(c, f, ServerControl.Kind.Reply) is { } fixed_)
             reply = fixed_.ReplyObject();

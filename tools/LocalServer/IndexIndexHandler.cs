@@ -16,6 +16,8 @@ public sealed class IndexIndexHandler : OperationHandler
         if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "a token is required");
         if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
         user.Registered = true;
-        return call.Fixture();
+        var reply = call.Fixture();
+        if (user.Values.ContainsKey(TransferBook.TransferredValue)) reply["is_transfer"] = 1;
+        return reply;
     }
 }

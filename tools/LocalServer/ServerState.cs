@@ -19,6 +19,30 @@ public sealed class ServerState
 
     public UserState? FindUser(string uuid) => _users.TryGetValue(uuid, out var u) ? u : null;
 
+    /// <summary>
+    /// Serves a player to another device: every uuid that named <paramref name="device"/> names
+    /// <paramref name="user"/> from now on, and every uuid that named the player gets a new, empty
+    /// player of its own, as a device whose account has moved away. Returns those new players.
+    /// </summary>
+    public IReadOnlyList<UserState> MoveUser(UserState user, UserState device)
+    {
+        var left = new List<UserState>();
+        foreach (var (uuid, named) in _users.ToArray())
+        {
+            if (ReferenceEquals(named, user))
+            {
+                var fresh = new UserState(uuid, Interlocked.Increment(ref _nextUserId));
+                _users[uuid] = fresh;
+                left.Add(fresh);
+            }
+            else if (ReferenceEquals(named, device))
+            {
+                _users[uuid] = user;
+            }
+        }
+        return left;
+    }
+
     public string IssueToken()
     {
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

@@ -1,5 +1,3 @@
-using System.Text;
-using Brellin.BRKT.Utils;
 using Engine.Core;
 using Engine.Reactive;
 using Engine.Services;
@@ -23,7 +21,7 @@ public static class SocialManager
     public static string UserID => Client.UserId ?? "";
 
     /// <summary>The signed-in user's id as the server knows it: the device cipher's Base64 text; empty when there is no id.</summary>
-    public static string EncryptedUserID => Encrypt(UserID);
+    public static string EncryptedUserID => TransferCipher.Encrypt(UserID);
 
     /// <summary>Starts an attempt; while one runs, another call is ignored and its callbacks never run.</summary>
     public static void Authenticate(Action? onSuccess, Action? onFailure, Action? onTimeout)
@@ -57,17 +55,6 @@ public static class SocialManager
             Log.Info("Socialログインキャンセル");
         }
         StopTimer(state);
-    }
-
-    /// <summary>Text to UTF-8 to the device cipher to Base64; empty when the cipher gives nothing.</summary>
-    public static string Encrypt(string text)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return "";
-        }
-        var cipher = EncryptUtil.Encrypt(0, 0, Encoding.UTF8.GetBytes(text));
-        return cipher is null ? "" : Convert.ToBase64String(cipher);
     }
 
     private static void OnComplete(int attempt, bool success, Action? onSuccess, Action? onFailure)

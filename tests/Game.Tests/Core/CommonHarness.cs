@@ -23,9 +23,14 @@ internal sealed class CommonHarness : IDisposable
 {
     public const string START_SCENE = "Start";
 
-    public CommonHarness(GameServerOptions? options = null, string startScene = START_SCENE, Action<GameConfigBinder>? configure = null, bool encrypted = false)
+    private readonly bool _ownsServer;
+
+    /// <summary>A device of its own; with <paramref name="server"/> it talks to that server (two devices, one server), which it leaves running.</summary>
+    public CommonHarness(GameServerOptions? options = null, string startScene = START_SCENE, Action<GameConfigBinder>? configure = null, bool encrypted = false,
+        GameServer? server = null)
     {
-        Server = GameServer.Start(options);
+        _ownsServer = server is null;
+        Server = server ?? GameServer.Start(options);
         Host = new HeadlessHost();
         Folder = Path.Combine(Path.GetTempPath(), "common-" + Guid.NewGuid().ToString("N"));
         DarvoEncryptionDll.Configure(Host.World, Server.AppKey);
@@ -168,7 +173,10 @@ internal sealed class CommonHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Server.Dispose();
+        if (_ownsServer)
+        {
+            Server.Dispose();
+        }
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace LocalServer;
+
+/// <summary>
+/// Which account a transfer id names. A code names the player who issued it; a platform id names
+/// the player tied to it, and one tied to nobody yet is reported as free (no name), so that the
+/// caller can tie itself to it.
+/// </summary>
+public sealed class IndexCheckUserAccountTransferHandler : OperationHandler
+{
+    public override string Controller => "Index";
+    public override string Operation => "checkUserAccountTransfer";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        var id = call.Value("transfer_id");
+        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_id is required");
+        var type = call.Value("transfer_type") is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : TransferBook.TypeCooperation;
+        var owner = TransferBook.Of(call.State).Find(type, id!);
+        var data = new JsonObject();
+        if (owner is null)
+        {
+            data["transfer"] = type == TransferBook.TypeCooperation;
+        }
+        else if (ReferenceEquals(owner, user))
+        {
+            data["transfer"] = false;
+            data["transfer_already"] = true;
+        }
+        else
+        {
+            data["transfer"] = true;
+            data["user_id"] = owner.UserId;
+            data["user_name"] = owner.Name;
+            data["user_level"] = owner.Values.TryGetValue("level", out var level) ? Convert.ToInt32(level, CultureInfo.InvariantCulture) : 1;
+        }
+        var reply = call.Fixture();
+        reply["transfer_data"] = data;
+        return reply;
+    }
+}

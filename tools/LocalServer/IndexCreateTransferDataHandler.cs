@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer;
+
+/// <summary>Issues a transfer code and password for the calling player, sent in the device cipher.</summary>
+public sealed class IndexCreateTransferDataHandler : OperationHandler
+{
+    public override string Controller => "Index";
+    public override string Operation => "createTransferData";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        if (call.DeviceKey is not { } key) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "the server has no device key to seal a code with");
+        var reply = call.Fixture();
+        if (user.Values.ContainsKey("in_tutorial"))
+        {
+            reply["transfer"] = false;
+            reply["is_tutorial"] = true;
+            return reply;
+        }
+        var (code, password, _) = TransferBook.Of(call.State).Issue(user, key);
+        reply["transfer"] = true;
+        reply["is_tutorial"] = false;
+        reply["code"] = TransferBook.Seal(key, code);
+        reply["password"] = TransferBook.Seal(key, password);
+        return reply;
+    }
+}
