@@ -149,6 +149,7 @@ public partial class Common : Behaviour, ISoundHost
         _connectPanel?.SetActive(false);
         SceneObject.DontDestroyOnLoad(SceneObject);
         _fadeAction = SceneObject.AddComponent<FadeAction>();
+        _fadeAction.DownloadScreenBuilder = static parent => Game.Resources.DownloadScreenPrefab.Build(parent);
         // The desktop has one pointer; there is no multi-touch to turn off.
         _touchEffectBehaviour = GetComponent<TouchEffectBehaviour>();
         if (SceneObject.GetComponentInChildren<SoundManager>(true) is { } sound)

@@ -4,4 +4,7 @@ namespace Game.Launch;
 public class LoadingDataBinder
 {
     public LoadTips LoadTips { get; set; } = new();
+
+    /// <summary>The download screen's tips ("loading_resource_data" of the user reply); empty until the user data is read.</summary>
+    public Game.Resources.LoadRes LoadRes { get; set; } = new();
 }

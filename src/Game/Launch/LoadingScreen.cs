@@ -175,7 +175,7 @@ public sealed class LoadingScreen : Behaviour, ILoadingScreen
     }
 
     /// <summary>The fade controller of a world: hidden, covering ("FadeOut"), covered, uncovering ("FadeIn").</summary>
-    private sealed class Fades
+    internal sealed class Fades
     {
         public Fades()
         {
