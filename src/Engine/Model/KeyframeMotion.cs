@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Engine.Storage;
 
@@ -51,7 +50,7 @@ public sealed class KeyframeMotion : ModelMotion
         using var doc = ModelJson.Parse(bytes, name);
         var root = doc.RootElement;
         var file = $"the motion \"{SafePath.Printable(name)}\"";
-        if (root.TryGetProperty("format", out var format) && (format.ValueKind != JsonValueKind.String || format.GetString() != FORMAT))
+        if (ModelJson.NamesOtherFormat(root, FORMAT))
             throw new ModelFormatException($"The file \"{SafePath.Printable(name)}\" is not a motion file (format \"{FORMAT}\" expected).");
         var fps = ModelJson.Int(root, "fps", file, 1, 240, 30);
         var list = new List<MotionCurve>();
@@ -103,13 +102,8 @@ public sealed class KeyframeMotion : ModelMotion
     }
 
     public string ToJson()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        => ModelJson.Write(FORMAT, w =>
         {
-            w.WriteStartObject();
-            w.WriteString("format", FORMAT);
-            w.WriteNumber("version", 1);
             w.WriteNumber("fps", fps);
             w.WriteNumber("frames", LengthFrames);
             w.WriteBoolean("loop", Loop);
@@ -133,11 +127,7 @@ public sealed class KeyframeMotion : ModelMotion
             }
 
             w.WriteEndArray();
-            w.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
+        });
 
     // A loaded motion usually plays on models of one description; the parameter numbers are looked
     // up once for it instead of by name every frame.

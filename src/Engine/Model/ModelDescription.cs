@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using Engine.Storage;
 
@@ -83,7 +82,7 @@ public sealed class ModelDescription
         using var doc = ModelJson.Parse(json, name);
         var root = doc.RootElement;
         var file = $"the model \"{SafePath.Printable(name)}\"";
-        if (root.TryGetProperty("format", out var format) && (format.ValueKind != JsonValueKind.String || format.GetString() != FORMAT))
+        if (ModelJson.NamesOtherFormat(root, FORMAT))
             throw new ModelFormatException($"{Capital(file)} is not a model file (format \"{FORMAT}\" expected).");
         var version = ModelJson.Int(root, "version", file, 1, int.MaxValue, 1);
         if (version != 1)
@@ -138,13 +137,8 @@ public sealed class ModelDescription
 
     /// <summary>Writes this description in the format <see cref="Parse"/> reads (parts as meshes).</summary>
     public string ToJson()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        => ModelJson.Write(FORMAT, w =>
         {
-            w.WriteStartObject();
-            w.WriteString("format", FORMAT);
-            w.WriteNumber("version", 1);
             w.WriteStartObject("canvas");
             w.WriteNumber("width", CanvasWidth);
             w.WriteNumber("height", CanvasHeight);
@@ -169,11 +163,7 @@ public sealed class ModelDescription
             foreach (var p in Parts)
                 WritePart(w, p);
             w.WriteEndArray();
-            w.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
+        });
 
     private void WritePart(Utf8JsonWriter w, ModelPartDefinition p)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Engine.Storage;
 
@@ -38,7 +37,7 @@ public sealed class ModelExpression : ModelMotion
         using var doc = ModelJson.Parse(bytes, name);
         var root = doc.RootElement;
         var file = $"the expression \"{SafePath.Printable(name)}\"";
-        if (root.TryGetProperty("format", out var format) && (format.ValueKind != JsonValueKind.String || format.GetString() != FORMAT))
+        if (ModelJson.NamesOtherFormat(root, FORMAT))
             throw new ModelFormatException($"The file \"{SafePath.Printable(name)}\" is not an expression file (format \"{FORMAT}\" expected).");
         var list = new List<(string, float, ExpressionBlend)>();
         foreach (var p in ModelJson.Array(root, "params", file, 512).EnumerateArray())
@@ -86,13 +85,8 @@ public sealed class ModelExpression : ModelMotion
     }
 
     public string ToJson()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
+        => ModelJson.Write(FORMAT, w =>
         {
-            w.WriteStartObject();
-            w.WriteString("format", FORMAT);
-            w.WriteNumber("version", 1);
             w.WriteNumber("fadeIn", FadeInMsec);
             w.WriteNumber("fadeOut", FadeOutMsec);
             w.WriteStartArray("params");
@@ -106,11 +100,7 @@ public sealed class ModelExpression : ModelMotion
             }
 
             w.WriteEndArray();
-            w.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
+        });
 
     // Kept out of Apply: a lambda there would allocate its closure on every call.
     private void Resolve(LayeredModel model)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Engine.Storage;
 
@@ -10,6 +11,26 @@ namespace Engine.Model;
 internal static class ModelJson
 {
     public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
+
+    /// <summary>True when the file names a format other than <paramref name="format"/>; a file that names none is taken as one.</summary>
+    public static bool NamesOtherFormat(JsonElement root, string format)
+        => root.TryGetProperty("format", out var named) && (named.ValueKind != JsonValueKind.String || named.GetString() != format);
+
+    /// <summary>A file of the format: one object that starts with the format's name and version 1, then what <paramref name="body"/> writes.</summary>
+    public static string Write(string format, Action<Utf8JsonWriter> body)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("format", format);
+            w.WriteNumber("version", 1);
+            body(w);
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
 
     public static JsonDocument Parse(ReadOnlySpan<byte> bytes, string file)
     {
