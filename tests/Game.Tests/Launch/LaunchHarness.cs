@@ -97,6 +97,8 @@ internal sealed class LaunchHarness : IDisposable
 
     public bool DialogIsOpen => CommonDialog.Instance?.SharedDialog is { IsOpening: true };
 
+    public Dialog Dialog() => CommonDialog.Instance!.SharedDialog!;
+
     public string DialogTitle => Text(DIALOG + "/Window/Title/TextTitle");
 
     public string DialogMain => Text(DIALOG + "/Window/TextMain");
@@ -186,7 +188,8 @@ internal sealed class LaunchHarness : IDisposable
 
     private void LetIoFinish()
     {
-        if (Common.Instance is not { } common)
+        // Not through Common.Instance: asking while none exists would load the persistent scene a second time.
+        if (SceneObject.FindObjectOfType<Common>() is not { } common)
         {
             return;
         }

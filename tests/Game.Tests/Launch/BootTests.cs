@@ -1,0 +1,164 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Core;
+using Game.Launch;
+using LocalServer;
+
+namespace Game.Tests.Launch;
+
+public class BootTests
+{
+    private static AppLaunch Boot(LaunchHarness game) => Engine.Core.SceneObject.FindObjectOfType<AppLaunch>()!;
+
+    private static void TapAnywhere(LaunchHarness game) => new ScreenDriver(game.Host).TapAt(new System.Numerics.Vector2(360, 640));
+
+    [Fact]
+    public void TheLogoWaitsForTheFirstFrameThenTheEnvironmentThenFadesOverOneSecondAfterOne()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        var boot = Boot(game);
+        Assert.False(boot.KqLogo!.SceneObject.ActiveSelf);
+        Assert.True(boot.DarvoLogo!.SceneObject.ActiveSelf);
+
+        var steps = new List<int>();
+        var alphas = new List<float>();
+        var waitStart = -1;
+        var skipFrom = -1;
+        var frame = 0;
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title), 600, () =>
+        {
+            frame++;
+            if (!boot.IsAlive)
+            {
+                return;
+            }
+            if (steps.Count == 0 || steps[^1] != boot.Step)
+            {
+                steps.Add(boot.Step);
+            }
+            if (boot.Step == AppLaunch.STEP_WAIT && waitStart < 0)
+            {
+                waitStart = frame;
+            }
+            if (boot.EnableSkip && skipFrom < 0)
+            {
+                skipFrom = frame;
+            }
+            if (boot.KqLogo!.SceneObject.ActiveSelf && boot.EnableSkip)
+            {
+                alphas.Add(boot.KqLogo.Color.A);
+            }
+        });
+
+        Assert.Equal([1, 2, 3, 4, 5, AppLaunch.STEP_WAIT], steps.SkipWhile(s => s == 0));
+        Assert.Equal(1, game.Server.Calls("AppLaunch", "getEnvironmentInfo"));
+        Assert.InRange(skipFrom - waitStart, 29, 32);
+        Assert.InRange(alphas.Count, 29, 32);
+        Assert.True(alphas.Zip(alphas.Skip(1)).All(p => p.Second < p.First));
+        Assert.InRange(alphas[0], 0.9f, 0.99f);
+    }
+
+    [Fact]
+    public void ATapBeforeTheFadeDoesNothingAndATapDuringItGoesToTheTitleAtOnce()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        var boot = Boot(game);
+        game.Run(() => boot.Step == AppLaunch.STEP_WAIT, 300);
+
+        TapAnywhere(game);
+        game.Step();
+        Assert.False(SceneChanger.Instance!.Processing);
+
+        game.Run(() => boot.EnableSkip, 60);
+        game.Step(3);
+        var alpha = boot.KqLogo!.Color.A;
+        TapAnywhere(game);
+
+        Assert.True(SceneChanger.Instance.Processing);
+        Assert.False(boot.EnableSkip);
+        Assert.True(alpha > 0.5f);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title), 300);
+        Assert.Equal(1, game.Loads.Count(l => l == AppDefine.SceneName.Title));
+    }
+
+    [Fact]
+    public void TheCameraReportsOnlyItsFirstFrame()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        var reporter = Engine.Core.SceneObject.FindObjectOfType<AppLaunchCameraController>()!;
+        var calls = 0;
+        var boot = Boot(game);
+        reporter.onLauncherCamera = () =>
+        {
+            calls++;
+            boot.OnPostRenderLaunch();
+        };
+        game.Step(5);
+
+        Assert.Equal(1, calls);
+        Assert.Null(reporter.onLauncherCamera);
+    }
+
+    [Theory]
+    [InlineData(Fault.HttpError)]
+    [InlineData(Fault.Drop)]
+    public void WithoutAnEnvironmentTheLogoStillFadesAndTheTitleOffersToRetry(Fault fault)
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.Fail("AppLaunch", "getEnvironmentInfo", fault);
+
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title) && game.DialogIsOpen, 3_000);
+
+        Assert.Equal(Common.RETRY_TITLE_IN_TITLE, game.DialogTitle);
+        Assert.Equal(Common.RETRY_TEXT_IN_TITLE, game.DialogMain);
+        game.Server.ResetControls();
+        game.Press(LaunchHarness.YES);
+        var title = game.RunToTitle();
+        Assert.True(App.Environment.ValidEnvironmentInfo());
+        Assert.True(title.StartButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void RefusingToRetryStartsOverAtTheBootScene()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.Fail("AppLaunch", "getEnvironmentInfo", Fault.HttpError);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title) && game.DialogIsOpen, 3_000);
+
+        game.Press(LaunchHarness.NO);
+        game.Run(() => game.Loads.Count(l => l == AppDefine.SceneName.AppLaunch) == 2, 300);
+    }
+
+    [Theory]
+    [InlineData(Fault.Garbage)]
+    [InlineData(Fault.WrongShape)]
+    [InlineData(Fault.Truncate)]
+    public void AMalformedEnvironmentIsAnErrorDialogThatLeadsBackToTheTitle(Fault fault)
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.Fail("AppLaunch", "getEnvironmentInfo", fault);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title) && game.DialogIsOpen, 3_000);
+        game.Server.ResetControls();
+
+        game.Press(game.Dialog().CurrentType == Game.UI.Dialog.TYPE.OK ? LaunchHarness.OK : LaunchHarness.YES);
+
+        var title = game.RunToTitle();
+        Assert.True(App.Environment.ValidEnvironmentInfo());
+        Assert.True(title.StartButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnEnvironmentWithoutItsAddressesIsAnErrorDialogToo()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.SetReply("AppLaunch", "getEnvironmentInfo", "{\"result\": {\"apiURL\": \"{{apiUrl}}\", \"mode\": 0}}");
+
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title) && game.DialogIsOpen, 3_000);
+
+        Assert.Equal(Common.SERVER_ERROR_TITLE, game.DialogTitle);
+        game.Server.ResetControls();
+        game.Press(LaunchHarness.OK);
+        game.RunToTitle();
+    }
+}

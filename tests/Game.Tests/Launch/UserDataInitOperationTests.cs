@@ -1,0 +1,168 @@
+using Engine.Core;
+using Game.Core;
+using Game.Launch;
+using Game.Sound;
+
+namespace Game.Tests.Launch;
+
+public class UserDataInitOperationTests
+{
+    private const string Player = "\"user\": {\"user_id\": 4321, \"name\": \"テスト\", \"is_end_tutorial\": 1}";
+
+    /// <summary>Runs an operation to its end, advanced by a routine and, when asked, by the caller as well; the steps it stood at, in order.</summary>
+    private static List<int> RunToEnd(LaunchHarness game, Title.UserDataInitOperation operation, bool twicePerFrame)
+    {
+        var steps = new List<int> { operation.Step };
+        var finished = false;
+        if (twicePerFrame)
+        {
+            game.Common.StartCoroutine(Yield());
+        }
+        game.Run(() => finished || (!twicePerFrame && operation.IsDone()) || (twicePerFrame && operation.IsDone() && finished), 3_000, () =>
+        {
+            if (steps[^1] != operation.Step)
+            {
+                steps.Add(operation.Step);
+            }
+        });
+        return steps;
+
+        System.Collections.IEnumerator Yield()
+        {
+            yield return operation;
+            finished = true;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void TheMachineWalksItsStepsToTheSameEndOnceOrTwiceAFrame(bool firstLaunch, bool twicePerFrame)
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        if (!firstLaunch)
+        {
+            game.StoreRecord();
+        }
+        var operation = new Title.UserDataInitOperation();
+
+        var steps = RunToEnd(game, operation, twicePerFrame);
+
+        Assert.True(operation.IsDone());
+        Assert.Equal(12, operation.Step);
+        if (!twicePerFrame)
+        {
+            Assert.Equal([0, 2, 3, 4, 5, 6, 7, 8, 9, 12], steps.Where(s => s != 1));
+        }
+        Assert.Equal(firstLaunch ? 1 : 0, game.Server.Calls("Index", "regist"));
+        Assert.Equal(1, game.Server.Calls("Index", "index"));
+        Assert.True(game.Common.UserInitialized);
+        Assert.True(operation.UserInitialized);
+        Assert.NotEqual(0u, Common.UserData.User.UserID);
+        Assert.Equal(3, Common.LoadingData.LoadTips.TipsData.Count);
+        Assert.Equal(["shop_id_1", "shop_id_2"], StoreProducts.Current.ConsumableProducts.Select(p => p.ProductId));
+        Assert.True(Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!.IsInitialized);
+        Assert.Equal(Common.UserData.User.UserID, game.Common.AppData!.UserID);
+    }
+
+    [Theory]
+    [InlineData("", false, -1, -1)]
+    [InlineData(", \"battle\": {}", false, -1, -1)]
+    [InlineData(", \"battle\": {\"in_battle_now\": 1, \"restart_count\": 2, \"battle_type\": 4}", true, 2, 4)]
+    [InlineData(", \"battle\": {\"in_battle_now\": 7}", true, -1, -1)]
+    [InlineData(", \"battle\": {\"in_battle_now\": 0, \"restart_count\": 0, \"battle_type\": 1}", false, 0, 1)]
+    public void TheBattleStateComesFromItsMapAndDefaultsToNone(string battle, bool inBattle, int restarts, int type)
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        game.StoreRecord();
+        game.Server.SetReply("Index", "index", "{" + Player + battle + "}");
+        var operation = new Title.UserDataInitOperation();
+
+        RunToEnd(game, operation, twicePerFrame: false);
+
+        Assert.Equal((inBattle, restarts, type), (operation.InBattleNow, operation.BattleRestartCount, operation.InBattleType));
+        Assert.Equal(0, operation.TutorialStep);
+        Assert.Empty(StoreProducts.Current.ConsumableProducts);
+        Assert.Equal(1, StoreProducts.Current.InitializeCount);
+    }
+
+    [Fact]
+    public void AReturningPlayersRecordKeepsItsUserIdAndTheReplyFillsTheModels()
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        game.StoreRecord(r => r.UserID = 777);
+        game.Server.SetReply("Index", "index", "{" + Player + ", \"tutorial_id\": 146, \"guild\": {\"guild_id\": 3}," +
+            " \"unit_list\": [{\"unit_id\": 20001, \"basic_unit_id\": 10001}, {\"unit_id\": 10002, \"basic_unit_id\": 10002}]," +
+            " \"repro\": {\"level\": 3}}");
+        var guild = Common.UserData.Guild;
+        var operation = new Title.UserDataInitOperation();
+
+        RunToEnd(game, operation, twicePerFrame: false);
+
+        Assert.Equal(777u, game.Common.AppData!.UserID);
+        Assert.Equal(4321u, Common.UserData.User.UserID);
+        Assert.Equal("テスト", Common.UserData.User.Name);
+        Assert.Equal(146, operation.TutorialStep);
+        Assert.NotSame(guild, Common.UserData.Guild);
+        var deps = SoundManager.Instance!.VoiceDeps;
+        Assert.Equal([(20001, 10001)], deps.Select(d => (d.UnitId, d.BasicUnitId)));
+        Assert.Empty(Common.LoadingData.LoadTips.TipsData);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"user\": \"nobody\"}")]
+    [InlineData("{\"user\": {\"user_id\": 0}}")]
+    [InlineData("{\"user\": {\"user_id\": \"four\"}}")]
+    [InlineData("{" + Player + ", \"tutorial_id\": \"abc\"}")]
+    [InlineData("{" + Player + ", \"load_tips\": {\"a\": [1, 2]}}")]
+    [InlineData("{" + Player + ", \"battle\": {\"restart_count\": 99999999999}}")]
+    public void AReplyThatCannotBeReadEndsInTheErrorDialogAndNothingIsTakenOver(string reply)
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        game.StoreRecord();
+        game.Server.SetReply("Index", "index", reply);
+        var user = Common.UserData.User;
+        var operation = new Title.UserDataInitOperation();
+
+        game.Run(() => operation.IsDone() || game.DialogIsOpen, 3_000);
+
+        Assert.True(operation.Failed);
+        Assert.Equal(5, operation.Step);
+        Assert.False(game.Common.UserInitialized);
+        Assert.Same(user, Common.UserData.User);
+        Assert.Equal(Common.SERVER_ERROR_TITLE, game.DialogTitle);
+        game.Press(LaunchHarness.OK);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title), 300);
+    }
+
+    [Fact]
+    public void AnotherScreenWaitsForTheOperationOnlyWithoutAPlayer()
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        game.StoreRecord();
+        var done = false;
+        game.Common.StartCoroutine(Wait());
+        game.Run(() => done, 3_000);
+        Assert.Equal(1, game.Server.Calls("Index", "index"));
+
+        done = false;
+        game.Common.StartCoroutine(Wait());
+        game.Step();
+        Assert.True(done);
+        Assert.Equal(1, game.Server.Calls("Index", "index"));
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return Title.UserDataInitOperation.WaitIfNeeded();
+            done = true;
+        }
+    }
+}
