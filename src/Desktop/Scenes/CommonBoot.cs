@@ -25,6 +25,27 @@ internal static class CommonBoot
         canvas.SceneObject.AddComponent<Boot>().Status = status;
     }
 
+    /// <summary>
+    /// Waits for the application object, asks for the environment and loads or registers the
+    /// player; hands the application object on once it is ready.
+    /// </summary>
+    internal static IEnumerator StartCommon(Action<Common> started)
+    {
+        Common? common;
+        while ((common = Common.Instance) is null)
+        {
+            yield return null;
+        }
+        yield return null;
+        common.GetEnvironmentInfo(isSilent: false);
+        while (!App.Environment.ValidEnvironmentInfo())
+        {
+            yield return null;
+        }
+        yield return common.InitData();
+        started(common);
+    }
+
     private sealed class Boot : Behaviour
     {
         public Text? Status;
@@ -33,18 +54,7 @@ internal static class CommonBoot
 
         private IEnumerator Run()
         {
-            Common? common;
-            while ((common = Common.Instance) is null)
-            {
-                yield return null;
-            }
-            yield return null;
-            common.GetEnvironmentInfo(isSilent: false);
-            while (!App.Environment.ValidEnvironmentInfo())
-            {
-                yield return null;
-            }
-            yield return common.InitData();
+            yield return StartCommon(_ => { });
             if (Status is not null)
             {
                 Status.text = "準備完了";

@@ -49,18 +49,10 @@ internal static class SupportDemo
 
         private IEnumerator Run()
         {
-            Common? common;
-            while ((common = Common.Instance) is null)
-            {
-                yield return null;
-            }
-            yield return null;
-            common.GetEnvironmentInfo(isSilent: false);
-            while (!App.Environment.ValidEnvironmentInfo())
-            {
-                yield return null;
-            }
-            yield return common.InitData();
+            Common? started = null;
+            yield return CommonBoot.StartCommon(c => started = c);
+            // The start ends only once it has handed the application object on.
+            var common = started!;
             var done = false;
             common.GameAPI.SecureLoadStart("Index", "index", new Hashtable(), reply =>
             {
