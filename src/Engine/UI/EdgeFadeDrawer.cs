@@ -58,7 +58,7 @@ internal static class EdgeFadeDrawer
                 {
                     ref readonly var cmd = ref list[start + k];
                     if (!(cmd.Tint.A > 0) || cmd.Mesh.IsEmpty || !bounds[k].Overlaps(cell)) continue;
-                    var clip = cmd.Clipped ? Intersect(cell, cmd.Clip) : cell;
+                    var clip = cmd.Clipped ? UISystem.Intersect(cell, cmd.Clip) : cell;
                     if (!(clip.Width > 0) || !(clip.Height > 0)) continue;
                     if (!maskOpen || clip != current)
                     {
@@ -146,14 +146,5 @@ internal static class EdgeFadeDrawer
         var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return Rect.MinMax(lo.X, lo.Y, hi.X, hi.Y);
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        var x0 = MathF.Max(a.XMin, b.XMin);
-        var y0 = MathF.Max(a.YMin, b.YMin);
-        var x1 = MathF.Max(x0, MathF.Min(a.XMax, b.XMax));
-        var y1 = MathF.Max(y0, MathF.Min(a.YMax, b.YMax));
-        return Rect.MinMax(x0, y0, x1, y1);
     }
 }

@@ -282,7 +282,8 @@ public sealed class UISystem : IRenderHook
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
-    private static Rect Intersect(Rect a, Rect b)
+    /// <summary>The overlap of two rectangles; an empty one (of no width or height) where they do not meet.</summary>
+    internal static Rect Intersect(Rect a, Rect b)
     {
         var x0 = MathF.Max(a.XMin, b.XMin);
         var y0 = MathF.Max(a.YMin, b.YMin);
