@@ -27,6 +27,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected abstract bool IsVertical { get; }
 
+    public override void CalculateLayoutInputHorizontal()
+    {
+        base.CalculateLayoutInputHorizontal();
+        CalcAlongAxis(0);
+    }
+
+    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1);
+
+    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0);
+
+    public override void SetLayoutVertical() => SetChildrenAlongAxis(1);
+
     private bool Control(int axis) => axis == 0 ? _controlWidth : _controlHeight;
 
     private bool Expand(int axis) => axis == 0 ? _forceExpandWidth : _forceExpandHeight;
