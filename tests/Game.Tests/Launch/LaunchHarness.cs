@@ -141,10 +141,11 @@ internal sealed class LaunchHarness : IDisposable
         return Title;
     }
 
-    /// <summary>Taps a button once it is shown and can be pressed.</summary>
+    /// <summary>Taps a button once it is shown, can be pressed and its window has finished opening (full size).</summary>
     public void Press(string path, int maxFrames = 600)
     {
-        Run(() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true }, maxFrames);
+        Run(() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
+            && button.Transform.LossyScale.X > 0.999f, maxFrames);
         Step();
         new ScreenDriver(Host).Tap(path);
         Step();
