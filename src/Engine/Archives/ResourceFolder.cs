@@ -17,10 +17,18 @@ public sealed class ResourceFolder
 {
     private readonly object _gate = new();
     private readonly Dictionary<(string, Type), object?> _cache = new();
+    private int _loadsInFlight;
 
     public ResourceFolder(string root) => Root = Path.GetFullPath(root);
 
     public string Root { get; }
+
+    /// <summary>
+    /// Background loads that have not yet handed their result to the main thread. A driver that
+    /// steps frames on a virtual clock waits for none to be left, so that a load's real time never
+    /// becomes frames of game time.
+    /// </summary>
+    public int LoadsInFlight => Volatile.Read(ref _loadsInFlight);
 
     /// <summary>The built-in resources of the current world: those the host installed, else the shipped-data folder of its storage.</summary>
     public static ResourceFolder Current
@@ -63,6 +71,10 @@ public sealed class ResourceFolder
     public ResourceLoadRequest LoadAsync(string path, Type type) => new(this, path, type);
 
     public ResourceLoadRequest LoadAsync<T>(string path) where T : class => new(this, path, typeof(T));
+
+    internal void LoadStarted() => Interlocked.Increment(ref _loadsInFlight);
+
+    internal void LoadHandedOver() => Interlocked.Decrement(ref _loadsInFlight);
 
     private object? Create(string path, Type type)
     {

@@ -8,23 +8,31 @@ public sealed class ResourceLoadRequest : AsyncOperation
     internal ResourceLoadRequest(ResourceFolder folder, string path, Type type)
     {
         var world = World.Current;
+        folder.LoadStarted();
         Work = Task.Run(() =>
         {
-            object? asset = null;
-            string? error = null;
             try
             {
-                asset = folder.Load(path, type);
+                object? asset = null;
+                string? error = null;
+                try
+                {
+                    asset = folder.Load(path, type);
+                }
+                catch (Exception e) when (e is BundleFormatException or IOException or UnauthorizedAccessException)
+                {
+                    error = e.Message;
+                }
+                world.Post(() =>
+                {
+                    Asset = asset;
+                    Complete(error);
+                });
             }
-            catch (Exception e) when (e is BundleFormatException or IOException or UnauthorizedAccessException)
+            finally
             {
-                error = e.Message;
+                folder.LoadHandedOver();
             }
-            world.Post(() =>
-            {
-                Asset = asset;
-                Complete(error);
-            });
         });
     }
 

@@ -51,6 +51,9 @@ public sealed class ResourceFolderTests : IDisposable
         using var host = new HeadlessHost();
         var request = _resources.LoadAsync<Texture2D>("Screens/Common/Textures/logo");
         await request.Work;
+        // No load is in flight once its result waits for the main thread, which the next frame empties.
+        Assert.Equal(0, _resources.LoadsInFlight);
+        Assert.False(request.IsDone);
         host.Step();
         Assert.True(request.IsDone);
         Assert.Equal(8, request.GetAsset<Texture2D>()!.Width);

@@ -13,6 +13,7 @@ public sealed class DownloadScreenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly string _builtIn = Path.Combine(Path.GetTempPath(), "download-screen-" + Guid.NewGuid().ToString("N"));
+    private readonly ResourceFolder _folder;
     private readonly SceneObject _canvas;
     private readonly DownloadProgressViewController _panel;
 
@@ -21,7 +22,8 @@ public sealed class DownloadScreenTests : IDisposable
         _host.World.MakeCurrent();
         for (var unit = 1; unit <= 5; unit++)
             Png($"PlayerUnitSidefades/player_unit_sidefade_{unit:00000}/player_unit_sidefade_{unit:00000}_00.png");
-        ResourceFolder.Install(_host.World, new ResourceFolder(_builtIn));
+        _folder = new ResourceFolder(_builtIn);
+        ResourceFolder.Install(_host.World, _folder);
         _canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.EventSystem();
         _panel = DownloadProgressViewPrefab.Build(_canvas);
@@ -58,19 +60,33 @@ public sealed class DownloadScreenTests : IDisposable
         Common.LoadingData.LoadRes = res;
         var screen = DownloadScreenPrefab.Build(_canvas);
         screen.LoadingStart();
-        _host.Step(3);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            WaitForDecodes();
+            _host.Step();
+        }
         return screen;
+    }
+
+    private void WaitForDecodes()
+    {
+        if (!SpinWait.SpinUntil(() => _folder.LoadsInFlight == 0, TimeSpan.FromSeconds(15)))
+            throw new TimeoutException("a built-in picture did not finish decoding");
     }
 
     private string Title => _host.Require("Canvas/DownloadScreen/Wrapper/TitleFrame/Text").GetComponent<Text>()!.text;
 
     private static string Centred(DownloadScreen screen) => screen.CenterOnChild!.CenterObject!.Name;
 
-    /// <summary>Frames until the carousel rests and every kept picture has loaded (built-in pictures decode in the background).</summary>
+    /// <summary>
+    /// Frames until the carousel rests and every kept picture has loaded. Built-in pictures decode
+    /// in the background: no frame passes while one is decoding, so the screen's eight-second timer
+    /// counts the same frames however slow the machine.
+    /// </summary>
     private void Settle(DownloadScreen screen, int pictures = DownloadScreen.PAGE_COUNT)
         => _host.RunUntil(() =>
         {
-            ResourceHarness.GiveRealTime();
+            WaitForDecodes();
             return !screen.IsMoving && screen.SpritePool.Count == pictures && screen.SpritePool.Values.All(v => v is not null);
         }, 600);
 
