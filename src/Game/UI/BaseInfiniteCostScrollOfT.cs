@@ -235,9 +235,10 @@ public abstract class BaseInfiniteCostScroll<T1, T2> : UIBehaviour
         {
             _scrollDirection = BaseInfiniteScroll.ScrollDirection.up_left;
             _diffPreFramePosition -= GetContentSize(_currentItemNo) + (_currentItemNo == 0 ? _paddingTop : 0);
-            var cell = _contents.First!.Value;
+            var node = _contents.First!;
             _contents.RemoveFirst();
-            _contents.AddLast(cell);
+            _contents.AddLast(node);
+            var cell = node.Value;
             SizeAndPlace(cell, _currentItemNo + n);
             onUpdateContent.Invoke(_currentItemNo + n, cell);
             _currentItemNo++;
@@ -246,9 +247,10 @@ public abstract class BaseInfiniteCostScroll<T1, T2> : UIBehaviour
         {
             _scrollDirection = BaseInfiniteScroll.ScrollDirection.down_right;
             _diffPreFramePosition += GetContentSize(_currentItemNo - 1) + (_currentItemNo == 1 ? _paddingTop : 0);
-            var cell = _contents.Last!.Value;
+            var node = _contents.Last!;
             _contents.RemoveLast();
-            _contents.AddFirst(cell);
+            _contents.AddFirst(node);
+            var cell = node.Value;
             SizeAndPlace(cell, _currentItemNo - 1);
             onUpdateContent.Invoke(_currentItemNo - 1, cell);
             _currentItemNo--;

@@ -219,8 +219,9 @@ public abstract class BaseInfinitePager<T1, T2> : UIBehaviour
             : new Vector3(0, next ? -size.Height : size.Height, 0);
         other.SceneObject.SetActive(false);
 
+        var node = _pageContents.First!;
         _pageContents.RemoveFirst();
-        _pageContents.AddLast(spare);
+        _pageContents.AddLast(node);
         pageIndex = pageNo;
         return true;
     }

@@ -234,9 +234,10 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         {
             _scrollDirection = BaseInfiniteScroll.ScrollDirection.up_left;
             _diffPreFramePosition -= s;
-            var cell = _contents.First!.Value;
+            var node = _contents.First!;
             _contents.RemoveFirst();
-            _contents.AddLast(cell);
+            _contents.AddLast(node);
+            var cell = node.Value;
             Place(cell, _currentItemNo + n);
             onUpdateContent.Invoke(contentIndex, cell);
             _currentItemNo++;
@@ -245,9 +246,10 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         {
             _scrollDirection = BaseInfiniteScroll.ScrollDirection.down_right;
             _diffPreFramePosition += s;
-            var cell = _contents.Last!.Value;
+            var node = _contents.Last!;
             _contents.RemoveLast();
-            _contents.AddFirst(cell);
+            _contents.AddFirst(node);
+            var cell = node.Value;
             _currentItemNo--;
             Place(cell, _currentItemNo);
             onUpdateContent.Invoke(contentIndex, cell);

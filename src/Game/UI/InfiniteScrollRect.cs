@@ -216,9 +216,10 @@ public class InfiniteScrollRect<T> : UIBehaviour
                     _lastRowCont = k;
                     return;
                 }
-                var item = _itemList.First!.Value;
+                var node = _itemList.First!;
                 _itemList.RemoveFirst();
-                _itemList.AddLast(item);
+                _itemList.AddLast(node);
+                var item = node.Value;
                 SetItemAnchoredPosition(item, _currentItemNo + n);
                 RaiseUpdate(n + _currentItemNo, item.SceneObject);
                 _currentItemNo++;
@@ -237,9 +238,10 @@ public class InfiniteScrollRect<T> : UIBehaviour
             for (var k = 0; k < moves; k++)
             {
                 _currentItemNo--;
-                var item = _itemList.Last!.Value;
+                var node = _itemList.Last!;
                 _itemList.RemoveLast();
-                _itemList.AddFirst(item);
+                _itemList.AddFirst(node);
+                var item = node.Value;
                 SetItemAnchoredPosition(item, _currentItemNo);
                 RaiseUpdate(_currentItemNo, item.SceneObject);
             }
