@@ -14,9 +14,9 @@ namespace Engine.UI;
 internal static class EdgeFadeDrawer
 {
     /// <summary>Screen pixels per band; finer steps are not seen.</summary>
-    private const float BAND_STEP = 3f;
+    private const float BAND_STEP = 2f;
 
-    private const int MAX_BANDS = 24;
+    private const int MAX_BANDS = 80;
 
     /// <summary>Factors below this draw nothing visible.</summary>
     private const float INVISIBLE = 1f / 512f;
