@@ -111,7 +111,13 @@ internal sealed class LaunchHarness : IDisposable
     /// <summary>Brings the persistent scene up in the start scene.</summary>
     public Common Boot()
     {
-        Run(() => Common.Instance is not null, maxFrames: 10);
+        // Asked once only: a second request in the frame before the scene has loaded would load it twice.
+        Host.World.MakeCurrent();
+        if (SceneObject.FindObjectOfType<Common>() is null && ActiveScene == START_SCENE)
+        {
+            _ = Common.Instance;
+        }
+        Run(() => SceneObject.FindObjectOfType<Common>() is { } found && found.GetComponent<NetManager>() is not null && Common.Instance is not null, maxFrames: 10);
         Step();
         return Common;
     }
@@ -141,14 +147,31 @@ internal sealed class LaunchHarness : IDisposable
         return Title;
     }
 
-    /// <summary>Taps a button once it is shown, can be pressed and its window has finished opening (full size).</summary>
+    /// <summary>
+    /// Taps a button once it is shown, can be pressed, its window has finished opening (full size)
+    /// and nothing lies over it (the download panel holds presses back while a download runs).
+    /// </summary>
     public void Press(string path, int maxFrames = 600)
     {
         Run(() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
-            && button.Transform.LossyScale.X > 0.999f, maxFrames);
+            && button.Transform.LossyScale.X > 0.999f && IsOnTop(button.SceneObject), maxFrames);
         Step();
         new ScreenDriver(Host).Tap(path);
         Step();
+    }
+
+    private bool IsOnTop(SceneObject target)
+    {
+        var hits = new List<Graphic>();
+        UISystem.Of(Host.World).Raycast(new ScreenDriver(Host).CenterOf(target), hits);
+        for (var obj = hits.Count > 0 ? hits[0].SceneObject : null; obj is not null; obj = obj.Parent)
+        {
+            if (ReferenceEquals(obj, target))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Step(int frames = 1)
@@ -194,7 +217,7 @@ internal sealed class LaunchHarness : IDisposable
         {
             return;
         }
-        if (common.GameAPI.CurrentRequest is { } www)
+        if (common.GetComponent<NetManager>()?.CurrentRequest is { } www)
         {
             SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
         }
