@@ -118,10 +118,20 @@ internal sealed class SupportHarness : IDisposable
         return Support;
     }
 
+    /// <summary>The title's support button.</summary>
+    public void OpenSupport()
+    {
+        World.MakeCurrent();
+        Support!.Open(false);
+        Game.Host.Step(8);
+    }
+
     /// <summary>Taps a button once it can take the tap, then lets the replies that follow come in.</summary>
     public void Tap(string path)
     {
         World.MakeCurrent();
+        // Panels scale in: a finger taps what has stopped moving.
+        Game.Host.Step(8);
         Game.Press(path);
         Settle();
     }
