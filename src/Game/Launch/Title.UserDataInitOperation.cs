@@ -127,8 +127,8 @@ public partial class Title
             }
         }
 
-        /// <summary>The transfer-expired dialog of the scene, when it has one; the support panel brings it.</summary>
-        public void ShowExpiredDialog() => Log.Info("The account was moved to another device; this scene has no transfer-expired dialog.");
+        /// <summary>Opens the scene's transfer-expired dialog; nothing happens in a scene without one.</summary>
+        public void ShowExpiredDialog() => SceneObject.FindObjectOfType<TransferExpiredController>()?.OpenTransferExpired();
 
         /// <summary>
         /// Reads the whole user reply before any of it is taken over, so a reply that cannot be read

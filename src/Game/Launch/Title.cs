@@ -35,6 +35,7 @@ public partial class Title : Behaviour
 
     private Button? _startButton;
     private Button? _supportButton;
+    private TitlePanelSupportController? _supportController;
     private AgreementController? _agreementController;
     private AgreementCautionController? _agreementCautionController;
     private RecommendWifiController? _recommendWifiController;
@@ -196,13 +197,15 @@ public partial class Title : Behaviour
 
         _startButton?.OnClick.AddListener(handler);
         SceneChanger.Instance?.End();
+        _supportController ??= SceneObject.FindObjectOfType<TitlePanelSupportController>();
+        _supportController?.Init();
         _supportButton?.OnClick.AddListener(OnSupportButton);
         _startButton?.SceneObject.SetActive(true);
         SwitchCloseMode(common.CloseMode);
         IsReady = true;
     }
 
-    /// <summary>The support panel comes with the title support work; the title keeps its button dimmed.</summary>
+    /// <summary>Opens the support panel; a device without a settings record gets a fresh UUID first.</summary>
     private void OnSupportButton()
     {
         var common = Common.Instance!;
@@ -210,6 +213,7 @@ public partial class Title : Behaviour
         {
             common.InitUuid();
         }
+        _supportController?.Open(false);
     }
 
     private void DimSupportButton()

@@ -45,6 +45,8 @@ public static class TitleScene
         var caution = AgreementCautionController.Build(canvas);
         var wifi = RecommendWifiController.Build(canvas);
         var speedy = ConfirmTutorialSpeedyController.Build(canvas);
+        TitlePanelSupportPrefab.Build(canvas);
+        TransferExpiredController.Build(canvas);
         new SceneObject("Title").AddComponent<Title>(title => title.Bind(start, support, visual, version, agreement, caution, wifi, speedy));
     }
 }

@@ -8,8 +8,8 @@ using Game.UI;
 namespace Game.Launch;
 
 /// <summary>
-/// The title's notice that this device's account has been moved to another device. It has no
-/// closing of its own: the scene that places it decides what follows.
+/// The title's notice that this device's account has been moved to another device. Its OK button
+/// only puts it away; what the title does next is the title's own routing.
 /// </summary>
 public sealed class TransferExpiredController : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class TransferExpiredController : Behaviour
 
     internal Animator? _animator;
 
-    /// <summary>The notice, closed, under the parent; its window holds a button "ButtonOK" for the scene to wire.</summary>
+    /// <summary>The notice, closed, under the parent; its "ButtonOK" puts it away.</summary>
     public static TransferExpiredController Build(SceneObject parent)
     {
         var root = UIFactory.Rect(NAME, parent, stretch: true);
@@ -28,13 +28,15 @@ public sealed class TransferExpiredController : Behaviour
         window.SceneObject.AddComponent<CanvasGroup>();
         SupportPanelResponseDataPrefab.TitleBar(window.SceneObject, TITLE);
         UIFactory.Text("TextMessage", window.SceneObject, TEXT, 28, DialogArt.TextColor, TextAnchor.MiddleCenter, new Vector2(580, 180), new Vector2(0, 10));
-        DialogPrefab.WindowButton("ButtonOK", window.SceneObject, "OK", DialogArt.YesColor, new Vector2(0, -150));
-        window.RectTransform.LocalScale = Vector3.Zero;
+        var ok = DialogPrefab.WindowButton("ButtonOK", window.SceneObject, "OK", DialogArt.YesColor, new Vector2(0, -150));
+        window.RectTransform.LocalScale = new Vector3(0, 0, 1);
         var animator = root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         animator.Controller = SupportDialogAnimation.Current.Controller;
         bg.SceneObject.SetActive(false);
-        return root.AddComponent<TransferExpiredController>(c => c._animator = animator);
+        var controller = root.AddComponent<TransferExpiredController>(c => c._animator = animator);
+        ok.OnClick.AddListener(controller.Close);
+        return controller;
     }
 
     public bool IsOpen => SceneObject.Find("ImgBG") is { ActiveSelf: true };
@@ -45,5 +47,14 @@ public sealed class TransferExpiredController : Behaviour
         animator?.SetTrigger("Open");
         SceneObject.Find("ImgBG")?.SetActive(true);
         UISound.Play(SE.COMMON_WINDOW_OPEN);
+    }
+
+    public void Close()
+    {
+        var animator = _animator ?? GetComponent<Animator>();
+        animator?.ResetTrigger("Open");
+        animator?.SetTrigger("Close");
+        SceneObject.Find("ImgBG")?.SetActive(false);
+        UISound.Play(SE.COMMON_WINDOW_CLOSE);
     }
 }

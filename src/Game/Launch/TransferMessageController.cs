@@ -34,7 +34,7 @@ public sealed class TransferMessageController : Behaviour
         SupportPanelResponseDataPrefab.TitleBar(window.SceneObject, TITLE);
         UIFactory.Text("TextMessage", window.SceneObject, TEXT, 28, DialogArt.TextColor, TextAnchor.MiddleCenter, new Vector2(540, 160), new Vector2(0, 10));
         var back = DialogPrefab.WindowButton("ButtonBack", window.SceneObject, "閉じる", DialogArt.NoColor, new Vector2(0, -130));
-        window.RectTransform.LocalScale = Vector3.Zero;
+        window.RectTransform.LocalScale = new Vector3(0, 0, 1);
 
         var animator = root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;

@@ -290,6 +290,8 @@ public class SupportScreenTests
 
         Assert.True(expired.IsOpen);
         Assert.Contains(TransferExpiredController.TEXT, new Engine.UI.ScreenDriver(device.Game.Host).VisibleTexts(SupportHarness.CANVAS + "/" + TransferExpiredController.NAME));
+        device.Tap(SupportHarness.CANVAS + "/" + TransferExpiredController.NAME + "/Window/ButtonOK");
+        Assert.False(expired.IsOpen);
     }
 
     /// <summary>The persistent scene's sound manager, started against the local server's sound packs.</summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using Engine.Ciphers;
 using Engine.Services;
+using Engine.UI;
 using Game.Core;
 using Game.Launch;
 using LocalServer;
@@ -225,6 +226,9 @@ public class SupportTransferTests
         Assert.Equal(DIALOG_TYPE.INVALID_CODE, device.Dialog.Type);
         Assert.True(device.Dialog._panelMessage!.IsOpen);
         Assert.Equal(["PanelInputTransferCode"], device.ShownPanels());
+        var back = new List<Graphic>();
+        UISystem.Of(device.World).Raycast(new ScreenDriver(device.Game.Host).CenterOf(device.Game.Host.Require(SupportHarness.MESSAGE_BACK)), back);
+        Assert.Equal("ButtonBack", back[0].SceneObject.GetComponentInParent<Button>()!.SceneObject.Name);
         device.Tap(SupportHarness.MESSAGE_BACK);
         Assert.False(device.Dialog._panelMessage.IsOpen);
         Assert.Equal(("NOSUCHCODE", "nopass12"), (device.Field(INPUT + "InputCodeId").text, device.Field(INPUT + "InputPassword").text));
