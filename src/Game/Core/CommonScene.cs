@@ -56,7 +56,7 @@ public static class CommonScene
         var root = new SceneObject("Common");
         var net = root.AddComponent<NetManager>();
         World.Current.Statics.Get<Action<NetManager>>(typeof(NetManager))?.Invoke(net);
-        root.AddComponent<TouchEffectBehaviour>();
+        TouchEffectPrefab.Build(root);
         new SceneObject(Common.ADV_SYSTEM_NAME, root).AddComponent<CustomScriptEngineADV>();
 
         var canvas = UIFactory.Canvas("Canvas", root, CANVAS_SORTING_ORDER).SceneObject;

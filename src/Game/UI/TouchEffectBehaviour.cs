@@ -1,11 +1,149 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Input;
+using Engine.Particles;
+using Engine.Rendering;
+using Game.Core;
 
 namespace Game.UI;
 
 /// <summary>
-/// The touch-feedback component of the application object. Least form: it shows nothing yet; the
-/// touch effect comes with the small UI parts.
+/// The tap and drag feedback of the persistent scene: a burst where the pointer goes down and a
+/// trail while it is held. The effects are advanced by hand on unscaled time, so they go on
+/// while the game's time scale is 0.
 /// </summary>
-public class TouchEffectBehaviour : Behaviour
+public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
 {
+    public const string COMMON_CAMERA_NAME = "CommonCamera";
+    public const float EFFECT_Z = 80f;
+
+    public SceneObject? PrefabTapEffect;
+    public SceneObject? PrefabDragEffect;
+    public Transform? TrnTouchEffect;
+
+    private Camera? _commonCamera;
+    private SceneObject? _goTapEff;
+    private SceneObject? _goDragEff;
+    private ParticleSystem? parTap;
+    private ParticleSystem? parDrag;
+    private bool isDrag;
+    private bool isFirstDrag;
+    private readonly Random _seeds = new();
+
+    /// <summary>While false no effect plays or moves on.</summary>
+    public bool Active { get; set; }
+
+    public ParticleSystem? TapEffect => parTap;
+
+    public ParticleSystem? DragEffect => parDrag;
+
+    public bool IsDrag => isDrag;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _commonCamera = SceneObject.Find(COMMON_CAMERA_NAME)?.GetComponent<Camera>();
+        Active = true;
+        var parent = TrnTouchEffect?.SceneObject ?? SceneObject;
+        if (PrefabTapEffect is not null)
+        {
+            _goTapEff = SceneObject.Instantiate(PrefabTapEffect, parent);
+            _goTapEff.SetActive(true);
+            parTap = Hold(_goTapEff);
+        }
+
+        if (PrefabDragEffect is not null)
+        {
+            _goDragEff = SceneObject.Instantiate(PrefabDragEffect, parent);
+            _goDragEff.SetActive(true);
+            parDrag = Hold(_goDragEff);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!Active)
+        {
+            return;
+        }
+
+        var dt = World.Clock.UnscaledDeltaTime;
+        var (down, up, held, position) = Pointer();
+        if (down)
+        {
+            Place(_goTapEff, position);
+            if (parTap is not null)
+            {
+                parTap.UseAutoRandomSeed = false;
+                parTap.RandomSeed = (uint)_seeds.Next(0, 100);
+                Advance(parTap, dt, restart: true);
+            }
+        }
+        else if (up)
+        {
+            isDrag = false;
+            isFirstDrag = false;
+            parDrag?.Clear();
+        }
+        else if (held)
+        {
+            Place(_goDragEff, position);
+            isDrag = true;
+        }
+
+        if (parTap is not null)
+        {
+            Advance(parTap, dt, restart: false);
+        }
+
+        if (isDrag && parDrag is not null)
+        {
+            Advance(parDrag, dt, restart: !isFirstDrag);
+            isFirstDrag = true;
+        }
+    }
+
+    /// <summary>The primary pointer this frame: the first touch, else the mouse.</summary>
+    private static (bool Down, bool Up, bool Held, Vector2 Position) Pointer()
+    {
+        if (Input.TouchCount > 0)
+        {
+            var touch = Input.GetTouch(0);
+            return (touch.Phase == TouchPhase.Began, touch.Phase is TouchPhase.Ended or TouchPhase.Canceled,
+                touch.Phase is TouchPhase.Moved or TouchPhase.Stationary, touch.Position);
+        }
+
+        var mouse = Input.MousePosition;
+        return (Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.GetMouseButton(0), new Vector2(mouse.X, mouse.Y));
+    }
+
+    private void Place(SceneObject? effect, Vector2 screen)
+    {
+        if (effect is null)
+        {
+            return;
+        }
+
+        var world = _commonCamera is not null ? _commonCamera.ScreenToWorldPoint(new Vector3(screen, 0f)) : new Vector3(screen, 0f);
+        effect.Transform.LocalPosition = new Vector3(world.X, world.Y, EFFECT_Z);
+    }
+
+    /// <summary>A system that only moves on when this component advances it.</summary>
+    private static ParticleSystem? Hold(SceneObject effect)
+    {
+        var particles = effect.GetComponentInChildren<ParticleSystem>(true);
+        if (particles is not null)
+        {
+            particles.PlayOnAwake = false;
+            particles.Stop(clear: true);
+        }
+
+        return particles;
+    }
+
+    private static void Advance(ParticleSystem particles, float seconds, bool restart)
+    {
+        particles.Simulate(seconds, restart);
+        particles.Pause();
+    }
 }
