@@ -163,6 +163,7 @@ public partial class Title
                 userData.Guild = new Game.Guild.Guild();
             }
             Common.LoadingData.LoadTips = read.LoadTips;
+            Common.LoadingData.LoadRes = read.LoadRes;
             StoreProducts.Current.Replace(read.Products);
             TutorialStep = read.TutorialStep;
             InBattleNow = read.InBattleNow;
@@ -204,7 +205,7 @@ public partial class Title
         private sealed record IndexReply(
             int IsTransfer, User User, bool HasGuild, LoadTips LoadTips, List<StoreProducts.Product> Products, int TutorialStep,
             bool InBattleNow, int BattleRestartCount, int InBattleType, List<(int UnitId, int BasicUnitId)> VoiceDeps,
-            Dictionary<string, object?>? Profile)
+            Dictionary<string, object?>? Profile, Game.Resources.LoadRes LoadRes)
         {
             public static IndexReply Read(DBResult reply)
             {
@@ -254,7 +255,8 @@ public partial class Title
                 var profile = reply.ContainsKey("repro") && reply.GetValue<IDictionary<string, object?>?>("repro", null) is { } repro
                     ? new Dictionary<string, object?>(repro, StringComparer.Ordinal)
                     : null;
-                return new IndexReply(isTransfer, user, hasGuild, tips, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile);
+                return new IndexReply(isTransfer, user, hasGuild, tips, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile,
+                    new Game.Resources.LoadRes(reply.GetListResult("loading_resource_data")));
             }
         }
     }
