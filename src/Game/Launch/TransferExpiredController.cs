@@ -18,43 +18,47 @@ public sealed class TransferExpiredController : Behaviour
     public const string TEXT = "このデータは他の端末へ引継がれました。\nこの端末では引き続きご利用いただけません。";
 
     internal Animator? _animator;
+    private LaunchDialogArt.Parts? _parts;
+
+    public bool IsOpen => _parts?.IsOpen ?? SceneObject.Find(LaunchDialogArt.BG_NAME) is { ActiveSelf: true };
 
     /// <summary>The notice, closed, under the parent; its "ButtonOK" puts it away.</summary>
     public static TransferExpiredController Build(SceneObject parent)
     {
-        var root = UIFactory.Rect(NAME, parent, stretch: true);
-        var bg = UIFactory.Image("ImgBG", root, color: DialogArt.ShadeColor, stretch: true);
-        var window = UIFactory.Image(SupportDialogAnimation.WINDOW, root, DialogArt.Frame, new Vector2(640, 420), color: DialogArt.WindowColor, type: Image.ImageType.Sliced);
-        window.SceneObject.AddComponent<CanvasGroup>();
-        SupportPanelResponseDataPrefab.TitleBar(window.SceneObject, TITLE);
-        UIFactory.Text("TextMessage", window.SceneObject, TEXT, 28, DialogArt.TextColor, TextAnchor.MiddleCenter, new Vector2(580, 180), new Vector2(0, 10));
-        var ok = DialogPrefab.WindowButton("ButtonOK", window.SceneObject, "OK", DialogArt.YesColor, new Vector2(0, -150));
-        window.RectTransform.LocalScale = new Vector3(0, 0, 1);
-        var animator = root.AddComponent<Animator>();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.Controller = SupportDialogAnimation.Current.Controller;
-        bg.SceneObject.SetActive(false);
-        var controller = root.AddComponent<TransferExpiredController>(c => c._animator = animator);
+        var parts = LaunchDialogArt.Build(parent, NAME, new Vector2(640, 420));
+        SupportPanelResponseDataPrefab.TitleBar(parts.Frame, TITLE);
+        UIFactory.Text("TextMessage", parts.Frame, TEXT, 28, DialogArt.TextColor, TextAnchor.MiddleCenter, new Vector2(580, 180), new Vector2(0, 10));
+        var ok = LaunchDialogArt.Button(parts.Frame, "ButtonOK", "OK", new Vector2(0, -150));
+        var controller = parts.Root.AddComponent<TransferExpiredController>(c =>
+        {
+            c._parts = parts;
+            c._animator = parts.Animator;
+        });
         ok.OnClick.AddListener(controller.Close);
         return controller;
     }
 
-    public bool IsOpen => SceneObject.Find("ImgBG") is { ActiveSelf: true };
-
     public void OpenTransferExpired()
     {
-        var animator = _animator ?? GetComponent<Animator>();
-        animator?.SetTrigger("Open");
-        SceneObject.Find("ImgBG")?.SetActive(true);
+        if (_parts is { } parts)
+        {
+            LaunchDialogArt.Open(parts);
+        }
+        else
+        {
+            (_animator ?? GetComponent<Animator>())?.SetTrigger("Open");
+            SceneObject.Find(LaunchDialogArt.BG_NAME)?.SetActive(true);
+        }
         UISound.Play(SE.COMMON_WINDOW_OPEN);
     }
 
     public void Close()
     {
-        var animator = _animator ?? GetComponent<Animator>();
-        animator?.ResetTrigger("Open");
-        animator?.SetTrigger("Close");
-        SceneObject.Find("ImgBG")?.SetActive(false);
+        if (_parts is { } parts)
+        {
+            LaunchDialogArt.Close(parts);
+            StartCoroutine(LaunchDialogArt.WaitForHidden(parts));
+        }
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
     }
 }

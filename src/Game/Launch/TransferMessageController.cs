@@ -18,36 +18,25 @@ public sealed class TransferMessageController : Behaviour
     internal SceneObject? _imgBG;
     internal Button? _backButton;
     internal Button? _outsideButton;
+    private LaunchDialogArt.Parts? _parts;
 
-    public bool IsOpen => _imgBG is not null && _imgBG.ActiveSelf;
+    public bool IsOpen => _parts?.IsOpen ?? _imgBG is { ActiveSelf: true };
 
     /// <summary>The message dialog, closed, under the parent.</summary>
     public static TransferMessageController Build(SceneObject parent)
     {
-        var root = UIFactory.Rect(NAME, parent, stretch: true);
-        var bg = UIFactory.Image("ImgBG", root, color: DialogArt.ShadeColor, stretch: true);
-        var outside = bg.SceneObject.AddComponent<Button>();
-        outside.TransitionMode = Selectable.Transition.None;
-        var window = UIFactory.Image(SupportDialogAnimation.WINDOW, root, DialogArt.Frame, new Vector2(600, 380), color: DialogArt.WindowColor, type: Image.ImageType.Sliced);
-        window.SceneObject.AddComponent<CanvasGroup>();
-        window.RaycastTarget = true;
-        SupportPanelResponseDataPrefab.TitleBar(window.SceneObject, TITLE);
-        UIFactory.Text("TextMessage", window.SceneObject, TEXT, 28, DialogArt.TextColor, TextAnchor.MiddleCenter, new Vector2(540, 160), new Vector2(0, 10));
-        var back = DialogPrefab.WindowButton("ButtonBack", window.SceneObject, "閉じる", DialogArt.NoColor, new Vector2(0, -130));
-        window.RectTransform.LocalScale = new Vector3(0, 0, 1);
-
-        var animator = root.AddComponent<Animator>();
-        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.Controller = SupportDialogAnimation.Current.Controller;
-        var controller = root.AddComponent<TransferMessageController>(c =>
+        var parts = LaunchDialogArt.Build(parent, NAME, new Vector2(600, 380));
+        SupportPanelResponseDataPrefab.TitleBar(parts.Frame, TITLE);
+        UIFactory.Text("TextMessage", parts.Frame, TEXT, 28, DialogArt.TextColor, TextAnchor.MiddleCenter, new Vector2(540, 160), new Vector2(0, 10));
+        var back = LaunchDialogArt.Button(parts.Frame, "ButtonBack", "閉じる", new Vector2(0, -130), yes: false);
+        return parts.Root.AddComponent<TransferMessageController>(c =>
         {
-            c._animator = animator;
-            c._imgBG = bg.SceneObject;
+            c._parts = parts;
+            c._animator = parts.Animator;
+            c._imgBG = parts.Background.SceneObject;
             c._backButton = back;
-            c._outsideButton = outside;
+            c._outsideButton = parts.Background;
         });
-        bg.SceneObject.SetActive(false);
-        return controller;
     }
 
     protected override void Awake()
@@ -58,23 +47,20 @@ public sealed class TransferMessageController : Behaviour
 
     public void Open()
     {
-        if (_animator is not null)
+        if (_parts is { } parts)
         {
-            _animator.ResetTrigger("Close");
-            _animator.SetTrigger("Open");
+            LaunchDialogArt.Open(parts);
         }
-        _imgBG?.SetActive(true);
         UISound.Play(SE.COMMON_WINDOW_OPEN);
     }
 
     public void Close()
     {
-        if (_animator is not null)
+        if (_parts is { } parts)
         {
-            _animator.ResetTrigger("Open");
-            _animator.SetTrigger("Close");
+            LaunchDialogArt.Close(parts);
+            StartCoroutine(LaunchDialogArt.WaitForHidden(parts));
         }
-        _imgBG?.SetActive(false);
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
     }
 }

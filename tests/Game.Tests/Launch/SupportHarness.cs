@@ -36,7 +36,7 @@ internal sealed class SupportHarness : IDisposable
     public const string CODE = FRAME + "/PanelTakeoverInfo/PanelBeforeTakeover/ButtonCode";
     public const string MAKE_CODE = FRAME + "/PanelTransferCode/ButtonMakeTransferCode";
     public const string ENTER_CODE = FRAME + "/PanelTransferCode/ButtonTransferCode";
-    public const string MESSAGE_BACK = DIALOG + "/" + TransferMessageController.NAME + "/Window/ButtonBack";
+    public const string MESSAGE_BACK = DIALOG + "/" + TransferMessageController.NAME + "/Window/Frame/ButtonBack";
 
     public static readonly string[] Panels =
     [

@@ -290,7 +290,7 @@ public class SupportScreenTests
 
         Assert.True(expired.IsOpen);
         Assert.Contains(TransferExpiredController.TEXT, new Engine.UI.ScreenDriver(device.Game.Host).VisibleTexts(SupportHarness.CANVAS + "/" + TransferExpiredController.NAME));
-        device.Tap(SupportHarness.CANVAS + "/" + TransferExpiredController.NAME + "/Window/ButtonOK");
+        device.Tap(SupportHarness.CANVAS + "/" + TransferExpiredController.NAME + "/Window/Frame/ButtonOK");
         Assert.False(expired.IsOpen);
     }
 
