@@ -185,9 +185,6 @@ public sealed class DownloadScreen : Behaviour, ILoadingScreen
 
     public void OnRightArrow() => TurnRight();
 
-    /// <summary>Every touch position on the screen is its own.</summary>
-    public bool IsRaycastLocationValid(System.Numerics.Vector2 screenPoint) => true;
-
     /// <summary>The tip indexes whose pictures are kept for a centred tip, in the order of the pages they belong to.</summary>
     public static List<int> GetPoolIndexes(int count, int current, int pageIndex)
     {
