@@ -55,11 +55,27 @@ internal static class DesktopProcess
         }
 
         psi.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
+        // Runs in parallel (and runs before this one) must not share the per-user data folder: each
+        // gets its own, unless the test names one with --data-dir, which wins over this setting.
+        var dataDir = Directory.CreateTempSubdirectory("e2e-user-").FullName;
+        psi.Environment["DataDirectory"] = dataDir;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             psi.Environment[name] = value;
         }
 
+        try
+        {
+            return Run(psi, timeout);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout)
+    {
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         using var p = new Process { StartInfo = psi };
