@@ -78,6 +78,7 @@ public static class CommonScene
         new SceneObject("SoundManager", root).AddComponent<SoundManager>();
         new SceneObject("AssetBundleManager", root).AddComponent<AssetBundleManager>();
         new SceneObject("FileManager", root).AddComponent<Game.Resources.FileManager>();
+        new SceneObject("PushNotification", root).AddComponent<PushNotification>();
         root.AddComponent<Common>(common => common.SceneGameConfig = CreateConfig());
     }
 

@@ -26,7 +26,7 @@ public sealed class PushNotification : SceneSingleton<PushNotification>
     private IPushMessaging? _subscribed;
 
     /// <summary>Invoked with the token once the server has accepted it.</summary>
-    public static ResiterTokenEvent? onRegisterToken => Instance?._onRegisterToken;
+    public static ResiterTokenEvent? onRegisterToken => Placed?._onRegisterToken;
 
     /// <summary>The token received in this run; empty until one arrives.</summary>
     public string RegistrationToken => _registrationToken;
@@ -40,7 +40,10 @@ public sealed class PushNotification : SceneSingleton<PushNotification>
     public static string OsCode => OperatingSystem.IsAndroid() ? "a" : OperatingSystem.IsIOS() ? "i" : "";
 
     /// <summary>Starts the registration unless a token has already arrived in this run.</summary>
-    public static void RegisterToken() => Instance?.Register();
+    public static void RegisterToken() => Placed?.Register();
+
+    /// <summary>The component of the loaded scenes, looked up quietly: a scene without push registration is not an error.</summary>
+    private static PushNotification? Placed => SceneObject.FindObjectOfType<PushNotification>();
 
     protected override void Start()
     {

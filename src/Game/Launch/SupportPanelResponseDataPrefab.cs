@@ -231,12 +231,21 @@ public static class SupportPanelResponseDataPrefab
 
     private static void BuildMakeTransferCode(SceneObject frame, SupportPanelResponseDataController controller)
     {
-        var panel = Content("PanelMakeTransferCode", frame);
+        var (code, password) = CodeFields(Content("PanelMakeTransferCode", frame), readOnly: true,
+            "引継ぎコードとパスワードは大切に保管してください。\n再発行すると以前のコードは使えなくなります。");
+        controller._makeCodeId = code;
+        controller._makePassword = password;
+    }
+
+    /// <summary>The code and password fields with their labels, and a note below them.</summary>
+    private static (InputField Code, InputField Password) CodeFields(SceneObject panel, bool readOnly, string note)
+    {
         Line("LabelCode", panel, "引継ぎコード", 0, 36, 24, Accent);
-        controller._makeCodeId = Field("InputCodeId", panel, 40, readOnly: true);
+        var code = Field("InputCodeId", panel, 40, readOnly);
         Line("LabelPassword", panel, "パスワード", 124, 36, 24, Accent);
-        controller._makePassword = Field("InputPassword", panel, 164, readOnly: true);
-        Line("TextNote", panel, "引継ぎコードとパスワードは大切に保管してください。\n再発行すると以前のコードは使えなくなります。", 252, 80, 22);
+        var password = Field("InputPassword", panel, 164, readOnly);
+        Line("TextNote", panel, note, 252, 80, 22);
+        return (code, password);
     }
 
     private static void BuildMakeTransferCodeAlert(SceneObject frame)
@@ -248,12 +257,10 @@ public static class SupportPanelResponseDataPrefab
 
     private static void BuildInputTransferCode(SceneObject frame, SupportPanelResponseDataController controller)
     {
-        var panel = Content("PanelInputTransferCode", frame);
-        Line("LabelCode", panel, "引継ぎコード", 0, 36, 24, Accent);
-        controller._inputCodeId = Field("InputCodeId", panel, 40, readOnly: false);
-        Line("LabelPassword", panel, "パスワード", 124, 36, 24, Accent);
-        controller._inputPassword = Field("InputPassword", panel, 164, readOnly: false);
-        Line("TextNote", panel, "引継ぎ元の端末で発行した引継ぎコードと\nパスワードを入力してください。", 252, 80, 22);
+        var (code, password) = CodeFields(Content("PanelInputTransferCode", frame), readOnly: false,
+            "引継ぎ元の端末で発行した引継ぎコードと\nパスワードを入力してください。");
+        controller._inputCodeId = code;
+        controller._inputPassword = password;
     }
 
     private static void BuildButtonArea(SceneObject frame, SupportPanelResponseDataController controller)

@@ -304,4 +304,34 @@ public class AnalyticsTests
 
         Assert.Equal(["ms0002"], game.Attribution.Events.Select(e => e.Token));
     }
+
+    [Fact]
+    public void TheTokenFacadeSendsOnlyOnceStarted()
+    {
+        using var game = new AnalyticsFixture();
+        Ads.TrackEvent(Ads.Token.TUTORIAL_CLEAR);
+        Assert.Empty(game.Attribution.Events);
+
+        Ads.Setup(Ads.Environment.SANDBOX);
+        Ads.TrackRevenue(Ads.Token.BUY_DIAMOND, 480.0, "JPY", "user_id", "7");
+        Ads.TrackEvent(Ads.Token.CLUB_ENTRY);
+
+        Assert.Equal(AttributionEnvironment.Sandbox, game.Attribution.Config!.Environment);
+        Assert.Null(game.Attribution.Config.AttributionChanged);
+        // A token the build does not set is dropped.
+        var e = Assert.Single(game.Attribution.Events);
+        Assert.Equal(("bd0004", 480.0, "JPY"), (e.Token, e.Revenue, e.Currency));
+    }
+
+    [Fact]
+    public void TheTokenFacadeWithoutTheConfigurationComponentStaysOff()
+    {
+        using var game = new AnalyticsFixture(attributionComponent: false);
+
+        Ads.Setup(Ads.Environment.PRODUCT);
+        Ads.TrackEvent(Ads.Token.TUTORIAL_CLEAR);
+
+        Assert.Equal(Ads.Environment.DISABLE, Ads.Env);
+        Assert.Empty(game.Attribution.Events);
+    }
 }

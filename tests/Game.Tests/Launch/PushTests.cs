@@ -10,7 +10,7 @@ namespace Game.Tests.Launch;
 
 public class PushTests
 {
-    /// <summary>The application object with a registered player, recording analytics and a push component in the scene.</summary>
+    /// <summary>The application object with a registered player and recording analytics.</summary>
     private sealed class PushGame : IDisposable
     {
         public PushGame(IPushMessaging? push = null)
@@ -20,7 +20,8 @@ public class PushTests
             var common = Game.Boot();
             Game.RunRoutine(common.InitData());
             AdUtil.Setup(AdEnvironment.PRODUCT);
-            Push = new SceneObject("PushNotification").AddComponent<PushNotification>();
+            // The persistent scene carries the registration.
+            Push = Game.Host.Require("Common/PushNotification").GetComponent<PushNotification>()!;
             Game.Host.Step();
         }
 
