@@ -169,7 +169,7 @@ public static class AdUtil
     public static void TrackRevenue(StoreProduct? product, IReadOnlyDictionary<int, int>? shopPrices, int shopID)
     {
         var price = shopPrices is not null && shopPrices.TryGetValue(shopID, out var p) ? p : -1;
-        var userId = Common.Instance?.AppData?.UserID ?? 0;
+        var userId = SceneObject.FindObjectOfType<Common>()?.AppData?.UserID ?? 0;
         TrackRevenue(AdDefine.Revenue.BUY_DIAMOND, product, price, USER_ID_PARAM, userId.ToString(CultureInfo.InvariantCulture));
     }
 

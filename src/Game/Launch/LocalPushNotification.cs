@@ -65,7 +65,7 @@ public sealed class LocalPushNotification : Behaviour
     /// <summary>The player's switch of the kind in the settings record; off while no record is loaded.</summary>
     public static bool IsSwitchedOn(PushTypeKey key)
     {
-        if (Common.Instance?.AppData is not { } record)
+        if (SceneObject.FindObjectOfType<Common>()?.AppData is not { } record)
         {
             return false;
         }

@@ -313,6 +313,26 @@ public class SupportTransferTests
     }
 
     [Fact]
+    public void ATransferRefusedWithAResultCodeTheClientDoesNotKnowLeavesTheAccountOnThisDevice()
+    {
+        using var old = new SupportHarness();
+        using var device = new SupportHarness(old.Server, old.Key);
+        var (code, password) = IssueCode(old);
+        var userId = device.FetchUser();
+        EnterCode(device, code, password);
+        device.Server.SetResultCode("Index", "userAccountTransfer", 4321, "エラー", "引継ぎできませんでした");
+
+        device.Tap(SupportHarness.YES);
+
+        Assert.True(device.DialogOpen);
+        Assert.Equal("引継ぎできませんでした", device.DialogMain);
+        Assert.Equal(userId, Common.UserData.User.UserID);
+        Assert.Equal(userId, device.Common.AppData!.UserID);
+        Assert.False(device.Common.AppData.DownloadRequired);
+        Assert.NotEqual(DIALOG_TYPE.COMPLETE_TRANSFER, device.Dialog.Type);
+    }
+
+    [Fact]
     public void ACodeCheckWithoutTransferDataShowsTheInvalidCode()
     {
         using var device = new SupportHarness();
