@@ -153,4 +153,30 @@ public sealed class CostListTests : IDisposable
         Assert.Equal(40, Content.Rect.Height);
         Assert.All(_list.Cells, c => Assert.False(c.SceneObject.ActiveSelf));
     }
+
+    [Fact]
+    public void AGraphicAlreadyOnAMaskShaderKeepsItsMaterialWithTheListsProperties()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var (scroll, row, label, _) = RecyclingListFixture.BuildView();
+        var own = new Material(Shader.Find("UI/Brellin/ScrollMaskAdditive")!);
+        UIFactory.Image("Badge", row, size: new Vector2(20, 20)).Material = own;
+        var prototype = row.AddComponent<CostCell>(c => c._label = label);
+        var list = scroll.SceneObject.AddComponent<CostList>(l =>
+        {
+            l._contentPrototype = prototype;
+            l._isScrollMaskAlpha = true;
+            l._scrollMaskAlpha!.UseSideMask = true;
+            l._scrollMaskAlpha.MarginLeft = 40;
+        });
+        host.Step();
+        list.SetList(Items(0, 1), true);
+
+        var badge = list.Cells[0].SceneObject.Find("Badge")!.GetComponent<Graphic>()!;
+        Assert.Same(own, badge.Material);
+        Assert.Equal(1f, own.GetFloat("_UseSideMask"));
+        Assert.Equal(new Vector4(40, 0, 0, 0), own.GetVector("_CanvasRect"));
+        Assert.Same(list._scrollMaskAlpha!.MaterialScrollMask, list.Cells[0].SceneObject.GetComponent<Graphic>()!.Material);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.UI;
@@ -191,5 +192,38 @@ public sealed class RecyclingListTests
         f.ScrollTo(250);
         Assert.Equal(1, f.List.CurrentItemNo);
         Assert.Equal(ROW * 9, f.List.Cells[^1].rectTransform.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void MaskedCellsShareTheTwoMaterialsAndGraphicsAlreadyMaskedKeepTheirs()
+    {
+        using var f = new RecyclingListFixture(mask: true);
+        var settings = f.List._scrollMaskAlpha;
+        var own = new Material(Shader.Find("UI/Brellin/ScrollMask")!);
+        var prototype = f.List._contentPrototype!.SceneObject;
+        var glow = UIFactory.Image("Glow", prototype, size: new Vector2(20, 20));
+        glow.Material = new Material(Shader.Find("Sprites/Brellin/AdditiveMask")!);
+        UIFactory.Image("Badge", prototype, size: new Vector2(20, 20)).Material = own;
+
+        f.List.Setup(RecyclingListFixture.Items(30), 30, true);
+        var cell = f.List.Cells[0].SceneObject;
+        Assert.Same(settings.MaterialScrollMask, cell.GetComponent<Graphic>()!.Material);
+        Assert.Same(settings.MaterialScrollMask, cell.Find("Label")!.GetComponent<Graphic>()!.Material);
+        Assert.Same(settings.MaterialScrollMaskAdditive, cell.Find("Glow")!.GetComponent<Graphic>()!.Material);
+        Assert.NotSame(own, settings.MaterialScrollMask);
+        Assert.Equal("UI/Brellin/ScrollMask", cell.Find("Badge")!.GetComponent<Graphic>()!.Material!.ShaderName);
+        Assert.False(cell.Find("Badge")!.GetComponent<Graphic>()!.Material!.HasProperty("_Useit"));
+        Assert.Equal(new Vector4(0, 100, 0, 100), settings.MaterialScrollMask!.GetVector("_CanvasRect"));
+        Assert.Equal(1f, settings.MaterialScrollMaskAdditive!.GetFloat("_Useit"));
+    }
+
+    [Fact]
+    public void TheMarginRectangleReadsAndWritesTheFourMargins()
+    {
+        var settings = new BaseInfiniteScroll.ScrollMaskAlpha.Setttings { MarginLeft = 1, MarginTop = 2, MarginRight = 3, MarginBottom = 4 };
+        Assert.Equal(new Rect(1, 2, 3, 4), settings.MarginRect);
+        settings.MarginRect = new Rect(5, 6, 7, 8);
+        Assert.Equal((5f, 6f, 7f, 8f), (settings.MarginLeft, settings.MarginTop, settings.MarginRight, settings.MarginBottom));
+        Assert.Equal(new Vector4(5, 6, 7, 8), new BaseInfiniteCostScroll.ScrollMaskAlpha.Settings { MarginRect = new Rect(5, 6, 7, 8) }.GetScrollMaskAlphaRect());
     }
 }
