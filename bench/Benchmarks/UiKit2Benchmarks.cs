@@ -10,7 +10,7 @@ namespace Benchmarks;
 /// <summary>
 /// A 10,000-item recycling list in a 1,000-high view, scrolled by one screen per frame (down to the
 /// end, then back up): the list's own recycling pass, and the whole frame with the text rebuilt
-/// for the rows that came into view and the draw list.
+/// for the rows that came into view, the draw list and its recording; with and without the edge fade.
 /// </summary>
 [MemoryDiagnoser]
 public class UiKit2Benchmarks
@@ -24,6 +24,9 @@ public class UiKit2Benchmarks
     private RectTransform _content = null!;
     private float _offset;
     private float _step = SCREEN;
+
+    [Params(false, true)]
+    public bool EdgeFade { get; set; }
 
     private sealed class BenchCell : BaseInfiniteScrollContent<string>
     {
@@ -55,6 +58,10 @@ public class UiKit2Benchmarks
             l._contentPrototype = prototype;
             l._instantateItemCount = 14;
             l._isAutoScrollLock = false;
+            l._isScrollMaskAlpha = EdgeFade;
+            l._scrollMaskAlpha.UseTopMask = true;
+            l._scrollMaskAlpha.MarginTop = 150;
+            l._scrollMaskAlpha.MarginBottom = 150;
         });
         _host.Step();
         var items = Enumerable.Range(0, ITEMS).Select(i => $"{i:D5} 行のテキスト").ToList();
