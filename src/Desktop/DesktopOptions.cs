@@ -6,8 +6,8 @@ namespace Desktop;
 /// The program's command line:
 /// --frames N (run N frames, then exit), --screenshot FILE (save the window as PNG at exit),
 /// --scene NAME (open that scene; see --list-scenes), --server URL (game server base URL),
-/// --data-dir DIR (per-user data root), --screenshot-when PATH=FILE (save the window as PNG once
-/// the object at PATH has been shown for half a second; may repeat), --tap PATH (tap the object at PATH once it is shown; may
+/// --data-dir DIR (per-user data root), --screenshot-when PATH[@N]=FILE (save the window as PNG
+/// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
 /// --list-scenes, --help. Without --server the program starts the local server on loopback and
@@ -30,7 +30,9 @@ internal sealed record DesktopOptions
 
     public List<string> Taps { get; init; } = new();
 
-    public List<(string Path, string File)> ShownScreenshots { get; init; } = new();
+    public List<(string Path, string File, int Frames)> ShownScreenshots { get; init; } = new();
+
+    public const int SHOWN_SHOT_FRAMES = 15;
 
     public int? WindowWidth { get; init; }
 
@@ -48,9 +50,9 @@ internal sealed record DesktopOptions
         Usage: Desktop [options]
           --frames N         run N frames, then exit
           --screenshot FILE  save the window as a PNG after the last frame
-          --screenshot-when PATH=FILE
+          --screenshot-when PATH[@N]=FILE
                              save the window as a PNG once the object at PATH has been shown
-                             for half a second (repeatable)
+                             for N frames, 15 by default (repeatable)
           --scene NAME       open this scene first (--list-scenes shows the names)
           --server URL       game server base URL
           --data-dir DIR     root of the per-user data folders
@@ -113,10 +115,23 @@ internal sealed record DesktopOptions
                         var split = shot.LastIndexOf('=');
                         if (split <= 0 || split == shot.Length - 1)
                         {
-                            throw new FormatException($"--screenshot-when needs PATH=FILE, not '{shot}'");
+                            throw new FormatException($"--screenshot-when needs PATH[@N]=FILE, not '{shot}'");
                         }
 
-                        o.ShownScreenshots.Add((shot[..split], shot[(split + 1)..]));
+                        var target = shot[..split];
+                        var frames = SHOWN_SHOT_FRAMES;
+                        var at = target.LastIndexOf('@');
+                        if (at > 0)
+                        {
+                            if (!int.TryParse(target[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+                            {
+                                throw new FormatException($"--screenshot-when needs a positive frame count after '@', not '{shot}'");
+                            }
+
+                            target = target[..at];
+                        }
+
+                        o.ShownScreenshots.Add((target, shot[(split + 1)..], frames));
                         break;
                     case "--window":
                         var size = Value();

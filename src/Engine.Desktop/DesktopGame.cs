@@ -160,7 +160,7 @@ public sealed class DesktopGame : Game
 
             var shown = World.Scenes.FindByPath(shots[i].Path) is { ActiveInHierarchy: true };
             shownFrames[i] = shown ? shownFrames[i] + 1 : 0;
-            if (shownFrames[i] >= settings.ShownShotFrames)
+            if (shownFrames[i] >= shots[i].Frames)
             {
                 Screenshot.SaveBackBuffer(gd, shots[i].File, World.Log);
                 shownFrames[i] = -1;

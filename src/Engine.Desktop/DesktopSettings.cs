@@ -12,12 +12,10 @@ public sealed record DesktopSettings
     public string? ScreenshotPath { get; init; }
 
     /// <summary>
-    /// Screenshots taken during the run: each (object path, PNG file) is saved once the object at
-    /// the path has been shown for <see cref="ShownShotFrames"/> frames in a row.
+    /// Screenshots taken during the run: each (object path, PNG file, frames) is saved once the
+    /// object at the path has been shown for that many frames in a row.
     /// </summary>
-    public IReadOnlyList<(string Path, string File)> ScreenshotsWhenShown { get; init; } = [];
-
-    public int ShownShotFrames { get; init; } = 15;
+    public IReadOnlyList<(string Path, string File, int Frames)> ScreenshotsWhenShown { get; init; } = [];
 
     /// <summary>Window client size; none fits the portrait reference screen into the display.</summary>
     public int? WindowWidth { get; init; }

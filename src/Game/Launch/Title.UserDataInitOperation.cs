@@ -4,6 +4,7 @@ using Brellin.BRKT.AssetBundles;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Core;
+using Game.Resources;
 using Game.Sound;
 using Environment = App.Environment;
 using ResultCode = Brellin.BRKT.Network.GameAPIResult.ResultCode;
@@ -203,9 +204,9 @@ public partial class Title
 
         /// <summary>What the operation takes from the user reply, read in the reply's order.</summary>
         private sealed record IndexReply(
-            int IsTransfer, User User, bool HasGuild, LoadTips LoadTips, List<StoreProducts.Product> Products, int TutorialStep,
+            int IsTransfer, User User, bool HasGuild, LoadTips LoadTips, LoadRes LoadRes, List<StoreProducts.Product> Products, int TutorialStep,
             bool InBattleNow, int BattleRestartCount, int InBattleType, List<(int UnitId, int BasicUnitId)> VoiceDeps,
-            Dictionary<string, object?>? Profile, Game.Resources.LoadRes LoadRes)
+            Dictionary<string, object?>? Profile)
         {
             public static IndexReply Read(DBResult reply)
             {
@@ -221,6 +222,7 @@ public partial class Title
                 }
                 var hasGuild = reply.GetValue<IDictionary<string, object?>?>("guild", null) is not null;
                 var tips = new LoadTips(reply.GetValue<IDictionary<string, object?>?>("load_tips", null) is { } tipsMap ? new DBResult(tipsMap) : null);
+                var loadRes = new LoadRes(reply["loading_resource_data"] is IList<object?> ? reply.GetListResult("loading_resource_data") : null);
                 var products = new List<StoreProducts.Product>();
                 if (reply.GetListResult("shop_diamond_list") is { } diamonds)
                 {
@@ -255,8 +257,7 @@ public partial class Title
                 var profile = reply.ContainsKey("repro") && reply.GetValue<IDictionary<string, object?>?>("repro", null) is { } repro
                     ? new Dictionary<string, object?>(repro, StringComparer.Ordinal)
                     : null;
-                return new IndexReply(isTransfer, user, hasGuild, tips, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile,
-                    new Game.Resources.LoadRes(reply.GetListResult("loading_resource_data")));
+                return new IndexReply(isTransfer, user, hasGuild, tips, loadRes, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile);
             }
         }
     }

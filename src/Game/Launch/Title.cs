@@ -338,7 +338,7 @@ public partial class Title : Behaviour
                 owner.AppData!.DownloadRequired = false;
                 owner.SaveAppData();
                 Common.SceneParam.Set(TO_FIRST_HOME, 1);
-                SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
+                StartCoroutine(ChangeToHomeAfterFade());
             });
             PlayGameStart();
             return;
@@ -347,6 +347,19 @@ public partial class Title : Behaviour
         Common.SceneParam.Set(TO_FIRST_HOME, 1);
         SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
         PlayGameStart();
+    }
+
+    /// <summary>
+    /// The download's fade uncovers its screen as it ends; the change to home waits for that, so the
+    /// scene change's own cover is not uncovered by it halfway.
+    /// </summary>
+    private IEnumerator ChangeToHomeAfterFade()
+    {
+        while (Common.Instance?.FadeAction is { Processing: true })
+        {
+            yield return null;
+        }
+        SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
     }
 
     // ---- tutorial routing -------------------------------------------------------------------
