@@ -650,6 +650,29 @@ public partial class Title : Behaviour
         Common.Instance?.SubConnectEnd();
     }
 
+    /// <summary>
+    /// The developer's tutorial skip. Only its button offers it, and the title removes that button
+    /// when it wakes, so normal play never reaches it.
+    /// </summary>
+    public void RequestSkipTutorial() => StartCoroutine(SkipTutorial());
+
+    private IEnumerator SkipTutorial()
+    {
+        Log.Info("start request");
+        var common = Common.Instance!;
+        common.SubConnectStart();
+        if (!common.UserInitialized)
+        {
+            yield return InitData();
+        }
+        NetManager.Instance.LoadStart("Tutorial", "debugSkipTutorial", new Hashtable(), _ =>
+        {
+            Common.Instance?.SubConnectEnd();
+            _tutorialStep = 170;
+            CommonDialog.Instance?.Open(Dialog.TYPE.OK, "デバッグ機能", "チュートリアルを\nスキップした状態に変更しました");
+        });
+    }
+
     private static SoundManager? FindSound() => SceneObject.FindObjectOfType<SoundManager>();
 
     private static void PlayGameStart()
