@@ -54,6 +54,12 @@ public partial class Common : Behaviour, ISoundHost
             {
                 state.Instance = SceneObject.FindObjectOfType<Common>();
             }
+            // A load already under way is not started again: a second "Common" would bring a
+            // second event system that leaves the first one without input.
+            if (state.Instance is null && state.Loading is { IsDone: false })
+            {
+                return null;
+            }
             if (state.Instance is null)
             {
                 var log = Log.Current;
@@ -67,7 +73,7 @@ public partial class Common : Behaviour, ISoundHost
                 {
                     SceneManager.RegisterScene(AppDefine.SceneName.Common, CommonScene.Build);
                 }
-                SceneManager.LoadSceneAsync(AppDefine.SceneName.Common, LoadSceneMode.Additive);
+                state.Loading = SceneManager.LoadSceneAsync(AppDefine.SceneName.Common, LoadSceneMode.Additive);
                 state.Instance = SceneObject.FindObjectOfType<Common>();
             }
             return state.Instance;
@@ -211,7 +217,9 @@ public partial class Common : Behaviour, ISoundHost
             StartCoroutine(LoadTemplate("emotions", "EmotionEffect", "EmotionEffect")),
             StartCoroutine(LoadTemplate("stage_view_effects", "PanelStageViewEffect", "PanelStageViewEffect")),
         };
-        if (CommonGameUI.Instance is { } frame)
+        // A scene without the common frame is normal here; asking its singleton would log an error
+        // (and report it to the server) at every load.
+        if (SceneObject.FindObjectOfType<CommonGameUI>() is { } frame)
         {
             loads.Add(StartCoroutine(frame.LoadAssetBundles()));
         }
@@ -261,5 +269,6 @@ public partial class Common : Behaviour, ISoundHost
         public CampaignBinder CampaignData = new();
         public RefundDataBinder? RefundData;
         public Action<string, string, LogKind>? LogHandler;
+        public AsyncOperation? Loading;
     }
 }

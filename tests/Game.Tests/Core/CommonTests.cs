@@ -46,8 +46,11 @@ public class CommonTests
         Assert.Null(Common.Instance);
         game.Host.Step(2);
 
+        // The second access finds the load under way and starts no second scene, whose event
+        // system would otherwise take the input away from the first.
         Assert.Single(SceneObject.FindObjectsOfType<Common>());
-        Assert.Equal(2, game.Host.Log.Entries.Count(e => e.Message == "Load Common-Scene."));
+        Assert.Single(SceneObject.FindObjectsOfType<Engine.UI.EventSystem>());
+        Assert.Equal(1, game.Host.Log.Entries.Count(e => e.Message == "Load Common-Scene."));
         Assert.True(Common.Instance!.IsAlive);
     }
 
@@ -174,6 +177,8 @@ public class CommonTests
         game.RunRoutine(common.LoadCommonAssetBundles());
         Assert.Equal(2, common.PrefabDict!.Count);
         Assert.All(common.PrefabDict.Values, Assert.Null);
+        // A scene without the common frame is no error: nothing for the run's one error report.
+        Assert.DoesNotContain(game.Host.Log.Entries, e => e.Message.Contains("CommonGameUI is nothing", StringComparison.Ordinal));
     }
 
     [Fact]
