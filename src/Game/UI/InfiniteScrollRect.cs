@@ -45,6 +45,7 @@ public class InfiniteScrollRect<T> : UIBehaviour
     protected bool _isUpdate;
     protected List<T> _itemDataList = new();
     protected int _lastRowCont;
+    private bool _stepReported;
 
     public InfiniteScrollPadding Padding
     {
@@ -124,6 +125,7 @@ public class InfiniteScrollRect<T> : UIBehaviour
         _itemSizeDelta = new Vector2(-1, -1);
         _itemTotalSize = 0;
         _itemList.Clear();
+        _stepReported = false;
         _actualInstantateItemCount = _instantateItemCount;
         if (_constraintCount < 1)
         {
@@ -200,6 +202,14 @@ public class InfiniteScrollRect<T> : UIBehaviour
     private void UpdateItems()
     {
         var s = ItemTotalSize;
+        // A step that is not positive never moves the window past a row, so both loops below would
+        // spin for ever (a loop list never runs out of items): such a list stays as it was laid out.
+        if (!(s > 0))
+        {
+            if (!_stepReported) Log.Error("InfiniteScrollRect update error. itemTotalSize <= 0.");
+            _stepReported = true;
+            return;
+        }
         var b = _itemReplaceBuffer;
         var n = _actualInstantateItemCount;
         var cc = _constraintCount;

@@ -68,6 +68,28 @@ public sealed class GridListTests : IDisposable
         _host.Step();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnItemOfNoSizeRecyclesNothingAndTheFrameEnds(bool loop)
+    {
+        var flat = UIFactory.Image("Flat", _content.SceneObject.Parent!, size: Vector2.Zero).RectTransform;
+        var (list, controller) = Build(l =>
+        {
+            l._instantateItemCount = 4;
+            l._isLoop = loop;
+        });
+        list.SetUp(Enumerable.Range(0, 9), flat);
+        controller.Updates.Clear();
+
+        ScrollTo(300);
+        ScrollTo(-300);
+
+        Assert.Empty(controller.Updates);
+        Assert.Equal(0, list.CurrentItemNo);
+        Assert.Single(_host.Log.Entries, e => e.Kind == LogKind.Error && e.Message.Contains("itemTotalSize", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheLastIncompleteRowMovesOnlyItsItemsAndComesBackAlone()
     {
