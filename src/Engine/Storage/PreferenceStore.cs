@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
 
 namespace Engine.Storage;
 
@@ -8,7 +9,9 @@ namespace Engine.Storage;
 /// The key-value preference store: string, int and float values by key, kept in memory and
 /// written as one JSON file by <see cref="Save"/>. A file that cannot be read is reported through
 /// <see cref="LoadProblem"/>, kept aside as "*.damaged" and replaced by an empty store; what that
-/// means for the records in it is the game's decision.
+/// means for the records in it is the game's decision. A save that fails takes back every change
+/// made since the file was last read or written, so what the game sees is what the next start
+/// will read.
 /// </summary>
 public class PreferenceStore
 {
@@ -17,6 +20,9 @@ public class PreferenceStore
     public const int FORMAT_VERSION = 1;
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+
+    // What each key changed since the last read or write held before (null: it was absent).
+    private readonly Dictionary<string, Entry?> _unsaved = new(StringComparer.Ordinal);
     private readonly FileStorage _storage;
 
     /// <summary>An empty store that saves to <paramref name="filePath"/>; nothing is read.</summary>
@@ -30,6 +36,9 @@ public class PreferenceStore
 
     /// <summary>Why the file could not be read when the store was opened, or null when it could (or did not exist).</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>Why the last <see cref="Save"/> failed, or null when it succeeded (or none was made).</summary>
+    public string? SaveProblem { get; private set; }
 
     public int Count => _values.Count;
 
@@ -45,6 +54,7 @@ public class PreferenceStore
     public void Reload()
     {
         _values.Clear();
+        _unsaved.Clear();
         LoadProblem = null;
         if (!_storage.Exists(FilePath))
             return;
@@ -58,8 +68,10 @@ public class PreferenceStore
         catch (Exception e) when (e is InvalidDataException or JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             _values.Clear();
-            LoadProblem = $"The preference file \"{FilePath}\" is damaged ({e.Message}); it was set aside and the store starts empty.";
-            SetAside();
+            var aside = SetAside();
+            LoadProblem = aside is null
+                ? $"The preference file \"{FilePath}\" is damaged ({e.Message}); it was set aside as \"{FilePath}.damaged\" and the store starts empty."
+                : $"The preference file \"{FilePath}\" is damaged ({e.Message}); it could not be set aside ({aside}), so the next save replaces it, and the store starts empty.";
         }
     }
 
@@ -67,11 +79,11 @@ public class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    public void SetString(string key, string value) => _values[CheckKey(key)] = Entry.Of(value ?? throw new ArgumentNullException(nameof(value)));
+    public void SetString(string key, string value) => Set(key, Entry.Of(value ?? throw new ArgumentNullException(nameof(value))));
 
-    public void SetInt(string key, int value) => _values[CheckKey(key)] = Entry.Of(value);
+    public void SetInt(string key, int value) => Set(key, Entry.Of(value));
 
-    public void SetFloat(string key, float value) => _values[CheckKey(key)] = Entry.Of(value);
+    public void SetFloat(string key, float value) => Set(key, Entry.Of(value));
 
     /// <summary>The string under the key, or <paramref name="defaultValue"/> when the key is absent or holds another kind.</summary>
     public string GetString(string key, string defaultValue = "")
@@ -83,12 +95,25 @@ public class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f)
         => _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
 
-    public bool DeleteKey(string key) => _values.Remove(key);
+    public bool DeleteKey(string key)
+    {
+        Remember(key);
+        return _values.Remove(key);
+    }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        foreach (var key in _values.Keys)
+            Remember(key);
+        _values.Clear();
+    }
 
-    /// <summary>Writes every value to the file, replacing it atomically.</summary>
-    public virtual void Save()
+    /// <summary>
+    /// Writes every value to the file, replacing it atomically. When that fails the failure is
+    /// logged and kept in <see cref="SaveProblem"/>, the changes since the last read or write are
+    /// taken back (the file still holds the values from before them), and the answer is false.
+    /// </summary>
+    public virtual bool Save()
     {
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -119,7 +144,39 @@ public class PreferenceStore
             json.WriteEndObject();
             json.WriteEndObject();
         }
-        _storage.WriteAllBytes(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        try
+        {
+            _storage.WriteAllBytes(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var (key, before) in _unsaved)
+            {
+                if (before is { } entry)
+                    _values[key] = entry;
+                else
+                    _values.Remove(key);
+            }
+            _unsaved.Clear();
+            SaveProblem = $"The preference file \"{FilePath}\" could not be written ({e.Message}); the changes since it was last written were taken back.";
+            Log.Error("[Storage] " + SaveProblem);
+            return false;
+        }
+        _unsaved.Clear();
+        SaveProblem = null;
+        return true;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        Remember(CheckKey(key));
+        _values[key] = entry;
+    }
+
+    private void Remember(string key)
+    {
+        if (!_unsaved.ContainsKey(key))
+            _unsaved[key] = _values.TryGetValue(key, out var before) ? before : null;
     }
 
     private static string CheckKey(string key)
@@ -128,19 +185,35 @@ public class PreferenceStore
         return key;
     }
 
-    private void SetAside()
+    /// <summary>Moves the damaged file out of the way; null when it moved, else why it did not.</summary>
+    private string? SetAside()
     {
         try
         {
             _storage.Move(FilePath, FilePath + ".damaged", overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next Save replaces the file anyway; the problem is already reported.
+            return e.Message;
         }
     }
 
     private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        try
+        {
+            ParseDocument(bytes, into);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The reader hands out a name or text with invalid UTF-8 or a lone surrogate escape
+            // only to fail when it is decoded; that is damage like any other.
+            throw new InvalidDataException("a name or text in it is not valid Unicode", e);
+        }
+    }
+
+    private static void ParseDocument(byte[] bytes, Dictionary<string, Entry> into)
     {
         using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
         var root = document.RootElement;

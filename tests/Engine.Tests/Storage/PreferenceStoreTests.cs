@@ -76,6 +76,12 @@ public sealed class PreferenceStoreTests : IDisposable
         "{\"version\":1,\"values\":{\"k\":{\"s\":\"a\",\"i\":1}}}",
         "{\"version\":1,\"values\":{\"k\":{\"x\":1}}}",
         "\u0000\u0001garbage\u00ff",
+        // Written as Latin-1, so this is the byte C3 followed by '(', which is not UTF-8.
+        "{\"version\":1,\"values\":{\"k\":{\"s\":\"\u00c3(\"}}}",
+        "{\"version\":1,\"values\":{\"k\u00ff\":{\"i\":1}}}",
+        "{\"version\":1,\"values\":{\"k\":{\"s\":\"\\ud800\"}}}",
+        "{\"version\":1,\"values\":{\"\\udc00x\":{\"i\":1}}}",
+        "{\"version\":1,\"values\":{\"k\":{\"f\":\"\\ud800\"}}}",
     };
 
     [Theory]
@@ -88,6 +94,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.NotNull(store.LoadProblem);
         Assert.Contains("damaged", store.LoadProblem);
+        Assert.Contains("set aside as", store.LoadProblem);
         Assert.Equal(0, store.Count);
         Assert.True(File.Exists(FilePath + ".damaged"));
         store.SetInt("fresh", 1);
@@ -102,5 +109,74 @@ public sealed class PreferenceStoreTests : IDisposable
             f.SetLength(PreferenceStore.MAX_FILE_BYTES + 1L);
         var store = PreferenceStore.Open(FilePath);
         Assert.Contains("more than", store.LoadProblem);
+    }
+
+    /// <summary>A disk that refuses the chosen operations, as a full or read-only one would.</summary>
+    private sealed class RefusingStorage : FileStorage
+    {
+        public bool RefuseWrites { get; set; }
+
+        public bool RefuseMoves { get; set; }
+
+        public override void Move(string source, string destination, bool overwrite = true)
+        {
+            if (RefuseMoves) throw new UnauthorizedAccessException("moves are refused");
+            base.Move(source, destination, overwrite);
+        }
+
+        protected override void WriteTemporary(string temporaryPath, ReadOnlySpan<byte> bytes)
+        {
+            if (RefuseWrites) throw new IOException("No space left on device");
+            base.WriteTemporary(temporaryPath, bytes);
+        }
+    }
+
+    [Fact]
+    public void AFailedSaveIsReportedAndTakesBackWhatItCouldNotWrite()
+    {
+        var disk = new RefusingStorage();
+        var store = PreferenceStore.Open(FilePath, disk);
+        store.SetString("kept", "on disk");
+        store.SetInt("replaced", 1);
+        store.SetInt("deleted", 2);
+        Assert.True(store.Save());
+        Assert.Null(store.SaveProblem);
+
+        disk.RefuseWrites = true;
+        store.SetString("added", "new");
+        store.SetInt("replaced", 10);
+        store.SetInt("replaced", 11);
+        store.DeleteKey("deleted");
+        Assert.False(store.Save());
+
+        Assert.Contains("No space left on device", store.SaveProblem);
+        Assert.False(store.HasKey("added"));
+        Assert.Equal(1, store.GetInt("replaced"));
+        Assert.Equal(2, store.GetInt("deleted"));
+        Assert.Equal("on disk", store.GetString("kept"));
+
+        store.DeleteAll();
+        Assert.False(store.Save());
+        Assert.Equal(["deleted", "kept", "replaced"], store.Keys.Order(StringComparer.Ordinal));
+
+        disk.RefuseWrites = false;
+        store.SetInt("replaced", 12);
+        Assert.True(store.Save());
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(12, PreferenceStore.Open(FilePath).GetInt("replaced"));
+        Assert.Equal(2, PreferenceStore.Open(FilePath).GetInt("deleted"));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedIsNotReportedAsSetAside()
+    {
+        File.WriteAllText(FilePath, "{ not json");
+
+        var store = PreferenceStore.Open(FilePath, new RefusingStorage { RefuseMoves = true });
+
+        Assert.Contains("could not be set aside (moves are refused)", store.LoadProblem);
+        Assert.DoesNotContain("set aside as", store.LoadProblem);
+        Assert.False(File.Exists(FilePath + ".damaged"));
+        Assert.Equal(0, store.Count);
     }
 }
