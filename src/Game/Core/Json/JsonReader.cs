@@ -103,8 +103,11 @@ public static class JsonReader
             error = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
+            // The reader hands out a string with invalid UTF-8 or a lone surrogate escape and
+            // fails only when it is decoded (invalid operation), or a number it cannot convert
+            // (format): malformed text all the same.
             value = null;
             error = e.Message;
             return false;

@@ -53,11 +53,28 @@ public class JsonReaderTests
     [InlineData("{'a':1}")]
     [InlineData("nul")]
     [InlineData("\"unterminated")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("{\"\\udc00\":1}")]
+    [InlineData("[\"a\\ud800b\"]")]
+    [InlineData("{\"k\":\"\\udc00\\ud800\"}")]
     public void MalformedTextDoesNotParse(string json)
     {
         Assert.False(JsonReader.TryParse(json, out var value));
         Assert.Null(value);
         Assert.Throws<FormatException>(() => JsonReader.Parse(json));
+    }
+
+    [Theory]
+    [InlineData("22 C3 28 22")]
+    [InlineData("7B 22 FF 22 3A 31 7D")]
+    [InlineData("5B 22 C0 AF 22 5D")]
+    [InlineData("22 ED A0 80 22")]
+    public void BytesThatAreNotUtf8DoNotParse(string hex)
+    {
+        var bytes = Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal));
+        Assert.False(JsonReader.TryParse(bytes, out var value));
+        Assert.Null(value);
+        Assert.Throws<FormatException>(() => JsonReader.Parse(bytes));
     }
 
     [Fact]
