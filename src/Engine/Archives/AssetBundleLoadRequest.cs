@@ -25,6 +25,11 @@ public sealed class AssetBundleLoadRequest : AsyncOperation
             {
                 error = e.Message;
             }
+            catch (Exception e)
+            {
+                // Whatever the bytes make the reader do, the request must end: a caller waits on it.
+                error = $"The bundle could not be read: {e.Message}";
+            }
             world.Post(() =>
             {
                 Bundle = bundle;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Core;
 using Engine.Storage;
 
 namespace Engine.Archives;
@@ -58,7 +59,7 @@ internal static class Json
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { MaxDepth = 8 });
+            doc = CheckedJson.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {

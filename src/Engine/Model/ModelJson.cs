@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
 using Engine.Storage;
 
 namespace Engine.Model;
@@ -44,7 +45,7 @@ internal static class ModelJson
         try
         {
             var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
-            doc = JsonDocument.ParseValue(ref reader);
+            doc = CheckedJson.ParseValue(ref reader);
         }
         catch (JsonException e)
         {

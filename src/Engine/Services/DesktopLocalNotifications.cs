@@ -87,7 +87,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         {
             if (_files.Length(_path) > MAX_FILE_BYTES)
                 throw new InvalidDataException("the file is too large");
-            using var doc = JsonDocument.Parse(_files.ReadAllBytes(_path), new JsonDocumentOptions { MaxDepth = 4 });
+            using var doc = CheckedJson.Parse(_files.ReadAllBytes(_path), new JsonDocumentOptions { MaxDepth = 4 });
             var now = new DateTimeOffset(_world.Utc.UtcNow, TimeSpan.Zero);
             foreach (var n in doc.RootElement.GetProperty("notifications").EnumerateArray())
             {

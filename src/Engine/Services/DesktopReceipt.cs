@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Engine.Core;
 
 namespace Engine.Services;
 
@@ -59,7 +60,7 @@ public sealed record DesktopReceipt(string Store, string ProductId, string Trans
             return null;
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 4 });
+            using var doc = CheckedJson.Parse(json, new JsonDocumentOptions { MaxDepth = 4 });
             var r = doc.RootElement;
             if (r.ValueKind != JsonValueKind.Object)
                 return null;

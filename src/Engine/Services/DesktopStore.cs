@@ -214,7 +214,7 @@ public class DesktopStore : IStoreService, IStoreController, IStoreExtensions
         {
             if (_files.Length(_pendingPath) > MAX_PENDING_FILE_BYTES)
                 throw new InvalidDataException("the file is too large");
-            using var doc = JsonDocument.Parse(_files.ReadAllBytes(_pendingPath), new JsonDocumentOptions { MaxDepth = 4 });
+            using var doc = CheckedJson.Parse(_files.ReadAllBytes(_pendingPath), new JsonDocumentOptions { MaxDepth = 4 });
             foreach (var t in doc.RootElement.GetProperty("transactions").EnumerateArray())
             {
                 var product = t.GetProperty("product").GetString()!;

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Engine.Core;
+
 namespace Engine.Services;
 
 /// <summary>
@@ -36,7 +38,7 @@ public sealed class StoreCatalogue
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
+            doc = CheckedJson.Parse(json.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });
         }
         catch (JsonException e)
         {

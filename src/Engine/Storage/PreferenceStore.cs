@@ -201,21 +201,7 @@ public class PreferenceStore
 
     private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
     {
-        try
-        {
-            ParseDocument(bytes, into);
-        }
-        catch (InvalidOperationException e)
-        {
-            // The reader hands out a name or text with invalid UTF-8 or a lone surrogate escape
-            // only to fail when it is decoded; that is damage like any other.
-            throw new InvalidDataException("a name or text in it is not valid Unicode", e);
-        }
-    }
-
-    private static void ParseDocument(byte[] bytes, Dictionary<string, Entry> into)
-    {
-        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+        using var document = CheckedJson.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the top level is not an object");

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Text;
 using Engine.Archives;
 using Engine.Core;
 using Engine.Hosting;
@@ -59,5 +61,35 @@ public sealed class AsyncLoadTests : IDisposable
         _host.Step();
         Assert.True(request.IsDone);
         Assert.Null(request.Asset);
+    }
+
+    /// <summary>A bundle whose index is the given text, written as Latin-1 so that "\u00ff" stands for the byte FF.</summary>
+    private static byte[] BundleWithIndex(string index)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var entry = zip.CreateEntry(BundleIndex.ENTRY_NAME).Open();
+            entry.Write(Encoding.Latin1.GetBytes(index));
+        }
+        return buffer.ToArray();
+    }
+
+    [Theory]
+    [InlineData("""{"version":1,"name":"b\ud800","assets":[]}""")]
+    [InlineData("""{"version":1,"name":"b","assets":[{"name":"t","kind":"te\udc00xt","path":"t.txt"}]}""")]
+    [InlineData("""{"version":1,"\ud800":0,"name":"b","assets":[]}""")]
+    [InlineData("{\"version\":1,\"name\":\"b\u00ff\",\"assets\":[]}")]
+    public async Task AnIndexWithTextThatIsNotUnicodeEndsTheLoadWithAFormatError(string index)
+    {
+        var bytes = BundleWithIndex(index);
+        Assert.Throws<BundleFormatException>(() => AssetBundle.LoadFromMemory(bytes));
+
+        var open = AssetBundle.LoadFromMemoryAsync(bytes, ContentHash.Compute(bytes));
+        await open.Work;
+        _host.Step();
+        Assert.True(open.IsDone);
+        Assert.Null(open.Bundle);
+        Assert.Contains("not valid Unicode", open.Error);
     }
 }
