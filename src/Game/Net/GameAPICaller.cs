@@ -134,10 +134,10 @@ public partial class GameAPICaller : NetworkConnector
             var map = top;
             if (cipher is not null)
             {
-                var plain = KestrelUtil.d(cipher, key);
-                map = plain is null
-                    ? new OrderedDictionary<string, object?>()
-                    : MessagePackWire.Read(plain) as IDictionary<string, object?> ?? throw new InvalidCastException("the payload is not a map");
+                // A payload that does not open under the key was altered or sealed for someone else:
+                // the result values around it are not to be trusted either.
+                var plain = KestrelUtil.d(cipher, key) ?? throw new InvalidDataException("the payload does not authenticate under the session key");
+                map = MessagePackWire.Read(plain) as IDictionary<string, object?> ?? throw new InvalidCastException("the payload is not a map");
                 map["result_code"] = code;
                 map["result_title"] = title;
                 map["result_body"] = body;

@@ -1,6 +1,10 @@
+using System.Buffers;
 using System.Collections;
+using System.Security.Cryptography;
 using System.Text;
 using Brellin.BRKT.Network;
+using Engine.Ciphers;
+using MessagePack;
 using LocalServer;
 
 namespace Game.Tests.Net;
@@ -48,16 +52,73 @@ public class BadReplyTests
         AssertServerError(h);
     }
 
-    [Fact]
-    public void APayloadThatDoesNotDecipherIsReadAsOnlyTheResultValues()
+    /// <summary>A successful encrypted reply around the payload bytes, as the server frames it.</summary>
+    private static byte[] SealedReply(byte[] payload)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var w = new MessagePackWriter(buffer);
+        w.WriteMapHeader(5);
+        w.Write("result_code");
+        w.Write(0);
+        w.Write("result_title");
+        w.WriteNil();
+        w.Write("result_body");
+        w.WriteNil();
+        w.Write("result_dialog");
+        w.Write(0);
+        w.Write("p");
+        w.Write(Convert.ToBase64String(payload));
+        w.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static byte[] PackedMap()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var w = new MessagePackWriter(buffer);
+        w.WriteMapHeader(1);
+        w.Write("gold");
+        w.Write(100);
+        w.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    public static TheoryData<string> UnauthenticPayloads => new() { "not a cipher", "another key", "one byte changed", "tag cut off" };
+
+    [Theory]
+    [MemberData(nameof(UnauthenticPayloads))]
+    public void APayloadThatDoesNotAuthenticateIsAServerErrorNotASuccess(string how)
     {
         using var h = new NetHarness(encrypted: true);
-        var body = Encoding.Latin1.GetBytes("\x85\xabresult_code\x00\xacresult_title\xc0\xabresult_body\xc0\xadresult_dialog\x00\xa1p\xa4QUJD");
-        h.Server.SetRawReply("Quest", "getX", body);
+        var sealedRight = new DarvoCipher(h.Server.AppKey).Seal(PackedMap(), 1, 2, []);
+        var payload = how switch
+        {
+            "not a cipher" => "ABC"u8.ToArray(),
+            "another key" => new DarvoCipher(RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES)).Seal(PackedMap(), 1, 2, []),
+            "one byte changed" => Flipped(sealedRight, DarvoCipher.OVERHEAD - DarvoCipher.TAG_BYTES),
+            _ => sealedRight[..^1],
+        };
+        h.Server.SetRawReply("Quest", "getX", SealedReply(payload));
+        AssertServerError(h);
+    }
+
+    [Fact]
+    public void AnIntactPayloadUnderTheRightKeyIsRead()
+    {
+        using var h = new NetHarness(encrypted: true);
+        h.Server.SetRawReply("Quest", "getX", SealedReply(new DarvoCipher(h.Server.AppKey).Seal(PackedMap(), 1, 2, [])));
         DBResult? reply = null;
         h.Net.LoadStart("Quest", "getX", new Hashtable(), r => reply = r);
         h.Run();
-        Assert.Equal(["result_code", "result_title", "result_body", "result_dialog"], reply!.Keys);
+        Assert.Empty(h.Failures);
+        Assert.Equal(100L, reply!.GetValue("gold", 0L));
+    }
+
+    private static byte[] Flipped(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x01;
+        return copy;
     }
 
     private static void AssertServerError(NetHarness h)
