@@ -40,7 +40,7 @@ internal static class MessagePackWire
             if (!reader.End) throw new FormatException("trailing bytes after the MessagePack value");
             return value;
         }
-        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException or DecoderFallbackException)
+        catch (Exception e) when (IsMalformed(e))
         {
             throw new FormatException("malformed MessagePack: " + e.Message, e);
         }
@@ -76,11 +76,15 @@ internal static class MessagePackWire
             if (!reader.End) throw new FormatException("trailing bytes after the MessagePack value");
             return map;
         }
-        catch (Exception e) when (e is MessagePackSerializationException or EndOfStreamException or OverflowException or DecoderFallbackException)
+        catch (Exception e) when (IsMalformed(e))
         {
             throw new FormatException("malformed MessagePack: " + e.Message, e);
         }
     }
+
+    // The reader reports a length declared beyond the data as out of range when it does not fit an int.
+    private static bool IsMalformed(Exception e)
+        => e is MessagePackSerializationException or EndOfStreamException or OverflowException or DecoderFallbackException or ArgumentOutOfRangeException;
 
     private static byte[] DecodeBase64(ReadOnlySequence<byte> text)
     {

@@ -80,12 +80,27 @@ public class MessagePackWireTests
         { "trailing bytes", [0x80, 0x80] },
         { "empty", [] },
         { "too deep", Enumerable.Repeat((byte)0x91, 200).Append((byte)0xc0).ToArray() },
+        { "str8 longer than the data", [0xd9, 0x10, (byte)'a'] },
+        { "str32 of 4 GB", [0xdb, 0xff, 0xff, 0xff, 0xff, (byte)'a'] },
+        { "str32 just past int", [0xdb, 0x80, 0x00, 0x00, 0x00, (byte)'a'] },
+        { "bin32 longer than the data", [0xc6, 0x7f, 0xff, 0xff, 0xff, 0x00] },
+        { "bin32 of 4 GB", [0xc6, 0xff, 0xff, 0xff, 0xff] },
+        { "map32 count of 4 G", [0xdf, 0xff, 0xff, 0xff, 0xff] },
+        { "array32 count of 4 G", [0xdd, 0xff, 0xff, 0xff, 0xff] },
+        { "float64 cut short", [0xcb, 0x00, 0x01] },
+        { "str16 key cut short", [0x81, 0xda, 0x00, 0x05, (byte)'a'] },
     };
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void MalformedInputIsAFormatError(string what, byte[] bytes) =>
-        Assert.Throws<FormatException>(() => { _ = what; MessagePackWire.Read(bytes); });
+    public void MalformedInputIsAFormatError(string what, byte[] bytes)
+    {
+        _ = what;
+        Assert.Throws<FormatException>(() => MessagePackWire.Read(bytes));
+        // The same value as the one entry of a reply's top-level map.
+        byte[] reply = [0x81, 0xa1, (byte)'v', .. bytes];
+        Assert.Throws<FormatException>(() => MessagePackWire.ReadReply(reply, out _));
+    }
 
     [Fact]
     public void PayloadStartsWithControllerOperationAndSeedsAndPostedKeysReplaceInPlace()
