@@ -13,12 +13,26 @@ public static class DeviceKey
 {
     public const string FILE_NAME = "device.key";
 
+    /// <summary>
+    /// The kept key, or a new one when there is none. A key file that cannot be read is an
+    /// <see cref="InvalidDataException"/> that says so in one line: it is never replaced, because
+    /// the player's saved settings can be read with that key only.
+    /// </summary>
     public static byte[] LoadOrCreate(DataPaths paths)
     {
         var file = Path.Combine(paths.DataDirectory, FILE_NAME);
         if (File.Exists(file))
         {
-            var key = CipherKeys.Parse(File.ReadAllText(file), file);
+            byte[]? key;
+            try
+            {
+                key = CipherKeys.Parse(File.ReadAllText(file), FILE_NAME);
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException or IOException or UnauthorizedAccessException)
+            {
+                throw new InvalidDataException($"The device key file \"{file}\" cannot be read ({e.Message}); the saved settings need it, "
+                    + "so it was left as it is. Move it away to start with new settings.", e);
+            }
             if (key is not null)
             {
                 return key;

@@ -64,7 +64,15 @@ public static class Program
         paths.EnsureCreated();
         if (keys.OrvelKey is null)
         {
-            keys = new CipherKeys(DeviceKey.LoadOrCreate(paths), keys.DarvoAppKey);
+            try
+            {
+                keys = new CipherKeys(DeviceKey.LoadOrCreate(paths), keys.DarvoAppKey);
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"Desktop: {e.Message}");
+                return 2;
+            }
         }
 
         GameServer? local = null;

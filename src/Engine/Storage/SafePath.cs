@@ -6,19 +6,40 @@ namespace Engine.Storage;
 /// </summary>
 public static class SafePath
 {
-    /// <summary>True when the name is a plain file name: no separator, no "..", no drive or control character.</summary>
+    /// <summary>
+    /// True when the name is a plain file name: no separator, no "..", no drive or control
+    /// character, and nothing a file system or a reader would take for something else: no leading
+    /// dot (hidden, or "." and ".."), no trailing space or dot (dropped on some systems, so two names
+    /// would meet in one file), no reserved device name ("con", "nul.txt", "com1"), and no
+    /// bidirectional override that shows the name in another order than it has.
+    /// </summary>
     public static bool IsPlainName(string? name)
     {
         if (string.IsNullOrEmpty(name) || name.Length > 255)
             return false;
-        if (name is "." or "..")
+        if (name[0] == '.' || name[^1] == '.' || char.IsWhiteSpace(name[^1]))
             return false;
         foreach (var c in name)
         {
-            if (c is '/' or '\\' or ':' || char.IsControl(c))
+            if (c is '/' or '\\' or ':' || char.IsControl(c) || IsBidiControl(c))
                 return false;
         }
-        return !string.IsNullOrWhiteSpace(name);
+        return !string.IsNullOrWhiteSpace(name) && !IsDeviceName(name);
+    }
+
+    // Embeddings and overrides (U+202A to U+202E) and isolates (U+2066 to U+2069).
+    private static bool IsBidiControl(char c) => c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
+
+    // Reserved whatever follows the first dot: "nul.txt" names the device as "nul" does.
+    private static bool IsDeviceName(string name)
+    {
+        var dot = name.IndexOf('.', StringComparison.Ordinal);
+        var stem = dot < 0 ? name.AsSpan() : name.AsSpan(0, dot);
+        if (stem.Length == 3)
+            return stem.Equals("con", StringComparison.OrdinalIgnoreCase) || stem.Equals("prn", StringComparison.OrdinalIgnoreCase)
+                || stem.Equals("aux", StringComparison.OrdinalIgnoreCase) || stem.Equals("nul", StringComparison.OrdinalIgnoreCase);
+        return stem.Length == 4 && (stem.StartsWith("com", StringComparison.OrdinalIgnoreCase) || stem.StartsWith("lpt", StringComparison.OrdinalIgnoreCase))
+            && stem[3] is >= '0' and <= '9' or '\u00B9' or '\u00B2' or '\u00B3';
     }
 
     /// <summary>

@@ -84,15 +84,39 @@ public sealed class FileStorageTests : IDisposable
     [InlineData("C:evil")]
     [InlineData("")]
     [InlineData("nul\0byte")]
+    [InlineData("con")]
+    [InlineData("CON")]
+    [InlineData("nul.txt")]
+    [InlineData("Com1")]
+    [InlineData("lpt9.log")]
+    [InlineData("aux")]
+    [InlineData("prn.")]
+    [InlineData("name ")]
+    [InlineData("name.")]
+    [InlineData("name.txt\t")]
+    [InlineData(".hidden")]
+    [InlineData(".")]
+    [InlineData("evil\u202Etxt.exe")]
+    [InlineData("\u2067isolate")]
     public void OutsideNamesNeverBecomePathsOutsideTheirFolder(string name)
     {
         Assert.False(SafePath.IsPlainName(name));
         Assert.Throws<ArgumentException>(() => SafePath.Combine(_folder.Path, name));
     }
 
-    [Fact]
-    public void PlainNamesStayInsideTheirFolder()
-        => Assert.Equal(Path.Combine(_folder.Path, "0123abcd"), SafePath.Combine(_folder.Path, "0123abcd"));
+    [Theory]
+    [InlineData("0123abcd")]
+    [InlineData("console")]
+    [InlineData("com10")]
+    [InlineData("auxiliary.txt")]
+    [InlineData("bgm_01.cpk")]
+    [InlineData("a b")]
+    [InlineData("名前.json")]
+    public void PlainNamesStayInsideTheirFolder(string name)
+    {
+        Assert.True(SafePath.IsPlainName(name));
+        Assert.Equal(Path.Combine(_folder.Path, name), SafePath.Combine(_folder.Path, name));
+    }
 
     [Fact]
     public void DataPathsAllLieUnderTheChosenDirectory()
