@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Art;
+
+/// <summary>
+/// What the art kit draws for: the units, goddesses and enemies of the seed world. Units come
+/// from the seed's unit list when there is one ("Seed/units.json" beside the content folder),
+/// else ids 1 to 60 with looks and attributes spread over the elements, rarities and roles.
+/// </summary>
+public sealed class ArtWorld
+{
+    public const int DEFAULT_UNIT_COUNT = 60;
+    public const string UNITS_FILE = "units.json";
+
+    /// <summary>One unit: element is the game's flag value (1 fire, 2 aqua, 4 wind, 8 light, 16 dark).</summary>
+    public sealed record Unit(int Id, string Name, int Rarity, int Element, int Role, int ImageRank);
+
+    /// <summary>One goddess by her picture resource id.</summary>
+    public sealed record Goddess(int ResourceId, string Name, int Element);
+
+    /// <summary>One enemy; <see cref="Kind"/> picks the silhouette, <see cref="Boss"/> draws it larger.</summary>
+    public sealed record Enemy(int Id, EnemyKind Kind, int Element, bool Boss);
+
+    public ArtWorld(IReadOnlyList<Unit> units, IReadOnlyList<Goddess>? goddesses = null, IReadOnlyList<Enemy>? enemies = null)
+    {
+        Units = units;
+        Goddesses = goddesses ?? DefaultGoddesses();
+        Enemies = enemies ?? DefaultEnemies();
+    }
+
+    public IReadOnlyList<Unit> Units { get; }
+    public IReadOnlyList<Goddess> Goddesses { get; }
+    public IReadOnlyList<Enemy> Enemies { get; }
+
+    public static readonly int[] ElementFlags = [1, 2, 4, 8, 16];
+
+    /// <summary>The world of a bundle source folder: its seed's units when the list is there.</summary>
+    public static ArtWorld ForBundles(string bundleSourceFolder)
+    {
+        var seed = Path.GetFullPath(Path.Combine(bundleSourceFolder, "..", "..", "Seed", UNITS_FILE));
+        return File.Exists(seed) ? new ArtWorld(ReadUnits(seed)) : Default();
+    }
+
+    public static ArtWorld Default() => new(Enumerable.Range(1, DEFAULT_UNIT_COUNT).Select(DefaultUnit).ToList());
+
+    public static Unit DefaultUnit(int id) => new(id, "ユニット" + id, 1 + (id - 1) % 6, ElementFlags[(id - 1) % 5], 1 + (id - 1) % 4, 1);
+
+    /// <summary>{"units": [{"unit_id", "name", "rarity", "element", "role_id", "image_rank"}, ...]}; a bad list fails naming the file.</summary>
+    public static IReadOnlyList<Unit> ReadUnits(string file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var list = new List<Unit>();
+            foreach (var u in doc.RootElement.GetProperty("units").EnumerateArray())
+            {
+                var id = u.GetProperty("unit_id").GetInt32();
+                if (id is < 1 or > 99999) throw new InvalidDataException($"{file}: unit id {id} is outside 1..99999.");
+                list.Add(new Unit(id,
+                    u.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
+                    Int(u, "rarity", 1), Int(u, "element", 1), Int(u, "role_id", 1), Int(u, "image_rank", 1)));
+            }
+            if (list.Select(u => u.Id).Distinct().Count() != list.Count)
+                throw new InvalidDataException($"{file}: a unit id is listed twice.");
+            return list;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"{file}: the unit list cannot be read ({e.Message}).", e);
+        }
+    }
+
+    private static int Int(JsonElement e, string key, int fallback) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : fallback;
+
+    private static readonly string[] GoddessNames = ["アウロラ", "セレネ", "ガイア", "フレイヤ", "イリス", "ノクス", "ヘスティア", "テミス", "ルミナ", "ネレイド", "シルフィ", "カーリ"];
+
+    private static List<Goddess> DefaultGoddesses()
+        => Enumerable.Range(1, GoddessNames.Length).Select(i => new Goddess(i, GoddessNames[i - 1], ElementFlags[(i - 1) % 5])).ToList();
+
+    // Ids 1..24 are field enemies (four of each kind), 901..906 one boss of each kind.
+    private static List<Enemy> DefaultEnemies()
+    {
+        var kinds = Enum.GetValues<EnemyKind>();
+        var list = new List<Enemy>();
+        for (var i = 0; i < kinds.Length * 4; i++)
+            list.Add(new Enemy(i + 1, kinds[i % kinds.Length], ElementFlags[i % 5], false));
+        for (var i = 0; i < kinds.Length; i++)
+            list.Add(new Enemy(901 + i, kinds[i], ElementFlags[(i + 2) % 5], true));
+        return list;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Art;
+
+/// <summary>
+/// Rendered pictures kept by the hash of what made them (the SVG text, the size, the renderer's
+/// version and the font), one PNG file per key. The default folder is per user, not per data
+/// directory, so a fresh data directory, a test or a CI run reuses what an earlier one drew.
+/// Files are written whole (a temporary file, then a move), so processes that render the same
+/// picture at once never read half a file.
+/// </summary>
+public sealed class RenderCache
+{
+    private static readonly Lazy<byte[]> Salt = new(() =>
+    {
+        var version = Encoding.UTF8.GetBytes(SvgRenderer.VERSION + "\n");
+        return [.. version, .. SHA256.HashData(SvgRenderer.Font)];
+    });
+
+    private int _rendered;
+    private int _reused;
+
+    public RenderCache(string folder) => Folder = Path.GetFullPath(folder);
+
+    public string Folder { get; }
+
+    /// <summary>Pictures drawn by this cache since it was made (a start with everything cached draws none).</summary>
+    public int Rendered => Volatile.Read(ref _rendered);
+
+    /// <summary>Pictures read back instead of drawn.</summary>
+    public int Reused => Volatile.Read(ref _reused);
+
+    /// <summary>
+    /// The per-user cache: $XDG_CACHE_HOME, else ~/.cache, else the temporary folder, then
+    /// "RpgClient/art".
+    /// </summary>
+    public static RenderCache Default { get; } = new(DefaultFolder());
+
+    public static string DefaultFolder()
+    {
+        var root = System.Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
+        {
+            var home = System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile);
+            root = string.IsNullOrEmpty(home) ? Path.GetTempPath() : Path.Combine(home, ".cache");
+        }
+        return Path.Combine(root, Engine.Storage.DataPaths.DEFAULT_APP_FOLDER, "art");
+    }
+
+    /// <summary>The key of a picture: hexadecimal SHA-256 of the renderer, font, size and SVG text.</summary>
+    public static string Key(string svg, int width, int height)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Salt.Value);
+        hash.AppendData(Encoding.UTF8.GetBytes($"{width}x{height}\n"));
+        hash.AppendData(Encoding.UTF8.GetBytes(svg));
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    /// <summary>The PNG of the SVG at that size, from the cache or rendered and kept.</summary>
+    public byte[] Render(string svg, string source, int width = 0, int height = 0)
+    {
+        var path = Path.Combine(Folder, Key(svg, width, height) + ".png");
+        if (TryRead(path) is { } cached)
+        {
+            Interlocked.Increment(ref _reused);
+            return cached;
+        }
+        var png = SvgRenderer.Render(svg, source, width, height);
+        Interlocked.Increment(ref _rendered);
+        Keep(path, png);
+        return png;
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            // A file cut short by a full disk or a killed process is drawn again, not served.
+            return IsWholePng(bytes) ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsWholePng(byte[] bytes)
+        => bytes.Length > 20 && bytes.AsSpan(0, 8).SequenceEqual(PngSignature) && bytes.AsSpan(bytes.Length - 8, 4).SequenceEqual("IEND"u8);
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a];
+
+    // A cache that cannot be written only costs time: the picture is still served.
+    private void Keep(string path, byte[] png)
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+            File.WriteAllBytes(temporary, png);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
