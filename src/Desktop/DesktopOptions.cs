@@ -10,7 +10,7 @@ namespace Desktop;
 /// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
-/// --list-scenes, --help. Without --server the program starts the local server on loopback and
+/// --new-world (start the local server's player world over for this data directory), --list-scenes, --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
 /// the local server is given the same app key (a random one when none is set). BasicAuth and
 /// CustomerSupportURL set the basic-authentication text and the customer-support form's address;
@@ -44,6 +44,8 @@ internal sealed record DesktopOptions
 
     public bool NoLocalServer { get; init; }
 
+    public bool NewWorld { get; init; }
+
     public bool Help { get; init; }
 
     public const string USAGE = """
@@ -61,6 +63,7 @@ internal sealed record DesktopOptions
           --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
           --real-time        pace frames by the wall clock even with --frames
           --no-local-server  do not start the local server when --server is not given
+          --new-world        start the local server's player world over for this data directory
           --list-scenes      print the scene names and exit
           --help             print this text
         """;
@@ -148,6 +151,7 @@ internal sealed record DesktopOptions
                     case "--real-time": virtualTime = false; break;
                     case "--list-scenes": o = o with { ListScenes = true }; break;
                     case "--no-local-server": o = o with { NoLocalServer = true }; break;
+                    case "--new-world": o = o with { NewWorld = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }

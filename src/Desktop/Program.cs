@@ -80,7 +80,23 @@ public static class Program
         if (serverUrl is null && !options.NoLocalServer)
         {
             var appKey = keys.DarvoAppKey ?? RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
-            local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey });
+            // The player's world lives beside the rest of the player's data, so progress survives a restart.
+            var world = Path.Combine(paths.DataDirectory, "local-server", LocalServer.World.WorldStore.FileName);
+            if (options.NewWorld)
+            {
+                LocalServer.World.WorldStore.Delete(world);
+            }
+
+            try
+            {
+                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world });
+            }
+            catch (LocalServer.World.WorldStoreException e)
+            {
+                Console.Error.WriteLine($"Desktop: {e.Message}");
+                return 2;
+            }
+
             keys = new CipherKeys(keys.OrvelKey, appKey);
             serverUrl = local.BaseUrl;
         }

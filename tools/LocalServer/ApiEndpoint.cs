@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using LocalServer.World;
 using Microsoft.AspNetCore.Http;
 
 namespace LocalServer;
@@ -117,8 +118,10 @@ internal sealed class ApiEndpoint
             tokenRedeemed = true;
         }
 
-        var uuid = request.Value("uuid");
-        var user = session?.User ?? (string.IsNullOrEmpty(uuid) ? null : state.User(uuid));
+        var now = Now();
+        var (reply, user) = _server.World.Run(now, world => Apply(world, request, session, tokenRedeemed, now, control),
+            done => Replies.CodeOf(done.Reply) == ResultCodes.SUCCESS);
+
         byte[]? derived = null;
         if (tokenRedeemed && int.TryParse(request.Value("s"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
         {
@@ -129,15 +132,6 @@ internal sealed class ApiEndpoint
         // The client deciphers every reply but the two keyless ones with the key it holds,
         // whether or not it already has a session id.
         var replyKey = anonymous ? null : session?.Key ?? derived ?? user?.SessionKey;
-
-        var call = new ApiCall(request, state, session, user, tokenRedeemed, Now(), _server.Fixtures, Placeholders(user), _options.ContentKey);
-        JsonObject reply;
-        if (control.Take(c, f, ServerControl.Kind.Reply) is { } fixed_)
-            reply = fixed_.ReplyObject();
-        else if (_handlers.TryGetValue((c, f), out var handler))
-            reply = handler.Handle(call);
-        else
-            reply = call.Fixture(c, f) ?? Replies.Error(ResultCodes.SERVER_ERROR, "unknown api", $"no reply for {c}/{f}");
 
         if (control.Take(c, f, ServerControl.Kind.ResultCode) is { } code)
         {
@@ -154,6 +148,49 @@ internal sealed class ApiEndpoint
         }
         return (reply, replyKey);
     }
+
+    /// <summary>
+    /// The operation itself, inside its world transaction, which is kept only when the reply is a
+    /// success: a refusal, or a fault in a handler, leaves the world as it was.
+    /// </summary>
+    private (JsonObject Reply, UserState? User) Apply(PlayerWorld world, ReceivedRequest request, Session? session, bool tokenRedeemed,
+        DateTimeOffset now, ServerControl control)
+    {
+        var c = request.Controller;
+        var f = request.Operation;
+        var state = _server.State;
+        UserState? user = session?.User;
+        var uuid = request.Value("uuid");
+        if (user is null && !string.IsNullOrEmpty(uuid))
+        {
+            if (uuid.Length > MaxUuidLength)
+                return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid is too long"), null);
+            user = state.Handle(world.PlayerOfDeviceOrNew(uuid).UserId);
+        }
+
+        var call = new ApiCall(request, state, world, session, user, tokenRedeemed, now, _server.Fixtures, Placeholders(user, string.IsNullOrEmpty(uuid) && user is not null ? world.Devices(user.UserId).LastOrDefault() : uuid), _options.ContentKey);
+        try
+        {
+            if (control.Take(c, f, ServerControl.Kind.Reply) is { } fixed_)
+                return (fixed_.ReplyObject(), user);
+            if (_handlers.TryGetValue((c, f), out var handler))
+                return (handler.Handle(call), user);
+            return (call.Fixture(c, f) ?? Replies.Error(ResultCodes.SERVER_ERROR, "unknown api", $"no reply for {c}/{f}"), user);
+        }
+        catch (OperationRefusedException refused)
+        {
+            return (refused.Reply(), user);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault in a handler still reaches the client as a reply it can show, never as a bare HTTP error.
+            _options.Log?.Invoke($"{c}/{f} failed: {e}");
+            return (Replies.Error(ResultCodes.SERVER_ERROR, "サーバーエラー", $"{c}/{f} could not be applied: {e.Message}"), user);
+        }
+    }
+
+    /// <summary>Longer than any device's UUID; keeps a stray request from filling the devices table.</summary>
+    public const int MaxUuidLength = 256;
 
     private sealed record Parsed(Incoming? Incoming, JsonObject? Error);
 
@@ -311,11 +348,11 @@ internal sealed class ApiEndpoint
 
     private DateTimeOffset Now() => _options.Clock?.Invoke() ?? DateTimeOffset.UtcNow;
 
-    private Dictionary<string, string> Placeholders(UserState? user) => new()
+    private Dictionary<string, string> Placeholders(UserState? user, string? uuid) => new()
     {
         ["baseUrl"] = _server.BaseUrl,
         ["apiUrl"] = _server.ApiUrl,
-        ["uuid"] = user?.Uuid ?? "",
+        ["uuid"] = uuid ?? "",
         ["userId"] = user?.UserId.ToString(CultureInfo.InvariantCulture) ?? "0",
     };
 }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using LocalServer.World;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -27,19 +28,23 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
     private readonly CancellationTokenSource _stopping = new();
     private int _disposed;
 
-    private GameServer(WebApplication app, GameServerOptions options, byte[] appKey, FixtureStore fixtures)
+    private GameServer(WebApplication app, GameServerOptions options, byte[] appKey, FixtureStore fixtures, WorldStore world)
     {
         _app = app;
         Options = options;
         AppKey = appKey;
         Fixtures = fixtures;
+        World = world;
+        State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow);
     }
 
     public GameServerOptions Options { get; }
     /// <summary>The request cipher's shared key; the client must be configured with the same.</summary>
     public byte[] AppKey { get; }
     public FixtureStore Fixtures { get; }
-    public ServerState State { get; } = new();
+    public ServerState State { get; }
+    /// <summary>The persisted player world (the options' file, or a temporary one removed with the server).</summary>
+    public WorldStore World { get; }
     /// <summary>"http://127.0.0.1:port", without a trailing slash.</summary>
     public string BaseUrl { get; private set; } = "";
     public string ApiUrl => BaseUrl + ApiPath;
@@ -57,6 +62,22 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         var fixtures = new FixtureStore(options.FixturesDirectory ?? Path.Combine(shipped, "fixtures"));
         var content = options.ContentDirectory ?? Path.Combine(shipped, "content");
 
+        var seed = SeedWorld.Load(options.SeedDirectory ?? Path.Combine(shipped, "Seed"));
+        // A world file that cannot be used stops the start here, before anything listens.
+        var world = options.WorldPath is { } path ? WorldStore.Open(path, seed) : WorldStore.OpenTemporary(seed);
+        try
+        {
+            return await StartAsync(options, appKey, fixtures, content, world);
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    private static async Task<GameServer> StartAsync(GameServerOptions options, byte[] appKey, FixtureStore fixtures, string content, WorldStore world)
+    {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k =>
@@ -65,7 +86,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
             k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
         });
         var app = builder.Build();
-        var server = new GameServer(app, options, appKey, fixtures);
+        var server = new GameServer(app, options, appKey, fixtures, world);
         var endpoint = new ApiEndpoint(server, options, options.Handlers.Concat(BuiltInHandlers()));
         app.MapPost(ApiPath, endpoint.HandleAsync);
         app.MapGet(ContentEndpoint.Route, new ContentEndpoint(server, options, content).HandleAsync);
@@ -185,6 +206,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
             _app.StopAsync(timeout.Token).GetAwaiter().GetResult();
         ((IDisposable)_app).Dispose();
         _stopping.Dispose();
+        World.Dispose();
     }
 
     public async ValueTask DisposeAsync()
@@ -195,5 +217,6 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
             await _app.StopAsync(timeout.Token);
         await _app.DisposeAsync();
         _stopping.Dispose();
+        World.Dispose();
     }
 }

@@ -7,6 +7,10 @@ public sealed class GameServerOptions
     /// <summary>The request cipher's shared app key (32 bytes); none makes a random one for this instance.</summary>
     public byte[]? AppKey { get; init; }
     public string? FixturesDirectory { get; init; }
+    /// <summary>The world's SQLite file (made when missing); none for a temporary world that ends with the server.</summary>
+    public string? WorldPath { get; init; }
+    /// <summary>The seed world's fixtures; none for the shipped Seed folder.</summary>
+    public string? SeedDirectory { get; init; }
     /// <summary>Files served by GET (bundles, sound packs, web pages); none for the shipped folder.</summary>
     public string? ContentDirectory { get; init; }
     /// <summary>The device cipher's key (32 bytes) that delivered bundles are sealed with; none delivers them plain.</summary>

@@ -9,5 +9,7 @@ public static class ResultCodes
     public const int VERSION_UP = 11;
     public const int RESOURCE_VERSION_UP = 12;
     public const int SESSION_EXPIRED = 13;
+    public const int SHOP_BUY_ITEM_SHORT_DIAMOND = 602;
+    public const int SHOP_BUY_ITEM_LIMIT_MAX = 604;
     public const int TOKEN_INVALID = 10001;
 }

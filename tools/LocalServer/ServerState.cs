@@ -1,47 +1,38 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using LocalServer.World;
 
 namespace LocalServer;
 
-/// <summary>Players, sessions and issued tokens of one server instance.</summary>
+/// <summary>
+/// What one server instance keeps in memory (sessions and issued tokens, which a restarted server
+/// rightly forgets), and handles on the players of its persisted world.
+/// </summary>
 public sealed class ServerState
 {
-    private readonly ConcurrentDictionary<string, UserState> _users = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<long, UserState> _handles = new();
     private readonly ConcurrentDictionary<string, Session> _sessions = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> _tokens = new(StringComparer.Ordinal);
-    private long _nextUserId = 100000;
+    private readonly Func<DateTimeOffset> _clock;
 
-    public IReadOnlyCollection<UserState> Users => _users.Values.ToArray();
+    internal ServerState(WorldStore world, Func<DateTimeOffset> clock)
+    {
+        World = world;
+        _clock = clock;
+    }
+
+    public WorldStore World { get; }
+
+    /// <summary>Runs work in one world transaction on the server's clock, committed unless it throws.</summary>
+    public T Read<T>(Func<PlayerWorld, T> work) => World.Run(_clock(), work);
+
+    public IReadOnlyCollection<UserState> Users => Read(w => w.Players()).Select(p => Handle(p.UserId)).ToArray();
     public IReadOnlyCollection<Session> Sessions => _sessions.Values.ToArray();
 
-    public UserState User(string uuid) =>
-        _users.GetOrAdd(uuid, u => new UserState(u, Interlocked.Increment(ref _nextUserId)));
+    /// <summary>The one handle of a player, so that handles compare by reference as players do.</summary>
+    public UserState Handle(long userId) => _handles.GetOrAdd(userId, id => new UserState(this, id));
 
-    public UserState? FindUser(string uuid) => _users.TryGetValue(uuid, out var u) ? u : null;
-
-    /// <summary>
-    /// Serves a player to another device: every uuid that named <paramref name="device"/> names
-    /// <paramref name="user"/> from now on, and every uuid that named the player gets a new, empty
-    /// player of its own, as a device whose account has moved away. Returns those new players.
-    /// </summary>
-    public IReadOnlyList<UserState> MoveUser(UserState user, UserState device)
-    {
-        var left = new List<UserState>();
-        foreach (var (uuid, named) in _users.ToArray())
-        {
-            if (ReferenceEquals(named, user))
-            {
-                var fresh = new UserState(uuid, Interlocked.Increment(ref _nextUserId));
-                _users[uuid] = fresh;
-                left.Add(fresh);
-            }
-            else if (ReferenceEquals(named, device))
-            {
-                _users[uuid] = user;
-            }
-        }
-        return left;
-    }
+    public UserState? FindUser(string uuid) => Read(w => w.PlayerOfDevice(uuid)) is { } player ? Handle(player.UserId) : null;
 
     public string IssueToken()
     {
@@ -65,4 +56,11 @@ public sealed class ServerState
     public void ExpireSession(string id) => _sessions.TryRemove(id, out _);
 
     public void ExpireAllSessions() => _sessions.Clear();
+
+    /// <summary>Ends every session of the players (after their accounts moved between devices).</summary>
+    public void ExpireSessionsOf(params long[] userIds)
+    {
+        foreach (var session in _sessions.Values)
+            if (userIds.Contains(session.User.UserId)) ExpireSession(session.Id);
+    }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace LocalServer;
+namespace LocalServer.Operations.Token;
 
 /// <summary>Issues the one-use token that guards registration and the user fetch.</summary>
 public sealed class TokenGetTokenHandler : OperationHandler

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace LocalServer;
+namespace LocalServer.Operations.Index;
 
 /// <summary>
 /// Which account a transfer id names. A code names the player who issued it; a platform id names
@@ -15,27 +15,27 @@ public sealed class IndexCheckUserAccountTransferHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        var userId = call.UserId;
         var id = call.Value("transfer_id");
         if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_id is required");
         var type = call.Value("transfer_type") is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : TransferBook.TypeCooperation;
-        var owner = TransferBook.Of(call.State).Find(type, id!);
         var data = new JsonObject();
-        if (owner is null)
+        if (call.World.TransferOwner(type, id!) is not { } ownerId)
         {
             data["transfer"] = type == TransferBook.TypeCooperation;
         }
-        else if (ReferenceEquals(owner, user))
+        else if (ownerId == userId)
         {
             data["transfer"] = false;
             data["transfer_already"] = true;
         }
         else
         {
+            var owner = call.World.RequirePlayer(ownerId);
             data["transfer"] = true;
             data["user_id"] = owner.UserId;
             data["user_name"] = owner.Name;
-            data["user_level"] = owner.Values.TryGetValue("level", out var level) ? Convert.ToInt32(level, CultureInfo.InvariantCulture) : 1;
+            data["user_level"] = owner.Level;
         }
         var reply = call.Fixture();
         reply["transfer_data"] = data;

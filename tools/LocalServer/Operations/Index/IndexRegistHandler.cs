@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 
-namespace LocalServer;
+namespace LocalServer.Operations.Index;
 
-/// <summary>Registers the device's UUID as a player.</summary>
+/// <summary>Registers the device's UUID as a player (made from the seed world when the device has none).</summary>
 public sealed class IndexRegistHandler : OperationHandler
 {
     public override string Controller => "Index";
@@ -11,9 +11,9 @@ public sealed class IndexRegistHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "a token is required");
-        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "登録エラー", "uuid is required");
-        user.Registered = true;
-        user.Name = call.Value("name") ?? user.Name;
+        var userId = call.UserId;
+        call.World.SetRegistered(userId);
+        if (call.Value("name") is { } name) call.World.SetName(userId, name);
         return call.Fixture();
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace LocalServer;
+namespace LocalServer.Operations.PushNotification;
 
 /// <summary>Keeps the push token a player's device reported (and the platform it named), as the push sender would need them.</summary>
 public sealed class PushNotificationCreateUserPushNotificationHandler : OperationHandler
@@ -14,13 +14,13 @@ public sealed class PushNotificationCreateUserPushNotificationHandler : Operatio
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        var userId = call.UserId;
         var token = call.Value("token");
         if (string.IsNullOrEmpty(token) || token.Length > MaxTokenLength)
             return Replies.Error(ResultCodes.SERVER_ERROR, "登録エラー", "a token is required");
-        user.Values[TokenValue] = token;
+        call.World.SetValue(userId, TokenValue, token);
         // The client adds its own "os" to every request after the posted values; the posted one comes first.
-        user.Values[OsValue] = call.Request.Fields.FirstOrDefault(f => f.Key == "os").Value ?? "";
+        call.World.SetValue(userId, OsValue, call.Request.Fields.FirstOrDefault(f => f.Key == "os").Value ?? "");
         return call.Fixture();
     }
 }

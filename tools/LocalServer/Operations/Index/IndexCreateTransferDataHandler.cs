@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace LocalServer;
+namespace LocalServer.Operations.Index;
 
 /// <summary>Issues a transfer code and password for the calling player, sent in the device cipher.</summary>
 public sealed class IndexCreateTransferDataHandler : OperationHandler
@@ -10,16 +10,16 @@ public sealed class IndexCreateTransferDataHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        var userId = call.UserId;
         if (call.DeviceKey is not { } key) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "the server has no device key to seal a code with");
         var reply = call.Fixture();
-        if (user.Values.ContainsKey("in_tutorial"))
+        if (call.World.Value(userId, TransferBook.InTutorialValue) is not null)
         {
             reply["transfer"] = false;
             reply["is_tutorial"] = true;
             return reply;
         }
-        var (code, password, _) = TransferBook.Of(call.State).Issue(user, key);
+        var (code, password, _) = TransferBook.Issue(call.World, userId, key);
         reply["transfer"] = true;
         reply["is_tutorial"] = false;
         reply["code"] = TransferBook.Seal(key, code);

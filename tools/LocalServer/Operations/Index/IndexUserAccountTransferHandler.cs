@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace LocalServer;
+namespace LocalServer.Operations.Index;
 
 /// <summary>
 /// Without a type: ties the platform id to the calling player. With one: moves the account the id
@@ -15,22 +15,25 @@ public sealed class IndexUserAccountTransferHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (call.User is not { } user) return Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        var userId = call.UserId;
         var id = call.Value("transfer_id");
         if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_id is required");
-        var book = TransferBook.Of(call.State);
         var reply = call.Fixture();
         if (call.Value("transfer_type") is not { } typeText)
         {
-            reply["transfer_result"] = book.Link(user, id!);
+            reply["transfer_result"] = TransferBook.Link(call.World, userId, id!);
             return reply;
         }
         if (!int.TryParse(typeText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var type)
             || type is not (TransferBook.TypeCooperation or TransferBook.TypeCode))
             return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "unknown transfer_type");
-        var moved = book.Move(call.State, type, id!, user);
+        var moved = TransferBook.Move(call.World, type, id!, userId);
         reply["transfer_result"] = moved is not null;
-        if (moved is not null) reply["user"] = TransferBook.UserMap(moved);
+        if (moved is not null)
+        {
+            call.State.ExpireSessionsOf(moved.UserId, userId);
+            reply["user"] = TransferBook.UserMap(moved);
+        }
         return reply;
     }
 }

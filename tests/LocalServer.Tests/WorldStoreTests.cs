@@ -1,0 +1,171 @@
+using System.Text;
+using LocalServer.World;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Tests;
+
+public sealed class WorldStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = DateTimeOffset.FromUnixTimeSeconds(1_800_000_000);
+    private readonly string _dir = Directory.CreateTempSubdirectory("world-").FullName;
+    private string WorldFile => Path.Combine(_dir, WorldStore.FileName);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void ANewFileIsMigratedInWriteAheadModeAndKeepsItsPlayersWhenOpenedAgain()
+    {
+        long userId;
+        using (var store = WorldStore.Open(WorldFile, SeedWorld.Shipped))
+        {
+            Assert.Equal(Migration.Latest, store.SchemaVersion);
+            userId = store.Run(Now, w => w.PlayerOfDeviceOrNew("device-a").UserId);
+            store.Run(Now, w => w.SetName(userId, "リゼ"));
+        }
+        using (var again = WorldStore.Open(WorldFile, SeedWorld.Shipped))
+        {
+            var player = again.Run(Now, w => w.PlayerOfDevice("device-a"));
+            Assert.Equal((userId, "リゼ"), (player!.UserId, player.Name));
+            Assert.Equal(PlayerWorld.FirstUserId, userId);
+        }
+        using var raw = new SqliteConnection($"Data Source={WorldFile}");
+        raw.Open();
+        using var mode = raw.CreateCommand();
+        mode.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", mode.ExecuteScalar());
+    }
+
+    public static TheoryData<string, byte[]> Unusable => new()
+    {
+        { "is not a database", Encoding.UTF8.GetBytes("{\"units\": []}\n") },
+        { "is not a database", Encoding.ASCII.GetBytes("SQLite") },
+        { "of another program", OtherDatabase() },
+        { "newer than this server's", NewerWorld() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void AFileThatIsNoWorldOfThisServerIsReportedAndLeftAsItIs(string reason, byte[] contents)
+    {
+        File.WriteAllBytes(WorldFile, contents);
+
+        var error = Assert.Throws<WorldStoreException>(() => WorldStore.Open(WorldFile, SeedWorld.Shipped));
+
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        Assert.Contains(WorldFile, error.Message, StringComparison.Ordinal);
+        Assert.Equal(contents, File.ReadAllBytes(WorldFile));
+        Assert.False(File.Exists(WorldFile + "-wal"));
+    }
+
+    [Fact]
+    public void ARefusedOrFailedOperationLeavesNothingBehind()
+    {
+        using var store = WorldStore.OpenTemporary(SeedWorld.Shipped);
+        var userId = store.Run(Now, w => w.PlayerOfDeviceOrNew("device-a").UserId);
+        var before = store.Run(Now, w => w.Currency(userId, Currencies.GrowthPoint));
+
+        Assert.Throws<OperationRefusedException>(() => store.Run(Now, w =>
+        {
+            w.AddCurrency(userId, Currencies.GrowthPoint, 500);
+            w.AddItem(userId, 4001, -1_000);
+        }));
+        Assert.Throws<InvalidOperationException>(() => store.Run(Now, w =>
+        {
+            w.AddCurrency(userId, Currencies.GrowthPoint, 500);
+            throw new InvalidOperationException("a fault halfway");
+        }));
+        store.Run(Now, w => w.AddCurrency(userId, Currencies.GrowthPoint, 500), _ => false);
+
+        Assert.Equal(before, store.Run(Now, w => w.Currency(userId, Currencies.GrowthPoint)));
+    }
+
+    [Fact]
+    public void ANewPlayerGetsTheWholeSeedWorld()
+    {
+        using var store = WorldStore.OpenTemporary(SeedWorld.Shipped);
+        var seed = SeedWorld.Shipped;
+        store.Run(Now, w =>
+        {
+            var userId = w.PlayerOfDeviceOrNew("device-a").UserId;
+            var units = w.Units(userId);
+            Assert.Equal(seed.Units.Count, units.Count);
+            Assert.True(units.Count >= 150);
+            Assert.Equal(Enumerable.Range(1, units.Count), units.Select(u => u.GetNo));
+            Assert.Equal(1500, w.Diamond(userId));
+            var first = w.RequireDeck(userId, 1);
+            Assert.Equal([5L, 4, 6, 3], first.UnitIds);
+            Assert.Equal(1, first.SummonId);
+            Assert.Equal([0L, 0, 0, 0], w.RequireDeck(userId, 4).UnitIds);
+            Assert.Equal(seed.Items.Count, w.Items(userId).Count);
+        });
+    }
+
+    [Fact]
+    public void TheSeedHoldsUnitsOfEveryRarityAndElement()
+    {
+        var units = SeedWorld.Shipped.Units.Rows;
+        var kinds = units.Select(u => (u["rarity"]!.GetValue<int>(), u["element"]!.GetValue<int>())).ToHashSet();
+        foreach (var rarity in Enumerable.Range(1, 6))
+            foreach (var element in new[] { 1, 2, 4, 8, 16 })
+                Assert.Contains((rarity, element), kinds);
+        Assert.Equal(units.Count, units.Select(u => u["name"]!.GetValue<string>()).Distinct().Count());
+    }
+
+    [Fact]
+    public void ASecondCopyOfAUnitRaisesItsGodhoodAndStatsFollowTheLevel()
+    {
+        using var store = WorldStore.OpenTemporary(SeedWorld.Shipped);
+        store.Run(Now, w =>
+        {
+            var userId = w.NewPlayer("device-a").UserId;
+            Assert.False(w.AddUnit(userId, 1));
+            var unit = w.RequireUnit(userId, 1) with { Level = 21 };
+            w.UpdateUnit(userId, unit);
+            var map = WorldReplies.Unit(w.Seed, w.RequireUnit(userId, 1));
+            // Unit 1 has HP 1031 in the seed: level 21 adds 20/20 of it, one godhood a tenth.
+            Assert.Equal((2062, 103), (map["HP"]!.GetValue<int>(), map["plus_HP"]!.GetValue<int>()));
+            Assert.Equal(1, map["godhood_level"]!.GetValue<int>());
+        });
+    }
+
+    [Theory]
+    [InlineData(40, 0, 100, 40, 80)]
+    [InlineData(40, 0, 180, 41, 180)]
+    [InlineData(40, 0, 539, 42, 1)]
+    [InlineData(40, 0, 999_999, 49, 0)]
+    [InlineData(55, 0, 0, 55, 0)]
+    public void StaminaComesBackAPointEveryThreeMinutesUpToTheCap(int stored, long at, long now, int points, int need)
+    {
+        Assert.Equal((points, need), WorldReplies.Recovered(stored, at, WorldReplies.ActionPointMax(1), WorldReplies.ActionPointSecond, now));
+    }
+
+    private static byte[] OtherDatabase()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "other-" + Guid.NewGuid().ToString("N") + ".db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE notes (text TEXT); INSERT INTO notes VALUES ('mine');";
+            command.ExecuteNonQuery();
+        }
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
+    }
+
+    private static byte[] NewerWorld()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "newer-" + Guid.NewGuid().ToString("N") + ".db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"CREATE TABLE players (user_id INTEGER); PRAGMA application_id = {WorldStore.ApplicationId}; PRAGMA user_version = {Migration.Latest + 1};";
+            command.ExecuteNonQuery();
+        }
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
+    }
+}

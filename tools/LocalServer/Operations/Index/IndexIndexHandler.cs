@@ -1,0 +1,27 @@
+using System.Text.Json.Nodes;
+using LocalServer.World;
+
+namespace LocalServer.Operations.Index;
+
+/// <summary>
+/// The user fetch: the fixture's tips and products with the player as the world holds it. A UUID
+/// the world has not seen is taken as registered and given a new player from the seed, so a device
+/// whose world was started over is not locked out.
+/// </summary>
+public sealed class IndexIndexHandler : OperationHandler
+{
+    public override string Controller => "Index";
+    public override string Operation => "index";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "a token is required");
+        var player = call.Player;
+        call.World.SetRegistered(player.UserId);
+        var reply = call.Fixture();
+        reply["user"] = WorldReplies.User(call.World, player);
+        reply["tutorial_id"] = player.TutorialId;
+        if (call.World.Value(player.UserId, TransferBook.TransferredValue) is not null) reply["is_transfer"] = 1;
+        return reply;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.World;
+
+public sealed partial class PlayerWorld
+{
+    /// <summary>Gives a new player what Seed/new_player.json lists, all within the operation's transaction.</summary>
+    private void GiveStart(long userId)
+    {
+        var start = Seed.NewPlayer;
+        if (start["currencies"] is JsonObject currencies)
+            foreach (var (currency, amount) in currencies)
+                AddCurrency(userId, currency, amount?.GetValue<long>() ?? 0);
+        foreach (var item in Rows(start, "items"))
+            AddItem(userId, Long(item, "item_id"), Long(item, "num"));
+        foreach (var unit in Rows(start, "units"))
+        {
+            var unitId = Long(unit, "unit_id");
+            AddUnit(userId, unitId, Int(unit, "level", 1));
+            UpdateUnit(userId, FindUnit(userId, unitId)! with
+            {
+                Exp = Int(unit, "exp", 0),
+                GodhoodLevel = Int(unit, "godhood_level", 0),
+                InnovateLevel = Int(unit, "innovate_level", 0),
+                LoveLevel = Int(unit, "love_level", 0),
+                LoveExp = Int(unit, "love_exp", 0),
+            });
+        }
+        foreach (var summon in Rows(start, "summons"))
+        {
+            var summonId = Long(summon, "summon_id");
+            AddSummon(userId, summonId);
+            Execute("UPDATE summons SET level = $3, exp = $4, guild_level = $5 WHERE user_id = $1 AND summon_id = $2",
+                userId, summonId, Int(summon, "level", 1), Int(summon, "exp", 0), Int(summon, "guild_level", 1));
+        }
+        foreach (var deck in Rows(start, "decks"))
+        {
+            var deckId = Int(deck, "deck_id", 0);
+            Execute("INSERT INTO decks (user_id, deck_id, name) VALUES ($1, $2, $3)", userId, deckId, Text(deck, "name", ""));
+            var members = (deck["units"] as JsonArray ?? []).Select(n => n?.GetValue<long>() ?? 0).ToList();
+            SetDeck(userId, deckId, Long(deck, "summon_id"), members);
+        }
+        if (start["values"] is JsonObject values)
+            foreach (var (key, value) in values)
+                SetValue(userId, key, value?.ToString() ?? "");
+    }
+
+    internal static IEnumerable<JsonObject> Rows(JsonObject map, string key) =>
+        (map[key] as JsonArray ?? []).OfType<JsonObject>();
+
+    internal static long Long(JsonObject map, string key) =>
+        map[key] is JsonValue v && v.TryGetValue<long>(out var l) ? l : 0;
+}

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.World;
+
+/// <summary>
+/// The player world in one SQLite file. Every operation runs in one transaction under one lock,
+/// so two requests of one player never interleave and a killed process leaves each operation
+/// either applied whole or not at all (the journal is write-ahead). A file that is not a world,
+/// or of a schema newer than this server knows, is reported and never touched.
+/// </summary>
+public sealed class WorldStore : IDisposable
+{
+    public const string FileName = "world.db";
+    /// <summary>Marks the file as a world of this server, so another program's database is never migrated.</summary>
+    public const int ApplicationId = 0x52504757;
+
+    private static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
+
+    private readonly SqliteConnection _connection;
+    private readonly Lock _gate = new();
+    private readonly string? _temporaryDirectory;
+    private bool _disposed;
+
+    private WorldStore(string path, SqliteConnection connection, SeedWorld seed, string? temporaryDirectory)
+    {
+        Path = path;
+        _connection = connection;
+        Seed = seed;
+        _temporaryDirectory = temporaryDirectory;
+    }
+
+    public string Path { get; }
+    public SeedWorld Seed { get; }
+    public int SchemaVersion { get; private set; }
+
+    /// <summary>Opens the world file, making it (with every migration) when it does not exist.</summary>
+    public static WorldStore Open(string path, SeedWorld seed) => Open(System.IO.Path.GetFullPath(path), seed, null);
+
+    /// <summary>A world in a fresh temporary folder, removed again when the store is disposed.</summary>
+    public static WorldStore OpenTemporary(SeedWorld seed)
+    {
+        var directory = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "localserver-world-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        try
+        {
+            return Open(System.IO.Path.Combine(directory, FileName), seed, directory);
+        }
+        catch
+        {
+            Directory.Delete(directory, recursive: true);
+            throw;
+        }
+    }
+
+    private static WorldStore Open(string path, SeedWorld seed, string? temporaryDirectory)
+    {
+        CheckHeader(path);
+        var folder = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 10,
+        }.ToString());
+        var store = new WorldStore(path, connection, seed, temporaryDirectory);
+        try
+        {
+            connection.Open();
+            store.Prepare();
+            return store;
+        }
+        catch (SqliteException e)
+        {
+            store.Dispose();
+            throw new WorldStoreException($"the world file {path} cannot be read as a world ({e.Message}); it was left as it is", e);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path)) return;
+        var header = new byte[SqliteHeader.Length];
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        if (read == 0) return;
+        if (read < header.Length || !header.AsSpan().SequenceEqual(SqliteHeader))
+            throw new WorldStoreException($"the world file {path} is not a database; it was left as it is (move it away, or start over with a new world)");
+    }
+
+    private void Prepare()
+    {
+        // Read what the file is before anything writes to it: switching the journal mode already does.
+        var version = Convert.ToInt32(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture);
+        var application = Convert.ToInt32(Scalar("PRAGMA application_id"), CultureInfo.InvariantCulture);
+        var tables = Convert.ToInt32(Scalar("SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture);
+        if ((version > 0 || tables > 0) && application != ApplicationId)
+            throw new WorldStoreException($"the file {Path} is a database of another program, not a world; it was left as it is");
+        if (version > Migration.Latest)
+            throw new WorldStoreException($"the world file {Path} has schema version {version}, newer than this server's {Migration.Latest}; it was left as it is (use a newer server, or start over with a new world)");
+
+        Scalar("PRAGMA journal_mode = WAL");
+        Scalar("PRAGMA synchronous = NORMAL");
+        Scalar("PRAGMA foreign_keys = ON");
+        foreach (var step in Migration.All)
+        {
+            if (step.Version <= version) continue;
+            using var transaction = _connection.BeginTransaction();
+            using (var command = _connection.CreateCommand())
+            {
+                command.Transaction = transaction;
+                command.CommandText = step.Sql + $"\n;PRAGMA user_version = {step.Version};PRAGMA application_id = {ApplicationId};";
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            version = step.Version;
+        }
+        SchemaVersion = version;
+    }
+
+    private object? Scalar(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>
+    /// Runs one operation in its own transaction: committed when <paramref name="keep"/> says so
+    /// (always, when none is given), rolled back otherwise and whenever the work throws.
+    /// </summary>
+    public T Run<T>(DateTimeOffset now, Func<PlayerWorld, T> work, Func<T, bool>? keep = null)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            using var transaction = _connection.BeginTransaction(deferred: false);
+            var world = new PlayerWorld(_connection, transaction, Seed, now);
+            var result = work(world);
+            if (keep is null || keep(result)) transaction.Commit();
+            else transaction.Rollback();
+            return result;
+        }
+    }
+
+    public void Run(DateTimeOffset now, Action<PlayerWorld> work) => Run(now, w => { work(w); return true; });
+
+    /// <summary>Removes a world file with its journal, so the next open starts a new world.</summary>
+    public static void Delete(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+            File.Delete(file);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _connection.Dispose();
+        }
+        if (_temporaryDirectory is not null)
+        {
+            try { Directory.Delete(_temporaryDirectory, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
