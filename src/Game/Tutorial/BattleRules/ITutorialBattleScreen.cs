@@ -1,0 +1,121 @@
+using Engine.Core;
+using Game.Core;
+using Game.Sound;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>
+/// What the tutorial battle's rules ask of its screen: controls, lane, chain counter, stage and
+/// sound. Every call only shows; completions come back through the callbacks and flags named.
+/// </summary>
+public interface ITutorialBattleScreen
+{
+    ITutorialStateDirections StateDirections { get; }
+
+    /// <summary>Starts loading what the battle shows; <see cref="IsPrepareEnd"/> tells when it is done.</summary>
+    void PrepareResources(TutorialBattleSceneBuildData battleData);
+
+    bool IsPrepareEnd { get; }
+
+    // The battle controls.
+    void Setup(TutorialBattleSceneBuildData battleData);
+
+    void ShowUICanvas();
+
+    void HideUICanvas(bool immediate);
+
+    void ShowSceneModeMenu();
+
+    void HideSceneModeMenu();
+
+    void EnableAutoButton();
+
+    void DisableAutoButton();
+
+    void EnableQuickButton();
+
+    void DisableQuickButton();
+
+    void ChangeCommandButtons(TutorialPlayerUnit unit);
+
+    void EnableCommandButton();
+
+    void DisableCommandButton();
+
+    void SwitchNextBattleUnitCommands(TutorialBattleUnit unit, Action onComplete);
+
+    void AddSummonGauge();
+
+    void UseSummonGauge();
+
+    /// <summary>Plays the panel of the acting slot towards the heroine (or the summon gauge), then runs the action.</summary>
+    void ActiveLanePanelAction(bool targetPlayer, Action action);
+
+    bool IsEndActiveLaneAction { get; }
+
+    /// <summary>The summon's direction data ("voices", "hit", "damage_play_times", "damage_play_time"); none without one.</summary>
+    JsonHierarchy? SummonEffectData { get; }
+
+    // The turn-order lane.
+    void LaneNextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> orderUnits);
+
+    bool LaneInNextStep { get; }
+
+    void SpawnCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits);
+
+    void SpawnCharacterIcon(TutorialOrderUnit entry, bool insertHead);
+
+    void SpawnActiveLaneIcon(TutorialOrderUnit entry, bool insertHead);
+
+    void DeleteCharacterIcon(int orderId);
+
+    void DeleteCurrentActiveLaneIcon();
+
+    void UpdateActiveLaneIcons(IReadOnlyList<TutorialOrderUnit> orderUnits);
+
+    void UpdateCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits);
+
+    void ReleaseLane();
+
+    void PlayDirectionAbnormalState(TutorialBattleUnit unit);
+
+    // The chain counter, the stage and what a hit shows.
+    void SetChainCount(int count);
+
+    void InactiveChainCount();
+
+    void SetBackgroundColor(Color color);
+
+    void ShowPopup(TutorialDirectTimeLine timeLine, string text);
+
+    void CreateMissEffect(TutorialBattleUnit target);
+
+    void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target);
+
+    void RegistMissHit(JsonHierarchy[] options, TutorialBattleUnit target);
+
+    // Between waves and at the end.
+    bool HasDropsOnScreen { get; }
+
+    void ShowWaveBanner(int waveCount, int maxWaveCount);
+
+    void HideWaveBanner();
+
+    void ShowBossAlert();
+
+    void ShowClearEffect();
+
+    void ShowMvp(TutorialPlayerUnit? mvp);
+
+    /// <summary>Shows the tap catcher; <paramref name="onTap"/> runs on the first tap only.</summary>
+    void ShowTapCatcher(Action onTap);
+
+    /// <summary>Makes the tap catcher take a tap again after a failed report.</summary>
+    void EnableTapCatcher();
+
+    void PlaySE(string cueName);
+
+    void PlayBGM(BGM bgm);
+
+    void StopBGMWithFadeOut(float seconds);
+}

@@ -1,0 +1,185 @@
+using Engine.Core;
+using Game.Core;
+using Game.Sound;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>
+/// The screen without anything on it: every animation has finished as soon as it starts, and it
+/// keeps what it was asked to show so the rules can be watched. A tap is given by <see cref="Tap"/>.
+/// </summary>
+public class NullTutorialBattleScreen : ITutorialBattleScreen
+{
+    private Action? onTap;
+    private bool tapEnabled;
+
+    public ITutorialStateDirections StateDirections { get; } = new NullTutorialStateDirections();
+
+    public List<string> Calls { get; } = [];
+
+    public int SummonGauge { get; private set; }
+
+    public int ChainCount { get; private set; }
+
+    public bool IsTapCatcherShown => onTap is not null;
+
+    public bool IsTapEnabled => tapEnabled;
+
+    public bool IsEndActiveLaneAction => true;
+
+    public JsonHierarchy? SummonEffectData { get; set; }
+
+    public bool LaneInNextStep => false;
+
+    public bool HasDropsOnScreen => false;
+
+    /// <summary>Taps the catcher; it answers only while it takes taps.</summary>
+    public void Tap()
+    {
+        if (tapEnabled && onTap is { } action)
+        {
+            tapEnabled = false;
+            action();
+        }
+    }
+
+    public bool IsPrepareEnd => true;
+
+    public virtual void PrepareResources(TutorialBattleSceneBuildData battleData)
+    {
+    }
+
+    public virtual void Setup(TutorialBattleSceneBuildData battleData) => Calls.Add("Setup");
+
+    public virtual void ShowUICanvas()
+    {
+    }
+
+    public virtual void HideUICanvas(bool immediate)
+    {
+    }
+
+    public virtual void ShowSceneModeMenu()
+    {
+    }
+
+    public virtual void HideSceneModeMenu()
+    {
+    }
+
+    public virtual void EnableAutoButton() => Calls.Add("EnableAutoButton");
+
+    public virtual void DisableAutoButton() => Calls.Add("DisableAutoButton");
+
+    public virtual void EnableQuickButton()
+    {
+    }
+
+    public virtual void DisableQuickButton()
+    {
+    }
+
+    public virtual void ChangeCommandButtons(TutorialPlayerUnit unit) => Calls.Add("ChangeCommandButtons");
+
+    public virtual void EnableCommandButton()
+    {
+    }
+
+    public virtual void DisableCommandButton() => Calls.Add("DisableCommandButton");
+
+    public virtual void SwitchNextBattleUnitCommands(TutorialBattleUnit unit, Action onComplete) => onComplete();
+
+    public virtual void AddSummonGauge() => SummonGauge++;
+
+    public virtual void UseSummonGauge() => SummonGauge = 0;
+
+    public virtual void ActiveLanePanelAction(bool targetPlayer, Action action) => action();
+
+    public virtual void LaneNextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> orderUnits)
+    {
+    }
+
+    public virtual void SpawnCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits)
+    {
+    }
+
+    public virtual void SpawnCharacterIcon(TutorialOrderUnit entry, bool insertHead)
+    {
+    }
+
+    public virtual void SpawnActiveLaneIcon(TutorialOrderUnit entry, bool insertHead)
+    {
+    }
+
+    public virtual void DeleteCharacterIcon(int orderId)
+    {
+    }
+
+    public virtual void DeleteCurrentActiveLaneIcon()
+    {
+    }
+
+    public virtual void UpdateActiveLaneIcons(IReadOnlyList<TutorialOrderUnit> orderUnits)
+    {
+    }
+
+    public virtual void UpdateCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits)
+    {
+    }
+
+    public virtual void ReleaseLane()
+    {
+    }
+
+    public virtual void PlayDirectionAbnormalState(TutorialBattleUnit unit)
+    {
+    }
+
+    public virtual void SetChainCount(int count) => ChainCount = count;
+
+    public virtual void InactiveChainCount() => ChainCount = 0;
+
+    public virtual void SetBackgroundColor(Color color)
+    {
+    }
+
+    public virtual void ShowPopup(TutorialDirectTimeLine timeLine, string text) => timeLine.Caption = text;
+
+    public virtual void CreateMissEffect(TutorialBattleUnit target)
+    {
+    }
+
+    public virtual void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target)
+    {
+    }
+
+    public virtual void RegistMissHit(JsonHierarchy[] options, TutorialBattleUnit target)
+    {
+    }
+
+    public virtual void ShowWaveBanner(int waveCount, int maxWaveCount) => Calls.Add("Wave " + waveCount + "/" + maxWaveCount);
+
+    public virtual void HideWaveBanner()
+    {
+    }
+
+    public virtual void ShowBossAlert() => Calls.Add("BossAlert");
+
+    public virtual void ShowClearEffect() => Calls.Add("Clear");
+
+    public virtual void ShowMvp(TutorialPlayerUnit? mvp) => Calls.Add("Mvp " + (mvp?.Data?.name ?? "none"));
+
+    public virtual void ShowTapCatcher(Action onTap)
+    {
+        this.onTap = onTap;
+        tapEnabled = true;
+    }
+
+    public virtual void EnableTapCatcher() => tapEnabled = true;
+
+    public virtual void PlaySE(string cueName) => Calls.Add("SE " + cueName);
+
+    public virtual void PlayBGM(BGM bgm) => Calls.Add("BGM " + bgm);
+
+    public virtual void StopBGMWithFadeOut(float seconds) => Calls.Add("BGM fade");
+}

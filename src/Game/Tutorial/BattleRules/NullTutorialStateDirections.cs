@@ -1,0 +1,11 @@
+using R3;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>Animations that have run as soon as they start: the states' rules without a screen.</summary>
+public sealed class NullTutorialStateDirections : ITutorialStateDirections
+{
+    public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
+
+    public Observable<Unit> PlayLaneIcon(string templatePath, object laneObject) => Observable.Return(Unit.Default);
+}

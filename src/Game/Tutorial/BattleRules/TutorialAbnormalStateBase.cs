@@ -1,0 +1,58 @@
+using Game.Battle.Rules;
+using R3;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>A timed buff or debuff on one unit; the base does nothing but count its turns.</summary>
+public class TutorialAbnormalStateBase
+{
+    private readonly int _onCreateRestTurn;
+
+    public TutorialAbnormalStateBase(TutorialAbnormalStateParam param)
+    {
+        Param = param;
+        _onCreateRestTurn = param.turnRest;
+    }
+
+    public virtual TutorialAbnormalStateParam Param { get; protected set; }
+
+    public virtual AbnormalStateBase.DirectionLaneType LaneType => AbnormalStateBase.DirectionLaneType.Color;
+
+    public bool IsEndless => _onCreateRestTurn < 0;
+
+    public bool ShouldTeardown => Param.turnRest <= 0 && !IsEndless;
+
+    public virtual void Setup()
+    {
+    }
+
+    public virtual void Teardown()
+    {
+    }
+
+    public virtual bool ShouldActionBlock(TutorialBattleUnit targetUnit) => false;
+
+    public virtual void PerformOnTurnFirst(TutorialBattleUnit unit)
+    {
+    }
+
+    public virtual void PerformOnTurnActive(TutorialBattleUnit unit)
+    {
+    }
+
+    /// <summary>The state's animation on the unit itself, started when called; none for most states.</summary>
+    public virtual Func<Observable<Unit>>? GetDirectUnit(object target) => null;
+
+    /// <summary>The state's animation on the unit's lane icon; none for most states.</summary>
+    public virtual Func<Observable<Unit>>? GetDirectLane(object laneObject) => null;
+
+    public virtual bool TurnCountDown()
+    {
+        if (!IsEndless)
+        {
+            Param.turnRest--;
+        }
+
+        return true;
+    }
+}

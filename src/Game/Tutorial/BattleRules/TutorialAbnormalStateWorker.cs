@@ -1,0 +1,181 @@
+using Game.Battle.Rules;
+using R3;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>The abnormal states of one unit: added, counted down, applied every turn start and removed.</summary>
+public class TutorialAbnormalStateWorker
+{
+    private readonly TutorialBattleUnit _battleUnit;
+    private List<TutorialAbnormalStateBase> _stateList = [];
+    private readonly List<int> _resistStateIDList = [];
+
+    public TutorialAbnormalStateWorker(TutorialBattleUnit battleUnit) => _battleUnit = battleUnit;
+
+    public IReadOnlyList<TutorialAbnormalStateBase> States => _stateList;
+
+    public void Add(TutorialAbnormalStateBase state)
+    {
+        if (_resistStateIDList.Contains(state.Param.stateID))
+        {
+            BattleLog.Info("Cancel add bacause resist abnormalState. stateID = " + state.Param.stateID);
+            return;
+        }
+
+        RemoveIfExist(state.Param.stateID);
+        state.Setup();
+        _stateList.Add(state);
+    }
+
+    public void RemoveIfExist(int stateID)
+    {
+        var state = _stateList.Find(s => s.Param.stateID == stateID);
+        if (state is null)
+        {
+            return;
+        }
+
+        state.Teardown();
+        if (BattleLog.Enabled)
+        {
+            BattleLog.Info("remove abnormal state " + Side() + " seq:" + _battleUnit.SeqId + " id:" + stateID);
+        }
+
+        _stateList = _stateList.Where(s => !ReferenceEquals(s, state)).ToList();
+    }
+
+    public void AddResistState(int stateID) => _resistStateIDList.Add(stateID);
+
+    public void ClearResist() => _resistStateIDList.Clear();
+
+    public void TurnCountDown()
+    {
+        foreach (var state in _stateList)
+        {
+            state.TurnCountDown();
+        }
+    }
+
+    public void RemoveShortageTurn()
+    {
+        if (!_stateList.Exists(s => s.ShouldTeardown))
+        {
+            return;
+        }
+
+        foreach (var state in _stateList)
+        {
+            if (state.ShouldTeardown)
+            {
+                state.Teardown();
+            }
+        }
+
+        _stateList = _stateList.Where(s => !s.ShouldTeardown).ToList();
+    }
+
+    public void PerformOnTurnFirst()
+    {
+        foreach (var state in _stateList)
+        {
+            if (state.Param.turnRest > 0 || state.IsEndless)
+            {
+                state.PerformOnTurnFirst(_battleUnit);
+            }
+        }
+    }
+
+    public bool ShouldActionBlock()
+    {
+        foreach (var state in _stateList)
+        {
+            if (state.ShouldActionBlock(_battleUnit))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs each live state's turn-active step; true when one of them blocks the action.</summary>
+    public bool PerformOnTurnActive()
+    {
+        bool blocked = false;
+        foreach (var state in _stateList.ToArray())
+        {
+            if (state.Param.turnRest >= 0 || state.IsEndless)
+            {
+                if (!blocked)
+                {
+                    blocked = state.ShouldActionBlock(_battleUnit);
+                }
+
+                state.PerformOnTurnActive(_battleUnit);
+            }
+
+            if (_battleUnit.UnitStatus.HP <= 0)
+            {
+                BattleLog.Info("dead by abnormal state " + Side() + " unit:" + _battleUnit.UnitStatus.UnitId + " " + state.GetType().Name + " id:" + state.Param.stateID);
+                break;
+            }
+        }
+
+        return blocked;
+    }
+
+    public TutorialAbnormalStateParam[] GetStateParamList() => _stateList.Select(s => s.Param).ToArray();
+
+    public Func<Observable<Unit>>[] GetDirectionList(object target)
+    {
+        var list = new List<Func<Observable<Unit>>>();
+        foreach (var state in _stateList)
+        {
+            if (state.GetDirectUnit(target) is { } starter)
+            {
+                list.Add(starter);
+            }
+        }
+
+        return list.ToArray();
+    }
+
+    /// <summary>The lane animations: the overlays gathered under OverlayAll (every OverlayAll one, the first buff-up and the first buff-down).</summary>
+    public Dictionary<AbnormalStateBase.DirectionLaneType, Func<Observable<Unit>>[]> GetDirectionLaneList(object target)
+    {
+        var groups = new Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>>();
+        foreach (var state in _stateList)
+        {
+            if (!groups.TryGetValue(state.LaneType, out var group))
+            {
+                group = [];
+                groups.Add(state.LaneType, group);
+            }
+
+            if (state.GetDirectLane(target) is { } starter)
+            {
+                group.Add(starter);
+            }
+        }
+
+        var overlay = new List<Func<Observable<Unit>>>();
+        if (groups.Remove(AbnormalStateBase.DirectionLaneType.OverlayAll, out var all))
+        {
+            overlay.AddRange(all);
+        }
+
+        foreach (var key in new[] { AbnormalStateBase.DirectionLaneType.OverlayBuffUp, AbnormalStateBase.DirectionLaneType.OverlayBuffDown })
+        {
+            if (groups.Remove(key, out var list) && list.Count > 0)
+            {
+                overlay.Add(list[0]);
+            }
+        }
+
+        var result = groups.ToDictionary(g => g.Key, g => g.Value.ToArray());
+        result[AbnormalStateBase.DirectionLaneType.OverlayAll] = overlay.ToArray();
+        return result;
+    }
+
+    private string Side() => _battleUnit.IsPlayer ? "P" : "E";
+}

@@ -1,0 +1,122 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tutorial.BattleRules;
+
+public partial class TutorialBattleController
+{
+    /// <summary>The goddess strikes with the whole party's summed stats; the summoner's turn is not used up.</summary>
+    public void SummonCorva()
+    {
+        var summon = BattleData?.summon;
+        var unit = _currentUnit;
+        if (summon is null || unit is null)
+        {
+            return;
+        }
+
+        _inSummonCorva = true;
+        Screen.PlaySE("SE_COMMON_BUTTON_YES");
+        JustAfterPlayerAction();
+        CurrentBattleInfo!.AddCallSummonCount();
+        var node = Screen.SummonEffectData;
+        var combined = new TutorialDirectTimeLine();
+        combined.Caption = summon.summonVariationId;
+        var goddess = new TutorialBattleUnitStatus();
+        goddess.Setup(SummedUnit());
+        float[] times = ReadPlayTimes(node);
+        foreach (var time in times.Take(1))
+        {
+            combined.Add(TutorialDirectTimeLine.EffectPerform(this, time, summon.battleEffect, goddess));
+        }
+
+        var popup = new TutorialDirectTimeLine(combined.Length + 0.1f);
+        Screen.ShowPopup(popup, summon.abilityName ?? "");
+        combined.Add(popup);
+        foreach (var p in summon.battleEffect.param)
+        {
+            foreach (var element in ((AppDefine.Element)p.elementType).ToElementArray())
+            {
+                CurrentBattleInfo.CountUpAttackElement(element);
+            }
+        }
+
+        Screen.UseSummonGauge();
+        Screen.DisableCommandButton();
+        SetBlackBackgroundColor();
+        Screen.HideUICanvas(false);
+        Screen.HideSceneModeMenu();
+        unit.Leave();
+        combined.OnDispose.Add(() =>
+        {
+            ResetBackgroundColor();
+            Screen.ShowUICanvas();
+            Screen.ShowSceneModeMenu();
+            NextStep();
+        });
+        Direction.Regist(combined);
+        FireOnSendUnitActionCommand();
+    }
+
+    /// <summary>Every heroine of the record, fallen or not, added up.</summary>
+    private TutorialBattleSceneBuildData.UnitCoreData SummedUnit()
+    {
+        var sum = new TutorialBattleSceneBuildData.UnitCoreData();
+        foreach (var p in BattleData!.playerUnit)
+        {
+            sum.hpMax += p.hpMax;
+            sum.phyAtk += p.phyAtk;
+            sum.magAtk += p.magAtk;
+            sum.phyDef += p.phyDef;
+            sum.magDef += p.magDef;
+            sum.speed += p.speed;
+            sum.recovery += p.recovery;
+        }
+
+        sum.hp = sum.hpMax;
+        return sum;
+    }
+
+    private static float[] ReadPlayTimes(JsonHierarchy? node)
+    {
+        if (node?.GetValue<IList<object?>?>("damage_play_times", null) is { Count: > 0 } list)
+        {
+            return list.Select(v => (float)Core.Json.ValueConvert.ToDouble(v)).ToArray();
+        }
+
+        return [node?.GetValue("damage_play_time", 0.8f) ?? 0.8f];
+    }
+
+    public bool RevivalUnit(TutorialBattleUnit deadUnit)
+    {
+        if (!_deadUnits.Contains(deadUnit) || _battleUnits.Contains(deadUnit))
+        {
+            BattleLog.Info("TutorialBattleController#RevivalUnit is through. Maybe dead unit is alive!<" + (deadUnit.IsPlayer ? "P" : "E") + "seq:" + deadUnit.SeqId + ">");
+            return false;
+        }
+
+        _battleUnits.Add(deadUnit);
+        if (deadUnit is TutorialPlayerUnit player)
+        {
+            _playerUnits.Add(player);
+        }
+        else if (deadUnit is TutorialEnemyUnit enemy)
+        {
+            _enemyUnits.Add(enemy);
+        }
+
+        var entry = new TutorialOrderUnit(deadUnit, deadUnit.WaitTime);
+        _orderUnits.Add(entry);
+        BattleLog.Info("Revival!! unit waitTime = " + deadUnit.WaitTime);
+        SetOrderIds(ref _orderUnits, false);
+        if (!Config.IsSkipEffect())
+        {
+            Screen.SpawnCharacterIcon(entry, false);
+        }
+
+        deadUnit.Revival();
+        _deadUnits.Remove(deadUnit);
+        return true;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Collections;
+using Engine.Core;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tutorial.BattleRules;
+
+public partial class TutorialBattleController
+{
+    /// <summary>The target of the current action; every single-target choice of one action falls on it.</summary>
+    public TutorialBattleUnit? SelectedTargetUnit
+    {
+        get => _cachedTargetBattleUnit;
+        set
+        {
+            _cachedTargetBattleUnit = value;
+            BattleLog.Info(value is null ? "Target set selectedTarget. is null" : "Target set selectedTarget. UnitId => " + value.UnitStatus.UnitId);
+        }
+    }
+
+    public void ClearCacheTargetBattleUnit() => _cachedTargetBattleUnit = null;
+
+    public TutorialBattleUnit? GetCurrentTargetUnit(bool isPlayer)
+    {
+        if (isPlayer && _cachedTargetBattleUnit is null && _playerUnits.Count > 0)
+        {
+            _cachedTargetBattleUnit = TutorialBattleSystem.Shuffle(this, _playerUnits)[0];
+            BattleLog.Info("Target Player set from shuffle. UnitId => " + _cachedTargetBattleUnit.UnitStatus.UnitId);
+        }
+
+        if (!isPlayer && _enemyUnits.Find(e => e.IsTarget) is { } marked)
+        {
+            _cachedTargetBattleUnit = marked;
+            BattleLog.Info("Target enemy set from target marker. UnitId => " + marked.UnitStatus.UnitId);
+        }
+
+        if (_cachedTargetBattleUnit is null
+            && _orderUnits.OrderBy(e => e.WaitTime).FirstOrDefault(e => e.Unit.IsPlayer == isPlayer) is { } soonest)
+        {
+            _cachedTargetBattleUnit = soonest.Unit;
+            BattleLog.Info("Target set lower wait time. UnitId => " + soonest.Unit.UnitStatus.UnitId);
+        }
+
+        if (_cachedTargetBattleUnit is not null && _cachedTargetBattleUnit.IsPlayer != isPlayer)
+        {
+            BattleLog.Error("Miss match .tareget error !!");
+        }
+
+        return _cachedTargetBattleUnit;
+    }
+
+    public void UpdateTargetEnemies(TutorialEnemyUnit enemy)
+    {
+        if (_currentUnit is { IsPlayer: false })
+        {
+            return;
+        }
+
+        if (enemy.IsTarget)
+        {
+            enemy.SetTarget(false);
+            return;
+        }
+
+        foreach (var other in _enemyUnits)
+        {
+            other.SetTarget(ReferenceEquals(other, enemy));
+        }
+    }
+
+    /// <summary>One draw in 0..999 whatever the rate; a hit when below it.</summary>
+    public bool CheckEffectHit(int hitRate)
+    {
+        int d = CalcRandom.Range(0, 1000);
+        bool hit = d < hitRate;
+        if (BattleLog.Enabled)
+        {
+            BattleLog.Info("perform HitTest! check:" + d + "/" + hitRate + " => " + (hit ? "Hit!" : "miss"));
+        }
+
+        return hit;
+    }
+
+    public void ApplyBattleEffect(BattleSceneBuildData.BattleEffect battleEffect, bool doNextStep)
+    {
+        if (CurrentOrderUnit?.Unit is { } unit)
+        {
+            ApplyBattleEffect(unit, unit.UnitStatus, battleEffect, null);
+        }
+
+        if (doNextStep)
+        {
+            StartCoroutine(WaitForUseAbility());
+        }
+    }
+
+    public void ApplyBattleEffect(TutorialBattleUnit unit, BattleSceneBuildData.BattleEffect battleEffect)
+        => ApplyBattleEffect(unit, unit.UnitStatus, battleEffect, null);
+
+    public void ApplyBattleEffect(TutorialBattleUnit unit, TutorialBattleUnitStatus status, BattleSceneBuildData.BattleEffect battleEffect, JsonHierarchy[]? options)
+    {
+        if (battleEffect.battleEffectId == 0)
+        {
+            return;
+        }
+
+        if (IntrruptApplyEffect is { } replace)
+        {
+            IntrruptApplyEffect = null;
+            battleEffect = replace();
+        }
+
+        TutorialBattleEffectPerformer.Apply(this, unit, status, battleEffect, options);
+    }
+
+    public IEnumerator WaitForUseAbility()
+    {
+        yield return new WaitForSeconds(1f);
+        NextStep();
+    }
+
+    /// <summary>The panel under the acting heroine: its states land on her, the rest as one effect.</summary>
+    public void ApplyLaneEffect()
+    {
+        var entry = CurrentOrderUnit!;
+        var lane = entry.ActiveLaneEffect;
+        bool skip = Config.IsSkipEffect();
+        if (lane.BattleEffect.battleEffectId == 0)
+        {
+            if (!skip)
+            {
+                Screen.DeleteCurrentActiveLaneIcon();
+            }
+
+            return;
+        }
+
+        bool targetPlayer = !lane.BattleEffect.param.Any(p => (BaseSkill.Type)p.type == BaseSkill.Type.Get_VesselOfGod);
+        void Action()
+        {
+            var unit = entry.Unit;
+            if (unit is TutorialPlayerUnit player && lane.BattleEffect.param.All(p => TutorialEffectIcons.IsPositive(p.detailType)))
+            {
+                player.PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.GetPanel);
+            }
+
+            var rest = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
+            foreach (var p in lane.BattleEffect.param)
+            {
+                if (TutorialAbnormalStateBuilder.CreateState(unit, unit, p, Screen.StateDirections) is { } state)
+                {
+                    unit.AbnormalStateWorker.Add(state);
+                    state.PerformOnTurnFirst(unit);
+                }
+                else
+                {
+                    rest.Add(p);
+                }
+            }
+
+            if (rest.Count > 0)
+            {
+                ApplyBattleEffect(new BattleSceneBuildData.BattleEffect(800000, rest.ToArray()), false);
+            }
+
+            entry.SetLaneEffect(new LaneEffect());
+        }
+
+        if (skip)
+        {
+            Action();
+        }
+        else
+        {
+            Screen.ActiveLanePanelAction(targetPlayer, Action);
+        }
+    }
+
+    public static bool ShouldOpenSelectWindow(BattleSceneBuildData.BattleEffect.EffectParam param)
+        => (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyOne
+            && param.type is (>= 20000 and <= 20004) or 30000 or 30001 or (>= 50001 and <= 50003) or 60000 or (>= 80000 and <= 80005);
+
+    public static bool ShouldOpenSelectWindow(BattleSceneBuildData.BattleEffect battleEffect) => battleEffect.param.Any(ShouldOpenSelectWindow);
+
+    /// <summary>Whether a heal or revival is worth using now; every other ability always is.</summary>
+    public bool ShouldSelectAbility(TutorialBattleUnit unit, BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        foreach (var p in battleEffect.param)
+        {
+            if ((BaseSkill.TargetType)p.targetType is not (BaseSkill.TargetType.AllyMe or BaseSkill.TargetType.AllyOne or BaseSkill.TargetType.AllyAll))
+            {
+                continue;
+            }
+
+            switch ((BaseSkill.Type)p.type)
+            {
+                case BaseSkill.Type.Heal_Revival:
+                    return _deadUnits.Exists(u => u.IsPlayer == unit.IsPlayer);
+                case BaseSkill.Type.Heal_HP_Power:
+                case BaseSkill.Type.Heal_HP_Ratio:
+                case BaseSkill.Type.Heal_HP_Fixed:
+                    return _battleUnits.Exists(u => u.IsPlayer == unit.IsPlayer && u.UnitStatus.HP / (float)u.UnitStatus.MaxHP < 0.5f);
+            }
+        }
+
+        return true;
+    }
+}

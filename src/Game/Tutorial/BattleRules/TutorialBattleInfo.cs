@@ -1,0 +1,62 @@
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>The running counters of one tutorial battle: chain, turns, waves, the last action and statistics.</summary>
+public class TutorialBattleInfo
+{
+    public const int DEFAULT_COMBO_COUNT = 0;
+    public const int ALIAS_ENDLESS_TURN_COUNT = -1;
+    public const int DEFAULT_WAVE_COUNT = 1;
+
+    public int ComboCount { get; private set; } = DEFAULT_COMBO_COUNT;
+
+    public BattleInfo.UnitType PrevActionUnitType { get; set; } = BattleInfo.UnitType.Unknown;
+
+    public UnitActionCommandParam.UnitActionType PrevUnitCommandType { get; set; } = UnitActionCommandParam.UnitActionType.None;
+
+    public int TurnCount { get; set; } = 1;
+
+    public int MaxTurnCount { get; set; } = ALIAS_ENDLESS_TURN_COUNT;
+
+    public int WaveCount { get; set; } = DEFAULT_WAVE_COUNT;
+
+    public int MaxWaveCount { get; set; } = 1;
+
+    public int SummonCount { get; private set; }
+
+    public int ChestCount { get; set; }
+
+    public int GillAmount { get; set; }
+
+    public int TotalEnemyExp { get; set; }
+
+    public Dictionary<int, int> UnitAbilityUseCountList = [];
+    public Dictionary<AppDefine.Element, int> AttackElementCount = [];
+    public int ContinueCount;
+    public int MaxComboCount;
+    public int DeadPlayerUnitCount;
+    public int FinishOnSpecial;
+    public int GetAnyPanel;
+    public BattleMission[] Missions = [];
+
+    /// <summary>The damage factor of the chain: one tenth more per action after the first, without a cap.</summary>
+    public float ComboDamageRate => ComboCount >= 2 ? 1f + ((ComboCount - 1) / 10f) : 1f;
+
+    public void ResetTurnCount() => TurnCount = 1;
+
+    public void ResetChain() => ComboCount = 0;
+
+    public void AddChain() => ComboCount++;
+
+    public void NextWave() => WaveCount++;
+
+    public void AddCallSummonCount() => SummonCount++;
+
+    public void CountUpUseAbility(int abilityId)
+        => UnitAbilityUseCountList[abilityId] = UnitAbilityUseCountList.GetValueOrDefault(abilityId) + 1;
+
+    public void CountUpAttackElement(AppDefine.Element element)
+        => AttackElementCount[element] = AttackElementCount.GetValueOrDefault(element) + 1;
+}

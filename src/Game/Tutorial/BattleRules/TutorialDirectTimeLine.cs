@@ -1,0 +1,71 @@
+using Core = Game.Core;
+using Game.Battle.Setup;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>
+/// A direction the rules hand to the screen's scheduler: timed points (the ones that change the
+/// battle), a length and the actions to run once it is disposed. The screen adds its looks to it.
+/// </summary>
+public class TutorialDirectTimeLine
+{
+    private readonly List<(float Time, Action Play)> points = [];
+
+    public TutorialDirectTimeLine(float length = 0f) => Length = length;
+
+    public float Length { get; private set; }
+
+    public IReadOnlyList<(float Time, Action Play)> Points => points;
+
+    /// <summary>What runs once the scheduler has finished with the direction.</summary>
+    public List<Action> OnDispose { get; } = [];
+
+    /// <summary>What the screen shows with it (a pop-up text, a summon's resource id); the rules do not read it.</summary>
+    public string? Caption { get; set; }
+
+    public bool IsDisposed { get; private set; }
+
+    public void AddPoint(float time, Action play) => points.Add((time, play));
+
+    public void SetLength(float length) => Length = Math.Max(Length, length);
+
+    /// <summary>Adds a child's points and keeps the longer length.</summary>
+    public void Add(TutorialDirectTimeLine child)
+    {
+        points.AddRange(child.points);
+        OnDispose.AddRange(child.OnDispose);
+        SetLength(child.Length);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        foreach (var action in OnDispose.ToArray())
+        {
+            action();
+        }
+    }
+
+    /// <summary>
+    /// Applies an effect from the acting entry's unit half a second before <paramref name="playTime"/>
+    /// and lasts until half a second after it.
+    /// </summary>
+    public static TutorialDirectTimeLine EffectPerform(TutorialBattleController controller, float playTime, BattleSceneBuildData.BattleEffect effect,
+        TutorialBattleUnitStatus? status = null, Core.JsonHierarchy[]? options = null)
+    {
+        var timeLine = new TutorialDirectTimeLine(playTime + 0.5f);
+        timeLine.AddPoint(playTime - 0.5f, () =>
+        {
+            if (controller.CurrentOrderUnit?.Unit is { } unit)
+            {
+                controller.ApplyBattleEffect(unit, status ?? unit.UnitStatus, effect, options);
+            }
+        });
+        return timeLine;
+    }
+}

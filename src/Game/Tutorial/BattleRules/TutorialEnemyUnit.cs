@@ -1,0 +1,285 @@
+using Brellin.BRKT.Narrix;
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>
+/// An enemy of the tutorial battle: on its turn it performs every scripted action whose condition
+/// holds, or lets the automatic chooser pick; when it dies it adds its drops to the counters.
+/// </summary>
+public class TutorialEnemyUnit : TutorialBattleUnit
+{
+    private static readonly string[] Letters = ["A", "B", "C", "D", "E"];
+
+    private readonly StateMachine<TutorialEnemyUnit> _stateMachine;
+    private readonly ScriptVariableManager _scriptVariableManager;
+    private readonly AppVariableEnemyStatusConnector _statusConnector;
+
+    public TutorialEnemyUnit(TutorialBattleController controller)
+        : base(controller, new TutorialEnemyUnitStatus())
+    {
+        _stateMachine = new StateMachine<TutorialEnemyUnit>(this);
+        IsPlayer = false;
+        Status = (TutorialEnemyUnitStatus)UnitStatus;
+        Status.Setup();
+        _statusConnector = new AppVariableEnemyStatusConnector(Status, controller);
+        _scriptVariableManager = new ScriptVariableManager { RandomNext = bound => controller.CalcRandom.Range(0, bound) };
+        _scriptVariableManager.SetAppVariableConnector(_statusConnector);
+    }
+
+    public StateMachine<TutorialEnemyUnit> FSM => _stateMachine;
+
+    public int EnemyId { get; private set; }
+
+    public bool IsTarget { get; private set; }
+
+    public TutorialBattleSceneBuildData.EnemyUnit? Data { get; private set; }
+
+    public TutorialEnemyUnitStatus Status { get; }
+
+    /// <summary>The enemy's place on the stage, worked out from its record without changing the record.</summary>
+    public TutorialEnemyPlacement Placement { get; private set; }
+
+    /// <summary>The letter sprite of the enemy's place in its wave; none past the fifth, which has no letter.</summary>
+    public string? LetterSpriteName => EnemyId >= 0 && EnemyId < Letters.Length ? "battle_frame_enemy_" + Letters[EnemyId] : null;
+
+    public void SetSequenceId(int newSeqId) => SeqId = newSeqId;
+
+    public void Setup(int enemyId, TutorialBattleSceneBuildData.EnemyUnit enemyData)
+    {
+        EnemyId = enemyId;
+        Data = enemyData;
+        Placement = TutorialEnemyPlacement.Place(enemyData, Controller.Screen is ITutorialBattleCamera camera ? camera : null);
+        IsTarget = false;
+        UnitStatus.Setup(enemyData);
+        ShownHP = UnitStatus.HP;
+        Setup();
+
+        // The enemy's picture belongs to the screen; the rules have nothing more to load.
+        IsLoadedModel = true;
+    }
+
+    public void SetTarget(bool isTarget) => IsTarget = isTarget;
+
+    /// <summary>While directions are skipped only the idle state is taken.</summary>
+    protected void ChangeState(IState<TutorialEnemyUnit> state)
+    {
+        if (SkipEffect && state.GetType() != typeof(TutorialEnemyUnitState_Idle))
+        {
+            return;
+        }
+
+        _stateMachine.ChangeState(state);
+    }
+
+    public override void TurnFirstSetup()
+    {
+        base.TurnFirstSetup();
+        if (!SkipEffect)
+        {
+            RefreshStatusView(false);
+        }
+    }
+
+    public override void Think()
+    {
+        if (UnitStatus.IsConfusion)
+        {
+            var message = new TutorialDirectTimeLine(2f / Controller.Config.SpeedRate);
+            Screen.ShowPopup(message, "混乱している！");
+            message.OnDispose.Add(() =>
+            {
+                RegistUnitActionCommands();
+                Controller.AI.ConfusionCommand();
+            });
+            Controller.Direction.Regist(message);
+            return;
+        }
+
+        var kept = new List<TutorialBattleSceneBuildData.EnemyUnit.UniqueAction>();
+        foreach (var action in Data?.uniqueActionList ?? [])
+        {
+            if (VerifyUniqueAciton(action))
+            {
+                kept.Add(action);
+            }
+        }
+
+        if (kept.Count > 0)
+        {
+            foreach (var action in kept)
+            {
+                Status.CountUpUniqueAction(action.orderId);
+                BattleLog.Info("select unique aciton. unit id =>" + UnitStatus.UnitId + ", seq=" + SeqId + ",  ationOrder ID => " + action.orderId);
+            }
+
+            Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(kept.ToArray()));
+            return;
+        }
+
+        RegistUnitActionCommands();
+        Controller.AI.DoCommand(BattleConfig.AIDirectorMode.FullAuto);
+        Status.CountUpAttack();
+    }
+
+    /// <summary>Whether the action's condition holds; a condition that cannot be evaluated does not.</summary>
+    public bool VerifyUniqueAciton(TutorialBattleSceneBuildData.EnemyUnit.UniqueAction uniqueAciton)
+    {
+        _statusConnector.SetCurrentOrder(uniqueAciton.orderId);
+        try
+        {
+            return _scriptVariableManager.VerifyConditional(uniqueAciton.logicScript);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ScriptVariableException or FormatException or OverflowException or DivideByZeroException)
+        {
+            BattleLog.Error("the condition \"" + uniqueAciton.logicScript + "\" of enemy " + UnitStatus.UnitId + " could not be evaluated: " + e.Message);
+            return false;
+        }
+    }
+
+    public bool VerifyUniqueAciton(int uniqueActionOrderId)
+        => Data?.uniqueActionList.FirstOrDefault(a => a.orderId == uniqueActionOrderId) is { } action && VerifyUniqueAciton(action);
+
+    /// <summary>Performs a group of actions one after another; the group's speed bias moves the enemy's next turn.</summary>
+    public void UniqueAction(TutorialBattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueAcitons)
+    {
+        float bias = 1f;
+        foreach (var action in uniqueAcitons)
+        {
+            bias += action.speedBias - 1f;
+        }
+
+        bias = Math.Max(0f, bias);
+        int wait = CalcWaitTimeSimulation(bias);
+        WaitTime = wait;
+        AddWaitTime = wait - CalcWaitTimeSimulation(1f);
+        BattleLog.Info("Enemy Unique Action Start. verify Count = " + uniqueAcitons.Length);
+        int counter = 0;
+
+        void Step()
+        {
+            if (counter < uniqueAcitons.Length && UnitStatus.HP > 0)
+            {
+                var action = uniqueAcitons[counter];
+                ActionTimeLine(action.battleEffect, 0.5f, action.comment, Step);
+                ChangeState(new TutorialEnemyUnitState_UniqueAction(action));
+                counter++;
+                return;
+            }
+
+            BattleLog.Info("unique action all finished.(Verify count = " + uniqueAcitons.Length + ")");
+            Controller.NextStep();
+        }
+
+        Step();
+        Status.IsFirstAttack = false;
+    }
+
+    public override void Attack()
+    {
+        base.Attack();
+        if (!SkipEffect)
+        {
+            var timeLine = TutorialDirectTimeLine.EffectPerform(Controller, 0.8f, PlainAttack());
+            timeLine.OnDispose.Add(() =>
+            {
+                Idle();
+                Controller.NextStep();
+            });
+            Controller.Direction.Regist(timeLine);
+        }
+    }
+
+    public override void UseAbility(TutorialUnitAbility? unitAbility)
+    {
+        if (unitAbility is not null && unitAbility.CanUse())
+        {
+            BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Ability.abilityId => " + unitAbility.Data.abilityId + ". rest => " + (unitAbility.UseCount - 1));
+            ActionTimeLine(unitAbility.Data.Effect, 0.8f, unitAbility.Data.name);
+        }
+
+        base.UseAbility(unitAbility);
+    }
+
+    public override void UseSpecial()
+    {
+        if (UnitStatus.Special is { } special)
+        {
+            Leave();
+            BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Special." + special.Data.name);
+            ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name);
+        }
+
+        base.UseSpecial();
+    }
+
+    /// <summary>Lowers the shown HP; a hit that may kill and empties it ends in the enemy's death.</summary>
+    public override void DamageDirection(int damage, int receiveElement, bool ableDead)
+    {
+        int floor = ableDead ? UnitStatus.LimitLowHP : Math.Max(UnitStatus.LimitLowHP, 1);
+        ShownHP = Math.Max(ShownHP - damage, floor);
+        if (ShownHP <= 0)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>The HP the enemy's gauge shows, lowered hit by hit as the hits are shown.</summary>
+    public int ShownHP { get; private set; }
+
+    public override void Idle() => ChangeState(new TutorialEnemyUnitState_Idle());
+
+    public override void Appear() => Active();
+
+    public override void Leave() => Inactive();
+
+    /// <summary>Adds the enemy's gill, experience and chests to the battle's counters.</summary>
+    public override void Die()
+    {
+        var chests = Data?.ReadChests() ?? [];
+        int gill = Data?.srcData.GetValue("gill", 0) ?? 0;
+        int exp = Data?.srcData.GetValue("exp", 0) ?? 0;
+        var info = Controller.CurrentBattleInfo!;
+        info.GillAmount += gill;
+        info.ChestCount += chests.Length;
+        info.TotalEnemyExp += exp;
+        Leave();
+    }
+
+    public override void Revival()
+    {
+        base.Revival();
+        Idle();
+    }
+
+    /// <summary>Answers the "$_APP." values of the enemy's condition scripts; scripts may not change them.</summary>
+    public sealed class AppVariableEnemyStatusConnector : ScriptVariableManager.IScriptAppVariableConnector
+    {
+        private readonly TutorialEnemyUnitStatus _status;
+        private readonly TutorialBattleController controller;
+        private int currentOrderId;
+
+        public AppVariableEnemyStatusConnector(TutorialEnemyUnitStatus status, TutorialBattleController controller)
+        {
+            _status = status;
+            this.controller = controller;
+        }
+
+        public void SetCurrentOrder(int orderId) => currentOrderId = orderId;
+
+        public ScriptVariableManager.IScriptVariable? OnGetVariable(string key) => key switch
+        {
+            "HP" => new ScriptVariableManager.ScriptVariableInt(_status.HP),
+            "MAX_HP" => new ScriptVariableManager.ScriptVariableInt(_status.MaxHP),
+            "HP_RATIO" => new ScriptVariableManager.ScriptVariableFloat(_status.HP / (float)_status.MaxHP),
+            "USE_COUNT" => new ScriptVariableManager.ScriptVariableInt(_status.UniqueActionDic.GetValueOrDefault(currentOrderId)),
+            "ATTACK_COUNT" => new ScriptVariableManager.ScriptVariableInt(_status.AttackCount),
+            "RANDOM_100" => new ScriptVariableManager.ScriptVariableInt(controller.CalcRandom.Range(0, 100)),
+            "FIRST_ATTACK" => new ScriptVariableManager.ScriptVariableInt(_status.IsFirstAttack ? 1 : 0),
+            _ => null,
+        };
+
+        public bool OnSetVariable(string key, ScriptVariableManager.IScriptVariable value) => false;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>An enemy's status with the counters its condition scripts read.</summary>
+public class TutorialEnemyUnitStatus : TutorialBattleUnitStatus
+{
+    public int OrderId { get; set; }
+
+    public Dictionary<int, int> UniqueActionDic { get; set; } = [];
+
+    public int AttackCount { get; set; }
+
+    public bool IsFirstAttack { get; set; }
+
+    public override void Setup()
+    {
+        base.Setup();
+        UnitId = 10;
+        OrderId = 1;
+        UniqueActionDic.Clear();
+        AttackCount = 0;
+        IsFirstAttack = false;
+    }
+
+    public override void Setup(TutorialBattleSceneBuildData.UnitCoreData? param)
+    {
+        base.Setup(param);
+        if (param is null)
+        {
+            return;
+        }
+
+        var enemy = (TutorialBattleSceneBuildData.EnemyUnit)param;
+        UnitId = enemy.enemyId;
+        OrderId = enemy.orderId;
+        ElementResistDic = new Dictionary<Game.Core.AppDefine.Element, Game.Core.AppDefine.ElementResist>(enemy.elementResist);
+        UniqueActionDic.Clear();
+        AttackCount = 0;
+    }
+
+    public void CountUpUniqueAction(int orderId) => UniqueActionDic[orderId] = UniqueActionDic.GetValueOrDefault(orderId) + 1;
+
+    public void CountUpAttack() => AttackCount++;
+}

@@ -1,0 +1,86 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>
+/// The panels of the turn-order lane: a run of blank ones, then the record's panels shuffled, and
+/// a fresh shuffle of them whenever the lane reaches past the end. Index 0 is the acting slot.
+/// </summary>
+public class TutorialLaneEffectManager
+{
+    private readonly List<LaneEffect> _laneEffectList = [];
+    private readonly BattleSceneBuildData.Lane[] _laneData;
+    private readonly BattleSceneBuildData.DummyLane _dummyLane;
+    private readonly BattleRandom random;
+
+    public TutorialLaneEffectManager(BattleSceneBuildData.Lane[] laneData, BattleSceneBuildData.DummyLane dummyLane, BattleRandom random)
+    {
+        _laneData = laneData;
+        _dummyLane = dummyLane;
+        this.random = random;
+    }
+
+    public int Count => _laneEffectList.Count;
+
+    public void Setup()
+    {
+        AddDummyStock();
+        AddStock();
+    }
+
+    public void AddDummyStock()
+    {
+        for (int i = 0; i < _dummyLane.num; i++)
+        {
+            _laneEffectList.Add(new LaneEffect());
+        }
+    }
+
+    public void AddStock()
+    {
+        var batch = new List<LaneEffect>();
+        foreach (var lane in _laneData)
+        {
+            for (int i = 0; i < lane.num; i++)
+            {
+                batch.Add(new LaneEffect(lane));
+            }
+        }
+
+        _laneEffectList.AddRange(Shuffle(batch));
+    }
+
+    public List<LaneEffect> Shuffle(List<LaneEffect> list) => TutorialBattleSystem.Shuffle(random, list);
+
+    /// <summary>The panel of a slot, refilling the stock as far as the slot first.</summary>
+    public LaneEffect GetLaneEffect(int index)
+    {
+        while (_laneEffectList.Count <= index)
+        {
+            int before = _laneEffectList.Count;
+            if (_laneData.Length > 0)
+            {
+                AddStock();
+            }
+
+            // Lanes that all give no slot would refill with nothing for ever; such a lane shows blanks.
+            if (_laneEffectList.Count == before)
+            {
+                Push(new LaneEffect());
+            }
+        }
+
+        return _laneEffectList[index];
+    }
+
+    public void Push(LaneEffect effect) => _laneEffectList.Add(effect);
+
+    public void Pop()
+    {
+        if (_laneEffectList.Count > 0)
+        {
+            _laneEffectList.RemoveAt(0);
+        }
+    }
+}

@@ -1,0 +1,330 @@
+using System.Collections;
+using Engine.Core;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>A heroine of the tutorial battle: her turn decision, her actions and reactions on top of the unit rules.</summary>
+public class TutorialPlayerUnit : TutorialBattleUnit
+{
+    public const int DEFAULT_FPS = 30;
+
+    private readonly StateMachine<TutorialPlayerUnit> _stateMachine;
+    private int _calcluatedFps = DEFAULT_FPS;
+    private bool _inUnitMessage;
+    private Coroutine? balloon;
+
+    public TutorialPlayerUnit(TutorialBattleController controller)
+        : base(controller, new TutorialPlayerUnitStatus())
+    {
+        _stateMachine = new StateMachine<TutorialPlayerUnit>(this);
+        IsPlayer = true;
+        Status = (TutorialPlayerUnitStatus)UnitStatus;
+        Status.Setup();
+    }
+
+    public StateMachine<TutorialPlayerUnit> FSM => _stateMachine;
+
+    public TutorialPlayerUnitStatus Status { get; set; }
+
+    public bool InEnemyAttack { get; set; }
+
+    public bool IsSelected { get; set; }
+
+    public TutorialBattleSceneBuildData.PlayerUnit? Data { get; set; }
+
+    public int CalculatedFps => _calcluatedFps;
+
+    public bool InUnitMessage => _inUnitMessage;
+
+    /// <summary>The heroine's size on the stage; the MVP entrance raises it and nothing lowers it again.</summary>
+    public float Scale { get; set; } = 1f;
+
+    public override bool InUnitReaction
+    {
+        get => base.InUnitReaction || _inUnitMessage;
+        set => base.InUnitReaction = value;
+    }
+
+    public override string UnitResourceID
+        => (Data?.unitId ?? 0).ToString("D5", System.Globalization.CultureInfo.InvariantCulture) + "_"
+            + ((Data?.imageRank ?? 0) * 10).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Setup(int playerId, TutorialBattleSceneBuildData.PlayerUnit playerData)
+    {
+        SeqId = playerId;
+        Data = playerData;
+        UnitStatus.Setup(playerData);
+        Setup();
+
+        // The heroine's model belongs to the screen; the rules have nothing more to load.
+        IsLoadedModel = true;
+    }
+
+    /// <summary>Changes the presentation state; while directions are skipped only Idle and Leave are taken.</summary>
+    public void ChangeState(IState<TutorialPlayerUnit> state)
+    {
+        if (SkipEffect && state.GetType() != typeof(TutorialPlayerUnitState_Idle) && state.GetType() != typeof(TutorialPlayerUnitState_Leave))
+        {
+            return;
+        }
+
+        _stateMachine.ChangeState(state);
+    }
+
+    public override void Think()
+    {
+        if (!SkipEffect)
+        {
+            Screen.ChangeCommandButtons(this);
+        }
+
+        var config = Controller.Config;
+        if (UnitStatus.IsConfusion)
+        {
+            if (SkipEffect)
+            {
+                RegistUnitActionCommands();
+                Controller.AI.ConfusionCommand();
+                return;
+            }
+
+            StartRoutine(ConfusedTurn());
+            return;
+        }
+
+        if (!SkipEffect)
+        {
+            Screen.EnableCommandButton();
+        }
+
+        if (!config.IsAutoMode())
+        {
+            return;
+        }
+
+        if (SkipEffect)
+        {
+            RegistUnitActionCommands();
+            Controller.AI.DoCommand(config.CurrentAIMode);
+            return;
+        }
+
+        StartRoutine(AutoCommandAfter(0.3f / config.SpeedRate));
+    }
+
+    private IEnumerator ConfusedTurn()
+    {
+        while (InUnitReaction)
+        {
+            yield return null;
+        }
+
+        var message = new TutorialDirectTimeLine(2f / Controller.Config.SpeedRate);
+        Screen.ShowPopup(message, "混乱している！");
+        message.OnDispose.Add(() =>
+        {
+            RegistUnitActionCommands();
+            Controller.AI.ConfusionCommand();
+        });
+        Controller.Direction.Regist(message);
+    }
+
+    private IEnumerator AutoCommandAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Controller.AI.DoCommand(Controller.Config.CurrentAIMode);
+    }
+
+    public void JustAfterAction() => Controller.JustAfterPlayerAction();
+
+    public override void Attack()
+    {
+        base.Attack();
+        JustAfterAction();
+        if (!SkipEffect)
+        {
+            ChangeState(new TutorialPlayerUnitState_Attack());
+        }
+    }
+
+    public override void UseAbility(TutorialUnitAbility? unitAbility)
+    {
+        if (unitAbility is not null && unitAbility.CanUse())
+        {
+            JustAfterAction();
+            var info = Controller.CurrentBattleInfo!;
+            info.CountUpUseAbility(unitAbility.Data.abilityId);
+            CountUpElements(unitAbility.Data.Effect);
+            if (!SkipEffect)
+            {
+                Screen.DisableCommandButton();
+            }
+
+            ActionTimeLine(unitAbility.Data.Effect, 0.8f, unitAbility.Data.name);
+        }
+
+        base.UseAbility(unitAbility);
+    }
+
+    public override void UseSpecial()
+    {
+        if (UnitStatus.Special is { } special)
+        {
+            JustAfterAction();
+            CountUpElements(special.Data.battleEffect);
+            Leave();
+            if (!SkipEffect)
+            {
+                Screen.DisableCommandButton();
+            }
+
+            ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name, () =>
+            {
+                Controller.ResetBackgroundColor();
+                Controller.NextStep();
+            });
+        }
+
+        base.UseSpecial();
+    }
+
+    private void CountUpElements(BattleSceneBuildData.BattleEffect effect)
+    {
+        var info = Controller.CurrentBattleInfo!;
+        foreach (var p in effect.param)
+        {
+            foreach (var element in ((AppDefine.Element)p.elementType).ToElementArray())
+            {
+                info.CountUpAttackElement(element);
+            }
+        }
+    }
+
+    public override TutorialBattleUnit? GetBattleEffectTargetUnit(BattleSceneBuildData.BattleEffect.EffectParam param)
+        => Controller.SelectedTargetUnit is { } selected && (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyOne
+            ? selected
+            : base.GetBattleEffectTargetUnit(param);
+
+    public override void Idle() => ChangeState(new TutorialPlayerUnitState_Idle());
+
+    public override void Appear()
+    {
+        if (Controller.Config.IsQuick())
+        {
+            SetQuickSpeed();
+        }
+        else
+        {
+            SetNormalSpeed();
+        }
+
+        ChangeState(new TutorialPlayerUnitState_Appear());
+    }
+
+    public void AppearMvp() => ChangeState(new TutorialPlayerUnitState_AppearMvp());
+
+    public override void Leave() => ChangeState(new TutorialPlayerUnitState_Leave());
+
+    public void RecoverAbilityUseCount(int delta)
+    {
+        foreach (var ability in Status.UnitAbilities)
+        {
+            ability.RecoverUseCount(delta);
+        }
+    }
+
+    /// <summary>The model's frame rate under the speed states: 30, 75 boosted, halved slowed, 0 stopped.</summary>
+    public int CalcCurrentFPS()
+    {
+        var ids = AbnormalStateWorker.GetStateParamList().Select(p => p.stateID).ToArray();
+        float fps = DEFAULT_FPS;
+        if (ids.Contains(103))
+        {
+            fps = 75f;
+        }
+
+        if (ids.Contains(303))
+        {
+            fps *= 0.5f;
+        }
+
+        if (ids.Contains(304))
+        {
+            fps *= 0f;
+        }
+
+        return (int)fps;
+    }
+
+    public void SetNormalSpeed() => _calcluatedFps = CalcCurrentFPS();
+
+    public void SetQuickSpeed() => _calcluatedFps = (int)(Controller.Config.SpeedRate * CalcCurrentFPS());
+
+    /// <summary>Plays the heroine's line for a situation; only the balloon's time is the rules' concern.</summary>
+    public void PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType situationType)
+    {
+        if (SkipEffect)
+        {
+            StopBalloon();
+            return;
+        }
+
+        var candidates = Data?.reactions.Where(r => r.situationType == situationType).ToList() ?? [];
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        var reaction = candidates[Controller.LooksRandom.Next(candidates.Count)];
+        StopBalloon();
+        balloon = Controller.StartCoroutine(ShowMessage(reaction));
+    }
+
+    public void PlayUnitReaction(int situationType) => PlayUnitReaction((TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType)situationType);
+
+    private void StopBalloon()
+    {
+        if (balloon is not null)
+        {
+            Controller.StopCoroutine(balloon);
+            balloon = null;
+
+            // A balloon cut short would otherwise keep the heroine "in a reaction" and hold every later turn.
+            _inUnitMessage = false;
+        }
+    }
+
+    private IEnumerator ShowMessage(TutorialBattleSceneBuildData.PlayerUnit.Reaction reaction)
+    {
+        if (string.IsNullOrEmpty(reaction.Message))
+        {
+            yield break;
+        }
+
+        _inUnitMessage = true;
+        float speed = Controller.Config.SpeedRate;
+        var line = new TutorialDirectTimeLine((reaction.Message.Length * 0.05f / speed) + (1.2f / speed));
+        Screen.ShowPopup(line, reaction.Message);
+        Controller.Direction.Regist(line);
+        while (!line.IsDisposed)
+        {
+            yield return null;
+        }
+
+        _inUnitMessage = false;
+        balloon = null;
+    }
+
+    /// <summary>Cuts every routine of the heroine short, as her entrance does; a cut balloon no longer holds the battle.</summary>
+    internal void StopUnitRoutines()
+    {
+        StopRoutines();
+        StopBalloon();
+    }
+
+    /// <summary>Starts a routine of the heroine's presentation.</summary>
+    internal void StartUnitRoutine(IEnumerator routine) => StartRoutine(routine);
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Game.Core;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>The heroine leaves the front; once she has, she is off screen and idle.</summary>
+public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
+{
+    private TutorialPlayerUnit? _playerUnit;
+
+    public Vector3 To { get; private set; }
+
+    public void Enter(TutorialPlayerUnit entity)
+    {
+        _playerUnit = entity;
+        if (entity.InEnemyAttack || entity.IsSelected)
+        {
+            To = new Vector3(0f, -2.0f, 0f);
+            entity.InEnemyAttack = false;
+            entity.IsSelected = false;
+        }
+        else
+        {
+            To = new Vector3(2.0f, -0.7f, 0f);
+        }
+
+        entity.StartUnitRoutine(LeaveRoutine(entity, 0.5f / entity.Controller.Config.SpeedRate));
+    }
+
+    private static IEnumerator LeaveRoutine(TutorialPlayerUnit unit, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        unit.Inactive();
+        unit.Idle();
+    }
+
+    public void Execute(TutorialPlayerUnit entity)
+    {
+    }
+
+    public void Exit(TutorialPlayerUnit entity) => Game.Battle.Rules.BattleLog.Info("PlayerUnitState_Leave Exit");
+
+    public bool OnMessage(TutorialPlayerUnit entity, Telegram telegram) => true;
+}

@@ -1,0 +1,21 @@
+using Game.Battle.Rules;
+
+namespace Game.Tutorial.BattleRules;
+
+/// <summary>A unit's special with its gauge; it is ready only when the gauge is exactly full.</summary>
+public class TutorialUnitSpecial : BaseSkill
+{
+    public TutorialUnitSpecial(TutorialBattleSceneBuildData.SpecialAbility data) => Data = data;
+
+    public TutorialBattleSceneBuildData.SpecialAbility Data { get; private set; }
+
+    public int MaxSpecialValue { get; set; }
+
+    public int SpecialValue { get; set; }
+
+    public bool IsBan { get; set; }
+
+    public float SpecialRate => SpecialValue / (float)MaxSpecialValue;
+
+    public bool CanUseSpecialSkill() => !IsBan && SpecialValue == MaxSpecialValue;
+}

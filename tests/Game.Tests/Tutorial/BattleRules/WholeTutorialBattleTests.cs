@@ -1,0 +1,56 @@
+using Game.Battle.Rules;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattleRules;
+
+public class WholeTutorialBattleTests
+{
+    public static TheoryData<string> Records => ["fixture", "sample"];
+
+    private static TutorialBattleSceneBuildData Record(string name)
+        => name == "fixture" ? TutorialBattleFixtures.Fixture() : TutorialBattleSceneBuildData.CreatDebugData(new Random(5));
+
+    private static (List<HeadlessTutorialBattleRun.CommandRecord> Commands, int[] Hp, int Steps, bool? Won) Play(string name)
+    {
+        using var run = new HeadlessTutorialBattleRun(Record(name));
+        run.Start();
+        run.RunToEnd(200_000);
+        var c = run.Controller;
+        var hp = c.PlayerUnits.Concat<TutorialBattleUnit>(c.EnemyUnits).Select(u => u.UnitStatus.HP).ToArray();
+        return (run.Commands, hp, c.CalcRandom.CalledStepCount, c.Won);
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void ARecordPlayedTwiceGivesTheSameCommandsStepsAndEndingHP(string name)
+    {
+        var first = Play(name);
+        var second = Play(name);
+
+        Assert.NotEmpty(first.Commands);
+        Assert.Equal(first.Commands, second.Commands);
+        Assert.Equal(first.Hp, second.Hp);
+        Assert.Equal(first.Steps, second.Steps);
+        Assert.NotNull(first.Won);
+
+        // Every command records where the generator stood, and the battle never goes back.
+        for (int i = 1; i < first.Commands.Count; i++)
+        {
+            Assert.True(first.Commands[i].PreRandStep >= first.Commands[i - 1].PreRandStep);
+        }
+    }
+
+    [Fact]
+    public void TheFixtureRunsItsThreeWavesToTheClearScreen()
+    {
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Fixture());
+        run.Start();
+        run.RunToEnd(200_000);
+
+        var info = run.Controller.CurrentBattleInfo!;
+        Assert.Equal(3, info.MaxWaveCount);
+        Assert.Contains("Wave 1/3", run.Screen.Calls);
+        Assert.Contains(run.Commands, c => c.Type == UnitActionCommandParam.UnitActionType.UniqueAction);
+        Assert.Contains(run.Commands, c => c.Type == UnitActionCommandParam.UnitActionType.Ability);
+    }
+}
