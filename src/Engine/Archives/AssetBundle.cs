@@ -13,7 +13,10 @@ namespace Engine.Archives;
 public sealed class AssetBundle
 {
     /// <summary>No entry of a bundle may declare more than this many bytes.</summary>
-    public const long MAX_ENTRY_BYTES = 512L * 1024 * 1024;
+    public const long MAX_ENTRY_BYTES = 128L * 1024 * 1024;
+
+    /// <summary>All entries of one bundle together may declare no more than this many bytes.</summary>
+    public const long MAX_BUNDLE_BYTES = 256L * 1024 * 1024;
     public const int MAX_ENTRIES = 200_000;
     public const int MAX_INDEX_BYTES = 16 * 1024 * 1024;
 
@@ -89,8 +92,14 @@ public sealed class AssetBundle
         {
             if (zip.Entries.Count > MAX_ENTRIES)
                 throw new BundleFormatException($"The bundle's archive has more than {MAX_ENTRIES} entries.");
+            var unpacked = 0L;
             foreach (var entry in zip.Entries)
+            {
                 CheckDeclaredSize(entry, bytes.Length);
+                unpacked += entry.Length;
+            }
+            if (unpacked > MAX_BUNDLE_BYTES)
+                throw new BundleFormatException($"The bundle's entries declare {unpacked} bytes together, more than the {MAX_BUNDLE_BYTES} a bundle may unpack to.");
             var indexEntry = zip.GetEntry(BundleIndex.ENTRY_NAME) ?? throw new BundleFormatException($"The bundle has no {BundleIndex.ENTRY_NAME}.");
             if (indexEntry.Length > MAX_INDEX_BYTES)
                 throw new BundleFormatException($"The bundle's index declares {indexEntry.Length} bytes, more than {MAX_INDEX_BYTES}.");

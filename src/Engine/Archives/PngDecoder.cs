@@ -24,6 +24,8 @@ public static class PngDecoder
         var height = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20));
         if (width < 1 || height < 1 || width > MAX_SIDE || height > MAX_SIDE)
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels; each side must be 1..{MAX_SIDE}.");
+        if (width * height > Texture2D.MAX_PIXELS)
+            throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than the {Texture2D.MAX_PIXELS} a picture may have.");
         if (width * height > png.Length * MAX_EXPANSION)
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than its {png.Length} bytes can hold.");
         ImageResult image;

@@ -11,6 +11,9 @@ public sealed class Texture2D
 {
     public const int BYTES_PER_PIXEL = 4;
 
+    /// <summary>A decoded picture holds at most this many pixels (4096 x 4096, 64 MB of colour).</summary>
+    public const long MAX_PIXELS = 4096L * 4096;
+
     public Texture2D(int width, int height, byte[]? pixels = null, string name = "")
     {
         if (width < 1 || height < 1)
@@ -54,16 +57,21 @@ public sealed class Texture2D
     /// <summary>Where a backend keeps its copy (a GPU texture); engine code leaves it alone.</summary>
     public object? BackendData { get; set; }
 
-    /// <summary>Decodes a PNG (or JPEG, BMP, TGA) image.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not an image of a known kind.</exception>
+    /// <summary>
+    /// Decodes a PNG (or JPEG, BMP, TGA) image. Its header is read first: a picture of more than
+    /// <see cref="MAX_PIXELS"/> pixels is refused before any pixel memory is taken.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not an image of a known kind, or too large a one.</exception>
     public static Texture2D Decode(byte[] data, string name = "")
     {
         try
         {
+            if (ImageInfo.FromStream(new MemoryStream(data, writable: false)) is { } info && (long)info.Width * info.Height > MAX_PIXELS)
+                throw new InvalidDataException($"Image '{name}' declares {info.Width} x {info.Height} pixels, more than the {MAX_PIXELS} a picture may have.");
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             return new Texture2D(img.Width, img.Height, img.Data, name);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not (OutOfMemoryException or InvalidDataException))
         {
             throw new InvalidDataException($"Image '{name}' could not be decoded: {e.Message}", e);
         }
