@@ -61,10 +61,16 @@ public static class TutorialBattleSystem
     public static int CalcDamage(TutorialBattleController controller, TutorialBattleUnitStatus attacker, TutorialBattleUnitStatus defender, int skillPower, int detailType, AppDefine.Element element)
     {
         float e = CalcElementResistRate(element, defender);
+        float r = controller.CalcRandom.Range(0.95f, 1.05f);
+        return CalcDamage(attacker, defender, skillPower, detailType, element, e, r, ComboRate(controller));
+    }
+
+    internal static int CalcDamage(TutorialBattleUnitStatus attacker, TutorialBattleUnitStatus defender, int skillPower, int detailType, AppDefine.Element element, float e, float r, float c)
+    {
         bool physical = detailType == 1;
         int atk = physical ? attacker.TotalPhyAtk : attacker.TotalMagAtk;
         int def = physical ? defender.TotalPhyDef : defender.TotalMagDef;
-        int n = CalcDamage(controller, atk, def, skillPower, e);
+        int n = CalcDamage(atk, def, skillPower, e, r, c);
         float s = 1f;
         foreach (var (key, value) in attacker.SendDamageRate)
         {
