@@ -53,6 +53,36 @@ public class BattleDataConverterTests
     }
 
     [Fact]
+    public void TheHashTextPutsEveryPartInItsPlace()
+    {
+        var data = Bare();
+        data.srcSeed = 7;
+        data.waves = [new() { firstAttackEnemies = [3, 2], enemies = [BattleFixtures.Enemy(2)] }];
+        data.summon = new()
+        {
+            summonId = 9, cost = 4,
+            battleEffect = new(61, [new() { type = 10000, detailType = 2, targetType = 6, elementType = 1, effectValue1 = 1500 }]),
+        };
+        data.dummyLane = new() { num = 2 };
+        data.lanes =
+        [
+            new() { num = 3, effectIconId = 12, battleEffect = new(70, [new() { type = 70000, targetType = 4, effectValue1 = 1, effectValueCsv = "x" }]) },
+            new() { num = 1 },
+        ];
+        data.attackSpGaugeBias = 1.5f;
+
+        // seed; the wave's first attackers, then its enemy; the summon's cost, then its effect; the dummy
+        // lane; each lane panel's count, then its effect; the two gauge biases.
+        const string text = "7@3@2@2@0@1000@1000@300@300@100@100@100@100@0:0@0"
+            + "@4@61@10000@2@6@1@1500@0@"
+            + "@2"
+            + "@3@70@70000@0@4@0@1@0@x@1@0"
+            + "@1.50000@1.00000";
+        Assert.Equal(text, BattleDataConverter.HashText(data));
+        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))), BattleDataConverter.ToHashString(data));
+    }
+
+    [Fact]
     public void AGaugeBiasIsWrittenWithFiveDecimals()
     {
         var data = Bare();

@@ -66,6 +66,81 @@ public class BattleFormulaTests
         Assert.Equal(0, BattleSystem.CalcDamage(controller, attacker, defender, 1000, 1, AppDefine.Element.Fire));
     }
 
+    // Worked by hand from the formula, every step rounded to single precision, with the first draw
+    // of seed 1 (r = 0.9557488). Computed in double precision the first two rows come out one lower;
+    // the third and fourth show the defence term (0.36 in place of 0.35 gives 309 and -371).
+    [Theory]
+    [InlineData(25521, 3731, 1200, 1.3f, 1f, 1f, 12012)]
+    [InlineData(44205, 909, 1200, 1f, 2f, 1.1f, 38688)]
+    [InlineData(2000, 1000, 1000, 1f, 1f, 1f, 319)]
+    [InlineData(1000, 100, 1000, 1f, -1f, 1f, -370)]      // absorbed: no floor of 1
+    [InlineData(100, 5000, 1000, 1f, 1f, 1f, 1)]          // defence above attack
+    [InlineData(3000, 100, 1000, 1f, 0f, 1f, 0)]          // no damage
+    public void BaseDamageIsWorkedInSinglePrecision(int atk, int def, int power, float comboRate, float elementRate, float bias, int expected)
+    {
+        var (controller, _) = Waiting();
+        controller.BattleData!.sendDamageBias = bias;
+        controller.CalcRandom.Init(1);
+
+        Assert.Equal(expected, BattleSystem.CalcDamage(controller, atk, def, power, comboRate, elementRate));
+    }
+
+    // Worked as above; 0.30 in place of 0.35 gives 286, 1210 and 724, and double precision gives
+    // 15702 in the last row.
+    [Theory]
+    [InlineData(1000, 1000, 1f, 1f, 334)]
+    [InlineData(2345, 1500, 1.2f, 1f, 1411)]
+    [InlineData(777, 2500, 1f, 1.3f, 844)]
+    [InlineData(14444, 2500, 1.3f, 1f, 15703)]
+    public void HealIsWorkedInSinglePrecision(int recoveryPower, int power, float comboRate, float bias, int expected)
+    {
+        var (controller, _) = Waiting();
+        controller.BattleData!.healBias = bias;
+        controller.CalcRandom.Init(1);
+
+        Assert.Equal(expected, BattleSystem.CalcRecovery(controller, recoveryPower, power, comboRate));
+    }
+
+    [Fact]
+    public void AHitTakesItsDetailTypesValuesTheChainAndTheSentFactors()
+    {
+        var (controller, _) = Waiting();
+        var attacker = controller.PlayerUnits[0].UnitStatus;
+        var defender = controller.EnemyUnits[0].UnitStatus;
+        attacker.MagAtk = 25521;
+        attacker.PhyAtk = 2000;
+        defender.MagDef = 3731;
+        defender.PhyDef = 1000;
+        attacker.ComboDamageRate = 1.5f;
+        attacker.SendDamageRate[AppDefine.Element.Fire] = 1.5f;
+        attacker.SendDamageRate[AppDefine.Element.None] = 1.25f;
+        controller.CurrentBattleInfo!.ComboCount = 4;
+
+        // A chain of 4: 1.3 x 1.5; base 18670, then 1 + 0.5 + 0.25 of it, rounded up.
+        controller.CalcRandom.Init(1);
+        Assert.Equal(32673, BattleSystem.CalcDamage(controller, attacker, defender, 1200, (int)BaseSkill.DetailType.Magic, AppDefine.Element.Fire));
+
+        // A chain of 1 ignores the unit's chain factor; physical values; only the None factor matches Aqua.
+        controller.CurrentBattleInfo.ComboCount = 1;
+        controller.CalcRandom.Init(1);
+        Assert.Equal(399, BattleSystem.CalcDamage(controller, attacker, defender, 1000, (int)BaseSkill.DetailType.Physical, AppDefine.Element.Aqua));
+    }
+
+    [Fact]
+    public void AnEffectHitsOnlyWhenTheDrawIsBelowTheRate()
+    {
+        var (controller, _) = Waiting();
+
+        // The first draw of seed 1 in 0 .. 999 is 967.
+        controller.CalcRandom.Init(1);
+        Assert.False(controller.CheckEffectHit(967));
+        controller.CalcRandom.Init(1);
+        Assert.True(controller.CheckEffectHit(968));
+        Assert.Equal(1, controller.CalcRandom.CalledStepCount);
+        controller.CalcRandom.Init(1);
+        Assert.False(controller.CheckEffectHit(0));
+    }
+
     [Fact]
     public void EveryDamageAndHealCalculationIsOneDraw()
     {
