@@ -132,6 +132,12 @@ public sealed partial class BattleController
 
     public int LastSelectedEnemySeqId { get; set; } = -1;
 
+    /// <summary>
+    /// The goddess gauge as the screen shows it: points granted since the last summon, held at the
+    /// summon's cost once full. Kept here too, so a battle played without a screen still knows it.
+    /// </summary>
+    public int SummonGauge { get; private set; }
+
     /// <summary>The unit whose turn it is.</summary>
     public BattleUnit? CurrentUnit
     {
@@ -157,6 +163,7 @@ public sealed partial class BattleController
 
         Config.SetSceneMode(battleData.SceneMode);
         CalcRandom = new BattleRandom(battleData.srcSeed);
+        SummonGauge = 0;
         seedEngineRandom?.Invoke(battleData.srcSeed);
         Flow.ClearStoredCommands();
         Flow.ChangeToSetup();
@@ -234,6 +241,20 @@ public sealed partial class BattleController
         }
 
         return selectedTargets[i];
+    }
+
+    /// <summary>One more point of the goddess gauge.</summary>
+    public void AddSummonGauge()
+    {
+        SummonGauge = Math.Min(SummonGauge + 1, BattleData?.summon?.cost ?? 0);
+        Screen.AddSummonGauge();
+    }
+
+    /// <summary>Empties the goddess gauge after a summon.</summary>
+    public void UseSummonGauge()
+    {
+        SummonGauge = 0;
+        Screen.UseSummonGauge();
     }
 
     /// <summary>Redraws the whole screen from the rules' state after a stretch played without it.</summary>

@@ -372,7 +372,7 @@ public static partial class BattleEffectPerformer
 
             for (int i = 0; i < param.effectValue1; i++)
             {
-                controller.Screen.AddSummonGauge();
+                controller.AddSummonGauge();
             }
         }
 

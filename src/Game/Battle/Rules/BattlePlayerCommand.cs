@@ -81,7 +81,7 @@ public sealed class BattlePlayerCommand : IBattleCommand
             }
         }
 
-        controller.Screen.UseSummonGauge();
+        controller.UseSummonGauge();
         unit.Leave();
         controller.RestoreTargets(_param);
         controller.CatchUpRandom(_param.preRandStep);

@@ -28,6 +28,9 @@ public class BattleUnitImmunity
 
     public BattleSceneBuildData.Immunity Data { get; }
 
+    /// <summary>Each counted detail type with the applications counted in this wave.</summary>
+    public IReadOnlyList<KeyValuePair<int, int>> ApplyCounts => applyCounts;
+
     public void Setup()
     {
         applyCounts.Clear();

@@ -22,6 +22,9 @@ public sealed class LaneEffectManager
 
     public int Count => _laneEffectList.Count;
 
+    /// <summary>The panels in stock, by turn-order position; reading them draws nothing.</summary>
+    public IReadOnlyList<LaneEffect> Stock => _laneEffectList;
+
     public void Init()
     {
         _laneEffectList.Clear();
