@@ -46,7 +46,7 @@ public class BattleReplayBenchmarks
         return replay.Controller.CalcRandom.CalledStepCount;
     }
 
-    private static string FixturePath(string name)
+    internal static string FixturePath(string name)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client.slnx")))

@@ -47,7 +47,7 @@ public sealed class BattleResumeTests : IDisposable
         Assert.Equal(3, file.Split(Environment.NewLine).Length);
         Assert.False(file.EndsWith('\n'));
         Assert.DoesNotContain("cmdId", file);
-        Assert.Equal(3, Prefs.Load<int>("BattleResume-Key-CommandData"));
+        Assert.Equal(3, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
         Assert.True(BattleResume.ReadAllCommands(out var lines));
         Assert.Equal(["{\"cmdId\":1,\"cmdJson\":\"a\"}", "{\"cmdId\":1,\"cmdJson\":\"b\"}", "{\"cmdId\":2,\"cmdJson\":\"c\"}"], lines);
         Assert.True(BattleResume.ReadAllCommands(out var again));
@@ -68,7 +68,140 @@ public sealed class BattleResumeTests : IDisposable
 
         Assert.True(BattleResume.ReadAllCommands(out var lines));
         Assert.Equal(["one", "two"], lines);
-        Assert.Equal(2, Prefs.Load<int>("BattleResume-Key-CommandData"));
+        Assert.Equal(2, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+    }
+
+    [Fact]
+    public void ALoggedCommandLeavesThePreferenceFileAsItWasAndSurvivesAKill()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        var file = fixture.Store.FilePath;
+        var saved = File.ReadAllBytes(file);
+
+        BattleResume.WriteCommand("{\"cmdId\":1,\"cmdJson\":\"a\"}");
+        BattleResume.WriteCommand("{\"cmdId\":2,\"cmdJson\":\"b\"}");
+
+        Assert.Equal(saved, File.ReadAllBytes(file));
+        Assert.Equal([BattleResumeEncryptionDataAccessor.CounterPath(data)], Directory.GetFiles(Path.GetDirectoryName(BattleResumeEncryptionDataAccessor.CounterPath(data))!));
+
+        // A later start reads only what reached the files.
+        fixture.Reopen();
+        BattleResume.Accessor = new BattleResumeEncryptionDataAccessor();
+        Assert.True(BattleResume.Exist());
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(["{\"cmdId\":1,\"cmdJson\":\"a\"}", "{\"cmdId\":2,\"cmdJson\":\"b\"}"], lines);
+        Assert.True(BattleResume.CheckValidCommands([Command(0), Command(3)]));
+        Assert.False(BattleResume.CheckValidCommands([Command(0)]));
+    }
+
+    [Fact]
+    public void ACountCutShortByAKillIsNotCountedAndTheNextCommandReplacesIt()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        BattleResume.WriteCommand("two");
+        var counter = BattleResumeEncryptionDataAccessor.CounterPath(data);
+        var whole = File.ReadAllBytes(counter);
+        File.AppendAllBytes(counter, whole[..10]);
+
+        Assert.Equal(2, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+        BattleResume.WriteCommand("three");
+        Assert.Equal(3, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+        Assert.Equal(whole.Length / 2 * 3, new FileInfo(counter).Length);
+    }
+
+    [Fact]
+    public void ACounterKeptInThePreferencesByAnEarlierClientIsCountedOn()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        File.WriteAllText(BattleResumeEncryptionDataAccessor.LogPath(data), "x");
+        Prefs.Save("BattleResume-Key-CommandData", 1);
+
+        BattleResume.WriteCommand("two");
+
+        Assert.Equal(2, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+        BattleResume.SaveBuildData(data);
+        Assert.Equal(2, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+    }
+
+    [Fact]
+    public void ANewBattleOnTheSameStageStartsItsCountAfresh()
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        File.Delete(BattleResumeEncryptionDataAccessor.LogPath(data));
+
+        BattleResume.SaveBuildData(data);
+
+        Assert.Equal(0, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+        Assert.True(BattleResume.CheckValidCommands([]));
+    }
+
+    public static TheoryData<string> DamagedRecords => new() { "not Base64", "not sealed", "not a record" };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void ARecordThatCannotBeReadCountsAsStoredReadsAsNoneAndIsDeletedWithEveryLog(string how)
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        fixture.Store.SetString("BattleResume-Key-BuildData", how switch
+        {
+            "not Base64" => "@@not base64@@",
+            "not sealed" => Convert.ToBase64String(new byte[40]),
+            _ => Convert.ToBase64String(Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, System.Text.Encoding.UTF8.GetBytes("<int>3</int>"))!),
+        });
+
+        Assert.True(BattleResume.Exist());
+        Assert.Null(BattleResume.GetBattleBuildData());
+
+        BattleResume.Delete();
+
+        Assert.False(BattleResume.Exist());
+        Assert.False(Prefs.HasKey("BattleResume-Key-BuildData"));
+        Assert.False(File.Exists(BattleResumeEncryptionDataAccessor.LogPath(data)));
+        Assert.False(File.Exists(BattleResumeEncryptionDataAccessor.CounterPath(data)));
+    }
+
+    public static TheoryData<string> DamagedCounters => new() { "preference not Base64", "file not sealed", "file of a longer seal" };
+
+    [Theory]
+    [MemberData(nameof(DamagedCounters))]
+    public void ACounterThatCannotBeReadMakesTheLogUnbelievable(string how)
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        BattleResume.WriteCommand("one");
+        var counter = BattleResumeEncryptionDataAccessor.CounterPath(data);
+        switch (how)
+        {
+            case "preference not Base64":
+                File.Delete(counter);
+                fixture.Store.SetString("BattleResume-Key-CommandData", "@@");
+                break;
+            case "file not sealed":
+                File.WriteAllBytes(counter, Enumerable.Repeat((byte)0x55, File.ReadAllBytes(counter).Length).ToArray());
+                break;
+            default:
+                File.WriteAllBytes(counter, Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, new byte[8])!);
+                break;
+        }
+
+        Assert.True(BattleResume.Exist());
+        Assert.False(BattleResume.CheckValidCommands([Command(0)]));
+        File.Delete(BattleResumeEncryptionDataAccessor.LogPath(data));
+        Assert.False(BattleResume.ReadAllCommands(out _));
     }
 
     public static TheoryData<int[], int, bool> CommandChecks => new()

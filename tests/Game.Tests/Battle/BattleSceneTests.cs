@@ -41,7 +41,7 @@ public sealed class BattleSceneTests : IDisposable
         return scene;
     }
 
-    private static int Counter() => Prefs.HasKey(BattleResumeEncryptionDataAccessor.commandCheckKey) ? Prefs.Load<int>(BattleResumeEncryptionDataAccessor.commandCheckKey) : -1;
+    private static int Counter() => BattleResumeEncryptionDataAccessor.StoredCommandCount(Record());
 
     [Fact]
     public void AResumableBattleIsRecordedCommandByCommandAndItsEndProcessDeletesTheRecord()
@@ -93,7 +93,7 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Empty(resumed.Dialogs);
     }
 
-    public static TheoryData<string> Tampering => new() { "remove", "alter", "garbage", "backwards" };
+    public static TheoryData<string> Tampering => new() { "remove", "alter", "garbage", "backwards", "not UTF-8", "counter" };
 
     [Theory]
     [MemberData(nameof(Tampering))]
@@ -120,6 +120,12 @@ public sealed class BattleSceneTests : IDisposable
             case "garbage":
                 lines[2] = Convert.ToBase64String(Seal("{\"cmdId\":1,\"cmdJson\":\"{not json\"}"));
                 break;
+            case "not UTF-8":
+                lines[2] = Convert.ToBase64String(new OrvelCipher(key).Encrypt([0x7B, 0xFF, 0xFE, 0x7D]));
+                break;
+            case "counter":
+                File.WriteAllBytes(BattleResumeEncryptionDataAccessor.CounterPath(Record()), Enumerable.Repeat((byte)0x55, 64).ToArray());
+                break;
             case "backwards":
                 lines[4] = Convert.ToBase64String(Seal("{\"cmdId\":1,\"cmdJson\":\"{\\\"markESeqId\\\":-1,\\\"preRandStep\\\":0,\\\"options\\\":\\\"\\\",\\\"isPlayer\\\":true,\\\"seqId\\\":0,\\\"atkTargetType\\\":4,\\\"actionType\\\":1}\"}"));
                 break;
@@ -135,6 +141,29 @@ public sealed class BattleSceneTests : IDisposable
         Assert.IsType<BattleState_Setup>(resumed.Controller.FSM!.CurrentState);
         Assert.Empty(resumed.Turns);
         Assert.False(BattleResume.Exist());
+        dialog.OnOk();
+        Assert.Equal(["Title"], resumed.SceneChanges);
+    }
+
+    [Fact]
+    public void AStoredRecordThatCannotBeReadIsRefusedWithTheDialogAndDeleted()
+    {
+        using (var killed = Fresh())
+        {
+            killed.Run(() => Counter() >= 3);
+        }
+
+        using var resumed = Scene();
+        Prefs.Store.SetString(BattleResumeEncryptionDataAccessor.buildDataResumeKey, "@@damaged@@");
+        Prefs.Store.Save();
+        resumed.Open(null, checkResume: true);
+        resumed.Run(() => false, 60);
+
+        var dialog = Assert.Single(resumed.Dialogs);
+        Assert.Equal(("エラー", "不正なデータが検出されました\nタイトル画面に戻ります"), (dialog.Title, dialog.Text));
+        Assert.Empty(resumed.Turns);
+        Assert.False(BattleResume.Exist());
+        Assert.False(File.Exists(BattleResumeEncryptionDataAccessor.LogPath(Record())));
         dialog.OnOk();
         Assert.Equal(["Title"], resumed.SceneChanges);
     }

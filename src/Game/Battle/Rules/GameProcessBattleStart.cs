@@ -60,6 +60,13 @@ public sealed class GameProcessBattleStart : GameProcessManager.BaseGameProcessB
                     if (_foundResumeFile)
                     {
                         _battleData = BattleResume.GetBattleBuildData();
+                        if (_battleData is null)
+                        {
+                            // A stored battle whose record cannot be read is refused as a damaged log is.
+                            _step = LoadingState.Finish;
+                            GameProcessBattleStoreResumeCommand.AbortResume(controller);
+                            break;
+                        }
                     }
                     else
                     {

@@ -89,10 +89,15 @@ public sealed class GameProcessBattleStoreResumeCommand : GameProcessManager.Bas
     private void AbortResumeWithDialog()
     {
         _aborted = true;
+        AbortResume(_controller!);
+    }
+
+    /// <summary>The bad-data road of a resume: nothing stored is replayed, the store is cleared, and the dialog leads to the title.</summary>
+    internal static void AbortResume(BattleController controller)
+    {
         Singleton.Instance<BattleState_ExeCommand>().Clear();
         BattleResume.Delete();
         BattleController.EndSceneChange();
-        var controller = _controller!;
         controller.Dialog.OpenOk(AbortTitle, AbortText, () => controller.ChangeScene("Title", false));
     }
 }

@@ -5,11 +5,25 @@ namespace Game.Battle.Setup;
 
 /// <summary>
 /// The one interrupted battle kept on the device, behind the store in use. Store failures are
-/// logged here and never reach the battle: a battle that cannot be recorded still plays.
+/// logged here and never reach the battle: a battle that cannot be recorded still plays, and a
+/// stored battle that cannot be read is one whose resume takes the bad-data road (the dialog, the
+/// store cleared), never an error out of the title's start button.
 /// </summary>
 public static class BattleResume
 {
-    public static bool Exist() => Accessor.Exist();
+    /// <summary>Whether a stored battle is there; one that is there but cannot be read counts, so its resume refuses it.</summary>
+    public static bool Exist()
+    {
+        try
+        {
+            return Accessor.Exist();
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            BattleLog.Error("Battle Resume cannot be read: " + e.Message);
+            return true;
+        }
+    }
 
     public static void Delete()
     {
@@ -29,7 +43,7 @@ public static class BattleResume
         {
             Accessor.WriteCommandText(text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Core.PrefsException or BattleResumeException)
+        catch (Exception e) when (IsStoreFailure(e))
         {
             BattleLog.Error("Battle Resume write failed: " + e.Message);
         }
@@ -48,7 +62,7 @@ public static class BattleResume
                 lines.Add(text);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Core.PrefsException or BattleResumeException)
+        catch (Exception e) when (IsStoreFailure(e))
         {
             BattleLog.Error("Battle Resume read failed: " + e.Message);
             status = -1;
@@ -65,9 +79,20 @@ public static class BattleResume
         return true;
     }
 
+    /// <summary>The stored record; none when there is none or it cannot be read.</summary>
     public static BattleSceneBuildData? GetBattleBuildData()
     {
-        var data = Accessor.GetBattleBuildData();
+        BattleSceneBuildData? data;
+        try
+        {
+            data = Accessor.GetBattleBuildData();
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            BattleLog.Error("Battle Resume buildData cannot be read: " + e.Message);
+            return null;
+        }
+
         if (data is null)
         {
             BattleLog.Warning("resume data is null!");
@@ -82,7 +107,21 @@ public static class BattleResume
 
     public static void SaveBuildData(BattleSceneBuildData data) => Accessor.SaveBuildData(data);
 
-    public static bool CheckValidCommands(IEnumerable<BattleBaseCommandParam> commands) => Accessor.CheckValidCommands(commands);
+    /// <summary>Whether the parsed log is believable; a counter that cannot be read makes it unbelievable.</summary>
+    public static bool CheckValidCommands(IEnumerable<BattleBaseCommandParam> commands)
+    {
+        try
+        {
+            return Accessor.CheckValidCommands(commands);
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            BattleLog.Error("Battle Resume counter cannot be read: " + e.Message);
+            return false;
+        }
+    }
+
+    private static bool IsStoreFailure(Exception e) => e is IOException or UnauthorizedAccessException or Core.PrefsException or BattleResumeException;
 
     /// <summary>The store of the current world; the encrypted store unless one was installed.</summary>
     public static IBattleResumeDataAccessor Accessor

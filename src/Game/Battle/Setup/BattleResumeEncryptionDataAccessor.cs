@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 using Brellin.BRKT.Utils;
@@ -8,10 +9,17 @@ using Game.Core;
 namespace Game.Battle.Setup;
 
 /// <summary>
-/// The resume store in use: the record and the command counter in the encrypted preference
-/// store, the log in a file whose name and lines are encrypted. Every log line is one command;
-/// lines are joined by the platform's line break and the file never ends with one.
+/// The resume store in use: the record in the encrypted preference store, the log in a file whose
+/// name and lines are encrypted, and the command counter beside the log. Every log line is one
+/// command; lines are joined by the platform's line break and the file never ends with one.
 /// </summary>
+/// <remarks>
+/// The counter starts in the preference store (0, when the log is made), which is what marks a
+/// stored battle; from the first command on it lives in its own append-only file of sealed marks,
+/// because saving the preference store rewrites every preference there is (the record among them)
+/// on the frame thread for every command. The file, once there, is the count; a record kept by a
+/// client that stored its counter in the preferences still reads.
+/// </remarks>
 public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccessor
 {
     public const string buildDataResumeKey = "BattleResume-Key-BuildData";
@@ -19,11 +27,17 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     public const string LogFolderName = "br";
     public const string LogFilePrefix = "commandLog";
 
+    /// <summary>The folder, inside the log folder, of the command counters (one per log, by the log's name).</summary>
+    public const string CounterFolderName = "count";
+
     /// <summary>The longest file name the file systems we run on take (in bytes; the name is ASCII).</summary>
     public const int MaxFileNameLength = 255;
 
     private static readonly string commandSeparator = Environment.NewLine;
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // A logged command that decrypts to bytes that are not UTF-8 was not written by this store.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private StreamReader? _fileReader;
     private BattleSceneBuildData? _lastBuildData;
@@ -43,7 +57,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
             File.WriteAllText(path, line, Utf8);
         }
 
-        Prefs.Save(commandCheckKey, ReadCounter(0) + 1);
+        WriteCounter(_lastBuildData, ReadCounter(_lastBuildData, 0) + 1);
     }
 
     public int ReadCommandText(out string text)
@@ -53,13 +67,13 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
         if (!File.Exists(path))
         {
             CloseReader();
-            if (!Prefs.HasKey(commandCheckKey))
+            if (!HasCounter(_lastBuildData))
             {
                 BattleLog.Error("Not found commandLog and commandCheckKey.");
                 return -1;
             }
 
-            int counter = ReadCounter(0);
+            int counter = ReadCounter(_lastBuildData, 0);
             if (counter < 1)
             {
                 return 0;
@@ -107,7 +121,17 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
             return -1;
         }
 
-        text = Utf8.GetString(plain);
+        try
+        {
+            text = StrictUtf8.GetString(plain);
+        }
+        catch (DecoderFallbackException)
+        {
+            CloseReader();
+            BattleLog.Error("In BattleResume, a log line is not UTF-8 text.");
+            return -1;
+        }
+
         return 1;
     }
 
@@ -126,6 +150,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, []);
+            DeleteCounter(data);
             Prefs.Save(commandCheckKey, 0);
         }
 
@@ -139,22 +164,29 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     {
         CloseReader();
         BattleSceneBuildData? stored = null;
+        bool readable = true;
         try
         {
             stored = GetBattleBuildData();
         }
         catch (PrefsException e)
         {
-            // A damaged record still names no other log than the plain one; its keys go all the same.
+            // A damaged record cannot say which log is its own; the store keeps one battle, so every
+            // log goes, and a later battle on the same stage never carries on an old one. Its keys go all the same.
+            readable = false;
             BattleLog.Error("delete resume buildData catch exception : " + e.Message);
         }
 
         try
         {
-            var path = LogPath(stored);
-            if (File.Exists(path))
+            if (readable)
             {
-                File.Delete(path);
+                DeleteIfThere(LogPath(stored));
+                DeleteCounter(stored);
+            }
+            else
+            {
+                DeleteAllLogs();
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or BattleResumeException)
@@ -191,7 +223,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
             count++;
         }
 
-        return ReadCounter(-1) == count;
+        return ReadCounter(_lastBuildData, -1) == count;
     }
 
     /// <summary>
@@ -216,6 +248,13 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     public static string LogPath(BattleSceneBuildData? data)
         => Path.Combine(DeviceStorage.Current.Paths.PersistentDataPath, LogFolderName, LogFileName(data));
 
+    /// <summary>The command counter of a record's log: the log's name in the counter folder beside it.</summary>
+    public static string CounterPath(BattleSceneBuildData? data)
+        => Path.Combine(DeviceStorage.Current.Paths.PersistentDataPath, LogFolderName, CounterFolderName, LogFileName(data));
+
+    /// <summary>The number of commands logged for a record (-1 when no counter is kept).</summary>
+    public static int StoredCommandCount(BattleSceneBuildData? data) => ReadCounter(data, -1);
+
     private static byte[] Encrypt(byte[] plain)
     {
         try
@@ -228,7 +267,103 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
         }
     }
 
-    private static int ReadCounter(int absent) => Prefs.HasKey(commandCheckKey) ? Prefs.Load<int>(commandCheckKey) : absent;
+    private static bool HasCounter(BattleSceneBuildData? data) => File.Exists(CounterPath(data)) || Prefs.HasKey(commandCheckKey);
+
+    private static int ReadCounter(BattleSceneBuildData? data, int absent)
+    {
+        var path = CounterPath(data);
+        if (!File.Exists(path))
+        {
+            return Prefs.HasKey(commandCheckKey) ? Prefs.Load<int>(commandCheckKey) : absent;
+        }
+
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        return LastMark(file, MarkLength());
+    }
+
+    /// <summary>
+    /// Counts one more command: the counter file is append-only, one sealed mark per command holding
+    /// the count it brings the log to. An append of a few bytes is all a command costs; a kill leaves
+    /// the marks written so far, and a mark cut short is not counted (and is cut off by the next).
+    /// Nothing is forced to the disk: the log line before it is not either, and a count that
+    /// disagrees with the log is refused.
+    /// </summary>
+    private static void WriteCounter(BattleSceneBuildData? data, int count)
+    {
+        var path = CounterPath(data);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var plain = new byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(plain, count);
+        var mark = Encrypt(plain);
+        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, 1, FileOptions.None);
+        long whole = file.Length - (file.Length % mark.Length);
+        if (whole != file.Length)
+        {
+            file.SetLength(whole);
+        }
+
+        file.Seek(whole, SeekOrigin.Begin);
+        file.Write(mark);
+    }
+
+    /// <summary>The count in the last whole mark (a counter carried on from the preferences starts its file above 1).</summary>
+    private static int LastMark(FileStream file, int markLength)
+    {
+        long marks = file.Length / markLength;
+        if (marks == 0)
+        {
+            return 0;
+        }
+
+        var mark = new byte[markLength];
+        file.Seek((marks - 1) * markLength, SeekOrigin.Begin);
+        file.ReadExactly(mark);
+        byte[]? plain;
+        try
+        {
+            plain = EncryptUtil.Decrypt(mark);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new BattleResumeException("the resume store could not decrypt its counter: " + e.Message);
+        }
+
+        if (plain is not { Length: 4 })
+        {
+            throw new BattleResumeException("the command counter of the resume store is damaged");
+        }
+
+        return BinaryPrimitives.ReadInt32LittleEndian(plain);
+    }
+
+    /// <summary>The length of one sealed mark (the cipher's output for four bytes).</summary>
+    private static int MarkLength() => Encrypt(new byte[4]).Length;
+
+    private static void DeleteCounter(BattleSceneBuildData? data) => DeleteIfThere(CounterPath(data));
+
+    private static void DeleteIfThere(string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Every log and counter: what a record that cannot be read may have named.</summary>
+    private static void DeleteAllLogs()
+    {
+        var folder = Path.Combine(DeviceStorage.Current.Paths.PersistentDataPath, LogFolderName);
+        foreach (var dir in new[] { folder, Path.Combine(folder, CounterFolderName) })
+        {
+            if (Directory.Exists(dir))
+            {
+                foreach (var file in Directory.GetFiles(dir))
+                {
+                    File.Delete(file);
+                }
+            }
+        }
+    }
 
     private void CloseReader()
     {
