@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Brellin.BRKT.Narrix;
 
 public abstract partial class ScriptEngineCore
@@ -13,27 +15,40 @@ public abstract partial class ScriptEngineCore
 
         private readonly string _rawText;
         private readonly Dictionary<int, List<string>> _rawCmdsDict;
+        private Dictionary<int, List<string>> _cmdsDict = null!;
+
+        // The positions of the current map in order, so that the typewriter finds the next command
+        // without walking every position of a long line at each step.
+        private int[]? _sortedKeys;
+        private int[]? _rawSortedKeys;
+        private int _sortedKeysCount;
 
         public ScriptLine(string line)
         {
-            string raw = line.Replace("\\n", "\n", StringComparison.Ordinal);
+            string source = line.Replace("\\n", "\n", StringComparison.Ordinal);
             var commands = new Dictionary<int, List<string>>();
+
+            // The display text is built as the groups are cut out, so that a line of many groups
+            // costs its length once rather than once per group.
+            var text = new StringBuilder(source.Length);
             int position = 0;
-            while (position < raw.Length)
+            while (position < source.Length)
             {
-                int open = raw.IndexOf('[', position);
+                int open = source.IndexOf('[', position);
                 if (open < 0)
                 {
                     break;
                 }
 
-                int close = raw.IndexOf(']', open + 1);
+                int close = source.IndexOf(']', open + 1);
                 if (close < 0)
                 {
                     break;
                 }
 
-                string inner = raw.Substring(open + 1, close - open - 1);
+                text.Append(source, position, open - position);
+                int key = text.Length;
+                string inner = source.Substring(open + 1, close - open - 1);
                 if (inner.StartsWith(':'))
                 {
                     Label = inner.Substring(1);
@@ -41,10 +56,10 @@ public abstract partial class ScriptEngineCore
                 else if (inner.Length > 0)
                 {
                     string command = ScriptEngineUtil.EscapeSpecialString(inner, STRING_SEP, REPLACE_FROM, REPLACE_TO, true);
-                    if (!commands.TryGetValue(open, out List<string>? list))
+                    if (!commands.TryGetValue(key, out List<string>? list))
                     {
                         list = new List<string>(1);
-                        commands.Add(open, list);
+                        commands.Add(key, list);
                     }
 
                     list.Add(command);
@@ -52,11 +67,11 @@ public abstract partial class ScriptEngineCore
 
                 // An empty pair is neither a command nor a label; it is dropped like any group so that
                 // the scan always moves on.
-                raw = raw.Remove(open, close - open + 1);
-                position = open;
+                position = close + 1;
             }
 
-            _rawText = raw;
+            text.Append(source, position, source.Length - position);
+            _rawText = text.ToString();
             _rawCmdsDict = commands;
             Text = _rawText;
             CmdsDict = _rawCmdsDict;
@@ -72,7 +87,25 @@ public abstract partial class ScriptEngineCore
 
         public string Text { get; set; }
 
-        public Dictionary<int, List<string>> CmdsDict { get; set; }
+        /// <summary>The commands by position. A command that changes them sets a new map rather than editing this one.</summary>
+        public Dictionary<int, List<string>> CmdsDict
+        {
+            get => _cmdsDict;
+            set
+            {
+                _cmdsDict = value;
+                _sortedKeys = ReferenceEquals(value, _rawCmdsDict) ? _rawSortedKeys : null;
+            }
+        }
+
+        /// <summary>The first position after the given one that holds commands, or -1.</summary>
+        public int NextCommandKey(int after)
+        {
+            int[] keys = SortedKeys();
+            int index = Array.BinarySearch(keys, after);
+            index = index >= 0 ? index + 1 : ~index;
+            return index < keys.Length ? keys[index] : -1;
+        }
 
         /// <summary>Back to the loaded form: commands such as echo change the line only while it runs.</summary>
         public void Reset()
@@ -98,6 +131,25 @@ public abstract partial class ScriptEngineCore
             }
 
             CmdsDict = moved;
+        }
+
+        private int[] SortedKeys()
+        {
+            // A map edited in place is caught by its count; one replaced is caught by the setter.
+            if (_sortedKeys == null || _sortedKeysCount != _cmdsDict.Count)
+            {
+                var keys = new int[_cmdsDict.Count];
+                _cmdsDict.Keys.CopyTo(keys, 0);
+                Array.Sort(keys);
+                _sortedKeys = keys;
+                _sortedKeysCount = keys.Length;
+                if (ReferenceEquals(_cmdsDict, _rawCmdsDict))
+                {
+                    _rawSortedKeys = keys;
+                }
+            }
+
+            return _sortedKeys;
         }
     }
 }

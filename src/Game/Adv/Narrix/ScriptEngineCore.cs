@@ -26,6 +26,10 @@ public abstract partial class ScriptEngineCore : Behaviour
 
     private const int LoopErrorDelay = 500;
 
+    // Every this many characters of a command's text count as one more immediate step, so that the
+    // loop guard bounds the work of a fixed step and not only the number of its steps.
+    private const int TextPerImmediateStep = 256;
+
     private static readonly Dictionary<string, int> CoreCommandTable = new(7, StringComparer.Ordinal)
     {
         ["if"] = 0,
@@ -51,6 +55,12 @@ public abstract partial class ScriptEngineCore : Behaviour
     protected string? _reserveActionName;
     protected readonly WaitForCompleteFlags _exeWaitForCompleteFlags = new();
     protected readonly Dictionary<uint, List<string>> _waitForCompleteTargetDict = new();
+
+    // Immediate steps taken in the current fixed step; nested conditions and long commands add to it.
+    private int _immediateSteps;
+
+    // The delay set by the loop guard, which a touch does not cut short.
+    private bool _exeLoopGuard;
 
     /// <summary>Invoked when the last action ends (normally "Main") and by the exit command.</summary>
     public event Action? OnMainActionEnd;
@@ -142,6 +152,7 @@ public abstract partial class ScriptEngineCore : Behaviour
         _exeAction = null;
         _exeLine = null;
         _exeDelay = 0;
+        _exeLoopGuard = false;
         _exeMode = ExeMode.NORMAL;
         _exeCallBackStack.Clear();
         _reserveActionName = null;
@@ -297,6 +308,12 @@ public abstract partial class ScriptEngineCore : Behaviour
             return false;
         }
 
+        // An action that calls itself would otherwise grow the stack for as long as the scene runs.
+        if (_exeCallBackStack.Count >= COMMAND_LOOP_LIMIT)
+        {
+            throw LoopLimitError();
+        }
+
         if (_exeAction != null)
         {
             _exeCallBackStack.Push(new ScriptCallBookmark(_exeAction.Name, _exeAction.ExeProgress + 1));
@@ -331,17 +348,11 @@ public abstract partial class ScriptEngineCore : Behaviour
             throw new ScriptEngineException("ジャンプ先が指定されていません。");
         }
 
-        if (_exeAction != null)
+        int index = _exeAction?.IndexOfLabel(label) ?? -1;
+        if (index >= 0)
         {
-            ScriptLine[] lines = _exeAction.Lines;
-            for (int i = 0; i < lines.Length; i++)
-            {
-                if (lines[i].Label == label)
-                {
-                    SetProgress(i);
-                    return;
-                }
-            }
+            SetProgress(index);
+            return;
         }
 
         throw new ScriptEngineException("ジャンプ先が見つかりませんでした。" + label);
@@ -448,7 +459,7 @@ public abstract partial class ScriptEngineCore : Behaviour
             return;
         }
 
-        if (_exeTouchSkip)
+        if (_exeTouchSkip && !_exeLoopGuard)
         {
             _exeDelay = 0;
         }
@@ -457,7 +468,12 @@ public abstract partial class ScriptEngineCore : Behaviour
             _exeDelay--;
         }
 
-        for (int step = 0; step <= COMMAND_LOOP_LIMIT; step++)
+        if (_exeDelay == 0)
+        {
+            _exeLoopGuard = false;
+        }
+
+        for (_immediateSteps = 0; _immediateSteps <= COMMAND_LOOP_LIMIT; _immediateSteps++)
         {
             if (_exeAction == null || !_exeWaitForCompleteFlags.AllCleared || _exeDelay != 0)
             {
@@ -467,9 +483,14 @@ public abstract partial class ScriptEngineCore : Behaviour
             StepExecute(_exeAction);
         }
 
+        // A touch skips delays; this pause is what keeps a looping script from taking every frame.
         _exeDelay = LoopErrorDelay;
-        LogError("即時実行処理が連続" + COMMAND_LOOP_LIMIT + "回を超えた為、強制的にループを終了します。（無限ループ防止）");
+        _exeLoopGuard = true;
+        LogError(LoopLimitError().Message);
     }
+
+    private static ScriptEngineException LoopLimitError()
+        => new("即時実行処理が連続" + COMMAND_LOOP_LIMIT + "回を超えた為、強制的にループを終了します。（無限ループ防止）");
 
     private void StepExecute(ScriptAction action)
     {
@@ -556,14 +577,11 @@ public abstract partial class ScriptEngineCore : Behaviour
 
         // Straight to the next position that holds commands, or to the end of the text.
         int next = line.Text.Length;
-        bool hasCommands = false;
-        foreach (KeyValuePair<int, List<string>> entry in line.CmdsDict)
+        int key = line.NextCommandKey(line.TextPos);
+        bool hasCommands = key >= 0 && key <= next;
+        if (hasCommands)
         {
-            if (entry.Key > line.TextPos && entry.Key <= next)
-            {
-                next = entry.Key;
-                hasCommands = true;
-            }
+            next = key;
         }
 
         if (line.TextPos >= next)
@@ -633,51 +651,102 @@ public abstract partial class ScriptEngineCore : Behaviour
     /// <summary>Runs one command. A failing command is logged and dropped; the script goes on.</summary>
     public void Command(string[] words)
     {
-        _exeWaitForCompleteFlags.ClearAll();
-        try
-        {
-            RunCommand(words);
-        }
-        catch (Exception e)
-        {
-            string actionName = _exeAction?.Name ?? "<NULL>";
-            string line = _exeAction?.ExeProgress.ToString(CultureInfo.InvariantCulture) ?? "<NULL>";
-            LogError(EngineName + " *** Error *** Action." + actionName + " (line:" + line + ")\ncommand : ["
-                + string.Join(ARGS_SEP, words) + "] \n" + e.Message);
-        }
-    }
+        _immediateSteps += TextLength(words) / TextPerImmediateStep;
 
-    private void RunCommand(string[] words)
-    {
-        if (words.Length == 0 || words[0].Length == 0)
+        // The command after a true "if" runs as a command of its own. It is taken in a loop over the
+        // same words, rather than by a call on a copy of them, so that nesting costs the line's
+        // length once and no stack.
+        int start = 0;
+        int nesting = 0;
+        while (true)
         {
-            return;
-        }
-
-        if (words.Length == 1 && OnShortCut(words[0]) is { } expanded)
-        {
-            words = expanded;
-            if (words.Length == 0 || words[0].Length == 0)
+            _exeWaitForCompleteFlags.ClearAll();
+            string[] levelWords = words;
+            int levelStart = start;
+            try
             {
+                if (!RunCommand(ref words, ref start))
+                {
+                    return;
+                }
+
+                if (++nesting > COMMAND_LOOP_LIMIT)
+                {
+                    throw LoopLimitError();
+                }
+
+                _immediateSteps++;
+            }
+            catch (Exception e)
+            {
+                string actionName = _exeAction?.Name ?? "<NULL>";
+                string line = _exeAction?.ExeProgress.ToString(CultureInfo.InvariantCulture) ?? "<NULL>";
+                LogError(EngineName + " *** Error *** Action." + actionName + " (line:" + line + ")\ncommand : ["
+                    + string.Join(ARGS_SEP, levelWords, levelStart, levelWords.Length - levelStart) + "] \n" + e.Message);
                 return;
             }
         }
+    }
 
-        if (CoreCommandTable.TryGetValue(words[0], out int index))
+    private static int TextLength(string[] words)
+    {
+        int length = words.Length;
+        foreach (string word in words)
+        {
+            length += word.Length;
+        }
+
+        return length;
+    }
+
+    /// <summary>Runs the command that starts at the given word.</summary>
+    /// <returns>True when a true "if" leaves the command that starts at <paramref name="start"/> to run next.</returns>
+    private bool RunCommand(ref string[] words, ref int start)
+    {
+        int count = words.Length - start;
+        if (count == 0 || words[start].Length == 0)
+        {
+            return false;
+        }
+
+        if (count == 1 && OnShortCut(words[start]) is { } expanded)
+        {
+            words = expanded;
+            start = 0;
+            if (words.Length == 0 || words[0].Length == 0)
+            {
+                return false;
+            }
+        }
+
+        bool isCore = CoreCommandTable.TryGetValue(words[start], out int index);
+        if (isCore && index == 0)
+        {
+            return CommandIf(words, ref start);
+        }
+
+        if (start > 0)
+        {
+            // Only the last command of a chain is copied, once.
+            words = words[start..];
+            start = 0;
+        }
+
+        if (isCore)
         {
             RunCoreCommand(index, words);
-            return;
+            return false;
         }
 
         if (OnCommand(words))
         {
-            return;
+            return false;
         }
 
         if (words[0].StartsWith('$'))
         {
             _variableManager.AssignWithCompute(Args2Text(words, " "));
-            return;
+            return false;
         }
 
         throw new ScriptEngineException("コマンドが認識できませんでした。");
@@ -687,9 +756,6 @@ public abstract partial class ScriptEngineCore : Behaviour
     {
         switch (index)
         {
-            case 0:
-                CommandIf(words);
-                break;
             case 1:
                 if (_exeMode != ExeMode.SKIP)
                 {
@@ -736,21 +802,33 @@ public abstract partial class ScriptEngineCore : Behaviour
         }
     }
 
-    private void CommandIf(string[] words)
+    /// <summary>The "if" at <paramref name="start"/>; when its condition holds, moves the start to the words after "then".</summary>
+    private bool CommandIf(string[] words, ref int start)
     {
-        int then = Array.IndexOf(words, "then", 1);
+        int then = Array.IndexOf(words, "then", start + 1);
         if (then < 0)
         {
             throw new ScriptEngineException("if が指定されましたが then が見つかりませんでした。");
         }
 
-        string condition = Args2Text(words[1..then], " ");
-        if (!_variableManager.VerifyConditional(condition))
+        var condition = new StringBuilder();
+        for (int i = start + 1; i < then; i++)
         {
-            return;
+            condition.Append(words[i]).Append(' ');
         }
 
-        Command(SubArgs(words, then + 1));
+        if (!_variableManager.VerifyConditional(condition.ToString()))
+        {
+            return false;
+        }
+
+        if (then + 1 >= words.Length)
+        {
+            throw new ScriptEngineException("パラメータが不足しています。" + string.Join(ARGS_SEP, words, start, words.Length - start));
+        }
+
+        start = then + 1;
+        return true;
     }
 
     private void CommandDebug(string[] words)

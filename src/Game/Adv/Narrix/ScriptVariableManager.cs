@@ -21,6 +21,9 @@ public partial class ScriptVariableManager
     public static readonly string[] COMPUTE_SEP = ["+", "-", "*", "/", "%"];
     public static readonly string[] ESC_COMPUTE_SEP = ["__ad__", "__su__", "__mu__", "__di__", "__re__"];
 
+    /// <summary>The longest text a variable may hold; far above any name or line a story keeps.</summary>
+    public const int MAX_STRING_LENGTH = 16 * 1024;
+
     private const char QuoteChar = '\'';
 
     // "$$" variables outlive every manager and every scene. Managers of parallel battles may touch
@@ -133,6 +136,11 @@ public partial class ScriptVariableManager
         }
 
         IScriptVariable result = ComputeVariable(expression);
+        if (result.VariableType == VariableType.String)
+        {
+            CheckLength(result.StringValue.Length);
+        }
+
         if (name.StartsWith("$$", StringComparison.Ordinal))
         {
             lock (_globalVarDict)
@@ -228,7 +236,9 @@ public partial class ScriptVariableManager
     public string ComputeString(string a, string op, string b)
     {
         DebugStep(nameof(ComputeString), a, op, b);
-        return op == "+" ? a + b : a + op + b;
+        var text = new StringBuilder(a);
+        AppendJoined(text, op, b);
+        return text.ToString();
     }
 
     /// <summary>Each own variable, then each shared one, a line each.</summary>
@@ -342,15 +352,7 @@ public partial class ScriptVariableManager
         switch (kind)
         {
             case VariableType.String:
-            {
-                string folded = values[0].StringValue;
-                for (int i = 1; i < values.Length; i++)
-                {
-                    folded = ComputeString(folded, op, values[i].StringValue);
-                }
-
-                return new ScriptVariableString(folded);
-            }
+                return new ScriptVariableString(FoldStrings(op, values));
 
             case VariableType.Float:
             {
@@ -373,6 +375,47 @@ public partial class ScriptVariableManager
 
                 return new ScriptVariableInt(folded);
             }
+        }
+    }
+
+    // A doubling assignment in a loop would otherwise grow a text until memory runs out; the length
+    // is checked before each join so that not even the refused text is built.
+    private string FoldStrings(string op, IScriptVariable[] values)
+    {
+        var text = new StringBuilder(values[0].StringValue);
+        CheckLength(text.Length);
+        for (int i = 1; i < values.Length; i++)
+        {
+            string next = values[i].StringValue;
+            if (_isDebugLogging)
+            {
+                DebugStep(nameof(ComputeString), text.ToString(), op, next);
+            }
+
+            AppendJoined(text, op, next);
+        }
+
+        return text.ToString();
+    }
+
+    // "+" joins two texts; any other operator stays between them.
+    private static void AppendJoined(StringBuilder text, string op, string next)
+    {
+        int joiner = op == "+" ? 0 : op.Length;
+        CheckLength(text.Length + joiner + next.Length);
+        if (joiner > 0)
+        {
+            text.Append(op);
+        }
+
+        text.Append(next);
+    }
+
+    private static void CheckLength(int length)
+    {
+        if (length > MAX_STRING_LENGTH)
+        {
+            throw new ScriptVariableException("文字列の長さが上限の" + MAX_STRING_LENGTH + "文字を超えました。");
         }
     }
 
