@@ -8,6 +8,7 @@ using AngleSharp.Io;
 using AngleSharp.Js;
 using Engine.Core;
 using Jint;
+using Jint.Constraints;
 
 namespace Engine.WebView;
 
@@ -15,7 +16,9 @@ namespace Engine.WebView;
 /// One page's document and scripts. The HTML is parsed by AngleSharp with its JavaScript engine;
 /// every script, timer and event callback runs on the main thread when the view pumps the page's
 /// event loop, each run capped in statements, time, memory and recursion so that no page can hang
-/// the game. Scripts see the DOM and one host object, the bridge (<see cref="BRIDGE_OBJECT"/>),
+/// the game. The caps of single runs do not add up: all the scripts of the page's opening share one
+/// time budget, as do all that run in one frame, and each tap or evaluation. The page's nesting is
+/// cut before it is parsed (<see cref="PageNesting"/>), so that parsing is linear in its length. Scripts see the DOM and one host object, the bridge (<see cref="BRIDGE_OBJECT"/>),
 /// and nothing else of the host: no CLR access, no loader (so no fetches, external scripts, frames
 /// or workers reach the network), no storage. Navigations the page asks for are handed to the view,
 /// which decides what they do; the document itself never navigates away.
@@ -27,8 +30,12 @@ internal sealed class PageBrowser : IDisposable
     public const long MEMORY_LIMIT_BYTES = 64L * 1024 * 1024;
     public const int MAX_RECURSION = 256;
     public const int MAX_HTML_CHARS = 1_000_000;
+
+    /// <summary>Messages a page may have waiting; more are dropped.</summary>
+    public const int MAX_PENDING_MESSAGES = 4096;
+
     public static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(1);
-    public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(2);
 
     private readonly IBrowsingContext _context;
     private readonly PageEventLoop _loop = new();
@@ -36,6 +43,8 @@ internal sealed class PageBrowser : IDisposable
     private readonly List<string> _messages = new();
     private readonly List<Navigation> _navigations = new();
     private readonly string _messageScheme;
+    private readonly OperationDeadlineConstraint _deadline = new();
+    private bool _messagesDropped;
     private CancellationTokenSource? _opening;
     private int _activationPumps;
     private long _evaluations;
@@ -72,6 +81,7 @@ internal sealed class PageBrowser : IDisposable
         options.LimitMemory(MEMORY_LIMIT_BYTES);
         options.LimitRecursion(MAX_RECURSION);
         options.Constraints.RegexTimeout = TimeSpan.FromMilliseconds(250);
+        options.Constraint(_deadline);
         window.AddEventListener("error", (_, ev) => Log.Warning("[WebView] script error: " + ((ev as ErrorEvent)?.Message ?? "unknown")));
         var engine = new Jint.Engine(options);
         engine.SetValue("__gameBridgePost", new Action<string>(Post));
@@ -82,7 +92,17 @@ internal sealed class PageBrowser : IDisposable
 
     private void Post(string message)
     {
-        lock (_gate) _messages.Add(message);
+        lock (_gate)
+        {
+            if (_messages.Count < MAX_PENDING_MESSAGES)
+            {
+                _messages.Add(message);
+                return;
+            }
+            if (_messagesDropped) return;
+            _messagesDropped = true;
+        }
+        Log.Warning($"[WebView] the page sent more than {MAX_PENDING_MESSAGES} messages at once; the rest are dropped");
     }
 
     /// <summary>
@@ -99,27 +119,37 @@ internal sealed class PageBrowser : IDisposable
             Log.Warning($"[WebView] page of {html.Length} characters cut to {MAX_HTML_CHARS}");
             html = html[..MAX_HTML_CHARS];
         }
+        var limited = PageNesting.Limit(html);
+        if (!ReferenceEquals(limited, html)) Log.Warning($"[WebView] elements nested deeper than {PageNesting.MAX_DEPTH} are shown at that depth");
         var clock = Stopwatch.StartNew();
         Task<IDocument> task;
+        _deadline.Begin(ScriptTimeout);
         try
         {
-            task = _context.OpenAsync(res => res.Content(html).Address(address).Header("Content-Type", "text/html; charset=utf-8"), cancel.Token);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Warning("[WebView] the page could not be opened: " + e.Message);
-            return false;
-        }
-        while (!task.IsCompleted)
-        {
-            if (_loop.Run(64, OnTaskError) > 0) continue;
-            if (clock.Elapsed > OpenTimeout)
+            try
             {
-                Log.Warning("[WebView] the page took too long to open; it is shown as far as it got");
-                cancel.Cancel();
-                break;
+                task = _context.OpenAsync(res => res.Content(limited).Address(address).Header("Content-Type", "text/html; charset=utf-8"), cancel.Token);
             }
-            _loop.WaitForWork(TimeSpan.FromMilliseconds(2));
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Warning("[WebView] the page could not be opened: " + e.Message);
+                return false;
+            }
+            while (!task.IsCompleted)
+            {
+                if (_loop.Run(64, OnTaskError) > 0 && clock.Elapsed <= OpenTimeout) continue;
+                if (clock.Elapsed > OpenTimeout)
+                {
+                    Log.Warning("[WebView] the page took too long to open; it is shown as far as it got");
+                    cancel.Cancel();
+                    break;
+                }
+                _loop.WaitForWork(TimeSpan.FromMilliseconds(2));
+            }
+        }
+        finally
+        {
+            _deadline.End();
         }
         if (task.IsCompletedSuccessfully) Document = task.Result;
         else
@@ -137,11 +167,20 @@ internal sealed class PageBrowser : IDisposable
         if (_activationPumps > 0) _activationPumps--;
         var clock = Stopwatch.StartNew();
         var ran = 0;
-        while (ran < maxTasks && clock.Elapsed < budget)
+        // One budget for the frame, however many timers and callbacks share it.
+        _deadline.Begin(budget);
+        try
         {
-            var n = _loop.Run(1, OnTaskError);
-            if (n == 0) break;
-            ran += n;
+            while (ran < maxTasks && clock.Elapsed < budget)
+            {
+                var n = _loop.Run(1, OnTaskError);
+                if (n == 0) break;
+                ran += n;
+            }
+        }
+        finally
+        {
+            _deadline.End();
         }
         return ran;
     }
@@ -151,6 +190,7 @@ internal sealed class PageBrowser : IDisposable
     {
         if (Document is not { } document || _disposed) return null;
         _evaluations++;
+        _deadline.Begin(ScriptTimeout);
         try
         {
             return document.ExecuteScript(script)?.ToString();
@@ -159,6 +199,10 @@ internal sealed class PageBrowser : IDisposable
         {
             Log.Warning("[WebView] script failed: " + e.Message);
             return null;
+        }
+        finally
+        {
+            _deadline.End();
         }
     }
 
@@ -171,6 +215,8 @@ internal sealed class PageBrowser : IDisposable
     {
         _activationPumps = 3;
         _evaluations++;
+        // Every handler of the tap shares one budget.
+        _deadline.Begin(ScriptTimeout);
         try
         {
             var click = new MouseEvent("click", true, true);
@@ -182,6 +228,10 @@ internal sealed class PageBrowser : IDisposable
             Log.Warning("[WebView] click handler failed: " + e.Message);
             return true;
         }
+        finally
+        {
+            _deadline.End();
+        }
     }
 
     public List<string> TakeMessages()
@@ -190,6 +240,7 @@ internal sealed class PageBrowser : IDisposable
         {
             var list = new List<string>(_messages);
             _messages.Clear();
+            _messagesDropped = false;
             return list;
         }
     }

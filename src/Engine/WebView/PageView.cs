@@ -14,7 +14,8 @@ namespace Engine.WebView;
 /// edges, with vertical scrolling, tappable links and buttons, and the page's scripts running in a
 /// sandbox (see <see cref="PageBrowser"/>). A page talks to the game by calling
 /// <c>GameBridge.post(text)</c> or by navigating to <c>gamebridge:text</c>; every such message
-/// reaches the callback given to <see cref="Init"/> on the main thread, outside any script.
+/// reaches the callback given to <see cref="Init"/> on the main thread, outside any script, at most
+/// <see cref="MESSAGES_PER_FRAME"/> a frame, in the order sent.
 /// A tapped link to the page's own site opens in the view, a link to any other http(s) site
 /// opens in the system browser, and nothing else leaves the page.
 /// The view draws through its own top-level canvas ("WebViewSurface"), above the game's UI.
@@ -26,12 +27,13 @@ public sealed class PageView : Behaviour
     public const int SURFACE_SORTING_ORDER = 30000;
     public const string DEFAULT_USER_AGENT = "Mozilla/5.0 (Desktop) PageView/1.0";
     public const int MAX_PAGE_BYTES = 4 * 1024 * 1024;
+    public const int MESSAGES_PER_FRAME = 64;
 
     private const int TASKS_PER_FRAME = 200;
     private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(30);
 
     private readonly List<string> _pendingScripts = new();
-    private readonly List<string> _pendingMessages = new();
+    private readonly Queue<string> _pendingMessages = new();
     private readonly List<RawImage> _imageViews = new();
     private readonly List<PageHitRegion> _hitViews = new();
     private Action<string>? _onMessage;
@@ -68,6 +70,12 @@ public sealed class PageView : Behaviour
 
     /// <summary>Screen pixels per CSS pixel; 0 (the default) sizes the page like a phone's (the screen's short side is 360).</summary>
     public float Zoom { get; set; }
+
+    /// <summary>
+    /// Shown in place of a page that cannot be fetched, read or opened, so that the view is never an
+    /// empty frame; none leaves the view as it was.
+    /// </summary>
+    public string? ErrorHtml { get; set; }
 
     /// <summary>True once a page has been opened (its scripts have run).</summary>
     public bool IsLoaded => _browser?.Document is not null;
@@ -126,23 +134,8 @@ public sealed class PageView : Behaviour
         }
         if (uri.IsFile)
         {
-            string html;
-            try
-            {
-                var info = new FileInfo(uri.LocalPath);
-                if (!info.Exists || info.Length > MAX_PAGE_BYTES)
-                {
-                    Log.Warning("[WebView] no page file of a size that is shown at " + uri.LocalPath);
-                    return;
-                }
-                html = File.ReadAllText(uri.LocalPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("[WebView] the page file could not be read: " + e.Message);
-                return;
-            }
-            Open(html, uri.AbsoluteUri);
+            if (ReadPageFile(uri.LocalPath) is { } html) Open(html, uri.AbsoluteUri);
+            else ShowError(uri.AbsoluteUri);
             return;
         }
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
@@ -208,7 +201,7 @@ public sealed class PageView : Behaviour
         if (_browser is { } browser)
         {
             browser.Pump(TASKS_PER_FRAME, FrameBudget);
-            _pendingMessages.AddRange(browser.TakeMessages());
+            Enqueue(browser.TakeMessages());
         }
         if (!DeliverMessages()) return;
         HandleNavigations();
@@ -239,6 +232,31 @@ public sealed class PageView : Behaviour
 
     // ---- loading ---------------------------------------------------------------------------------
 
+    /// <summary>The page file's text; of a file over <see cref="MAX_PAGE_BYTES"/>, its first part.</summary>
+    private static string? ReadPageFile(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var length = (int)Math.Min(file.Length, MAX_PAGE_BYTES);
+            if (file.Length > MAX_PAGE_BYTES) Log.Warning($"[WebView] the page file is over {MAX_PAGE_BYTES} bytes; its first part is shown: " + path);
+            var bytes = new byte[length];
+            file.ReadExactly(bytes);
+            using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[WebView] the page file could not be read: " + e.Message);
+            return null;
+        }
+    }
+
+    private void ShowError(string address)
+    {
+        if (ErrorHtml is { } error) Open(error, address);
+    }
+
     private void AbortPageRequest()
     {
         _pageRequest?.Abort();
@@ -257,6 +275,7 @@ public sealed class PageView : Behaviour
         {
             Log.Warning($"[WebView] {url} did not load: {request.Error ?? "HTTP " + request.StatusCode}");
             request.Dispose();
+            ShowError(url);
             return;
         }
         var html = request.Text;
@@ -279,8 +298,14 @@ public sealed class PageView : Behaviour
         _resources = new PageResources(origin, RequestFactory, _userAgent);
         var browser = new PageBrowser(_userAgent, MESSAGE_SCHEME);
         _browser = browser;
-        browser.Open(html, pageAddress);
-        _pendingMessages.AddRange(browser.TakeMessages());
+        if (!browser.Open(html, pageAddress) && ErrorHtml is { } error && !ReferenceEquals(html, error))
+        {
+            browser.Dispose();
+            browser = new PageBrowser(_userAgent, MESSAGE_SCHEME);
+            _browser = browser;
+            browser.Open(error, pageAddress);
+        }
+        Enqueue(browser.TakeMessages());
         foreach (var script in _pendingScripts) browser.Evaluate(script);
         _pendingScripts.Clear();
         if (_page is { } page) page.AnchoredPosition = Vector2.Zero;
@@ -290,13 +315,28 @@ public sealed class PageView : Behaviour
 
     // ---- messages and navigation -----------------------------------------------------------------
 
-    /// <summary>Hands the page's messages to the callback; false when a callback destroyed the view.</summary>
+    private void Enqueue(List<string> messages)
+    {
+        foreach (var message in messages)
+        {
+            if (_pendingMessages.Count >= PageBrowser.MAX_PENDING_MESSAGES)
+            {
+                Log.Warning($"[WebView] more than {PageBrowser.MAX_PENDING_MESSAGES} page messages wait; the rest are dropped");
+                return;
+            }
+            _pendingMessages.Enqueue(message);
+        }
+    }
+
+    /// <summary>
+    /// Hands a frame's share of the page's messages to the callback, so that a page that floods the
+    /// bridge slows only itself; false when a callback destroyed the view.
+    /// </summary>
     private bool DeliverMessages()
     {
-        while (_pendingMessages.Count > 0)
+        for (var delivered = 0; delivered < MESSAGES_PER_FRAME && _pendingMessages.Count > 0; delivered++)
         {
-            var message = _pendingMessages[0];
-            _pendingMessages.RemoveAt(0);
+            var message = _pendingMessages.Dequeue();
             try
             {
                 _onMessage?.Invoke(message);
@@ -330,7 +370,7 @@ public sealed class PageView : Behaviour
     {
         if (_browser is not { } browser) return;
         var proceed = browser.Click(element);
-        _pendingMessages.AddRange(browser.TakeMessages());
+        Enqueue(browser.TakeMessages());
         _dirty = true;
         if (proceed && string.Equals(element.LocalName, "a", StringComparison.Ordinal) && element.GetAttribute("href") is { } href)
             Follow(href);
@@ -342,7 +382,7 @@ public sealed class PageView : Behaviour
         var href = written.Trim();
         if (href.StartsWith(MESSAGE_SCHEME + ":", StringComparison.OrdinalIgnoreCase))
         {
-            _pendingMessages.Add(href[(MESSAGE_SCHEME.Length + 1)..]);
+            Enqueue([href[(MESSAGE_SCHEME.Length + 1)..]]);
             return;
         }
         if (href.StartsWith("javascript:", StringComparison.OrdinalIgnoreCase))

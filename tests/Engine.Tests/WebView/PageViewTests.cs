@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Engine.Core;
 using Engine.Tests.Archives;
 using Engine.UI;
@@ -320,5 +321,83 @@ public class PageViewTests
         h.Host.Step(2);
         var page = h.Host.Find(PageView.SURFACE_NAME + "/Frame/Viewport/Page")!.GetComponent<RectTransform>()!;
         Assert.Equal(h.View.DisplayList.Anchors["end"], page.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void AFloodOfMessagesIsDeliveredAFewAFrameInOrderUpToTheQueuesBound()
+    {
+        using var h = new PageHost();
+        var frames = new List<int>();
+        h.View.Init(m =>
+        {
+            h.Messages.Add(m);
+            frames.Add(h.Host.Clock.FrameCount);
+        });
+        h.View.LoadHTML(PageHost.Page("<script>for (var i = 0; i < 5000; i++) GameBridge.post('m' + i);</script>"));
+
+        h.Host.Step(100);
+
+        Assert.Equal(Enumerable.Range(0, PageBrowser.MAX_PENDING_MESSAGES).Select(i => "m" + i), h.Messages);
+        Assert.All(frames.GroupBy(f => f), g => Assert.InRange(g.Count(), 1, PageView.MESSAGES_PER_FRAME));
+        Assert.Equal(64, PageView.MESSAGES_PER_FRAME);
+        Assert.Equal(4096, PageBrowser.MAX_PENDING_MESSAGES);
+    }
+
+    [Fact]
+    public void ScriptsOfTheOpeningShareOneTimeBudget()
+    {
+        using var h = new PageHost();
+
+        // Alone, each of these loops runs until its own statement cap, about a million rounds. Together
+        // they share the opening's budget: once it is spent, each of the rest stops at once, so the
+        // rounds of all hundred stay far below a hundred caps, and the page shows.
+        var loop = "<script>window.rounds = window.rounds || 0; while (true) { window.rounds++; }</script>";
+        h.Show(PageHost.Page(string.Concat(Enumerable.Repeat(loop, 100)) + "<p>本文</p>"));
+
+        h.View.EvaluateJS("GameBridge.post(String(window.rounds))");
+        h.Host.Step();
+        var rounds = double.Parse(Assert.Single(h.Messages), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(rounds, 1, 40.0 * PageBrowser.MAX_STATEMENTS / 2);
+        Assert.Contains("本文", h.View.VisibleText);
+    }
+
+    [Fact]
+    public void APageFileOverTheSizeLimitShowsItsFirstPart()
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pageview-large-" + Guid.NewGuid().ToString("N") + ".html");
+        var text = new StringBuilder("<!DOCTYPE html><html><body><p>はじめの段落</p><p>");
+        while (text.Length < PageView.MAX_PAGE_BYTES) text.Append("長い本文が続きます。");
+        File.WriteAllText(path, text + "</p><p>終わりの段落</p></body></html>");
+        try
+        {
+            using var h = new PageHost();
+            h.View.LoadURL(new Uri(path).AbsoluteUri);
+            h.Host.Step(2);
+
+            Assert.True(h.View.IsLoaded);
+            Assert.StartsWith("はじめの段落", h.View.VisibleText);
+            Assert.DoesNotContain("終わりの段落", h.View.VisibleText);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("http")]
+    public void APageThatCannotBeReadShowsTheErrorPage(string kind)
+    {
+        using var h = new PageHost();
+        h.View.ErrorHtml = PageHost.Page("<p>取得エラー</p>");
+        var missing = kind == "file"
+            ? new Uri(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pageview-missing-" + Guid.NewGuid().ToString("N") + ".html")).AbsoluteUri
+            : "http://127.0.0.1:9/missing.html";
+
+        h.View.LoadURL(missing);
+        h.WaitForLoads();
+
+        Assert.Equal("取得エラー", h.View.VisibleText.Trim());
     }
 }

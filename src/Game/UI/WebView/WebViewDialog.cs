@@ -152,6 +152,8 @@ public class WebViewDialog : Behaviour
         var view = obj.AddComponent<PageView>(v =>
         {
             v.RequestFactory = static (url, headers) => WWWUtil.CreateWWW(url, null, headers);
+            // A page that cannot be read or opened shows the fetch error rather than an empty frame.
+            v.ErrorHtml = ERROR_HTML;
             // A page shown from its local copy keeps the site it came from for its links and images.
             v.BaseUrl = address is not null && Uri.TryCreate(address, UriKind.Absolute, out var a) && a.Scheme is "http" or "https" ? a.AbsoluteUri : null;
         });
