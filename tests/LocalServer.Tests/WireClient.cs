@@ -8,8 +8,10 @@ using MessagePack;
 namespace LocalServer.Tests;
 
 /// <summary>A bare client of the wire format for testing the server on its own.</summary>
-internal sealed class WireClient(GameServer server) : IDisposable
+internal sealed class WireClient(string apiUrl, byte[] appKey) : IDisposable
 {
+    public WireClient(GameServer server) : this(server.ApiUrl, server.AppKey) { }
+
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(20) };
 
     public sealed record Reply(HttpStatusCode Status, byte[] Body, JsonObject? Top, JsonObject? Payload)
@@ -40,7 +42,7 @@ internal sealed class WireClient(GameServer server) : IDisposable
         writer.WriteMapHeader(entries.Count);
         foreach (var (k, v) in entries) { writer.Write(k); writer.Write(v); }
         writer.Flush();
-        var cipher = RequestCipher.Encrypt(requestKey ?? server.AppKey, buffer.WrittenSpan, 1, 2);
+        var cipher = RequestCipher.Encrypt(requestKey ?? appKey, buffer.WrittenSpan, 1, 2);
         var body = Form([("v", "20701"), ("os", "a"), ("p", Convert.ToBase64String(cipher))]);
         var (status, bytes) = await PostAsync(body, nsid, encrypted: true, null);
         if (status != HttpStatusCode.OK) return new(status, bytes, null, null);
@@ -48,14 +50,14 @@ internal sealed class WireClient(GameServer server) : IDisposable
         try { top = JsonNode.Parse(MessagePackSerializer.ConvertToJson(bytes)) as JsonObject; }
         catch (MessagePackSerializationException) { return new(status, bytes, null, null); }
         JsonObject? payload = null;
-        if (top?["p"]?.GetValue<string>() is { } p && RequestCipher.TryDecrypt(replyKey ?? server.AppKey, Convert.FromBase64String(p), out var plain))
+        if (top?["p"]?.GetValue<string>() is { } p && RequestCipher.TryDecrypt(replyKey ?? appKey, Convert.FromBase64String(p), out var plain))
             payload = JsonNode.Parse(MessagePackSerializer.ConvertToJson(plain)) as JsonObject;
         return new(status, bytes, top, payload);
     }
 
     public async Task<(HttpStatusCode, byte[])> PostAsync(string body, string? nsid, bool encrypted, string? auth)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, server.ApiUrl)
+        using var request = new HttpRequestMessage(HttpMethod.Post, apiUrl)
         {
             Content = new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded"),
         };

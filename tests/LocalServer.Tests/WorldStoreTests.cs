@@ -35,6 +35,20 @@ public sealed class WorldStoreTests : IDisposable
         Assert.Equal("wal", mode.ExecuteScalar());
     }
 
+    [Fact]
+    public void StartingOverRemovesTheFileWithItsJournalSoTheNextOpenIsANewWorld()
+    {
+        using (var store = WorldStore.Open(WorldFile, SeedWorld.Shipped))
+            store.Run(Now, w => w.PlayerOfDeviceOrNew("device-a"));
+        File.WriteAllText(WorldFile + "-wal", "left by a killed program");
+
+        WorldStore.Delete(WorldFile);
+
+        Assert.False(File.Exists(WorldFile + "-wal"));
+        using var fresh = WorldStore.Open(WorldFile, SeedWorld.Shipped);
+        Assert.Empty(fresh.Run(Now, w => w.Players()));
+    }
+
     public static TheoryData<string, byte[]> Unusable => new()
     {
         { "is not a database", Encoding.UTF8.GetBytes("{\"units\": []}\n") },

@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using LocalServer;
+using LocalServer.World;
 
 namespace LocalServerHost;
 
 /// <summary>
 /// Runs the stand-in server on loopback until stopped.
 /// Options: --port N, --fixtures DIR, --content DIR, --app-key-file FILE (Base64 key; made when missing),
-/// --quiet. The basic-authentication text, when wanted, comes from the environment variable
+/// --world FILE (the player world's SQLite file, made when missing; none for a temporary world),
+/// --print-player USER-ID-OR-UUID (print that player of the --world file as JSON and exit), --quiet. The basic-authentication text, when wanted, comes from the environment variable
 /// LOCALSERVER_BASIC_AUTH so that it never shows in a process list.
 /// </summary>
 public static class Program
@@ -15,7 +17,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int port = 0;
-        string? fixtures = null, content = null, keyFile = null;
+        string? fixtures = null, content = null, keyFile = null, world = null, printPlayer = null;
         var quiet = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -26,6 +28,8 @@ public static class Program
                 case "--fixtures": fixtures = Next(); break;
                 case "--content": content = Next(); break;
                 case "--app-key-file": keyFile = Next(); break;
+                case "--world": world = Next(); break;
+                case "--print-player": printPlayer = Next(); break;
                 case "--quiet": quiet = true; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
@@ -33,8 +37,12 @@ public static class Program
             }
         }
 
+        if (printPlayer is not null)
+            return Print(world, printPlayer);
+
         var options = new GameServerOptions
         {
+            WorldPath = world,
             Port = port,
             FixturesDirectory = fixtures,
             ContentDirectory = content,
@@ -42,7 +50,18 @@ public static class Program
             BasicAuth = Environment.GetEnvironmentVariable("LOCALSERVER_BASIC_AUTH"),
             Log = quiet ? null : Console.WriteLine,
         };
-        using var server = GameServer.Start(options);
+        GameServer server;
+        try
+        {
+            server = GameServer.Start(options);
+        }
+        catch (WorldStoreException e)
+        {
+            Console.Error.WriteLine($"LocalServerHost: {e.Message}");
+            return 1;
+        }
+
+        using var running = server;
         Console.WriteLine($"api {server.ApiUrl}");
         Console.WriteLine($"fixtures {server.Fixtures.Root}");
         using var stop = new ManualResetEventSlim();
@@ -55,5 +74,30 @@ public static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         stop.Wait();
         return 0;
+    }
+
+    private static int Print(string? world, string who)
+    {
+        if (world is null || !File.Exists(world))
+        {
+            Console.Error.WriteLine("LocalServerHost: --print-player needs --world with an existing world file");
+            return 2;
+        }
+        try
+        {
+            using var store = WorldStore.Open(world, SeedWorld.Shipped);
+            if (PlayerReport.Print(store, who, DateTimeOffset.UtcNow) is not { } report)
+            {
+                Console.Error.WriteLine($"LocalServerHost: the world has no player {who}");
+                return 1;
+            }
+            Console.WriteLine(report);
+            return 0;
+        }
+        catch (WorldStoreException e)
+        {
+            Console.Error.WriteLine($"LocalServerHost: {e.Message}");
+            return 1;
+        }
     }
 }

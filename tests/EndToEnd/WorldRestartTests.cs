@@ -1,0 +1,72 @@
+using LocalServer.World;
+using StbImageSharp;
+
+namespace EndToEnd;
+
+/// <summary>
+/// The player's world across program runs: a fresh data directory registers and goes home, a
+/// second run (a new server process on the same directory) brings the same player back.
+/// </summary>
+public sealed class WorldRestartTests
+{
+    private const string Start = "Canvas/ButtonStart";
+    private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
+    private const string Home = "Canvas/TextHome";
+
+    private static string Shot(string name)
+    {
+        var path = Path.Combine(DesktopProcess.ArtifactDir, "world-" + name + ".png");
+        File.Delete(path);
+        return path;
+    }
+
+    private static void Run(string data, int frames, params string[] more)
+    {
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(180), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    /// <summary>The band of the home screen that shows the player id, as raw pixels.</summary>
+    private static byte[] IdLine(string shot)
+    {
+        var image = Screenshots.Load(shot);
+        var (top, bottom) = (image.Height * 47 / 100, image.Height * 54 / 100);
+        var band = image.Data[(top * image.Width * 4)..(bottom * image.Width * 4)];
+        Assert.True(Screenshots.DistinctColours(new ImageResult { Data = band, Width = image.Width, Height = bottom - top }) > 4, $"{shot} shows no player id line");
+        return band;
+    }
+
+    private static (long UserId, long GrowthPoint, int Units, string Name)[] Players(string data)
+    {
+        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
+        return store.Run(DateTimeOffset.UtcNow, w => w.Players()
+            .Select(p => (p.UserId, w.Currency(p.UserId, Currencies.GrowthPoint), w.Units(p.UserId).Count, p.Name)).ToArray());
+    }
+
+    [Fact]
+    public void TheSamePlayerAndWhatTheyDidComeBackFromANewServerProcess()
+    {
+        var data = Directory.CreateTempSubdirectory("world-e2e-").FullName;
+        try
+        {
+            var first = Shot("first-home");
+            Run(data, 2_400, "--tap", Start, "--tap", Yes, "--screenshot-when", Home + "=" + first);
+            var (userId, _, units, _) = Assert.Single(Players(data));
+            Assert.True(units >= 150, $"the new player has {units} units");
+
+            // What the player did lasts: change the world between the runs, as an operation would.
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+                store.Run(DateTimeOffset.UtcNow, w => { w.AddCurrency(userId, Currencies.GrowthPoint, 77); w.SetName(userId, "ノア"); });
+
+            var again = Shot("second-home");
+            Run(data, 1_500, "--tap", Start, "--screenshot-when", Home + "=" + again);
+            Assert.Equal(IdLine(first), IdLine(again));
+            var back = Assert.Single(Players(data));
+            Assert.Equal((userId, 120_077L, units, "ノア"), back);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
