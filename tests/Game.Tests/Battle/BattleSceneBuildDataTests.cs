@@ -128,9 +128,62 @@ public class BattleSceneBuildDataTests
         Assert.Empty(data.initialEffect![0].param);
     }
 
+    private static string Step(int type, int value1 = 0, int value2 = 0, int target = 4, string csv = "")
+        => "{\"type\":" + type + ",\"target_type\":" + target + ",\"effect_value1\":" + value1 + ",\"effect_value2\":" + value2
+            + (csv.Length > 0 ? ",\"effect_value_csv\":\"" + csv + "\"" : "") + "}";
+
+    private static string Lane(int num, string step = "") => "{\"num\":" + num + (step.Length > 0 ? ",\"battle_effect_id\":9,\"effect\":[" + step + "]" : "") + "}";
+
+    private static string Special(string step) => ",\"special\":{\"consume_gauge\":1000,\"battle_effect_id\":8,\"battle_effect\":[" + step + "]}";
+
+    public static TheoryData<string, string, string> AbsurdRecords => new()
+    {
+        // what, top-level keys, enemy keys
+        { "a hit count", ",\"summon\":{\"battle_effect_id\":5,\"battle_effect\":[" + Step(10002, 1000, int.MaxValue) + "]}", "" },
+        { "a random-target count", "", Special(Step(50005, 1200, int.MaxValue, target: 7)) },
+        { "a cure's passes", "", Special(Step(20005, 1000, 1001, target: 1)) },
+        { "goddess-gauge points on a lane", ",\"lane\":[" + Lane(2, Step(70000, int.MaxValue, target: 3)) + "]", "" },
+        { "a panel range", ",\"lane\":[" + Lane(1, Step(70001, 1000, 3, target: 3, csv: "5000,1")) + "]", "" },
+        { "a lane's count", ",\"lane\":[" + Lane(int.MaxValue) + "]", "" },
+        { "the lanes' stock", ",\"lane\":[" + Lane(600) + "," + Lane(600) + "]", "" },
+        { "a negative lane count", ",\"lane\":[" + Lane(-1) + "]", "" },
+        { "the blank lane's count", ",\"dummy_lane\":{\"num\":2147483647}", "" },
+        { "a target type", "", Special(Step(10000, 1000, target: -1)) },
+        { "a target type past the last", "", Special(Step(10000, 1000, target: 8)) },
+        { "an element resistance", "", ",\"element_resist_csv\":\"1:x\"" },
+        { "an element resisted twice", "", ",\"element_resist_csv\":\"1:1,1:2\"" },
+        { "a text list holding a list", ",\"background\":{\"origin\":[[1],2,0]}", "" },
+        { "a number list holding text", "", "" },
+        { "a number out of range", ",\"src_seed\":2147483648", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsurdRecords))]
+    public void AnAbsurdRecordIsRefusedAsItIsRead(string what, string top, string enemy)
+    {
+        var json = "{\"player_unit\":[" + Player + "],\"wave\":[{\"enemy\":[" + Enemy(enemy) + "]"
+            + (what == "a number list holding text" ? ",\"first_attack\":[3,\"three\"]" : "") + "}]" + top + "}";
+
+        var e = Assert.Throws<InvalidDataException>(() => BattleSceneBuildData.FromJson(json));
+        Assert.StartsWith("battle data: ", e.Message);
+    }
+
+    [Fact]
+    public void ARecordAtTheBoundsIsRead()
+    {
+        var data = Parse(",\"dummy_lane\":{\"num\":1000},\"lane\":[" + Lane(400, Step(70000, 1000, target: 3)) + "," + Lane(600, Step(70001, 1000, 3, target: 3, csv: "4000,2000")) + "]",
+            enemy: Enemy(",\"element_resist_csv\":\"1:1,2:5,31:0\"" + Special(Step(10002, 1000, 1000, target: 7))));
+
+        Assert.Equal(1000, data.dummyLane!.num);
+        Assert.Equal([400, 600], data.lanes.Select(l => l.num));
+        Assert.Equal(1000, data.waves[0].enemies[0].special!.battleEffect.param[0].effectValue2);
+        Assert.Equal(3, data.waves[0].enemies[0].elementResist.Count);
+    }
+
     [Theory]
     [InlineData("{\"src_seed\":1,\"wave\":[]}")]
     [InlineData("{\"src_seed\":1,\"player_unit\":[]}")]
+    [InlineData("{\"src_seed\":1,\"player_unit\":[],\"wave\":[]}")]                  // a battle of no waves never starts
     [InlineData("{\"player_unit\":[],\"wave\":[{\"enemy\":[{\"enemy_id\":1}]}]}")]
     [InlineData("{\"player_unit\":[],\"wave\":[],\"summon\":{\"battle_effect_id\":5}}")]
     [InlineData("{\"player_unit\":[],\"wave\":[],\"background\":{\"origin\":[1,2]}}")]

@@ -26,13 +26,13 @@ internal sealed class BattleDataMap
 
     public bool Has(string key) => data.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue) => data.GetValue(key, defaultValue);
+    public int GetInt(string key, int defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
 
-    public float GetFloat(string key, float defaultValue) => data.GetValue(key, defaultValue);
+    public float GetFloat(string key, float defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
 
-    public bool GetBool(string key, bool defaultValue) => data.GetValue(key, defaultValue);
+    public bool GetBool(string key, bool defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
 
-    public string? GetString(string key, string? defaultValue) => data.GetValue(key, defaultValue);
+    public string? GetString(string key, string? defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
 
     public BattleDataMap? GetMap(string key)
         => data.GetValue<IDictionary<string, object?>?>(key, null) is { } map ? new BattleDataMap(new DBResult(map)) : null;
@@ -61,11 +61,24 @@ internal sealed class BattleDataMap
         => GetList(key) ?? throw new InvalidDataException("battle data: the list \"" + key + "\" is required");
 
     public IReadOnlyList<int>? GetIntList(string key)
-        => data.GetValue<IList<object?>?>(key, null)?.Select(ValueConvert.ToInt32).ToList();
+        => Read(key, () => data.GetValue<IList<object?>?>(key, null)?.Select(ValueConvert.ToInt32).ToList());
 
     /// <summary>Each element of the list under the key as its text.</summary>
     public IReadOnlyList<string>? GetTextList(string key)
-        => data.GetValue<IList<object?>?>(key, null)?.Select(v => ValueConvert.ToText(v) ?? "").ToList();
+        => Read(key, () => data.GetValue<IList<object?>?>(key, null)?.Select(v => ValueConvert.ToText(v) ?? "").ToList());
+
+    /// <summary>A value of a kind the key cannot hold (a list in a text list, a number out of range) is the record's own error.</summary>
+    private static T Read<T>(string key, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+        {
+            throw new InvalidDataException("battle data: \"" + key + "\" holds a value of the wrong kind (" + e.Message + ")", e);
+        }
+    }
 
     /// <summary>The map as a JSON hierarchy (top-level keys copied, values shared).</summary>
     public JsonHierarchy ToHierarchy() => new(data);

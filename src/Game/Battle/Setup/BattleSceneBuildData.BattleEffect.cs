@@ -51,6 +51,7 @@ public partial class BattleSceneBuildData
                 effectValue1 = data.GetInt("effect_value1", 0);
                 effectValue2 = data.GetInt("effect_value2", 0);
                 effectValueCsv = data.GetString("effect_value_csv", null);
+                CheckStep(this);
             }
 
             /// <summary>The normal attack: physical damage of power 1.0 on one enemy.</summary>

@@ -31,6 +31,8 @@ public partial class BattleSceneBuildData
             enemyId = data.GetInt("enemy_id", 0);
             orderId = data.GetInt("order_id", 0);
             elementResistCsv = data.GetString("element_resist_csv", "0:0") ?? "0:0";
+            // Read once here, so a bad list refuses the record instead of stopping the battle at its wave.
+            _ = elementResist;
             var chestList = data.GetList("chest");
             if (chestList is not null)
             {
@@ -95,7 +97,10 @@ public partial class BattleSceneBuildData
                         throw new InvalidDataException("battle data: bad element_resist_csv \"" + elementResistCsv + "\"");
                     }
 
-                    map.Add(ParseInt(kv[0]), ParseInt(kv[1]));
+                    if (!map.TryAdd(ParseInt(kv[0]), ParseInt(kv[1])))
+                    {
+                        throw new InvalidDataException("battle data: element_resist_csv \"" + elementResistCsv + "\" names an element twice");
+                    }
                 }
 
                 return map;

@@ -89,7 +89,7 @@ public partial class BattleSceneBuildData
         internal Lane(BattleDataMap data)
         {
             effectIconId = data.GetInt("effect_icon_id", 0);
-            num = data.GetInt("num", 0);
+            num = CheckPanelCount(data.GetInt("num", 0), "lane");
             battleEffect = new BattleEffect(data, "effect");
         }
     }
@@ -102,6 +102,6 @@ public partial class BattleSceneBuildData
         {
         }
 
-        internal DummyLane(BattleDataMap data) => num = data.GetInt("num", 0);
+        internal DummyLane(BattleDataMap data) => num = CheckPanelCount(data.GetInt("num", 0), "dummy_lane");
     }
 }

@@ -45,6 +45,10 @@ public partial class BattleSceneBuildData
         }
 
         waves = CreeateWaveData(data);
+        if (waves.Length == 0)
+        {
+            throw new InvalidDataException("battle data: the list \"wave\" is empty; a battle needs a wave to start");
+        }
         waitPrecision = data.GetInt("wait_precision", 10);
 
         var missionList = data.GetList("mission");
@@ -59,6 +63,7 @@ public partial class BattleSceneBuildData
         dummyLane = dummy is null ? new DummyLane() : new DummyLane(dummy);
         var laneList = data.GetList("lane");
         lanes = laneList is null ? [] : ReadArray(laneList, m => new Lane(m));
+        CheckLaneStock(lanes);
         var initial = data.GetList("initial_effect");
         if (initial is not null)
         {
