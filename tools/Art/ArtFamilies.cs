@@ -8,5 +8,21 @@ public static class ArtFamilies
     public static IReadOnlyList<ArtFamily> All { get; } =
     [
         new ElementIconFamily(),
+        IconSets.Roles(),
+        IconSets.Rarities(),
+        IconSets.Buffs(),
+        IconSets.Currencies(),
+        new UnitFamily(),
+        new GoddessFamily(),
+        GoddessFamily.Banners(),
+        new EnemyFamily(),
+        .. ItemSets.Items(),
+        ItemSets.Stamps(),
+        Scenery.Backgrounds(),
+        .. Banners.All(),
+        Widgets.Frames(),
+        Widgets.Effects(),
+        Widgets.Numbers(),
+        Widgets.Launch(),
     ];
 }

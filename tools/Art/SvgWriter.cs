@@ -90,11 +90,14 @@ public sealed class SvgWriter
     /// </summary>
     public SvgWriter Text(double x, double y, string text, double size, string fill, string anchor = "middle", bool bold = false, string? outline = null, double outlineWidth = 0)
     {
-        var attributes = $"x=\"{F(x)}\" y=\"{F(y)}\" font-family=\"{ArtStyle.FONT_FAMILY}\" font-size=\"{F(size)}\" text-anchor=\"{anchor}\"{(bold ? " font-weight=\"bold\"" : "")}";
+        // The shipped font has one weight, and asking Skia for another makes the glyphs vanish: bold is a stroke of the fill.
+        var attributes = $"x=\"{F(x)}\" y=\"{F(y)}\" font-family=\"{ArtStyle.FONT_FAMILY}\" font-size=\"{F(size)}\" text-anchor=\"{anchor}\"";
         var escaped = SecurityElement.Escape(text);
         if (outline is not null && outlineWidth > 0)
-            _body.Append($"<text {attributes} fill=\"{outline}\" stroke=\"{outline}\" stroke-width=\"{F(outlineWidth)}\" stroke-linejoin=\"round\">{escaped}</text>");
-        _body.Append($"<text {attributes} fill=\"{fill}\">{escaped}</text>");
+            _body.Append($"<text {attributes} fill=\"{outline}\" stroke=\"{outline}\" stroke-width=\"{F(outlineWidth + (bold ? size * 0.05 : 0))}\" stroke-linejoin=\"round\">{escaped}</text>");
+        _body.Append(bold
+            ? $"<text {attributes} fill=\"{fill}\" stroke=\"{fill}\" stroke-width=\"{F(size * 0.05)}\" stroke-linejoin=\"round\">{escaped}</text>"
+            : $"<text {attributes} fill=\"{fill}\">{escaped}</text>");
         return this;
     }
 

@@ -45,19 +45,25 @@ public sealed class ContentBundles
     /// <summary>Builds the bundles of a source folder into memory.</summary>
     public static ContentBundles Build(string sourceFolder)
     {
-        var work = Path.Combine(Path.GetTempPath(), "localserver-bundles-" + Guid.NewGuid().ToString("N"));
-        var staged = Path.Combine(work, "source");
-        var output = Path.Combine(work, "built");
+        var staged = Path.Combine(Path.GetTempPath(), "localserver-bundles-" + Guid.NewGuid().ToString("N"));
         try
         {
             ContentStage.Stage(sourceFolder, staged, RenderCache.Default, ArtKit.ForBundles(sourceFolder));
-            var result = ContentBuilder.Build(staged, output, ManifestBundleName);
-            var plain = result.Files.ToDictionary(f => f.Key, f => File.ReadAllBytes(f.Value), StringComparer.Ordinal);
-            return new ContentBundles(result.Manifest, plain);
+            // Packed in memory, bundle by bundle on every core: the server only serves the bytes,
+            // so writing each bundle to disk first would cost a start seconds for nothing.
+            var folders = Directory.GetDirectories(staged).Order(StringComparer.Ordinal).ToList();
+            if (folders.Any(f => Path.GetFileName(f) == ManifestBundleName))
+                throw new InvalidDataException($"A content folder is named like the manifest bundle \"{ManifestBundleName}\".");
+            var built = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[folders.Count];
+            Parallel.For(0, folders.Count, i => built[i] = ContentBuilder.BuildBundle(folders[i], Path.GetFileName(folders[i])));
+            var manifest = new AssetBundleManifest(built.Select(b => (b.Name, ContentHash.Compute(b.Bytes), b.Dependencies)));
+            var plain = built.ToDictionary(b => b.Name, b => b.Bytes, StringComparer.Ordinal);
+            plain[ManifestBundleName] = new BundleWriter(ManifestBundleName).AddManifest(manifest).ToBytes();
+            return new ContentBundles(manifest, plain);
         }
         finally
         {
-            try { Directory.Delete(work, recursive: true); }
+            try { Directory.Delete(staged, recursive: true); }
             catch (IOException) { }
         }
     }

@@ -16,17 +16,6 @@ public abstract class IconFamily : ArtFamily
 
     public override IEnumerable<Picture> Pictures(ArtWorld world)
     {
-        var icons = Icons(world).ToList();
-        var columns = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(icons.Count)));
-        var rows = (icons.Count + columns - 1) / columns;
-        var svg = new SvgWriter(columns * Cell, rows * Cell);
-        var sprites = new List<Engine.Archives.SpriteDefinition>();
-        for (var i = 0; i < icons.Count; i++)
-        {
-            var (x, y) = (i % columns * Cell, i / columns * Cell);
-            svg.Group($"translate({x},{y})", icons[i].Draw, svg.Clip($"<rect x=\"0\" y=\"0\" width=\"{Cell}\" height=\"{Cell}\"/>"));
-            sprites.Add(new(icons[i].Name, x, y, Cell, Cell));
-        }
-        yield return new Picture(Bundle, Sheet, columns * Cell, rows * Cell, svg.ToString()) { Sheet = sprites };
+        yield return Sheets.Build(Bundle, Sheet, Cell, Icons(world).ToList());
     }
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Art.Families;
+
+/// <summary>
+/// Every enemy's battle picture ("enemy_unit_" + six-digit id, in the bundle of that name), its
+/// list icon ("icon_enemy_…" in "enemy_unit_thumbs_info") and, for bosses, the quest's boss icon
+/// ("quest_boss_icon_…" in "quest_boss_icons_info"). Each kind has its own silhouette; a boss is
+/// drawn larger, crowned and on a bigger texture.
+/// </summary>
+public sealed class EnemyFamily : ArtFamily
+{
+    public override string Name => "enemies";
+
+    private static string D6(int id) => id.ToString("D6", CultureInfo.InvariantCulture);
+
+    public override IEnumerable<Picture> Pictures(ArtWorld world)
+    {
+        foreach (var e in world.Enemies)
+        {
+            var size = e.Boss ? 512 : 320;
+            yield return DeclaredFamily.Draw("enemy_unit_" + D6(e.Id), "enemy_unit_" + D6(e.Id), size, size, s => Body(s, e, size, e.Boss ? 1 : 0.8));
+            yield return DeclaredFamily.Draw("enemy_unit_thumb", "icon_enemy_" + D6(e.Id), 128, 128, s => Icon(s, e));
+            if (e.Boss)
+                yield return DeclaredFamily.Draw("quest_boss_icon", "quest_boss_icon_" + D6(e.Id), 128, 128, s => Icon(s, e));
+        }
+    }
+
+    public override IEnumerable<(string Bundle, string File, string Text)> Files(ArtWorld world)
+    {
+        yield return ("enemy_unit_thumbs_info", "enemy_unit_thumbs_info.json", ArtKit.InfoJson(world.Enemies.Select(e => ("icon_enemy_" + D6(e.Id), "enemy_unit_thumb"))));
+        yield return ("quest_boss_icons_info", "quest_boss_icons_info.json", ArtKit.InfoJson(world.Enemies.Where(e => e.Boss).Select(e => ("quest_boss_icon_" + D6(e.Id), "quest_boss_icon"))));
+    }
+
+    private static void Icon(SvgWriter s, ArtWorld.Enemy e)
+    {
+        var tone = ArtStyle.Element(e.Element);
+        s.Group(null, g =>
+        {
+            g.Rect(0, 0, 128, 128, g.Radial(0.5, 0.4, 0.8, "#4a3b5c", ArtStyle.NAVY, ArtStyle.SHADOW));
+            Body(g, e, 128, 0.95);
+        }, Frames.Clip(s, 128, 128, ArtStyle.ICON_RADIUS));
+        s.Rect(2, 2, 124, 124, "none", 128 * ArtStyle.ICON_RADIUS, e.Boss ? ArtStyle.GOLD : tone.Dark, e.Boss ? 6 : 4);
+    }
+
+    /// <summary>The silhouette of the enemy's kind in a box of <paramref name="size"/>, scaled by <paramref name="k"/> about its foot.</summary>
+    private static void Body(SvgWriter s, ArtWorld.Enemy e, double size, double k)
+    {
+        var tone = ArtStyle.Element(e.Element);
+        var fill = s.Linear(true, tone.Light, tone.Main, tone.Dark);
+        var line = ArtStyle.INK;
+        s.Group($"translate({SvgWriter.F(size / 2)},{SvgWriter.F(size * 0.92)}) scale({SvgWriter.F(size / 100 * k)}) translate(-50,-92)", g =>
+        {
+            g.Ellipse(50, 92, 34, 5, ArtStyle.SHADOW, opacity: 0.35);
+            switch (e.Kind)
+            {
+                case EnemyKind.Slime:
+                    g.Path("M14,90 C10,60 30,36 50,34 C70,36 90,60 86,90 Z", fill, line, 2.5);
+                    break;
+                case EnemyKind.Beast:
+                    g.Path("M12,88 L18,60 C20,44 40,40 58,44 L70,30 L76,40 L84,34 L84,52 C92,60 90,74 86,88 L76,88 L74,72 L30,72 L26,88 Z", fill, line, 2.5);
+                    break;
+                case EnemyKind.Bird:
+                    g.Path("M50,40 C30,20 8,26 4,40 C20,40 30,50 36,60 C40,76 60,76 64,60 C70,50 80,40 96,40 C92,26 70,20 50,40 Z", fill, line, 2.5);
+                    g.Path("M44,74 L40,90 M56,74 L60,90", "none", line, 3);
+                    break;
+                case EnemyKind.Golem:
+                    g.Path("M26,90 L28,66 L14,62 L18,36 L34,30 L36,14 L64,14 L66,30 L82,36 L86,62 L72,66 L74,90 L56,90 L54,72 L46,72 L44,90 Z", fill, line, 2.5);
+                    break;
+                case EnemyKind.Wraith:
+                    g.Path("M50,12 C74,12 80,36 78,56 C76,70 86,80 80,90 C72,82 68,90 60,84 C54,92 46,92 40,84 C32,90 28,82 20,90 C14,80 24,70 22,56 C20,36 26,12 50,12 Z", fill, line, 2.5, 0.92);
+                    break;
+                default:
+                    g.Path("M10,88 C14,64 28,56 40,56 L46,34 C44,22 54,10 66,12 L72,4 L74,14 C84,16 90,26 86,34 L74,34 L66,56 C80,58 92,70 92,88 Z", fill, line, 2.5);
+                    g.Path("M40,56 C20,36 6,44 4,28 C20,30 30,36 44,48 Z", tone.Dark, line, 2);
+                    break;
+            }
+            var eyeY = e.Kind switch { EnemyKind.Slime => 58, EnemyKind.Beast => 54, EnemyKind.Bird => 50, EnemyKind.Golem => 24, EnemyKind.Wraith => 34, _ => 22 };
+            var eyeX = e.Kind == EnemyKind.Dragon ? 70 : e.Kind == EnemyKind.Beast ? 64 : 50;
+            g.Circle(eyeX - 9, eyeY, 5, ArtStyle.PAPER, line, 1.5);
+            g.Circle(eyeX + 9, eyeY, 5, ArtStyle.PAPER, line, 1.5);
+            g.Circle(eyeX - 8, eyeY + 1, 2.4, e.Boss ? ArtStyle.ROSE : line);
+            g.Circle(eyeX + 10, eyeY + 1, 2.4, e.Boss ? ArtStyle.ROSE : line);
+            if (e.Boss)
+                g.Path($"M{eyeX - 14},{eyeY - 12} L{eyeX - 16},{eyeY - 26} L{eyeX - 7},{eyeY - 18} L{eyeX},{eyeY - 30} L{eyeX + 7},{eyeY - 18} L{eyeX + 16},{eyeY - 26} L{eyeX + 14},{eyeY - 12} Z", ArtStyle.GOLD, ArtStyle.GOLD_DARK, 1.5);
+        });
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Art.Families;
+
+/// <summary>Item, ticket, ability and chat-stamp pictures by kind: one family per kind, drawn from the kind's glyph and tone.</summary>
+public static class ItemSets
+{
+    public const int SIZE = 128;
+    public const int IDS = 8;
+
+    private static string D(int v, int digits) => v.ToString("D" + digits, CultureInfo.InvariantCulture);
+
+    /// <summary>The item kinds whose pictures are "prefix_NNNN", listed in "prefix_info".</summary>
+    public static IEnumerable<ArtFamily> Items()
+    {
+        yield return Kind("item_other", 1, (s, id) => Potion(s, ArtStyle.Elements[1 + id % 5]));
+        yield return Kind("item_article", 4, (s, id) => Book(s, ArtStyle.Elements[1 + id % 5]));
+        yield return Kind("item_reinforce", 3, (s, id) => Glyphs.Gem(s, SIZE * 0.8, ArtStyle.Elements[1 + id % 5], SIZE * 0.1, SIZE * 0.12));
+        yield return Kind("item_evolve", 5, (s, id) => { Glyphs.Polygonal(s, SIZE, ArtStyle.Elements[1 + id % 5], 6); });
+        yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1));
+        yield return Kind("item_gachaticket", 5, (s, id) => Ticket(s, ArtStyle.Rarities[3 + id % 4], "ガチャ"));
+        yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"));
+        yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"));
+        yield return Kind("item_innovate", 5, (s, id) => Glyphs.Polygonal(s, SIZE, ArtStyle.Rarities[6], 8));
+        yield return Kind("item_feedstock", 3, (s, id) => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1 + id % 5], "素"));
+        yield return Kind("item_lockbox", 4, (s, id) => Chest(s, ArtStyle.Rarities[3 + id % 4]));
+        yield return Kind("item_events", 2, (s, id) => Book(s, ArtStyle.Rarities[6]));
+        yield return Kind("shop_item", 4, (s, id) => Chest(s, ArtStyle.Rarities[5]));
+        yield return DeclaredFamily.Listed("ability icons", "icon_ability", "ability_battle_icon_info", Enumerable.Range(1, 12),
+            id => DeclaredFamily.Draw("icon_ability", "icon_ability_" + D(id, 4), 200, 200, s =>
+            {
+                var tone = ArtStyle.Elements[1 + id % 5];
+                Glyphs.Tile(s, 200, tone);
+                Glyphs.Spark(s, 140, ArtStyle.PAPER, 30, 30);
+                s.Text(100, 180, "技" + id, 30, ArtStyle.PAPER, outline: tone.Dark, outlineWidth: 5);
+            }));
+    }
+
+    private static ArtFamily Kind(string prefix, int rarity, Action<SvgWriter, int> glyph)
+        => DeclaredFamily.Listed(prefix + " icons", prefix, prefix + "_info", Enumerable.Range(1, IDS),
+            id => DeclaredFamily.Draw(prefix, prefix + "_" + D(id, 4), SIZE, SIZE, s =>
+            {
+                var tone = ArtStyle.Rarity(rarity);
+                s.Rect(4, 4, SIZE - 8, SIZE - 8, s.Radial(0.5, 0.4, 0.7, ArtStyle.PAPER, tone.Light, tone.Main), SIZE * ArtStyle.ICON_RADIUS);
+                glyph(s, id);
+                s.Rect(4, 4, SIZE - 8, SIZE - 8, "none", SIZE * ArtStyle.ICON_RADIUS, tone.Dark, 4);
+            }));
+
+    /// <summary>Chat stamps: sets 1 to 3 of 8 stamps, a character's face with a word, 256 × 192 (the cut is the 210 × 160 middle).</summary>
+    public static ArtFamily Stamps()
+    {
+        string[] words = ["よろしく！", "ありがとう", "OK!", "おつかれ", "ごめんね", "やったー！", "がんばろう", "またね"];
+        return new DeclaredFamily("chat stamps", world => Enumerable.Range(1, 3).SelectMany(set => Enumerable.Range(1, words.Length).Select(n =>
+            DeclaredFamily.Draw("stamp_" + D(set, 2), "stamp_" + D(n, 3), 256, 192, s =>
+            {
+                var unit = world.Units[(set * 11 + n) % world.Units.Count];
+                var looks = Looks.For(unit.Id, unit.Element, unit.Role);
+                s.Group(null, g => Figure.Draw(g, looks, 128 - Figure.FACE_X * 0.42, 96 - Figure.FACE_Y * 0.42, 0.42, n % 2 == 0 ? Figure.Mood.Cheer : Figure.Mood.Smile), s.Clip("<rect x=\"23\" y=\"16\" width=\"210\" height=\"160\" rx=\"24\"/>"));
+                s.Rect(38, 128, 180, 40, ArtStyle.PAPER, 20, ArtStyle.INK, 3);
+                s.Text(128, 157, words[n - 1], 26, ArtStyle.INK, bold: true);
+            }))).Concat(Enumerable.Range(1, 3).Select(set => DeclaredFamily.Draw("stamp_icon", "stamp_set_icon_" + D(set, 2), 96, 96, s =>
+            {
+                Glyphs.Tile(s, 96, ArtStyle.Elements[set]);
+                s.Text(48, 64, "♪" + set, 40, ArtStyle.PAPER, outline: ArtStyle.INK, outlineWidth: 4);
+            }))));
+    }
+
+    private static void Potion(SvgWriter s, ArtStyle.Tone tone)
+    {
+        s.Rect(52, 22, 24, 22, ArtStyle.CREAM, 4, ArtStyle.INK, 3);
+        s.Path("M52,44 L76,44 L76,56 C100,64 104,104 84,112 L44,112 C24,104 28,64 52,56 Z", s.Linear(true, tone.Light, tone.Main), ArtStyle.INK, 4);
+        s.Ellipse(52, 78, 8, 14, ArtStyle.PAPER, opacity: 0.6);
+    }
+
+    private static void Book(SvgWriter s, ArtStyle.Tone tone)
+    {
+        s.Path("M24,30 L64,40 L104,30 L104,100 L64,110 L24,100 Z", s.Linear(false, tone.Main, tone.Light, tone.Main), ArtStyle.INK, 4);
+        s.Line(64, 40, 64, 110, ArtStyle.INK, 3);
+        s.Polygon(Shapes.Star(44, 68, 12, 5, 5), ArtStyle.GOLD, ArtStyle.GOLD_DARK, 2);
+    }
+
+    private static void Ticket(SvgWriter s, ArtStyle.Tone tone, string word)
+    {
+        s.Group("rotate(-12 64 64)", g =>
+        {
+            g.Path("M16,40 L112,40 L112,56 A8,8 0 0 0 112,72 L112,88 L16,88 L16,72 A8,8 0 0 0 16,56 Z", g.Linear(true, tone.Light, tone.Main, tone.Dark), ArtStyle.INK, 4);
+            g.Line(36, 44, 36, 84, ArtStyle.PAPER + "aa", 2);
+            g.Text(74, 72, word, word.Length > 3 ? 16 : 20, ArtStyle.PAPER, bold: true, outline: tone.Dark, outlineWidth: 4);
+        });
+    }
+
+    private static void Chest(SvgWriter s, ArtStyle.Tone tone)
+    {
+        s.Path("M20,56 C20,30 108,30 108,56 Z", s.Linear(true, tone.Light, tone.Main), ArtStyle.INK, 4);
+        s.Rect(20, 56, 88, 50, s.Linear(true, tone.Main, tone.Dark), 6, ArtStyle.INK, 4);
+        s.Rect(56, 50, 16, 24, ArtStyle.GOLD, 4, ArtStyle.GOLD_DARK, 2);
+    }
+}

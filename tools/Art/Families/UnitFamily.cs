@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Art.Families;
+
+/// <summary>
+/// Every unit's pictures under the names the unit loaders ask for: the card (full illustration
+/// with frame, name and stars; its 400 × 500 middle is the card cut), the 720 × 1280 full
+/// picture and still, the 512 × 1024 side-fade picture (also served as another player's scrap),
+/// the 128 × 400 slice of the deck plates, the square thumbnail and the battle lane icon.
+/// </summary>
+public sealed class UnitFamily : CharacterFamily
+{
+    public const int STILL_ID = 1;
+
+    public static readonly CharacterKind Card = new("player_unit_card_", "player_unit_cards_info", "player_unit_card_", 480, 600, DrawCard);
+    public static readonly CharacterKind Full = new("player_unit_full_", "player_unit_fulls_info", "player_unit_full_", 720, 1280, DrawFull);
+    public static readonly CharacterKind Still = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawStill);
+    public static readonly CharacterKind Sidefade = new("player_unit_sidefade_", null, "player_unit_sidefade_", 512, 1024, DrawSidefade);
+    public static readonly CharacterKind OtherScrap = new("other_unit_scrap_", "other_unit_scraps_info", "other_unit_scrap_", 512, 1024, DrawSidefade);
+    public static readonly CharacterKind Slice = new("player_unit_slice_", "player_unit_slices_info", "player_unit_slice_", 128, 400, DrawSlice);
+    public static readonly CharacterKind Thumb = new("player_unit_thumb_", "player_unit_thumbs_info", "player_unit_thumb_", 128, 128, DrawThumb);
+    public static readonly CharacterKind BattleIcon = new("battle_unit_icon_", "battle_unit_icon_thumbs_info", "battle_unit_icon_", 128, 128, DrawBattleIcon);
+
+    public override string Name => "units";
+
+    /// <summary>"00123_10": five-digit id, "_", at least two-digit sub id.</summary>
+    public static string ResourceId(int id, int sub) => id.ToString("D5", CultureInfo.InvariantCulture) + "_" + sub.ToString("D2", CultureInfo.InvariantCulture);
+
+    protected override IEnumerable<Sitter> Sitters(ArtWorld world)
+    {
+        foreach (var u in world.Units)
+        {
+            var thumb = ResourceId(u.Id, u.ImageRank * 10);
+            var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
+            yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
+            [
+                (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
+                (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb),
+            ]);
+        }
+    }
+
+    internal static void DrawCard(SvgWriter s, Looks l, string name, int rarity)
+    {
+        var tone = ArtStyle.Rarity(rarity);
+        var clip = Frames.Clip(s, s.Width, s.Height, ArtStyle.PLATE_RADIUS);
+        s.Group(null, g =>
+        {
+            Frames.Backdrop(g, g.Width, g.Height, l.Element, rarity * 7 + (int)l.HairLength);
+            Figure.Draw(g, l, 240 - 300 * 0.66, 30, 0.66);
+        }, clip);
+        Frames.Rim(s, s.Width, s.Height, tone);
+        Frames.Stars(s, 44, 48, Math.Clamp(rarity, 1, 6), 30, tone);
+        ElementIconFamily.Badge(s, l.Element, 56, s.Width - 96, 40);
+        Frames.Plate(s, 60, s.Height - 104, s.Width - 120, 48, name, tone);
+    }
+
+    internal static void DrawFull(SvgWriter s, Looks l, string name, int rarity)
+    {
+        Frames.Backdrop(s, s.Width, s.Height, l.Element, 3 + rarity);
+        s.Ellipse(360, 1220, 240, 34, ArtStyle.SHADOW, opacity: 0.25);
+        Figure.Draw(s, l, 360 - 300 * 0.86, 20, 0.86);
+    }
+
+    internal static void DrawStill(SvgWriter s, Looks l, string name, int rarity)
+    {
+        Frames.Backdrop(s, s.Width, s.Height, l.Element, 11 + rarity);
+        for (var i = 0; i < 8; i++)
+            s.Circle(80 + i * 85, 1000 + (i % 3) * 60, 60 + i % 2 * 30, ArtStyle.PAPER, opacity: 0.25);
+        Figure.Draw(s, l, 360 - 300 * 1.55, 120 - 300 * 0.6, 1.55, Figure.Mood.Cheer);
+    }
+
+    internal static void DrawSidefade(SvgWriter s, Looks l, string name, int rarity)
+    {
+        var fade = s.Linear(false, ArtStyle.PAPER + "00", ArtStyle.PAPER + "ff", ArtStyle.PAPER + "ff", ArtStyle.PAPER + "00");
+        s.Raw($"<mask id=\"fade\"><rect x=\"0\" y=\"0\" width=\"512\" height=\"1024\" fill=\"{fade}\"/></mask>");
+        s.Raw("<g mask=\"url(#fade)\">");
+        Frames.Backdrop(s, s.Width, s.Height, l.Element, 5 + rarity);
+        Figure.Draw(s, l, 256 - 300 * 0.72, 10, 0.72);
+        s.Raw("</g>");
+    }
+
+    internal static void DrawSlice(SvgWriter s, Looks l, string name, int rarity)
+    {
+        var tone = ArtStyle.Element(l.Element);
+        s.Rect(0, 0, 128, 400, s.Linear(true, tone.Light, tone.Main, tone.Dark));
+        Figure.Draw(s, l, 64 - 300 * 0.5, 20, 0.5);
+        s.Rect(0, 330, 128, 70, s.Linear(true, tone.Dark + "00", tone.Dark + "cc"));
+    }
+
+    internal static void DrawThumb(SvgWriter s, Looks l, string name, int rarity)
+    {
+        var tone = ArtStyle.Element(l.Element);
+        var clip = Frames.Clip(s, 128, 128, ArtStyle.ICON_RADIUS);
+        s.Group(null, g =>
+        {
+            g.Rect(0, 0, 128, 128, g.Radial(0.5, 0.35, 0.75, tone.Light, tone.Main, tone.Dark));
+            Figure.Draw(g, l, 64 - Figure.FACE_X * 0.4, 72 - Figure.FACE_Y * 0.4, 0.4);
+        }, clip);
+        s.Rect(1.5, 1.5, 125, 125, "none", 128 * ArtStyle.ICON_RADIUS, tone.Dark, 3);
+    }
+
+    internal static void DrawBattleIcon(SvgWriter s, Looks l, string name, int rarity)
+    {
+        var tone = ArtStyle.Element(l.Element);
+        var clip = s.Clip("<circle cx=\"64\" cy=\"64\" r=\"58\"/>");
+        s.Group(null, g =>
+        {
+            g.Rect(0, 0, 128, 128, g.Radial(0.5, 0.4, 0.7, ArtStyle.PAPER, tone.Light, tone.Main));
+            Figure.Draw(g, l, 64 - Figure.FACE_X * 0.36, 70 - Figure.FACE_Y * 0.36, 0.36);
+        }, clip);
+        s.Circle(64, 64, 59, "none", s.Linear(true, tone.Light, tone.Dark), 7);
+        s.Circle(64, 64, 55, "none", ArtStyle.PAPER + "99", 1.5);
+    }
+}
