@@ -51,8 +51,9 @@ public sealed class ArtKit
         {
             var folder = Path.Combine(stagedBundles, p.Bundle);
             var png = Path.Combine(folder, p.Name + ".png");
+            // A picture the sources hold themselves replaces the generated one.
             if (File.Exists(png))
-                throw new InvalidDataException($"The picture {p} is also in the bundle sources.");
+                return;
             File.WriteAllBytes(png, cache.Render(p.Svg, p.ToString(), p.Width, p.Height));
             if (p.Sheet is { } sheet)
                 File.WriteAllText(Path.Combine(folder, p.Name + ".sheet.json"), SheetJson(sheet));
@@ -65,7 +66,7 @@ public sealed class ArtKit
             {
                 var path = Path.Combine(stagedBundles, bundle, file);
                 if (File.Exists(path))
-                    throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family.Name}\" is also in the bundle sources.");
+                    continue;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllText(path, text);
             }

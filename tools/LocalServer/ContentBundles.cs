@@ -48,7 +48,7 @@ public sealed class ContentBundles
         var staged = Path.Combine(Path.GetTempPath(), "localserver-bundles-" + Guid.NewGuid().ToString("N"));
         try
         {
-            ContentStage.Stage(sourceFolder, staged, RenderCache.Default, ArtKit.ForBundles(sourceFolder));
+            ContentStage.Stage(sourceFolder, staged, RenderCache.Default, IsShipped(sourceFolder) ? ArtKit.ForBundles(sourceFolder) : null);
             // Packed in memory, bundle by bundle on every core: the server only serves the bytes,
             // so writing each bundle to disk first would cost a start seconds for nothing.
             var folders = Directory.GetDirectories(staged).Order(StringComparer.Ordinal).ToList();
@@ -67,6 +67,14 @@ public sealed class ContentBundles
             catch (IOException) { }
         }
     }
+
+    /// <summary>
+    /// The art kit joins only the content this server ships: a test's own content folder holds
+    /// just the bundles it means to serve, and drawing the whole kit for each would cost seconds.
+    /// </summary>
+    private static bool IsShipped(string sourceFolder)
+        => string.Equals(Path.GetFullPath(sourceFolder).TrimEnd('/'),
+            Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", SourceFolderName)).TrimEnd('/'), StringComparison.Ordinal);
 
     /// <summary>The bytes of a bundle as delivered: sealed with the key when one is given.</summary>
     public byte[]? Delivered(string name, byte[]? contentKey)
