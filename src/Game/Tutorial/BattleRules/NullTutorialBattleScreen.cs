@@ -79,7 +79,29 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void ChangeCommandButtons(TutorialPlayerUnit unit) => Calls.Add("ChangeCommandButtons");
+    /// <summary>The buttons register what they offer, as the real ones do: the attack, the first two command abilities that can be used and a ready special.</summary>
+    public virtual void ChangeCommandButtons(TutorialPlayerUnit unit)
+    {
+        var controller = unit.Controller;
+        var ai = controller.AI;
+        ai.ResetCommands();
+        ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Attack, () => controller.SendUnitActionCommand(unit.CommandFactory.CreateAttackCommand()));
+        var buttons = unit.UnitStatus.UnitAbilities.Where(a => a.IsCommandAbility).Take(2).ToArray();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var ability = buttons[i];
+            if (ability.CanUse())
+            {
+                ai.RegisterUnitActionCommand(i == 0 ? TutorialAIDirector.CommandType.Ability1 : TutorialAIDirector.CommandType.Ability2,
+                    () => controller.SendUnitActionCommand(unit.CommandFactory.CreateAbilityCommand(ability)));
+            }
+        }
+
+        if (unit.UnitStatus.Special is { } special && special.CanUseSpecialSkill())
+        {
+            ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Special, () => controller.PlayCutin());
+        }
+    }
 
     public virtual void EnableCommandButton()
     {

@@ -82,7 +82,11 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public Func<BattleSceneBuildData.BattleEffect>? IntrruptApplyEffect;
 
-    public TutorialBattleUnit? CurrentUnit => _currentUnit;
+    public TutorialBattleUnit? CurrentUnit
+    {
+        get => _currentUnit;
+        internal set => _currentUnit = value;
+    }
 
     public IReadOnlyList<TutorialOrderUnit> OrderUnits => _orderUnits;
 

@@ -10,10 +10,11 @@ public class WholeTutorialBattleTests
     private static TutorialBattleSceneBuildData Record(string name)
         => name == "fixture" ? TutorialBattleFixtures.Fixture() : TutorialBattleSceneBuildData.CreatDebugData(new Random(5));
 
-    private static (List<HeadlessTutorialBattleRun.CommandRecord> Commands, int[] Hp, int Steps, bool? Won) Play(string name)
+    private static (List<HeadlessTutorialBattleRun.CommandRecord> Commands, int[] Hp, int Steps, bool? Won) Play(string name,
+        Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode mode = Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.SkipToEnd)
     {
         using var run = new HeadlessTutorialBattleRun(Record(name));
-        run.Start();
+        run.Start(mode);
         run.RunToEnd(200_000);
         var c = run.Controller;
         var hp = c.PlayerUnits.Concat<TutorialBattleUnit>(c.EnemyUnits).Select(u => u.UnitStatus.HP).ToArray();
@@ -52,5 +53,41 @@ public class WholeTutorialBattleTests
         Assert.Contains("Wave 1/3", run.Screen.Calls);
         Assert.Contains(run.Commands, c => c.Type == UnitActionCommandParam.UnitActionType.UniqueAction);
         Assert.Contains(run.Commands, c => c.Type == UnitActionCommandParam.UnitActionType.Ability);
+    }
+
+    [Fact]
+    public void ShowingTheDirectionsDrawsNothingMoreFromTheBattlesGenerator()
+    {
+        var skipped = Play("fixture");
+        var shown = Play("fixture", Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.Single);
+
+        Assert.Equal(skipped.Commands, shown.Commands);
+        Assert.Equal(skipped.Steps, shown.Steps);
+        Assert.Equal(skipped.Hp, shown.Hp);
+    }
+
+    /// <summary>The seed decides the whole battle: a change to any rule that draws or deals shows here.</summary>
+    [Fact]
+    public void TheFixturesBattleIsPinned()
+    {
+        var played = Play("fixture");
+        Assert.Equal(95, played.Commands.Count);
+        Assert.Equal(359, played.Steps);
+        Assert.Equal([877, 1102], played.Hp);
+        Assert.True(played.Won);
+    }
+
+    [Fact]
+    public void WithDirectionsShownDefeatedEnemiesDropTheirRewards()
+    {
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Fixture());
+        run.Start(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.Single);
+        run.RunToEnd(200_000);
+        var info = run.Controller.CurrentBattleInfo!;
+
+        Assert.Equal((200, 3, 112), (info.GillAmount, info.ChestCount, info.TotalEnemyExp));
+        Assert.Contains("BossAlert", run.Screen.Calls);
+        Assert.Contains("BGM BOSSBATTLE_01", run.Screen.Calls);
+        Assert.Contains("Mvp ミア", run.Screen.Calls);
     }
 }

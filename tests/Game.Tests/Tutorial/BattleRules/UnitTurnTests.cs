@@ -1,0 +1,179 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattleRules;
+
+public class UnitTurnTests
+{
+    private static BattleSceneBuildData.BattleEffect Effect(int type, int target, int value1 = 0, int element = 0, int detail = 0)
+        => new(1, [new BattleSceneBuildData.BattleEffect.EffectParam { type = type, targetType = target, effectValue1 = value1, elementType = element, detailType = detail }]);
+
+    private static HeadlessTutorialBattleRun Run(Action<TutorialBattleSceneBuildData.PlayerUnit>? player = null, int enemies = 1)
+    {
+        var p = TutorialBattleFixtures.Player(unitId: 1, speed: 300);
+        p.special = new TutorialBattleSceneBuildData.SpecialAbility { consumeGauge = 5000, speedBias = 2f, battleEffect = Effect(10001, 5, 1) };
+        player?.Invoke(p);
+        var foes = Enumerable.Range(0, enemies).Select(i => TutorialBattleFixtures.Enemy(enemyId: 10 + i, hp: 100_000, speed: 10, orderId: i)).ToArray();
+        return TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([p], foes));
+    }
+
+    [Fact]
+    public void TheWaitRateScalesTheWaitAndAGainRateTheGauge()
+    {
+        Assert.Equal(275, TutorialBattleUnit.CalcWaitTime(10, 300, 1f, 0.5f));
+        Assert.Equal(600, TutorialBattleUnit.CalcSpecialGain(2, 2f));
+    }
+
+    [Fact]
+    public void TheGaugeGainReadsTheBattlesChainForHeroinesOnly()
+    {
+        using var run = Run();
+        var c = run.Controller;
+        var info = c.CurrentBattleInfo!;
+        info.ResetChain();
+        info.AddChain();
+        Assert.Equal(200, c.PlayerUnits[0].CalcAddSpecialValueOnTurnAction(1f));
+        info.AddChain();
+        info.AddChain();
+        Assert.Equal(350, c.PlayerUnits[0].CalcAddSpecialValueOnTurnAction(1f));
+        Assert.Equal(200, c.EnemyUnits[0].CalcAddSpecialValueOnTurnAction(1f));
+    }
+
+    [Fact]
+    public void ActionsSetTheNextWaitAndTheGauge()
+    {
+        using var run = Run(p => p.abilities = [new TutorialBattleSceneBuildData.Ability { useCount = 3, invokeType = 1, speedBias = 1.5f, spGaugeBias = 1f }]);
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        c.CurrentBattleInfo!.ResetChain();
+        var special = unit.UnitStatus.Special!;
+        var ability = unit.UnitStatus.UnitAbilities[0];
+
+        unit.UseAbility(ability);
+        Assert.Equal((827, 276, 200, 2), (unit.WaitTime, unit.AddWaitTime, special.SpecialValue, ability.UseCount));
+
+        ability.IsBan = true;
+        unit.UseAbility(ability);
+        Assert.Equal((827, 200, 2), (unit.WaitTime, special.SpecialValue, ability.UseCount));
+
+        unit.UseSpecial();
+        Assert.Equal((1103, 552, 0), (unit.WaitTime, unit.AddWaitTime, special.SpecialValue));
+
+        unit.Attack();
+        Assert.Equal((551, 0, 200), (unit.WaitTime, unit.AddWaitTime, special.SpecialValue));
+    }
+
+    private sealed class Confused() : TutorialAbnormalStateBase(new TutorialAbnormalStateParam { stateID = 301, turnRest = 3, effectValue = 1f });
+
+    [Fact]
+    public void AHitEndsConfusionAndFillsTheGaugeByTheShareOfHPLost()
+    {
+        using var run = Run(p => p.hp = p.hpMax = 1000);
+        var unit = run.Controller.PlayerUnits[0];
+        unit.AbnormalStateWorker.Add(new Confused());
+
+        Assert.Equal(200, unit.ReceiveDamage(200, 0, false));
+        Assert.Equal(800, unit.UnitStatus.HP);
+        Assert.Equal(150, unit.UnitStatus.Special!.SpecialValue);   // 200 × 500 / 1000 + 50
+        Assert.Empty(unit.AbnormalStateWorker.GetStateParamList());
+    }
+
+    [Theory]
+    [InlineData(500, 1)]   // the whole HP raises the last-chance passive
+    [InlineData(499, 0)]
+    public void OnlyDamageOfTheWholeHPRaisesTheLastChancePassives(int damage, int limit)
+    {
+        using var run = Run(p =>
+        {
+            p.hp = p.hpMax = 500;
+            p.abilities = [new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 7, invokeParam1 = 1000, battleEffect = Effect(80004, 1) }];
+        });
+        var unit = run.Controller.PlayerUnits[0];
+        unit.UnitStatus.LimitLowHP = 0;
+        unit.CalcDamage(damage, 0);
+        Assert.Equal(limit, unit.UnitStatus.LimitLowHP);
+    }
+
+    [Fact]
+    public void TheTurnStartRebuildsTheRatesFromPassivesAndStates()
+    {
+        using var run = Run(p =>
+        {
+            p.hp = 400;
+            p.hpMax = 1000;
+            p.abilities =
+            [
+                new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 2, invokeParam1 = 500, invokeParam2 = 2, battleEffect = Effect(80002, 1, 1500, 1) },
+                new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 5, invokeParam1 = 1000, battleEffect = Effect(80003, 1, 500, 2) },
+            ];
+        });
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        unit.UnitStatus.PhyAtkRate = 9f;
+        unit.AbnormalStateWorker.AddResistState(100);
+        unit.AbnormalStateWorker.Add(new TutorialAbnormalState_UnitStatusUp(new TutorialAbnormalStateParam { stateID = 101, turnRest = 2, effectValue = 1.25f }));
+
+        unit.TurnFirstSetup();
+        var status = unit.UnitStatus;
+        Assert.Equal(1f, status.PhyAtkRate);
+        Assert.Equal(1.25f, status.MagAtkRate);
+        Assert.Equal(1.5f, status.SendDamageRate[Game.Core.AppDefine.Element.Fire], 5);
+        bool enemyActs = !c.CurrentOrderUnit!.Unit.IsPlayer;
+        Assert.Equal(enemyActs ? 0.5f : 1f, status.ReceiveDamageRate[Game.Core.AppDefine.Element.Aqua], 5);
+
+        // The resistance ends at the turn start, so the state lands again.
+        unit.AbnormalStateWorker.Add(new TutorialAbnormalState_UnitStatusUp(new TutorialAbnormalStateParam { stateID = 100, turnRest = 1, effectValue = 1.2f }));
+        Assert.Contains(unit.AbnormalStateWorker.GetStateParamList(), p => p.stateID == 100);
+    }
+
+    [Fact]
+    public void APassiveBeforeSendingTakesTheCommandsTargetForGood()
+    {
+        var passive = new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 4, invokeParam1 = 1000, battleEffect = Effect(10001, 4, 1) };
+        passive.battleEffect!.param[0].effectValue2 = 1000;
+        using var run = Run(p => p.abilities = [passive], enemies: 2);
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        var hp = c.EnemyUnits.Select(e => e.UnitStatus.HP).ToArray();
+
+        unit.CommandFactory.CreateParam(UnitActionCommandParam.UnitActionType.Special, BaseSkill.TargetType.EnemyAll);
+        Assert.Equal((int)BaseSkill.TargetType.EnemyAll, passive.battleEffect.param[0].targetType);
+        Assert.Equal(hp.Select(h => h - 1), c.EnemyUnits.Select(e => e.UnitStatus.HP));
+    }
+
+    [Fact]
+    public void AllTargetsAreTheSidesUnitsInTheControllersOrder()
+    {
+        using var run = Run(enemies: 2);
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        var all = new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, targetType = 5 };
+        Assert.Equal(c.EnemyUnits, unit.GetBattleEffectTargetUnits(all));
+        all.targetType = 3;
+        Assert.Equal(c.PlayerUnits, unit.GetBattleEffectTargetUnits(all));
+
+        var enemy = c.EnemyUnits[1];
+        enemy.UnitStatus.HP = 0;
+        c.RemoveDeadUnits();
+        var revive = new BattleSceneBuildData.BattleEffect.EffectParam { type = 20003, targetType = 5 };
+        Assert.Equal([enemy], unit.GetBattleEffectTargetUnits(revive));
+        all.targetType = 5;
+        Assert.Equal([c.EnemyUnits[0]], unit.GetBattleEffectTargetUnits(all));
+    }
+
+    [Fact]
+    public void OnlyTheFirstTwoAbilitiesAndAReadySpecialAreOffered()
+    {
+        using var run = Run(p => p.abilities = Enumerable.Range(0, 3).Select(_ => new TutorialBattleSceneBuildData.Ability { useCount = 1, invokeType = 1 }).ToArray());
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        unit.RegistUnitActionCommands();
+        Assert.Equal([TutorialAIDirector.CommandType.Attack, TutorialAIDirector.CommandType.Ability1, TutorialAIDirector.CommandType.Ability2], c.AI.UnitCommands.Keys.Order());
+
+        var special = unit.UnitStatus.Special!;
+        special.SpecialValue = special.MaxSpecialValue;
+        unit.RegistUnitActionCommands();
+        Assert.Contains(TutorialAIDirector.CommandType.Special, c.AI.UnitCommands.Keys);
+    }
+}
