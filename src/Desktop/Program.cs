@@ -61,7 +61,19 @@ public static class Program
         // The player's data lives in one directory (option, then setting, then the per-user
         // default); the device cipher's key comes from the setting or is kept there.
         var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable("DataDirectory"));
-        paths.EnsureCreated();
+        if (DataDirectoryProblem(paths) is { } problem)
+        {
+            Console.Error.WriteLine($"Desktop: the data directory {paths.DataDirectory} cannot be used: {problem}");
+            return 2;
+        }
+
+        if (options.Screenshot is { } shot && ScreenshotProblem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Desktop: --screenshot {shot} cannot be written: {unwritable}");
+            return 2;
+        }
+
+        ShippedContent.Install(paths, warning => Console.Error.WriteLine("Desktop: " + warning));
         if (keys.OrvelKey is null)
         {
             try
@@ -108,6 +120,61 @@ public static class Program
         finally
         {
             local?.Dispose();
+        }
+    }
+
+    /// <summary>Why the data directory's folders cannot be made or entered, or none when they can.</summary>
+    internal static string? DataDirectoryProblem(DataPaths paths)
+    {
+        if (File.Exists(paths.DataDirectory))
+        {
+            return "it is a file, not a folder (pass --data-dir a folder)";
+        }
+
+        try
+        {
+            paths.EnsureCreated();
+            // Entering the folders is what every later read needs; a folder that cannot be listed fails here, not in a frame.
+            _ = Directory.EnumerateFileSystemEntries(paths.PersistentDataPath).Any();
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return "permission denied (" + e.Message + ")";
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Why the screenshot file cannot be written, or none when it can: found before the run, not after it.</summary>
+    internal static string? ScreenshotProblem(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return "it is a folder";
+            }
+
+            var existed = File.Exists(full);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(full);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
     }
 

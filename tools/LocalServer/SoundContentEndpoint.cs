@@ -1,11 +1,10 @@
-using Engine.Audio.Generated;
 using Microsoft.AspNetCore.Http;
 
 namespace LocalServer;
 
 /// <summary>
 /// The sound server at "/sound/…": the version list, the packs and the story voices ("adv/…")
-/// that the engine's sound generator makes. Each GET is recorded as controller <see cref="Controller"/> with the path as
+/// of the game's generated sound content (<see cref="GeneratedSoundContent"/>). Each GET is recorded as controller <see cref="Controller"/> with the path as
 /// operation, so tests count fetches with <c>Calls("sound", "voice_1005.cpk")</c>, and delays,
 /// HTTP errors and raw bytes can be injected with the server's usual controls.
 /// </summary>

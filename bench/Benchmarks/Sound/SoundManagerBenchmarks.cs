@@ -1,3 +1,4 @@
+using LocalServer;
 using BenchmarkDotNet.Attributes;
 using Engine.Audio;
 using Engine.Audio.Generated;

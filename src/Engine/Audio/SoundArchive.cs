@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Engine.Storage;
 
 namespace Engine.Audio;
 
@@ -35,9 +36,11 @@ public sealed class SoundArchive
             using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             foreach (var entry in zip.Entries)
             {
-                if (entry.FullName.EndsWith('/'))
+                // A pack is flat: a name with a separator, a drive or ".." could only be meant to
+                // reach a file elsewhere once extracted or named on, so the whole pack is refused.
+                if (!SafePath.IsPlainName(entry.FullName))
                 {
-                    continue;
+                    throw new AudioFormatException($"'{name}' holds the entry \"{SafePath.Printable(entry.FullName)}\", which is not a plain file name.");
                 }
 
                 // A damaged directory can claim any length; no honest entry inflates this far.

@@ -22,6 +22,7 @@ namespace Game.Core;
 public static class CommonScene
 {
     public const int CANVAS_SORTING_ORDER = 100;
+    public const string RESOURCE_ERROR_DIALOG_NAME = "ResourceDownloadErrorDialog";
 
     /// <summary>Lets the host fill the configuration record before the scene is built (basic authentication, support form).</summary>
     public static void Configure(World world, Action<GameConfigBinder> configure)
@@ -69,6 +70,9 @@ public static class CommonScene
         Game.Resources.DownloadProgressViewPrefab.Build(canvas);
         DialogPrefab.Build(canvas);
         canvas.AddComponent<CommonDialog>();
+        // Resource downloads fail in every scene, the title and the download screen included; their
+        // retry question lives here, over the download panel, so it can always be asked and answered.
+        DialogPrefab.Build(canvas, RESOURCE_ERROR_DIALOG_NAME).SceneObject.AddComponent<ResourceDownloadErrorDialog>();
         Brellin.BRKTX.WebView.WebViewDialogPrefab.Build(canvas);
         canvas.AddComponent<CommonWebViewDialog>();
         UIFactory.EventSystem(root);

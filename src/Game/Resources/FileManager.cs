@@ -241,12 +241,19 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
             return;
         if (_installQueue.Count == 0)
         {
+            var moved = true;
             foreach (var request in _installRequests)
             {
                 // Every finished download is in place before its request is let go.
                 request.MoveIntoPlace();
-                request.Dispose();
+                moved &= request.IsInstalled;
             }
+            // A download that cannot be put in place (a folder that cannot be written) is a failed
+            // install: the next frame finds its error and asks whether to retry.
+            if (!moved)
+                return;
+            foreach (var request in _installRequests)
+                request.Dispose();
             _installRequests.Clear();
             onDownloadProgress(0, 0);
             return;
@@ -373,6 +380,7 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
         public const int TimeoutSec = 30;
 
         private FileSystemRequest? _handle;
+        private string? _moveError;
         public OnInstalled? onInstalled;
         public int timeoutCount;
         public float oldProgress;
@@ -399,15 +407,15 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
 
         public bool IsDone => _handle?.IsDone ?? false;
 
-        /// <summary>The installer's error text; none without a transfer.</summary>
-        public string? Error => _handle?.Error;
+        /// <summary>The installer's error text, or why the finished download could not be put in place; none without a transfer.</summary>
+        public string? Error => _moveError ?? _handle?.Error;
 
         /// <summary>True once the download is in place at the destination.</summary>
         public bool IsInstalled { get; private set; }
 
         internal bool Abandoned { get; set; }
 
-        internal bool FinishedCleanly => IsInstalled || (_handle is { IsDone: true } h && h.Error.Length == 0);
+        internal bool FinishedCleanly => IsInstalled || (_moveError is null && _handle is { IsDone: true } h && h.Error.Length == 0);
 
         internal FileSystemRequest? Handle => _handle;
 
@@ -426,6 +434,7 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
         public void Install()
         {
             _handle?.Dispose();
+            _moveError = null;
             oldProgress = 0f;
             _handle = Audio.WebInstaller.Install(SourcePath, TmpPath);
         }
@@ -463,7 +472,7 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("[FileManager] " + TmpPath + " could not be moved to " + DestinationPath + ": " + e.Message);
+                _moveError = "the download could not be moved to " + DestinationPath + ": " + e.Message;
                 return;
             }
             IsInstalled = true;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Audio;
-using Engine.Audio.Generated;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -21,17 +19,6 @@ internal static class SoundDemoScene
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
-        var shipped = AudioSystem.Current.StreamingAssetsPath;
-        foreach (var (path, bytes) in GeneratedSoundContent.ShippedFiles())
-        {
-            var file = Path.Combine(shipped, path);
-            if (!File.Exists(file))
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllBytes(file, bytes);
-            }
-        }
-
         App.Environment.SoundURL = LaunchSettings.Current.ServerUrl is { Length: > 0 } server ? server.TrimEnd('/') + "/sound/" : string.Empty;
 
         var root = UIFactory.Canvas("Canvas").SceneObject;

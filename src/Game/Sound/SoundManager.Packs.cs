@@ -429,9 +429,22 @@ public sealed partial class SoundManager
         }
     }
 
-    /// <summary>Writes the installed table as the device's version file.</summary>
+    /// <summary>
+    /// Writes the installed table as the device's version file. The file only remembers what is
+    /// installed: one that cannot be written costs a download at the next start, so the failure is
+    /// logged and the start-up goes on rather than dying in the middle of a routine.
+    /// </summary>
     public void SaveVersionInfo()
-        => Files.WriteAllBytes(Join(LocalInstallTargetPath, VERSION_FILE_NAME), SoundVersionList.Format(_currentVersionDic));
+    {
+        try
+        {
+            Files.WriteAllBytes(Join(LocalInstallTargetPath, VERSION_FILE_NAME), SoundVersionList.Format(_currentVersionDic));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[Sound] the device version list cannot be written: " + e.Message);
+        }
+    }
 
     public void UnbindAllCpk()
     {

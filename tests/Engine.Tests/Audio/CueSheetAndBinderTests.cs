@@ -87,7 +87,16 @@ public sealed class CueSheetAndBinderTests
         { "flipped byte in a clip", b => Flip(b, b.Length / 2) },
         { "not an archive", _ => "hello"u8.ToArray() },
         { "empty", _ => [] },
+        // Sound and checksummed, but named to reach a file outside the pack's folder.
+        { "an entry that climbs out", _ => PackWith("../BGM.acb") },
+        { "an entry in a sub-folder", _ => PackWith("Sound/BGM.acb") },
+        { "a backslash path", _ => PackWith("..\\BGM.acb") },
+        { "a rooted path", _ => PackWith("/tmp/BGM.acb") },
+        { "a drive path", _ => PackWith("C:BGM.acb") },
+        { "a folder entry", _ => new SoundArchiveWriter().Add("BGM.acb", AudioFixtures.EffectSheet().BuildAcb()).Add("Sound/", []).ToArray() },
     };
+
+    private static byte[] PackWith(string entryName) => new SoundArchiveWriter().Add(entryName, AudioFixtures.EffectSheet().BuildAcb()).ToArray();
 
     [Theory]
     [MemberData(nameof(Damages))]

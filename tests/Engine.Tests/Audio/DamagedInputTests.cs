@@ -19,7 +19,7 @@ public sealed class DamagedInputTests
         var good = kind switch
         {
             "cue sheet" or "cue sheet entries" => AudioFixtures.EffectSheet().BuildAcb(),
-            "pack" => GeneratedSoundContent.EffectPack(),
+            "pack" => new SoundArchiveWriter().Add("SE.acb", AudioFixtures.EffectSheet().BuildAcb()).Add("BGM.awb", new CueSheetBuilder().AddClip("m.ogg", GeneratedSounds.MusicOgg(), inWaveBank: true).BuildAwb()).ToArray(),
             "movie" or "movie entries" => GeneratedMovies.ThreeSeconds(8, 8, 10),
             _ => GeneratedSounds.MusicOgg(),
         };

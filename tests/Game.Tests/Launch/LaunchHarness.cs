@@ -61,8 +61,8 @@ internal sealed class LaunchHarness : IDisposable
         Orvel.Configure(Host.World, Key);
         DeviceStorage.Install(Host.World, new DeviceStorage(new DataPaths(Folder)));
         // The effect and music packs ship with the application.
-        Engine.Audio.Generated.GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(Host.World).StreamingAssetsPath,
-            Engine.Audio.Generated.GeneratedSoundContent.ShippedFiles());
+        LocalServer.GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(Host.World).StreamingAssetsPath,
+            LocalServer.GeneratedSoundContent.ShippedFiles());
         DeviceServices.Current.Browser = Browser;
         new LaunchSettings { ServerUrl = Server.BaseUrl }.Apply(Host.World);
         Register(AppDefine.SceneName.AppLaunch, AppLaunchScene.Build);

@@ -298,7 +298,7 @@ public class SupportScreenTests
     private static SoundManager ReadySound(SupportHarness device)
     {
         App.Environment.SoundURL = device.Server.BaseUrl + "/sound/";
-        Engine.Audio.Generated.GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(device.World).StreamingAssetsPath, Engine.Audio.Generated.GeneratedSoundContent.ShippedFiles());
+        LocalServer.GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(device.World).StreamingAssetsPath, LocalServer.GeneratedSoundContent.ShippedFiles());
         var sound = SoundManager.Instance!;
         sound.Initialize();
         device.Game.Run(() =>

@@ -135,6 +135,32 @@ public class FileManagerTests
     }
 
     [Fact]
+    public void ADownloadThatCannotBePutInPlaceAsksAndYesInstallsItOnceThePlaceIsFree()
+    {
+        using var f = new Fixture();
+        // Even for a user whom no permission stops, a folder in the destination's place cannot be replaced by a file.
+        var blocked = f.Local("a.cpk");
+        Directory.CreateDirectory(blocked);
+        File.WriteAllText(Path.Combine(blocked, "inside"), "x");
+        var a = f.Files.LoadAsync(f.Url("a.cpk"), blocked)!;
+
+        f.H.Run(() => f.H.Prompts.Count > 0);
+
+        Assert.False(a.IsInstalled);
+        Assert.False(((ISoundFileRequest)a).IsDone);
+        Assert.True(f.Files.InPause);
+        Assert.Contains(f.H.Host.Errors, e => e.Message.Contains("could not be moved to " + blocked, StringComparison.Ordinal));
+        f.H.Step(30);
+        Assert.Single(f.H.Prompts);
+
+        Directory.Delete(blocked, recursive: true);
+        f.H.Prompts[0].Answer(true);
+        f.H.Run(() => a.IsInstalled && f.Files.InProgressCount == 0);
+        Assert.Equal(PackA, File.ReadAllBytes(blocked));
+        Assert.Single(f.H.Prompts);
+    }
+
+    [Fact]
     public void NoAbandonsEveryInstallLeavesNoTemporaryFileAndGoesToTheTitle()
     {
         using var f = new Fixture();

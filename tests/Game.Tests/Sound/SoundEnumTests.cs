@@ -1,3 +1,4 @@
+using LocalServer;
 using Engine.Audio.Generated;
 using Game.Sound;
 

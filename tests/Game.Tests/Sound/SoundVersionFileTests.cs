@@ -117,12 +117,26 @@ public sealed class SoundVersionFileTests
     }
 
     [Fact]
+    public void AVersionListThatCannotBeWrittenLeavesTheStartUpReady()
+    {
+        using var fx = new SoundFixture();
+        // A folder in the file's place: the write fails for every user, root included.
+        Directory.CreateDirectory(Path.Combine(fx.VersionFile, "blocked"));
+
+        fx.Start();
+
+        Assert.True(fx.Manager.IsReady);
+        Assert.True(fx.Audio.IsCueSheetLoaded("SE"));
+        Assert.True(fx.Logged("version list cannot be written"));
+    }
+
+    [Fact]
     public void AConfigurationCandidateIsFetchedAgainAndOtherwiseTheLocalPackIsMounted()
     {
         using var fx = new SoundFixture();
         fx.ServerVersions("cmn,2");
         fx.DeviceFile(SoundManager.VERSION_FILE_NAME, "cmn,1");
-        fx.DeviceFile("cmn.cpk", Engine.Audio.Generated.GeneratedSoundContent.ConfigurationPack());
+        fx.DeviceFile("cmn.cpk", LocalServer.GeneratedSoundContent.ConfigurationPack());
 
         fx.Start();
         Assert.Single(fx.Installer.LoadedSources, SoundFixture.SoundUrl + "cmn.cpk");
@@ -154,7 +168,7 @@ public sealed class SoundVersionFileTests
     {
         using var fx = new SoundFixture();
         fx.ServerVersions("cmn,1\nse_01,1\nvoice_1005,1\nvoice_2000,1\nunit_voice_00001,1\nunit_voice_00099,1");
-        fx.Installer.Files[SoundFixture.SoundUrl + "se_01.cpk"] = Engine.Audio.Generated.GeneratedSoundContent.EffectPack();
+        fx.Installer.Files[SoundFixture.SoundUrl + "se_01.cpk"] = LocalServer.GeneratedSoundContent.EffectPack();
         fx.DeviceFile("unit_voice_00001.cpk", [1, 2, 3]);
         Assert.Empty(fx.Manager.createDownloadOperations());
         fx.Start();

@@ -1,11 +1,14 @@
 using System.Text;
+using Engine.Audio;
+using Engine.Audio.Generated;
 
-namespace Engine.Audio.Generated;
+namespace LocalServer;
 
 /// <summary>
-/// The sound content made in code that tests and the local server serve in place of recorded
-/// audio: the project configuration pack, the effect and music packs, voice packs, one-time
-/// voice files and the version list, in the file layout the game downloads and ships.
+/// The game's sound content, made in code in place of recorded audio: the project configuration
+/// pack, the effect and music packs under the game's cue names, voice packs, one-time voice files
+/// and the version list, in the file layout the game downloads (<see cref="ServerFiles"/>, which
+/// the local server serves) and ships with the program (<see cref="ShippedFiles"/>).
 /// </summary>
 public static class GeneratedSoundContent
 {

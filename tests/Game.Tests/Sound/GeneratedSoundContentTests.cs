@@ -1,26 +1,38 @@
 using Engine.Audio;
-using Engine.Audio.Generated;
+using LocalServer;
 
-namespace Engine.Tests.Audio;
+namespace Game.Tests.Sound;
 
-public sealed class GeneratedContentTests
+public sealed class GeneratedSoundContentTests
 {
     [Fact]
     public void TheGeneratedPacksLoadInTheOrderTheSoundStartUpUses()
     {
-        using var fx = new AudioFixtures();
-        GeneratedSoundContent.WriteTo(Path.Combine(fx.Folder, "server"), GeneratedSoundContent.ServerFiles());
-        GeneratedSoundContent.WriteTo(fx.Folder, GeneratedSoundContent.ShippedFiles());
-        var audio = fx.Engine;
+        var folder = Directory.CreateTempSubdirectory("sound-content-").FullName;
+        try
+        {
+            LoadInStartUpOrder(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void LoadInStartUpOrder(string folder)
+    {
+        GeneratedSoundContent.WriteTo(Path.Combine(folder, "server"), GeneratedSoundContent.ServerFiles());
+        GeneratedSoundContent.WriteTo(folder, GeneratedSoundContent.ShippedFiles());
+        var audio = new AudioSystem(new NullAudioBackend()) { StreamingAssetsPath = folder };
         var binder = audio.CreateBinder();
 
-        Assert.Equal(string.Empty, audio.BindPack(binder, Path.Combine(fx.Folder, "server", "cmn.cpk")).Error);
+        Assert.Equal(string.Empty, audio.BindPack(binder, Path.Combine(folder, "server", "cmn.cpk")).Error);
         Assert.True(audio.RegisterConfiguration(GeneratedSoundContent.ConfigurationFileName, binder));
         Assert.True(audio.AttachDspBusSetting(DspBusSetting.DefaultName));
         audio.SetBusAnalyser(true);
         Assert.Equal(string.Empty, audio.BindPack(binder, "Sound/Se/se_01.cpk").Error);
         Assert.Equal(string.Empty, audio.BindPack(binder, "Sound/Bgm/bgm_01.cpk").Error);
-        Assert.Equal(string.Empty, audio.BindPack(binder, Path.Combine(fx.Folder, "server", "voice_1005.cpk")).Error);
+        Assert.Equal(string.Empty, audio.BindPack(binder, Path.Combine(folder, "server", "voice_1005.cpk")).Error);
         var se = audio.AddCueSheet("SE", "SE.acb", string.Empty, binder);
         var bgm = audio.AddCueSheet("BGM", "BGM.acb", "BGM.awb", binder);
         var voice = audio.AddCueSheet("VOICE_1005", "VOICE_1005.acb", "VOICE_1005.awb", binder);
@@ -29,7 +41,10 @@ public sealed class GeneratedContentTests
         Assert.Equal(GeneratedSoundContent.MusicCueNames, bgm!.Cues.Select(c => c.Name));
         Assert.Equal(["01005_00_01_01", "01005_00_01_02", "01005_00_01_03", "01005_00_01_04"], voice!.Cues.Select(c => c.Name));
 
-        var music = fx.Start("BGM", "BGM_26_TITLE_01");
+        var music = audio.CreatePlayer();
+        music.CueSheetName = "BGM";
+        music.CueName = "BGM_26_TITLE_01";
+        music.Play();
         var line = audio.CreatePlayer();
         line.CueSheetName = "VOICE_1005";
         line.CueName = "01005_00_01_01";
@@ -38,7 +53,7 @@ public sealed class GeneratedContentTests
         var levels = new List<float>();
         for (var i = 0; i < 30; i++)
         {
-            fx.Frames(1);
+            audio.Update(1.0 / 30);
             levels.Add(audio.GetBusPeakLevel(4));
         }
 

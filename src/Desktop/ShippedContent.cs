@@ -1,0 +1,38 @@
+using Engine.Storage;
+using LocalServer;
+
+namespace Desktop;
+
+/// <summary>
+/// The files that come with the program (the effect and music packs the sound start-up mounts
+/// before anything is downloaded), laid into the data directory's shipped-data folder, where the
+/// game reads them, whichever data directory the run uses.
+/// </summary>
+internal static class ShippedContent
+{
+    /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
+    public static void Install(DataPaths paths, Action<string> warn)
+    {
+        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles())
+        {
+            var path = Path.Combine(paths.ShippedDataPath, name);
+            try
+            {
+                if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+                {
+                    continue;
+                }
+
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                // Whole or not at all: a run killed mid-write must not leave half a pack to mount.
+                var temporary = path + ".tmp";
+                File.WriteAllBytes(temporary, bytes);
+                File.Move(temporary, path, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                warn($"the shipped file {name} cannot be written to {paths.ShippedDataPath}: {e.Message}");
+            }
+        }
+    }
+}
