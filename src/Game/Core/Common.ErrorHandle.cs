@@ -35,6 +35,12 @@ public partial class Common
     /// </summary>
     public void OnConnectError(string controller, string op, Hashtable post, Action<DBResult>? callback, NetManager.ConnectionOptions options, GameAPIResult result)
     {
+        if (IsReport(controller, op))
+        {
+            // Neither a retry dialog nor a return to the title for a report the player never asked for.
+            Log.Warning("Catched Error! Code = " + result.Code);
+            return;
+        }
         Log.Info("result " + LogUtil.PrintObject(result, dump: true));
         var request = new FailedRequest(this, controller, op, post, callback, options);
         var code = result.Code;

@@ -10,9 +10,15 @@ public partial class Common
 {
     public const string MASKED = "***";
 
+    public const string REPORT_CONTROLLER = "Index";
+    public const string REPORT_OPERATION = "reportError";
+
     /// <summary>
     /// The application's log callback: the first error or exception of a run, once a user is known,
     /// goes to the server as "Index"/"reportError". The player never sees the report or its failure.
+    /// The report leaves the error hook as it is: a request that fails while the report is under way
+    /// must still reach the handling its screen installed, and the default hook drops the report's
+    /// own failure (<see cref="IsReport"/>).
     /// </summary>
     public static void HandleLog(string logString, string stackTrace, LogKind type)
     {
@@ -35,7 +41,6 @@ public partial class Common
         {
             var net = NetManager.Instance;
             var deviceModel = DeviceServices.Current.DeviceModel;
-            net.onError = OnReportError;
             var post = new Hashtable
             {
                 ["device_model"] = deviceModel,
@@ -43,30 +48,16 @@ public partial class Common
                 ["log"] = MaskSecrets(logString, net),
                 ["stack_trace"] = MaskSecrets(stackTrace, net),
             };
-            net.LoadStart("Index", "reportError", post, OnReported, NetManager.ConnectionOptions.CanRetry);
+            net.LoadStart(REPORT_CONTROLLER, REPORT_OPERATION, post, static _ => { }, NetManager.ConnectionOptions.CanRetry);
         }
         catch (Exception)
         {
             // Logging this would come straight back here; the run simply sends no report.
         }
-
-        static void OnReportError(string controller, string op, Hashtable post, Action<DBResult>? callback, NetManager.ConnectionOptions options, GameAPIResult result)
-        {
-            RestoreDefaultHook();
-            Log.Warning("Catched Error! Code = " + result.Code);
-        }
-
-        static void OnReported(DBResult reply) => RestoreDefaultHook();
-
-        // Only the object that exists: asking for the instance here must never load the scene.
-        static void RestoreDefaultHook()
-        {
-            if (State.Instance is { IsAlive: true } common)
-            {
-                common.SetupErrorHandle();
-            }
-        }
     }
+
+    /// <summary>The error report's own request, whose failure the player is never shown.</summary>
+    public static bool IsReport(string controller, string op) => controller == REPORT_CONTROLLER && op == REPORT_OPERATION;
 
     /// <summary>
     /// The report leaves the device: the session id, the session key, the device UUID and store

@@ -76,7 +76,7 @@ public class CommonHandleLogTests
     }
 
     [Fact]
-    public void AFailedReportIsOnlyLoggedAndPutsTheDefaultHookBack()
+    public void AFailedReportIsOnlyLoggedAndLeavesTheDefaultHook()
     {
         using var game = BootWithUser(out var common);
         game.Server.SetResultCode("Index", "reportError", (int)GameAPIResult.ResultCode.SERVER_ERROR);
@@ -90,6 +90,41 @@ public class CommonHandleLogTests
         Log.Error("again");
         game.Run();
         Assert.Equal(1, game.Server.Calls("Index", "reportError"));
+    }
+
+    [Fact]
+    public void WhileTheReportIsSentAGarbageReplyOfAnotherRequestStillEndsInADialog()
+    {
+        using var game = BootWithUser(out var common);
+        game.Server.Fail("Index", "downloadResources", LocalServer.Fault.Garbage);
+
+        // The download list is on its way when the error is logged; the report queues behind it.
+        common.GameAPI.LoadStart("Index", "downloadResources", new System.Collections.Hashtable(), _ => { });
+        game.Host.Step();
+        Log.Error("the attribution start-up failed");
+        game.Run();
+
+        Assert.Equal(1, game.Server.Calls("Index", "reportError"));
+        Assert.True(game.DialogIsOpen, "the reply that could not be read was swallowed");
+        Assert.Equal(Common.SERVER_ERROR_TITLE, game.DialogTitle);
+    }
+
+    [Fact]
+    public void TheReportLeavesAScreensOwnHookInPlace()
+    {
+        using var game = BootWithUser(out var common);
+        var seen = new List<string>();
+        NetManager.OnError own = (controller, op, _, _, _, _) => seen.Add(controller + "/" + op);
+        common.GameAPI.onError = own;
+        game.Server.SetResultCode("Quest", "index", (int)GameAPIResult.ResultCode.SERVER_ERROR);
+
+        Log.Error("boom");
+        Assert.Same(own, common.GameAPI.onError);
+        common.GameAPI.LoadStart("Quest", "index", new System.Collections.Hashtable(), _ => { });
+        game.Run();
+
+        Assert.Equal(["Quest/index"], seen);
+        Assert.Same(own, common.GameAPI.onError);
     }
 
     [Fact]

@@ -273,6 +273,9 @@ public class AnalyticsTests
         AdUtil.SetupPushNotification("tok-1");
 
         Assert.Equal(expected, game.Analytics.Calls.Where(c => c.StartsWith("push", StringComparison.Ordinal)));
+        // A missing optional setting is no error: an error would be reported to the server at every launch.
+        Assert.Empty(game.Host.Errors);
+        Assert.Equal(senderId.Length == 0, game.Host.Log.Contains(Engine.Core.LogKind.Warning, "no string resource \"gcm_defaultSenderId\""));
     }
 
     [Fact]
