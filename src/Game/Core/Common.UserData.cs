@@ -133,7 +133,7 @@ public partial class Common
         }
     }
 
-    /// <summary>Registers a new player; the new record is stored only once the reply holds "result".</summary>
+    /// <summary>Registers a new player; the new record, owing the bulk download, is stored only once the reply holds "result".</summary>
     public IEnumerator CreateUserData()
     {
         var loading = true;
@@ -149,6 +149,10 @@ public partial class Common
         }
         if (success)
         {
+            // A new device holds none of the resources, and a run may be killed at any moment from
+            // here on: the owed download goes into the record with the registration itself, and only
+            // a completed download clears it.
+            _appData!.DownloadRequired = true;
             SaveAppData();
         }
     }

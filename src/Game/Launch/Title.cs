@@ -604,6 +604,13 @@ public partial class Title : Behaviour
         var common = Common.Instance!;
         if (!Common.UserData.User.IsEndTutorial)
         {
+            // The registration recorded the bulk download as owed; a player in the tutorial gets the
+            // resources through the tutorial's own download instead.
+            if (common.AppData is { DownloadRequired: true } owed && common.IsInitialLaunch)
+            {
+                owed.DownloadRequired = false;
+                common.SaveAppData();
+            }
             SwitchNextSceneInTutorial(_tutorialStep);
             return;
         }

@@ -61,6 +61,12 @@ internal sealed class SupportHarness : IDisposable
             Game.Run();
         }
         Game.RunRoutine(Common.InitData());
+        // A device in use: its registration's bulk download has run, so nothing is owed.
+        if (Common.AppData is { DownloadRequired: true } record)
+        {
+            record.DownloadRequired = false;
+            Common.SaveAppData();
+        }
     }
 
     public CommonHarness Game { get; }
