@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Core;
 using Game.Resources;
+using Game.Sound;
 using LocalServer;
 
 namespace Game.Tests.Launch;
@@ -19,9 +20,26 @@ public class LaunchDownloadErrorTests
     // GETs, then the question.
     private const int FAILED_GETS_BEFORE_THE_QUESTION = 6;
 
-    private static bool Asking(LaunchHarness game) => game.Host.Find(ERRORS + "/Window") is { ActiveInHierarchy: true };
+    private static bool Asking(LaunchHarness game) => game.Host.Find(ERRORS)?.GetComponent<Game.UI.Dialog>() is { IsOpening: true };
 
     private static bool AtHome(LaunchHarness game) => game.Loads.Contains(AppDefine.SceneName.Home) && SceneChanger.Instance is { Processing: false };
+
+    [Fact]
+    public void AServerErrorOnTheSoundVersionListAsksAndYesFetchesItAgainAndTheTitleGetsItsStartButton()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.Fail("sound", SoundManager.VERSION_FILE_NAME, Fault.HttpError, times: 1);
+
+        game.Run(() => Asking(game));
+        Assert.Equal(1, game.Server.Calls("sound", SoundManager.VERSION_FILE_NAME));
+        Assert.False(game.Host.Find(LaunchHarness.START) is { ActiveInHierarchy: true });
+
+        game.Press(ERRORS_YES);
+        game.RunToTitle();
+        Assert.Equal(2, game.Server.Calls("sound", SoundManager.VERSION_FILE_NAME));
+        Assert.True(game.Host.Require(LaunchHarness.START).ActiveInHierarchy);
+        Assert.True(SoundManager.Instance!.IsPlayingBGM());
+    }
 
     [Theory]
     [InlineData(true)]
