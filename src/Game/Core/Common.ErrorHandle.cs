@@ -46,7 +46,9 @@ public partial class Common
         var code = result.Code;
         if (((options & NetManager.ConnectionOptions.CanRetry) != 0 && code == ResultCode.UNKNOWN) || code == ResultCode.TIME_OUT)
         {
-            var retry = new RetryRequest(request, _connectPanel is not null && _connectPanel.ActiveSelf);
+            // The indicator of the boot and title's own waits is not the screen's: it follows the
+            // requests by itself, and a retry must not leave it showing.
+            var retry = new RetryRequest(request, _connectPanel is not null && _connectPanel.ActiveSelf && !_connectShownWhileStarting);
             var inTitle = SceneManager.GetActiveScene().Name == AppDefine.SceneName.Title;
             CommonDialog.Instance?.OpenYesNoWithCallback(
                 inTitle ? RETRY_TITLE_IN_TITLE : RETRY_TITLE,

@@ -40,6 +40,7 @@ public partial class Common : Behaviour, ISoundHost
     private NetManager? _gameAPI;
     private SceneObject? _connectPanel;
     private bool _isInitialLaunch;
+    private bool _connectShownWhileStarting;
 
     /// <summary>
     /// The application object; none until the scene "Common" has loaded. An access that finds none
@@ -168,7 +169,37 @@ public partial class Common : Behaviour, ISoundHost
         device.StatusBarVisible = true;
     }
 
-    protected override void Update() => NetManager.Instance.Update();
+    protected override void Update()
+    {
+        var net = NetManager.Instance;
+        net.Update();
+        ShowConnectingWhileStarting(net.IsLoading);
+    }
+
+    /// <summary>
+    /// The boot and the title send requests of their own (the environment, the close mode, the
+    /// error report) without a screen that shows the wait; a server that takes its time would leave
+    /// the player looking at a still picture. There the indicator shows whenever a request is in
+    /// flight and nothing else is showing it, and ends with the last one.
+    /// </summary>
+    private void ShowConnectingWhileStarting(bool loading)
+    {
+        if (_connectPanel is null)
+        {
+            return;
+        }
+        if (loading && !_connectShownWhileStarting && !_connectPanel.ActiveSelf
+            && SceneManager.GetActiveScene().Name is AppDefine.SceneName.AppLaunch or AppDefine.SceneName.Title)
+        {
+            _connectShownWhileStarting = true;
+            SubConnectStart();
+        }
+        else if (!loading && _connectShownWhileStarting)
+        {
+            _connectShownWhileStarting = false;
+            SubConnectEnd();
+        }
+    }
 
     protected override void FixedUpdate() => ModelClock.For(World).UserTimeMSec = (long)Math.Round(Time.Clock.TimeAsDouble * 1000.0);
 

@@ -100,6 +100,47 @@ public class BootTests
         Assert.Null(reporter.onLauncherCamera);
     }
 
+    [Fact]
+    public void TheConnectingIndicatorShowsWhileTheBootsRequestIsInFlightAndEndsAfterIt()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+
+        game.Run(() => SceneObject.FindObjectOfType<Common>()?.GetComponent<Brellin.BRKT.Network.NetManager>() is { IsLoading: true }, 600);
+        Assert.True(game.Common.ConnectPanel!.ActiveSelf, "the player sees no sign of the wait for the environment");
+
+        game.Run(() => !game.Net.IsLoading && !game.Common.ConnectPanel!.ActiveSelf, 600);
+        Assert.Equal(1, game.Server.Calls("AppLaunch", "getEnvironmentInfo"));
+    }
+
+    [Fact]
+    public void AtTheTitleARequestWithoutAScreenOfItsOwnShowsTheIndicatorToo()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        var title = game.RunToTitle();
+        game.Run(() => !game.Common.ConnectPanel!.ActiveSelf, 600);
+
+        title.RequestCloseMode();
+        game.Run(() => game.Net.IsLoading, 10);
+        game.Step();
+
+        Assert.True(game.Common.ConnectPanel!.ActiveSelf);
+        game.Run(() => game.Server.Calls("Index", "getCloseMode") == 1 && !game.Net.IsLoading && !game.Common.ConnectPanel!.ActiveSelf, 600);
+    }
+
+    [Fact]
+    public void ARetriedBootRequestLeavesNoIndicatorBehind()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.Fail("AppLaunch", "getEnvironmentInfo", Fault.HttpError);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title) && game.DialogIsOpen, 3_000);
+        game.Server.ResetControls();
+
+        game.Press(LaunchHarness.YES);
+        game.RunToTitle();
+
+        game.Run(() => !game.Common.ConnectPanel!.ActiveSelf, 600);
+    }
+
     [Theory]
     [InlineData(Fault.HttpError)]
     [InlineData(Fault.Drop)]
