@@ -57,8 +57,9 @@ internal sealed record DesktopOptions
                              for N frames, 15 by default (repeatable)
           --scene NAME       open this scene first (--list-scenes shows the names)
           --server URL       game server base URL
-          --data-dir DIR     root of the per-user data folders
-          --tap PATH         tap the object at PATH once it is shown (repeatable)
+          --data-dir DIR     root of the per-user data folders (default below)
+          --tap PATH         tap the object at PATH once it is shown and can take the tap
+                             (repeatable; the taps run in order, each waiting for its object)
           --window WxH       window client size in pixels
           --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
           --real-time        pace frames by the wall clock even with --frames
@@ -66,7 +67,17 @@ internal sealed record DesktopOptions
           --new-world        start the local server's player world over for this data directory
           --list-scenes      print the scene names and exit
           --help             print this text
+
+        PATH names an object by the names from its scene's root down, joined by '/'.
+        Examples: start the game and accept the terms on a first start,
+          Desktop --tap Canvas/ButtonStart --tap Canvas/PanelAgreement/Window/Frame/ButtonYes
+        or press the "yes" button of the sound demo and keep a picture of it:
+          Desktop --scene SoundDemo --frames 120 --tap Canvas/ButtonYes --screenshot /tmp/sound.png
         """;
+
+    /// <summary>The usage text with the data directory this run would use when --data-dir is not given.</summary>
+    public static string Usage(string defaultDataDirectory)
+        => USAGE + $"\nData directory without --data-dir: {defaultDataDirectory}\n  (the DataDirectory environment variable, else the per-user application-data folder)";
 
     /// <summary>Parses the arguments; on failure returns null and the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)

@@ -19,13 +19,13 @@ public static class Program
         if (options is null)
         {
             Console.Error.WriteLine($"Desktop: {error}");
-            Console.Error.WriteLine(DesktopOptions.USAGE);
+            Console.Error.WriteLine(DesktopOptions.Usage(DefaultDataDirectory()));
             return 2;
         }
 
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.USAGE);
+            Console.WriteLine(DesktopOptions.Usage(DefaultDataDirectory()));
             return 0;
         }
 
@@ -123,6 +123,8 @@ public static class Program
         }
     }
 
+    private static string DefaultDataDirectory() => DataPaths.Resolve(null, Environment.GetEnvironmentVariable("DataDirectory")).DataDirectory;
+
     /// <summary>Why the data directory's folders cannot be made or entered, or none when they can.</summary>
     internal static string? DataDirectoryProblem(DataPaths paths)
     {
@@ -205,7 +207,7 @@ public static class Program
                 world.Scenes.RegisterScene(name, build);
             }
 
-            Engine.UI.ScriptedTaps.Install(world, options.Taps);
+            ScriptedTaps.Install(world, options.Taps);
             world.Scenes.LoadScene(first);
         });
         game.Run();

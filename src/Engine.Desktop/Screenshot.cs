@@ -35,6 +35,8 @@ internal static class Screenshot
         catch (Exception e)
         {
             log.Exception(e, $"Saving the screenshot '{path}'");
+            // The log may be switched off by then; whoever asked for the picture must learn why there is none.
+            Console.Error.WriteLine($"Screenshot not saved to {path}: {e.Message}");
             return false;
         }
     }

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 
-namespace Engine.UI;
+namespace Desktop;
 
 /// <summary>
 /// Taps objects by path, in order, each once it exists and is shown, as a finger would: the
 /// program's scripted runs use it so an end-to-end test can walk through screens in a real window.
+/// A button is tapped only once it can take the tap: interactable (a dialog blocks its buttons
+/// until it has opened) and not covered by anything that would catch the finger first.
 /// </summary>
-public sealed class ScriptedTaps
+internal sealed class ScriptedTaps
 {
     private const int FINGER_ID = 90;
 
@@ -17,6 +20,7 @@ public sealed class ScriptedTaps
     private Vector2 _releaseAt;
     private bool _pressed;
     private int _seenFrames;
+    private readonly List<Graphic> _hits = new();
 
     private ScriptedTaps(World world, IEnumerable<string> paths)
     {
@@ -50,14 +54,34 @@ public sealed class ScriptedTaps
             return;
         }
 
+        var r = rt.Rect;
+        var p = rt.TransformPoint(new Vector3(r.Center, 0));
+        var at = new Vector2(p.X, p.Y);
+        if (target.GetComponent<Selectable>() is { } selectable && !(selectable.IsActive() && selectable.IsInteractable() && IsOnTop(target, at)))
+        {
+            _seenFrames = 0;
+            return;
+        }
+
         // Layout settles in the frame after an object appears; tap where it is finally drawn.
         if (++_seenFrames < 3) return;
         _seenFrames = 0;
-        var r = rt.Rect;
-        var p = rt.TransformPoint(new Vector3(r.Center, 0));
-        _releaseAt = new Vector2(p.X, p.Y);
+        _releaseAt = at;
         input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Began));
         _pressed = true;
         _world.Log.Info($"Tapped '{_paths.Dequeue()}'.");
+    }
+
+    /// <summary>The first graphic under the point is the target or inside it.</summary>
+    private bool IsOnTop(SceneObject target, Vector2 point)
+    {
+        _hits.Clear();
+        UISystem.Of(_world).Raycast(point, _hits);
+        for (var obj = _hits.Count > 0 ? _hits[0].SceneObject : null; obj is not null; obj = obj.Parent)
+        {
+            if (ReferenceEquals(obj, target)) return true;
+        }
+
+        return false;
     }
 }
