@@ -301,6 +301,13 @@ public sealed class AudioSystem : IDisposable
             return Fail(request, $"Pack was not bound: {ex.Message}");
         }
 
+        // A pack is flat: its entries are found by file name, so a name with a folder in it is
+        // not one of a pack's files.
+        if (pack.Names.FirstOrDefault(n => !Storage.SafePath.IsPlainName(n)) is { } nested)
+        {
+            return Fail(request, $"Pack '{path}' was not bound: the entry \"{Storage.SafePath.Printable(nested)}\" is not a plain file name.");
+        }
+
         return Bound(request, binder, new PackFileBinder.Binding(nextBindId++, path, pack, null, null));
     }
 

@@ -24,6 +24,7 @@ public sealed class SoundArchive
     public string Name { get; }
 
     /// <summary>Entry names in archive order.</summary>
+    /// <remarks>Each is a relative path of plain names ("frames/000001.png" in a movie).</remarks>
     public IReadOnlyList<string> Names { get; }
 
     public static SoundArchive Open(string name, byte[] bytes)
@@ -36,11 +37,11 @@ public sealed class SoundArchive
             using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             foreach (var entry in zip.Entries)
             {
-                // A pack is flat: a name with a separator, a drive or ".." could only be meant to
-                // reach a file elsewhere once extracted or named on, so the whole pack is refused.
-                if (!SafePath.IsPlainName(entry.FullName))
+                // As in bundles: plain names joined by '/', never "..", a root, a drive or a
+                // backslash, which could only be meant to reach a file elsewhere once named on.
+                if (!SafePath.IsRelativeEntryPath(entry.FullName))
                 {
-                    throw new AudioFormatException($"'{name}' holds the entry \"{SafePath.Printable(entry.FullName)}\", which is not a plain file name.");
+                    throw new AudioFormatException($"'{name}' holds the entry \"{SafePath.Printable(entry.FullName)}\", which is not a relative path of plain names.");
                 }
 
                 // A damaged directory can claim any length; no honest entry inflates this far.
