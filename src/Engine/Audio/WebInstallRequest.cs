@@ -31,6 +31,13 @@ public sealed class WebInstallRequest : FileSystemRequest
 
     internal WebRequest? Transfer { get; set; }
 
+    /// <summary>
+    /// The transfer behind the request has ended (its bytes are all written or it failed);
+    /// <see cref="FileSystemRequest.IsDone"/> follows at the installer's next update. A host that
+    /// steps frames on a virtual clock waits for this, so real transfer time never becomes frames.
+    /// </summary>
+    public bool IsTransferDone => Transfer is { IsDone: true };
+
     internal long LastBytes { get; set; } = -1;
 
     internal double LastChangeAt { get; set; }

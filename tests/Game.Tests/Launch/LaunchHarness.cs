@@ -234,6 +234,13 @@ internal sealed class LaunchHarness : IDisposable
         }
         var files = SceneObject.FindObjectOfType<FileManager>();
         var sound = SceneObject.FindObjectOfType<SoundManager>();
+        if (files is not null)
+        {
+            foreach (var install in files.Requests.Select(r => r.Handle).OfType<Engine.Audio.WebInstallRequest>().Where(h => !h.IsDone))
+            {
+                SpinWait.SpinUntil(() => install.IsTransferDone, TimeSpan.FromSeconds(15));
+            }
+        }
         if ((files is not null && files.Requests.Any(r => r.Handle is { IsDone: false })) || sound is { IsReady: false })
         {
             // Installs and sound start-up learn of finished transfers in a later frame: give them a moment of real time.

@@ -125,10 +125,14 @@ internal sealed class ResourceHarness : IDisposable
             if (op.PendingLoad is { } load && !load.Wait(TimeSpan.FromSeconds(15)))
                 throw new TimeoutException("an asset decode did not finish: " + op.AssetName);
         }
-        // The web installer learns of a finished transfer in its own frame update, so a running install is
-        // given a moment of real time per frame.
+        // The web installer learns of a finished transfer in its own frame update: a running install's
+        // transfer is let finish in real time, so a loaded machine never turns it into a stall of frames.
         if (Files is not null && Files.Requests.Any(r => r.Handle is { IsDone: false }))
+        {
+            foreach (var install in Files.Requests.Select(r => r.Handle).OfType<Engine.Audio.WebInstallRequest>().Where(h => !h.IsDone))
+                SpinWait.SpinUntil(() => install.IsTransferDone, TimeSpan.FromSeconds(15));
             GiveRealTime();
+        }
     }
 
     /// <summary>A moment of real time for work whose end only a later frame can see (engine loads that report through the frame).</summary>
