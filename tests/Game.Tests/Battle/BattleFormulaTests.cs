@@ -120,10 +120,40 @@ public class BattleFormulaTests
         controller.CalcRandom.Init(1);
         Assert.Equal(32673, BattleSystem.CalcDamage(controller, attacker, defender, 1200, (int)BaseSkill.DetailType.Magic, AppDefine.Element.Fire));
 
+        // A chain of 2 already takes the unit's chain factor: 1.1 x 1.5.
+        controller.CurrentBattleInfo.ComboCount = 2;
+        controller.CalcRandom.Init(1);
+        Assert.Equal(27295, BattleSystem.CalcDamage(controller, attacker, defender, 1200, (int)BaseSkill.DetailType.Magic, AppDefine.Element.Fire));
+
         // A chain of 1 ignores the unit's chain factor; physical values; only the None factor matches Aqua.
         controller.CurrentBattleInfo.ComboCount = 1;
         controller.CalcRandom.Init(1);
         Assert.Equal(399, BattleSystem.CalcDamage(controller, attacker, defender, 1000, (int)BaseSkill.DetailType.Physical, AppDefine.Element.Aqua));
+    }
+
+    [Fact]
+    public void TheFormulasWriteTheirDiagnosticLines()
+    {
+        var (controller, _) = Waiting();
+        var defender = controller.EnemyUnits[0].UnitStatus;
+        defender.ElementResistDic[AppDefine.Element.Fire] = AppDefine.ElementResist.Weakness;
+
+        var lines = BattleFixtures.CaptureLog(() =>
+        {
+            BattleSystem.CalcElementResistRate(AppDefine.Element.Fire, defender);
+            controller.CalcRandom.Init(1);
+            BattleSystem.CalcDamage(controller, 2000, 1000, 1000, 1f, 1f);
+            controller.CalcRandom.Init(1);
+            BattleSystem.CalcRecovery(controller, 1000, 1500, 1.2f);
+        });
+
+        Assert.Equal(
+            [
+                "Info: Calc ElementResistRate! element: Fire, element Rate: 2",
+                "Info: baseDamage : 319 (r:0.9557488, combo:1, power:1, bias:1)",
+                "Info: Recovery : 602 (r:0.9557488, combo:1.2, power:1.5, bias:1)",
+            ],
+            lines);
     }
 
     [Fact]
@@ -235,7 +265,8 @@ public class BattleFormulaTests
         var random = new BattleRandom(3);
 
         Assert.Equal(a, b);
-        Assert.Equal(Enumerable.Range(0, 10), a.Order());
+        // Items go by their keys, the first ten draws of seed 3: 123459045, 161122600, 1323876483, ...
+        Assert.Equal([0, 1, 5, 3, 7, 6, 8, 9, 4, 2], a);
         Assert.Empty(BattleSystem.Shuffle(random, Array.Empty<int>()));
         Assert.Equal(0, random.CalledStepCount);
     }

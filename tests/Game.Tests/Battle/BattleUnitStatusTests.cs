@@ -50,6 +50,14 @@ public class BattleUnitStatusTests
         Assert.Equal(77, status.UnitId);
     }
 
+    [Fact]
+    public void TotalsAreTheValuesTimesTheirRatesRoundedDown()
+    {
+        var status = new BattleUnitStatus { PhyAtk = 333, PhyAtkRate = 1.1f, MagAtk = 500, MagAtkRate = 0.75f, PhyDef = 120, PhyDefRate = 1.5f, MagDef = 77, MagDefRate = 1.3f, Recovery = 300, RecoveryRate = 1.15f };
+
+        Assert.Equal((366, 375, 180, 100, 345), (status.TotalPhyAtk, status.TotalMagAtk, status.TotalPhyDef, status.TotalMagDef, status.TotalRecovery));
+    }
+
     [Theory]
     [InlineData(1, 1.0f)]
     [InlineData(2, 0.6f)]
@@ -81,7 +89,8 @@ public class BattleUnitStatusTests
             param = [new() { detailType = 301, multipleType = 1, effectValueCsv = first }, new() { detailType = 301, multipleType = 1, effectValueCsv = second }],
         });
 
-        Assert.Equal(factor, immunity.CalcEffectValue(301, BattleUnitImmunity.MultipleType.HitRate));
+        var log = BattleFixtures.CaptureLog(() => Assert.Equal(factor, immunity.CalcEffectValue(301, BattleUnitImmunity.MultipleType.HitRate)));
         Assert.Equal(0, immunity.Item(999));
+        Assert.Equal(first == "x" ? ["Error: On BattleUnitImmunity, data_battle_immunity_effect.effect_value_csv is parse miss. immunity_id = 5"] : [], log);
     }
 }
