@@ -1,45 +1,174 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using LocalServer.World;
 
 namespace LocalServer.Tests;
 
-/// <summary>The seed fixtures name only what exists, so no reply ever shows an id nothing else knows.</summary>
+/// <summary>The seed fixtures name only what exists, and name it the same way everywhere.</summary>
 public sealed class SeedWorldTests
 {
     private static readonly SeedWorld Seed = SeedWorld.Shipped;
 
-    private static IEnumerable<long> Ids(JsonNode? list, string key) =>
-        (list as JsonArray ?? []).OfType<JsonObject>().Select(r => r[key]!.GetValue<long>());
+    private static IEnumerable<JsonObject> Rows(JsonNode? list) => (list as JsonArray ?? []).OfType<JsonObject>();
 
-    public static TheoryData<string, string, string> References => new()
+    private static IEnumerable<JsonObject> Rows(string file, params string[] path)
     {
-        { "new_player.items", "item_id", "items" },
-        { "new_player.units", "unit_id", "units" },
-        { "new_player.summons", "summon_id", "summons" },
+        IEnumerable<JsonNode?> level = [Seed.File(file)];
+        foreach (var key in path)
+            level = level.SelectMany(n => n?[key] is JsonArray a ? a.AsEnumerable() : [n?[key]]);
+        return level.OfType<JsonObject>();
+    }
+
+    private static long Id(JsonObject row, string key) => row[key]!.GetValue<long>();
+
+    /// <summary>Every list of rewards in the seed: where it is, the row, and the keys of its kind and id.</summary>
+    public static TheoryData<string, string, string, string[]> Rewards => new()
+    {
+        { "new_player presents", "present_type", "present_id", ["new_player", "presents"] },
+        { "story stage drops", "present_type", "present_id", ["quests", "quest", "drop"] },
+        { "daily stage drops", "present_type", "present_id", ["quests", "daily_quest", "drop"] },
+        { "gacha rates", "present_type", "present_id", ["gacha", "lots", "rarity_info_list", "present_list"] },
+        { "shop lines", "present_type", "present_id", ["shop", "shop_list", "items"] },
+        { "exchange lines", "exchange_item_type", "item_id", ["exchange", "exchange_item_list"] },
+        { "event drops", "present_type", "present_id", ["events", "events", "stages", "drop"] },
+        { "event point rewards", "present_type", "present_id", ["events", "events", "point_rewards"] },
+        { "mission rewards", "present_type", "present_id", ["missions", "mission_list", "reward"] },
+        { "login bonus days", "present_type", "present_id", ["home", "login_bonus_list", "days"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void EveryRewardNamesAThingOfItsKind(string where, string typeKey, string idKey, string[] path)
+    {
+        var rows = Rows(path[0], path[1..]).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var (type, id) = ((int)Id(row, typeKey), Id(row, idKey));
+            var what = $"{where}: {type}/{id}";
+            switch (type)
+            {
+                case PresentTypes.UNIT:
+                    Assert.True(Seed.Units.Contains(id), what);
+                    AssertSameName(Seed.Units, id, row, what);
+                    break;
+                case PresentTypes.PAY_DIAMOND or PresentTypes.FREE_DIAMOND or PresentTypes.CURRENCY_GIL:
+                    Assert.True(id == 0, what);
+                    break;
+                case PresentTypes.ABILITY:
+                    Assert.True(Seed.Abilities.Contains(id), what);
+                    break;
+                default:
+                    var item = Seed.Items.Find(id);
+                    Assert.True(item is not null, what + " names no item");
+                    Assert.True(type == item["item_type"]!.GetValue<int>(), what + " is not of the item's kind " + item["item_type"]);
+                    AssertSameName(Seed.Items, id, row, what);
+                    break;
+            }
+        }
+    }
+
+    private static void AssertSameName(SeedTable table, long id, JsonObject row, string what)
+    {
+        if (row["name"] is JsonValue name)
+            Assert.True(table.Find(id)!["name"]!.GetValue<string>() == name.GetValue<string>(), $"{what} is called {name} here");
+    }
+
+    /// <summary>Lists of ids and the table each id must be found in.</summary>
+    public static TheoryData<string, string, string[]> References => new()
+    {
+        { "units", "unit_id", ["new_player", "units"] },
+        { "items", "item_id", ["new_player", "items"] },
+        { "summons", "summon_id", ["new_player", "summons"] },
+        { "abilities", "ability_id", ["new_player", "abilities"] },
+        { "players", "user_id", ["new_player", "friends"] },
+        { "missions", "mission_id", ["new_player", "missions"] },
+        { "units", "favorite_unit_id", ["players", "players"] },
+        { "summons", "summon_id", ["players", "players"] },
+        { "players", "master_id", ["guilds", "guilds"] },
+        { "summons", "summon_id", ["club", "summon_list"] },
+        { "items", "coin_type", ["exchange", "exchange_list"] },
+        { "items", "point_item_id", ["events", "events"] },
+        { "items", "coin_item_id", ["events", "events"] },
+        { "items", "payment_item_id", ["gacha", "ticket_pages"] },
     };
 
     [Theory]
     [MemberData(nameof(References))]
-    public void EveryIdASeedListNamesExists(string list, string key, string table)
+    public void EveryIdASeedListNamesExists(string table, string key, string[] path)
     {
-        var (file, name) = (list.Split('.')[0], list.Split('.')[1]);
-        var known = Table(table);
-        var named = Ids(Seed.File(file)![name], key).ToList();
-        Assert.NotEmpty(named);
-        Assert.All(named, id => Assert.True(known.Contains(id), $"{list} names {key} {id}, which {table} does not hold"));
+        var rows = Rows(path[0], path[1..]).ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.True(Table(table).Contains(Id(row, key)), $"{string.Join('.', path)} names {key} {row[key]}, which {table} does not hold"));
+    }
+
+    [Fact]
+    public void StagesAreasAndStoriesNameEachOther()
+    {
+        var quests = Seed.File("quests")!;
+        var stories = Rows(quests["story"]).Select(r => Id(r, "story_id")).ToHashSet();
+        var areas = Rows(quests["area"]).ToDictionary(r => Id(r, "area_id"), r => Id(r, "story_id"));
+        Assert.All(areas.Values, story => Assert.Contains(story, stories));
+        Assert.All(Seed.Stages.Rows, stage => Assert.Contains(Id(stage, "area_id"), areas.Keys));
+        var dailyAreas = Rows(quests["daily_area"]).Select(r => Id(r, "area_id")).ToHashSet();
+        Assert.All(Seed.DailyStages.Rows, stage => Assert.Contains(Id(stage, "area_id"), dailyAreas));
+        Assert.All(areas.Keys, area => Assert.Contains(Seed.Stages.Rows, s => Id(s, "area_id") == area));
+    }
+
+    [Fact]
+    public void GachaPagesDrawFromRateTablesTheyHaveAndOfferAStepUpAndATicketPage()
+    {
+        var gacha = Seed.File("gacha")!;
+        var lots = Rows(gacha["lots"]).Select(r => Id(r, "lot_id")).ToHashSet();
+        var pages = Rows(gacha["pages"]).Concat(Rows(gacha["ticket_pages"])).ToList();
+        foreach (var page in pages)
+        {
+            Assert.All(page["lot_ids"]!.AsArray(), lot => Assert.Contains(lot!.GetValue<long>(), lots));
+            // A step-up button draws from the table of the step it is at.
+            Assert.All(Rows(page["gacha_list"]), button => Assert.True(
+                button["lot_id"] is null ? Rows(page["steps"]).Any() : lots.Contains(Id(button, "lot_id")), $"gacha {button["gacha_id"]} has no rate table"));
+            Assert.All(Rows(page["steps"]), step => Assert.Contains(Id(step, "lot_id"), lots));
+        }
+        Assert.Contains(pages, p => Id(p, "page_type") == 4 && Rows(p["steps"]).Count() > 1);
+        Assert.Equal(Id(gacha.AsObject(), "ticket_page_type"), Id(Rows(gacha["ticket_pages"]).First(), "page_type"));
+        foreach (var lot in Rows(gacha["lots"]))
+            Assert.Equal(100.0, Rows(lot["rarity_info_list"]).Sum(r => r["percent"]!.GetValue<double>()), 3);
+    }
+
+    [Fact]
+    public void GuildMembersAreTheOtherPlayersOfThatGuild()
+    {
+        foreach (var guild in Seed.Guilds.Rows)
+        {
+            var members = guild["members"]!.AsArray().Select(n => n!.GetValue<long>()).ToList();
+            Assert.Contains(Id(guild, "master_id"), members);
+            Assert.All(members, m => Assert.Equal(Id(guild, "guild_id"), Id(Seed.Players.Require(m), "guild_id")));
+        }
+        Assert.All(Seed.Players.Rows, p => Assert.True(Id(p, "user_id") < PlayerWorld.FirstUserId));
+    }
+
+    [Fact]
+    public void AnEventIsRunningAndTheExchangeLinesBelongToTheirShops()
+    {
+        var now = DateTime.Parse("2027-06-01 12:00:00", CultureInfo.InvariantCulture);
+        Assert.Contains(Seed.Events.Rows, e =>
+            DateTime.Parse(e["open_time"]!.GetValue<string>(), CultureInfo.InvariantCulture) <= now
+            && now < DateTime.Parse(e["close_time"]!.GetValue<string>(), CultureInfo.InvariantCulture));
+        var shops = Rows("exchange", "exchange_list").Select(r => Id(r, "exchange_id")).ToHashSet();
+        Assert.All(Seed.ExchangeLines.Rows, line => Assert.Contains(Id(line, "exchange_id"), shops));
     }
 
     [Fact]
     public void TheNewPlayersDecksHoldOwnedUnitsAndGoddessesOnce()
     {
-        var owned = Ids(Seed.NewPlayer["units"], "unit_id").ToHashSet();
-        var goddesses = Ids(Seed.NewPlayer["summons"], "summon_id").ToHashSet();
-        foreach (var deck in Seed.NewPlayer["decks"]!.AsArray().OfType<JsonObject>())
+        var owned = Rows(Seed.NewPlayer["units"]).Select(r => Id(r, "unit_id")).ToHashSet();
+        var goddesses = Rows(Seed.NewPlayer["summons"]).Select(r => Id(r, "summon_id")).ToHashSet();
+        foreach (var deck in Rows(Seed.NewPlayer["decks"]))
         {
             var members = deck["units"]!.AsArray().Select(n => n!.GetValue<long>()).Where(id => id != 0).ToList();
             Assert.Equal(members.Count, members.Distinct().Count());
             Assert.All(members, id => Assert.Contains(id, owned));
-            var summon = deck["summon_id"]!.GetValue<long>();
+            var summon = Id(deck, "summon_id");
             Assert.True(summon == 0 || goddesses.Contains(summon));
         }
     }
@@ -49,6 +178,9 @@ public sealed class SeedWorldTests
         "units" => Seed.Units,
         "summons" => Seed.Summons,
         "items" => Seed.Items,
+        "abilities" => Seed.Abilities,
+        "players" => Seed.Players,
+        "missions" => Seed.Missions,
         _ => throw new ArgumentException(name),
     };
 }

@@ -153,6 +153,71 @@ public sealed class WorldStoreTests : IDisposable
         Assert.Equal((points, need), WorldReplies.Recovered(stored, at, WorldReplies.ActionPointMax(1), WorldReplies.ActionPointSecond, now));
     }
 
+    [Theory]
+    [InlineData(PresentTypes.UNIT, 7, 2, "godhood", 2)]
+    [InlineData(PresentTypes.FREE_DIAMOND, 0, 50, "diamond", 50)]
+    [InlineData(PresentTypes.PAY_DIAMOND, 0, 30, "diamond", 30)]
+    [InlineData(PresentTypes.CURRENCY_GIL, 0, 1000, "growth_point", 1000)]
+    [InlineData(PresentTypes.ITME_GACHA_TICKET, 4001, 3, "item 4001", 3)]
+    [InlineData(PresentTypes.ABILITY, 101, 2, "abilities", 2)]
+    public void AGiftIsAppliedByItsKind(int presentType, long presentId, long num, string measure, long gained)
+    {
+        using var store = WorldStore.OpenTemporary(SeedWorld.Shipped);
+        store.Run(Now, w =>
+        {
+            var userId = w.NewPlayer("device-a").UserId;
+            long Measure() => measure switch
+            {
+                "godhood" => w.RequireUnit(userId, presentId).GodhoodLevel,
+                "diamond" => w.Diamond(userId),
+                "growth_point" => w.Currency(userId, Currencies.GrowthPoint),
+                "abilities" => w.Scalar<long>("SELECT count(*) FROM abilities WHERE user_id = $1 AND ability_id = $2", userId, presentId),
+                _ => w.ItemCount(userId, presentId),
+            };
+            var before = Measure();
+            w.Give(userId, presentType, presentId, num);
+            Assert.Equal(gained, Measure() - before);
+        });
+    }
+
+    [Fact]
+    public void AReceivedPresentIsAppliedOnceAndMovesToTheHistoryWhileAnExpiredOneWaits()
+    {
+        using var store = WorldStore.OpenTemporary(SeedWorld.Shipped);
+        store.Run(Now, w =>
+        {
+            var userId = w.NewPlayer("device-a").UserId;
+            var waiting = w.Presents(userId).Count;
+            Assert.True(waiting >= 40, "the new player's box is full enough to scroll");
+            var fresh = w.AddPresent(userId, PresentTypes.FREE_DIAMOND, 0, 70, "お詫び");
+            var old = w.AddPresent(userId, PresentTypes.FREE_DIAMOND, 0, 5, "期限切れ", deadAt: Now.ToUnixTimeSeconds() - 1);
+            var diamonds = w.Diamond(userId);
+
+            Assert.True(w.ReceivePresent(userId, fresh));
+            Assert.False(w.ReceivePresent(userId, old));
+            Assert.Throws<OperationRefusedException>(() => w.ReceivePresent(userId, fresh));
+
+            Assert.Equal(diamonds + 70, w.Diamond(userId));
+            Assert.Equal([fresh], w.Presents(userId, received: true).Select(p => p.UserPresentId));
+            Assert.Equal(waiting + 1, w.Presents(userId).Count);
+            Assert.Equal(old, w.Presents(userId)[0].UserPresentId);
+        });
+    }
+
+    [Fact]
+    public void AnotherPlayerIsKnownFromTheWorldOrTheSeed()
+    {
+        using var store = WorldStore.OpenTemporary(SeedWorld.Shipped);
+        store.Run(Now, w =>
+        {
+            var userId = w.NewPlayer("device-a").UserId;
+            w.RequireUser(userId);
+            w.RequireUser(1001);
+            Assert.Equal("unknown user 999", Assert.Throws<OperationRefusedException>(() => w.RequireUser(999)).Body);
+            Assert.Equal(12, w.Scalar<long>("SELECT count(*) FROM friends WHERE user_id = $1", userId));
+        });
+    }
+
     private static byte[] OtherDatabase()
     {
         var path = Path.Combine(Path.GetTempPath(), "other-" + Guid.NewGuid().ToString("N") + ".db");

@@ -40,6 +40,31 @@ public sealed partial class PlayerWorld
             var members = (deck["units"] as JsonArray ?? []).Select(n => n?.GetValue<long>() ?? 0).ToList();
             SetDeck(userId, deckId, Long(deck, "summon_id"), members);
         }
+        foreach (var ability in Rows(start, "abilities"))
+        {
+            var equip = Long(ability, "equip_unit_id");
+            if (equip != 0) RequireUnit(userId, equip);
+            AddAbility(userId, Long(ability, "ability_id"), Int(ability, "level", 1), equip);
+        }
+        foreach (var friend in Rows(start, "friends"))
+        {
+            var otherId = Long(friend, "user_id");
+            RequireUser(otherId);
+            Execute("INSERT INTO friends (user_id, other_id, state, since) VALUES ($1, $2, $3, $4)", userId, otherId, Int(friend, "state", 1), NowSeconds);
+        }
+        foreach (var present in Rows(start, "presents"))
+        {
+            var deadDays = Int(present, "dead_days", 0);
+            AddPresent(userId, Int(present, "present_type", 0), Long(present, "present_id"), Long(present, "num"), Text(present, "message", ""),
+                deadDays == 0 ? 0 : NowSeconds + deadDays * 86_400L);
+        }
+        foreach (var mission in Rows(start, "missions"))
+        {
+            var missionId = Long(mission, "mission_id");
+            Seed.Missions.Require(missionId);
+            Execute("INSERT INTO missions (user_id, mission_id, count, claimed) VALUES ($1, $2, $3, $4)",
+                userId, missionId, Int(mission, "count", 0), mission["claimed"] is JsonValue c && c.GetValue<bool>() ? 1 : 0);
+        }
         if (start["values"] is JsonObject values)
             foreach (var (key, value) in values)
                 SetValue(userId, key, value?.ToString() ?? "");

@@ -15,12 +15,12 @@ public sealed partial class PlayerWorld
     /// <summary>The first user id handed out; ids below it are free for the seed's other players.</summary>
     public const long FirstUserId = 100001;
 
-    private readonly SqliteConnection _connection;
+    private readonly StatementCache _statements;
     private readonly SqliteTransaction _transaction;
 
-    internal PlayerWorld(SqliteConnection connection, SqliteTransaction transaction, SeedWorld seed, DateTimeOffset now)
+    internal PlayerWorld(StatementCache statements, SqliteTransaction transaction, SeedWorld seed, DateTimeOffset now)
     {
-        _connection = connection;
+        _statements = statements;
         _transaction = transaction;
         Seed = seed;
         Now = now;
@@ -36,13 +36,14 @@ public sealed partial class PlayerWorld
     public int Execute(string sql, params object?[] args)
     {
         using var command = Command(sql, args);
-        return command.ExecuteNonQuery();
+        return command.Statement.ExecuteNonQuery();
     }
 
     public T? Scalar<T>(string sql, params object?[] args)
     {
-        using var command = Command(sql, args);
-        var value = command.ExecuteScalar();
+        object? value;
+        using (var command = Command(sql, args))
+            value = command.Statement.ExecuteScalar();
         if (value is null or DBNull) return default;
         var type = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
         return type == typeof(bool) ? (T)(object)(Convert.ToInt64(value, CultureInfo.InvariantCulture) != 0)
@@ -52,20 +53,20 @@ public sealed partial class PlayerWorld
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object?[] args)
     {
         using var command = Command(sql, args);
-        using var reader = command.ExecuteReader();
+        using var reader = command.Statement.ExecuteReader();
         var rows = new List<T>();
         while (reader.Read()) rows.Add(read(reader));
         return rows;
     }
 
-    private SqliteCommand Command(string sql, object?[] args)
+    private StatementCache.Lease Command(string sql, object?[] args)
     {
-        var command = _connection.CreateCommand();
+        var lease = _statements.Take(sql);
+        var command = lease.Statement;
         command.Transaction = _transaction;
-        command.CommandText = sql;
         for (var i = 0; i < args.Length; i++)
-            command.Parameters.AddWithValue("$" + (i + 1).ToString(CultureInfo.InvariantCulture), args[i] ?? DBNull.Value);
-        return command;
+            command.Parameters.AddWithValue(StatementCache.ParameterName(i), args[i] ?? DBNull.Value);
+        return lease;
     }
 
     // ---- Players and the devices that name them.

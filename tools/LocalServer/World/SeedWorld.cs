@@ -27,6 +27,15 @@ public sealed class SeedWorld
         Units = Table("units", "units", "unit", "unit_id");
         Summons = Table("summons", "summons", "goddess", "summon_id");
         Items = Table("items", "items", "item", "item_id");
+        Abilities = Table("abilities", "abilities", "ability", "ability_id");
+        Players = Table("players", "players", "user", "user_id");
+        Guilds = Table("guilds", "guilds", "guild", "guild_id");
+        Stages = Table("quests", "quest", "stage", "stage_id");
+        DailyStages = Table("quests", "daily_quest", "stage", "stage_id");
+        Missions = Table("missions", "mission_list", "mission", "mission_id");
+        ShopLines = Table("shop", "shop_list", "shop line", "shop_item_id");
+        ExchangeLines = Table("exchange", "exchange_item_list", "exchange line", "exchange_item_id");
+        Events = Table("events", "events", "event", "event_id");
         NewPlayer = File("new_player") ?? new JsonObject();
     }
 
@@ -42,6 +51,17 @@ public sealed class SeedWorld
     public SeedTable Units { get; }
     public SeedTable Summons { get; }
     public SeedTable Items { get; }
+    public SeedTable Abilities { get; }
+    /// <summary>The other players a player meets (friends, supporters, guild members); their ids are below the world's.</summary>
+    public SeedTable Players { get; }
+    public SeedTable Guilds { get; }
+    /// <summary>The story stages ("quest" of quests.json), and the daily ones.</summary>
+    public SeedTable Stages { get; }
+    public SeedTable DailyStages { get; }
+    public SeedTable Missions { get; }
+    public SeedTable ShopLines { get; }
+    public SeedTable ExchangeLines { get; }
+    public SeedTable Events { get; }
     public JsonObject NewPlayer { get; }
 
     /// <summary>A seed file by name (without ".json"), or none. Shared: copy before changing.</summary>

@@ -20,6 +20,7 @@ public sealed class WorldStore : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
+    private readonly StatementCache _statements;
     private readonly string? _temporaryDirectory;
     private bool _disposed;
 
@@ -27,6 +28,7 @@ public sealed class WorldStore : IDisposable
     {
         Path = path;
         _connection = connection;
+        _statements = new StatementCache(connection);
         Seed = seed;
         _temporaryDirectory = temporaryDirectory;
     }
@@ -56,6 +58,7 @@ public sealed class WorldStore : IDisposable
 
     private static WorldStore Open(string path, SeedWorld seed, string? temporaryDirectory)
     {
+        // A temporary world lives as long as its server: it needs no durability, only speed.
         CheckHeader(path);
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -70,7 +73,7 @@ public sealed class WorldStore : IDisposable
         try
         {
             connection.Open();
-            store.Prepare();
+            store.Prepare(durable: temporaryDirectory is null);
             return store;
         }
         catch (SqliteException e)
@@ -97,7 +100,7 @@ public sealed class WorldStore : IDisposable
             throw new WorldStoreException($"the world file {path} is not a database; it was left as it is (move it away, or start over with a new world)");
     }
 
-    private void Prepare()
+    private void Prepare(bool durable)
     {
         // Read what the file is before anything writes to it: switching the journal mode already does.
         var version = Convert.ToInt32(Scalar("PRAGMA user_version"), CultureInfo.InvariantCulture);
@@ -109,7 +112,7 @@ public sealed class WorldStore : IDisposable
             throw new WorldStoreException($"the world file {Path} has schema version {version}, newer than this server's {Migration.Latest}; it was left as it is (use a newer server, or start over with a new world)");
 
         Scalar("PRAGMA journal_mode = WAL");
-        Scalar("PRAGMA synchronous = NORMAL");
+        Scalar(durable ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = OFF");
         Scalar("PRAGMA foreign_keys = ON");
         foreach (var step in Migration.All)
         {
@@ -144,7 +147,7 @@ public sealed class WorldStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             using var transaction = _connection.BeginTransaction(deferred: false);
-            var world = new PlayerWorld(_connection, transaction, Seed, now);
+            var world = new PlayerWorld(_statements, transaction, Seed, now);
             var result = work(world);
             if (keep is null || keep(result)) transaction.Commit();
             else transaction.Rollback();
@@ -167,6 +170,7 @@ public sealed class WorldStore : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
+            _statements.Dispose();
             _connection.Dispose();
         }
         if (_temporaryDirectory is not null)
