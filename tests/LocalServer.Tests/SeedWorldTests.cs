@@ -159,6 +159,16 @@ public sealed class SeedWorldTests
     }
 
     [Fact]
+    public void TheUserFetchOffersTheSeedsDiamondProducts()
+    {
+        var fixtures = new FixtureStore(Path.Combine(AppContext.BaseDirectory, "LocalServer", "fixtures"));
+        var offered = Rows(fixtures.Load("Index", "index", new Dictionary<string, string>())!["shop_diamond_list"])
+            .Select(p => (Id(p, "shop_id"), Id(p, "price"), p["product_id_i"]!.GetValue<string>()));
+        var seeded = Rows("shop", "shop_diamond_list").Select(p => (Id(p, "shop_id"), Id(p, "price"), p["product_id_i"]!.GetValue<string>()));
+        Assert.Equal(seeded, offered);
+    }
+
+    [Fact]
     public void TheNewPlayersDecksHoldOwnedUnitsAndGoddessesOnce()
     {
         var owned = Rows(Seed.NewPlayer["units"]).Select(r => Id(r, "unit_id")).ToHashSet();

@@ -21,12 +21,31 @@ public sealed class WorldOperationTests : IDisposable
         return long.Parse(reply.Map["result"]!["user_id"]!.GetValue<string>(), CultureInfo.InvariantCulture);
     }
 
-    internal static async Task<JsonObject> FetchUserAsync(WireClient client, string uuid)
+    internal static async Task<JsonObject> FetchUserAsync(WireClient client, string uuid) => (await FetchAsync(client, uuid))["user"]!.AsObject();
+
+    internal static async Task<JsonObject> FetchAsync(WireClient client, string uuid)
     {
         var token = (await client.PlainAsync("Token", "getToken")).Map["t"]!.GetValue<string>();
         var reply = await client.PlainAsync("Index", "index", [("uuid", uuid), ("t", token)]);
         Assert.Equal(ResultCodes.SUCCESS, reply.Code);
-        return reply.Map["user"]!.AsObject();
+        return reply.Map;
+    }
+
+    [Fact]
+    public async Task TheUserFetchShowsTheNewPlayerOfTheSeed()
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+
+        var reply = await FetchAsync(client, Guid.NewGuid().ToString());
+
+        var user = reply["user"]!.AsObject();
+        Assert.Equal((1, 0, 60, 1500, 120_000), (user["level"]!.GetValue<int>(), user["exp"]!.GetValue<int>(), user["next_exp"]!.GetValue<int>(),
+            user["diamond"]!.GetValue<int>(), user["growth_point"]!.GetValue<int>()));
+        Assert.Equal((40, 49), (user["action_point"]!.GetValue<int>(), user["action_point_max"]!.GetValue<int>()));
+        // The favourite heroine is unit 5, the first version of her character.
+        var voice = Assert.Single(reply["unit_list"]!.AsArray())!;
+        Assert.Equal((5, 5), (voice["unit_id"]!.GetValue<int>(), voice["basic_unit_id"]!.GetValue<int>()));
     }
 
     [Fact]

@@ -21,7 +21,20 @@ public sealed class IndexIndexHandler : OperationHandler
         var reply = call.Fixture();
         reply["user"] = WorldReplies.User(call.World, player);
         reply["tutorial_id"] = player.TutorialId;
+        reply["unit_list"] = VoiceUnits(call.Seed, player);
         if (call.World.Value(player.UserId, TransferBook.TransferredValue) is not null) reply["is_transfer"] = 1;
         return reply;
+    }
+
+    /// <summary>
+    /// The units whose voices the client keeps ready: the favourite heroine, with the first unit of
+    /// her character as the one her voices belong to.
+    /// </summary>
+    private static JsonArray VoiceUnits(SeedWorld seed, Player player)
+    {
+        if (seed.Units.Find(player.FavoriteUnitId) is not { } unit) return [];
+        var chara = unit["chara_id"]?.GetValue<int>() ?? 0;
+        var basic = seed.Units.Rows.First(u => u["chara_id"]?.GetValue<int>() == chara)["unit_id"]!.GetValue<long>();
+        return [new JsonObject { ["unit_id"] = player.FavoriteUnitId, ["basic_unit_id"] = basic }];
     }
 }
