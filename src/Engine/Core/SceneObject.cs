@@ -14,6 +14,9 @@ namespace Engine.Core;
 public sealed class SceneObject : WorldObject
 {
     private readonly List<SceneObject> children = new();
+
+    // Destroyed children still in the list; every read goes through Kids, which takes them out first.
+    private int departed;
     private readonly List<Component> components = new(4);
     private string name;
     private SceneObject? parent;
@@ -51,7 +54,7 @@ public sealed class SceneObject : WorldObject
 
             this.parent = parent;
             Scene = parent.Scene;
-            parent.children.Add(this);
+            parent.Kids.Add(this);
         }
         else
         {
@@ -89,9 +92,23 @@ public sealed class SceneObject : WorldObject
     /// <summary>The scene the object belongs to (its root's scene).</summary>
     public Scene Scene { get; internal set; }
 
-    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<SceneObject> Children => Kids;
 
-    public int ChildCount => children.Count;
+    private List<SceneObject> Kids
+    {
+        get
+        {
+            if (departed > 0)
+            {
+                departed = 0;
+                children.RemoveAll(c => !ReferenceEquals(c.parent, this));
+            }
+
+            return children;
+        }
+    }
+
+    public int ChildCount => Kids.Count;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -132,12 +149,12 @@ public sealed class SceneObject : WorldObject
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
-        get => parent is not null ? parent.children.IndexOf(this) : Scene.IndexOfRoot(this);
+        get => parent is not null ? parent.Kids.IndexOf(this) : Scene.IndexOfRoot(this);
         set
         {
             if (parent is not null)
             {
-                MoveWithin(parent.children, value);
+                MoveWithin(parent.Kids, value);
                 parent.NotifyChildrenChanged();
             }
             else
@@ -147,7 +164,7 @@ public sealed class SceneObject : WorldObject
         }
     }
 
-    public SceneObject GetChild(int index) => children[index];
+    public SceneObject GetChild(int index) => Kids[index];
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
@@ -210,7 +227,7 @@ public sealed class SceneObject : WorldObject
         var oldParent = parent;
         if (oldParent is not null)
         {
-            oldParent.children.Remove(this);
+            oldParent.Kids.Remove(this);
         }
         else
         {
@@ -221,7 +238,7 @@ public sealed class SceneObject : WorldObject
         var scene = Scene;
         if (newParent is not null)
         {
-            newParent.children.Add(this);
+            newParent.Kids.Add(this);
             scene = newParent.Scene;
         }
         else
@@ -253,7 +270,7 @@ public sealed class SceneObject : WorldObject
         {
             var part = path.AsSpan().Trim('/')[range];
             SceneObject? next = null;
-            foreach (var c in o.children)
+            foreach (var c in o.Kids)
             {
                 if (!c.IsDestroyed && part.SequenceEqual(c.name))
                 {
@@ -425,7 +442,7 @@ public sealed class SceneObject : WorldObject
             return own;
         }
 
-        foreach (var child in children)
+        foreach (var child in Kids)
         {
             if (!child.IsDestroyed && child.GetComponentInChildren<T>(includeInactive) is { } found)
             {
@@ -453,7 +470,7 @@ public sealed class SceneObject : WorldObject
         }
 
         GetComponents(results);
-        foreach (var child in children)
+        foreach (var child in Kids)
         {
             if (!child.IsDestroyed)
             {
@@ -589,7 +606,7 @@ public sealed class SceneObject : WorldObject
     internal void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var c in children)
+        foreach (var c in Kids)
         {
             c.SetSceneRecursive(scene);
         }
@@ -616,7 +633,8 @@ public sealed class SceneObject : WorldObject
         World.Lifecycle.TeardownTree(this);
         if (parent is { } p)
         {
-            p.children.Remove(this);
+            // Taken out of the list when it is next read: destroying N children one by one stays linear.
+            p.departed++;
             parent = null;
             p.NotifyChildrenChanged();
         }
@@ -634,7 +652,7 @@ public sealed class SceneObject : WorldObject
             c.MarkDestroyed();
         }
 
-        foreach (var child in children)
+        foreach (var child in Kids)
         {
             child.MarkTreeDestroyed();
         }
@@ -671,9 +689,9 @@ public sealed class SceneObject : WorldObject
             components[i].InvokeParentChanged();
         }
 
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < Kids.Count; i++)
         {
-            children[i].NotifyParentChangedRecursive();
+            Kids[i].NotifyParentChangedRecursive();
         }
     }
 

@@ -4,7 +4,8 @@ namespace Engine.Text;
 
 /// <summary>
 /// A font: its metrics for layout, the file bytes the drawing backend rasterises, and a cache of
-/// finished layouts (a long Japanese text is measured once, not every time a screen asks).
+/// finished layouts (a long Japanese text is measured once, not every time a screen asks); the
+/// cache keeps the 2,048 layouts used last.
 /// <see cref="Default"/> is the Japanese font shipped with the engine.
 /// </summary>
 public sealed class Font
@@ -12,7 +13,7 @@ public sealed class Font
     private const int CacheCapacity = 2048;
     private static readonly Lazy<Font> s_default = new(LoadDefault, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private readonly Dictionary<(string text, TextSettings settings), TextLayoutResult> _cache = new();
+    private readonly LayoutCache _cache = new(CacheCapacity);
     private readonly Lock _lock = new();
     private long _misses;
 
@@ -41,17 +42,15 @@ public sealed class Font
     public TextLayoutResult Layout(string text, in TextSettings settings)
     {
         if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
-        var key = (text, settings);
         lock (_lock)
         {
-            if (_cache.TryGetValue(key, out var hit)) return hit;
+            if (_cache.TryGet(text, settings, out var hit)) return hit;
         }
         var result = TextLayout.Layout(text, Metrics, settings);
         Interlocked.Increment(ref _misses);
         lock (_lock)
         {
-            if (_cache.Count >= CacheCapacity) _cache.Clear();
-            _cache[key] = result;
+            _cache.Add(text, settings, result);
         }
         return result;
     }

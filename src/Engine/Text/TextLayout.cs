@@ -21,15 +21,61 @@ public static class TextLayout
         public float Advance;
     }
 
+    /// <summary>
+    /// The working lists of one layout, kept per thread: a text that changes every frame (a timer,
+    /// a counter) then allocates only its finished result.
+    /// </summary>
+    private sealed class Scratch
+    {
+        public readonly List<RichTextSpan> Spans = new();
+        public readonly List<Char> Chars = new();
+        public readonly List<RichTextStyle> Styles = new();
+        public readonly List<(int start, int end)> LineRanges = new();
+        public readonly List<TextLine> Lines = new();
+        public readonly List<TextGlyph> Glyphs = new();
+        public readonly List<(int line, TextRun run)> Runs = new();
+
+        public void Clear()
+        {
+            Spans.Clear();
+            Chars.Clear();
+            Styles.Clear();
+            LineRanges.Clear();
+            Lines.Clear();
+            Glyphs.Clear();
+            Runs.Clear();
+        }
+    }
+
+    [ThreadStatic]
+    private static Scratch? t_scratch;
+
     public static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings)
     {
         if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
+        var scratch = t_scratch ??= new Scratch();
+        // Taken while in use, so a layout started from inside another (a metrics callback) gets its own lists.
+        t_scratch = null;
+        try
+        {
+            scratch.Clear();
+            return Layout(text, metrics, settings, scratch);
+        }
+        finally
+        {
+            // A very long text's lists are not kept: they would hold their memory for the thread's life.
+            if (scratch.Chars.Capacity <= 16_384) t_scratch = scratch;
+        }
+    }
+
+    private static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings, Scratch scratch)
+    {
         var baseSize = Math.Max(1, settings.FontSize);
-        var spans = new List<RichTextSpan>();
+        var spans = scratch.Spans;
         RichTextParser.Parse(text, settings.RichText, spans);
 
-        var chars = new List<Char>(text.Length);
-        var styles = new List<RichTextStyle>(spans.Count);
+        var chars = scratch.Chars;
+        var styles = scratch.Styles;
         foreach (var span in spans)
         {
             var styleIndex = styles.Count;
@@ -59,18 +105,18 @@ public static class TextLayout
         }
 
         var maxWidth = settings.Wrap && settings.Extents.X > 0 ? settings.Extents.X : float.PositiveInfinity;
-        var lineRanges = BreakLines(chars, maxWidth);
+        var lineRanges = scratch.LineRanges;
+        BreakLines(chars, maxWidth, lineRanges);
 
         var spacing = settings.LineSpacing;
-        var lines = new List<TextLine>(lineRanges.Count);
-        var glyphs = new List<TextGlyph>(chars.Count);
-        var runs = new List<TextRun>();
+        var lines = scratch.Lines;
+        var glyphs = scratch.Glyphs;
         var top = 0f;
         var widest = 0f;
         var boxHeight = settings.Extents.Y;
         var truncated = false;
         var keptHeight = 0f;
-        var pendingRuns = new List<(int line, TextRun run)>();
+        var pendingRuns = scratch.Runs;
         var forceBold = settings.Bold;
         var forceItalic = settings.Italic;
 
@@ -155,26 +201,25 @@ public static class TextLayout
 
         var offsetY = boxHeight > 0 || settings.AlignY > 0 ? (MathF.Max(boxHeight, 0) - keptHeight) * settings.AlignY : 0;
         var boxWidth = MathF.Max(settings.Extents.X, 0);
+        // Each line's X is its alignment offset, which its glyphs and runs take as well.
         var lineArray = new TextLine[lines.Count];
-        var lineOffsets = new float[lines.Count];
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
             var offsetX = (boxWidth - l.Width) * settings.AlignX;
-            lineOffsets[i] = offsetX;
             lineArray[i] = l with { Top = l.Top + offsetY, Baseline = l.Baseline + offsetY, X = offsetX };
         }
         var glyphArray = new TextGlyph[glyphs.Count];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            glyphArray[i] = g with { X = g.X + lineOffsets[g.Line] };
+            glyphArray[i] = g with { X = g.X + lineArray[g.Line].X };
         }
         var runArray = new TextRun[pendingRuns.Count];
         for (var i = 0; i < pendingRuns.Count; i++)
         {
             var (line, r) = pendingRuns[i];
-            runArray[i] = r with { X = r.X + lineOffsets[line], Baseline = r.Baseline + offsetY };
+            runArray[i] = r with { X = r.X + lineArray[line].X, Baseline = r.Baseline + offsetY };
         }
         return new TextLayoutResult(runArray, lineArray, glyphArray, widest, totalHeight, truncated);
     }
@@ -187,9 +232,8 @@ public static class TextLayout
     }
 
     /// <summary>Line ranges over the characters; a '\n' ends its line and belongs to it.</summary>
-    private static List<(int start, int end)> BreakLines(List<Char> chars, float maxWidth)
+    private static void BreakLines(List<Char> chars, float maxWidth, List<(int start, int end)> lines)
     {
-        var lines = new List<(int, int)>();
         var lineStart = 0;
         var x = 0f;
         var lastBreak = -1;
@@ -219,7 +263,6 @@ public static class TextLayout
         }
         if (lineStart < chars.Count || lines.Count == 0 || chars[^1].CodePoint == '\n')
             lines.Add((lineStart, chars.Count));
-        return lines;
     }
 
     private static bool CanBreakBefore(List<Char> chars, int i)

@@ -54,18 +54,56 @@ internal static class UIDrawer
     internal static void DrawMesh(in UIDrawCommand cmd, IRenderer renderer, Matrix3x2 flip)
     {
         var mesh = cmd.Mesh;
-        var m = cmd.Matrix;
-        var toScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * flip;
-        // Quads are handed over in a y-down local frame so that texture rows run downwards.
-        var yDown = new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
-        var blend = cmd.Blend switch
-        {
-            UIBlendMode.Additive => "Additive",
-            UIBlendMode.Multiply => "Multiply",
-            _ => null,
-        };
+        var toScreen = ToScreen(cmd, flip);
+        var yDown = YDown(toScreen);
+        var blend = BlendName(cmd);
         DrawTriangles(cmd, mesh, renderer, toScreen, yDown, blend);
         DrawRuns(cmd, mesh, renderer, yDown);
+    }
+
+    internal static Matrix3x2 ToScreen(in UIDrawCommand cmd, Matrix3x2 flip)
+    {
+        var m = cmd.Matrix;
+        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * flip;
+    }
+
+    // Quads are handed over in a y-down local frame so that texture rows run downwards.
+    internal static Matrix3x2 YDown(Matrix3x2 toScreen) => new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
+
+    internal static string? BlendName(in UIDrawCommand cmd) => cmd.Blend switch
+    {
+        UIBlendMode.Additive => "Additive",
+        UIBlendMode.Multiply => "Multiply",
+        _ => null,
+    };
+
+    /// <summary>One axis-aligned quad from its bottom-left and top-right corners (local space, y up).</summary>
+    internal static void DrawQuad(in UIDrawCommand cmd, IRenderer renderer, Matrix3x2 yDown, string? blend, in UIVertex bl, in UIVertex tr, Color color)
+    {
+        var texture = cmd.Texture;
+        var dest = new Rect(bl.Position.X, -tr.Position.Y, tr.Position.X - bl.Position.X, tr.Position.Y - bl.Position.Y);
+        if (texture is null)
+        {
+            renderer.DrawRect(new RectDraw(dest, color) { Transform = yDown });
+            return;
+        }
+        float tw = texture.Width, th = texture.Height;
+        var source = new Rect(bl.Uv.X * tw, tr.Uv.Y * th, (tr.Uv.X - bl.Uv.X) * tw, (bl.Uv.Y - tr.Uv.Y) * th);
+        renderer.DrawSprite(new SpriteDraw(texture, source, dest, color) { Transform = yDown, Blend = blend });
+    }
+
+    /// <summary>One text run in the colour given (the run's colour times the tint, faded or not).</summary>
+    internal static void DrawRun(in UITextRun run, IRenderer renderer, Matrix3x2 yDown, Color color)
+    {
+        var ascent = run.Font.Metrics.Ascent(run.Size);
+        var gap = run.Font.Metrics.LineHeight(run.Size) - ascent - run.Font.Metrics.Descent(run.Size);
+        renderer.DrawText(new TextDraw(run.Text, new Vector2(run.X, -(run.Baseline + ascent + gap * 0.5f)), run.Size, color)
+        {
+            Transform = yDown,
+            Bold = run.Bold,
+            Italic = run.Italic,
+            Font = run.Font.Name,
+        });
     }
 
     private static void DrawTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, Matrix3x2 yDown,
@@ -73,7 +111,6 @@ internal static class UIDrawer
     {
         var verts = mesh.Vertices;
         var idx = mesh.Indices;
-        var texture = cmd.Texture;
         var i = 0;
         var pendingStart = -1;
         while (i < idx.Count)
@@ -82,19 +119,7 @@ internal static class UIDrawer
             {
                 FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, i);
                 var bl = verts[q0];
-                var tr = verts[q0 + 2];
-                var color = bl.Color * cmd.Tint;
-                var dest = new Rect(bl.Position.X, -tr.Position.Y, tr.Position.X - bl.Position.X, tr.Position.Y - bl.Position.Y);
-                if (texture is null)
-                {
-                    renderer.DrawRect(new RectDraw(dest, color) { Transform = yDown });
-                }
-                else
-                {
-                    float tw = texture.Width, th = texture.Height;
-                    var source = new Rect(bl.Uv.X * tw, tr.Uv.Y * th, (tr.Uv.X - bl.Uv.X) * tw, (bl.Uv.Y - tr.Uv.Y) * th);
-                    renderer.DrawSprite(new SpriteDraw(texture, source, dest, color) { Transform = yDown, Blend = blend });
-                }
+                DrawQuad(cmd, renderer, yDown, blend, bl, verts[q0 + 2], bl.Color * cmd.Tint);
                 i += 6;
                 continue;
             }
@@ -145,25 +170,17 @@ internal static class UIDrawer
             var run = runs[i];
             var color = run.Color * cmd.Tint;
             if (!(color.A > 0)) continue;
-            var ascent = run.Font.Metrics.Ascent(run.Size);
-            var gap = run.Font.Metrics.LineHeight(run.Size) - ascent - run.Font.Metrics.Descent(run.Size);
-            renderer.DrawText(new TextDraw(run.Text, new Vector2(run.X, -(run.Baseline + ascent + gap * 0.5f)), run.Size, color)
-            {
-                Transform = yDown,
-                Bold = run.Bold,
-                Italic = run.Italic,
-                Font = run.Font.Name,
-            });
+            DrawRun(run, renderer, yDown, color);
         }
     }
 
-    private static bool IsQuad(List<int> idx, int i, out int q0)
+    internal static bool IsQuad(List<int> idx, int i, out int q0)
     {
         q0 = idx[i];
         return idx[i + 1] == q0 + 1 && idx[i + 2] == q0 + 2 && idx[i + 3] == q0 + 2 && idx[i + 4] == q0 + 3 && idx[i + 5] == q0;
     }
 
-    private static bool IsAxisAligned(List<UIVertex> v, int q0)
+    internal static bool IsAxisAligned(List<UIVertex> v, int q0)
     {
         if (q0 + 3 >= v.Count) return false;
         var bl = v[q0].Position;

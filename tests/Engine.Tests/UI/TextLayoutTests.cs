@@ -93,4 +93,42 @@ public class TextLayoutTests
         Assert.True(first.Lines.Count >= 8);
         Assert.InRange(font.Metrics.Advance('日', 24), 20, 26);
     }
+
+    [Fact]
+    public void AFullLayoutCacheDropsTheLeastRecentlyUsedLayoutOnly()
+    {
+        var font = new Font("Counting", new FixedFontMetrics());
+        var settings = new TextSettings(20, new Vector2(400, 0));
+        var texts = Enumerable.Range(0, 2048).Select(i => "text " + i).ToArray();
+        foreach (var t in texts) font.Layout(t, settings);
+        Assert.Equal(2048, font.LayoutsComputed);
+
+        // The oldest one is used again, so the second oldest is the one to go.
+        var kept = font.Layout(texts[0], settings);
+        font.Layout("one more", settings);
+        Assert.Equal(2049, font.LayoutsComputed);
+
+        Assert.Same(kept, font.Layout(texts[0], settings));
+        foreach (var t in texts[2..]) font.Layout(t, settings);
+        Assert.Equal(2049, font.LayoutsComputed);
+        font.Layout(texts[1], settings);
+        Assert.Equal(2050, font.LayoutsComputed);
+    }
+
+    [Fact]
+    public void LayoutsMadeOneAfterAnotherKeepTheirOwnResults()
+    {
+        var metrics = new FixedFontMetrics();
+        var wide = new TextSettings(20, new Vector2(100, 0), AlignX: 1f);
+        var first = TextLayout.Layout("a longer text that wraps onto several lines", metrics, wide);
+        var lines = first.Lines.ToArray();
+        var glyphs = first.Glyphs.ToArray();
+        var second = TextLayout.Layout("<b>short</b>", metrics, new TextSettings(30, default));
+
+        Assert.Equal(lines, first.Lines);
+        Assert.Equal(glyphs, first.Glyphs);
+        Assert.Single(second.Lines);
+        Assert.Equal(5, second.Glyphs.Count);
+        Assert.Equal(lines, TextLayout.Layout("a longer text that wraps onto several lines", metrics, wide).Lines);
+    }
 }

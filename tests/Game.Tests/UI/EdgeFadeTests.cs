@@ -36,10 +36,14 @@ public sealed class EdgeFadeTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>The rectangles drawn in the last frame with the mask each was drawn in (screen, y down).</summary>
-    private List<(Rect Mask, float Alpha)> MaskedRects()
+    /// <summary>
+    /// The full-width rectangles drawn in a mask in the last frame: the part of the screen (y down)
+    /// each covered within its mask, and its alpha; and every mask pushed.
+    /// </summary>
+    private (List<(Rect Area, float Alpha)> Rows, List<Rect> Masks) Drawn()
     {
-        var list = new List<(Rect, float)>();
+        var rows = new List<(Rect, float)>();
+        var masks = new List<Rect>();
         Rect? mask = null;
         foreach (var d in _host.Renderer.Frame)
         {
@@ -47,16 +51,23 @@ public sealed class EdgeFadeTests : IDisposable
             {
                 case DrawKind.PushMask:
                     mask = d.Mask.Rect;
+                    masks.Add(d.Mask.Rect);
                     break;
                 case DrawKind.PopMask:
                     mask = null;
                     break;
-                case DrawKind.Rect when mask is { } m && d.Rect.Rect.Width >= 600:
-                    list.Add((m, d.Rect.Color.A));
+                case DrawKind.Rect:
+                    var r = d.Rect;
+                    var a = Vector2.Transform(new Vector2(r.Rect.XMin, r.Rect.YMin), r.Transform);
+                    var b = Vector2.Transform(new Vector2(r.Rect.XMax, r.Rect.YMax), r.Transform);
+                    var area = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+                    if (mask is not { } m) break;
+                    area = Rect.MinMax(MathF.Max(area.XMin, m.XMin), MathF.Max(area.YMin, m.YMin), MathF.Min(area.XMax, m.XMax), MathF.Min(area.YMax, m.YMax));
+                    if (area.Width >= 599 && area.Height > 0) rows.Add((area, r.Color.A));
                     break;
             }
         }
-        return list;
+        return (rows, masks);
     }
 
     [Fact]
@@ -79,15 +90,15 @@ public sealed class EdgeFadeTests : IDisposable
     {
         var view = new ScreenDriver(_host).ScreenRectOf(_scroll.Viewport!.SceneObject);
         var top = _host.World.ScreenHeight - view.YMax;
-        var drawn = MaskedRects();
+        var (drawn, masks) = Drawn();
 
-        // The bands tile the view from top to bottom without gaps or overlaps.
-        var bands = drawn.Select(d => d.Mask).Distinct().OrderBy(m => m.Y).ToList();
-        Assert.Equal(top, bands[0].Y, 3);
-        for (var i = 1; i < bands.Count; i++) Assert.Equal(bands[i - 1].Y + bands[i - 1].Height, bands[i].Y, 3);
-        Assert.Equal(top + 800, bands[^1].Y + bands[^1].Height, 3);
+        // The pieces tile the view from top to bottom without gaps or overlaps.
+        var pieces = drawn.Select(d => d.Area).OrderBy(m => m.Y).ToList();
+        Assert.Equal(top, pieces[0].Y, 3);
+        for (var i = 1; i < pieces.Count; i++) Assert.Equal(pieces[i - 1].Y + pieces[i - 1].Height, pieces[i].Y, 3);
+        Assert.Equal(top + 800, pieces[^1].Y + pieces[^1].Height, 3);
 
-        float AlphaAt(float depth) => drawn.Where(d => d.Mask.Y <= top + depth && d.Mask.Y + d.Mask.Height > top + depth).Max(d => d.Alpha);
+        float AlphaAt(float depth) => drawn.Where(d => d.Area.Y <= top + depth && d.Area.Y + d.Area.Height > top + depth).Max(d => d.Alpha);
         Assert.True(AlphaAt(1) < 0.05f);
         Assert.Equal(0.5f, AlphaAt(60), 1);
         Assert.True(AlphaAt(30) < AlphaAt(90));
@@ -95,6 +106,21 @@ public sealed class EdgeFadeTests : IDisposable
         Assert.Equal(1f, AlphaAt(125));
         Assert.Equal(0.5f, AlphaAt(770), 1);
         Assert.True(AlphaAt(799) < 0.05f);
+
+        // One mask, the view, for the whole list: the bands do not break the renderer's batch.
+        Assert.Equal([new Rect(view.X, top, 600, 800)], masks.Distinct());
+    }
+
+    [Fact]
+    public void AFadingTextIsDrawnOnceAtTheAlphaOfItsLinesMiddle()
+    {
+        UIFactory.Text("Label", _scroll.Content!.SceneObject.GetChild(0), "行のテキスト", 20, stretch: true);
+        _mask.Refresh();
+        _host.Step();
+
+        var label = Assert.Single(_host.Renderer.Frame, d => d.Kind == DrawKind.Text && d.Text.Text == "行のテキスト");
+        // The row spans depths 0 to 100 of the 120-pixel straight ramp; the line sits in its middle.
+        Assert.Equal(50f / 120f, label.Text.Color.A, 1);
     }
 
     [Fact]
@@ -103,6 +129,6 @@ public sealed class EdgeFadeTests : IDisposable
         _mask.Useit = false;
         _mask.Refresh();
         _host.Step();
-        Assert.DoesNotContain(MaskedRects(), d => d.Alpha < 1);
+        Assert.DoesNotContain(Drawn().Rows, d => d.Alpha < 1);
     }
 }
