@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Device;
 using Engine.Hosting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -81,6 +82,13 @@ public sealed class DesktopGame : Game
         World.MakeCurrent();
         // Sound goes to the device when one opens, else to the silent backend (logged).
         Audio.DesktopAudio.Install(World);
+        if (SdlClipboard.TryOpen(World.Log) is { } clipboard)
+        {
+            DeviceServices.Current.Clipboard = clipboard;
+        }
+
+        // The game sees the size it is shown at from its first frame on.
+        PlaceReference();
         input = new DesktopInput(Window, World);
         setup(World);
         lastTicks = stopwatch.ElapsedTicks;
@@ -119,12 +127,8 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         var gd = GraphicsDevice;
-        var pp = gd.PresentationParameters;
-        var scale = Math.Min(pp.BackBufferWidth / (float)target!.Width, pp.BackBufferHeight / (float)target.Height);
-        var w = (int)(target.Width * scale);
-        var h = (int)(target.Height * scale);
-        ReferenceViewport = new Rectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
-        renderer!.Present(target, ReferenceViewport);
+        PlaceReference();
+        renderer!.Present(target!, ReferenceViewport);
         base.Draw(gameTime);
         TakeShownScreenshots(gd);
         if (settings.Frames is { } n && framesRun >= n)
@@ -144,6 +148,35 @@ public sealed class DesktopGame : Game
         target?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>
+    /// Letter-boxes the reference screen into the window. What the player sees of the game is its
+    /// display: the device's display size follows the window, as it is the screen on a phone.
+    /// </summary>
+    private void PlaceReference()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var viewport = Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, World.ScreenWidth, World.ScreenHeight);
+        if (viewport == ReferenceViewport)
+        {
+            return;
+        }
+
+        ReferenceViewport = viewport;
+        var device = DeviceServices.Current;
+        device.DisplayWidth = viewport.Width;
+        device.DisplayHeight = viewport.Height;
+        World.Log.Info($"[Device] display {viewport.Width}x{viewport.Height}");
+    }
+
+    /// <summary>The largest rectangle of the reference's shape centred in the window.</summary>
+    internal static Rectangle Letterbox(int windowWidth, int windowHeight, int referenceWidth, int referenceHeight)
+    {
+        var scale = Math.Min(windowWidth / (float)referenceWidth, windowHeight / (float)referenceHeight);
+        var w = Math.Max(1, (int)(referenceWidth * scale));
+        var h = Math.Max(1, (int)(referenceHeight * scale));
+        return new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
     /// <summary>Saves each asked-for screenshot once its object has been shown long enough (layout and openings settled).</summary>
