@@ -232,11 +232,43 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         var p = NVector2.Transform(t.Position, t.Transform);
         var position = new Vector2(p.X, p.Y);
         var color = ToXna(t.Color);
+        // The font has no italic face: an italic run is the upright one slanted, which takes a batch
+        // of its own (the slant is the batch's transform).
+        if (t.Italic)
+        {
+            End();
+            Begin(ItalicSlant(position, t.Size * scale.Y, rotation));
+        }
+
         font.DrawText(batch, t.Text, position, color, rotation);
         if (t.Bold)
         {
             font.DrawText(batch, t.Text, position + new Vector2(MathF.Max(1f, t.Size / 24f), 0f), color, rotation);
         }
+
+        if (t.Italic)
+        {
+            End();
+            Begin();
+        }
+    }
+
+    /// <summary>How far an italic glyph leans: its top moves right by this much of its height.</summary>
+    internal const float ITALIC_SLANT = 0.21f;
+
+    /// <summary>
+    /// The slant of a line of text whose top-left is at <paramref name="topLeft"/> (screen, y down),
+    /// <paramref name="height"/> high and turned by <paramref name="rotation"/>: along the line's own
+    /// up direction points move right in proportion to their height over the line's middle, which stays put.
+    /// </summary>
+    internal static Matrix ItalicSlant(Vector2 topLeft, float height, float rotation)
+    {
+        var turn = Matrix.CreateRotationZ(rotation);
+        var middle = topLeft + Vector2.Transform(new Vector2(0, height * 0.5f), turn);
+        var shear = Matrix.Identity;
+        shear.M21 = -ITALIC_SLANT;
+        return Matrix.CreateTranslation(-middle.X, -middle.Y, 0) * Matrix.CreateRotationZ(-rotation) * shear * turn
+            * Matrix.CreateTranslation(middle.X, middle.Y, 0);
     }
 
     private void Push(in MaskDraw mask)
@@ -273,16 +305,16 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         Begin();
     }
 
-    private void Begin()
+    private void Begin(Matrix? transform = null)
     {
         if (masks.Count > 0)
         {
             gd.ScissorRectangle = masks.Peek();
-            batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, Scissored, null, transform);
         }
         else
         {
-            batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         }
 
         open = true;
