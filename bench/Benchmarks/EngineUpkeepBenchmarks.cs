@@ -3,6 +3,7 @@ using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Text;
 
 namespace Benchmarks;
@@ -77,4 +78,40 @@ public class DestroyChildrenBenchmarks
         _host.Step();
         return _parent.ChildCount;
     }
+}
+
+/// <summary>A photo of a screen-sized render texture read into a picture the caller keeps (the headless read).</summary>
+[MemoryDiagnoser]
+[SimpleJob(RuntimeMoniker.Net10_0, warmupCount: 3, iterationCount: 10)]
+public class ScreenPhotoBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private RenderTexture _shot = null!;
+    private Texture2D _photo = null!;
+    private Texture2D _half = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.World.MakeCurrent();
+        _shot = new RenderTexture(_host.World.ScreenWidth, _host.World.ScreenHeight, 24, "shot");
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().TargetTexture = _shot;
+        var sprite = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(Texture2D.Solid(100, 100, Color.Red, "red"), new Rect(0, 0, 100, 100), new System.Numerics.Vector2(0.5f, 0.5f));
+        _host.Step();
+        _photo = new Texture2D(_shot.Width, _shot.Height);
+        _half = new Texture2D(_shot.Width / 2, _shot.Height / 2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public bool WholePhoto() => _shot.ReadPixels(_photo, new RectInt(0, 0, _shot.Width, _shot.Height));
+
+    [Benchmark]
+    public bool QuarterPhoto() => _shot.ReadPixels(_half, new RectInt(0, 0, _shot.Width / 2, _shot.Height / 2));
 }

@@ -5,7 +5,7 @@ using Engine.Archives;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Model;
-using Engine.Model.Samples;
+using LocalServer.Samples;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Sound;

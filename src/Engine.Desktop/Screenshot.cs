@@ -7,12 +7,15 @@ namespace Engine.Desktop;
 /// <summary>Saves what the window shows as a PNG.</summary>
 internal static class Screenshot
 {
+    // One window, one size most of the time: the pixels of the last photo are read into again.
+    private static byte[] pixels = [];
+
     public static bool SaveBackBuffer(GraphicsDevice gd, string path, EngineLog log)
     {
         try
         {
             var pp = gd.PresentationParameters;
-            var data = new byte[pp.BackBufferWidth * pp.BackBufferHeight * 4];
+            var data = PixelBuffer(pp.BackBufferWidth * pp.BackBufferHeight * 4);
             gd.GetBackBufferData(data);
 
             // The back buffer's alpha is whatever blending left; a picture of the window is opaque.
@@ -39,5 +42,16 @@ internal static class Screenshot
             Console.Error.WriteLine($"Screenshot not saved to {path}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>A buffer of exactly that many bytes, the one of the last photo when the size is the same.</summary>
+    internal static byte[] PixelBuffer(int length)
+    {
+        if (pixels.Length != length)
+        {
+            pixels = new byte[length];
+        }
+
+        return pixels;
     }
 }

@@ -26,6 +26,9 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
     private readonly Stack<TargetFrame> targets = new();
     private readonly List<RenderTarget2D> made = new();
 
+    // Reused by reads that cannot go straight into their destination (a part of its rows).
+    private byte[] readBuffer = [];
+
     public void BeginTarget(RenderTexture texture, EngineColor? clear)
     {
         var wasOpen = open;
@@ -80,11 +83,25 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         // What is still batched for the target must reach it first.
         var reopen = open;
         End();
-        var data = new byte[rect.Width * rect.Height * 4];
-        rt.GetData(0, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data, 0, data.Length);
-        for (var row = 0; row < rect.Height; row++)
+        var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (x == 0 && rect.Width == destination.Width)
         {
-            Array.Copy(data, row * rect.Width * 4, destination.Pixels, ((y + row) * destination.Width + x) * 4, rect.Width * 4);
+            // Whole rows of the destination: read straight into them.
+            rt.GetData(0, area, destination.Pixels, y * destination.Width * 4, rect.Width * rect.Height * 4);
+        }
+        else
+        {
+            var length = rect.Width * rect.Height * 4;
+            if (readBuffer.Length < length)
+            {
+                readBuffer = new byte[length];
+            }
+
+            rt.GetData(0, area, readBuffer, 0, length);
+            for (var row = 0; row < rect.Height; row++)
+            {
+                Array.Copy(readBuffer, row * rect.Width * 4, destination.Pixels, ((y + row) * destination.Width + x) * 4, rect.Width * 4);
+            }
         }
 
         if (reopen)

@@ -15,6 +15,9 @@ public sealed class RenderTexture
 
     private Texture2D? texture;
 
+    // The whole picture of the last read that could not go straight into its destination, kept for the next.
+    private byte[] readBuffer = [];
+
     public RenderTexture(int width, int height, int depth = 24, string name = "")
     {
         Width = width;
@@ -115,7 +118,20 @@ public sealed class RenderTexture
             return true;
         }
 
-        var full = new byte[Width * Height * Texture2D.BYTES_PER_PIXEL];
+        var length = Width * Height * Texture2D.BYTES_PER_PIXEL;
+        if (source.Width == Width && source.Height == Height && destination.Width == Width && destination.Height == Height)
+        {
+            SoftwareRasterizer.Rasterize(Recording, Width, Height, destination.Pixels);
+            destination.Apply();
+            return true;
+        }
+
+        if (readBuffer.Length != length)
+        {
+            readBuffer = new byte[length];
+        }
+
+        var full = readBuffer;
         SoftwareRasterizer.Rasterize(Recording, Width, Height, full);
         for (var row = 0; row < source.Height; row++)
         {

@@ -131,9 +131,9 @@ internal static class EdgeFadeDrawer
             float sx0 = m.M11 * bl.Position.X + m.M41, sx1 = m.M11 * tr.Position.X + m.M41;
             float sy0 = m.M22 * bl.Position.Y + m.M42, sy1 = m.M22 * tr.Position.Y + m.M42;
             var quad = Rect.MinMax(MathF.Min(sx0, sx1), MathF.Min(sy0, sy1), MathF.Max(sx0, sx1), MathF.Max(sy0, sy1));
-            for (var iy = 0; iy < bands.Ny; iy++)
+            for (var iy = First(bands.YEdges, bands.Ny, quad.YMin); iy < bands.Ny && bands.YEdges[iy] < quad.YMax; iy++)
             {
-                for (var ix = 0; ix < bands.Nx; ix++)
+                for (var ix = First(bands.XEdges, bands.Nx, quad.XMin); ix < bands.Nx && bands.XEdges[ix] < quad.XMax; ix++)
                 {
                     var factor = bands.XFactors[ix] * bands.YFactors[iy];
                     if (factor < INVISIBLE) continue;
@@ -176,6 +176,19 @@ internal static class EdgeFadeDrawer
             }
             masks.Set(visible);
         }
+    }
+
+    /// <summary>The first of <paramref name="n"/> bands (edges ascending) that ends after <paramref name="from"/>.</summary>
+    private static int First(Span<float> edges, int n, float from)
+    {
+        int lo = 0, hi = n;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (edges[mid + 1] <= from) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>The corner at a local point of the quad from bl to tr, its texture coordinates interpolated.</summary>

@@ -1,9 +1,9 @@
 using Engine.Archives;
 using Engine.Core;
 using Engine.Model;
-using Engine.Model.Samples;
+using LocalServer.Samples;
 
-namespace Engine.Tests.Model;
+namespace LocalServer.Tests.Samples;
 
 public sealed class SampleHeroinesTests
 {
@@ -43,15 +43,19 @@ public sealed class SampleHeroinesTests
         Assert.All(a.Files, f => Assert.Equal(f.Value, b.Files[f.Key]));
     }
 
-    /// <summary>Writes the shipped sample content when MODEL_SAMPLES_OUT names a folder (run by hand to refresh it).</summary>
     [Fact]
-    public void WritesTheSampleContentWhenAsked()
+    public void TheShippedHeroinesAreWhatTheGeneratorMakes()
     {
-        var root = Environment.GetEnvironmentVariable("MODEL_SAMPLES_OUT");
-        if (string.IsNullOrEmpty(root))
-            return;
+        var bundles = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles");
         foreach (var style in SampleHeroines.Styles)
-            SampleHeroines.Build(style).WriteTo(Path.Combine(root, "model_" + style.Id));
+        {
+            var folder = Path.Combine(bundles, "model_" + style.Id);
+            var generated = SampleHeroines.Build(style);
+            Assert.Equal(generated.Files.Keys.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            foreach (var (name, bytes) in generated.Files)
+                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, name))),
+                    $"{name} differs from the generator's; refresh the content with SampleHeroines.WriteShippedContent(\"tools/LocalServer/content/bundles\")");
+        }
     }
 
     private static double OpaqueShare(Texture2D t)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Core;
-using static Engine.Model.Samples.Shapes;
+using Engine.Model;
+using static LocalServer.Samples.Shapes;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>
 /// The parts of a generated heroine: a bust-to-knee figure of about sixty parts on an 800 × 1200

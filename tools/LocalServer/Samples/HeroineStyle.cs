@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>The looks of one generated heroine: her colours, hair length and accessory.</summary>
 public sealed record HeroineStyle(

@@ -1,4 +1,6 @@
-namespace Engine.Model.Samples;
+using Engine.Model;
+
+namespace LocalServer.Samples;
 
 /// <summary>The motions, expressions, physics and pose every generated heroine shares, by file name stem.</summary>
 internal static class HeroineMotions

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Model;
 using StbImageWriteSharp;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>
 /// A small anti-aliased painter for generated pictures: shapes are signed distance functions

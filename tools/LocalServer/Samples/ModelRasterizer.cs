@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Model;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>
 /// Draws a model into a picture on the processor, as it stands after its last update: used to

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Model;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>Signed distance shapes for the painter (negative inside).</summary>
 internal static class Shapes

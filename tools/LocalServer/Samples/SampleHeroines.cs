@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Core;
+using Engine.Model;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>
 /// Generated heroines for screens that show an animated character: each is a layered model of
@@ -69,6 +70,13 @@ public static class SampleHeroines
 
         files[id + ".package.json"] = Utf8(PackageIndex(id, textureName, groups, expressions));
         return new SampleModelFiles(id, files);
+    }
+
+    /// <summary>Writes every heroine into its bundle's folder ("model_" + id) under the content's bundle folder.</summary>
+    public static void WriteShippedContent(string bundlesFolder)
+    {
+        foreach (var style in Styles)
+            Build(style).WriteTo(Path.Combine(bundlesFolder, "model_" + style.Id));
     }
 
     private static string PackageIndex(string id, string texture, Dictionary<string, List<string>> groups, List<string> expressions)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Model;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>
 /// Assembles a generated model: parameters, parts with painted pictures, bindings; then packs the

@@ -1,8 +1,8 @@
 using Engine.Archives;
 using Engine.Model;
-using Engine.Model.Samples;
+using LocalServer.Samples;
 
-namespace Engine.Tests.Model;
+namespace LocalServer.Tests.Samples;
 
 public sealed class DamagedPackageTests
 {

@@ -1,6 +1,7 @@
 using Engine.Archives;
+using Engine.Model;
 
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>
 /// The files of one generated model, named as the content builder takes them (asset name + extension),

@@ -1,4 +1,4 @@
-namespace Engine.Model.Samples;
+namespace LocalServer.Samples;
 
 /// <summary>What a generated heroine wears in her hair.</summary>
 public enum HeroineAccessory
