@@ -27,6 +27,7 @@ public partial class Common : Behaviour, ISoundHost
 {
     public const string ADV_SYSTEM_NAME = "ADVSystem";
     public const string CONNECT_PANEL_NAME = "ConnectDialog";
+    public const float CONNECT_GRACE_SECONDS = 1f;
 
     private bool _isExamination;
     private FadeAction? _fadeAction;
@@ -41,6 +42,7 @@ public partial class Common : Behaviour, ISoundHost
     private SceneObject? _connectPanel;
     private bool _isInitialLaunch;
     private bool _connectShownWhileStarting;
+    private float _requestInFlightSeconds;
 
     /// <summary>
     /// The application object; none until the scene "Common" has loaded. An access that finds none
@@ -179,8 +181,9 @@ public partial class Common : Behaviour, ISoundHost
     /// <summary>
     /// The boot and the title send requests of their own (the environment, the close mode, the
     /// error report) without a screen that shows the wait; a server that takes its time would leave
-    /// the player looking at a still picture. There the indicator shows whenever a request is in
-    /// flight and nothing else is showing it, and ends with the last one.
+    /// the player looking at a still picture. There the indicator shows once requests have been in
+    /// flight for <see cref="CONNECT_GRACE_SECONDS"/> (a quick answer leaves the logos as they are)
+    /// while nothing else is showing it, and ends with the last one.
     /// </summary>
     private void ShowConnectingWhileStarting(bool loading)
     {
@@ -188,7 +191,8 @@ public partial class Common : Behaviour, ISoundHost
         {
             return;
         }
-        if (loading && !_connectShownWhileStarting && !_connectPanel.ActiveSelf
+        _requestInFlightSeconds = loading ? _requestInFlightSeconds + Time.UnscaledDeltaTime : 0f;
+        if (loading && !_connectShownWhileStarting && !_connectPanel.ActiveSelf && _requestInFlightSeconds >= CONNECT_GRACE_SECONDS
             && SceneManager.GetActiveScene().Name is AppDefine.SceneName.AppLaunch or AppDefine.SceneName.Title)
         {
             _connectShownWhileStarting = true;

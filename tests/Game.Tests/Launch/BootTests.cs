@@ -100,30 +100,47 @@ public class BootTests
         Assert.Null(reporter.onLauncherCamera);
     }
 
+    /// <summary>Frames of virtual time while a request stays in flight, with the shown state of the indicator after each.</summary>
+    private static List<bool> IndicatorWhileWaiting(LaunchHarness game, int frames)
+    {
+        var shown = new List<bool>();
+        for (var i = 0; i < frames; i++)
+        {
+            game.Host.World.MakeCurrent();
+            game.Host.Step();
+            shown.Add(game.Common.ConnectPanel!.ActiveSelf);
+        }
+        return shown;
+    }
+
     [Fact]
-    public void TheConnectingIndicatorShowsWhileTheBootsRequestIsInFlightAndEndsAfterIt()
+    public void ASlowBootRequestShowsTheConnectingIndicatorAfterASecondAndItEndsWithTheReply()
     {
         using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.Server.SetDelay("AppLaunch", "getEnvironmentInfo", TimeSpan.FromSeconds(2), times: 1);
 
         game.Run(() => SceneObject.FindObjectOfType<Common>()?.GetComponent<Brellin.BRKT.Network.NetManager>() is { IsLoading: true }, 600);
-        Assert.True(game.Common.ConnectPanel!.ActiveSelf, "the player sees no sign of the wait for the environment");
+        var shown = IndicatorWhileWaiting(game, 40);
 
+        // A second at 30 frames a second: the logos stay clear for a quick answer.
+        Assert.InRange(shown.IndexOf(true), 27, 31);
+        Assert.True(shown[^1], "the player sees no sign of the wait for the environment");
         game.Run(() => !game.Net.IsLoading && !game.Common.ConnectPanel!.ActiveSelf, 600);
         Assert.Equal(1, game.Server.Calls("AppLaunch", "getEnvironmentInfo"));
     }
 
     [Fact]
-    public void AtTheTitleARequestWithoutAScreenOfItsOwnShowsTheIndicatorToo()
+    public void AtTheTitleASlowRequestWithoutAScreenOfItsOwnShowsTheIndicatorToo()
     {
         using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
         var title = game.RunToTitle();
         game.Run(() => !game.Common.ConnectPanel!.ActiveSelf, 600);
+        game.Server.SetDelay("Index", "getCloseMode", TimeSpan.FromSeconds(2), times: 1);
 
         title.RequestCloseMode();
-        game.Run(() => game.Net.IsLoading, 10);
-        game.Step();
+        var shown = IndicatorWhileWaiting(game, 40);
 
-        Assert.True(game.Common.ConnectPanel!.ActiveSelf);
+        Assert.True(shown[^1]);
         game.Run(() => game.Server.Calls("Index", "getCloseMode") == 1 && !game.Net.IsLoading && !game.Common.ConnectPanel!.ActiveSelf, 600);
     }
 
