@@ -90,6 +90,9 @@ public interface ITutorialBattleScreen
 
     void CreateMissEffect(TutorialBattleUnit target);
 
+    /// <summary>Adds hit effects (such as a shake) on one target to a direction.</summary>
+    void AddHitEffect(TutorialDirectTimeLine timeLine, JsonHierarchy[] hits, TutorialBattleUnit target);
+
     void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target);
 
     void RegistMissHit(JsonHierarchy[] options, TutorialBattleUnit target);

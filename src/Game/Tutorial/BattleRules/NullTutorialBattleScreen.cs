@@ -171,6 +171,8 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void AddHitEffect(TutorialDirectTimeLine timeLine, JsonHierarchy[] hits, TutorialBattleUnit target) => Calls.Add("Hit " + target.UnitStatus.UnitId);
+
     public virtual void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target)
     {
     }

@@ -23,6 +23,23 @@ public partial class TutorialBattleController
         var node = Screen.SummonEffectData;
         var combined = new TutorialDirectTimeLine();
         combined.Caption = summon.summonVariationId;
+        if (node is not null && node.ContainsKey("hit"))
+        {
+            // The hit marks aim where the effect will land; choosing them can cache the action's target, as the effect then uses it.
+            var t = TutorialBattleUnitCommandFactory.DecideAttackEffectTargetType(summon.battleEffect);
+            if (summon.battleEffect.param.FirstOrDefault(p => (Game.Battle.Rules.BaseSkill.TargetType)p.targetType == t) is { } aimed)
+            {
+                var hits = node.GetNestArray("hit");
+                foreach (var target in unit.GetBattleEffectTargetUnits(aimed))
+                {
+                    if (target is not null)
+                    {
+                        Screen.AddHitEffect(combined, hits, target);
+                    }
+                }
+            }
+        }
+
         var goddess = new TutorialBattleUnitStatus();
         goddess.Setup(SummedUnit());
         float[] times = ReadPlayTimes(node);

@@ -96,6 +96,13 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public bool IsBattleStarted => FSM.CurrentState is not null;
 
+    /// <summary>The battle's controls stay hidden until the first wave has been set up.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        Screen.HideUICanvas(true);
+    }
+
     protected override void Update()
     {
         base.Update();

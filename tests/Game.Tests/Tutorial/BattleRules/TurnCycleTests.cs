@@ -224,4 +224,21 @@ public class TurnCycleTests
         c.RemoveDeadUnits();
         Assert.Null(TutorialBattleState_End.ChooseMvp(c));
     }
+
+    [Fact]
+    public void ASummonAimsOneHitMarkAtEveryEnemyItsEffectStrikes()
+    {
+        var data = TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player(speed: 1000)],
+            [TutorialBattleFixtures.Enemy(enemyId: 1, hp: 100_000, speed: 0), TutorialBattleFixtures.Enemy(enemyId: 2, hp: 100_000, speed: 0, orderId: 2)]);
+        data.summon = new TutorialBattleSceneBuildData.Summon
+        {
+            battleEffect = new BattleSceneBuildData.BattleEffect(9, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, detailType = 1, targetType = 5, effectValue1 = 1000 }]),
+        };
+        using var run = TutorialBattleFixtures.Waiting(data);
+        run.Screen.SummonEffectData = new JsonHierarchy("{\"hit\":[{\"type\":\"shake\",\"play_time\":0.1}],\"damage_play_time\":0.6}");
+        run.Controller.SummonCorva();
+
+        Assert.Equal(["Hit 1", "Hit 2"], run.Screen.Calls.Where(s => s.StartsWith("Hit", StringComparison.Ordinal)));
+        Assert.False(run.Controller.CurrentUnit!.IsActive);
+    }
 }

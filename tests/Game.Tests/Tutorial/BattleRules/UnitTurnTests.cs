@@ -35,6 +35,7 @@ public class UnitTurnTests
         info.AddChain();
         Assert.Equal(200, c.PlayerUnits[0].CalcAddSpecialValueOnTurnAction(1f));
         info.AddChain();
+        Assert.Equal(300, c.PlayerUnits[0].CalcAddSpecialValueOnTurnAction(1f));
         info.AddChain();
         Assert.Equal(350, c.PlayerUnits[0].CalcAddSpecialValueOnTurnAction(1f));
         Assert.Equal(200, c.EnemyUnits[0].CalcAddSpecialValueOnTurnAction(1f));
