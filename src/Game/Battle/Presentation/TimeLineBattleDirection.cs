@@ -108,6 +108,27 @@ public class TimeLineBattleDirection : NullBattleDirection
         return true;
     }
 
+    public override void DamageNumber(IReadOnlyList<IPerformEntry>? entries, int damage, int element, BattleUnit unit)
+        => TimeLines.Regist(entries is { Count: > 0 }
+            ? new DamageNumberDirectTimeLine(entries, damage, element, unit)
+            : new DamageNumberDirectTimeLine(0f, damage, element, true, unit));
+
+    public override void DamageNumber(IPerformEntry entry, int damage, int element, bool isDead, BattleUnit unit)
+        => TimeLines.Regist(new DamageNumberDirectTimeLine(entry.PlayTime, damage, element, isDead, unit));
+
+    public override void RecoverNumber(IReadOnlyList<IPerformEntry>? entries, int amount, BattleUnit unit, float startOffset)
+        => TimeLines.Regist(entries is { Count: > 0 }
+            ? new RecoverNumberDirectTimeLine(entries, amount, unit, startOffset)
+            : new RecoverNumberDirectTimeLine(0f, amount, unit));
+
+    public override void MissHit(IReadOnlyList<IPerformEntry> entries, BattleUnit unit) => TimeLines.Regist(new MissHitEffectDirectTimeLine(entries, unit));
+
+    public override void MissHit(IPerformEntry entry, BattleUnit unit, float startOffset, bool notLast)
+        => TimeLines.Regist(new MissHitEffectDirectTimeLine([entry], unit, startOffset, notLast));
+
+    public override void AbnormalStateIcon(IPerformEntry entry, int stateId, BattleUnit unit, float startOffset)
+        => TimeLines.Regist(new AbnormalStateIconDirectTimeLine([entry], stateId, unit, startOffset));
+
     public override void Popup(float firstPlayTime, string comment, float duration, Action onDispose)
     {
         var popup = new BattlePopupDirectTimeLine(TimeLines, firstPlayTime, comment, duration);

@@ -115,6 +115,9 @@ public partial class BattleSceneBuildData
         return revert;
     }
 
+    /// <summary>The loaders of the battle's per-unit assets; kinds that load more give their own.</summary>
+    public virtual BattleResourceLoadOperationFactory CreateResourceLoadOperationFactory() => new();
+
     /// <summary>The diamonds the next continue costs; only the kinds that offer a continue keep one.</summary>
     public virtual int ContinueNeedNum => 0;
 

@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Text;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
+using Engine.Core;
+using Engine.Movie;
+using Engine.Rendering;
+using Engine.Storage;
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// Plays the battle's movies: a movie's bytes are copied from its bundle into the movie cache
+/// folder, played on a sprite at the battle's speed, and the cached files deleted again.
+/// </summary>
+public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieManager>
+{
+    public const string COPY_FAILED = "ムービーのコピーに失敗";
+
+    /// <summary>The movie cache folder: the temporary cache path followed by "/movie".</summary>
+    public static string temporaryCachePath => DeviceStorage.Of(World.Current).Paths.TemporaryCachePath + "/movie";
+
+    /// <summary>The layer movie sprites are drawn on.</summary>
+    public int MovieLayer { get; set; }
+
+    public BattleController? Controller { get; set; }
+
+    public BattleMovieTexture Setup(string path, bool additive, bool destroyWithStreamingFile) => Create(SceneObject, path, additive, destroyWithStreamingFile);
+
+    /// <summary>The enemy form: the movie is placed beside the enemy.</summary>
+    public BattleMovieTexture Setup(SceneObject? enemyParent, string path, bool additive, bool destroyWithStreamingFile)
+        => Create(enemyParent ?? SceneObject, path, additive, destroyWithStreamingFile);
+
+    private BattleMovieTexture Create(SceneObject parent, string path, bool additive, bool destroyWithStreamingFile)
+    {
+        var root = new SceneObject("MovieTexture", parent) { Layer = MovieLayer };
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.BlendMode = additive ? BlendMode.Additive : BlendMode.Normal;
+        var player = root.AddComponent<MoviePlayer>();
+        player.Additive = additive;
+        var movie = root.AddComponent<BattleMovieTexture>(m =>
+        {
+            m.movieTexture = sprite;
+            m.movieController = player;
+            m.destroyWithStreamingFile = destroyWithStreamingFile;
+        });
+        StartCoroutine(PrepareFile(movie, path));
+        return movie;
+    }
+
+    /// <summary>The cache file's name: bundle "_" asset (and "_" the sprite's instance id for a file of its own), as URL-safe Base64 of its UTF-8.</summary>
+    public static string CacheFileName(string bundleName, string assetName, int? ownInstanceId)
+    {
+        var text = bundleName + "_" + assetName + (ownInstanceId is { } id ? "_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        return Convert.ToBase64String(Encoding.UTF8.GetBytes(text)).Replace('+', '-').Replace('/', '_');
+    }
+
+    /// <summary>
+    /// Writes the movie's bytes to its cache file through a temporary file and returns the path. A
+    /// kept (shared) file whose length already matches is reused unchanged; a copy whose length
+    /// comes out wrong raises the copy error.
+    /// </summary>
+    public static string WriteCacheFile(string folder, string fileName, byte[] bytes, bool ownFile)
+    {
+        Directory.CreateDirectory(folder);
+        var path = folder + "/" + fileName;
+        var temporary = folder + "/tmp_" + fileName;
+        if (!ownFile && File.Exists(path) && new FileInfo(path).Length == bytes.Length)
+        {
+            return path;
+        }
+
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+
+        File.WriteAllBytes(temporary, bytes);
+        if (new FileInfo(temporary).Length != bytes.Length)
+        {
+            throw new IOException(COPY_FAILED);
+        }
+
+        File.Move(temporary, path, true);
+        return path;
+    }
+
+    private IEnumerator PrepareFile(BattleMovieTexture movie, string path)
+    {
+        movie.streamingMoviePath = "";
+        var fileName = Path.GetFileName(path);
+        var bundleName = Path.GetFileNameWithoutExtension(path);
+        var manager = AssetBundleManager.Instance;
+        if (manager?.Manifest?.Contains(bundleName) != true)
+        {
+            Log.Warning("battle movie missing: " + bundleName);
+            movie.IsFailed = true;
+            yield break;
+        }
+
+        var load = manager.LoadAssetAsync(bundleName, fileName, typeof(TextAsset));
+        while (!load.IsDone())
+        {
+            yield return null;
+        }
+
+        if (!Alive.Is(movie))
+        {
+            yield break;
+        }
+
+        if (load.GetAsset<TextAsset>() is not { } bytes)
+        {
+            movie.IsFailed = true;
+            yield break;
+        }
+
+        try
+        {
+            var own = movie.destroyWithStreamingFile ? movie.movieTexture!.SceneObject.InstanceId : (int?)null;
+            var file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, own), bytes.Bytes, movie.destroyWithStreamingFile);
+            Log.Info("use MovieTempraryPath(destroy:" + movie.destroyWithStreamingFile + ") = " + file);
+            movie.streamingMoviePath = file;
+            movie.movieController!.SetFile(file);
+            movie.movieController.Prepare();
+        }
+        catch (IOException e)
+        {
+            // The movie stays unready; the cue that plays it never waits on it.
+            Log.Error(e.Message);
+            movie.IsFailed = true;
+        }
+    }
+
+    internal void StartPlay(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd) => StartCoroutine(PlayRoutine(movie, onBegin, onPlaying, onEnd));
+
+    private IEnumerator PlayRoutine(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd)
+    {
+        while (Alive.Is(movie) && !movie.IsReady)
+        {
+            if (movie.IsFailed)
+            {
+                SceneObject.Destroy(movie.SceneObject);
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        if (!Alive.Is(movie) || movie.movieController is not { } player)
+        {
+            yield break;
+        }
+
+        if (player.Status == MovieStatus.Playing)
+        {
+            yield break;
+        }
+
+        if (Controller is { } c && (c.Direction as TimeLineBattleDirection)?.TimeLines.PerformBattleSpeedRate != false)
+        {
+            player.Speed = c.Config.SpeedRate;
+        }
+
+        player.Play();
+        onBegin?.Invoke();
+        while (Alive.Is(movie) && player.Status != MovieStatus.Playing && player.Status != MovieStatus.PlayEnd)
+        {
+            yield return null;
+        }
+
+        onPlaying?.Invoke();
+        while (Alive.Is(movie) && player.Status != MovieStatus.PlayEnd && player.Status != MovieStatus.Error)
+        {
+            yield return null;
+        }
+
+        onEnd?.Invoke();
+        if (Alive.Is(movie))
+        {
+            SceneObject.Destroy(movie.SceneObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Log.Info("CleanUp BattleMovie From BattleMovieManager.");
+        CleanUpTemporaryCache();
+        base.OnDestroy();
+    }
+
+    public static void CleanUpTemporaryCache()
+    {
+        var folder = temporaryCachePath;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var file in Directory.GetFiles(folder))
+            {
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("catch error. in BattleMovie CleanUp. => " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Movie;
+using Engine.Rendering;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>One battle movie on a sprite: its cached file, its player, and its own file deleted with it when it has one.</summary>
+public sealed class BattleMovieTexture : Behaviour
+{
+    public string streamingMoviePath = "";
+
+    public bool destroyWithStreamingFile = true;
+
+    public SpriteRenderer? movieTexture;
+
+    public MoviePlayer? movieController;
+
+    /// <summary>True once the bytes could not be had or written: the movie will never play.</summary>
+    public bool IsFailed { get; set; }
+
+    public Vector3 Scale
+    {
+        get => movieTexture?.Transform.LocalScale ?? Vector3.One;
+        set
+        {
+            if (movieTexture is not null)
+            {
+                movieTexture.Transform.LocalScale = value;
+            }
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => movieTexture?.Transform.Position ?? Vector3.Zero;
+        set
+        {
+            if (movieTexture is not null)
+            {
+                movieTexture.Transform.Position = value;
+            }
+        }
+    }
+
+    public bool IsReady => streamingMoviePath.Length > 0 && movieController?.Status is MovieStatus.Ready or MovieStatus.Playing or MovieStatus.PlayEnd;
+
+    public void Play() => Play(null, null, null);
+
+    public void Play(Action? onStart) => Play(onStart, null, null);
+
+    public void Play(Action? onBegin, Action? onPlaying, Action? onEnd) => BattleMovieManager.Instance?.StartPlay(this, onBegin, onPlaying, onEnd);
+
+    protected override void Update()
+    {
+        base.Update();
+        if (movieTexture is not null && movieController?.Sprite is { } frame)
+        {
+            movieTexture.Sprite = frame;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (movieController is not null)
+        {
+            movieController.Stop();
+        }
+
+        if (destroyWithStreamingFile)
+        {
+            if (streamingMoviePath.Length > 0 && File.Exists(streamingMoviePath))
+            {
+                File.Delete(streamingMoviePath);
+            }
+        }
+        else
+        {
+            Log.Info("On BattleMovieTexture. through destory. path = " + streamingMoviePath);
+        }
+
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,429 @@
+using System.Collections;
+using System.Globalization;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
+using Engine.Core;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Resources;
+using Game.Sound;
+
+namespace Game.Battle.Setup;
+
+public sealed partial class BattleResources
+{
+    private readonly HashSet<string> movieBundles = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Loads everything the battle reads before its first turn, as one chain owned by this object:
+    /// the background, heroine documents and icons side by side; then one at a time the enemy
+    /// documents, chests, common enemy documents, view effects, the goddess, ability icons and
+    /// voices; then the movie bundles and enemy voices side by side. A resource the content lacks
+    /// is logged and left out, so the battle still starts.
+    /// </summary>
+    public void Prepare(BattleSceneBuildData battleData)
+    {
+        IsPrepareEnd = false;
+        requested.Clear();
+        LoaderFactory = battleData.CreateResourceLoadOperationFactory();
+        BattleMovieManager.CleanUpTemporaryCache();
+
+        var first = new List<IEnumerator>();
+        var uri = battleData.bgData?.resourceURI ?? BattleSceneBuildData.BgData.GetDefaultBgResrouceURI();
+        first.Add(FromBundle<Texture2D>(ResourceURIParser.getAssetBundleName(uri), ResourceURIParser.getAssetName(uri), t => BgSprite = t is null ? null : WholeSprite(t)));
+        foreach (var unitId in battleData.playerUnit.Select(p => p.unitId).Distinct())
+        {
+            first.Add(Await<TextAsset>(LoaderFactory.CreatePlayerUnitJsonLoader(unitId), BattleResourceLoadOperationFactory.PlayerUnitJsonAssetName(unitId), t =>
+            {
+                if (Parse(t) is { } json)
+                {
+                    _playerUnitSettings.Add(unitId, json);
+                }
+            }));
+            foreach (var rank in battleData.playerUnit.Where(p => p.unitId == unitId).Select(p => p.imageRank).Distinct())
+            {
+                var name = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, rank);
+                if (!names.Contains(name))
+                {
+                    var icon = new LoadBattleUnitIconAssetOperation(unitId, rank);
+                    first.Add(Await<Texture2D>(icon.Operation, name, _ => AddSprite(name, icon.GetSprite())));
+                }
+            }
+        }
+
+        var chain = new List<IEnumerator> { Together(first) };
+        var enemies = battleData.waves.SelectMany(w => w.enemies).ToArray();
+        foreach (var enemyId in enemies.Select(e => e.enemyId).Distinct().Where(id => !_enemyUnitSettings.ContainsKey(id)))
+        {
+            chain.Add(Await<TextAsset>(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId), t =>
+            {
+                if (Parse(t) is { } json)
+                {
+                    _enemyUnitSettings[enemyId] = json;
+                }
+            }));
+        }
+
+        foreach (var chestType in enemies.SelectMany(e => e.chests).Select(c => c.chestType).Where(t => t != 0).Distinct())
+        {
+            var name = BattleChestBox.GetAssetName(chestType);
+            var key = "AssetBundles/" + name + "/" + name;
+
+            // A chest the content lacks is left to the store's own template when it drops.
+            chain.Add(FromBundle<PrefabAsset>(name, name, p =>
+            {
+                if (p is not null && !_prefabCaches.ContainsKey(key))
+                {
+                    AddEffectPrefab(key, TemplateBuilder?.Invoke(key));
+                }
+            }));
+        }
+
+        chain.Add(SetUpCommonEnemySetting());
+        var abilities = battleData.playerUnit.SelectMany(p => p.abilities).ToArray();
+        foreach (var viewEffectId in abilities.Select(a => a.viewEffectId).Where(id => id != 0).Distinct())
+        {
+            var load = new LoadViewEffectJsonAssetOperation(viewEffectId);
+            chain.Add(Await<TextAsset>(load.Operation, LoadViewEffectJsonAssetOperation.GetAssetName(viewEffectId), _ =>
+            {
+                if (Parse(load.GetTextAsset()) is { } json)
+                {
+                    _viewEffectDatas.Add(viewEffectId, json);
+                }
+            }));
+        }
+
+        if (battleData.summon is { } summon)
+        {
+            var name = "summon_effect_" + summon.summonVariationId + "_json";
+            chain.Add(Await<TextAsset>(new LoadInfoAssetOperation<TextAsset>("summon_effect_json_info", name), name, t => SummonEffectData = Parse(t)));
+        }
+
+        if (battleData.SceneMode != BattleSceneBuildData.BattleSceneMode.GVGAuto)
+        {
+            foreach (var iconId in abilities.Select(a => a.iconId).Where(id => id != 0).Distinct())
+            {
+                var load = new LoadBattleAbilityIconAssetOperation(iconId);
+                chain.Add(Await<Texture2D>(load.Operation, LoadBattleAbilityIconAssetOperation.GetAssetName(iconId), _ => abilityIcons.Add(iconId, load.GetSprite())));
+            }
+        }
+
+        foreach (var (charaId, unitId) in battleData.playerUnit.Select(p => (p.charaId, p.unitId)).Where(p => p.charaId != 0 && p.unitId != 0).Distinct())
+        {
+            chain.Add(Voice(s => s.LoadUnitVoiceData(charaId, unitId, false)));
+        }
+
+        if (battleData.summon is { charaId: not 0 } goddess)
+        {
+            chain.Add(Voice(s => s.LoadVoiceData(goddess.charaId, false)));
+        }
+
+        chain.Add(PrepareJsonIncludeResources(battleData));
+        if (battleData.SceneMode is BattleSceneBuildData.BattleSceneMode.GVGAuto or BattleSceneBuildData.BattleSceneMode.PVPAuto
+            && BattleMovieManager.Instance is { } movies)
+        {
+            var movie = movies.Setup(ResourceUnitSetting.GetDeadMovieEffectPath(4), true, false);
+            chain.Add(WaitMovie(movie));
+        }
+
+        Log.Info(Time.RealtimeSinceStartup.ToString(CultureInfo.InvariantCulture) + "BattleResources. Prepare Start!");
+        StartCoroutine(RunChain(chain));
+    }
+
+    /// <summary>The movie bundles a cue node names: its "file" and "files" ending in "_usm" once dots are underscores, then those of its hits, effects and movies.</summary>
+    public static List<string> collectUsmFilesFromJson(JsonHierarchy hierarchy, string? unitResourceID = null)
+    {
+        var found = new List<string>();
+        var candidates = new List<string>();
+        if (hierarchy.ContainsKey("file") && hierarchy.GetValue<string?>("file", null) is { } file)
+        {
+            candidates.Add(file);
+        }
+
+        if (hierarchy.ContainsKey("files"))
+        {
+            candidates.AddRange(hierarchy.GetArrayValue<string>("files"));
+        }
+
+        foreach (var candidate in candidates)
+        {
+            var name = candidate.Replace('.', '_');
+            if (!string.IsNullOrEmpty(unitResourceID))
+            {
+                name = name.Replace(MovieDirectTimeLine.UNIT_RESOURCE_ID_ALIAS, unitResourceID, StringComparison.Ordinal);
+            }
+
+            if (name.EndsWith("_usm", StringComparison.Ordinal))
+            {
+                found.Add(name[(name.LastIndexOf('/') + 1)..]);
+            }
+        }
+
+        foreach (var key in (string[])["hits", "effects", "movies"])
+        {
+            if (hierarchy.ContainsKey(key))
+            {
+                foreach (var node in hierarchy.GetNestArray(key))
+                {
+                    found.AddRange(collectUsmFilesFromJson(node, unitResourceID));
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private IEnumerator RunChain(List<IEnumerator> chain)
+    {
+        foreach (var step in chain)
+        {
+            while (step.MoveNext())
+            {
+                yield return null;
+            }
+        }
+
+        Log.Info(Time.RealtimeSinceStartup.ToString(CultureInfo.InvariantCulture) + "BattleResources. Prepare Finished!");
+        IsPrepareEnd = true;
+    }
+
+    /// <summary>Steps every member once per frame until all have ended.</summary>
+    private static IEnumerator Together(List<IEnumerator> members)
+    {
+        var running = new List<IEnumerator>(members);
+        while (running.Count > 0)
+        {
+            running.RemoveAll(m => !m.MoveNext());
+            if (running.Count > 0)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    private static bool HasBundle(string bundleName) => AssetBundleManager.Instance?.Manifest?.Contains(bundleName) == true;
+
+    private IEnumerator FromBundle<T>(string bundleName, string assetName, Action<T?> done) where T : class
+    {
+        requested.Add(bundleName + "/" + assetName);
+        if (!HasBundle(bundleName))
+        {
+            Log.Warning("battle resource missing: bundle " + bundleName + " (" + assetName + ")");
+            done(null);
+            yield break;
+        }
+
+        var operation = AssetBundleManager.Instance!.LoadAssetAsync(bundleName, assetName, typeof(T));
+        while (!operation.IsDone())
+        {
+            yield return null;
+        }
+
+        done(operation.GetAsset<T>());
+    }
+
+    /// <summary>Waits for a load the factory or an info asset made; a missing bundle behind it ends it at once with nothing.</summary>
+    private IEnumerator Await<T>(AssetBundleLoadOperation operation, string assetName, Action<T?> done) where T : class
+    {
+        requested.Add(operation.GetAssetBundleName() + "/" + assetName);
+        if (!HasBundle(operation.GetAssetBundleName()))
+        {
+            Log.Warning("battle resource missing: " + operation.GetAssetBundleName() + " (" + assetName + ")");
+            done(null);
+            yield break;
+        }
+
+        while (!operation.IsDone())
+        {
+            yield return null;
+        }
+
+        done(operation switch
+        {
+            LoadInfoAssetOperation<T> info => info.GetAsset(),
+            BattleResourceLoadOperationFactory.LoaderTypeBinder<T> binder => binder.GetAsset(),
+            _ => null,
+        });
+    }
+
+    private static IEnumerator Voice(Func<SoundManager, IEnumerator> load)
+    {
+        if (SceneObject.FindObjectOfType<SoundManager>() is not { } sound)
+        {
+            yield break;
+        }
+
+        var routine = load(sound);
+        while (routine.MoveNext())
+        {
+            yield return routine.Current;
+        }
+    }
+
+    private static JsonHierarchy? Parse(TextAsset? text)
+    {
+        if (text is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return new JsonHierarchy(text);
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException or InvalidCastException)
+        {
+            Log.Error("battle resource " + text.Name + " is not a readable document: " + e.Message);
+            return null;
+        }
+    }
+
+    private IEnumerator SetUpCommonEnemySetting()
+    {
+        var keys = _enemyUnitSettings.Keys.ToArray();
+        foreach (var loader in LoaderFactory.CreateCommonEnemyUnitJsonLoaders())
+        {
+            while (!loader.IsDone())
+            {
+                yield return null;
+            }
+
+            if (Parse(loader.GetAsset()) is { } common)
+            {
+                foreach (var id in keys)
+                {
+                    _enemyUnitSettings[id] = JsonHierarchy.Merge(_enemyUnitSettings[id], common);
+                }
+            }
+        }
+    }
+
+    private IEnumerator PrepareJsonIncludeResources(BattleSceneBuildData battleData)
+    {
+        movieBundles.Clear();
+        foreach (var unit in battleData.playerUnit)
+        {
+            if (GetPlayerUnitSetting(unit.unitId) is not { } setting)
+            {
+                continue;
+            }
+
+            if (setting.ContainsKey("attack"))
+            {
+                movieBundles.UnionWith(collectUsmFilesFromJson(setting.GetNest("attack")));
+            }
+
+            if (setting.ContainsKey("special"))
+            {
+                movieBundles.UnionWith(collectUsmFilesFromJson(setting.GetNest("special"), LoadBattleUnitIconAssetOperation.GetThumbResourceID(unit.unitId, unit.imageRank)));
+            }
+        }
+
+        var enemies = battleData.waves.SelectMany(w => w.enemies).ToArray();
+        foreach (var (id, setting) in _enemyUnitSettings)
+        {
+            if (setting.ContainsKey("attack"))
+            {
+                movieBundles.UnionWith(collectUsmFilesFromJson(setting.GetNest("attack")));
+            }
+
+            if (setting.ContainsKey("dead_effect_type"))
+            {
+                movieBundles.Add(ResourceUnitSetting.GetDeadMovieEffectPath(setting.GetValue<int>("dead_effect_type")));
+            }
+
+            if (Array.Find(enemies, e => e.enemyId == id) is { } first)
+            {
+                foreach (var action in first.uniqueActionList)
+                {
+                    if (action.motion is { } motion && setting.ContainsKey(motion))
+                    {
+                        movieBundles.UnionWith(collectUsmFilesFromJson(setting.GetNest(motion)));
+                    }
+                }
+            }
+        }
+
+        foreach (var document in _viewEffectDatas.Values)
+        {
+            movieBundles.UnionWith(collectUsmFilesFromJson(document));
+        }
+
+        if (SummonEffectData is { } summon)
+        {
+            movieBundles.UnionWith(collectUsmFilesFromJson(summon));
+        }
+
+        var second = new List<IEnumerator>();
+        foreach (var name in movieBundles)
+        {
+            second.Add(FetchMovieBundle(name));
+        }
+
+        foreach (var group in _enemyUnitSettings.Values
+                     .Select(s => (chara: s.GetValue("chara_id", 0), unit: s.GetValue("unit_id", 0)))
+                     .GroupBy(p => p.chara)
+                     .Where(g => g.Key != 0))
+        {
+            int charaId = group.Key;
+            if (group.All(p => p.unit == 0))
+            {
+                Log.Warning("load from enemy unit json(only use charaId). chara id = " + charaId);
+                second.Add(Voice(s => s.LoadVoiceData(charaId, false)));
+                continue;
+            }
+
+            foreach (var unitId in group.Select(p => p.unit).Where(u => u != 0).Distinct())
+            {
+                Log.Info("load from enemy unit json(use charaId-unitId). chara id = " + charaId + ", unit id = " + unitId);
+                second.Add(Voice(s => s.LoadUnitVoiceData(charaId, unitId, false)));
+            }
+        }
+
+        var together = Together(second);
+        while (together.MoveNext())
+        {
+            yield return null;
+        }
+
+        GC.Collect();
+    }
+
+    /// <summary>A movie bundle not yet on the device is fetched and let go at once, so it takes storage but no memory until played.</summary>
+    private IEnumerator FetchMovieBundle(string name)
+    {
+        requested.Add(name);
+        var manager = AssetBundleManager.Instance;
+        if (manager is null || !HasBundle(name))
+        {
+            Log.Warning("battle resource missing: movie bundle " + name);
+            yield break;
+        }
+
+        if (manager.IsDownloadedAssetBundle(name))
+        {
+            yield break;
+        }
+
+        var preload = manager.PreloadAssetBundle(name);
+        while (!preload.IsDone())
+        {
+            yield return null;
+        }
+
+        manager.UnloadAssetBundle(name);
+    }
+
+    private static IEnumerator WaitMovie(BattleMovieTexture movie)
+    {
+        while (Alive.Is(movie) && !movie.IsReady)
+        {
+            yield return null;
+        }
+
+        if (Alive.Is(movie))
+        {
+            SceneObject.Destroy(movie.SceneObject);
+        }
+    }
+}
