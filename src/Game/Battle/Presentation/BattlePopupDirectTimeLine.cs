@@ -15,7 +15,7 @@ public sealed class BattlePopupDirectTimeLine : DirectTimeLineBase
             return;
         }
 
-        timeLine.Add(new DirectionCuePoint(timeLines, DirectionCue.Popup, firstPlayTime, StringUtil.RemoveEndLine(comment), null));
+        timeLine.Add(new DirectionCuePoint(timeLines, DirectionCue.Popup, firstPlayTime, StringUtil.RemoveEndLine(comment), null, duration));
         Length = firstPlayTime + duration;
     }
 
@@ -27,7 +27,7 @@ public sealed class BattlePopupDirectTimeLine : DirectTimeLineBase
         {
             float time = entry.GetValue<float>("play_time");
             float duration = entry.GetValue("duration", DEFAULT_DURATION);
-            timeLine.Add(new DirectionCuePoint(timeLines, DirectionCue.Popup, time, StringUtil.RemoveEndLine(entry.GetValue<string>("text")), null));
+            timeLine.Add(new DirectionCuePoint(timeLines, DirectionCue.Popup, time, StringUtil.RemoveEndLine(entry.GetValue<string>("text")), null, duration));
             if (time >= latest)
             {
                 latest = time;

@@ -22,7 +22,7 @@ public class DirectionCuePoint : DirectPlayPointBase
     }
 
     /// <summary>A cue built from a time and a text rather than an entry (a pop-up, a motion start).</summary>
-    public DirectionCuePoint(DirectTimeLineController timeLines, DirectionCue cue, float playTime, string? text, BattleUnit? unit)
+    public DirectionCuePoint(DirectTimeLineController timeLines, DirectionCue cue, float playTime, string? text, BattleUnit? unit, float? duration = null)
         : base(new JsonHierarchy())
     {
         this.timeLines = timeLines;
@@ -30,6 +30,10 @@ public class DirectionCuePoint : DirectPlayPointBase
         this.text = text;
         this.unit = unit;
         PlayTime = playTime;
+        if (duration is { } seconds)
+        {
+            entry = new JsonHierarchy(new Dictionary<string, object?> { ["duration"] = (double)seconds });
+        }
     }
 
     public DirectionCue Cue => cue;

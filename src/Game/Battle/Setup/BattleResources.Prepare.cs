@@ -55,6 +55,14 @@ public sealed partial class BattleResources
         var enemies = battleData.waves.SelectMany(w => w.enemies).ToArray();
         foreach (var enemyId in enemies.Select(e => e.enemyId).Distinct().Where(id => !_enemyUnitSettings.ContainsKey(id)))
         {
+            // The factory's loader starts its load when made; a bundle the content lacks is not asked for at all.
+            if (!HasBundle(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId)))
+            {
+                requested.Add(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId) + "/" + BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId));
+                Log.Warning("battle resource missing: bundle " + BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId));
+                continue;
+            }
+
             chain.Add(Await<TextAsset>(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId), t =>
             {
                 if (Parse(t) is { } json)
@@ -248,8 +256,10 @@ public sealed partial class BattleResources
 
     private static IEnumerator Voice(Func<SoundManager, IEnumerator> load)
     {
-        if (SceneObject.FindObjectOfType<SoundManager>() is not { } sound)
+        // A scene entered without the title has no started sound manager, and nowhere to fetch voices from.
+        if (SceneObject.FindObjectOfType<SoundManager>() is not { IsReady: true } sound)
         {
+            Log.Warning("battle voices left out: the sound manager is not started");
             yield break;
         }
 

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Sound;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// Where the direction cues show: effect pictures and movies at their target points, hit marks
+/// and shakes on their targets, camera moves, shakes and resets, sounds and voices, pop-ups, the
+/// lane pop-up, the heroine's ability motion and the enemy background's moves.
+/// </summary>
+public sealed class BattleDirectionStage : IDirectionStage
+{
+    private readonly BattleController controller;
+    private readonly BattleStage stage;
+
+    public BattleDirectionStage(BattleController controller, BattleStage stage)
+    {
+        this.controller = controller;
+        this.stage = stage;
+    }
+
+    /// <summary>Every cue shown, in order (for the screen's own checks and the tests).</summary>
+    public List<DirectionCue> Shown { get; } = [];
+
+    /// <summary>The background object the enemy-background cues move.</summary>
+    public SceneObject? EnemyBg { get; set; }
+
+    private float S => controller.Config.SpeedRate;
+
+    public void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+    {
+        Shown.Add(cue);
+        switch (cue)
+        {
+            case DirectionCue.Effect:
+                PlayEffect(entry, fileOrText);
+                break;
+            case DirectionCue.Movie:
+                PlayMovie(entry, fileOrText);
+                break;
+            case DirectionCue.SoundEffect when fileOrText is not null:
+                stage.Screen.PlaySE(fileOrText);
+                break;
+            case DirectionCue.Voice when fileOrText is not null:
+                SceneObject.FindObjectOfType<SoundManager>()?.PlayVoiceWithOrderedModel(fileOrText, 1f, (unit as StagePlayerUnit)?.Model?.SceneObject.InstanceId ?? 0);
+                break;
+            case DirectionCue.Camera when entry is not null:
+                PlayCamera(entry);
+                break;
+            case DirectionCue.Hit when entry is not null && unit is not null:
+                PlayHit(entry, fileOrText, unit);
+                break;
+            case DirectionCue.Popup when !string.IsNullOrEmpty(fileOrText):
+                BattlePopupMessage.Instance?.Push(fileOrText, entry?.GetValue("duration", BattlePopupMessage.DEFAULT_DURATION) ?? BattlePopupMessage.DEFAULT_DURATION);
+                break;
+            case DirectionCue.AttackMotion when unit is StagePlayerUnit { IsShownOnStage: true } player:
+                player.Model?.SetExpression(2);
+                player.Model?.StartAttackMotion(0);
+                break;
+            case DirectionCue.Background when entry is not null:
+                PlayBackground(entry);
+                break;
+        }
+    }
+
+    public void ClearEffects(object owner)
+    {
+    }
+
+    private Vector3 Origin(JsonHierarchy? entry, int defaultTargetType)
+    {
+        var origin = stage.Cameras?.GetScreenOriginPointFromTargetType(entry?.GetValue("target_type", defaultTargetType) ?? defaultTargetType) ?? Vector3.Zero;
+        if (entry is not null && entry.ContainsKey("position"))
+        {
+            var p = entry.GetArrayValue<float>("position");
+            origin += new Vector3(p.Length > 0 ? p[0] : 0f, p.Length > 1 ? p[1] : 0f, p.Length > 2 ? p[2] : 0f);
+        }
+
+        return origin;
+    }
+
+    private void PlayEffect(JsonHierarchy? entry, string? file)
+    {
+        float seconds = (entry?.GetValue("duration", 0.6f) ?? 0.6f) / S;
+        stage.Effects?.PlayEffect(null, file, Origin(entry, 4), seconds, entry?.GetValue("scale", 2f) ?? 2f);
+    }
+
+    private void PlayMovie(JsonHierarchy? entry, string? file)
+    {
+        var origin = Origin(entry, 5);
+        if (file is not null && BattleMovieManager.Instance is { } movies)
+        {
+            var movie = movies.Setup(file, (entry?.GetValue("mode", 1) ?? 1) == 1, true);
+            var rect = entry is not null && entry.ContainsKey("rect") ? entry.GetArrayValue<float>("rect") : [720f, 1280f];
+            movie.Scale = new Vector3(rect[0] / 100f, rect[1] / 100f, 1f);
+            movie.Position = origin;
+            movie.Play();
+        }
+
+        // The movie's own picture plays only once its file is on the device; the flash marks its moment either way.
+        stage.Effects?.PlayEffect(null, file, origin, 0.8f / S, 4f);
+    }
+
+    private void PlayHit(JsonHierarchy entry, string? file, BattleUnit target)
+    {
+        var type = entry.GetValue<string?>("type", "effect") ?? "";
+        if (type == "shake")
+        {
+            var range = new Vector3(0.2f, 0.2f, 0f);
+            if (entry.ContainsKey("shake") && entry.GetArrayValue<float>("shake") is { Length: 2 } amplitude)
+            {
+                range = new Vector3(amplitude[0], amplitude[1], 0f);
+            }
+
+            if (target.IsPlayer)
+            {
+                range /= 9f;
+            }
+
+            if ((target as IStageUnit)?.View is { } view)
+            {
+                Tween.Shake(view, range, true, entry.GetValue("duration", 0.5f)).Start();
+            }
+
+            return;
+        }
+
+        if (type != "effect")
+        {
+            Log.Error("unknown hit effect type!!! => " + type);
+        }
+
+        if (target is StagePlayerUnit { IsShownOnStage: false })
+        {
+            return;
+        }
+
+        var position = target is IStageUnit shown ? (target.IsPlayer ? shown.ScreenEmissionEffectOrigin : shown.ScreenEffectOrigin) : Vector3.Zero;
+        stage.Effects?.CreateHitEffect(position.X, position.Y, position.Z, file ?? "", entry.GetValue("range_min", 0), entry.GetValue("range_max", 360));
+    }
+
+    /// <summary>The camera cue: a move of both camera roots (with the partition), a shake of the cameras themselves, or a reset to rest.</summary>
+    private void PlayCamera(JsonHierarchy entry)
+    {
+        var type = entry.GetValue<string>("type");
+        float seconds = entry.GetValue<float>("duration") / S;
+        var ease = entry.ContainsKey("easetype") ? ParseEase(entry.GetValue<string>("easetype")) : EaseType.EaseOutExpo;
+        var roots = new[] { stage.Cameras?.BattleCameraRoot, stage.Cameras?.BGCameraRoot };
+        switch (type)
+        {
+            case "move":
+            {
+                var p = entry.GetArrayValue<float>("position");
+                var position = new Vector3(p[0], p[1], p[2]);
+                var origin = entry.GetValue("all", true) ? Vector3.Zero : stage.Cameras?.GetCameraOriginPointFromTargetType(entry.GetValue("target_type", 4)) ?? Vector3.Zero;
+                if (entry.GetValue("partition", true))
+                {
+                    stage.Screen.MoveUpPartition(entry.GetValue<float>("duration"), ease);
+                }
+                else
+                {
+                    stage.Screen.MoveDownPartition(entry.GetValue<float>("duration"), ease);
+                }
+
+                foreach (var root in roots)
+                {
+                    if (root is not null)
+                    {
+                        Tween.Move(root.SceneObject, TweenOperation.To, position + origin, false, seconds).SetEase(ease).Start();
+                    }
+                }
+
+                break;
+            }
+
+            case "shake":
+            {
+                var s = entry.GetArrayValue<float>("shake");
+                foreach (var camera in new[] { stage.Cameras?.BattleCamera, stage.Cameras?.BGCamera })
+                {
+                    if (camera is not null)
+                    {
+                        Tween.Shake(camera.SceneObject, new Vector3(s[0], s[1], 0f), true, seconds).Start();
+                    }
+                }
+
+                break;
+            }
+
+            default:
+                if (type != "reset")
+                {
+                    Log.Error("unknown cameras data!! force reset. type name =>" + type);
+                }
+
+                stage.Screen.MoveUpPartition(entry.GetValue<float>("duration"), ease);
+                foreach (var root in roots)
+                {
+                    if (root is not null)
+                    {
+                        Tween.Move(root.SceneObject, TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin, false, seconds).SetEase(ease).Start();
+                    }
+                }
+
+                break;
+        }
+    }
+
+    private void PlayBackground(JsonHierarchy entry)
+    {
+        if (EnemyBg is null)
+        {
+            return;
+        }
+
+        var type = entry.GetValue<string>("type");
+        float duration = entry.GetValue<float>("duration");
+        var ease = entry.ContainsKey("easetype") ? ParseEase(entry.GetValue<string>("easetype")) : EaseType.EaseOutExpo;
+        if (type == "shake")
+        {
+            var s = entry.GetArrayValue<float>("shake");
+            Tween.Shake(EnemyBg, new Vector3(s[0], s[1], 0f), false, duration).Start();
+            return;
+        }
+
+        Vector3 destination;
+        if (type == "move")
+        {
+            var p = entry.ContainsKey("position") ? entry.GetArrayValue<float>("position") : [0f, 0f, 0f];
+            destination = new Vector3(p[0], p[1], p[2]);
+        }
+        else
+        {
+            if (type != "reset")
+            {
+                Log.Error("unknown enemyBg data!! force reset. type name =>" + type);
+            }
+
+            destination = controller.BattleData?.bgData?.startOrigin ?? Vector3.Zero;
+        }
+
+        Tween.Move(EnemyBg, TweenOperation.To, destination, false, duration / S).SetEase(ease).Start();
+    }
+
+    /// <summary>An ease by its cue name ("easeOutExpo", "linear", "spring", "punch"...); an unknown name is a malformed cue.</summary>
+    public static EaseType ParseEase(string name)
+        => Easing.TryParse(name, out var ease) ? ease : throw new FormatException("unknown ease name \"" + name + "\"");
+}

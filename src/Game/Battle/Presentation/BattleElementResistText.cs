@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>The short text that tells how an effect met a unit's element resistance (weak, reduced, no damage, fatal, absorbed, guarded, miss).</summary>
+public sealed class BattleElementResistText : Behaviour
+{
+    private SpriteRenderer? _textRenderer;
+    private SpriteRenderer? _textRendererGlow;
+    private float speed = 1f;
+    private float elapsed;
+    private bool fatal;
+    private Vector3 home;
+
+    public AppDefine.ElementResist Resist { get; private set; }
+
+    public bool GlowShown => _textRendererGlow?.SceneObject.ActiveSelf == true;
+
+    public string? SpriteName => _textRenderer?.Sprite?.Name;
+
+    /// <summary>The sprite of each result; every other value is the miss.</summary>
+    public static string SpriteNameOf(AppDefine.ElementResist resist) => resist switch
+    {
+        AppDefine.ElementResist.Weakness => "battle_resist_1_weakness",
+        AppDefine.ElementResist.Reduce => "battle_resist_2_reduce",
+        AppDefine.ElementResist.NoDamage => "battle_resist_3_nodamage",
+        AppDefine.ElementResist.FatalDamage => "battle_resist_4_fataldamege",
+        AppDefine.ElementResist.Absorb => "battle_resist_5_absorb",
+        AppDefine.ElementResist.Guard => "battle_resist_6_guard",
+        _ => "battle_miss",
+    };
+
+    /// <summary>Whether a result's text glows (a weakness and a fatal hit).</summary>
+    public static bool Glows(AppDefine.ElementResist resist) => resist is AppDefine.ElementResist.Weakness or AppDefine.ElementResist.FatalDamage;
+
+    /// <summary>One text at a unit's emission origin; nothing while the battle skips its effects.</summary>
+    public static BattleElementResistText? CreateTextEffect(BattleUnit targetUnit, AppDefine.ElementResist resist, bool randomOffset)
+    {
+        if (targetUnit.Controller.Config.SceneMode is BattleSceneBuildData.BattleSceneMode.SkipToEnd or BattleSceneBuildData.BattleSceneMode.ConsumeCommand)
+        {
+            return null;
+        }
+
+        var position = (targetUnit as IStageUnit)?.ScreenEmissionEffectOrigin ?? Vector3.Zero;
+        if (randomOffset)
+        {
+            var r = RandomInUnitSphere();
+            position += new Vector3(1.4f * r.X, r.Y, 0f);
+        }
+
+        var text = Create(targetUnit.Controller);
+        if (text is not null)
+        {
+            text.Transform.LocalPosition = position;
+            text.Setup(resist);
+        }
+
+        return text;
+    }
+
+    /// <summary>One text per resisted element of an attack, each 0.5 right and 0.4 up from the one before; shown even while skipping.</summary>
+    public static List<AppDefine.ElementResist> CreateTextInBattleCamera(BattleController controller, int attackElement, IReadOnlyDictionary<AppDefine.Element, AppDefine.ElementResist> resists, Vector3 worldCenter)
+    {
+        var shown = new List<AppDefine.ElementResist>();
+        var position = worldCenter;
+        foreach (var element in ((AppDefine.Element)attackElement).ToElementArray())
+        {
+            if (!resists.TryGetValue(element, out var resist) || resist == AppDefine.ElementResist.None)
+            {
+                continue;
+            }
+
+            if (Create(controller) is { } text)
+            {
+                text.Transform.Position = position;
+                text.Setup(resist);
+            }
+
+            position += new Vector3(0.5f, 0.4f, 0f);
+            shown.Add(resist);
+        }
+
+        return shown;
+    }
+
+    private static BattleElementResistText? Create(BattleController controller)
+    {
+        if (BattleEffectManager.Instance is not { } effects)
+        {
+            return null;
+        }
+
+        var root = new SceneObject("ElementResistText", effects.SceneObject) { Layer = effects.SceneObject.Layer };
+        var textObject = new SceneObject("Text", root) { Layer = root.Layer };
+        var glowObject = new SceneObject("Glow", root) { Layer = root.Layer };
+        var glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.BlendMode = BlendMode.Additive;
+        glow.SortingOrder = 210;
+        var main = textObject.AddComponent<SpriteRenderer>();
+        main.SortingOrder = 211;
+        return root.AddComponent<BattleElementResistText>(t =>
+        {
+            t._textRenderer = main;
+            t._textRendererGlow = glow;
+            t.speed = controller.Config.SpeedRate;
+        });
+    }
+
+    public void Setup(AppDefine.ElementResist resist)
+    {
+        Resist = resist;
+        var sprite = BattleSprites.Get(SpriteNameOf(resist));
+        if (_textRenderer is not null)
+        {
+            _textRenderer.Sprite = sprite;
+        }
+
+        bool glows = Glows(resist);
+        _textRendererGlow?.SceneObject.SetActive(glows);
+        if (glows && _textRendererGlow is not null)
+        {
+            _textRendererGlow.Sprite = sprite;
+        }
+
+        fatal = resist == AppDefine.ElementResist.FatalDamage;
+        home = Transform.LocalPosition;
+        elapsed = 0f;
+    }
+
+    /// <summary>Seconds before the fade starts, and the fade's length, at a speed rate.</summary>
+    public static (float Delay, float Fade) FadeTimes(float speedRate) => (0.2f / speedRate, 1f / speedRate);
+
+    protected override void Update()
+    {
+        base.Update();
+        elapsed += Time.DeltaTime;
+        var (delay, fade) = FadeTimes(speed);
+        float t = Math.Clamp((elapsed - delay) / fade, 0f, 1f);
+        float eased = t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f);
+        var color = Color.White.WithAlpha(1f - eased);
+        if (_textRenderer is not null)
+        {
+            _textRenderer.Color = color;
+        }
+
+        if (_textRendererGlow is not null)
+        {
+            _textRendererGlow.Color = color;
+        }
+
+        if (fatal && elapsed < fade)
+        {
+            Transform.LocalPosition = home + new Vector3((Random.Shared.NextSingle() - 0.5f) * 0.6f, (Random.Shared.NextSingle() - 0.5f) * 0.3f, 0f);
+        }
+
+        if (t >= 1f)
+        {
+            SceneObject.Destroy(SceneObject);
+        }
+    }
+
+    /// <summary>A random point inside the unit sphere, from the engine's own source (never the battle's).</summary>
+    public static Vector3 RandomInUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3((Random.Shared.NextSingle() * 2f) - 1f, (Random.Shared.NextSingle() * 2f) - 1f, (Random.Shared.NextSingle() * 2f) - 1f);
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>The battle screen's drawn parts on the front canvas: chain counter, passive notices, message window, wave caption, boss alert, overlays and the heroine's HP.</summary>
+public static class BattleScreenPrefab
+{
+    private static readonly Color Ink = Color.FromHex("#fff4d6");
+    private static readonly Color Shade = new(0.05f, 0.03f, 0.1f, 0.72f);
+    private static readonly Color Alert = Color.FromHex("#ff5a4a");
+
+    public sealed class Parts
+    {
+        public ChainCounter? Chain;
+        public BattlePassiveAbilityNotification? Passives;
+        public BattlePopupMessage? Popup;
+        public BattleStartEffect? WaveBanner;
+        public SceneObject? BossAlert;
+        public SceneObject? HalfFade;
+        public SceneObject? ClearEffect;
+        public SceneObject? PlayerStatus;
+        public Text? PlayerHpText;
+        public Image? PlayerHpFill;
+    }
+
+    public static Parts Build()
+    {
+        var parts = new Parts();
+        var canvas = UIFactory.Canvas("UICanvas", sortingOrder: 10).SceneObject;
+
+        var half = UIFactory.Panel("BattleScreenHalfFade", canvas, color: new Color(0f, 0f, 0f, 0.5f));
+        half.AddComponent<TimedOverlay>();
+        half.SetActive(false);
+        parts.HalfFade = half;
+
+        var chain = UIFactory.Rect("ChainCounter", canvas, new Vector2(260, 160), new Vector2(220, 340));
+        UIFactory.Image("ImageBG", chain, size: new Vector2(240, 150), color: Shade);
+        var number = UIFactory.Rect("Number", chain, new Vector2(240, 100), new Vector2(0, 20));
+        for (int k = 1; k <= 3; k++)
+        {
+            var digit = UIFactory.Rect("D" + k, number, new Vector2(60, 90), new Vector2(70 - ((k - 1) * 66), 0));
+            UIFactory.Image("BG", digit, size: new Vector2(60, 90), color: new Color(1f, 0.75f, 0.3f, 0.6f));
+            UIFactory.Image("Num", digit, size: new Vector2(60, 90));
+        }
+
+        UIFactory.Text("Label", number, "CHAIN", 24, Ink, rectSize: new Vector2(200, 30), position: new Vector2(0, 50));
+        UIFactory.Text("AddRateSpriteFont", chain, "", 30, Color.FromHex("#ffd23f"), rectSize: new Vector2(220, 40), position: new Vector2(0, -52));
+        UIFactory.Image("BattleComboNumber", chain, size: new Vector2(250, 150), color: new Color(1f, 0.9f, 0.5f, 0.25f));
+        parts.Chain = chain.AddComponent<ChainCounter>();
+
+        var notices = UIFactory.Rect("BattlePassiveAbilityNotification", canvas, new Vector2(420, 160), new Vector2(-140, 420));
+        var area = UIFactory.Rect("NoticeArea", notices, new Vector2(420, 160));
+        UIFactory.Rect("Content", area, new Vector2(420, 46), new Vector2(0, 50));
+        parts.Passives = notices.AddComponent<BattlePassiveAbilityNotification>();
+
+        var popupRoot = UIFactory.Rect("BattlePopupMessageRoot", canvas, new Vector2(620, 90), new Vector2(0, 540));
+        var window = UIFactory.Rect("BattlePopupMessage", popupRoot, new Vector2(620, 90));
+        UIFactory.Image("Frame", window, size: new Vector2(620, 90), color: Shade);
+        UIFactory.Text("TextMessage", window, "", 32, Ink, rectSize: new Vector2(600, 80));
+        parts.Popup = popupRoot.AddComponent<BattlePopupMessage>();
+
+        var banner = UIFactory.Rect("BattleStartEffect", canvas, new Vector2(720, 200), new Vector2(0, 120));
+        UIFactory.Image("Band", banner, size: new Vector2(720, 170), color: Shade);
+        var waveText = UIFactory.Rect("WaveText", banner, new Vector2(600, 160));
+        UIFactory.Text("Label", waveText, "WAVE", 72, Ink, rectSize: new Vector2(300, 100), position: new Vector2(-130, 0));
+        UIFactory.Image("W1", waveText, position: new Vector2(60, 0));
+        UIFactory.Text("Slash", waveText, "/", 72, Ink, rectSize: new Vector2(60, 100), position: new Vector2(120, 0));
+        UIFactory.Image("T1", waveText, position: new Vector2(180, 0));
+        parts.WaveBanner = banner.AddComponent<BattleStartEffect>();
+        banner.SetActive(false);
+
+        var boss = UIFactory.Rect("BossAlert", canvas, new Vector2(720, 220), new Vector2(0, 120));
+        UIFactory.Image("Band", boss, size: new Vector2(720, 200), color: new Color(0.35f, 0f, 0f, 0.8f));
+        var bossText = UIFactory.Text("Text", boss, "BOSS BATTLE", 80, Alert, rectSize: new Vector2(700, 120));
+        bossText.SceneObject.AddComponent<Outline>();
+        boss.AddComponent<TimedOverlay>();
+        boss.SetActive(false);
+        parts.BossAlert = boss;
+
+        var clear = UIFactory.Rect("BattleClearEffect", canvas, new Vector2(720, 240), new Vector2(0, 140));
+        UIFactory.Image("Band", clear, size: new Vector2(720, 220), color: Shade);
+        UIFactory.Text("Text", clear, "QUEST CLEAR", 84, Color.FromHex("#ffd23f"), rectSize: new Vector2(700, 130));
+        clear.SetActive(false);
+        parts.ClearEffect = clear;
+
+        var status = UIFactory.Rect("PlayerUnitStatus", canvas, new Vector2(440, 70), new Vector2(0, -590));
+        UIFactory.Image("Back", status, size: new Vector2(440, 70), color: Shade);
+        parts.PlayerHpText = UIFactory.Text("TextHP", status, "", 26, Ink, rectSize: new Vector2(420, 34), position: new Vector2(0, 14));
+        UIFactory.Image("GaugeBack", status, size: new Vector2(404, 18), position: new Vector2(0, -18), color: new Color(0.15f, 0.1f, 0.15f, 1f));
+        var fill = UIFactory.Image("GaugeFill", status, size: new Vector2(400, 14), position: new Vector2(-200, -18), color: Color.FromHex("#5fd36a"));
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        parts.PlayerHpFill = fill;
+        status.SetActive(false);
+        parts.PlayerStatus = status;
+        return parts;
+    }
+}

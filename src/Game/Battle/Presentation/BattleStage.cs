@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The battle scene's stage: where the heroines' and enemies' objects live, which heroine is on
+/// stage, and the scene parts the units reach (screen, effects, model plane, cameras).
+/// </summary>
+public sealed class BattleStage : Game.Core.SceneSingleton<BattleStage>
+{
+    private readonly List<StagePlayerUnit> players = [];
+    private readonly List<StageEnemyUnit> animating = [];
+
+    /// <summary>The parent of the enemies, on the battle camera's layer.</summary>
+    public SceneObject? Field { get; set; }
+
+    /// <summary>The camera the heroine models are drawn by (their positions are its local space).</summary>
+    public SceneObject? ModelSpace { get; set; }
+
+    public int ModelLayer { get; set; }
+
+    public BattleStageScreen Screen { get; set; } = null!;
+
+    public BattleEffectManager? Effects { get; set; }
+
+    public BattleModelScreenController? ModelScreen { get; set; }
+
+    public BattleCameraUtil? Cameras { get; set; }
+
+    /// <summary>Runs the units' loading routines.</summary>
+    public Behaviour Runner => this;
+
+    public StagePlayerUnit? OnStage { get; private set; }
+
+    public IReadOnlyList<StagePlayerUnit> Players => players;
+
+    public SceneObject CreatePlayerView(StagePlayerUnit unit)
+    {
+        players.Add(unit);
+        var view = new SceneObject("PlayerUnit" + unit.SeqId, ModelSpace) { Layer = ModelLayer };
+        view.Transform.LocalPosition = StagePlayerUnit.CenterPos;
+        return view;
+    }
+
+    /// <summary>Animates the enemy's fade and flash each frame until both have ended.</summary>
+    public void Track(StageEnemyUnit enemy)
+    {
+        if (!animating.Contains(enemy))
+        {
+            animating.Add(enemy);
+        }
+    }
+
+    public SceneObject CreateEnemyView(int seqId) => new("EnemyUnit" + seqId, Field) { Layer = Field?.Layer ?? 0 };
+
+    /// <summary>Only one heroine stands on the stage: bringing one on sends any other off at once.</summary>
+    public void ShowOnly(StagePlayerUnit unit)
+    {
+        foreach (var other in players)
+        {
+            if (!ReferenceEquals(other, unit) && other.IsShownOnStage)
+            {
+                other.HideView();
+            }
+        }
+
+        OnStage = unit;
+    }
+
+    /// <summary>A point of the heroines' space seen in the effect camera's space at the same screen point.</summary>
+    public Vector3 ModelToEffect(Vector3 modelLocal)
+    {
+        var world = (ModelSpace?.Transform.Position ?? Vector3.Zero) + modelLocal;
+        var from = ModelScreen?.OffScreenCamera;
+        var to = Cameras?.EffectCamera;
+        if (from is null || to is null)
+        {
+            return modelLocal;
+        }
+
+        return to.ScreenToWorldPoint(from.WorldToScreenPoint(world));
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        float dt = Time.DeltaTime;
+        foreach (var player in players)
+        {
+            player.Tick(dt);
+        }
+
+        for (int i = animating.Count - 1; i >= 0; i--)
+        {
+            if (!animating[i].Tick(dt))
+            {
+                animating.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Sound;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The battle screen as the rules see it, for what is drawn on it: the chain counter, resist
+/// texts, passive notices, pop-ups, the wave caption, the boss alert, the clear effect, the drops,
+/// sounds, and the shown heroine's HP. The HUD's buttons and menus are not part of it.
+/// </summary>
+public sealed class BattleStageScreen : NullBattleScreen
+{
+    /// <summary>The battle the screen shows; set once the controller is built.</summary>
+    public BattleController Controller { get; set; } = null!;
+
+    private BattleController controller => Controller;
+
+    public ChainCounter? Chain { get; set; }
+
+    public BattlePassiveAbilityNotification? Passives { get; set; }
+
+    public BattlePopupMessage? Popup { get; set; }
+
+    public BattleStartEffect? WaveBanner { get; set; }
+
+    public SceneObject? BossAlert { get; set; }
+
+    public SceneObject? HalfFade { get; set; }
+
+    public SceneObject? ClearEffect { get; set; }
+
+    public SceneObject? PlayerStatus { get; set; }
+
+    public Text? PlayerHpText { get; set; }
+
+    public Image? PlayerHpFill { get; set; }
+
+    public Transform? BattleCameraRoot { get; set; }
+
+    public Transform? BGCameraRoot { get; set; }
+
+    /// <summary>Every sound effect asked for, by cue name (the window also plays them).</summary>
+    public List<string> PlayedSE { get; } = [];
+
+    public override void Setup(BattleSceneBuildData battleData)
+    {
+        base.Setup(battleData);
+
+        // Until the command buttons are part of the screen the heroines are played by the automatic chooser.
+        controller.Config.SetAIDirectorMode(BattleConfig.AIDirectorMode.FullAuto, false);
+        SetPopupSpeedRate(controller.Config.SpeedRate);
+        Chain?.InactiveAll();
+    }
+
+    public override void SetChainCount(int count) => Chain?.SetChainCount(count);
+
+    public override void InactiveAllChain() => Chain?.InactiveAll();
+
+    public override void CreateResistText(BattleUnit unit, AppDefine.ElementResist elementResist, bool randomOffset)
+        => BattleElementResistText.CreateTextEffect(unit, elementResist, randomOffset);
+
+    public override void PushPassiveNotification(UnitAbility.InvokeType invokeType, BattleSceneBuildData.Ability ability, BattleUnit unit)
+        => Passives?.Push(invokeType, ability, unit);
+
+    public override void PlaySE(string cueName)
+    {
+        PlayedSE.Add(cueName);
+        SceneObject.FindObjectOfType<SoundManager>()?.PlaySE(cueName);
+    }
+
+    public override void PlayBGM(BGM bgm) => SceneObject.FindObjectOfType<SoundManager>()?.PlayBGM(bgm);
+
+    public override void StopBGMWithFadeOut(float seconds) => SceneObject.FindObjectOfType<SoundManager>()?.StopBGMWithFadeOut(seconds);
+
+    public override void SetPopupSpeedRate(float speedRate)
+    {
+        if (Popup is not null)
+        {
+            Popup.speedRate = speedRate;
+        }
+    }
+
+    public override IDisposable ShowWaveBanner(int waveCount, int maxWaveCount)
+    {
+        if (WaveBanner is null)
+        {
+            return base.ShowWaveBanner(waveCount, maxWaveCount);
+        }
+
+        WaveBanner.Setup(waveCount, maxWaveCount);
+        WaveBanner.SceneObject.SetActive(true);
+        return new Hide(WaveBanner.SceneObject);
+    }
+
+    /// <summary>The boss alert with the half-dark overlay, which fades in over 1/6 s and goes at once after 2 s.</summary>
+    public override void ShowBossAlert()
+    {
+        BossAlert?.SetActive(true);
+        if (HalfFade is not null)
+        {
+            HalfFade.SetActive(true);
+            HalfFade.GetComponent<TimedOverlay>()?.Begin(1f / 6f, 2f);
+        }
+
+        BossAlert?.GetComponent<TimedOverlay>()?.Begin(0.2f, 2f);
+    }
+
+    public override void ShowBattleClearEffect()
+    {
+        ClearEffect?.SetActive(true);
+        if (HalfFade is not null)
+        {
+            HalfFade.SetActive(true);
+            HalfFade.GetComponent<TimedOverlay>()?.Begin(1f / 6f, float.PositiveInfinity);
+        }
+    }
+
+    public override bool IsDropPlaying => (BattleChestBox.Instance?.CurrentObjectCount ?? 0) > 0 || (CoinDropParticle.Instance?.CurrentObjectCount ?? 0) > 0;
+
+    public override void HideUICanvas(bool immediate) => PlayerStatus?.SetActive(false);
+
+    /// <summary>The shown heroine's HP panel, set at once to her HP.</summary>
+    public void ShowPlayerStatus(StagePlayerUnit unit)
+    {
+        PlayerStatus?.SetActive(true);
+        SetPlayerHp(unit, unit.UnitStatus.HP);
+    }
+
+    public void HidePlayerStatus(StagePlayerUnit unit) => PlayerStatus?.SetActive(false);
+
+    public void SetPlayerHp(StagePlayerUnit unit, int hp)
+    {
+        if (PlayerHpText is not null)
+        {
+            PlayerHpText.text = (unit.Data?.name ?? "") + "  HP " + hp.ToString(CultureInfo.InvariantCulture) + " / " + unit.UnitStatus.MaxHP.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (PlayerHpFill is not null)
+        {
+            float rate = unit.UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(hp / (float)unit.UnitStatus.MaxHP, 0f, 1f);
+            PlayerHpFill.RectTransform.SizeDelta = new Vector2(400f * rate, 14f);
+        }
+    }
+
+    /// <summary>Slides the partition up (the ally half large): both camera roots at rest height.</summary>
+    public void MoveUpPartition(float time, Engine.Tweens.EaseType ease) => MoveRoots(Vector3.Zero, time, ease);
+
+    /// <summary>Slides the partition down: both camera roots 2 higher.</summary>
+    public void MoveDownPartition(float time, Engine.Tweens.EaseType ease) => MoveRoots(new Vector3(0f, 2f, 0f), time, ease);
+
+    private void MoveRoots(Vector3 offset, float time, Engine.Tweens.EaseType ease)
+    {
+        foreach (var root in (Transform?[])[BattleCameraRoot, BGCameraRoot])
+        {
+            if (root is not null)
+            {
+                Engine.Tweens.Tween.Move(root.SceneObject, Engine.Tweens.TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin + offset, false, time / controller.Config.SpeedRate).SetEase(ease).Start();
+            }
+        }
+    }
+
+    private sealed class Hide(SceneObject target) : IDisposable
+    {
+        public void Dispose() => target.SetActive(false);
+    }
+}

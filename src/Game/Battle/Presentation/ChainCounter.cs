@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The chain counter: from the second consecutive player action it shows the count in up to three
+/// digits and the chain's damage bonus; every count flashes, every fifth slowly and larger.
+/// </summary>
+public sealed class ChainCounter : Behaviour
+{
+    /// <summary>Seconds of one flash at full speed.</summary>
+    public const float FLASH_SECONDS = 0.6f;
+
+    private readonly SceneObject?[] _digitObj = new SceneObject?[3];
+    private readonly Image?[] _numImages = new Image?[3];
+    private readonly Image?[] _numBGs = new Image?[3];
+    private SceneObject? _numberObj;
+    private SceneObject? _imageBG;
+    private SceneObject? _flash;
+    private Text? _damageRateText;
+    private int _digit;
+    private float flashLeft;
+    private float grow;
+
+    public BattleController? Controller { get; set; }
+
+    /// <summary>The rate text shown ("30.0%").</summary>
+    public string RateText => _damageRateText?.text ?? "";
+
+    /// <summary>The digits shown, most significant first ("234").</summary>
+    public string DigitsText { get; private set; } = "";
+
+    /// <summary>The speed of the flash in force: 0.5 at every fifth count, else 1.</summary>
+    public float FlashSpeed { get; private set; } = 1f;
+
+    /// <summary>Whether the flash's outlines are on (every fifth count).</summary>
+    public bool OutlinesEnabled { get; private set; }
+
+    public bool IsShown => _numberObj?.ActiveSelf == true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _numberObj = SceneObject.Find("Number");
+        _imageBG = SceneObject.Find("ImageBG");
+        _flash = SceneObject.Find("BattleComboNumber");
+        _damageRateText = SceneObject.Find("AddRateSpriteFont")?.GetComponent<Text>();
+        for (int k = 0; k < 3; k++)
+        {
+            _digitObj[k] = SceneObject.Find("Number/D" + (k + 1));
+            _numImages[k] = _digitObj[k]?.Find("Num")?.GetComponent<Image>();
+            _numBGs[k] = _digitObj[k]?.Find("BG")?.GetComponent<Image>();
+        }
+    }
+
+    public void SetChainCount(int count)
+    {
+        if (count < 2)
+        {
+            InactiveAll();
+            return;
+        }
+
+        _numberObj?.SetActive(true);
+        _imageBG?.SetActive(true);
+        _damageRateText?.SceneObject.SetActive(true);
+        _digit = count > 99 ? 3 : count > 9 ? 2 : 1;
+        var shown = new char[_digit];
+        for (int k = 0; k < 3; k++)
+        {
+            bool on = k < _digit;
+            _digitObj[k]?.SetActive(on);
+            if (!on)
+            {
+                continue;
+            }
+
+            int d = count / (int)Math.Pow(10, k) % 10;
+            shown[_digit - 1 - k] = (char)('0' + d);
+            var sprite = BattleSprites.Get("common_battle_combo_number_" + d);
+            if (_numImages[k] is { } num)
+            {
+                num.Sprite = sprite;
+                num.SetNativeSize();
+            }
+
+            if (_numBGs[k] is { } bg)
+            {
+                bg.Sprite = BattleSprites.Get("common_battle_combo_number_" + d + "_light");
+                bg.SetNativeSize();
+            }
+        }
+
+        DigitsText = new string(shown);
+        float rate = Controller?.CurrentBattleInfo?.ComboRate ?? 1f;
+        if (_damageRateText is not null)
+        {
+            _damageRateText.text = ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+        }
+
+        StartAnimation(count);
+    }
+
+    public void StartAnimation(int count)
+    {
+        _flash?.SetActive(true);
+        int m = count % 5;
+        FlashSpeed = m == 0 ? 0.5f : 1f;
+        OutlinesEnabled = m == 0;
+        flashLeft = FLASH_SECONDS / FlashSpeed;
+        grow = m == 0 ? 1f : 0f;
+        SetScales(1f);
+    }
+
+    public void InactiveAll()
+    {
+        foreach (var digit in _digitObj)
+        {
+            digit?.SetActive(false);
+        }
+
+        _numberObj?.SetActive(false);
+        _imageBG?.SetActive(false);
+        _damageRateText?.SceneObject.SetActive(false);
+        _flash?.SetActive(false);
+        DigitsText = "";
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (flashLeft <= 0f)
+        {
+            return;
+        }
+
+        flashLeft -= Time.DeltaTime;
+        float total = FLASH_SECONDS / FlashSpeed;
+        float t = 1f - Math.Clamp(flashLeft / total, 0f, 1f);
+        SetScales(1f + (grow * t));
+        if (flashLeft <= 0f)
+        {
+            // The end of a flash's loop hides the flash and brings the number back to its size.
+            _flash?.SetActive(false);
+            SetScales(1f);
+        }
+    }
+
+    private void SetScales(float t)
+    {
+        if (_flash is not null)
+        {
+            float s = 1f + ((t - 1f) * 1f);
+            _flash.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+
+        if (_numberObj is not null)
+        {
+            float s = 1f + ((t - 1f) * 0.5f);
+            _numberObj.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+    }
+}

@@ -1,0 +1,340 @@
+using System.Collections;
+using System.Numerics;
+using Brellin.BRKT.AssetBundles;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// An enemy on the battle stage: its picture fades in where the set-up places it, flashes red at
+/// each hit with its gauge stepping down, and at its death plays its death movie and fades,
+/// dropping coins and chests. The rules' state is left as the rules keep it.
+/// </summary>
+public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
+{
+    private readonly BattleStage stage;
+    private SpriteRenderer? sprite;
+    private SceneObject? hud;
+    private SpriteRenderer? gaugeFill;
+    private StageMotion? motion;
+    private int gaugeHp;
+    private float alpha;
+    private float alphaTarget;
+    private float alphaSpeed;
+    private float redLeft;
+    private float redTotal;
+    private bool dying;
+
+    public StageEnemyUnit(BattleController controller, BattleStage stage)
+        : base(controller) => this.stage = stage;
+
+    public SceneObject? View { get; private set; }
+
+    /// <summary>The HP the gauge shows.</summary>
+    public int GaugeHP => gaugeHp;
+
+    public float Alpha => alpha;
+
+    public Vector3 ScreenEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.Position ?? Vector3.Zero) + (Settings?.ColliderCenter ?? Vector3.Zero)) ?? Vector3.Zero;
+
+    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f, 0f)) ?? Vector3.Zero;
+
+    private float S => Controller.Config.SpeedRate;
+
+    private bool Skipping => Controller.Config.IsSkipEffect();
+
+    public override void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    {
+        base.Setup(seqId, enemyData);
+        View = stage.CreateEnemyView(seqId);
+        motion = View.AddComponent<StageMotion>();
+        var picture = new SceneObject("Texture", View) { Layer = View.Layer };
+        sprite = picture.AddComponent<SpriteRenderer>();
+        sprite.SortingOrder = 10;
+        BuildHud(seqId);
+        SetupTrans(enemyData);
+        gaugeHp = UnitStatus.HP;
+        SetAlpha(0f);
+        hud?.SetActive(false);
+        stage.Runner.StartCoroutine(LoadEnemyUnitResource(enemyData.enemyId));
+    }
+
+    private void BuildHud(int seqId)
+    {
+        hud = new SceneObject("Hud", View) { Layer = View!.Layer };
+        var back = new SceneObject("GaugeBack", hud) { Layer = hud.Layer };
+        var backRenderer = back.AddComponent<SpriteRenderer>();
+        backRenderer.Sprite = BattleSprites.Get("battle_bar");
+        backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
+        backRenderer.SortingOrder = 30;
+        back.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
+        back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
+        var fill = new SceneObject("GaugeFill", hud) { Layer = hud.Layer };
+        gaugeFill = fill.AddComponent<SpriteRenderer>();
+        gaugeFill.Sprite = BattleSprites.Get("battle_bar");
+        gaugeFill.Color = Color.FromHex("#e0463c");
+        gaugeFill.SortingOrder = 31;
+        fill.Transform.LocalPosition = new Vector3(-0.88f, 0f, 0f);
+        fill.Transform.LocalScale = new Vector3(1.76f, 1.1f, 1f);
+        var letter = new SceneObject("Letter", hud) { Layer = hud.Layer };
+        var letterRenderer = letter.AddComponent<SpriteRenderer>();
+        letterRenderer.Sprite = BattleSprites.Get("battle_frame_enemy_" + (char)('A' + Math.Clamp(seqId, 0, 4)));
+        letterRenderer.SortingOrder = 32;
+        letter.Transform.LocalPosition = new Vector3(-1.1f, 0f, 0f);
+    }
+
+    /// <summary>Places the enemy: the record's position and scale, or the document's scalar without a scale in the record.</summary>
+    private void SetupTrans(BattleSceneBuildData.EnemyUnit data)
+    {
+        var scale = data.scale;
+        var position = data.localPos;
+        if (string.IsNullOrEmpty(data.GetOption("scale_csv", null)))
+        {
+            BattleLog.Info("set EenmyScale from Json.");
+            scale = Vector3.One * (Settings?.LocalScalar ?? 1f);
+        }
+        else
+        {
+            BattleLog.Info("set EenmyScale from Server data.");
+            if (sprite is not null)
+            {
+                sprite.SortingOrder += (int)position.Z;
+            }
+
+            position = position with { Z = 0f };
+        }
+
+        View!.Transform.Position = position;
+        motion!.BaseScale = scale;
+    }
+
+    private IEnumerator LoadEnemyUnitResource(int enemyId)
+    {
+        Texture2D? texture = null;
+        var bundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
+        if (AssetBundleManager.Instance?.Manifest?.Contains(bundle) == true && Controller.Resources is BattleResources store)
+        {
+            var loader = store.LoaderFactory.CreateEnemyUnitTextureLoader(enemyId);
+            while (!loader.IsDone())
+            {
+                yield return null;
+            }
+
+            texture = loader.GetAsset();
+        }
+
+        if (View is null || !Alive.Is(View) || sprite is null)
+        {
+            yield break;
+        }
+
+        texture ??= BattleStandInArt.Enemy(enemyId);
+        var pivot = Settings?.SpritePivot ?? new Vector2(0.5f, 0.5f);
+        sprite.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), pivot, name: texture.Name);
+        if (hud is not null)
+        {
+            var top = (texture.Height * (1f - pivot.Y) / 100f) + 0.25f;
+            hud.Transform.LocalPosition = (Settings?.OffsetHpGauge is { } offset && offset != Vector3.Zero) ? offset : new Vector3(0f, top, 0f);
+        }
+
+        if (!Skipping || UnitStatus.HP >= 1)
+        {
+            SpawnFade(Settings?.SpawnFadeDuration ?? 0.5f);
+        }
+    }
+
+    public void SpawnFade(float seconds)
+    {
+        gaugeHp = UnitStatus.HP;
+        SetGauge(gaugeHp);
+        FadeTo(1f, seconds / S);
+    }
+
+    public override void Attack()
+    {
+        base.Attack();
+        if (!Skipping)
+        {
+            motion?.Pulse(1.2f, 0.6f / S);
+        }
+    }
+
+    public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
+    {
+        if (IsActive && !Skipping && View is not null)
+        {
+            var origin = ScreenEmissionEffectOrigin;
+            if (!finallyDireciton)
+            {
+                var r = BattleElementResistText.RandomInUnitSphere();
+                origin += new Vector3(1.4f * r.X, r.Y, 0f);
+            }
+
+            var resists = BattleElementResistText.CreateTextInBattleCamera(Controller, receiveElement, UnitStatus.ElementResistDic, origin + new Vector3(0f, 0.25f, 0f));
+            if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
+            {
+                EmissionNumber.CreateDamageNumber(origin, damage);
+            }
+
+            int floor = Math.Max(UnitStatus.HP, UnitStatus.LimitLowHP);
+            if (!finallyDireciton)
+            {
+                floor = Math.Max(floor, 1);
+            }
+
+            gaugeHp = Math.Max(gaugeHp - damage, floor);
+            SetGauge(gaugeHp);
+            redTotal = redLeft = 0.55f / S;
+            stage.Track(this);
+        }
+
+        base.DamageDirection(damage, receiveElement, finallyDireciton);
+    }
+
+    public override void RecoverDirection(int delta)
+    {
+        base.RecoverDirection(delta);
+        if (!Skipping)
+        {
+            EmissionNumber.CreateRecoveryNumber(ScreenEmissionEffectOrigin, delta);
+        }
+
+        gaugeHp = UnitStatus.HP;
+        SetGauge(gaugeHp);
+    }
+
+    public override void Die()
+    {
+        bool showDeath = IsActive && !IsDeadDirected && !Skipping && View is not null;
+        dying |= showDeath;
+        base.Die();
+        if (showDeath)
+        {
+            PlayDeadAction();
+        }
+    }
+
+    private void PlayDeadAction()
+    {
+        var center = View!.Transform.Position + (Settings?.ColliderCenter ?? Vector3.Zero);
+        int gill = Data?.GetOption("gill", 0) ?? 0;
+        if (gill > 0)
+        {
+            CoinDropParticle.Instance?.Drop(gill, center, S);
+        }
+
+        int type = Settings?.DeadEffectType ?? 4;
+        stage.Screen.PlaySE(type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" });
+        stage.Effects?.PlayEffect(null, ResourceUnitSetting.GetDeadMovieEffectPath(type), ScreenEffectOrigin, 1.4f / S, 3f * (motion?.BaseScale.X ?? 1f));
+        hud?.SetActive(false);
+        FadeTo(0f, 1.4f / S);
+        var chests = Data?.chests ?? [];
+        foreach (var chest in chests)
+        {
+            var position = center;
+            if (chests.Length > 1)
+            {
+                position += new Vector3((Random.Shared.NextSingle() * 2f) - 1f, (Random.Shared.NextSingle() * 2f) - 1f, 0f);
+            }
+
+            BattleChestBox.Instance?.Drop(chest.chestType, position, S);
+        }
+    }
+
+    public override void Inactive()
+    {
+        base.Inactive();
+        if (!dying && !Skipping)
+        {
+            hud?.SetActive(false);
+            FadeTo(0f, 0.5f / S);
+        }
+    }
+
+    public override void Active()
+    {
+        base.Active();
+        dying = false;
+        if (View is not null && sprite?.Sprite is not null && alpha < 1f && !Skipping)
+        {
+            FadeTo(1f, 0.5f / S);
+        }
+    }
+
+    public override void RefreshStatusView(bool force)
+    {
+        base.RefreshStatusView(force);
+        if (force)
+        {
+            gaugeHp = UnitStatus.HP;
+            SetGauge(gaugeHp);
+        }
+    }
+
+    public override void ReleaseAfterWave()
+    {
+        base.ReleaseAfterWave();
+        if (View is not null && alpha <= 0f)
+        {
+            SceneObject.Destroy(View);
+            View = null;
+        }
+    }
+
+    private void SetGauge(int hp)
+    {
+        if (gaugeFill is not null)
+        {
+            float rate = UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(hp / (float)UnitStatus.MaxHP, 0f, 1f);
+            gaugeFill.Transform.LocalScale = new Vector3(1.76f * rate, 1.1f, 1f);
+        }
+    }
+
+    private void FadeTo(float target, float seconds)
+    {
+        alphaTarget = target;
+        alphaSpeed = seconds <= 0f ? float.MaxValue : 1f / seconds;
+        stage.Track(this);
+    }
+
+    /// <summary>The stage's per-frame step of the fade and the red flash; false once nothing is left to animate.</summary>
+    internal bool Tick(float deltaTime)
+    {
+        if (View is null || !Alive.Is(View))
+        {
+            return false;
+        }
+
+        if (alpha != alphaTarget)
+        {
+            float step = alphaSpeed * deltaTime;
+            alpha = alpha < alphaTarget ? Math.Min(alphaTarget, alpha + step) : Math.Max(alphaTarget, alpha - step);
+            if (alpha >= 1f && !dying && IsActive)
+            {
+                hud?.SetActive(true);
+            }
+        }
+
+        if (redLeft > 0f)
+        {
+            redLeft -= deltaTime;
+        }
+
+        SetAlpha(alpha);
+        return alpha != alphaTarget || redLeft > 0f;
+    }
+
+    private void SetAlpha(float a)
+    {
+        alpha = a;
+        if (sprite is not null)
+        {
+            float red = redTotal > 0f ? Math.Clamp(redLeft / redTotal, 0f, 1f) : 0f;
+            sprite.Color = new Color(1f, 1f - red, 1f - red, a);
+        }
+    }
+}

@@ -1,0 +1,318 @@
+using System.Collections;
+using System.Numerics;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
+using Engine.Core;
+using Engine.Model;
+using Engine.Rendering;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.UI.Model;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// A heroine on the battle stage: her model comes on for her turn or for an action on her and
+/// goes again; her hits, heals and fall show on her. The rules' own state is left as the rules
+/// keep it; everything here only shows it.
+/// </summary>
+public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
+{
+    /// <summary>Where a heroine stands, in the model camera's space.</summary>
+    public static readonly Vector3 CenterPos = new(-0.15f, -0.8f, 0f);
+
+    private readonly BattleStage stage;
+    private StageMotion? motion;
+    private OrderedModel? model;
+    private SpriteRenderer? standIn;
+    private bool shown;
+    private bool appearing;
+    private int inTurnFirstHP;
+    private float leaveAfter;
+
+    public StagePlayerUnit(BattleController controller, BattleStage stage)
+        : base(controller) => this.stage = stage;
+
+    public SceneObject? View { get; private set; }
+
+    public OrderedModel? Model => model;
+
+    /// <summary>Whether the heroine is drawn on the stage now.</summary>
+    public bool IsShownOnStage => shown;
+
+    public override bool IsAppearing => appearing;
+
+    public Vector3 ScreenEffectOrigin => stage.ModelToEffect(new Vector3(-0.15f, -0.8f, 0f)) + new Vector3(0f, 2.8f, 0f);
+
+    public Vector3 ScreenEmissionEffectOrigin => stage.ModelToEffect((View?.Transform.LocalPosition ?? CenterPos) + new Vector3(0f, 0.3f, 0f));
+
+    private bool Skipping => Controller.Config.IsSkipEffect();
+
+    private float S => Controller.Config.SpeedRate;
+
+    public override void Setup(int seqId, BattleSceneBuildData.PlayerUnit data)
+    {
+        base.Setup(seqId, data);
+        inTurnFirstHP = UnitStatus.HP;
+        View = stage.CreatePlayerView(this);
+        motion = View.AddComponent<StageMotion>();
+        View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
+        View.SetActive(false);
+        stage.Runner.StartCoroutine(LoadModel(data.unitId));
+    }
+
+    private IEnumerator LoadModel(int unitId)
+    {
+        var manager = AssetBundleManager.Instance;
+        var bundle = BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(unitId);
+        if (manager?.Manifest?.Contains(bundle) != true)
+        {
+            ShowStandIn();
+            yield break;
+        }
+
+        var loader = Controller.Resources is BattleResources store
+            ? store.LoaderFactory.CreatePlayerUnitModelLoader(store.GetPlayerUnitSetting(unitId) ?? new JsonHierarchy(), unitId)
+            : new BattleResourceLoadOperationFactory().CreatePlayerUnitModelLoader(new JsonHierarchy(), unitId);
+        while (!loader.IsDone())
+        {
+            yield return null;
+        }
+
+        // The model asset names the package and the bundle holding the model's files.
+        if (loader.GetAsset() is not { } descriptor || View is null || !Alive.Is(View))
+        {
+            ShowStandIn();
+            yield break;
+        }
+
+        var doc = new JsonHierarchy(descriptor);
+        var packageBundle = doc.GetValue("bundle", bundle);
+        var package = doc.GetValue("package", "");
+        var preload = manager.PreloadAssetBundle(packageBundle);
+        while (!preload.IsDone())
+        {
+            yield return null;
+        }
+
+        if (manager.GetLoadedAssetBundle(packageBundle, out _) is not { } loaded || !Alive.Is(View))
+        {
+            ShowStandIn();
+            yield break;
+        }
+
+        try
+        {
+            var files = ModelPackage.FromBundle(loaded.m_AssetBundle, package);
+            var modelObject = new SceneObject("Live2DModel", View) { Layer = View.Layer };
+            model = modelObject.AddComponent<OrderedModel>();
+            model.IsBattle = true;
+            model.SetModelFiles(files);
+            model.SetLayer((AppDefine.Layer)View.Layer);
+            model.Active = true;
+            model.StartBattleIdleMotion(0);
+        }
+        catch (ModelFormatException e)
+        {
+            Log.Error("battle heroine " + unitId + ": " + e.Message);
+            ShowStandIn();
+        }
+    }
+
+    /// <summary>Without her model, a plain figure stands for the heroine.</summary>
+    private void ShowStandIn()
+    {
+        if (View is null || !Alive.Is(View) || standIn is not null)
+        {
+            return;
+        }
+
+        var figure = new SceneObject("StandIn", View) { Layer = View.Layer };
+        standIn = figure.AddComponent<SpriteRenderer>();
+        standIn.Sprite = BattleStandInArt.Disc("battle_heroine_" + SeqId, 96, Color.FromHex("#f2b8d0"), 0.85f);
+        figure.Transform.LocalScale = new Vector3(1.2f, 2.4f, 1f);
+    }
+
+    public override void TurnFirstSetup()
+    {
+        base.TurnFirstSetup();
+        inTurnFirstHP = UnitStatus.HP;
+    }
+
+    public override void Appear()
+    {
+        base.Appear();
+        if (Skipping || View is null)
+        {
+            return;
+        }
+
+        stage.ShowOnly(this);
+        stage.ModelScreen?.InitColor();
+        ShowView();
+        appearing = true;
+        View.Transform.LocalPosition = IsPerformTarget ? new Vector3(-0.15f, -2.0f, 0f) : new Vector3(-2.15f, -0.8f, 0f);
+        motion!.GlideTo(CenterPos, (IsPerformTarget ? 0.3f : 0.5f) / S, () =>
+        {
+            appearing = false;
+            RefreshStatusView(true);
+        });
+        stage.Screen.ShowPlayerStatus(this);
+    }
+
+    public override void Leave()
+    {
+        base.Leave();
+        if (View is null || !shown)
+        {
+            return;
+        }
+
+        appearing = false;
+        stage.Screen.HidePlayerStatus(this);
+        float d = 0.5f / S;
+        var target = IsPerformTarget ? new Vector3(0f, -2f, 0f) : new Vector3(1.5f, -0.8f, 0f);
+        motion!.GlideTo(target, d, () =>
+        {
+            if (!IsActive || !ReferenceEquals(stage.OnStage, this))
+            {
+                HideView();
+            }
+        }, d);
+    }
+
+    public override void Inactive()
+    {
+        base.Inactive();
+        if (shown && motion is { IsMoving: false })
+        {
+            HideView();
+        }
+    }
+
+    public override void Attack()
+    {
+        base.Attack();
+        if (!Skipping)
+        {
+            model?.SetExpression(0);
+            model?.StartAttackMotion(0);
+            motion?.Pulse(1.08f, 0.3f / S);
+        }
+    }
+
+    public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
+    {
+        base.DamageDirection(damage, receiveElement, finallyDireciton);
+        int floor = Math.Max(UnitStatus.HP, UnitStatus.LimitLowHP);
+        if (!finallyDireciton)
+        {
+            floor = Math.Max(floor, 1);
+        }
+
+        int viewHp = Math.Max(inTurnFirstHP - damage, floor);
+        inTurnFirstHP = viewHp;
+        if (Skipping || View is null)
+        {
+            return;
+        }
+
+        // A heroine hit while off the stage rises from below to take it, and goes again.
+        if (!shown)
+        {
+            IsPerformTarget = true;
+            stage.ShowOnly(this);
+            ShowView();
+            View.Transform.LocalPosition = new Vector3(-0.15f, -2.0f, 0f);
+            motion!.GlideTo(CenterPos, 0.3f / S);
+            leaveAfter = 1.2f / S;
+            stage.Screen.ShowPlayerStatus(this);
+        }
+
+        var origin = ScreenEmissionEffectOrigin;
+        if (!finallyDireciton)
+        {
+            var r = BattleElementResistText.RandomInUnitSphere();
+            origin += new Vector3(1.4f * r.X, r.Y, 0f);
+        }
+
+        EmissionNumber.CreateDamageNumber(origin, damage);
+        stage.Screen.SetPlayerHp(this, viewHp);
+        model?.StartDamageMotion(0);
+        motion?.Pulse(0.94f, 0.25f / S);
+        if (viewHp < 1 && finallyDireciton)
+        {
+            stage.ModelScreen?.FadeTransparent(1.4f / S);
+            stage.Screen.PlaySE("SE_ENEMY_DEAD_1");
+            stage.Effects?.PlayEffect(null, ResourceUnitSetting.GetDeadMovieEffectPath(4), ScreenEmissionEffectOrigin, 1.4f / S, 2.5f);
+            leaveAfter = 1.4f / S;
+        }
+    }
+
+    public override void RecoverDirection(int delta)
+    {
+        base.RecoverDirection(delta);
+        if (Skipping || View is null)
+        {
+            return;
+        }
+
+        if (shown)
+        {
+            EmissionNumber.CreateRecoveryNumber(ScreenEmissionEffectOrigin, delta);
+            stage.Screen.SetPlayerHp(this, UnitStatus.HP);
+            if (Controller.CurrentUnit is PlayerUnit other && other != this)
+            {
+                model?.SetExpression(1);
+                model?.StartTapBodyMotion(1);
+            }
+        }
+
+        inTurnFirstHP = UnitStatus.HP;
+    }
+
+    public override void RefreshStatusView(bool force)
+    {
+        base.RefreshStatusView(force);
+        if (shown && !Skipping)
+        {
+            stage.Screen.ShowPlayerStatus(this);
+            stage.ModelScreen?.PlayAbnormalDirection(AbnormalStateWorker, force);
+        }
+    }
+
+    public override void ClearDirectionUnit()
+    {
+        base.ClearDirectionUnit();
+        stage.ModelScreen?.InitColor();
+    }
+
+    /// <summary>The stage's per-frame look at a heroine brought on only to take a hit.</summary>
+    internal void Tick(float deltaTime)
+    {
+        if (leaveAfter <= 0f)
+        {
+            return;
+        }
+
+        leaveAfter -= deltaTime;
+        if (leaveAfter <= 0f && shown && !ReferenceEquals(Controller.CurrentUnit, this))
+        {
+            motion?.GlideTo(new Vector3(0f, -2f, 0f), 0.5f / S, HideView);
+        }
+    }
+
+    internal void ShowView()
+    {
+        shown = true;
+        View?.SetActive(true);
+    }
+
+    internal void HideView()
+    {
+        shown = false;
+        leaveAfter = 0f;
+        View?.SetActive(false);
+    }
+}

@@ -1,0 +1,63 @@
+using Engine.Core;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tests.Launch;
+
+namespace Game.Tests.Battle.Presentation;
+
+public class BattleStageSceneTests
+{
+    /// <summary>The battle scene entered directly: the player is loaded, the battle fetched from the server and played on the stage by the automatic chooser.</summary>
+    internal sealed class StageRun : IDisposable
+    {
+        public StageRun(string fixture)
+        {
+            Harness = new LaunchHarness();
+            Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.Battle, scene => BattleScene.Build(scene, new BattleServices()));
+            Engine.Core.Log.LogMessageReceived += (m, _, k) =>
+            {
+                if (k is LogKind.Error or LogKind.Exception)
+                {
+                    Errors.Add(m + " | " + string.Join(";", Brellin.BRKT.AssetBundles.AssetBundleManager.Instance?.DownloadingErrors.Values ?? []));
+                }
+            };
+            Harness.Host.World.MakeCurrent();
+            Common.SceneParam.Init(AppDefine.SceneName.Battle);
+            Common.SceneParam.Set("fixture", fixture);
+            Harness.Host.Scenes.LoadScene(AppDefine.SceneName.Battle);
+            Harness.Step();
+            Controller.TurnStarting += c => Turns.Add(new HeadlessBattleRun.TurnRecord(Turns.Count + 1, c.CurrentBattleInfo!.WaveCount, c.CurrentBattleInfo.TurnCount,
+                c.CalcRandom.CalledStepCount, BattleStateHash.Compute(c)));
+        }
+
+        public LaunchHarness Harness { get; }
+
+        public List<string> Errors { get; } = [];
+
+        public List<HeadlessBattleRun.TurnRecord> Turns { get; } = [];
+
+        public BattleController Controller => BattleControllerBehaviour.Instance!.Controller;
+
+        public bool IsOver => Controller.FSM?.CurrentState is BattleState_WinResult or BattleState_End or BattleState_RevertScene;
+
+        public void Run(Func<bool> until, int maxFrames = 60_000) => Harness.Run(until, maxFrames);
+
+        public void Dispose() => Harness.Dispose();
+    }
+
+    [Fact]
+    public void ABattleOnTheStageGivesTheSameTurnsAsTheSameBattleSkipped()
+    {
+        using var skipped = new HeadlessBattleRun(BattleFixtureSet.Load("three_waves_boss.json"));
+        skipped.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        skipped.RunToEnd(200_000);
+
+        using var shown = new StageRun("three_waves_boss");
+        shown.Run(() => shown.IsOver);
+
+        Assert.Equal(skipped.Turns, shown.Turns);
+        Assert.True(BattleStage.Instance!.Players.All(p => p.Model?.Live2DModel is not null), string.Join("\n", shown.Errors.Take(6)));
+    }
+}
