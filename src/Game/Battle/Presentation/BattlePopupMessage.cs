@@ -99,8 +99,8 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
                 if (phaseLeft <= 0f)
                 {
                     phase = Phase.Stay;
-                    phaseLeft = stay;
                     phaseTime = stay;
+                    phaseLeft += stay;
                 }
 
                 break;
@@ -108,7 +108,8 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
                 if (phaseLeft <= 0f)
                 {
                     phase = Phase.Shrink;
-                    phaseLeft = phaseTime = 0.5f / speedRate;
+                    phaseTime = 0.5f / speedRate;
+                    phaseLeft += phaseTime;
                     _isPopup = false;
                 }
 

@@ -48,6 +48,12 @@ public static class BattleScreenPrefab
         UIFactory.Text("Label", number, "CHAIN", 24, Ink, rectSize: new Vector2(200, 30), position: new Vector2(0, 50));
         UIFactory.Text("AddRateSpriteFont", chain, "", 30, Color.FromHex("#ffd23f"), rectSize: new Vector2(220, 40), position: new Vector2(0, -52));
         UIFactory.Image("BattleComboNumber", chain, size: new Vector2(250, 150), color: new Color(1f, 0.9f, 0.5f, 0.25f));
+        // Hidden until the second consecutive player action.
+        foreach (var part in new[] { "Number", "ImageBG", "AddRateSpriteFont", "BattleComboNumber" })
+        {
+            chain.Find(part)!.SetActive(false);
+        }
+
         parts.Chain = chain.AddComponent<ChainCounter>();
 
         var notices = UIFactory.Rect("BattlePassiveAbilityNotification", canvas, new Vector2(420, 160), new Vector2(-140, 420));

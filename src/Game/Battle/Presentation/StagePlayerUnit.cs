@@ -230,7 +230,8 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             stage.Screen.ShowPlayerStatus(this);
         }
 
-        var origin = ScreenEmissionEffectOrigin;
+        // A heroine still rising to take the hit shows its number where she will stand.
+        var origin = motion is { IsMoving: true } ? stage.ModelToEffect(CenterPos + new Vector3(0f, 0.3f, 0f)) : ScreenEmissionEffectOrigin;
         if (!finallyDireciton)
         {
             var r = BattleElementResistText.RandomInUnitSphere();

@@ -1,0 +1,138 @@
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+public class NumberTimeLineTests
+{
+    private static PerformEntry Entry(float time, float ratio = 1f)
+        => new(new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = (double)time, ["ratio"] = (double)ratio }));
+
+    private sealed class CountingUnit(BattleController controller) : PlayerUnit(controller)
+    {
+        public List<(int Damage, bool Last)> Hits { get; } = [];
+
+        public List<int> Heals { get; } = [];
+
+        public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton) => Hits.Add((damage, finallyDireciton));
+
+        public override void RecoverDirection(int delta) => Heals.Add(delta);
+    }
+
+    public static TheoryData<int, float[], float[], int[]> Splits => new()
+    {
+        { 1000, [0.8f, 1.0f, 1.2f], [1f, 1f, 1f], [333, 333, 334] },
+        { 10, [0f, 0.5f], [3f, 1f], [7, 3] },
+        { 1, [0f, 0.1f, 0.2f], [1f, 1f, 1f], [0, 0, 1] },
+        { 10, [0f, 0.1f], [1f, 0f], [10, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Splits))]
+    public void ADamageIsSplitOverItsCuesWithTheLastShareMakingUpTheRest(int damage, float[] times, float[] ratios, int[] shares)
+    {
+        var unit = new CountingUnit(new BattleController());
+        var timeLine = new DamageNumberDirectTimeLine(times.Select((t, i) => (IPerformEntry)Entry(t, ratios[i])).ToArray(), damage, 0, unit);
+        foreach (var point in timeLine.GetPlayPointList())
+        {
+            point.Start();
+        }
+
+        Assert.Equal(shares, unit.Hits.Select(h => h.Damage));
+        Assert.Equal(times.Select((_, i) => i == times.Length - 1), unit.Hits.Select(h => h.Last));
+    }
+
+    [Fact]
+    public void ThreeCuesFrom08PlayAtZeroTwoAndFourTenthsAndLastNineTenths()
+    {
+        var unit = new CountingUnit(new BattleController());
+        var timeLine = new DamageNumberDirectTimeLine([Entry(1.2f), Entry(0.8f), Entry(1.0f)], 1000, 0, unit);
+
+        var points = timeLine.GetPlayPointList();
+        Assert.Equal([0f, 0.2f, 0.4f], points.Select(p => MathF.Round(p.PlayTime, 4)));
+        Assert.Equal(0.9f, timeLine.Length, 4);
+    }
+
+    [Fact]
+    public void ARecoveryCountsItsCuesFromTheGivenOffset()
+    {
+        var unit = new CountingUnit(new BattleController());
+        var timeLine = new RecoverNumberDirectTimeLine([Entry(0.5f), Entry(0.9f)], 301, unit, 0.3f);
+        foreach (var point in timeLine.GetPlayPointList())
+        {
+            point.Start();
+        }
+
+        Assert.Equal([0.2f, 0.6f], timeLine.GetPlayPointList().Select(p => MathF.Round(p.PlayTime, 4)));
+        Assert.Equal([150, 151], unit.Heals);
+        Assert.Equal(1.1f, timeLine.Length, 4);
+    }
+
+    [Fact]
+    public void MissesOverThreeCuesPlayFromTheFirstAndAllButTheLastAreDisplaced()
+    {
+        var unit = new CountingUnit(new BattleController());
+        var timeLine = new MissHitEffectDirectTimeLine([Entry(0.8f), Entry(1.0f), Entry(1.2f)], unit);
+        var forced = new MissHitEffectDirectTimeLine([Entry(0.8f), Entry(1.0f), Entry(1.2f)], unit, force: true);
+
+        var points = timeLine.GetPlayPointList().Cast<MissHitEffectDirectTimeLine.MissHitEffectDirectPlayPoint>().ToArray();
+        Assert.Equal([0f, 0.2f, 0.4f], points.Select(p => MathF.Round(p.PlayTime, 4)));
+        Assert.Equal([true, true, false], points.Select(p => p.IsRandOffset));
+        Assert.Equal(0.4f, timeLine.Length, 4);
+        Assert.All(forced.GetPlayPointList().Cast<MissHitEffectDirectTimeLine.MissHitEffectDirectPlayPoint>(), p => Assert.True(p.IsRandOffset));
+    }
+
+    [Theory]
+    [InlineData(500, 1.275f)]
+    [InlineData(501, 1.5f)]
+    [InlineData(1000, 1.5f)]
+    [InlineData(2000, 1.65f)]
+    [InlineData(5000, 1.725f)]
+    [InlineData(9999, 1.8f)]
+    [InlineData(10_000, 1.875f)]
+    [InlineData(12_345_678, 1.875f)]
+    public void ANumberIsSizedByTheValueItShows(int number, float scale) => Assert.Equal(scale, EmissionNumber.CalcTextScale(number));
+
+    [Theory]
+    [InlineData(12_345_678, "2345678")]
+    [InlineData(0, "0")]
+    [InlineData(-5, "0")]
+    [InlineData(907, "907")]
+    public void ANumberShowsItsSevenLowestDigits(int number, string shown)
+        => Assert.Equal(shown, string.Concat(EmissionNumber.Digits(number).Reverse()));
+
+    [Theory]
+    [InlineData(100, new[] { 12, 23, 34, 45, 56, 67, 78, 89, 100 })]
+    [InlineData(5, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(0, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    public void ADamageNumberCountsUpOverNineFramesThenShowsItsTotal(int damage, int[] frames)
+    {
+        using var stage = new StageFixture();
+        var number = EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, damage)!;
+        var shown = new List<int>();
+        for (int i = 0; i < 9; i++)
+        {
+            stage.Host.Step();
+            shown.Add(number.Shown);
+        }
+
+        stage.Host.Step();
+        Assert.Equal(frames.Take(8), shown.Take(8));
+        Assert.Equal(damage, number.Shown);
+    }
+
+    [Fact]
+    public void ARecoveryNumberIsGreenShowsAtOnceAndGoesBackToThePoolAfterItsFade()
+    {
+        using var stage = new StageFixture();
+        var number = EmissionNumber.CreateRecoveryNumber(System.Numerics.Vector3.Zero, 250)!;
+        stage.Host.Step();
+        Assert.Equal(250, number.Shown);
+
+        stage.Host.StepSeconds(0.3 + 0.4 + 0.1);
+        Assert.False(number.SceneObject.ActiveSelf);
+        var again = EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 10)!;
+        Assert.Same(number, again);
+    }
+}
