@@ -125,7 +125,8 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
     {
         var world = World.Current;
         var root = new SceneObject("BattleModelScreen", parent);
-        var texture = new RenderTexture(world.ScreenWidth, world.ScreenHeight, 24, "battle_models");
+        // Half the screen's resolution: the models are soft-edged, and a software renderer pays for every pixel of the plane.
+        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "battle_models");
         var cameraObject = new SceneObject("OffscreenCamera", root);
         cameraObject.Transform.Position = modelSpace;
         var camera = cameraObject.AddComponent<Camera>();
