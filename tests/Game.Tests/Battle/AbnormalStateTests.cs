@@ -26,6 +26,83 @@ public class AbnormalStateTests
         Assert.Equal(1000, AbnormalStateBuilder.CalcHitRate(null, player, step, takeCount));
     }
 
+    // Worked in single precision: the caster sends Fire at 1.5 and everything at 1.2 (a factor of
+    // 1 + 0.5 + 0.2), and the target is weak to Fire (x 2).
+    [Theory]
+    [InlineData(BaseSkill.Type.AbnormalState_Poison, 1, "0:300,1:250", 510f)]            // 0.3 x physical attack 500
+    [InlineData(BaseSkill.Type.AbnormalState_Poison, 2, "0:300", 816f)]                   // 0.3 x magic attack 800
+    [InlineData(BaseSkill.Type.AbnormalState_Poison, 3, "0:300", 1.02f)]                  // neither: the base value
+    [InlineData(BaseSkill.Type.AbnormalState_HitRateUp, 300, "0:40", 136f)]               // a fixed poison: ceil(0.04 x 1000)
+    public void APoisonsStrengthTakesTheCastersFactorsAndTheTargetsWeakness(BaseSkill.Type type, int detail, string csv, float strength)
+    {
+        var (controller, player, enemy) = Battle();
+        player.UnitStatus.MagAtk = 800;
+        player.UnitStatus.SendDamageRate[AppDefine.Element.Fire] = 1.5f;
+        player.UnitStatus.SendDamageRate[AppDefine.Element.None] = 1.2f;
+        enemy.UnitStatus.ElementResistDic[AppDefine.Element.Fire] = AppDefine.ElementResist.Weakness;
+        var step = BattleFixtures.Step(type, BaseSkill.TargetType.EnemyOne, 1000, 3, detail: detail, element: (int)AppDefine.Element.Fire, csv: csv);
+
+        var state = Assert.IsType<AbnormalState_Poison>(AbnormalStateBuilder.CreateState(controller, player, enemy, step, -1));
+
+        Assert.Equal((300, 3), (state.Param.stateID, state.Param.turnRest));
+        Assert.Equal(strength, state.Param.effectValue, 0.0001f);
+    }
+
+    [Fact]
+    public void AHealOverTimeIsTheCastersHealOfItsPowerWithTheChain()
+    {
+        var (controller, player, _) = Battle();
+        player.UnitStatus.ComboRecoveryRate = 1.5f;
+        controller.CurrentBattleInfo!.ComboCount = 3;
+        var step = BattleFixtures.Step(BaseSkill.Type.AbnormalState_HitRateUp, BaseSkill.TargetType.AllyAll, 1000, 2, detail: 106, csv: "0:1500");
+
+        // recovery 100, power 1500, chain 1.2 x 1.5, the first draw of seed 1.
+        controller.CalcRandom.Init(1);
+        var state = Assert.IsType<AbnormalState_HealHP>(AbnormalStateBuilder.CreateState(controller, player, player, step, -1));
+
+        Assert.Equal(90f, state.Param.effectValue);
+        Assert.Equal(1500f, Assert.IsType<AbnormalState_HealHP>(AbnormalStateBuilder.CreateState(controller, null, player, step, -1)).Param.effectValue);
+    }
+
+    [Theory]
+    [InlineData(100, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(104, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(107, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(110, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(200, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(203, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(303, typeof(AbnormalState_UnitStatusUp))]
+    [InlineData(105, typeof(AbnormalState_AddDamageRate))]
+    [InlineData(111, typeof(AbnormalState_AddDamageRate))]
+    [InlineData(204, typeof(AbnormalState_AddDamageRate))]
+    [InlineData(301, typeof(AbnormalState_Confusion))]
+    [InlineData(302, typeof(AbnormalState_BanSpecialAbility))]
+    [InlineData(304, typeof(AbnormalState_Stop))]
+    [InlineData(306, typeof(AbnormalState_BanUnitAbility))]
+    [InlineData(1002, typeof(AbnormalState_HealHP))]
+    [InlineData(305, null)]
+    [InlineData(112, null)]
+    [InlineData(205, null)]
+    public void TheDetailTypeChoosesTheState(int detail, Type? kind)
+    {
+        var (controller, player, _) = Battle();
+        var step = BattleFixtures.Step(BaseSkill.Type.AbnormalState_PowerRateUp, BaseSkill.TargetType.AllyMe, 1200, 2, detail: detail, csv: "0:1000");
+
+        Assert.Equal(kind, AbnormalStateBuilder.CreateState(controller, null, player, step, -1)?.GetType());
+    }
+
+    [Fact]
+    public void ImmunityScalesTheHitRateDown()
+    {
+        var (_, player, _) = Battle();
+        player.UnitStatus.Immunity = new BattleUnitImmunity(new() { immunityId = 2, param = [new() { detailType = 301, multipleType = 1, effectValueCsv = "1000,500" }] });
+        var step = BattleFixtures.Step(BaseSkill.Type.AbnormalState_HitRateUp, BaseSkill.TargetType.AllyMe, 333, 2, detail: 301, csv: "0:1000");
+
+        Assert.Equal(333, AbnormalStateBuilder.CalcHitRate(null, player, step, -1));
+        player.UnitStatus.Immunity.CountUpOnApply(301);
+        Assert.Equal(166, AbnormalStateBuilder.CalcHitRate(null, player, step, -1));
+    }
+
     [Fact]
     public void PowerRateUpTakesItsRateFromTheCsv()
     {
