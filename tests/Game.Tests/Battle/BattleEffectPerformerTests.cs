@@ -316,4 +316,68 @@ public class BattleEffectPerformerTests
 
         Assert.Equal([304], worker.GetStateParamList().Select(p => p.stateID));
     }
+
+    private static string Rates(BattleUnitStatus s)
+    {
+        float[] values = [s.PhyAtkRate, s.MagAtkRate, s.PhyDefRate, s.MagDefRate, s.RecoveryRate, s.WaitTimeRate, s.ComboDamageRate, s.ComboRecoveryRate,
+            s.SendDamageRate[AppDefine.Element.Fire], s.SendDamageRate[AppDefine.Element.Aqua], s.ReceiveDamageRate[AppDefine.Element.None], s.ReceiveDamageRate[AppDefine.Element.Fire]];
+        return string.Join(" ", values.Select(v => v.ToString("G6", System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    // The rates, in order: attack (physical, magic), defence (physical, magic), recovery, wait,
+    // chain (damage, recovery), sent Fire and Aqua, received None and Fire.
+    [Theory]
+    [InlineData(BaseSkill.Type.DefensePierce, 1, 1300, 0, 0, "", 1000, "1 1 1.3 1 1 1 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.DefensePierce, 2, 700, 0, 0, "", 1000, "1 1 1 0.7 1 1 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.DefensePierce, 3, 800, 0, 0, "", 1000, "1 1 0.8 0.8 1 1 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Damage_AddRate_OnSend, 0, 1250, 0, 3, "", 1000, "1 1 1 1 1 1 1 1 1.25 1.25 1 1")]
+    [InlineData(BaseSkill.Type.Damage_AddRate_OnReceive, 0, 500, 0, 0, "", 1000, "1 1 1 1 1 1 1 1 1 1 0.5 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_ComboRate, 1, 1400, 1000, 0, "", 1000, "1 1 1 1 1 1 1.4 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_ComboRate, 2, 1200, 1000, 0, "", 1000, "1 1 1 1 1 1 1 1.2 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_ComboRate, 1, 1400, 0, 0, "", 1000, "1 1 1 1 1 1 1 1 1 1 1 1")]      // missed
+    [InlineData(BaseSkill.Type.Buff_StatusUp_From_HP_Ratio, 100, 1000, 0, 0, "300:1500,700:1200", 250, "1.5 1 1 1 1 1 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_From_HP_Ratio, 201, 1000, 0, 0, "700:1200,300:1500", 500, "1 1.2 1 1 1 1 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_From_HP_Ratio, 102, 1100, 0, 0, "300:1500,700:1200", 800, "1 1 1 1 1.1 1 1 1 1 1 1 1")]  // no step: effectValue1
+    [InlineData(BaseSkill.Type.Buff_StatusUp_From_HP_Ratio, 303, 800, 0, 0, "", 1000, "1 1 1 1 1 0.8 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_From_HP_Ratio, 203, 900, 0, 0, "", 1000, "1 1 0.9 0.9 1 1 1 1 1 1 1 1")]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_From_HP_Ratio, 105, 1300, 0, 1, "", 1000, "1 1 1 1 1 1 1 1 1 1 1 1.3")]
+    public void StatusStepsMoveTheTargetsRates(BaseSkill.Type type, int detail, int value1, int value2, int element, string csv, int hpPerMille, string rates)
+    {
+        var battle = new Battle();
+        var player = battle.Player;
+        player.UnitStatus.HP = player.UnitStatus.MaxHP * hpPerMille / 1000;
+
+        battle.Apply(player, BattleFixtures.Step(type, BaseSkill.TargetType.AllyMe, value1, value2, detail, element, csv));
+
+        Assert.Equal(rates, Rates(player.UnitStatus));
+    }
+
+    [Fact]
+    public void UnitStepsRecoverUsesFillTheGaugeGuardAgainstAStateCureItAndSendTheUnitAway()
+    {
+        var battle = new Battle();
+        var player = battle.Player;
+        var status = player.UnitStatus;
+        status.UnitAbilities = [new UnitAbility(new() { useCount = 5, invokeType = 1 })];
+        status.UnitAbilities[0].Use();
+        status.UnitAbilities[0].Use();
+        status.Special = new UnitSpecial(new() { consumeGauge = 3000 });
+        var self = BaseSkill.TargetType.AllyMe;
+
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Increase_SkillUsageCount, self, 1));
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Increase_SpecialSkillGauge, self, 255));
+        Assert.Equal((4, 765), (status.UnitAbilities[0].UseCount, status.Special.SpecialValue));
+
+        player.AbnormalStateWorker.Add(new AbnormalState_Stop(new() { stateID = 304, turnRest = 2 }));
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Heal_AbnormalState, self, 0, detail: 304));
+        Assert.True(player.AbnormalStateWorker.HasState(304));
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Heal_AbnormalState, self, 1000, detail: 304));
+        Assert.False(player.AbnormalStateWorker.HasState(304));
+
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Avoid_AbnormalState, self, detail: 301));
+        Assert.False(player.AbnormalStateWorker.Add(new AbnormalState_Confusion(new() { stateID = 301, turnRest = 2 })));
+
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.ActionExitBattle, self));
+        Assert.Equal([player], battle.Controller.GetExclusionUnits(true));
+    }
 }
