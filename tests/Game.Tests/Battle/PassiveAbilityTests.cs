@@ -130,4 +130,35 @@ public class PassiveAbilityTests
         Assert.Equal((10, 7), (report.BindReportData(player)!.SendTotalDamage, report.BindReportData(enemy)!.SendTotalDamage));
         Assert.Equal((2, true), (report.BindReportData(player)!.UseAbilityCountDict[0].Use, report.BindReportData(player)!.UseAbilityCountDict[0].IsCommand));
     }
+
+    [Theory]
+    [InlineData(false, 99, false, false)]
+    [InlineData(false, 100, true, true)]
+    [InlineData(false, 101, true, true)]
+    [InlineData(true, 99, false, false)]
+    [InlineData(true, 100, true, true)]
+    [InlineData(true, 250, true, true)]
+    public void DeadlyDamagePassivesRunWhenTheHitTakesTheLastHP(bool direct, int damage, bool before, bool after)
+    {
+        var harmless = BattleFixtures.Step(BaseSkill.Type.Damage_AddRate_OnReceive, BaseSkill.TargetType.AllyMe, 1000);
+        var (_, player) = With(Passive(UnitAbility.InvokeType.Passive_BeforeDeadlyDamage, 1000, 0, 0, harmless), Passive(UnitAbility.InvokeType.Passive_AfterDeadlyDamage, 1000, 0, 0, harmless));
+        player.UnitStatus.HP = 100;
+        var log = new List<string>();
+
+        using (BattleLog.Capture((_, line) => log.Add(line)))
+        {
+            if (direct)
+            {
+                player.ReceiveDamageDirect(damage, 1f);
+            }
+            else
+            {
+                player.ReceiveDamage(damage, 0, multiHit: false);
+            }
+        }
+
+        Assert.Equal(before, log.Any(l => l.StartsWith("Invoke passive <player seq:0>! ability_id = 707", StringComparison.Ordinal)));
+        Assert.Equal(after, log.Any(l => l.StartsWith("Invoke passive <player seq:0>! ability_id = 709", StringComparison.Ordinal)));
+        Assert.Equal(Math.Max(0, 100 - damage), player.UnitStatus.HP);
+    }
 }
