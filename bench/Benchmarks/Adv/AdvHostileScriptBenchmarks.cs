@@ -7,7 +7,7 @@ using Engine.Hosting;
 namespace Benchmarks.Adv;
 
 /// <summary>
-/// Scripts shaped to hurt the interpreter: one line of many bracket groups, one command of deeply
+/// Scripts shaped to hurt the interpreter: one line of many bracket groups between letters, one command of deeply
 /// nested conditions. Each is measured at two sizes, so that a cost that grows faster than the
 /// script shows as more than twice the time.
 /// </summary>
@@ -27,7 +27,7 @@ public class AdvHostileScriptBenchmarks
     {
         _host = new HeadlessHost();
         _engine = new SceneObject("ScriptEngine").AddComponent<AdvBenchEngine>();
-        _groups = "---Setup\n---Main\n" + Repeat("[$x = 1]", Size) + "\n";
+        _groups = "---Setup\n---Main\n" + Repeat("[$x = 1]a", Size) + "\n";
 
         // Within the nesting that the interpreter takes, so that the whole chain runs.
         int depth = Size / 5;

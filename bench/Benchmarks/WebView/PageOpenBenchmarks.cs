@@ -19,6 +19,7 @@ public class PageOpenBenchmarks
     private string _nested20k = null!;
     private string _loops = null!;
     private string _flood = null!;
+    private string _paragraphs = null!;
     private PageView? _view;
 
     [GlobalSetup]
@@ -36,6 +37,13 @@ public class PageOpenBenchmarks
         }
 
         _loops = Page(scripts + "<p>after the scripts</p>");
+        var paragraphs = new StringBuilder();
+        while (paragraphs.Length < 1_000_000)
+        {
+            paragraphs.Append("<p>本文の段落</p>");
+        }
+
+        _paragraphs = Page(paragraphs.ToString());
         _flood = Page("<script>for (var i = 0; i < 1000000; i++) GameBridge.post('m' + i);</script><p>flood</p>");
     }
 
@@ -62,6 +70,9 @@ public class PageOpenBenchmarks
 
     [Benchmark(Description = "open a page of 20 inline scripts that never end")]
     public int Loops() => Open(_loops);
+
+    [Benchmark(Description = "open a page of a million characters of paragraphs")]
+    public int Paragraphs() => Open(_paragraphs);
 
     [Benchmark(Description = "open a page that posts a million bridge messages")]
     public int Flood() => Open(_flood);

@@ -17,9 +17,10 @@ namespace Engine.WebView;
 /// every script, timer and event callback runs on the main thread when the view pumps the page's
 /// event loop, each run capped in statements, time, memory and recursion so that no page can hang
 /// the game. The caps of single runs do not add up: all the scripts of the page's opening share one
-/// time budget, as do all that run in one frame, and each tap or evaluation. The page's nesting is
-/// cut before it is parsed (<see cref="PageNesting"/>), so that parsing is linear in its length. Scripts see the DOM and one host object, the bridge (<see cref="BRIDGE_OBJECT"/>),
-/// and nothing else of the host: no CLR access, no loader (so no fetches, external scripts, frames
+/// time budget, as do all that run in one frame, and each tap or evaluation. The page's nesting and
+/// its counts of elements and scripts are cut before it is parsed (<see cref="PageShape"/>), so that
+/// opening it is linear in its length. Scripts see the DOM and one host object, the bridge
+/// (<see cref="BRIDGE_OBJECT"/>), and nothing else of the host: no CLR access, no loader (so no fetches, external scripts, frames
 /// or workers reach the network), no storage. Navigations the page asks for are handed to the view,
 /// which decides what they do; the document itself never navigates away.
 /// </summary>
@@ -29,7 +30,8 @@ internal sealed class PageBrowser : IDisposable
     public const int MAX_STATEMENTS = 2_000_000;
     public const long MEMORY_LIMIT_BYTES = 64L * 1024 * 1024;
     public const int MAX_RECURSION = 256;
-    public const int MAX_HTML_CHARS = 1_000_000;
+    // Many times the longest page the view is for (the terms); text is laid out whole, so it bounds a frame.
+    public const int MAX_HTML_CHARS = 256 * 1024;
 
     /// <summary>Messages a page may have waiting; more are dropped.</summary>
     public const int MAX_PENDING_MESSAGES = 4096;
@@ -119,8 +121,9 @@ internal sealed class PageBrowser : IDisposable
             Log.Warning($"[WebView] page of {html.Length} characters cut to {MAX_HTML_CHARS}");
             html = html[..MAX_HTML_CHARS];
         }
-        var limited = PageNesting.Limit(html);
-        if (!ReferenceEquals(limited, html)) Log.Warning($"[WebView] elements nested deeper than {PageNesting.MAX_DEPTH} are shown at that depth");
+        var limited = PageShape.Limit(html);
+        if (!ReferenceEquals(limited, html))
+            Log.Warning($"[WebView] the page is shown with at most {PageShape.MAX_DEPTH} levels, {PageShape.MAX_ELEMENTS} elements and {PageShape.MAX_SCRIPTS} scripts");
         var clock = Stopwatch.StartNew();
         Task<IDocument> task;
         _deadline.Begin(ScriptTimeout);

@@ -3,17 +3,24 @@ using System.Text;
 namespace Engine.WebView;
 
 /// <summary>
-/// Bounds how deep a page's elements nest before the HTML parser sees it. The parser's cost grows
-/// with the depth of the open elements at every tag, so a page of many thousands of unclosed
-/// elements would take minutes to open; past the limit, further start tags (and the end tags that
-/// belong to them) are left out and their content joins the deepest element kept, as browsers do.
-/// The pass reads the page once. It counts depth generously: elements that a sloppy page leaves
-/// open are counted as open until their own end tag, so the parser never sees more than the limit.
+/// Bounds a page's shape before the HTML parser sees it: how deep its elements nest, how many there
+/// are and how many scripts. The parser's cost grows with the depth of the open elements at every
+/// tag, so a page of many thousands of unclosed elements would take minutes to open, and the layout
+/// and the scripts cost each element and script again. Past the depth or the count, further tags
+/// (and the end tags that belong to them) are left out and their text joins the last element kept,
+/// as browsers do with depth; a script or style past the count goes whole. The pass reads the page
+/// once. It counts depth generously: elements that a sloppy page leaves open are counted as open
+/// until their own end tag, so the parser never sees more than the limit.
 /// </summary>
-internal static class PageNesting
+internal static class PageShape
 {
     /// <summary>Below the depth the layout draws, with room for the elements the parser adds itself (a table's body).</summary>
     public const int MAX_DEPTH = PageLayout.MAX_DEPTH - 20;
+
+    /// <summary>Far above the pages the view is for (a notice, the terms, a survey).</summary>
+    public const int MAX_ELEMENTS = 10_000;
+
+    public const int MAX_SCRIPTS = 256;
 
     private static readonly HashSet<string> Void = new(StringComparer.Ordinal)
     {
@@ -49,9 +56,11 @@ internal static class PageNesting
         "a", "b", "big", "code", "em", "font", "i", "nobr", "s", "small", "strike", "strong", "tt", "u",
     };
 
-    /// <summary>The page with its nesting cut to <paramref name="maxDepth"/>; the same text when nothing was cut.</summary>
-    public static string Limit(string html, int maxDepth = MAX_DEPTH)
+    /// <summary>The page within the limits; the same text when nothing was cut.</summary>
+    public static string Limit(string html, int maxDepth = MAX_DEPTH, int maxElements = MAX_ELEMENTS, int maxScripts = MAX_SCRIPTS)
     {
+        int elements = 0;
+        int scripts = 0;
         var open = new List<string>();
         var lingering = new Dictionary<string, int>(StringComparer.Ordinal);
         int lingeringCount = 0;
@@ -88,42 +97,47 @@ internal static class PageNesting
             int end = TagEnd(html, nameEnd);
 
             bool drop;
+            int dropTo = end;
             if (isEnd)
             {
                 drop = dropped.Count > 0 && dropped[^1] == name;
                 if (drop) dropped.RemoveAt(dropped.Count - 1);
                 else Close(open, lingering, ref lingeringCount, name);
             }
+            else if (RawText.Contains(name))
+            {
+                drop = elements >= maxElements || (name == "script" && scripts >= maxScripts);
+                if (drop) dropTo = RawTextEnd(html, end, name);
+                else if (name == "script") scripts++;
+                elements++;
+            }
             else if (Void.Contains(name) || (html[end - 2] == '/' && (open.Contains("svg") || open.Contains("math"))))
             {
                 // Inside drawings and formulas "/>" ends the element; elsewhere the parser ignores it.
-                drop = false;
+                drop = elements++ >= maxElements;
             }
             else
             {
                 ImpliedClose(open, name);
-                drop = open.Count + lingeringCount >= maxDepth && !RawText.Contains(name) && name != "plaintext";
+                drop = name != "plaintext" && (open.Count + lingeringCount >= maxDepth || elements >= maxElements);
                 if (drop) dropped.Add(name);
                 else open.Add(name);
+                elements++;
             }
 
             if (drop)
             {
                 output ??= new StringBuilder(html.Length);
                 output.Append(html, copied, lt - copied);
-                copied = end;
+                copied = dropTo;
             }
 
-            i = end;
+            i = dropTo;
             if (!isEnd && !drop)
             {
                 if (name == "plaintext") break;
-                if (RawText.Contains(name))
-                {
-                    // The raw text runs to its end tag, which then closes the element.
-                    i = RawTextEnd(html, end, name);
-                    open.RemoveAt(open.Count - 1);
-                }
+                // The raw text runs to its end tag, which then closes the element.
+                if (RawText.Contains(name)) i = RawTextEnd(html, end, name);
             }
         }
         if (output is null) return html;
