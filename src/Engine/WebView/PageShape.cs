@@ -18,7 +18,7 @@ internal static class PageShape
     public const int MAX_DEPTH = PageLayout.MAX_DEPTH - 20;
 
     /// <summary>Far above the pages the view is for (a notice, the terms, a survey).</summary>
-    public const int MAX_ELEMENTS = 10_000;
+    public const int MAX_ELEMENTS = 4096;
 
     public const int MAX_SCRIPTS = 256;
 
