@@ -152,7 +152,11 @@ public sealed class ArtPipelineTests : IDisposable
 
         var icons = AssetBundle.LoadFromMemory(bundles.PlainFiles["common_icon"]);
         Assert.Equal(ArtWorld.ElementFlags.Select(f => "common_icon_element_" + f), icons.LoadAllSprites("common_icon_element").Select(s => s.Name));
+        // A hand-drawn SVG source and an old description, each served under its own name.
         var banner = AssetBundle.LoadFromMemory(bundles.PlainFiles["home_banner"]).LoadAsset<Engine.Core.Texture2D>("home_banner_01")!;
-        Assert.Equal((96, 32), (banner.Width, banner.Height));
+        Assert.Equal((560, 280), (banner.Width, banner.Height));
+        var described = AssetBundle.LoadFromMemory(bundles.PlainFiles["chara_001.hd"]).LoadAsset<Engine.Core.Texture2D>("chara_001")!;
+        Assert.Equal((128, 128), (described.Width, described.Height));
+        Assert.Equal([0xf0, 0xb8, 0xc8, 0xff], described.Pixels.AsSpan(0, 4).ToArray());
     }
 }

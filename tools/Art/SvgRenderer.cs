@@ -14,7 +14,7 @@ namespace Art;
 public static class SvgRenderer
 {
     /// <summary>Changes whenever drawing changes in a way that should not reuse earlier renders.</summary>
-    public const string VERSION = "svg-skia-5.2.3/skia-4.155.0/1";
+    public const string VERSION = "svg-skia-5.2.3/skia-4.155.0/2";
 
     private static readonly Lazy<byte[]> FontBytes = new(LoadFont);
     [ThreadStatic] private static CustomTypefaceProvider? _typefaces;
@@ -49,7 +49,7 @@ public static class SvgRenderer
         }
         if (width > 4096 || height > 4096)
             throw new InvalidDataException($"{source}: a picture is at most 4096 pixels wide and high.");
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"{source}: no surface of {width} × {height}.");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);

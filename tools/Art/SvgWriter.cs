@@ -124,19 +124,20 @@ public sealed class SvgWriter
     public override string ToString()
         => $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{F(Width)}\" height=\"{F(Height)}\" viewBox=\"0 0 {F(Width)} {F(Height)}\"><defs>{_defs}</defs>{_body}</svg>";
 
+    // Opacity goes into the fill and stroke opacities: an "opacity" attribute makes Skia draw the
+    // shape into a layer of its own, which made a full-size picture of many soft shapes ten times slower.
     private SvgWriter Shape(string open, string fill, string? stroke, double strokeWidth, double opacity)
     {
         _body.Append(open);
         var (colour, alpha) = SplitAlpha(fill);
         _body.Append($" fill=\"{colour}\"");
-        if (alpha < 1) _body.Append($" fill-opacity=\"{F(alpha)}\"");
+        if (alpha * opacity < 1) _body.Append($" fill-opacity=\"{F(alpha * opacity)}\"");
         if (stroke is not null && strokeWidth > 0)
         {
             var (s, sa) = SplitAlpha(stroke);
             _body.Append($" stroke=\"{s}\" stroke-width=\"{F(strokeWidth)}\" stroke-linejoin=\"round\"");
-            if (sa < 1) _body.Append($" stroke-opacity=\"{F(sa)}\"");
+            if (sa * opacity < 1) _body.Append($" stroke-opacity=\"{F(sa * opacity)}\"");
         }
-        if (opacity < 1) _body.Append($" opacity=\"{F(opacity)}\"");
         _body.Append("/>");
         return this;
     }

@@ -48,11 +48,13 @@ public static class Banners
         if (world is { Units.Count: > 0 })
         {
             var unit = world.Units[(element * 7) % world.Units.Count];
-            var scale = s.Height / 700.0;
-            Figure.Draw(s, Looks.For(unit.Id, unit.Element, unit.Role), s.Width * 0.78 - Figure.WIDTH / 2 * scale, s.Height * 0.08, scale);
+            var scale = h / 700.0;
+            Figure.Draw(s, Looks.For(unit.Id, unit.Element, unit.Role), x + w * 0.78 - Figure.WIDTH / 2 * scale, y + h * 0.08, scale);
         }
-        var size = Math.Min(h * 0.32, w / (title.Length + 2));
-        var cx = world is null ? x + w / 2 : x + w * 0.36;
+        // With a unit standing at the right the title keeps to the left three fifths.
+        var room = world is null ? w * 0.9 : w * 0.6;
+        var size = Math.Min(h * 0.32, room / (title.Length + 1.2));
+        var cx = world is null ? x + w / 2 : x + w * 0.34;
         s.Rect(cx - size * (title.Length / 2.0 + 0.6), y + h / 2 - size * 0.75, size * (title.Length + 1.2), size * 1.5, ArtStyle.SHADOW + "66", size * 0.4);
         s.Text(cx, y + h / 2 + size * 0.36, title, size, ArtStyle.PAPER, bold: true, outline: tone.Dark, outlineWidth: size * 0.16);
         Frames.Rim(s, w, h, ArtStyle.Rarities[5], ArtStyle.PLATE_RADIUS * 0.5, x, y);

@@ -1,0 +1,157 @@
+using System.Text.Json;
+using Art;
+using Art.Families;
+using Engine.Archives;
+
+namespace LocalServer.Tests;
+
+/// <summary>The kit's families: the loaders' names and sizes, info assets that find every picture, distinct looks.</summary>
+public sealed class ArtKitTests : IDisposable
+{
+    private static readonly ArtWorld OneUnit = new([new ArtWorld.Unit(123, "テスト", 4, 8, 2, 1)], [new ArtWorld.Goddess(7, "セレネ", 2)]);
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "art-kit-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static Dictionary<(string Info, string Asset), string> InfoRows(ArtKit kit)
+    {
+        var rows = new Dictionary<(string, string), string>();
+        foreach (var family in kit.Families)
+        {
+            foreach (var (bundle, file, text) in family.Files(kit.World))
+            {
+                Assert.Equal(bundle + ".json", file);
+                using var doc = JsonDocument.Parse(text);
+                foreach (var row in doc.RootElement.GetProperty("Info").EnumerateArray())
+                    rows[(bundle, row.GetProperty("AssetName").GetString()!)] = row.GetProperty("AssetBundleName").GetString()!;
+            }
+        }
+        return rows;
+    }
+
+    [Theory]
+    [InlineData("player_unit_cards_info", "player_unit_card_00123", "player_unit_card_00123_14", 400, 500)]
+    [InlineData("player_unit_fulls_info", "player_unit_full_00123", "player_unit_full_00123_10", 720, 1280)]
+    [InlineData("player_unit_stills_info", "player_unit_still_full_00123", "player_unit_still_full_00123_01", 720, 1280)]
+    [InlineData(null, "player_unit_sidefade_00123", "player_unit_sidefade_00123_10", 512, 1024)]
+    [InlineData("other_unit_scraps_info", "other_unit_scrap_00123", "other_unit_scrap_00123_10", 512, 1024)]
+    [InlineData("player_unit_slices_info", "player_unit_slice_00123", "player_unit_slice_00123_10", 128, 400)]
+    [InlineData("player_unit_thumbs_info", "player_unit_thumb_00123", "player_unit_thumb_00123_10", 1, 1)]
+    [InlineData("battle_unit_icon_thumbs_info", "battle_unit_icon_00123", "battle_unit_icon_00123_10", 1, 1)]
+    [InlineData("summon_unit_thumbs_info", "summon_unit_thumb_00007", "summon_unit_thumb_7_00", 1, 1)]
+    [InlineData("summon_unit_decks_info", "summon_unit_deck_00007", "summon_unit_deck_7_00", 510, 92)]
+    [InlineData("summon_unit_palaces_info", "summon_unit_palace_00007", "summon_unit_palace_7_00", 228, 247)]
+    [InlineData("summon_unit_stills_info", "summon_unit_still_full_00007", "summon_unit_still_full_00007_01", 720, 1280)]
+    [InlineData(null, "summon_unit_sidefade_00007", "summon_unit_sidefade_00007_00", 512, 1024)]
+    [InlineData("battle_summon_unit_thumbs_info", "summon_unit_battle_00007", "summon_unit_battle_7_00", 112, 153)]
+    [InlineData(null, "guild_asset", "summon_unit_banner_007_00", 300, 96)]
+    [InlineData("enemy_unit_thumbs_info", "enemy_unit_thumb", "icon_enemy_000901", 1, 1)]
+    [InlineData("quest_boss_icons_info", "quest_boss_icon", "quest_boss_icon_000901", 1, 1)]
+    [InlineData(null, "enemy_unit_000003", "enemy_unit_000003", 1, 1)]
+    [InlineData("ability_battle_icon_info", "icon_ability", "icon_ability_0007", 180, 180)]
+    [InlineData("item_gachaticket_info", "item_gachaticket", "item_gachaticket_0002", 1, 1)]
+    [InlineData("banners_info", "banner", "banner_0003", 300, 96)]
+    [InlineData(null, "event_top_banner_0000000002", "event_top_banner_0000000002", 512, 192)]
+    [InlineData(null, "stamp_02", "stamp_005", 210, 160)]
+    [InlineData("quest_stories_bg_info", "quest_story_bg", "quest_story_bg_004", 640, 520)]
+    [InlineData(null, "loading_asset", "load_character", 360, 480)]
+    public void APictureLiesWhereItsLoaderLooksAndLeavesRoomForItsCut(string? info, string bundle, string asset, int cutWidth, int cutHeight)
+    {
+        var kit = new ArtKit(OneUnit, ArtFamilies.All);
+
+        var picture = Assert.Single(kit.Pictures(), p => p.Name == asset && p.Bundle == bundle);
+
+        Assert.True(picture.Width >= cutWidth && picture.Height >= cutHeight, $"{picture} is smaller than its {cutWidth} × {cutHeight} cut");
+        if (info is not null)
+            Assert.Equal(bundle, InfoRows(kit)[(info, asset)]);
+    }
+
+    [Fact]
+    public void EveryInfoRowNamesABundleThatHoldsThatPictureAndEverySheetSpriteLiesInsideItsTexture()
+    {
+        var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));
+        var pictures = kit.Pictures();
+        var held = pictures.Select(p => (p.Bundle, p.Name)).Concat(pictures.SelectMany(p => (p.Sheet ?? []).Select(s => (p.Bundle, s.Name)))).ToHashSet();
+
+        var rows = InfoRows(kit);
+
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Contains((r.Value, r.Key.Asset), held));
+        Assert.All(pictures.Where(p => p.Sheet is not null), p => Assert.All(p.Sheet!, s =>
+            Assert.True(s.X + s.Width <= p.Width && s.Y + s.Height <= p.Height, $"{s.Name} leaves {p}")));
+        Assert.Equal(kit.World.Units.Count, rows.Count(r => r.Key.Info == "player_unit_thumbs_info"));
+    }
+
+    [Fact]
+    public void TheRewardAndRoleSheetsCarryTheSpriteNamesTheScreensPickByName()
+    {
+        var sprites = new ArtKit(OneUnit, ArtFamilies.All).Pictures().Where(p => p.Sheet is not null)
+            .ToDictionary(p => p.Name, p => p.Sheet!.Select(s => s.Name).ToList());
+
+        Assert.Equal(["common_icon_stone", "common_icon_money", "common_icon_gold", "common_icon_coin_gvg", "common_icon_coin_pvp"], sprites["common_icon_reward"].Take(5));
+        Assert.Equal(["common_icon_type_1", "common_icon_type_2", "common_icon_type_3", "common_icon_type_4"], sprites["common_chara_icon"]);
+        Assert.Contains("battle_buff_1002", sprites["battle_buff"]);
+        Assert.Equal(["gacha_creative", "gacha_name", "gacha_appeal"], sprites["gacha_image_0000000001"]);
+    }
+
+    [Fact]
+    public void TheSameWorldDrawsTheSameSourcesAndNeighbouringUnitsLookDifferent()
+    {
+        var first = ArtWorld.Default();
+        var again = new ArtKit(ArtWorld.Default(), ArtFamilies.All).Pictures();
+
+        Assert.Equal(new ArtKit(first, ArtFamilies.All).Pictures().Select(p => p.Svg), again.Select(p => p.Svg));
+        var looks = Enumerable.Range(1, 12).Select(id => Looks.For(id, 1, 1)).ToList();
+        Assert.True(looks.Select(l => (l.Hair, l.Eyes, l.Dress)).Distinct().Count() == looks.Count, "two of twelve units share hair, eyes and outfit");
+        Assert.True(looks.Zip(looks.Skip(1)).All(p => p.First.Hair != p.Second.Hair || p.First.Dress != p.Second.Dress), "neighbours look alike");
+    }
+
+    [Fact]
+    public void EnemyKindsHaveDistinctSilhouettesAndABossIsDrawnLarger()
+    {
+        var cache = new RenderCache(Path.Combine(_root, "cache"));
+        var enemies = new EnemyFamily().Pictures(ArtWorld.Default()).Where(p => p.Name.StartsWith("enemy_unit_", StringComparison.Ordinal)).ToList();
+        var world = ArtWorld.Default();
+        var field = world.Enemies.Where(e => !e.Boss).DistinctBy(e => e.Kind).ToList();
+
+        // Each kind's outline at 48 × 48: covered pixels of one kind differ from every other's in many places.
+        var masks = field.Select(e => Mask(cache.Render(enemies.Single(p => p.Name == "enemy_unit_" + e.Id.ToString("D6")).Svg, "enemy", 48, 48))).ToList();
+        for (var a = 0; a < masks.Count; a++)
+            for (var b = a + 1; b < masks.Count; b++)
+                Assert.True(masks[a].Zip(masks[b]).Count(p => p.First != p.Second) > 120, $"{field[a].Kind} and {field[b].Kind} look alike");
+
+        var boss = world.Enemies.First(e => e.Boss);
+        var sameKind = field.Single(e => e.Kind == boss.Kind);
+        var bossPicture = enemies.Single(p => p.Name == "enemy_unit_" + boss.Id.ToString("D6"));
+        var fieldPicture = enemies.Single(p => p.Name == "enemy_unit_" + sameKind.Id.ToString("D6"));
+        Assert.True(bossPicture.Width > fieldPicture.Width);
+        Assert.True(Mask(cache.Render(bossPicture.Svg, "boss", 64, 64)).Count(c => c) > Mask(cache.Render(fieldPicture.Svg, "field", 64, 64)).Count(c => c),
+            "the boss covers no more of its picture than a field enemy of its kind");
+    }
+
+    private static bool[] Mask(byte[] png)
+    {
+        var texture = PngDecoder.Decode(png, "mask");
+        return Enumerable.Range(0, texture.Width * texture.Height).Select(i => texture.Pixels[i * 4 + 3] > 128).ToArray();
+    }
+
+    [Fact]
+    public void TheSeedsUnitListIsReadAndABrokenOneFailsNamingItsFile()
+    {
+        Directory.CreateDirectory(_root);
+        var good = Path.Combine(_root, "units.json");
+        File.WriteAllText(good, """{"units": [{"unit_id": 9, "name": "ミオ", "rarity": 5, "element": 16, "role_id": 3, "image_rank": 2}, {"unit_id": 10}]}""");
+        var broken = Path.Combine(_root, "broken.json");
+        File.WriteAllText(broken, """{"units": [{"name": "no id"}]}""");
+
+        Assert.Equal([new ArtWorld.Unit(9, "ミオ", 5, 16, 3, 2), new ArtWorld.Unit(10, "", 1, 1, 1, 1)], ArtWorld.ReadUnits(good));
+        var error = Assert.Throws<InvalidDataException>(() => ArtWorld.ReadUnits(broken));
+        Assert.Contains(broken, error.Message);
+        Assert.Equal(Enumerable.Range(1, 60), ArtWorld.Default().Units.Select(u => u.Id));
+    }
+}
