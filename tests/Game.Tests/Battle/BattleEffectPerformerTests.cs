@@ -380,4 +380,36 @@ public class BattleEffectPerformerTests
         battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.ActionExitBattle, self));
         Assert.Equal([player], battle.Controller.GetExclusionUnits(true));
     }
+
+    [Theory]
+    [InlineData(1000, true, 333)]      // a third of MaxHP 1000, truncated, and the fallen states go
+    [InlineData(0, false, 0)]          // missed
+    public void ARevivalBringsAFallenAllyBackWithAShareOfItsHP(int hitRate, bool back, int hp)
+    {
+        var battle = new Battle();
+        var fallen = battle.Controller.PlayerUnits[1];
+        fallen.AbnormalStateWorker.Add(new AbnormalState_Stop(new() { stateID = 304, turnRest = 2 }));
+        fallen.UnitStatus.HP = 0;
+        battle.Controller.RemoveDeadUnits();
+        battle.Target(BaseSkill.TargetType.AllyOne, fallen);
+
+        battle.Apply(battle.Player, BattleFixtures.Step(BaseSkill.Type.Heal_Revival, BaseSkill.TargetType.AllyOne, 333, hitRate));
+
+        Assert.Equal(back, battle.Controller.PlayerUnits.Contains(fallen));
+        Assert.Equal(hp, fallen.UnitStatus.HP);
+        Assert.Equal(!back, fallen.AbnormalStateWorker.HasState(304));
+    }
+
+    [Fact]
+    public void ARevivalLeavesALivingTargetAlone()
+    {
+        var battle = new Battle();
+        var living = battle.Controller.PlayerUnits[1];
+        living.UnitStatus.HP = 10;
+        battle.Target(BaseSkill.TargetType.AllyOne, living);
+
+        battle.Apply(battle.Player, BattleFixtures.Step(BaseSkill.Type.Heal_Revival, BaseSkill.TargetType.AllyOne, 500, 1000));
+
+        Assert.Equal(10, living.UnitStatus.HP);
+    }
 }
