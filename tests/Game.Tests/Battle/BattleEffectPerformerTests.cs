@@ -412,4 +412,24 @@ public class BattleEffectPerformerTests
 
         Assert.Equal(10, living.UnitStatus.HP);
     }
+
+    [Theory]
+    [InlineData(1000, 3, "100,301", 3)]            // the endless one, then most turns left, then by the list
+    [InlineData(0, 2, "100,301,302,304,306", 10)]  // every check of both passes misses
+    public void AWhiteListCureTakesEndlessStatesFirstThenTheLongestThenTheListsOrder(int hitRate, int passes, string left, int draws)
+    {
+        var battle = new Battle();
+        var worker = battle.Player.AbnormalStateWorker;
+        worker.Add(new AbnormalState_Confusion(new() { stateID = 301, turnRest = 2 }));
+        worker.Add(new AbnormalState_BanSpecialAbility(new() { stateID = 302, turnRest = 5 }));
+        worker.Add(new AbnormalState_Stop(new() { stateID = 304, turnRest = -1 }));
+        worker.Add(new AbnormalState_BanUnitAbility(new() { stateID = 306, turnRest = 2 }));
+        worker.Add(new AbnormalState_UnitStatusUp(new() { stateID = 100, turnRest = 0, effectValue = 1.2f }));
+        int steps = battle.Steps;
+
+        battle.Apply(battle.Player, BattleFixtures.Step(BaseSkill.Type.Heal_AnyAbnormalState_FromWhiteList, BaseSkill.TargetType.AllyMe, hitRate, passes, csv: "306,301,x,302,304,100"));
+
+        Assert.Equal(left, string.Join(",", worker.GetStateParamList().Select(p => p.stateID).Order()));
+        Assert.Equal(draws, battle.Steps - steps);
+    }
 }
