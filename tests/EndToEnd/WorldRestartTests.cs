@@ -69,4 +69,27 @@ public sealed class WorldRestartTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void AWorldFileThatIsNotADatabaseEndsTheStartWithOneLineAndIsLeftAsItIs()
+    {
+        var data = Directory.CreateTempSubdirectory("world-e2e-bad-").FullName;
+        try
+        {
+            var file = Path.Combine(data, "local-server", WorldStore.FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "my notes, not a world");
+
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", data, "--frames", "1");
+
+            Assert.True(run.ExitCode == 2, run.ToString());
+            var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.StartsWith("Desktop: the world file " + file + " is not a database", line, StringComparison.Ordinal);
+            Assert.Equal("my notes, not a world", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
