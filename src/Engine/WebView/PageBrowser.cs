@@ -37,7 +37,7 @@ internal sealed class PageBrowser : IDisposable
     public const int MAX_PENDING_MESSAGES = 4096;
 
     public static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(1);
-    public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(5);
 
     private readonly IBrowsingContext _context;
     private readonly PageEventLoop _loop = new();
