@@ -105,15 +105,7 @@ public sealed class KilledServerTests : IDisposable
 
         public static Host Start(string world, string keyFile)
         {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "LocalServerHost.dll"), "--world", world, "--app-key-file", keyFile, "--quiet" })
-                start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
+            var process = Process.Start(HostProcess.StartInfo("--world", world, "--app-key-file", keyFile, "--quiet"))!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             string? line;

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using LocalServer.World;
+
+namespace LocalServer.Tests;
+
+/// <summary>The host program's look into a world file.</summary>
+public sealed class HostProgramTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("host-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static (int Exit, string Out, string Err) Host(params string[] args)
+    {
+        using var process = Process.Start(HostProcess.StartInfo(args))!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, stdout, stderr.GetAwaiter().GetResult());
+    }
+
+    [Theory]
+    [InlineData("id")]
+    [InlineData("uuid")]
+    public void APlayerIsPrintedByUserIdOrDeviceWithWhatTheyOwn(string by)
+    {
+        var world = Path.Combine(_dir, WorldStore.FileName);
+        long userId;
+        using (var store = WorldStore.Open(world, SeedWorld.Shipped))
+            userId = store.Run(DateTimeOffset.UtcNow, w =>
+            {
+                var id = w.PlayerOfDeviceOrNew("device-7").UserId;
+                w.SetName(id, "エマ");
+                return id;
+            });
+
+        var (exit, output, error) = Host("--world", world, "--print-player", by == "id" ? userId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "device-7");
+
+        Assert.True(exit == 0, error);
+        var report = JsonNode.Parse(output)!;
+        Assert.Equal((userId, "エマ"), (report["user"]!["user_id"]!.GetValue<long>(), report["user"]!["name"]!.GetValue<string>()));
+        Assert.Equal(["device-7"], report["devices"]!.AsArray().Select(d => d!.GetValue<string>()));
+        Assert.Equal(SeedWorld.Shipped.Units.Count, report["units"]!.AsArray().Count);
+        Assert.Equal(1500, report["currencies"]!["diamond_free"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public void AnUnknownPlayerOrAFileThatIsNoWorldIsReportedWithoutTouchingIt()
+    {
+        var world = Path.Combine(_dir, WorldStore.FileName);
+        using (WorldStore.Open(world, SeedWorld.Shipped)) { }
+        var unknown = Host("--world", world, "--print-player", "424242");
+        Assert.Equal((1, "LocalServerHost: the world has no player 424242"), (unknown.Exit, unknown.Err.Trim()));
+
+        var notes = Path.Combine(_dir, "notes.db");
+        File.WriteAllText(notes, "not a world");
+        var bad = Host("--world", notes, "--print-player", "1");
+        Assert.Equal(1, bad.Exit);
+        Assert.Contains("is not a database", bad.Err, StringComparison.Ordinal);
+        Assert.Equal("not a world", File.ReadAllText(notes));
+    }
+}
