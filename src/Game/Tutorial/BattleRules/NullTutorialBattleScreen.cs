@@ -115,7 +115,11 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void UseSummonGauge() => SummonGauge = 0;
 
-    public virtual void ActiveLanePanelAction(bool targetPlayer, Action action) => action();
+    public virtual void ActiveLanePanelAction(bool targetPlayer, Action action)
+    {
+        Calls.Add("LanePanel " + (targetPlayer ? "player" : "gauge"));
+        action();
+    }
 
     public virtual void LaneNextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> orderUnits)
     {

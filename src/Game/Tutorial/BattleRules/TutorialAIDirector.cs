@@ -75,6 +75,13 @@ public class TutorialAIDirector
 
     internal Action? SelectAutoCommand()
     {
+        var (weights, types) = AutoCandidates();
+        return RandRatioCommand(weights, types);
+    }
+
+    /// <summary>The candidates of the full-automatic choice and their weights; the attack always comes first.</summary>
+    internal (List<float> Weights, List<CommandType> Types) AutoCandidates()
+    {
         var unit = _battleController.CurrentOrderUnit!.Unit;
         var status = unit.UnitStatus;
         float rate = _battleController.IsBossBattle() ? 3f : _battleController.BattleData!.aiEnemyRate;
@@ -123,7 +130,7 @@ public class TutorialAIDirector
             types.Add(CommandType.Special);
         }
 
-        return RandRatioCommand(weights, types);
+        return (weights, types);
     }
 
     /// <summary>rate × (bias × (max^¼ × left ÷ max)), in single precision.</summary>
