@@ -94,6 +94,8 @@ public static class BattleScene
             PlayerStatus = ui.PlayerStatus,
             PlayerHpText = ui.PlayerHpText,
             PlayerHpFill = ui.PlayerHpFill,
+            SpecialCutIn = ui.SpecialCutIn,
+            SpecialCutInText = ui.SpecialCutInText,
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };

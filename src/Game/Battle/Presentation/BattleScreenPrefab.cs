@@ -23,6 +23,8 @@ public static class BattleScreenPrefab
         public SceneObject? PlayerStatus;
         public Text? PlayerHpText;
         public Image? PlayerHpFill;
+        public SceneObject? SpecialCutIn;
+        public Text? SpecialCutInText;
     }
 
     public static Parts Build()
@@ -90,6 +92,12 @@ public static class BattleScreenPrefab
         UIFactory.Text("Text", clear, "QUEST CLEAR", 84, Color.FromHex("#ffd23f"), rectSize: new Vector2(700, 130));
         clear.SetActive(false);
         parts.ClearEffect = clear;
+
+        var special = UIFactory.Image("SpecialCutIn", canvas, size: new Vector2(720, 150), position: new Vector2(0, -80), color: new Color(0.55f, 0.1f, 0.45f, 0.85f)).SceneObject;
+        parts.SpecialCutInText = UIFactory.Text("Text", special, "", 44, Ink, rectSize: new Vector2(700, 120));
+        special.AddComponent<TimedOverlay>();
+        special.SetActive(false);
+        parts.SpecialCutIn = special;
 
         var status = UIFactory.Rect("PlayerUnitStatus", canvas, new Vector2(440, 70), new Vector2(0, -590));
         UIFactory.Image("Back", status, size: new Vector2(440, 70), color: Shade);

@@ -69,6 +69,24 @@ public sealed class BattleStage : Game.Core.SceneSingleton<BattleStage>
         OnStage = unit;
     }
 
+    /// <summary>
+    /// A hit mark on a unit hit by an action whose actor has no cue document (its hits then come
+    /// from no hit list), so every hit still shows where it lands.
+    /// </summary>
+    public void MarkHitWithoutDocument(BattleController controller, System.Numerics.Vector3 at)
+    {
+        bool documented = controller.CurrentUnit switch
+        {
+            DirectedPlayerUnit p => p.Settings is not null,
+            DirectedEnemyUnit e => e.Settings is not null,
+            _ => true,
+        };
+        if (!documented)
+        {
+            Effects?.CreateHitEffect(at.X, at.Y, at.Z, "", 0, 360);
+        }
+    }
+
     /// <summary>A point of the heroines' space seen in the effect camera's space at the same screen point.</summary>
     public Vector3 ModelToEffect(Vector3 modelLocal)
     {

@@ -37,6 +37,10 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public SceneObject? PlayerStatus { get; set; }
 
+    public SceneObject? SpecialCutIn { get; set; }
+
+    public Text? SpecialCutInText { get; set; }
+
     public Text? PlayerHpText { get; set; }
 
     public Image? PlayerHpFill { get; set; }
@@ -124,6 +128,23 @@ public sealed class BattleStageScreen : NullBattleScreen
     public override bool IsDropPlaying => (BattleChestBox.Instance?.CurrentObjectCount ?? 0) > 0 || (CoinDropParticle.Instance?.CurrentObjectCount ?? 0) > 0;
 
     public override void HideUICanvas(bool immediate) => PlayerStatus?.SetActive(false);
+
+    /// <summary>The band with a special's name, shown for <paramref name="seconds"/>.</summary>
+    public void ShowSpecialCutIn(StagePlayerUnit unit, string name, float seconds)
+    {
+        if (SpecialCutIn is null)
+        {
+            return;
+        }
+
+        if (SpecialCutInText is not null)
+        {
+            SpecialCutInText.text = (unit.Data?.name ?? "") + "「" + name + "」";
+        }
+
+        SpecialCutIn.SetActive(true);
+        SpecialCutIn.GetComponent<TimedOverlay>()?.Begin(0.15f, seconds);
+    }
 
     /// <summary>The shown heroine's HP panel, set at once to her HP.</summary>
     public void ShowPlayerStatus(StagePlayerUnit unit)

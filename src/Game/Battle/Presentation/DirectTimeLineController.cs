@@ -17,6 +17,11 @@ public sealed class DirectTimeLineController
     private readonly List<ManagedTimeLine> _directTimeLineList = [];
     private readonly List<Timer> timers = [];
 
+    // Reused every frame so that a pass over running time lines allocates nothing.
+    private readonly List<ManagedTimeLine> snapshot = [];
+    private readonly List<IDirectPlayPoint> duePoints = [];
+    private readonly List<Timer> timerSnapshot = [];
+
     public DirectTimeLineController(BattleController controller) => this.controller = controller;
 
     public BattleController Controller => controller;
@@ -71,7 +76,8 @@ public sealed class DirectTimeLineController
             return;
         }
 
-        foreach (var entry in _directTimeLineList.ToArray())
+        Snapshot();
+        foreach (var entry in snapshot)
         {
             if (entry.requestState == TimeLineRequest.Prepare)
             {
@@ -133,21 +139,34 @@ public sealed class DirectTimeLineController
     private void PlayTimeLineForIsReady(float deltaTime)
     {
         float step = PerformBattleSpeedRate ? deltaTime * controller.Config.SpeedRate : deltaTime;
-        var ready = _directTimeLineList.Where(e => e.timeLine.IsReady).ToArray();
-        foreach (var entry in ready)
+        Snapshot();
+        foreach (var entry in snapshot)
         {
+            if (!entry.timeLine.IsReady)
+            {
+                continue;
+            }
+
             entry.notReadyTime = 0f;
             entry.elapsedPlay += step;
-            var due = entry.remainPointList.Where(p => p.PlayTime <= entry.elapsedPlay).ToArray();
+            duePoints.Clear();
+            foreach (var point in entry.remainPointList)
+            {
+                if (point.PlayTime <= entry.elapsedPlay)
+                {
+                    duePoints.Add(point);
+                }
+            }
+
             if (entry.requestState == TimeLineRequest.WaitPlayEnd)
             {
-                foreach (var point in due)
+                foreach (var point in duePoints)
                 {
                     Guard(point.Start, "Start");
                 }
             }
 
-            foreach (var point in due)
+            foreach (var point in duePoints)
             {
                 entry.remainPointList.Remove(point);
             }
@@ -157,7 +176,8 @@ public sealed class DirectTimeLineController
     /// <summary>A time line that never becomes ready would hold the battle for ever: after the bound its effect still applies and it ends.</summary>
     private void GiveUpUnready(float deltaTime)
     {
-        foreach (var entry in _directTimeLineList.ToArray())
+        Snapshot();
+        foreach (var entry in snapshot)
         {
             if (entry.requestState == TimeLineRequest.Prepare || entry.timeLine.IsReady)
             {
@@ -191,13 +211,14 @@ public sealed class DirectTimeLineController
             return;
         }
 
-        var ended = _directTimeLineList
-            .Where(e => e.requestState != TimeLineRequest.Prepare && e.timeLine.Length <= e.elapsedPlay)
-            .ToArray();
-        foreach (var entry in ended)
+        Snapshot();
+        foreach (var entry in snapshot)
         {
-            _directTimeLineList.Remove(entry);
-            Guard(entry.timeLine.Dispose, "Dispose");
+            if (entry.requestState != TimeLineRequest.Prepare && entry.timeLine.Length <= entry.elapsedPlay)
+            {
+                _directTimeLineList.Remove(entry);
+                Guard(entry.timeLine.Dispose, "Dispose");
+            }
         }
     }
 
@@ -208,7 +229,9 @@ public sealed class DirectTimeLineController
             return;
         }
 
-        foreach (var timer in timers.ToArray())
+        timerSnapshot.Clear();
+        timerSnapshot.AddRange(timers);
+        foreach (var timer in timerSnapshot)
         {
             timer.Rest -= deltaTime;
             if (timer.Rest <= 0f && timers.Remove(timer))
@@ -216,6 +239,13 @@ public sealed class DirectTimeLineController
                 Guard(timer.OnComplete, "Wait");
             }
         }
+    }
+
+    /// <summary>The time lines as they stand now; a callback may register or end others while a pass runs.</summary>
+    private void Snapshot()
+    {
+        snapshot.Clear();
+        snapshot.AddRange(_directTimeLineList);
     }
 
     /// <summary>A failing cue or callback is logged and the pass goes on with the other time lines.</summary>

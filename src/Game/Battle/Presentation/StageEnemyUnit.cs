@@ -174,6 +174,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
                 origin += new Vector3(1.4f * r.X, r.Y, 0f);
             }
 
+            stage.MarkHitWithoutDocument(Controller, ScreenEffectOrigin);
             var resists = BattleElementResistText.CreateTextInBattleCamera(Controller, receiveElement, UnitStatus.ElementResistDic, origin + new Vector3(0f, 0.25f, 0f));
             if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
             {

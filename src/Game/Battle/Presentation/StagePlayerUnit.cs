@@ -202,6 +202,18 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
     }
 
+    /// <summary>A special without a cue document of its own still shows: its name across the screen while it plays.</summary>
+    public override void UseSpecial()
+    {
+        var special = UnitStatus.Special;
+        base.UseSpecial();
+        if (special is not null && !Skipping && Settings is null)
+        {
+            stage.Screen.ShowSpecialCutIn(this, special.Data.name ?? "", 1.6f / S);
+            stage.Effects?.PlayEffect(null, null, stage.Cameras?.GetScreenOriginPointFromTargetType(5) ?? Vector3.Zero, 1.2f / S, 7f);
+        }
+    }
+
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
     {
         base.DamageDirection(damage, receiveElement, finallyDireciton);
@@ -238,6 +250,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             origin += new Vector3(1.4f * r.X, r.Y, 0f);
         }
 
+        stage.MarkHitWithoutDocument(Controller, stage.ModelToEffect(CenterPos + new Vector3(0f, 0.6f, 0f)));
         EmissionNumber.CreateDamageNumber(origin, damage);
         stage.Screen.SetPlayerHp(this, viewHp);
         model?.StartDamageMotion(0);

@@ -58,8 +58,7 @@ public sealed partial class BattleResources
             // The factory's loader starts its load when made; a bundle the content lacks is not asked for at all.
             if (!HasBundle(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId)))
             {
-                requested.Add(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId) + "/" + BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId));
-                Log.Warning("battle resource missing: bundle " + BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId));
+                chain.Add(Missing(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId), BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId)));
                 continue;
             }
 
@@ -207,6 +206,14 @@ public sealed partial class BattleResources
                 yield return null;
             }
         }
+    }
+
+    /// <summary>The step of a load the content cannot serve: logged when the chain reaches it.</summary>
+    private IEnumerator Missing(string bundleName, string assetName)
+    {
+        requested.Add(bundleName + "/" + assetName);
+        Log.Warning("battle resource missing: bundle " + bundleName + " (" + assetName + ")");
+        yield break;
     }
 
     private static bool HasBundle(string bundleName) => AssetBundleManager.Instance?.Manifest?.Contains(bundleName) == true;

@@ -1,0 +1,147 @@
+using Engine.Core;
+using Engine.Hosting;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+public class BattleResourceTests
+{
+    [Fact]
+    public void LoaderNamesAreTheContentsOwn()
+    {
+        Assert.Equal("enemy_unit_000123", BattleResourceLoadOperationFactory.EnemyUnitBundleName(123));
+        Assert.Equal("enemy_unit_000123_json", BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(123));
+        Assert.Equal("player_unit_00123_json", BattleResourceLoadOperationFactory.PlayerUnitJsonAssetName(123));
+        Assert.Equal("player_unit_00123", BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(123));
+        Assert.Equal("icon_ability_0007", LoadBattleAbilityIconAssetOperation.GetAssetName(7));
+        Assert.Equal("view_effect_0012_json", LoadViewEffectJsonAssetOperation.GetAssetName(12));
+        Assert.Equal("battle_unit_icon_00123_20", LoadBattleUnitIconAssetOperation.GetAssetName(123, 2));
+        Assert.Equal("item_drop_treasure_00003", Game.Battle.Presentation.BattleChestBox.GetAssetName(3));
+        Assert.Equal("view_effect_enemy_0004_usm", Game.Battle.Presentation.ResourceUnitSetting.GetDeadMovieEffectPath(4));
+    }
+
+    [Theory]
+    [InlineData(105, "battle_buff_0104")]
+    [InlineData(106, "battle_buff_1002")]
+    [InlineData(204, "battle_buff_0203")]
+    [InlineData(110, "battle_buff_0104")]
+    [InlineData(999, "battle_buff_0100")]
+    public void AnEffectIconLooksUpTheSpriteOfItsFoldedId(int id, string sprite)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        foreach (var name in new[] { "battle_buff_0100", "battle_buff_0104", "battle_buff_0203", "battle_buff_1002" })
+        {
+            store.AddSprite(name, new Sprite(Texture2D.Solid(2, 2, Color.White), new Engine.Core.Rect(0, 0, 2, 2), System.Numerics.Vector2.Zero, name: name));
+        }
+
+        Assert.Equal(sprite, store.GetEffectIconSprite(id)!.Name);
+    }
+
+    [Theory]
+    [InlineData(1001, false)]
+    [InlineData(105, true)]
+    [InlineData(107, false)]
+    [InlineData(400, false)]
+    public void OnlyTheRateIconsShowTheirValue(int id, bool shown) => Assert.Equal(shown, BattleResources.IsViewEffectRate(id));
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1001, true)]
+    [InlineData(306, false)]
+    [InlineData(200, false)]
+    [InlineData(305, false)]
+    [InlineData(111, true)]
+    public void TheNegativeIconsAreTheTwelveDownsAndAilments(int id, bool positive) => Assert.Equal(positive, BattleResources.isPositiveEffectIcon(id));
+
+    [Fact]
+    public void ANameInTwoSheetsResolvesToTheFirstAndAnIconWithoutPictureToNone()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        var first = new Sprite(Texture2D.Solid(1, 1, Color.White), new Engine.Core.Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: "a");
+        store.AddSprite("a", first);
+        store.AddSprite("a", new Sprite(Texture2D.Solid(1, 1, Color.Black), new Engine.Core.Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: "a"));
+        store.AddSprite("battle_unit_icon_00009_10", null);
+
+        Assert.Same(first, store.GetSprite("a"));
+        Assert.Null(store.GetSprite("battle_unit_icon_00009_10"));
+        Assert.True(store.HasSpriteName("battle_unit_icon_00009_10"));
+    }
+
+    [Fact]
+    public void ATemplatePathThatLoadsNothingIsLookedForOnce()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        int asked = 0;
+        BattleResources.TemplateBuilder = _ =>
+        {
+            asked++;
+            return null;
+        };
+        try
+        {
+            Assert.Null(store.GetPrefabFromCache("Screens/Battle/Prefabs/Nothing"));
+            Assert.Null(store.GetPrefabFromCache("Screens/Battle/Prefabs/Nothing"));
+            Assert.Equal(1, asked);
+        }
+        finally
+        {
+            BattleResources.TemplateBuilder = null;
+        }
+    }
+
+    public static TheoryData<string, string?, string[]> Movies => new()
+    {
+        { "{\"file\":\"movie/attack_[UNIT_RESOURCE_ID].usm\"}", "00123_20", ["attack_00123_20_usm"] },
+        { "{\"files\":[\"a.usm\",\"b.png\"],\"hits\":[{\"file\":\"x/hit.usm\"}],\"effects\":[{\"files\":[\"e.usm\"]}],\"movies\":[{\"file\":\"m.usm\"}]}", null, ["a_usm", "hit_usm", "e_usm", "m_usm"] },
+        { "{\"file\":\"plain.png\"}", null, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Movies))]
+    public void TheMovieBundlesOfACueNodeAreItsUsmFilesAndThoseOfItsHitsEffectsAndMovies(string json, string? resourceId, string[] bundles)
+        => Assert.Equal(bundles, BattleResources.collectUsmFilesFromJson(new JsonHierarchy(json), resourceId));
+
+    [Fact]
+    public void APreparationWithoutContentLogsWhatIsMissingAndStillEnds()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        var data = BattleFixtureSet.Load("three_waves_boss.json");
+        var warnings = new List<string>();
+        Log.LogMessageReceived += (m, _, k) =>
+        {
+            if (k == LogKind.Warning)
+            {
+                warnings.Add(m);
+            }
+        };
+
+        store.Prepare(data);
+        host.RunUntil(() => store.IsPrepareEnd, 100);
+
+        // The chain's order: the background and the heroines' documents and icons, then each enemy once, the chest, the ability icons.
+        Assert.Equal(
+        [
+            "bg_000010/bg_000010",
+            "player_unit_battle_json_info/player_unit_00001_json", "battle_unit_icon_thumbs_info/battle_unit_icon_00001_10",
+            "player_unit_battle_json_info/player_unit_00002_json", "battle_unit_icon_thumbs_info/battle_unit_icon_00002_10",
+            "player_unit_battle_json_info/player_unit_00003_json", "battle_unit_icon_thumbs_info/battle_unit_icon_00003_10",
+            "enemy_unit_000201/enemy_unit_000201_json", "enemy_unit_000202/enemy_unit_000202_json", "enemy_unit_000203/enemy_unit_000203_json",
+            "enemy_unit_000204/enemy_unit_000204_json", "enemy_unit_000205/enemy_unit_000205_json",
+            "item_drop_treasure_00002/item_drop_treasure_00002",
+            "ability_battle_icon_info/icon_ability_0012", "ability_battle_icon_info/icon_ability_0013", "ability_battle_icon_info/icon_ability_0011",
+            "ability_battle_icon_info/icon_ability_0014", "ability_battle_icon_info/icon_ability_0015",
+        ], store.Requested);
+        Assert.Contains(warnings, w => w.Contains("bg_000010", StringComparison.Ordinal));
+        Assert.Null(store.BgSprite);
+        Assert.Null(store.SummonEffectData);
+    }
+}
