@@ -66,7 +66,7 @@ public sealed class BattleScreenTests
             var clear = Shot("clear");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(480),
             [
-                "--scene", "Battle", "--data-dir", data, "--frames", "3100",
+                "--scene", "Battle", "--data-dir", data, "--frames", "3250",
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
                 "--screenshot-when", "UICanvas/PlayerUnitStatus@12=" + heroine,
                 "--screenshot-when", "UICanvas/SpecialCutIn@8=" + special,

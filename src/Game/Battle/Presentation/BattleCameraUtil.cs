@@ -77,7 +77,7 @@ public sealed class BattleCameraUtil : SceneSingleton<BattleCameraUtil>
             return point;
         }
 
-        return EffectCamera.ScreenToWorldPoint(from.WorldToScreenPoint(point));
+        return EffectCamera.ViewportToWorldPoint(from.WorldToViewportPoint(point));
     }
 
     private BattleUnit? ActingUnit => Controller?.CurrentOrderUnit?.Unit;

@@ -98,7 +98,8 @@ public sealed class BattleStage : Game.Core.SceneSingleton<BattleStage>
             return modelLocal;
         }
 
-        return to.ScreenToWorldPoint(from.WorldToScreenPoint(world));
+        // Through the viewport: the models' camera draws into a picture smaller than the screen.
+        return to.ViewportToWorldPoint(from.WorldToViewportPoint(world));
     }
 
     protected override void Update()
