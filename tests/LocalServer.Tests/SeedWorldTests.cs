@@ -159,6 +159,16 @@ public sealed class SeedWorldTests
     }
 
     [Fact]
+    public void TheUnitListsSortByEveryUnitSortIdAndFilterByTheRolesUnitsHave()
+    {
+        var lists = Seed.File("unit_lists")!;
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => (long)i), Rows(lists["unit_sort_filter_key"]!["sort_list"]).Select(r => Id(r, "type")));
+        var roles = Rows(lists["roles"]).Select(r => Id(r, "role_id")).ToList();
+        Assert.Equal([0L, .. roles], Rows(lists["unit_sort_filter_key"]!["filter_list"]).Select(r => Id(r, "type")));
+        Assert.Equal(roles.ToHashSet(), Seed.Units.Rows.Select(u => Id(u, "role_id")).ToHashSet());
+    }
+
+    [Fact]
     public void TheUserFetchOffersTheSeedsDiamondProducts()
     {
         var fixtures = new FixtureStore(Path.Combine(AppContext.BaseDirectory, "LocalServer", "fixtures"));
