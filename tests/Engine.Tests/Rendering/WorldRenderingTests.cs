@@ -152,6 +152,29 @@ public sealed class WorldRenderingTests : IDisposable
     }
 
     [Fact]
+    public void EachReadShowsWhatWasDrawnLastWhetherWholeOrInPart()
+    {
+        var rt = new RenderTexture(64, 64, name: "photo");
+        CameraAt("Offscreen", size: 1f, target: rt).BackgroundColor = Color.Blue with { A = 1 };
+        var sprite = SpriteAt("Square", Color.Red, Vector3.Zero);
+        host.Step();
+        var whole = new Texture2D(64, 64);
+        var part = new Texture2D(8, 8);
+        Assert.True(rt.ReadPixels(whole, new RectInt(0, 0, 64, 64)));
+        Assert.True(rt.ReadPixels(part, new RectInt(28, 28, 8, 8)));
+        Assert.Equal(Color.Red, whole.GetPixel(32, 32));
+        Assert.Equal(Color.Red, part.GetPixel(4, 4));
+
+        sprite.Sprite = Square(Color.Green, "green");
+        host.Step();
+        Assert.True(rt.ReadPixels(part, new RectInt(28, 28, 8, 8)));
+        Assert.True(rt.ReadPixels(whole, new RectInt(0, 0, 64, 64)));
+        Assert.Equal(Color.Green, part.GetPixel(4, 4));
+        Assert.Equal(Color.Green, whole.GetPixel(32, 32));
+        Assert.Equal(Color.Blue, whole.GetPixel(1, 1));
+    }
+
+    [Fact]
     public void ARenderTextureShowsOnAUIImageAndRendersOnDemandIntoTheActiveTexture()
     {
         var models = new RenderTexture(32, 32, name: "models");
