@@ -20,4 +20,20 @@ public partial class TutorialBattleUnit
         Controller.Direction.Regist(timeLine);
         return timeLine;
     }
+
+    /// <summary>Shows the confused unit's pop-up for two seconds of normal speed, then runs <paramref name="endCallBack"/>.</summary>
+    protected void PlayConfusionMessage(Action endCallBack)
+    {
+        var message = new TutorialDirectTimeLine(2f / Controller.Config.SpeedRate);
+        Screen.ShowPopup(message, "混乱している！");
+        message.OnDispose.Add(endCallBack);
+        Controller.Direction.Regist(message);
+    }
+
+    /// <summary>A confused unit's turn: after its pop-up it draws among its commands.</summary>
+    protected void ConfusedCommand()
+    {
+        RegistUnitActionCommands();
+        Controller.AI.ConfusionCommand();
+    }
 }

@@ -86,14 +86,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     {
         if (UnitStatus.IsConfusion)
         {
-            var message = new TutorialDirectTimeLine(2f / Controller.Config.SpeedRate);
-            Screen.ShowPopup(message, "混乱している！");
-            message.OnDispose.Add(() =>
-            {
-                RegistUnitActionCommands();
-                Controller.AI.ConfusionCommand();
-            });
-            Controller.Direction.Regist(message);
+            PlayConfusionMessage(ConfusedCommand);
             return;
         }
 

@@ -86,8 +86,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         {
             if (SkipEffect)
             {
-                RegistUnitActionCommands();
-                Controller.AI.ConfusionCommand();
+                ConfusedCommand();
                 return;
             }
 
@@ -122,14 +121,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             yield return null;
         }
 
-        var message = new TutorialDirectTimeLine(2f / Controller.Config.SpeedRate);
-        Screen.ShowPopup(message, "混乱している！");
-        message.OnDispose.Add(() =>
-        {
-            RegistUnitActionCommands();
-            Controller.AI.ConfusionCommand();
-        });
-        Controller.Direction.Regist(message);
+        PlayConfusionMessage(ConfusedCommand);
     }
 
     private IEnumerator AutoCommandAfter(float seconds)

@@ -297,4 +297,24 @@ public class HitAndChoiceRuleTests
         Assert.Equal(100f, weights[1]);
         Assert.Equal(35.355f, weights[2], 3);
     }
+
+    [Fact]
+    public void AConfusedEnemyShowsItsMessageThenDrawsACommandAndCountsNoAttack()
+    {
+        using var run = Run();
+        var c = run.Controller;
+        var enemy = c.EnemyUnits[0];
+        enemy.UnitStatus.IsConfusion = true;
+        c.CurrentOrderUnit = c.OrderUnits.First(e => e.Unit == enemy);
+        c.CurrentUnit = enemy;
+        int commands = run.Commands.Count;
+
+        enemy.Think();
+        Assert.Equal(commands, run.Commands.Count);
+        run.Host.Step();
+
+        var sent = run.Commands[^1];
+        Assert.Equal((false, enemy.SeqId, UnitActionCommandParam.UnitActionType.Attack), (sent.IsPlayer, sent.SeqId, sent.Type));
+        Assert.Equal(0, enemy.Status.AttackCount);
+    }
 }
