@@ -24,9 +24,6 @@ public sealed class BattleDirectionStage : IDirectionStage
         this.stage = stage;
     }
 
-    /// <summary>Every cue shown, in order (for the screen's own checks and the tests).</summary>
-    public List<DirectionCue> Shown { get; } = [];
-
     /// <summary>The background object the enemy-background cues move.</summary>
     public SceneObject? EnemyBg { get; set; }
 
@@ -34,7 +31,6 @@ public sealed class BattleDirectionStage : IDirectionStage
 
     public void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
     {
-        Shown.Add(cue);
         switch (cue)
         {
             case DirectionCue.Effect:

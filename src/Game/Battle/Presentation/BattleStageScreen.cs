@@ -49,9 +49,6 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public Transform? BGCameraRoot { get; set; }
 
-    /// <summary>Every sound effect asked for, by cue name (the window also plays them).</summary>
-    public List<string> PlayedSE { get; } = [];
-
     public override void Setup(BattleSceneBuildData battleData)
     {
         base.Setup(battleData);
@@ -74,7 +71,6 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public override void PlaySE(string cueName)
     {
-        PlayedSE.Add(cueName);
         SceneObject.FindObjectOfType<SoundManager>()?.PlaySE(cueName);
     }
 

@@ -134,19 +134,35 @@ public sealed class EmissionNumber : Behaviour
     public void Format(int n)
     {
         Shown = Math.Max(n, 0);
-        var digits = Digits(n);
+        int count = DigitCount(Shown);
         float width = _numberSprites[0] is { } s ? s.Rect.Width / s.PixelsPerUnit * 0.92f : 0.3f;
+        int rest = Shown;
         for (int k = 0; k < ChildCount; k++)
         {
             var renderer = _spriteRenderers[k];
-            bool on = k < digits.Length;
+            bool on = k < count;
             renderer.SceneObject.SetActive(on);
             if (on)
             {
-                renderer.Sprite = _numberSprites[digits[k]];
-                renderer.Transform.LocalPosition = new Vector3((((digits.Length - 1) / 2f) - k) * width, 0f, 0f);
+                renderer.Sprite = _numberSprites[rest % 10];
+                renderer.Transform.LocalPosition = new Vector3((((count - 1) / 2f) - k) * width, 0f, 0f);
             }
+
+            rest /= 10;
         }
+    }
+
+    /// <summary>How many digits a number shows: its own count, at most seven.</summary>
+    private static int DigitCount(int n)
+    {
+        int count = 1;
+        while (n >= 10 && count < ChildCount)
+        {
+            n /= 10;
+            count++;
+        }
+
+        return count;
     }
 
     protected override void Update()

@@ -47,14 +47,18 @@ public class BattleStageSceneTests
         public void Dispose() => Harness.Dispose();
     }
 
-    [Fact]
-    public void ABattleOnTheStageGivesTheSameTurnsAsTheSameBattleSkipped()
+    [Theory]
+    [InlineData("three_waves_boss")]
+    [InlineData("one_wave")]
+    [InlineData("abnormal_states_lanes")]
+    [InlineData("goddess_summon")]
+    public void ABattleOnTheStageGivesTheSameTurnsAsTheSameBattleSkipped(string fixture)
     {
-        using var skipped = new HeadlessBattleRun(BattleFixtureSet.Load("three_waves_boss.json"));
+        using var skipped = new HeadlessBattleRun(BattleFixtureSet.Load(fixture + ".json"));
         skipped.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
         skipped.RunToEnd(200_000);
 
-        using var shown = new StageRun("three_waves_boss");
+        using var shown = new StageRun(fixture);
         shown.Run(() => shown.IsOver);
 
         Assert.Equal(skipped.Turns, shown.Turns);
