@@ -18,6 +18,20 @@ public sealed class BattleResumeTests : IDisposable
         return data;
     }
 
+    /// <summary>A record saved and read back as a battle start does, with these commands logged.</summary>
+    private static BattleSceneBuildData Stored(params string[] commands)
+    {
+        var data = Record();
+        BattleResume.SaveBuildData(data);
+        BattleResume.Exist();
+        foreach (var command in commands)
+        {
+            BattleResume.WriteCommand(command);
+        }
+
+        return data;
+    }
+
     private static UnitActionCommandParam Command(int preRandStep) => new() { preRandStep = preRandStep, actionType = UnitActionCommandParam.UnitActionType.Attack };
 
     [Fact]
@@ -57,11 +71,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void SavingTheSameRecordAgainKeepsTheLog()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
-        BattleResume.WriteCommand("two");
+        var data = Stored("one", "two");
 
         BattleResume.SaveBuildData(BattleResume.GetBattleBuildData()!);
         BattleResume.Exist();
@@ -74,9 +84,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void ALoggedCommandLeavesThePreferenceFileAsItWasAndSurvivesAKill()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
+        var data = Stored();
         var file = fixture.Store.FilePath;
         var saved = File.ReadAllBytes(file);
 
@@ -99,11 +107,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void ACountCutShortByAKillIsNotCountedAndTheNextCommandReplacesIt()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
-        BattleResume.WriteCommand("two");
+        var data = Stored("one", "two");
         var counter = BattleResumeEncryptionDataAccessor.CounterPath(data);
         var whole = File.ReadAllBytes(counter);
         File.AppendAllBytes(counter, whole[..10]);
@@ -117,9 +121,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void ACounterKeptInThePreferencesByAnEarlierClientIsCountedOn()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
+        var data = Stored();
         File.WriteAllText(BattleResumeEncryptionDataAccessor.LogPath(data), "x");
         Prefs.Save("BattleResume-Key-CommandData", 1);
 
@@ -133,10 +135,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void ANewBattleOnTheSameStageStartsItsCountAfresh()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
+        var data = Stored("one");
         File.Delete(BattleResumeEncryptionDataAccessor.LogPath(data));
 
         BattleResume.SaveBuildData(data);
@@ -151,10 +150,7 @@ public sealed class BattleResumeTests : IDisposable
     [MemberData(nameof(DamagedRecords))]
     public void ARecordThatCannotBeReadCountsAsStoredReadsAsNoneAndIsDeletedWithEveryLog(string how)
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
+        var data = Stored("one");
         fixture.Store.SetString("BattleResume-Key-BuildData", how switch
         {
             "not Base64" => "@@not base64@@",
@@ -179,10 +175,7 @@ public sealed class BattleResumeTests : IDisposable
     [MemberData(nameof(DamagedCounters))]
     public void ACounterThatCannotBeReadMakesTheLogUnbelievable(string how)
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
+        var data = Stored("one");
         var counter = BattleResumeEncryptionDataAccessor.CounterPath(data);
         switch (how)
         {
@@ -226,11 +219,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void ALogFileDeletedByHandFailsTheRead()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
-        BattleResume.WriteCommand("two");
+        var data = Stored("one", "two");
         File.Delete(BattleResumeEncryptionDataAccessor.LogPath(data));
 
         Assert.False(BattleResume.Exist());
@@ -248,11 +237,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void AnAlteredLogLineFailsTheRead()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
-        BattleResume.WriteCommand("two");
+        var data = Stored("one", "two");
         var path = BattleResumeEncryptionDataAccessor.LogPath(data);
         var lines = File.ReadAllText(path).Split(Environment.NewLine);
         var bytes = Convert.FromBase64String(lines[1]);
@@ -298,10 +283,7 @@ public sealed class BattleResumeTests : IDisposable
     [Fact]
     public void DeleteEmptiesTheStoreAndAnEmptyStoreStaysQuiet()
     {
-        var data = Record();
-        BattleResume.SaveBuildData(data);
-        BattleResume.Exist();
-        BattleResume.WriteCommand("one");
+        var data = Stored("one");
 
         BattleResume.Delete();
 
