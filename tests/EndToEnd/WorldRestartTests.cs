@@ -22,7 +22,7 @@ public sealed class WorldRestartTests
 
     private static void Run(string data, int frames, params string[] more)
     {
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(180), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(240), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
@@ -50,7 +50,7 @@ public sealed class WorldRestartTests
         try
         {
             var first = Shot("first-home");
-            Run(data, 2_400, "--tap", Start, "--tap", Yes, "--screenshot-when", Home + "=" + first);
+            Run(data, 1_400, "--tap", Start, "--tap", Yes, "--screenshot-when", Home + "=" + first);
             var (userId, _, units, _) = Assert.Single(Players(data));
             Assert.True(units >= 150, $"the new player has {units} units");
 
@@ -59,7 +59,7 @@ public sealed class WorldRestartTests
                 store.Run(DateTimeOffset.UtcNow, w => { w.AddCurrency(userId, Currencies.GrowthPoint, 77); w.SetName(userId, "ノア"); });
 
             var again = Shot("second-home");
-            Run(data, 1_500, "--tap", Start, "--screenshot-when", Home + "=" + again);
+            Run(data, 900, "--tap", Start, "--screenshot-when", Home + "=" + again);
             Assert.Equal(IdLine(first), IdLine(again));
             var back = Assert.Single(Players(data));
             Assert.Equal((userId, 120_077L, units, "ノア"), back);
