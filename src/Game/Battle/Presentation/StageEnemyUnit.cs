@@ -116,7 +116,14 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     {
         Texture2D? texture = null;
         var bundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
-        if (AssetBundleManager.Instance?.Manifest?.Contains(bundle) == true && Controller.Resources is BattleResources store)
+        bool present = false;
+        var check = BattleResources.HasAsset(bundle, bundle, p => present = p);
+        while (check.MoveNext())
+        {
+            yield return null;
+        }
+
+        if (present && Controller.Resources is BattleResources store)
         {
             var loader = store.LoaderFactory.CreateEnemyUnitTextureLoader(enemyId);
             while (!loader.IsDone())

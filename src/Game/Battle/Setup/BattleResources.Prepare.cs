@@ -55,20 +55,7 @@ public sealed partial class BattleResources
         var enemies = battleData.waves.SelectMany(w => w.enemies).ToArray();
         foreach (var enemyId in enemies.Select(e => e.enemyId).Distinct().Where(id => !_enemyUnitSettings.ContainsKey(id)))
         {
-            // The factory's loader starts its load when made; a bundle the content lacks is not asked for at all.
-            if (!HasBundle(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId)))
-            {
-                chain.Add(Missing(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId), BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId)));
-                continue;
-            }
-
-            chain.Add(Await<TextAsset>(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId), t =>
-            {
-                if (Parse(t) is { } json)
-                {
-                    _enemyUnitSettings[enemyId] = json;
-                }
-            }));
+            chain.Add(EnemyJson(enemyId));
         }
 
         foreach (var chestType in enemies.SelectMany(e => e.chests).Select(c => c.chestType).Where(t => t != 0).Distinct())
@@ -208,22 +195,75 @@ public sealed partial class BattleResources
         }
     }
 
-    /// <summary>The step of a load the content cannot serve: logged when the chain reaches it.</summary>
-    private IEnumerator Missing(string bundleName, string assetName)
+    private static bool HasBundle(string bundleName) => AssetBundleManager.Instance?.Manifest?.Contains(bundleName) == true;
+
+    /// <summary>An enemy's document; the factory's loader starts its load when made, so it is made only once the asset is known to be there.</summary>
+    private IEnumerator EnemyJson(int enemyId)
     {
-        requested.Add(bundleName + "/" + assetName);
-        Log.Warning("battle resource missing: bundle " + bundleName + " (" + assetName + ")");
-        yield break;
+        var bundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
+        var asset = BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId);
+        bool present = false;
+        var check = HasAsset(bundle, asset, p => present = p);
+        while (check.MoveNext())
+        {
+            yield return null;
+        }
+
+        if (!present)
+        {
+            requested.Add(bundle + "/" + asset);
+            Log.Warning("battle resource missing: " + bundle + " (" + asset + ")");
+            yield break;
+        }
+
+        var load = Await<TextAsset>(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), asset, t =>
+        {
+            if (Parse(t) is { } json)
+            {
+                _enemyUnitSettings[enemyId] = json;
+            }
+        });
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
     }
 
-    private static bool HasBundle(string bundleName) => AssetBundleManager.Instance?.Manifest?.Contains(bundleName) == true;
+    /// <summary>
+    /// Whether a bundle of the manifest holds an asset, fetching the bundle to look: asking for an
+    /// asset a bundle lacks would otherwise be retried until every download stops behind the retry dialog.
+    /// </summary>
+    public static IEnumerator HasAsset(string bundleName, string assetName, Action<bool> answer)
+    {
+        var manager = AssetBundleManager.Instance;
+        if (manager is null || !HasBundle(bundleName))
+        {
+            answer(false);
+            yield break;
+        }
+
+        var preload = manager.PreloadAssetBundle(bundleName);
+        while (!preload.IsDone() && string.IsNullOrEmpty(preload.Error))
+        {
+            yield return null;
+        }
+
+        answer(manager.GetLoadedAssetBundle(bundleName, out _)?.m_AssetBundle.Contains(assetName) == true);
+    }
 
     private IEnumerator FromBundle<T>(string bundleName, string assetName, Action<T?> done) where T : class
     {
         requested.Add(bundleName + "/" + assetName);
-        if (!HasBundle(bundleName))
+        bool present = false;
+        var check = HasAsset(bundleName, assetName, p => present = p);
+        while (check.MoveNext())
         {
-            Log.Warning("battle resource missing: bundle " + bundleName + " (" + assetName + ")");
+            yield return null;
+        }
+
+        if (!present)
+        {
+            Log.Warning("battle resource missing: " + bundleName + " (" + assetName + ")");
             done(null);
             yield break;
         }

@@ -130,17 +130,17 @@ public class BattleResourceTests
         // The chain's order: the background and the heroines' documents and icons, then each enemy once, the chest, the ability icons.
         Assert.Equal(
         [
-            "bg_000010/bg_000010",
+            "bg_000001/bg_000001",
             "player_unit_battle_json_info/player_unit_00001_json", "battle_unit_icon_thumbs_info/battle_unit_icon_00001_10",
             "player_unit_battle_json_info/player_unit_00002_json", "battle_unit_icon_thumbs_info/battle_unit_icon_00002_10",
             "player_unit_battle_json_info/player_unit_00003_json", "battle_unit_icon_thumbs_info/battle_unit_icon_00003_10",
-            "enemy_unit_000201/enemy_unit_000201_json", "enemy_unit_000202/enemy_unit_000202_json", "enemy_unit_000203/enemy_unit_000203_json",
-            "enemy_unit_000204/enemy_unit_000204_json", "enemy_unit_000205/enemy_unit_000205_json",
+            "enemy_unit_000003/enemy_unit_000003_json", "enemy_unit_000004/enemy_unit_000004_json", "enemy_unit_000005/enemy_unit_000005_json",
+            "enemy_unit_000006/enemy_unit_000006_json", "enemy_unit_000901/enemy_unit_000901_json",
             "item_drop_treasure_00002/item_drop_treasure_00002",
             "ability_battle_icon_info/icon_ability_0012", "ability_battle_icon_info/icon_ability_0013", "ability_battle_icon_info/icon_ability_0011",
             "ability_battle_icon_info/icon_ability_0014", "ability_battle_icon_info/icon_ability_0015",
         ], store.Requested);
-        Assert.Contains(warnings, w => w.Contains("bg_000010", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("bg_000001", StringComparison.Ordinal));
         Assert.Null(store.BgSprite);
         Assert.Null(store.SummonEffectData);
     }
