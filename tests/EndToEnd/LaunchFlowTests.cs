@@ -43,6 +43,35 @@ public sealed class LaunchFlowTests
         return run;
     }
 
+    // The generated window-opening effect is a 0.15 s tone of this pitch; the title music is a chord without it.
+    private const double WindowOpenToneHz = 760;
+
+    [Fact]
+    public void OnAFreshDataDirectoryTheTitlePlaysItsMusicAndTheStartButtonItsSound()
+    {
+        var data = Directory.CreateTempSubdirectory("launch-sound-e2e-").FullName;
+        try
+        {
+            using var recording = new WaveRecording();
+            // Paced by the wall clock, so the device plays as long as the screens are shown.
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(120), recording.Environment,
+                "--data-dir", data, "--frames", "420", "--real-time", "--tap", Start);
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            var (before, loud, effect, peak) = recording.EffectOverMusic(WindowOpenToneHz);
+            Assert.True(peak > 0.05, $"the launch road is silent (peak {peak:0.000})");
+            // The music starts with the title and plays on under the terms.
+            Assert.True(before > 0, "no title music before the start button's sound");
+            Assert.True(loud >= 3000, $"too little title music ({loud} ms)");
+            // The start button opens the terms, whose window sounds as it opens.
+            Assert.InRange(effect, 60, 300);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void AFreshStartBootsAsksForTheTermsDownloadsAndGoesHomeAndTheNextStartGoesStraightHome()
     {
