@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace EndToEnd;
 
 /// <summary>
@@ -20,20 +18,6 @@ public sealed class LaunchFlowTests
         var path = Path.Combine(DesktopProcess.ArtifactDir, "launch-" + name + ".png");
         File.Delete(path);
         return path;
-    }
-
-    /// <summary>The share of pixels close to the colour.</summary>
-    private static double Share(ImageResult image, int r, int g, int b)
-    {
-        var near = 0;
-        for (var i = 0; i < image.Data.Length; i += 4)
-        {
-            if (Math.Abs(image.Data[i] - r) < 24 && Math.Abs(image.Data[i + 1] - g) < 24 && Math.Abs(image.Data[i + 2] - b) < 24)
-            {
-                near++;
-            }
-        }
-        return near / (image.Data.Length / 4.0);
     }
 
     private static DesktopRun Run(string data, int frames, params string[] more)
@@ -84,30 +68,30 @@ public sealed class LaunchFlowTests
             Run(data, 600, "--screenshot-when", "Canvas/KqLogo=" + boot, "--screenshot-when", Start + "=" + title);
             var bootImage = Screenshots.Load(boot);
             Assert.True(bootImage.Height > bootImage.Width);
-            Assert.True(Share(bootImage, 255, 255, 255) > 0.5, "the boot screen is white around the logos");
-            Assert.True(Share(bootImage, 0xc8, 0x10, 0x2e) > 0.05, "the operator's logo shows");
+            Assert.True(Screenshots.Share(bootImage, 255, 255, 255) > 0.5, "the boot screen is white around the logos");
+            Assert.True(Screenshots.Share(bootImage, 0xc8, 0x10, 0x2e) > 0.05, "the operator's logo shows");
             var titleImage = Screenshots.Load(title);
-            Assert.True(Share(titleImage, 255, 255, 255) < 0.05, "the title is not the boot screen");
+            Assert.True(Screenshots.Share(titleImage, 255, 255, 255) < 0.05, "the title is not the boot screen");
             Assert.True(Screenshots.DistinctColours(titleImage) > 50);
 
             // A first start: the start button asks for the terms before anything else.
             var terms = Shot("terms");
             Run(data, 900, "--tap", Start, "--screenshot-when", Terms + "=" + terms);
-            Assert.True(Share(Screenshots.Load(terms), 0xfb, 0xf6, 0xee) > 0.1, "the terms window shows");
+            Assert.True(Screenshots.Share(Screenshots.Load(terms), 0xfb, 0xf6, 0xee) > 0.1, "the terms window shows");
 
             // Accepting registers, runs the bulk download behind its screen and goes home.
             var download = Shot("download");
             var home = Shot("home");
             Run(data, 2_400, "--tap", Start, "--tap", Yes, "--screenshot-when", Download + "@6=" + download, "--screenshot-when", Home + "=" + home);
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(download)) > 20);
-            Assert.True(Share(Screenshots.Load(home), 0xf4, 0xef, 0xe4) > 0.5, "the home placeholder shows");
+            Assert.True(Screenshots.Share(Screenshots.Load(home), 0xf4, 0xef, 0xe4) > 0.5, "the home placeholder shows");
 
             // The next start skips the terms and the registration.
             var again = Shot("second-home");
             var noTerms = Shot("second-terms");
             Run(data, 1_500, "--tap", Start, "--screenshot-when", Terms + "@1=" + noTerms, "--screenshot-when", Home + "=" + again);
             Assert.False(File.Exists(noTerms), "the second start showed the terms");
-            Assert.True(Share(Screenshots.Load(again), 0xf4, 0xef, 0xe4) > 0.5, "the second start reached home");
+            Assert.True(Screenshots.Share(Screenshots.Load(again), 0xf4, 0xef, 0xe4) > 0.5, "the second start reached home");
         }
         finally
         {

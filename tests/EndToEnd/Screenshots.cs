@@ -2,7 +2,7 @@ using StbImageSharp;
 
 namespace EndToEnd;
 
-/// <summary>Loose checks of screenshots: they exist, are images, and are not blank.</summary>
+/// <summary>Loose checks of screenshots: they exist, are images, are not blank, show a colour, or moved.</summary>
 internal static class Screenshots
 {
     public static ImageResult Load(string path)
@@ -21,5 +21,53 @@ internal static class Screenshots
         }
 
         return seen.Count;
+    }
+
+    /// <summary>The share of pixels close to the colour ("#rrggbb").</summary>
+    public static double Share(ImageResult image, string hex)
+    {
+        var (r, g, b) = (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
+        return Share(image, r, g, b);
+    }
+
+    /// <summary>The share of pixels close to the colour.</summary>
+    public static double Share(ImageResult image, int r, int g, int b)
+    {
+        var near = 0;
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            if (Math.Abs(image.Data[i] - r) < 24 && Math.Abs(image.Data[i + 1] - g) < 24 && Math.Abs(image.Data[i + 2] - b) < 24)
+            {
+                near++;
+            }
+        }
+
+        return near / (image.Data.Length / 4.0);
+    }
+
+    /// <summary>
+    /// The share of pixels that differ clearly between two pictures of the same size inside a
+    /// region given as fractions of the width and height (left, top, right, bottom).
+    /// </summary>
+    public static double ChangedShare(ImageResult a, ImageResult b, (double Left, double Top, double Right, double Bottom) region)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var (x0, x1) = ((int)(region.Left * a.Width), (int)(region.Right * a.Width));
+        var (y0, y1) = ((int)(region.Top * a.Height), (int)(region.Bottom * a.Height));
+        var changed = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var o = ((y * a.Width) + x) * 4;
+                var d = Math.Abs(a.Data[o] - b.Data[o]) + Math.Abs(a.Data[o + 1] - b.Data[o + 1]) + Math.Abs(a.Data[o + 2] - b.Data[o + 2]);
+                if (d > 48)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        return changed / (double)Math.Max(1, (x1 - x0) * (y1 - y0));
     }
 }
