@@ -38,4 +38,52 @@ public sealed class PlaceholderSmokeTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(reason, run.Stderr, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("a data directory that is a file", "the data directory", "it is a file, not a folder")]
+    // A place no user may make a folder in, root included.
+    [InlineData("a data directory without permission", "the data directory /sys/", "permission denied")]
+    [InlineData("a screenshot file that is a folder", "--screenshot", "it is a folder")]
+    [InlineData("a screenshot file inside a file", "--screenshot", "cannot be written")]
+    public void AnUnusableDataDirectoryOrScreenshotFileEndsWithOneLineAndCodeTwo(string what, string subject, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("e2e-unusable-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "plain-file");
+            File.WriteAllText(file, "x");
+            var data = Path.Combine(folder, "data");
+            string[] args = what switch
+            {
+                "a data directory that is a file" => ["--data-dir", file],
+                "a data directory without permission" => ["--data-dir", "/sys/rpg-client-e2e-" + Guid.NewGuid().ToString("N")],
+                "a screenshot file that is a folder" => ["--data-dir", data, "--frames", "1", "--screenshot", folder],
+                _ => ["--data-dir", data, "--frames", "1", "--screenshot", Path.Combine(file, "shot.png")],
+            };
+
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), args);
+
+            Assert.True(run.ExitCode == 2, run.ToString());
+            var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Desktop: " + subject, line, StringComparison.Ordinal);
+            Assert.Contains(reason, line, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", run.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheHelpShowsTwoTapPathsAndTheDataDirectoryInUse()
+    {
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--tap Canvas/ButtonStart --tap Canvas/PanelAgreement/Window/Frame/ButtonYes", run.Stdout, StringComparison.Ordinal);
+        Assert.Contains("--scene SoundDemo --frames 120 --tap Canvas/ButtonYes", run.Stdout, StringComparison.Ordinal);
+        // The harness gives every run its own data folder through the setting.
+        Assert.Matches(@"Data directory without --data-dir: /\S*e2e-user-", run.Stdout);
+    }
 }
