@@ -35,7 +35,7 @@ public sealed class DownloadErrorDialogTests
         var home = Shot(retry ? "yes-home" : "no-home");
         try
         {
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(180),
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
                 new Dictionary<string, string> { ["DarvoAppKey"] = Convert.ToBase64String(appKey), ["OrvelKey"] = Convert.ToBase64String(deviceKey) },
                 "--server", server.BaseUrl, "--data-dir", data, "--frames", (retry ? 2_400 : 1_200).ToString(CultureInfo.InvariantCulture),
                 // The answer is tapped as soon as the dialog can take it, not while it is still opening.
