@@ -35,6 +35,20 @@ public class ScriptLinkFactoryBase : IScriptLinkFactory
 
     public virtual IScriptLink CreateLink(int index, string label, string text) => new ScriptLink(label, text);
 
+    public virtual Engine.Core.SceneObject CreateLinkObject(int index, IScriptLink link, Engine.Core.SceneObject template, out Engine.UI.Button? button)
+    {
+        Engine.Core.SceneObject copy = Engine.Core.SceneObject.Instantiate(template);
+        copy.SetActive(true);
+        button = copy.GetComponent<Engine.UI.Button>();
+        button?.OnClick.AddListener(() => RaiseLinkTrigger(index, link));
+        if (copy.Find("Text")?.GetComponent<Engine.UI.Text>() is { } caption)
+        {
+            caption.text = link.Text;
+        }
+
+        return copy;
+    }
+
     /// <summary>A choice's button was pressed.</summary>
     internal void RaiseLinkTrigger(int index, IScriptLink link) => _onLinkTrigger?.Invoke(index, link);
 
