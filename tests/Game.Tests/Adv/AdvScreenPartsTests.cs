@@ -1,0 +1,205 @@
+using System.Numerics;
+using Brellin.BRKT.Narrix;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Adv;
+
+namespace Game.Tests.Adv;
+
+public sealed class AdvScreenPartsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData("<color=#FF0000>a", "<color=#FF0000>a</color>")]
+    [InlineData("<b>a</b>b", "<b>a</b>b")]
+    [InlineData("<b><i>a", "<b><i>a</i></b>")]
+    [InlineData("<>a<b", "<>a<b")]
+    public void LiveLineClosesWhatItOpens(string typed, string shown)
+    {
+        var text = new SceneObject("Window").AddComponent<ScriptTextController>();
+
+        text.LiveSerif = typed;
+
+        Assert.Equal(shown, text.LiveSerif);
+    }
+
+    [Fact]
+    public void CommittedLinesStayAheadOfTheLiveOne()
+    {
+        var text = new SceneObject("Window").AddComponent<ScriptTextController>();
+        text.LiveSerif = "一行目\n";
+        text.Commit();
+        text.LiveSerif = "<b>二";
+
+        Assert.Equal("一行目\n<b>二</b>", text.ShownText);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("ミナ", true)]
+    [InlineData(null, false)]
+    public void AnySpeakerEvenEmptyShowsTheNamePlate(string? owner, bool plate)
+    {
+        var text = new SceneObject("Window").AddComponent<ScriptTextController>();
+        text.PanelOwner = new SceneObject("PanelOwner");
+        text.PanelNobody = new SceneObject("PanelNobody");
+
+        text.Owner = owner;
+
+        Assert.Equal(plate, text.PanelOwner.ActiveSelf);
+        Assert.Equal(!plate, text.PanelNobody.ActiveSelf);
+    }
+
+    [Fact]
+    public void BacklogGroupsLinesBySpeaker()
+    {
+        var log = new SceneObject("Log").AddComponent<ScriptBackLogController>();
+        log.Owner = "ミナ";
+        log.BackLog = "<size=40>x</size>";
+        log.BackLog = "<b>y";
+        log.BackLog = "";
+        log.Owner = "ミナ";
+        log.BackLog = "z";
+
+        Assert.Equal("ミナ：\nx<b>y</b>\n\nミナ：\nz", log.Log);
+        Assert.Equal(3, log.Count);
+    }
+
+    [Theory]
+    [InlineData(1f, 8, 32)]
+    [InlineData(0.5f, 17, 15)]
+    [InlineData(20f, 1, 255)]
+    public void CurtainStepsWholeAlphaPerFrame(float seconds, int step, int frames)
+    {
+        Time.TargetFrameRate = 30;
+        var curtain = new SceneObject("Curtain").AddComponent<ScriptCurtainController>();
+        curtain.Opened(false, false);
+
+        curtain.Close(seconds, false, false);
+        Assert.Equal(step, curtain.StepPerFrame);
+        int count = 0;
+        while (!curtain.IsDone)
+        {
+            curtain.Step();
+            count++;
+        }
+
+        Assert.Equal(frames, count);
+        Assert.Equal(255, curtain.Alpha);
+    }
+
+    [Fact]
+    public void SecondModalPanelDoesNotPauseAgainAndBothMustClose()
+    {
+        AdvTestEngine engine = AdvTestEngine.Create();
+        var first = NewPanel(engine);
+        var second = NewPanel(engine);
+
+        first.Open();
+        engine.IsPause = false;
+        second.Open();
+        Assert.False(engine.IsPause);
+        engine.IsPause = true;
+        first.Close();
+        Assert.True(engine.IsPause);
+        second.Close();
+
+        Assert.False(engine.IsPause);
+    }
+
+    [Fact]
+    public void PanelDestroyedWhileOpenGivesItsCountBack()
+    {
+        AdvTestEngine engine = AdvTestEngine.Create();
+        int before = ScriptDialogController.DialogCounter;
+        var panel = NewPanel(engine);
+        panel.Open();
+        Assert.True(engine.IsPause);
+
+        SceneObject.DestroyImmediate(panel.SceneObject);
+
+        Assert.Equal(before, ScriptDialogController.DialogCounter);
+        Assert.False(engine.IsPause);
+    }
+
+    [Fact]
+    public void WaitProcessOpeningsNeitherCountNorPause()
+    {
+        AdvTestEngine engine = AdvTestEngine.Create();
+        var panel = NewPanel(engine);
+
+        panel.OpenForWaitProcess();
+        panel.CloseForWaitProcess();
+
+        Assert.False(engine.IsPause);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void ChoicesComeInByKeyOneAfterAnother()
+    {
+        AdvTestEngine engine = AdvTestEngine.Create();
+        ScriptLinkController links = engine.LinkController!;
+        links.ButtonTemplate = UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new Vector2(600, 100)).SceneObject;
+        links.LinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600));
+        links.Add(2, "L2", "T2");
+        links.Add(1, "L1", "T1");
+        links.Add(-1, "L3", "T3");
+        links.Add(-1, "L4", "T4");
+        Assert.Equal([1, 2, 10000000, 10000001], links.Keys);
+
+        links.Prepare();
+        links.Advance(0f);
+        Assert.Single(links.Buttons);
+        links.Advance(0.3f);
+        links.Advance(0.3f);
+        Assert.Equal(3, links.Buttons.Count);
+        links.Advance(0.3f);
+        Assert.Equal(ScriptLinkController.State.WaitPrepareAnimation, links.CurrentState);
+        Assert.All(links.Buttons.Values, b => Assert.False(b.Interactable));
+        links.Advance(0.69f);
+        Assert.Equal(ScriptLinkController.State.WaitPrepareAnimation, links.CurrentState);
+        links.Advance(0.02f);
+
+        Assert.Equal(ScriptLinkController.State.Prepared, links.CurrentState);
+        Assert.All(links.Buttons.Values, b => Assert.True(b.Interactable));
+        Assert.Equal(-120f, ((RectTransform)links.Buttons[2].SceneObject.Transform).AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void PressingTheSecondOfThreeSummarisesTheChoice()
+    {
+        AdvTestEngine engine = AdvTestEngine.Create();
+        engine.OpenOpened("[:L2]x[wait]");
+        engine.Step();
+        ScriptLinkController links = engine.LinkController!;
+        links.ButtonTemplate = UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new Vector2(600, 100)).SceneObject;
+        links.LinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600));
+        links.Add(-1, "L1", "T1");
+        links.Add(-1, "L2", "T2");
+        links.Add(-1, "L3", "T3");
+        links.Prepare();
+        for (int i = 0; i < 10; i++)
+        {
+            links.Advance(0.3f);
+        }
+
+        links.Buttons[10000001].OnClick.Invoke();
+        string summary = links.LastSelect;
+        links.OnLinkTrigger(10000001, new ScriptLinkFactoryBase.ScriptLink("L2", "T2"));
+
+        Assert.Equal("\n<color=#80CCFF>T1</color>\n<color=#FFFF00>T2</color>\n<color=#80CCFF>T3</color>\n\n", summary);
+        Assert.Equal(summary, links.LastSelect);
+    }
+
+    private static ScriptDialogController NewPanel(ScriptEngineCore engine)
+    {
+        var panel = new SceneObject("Panel").AddComponent<ScriptDialogController>();
+        panel.SetScriptEngine(engine);
+        return panel;
+    }
+}
