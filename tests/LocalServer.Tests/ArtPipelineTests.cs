@@ -159,4 +159,22 @@ public sealed class ArtPipelineTests : IDisposable
         Assert.Equal((128, 128), (described.Width, described.Height));
         Assert.Equal([0xf0, 0xb8, 0xc8, 0xff], described.Pixels.AsSpan(0, 4).ToArray());
     }
+
+    [Fact]
+    public void TheKitPackedInMemoryGivesTheBytesTheContentBuilderMakesOfItsStagedFolders()
+    {
+        var world = new ArtWorld([new ArtWorld.Unit(3, "リゼ", 3, 4, 3, 1)]);
+        var kit = new ArtKit(world, [new Art.Families.ElementIconFamily(), new Art.Families.UnitFamily(), .. Art.Families.ItemSets.Items().Take(1)]);
+        var cache = new RenderCache(Cache);
+        var staged = Path.Combine(_root, "kit");
+
+        kit.Write(staged, cache);
+        var packed = kit.Pack(cache, new HashSet<string> { "player_unit_full_00003" });
+
+        var expected = Directory.GetDirectories(staged).Select(Path.GetFileName).Where(b => b != "player_unit_full_00003").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, packed.Select(b => b.Name));
+        Assert.All(packed, b => Assert.Equal(ContentBuilder.BuildBundle(Path.Combine(staged, b.Name), b.Name).Bytes, b.Bytes));
+        Assert.Contains("player_unit_thumbs_info", expected);
+        Assert.Contains("item_other_info", expected);
+    }
 }

@@ -42,9 +42,9 @@ public sealed class ArtKit
     }
 
     /// <summary>Renders every picture (or takes it from the cache) into bundle folders under <paramref name="stagedBundles"/>.</summary>
-    public void Write(string stagedBundles, RenderCache cache)
+    public void Write(string stagedBundles, RenderCache cache, Func<string, bool>? bundles = null)
     {
-        var pictures = Pictures();
+        var pictures = Pictures().Where(p => bundles?.Invoke(p.Bundle) ?? true).ToList();
         foreach (var bundle in pictures.Select(p => p.Bundle).Distinct())
             Directory.CreateDirectory(Path.Combine(stagedBundles, bundle));
         Work.ForEach(pictures, p =>
@@ -64,6 +64,8 @@ public sealed class ArtKit
         {
             foreach (var (bundle, file, text) in family.Files(World))
             {
+                if (!(bundles?.Invoke(bundle) ?? true))
+                    continue;
                 var path = Path.Combine(stagedBundles, bundle, file);
                 if (File.Exists(path))
                     continue;
@@ -71,6 +73,64 @@ public sealed class ArtKit
                 File.WriteAllText(path, text);
             }
         }
+    }
+
+    /// <summary>
+    /// The kit's bundles packed straight to bundle bytes, without files, leaving out the bundles
+    /// in <paramref name="leaveOut"/> (the caller stages those with <see cref="Write"/>, merged
+    /// with its own sources). Assets are added in the order the content builder takes files, so
+    /// the bytes are the ones it would build from the staged folder.
+    /// </summary>
+    public IReadOnlyList<(string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)> Pack(RenderCache cache, IReadOnlySet<string> leaveOut)
+    {
+        var pictures = Pictures().Where(p => !leaveOut.Contains(p.Bundle)).ToList();
+        var rendered = new byte[pictures.Count][];
+        Work.ForEach(Enumerable.Range(0, pictures.Count).ToList(), i => rendered[i] = cache.Render(pictures[i].Svg, pictures[i].ToString(), pictures[i].Width, pictures[i].Height));
+        var entries = new Dictionary<string, List<(string File, Action<BundleWriter> Add)>>(StringComparer.Ordinal);
+        void Entry(string bundle, string file, Action<BundleWriter> add)
+        {
+            if (!entries.TryGetValue(bundle, out var list))
+                entries[bundle] = list = [];
+            list.Add((file, add));
+        }
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var (p, png) = (pictures[i], rendered[i]);
+            Entry(p.Bundle, p.Name + ".png", w =>
+            {
+                if (p.Sheet is { } sheet)
+                    w.AddSpriteSheet(p.Name, png, sheet);
+                else
+                {
+                    w.AddTexture(p.Name, png);
+                    if (p.Sprite is { } sprite)
+                        w.AddSprite(sprite, p.Name);
+                }
+            });
+        }
+        foreach (var family in Families)
+        {
+            foreach (var (bundle, file, text) in family.Files(World).Where(f => !leaveOut.Contains(f.Bundle)))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                Entry(bundle, file, Path.GetExtension(file) switch
+                {
+                    ".json" => w => w.AddJson(name, text),
+                    ".txt" => w => w.AddText(name, text),
+                    _ => throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family.Name}\" is neither JSON nor text."),
+                });
+            }
+        }
+        var names = entries.Keys.Order(StringComparer.Ordinal).ToList();
+        var packed = new (string, byte[], IReadOnlyList<string>)[names.Count];
+        Work.ForEach(Enumerable.Range(0, names.Count).ToList(), i =>
+        {
+            var writer = new BundleWriter(names[i]);
+            foreach (var (_, add) in entries[names[i]].OrderBy(e => e.File, StringComparer.Ordinal))
+                add(writer);
+            packed[i] = (names[i], writer.ToBytes(), []);
+        });
+        return packed;
     }
 
     /// <summary>An info asset listing which bundle holds each named asset, as the info-asset loads read it.</summary>

@@ -48,14 +48,19 @@ public sealed class ContentBundles
         var staged = Path.Combine(Path.GetTempPath(), "localserver-bundles-" + Guid.NewGuid().ToString("N"));
         try
         {
-            ContentStage.Stage(sourceFolder, staged, RenderCache.Default, IsShipped(sourceFolder) ? ArtKit.ForBundles(sourceFolder) : null);
-            // Packed in memory, bundle by bundle on every core: the server only serves the bytes,
-            // so writing each bundle to disk first would cost a start seconds for nothing.
+            var kit = IsShipped(sourceFolder) ? ArtKit.ForBundles(sourceFolder) : null;
+            var sourceBundles = Directory.GetDirectories(sourceFolder).Select(f => Path.GetFileName(f)).ToHashSet(StringComparer.Ordinal);
+            ContentStage.Stage(sourceFolder, staged, RenderCache.Default);
+            // The kit's pictures for a bundle the sources also have join them on disk; the rest are
+            // packed straight from memory: the server only serves the bytes, so writing each bundle
+            // (and each of a thousand pictures) to disk first would cost a start seconds for nothing.
+            kit?.Write(staged, RenderCache.Default, sourceBundles.Contains);
             var folders = Directory.GetDirectories(staged).Order(StringComparer.Ordinal).ToList();
-            if (folders.Any(f => Path.GetFileName(f) == ManifestBundleName))
-                throw new InvalidDataException($"A content folder is named like the manifest bundle \"{ManifestBundleName}\".");
-            var built = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[folders.Count];
-            Parallel.For(0, folders.Count, i => built[i] = ContentBuilder.BuildBundle(folders[i], Path.GetFileName(folders[i])));
+            var fromFolders = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[folders.Count];
+            Parallel.For(0, folders.Count, i => fromFolders[i] = ContentBuilder.BuildBundle(folders[i], Path.GetFileName(folders[i])));
+            var built = fromFolders.Concat(kit?.Pack(RenderCache.Default, sourceBundles) ?? []).OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
+            if (built.Any(b => b.Name == ManifestBundleName))
+                throw new InvalidDataException($"A bundle is named like the manifest bundle \"{ManifestBundleName}\".");
             var manifest = new AssetBundleManifest(built.Select(b => (b.Name, ContentHash.Compute(b.Bytes), b.Dependencies)));
             var plain = built.ToDictionary(b => b.Name, b => b.Bytes, StringComparer.Ordinal);
             plain[ManifestBundleName] = new BundleWriter(ManifestBundleName).AddManifest(manifest).ToBytes();

@@ -105,7 +105,8 @@ public static class Figure
             s.Ellipse(ex, 308, 12, 17, Palette.Shade(l.Eyes, 0.25));
             s.Ellipse(ex - 9, 292, 9, 11, ArtStyle.PAPER, opacity: 0.95);
             s.Circle(ex + 10, 320, 4.5, ArtStyle.PAPER, opacity: 0.75);
-            s.Path($"M{F(ex - side * 42)},{F(288)} Q{F(ex)},{F(248)} {F(ex + side * 44)},{F(280)} L{F(ex + side * 52)},{F(268)} L{F(ex + side * 42)},{F(288)} Q{F(ex)},{F(258)} {F(ex - side * 40)},{F(296)} Z", ink);
+            // The outer corner sits a little lower than the inner one: a gentle look rather than a glare.
+            s.Path($"M{F(ex - side * 40)},{F(278)} Q{F(ex)},{F(250)} {F(ex + side * 44)},{F(288)} L{F(ex + side * 54)},{F(298)} L{F(ex + side * 42)},{F(296)} Q{F(ex)},{F(260)} {F(ex - side * 38)},{F(288)} Z", ink);
             s.Path($"M{F(ex - side * 32)},{F(226)} Q{F(ex)},{F(214)} {F(ex + side * 34)},{F(234)}", "none", hairLine, 6);
         }
         s.Ellipse(300, 350, 4, 3, skinShade);
@@ -132,7 +133,7 @@ public static class Figure
         s.Path("M122,272 C108,110 492,110 478,272 L455,238 L430,264 L400,220 L370,262 L340,216 L300,266 L260,216 L230,262 L200,220 L170,264 L145,238 Z",
             s.Linear(true, Palette.Mix(l.Hair, ArtStyle.PAPER, 0.12), l.Hair), hairLine, 4);
         s.Path("M196,186 Q300,140 404,186", "none", Palette.Mix(l.Hair, ArtStyle.PAPER, 0.55), 10, 0.8);
-        s.Path("M312,136 Q276,84 334,62", "none", l.Hair, 9);
+        s.Path("M312,156 Q276,100 334,80", "none", l.Hair, 9);
         Accessory(s, l, tone);
         HeldItem(s, l, tone, behind: false);
     }
