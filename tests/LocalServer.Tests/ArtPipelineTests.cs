@@ -177,4 +177,22 @@ public sealed class ArtPipelineTests : IDisposable
         Assert.Contains("player_unit_thumbs_info", expected);
         Assert.Contains("item_other_info", expected);
     }
+
+    [Fact]
+    public void ASecondPackOfTheSamePicturesIsReadWholeFromTheCacheAndAPackCutShortIsPackedAgain()
+    {
+        var kit = new ArtKit(new ArtWorld([new ArtWorld.Unit(8, "ソラ", 2, 16, 4, 1)]), [new Art.Families.ElementIconFamily(), new Art.Families.UnitFamily()]);
+        var first = kit.Pack(new RenderCache(Cache), new HashSet<string>());
+
+        var second = new RenderCache(Cache);
+        var again = kit.Pack(second, new HashSet<string>());
+        Assert.Equal((0, 0), (second.Rendered, second.Reused));
+        Assert.Equal(first.Select(b => (b.Name, b.Bytes)), again.Select(b => (b.Name, b.Bytes)));
+
+        var pack = Assert.Single(Directory.GetFiles(Path.Combine(Cache, "packs")));
+        File.WriteAllBytes(pack, File.ReadAllBytes(pack).AsSpan(0, 4000).ToArray());
+        var third = new RenderCache(Cache);
+        Assert.Equal(first.Select(b => (b.Name, b.Bytes)), kit.Pack(third, new HashSet<string>()).Select(b => (b.Name, b.Bytes)));
+        Assert.Equal((0, 9), (third.Rendered, third.Reused));
+    }
 }

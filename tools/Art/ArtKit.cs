@@ -84,6 +84,28 @@ public sealed class ArtKit
     public IReadOnlyList<(string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)> Pack(RenderCache cache, IReadOnlySet<string> leaveOut)
     {
         var pictures = Pictures().Where(p => !leaveOut.Contains(p.Bundle)).ToList();
+        var files = Families.SelectMany(f => f.Files(World).Select(x => (Family: f.Name, x.Bundle, x.File, x.Text))).Where(f => !leaveOut.Contains(f.Bundle)).ToList();
+        var key = PackKey(pictures, files);
+        if (cache.TryReadPack(key) is { } kept)
+            return kept.Select(b => (b.Name, b.Bytes, (IReadOnlyList<string>)[])).ToList();
+        var packed = Pack(cache, pictures, files);
+        cache.KeepPack(key, packed.Select(b => (b.Name, b.Bytes)).ToList());
+        return packed;
+    }
+
+    // What the packed bundles are made of: every picture's render key, name and sprites, and every file.
+    private static string PackKey(List<Picture> pictures, List<(string Family, string Bundle, string File, string Text)> files)
+    {
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var p in pictures)
+            hash.AppendData(Encoding.UTF8.GetBytes($"{p.Bundle}/{p.Name}:{RenderCache.Key(p.Svg, p.Width, p.Height)}:{(p.Sheet is { } sheet ? SheetJson(sheet) : p.Sprite is { } sprite ? SpriteJson(sprite) : "")}\n"));
+        foreach (var f in files)
+            hash.AppendData(Encoding.UTF8.GetBytes($"{f.Bundle}/{f.File}:{f.Text.Length}:{f.Text}\n"));
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+
+    private static List<(string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)> Pack(RenderCache cache, List<Picture> pictures, List<(string Family, string Bundle, string File, string Text)> files)
+    {
         var rendered = new byte[pictures.Count][];
         Work.ForEach(Enumerable.Range(0, pictures.Count).ToList(), i => rendered[i] = cache.Render(pictures[i].Svg, pictures[i].ToString(), pictures[i].Width, pictures[i].Height));
         var entries = new Dictionary<string, List<(string File, Action<BundleWriter> Add)>>(StringComparer.Ordinal);
@@ -108,21 +130,18 @@ public sealed class ArtKit
                 }
             });
         }
-        foreach (var family in Families)
+        foreach (var (family, bundle, file, text) in files)
         {
-            foreach (var (bundle, file, text) in family.Files(World).Where(f => !leaveOut.Contains(f.Bundle)))
+            var name = Path.GetFileNameWithoutExtension(file);
+            Entry(bundle, file, Path.GetExtension(file) switch
             {
-                var name = Path.GetFileNameWithoutExtension(file);
-                Entry(bundle, file, Path.GetExtension(file) switch
-                {
-                    ".json" => w => w.AddJson(name, text),
-                    ".txt" => w => w.AddText(name, text),
-                    _ => throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family.Name}\" is neither JSON nor text."),
-                });
-            }
+                ".json" => w => w.AddJson(name, text),
+                ".txt" => w => w.AddText(name, text),
+                _ => throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family}\" is neither JSON nor text."),
+            });
         }
         var names = entries.Keys.Order(StringComparer.Ordinal).ToList();
-        var packed = new (string, byte[], IReadOnlyList<string>)[names.Count];
+        var packed = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[names.Count];
         Work.ForEach(Enumerable.Range(0, names.Count).ToList(), i =>
         {
             var writer = new BundleWriter(names[i]);
@@ -130,7 +149,7 @@ public sealed class ArtKit
                 add(writer);
             packed[i] = (names[i], writer.ToBytes(), []);
         });
-        return packed;
+        return [.. packed];
     }
 
     /// <summary>An info asset listing which bundle holds each named asset, as the info-asset loads read it.</summary>

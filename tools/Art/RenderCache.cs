@@ -8,7 +8,8 @@ namespace Art;
 /// version and the font), one PNG file per key. The default folder is per user, not per data
 /// directory, so a fresh data directory, a test or a CI run reuses what an earlier one drew.
 /// Files are written whole (a temporary file, then a move), so processes that render the same
-/// picture at once never read half a file.
+/// picture at once never read half a file. Beside the pictures, "packs/" keeps whole sets of
+/// bundles packed from them, so a start whose pictures are all unchanged reads one file.
 /// </summary>
 public sealed class RenderCache
 {
@@ -73,6 +74,53 @@ public sealed class RenderCache
         return png;
     }
 
+    /// <summary>Bundles packed earlier from exactly these pictures (see <see cref="ArtKit.Pack"/>), or none.</summary>
+    public IReadOnlyList<(string Name, byte[] Bytes)>? TryReadPack(string key)
+    {
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(PackPath(key)), Encoding.UTF8);
+            if (reader.ReadString() != PACK_HEADER)
+                return null;
+            var list = new List<(string, byte[])>();
+            for (var count = reader.ReadInt32(); count > 0; count--)
+            {
+                var name = reader.ReadString();
+                var bytes = reader.ReadBytes(reader.ReadInt32());
+                list.Add((name, bytes));
+            }
+            // A pack cut short is packed again rather than served without its last bundles.
+            return reader.ReadString() == PACK_END ? list : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    public void KeepPack(string key, IReadOnlyList<(string Name, byte[] Bytes)> bundles)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(PACK_HEADER);
+            writer.Write(bundles.Count);
+            foreach (var (name, bytes) in bundles)
+            {
+                writer.Write(name);
+                writer.Write(bytes.Length);
+                writer.Write(bytes);
+            }
+            writer.Write(PACK_END);
+        }
+        Keep(PackPath(key), buffer.ToArray());
+    }
+
+    private const string PACK_HEADER = "art-pack/1";
+    private const string PACK_END = "end";
+
+    private string PackPath(string key) => Path.Combine(Folder, "packs", key + ".pack");
+
     private static byte[]? TryRead(string path)
     {
         try
@@ -93,17 +141,19 @@ public sealed class RenderCache
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a];
 
     // A cache that cannot be written only costs time: the picture is still served.
-    private void Keep(string path, byte[] png)
+    private static void Keep(string path, byte[] bytes)
     {
+        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-            File.WriteAllBytes(temporary, png);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, bytes);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(temporary); }
+            catch (Exception f) when (f is IOException or UnauthorizedAccessException) { }
         }
     }
 }
