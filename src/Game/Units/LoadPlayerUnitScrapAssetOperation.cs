@@ -11,7 +11,6 @@ namespace Game.Units;
 
 /// <summary>
 /// Loads a unit's side-fade picture, the tall picture of large views; a routine waits on it.
-/// Least form: what the download screen needs; the other unit pictures come with the unit screens.
 /// The lowest unit ids ship with the game; the others come from their own bundle.
 /// </summary>
 public sealed class LoadPlayerUnitScrapAssetOperation : IEnumerator
@@ -22,9 +21,14 @@ public sealed class LoadPlayerUnitScrapAssetOperation : IEnumerator
     private readonly AssetBundleLoadAssetOperation? _abLoader;
     private Sprite? _sprite;
 
+    public LoadPlayerUnitScrapAssetOperation(BaseUserUnitThumbnail unit)
+        : this(unit.unitId, unit.imageRank, unit.rarity)
+    {
+    }
+
     public LoadPlayerUnitScrapAssetOperation(int unitId, int imageRank, int rarity)
     {
-        var assetName = GetAssetName(unitId, imageRank);
+        var assetName = GetAssetName(unitId, imageRank, rarity);
         if (unitId <= RESOURCES_UNIT_ID_MAX)
         {
             _resLoader = ResourceFolder.Current.LoadAsync<Texture2D>("PlayerUnitSidefades/" + GetAssetBundleName(unitId) + "/" + assetName);
@@ -37,10 +41,18 @@ public sealed class LoadPlayerUnitScrapAssetOperation : IEnumerator
 
     public object? Current => null;
 
+    public static string GetAssetBundleName(BaseUserUnitThumbnail unit) => GetAssetBundleName(unit.unitId);
+
+    public static string GetAssetBundleName(int unitId, int imageRank, int rarity) => GetAssetBundleName(unitId);
+
+    public static string GetAssetName(BaseUserUnitThumbnail unit) => GetAssetName(unit.unitId, unit.imageRank, unit.rarity);
+
+    public static string GetAssetName(int unitId, int imageRank, int rarity) => "player_unit_sidefade_" + BaseUserUnitThumbnail.GetScrapResourceID(unitId, imageRank, rarity);
+
     public static string GetAssetBundleName(int unitId) => string.Format(CultureInfo.InvariantCulture, "player_unit_sidefade_{0:00000}", unitId);
 
     /// <summary>The picture's name: the five-digit unit id and the image rank × 10 in two digits.</summary>
-    public static string GetAssetName(int unitId, int imageRank) => string.Format(CultureInfo.InvariantCulture, "player_unit_sidefade_{0:00000}_{1:00}", unitId, imageRank * 10);
+    public static string GetAssetName(int unitId, int imageRank) => GetAssetName(unitId, imageRank, 0);
 
     public bool MoveNext() => _resLoader is not null ? !_resLoader.IsDone : _abLoader?.MoveNext() ?? false;
 

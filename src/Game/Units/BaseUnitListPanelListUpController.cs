@@ -1,0 +1,96 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Units;
+
+/// <summary>
+/// The common sort bar: a button opening the choice window, one flipping the order and one
+/// applying. The blocker behind the open window shows exactly while it is open.
+/// </summary>
+public class BaseUnitListPanelListUpController : Behaviour
+{
+    protected Button? _buttonWindow;
+    public Button? _buttonClose;
+    public Button? ButtonSortOrder;
+    public Button? ButtonUpdate;
+    public Animator? _animator;
+    protected Button? _buttonPanelBlock;
+    protected int _sortOrder;
+    protected int _sortType;
+    protected readonly string[] _sortOrderText = ["昇順", "降順"];
+
+    public int SortType => _sortType;
+
+    public int SortOrder => _sortOrder;
+
+    public Button? ButtonWindow
+    {
+        get => _buttonWindow;
+        set => _buttonWindow = value;
+    }
+
+    public bool IsWindowOpen => _buttonPanelBlock is not null && _buttonPanelBlock.SceneObject.ActiveSelf;
+
+    public void ClosePanelListUp()
+    {
+        if (!IsWindowOpen)
+        {
+            return;
+        }
+
+        UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        _animator?.SetTrigger("Close");
+        _buttonPanelBlock!.SceneObject.SetActive(false);
+    }
+
+    private void OnButtonClose() => ClosePanelListUp();
+
+    protected void Init()
+    {
+        _animator ??= GetComponent<Animator>();
+        _buttonPanelBlock = SceneObject.FindInChildren("PanelBlock")?.GetComponent<Button>();
+        _buttonPanelBlock?.OnClick.AddListener(OnButtonClose);
+        _buttonClose?.OnClick.AddListener(OnButtonClose);
+        _buttonPanelBlock?.SceneObject.SetActive(false);
+    }
+
+    protected void Dispose()
+    {
+        _buttonPanelBlock?.OnClick.RemoveListener(OnButtonClose);
+        _buttonClose?.OnClick.RemoveListener(OnButtonClose);
+    }
+
+    protected virtual void OnButtonWindowClick()
+    {
+        if (_buttonPanelBlock is null || IsWindowOpen)
+        {
+            return;
+        }
+
+        _buttonPanelBlock.SceneObject.SetActive(true);
+        UISound.Play(SE.COMMON_WINDOW_OPEN);
+        _animator?.SetTrigger("Open");
+    }
+
+    /// <summary>Flips the order and relabels the order button.</summary>
+    protected int FlipOrder()
+    {
+        _sortOrder = _sortOrder == 1 ? 0 : 1;
+        SetLabel(ButtonSortOrder, _sortOrderText[_sortOrder]);
+        return OrderSign;
+    }
+
+    protected int OrderSign => _sortOrder == 1 ? -1 : 1;
+
+    protected static void SetLabel(Button? button, string? label)
+    {
+        if (button?.SceneObject.FindInChildren("Text")?.GetComponent<Text>() is { } text && text.text != label)
+        {
+            text.text = label ?? string.Empty;
+        }
+    }
+}
