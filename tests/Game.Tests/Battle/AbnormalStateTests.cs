@@ -61,6 +61,11 @@ public class AbnormalStateTests
         var state = Assert.IsType<AbnormalState_HealHP>(AbnormalStateBuilder.CreateState(controller, player, player, step, -1));
 
         Assert.Equal(90f, state.Param.effectValue);
+
+        // A chain of 1 leaves the caster's chain factor out: 0.9557488 x 52.5.
+        controller.CurrentBattleInfo.ComboCount = 1;
+        controller.CalcRandom.Init(1);
+        Assert.Equal(50f, AbnormalStateBuilder.CreateState(controller, player, player, step, -1)!.Param.effectValue);
         Assert.Equal(1500f, Assert.IsType<AbnormalState_HealHP>(AbnormalStateBuilder.CreateState(controller, null, player, step, -1)).Param.effectValue);
     }
 

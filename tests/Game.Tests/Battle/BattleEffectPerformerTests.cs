@@ -364,9 +364,15 @@ public class BattleEffectPerformerTests
         status.Special = new UnitSpecial(new() { consumeGauge = 3000 });
         var self = BaseSkill.TargetType.AllyMe;
 
+        var report = battle.Controller.UnitReport.BindReportData(player)!;
+        int gained = report.IncreaseTotalSpecialValue;
         battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Increase_SkillUsageCount, self, 1));
         battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Increase_SpecialSkillGauge, self, 255));
-        Assert.Equal((4, 765), (status.UnitAbilities[0].UseCount, status.Special.SpecialValue));
+        Assert.Equal((4, 765, 765), (status.UnitAbilities[0].UseCount, status.Special.SpecialValue, report.IncreaseTotalSpecialValue - gained));
+
+        int hp = status.HP;
+        battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Avoid_Deadly_Damage, self));
+        Assert.Equal((1, hp), (status.LimitLowHP, status.HP));
 
         player.AbnormalStateWorker.Add(new AbnormalState_Stop(new() { stateID = 304, turnRest = 2 }));
         battle.Apply(player, BattleFixtures.Step(BaseSkill.Type.Heal_AbnormalState, self, 0, detail: 304));

@@ -187,17 +187,19 @@ public class BattleFormulaTests
     }
 
     [Theory]
-    [InlineData(1, true, 250)]
-    [InlineData(2, true, 300)]
-    [InlineData(6, true, 500)]
-    [InlineData(6, false, 250)]
-    public void TheActionGauge(int combo, bool player, int gain)
+    [InlineData(1, true, 250, 1f, 1f)]
+    [InlineData(2, true, 300, 1f, 1f)]
+    [InlineData(6, true, 500, 1f, 1f)]
+    [InlineData(6, false, 250, 1f, 1f)]
+    [InlineData(2, true, 540, 1.2f, 1.5f)]     // 300 x the ability's 1.2 x the record's 1.5
+    public void TheActionGauge(int combo, bool player, int gain, float abilityBonus, float attackSpGaugeBias)
     {
         var (controller, _) = Waiting();
         controller.CurrentBattleInfo!.ComboCount = combo;
+        controller.BattleData!.attackSpGaugeBias = attackSpGaugeBias;
         BattleUnit unit = player ? controller.PlayerUnits[0] : controller.EnemyUnits[0];
 
-        Assert.Equal(gain, unit.CalcAddSpecialValueOnTurnAction(1f));
+        Assert.Equal(gain, unit.CalcAddSpecialValueOnTurnAction(abilityBonus));
     }
 
     [Fact]
