@@ -96,6 +96,7 @@ public static class BattleScene
             PlayerHpFill = ui.PlayerHpFill,
             SpecialCutIn = ui.SpecialCutIn,
             SpecialCutInText = ui.SpecialCutInText,
+            UI = ui.UI,
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };
@@ -203,6 +204,10 @@ public static class BattleScene
 
             yield return Title.UserDataInitOperation.WaitIfNeeded();
             var sceneParams = BattleControllerBehaviour.Instance!.Controller.SceneParams;
+            if (BattleStage.Instance?.Screen is { } shown)
+            {
+                shown.PlayByHand = sceneParams.Get("manual", "") == "1";
+            }
             if (sceneParams.Get<BattleSceneBuildData?>("battleData", null) is null)
             {
                 BattleSceneBuildData? fetched = null;

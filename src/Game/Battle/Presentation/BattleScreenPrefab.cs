@@ -25,6 +25,7 @@ public static class BattleScreenPrefab
         public Image? PlayerHpFill;
         public SceneObject? SpecialCutIn;
         public Text? SpecialCutInText;
+        public BattleUIController? UI;
     }
 
     public static Parts Build()
@@ -108,6 +109,7 @@ public static class BattleScreenPrefab
         parts.PlayerHpFill = fill;
         status.SetActive(false);
         parts.PlayerStatus = status;
+        parts.UI = BattleUIController.Build(canvas);
         return parts;
     }
 }

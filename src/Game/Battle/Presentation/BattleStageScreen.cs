@@ -47,17 +47,34 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public Transform? BattleCameraRoot { get; set; }
 
+    /// <summary>The command buttons and the ally-selection window.</summary>
+    public BattleUIController? UI { get; set; }
+
+    /// <summary>False leaves the heroines to the automatic chooser, as a battle entered without the player's hand does.</summary>
+    public bool PlayByHand { get; set; }
+
     public Transform? BGCameraRoot { get; set; }
 
     public override void Setup(BattleSceneBuildData battleData)
     {
         base.Setup(battleData);
 
-        // Until the command buttons are part of the screen the heroines are played by the automatic chooser.
-        controller.Config.SetAIDirectorMode(BattleConfig.AIDirectorMode.FullAuto, false);
+        if (UI is not null)
+        {
+            UI.Controller = controller;
+        }
+
+        controller.Config.SetAIDirectorMode(PlayByHand && UI is not null ? BattleConfig.AIDirectorMode.Manual : BattleConfig.AIDirectorMode.FullAuto, false);
+        DisableCommandButton();
         SetPopupSpeedRate(controller.Config.SpeedRate);
         Chain?.InactiveAll();
     }
+
+    public override void ChangeCommandButtons(PlayerUnit unit) => UI?.ChangeCommandButtons(unit);
+
+    public override void EnableCommandButton() => UI?.EnableCommandButton();
+
+    public override void DisableCommandButton() => UI?.DisableCommandButton();
 
     public override void SetChainCount(int count) => Chain?.SetChainCount(count);
 

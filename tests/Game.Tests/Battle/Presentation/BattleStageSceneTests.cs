@@ -12,7 +12,7 @@ public class BattleStageSceneTests
     /// <summary>The battle scene entered directly: the player is loaded, the battle fetched from the server and played on the stage by the automatic chooser.</summary>
     internal sealed class StageRun : IDisposable
     {
-        public StageRun(string fixture)
+        public StageRun(string fixture, Action? beforeLoad = null)
         {
             Harness = new LaunchHarness();
             Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.Battle, scene => BattleScene.Build(scene, new BattleServices()));
@@ -26,6 +26,7 @@ public class BattleStageSceneTests
             Harness.Host.World.MakeCurrent();
             Common.SceneParam.Init(AppDefine.SceneName.Battle);
             Common.SceneParam.Set("fixture", fixture);
+            beforeLoad?.Invoke();
             Harness.Host.Scenes.LoadScene(AppDefine.SceneName.Battle);
             Harness.Step();
             Controller.TurnStarting += c => Turns.Add(new HeadlessBattleRun.TurnRecord(Turns.Count + 1, c.CurrentBattleInfo!.WaveCount, c.CurrentBattleInfo.TurnCount,

@@ -1,0 +1,40 @@
+namespace Game.Battle.Presentation;
+
+/// <summary>The normal attack of the acting heroine.</summary>
+public class AttackButton : CommandButton
+{
+    public override void Setup()
+    {
+        base.Setup();
+        WireGestures();
+        UI.RegisterCommandButton(this);
+    }
+
+    public override void DoCommand()
+    {
+        if (!IsWaiting)
+        {
+            return;
+        }
+
+        PlayYes();
+        if (ActingPlayer is { } player)
+        {
+            Controller.SendUnitActionCommand(player.CommandFactory.CreateAttackCommand());
+        }
+
+        Off();
+        CloseWindow();
+        Handler.RemoveAllListeners();
+    }
+
+    public override void OpenWindow()
+    {
+        if (IsWaiting)
+        {
+            ToFront();
+        }
+    }
+
+    public override void CloseWindow() => ToBack();
+}

@@ -1,0 +1,89 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+using Game.Core;
+using Game.Sound;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>One of the acting heroine's command buttons; each kind says what its press, hold and release do.</summary>
+public class CommandButton : Behaviour
+{
+    public CommandButtonHandler Handler { get; private set; } = null!;
+
+    /// <summary>The HUD that owns the button; set when the HUD is built.</summary>
+    public BattleUIController UI { get; set; } = null!;
+
+    protected BattleController Controller => UI.Controller;
+
+    /// <summary>Commands are taken only while the battle waits for one.</summary>
+    protected bool IsWaiting => UI.Controller.Flow.IsInBattleState;
+
+    protected PlayerUnit? ActingPlayer => Controller.CurrentOrderUnit?.Unit as PlayerUnit;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Handler = SceneObject.GetComponent<CommandButtonHandler>() ?? SceneObject.AddComponent<CommandButtonHandler>();
+    }
+
+    public bool Interactable => Handler.Interactable;
+
+    public virtual void Setup() => Handler.RemoveAllListeners();
+
+    public virtual void On() => Handler.Interactable = true;
+
+    public virtual void Off() => Handler.Interactable = false;
+
+    public virtual void Hide()
+    {
+    }
+
+    public virtual void DoCommand()
+    {
+    }
+
+    public virtual void OpenWindow()
+    {
+    }
+
+    public virtual void CloseWindow()
+    {
+    }
+
+    protected virtual void OnEnter()
+    {
+    }
+
+    /// <summary>Press, hold, release and enter lead to the kind's own operations.</summary>
+    protected void WireGestures(bool press = true)
+    {
+        if (press)
+        {
+            Handler.onPress.AddListener(DoCommand);
+        }
+
+        Handler.onLongPress.AddListener(OpenWindow);
+        Handler.onRelease.AddListener(CloseWindow);
+        Handler.onEnter.AddListener(OnEnter);
+    }
+
+    protected void PlayYes() => Controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());
+
+    protected void ToFront() => SceneObject.Transform.SetAsLastSibling();
+
+    protected void ToBack() => SceneObject.Transform.SetAsFirstSibling();
+
+    /// <summary>A part of the button, by name at any depth.</summary>
+    protected SceneObject? Find(string name) => SceneObject.Transform.FindInChildren(name)?.SceneObject;
+
+    protected static void SetActive(SceneObject? part, bool active) => part?.SetActive(active);
+
+    protected static void SetText(Text? text, string value)
+    {
+        if (text is not null && text.text != value)
+        {
+            text.text = value;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>The acting heroine's special: her card turns and the SP light blinks once the gauge is full.</summary>
+public class SpecialButton : CommandButton
+{
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public UnitSpecial? Special { get; private set; }
+
+    private SceneObject? card;
+    private Image? spEffect;
+    private SceneObject? detailTextObject;
+    private Text? detailText;
+    private SceneObject? detailTextBg;
+    private Text? nameText;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        card = Find("Card");
+        spEffect = Find("SPEffect")?.GetComponent<Image>();
+        detailTextObject = Find("DetailText");
+        detailText = detailTextObject?.GetComponent<Text>();
+        detailTextBg = Find("DetailTextBG");
+        nameText = Find("SpecialAbilityNameText")?.GetComponent<Text>();
+        SetActive(spEffect?.SceneObject, false);
+        Off();
+        Hide();
+    }
+
+    public bool IsShowingEffect => spEffect?.SceneObject.ActiveSelf == true;
+
+    /// <summary>
+    /// A heroine without a special gets a button that shows none and never sends one.
+    /// </summary>
+    public void Setup(int unitId, int imageRank, UnitSpecial? unitSpecial)
+    {
+        Special = unitSpecial;
+        Handler.RemoveAllListeners();
+        StopAllCoroutines();
+        if (card is not null)
+        {
+            card.Transform.LocalRotation = Quaternion.Identity;
+            if (card.GetComponent<Image>() is { } cardImage)
+            {
+                cardImage.Enabled = true;
+                cardImage.Sprite = Game.Battle.Setup.BattleResources.Instance?.GetSprite(Game.Battle.Setup.LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank)) ?? cardImage.Sprite;
+            }
+        }
+
+        SetText(nameText, unitSpecial?.Data.name ?? "");
+        SetActive(card, unitSpecial is not null);
+        if (unitSpecial is null)
+        {
+            Off();
+            return;
+        }
+
+        WireGestures(press: false);
+        if (unitSpecial.CanUseSpecialSkill())
+        {
+            Handler.onPress.AddListener(DoCommand);
+            UI.RegisterCommandButton(this);
+            StartCoroutine(Blink());
+            StartCoroutine(TurnCard());
+            On();
+        }
+        else
+        {
+            Off();
+        }
+    }
+
+    public override void On()
+    {
+        Handler.Interactable = true;
+        if (Special?.CanUseSpecialSkill() == true)
+        {
+            SetActive(spEffect?.SceneObject, true);
+            if (nameText is not null)
+            {
+                nameText.Color = Color.White;
+            }
+        }
+    }
+
+    public override void Off()
+    {
+        Handler.Interactable = false;
+        if (Special?.CanUseSpecialSkill() != true)
+        {
+            SetActive(spEffect?.SceneObject, false);
+            if (nameText is not null)
+            {
+                nameText.Color = Grey;
+            }
+        }
+    }
+
+    public override void Hide()
+    {
+        SetActive(detailTextObject, false);
+        SetActive(detailTextBg, false);
+    }
+
+    public override void DoCommand()
+    {
+        if (!IsWaiting)
+        {
+            return;
+        }
+
+        PlayYes();
+        if (ActingPlayer is { UnitStatus.Special: not null } player)
+        {
+            UI.SetBlackBackgroundColor();
+            Controller.SendUnitActionCommand(player.CommandFactory.CreateSpecialCommand());
+            SetActive(spEffect?.SceneObject, false);
+        }
+
+        Off();
+        CloseWindow();
+        Handler.RemoveAllListeners();
+    }
+
+    public override void OpenWindow()
+    {
+        if (!IsWaiting || Special is not { } special)
+        {
+            return;
+        }
+
+        ToFront();
+        SetText(detailText, special.Data.comment ?? "");
+        SetActive(detailTextObject, true);
+        SetActive(detailTextBg, true);
+    }
+
+    public override void CloseWindow()
+    {
+        ToBack();
+        Hide();
+    }
+
+    private IEnumerator Blink()
+    {
+        SetActive(spEffect?.SceneObject, true);
+        bool down = true;
+        while (true)
+        {
+            if (spEffect is not null)
+            {
+                var image = spEffect;
+                var from = image.Color;
+                float to = down ? 0.5f : 1f;
+                Engine.Tweens.Tween.Float(image.SceneObject, from.A, to, 0.5f, a => image.Color = new Color(from.R, from.G, from.B, a)).Start();
+            }
+
+            down = !down;
+            yield return new WaitForSeconds(0.5f);
+        }
+    }
+
+    private IEnumerator TurnCard()
+    {
+        yield return null;
+        while (true)
+        {
+            if (card is not null)
+            {
+                card.Transform.LocalEulerAngles += new Vector3(0f, -2f, 0f);
+            }
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+public class CommandInputTests
+{
+    /// <summary>
+    /// A battle played by taps: each heroine's command goes through the controller's command path
+    /// and is what the state machine receives, targets and all.
+    /// </summary>
+    [Fact]
+    public void TappedCommandsReachTheBattleAsTheRecordedCommands()
+    {
+        var data = BattleFixtureSet.Load("one_wave.json");
+        // The healer's wind is made a heal of one ally, so the ability asks for its target.
+        var heal = data.playerUnit.Single(p => p.unitId == 2).abilities[0];
+        heal.battleEffect.param[0].targetType = (int)BaseSkill.TargetType.AllyOne;
+        using var run = new BattleStageSceneTests.StageRun("one_wave", () =>
+        {
+            Common.SceneParam.Set("battleData", data);
+            Common.SceneParam.Set("manual", "1");
+        });
+        var received = new List<UnitActionCommandParam>();
+        Singleton.Instance<BattleState_Battle>().OnReceiveMessage += t =>
+        {
+            if (t.ExtraInfo is UnitActionCommand c)
+            {
+                received.Add(c.Param);
+            }
+        };
+        var ui = BattleUIController.Instance!;
+        var driver = new ScreenDriver(run.Harness.Host);
+        PlayerUnit WaitForCommand()
+        {
+            run.Run(() => run.IsOver || (run.Controller.Flow.IsInBattleState && run.Controller.CurrentOrderUnit?.Unit is PlayerUnit && ui.AttackButton.Interactable));
+            Assert.False(run.IsOver);
+            return (PlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        }
+
+        bool attacked = false, healed = false;
+        for (int turn = 0; turn < 12 && !(attacked && healed); turn++)
+        {
+            var acting = WaitForCommand();
+            int before = received.Count;
+            if (acting.Data!.unitId == 2 && !healed)
+            {
+                // No special: the button shows none and stays off.
+                Assert.False(ui.SpecialButton.Interactable);
+                Assert.Equal("2", ui.AbilityButtons[0].ShownUses);
+                driver.Tap("UICanvas/BattleUIController/PlayerUnitCommands/AbilityButton1");
+                run.Harness.Step();
+                Assert.Empty(received.Skip(before));
+                var window = ui.SelectWindow;
+                Assert.True(window.SceneObject.ActiveSelf);
+                Assert.Equal(run.Controller.PlayerUnits.Count, window.Icons.Count);
+                var target = window.Icons.First(i => i.Unit != acting && window.Matches(i.Unit));
+                driver.Tap(target.Icon);
+                run.Harness.Step();
+                var sent = Assert.Single(received.Skip(before));
+                Assert.Equal(UnitActionCommandParam.UnitActionType.Ability, sent.actionType);
+                Assert.Equal(acting.SeqId, sent.seqId);
+                Assert.Equal("True#" + target.Unit.SeqId, sent.GetOption("target_unit_" + (int)BaseSkill.TargetType.AllyOne, ""));
+                Assert.Equal("1", ui.AbilityButtons[0].ShownUses);
+                Assert.False(window.SceneObject.ActiveSelf);
+                healed = true;
+            }
+            else
+            {
+                // A long hold opens the detail and sends nothing; a tap attacks.
+                if (ui.AbilityButtons[0].Ability is { } ability && ability.CanUse())
+                {
+                    driver.LongPress("UICanvas/BattleUIController/PlayerUnitCommands/AbilityButton1", 1f);
+                    run.Harness.Step();
+                    Assert.Empty(received.Skip(before));
+                }
+
+                driver.Tap("UICanvas/BattleUIController/PlayerUnitCommands/AttackButton");
+                run.Harness.Step();
+                var sent = Assert.Single(received.Skip(before));
+                Assert.Equal(UnitActionCommandParam.UnitActionType.Attack, sent.actionType);
+                Assert.Equal(acting.SeqId, sent.seqId);
+                attacked = true;
+            }
+
+            Assert.False(ui.AttackButton.Interactable);
+        }
+
+        Assert.True(attacked && healed);
+    }
+}
