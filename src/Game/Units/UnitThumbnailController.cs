@@ -1,0 +1,221 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Units;
+
+/// <summary>
+/// The icon of one owned unit in the unit lists: picture, role icon, rarity, level texts, the one
+/// value panel of the list's sort key and the in-deck, bonus and take-off marks. A reused icon is
+/// released before it shows another record; a picture that arrives for the record it no longer
+/// shows is dropped.
+/// </summary>
+public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
+{
+    /// <summary>[0] take-off mark, [1] in-deck mark, [2] bonus mark.</summary>
+    public SceneObject?[] Panels = new SceneObject?[3];
+
+    /// <summary>[0] level, [1] godhood, [2] stat value, [3] BP, [4] love level, [5] innovate.</summary>
+    public SceneObject?[] SortDisplayPanels = new SceneObject?[6];
+
+    /// <summary>[0] HP, [1] physical attack, [2] magical attack, [3] recovery, [4] speed.</summary>
+    public Sprite?[] SprParamWord = new Sprite?[5];
+
+    public Image? _imgThumb;
+    public Sprite? _blankThumb;
+    public SceneObject? _roleIcon;
+    public SceneObject? _rarity;
+    public Text? _level;
+    public Text? _maxLevel;
+    public Text? _textGodhood;
+    public Text? _textParam;
+    public Image? _imgParam;
+    public Text? _textBP;
+    public Text? _textLoveLevel;
+    public Text? _textInnovate;
+    public Button? _button;
+
+    public Action<int>? onTapDecide;
+    public Action<UserUnitThumbnail>? onLongTapDetail;
+
+    private UserUnitThumbnail? _data;
+    private string? _thumbAssetName;
+
+    public SceneObject? PanelTakeOffFromDeck => Panels[0];
+    public SceneObject? PanelInDeckMember => Panels[1];
+    public SceneObject? PanelBonus => Panels[2];
+    public SceneObject? PanelSortLevel => SortDisplayPanels[0];
+    public SceneObject? PanelSortGodhood => SortDisplayPanels[1];
+    public SceneObject? PanelSortParam => SortDisplayPanels[2];
+    public SceneObject? PanelSortBP => SortDisplayPanels[3];
+    public SceneObject? PanelSortLoveLevelContent => SortDisplayPanels[4];
+    public SceneObject? PanelSortInnovate => SortDisplayPanels[5];
+
+    /// <summary>The thumbnail's asset name of the record shown; none when the icon is released.</summary>
+    public string? ThumbAssetName => _thumbAssetName;
+
+    public UserUnitThumbnail GetUserUnitThumbnail() => _data!;
+
+    public UserUnitThumbnail? Data => _data;
+
+    /// <summary>Shows the record with its picture loaded through the shared thumbnail cache.</summary>
+    public void Init(UserUnitThumbnail? data)
+    {
+        InitWithoutLoadThumbs(data);
+        if (data is not null && UnitThumbnailSpriteResourceCash.Instance is { } cache)
+        {
+            var asked = _thumbAssetName!;
+            cache.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, asked, s => SetThumb(asked, s), InstanceId);
+        }
+    }
+
+    /// <summary>Shows the record with the blank picture; the caller brings the picture through <see cref="SetThumb"/>.</summary>
+    public void InitWithoutLoadThumbs(UserUnitThumbnail? data)
+    {
+        _data = data;
+        _thumbAssetName = data is null ? null : LoadPlayerUnitThumbsAssetOperation.GetAssetName(data, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+        if (_imgThumb is not null)
+        {
+            _imgThumb.Sprite = _blankThumb;
+        }
+
+        _roleIcon?.SetActive(data is not null);
+        SetText(_level, data?.level);
+        SetText(_maxLevel, data?.maxLevel);
+        SetText(_textGodhood, data?.godhoodLevel, "+");
+        if (_button is not null && data is not null)
+        {
+            _button.OnClick.AddListener(OnClickDecide);
+        }
+    }
+
+    /// <summary>Shows a picture only when it is the one of the record still shown.</summary>
+    public void SetThumb(string assetName, Sprite? sprite)
+    {
+        if (_imgThumb is null || sprite is null || !string.Equals(assetName, _thumbAssetName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _imgThumb.Sprite = sprite;
+    }
+
+    /// <summary>Drops the record and its hooks, and withdraws a wait for its picture.</summary>
+    public void Release()
+    {
+        if (_thumbAssetName is not null && UnitThumbnailSpriteResourceCash.Instance is { } cache)
+        {
+            cache.StopWaitLoadCorotine(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, _thumbAssetName, InstanceId);
+        }
+
+        _button?.OnClick.RemoveListener(OnClickDecide);
+        _data = null;
+        _thumbAssetName = null;
+    }
+
+    public void LongPress()
+    {
+        if (_data is not null)
+        {
+            onLongTapDetail?.Invoke(_data);
+        }
+    }
+
+    public void SetBonus(bool on) => Panels[2]?.SetActive(on);
+
+    public void SetInDeck(bool on) => Panels[1]?.SetActive(on);
+
+    /// <summary>The unit about to be replaced shows only its picture and the take-off mark.</summary>
+    public void SetTakeOffFromDeckIcon(bool on)
+    {
+        Panels[0]?.SetActive(on);
+        _roleIcon?.SetActive(!on);
+        if (!on)
+        {
+            return;
+        }
+
+        Panels[1]?.SetActive(false);
+        Panels[2]?.SetActive(false);
+        foreach (var panel in SortDisplayPanels)
+        {
+            panel?.SetActive(false);
+        }
+
+        _rarity?.SetActive(false);
+    }
+
+    public virtual void SetDisplayBySort(UnitSortType sort)
+    {
+        _rarity?.SetActive(sort is UnitSortType.GET_NO or UnitSortType.RARITY);
+        foreach (var panel in SortDisplayPanels)
+        {
+            panel?.SetActive(false);
+        }
+
+        var data = _data;
+        switch (sort)
+        {
+            case UnitSortType.LOVE_LEVEL:
+                SetText(_textLoveLevel, data?.loveLevel);
+                SortDisplayPanels[4]?.SetActive(true);
+                break;
+            case UnitSortType.GODHOOD:
+                SortDisplayPanels[1]?.SetActive(true);
+                break;
+            case UnitSortType.LEVEL:
+                SortDisplayPanels[0]?.SetActive(true);
+                break;
+            case UnitSortType.HP or UnitSortType.PHY_ATK or UnitSortType.MAG_ATK or UnitSortType.RECOVERY or UnitSortType.SPEED:
+                var index = sort - UnitSortType.HP;
+                SetText(_textParam, sort switch
+                {
+                    UnitSortType.HP => data?.sumHP,
+                    UnitSortType.PHY_ATK => data?.sumPhyAtk,
+                    UnitSortType.MAG_ATK => data?.sumMagAtk,
+                    UnitSortType.RECOVERY => data?.sumRecovery,
+                    _ => data?.speed,
+                });
+                if (_imgParam is not null && SprParamWord[index] is { } word)
+                {
+                    _imgParam.Sprite = word;
+                    _imgParam.RectTransform.SizeDelta = new Vector2(word.Rect.Width, word.Rect.Height);
+                }
+
+                SortDisplayPanels[2]?.SetActive(true);
+                break;
+            case UnitSortType.BP:
+                SetText(_textBP, data?.useBP);
+                SortDisplayPanels[3]?.SetActive(true);
+                break;
+            case UnitSortType.INNOVATE:
+                SetText(_textInnovate, data is { innovateLevel: > 0 } ? data.innovateLevel : null);
+                SortDisplayPanels[5]?.SetActive(true);
+                break;
+        }
+    }
+
+    private void OnClickDecide()
+    {
+        if (_data is not null)
+        {
+            onTapDecide?.Invoke(_data.unitId);
+        }
+    }
+
+    // Numbers are formatted only when they change, so a steady list allocates nothing.
+    private static void SetText(Text? text, int? value, string prefix = "")
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        var shown = value is { } v ? prefix + v.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        if (text.text != shown)
+        {
+            text.text = shown;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Core;
+using Game.Units;
+using static Game.Tests.Units.UnitMaps;
+
+namespace Game.Tests.Units;
+
+public class UnitCellTests
+{
+    private static UserUnitThumbnail Unit(int id, int level = 30, int godhood = 0)
+        => new(Map(("unit_id", id), ("image_rank", 1), ("level", level), ("max_level", 60), ("godhood_level", godhood), ("HP", 900), ("mag_atk", 321), ("plus_mag_atk", 4)));
+
+    private static UnitThumbnailController Cell()
+    {
+        var root = new SceneObject("Cell");
+        SceneObject Child(string name) => new(name, root);
+        var cell = root.AddComponent<UnitThumbnailController>();
+        cell.Panels = [Child("TakeOff"), Child("InDeck"), Child("Bonus")];
+        cell.SortDisplayPanels = [Child("Level"), Child("Godhood"), Child("Param"), Child("BP"), Child("Love"), Child("Innovate")];
+        cell._roleIcon = Child("Role");
+        cell._rarity = Child("Rarity");
+        cell._imgThumb = Child("Thumb").AddComponent<Image>();
+        cell._imgParam = UIFactory.Image("Word", root, size: new System.Numerics.Vector2(10, 10));
+        cell._textParam = Child("ParamText").AddComponent<Text>();
+        cell._level = Child("LevelText").AddComponent<Text>();
+        cell._maxLevel = Child("MaxText").AddComponent<Text>();
+        cell._textGodhood = Child("GodText").AddComponent<Text>();
+        cell.SprParamWord = [Word(80, 30), Word(120, 30), Word(150, 36), Word(90, 30), Word(70, 30)];
+        return cell;
+    }
+
+    private static Sprite Word(int w, int h) => new Texture2D(w, h).CreateNativeSizeSprite();
+
+    private static string[] Visible(UnitThumbnailController cell)
+        => cell.Panels.Concat(cell.SortDisplayPanels).Append(cell._roleIcon).Append(cell._rarity).Where(p => p!.ActiveSelf).Select(p => p!.Name).ToArray();
+
+    [Fact]
+    public void ACellReusedForBWhileALoadsNeverShowsA()
+    {
+        using var host = new HeadlessHost();
+        var cache = new SceneObject("Cache").AddComponent<ThumbnailCacheTests.ControlledCache>();
+        var cell = Cell();
+        cell.Init(Unit(1));
+        cell.Release();
+        cell.Init(Unit(2));
+        cache.Released.Add("player_unit_thumb_00001_10");
+        host.Step(3);
+        Assert.Null(cell._imgThumb!.Sprite);
+        cache.Released.Add("player_unit_thumb_00002_10");
+        host.Step(3);
+        Assert.Equal("player_unit_thumb_00002_10", cell._imgThumb.Sprite!.Name);
+        // A late answer for the old record is dropped too.
+        cell.SetThumb("player_unit_thumb_00001_10", Word(1, 1));
+        Assert.Equal("player_unit_thumb_00002_10", cell._imgThumb.Sprite!.Name);
+    }
+
+    [Fact]
+    public void TheTakeOffMarkWinsOverEverythingShownBefore()
+    {
+        using var host = new HeadlessHost();
+        var cell = Cell();
+        cell.InitWithoutLoadThumbs(Unit(3));
+        cell.SetDisplayBySort(UnitSortType.LEVEL);
+        cell.SetInDeck(true);
+        cell.SetBonus(true);
+        cell.SetTakeOffFromDeckIcon(true);
+        Assert.Equal(["TakeOff"], Visible(cell));
+    }
+
+    [Theory]
+    [InlineData(UnitSortType.MAG_ATK, "325", 150f, new[] { "Param", "Role" })]
+    [InlineData(UnitSortType.HP, "900", 80f, new[] { "Param", "Role" })]
+    [InlineData(UnitSortType.RARITY, "", 0f, new[] { "Role", "Rarity" })]
+    [InlineData(UnitSortType.LEVEL, "", 0f, new[] { "Level", "Role" })]
+    public void TheSortKeyPicksTheOneValuePanel(UnitSortType sort, string value, float wordWidth, string[] shown)
+    {
+        using var host = new HeadlessHost();
+        var cell = Cell();
+        foreach (var p in cell.Panels.Concat(cell.SortDisplayPanels)) p!.SetActive(false);
+        cell.InitWithoutLoadThumbs(Unit(4));
+        cell.SetDisplayBySort(sort);
+        Assert.Equal(shown, Visible(cell));
+        Assert.Equal(value, cell._textParam!.text);
+        if (wordWidth > 0)
+        {
+            Assert.Equal(wordWidth, cell._imgParam!.RectTransform.SizeDelta.X);
+        }
+    }
+
+    [Fact]
+    public void LevelTextsFollowTheRecordAndEmptyWithout()
+    {
+        using var host = new HeadlessHost();
+        var cell = Cell();
+        cell.InitWithoutLoadThumbs(Unit(5, level: 42, godhood: 3));
+        Assert.Equal(("42", "60", "+3"), (cell._level!.text, cell._maxLevel!.text, cell._textGodhood!.text));
+        cell.Release();
+        cell.InitWithoutLoadThumbs(null);
+        Assert.Equal(("", "", ""), (cell._level.text, cell._maxLevel.text, cell._textGodhood.text));
+    }
+}
