@@ -140,6 +140,26 @@ internal sealed class LaunchHarness : IDisposable
         SceneChanger.Instance!.Begin(scene);
     }
 
+    /// <summary>A first start: from the boot to the title, its start button, and the terms accepted.</summary>
+    public void AcceptTheTermsOnAFirstStart()
+    {
+        RunToTitle();
+        Press(START);
+        Press(AGREEMENT + "ButtonYes");
+    }
+
+    /// <summary>Deletes a data folder that harnesses shared; a file still held open is left to the temporary folder.</summary>
+    public static void DeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     /// <summary>Runs until the title has wired its start button.</summary>
     public Title RunToTitle(int maxFrames = 6_000)
     {
@@ -254,13 +274,7 @@ internal sealed class LaunchHarness : IDisposable
         Server.Dispose();
         if (_ownsFolder)
         {
-            try
-            {
-                Directory.Delete(Folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            DeleteFolder(Folder);
         }
     }
 }

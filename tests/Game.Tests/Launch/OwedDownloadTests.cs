@@ -27,9 +27,7 @@ public class OwedDownloadTests
             using (var first = new LaunchHarness(AppDefine.SceneName.AppLaunch, folder))
             {
                 key = first.Key;
-                first.RunToTitle();
-                first.Press(LaunchHarness.START);
-                first.Press(LaunchHarness.AGREEMENT + "ButtonYes");
+                first.AcceptTheTermsOnAFirstStart();
                 first.Run(Registered);
                 first.Step(frames);
                 Assert.DoesNotContain(AppDefine.SceneName.Home, first.Loads);
@@ -49,13 +47,7 @@ public class OwedDownloadTests
         }
         finally
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            LaunchHarness.DeleteFolder(folder);
         }
     }
 }

@@ -42,9 +42,7 @@ public class TitleFlowTests
             using (var first = new LaunchHarness(AppDefine.SceneName.AppLaunch, folder))
             {
                 key = first.Key;
-                first.RunToTitle();
-                first.Press(LaunchHarness.START);
-                first.Press(LaunchHarness.AGREEMENT + "ButtonYes");
+                first.AcceptTheTermsOnAFirstStart();
                 first.Run(() => first.Loads.Contains(AppDefine.SceneName.Home) && SceneChanger.Instance is { Processing: false });
             }
 
@@ -61,13 +59,7 @@ public class TitleFlowTests
         }
         finally
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            LaunchHarness.DeleteFolder(folder);
         }
     }
 }
