@@ -107,11 +107,12 @@ public class LaunchDialogTests
 
         game.Press(LaunchHarness.AGREEMENT + "ButtonDetail");
         var dialog = CommonWebViewDialog.Instance!.WebViewDialog!;
-        game.Run(() => dialog.WebView is not null, 600);
+        // The page arrives over real HTTP while frames run on virtual time: a loaded machine needs more of them.
+        void RunWhileThePageLoads(Func<bool> until) => game.Run(until, 20_000, eachFrame: () => SpinWait.SpinUntil(static () => false, 1));
+        RunWhileThePageLoads(() => dialog.WebView is not null);
 
         Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(game.Server.BaseUrl + "/web/help/help16_1.html?_=") + @"\d+$", dialog.WebView!.BaseUrl);
-        // The page arrives over real HTTP while frames run on virtual time: a loaded machine needs more of them.
-        game.Run(() => dialog.WebView!.Title.Length > 0, 20_000, eachFrame: () => SpinWait.SpinUntil(static () => false, 1));
+        RunWhileThePageLoads(() => dialog.WebView!.Title.Length > 0);
         Assert.Equal("利用規約", dialog.WebView!.Title);
         Assert.Equal(0, game.Server.Calls("Index", "regist"));
         dialog.OnButtonClose();
