@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Game.Core;
+using Brellin.BRKT.AssetBundles;
 using Game.Resources;
 
 namespace Game.Units;
@@ -11,7 +12,7 @@ namespace Game.Units;
 /// asset), one load per pair however many rows ask, and waits that a reused row withdraws. Evicted
 /// sprites are only forgotten; their textures stay with the bundles.
 /// </summary>
-public class UnitThumbnailSpriteResourceCash : SceneSingleton<UnitThumbnailSpriteResourceCash>
+public class UnitThumbnailSpriteResourceCash : Game.Core.SceneSingleton<UnitThumbnailSpriteResourceCash>
 {
     public sealed class SpriteCashData
     {
@@ -82,6 +83,13 @@ public class UnitThumbnailSpriteResourceCash : SceneSingleton<UnitThumbnailSprit
     /// <summary>Starts the texture load of a pair; the routine ends once the texture (or none) was handed over.</summary>
     protected virtual IEnumerator LoadTexture(string infoAssetName, string assetName, Action<Texture2D?> onLoaded)
     {
+        // Without a bundle manager (a screen shown on its own) there is nothing to load from.
+        if (AssetBundleManager.Instance is null)
+        {
+            onLoaded(null);
+            yield break;
+        }
+
         var load = new LoadInfoAssetOperation<Texture2D>(infoAssetName, assetName);
         yield return load;
         onLoaded(load.GetAsset());
