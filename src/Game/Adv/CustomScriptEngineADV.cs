@@ -37,6 +37,9 @@ public class CustomScriptEngineADV : ScriptEngineADV
             case "select":
                 CommandSelect();
                 return true;
+            case "clear":
+                CommandClear(words);
+                return true;
             default:
                 return false;
         }
@@ -107,6 +110,25 @@ public class CustomScriptEngineADV : ScriptEngineADV
 
         int index = options.TryGetValue("index", out string? given) ? Text2Int(given) : -1;
         LinkController?.Add(index, words[1], Text2Name(text));
+    }
+
+    private void CommandClear(string[] words)
+    {
+        string kind = GetArgsValue(words, 1, "all")!;
+        if (kind != "all" && kind != "message" && kind != "effect")
+        {
+            throw new ScriptEngineException("パラメータが正しくありません。");
+        }
+
+        if (kind != "effect")
+        {
+            TextController?.ClearText();
+        }
+
+        if (kind != "message")
+        {
+            _resourceManager?.ClearStageEffectAll();
+        }
     }
 
     private void CommandSelect()

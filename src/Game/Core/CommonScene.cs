@@ -58,7 +58,7 @@ public static class CommonScene
         var net = root.AddComponent<NetManager>();
         World.Current.Statics.Get<Action<NetManager>>(typeof(NetManager))?.Invoke(net);
         TouchEffectPrefab.Build(root);
-        new SceneObject(Common.ADV_SYSTEM_NAME, root).AddComponent<CustomScriptEngineADV>();
+        Game.Adv.AdvScreenPrefab.Build(root, Common.ADV_SYSTEM_NAME);
 
         var canvas = UIFactory.Canvas("Canvas", root, CANVAS_SORTING_ORDER).SceneObject;
         UIFactory.Rect("PanelScreen", canvas, stretch: true);

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Adv;
+
+/// <summary>
+/// The story screen of the application object: stage, alignment points, message window with name
+/// plate and voice button, choices, the mode switches, the backlog and the curtain, bound to the
+/// one engine.
+/// </summary>
+public static class AdvScreenPrefab
+{
+    public const string CANVAS_NAME = "CanvasADV";
+    public const int SORTING_ORDER = 50;
+
+    private static readonly string[] AlignPoints = ["standby", "leftOut", "rightOut", "topOut", "bottomOut", "headForSelect", "left", "center", "right"];
+    private static readonly Vector3[] AlignPositions =
+    [
+        new(0, 0, 0), new(-900, 0, 0), new(900, 0, 0), new(0, 1400, 0), new(0, -1400, 0), new(0, 300, 0), new(-220, 0, 0), new(0, 0, 0), new(220, 0, 0),
+    ];
+
+    private static readonly Color WindowColor = new(0.06f, 0.08f, 0.16f, 0.86f);
+    private static readonly Color PlateColor = Color.FromHex("#e07a9a");
+    private static readonly Color ChoiceColor = Color.FromHex("#f1e3c8");
+
+    public static CustomScriptEngineADV Build(SceneObject root, string engineName)
+    {
+        var engine = new SceneObject(engineName, root).AddComponent<CustomScriptEngineADV>();
+        var canvas = UIFactory.Canvas(CANVAS_NAME, root, SORTING_ORDER).SceneObject;
+        engine.AdvCanvas = canvas;
+
+        var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.FromHex("#141a2b"));
+        touch.OnClick.AddListener(engine.OnTouchTrigger);
+        var align = UIFactory.Rect("PanelAlign", canvas, stretch: true);
+        for (int i = 0; i < AlignPoints.Length; i++)
+        {
+            UIFactory.Rect(AlignPoints[i], align).Transform.LocalPosition = AlignPositions[i];
+        }
+
+        BuildMessageWindow(canvas, engine);
+        BuildLinks(canvas, engine);
+        BuildButtons(canvas, engine);
+        BuildBackLog(canvas, engine);
+        BuildCurtain(canvas, engine);
+        engine.Bind();
+        return engine;
+    }
+
+    private static void BuildMessageWindow(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var ui = UIFactory.Rect("PanelStageUI", canvas, stretch: true);
+        var dialog = ui.AddComponent<ScriptDialogController>();
+        var open = UIFactory.Rect("PanelOpen", ui, stretch: true);
+        var balloon = UIFactory.Panel("PanelBalloon", open, size: new Vector2(680, 280), color: WindowColor);
+        balloon.Transform.LocalPosition = new Vector3(0, -470, 0);
+        var text = balloon.AddComponent<ScriptTextController>();
+        var owner = UIFactory.Panel("PanelOwner", balloon, size: new Vector2(260, 56), color: PlateColor);
+        owner.Transform.LocalPosition = new Vector3(-190, 160, 0);
+        text.TextOwner = UIFactory.Text("TextOwner", owner, string.Empty, 30, Color.White, stretch: true);
+        text.PanelOwner = owner;
+        text.PanelNobody = UIFactory.Rect("PanelNobody", balloon, stretch: true);
+        text.TextSerif = UIFactory.Text("TextSerif", balloon, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(620, 220), new Vector2(0, -10));
+        text.TextSerif.SupportRichText = true;
+        text.PanelWaitMark = UIFactory.Text("WaitMark", balloon, "▼", 26, Color.FromHex("#ffd166"), rectSize: new Vector2(40, 40), position: new Vector2(300, -110)).SceneObject;
+        text.ButtonVoice = UIFactory.Button("ButtonVoice", balloon, "♪", new Vector2(64, 56), new Vector2(290, 160), color: Color.FromHex("#a8dadc"));
+        engine.ButtonVoice = text.ButtonVoice;
+        var hide = UIFactory.Button("ButtonHideText", open, "×", new Vector2(56, 56), new Vector2(310, -300), color: Color.FromHex("#cccccc"));
+        hide.OnClick.AddListener(dialog.Close);
+        var close = UIFactory.Rect("PanelClose", ui, stretch: true);
+        var show = UIFactory.Button("ButtonShowText", close, "▲", new Vector2(80, 56), new Vector2(300, -560), color: Color.FromHex("#cccccc"));
+        show.OnClick.AddListener(dialog.Open);
+        dialog.PanelOpen = open;
+        dialog.PanelClose = close;
+        dialog.ButtonOpen = show;
+        engine.TextController = text;
+        engine.DialogController = dialog;
+        text.ClearAll();
+    }
+
+    private static void BuildLinks(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var panel = UIFactory.Rect("PanelLink", canvas, stretch: true);
+        var links = panel.AddComponent<ScriptLinkController>();
+        links.Black = UIFactory.Panel("Black", panel, color: new Color(0, 0, 0, 0.5f));
+        links.LinkHolder = UIFactory.Rect("LinkHolder", panel, new Vector2(620, 500), new Vector2(0, 120));
+        var template = UIFactory.Button("ChoiceTemplate", panel, "選択肢", new Vector2(560, 96), color: ChoiceColor).SceneObject;
+        template.SetActive(false);
+        links.ButtonTemplate = template;
+        links.Window = engine.TextController!.SceneObject;
+        engine.LinkController = links;
+    }
+
+    private static void BuildButtons(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var bar = UIFactory.Rect("PanelButtons", canvas, new Vector2(720, 80), new Vector2(0, 590));
+        engine.ButtonMenu = UIFactory.Button("ButtonMenu", bar, "MENU", new Vector2(150, 60), new Vector2(270, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
+        engine.ButtonBacklog = UIFactory.Button("ButtonBacklog", bar, "LOG", new Vector2(150, 60), new Vector2(100, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
+        engine.ToggleAuto = UIFactory.Toggle("ToggleAuto", bar, "AUTO");
+        engine.ToggleAuto.SceneObject.Transform.LocalPosition = new Vector3(-80, 0, 0);
+        engine.ToggleSkip = UIFactory.Toggle("ToggleSkip", bar, "SKIP");
+        engine.ToggleSkip.SceneObject.Transform.LocalPosition = new Vector3(-230, 0, 0);
+        if (engine.LinkController != null)
+        {
+            engine.LinkController.HideObjects = [bar];
+        }
+    }
+
+    private static void BuildBackLog(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var panel = UIFactory.Rect("PanelBackLog", canvas, stretch: true);
+        var dialog = panel.AddComponent<ScriptDialogController>();
+        var open = UIFactory.Panel("PanelOpen", panel, color: new Color(0.02f, 0.03f, 0.08f, 0.94f));
+        var scroll = UIFactory.ScrollView("ScrollBackLog", open, new Vector2(660, 1060), new Vector2(640, 1060), background: new Color(1, 1, 1, 0.05f));
+        var text = UIFactory.Text("TextBackLog", scroll.Content!.SceneObject, string.Empty, 26, Color.White, TextAnchor.UpperLeft, new Vector2(620, 1040));
+        text.SupportRichText = true;
+        var backLog = panel.AddComponent<ScriptBackLogController>();
+        backLog.TextBackLog = text;
+        backLog.ScrollView = scroll;
+        var close = UIFactory.Button("ButtonClose", open, "閉じる", new Vector2(220, 70), new Vector2(0, -580), color: Color.FromHex("#dddddd"));
+        close.OnClick.AddListener(dialog.Close);
+        engine.ButtonBacklog!.GetComponent<Button>()!.OnClick.AddListener(dialog.Open);
+        dialog.PanelOpen = open;
+        open.SetActive(false);
+        dialog.SetScriptEngine(engine);
+        engine.BackLogController = backLog;
+    }
+
+    private static void BuildCurtain(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var panel = UIFactory.Rect("PanelCurtain", canvas, stretch: true);
+        var curtain = panel.AddComponent<ScriptCurtainController>();
+        var curtainRoot = UIFactory.Rect("Root", panel, stretch: true);
+        curtain.FadeImage = UIFactory.Image("Fade", curtainRoot, size: new Vector2(720, 1280), color: Color.Black, stretch: true);
+        curtain.Root = curtainRoot;
+        curtain.Closed(false, false);
+        engine.CurtainController = curtain;
+    }
+}
