@@ -53,7 +53,11 @@ internal static class AdvDemoScene
             }
 
             CustomScriptEngineADV engine = common.ADVSystem;
-            engine.onClosed += () => SetStatus("ストーリーが終わりました。");
+            engine.onClosed += () =>
+            {
+                SetStatus("ストーリーが終わりました。");
+                Log.Info("[AdvDemo] closed");
+            };
             try
             {
                 engine.Open(Encoding.UTF8.GetString(data), null);

@@ -38,8 +38,9 @@ public static class AdvScreenPrefab
             UIFactory.Rect(AlignPoints[i], align).Transform.LocalPosition = AlignPositions[i];
         }
 
-        BuildMessageWindow(canvas, engine);
+        // The choices' backdrop lies under the message window, which moves up over it while they show.
         BuildLinks(canvas, engine);
+        BuildMessageWindow(canvas, engine);
         BuildButtons(canvas, engine);
         BuildBackLog(canvas, engine);
         BuildCurtain(canvas, engine);
@@ -55,6 +56,7 @@ public static class AdvScreenPrefab
         var balloon = UIFactory.Panel("PanelBalloon", open, size: new Vector2(680, 280), color: WindowColor);
         balloon.Transform.LocalPosition = new Vector3(0, -470, 0);
         var text = balloon.AddComponent<ScriptTextController>();
+        balloon.AddComponent<Button>().OnClick.AddListener(engine.OnTouchTrigger);
         var owner = UIFactory.Panel("PanelOwner", balloon, size: new Vector2(260, 56), color: PlateColor);
         owner.Transform.LocalPosition = new Vector3(-190, 160, 0);
         text.TextOwner = UIFactory.Text("TextOwner", owner, string.Empty, 30, Color.White, stretch: true);
@@ -75,6 +77,7 @@ public static class AdvScreenPrefab
         dialog.ButtonOpen = show;
         engine.TextController = text;
         engine.DialogController = dialog;
+        engine.LinkController!.Window = open;
         text.ClearAll();
     }
 
@@ -83,11 +86,10 @@ public static class AdvScreenPrefab
         var panel = UIFactory.Rect("PanelLink", canvas, stretch: true);
         var links = panel.AddComponent<ScriptLinkController>();
         links.Black = UIFactory.Panel("Black", panel, color: new Color(0, 0, 0, 0.5f));
-        links.LinkHolder = UIFactory.Rect("LinkHolder", panel, new Vector2(620, 500), new Vector2(0, 120));
+        links.LinkHolder = UIFactory.Rect("LinkHolder", panel, new Vector2(620, 500), new Vector2(0, -150));
         var template = UIFactory.Button("ChoiceTemplate", panel, "選択肢", new Vector2(560, 96), color: ChoiceColor).SceneObject;
         template.SetActive(false);
         links.ButtonTemplate = template;
-        links.Window = engine.TextController!.SceneObject;
         engine.LinkController = links;
     }
 
@@ -112,8 +114,11 @@ public static class AdvScreenPrefab
         var dialog = panel.AddComponent<ScriptDialogController>();
         var open = UIFactory.Panel("PanelOpen", panel, color: new Color(0.02f, 0.03f, 0.08f, 0.94f));
         var scroll = UIFactory.ScrollView("ScrollBackLog", open, new Vector2(660, 1060), new Vector2(640, 1060), background: new Color(1, 1, 1, 0.05f));
-        var text = UIFactory.Text("TextBackLog", scroll.Content!.SceneObject, string.Empty, 26, Color.White, TextAnchor.UpperLeft, new Vector2(620, 1040));
+        var text = UIFactory.Text("TextBackLog", scroll.Content!.SceneObject, string.Empty, 26, Color.White, TextAnchor.UpperLeft, stretch: true);
         text.SupportRichText = true;
+
+        // The text fills the content less its margins; the content grows to the text's height.
+        text.RectTransform.SizeDelta = new Vector2(-20, -20);
         var backLog = panel.AddComponent<ScriptBackLogController>();
         backLog.TextBackLog = text;
         backLog.ScrollView = scroll;

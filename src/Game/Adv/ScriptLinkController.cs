@@ -202,6 +202,7 @@ public class ScriptLinkController : Behaviour
             _linkButtonDict[key] = button;
         }
 
+        item.Name = "Choice" + i;
         item.SetParent(LinkHolder, false);
         if (item.Transform is RectTransform rect)
         {
