@@ -75,7 +75,7 @@ public class AbilityButton : CommandButton
         SetActive(numberText?.SceneObject, !ability.Data.canUseEndless);
         ShowUses(ability.UseCount);
         WireGestures();
-        UI.RegisterCommandButton(this);
+        Register();
     }
 
     public override void On()
@@ -141,6 +141,7 @@ public class AbilityButton : CommandButton
             return;
         }
 
+        Controller.ChangeLaneSimulationMode(this, ability.Data.speedBias, ability.Data.battleEffect);
         ToFront();
         SetText(comment, ability.Data.comment ?? "");
         SetText(param, ability.Data.paramText);
@@ -156,6 +157,7 @@ public class AbilityButton : CommandButton
             return;
         }
 
+        Controller.ChangeLaneNormalMode();
         ToBack();
         SetActive(detail, false);
     }

@@ -7,7 +7,7 @@ public class AttackButton : CommandButton
     {
         base.Setup();
         WireGestures();
-        UI.RegisterCommandButton(this);
+        Register();
     }
 
     public override void DoCommand()
@@ -32,9 +32,14 @@ public class AttackButton : CommandButton
     {
         if (IsWaiting)
         {
+            Controller.ChangeLaneSimulationMode(this, 1f, Rules.BattleUnit.CreateAttackBattleEffect());
             ToFront();
         }
     }
 
-    public override void CloseWindow() => ToBack();
+    public override void CloseWindow()
+    {
+        Controller.ChangeLaneNormalMode();
+        ToBack();
+    }
 }

@@ -106,6 +106,7 @@ public static class BattleScene
         var behaviour = new SceneObject("BattleController").AddComponent<BattleControllerBehaviour>(b => b.Services = new BattleServices
         {
             Screen = screen,
+            LaneView = (IBattleLaneView?)ui.Lane ?? new NullBattleLaneView(),
             Resources = resources,
             Server = services?.Server ?? new OfflineBattleServerApi(),
             Dialog = services?.Dialog,

@@ -26,6 +26,7 @@ public static class BattleScreenPrefab
         public SceneObject? SpecialCutIn;
         public Text? SpecialCutInText;
         public BattleUIController? UI;
+        public BattleLaneController? Lane;
     }
 
     public static Parts Build()
@@ -109,6 +110,7 @@ public static class BattleScreenPrefab
         parts.PlayerHpFill = fill;
         status.SetActive(false);
         parts.PlayerStatus = status;
+        parts.Lane = BattleLaneController.Build(canvas);
         parts.UI = BattleUIController.Build(canvas);
         return parts;
     }

@@ -64,6 +64,11 @@ public sealed class BattleStageScreen : NullBattleScreen
             UI.Controller = controller;
         }
 
+        if (BattleLaneController.Instance is { } lane)
+        {
+            lane.Controller = controller;
+        }
+
         controller.Config.SetAIDirectorMode(PlayByHand && UI is not null ? BattleConfig.AIDirectorMode.Manual : BattleConfig.AIDirectorMode.FullAuto, false);
         DisableCommandButton();
         SetPopupSpeedRate(controller.Config.SpeedRate);
@@ -74,7 +79,11 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public override void EnableCommandButton() => UI?.EnableCommandButton();
 
-    public override void DisableCommandButton() => UI?.DisableCommandButton();
+    public override void DisableCommandButton()
+    {
+        UI?.DisableCommandButton();
+        BattleLaneController.Instance?.ClearCommandButtons();
+    }
 
     public override void SetChainCount(int count) => Chain?.SetChainCount(count);
 

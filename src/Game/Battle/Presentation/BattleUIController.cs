@@ -60,6 +60,7 @@ public class BattleUIController : Behaviour
     public void ChangeCommandButtons(PlayerUnit playerUnit)
     {
         ClearCommandButtons();
+        BattleLaneController.Instance?.ClearCommandButtons();
         AttackButton.Setup();
         var abilities = playerUnit.UnitStatus.UnitAbilities ?? [];
         var commandAbilities = abilities.Where(a => a.IsCommandAbility).ToList();

@@ -51,10 +51,6 @@ public class CommandButton : Behaviour
     {
     }
 
-    protected virtual void OnEnter()
-    {
-    }
-
     /// <summary>Press, hold, release and enter lead to the kind's own operations.</summary>
     protected void WireGestures(bool press = true)
     {
@@ -66,6 +62,26 @@ public class CommandButton : Behaviour
         Handler.onLongPress.AddListener(OpenWindow);
         Handler.onRelease.AddListener(CloseWindow);
         Handler.onEnter.AddListener(OnEnter);
+    }
+
+    /// <summary>Registers with the HUD, which switches the button, and with the lane, which keeps it off during another's preview.</summary>
+    protected void Register(bool withHud = true)
+    {
+        if (withHud)
+        {
+            UI.RegisterCommandButton(this);
+        }
+
+        BattleLaneController.Instance?.RegisterCommandButton(this);
+    }
+
+    /// <summary>While a preview shows, sliding onto another button previews that one.</summary>
+    protected virtual void OnEnter()
+    {
+        if (BattleLaneController.Instance?.IsSimulationMode == true)
+        {
+            OpenWindow();
+        }
     }
 
     protected void PlayYes() => Controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());

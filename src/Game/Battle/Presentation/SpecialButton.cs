@@ -63,6 +63,7 @@ public class SpecialButton : CommandButton
         }
 
         WireGestures(press: false);
+        Register(withHud: false);
         if (unitSpecial.CanUseSpecialSkill())
         {
             Handler.onPress.AddListener(DoCommand);
@@ -79,6 +80,11 @@ public class SpecialButton : CommandButton
 
     public override void On()
     {
+        if (Special is null)
+        {
+            return;
+        }
+
         Handler.Interactable = true;
         if (Special?.CanUseSpecialSkill() == true)
         {
@@ -136,6 +142,12 @@ public class SpecialButton : CommandButton
             return;
         }
 
+        Controller.ChangeLaneSimulationMode(this, special.Data.speedBias, special.Data.battleEffect);
+        if (!special.CanUseSpecialSkill())
+        {
+            Controller.RefreshLaneIcons();
+        }
+
         ToFront();
         SetText(detailText, special.Data.comment ?? "");
         SetActive(detailTextObject, true);
@@ -144,6 +156,7 @@ public class SpecialButton : CommandButton
 
     public override void CloseWindow()
     {
+        Controller.ChangeLaneNormalMode();
         ToBack();
         Hide();
     }

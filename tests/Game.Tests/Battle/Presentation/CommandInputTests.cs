@@ -46,6 +46,20 @@ public class CommandInputTests
         {
             var acting = WaitForCommand();
             int before = received.Count;
+            var lane = BattleLaneController.Instance!;
+            run.Run(() => !lane.InNextStep);
+            var order = run.Controller.OrderUnits;
+            Assert.Equal(order.Count, lane.CharacterIcons.Count);
+            Assert.All(lane.CharacterIcons, i => Assert.Same(order[i.OrderId].Unit, i.BattleUnit));
+
+            // The preview adds the acting heroine's next place and goes with the release.
+            ui.AttackButton.OpenWindow();
+            Assert.True(lane.IsSimulationMode);
+            Assert.Equal(order.Count + 1, lane.CharacterIcons.Count);
+            Assert.Equal(2, lane.CharacterIcons.Count(i => i.BattleUnit == acting));
+            ui.AttackButton.CloseWindow();
+            Assert.False(lane.IsSimulationMode);
+            Assert.Equal(order.Count, lane.CharacterIcons.Count);
             if (acting.Data!.unitId == 2 && !healed)
             {
                 // No special: the button shows none and stays off.

@@ -1,0 +1,465 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The turn order drawn as a diagonal row of icons, next to act on the active card; it animates each
+/// advance and, while a command button is held, shows where every unit would stand after that action.
+/// Icons are placed by rank in the order, never by the size of their waits.
+/// </summary>
+public class BattleLaneController : Behaviour, IBattleLaneView
+{
+    private static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
+    private static readonly Vector3 LaneScale = new(0.59f, 0.59f, 1f);
+    private static readonly Vector3 CardScale = new(0.88f, 0.88f, 1f);
+
+    public static BattleLaneController? Instance { get; private set; }
+
+    public BattleController Controller { get; set; } = null!;
+
+    private SceneObject _characterIconsTransform = null!;
+    private SceneObject _activeCardPos = null!;
+    private readonly List<Vector3> _iconPositions = [];
+    private readonly List<BattleCharacterIcon> _characterIcons = [];
+    private readonly List<BattleCharacterIcon> _rmCharacterIcons = [];
+    private readonly List<ActiveLaneIcon> _activeLaneIcons = [];
+    private readonly List<CommandButton> _commandButtons = [];
+
+    public bool IsSimulationMode { get; set; }
+
+    public bool InNextStep { get; set; }
+
+    public IReadOnlyList<Vector3> IconPositions => _iconPositions;
+
+    public IReadOnlyList<BattleCharacterIcon> CharacterIcons => _characterIcons;
+
+    public IReadOnlyList<ActiveLaneIcon> ActiveLaneIcons => _activeLaneIcons;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+        _characterIconsTransform = SceneObject.Find("CharacterIcons") ?? UIFactory.Rect("CharacterIcons", SceneObject, new Vector2(600, 200));
+        _activeCardPos = SceneObject.Find("ActiveCardPos") ?? UIFactory.Rect("ActiveCardPos", _characterIconsTransform, new Vector2(120, 120), new Vector2(-300, 150));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+
+    /// <summary>The lane and its active card, on the upper left of the front canvas.</summary>
+    public static BattleLaneController Build(SceneObject canvas)
+    {
+        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(-20, 470));
+        var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
+        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), new Vector2(-300, 150));
+        return lane.AddComponent<BattleLaneController>();
+    }
+
+    /// <summary>Slot 0 and 1 are fixed; each later step shrinks by 1.5 % of the base step.</summary>
+    public void CalcCharacterIconPositions(int count)
+    {
+        _iconPositions.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            _iconPositions.Add(i switch
+            {
+                0 => new Vector3(-264f, 78f, 0f),
+                1 => new Vector3(-186f, 34f, 0f),
+                _ => _iconPositions[i - 1] + (new Vector3(72f, -14.1f, 0f) * (1f - (0.015f * i))),
+            });
+        }
+    }
+
+    public void SpawnCharacterIcons(IReadOnlyList<OrderUnit> order)
+    {
+        foreach (var icon in _characterIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        _characterIcons.Clear();
+        _rmCharacterIcons.Clear();
+        foreach (var entry in order)
+        {
+            SpawnCharacterIcon(entry, false);
+        }
+
+        CalcCharacterIconPositions((2 * order.Count) + 1);
+        SetCharacterIconPositions();
+        SetActiveLaneIconPositions(order);
+    }
+
+    public void SpawnCharacterIcon(OrderUnit entry, bool insertHead) => Spawn(entry, insertHead);
+
+    private BattleCharacterIcon Spawn(OrderUnit entry, bool insertHead)
+    {
+        var icon = BattleCharacterIcon.Create(_characterIconsTransform);
+        icon.SceneObject.SetAsFirstSibling();
+        bool active;
+        if (entry.OrderId != 0)
+        {
+            icon.SceneObject.Transform.LocalScale = LaneScale;
+            active = Controller.CurrentOrderUnit?.Unit == entry.Unit;
+        }
+        else
+        {
+            icon.SceneObject.Transform.LocalScale = CardScale;
+            active = true;
+        }
+
+        icon.Setup(entry, active);
+        icon.SetViewMode(BattleCharacterIcon.ViewMode.NormalMode);
+        if (insertHead)
+        {
+            _characterIcons.Insert(0, icon);
+            icon.SceneObject.Transform.LocalPosition = Slot(0);
+        }
+        else
+        {
+            _characterIcons.Add(icon);
+        }
+
+        return icon;
+    }
+
+    public void DeleteCharacterIcon(int orderId)
+    {
+        int index = _characterIcons.FindIndex(i => i.OrderId == orderId);
+        if (index < 0)
+        {
+            return;
+        }
+
+        var icon = _characterIcons[index];
+        _characterIcons.RemoveAt(index);
+        _rmCharacterIcons.Remove(icon);
+        SceneObject.Destroy(icon.SceneObject);
+    }
+
+    public void UpdateCharacterIcons(IReadOnlyList<OrderUnit> order)
+    {
+        if (order.Count == 0)
+        {
+            return;
+        }
+
+        var first = order[0].Unit;
+        foreach (var icon in _characterIcons)
+        {
+            int id = icon.OrderId;
+            if (id < 0 || id >= order.Count)
+            {
+                continue;
+            }
+
+            var entry = order[id];
+            icon.Setup(entry, entry.Unit == first);
+            icon.SetViewMode(id != 0 ? BattleCharacterIcon.ViewMode.NormalMode : BattleCharacterIcon.ViewMode.CurrentUnitMode);
+        }
+    }
+
+    public void SetCharacterIconPositions()
+    {
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId != 0)
+            {
+                if (icon.SceneObject.Parent != _characterIconsTransform)
+                {
+                    icon.SceneObject.SetParent(_characterIconsTransform, true);
+                }
+
+                icon.SceneObject.Transform.LocalPosition = Slot(icon.OrderId);
+            }
+            else
+            {
+                icon.SceneObject.SetParent(_activeCardPos, true);
+                icon.SceneObject.Transform.LocalPosition = Vector3.Zero;
+            }
+        }
+    }
+
+    public void SetActiveLaneIconPositions(IReadOnlyList<OrderUnit> order)
+    {
+        for (int i = 0; i < _activeLaneIcons.Count && i < order.Count; i++)
+        {
+            _activeLaneIcons[i].SceneObject.Transform.LocalPosition = Slot(i) + PanelOffset;
+        }
+    }
+
+    public void SpawnActiveLaneIcon(int slot, LaneEffect laneEffect)
+    {
+        if (slot >= _characterIcons.Count || _activeLaneIcons.Count >= _characterIcons.Count)
+        {
+            return;
+        }
+
+        var icon = ActiveLaneIcon.Create(_characterIconsTransform);
+        icon.SceneObject.Transform.LocalScale = Vector3.One;
+        icon.Setup(laneEffect, PanelSprite(laneEffect));
+        _activeLaneIcons.Add(icon);
+    }
+
+    public void SpawnActiveLaneIcons(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
+    {
+        for (int i = 0; i < laneEffects.Count; i++)
+        {
+            SpawnActiveLaneIcon(i, laneEffects[i]);
+        }
+
+        SetActiveLaneIconPositions(order);
+    }
+
+    public void AlignActiveLaneIcons(IReadOnlyList<LaneEffect> laneEffects, bool immediate)
+    {
+        for (int i = _activeLaneIcons.Count; i < laneEffects.Count; i++)
+        {
+            SpawnActiveLaneIcon(i, laneEffects[i]);
+        }
+
+        for (int i = _activeLaneIcons.Count - 1; i >= 0; i--)
+        {
+            var icon = _activeLaneIcons[i];
+            if (i < laneEffects.Count)
+            {
+                icon.Setup(laneEffects[i], PanelSprite(laneEffects[i]));
+                if (!immediate)
+                {
+                    icon.MoveNext(Slot(i) + PanelOffset);
+                }
+            }
+            else
+            {
+                _activeLaneIcons.RemoveAt(i);
+                SceneObject.Destroy(icon.SceneObject);
+            }
+        }
+    }
+
+    public void SwapActiveLaneIcon(int orderId, LaneEffect laneEffect)
+    {
+        if (orderId >= _activeLaneIcons.Count)
+        {
+            return;
+        }
+
+        var icon = _activeLaneIcons[orderId];
+        icon.Setup(laneEffect, PanelSprite(laneEffect));
+        if (icon.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = new Vector2(1000f, 11000f);
+        }
+    }
+
+    public void ClearActiveLaneIcon(int orderId)
+    {
+        if (orderId < _activeLaneIcons.Count)
+        {
+            _activeLaneIcons[orderId].Setup(new LaneEffect(), null);
+        }
+    }
+
+    public void Release()
+    {
+        InNextStep = false;
+        foreach (var icon in _characterIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        foreach (var icon in _activeLaneIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        _characterIcons.Clear();
+        _rmCharacterIcons.Clear();
+        _activeLaneIcons.Clear();
+    }
+
+    public void NextStep(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
+    {
+        if (InNextStep)
+        {
+            return;
+        }
+
+        InNextStep = true;
+        StartCoroutine(Advance(order, laneEffects));
+    }
+
+    private IEnumerator Advance(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
+    {
+        if (_activeLaneIcons.Count > 0)
+        {
+            SceneObject.Destroy(_activeLaneIcons[0].SceneObject);
+            _activeLaneIcons.RemoveAt(0);
+        }
+
+        UpdateCharacterIcons(order);
+        Controller.Screen.PlaySE("SE_BATTLE_LANE");
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId == 0)
+            {
+                icon.SceneObject.SetParent(_activeCardPos, true);
+                icon.MoveNext(Vector3.Zero);
+            }
+            else
+            {
+                icon.MoveNext(Slot(icon.OrderId));
+            }
+        }
+
+        AlignActiveLaneIcons(laneEffects, false);
+        yield return new WaitForSeconds(0.5f);
+        InNextStep = false;
+    }
+
+    public void ChangeSimulationMode(IReadOnlyList<OrderUnit> order, BattleUnit unit, object commandButton, float speedBias, BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        if (IsSimulationMode)
+        {
+            RefreshLaneIcons(order);
+            IsSimulationMode = false;
+        }
+
+        foreach (var button in _commandButtons)
+        {
+            button.SceneObject.SetAsLastSibling();
+            if (button != commandButton)
+            {
+                button.Off();
+                button.Hide();
+            }
+        }
+
+        IsSimulationMode = true;
+        var pressed = commandButton as CommandButton;
+        pressed?.On();
+        SetCharacterIcons(order, unit, pressed?.SceneObject.Transform.Position ?? Vector3.Zero, speedBias, battleEffect);
+    }
+
+    private void SetCharacterIcons(IReadOnlyList<OrderUnit> order, BattleUnit actingUnit, Vector3 startPosition, float speedBias, BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        var preview = Controller.NextStepSimulation(actingUnit, speedBias, battleEffect);
+        var moves = new List<(OrderUnit Unit, int Before, int After)>();
+        foreach (var e in order)
+        {
+            if (e.OrderId == 0)
+            {
+                continue;
+            }
+
+            var p = preview.Find(x => x.OrderId != 0 && x.Unit == e.Unit);
+            if (p is not null && p.TmpOrderId != e.OrderId)
+            {
+                moves.Add((e, e.OrderId, p.TmpOrderId));
+            }
+        }
+
+        if (order.Count > 0 && preview.FindLast(x => x.Unit == order[0].Unit) is { } last)
+        {
+            moves.Add((last, 0, last.TmpOrderId));
+        }
+
+        Controller.Screen.PlaySE("SE_BATTLE_LANE");
+        foreach (var (entry, before, after) in moves)
+        {
+            BattleCharacterIcon? icon;
+            if (before != 0)
+            {
+                icon = _characterIcons.Find(i => i.OrderId == before);
+                if (icon is null)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                var ghost = new OrderUnit(actingUnit, 0);
+                ghost.SetOrderId(after);
+                icon = Spawn(ghost, false);
+                icon.SceneObject.Transform.Position = startPosition;
+                _rmCharacterIcons.Add(icon);
+            }
+
+            icon.MoveNext(Slot(after));
+        }
+    }
+
+    public void ChangeNormalMode(IReadOnlyList<OrderUnit> order)
+    {
+        if (IsSimulationMode)
+        {
+            RefreshLaneIcons(order);
+            IsSimulationMode = false;
+        }
+    }
+
+    public void RefreshLaneIcons(IReadOnlyList<OrderUnit> order)
+    {
+        foreach (var icon in _rmCharacterIcons)
+        {
+            _characterIcons.Remove(icon);
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        _rmCharacterIcons.Clear();
+        foreach (var icon in _characterIcons)
+        {
+            icon.StopTweens();
+        }
+
+        UpdateCharacterIcons(order);
+        SetCharacterIconPositions();
+        foreach (var button in _commandButtons)
+        {
+            button.SceneObject.SetAsFirstSibling();
+            button.On();
+            button.Hide();
+        }
+    }
+
+    public void RegisterCommandButton(CommandButton button)
+    {
+        if (!_commandButtons.Contains(button))
+        {
+            _commandButtons.Add(button);
+        }
+    }
+
+    public void ClearCommandButtons() => _commandButtons.Clear();
+
+    public void PlayDirectionAbnormalState(BattleUnit unit)
+    {
+    }
+
+    public void ShakeCharacterIcon(BattleUnit unit) => _characterIcons.Find(i => i.BattleUnit == unit)?.Shake();
+
+    public void DeadCharacterIcon(BattleUnit unit)
+    {
+        if (unit.IsPlayer)
+        {
+            _characterIcons.Find(i => i.BattleUnit == unit)?.PlayDeadEffect();
+        }
+    }
+
+    /// <summary>Slot i, or the last slot's place when the table is shorter (callers keep ids below its size).</summary>
+    private Vector3 Slot(int i) => i >= 0 && i < _iconPositions.Count ? _iconPositions[i] : (_iconPositions.Count > 0 ? _iconPositions[^1] : Vector3.Zero);
+
+    private static Sprite? PanelSprite(LaneEffect effect)
+        => effect.effectIconId != 0 ? BattleResources.Instance?.GetEffectIconSprite(effect.effectIconId) : null;
+}
