@@ -55,7 +55,8 @@ public class AbilityButton : CommandButton
         SetActive(icon?.SceneObject, true);
         if (icon is not null)
         {
-            icon.Sprite = BattleResources.Instance?.GetAbilityIconSprite(ability.Data.iconId) ?? icon.Sprite;
+            icon.Sprite = BattleResources.Instance?.GetAbilityIconSprite(ability.Data.iconId);
+            icon.Color = icon.Sprite is null ? new Color(1f, 1f, 1f, 0f) : Color.White;
             float scale = ability.Data.isExtraAbility ? 1.083f : 1f;
             icon.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         }

@@ -12,13 +12,11 @@ namespace Game.Battle.Presentation;
 /// advance and, while a command button is held, shows where every unit would stand after that action.
 /// Icons are placed by rank in the order, never by the size of their waits.
 /// </summary>
-public class BattleLaneController : Behaviour, IBattleLaneView
+public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneController>, IBattleLaneView
 {
     private static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
     private static readonly Vector3 LaneScale = new(0.59f, 0.59f, 1f);
     private static readonly Vector3 CardScale = new(0.88f, 0.88f, 1f);
-
-    public static BattleLaneController? Instance { get; private set; }
 
     public BattleController Controller { get; set; } = null!;
 
@@ -43,27 +41,16 @@ public class BattleLaneController : Behaviour, IBattleLaneView
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         _characterIconsTransform = SceneObject.Find("CharacterIcons") ?? UIFactory.Rect("CharacterIcons", SceneObject, new Vector2(600, 200));
-        _activeCardPos = SceneObject.Find("ActiveCardPos") ?? UIFactory.Rect("ActiveCardPos", _characterIconsTransform, new Vector2(120, 120), new Vector2(-300, 150));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
+        _activeCardPos = _characterIconsTransform.Find("ActiveCardPos") ?? UIFactory.Rect("ActiveCardPos", _characterIconsTransform, new Vector2(120, 120), new Vector2(-262, 150));
     }
 
     /// <summary>The lane and its active card, on the upper left of the front canvas.</summary>
     public static BattleLaneController Build(SceneObject canvas)
     {
-        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(-20, 470));
+        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(40, 440));
         var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
-        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), new Vector2(-300, 150));
+        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), new Vector2(-262, 150));
         return lane.AddComponent<BattleLaneController>();
     }
 

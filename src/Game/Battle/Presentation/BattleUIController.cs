@@ -10,10 +10,8 @@ namespace Game.Battle.Presentation;
 /// buttons and the ally-selection window. Every command goes through the controller's command
 /// path, so a battle played by hand is recorded and replays like one played by the automatic chooser.
 /// </summary>
-public class BattleUIController : Behaviour
+public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
 {
-    public static BattleUIController? Instance { get; private set; }
-
     public BattleController Controller { get; set; } = null!;
 
     /// <summary>Darkens the enemy background for a special; set by the screen.</summary>
@@ -30,22 +28,6 @@ public class BattleUIController : Behaviour
     public SelectWindow SelectWindow { get; private set; } = null!;
 
     public IReadOnlyList<CommandButton> LiveButtons => _commandButtons;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 
     public void RegisterCommandButton(CommandButton button)
     {
@@ -106,7 +88,7 @@ public class BattleUIController : Behaviour
     public static BattleUIController Build(SceneObject canvas)
     {
         var root = UIFactory.Rect("BattleUIController", canvas, stretch: true);
-        var commands = UIFactory.Rect("PlayerUnitCommands", root, new Vector2(720, 200), new Vector2(0, -560));
+        var commands = UIFactory.Rect("PlayerUnitCommands", root, new Vector2(720, 200), new Vector2(0, -420));
         var overlay = UIFactory.Rect("OverlayUIPanel", root, stretch: true);
 
         var attack = CommandPlate("AttackButton", commands, new Vector2(-260, 0), "こうげき", Color.FromHex("#c9503c"));
