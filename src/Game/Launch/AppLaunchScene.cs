@@ -11,6 +11,9 @@ namespace Game.Launch;
 /// <summary>The boot scene "AppLaunch": the camera that reports its first frame, the logos on white, and the boot component.</summary>
 public static class AppLaunchScene
 {
+    public const string BRELLIN_LOGO = "logo_maker_01";
+    public const string DARVO_LOGO = "logo_maker_02";
+
     [DemoScene(AppDefine.SceneName.AppLaunch)]
     public static void Build(Scene scene)
     {
@@ -23,7 +26,9 @@ public static class AppLaunchScene
         UIFactory.Panel("Background", canvas, color: Color.White);
         var kq = Logo("KqLogo", canvas, "KQ", "GAMES", new Vector2(420, 420), Vector2.Zero, Color.FromHex("#c8102e"), 150);
         var darvo = Logo("DarvoLogo", canvas, "DARVO", "", new Vector2(220, 70), new Vector2(-130, -540), Color.FromHex("#5c677d"), 34);
+        darvo.SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, DARVO_LOGO));
         var brellin = Logo("BrellinLogo", canvas, "BRELLIN", "", new Vector2(220, 70), new Vector2(130, -540), Color.FromHex("#5c677d"), 34);
+        brellin.SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, BRELLIN_LOGO));
         new SceneObject("AppLaunch").AddComponent<AppLaunch>(boot => boot.Bind(reporter, kq, darvo, brellin));
     }
 

@@ -11,6 +11,8 @@ namespace Game.Launch;
 /// <summary>The title scene "Title": the title art, the start and support buttons, the version label and the title's dialogs.</summary>
 public static class TitleScene
 {
+    public const string SUPPORT_ICON = "icon_support";
+
     public const string START_BUTTON = "Canvas/ButtonStart";
     public const string AGREEMENT_YES = "Canvas/" + AgreementController.NAME + "/Window/Frame/ButtonYes";
 
@@ -35,7 +37,8 @@ public static class TitleScene
 
         var support = UIFactory.Button("ButtonSupport", canvas, size: new Vector2(200, 64), position: new Vector2(-230, -560),
             sprite: DialogArt.Button, color: Color.FromHex("#8d99ae"));
-        UIFactory.Image("Image", support.SceneObject, size: new Vector2(36, 36), position: new Vector2(-62, 0), color: Color.White);
+        UIFactory.Image("Image", support.SceneObject, size: new Vector2(36, 36), position: new Vector2(-62, 0), color: Color.White)
+            .SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, SUPPORT_ICON));
         var supportText = UIFactory.Text("Text", support.SceneObject, "サポート", 26, Color.White, TextAnchor.MiddleCenter, new Vector2(120, 50), new Vector2(22, 0));
         supportText.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
 

@@ -219,4 +219,25 @@ public class BootTests
         game.Press(LaunchHarness.OK);
         game.RunToTitle();
     }
+
+    [Fact]
+    public void TheMakerLogosShowTheirBundlePicturesOnceTheBundlesAreKnownAndTheDrawnOnesBefore()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        var boot = Boot(game);
+        Assert.Null(boot.DarvoLogo!.Sprite);
+        Assert.Null(boot.BrellinLogo!.Sprite);
+
+        game.Run(() => boot.Step == AppLaunch.STEP_WAIT, 300);
+        Assert.Null(boot.DarvoLogo.Sprite);
+        var manager = Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!;
+        manager.SetSourceAssetBundleURL(App.Environment.SourceAssetBundleURL);
+        var manifest = manager.Initialize();
+        game.Run(() => !manifest.MoveNext() && boot.DarvoLogo.Sprite is not null && boot.BrellinLogo.Sprite is not null, 60);
+
+        Assert.Equal("logo_maker_02", boot.DarvoLogo.Sprite!.Name);
+        Assert.Equal("logo_maker_01", boot.BrellinLogo.Sprite!.Name);
+        Assert.Equal(440, boot.BrellinLogo.Sprite.Texture.Width);
+        Assert.False(boot.DarvoLogo.SceneObject.GetComponentInChildren<Text>(true)!.SceneObject.ActiveSelf);
+    }
 }
