@@ -52,6 +52,7 @@ public static class BattleScene
 
         var bgRoot = CameraRoot("BattleBGCameraRoot", "BattleBGCamera", LAYER_BG, 0f, CameraClearFlags.SolidColor);
         var fieldRoot = CameraRoot("BattleCameraRoot", "BattleCamera", LAYER_FIELD, 1f, CameraClearFlags.Depth);
+        fieldRoot.Find("BattleCamera")?.AddComponent<BattleRaycaster>();
         var bg = new SceneObject("EnemyBg") { Layer = LAYER_BG };
         var bgRenderer = bg.AddComponent<SpriteRenderer>();
         stage.Field = new SceneObject("BattleField") { Layer = LAYER_FIELD };
