@@ -15,6 +15,7 @@ public sealed class LaunchBundlePicture : Behaviour
     public const string LAUNCH_BUNDLE = "launch_asset";
 
     private AssetBundleLoadAssetOperation? _load;
+    private AssetBundleManager? _manager;
     private bool _done;
 
     public string BundleName { get; private set; } = "";
@@ -35,9 +36,11 @@ public sealed class LaunchBundlePicture : Behaviour
         }
         if (_load is null)
         {
-            if (AssetBundleManager.Instance is { IsInitialized: true } manager)
+            // Not through the singleton: asking before the persistent scene is up logs an error each frame.
+            _manager ??= SceneObject.FindObjectOfType<AssetBundleManager>();
+            if (_manager is { IsInitialized: true })
             {
-                _load = manager.LoadAssetAsync<Texture2D>(BundleName, AssetName);
+                _load = _manager.LoadAssetAsync<Texture2D>(BundleName, AssetName);
             }
             return;
         }
