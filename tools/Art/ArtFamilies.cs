@@ -24,5 +24,6 @@ public static class ArtFamilies
         Widgets.Effects(),
         Widgets.Numbers(),
         Widgets.Launch(),
+        HomeScreenArt.All(),
     ];
 }

@@ -76,6 +76,7 @@ public static class CommonScene
         Brellin.BRKTX.WebView.WebViewDialogPrefab.Build(canvas);
         canvas.AddComponent<CommonWebViewDialog>();
         UIFactory.EventSystem(root);
+        Game.Home.CommonGameUIPrefab.Build(root);
 
         // The scene changer and the fades find their loading screen at "Canvas/LoadingScreen" below their own object.
         root.AddComponent<SceneChanger>();

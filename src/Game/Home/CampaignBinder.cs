@@ -1,9 +1,9 @@
+using Game.Core;
+using Brellin.BRKT.Network;
+
 namespace Game.Home;
 
-/// <summary>
-/// The running campaigns of the run. Least form: four closed campaigns; the home reply's reader
-/// fills them when the home screen is built.
-/// </summary>
+/// <summary>The running campaigns of the run, filled by each home reply that carries them; four closed ones at the start.</summary>
 public class CampaignBinder
 {
     public CampaignInfo UnitCampaign = new();
@@ -17,4 +17,25 @@ public class CampaignBinder
         public bool IsOpen;
         public long EndTime;
     }
+
+    public void Setup(DBResult map)
+    {
+        UnitCampaign = SetupCampaignInfo(map, "unit_campaign");
+        AbilityCampaign = SetupCampaignInfo(map, "ability_campaign");
+        CleanseCampaign = SetupCampaignInfo(map, "cleanse_campaign");
+        DailyQuestCampaign = SetupCampaignInfo(map, "daily_quest_campaign");
+    }
+
+    /// <summary>The info under the key, or a closed one when the map has none.</summary>
+    public static CampaignInfo SetupCampaignInfo(DBResult map, string key)
+    {
+        if (map.GetNestResult(key) is not { } entry)
+        {
+            return new CampaignInfo();
+        }
+        return new CampaignInfo { IsOpen = entry.GetValue("is_open", false), EndTime = entry.GetValue("end_time", 0L) };
+    }
+
+    /// <summary>Open and not yet ended by the server clock: the end second itself counts as closed.</summary>
+    public static bool CheckOpen(CampaignInfo info) => info.IsOpen && NowUtil.Now < info.EndTime;
 }

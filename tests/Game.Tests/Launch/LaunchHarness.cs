@@ -67,7 +67,7 @@ internal sealed class LaunchHarness : IDisposable
         new LaunchSettings { ServerUrl = Server.BaseUrl }.Apply(Host.World);
         Register(AppDefine.SceneName.AppLaunch, AppLaunchScene.Build);
         Register(AppDefine.SceneName.Title, TitleScene.Build);
-        Register(AppDefine.SceneName.Home, HomePlaceholderScene.Build);
+        Register(AppDefine.SceneName.Home, HomeScene.Build);
         Register(AppDefine.SceneName.Tutorial, static _ => { });
         Register(AppDefine.SceneName.Battle, static _ => { });
         Register(START_SCENE, static _ => { });

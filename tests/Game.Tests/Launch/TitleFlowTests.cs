@@ -26,7 +26,8 @@ public class TitleFlowTests
         Assert.Equal(1, game.Server.Calls("Index", "regist"));
         Assert.Equal(1, game.Server.Calls("Index", "downloadResources"));
         Assert.Equal([AppDefine.SceneName.AppLaunch, AppDefine.SceneName.Title, AppDefine.SceneName.Home], game.Loads);
-        Assert.Equal(1, Common.SceneParam.Get("toFirstHome", 0));
+        // The home consumes the title's "toFirstHome" and tells the server it is the first home.
+        Assert.Equal("1", game.Server.LastRequest("Home", "index")?.Value("first_home"));
         Assert.False(game.Common.AppData!.DownloadRequired);
         Assert.NotEqual(0u, game.Common.AppData.UserID);
         Assert.True(game.Server.Calls("ab", "common") >= 1);

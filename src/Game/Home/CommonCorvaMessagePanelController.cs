@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>
+/// A heroine's speech balloon: it grows out of a point beside its open place, types its text one
+/// character a period (a rich-text tag shows the whole text at once) and shrinks back.
+/// </summary>
+public class CommonCorvaMessagePanelController : Behaviour
+{
+    public const float ANIMATION_TIME = 0.5f;
+    public const float INTERVAL_SEC = 0.05f;
+
+    internal Image? _imgCorvaMessage;
+    internal Text? _txtCorvaMessage;
+    private float _intervalTextUpdateSec = INTERVAL_SEC;
+    private bool _isRetry;
+    private bool _isClosing;
+    private Vector3 _initialPosition;
+    private Vector3 _initialScale;
+    private Vector3 _fromPos = new(100f, -150f, 0f);
+    private readonly Vector3 _fromScale = new(0f, 0f, 1f);
+    private string? _typing;
+    private int _tick;
+    private float _tickTime;
+
+    public bool IsEnableOpen => _isClosing || !_isRetry;
+
+    public Text? TextCorvaMessage => _txtCorvaMessage;
+
+    public void OpenCorvaMessage(string text, bool isReverse = false, float animationTime = ANIMATION_TIME, float intervalSec = INTERVAL_SEC)
+    {
+        _intervalTextUpdateSec = intervalSec;
+        SetText("");
+        if (_isRetry && !_isClosing)
+        {
+            SetMessage(text);
+            return;
+        }
+        _isClosing = false;
+        if (!_isRetry)
+        {
+            RecordPose(isReverse);
+            Transform.LocalPosition = _initialPosition + _fromPos;
+            Transform.LocalScale = _fromScale;
+        }
+        MoveScaleTo(_initialPosition, _initialScale, animationTime);
+        SetMessage(text);
+    }
+
+    public void CloseCorvaMessage(float animationTime = ANIMATION_TIME)
+    {
+        if (_isClosing || !_isRetry)
+        {
+            return;
+        }
+        _isClosing = true;
+        MoveScaleTo(_initialPosition + _fromPos, _fromScale, animationTime);
+        OnStreamDispose();
+    }
+
+    public void HideCorvaMessage(bool isReverse = false)
+    {
+        if (_isClosing)
+        {
+            return;
+        }
+        _isClosing = true;
+        if (!_isRetry)
+        {
+            RecordPose(isReverse);
+        }
+        iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.move);
+        iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.scale);
+        Transform.LocalPosition = _initialPosition + _fromPos;
+        Transform.LocalScale = _fromScale;
+        OnStreamDispose();
+    }
+
+    /// <summary>The text a tick shows: the first n characters, or the whole text once they reach a tag.</summary>
+    public static string? Typed(string text, int tick)
+    {
+        if (tick > text.Length)
+        {
+            return null;
+        }
+        var part = text[..tick];
+        return part.Contains('<', StringComparison.Ordinal) ? text : part;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_typing is null)
+        {
+            return;
+        }
+        _tickTime += Time.DeltaTime;
+        while (_typing is not null && _tickTime >= _intervalTextUpdateSec)
+        {
+            _tickTime -= _intervalTextUpdateSec;
+            if (Typed(_typing, _tick) is { } shown)
+            {
+                SetText(shown);
+                _tick++;
+            }
+            else
+            {
+                OnStreamDispose();
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.move);
+        iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.scale);
+        SceneObject.Destroy(SceneObject);
+        base.OnDestroy();
+    }
+
+    private void RecordPose(bool isReverse)
+    {
+        _isRetry = true;
+        _initialPosition = Transform.LocalPosition;
+        _initialScale = Transform.LocalScale;
+        if (isReverse)
+        {
+            if (_imgCorvaMessage is not null)
+            {
+                _imgCorvaMessage.Transform.LocalRotation = new Quaternion(0f, 1f, 0f, 0f);
+            }
+            _fromPos.X = -_fromPos.X;
+        }
+    }
+
+    private void MoveScaleTo(Vector3 position, Vector3 scale, float time)
+    {
+        SceneObject.iTweenLocalMoveTo(time, position, easeType: iTweenExtensions.EaseType.easeInQuint);
+        SceneObject.iTweenScaleTo(time, scale, easeType: iTweenExtensions.EaseType.easeInQuint);
+    }
+
+    private void SetMessage(string text)
+    {
+        OnStreamDispose();
+        _typing = text;
+        _tick = 0;
+        _tickTime = 0f;
+    }
+
+    private void OnStreamDispose() => _typing = null;
+
+    private void SetText(string text)
+    {
+        if (_txtCorvaMessage is not null && _txtCorvaMessage.text != text)
+        {
+            _txtCorvaMessage.text = text;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Engine.UI;
+
+namespace Game.Home;
+
+/// <summary>The quest button with the stamina gauge and the story campaign's picture.</summary>
+public class HomeMainButton : HomeBaseMainButton
+{
+    internal Text? _txtPoint;
+    internal Text? _txtPointMax;
+    internal Image? _gauge;
+    internal Image? _imgOption;
+
+    public void Setup(HomeDataBinder model) => ShowOption(_imgOption, model.storyOption);
+
+    public void SetupPanelPoint(int point, int max)
+    {
+        SetText(_txtPoint, point.ToString(CultureInfo.InvariantCulture));
+        SetText(_txtPointMax, "/" + max.ToString(CultureInfo.InvariantCulture));
+        if (_gauge is null)
+        {
+            return;
+        }
+        _gauge.SceneObject.SetActive(max >= 1);
+        if (max >= 1)
+        {
+            _gauge.FillAmount = (float)point / max;
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null && text.text != value)
+        {
+            text.text = value;
+        }
+    }
+}

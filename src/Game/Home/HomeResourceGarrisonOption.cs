@@ -1,0 +1,6 @@
+namespace Game.Home;
+
+/// <summary>The campaign picture loader of one main button.</summary>
+public class HomeResourceGarrisonOption : BaseHomeResourceOption
+{
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Home;
+
+/// <summary>The status panel: level with its experience gauge, gold, diamonds, guild name, and the three main buttons.</summary>
+public class HomeUserStatusController : Behaviour
+{
+    public const int MONEY_MAX = 99_999_999;
+    public const string PROFILE_SCENE = "Profile";
+
+    internal Image? _imgExpGauge;
+    internal Text? _txtLevel;
+    internal Text? _txtGold;
+    internal Text? _txtDiamond;
+    internal Text? _txtGuildName;
+    internal Button? _buttonStatus;
+    internal HomeMainButton? _questButton;
+    internal HomeGarrisonButton? _garrisonButton;
+    internal HomeEventButton? _eventButton;
+    internal Button? _buttonShopDiamond;
+    private HomeDataBinder? _dataBinder;
+
+    /// <summary>Money as the panel shows it: capped at 99,999,999, with thousands separators.</summary>
+    public static string Money(int value) => string.Format(CultureInfo.InvariantCulture, "{0:#,0}", Math.Min(value, MONEY_MAX));
+
+    /// <summary>The experience gauge's fill; a level with no experience to gain reads full.</summary>
+    public static float ExpFill(int exp, int nextExp) => exp + nextExp == 0 ? 1f : (float)exp / (exp + nextExp);
+
+    public void Setup(HomeDataBinder model)
+    {
+        _dataBinder = model;
+        var user = Common.UserData.User;
+        if (_imgExpGauge is not null)
+        {
+            _imgExpGauge.FillAmount = ExpFill(user.Exp, user.NextExp);
+        }
+        Set(_txtLevel, user.Level.ToString(CultureInfo.InvariantCulture));
+        Set(_txtGold, Money(user.Gill));
+        Set(_txtDiamond, Money(user.Diamond));
+        Set(_txtGuildName, Common.UserData.Guild.Name);
+        if (_buttonStatus is not null)
+        {
+            _buttonStatus.OnClick.RemoveAllListeners();
+            _buttonStatus.OnClick.AddListener(OnShortPress);
+        }
+        if (_buttonShopDiamond is not null)
+        {
+            _buttonShopDiamond.OnClick.RemoveAllListeners();
+            _buttonShopDiamond.OnClick.AddListener(OnButtonShopDiamond);
+        }
+        if (_questButton is not null)
+        {
+            _questButton.SetInteractable(true);
+            _questButton.Setup(model);
+            _questButton.SetupPanelPoint(user.ActionPoint, user.ActionPointMax);
+        }
+        _garrisonButton?.Setup(model);
+        _eventButton?.Setup(model);
+    }
+
+    public void ChangeMainBtnToHomeView() => _garrisonButton?.ChangeHomeMode();
+
+    public void ChangeMainBtnToGarrisonView() => _garrisonButton?.ChangeGarrisonMode();
+
+    /// <summary>After a re-sent purchase: the balance as a plain number.</summary>
+    public void UpdateDiamondText() => Set(_txtDiamond, Common.UserData.User.Diamond.ToString(CultureInfo.InvariantCulture));
+
+    public void OnUpdateDiamond(int paid, int free)
+    {
+        Common.UserData.User.Diamond = paid + free;
+        Set(_txtDiamond, Money(Common.UserData.User.Diamond));
+    }
+
+    protected override void OnDestroy()
+    {
+        _buttonStatus?.OnClick.RemoveAllListeners();
+        _buttonShopDiamond?.OnClick.RemoveAllListeners();
+        base.OnDestroy();
+    }
+
+    private static void OnShortPress() => SceneLink.Go(PROFILE_SCENE, SceneParamBinder.HistoryOperate.Clear);
+
+    /// <summary>The diamond shop's window belongs to the shop screens; until they exist the button leads to the shop scene when there is one.</summary>
+    private static void OnButtonShopDiamond() => SceneLink.Go("Shop");
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null && text.text != value)
+        {
+            text.text = value;
+        }
+    }
+}
