@@ -14,7 +14,7 @@ public sealed class DownloadErrorDialogTests
     private const string Start = "Canvas/ButtonStart";
     private const string TermsYes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string Dialog = "Common/Canvas/ResourceDownloadErrorDialog/Window";
-    private const string Home = "Canvas/TextHome";
+    private const string Home = "Canvas/PanelDefault";
     private const string FailingBundle = "emotions";
 
     // A fetch is tried twice by itself and started again twice by the bundle manager.

@@ -11,7 +11,7 @@ public sealed class LaunchFlowTests
     private const string Terms = "Canvas/PanelAgreement/Window";
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string Download = "Common/Canvas/PanelScreen/DownloadScreen/Wrapper";
-    private const string Home = "Canvas/TextHome";
+    private const string Home = "Canvas/PanelDefault";
 
     private static string Shot(string name)
     {

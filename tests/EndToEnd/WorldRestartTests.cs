@@ -11,7 +11,7 @@ public sealed class WorldRestartTests
 {
     private const string Start = "Canvas/ButtonStart";
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
-    private const string Home = "Canvas/TextHome";
+    private const string Home = "Canvas/PanelDefault";
 
     private static string Shot(string name)
     {
@@ -29,10 +29,15 @@ public sealed class WorldRestartTests
     /// <summary>The band of the home screen that shows the player id, as raw pixels.</summary>
     private static byte[] IdLine(string shot)
     {
+        // The home's level line (top left of the status panel): the player's own, over the still room.
         var image = Screenshots.Load(shot);
-        var (top, bottom) = (image.Height * 47 / 100, image.Height * 54 / 100);
-        var band = image.Data[(top * image.Width * 4)..(bottom * image.Width * 4)];
-        Assert.True(Screenshots.DistinctColours(new ImageResult { Data = band, Width = image.Width, Height = bottom - top }) > 4, $"{shot} shows no player id line");
+        var (top, bottom, width) = (image.Height * 1 / 100, image.Height * 6 / 100, image.Width * 20 / 100);
+        var band = new byte[(bottom - top) * width * 4];
+        for (var y = top; y < bottom; y++)
+        {
+            Array.Copy(image.Data, ((y * image.Width) * 4), band, ((y - top) * width) * 4, width * 4);
+        }
+        Assert.True(Screenshots.DistinctColours(new ImageResult { Data = band, Width = width, Height = bottom - top }) > 4, $"{shot} shows no level line");
         return band;
     }
 

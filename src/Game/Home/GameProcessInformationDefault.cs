@@ -32,7 +32,7 @@ public class GameProcessInformationDefault : GameProcessManager.BaseGameProcessB
     internal SceneObject? _panelRoot;
     internal SceneObject? _listContent;
     internal SceneObject? _panelInformation;
-    private readonly Dictionary<int, string> _panelColorList = new()
+    private static readonly Dictionary<int, string> _panelColorList = new()
     {
         [INFORMATION_TYPE_CAMPAIGN] = "#ff749f",
         [INFORMATION_TYPE_EVENT] = "#ffd308",
@@ -50,7 +50,7 @@ public class GameProcessInformationDefault : GameProcessManager.BaseGameProcessB
             + "/" + string.Format(CultureInfo.InvariantCulture, "{0:D2}", time.Day);
 
     /// <summary>The row colour of a type at 0.7 alpha; a type without a colour of its own is white.</summary>
-    public Color RowColor(int informationType)
+    public static Color RowColor(int informationType)
     {
         var color = _panelColorList.TryGetValue(informationType, out var hex) ? Color.FromHex(hex) : Color.White;
         return new Color(color.R, color.G, color.B, ROW_ALPHA);

@@ -144,7 +144,9 @@ public static class HomeScene
     {
         var world = World.Current;
         var layer = (int)AppDefine.Layer.Live2DOffscreen;
-        var texture = new RenderTexture(world.ScreenWidth, world.ScreenHeight, 24, "home_heroine");
+        // Half the screen's resolution: the model is soft-edged, and a software renderer fills a
+        // quarter of the pixels each frame.
+        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "home_heroine");
         var cameraObject = new SceneObject("Live2DCamera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();

@@ -42,7 +42,7 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["present_count"] = world.WaitingPresentCount(userId);
         reply["complete_mission_count"] = world.CompletedMissionCount(userId);
         reply["is_beginner_mission"] = 0;
-        reply["information_not_read_count"] = NotReadCount(world, userId, home["new_information_list"] as JsonArray);
+        reply["information_not_read_count"] = NotReadCount(world, userId, call.Seed.File("information")?["information_list"] as JsonArray);
         reply["is_play_login_bonus"] = 0;
         reply["is_adv_tutorial"] = 0;
         reply["is_garrison_lottery"] = 0;
@@ -101,6 +101,6 @@ public sealed class HomeIndexHandler : OperationHandler
     private static int NotReadCount(PlayerWorld world, long userId, JsonArray? news)
     {
         var read = (world.Value(userId, NOT_READ_KEY) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
-        return news?.OfType<JsonObject>().Count(n => !read.Contains(n["information_id"]?.ToString())) ?? 0;
+        return news?.OfType<JsonObject>().Count(n => !read.Contains(n["id"]?.ToString())) ?? 0;
     }
 }

@@ -1,0 +1,63 @@
+namespace EndToEnd;
+
+/// <summary>
+/// The home in the window against the local server: after the title the player lands on Home with
+/// the status panel, banners, badges and the heroine; the global menu opens over it and closes; a
+/// restart lands on Home again; the information screen lists the news and opens one.
+/// </summary>
+public sealed class HomeFlowTests
+{
+    private const string Start = "Canvas/ButtonStart";
+    private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
+    private const string Home = "Canvas/PanelDefault/PanelLeft/PanelStatus";
+    private const string MenuButton = "Canvas/PanelCommonButton/BottomMenu/ButtonGlobalMenu";
+    private const string Menu = "Common/CommonGameUI/Root/PanelGlobalMenuFrame/PanelMenuContent";
+    private const string MenuReturn = "Common/CommonGameUI/Root/PanelGlobalMenuFrame/PanelCommon/GlobalMenuReturn/Return";
+    private const string Row = "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation/BtnInformation";
+    private const string Page = "Common/Canvas/WebViewDialog/Window";
+
+    private static string Shot(string name)
+    {
+        var path = Path.Combine(DesktopProcess.ArtifactDir, "home-" + name + ".png");
+        File.Delete(path);
+        return path;
+    }
+
+    private static DesktopRun Run(string data, int frames, params string[] more)
+    {
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(240), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return run;
+    }
+
+    [Fact]
+    public void TheTitleLeadsHomeTheMenuOpensAndClosesARestartComesBackAndTheNewsOpens()
+    {
+        var data = Directory.CreateTempSubdirectory("home-e2e-").FullName;
+        try
+        {
+            var home = Shot("first");
+            var menu = Shot("menu");
+            var back = Shot("menu-closed");
+            Run(data, 2_600, "--tap", Start, "--tap", Yes, "--screenshot-when", Home + "@90=" + home,
+                "--tap", MenuButton, "--screenshot-when", Menu + "@30=" + menu, "--tap", MenuReturn, "--screenshot-when", Home + "@200=" + back);
+            Assert.True(File.Exists(home), "Home was not reached after the title");
+            Assert.True(File.Exists(menu), "the global menu did not open");
+            Assert.True(File.Exists(back), "Home did not come back after the menu");
+
+            var again = Shot("restart");
+            Run(data, 1_200, "--tap", Start, "--screenshot-when", Home + "@60=" + again);
+            Assert.True(File.Exists(again), "the restart did not land on Home");
+
+            var list = Shot("information");
+            var page = Shot("information-page");
+            Run(data, 900, "--scene", "Information", "--screenshot-when", Row + "@20=" + list, "--tap", Row, "--screenshot-when", Page + "@40=" + page);
+            Assert.True(File.Exists(list), "the information list was not shown");
+            Assert.True(File.Exists(page), "a news page did not open");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
