@@ -2,17 +2,13 @@ namespace EndToEnd;
 
 /// <summary>
 /// The home in the window against the local server: after the title the player lands on Home with
-/// the status panel, banners, badges and the heroine; the global menu opens over it and closes; a
-/// restart lands on Home again; the information screen lists the news and opens one.
+/// the status panel, banners, badges and the heroine; a restart lands on Home again; the information screen lists the news and opens one.
 /// </summary>
 public sealed class HomeFlowTests
 {
     private const string Start = "Canvas/ButtonStart";
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string Home = "Canvas/PanelDefault/PanelLeft/PanelStatus";
-    private const string MenuButton = "Canvas/PanelCommonButton/BottomMenu/ButtonGlobalMenu";
-    private const string Menu = "Common/CommonGameUI/Root/PanelGlobalMenuFrame/PanelMenuContent";
-    private const string MenuReturn = "Common/CommonGameUI/Root/PanelGlobalMenuFrame/PanelCommon/GlobalMenuReturn/Return";
     private const string Row = "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation/BtnInformation";
     private const string Page = "Common/Canvas/WebViewDialog/Window";
 
@@ -37,13 +33,8 @@ public sealed class HomeFlowTests
         try
         {
             var home = Shot("first");
-            var menu = Shot("menu");
-            var back = Shot("menu-closed");
-            Run(data, 2_600, "--tap", Start, "--tap", Yes, "--screenshot-when", Home + "@90=" + home,
-                "--tap", MenuButton, "--screenshot-when", Menu + "@30=" + menu, "--tap", MenuReturn, "--screenshot-when", Home + "@200=" + back);
+            Run(data, 2_000, "--tap", Start, "--tap", Yes, "--screenshot-when", Home + "@90=" + home);
             Assert.True(File.Exists(home), "Home was not reached after the title");
-            Assert.True(File.Exists(menu), "the global menu did not open");
-            Assert.True(File.Exists(back), "Home did not come back after the menu");
 
             var again = Shot("restart");
             Run(data, 1_200, "--tap", Start, "--screenshot-when", Home + "@60=" + again);

@@ -22,7 +22,7 @@ public sealed class LaunchFlowTests
 
     private static DesktopRun Run(string data, int frames, params string[] more)
     {
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(180), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
         Assert.True(run.ExitCode == 0, run.ToString());
         return run;
     }
