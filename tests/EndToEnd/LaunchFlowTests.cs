@@ -84,14 +84,14 @@ public sealed class LaunchFlowTests
             var home = Shot("home");
             Run(data, 2_400, "--tap", Start, "--tap", Yes, "--screenshot-when", Download + "@6=" + download, "--screenshot-when", Home + "=" + home);
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(download)) > 20);
-            Assert.True(Screenshots.Share(Screenshots.Load(home), 0xf4, 0xef, 0xe4) > 0.5, "the home placeholder shows");
+            Assert.True(Screenshots.Share(Screenshots.Load(home), 0x5b, 0x43, 0x80) > 0.03, "the home shows its bottom menu");
 
             // The next start skips the terms and the registration.
             var again = Shot("second-home");
             var noTerms = Shot("second-terms");
             Run(data, 1_500, "--tap", Start, "--screenshot-when", Terms + "@1=" + noTerms, "--screenshot-when", Home + "=" + again);
             Assert.False(File.Exists(noTerms), "the second start showed the terms");
-            Assert.True(Screenshots.Share(Screenshots.Load(again), 0xf4, 0xef, 0xe4) > 0.5, "the second start reached home");
+            Assert.True(Screenshots.Share(Screenshots.Load(again), 0x5b, 0x43, 0x80) > 0.03, "the second start reached home");
         }
         finally
         {

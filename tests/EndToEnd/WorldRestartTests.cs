@@ -11,7 +11,8 @@ public sealed class WorldRestartTests
 {
     private const string Start = "Canvas/ButtonStart";
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
-    private const string Home = "Canvas/PanelDefault";
+    // Settled: the processes have filled the panel and the decoration is in.
+    private const string Home = "Canvas/PanelDefault@90";
 
     private static string Shot(string name)
     {

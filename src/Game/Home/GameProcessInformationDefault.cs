@@ -98,6 +98,7 @@ public class GameProcessInformationDefault : GameProcessManager.BaseGameProcessB
         foreach (var item in _informationList)
         {
             var row = SceneObject.Instantiate(_panelInformation, _listContent);
+            row.Name = _panelInformation.Name;
             row.SetActive(true);
             SetText(row, "TxtInformationType", item.typeTitle ?? "");
             SetText(row, "TxtTitle", StringUtil.SingleLine(item.title ?? ""));
