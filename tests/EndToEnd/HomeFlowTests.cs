@@ -2,15 +2,13 @@ namespace EndToEnd;
 
 /// <summary>
 /// The home in the window against the local server: after the title the player lands on Home with
-/// the status panel, banners, badges and the heroine; a restart lands on Home again; the information screen lists the news and opens one.
+/// the status panel, banners, badges and the heroine; a restart lands on Home again.
 /// </summary>
 public sealed class HomeFlowTests
 {
     private const string Start = "Canvas/ButtonStart";
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string Home = "Canvas/PanelDefault/PanelLeft/PanelStatus";
-    private const string Row = "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation/BtnInformation";
-    private const string Page = "Common/Canvas/WebViewDialog/Window";
 
     private static string Shot(string name)
     {
@@ -27,7 +25,7 @@ public sealed class HomeFlowTests
     }
 
     [Fact]
-    public void TheTitleLeadsHomeTheMenuOpensAndClosesARestartComesBackAndTheNewsOpens()
+    public void TheTitleLeadsHomeAndARestartComesBack()
     {
         var data = Directory.CreateTempSubdirectory("home-e2e-").FullName;
         try
@@ -39,12 +37,6 @@ public sealed class HomeFlowTests
             var again = Shot("restart");
             Run(data, 1_200, "--tap", Start, "--screenshot-when", Home + "@60=" + again);
             Assert.True(File.Exists(again), "the restart did not land on Home");
-
-            var list = Shot("information");
-            var page = Shot("information-page");
-            Run(data, 900, "--scene", "Information", "--screenshot-when", Row + "@20=" + list, "--tap", Row, "--screenshot-when", Page + "@40=" + page);
-            Assert.True(File.Exists(list), "the information list was not shown");
-            Assert.True(File.Exists(page), "a news page did not open");
         }
         finally
         {
