@@ -56,8 +56,6 @@ internal static class ArtGallery
         new("クエスト", "quest_stories_bg_info", null, "quest_story_bg_002", Cut: new Vector2(640, 520)),
         new("バトル", null, "battle_bg_003", "battle_bg_003"),
         new("クラブ", null, "club_bg", "club_room_01"),
-        new("ホーム舞台", null, "bg_000100", "bg_000100"),
-        new("ホーム案内", null, "home_option", "option_event", Sprite: true),
         new("バナー", "banners_info", null, "banner_0001", Cut: new Vector2(300, 96)),
         new("イベント", null, "event_top_banner_0000000001", "event_top_banner_0000000001", Cut: new Vector2(512, 192)),
         new("ガチャ", null, "gacha_image_0000000001", "gacha_creative", Sprite: true),
