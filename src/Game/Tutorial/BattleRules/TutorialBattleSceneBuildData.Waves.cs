@@ -35,50 +35,6 @@ public partial class TutorialBattleSceneBuildData
         }
     }
 
-    public class QuestMission
-    {
-        public int missionId;
-        public int missionType;
-        public int param1;
-        public int param2;
-        public int param3;
-        public string? message;
-        public bool cleared;
-
-        public QuestMission()
-        {
-        }
-
-        internal QuestMission(BattleDataMap data)
-        {
-            missionId = data.GetInt("mission_id", 0);
-            missionType = data.GetInt("mission_type", 0);
-            param1 = data.GetInt("param1", 0);
-            param2 = data.GetInt("param2", 0);
-            param3 = data.GetInt("param3", 0);
-            message = data.GetString("message", null);
-            cleared = data.GetBool("is_clear", false);
-        }
-    }
-
-    public class StageData
-    {
-        public int stageId;
-        public int areaId;
-        public int storyId;
-
-        public StageData()
-        {
-        }
-
-        internal StageData(BattleDataMap data)
-        {
-            stageId = data.GetInt("stage_id", 0);
-            areaId = data.GetInt("area_id", 0);
-            storyId = data.GetInt("story_id", 0);
-        }
-    }
-
     public class BgData
     {
         public string resourceURI = GetDefaultBgResrouceURI();

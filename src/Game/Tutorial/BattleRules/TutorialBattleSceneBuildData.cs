@@ -20,7 +20,7 @@ public partial class TutorialBattleSceneBuildData
     public int waitPrecision = 10;
     public BattleSceneBuildData.Lane[] lanes = [];
     public BattleSceneBuildData.DummyLane dummyLane = new();
-    public QuestMission[] missions = [];
+    public BattleSceneBuildData.QuestMission[] missions = [];
     public int summonPoint;
     public BattleSceneBuildData.BattleEffect[]? initialEffect;
     public BgData bgData = new();
@@ -53,7 +53,7 @@ public partial class TutorialBattleSceneBuildData
         waves = CreeateWaveData(source);
         if (data.GetList("mission") is { } missionList)
         {
-            missions = ReadArray(missionList, m => new QuestMission(m)).Where(m => m.missionType != MissionTypeAllClear).ToArray();
+            missions = ReadArray(missionList, m => new BattleSceneBuildData.QuestMission(m)).Where(m => m.missionType != MissionTypeAllClear).ToArray();
         }
 
         dummyLane = data.GetMap("dummy_lane") is { } dummy ? ReadDummyLane(dummy) : new BattleSceneBuildData.DummyLane();
