@@ -6,7 +6,7 @@ namespace Game.Tutorial.BattleRules;
 /// Posted values that go on the wire in the order they were put in (the API client adds its
 /// common fields after them), so the end report sends "tutorial_type" before "next_tutorial_id".
 /// </summary>
-public sealed class TutorialBattlePost : Hashtable
+public sealed class TutorialBattlePost : Hashtable, IEnumerable
 {
     private readonly List<object> order = [];
 
@@ -54,6 +54,10 @@ public sealed class TutorialBattlePost : Hashtable
     }
 
     public override IDictionaryEnumerator GetEnumerator() => new Enumerator(this);
+
+    // The table's own plain enumeration walks its buckets, whose order changes with each run's
+    // string hashing; a foreach over the post must see the order of insertion too.
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     private sealed class Enumerator(TutorialBattlePost post) : IDictionaryEnumerator
     {
