@@ -5,7 +5,8 @@ namespace Desktop;
 /// <summary>
 /// The program's command line:
 /// --frames N (run N frames, then exit), --screenshot FILE (save the window as PNG at exit),
-/// --scene NAME (open that scene; see --list-scenes), --server URL (game server base URL),
+/// --scene NAME (open that scene; see --list-scenes), --scene-param KEY=VALUE (a parameter the first scene
+/// reads; may repeat), --server URL (game server base URL),
 /// --data-dir DIR (per-user data root), --screenshot-when PATH[@N]=FILE (save the window as PNG
 /// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
@@ -23,6 +24,9 @@ internal sealed record DesktopOptions
     public string? Screenshot { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>Parameters handed to the first scene, as texts, in the order given (a repeated key keeps its last value).</summary>
+    public List<KeyValuePair<string, string>> SceneParams { get; init; } = new();
 
     public string? Server { get; init; }
 
@@ -56,6 +60,8 @@ internal sealed record DesktopOptions
                              save the window as a PNG once the object at PATH has been shown
                              for N frames, 15 by default (repeatable)
           --scene NAME       open this scene first (--list-scenes shows the names)
+          --scene-param KEY=VALUE
+                             a parameter for the first scene, as text (repeatable)
           --server URL       game server base URL
           --data-dir DIR     root of the per-user data folders (default below)
           --tap PATH         tap the object at PATH once it is shown and can take the tap
@@ -113,6 +119,16 @@ internal sealed record DesktopOptions
                         break;
                     case "--screenshot": o = o with { Screenshot = Value() }; break;
                     case "--scene": o = o with { Scene = Value() }; break;
+                    case "--scene-param":
+                        var param = Value();
+                        var eq = param.IndexOf('=');
+                        if (eq <= 0)
+                        {
+                            throw new FormatException($"--scene-param needs KEY=VALUE, not '{param}'");
+                        }
+
+                        o.SceneParams.Add(new(param[..eq], param[(eq + 1)..]));
+                        break;
                     case "--server":
                         var url = Value();
                         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

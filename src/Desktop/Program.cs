@@ -208,6 +208,13 @@ public static class Program
             }
 
             ScriptedTaps.Install(world, options.Taps);
+            var sceneParams = Game.Core.Common.SceneParam;
+            sceneParams.Init(first);
+            foreach (var (key, value) in options.SceneParams)
+            {
+                sceneParams.Set(key, value);
+            }
+
             world.Scenes.LoadScene(first);
         });
         game.Run();
