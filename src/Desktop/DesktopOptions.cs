@@ -71,7 +71,7 @@ internal sealed record DesktopOptions
           --real-time        pace frames by the wall clock even with --frames
           --no-local-server  do not start the local server when --server is not given
           --new-world        start the local server's player world over for this data directory
-          --list-scenes      print the scene names and exit
+          --list-scenes      print the scene names, each marked game or demo, and exit
           --help             print this text
 
         PATH names an object by the names from its scene's root down, joined by '/'.

@@ -32,9 +32,15 @@ public static class Program
         var scenes = SceneCatalog.Discover();
         if (options.ListScenes)
         {
+            // A game scene is one the game itself changes to by name; the rest are demos and galleries.
+            var gameScenes = typeof(Game.Core.AppDefine.SceneName)
+                .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+                .Select(f => (string)f.GetRawConstantValue()!)
+                .ToHashSet(StringComparer.Ordinal);
             foreach (var name in scenes.Keys)
             {
-                Console.WriteLine(name);
+                Console.WriteLine($"{name,-28}{(gameScenes.Contains(name) ? "game" : "demo")}");
             }
 
             return 0;
