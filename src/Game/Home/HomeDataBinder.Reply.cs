@@ -36,7 +36,7 @@ public partial class HomeDataBinder
         isPVPTotaling = reply.GetValue("is_pvp_totaling", false);
         if (isPVPRelease)
         {
-            userPvpStatus = reply.GetNestResult("user_pvp_status");
+            userPvpStatus = new Game.Pvp.UserPVPStatus(reply.GetNestResult("user_pvp_status"));
         }
         resultForChallenge = reply;
         if (reply.GetNestResult("traning_campaign") is { } campaign)

@@ -30,7 +30,7 @@ public partial class HomeDataBinder : Behaviour
     public string? monthlyLoginAdv;
     public bool isPVPRelease;
     public bool isPVPTotaling;
-    public DBResult? userPvpStatus;
+    public Game.Pvp.UserPVPStatus? userPvpStatus;
     public int informationNotReadCount;
     public InformationDataBinder.InformationData? information;
     public DBResult? onetimeAdv;

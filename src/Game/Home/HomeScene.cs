@@ -48,6 +48,8 @@ public static class HomeScene
         var room = UIFactory.Image("ImgRoom", canvas, color: Color.FromHex("#e9dccb"), stretch: true);
         room.RaycastTarget = false;
         room.SceneObject.AddComponent<HomeRoomBackground>();
+        var feet = UIFactory.Rect("PanelMagicSquare", canvas, stretch: true);
+        HomeSceneWidgets.BuildMagicSquare(feet);
         var unit = HomeSceneWidgets.BuildUnitViews(canvas, modelTexture);
         var panel = UIFactory.Rect("PanelDefault", canvas, stretch: true);
         // The decoration frames the screen's edges behind every widget.
@@ -74,6 +76,7 @@ public static class HomeScene
         var present = panel.AddComponent<HomePresentBoxController>(p => p._buttonPresentBox = presentButton);
         var messages = HomeSceneWidgets.BuildBalloons(panel, unit);
         var change = HomeSceneWidgets.BuildViewChange(panel);
+        status._panelPopupStatusController = HomeSceneWidgets.BuildStatusPopup(panel);
         var common = UIFactory.Rect("PanelCommonButton", canvas, stretch: true);
         var block = UIFactory.Panel("PanelBlock", canvas, color: new Color(0f, 0f, 0f, 0f));
         block.SetActive(false);

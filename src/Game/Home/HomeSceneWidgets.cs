@@ -31,8 +31,7 @@ internal static class HomeSceneWidgets
     public static HomeUserStatusController BuildStatus(SceneObject left)
     {
         var plate = UIFactory.Image("PanelStatus", left, size: new Vector2(430, 120), position: new Vector2(-140, 570), color: HomeArt.Panel).SceneObject;
-        var button = plate.AddComponent<Button>();
-        button.TargetGraphic = plate.GetComponent<Image>();
+        var button = plate.AddComponent<CustomLongPressButton>();
         UIFactory.Text("TxtLv", plate, "Lv", 22, HomeArt.BarEdge, TextAnchor.MiddleLeft, new Vector2(40, 30), new Vector2(-185, 30));
         var level = UIFactory.Text("TxtLevel", plate, "", 32, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(80, 40), new Vector2(-130, 30));
         UIFactory.Image("ImgExpBack", plate, size: new Vector2(120, 10), position: new Vector2(-140, 2), color: new Color(1f, 1f, 1f, 0.2f));
@@ -54,6 +53,53 @@ internal static class HomeSceneWidgets
             c._buttonStatus = button;
             c._buttonShopDiamond = shop;
         });
+    }
+
+    /// <summary>The pop-up held open by a long press on the status: "PanelBlock" behind, "Panel" at the finger.</summary>
+    public static HomePanelPopupStatusController BuildStatusPopup(SceneObject panel)
+    {
+        var popup = UIFactory.Rect("PanelPopupStatus", panel, stretch: true);
+        var block = UIFactory.Panel(HomePanelPopupStatusController.PANEL_BLOCK, popup, color: new Color(0f, 0f, 0f, 0.25f));
+        block.SetActive(false);
+        var window = UIFactory.Image(HomePanelPopupStatusController.PANEL, popup, DialogArt.Frame, new Vector2(380, 150), color: HomeArt.Plate,
+            type: DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple).SceneObject;
+        window.GetComponent<Image>()!.RaycastTarget = false;
+        window.SetActive(false);
+        var name = UIFactory.Text("TxtName", window, "", 26, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(340, 36), new Vector2(0, 46));
+        UIFactory.Text("TxtLv", window, "Lv", 22, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(40, 30), new Vector2(-150, 6));
+        var level = UIFactory.Text("TxtLevelNum", window, "", 26, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(100, 34), new Vector2(-90, 6));
+        var back = UIFactory.Image("ImgGaugeBack", window, size: new Vector2(320, 14), position: new Vector2(0, -30), color: new Color(0f, 0f, 0f, 0.2f));
+        var fill = UIFactory.Image("ImgGaugeFix", back.SceneObject, size: new Vector2(320, 14), color: HomeArt.Accent);
+        fill.RectTransform.AnchorMin = fill.RectTransform.AnchorMax = fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        fill.RectTransform.AnchoredPosition = Vector2.Zero;
+        var gauge = back.SceneObject.AddComponent<FixedGaugeController>(g =>
+        {
+            g._center = back.RectTransform;
+            g._fix = fill.RectTransform;
+        });
+        var next = UIFactory.Text("TxtExpNext", window, "", 22, HomeArt.PlateText, TextAnchor.MiddleRight, new Vector2(320, 30), new Vector2(0, -56));
+        return popup.AddComponent<HomePanelPopupStatusController>(c =>
+        {
+            c._offset = new Vector2(120f, -110f);
+            c._txtName = name;
+            c._txtLevelNum = level;
+            c._gaugeController = gauge;
+            c._txtExpNext = next;
+        });
+    }
+
+    /// <summary>The magic square turning slowly at the heroine's feet.</summary>
+    public static HomeMagicSquareController BuildMagicSquare(SceneObject parent)
+    {
+        var square = UIFactory.Image("ImgMagicSquare", parent, DialogArt.Frame, new Vector2(300, 300), new Vector2(0, -360), new Color(HomeArt.BarEdge.R, HomeArt.BarEdge.G, HomeArt.BarEdge.B, 0.35f),
+            DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple);
+        square.RaycastTarget = false;
+        square.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        var inner = UIFactory.Image("ImgSquare", square.SceneObject, DialogArt.Frame, new Vector2(212, 212), color: square.Color,
+            type: DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple);
+        inner.RaycastTarget = false;
+        inner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        return square.SceneObject.AddComponent<HomeMagicSquareController>(c => c._speed = 12f);
     }
 
     public static HomeBannerController BuildBanner(SceneObject left)

@@ -112,28 +112,30 @@ public class HomeUnitLive2DTouchController : BaseUnitTouchController
             return;
         }
         _expressionTime += seconds;
-        if (_expressionTime > _tapMaxExpressionTime)
-        {
-            ResetExpression();
-            return;
-        }
-        float limit;
-        if (SoundManager.Instance is { EnableVOICE: true })
-        {
-            if (_soundHandle is null || _soundHandle.Source.Status == Engine.Audio.SoundStatus.Playing)
-            {
-                return;
-            }
-            limit = _tapMinExpressionTime;
-        }
-        else
-        {
-            limit = _tapNoVoiceExpressionTime;
-        }
-        if (_expressionTime > limit)
+        var voicesOn = SoundManager.Instance is { EnableVOICE: true };
+        var voicePlaying = _soundHandle is null || _soundHandle.Source.Status == Engine.Audio.SoundStatus.Playing;
+        if (IsExpressionOver(_expressionTime, voicesOn, voicePlaying, _tapMaxExpressionTime, _tapMinExpressionTime, _tapNoVoiceExpressionTime))
         {
             ResetExpression();
         }
+    }
+
+    /// <summary>
+    /// Whether an expression held this long is over: past the maximum always; with voices on once the
+    /// voice has ended and the minimum has passed (a voice not yet known counts as playing); with
+    /// voices off past the fixed time.
+    /// </summary>
+    public static bool IsExpressionOver(float elapsed, bool voicesOn, bool voicePlaying, float max, float min, float noVoice)
+    {
+        if (elapsed > max)
+        {
+            return true;
+        }
+        if (voicesOn)
+        {
+            return !voicePlaying && elapsed > min;
+        }
+        return elapsed > noVoice;
     }
 
     protected override void FixedUpdate()

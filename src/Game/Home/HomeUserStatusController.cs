@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.UI;
 
 namespace Game.Home;
 
@@ -16,7 +17,8 @@ public class HomeUserStatusController : Behaviour
     internal Text? _txtGold;
     internal Text? _txtDiamond;
     internal Text? _txtGuildName;
-    internal Button? _buttonStatus;
+    internal CustomLongPressButton? _buttonStatus;
+    internal HomePanelPopupStatusController? _panelPopupStatusController;
     internal HomeMainButton? _questButton;
     internal HomeGarrisonButton? _garrisonButton;
     internal HomeEventButton? _eventButton;
@@ -32,6 +34,7 @@ public class HomeUserStatusController : Behaviour
     public void Setup(HomeDataBinder model)
     {
         _dataBinder = model;
+        _panelPopupStatusController?.Setup(model);
         var user = Common.UserData.User;
         if (_imgExpGauge is not null)
         {
@@ -43,8 +46,10 @@ public class HomeUserStatusController : Behaviour
         Set(_txtGuildName, Common.UserData.Guild.Name);
         if (_buttonStatus is not null)
         {
-            _buttonStatus.OnClick.RemoveAllListeners();
-            _buttonStatus.OnClick.AddListener(OnShortPress);
+            RemoveStatusListeners();
+            _buttonStatus.onLongPress.AddListener(OnLongPress);
+            _buttonStatus.onRelease.AddListener(OnRelease);
+            _buttonStatus.onPress.AddListener(OnShortPress);
         }
         if (_buttonShopDiamond is not null)
         {
@@ -76,10 +81,21 @@ public class HomeUserStatusController : Behaviour
 
     protected override void OnDestroy()
     {
-        _buttonStatus?.OnClick.RemoveAllListeners();
+        RemoveStatusListeners();
         _buttonShopDiamond?.OnClick.RemoveAllListeners();
         base.OnDestroy();
     }
+
+    private void RemoveStatusListeners()
+    {
+        _buttonStatus?.onLongPress.RemoveAllListeners();
+        _buttonStatus?.onRelease.RemoveAllListeners();
+        _buttonStatus?.onPress.RemoveAllListeners();
+    }
+
+    private void OnLongPress() => _panelPopupStatusController?.Open();
+
+    private void OnRelease() => _panelPopupStatusController?.Close();
 
     private static void OnShortPress() => SceneLink.Go(PROFILE_SCENE, SceneParamBinder.HistoryOperate.Clear);
 

@@ -1,0 +1,68 @@
+using Brellin.BRKT.Network;
+using Game.Core;
+
+namespace Game.Pvp;
+
+/// <summary>
+/// The player's arena action points and when the next one comes back. The display that counts it
+/// down shares this record with the model that holds it, so the screens read the count it reached.
+/// </summary>
+public class UserPVPStatus
+{
+    public int userID;
+    public int ap;
+    public int apMax;
+    public int apRecoveryNeedSecond;
+    public int apRecoverySecond;
+
+    /// <summary>When the next point comes back, in Unix seconds.</summary>
+    public long dateApRecoveryEnd;
+
+    public UserPVPStatus()
+    {
+    }
+
+    public UserPVPStatus(DBResult? map)
+    {
+        if (map is null)
+        {
+            return;
+        }
+        userID = map.GetValue("user_id", 0);
+        ap = map.GetValue("ap", 0);
+        apMax = map.GetValue("ap_max", 0);
+        apRecoveryNeedSecond = map.GetValue("ap_recovery_need_second", 0);
+        apRecoverySecond = map.GetValue("ap_recovery_second", 0);
+        if (map.GetNestResult("date_ap_recovery_end") is { } date)
+        {
+            dateApRecoveryEnd = DateFromMap(date);
+        }
+    }
+
+    /// <summary>A server date map ("Y", "m", "d", "H", "i", "s"; a missing part reads 0) in Unix seconds.</summary>
+    public static long DateFromMap(DBResult date)
+    {
+        var year = date.GetValue("Y", 0);
+        if (year < 1)
+        {
+            return 0;
+        }
+        var day = new DateTime(year, Math.Clamp(date.GetValue("m", 1), 1, 12), 1, 0, 0, 0, DateTimeKind.Local);
+        day = day.AddDays(Math.Max(date.GetValue("d", 1), 1) - 1).AddHours(date.GetValue("H", 0)).AddMinutes(date.GetValue("i", 0)).AddSeconds(date.GetValue("s", 0));
+        return NowUtil.ConvertToUnixTime(day);
+    }
+
+    /// <summary>At most one point a call, and recovery times stay on the server's grid.</summary>
+    public void UpdateAPStatus()
+    {
+        if (ap >= apMax)
+        {
+            return;
+        }
+        if (NowUtil.DeltaF(dateApRecoveryEnd) < 0)
+        {
+            ap += 1;
+            dateApRecoveryEnd += apRecoverySecond;
+        }
+    }
+}

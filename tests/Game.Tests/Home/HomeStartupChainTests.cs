@@ -1,0 +1,132 @@
+using Engine.Core;
+using Engine.Services;
+using Game.Core;
+using Game.Home;
+using Game.Tests.Launch;
+using LocalServer;
+using LocalServer.Operations.Home;
+
+namespace Game.Tests.Home;
+
+public class HomeStartupChainTests
+{
+    private static GameServerOptions Reply(string json) => new() { Handlers = [new MergedReplyHandler(new HomeIndexHandler(), json)] };
+
+    /// <summary>Answers the dialogs of the chain one by one, noting each title and text, until Home idles.</summary>
+    private static List<string> AnswerUntilIdle(LaunchHarness game)
+    {
+        var seen = new List<string>();
+        game.Run(() =>
+        {
+            if (game.DialogIsOpen)
+            {
+                var shown = game.DialogTitle + "|" + game.DialogMain;
+                seen.Add(shown);
+                game.Press(LaunchHarness.OK);
+                // The next pop-up may open from the closing one's callback, in the same dialog.
+                game.Run(() => !game.DialogIsOpen || game.DialogTitle + "|" + game.DialogMain != shown, 300);
+            }
+            return SceneObject.FindObjectOfType<GameProcessHomeDefault>() is { IsRunning: true, CurrentStep: GameProcessHomeDefault.Step.Idle };
+        }, 6_000);
+        return seen;
+    }
+
+    [Fact]
+    public void TheLoginBonusThenEveryStartDashEntryCloseOneAfterTheOtherInListOrder()
+    {
+        using var game = new LaunchHarness(options: Reply("""{"is_play_login_bonus": true, "beginner_buy_flg": {"7": true, "2": false, "5": true}}"""));
+        game.Boot();
+        game.Change(AppDefine.SceneName.Home);
+        var seen = AnswerUntilIdle(game);
+        Assert.Equal(
+        [
+            HomeStartupPopups.LOGIN_BONUS_TITLE + "|" + HomeStartupPopups.LOGIN_BONUS_TEXT,
+            HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 7",
+            HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 2",
+            HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 5",
+        ], seen);
+    }
+
+    [Fact]
+    public void WithoutABoughtStartDashPackNoneOfItsEntriesIsShown()
+    {
+        using var game = new LaunchHarness(options: Reply("""{"is_play_login_bonus": false, "beginner_buy_flg": {"0": true, "5": false}}"""));
+        game.Boot();
+        game.Change(AppDefine.SceneName.Home);
+        Assert.Empty(AnswerUntilIdle(game));
+    }
+
+    // A test fixture key; real keys come from the setting StoreReceiptKey.
+    private static readonly byte[] ReceiptKey = Enumerable.Range(1, 32).Select(i => (byte)(i * 5)).ToArray();
+
+    private sealed class PendingListener : IStoreListener
+    {
+        public bool Ready;
+        public StoreProduct? Bought;
+
+        public void OnInitializeFailed(InitializationFailureReason reason) => throw new InvalidOperationException(reason.ToString());
+
+        public PurchaseProcessingResult ProcessPurchase(StoreProduct product)
+        {
+            Bought = product;
+            return PurchaseProcessingResult.Pending;
+        }
+
+        public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) => throw new InvalidOperationException(reason.ToString());
+
+        public void OnInitialized(IStoreController controller, IStoreExtensions extensions) => Ready = true;
+    }
+
+    /// <summary>A desktop store with one paid purchase of "shop_id_12" that the server never confirmed.</summary>
+    private static DesktopStore PayWithoutConfirming(LaunchHarness game)
+    {
+        var catalogue = Path.Combine(game.Folder, "catalogue.json");
+        File.WriteAllText(catalogue, """{"version":1,"products":[{"id":"shop_id_12","title":"ダイヤ 300個","price":600,"currency":"JPY"}]}""");
+        var store = new DesktopStore(game.Host.World, catalogue, game.Folder, ReceiptKey);
+        var listener = new PendingListener();
+        store.Initialize(listener, new StoreConfiguration().AddProduct("shop_id_12", ProductType.Consumable));
+        game.Run(() => listener.Ready, 60);
+        store.InitiatePurchase(store.WithId("shop_id_12")!);
+        game.Run(() => listener.Bought is not null, 60);
+        HomePendingPurchases.Current.Store = store;
+        return store;
+    }
+
+    [Fact]
+    public void APendingPurchaseIsPostedAndOnlyConfirmedWithTheStoreOnceTheServerTookIt()
+    {
+        DesktopStore? store = null;
+        using var game = new LaunchHarness();
+        game.Boot();
+        store = PayWithoutConfirming(game);
+        var transaction = store.PendingTransactions.Single();
+        game.Server.SetReply("Shop", "diamondBuy", """{"user_price_map": {"diamond_paid": 300, "diamond_free": 1500}}""");
+        game.Change(AppDefine.SceneName.Home);
+        var seen = AnswerUntilIdle(game);
+
+        Assert.Contains(GameProcessHomeDefault.PURCHASE_TITLE + "|" + GameProcessHomeDefault.PURCHASE_TEXT, seen);
+        var posted = game.Server.LastRequest("Shop", "diamondBuy")!;
+        Assert.Equal("12", posted.Value("shop_id"));
+        Assert.Equal(transaction, posted.Value("transaction_id"));
+        Assert.False(string.IsNullOrEmpty(posted.Value("receipt")));
+        Assert.Empty(store.PendingTransactions);
+        Assert.Equal(1800, Common.UserData.User.Diamond);
+        Assert.Equal("1800", game.Text(HomeScene.STATUS + "/TxtDiamond"));
+    }
+
+    [Fact]
+    public void APurchaseTheServerRefusesStaysWithTheStoreAndIsTriedOncePerStart()
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        var store = PayWithoutConfirming(game);
+        game.Server.SetResultCode("Shop", "diamondBuy", 3, "エラー", "購入を反映できませんでした");
+        game.Change(AppDefine.SceneName.Home);
+        game.Run(() => game.Server.Calls("Shop", "diamondBuy") == 1 && game.DialogIsOpen, 3_000);
+        game.Step(300);
+
+        Assert.Equal(1, game.Server.Calls("Shop", "diamondBuy"));
+        Assert.Single(store.PendingTransactions);
+        Assert.Empty(HomePendingPurchases.Current.GetPendingProducts());
+    }
+}
