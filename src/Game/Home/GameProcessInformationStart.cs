@@ -32,6 +32,12 @@ public class GameProcessInformationStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case 0:
+                // Entered directly, the persistent scene comes up a frame after it is first asked for;
+                // the player's log-in needs it.
+                if (api is null)
+                {
+                    break;
+                }
                 StartCoroutine(Title.UserDataInitOperation.WaitIfNeeded());
                 _step = 1;
                 break;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 using Game.Sound;
 
 namespace Game.Home;
@@ -7,15 +8,32 @@ namespace Game.Home;
 /// <summary>The button that opens the global menu; nothing else opens it.</summary>
 public class SwitchGlobalMenuButton : Behaviour
 {
+    private Button? _button;
+
     protected override void Awake()
     {
         base.Awake();
-        GetComponent<Button>()?.OnClick.AddListener(OnClick);
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(OnClick);
+    }
+
+    /// <summary>
+    /// Not pressable while a scene change runs: the change hides the frame when the new scene is in,
+    /// which would take a menu opened meanwhile down with it.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        var free = SceneChanger.Instance is not { Processing: true };
+        if (_button is not null && _button.Interactable != free)
+        {
+            _button.Interactable = free;
+        }
     }
 
     public void OnClick()
     {
-        if (GlobalMenuController.IsOpened)
+        if (GlobalMenuController.IsOpened || SceneChanger.Instance is { Processing: true })
         {
             return;
         }
