@@ -1,3 +1,4 @@
+using Brellin.BRKT.Narrix;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -30,13 +31,19 @@ public static class AdvScreenPrefab
         var canvas = UIFactory.Canvas(CANVAS_NAME, root, SORTING_ORDER).SceneObject;
         engine.AdvCanvas = canvas;
 
-        var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.FromHex("#141a2b"));
+        // The stage shows through the touch panel; where it has no picture, the screen behind the story does.
+        var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.Clear);
         touch.OnClick.AddListener(engine.OnTouchTrigger);
         var align = UIFactory.Rect("PanelAlign", canvas, stretch: true);
+        var points = new Dictionary<string, Vector3>(StringComparer.Ordinal);
         for (int i = 0; i < AlignPoints.Length; i++)
         {
             UIFactory.Rect(AlignPoints[i], align).Transform.LocalPosition = AlignPositions[i];
+            points[AlignPoints[i]] = AlignPositions[i];
         }
+
+        ScriptAlign.Current = new ScriptAlign(points);
+        AdvStagePrefab.Build(root, canvas, engine);
 
         // The choices' backdrop lies under the message window, which moves up over it while they show.
         BuildLinks(canvas, engine);

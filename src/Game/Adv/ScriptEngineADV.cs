@@ -12,7 +12,7 @@ namespace Game.Adv;
 /// typewriter at the player's text speed, the backlog, skip and automatic modes, the voice replay
 /// button and the choices. The screen's objects are laid out by the scene and handed in before use.
 /// </summary>
-public abstract class ScriptEngineADV : ScriptEngineCore
+public abstract partial class ScriptEngineADV : ScriptEngineCore
 {
     public const int TEXT_SPEED_WITHOUT_SETTINGS = 50;
     private const float ClosePauseRecheck = 0.1f;
@@ -48,6 +48,9 @@ public abstract class ScriptEngineADV : ScriptEngineCore
     public SceneObject? AdvCanvas { get; set; }
 
     public SceneObject? AdvCamera { get; set; }
+
+    /// <summary>The camera that draws the stage.</summary>
+    public Engine.Rendering.Camera? AdvBackCamera { get; set; }
 
     public SceneObject? ButtonMenu { get; set; }
 
@@ -450,6 +453,21 @@ public abstract class ScriptEngineADV : ScriptEngineCore
     /// <summary>Characters on the stage change without fades while skipping.</summary>
     protected virtual void OnModeChanged(ExeMode mode)
     {
+        if (Stage is not { } stage)
+        {
+            return;
+        }
+
+        bool fade = mode != ExeMode.SKIP;
+        foreach (ScriptResourceImageChara chara in stage.ImageCharaDict.Values)
+        {
+            chara.UseFadeTrans = fade;
+        }
+
+        foreach (ScriptResourceLive2DChara chara in stage.Live2DCharaDict.Values)
+        {
+            chara.UseFadeTrans = fade;
+        }
     }
 
     // A switch turned off by the other mode's switch must not undo that mode: only the running
@@ -628,9 +646,26 @@ public abstract class ScriptEngineADV : ScriptEngineCore
         }
     }
 
-    /// <summary>The speaker's mouth follows the typing while a line types; the stage answers it.</summary>
+    /// <summary>The speaker's mouth follows the typing while a line types; everyone else keeps still.</summary>
     protected virtual void OnSpeakerMouth(string? focusName, bool typing)
     {
+        if (Stage is not { IsLoadedAll: true } stage)
+        {
+            return;
+        }
+
+        foreach ((string name, ScriptResourceLive2DChara chara) in stage.Live2DCharaDict)
+        {
+            bool speaking = focusName != null && name == focusName;
+            if (typing)
+            {
+                chara.SetAutoKuchipakuAdjustText(speaking);
+            }
+            else if (speaking)
+            {
+                chara.SetAutoKuchipakuAdjustText(false);
+            }
+        }
     }
 
     public override bool SetProgress(int index)

@@ -44,7 +44,7 @@ public abstract class ScriptStageEffectController : Behaviour
     /// <summary>The controller's clock in seconds; 0 after <see cref="Clear"/>.</summary>
     public float Uptime => _uptime;
 
-    public bool HasStageEffect => _stageEffectList.Count > 0;
+    public virtual bool HasStageEffect => _stageEffectList.Count > 0;
 
     /// <summary>The time the current pass moved the clock on by; the quake's swing clock follows it.</summary>
     public float DeltaTime { get; private set; }
