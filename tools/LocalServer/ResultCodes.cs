@@ -11,5 +11,15 @@ public static class ResultCodes
     public const int SESSION_EXPIRED = 13;
     public const int SHOP_BUY_ITEM_SHORT_DIAMOND = 602;
     public const int SHOP_BUY_ITEM_LIMIT_MAX = 604;
+    public const int NGWORD_INCLUDE = 50;
+    public const int GUILD_MOVE_SELF_ERROR = 3000;
+    public const int GUILD_POST_APPOINT_OVER = 3002;
+    public const int GUILD_POST_APPOINT_NO_CHANGE = 3003;
+    public const int GUILD_MASTER_NO_INDEPENDENCE = 3013;
+    public const int GUILD_NOT_MEMBER = 3014;
+    public const int GUILD_NOT_BEGINNER = 3016;
+    public const int GUILD_NOT_AUTHORITY = 3018;
+    public const int GUILD_NO_NAME = 3019;
+    public const int GUILD_BEGINNER_ITEM_OVER = 3023;
     public const int TOKEN_INVALID = 10001;
 }

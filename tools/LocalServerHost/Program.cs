@@ -17,7 +17,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int port = 0;
-        string? fixtures = null, content = null, keyFile = null, world = null, printPlayer = null;
+        string? fixtures = null, content = null, keyFile = null, world = null, printPlayer = null, guildPost = null;
         var quiet = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -30,6 +30,7 @@ public static class Program
                 case "--app-key-file": keyFile = Next(); break;
                 case "--world": world = Next(); break;
                 case "--print-player": printPlayer = Next(); break;
+                case "--guild-post": guildPost = Next(); break;
                 case "--quiet": quiet = true; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
@@ -39,6 +40,8 @@ public static class Program
 
         if (printPlayer is not null)
             return Print(world, printPlayer);
+        if (guildPost is not null)
+            return SetGuildPost(world, guildPost);
 
         var options = new GameServerOptions
         {
@@ -74,6 +77,41 @@ public static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         stop.Wait();
         return 0;
+    }
+
+    /// <summary>--guild-post WHO=POST: puts a player (user id or device UUID) at a post of their guild.</summary>
+    private static int SetGuildPost(string? world, string option)
+    {
+        var split = option.LastIndexOf('=');
+        if (world is null || !File.Exists(world) || split <= 0 || !int.TryParse(option[(split + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var post))
+        {
+            Console.Error.WriteLine("LocalServerHost: --guild-post needs --world with an existing world file and WHO=POST");
+            return 2;
+        }
+        try
+        {
+            using var store = WorldStore.Open(world, SeedWorld.Shipped);
+            var who = option[..split];
+            var done = store.Run(DateTimeOffset.UtcNow, w =>
+            {
+                var player = long.TryParse(who, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? w.FindPlayer(id) : w.PlayerOfDevice(who);
+                if (player is null)
+                    return false;
+                w.SetGuildPost(player.UserId, post);
+                return true;
+            }, ok => ok);
+            if (!done)
+            {
+                Console.Error.WriteLine($"LocalServerHost: the world has no player {who}");
+                return 1;
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is WorldStoreException or OperationRefusedException)
+        {
+            Console.Error.WriteLine($"LocalServerHost: {e.Message}");
+            return 1;
+        }
     }
 
     private static int Print(string? world, string who)

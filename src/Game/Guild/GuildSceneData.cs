@@ -1,7 +1,7 @@
 namespace Game.Guild;
 
-/// <summary>The guild screens' records; the stamp is kept in the settings record's history.</summary>
-public class GuildSceneData
+/// <summary>The holder of the guild records; it has no data of its own (the records are its nested classes, one file each).</summary>
+public partial class GuildSceneData
 {
     /// <summary>A chat stamp: its set and its id within the set.</summary>
     public class Stamp

@@ -27,6 +27,7 @@ public static class CommonGameUIPrefab
         ("ButtonUnit", "ユニット", Core.AppDefine.SceneName.UnitDeck),
         ("ButtonQuest", "クエスト", Core.AppDefine.SceneName.Quest),
         ("ButtonGacha", "ガチャ", Core.AppDefine.SceneName.Gacha),
+        ("ButtonGuild", "ギルド", Core.AppDefine.SceneName.Guild),
         ("ButtonShop", "ショップ", "Shop"),
     ];
 

@@ -20,6 +20,9 @@ public static class DialogPrefab
     private const float CLOSE_SECONDS = 0.15f;
     private const float HIDDEN_SCALE = 0.7f;
 
+    /// <summary>The open and close animation of a pop-up window whose parts are "Window" and "Black" (the dialog's own).</summary>
+    public static AnimatorController MorphController => Morph.Current.Controller;
+
     /// <summary>The dialog object "Dialog" under the parent (a canvas or a panel that fills it).</summary>
     public static Dialog Build(SceneObject parent, string name = "Dialog")
     {

@@ -1,0 +1,46 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Operations.Guild;
+
+/// <summary>Another guild of the seed with its members (from the seed's players); an unknown id is refused.</summary>
+public sealed class GuildFriendGuildHandler : OperationHandler
+{
+    public override string Controller => "Guild";
+    public override string Operation => "friendGuild";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        _ = call.UserId;
+        var id = call.Long("guild_id");
+        var guild = call.Seed.Guilds.Require(id);
+        var members = new JsonArray();
+        foreach (var member in guild["members"]!.AsArray())
+        {
+            var player = call.Seed.Players.Require(member!.GetValue<long>());
+            members.Add(new JsonObject
+            {
+                ["user_id"] = player["user_id"]!.GetValue<long>(),
+                ["name"] = player["name"]!.GetValue<string>(),
+                ["level"] = player["level"]!.GetValue<int>(),
+                ["favorite_unit_id"] = player["favorite_unit_id"]!.GetValue<int>(),
+                ["guild_post_id"] = player["user_id"]!.GetValue<long>() == guild["master_id"]!.GetValue<long>() ? 1 : 30,
+                ["comment"] = player["comment"]!.GetValue<string>(),
+            });
+        }
+
+        var reply = call.Fixture();
+        reply["guild_data"] = new JsonObject
+        {
+            ["guild_id"] = id,
+            ["name"] = guild["name"]!.GetValue<string>(),
+            ["comment"] = guild["comment"]!.GetValue<string>(),
+            ["leader_user_id"] = guild["master_id"]!.GetValue<long>(),
+            ["member_count"] = members.Count,
+            ["club_level"] = Math.Min(7, guild["level"]!.GetValue<int>() / 2),
+            ["league"] = new JsonObject(),
+        };
+        reply["guild_member"] = members;
+        GuildLabels.Fill(reply, call.Seed.File("guild_home")!);
+        return reply;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace LocalServer.World;
+
+/// <summary>
+/// The player's own guild. Server rules: a player's guild starts as the seed's guild
+/// (`guild_home.json`) with the player in it at the seed's post (or the server's configured
+/// post); it is kept per player as one document, so every change of a guild action is written
+/// whole with the request. Every action re-checks the actor's rights and the target's
+/// membership, and logs one activity line.
+/// </summary>
+public sealed partial class PlayerWorld
+{
+    public const string GUILD_KEY = "guild";
+    public const int BEGINNER_LEVEL_MAX = 30;
+
+    /// <summary>The player's guild document, made from the seed on first use.</summary>
+    public JsonObject Guild(long userId)
+    {
+        if (Value(userId, GUILD_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
+        {
+            return kept;
+        }
+
+        var seed = Seed.File("guild_home") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild seed");
+        var player = RequirePlayer(userId);
+        var doc = new JsonObject
+        {
+            ["guild"] = seed["guild"]!.DeepClone(),
+            ["members"] = new JsonArray(),
+            ["activity"] = new JsonArray(),
+            ["gifts"] = new JsonObject(),
+        };
+        foreach (var member in seed["members"]!.AsArray())
+        {
+            var copy = (JsonObject)member!.DeepClone();
+            copy["last_login_day"] = Stamp(NowSeconds - (copy["last_login_minutes"]?.GetValue<long>() ?? 0) * 60);
+            copy.Remove("last_login_minutes");
+            doc["members"]!.AsArray().Add(copy);
+        }
+
+        doc["members"]!.AsArray().Add(new JsonObject
+        {
+            ["user_id"] = userId,
+            ["name"] = player.Name,
+            ["level"] = player.Level,
+            ["favorite_unit_id"] = 1,
+            ["rarity"] = 3,
+            ["image_rank"] = 0,
+            ["role_id"] = 1,
+            ["guild_post_id"] = seed["player_post"]?.GetValue<int>() ?? 30,
+            ["style_enthusiasm"] = 1,
+            ["style_GVG_enter"] = 1,
+            ["gvg_participation_rate"] = 80,
+            ["gvg_contribution"] = 12345,
+            ["comment"] = "よろしくお願いします",
+            ["last_login_day"] = Stamp(NowSeconds),
+            ["gvg_team_ranking"] = 8,
+            ["gvg_deck_power"] = 36000,
+            ["gvg_team_rank"] = "C",
+        });
+        foreach (var line in seed["activity"]!.AsArray())
+        {
+            doc["activity"]!.AsArray().Add(new JsonObject
+            {
+                ["message"] = line!["message"]!.GetValue<string>(),
+                ["create_time"] = Stamp(NowSeconds - (line["minutes_ago"]?.GetValue<long>() ?? 0) * 60),
+            });
+        }
+
+        SaveGuild(userId, doc);
+        return doc;
+    }
+
+    /// <summary>Puts the player at a post of their guild (the host's option; 1, 10, 20 or 30).</summary>
+    public void SetGuildPost(long userId, int post)
+    {
+        if (post is not (1 or 10 or 20 or 30))
+        {
+            throw OperationRefusedException.BadValue("guild_post_id");
+        }
+
+        var doc = Guild(userId);
+        RequireGuildMember(doc, userId)["guild_post_id"] = post;
+        SaveGuild(userId, doc);
+    }
+
+    public void SaveGuild(long userId, JsonObject doc) => SetValue(userId, GUILD_KEY, doc.ToJsonString());
+
+    public static JsonArray GuildMembers(JsonObject doc) => doc["members"]!.AsArray();
+
+    public static JsonObject? GuildMember(JsonObject doc, long userId)
+        => GuildMembers(doc).OfType<JsonObject>().FirstOrDefault(m => m["user_id"]?.GetValue<long>() == userId);
+
+    public static int GuildPost(JsonObject doc, long userId) => GuildMember(doc, userId)?["guild_post_id"]?.GetValue<int>() ?? 0;
+
+    /// <summary>The rights of a post, from the seed's post table.</summary>
+    public List<int> GuildAuthorities(int postId)
+        => Seed.File("guild_home")!["posts"]!.AsArray().OfType<JsonObject>()
+            .Where(p => p["guild_post_id"]!.GetValue<int>() == postId)
+            .SelectMany(p => p["authorities"]!.AsArray().Select(a => a!.GetValue<int>())).ToList();
+
+    /// <summary>Refuses the action unless the actor's post carries the right.</summary>
+    public void RequireGuildAuthority(JsonObject doc, long userId, Func<int, bool> right)
+    {
+        if (!GuildAuthorities(GuildPost(doc, userId)).Any(right))
+        {
+            throw new OperationRefusedException(ResultCodes.GUILD_NOT_AUTHORITY, "権限がありません", "この操作を行う権限がありません");
+        }
+    }
+
+    /// <summary>The target must still be in the guild.</summary>
+    public static JsonObject RequireGuildMember(JsonObject doc, long userId)
+        => GuildMember(doc, userId) ?? throw new OperationRefusedException(ResultCodes.GUILD_NOT_MEMBER, "メンバーではありません", "対象のプレイヤーはギルドに所属していません");
+
+    /// <summary>Adds a line to the log, newest first, keeping 50.</summary>
+    public void LogGuild(JsonObject doc, string message)
+    {
+        var log = doc["activity"]!.AsArray();
+        log.Insert(0, new JsonObject { ["message"] = message, ["create_time"] = Stamp(NowSeconds) });
+        while (log.Count > 50)
+        {
+            log.RemoveAt(log.Count - 1);
+        }
+    }
+
+    /// <summary>The "guild_data" map of the player's guild.</summary>
+    public JsonObject GuildData(JsonObject doc)
+    {
+        var data = (JsonObject)doc["guild"]!.DeepClone();
+        data.Remove("summon_id");
+        var members = GuildMembers(doc).OfType<JsonObject>().ToList();
+        var master = members.FirstOrDefault(m => m["guild_post_id"]?.GetValue<int>() == 1);
+        data["member_count"] = members.Count;
+        data["leader_user_id"] = master?["user_id"]?.GetValue<long>() ?? 0;
+        data["leader_user_name"] = master?["name"]?.GetValue<string>() ?? "";
+        data["favorite_unit_id"] = master?["favorite_unit_id"]?.GetValue<int>() ?? 0;
+        data["rarity"] = master?["rarity"]?.GetValue<int>() ?? 0;
+        data["image_rank"] = master?["image_rank"]?.GetValue<int>() ?? 0;
+        var glory = data["guild_glory_id"]?.GetValue<int>() ?? 0;
+        var fes = doc["guild"]!["fes_id"]?.GetValue<int>() ?? 0;
+        var gained = Seed.File("guild_home")!["gained"]!.AsArray().OfType<JsonObject>()
+            .FirstOrDefault(g => g["guild_glory_id"]!.GetValue<int>() == glory && (fes == 0 || g["guild_glory_sub_info"]?["fes_id"]?.GetValue<int>() == fes));
+        if (gained?["guild_glory_sub_info"] is { } sub)
+        {
+            data["guild_glory_sub_info"] = sub.DeepClone();
+        }
+
+        data.Remove("fes_id");
+        return data;
+    }
+
+    /// <summary>The maps every guild action answers with: the guild, its members and the log.</summary>
+    public void FillGuildReply(JsonObject reply, JsonObject doc, bool members = true)
+    {
+        reply["guild_data"] = GuildData(doc);
+        if (members)
+        {
+            reply["guild_member"] = GuildMembers(doc).DeepClone();
+        }
+
+        reply["guild_activity"] = doc["activity"]!.DeepClone();
+    }
+
+    private static string Stamp(long seconds)
+        => DateTimeOffset.FromUnixTimeSeconds(seconds).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+}
