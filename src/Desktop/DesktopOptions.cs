@@ -11,7 +11,7 @@ namespace Desktop;
 /// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
-/// --new-world (start the local server's player world over for this data directory), --list-scenes, --help. Without --server the program starts the local server on loopback and
+/// --new-world (start the local server's player world over for this data directory), --frame-times FILE (each frame's wall time, written at exit), --list-scenes, --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
 /// the local server is given the same app key (a random one when none is set). BasicAuth and
 /// CustomerSupportURL set the basic-authentication text and the customer-support form's address;
@@ -52,6 +52,8 @@ internal sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public string? FrameTimes { get; init; }
+
     public const string USAGE = """
         Usage: Desktop [options]
           --frames N         run N frames, then exit
@@ -71,6 +73,8 @@ internal sealed record DesktopOptions
           --real-time        pace frames by the wall clock even with --frames
           --no-local-server  do not start the local server when --server is not given
           --new-world        start the local server's player world over for this data directory
+          --frame-times FILE write each frame's wall time in milliseconds to FILE at exit
+                             and log the median and 90th percentile
           --list-scenes      print the scene names, each marked game or demo, and exit
           --help             print this text
 
@@ -177,6 +181,7 @@ internal sealed record DesktopOptions
                     case "--virtual-time": virtualTime = true; break;
                     case "--real-time": virtualTime = false; break;
                     case "--list-scenes": o = o with { ListScenes = true }; break;
+                    case "--frame-times": o = o with { FrameTimes = Value() }; break;
                     case "--no-local-server": o = o with { NoLocalServer = true }; break;
                     case "--new-world": o = o with { NewWorld = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;

@@ -196,6 +196,7 @@ public static class Program
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             VirtualTime = options.VirtualTime,
+            FrameTimesPath = options.FrameTimes,
         };
         using var game = new DesktopGame(settings, world =>
         {

@@ -26,6 +26,8 @@ public sealed class DesktopGame : Game
     private RenderTarget2D? target;
     private DesktopInput? input;
     private int[]? shownFrames;
+    private readonly List<float> frameTimes = new();
+    private long lastFrameTicks;
 
     /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
     public DesktopGame(DesktopSettings settings, Action<World> setup)
@@ -118,6 +120,18 @@ public sealed class DesktopGame : Game
             dt = (long)(elapsed * (1e9 / Stopwatch.Frequency));
         }
 
+        if (settings.FrameTimesPath is not null)
+        {
+            // From one frame's start to the next: the update, the drawing and the swap.
+            var start = stopwatch.ElapsedTicks;
+            if (lastFrameTicks != 0)
+            {
+                frameTimes.Add((float)((start - lastFrameTicks) * 1000d / Stopwatch.Frequency));
+            }
+
+            lastFrameTicks = start;
+        }
+
         input?.Poll(ReferenceViewport, World.ScreenWidth, World.ScreenHeight, IsActive);
         Loop.RunFrame(dt);
         framesRun++;
@@ -144,6 +158,7 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        WriteFrameTimes();
         World.Dispose();
         target?.Dispose();
         renderer?.Dispose();
@@ -199,6 +214,27 @@ public sealed class DesktopGame : Game
                 shownFrames[i] = -1;
             }
         }
+    }
+
+    private void WriteFrameTimes()
+    {
+        if (settings.FrameTimesPath is not { } path || frameTimes.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            File.WriteAllLines(path, frameTimes.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"[Frames] the frame times cannot be written to {path}: {e.Message}");
+        }
+
+        var sorted = frameTimes.Order().ToArray();
+        World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"[Frames] {sorted.Length} frames: median {sorted[sorted.Length / 2]:0.0} ms, 90th percentile {sorted[(int)(sorted.Length * 0.9)]:0.0} ms, mean {sorted.Average():0.0} ms"));
     }
 
     private (int Width, int Height) WindowSize()

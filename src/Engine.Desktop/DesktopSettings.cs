@@ -27,4 +27,7 @@ public sealed record DesktopSettings
     /// headless host; used for scripted runs so they are fast and repeatable.
     /// </summary>
     public bool VirtualTime { get; init; }
+
+    /// <summary>Write each frame's wall time (milliseconds, one a line) here at exit; the log gets the median and 90th percentile.</summary>
+    public string? FrameTimesPath { get; init; }
 }
