@@ -15,6 +15,8 @@ namespace Benchmarks;
 /// automatic chooser with its numbers, hit marks and effects; one op is one engine frame with the
 /// stage's drawing into the recording renderer. The baseline draws the same number of plain
 /// sprites as the battle's busiest frame, so the ratio tells what the stage adds over raw drawing.
+/// The set-up also prints the pixels a battle frame covers: in the window a software GL's time
+/// goes to those, not to the main thread this benchmark times.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RuntimeMoniker.Net10_0, warmupCount: 3, iterationCount: 10)]
@@ -59,7 +61,10 @@ public class BattleScreenBenchmarks
         }
 
         raw.Step(3);
+        double battleFill = BattleScreenFill.Measure(battle, 300, () => BattleFrame());
+        double rawFill = BattleScreenFill.Measure(raw, 10, () => RawSprites());
         Console.WriteLine("// busiest battle frame: " + sprites + " draws");
+        Console.WriteLine($"// pixels covered per battle frame: {battleFill:0} ({battleFill / (720 * 1280):0.00} screens); raw sprites: {rawFill:0}");
     }
 
     private void Restart()

@@ -5,15 +5,16 @@ namespace Desktop;
 
 /// <summary>
 /// The files that come with the program (the effect and music packs the sound start-up mounts
-/// before anything is downloaded), laid into the data directory's shipped-data folder, where the
-/// game reads them, whichever data directory the run uses.
+/// before anything is downloaded, and the battle's built-in pictures the art kit draws), laid into
+/// the data directory's shipped-data folder, where the game reads them, whichever data directory
+/// the run uses.
 /// </summary>
 internal static class ShippedContent
 {
     /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
     public static void Install(DataPaths paths, Action<string> warn)
     {
-        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles())
+        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)))
         {
             var path = Path.Combine(paths.ShippedDataPath, name);
             try

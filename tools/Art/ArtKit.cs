@@ -175,7 +175,7 @@ public sealed class ArtKit
 
     private static string SpriteJson(SpriteDefinition s) => Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(SpriteFields(s)));
 
-    private static string SheetJson(IReadOnlyList<SpriteDefinition> sheet)
+    internal static string SheetJson(IReadOnlyList<SpriteDefinition> sheet)
         => Encoding.UTF8.GetString(JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
         {
             ["sprites"] = sheet.Select(s => new Dictionary<string, object>(SpriteFields(s)) { ["name"] = s.Name }).ToList(),

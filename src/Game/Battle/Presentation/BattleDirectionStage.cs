@@ -83,7 +83,7 @@ public sealed class BattleDirectionStage : IDirectionStage
     private void PlayEffect(JsonHierarchy? entry, string? file)
     {
         float seconds = (entry?.GetValue("duration", 0.6f) ?? 0.6f) / S;
-        stage.Effects?.PlayEffect(null, file, Origin(entry, 4), seconds, entry?.GetValue("scale", 2f) ?? 2f);
+        stage.Effects?.PlayEffect(file, Origin(entry, 4), seconds, entry?.GetValue("scale", 2f) ?? 2f);
     }
 
     private void PlayMovie(JsonHierarchy? entry, string? file)
@@ -99,7 +99,7 @@ public sealed class BattleDirectionStage : IDirectionStage
         }
 
         // The movie's own picture plays only once its file is on the device; the flash marks its moment either way.
-        stage.Effects?.PlayEffect(null, file, origin, 0.8f / S, 4f);
+        stage.Effects?.PlayEffect(file, origin, 0.8f / S, 4f);
     }
 
     private void PlayHit(JsonHierarchy entry, string? file, BattleUnit target)

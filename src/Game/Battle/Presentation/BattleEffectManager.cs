@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Archives;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Battle.Setup;
@@ -6,18 +7,23 @@ using Game.Battle.Setup;
 namespace Game.Battle.Presentation;
 
 /// <summary>
-/// The effect layer's objects: pooled hit marks and numbers, a root object per effect time line,
-/// and the short-lived effect pictures the cues start.
+/// The effect layer's objects: pooled hit marks, effect pictures and numbers, and a root object
+/// per effect time line. An effect's template is a sheet of frames (an effect sheet plays them
+/// once over its time) or a single picture (which grows and fades); a name the content lacks
+/// shows a stand-in spark or glow.
 /// </summary>
 public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectManager>
 {
     /// <summary>Seconds of game time a hit mark stays before it goes back to the pool.</summary>
     public const float HIT_EFFECT_SECONDS = 0.5f;
 
-    private readonly Dictionary<string, Sprite?> _templateCache = new(StringComparer.Ordinal);
-    private readonly Stack<HitMark> freeHits = new();
+    private readonly Dictionary<string, Sprite[]?> _templateCache = new(StringComparer.Ordinal);
+    private readonly Stack<PooledEffect> freeHits = new();
+    private readonly Stack<PooledEffect> freeEffects = new();
     private readonly Stack<EmissionNumber> freeNumbers = new();
     private readonly Action<EmissionNumber> releaseNumber;
+    private Sprite[]? spark;
+    private Sprite[]? glow;
 
     public BattleEffectManager() => releaseNumber = n =>
     {
@@ -25,41 +31,48 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         freeNumbers.Push(n);
     };
 
-    /// <summary>Numbers and hit marks made so far (the pools grow to the busiest moment, then stop).</summary>
+    /// <summary>Numbers, hit marks and effect objects made so far (the pools grow to the busiest moment, then stop).</summary>
     public int CreatedCount { get; private set; }
 
     /// <summary>A hit mark from the pool at (x, y, z), turned about the screen axis by a whole number of degrees in [min, max).</summary>
     public SceneObject CreateHitEffect(float x, float y, float z, string templatePath, int rangeMin, int rangeMax)
     {
-        var hit = freeHits.Count > 0 ? freeHits.Pop() : NewHit();
-        hit.SceneObject.SetActive(true);
-        hit.Renderer.Sprite = Template(templatePath) ?? BattleSprites.Get("battle_hit_spark");
+        var hit = Take(freeHits, "HitEffect", 150);
         hit.Transform.LocalPosition = new Vector3(x, y, z);
         int degrees = rangeMax > rangeMin ? Random.Shared.Next(rangeMin, rangeMax) : rangeMin;
         hit.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        hit.Begin(HIT_EFFECT_SECONDS);
+        hit.Begin(Template(templatePath) ?? (spark ??= [BattleSprites.Get("battle_hit_spark")!]), HIT_EFFECT_SECONDS, 1f);
         return hit.SceneObject;
     }
 
     /// <summary>An empty object for one effect time line's effects; the time line destroys it when it ends.</summary>
     public SceneObject CreateOneTimeLineRoot() => new("TimeLineEffect", SceneObject) { Layer = SceneObject.Layer };
 
-    /// <summary>A picture of an effect cue at a point, growing and fading over its time, under <paramref name="root"/>.</summary>
-    public void PlayEffect(SceneObject? root, string? file, Vector3 position, float seconds, float size)
+    /// <summary>The effect of a cue at a point for its time: its sheet's frames, or its picture growing and fading, to <paramref name="size"/>.</summary>
+    public SceneObject PlayEffect(string? file, Vector3 position, float seconds, float size)
     {
-        var holder = root is not null && Alive.Is(root) ? root : SceneObject;
-        var effect = new SceneObject(file ?? "effect", holder) { Layer = SceneObject.Layer };
+        var effect = Take(freeEffects, "Effect", 100);
         effect.Transform.Position = position;
-        var renderer = effect.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Template(file ?? "") ?? BattleSprites.Get("battle_glow");
-        renderer.BlendMode = BlendMode.Additive;
-        renderer.SortingOrder = 100;
-        effect.AddComponent<Flash>(f =>
+        effect.Transform.LocalRotation = Quaternion.Identity;
+        effect.Begin(Template(file ?? "") ?? (glow ??= [BattleSprites.Get("battle_glow")!]), seconds, size);
+        return effect.SceneObject;
+    }
+
+    /// <summary>The frames of an effect template, or none: a sheet's sprites in order, else the one picture of that name.</summary>
+    public Sprite[]? Template(string path)
+    {
+        if (path.Length == 0)
         {
-            f.Seconds = seconds;
-            f.Size = size;
-        });
-        CreatedCount++;
+            return null;
+        }
+
+        if (!_templateCache.TryGetValue(path, out var frames))
+        {
+            frames = LoadTemplate(path);
+            _templateCache[path] = frames;
+        }
+
+        return frames;
     }
 
     internal EmissionNumber TakeNumber(Vector3 localPosition, int value, Color color, bool countUp)
@@ -82,95 +95,102 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         return number;
     }
 
-    /// <summary>An effect's picture by its file: the store's sprite of that name, cached once per name (a name with nothing is cached as absent).</summary>
-    private Sprite? Template(string path)
+    /// <summary>Built-in sheets first (the effects the cues name by path), then the store's sprite of the path or its file name.</summary>
+    private static Sprite[]? LoadTemplate(string path)
     {
-        if (path.Length == 0)
+        var sheet = ResourceFolder.Current.LoadAllSprites(path);
+        if (sheet.Length > 0)
         {
-            return null;
+            return sheet;
         }
 
-        if (!_templateCache.TryGetValue(path, out var sprite))
-        {
-            sprite = BattleResources.Instance is { } store ? store.GetSprite(path) ?? store.GetSprite(Path.GetFileName(path)) : null;
-            _templateCache[path] = sprite;
-        }
-
-        return sprite;
+        return BattleResources.Instance is { } store && (store.GetSprite(path) ?? store.GetSprite(Path.GetFileName(path))) is { } one ? [one] : null;
     }
 
-    private HitMark NewHit()
+    private PooledEffect Take(Stack<PooledEffect> pool, string name, int sortingOrder)
     {
-        var obj = new SceneObject("HitEffect", SceneObject) { Layer = SceneObject.Layer };
+        if (pool.Count > 0)
+        {
+            var kept = pool.Pop();
+            kept.SceneObject.SetActive(true);
+            return kept;
+        }
+
+        var obj = new SceneObject(name, SceneObject) { Layer = SceneObject.Layer };
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.BlendMode = BlendMode.Additive;
-        renderer.SortingOrder = 150;
+        renderer.SortingOrder = sortingOrder;
         CreatedCount++;
-        return obj.AddComponent<HitMark>(h =>
+        return obj.AddComponent<PooledEffect>(h =>
         {
             h.Renderer = renderer;
-            h.Owner = this;
+            h.Pool = pool;
         });
     }
 
-    private sealed class HitMark : Behaviour
+    /// <summary>
+    /// One shown effect: a sheet plays its frames once, evenly over its time, at its size; a single
+    /// picture grows from half its size and fades. Then it goes back to its pool.
+    /// </summary>
+    private sealed class PooledEffect : Behaviour
     {
-        public SpriteRenderer Renderer = null!;
-        public BattleEffectManager Owner = null!;
-        private float left;
-        private float total;
+        private const float TIME_EPSILON = 0.0001f;
 
-        public void Begin(float seconds)
+        public SpriteRenderer Renderer = null!;
+        public Stack<PooledEffect> Pool = null!;
+        private Sprite[] frames = [];
+        private float elapsed;
+        private float seconds;
+        private float size;
+
+        public int Frame { get; private set; }
+
+        public void Begin(Sprite[] sheet, float time, float scale)
         {
-            left = total = seconds;
-            Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            frames = sheet;
+            seconds = Math.Max(time, 0.0001f);
+            size = scale;
+            elapsed = 0f;
+            Frame = 0;
+            Renderer.Sprite = frames[0];
+            Show(0f);
         }
 
         protected override void Update()
         {
             base.Update();
-            left -= Time.DeltaTime;
-            float t = 1f - Math.Clamp(left / total, 0f, 1f);
-            float s = 0.6f + (t * 0.9f);
-            Transform.LocalScale = new Vector3(s, s, 1f);
-            Renderer.Color = Color.White.WithAlpha(1f - (t * t));
-            if (left <= 0f)
+            // Frame times summed in floats fall a hair short of a round time; a tenth of a millisecond counts as reached.
+            elapsed += Time.DeltaTime;
+            float t = Math.Clamp((elapsed + TIME_EPSILON) / seconds, 0f, 1f);
+            if (elapsed + TIME_EPSILON >= seconds)
             {
                 SceneObject.SetActive(false);
-                Owner.freeHits.Push(this);
+                Pool.Push(this);
+                return;
             }
-        }
-    }
 
-    private sealed class Flash : Behaviour
-    {
-        public float Seconds = 0.5f;
-        public float Size = 1f;
-        private float elapsed;
-        private SpriteRenderer? renderer;
-
-        protected override void Start()
-        {
-            base.Start();
-            renderer = GetComponent<SpriteRenderer>();
+            Show(t);
         }
 
-        protected override void Update()
+        private void Show(float t)
         {
-            base.Update();
-            elapsed += Time.DeltaTime;
-            float t = Math.Clamp(elapsed / Seconds, 0f, 1f);
-            float s = Size * (0.5f + t);
+            if (frames.Length > 1)
+            {
+                int frame = Math.Min(frames.Length - 1, (int)(t * frames.Length));
+                if (frame != Frame)
+                {
+                    Frame = frame;
+                    Renderer.Sprite = frames[frame];
+                }
+
+                Transform.LocalScale = new Vector3(size, size, 1f);
+                Renderer.Color = Color.White;
+                return;
+            }
+
+            float s = size * (0.5f + t);
             Transform.LocalScale = new Vector3(s, s, 1f);
-            if (renderer is not null)
-            {
-                renderer.Color = Color.White.WithAlpha(t < 0.3f ? 1f : 1f - ((t - 0.3f) / 0.7f));
-            }
-
-            if (elapsed >= Seconds)
-            {
-                SceneObject.Destroy(SceneObject);
-            }
+            Renderer.Color = Color.White.WithAlpha(t < 0.3f ? 1f : 1f - ((t - 0.3f) / 0.7f));
         }
     }
 }

@@ -120,28 +120,76 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
         }
     }
 
-    /// <summary>Builds the off-screen camera and its plane under <paramref name="parent"/>: the camera sits far from the field so its models never meet the other layers.</summary>
+    /// <summary>
+    /// The picture of the models covers the whole screen: while no heroine stands on the stage its
+    /// camera and plane are switched off, as a software renderer pays for every pixel of both.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (_planeRenderer is null)
+        {
+            return;
+        }
+
+        bool any = false;
+        if (OffScreenCamera is { } camera)
+        {
+            var holder = camera.SceneObject;
+            for (int i = 0; i < holder.ChildCount && !any; i++)
+            {
+                var space = holder.GetChild(i);
+                for (int j = 0; j < space.ChildCount && !any; j++)
+                {
+                    any = space.GetChild(j).ActiveSelf;
+                }
+            }
+
+            camera.Enabled = any;
+        }
+
+        _planeRenderer.Enabled = any;
+    }
+
+    /// <summary>
+    /// The share of the screen's height, from its bottom, that the models' picture covers: the
+    /// heroines stand, enter and rise in the lower half, and a software renderer pays for every
+    /// pixel of the picture and its plane.
+    /// </summary>
+    public const float PLANE_SHARE = 0.6f;
+
+    /// <summary>
+    /// Builds the off-screen camera and its plane under <paramref name="parent"/>: the camera sits far
+    /// from the field so its models never meet the other layers. <paramref name="modelSpace"/> and
+    /// <paramref name="planeSpace"/> are the centres of the whole screen's view in each space; the
+    /// camera and the plane cover its lower <see cref="PLANE_SHARE"/>.
+    /// </summary>
     public static BattleModelScreenController Build(SceneObject parent, int modelLayer, int planeLayer, Vector3 modelSpace, Vector3 planeSpace)
     {
+        const float viewHeight = 4f;
+        const float screenUnits = 12.8f;
         var world = World.Current;
         var root = new SceneObject("BattleModelScreen", parent);
-        // Half the screen's resolution: the models are soft-edged, and a software renderer pays for every pixel of the plane.
-        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "battle_models");
+        // Half the screen's resolution: the models are soft-edged.
+        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, (int)(world.ScreenHeight / 2 * PLANE_SHARE)), 24, "battle_models");
         var cameraObject = new SceneObject("OffscreenCamera", root);
-        cameraObject.Transform.Position = modelSpace;
+        cameraObject.Transform.Position = modelSpace - new Vector3(0f, viewHeight * (1f - PLANE_SHARE) / 2f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 2f;
+        camera.OrthographicSize = viewHeight * PLANE_SHARE / 2f;
         camera.CullingMask = LayerMask.Of(modelLayer);
         camera.TargetTexture = texture;
         camera.BackgroundColor = Color.Clear;
         var plane = new SceneObject("Live2DModelPlane", root) { Layer = planeLayer };
-        plane.Transform.Position = planeSpace;
+        plane.Transform.Position = planeSpace - new Vector3(0f, screenUnits * (1f - PLANE_SHARE) / 2f, 0f);
         var renderer = plane.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(texture.Texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit: texture.Height / 12.8f, name: "battle_models");
+        renderer.Sprite = new Sprite(texture.Texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit: texture.Height / (screenUnits * PLANE_SHARE), name: "battle_models");
         return root.AddComponent<BattleModelScreenController>(c =>
         {
             c.OffScreenCamera = camera;
             c._planeRenderer = renderer;
         });
     }
+
+    /// <summary>The point of the whole screen's view (0 to 1 from the bottom left) that a point of the models' camera view shows at.</summary>
+    public static Vector3 PlaneToScreenViewport(Vector3 planeViewport) => planeViewport with { Y = planeViewport.Y * PLANE_SHARE };
 }

@@ -50,7 +50,8 @@ public static class BattleScene
         var stage = stageObject.AddComponent<BattleStage>();
         var resources = new SceneObject("BattleResources").AddComponent<BattleResources>();
 
-        var bgRoot = CameraRoot("BattleBGCameraRoot", "BattleBGCamera", LAYER_BG, 0f, CameraClearFlags.SolidColor);
+        // The background picture covers the whole view and the frame starts black: the first camera clears nothing.
+        var bgRoot = CameraRoot("BattleBGCameraRoot", "BattleBGCamera", LAYER_BG, 0f, CameraClearFlags.Depth);
         var fieldRoot = CameraRoot("BattleCameraRoot", "BattleCamera", LAYER_FIELD, 1f, CameraClearFlags.Depth);
         fieldRoot.Find("BattleCamera")?.AddComponent<BattleRaycaster>();
         var bg = new SceneObject("EnemyBg") { Layer = LAYER_BG };
@@ -61,9 +62,10 @@ public static class BattleScene
         var modelCamera = new SceneObject("BattleModelCamera");
         modelCamera.Transform.Position = new Vector3(200f, 0f, -10f);
         AddCamera(modelCamera, LAYER_MODEL_PLANE, 2f, CameraClearFlags.Depth);
-        // The heroines stand 10 in front of the camera that draws them; their positions are this object's local space.
+        // The heroines stand 10 in front of the camera that draws them; their positions are this
+        // object's local space, centred on the whole screen's view as if the camera saw all of it.
         var modelSpace = new SceneObject("ModelSpace", modelScreen.OffScreenCamera!.SceneObject) { Layer = LAYER_MODELS };
-        modelSpace.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        modelSpace.Transform.Position = new Vector3(100f, 0f, 0f);
         stage.ModelSpace = modelSpace;
         stage.ModelLayer = LAYER_MODELS;
         stage.ModelScreen = modelScreen;

@@ -98,8 +98,8 @@ public sealed class BattleStage : Game.Core.SceneSingleton<BattleStage>
             return modelLocal;
         }
 
-        // Through the viewport: the models' camera draws into a picture smaller than the screen.
-        return to.ViewportToWorldPoint(from.WorldToViewportPoint(world));
+        // Through the viewport: the models' camera draws into a picture smaller than the screen, shown over its lower part.
+        return to.ViewportToWorldPoint(BattleModelScreenController.PlaneToScreenViewport(from.WorldToViewportPoint(world)));
     }
 
     protected override void Update()

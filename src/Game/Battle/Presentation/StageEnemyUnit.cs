@@ -237,7 +237,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
         int type = Settings?.DeadEffectType ?? 4;
         stage.Screen.PlaySE(type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" });
-        stage.Effects?.PlayEffect(null, ResourceUnitSetting.GetDeadMovieEffectPath(type), ScreenEffectOrigin, 1.4f / S, 3f * (motion?.BaseScale.X ?? 1f));
+        stage.Effects?.PlayEffect(ResourceUnitSetting.GetDeadMovieEffectPath(type), ScreenEffectOrigin, 1.4f / S, 3f * (motion?.BaseScale.X ?? 1f));
         hud?.SetActive(false);
         FadeTo(0f, 1.4f / S);
         var chests = Data?.chests ?? [];

@@ -202,17 +202,20 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
     }
 
-    /// <summary>A special without a cue document of its own still shows: its name across the screen while it plays.</summary>
+    /// <summary>A special without a movie of its own in her cue document still shows: its name across the screen while it plays.</summary>
     public override void UseSpecial()
     {
         var special = UnitStatus.Special;
         base.UseSpecial();
-        if (special is not null && !Skipping && Settings is null)
+        if (special is not null && !Skipping && !HasSpecialMovie())
         {
             stage.Screen.ShowSpecialCutIn(this, special.Data.name ?? "", 1.6f / S);
-            stage.Effects?.PlayEffect(null, null, stage.Cameras?.GetScreenOriginPointFromTargetType(5) ?? Vector3.Zero, 1.2f / S, 7f);
+            stage.Effects?.PlayEffect(null, stage.Cameras?.GetScreenOriginPointFromTargetType(5) ?? Vector3.Zero, 1.2f / S, 7f);
         }
     }
+
+    private bool HasSpecialMovie()
+        => Settings?.hierarchy is { } document && document.ContainsKey("special") && document.GetNest("special").ContainsKey("movies");
 
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
     {
@@ -259,7 +262,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             stage.ModelScreen?.FadeTransparent(1.4f / S);
             stage.Screen.PlaySE("SE_ENEMY_DEAD_1");
-            stage.Effects?.PlayEffect(null, ResourceUnitSetting.GetDeadMovieEffectPath(4), ScreenEmissionEffectOrigin, 1.4f / S, 2.5f);
+            stage.Effects?.PlayEffect(ResourceUnitSetting.GetDeadMovieEffectPath(4), ScreenEmissionEffectOrigin, 1.4f / S, 2.5f);
             leaveAfter = 1.4f / S;
         }
     }
