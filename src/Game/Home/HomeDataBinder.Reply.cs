@@ -192,7 +192,7 @@ public partial class HomeDataBinder
             {
                 if (list.GetNestResult(key) is { } entry)
                 {
-                    data.userGarrisonList.Add(entry);
+                    data.userGarrisonList.Add(new Game.Garrison.UserGarrison(entry));
                 }
             }
         }

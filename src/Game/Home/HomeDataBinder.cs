@@ -141,7 +141,7 @@ public partial class HomeDataBinder : Behaviour
 
     public class GarrisonData
     {
-        public List<DBResult> userGarrisonList = [];
+        public List<Game.Garrison.UserGarrison> userGarrisonList = [];
         public bool isTutorial;
     }
 }

@@ -10,13 +10,7 @@ public class InformationScreenTests
 {
     /// <summary>"Information" as the program's first scene on a fresh device: the persistent scene and the player come up under it.</summary>
     private static LaunchHarness EnterDirectly()
-    {
-        var game = new LaunchHarness();
-        game.Host.Scenes.RegisterScene(InformationScene.NAME, InformationScene.Build);
-        game.Host.Scenes.LoadScene(InformationScene.NAME);
-        game.Run(() => SceneObject.FindObjectOfType<GameProcessInformationDefault>() is { IsRunning: true }, 3_000);
-        return game;
-    }
+        => DirectScene.Enter(InformationScene.NAME, InformationScene.Build, () => SceneObject.FindObjectOfType<GameProcessInformationDefault>() is { IsRunning: true });
 
     [Fact]
     public void EnteredDirectlyTheListLogsThePlayerInAndShowsARowPerNewsItem()
