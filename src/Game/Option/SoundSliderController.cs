@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Home;
 using Game.Sound;
 
 namespace Game.Option;
@@ -56,7 +57,7 @@ public class SoundSliderController : Behaviour
         var row = SceneObject.Instantiate(_preSoundSlider, SceneObject);
         row.Name = name + "Row";
         row.SetActive(true);
-        var sliderObject = CommonGameUIFind(row, "Slider");
+        var sliderObject = CommonGameUI.FindDeep(row, "Slider");
         var slider = sliderObject?.GetComponent<Scrollbar>();
         if (sliderObject is null || slider is null)
         {
@@ -67,22 +68,6 @@ public class SoundSliderController : Behaviour
         slider.OnValueChanged.AddListener(v => onValue(v * SLIDER_MAX));
         sliderObject.GetComponent<OptionSliderController>()?.OnChangeVolume.AddListener(v => OnChangeSliderVolume?.Invoke(name, v));
         return (row, slider);
-    }
-
-    private static SceneObject? CommonGameUIFind(SceneObject root, string name)
-    {
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-            if (CommonGameUIFind(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     /// <summary>The effect row one step below the voice row, the music row two.</summary>
@@ -127,7 +112,7 @@ public class SoundSliderController : Behaviour
         {
             slider.SetValueWithoutNotify(value / SLIDER_MAX);
             shown = SliderValue(slider);
-            if (CommonGameUIFind(slider.SceneObject, "NumVolume")?.GetComponent<Text>() is { } number)
+            if (CommonGameUI.FindDeep(slider.SceneObject, "NumVolume")?.GetComponent<Text>() is { } number)
             {
                 var text = shown.ToString(CultureInfo.InvariantCulture);
                 if (number.text != text)
