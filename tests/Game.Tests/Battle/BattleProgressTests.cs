@@ -139,8 +139,16 @@ public class BattleProgressTests
         public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
         {
             Posts.Add(("questBattleEnd", run[0]?.Host.Clock.Time ?? 0));
-            Pending = () => onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = new Dictionary<string, object?> { ["stage_id"] = 101 } }));
+            var result = OfflineBattleServerApi.EmptyResult();
+            ((Dictionary<string, object?>)result["stage_data"]!)["stage_id"] = 101;
+            Pending = () => onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = result }));
         }
+
+        public void ContinueBattle(string battleProgress, Action<DBResult> onSuccess) => Posts.Add(("continueBattle", 0));
+
+        public void BattleRetire(int route, string? battleProgress, Action onSuccess) => Posts.Add(("battleRetire", 0));
+
+        public void UpdateBossBattleResult(string battleProgress, Action<DBResult> onSuccess, Action<GameAPIResult> onRaidEnd) => Posts.Add(("updateBossBattleResult", 0));
     }
 
     [Theory]
@@ -177,7 +185,7 @@ public class BattleProgressTests
         Assert.NotNull(ended);
         Assert.True(ended >= 3.3 - 1e-3, "ended after " + ended + " s");
         Assert.True(ended >= replyAfter);
-        Assert.NotNull(run.Controller.SceneParams.Get<DBResult?>("battleResultData", null));
+        Assert.Equal(101, run.Controller.SceneParams.Get<Game.Battle.Result.BattleResultSceneBuildData?>("battleResultData", null)!.stageId);
         Assert.Equal("BattleResult", run.Controller.SceneParams.ExpectedSceneName);
     }
 

@@ -32,6 +32,7 @@ public sealed partial class BattleController
         Resources = services.Resources;
         Server = services.Server;
         Dialog = services.Dialog ?? new CommonBattleDialog();
+        EndView = services.EndView;
         sceneParams = services.SceneParams;
         changeScene = services.ChangeScene;
         Flow = services.CreateFlow?.Invoke(this) ?? services.Flow ?? new HeadlessBattleFlow(this);
@@ -57,6 +58,8 @@ public sealed partial class BattleController
     public IBattleServerApi Server { get; }
 
     public IBattleDialog Dialog { get; }
+
+    public IBattleEndView EndView { get; }
 
     /// <summary>The scene parameters the battle reads and hands to the next scene.</summary>
     public Core.SceneParamBinder SceneParams

@@ -49,6 +49,7 @@ public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerB
             Resources = given.Resources,
             Server = given.Server,
             Dialog = given.Dialog,
+            EndView = given.EndView,
             SceneParams = given.SceneParams,
             ChangeScene = given.ChangeScene,
         });

@@ -31,6 +31,9 @@ public sealed class BattleServices
 
     public IBattleDialog? Dialog { get; init; }
 
+    /// <summary>What the end states show; nothing unless given.</summary>
+    public IBattleEndView EndView { get; init; } = new NullBattleEndView();
+
     /// <summary>The scene parameters; the world's binder unless one is given.</summary>
     public Core.SceneParamBinder? SceneParams { get; init; }
 

@@ -89,9 +89,23 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
 
         entity.Server.QuestBattleEnd(_requestBattleProgressJson, reply =>
         {
-            entity.SceneParams.Set("battleResultData", reply.GetNestResult("result_data"));
-            _successRequest = true;
             BattleResume.Delete();
+            Result.BattleResultSceneBuildData record;
+            try
+            {
+                record = new Result.BattleResultSceneBuildData(reply.GetNestResult("result_data") ?? throw new InvalidDataException("the reply has no \"result_data\""));
+            }
+            catch (Exception e) when (e is InvalidDataException or InvalidCastException)
+            {
+                // The server counted the win; without a readable result there is nothing to show, so the player goes home.
+                IsRecordFailed = true;
+                BattleLog.Error("the battle result cannot be read: " + e.Message);
+                entity.Dialog.OpenOk("エラー", "リザルトの受信に失敗しました\nホーム画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Home, true));
+                return;
+            }
+
+            entity.SceneParams.Set("battleResultData", record);
+            _successRequest = true;
         });
     }
 

@@ -16,6 +16,31 @@ public sealed class OfflineBattleServerApi : IBattleServerApi
     public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
     {
         Sent.Add(("questBattleEnd", battleProgress));
-        onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = new Dictionary<string, object?>() }));
+        onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = EmptyResult() }));
+    }
+
+    /// <summary>The least result record: a stage without missions, no experience, no presents, no units.</summary>
+    public static Dictionary<string, object?> EmptyResult() => new()
+    {
+        ["stage_data"] = new Dictionary<string, object?> { ["mission_data"] = new List<object?>() },
+        ["user_data"] = new Dictionary<string, object?> { ["present"] = new List<object?>(), ["user_unit"] = new List<object?>() },
+    };
+
+    public void ContinueBattle(string battleProgress, Action<DBResult> onSuccess)
+    {
+        Sent.Add(("continueBattle", battleProgress));
+        onSuccess(new DBResult(new Dictionary<string, object?> { ["result"] = new Dictionary<string, object?>() }));
+    }
+
+    public void BattleRetire(int route, string? battleProgress, Action onSuccess)
+    {
+        Sent.Add(("battleRetire", battleProgress ?? string.Empty));
+        onSuccess();
+    }
+
+    public void UpdateBossBattleResult(string battleProgress, Action<DBResult> onSuccess, Action<GameAPIResult> onRaidEnd)
+    {
+        Sent.Add(("updateBossBattleResult", battleProgress));
+        onSuccess(new DBResult(new Dictionary<string, object?>()));
     }
 }

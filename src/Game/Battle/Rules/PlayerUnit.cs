@@ -148,6 +148,9 @@ public class PlayerUnit : BattleUnit
     {
     }
 
+    /// <summary>The heroine comes on stage in her victory pose; on a screen without one she simply appears.</summary>
+    public virtual void AppearMvp() => Appear();
+
     public virtual void SetNormalSpeed()
     {
     }

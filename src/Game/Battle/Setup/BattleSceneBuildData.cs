@@ -7,6 +7,9 @@ namespace Game.Battle.Setup;
 /// One battle's complete set-up, read from the server's "battle_data". Every field is public and
 /// part of the saved record; the outcome-deciding part of it is hashed by <see cref="BattleDataConverter"/>.
 /// </summary>
+[System.Xml.Serialization.XmlInclude(typeof(Flow.QuestBattleSceneBuildData))]
+[System.Xml.Serialization.XmlInclude(typeof(Flow.QuestDailyBattleSceneBuildData))]
+[System.Xml.Serialization.XmlInclude(typeof(Flow.BattleRaidSceneBuildData))]
 public partial class BattleSceneBuildData
 {
     public int srcSeed;
@@ -113,6 +116,13 @@ public partial class BattleSceneBuildData
         var revert = Singleton.Instance<Rules.BattleState_RevertScene>();
         revert.DefaultSceneName = "Title";
         return revert;
+    }
+
+    /// <summary>Leaves a retreated battle for the kind's own screen; the plain record has none and goes back to the title.</summary>
+    public virtual void SwitchSceneOnRetire()
+    {
+        BattleResume.Delete();
+        SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, true, true);
     }
 
     /// <summary>The loaders of the battle's per-unit assets; kinds that load more give their own.</summary>

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Battle.Flow;
+
+/// <summary>
+/// The end states' pieces on the battle screen, on a canvas of their own above the HUD: the
+/// game-over effect, the continue dialogs on the common dialog with their body, the MVP banner,
+/// the screen's photograph and the tap layer.
+/// </summary>
+public class BattleEndView : IBattleEndView
+{
+    public const string CANVAS = "BattleEndCanvas";
+    public const string OVERLAY = CANVAS + "/Overlay";
+    public const string GAME_OVER = OVERLAY + "/BattleGameOverEffect";
+    public const string MVP_NAME = OVERLAY + "/MvpName";
+    public const string SCREEN_TAP = OVERLAY + "/ScreenTap";
+    public const string CONTINUE_CONTENT = "PanelOverlayContinueContent";
+
+    private static readonly Color Gold = Color.FromHex("#ffd23f");
+    private readonly SceneObject _overlay;
+    private readonly SceneObject _continueTemplate;
+
+    public BattleEndView()
+    {
+        var canvas = UIFactory.Canvas(CANVAS, sortingOrder: 20).SceneObject;
+        _overlay = UIFactory.Rect("Overlay", canvas, stretch: true);
+        _continueTemplate = BattleContinueContent.BuildTemplate(canvas);
+    }
+
+    public bool IsRequesting => Brellin.BRKT.Network.NetManager.Instance is { IsLoading: true };
+
+    public IDisposable ShowGameOverEffect()
+    {
+        var effect = UIFactory.Panel("BattleGameOverEffect", _overlay, color: new Color(0.15f, 0f, 0.05f, 0.55f));
+        UIFactory.Text("Text", effect, "GAME OVER", 84, Color.FromHex("#ff3636"), rectSize: new Vector2(700, 120), position: new Vector2(0, 320));
+        return new Removal(effect);
+    }
+
+    public virtual void OpenContinueDialog(string title, float height, BattleContinueDialogParam param, Action<bool> onAnswer)
+    {
+        var dialog = CommonDialog.Instance;
+        if (dialog is null)
+        {
+            BattleLog.Error("no dialog for the continue offer: " + title);
+            return;
+        }
+
+        var content = dialog.OpenWithPrefab(Dialog.TYPE.YES_NO, new Dialog.DialogParams
+        {
+            title = title,
+            main = string.Empty,
+            height = (int)height,
+            callback = () => onAnswer(dialog.GetInputType() == Dialog.INPUT_TYPE.YES),
+        }, _continueTemplate);
+        if (content is not null)
+        {
+            content.SetActive(true);
+            BattleContinueContent.SetupParams(content, param, Common.UserData.User.Diamond);
+        }
+    }
+
+    /// <summary>The diamond shop is not part of this client yet: the player is told so and comes back to the offer.</summary>
+    public virtual void OpenDiamondShop(Action<int> onClose, Action onDestroyed)
+    {
+        var dialog = CommonDialog.Instance;
+        if (dialog is null)
+        {
+            onDestroyed();
+            return;
+        }
+
+        dialog.OpenOkWithCallback("確認", "ダイヤショップは現在ご利用いただけません", () =>
+        {
+            onClose(Common.UserData.User.Diamond);
+            onDestroyed();
+        });
+    }
+
+    public void ShowMvpBanner(PlayerUnit mvp)
+    {
+        var effect = UIFactory.Rect("MVP", _overlay, new Vector2(300, 150), new Vector2(-150, -400));
+        effect.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        UIFactory.Text("Text", effect, "MVP", 96, Gold, rectSize: new Vector2(300, 150));
+        var label = UIFactory.Image("MvpName", _overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
+        UIFactory.Text("NameText", label, mvp.Data?.name ?? string.Empty, 40, Color.White, rectSize: new Vector2(440, 70));
+        var rest = label.Transform.LocalPosition;
+        label.Transform.LocalPosition = new Vector3(700f, rest.Y, 0f);
+        label.iTweenLocalMoveTo(1.0f, rest);
+    }
+
+    public void SnapBattleScreen(Action<Texture2D?> onTexture)
+    {
+        var cameras = SceneObject.FindObjectOfType<BattleCameraUtil>();
+        if (cameras is null)
+        {
+            onTexture(null);
+            return;
+        }
+
+        cameras.StartCoroutine(cameras.SnapBattleScreen(sprite => onTexture(sprite.Texture)));
+    }
+
+    public void ShowScreenTap(Action onTap)
+    {
+        var tap = UIFactory.Button("ScreenTap", _overlay, null, new Vector2(720, 1280), color: new Color(1f, 1f, 1f, 0.01f));
+        ((RectTransform)tap.SceneObject.Transform).AnchorMin = Vector2.Zero;
+        ((RectTransform)tap.SceneObject.Transform).AnchorMax = Vector2.One;
+        UIFactory.Text("TouchText", tap.SceneObject, "TOUCH SCREEN", 36, Color.White, rectSize: new Vector2(600, 60), position: new Vector2(0, -560));
+        tap.OnClick.AddListener(() =>
+        {
+            if (!tap.Interactable)
+            {
+                return;
+            }
+
+            tap.Interactable = false;
+            onTap();
+        });
+    }
+
+    public void PlayVoice(string voiceFileName) => SoundManager.Instance?.PlayVoice(voiceFileName);
+
+    private sealed class Removal(SceneObject target) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (Alive.Is(target))
+            {
+                SceneObject.Destroy(target);
+            }
+        }
+    }
+}

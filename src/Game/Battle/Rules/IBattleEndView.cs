@@ -1,0 +1,38 @@
+using Engine.Core;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// What the end states show over the finished battle: the game-over effect and the continue
+/// dialogs, the diamond shop, the MVP banner, the screen picture for the result scene and the
+/// tap layer that leaves. The rules only ask; where nothing is shown the null view answers.
+/// </summary>
+public interface IBattleEndView
+{
+    /// <summary>The game-over effect; disposing it removes it.</summary>
+    IDisposable ShowGameOverEffect();
+
+    /// <summary>Opens one continue dialog; <paramref name="onAnswer"/> gets true for Yes.</summary>
+    void OpenContinueDialog(string title, float height, BattleContinueDialogParam param, Action<bool> onAnswer);
+
+    /// <summary>
+    /// Opens the diamond shop over the battle. <paramref name="onClose"/> gets the balance the shop
+    /// reports when the player closes it; <paramref name="onDestroyed"/> runs once it is gone.
+    /// </summary>
+    void OpenDiamondShop(Action<int> onClose, Action onDestroyed);
+
+    /// <summary>The MVP effect and her name sliding in over the battle.</summary>
+    void ShowMvpBanner(PlayerUnit mvp);
+
+    /// <summary>Photographs the battle screen; <paramref name="onTexture"/> gets the picture (none when it cannot be taken).</summary>
+    void SnapBattleScreen(Action<Texture2D?> onTexture);
+
+    /// <summary>The full-screen tap layer; <paramref name="onTap"/> runs on the first tap.</summary>
+    void ShowScreenTap(Action onTap);
+
+    /// <summary>Plays a heroine's voice file.</summary>
+    void PlayVoice(string voiceFileName);
+
+    /// <summary>True while the API client sends or waits for a request.</summary>
+    bool IsRequesting { get; }
+}

@@ -1,0 +1,38 @@
+using Engine.Core;
+
+namespace Game.Battle.Rules;
+
+/// <summary>Nothing shown: dialogs stay unanswered, the picture is none, a tap layer is tapped at once.</summary>
+public sealed class NullBattleEndView : IBattleEndView
+{
+    public bool IsRequesting => false;
+
+    public IDisposable ShowGameOverEffect() => Nothing.Instance;
+
+    public void OpenContinueDialog(string title, float height, BattleContinueDialogParam param, Action<bool> onAnswer)
+    {
+    }
+
+    public void OpenDiamondShop(Action<int> onClose, Action onDestroyed) => onDestroyed();
+
+    public void ShowMvpBanner(PlayerUnit mvp)
+    {
+    }
+
+    public void SnapBattleScreen(Action<Texture2D?> onTexture) => onTexture(null);
+
+    public void ShowScreenTap(Action onTap) => onTap();
+
+    public void PlayVoice(string voiceFileName)
+    {
+    }
+
+    private sealed class Nothing : IDisposable
+    {
+        public static readonly Nothing Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
+}
