@@ -21,5 +21,7 @@ public static class ResultCodes
     public const int GUILD_NOT_AUTHORITY = 3018;
     public const int GUILD_NO_NAME = 3019;
     public const int GUILD_BEGINNER_ITEM_OVER = 3023;
+    public const int QUEST_INVALID_RANDOM_SEED = 1702;
+    public const int BATTLE_INVALID_PROGRESS_JSON = 1705;
     public const int TOKEN_INVALID = 10001;
 }

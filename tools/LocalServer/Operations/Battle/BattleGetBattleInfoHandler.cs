@@ -1,15 +1,23 @@
 using System.Text.Json.Nodes;
+using LocalServer.World;
 
 namespace LocalServer.Operations.Battle;
 
 /// <summary>
 /// The set-up of a battle: "battle_data" is one of the fixture battles of the content's battle
-/// folder, named by "fixture" (three_waves_boss when none is posted). Server rule: every quest
-/// plays the named fixture battle; a name that is not one of the folder's battles is refused.
+/// folder, named by "fixture" (three_waves_boss when none is posted), with the stage of the seed
+/// named by "stage_id" (the first story stage when none is posted). Server rules: every quest plays
+/// the named fixture battle; a name that is not one of the folder's battles is refused. Posting a
+/// fixture or a stage, or asking with no battle running, starts a story-quest battle with restart
+/// count 1; asking again with nothing posted while one runs is a restart of that battle (the same
+/// set-up, restart count one higher). A continue costs 50 diamonds.
 /// </summary>
 public sealed class BattleGetBattleInfoHandler : OperationHandler
 {
     public const string DEFAULT_FIXTURE = "three_waves_boss";
+    public const long DEFAULT_STAGE = 1011;
+    public const int QUEST_BATTLE_TYPE = 1;
+    public const int CONTINUE_NEED_NUM = 50;
 
     public override string Controller => "Battle";
     public override string Operation => "getBattleInfo";
@@ -19,15 +27,62 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        var name = call.Value("fixture") is { Length: > 0 } posted ? posted : DEFAULT_FIXTURE;
+        var userId = call.UserId;
+        var posted = call.Value("fixture") is { Length: > 0 } fixture ? fixture : null;
+        var postedStage = call.Value("stage_id") is { Length: > 0 } ? call.Long("stage_id") : (long?)null;
+        var running = call.World.FindRunningBattle(userId);
+        PlayerWorld.RunningBattle battle;
+        if (running is not null && posted is null && postedStage is null)
+        {
+            battle = running with { RestartCount = running.RestartCount + 1 };
+        }
+        else
+        {
+            var stageId = postedStage ?? running?.StageId ?? DEFAULT_STAGE;
+            if (call.World.FindStage(stageId) is null) throw OperationRefusedException.Unknown("stage", stageId);
+            battle = new PlayerWorld.RunningBattle(QUEST_BATTLE_TYPE, (int)stageId, posted ?? DEFAULT_FIXTURE, 1, 0);
+        }
 
-        // The posted name is only ever compared with the folder's own file names, never made into a path.
+        if (SetUp(battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType) is not { } data)
+            return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "no such battle: " + battle.Fixture);
+        call.World.SetRunningBattle(userId, battle);
+        var reply = call.Fixture();
+        reply["battle_data"] = data;
+        return reply;
+    }
+
+    /// <summary>The fixture battle of that name with the stage's data and the continue price; none for a name not in the folder.</summary>
+    public static JsonObject? SetUp(string name, JsonObject stage, int battleType)
+    {
+        if (Load(name) is not { } data) return null;
+        data["stage_data"] = new JsonObject
+        {
+            ["stage_id"] = stage["stage_id"]!.DeepClone(),
+            ["area_id"] = BattleClear.Int(stage, "area_id"),
+            ["display_title"] = stage["name"]?.GetValue<string>() ?? "",
+            ["battle_type"] = battleType,
+        };
+        data["continue"] = new JsonObject { ["need_num"] = CONTINUE_NEED_NUM };
+        return data;
+    }
+
+    /// <summary>The fixture battle of that name as the folder holds it; none for a name not in the folder.</summary>
+    public static JsonObject? Load(string name)
+    {
+        // The name is only ever compared with the folder's own file names, never made into a path.
         var file = Directory.Exists(BattleFolder)
             ? Directory.GetFiles(BattleFolder, "*.json").FirstOrDefault(f => string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.Ordinal))
             : null;
-        if (file is null) return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "no such battle: " + name);
-        var reply = call.Fixture();
-        reply["battle_data"] = JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
-        return reply;
+        if (file is null) return null;
+        return JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+    }
+
+    /// <summary>The enemies of every wave and the heroines of a fixture battle.</summary>
+    public static (int Enemies, long[] Units) Count(string name)
+    {
+        if (Load(name) is not { } data) return (0, []);
+        var enemies = data["wave"]?.AsArray().OfType<JsonObject>().Sum(w => w["enemy"]?.AsArray().Count ?? 0) ?? 0;
+        var units = data["player_unit"]?.AsArray().OfType<JsonObject>().Select(p => p["unit_id"]?.GetValue<long>() ?? 0).ToArray() ?? [];
+        return (enemies, units);
     }
 }

@@ -23,6 +23,10 @@ public sealed class IndexIndexHandler : OperationHandler
         reply["tutorial_id"] = player.TutorialId;
         reply["unit_list"] = VoiceUnits(call.Seed, player);
         if (call.World.Value(player.UserId, TransferBook.TransferredValue) is not null) reply["is_transfer"] = 1;
+        if (call.World.FindRunningBattle(player.UserId) is { } battle)
+        {
+            reply["battle"] = new JsonObject { ["in_battle_now"] = 1, ["battle_type"] = battle.BattleType, ["restart_count"] = battle.RestartCount };
+        }
         return reply;
     }
 

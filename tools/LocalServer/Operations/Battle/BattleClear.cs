@@ -1,0 +1,201 @@
+using System.Text.Json.Nodes;
+using LocalServer.World;
+
+namespace LocalServer.Operations.Battle;
+
+/// <summary>
+/// What a won battle (or a skipped one) gives and the "result_data" the result scene reads.
+/// Server rules: every enemy is worth 20 experience besides the stage's own; the player and
+/// every owned heroine of the battle gain both; a clear completes every mission of the stage,
+/// each mission gives 5 free diamonds the first time and all of them 10 more; the stage's money
+/// and drops are given for each clear.
+/// </summary>
+internal static class BattleClear
+{
+    public const int EnemyExp = 20;
+    public const int MissionDiamonds = 5;
+    public const int AllMissionDiamonds = 10;
+    public const int PlayerMaxLevel = 200;
+
+    public static JsonObject Apply(PlayerWorld world, long userId, JsonObject stage, int battleType, int enemyCount, IEnumerable<long> unitIds, int times)
+    {
+        var seed = world.Seed;
+        var stageId = stage["stage_id"]!.GetValue<long>();
+        var area = Int(stage, "area_id");
+        var story = seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Int(a, "area_id") == area) is { } areaRow ? Int(areaRow, "story_id") : 0;
+        var details = new JsonObject();
+
+        var stageExp = Int(stage, "exp") * times;
+        var enemiesExp = EnemyExp * enemyCount * times;
+        var gained = stageExp + enemiesExp;
+        var player = world.RequirePlayer(userId);
+        var grow = Grow(player.Level, player.Exp, gained, PlayerMaxLevel);
+        world.SetPlayerLevel(userId, grow.Level, grow.Exp);
+
+        var gillBefore = world.Currency(userId, Currencies.GrowthPoint);
+        var addGill = Int(stage, "growth_point") * times;
+        if (addGill > 0) world.Give(userId, PresentTypes.CURRENCY_GIL, 0, addGill);
+
+        var presents = new JsonArray();
+        foreach (var drop in stage["drop"]?.AsArray().OfType<JsonObject>() ?? [])
+        {
+            var type = Int(drop, "present_type");
+            var id = drop["present_id"]?.GetValue<long>() ?? 0;
+            var num = Int(drop, "num") * times;
+            world.Give(userId, type, id, num);
+            presents.Add(new JsonObject { ["present_type"] = type, ["present_id"] = id, ["display_id"] = id, ["num"] = num });
+            Detail(details, seed, type, id);
+        }
+
+        var (clears, mask) = world.StageProgress(userId, stageId);
+        var missions = new JsonArray();
+        var stageMissions = stage["mission"]?.AsArray().OfType<JsonObject>().ToList() ?? [];
+        var full = (1 << stageMissions.Count) - 1;
+        for (var i = 0; i < stageMissions.Count; i++)
+        {
+            var done = (mask & (1 << i)) != 0;
+            if (!done) world.Give(userId, PresentTypes.FREE_DIAMOND, 0, MissionDiamonds);
+            missions.Add(new JsonObject
+            {
+                ["mission_id"] = Int(stageMissions[i], "mission_id"),
+                ["message"] = stageMissions[i]["name"]?.GetValue<string>() ?? "",
+                ["present_type"] = PresentTypes.FREE_DIAMOND,
+                ["present_id"] = 0,
+                ["num"] = MissionDiamonds,
+                ["clear_state"] = done ? 2 : 1,
+            });
+        }
+
+        Detail(details, seed, PresentTypes.FREE_DIAMOND, 0);
+        var stageData = new JsonObject
+        {
+            ["stage_id"] = stageId,
+            ["area_id"] = area,
+            ["story_id"] = story,
+            ["display_title"] = stage["name"]?.GetValue<string>() ?? "",
+            ["battle_type"] = battleType,
+            ["is_first_clear"] = clears == 0,
+            ["next_story_id"] = story,
+            ["mission_data"] = missions,
+        };
+        if (mask != full && stageMissions.Count > 0)
+        {
+            world.Give(userId, PresentTypes.FREE_DIAMOND, 0, AllMissionDiamonds);
+            stageData["all_mission_clear"] = new JsonObject { ["present_type"] = PresentTypes.FREE_DIAMOND, ["present_id"] = 0, ["num"] = AllMissionDiamonds };
+        }
+
+        world.SetStageProgress(userId, stageId, clears + times, full);
+
+        var units = new JsonArray();
+        foreach (var unitId in unitIds.Distinct())
+        {
+            if (world.FindUnit(userId, unitId) is not { } owned || seed.Units.Find(unitId) is not { } row) continue;
+            var unitGrow = Grow(owned.Level, owned.Exp, gained, Int(row, "max_level"));
+            world.UpdateUnit(userId, owned with { Level = unitGrow.Level, Exp = unitGrow.Exp });
+            var entry = new JsonObject
+            {
+                ["unit_id"] = unitId,
+                ["name"] = row["name"]?.GetValue<string>() ?? "",
+                ["rarity"] = Int(row, "rarity"),
+                ["role_id"] = Int(row, "role_id"),
+                ["image_rank"] = owned.ImageRank,
+                ["chara_id"] = Int(row, "chara_id"),
+                ["level"] = owned.Level,
+                ["exp"] = unitGrow.Exp,
+                ["level_exp_table"] = Table(owned.Level, unitGrow.Level, withPlayerRows: false),
+            };
+            Gauge(entry, unitGrow);
+            units.Add(entry);
+        }
+
+        var user = new JsonObject
+        {
+            ["level"] = player.Level,
+            ["exp"] = player.Exp,
+            ["next_exp"] = WorldReplies.NextExp(player.Level) - player.Exp,
+            ["add_stage_exp"] = stageExp,
+            ["add_enemies_exp"] = enemiesExp,
+            ["after_level"] = grow.Level,
+            ["after_exp"] = grow.Exp,
+            ["after_next_exp"] = WorldReplies.NextExp(grow.Level) - grow.Exp,
+            ["gill"] = gillBefore,
+            ["add_gill"] = addGill,
+            ["add_user_exp"] = gained,
+            ["level_exp_table"] = Table(player.Level, grow.Level, withPlayerRows: true),
+            ["present"] = presents,
+            ["user_unit"] = units,
+        };
+        Gauge(user, grow);
+        return new JsonObject
+        {
+            ["stage_data"] = stageData,
+            ["user_data"] = user,
+            ["friend_request"] = false,
+            ["sent_gift_on_limit"] = false,
+            ["sent_gift_on_unit"] = false,
+            ["present_detail_map"] = details,
+        };
+    }
+
+    /// <summary>A gain of experience under the plain levelling rule, up to the maximum level.</summary>
+    public sealed record Growth(int FromLevel, int FromExp, int Level, int Exp, bool IsMax);
+
+    public static Growth Grow(int level, int exp, int gained, int maxLevel)
+    {
+        int l = level, e = exp + gained;
+        while (l < maxLevel && e >= WorldReplies.NextExp(l))
+        {
+            e -= WorldReplies.NextExp(l);
+            l++;
+        }
+
+        if (l >= maxLevel) e = 0;
+        return new Growth(level, exp, l, e, l >= maxLevel);
+    }
+
+    /// <summary>The gauge in level units: whole levels passed plus the fill gained within them.</summary>
+    private static void Gauge(JsonObject map, Growth g)
+    {
+        double before = g.FromExp / (double)WorldReplies.NextExp(g.FromLevel);
+        double after = g.IsMax ? 1 : g.Exp / (double)WorldReplies.NextExp(g.Level);
+        map["gauge_diff"] = Math.Round(g.Level - g.FromLevel + after - before, 4);
+        map["gauge_val"] = Math.Round(after, 4);
+        map["gauge_is_max"] = g.IsMax;
+    }
+
+    private static JsonArray Table(int from, int to, bool withPlayerRows)
+    {
+        var rows = new JsonArray();
+        for (var level = from; level <= to; level++)
+        {
+            var row = new JsonObject { ["level"] = level, ["exp"] = WorldReplies.NextExp(level) };
+            if (withPlayerRows)
+            {
+                row["friend_max"] = 20 + level;
+                row["action_point_max"] = WorldReplies.ActionPointMax(level);
+            }
+
+            rows.Add(row);
+        }
+
+        return rows;
+    }
+
+    private static void Detail(JsonObject details, SeedWorld seed, int type, long id)
+    {
+        var key = type + "-" + id;
+        if (details.ContainsKey(key)) return;
+        if (type is PresentTypes.FREE_DIAMOND or PresentTypes.PAY_DIAMOND)
+        {
+            details[key] = new JsonObject { ["rarity"] = 0, ["name"] = "ダイヤ", ["detail"] = "ガチャやコンティニューに使えます" };
+            return;
+        }
+
+        if (seed.Items.Find(id) is { } item)
+        {
+            details[key] = new JsonObject { ["rarity"] = Int(item, "rarity"), ["name"] = item["name"]?.GetValue<string>(), ["detail"] = item["detail"]?.GetValue<string>() ?? "" };
+        }
+    }
+
+    internal static int Int(JsonObject map, string key) => map[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : 0;
+}

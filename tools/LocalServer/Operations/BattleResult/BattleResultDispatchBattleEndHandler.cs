@@ -1,0 +1,38 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Operations.BattleResult;
+
+/// <summary>
+/// Where the player goes after the result scene. Server rules: a story stage leads back to its
+/// story's stage list (dispatch type 3 with the stage's story and area), a daily stage to the daily
+/// quests (type 4); a friend request is accepted without changing the friends.
+/// </summary>
+public sealed class BattleResultDispatchBattleEndHandler : OperationHandler
+{
+    public const int DISPATCH_QUEST = 3;
+    public const int DISPATCH_DAILY = 4;
+
+    public override string Controller => "BattleResult";
+    public override string Operation => "dispatchBattleEnd";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        call.World.RequirePlayer(call.UserId);
+        var stageId = call.Long("stage_id");
+        call.Int("battle_type");
+        var reply = call.Fixture();
+        if (call.Seed.DailyStages.Find(stageId) is { } daily)
+        {
+            reply["dispatch_type"] = DISPATCH_DAILY;
+            reply["next_scene_data"] = new JsonObject { ["area_id"] = Battle.BattleClear.Int(daily, "area_id") };
+            return reply;
+        }
+
+        var stage = call.Seed.Stages.Require(stageId);
+        var area = Battle.BattleClear.Int(stage, "area_id");
+        var story = call.Seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Battle.BattleClear.Int(a, "area_id") == area) is { } row ? Battle.BattleClear.Int(row, "story_id") : 0;
+        reply["dispatch_type"] = DISPATCH_QUEST;
+        reply["next_scene_data"] = new JsonObject { ["story_id"] = story, ["area_id"] = area };
+        return reply;
+    }
+}

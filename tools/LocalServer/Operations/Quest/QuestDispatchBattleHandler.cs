@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+using LocalServer.Operations.Battle;
+using LocalServer.World;
+
+namespace LocalServer.Operations.Quest;
+
+/// <summary>
+/// Sends the player into a stage's battle. Server rules: the stage's stamina is spent; a stage with
+/// a story that was never cleared plays the story first (dispatch type 1, the battle then asked for
+/// with "Battle"/"getBattleInfo", restart count 0 until then), any other goes straight to battle
+/// (type 2 with its set-up, restart count 1). The battle is the fixture named by "fixture", the
+/// default fixture when none is posted. The deck and the supporter are accepted as posted.
+/// </summary>
+public sealed class QuestDispatchBattleHandler : OperationHandler
+{
+    public override string Controller => "Quest";
+    public override string Operation => "dispatchBattle";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        var userId = call.UserId;
+        var stageId = call.Long("stage_id");
+        call.Int("deck_id");
+        var stage = call.World.FindStage(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
+        var fixture = call.Value("fixture") is { Length: > 0 } posted ? posted : BattleGetBattleInfoHandler.DEFAULT_FIXTURE;
+        var battleType = call.Seed.DailyStages.Contains(stageId) ? 2 : BattleGetBattleInfoHandler.QUEST_BATTLE_TYPE;
+        if (BattleGetBattleInfoHandler.SetUp(fixture, stage, battleType) is not { } data) throw OperationRefusedException.BadValue("fixture");
+        call.World.SpendActionPoint(userId, BattleClear.Int(stage, "action_point"));
+        var storyFirst = BattleClear.Int(stage, "adv_id") != 0 && call.World.StageProgress(userId, stageId).ClearCount == 0;
+        call.World.SetRunningBattle(userId, new PlayerWorld.RunningBattle(battleType, (int)stageId, fixture, storyFirst ? 0 : 1, 0));
+        var reply = call.Fixture();
+        reply["ary_push_info"] = new JsonObject();
+        if (storyFirst)
+        {
+            reply["dispatch_type"] = 1;
+            reply["adv"] = new JsonObject { ["adv_script"] = File.Exists(BattleGetStartAdvInfoHandler.StoryFile) ? File.ReadAllText(BattleGetStartAdvInfoHandler.StoryFile) : "", ["select_bit"] = 0 };
+        }
+        else
+        {
+            reply["dispatch_type"] = 2;
+            reply["battle_data"] = data;
+        }
+
+        reply["user"] = WorldReplies.User(call.World, call.World.RequirePlayer(userId));
+        return reply;
+    }
+}
