@@ -1,0 +1,144 @@
+using System.Collections;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Flow;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Battle.Result;
+
+/// <summary>
+/// The rewards: the reward panel's steps, the end directions, the mission pop-up and the notice
+/// story, the touch prompt, the tap, the panel's fade; then the friend request or the request for
+/// the next scene (home straight away after a tutorial's notice story).
+/// </summary>
+public sealed class GameProcessBattleResultIncentive : GameProcessBattleResultBase
+{
+    public Button _screenSkipTapButton = null!;
+    public CanvasGroup _AnyTouchTextGroup = null!;
+    public BattleResultRewardController _resultRewardController = null!;
+    private readonly Queue<Action> _directQueue = new();
+
+    /// <summary>True while the touch prompt waits for the tap that leaves.</summary>
+    public bool IsWaitingForTap { get; private set; }
+
+    public override void OnProcStart(object[]? args)
+    {
+        base.OnProcStart(args);
+        _directQueue.Clear();
+        IsWaitingForTap = false;
+        _AnyTouchTextGroup.Alpha = 0f;
+        _resultRewardController.Setup(_resultData);
+        _directQueue.Enqueue(() =>
+        {
+            _resultRewardController.OnFinished += NextDirectStep;
+            _resultRewardController.StartOnReady();
+        });
+        foreach (var direction in _resultData.incentiveAfterDirection ?? new Brellin.BRKT.Network.DBResult())
+        {
+            var entry = direction;
+            _directQueue.Enqueue(() => PlayEndDirection(entry, NextDirectStep));
+        }
+
+        _directQueue.Enqueue(ChallengeAndNotice);
+        _directQueue.Enqueue(() => StartCoroutine(FadeInTouch()));
+        _directQueue.Enqueue(() =>
+        {
+            IsWaitingForTap = true;
+            _screenSkipTapButton.SceneObject.SetActive(true);
+            _screenSkipTapButton.OnClick.AddListener(() =>
+            {
+                UISound.Play(SE.COMMON_BUTTON_YES);
+                NextDirectStep();
+            });
+        });
+        _directQueue.Enqueue(() =>
+        {
+            IsWaitingForTap = false;
+            _screenSkipTapButton.OnClick.RemoveAllListeners();
+            _screenSkipTapButton.SceneObject.SetActive(false);
+            StartCoroutine(FadeOutPanel());
+        });
+        NextDirectStep();
+    }
+
+    public void NextDirectStep()
+    {
+        if (_directQueue.Count > 0)
+        {
+            _directQueue.Dequeue()();
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(_resultData.noticeAdvScript))
+        {
+            bool tutorial = _resultData.clearChallengeData?.GetValue("is_tutorial", true) ?? false;
+            Log.Info("BattleResultIncentive is in Tutorial. should next Home ? => " + tutorial);
+            if (tutorial)
+            {
+                Common.SceneParam.Init(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear);
+                SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
+                return;
+            }
+        }
+
+        if (_resultData.candidateFriendData is null)
+        {
+            RequestNextSceneData(-1);
+        }
+        else
+        {
+            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessBattleResultFriendRequest));
+        }
+    }
+
+    /// <summary>
+    /// The mission pop-up belongs to the missions of a later part of the client; until it exists the
+    /// notice story plays on its own, and a tutorial's pop-up is never waited for.
+    /// </summary>
+    private void ChallengeAndNotice()
+    {
+        var notice = _resultData.noticeAdvScript;
+        if (string.IsNullOrEmpty(notice))
+        {
+            NextDirectStep();
+            return;
+        }
+
+        BattleStory.Play(notice, null, true, true, NextDirectStep);
+    }
+
+    private IEnumerator FadeInTouch()
+    {
+        _AnyTouchTextGroup.Interactable = false;
+        _AnyTouchTextGroup.BlocksRaycasts = false;
+        float elapsed = 0f;
+        while (elapsed < 0.2f)
+        {
+            _AnyTouchTextGroup.Alpha = elapsed / 0.2f;
+            elapsed += Engine.Core.Time.DeltaTime;
+            yield return null;
+        }
+
+        _AnyTouchTextGroup.Alpha = 1f;
+        _AnyTouchTextGroup.Interactable = true;
+        _AnyTouchTextGroup.BlocksRaycasts = true;
+        NextDirectStep();
+    }
+
+    /// <summary>The panel's fade-out; its end (one loop of the animation) asks for the next step.</summary>
+    private IEnumerator FadeOutPanel()
+    {
+        var group = MainPanel?.GetComponent<CanvasGroup>();
+        float elapsed = 0f;
+        while (elapsed < 0.25f && group is not null)
+        {
+            group.Alpha = 1f - (elapsed / 0.25f);
+            elapsed += Engine.Core.Time.DeltaTime;
+            yield return null;
+        }
+
+        NextDirectStep();
+    }
+}
