@@ -50,7 +50,7 @@ public sealed class UnitDeckQuickLookTests
     [Theory]
     [InlineData("afterLoadAbility", "unit_id", "99999")]
     [InlineData("afterLoadAbility", "unit_id", "x")]
-    [InlineData("afterLoadSummonData", "summon_id", "29")]
+    [InlineData("afterLoadSummonData", "summon_id", "99")]
     [InlineData("afterLoadSummonData", "summon_id", "")]
     public async Task AnUnknownOrMalformedIdIsRefused(string operation, string field, string value)
     {

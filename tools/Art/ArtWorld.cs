@@ -11,9 +11,14 @@ public sealed class ArtWorld
 {
     public const int DEFAULT_UNIT_COUNT = 60;
     public const string UNITS_FILE = "units.json";
+    public const string SUMMONS_FILE = "summons.json";
 
-    /// <summary>One unit: element is the game's flag value (1 fire, 2 aqua, 4 wind, 8 light, 16 dark).</summary>
-    public sealed record Unit(int Id, string Name, int Rarity, int Element, int Role, int ImageRank);
+    /// <summary>
+    /// One unit: element is the game's flag value (1 fire, 2 aqua, 4 wind, 8 light, 16 dark).
+    /// <see cref="LookId"/> names another unit whose pictures this one shares (another version of
+    /// the same character, drawn once); 0 draws the unit as herself.
+    /// </summary>
+    public sealed record Unit(int Id, string Name, int Rarity, int Element, int Role, int ImageRank, int LookId = 0);
 
     /// <summary>One goddess by her picture resource id.</summary>
     public sealed record Goddess(int ResourceId, string Name, int Element);
@@ -38,7 +43,8 @@ public sealed class ArtWorld
     public static ArtWorld ForBundles(string bundleSourceFolder)
     {
         var seed = Path.GetFullPath(Path.Combine(bundleSourceFolder, "..", "..", "Seed", UNITS_FILE));
-        return File.Exists(seed) ? new ArtWorld(ReadUnits(seed)) : Default();
+        var summons = Path.GetFullPath(Path.Combine(bundleSourceFolder, "..", "..", "Seed", SUMMONS_FILE));
+        return File.Exists(seed) ? new ArtWorld(ReadUnits(seed), File.Exists(summons) ? ReadGoddesses(summons) : null) : Default();
     }
 
     public static ArtWorld Default() => new(Enumerable.Range(1, DEFAULT_UNIT_COUNT).Select(DefaultUnit).ToList());
@@ -58,15 +64,35 @@ public sealed class ArtWorld
                 if (id is < 1 or > 99999) throw new InvalidDataException($"{file}: unit id {id} is outside 1..99999.");
                 list.Add(new Unit(id,
                     u.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
-                    Int(u, "rarity", 1), Int(u, "element", 1), Int(u, "role_id", 1), Int(u, "image_rank", 1)));
+                    Int(u, "rarity", 1), Int(u, "element", 1), Int(u, "role_id", 1), Int(u, "image_rank", 1), Int(u, "look_unit_id", 0)));
             }
             if (list.Select(u => u.Id).Distinct().Count() != list.Count)
                 throw new InvalidDataException($"{file}: a unit id is listed twice.");
+            var ids = list.Select(u => u.Id).ToHashSet();
+            if (list.FirstOrDefault(u => u.LookId != 0 && (!ids.Contains(u.LookId) || list.First(l => l.Id == u.LookId).LookId != 0)) is { } bad)
+                throw new InvalidDataException($"{file}: unit {bad.Id} looks like unit {bad.LookId}, which is not a unit drawn as herself.");
             return list;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             throw new InvalidDataException($"{file}: the unit list cannot be read ({e.Message}).", e);
+        }
+    }
+
+    /// <summary>{"summons": [{"resource_id_str", "name", "element"}, ...]}: the goddesses as the seed names them.</summary>
+    public static IReadOnlyList<Goddess> ReadGoddesses(string file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return doc.RootElement.GetProperty("summons").EnumerateArray()
+                .Select(g => new Goddess(int.Parse(g.GetProperty("resource_id_str").GetString() ?? "", System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture),
+                    g.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "", Int(g, "element", 1)))
+                .ToList();
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or OverflowException)
+        {
+            throw new InvalidDataException($"{file}: the goddess list cannot be read ({e.Message}).", e);
         }
     }
 

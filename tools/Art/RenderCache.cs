@@ -19,6 +19,10 @@ public sealed class RenderCache
         return [.. version, .. SHA256.HashData(SvgRenderer.Font)];
     });
 
+    // Renders under way in this process by key: pictures that share their text (versions of one
+    // character) are asked for at once by the parallel pack, and only the first one draws.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<byte[]>> _drawing = new(StringComparer.Ordinal);
+
     private int _rendered;
     private int _reused;
 
@@ -62,16 +66,34 @@ public sealed class RenderCache
     /// <summary>The PNG of the SVG at that size, from the cache or rendered and kept.</summary>
     public byte[] Render(string svg, string source, int width = 0, int height = 0)
     {
-        var path = Path.Combine(Folder, Key(svg, width, height) + ".png");
+        var key = Key(svg, width, height);
+        var path = Path.Combine(Folder, key + ".png");
         if (TryRead(path) is { } cached)
         {
             Interlocked.Increment(ref _reused);
             return cached;
         }
-        var png = SvgRenderer.Render(svg, source, width, height);
-        Interlocked.Increment(ref _rendered);
-        Keep(path, png);
-        return png;
+        var mine = new Lazy<byte[]>(() =>
+        {
+            var drawn = SvgRenderer.Render(svg, source, width, height);
+            Interlocked.Increment(ref _rendered);
+            Keep(path, drawn);
+            return drawn;
+        });
+        var running = _drawing.GetOrAdd(key, mine);
+        if (!ReferenceEquals(running, mine))
+        {
+            Interlocked.Increment(ref _reused);
+            return running.Value;
+        }
+        try
+        {
+            return mine.Value;
+        }
+        finally
+        {
+            _drawing.TryRemove(new KeyValuePair<string, Lazy<byte[]>>(key, mine));
+        }
     }
 
     /// <summary>Bundles packed earlier from exactly these pictures (see <see cref="ArtKit.Pack"/>), or none.</summary>

@@ -28,15 +28,29 @@ public sealed class UnitFamily : CharacterFamily
 
     protected override IEnumerable<Sitter> Sitters(ArtWorld world)
     {
+        var byId = world.Units.ToDictionary(u => u.Id);
         foreach (var u in world.Units)
         {
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
-            yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
-            [
-                (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
-                (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb),
-            ]);
+            if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
+            {
+                yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
+                [
+                    (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
+                    (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb),
+                ]);
+                continue;
+            }
+
+            // A later version of a character is drawn as the unit she looks like, and only in the
+            // pictures the lists, plates, battle lanes and card show: the same text gives the same
+            // picture, which the render cache draws once, and the tall pictures of hundreds of
+            // versions would triple what every start packs and every bulk download fetches. Her
+            // card letters her own name and stars.
+            var looks = Looks.For(look.Id, look.Element, look.Role);
+            yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card)]);
+            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
         }
     }
 
