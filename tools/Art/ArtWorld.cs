@@ -79,14 +79,14 @@ public sealed class ArtWorld
         }
     }
 
-    /// <summary>{"summons": [{"resource_id_str", "name", "element"}, ...]}: the goddesses as the seed names them.</summary>
+    /// <summary>{"summons": [{"resource_id_str" ("7_00": the picture number, "_00"), "name", "element"}, ...]}: the goddesses as the seed names them.</summary>
     public static IReadOnlyList<Goddess> ReadGoddesses(string file)
     {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             return doc.RootElement.GetProperty("summons").EnumerateArray()
-                .Select(g => new Goddess(int.Parse(g.GetProperty("resource_id_str").GetString() ?? "", System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture),
+                .Select(g => new Goddess(int.Parse((g.GetProperty("resource_id_str").GetString() ?? "").Split('_')[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture),
                     g.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "", Int(g, "element", 1)))
                 .ToList();
         }

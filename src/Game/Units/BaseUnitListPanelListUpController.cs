@@ -55,6 +55,7 @@ public class BaseUnitListPanelListUpController : Behaviour
         _buttonPanelBlock = SceneObject.FindInChildren("PanelBlock")?.GetComponent<Button>();
         _buttonPanelBlock?.OnClick.AddListener(OnButtonClose);
         _buttonClose?.OnClick.AddListener(OnButtonClose);
+        _buttonWindow?.OnClick.AddListener(OnButtonWindowClick);
         _buttonPanelBlock?.SceneObject.SetActive(false);
     }
 
@@ -62,6 +63,7 @@ public class BaseUnitListPanelListUpController : Behaviour
     {
         _buttonPanelBlock?.OnClick.RemoveListener(OnButtonClose);
         _buttonClose?.OnClick.RemoveListener(OnButtonClose);
+        _buttonWindow?.OnClick.RemoveListener(OnButtonWindowClick);
     }
 
     protected virtual void OnButtonWindowClick()

@@ -35,6 +35,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
     public Text? _textLoveLevel;
     public Text? _textInnovate;
     public Button? _button;
+    public Game.UI.CustomLongPressButton? _longPress;
 
     public Action<int>? onTapDecide;
     public Action<UserUnitThumbnail>? onLongTapDetail;
@@ -88,6 +89,11 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         {
             _button.OnClick.AddListener(OnClickDecide);
         }
+
+        if (_longPress is not null && data is not null)
+        {
+            _longPress.onLongPress.AddListener(LongPress);
+        }
     }
 
     /// <summary>Shows a picture only when it is the one of the record still shown.</summary>
@@ -110,6 +116,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         }
 
         _button?.OnClick.RemoveListener(OnClickDecide);
+        _longPress?.onLongPress.RemoveListener(LongPress);
         _data = null;
         _thumbAssetName = null;
     }

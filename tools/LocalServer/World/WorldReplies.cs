@@ -69,6 +69,8 @@ public static class WorldReplies
     {
         var master = seed.Units.Require(unit.UnitId);
         var map = (JsonObject)master.DeepClone();
+        // Which unit's pictures a version shares is the art kit's business, not the client's.
+        map.Remove("look_unit_id");
         map["level"] = unit.Level;
         map["exp"] = unit.Exp;
         map["godhood_level"] = unit.GodhoodLevel;

@@ -1,0 +1,70 @@
+using Engine.Core;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Units;
+
+/// <summary>
+/// Draws goddesses onto the recycled icons of a goddess grid: only the take-off mark, taps and
+/// long presses forwarded with her id. Each icon remembers the goddess it was last bound to, and a
+/// picture from the shared cache is shown only while the icon still shows her.
+/// </summary>
+public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<UserSummonUnitThumbnail.DeckSummonUnitThumbnail>
+{
+    public const string INFO_ASSET_NAME = "summon_unit_thumbs_info";
+
+    public Action<int>? onTapDecide;
+    public Action<int>? onLongTapDetail;
+
+    private readonly Dictionary<SceneObject, int> _objectImagePair = [];
+    private readonly Dictionary<SceneObject, string> _asked = [];
+
+    public int Amount { get; set; }
+
+    public void SetupItems()
+    {
+        if (GetComponent<InfiniteScrollRectSummonUnitList>() is not { } list)
+        {
+            return;
+        }
+
+        list.OnUpdateScrollItem.RemoveListener(OnUpdateItem);
+        list.OnUpdateScrollItem.AddListener(OnUpdateItem);
+        GridLayout.SizeContent(list.RectTransform, Amount, list.ConstraintCount, list.ItemSizeDelta, list.Spacing, list.Padding);
+    }
+
+    public void OnUpdateItem(int i, SceneObject obj, UserSummonUnitThumbnail.DeckSummonUnitThumbnail itemData)
+    {
+        if (obj.GetComponent<SummonUnitThumbnailController>() is not { } icon)
+        {
+            return;
+        }
+
+        var cache = UnitThumbnailSpriteResourceCash.Instance;
+        if (cache is not null && _asked.TryGetValue(obj, out var earlier))
+        {
+            cache.StopWaitLoadCorotine(INFO_ASSET_NAME, earlier, obj.InstanceId);
+        }
+
+        icon.Release();
+        icon.InitWithoutLoadThumbs(itemData);
+        icon.onClickButtonDecide = OnTap;
+        icon.onLongTapDetail = OnLongTap;
+        icon.SetTakeOffFromDeckIcon(itemData.isTargetTakeOffFromDeck);
+        var id = itemData.summonID;
+        _objectImagePair[obj] = id;
+        var asset = LoadSummonUnitThumbsAssetOperation.GetAssetName(itemData.resourceIDStr, LoadSummonUnitThumbsAssetOperation.ThumbsType.S);
+        _asked[obj] = asset;
+        cache?.LoadSprite(INFO_ASSET_NAME, asset, sprite =>
+        {
+            if (sprite is not null && icon.ImgIcon is not null && _objectImagePair.TryGetValue(obj, out var bound) && bound == id)
+            {
+                icon.ImgIcon.Sprite = sprite;
+            }
+        }, obj.InstanceId);
+    }
+
+    private void OnTap(int summonId) => onTapDecide?.Invoke(summonId);
+
+    private void OnLongTap(int summonId) => onLongTapDetail?.Invoke(summonId);
+}

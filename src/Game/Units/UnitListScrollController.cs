@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Units;
+
+/// <summary>
+/// Draws units onto the recycled icons of a unit grid: the record, the value of the list's sort
+/// key, the in-deck, bonus and take-off marks, and taps and long presses forwarded to the list's
+/// caller. Pictures come from the shared thumbnail cache; a picture that arrives for a unit the
+/// icon no longer shows is dropped by the icon.
+/// </summary>
+public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnitThumbnail.DeckUnitThumbnail>
+{
+    public Action<int>? onTapDecide;
+    public Action<UserUnitThumbnail>? onLongTapDetail;
+
+    public int Amount { get; set; }
+
+    /// <summary>The bar's sort id: which value each icon shows.</summary>
+    public int SortType { get; set; }
+
+    public void SetupItems()
+    {
+        if (GetComponent<InfiniteScrollRectUnitList>() is not { } list)
+        {
+            return;
+        }
+
+        list.OnUpdateScrollItem.RemoveListener(OnUpdateItem);
+        list.OnUpdateScrollItem.AddListener(OnUpdateItem);
+        GridLayout.SizeContent(list.RectTransform, Amount, list.ConstraintCount, list.ItemSizeDelta, list.Spacing, list.Padding);
+    }
+
+    public void OnUpdateItem(int i, SceneObject obj, UserUnitThumbnail.DeckUnitThumbnail itemData)
+    {
+        if (obj.GetComponent<UnitThumbnailController>() is not { } icon)
+        {
+            return;
+        }
+
+        icon.Release();
+        icon.Init(itemData);
+        icon.onTapDecide = OnTap;
+        icon.onLongTapDetail = OnLongTap;
+        icon.SetDisplayBySort((UnitSortType)SortType);
+        icon.SetInDeck(itemData.isInDeck);
+        icon.SetBonus(itemData.tokkouFlg);
+        icon.SetTakeOffFromDeckIcon(itemData.isTargetTakeOffFromDeck);
+    }
+
+    private void OnTap(int unitId) => onTapDecide?.Invoke(unitId);
+
+    private void OnLongTap(UserUnitThumbnail unit) => onLongTapDetail?.Invoke(unit);
+}
+
+/// <summary>Sizes a vertical grid's content to hold its rows.</summary>
+internal static class GridLayout
+{
+    public static void SizeContent(RectTransform content, int amount, int columns, Vector2 item, InfiniteScrollSpacing spacing, InfiniteScrollPadding padding)
+    {
+        var rows = (amount + Math.Max(1, columns) - 1) / Math.Max(1, columns);
+        var height = padding.Top + padding.Bottom + (rows * (item.Y + spacing.Y));
+        content.SizeDelta = new Vector2(content.SizeDelta.X, height);
+    }
+}
