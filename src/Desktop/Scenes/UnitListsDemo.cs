@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Collections;
 using System.Numerics;
 using Brellin.BRKT.Network;
 using Engine.Core;
@@ -6,263 +6,190 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
-using Game.UI;
+using Game.Launch;
 using Game.Units;
 
 namespace Desktop.Scenes;
 
 /// <summary>
-/// The unit grid of 500 owned units over the recycling list, five icons a row, with the sort bar:
-/// the order button flips the order, the role button walks the role filter, the key button walks
-/// the sort keys. Icons ask the shared thumbnail cache for their pictures.
+/// The unit list frame in its three list types and the goddess frame over the player's own units
+/// and goddesses from "UnitDeck"/"index", with both quick-look pop-ups on a long press. The top
+/// buttons switch the list: browse, pick for deck 1's first place, change from the first unit,
+/// and the goddesses for deck 1.
 /// </summary>
 internal static class UnitListsDemo
 {
     public const string NAME = "UnitListsDemo";
-    public const int UNITS = 500;
-    public const int COLUMNS = 5;
-    private const float ROW_HEIGHT = 150;
+    public const string FRAME = "Canvas/PanelUnitList";
+    public const string SUMMON_FRAME = "Canvas/PanelSummonList";
 
-    private static readonly Color[] RoleColors = [Color.FromHex("#e63946"), Color.FromHex("#457b9d"), Color.FromHex("#2a9d8f"), Color.FromHex("#9b5de5")];
-
-    internal sealed class UnitRow : BaseInfiniteScrollContent<UserUnitThumbnail.DeckUnitThumbnail?[]>
-    {
-        public UnitThumbnailController?[] _icons = new UnitThumbnailController?[COLUMNS];
-        public Image?[] _roleBands = new Image?[COLUMNS];
-        public Screen? _screen;
-
-        protected override void OnUpdateContent(UserUnitThumbnail.DeckUnitThumbnail?[] data)
-        {
-            for (var i = 0; i < COLUMNS; i++)
-            {
-                var icon = _icons[i]!;
-                var unit = data[i];
-                icon.Release();
-                icon.SceneObject.SetActive(unit is not null);
-                if (unit is null)
-                {
-                    continue;
-                }
-
-                icon.Init(unit);
-                icon.SetDisplayBySort((UnitSortType)_screen!.Bar!.SortType);
-                icon.SetInDeck(unit.isInDeck);
-                icon.SetBonus(unit.tokkouFlg);
-                icon.SetTakeOffFromDeckIcon(unit.isTargetTakeOffFromDeck);
-                var band = _roleBands[i]!;
-                var color = RoleColors[(unit.roleId - 1 + 4) % 4];
-                if (band.Color != color)
-                {
-                    band.Color = color;
-                }
-            }
-        }
-    }
-
-    internal sealed class UnitGrid : BaseInfiniteScroll<UnitRow, UserUnitThumbnail.DeckUnitThumbnail?[]>
-    {
-    }
-
-    /// <summary>Holds the records, re-sorts on each bar change and hands the rows to the grid.</summary>
+    /// <summary>Loads the lists, then shows the frame the player picks.</summary>
     internal sealed class Screen : Behaviour
     {
-        public UnitGrid? _grid;
-        public UnitListPanelListUpController? Bar;
-        public Text? _roleLabel;
-        public List<UserUnitThumbnail.DeckUnitThumbnail> _units = [];
-        private readonly List<UserUnitThumbnail.DeckUnitThumbnail?[]> _rows = [];
+        public PanelUnitListFrameController? _unitFrame;
+        public PanelSummonUnitListFrameController? _summonFrame;
+        public SimpleUnitDetailPopUpController? _unitPopUp;
+        public SimpleSummonUnitDetailPopUpController? _summonPopUp;
+        public Text? _status;
+        private DBResult? _reply;
+        private readonly List<UserUnitThumbnail.DeckUnitThumbnail> _units = [];
+        private readonly List<UserSummonUnitThumbnail.DeckSummonUnitThumbnail> _summons = [];
+        private readonly List<int> _deck = [];
+        private int _deckSummon;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            // Entered first, the scene asks for the application object, which brings the persistent scene.
+            _ = Common.Instance;
+        }
 
         protected override void Start()
         {
             base.Start();
-            Show(false);
+            StartCoroutine(Load());
         }
 
-        public void FlipOrder() => Show(true);
-
-        public void NextRole()
+        private IEnumerator Load()
         {
-            Bar!.Choose((Bar.FilterType + 1) % 5, Bar.FilterInnovate, Bar.SortType);
-            _roleLabel!.text = Bar.FilterType == 0 ? "全て" : "ロール" + Bar.FilterType.ToString(CultureInfo.InvariantCulture);
-            Show(false);
-        }
-
-        public void NextKey()
-        {
-            Bar!.Choose(Bar.FilterType, Bar.FilterInnovate, (Bar.SortType + 1) % 12);
-            Show(false);
-        }
-
-        private void Show(bool flip)
-        {
-            var sorted = Bar!.Sort(_units, flip)!;
-            _rows.Clear();
-            for (var i = 0; i < sorted.Count; i += COLUMNS)
+            while (Common.Instance is null)
             {
-                var row = new UserUnitThumbnail.DeckUnitThumbnail?[COLUMNS];
-                for (var c = 0; c < COLUMNS && i + c < sorted.Count; c++)
-                {
-                    row[c] = sorted[i + c];
-                }
-
-                _rows.Add(row);
+                yield return null;
             }
 
-            _grid!.Setup(_rows, _rows.Count, true);
+            yield return Title.UserDataInitOperation.WaitIfNeeded();
+            while (Common.Instance?.GameAPI is not { IsLoading: false } || Common.UserData.User.UserID == 0)
+            {
+                yield return null;
+            }
+
+            Common.Instance.GameAPI.LoadStart("UnitDeck", "index", new Hashtable(), reply =>
+            {
+                if (Alive.Is(this))
+                {
+                    _reply = reply;
+                }
+            }, NetManager.ConnectionOptions.CanRetry);
+            while (_reply is null)
+            {
+                yield return null;
+            }
+
+            foreach (var unit in _reply.GetListResult("user_unit_list") ?? new DBResult(null))
+            {
+                _units.Add(new UserUnitThumbnail.DeckUnitThumbnail(unit));
+            }
+
+            foreach (var summon in _reply.GetListResult("user_summon_list") ?? new DBResult(null))
+            {
+                _summons.Add(new UserSummonUnitThumbnail.DeckSummonUnitThumbnail(summon));
+            }
+
+            if ((_reply.GetListResult("user_deck_list") ?? new DBResult(null)).FirstOrDefault() is { } first)
+            {
+                _deckSummon = first.GetValue("summon_id", 0);
+                foreach (var place in first.GetListResult("unit") ?? new DBResult(null))
+                {
+                    _deck.Add(place.GetValue("unit_id", 0));
+                }
+            }
+
+            SceneChanger.Instance?.End();
+            _unitFrame!.ScrollController!.onLongTapDetail = OnLongTapUnit;
+            _summonFrame!.ScrollController!.onLongTapDetail = OnLongTapSummon;
+            ShowStandard();
+        }
+
+        public void ShowStandard() => ShowUnits(PanelUnitListFrameController.ListType.Standard, null, 0, "");
+
+        public void ShowDeckEdit() => ShowUnits(PanelUnitListFrameController.ListType.DeckEdit, _deck, _deck.FirstOrDefault(), "");
+
+        public void ShowChangeUnit() => ShowUnits(PanelUnitListFrameController.ListType.ChangeUnit, null, _units.FirstOrDefault()?.unitId ?? 0, "育成中の女神");
+
+        public void ShowSummons()
+        {
+            if (_reply is null)
+            {
+                return;
+            }
+
+            _unitFrame!.SceneObject.SetActive(false);
+            _summonFrame!.SceneObject.SetActive(true);
+            _summonFrame.SetUpUnitListFrame(_summons, new SortFilterKeyFormat(_reply.GetNestResult("summon_sort_filter_key") ?? new DBResult(null)), true, _deckSummon);
+            SetStatus("女神: " + _summons.Count);
+        }
+
+        private void ShowUnits(PanelUnitListFrameController.ListType type, List<int>? deck, int target, string label)
+        {
+            if (_reply is null)
+            {
+                return;
+            }
+
+            _summonFrame!.SceneObject.SetActive(false);
+            _unitFrame!.SceneObject.SetActive(true);
+            _unitFrame.SetUpUnitListFrame(_units, new UserUnitSortFilterKeyFormat(_reply.GetNestResult("unit_sort_filter_key") ?? new DBResult(null)), type, deck, target, label);
+            SetStatus(type + ": " + _unitFrame.ShownList.Count);
+        }
+
+        private void OnLongTapUnit(UserUnitThumbnail unit)
+        {
+            _unitPopUp!.SetupPopUp(unit);
+            _unitPopUp.SetupLinkBtn(true);
+        }
+
+        private void OnLongTapSummon(int summonId)
+        {
+            if (_summons.Find(s => s.summonID == summonId) is { } summon)
+            {
+                _summonPopUp!.SetupPopUp(summon);
+                _summonPopUp.SetupDetailLinkBtn(true);
+            }
+        }
+
+        private void SetStatus(string text)
+        {
+            if (_status is not null)
+            {
+                _status.text = text;
+            }
         }
     }
 
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
+        using var build = World.Current.BeginBuild();
         var canvas = UIFactory.Canvas("Canvas");
         UIFactory.EventSystem();
         var root = canvas.SceneObject;
         UIFactory.Panel("Background", root, color: Color.FromHex("#1b2a41"));
         new SceneObject("ThumbnailCache", root).AddComponent<UnitThumbnailSpriteResourceCash>();
-        UIFactory.Text("Title", root, "<b>ユニット一覧</b>", 40, Color.FromHex("#ffd166"), TextAnchor.MiddleCenter, new Vector2(680, 60), new Vector2(0, 600));
-
-        var barObject = UIFactory.Rect("ListUp", root, new Vector2(680, 80), new Vector2(0, 525));
-        var screenHolder = new SceneObject("Screen", root);
+        var status = UIFactory.Text("Status", root, "", 22, Color.FromHex("#ffd166"), TextAnchor.MiddleCenter, new Vector2(680, 36), new Vector2(0, 620));
+        var tabs = UIFactory.Rect("Tabs", root, new Vector2(700, 70), new Vector2(0, 565));
         Screen? screen = null;
-        var keyButton = UIFactory.Button("ButtonWindow", barObject, "取得順", new Vector2(220, 64), new Vector2(-220, 0), color: Color.FromHex("#f1faee"), onClick: () => screen!.NextKey(), labelSize: 24);
-        var orderButton = UIFactory.Button("ButtonSortOrder", barObject, "昇順", new Vector2(200, 64), new Vector2(0, 0), color: Color.FromHex("#f1faee"), onClick: () => screen!.FlipOrder(), labelSize: 24);
-        var roleButton = UIFactory.Button("ButtonRole", barObject, "全て", new Vector2(200, 64), new Vector2(220, 0), color: Color.FromHex("#f1faee"), onClick: () => screen!.NextRole(), labelSize: 24);
-        var block = UIFactory.Button("PanelBlock", barObject, null, new Vector2(10, 10), color: Color.FromHex("#00000000"));
-        _ = block;
-        var bar = barObject.AddComponent<UnitListPanelListUpController>(b =>
+        string[] labels = ["一覧", "編成", "変更", "女神"];
+        string[] names = ["ButtonStandard", "ButtonDeckEdit", "ButtonChangeUnit", "ButtonSummon"];
+        Action[] actions = [() => screen!.ShowStandard(), () => screen!.ShowDeckEdit(), () => screen!.ShowChangeUnit(), () => screen!.ShowSummons()];
+        for (var i = 0; i < names.Length; i++)
         {
-            b.ButtonWindow = keyButton;
-            b.ButtonSortOrder = orderButton;
-        });
-        var keys = new UserUnitSortFilterKeyFormat(SortVocabulary());
-        bar.Setup(keys, null);
+            UIFactory.Button(names[i], tabs, labels[i], new Vector2(160, 60), new Vector2(-255 + (i * 170), 0), color: Color.FromHex("#f1faee"), onClick: actions[i], labelSize: 26);
+        }
 
-        var (grid, prototype) = BuildGrid(root);
-        screen = screenHolder.AddComponent<Screen>(s =>
+        var size = new Vector2(700, 1080);
+        var unitFrame = UnitListFramePrefab.UnitFrame(root, "PanelUnitList", size, new Vector2(0, -20));
+        var summonFrame = UnitListFramePrefab.SummonFrame(root, "PanelSummonList", size, new Vector2(0, -20));
+        summonFrame.SceneObject.SetActive(false);
+        var unitPopUp = UnitListFramePrefab.UnitPopUp(root);
+        var summonPopUp = UnitListFramePrefab.SummonPopUp(root);
+        screen = new SceneObject("Screen", root).AddComponent<Screen>(s =>
         {
-            s._grid = grid;
-            s.Bar = bar;
-            s._roleLabel = roleButton.SceneObject.FindInChildren("Text")!.GetComponent<Text>();
-            s._units = DemoUnits();
+            s._unitFrame = unitFrame;
+            s._summonFrame = summonFrame;
+            s._unitPopUp = unitPopUp;
+            s._summonPopUp = summonPopUp;
+            s._status = status;
         });
-        prototype._screen = screen;
         _ = scene;
-    }
-
-    private static (UnitGrid Grid, UnitRow Prototype) BuildGrid(SceneObject root)
-    {
-        var scroll = UIFactory.ScrollView("UnitList", root, new Vector2(680, 1000), new Vector2(680, 1000), scrollbar: true, position: new Vector2(0, -40),
-            background: Color.FromHex("#ffffff14"));
-        var content = scroll.Content!.SceneObject;
-        var row = UIFactory.Rect("Row", content, new Vector2(660, ROW_HEIGHT - 10));
-        var rt = row.GetComponent<RectTransform>()!;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1);
-        var cell = row.AddComponent<UnitRow>();
-        for (var i = 0; i < COLUMNS; i++)
-        {
-            var (icon, band) = BuildIcon(row, new Vector2(-264 + (i * 132), 0));
-            cell._icons[i] = icon;
-            cell._roleBands[i] = band;
-        }
-
-        var grid = scroll.SceneObject.AddComponent<UnitGrid>(g =>
-        {
-            g._contentPrototype = cell;
-            g._instantateItemCount = 9;
-            g._paddingTop = 10;
-            g._paddingBottom = 10;
-        });
-        return (grid, cell);
-    }
-
-    private static (UnitThumbnailController Icon, Image Band) BuildIcon(SceneObject row, Vector2 position)
-    {
-        var frame = UIFactory.Image("Unit", row, size: new Vector2(124, 124), position: position, color: Color.FromHex("#f1faee"));
-        var o = frame.SceneObject;
-        var thumb = UIFactory.Image("Thumb", o, size: new Vector2(116, 116), color: Color.White);
-        var band = UIFactory.Image("Role", o, size: new Vector2(28, 28), position: new Vector2(-44, 44), color: Color.White);
-        var rarity = UIFactory.Text("Rarity", o, "★", 18, Color.FromHex("#ffb703"), TextAnchor.MiddleRight, new Vector2(100, 24), new Vector2(6, 44));
-        SceneObject Panel(string name, string caption, out Text value)
-        {
-            var p = UIFactory.Image(name, o, size: new Vector2(116, 30), position: new Vector2(0, -44), color: Color.FromHex("#000000a0"));
-            UIFactory.Text("Caption", p.SceneObject, caption, 16, Color.White, TextAnchor.MiddleLeft, new Vector2(50, 28), new Vector2(-30, 0));
-            value = UIFactory.Text("Value", p.SceneObject, "", 18, Color.White, TextAnchor.MiddleRight, new Vector2(70, 28), new Vector2(20, 0));
-            p.SceneObject.SetActive(false);
-            return p.SceneObject;
-        }
-
-        var level = Panel("SortLevel", "Lv", out var levelText);
-        var godhood = Panel("SortGodhood", "神化", out var godText);
-        var param = Panel("SortParam", "", out var paramText);
-        var bp = Panel("SortBP", "BP", out var bpText);
-        var love = Panel("SortLove", "♥", out var loveText);
-        var innovate = Panel("SortInnovate", "革命", out var innovateText);
-        var takeOff = UIFactory.Text("TakeOff", o, "外す", 26, Color.FromHex("#ff4aec"), TextAnchor.MiddleCenter, new Vector2(116, 40)).SceneObject;
-        var inDeck = UIFactory.Text("InDeck", o, "編成中", 20, Color.FromHex("#ffd166"), TextAnchor.MiddleCenter, new Vector2(116, 30), new Vector2(0, 10)).SceneObject;
-        var bonus = UIFactory.Text("Bonus", o, "特効", 20, Color.FromHex("#e63946"), TextAnchor.MiddleCenter, new Vector2(116, 30), new Vector2(0, -12)).SceneObject;
-        takeOff.SetActive(false);
-        inDeck.SetActive(false);
-        bonus.SetActive(false);
-        var icon = o.AddComponent<UnitThumbnailController>(c =>
-        {
-            c._imgThumb = thumb;
-            c._roleIcon = band.SceneObject;
-            c._rarity = rarity.SceneObject;
-            c.Panels = [takeOff, inDeck, bonus];
-            c.SortDisplayPanels = [level, godhood, param, bp, love, innovate];
-            c._level = levelText;
-            c._textGodhood = godText;
-            c._textParam = paramText;
-            c._textBP = bpText;
-            c._textLoveLevel = loveText;
-            c._textInnovate = innovateText;
-        });
-        return (icon, band);
-    }
-
-    private static DBResult SortVocabulary()
-    {
-        string[] names = ["取得順", "好感度", "神化", "レア度", "レベル", "HP", "物攻", "魔攻", "回復", "速度", "BP", "革命"];
-        var sort = names.Select((n, i) => (object?)new Dictionary<string, object?> { ["type"] = i, ["name"] = n }).ToList();
-        var filter = Enumerable.Range(0, 5).Select(i => (object?)new Dictionary<string, object?> { ["type"] = i, ["name"] = i == 0 ? "全て" : "ロール" + i }).ToList();
-        var second = new List<object?> { new Dictionary<string, object?> { ["type"] = 0, ["name"] = "全て" }, new Dictionary<string, object?> { ["type"] = 1, ["name"] = "革命済" } };
-        return new DBResult(new Dictionary<string, object?> { ["filter_list"] = filter, ["sort_list"] = sort, ["second_filter_list"] = second });
-    }
-
-    /// <summary>Every role, some bonus and some innovated units, spread over levels and stats.</summary>
-    private static List<UserUnitThumbnail.DeckUnitThumbnail> DemoUnits()
-    {
-        var units = new List<UserUnitThumbnail.DeckUnitThumbnail>(UNITS);
-        for (var id = 1; id <= UNITS; id++)
-        {
-            units.Add(new UserUnitThumbnail.DeckUnitThumbnail(new DBResult(new Dictionary<string, object?>
-            {
-                ["unit_id"] = id,
-                ["role_id"] = 1 + ((id - 1) % 4),
-                ["rarity"] = 1 + ((id - 1) % 6),
-                ["image_rank"] = 1,
-                ["level"] = 1 + (id * 37 % 80),
-                ["max_level"] = 80,
-                ["get_no"] = id,
-                ["godhood_level"] = id % 6,
-                ["HP"] = 900 + (id * 53 % 3000),
-                ["mag_atk"] = 200 + (id * 29 % 900),
-                ["phy_atk"] = 200 + (id * 31 % 900),
-                ["recovery"] = 60 + (id * 7 % 300),
-                ["speed"] = 90 + (id % 40),
-                ["use_BP"] = 2 + (id % 9),
-                ["love_level"] = id % 11,
-                ["love_sort_id"] = id % 11,
-                ["innovate_level"] = id % 7 == 0 ? 1 + (id % 3) : 0,
-                ["tokkou_flg"] = id % 50 == 0,
-                ["tokkou_text"] = "特効",
-            }))
-            {
-                isInDeck = id <= 4,
-            });
-        }
-
-        return units;
     }
 }

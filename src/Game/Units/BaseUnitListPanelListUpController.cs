@@ -88,6 +88,24 @@ public class BaseUnitListPanelListUpController : Behaviour
 
     protected int OrderSign => _sortOrder == 1 ? -1 : 1;
 
+    /// <summary>Names each choice of a radio group "Radio" + its id, so a choice is found by its path.</summary>
+    protected static void NameChoices(RadioButtonContent? group)
+    {
+        if (group is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < group.SceneObject.ChildCount; i++)
+        {
+            var child = group.SceneObject.GetChild(i);
+            if (child.GetComponent<RadioButton>()?.param is { } param)
+            {
+                child.Name = "Radio" + param.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
     protected static void SetLabel(Button? button, string? label)
     {
         if (button?.SceneObject.FindInChildren("Text")?.GetComponent<Text>() is { } text && text.text != label)

@@ -21,6 +21,7 @@ public class SummonUnitListPanelListUpController : BaseUnitListPanelListUpContro
         }
 
         _sortRadioButton?.Setup(keyFormat.SortParamList);
+        NameChoices(_sortRadioButton);
         ShowLabels();
     }
 

@@ -50,6 +50,9 @@ public class UnitListPanelListUpController : BaseUnitListPanelListUpController
         _filterRadioButton?.Setup(keyFormat.FilterParamList);
         _filterSecondRadioButton?.Setup(keyFormat.SecondFilterParamList ?? []);
         _sortRadioButton?.Setup(keyFormat.SortParamList);
+        NameChoices(_filterRadioButton);
+        NameChoices(_filterSecondRadioButton);
+        NameChoices(_sortRadioButton);
         ShowLabels();
     }
 

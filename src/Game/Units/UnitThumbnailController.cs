@@ -36,11 +36,14 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
     public Text? _textInnovate;
     public Button? _button;
     public Game.UI.CustomLongPressButton? _longPress;
+    public Image? _roleImage;
+    public Sprite?[] _roleSprites = [];
 
     public Action<int>? onTapDecide;
     public Action<UserUnitThumbnail>? onLongTapDetail;
 
     private UserUnitThumbnail? _data;
+    private bool _roleShown;
     private string? _thumbAssetName;
 
     public SceneObject? PanelTakeOffFromDeck => Panels[0];
@@ -81,7 +84,14 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
             _imgThumb.Sprite = _blankThumb;
         }
 
-        _roleIcon?.SetActive(data is not null);
+        var role = data?.roleId ?? 0;
+        var hasRole = role >= 1 && role <= _roleSprites.Length && _roleSprites[role - 1] is not null;
+        _roleShown = data is not null && (hasRole || _roleImage is null);
+        _roleIcon?.SetActive(_roleShown);
+        if (hasRole && _roleImage is not null && _roleImage.Sprite != _roleSprites[role - 1])
+        {
+            _roleImage.Sprite = _roleSprites[role - 1];
+        }
         SetText(_level, data?.level);
         SetText(_maxLevel, data?.maxLevel);
         SetText(_textGodhood, data?.godhoodLevel, "+");
@@ -137,7 +147,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
     public void SetTakeOffFromDeckIcon(bool on)
     {
         Panels[0]?.SetActive(on);
-        _roleIcon?.SetActive(!on);
+        _roleIcon?.SetActive(!on && _roleShown);
         if (!on)
         {
             return;
