@@ -286,7 +286,10 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         _pagerListDict[card] = index;
     }
 
-    /// <summary>A card stays hidden while any of its pictures loads.</summary>
+    /// <summary>
+    /// A card stays hidden while any of its pictures loads. It is made transparent rather than
+    /// switched off, so the carousel's layout (and the card it centres) does not shift as cards appear.
+    /// </summary>
     private sealed class CardLoads(SceneObject card)
     {
         private int _running;
@@ -294,7 +297,7 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         public IEnumerator Run(IEnumerator load)
         {
             _running++;
-            card.SetActive(false);
+            Show(false);
             while (load.MoveNext())
             {
                 yield return load.Current;
@@ -302,7 +305,15 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
 
             if (--_running == 0 && Alive.Is(card))
             {
-                card.SetActive(true);
+                Show(true);
+            }
+        }
+
+        private void Show(bool shown)
+        {
+            if (card.GetComponent<CanvasGroup>() is { } group)
+            {
+                group.Alpha = shown ? 1f : 0f;
             }
         }
     }

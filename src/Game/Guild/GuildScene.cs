@@ -247,6 +247,7 @@ public static partial class GuildScene
     {
         var card = UIFactory.Image("ButtonMemberUnit", parent, size: new Vector2(140, 440), color: Art.Card).SceneObject;
         card.AddComponent<Button>();
+        card.AddComponent<CanvasGroup>();
         card.AddComponent<LayoutElement>(e =>
         {
             e.PreferredWidth = 140;
