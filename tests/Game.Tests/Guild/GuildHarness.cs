@@ -1,0 +1,45 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Guild;
+using Game.Tests.Launch;
+using LocalServer;
+
+namespace Game.Tests.Guild;
+
+/// <summary>The real scene "Guild" entered directly on a fresh device, against its own server.</summary>
+internal sealed class GuildHarness : IDisposable
+{
+    public const string YES = LaunchHarness.YES;
+    public const string OK = LaunchHarness.OK;
+
+    public GuildHarness()
+    {
+        Game = new LaunchHarness();
+        Game.Host.Scenes.RegisterScene(GuildScene.NAME, GuildScene.Build);
+        Game.Boot();
+        Game.Change(GuildScene.NAME);
+        WaitFor<GameProcessGuildDefault>();
+        // Taps reach the screen only once the scene change has faded out.
+        Game.Run(() => SceneChanger.Instance is { Processing: false }, 600);
+    }
+
+    public LaunchHarness Game { get; }
+
+    public ScreenDriver Driver => new(Game.Host);
+
+    public T Process<T>() where T : GameProcessManager.BaseGameProcessBehaviour => SceneObject.FindObjectOfType<T>()!;
+
+    /// <summary>Runs until the process of that type is the running one and no request or slide is under way.</summary>
+    public void WaitFor<T>() where T : GameProcessManager.BaseGameProcessBehaviour
+        => Game.Run(() => SceneObject.FindObjectOfType<T>() is { IsRunning: true } && Game.Net is { IsLoading: false } && !GuildPanelSlide.IsSliding, 3_000);
+
+    public string Text(string path) => Game.Text(path);
+
+    /// <summary>Waits until the button at the path can be tapped on top of the screen, then taps it.</summary>
+    public void Tap(string path) => Game.Press(path);
+
+    public IEnumerable<ReceivedRequest> Sent(string op) => Game.Server.Requests.Where(r => r.Controller == "Guild" && r.Operation == op);
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,122 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Guild;
+
+namespace Game.Tests.Guild;
+
+/// <summary>Scene "Guild" driven by taps against the local server: the top, a member's detail, management.</summary>
+public sealed class GuildScreenTests
+{
+    private const string TOP = GuildScene.TOP;
+    private const string DETAIL = GuildScene.DETAIL + "/PanelMain";
+
+    [Fact]
+    public void TheTopShowsTheGuildFromOneIndexRequestAndCentresThePlayersCard()
+    {
+        using var guild = new GuildHarness();
+
+        var index = Assert.Single(guild.Sent("index"));
+        Assert.Null(index.Value("guild_id"));
+        Assert.Equal("星影の円卓", guild.Text("Canvas/PanelGuildInformation/TxtName"));
+        Assert.Equal("18", guild.Text("Canvas/PanelGuildInformation/TxtMemberCount"));
+        Assert.Equal(18, guild.Game.Host.Require(GuildScene.MEMBER_CONTENT).ChildCount);
+        // The player joined last: the first visit centres the own card.
+        Assert.Equal(17, Common.SceneParam.Get("currentIndex", -1));
+        var gauges = guild.Game.Host.Require("Canvas/PanelGuildInformation/ClubLevelContent");
+        Assert.Equal([1f, 1f, 1f, 0.4f, 0f, 0f, 0f], Enumerable.Range(0, gauges.ChildCount).Select(i => gauges.GetChild(i).Find("ImgClubLevelGauge")!.GetComponent<Image>()!.FillAmount));
+        Assert.NotEqual("", guild.Text(GuildScene.COMMON + "/PanelActivity/TxtActivity"));
+    }
+
+    [Fact]
+    public void ASubMasterAppointsAMemberAndTheTopDrawsTheServersNewList()
+    {
+        using var guild = new GuildHarness();
+        var top = guild.Process<GameProcessGuildDefault>();
+
+        top.OnButtonMemberDetail(2005, 0);
+        guild.WaitFor<GameProcessGuildMemberDetail>();
+        Assert.True(guild.Game.Host.Require(DETAIL + "/PanelButton/BtnGuildPostAppoint").ActiveSelf);
+        Assert.True(guild.Game.Host.Require(DETAIL + "/PanelButton/BtnExpulsion").ActiveSelf);
+        Assert.Equal(("972,839", "80%"), (guild.Text(DETAIL + "/TxtGVGContribution"), guild.Text(DETAIL + "/TxtGVGParticipationRate")));
+
+        guild.Tap(DETAIL + "/PanelButton/BtnGuildPostAppoint");
+        var rows = guild.Game.Host.Require("Canvas/PanelGuildPostAppointSelect/Window/Scroll/Viewport/Content");
+        guild.Game.Run(() => rows.ChildCount == 4);
+        Assert.Equal(["メンバー", "勧誘担当", "サブマスター", "マスター"], Enumerable.Range(0, 4).Select(i => rows.GetChild(i).Find("TxtGuildPostName")!.GetComponent<Text>()!.text));
+        guild.Driver.Tap(rows.GetChild(1).Find("BtnGuildPost")!);
+        guild.Game.Step();
+        guild.Tap("Canvas/PanelGuildPostAppointSelect/Window/BtnDecide");
+        Assert.Equal("勧誘担当に任命します\nよろしいですか？", guild.Game.DialogMain);
+        guild.Tap(GuildHarness.YES);
+        guild.Game.Run(() => guild.Sent("changeMemberGuildPost").Any() && guild.Game.Net is { IsLoading: false });
+        guild.Game.Run(() => guild.Game.DialogIsOpen);
+        Assert.Equal("任命が完了しました", guild.Game.DialogMain);
+        guild.Tap(GuildHarness.OK);
+        guild.WaitFor<GameProcessGuildDefault>();
+
+        var sent = Assert.Single(guild.Sent("changeMemberGuildPost"));
+        Assert.Equal(("2005", "20"), (sent.Value("user_id"), sent.Value("guild_post_id")));
+        var members = Common.SceneParam.Get<List<GuildSceneData.GuildMember>>("guildMemberList");
+        Assert.Equal(20, members.Single(m => m.userID == 2005).guildPostID);
+    }
+
+    [Fact]
+    public void ManagementRefusesAnOverlongNameAndItsSaveSendsAllTenValues()
+    {
+        using var guild = new GuildHarness();
+        guild.Process<GameProcessGuildDefault>().OnButtonManage();
+        guild.WaitFor<GameProcessGuildManage>();
+        var manage = guild.Process<GameProcessGuildManage>();
+
+        manage.OnButtonManageSetting();
+        guild.Game.Run(() => guild.Game.Host.Require("Canvas/PanelManageSetting").GetComponent<GuildWindow>()!.IsOpen);
+        Assert.True(guild.Game.Host.Require("Canvas/PanelManageSetting/Window/BtnIndependence").ActiveSelf);
+        manage.OnButtonEditName();
+        guild.Game.Host.Require("Canvas/PanelName/Window/InputName").GetComponent<InputField>()!.text = "九文字のギルド名だ";
+        manage.OnButtonUpdateName();
+        guild.Game.Run(() => guild.Game.DialogIsOpen);
+        Assert.Equal("最大文字数オーバー", guild.Game.DialogTitle);
+        Assert.Equal("星影の円卓", manage.PendingName);
+        guild.Tap(GuildHarness.OK);
+
+        manage.OnCheckAutoApproval();
+        manage.OnButtonUpdate();
+        guild.Game.Run(() => guild.Sent("editGuildData").Any() && guild.Game.DialogIsOpen);
+
+        var sent = Assert.Single(guild.Sent("editGuildData"));
+        Assert.Equal(["ambience", "auto_approval", "auto_expulsion", "beginner", "comment", "fes_id", "guild_glory_id", "gvg_enter", "gvg_strategy", "name"],
+            new[] { "name", "comment", "gvg_strategy", "guild_glory_id", "fes_id", "ambience", "gvg_enter", "beginner", "auto_approval", "auto_expulsion" }.Where(k => sent.Value(k) is not null).Order());
+        Assert.Equal("2", sent.Value("auto_approval"));
+        Assert.Equal("設定完了", guild.Game.DialogTitle);
+        Assert.Equal(2, Common.SceneParam.Get<GuildSceneData.GuildData>("guildData").styleAutoApproval);
+    }
+
+    [Fact]
+    public void ABeginnersPresentsCountUpToTheirBoundAndTheGiftPostsOnlyChosenItems()
+    {
+        using var guild = new GuildHarness();
+        guild.Process<GameProcessGuildDefault>().OnButtonMemberDetail(2012, 0);
+        guild.WaitFor<GameProcessGuildMemberDetail>();
+        var detail = guild.Process<GameProcessGuildMemberDetail>();
+
+        guild.Tap(DETAIL + "/PanelButton/BtnPresent");
+        var rows = guild.Game.Host.Require("Canvas/PanelPresentSelect/Window/Scroll/Viewport/Content");
+        guild.Game.Run(() => rows.ChildCount > 2 && guild.Game.Net is { IsLoading: false });
+        var first = rows.GetChild(0);
+        for (var i = 0; i < 4; i++)
+        {
+            detail.OnButtonNumUp(first, 3001, 3);
+        }
+
+        Assert.Equal(3, detail.PresentCounts[3001]);
+        Assert.False(first.Find("BtnNumUp")!.GetComponent<Button>()!.Interactable);
+        detail.OnButtonNumDown(first, 3001, 3);
+        Assert.True(first.Find("BtnNumUp")!.GetComponent<Button>()!.Interactable);
+        guild.Tap("Canvas/PanelPresentSelect/Window/BtnPresent");
+        guild.Game.Run(() => guild.Sent("present").Any() && guild.Game.DialogIsOpen);
+
+        Assert.Equal("3001:2", Assert.Single(guild.Sent("present")).Value("item_ids"));
+        Assert.Equal("新人にプレゼントを贈りました", guild.Game.DialogMain);
+    }
+}
