@@ -30,6 +30,9 @@ internal sealed record DesktopOptions
 
     public string? Server { get; init; }
 
+    /// <summary>Stories the local server schedules, by home-data key → file of its content folder.</summary>
+    public Dictionary<string, string> ServerStories { get; init; } = new(StringComparer.Ordinal);
+
     public string? DataDir { get; init; }
 
     public List<string> Taps { get; init; } = new();
@@ -65,6 +68,9 @@ internal sealed record DesktopOptions
           --scene-param KEY=VALUE
                              a parameter for the first scene, as text (repeatable)
           --server URL       game server base URL
+          --server-story KEY=FILE
+                             the local server hands each player this story of its content
+                             folder once, under KEY of the home data ("monthly_login_script")
           --data-dir DIR     root of the per-user data folders (default below)
           --tap PATH         tap the object at PATH once it is shown and can take the tap
                              (repeatable; the taps run in order, each waiting for its object)
@@ -132,6 +138,16 @@ internal sealed record DesktopOptions
                         }
 
                         o.SceneParams.Add(new(param[..eq], param[(eq + 1)..]));
+                        break;
+                    case "--server-story":
+                        var story = Value();
+                        var storyEq = story.IndexOf('=');
+                        if (storyEq <= 0 || storyEq == story.Length - 1)
+                        {
+                            throw new FormatException($"--server-story needs KEY=FILE, not '{story}'");
+                        }
+
+                        o.ServerStories[story[..storyEq]] = story[(storyEq + 1)..];
                         break;
                     case "--server":
                         var url = Value();

@@ -107,9 +107,14 @@ public static class Program
 
             try
             {
-                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world });
+                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories });
             }
             catch (LocalServer.World.WorldStoreException e)
+            {
+                Console.Error.WriteLine($"Desktop: {e.Message}");
+                return 2;
+            }
+            catch (InvalidDataException e)
             {
                 Console.Error.WriteLine($"Desktop: {e.Message}");
                 return 2;

@@ -25,5 +25,6 @@ public static class ArtFamilies
         Widgets.Numbers(),
         Widgets.Launch(),
         HomeScreenArt.All(),
+        AdvStageArt.All(),
     ];
 }

@@ -35,7 +35,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         AppKey = appKey;
         Fixtures = fixtures;
         World = world;
-        State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow);
+        State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow) { ScheduledStories = Operations.OnetimeAdv.ScheduledStories.Read(options) };
     }
 
     public GameServerOptions Options { get; }

@@ -24,6 +24,11 @@ public sealed class GameServerOptions
     public int MaxRequestBytes { get; init; } = 8 * 1024 * 1024;
     /// <summary>Body size of <see cref="Fault.Oversized"/>.</summary>
     public int OversizedBytes { get; init; } = 33 * 1024 * 1024;
+    /// <summary>
+    /// Stories the server hands each player once, by the reply key that carries them
+    /// ("monthly_login_script") → a file of the content folder.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> ScheduledStories { get; init; } = new Dictionary<string, string>();
     /// <summary>One line per request (controller, operation, mode, code); none for silence.</summary>
     public Action<string>? Log { get; init; }
 }

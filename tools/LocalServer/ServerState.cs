@@ -23,6 +23,9 @@ public sealed class ServerState
 
     public WorldStore World { get; }
 
+    /// <summary>The stories the host scheduled, by reply key → the story's text.</summary>
+    public IReadOnlyDictionary<string, string> ScheduledStories { get; init; } = new Dictionary<string, string>();
+
     /// <summary>Runs work in one world transaction on the server's clock, committed unless it throws.</summary>
     public T Read<T>(Func<PlayerWorld, T> work) => World.Run(_clock(), work);
 

@@ -30,6 +30,8 @@ internal static class AdvDemoScene
 
     private sealed class Driver : Behaviour
     {
+        private const float StartUpSeconds = 20f;
+
         public Text? Status;
 
         protected override void Start() => StartCoroutine(Run());
@@ -39,6 +41,16 @@ internal static class AdvDemoScene
             Common? common;
             while ((common = Common.Instance) is null || common.ADVSystem is null)
             {
+                yield return null;
+            }
+
+            // The stage loads from the bundles and plays the sound packs the player's data brings up.
+            yield return Game.Launch.Title.UserDataInitOperation.WaitIfNeeded();
+            Game.Sound.SoundManager.Instance?.Initialize();
+            float waited = 0f;
+            while (waited < StartUpSeconds && (Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not { IsInitialized: true } || Game.Sound.SoundManager.Instance is not { IsReady: true }))
+            {
+                waited += Time.UnscaledDeltaTime;
                 yield return null;
             }
 

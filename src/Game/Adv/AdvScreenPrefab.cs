@@ -30,6 +30,7 @@ public static class AdvScreenPrefab
         var engine = new SceneObject(engineName, root).AddComponent<CustomScriptEngineADV>();
         var canvas = UIFactory.Canvas(CANVAS_NAME, root, SORTING_ORDER).SceneObject;
         engine.AdvCanvas = canvas;
+        canvas.AddComponent<AdvScreenArt>();
 
         // The stage shows through the touch panel; where it has no picture, the screen behind the story does.
         var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.Clear);
@@ -63,16 +64,19 @@ public static class AdvScreenPrefab
         var balloon = UIFactory.Panel("PanelBalloon", open, size: new Vector2(680, 280), color: WindowColor);
         balloon.Transform.LocalPosition = new Vector3(0, -470, 0);
         var text = balloon.AddComponent<ScriptTextController>();
+        var art = canvas.GetComponent<AdvScreenArt>()!;
+        art.Add(AdvScreenArt.WINDOW, balloon.GetComponent<Image>()!);
         balloon.AddComponent<Button>().OnClick.AddListener(engine.OnTouchTrigger);
         var owner = UIFactory.Panel("PanelOwner", balloon, size: new Vector2(260, 56), color: PlateColor);
         owner.Transform.LocalPosition = new Vector3(-190, 160, 0);
+        art.Add(AdvScreenArt.NAME_PLATE, owner.GetComponent<Image>()!);
         text.TextOwner = UIFactory.Text("TextOwner", owner, string.Empty, 30, Color.White, stretch: true);
         text.PanelOwner = owner;
         text.PanelNobody = UIFactory.Rect("PanelNobody", balloon, stretch: true);
         text.TextSerif = UIFactory.Text("TextSerif", balloon, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(620, 220), new Vector2(0, -10));
         text.TextSerif.SupportRichText = true;
         text.PanelWaitMark = UIFactory.Text("WaitMark", balloon, "▼", 26, Color.FromHex("#ffd166"), rectSize: new Vector2(40, 40), position: new Vector2(300, -110)).SceneObject;
-        text.ButtonVoice = UIFactory.Button("ButtonVoice", balloon, "♪", new Vector2(64, 56), new Vector2(290, 160), color: Color.FromHex("#a8dadc"));
+        text.ButtonVoice = UIFactory.Button("ButtonVoice", balloon, "♪", new Vector2(64, 56), new Vector2(200, 160), color: Color.FromHex("#a8dadc"));
         engine.ButtonVoice = text.ButtonVoice;
         var hide = UIFactory.Button("ButtonHideText", open, "×", new Vector2(56, 56), new Vector2(310, -300), color: Color.FromHex("#cccccc"));
         hide.OnClick.AddListener(dialog.Close);
@@ -95,6 +99,7 @@ public static class AdvScreenPrefab
         links.Black = UIFactory.Panel("Black", panel, color: new Color(0, 0, 0, 0.5f));
         links.LinkHolder = UIFactory.Rect("LinkHolder", panel, new Vector2(620, 500), new Vector2(0, -150));
         var template = UIFactory.Button("ChoiceTemplate", panel, "選択肢", new Vector2(560, 96), color: ChoiceColor).SceneObject;
+        canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.CHOICE, template.GetComponent<Image>()!);
         template.SetActive(false);
         links.ButtonTemplate = template;
         engine.LinkController = links;

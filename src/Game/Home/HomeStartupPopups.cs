@@ -22,12 +22,8 @@ public static class HomeStartupPopups
     /// <summary>One start-dash goddess bonus pop-up for a login-bonus id.</summary>
     public static Action<int, Action> ShowStartDashBonus { get; set; } = (id, onDone) => Notice(START_DASH_TITLE, "スタートダッシュボーナス " + id, onDone);
 
-    /// <summary>A story script of the chain (league result, monthly login, home tutorial); the story screens play it.</summary>
-    public static Action<string, Action> PlayStory { get; set; } = (script, onClose) =>
-    {
-        Log.Info("Home: story of " + script.Length + " characters");
-        onClose();
-    };
+    /// <summary>A story script of the chain (league result, monthly login, home tutorial), played by the story engine.</summary>
+    public static Action<string, Action> PlayStory { get; set; } = Game.Adv.AdvStoryPlayer.Play;
 
     /// <summary>The one-time story of the reply (none finishes at once).</summary>
     public static Action<DBResult?, Action> PlayOnetimeAdv { get; set; } = (_, onDone) => onDone();

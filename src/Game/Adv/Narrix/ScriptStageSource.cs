@@ -63,10 +63,10 @@ public static class ScriptStageSource
             && target.AbsolutePath.StartsWith(basePath, StringComparison.Ordinal);
     }
 
-    /// <summary>What a layer shows when its texture could not be had: a grey square, so the gap is seen, not hidden.</summary>
+    /// <summary>What a layer shows when its texture could not be had: the magenta of every missing picture, so the gap is seen, not hidden.</summary>
     public static Sprite MissingPicture(string url)
     {
         Log.Error("[ADV] テクスチャが見つかりません: " + url);
-        return Sprite.Whole(Texture2D.Solid(64, 64, new Color(0.5f, 0.5f, 0.5f, 0.6f), "missing"), "missing");
+        return Sprite.Whole(Texture2D.Solid(64, 64, Color.Magenta, "missing"), "missing");
     }
 }

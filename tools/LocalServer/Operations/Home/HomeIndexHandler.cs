@@ -49,6 +49,7 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["is_pvp_release"] = 0;
         reply["is_guild_recommend"] = 0;
         reply["garrison"] = new JsonObject { ["user_garrison_list"] = new JsonObject(), ["is_tutorial"] = 0 };
+        OnetimeAdv.ScheduledStories.AddTo(call, reply, OnetimeAdv.ScheduledStories.MONTHLY_LOGIN_KEY);
         foreach (var key in new[] { "home_decoration", "event_option", "story_campaign", "garrison_option" })
         {
             if (home[key] is JsonObject part)

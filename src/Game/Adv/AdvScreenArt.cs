@@ -1,0 +1,61 @@
+using Brellin.BRKT.AssetBundles;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Adv;
+
+/// <summary>
+/// Dresses the story screen in its pictures once the bundles are known: the message window, the
+/// name plate and the choice button. Until then, and for good when a load fails, the plain
+/// coloured panels stay.
+/// </summary>
+public sealed class AdvScreenArt : Behaviour
+{
+    public const string UI_BUNDLE = "adv_ui";
+    public const string WINDOW = "adv_window";
+    public const string NAME_PLATE = "adv_name_plate";
+    public const string CHOICE = "adv_choice";
+
+    private readonly List<(string Asset, Image Target, AssetBundleLoadAssetOperation? Load)> _pending = new();
+    private AssetBundleManager? _manager;
+
+    public void Add(string asset, Image target) => _pending.Add((asset, target, null));
+
+    protected override void Update()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        // Not through the singleton: asking before the persistent scene is up logs an error each frame.
+        _manager ??= SceneObject.FindObjectOfType<AssetBundleManager>();
+        if (_manager is not { IsInitialized: true } manager)
+        {
+            return;
+        }
+
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            (string asset, Image target, AssetBundleLoadAssetOperation? load) = _pending[i];
+            if (load == null)
+            {
+                _pending[i] = (asset, target, manager.LoadAssetAsync<Sprite>(UI_BUNDLE, asset));
+                continue;
+            }
+
+            if (load.MoveNext())
+            {
+                continue;
+            }
+
+            _pending.RemoveAt(i);
+            if (load.GetAsset<Sprite>() is { } sprite && Alive.Is(target))
+            {
+                target.Sprite = sprite;
+                target.Type = Image.ImageType.Sliced;
+                target.Color = new Color(1f, 1f, 1f, target.Color.A);
+            }
+        }
+    }
+}

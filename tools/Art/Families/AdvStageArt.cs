@@ -1,0 +1,117 @@
+namespace Art.Families;
+
+/// <summary>
+/// The story screen's pictures: a flat heroine in two poses of two role layers each (the body, and
+/// a face layer drawn over it), background parts that scroll at their own rates, and the message
+/// window, name plate and choice button of the story's frame.
+/// </summary>
+public static class AdvStageArt
+{
+    public const string CHARA_BUNDLE = "adv_chara_0001";
+    public const string BG_BUNDLE = "adv_bg";
+    public const string UI_BUNDLE = "adv_ui";
+    public const string WINDOW = "adv_window";
+    public const string NAME_PLATE = "adv_name_plate";
+    public const string CHOICE = "adv_choice";
+
+    /// <summary>The poses of the flat heroine and the face each shows.</summary>
+    public static readonly (string Pose, Figure.Mood Mood)[] Poses = [("normal", Figure.Mood.Calm), ("smile", Figure.Mood.Cheer)];
+
+    public static string LayerName(string pose, string role) => "adv_chara_0001_" + pose + "_" + role;
+
+    public static ArtFamily All() => new DeclaredFamily("story stage", _ =>
+    {
+        var looks = Looks.For(7, 8, 2);
+        var list = new List<Picture>();
+        foreach (var (pose, mood) in Poses)
+        {
+            list.Add(DeclaredFamily.Draw(CHARA_BUNDLE, LayerName(pose, "body"), (int)Figure.WIDTH, (int)Figure.HEIGHT, s => Figure.Draw(s, looks, 0, 0, 1, mood)));
+            list.Add(DeclaredFamily.Draw(CHARA_BUNDLE, LayerName(pose, "face"), (int)Figure.WIDTH, (int)Figure.HEIGHT, s => Face(s, mood)));
+        }
+
+        list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_sky", 720, 1280, Sky));
+        list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_hills", 1440, 520, s => Hills(s, ArtStyle.Elements[3])));
+        list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_flowers", 1440, 300, s => Flowers(s, 5)));
+        list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_garden", 720, 1280, s => Scenery.Field(s, ArtStyle.Elements[4], 41, night: false)));
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, WINDOW, 120, 120, s =>
+        {
+            s.Rect(4, 4, 112, 112, s.Linear(true, ArtStyle.NAVY_LIGHT + "e6", ArtStyle.NAVY + "f0"), 22, ArtStyle.GOLD_LIGHT, 4);
+            s.Rect(12, 12, 96, 96, "none", 16, ArtStyle.GOLD + "66", 2);
+        }).AsSprite(40, 40, 40, 40));
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, NAME_PLATE, 96, 56, s =>
+        {
+            s.Rect(2, 4, 92, 50, ArtStyle.ROSE, 20);
+            s.Rect(2, 2, 92, 48, s.Linear(true, Palette.Mix(ArtStyle.ROSE, ArtStyle.PAPER, 0.35), ArtStyle.ROSE), 20, ArtStyle.PAPER, 3);
+        }).AsSprite(24, 24, 24, 24));
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, CHOICE, 160, 80, s =>
+        {
+            s.Rect(3, 6, 154, 72, ArtStyle.GOLD_DARK, 30);
+            s.Rect(3, 2, 154, 70, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), 30, ArtStyle.GOLD, 4);
+            s.Circle(24, 37, 7, ArtStyle.GOLD);
+        }).AsSprite(36, 36, 36, 36));
+        return list;
+    });
+
+    /// <summary>A face layer over the figure: blush and a sparkle for a cheerful pose, a soft shadow of thought otherwise.</summary>
+    private static void Face(SvgWriter s, Figure.Mood mood)
+    {
+        var x = Figure.FACE_X;
+        var y = Figure.FACE_Y;
+        if (mood == Figure.Mood.Cheer)
+        {
+            s.Ellipse(x - 62, y + 48, 26, 12, ArtStyle.ROSE, opacity: 0.45);
+            s.Ellipse(x + 62, y + 48, 26, 12, ArtStyle.ROSE, opacity: 0.45);
+            s.Polygon(Shapes.Star(x + 150, y - 120, 34, 12, 4), ArtStyle.GOLD_LIGHT, ArtStyle.GOLD, 3);
+            s.Polygon(Shapes.Star(x - 160, y - 80, 20, 7, 4), ArtStyle.GOLD_LIGHT, ArtStyle.GOLD, 2);
+        }
+        else
+        {
+            s.Ellipse(x - 58, y + 50, 20, 8, ArtStyle.ROSE, opacity: 0.2);
+            s.Ellipse(x + 58, y + 50, 20, 8, ArtStyle.ROSE, opacity: 0.2);
+        }
+    }
+
+    private static void Sky(SvgWriter s)
+    {
+        s.Rect(0, 0, s.Width, s.Height, s.Linear(true, "#6fb8ef", "#bfe4ff", Palette.Mix(ArtStyle.GOLD_LIGHT, ArtStyle.PAPER, 0.5)));
+        s.Circle(560, 200, 70, "#fff2a8", opacity: 0.95);
+        var random = new Random(17);
+        for (var i = 0; i < 6; i++)
+        {
+            var cx = random.NextDouble() * s.Width;
+            var cy = 120 + random.NextDouble() * 500;
+            s.Ellipse(cx, cy, 90 + random.NextDouble() * 60, 26 + random.NextDouble() * 10, ArtStyle.PAPER, opacity: 0.85);
+            s.Ellipse(cx + 50, cy - 18, 60, 24, ArtStyle.PAPER, opacity: 0.85);
+        }
+    }
+
+    /// <summary>A strip of rolling hills, twice the stage wide so it can scroll; transparent above.</summary>
+    private static void Hills(SvgWriter s, ArtStyle.Tone tone)
+    {
+        var w = s.Width;
+        var h = s.Height;
+        s.Path($"M0 {SvgWriter.F(h * 0.45)} Q {SvgWriter.F(w * 0.12)} {SvgWriter.F(h * 0.1)} {SvgWriter.F(w * 0.25)} {SvgWriter.F(h * 0.4)} T {SvgWriter.F(w * 0.5)} {SvgWriter.F(h * 0.35)} T {SvgWriter.F(w * 0.75)} {SvgWriter.F(h * 0.4)} T {SvgWriter.F(w)} {SvgWriter.F(h * 0.3)} L {SvgWriter.F(w)} {SvgWriter.F(h)} L 0 {SvgWriter.F(h)} Z", s.Linear(true, tone.Light, tone.Main));
+        s.Path($"M0 {SvgWriter.F(h * 0.7)} Q {SvgWriter.F(w * 0.2)} {SvgWriter.F(h * 0.5)} {SvgWriter.F(w * 0.4)} {SvgWriter.F(h * 0.65)} T {SvgWriter.F(w * 0.8)} {SvgWriter.F(h * 0.6)} T {SvgWriter.F(w)} {SvgWriter.F(h * 0.62)} L {SvgWriter.F(w)} {SvgWriter.F(h)} L 0 {SvgWriter.F(h)} Z", tone.Dark, opacity: 0.8);
+        for (var i = 0; i < 12; i++)
+        {
+            var x = 60 + (i * 120);
+            s.Rect(x - 6, h * 0.52, 12, 50, "#6b4a2e");
+            s.Circle(x, h * 0.5, 34, Palette.Shade(tone.Main, 0.7));
+        }
+    }
+
+    /// <summary>A near strip of flowers, the fastest part of the scroll.</summary>
+    private static void Flowers(SvgWriter s, int seed)
+    {
+        var random = new Random(seed);
+        s.Rect(0, s.Height * 0.45, s.Width, s.Height * 0.55, "#3f8f5a");
+        for (var i = 0; i < 60; i++)
+        {
+            var x = random.NextDouble() * s.Width;
+            var y = s.Height * 0.4 + random.NextDouble() * s.Height * 0.55;
+            var colour = new[] { ArtStyle.ROSE, ArtStyle.GOLD, ArtStyle.PAPER, ArtStyle.SKY }[i % 4];
+            s.Circle(x, y, 9 + random.NextDouble() * 6, colour);
+            s.Circle(x, y, 4, ArtStyle.GOLD_DARK);
+        }
+    }
+}
