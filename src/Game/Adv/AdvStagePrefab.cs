@@ -51,14 +51,21 @@ public static class AdvStagePrefab
         image.RaycastTarget = false;
         image.SceneObject.SetAsFirstSibling();
 
-        var manager = engine.SceneObject.AddComponent<ScriptResourceManager>();
+        ScriptResourceManager manager = AddManager(engine.SceneObject, stage);
+        engine.ResourceManager = manager;
+        return manager;
+    }
+
+    /// <summary>The stage's resource manager on <paramref name="host"/>, making its objects under <paramref name="stage"/>.</summary>
+    public static ScriptResourceManager AddManager(SceneObject host, SceneObject stage)
+    {
+        var manager = host.AddComponent<ScriptResourceManager>();
         manager.PanelStageView = stage;
         manager.ImageCharaTemplate = parent => Picture<ScriptResourceImageChara>("ImageChara", parent);
         manager.ImageBGTemplate = parent => Picture<ScriptResourceImageBG>("ImageBG", parent);
         manager.Live2DCharaTemplate = Live2DChara;
         manager.AudioTemplate = Audio;
         manager.MovieTemplate = Movie;
-        engine.ResourceManager = manager;
         return manager;
     }
 

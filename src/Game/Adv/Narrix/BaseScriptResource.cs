@@ -29,7 +29,8 @@ public abstract class BaseScriptResource : Behaviour
 
     public virtual bool IsLoaded => !_hasRequest;
 
-    public int RequestCount => _requestList.Count;
+    /// <summary>The loads queued and not yet delivered, in queue order.</summary>
+    public IReadOnlyList<BaseRequestData> Requests => _requestList;
 
     public virtual void Setup(ScriptResourceManager.ScriptResourceType type, string name)
     {

@@ -153,7 +153,7 @@ public class ScriptResourceAudio : BaseScriptResource, IScriptStageAudio
             return;
         }
 
-        bool lump = Common.Instance?.AppData?.IsVoiceLumpDownload ?? true;
+        bool lump = (Sound?.Host?.AppData ?? Common.Instance?.AppData)?.IsVoiceLumpDownload ?? true;
         if (!lump && !TutorialVoice.FileNames.Contains(source))
         {
             return;
