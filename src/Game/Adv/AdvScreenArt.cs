@@ -18,6 +18,7 @@ public sealed class AdvScreenArt : Behaviour
 
     private readonly List<(string Asset, Image Target, AssetBundleLoadAssetOperation? Load)> _pending = new();
     private AssetBundleManager? _manager;
+    private float _nextSearch;
 
     public void Add(string asset, Image target) => _pending.Add((asset, target, null));
 
@@ -29,7 +30,13 @@ public sealed class AdvScreenArt : Behaviour
         }
 
         // Not through the singleton: asking before the persistent scene is up logs an error each frame.
-        _manager ??= SceneObject.FindObjectOfType<AssetBundleManager>();
+        // Looked for once a second: a search of the scenes is not free, and the bundles take that long anyway.
+        if (_manager == null && Time.UnscaledTime >= _nextSearch)
+        {
+            _nextSearch = Time.UnscaledTime + 1f;
+            _manager = SceneObject.FindObjectOfType<AssetBundleManager>();
+        }
+
         if (_manager is not { IsInitialized: true } manager)
         {
             return;

@@ -49,8 +49,10 @@ public static class AdvScreenPrefab
         // The choices' backdrop lies under the message window, which moves up over it while they show.
         BuildLinks(canvas, engine);
         BuildMessageWindow(canvas, engine);
+        BuildScreens(canvas, engine);
         BuildButtons(canvas, engine);
         BuildBackLog(canvas, engine);
+        BuildMenu(canvas, engine);
         BuildCurtain(canvas, engine);
         engine.Bind();
         return engine;
@@ -141,6 +143,31 @@ public static class AdvScreenPrefab
         open.SetActive(false);
         dialog.SetScriptEngine(engine);
         engine.BackLogController = backLog;
+    }
+
+    /// <summary>The overlays a script can show over the stage, under the window.</summary>
+    private static void BuildScreens(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var panel = UIFactory.Rect("PanelScreen", canvas, stretch: true);
+        engine.ScreenController = panel.AddComponent<ScriptScreenController>(s => s.Objects = []);
+    }
+
+    /// <summary>The menu button's panel: modal, so the story waits while it is open.</summary>
+    private static void BuildMenu(SceneObject canvas, CustomScriptEngineADV engine)
+    {
+        var panel = UIFactory.Rect("PanelMenu", canvas, stretch: true);
+        var dialog = panel.AddComponent<ScriptDialogController>();
+        var open = UIFactory.Panel("PanelOpen", panel, color: new Color(0f, 0f, 0f, 0.6f));
+        var window = UIFactory.Panel("Window", open, size: new Vector2(600, 520), color: WindowColor);
+        canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.WINDOW, window.GetComponent<Image>()!);
+        UIFactory.Text("Title", window, "メニュー", 34, Color.White, rectSize: new Vector2(560, 60), position: new Vector2(0, 200));
+        var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 70), new Vector2(0, -190), color: Color.FromHex("#dddddd"));
+        close.OnClick.AddListener(dialog.Close);
+        engine.ButtonMenu!.GetComponent<Button>()!.OnClick.AddListener(dialog.Open);
+        dialog.PanelOpen = open;
+        open.SetActive(false);
+        dialog.SetScriptEngine(engine);
+        engine.MenuController = dialog;
     }
 
     private static void BuildCurtain(SceneObject canvas, CustomScriptEngineADV engine)

@@ -64,6 +64,11 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
 
     public ScriptLinkController? LinkController { get; set; }
 
+    public ScriptScreenController? ScreenController { get; set; }
+
+    /// <summary>The menu button's panel.</summary>
+    public ScriptDialogController? MenuController { get; set; }
+
     public ScriptDialogController? DialogController { get; set; }
 
     public bool IsOpened => _isOpened;
@@ -406,6 +411,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         }
 
         BackLogController?.ClearAll();
+        ScreenController?.Clear();
         CurtainController?.Closed(false, false);
         _toggleSkip?.SetIsOnWithoutNotify(false);
         _toggleAuto?.SetIsOnWithoutNotify(false);

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Brellin.BRKT.Narrix;
+using Engine.Core;
+using Engine.UI;
+using Game.Adv;
+using Game.Tests.Sound;
+
+namespace Game.Tests.Adv;
+
+/// <summary>The stage commands of a story run on the stage and the sound manager.</summary>
+public sealed class AdvStageCommandTests : IDisposable
+{
+    private readonly SoundFixture _fx = new();
+    private readonly AdvTestEngine _engine;
+    private readonly ScriptResourceManager _stage;
+
+    public AdvStageCommandTests()
+    {
+        Time.TargetFrameRate = 30;
+        _engine = AdvTestEngine.Create();
+        _stage = AdvStagePrefab.AddManager(_engine.SceneObject, new SceneObject("PanelStageView"));
+        _engine.ResourceManager = _stage;
+        _engine.Speed = 100;
+        _fx.Start();
+    }
+
+    public void Dispose() => _fx.Dispose();
+
+    /// <summary>Steps until the condition holds; picture loads finish on a worker, so real time is given too.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                throw new TimeoutException("the story never got there");
+            }
+
+            _fx.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private void Play(string setup, string main)
+    {
+        _engine.IsSkipCurtainOnMainActionStart = true;
+        _engine.Open("---Setup\n" + setup + "\n---Main\n" + main);
+    }
+
+    [Fact]
+    public void LoadedMusicPlaysItsCueLooping()
+    {
+        Play("[load bgm name=バトル src=BGM_07_BATTLE_01]", "[bgm バトル method=play]曲[wait]");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        var source = Assert.Single(_fx.Sources, s => s.CueName == "BGM_07_BATTLE_01");
+        Assert.True(source.Loop);
+        Assert.Equal(Engine.Audio.SoundStatus.Playing, source.Status);
+    }
+
+    [Fact]
+    public void AVoiceWaitsForItsBankThenPlaysAndTheReplayButtonPlaysItAgain()
+    {
+        Play("[load voice name=ミナ part=1005 src=01005_00_01_01]", "[voice ミナ method=play part=1005]こんにちは[wait]");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.True(_stage.AudioVoiceDict["ミナ"].Has("1005"));
+        var voice = Assert.Single(_fx.Sources, s => s.CueName == "01005_00_01_01");
+        Assert.True(_engine.IsVoiceButton);
+        voice.Stop();
+        _engine.ButtonVoice!.OnClick.Invoke();
+        _fx.Host.Step();
+        Assert.Contains(_fx.Sources, s => s.CueName == "01005_00_01_01" && s.Status == Engine.Audio.SoundStatus.Playing);
+    }
+
+    [Fact]
+    public void ALoadInSetupDoesNotWaitButOneInMainDoes()
+    {
+        Play("[load se name=a src=SE_BUTTON_YES]", "[load se name=b src=SE_BUTTON_NO][$x = 1]");
+
+        RunUntil(() => _engine.ExecutingAction?.Name == ScriptEngineCore.ACTION_MAIN);
+        _fx.Host.Step(5);
+
+        Assert.True(_stage.AudioSE!.Has("a") && _stage.AudioSE.Has("b"));
+        Assert.Equal(1, _engine.Text2Int("$x"));
+    }
+
+    [Fact]
+    public void SetPlacesAHeroineAtOnceWhilePausedAndThroughAZeroLengthMoveOtherwise()
+    {
+        Play("[load chara name=ミナ src=bg/none]", "[chara ミナ method=set align=left pos=100,50,3][wait]");
+        _engine.IsPause = true;
+        _fx.Host.Step(3);
+        _engine.IsPause = false;
+        RunUntil(() => _engine.IsWaitMark);
+        _fx.Host.Step(2);
+
+        var chara = _stage.ImageCharaDict["ミナ"];
+        Assert.Equal(3f, chara.StageSort);
+        Assert.Equal("left", chara.Align);
+        Assert.Equal(new Vector3(100, 50, 0), chara.AlignPosition with { Z = 0 });
+    }
+
+    [Theory]
+    [InlineData("pos=100,50,3", 3f)]
+    [InlineData("pos=100,50,3 sort=7", 7f)]
+    [InlineData("pos=100,50,0", 5f)]
+    public void ThePlacesDepthIsTheSortOrTheDepthOfPosAndZeroLeavesIt(string words, float sort)
+    {
+        Play("[load chara name=ミナ src=bg/none][chara ミナ method=set sort=5]", "[chara ミナ method=set " + words + "][wait]");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal(sort, _stage.ImageCharaDict["ミナ"].StageSort);
+    }
+
+    [Fact]
+    public void TheSecondLoadOfACharacterAddsAPoseAndOnlyTheFirstSetsIt()
+    {
+        Play("[load chara name=ミナ pose=a src=bg/none][load chara name=ミナ pose=b src=bg/none]", "x[wait]");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        var chara = _stage.ImageCharaDict["ミナ"];
+        Assert.Equal(["a", "b"], chara.Poses.Keys);
+        Assert.Equal("a", chara.Pose);
+        Assert.Equal("standby", chara.Align);
+    }
+
+    [Fact]
+    public void SkippingTurnsTheCrossFadesOff()
+    {
+        Play("[load chara name=ミナ src=bg/none]", "x[wait]");
+        RunUntil(() => _engine.IsWaitMark);
+
+        _engine.SetMode(ScriptEngineCore.ExeMode.SKIP);
+        Assert.False(_stage.ImageCharaDict["ミナ"].UseFadeTrans);
+        _engine.SetMode(ScriptEngineCore.ExeMode.NORMAL);
+        Assert.True(_stage.ImageCharaDict["ミナ"].UseFadeTrans);
+    }
+}
