@@ -17,7 +17,7 @@ public class TutorialBattleBenchmarks
     public int SampleTurns()
     {
         var data = TutorialBattleSceneBuildData.CreatDebugData(new Random(1));
-        foreach (var unit in data.playerUnit.Concat<TutorialBattleSceneBuildData.UnitCoreData>(data.waves[0].enemies))
+        foreach (var unit in data.playerUnit.Concat<BattleSceneBuildData.UnitCoreData>(data.waves[0].enemies))
         {
             unit.hp = unit.hpMax = 1_000_000_000;
         }

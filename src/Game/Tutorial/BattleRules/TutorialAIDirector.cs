@@ -90,7 +90,7 @@ public class TutorialAIDirector
         for (int i = 0; i < status.UnitAbilities.Length; i++)
         {
             var ability = status.UnitAbilities[i];
-            if (!ability.IsCommandAbility || !_battleController.ShouldSelectAbility(unit, ability.Data.Effect))
+            if (!ability.IsCommandAbility || !_battleController.ShouldSelectAbility(unit, ability.Data.battleEffect))
             {
                 continue;
             }

@@ -77,9 +77,9 @@ public partial class TutorialBattleController
     }
 
     /// <summary>Every heroine of the record, fallen or not, added up.</summary>
-    private TutorialBattleSceneBuildData.UnitCoreData SummedUnit()
+    private BattleSceneBuildData.UnitCoreData SummedUnit()
     {
-        var sum = new TutorialBattleSceneBuildData.UnitCoreData();
+        var sum = new BattleSceneBuildData.UnitCoreData();
         foreach (var p in BattleData!.playerUnit)
         {
             sum.hpMax += p.hpMax;

@@ -142,7 +142,7 @@ public partial class TutorialBattleController
             var unit = entry.Unit;
             if (unit is TutorialPlayerUnit player && lane.BattleEffect.param.All(p => TutorialEffectIcons.IsPositive(p.detailType)))
             {
-                player.PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.GetPanel);
+                player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
             }
 
             var rest = new List<BattleSceneBuildData.BattleEffect.EffectParam>();

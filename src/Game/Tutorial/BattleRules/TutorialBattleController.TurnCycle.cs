@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using System.Collections;
 using Engine.Core;
 using Game.Battle.Rules;
@@ -265,7 +266,7 @@ public partial class TutorialBattleController
         int v = CurrentBattleInfo!.ComboCount - 1;
         if (v > 1 && v % 5 == 0)
         {
-            player.PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.ComboStep5);
+            player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
         }
 
         ApplyLaneEffect();

@@ -106,8 +106,8 @@ public partial class TutorialBattleController
 
     public void InterruptFirstAttackIfExist()
     {
-        var ids = GetCurrentWave().GetFirstAttackEnemies();
-        if (ids.Count == 0)
+        var ids = GetCurrentWave().firstAttackEnemies;
+        if (ids.Length == 0)
         {
             return;
         }
@@ -218,7 +218,7 @@ public partial class TutorialBattleController
         if (skill is TutorialUnitAbility ability)
         {
             a = unit.CalcWaitTimeSimulation(ability.Data.speedBias) - unit.CalcWaitTimeSimulation(1f);
-            effect = ability.Data.Effect;
+            effect = ability.Data.battleEffect;
         }
         else if (skill is TutorialUnitSpecial special)
         {

@@ -141,20 +141,19 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public TutorialOrderUnit GetOrderUnitFromOrderId(int orderId) => _orderUnits[orderId];
 
-    public TutorialBattleSceneBuildData.BattleWave GetCurrentWave() => BattleData!.waves[CurrentBattleInfo!.WaveCount - 1];
+    public BattleSceneBuildData.BattleWave GetCurrentWave() => BattleData!.waves[CurrentBattleInfo!.WaveCount - 1];
 
-    public bool IsBossBattle() => GetCurrentWave().IsBoss;
+    public bool IsBossBattle() => GetCurrentWave() is { } wave && (wave.bossType != 0 || wave.isBoss);
 
     /// <summary>The wave's background direction from its "bgs" entries; none when the wave has none.</summary>
     public TutorialDirectTimeLine? BindWaveStartDirection()
     {
-        var wave = GetCurrentWave();
-        if (!wave.srcData.ContainsKey("bgs"))
+        var nodes = TutorialBattleSceneBuildData.BackgroundDirections(GetCurrentWave());
+        if (nodes.Length == 0)
         {
             return null;
         }
 
-        var nodes = new JsonHierarchy(wave.srcData).GetNestArray("bgs");
         float length = 0f;
         foreach (var node in nodes)
         {

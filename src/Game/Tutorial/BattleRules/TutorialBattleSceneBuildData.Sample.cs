@@ -1,8 +1,13 @@
 using System.Numerics;
-using Brellin.BRKT.Network;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
+using Ability = Game.Battle.Setup.BattleSceneBuildData.Ability;
+using BattleWave = Game.Battle.Setup.BattleSceneBuildData.BattleWave;
+using EnemyUnit = Game.Battle.Setup.BattleSceneBuildData.EnemyUnit;
+using PlayerUnit = Game.Battle.Setup.BattleSceneBuildData.PlayerUnit;
+using SpecialAbility = Game.Battle.Setup.BattleSceneBuildData.SpecialAbility;
+using Summon = Game.Battle.Setup.BattleSceneBuildData.Summon;
 
 namespace Game.Tutorial.BattleRules;
 
@@ -81,13 +86,8 @@ public partial class TutorialBattleSceneBuildData
                 speed = 201 + j,
                 localPos = new Vector3((2 * j) + (3 * r) - 1, 2.75f, 0f),
                 scale = Vector3.One,
-                srcData = new DBResult(new Dictionary<string, object?> { ["gill"] = 100 }),
-                elementResist = new Dictionary<AppDefine.Element, AppDefine.ElementResist>
-                {
-                    [AppDefine.Element.Fire] = AppDefine.ElementResist.NoDamage,
-                    [AppDefine.Element.Aqua] = AppDefine.ElementResist.Reduce,
-                    [AppDefine.Element.Dark] = AppDefine.ElementResist.Weakness,
-                },
+                serialOptions = "{\"gill\":100}",
+                elementResistCsv = ResistCsv((AppDefine.Element.Fire, AppDefine.ElementResist.NoDamage), (AppDefine.Element.Aqua, AppDefine.ElementResist.Reduce), (AppDefine.Element.Dark, AppDefine.ElementResist.Weakness)),
                 uniqueActionList =
                 [
                     new EnemyUnit.UniqueAction
@@ -127,13 +127,16 @@ public partial class TutorialBattleSceneBuildData
 
         static PlayerUnit.Reaction Reaction(int situation) => new()
         {
-            situationType = (PlayerUnit.Reaction.SituationType)situation,
+            situationType = situation,
             Motion = 1,
             Expression = 1,
             Message = "situation " + situation,
             VoiceFileName = "",
         };
     }
+
+    private static string ResistCsv(params (AppDefine.Element Element, AppDefine.ElementResist Resist)[] pairs)
+        => string.Join(",", pairs.Select(p => (int)p.Element + ":" + (int)p.Resist));
 
     private static BattleSceneBuildData.BattleEffect Effect(int id, int type, int detail, int target, int element, int value1)
         => new(id, [new BattleSceneBuildData.BattleEffect.EffectParam { type = type, detailType = detail, targetType = target, elementType = element, effectValue1 = value1 }]);

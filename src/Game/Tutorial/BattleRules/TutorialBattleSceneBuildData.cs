@@ -8,14 +8,16 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>
 /// The whole definition of one tutorial battle, read once from a step's "battle_data" and never
 /// written afterwards. It borrows the quest battle's effect, lane and mode records but is a
-/// record of its own, so the quest battle's saved format never constrains it.
+/// record of its own, so the quest battle's saved format never constrains it. The units, skills,
+/// summon, waves and background are the quest battle's own records; the tutorial reads them more
+/// strictly (<see cref="CheckUnit"/>) and keeps the waves' and enemies' maps for its directions.
 /// </summary>
 public partial class TutorialBattleSceneBuildData
 {
     public int srcSeed;
-    public PlayerUnit[] playerUnit = [];
-    public Summon? summon;
-    public BattleWave[] waves = [];
+    public BattleSceneBuildData.PlayerUnit[] playerUnit = [];
+    public BattleSceneBuildData.Summon? summon;
+    public BattleSceneBuildData.BattleWave[] waves = [];
     public float aiEnemyRate = 1f;
     public int waitPrecision = 10;
     public BattleSceneBuildData.Lane[] lanes = [];
@@ -23,7 +25,7 @@ public partial class TutorialBattleSceneBuildData
     public BattleSceneBuildData.QuestMission[] missions = [];
     public int summonPoint;
     public BattleSceneBuildData.BattleEffect[]? initialEffect;
-    public BgData bgData = new();
+    public BattleSceneBuildData.BgData bgData = new();
 
     private const int MissionTypeAllClear = 99;
 
@@ -42,11 +44,11 @@ public partial class TutorialBattleSceneBuildData
         SrcData = source;
         SceneMode = BattleSceneBuildData.BattleSceneMode.Single;
         srcSeed = data.GetInt("src_seed", 0);
-        playerUnit = ReadArray(data.RequireList("player_unit"), m => new PlayerUnit(m));
+        playerUnit = ReadArray(data.RequireList("player_unit"), ReadPlayerUnit);
         summonPoint = data.GetInt("sumomn_point", 0);
         if (data.GetMap("summon") is { } summonMap)
         {
-            summon = new Summon(summonMap);
+            summon = new BattleSceneBuildData.Summon(summonMap);
         }
 
         waitPrecision = data.GetInt("wait_precision", 10);
@@ -63,7 +65,7 @@ public partial class TutorialBattleSceneBuildData
             initialEffect = ReadArray(initial, m => ReadEffect(m, "battle_effect"));
         }
 
-        bgData = data.GetMap("background") is { } background ? new BgData(background) : new BgData();
+        bgData = data.GetMap("background") is { } background ? ReadBackground(background) : new BattleSceneBuildData.BgData();
     }
 
     /// <summary>Reads a record from the JSON text of a "battle_data" map.</summary>
@@ -83,10 +85,10 @@ public partial class TutorialBattleSceneBuildData
     /// <summary>How the battle runs; the tutorial always plays it in full.</summary>
     public BattleSceneBuildData.BattleSceneMode SceneMode { get; set; } = BattleSceneBuildData.BattleSceneMode.Single;
 
-    public virtual EnemyUnit[] GetEnemies(int waveIndex) => waves[waveIndex].enemies;
+    public virtual BattleSceneBuildData.EnemyUnit[] GetEnemies(int waveIndex) => waves[waveIndex].enemies;
 
-    public virtual BattleWave[] CreeateWaveData(DBResult battleData)
-        => SourceList(battleData, "wave").Select(m => new BattleWave(m)).ToArray();
+    public virtual BattleSceneBuildData.BattleWave[] CreeateWaveData(DBResult battleData)
+        => SourceList(battleData, "wave").Select(ReadWave).ToArray();
 
     /// <summary>The maps of a required list, each kept whole (waves and enemies keep their own map).</summary>
     internal static IReadOnlyList<DBResult> SourceList(DBResult data, string key)

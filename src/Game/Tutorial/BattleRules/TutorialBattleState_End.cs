@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using System.Collections;
 using Brellin.BRKT.Network;
 using Engine.Core;
@@ -55,7 +56,7 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
         }
 
         screen.ShowMvp(mvp);
-        mvp?.PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.MVP);
+        mvp?.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.MVP);
         if (show)
         {
             yield return new WaitForSeconds(3f);

@@ -307,7 +307,7 @@ public partial class TutorialBattleUnit
             }
 
             BattleLog.Info("passive " + (IsPlayer ? "P" : "E") + " seq:" + SeqId + " ability:" + ability.Data.abilityId + " check:" + checkType);
-            var effect = ability.Data.Effect;
+            var effect = ability.Data.battleEffect;
             if (checkType == UnitAbility.InvokeType.Passive_BeforeSendAction)
             {
                 foreach (var p in effect.param)

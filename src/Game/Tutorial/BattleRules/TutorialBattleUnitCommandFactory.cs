@@ -15,7 +15,7 @@ public class TutorialBattleUnitCommandFactory
 
     public virtual TutorialUnitActionCommand CreateAbilityCommand(TutorialUnitAbility ability)
     {
-        var param = CreateParam(UnitActionCommandParam.UnitActionType.Ability, DecideAttackEffectTargetType(ability.Data.Effect));
+        var param = CreateParam(UnitActionCommandParam.UnitActionType.Ability, DecideAttackEffectTargetType(ability.Data.battleEffect));
         param.AddOption("use_count", ability.UseCount);
         param.AddOption("max_use_count", ability.MaxUseCount);
         param.AddOption("ability_idx", Array.IndexOf(unit.UnitStatus.UnitAbilities, ability));
@@ -25,7 +25,7 @@ public class TutorialBattleUnitCommandFactory
     public virtual TutorialUnitActionCommand CreateSpecialCommand()
         => new(CreateParam(UnitActionCommandParam.UnitActionType.Special, DecideAttackEffectTargetType(unit.UnitStatus.Special!.Data.battleEffect)));
 
-    public virtual TutorialUnitActionCommand CreateUniqueActionCommand(TutorialBattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueActions)
+    public virtual TutorialUnitActionCommand CreateUniqueActionCommand(BattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueActions)
     {
         var param = CreateParam(UnitActionCommandParam.UnitActionType.UniqueAction, DecideAttackEffectTargetType(uniqueActions[0].battleEffect));
         param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));

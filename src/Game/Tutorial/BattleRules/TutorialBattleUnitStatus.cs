@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using Game.Core;
 
 namespace Game.Tutorial.BattleRules;
@@ -63,7 +64,7 @@ public class TutorialBattleUnitStatus
         ElementResistDic.Clear();
     }
 
-    public virtual void Setup(TutorialBattleSceneBuildData.UnitCoreData? param)
+    public virtual void Setup(BattleSceneBuildData.UnitCoreData? param)
     {
         Setup();
         if (param is null)

@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using System.Numerics;
 using Game.Battle.Rules;
 
@@ -11,10 +12,10 @@ public readonly record struct TutorialEnemyPlacement(Vector3 Position, Vector3 S
     /// battle camera; otherwise a depth only draws the sprites ahead. The record is not changed,
     /// so a record placed twice (a replay) lands in the same place.
     /// </summary>
-    public static TutorialEnemyPlacement Place(TutorialBattleSceneBuildData.EnemyUnit record, ITutorialBattleCamera? camera)
+    public static TutorialEnemyPlacement Place(BattleSceneBuildData.EnemyUnit record, ITutorialBattleCamera? camera)
     {
         var pos = record.localPos;
-        bool explicitScale = !string.IsNullOrEmpty(record.srcData.GetValue<string?>("scale_csv", null));
+        bool explicitScale = !string.IsNullOrEmpty(record.GetOption("scale_csv", null));
         if (pos.Z == 0f || explicitScale || camera is null)
         {
             return new TutorialEnemyPlacement(pos with { Z = 0f }, record.scale, (int)pos.Z);

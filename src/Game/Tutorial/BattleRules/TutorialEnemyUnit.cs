@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using Brellin.BRKT.Narrix;
 using Game.Battle.Rules;
 using Game.Core;
@@ -34,7 +35,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
     public bool IsTarget { get; private set; }
 
-    public TutorialBattleSceneBuildData.EnemyUnit? Data { get; private set; }
+    public BattleSceneBuildData.EnemyUnit? Data { get; private set; }
 
     public TutorialEnemyUnitStatus Status { get; }
 
@@ -46,7 +47,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
     public void SetSequenceId(int newSeqId) => SeqId = newSeqId;
 
-    public void Setup(int enemyId, TutorialBattleSceneBuildData.EnemyUnit enemyData)
+    public void Setup(int enemyId, BattleSceneBuildData.EnemyUnit enemyData)
     {
         EnemyId = enemyId;
         Data = enemyData;
@@ -90,7 +91,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
             return;
         }
 
-        var kept = new List<TutorialBattleSceneBuildData.EnemyUnit.UniqueAction>();
+        var kept = new List<BattleSceneBuildData.EnemyUnit.UniqueAction>();
         foreach (var action in Data?.uniqueActionList ?? [])
         {
             if (VerifyUniqueAciton(action))
@@ -117,12 +118,12 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     }
 
     /// <summary>Whether the action's condition holds; a condition that cannot be evaluated does not.</summary>
-    public bool VerifyUniqueAciton(TutorialBattleSceneBuildData.EnemyUnit.UniqueAction uniqueAciton)
+    public bool VerifyUniqueAciton(BattleSceneBuildData.EnemyUnit.UniqueAction uniqueAciton)
     {
         _statusConnector.SetCurrentOrder(uniqueAciton.orderId);
         try
         {
-            return _scriptVariableManager.VerifyConditional(uniqueAciton.logicScript);
+            return _scriptVariableManager.VerifyConditional(uniqueAciton.logicScript ?? "");
         }
         catch (Exception e) when (e is InvalidOperationException or ScriptVariableException or FormatException or OverflowException or DivideByZeroException)
         {
@@ -135,7 +136,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         => Data?.uniqueActionList.FirstOrDefault(a => a.orderId == uniqueActionOrderId) is { } action && VerifyUniqueAciton(action);
 
     /// <summary>Performs a group of actions one after another; the group's speed bias moves the enemy's next turn.</summary>
-    public void UniqueAction(TutorialBattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueAcitons)
+    public void UniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueAcitons)
     {
         float bias = 1f;
         foreach (var action in uniqueAcitons)
@@ -189,7 +190,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         if (unitAbility is not null && unitAbility.CanUse())
         {
             BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Ability.abilityId => " + unitAbility.Data.abilityId + ". rest => " + (unitAbility.UseCount - 1));
-            ActionTimeLine(unitAbility.Data.Effect, 0.8f, unitAbility.Data.name);
+            ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
         }
 
         base.UseAbility(unitAbility);
@@ -230,9 +231,9 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// <summary>Adds the enemy's gill, experience and chests to the battle's counters.</summary>
     public override void Die()
     {
-        var chests = Data?.ReadChests() ?? [];
-        int gill = Data?.srcData.GetValue("gill", 0) ?? 0;
-        int exp = Data?.srcData.GetValue("exp", 0) ?? 0;
+        var chests = Data?.chests ?? [];
+        int gill = Data?.GetOption("gill", 0) ?? 0;
+        int exp = Data?.GetOption("exp", 0) ?? 0;
         var info = Controller.CurrentBattleInfo!;
         info.GillAmount += gill;
         info.ChestCount += chests.Length;

@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using Game.Battle.Rules;
 using Game.Core;
 
@@ -6,9 +7,9 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>The enemy while one of its scripted actions plays.</summary>
 public class TutorialEnemyUnitState_UniqueAction : IState<TutorialEnemyUnit>
 {
-    private readonly TutorialBattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction;
+    private readonly BattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction;
 
-    public TutorialEnemyUnitState_UniqueAction(TutorialBattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction) => this.uniqueAction = uniqueAction;
+    public TutorialEnemyUnitState_UniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction) => this.uniqueAction = uniqueAction;
 
     public void Enter(TutorialEnemyUnit entity)
         => BattleLog.Info("Start UniqueAction. motion => " + uniqueAction.motion + ", comment => " + uniqueAction.comment);

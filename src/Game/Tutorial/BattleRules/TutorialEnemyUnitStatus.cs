@@ -1,3 +1,5 @@
+using Game.Battle.Setup;
+
 namespace Game.Tutorial.BattleRules;
 
 /// <summary>An enemy's status with the counters its condition scripts read.</summary>
@@ -21,7 +23,7 @@ public class TutorialEnemyUnitStatus : TutorialBattleUnitStatus
         IsFirstAttack = false;
     }
 
-    public override void Setup(TutorialBattleSceneBuildData.UnitCoreData? param)
+    public override void Setup(BattleSceneBuildData.UnitCoreData? param)
     {
         base.Setup(param);
         if (param is null)
@@ -29,10 +31,10 @@ public class TutorialEnemyUnitStatus : TutorialBattleUnitStatus
             return;
         }
 
-        var enemy = (TutorialBattleSceneBuildData.EnemyUnit)param;
+        var enemy = (BattleSceneBuildData.EnemyUnit)param;
         UnitId = enemy.enemyId;
         OrderId = enemy.orderId;
-        ElementResistDic = new Dictionary<Game.Core.AppDefine.Element, Game.Core.AppDefine.ElementResist>(enemy.elementResist);
+        ElementResistDic = TutorialBattleSceneBuildData.ElementResists(enemy);
         UniqueActionDic.Clear();
         AttackCount = 0;
     }

@@ -33,7 +33,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
     public bool IsSelected { get; set; }
 
-    public TutorialBattleSceneBuildData.PlayerUnit? Data { get; set; }
+    public BattleSceneBuildData.PlayerUnit? Data { get; set; }
 
     public int CalculatedFps => _calcluatedFps;
 
@@ -52,7 +52,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         => (Data?.unitId ?? 0).ToString("D5", System.Globalization.CultureInfo.InvariantCulture) + "_"
             + ((Data?.imageRank ?? 0) * 10).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
 
-    public void Setup(int playerId, TutorialBattleSceneBuildData.PlayerUnit playerData)
+    public void Setup(int playerId, BattleSceneBuildData.PlayerUnit playerData)
     {
         SeqId = playerId;
         Data = playerData;
@@ -149,13 +149,13 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             JustAfterAction();
             var info = Controller.CurrentBattleInfo!;
             info.CountUpUseAbility(unitAbility.Data.abilityId);
-            CountUpElements(unitAbility.Data.Effect);
+            CountUpElements(unitAbility.Data.battleEffect);
             if (!SkipEffect)
             {
                 Screen.DisableCommandButton();
             }
 
-            ActionTimeLine(unitAbility.Data.Effect, 0.8f, unitAbility.Data.name);
+            ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
         }
 
         base.UseAbility(unitAbility);
@@ -256,7 +256,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     public void SetQuickSpeed() => _calcluatedFps = (int)(Controller.Config.SpeedRate * CalcCurrentFPS());
 
     /// <summary>Plays the heroine's line for a situation; only the balloon's time is the rules' concern.</summary>
-    public void PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType situationType)
+    public void PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType situationType)
     {
         if (SkipEffect)
         {
@@ -264,7 +264,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             return;
         }
 
-        var candidates = Data?.reactions.Where(r => r.situationType == situationType).ToList() ?? [];
+        var candidates = Data?.reactions.Where(r => r.situationType == (int)situationType).ToList() ?? [];
         if (candidates.Count == 0)
         {
             return;
@@ -275,7 +275,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         balloon = Controller.StartCoroutine(ShowMessage(reaction));
     }
 
-    public void PlayUnitReaction(int situationType) => PlayUnitReaction((TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType)situationType);
+    public void PlayUnitReaction(int situationType) => PlayUnitReaction((BattleSceneBuildData.PlayerUnit.SituationType)situationType);
 
     private void StopBalloon()
     {
@@ -289,7 +289,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
-    private IEnumerator ShowMessage(TutorialBattleSceneBuildData.PlayerUnit.Reaction reaction)
+    private IEnumerator ShowMessage(BattleSceneBuildData.PlayerUnit.Reaction reaction)
     {
         if (string.IsNullOrEmpty(reaction.Message))
         {

@@ -1,3 +1,5 @@
+using Game.Battle.Setup;
+
 namespace Game.Tutorial.BattleRules;
 
 public class TutorialPlayerUnitStatus : TutorialBattleUnitStatus
@@ -8,12 +10,12 @@ public class TutorialPlayerUnitStatus : TutorialBattleUnitStatus
         UnitId = 1;
     }
 
-    public override void Setup(TutorialBattleSceneBuildData.UnitCoreData? param)
+    public override void Setup(BattleSceneBuildData.UnitCoreData? param)
     {
         base.Setup(param);
         if (param is not null)
         {
-            UnitId = ((TutorialBattleSceneBuildData.PlayerUnit)param).unitId;
+            UnitId = ((BattleSceneBuildData.PlayerUnit)param).unitId;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using Game.Battle.Rules;
 
 namespace Game.Tutorial.BattleRules;
@@ -5,14 +6,14 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>One ability of a tutorial unit, with the uses it has left.</summary>
 public class TutorialUnitAbility : BaseSkill
 {
-    public TutorialUnitAbility(TutorialBattleSceneBuildData.Ability data)
+    public TutorialUnitAbility(BattleSceneBuildData.Ability data)
     {
         Data = data;
         MaxUseCount = data.useCount;
         UseCount = data.useCount;
     }
 
-    public TutorialBattleSceneBuildData.Ability Data { get; private set; }
+    public BattleSceneBuildData.Ability Data { get; private set; }
 
     public int MaxUseCount { get; private set; }
 

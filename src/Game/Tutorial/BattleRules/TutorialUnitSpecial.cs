@@ -1,3 +1,4 @@
+using Game.Battle.Setup;
 using Game.Battle.Rules;
 
 namespace Game.Tutorial.BattleRules;
@@ -5,9 +6,9 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>A unit's special with its gauge; it is ready only when the gauge is exactly full.</summary>
 public class TutorialUnitSpecial : BaseSkill
 {
-    public TutorialUnitSpecial(TutorialBattleSceneBuildData.SpecialAbility data) => Data = data;
+    public TutorialUnitSpecial(BattleSceneBuildData.SpecialAbility data) => Data = data;
 
-    public TutorialBattleSceneBuildData.SpecialAbility Data { get; private set; }
+    public BattleSceneBuildData.SpecialAbility Data { get; private set; }
 
     public int MaxSpecialValue { get; set; }
 

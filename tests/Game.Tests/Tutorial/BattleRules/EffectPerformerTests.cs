@@ -14,8 +14,8 @@ public class EffectPerformerTests
         var players = new[] { TutorialBattleFixtures.Player(unitId: 1, speed: 1000, hp: 1000), TutorialBattleFixtures.Player(unitId: 2, speed: 990, hp: 1000) };
         foreach (var p in players)
         {
-            p.special = new TutorialBattleSceneBuildData.SpecialAbility { consumeGauge = 1000 };
-            p.abilities = [new TutorialBattleSceneBuildData.Ability { useCount = 3, invokeType = 1 }];
+            p.special = new BattleSceneBuildData.SpecialAbility { consumeGauge = 1000 };
+            p.abilities = [new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1 }];
         }
 
         return TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle(players,
@@ -187,7 +187,7 @@ public class EffectPerformerTests
         c.SelectedTargetUnit = enemy;
         enemy.UnitStatus.UnitAbilities =
         [
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability
             {
                 useCount = 0, invokeType = 6, invokeParam1 = 1000,
                 battleEffect = new BattleSceneBuildData.BattleEffect(3, [P(80004, 1)]),

@@ -10,7 +10,7 @@ namespace Game.Tests.Tutorial.BattleRules;
 /// <summary>Where the tutorial battle does the sound thing in place of what would stall, crash or change a replay.</summary>
 public class GuardedFaultTests
 {
-    private static HeadlessTutorialBattleRun OneOnOne(TutorialBattleSceneBuildData.EnemyUnit? enemy = null)
+    private static HeadlessTutorialBattleRun OneOnOne(BattleSceneBuildData.EnemyUnit? enemy = null)
         => TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player(unitId: 4)], [enemy ?? TutorialBattleFixtures.Enemy(hp: 100_000)]));
 
     [Fact]
@@ -70,7 +70,7 @@ public class GuardedFaultTests
         var enemy = run.Controller.EnemyUnits[0];
         enemy.UnitStatus.HP = 3;
         int steps = run.Controller.CalcRandom.CalledStepCount;
-        var action = new TutorialBattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 1, logicScript = script };
+        var action = new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 1, logicScript = script };
 
         Assert.Equal(passes, enemy.VerifyUniqueAciton(action));
         Assert.Equal(steps + draws, run.Controller.CalcRandom.CalledStepCount);
@@ -97,7 +97,7 @@ public class GuardedFaultTests
     [Fact]
     public void PlacingAnEnemyLeavesItsRecordAsItWas()
     {
-        var record = new TutorialBattleSceneBuildData.EnemyUnit { localPos = new Vector3(1.5f, -2f, 3f), scale = new Vector3(2f, 2f, 1f) };
+        var record = new BattleSceneBuildData.EnemyUnit { localPos = new Vector3(1.5f, -2f, 3f), scale = new Vector3(2f, 2f, 1f) };
         var placed = TutorialEnemyPlacement.Place(record, new Camera());
 
         Assert.Equal(new Vector3(1.5f, -2f, 3f), record.localPos);
@@ -112,10 +112,10 @@ public class GuardedFaultTests
     [InlineData(-2.7f, -2)]
     public void WithAnExplicitScaleADepthOnlyDrawsTheSpritesAhead(float z, int sortOffset)
     {
-        var record = new TutorialBattleSceneBuildData.EnemyUnit
+        var record = new BattleSceneBuildData.EnemyUnit
         {
             localPos = new Vector3(1.5f, -2f, z),
-            srcData = new DBResult(new Dictionary<string, object?> { ["scale_csv"] = "1,1,1" }),
+            serialOptions = "{\"scale_csv\":\"1,1,1\"}",
         };
         var placed = TutorialEnemyPlacement.Place(record, new Camera());
         Assert.Equal(new Vector3(1.5f, -2f, 0f), placed.Position);
@@ -209,7 +209,7 @@ public class GuardedFaultTests
     private static HeadlessTutorialBattleRun Shown()
     {
         var player = TutorialBattleFixtures.Player(unitId: 4, speed: 1000);
-        player.reactions = [new TutorialBattleSceneBuildData.PlayerUnit.Reaction { situationType = TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.MVP, Message = "やったね" }];
+        player.reactions = [new BattleSceneBuildData.PlayerUnit.Reaction { situationType = (int)BattleSceneBuildData.PlayerUnit.SituationType.MVP, Message = "やったね" }];
         var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Battle([player], [TutorialBattleFixtures.Enemy(hp: 100_000, speed: 0)]));
         run.Start(BattleSceneBuildData.BattleSceneMode.Single, BattleConfig.AIDirectorMode.Manual);
         run.Host.RunUntil(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle && !run.Controller.InNextStep, 2_000);
@@ -221,7 +221,7 @@ public class GuardedFaultTests
     {
         using var run = Shown();
         var unit = run.Controller.PlayerUnits[0];
-        unit.PlayUnitReaction(TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.MVP);
+        unit.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.MVP);
         Assert.True(unit.InUnitReaction);
 
         unit.Appear();

@@ -13,7 +13,7 @@ public class HitAndChoiceRuleTests
         var data = TutorialBattleFixtures.Battle(
             Enumerable.Range(0, players).Select(i => TutorialBattleFixtures.Player(unitId: i + 1, speed: 1000 - i, hp: 1000)).ToArray(),
             [TutorialBattleFixtures.Enemy(enemyId: 90, hp: 100_000, speed: 0), TutorialBattleFixtures.Enemy(enemyId: 91, hp: 100_000, speed: 0, orderId: 2)]);
-        data.playerUnit[0].reactions = [new TutorialBattleSceneBuildData.PlayerUnit.Reaction { situationType = TutorialBattleSceneBuildData.PlayerUnit.Reaction.SituationType.GetPanel, Message = "いいね" }];
+        data.playerUnit[0].reactions = [new BattleSceneBuildData.PlayerUnit.Reaction { situationType = (int)BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, Message = "いいね" }];
         var run = new HeadlessTutorialBattleRun(data);
         run.Start(mode, BattleConfig.AIDirectorMode.Manual);
         run.Host.RunUntil(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle && !run.Controller.InNextStep, 2_000);
@@ -59,7 +59,7 @@ public class HitAndChoiceRuleTests
         using var run = Run();
         var unit = run.Controller.PlayerUnits[0];
         unit.UnitStatus.HP = hp;
-        var ability = new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 1, invokeType = 2, invokeParam1 = threshold, invokeParam2 = comparison });
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 1, invokeType = 2, invokeParam1 = threshold, invokeParam2 = comparison });
         int steps = run.Controller.CalcRandom.CalledStepCount;
 
         Assert.Equal(fires, ability.CanInvokePassive(unit, UnitAbility.InvokeType.Passive_TurnFirst));
@@ -75,7 +75,7 @@ public class HitAndChoiceRuleTests
     {
         using var run = Run();
         var unit = run.Controller.PlayerUnits[0];
-        var ability = new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = useCount == 0 ? 1 : useCount, invokeType = invokeType, invokeParam1 = chance });
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = useCount == 0 ? 1 : useCount, invokeType = invokeType, invokeParam1 = chance });
         if (useCount == 0)
         {
             ability.Use();
@@ -228,8 +228,8 @@ public class HitAndChoiceRuleTests
         var unit = c.CurrentUnit!;
         unit.UnitStatus.UnitAbilities =
         [
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 1, invokeType = 1 }),
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 1, invokeType = 2 }),
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 1, invokeType = 1 }),
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 1, invokeType = 2 }),
         ];
         var chosen = new List<TutorialAIDirector.CommandType>();
         foreach (var type in Enum.GetValues<TutorialAIDirector.CommandType>())
@@ -256,7 +256,7 @@ public class HitAndChoiceRuleTests
             p.UnitStatus.HP = p == unit ? 1000 : 250;
         }
 
-        var heal = new TutorialBattleSceneBuildData.SpecialAbility { consumeGauge = 2000, category = 1, battleEffect = Effect(new BattleSceneBuildData.BattleEffect.EffectParam { type = 20002, targetType = 3 }) };
+        var heal = new BattleSceneBuildData.SpecialAbility { consumeGauge = 2000, category = 1, battleEffect = Effect(new BattleSceneBuildData.BattleEffect.EffectParam { type = 20002, targetType = 3 }) };
         unit.UnitStatus.Special = new TutorialUnitSpecial(heal) { MaxSpecialValue = 2000, SpecialValue = 2000 };
         // h = 1250 / 2000: 1 × (40 × 1.6) × (1.5 − 0.5) = 64 beside the attack's 100.
         var (weights, types) = c.AI.AutoCandidates();
@@ -278,15 +278,15 @@ public class HitAndChoiceRuleTests
         using var run = Run();
         var c = run.Controller;
         var unit = c.CurrentUnit!;
-        var limited = new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 4, invokeType = 1, category = 2 });
+        var limited = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 4, invokeType = 1, category = 2 });
         limited.Use();
         limited.Use();
         unit.UnitStatus.UnitAbilities =
         [
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 1, invokeType = 2 }),
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 99, invokeType = 1, category = 3 }),
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 1, invokeType = 2 }),
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 99, invokeType = 1, category = 3 }),
             limited,
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability
             {
                 useCount = 1, invokeType = 1, battleEffect = Effect(new BattleSceneBuildData.BattleEffect.EffectParam { type = 20001, targetType = 3 }),
             }),

@@ -13,7 +13,7 @@ public class OrderAndTargetTests
         var data = TutorialBattleFixtures.Battle(p, e);
         if (firstAttack is not null)
         {
-            data.waves[0].srcData = new Brellin.BRKT.Network.DBResult(new Dictionary<string, object?> { ["first_attack"] = firstAttack.Cast<object?>().ToList() });
+            data.waves[0].firstAttackEnemies = firstAttack;
         }
 
         return TutorialBattleFixtures.Waiting(data);
@@ -58,7 +58,7 @@ public class OrderAndTargetTests
         var data = TutorialBattleFixtures.Battle(
             [TutorialBattleFixtures.Player(unitId: 1, speed: 1000), TutorialBattleFixtures.Player(unitId: 2, speed: 990)],
             Enumerable.Range(0, 3).Select(i => TutorialBattleFixtures.Enemy(enemyId: 50 + i, hp: 100_000, speed: 0, orderId: i)).ToArray());
-        data.waves[0].srcData = new Brellin.BRKT.Network.DBResult(new Dictionary<string, object?> { ["first_attack"] = new List<object?> { 52, 51 } });
+        data.waves[0].firstAttackEnemies = [52, 51];
         using var run = new HeadlessTutorialBattleRun(data);
         List<(int Id, int Wait, int OrderId)>? first = null;
         run.Controller.TurnStarting += c => first ??= c.OrderUnits.Select(e => (e.Unit.UnitStatus.UnitId, e.WaitTime, e.OrderId)).ToList();
@@ -138,7 +138,7 @@ public class OrderAndTargetTests
         using var run = Run(players: 2, playerSpeed: 300);
         var c = run.Controller;
         var unit = c.CurrentUnit!;
-        var ability = new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability
         {
             useCount = 1, invokeType = 1, speedBias = 1.5f,
             battleEffect = new BattleSceneBuildData.BattleEffect(9, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 60000, targetType = 1, effectValue1 = 100 }]),
@@ -221,11 +221,11 @@ public class OrderAndTargetTests
         using var run = Run(players: 1);
         var c = run.Controller;
         var unit = c.PlayerUnits[0];
-        unit.UnitStatus.Special = new TutorialUnitSpecial(new TutorialBattleSceneBuildData.SpecialAbility()) { MaxSpecialValue = 1000 };
+        unit.UnitStatus.Special = new TutorialUnitSpecial(new BattleSceneBuildData.SpecialAbility()) { MaxSpecialValue = 1000 };
         unit.UnitStatus.UnitAbilities =
         [
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 2, invokeType = 3, invokeParam1 = 1000, battleEffect = bumps }),
-            new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 5, invokeParam1 = 1000, battleEffect = bumps }),
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 2, invokeType = 3, invokeParam1 = 1000, battleEffect = bumps }),
+            new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 0, invokeType = 5, invokeParam1 = 1000, battleEffect = bumps }),
         ];
 
         Assert.True(unit.TurnActiveSetup());

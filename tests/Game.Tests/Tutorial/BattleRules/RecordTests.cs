@@ -25,7 +25,7 @@ public class RecordTests
         Assert.Equal(10, data.waitPrecision);
         Assert.Equal(500, data.playerUnit[0].hpMax);
         Assert.Equal(Vector3.One, data.waves[0].enemies[0].scale);
-        Assert.Equal(Game.Core.AppDefine.ElementResist.None, data.waves[0].enemies[0].elementResist[Game.Core.AppDefine.Element.None]);
+        Assert.Equal(Game.Core.AppDefine.ElementResist.None, TutorialBattleSceneBuildData.ElementResists(data.waves[0].enemies[0])[Game.Core.AppDefine.Element.None]);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class RecordTests
     {
         var data = TutorialBattleSceneBuildData.FromJson(Battle(
             "{\"enemy_id\":5,\"pos_csv\":\"0,0,0\"},{\"enemy_id\":6,\"pos_csv\":\"0,0,0\"}", wave: ",\"first_attack\":[5,5,9]"));
-        Assert.Equal([5], data.waves[0].GetFirstAttackEnemies());
+        Assert.Equal([5], data.waves[0].firstAttackEnemies);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class RecordTests
         Assert.Equal([500, 1000], data.playerUnit.Select(p => p.special!.consumeGauge));
         Assert.Equal([1, 4, 22, 25], data.playerUnit.SelectMany(p => p.abilities).Select(a => a.viewEffectId));
         Assert.Equal("view_effect\nid:22", data.playerUnit[1].abilities[0].name);
-        Assert.Equal(100, data.waves[0].enemies[0].srcData.GetValue("gill", 0));
+        Assert.Equal(100, data.waves[0].enemies[0].GetOption("gill", 0));
         Assert.Equal(100, data.lanes.Sum(l => l.num));
         Assert.Equal(1, data.summon!.cost);
     }

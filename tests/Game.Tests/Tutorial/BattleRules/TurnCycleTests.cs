@@ -139,7 +139,7 @@ public class TurnCycleTests
     {
         var data = TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player(unitId: 1, atk: 100), TutorialBattleFixtures.Player(unitId: 2, atk: 150, speed: 200)], [TutorialBattleFixtures.Enemy(hp: 100_000, def: 0)]);
         data.playerUnit[1].hp = 0;
-        data.summon = new TutorialBattleSceneBuildData.Summon
+        data.summon = new BattleSceneBuildData.Summon
         {
             battleEffect = new BattleSceneBuildData.BattleEffect(9, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, detailType = 1, targetType = 5, effectValue1 = 1000 }]),
         };
@@ -230,7 +230,7 @@ public class TurnCycleTests
     {
         var data = TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player(speed: 1000)],
             [TutorialBattleFixtures.Enemy(enemyId: 1, hp: 100_000, speed: 0), TutorialBattleFixtures.Enemy(enemyId: 2, hp: 100_000, speed: 0, orderId: 2)]);
-        data.summon = new TutorialBattleSceneBuildData.Summon
+        data.summon = new BattleSceneBuildData.Summon
         {
             battleEffect = new BattleSceneBuildData.BattleEffect(9, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, detailType = 1, targetType = 5, effectValue1 = 1000 }]),
         };

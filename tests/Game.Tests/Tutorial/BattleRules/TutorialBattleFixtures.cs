@@ -10,18 +10,18 @@ internal static class TutorialBattleFixtures
 
     public static TutorialBattleSceneBuildData Fixture() => TutorialBattleSceneBuildData.FromJson(FixtureJson);
 
-    public static TutorialBattleSceneBuildData.PlayerUnit Player(int unitId = 1, int hp = 1000, int speed = 300, int atk = 100, int def = 50)
+    public static BattleSceneBuildData.PlayerUnit Player(int unitId = 1, int hp = 1000, int speed = 300, int atk = 100, int def = 50)
         => new() { unitId = unitId, name = "p" + unitId, hp = hp, hpMax = hp, phyAtk = atk, magAtk = atk, phyDef = def, magDef = def, speed = speed, recovery = 100 };
 
-    public static TutorialBattleSceneBuildData.EnemyUnit Enemy(int enemyId = 10, int hp = 1000, int speed = 200, int atk = 100, int def = 50, int orderId = 1)
+    public static BattleSceneBuildData.EnemyUnit Enemy(int enemyId = 10, int hp = 1000, int speed = 200, int atk = 100, int def = 50, int orderId = 1)
         => new() { enemyId = enemyId, orderId = orderId, name = "e" + enemyId, hp = hp, hpMax = hp, phyAtk = atk, magAtk = atk, phyDef = def, magDef = def, speed = speed };
 
-    public static TutorialBattleSceneBuildData Battle(TutorialBattleSceneBuildData.PlayerUnit[] players, params TutorialBattleSceneBuildData.EnemyUnit[][] waves)
+    public static TutorialBattleSceneBuildData Battle(BattleSceneBuildData.PlayerUnit[] players, params BattleSceneBuildData.EnemyUnit[][] waves)
         => new()
         {
             srcSeed = 777,
             playerUnit = players,
-            waves = waves.Select(w => new TutorialBattleSceneBuildData.BattleWave { enemies = w }).ToArray(),
+            waves = waves.Select(w => new BattleSceneBuildData.BattleWave { enemies = w }).ToArray(),
             dummyLane = new BattleSceneBuildData.DummyLane { num = 5 },
         };
 

@@ -29,7 +29,7 @@ public class UnitRuleTests
     [Fact]
     public void AnEndlessAbilityCountsDownButStaysUsable()
     {
-        var ability = new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 99, invokeType = 1 });
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 99, invokeType = 1 });
         ability.Use();
         Assert.Equal(98, ability.UseCount);
         Assert.True(ability.CanUse());
@@ -40,7 +40,7 @@ public class UnitRuleTests
     [Fact]
     public void ALimitedAbilityRunsOutAndRecoversUpToItsMaximum()
     {
-        var ability = new TutorialUnitAbility(new TutorialBattleSceneBuildData.Ability { useCount = 3, invokeType = 1 });
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1 });
         for (int i = 0; i < 4; i++)
         {
             ability.Use();
@@ -62,13 +62,13 @@ public class UnitRuleTests
     [InlineData(98, false)]
     [InlineData(-1, true)]
     public void CountsBelowOneOrOfNinetyNineAreEndless(int useCount, bool endless)
-        => Assert.Equal(endless, new TutorialBattleSceneBuildData.Ability { useCount = useCount }.canUseEndless);
+        => Assert.Equal(endless, new BattleSceneBuildData.Ability { useCount = useCount }.canUseEndless);
 
     [Fact]
     public void ASpecialIsReadyOnlyWhenItsGaugeIsExactlyFull()
     {
         var status = new TutorialBattleUnitStatus();
-        status.Setup(new TutorialBattleSceneBuildData.UnitCoreData { hp = 10, hpMax = 10, special = new TutorialBattleSceneBuildData.SpecialAbility { consumeGauge = 1000 } });
+        status.Setup(new BattleSceneBuildData.UnitCoreData { hp = 10, hpMax = 10, special = new BattleSceneBuildData.SpecialAbility { consumeGauge = 1000 } });
         status.AddSpecialValue(999);
         Assert.False(status.Special!.CanUseSpecialSkill());
         status.AddSpecialValue(5);

@@ -9,10 +9,10 @@ public class UnitTurnTests
     private static BattleSceneBuildData.BattleEffect Effect(int type, int target, int value1 = 0, int element = 0, int detail = 0)
         => new(1, [new BattleSceneBuildData.BattleEffect.EffectParam { type = type, targetType = target, effectValue1 = value1, elementType = element, detailType = detail }]);
 
-    private static HeadlessTutorialBattleRun Run(Action<TutorialBattleSceneBuildData.PlayerUnit>? player = null, int enemies = 1)
+    private static HeadlessTutorialBattleRun Run(Action<BattleSceneBuildData.PlayerUnit>? player = null, int enemies = 1)
     {
         var p = TutorialBattleFixtures.Player(unitId: 1, speed: 300);
-        p.special = new TutorialBattleSceneBuildData.SpecialAbility { consumeGauge = 5000, speedBias = 2f, battleEffect = Effect(10001, 5, 1) };
+        p.special = new BattleSceneBuildData.SpecialAbility { consumeGauge = 5000, speedBias = 2f, battleEffect = Effect(10001, 5, 1) };
         player?.Invoke(p);
         var foes = Enumerable.Range(0, enemies).Select(i => TutorialBattleFixtures.Enemy(enemyId: 10 + i, hp: 100_000, speed: 10, orderId: i)).ToArray();
         return TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([p], foes));
@@ -44,7 +44,7 @@ public class UnitTurnTests
     [Fact]
     public void ActionsSetTheNextWaitAndTheGauge()
     {
-        using var run = Run(p => p.abilities = [new TutorialBattleSceneBuildData.Ability { useCount = 3, invokeType = 1, speedBias = 1.5f, spGaugeBias = 1f }]);
+        using var run = Run(p => p.abilities = [new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1, speedBias = 1.5f, spGaugeBias = 1f }]);
         var c = run.Controller;
         var unit = c.PlayerUnits[0];
         c.CurrentBattleInfo!.ResetChain();
@@ -88,7 +88,7 @@ public class UnitTurnTests
         using var run = Run(p =>
         {
             p.hp = p.hpMax = 500;
-            p.abilities = [new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 7, invokeParam1 = 1000, battleEffect = Effect(80004, 1) }];
+            p.abilities = [new BattleSceneBuildData.Ability { useCount = 0, invokeType = 7, invokeParam1 = 1000, battleEffect = Effect(80004, 1) }];
         });
         var unit = run.Controller.PlayerUnits[0];
         unit.UnitStatus.LimitLowHP = 0;
@@ -105,8 +105,8 @@ public class UnitTurnTests
             p.hpMax = 1000;
             p.abilities =
             [
-                new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 2, invokeParam1 = 500, invokeParam2 = 2, battleEffect = Effect(80002, 1, 1500, 1) },
-                new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 5, invokeParam1 = 1000, battleEffect = Effect(80003, 1, 500, 2) },
+                new BattleSceneBuildData.Ability { useCount = 0, invokeType = 2, invokeParam1 = 500, invokeParam2 = 2, battleEffect = Effect(80002, 1, 1500, 1) },
+                new BattleSceneBuildData.Ability { useCount = 0, invokeType = 5, invokeParam1 = 1000, battleEffect = Effect(80003, 1, 500, 2) },
             ];
         });
         var c = run.Controller;
@@ -131,7 +131,7 @@ public class UnitTurnTests
     [Fact]
     public void APassiveBeforeSendingTakesTheCommandsTargetForGood()
     {
-        var passive = new TutorialBattleSceneBuildData.Ability { useCount = 0, invokeType = 4, invokeParam1 = 1000, battleEffect = Effect(10001, 4, 1) };
+        var passive = new BattleSceneBuildData.Ability { useCount = 0, invokeType = 4, invokeParam1 = 1000, battleEffect = Effect(10001, 4, 1) };
         passive.battleEffect!.param[0].effectValue2 = 1000;
         using var run = Run(p => p.abilities = [passive], enemies: 2);
         var c = run.Controller;
@@ -166,7 +166,7 @@ public class UnitTurnTests
     [Fact]
     public void OnlyTheFirstTwoAbilitiesAndAReadySpecialAreOffered()
     {
-        using var run = Run(p => p.abilities = Enumerable.Range(0, 3).Select(_ => new TutorialBattleSceneBuildData.Ability { useCount = 1, invokeType = 1 }).ToArray());
+        using var run = Run(p => p.abilities = Enumerable.Range(0, 3).Select(_ => new BattleSceneBuildData.Ability { useCount = 1, invokeType = 1 }).ToArray());
         var c = run.Controller;
         var unit = c.PlayerUnits[0];
         unit.RegistUnitActionCommands();
