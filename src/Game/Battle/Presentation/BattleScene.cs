@@ -142,7 +142,7 @@ public static class BattleScene
         return behaviour;
     }
 
-    private static SceneObject CameraRoot(string rootName, string cameraName, int layer, float depth, CameraClearFlags clear)
+    internal static SceneObject CameraRoot(string rootName, string cameraName, int layer, float depth, CameraClearFlags clear)
     {
         var root = new SceneObject(rootName);
         root.Transform.Position = BattleCameraUtil.ViewBattleCameraOrigin;
@@ -150,7 +150,7 @@ public static class BattleScene
         return root;
     }
 
-    private static void AddCamera(SceneObject obj, int layer, float depth, CameraClearFlags clear)
+    internal static void AddCamera(SceneObject obj, int layer, float depth, CameraClearFlags clear)
     {
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = VIEW_SIZE;

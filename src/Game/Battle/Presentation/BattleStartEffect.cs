@@ -16,12 +16,19 @@ public sealed class BattleStartEffect : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        t1 = SceneObject.Find("WaveText/T1")?.GetComponent<Image>();
-        w1 = SceneObject.Find("WaveText/W1")?.GetComponent<Image>();
+        FindDigits();
+    }
+
+    private void FindDigits()
+    {
+        t1 ??= SceneObject.Find("WaveText/T1")?.GetComponent<Image>();
+        w1 ??= SceneObject.Find("WaveText/W1")?.GetComponent<Image>();
     }
 
     public void Setup(int wave, int total)
     {
+        // The caption is set up before it is first shown, that is before it wakes.
+        FindDigits();
         _waveCount = Math.Clamp(wave, 0, 9);
         _totalWaveCount = Math.Clamp(total, 0, 9);
         Set(t1, _totalWaveCount);

@@ -28,6 +28,9 @@ public sealed class ChainCounter : Behaviour
 
     public BattleController? Controller { get; set; }
 
+    /// <summary>Where the combo's damage rate comes from when the counter serves a battle of other rules.</summary>
+    public Func<float>? ComboRateSource { get; set; }
+
     /// <summary>The rate text shown ("30.0%").</summary>
     public string RateText => _damageRateText?.text ?? "";
 
@@ -96,7 +99,7 @@ public sealed class ChainCounter : Behaviour
         }
 
         DigitsText = new string(shown);
-        float rate = Controller?.CurrentBattleInfo?.ComboRate ?? 1f;
+        float rate = ComboRateSource?.Invoke() ?? Controller?.CurrentBattleInfo?.ComboRate ?? 1f;
         if (_damageRateText is not null)
         {
             _damageRateText.text = ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";

@@ -13,7 +13,8 @@ public sealed class DirectTimeLineController
     /// <summary>Seconds of game time a time line may stay unready before it is given up.</summary>
     public const float DEFAULT_READY_TIMEOUT = 30f;
 
-    private readonly BattleController controller;
+    private readonly BattleController? controller;
+    private readonly Func<BattleConfig> config;
     private readonly List<ManagedTimeLine> _directTimeLineList = [];
     private readonly List<Timer> timers = [];
 
@@ -22,9 +23,22 @@ public sealed class DirectTimeLineController
     private readonly List<IDirectPlayPoint> duePoints = [];
     private readonly List<Timer> timerSnapshot = [];
 
-    public DirectTimeLineController(BattleController controller) => this.controller = controller;
+    public DirectTimeLineController(BattleController controller)
+    {
+        this.controller = controller;
+        config = () => controller.Config;
+    }
 
-    public BattleController Controller => controller;
+    /// <summary>A scheduler for a battle of other rules, which only lends its speed and skip settings.</summary>
+    public DirectTimeLineController(Func<BattleConfig> config) => this.config = config;
+
+    public BattleController Controller => controller ?? throw new InvalidOperationException("this scheduler plays for a battle of other rules");
+
+    /// <summary>
+    /// Whether the ready pass leaves lines that are not prepared yet alone, so the points of a line
+    /// registered during the skip pass are not dropped before they could start.
+    /// </summary>
+    public bool KeepsUnpreparedPoints { get; set; }
 
     /// <summary>
     /// The source of choices made only for looks (which of several sounds plays). It is seeded with
@@ -86,7 +100,7 @@ public sealed class DirectTimeLineController
             }
         }
 
-        bool skip = controller.Config.IsSkipEffect();
+        bool skip = config().IsSkipEffect();
         UpdateRequestState(skip);
         if (skip)
         {
@@ -138,11 +152,11 @@ public sealed class DirectTimeLineController
 
     private void PlayTimeLineForIsReady(float deltaTime)
     {
-        float step = PerformBattleSpeedRate ? deltaTime * controller.Config.SpeedRate : deltaTime;
+        float step = PerformBattleSpeedRate ? deltaTime * config().SpeedRate : deltaTime;
         Snapshot();
         foreach (var entry in snapshot)
         {
-            if (!entry.timeLine.IsReady)
+            if (!entry.timeLine.IsReady || (KeepsUnpreparedPoints && entry.requestState == TimeLineRequest.Prepare))
             {
                 continue;
             }

@@ -63,62 +63,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     }
 
     private IEnumerator LoadModel(int unitId)
-    {
-        var manager = AssetBundleManager.Instance;
-        var bundle = BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(unitId);
-        if (manager?.Manifest?.Contains(bundle) != true)
-        {
-            ShowStandIn();
-            yield break;
-        }
-
-        var loader = Controller.Resources is BattleResources store
-            ? store.LoaderFactory.CreatePlayerUnitModelLoader(store.GetPlayerUnitSetting(unitId) ?? new JsonHierarchy(), unitId)
-            : new BattleResourceLoadOperationFactory().CreatePlayerUnitModelLoader(new JsonHierarchy(), unitId);
-        while (!loader.IsDone())
-        {
-            yield return null;
-        }
-
-        // The model asset names the package and the bundle holding the model's files.
-        if (loader.GetAsset() is not { } descriptor || View is null || !Alive.Is(View))
-        {
-            ShowStandIn();
-            yield break;
-        }
-
-        var doc = new JsonHierarchy(descriptor);
-        var packageBundle = doc.GetValue("bundle", bundle);
-        var package = doc.GetValue("package", "");
-        var preload = manager.PreloadAssetBundle(packageBundle);
-        while (!preload.IsDone())
-        {
-            yield return null;
-        }
-
-        if (manager.GetLoadedAssetBundle(packageBundle, out _) is not { } loaded || !Alive.Is(View))
-        {
-            ShowStandIn();
-            yield break;
-        }
-
-        try
-        {
-            var files = ModelPackage.FromBundle(loaded.m_AssetBundle, package);
-            var modelObject = new SceneObject("Live2DModel", View) { Layer = View.Layer };
-            model = modelObject.AddComponent<OrderedModel>();
-            model.IsBattle = true;
-            model.SetModelFiles(files);
-            model.SetLayer((AppDefine.Layer)View.Layer);
-            model.Active = true;
-            model.StartBattleIdleMotion(0);
-        }
-        catch (ModelFormatException e)
-        {
-            Log.Error("battle heroine " + unitId + ": " + e.Message);
-            ShowStandIn();
-        }
-    }
+        => BattleHeroineModel.Load(View!, unitId, Controller.Resources as BattleResources, loaded => model = loaded, ShowStandIn);
 
     /// <summary>Without her model, a plain figure stands for the heroine.</summary>
     private void ShowStandIn()

@@ -31,7 +31,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public bool LaneInNextStep => false;
 
-    public bool HasDropsOnScreen => false;
+    public virtual bool HasDropsOnScreen => false;
 
     /// <summary>Taps the catcher; it answers only while it takes taps.</summary>
     public void Tap()

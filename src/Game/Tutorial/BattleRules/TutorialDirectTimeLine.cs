@@ -10,12 +10,16 @@ namespace Game.Tutorial.BattleRules;
 public class TutorialDirectTimeLine
 {
     private readonly List<(float Time, Action Play)> points = [];
+    private readonly List<(float Time, Action Play)> looks = [];
 
     public TutorialDirectTimeLine(float length = 0f) => Length = length;
 
     public float Length { get; private set; }
 
     public IReadOnlyList<(float Time, Action Play)> Points => points;
+
+    /// <summary>What the screen shows along the direction; skipped with the directions, never needed by the rules.</summary>
+    public IReadOnlyList<(float Time, Action Play)> Looks => looks;
 
     /// <summary>What runs once the scheduler has finished with the direction.</summary>
     public List<Action> OnDispose { get; } = [];
@@ -27,12 +31,15 @@ public class TutorialDirectTimeLine
 
     public void AddPoint(float time, Action play) => points.Add((time, play));
 
+    public void AddLook(float time, Action play) => looks.Add((time, play));
+
     public void SetLength(float length) => Length = Math.Max(Length, length);
 
     /// <summary>Adds a child's points and keeps the longer length.</summary>
     public void Add(TutorialDirectTimeLine child)
     {
         points.AddRange(child.points);
+        looks.AddRange(child.looks);
         OnDispose.AddRange(child.OnDispose);
         SetLength(child.Length);
     }

@@ -1,0 +1,73 @@
+using System.Collections;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
+using Engine.Core;
+using Engine.Model;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.UI.Model;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>A heroine's battle model, loaded from her model bundle under a view; without the bundle or a readable model the caller shows a stand-in.</summary>
+public static class BattleHeroineModel
+{
+    public static IEnumerator Load(SceneObject view, int unitId, BattleResources? store, Action<OrderedModel> loaded, Action failed)
+    {
+        var manager = AssetBundleManager.Instance;
+        var bundle = BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(unitId);
+        if (manager?.Manifest?.Contains(bundle) != true)
+        {
+            failed();
+            yield break;
+        }
+
+        var loader = store is not null
+            ? store.LoaderFactory.CreatePlayerUnitModelLoader(store.GetPlayerUnitSetting(unitId) ?? new JsonHierarchy(), unitId)
+            : new BattleResourceLoadOperationFactory().CreatePlayerUnitModelLoader(new JsonHierarchy(), unitId);
+        while (!loader.IsDone())
+        {
+            yield return null;
+        }
+
+        // The model asset names the package and the bundle holding the model's files.
+        if (loader.GetAsset() is not { } descriptor || !Alive.Is(view))
+        {
+            failed();
+            yield break;
+        }
+
+        var doc = new JsonHierarchy(descriptor);
+        var packageBundle = doc.GetValue("bundle", bundle);
+        var package = doc.GetValue("package", "");
+        var preload = manager.PreloadAssetBundle(packageBundle);
+        while (!preload.IsDone())
+        {
+            yield return null;
+        }
+
+        if (manager.GetLoadedAssetBundle(packageBundle, out _) is not { } bundleLoaded || !Alive.Is(view))
+        {
+            failed();
+            yield break;
+        }
+
+        try
+        {
+            var files = ModelPackage.FromBundle(bundleLoaded.m_AssetBundle, package);
+            var modelObject = new SceneObject("Live2DModel", view) { Layer = view.Layer };
+            var model = modelObject.AddComponent<OrderedModel>();
+            model.IsBattle = true;
+            model.SetModelFiles(files);
+            model.SetLayer((AppDefine.Layer)view.Layer);
+            model.Active = true;
+            model.StartBattleIdleMotion(0);
+            loaded(model);
+        }
+        catch (ModelFormatException e)
+        {
+            Log.Error("battle heroine " + unitId + ": " + e.Message);
+            failed();
+        }
+    }
+}

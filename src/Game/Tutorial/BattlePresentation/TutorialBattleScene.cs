@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Numerics;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Launch;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The scene "TutorialBattle": the battle's cameras, the quest battle's screen parts, the tutorial
+/// controller with its scheduler and screen, and the start. Until the tutorial's own steps lead
+/// here, the start takes "battleData" (and "tutorialData") from the scene parameters, or asks the
+/// server for the step named by "battleFixture", or plays the built-in sample, by itself unless
+/// "manual" is "1".
+/// </summary>
+public static class TutorialBattleScene
+{
+    public const string FIXTURE_OPERATION = "battleFixture";
+
+    [DemoScene(AppDefine.SceneName.TutorialBattle)]
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>Builds the scene; <paramref name="changeScene"/> replaces the scene change at the end (tests).</summary>
+    public static TutorialBattleController Build(Scene scene, Action<string, bool>? changeScene)
+    {
+        var bgRoot = BattleScene.CameraRoot("BattleBGCameraRoot", "BattleBGCamera", BattleScene.LAYER_BG, 0f, CameraClearFlags.SolidColor);
+        var fieldRoot = BattleScene.CameraRoot("BattleCameraRoot", "BattleCamera", BattleScene.LAYER_FIELD, 1f, CameraClearFlags.Depth);
+        var bg = new SceneObject("EnemyBg") { Layer = BattleScene.LAYER_BG };
+        var bgRenderer = bg.AddComponent<SpriteRenderer>();
+        var sprite = BattleResources.WholeSprite(BattleStandInArt.Background());
+        bgRenderer.Sprite = sprite;
+        float scale = Math.Max(720f / sprite.Rect.Width, 1280f / sprite.Rect.Height) * sprite.PixelsPerUnit / 100f;
+        bg.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var field = new SceneObject("BattleField") { Layer = BattleScene.LAYER_FIELD };
+        var stageObject = new SceneObject("TutorialBattleStage");
+        var modelScreen = BattleModelScreenController.Build(stageObject, BattleScene.LAYER_MODELS, BattleScene.LAYER_MODEL_PLANE, new Vector3(100f, 0f, -10f), new Vector3(200f, 0f, 0f));
+        var modelCamera = new SceneObject("BattleModelCamera");
+        modelCamera.Transform.Position = new Vector3(200f, 0f, -10f);
+        BattleScene.AddCamera(modelCamera, BattleScene.LAYER_MODEL_PLANE, 2f, CameraClearFlags.Depth);
+
+        // The heroines stand 10 in front of the camera that draws them; their states' places are this object's local space.
+        var modelSpace = new SceneObject("ModelSpace", modelScreen.OffScreenCamera!.SceneObject) { Layer = BattleScene.LAYER_MODELS };
+        modelSpace.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+
+        var coins = new SceneObject("CoinDropParticle") { Layer = BattleScene.LAYER_FIELD }.AddComponent<CoinDropParticle>();
+        new SceneObject("BattleChestBox") { Layer = BattleScene.LAYER_FIELD }.AddComponent<BattleChestBox>();
+
+        var ui = BattleScreenPrefab.Build();
+
+        // The quest battle's lane and buttons answer its own rules only.
+        ui.Lane?.SceneObject.SetActive(false);
+        ui.UI?.SceneObject.SetActive(false);
+        var overlay = UIFactory.Rect("OverlayNode", ui.Chain!.SceneObject.Parent, stretch: true);
+        var shared = new BattleStageScreen
+        {
+            Chain = ui.Chain,
+            Passives = ui.Passives,
+            Popup = ui.Popup,
+            WaveBanner = ui.WaveBanner,
+            BossAlert = ui.BossAlert,
+            HalfFade = ui.HalfFade,
+            ClearEffect = ui.ClearEffect,
+            PlayerStatus = ui.PlayerStatus,
+            PlayerHpText = ui.PlayerHpText,
+            PlayerHpFill = ui.PlayerHpFill,
+            SpecialCutIn = ui.SpecialCutIn,
+            SpecialCutInText = ui.SpecialCutInText,
+            BattleCameraRoot = fieldRoot.Transform,
+            BGCameraRoot = bgRoot.Transform,
+        };
+        var screen = new TutorialBattleScreen(shared, overlay);
+        coins.PlaySE = screen.PlaySE;
+
+        var direction = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>();
+        var controller = new SceneObject("TutorialBattleController").AddComponent<TutorialBattleController>(c =>
+        {
+            c.Screen = screen;
+            c.Direction = direction;
+            c.ChangeScene = changeScene ?? LeaveFor;
+        });
+        direction.Controller = controller;
+        screen.Controller = controller;
+        ui.Chain.ComboRateSource = () => controller.CurrentBattleInfo?.ComboDamageRate ?? 1f;
+        stageObject.AddComponent<TutorialBattleStageView>(v =>
+        {
+            v.Controller = controller;
+            v.Field = field;
+            v.ModelSpace = modelSpace;
+        });
+        new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
+        return controller;
+    }
+
+    /// <summary>Leaves for the next scene when the game has it; until the tutorial's steps exist the clear screen stays.</summary>
+    private static void LeaveFor(string sceneName, bool fromAssetBundle)
+    {
+        if (!SceneManager.IsRegistered(sceneName))
+        {
+            Log.Info("tutorial battle over; the scene " + sceneName + " is not part of this build");
+            return;
+        }
+
+        SceneChanger.Instance?.Begin(sceneName, true, true);
+    }
+
+    /// <summary>
+    /// The stand-in start: waits for the player, says the scene is ready, takes the battle and its
+    /// step, sets the controller up and starts the battle.
+    /// </summary>
+    public sealed class GameProcessTutorialBattleStart : Behaviour
+    {
+        public TutorialBattleController Controller = null!;
+
+        /// <summary>Whether the battle has been handed to the controller.</summary>
+        public bool Started { get; private set; }
+
+        protected override void Start()
+        {
+            base.Start();
+            StartCoroutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            while (Common.Instance is null)
+            {
+                yield return null;
+            }
+
+            yield return Title.UserDataInitOperation.WaitIfNeeded();
+            SceneChanger.Instance?.End();
+            var sceneParams = Controller.SceneParams ?? Common.SceneParam;
+            var battleData = sceneParams.Get<TutorialBattleSceneBuildData?>("battleData", null);
+            if (battleData is null && sceneParams.Get("battleFixture", "") is { Length: > 0 } fixture)
+            {
+                TutorialDataBinder.TutorialData? step = null;
+                bool failed = false;
+                NetManager.Instance.LoadStart("Tutorial", FIXTURE_OPERATION, new System.Collections.Hashtable { ["fixture"] = fixture }, reply =>
+                {
+                    try
+                    {
+                        step = new TutorialDataBinder.TutorialData(reply);
+                    }
+                    catch (Exception e) when (e is InvalidDataException or FormatException or InvalidCastException or KeyNotFoundException)
+                    {
+                        Log.Error("the tutorial battle step could not be read: " + e.Message);
+                        failed = true;
+                    }
+                });
+                while (step is null && !failed)
+                {
+                    yield return null;
+                }
+
+                if (step?.tutorialBattleData is { } fetched)
+                {
+                    battleData = fetched;
+                    sceneParams.Set("tutorialData", step);
+                }
+                else
+                {
+                    Game.UI.CommonDialog.Instance?.OpenOkWithCallback("エラー", "バトルデータを読み込めませんでした。", () => Game.UI.CommonDialog.Instance?.Close());
+                    yield break;
+                }
+            }
+
+            if (battleData is null)
+            {
+                BattleLog.Error("battledata unknown.  use default data .");
+                battleData = TutorialBattleSceneBuildData.CreatDebugData();
+            }
+
+            Controller.SetupBattleData(battleData);
+            Controller.Config.SetAIDirectorMode(sceneParams.Get("manual", "") == "1" ? BattleConfig.AIDirectorMode.Manual : BattleConfig.AIDirectorMode.FullAuto, false);
+            Controller.TutorialStart();
+            Started = true;
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Sound;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The tutorial battle's screen on the quest battle's screen parts: wave banner, boss alert, clear
+/// effect, chain counter, pop-ups, music and drops come from the quest battle's screen; the MVP's
+/// name plate and the tap catcher are the tutorial's own. The command buttons register with the
+/// automatic choice as the screen without pictures does.
+/// </summary>
+public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBattleCamera
+{
+    public const float NAME_PLATE_START_X = 700f;
+    public const float NAME_PLATE_SECONDS = 1f;
+
+    private IDisposable? waveBanner;
+
+    public TutorialBattleScreen(BattleStageScreen shared, SceneObject overlayNode)
+    {
+        Shared = shared;
+        OverlayNode = overlayNode;
+    }
+
+    /// <summary>The quest battle's screen parts this screen shows its banners, alerts and counters with.</summary>
+    public BattleStageScreen Shared { get; }
+
+    /// <summary>The node above the controls that holds the clear screen's name plate and tap catcher.</summary>
+    public SceneObject OverlayNode { get; }
+
+    public TutorialBattleController? Controller { get; set; }
+
+    public SceneObject? NamePlate { get; private set; }
+
+    public Button? TapCatcher { get; private set; }
+
+    public override bool HasDropsOnScreen => Shared.IsDropPlaying;
+
+    /// <summary>The battle camera's lens, through which an enemy given with a depth is placed: 60 degrees on the portrait screen.</summary>
+    public float FieldOfView => 60f;
+
+    public Matrix4x4 ProjectionMatrix { get; } = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 720f / 1280f, 0.3f, 1000f);
+
+    public override void ShowWaveBanner(int waveCount, int maxWaveCount)
+    {
+        base.ShowWaveBanner(waveCount, maxWaveCount);
+        waveBanner?.Dispose();
+        waveBanner = Shared.ShowWaveBanner(waveCount, maxWaveCount);
+    }
+
+    public override void HideWaveBanner()
+    {
+        waveBanner?.Dispose();
+        waveBanner = null;
+    }
+
+    public override void ShowBossAlert()
+    {
+        base.ShowBossAlert();
+        Shared.ShowBossAlert();
+    }
+
+    public override void ShowClearEffect()
+    {
+        base.ShowClearEffect();
+        Shared.ShowBattleClearEffect();
+    }
+
+    public override void SetChainCount(int count)
+    {
+        base.SetChainCount(count);
+        Shared.Chain?.SetChainCount(count);
+    }
+
+    public override void InactiveChainCount()
+    {
+        base.InactiveChainCount();
+        Shared.Chain?.InactiveAll();
+    }
+
+    public override void ShowPopup(TutorialDirectTimeLine timeLine, string text)
+    {
+        base.ShowPopup(timeLine, text);
+        float speed = Controller?.Config.SpeedRate ?? 1f;
+        timeLine.AddLook(0f, () => Shared.Popup?.Push(text, Math.Max(timeLine.Length, 1.5f) / speed));
+    }
+
+    public override void PlaySE(string cueName)
+    {
+        base.PlaySE(cueName);
+        Shared.PlaySE(cueName);
+    }
+
+    public override void PlayBGM(BGM bgm)
+    {
+        base.PlayBGM(bgm);
+        Shared.PlayBGM(bgm);
+    }
+
+    public override void StopBGMWithFadeOut(float seconds)
+    {
+        base.StopBGMWithFadeOut(seconds);
+        Shared.StopBGMWithFadeOut(seconds);
+    }
+
+    /// <summary>The MVP's name plate comes in from the right and settles at its place in one second.</summary>
+    public override void ShowMvp(TutorialPlayerUnit? mvp)
+    {
+        base.ShowMvp(mvp);
+        if (mvp is null)
+        {
+            return;
+        }
+
+        var plate = UIFactory.Image("MvpName", OverlayNode, size: new Vector2(420, 96), position: new Vector2(150, -330), color: new Color(0.08f, 0.05f, 0.14f, 0.85f)).SceneObject;
+        UIFactory.Text("NameText", plate, mvp.Data?.name ?? "", 44, Color.FromHex("#ffd23f"), rectSize: new Vector2(400, 80));
+        UIFactory.Text("MvpMark", plate, "MVP", 30, Color.FromHex("#fff4d6"), rectSize: new Vector2(120, 40), position: new Vector2(-150, 56));
+        var rect = plate.GetComponent<RectTransform>()!;
+        var rest = rect.AnchoredPosition;
+        rect.AnchoredPosition = new Vector2(NAME_PLATE_START_X, rest.Y);
+        plate.AddComponent<SlideIn>(s =>
+        {
+            s.From = rect.AnchoredPosition;
+            s.To = rest;
+            s.Seconds = NAME_PLATE_SECONDS;
+        });
+        NamePlate = plate;
+    }
+
+    public override void ShowTapCatcher(Action onTap)
+    {
+        base.ShowTapCatcher(onTap);
+        if (TapCatcher is null)
+        {
+            TapCatcher = UIFactory.Button("ScreenTap", OverlayNode, size: new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.01f), onClick: OnTapCatcher);
+            TapCatcher.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        }
+
+        TapCatcher.SceneObject.SetActive(true);
+        TapCatcher.Interactable = true;
+    }
+
+    private void OnTapCatcher()
+    {
+        // Only the first tap counts until a failed report lets the catcher take one again.
+        if (TapCatcher is not null)
+        {
+            TapCatcher.Interactable = false;
+        }
+
+        Tap();
+    }
+
+    public override void EnableTapCatcher()
+    {
+        base.EnableTapCatcher();
+        if (TapCatcher is not null)
+        {
+            TapCatcher.Interactable = true;
+        }
+    }
+
+    public override void HideUICanvas(bool immediate)
+    {
+        base.HideUICanvas(immediate);
+        Shared.HideUICanvas(immediate);
+    }
+
+    /// <summary>Moves a screen part from one anchored position to another over a time, then stays.</summary>
+    private sealed class SlideIn : Behaviour
+    {
+        public Vector2 From;
+        public Vector2 To;
+        public float Seconds = 1f;
+        private float elapsed;
+
+        protected override void Update()
+        {
+            base.Update();
+            if (elapsed >= Seconds)
+            {
+                return;
+            }
+
+            elapsed = Math.Min(Seconds, elapsed + Time.DeltaTime);
+            float t = elapsed / Seconds;
+            float eased = 1f - ((1f - t) * (1f - t));
+            SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Lerp(From, To, eased);
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Battle.Presentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// Draws the tutorial battle's units as the rules move them: a heroine slides between the places
+/// her states name (in, out, to the front as MVP at her scale), an enemy fades in at its placement,
+/// flashes red when its HP falls and fades away with coins and chests when it dies. It only reads
+/// the rules; nothing here decides anything.
+/// </summary>
+public sealed class TutorialBattleStageView : Behaviour
+{
+    public const float RED_SECONDS = 0.55f;
+
+    private readonly Dictionary<TutorialPlayerUnit, Heroine> heroines = [];
+    private readonly Dictionary<TutorialEnemyUnit, Foe> foes = [];
+    private readonly List<TutorialEnemyUnit> gone = [];
+
+    public TutorialBattleController? Controller { get; set; }
+
+    /// <summary>The parent of the drawn units, on the battle camera's layer.</summary>
+    public SceneObject? Field { get; set; }
+
+    /// <summary>The space the heroines stand in: the local space of the camera that draws their models, where her states name her places.</summary>
+    public SceneObject? ModelSpace { get; set; }
+
+    public IReadOnlyDictionary<TutorialPlayerUnit, Heroine> Heroines => heroines;
+
+    public IReadOnlyDictionary<TutorialEnemyUnit, Foe> Foes => foes;
+
+    private float Speed => Controller?.Config.SpeedRate ?? 1f;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Controller is null || Field is null || ModelSpace is null)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        foreach (var unit in Controller.PlayerUnits)
+        {
+            if (!heroines.TryGetValue(unit, out var heroine))
+            {
+                heroine = new Heroine(unit, ModelSpace, this);
+                heroines.Add(unit, heroine);
+            }
+
+            heroine.Tick(dt, Speed);
+        }
+
+        foreach (var unit in Controller.EnemyUnits)
+        {
+            if (!foes.ContainsKey(unit))
+            {
+                foes.Add(unit, new Foe(unit, Field));
+            }
+        }
+
+        gone.Clear();
+        foreach (var (unit, foe) in foes)
+        {
+            if (!foe.Tick(dt, Speed))
+            {
+                gone.Add(unit);
+            }
+        }
+
+        foreach (var unit in gone)
+        {
+            SceneObject.Destroy(foes[unit].View);
+            foes.Remove(unit);
+        }
+    }
+
+    /// <summary>One heroine on the field.</summary>
+    public sealed class Heroine
+    {
+        private readonly TutorialPlayerUnit unit;
+        private object? state;
+        private Vector3 from;
+        private Vector3 to;
+        private float moveLeft;
+        private float moveTotal;
+
+        public Heroine(TutorialPlayerUnit unit, SceneObject space, Behaviour runner)
+        {
+            this.unit = unit;
+            View = new SceneObject("PlayerUnit" + unit.SeqId, space) { Layer = space.Layer };
+            View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
+            View.SetActive(false);
+            runner.StartCoroutine(BattleHeroineModel.Load(View, unit.Data?.unitId ?? 0, null, m => Model = m, ShowStandIn));
+        }
+
+        public SceneObject View { get; }
+
+        public Game.UI.Model.OrderedModel? Model { get; private set; }
+
+        /// <summary>Without her model, a plain figure stands for the heroine, as in the quest battle.</summary>
+        private void ShowStandIn()
+        {
+            var figure = new SceneObject("StandIn", View) { Layer = View.Layer };
+            figure.AddComponent<SpriteRenderer>().Sprite = BattleStandInArt.Disc("battle_heroine_" + unit.SeqId, 96, Color.FromHex("#f2b8d0"), 0.85f);
+            figure.Transform.LocalScale = new Vector3(1.2f, 2.4f, 1f);
+        }
+
+        public bool IsShown => View.ActiveSelf;
+
+        public void Tick(float dt, float speed)
+        {
+            var current = unit.FSM.CurrentState;
+            if (!ReferenceEquals(current, state))
+            {
+                state = current;
+                switch (current)
+                {
+                    case TutorialPlayerUnitState_Appear appear:
+                        View.SetActive(true);
+                        Move(appear.From, appear.To, (unit.IsSelected ? 0.2f : 0.5f) / speed);
+                        break;
+                    case TutorialPlayerUnitState_Leave leave:
+                        Move(null, leave.To, 0.5f / speed);
+                        break;
+                }
+            }
+
+            if (moveLeft > 0f)
+            {
+                moveLeft = Math.Max(0f, moveLeft - dt);
+                float t = moveTotal <= 0f ? 1f : 1f - (moveLeft / moveTotal);
+                View.Transform.LocalPosition = Vector3.Lerp(from, to, t);
+            }
+
+            if (!unit.IsActive && moveLeft <= 0f && View.ActiveSelf && current is not TutorialPlayerUnitState_Appear)
+            {
+                View.SetActive(false);
+            }
+
+            View.Transform.LocalScale = new Vector3(unit.Scale, unit.Scale, 1f);
+        }
+
+        private void Move(Vector3? heroineFrom, Vector3 heroineTo, float seconds)
+        {
+            from = heroineFrom ?? View.Transform.LocalPosition;
+            to = heroineTo;
+            moveTotal = moveLeft = seconds;
+            if (seconds <= 0f)
+            {
+                View.Transform.LocalPosition = to;
+            }
+        }
+    }
+
+    /// <summary>One enemy on the field.</summary>
+    public sealed class Foe
+    {
+        private readonly TutorialEnemyUnit unit;
+        private readonly SpriteRenderer sprite;
+        private readonly SpriteRenderer gauge;
+        private int shownHp;
+        private float alpha;
+        private float redLeft;
+        private bool dying;
+
+        public Foe(TutorialEnemyUnit unit, SceneObject field)
+        {
+            this.unit = unit;
+            View = new SceneObject("EnemyUnit" + unit.SeqId, field) { Layer = field.Layer };
+            var picture = new SceneObject("Texture", View) { Layer = field.Layer };
+            sprite = picture.AddComponent<SpriteRenderer>();
+            var texture = BattleStandInArt.Enemy(unit.Data?.enemyId ?? 0);
+            sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
+            sprite.SortingOrder = 10 + unit.Placement.OffsetSortOrder;
+            var hud = new SceneObject("Hud", View) { Layer = field.Layer };
+            hud.Transform.LocalPosition = new Vector3(-0.9f, (texture.Height / 200f) + 0.25f, 0f);
+            var back = new SceneObject("GaugeBack", hud) { Layer = field.Layer };
+            var backRenderer = back.AddComponent<SpriteRenderer>();
+            backRenderer.Sprite = BattleSprites.Get("battle_bar");
+            backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
+            backRenderer.SortingOrder = 30;
+            back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
+            var fill = new SceneObject("GaugeFill", hud) { Layer = field.Layer };
+            gauge = fill.AddComponent<SpriteRenderer>();
+            gauge.Sprite = BattleSprites.Get("battle_bar");
+            gauge.Color = Color.FromHex("#e0463c");
+            gauge.SortingOrder = 31;
+            fill.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+            if (unit.LetterSpriteName is { } letterName)
+            {
+                var letter = new SceneObject("Letter", hud) { Layer = field.Layer };
+                var letterRenderer = letter.AddComponent<SpriteRenderer>();
+                letterRenderer.Sprite = BattleSprites.Get(letterName);
+                letterRenderer.SortingOrder = 32;
+                letter.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
+            }
+
+            View.Transform.Position = unit.Placement.Position;
+            View.Transform.LocalScale = unit.Placement.Scale;
+            shownHp = unit.UnitStatus.HP;
+            SetGauge();
+            SetAlpha(0f);
+        }
+
+        public SceneObject View { get; }
+
+        public float Alpha => alpha;
+
+        /// <summary>Whether the red flash of a hit shows now.</summary>
+        public bool IsFlashing => redLeft > 0f;
+
+        public bool IsDying => dying;
+
+        /// <summary>Advances the looks; false once the enemy has faded away after its death.</summary>
+        public bool Tick(float dt, float speed)
+        {
+            int hp = unit.UnitStatus.HP;
+            if (hp < shownHp)
+            {
+                redLeft = RED_SECONDS / speed;
+            }
+
+            if (hp != shownHp)
+            {
+                shownHp = hp;
+                SetGauge();
+            }
+
+            if (!dying && hp <= 0)
+            {
+                dying = true;
+                Drop(speed);
+            }
+
+            float target = dying ? 0f : 1f;
+            float step = dt * speed / 0.5f;
+            alpha = alpha < target ? Math.Min(target, alpha + step) : Math.Max(target, alpha - step);
+            redLeft = Math.Max(0f, redLeft - dt);
+            SetAlpha(alpha);
+            return !(dying && alpha <= 0f && redLeft <= 0f);
+        }
+
+        private void Drop(float speed)
+        {
+            var at = View.Transform.Position;
+            if ((unit.Data?.GetOption("gill", 0) ?? 0) is var gill and > 0)
+            {
+                CoinDropParticle.Instance?.Drop(gill, at, speed);
+            }
+
+            foreach (var chest in unit.Data?.chests ?? [])
+            {
+                BattleChestBox.Instance?.Drop(chest.chestType, at, speed);
+            }
+        }
+
+        private void SetGauge()
+        {
+            float ratio = unit.UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(shownHp / (float)unit.UnitStatus.MaxHP, 0f, 1f);
+            gauge.Transform.LocalScale = new Vector3(1.76f * ratio, 1.1f, 1f);
+        }
+
+        private void SetAlpha(float a)
+        {
+            var tint = redLeft > 0f ? new Color(1f, 0.35f, 0.35f, a) : new Color(1f, 1f, 1f, a);
+            sprite.Color = tint;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Core;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The one scheduler of the tutorial battle's directions. It plays them with the quest battle's
+/// scheduler (prepare, wait until ready, advance at the battle's speed, start the due points,
+/// dispose at the length, only the unskippable points when effects are skipped), always at the
+/// battle's speed, and logs every registration.
+/// </summary>
+public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDirectTimeLineController>, ITutorialDirectTimeLineController
+{
+    private DirectTimeLineController? scheduler;
+
+    /// <summary>The battle whose speed and skip settings the clocks follow.</summary>
+    public TutorialBattleController? Controller { get; set; }
+
+    /// <summary>The last registration line written to the log.</summary>
+    public string LastRegistLine { get; private set; } = "";
+
+    private DirectTimeLineController Scheduler => scheduler ??= new DirectTimeLineController(() => Controller?.Config ?? DefaultConfig)
+    {
+        KeepsUnpreparedPoints = true,
+    };
+
+    private static readonly BattleConfig DefaultConfig = new(new BattleModeSettings());
+
+    public void Regist(IDirectTimeLine regist)
+    {
+        LastRegistLine = "regist timeline. length =>" + regist.Length.ToString(CultureInfo.InvariantCulture) + ", point count => " + regist.GetPlayPointList().Count;
+        BattleLog.Info(LastRegistLine);
+        Scheduler.Regist(regist);
+    }
+
+    /// <summary>A direction of the rules, played with the looks the screen gave it.</summary>
+    public void Regist(TutorialDirectTimeLine timeLine) => Regist(new TutorialRuleTimeLine(timeLine));
+
+    /// <summary>The frame step, given the frame's game time; the controller calls it once a frame.</summary>
+    public void Update(float deltaTime) => Scheduler.Update(deltaTime);
+}

@@ -1,0 +1,63 @@
+using LocalServer.World;
+
+namespace EndToEnd;
+
+/// <summary>
+/// The tutorial battle in the window: "--scene TutorialBattle" with the scene parameter
+/// "battleFixture" fetches the local server's battle step and plays it by itself from the first
+/// wave's caption to the clear; a tap on the clear screen reports the step. The moments are kept as
+/// screenshots: the first wave, a heroine on the stage, the boss alert, the clear and the MVP.
+/// </summary>
+public sealed class TutorialBattleTests
+{
+    private const string Tap = "UICanvas/OverlayNode/ScreenTap";
+
+    private static string Shot(string name)
+    {
+        var path = Path.Combine(DesktopProcess.ArtifactDir, "tutorial-battle-" + name + ".png");
+        File.Delete(path);
+        return path;
+    }
+
+    private static int TutorialStep(string data)
+    {
+        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
+        return store.Run(DateTimeOffset.UtcNow, w => Assert.Single(w.Players()).TutorialId);
+    }
+
+    [Fact]
+    public void TheFixtureStepPlaysByItselfToTheClearAndATapReportsIt()
+    {
+        var data = Directory.CreateTempSubdirectory("tutorial-battle-e2e-").FullName;
+        try
+        {
+            var wave = Shot("wave");
+            var heroine = Shot("heroine");
+            var boss = Shot("boss");
+            var clear = Shot("clear");
+            var mvp = Shot("mvp");
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
+            [
+                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--data-dir", data, "--frames", "4500",
+                "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
+                "--screenshot-when", "TutorialBattleStage/BattleModelScreen/OffscreenCamera/ModelSpace/PlayerUnit0@30=" + heroine,
+                "--screenshot-when", "UICanvas/BossAlert@20=" + boss,
+                "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,
+                "--screenshot-when", "UICanvas/OverlayNode/MvpName@40=" + mvp,
+                "--tap", Tap,
+            ]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            foreach (var shot in new[] { wave, heroine, boss, clear, mvp })
+            {
+                Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
+            }
+
+            // The tap reported the battle step, and the server moved the player to the step after it.
+            Assert.Equal(70, TutorialStep(data));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+using Game.Core;
+using Game.Tests.Launch;
+using Game.Tutorial;
+using Game.Tutorial.BattlePresentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+public class TutorialBattleSceneTests
+{
+    public const string TAP = "UICanvas/OverlayNode/ScreenTap";
+    public const string NAME_PLATE = "UICanvas/OverlayNode/MvpName";
+
+    /// <summary>The scene entered directly, as the desktop does with scene parameters, on the local server.</summary>
+    internal sealed class SceneRun : IDisposable
+    {
+        public SceneRun(params (string Key, string Value)[] sceneParams)
+        {
+            Harness = new LaunchHarness();
+            Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.TutorialBattle, scene =>
+                TutorialBattleScene.Build(scene, (name, fromBundle) => LeftFor = name));
+            Harness.Host.World.MakeCurrent();
+            Common.SceneParam.Init(AppDefine.SceneName.TutorialBattle);
+            foreach (var (key, value) in sceneParams)
+            {
+                Common.SceneParam.Set(key, value);
+            }
+
+            Harness.Host.Scenes.LoadScene(AppDefine.SceneName.TutorialBattle);
+            Harness.Step();
+            Controller.CommandSent += c => Commands.Add((c.Param.actionType, c.Param.isPlayer, c.Param.seqId, c.Param.preRandStep));
+        }
+
+        public LaunchHarness Harness { get; }
+
+        public string? LeftFor { get; private set; }
+
+        public List<(UnitActionCommandParam.UnitActionType, bool, int, int)> Commands { get; } = [];
+
+        public TutorialBattleController Controller => SceneObject.FindObjectOfType<TutorialBattleController>()!;
+
+        public TutorialBattleScreen Screen => (TutorialBattleScreen)Controller.Screen;
+
+        public void Dispose() => Harness.Dispose();
+    }
+
+    private static TutorialBattleSceneBuildData ServerFixture()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "tutorial_battle", "battle_data.json");
+        var step = new TutorialDataBinder.TutorialData(new Brellin.BRKT.Network.DBResult((IDictionary<string, object?>)Game.Core.Json.JsonReader.Parse(File.ReadAllText(path))!));
+        return step.tutorialBattleData!;
+    }
+
+    [Fact]
+    public void TheFixtureStepPlaysOnScreenAsItPlaysSkippedAndItsTapReportsTheStep()
+    {
+        using var skipped = new HeadlessTutorialBattleRun(ServerFixture());
+        skipped.Start();
+        skipped.RunToEnd();
+
+        using var run = new SceneRun(("battleFixture", "battle_data"));
+        run.Harness.Run(() => run.Harness.Host.Find(TAP) is { ActiveInHierarchy: true }, 60_000);
+
+        Assert.Equal(skipped.Commands.Select(c => (c.Type, c.IsPlayer, c.SeqId, c.PreRandStep)), run.Commands);
+        Assert.Equal(["Wave 1/3", "Wave 2/3", "Wave 3/3"], run.Screen.Calls.Where(c => c.StartsWith("Wave ", StringComparison.Ordinal)));
+        Assert.Contains("BossAlert", run.Screen.Calls);
+        Assert.Contains("BGM BOSSBATTLE_01", run.Screen.Calls);
+        Assert.Equal(TutorialPlayerUnitState_AppearMvp.MVP_SCALE, TutorialBattleState_End.ChooseMvp(run.Controller)!.Scale);
+
+        // The name plate came in from the right and has settled at its place.
+        var plate = run.Harness.Host.Require(NAME_PLATE).GetComponent<RectTransform>()!;
+        Assert.True(plate.AnchoredPosition.X < TutorialBattleScreen.NAME_PLATE_START_X);
+        Assert.Equal(TutorialBattleState_End.ChooseMvp(run.Controller)!.Data!.name, run.Harness.Text(NAME_PLATE + "/NameText"));
+
+        run.Harness.Press(TAP);
+        run.Harness.Run(() => run.LeftFor is not null);
+        var report = run.Harness.Server.LastRequest("Tutorial", "index")!;
+        Assert.Equal(["tutorial_type", "next_tutorial_id"], report.Fields.Select(f => f.Key).Where(k => k is "tutorial_type" or "next_tutorial_id"));
+        Assert.Equal("1", report.Value("tutorial_type"));
+        Assert.Equal("70", report.Value("next_tutorial_id"));
+        Assert.Equal(TutorialBattleState_End.TUTORIAL_SCENE, run.LeftFor);
+    }
+
+    [Fact]
+    public void AFixtureTheServerDoesNotHaveEndsInTheErrorDialogAndNoBattle()
+    {
+        using var run = new SceneRun(("battleFixture", "../battle/three_waves_boss"));
+        run.Harness.Run(() => run.Harness.DialogIsOpen, 3_000);
+        run.Harness.Step(60);
+        Assert.False(run.Controller.IsBattleStarted);
+        Assert.Equal("Tutorial", run.Harness.Server.Requests.Last(r => r.Operation == TutorialBattleScene.FIXTURE_OPERATION).Controller);
+    }
+
+    [Fact]
+    public void WithoutABattleTheSampleBattleRunsByItself()
+    {
+        using var run = new SceneRun();
+        run.Harness.Run(() => run.Controller.IsBattleStarted, 3_000);
+        Assert.Equal(23231027, run.Controller.BattleData!.srcSeed);
+        Assert.Equal(Game.Battle.Rules.BattleConfig.AIDirectorMode.FullAuto, run.Controller.Config.CurrentAIMode);
+    }
+}
