@@ -135,7 +135,7 @@ public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
         return ui;
     }
 
-    private static SceneObject CommandPlate(string name, SceneObject parent, Vector2 position, string label, Color color)
+    internal static SceneObject CommandPlate(string name, SceneObject parent, Vector2 position, string label, Color color)
     {
         var plate = UIFactory.Image(name, parent, size: new Vector2(150, 170), position: position, color: color).SceneObject;
         var handler = plate.AddComponent<CommandButtonHandler>();

@@ -59,7 +59,10 @@ public static class TutorialBattleScene
         // The quest battle's lane and buttons answer its own rules only.
         ui.Lane?.SceneObject.SetActive(false);
         ui.UI?.SceneObject.SetActive(false);
-        var overlay = UIFactory.Rect("OverlayNode", ui.Chain!.SceneObject.Parent, stretch: true);
+        var controls = TutorialBattleUIController.Build(ui.Chain!.SceneObject.Parent!);
+        controls.BattleCameraRoot = fieldRoot.Transform;
+        controls.BGCameraRoot = bgRoot.Transform;
+        var overlay = UIFactory.Rect("OverlayNode", ui.Chain.SceneObject.Parent, stretch: true);
         var shared = new BattleStageScreen
         {
             Chain = ui.Chain,
@@ -77,7 +80,8 @@ public static class TutorialBattleScene
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };
-        var screen = new TutorialBattleScreen(shared, overlay);
+        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls };
+        controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
         coins.PlaySE = screen.PlaySE;
 
         var direction = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>();
@@ -88,6 +92,7 @@ public static class TutorialBattleScene
             c.ChangeScene = changeScene ?? LeaveFor;
         });
         direction.Controller = controller;
+        controls.Controller = controller;
         screen.Controller = controller;
         ui.Chain.ComboRateSource = () => controller.CurrentBattleInfo?.ComboDamageRate ?? 1f;
         stageObject.AddComponent<TutorialBattleStageView>(v =>

@@ -35,6 +35,108 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
 
     public TutorialBattleController? Controller { get; set; }
 
+    /// <summary>The command buttons, summon control, canvas fade and partition.</summary>
+    public TutorialBattleUIController? UI { get; set; }
+
+    public int SummonCost { get; private set; }
+
+    public override bool IsEndActiveLaneAction => UI?.IsEndActiveLaneAction ?? true;
+
+    public override void Setup(TutorialBattleSceneBuildData battleData)
+    {
+        base.Setup(battleData);
+        SummonCost = battleData.summon?.cost ?? 0;
+        UI?.Setup(battleData);
+        ShowSummonGauge();
+    }
+
+    public override void ChangeCommandButtons(TutorialPlayerUnit unit)
+    {
+        if (UI is null)
+        {
+            base.ChangeCommandButtons(unit);
+            return;
+        }
+
+        unit.Controller.AI.ResetCommands();
+        UI.ChangeCommandButtons(unit);
+    }
+
+    public override void EnableCommandButton()
+    {
+        base.EnableCommandButton();
+        UI?.EnableCommandButton();
+    }
+
+    public override void DisableCommandButton()
+    {
+        base.DisableCommandButton();
+        UI?.DisableCommandButton();
+    }
+
+    public override void SwitchNextBattleUnitCommands(TutorialBattleUnit unit, Action onComplete)
+    {
+        if (UI is null)
+        {
+            base.SwitchNextBattleUnitCommands(unit, onComplete);
+            return;
+        }
+
+        UI.SwitchNextBattleUnitCommands(unit, onComplete);
+    }
+
+    public override void ShowUICanvas()
+    {
+        base.ShowUICanvas();
+        UI?.ShowUICanvas();
+    }
+
+    public override void ActiveLanePanelAction(bool targetPlayer, Action action)
+    {
+        if (UI is null || Controller is null || Controller.Config.IsSkipEffect())
+        {
+            base.ActiveLanePanelAction(targetPlayer, action);
+            return;
+        }
+
+        Calls.Add("LanePanel " + (targetPlayer ? "player" : "gauge"));
+        Controller.StartCoroutine(UI.ActiveLanePanelAction(targetPlayer, action));
+    }
+
+    public override void AddSummonGauge()
+    {
+        base.AddSummonGauge();
+        PlaySE(SummonGauge >= SummonCost ? "SE_BATTLE_SUMMON_OK" : "SE_BATTLE_SUMMON_PANEL_GET");
+        ShowSummonGauge();
+    }
+
+    public override void UseSummonGauge()
+    {
+        base.UseSummonGauge();
+        ShowSummonGauge();
+    }
+
+    /// <summary>A tap on the summon control calls the goddess once her gauge is full, on a heroine's turn.</summary>
+    public void OnSummonTapped()
+    {
+        if (Controller is { CurrentOrderUnit.Unit.IsPlayer: true } && SummonCost > 0 && SummonGauge >= SummonCost)
+        {
+            Controller.SummonCorva();
+        }
+    }
+
+    private void ShowSummonGauge()
+    {
+        if (UI?.SummonCorva?.SceneObject.Find("Text")?.GetComponent<Text>() is { } label)
+        {
+            string text = "女神 " + Math.Min(SummonGauge, SummonCost) + "/" + SummonCost;
+            if (label.text != text)
+            {
+                label.text = text;
+            }
+        }
+    }
+
     public SceneObject? NamePlate { get; private set; }
 
     public Button? TapCatcher { get; private set; }
@@ -169,6 +271,7 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     {
         base.HideUICanvas(immediate);
         Shared.HideUICanvas(immediate);
+        UI?.HideUICanvas(immediate);
     }
 
     /// <summary>Moves a screen part from one anchored position to another over a time, then stays.</summary>

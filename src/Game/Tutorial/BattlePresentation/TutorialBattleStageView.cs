@@ -200,7 +200,9 @@ public sealed class TutorialBattleStageView : Behaviour
             }
 
             View.Transform.Position = unit.Placement.Position;
-            View.Transform.LocalScale = unit.Placement.Scale;
+
+            // Only the picture takes the record's scale: a mirrored enemy keeps its gauge and letter the right way round.
+            picture.Transform.LocalScale = unit.Placement.Scale;
             shownHp = unit.UnitStatus.HP;
             SetGauge();
             SetAlpha(0f);

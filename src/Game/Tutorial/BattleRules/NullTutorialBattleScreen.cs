@@ -25,7 +25,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public bool IsTapEnabled => tapEnabled;
 
-    public bool IsEndActiveLaneAction => true;
+    public virtual bool IsEndActiveLaneAction => true;
 
     public JsonHierarchy? SummonEffectData { get; set; }
 

@@ -1,0 +1,23 @@
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>The plain attack of the acting heroine.</summary>
+public sealed class TutorialAttackButton : TutorialCommandButtonBase
+{
+    public override void Setup()
+    {
+        base.Setup();
+        WireGestures();
+        RegisterCommand(BattleRules.TutorialAIDirector.CommandType.Attack);
+    }
+
+    public override void DoCommand()
+    {
+        PlayButtonYes();
+        if (ActingPlayerUnit is { } unit)
+        {
+            Battle.SendUnitActionCommand(unit.CommandFactory.CreateAttackCommand());
+        }
+
+        Spend();
+    }
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The tutorial battle's controls: the acting heroine's four command buttons, the summon control,
+/// the fade of the whole canvas, the partition between the heroines' and the enemies' halves with
+/// the camera roots behind it, and the forced-button table through which the tutorial's story lets
+/// only the button it talks about be pressed.
+/// </summary>
+public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUIController>
+{
+    public static readonly string[] ButtonNames = ["AttackButton", "AbilityButton1", "AbilityButton2", "SpecialButton", "SummonCorva"];
+
+    /// <summary>How far the partition's pivot moves down when the enemies act, in its own heights.</summary>
+    public const float PARTITION_DOWN_PIVOT = 0.72f;
+
+    private readonly List<CommandButton> registry = [];
+    private readonly Dictionary<string, bool> _enableButtons = new(StringComparer.Ordinal);
+    private float partitionFrom = 1f;
+    private float partitionTo = 1f;
+    private float partitionLeft;
+    private float partitionTotal;
+    private float alphaFrom;
+    private float alphaTo;
+    private float alphaLeft;
+    private float alphaTotal;
+
+    public TutorialBattleController Controller { get; set; } = null!;
+
+    public TutorialAttackButton AttackButton { get; set; } = null!;
+
+    public TutorialAbilityButton[] AbilityButtons { get; set; } = [];
+
+    public TutorialSpecialButton SpecialButton { get; set; } = null!;
+
+    /// <summary>The goddess summon control: interactable only while the forced-button table allows it.</summary>
+    public Button? SummonCorva { get; set; }
+
+    public CanvasGroup? PanelCanvasGroup { get; set; }
+
+    public RectTransform? Partition { get; set; }
+
+    public Transform? BattleCameraRoot { get; set; }
+
+    public Transform? BGCameraRoot { get; set; }
+
+    public IReadOnlyList<CommandButton> Registered => registry;
+
+    public IReadOnlyDictionary<string, bool> EnableButtons => _enableButtons;
+
+    /// <summary>Where the partition stands: 1 up (the heroines' turn), 0 down (the enemies').</summary>
+    public float ShowPivotPartition { get; private set; } = 1f;
+
+    public bool IsEndActiveLaneAction { get; private set; } = true;
+
+    private float SpeedRate => Controller?.Config.SpeedRate ?? 1f;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        foreach (var name in ButtonNames)
+        {
+            _enableButtons[name] = true;
+        }
+    }
+
+    public void Setup(TutorialBattleSceneBuildData battleData) => IsEndActiveLaneAction = true;
+
+    public void RegisterCommandButton(CommandButton button) => registry.Add(button);
+
+    public void ClearCommandButtons() => registry.Clear();
+
+    public void ChangeCommandButtons(TutorialPlayerUnit playerUnit)
+    {
+        AttackButton.Setup();
+        var abilities = playerUnit.UnitStatus.UnitAbilities.Where(a => a.IsCommandAbility).ToArray();
+        for (int i = 0; i < AbilityButtons.Length; i++)
+        {
+            AbilityButtons[i].Setup(i < abilities.Length ? abilities[i] : null);
+        }
+
+        SpecialButton.Setup(playerUnit.UnitStatus.UnitId, playerUnit.Data?.imageRank ?? 0, playerUnit.UnitStatus.Special);
+        SetSummonInteractable(true);
+    }
+
+    /// <summary>Turns on the buttons the forced-button table allows; the others keep their looks but lose every listener.</summary>
+    public void EnableCommandButton()
+    {
+        foreach (var (name, enabled) in _enableButtons)
+        {
+            CommandButton? button = name switch
+            {
+                "AttackButton" => AttackButton,
+                "AbilityButton1" => AbilityButtons.ElementAtOrDefault(0),
+                "AbilityButton2" => AbilityButtons.ElementAtOrDefault(1),
+                "SpecialButton" => SpecialButton,
+                _ => null,
+            };
+            if (name == "SummonCorva")
+            {
+                SetSummonInteractable(enabled);
+            }
+            else if (button is not null)
+            {
+                if (enabled)
+                {
+                    button.On();
+                }
+                else
+                {
+                    button.Handler.RemoveAllListeners();
+                }
+            }
+        }
+    }
+
+    public void DisableCommandButton()
+    {
+        foreach (var button in registry)
+        {
+            button.Off();
+            button.Handler.RemoveAllListeners();
+        }
+
+        registry.Clear();
+        SetSummonInteractable(false);
+    }
+
+    /// <summary>Allows one more button; the first one after normal play allows only itself. A name that is not a button changes nothing.</summary>
+    public void SelectTutorialButtonCommand(string targetButtonName)
+    {
+        if (!_enableButtons.ContainsKey(targetButtonName))
+        {
+            return;
+        }
+
+        if (_enableButtons.Values.All(v => v))
+        {
+            foreach (var name in ButtonNames)
+            {
+                _enableButtons[name] = false;
+            }
+        }
+
+        _enableButtons[targetButtonName] = true;
+    }
+
+    public void ClearTutorialButtonCommand()
+    {
+        foreach (var name in ButtonNames)
+        {
+            _enableButtons[name] = true;
+        }
+    }
+
+    public void ShowUICanvas() => FadeCanvas(1f, 0.5f / SpeedRate);
+
+    public void HideUICanvas(bool immediate) => FadeCanvas(0f, immediate ? 0f : 0.5f / SpeedRate);
+
+    /// <summary>At a turn's start: the canvas back when it was faded, the partition up for a heroine and down for an enemy; the callback runs at once.</summary>
+    public void SwitchNextBattleUnitCommands(TutorialBattleUnit battleUnit, Action? endCallback)
+    {
+        if (PanelCanvasGroup is { Interactable: false })
+        {
+            ShowUICanvas();
+        }
+
+        if (battleUnit.IsPlayer)
+        {
+            MoveUpPartition(0.3f);
+        }
+        else
+        {
+            MoveDownPartition(0.3f);
+        }
+
+        endCallback?.Invoke();
+    }
+
+    public void MoveUpPartition(float time) => TweenPartition(1f, time);
+
+    public void MoveDownPartition(float time) => TweenPartition(0f, time);
+
+    /// <summary>Plays a lane panel's direction, then runs the action; the rules wait on <see cref="IsEndActiveLaneAction"/>.</summary>
+    public System.Collections.IEnumerator ActiveLanePanelAction(bool targetPlayer, Action action)
+    {
+        IsEndActiveLaneAction = false;
+        Controller.Screen.PlaySE(targetPlayer ? "SE_BATTLE_PANEL" : "SE_BATTLE_SUMMON_PANEL");
+        yield return new WaitForSeconds(1f);
+        if (targetPlayer)
+        {
+            Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
+        }
+
+        IsEndActiveLaneAction = true;
+        action();
+    }
+
+    /// <summary>The partition's pivot and the camera roots for a partition position (1 up, 0 down).</summary>
+    public void InnerTweenPartition(float p)
+    {
+        ShowPivotPartition = p;
+        if (Partition is not null)
+        {
+            Partition.Pivot = new Vector2(0.5f, (1f - p) * PARTITION_DOWN_PIVOT);
+        }
+    }
+
+    public static Vector3 CameraRootPosition(float partition) => new(0f, (1f - partition) * 2f, -10f);
+
+    private void TweenPartition(float to, float time)
+    {
+        partitionFrom = ShowPivotPartition;
+        partitionTo = to;
+        partitionTotal = partitionLeft = time / SpeedRate;
+        if (partitionTotal <= 0f)
+        {
+            SetPartition(to);
+        }
+    }
+
+    private void SetPartition(float p)
+    {
+        InnerTweenPartition(p);
+        var root = CameraRootPosition(p);
+        if (BattleCameraRoot is not null)
+        {
+            BattleCameraRoot.Position = root;
+        }
+
+        if (BGCameraRoot is not null)
+        {
+            BGCameraRoot.Position = root;
+        }
+    }
+
+    private void FadeCanvas(float to, float seconds)
+    {
+        alphaFrom = PanelCanvasGroup?.Alpha ?? to;
+        alphaTo = to;
+        alphaTotal = alphaLeft = seconds;
+        if (seconds <= 0f)
+        {
+            SetAlpha(to);
+        }
+    }
+
+    /// <summary>The canvas takes touches only once a fade-in has fully arrived.</summary>
+    private void SetAlpha(float a)
+    {
+        if (PanelCanvasGroup is not null)
+        {
+            PanelCanvasGroup.Alpha = a;
+            PanelCanvasGroup.Interactable = a >= 1f;
+        }
+    }
+
+    private void SetSummonInteractable(bool interactable)
+    {
+        if (SummonCorva is not null)
+        {
+            SummonCorva.Interactable = interactable;
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        float dt = Time.DeltaTime;
+        if (partitionLeft > 0f)
+        {
+            partitionLeft = Math.Max(0f, partitionLeft - dt);
+            SetPartition(partitionTo + ((partitionFrom - partitionTo) * (partitionLeft / partitionTotal)));
+        }
+
+        if (alphaLeft > 0f)
+        {
+            alphaLeft = Math.Max(0f, alphaLeft - dt);
+            SetAlpha(alphaTo + ((alphaFrom - alphaTo) * (alphaLeft / alphaTotal)));
+        }
+    }
+
+    /// <summary>The controls on the front canvas: the command bar with its four plates, the summon control and the partition.</summary>
+    public static TutorialBattleUIController Build(SceneObject canvas)
+    {
+        var root = UIFactory.Rect("TutorialBattleUIController", canvas, stretch: true);
+        var panel = UIFactory.Rect("PanelScreen", root, stretch: true);
+        var group = panel.AddComponent<CanvasGroup>();
+        var partition = UIFactory.Image("Partition", panel, size: new Vector2(720, 12), position: new Vector2(0, -180), color: new Color(0.05f, 0.03f, 0.1f, 0.9f));
+        var commands = UIFactory.Rect("PlayerUnitCommands", panel, new Vector2(720, 200), new Vector2(0, -420));
+        var attack = BattleUIController.CommandPlate("AttackButton", commands, new Vector2(-270, 0), "こうげき", Color.FromHex("#c9503c"));
+        var abilities = new TutorialAbilityButton[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var plate = BattleUIController.CommandPlate("AbilityButton" + (i + 1), commands, new Vector2(-100 + (i * 160), 0), "", Color.FromHex("#3c6fc9"));
+            UIFactory.Image("BG", plate, size: new Vector2(150, 150), color: new Color(0.2f, 0.2f, 0.25f, 1f)).SceneObject.SetActive(false);
+            UIFactory.Image("Light", plate, size: new Vector2(120, 120), color: new Color(1f, 1f, 1f, 0.15f)).SceneObject.SetActive(false);
+            UIFactory.Image("Icon", plate, size: new Vector2(96, 96), position: new Vector2(0, 12), color: new Color(0.8f, 0.9f, 1f, 1f));
+            UIFactory.Text("NumController", plate, "", 30, Color.FromHex("#ffd23f"), rectSize: new Vector2(50, 40), position: new Vector2(52, 52));
+            UIFactory.Image("DetailTextBG", plate, size: new Vector2(420, 120), position: new Vector2(0, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
+            UIFactory.Text("DetailText", plate, "", 24, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(0, 200)).SceneObject.SetActive(false);
+            abilities[i] = plate.AddComponent<TutorialAbilityButton>();
+        }
+
+        var special = BattleUIController.CommandPlate("CurrentUnit", commands, new Vector2(130, 0), "", Color.FromHex("#8a3cc9"));
+        UIFactory.Image("Card", special, size: new Vector2(120, 150));
+        UIFactory.Image("SPEffect", special, size: new Vector2(160, 190), color: new Color(1f, 0.9f, 0.4f, 0.45f));
+        UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
+        UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
+        UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200)).SceneObject.SetActive(false);
+        var summon = UIFactory.Button("SummonCorva", panel, "女神", new Vector2(130, 170), new Vector2(290, -420), color: Color.FromHex("#6a4a86"), labelSize: 26);
+
+        var ui = root.AddComponent<TutorialBattleUIController>();
+        ui.AttackButton = attack.AddComponent<TutorialAttackButton>();
+        ui.AbilityButtons = abilities;
+        ui.SpecialButton = special.AddComponent<TutorialSpecialButton>();
+        ui.SummonCorva = summon;
+        ui.PanelCanvasGroup = group;
+        ui.Partition = partition.RectTransform;
+        foreach (var button in new TutorialCommandButtonBase[] { ui.AttackButton, abilities[0], abilities[1], ui.SpecialButton })
+        {
+            button.Owner = ui;
+            button.Off();
+        }
+
+        return ui;
+    }
+}

@@ -1,0 +1,39 @@
+using Game.Battle.Presentation;
+using Game.Sound;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// What the tutorial's command buttons share on top of the quest battle's button: the tutorial
+/// controls that own them, the acting heroine, and a press that counts once per turn.
+/// </summary>
+public abstract class TutorialCommandButtonBase : CommandButton
+{
+    public TutorialBattleUIController Owner { get; set; } = null!;
+
+    protected TutorialBattleController Battle => Owner.Controller;
+
+    protected TutorialPlayerUnit? ActingPlayerUnit => Battle.CurrentOrderUnit?.Unit as TutorialPlayerUnit;
+
+    /// <summary>Registers with the controls, which switch the button off once a command is chosen, and its press with the automatic choice.</summary>
+    protected void RegisterCommand(TutorialAIDirector.CommandType type)
+    {
+        Owner.RegisterCommandButton(this);
+        Battle.AI.RegisterUnitActionCommand(type, DoCommand);
+    }
+
+    protected void PlayButtonYes() => Battle.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());
+
+    /// <summary>After a press the button is dead until the next turn's set-up: a second tap sends nothing.</summary>
+    protected void Spend()
+    {
+        Off();
+        CloseWindow();
+        Handler.RemoveAllListeners();
+    }
+
+    protected override void OnEnter()
+    {
+    }
+}
