@@ -294,11 +294,11 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         var group = panel.AddComponent<CanvasGroup>();
         var partition = UIFactory.Image("Partition", panel, size: new Vector2(720, 12), position: new Vector2(0, -180), color: new Color(0.05f, 0.03f, 0.1f, 0.9f));
         var commands = UIFactory.Rect("PlayerUnitCommands", panel, new Vector2(720, 200), new Vector2(0, -420));
-        var attack = BattleUIController.CommandPlate("AttackButton", commands, new Vector2(-270, 0), "こうげき", Color.FromHex("#c9503c"));
+        var attack = BattleUIController.CommandPlate("AttackButton", commands, new Vector2(-285, 0), "こうげき", Color.FromHex("#c9503c"));
         var abilities = new TutorialAbilityButton[2];
         for (int i = 0; i < 2; i++)
         {
-            var plate = BattleUIController.CommandPlate("AbilityButton" + (i + 1), commands, new Vector2(-100 + (i * 160), 0), "", Color.FromHex("#3c6fc9"));
+            var plate = BattleUIController.CommandPlate("AbilityButton" + (i + 1), commands, new Vector2(-130 + (i * 155), 0), "", Color.FromHex("#3c6fc9"));
             UIFactory.Image("BG", plate, size: new Vector2(150, 150), color: new Color(0.2f, 0.2f, 0.25f, 1f)).SceneObject.SetActive(false);
             UIFactory.Image("Light", plate, size: new Vector2(120, 120), color: new Color(1f, 1f, 1f, 0.15f)).SceneObject.SetActive(false);
             UIFactory.Image("Icon", plate, size: new Vector2(96, 96), position: new Vector2(0, 12), color: new Color(0.8f, 0.9f, 1f, 1f));
@@ -308,13 +308,13 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             abilities[i] = plate.AddComponent<TutorialAbilityButton>();
         }
 
-        var special = BattleUIController.CommandPlate("CurrentUnit", commands, new Vector2(130, 0), "", Color.FromHex("#8a3cc9"));
-        UIFactory.Image("Card", special, size: new Vector2(120, 150));
+        var special = BattleUIController.CommandPlate("CurrentUnit", commands, new Vector2(180, 0), "", Color.FromHex("#8a3cc9"));
+        UIFactory.Image("Card", special, size: new Vector2(120, 150), color: Color.FromHex("#d9b8f2"));
         UIFactory.Image("SPEffect", special, size: new Vector2(160, 190), color: new Color(1f, 0.9f, 0.4f, 0.45f));
         UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
         UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
         UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200)).SceneObject.SetActive(false);
-        var summon = UIFactory.Button("SummonCorva", panel, "女神", new Vector2(130, 170), new Vector2(290, -420), color: Color.FromHex("#6a4a86"), labelSize: 26);
+        var summon = UIFactory.Button("SummonCorva", panel, "女神", new Vector2(100, 170), new Vector2(305, -420), color: Color.FromHex("#6a4a86"), labelSize: 26);
 
         var ui = root.AddComponent<TutorialBattleUIController>();
         ui.AttackButton = attack.AddComponent<TutorialAttackButton>();
@@ -326,7 +326,9 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         foreach (var button in new TutorialCommandButtonBase[] { ui.AttackButton, abilities[0], abilities[1], ui.SpecialButton })
         {
             button.Owner = ui;
-            button.Off();
+
+            // Untouchable until a heroine's turn sets the buttons up.
+            button.SceneObject.GetComponent<CommandButtonHandler>()!.Interactable = false;
         }
 
         return ui;

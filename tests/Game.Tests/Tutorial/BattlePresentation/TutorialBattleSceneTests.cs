@@ -20,6 +20,13 @@ public class TutorialBattleSceneTests
         public SceneRun(params (string Key, string Value)[] sceneParams)
         {
             Harness = new LaunchHarness();
+            Engine.Core.Log.LogMessageReceived += (m, trace, k) =>
+            {
+                if (k is LogKind.Error or LogKind.Exception)
+                {
+                    Errors.Add(m + " " + trace);
+                }
+            };
             Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.TutorialBattle, scene =>
                 TutorialBattleScene.Build(scene, (name, fromBundle) => LeftFor = name));
             Harness.Host.World.MakeCurrent();
@@ -31,10 +38,13 @@ public class TutorialBattleSceneTests
 
             Harness.Host.Scenes.LoadScene(AppDefine.SceneName.TutorialBattle);
             Harness.Step();
+            Assert.True(SceneObject.FindObjectOfType<TutorialBattleController>() is not null, string.Join("\n", Errors));
             Controller.CommandSent += c => Commands.Add((c.Param.actionType, c.Param.isPlayer, c.Param.seqId, c.Param.preRandStep));
         }
 
         public LaunchHarness Harness { get; }
+
+        public List<string> Errors { get; } = [];
 
         public string? LeftFor { get; private set; }
 

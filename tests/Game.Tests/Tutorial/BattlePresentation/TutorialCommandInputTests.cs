@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Tutorial.BattlePresentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>The fixture step in manual play: the heroine's turn waits for taps on her buttons.</summary>
+public class TutorialCommandInputTests
+{
+    private const string COMMANDS = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/";
+    private const string ATTACK = COMMANDS + "AttackButton";
+    private const string ABILITY1 = COMMANDS + "AbilityButton1";
+    private const string SUMMON = "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva";
+
+    private static TutorialBattleSceneTests.SceneRun AtFirstHeroineTurn()
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.CurrentOrderUnit?.Unit is TutorialPlayerUnit && TutorialBattleUIController.Instance!.Registered.Count > 0
+            && TutorialBattleUIController.Instance.PanelCanvasGroup!.Interactable, 20_000);
+        return run;
+    }
+
+    private static TutorialBattleUIController UI => TutorialBattleUIController.Instance!;
+
+    [Fact]
+    public void TwoQuickTapsOnTheAttackSendOneCommandAndTheButtonsGoDead()
+    {
+        using var run = AtFirstHeroineTurn();
+        var driver = new ScreenDriver(run.Harness.Host);
+        int before = run.Commands.Count;
+
+        driver.Tap(ATTACK);
+        driver.Tap(ATTACK);
+        run.Harness.Step(2);
+
+        Assert.Equal(before + 1, run.Commands.Count);
+        Assert.Equal(Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Attack, run.Commands[^1].Item1);
+        Assert.Empty(UI.Registered);
+        Assert.False(UI.AttackButton.Interactable);
+        Assert.False(UI.SummonCorva!.Interactable);
+    }
+
+    [Fact]
+    public void AnAbilityShowsItsUsesLeftAndOneLessOnceTapped()
+    {
+        using var run = AtFirstHeroineTurn();
+        var button = UI.AbilityButtons[0];
+        Assert.Equal("3", button.NumberText);
+
+        new ScreenDriver(run.Harness.Host).Tap(ABILITY1);
+        run.Harness.Step();
+
+        Assert.Equal("2", button.NumberText);
+        Assert.Equal(Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Ability, run.Commands[^1].Item1);
+    }
+
+    [Fact]
+    public void ASelectLeavesOnlyThatButtonWithListenersAtTheNextTurnAndAClearGivesAllBack()
+    {
+        using var run = AtFirstHeroineTurn();
+        UI.SelectTutorialButtonCommand("AbilityButton2");
+        UI.SelectTutorialButtonCommand("NoSuchButton");
+        Assert.Equal([false, false, true, false, false], TutorialBattleUIController.ButtonNames.Select(n => UI.EnableButtons[n]));
+
+        // The next turn's set-up applies the table.
+        run.Screen.ChangeCommandButtons((TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit);
+        run.Screen.EnableCommandButton();
+        Assert.Equal(0, UI.AttackButton.Handler.onPress.ListenerCount);
+        Assert.Equal(0, UI.AbilityButtons[0].Handler.onPress.ListenerCount);
+        Assert.Equal(1, UI.AbilityButtons[1].Handler.onPress.ListenerCount);
+        Assert.Equal(0, UI.SpecialButton.Handler.onPress.ListenerCount);
+        Assert.False(UI.SummonCorva!.Interactable);
+
+        UI.SelectTutorialButtonCommand("SummonCorva");
+        UI.ClearTutorialButtonCommand();
+        Assert.All(TutorialBattleUIController.ButtonNames, n => Assert.True(UI.EnableButtons[n]));
+    }
+
+    [Fact]
+    public void ThePartitionGoesDownForTheEnemiesWithTheCameraRootsAndUpAgainForAHeroine()
+    {
+        using var run = AtFirstHeroineTurn();
+        var enemy = run.Controller.EnemyUnits[0];
+        UI.SwitchNextBattleUnitCommands(enemy, null);
+        run.Harness.Step(30);
+        Assert.Equal(new Vector2(0.5f, 0.72f), UI.Partition!.Pivot);
+        Assert.Equal(new Vector3(0f, 2f, -10f), UI.BattleCameraRoot!.Position);
+        Assert.Equal(new Vector3(0f, 2f, -10f), UI.BGCameraRoot!.Position);
+
+        bool called = false;
+        UI.SwitchNextBattleUnitCommands(run.Controller.PlayerUnits[0], () => called = true);
+        Assert.True(called);
+        run.Harness.Step(30);
+        Assert.Equal(new Vector2(0.5f, 0f), UI.Partition.Pivot);
+        Assert.Equal(new Vector3(0f, 0f, -10f), UI.BattleCameraRoot.Position);
+    }
+
+    [Fact]
+    public void AnImmediateHideLeavesTheCanvasUntouchableAtOnceAndAFadeInTakesTouchesOnlyWhenItHasArrived()
+    {
+        using var run = AtFirstHeroineTurn();
+        UI.HideUICanvas(true);
+        Assert.Equal((0f, false), (UI.PanelCanvasGroup!.Alpha, UI.PanelCanvasGroup.Interactable));
+
+        UI.ShowUICanvas();
+        run.Harness.Step(5);
+        Assert.InRange(UI.PanelCanvasGroup.Alpha, 0.01f, 0.99f);
+        Assert.False(UI.PanelCanvasGroup.Interactable);
+        run.Harness.Step(20);
+        Assert.True(UI.PanelCanvasGroup.Interactable);
+    }
+}
