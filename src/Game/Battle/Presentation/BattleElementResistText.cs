@@ -46,14 +46,19 @@ public sealed class BattleElementResistText : Behaviour
             return null;
         }
 
-        var position = (targetUnit as IStageUnit)?.ScreenEmissionEffectOrigin ?? Vector3.Zero;
+        return CreateTextEffect(targetUnit.Controller.Config, (targetUnit as IStageUnit)?.ScreenEmissionEffectOrigin ?? Vector3.Zero, resist, randomOffset);
+    }
+
+    /// <summary>One text at a point of the effect camera, at a battle's speed (for a battle of other rules).</summary>
+    public static BattleElementResistText? CreateTextEffect(BattleConfig config, Vector3 position, AppDefine.ElementResist resist, bool randomOffset)
+    {
         if (randomOffset)
         {
             var r = RandomInUnitSphere();
             position += new Vector3(1.4f * r.X, r.Y, 0f);
         }
 
-        var text = Create(targetUnit.Controller);
+        var text = Create(config);
         if (text is not null)
         {
             text.Transform.LocalPosition = position;
@@ -65,6 +70,9 @@ public sealed class BattleElementResistText : Behaviour
 
     /// <summary>One text per resisted element of an attack, each 0.5 right and 0.4 up from the one before; shown even while skipping.</summary>
     public static List<AppDefine.ElementResist> CreateTextInBattleCamera(BattleController controller, int attackElement, IReadOnlyDictionary<AppDefine.Element, AppDefine.ElementResist> resists, Vector3 worldCenter)
+        => CreateTextInBattleCamera(controller.Config, attackElement, resists, worldCenter);
+
+    public static List<AppDefine.ElementResist> CreateTextInBattleCamera(BattleConfig config, int attackElement, IReadOnlyDictionary<AppDefine.Element, AppDefine.ElementResist> resists, Vector3 worldCenter)
     {
         var shown = new List<AppDefine.ElementResist>();
         var position = worldCenter;
@@ -75,7 +83,7 @@ public sealed class BattleElementResistText : Behaviour
                 continue;
             }
 
-            if (Create(controller) is { } text)
+            if (Create(config) is { } text)
             {
                 text.Transform.Position = position;
                 text.Setup(resist);
@@ -88,7 +96,7 @@ public sealed class BattleElementResistText : Behaviour
         return shown;
     }
 
-    private static BattleElementResistText? Create(BattleController controller)
+    private static BattleElementResistText? Create(BattleConfig config)
     {
         if (BattleEffectManager.Instance is not { } effects)
         {
@@ -107,7 +115,7 @@ public sealed class BattleElementResistText : Behaviour
         {
             t._textRenderer = main;
             t._textRendererGlow = glow;
-            t.speed = controller.Config.SpeedRate;
+            t.speed = config.SpeedRate;
         });
     }
 

@@ -52,7 +52,8 @@ public sealed class DamageNumberDirectTimeLine : DirectTimeLineBase
                 break;
             }
 
-            int share = (int)(amount * (Ratio(sorted[i]) / total));
+            // Ratios that sum to nothing give the whole amount to the last hit rather than a share of NaN.
+            int share = total > 0f ? (int)(amount * (Ratio(sorted[i]) / total)) : 0;
             shares[i] = share;
             given = Math.Min(given + share, amount - 1);
         }

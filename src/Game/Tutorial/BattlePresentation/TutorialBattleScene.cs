@@ -51,6 +51,11 @@ public static class TutorialBattleScene
         var modelSpace = new SceneObject("ModelSpace", modelScreen.OffScreenCamera!.SceneObject) { Layer = BattleScene.LAYER_MODELS };
         modelSpace.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
 
+        var effectCamera = new SceneObject("BattleEffectCamera");
+        effectCamera.Transform.Position = BattleCameraUtil.ViewBattleCameraOrigin;
+        BattleScene.AddCamera(effectCamera, BattleScene.LAYER_EFFECT, 3f, CameraClearFlags.Depth);
+        new SceneObject("BattleEffectManager") { Layer = BattleScene.LAYER_EFFECT }.AddComponent<BattleEffectManager>();
+
         var coins = new SceneObject("CoinDropParticle") { Layer = BattleScene.LAYER_FIELD }.AddComponent<CoinDropParticle>();
         new SceneObject("BattleChestBox") { Layer = BattleScene.LAYER_FIELD }.AddComponent<BattleChestBox>();
 
@@ -95,11 +100,13 @@ public static class TutorialBattleScene
         controls.Controller = controller;
         screen.Controller = controller;
         ui.Chain.ComboRateSource = () => controller.CurrentBattleInfo?.ComboDamageRate ?? 1f;
-        stageObject.AddComponent<TutorialBattleStageView>(v =>
+        screen.Direction = direction;
+        screen.Stage = stageObject.AddComponent<TutorialBattleStageView>(v =>
         {
             v.Controller = controller;
             v.Field = field;
             v.ModelSpace = modelSpace;
+            v.BattleCameraRoot = fieldRoot.Transform;
         });
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
         return controller;

@@ -35,6 +35,12 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
 
     public TutorialBattleController? Controller { get; set; }
 
+    /// <summary>The units on the field, where hits and heals show.</summary>
+    public TutorialBattleStageView? Stage { get; set; }
+
+    /// <summary>The scheduler that plays the hits' rhythm.</summary>
+    public TutorialDirectTimeLineController? Direction { get; set; }
+
     /// <summary>The command buttons, summon control, canvas fade and partition.</summary>
     public TutorialBattleUIController? UI { get; set; }
 
@@ -190,6 +196,52 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         base.ShowPopup(timeLine, text);
         float speed = Controller?.Config.SpeedRate ?? 1f;
         timeLine.AddLook(0f, () => Shared.Popup?.Push(text, Math.Max(timeLine.Length, 1.5f) / speed));
+    }
+
+    public override void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target)
+    {
+        base.RegistDamageNumber(options, damage, element, target);
+        Direction?.Regist(new TutorialDamageNumberDirectTimeLine(options, damage, element, target));
+    }
+
+    public override void RegistMissHit(JsonHierarchy[] options, TutorialBattleUnit target)
+    {
+        base.RegistMissHit(options, target);
+        Direction?.Regist(new TutorialMissHitEffectDirectTimeLine(options, target, this));
+    }
+
+    /// <summary>A hit's number where it lands, after the texts of the elements the unit resists; no number where it takes nothing.</summary>
+    public override void ShowDamage(TutorialBattleUnit unit, int damage, int element, bool ableDead)
+    {
+        base.ShowDamage(unit, damage, element, ableDead);
+        if (Controller is null || Controller.Config.IsSkipEffect())
+        {
+            return;
+        }
+
+        var origin = Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero;
+        var resists = Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f));
+        if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
+        {
+            EmissionNumber.CreateDamageNumber(origin, damage);
+        }
+
+        Stage?.Flash(unit);
+    }
+
+    public override void ShowRecovery(TutorialBattleUnit unit, int delta)
+    {
+        base.ShowRecovery(unit, delta);
+        EmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
+    }
+
+    public override void CreateMissEffect(TutorialBattleUnit target)
+    {
+        base.CreateMissEffect(target);
+        if (Controller is { } controller && !controller.Config.IsSkipEffect())
+        {
+            BattleElementResistText.CreateTextEffect(controller.Config, Stage?.EffectOrigin(target) ?? System.Numerics.Vector3.Zero, AppDefine.ElementResist.None, true);
+        }
     }
 
     public override void PlaySE(string cueName)

@@ -34,6 +34,33 @@ public sealed class TutorialBattleStageView : Behaviour
 
     private float Speed => Controller?.Config.SpeedRate ?? 1f;
 
+    /// <summary>The heroines' numbers appear over the one on the stage, in the effect camera's space.</summary>
+    public static readonly Vector3 HeroineEffectOrigin = new(-0.15f, -2.6f, 0f);
+
+    /// <summary>The root of the battle camera, which the partition moves; effects are drawn by a camera that stays.</summary>
+    public Transform? BattleCameraRoot { get; set; }
+
+    /// <summary>Where effects on a unit show, in the effect camera's space: over an enemy's picture, or over the heroine on the stage.</summary>
+    public Vector3 EffectOrigin(TutorialBattleUnit unit)
+    {
+        if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
+        {
+            var shift = (BattleCameraRoot?.Position ?? BattleCameraUtil.ViewBattleCameraOrigin) - BattleCameraUtil.ViewBattleCameraOrigin;
+            return foe.View.Transform.Position - shift + new Vector3(0f, -0.3f, 0f);
+        }
+
+        return HeroineEffectOrigin;
+    }
+
+    /// <summary>The red flash of a hit on an enemy.</summary>
+    public void Flash(TutorialBattleUnit unit)
+    {
+        if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
+        {
+            foe.Flash(Speed);
+        }
+    }
+
     protected override void Update()
     {
         base.Update();
@@ -203,7 +230,7 @@ public sealed class TutorialBattleStageView : Behaviour
 
             // Only the picture takes the record's scale: a mirrored enemy keeps its gauge and letter the right way round.
             picture.Transform.LocalScale = unit.Placement.Scale;
-            shownHp = unit.UnitStatus.HP;
+            shownHp = unit.ShownHP;
             SetGauge();
             SetAlpha(0f);
         }
@@ -220,12 +247,8 @@ public sealed class TutorialBattleStageView : Behaviour
         /// <summary>Advances the looks; false once the enemy has faded away after its death.</summary>
         public bool Tick(float dt, float speed)
         {
-            int hp = unit.UnitStatus.HP;
-            if (hp < shownHp)
-            {
-                redLeft = RED_SECONDS / speed;
-            }
-
+            // The gauge follows the HP the hits have shown so far, not the HP the rules already took.
+            int hp = Math.Min(unit.ShownHP, unit.UnitStatus.HP > 0 ? int.MaxValue : 0);
             if (hp != shownHp)
             {
                 shownHp = hp;
@@ -245,6 +268,8 @@ public sealed class TutorialBattleStageView : Behaviour
             SetAlpha(alpha);
             return !(dying && alpha <= 0f && redLeft <= 0f);
         }
+
+        public void Flash(float speed) => redLeft = RED_SECONDS / speed;
 
         private void Drop(float speed)
         {

@@ -97,6 +97,11 @@ public interface ITutorialBattleScreen
 
     void RegistMissHit(JsonHierarchy[] options, TutorialBattleUnit target);
 
+    /// <summary>Shows a hit on a unit: its number, its resist texts, its flash; <paramref name="ableDead"/> on the hit that may fell it.</summary>
+    void ShowDamage(TutorialBattleUnit unit, int damage, int element, bool ableDead);
+
+    void ShowRecovery(TutorialBattleUnit unit, int delta);
+
     // Between waves and at the end.
     bool HasDropsOnScreen { get; }
 

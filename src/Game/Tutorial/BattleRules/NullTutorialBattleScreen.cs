@@ -185,6 +185,14 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void ShowDamage(TutorialBattleUnit unit, int damage, int element, bool ableDead)
+    {
+    }
+
+    public virtual void ShowRecovery(TutorialBattleUnit unit, int delta)
+    {
+    }
+
     public virtual void ShowWaveBanner(int waveCount, int maxWaveCount) => Calls.Add("Wave " + waveCount + "/" + maxWaveCount);
 
     public virtual void HideWaveBanner()

@@ -171,9 +171,7 @@ public partial class TutorialBattleUnit
     internal static BattleSceneBuildData.BattleEffect PlainAttack()
         => new(1, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]);
 
-    public virtual void DamageDirection(int damage, int receiveElement, bool ableDead)
-    {
-    }
+    public virtual void DamageDirection(int damage, int receiveElement, bool ableDead) => Screen.ShowDamage(this, damage, receiveElement, ableDead);
 
     public virtual void UseAbility(TutorialUnitAbility? unitAbility)
     {
@@ -228,6 +226,10 @@ public partial class TutorialBattleUnit
     {
         BattleLog.Info("Recovery " + (IsPlayer ? "P" : "E") + " seq:" + SeqId + " +" + delta);
         IncreaseHP(delta);
+        if (!SkipEffect)
+        {
+            Screen.ShowRecovery(this, delta);
+        }
     }
 
     public virtual void RecoverFullHP() => IncreaseHP(UnitStatus.MaxHP);

@@ -211,6 +211,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// <summary>Lowers the shown HP; a hit that may kill and empties it ends in the enemy's death.</summary>
     public override void DamageDirection(int damage, int receiveElement, bool ableDead)
     {
+        base.DamageDirection(damage, receiveElement, ableDead);
         int floor = ableDead ? UnitStatus.LimitLowHP : Math.Max(UnitStatus.LimitLowHP, 1);
         ShownHP = Math.Max(ShownHP - damage, floor);
         if (ShownHP <= 0)

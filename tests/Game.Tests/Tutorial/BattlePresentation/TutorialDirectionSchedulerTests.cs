@@ -1,0 +1,123 @@
+using Engine.Core;
+using Engine.Hosting;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Tutorial.BattlePresentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>The tutorial's scheduler on a virtual clock of 30 frames a second.</summary>
+public class TutorialDirectionSchedulerTests
+{
+    private const float FRAME = 1f / 30f;
+
+    private sealed class Fixture : IDisposable
+    {
+        public Fixture()
+        {
+            Host = new HeadlessHost(30);
+            Host.World.MakeCurrent();
+            Battle = new SceneObject("TutorialBattleController").AddComponent<TutorialBattleController>();
+            Scheduler = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>(s => s.Controller = Battle);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public TutorialBattleController Battle { get; }
+
+        public TutorialDirectTimeLineController Scheduler { get; }
+
+        public void Skip() => Battle.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void ARegistrationIsLoggedWithTheLengthAndThePointCount()
+    {
+        using var f = new Fixture();
+        var line = new TutorialDirectTimeLine(1.3f);
+        line.AddPoint(0.3f, () => { });
+        line.AddLook(0.5f, () => { });
+        f.Scheduler.Regist(line);
+        Assert.Equal("regist timeline. length =>1.3, point count => 2", f.Scheduler.LastRegistLine);
+    }
+
+    [Fact]
+    public void ALineRegisteredWhileSkippedStartsItsUnskippablePointsHoweverLateNeverTheOthersAndIsDisposedInThatStep()
+    {
+        using var f = new Fixture();
+        f.Skip();
+        var started = new List<string>();
+        var line = new TutorialDirectTimeLine(60f);
+        line.AddPoint(45f, () => started.Add("effect"));
+        line.AddLook(0f, () => started.Add("look"));
+        f.Scheduler.Regist(line);
+
+        f.Scheduler.Update(FRAME);
+
+        Assert.Equal(["effect"], started);
+        Assert.True(line.IsDisposed);
+    }
+
+    [Fact]
+    public void APointAtZeroStartsInTheFirstReadyStep()
+    {
+        using var f = new Fixture();
+        var started = 0;
+        var line = new TutorialDirectTimeLine(1f);
+        line.AddLook(0f, () => started++);
+        f.Scheduler.Regist(line);
+
+        f.Scheduler.Update(FRAME);
+
+        Assert.Equal(1, started);
+        Assert.False(line.IsDisposed);
+    }
+
+    [Theory]
+    [InlineData(BattleConfig.SpeedMode.Normal, 30)]
+    [InlineData(BattleConfig.SpeedMode.Quick, 15)]
+    public void ALineOfOneSecondEndsAfterItsLengthDividedByTheSpeed(BattleConfig.SpeedMode speed, int frames)
+    {
+        using var f = new Fixture();
+        f.Battle.Config.SetSpeedMode(speed);
+        var line = new TutorialDirectTimeLine(1f);
+        f.Scheduler.Regist(line);
+
+        int steps = 0;
+        while (!line.IsDisposed && steps < 100)
+        {
+            f.Scheduler.Update(FRAME);
+            steps++;
+        }
+
+        Assert.InRange(steps, frames - 1, frames + 1);
+    }
+
+    [Fact]
+    public void ALineRegisteredDuringTheSkipPassKeepsItsPointsForTheNextStep()
+    {
+        using var f = new Fixture();
+        f.Skip();
+        var started = new List<string>();
+        var inner = new TutorialDirectTimeLine(0f);
+        inner.AddPoint(0f, () => started.Add("inner"));
+        var outer = new TutorialDirectTimeLine(1f);
+        outer.AddPoint(0.5f, () =>
+        {
+            started.Add("outer");
+            f.Scheduler.Regist(inner);
+        });
+        f.Scheduler.Regist(outer);
+
+        f.Scheduler.Update(FRAME);
+        Assert.Equal(["outer"], started);
+
+        // Registered while the first step ran: its point was not dropped before it could start.
+        f.Scheduler.Update(FRAME);
+        Assert.Equal(["outer", "inner"], started);
+        Assert.True(inner.IsDisposed);
+    }
+}
