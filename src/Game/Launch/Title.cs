@@ -323,7 +323,7 @@ public partial class Title : Behaviour
             SwitchNextSceneInTutorial(_tutorialStep);
             return;
         }
-        if (TitleBattleResume.CheckResumeWithConfirmDialog(_inBattleNow, _inBattleType, _battleRestartCount))
+        if (Game.Battle.Setup.BattleResume.CheckResumeWithConfirmDialog(_inBattleNow, _inBattleType, _battleRestartCount))
         {
             PlayGameStart();
             common.SubConnectEnd();

@@ -9,7 +9,7 @@ namespace Game.Battle.Setup;
 /// stored battle that cannot be read is one whose resume takes the bad-data road (the dialog, the
 /// store cleared), never an error out of the title's start button.
 /// </summary>
-public static class BattleResume
+public static partial class BattleResume
 {
     /// <summary>Whether a stored battle is there; one that is there but cannot be read counts, so its resume refuses it.</summary>
     public static bool Exist()
