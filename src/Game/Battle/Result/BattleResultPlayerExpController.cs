@@ -37,6 +37,9 @@ public class BattleResultPlayerExpController : Behaviour
     /// <summary>The level-ups shown so far (tests and the log read it).</summary>
     public int LevelUpCount { get; private set; }
 
+    /// <summary>The level-up effect being shown; none before the first.</summary>
+    public PlayerLevelUpEffectController? CurrentLevelUp => _effect;
+
     public void Setup(BattleResultSceneBuildData.UserGrowData growData)
     {
         _growData = growData;

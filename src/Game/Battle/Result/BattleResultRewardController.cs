@@ -32,6 +32,9 @@ public class BattleResultRewardController : Behaviour
     public SceneObject _preItemIcon = null!;
     public BattleResultFlavorController _presentDetailController = null!;
     public SceneObject _EmptyMessage = null!;
+
+    /// <summary>Where the level-up effect goes: above the skip button, so that its own tap reaches it; the panel itself when unset.</summary>
+    public SceneObject? _levelUpParent;
     public SceneObject _TextSendGiftOnHasLimit = null!;
     public SceneObject _TextSendGiftOnHasLimitAndHasCorva = null!;
     public SceneObject _TextSendGiftOnHasCorva = null!;
@@ -111,7 +114,7 @@ public class BattleResultRewardController : Behaviour
         Queue('P', () =>
         {
             player.OnClose += NextDirectStep;
-            player.StartAnimation(_screenSkipTapButton, SceneObject);
+            player.StartAnimation(_screenSkipTapButton, _levelUpParent ?? SceneObject);
         });
 
         var mvp = Common.SceneParam.Get("mvpPlayerId", -1);

@@ -26,6 +26,7 @@ public static class BattleResultScene
     public const string PLAYER_LEVEL = REWARD + "/ExpGroup/PlayerExp/TextUserLevel";
     public const string PRESENT_LIST = REWARD + "/PresentGroup/Items/PresentList";
     public const string LEVEL_UP_MESSAGE = "PlatePlayerLevelUpMessage";
+    public const string LEVEL_UP_FADE = CANVAS + "/PanelOverlayFrame/FadeHalfAlphaBlack(Clone)";
 
     private static readonly Color Plate = new(0.08f, 0.06f, 0.16f, 0.82f);
     private static readonly Color Ink = Color.FromHex("#fff4d6");
@@ -66,6 +67,8 @@ public static class BattleResultScene
         skip.SceneObject.SetActive(false);
 
         var rewardController = BuildReward(reward, templates, skip);
+        rewardController._levelUpParent = overlay;
+        overlay.Transform.SetAsLastSibling();
         var start = new SceneObject("Start", processes).AddComponent<GameProcessBattleResultStart>(p => p._baseFrame = frame);
         new SceneObject("Incentive", processes).AddComponent<GameProcessBattleResultIncentive>(p =>
         {
@@ -83,7 +86,6 @@ public static class BattleResultScene
         new SceneObject("ADV", processes).AddComponent<GameProcessBattleResultADV>();
         incentive.SetActive(false);
         friend.SetActive(false);
-        _ = overlay;
         starter.StartProcess = start;
     }
 

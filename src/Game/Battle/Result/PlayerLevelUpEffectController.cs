@@ -36,6 +36,9 @@ public sealed class PlayerLevelUpEffectController
 
     public bool IsClose { get; private set; }
 
+    /// <summary>The step the effect waits in: 0 entrance, 1 the message, 2 leaving, 3 closed.</summary>
+    public int Step { get; private set; }
+
     /// <summary>The message of the level reached: the rank and the stamina of its row, or the error text without one.</summary>
     public static string Message(BattleResultSceneBuildData.UserGrowData growData, int level)
     {
@@ -63,10 +66,17 @@ public sealed class PlayerLevelUpEffectController
         _effect = SceneObject.Instantiate(effectTemplate, _fade!);
         _effect.SetActive(true);
         yield return Wait(LOOP_SECONDS);
+        Step = 1;
 
         var root = CommonGameUI.Instance?.RootTransform ?? _fade!;
         _message = SceneObject.Instantiate(messageTemplate, root);
         _message.SetActive(true);
+
+        // The message only shows; a tap on it is a tap on the fade behind it.
+        foreach (var graphic in _message.GetComponentsInChildren<Graphic>())
+        {
+            graphic.RaycastTarget = false;
+        }
         if (_message.FindInChildren("TextLevelUp")?.GetComponent<Text>() is { } text)
         {
             text.text = Message(_growData, _nextLevel);
@@ -75,6 +85,7 @@ public sealed class PlayerLevelUpEffectController
         Log.Info("touch wait");
         yield return Wait(float.PositiveInfinity);
 
+        Step = 2;
         SceneObject.Destroy(_message);
         yield return Wait(LOOP_SECONDS / 2f);
         if (Alive.Is(_effect))
@@ -83,6 +94,7 @@ public sealed class PlayerLevelUpEffectController
         }
 
         yield return Wait(LOOP_SECONDS / 2f);
+        Step = 3;
         OnClose?.Invoke();
         IsClose = true;
         if (Alive.Is(_fade))

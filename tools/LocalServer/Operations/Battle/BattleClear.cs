@@ -22,7 +22,7 @@ internal static class BattleClear
         var seed = world.Seed;
         var stageId = stage["stage_id"]!.GetValue<long>();
         var area = Int(stage, "area_id");
-        var story = seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Int(a, "area_id") == area) is { } areaRow ? Int(areaRow, "story_id") : 0;
+        var story = StoryOf(seed, stage);
         var details = new JsonObject();
 
         var stageExp = Int(stage, "exp") * times;
@@ -195,6 +195,13 @@ internal static class BattleClear
         {
             details[key] = new JsonObject { ["rarity"] = Int(item, "rarity"), ["name"] = item["name"]?.GetValue<string>(), ["detail"] = item["detail"]?.GetValue<string>() ?? "" };
         }
+    }
+
+    /// <summary>The story (chapter) of a stage's area; 0 for a daily stage.</summary>
+    internal static int StoryOf(SeedWorld seed, JsonObject stage)
+    {
+        var area = Int(stage, "area_id");
+        return seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Int(a, "area_id") == area) is { } row ? Int(row, "story_id") : 0;
     }
 
     internal static int Int(JsonObject map, string key) => map[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : 0;

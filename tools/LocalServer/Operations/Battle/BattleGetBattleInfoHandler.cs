@@ -43,7 +43,7 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
             battle = new PlayerWorld.RunningBattle(QUEST_BATTLE_TYPE, (int)stageId, posted ?? DEFAULT_FIXTURE, 1, 0);
         }
 
-        if (SetUp(battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType) is not { } data)
+        if (SetUp(call.Seed, battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType) is not { } data)
             return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "no such battle: " + battle.Fixture);
         call.World.SetRunningBattle(userId, battle);
         var reply = call.Fixture();
@@ -52,13 +52,14 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
     }
 
     /// <summary>The fixture battle of that name with the stage's data and the continue price; none for a name not in the folder.</summary>
-    public static JsonObject? SetUp(string name, JsonObject stage, int battleType)
+    public static JsonObject? SetUp(SeedWorld seed, string name, JsonObject stage, int battleType)
     {
         if (Load(name) is not { } data) return null;
         data["stage_data"] = new JsonObject
         {
             ["stage_id"] = stage["stage_id"]!.DeepClone(),
             ["area_id"] = BattleClear.Int(stage, "area_id"),
+            ["story_id"] = BattleClear.StoryOf(seed, stage),
             ["display_title"] = stage["name"]?.GetValue<string>() ?? "",
             ["battle_type"] = battleType,
         };

@@ -30,7 +30,7 @@ public sealed class BattleResultDispatchBattleEndHandler : OperationHandler
 
         var stage = call.Seed.Stages.Require(stageId);
         var area = Battle.BattleClear.Int(stage, "area_id");
-        var story = call.Seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Battle.BattleClear.Int(a, "area_id") == area) is { } row ? Battle.BattleClear.Int(row, "story_id") : 0;
+        var story = Battle.BattleClear.StoryOf(call.Seed, stage);
         reply["dispatch_type"] = DISPATCH_QUEST;
         reply["next_scene_data"] = new JsonObject { ["story_id"] = story, ["area_id"] = area };
         return reply;

@@ -24,7 +24,7 @@ public sealed class QuestDispatchBattleHandler : OperationHandler
         var stage = call.World.FindStage(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
         var fixture = call.Value("fixture") is { Length: > 0 } posted ? posted : BattleGetBattleInfoHandler.DEFAULT_FIXTURE;
         var battleType = call.Seed.DailyStages.Contains(stageId) ? 2 : BattleGetBattleInfoHandler.QUEST_BATTLE_TYPE;
-        if (BattleGetBattleInfoHandler.SetUp(fixture, stage, battleType) is not { } data) throw OperationRefusedException.BadValue("fixture");
+        if (BattleGetBattleInfoHandler.SetUp(call.Seed, fixture, stage, battleType) is not { } data) throw OperationRefusedException.BadValue("fixture");
         call.World.SpendActionPoint(userId, BattleClear.Int(stage, "action_point"));
         var storyFirst = BattleClear.Int(stage, "adv_id") != 0 && call.World.StageProgress(userId, stageId).ClearCount == 0;
         call.World.SetRunningBattle(userId, new PlayerWorld.RunningBattle(battleType, (int)stageId, fixture, storyFirst ? 0 : 1, 0));

@@ -1,0 +1,114 @@
+using Engine.Core;
+using Game.Battle.Flow;
+using Game.Battle.Result;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tests.Launch;
+
+namespace Game.Tests.Battle.Flow;
+
+public class QuestBattleFlowTests
+{
+    private const string REWARD = BattleResultScene.REWARD;
+
+    /// <summary>From the quest stand-in into a stage's battle, played by the automatic chooser to its end state.</summary>
+    private static BattleFlowHarness Sortie(string fixture, long stageId = 1012)
+    {
+        var flow = new BattleFlowHarness();
+        flow.Open(AppDefine.SceneName.Quest, ("fixture", fixture));
+        flow.Press(QuestStandInScene.Sortie(stageId));
+        flow.Run(() => flow.ActiveScene == AppDefine.SceneName.Battle && BattleControllerBehaviour.Instance is not null);
+        return flow;
+    }
+
+    [Fact]
+    public void AWonStageShowsItsRewardsStepByStepAndLeadsBackToItsStory()
+    {
+        using var flow = Sortie("one_wave");
+        Assert.True(Common.SceneParam.Get("checkResume", false));
+        Assert.IsType<QuestBattleSceneBuildData>(Common.SceneParam.Get<BattleSceneBuildData?>("battleData", null));
+        Assert.Equal(AppDefine.SceneName.Quest, Common.SceneParam.History.Peek().SceneName);
+
+        flow.Run(() => Singleton.Instance<BattleState_End>().IsWaitingForTap);
+        var mvp = Singleton.Instance<BattleState_End>().Mvp!;
+        Assert.Equal(mvp.SeqId, Common.SceneParam.Get("mvpPlayerId", -1));
+        Assert.NotNull(Common.SceneParam.Get<Texture2D?>("battleBg", null));
+        Assert.False(BattleResume.Exist());
+        flow.Press(BattleEndView.SCREEN_TAP);
+
+        flow.Run(() => flow.ActiveScene == AppDefine.SceneName.BattleResult && flow.Game.Host.Find(BattleResultScene.INCENTIVE) is { ActiveInHierarchy: true });
+        var reward = flow.Game.Host.Require(REWARD).GetComponent<BattleResultRewardController>()!;
+        Assert.Equal("ステージ1-1-2", flow.Game.Text(BattleResultScene.TITLE));
+
+        // The first clear: every mission cleared now, their all-missions reward, and the rank-up to 2.
+        flow.Run(() => flow.Game.Host.Find(BattleResultScene.LEVEL_UP_FADE) is not null, 3_000);
+        flow.TapUntilGone(BattleResultScene.LEVEL_UP_FADE);
+        var incentive = SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>()!;
+        flow.Run(() => incentive.IsWaitingForTap, 6_000);
+        Assert.Equal(['M', 'C', 'C', 'C', 'A', 'E', 'P', 'U', 'L', 'G'], reward.StepsRun);
+        Assert.Equal("2", flow.Game.Text(BattleResultScene.PLAYER_LEVEL));
+        Assert.Equal(1, flow.Game.Host.Require(REWARD + "/ExpGroup/PlayerExp").GetComponent<BattleResultPlayerExpController>()!.LevelUpCount);
+        var record = incentive.ResultData;
+        var units = flow.Game.Host.Require(REWARD + "/ExpGroup/UnitExp").GetComponent<BattleResultUnitExpController>()!;
+        Assert.Equal(record.growData.unit.Select(u => u.HighestLevel.ToString()), units.LevelTexts.Select(t => t.text));
+        Assert.Equal(2, Common.UserData.User.Level);
+
+        flow.Press(BattleResultScene.SKIP);
+        flow.Run(() => flow.Loads.Count(l => l == AppDefine.SceneName.Quest) == 2 && flow.ActiveScene == AppDefine.SceneName.Quest);
+        var post = flow.Game.Server.LastRequest("BattleResult", "dispatchBattleEnd")!;
+        Assert.Equal("1012", post.Value("stage_id"));
+        Assert.Equal("1", post.Value("battle_type"));
+        Assert.Null(post.Value("friend_user_id"));
+        Assert.Equal(1, Common.SceneParam.Get("storyID", 0));
+        Assert.Equal(101, Common.SceneParam.Get("selectAreaID", 0));
+        Assert.Empty(Common.SceneParam.History);
+    }
+
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(49, false)]
+    public void ALostBattleOffersTheContinueAndABalanceOfThePriceBuysIt(int diamonds, bool buys)
+    {
+        using var flow = Sortie("lost_battle");
+        flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.TITLE);
+        Assert.IsType<BattleState_Continue>(flow.Battle.FSM!.CurrentState);
+        Assert.Equal(50, Singleton.Instance<BattleState_Continue>().NeedDiamondNum);
+        Common.UserData.User.Diamond = diamonds;
+
+        flow.Press(LaunchHarness.YES);
+        if (!buys)
+        {
+            flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.SHORTAGE_TITLE);
+            Assert.Equal(0, flow.Game.Server.Calls("Battle", "continueBattle"));
+            return;
+        }
+
+        flow.Run(() => flow.Battle.CurrentBattleInfo!.ContinueCount == 1);
+        Assert.Equal(1, flow.Game.Server.Calls("Battle", "continueBattle"));
+        Assert.Equal(1450, Common.UserData.User.Diamond);
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Single(lines, l => l.Contains("\"cmdId\":2", StringComparison.Ordinal) && l.Contains("continue_need_num", StringComparison.Ordinal) && l.Contains("50", StringComparison.Ordinal));
+        Assert.Equal(1, flow.Battle.CurrentBattleInfo!.ContinueCount);
+    }
+
+    [Fact]
+    public void ARetreatAfterADefeatRetiresOnRouteTwoAndGoesBackToTheStagesOfItsArea()
+    {
+        using var flow = Sortie("lost_battle");
+        flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.TITLE);
+        flow.Press(LaunchHarness.NO);
+        flow.Run(() => flow.Game.DialogIsOpen && IsConfirm(flow));
+        flow.Press(LaunchHarness.YES);
+        flow.Run(() => flow.Loads.Count(l => l == AppDefine.SceneName.Quest) == 2);
+
+        Assert.Equal("2", flow.Game.Server.LastRequest("BattleResult", "battleRetire")!.Value("route"));
+        Assert.NotNull(flow.Game.Server.LastRequest("BattleResult", "battleRetire")!.Value("battle_progress"));
+        Assert.Equal(101, Common.SceneParam.Get("selectAreaID", 0));
+        Assert.Equal(1, Common.SceneParam.Get("storyID", 0));
+        Assert.False(BattleResume.Exist());
+    }
+
+    private static bool IsConfirm(BattleFlowHarness flow)
+        => flow.Game.Host.Find("Common/Canvas/Dialog")?.FindInChildren(BattleContinueContent.CONFIRM) is { ActiveSelf: true };
+}
