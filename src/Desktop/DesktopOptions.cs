@@ -39,6 +39,9 @@ internal sealed record DesktopOptions
 
     public List<(string Path, string File, int Frames)> ShownScreenshots { get; init; } = new();
 
+    /// <summary>End the run once every --screenshot-when picture is saved.</summary>
+    public bool ExitWhenShotsTaken { get; init; }
+
     public const int SHOWN_SHOT_FRAMES = 15;
 
     public int? WindowWidth { get; init; }
@@ -72,8 +75,11 @@ internal sealed record DesktopOptions
                              the local server hands each player this story of its content
                              folder once, under KEY of the home data ("monthly_login_script")
           --data-dir DIR     root of the per-user data folders (default below)
+          --exit-when-shot   end the run once every --screenshot-when picture is saved
           --tap PATH         tap the object at PATH once it is shown and can take the tap
-                             (repeatable; the taps run in order, each waiting for its object)
+                             (repeatable; the taps run in order, each waiting for its object;
+                             PATH@N waits until it has been shown N frames; after the k-th tap
+                             the object ScriptedTaps/Tapk exists for --screenshot-when)
           --window WxH       window client size in pixels
           --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
           --real-time        pace frames by the wall clock even with --frames
@@ -160,6 +166,7 @@ internal sealed record DesktopOptions
                         break;
                     case "--data-dir": o = o with { DataDir = Value() }; break;
                     case "--tap": o.Taps.Add(Value()); break;
+                    case "--exit-when-shot": o = o with { ExitWhenShotsTaken = true }; break;
                     case "--screenshot-when":
                         var shot = Value();
                         var split = shot.LastIndexOf('=');

@@ -198,6 +198,7 @@ public static class Program
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             ScreenshotsWhenShown = options.ShownScreenshots,
+            ExitWhenShotsTaken = options.ExitWhenShotsTaken,
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             VirtualTime = options.VirtualTime,

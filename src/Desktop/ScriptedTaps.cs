@@ -10,6 +10,9 @@ namespace Desktop;
 /// program's scripted runs use it so an end-to-end test can walk through screens in a real window.
 /// A button is tapped only once it can take the tap: interactable (a dialog blocks its buttons
 /// until it has opened) and not covered by anything that would catch the finger first.
+/// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
+/// be taken first. After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
+/// screenshot wait on what the tap led to.
 /// </summary>
 internal sealed class ScriptedTaps
 {
@@ -20,6 +23,8 @@ internal sealed class ScriptedTaps
     private Vector2 _releaseAt;
     private bool _pressed;
     private int _seenFrames;
+    private int _tapped;
+    private SceneObject? _marks;
     private readonly List<Graphic> _hits = new();
 
     private ScriptedTaps(World world, IEnumerable<string> paths)
@@ -47,7 +52,8 @@ internal sealed class ScriptedTaps
         }
 
         if (_paths.Count == 0) return;
-        var target = _world.Scenes.FindByPath(_paths.Peek());
+        var (path, wait) = Split(_paths.Peek());
+        var target = _world.Scenes.FindByPath(path);
         if (target is null || !target.ActiveInHierarchy || target.Transform is not RectTransform rt || rt.Rect.Width <= 0 || rt.Rect.Height <= 0)
         {
             _seenFrames = 0;
@@ -64,12 +70,32 @@ internal sealed class ScriptedTaps
         }
 
         // Layout settles in the frame after an object appears; tap where it is finally drawn.
-        if (++_seenFrames < 3) return;
+        if (++_seenFrames < wait) return;
         _seenFrames = 0;
         _releaseAt = at;
         input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Began));
         _pressed = true;
         _world.Log.Info($"Tapped '{_paths.Dequeue()}'.");
+        Mark();
+    }
+
+    private static (string Path, int Frames) Split(string entry)
+    {
+        var at = entry.LastIndexOf('@');
+        return at > 0 && int.TryParse(entry[(at + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? (entry[..at], n)
+            : (entry, 3);
+    }
+
+    private void Mark()
+    {
+        _world.MakeCurrent();
+        if (!Alive.Is(_marks))
+        {
+            _marks = new SceneObject("ScriptedTaps");
+            SceneObject.DontDestroyOnLoad(_marks);
+        }
+        _ = new SceneObject("Tap" + (++_tapped).ToString(System.Globalization.CultureInfo.InvariantCulture), _marks);
     }
 
     /// <summary>The first graphic under the point is the target or inside it.</summary>

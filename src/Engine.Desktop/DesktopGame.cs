@@ -145,7 +145,11 @@ public sealed class DesktopGame : Game
         renderer!.Present(target!, ReferenceViewport);
         base.Draw(gameTime);
         TakeShownScreenshots(gd);
-        if (settings.Frames is { } n && framesRun >= n)
+        if (settings.ExitWhenShotsTaken && shownFrames is { Length: > 0 } taken && Array.TrueForAll(taken, f => f < 0))
+        {
+            Exit();
+        }
+        else if (settings.Frames is { } n && framesRun >= n)
         {
             if (settings.ScreenshotPath is { } path)
             {

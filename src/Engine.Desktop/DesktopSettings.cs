@@ -17,6 +17,9 @@ public sealed record DesktopSettings
     /// </summary>
     public IReadOnlyList<(string Path, string File, int Frames)> ScreenshotsWhenShown { get; init; } = [];
 
+    /// <summary>Exit as soon as every shown-object screenshot has been saved (scripted runs end when their last picture is in).</summary>
+    public bool ExitWhenShotsTaken { get; init; }
+
     /// <summary>Window client size; none fits the portrait reference screen into the display.</summary>
     public int? WindowWidth { get; init; }
 

@@ -25,6 +25,7 @@ public sealed class SeedWorldTests
     public static TheoryData<string, string, string, string[]> Rewards => new()
     {
         { "new_player presents", "present_type", "present_id", ["new_player", "presents"] },
+        { "present box fill", "present_type", "present_id", ["present_box", "presents"] },
         { "story stage drops", "present_type", "present_id", ["quests", "quest", "drop"] },
         { "daily stage drops", "present_type", "present_id", ["quests", "daily_quest", "drop"] },
         { "gacha rates", "present_type", "present_id", ["gacha", "lots", "rarity_info_list", "present_list"] },

@@ -256,6 +256,41 @@ public abstract class BaseResourcesCashController<T> : Behaviour
         onLoadComplete?.Invoke(sprite);
     }
 
+    /// <summary>
+    /// An ability's battle icon through the sprite cache, for the screens that list ability rewards:
+    /// an id below 1 gives none; the answer comes on the cache's own routine.
+    /// </summary>
+    protected void LoadAbilityIconSpriteOperationCore(int id, Action<Sprite?>? onLoadComplete)
+        => StartCoroutine(OnLoadAbilityIconSprite(id, onLoadComplete));
+
+    private IEnumerator OnLoadAbilityIconSprite(int id, Action<Sprite?>? onLoadComplete)
+    {
+        if (id < 1)
+        {
+            onLoadComplete?.Invoke(null);
+            yield break;
+        }
+
+        const string path = Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.INFO_ASSET_NAME;
+        var name = Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.GetAssetName(id);
+        Log.Info("ability icon " + id + " " + path + " " + name);
+        if (OnSearchCashSprite(path, name) is { } cached)
+        {
+            onLoadComplete?.Invoke(cached);
+            yield break;
+        }
+
+        var load = new Game.Battle.Setup.LoadBattleAbilityIconAssetOperation(id);
+        yield return load.Operation;
+        var sprite = load.GetSprite();
+        if (sprite is not null)
+        {
+            AddSpriteCash(path, name, sprite);
+        }
+
+        onLoadComplete?.Invoke(sprite);
+    }
+
     private static void Age<TEntry>(List<TEntry> entries)
         where TEntry : CashData
     {

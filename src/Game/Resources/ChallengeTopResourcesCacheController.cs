@@ -1,6 +1,12 @@
+using Engine.Core;
+
 namespace Game.Resources;
 
-/// <summary>A screen's picture cache; it adds nothing to the base.</summary>
+/// <summary>A screen's picture cache, which also loads ability icons for the rewards it lists.</summary>
 public class ChallengeTopResourcesCacheController : BaseResourcesCashController<ChallengeTopResourcesCacheController>
 {
+    /// <summary>An ability icon on the scene's cache; without a cache in the scene nothing happens and nothing answers.</summary>
+    public static void LoadAbilityIconSprite(int id, Action<Sprite?>? onLoadComplete) => Instance?.LoadAbilityIconSpriteOperation(id, onLoadComplete);
+
+    public void LoadAbilityIconSpriteOperation(int id, Action<Sprite?>? onLoadComplete) => LoadAbilityIconSpriteOperationCore(id, onLoadComplete);
 }

@@ -1,17 +1,58 @@
 using System.Globalization;
+using Game.Units;
 
 namespace Game.Rewards;
 
 /// <summary>
-/// Where a present's icon lies and what it is called. Least form: the item-icon lookups that the
-/// icon loaders use; the unit pictures of the other kinds come with the rewards screens.
+/// Where a present's picture lies and what it is called. Every screen that shows a reward names
+/// its icon through these, so the names must come out exactly as the bundles hold them.
 /// </summary>
 public static class PresentStampInfo
 {
     public const string COMMON_RESOURCES_PATH = "Screens/Common/Textures";
 
+    /// <summary>The three pictures a unit has.</summary>
+    public enum UnitAssetType
+    {
+        card = 0,
+        full = 1,
+        icon = 2,
+    }
+
     /// <summary>True for the types whose icons are sprites of the built-in common sheet.</summary>
     public static bool IsCommonResources(int presentType) => presentType is 2 or 3 or 4 or 5 or 400 or 402;
+
+    /// <summary>A unit picture's asset name; empty for any type but a unit or an unknown kind.</summary>
+    public static string GetUnitAssetName(UnitAssetType unitAssetType, int presentType, int presentID, int rarity, int imageRank)
+    {
+        if (presentType != PresentType.UNIT)
+        {
+            return "";
+        }
+        return unitAssetType switch
+        {
+            UnitAssetType.card => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", "player_unit_card", BaseUserUnitThumbnail.GetResourceID(presentID, imageRank, rarity)),
+            UnitAssetType.full => UnitLayout("player_unit_full", presentID, imageRank),
+            UnitAssetType.icon => UnitLayout("player_unit_thumb", presentID, imageRank),
+            _ => "",
+        };
+    }
+
+    /// <summary>The info asset listing that kind of unit picture; empty for any type but a unit.</summary>
+    public static string GetUnitInfoAssetName(UnitAssetType unitAssetType, int presentType)
+    {
+        if (presentType != PresentType.UNIT)
+        {
+            return "";
+        }
+        return unitAssetType switch
+        {
+            UnitAssetType.card => "player_unit_cards_info",
+            UnitAssetType.full => "player_unit_fulls_info",
+            UnitAssetType.icon => "player_unit_thumbs_info",
+            _ => "",
+        };
+    }
 
     /// <summary>The info asset that lists the icon, the built-in folder for the common types, or empty.</summary>
     public static string GetItemInfoAssetName(int presentType) => Item(presentType) is { } item ? item.Info : "";
@@ -19,9 +60,9 @@ public static class PresentStampInfo
     /// <summary>The icon's asset (or built-in sprite) name, or empty for an unlisted type.</summary>
     public static string GetItemAssetName(int presentType, int presentID, int rarity, int imageRank, int displayID)
     {
-        if (presentType == 1)
+        if (presentType == PresentType.UNIT)
         {
-            return string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", "player_unit_thumb", presentID, imageRank, 0);
+            return UnitLayout("player_unit_thumb", presentID, imageRank);
         }
 
         if (Item(presentType) is not { } item)
@@ -31,6 +72,9 @@ public static class PresentStampInfo
 
         return string.Format(CultureInfo.InvariantCulture, "{0}_{1:0000}", item.Prefix, item.ByDisplayId ? displayID : presentID);
     }
+
+    private static string UnitLayout(string prefix, int id, int imageRank)
+        => string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", prefix, id, imageRank, 0);
 
     private static (string Prefix, string Info, bool ByDisplayId)? Item(int presentType) => presentType switch
     {

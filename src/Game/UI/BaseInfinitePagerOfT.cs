@@ -166,6 +166,15 @@ public abstract class BaseInfinitePager<T1, T2> : UIBehaviour
 
     protected void OnRequestData(int pageIndex) => _onRequestData?.Invoke(pageIndex);
 
+    /// <summary>A copied pager gets page cells and stored pages of its own instead of sharing the source's.</summary>
+    protected override void OnInstantiated(Component source)
+    {
+        base.OnInstantiated(source);
+        _pageContents = new LinkedList<T1>();
+        _pageData = null;
+        _isInit = false;
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -167,6 +167,19 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
     {
     }
 
+    /// <summary>
+    /// A copied list (a list inside a cloned page or cell) gets cells and events of its own: the
+    /// copy would otherwise share the source's cell chain and listeners and draw into its cells.
+    /// </summary>
+    protected override void OnInstantiated(Component source)
+    {
+        base.OnInstantiated(source);
+        _contents = new LinkedList<T1>();
+        onUpdateContent = new OnItemPositionChange();
+        _bindHandler = null;
+        _isInit = false;
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -58,6 +58,7 @@ public sealed partial class PlayerWorld
             AddPresent(userId, Int(present, "present_type", 0), Long(present, "present_id"), Long(present, "num"), Text(present, "message", ""),
                 deadDays == 0 ? 0 : NowSeconds + deadDays * 86_400L);
         }
+        GiveStartPresentBox(userId);
         foreach (var mission in Rows(start, "missions"))
         {
             var missionId = Long(mission, "mission_id");

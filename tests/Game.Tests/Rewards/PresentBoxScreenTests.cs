@@ -1,0 +1,162 @@
+using System.Text.RegularExpressions;
+using Game.Rewards;
+
+namespace Game.Tests.Rewards;
+
+/// <summary>The present box against the local server's seeded box (288 waiting presents, ten a page).</summary>
+public sealed partial class PresentBoxScreenTests
+{
+    private const string BAR = PresentBoxScene.PAGE_BAR;
+
+    [Fact]
+    public void TheBoxOpensOnPageOneOfTheWaitingListAndReadsTwoPagesAhead()
+    {
+        using var box = new PresentBoxHarness();
+        Assert.False(box.Frame.IsHistory);
+        Assert.Equal(["", "1", "2"], box.Calls("index"));
+        // The history is empty on a new player's box, so nothing is read ahead for it.
+        Assert.Equal([""], box.Calls("receivedPresentItem"));
+        Assert.Equal(("1", "/", "29"), (box.Text(BAR + "/TxtPageNo"), box.Text(BAR + "/TxtPageBorder"), box.Text(BAR + "/TxtPageMax")));
+        Assert.Equal("ランキング報酬（12）", box.Text(box.ShownRow(PresentBoxScene.INDEX_LIST, 0) + "/TxtPresentInfo"));
+        Assert.Equal("光の結晶（小） ×10個", box.Text(box.ShownRow(PresentBoxScene.INDEX_LIST, 0) + "/TxtUnitItemName"));
+        // A unit row is named by the unit; a limited row shows the time it has left.
+        Assert.Equal("夏色のスズ", box.Text(box.ShownRow(PresentBoxScene.INDEX_LIST, 1) + "/TxtUnitItemName"));
+        Assert.Matches("^残り1[56]日$", box.Text(box.ShownRow(PresentBoxScene.INDEX_LIST, 1) + "/TxtLimitTime"));
+        Assert.Equal("", box.Text(box.ShownRow(PresentBoxScene.INDEX_LIST, 0) + "/TxtLimitTime"));
+        Assert.Contains("ギフト", box.Driver.VisibleTexts());
+        Assert.True(box.Game.Host.Require(PresentBoxScene.GET_ALL).GetComponent<Engine.UI.Button>()!.Interactable);
+        // The window's end-to-end run taps this row by its path.
+        Assert.Equal(PresentBoxScene.Row(PresentBoxScene.INDEX_LIST, 0, 3), box.ShownRow(PresentBoxScene.INDEX_LIST, 3));
+    }
+
+    [Theory]
+    [InlineData(new[] { "ButtonNext", "ButtonNext", "ButtonMoreNext" }, 6)]
+    [InlineData(new[] { "ButtonNext", "ButtonNext", "ButtonMoreBack" }, 1)]
+    [InlineData(new[] { "ButtonLast" }, 6)]
+    [InlineData(new[] { "ButtonLast", "ButtonBack", "ButtonFirst" }, 1)]
+    [InlineData(new[] { "ButtonMoreNext", "ButtonMoreNext" }, 6)]
+    [InlineData(new[] { "ButtonBack" }, 1)]
+    public void ThePageBarMovesTheWaitingListAsItsButtonsSay(string[] buttons, int page)
+    {
+        using var box = new PresentBoxHarness();
+        box.KeepPresents(60);
+        Assert.Equal("6", box.Text(BAR + "/TxtPageMax"));
+        foreach (var button in buttons)
+        {
+            box.Press(BAR + "/" + button);
+        }
+        Assert.Equal(page, box.PageBar.CurrentPage);
+        Assert.Equal(page.ToString(System.Globalization.CultureInfo.InvariantCulture), box.Text(BAR + "/TxtPageNo"));
+        var first = box.Game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Presents(Game.Core.Common.UserData.User.UserID)[(page - 1) * 10].UserPresentId);
+        Assert.Equal(first, box.Game.Host.Require(box.ShownRow(PresentBoxScene.INDEX_LIST, 0)).GetComponent<PresentListItemContent>()!.Data.userPresentID);
+    }
+
+    [Fact]
+    public void APressDuringAPageMoveOnlySoundsAndAPageFromTheCacheAsksNothing()
+    {
+        using var box = new PresentBoxHarness();
+        box.Press(BAR + "/ButtonNext");
+        var before = box.Calls("index").Count();
+        // Page 3 was not read ahead: the move waits for the server, and a second press meanwhile is ignored.
+        box.PageBar.Next();
+        Assert.True(box.PageBar.IsRequest);
+        box.PageBar.Next();
+        box.Settle();
+        Assert.Equal(3, box.PageBar.CurrentPage);
+        Assert.Equal(["3"], box.Calls("index").Skip(before));
+        box.Press(BAR + "/ButtonBack");
+        box.Press(BAR + "/ButtonNext");
+        Assert.Equal(3, box.PageBar.CurrentPage);
+        Assert.Equal(before + 1, box.Calls("index").Count());
+    }
+
+    [Fact]
+    public void LabelsStopAtNinetyNineWhileThePagesGoOn()
+    {
+        using var box = new PresentBoxHarness();
+        var userId = Game.Core.Common.UserData.User.UserID;
+        box.Game.Server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            for (var i = 0; i < 912; i++)
+            {
+                w.AddPresent(userId, 4, 0, 100, "追加（" + i + "）");
+            }
+        });
+        box.Reload();
+        Assert.Equal("99", box.Text(BAR + "/TxtPageMax"));
+        box.Press(BAR + "/ButtonLast");
+        Assert.Equal(120, box.PageBar.CurrentPage);
+        Assert.Equal("99", box.Text(BAR + "/TxtPageNo"));
+    }
+
+    [Fact]
+    public void ReceivingOneReportsItAndReloadsFromPageOneWithOneLess()
+    {
+        using var box = new PresentBoxHarness();
+        box.Press(BAR + "/ButtonNext");
+        box.Press(BAR + "/ButtonBack");
+        var before = box.Controller.presentIndexCount;
+        var calls = box.Calls("index").Count();
+        // The fourth row of the first page is the purchase bonus of 100 paid diamonds.
+        var row = box.ShownRow(PresentBoxScene.INDEX_LIST, 3);
+        var data = box.Game.Host.Require(row).GetComponent<PresentListItemContent>()!.Data;
+        Assert.Equal((PresentType.PAY_DIAMOND, 100L), (data.presentType, data.num));
+        box.Press(row + "/ButtonGetPresent");
+        box.Game.Run(() => box.Popup.displayType != PresentGetItemPopupController.PopupType.None, 300);
+        var posted = box.Game.Server.LastRequest("PresentBox", "getPresentItem")!;
+        Assert.Equal("{ \"1\": " + data.userPresentID + " }", posted.Value("user_present_id"));
+        Assert.Equal("1", posted.Value("page"));
+        Assert.Equal("受け取り完了", box.Text(PresentBoxScene.POPUP_WINDOW + "/TxtTitle"));
+        Assert.Equal("受け取りました", box.Text(PresentBoxScene.POPUP_WINDOW + "/TxtGetMessageLabel"));
+        Assert.Equal(["有償ダイヤ", "100"], box.Driver.VisibleTexts(PresentBoxScene.POPUP_WINDOW + "/PresentPopupGetItem").Take(2));
+        box.Press(PresentBoxScene.POPUP_CLOSE);
+        box.Game.Run(() => box.Controller.IsSetup && box.Calls("index").Count() > calls + 1, 300);
+        box.Settle();
+        Assert.Equal(before - 1, box.Controller.presentIndexCount);
+        Assert.Equal(1, box.PageBar.CurrentPage);
+        Assert.Equal("", box.Calls("index").Skip(calls).First());
+    }
+
+    [Fact]
+    public void TheHistoryHidesTheReceiveButtonShowsReceiveTimesAndSwitchingBackReturnsToPageOne()
+    {
+        using var box = new PresentBoxHarness();
+        box.Press(PresentBoxScene.GET_ALL);
+        box.Game.Run(() => box.Popup.displayType != PresentGetItemPopupController.PopupType.None, 300);
+        box.Press(PresentBoxScene.POPUP_CLOSE);
+        if (box.Popup.displayType != PresentGetItemPopupController.PopupType.None)
+        {
+            box.Press(PresentBoxScene.POPUP_CLOSE);
+        }
+        box.Game.Run(() => box.Controller.IsSetup && box.Controller.presentReceivedCount > 0, 600);
+        box.Settle();
+        box.Press(BAR + "/ButtonNext");
+        box.Press(PresentBoxScene.CHANGE_LIST);
+        box.Game.Step(20);
+        Assert.True(box.Frame.IsHistory);
+        Assert.Equal("一覧表示", box.Text(PresentBoxScene.CHANGE_LIST + "/Text"));
+        Assert.False(box.Game.Host.Require(PresentBoxScene.GET_ALL).ActiveSelf);
+        var row = box.ShownRow(PresentBoxScene.RECEIVED_LIST, 0);
+        Assert.Matches(new Regex(@"^\d{4}/\d{2}/\d{2} \d{2}:\d{2}$"), box.Text(row + "/TxtUpdateTime"));
+        Assert.False(box.Game.Host.Require(row + "/ButtonGetPresent").ActiveSelf);
+        Assert.True(box.Game.Host.Require(row + "/TxtPresentHistoryStatus").ActiveSelf);
+        box.Press(PresentBoxScene.CHANGE_LIST);
+        box.Game.Step(20);
+        Assert.Equal("履歴", box.Text(PresentBoxScene.CHANGE_LIST + "/Text"));
+        Assert.Equal(1, box.PageBar.CurrentPage);
+        Assert.True(box.Game.Host.Require(PresentBoxScene.GET_ALL).ActiveSelf);
+    }
+
+    [Fact]
+    public void AnEmptyBoxShowsTheEmptyMessageNoPagerAndACoveredReceiveButton()
+    {
+        using var box = new PresentBoxHarness();
+        box.KeepPresents(0);
+        Assert.Equal(0, box.Controller.presentIndexCount);
+        Assert.True(box.Game.Host.Require(PresentBoxScene.INDEX_LIST + "/Panel/PanelNothingMessage").ActiveInHierarchy);
+        Assert.False(box.Game.Host.Require(PresentBoxScene.INDEX_LIST + "/Panel/Pager").ActiveSelf);
+        var getAll = box.Game.Host.Require(PresentBoxScene.GET_ALL);
+        Assert.False(getAll.GetComponent<Engine.UI.Button>()!.Interactable);
+        Assert.True(getAll.Transform.Find("PanelCover")!.SceneObject.ActiveSelf);
+    }
+}
