@@ -35,6 +35,24 @@ public abstract partial class ScriptEngineADV
 
         switch (number)
         {
+            case 0:
+                CommandEcho(words);
+                return true;
+            case 1:
+                CommandSync(words);
+                return true;
+            case 6:
+                CommandResult();
+                return true;
+            case 7:
+                CommandSkip(words);
+                return true;
+            case 13:
+                CommandConfig(words);
+                return true;
+            case 20:
+                CommandTip(words);
+                return true;
             case 2:
                 CommandWait(words);
                 return true;
@@ -114,7 +132,12 @@ public abstract partial class ScriptEngineADV
     {
         string? name = words.Length > 1 ? Text2Name(words[1]) : null;
         Dictionary<string, string> options = GetKeyValueParams(words, 2);
-        string? shown = options.TryGetValue("alias", out string? alias) ? Text2Name(alias) : name;
+        string? shown = name != null && options.TryGetValue("alias", out string? alias) ? Text2Name(alias) : name;
+        if (name == null || !(options.TryGetValue("keepSort", out string? keep) && Text2Bool(keep)))
+        {
+            HighlightFocus(name);
+        }
+
         if (TextController != null)
         {
             TextController.Owner = shown;

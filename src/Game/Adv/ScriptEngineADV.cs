@@ -427,6 +427,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _curtainCallback = null;
         _focusCharaName = null;
         _syncDelayQueue.Clear();
+        _tips.Clear();
     }
 
     // ----- modes -----
@@ -642,6 +643,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         }
 
         OnSpeakerMouth(_focusCharaName, false);
+        FlushTips();
         if (_exeMode != ExeMode.SKIP && _exeAction != null)
         {
             int next = _exeAction.ExeProgress + 1;

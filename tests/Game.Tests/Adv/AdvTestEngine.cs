@@ -34,6 +34,8 @@ internal sealed class AdvTestEngine : CustomScriptEngineADV
 
     public void Step() => FixedUpdate();
 
+    public string[]? ShortCut(string word) => OnShortCut(word);
+
     /// <summary>Steps until the line position or the wait changes, at most the given steps.</summary>
     public int StepsUntil(Func<bool> condition, int limit = 1000)
     {

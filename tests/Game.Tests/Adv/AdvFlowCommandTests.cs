@@ -1,0 +1,124 @@
+using Brellin.BRKT.Narrix;
+using Engine.Core;
+using Engine.Hosting;
+using Game.Adv;
+
+namespace Game.Tests.Adv;
+
+/// <summary>The message and flow commands on the story engine, stepped by hand.</summary>
+public sealed class AdvFlowCommandTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly AdvTestEngine _engine;
+
+    public AdvFlowCommandTests()
+    {
+        Time.TargetFrameRate = 30;
+        _engine = AdvTestEngine.Create();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private string? Live => _engine.TextController!.LiveSerif;
+
+    [Fact]
+    public void SyncTimesOnlyAsManyCharactersAsItHasValues()
+    {
+        _engine.Speed = 80;
+        _engine.OpenOpened("[sync 0.1,0.2]abcdef[wait]");
+        _engine.StepsUntil(() => Live == "a");
+
+        int[] steps = new[] { "ab", "abc", "abcd", "abcde" }.Select(typed => _engine.StepsUntil(() => Live == typed)).ToArray();
+
+        float step = Time.FixedDeltaTime;
+        Assert.Equal([(int)MathF.Round(0.1f / step), (int)MathF.Round(0.2f / step), 2, 2], steps);
+    }
+
+    [Fact]
+    public void ATipIsTypedInGreenAndExplainedInTheBacklogAfterItsLine()
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened("[tip 星 夜空の光]の話。[wait]\n次。[wait]");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+        Assert.Equal("<color=#00AA00>星</color>の話。", Live);
+        _engine.OnTouchTrigger();
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.Contains("<color=#00AA00>星</color>の話。<color=#00C400>【星】\n夜空の光</color>\n\n", _engine.BackLogController!.Log);
+    }
+
+    [Fact]
+    public void EchoTypesTheValueOfItsVariables()
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened("[$n = 3][echo $n]個[wait]");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("3個", Live);
+    }
+
+    [Theory]
+    [InlineData("[skip on]", ScriptEngineCore.ExeMode.SKIP)]
+    [InlineData("[skip on][skip off]", ScriptEngineCore.ExeMode.NORMAL)]
+    [InlineData("[skip maybe]", ScriptEngineCore.ExeMode.NORMAL)]
+    public void SkipSwitchesTheRunMode(string commands, ScriptEngineCore.ExeMode mode)
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened(commands + "x[wait]\ny[wait]");
+
+        _engine.StepsUntil(() => Live != null);
+
+        Assert.Equal(mode, _engine.Mode);
+    }
+
+    [Fact]
+    public void ConfigHidesTheButtonsAndSetsTheWordDelay()
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened("[config button=false wordDelay=0.3]x[wait]");
+        _engine.ButtonMenu = new SceneObject("ButtonMenu");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal(0.3f, _engine.Status.WordDelay);
+        Assert.False(_engine.IsSkipButton);
+        Assert.False(_engine.IsAutoButton);
+    }
+
+    [Theory]
+    [InlineData("w", new[] { "wait" })]
+    [InlineData("we", new[] { "wait", "effect" })]
+    [InlineData("wp", new[] { "wait", "process" })]
+    [InlineData("c", new[] { "clear" })]
+    [InlineData("cm", new[] { "clear", "message" })]
+    [InlineData("ce", new[] { "clear", "effect" })]
+    [InlineData("s", new[] { "select" })]
+    [InlineData("x", null)]
+    public void OneWordShortcutsExpand(string word, string[]? expansion)
+        => Assert.Equal(expansion, _engine.ShortCut(word));
+
+    [Fact]
+    public void AShortcutFollowedByAnotherWordIsNotACommand()
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened("[w x]a[wait]");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("a", Live);
+    }
+
+    [Fact]
+    public void ResultRunsTheResultActionOnceAndComesBack()
+    {
+        _engine.Speed = 100;
+        _engine.IsSkipCurtainOnMainActionStart = true;
+        _engine.Open("---Setup\n[$r = 0]\n---Main\n[result]a\n[result]b[wait]\n---Result\n[$r = $r + 1]\n");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal(1, _engine.Text2Int("$r"));
+    }
+}
