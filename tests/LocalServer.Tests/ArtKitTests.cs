@@ -23,7 +23,8 @@ public sealed class ArtKitTests : IDisposable
         var rows = new Dictionary<(string, string), string>();
         foreach (var family in kit.Families)
         {
-            foreach (var (bundle, file, text) in family.Files(kit.World))
+            // Info assets only: a family may also write documents (the battle's cue documents) into its bundles.
+            foreach (var (bundle, file, text) in family.Files(kit.World).Where(f => f.Bundle.EndsWith("_info", StringComparison.Ordinal)))
             {
                 Assert.Equal(bundle + ".json", file);
                 using var doc = JsonDocument.Parse(text);
@@ -76,7 +77,8 @@ public sealed class ArtKitTests : IDisposable
     {
         var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));
         var pictures = kit.Pictures();
-        var held = pictures.Select(p => (p.Bundle, p.Name)).Concat(pictures.SelectMany(p => (p.Sheet ?? []).Select(s => (p.Bundle, s.Name)))).ToHashSet();
+        var held = pictures.Select(p => (p.Bundle, p.Name)).Concat(pictures.SelectMany(p => (p.Sheet ?? []).Select(s => (p.Bundle, s.Name))))
+            .Concat(kit.Families.SelectMany(f => f.Files(kit.World)).Select(f => (f.Bundle, Path.GetFileNameWithoutExtension(f.File)))).ToHashSet();
 
         var rows = InfoRows(kit);
 

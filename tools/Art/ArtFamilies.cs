@@ -26,5 +26,6 @@ public static class ArtFamilies
         Widgets.Launch(),
         HomeScreenArt.All(),
         AdvStageArt.All(),
+        new BattleDirectionFamily(),
     ];
 }

@@ -83,7 +83,7 @@ public sealed class BattleDirectionStage : IDirectionStage
     private void PlayEffect(JsonHierarchy? entry, string? file)
     {
         float seconds = (entry?.GetValue("duration", 0.6f) ?? 0.6f) / S;
-        stage.Effects?.PlayEffect(file, Origin(entry, 4), seconds, entry?.GetValue("scale", 2f) ?? 2f);
+        stage.Effects?.PlayEffect(file, Origin(entry, 5), seconds, entry?.GetValue("scale", 2f) ?? 2f);
     }
 
     private void PlayMovie(JsonHierarchy? entry, string? file)

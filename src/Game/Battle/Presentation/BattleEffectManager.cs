@@ -31,6 +31,9 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         freeNumbers.Push(n);
     };
 
+    /// <summary>The resist texts shown at units that have faded, ready for the next.</summary>
+    internal Stack<BattleElementResistText> FreeResistTexts { get; } = new();
+
     /// <summary>Numbers, hit marks and effect objects made so far (the pools grow to the busiest moment, then stop).</summary>
     public int CreatedCount { get; private set; }
 

@@ -16,6 +16,7 @@ public sealed class BattleElementResistText : Behaviour
     private float elapsed;
     private bool fatal;
     private Vector3 home;
+    private Stack<BattleElementResistText>? pool;
 
     public AppDefine.ElementResist Resist { get; private set; }
 
@@ -58,7 +59,7 @@ public sealed class BattleElementResistText : Behaviour
             position += new Vector3(1.4f * r.X, r.Y, 0f);
         }
 
-        var text = Create(config);
+        var text = Create(targetUnit.Controller, pooled: true);
         if (text is not null)
         {
             text.Transform.LocalPosition = position;
@@ -83,7 +84,7 @@ public sealed class BattleElementResistText : Behaviour
                 continue;
             }
 
-            if (Create(config) is { } text)
+            if (Create(config, pooled: false) is { } text)
             {
                 text.Transform.Position = position;
                 text.Setup(resist);
@@ -96,11 +97,22 @@ public sealed class BattleElementResistText : Behaviour
         return shown;
     }
 
-    private static BattleElementResistText? Create(BattleConfig config)
+    /// <summary>A text under the effect layer: from the manager's pool (given back when it has faded), or a new one that goes when it has faded.</summary>
+    private static BattleElementResistText? Create(BattleConfig config, bool pooled)
     {
         if (BattleEffectManager.Instance is not { } effects)
         {
             return null;
+        }
+
+        var free = effects.FreeResistTexts;
+        if (pooled && free.Count > 0)
+        {
+            var kept = free.Pop();
+            kept.SceneObject.SetActive(true);
+            kept.speed = config.SpeedRate;
+            kept.Transform.LocalRotation = Quaternion.Identity;
+            return kept;
         }
 
         var root = new SceneObject("ElementResistText", effects.SceneObject) { Layer = effects.SceneObject.Layer };
@@ -116,6 +128,7 @@ public sealed class BattleElementResistText : Behaviour
             t._textRenderer = main;
             t._textRendererGlow = glow;
             t.speed = config.SpeedRate;
+            t.pool = pooled ? free : null;
         });
     }
 
@@ -168,7 +181,14 @@ public sealed class BattleElementResistText : Behaviour
 
         if (t >= 1f)
         {
-            SceneObject.Destroy(SceneObject);
+            if (pool is null)
+            {
+                SceneObject.Destroy(SceneObject);
+                return;
+            }
+
+            SceneObject.SetActive(false);
+            pool.Push(this);
         }
     }
 

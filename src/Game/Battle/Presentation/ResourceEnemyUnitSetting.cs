@@ -106,16 +106,22 @@ public sealed class ResourceEnemyUnitSetting : ResourceUnitSetting
         timeLines.Regist(combined);
     }
 
+    /// <summary>The names of the common nodes an enemy's abilities and specials play.</summary>
+    public static readonly string[] CommonEffectKeys =
+    [
+        "common_effect_attack", "common_effect_heal", "common_effect_enemy_buff", "common_effect_ally_buff", "common_effect_enemy_etc", "common_effect_ally_etc",
+    ];
+
     /// <summary>The common node of an enemy's category: buffs and others split by whether a step aims at the other side.</summary>
     public static string NodeOf(int category, BattleSceneBuildData.BattleEffect battleEffect)
     {
         bool atEnemies = Array.Exists(battleEffect.param, p => p.targetType is (int)BaseSkill.TargetType.EnemyOne or (int)BaseSkill.TargetType.EnemyAll);
         return category switch
         {
-            1 => "common_effect_attack",
-            2 => "common_effect_heal",
-            3 => atEnemies ? "common_effect_enemy_buff" : "common_effect_ally_buff",
-            _ => atEnemies ? "common_effect_enemy_etc" : "common_effect_ally_etc",
+            1 => CommonEffectKeys[0],
+            2 => CommonEffectKeys[1],
+            3 => atEnemies ? CommonEffectKeys[2] : CommonEffectKeys[3],
+            _ => atEnemies ? CommonEffectKeys[4] : CommonEffectKeys[5],
         };
     }
 }

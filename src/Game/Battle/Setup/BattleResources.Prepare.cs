@@ -167,6 +167,62 @@ public sealed partial class BattleResources
         return found;
     }
 
+    /// <summary>The effect and hit-mark templates an action node names (dots read as "_"), movies left out, each once.</summary>
+    public static List<string> collectEffectFilesFromJson(JsonHierarchy node)
+    {
+        var found = new List<string>();
+        foreach (var key in (string[])["effects", "hit"])
+        {
+            if (!node.ContainsKey(key))
+            {
+                continue;
+            }
+
+            foreach (var entry in node.GetNestArray(key))
+            {
+                string? file = entry.ContainsKey("file") ? entry.GetValue<string?>("file", null)
+                    : entry.ContainsKey("files") ? entry.GetArrayValue<string>("files").FirstOrDefault() : null;
+                if (file?.Replace('.', '_') is { Length: > 0 } name && !name.Contains("_usm", StringComparison.Ordinal) && !found.Contains(name))
+                {
+                    found.Add(name);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every action node the loaded documents hold for this battle: the units' attacks and specials, the enemies' common and unique actions, the view effects.</summary>
+    private IEnumerable<JsonHierarchy> ActionNodes(BattleSceneBuildData battleData)
+    {
+        var motions = battleData.waves.SelectMany(w => w.enemies).SelectMany(e => e.uniqueActionList).Select(a => a.motion).OfType<string>();
+        var keys = new[] { "attack", "special" }.Concat(ResourceEnemyUnitSetting.CommonEffectKeys).Concat(motions).Distinct().ToArray();
+        foreach (var document in _playerUnitSettings.Values.Concat(_enemyUnitSettings.Values))
+        {
+            foreach (var key in keys)
+            {
+                if (document.ContainsKey(key))
+                {
+                    yield return document.GetNest(key);
+                }
+            }
+        }
+
+        foreach (var document in _viewEffectDatas.Values)
+        {
+            yield return document;
+        }
+    }
+
+    private static IEnumerator WarmTemplate(string path)
+    {
+        var load = ResourceFolder.Current.LoadAsync(path, typeof(Sprite[]));
+        while (!load.IsDone)
+        {
+            yield return null;
+        }
+    }
+
     private IEnumerator RunChain(List<IEnumerator> chain)
     {
         foreach (var step in chain)
@@ -415,6 +471,18 @@ public sealed partial class BattleResources
         foreach (var name in movieBundles)
         {
             second.Add(FetchMovieBundle(name));
+        }
+
+        // The effect sheets the documents name are decoded now, off the frames the battle plays.
+        var templates = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var node in ActionNodes(battleData))
+        {
+            templates.UnionWith(collectEffectFilesFromJson(node));
+        }
+
+        foreach (var path in templates)
+        {
+            second.Add(WarmTemplate(path));
         }
 
         foreach (var group in _enemyUnitSettings.Values

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Game.Battle.Presentation;
 using Game.Battle.Setup;
 using Game.Core;
+using Game.Tests.Battle;
 
 namespace Game.Tests.Battle.Presentation;
 
@@ -142,5 +143,107 @@ public class BattleModelScreenTests
     public void ThePictureCoversTheLowerSixTenthsOfTheScreen(float planeY, float screenY)
     {
         Assert.Equal(new Vector3(0.25f, screenY, 10f), BattleModelScreenController.PlaneToScreenViewport(new Vector3(0.25f, planeY, 10f)));
+    }
+}
+
+public class BattleCueDocumentTests
+{
+    private static readonly ArtWorld World = ArtWorld.Default();
+
+    private static Dictionary<string, JsonHierarchy> Documents()
+        => new BattleDirectionFamily().Files(World).Where(f => !f.File.EndsWith("_info.json", StringComparison.Ordinal))
+            .ToDictionary(f => System.IO.Path.GetFileNameWithoutExtension(f.File), f => new JsonHierarchy(f.Text));
+
+    [Fact]
+    public void EveryDocumentNamesOnlyEffectSheetsThatAreBuiltIn()
+    {
+        var sheets = BattleBuiltIns.Pictures().Select(p => p.Path).ToHashSet();
+        var named = new List<string>();
+        foreach (var document in Documents().Values)
+        {
+            named.AddRange(BattleResources.collectEffectFilesFromJson(document));
+            foreach (var key in ResourceEnemyUnitSetting.CommonEffectKeys.Concat(["attack", "special"]).Concat(BattleDirectionFamily.UniqueActions.Select(a => a.Motion)))
+            {
+                if (document.ContainsKey(key))
+                {
+                    named.AddRange(BattleResources.collectEffectFilesFromJson(document.GetNest(key)));
+                }
+            }
+        }
+
+        Assert.NotEmpty(named);
+        Assert.All(named, n => Assert.Contains(n, sheets));
+    }
+
+    [Fact]
+    public void EachEnemyHoldsEveryCommonNodeAndEveryUniqueActionOfTheFixtureBattles()
+    {
+        // Without its node an enemy's ability is never applied; the shown battle would part from the skipped one.
+        var motions = new[] { "three_waves_boss", "one_wave", "abnormal_states_lanes", "goddess_summon" }
+            .SelectMany(f => BattleFixtureSet.Load(f + ".json").waves).SelectMany(w => w.enemies).SelectMany(e => e.uniqueActionList)
+            .Select(a => a.motion).OfType<string>().Distinct().ToList();
+        var documents = Documents();
+
+        Assert.All(World.Enemies, e =>
+        {
+            var document = documents["enemy_unit_" + e.Id.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + "_json"];
+            Assert.All(ResourceEnemyUnitSetting.CommonEffectKeys.Concat(motions).Append("attack"), key => Assert.True(document.ContainsKey(key), key));
+            Assert.Equal(4, new ResourceEnemyUnitSetting(new DirectTimeLineController(null!), document).DeadEffectType);
+        });
+    }
+
+    [Fact]
+    public void TheInfoAssetsListEveryHeroineAndViewEffectDocument()
+    {
+        var files = new BattleDirectionFamily().Files(World).ToList();
+        var players = files.Single(f => f.Bundle == BattleDirectionFamily.PLAYER_INFO).Text;
+        var views = files.Single(f => f.Bundle == BattleDirectionFamily.VIEW_EFFECT_INFO).Text;
+
+        Assert.All(World.Units, u => Assert.Contains(BattleResourceLoadOperationFactory.PlayerUnitJsonAssetName(u.Id), players, StringComparison.Ordinal));
+        Assert.All(BattleDirectionFamily.ViewEffects, v => Assert.Contains(LoadViewEffectJsonAssetOperation.GetAssetName(v.Id), views, StringComparison.Ordinal));
+        Assert.Equal(BattleResourceLoadOperationFactory.PLAYER_UNIT_JSON_INFO, BattleDirectionFamily.PLAYER_INFO);
+        Assert.Equal(LoadViewEffectJsonAssetOperation.INFO_ASSET_NAME, BattleDirectionFamily.VIEW_EFFECT_INFO);
+    }
+}
+
+public class ResistTextPoolTests
+{
+    [Fact]
+    public void ATextAtAUnitGoesBackToThePoolOnceFadedAndTheNextReusesIt()
+    {
+        using var stage = new StageFixture();
+        var unit = stage.Controller.GetBattleUnits().First();
+        float speed = stage.Controller.Config.SpeedRate;
+
+        var first = BattleElementResistText.CreateTextEffect(unit, AppDefine.ElementResist.Weakness, false)!;
+        Assert.True(first.GlowShown);
+        stage.Host.StepSeconds(1.25 / speed);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        var second = BattleElementResistText.CreateTextEffect(unit, AppDefine.ElementResist.Guard, false)!;
+        Assert.Same(first, second);
+        Assert.True(second.SceneObject.ActiveSelf);
+        Assert.Equal("battle_resist_6_guard", second.SpriteName);
+        Assert.False(second.GlowShown);
+    }
+
+    [Fact]
+    public void TextsInTheBattleCameraAreNewAndGoWhenFaded()
+    {
+        using var stage = new StageFixture();
+        var resists = new Dictionary<AppDefine.Element, AppDefine.ElementResist>
+        {
+            [AppDefine.Element.Fire] = AppDefine.ElementResist.Weakness,
+            [AppDefine.Element.Aqua] = AppDefine.ElementResist.None,
+            [AppDefine.Element.Wind] = AppDefine.ElementResist.Reduce,
+        };
+        int Texts() => stage.Effects.SceneObject.Children.Count(c => c.Name == "ElementResistText");
+
+        var shown = BattleElementResistText.CreateTextInBattleCamera(stage.Controller, 1 | 2 | 4, resists, Vector3.Zero);
+
+        Assert.Equal([AppDefine.ElementResist.Weakness, AppDefine.ElementResist.Reduce], shown);
+        Assert.Equal(2, Texts());
+        stage.Host.StepSeconds(1.25 / stage.Controller.Config.SpeedRate);
+        Assert.Equal(0, Texts());
     }
 }

@@ -108,6 +108,17 @@ public class BattleResourceTests
     public void TheMovieBundlesOfACueNodeAreItsUsmFilesAndThoseOfItsHitsEffectsAndMovies(string json, string? resourceId, string[] bundles)
         => Assert.Equal(bundles, BattleResources.collectUsmFilesFromJson(new JsonHierarchy(json), resourceId));
 
+    public static TheoryData<string, string[]> EffectFiles => new()
+    {
+        { "{\"effects\":[{\"file\":\"Fx/slash.v2\"},{\"files\":[\"Fx/glow\",\"Fx/other\"]},{\"file\":\"cut_in.usm\"}],\"hit\":[{\"file\":\"Fx/slash.v2\"},{\"type\":\"shake\"}]}", ["Fx/slash_v2", "Fx/glow"] },
+        { "{\"movies\":[{\"file\":\"Fx/a\"}],\"se\":[{\"file\":\"SE_X\"}]}", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EffectFiles))]
+    public void TheEffectTemplatesOfACueNodeAreItsEffectsAndHitsFirstFilesEachOnceWithoutMovies(string json, string[] files)
+        => Assert.Equal(files, BattleResources.collectEffectFilesFromJson(new JsonHierarchy(json)));
+
     [Fact]
     public void APreparationWithoutContentLogsWhatIsMissingAndStillEnds()
     {
@@ -127,7 +138,7 @@ public class BattleResourceTests
         store.Prepare(data);
         host.RunUntil(() => store.IsPrepareEnd, 100);
 
-        // The chain's order: the background and the heroines' documents and icons, then each enemy once, the chest, the ability icons.
+        // The chain's order: the background and the heroines' documents and icons, then each enemy once, the chest, each view effect once, the ability icons.
         Assert.Equal(
         [
             "bg_000001/bg_000001",
@@ -137,6 +148,8 @@ public class BattleResourceTests
             "enemy_unit_000003/enemy_unit_000003_json", "enemy_unit_000004/enemy_unit_000004_json", "enemy_unit_000005/enemy_unit_000005_json",
             "enemy_unit_000006/enemy_unit_000006_json", "enemy_unit_000901/enemy_unit_000901_json",
             "item_drop_treasure_00002/item_drop_treasure_00002",
+            "view_effect_json_info/view_effect_0012_json", "view_effect_json_info/view_effect_0013_json", "view_effect_json_info/view_effect_0011_json",
+            "view_effect_json_info/view_effect_0014_json", "view_effect_json_info/view_effect_0015_json",
             "ability_battle_icon_info/icon_ability_0012", "ability_battle_icon_info/icon_ability_0013", "ability_battle_icon_info/icon_ability_0011",
             "ability_battle_icon_info/icon_ability_0014", "ability_battle_icon_info/icon_ability_0015",
         ], store.Requested);

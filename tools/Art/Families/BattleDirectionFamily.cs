@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Art.Families;
+
+/// <summary>
+/// The battle's cue documents, written beside the pictures they play: each heroine's direction
+/// document ("player_unit_" + five digits + "_json", listed in "player_unit_battle_json_info"),
+/// each enemy's ("enemy_unit_" + six digits + "_json" in its own picture's bundle) and the
+/// abilities' view effects ("view_effect_" + four digits + "_json", listed in
+/// "view_effect_json_info"). Their effects and hit marks name the built-in effect sheets.
+/// </summary>
+public sealed class BattleDirectionFamily : ArtFamily
+{
+    public const string PLAYER_BUNDLE = "player_unit_battle_json";
+    public const string PLAYER_INFO = "player_unit_battle_json_info";
+    public const string VIEW_EFFECT_BUNDLE = "view_effect_json";
+    public const string VIEW_EFFECT_INFO = "view_effect_json_info";
+
+    public const string HIT = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0001";
+    public const string SLASH = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0002";
+    public const string HEAL = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0003";
+    public const string BUFF = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0004";
+
+    /// <summary>What an ability's view effect shows.</summary>
+    public enum Look
+    {
+        Slash,
+        Strike,
+        Heal,
+        Buff,
+        Debuff,
+    }
+
+    /// <summary>The view effects the content's abilities name, by id.</summary>
+    public static readonly IReadOnlyList<(int Id, Look Look)> ViewEffects =
+    [
+        (11, Look.Heal), (12, Look.Slash), (13, Look.Strike), (14, Look.Debuff), (15, Look.Debuff), (16, Look.Buff),
+    ];
+
+    /// <summary>The unique actions of the content's enemies, by motion name; a boss's shake the field harder.</summary>
+    public static readonly IReadOnlyList<(string Motion, bool Heavy)> UniqueActions =
+    [
+        ("charge", false), ("boss_rage", true), ("boss_roll", true), ("boss_curse", false),
+    ];
+
+    public override string Name => "battle cue documents";
+
+    public override IEnumerable<Picture> Pictures(ArtWorld world) => [];
+
+    public override IEnumerable<(string Bundle, string File, string Text)> Files(ArtWorld world)
+    {
+        var players = world.Units.Select(u => "player_unit_" + u.Id.ToString("D5", CultureInfo.InvariantCulture) + "_json").ToList();
+        yield return (PLAYER_INFO, PLAYER_INFO + ".json", ArtKit.InfoJson(players.Select(p => (p, PLAYER_BUNDLE))));
+        foreach (var name in players)
+            yield return (PLAYER_BUNDLE, name + ".json", Write(PlayerUnit()));
+
+        foreach (var e in world.Enemies)
+        {
+            var bundle = "enemy_unit_" + e.Id.ToString("D6", CultureInfo.InvariantCulture);
+            yield return (bundle, bundle + "_json.json", Write(EnemyUnit(e.Boss)));
+        }
+
+        var views = ViewEffects.Select(v => ("view_effect_" + v.Id.ToString("D4", CultureInfo.InvariantCulture) + "_json", v.Look)).ToList();
+        yield return (VIEW_EFFECT_INFO, VIEW_EFFECT_INFO + ".json", ArtKit.InfoJson(views.Select(v => (v.Item1, VIEW_EFFECT_BUNDLE))));
+        foreach (var (name, look) in views)
+            yield return (VIEW_EFFECT_BUNDLE, name + ".json", Write(ViewEffect(look)));
+    }
+
+    /// <summary>A heroine's attack (a slash at her target, its hit and a small shake) and her special (camera in, three blows, camera back).</summary>
+    public static JsonObject PlayerUnit() => new()
+    {
+        ["attack"] = new JsonObject
+        {
+            ["effects"] = new JsonArray(Effect(SLASH, 0.2, 4)),
+            ["hit"] = new JsonArray(Hit(HIT, 0.3), Shake(0.3, 0.25, 0.15)),
+        },
+        ["special"] = new JsonObject
+        {
+            ["effects"] = new JsonArray(Effect(BUFF, 0, 1), Effect(SLASH, 0.6, 3, 2.5), Effect(HIT, 0.9, 3, 2.5), Effect(HIT, 1.3, 3, 3)),
+            ["hit"] = new JsonArray(Hit(HIT, 0.9), Hit(HIT, 1.3), Shake(1.3, 0.5, 0.3)),
+            ["se"] = new JsonArray(Sound("SE_CHARA_ATTACK_1", 0.9), Sound("SE_CHARA_ATTACK_1", 1.3)),
+            ["cameras"] = new JsonArray(
+                new JsonObject { ["type"] = "move", ["play_time"] = 0.0, ["duration"] = 0.5, ["position"] = Numbers(0, 0.4, 0), ["easetype"] = "easeOutExpo" },
+                new JsonObject { ["type"] = "shake", ["play_time"] = 1.3, ["duration"] = 0.4, ["shake"] = Numbers(0.2, 0.2) },
+                new JsonObject { ["type"] = "reset", ["play_time"] = 1.7, ["duration"] = 0.4 }),
+            ["damage_play_times"] = new JsonArray(DamageTime(0.9, 1), DamageTime(1.3, 2)),
+        },
+        ["offset_baloon"] = Numbers(0, 0),
+        ["offset_screen"] = Numbers(0, 0),
+    };
+
+    /// <summary>An enemy's attack, its actions by category and its unique actions, and where its gauge sits over its picture.</summary>
+    public static JsonObject EnemyUnit(bool boss)
+    {
+        var doc = new JsonObject
+        {
+            ["attack"] = new JsonObject { ["hit"] = new JsonArray(Hit(HIT, 0.9), Shake(0.9, 0.3, 0.2)) },
+            ["common_effect_attack"] = Action(new JsonArray(Effect(SLASH, 0.4, 5, 2.5)), 0.8, new JsonArray(Hit(HIT, 0.8), Shake(0.8, 0.4, 0.2))),
+            ["common_effect_heal"] = Action(new JsonArray(Effect(HEAL, 0.2, 1, 2.5)), 0.8),
+            ["common_effect_ally_buff"] = Action(new JsonArray(Effect(BUFF, 0.2, 1, 2.5)), 0.8),
+            ["common_effect_enemy_buff"] = Action(new JsonArray(Effect(BUFF, 0.2, 5, 3)), 0.8),
+            ["common_effect_ally_etc"] = Action(new JsonArray(Effect(BUFF, 0.2, 1, 2.5)), 0.8),
+            ["common_effect_enemy_etc"] = Action(new JsonArray(Effect(HIT, 0.4, 5, 3)), 0.8),
+            ["offset_gauge"] = Numbers(0, boss ? 2.1 : 1.15, 0),
+            ["spawn_fade_duration"] = 0.5,
+            ["dead_effect_type"] = 4,
+        };
+        foreach (var (motion, heavy) in UniqueActions)
+        {
+            var shake = heavy ? 0.4 : 0.2;
+            var node = Action(new JsonArray(Effect(BUFF, 0, 1, 3), Effect(HIT, 0.7, 5, heavy ? 4 : 3)), 0.8, new JsonArray(Hit(HIT, 0.8), Shake(0.8, 0.5, shake)));
+            node["cameras"] = new JsonArray(new JsonObject { ["type"] = "shake", ["play_time"] = 0.8, ["duration"] = 0.4, ["shake"] = Numbers(shake, shake) });
+            doc[motion] = node;
+        }
+        return doc;
+    }
+
+    /// <summary>An ability's node by its look: the picture at its targets, hits for attacks, the heroine's motion and the lane pop-up.</summary>
+    public static JsonObject ViewEffect(Look look)
+    {
+        var node = look switch
+        {
+            Look.Slash => Action(new JsonArray(Effect(SLASH, 0.3, 5, 3)), 0.7, new JsonArray(Hit(HIT, 0.7), Shake(0.7, 0.4, 0.25))),
+            Look.Strike => Action(new JsonArray(Effect(SLASH, 0.3, 4, 2.5)), 0.6, new JsonArray(Hit(HIT, 0.6), Shake(0.6, 0.3, 0.2))),
+            Look.Heal => Action(new JsonArray(Effect(HEAL, 0.2, 3, 3.5)), 0.7),
+            Look.Buff => Action(new JsonArray(Effect(BUFF, 0.2, 3, 3.5)), 0.7),
+            _ => Action(new JsonArray(Effect(BUFF, 0.2, 4, 3)), 0.7),
+        };
+        node["motion_play_time"] = 0.1;
+        node["lane_popup_play_time"] = 0.5;
+        return node;
+    }
+
+    private static JsonObject Action(JsonArray effects, double damageTime, JsonArray? hits = null)
+    {
+        var node = new JsonObject { ["effects"] = effects, ["damage_play_time"] = damageTime };
+        if (hits is not null)
+            node["hit"] = hits;
+        return node;
+    }
+
+    private static JsonObject Effect(string file, double time, int targetType, double scale = 2)
+        => new() { ["file"] = file, ["play_time"] = time, ["target_type"] = targetType, ["scale"] = scale };
+
+    private static JsonObject Hit(string file, double time) => new() { ["type"] = "effect", ["file"] = file, ["play_time"] = time, ["range_min"] = 0, ["range_max"] = 360 };
+
+    private static JsonObject Shake(double time, double duration, double amplitude)
+        => new() { ["type"] = "shake", ["play_time"] = time, ["duration"] = duration, ["shake"] = Numbers(amplitude, amplitude * 0.6) };
+
+    private static JsonObject Sound(string file, double time) => new() { ["file"] = file, ["play_time"] = time };
+
+    private static JsonObject DamageTime(double time, double ratio) => new() { ["play_time"] = time, ["ratio"] = ratio };
+
+    private static JsonArray Numbers(params double[] values) => new(values.Select(v => (JsonNode?)JsonValue.Create(v)).ToArray());
+
+    private static string Write(JsonObject doc) => doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+}
