@@ -26,7 +26,8 @@ public sealed class TweenRunner
     /// <summary>The runner of the current world.</summary>
     public static TweenRunner Current => Of(World.Current);
 
-    public static TweenRunner Of(World world) => world.Statics.GetOrAdd(typeof(TweenRunner), () => new TweenRunner(world));
+    // Looked up first: the creating closure is made only on the first use, not on every frame's call.
+    public static TweenRunner Of(World world) => world.Statics.TryGet<TweenRunner>(typeof(TweenRunner), out var known) ? known : world.Statics.GetOrAdd(typeof(TweenRunner), () => new TweenRunner(world));
 
     /// <summary>Tweens that have not finished.</summary>
     public int Count
