@@ -68,7 +68,7 @@ public sealed class BattleDirectionFamily : ArtFamily
             yield return (VIEW_EFFECT_BUNDLE, name + ".json", Write(ViewEffect(look)));
     }
 
-    /// <summary>A heroine's attack (a slash at her target, its hit and a small shake) and her special (camera in, three blows, camera back).</summary>
+    /// <summary>A heroine's attack (a slash at her target, its hit and a small shake) and her special (a glow on her, two blows with the field shaking).</summary>
     public static JsonObject PlayerUnit() => new()
     {
         ["attack"] = new JsonObject
@@ -82,9 +82,8 @@ public sealed class BattleDirectionFamily : ArtFamily
             ["hit"] = new JsonArray(Hit(HIT, 0.9), Hit(HIT, 1.3), Shake(1.3, 0.5, 0.3)),
             ["se"] = new JsonArray(Sound("SE_CHARA_ATTACK_1", 0.9), Sound("SE_CHARA_ATTACK_1", 1.3)),
             ["cameras"] = new JsonArray(
-                new JsonObject { ["type"] = "move", ["play_time"] = 0.0, ["duration"] = 0.5, ["position"] = Numbers(0, 0.4, 0), ["easetype"] = "easeOutExpo" },
-                new JsonObject { ["type"] = "shake", ["play_time"] = 1.3, ["duration"] = 0.4, ["shake"] = Numbers(0.2, 0.2) },
-                new JsonObject { ["type"] = "reset", ["play_time"] = 1.7, ["duration"] = 0.4 }),
+                new JsonObject { ["type"] = "shake", ["play_time"] = 0.9, ["duration"] = 0.3, ["shake"] = Numbers(0.15, 0.15) },
+                new JsonObject { ["type"] = "shake", ["play_time"] = 1.3, ["duration"] = 0.4, ["shake"] = Numbers(0.25, 0.25) }),
             ["damage_play_times"] = new JsonArray(DamageTime(0.9, 1), DamageTime(1.3, 2)),
         },
         ["offset_baloon"] = Numbers(0, 0),
@@ -96,13 +95,13 @@ public sealed class BattleDirectionFamily : ArtFamily
     {
         var doc = new JsonObject
         {
-            ["attack"] = new JsonObject { ["hit"] = new JsonArray(Hit(HIT, 0.9), Shake(0.9, 0.3, 0.2)) },
-            ["common_effect_attack"] = Action(new JsonArray(Effect(SLASH, 0.4, 5, 2.5)), 0.8, new JsonArray(Hit(HIT, 0.8), Shake(0.8, 0.4, 0.2))),
-            ["common_effect_heal"] = Action(new JsonArray(Effect(HEAL, 0.2, 1, 2.5)), 0.8),
-            ["common_effect_ally_buff"] = Action(new JsonArray(Effect(BUFF, 0.2, 1, 2.5)), 0.8),
-            ["common_effect_enemy_buff"] = Action(new JsonArray(Effect(BUFF, 0.2, 5, 3)), 0.8),
-            ["common_effect_ally_etc"] = Action(new JsonArray(Effect(BUFF, 0.2, 1, 2.5)), 0.8),
-            ["common_effect_enemy_etc"] = Action(new JsonArray(Effect(HIT, 0.4, 5, 3)), 0.8),
+            ["attack"] = new JsonObject { ["hit"] = new JsonArray(Hit(HIT, 0.87), Shake(0.87, 0.3, 0.2)) },
+            ["common_effect_attack"] = Action(new JsonArray(Effect(SLASH, 0.2, 5, 2.5)), 0.5, new JsonArray(Hit(HIT, 0.5), Shake(0.5, 0.4, 0.2))),
+            ["common_effect_heal"] = Action(new JsonArray(Effect(HEAL, 0.1, 1, 2.5)), 0.5),
+            ["common_effect_ally_buff"] = Action(new JsonArray(Effect(BUFF, 0.1, 1, 2.5)), 0.5),
+            ["common_effect_enemy_buff"] = Action(new JsonArray(Effect(BUFF, 0.1, 5, 3)), 0.5),
+            ["common_effect_ally_etc"] = Action(new JsonArray(Effect(BUFF, 0.1, 1, 2.5)), 0.5),
+            ["common_effect_enemy_etc"] = Action(new JsonArray(Effect(HIT, 0.2, 5, 3)), 0.5),
             ["offset_gauge"] = Numbers(0, boss ? 2.1 : 1.15, 0),
             ["spawn_fade_duration"] = 0.5,
             ["dead_effect_type"] = 4,
@@ -110,8 +109,8 @@ public sealed class BattleDirectionFamily : ArtFamily
         foreach (var (motion, heavy) in UniqueActions)
         {
             var shake = heavy ? 0.4 : 0.2;
-            var node = Action(new JsonArray(Effect(BUFF, 0, 1, 3), Effect(HIT, 0.7, 5, heavy ? 4 : 3)), 0.8, new JsonArray(Hit(HIT, 0.8), Shake(0.8, 0.5, shake)));
-            node["cameras"] = new JsonArray(new JsonObject { ["type"] = "shake", ["play_time"] = 0.8, ["duration"] = 0.4, ["shake"] = Numbers(shake, shake) });
+            var node = Action(new JsonArray(Effect(BUFF, 0, 1, 3), Effect(HIT, 0.4, 5, heavy ? 4 : 3)), 0.5, new JsonArray(Hit(HIT, 0.5), Shake(0.5, 0.5, shake)));
+            node["cameras"] = new JsonArray(new JsonObject { ["type"] = "shake", ["play_time"] = 0.5, ["duration"] = 0.4, ["shake"] = Numbers(shake, shake) });
             doc[motion] = node;
         }
         return doc;
@@ -122,14 +121,14 @@ public sealed class BattleDirectionFamily : ArtFamily
     {
         var node = look switch
         {
-            Look.Slash => Action(new JsonArray(Effect(SLASH, 0.3, 5, 3)), 0.7, new JsonArray(Hit(HIT, 0.7), Shake(0.7, 0.4, 0.25))),
-            Look.Strike => Action(new JsonArray(Effect(SLASH, 0.3, 4, 2.5)), 0.6, new JsonArray(Hit(HIT, 0.6), Shake(0.6, 0.3, 0.2))),
-            Look.Heal => Action(new JsonArray(Effect(HEAL, 0.2, 3, 3.5)), 0.7),
-            Look.Buff => Action(new JsonArray(Effect(BUFF, 0.2, 3, 3.5)), 0.7),
-            _ => Action(new JsonArray(Effect(BUFF, 0.2, 4, 3)), 0.7),
+            Look.Slash => Action(new JsonArray(Effect(SLASH, 0.15, 5, 3)), 0.45, new JsonArray(Hit(HIT, 0.45), Shake(0.45, 0.4, 0.25))),
+            Look.Strike => Action(new JsonArray(Effect(SLASH, 0.15, 4, 2.5)), 0.4, new JsonArray(Hit(HIT, 0.4), Shake(0.4, 0.3, 0.2))),
+            Look.Heal => Action(new JsonArray(Effect(HEAL, 0.1, 3, 3.5)), 0.45),
+            Look.Buff => Action(new JsonArray(Effect(BUFF, 0.1, 3, 3.5)), 0.45),
+            _ => Action(new JsonArray(Effect(BUFF, 0.1, 4, 3)), 0.45),
         };
         node["motion_play_time"] = 0.1;
-        node["lane_popup_play_time"] = 0.5;
+        node["lane_popup_play_time"] = 0.3;
         return node;
     }
 

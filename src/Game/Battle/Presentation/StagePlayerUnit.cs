@@ -147,7 +147,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
     }
 
-    /// <summary>A special without a movie of its own in her cue document still shows: its name across the screen while it plays.</summary>
+    /// <summary>A special without a movie of its own in her cue document still shows: its name across the screen while it plays (and a flash when the document has no special at all).</summary>
     public override void UseSpecial()
     {
         var special = UnitStatus.Special;
@@ -155,7 +155,10 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         if (special is not null && !Skipping && !HasSpecialMovie())
         {
             stage.Screen.ShowSpecialCutIn(this, special.Data.name ?? "", 1.6f / S);
-            stage.Effects?.PlayEffect(null, stage.Cameras?.GetScreenOriginPointFromTargetType(5) ?? Vector3.Zero, 1.2f / S, 7f);
+            if (Settings?.hierarchy.ContainsKey("special") != true)
+            {
+                stage.Effects?.PlayEffect(null, stage.Cameras?.GetScreenOriginPointFromTargetType(5) ?? Vector3.Zero, 1.2f / S, 7f);
+            }
         }
     }
 
