@@ -59,7 +59,7 @@ public sealed class BattleElementResistText : Behaviour
             position += new Vector3(1.4f * r.X, r.Y, 0f);
         }
 
-        var text = Create(targetUnit.Controller, pooled: true);
+        var text = Create(config, pooled: true);
         if (text is not null)
         {
             text.Transform.LocalPosition = position;

@@ -188,7 +188,7 @@ public class BattleCueDocumentTests
         {
             var document = documents["enemy_unit_" + e.Id.ToString("D6", System.Globalization.CultureInfo.InvariantCulture) + "_json"];
             Assert.All(ResourceEnemyUnitSetting.CommonEffectKeys.Concat(motions).Append("attack"), key => Assert.True(document.ContainsKey(key), key));
-            Assert.Equal(4, new ResourceEnemyUnitSetting(new DirectTimeLineController(null!), document).DeadEffectType);
+            Assert.Equal(4, new ResourceEnemyUnitSetting(new DirectTimeLineController((Game.Battle.Rules.BattleController)null!), document).DeadEffectType);
         });
     }
 
