@@ -27,6 +27,19 @@ public class GarrisonDataBinder : Behaviour
 
     public int GarrisonPlaceID { get; set; }
 
+    /// <summary>The binder of the scene's process object: the process's own object or the one above it.</summary>
+    public static GarrisonDataBinder? Of(SceneObject obj)
+    {
+        for (var at = obj; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<GarrisonDataBinder>() is { } binder)
+            {
+                return binder;
+            }
+        }
+        return null;
+    }
+
     public enum SeqType
     {
         None = 0,

@@ -58,6 +58,8 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
     internal SceneObject? _panelDecoration;
     internal Image? _imgTopFrame;
     internal Image? _imgBottomFrame;
+    internal HomeGarrisonController? _garrisonController;
+    internal SceneObject[] _panelOutSquare = [];
     private Step _step;
     internal HomeDataBinder? _dataBinder;
     internal HomeResourceBanner? _resourceBanner;
@@ -86,6 +88,7 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
     {
         _isGarrisonView = args is { Length: > 0 } && args[0] is true;
         _isUpdate = false;
+        _garrisonController?.SceneObject.SetActive(false);
         _dataBinder ??= GetComponent<HomeDataBinder>();
         _resourceBanner ??= GetComponent<HomeResourceBanner>();
         var model = _dataBinder!;
@@ -107,7 +110,16 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
         {
             _isGarrisonView = false;
         }
-        // The garrison view is a later screen; a home asked to open on it opens on the heroine.
+        if (_isGarrisonView && _garrisonController is not null)
+        {
+            _homeViewMode = HomeViewMode.GarrisonView;
+            ShowOutSquare(false);
+            _garrisonController.SceneObject.SetActive(true);
+            _userStatusController?.ChangeMainBtnToGarrisonView();
+            _garrisonController.Setup(model, () => _panelBlock?.SetActive(false), true);
+            HomeStartupPopups.ShowChallengeCleared(model.resultForChallenge);
+            return;
+        }
         _isGarrisonView = false;
         if (_unitController is { IsViewTypeLive2D: true } && !_isForceHomeView)
         {
@@ -332,8 +344,58 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
 
     public void OnButtonNewInfoList() => _newInformationController?.Open();
 
-    /// <summary>The garrison view comes with its own screens; until then the button only sounds.</summary>
-    public void OnButtonGarrison() => SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+    /// <summary>Switches between the heroine and the island; entered on the island, the first switch back starts the start-up chain.</summary>
+    public void OnButtonGarrison()
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        if (_garrisonController is null || _dataBinder is null)
+        {
+            return;
+        }
+        if (_homeViewMode == HomeViewMode.GarrisonView)
+        {
+            _homeViewMode = HomeViewMode.UnitView;
+            _userStatusController?.ChangeMainBtnToHomeView();
+            _panelBlock?.SetActive(true);
+            if (!_isGarrisonView)
+            {
+                _unitController?.Restart();
+            }
+            _garrisonController.Release(() =>
+            {
+                _garrisonController.SceneObject.SetActive(false);
+                ShowOutSquare(true);
+                CommonGameUI.Instance?.SetActiveSceneTitleBar(false, "");
+                if (!_isGarrisonView)
+                {
+                    _panelBlock?.SetActive(false);
+                }
+                else
+                {
+                    _isUpdate = true;
+                }
+            });
+            return;
+        }
+        _homeViewMode = HomeViewMode.GarrisonView;
+        ShowOutSquare(false);
+        _garrisonController.SceneObject.SetActive(true);
+        _panelBlock?.SetActive(true);
+        _userStatusController?.ChangeMainBtnToGarrisonView();
+        _garrisonController.Setup(_dataBinder, () =>
+        {
+            _panelBlock?.SetActive(false);
+            _unitController?.Waiting();
+        });
+    }
+
+    private void ShowOutSquare(bool on)
+    {
+        foreach (var panel in _panelOutSquare)
+        {
+            panel.SetActive(on);
+        }
+    }
 
     public void OnButtonMenuKey()
     {

@@ -20,6 +20,8 @@ public static class HomeScene
     public const string QUEST = PANEL_DEFAULT + "/PanelUnder/PanelMenu/ButtonQuest";
     public const string EVENT = PANEL_DEFAULT + "/PanelUnder/PanelMenu/ButtonEvent";
     public const string GARRISON = PANEL_DEFAULT + "/PanelFrontUnder/PanelMenu/ButtonGarrison";
+    public const string ISLAND = PANEL_DEFAULT + "/" + HomeGarrisonWidgets.PANEL;
+    public const string ISLAND_MASK = ISLAND + "/GarrisonMask";
     public const string NEW_INFO = PANEL_DEFAULT + "/PanelRight/ButtonNewInfoList";
     public const string MANAGE_INFO = PANEL_DEFAULT + "/PanelRight/ButtonManageInfoList";
     public const string PRESENT = PANEL_DEFAULT + "/PanelRight/ButtonPresentBox";
@@ -68,6 +70,9 @@ public static class HomeScene
         var status = HomeSceneWidgets.BuildStatus(left);
         var banner = HomeSceneWidgets.BuildBanner(left);
         var (quest, eventButton, garrison) = HomeSceneWidgets.BuildMainButtons(under, frontUnder);
+        // The island lies over the heroine's widgets and under the status panel and the garrison button.
+        var island = HomeGarrisonWidgets.Build(panel);
+        island.SceneObject.SiblingIndex = left.SiblingIndex;
         status._questButton = quest;
         status._eventButton = eventButton;
         status._garrisonButton = garrison;
@@ -133,6 +138,8 @@ public static class HomeScene
             d._panelDecoration = decoration;
             d._imgTopFrame = topFrame;
             d._imgBottomFrame = bottomFrame;
+            d._garrisonController = island;
+            d._panelOutSquare = [right, under, banner.SceneObject, messages.SceneObject];
         });
         starter.StartProcess = start;
         _ = main;

@@ -155,7 +155,17 @@ internal static class HomeSceneWidgets
         var events = eventButton.SceneObject.AddComponent<HomeEventButton>(b => b._imgOption = eventOption);
         var garrisonButton = MainButton(front, "ButtonGarrison", "駐屯地", new Vector2(260, 90), new Vector2(-190, -445), HomeArt.MenuButton);
         var garrisonOption = OptionImage(garrisonButton.SceneObject);
-        var garrison = garrisonButton.SceneObject.AddComponent<HomeGarrisonButton>(b => b._imgOption = garrisonOption);
+        var fresh = UIFactory.Image("ImgNew", garrisonButton.SceneObject, size: new Vector2(64, 28), position: new Vector2(-100, 40), color: HomeArt.Badge).SceneObject;
+        UIFactory.Text("Text", fresh, "NEW", 18, Color.White, stretch: true);
+        fresh.SetActive(false);
+        var garrison = garrisonButton.SceneObject.AddComponent<HomeGarrisonButton>(b =>
+        {
+            b._imgOption = garrisonOption;
+            b._goImgNew = fresh;
+            b._imgMain = garrisonButton.Image;
+            b._txtLabel = garrisonButton.SceneObject.Find("TxtLabel")?.GetComponent<Text>();
+            b._mainColors = [HomeArt.MenuButton, HomeArt.Accent];
+        });
         return (quest, events, garrison);
     }
 

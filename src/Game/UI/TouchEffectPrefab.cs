@@ -62,7 +62,7 @@ public static class TouchEffectPrefab
         return template;
     }
 
-    private static Sprite Spark()
+    internal static Sprite Spark()
     {
         const int size = 16;
         var px = new byte[size * size * 4];

@@ -46,9 +46,10 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["is_play_login_bonus"] = 0;
         reply["is_adv_tutorial"] = 0;
         reply["is_garrison_lottery"] = 0;
-        reply["is_pvp_release"] = 0;
+        reply["is_pvp_release"] = 1;
+        reply["user_pvp_status"] = new JsonObject { ["user_id"] = userId, ["ap"] = 5, ["ap_max"] = 5, ["ap_recovery_second"] = 1800 };
         reply["is_guild_recommend"] = 0;
-        reply["garrison"] = new JsonObject { ["user_garrison_list"] = new JsonObject(), ["is_tutorial"] = 0 };
+        reply["garrison"] = Garrison(call, userId);
         OnetimeAdv.ScheduledStories.AddTo(call, reply, OnetimeAdv.ScheduledStories.MONTHLY_LOGIN_KEY);
         foreach (var key in new[] { "home_decoration", "event_option", "story_campaign", "garrison_option" })
         {
@@ -103,5 +104,39 @@ public sealed class HomeIndexHandler : OperationHandler
     {
         var read = (world.Value(userId, NOT_READ_KEY) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
         return news?.OfType<JsonObject>().Count(n => !read.Contains(n["id"]?.ToString())) ?? 0;
+    }
+
+    /// <summary>
+    /// The island as the home lists it: every place with its heroine and the player's progress, and
+    /// the explanation due until the player has seen it once. Server rule: a place's heroine is the
+    /// player's own unit when they have it, else the seed's.
+    /// </summary>
+    private static JsonObject Garrison(ApiCall call, long userId)
+    {
+        var world = call.World;
+        var list = new JsonObject();
+        foreach (var place in world.GarrisonPlaces())
+        {
+            var id = PlayerWorld.Int(place, "garrison_place_id", 0);
+            var unitId = PlayerWorld.Int(place, "unit_id", 0);
+            var unit = unitId < 1 ? new JsonObject()
+                : world.FindUnit(userId, unitId) is { } owned ? WorldReplies.Unit(call.Seed, owned)
+                : call.Seed.Units.Find(unitId)?.DeepClone() as JsonObject ?? new JsonObject();
+            var (status, _) = world.GarrisonProgress(userId, place);
+            list[id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new JsonObject
+            {
+                ["garrison_place_id"] = id,
+                ["name"] = place["name"]?.DeepClone(),
+                ["talk_type"] = PlayerWorld.Int(place, "talk_type", 0),
+                ["status"] = status,
+                ["unit"] = unit,
+                ["is_plus_param_max"] = place["is_plus_param_max"]?.DeepClone() ?? false,
+            };
+        }
+        return new JsonObject
+        {
+            ["user_garrison_list"] = list,
+            ["is_tutorial"] = world.Value(userId, LocalServer.Operations.Garrison.GarrisonTutorialEndHandler.DoneValue) == "1" ? 0 : 1,
+        };
     }
 }

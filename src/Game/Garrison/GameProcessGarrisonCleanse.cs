@@ -1,0 +1,495 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Particles;
+using Engine.UI;
+using Game.Adv;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Garrison;
+
+/// <summary>
+/// A cleanse step: the step's story opens, the dirt spots are placed on the heroine once she is on
+/// the stage, the player rubs them off while she reacts, and the kiss tap ends it; the story's waits
+/// for the game are answered by how far the mini-game has come. A step without a setting places no
+/// spots and goes straight on to the kiss.
+/// </summary>
+public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBehaviour
+{
+    public const string RUB_SE = "SE_SANSAKU_KEGARE";
+    public const string SKIP_TITLE = "スキップ";
+    public const string SKIP_TEXT = "ケガレ祓い演出をスキップして先に進みます。";
+    public const string SKIP_BOTTOM = "よろしいですか？";
+    public const string MOUTH = "D_REF.MOUTH";
+
+    public enum Step
+    {
+        Idle = 0,
+        WaitLoadResource = 1,
+        WaitSetupObjects = 2,
+        BeforeTalk = 3,
+        StartCleanse = 4,
+        Cleanse = 5,
+        WaitDisableAutoEyeBlink = 6,
+        Zoom = 7,
+        KissTalk = 8,
+        Kiss = 9,
+        FadeOut = 10,
+        FadeIn = 11,
+    }
+
+    internal SceneObject? _preDirtObj;
+    internal SceneObject? _goParticleManager;
+    internal SceneObject? _dirtEffects;
+    internal ParticleSystem? _popEffect1;
+    internal ParticleSystem? _popEffect2;
+    public float maxRandomHitPop = 1f;
+    public float _dirtSlideSETime = 0.5f;
+    internal MultiTouchController? _touchController;
+    private Step _step;
+    private CustomScriptEngineADV? _engine;
+    private CleanseHeroine? _heroine;
+    internal CleanseLive2DContoller? _live2DController;
+    internal CleanseEffectBGContoller? _effectBGController;
+    internal Button? _buttonSkip;
+    internal Button? _buttonMenu;
+    private readonly Dictionary<string, CleanseDirtContoller> _dirtDict = new(StringComparer.Ordinal);
+    private float _dirtMaxHP;
+    private bool _requestDirtTapSE;
+    private bool _requestDirtSlideSE;
+    private float _dirtSlideSETimer;
+    private GarrisonDataBinder? _dataBinder;
+    private readonly Random _random = new();
+
+    /// <summary>Finds the heroine on the story stage; replaced where the heroine comes from elsewhere.</summary>
+    public Func<CustomScriptEngineADV?, CleanseHeroine?> FindHeroine { get; set; } = static engine
+        => engine?.Stage?.Live2DCharaDict.Values.FirstOrDefault() is { } chara ? new CleanseHeroine(chara) : null;
+
+    public override int FixedUpdateInterval => 0;
+
+    public Step CurrentStep => _step;
+
+    public IReadOnlyDictionary<string, CleanseDirtContoller> Dirts => _dirtDict;
+
+    public float SlideSoundTimer => _dirtSlideSETimer;
+
+    /// <summary>How many rubbing sounds played: the process's own count, for the screen's checks.</summary>
+    public int RubSoundCount { get; private set; }
+
+    public override void OnProcStart(object[]? args)
+    {
+        _dataBinder ??= GarrisonDataBinder.Of(SceneObject);
+        _goParticleManager?.SetActive(true);
+        _engine = Common.Instance?.ADVSystem;
+        _dirtDict.Clear();
+        _dirtMaxHP = 0f;
+        _buttonSkip?.OnClick.AddListener(OnButtonSkip);
+        _buttonMenu?.OnClick.AddListener(OnButtonMenu);
+        StartScript();
+        _step = Step.WaitLoadResource;
+    }
+
+    private void StartScript()
+    {
+        if (_engine is null)
+        {
+            return;
+        }
+        _engine.IsSkipCurtainOnMainActionEnd = false;
+        _engine.Open(_dataBinder?.userAdv?.AdvScript ?? "", null);
+        _engine.onWaitGameProcess = OnWaitGameProcess;
+        _engine.onClosed += OnClosed;
+    }
+
+    public override void OnProcUpdate()
+    {
+        switch (_step)
+        {
+            case Step.WaitLoadResource:
+                if (FindHeroine(_engine) is { } heroine)
+                {
+                    _heroine = heroine;
+                    _step = Step.WaitSetupObjects;
+                }
+                break;
+            case Step.WaitSetupObjects:
+                if (_heroine is { IsReady: true })
+                {
+                    InitDirt();
+                    _step = Step.BeforeTalk;
+                }
+                break;
+            case Step.StartCleanse:
+                InitCleanse();
+                _step = Step.Cleanse;
+                break;
+            case Step.Cleanse:
+                if (UpdateCleanse(Time.DeltaTime))
+                {
+                    _live2DController?.Stop();
+                    if (_buttonSkip is not null)
+                    {
+                        SceneObject.Destroy(_buttonSkip.SceneObject);
+                        _buttonSkip = null;
+                    }
+                    if (_buttonMenu is not null)
+                    {
+                        SceneObject.Destroy(_buttonMenu.SceneObject);
+                        _buttonMenu = null;
+                        if (_engine?.DialogController is { IsOpen: true } menu)
+                        {
+                            menu.Close();
+                        }
+                    }
+                    _engine?.ClearWaitGameProcess(true);
+                    _step = Step.KissTalk;
+                }
+                break;
+            case Step.FadeIn:
+                _engine?.ClearWaitGameProcess(true);
+                _step = Step.Idle;
+                break;
+        }
+    }
+
+    /// <summary>The story waits for the game: what it waits for depends on how far the mini-game is.</summary>
+    public void OnWaitGameProcess()
+    {
+        switch (_step)
+        {
+            case Step.BeforeTalk:
+                _step = Step.StartCleanse;
+                break;
+            case Step.KissTalk:
+                _heroine?.StartKissMotion();
+                _step = Step.Kiss;
+                break;
+            case Step.FadeOut:
+                _heroine?.StartIdleMotion(0);
+                _effectBGController?.SceneObject.SetActive(false);
+                _engine?.ClearWaitGameProcess(true);
+                _step = Step.FadeIn;
+                break;
+            default:
+                _engine?.ClearWaitGameProcess(true);
+                break;
+        }
+    }
+
+    /// <summary>Every base part gets a spot; the rest of the count is drawn from the candidates without repetition.</summary>
+    public static List<string> ChooseDirt(GarrisonDataBinder.Setting? setting, Random random)
+    {
+        if (setting is null)
+        {
+            return [];
+        }
+        var n = setting.BaseNum + (setting.RandNum >= 1 ? random.Next(setting.RandNum) : 0);
+        var chosen = new List<string>(setting.BaseList);
+        var candidates = new List<string>(setting.RandomList);
+        var m = n - setting.BaseList.Count;
+        if (m >= candidates.Count)
+        {
+            chosen.AddRange(candidates);
+        }
+        else
+        {
+            for (var i = 0; i < m; i++)
+            {
+                var at = random.Next(candidates.Count);
+                chosen.Add(candidates[at]);
+                candidates.RemoveAt(at);
+            }
+        }
+        return chosen;
+    }
+
+    public void InitDirt()
+    {
+        foreach (var drawId in ChooseDirt(_dataBinder?.cleanseData?.setting, _random))
+        {
+            AddDirt(drawId);
+        }
+    }
+
+    public void AddDirt(string drawId)
+    {
+        if (_preDirtObj is null || _heroine is null)
+        {
+            return;
+        }
+        var obj = SceneObject.Instantiate(_preDirtObj, _preDirtObj.Parent);
+        obj.Name = drawId;
+        obj.SetActive(true);
+        var spot = obj.GetComponent<CleanseDirtContoller>() ?? obj.AddComponent<CleanseDirtContoller>();
+        var effect = _dirtEffects is { ChildCount: > 0 } effects ? effects.Children[0] : null;
+        var maxHp = _dataBinder?.cleanseData?.setting?.MaxHP ?? 0;
+        spot.Prepare(drawId, maxHp, _heroine, effect, _dataBinder?.cleanseData);
+        _dirtDict[drawId] = spot;
+        _dirtMaxHP += maxHp;
+    }
+
+    public void InitCleanse()
+    {
+        if (_touchController is not null)
+        {
+            _touchController.OnTouchBegan = OnTouchBegan;
+        }
+        if (_heroine is not null)
+        {
+            _live2DController?.Setup(_heroine, _dataBinder?.cleanseData?.reactionMap);
+        }
+        if (_effectBGController is not null && _engine?.Stage?.ImageBGDict.Values.FirstOrDefault() is { } bg)
+        {
+            _effectBGController.Setup(bg.SceneObject.Find("Root") ?? bg.SceneObject);
+        }
+        _buttonSkip?.SceneObject.SetActive(true);
+        _buttonMenu?.SceneObject.SetActive(true);
+        if (_heroine?.RenderPlane is { } plane)
+        {
+            foreach (var pop in new[] { _popEffect1, _popEffect2 })
+            {
+                if (pop is not null)
+                {
+                    pop.SceneObject.SetParent(plane, worldPositionStays: false);
+                    pop.Transform.LocalPosition = Vector3.Zero;
+                }
+            }
+        }
+        _requestDirtTapSE = false;
+        _requestDirtSlideSE = false;
+        _dirtSlideSETimer = 0f;
+    }
+
+    /// <summary>One frame of the cleaning; true once no spot is left (the frame after the last one died).</summary>
+    public bool UpdateCleanse(float deltaTime)
+    {
+        if (_dirtDict.Count == 0)
+        {
+            return true;
+        }
+        var sum = 0f;
+        List<string>? dead = null;
+        foreach (var (id, spot) in _dirtDict)
+        {
+            if (spot.IsDirtAlive)
+            {
+                sum += spot.HP;
+            }
+            else if (spot.CurrentState == CleanseDirtContoller.State.Dead)
+            {
+                (dead ??= []).Add(id);
+            }
+            else
+            {
+                sum += spot.HP;
+            }
+        }
+        if (dead is not null)
+        {
+            foreach (var id in dead)
+            {
+                _dirtDict.Remove(id);
+            }
+        }
+        _effectBGController?.SetRate(_dirtMaxHP > 0f ? 1f - (sum / _dirtMaxHP) : 1f);
+        if (_requestDirtTapSE)
+        {
+            PlayRub();
+            _dirtSlideSETimer = _dirtSlideSETime;
+        }
+        if (_dirtSlideSETimer > 0f)
+        {
+            _dirtSlideSETimer -= deltaTime;
+        }
+        if (_dirtSlideSETimer <= 0f && _requestDirtSlideSE)
+        {
+            PlayRub();
+            _dirtSlideSETimer += _dirtSlideSETime;
+        }
+        _requestDirtTapSE = false;
+        _requestDirtSlideSE = false;
+        return false;
+    }
+
+    private void PlayRub()
+    {
+        RubSoundCount++;
+        SoundManager.Instance?.PlaySE(RUB_SE, 1f);
+    }
+
+    public void OnTouchBegan(MultiTouchController.TouchInfo info, Engine.Input.Touch touch)
+    {
+        info.OnTouchMove = OnTouchMove;
+        info.OnTap = OnTap;
+        HitTestLive2D(info.StartPos, false);
+    }
+
+    public void OnTouchMove(MultiTouchController.TouchInfo info, Engine.Input.Touch touch) => HitTestLive2D(info.LastPos, true);
+
+    public void HitTestLive2D(Vector2 screen, bool slide)
+    {
+        if (_step != Step.Cleanse || _dirtDict.Count == 0 || _heroine is null)
+        {
+            return;
+        }
+        var model = _heroine.ScreenToModel(screen);
+        if (_live2DController is { IsEnableTouch: true } reactions)
+        {
+            if (_heroine.HitTestSimpleRect(CleanseLive2DContoller.HEAD, model))
+            {
+                reactions.OnTouch(CleanseLive2DContoller.HEAD);
+            }
+            else if (_heroine.HitTestSimpleRect(CleanseLive2DContoller.BODY, model))
+            {
+                reactions.OnTouch(CleanseLive2DContoller.BODY);
+            }
+        }
+        var setting = _dataBinder?.cleanseData?.setting;
+        var limit = slide ? setting?.SlideEffectLimit ?? 0 : setting?.TapEffectLimit ?? 0;
+        foreach (var spot in _dirtDict.Values)
+        {
+            if ((slide ? spot.OnTouchMove(model) : spot.OnTouchBegan(model)) is not { } hit)
+            {
+                continue;
+            }
+            if (slide)
+            {
+                _requestDirtSlideSE = true;
+            }
+            else
+            {
+                _requestDirtTapSE = true;
+            }
+            foreach (var controller in hit)
+            {
+                if (controller.Manipulator is { } manipulator)
+                {
+                    var local = spot.Transform.InverseTransformPoint(new Vector3(screen, 0f));
+                    manipulator.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+                    StartCoroutine(HitDirt(manipulator, limit, setting?.IsKillParticle ?? false));
+                }
+            }
+        }
+    }
+
+    private System.Collections.IEnumerator HitDirt(CleanseParticleManipulator manipulator, int limit, bool kill)
+    {
+        yield return null;
+        var caught = manipulator.CaughtParticles();
+        var count = limit < 0 ? caught.Count : Math.Min(limit, caught.Count);
+        for (var i = 0; i < count; i++)
+        {
+            Pop(_popEffect1, caught[i], 1);
+            Pop(_popEffect2, caught[i], 5);
+        }
+        if (kill)
+        {
+            manipulator.RemoveCaught();
+        }
+    }
+
+    private static void Pop(ParticleSystem? effect, Vector3 at, int count)
+    {
+        if (effect is null)
+        {
+            return;
+        }
+        effect.Transform.Position = at;
+        effect.Emit(count);
+    }
+
+    public Vector3 RandomV3() => new(Spread(), Spread(), Spread());
+
+    private float Spread() => ((float)_random.NextDouble() * 2f - 1f) * maxRandomHitPop;
+
+    /// <summary>The kiss: only a tap on her mouth while she waits for it.</summary>
+    public bool OnTap(MultiTouchController.TouchInfo info, Engine.Input.Touch touch)
+    {
+        TapAt(info.LastPos);
+        return true;
+    }
+
+    public void TapAt(Vector2 screen)
+    {
+        if (_step is not (Step.Cleanse or Step.Kiss) || _heroine is null)
+        {
+            return;
+        }
+        var model = _heroine.ScreenToModel(screen);
+        if (_step != Step.Kiss || !_heroine.HitTestSimpleRect(MOUTH, model))
+        {
+            return;
+        }
+        _engine?.ClearWaitGameProcess(false);
+        _step = Step.FadeOut;
+    }
+
+    public void OnButtonSkip()
+    {
+        if (_step != Step.Cleanse || _dirtDict.Count == 0 || CommonDialog.Instance is not { } dialog)
+        {
+            return;
+        }
+        dialog.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams
+        {
+            title = SKIP_TITLE,
+            main = SKIP_TEXT,
+            bottomText = SKIP_BOTTOM,
+            alignment = Dialog.DialogParams.TextAlignment.CENTER,
+            callback = () => OnSkipDialogCallback(dialog.GetInputType()),
+        });
+    }
+
+    public void OnSkipDialogCallback(Dialog.INPUT_TYPE answer)
+    {
+        if (answer != Dialog.INPUT_TYPE.YES || _dirtDict.Count == 0)
+        {
+            return;
+        }
+        foreach (var spot in _dirtDict.Values)
+        {
+            spot.ChangeStateDead();
+        }
+    }
+
+    public void OnButtonMenu()
+    {
+        if (_step == Step.Cleanse && _engine?.DialogController is { IsOpen: false } menu)
+        {
+            menu.Open();
+        }
+    }
+
+    private void OnClosed()
+    {
+        if (_engine is not null)
+        {
+            _engine.onClosed -= OnClosed;
+        }
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGarrisonStart), [true]);
+    }
+
+    public override void OnProcFixedUpdate()
+    {
+    }
+
+    public override void OnProcEnd()
+    {
+        _buttonSkip?.OnClick.RemoveListener(OnButtonSkip);
+        _buttonMenu?.OnClick.RemoveListener(OnButtonMenu);
+        if (_engine is { IsInited: true } engine)
+        {
+            engine.onClosed -= OnClosed;
+            if (engine.IsOpened)
+            {
+                engine.Close();
+            }
+        }
+    }
+
+    /// <summary>For the screen's tests: the step the story waits at.</summary>
+    internal void SetStep(Step step) => _step = step;
+
+    internal void UseHeroine(CleanseHeroine heroine) => _heroine = heroine;
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Particles;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.UI;
+
+namespace Game.Garrison;
+
+/// <summary>
+/// The scene "Garrison": a visit's processes with the place's record, and the cleanse's parts on the
+/// main panel (the reactions, the brightening background, the skip and menu buttons, the touch input,
+/// the spot template with its prepared effects and the sparkles). The story itself plays in the
+/// application's story screen over it.
+/// </summary>
+public static class GarrisonScene
+{
+    public const string NAME = AppDefine.SceneName.Garrison;
+    public const string PANEL = "Canvas/PanelMain";
+    public const int PREPARED_EFFECTS = 8;
+
+    [DemoScene(NAME)]
+    public static void Build(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarter>();
+        processes.AddComponent<GarrisonDataBinder>();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var panel = UIFactory.Panel("PanelMain", canvas, color: Color.FromHex("#1d2b3a"));
+        var reactions = panel.AddComponent<CleanseLive2DContoller>();
+        var touch = panel.AddComponent<MultiTouchController>();
+        var skip = UIFactory.Button("CleanseButtonSkip", panel, "スキップ", new Vector2(160, 60), new Vector2(280, 560), color: HomeArt.Return, labelSize: 24);
+        var menu = UIFactory.Button("CleanseButtonMenu", panel, "メニュー", new Vector2(160, 60), new Vector2(280, 490), color: HomeArt.Return, labelSize: 24);
+        skip.SceneObject.SetActive(false);
+        menu.SceneObject.SetActive(false);
+
+        var world = new SceneObject("CleanseWorld");
+        var kiss = new SceneObject("kiss_bg", world);
+        var bg = new SceneObject("bg", kiss).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = TouchEffectPrefab.Spark();
+            r.Color = new Color(1f, 0.85f, 0.95f, 0.6f);
+        });
+        _ = bg;
+        foreach (var name in CleanseEffectBGContoller.ParticleNames)
+        {
+            Particles(name, kiss, Color.FromHex("#ffe6f7"), 6f).SceneObject.SetActive(false);
+        }
+        var effectBG = kiss.AddComponent<CleanseEffectBGContoller>();
+        kiss.SetActive(false);
+        var template = new SceneObject("DirtTemplate", world);
+        template.AddComponent<CleanseDirtContoller>();
+        template.SetActive(false);
+        var effects = new SceneObject("DirtEffects", world);
+        for (var i = 0; i < PREPARED_EFFECTS; i++)
+        {
+            var dirt = Particles("DirtEffect" + i, effects, Color.FromHex("#5a3d6b"), 8f);
+            dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
+            var smoke = Particles("Smokey", dirt.SceneObject, Color.FromHex("#2e2238") with { A = 0.6f }, 4f);
+            smoke.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = smoke);
+            dirt.SceneObject.SetActive(false);
+        }
+        var pop1 = Particles("PopEffect1", world, Color.FromHex("#fff3b0"), 0f);
+        var pop2 = Particles("PopEffect2", world, Color.FromHex("#ffd166"), 0f);
+        var manager = new SceneObject("ParticleManager", world);
+        manager.SetActive(false);
+
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGarrisonStart>();
+        new SceneObject("ADV", processes).AddComponent<GameProcessGarrisonADV>();
+        new SceneObject("Cleanse", processes).AddComponent<GameProcessGarrisonCleanse>(c =>
+        {
+            c._preDirtObj = template;
+            c._goParticleManager = manager;
+            c._dirtEffects = effects;
+            c._popEffect1 = pop1;
+            c._popEffect2 = pop2;
+            c._touchController = touch;
+            c._live2DController = reactions;
+            c._effectBGController = effectBG;
+            c._buttonSkip = skip;
+            c._buttonMenu = menu;
+        });
+        starter.StartProcess = start;
+    }
+
+    private static ParticleSystem Particles(string name, SceneObject parent, Color color, float rate)
+    {
+        var obj = new SceneObject(name, parent);
+        return obj.AddComponent<ParticleSystem>(p =>
+        {
+            p.Sprite = TouchEffectPrefab.Spark();
+            p.Loop = true;
+            p.RateOverTime = rate;
+            p.StartLifetime = new ParticleRange(0.6f, 1.2f);
+            p.StartSpeed = new ParticleRange(0.2f, 0.8f);
+            p.StartSize = new ParticleRange(0.2f, 0.5f);
+            p.SpreadAngle = 180f;
+            p.StartColorMin = color;
+            p.StartColorMax = color;
+            p.SimulationSpace = ParticleSimulationSpace.World;
+        });
+    }
+}

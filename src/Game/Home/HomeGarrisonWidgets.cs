@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Pvp;
+
+namespace Game.Home;
+
+/// <summary>The builder of the home's island view: the sea and the island behind a square mask, four places and the view's buttons.</summary>
+internal static class HomeGarrisonWidgets
+{
+    public const string PANEL = "PanelGarrison";
+    private static readonly (int Id, Vector2 At)[] Places = [(1, new Vector2(-190, 230)), (2, new Vector2(180, 120)), (3, new Vector2(-150, -150)), (4, new Vector2(190, -260))];
+
+    public static HomeGarrisonController Build(SceneObject parent)
+    {
+        var panel = UIFactory.Rect(PANEL, parent, stretch: true);
+        var mask = UIFactory.Rect("GarrisonMask", panel, new Vector2(0, 0));
+        mask.AddComponent<RectMask2D>();
+        var sea = UIFactory.Image("ImgBG", mask, size: new Vector2(720, 1280), color: Color.FromHex("#4aa3c7"));
+        sea.RaycastTarget = false;
+        var island = UIFactory.Image("ImgIsland", mask, Game.UI.DialogArt.Frame, new Vector2(600, 760), new Vector2(0, -20), Color.FromHex("#e9d8a6"),
+            Game.UI.DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple);
+        island.RaycastTarget = false;
+        UIFactory.Image("ImgForest", island.SceneObject, Game.UI.DialogArt.Frame, new Vector2(460, 560), color: Color.FromHex("#8fbf6a"),
+            type: Game.UI.DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple).RaycastTarget = false;
+        var places = new List<HomeGarrisonController.Place>();
+        foreach (var (id, at) in Places)
+        {
+            places.Add(new HomeGarrisonController.Place { placeID = id, component = Place(mask, id, at) });
+        }
+        var tutorial = UIFactory.Button("ButtonTutorial", mask, "?", new Vector2(70, 70), new Vector2(300, 290), color: HomeArt.MenuButton, labelSize: 36);
+        var debug = UIFactory.Button("ButtonDebugLottery", mask, "抽選", new Vector2(100, 60), new Vector2(300, 340), color: HomeArt.Return);
+        var club = UIFactory.Button("ButtonClub", mask, "クラブ", new Vector2(150, 80), new Vector2(-250, 330), color: HomeArt.Guild, labelSize: 26);
+        var pvp = PvpButton(mask);
+        var shop = UIFactory.Button("ButtonShop", mask, null, new Vector2(150, 80), new Vector2(250, -420), color: HomeArt.Plate);
+        UIFactory.Image("ImageBalloon", shop.SceneObject, size: new Vector2(140, 70), color: HomeArt.Accent).RaycastTarget = false;
+        UIFactory.Image("ImageShop", shop.SceneObject, size: new Vector2(40, 40), position: new Vector2(-40, 0), color: Color.White).RaycastTarget = false;
+        UIFactory.Image("ImageLabel", shop.SceneObject, size: new Vector2(80, 30), position: new Vector2(20, 0), color: Color.White).RaycastTarget = false;
+        UIFactory.Text("TxtLabel", shop.SceneObject, "ショップ", 24, HomeArt.PlateText, rectSize: new Vector2(140, 40));
+        var login = UIFactory.Button("ButtonLoginCount", mask, "ログイン", new Vector2(140, 70), new Vector2(-280, 420), color: HomeArt.Accent, labelSize: 22);
+        login.SceneObject.SetActive(false);
+        var open = UIFactory.Rect("PanelMaskEffOpen", panel, stretch: true);
+        var close = UIFactory.Rect("PanelMaskEffClose", panel, stretch: true);
+        open.SetActive(false);
+        close.SetActive(false);
+        return panel.AddComponent<HomeGarrisonController>(c =>
+        {
+            c._imgBG = sea;
+            c._placeList = places;
+            c._buttonTutorial = tutorial;
+            c._buttonDebugLottery = debug;
+            c._buttonClub = club;
+            c._buttonPVP = pvp;
+            c._buttonShop = shop;
+            c._loginCountMonthButton = login;
+            c._rctGarrisonMask = mask.Transform as RectTransform;
+            c._panelGarrisonMaskEffOpen = open;
+            c._panelGarrisonMaskEffClose = close;
+            c._rctTitleParent = panel;
+        });
+    }
+
+    private static GarrisonTopPlace Place(SceneObject parent, int id, Vector2 at)
+    {
+        var marker = UIFactory.Rect("Place" + id, parent, new Vector2(200, 230), at);
+        var name = UIFactory.Image("ImgName", marker, size: new Vector2(170, 44), position: new Vector2(0, -92), color: HomeArt.Bar);
+        var text = UIFactory.Text("TxtName", name.SceneObject, "", 24, HomeArt.BarText, stretch: true);
+        var talk = UnitButton(marker, "ButtonTalk", HomeArt.Accent);
+        var detail = UnitButton(marker, "ButtonUnitDetail", HomeArt.Return);
+        var max = UIFactory.Image("TxtMax", marker, size: new Vector2(70, 30), position: new Vector2(62, 80), color: HomeArt.Badge).SceneObject;
+        UIFactory.Text("Text", max, "MAX", 20, Color.White, stretch: true);
+        max.SetActive(false);
+        return marker.AddComponent<GarrisonTopPlace>(p =>
+        {
+            p._buttonTalk = talk;
+            p._buttonUnitDetail = detail;
+            p._imgName = name;
+            p._txtName = text;
+            p._goTxtMax = max;
+            p._sprCleanse = Game.UI.DialogArt.Button;
+        });
+    }
+
+    private static Button UnitButton(SceneObject marker, string name, Color color)
+    {
+        var button = UIFactory.Button(name, marker, null, new Vector2(160, 160), new Vector2(0, 20), color: color);
+        var unit = UIFactory.Image("ImgUnit", button.SceneObject, size: new Vector2(140, 140), color: Color.White);
+        unit.RaycastTarget = false;
+        unit.Enabled = false;
+        button.SceneObject.SetActive(false);
+        return button;
+    }
+
+    private static Button PvpButton(SceneObject parent)
+    {
+        var button = UIFactory.Button("ButtonPVP", parent, null, new Vector2(150, 80), new Vector2(0, -420), color: HomeArt.Badge);
+        var label = UIFactory.Text("ImgLabel", button.SceneObject, "アリーナ", 24, Color.White, rectSize: new Vector2(140, 30), position: new Vector2(0, 16)).SceneObject;
+        var ap = UIFactory.Text("TxtAp", button.SceneObject, "", 20, Color.White, rectSize: new Vector2(140, 24), position: new Vector2(0, -10));
+        var time = UIFactory.Text("TxtRecoverTime", button.SceneObject, "", 18, Color.White, rectSize: new Vector2(140, 24), position: new Vector2(0, -30));
+        var full = UIFactory.Image("PanelFull", button.SceneObject, size: new Vector2(50, 24), position: new Vector2(55, 40), color: HomeArt.Accent).SceneObject;
+        UIFactory.Text("Text", full, "MAX", 16, Color.White, stretch: true);
+        full.SetActive(false);
+        var status = button.SceneObject.AddComponent<PVPUserAPStatusController>(s =>
+        {
+            s._txtAp = ap;
+            s._txtRecoverTime = time;
+        });
+        button.SceneObject.AddComponent<HomePVPButton>(b =>
+        {
+            b._apStatusController = status;
+            b._goImgLabel = label;
+            b._panelFull = full;
+        });
+        button.SceneObject.SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,139 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Garrison;
+using Game.Home;
+using Game.Tests.Home;
+using Game.Tests.Launch;
+using LocalServer;
+using LocalServer.Operations.Home;
+
+namespace Game.Tests.Garrison;
+
+public class GarrisonViewTests
+{
+    private const string PLACE = HomeScene.ISLAND_MASK + "/Place";
+
+    private static HomeHarness Home(string? garrison = null, Action<LaunchHarness>? before = null)
+        => new(garrison is null ? null : new GameServerOptions { Handlers = [new MergedReplyHandler(new HomeIndexHandler(), "{\"garrison\": " + garrison + "}")] },
+            g =>
+            {
+                g.Host.Scenes.RegisterScene(GarrisonScene.NAME, GarrisonScene.Build);
+                g.Host.Scenes.RegisterScene(AppDefine.SceneName.UnitDetailCard, static _ => { });
+                before?.Invoke(g);
+            });
+
+    private static void OpenIsland(HomeHarness home)
+    {
+        home.Game.Press(HomeScene.GARRISON);
+        home.Game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>()!.ViewMode == GameProcessHomeDefault.HomeViewMode.GarrisonView, 30);
+    }
+
+    private static string Place(int id, string part) => PLACE + id + "/" + part;
+
+    [Fact]
+    public void TheIslandShowsEachPlaceByItsHeroinesProgressAndPlaysTheExplanationTheFirstTime()
+    {
+        using var home = Home();
+        OpenIsland(home);
+        home.Game.Run(() => home.Game.Server.Calls("Garrison", "tutorialBegin") == 1, 60);
+        var host = home.Game.Host;
+        Assert.True(host.Require(Place(1, "ButtonTalk")).ActiveSelf);
+        Assert.False(host.Require(Place(1, "ButtonUnitDetail")).ActiveSelf);
+        Assert.True(host.Require(Place(2, "TxtMax")).ActiveSelf);
+        Assert.True(host.Require(Place(3, "ButtonUnitDetail")).ActiveSelf);
+        Assert.False(host.Require(Place(3, "ButtonTalk")).ActiveSelf);
+        Assert.True(host.Require(PLACE + "4").ActiveSelf);
+        Assert.False(host.Require(Place(4, "ButtonTalk")).ActiveSelf || host.Require(Place(4, "ButtonUnitDetail")).ActiveSelf);
+        Assert.Equal("砂浜", home.Text(Place(4, "ImgName/TxtName")));
+        Assert.Equal(1, Common.SceneParam.Get(GameProcessHomeStart.PARAM_IS_GARRISON, 0));
+        Assert.Equal("ホーム", home.Text(HomeScene.GARRISON + "/TxtLabel"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 1500f)]
+    [InlineData(0.5f, 3000f)]
+    public void TheMaskGrowsLinearlyOverHalfASecond(float elapsed, float size)
+        => Assert.Equal(size, HomeGarrisonController.MaskSize(HomeGarrisonController.GARRISON_MIN_SIZE, HomeGarrisonController.GARRISON_MAX_SIZE, HomeGarrisonController.GARRISON_ANIM_ATIME - elapsed), 1f);
+
+    [Fact]
+    public void TheMaskOpensOverHalfASecondAndSwitchingBackClosesIt()
+    {
+        using var home = Home();
+        var mask = (RectTransform)home.Game.Host.Require(HomeScene.ISLAND_MASK).Transform;
+        home.Game.Press(HomeScene.GARRISON);
+        home.Game.Step(7);
+        Assert.InRange(mask.SizeDelta.X, 1100f, 1900f);
+        home.Game.Step(10);
+        Assert.Equal(3000f, mask.SizeDelta.X);
+        home.Game.Run(() => !home.Game.DialogIsOpen && !home.Game.Net.IsLoading, 120);
+        Common.Instance!.ADVSystem?.Close();
+        home.Game.Step(40);
+        home.Game.Press(HomeScene.GARRISON);
+        home.Game.Step(20);
+        Assert.Equal(0f, mask.SizeDelta.X);
+        Assert.False(home.Game.Host.Require(HomeScene.ISLAND).ActiveSelf);
+        Assert.Equal(0, Common.SceneParam.Get(GameProcessHomeStart.PARAM_IS_GARRISON, 0));
+    }
+
+    private const string TWO_PLAYING = """
+        {"is_tutorial": 1, "user_garrison_list": {
+          "1": {"garrison_place_id": 1, "talk_type": 1, "status": 1, "unit": {"unit_id": 4}},
+          "2": {"garrison_place_id": 2, "talk_type": 2, "status": 1, "unit": {"unit_id": 6}},
+          "3": {"garrison_place_id": 3, "talk_type": 0, "status": 2, "unit": {"unit_id": 3}}}}
+        """;
+
+    [Fact]
+    public void OfTwoVisitsLeftUnfinishedOnlyTheFirstIsOfferedAndNoRetiresItAndSkipsTheExplanation()
+    {
+        using var home = Home(TWO_PLAYING);
+        OpenIsland(home);
+        home.Game.Run(() => home.Game.DialogIsOpen, 60);
+        Assert.Equal(HomeGarrisonController.RESUME_TITLE, home.Game.DialogTitle);
+        Assert.Equal(1, SceneObject.FindObjectOfType<HomeGarrisonController>()!.ResumeGarrisonPlaceID);
+        home.Game.Press(LaunchHarness.NO);
+        home.Game.Run(() => home.Game.Server.Calls("Garrison", "retireGarrisonSeq") == 1 && !home.Game.Net.IsLoading, 120);
+        Assert.Equal("1", home.Game.Server.LastRequest("Garrison", "retireGarrisonSeq")!.Value("garrison_place_id"));
+        var model = SceneObject.FindObjectOfType<HomeDataBinder>()!;
+        Assert.Equal(UserGarrison.STATUS_CLEARED, model.garrisonData!.userGarrisonList[0].Status);
+        Assert.Equal(UserGarrison.STATUS_PLAYING, model.garrisonData.userGarrisonList[1].Status);
+        Assert.Equal(0, home.Game.Server.Calls("Garrison", "tutorialBegin"));
+        // The marker keeps its talk button, which now does nothing.
+        home.Game.Press(Place(1, "ButtonTalk"));
+        home.Game.Step(10);
+        Assert.Equal(AppDefine.SceneName.Home, home.Game.ActiveScene);
+    }
+
+    [Fact]
+    public void AClearedHeroineOpensHerUnitCard()
+    {
+        using var home = Home(TWO_PLAYING);
+        OpenIsland(home);
+        home.Game.Run(() => home.Game.DialogIsOpen, 60);
+        home.Game.Press(LaunchHarness.NO);
+        home.Game.Run(() => !home.Game.Net.IsLoading && !home.Game.DialogIsOpen, 120);
+        home.Game.Press(Place(3, "ButtonUnitDetail"));
+        // The card screen is not built here; the change to it is under way with the heroine's id.
+        home.Game.Run(() => SceneChanger.Instance is { Processing: true }, 60);
+        Assert.Equal(AppDefine.SceneName.UnitDetailCard, Common.SceneParam.ExpectedSceneName);
+        Assert.Equal(3, Common.SceneParam.Get("unitID", 0));
+    }
+
+    [Fact]
+    public void TalkingToAHeroineWhoNeedsACleanseAsksFirstAndYesEntersTheGarrisonWithHerPlace()
+    {
+        using var home = Home();
+        OpenIsland(home);
+        home.Game.Run(() => home.Game.Server.Calls("Garrison", "tutorialBegin") == 1 && !home.Game.Net.IsLoading, 60);
+        Common.Instance!.ADVSystem?.Close();
+        home.Game.Step(40);
+        home.Game.Press(Place(2, "ButtonTalk"));
+        home.Game.Run(() => home.Game.DialogIsOpen, 60);
+        Assert.Equal(GarrisonTopPlace.CLEANSE_TITLE, home.Game.DialogTitle);
+        home.Game.Press(LaunchHarness.YES);
+        home.Game.Run(() => home.Game.ActiveScene == GarrisonScene.NAME, 600);
+        home.Game.Run(() => home.Game.Server.Calls("Garrison", "startGarrison") == 1, 300);
+        Assert.Equal("2", home.Game.Server.LastRequest("Garrison", "startGarrison")!.Value("garrison_place_id"));
+    }
+}
