@@ -1,0 +1,260 @@
+using System.Numerics;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Particles;
+using Game.Garrison;
+using Game.UI;
+using Game.Units;
+
+namespace Game.Tests.Garrison;
+
+public sealed class CleanseRuleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public CleanseRuleTests() => _host.World.MakeCurrent();
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>A heroine whose parts are the draw ids given; every point hits every part she has, and her motions finish when told.</summary>
+    private sealed class FakeHeroine : CleanseHeroine
+    {
+        private readonly string[] _parts;
+
+        public FakeHeroine(params string[] parts) : base(null)
+        {
+            _parts = parts;
+            Plane = new SceneObject("Plane");
+        }
+
+        public SceneObject Plane { get; }
+
+        public bool MotionDone = true;
+        public List<int> Motions { get; } = [];
+        public bool Mouth = true;
+
+        public override bool IsReady => true;
+
+        public override SceneObject? RenderPlane => Plane;
+
+        public override int DrawIndex(string drawId) => Array.IndexOf(_parts, drawId);
+
+        public override bool HitTestCircle(string drawId, Vector2 modelPoint, float radius) => _parts.Contains(drawId);
+
+        public override bool HitTestSimpleRect(string drawId, Vector2 modelPoint) => drawId != GameProcessGarrisonCleanse.MOUTH ? _parts.Contains(drawId) : Mouth;
+
+        public override Vector2 ScreenToModel(Vector2 screen) => screen;
+
+        public override Vector3 PartOnPlane(int drawIndex) => new(drawIndex * 10, 0, 0);
+
+        public override bool IsMainMotionFinished => MotionDone;
+
+        public override void StartTapBodyMotion(int index) => Motions.Add(index);
+
+        public override void SetExpression(int index)
+        {
+        }
+
+        public override void DisableBreastJump()
+        {
+        }
+    }
+
+    private static GarrisonDataBinder.CleanseData Data(string setting)
+    {
+        var data = new GarrisonDataBinder.CleanseData();
+        data.SetupSetting(new DBResult(setting, "index", null));
+        return data;
+    }
+
+    [Fact]
+    public void EveryBasePartGetsASpotAndTheRestAreDrawnWithoutRepetition()
+    {
+        var three = new GarrisonDataBinder.Setting { BaseNum = 2, RandNum = 0, BaseList = ["A", "B", "C"], RandomList = ["X", "Y"] };
+        Assert.Equal(["A", "B", "C"], GameProcessGarrisonCleanse.ChooseDirt(three, new Random(1)));
+        var drawn = new GarrisonDataBinder.Setting { BaseNum = 3, RandNum = 2, BaseList = ["A"], RandomList = ["W", "X", "Y", "Z"] };
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var chosen = GameProcessGarrisonCleanse.ChooseDirt(drawn, new Random(seed));
+            Assert.Equal("A", chosen[0]);
+            Assert.InRange(chosen.Count, 3, 4);
+            Assert.Equal(chosen.Count, chosen.Distinct().Count());
+        }
+        Assert.Empty(GameProcessGarrisonCleanse.ChooseDirt(null, new Random(1)));
+    }
+
+    private CleanseDirtContoller Spot(CleanseHeroine heroine, string drawId, GarrisonDataBinder.CleanseData data, SceneObject? effect = null)
+    {
+        var spot = new SceneObject("Spot").AddComponent<CleanseDirtContoller>();
+        spot.Prepare(drawId, data.setting!.MaxHP, heroine, effect, data);
+        spot.Tick();
+        return spot;
+    }
+
+    [Fact]
+    public void ASpotOfTenDiesAfterTwoTouchesOfFourAndTwoSlidesOfOneEachHitAnswering()
+    {
+        var data = Data("""{"max_HP": 10, "hit_touch": 4, "hit_slide": 1, "dirt_0_min_rate": 0.2}""");
+        var effect = new SceneObject("Effect");
+        effect.AddComponent<ParticleSystem>();
+        new SceneObject("Smokey", effect).AddComponent<ParticleSystem>();
+        var spot = Spot(new FakeHeroine("D_REF.DIRT_HIP"), "D_REF.DIRT_HIP", data, effect);
+        Assert.True(spot.IsDirtAlive);
+        Assert.Equal(2, spot.Controllers.Count);
+        Assert.NotNull(spot.OnTouchBegan(Vector2.Zero));
+        Assert.NotNull(spot.OnTouchBegan(Vector2.Zero));
+        Assert.NotNull(spot.OnTouchMove(Vector2.Zero));
+        Assert.True(spot.IsDirtAlive);
+        spot.Tick();
+        Assert.Equal(0.2f + (0.8f * 0.1f), spot.Controllers[0].SizeScale, 3);
+        Assert.NotNull(spot.OnTouchMove(Vector2.Zero));
+        Assert.False(spot.IsDirtAlive);
+        Assert.Equal(3f, spot.Controllers[0].TimeScale);
+        Assert.Null(spot.OnTouchBegan(Vector2.Zero));
+    }
+
+    [Fact]
+    public void ASpotOnAPartTheModelLacksDiesAtOnceAndOneWithoutAnEffectStillTakesHits()
+    {
+        var data = Data("""{"max_HP": 4, "hit_touch": 4}""");
+        var heroine = new FakeHeroine("D_REF.DIRT_HEAD");
+        var missing = Spot(heroine, "D_REF.DIRT_HIP", data);
+        Assert.Equal(CleanseDirtContoller.State.Dead, missing.CurrentState);
+        Assert.Null(missing.OnTouchBegan(Vector2.Zero));
+        var bare = Spot(heroine, "D_REF.DIRT_HEAD", data);
+        Assert.Empty(bare.OnTouchBegan(Vector2.Zero)!);
+        Assert.False(bare.IsDirtAlive);
+    }
+
+    [Fact]
+    public void TheBackgroundPassesEveryThresholdAtOnceOnAJump()
+    {
+        var root = new SceneObject("kiss_bg");
+        new SceneObject("bg", root).AddComponent<Engine.Rendering.SpriteRenderer>(r => r.Color = new Color(1, 1, 1, 0.6f));
+        foreach (var name in CleanseEffectBGContoller.ParticleNames)
+        {
+            new SceneObject(name, root).SetActive(false);
+        }
+        var bg = root.AddComponent<CleanseEffectBGContoller>();
+        bg.Setup(new SceneObject("Root"));
+        bg.SetRate(0.2f);
+        Assert.All(CleanseEffectBGContoller.ParticleNames, n => Assert.False(root.Find(n)!.ActiveSelf));
+        bg.SetRate(0.95f);
+        Assert.All(CleanseEffectBGContoller.ParticleNames, n => Assert.True(root.Find(n)!.ActiveSelf));
+        Assert.Equal(0.6f, bg.TargetAlpha, 3);
+    }
+
+    private static Dictionary<int, List<UnitReactionLive2D>> Reactions() => new()
+    {
+        [1] = [new UnitReactionLive2D { Motion = 1, Expression = -1 }, new UnitReactionLive2D { Motion = 2, Expression = -1 }],
+        [3] = [new UnitReactionLive2D { Motion = 7, Expression = -1 }],
+    };
+
+    [Fact]
+    public void TwoReactionsOfAKindAlternateATouchNeedsASecondOfQuietAndFiveSecondsAloneBringsTheThird()
+    {
+        var heroine = new FakeHeroine();
+        var reactions = new SceneObject("Panel").AddComponent<CleanseLive2DContoller>();
+        reactions.Setup(heroine, Reactions());
+        reactions.OnTouch(CleanseLive2DContoller.HEAD);
+        Assert.Empty(heroine.Motions);
+        reactions.Tick(1f);
+        Assert.True(reactions.IsEnableTouch);
+        for (var i = 0; i < 6; i++)
+        {
+            reactions.OnTouch(CleanseLive2DContoller.HEAD);
+            reactions.Tick(0.1f);
+            reactions.Tick(1f);
+        }
+        Assert.Equal(6, heroine.Motions.Count);
+        for (var i = 1; i < heroine.Motions.Count; i++)
+        {
+            Assert.NotEqual(heroine.Motions[i - 1], heroine.Motions[i]);
+        }
+        heroine.Motions.Clear();
+        // A second of quiet has passed since the last reaction; four more make five.
+        reactions.Tick(3.9f);
+        Assert.Empty(heroine.Motions);
+        reactions.Tick(0.2f);
+        Assert.Equal([7], heroine.Motions);
+        Assert.Equal(CleanseLive2DContoller.State.NoTouchReaction, reactions.CurrentState);
+    }
+
+    private GameProcessGarrisonCleanse Process(FakeHeroine heroine, string setting)
+    {
+        var obj = new SceneObject("Processes");
+        var binder = obj.AddComponent<GarrisonDataBinder>();
+        binder.SetupSetting(new DBResult(setting, "index", null));
+        var template = new SceneObject("DirtTemplate");
+        template.AddComponent<CleanseDirtContoller>();
+        template.SetActive(false);
+        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p => p._preDirtObj = template);
+        process.OnProcStart(null);
+        process.UseHeroine(heroine);
+        process.InitDirt();
+        foreach (var spot in process.Dirts.Values)
+        {
+            spot.Tick();
+        }
+        process.SetStep(GameProcessGarrisonCleanse.Step.Cleanse);
+        return process;
+    }
+
+    private const string SETTING = """{"max_HP": 100, "hit_touch": 1, "hit_slide": 1, "base_num": 1, "HEAD": 2}""";
+
+    [Fact]
+    public void ASlideSoundsAtMostEveryHalfSecondButATouchAtOnce()
+    {
+        var process = Process(new FakeHeroine("D_REF.DIRT_HEAD"), SETTING);
+        const float frame = 0.1f;
+        for (var i = 0; i < 10; i++)
+        {
+            process.HitTestLive2D(Vector2.Zero, slide: true);
+            process.UpdateCleanse(frame);
+        }
+        Assert.Equal(2, process.RubSoundCount);
+        process.HitTestLive2D(Vector2.Zero, slide: false);
+        process.UpdateCleanse(frame);
+        Assert.Equal(3, process.RubSoundCount);
+        process.HitTestLive2D(Vector2.Zero, slide: true);
+        process.UpdateCleanse(frame);
+        Assert.Equal(3, process.RubSoundCount);
+    }
+
+    [Fact]
+    public void SkipAnsweredNoChangesNothingAndYesClearsEverySpot()
+    {
+        var process = Process(new FakeHeroine("D_REF.DIRT_HEAD"), SETTING);
+        process.OnSkipDialogCallback(Dialog.INPUT_TYPE.NO);
+        Assert.False(process.UpdateCleanse(0.1f));
+        Assert.True(process.Dirts["D_REF.DIRT_HEAD"].IsDirtAlive);
+        process.OnSkipDialogCallback(Dialog.INPUT_TYPE.YES);
+        Assert.False(process.UpdateCleanse(0.1f));
+        Assert.True(process.UpdateCleanse(0.1f));
+    }
+
+    [Fact]
+    public void AStepWithoutASettingHasNoSpotsAndGoesOnToTheKiss()
+    {
+        var process = Process(new FakeHeroine("D_REF.DIRT_HEAD"), "{}");
+        Assert.Empty(process.Dirts);
+        Assert.True(process.UpdateCleanse(0.1f));
+    }
+
+    [Fact]
+    public void AMouthTapCountsOnlyWhileSheWaitsForTheKiss()
+    {
+        var heroine = new FakeHeroine("D_REF.DIRT_HEAD");
+        var process = Process(heroine, SETTING);
+        process.TapAt(Vector2.Zero);
+        Assert.Equal(GameProcessGarrisonCleanse.Step.Cleanse, process.CurrentStep);
+        process.SetStep(GameProcessGarrisonCleanse.Step.Kiss);
+        heroine.Mouth = false;
+        process.TapAt(Vector2.Zero);
+        Assert.Equal(GameProcessGarrisonCleanse.Step.Kiss, process.CurrentStep);
+        heroine.Mouth = true;
+        process.TapAt(Vector2.Zero);
+        Assert.Equal(GameProcessGarrisonCleanse.Step.FadeOut, process.CurrentStep);
+    }
+}
