@@ -60,14 +60,17 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         _iconPositions.Clear();
         for (int i = 0; i < count; i++)
         {
-            _iconPositions.Add(i switch
-            {
-                0 => new Vector3(-264f, 78f, 0f),
-                1 => new Vector3(-186f, 34f, 0f),
-                _ => _iconPositions[i - 1] + (new Vector3(72f, -14.1f, 0f) * (1f - (0.015f * i))),
-            });
+            _iconPositions.Add(SlotFor(i, i == 0 ? Vector3.Zero : _iconPositions[i - 1]));
         }
     }
+
+    /// <summary>The slot of order id <paramref name="orderId"/>, given the slot laid before it (the lanes of both battles share it).</summary>
+    public static Vector3 SlotFor(int orderId, Vector3 previous) => orderId switch
+    {
+        0 => new Vector3(-264f, 78f, 0f),
+        1 => new Vector3(-186f, 34f, 0f),
+        _ => previous + (new Vector3(72f, -14.1f, 0f) * (1f - (0.015f * orderId))),
+    };
 
     public void SpawnCharacterIcons(IReadOnlyList<OrderUnit> order)
     {

@@ -64,6 +64,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         Handler.RemoveAllListeners();
         WireGestures();
         Owner.RegisterCommandButton(this);
+        Lane?.RegisterCommandButton(this);
         switch (SceneObject.Name)
         {
             case "AbilityButton1":
@@ -96,7 +97,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
             return;
         }
 
-        ToFront();
+        Preview(Ability, true);
         SetText(_detailText, Ability.Data.comment ?? "");
         SetActive(_detailText?.SceneObject, true);
         SetActive(_detailTextBG, true);
@@ -109,7 +110,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
             return;
         }
 
-        ToBack();
+        EndPreview();
         Hide();
     }
 

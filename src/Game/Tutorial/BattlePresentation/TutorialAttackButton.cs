@@ -10,6 +10,10 @@ public sealed class TutorialAttackButton : TutorialCommandButtonBase
         RegisterCommand(BattleRules.TutorialAIDirector.CommandType.Attack);
     }
 
+    public override void OpenWindow() => Preview(null, true);
+
+    public override void CloseWindow() => EndPreview();
+
     public override void DoCommand()
     {
         PlayButtonYes();

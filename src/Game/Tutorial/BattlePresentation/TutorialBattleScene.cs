@@ -64,7 +64,13 @@ public static class TutorialBattleScene
         // The quest battle's lane and buttons answer its own rules only.
         ui.Lane?.SceneObject.SetActive(false);
         ui.UI?.SceneObject.SetActive(false);
-        var controls = TutorialBattleUIController.Build(ui.Chain!.SceneObject.Parent!);
+        var lane = TutorialBattleLaneController.Build(ui.Chain!.SceneObject.Parent!);
+        var controls = TutorialBattleUIController.Build(ui.Chain.SceneObject.Parent!);
+        controls.LaneCanvasGroup = lane.SceneObject.GetComponent<CanvasGroup>();
+        foreach (var button in controls.SceneObject.GetComponentsInChildren<TutorialCommandButtonBase>(true))
+        {
+            button.Lane = lane;
+        }
         controls.BattleCameraRoot = fieldRoot.Transform;
         controls.BGCameraRoot = bgRoot.Transform;
         var overlay = UIFactory.Rect("OverlayNode", ui.Chain.SceneObject.Parent, stretch: true);
@@ -85,7 +91,7 @@ public static class TutorialBattleScene
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };
-        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls };
+        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane };
         controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
         coins.PlaySE = screen.PlaySE;
 
@@ -98,6 +104,7 @@ public static class TutorialBattleScene
         });
         direction.Controller = controller;
         controls.Controller = controller;
+        lane.Controller = controller;
         screen.Controller = controller;
         ui.Chain.ComboRateSource = () => controller.CurrentBattleInfo?.ComboDamageRate ?? 1f;
         screen.Direction = direction;

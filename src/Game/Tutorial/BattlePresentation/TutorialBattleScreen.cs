@@ -46,6 +46,38 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
 
     public int SummonCost { get; private set; }
 
+    /// <summary>The turn-order lane.</summary>
+    public TutorialBattleLaneController? Lane { get; set; }
+
+    public override bool LaneInNextStep => Lane?.InNextStep ?? false;
+
+    public override void LaneNextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> orderUnits)
+    {
+        if (Lane is null || Controller is null)
+        {
+            base.LaneNextStep(unit, orderUnits);
+            return;
+        }
+
+        Controller.StartCoroutine(Lane.NextStep(unit, orderUnits));
+    }
+
+    public override void SpawnCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits) => Lane?.SpawnCharacterIcons(orderUnits);
+
+    public override void SpawnCharacterIcon(TutorialOrderUnit entry, bool insertHead) => Lane?.SpawnCharacterIcon(entry, insertHead);
+
+    public override void SpawnActiveLaneIcon(TutorialOrderUnit entry, bool insertHead) => Lane?.SpawnActiveLaneIcon(entry);
+
+    public override void DeleteCharacterIcon(int orderId) => Lane?.DeleteCharacterIcon(orderId);
+
+    public override void DeleteCurrentActiveLaneIcon() => Lane?.DeleteCurrentActiveLaneIcon();
+
+    public override void UpdateActiveLaneIcons(IReadOnlyList<TutorialOrderUnit> orderUnits) => Lane?.UpdateActiveLaneIcons(orderUnits);
+
+    public override void UpdateCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits) => Lane?.UpdateCharacterIcons(orderUnits);
+
+    public override void ReleaseLane() => Lane?.Release();
+
     public override bool IsEndActiveLaneAction => UI?.IsEndActiveLaneAction ?? true;
 
     public override void Setup(TutorialBattleSceneBuildData battleData)

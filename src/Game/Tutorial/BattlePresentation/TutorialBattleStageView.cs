@@ -189,6 +189,7 @@ public sealed class TutorialBattleStageView : Behaviour
         private readonly TutorialEnemyUnit unit;
         private readonly SpriteRenderer sprite;
         private readonly SpriteRenderer gauge;
+        private readonly SceneObject hud;
         private int shownHp;
         private float alpha;
         private float redLeft;
@@ -203,7 +204,7 @@ public sealed class TutorialBattleStageView : Behaviour
             var texture = BattleStandInArt.Enemy(unit.Data?.enemyId ?? 0);
             sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
             sprite.SortingOrder = 10 + unit.Placement.OffsetSortOrder;
-            var hud = new SceneObject("Hud", View) { Layer = field.Layer };
+            hud = new SceneObject("Hud", View) { Layer = field.Layer };
             hud.Transform.LocalPosition = new Vector3(-0.9f, (texture.Height / 200f) + 0.25f, 0f);
             var back = new SceneObject("GaugeBack", hud) { Layer = field.Layer };
             var backRenderer = back.AddComponent<SpriteRenderer>();
@@ -258,6 +259,7 @@ public sealed class TutorialBattleStageView : Behaviour
             if (!dying && hp <= 0)
             {
                 dying = true;
+                hud.SetActive(false);
                 Drop(speed);
             }
 

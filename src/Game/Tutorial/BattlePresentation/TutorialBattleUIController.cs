@@ -44,6 +44,9 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     public CanvasGroup? PanelCanvasGroup { get; set; }
 
+    /// <summary>The lane's group: it fades with the controls, and comes back with them after an immediate hide.</summary>
+    public CanvasGroup? LaneCanvasGroup { get; set; }
+
     public RectTransform? Partition { get; set; }
 
     public Transform? BattleCameraRoot { get; set; }
@@ -258,6 +261,11 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         {
             PanelCanvasGroup.Alpha = a;
             PanelCanvasGroup.Interactable = a >= 1f;
+        }
+
+        if (LaneCanvasGroup is not null)
+        {
+            LaneCanvasGroup.Alpha = a;
         }
     }
 

@@ -20,6 +20,7 @@ public abstract class TutorialCommandButtonBase : CommandButton
     protected void RegisterCommand(TutorialAIDirector.CommandType type)
     {
         Owner.RegisterCommandButton(this);
+        Lane?.RegisterCommandButton(this);
         Battle.AI.RegisterUnitActionCommand(type, DoCommand);
     }
 
@@ -33,7 +34,34 @@ public abstract class TutorialCommandButtonBase : CommandButton
         Handler.RemoveAllListeners();
     }
 
+    public TutorialBattleLaneController? Lane { get; set; }
+
+    /// <summary>While a preview shows, sliding onto another button previews that one.</summary>
     protected override void OnEnter()
     {
+        if (Lane?.IsSimulationMode == true)
+        {
+            OpenWindow();
+        }
+    }
+
+    /// <summary>Previews on the lane where everyone would stand after this button's command.</summary>
+    protected void Preview(Game.Battle.Rules.BaseSkill? skill, bool canUse)
+    {
+        if (ActingPlayerUnit is { } unit && Lane is not null)
+        {
+            Lane.ChangeSimulationMode(unit, this, skill, canUse);
+            ToFront();
+        }
+    }
+
+    protected void EndPreview()
+    {
+        if (Lane?.IsSimulationMode == true)
+        {
+            Lane.ChangeNormalMode();
+        }
+
+        ToBack();
     }
 }

@@ -42,6 +42,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         }
 
         WireGestures(press: false);
+        Lane?.RegisterCommandButton(this);
         if (IsReady)
         {
             Handler.onPress.AddListener(DoCommand);
@@ -93,7 +94,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
             return;
         }
 
-        ToFront();
+        Preview(Special, Special.CanUseSpecialSkill());
         SetText(_detailText, Special.Data.comment ?? "");
         SetActive(_detailText?.SceneObject, true);
         SetActive(_detailTextBG, true);
@@ -101,7 +102,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
 
     public override void CloseWindow()
     {
-        ToBack();
+        EndPreview();
         Hide();
     }
 

@@ -29,7 +29,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public JsonHierarchy? SummonEffectData { get; set; }
 
-    public bool LaneInNextStep => false;
+    public virtual bool LaneInNextStep => false;
 
     public virtual bool HasDropsOnScreen => false;
 

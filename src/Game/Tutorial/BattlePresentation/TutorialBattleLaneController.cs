@@ -1,0 +1,370 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The tutorial battle's turn-order lane: one icon per order entry from upper left to lower right,
+/// the acting unit's icon on the active card, a panel icon over each slot, the advance after each
+/// action and the preview of the order a command would give while its button is held.
+/// </summary>
+public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattleLaneController>
+{
+    public static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
+
+    private readonly List<Vector3> _iconPositions = [];
+    private readonly List<TutorialBattleCharacterIcon> _characterIcons = [];
+    private readonly List<TutorialBattleCharacterIcon> _rmCharacterIcons = [];
+    private readonly List<ActiveLaneIcon> _activeLaneIcons = [];
+    private readonly List<CommandButton> _commandButtons = [];
+    private IReadOnlyList<TutorialOrderUnit> _orderUnits = [];
+    private SceneObject _characterIconsTransform = null!;
+    private SceneObject _activeCardPos = null!;
+
+    public TutorialBattleController Controller { get; set; } = null!;
+
+    public IReadOnlyList<Vector3> IconPositions => _iconPositions;
+
+    public IReadOnlyList<TutorialBattleCharacterIcon> CharacterIcons => _characterIcons;
+
+    public IReadOnlyList<ActiveLaneIcon> ActiveLaneIcons => _activeLaneIcons;
+
+    public ActiveLaneIcon? CurrentActiveLaneIcon { get; private set; }
+
+    public bool IsSimulationMode { get; private set; }
+
+    public bool InNextStep { get; private set; }
+
+    /// <summary>How many advances ended with their unit's post-process (a replaced advance does not).</summary>
+    public int PostProcessCount { get; private set; }
+
+    public SceneObject ActiveCardPos => _activeCardPos;
+
+    public static TutorialBattleLaneController Build(SceneObject canvas)
+    {
+        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(40, 440));
+        lane.AddComponent<CanvasGroup>();
+        var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
+        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), new Vector2(-262, 150));
+        var controller = lane.AddComponent<TutorialBattleLaneController>();
+        controller._characterIconsTransform = icons;
+        controller._activeCardPos = icons.Find("ActiveCardPos")!;
+        return controller;
+    }
+
+    /// <summary>One slot per entry of the list, by its order id (its previewed one in a preview).</summary>
+    public void CalcCharacterIconPositions(IReadOnlyList<TutorialOrderUnit> order, bool simulation)
+    {
+        _iconPositions.Clear();
+        foreach (var entry in order)
+        {
+            int b = simulation ? entry.TmpOrderId : entry.OrderId;
+            _iconPositions.Add(BattleLaneController.SlotFor(b, _iconPositions.Count == 0 ? Vector3.Zero : _iconPositions[^1]));
+        }
+    }
+
+    public void SpawnCharacterIcons(IReadOnlyList<TutorialOrderUnit> order)
+    {
+        _orderUnits = order;
+        foreach (var entry in order)
+        {
+            SpawnCharacterIcon(entry, false);
+            SpawnActiveLaneIcon(entry);
+        }
+
+        CurrentActiveLaneIcon = _activeLaneIcons.FirstOrDefault();
+        CalcCharacterIconPositions(order, false);
+        SetCharacterIconPositions();
+        SetActiveLaneIconPositions();
+    }
+
+    public void Release()
+    {
+        InNextStep = false;
+        foreach (var icon in _characterIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        foreach (var icon in _activeLaneIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        _characterIcons.Clear();
+        _activeLaneIcons.Clear();
+    }
+
+    public TutorialBattleCharacterIcon SpawnCharacterIcon(TutorialOrderUnit entry, bool insertHead)
+    {
+        var icon = TutorialBattleCharacterIcon.Create(_characterIconsTransform);
+        icon.SceneObject.SetAsFirstSibling();
+        bool head = entry.OrderId == 0;
+        icon.Transform.LocalScale = head ? TutorialBattleCharacterIcon.HeadScale : TutorialBattleCharacterIcon.LaneScale;
+        bool targetPlayer = !head && _orderUnits.Count > 0 && ReferenceEquals(entry.Unit, Controller.OrderUnits.FirstOrDefault()?.Unit);
+        icon.Setup(entry, targetPlayer);
+        icon.SetViewMode(TutorialBattleCharacterIcon.ViewMode.NormalMode);
+        if (insertHead)
+        {
+            _characterIcons.Insert(0, icon);
+            icon.Transform.LocalPosition = BattleLaneController.SlotFor(0, Vector3.Zero);
+        }
+        else
+        {
+            _characterIcons.Add(icon);
+        }
+
+        return icon;
+    }
+
+    public ActiveLaneIcon SpawnActiveLaneIcon(TutorialOrderUnit entry)
+    {
+        var icon = ActiveLaneIcon.Create(_characterIconsTransform);
+        icon.Transform.LocalScale = Vector3.One;
+        icon.Setup(entry.ActiveLaneEffect, null);
+        _activeLaneIcons.Add(icon);
+        return icon;
+    }
+
+    public void UpdateActiveLaneIcons(IReadOnlyList<TutorialOrderUnit> order)
+    {
+        for (int i = 0; i < _activeLaneIcons.Count && i < order.Count; i++)
+        {
+            _activeLaneIcons[i].Setup(order[i].ActiveLaneEffect, null);
+        }
+    }
+
+    public void UpdateCharacterIcons(IReadOnlyList<TutorialOrderUnit> order)
+    {
+        _orderUnits = order;
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId < 0 || icon.OrderId >= order.Count)
+            {
+                continue;
+            }
+
+            icon.Setup(order[icon.OrderId], false);
+            icon.SetViewMode(icon.OrderId == 0 ? TutorialBattleCharacterIcon.ViewMode.CurrentUnitMode : TutorialBattleCharacterIcon.ViewMode.NormalMode);
+        }
+
+        CalcCharacterIconPositions(order, false);
+    }
+
+    public void DeleteCharacterIcon(int deleteOrderId)
+    {
+        int index = _characterIcons.FindIndex(i => i.OrderId == deleteOrderId);
+        if (index >= 0)
+        {
+            SceneObject.Destroy(_characterIcons[index].SceneObject);
+            _characterIcons.RemoveAt(index);
+        }
+    }
+
+    /// <summary>The head slot's panel icon goes once its panel is taken; a second call finds it gone and does nothing.</summary>
+    public void DeleteCurrentActiveLaneIcon()
+    {
+        if (CurrentActiveLaneIcon is { } icon && _activeLaneIcons.Remove(icon))
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+    }
+
+    public void SetCharacterIconPositions()
+    {
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId != 0)
+            {
+                if (!ReferenceEquals(icon.SceneObject.Parent, _characterIconsTransform))
+                {
+                    icon.SceneObject.SetParent(_characterIconsTransform, true);
+                }
+
+                if (icon.OrderId >= 0 && icon.OrderId < _iconPositions.Count)
+                {
+                    icon.Transform.LocalPosition = _iconPositions[icon.OrderId];
+                }
+            }
+            else
+            {
+                icon.SceneObject.SetParent(_activeCardPos, true);
+                icon.Transform.LocalPosition = Vector3.Zero;
+            }
+        }
+    }
+
+    public void SetActiveLaneIconPositions()
+    {
+        for (int i = 0; i < _activeLaneIcons.Count && i < _iconPositions.Count; i++)
+        {
+            _activeLaneIcons[i].Transform.LocalPosition = _iconPositions[i] + PanelOffset;
+        }
+    }
+
+    /// <summary>The advance after an action; a second one while it runs only replaces the list and ends at once.</summary>
+    public IEnumerator NextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> order)
+    {
+        _orderUnits = order;
+        if (InNextStep)
+        {
+            yield break;
+        }
+
+        InNextStep = true;
+        UpdateCharacterIcons(order);
+        Controller.Screen.PlaySE("SE_BATTLE_LANE");
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId < 0 || icon.OrderId >= _iconPositions.Count)
+            {
+                continue;
+            }
+
+            if (icon.OrderId == 0)
+            {
+                icon.SceneObject.SetParent(_activeCardPos, true);
+                icon.MoveNext(Vector3.Zero);
+            }
+            else
+            {
+                icon.MoveNext(_iconPositions[icon.OrderId]);
+            }
+        }
+
+        for (int i = 0; i < _activeLaneIcons.Count && i < order.Count; i++)
+        {
+            _activeLaneIcons[i].MoveNext(_iconPositions[i] + PanelOffset);
+        }
+
+        CurrentActiveLaneIcon = _activeLaneIcons.FirstOrDefault();
+        yield return new WaitForSeconds(0.5f);
+        unit.PostProcess();
+        PostProcessCount++;
+        InNextStep = false;
+    }
+
+    public void RegisterCommandButton(CommandButton button)
+    {
+        if (!_commandButtons.Contains(button))
+        {
+            _commandButtons.Add(button);
+        }
+    }
+
+    public void ClearCommandButtons() => _commandButtons.Clear();
+
+    /// <summary>Shows where every unit would stand after the pressed button's command; the real order is not changed.</summary>
+    public void ChangeSimulationMode(TutorialPlayerUnit unit, CommandButton pressed, Game.Battle.Rules.BaseSkill? skill, bool canUse)
+    {
+        if (IsSimulationMode)
+        {
+            ChangeNormalMode();
+        }
+
+        foreach (var button in _commandButtons)
+        {
+            button.SceneObject.Transform.SetAsLastSibling();
+            if (!ReferenceEquals(button, pressed))
+            {
+                button.Off();
+                button.Hide();
+            }
+        }
+
+        IsSimulationMode = true;
+        pressed.On();
+        if (!canUse)
+        {
+            return;
+        }
+
+        var preview = Controller.NextStepSimulation(unit, skill);
+        var moves = new List<(TutorialOrderUnit Entry, int Before, int After)>();
+        foreach (var entry in _orderUnits.Where(e => e.OrderId != 0))
+        {
+            if (preview.FirstOrDefault(p => p.OrderId != 0 && ReferenceEquals(p.Unit, entry.Unit)) is { } moved && moved.TmpOrderId != entry.OrderId)
+            {
+                moves.Add((entry, entry.OrderId, moved.TmpOrderId));
+            }
+        }
+
+        if (_orderUnits.Count > 0 && preview.LastOrDefault(p => ReferenceEquals(p.Unit, _orderUnits[0].Unit)) is { } next)
+        {
+            moves.Add((next, 0, next.TmpOrderId));
+        }
+
+        CalcCharacterIconPositions(preview, true);
+        Controller.Screen.PlaySE("SE_BATTLE_LANE");
+        foreach (var (entry, before, after) in moves)
+        {
+            if (after < 0 || after >= _iconPositions.Count)
+            {
+                continue;
+            }
+
+            if (before != 0)
+            {
+                _characterIcons.FirstOrDefault(i => i.OrderId == before)?.MoveNext(_iconPositions[after]);
+                continue;
+            }
+
+            // The acting heroine's next turn flies from the button to its place.
+            var nextTurn = new TutorialOrderUnit(entry.Unit, 0);
+            nextTurn.SetOrderId(after);
+            var icon = SpawnCharacterIcon(nextTurn, false);
+            icon.Transform.Position = pressed.Transform.Position;
+            foreach (var graphic in icon.SceneObject.GetComponentsInChildren<Graphic>(true))
+            {
+                graphic.RaycastTarget = false;
+            }
+
+            _rmCharacterIcons.Add(icon);
+            icon.MoveNext(_iconPositions[after]);
+        }
+    }
+
+    /// <summary>Ends a preview: its extra icons go, the others jump back to their real slots, and the buttons are usable again.</summary>
+    public void ChangeNormalMode()
+    {
+        foreach (var icon in _rmCharacterIcons)
+        {
+            _characterIcons.Remove(icon);
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        _rmCharacterIcons.Clear();
+        foreach (var icon in _characterIcons)
+        {
+            icon.StopTweens();
+        }
+
+        UpdateCharacterIcons(_orderUnits);
+        SetCharacterIconPositions();
+        foreach (var button in _commandButtons)
+        {
+            button.SceneObject.Transform.SetAsFirstSibling();
+            button.On();
+            button.Hide();
+        }
+
+        IsSimulationMode = false;
+    }
+
+    /// <summary>A hit on a unit shakes its icon.</summary>
+    public void ShakeCharacterIcon(TutorialBattleUnit unit)
+        => _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit))?.Shake();
+
+    public void DeadCharacterIcon(TutorialBattleUnit unit)
+    {
+        if (unit.IsPlayer)
+        {
+            _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit))?.PlayDeadEffect();
+        }
+    }
+}

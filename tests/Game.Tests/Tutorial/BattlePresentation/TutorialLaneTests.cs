@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Tutorial.BattlePresentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>The lane of the fixture step in manual play, at the first heroine's turn.</summary>
+public class TutorialLaneTests
+{
+    private static TutorialBattleLaneController Lane => TutorialBattleLaneController.Instance!;
+
+    private static TutorialBattleSceneTests.SceneRun AtFirstHeroineTurn()
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.CurrentOrderUnit?.Unit is TutorialPlayerUnit && TutorialBattleUIController.Instance!.Registered.Count > 0
+            && !Lane.InNextStep && TutorialBattleUIController.Instance.PanelCanvasGroup!.Interactable, 20_000);
+        return run;
+    }
+
+    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+
+    [Fact]
+    public void TheSlotsRunDownTheLaneWithStepsShrinkingAndThePanelsStandAboveThem()
+    {
+        using var run = AtFirstHeroineTurn();
+        Assert.Equal(run.Controller.OrderUnits.Count, Lane.IconPositions.Count);
+        Assert.Equal([new Vector3(-264f, 78f, 0f), new Vector3(-186f, 34f, 0f), new Vector3(-116.16f, 20.32f, 0f), new Vector3(-47.4f, 6.86f, 0f)],
+            Lane.IconPositions.Take(4).Select(Rounded));
+
+        // The head's panel icon went once the turn took (or skipped) its panel; the others still stand 44 above their slots, in lane order.
+        var slots = Lane.IconPositions.Select(Rounded).ToList();
+        var under = Lane.ActiveLaneIcons.Select(i => slots.IndexOf(Rounded(i.Transform.LocalPosition - new Vector3(0f, 44f, 0f)))).ToList();
+        Assert.DoesNotContain(-1, under);
+        Assert.Equal(under.OrderBy(i => i), under);
+    }
+
+    [Fact]
+    public void TheHeadStandsOnTheActiveCardAtItsFullSizeAndTheOthersSmaller()
+    {
+        using var run = AtFirstHeroineTurn();
+        var head = Assert.Single(Lane.CharacterIcons, i => i.OrderId == 0);
+        Assert.Same(Lane.ActiveCardPos, head.SceneObject.Parent);
+        Assert.Equal(Vector3.Zero, Rounded(head.Transform.LocalPosition));
+        Assert.Equal(0.88f, head.Transform.LocalScale.X, 3);
+        Assert.All(Lane.CharacterIcons.Where(i => i.OrderId > 0), i =>
+        {
+            Assert.Equal(0.59f, i.Transform.LocalScale.X, 3);
+            Assert.Equal(Rounded(Lane.IconPositions[i.OrderId]), Rounded(i.Transform.LocalPosition));
+        });
+    }
+
+    [Fact]
+    public void ASecondAdvanceDuringAnAdvanceEndsAtOnceWithoutItsPostProcess()
+    {
+        using var run = AtFirstHeroineTurn();
+        int before = Lane.PostProcessCount;
+        var unit = run.Controller.CurrentOrderUnit!.Unit;
+        var first = Lane.NextStep(unit, run.Controller.OrderUnits);
+        first.MoveNext();
+        Assert.True(Lane.InNextStep);
+
+        var second = Lane.NextStep(unit, run.Controller.OrderUnits);
+        Assert.False(second.MoveNext());
+
+        Lane.StartCoroutine(first);
+        run.Harness.Run(() => !Lane.InNextStep, 120);
+        Assert.Equal(before + 1, Lane.PostProcessCount);
+    }
+
+    [Fact]
+    public void ALongPressPreviewsTheOrderAndReleasingPutsEveryIconBack()
+    {
+        using var run = AtFirstHeroineTurn();
+        var placed = Lane.CharacterIcons.ToDictionary(i => i, i => Rounded(i.Transform.LocalPosition));
+        int icons = Lane.CharacterIcons.Count;
+        var attack = TutorialBattleUIController.Instance!.AttackButton;
+
+        attack.OpenWindow();
+        Assert.True(Lane.IsSimulationMode);
+        Assert.Equal(icons + 1, Lane.CharacterIcons.Count);
+        Assert.False(TutorialBattleUIController.Instance.AbilityButtons[0].Interactable);
+        run.Harness.Step(20);
+
+        attack.CloseWindow();
+        Assert.False(Lane.IsSimulationMode);
+        Assert.Equal(icons, Lane.CharacterIcons.Count);
+        Assert.All(Lane.CharacterIcons, i => Assert.Equal(placed[i], Rounded(i.Transform.LocalPosition)));
+    }
+}
