@@ -109,15 +109,18 @@ public sealed partial class BattleResources : Game.Core.SceneSingleton<BattleRes
 
     public Sprite? GetAbilityIconSprite(int abilityIconId) => abilityIcons.GetValueOrDefault(abilityIconId);
 
-    public Sprite? GetEffectIconSprite(int effectIconId)
+    public Sprite? GetEffectIconSprite(int effectIconId) => GetSprite(EffectIconSpriteName(effectIconId));
+
+    /// <summary>The sprite name of a state or panel icon; an unknown id is logged and shows the first buff icon.</summary>
+    public static string EffectIconSpriteName(int effectIconId)
     {
         if (!EffectIcons.TryGetValue(effectIconId, out var row))
         {
             Log.Error("Unknown effect icon id. not found sprite. StateID =>" + effectIconId);
-            return GetSprite("battle_buff_0100");
+            return "battle_buff_0100";
         }
 
-        return GetSprite("battle_buff_" + row.Folded.ToString("D4", CultureInfo.InvariantCulture));
+        return "battle_buff_" + row.Folded.ToString("D4", CultureInfo.InvariantCulture);
     }
 
     public static bool IsViewEffectRate(int effectIconId)

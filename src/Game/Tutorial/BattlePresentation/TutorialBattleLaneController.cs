@@ -126,7 +126,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     {
         var icon = ActiveLaneIcon.Create(_characterIconsTransform);
         icon.Transform.LocalScale = Vector3.One;
-        icon.Setup(entry.ActiveLaneEffect, null);
+        icon.Setup(entry.ActiveLaneEffect, PanelSprite(entry.ActiveLaneEffect));
         _activeLaneIcons.Add(icon);
         return icon;
     }
@@ -135,7 +135,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     {
         for (int i = 0; i < _activeLaneIcons.Count && i < order.Count; i++)
         {
-            _activeLaneIcons[i].Setup(order[i].ActiveLaneEffect, null);
+            _activeLaneIcons[i].Setup(order[i].ActiveLaneEffect, PanelSprite(order[i].ActiveLaneEffect));
         }
     }
 
@@ -248,6 +248,9 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         PostProcessCount++;
         InNextStep = false;
     }
+
+    private static Sprite? PanelSprite(Game.Battle.Rules.LaneEffect effect)
+        => effect.effectIconId != 0 ? TutorialBattleResources.GetEffectIconSprite(effect.effectIconId) : null;
 
     public void RegisterCommandButton(CommandButton button)
     {

@@ -112,4 +112,24 @@ public class TutorialCommandInputTests
         run.Harness.Step(20);
         Assert.True(UI.PanelCanvasGroup.Interactable);
     }
+
+    [Fact]
+    public void ATapOnTheSummonControlCallsTheGoddessOnlyWithAFullGauge()
+    {
+        using var run = AtFirstHeroineTurn();
+        var driver = new ScreenDriver(run.Harness.Host);
+        Assert.Equal(2, run.Screen.SummonCost);
+
+        run.Screen.AddSummonGauge();
+        driver.Tap(SUMMON);
+        run.Harness.Step();
+        Assert.Equal(0, run.Controller.CurrentBattleInfo!.SummonCount);
+        Assert.Equal("女神 1/2", run.Harness.Text(SUMMON + "/Text"));
+
+        run.Screen.AddSummonGauge();
+        Assert.Contains("SE SE_BATTLE_SUMMON_OK", run.Screen.Calls);
+        driver.Tap(SUMMON);
+        run.Harness.Step();
+        Assert.Equal(1, run.Controller.CurrentBattleInfo.SummonCount);
+    }
 }

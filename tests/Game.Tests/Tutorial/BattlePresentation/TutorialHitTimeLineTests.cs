@@ -77,4 +77,31 @@ public class TutorialHitTimeLineTests
         var texts = SceneObject.FindObjectsOfType<BattleElementResistText>();
         Assert.Equal([new Vector3(1f, 2f, 0f), new Vector3(1.5f, 2.4f, 0f)], texts.Select(t => t.Transform.Position).OrderBy(p => p.X));
     }
+
+    [Fact]
+    public void AnUnknownStateIconIsLoggedAndShowsTheFirstBuffIcon()
+    {
+        using var host = new HeadlessHost(30);
+        host.World.MakeCurrent();
+        var errors = new List<string>();
+        void Listen(string message, string trace, LogKind kind)
+        {
+            if (kind == LogKind.Error)
+            {
+                errors.Add(message);
+            }
+        }
+
+        Log.LogMessageReceived += Listen;
+        try
+        {
+            Assert.Equal("battle_buff_0100", TutorialBattleResources.EffectIconSpriteName(299));
+        }
+        finally
+        {
+            Log.LogMessageReceived -= Listen;
+        }
+
+        Assert.Contains(errors, e => e.Contains("299", StringComparison.Ordinal));
+    }
 }
