@@ -1,0 +1,102 @@
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Result;
+using Game.Core;
+
+namespace Game.Tests.Battle.Flow;
+
+public class ResultSceneTests
+{
+    /// <summary>A stage 1012 of story 1, area 101, cleared with no level-up, the presents given.</summary>
+    private static BattleResultSceneBuildData Record(int presents = 1, string extra = "")
+    {
+        var list = string.Join(",", Enumerable.Range(0, presents).Select(i => "{\"present_type\": 102, \"present_id\": " + (1001 + i) + ", \"num\": 2}"));
+        var json = "{\"stage_data\": {\"stage_id\": 1012, \"area_id\": 101, \"story_id\": 1, \"display_title\": \"ステージ1-1-2\", \"battle_type\": 1,"
+            + " \"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]},"
+            + " \"user_data\": {\"level\": 3, \"after_level\": 3, \"exp\": 10, \"after_exp\": 40, \"next_exp\": 90, \"after_next_exp\": 60, \"add_user_exp\": 30,"
+            + " \"gauge_diff\": 0.3, \"gauge_val\": 0.4, \"present\": [" + list + "], \"user_unit\": []}" + extra + "}";
+        return new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)));
+    }
+
+    /// <summary>The result scene opened with the record, played to its tap and tapped.</summary>
+    private static BattleFlowHarness Leave(BattleResultSceneBuildData record, string dispatchReply)
+    {
+        var flow = new BattleFlowHarness();
+        flow.Game.Server.SetReply("BattleResult", "dispatchBattleEnd", dispatchReply);
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", record));
+        Common.SceneParam.History.Push(new SceneParamBinder.SceneHistoryInfo("Earlier", null));
+        flow.Run(() => SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is { IsWaitingForTap: true }, 6_000);
+        flow.Press(BattleResultScene.SKIP);
+        return flow;
+    }
+
+    [Theory]
+    [InlineData("{\"dispatch_type\": 3, \"next_scene_data\": {\"story_id\": 1, \"area_id\": 102}}", "Quest", "storyID=1;selectAreaID=none;history=0")]
+    [InlineData("{\"dispatch_type\": 3, \"next_scene_data\": {\"story_id\": 1, \"area_id\": 101, \"dialogs\": []}}", "Quest", "storyID=1;selectAreaID=101;history=0")]
+    [InlineData("{\"dispatch_type\": 3, \"next_scene_data\": {\"story_id\": 2}}", "QuestStory", "firstViewStoryID=1;lastViewStoryID=2;history=0")]
+    [InlineData("{\"dispatch_type\": 0, \"next_scene_data\": {}}", "Quest", "history=1")]
+    [InlineData("{\"dispatch_type\": 0, \"next_scene_data\": {\"scene_name\": \"DebugMenu\"}}", "Quest", "history=1")]
+    [InlineData("{\"dispatch_type\": 0, \"next_scene_data\": {\"scene_name\": \"Home\", \"options\": {\"tab\": 2, \"nested\": {\"a\": 1}}}}", "Home", "tab=2;nested=none;history=1")]
+    [InlineData("{\"dispatch_type\": 1, \"next_scene_data\": {\"adv\": {\"adv_script\": \"\"}}}", "Quest", "storyID=1;selectAreaID=101;history=0")]
+    [InlineData("{\"dispatch_type\": 4, \"next_scene_data\": {}}", "QuestDaily", "typeID=1;selectAreaID=101;history=0")]
+    public void TheServersDispatchDecidesTheNextSceneAndItsParameters(string reply, string scene, string expected)
+    {
+        using var flow = Leave(Record(), reply);
+        flow.Run(() => Common.SceneParam.ExpectedSceneName == scene && SceneChanger.Instance is { Processing: true }, 6_000);
+        var post = flow.Game.Server.LastRequest("BattleResult", "dispatchBattleEnd")!;
+        Assert.Equal("1012", post.Value("stage_id"));
+        Assert.Equal("1", post.Value("battle_type"));
+        foreach (var check in expected.Split(';'))
+        {
+            var (key, value) = (check.Split('=')[0], check.Split('=')[1]);
+            if (key == "history")
+            {
+                Assert.Equal(int.Parse(value), Common.SceneParam.History.Count);
+            }
+            else if (value == "none")
+            {
+                Assert.False(Common.SceneParam.Params.ContainsKey(key), key + " was set");
+            }
+            else
+            {
+                Assert.Equal(value, Convert.ToString(Common.SceneParam.Get<object?>(key, null), System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(16, false)]
+    [InlineData(17, true)]
+    [InlineData(18, true)]
+    public void SeventeenPresentsOrMoreWidenTheListToTwoRowsOfColumns(int presents, bool widened)
+    {
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", Record(presents)));
+        flow.Run(() => SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is not null && flow.Game.Host.Find(BattleResultScene.PRESENT_LIST)!.ChildCount == presents, 3_000);
+        var list = (RectTransform)flow.Game.Host.Require(BattleResultScene.PRESENT_LIST).Transform;
+        Assert.Equal(widened ? 720f : 640f, list.Rect.Width);
+    }
+
+    [Fact]
+    public void AFriendRequestPostsTheSupportersIdAndAServerRefusalIsShownBeforeTheDispatch()
+    {
+        var supporter = ", \"friend_request\": true, \"supporter\": {\"user_id\": 7001, \"name\": \"ミナ\", \"level\": 33,"
+            + " \"unit\": {\"unit_id\": 3, \"name\": \"ユイ\", \"godhood_level\": 2, \"HP\": 2100, \"equip_ability\": [{\"ability_id\": 5, \"name\": \"祈り\", \"invoke_type\": 1}]}}";
+        using var flow = Leave(Record(1, supporter), "{\"dispatch_type\": 3, \"next_scene_data\": {}, \"friend_result\": {\"code\": 1, \"title\": \"申請できません\", \"body\": \"上限です\"}}");
+        flow.Run(() => flow.Game.Host.Find(BattleResultScene.FRIEND_YES) is { ActiveInHierarchy: true }, 3_000);
+        Assert.Equal("ユイ<color=#00ff00>+2</color>", flow.Game.Text(BattleResultScene.FRIEND + "/Window/LeaderUnitStatus/TextUnitName"));
+        Assert.Equal("<color=#f6ff03>祈り</color>", flow.Game.Text(BattleResultScene.FRIEND + "/Window/TextAbility1"));
+        Assert.Equal("<color=#ff3636>Empty</color>", flow.Game.Text(BattleResultScene.FRIEND + "/Window/TextAbility2"));
+        flow.Press(BattleResultScene.FRIEND_YES);
+        flow.Run(() => flow.Game.DialogIsOpen, 3_000);
+
+        Assert.Equal("7001", flow.Game.Server.LastRequest("BattleResult", "dispatchBattleEnd")!.Value("friend_user_id"));
+        Assert.Equal("申請できません", flow.Game.DialogTitle);
+        Assert.DoesNotContain(AppDefine.SceneName.Quest, flow.Loads);
+        flow.Press(Tests.Launch.LaunchHarness.OK);
+        flow.Run(() => flow.Loads.Contains(AppDefine.SceneName.Quest), 3_000);
+    }
+}
