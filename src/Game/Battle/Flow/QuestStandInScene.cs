@@ -46,7 +46,9 @@ public static class QuestStandInScene
     {
         using var build = World.Current.BeginBuild();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
-        var bg = UIFactory.Image("ImgBg", canvas, color: Back, stretch: true);
+        // A small plain picture: the skip's result background is scaled up from it.
+        var picture = Texture2D.Solid(360, 640, Back, "quest_stand_in_bg");
+        var bg = UIFactory.Image("ImgBg", canvas, new Sprite(picture, new Rect(0, 0, 360, 640), new Vector2(0.5f, 0.5f)), stretch: true);
         UIFactory.Text("TextTitle", canvas, "クエスト", 40, Ink, rectSize: new Vector2(600, 70), position: new Vector2(0, 580));
         var list = UIFactory.Rect("PanelStages", canvas, new Vector2(680, 900), new Vector2(0, 40));
         list.AddComponent<VerticalLayoutGroup>(g =>

@@ -10,13 +10,16 @@ public class ResultSceneTests
 {
     /// <summary>A stage 1012 of story 1, area 101, cleared with no level-up, the presents given.</summary>
     private static BattleResultSceneBuildData Record(int presents = 1, string extra = "")
+        => new(new DBResult(JsonHierarchy.ParseJson(RecordJson(presents, extra))));
+
+    internal static string RecordJson(int presents = 1, string extra = "")
     {
         var list = string.Join(",", Enumerable.Range(0, presents).Select(i => "{\"present_type\": 102, \"present_id\": " + (1001 + i) + ", \"num\": 2}"));
         var json = "{\"stage_data\": {\"stage_id\": 1012, \"area_id\": 101, \"story_id\": 1, \"display_title\": \"ステージ1-1-2\", \"battle_type\": 1,"
             + " \"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]},"
             + " \"user_data\": {\"level\": 3, \"after_level\": 3, \"exp\": 10, \"after_exp\": 40, \"next_exp\": 90, \"after_next_exp\": 60, \"add_user_exp\": 30,"
             + " \"gauge_diff\": 0.3, \"gauge_val\": 0.4, \"present\": [" + list + "], \"user_unit\": []}" + extra + "}";
-        return new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)));
+        return json;
     }
 
     /// <summary>The result scene opened with the record, played to its tap and tapped.</summary>
