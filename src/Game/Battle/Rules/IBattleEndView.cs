@@ -33,6 +33,15 @@ public interface IBattleEndView
     /// <summary>Plays a heroine's voice file.</summary>
     void PlayVoice(string voiceFileName);
 
+    /// <summary>The half-dark fade over the battle; disposing it removes it.</summary>
+    IDisposable ShowHalfFade();
+
+    /// <summary>
+    /// A panel of a server-decided battle (the versus screen, the start banner, the result) with
+    /// its named texts; the routine ends when the panel's animation has played (a tap speeds it up).
+    /// </summary>
+    System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds);
+
     /// <summary>True while the API client sends or waits for a request.</summary>
     bool IsRequesting { get; }
 }

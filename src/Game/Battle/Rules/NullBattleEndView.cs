@@ -9,6 +9,17 @@ public sealed class NullBattleEndView : IBattleEndView
 
     public IDisposable ShowGameOverEffect() => Nothing.Instance;
 
+    /// <summary>The panels asked for, in order, with their texts.</summary>
+    public List<(string Name, IReadOnlyDictionary<string, string> Texts)> Panels { get; } = [];
+
+    public IDisposable ShowHalfFade() => Nothing.Instance;
+
+    public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds)
+    {
+        Panels.Add((name, texts));
+        yield break;
+    }
+
     public void OpenContinueDialog(string title, float height, BattleContinueDialogParam param, Action<bool> onAnswer)
     {
     }

@@ -1,0 +1,43 @@
+using System.Collections;
+using Engine.Core;
+using Game.Core;
+using Game.Sound;
+
+namespace Game.Battle.Rules;
+
+/// <summary>The start of an arena replay: the versus screen of the two players, the start banner, then the first wave without its banner.</summary>
+public sealed class BattleState_PVPStartOneshot : Singleton, IState<BattleController>
+{
+    public const string VERSUS = "PanelPVPBattleVersusEffect";
+    public const string START = "PanelPvpBattleStartEffect";
+
+    private BattleState_PVPStartOneshot()
+    {
+    }
+
+    /// <summary>The two players' names as the versus screen shows them; none shows the banner alone.</summary>
+    public IReadOnlyDictionary<string, string>? OneshotInfo { get; set; }
+
+    public void Enter(BattleController entity) => entity.Flow.StartRoutine(PlayOneshotEffect(entity));
+
+    public void Execute(BattleController entity)
+    {
+    }
+
+    public void Exit(BattleController entity) => OneshotInfo = null;
+
+    public bool OnMessage(BattleController entity, Telegram telegram) => true;
+
+    public IEnumerator PlayOneshotEffect(BattleController entity)
+    {
+        var fade = entity.EndView.ShowHalfFade();
+        entity.Screen.PlaySE("SE_ARENA_VERSUS");
+        yield return entity.EndView.PlayOneshotPanel(VERSUS, OneshotInfo ?? new Dictionary<string, string>(), 3f);
+        entity.Screen.PlaySE("SE_ARENA_BATTLE_START");
+        yield return entity.EndView.PlayOneshotPanel(START, new Dictionary<string, string>(), 1.5f);
+        entity.Screen.PlayBGM(BGM.PVP_02);
+        yield return new WaitForSeconds(1f / 6f);
+        fade.Dispose();
+        entity.FSM!.ChangeState(Singleton.Instance<BattleState_Begin>());
+    }
+}
