@@ -179,6 +179,8 @@ internal static class UnitListsDemo
         var size = new Vector2(700, 1080);
         var unitFrame = UnitListFramePrefab.UnitFrame(root, "PanelUnitList", size, new Vector2(0, -20));
         var summonFrame = UnitListFramePrefab.SummonFrame(root, "PanelSummonList", size, new Vector2(0, -20));
+        // The frames show once the lists have come, so a tap on the bar never meets an empty one.
+        unitFrame.SceneObject.SetActive(false);
         summonFrame.SceneObject.SetActive(false);
         var unitPopUp = UnitListFramePrefab.UnitPopUp(root);
         var summonPopUp = UnitListFramePrefab.SummonPopUp(root);

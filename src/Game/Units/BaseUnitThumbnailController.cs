@@ -29,6 +29,7 @@ public class BaseUnitThumbnailController : Behaviour
     private Coroutine? _loading;
     public bool refreshIcon;
     private bool _wired;
+    private bool _heldLong;
 
     public Button? BtnStandard => BtnUnitPanel?.GetComponent<Button>();
 
@@ -55,9 +56,25 @@ public class BaseUnitThumbnailController : Behaviour
         onLongTapDetail = null;
     }
 
-    public virtual void OnClickDecide() => onTapDecide?.Invoke(_unitdata?.unitId ?? 0);
+    public virtual void OnClickDecide()
+    {
+        // The release that ends a hold is no tap.
+        if (_heldLong)
+        {
+            _heldLong = false;
+            return;
+        }
 
-    public void OnClickDetail() => onLongTapDetail?.Invoke(_unitdata);
+        onTapDecide?.Invoke(_unitdata?.unitId ?? 0);
+    }
+
+    public void OnClickDetail()
+    {
+        _heldLong = true;
+        onLongTapDetail?.Invoke(_unitdata);
+    }
+
+    private void OnBeginPress() => _heldLong = false;
 
     /// <summary>Rarity stars only where the list is sorted by when a unit was got or by rarity.</summary>
     public virtual void SetDisplayBySort(UnitSortType sortType)
@@ -136,6 +153,7 @@ public class BaseUnitThumbnailController : Behaviour
             return;
         }
 
+        BtnUnitPanel.onBeginPress.AddListener(OnBeginPress);
         BtnUnitPanel.onLongPress.AddListener(OnClickDetail);
         BtnStandard?.OnClick.AddListener(OnClickDecide);
         _wired = true;
@@ -148,6 +166,7 @@ public class BaseUnitThumbnailController : Behaviour
             return;
         }
 
+        BtnUnitPanel.onBeginPress.RemoveListener(OnBeginPress);
         BtnUnitPanel.onLongPress.RemoveListener(OnClickDetail);
         BtnStandard?.OnClick.RemoveListener(OnClickDecide);
         _wired = false;

@@ -27,6 +27,7 @@ public class SummonUnitThumbnailController : Behaviour
     public OnLongTapButton? onLongTapDetail;
     public bool refreshIcon;
     private bool _wired;
+    private bool _heldLong;
     private Coroutine? _loading;
 
     public UserSummonUnitThumbnail? BaseUserSummonData => _summonData;
@@ -52,6 +53,7 @@ public class SummonUnitThumbnailController : Behaviour
         if (_wired)
         {
             BtnSummonPanel!.onLongPress.RemoveListener(OnClickDetail);
+            BtnSummonPanel.onBeginPress.RemoveListener(OnBeginPress);
             BtnSummonPanel.GetComponent<Button>()?.OnClick.RemoveListener(OnClickDecideStandardButton);
             _wired = false;
         }
@@ -63,9 +65,25 @@ public class SummonUnitThumbnailController : Behaviour
 
     public void SetTakeOffFromDeckIcon(bool flag) => PanelTakeOffFromDeck?.SetActive(flag);
 
-    public void OnClickDecideStandardButton() => onClickButtonDecide?.Invoke(_summonID == -1 ? 0 : _summonID);
+    public void OnClickDecideStandardButton()
+    {
+        // The release that ends a hold is no tap.
+        if (_heldLong)
+        {
+            _heldLong = false;
+            return;
+        }
 
-    public void OnClickDetail() => onLongTapDetail?.Invoke(_summonID == -1 ? 0 : _summonID);
+        onClickButtonDecide?.Invoke(_summonID == -1 ? 0 : _summonID);
+    }
+
+    public void OnClickDetail()
+    {
+        _heldLong = true;
+        onLongTapDetail?.Invoke(_summonID == -1 ? 0 : _summonID);
+    }
+
+    private void OnBeginPress() => _heldLong = false;
 
     private void Bind(UserSummonUnitThumbnail data)
     {
@@ -78,6 +96,7 @@ public class SummonUnitThumbnailController : Behaviour
         }
 
         var panel = BtnSummonPanel ?? throw new InvalidOperationException("The goddess icon has no long-press button.");
+        panel.onBeginPress.AddListener(OnBeginPress);
         panel.onLongPress.AddListener(OnClickDetail);
         panel.GetComponent<Button>()?.OnClick.AddListener(OnClickDecideStandardButton);
         _wired = true;

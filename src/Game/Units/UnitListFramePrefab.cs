@@ -40,6 +40,8 @@ public static class UnitListFramePrefab
     {
         var root = UIFactory.Rect(name, parent, size, position);
         var (header, holder, caption, unitName) = Header(root, size);
+        var (content, cell) = Grid(root, size, content => UnitIcon(content, "Unit").SceneObject);
+        // The bar comes after the grid so that its choice window is drawn over the icons.
         var bar = Bar(root, size, unit: true, out var radios);
         var listUp = bar.AddComponent<UnitListPanelListUpController>(b =>
         {
@@ -48,7 +50,6 @@ public static class UnitListFramePrefab
             b._filterSecondRadioButton = radios[1];
             b._sortRadioButton = radios[2];
         });
-        var (content, cell) = Grid(root, size, content => UnitIcon(content, "Unit").SceneObject);
         content.AddComponent<InfiniteScrollRectUnitList>(l => Configure(l, size));
         var binder = content.AddComponent<UnitListScrollController>();
         return root.AddComponent<PanelUnitListFrameController>(f =>
@@ -69,13 +70,13 @@ public static class UnitListFramePrefab
         var root = UIFactory.Rect(name, parent, size, position);
         var (header, holder, caption, summonName) = Header(root, size);
         caption.SceneObject.SetActive(false);
+        var (content, cell) = Grid(root, size, content => SummonIcon(content, "Summon").SceneObject);
         var bar = Bar(root, size, unit: false, out var radios);
         var listUp = bar.AddComponent<SummonUnitListPanelListUpController>(b =>
         {
             Wire(b, bar);
             b._sortRadioButton = radios[2];
         });
-        var (content, cell) = Grid(root, size, content => SummonIcon(content, "Summon").SceneObject);
         content.AddComponent<InfiniteScrollRectSummonUnitList>(l => Configure(l, size));
         var binder = content.AddComponent<SummonUnitListScrollController>();
         return root.AddComponent<PanelSummonUnitListFrameController>(f =>
@@ -110,14 +111,15 @@ public static class UnitListFramePrefab
 
     private static SceneObject Bar(SceneObject root, Vector2 size, bool unit, out RadioButtonContent?[] radios)
     {
-        var bar = UIFactory.Rect("ListUp", root, new Vector2(size.X, 70), new Vector2(0, (size.Y / 2) - 180));
+        var barY = (size.Y / 2) - 180;
+        var bar = UIFactory.Rect("ListUp", root, new Vector2(size.X, 70), new Vector2(0, barY));
         UIFactory.Button("ButtonWindow", bar, "", new Vector2(300, 60), new Vector2(-160, 0), color: Paper, labelSize: 24);
         UIFactory.Button("ButtonSortOrder", bar, "昇順", new Vector2(200, 60), new Vector2(160, 0), color: Paper, labelSize: 24);
         // The choice window covers the whole screen so a tap beside it closes it.
         var block = UIFactory.Button("PanelBlock", bar, null, new Vector2(2000, 3000), color: Color.FromHex("#00000088"));
-        var window = Absorbing(UIFactory.Image("Window", block.SceneObject, size: new Vector2(size.X - 20, 760), color: Window));
+        var window = Absorbing(UIFactory.Image("Window", block.SceneObject, size: new Vector2(size.X - 20, 860), position: new Vector2(0, -barY), color: Window));
         radios = new RadioButtonContent?[3];
-        var y = 330f;
+        var y = 390f;
         if (unit)
         {
             radios[0] = Radios(window, "FilterRole", "ロール", ref y, 3);
@@ -125,8 +127,8 @@ public static class UnitListFramePrefab
         }
 
         radios[2] = Radios(window, "Sort", "並び替え", ref y, 3);
-        UIFactory.Button("ButtonUpdate", window, "決定", new Vector2(220, 64), new Vector2(120, -330), color: Gold, labelSize: 26);
-        UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 64), new Vector2(-120, -330), color: Paper, labelSize: 26);
+        UIFactory.Button("ButtonUpdate", window, "決定", new Vector2(220, 64), new Vector2(120, -380), color: Gold, labelSize: 26);
+        UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 64), new Vector2(-120, -380), color: Paper, labelSize: 26);
         block.SceneObject.SetActive(false);
         return bar;
     }
@@ -156,7 +158,7 @@ public static class UnitListFramePrefab
         });
         var template = RadioTemplate(window, name + "Template");
         var content = group.AddComponent<RadioButtonContent>(c => c._preRadioButton = template);
-        y -= name == "Sort" ? 250 : 130;
+        y -= name == "Sort" ? 250 : name == "FilterRole" ? 140 : 90;
         return content;
     }
 

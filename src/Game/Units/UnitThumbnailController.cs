@@ -44,6 +44,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
 
     private UserUnitThumbnail? _data;
     private bool _roleShown;
+    private bool _heldLong;
     private string? _thumbAssetName;
 
     public SceneObject? PanelTakeOffFromDeck => Panels[0];
@@ -102,6 +103,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
 
         if (_longPress is not null && data is not null)
         {
+            _longPress.onBeginPress.AddListener(OnBeginPress);
             _longPress.onLongPress.AddListener(LongPress);
         }
     }
@@ -126,6 +128,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         }
 
         _button?.OnClick.RemoveListener(OnClickDecide);
+        _longPress?.onBeginPress.RemoveListener(OnBeginPress);
         _longPress?.onLongPress.RemoveListener(LongPress);
         _data = null;
         _thumbAssetName = null;
@@ -133,6 +136,7 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
 
     public void LongPress()
     {
+        _heldLong = true;
         if (_data is not null)
         {
             onLongTapDetail?.Invoke(_data);
@@ -213,8 +217,17 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         }
     }
 
+    // A hold shows the quick look; the release that ends it is no pick.
+    private void OnBeginPress() => _heldLong = false;
+
     private void OnClickDecide()
     {
+        if (_heldLong)
+        {
+            _heldLong = false;
+            return;
+        }
+
         if (_data is not null)
         {
             onTapDecide?.Invoke(_data.unitId);
