@@ -80,6 +80,7 @@ internal sealed record DesktopOptions
                              (repeatable; the taps run in order, each waiting for its object;
                              PATH@N waits until it has been shown N frames; after the k-th tap
                              the object ScriptedTaps/Tapk exists for --screenshot-when)
+          --hold PATH        press and hold the object at PATH for a second, in the taps' order
           --window WxH       window client size in pixels
           --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
           --real-time        pace frames by the wall clock even with --frames
@@ -166,6 +167,7 @@ internal sealed record DesktopOptions
                         break;
                     case "--data-dir": o = o with { DataDir = Value() }; break;
                     case "--tap": o.Taps.Add(Value()); break;
+                    case "--hold": o.Taps.Add(ScriptedTaps.HOLD + Value()); break;
                     case "--exit-when-shot": o = o with { ExitWhenShotsTaken = true }; break;
                     case "--screenshot-when":
                         var shot = Value();

@@ -12,16 +12,21 @@ namespace Desktop;
 /// until it has opened) and not covered by anything that would catch the finger first.
 /// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
 /// be taken first. After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
-/// screenshot wait on what the tap led to.
+/// screenshot wait on what the tap led to. A path given with <see cref="HOLD"/> in front is pressed
+/// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press).
 /// </summary>
 internal sealed class ScriptedTaps
 {
     private const int FINGER_ID = 90;
 
+    public const string HOLD = "hold:";
+    public const float HOLD_SECONDS = 1f;
+
     private readonly World _world;
     private readonly Queue<string> _paths;
     private Vector2 _releaseAt;
     private bool _pressed;
+    private float _holdUntil;
     private int _seenFrames;
     private int _tapped;
     private SceneObject? _marks;
@@ -44,6 +49,12 @@ internal sealed class ScriptedTaps
     private void OnFrame()
     {
         var input = Engine.Input.Input.Of(_world);
+        if (_pressed && _world.Clock.UnscaledTime < _holdUntil)
+        {
+            input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Stationary));
+            return;
+        }
+
         if (_pressed)
         {
             input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Ended));
@@ -52,7 +63,9 @@ internal sealed class ScriptedTaps
         }
 
         if (_paths.Count == 0) return;
-        var (path, wait) = Split(_paths.Peek());
+        var next = _paths.Peek();
+        var hold = next.StartsWith(HOLD, StringComparison.Ordinal);
+        var (path, wait) = Split(hold ? next[HOLD.Length..] : next);
         var target = _world.Scenes.FindByPath(path);
         if (target is null || !target.ActiveInHierarchy || target.Transform is not RectTransform rt || rt.Rect.Width <= 0 || rt.Rect.Height <= 0)
         {
@@ -75,6 +88,7 @@ internal sealed class ScriptedTaps
         _releaseAt = at;
         input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Began));
         _pressed = true;
+        _holdUntil = hold ? _world.Clock.UnscaledTime + HOLD_SECONDS : 0;
         _world.Log.Info($"Tapped '{_paths.Dequeue()}'.");
         Mark();
     }

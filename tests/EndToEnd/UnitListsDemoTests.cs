@@ -6,6 +6,7 @@ public sealed class UnitListsDemoTests
     private const string Bar = Frame + "/ListUp";
     private const string Window = Bar + "/PanelBlock/Window";
     private const string Cell = Frame + "/Scroll/Viewport/Content/Unit(Clone)";
+    private const string SummonCell = "Canvas/PanelSummonList/Scroll/Viewport/Content/Summon(Clone)";
 
     private static string Shot(string name)
     {
@@ -14,29 +15,43 @@ public sealed class UnitListsDemoTests
         return path;
     }
 
+    private static void Run(string data, int frames, string shot, params string[] more)
+    {
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(240), ["--data-dir", data, "--scene", "UnitListsDemo", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
+    }
+
     [Fact]
-    public void TheUnitListShowsTheSeededUnitsAndItsBarFiltersAndSorts()
+    public void TheListsShowTheSeededUnitsInEveryListTypeTheBarKeepsItsChoiceAndAHoldOpensTheQuickLooks()
     {
         var data = Path.Combine(Path.GetTempPath(), "unit-lists-" + Guid.NewGuid().ToString("N"));
         var browse = Shot("browse");
-        var bar = Shot("bar");
-        var filtered = Shot("role2-innovated-level-descending");
-        var first = DesktopProcess.Run(TimeSpan.FromSeconds(240), "--data-dir", data, "--scene", "UnitListsDemo", "--frames", "1500",
-            "--screenshot-when", Cell + "@60=" + browse);
-        Assert.True(first.ExitCode == 0, first.ToString());
-        Assert.True(File.Exists(browse), "the grid never showed a unit\n" + first);
+        Run(data, 900, browse, "--screenshot-when", Cell + "@90=" + browse);
 
-        var second = DesktopProcess.Run(TimeSpan.FromSeconds(240), "--data-dir", data, "--scene", "UnitListsDemo", "--frames", "900",
+        var deckEdit = Shot("deck-edit");
+        Run(data, 450, deckEdit, "--tap", "Canvas/Tabs/ButtonDeckEdit", "--screenshot-when", Frame + "/PanelHeader@60=" + deckEdit);
+        var changeUnit = Shot("change-unit");
+        Run(data, 450, changeUnit, "--tap", "Canvas/Tabs/ButtonChangeUnit", "--screenshot-when", Frame + "/PanelHeader@60=" + changeUnit);
+        var unitPopUp = Shot("unit-popup");
+        Run(data, 450, unitPopUp, "--hold", Cell, "--screenshot-when", "Canvas/PanelUnitDetail/PanelBlock/Window/ButtonGrowth@40=" + unitPopUp);
+        var summonPopUp = Shot("goddess-popup");
+        Run(data, 600, summonPopUp, "--tap", "Canvas/Tabs/ButtonSummon", "--hold", SummonCell,
+            "--screenshot-when", "Canvas/PanelSummonDetail/PanelBlock/Window/ButtonDetail@40=" + summonPopUp);
+
+        var filtered = Shot("role2-innovated-level-descending");
+        Run(data, 480, filtered,
             "--tap", Bar + "/ButtonWindow",
             "--tap", Window + "/FilterRole/Radio2",
             "--tap", Window + "/FilterInnovate/Radio1",
             "--tap", Window + "/Sort/Radio4",
-            "--screenshot-when", Window + "/Sort/Radio4@20=" + bar,
             "--tap", Window + "/ButtonUpdate",
             "--tap", Bar + "/ButtonSortOrder",
-            "--screenshot-when", Cell + "@120=" + filtered);
-        Assert.True(second.ExitCode == 0, second.ToString());
-        Assert.True(File.Exists(bar) && File.Exists(filtered), "the bar or the filtered grid was not shown\n" + second);
+            "--screenshot-when", Cell + "@150=" + filtered);
         Assert.NotEqual(File.ReadAllBytes(browse), File.ReadAllBytes(filtered));
+
+        // After a restart the list comes filtered and the window opens on the saved choice.
+        var bar = Shot("bar-after-restart");
+        Run(data, 450, bar, "--tap", Bar + "/ButtonWindow", "--screenshot-when", Window + "/Sort/Radio4@30=" + bar);
     }
 }

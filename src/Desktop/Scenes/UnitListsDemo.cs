@@ -31,6 +31,7 @@ internal static class UnitListsDemo
         public SimpleUnitDetailPopUpController? _unitPopUp;
         public SimpleSummonUnitDetailPopUpController? _summonPopUp;
         public Text? _status;
+        public SceneObject? _tabs;
         private DBResult? _reply;
         private readonly List<UserUnitThumbnail.DeckUnitThumbnail> _units = [];
         private readonly List<UserSummonUnitThumbnail.DeckSummonUnitThumbnail> _summons = [];
@@ -98,6 +99,7 @@ internal static class UnitListsDemo
             _unitFrame!.ScrollController!.onLongTapDetail = OnLongTapUnit;
             _summonFrame!.ScrollController!.onLongTapDetail = OnLongTapSummon;
             ShowStandard();
+            _tabs?.SetActive(true);
         }
 
         public void ShowStandard() => ShowUnits(PanelUnitListFrameController.ListType.Standard, null, 0, "");
@@ -179,7 +181,8 @@ internal static class UnitListsDemo
         var size = new Vector2(700, 1080);
         var unitFrame = UnitListFramePrefab.UnitFrame(root, "PanelUnitList", size, new Vector2(0, -20));
         var summonFrame = UnitListFramePrefab.SummonFrame(root, "PanelSummonList", size, new Vector2(0, -20));
-        // The frames show once the lists have come, so a tap on the bar never meets an empty one.
+        // The frames and tabs show once the lists have come, so a tap never meets an empty list.
+        tabs.SetActive(false);
         unitFrame.SceneObject.SetActive(false);
         summonFrame.SceneObject.SetActive(false);
         var unitPopUp = UnitListFramePrefab.UnitPopUp(root);
@@ -191,6 +194,7 @@ internal static class UnitListsDemo
             s._unitPopUp = unitPopUp;
             s._summonPopUp = summonPopUp;
             s._status = status;
+            s._tabs = tabs;
         });
         _ = scene;
     }

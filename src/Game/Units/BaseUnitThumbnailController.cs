@@ -88,7 +88,7 @@ public class BaseUnitThumbnailController : Behaviour
         var rarity = 0;
         if (data is not null)
         {
-            if (data.roleId >= 1 && data.roleId <= SprCommonRoleIcons.Length && ImgRoleIcon is not null)
+            if (data.roleId >= 1 && data.roleId <= SprCommonRoleIcons.Length && SprCommonRoleIcons[data.roleId - 1] is not null && ImgRoleIcon is not null)
             {
                 ImgRoleIcon.Sprite = SprCommonRoleIcons[data.roleId - 1];
                 ImgRoleIcon.SceneObject.SetActive(true);
