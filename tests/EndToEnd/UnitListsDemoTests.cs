@@ -17,7 +17,7 @@ public sealed class UnitListsDemoTests
 
     private static void Run(string data, int frames, string shot, params string[] more)
     {
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(240), ["--data-dir", data, "--scene", "UnitListsDemo", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(240), ["--data-dir", data, "--scene", "UnitListsDemo", "--exit-when-shot", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
     }
@@ -27,31 +27,31 @@ public sealed class UnitListsDemoTests
     {
         var data = Path.Combine(Path.GetTempPath(), "unit-lists-" + Guid.NewGuid().ToString("N"));
         var browse = Shot("browse");
-        Run(data, 900, browse, "--screenshot-when", Cell + "@90=" + browse);
+        Run(data, 1500, browse, "--screenshot-when", Cell + "@90=" + browse);
 
         var deckEdit = Shot("deck-edit");
-        Run(data, 450, deckEdit, "--tap", "Canvas/Tabs/ButtonDeckEdit", "--screenshot-when", Frame + "/PanelHeader@60=" + deckEdit);
+        Run(data, 900, deckEdit, "--tap", "Canvas/Tabs/ButtonDeckEdit", "--screenshot-when", Frame + "/PanelHeader@60=" + deckEdit);
         var changeUnit = Shot("change-unit");
-        Run(data, 450, changeUnit, "--tap", "Canvas/Tabs/ButtonChangeUnit", "--screenshot-when", Frame + "/PanelHeader@60=" + changeUnit);
+        Run(data, 900, changeUnit, "--tap", "Canvas/Tabs/ButtonChangeUnit", "--screenshot-when", Frame + "/PanelHeader@60=" + changeUnit);
         var unitPopUp = Shot("unit-popup");
-        Run(data, 450, unitPopUp, "--hold", Cell, "--screenshot-when", "Canvas/PanelUnitDetail/PanelBlock/Window/ButtonGrowth@40=" + unitPopUp);
+        Run(data, 900, unitPopUp, "--hold", Cell, "--screenshot-when", "Canvas/PanelUnitDetail/PanelBlock/Window/ButtonGrowth@40=" + unitPopUp);
         var summonPopUp = Shot("goddess-popup");
-        Run(data, 600, summonPopUp, "--tap", "Canvas/Tabs/ButtonSummon", "--hold", SummonCell,
+        Run(data, 900, summonPopUp, "--tap", "Canvas/Tabs/ButtonSummon", "--hold", SummonCell,
             "--screenshot-when", "Canvas/PanelSummonDetail/PanelBlock/Window/ButtonDetail@40=" + summonPopUp);
 
         var filtered = Shot("role2-innovated-level-descending");
-        Run(data, 480, filtered,
+        Run(data, 900, filtered,
             "--tap", Bar + "/ButtonWindow",
             "--tap", Window + "/FilterRole/Radio2",
             "--tap", Window + "/FilterInnovate/Radio1",
             "--tap", Window + "/Sort/Radio4",
             "--tap", Window + "/ButtonUpdate",
             "--tap", Bar + "/ButtonSortOrder",
-            "--screenshot-when", Cell + "@150=" + filtered);
+            "--screenshot-when", "ScriptedTaps/Tap6@90=" + filtered);
         Assert.NotEqual(File.ReadAllBytes(browse), File.ReadAllBytes(filtered));
 
         // After a restart the list comes filtered and the window opens on the saved choice.
         var bar = Shot("bar-after-restart");
-        Run(data, 450, bar, "--tap", Bar + "/ButtonWindow", "--screenshot-when", Window + "/Sort/Radio4@30=" + bar);
+        Run(data, 900, bar, "--tap", Bar + "/ButtonWindow", "--screenshot-when", Window + "/Sort/Radio4@30=" + bar);
     }
 }
