@@ -285,6 +285,7 @@ public class PresentGetItemPopupController : Behaviour
             return null;
         }
         var copy = SceneObject.Instantiate(template, content.SceneObject);
+        copy.Name = template.Name;
         copy.SetActive(true);
         copy.Transform.LocalScale = Vector3.One;
         copy.Transform.LocalPosition = Vector3.Zero;
