@@ -83,6 +83,7 @@ public static class HomeScene
         var change = HomeSceneWidgets.BuildViewChange(panel);
         status._panelPopupStatusController = HomeSceneWidgets.BuildStatusPopup(panel);
         var common = UIFactory.Rect("PanelCommonButton", canvas, stretch: true);
+        UIFactory.Rect("ChallengeCommonPopup", canvas, stretch: true).AddComponent<Rewards.ChallengeCommonPopup>();
         var block = UIFactory.Panel("PanelBlock", canvas, color: new Color(0f, 0f, 0f, 0f));
         block.SetActive(false);
 

@@ -28,8 +28,8 @@ public static class HomeStartupPopups
     /// <summary>The one-time story of the reply (none finishes at once).</summary>
     public static Action<DBResult?, Action> PlayOnetimeAdv { get; set; } = (_, onDone) => onDone();
 
-    /// <summary>The mission-cleared pop-up over the reply; the missions screens show it.</summary>
-    public static Action<DBResult?> ShowChallengeCleared { get; set; } = _ => { };
+    /// <summary>The mission-cleared pop-up over the reply.</summary>
+    public static Action<DBResult?> ShowChallengeCleared { get; set; } = reply => Rewards.ChallengeCommonPopupController.Show(reply, null);
 
     private static void Notice(string title, string text, Action onDone)
     {

@@ -56,6 +56,7 @@ public static class PresentBoxScene
         var pageBar = PageBar(frameObject);
         var popup = PresentGetItemPopupPrefab.Build(canvas);
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        UIFactory.Rect("ChallengeCommonPopup", canvas, stretch: true).AddComponent<ChallengeCommonPopup>();
 
         var frame = frameObject.AddComponent<PanelPresentBoxFrame>(f =>
         {
