@@ -62,6 +62,13 @@ public class ChallengeCommonPopupController : BaseChallengeCommonContent<Challen
             live.OnShowAddData(reply, onDisplayCompleted, onFinish);
             return;
         }
+        if (!cleared && Pending.Current.Replies.Count == 0)
+        {
+            // Most replies clear nothing; loading the template only to drop it would hold up the
+            // screen's own loads (a scene change waits for every bundle load).
+            onFinish?.Invoke(false);
+            return;
+        }
         if (ChallengeCommonPopup.Find() is not { } host)
         {
             // A scene with no place for the pop-up shows none.
