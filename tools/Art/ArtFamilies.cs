@@ -27,5 +27,6 @@ public static class ArtFamilies
         HomeScreenArt.All(),
         AdvStageArt.All(),
         new BattleDirectionFamily(),
+        BattleHudArt.All(),
     ];
 }

@@ -437,6 +437,10 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     {
     }
 
+    public void ClearAllIconDirection()
+    {
+    }
+
     public void ShakeCharacterIcon(BattleUnit unit) => _characterIcons.Find(i => i.BattleUnit == unit)?.Shake();
 
     public void DeadCharacterIcon(BattleUnit unit)

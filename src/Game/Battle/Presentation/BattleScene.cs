@@ -129,6 +129,10 @@ public static class BattleScene
         controller.CreatePlayerUnit = c => new StagePlayerUnit(c, stage);
         controller.CreateEnemyUnit = (c, _) => new StageEnemyUnit(c, stage);
         screen.Controller = controller;
+        if (ui.UI is not null)
+        {
+            ui.UI.TintEnemyBackground = color => bgRenderer.Color = color;
+        }
         ui.Chain!.Controller = controller;
         ui.Passives!.Controller = controller;
         stage.Cameras.Controller = controller;
@@ -209,11 +213,14 @@ public static class BattleScene
 
             yield return Title.UserDataInitOperation.WaitIfNeeded();
             var sceneParams = BattleControllerBehaviour.Instance!.Controller.SceneParams;
+            bool handedIn = sceneParams.Get<BattleSceneBuildData?>("battleData", null) is not null;
             if (BattleStage.Instance?.Screen is { } shown)
             {
-                shown.PlayByHand = sceneParams.Get("manual", "") == "1";
+                string manual = sceneParams.Get("manual", "");
+                shown.ForcedAIMode = manual == "1" ? BattleConfig.AIDirectorMode.Manual
+                    : manual.Length > 0 || !handedIn ? BattleConfig.AIDirectorMode.FullAuto : null;
             }
-            if (sceneParams.Get<BattleSceneBuildData?>("battleData", null) is null)
+            if (!handedIn)
             {
                 BattleSceneBuildData? fetched = null;
                 bool failed = false;

@@ -50,8 +50,11 @@ public sealed class BattleStageScreen : NullBattleScreen
     /// <summary>The command buttons and the ally-selection window.</summary>
     public BattleUIController? UI { get; set; }
 
-    /// <summary>False leaves the heroines to the automatic chooser, as a battle entered without the player's hand does.</summary>
-    public bool PlayByHand { get; set; }
+    /// <summary>
+    /// The AI mode the scene's entry asks for, over the one the player saved: a battle the scene
+    /// fetched for itself plays by itself unless "manual" = "1" asks for the buttons.
+    /// </summary>
+    public BattleConfig.AIDirectorMode? ForcedAIMode { get; set; }
 
     public Transform? BGCameraRoot { get; set; }
 
@@ -69,21 +72,67 @@ public sealed class BattleStageScreen : NullBattleScreen
             lane.Controller = controller;
         }
 
-        controller.Config.SetAIDirectorMode(PlayByHand && UI is not null ? BattleConfig.AIDirectorMode.Manual : BattleConfig.AIDirectorMode.FullAuto, false);
+        UI?.Setup(battleData);
+        if (UI is null || ForcedAIMode is not null)
+        {
+            controller.Config.SetAIDirectorMode(UI is null ? BattleConfig.AIDirectorMode.FullAuto : ForcedAIMode!.Value, false);
+            UI?.ShowModeLamps();
+        }
+
         DisableCommandButton();
         SetPopupSpeedRate(controller.Config.SpeedRate);
         Chain?.InactiveAll();
+    }
+
+    public override bool IsEndActiveLaneAction => UI?.IsEndActiveLaneAction ?? true;
+
+    public override void ShowUICanvas() => UI?.ShowUICanvas();
+
+    public override void ShowSceneModeMenu() => UI?.ShowSceneModeMenu();
+
+    public override void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone)
+    {
+        if (UI is null)
+        {
+            onDone();
+            return;
+        }
+
+        UI.SwitchNextBattleUnitCommands(unit, onDone);
+    }
+
+    public override void EnableAutoButton() => UI?.EnableAutoButton();
+
+    public override void DisableAutoButton() => UI?.DisableAutoButton();
+
+    public override void EnableQuickButton() => UI?.EnableQuickButton();
+
+    public override void DisableQuickButton() => UI?.DisableQuickButton();
+
+    public override void DisableMenuButton() => UI?.DisableMenuButton();
+
+    public override void PopupPauseMenu(IReadOnlyList<PlayerUnit> playerUnits, IReadOnlyList<BattleUnit> deadUnits) => UI?.PopupPauseMenu(playerUnits, deadUnits);
+
+    public override void AddSummonGauge() => UI?.AddSummonGauge();
+
+    public override void UseSummonGauge() => UI?.UseSummonGauge();
+
+    public override void ActiveLanePanelAction(bool targetPlayer, LaneEffect laneEffect, Action action)
+    {
+        if (UI is null)
+        {
+            action();
+            return;
+        }
+
+        UI.ActiveLanePanelAction(targetPlayer, laneEffect, action);
     }
 
     public override void ChangeCommandButtons(PlayerUnit unit) => UI?.ChangeCommandButtons(unit);
 
     public override void EnableCommandButton() => UI?.EnableCommandButton();
 
-    public override void DisableCommandButton()
-    {
-        UI?.DisableCommandButton();
-        BattleLaneController.Instance?.ClearCommandButtons();
-    }
+    public override void DisableCommandButton() => UI?.DisableCommandButton();
 
     public override void SetChainCount(int count) => Chain?.SetChainCount(count);
 
@@ -149,7 +198,11 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public override bool IsDropPlaying => (BattleChestBox.Instance?.CurrentObjectCount ?? 0) > 0 || (CoinDropParticle.Instance?.CurrentObjectCount ?? 0) > 0;
 
-    public override void HideUICanvas(bool immediate) => PlayerStatus?.SetActive(false);
+    public override void HideUICanvas(bool immediate)
+    {
+        PlayerStatus?.SetActive(false);
+        UI?.HideUICanvas(immediate);
+    }
 
     /// <summary>The band with a special's name, shown for <paramref name="seconds"/>.</summary>
     public void ShowSpecialCutIn(StagePlayerUnit unit, string name, float seconds)
@@ -171,14 +224,38 @@ public sealed class BattleStageScreen : NullBattleScreen
     /// <summary>The shown heroine's HP panel, set at once to her HP.</summary>
     public void ShowPlayerStatus(StagePlayerUnit unit)
     {
+        if (UI is not null)
+        {
+            UI.PlayerUnitStatusGauge.Setup(unit.SeqId, unit.UnitStatus);
+            UI.SetViewFriendUnit(unit.Data is { supporterType: not 0 });
+            UI.ShowPlayerUnitStatus();
+            UI.PlayerAbnormalStateRestIcon.SetupPlayerStatus(unit, 3);
+            return;
+        }
+
         PlayerStatus?.SetActive(true);
         SetPlayerHp(unit, unit.UnitStatus.HP);
     }
 
-    public void HidePlayerStatus(StagePlayerUnit unit) => PlayerStatus?.SetActive(false);
+    public void HidePlayerStatus(StagePlayerUnit unit)
+    {
+        PlayerStatus?.SetActive(false);
+        UI?.SetViewFriendUnit(false);
+        UI?.HidePlayerUnitStatus();
+    }
 
     public void SetPlayerHp(StagePlayerUnit unit, int hp)
     {
+        if (UI is not null)
+        {
+            if (UI.PlayerUnitStatusGauge.ViewPlayerSeqId == unit.SeqId)
+            {
+                UI.PlayerUnitStatusGauge.SetHPNumberWithAnimation(hp);
+            }
+
+            return;
+        }
+
         if (PlayerHpText is not null)
         {
             PlayerHpText.text = (unit.Data?.name ?? "") + "  HP " + hp.ToString(CultureInfo.InvariantCulture) + " / " + unit.UnitStatus.MaxHP.ToString(CultureInfo.InvariantCulture);
@@ -192,10 +269,28 @@ public sealed class BattleStageScreen : NullBattleScreen
     }
 
     /// <summary>Slides the partition up (the ally half large): both camera roots at rest height.</summary>
-    public void MoveUpPartition(float time, Engine.Tweens.EaseType ease) => MoveRoots(Vector3.Zero, time, ease);
+    public void MoveUpPartition(float time, Engine.Tweens.EaseType ease)
+    {
+        if (UI is not null)
+        {
+            UI.MoveUpPartition(time, ease);
+            return;
+        }
+
+        MoveRoots(Vector3.Zero, time, ease);
+    }
 
     /// <summary>Slides the partition down: both camera roots 2 higher.</summary>
-    public void MoveDownPartition(float time, Engine.Tweens.EaseType ease) => MoveRoots(new Vector3(0f, 2f, 0f), time, ease);
+    public void MoveDownPartition(float time, Engine.Tweens.EaseType ease)
+    {
+        if (UI is not null)
+        {
+            UI.MoveDownPartition(time, ease);
+            return;
+        }
+
+        MoveRoots(new Vector3(0f, 2f, 0f), time, ease);
+    }
 
     private void MoveRoots(Vector3 offset, float time, Engine.Tweens.EaseType ease)
     {

@@ -1,23 +1,59 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
+using Game.Battle.Hud;
 using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
 
 namespace Game.Battle.Presentation;
 
 /// <summary>
-/// The battle's head-up display as far as the player commands it: the acting heroine's command
-/// buttons and the ally-selection window. Every command goes through the controller's command
-/// path, so a battle played by hand is recorded and replays like one played by the automatic chooser.
+/// The battle's head-up display: the HUD's fades, the command panel's slide, the acting heroine's
+/// command buttons and the ally-selection window, the goddess gauge, the heroine's status panel,
+/// the mode menu and the pause window. Every command goes through the controller's command path,
+/// so a battle played by hand is recorded and replays like one played by the automatic chooser.
 /// </summary>
-public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
+public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
 {
+    public const float UI_CANVAS_FADE_TIME = 0.5f;
+    public const float STATUS_FADE_TIME = 0.2f;
+    public const float COMMAND_SLIDE_TIME = 0.3f;
+
+    public static readonly Color BlackBackground = new(0.2f, 0.2f, 0.2f, 1f);
+
     public BattleController Controller { get; set; } = null!;
 
-    /// <summary>Darkens the enemy background for a special; set by the screen.</summary>
-    public Action? DarkenEnemyBackground { get; set; }
+    /// <summary>Tints the enemy background (black for specials and summons, white again after); set by the screen.</summary>
+    public Action<Color>? TintEnemyBackground { get; set; }
 
     private readonly List<CommandButton> _commandButtons = [];
+    private SceneObject _panelScreen = null!;
+    private CanvasGroup _panelCanvasGroup = null!;
+    private RectTransform _summonCorvaTrans = null!;
+    private RectTransform _playerCommands = null!;
+    private CanvasGroup? _laneCanvasGroup;
+    private Coroutine? _laneDirectionTask;
+    private Coroutine? _laneCanvasGroupTask;
+    private RectTransform? _partitionTrans;
+    private SceneObject? _textAnnounceFriend;
+    private CanvasGroup _playerUnitStatesGroup = null!;
+    private float _showPivotPlayerCommands = 1f;
+    private float _showPivotPartition = 1f;
+    private Coroutine? _commandSlide;
+    private Coroutine? _partitionMove;
+    private Tween? _canvasFade;
+    private Tween? _statusFade;
+    private Tween? _menuFade;
+    private Tween? _commandTween;
+    private Tween? _partitionTween;
+    private Action<float>? _innerCanvas;
+    private Action<float>? _innerStatus;
+    private Action<float>? _innerMenu;
+    private Action<float>? _innerCommands;
+    private Action<float>? _innerPartition;
 
     public AttackButton AttackButton { get; private set; } = null!;
 
@@ -27,7 +63,331 @@ public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
 
     public SelectWindow SelectWindow { get; private set; } = null!;
 
+    public SummonCorva SummonCorva { get; private set; } = null!;
+
+    public SceneModeMenu SceneModeMenu { get; private set; } = null!;
+
+    public BattlePauseMenu PauseMenu { get; private set; } = null!;
+
+    public BattleOptionMenu OptionMenu { get; private set; } = null!;
+
+    public PlayerUnitStatusGauge PlayerUnitStatusGauge { get; private set; } = null!;
+
+    public AbnormalStateRestIcon PlayerAbnormalStateRestIcon { get; private set; } = null!;
+
+    public SceneObject OverlayNode { get; private set; } = null!;
+
+    public bool IsEndActiveLaneAction { get; private set; }
+
     public IReadOnlyList<CommandButton> LiveButtons => _commandButtons;
+
+    public CanvasGroup PanelCanvasGroup => _panelCanvasGroup;
+
+    public CanvasGroup PlayerUnitStatesGroup => _playerUnitStatesGroup;
+
+    public CanvasGroup? LaneCanvasGroup => _laneCanvasGroup;
+
+    public float ShowPivotPlayerCommands => _showPivotPlayerCommands;
+
+    public float ShowPivotPartition => _showPivotPartition;
+
+    public bool IsFriendNoticeShown => _textAnnounceFriend?.ActiveSelf == true;
+
+    private float SpeedRate => Controller?.Config.SpeedRate ?? 1f;
+
+    protected override void Start()
+    {
+        base.Start();
+        HideUICanvas(true);
+    }
+
+    /// <summary>Prepares the screen for one battle, after the controller's own set-up.</summary>
+    public void Setup(BattleSceneBuildData battleData)
+    {
+        SceneModeMenu.Controller = Controller;
+        PauseMenu.Controller = Controller;
+        StartCoroutine(HudArt.Load());
+        SceneModeMenu.Setup(battleData.SceneMode);
+        SummonCorva.Setup(battleData.summon?.summonVariationId ?? "", battleData.summon?.cost ?? 0);
+        SummonCorva.OnSummon = () => Controller.SummonCorva();
+        SummonCorva.PlaySE = cue => Controller.Screen.PlaySE(cue);
+        IsEndActiveLaneAction = true;
+        OptionMenu.SceneObject.SetActive(true);
+        if (Common.Instance?.AppData is { } appData)
+        {
+            Controller.Config.SetSpeedMode((BattleConfig.SpeedMode)appData.BattleSpeedMode);
+            Controller.Config.SetAIDirectorMode((BattleConfig.AIDirectorMode)appData.BattleAIMode, true);
+        }
+
+        Controller.Screen.SetPopupSpeedRate(Controller.Config.SpeedRate);
+        ShowModeLamps();
+        if (Controller.Config.IsSingleMode())
+        {
+            SceneModeMenu.CanvasGroup.Alpha = 1f;
+        }
+
+        DisableCommandButton();
+    }
+
+    /// <summary>The auto and quick lamps as the configuration stands.</summary>
+    public void ShowModeLamps()
+    {
+        if (Controller.Config.IsQuick())
+        {
+            EnableQuickButton();
+        }
+        else
+        {
+            DisableQuickButton();
+        }
+
+        if (Controller.Config.IsAutoMode())
+        {
+            EnableAutoButton();
+        }
+        else
+        {
+            DisableAutoButton();
+        }
+    }
+
+    public void ShowUICanvas()
+    {
+        ShowLaneIcons();
+        _canvasFade = Fade(_canvasFade, _panelCanvasGroup.Alpha, 1f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
+    }
+
+    public void HideUICanvas(bool immediate)
+    {
+        HideLaneIcons(immediate);
+        if (immediate)
+        {
+            _canvasFade?.Stop();
+            InnerTweenCanvasGroup(0f);
+            SceneModeMenu.CanvasGroup.Alpha = 0f;
+            return;
+        }
+
+        _canvasFade = Fade(_canvasFade, _panelCanvasGroup.Alpha, 0f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
+    }
+
+    public void ShowPlayerUnitStatus() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 1f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
+
+    public void HidePlayerUnitStatus() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 0f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
+
+    public void ShowSceneModeMenu() => _menuFade = Fade(_menuFade, SceneModeMenu.CanvasGroup.Alpha, 1f, STATUS_FADE_TIME, _innerMenu ??= InnerTweenSceneModeMenu);
+
+    public void HideSceneModeMenu() => _menuFade = Fade(_menuFade, SceneModeMenu.CanvasGroup.Alpha, 0f, STATUS_FADE_TIME, _innerMenu ??= InnerTweenSceneModeMenu);
+
+    public void SetViewFriendUnit(bool value) => _textAnnounceFriend?.SetActive(value);
+
+    /// <summary>The HUD takes taps only once fully shown.</summary>
+    public void InnerTweenCanvasGroup(float toAlpha)
+    {
+        _panelCanvasGroup.Alpha = toAlpha;
+        _panelCanvasGroup.Interactable = toAlpha >= 1f;
+    }
+
+    public void InnerTweenSceneModeMenu(float toAlpha) => SceneModeMenu.CanvasGroup.Alpha = toAlpha;
+
+    public void InnerTweenPlayerUnitStatesGroup(float toAlpha) => _playerUnitStatesGroup.Alpha = toAlpha;
+
+    public void ShowLaneIcons()
+    {
+        StopLaneFade();
+        if (_laneCanvasGroup is not null)
+        {
+            _laneCanvasGroupTask = StartCoroutine(LaneFade(_laneCanvasGroup.Alpha, true));
+        }
+
+        if (_laneDirectionTask is not null)
+        {
+            StopCoroutine(_laneDirectionTask);
+        }
+
+        _laneDirectionTask = StartCoroutine(LaneDirectionAfter(UI_CANVAS_FADE_TIME / SpeedRate));
+    }
+
+    public void HideLaneIcons(bool immediate)
+    {
+        BattleLaneController.Instance?.ClearAllIconDirection();
+        StopLaneFade();
+        if (_laneDirectionTask is not null)
+        {
+            StopCoroutine(_laneDirectionTask);
+            _laneDirectionTask = null;
+        }
+
+        if (_laneCanvasGroup is null)
+        {
+            return;
+        }
+
+        if (immediate)
+        {
+            _laneCanvasGroup.Alpha = 0f;
+            return;
+        }
+
+        _laneCanvasGroupTask = StartCoroutine(LaneFade(_laneCanvasGroup.Alpha, false));
+    }
+
+    private void StopLaneFade()
+    {
+        if (_laneCanvasGroupTask is not null)
+        {
+            StopCoroutine(_laneCanvasGroupTask);
+            _laneCanvasGroupTask = null;
+        }
+    }
+
+    /// <summary>Ten ticks over 0.5 s / speed rate; a fade-out never goes below 0.</summary>
+    private IEnumerator LaneFade(float start, bool show)
+    {
+        var tick = new WaitForSeconds(UI_CANVAS_FADE_TIME / SpeedRate / 10f);
+        for (int n = 0; n < 10; n++)
+        {
+            yield return tick;
+            _laneCanvasGroup!.Alpha = show ? start + ((1f - start) * (n + 1) / 10f) : Math.Max(0f, start - ((n + 1) / 10f));
+        }
+
+        _laneCanvasGroup!.Alpha = show ? 1f : 0f;
+        _laneCanvasGroupTask = null;
+    }
+
+    private IEnumerator LaneDirectionAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (BattleLaneController.Instance is { } lane && Controller is not null)
+        {
+            foreach (var unit in Controller.GetBattleUnits())
+            {
+                lane.PlayDirectionAbnormalState(unit);
+            }
+        }
+
+        _laneDirectionTask = null;
+    }
+
+    public void EnableAutoButton() => SceneModeMenu.EnableAutoButton();
+
+    public void DisableAutoButton() => SceneModeMenu.DisableAutoButton();
+
+    public void EnableQuickButton() => SceneModeMenu.EnableQuickButton();
+
+    public void DisableQuickButton() => SceneModeMenu.DisableQuickButton();
+
+    public void EnableMenuButton() => SceneModeMenu.EnableMenuButton();
+
+    public void DisableMenuButton() => SceneModeMenu.DisableMenuButton();
+
+    public void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate) => SceneModeMenu.PlayBattlePVPResultInfo(enemyHpRate, playerHpRate);
+
+    public void MoveUpPartition(float time, EaseType ease) => MovePartition(1f, time, ease);
+
+    public void MoveDownPartition(float time, EaseType ease) => MovePartition(0f, time, ease);
+
+    private void MovePartition(float target, float time, EaseType ease)
+    {
+        if (_partitionMove is not null)
+        {
+            StopCoroutine(_partitionMove);
+        }
+
+        _partitionMove = StartCoroutine(PartitionMove(target, time, ease));
+    }
+
+    private IEnumerator PartitionMove(float target, float time, EaseType ease)
+    {
+        float d = time / SpeedRate;
+        _partitionTween?.Stop();
+        _partitionTween = Tween.Float(SceneObject, _showPivotPartition, target, d, _innerPartition ??= InnerTweenPartition).SetEase(ease).Start();
+        var to = BattleCameraUtil.ViewBattleCameraOrigin + new Vector3(0f, (1f - target) * 2f, 0f);
+        if (BattleCameraUtil.Instance is { } cameras)
+        {
+            foreach (var root in (Transform?[])[cameras.BattleCameraRoot, cameras.BGCameraRoot])
+            {
+                if (root is not null)
+                {
+                    TweenRunner.Current.Stop(root.SceneObject, TweenKind.Move);
+                    Tween.Move(root.SceneObject, TweenOperation.To, to, false, d).SetEase(ease).Start();
+                }
+            }
+        }
+
+        yield return new WaitForSeconds(d);
+        _partitionMove = null;
+    }
+
+    public void InnerTweenPartition(float v)
+    {
+        _showPivotPartition = v;
+        if (_partitionTrans is not null)
+        {
+            _partitionTrans.Pivot = new Vector2(0.5f, (1f - v) * 0.72f);
+        }
+    }
+
+    public void ShowPlayerUnitCommands(Action? endCallback) => SlideCommands(1f, endCallback);
+
+    public void HidePlayerUnitCommands(Action? endCallback) => SlideCommands(0f, endCallback);
+
+    private void SlideCommands(float target, Action? endCallback)
+    {
+        if (_commandSlide is not null)
+        {
+            StopCoroutine(_commandSlide);
+        }
+
+        _commandSlide = StartCoroutine(CommandSlide(target, endCallback));
+    }
+
+    private IEnumerator CommandSlide(float target, Action? endCallback)
+    {
+        float d = COMMAND_SLIDE_TIME / SpeedRate;
+        _commandTween?.Stop();
+        _commandTween = Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands).SetEase(EaseType.Linear).Start();
+        yield return new WaitForSeconds(d);
+        _commandSlide = null;
+        endCallback?.Invoke();
+    }
+
+    /// <summary>The command panel slides by its pivot; the goddess control the opposite way.</summary>
+    public void InnerTweenPlayerCommands(float v)
+    {
+        _showPivotPlayerCommands = v;
+        _playerCommands.Pivot = new Vector2(v, 0.5f);
+        _summonCorvaTrans.Pivot = new Vector2(1f - v, 0.5f);
+    }
+
+    public void SwitchNextBattleUnitCommands(BattleUnit battleUnit, Action? endCallback)
+    {
+        endCallback ??= static () => { };
+        if (Controller.Config.IsSingleMode())
+        {
+            if (!_panelCanvasGroup.Interactable)
+            {
+                ShowUICanvas();
+            }
+
+            if (battleUnit.IsPlayer)
+            {
+                MoveUpPartition(0.3f, EaseType.Linear);
+                ShowPlayerUnitCommands(null);
+            }
+            else
+            {
+                MoveDownPartition(0.3f, EaseType.Linear);
+                HidePlayerUnitCommands(null);
+            }
+
+            endCallback();
+            return;
+        }
+
+        MoveDownPartition(0.3f, EaseType.Linear);
+        HidePlayerUnitCommands(endCallback);
+    }
 
     public void RegisterCommandButton(CommandButton button)
     {
@@ -45,13 +405,21 @@ public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
         BattleLaneController.Instance?.ClearCommandButtons();
         AttackButton.Setup();
         var abilities = playerUnit.UnitStatus.UnitAbilities ?? [];
-        var commandAbilities = abilities.Where(a => a.IsCommandAbility).ToList();
-        for (int i = 0; i < AbilityButtons.Length; i++)
+        int slot = 0;
+        foreach (var ability in abilities)
         {
-            AbilityButtons[i].Setup(i < commandAbilities.Count ? commandAbilities[i] : null);
+            if (ability.IsCommandAbility && slot < AbilityButtons.Length)
+            {
+                AbilityButtons[slot++].Setup(ability);
+            }
         }
 
-        SpecialButton.Setup(playerUnit.Data?.unitId ?? 0, playerUnit.Data?.imageRank ?? 0, playerUnit.UnitStatus.Special);
+        while (slot < AbilityButtons.Length)
+        {
+            AbilityButtons[slot++].Setup(null);
+        }
+
+        SpecialButton.Setup(playerUnit.UnitStatus.UnitId, playerUnit.Data?.imageRank ?? 0, playerUnit.UnitStatus.Special);
     }
 
     public void EnableCommandButton()
@@ -61,10 +429,20 @@ public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
             button.On();
             button.Hide();
         }
+
+        SummonCorva.IsInteractable = true;
+        EnableMenuButton();
     }
 
     public void DisableCommandButton()
     {
+        foreach (var button in _commandButtons)
+        {
+            button.Off();
+            button.Handler.RemoveAllListeners();
+        }
+
+        // Buttons left off the live list (a used-up ability, a special not yet full) stay off too.
         AttackButton.Off();
         foreach (var button in AbilityButtons)
         {
@@ -72,75 +450,37 @@ public class BattleUIController : Game.Core.SceneSingleton<BattleUIController>
         }
 
         SpecialButton.Off();
+        Controller?.ChangeLaneNormalMode();
+        BattleLaneController.Instance?.ClearCommandButtons();
         ClearCommandButtons();
+        DisableMenuButton();
+        SummonCorva.IsInteractable = false;
     }
 
-    public void OpenSelectWindow(Action<PlayerUnit> onSelect, Game.Battle.Setup.BattleSceneBuildData.BattleEffect.EffectParam effectParam)
+    public void OpenSelectWindow(Action<PlayerUnit> onSelect, BattleSceneBuildData.BattleEffect.EffectParam effectParam)
     {
         SelectWindow.ClearSelectListeners();
         SelectWindow.onSelect += onSelect;
         SelectWindow.Open(effectParam);
     }
 
-    public void SetBlackBackgroundColor() => DarkenEnemyBackground?.Invoke();
+    public void AddSummonGauge() => SummonCorva.AddGauge();
 
-    /// <summary>The command panel and the overlay with the selection window, under the front canvas.</summary>
-    public static BattleUIController Build(SceneObject canvas)
+    public void UseSummonGauge() => SummonCorva.UseGauge();
+
+    public void SetBlackBackgroundColor() => TintEnemyBackground?.Invoke(BlackBackground);
+
+    public void ResetBackgroundColor() => TintEnemyBackground?.Invoke(Color.White);
+
+    public void PopupPauseMenu(IReadOnlyList<PlayerUnit> playerUnits, IReadOnlyList<BattleUnit> deadUnits)
     {
-        var root = UIFactory.Rect("BattleUIController", canvas, stretch: true);
-        var commands = UIFactory.Rect("PlayerUnitCommands", root, new Vector2(720, 200), new Vector2(0, -420));
-        var overlay = UIFactory.Rect("OverlayUIPanel", root, stretch: true);
-
-        var attack = CommandPlate("AttackButton", commands, new Vector2(-260, 0), "こうげき", Color.FromHex("#c9503c"));
-        var abilities = new AbilityButton[2];
-        for (int i = 0; i < 2; i++)
-        {
-            var plate = CommandPlate("AbilityButton" + (i + 1), commands, new Vector2(-80 + (i * 170), 0), "", Color.FromHex("#3c6fc9"));
-            UIFactory.Image("BG", plate, size: new Vector2(150, 150), color: new Color(0.2f, 0.2f, 0.25f, 1f)).SceneObject.SetActive(false);
-            UIFactory.Image("Light", plate, size: new Vector2(120, 120), color: new Color(1f, 1f, 1f, 0.15f)).SceneObject.SetActive(false);
-            UIFactory.Image("Icon", plate, size: new Vector2(96, 96), position: new Vector2(0, 12));
-            UIFactory.Text("NumController", plate, "", 30, Color.FromHex("#ffd23f"), rectSize: new Vector2(50, 40), position: new Vector2(52, 52));
-            var detail = UIFactory.Image("EffectDetail", plate, size: new Vector2(420, 200), position: new Vector2(0, 220), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject;
-            UIFactory.Text("TextComment", detail, "", 24, Color.White, rectSize: new Vector2(400, 60), position: new Vector2(0, 60));
-            UIFactory.Text("TextParam", detail, "", 22, Color.White, rectSize: new Vector2(400, 40), position: new Vector2(0, 10));
-            UIFactory.Text("TextDetail", detail, "", 20, Color.White, rectSize: new Vector2(400, 40), position: new Vector2(0, -35));
-            UIFactory.Text("TextSpeed", detail, "", 20, Color.White, rectSize: new Vector2(400, 30), position: new Vector2(0, -75));
-            abilities[i] = plate.AddComponent<AbilityButton>();
-        }
-
-        var special = CommandPlate("CurrentUnit", commands, new Vector2(270, 0), "", Color.FromHex("#8a3cc9"));
-        UIFactory.Image("Card", special, size: new Vector2(120, 150));
-        UIFactory.Image("SPEffect", special, size: new Vector2(160, 190), color: new Color(1f, 0.9f, 0.4f, 0.45f));
-        UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
-        UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f));
-        UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200));
-
-        var window = UIFactory.Image("SelectWindow", overlay, size: new Vector2(720, 640), position: new Vector2(0, 80), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject;
-        UIFactory.Text("Title", window, "対象を選択してください", 30, Color.White, rectSize: new Vector2(680, 50), position: new Vector2(0, 280));
-        UIFactory.Rect("CharacterIcons", window, new Vector2(600, 500), new Vector2(0, 60));
-
-        var ui = root.AddComponent<BattleUIController>();
-        ui.AttackButton = attack.AddComponent<AttackButton>();
-        ui.AbilityButtons = abilities;
-        ui.SpecialButton = special.AddComponent<SpecialButton>();
-        ui.SelectWindow = window.AddComponent<SelectWindow>();
-        UIFactory.Button("CancelButton", window, "キャンセル", new Vector2(220, 70), new Vector2(0, -270), onClick: ui.SelectWindow.Cancel, labelSize: 26);
-        foreach (var button in new CommandButton[] { ui.AttackButton, abilities[0], abilities[1], ui.SpecialButton })
-        {
-            button.UI = ui;
-        }
-
-        ui.SelectWindow.UI = ui;
-        window.SetActive(false);
-        return ui;
+        PauseMenu.Open(Controller.BattleData!.CreatePauseMenuSetting());
+        PauseMenu.Setup(playerUnits, deadUnits);
     }
 
-    internal static SceneObject CommandPlate(string name, SceneObject parent, Vector2 position, string label, Color color)
+    private Tween? Fade(Tween? running, float from, float to, float seconds, Action<float> apply)
     {
-        var plate = UIFactory.Image(name, parent, size: new Vector2(150, 170), position: position, color: color).SceneObject;
-        var handler = plate.AddComponent<CommandButtonHandler>();
-        handler.TargetGraphic = plate.GetComponent<Image>();
-        UIFactory.Text("Text", plate, label, 28, Color.White, rectSize: new Vector2(150, 40), position: new Vector2(0, -60));
-        return plate;
+        running?.Stop();
+        return Tween.Float(SceneObject, from, to, seconds / SpeedRate, apply).Start();
     }
 }

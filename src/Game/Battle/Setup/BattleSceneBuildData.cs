@@ -128,6 +128,9 @@ public partial class BattleSceneBuildData
     /// <summary>The loaders of the battle's per-unit assets; kinds that load more give their own.</summary>
     public virtual BattleResourceLoadOperationFactory CreateResourceLoadOperationFactory() => new();
 
+    /// <summary>The pause window's buttons; the base gives none, each battle kind its own.</summary>
+    public virtual Hud.BattlePauseMenu.BattlePauseMenuSetting CreatePauseMenuSetting() => new();
+
     /// <summary>The diamonds the next continue costs; only the kinds that offer a continue keep one.</summary>
     public virtual int ContinueNeedNum => 0;
 

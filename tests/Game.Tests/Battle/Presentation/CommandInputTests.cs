@@ -65,7 +65,7 @@ public class CommandInputTests
                 // No special: the button shows none and stays off.
                 Assert.False(ui.SpecialButton.Interactable);
                 Assert.Equal("2", ui.AbilityButtons[0].ShownUses);
-                driver.Tap("UICanvas/BattleUIController/PlayerUnitCommands/AbilityButton1");
+                driver.Tap("UICanvas/BattleUIController/PanelScreen/PlayerUnitCommands/AbilityButton1");
                 run.Harness.Step();
                 Assert.Empty(received.Skip(before));
                 var window = ui.SelectWindow;
@@ -87,12 +87,12 @@ public class CommandInputTests
                 // A long hold opens the detail and sends nothing; a tap attacks.
                 if (ui.AbilityButtons[0].Ability is { } ability && ability.CanUse())
                 {
-                    driver.LongPress("UICanvas/BattleUIController/PlayerUnitCommands/AbilityButton1", 1f);
+                    driver.LongPress("UICanvas/BattleUIController/PanelScreen/PlayerUnitCommands/AbilityButton1", 1f);
                     run.Harness.Step();
                     Assert.Empty(received.Skip(before));
                 }
 
-                driver.Tap("UICanvas/BattleUIController/PlayerUnitCommands/AttackButton");
+                driver.Tap("UICanvas/BattleUIController/PanelScreen/PlayerUnitCommands/AttackButton");
                 run.Harness.Step();
                 var sent = Assert.Single(received.Skip(before));
                 Assert.Equal(UnitActionCommandParam.UnitActionType.Attack, sent.actionType);

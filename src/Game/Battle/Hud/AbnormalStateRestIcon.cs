@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Hud;
+
+/// <summary>
+/// The rows of a heroine's abnormal states: icon, rest turns and, for states with a rate, the rate
+/// with one decimal. More states than fit are shown page by page, a page every 2 s of real time,
+/// so the pages turn on while the battle is paused.
+/// </summary>
+public class AbnormalStateRestIcon : Behaviour
+{
+    public const float PAGE_SECONDS = 2f;
+
+    private static readonly WaitForSecondsRealtime PageWait = new(PAGE_SECONDS);
+
+    private SceneObject _contentTransform = null!;
+    private Coroutine? _viewStream;
+    private readonly List<SceneObject> _rows = [];
+
+    /// <summary>Raised with the rows just made, in row order.</summary>
+    public event Action<SceneObject[]>? OnCreateIconList;
+
+    public IReadOnlyList<SceneObject> Rows => _rows;
+
+    public bool IsRotating => _viewStream is { IsDone: false };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _contentTransform = SceneObject.Find("Content") ?? SceneObject;
+    }
+
+    public void SetupPlayerStatus(BattleUnit? battleUnit, int viewCount)
+    {
+        ClearDirection();
+        RemoveRows();
+        if (battleUnit?.AbnormalStateWorker is not { } worker)
+        {
+            return;
+        }
+
+        var list = worker.GetStateParamList().Where(p => p.effectIconId != 0).ToArray();
+        int offset = ReferenceEquals(battleUnit.Controller.CurrentOrderUnit?.Unit, battleUnit) ? 1 : 0;
+        if (viewCount >= list.Length)
+        {
+            SetupIconList(list, offset);
+            return;
+        }
+
+        var pages = list.Chunk(viewCount).ToArray();
+        SetupIconList(pages[0], offset);
+        _viewStream = StartCoroutine(Rotate(pages, offset));
+    }
+
+    public void SetupIconList(IReadOnlyList<AbnormalStateParam> stateParams, int offsetTurnCount)
+    {
+        RemoveRows();
+        var made = new SceneObject[stateParams.Count];
+        for (int i = 0; i < stateParams.Count; i++)
+        {
+            var p = stateParams[i];
+            int turns = p.turnRest < 0 ? p.turnRest : p.turnRest + offsetTurnCount;
+            made[i] = CreateIcon(p.stateID, p.effectIconId, turns, p.effectValue);
+        }
+
+        OnCreateIconList?.Invoke(made);
+    }
+
+    public SceneObject CreateIcon(AbnormalStateParam param) => CreateIcon(param.stateID, param.effectIconId, param.turnRest, param.effectValue);
+
+    public SceneObject CreateIcon(int stateId, int effectIconId, int turnRest, float effectValue)
+    {
+        var row = RowTemplate(_contentTransform, _rows.Count);
+        row.GetComponent<Image>()!.Sprite = BattleResources.Instance?.GetEffectIconSprite(effectIconId);
+        var turn = row.Find("TurnText")!.GetComponent<Text>()!;
+        turn.Enabled = turnRest >= 0;
+        if (turnRest >= 0)
+        {
+            turn.text = turnRest.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var rate = row.Find("RateText")!;
+        bool showRate = BattleResources.IsViewEffectRate(stateId);
+        rate.SetActive(showRate);
+        if (showRate)
+        {
+            rate.GetComponent<Text>()!.text = effectValue.ToString("F1", CultureInfo.InvariantCulture);
+        }
+
+        _rows.Add(row);
+        return row;
+    }
+
+    public void ClearDirection()
+    {
+        if (_viewStream is not null)
+        {
+            StopCoroutine(_viewStream);
+            _viewStream = null;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        RemoveRows();
+        ClearDirection();
+    }
+
+    private void RemoveRows()
+    {
+        foreach (var row in _rows)
+        {
+            SceneObject.Destroy(row);
+        }
+
+        _rows.Clear();
+    }
+
+    private IEnumerator Rotate(AbnormalStateParam[][] pages, int offset)
+    {
+        var queue = new Queue<AbnormalStateParam[]>(pages.Skip(1));
+        while (true)
+        {
+            yield return PageWait;
+            if (queue.Count == 0)
+            {
+                foreach (var page in pages)
+                {
+                    queue.Enqueue(page);
+                }
+            }
+
+            SetupIconList(queue.Dequeue(), offset);
+        }
+    }
+
+    /// <summary>One row as its template lays it out: the icon with its turns under it and its rate beside.</summary>
+    private static SceneObject RowTemplate(SceneObject parent, int index)
+    {
+        var row = UIFactory.Image("AbnormalRestIcon", parent, size: new Vector2(44, 44), position: new Vector2(index * 50, 0));
+        UIFactory.Text("TurnText", row.SceneObject, "", 18, Color.White, TextAnchor.LowerRight, new Vector2(44, 24), new Vector2(6, -14)).SceneObject.AddComponent<Outline>();
+        UIFactory.Text("RateText", row.SceneObject, "", 16, HudColors.Gold, TextAnchor.UpperCenter, new Vector2(50, 22), new Vector2(0, -32)).SceneObject.AddComponent<Outline>();
+        return row.SceneObject;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Game.Core;
+
+namespace Game.Battle.Hud;
+
+/// <summary>
+/// A bar drawn by scaling its child "Gauge" horizontally. It jumps to a number or runs to it in
+/// steps of 0.06 every 1/30 s of game time, so a full bar empties in a little over half a second.
+/// </summary>
+public class BattleStatusGauge : Behaviour
+{
+    public const float STEP = 0.06f;
+
+    private static readonly WaitForSeconds StepWait = new(1f / 30f);
+
+    private SceneObject? _gauge;
+    private float _rate;
+    private float _maxNumber;
+    private float _number;
+    private Coroutine? _gaugeAnimationTask;
+
+    /// <summary>The x scale of a full bar.</summary>
+    public float DefaultScaleX { get; set; } = 1f;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _gauge = SceneObject.Transform.FindInChildren("Gauge")?.SceneObject;
+        DefaultScaleX = 1f;
+    }
+
+    /// <summary>A bar that was hidden runs from where it stood to the number it received meanwhile.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_maxNumber > 0f)
+        {
+            SetNumberWithAnimation(_number);
+        }
+    }
+
+    public float Number
+    {
+        get => _number;
+        set
+        {
+            _number = value;
+            _rate = value / _maxNumber;
+            SetGaugeRate(_rate);
+        }
+    }
+
+    public float Rate => _rate;
+
+    public bool InAnimation => _gaugeAnimationTask is { IsDone: false };
+
+    public float ViewRate => _gauge is null || DefaultScaleX == 0f ? 0f : _gauge.Transform.LocalScale.X / DefaultScaleX;
+
+    public virtual void Setup(float number, float maxNumber)
+    {
+        _maxNumber = maxNumber;
+        _number = number;
+        StopAnimation();
+        _rate = number / maxNumber;
+        SetGaugeRate(_rate);
+    }
+
+    public virtual void SetNumberWithAnimation(float number)
+    {
+        _number = number;
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        StopAnimation();
+        float from = ViewRate;
+        _rate = Math.Max(0f, number / _maxNumber);
+        _gaugeAnimationTask = StartCoroutine(Run(from, _rate));
+    }
+
+    public void SetGaugeRate(float viewRate)
+    {
+        if (_gauge is not null)
+        {
+            _gauge.Transform.LocalScale = new Vector3(DefaultScaleX * viewRate, 1f, 1f);
+        }
+    }
+
+    public void StopAnimation()
+    {
+        if (_gaugeAnimationTask is not null)
+        {
+            StopCoroutine(_gaugeAnimationTask);
+            _gaugeAnimationTask = null;
+        }
+    }
+
+    private IEnumerator Run(float from, float to)
+    {
+        float shown = from;
+        if (from > to)
+        {
+            while ((shown -= STEP) >= to)
+            {
+                SetGaugeRate(shown);
+                yield return StepWait;
+            }
+        }
+        else
+        {
+            while ((shown += STEP) < to)
+            {
+                SetGaugeRate(shown);
+                yield return StepWait;
+            }
+        }
+
+        SetGaugeRate(to);
+        _gaugeAnimationTask = null;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Game.Battle.Hud;
+
+/// <summary>A fill-image gauge with an optional number, on the lane's and the menus' character icons.</summary>
+public class UILaneGauge : Behaviour
+{
+    public enum ViewMode
+    {
+        NormalMode = 0,
+        CurrentUnitMode = 1,
+        SelectMode = 2,
+    }
+
+    public Image? _bgImage;
+    public Image? _gaugeImage;
+    public Text? _text;
+    private int _shownNumber = int.MinValue;
+    private Action<float>? _applyFill;
+
+    public float Rate => _gaugeImage?.FillAmount ?? 0f;
+
+    public void SetRate(float rate)
+    {
+        if (_gaugeImage is not null)
+        {
+            _gaugeImage.FillAmount = rate;
+        }
+    }
+
+    /// <summary>Runs the fill to the rate in real seconds of the duration; the speed rate does not shorten it.</summary>
+    public void SetRateWithAnimation(float rate, float duration)
+    {
+        TweenRunner.Current.StopAll(SceneObject);
+        if (_gaugeImage is null)
+        {
+            return;
+        }
+
+        _applyFill ??= v => _gaugeImage.FillAmount = v;
+        Tween.Float(SceneObject, _gaugeImage.FillAmount, rate, duration, _applyFill).Start();
+    }
+
+    public void SetText(int num)
+    {
+        if (_text is not null && num != _shownNumber)
+        {
+            _shownNumber = num;
+            _text.text = num.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetViewMode(ViewMode viewMode)
+    {
+        switch (viewMode)
+        {
+            case ViewMode.NormalMode:
+            case ViewMode.CurrentUnitMode:
+                _text?.SceneObject.SetActive(false);
+                break;
+            case ViewMode.SelectMode:
+                _text?.SceneObject.SetActive(true);
+                break;
+        }
+    }
+}
