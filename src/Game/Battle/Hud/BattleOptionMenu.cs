@@ -19,6 +19,9 @@ public class BattleOptionMenu : Core.SceneSingleton<BattleOptionMenu>
     public SoundSliderController _soundSliderController = null!;
     public SceneObject _window = null!;
     public SceneObject _background = null!;
+
+    /// <summary>The pause window the option window returns to.</summary>
+    public BattlePauseMenu? PauseMenu { get; set; }
     private AppData? _appData;
     private Dictionary<string, int> _workData = null!;
 
@@ -103,7 +106,7 @@ public class BattleOptionMenu : Core.SceneSingleton<BattleOptionMenu>
             _workData.Clear();
         }
 
-        BattlePauseMenu.Instance?.Open();
+        (PauseMenu ?? BattlePauseMenu.Instance)?.Open();
     }
 
     public void OnSubmit()

@@ -131,6 +131,7 @@ public static class BattleScene
         screen.Controller = controller;
         if (ui.UI is not null)
         {
+            ui.UI.Controller = controller;
             ui.UI.TintEnemyBackground = color => bgRenderer.Color = color;
         }
         ui.Chain!.Controller = controller;

@@ -44,6 +44,7 @@ public partial class BattleUIController
         UIFactory.Rect("CharacterIcons", window, new Vector2(600, 500), new Vector2(0, 60));
         var pause = BattlePauseMenu.Build(root, PARTY_SLOTS);
         var option = BattleOptionMenu.Build(root);
+        option.PauseMenu = pause;
 
         var ui = root.AddComponent<BattleUIController>(u =>
         {

@@ -309,7 +309,6 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             {
                 if (root is not null)
                 {
-                    TweenRunner.Current.Stop(root.SceneObject, TweenKind.Move);
                     Tween.Move(root.SceneObject, TweenOperation.To, to, false, d).SetEase(ease).Start();
                 }
             }

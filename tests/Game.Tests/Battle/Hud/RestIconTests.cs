@@ -1,0 +1,128 @@
+using Engine.UI;
+using Game.Battle.Hud;
+using Game.Battle.Rules;
+using Game.Tests.Battle.Presentation;
+
+namespace Game.Tests.Battle.Hud;
+
+public class RestIconTests
+{
+    private static readonly int[] Ids = [300, 301, 303, 304, 200, 100, 101];
+
+    /// <summary>States with an icon each and the given rest turns; the last two carry a rate.</summary>
+    private static void GiveStates(BattleUnit unit, int count, int turnRest = 2)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            unit.AbnormalStateWorker.Add(new AbnormalState_HealHP(new AbnormalStateParam { stateID = Ids[i], effectIconId = 300, turnRest = turnRest, effectValue = 1.5f }));
+        }
+    }
+
+    private static string Turns(Engine.Core.SceneObject row) => row.Find("TurnText")!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void TwoStatesInTheHudShowTwoRowsWithoutTurningPages()
+    {
+        using var fixture = new StageFixture();
+        var rest = fixture.Parts.UI!.PlayerAbnormalStateRestIcon;
+        var unit = fixture.Controller.PlayerUnits.First(u => !ReferenceEquals(u, fixture.Controller.CurrentOrderUnit?.Unit));
+        GiveStates(unit, 2);
+        rest.SetupPlayerStatus(unit, 3);
+        Assert.Equal(2, rest.Rows.Count);
+        Assert.False(rest.IsRotating);
+        Assert.Equal("2", Turns(rest.Rows[0]));
+    }
+
+    [Fact]
+    public void SevenStatesTurnPagesOfThreeThreeAndOneEveryTwoRealSecondsEvenWhilePaused()
+    {
+        using var fixture = new StageFixture();
+        var rest = fixture.Parts.UI!.PlayerAbnormalStateRestIcon;
+        var unit = fixture.Controller.PlayerUnits[1];
+        GiveStates(unit, 7);
+        rest.SetupPlayerStatus(unit, 3);
+        Engine.Core.Time.TimeScale = 0f;
+        var pages = new List<int> { rest.Rows.Count };
+        for (int i = 0; i < 3; i++)
+        {
+            fixture.Host.StepSeconds(2.0);
+            pages.Add(rest.Rows.Count);
+        }
+
+        Assert.Equal([3, 3, 1, 3], pages);
+        Assert.True(rest.IsRotating);
+        rest.ClearDirection();
+        Assert.False(rest.IsRotating);
+    }
+
+    [Fact]
+    public void TheActingHeroineSeesOneTurnMoreThanTheOthers()
+    {
+        using var fixture = new StageFixture();
+        var rest = fixture.Parts.UI!.PlayerAbnormalStateRestIcon;
+        var acting = fixture.Controller.CurrentOrderUnit!.Unit;
+        var other = fixture.Controller.GetBattleUnits().First(u => !ReferenceEquals(u, acting) && u.IsPlayer);
+        GiveStates(acting, 1);
+        GiveStates(other, 1);
+        rest.SetupPlayerStatus(acting, 3);
+        Assert.Equal("3", Turns(rest.Rows[0]));
+        rest.SetupPlayerStatus(other, 3);
+        Assert.Equal("2", Turns(rest.Rows[0]));
+
+        // A state without a turn limit shows no turns.
+        other.AbnormalStateWorker.Add(new AbnormalState_HealHP(new AbnormalStateParam { stateID = 100, effectIconId = 300, turnRest = -1, effectValue = 2f }));
+        rest.SetupPlayerStatus(other, 3);
+        Assert.Equal(2, rest.Rows.Count);
+        Assert.False(rest.Rows[1].Find("TurnText")!.GetComponent<Text>()!.Enabled);
+        // A state with a rate shows it with one decimal; poison shows none.
+        Assert.Equal("2.0", rest.Rows[1].Find("RateText")!.GetComponent<Text>()!.text);
+        Assert.True(rest.Rows[1].Find("RateText")!.ActiveSelf);
+        Assert.False(rest.Rows[0].Find("RateText")!.ActiveSelf);
+        rest.SetupPlayerStatus(null, 3);
+        Assert.Empty(rest.Rows);
+    }
+
+    [Fact]
+    public void AnEnemyWithFiveStatesShowsFourRowsLeftwardsThenTheFifthAlone()
+    {
+        using var fixture = new StageFixture();
+        var list = new Engine.Core.SceneObject("EnemyRest").AddComponent<EnemyAbnormalStateRestIcon>();
+        var enemy = fixture.Controller.GetBattleUnits().First(u => !u.IsPlayer);
+        GiveStates(enemy, 5);
+        list.Setup(enemy.AbnormalStateWorker, 3);
+        Assert.Equal([0f, -0.5f, -1.0f, -1.5f], list.Icons.Where(i => i.activeObject.ActiveSelf).Select(i => i.activeObject.Transform.LocalPosition.X));
+        fixture.Host.StepSeconds(2.0);
+        var shown = list.Icons.Where(i => i.activeObject.ActiveSelf).ToList();
+        Assert.Single(shown);
+        Assert.Equal(0f, shown[0].activeObject.Transform.LocalPosition.X);
+        Assert.Equal(200, shown[0].param!.stateID);
+
+        var calm = fixture.Controller.GetBattleUnits().Last(u => !u.IsPlayer);
+        var other = new Engine.Core.SceneObject("EnemyRest2").AddComponent<EnemyAbnormalStateRestIcon>();
+        GiveStates(calm, 3);
+        other.Setup(calm.AbnormalStateWorker, 0);
+        Assert.Equal(3, other.Icons.Count(i => i.activeObject.ActiveSelf));
+        foreach (var p in calm.AbnormalStateWorker.GetStateParamList())
+        {
+            calm.AbnormalStateWorker.RemoveIfExist(p.stateID);
+        }
+
+        other.Setup(calm.AbnormalStateWorker, 0);
+        Assert.DoesNotContain(other.Icons, i => i.activeObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMenuIconPutsItsRestRowsOnItsFourSpotsAndPagesThem()
+    {
+        using var fixture = new StageFixture();
+        var icon = BattleCharacterMenuIcon.Create(fixture.Parts.UI!.OverlayNode, "Icon", System.Numerics.Vector2.Zero);
+        var unit = fixture.Controller.PlayerUnits[1];
+        GiveStates(unit, 6);
+        icon.Setup(unit);
+        icon.SetupAbnormalStatus();
+        var spots = icon._abnormalStates.Rows.Select(r => ((RectTransform)r.Transform).AnchoredPosition).ToList();
+        Assert.Equal([new(84, 22), new(30, 22), new(58, 72), new(8, 72)], spots);
+        fixture.Host.StepSeconds(2.0);
+        Assert.Equal([new(84, 22), new(30, 22)], icon._abnormalStates.Rows.Select(r => ((RectTransform)r.Transform).AnchoredPosition));
+    }
+}
