@@ -71,7 +71,7 @@ public sealed class BattleScreenTests
             [
                 "--scene", "Battle", "--data-dir", data, "--frames", "6000",
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
-                "--screenshot-when", "UICanvas/PlayerUnitStatus@12=" + heroine,
+                "--screenshot-when", "UICanvas/BattleUIController/PanelScreen/PlayerUnitStates@12=" + heroine,
                 "--screenshot-when", "UICanvas/SpecialCutIn@8=" + special,
                 "--screenshot-when", "UICanvas/BossAlert@20=" + boss,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,

@@ -81,8 +81,14 @@ public class BattleStatusGauge : Behaviour
         _gaugeAnimationTask = StartCoroutine(Run(from, _rate));
     }
 
+    /// <summary>A maximum of 0 gives no rate; the bar then shows empty rather than a scale without a size.</summary>
     public void SetGaugeRate(float viewRate)
     {
+        if (!float.IsFinite(viewRate))
+        {
+            viewRate = 0f;
+        }
+
         if (_gauge is not null)
         {
             _gauge.Transform.LocalScale = new Vector3(DefaultScaleX * viewRate, 1f, 1f);

@@ -34,6 +34,8 @@ public partial class BattleUIController
         var statesGroup = states.AddComponent<CanvasGroup>();
         var gauge = BuildStatusGauge(states);
         var rest = UIFactory.Rect("PlayerAbnormalStates", states, new Vector2(200, 50), new Vector2(120, 62)).AddComponent<AbnormalStateRestIcon>();
+        statesGroup.Alpha = 0f;
+        states.SetActive(false);
         var friend = UIFactory.Text("TextAnnounceFriend", root, "フレンドのユニットです", 22, HudColors.Ink, rectSize: new Vector2(360, 34), position: new Vector2(-160, -520)).SceneObject;
         friend.SetActive(false);
 
@@ -154,6 +156,12 @@ public partial class BattleUIController
         HudArt.Digits("CurrentNumberSpriteFont", root, 5, 16, new Vector2(110, 30), alignLast: true);
         UIFactory.Text("Slash", root, "/", 20, HudColors.Ink, rectSize: new Vector2(16, 26), position: new Vector2(156, 30));
         HudArt.Digits("MaxNumberSpriteFont", root, 5, 16, new Vector2(204, 30), alignLast: false);
+        // The panel shows; it takes no touches, which go on to the commands above it.
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>(true))
+        {
+            graphic.RaycastTarget = false;
+        }
+
         return root.AddComponent<PlayerUnitStatusGauge>();
     }
 

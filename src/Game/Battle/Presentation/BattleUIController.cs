@@ -171,7 +171,14 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         _canvasFade = Fade(_canvasFade, _panelCanvasGroup.Alpha, 0f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
     }
 
-    public void ShowPlayerUnitStatus() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 1f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
+    /// <summary>The panel stays off until the first heroine comes on the stage.</summary>
+    public void ShowPlayerUnitStatus()
+    {
+        _playerUnitStatesGroup.SceneObject.SetActive(true);
+        FadeStatusIn();
+    }
+
+    private void FadeStatusIn() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 1f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
 
     public void HidePlayerUnitStatus() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 0f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
 

@@ -24,7 +24,8 @@ public class RestIconTests
     public void TwoStatesInTheHudShowTwoRowsWithoutTurningPages()
     {
         using var fixture = new StageFixture();
-        var rest = fixture.Parts.UI!.PlayerAbnormalStateRestIcon;
+        fixture.Parts.UI!.ShowPlayerUnitStatus();
+        var rest = fixture.Parts.UI.PlayerAbnormalStateRestIcon;
         var unit = fixture.Controller.PlayerUnits.First(u => !ReferenceEquals(u, fixture.Controller.CurrentOrderUnit?.Unit));
         GiveStates(unit, 2);
         rest.SetupPlayerStatus(unit, 3);
@@ -37,7 +38,8 @@ public class RestIconTests
     public void SevenStatesTurnPagesOfThreeThreeAndOneEveryTwoRealSecondsEvenWhilePaused()
     {
         using var fixture = new StageFixture();
-        var rest = fixture.Parts.UI!.PlayerAbnormalStateRestIcon;
+        fixture.Parts.UI!.ShowPlayerUnitStatus();
+        var rest = fixture.Parts.UI.PlayerAbnormalStateRestIcon;
         var unit = fixture.Controller.PlayerUnits[1];
         GiveStates(unit, 7);
         rest.SetupPlayerStatus(unit, 3);
@@ -59,7 +61,8 @@ public class RestIconTests
     public void TheActingHeroineSeesOneTurnMoreThanTheOthers()
     {
         using var fixture = new StageFixture();
-        var rest = fixture.Parts.UI!.PlayerAbnormalStateRestIcon;
+        fixture.Parts.UI!.ShowPlayerUnitStatus();
+        var rest = fixture.Parts.UI.PlayerAbnormalStateRestIcon;
         var acting = fixture.Controller.CurrentOrderUnit!.Unit;
         var other = fixture.Controller.GetBattleUnits().First(u => !ReferenceEquals(u, acting) && u.IsPlayer);
         GiveStates(acting, 1);

@@ -6,6 +6,12 @@ namespace Game.Tests.Battle.Hud;
 
 public class StatusGaugeTests
 {
+    private static PlayerUnitStatusGauge Shown(StageFixture fixture)
+    {
+        fixture.Parts.UI!.ShowPlayerUnitStatus();
+        return fixture.Parts.UI.PlayerUnitStatusGauge;
+    }
+
     /// <summary>The rates the bar shows frame by frame until it stops.</summary>
     private static List<float> Steps(StageFixture fixture, BattleStatusGauge gauge, float from, float to)
     {
@@ -25,7 +31,7 @@ public class StatusGaugeTests
     public void AFullBarEmptiesInSteppedRatesThenShowsTheTarget()
     {
         using var fixture = new StageFixture();
-        var gauge = fixture.Parts.UI!.PlayerUnitStatusGauge.HPGauge!;
+        var gauge = Shown(fixture).HPGauge!;
         var steps = Steps(fixture, gauge, 1f, 0f);
         Assert.Equal(17, steps.Count);
         Assert.Equal(0.94f, steps[0], 0.001f);
@@ -40,7 +46,7 @@ public class StatusGaugeTests
     public void ATargetWithinOneStepIsShownAtOnce(float from, float to)
     {
         using var fixture = new StageFixture();
-        var gauge = fixture.Parts.UI!.PlayerUnitStatusGauge.HPGauge!;
+        var gauge = Shown(fixture).HPGauge!;
         gauge.Setup(from * 100f, 100f);
         gauge.SetNumberWithAnimation(to * 100f);
         Assert.Equal(to, gauge.ViewRate, 0.0001f);
@@ -51,7 +57,7 @@ public class StatusGaugeTests
     public void TheSameHeroineAgainRunsHerBarsAnotherMakesThemJump()
     {
         using var fixture = new StageFixture();
-        var panel = fixture.Parts.UI!.PlayerUnitStatusGauge;
+        var panel = Shown(fixture);
         var players = fixture.Controller.PlayerUnits;
         var first = players[0];
         first.UnitStatus.HP = first.UnitStatus.MaxHP;
@@ -77,7 +83,7 @@ public class StatusGaugeTests
     public void AnHPChangeRunsTheDigitsWithTheBarAndEndsOnTheHeroinesHP()
     {
         using var fixture = new StageFixture();
-        var panel = fixture.Parts.UI!.PlayerUnitStatusGauge;
+        var panel = Shown(fixture);
         var unit = fixture.Controller.PlayerUnits[0];
         unit.UnitStatus.HP = 1000;
         panel.Setup(unit.SeqId, unit.UnitStatus);
@@ -95,7 +101,7 @@ public class StatusGaugeTests
     public void AHeroineWithoutASpecialShowsNoSPBarAndItsRunDoesNothing()
     {
         using var fixture = new StageFixture();
-        var panel = fixture.Parts.UI!.PlayerUnitStatusGauge;
+        var panel = Shown(fixture);
         var unit = fixture.Controller.PlayerUnits[0];
         unit.UnitStatus.Special = null;
         panel.Setup(unit.SeqId, unit.UnitStatus);
