@@ -75,6 +75,13 @@ internal sealed class BattleFlowHarness : IDisposable
     private void Register(string name, Action<Scene> build) => Game.Host.Scenes.RegisterScene(name, scene =>
     {
         Loads.Add(name);
+
+        // The battles here play by the automatic chooser, as for a player who left auto on.
+        if (name == AppDefine.SceneName.Battle && Common.Instance?.AppData is { } saved)
+        {
+            saved.BattleAIMode = (int)BattleConfig.AIDirectorMode.FullAuto;
+        }
+
         build(scene);
     });
 }
