@@ -73,7 +73,8 @@ internal sealed record DesktopOptions
           --server URL       game server base URL
           --server-story KEY=FILE
                              the local server hands each player this story of its content
-                             folder once, under KEY of the home data ("monthly_login_script")
+                             folder once, under KEY of the home data ("monthly_login_script",
+                             "onetime_adv")
           --data-dir DIR     root of the per-user data folders (default below)
           --exit-when-shot   end the run once every --screenshot-when picture is saved
           --tap PATH         tap the object at PATH once it is shown and can take the tap

@@ -38,4 +38,31 @@ public sealed class ScheduledStoryTests
 
         Assert.Contains(file, error.Message);
     }
+
+    [Fact]
+    public async Task TheScheduledOneTimeSceneIsARecordAndItsFirstEndChainsTheSecondOnce()
+    {
+        await using var server = await GameServer.StartAsync(new GameServerOptions
+        {
+            ScheduledStories = new Dictionary<string, string> { ["onetime_adv"] = "adv/onetime_story.txt" },
+        });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid, "ゆうしゃ");
+
+        var home = (await client.PlainAsync("Home", "index", [("uuid", uuid)])).Map;
+        var record = home["onetime_adv"]!.AsObject();
+        Assert.Equal((1, 1), (record["scene_id"]!.GetValue<int>(), record["schedule_id"]!.GetValue<int>()));
+        Assert.StartsWith("---Setup", record["adv"]!["adv_script"]!.GetValue<string>());
+
+        (string, string)[] End(int scene, int check) => [("uuid", uuid), ("scene_id", scene.ToString()), ("schedule_id", "1"), ("is_check_next", check.ToString())];
+        var first = (await client.PlainAsync("OnetimeAdv", "endAdv", End(1, 1))).Map;
+        var again = (await client.PlainAsync("OnetimeAdv", "endAdv", End(1, 1))).Map;
+        var second = (await client.PlainAsync("OnetimeAdv", "endAdv", End(2, 1))).Map;
+
+        Assert.Equal(2, first["onetime_adv"]!["scene_id"]!.GetValue<int>());
+        Assert.False(again.ContainsKey("onetime_adv"));
+        Assert.False(second.ContainsKey("onetime_adv"));
+        Assert.NotEqual(0, (await client.PlainAsync("OnetimeAdv", "endAdv", [("uuid", uuid), ("scene_id", "x")])).Code);
+    }
 }

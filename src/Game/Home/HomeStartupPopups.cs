@@ -26,7 +26,7 @@ public static class HomeStartupPopups
     public static Action<string, Action> PlayStory { get; set; } = Game.Adv.AdvStoryPlayer.Play;
 
     /// <summary>The one-time story of the reply (none finishes at once).</summary>
-    public static Action<DBResult?, Action> PlayOnetimeAdv { get; set; } = (_, onDone) => onDone();
+    public static Action<DBResult?, Action> PlayOnetimeAdv { get; set; } = Game.Adv.OnetimeAdvController.Play;
 
     /// <summary>The mission-cleared pop-up over the reply.</summary>
     public static Action<DBResult?> ShowChallengeCleared { get; set; } = reply => Rewards.ChallengeCommonPopupController.Show(reply, null);

@@ -51,6 +51,7 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["is_guild_recommend"] = 0;
         reply["garrison"] = Garrison(call, userId);
         OnetimeAdv.ScheduledStories.AddTo(call, reply, OnetimeAdv.ScheduledStories.MONTHLY_LOGIN_KEY);
+        OnetimeAdv.ScheduledStories.AddOnetimeTo(call, reply);
         foreach (var key in new[] { "home_decoration", "event_option", "story_campaign", "garrison_option" })
         {
             if (home[key] is JsonObject part)

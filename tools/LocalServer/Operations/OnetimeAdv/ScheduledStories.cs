@@ -11,6 +11,7 @@ namespace LocalServer.Operations.OnetimeAdv;
 public static class ScheduledStories
 {
     public const string MONTHLY_LOGIN_KEY = "monthly_login_script";
+    public const string ONETIME_KEY = "onetime_adv";
     private const string GivenPrefix = "story_given:";
 
     /// <summary>The scheduled files' texts; a file that is not there, or lies outside the content folder, stops the start.</summary>
@@ -40,19 +41,42 @@ public static class ScheduledStories
     /// <summary>Puts the story scheduled under <paramref name="key"/> into the reply when this player has not had it yet.</summary>
     public static void AddTo(ApiCall call, JsonObject reply, string key)
     {
+        if (TakeOnce(call, key) is { } text)
+        {
+            reply[key] = text;
+        }
+    }
+
+    /// <summary>The scheduled one-time scene as its record: scene 1 of schedule 1, staying on the screen.</summary>
+    public static void AddOnetimeTo(ApiCall call, JsonObject reply)
+    {
+        if (TakeOnce(call, ONETIME_KEY) is { } text)
+        {
+            reply[ONETIME_KEY] = new JsonObject
+            {
+                ["scene_id"] = OnetimeAdvEndAdvHandler.FIRST_SCENE,
+                ["schedule_id"] = 1,
+                ["next_scene"] = "",
+                ["adv"] = new JsonObject { ["adv_type"] = 4, ["adv_id"] = 1, ["adv_script"] = text },
+            };
+        }
+    }
+
+    private static string? TakeOnce(ApiCall call, string key)
+    {
         if (!call.State.ScheduledStories.TryGetValue(key, out var text))
         {
-            return;
+            return null;
         }
 
         var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
         var given = GivenPrefix + key;
         if (call.World.Value(call.UserId, given) == hash)
         {
-            return;
+            return null;
         }
 
         call.World.SetValue(call.UserId, given, hash);
-        reply[key] = text;
+        return text;
     }
 }
