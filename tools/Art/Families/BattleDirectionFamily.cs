@@ -9,7 +9,8 @@ namespace Art.Families;
 /// document ("player_unit_" + five digits + "_json", listed in "player_unit_battle_json_info"),
 /// each enemy's ("enemy_unit_" + six digits + "_json" in its own picture's bundle) and the
 /// abilities' view effects ("view_effect_" + four digits + "_json", listed in
-/// "view_effect_json_info"). Their effects and hit marks name the built-in effect sheets.
+/// "view_effect_json_info") and the goddess summons ("summon_effect_" + variation + "_json", listed
+/// in "summon_effect_json_info"). Their effects and hit marks name the built-in effect sheets.
 /// </summary>
 public sealed class BattleDirectionFamily : ArtFamily
 {
@@ -17,6 +18,8 @@ public sealed class BattleDirectionFamily : ArtFamily
     public const string PLAYER_INFO = "player_unit_battle_json_info";
     public const string VIEW_EFFECT_BUNDLE = "view_effect_json";
     public const string VIEW_EFFECT_INFO = "view_effect_json_info";
+    public const string SUMMON_BUNDLE = "summon_effect_json";
+    public const string SUMMON_INFO = "summon_effect_json_info";
 
     public const string HIT = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0001";
     public const string SLASH = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0002";
@@ -45,6 +48,9 @@ public sealed class BattleDirectionFamily : ArtFamily
         ("charge", false), ("boss_rage", true), ("boss_roll", true), ("boss_curse", false),
     ];
 
+    /// <summary>The goddess summons of the content, by variation id.</summary>
+    public static readonly IReadOnlyList<string> Summons = ["80005"];
+
     public override string Name => "battle cue documents";
 
     public override IEnumerable<Picture> Pictures(ArtWorld world) => [];
@@ -66,6 +72,19 @@ public sealed class BattleDirectionFamily : ArtFamily
         yield return (VIEW_EFFECT_INFO, VIEW_EFFECT_INFO + ".json", ArtKit.InfoJson(views.Select(v => (v.Item1, VIEW_EFFECT_BUNDLE))));
         foreach (var (name, look) in views)
             yield return (VIEW_EFFECT_BUNDLE, name + ".json", Write(ViewEffect(look)));
+
+        var summons = Summons.Select(v => "summon_effect_" + v + "_json").ToList();
+        yield return (SUMMON_INFO, SUMMON_INFO + ".json", ArtKit.InfoJson(summons.Select(s => (s, SUMMON_BUNDLE))));
+        foreach (var name in summons)
+            yield return (SUMMON_BUNDLE, name + ".json", Write(Summon()));
+    }
+
+    /// <summary>A goddess's summon: her light over the field, then the blow on every target.</summary>
+    public static JsonObject Summon()
+    {
+        var node = Action(new JsonArray(Effect(BUFF, 0, 3, 5), Effect(HIT, 0.6, 5, 4)), 0.7, new JsonArray(Hit(HIT, 0.7), Shake(0.7, 0.5, 0.3)));
+        node["cameras"] = new JsonArray(new JsonObject { ["type"] = "shake", ["play_time"] = 0.7, ["duration"] = 0.4, ["shake"] = Numbers(0.25, 0.25) });
+        return node;
     }
 
     /// <summary>A heroine's attack (a slash at her target, its hit and a small shake) and her special (a glow on her, two blows with the field shaking).</summary>

@@ -192,7 +192,7 @@ public sealed partial class BattleResources
         return found;
     }
 
-    /// <summary>Every action node the loaded documents hold for this battle: the units' attacks and specials, the enemies' common and unique actions, the view effects.</summary>
+    /// <summary>Every action node the loaded documents hold for this battle: the units' attacks and specials, the enemies' common and unique actions, the view effects, the summon.</summary>
     private IEnumerable<JsonHierarchy> ActionNodes(BattleSceneBuildData battleData)
     {
         var motions = battleData.waves.SelectMany(w => w.enemies).SelectMany(e => e.uniqueActionList).Select(a => a.motion).OfType<string>();
@@ -211,6 +211,11 @@ public sealed partial class BattleResources
         foreach (var document in _viewEffectDatas.Values)
         {
             yield return document;
+        }
+
+        if (SummonEffectData is { } summon)
+        {
+            yield return summon;
         }
     }
 

@@ -193,7 +193,7 @@ public class BattleCueDocumentTests
     }
 
     [Fact]
-    public void TheInfoAssetsListEveryHeroineAndViewEffectDocument()
+    public void TheInfoAssetsListEveryHeroineViewEffectAndSummonDocument()
     {
         var files = new BattleDirectionFamily().Files(World).ToList();
         var players = files.Single(f => f.Bundle == BattleDirectionFamily.PLAYER_INFO).Text;
@@ -203,6 +203,8 @@ public class BattleCueDocumentTests
         Assert.All(BattleDirectionFamily.ViewEffects, v => Assert.Contains(LoadViewEffectJsonAssetOperation.GetAssetName(v.Id), views, StringComparison.Ordinal));
         Assert.Equal(BattleResourceLoadOperationFactory.PLAYER_UNIT_JSON_INFO, BattleDirectionFamily.PLAYER_INFO);
         Assert.Equal(LoadViewEffectJsonAssetOperation.INFO_ASSET_NAME, BattleDirectionFamily.VIEW_EFFECT_INFO);
+        var summons = files.Single(f => f.Bundle == BattleDirectionFamily.SUMMON_INFO).Text;
+        Assert.Contains("summon_effect_" + BattleFixtureSet.Load("goddess_summon.json").summon!.summonVariationId + "_json", summons, StringComparison.Ordinal);
     }
 }
 
