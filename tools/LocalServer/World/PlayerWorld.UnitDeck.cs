@@ -6,4 +6,7 @@ public sealed partial class PlayerWorld
     public const string UNIT_DECK_TUTORIAL_DONE = "unit_deck_tutorial_done";
 
     public static bool IsUnitDeckTutorialDone(PlayerWorld world, long userId) => world.Value(userId, UNIT_DECK_TUTORIAL_DONE) == "1";
+
+    public static void RenameDeck(PlayerWorld world, long userId, int deckId, string name)
+        => world.Execute("UPDATE decks SET name = $3 WHERE user_id = $1 AND deck_id = $2", userId, deckId, name);
 }

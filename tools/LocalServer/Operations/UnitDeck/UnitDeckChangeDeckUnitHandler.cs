@@ -1,0 +1,56 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LocalServer.World;
+
+namespace LocalServer.Operations.UnitDeck;
+
+/// <summary>
+/// Saves one deck's four places and goddess. "position" is a JSON object of the places 1 to 4
+/// ("1": unit id, 0 for an empty place). Server rule: a place outside 1 to 4, a unit the player
+/// does not own, a unit in two places or a goddess the player does not own refuses the whole
+/// request and nothing changes; a place not named stays empty.
+/// </summary>
+public sealed class UnitDeckChangeDeckUnitHandler : OperationHandler
+{
+    public override string Controller => "UnitDeck";
+    public override string Operation => "changeDeckUnit";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        var userId = call.UserId;
+        var deckId = call.Int("deck_id");
+        var summonId = call.Long("summon_id");
+        var units = Places(call.Value("position"));
+        call.World.SetDeck(userId, deckId, summonId, units);
+        var reply = call.Fixture();
+        reply["user_deck_list"] = UnitDeckIndexHandler.DeckList(call.World.Decks(userId));
+        return reply;
+    }
+
+    /// <summary>The unit of each place 1 to 4 from the posted text; anything else is refused.</summary>
+    public static long[] Places(string? position)
+    {
+        var units = new long[Deck.Positions];
+        JsonObject? map;
+        try
+        {
+            map = string.IsNullOrEmpty(position) ? null : JsonNode.Parse(position) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            map = null;
+        }
+
+        if (map is null) throw OperationRefusedException.BadValue("position");
+        foreach (var (key, value) in map)
+        {
+            if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var place) || place is < 1 or > Deck.Positions)
+                throw OperationRefusedException.BadValue("position");
+            if (value is not JsonValue number || !number.TryGetValue<long>(out var unitId) || unitId < 0)
+                throw OperationRefusedException.BadValue("position");
+            units[place - 1] = unitId;
+        }
+
+        return units;
+    }
+}
