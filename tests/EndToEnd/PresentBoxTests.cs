@@ -66,4 +66,26 @@ public sealed class PresentBoxTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void ThePickUpStampPlaysTodayTomorrowAndAUnitInTurn()
+    {
+        var data = Directory.CreateTempSubdirectory("pickup-e2e-").FullName;
+        try
+        {
+            string now = Shot("pickup-now"), next = Shot("pickup-next"), unit = Shot("pickup-unit");
+            Run(data, 2_500, "--scene", "PickupLoginBonusDemo",
+                "--screenshot-when", "Canvas/Marks/Now@10=" + now,
+                "--screenshot-when", "Canvas/Marks/Next@8=" + next,
+                "--screenshot-when", "Canvas/Marks/Unit@40=" + unit);
+            foreach (var shot in new[] { now, next, unit })
+            {
+                Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
