@@ -88,6 +88,8 @@ public static class AdvScreenPrefab
         dialog.PanelOpen = open;
         dialog.PanelClose = close;
         dialog.ButtonOpen = show;
+        dialog.PanelBalloon = balloon;
+        dialog.ButtonHideText = hide.SceneObject;
         engine.TextController = text;
         engine.DialogController = dialog;
         engine.LinkController!.Window = open;
@@ -149,7 +151,11 @@ public static class AdvScreenPrefab
     private static void BuildScreens(SceneObject canvas, CustomScriptEngineADV engine)
     {
         var panel = UIFactory.Rect("PanelScreen", canvas, stretch: true);
-        engine.ScreenController = panel.AddComponent<ScriptScreenController>(s => s.Objects = []);
+
+        // A memory: the stage seen through a warm haze with a soft frame.
+        var memory = UIFactory.Panel("ScreenMemory", panel, color: new Color(0.98f, 0.86f, 0.6f, 0.35f));
+        UIFactory.Panel("Frame", memory, size: new Vector2(680, 1240), color: new Color(1f, 1f, 1f, 0.12f));
+        engine.ScreenController = panel.AddComponent<ScriptScreenController>(s => s.Objects = [memory]);
     }
 
     /// <summary>The menu button's panel: modal, so the story waits while it is open.</summary>

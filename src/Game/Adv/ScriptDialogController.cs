@@ -33,6 +33,41 @@ public class ScriptDialogController : Behaviour
 
     public void SetScriptEngine(ScriptEngineCore? engine) => _engine = engine;
 
+    private SceneObject? _balloon;
+    private System.Numerics.Vector3 _resetBalloonPosition;
+
+    /// <summary>The speech balloon inside the open panel, which a script may move; its start is its home.</summary>
+    public SceneObject? PanelBalloon
+    {
+        get => _balloon;
+        set
+        {
+            _balloon = value;
+            _resetBalloonPosition = value?.Transform.LocalPosition ?? System.Numerics.Vector3.Zero;
+        }
+    }
+
+    /// <summary>The button that hides the window; it moves with the balloon.</summary>
+    public SceneObject? ButtonHideText { get; set; }
+
+    /// <summary>Moves the balloon and its hide button together, so both keep their placement.</summary>
+    public void SetBalloonPosition(System.Numerics.Vector3 position)
+    {
+        if (_balloon == null)
+        {
+            return;
+        }
+
+        System.Numerics.Vector3 offset = position - _balloon.Transform.LocalPosition;
+        _balloon.Transform.LocalPosition = position;
+        if (ButtonHideText != null)
+        {
+            ButtonHideText.Transform.LocalPosition += offset;
+        }
+    }
+
+    public void ResetBalloonPosition() => SetBalloonPosition(_resetBalloonPosition);
+
     public void Open()
     {
         if (IsOpen)

@@ -53,6 +53,12 @@ public abstract partial class ScriptEngineADV
             case 20:
                 CommandTip(words);
                 return true;
+            case 8:
+                CommandCurtain(words);
+                return true;
+            case 9:
+                CommandScreen(words);
+                return true;
             case 2:
                 CommandWait(words);
                 return true;

@@ -121,4 +121,38 @@ public sealed class AdvFlowCommandTests : IDisposable
 
         Assert.Equal(1, _engine.Text2Int("$r"));
     }
+
+    [Theory]
+    [InlineData("[curtain close white=true duration=0.5]", false, true, 17)]
+    [InlineData("[curtain close speed=2]", false, false, 17)]
+    [InlineData("[curtain closed white=true blend=additive]", false, true, 0)]
+    [InlineData("[curtain open]", true, false, -8)]
+    public void TheCurtainCommandMovesTheCurtainAtItsDurationAndColour(string command, bool open, bool white, int step)
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened(command + "x[wait]");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        ScriptCurtainController curtain = _engine.CurtainController!;
+        Assert.Equal((open, white, step), (curtain.IsOpen, curtain.IsWhite, curtain.StepPerFrame));
+        Assert.False(curtain.IsAdditive);
+    }
+
+    [Fact]
+    public void TheScreenCommandShowsAndHidesOverlaysByName()
+    {
+        var overlay = new SceneObject("ScreenMemory");
+        _engine.ScreenController = new SceneObject("PanelScreen").AddComponent<ScriptScreenController>(s => s.Objects = [overlay]);
+        _engine.Speed = 100;
+        _engine.OpenOpened("[screen effect method=show type=ScreenMemory]a[wait]\n[screen effect method=show type=None][screen effect method=hideAll]b[wait]");
+
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+        Assert.True(overlay.ActiveSelf);
+        _engine.OnTouchTrigger();
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal("b", _engine.TextController!.LiveSerif);
+    }
 }
