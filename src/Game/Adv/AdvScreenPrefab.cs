@@ -167,7 +167,21 @@ public static class AdvScreenPrefab
         var window = UIFactory.Panel("Window", open, size: new Vector2(600, 520), color: WindowColor);
         canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.WINDOW, window.GetComponent<Image>()!);
         UIFactory.Text("Title", window, "メニュー", 34, Color.White, rectSize: new Vector2(560, 60), position: new Vector2(0, 200));
-        var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 70), new Vector2(0, -190), color: Color.FromHex("#dddddd"));
+        UIFactory.Text("TextSpeedLabel", window, "文字送り速度", 26, Color.White, rectSize: new Vector2(560, 40), position: new Vector2(0, 110));
+        var option = UIFactory.Rect("PanelADVOption", window, stretch: true).AddComponent<PanelADVOption>(o => o.OwnerDialog = dialog);
+        for (int i = 0; i < PanelADVOption.TextSpeeds.Length; i++)
+        {
+            int speed = PanelADVOption.TextSpeeds[i];
+            var button = UIFactory.Button("ButtonTextSpeed" + speed, option.SceneObject, speed.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(120, 64), new Vector2(-210 + (i * 140), 40), color: Color.FromHex("#dddddd"));
+            button.OnClick.AddListener(() => option.OnClickTextSpeed(speed));
+            var mark = UIFactory.Panel("Active", button.SceneObject, size: new Vector2(120, 8), color: Color.FromHex("#ffd166"));
+            mark.Transform.LocalPosition = new Vector3(0, -36, 0);
+            option.TextSpeedMarks[i] = mark;
+        }
+
+        var submit = UIFactory.Button("ButtonSubmit", window, "決定", new Vector2(220, 70), new Vector2(-120, -190), color: Color.FromHex("#ffd166"));
+        submit.OnClick.AddListener(option.OnButtonSubmit);
+        var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 70), new Vector2(120, -190), color: Color.FromHex("#dddddd"));
         close.OnClick.AddListener(dialog.Close);
         engine.ButtonMenu!.GetComponent<Button>()!.OnClick.AddListener(dialog.Open);
         dialog.PanelOpen = open;

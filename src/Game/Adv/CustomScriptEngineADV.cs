@@ -64,6 +64,9 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
 
     public RecordableScriptLinkFactory? Factory => _factory;
 
+    /// <summary>The "$_APP." variables of this opening: empty name, word check 0.</summary>
+    public AppVariableInputNameConnector? ScriptConnector { get; private set; }
+
     /// <summary>Shown for an opening that keeps touches from the screen behind the story.</summary>
     public SceneObject? PanelBehindBlock { get; set; }
 
@@ -85,6 +88,8 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
             IsAutoButton = false;
         }
 
+        ScriptConnector = new AppVariableInputNameConnector();
+        _variableManager.SetAppVariableConnector(ScriptConnector);
         PanelBehindBlock?.SetActive(options.IsBehindBlock);
         _factory.OnLinkTriggerSubmit = SubmitLink;
         _earlyAnswer = default;
