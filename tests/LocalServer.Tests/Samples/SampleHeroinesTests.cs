@@ -8,7 +8,7 @@ namespace LocalServer.Tests.Samples;
 public sealed class SampleHeroinesTests
 {
     [Fact]
-    public void EveryHeroineLoadsFromItsBundleWithSixtyPartsAndEveryMotionKind()
+    public void EveryHeroineLoadsFromItsBundleWithSeventyOnePartsAndEveryMotionKind()
     {
         foreach (var style in SampleHeroines.Styles)
         {
@@ -18,7 +18,7 @@ public sealed class SampleHeroinesTests
 
             Assert.Empty(package.Problems);
             var model = LayeredModel.Load(package.Model!.Bytes, package.Model.Name);
-            Assert.Equal(60, model.PartCount);
+            Assert.Equal(71, model.PartCount);
             Assert.All(SampleHeroines.MotionGroups, g => Assert.NotEmpty(package.MotionGroup(g)));
             foreach (var group in SampleHeroines.MotionGroups)
             {

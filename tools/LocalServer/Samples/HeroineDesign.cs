@@ -89,6 +89,13 @@ internal static class HeroineDesign
             p.Fill(Circle(Vector2.Zero, 10), Dark(s.Trim, 0.8f));
         }).Bind("PARAM_BREAST_X", PartProperty.X, Unit, [-7, 7]).Bind("PARAM_BREAST_Y", PartProperty.Y, Unit, [-7, 7]);
         b.Group("D_REF_BODY", "BODY", new Vector2(0, -150), new Vector2(-145, -150), new Vector2(145, 160));
+        // The cleanse's reference parts: the body to touch and the eight places a dirt spot may sit.
+        b.Group("D_REF.BODY", "BODY", new Vector2(0, -150), new Vector2(-145, -150), new Vector2(145, 160));
+        foreach (var (place, at) in new[] { ("BREAST", new Vector2(0, -230)), ("L_SHOULDER", new Vector2(-120, -285)), ("R_SHOULDER", new Vector2(120, -285)),
+            ("STOMACH", new Vector2(0, -120)), ("HIP", new Vector2(0, -10)), ("L_THIGH", new Vector2(-70, 110)), ("R_THIGH", new Vector2(70, 110)) })
+        {
+            b.Group("D_REF.DIRT_" + place, "BODY", at, new Vector2(-60, -60), new Vector2(60, 60));
+        }
 
         b.Group("HEAD", "BODY", new Vector2(0, -305))
             .Bind("PARAM_ANGLE_Z", PartProperty.Angle, Angle, [-8, 8])
@@ -133,6 +140,9 @@ internal static class HeroineDesign
         b.Part("D_HAIR_SHADOW", "D_FACE", 101, new Vector2(0, -110), new Vector2(-130, -40), new Vector2(130, 50), (p, _) =>
             p.Fill(Ellipse(new(0, 0), new(125, 42)), p2 => skinShade.WithAlpha(0.55f * Math.Clamp(1 - (p2.Y + 40) / 90, 0, 1))));
         b.Group("D_REF_HEAD", "HEAD", new Vector2(0, -220), new Vector2(-175, -205), new Vector2(175, 170));
+        b.Group("D_REF.HEAD", "HEAD", new Vector2(0, -220), new Vector2(-175, -205), new Vector2(175, 170));
+        b.Group("D_REF.DIRT_HEAD", "HEAD", new Vector2(0, -330), new Vector2(-60, -60), new Vector2(60, 60));
+        b.Group("D_REF.MOUTH", "HEAD", new Vector2(0, -104), new Vector2(-40, -26), new Vector2(40, 26));
         b.Group("D_REF_FACE", "HEAD", new Vector2(0, -200), new Vector2(-120, -120), new Vector2(120, 135));
 
         b.Group("FACE_FEATURES", "HEAD", new Vector2(0, -200))
