@@ -144,6 +144,11 @@ public class PresentBoxController : Behaviour
     {
         while (_setupQueue.Count > 0)
         {
+            // The last set-up's read-ahead replies end its waits too; one still on its way would cut a new set-up's wait short.
+            while (Common.Instance?.GameAPI.IsLoading ?? false)
+            {
+                yield return null;
+            }
             var onComplete = _setupQueue.Dequeue();
             yield return SetupRoutine();
             onComplete?.Invoke(_isSetup);

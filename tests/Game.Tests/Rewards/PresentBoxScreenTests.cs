@@ -159,4 +159,19 @@ public sealed partial class PresentBoxScreenTests
         Assert.False(getAll.GetComponent<Engine.UI.Button>()!.Interactable);
         Assert.True(getAll.Transform.Find("PanelCover")!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ASetUpAskedForWhileOneRunsStartsWhenThatOneHasReported()
+    {
+        using var box = new PresentBoxHarness();
+        var before = box.Game.Server.Requests.Count;
+        var reports = new List<string>();
+        box.Controller.Setup(ok => reports.Add("first " + ok + " " + box.Calls("index").Count()));
+        box.Controller.Setup(ok => reports.Add("second " + ok + " " + box.Calls("index").Count()));
+        box.Game.Run(() => reports.Count == 2, 600);
+        Assert.Equal(["first True 4", "second True 7"], reports);
+        box.Settle();
+        var order = box.Game.Server.Requests.Skip(before).Where(r => r.Controller == "PresentBox").Select(r => r.Operation + ":" + (r.Value("page") ?? "")).ToList();
+        Assert.Equal(["index:", "receivedPresentItem:", "index:1", "index:2", "index:", "receivedPresentItem:", "index:1", "index:2"], order);
+    }
 }
