@@ -244,7 +244,10 @@ public sealed class BattleStageScreen : NullBattleScreen
         UI?.HidePlayerUnitStatus();
     }
 
-    public void SetPlayerHp(StagePlayerUnit unit, int hp)
+    public void SetPlayerHp(StagePlayerUnit unit, int hp) => SetPlayerHp(unit.Data?.name, hp, unit.UnitStatus.MaxHP);
+
+    /// <summary>The HP panel's name, numbers and bar (also for a battle of other rules).</summary>
+    public void SetPlayerHp(string? name, int hp, int maxHp)
     {
         if (UI is not null)
         {
@@ -258,12 +261,12 @@ public sealed class BattleStageScreen : NullBattleScreen
 
         if (PlayerHpText is not null)
         {
-            PlayerHpText.text = (unit.Data?.name ?? "") + "  HP " + hp.ToString(CultureInfo.InvariantCulture) + " / " + unit.UnitStatus.MaxHP.ToString(CultureInfo.InvariantCulture);
+            PlayerHpText.text = (name ?? "") + "  HP " + hp.ToString(CultureInfo.InvariantCulture) + " / " + maxHp.ToString(CultureInfo.InvariantCulture);
         }
 
         if (PlayerHpFill is not null)
         {
-            float rate = unit.UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(hp / (float)unit.UnitStatus.MaxHP, 0f, 1f);
+            float rate = maxHp <= 0 ? 0f : Math.Clamp(hp / (float)maxHp, 0f, 1f);
             PlayerHpFill.RectTransform.SizeDelta = new Vector2(400f * rate, 14f);
         }
     }

@@ -114,6 +114,7 @@ public static class TutorialBattleScene
             v.Field = field;
             v.ModelSpace = modelSpace;
             v.BattleCameraRoot = fieldRoot.Transform;
+            v.StatusPanel = shared;
         });
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
         return controller;

@@ -22,6 +22,9 @@ public sealed class TutorialBattleStageView : Behaviour
 
     public TutorialBattleController? Controller { get; set; }
 
+    /// <summary>The quest battle's HP panel, which shows the heroine on the stage.</summary>
+    public BattleStageScreen? StatusPanel { get; set; }
+
     /// <summary>The parent of the drawn units, on the battle camera's layer.</summary>
     public SceneObject? Field { get; set; }
 
@@ -74,7 +77,7 @@ public sealed class TutorialBattleStageView : Behaviour
         {
             if (!heroines.TryGetValue(unit, out var heroine))
             {
-                heroine = new Heroine(unit, ModelSpace, this);
+                heroine = new Heroine(unit, ModelSpace, this, StatusPanel);
                 heroines.Add(unit, heroine);
             }
 
@@ -109,15 +112,18 @@ public sealed class TutorialBattleStageView : Behaviour
     public sealed class Heroine
     {
         private readonly TutorialPlayerUnit unit;
+        private readonly BattleStageScreen? panel;
         private object? state;
+        private int shownHp = -1;
         private Vector3 from;
         private Vector3 to;
         private float moveLeft;
         private float moveTotal;
 
-        public Heroine(TutorialPlayerUnit unit, SceneObject space, Behaviour runner)
+        public Heroine(TutorialPlayerUnit unit, SceneObject space, Behaviour runner, BattleStageScreen? panel)
         {
             this.unit = unit;
+            this.panel = panel;
             View = new SceneObject("PlayerUnit" + unit.SeqId, space) { Layer = space.Layer };
             View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
             View.SetActive(false);
@@ -148,10 +154,13 @@ public sealed class TutorialBattleStageView : Behaviour
                 {
                     case TutorialPlayerUnitState_Appear appear:
                         View.SetActive(true);
+                        panel?.PlayerStatus?.SetActive(true);
+                        shownHp = -1;
                         Move(appear.From, appear.To, (unit.IsSelected ? 0.2f : 0.5f) / speed);
                         break;
                     case TutorialPlayerUnitState_Leave leave:
                         Move(null, leave.To, 0.5f / speed);
+                        panel?.PlayerStatus?.SetActive(false);
                         break;
                 }
             }
@@ -169,6 +178,13 @@ public sealed class TutorialBattleStageView : Behaviour
             }
 
             View.Transform.LocalScale = new Vector3(unit.Scale, unit.Scale, 1f);
+
+            // Set on change only: the panel's text is the heroine's own while she stands in front.
+            if (View.ActiveSelf && unit.UnitStatus.HP != shownHp && panel?.PlayerStatus?.ActiveSelf == true)
+            {
+                shownHp = unit.UnitStatus.HP;
+                panel.SetPlayerHp(unit.Data?.name, shownHp, unit.UnitStatus.MaxHP);
+            }
         }
 
         private void Move(Vector3? heroineFrom, Vector3 heroineTo, float seconds)
