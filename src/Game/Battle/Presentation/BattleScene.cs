@@ -166,7 +166,7 @@ public static class BattleScene
     }
 
     /// <summary>Leaves the battle for the next scene when the game has it; until the result screens exist the won battle stays on screen.</summary>
-    private static void LeaveFor(string sceneName, bool fromAssetBundle)
+    internal static void LeaveFor(string sceneName, bool fromAssetBundle)
     {
         if (!SceneManager.IsRegistered(sceneName))
         {

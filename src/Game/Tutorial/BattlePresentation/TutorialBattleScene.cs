@@ -100,7 +100,8 @@ public static class TutorialBattleScene
         {
             c.Screen = screen;
             c.Direction = direction;
-            c.ChangeScene = changeScene ?? LeaveFor;
+            // Until the tutorial's steps exist the clear screen stays, as the quest battle's does without its result scene.
+            c.ChangeScene = changeScene ?? BattleScene.LeaveFor;
         });
         direction.Controller = controller;
         controls.Controller = controller;
@@ -118,18 +119,6 @@ public static class TutorialBattleScene
         });
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
         return controller;
-    }
-
-    /// <summary>Leaves for the next scene when the game has it; until the tutorial's steps exist the clear screen stays.</summary>
-    private static void LeaveFor(string sceneName, bool fromAssetBundle)
-    {
-        if (!SceneManager.IsRegistered(sceneName))
-        {
-            Log.Info("tutorial battle over; the scene " + sceneName + " is not part of this build");
-            return;
-        }
-
-        SceneChanger.Instance?.Begin(sceneName, true, true);
     }
 
     /// <summary>
