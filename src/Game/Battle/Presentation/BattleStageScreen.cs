@@ -205,7 +205,10 @@ public sealed class BattleStageScreen : NullBattleScreen
     }
 
     /// <summary>The band with a special's name, shown for <paramref name="seconds"/>.</summary>
-    public void ShowSpecialCutIn(StagePlayerUnit unit, string name, float seconds)
+    public void ShowSpecialCutIn(StagePlayerUnit unit, string name, float seconds) => ShowSpecialCutIn(unit.Data?.name, name, seconds);
+
+    /// <summary>The band with who acts and the name of what she calls (also for a battle of other rules).</summary>
+    public void ShowSpecialCutIn(string? who, string name, float seconds)
     {
         if (SpecialCutIn is null)
         {
@@ -214,7 +217,7 @@ public sealed class BattleStageScreen : NullBattleScreen
 
         if (SpecialCutInText is not null)
         {
-            SpecialCutInText.text = (unit.Data?.name ?? "") + "「" + name + "」";
+            SpecialCutInText.text = (who ?? "") + "「" + name + "」";
         }
 
         SpecialCutIn.SetActive(true);
@@ -244,10 +247,7 @@ public sealed class BattleStageScreen : NullBattleScreen
         UI?.HidePlayerUnitStatus();
     }
 
-    public void SetPlayerHp(StagePlayerUnit unit, int hp) => SetPlayerHp(unit.Data?.name, hp, unit.UnitStatus.MaxHP);
-
-    /// <summary>The HP panel's name, numbers and bar (also for a battle of other rules).</summary>
-    public void SetPlayerHp(string? name, int hp, int maxHp)
+    public void SetPlayerHp(StagePlayerUnit unit, int hp)
     {
         if (UI is not null)
         {
@@ -259,6 +259,12 @@ public sealed class BattleStageScreen : NullBattleScreen
             return;
         }
 
+        SetPlayerHp(unit.Data?.name, hp, unit.UnitStatus.MaxHP);
+    }
+
+    /// <summary>The plain HP panel's name, numbers and bar (also for a battle of other rules).</summary>
+    public void SetPlayerHp(string? name, int hp, int maxHp)
+    {
         if (PlayerHpText is not null)
         {
             PlayerHpText.text = (name ?? "") + "  HP " + hp.ToString(CultureInfo.InvariantCulture) + " / " + maxHp.ToString(CultureInfo.InvariantCulture);

@@ -91,7 +91,8 @@ public static class TutorialBattleScene
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };
-        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane };
+        var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(300, 56), new Vector2(-60, 66)).AddComponent<TutorialAbnormalStateRestIcon>();
+        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer };
         controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
         coins.PlaySE = screen.PlaySE;
 
@@ -105,6 +106,7 @@ public static class TutorialBattleScene
         });
         direction.Controller = controller;
         controls.Controller = controller;
+        stateRow.Controller = controller;
         lane.Controller = controller;
         screen.Controller = controller;
         ui.Chain.ComboRateSource = () => controller.CurrentBattleInfo?.ComboDamageRate ?? 1f;
@@ -116,6 +118,7 @@ public static class TutorialBattleScene
             v.ModelSpace = modelSpace;
             v.BattleCameraRoot = fieldRoot.Transform;
             v.StatusPanel = shared;
+            v.StateRow = stateRow;
         });
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
         return controller;

@@ -46,6 +46,34 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
 
     public int SummonCost { get; private set; }
 
+    /// <summary>The enemies' background, darkened while a special or the goddess acts.</summary>
+    public Engine.Rendering.SpriteRenderer? Background { get; set; }
+
+    /// <summary>Darkens or restores the background; darkening it for a special or the goddess shows her band with the name she calls.</summary>
+    public override void SetBackgroundColor(Color color)
+    {
+        base.SetBackgroundColor(color);
+        if (Background is not null)
+        {
+            Background.Color = color;
+        }
+
+        if (Controller is null || Controller.Config.IsSkipEffect() || color.R >= 1f)
+        {
+            return;
+        }
+
+        float seconds = 1.6f / Controller.Config.SpeedRate;
+        if (Controller.IsInSummonCorva && Controller.BattleData?.summon is { } summon)
+        {
+            Shared.ShowSpecialCutIn(summon.name, summon.abilityName ?? "", seconds);
+        }
+        else if (Controller.CurrentUnit is TutorialPlayerUnit { UnitStatus.Special: { } special } unit)
+        {
+            Shared.ShowSpecialCutIn(unit.Data?.name, special.Data.name ?? "", seconds);
+        }
+    }
+
     /// <summary>The turn-order lane.</summary>
     public TutorialBattleLaneController? Lane { get; set; }
 
@@ -259,6 +287,16 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         }
 
         Stage?.Flash(unit);
+
+        // The lane answers too: the icon shakes, or a heroine's greys out when the hit fells her.
+        if (unit.IsPlayer && ableDead && unit.UnitStatus.HP < 1)
+        {
+            Lane?.DeadCharacterIcon(unit);
+        }
+        else
+        {
+            Lane?.ShakeCharacterIcon(unit);
+        }
     }
 
     public override void ShowRecovery(TutorialBattleUnit unit, int delta)

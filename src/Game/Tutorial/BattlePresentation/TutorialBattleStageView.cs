@@ -25,6 +25,9 @@ public sealed class TutorialBattleStageView : Behaviour
     /// <summary>The quest battle's HP panel, which shows the heroine on the stage.</summary>
     public BattleStageScreen? StatusPanel { get; set; }
 
+    /// <summary>The heroine's abnormal states under the HP panel.</summary>
+    public TutorialAbnormalStateRestIcon? StateRow { get; set; }
+
     /// <summary>The parent of the drawn units, on the battle camera's layer.</summary>
     public SceneObject? Field { get; set; }
 
@@ -77,7 +80,7 @@ public sealed class TutorialBattleStageView : Behaviour
         {
             if (!heroines.TryGetValue(unit, out var heroine))
             {
-                heroine = new Heroine(unit, ModelSpace, this, StatusPanel);
+                heroine = new Heroine(unit, ModelSpace, this, StatusPanel, StateRow);
                 heroines.Add(unit, heroine);
             }
 
@@ -113,6 +116,7 @@ public sealed class TutorialBattleStageView : Behaviour
     {
         private readonly TutorialPlayerUnit unit;
         private readonly BattleStageScreen? panel;
+        private readonly TutorialAbnormalStateRestIcon? row;
         private object? state;
         private int shownHp = -1;
         private Vector3 from;
@@ -120,10 +124,11 @@ public sealed class TutorialBattleStageView : Behaviour
         private float moveLeft;
         private float moveTotal;
 
-        public Heroine(TutorialPlayerUnit unit, SceneObject space, Behaviour runner, BattleStageScreen? panel)
+        public Heroine(TutorialPlayerUnit unit, SceneObject space, Behaviour runner, BattleStageScreen? panel, TutorialAbnormalStateRestIcon? row)
         {
             this.unit = unit;
             this.panel = panel;
+            this.row = row;
             View = new SceneObject("PlayerUnit" + unit.SeqId, space) { Layer = space.Layer };
             View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
             View.SetActive(false);
@@ -156,6 +161,7 @@ public sealed class TutorialBattleStageView : Behaviour
                         View.SetActive(true);
                         panel?.PlayerStatus?.SetActive(true);
                         shownHp = -1;
+                        row?.SetupPlayerStatus(unit, 3);
                         Move(appear.From, appear.To, (unit.IsSelected ? 0.2f : 0.5f) / speed);
                         break;
                     case TutorialPlayerUnitState_Leave leave:

@@ -96,6 +96,9 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public bool IsBattleStarted => FSM.CurrentState is not null;
 
+    /// <summary>Whether the goddess is acting now (the screen shows her name rather than a special's).</summary>
+    public bool IsInSummonCorva => _inSummonCorva;
+
     /// <summary>The battle's controls stay hidden until the first wave has been set up.</summary>
     protected override void Start()
     {

@@ -132,4 +132,24 @@ public class TutorialCommandInputTests
         run.Harness.Step();
         Assert.Equal(1, run.Controller.CurrentBattleInfo.SummonCount);
     }
+
+    [Fact]
+    public void AReadySpecialTappedDarkensTheFieldAndShowsItsBandWithTheHeroineAndTheSpecialsName()
+    {
+        using var run = AtFirstHeroineTurn();
+        var unit = (TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        var special = unit.UnitStatus.Special!;
+        unit.UnitStatus.AddSpecialValue(special.MaxSpecialValue);
+        run.Screen.ChangeCommandButtons(unit);
+        run.Screen.EnableCommandButton();
+        Assert.True(UI.SpecialButton.IsEffectShown);
+
+        new ScreenDriver(run.Harness.Host).Tap(COMMANDS + "CurrentUnit");
+        run.Harness.Step(3);
+
+        Assert.Equal(Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Special, run.Commands[^1].Item1);
+        Assert.True(run.Harness.Host.Find("UICanvas/SpecialCutIn")!.ActiveSelf);
+        Assert.Equal(unit.Data!.name + "「" + special.Data.name + "」", run.Harness.Text("UICanvas/SpecialCutIn/Text"));
+        Assert.True(run.Screen.Background!.Color.R < 1f);
+    }
 }
