@@ -91,7 +91,7 @@ public static class TutorialBattleScene
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };
-        var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(300, 56), new Vector2(-60, 66)).AddComponent<TutorialAbnormalStateRestIcon>();
+        var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(180, 56), new Vector2(290, 0)).AddComponent<TutorialAbnormalStateRestIcon>();
         var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer };
         controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
         coins.PlaySE = screen.PlaySE;
