@@ -1,0 +1,36 @@
+using Brellin.BRKT.Network;
+
+namespace Game.Rewards;
+
+/// <summary>One mission: its definition and, when sent, its notices, the player's progress and its route.</summary>
+public class ChallengeMissionData
+{
+    public ChallengeMissionData(DBResult? entry)
+    {
+        EventID = entry?.GetValue("event_id", 0) ?? 0;
+        MissionInfo = new ChallengeMissionInfoData(entry?.GetNestResult("mission_info"));
+        NoticeInfo = entry?.GetNestResult("notice_info") is { } notice ? new ChallengeNoticeInfoData(notice) : null;
+        UserInfo = entry?.GetNestResult("user_info") is { } user ? new ChallengeUserInfoData(user) : null;
+        RouteInfo = entry?.GetNestResult("route_info") is { } route ? new ChallengeRouteInfoData(route) : null;
+    }
+
+    /// <summary>A mission from a completed one: everything but its event id.</summary>
+    public ChallengeMissionData(ChallengeMissionData other)
+    {
+        MissionInfo = other.MissionInfo;
+        NoticeInfo = other.NoticeInfo;
+        UserInfo = other.UserInfo;
+        RouteInfo = other.RouteInfo;
+    }
+
+    public int EventID { get; }
+    public ChallengeMissionInfoData MissionInfo { get; }
+    public ChallengeNoticeInfoData? NoticeInfo { get; }
+    public ChallengeUserInfoData? UserInfo { get; }
+    public ChallengeRouteInfoData? RouteInfo { get; }
+
+    public void SetRecommendFlag(bool flag) => MissionInfo.IsRecommend = flag;
+
+    /// <summary>The key by which screens pass the mission around and a claim names it.</summary>
+    public ChallengeMission Key => new(MissionInfo.Category, MissionInfo.AchieveType, MissionInfo.MissionID, EventID);
+}

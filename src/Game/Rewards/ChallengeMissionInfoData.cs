@@ -1,0 +1,70 @@
+using Brellin.BRKT.Network;
+
+namespace Game.Rewards;
+
+/// <summary>A mission's definition, with the client's time flags worked out from the server's times.</summary>
+public class ChallengeMissionInfoData
+{
+    public ChallengeMissionInfoData(DBResult? entry)
+    {
+        Category = entry?.GetValue("category", 0) ?? 0;
+        AchieveType = entry?.GetValue("achieve_type", 0) ?? 0;
+        MissionID = entry?.GetValue("mission_id", 0) ?? 0;
+        AchieveID = entry?.GetValue("achieve_id", 0) ?? 0;
+        Name = entry?.GetValue("name", "") ?? "";
+        Count = entry?.GetValue("count", 0) ?? 0;
+        Loop = entry?.GetValue("loop", 0) ?? 0;
+        LoopCount = entry?.GetValue("loop_count", 0) ?? 0;
+        RouteID = entry?.GetValue("route_id", 0) ?? 0;
+        PriorityID = entry?.GetValue("priority_id", 0) ?? 0;
+        Detail = entry?.GetValue("detail", "") ?? "";
+        BonusID = entry?.GetValue("bonus_id", 0) ?? 0;
+        StartTime = entry?.GetValue("start_time", "") ?? "";
+        EndTime = entry?.GetValue("end_time", "") ?? "";
+        CloseTime = entry?.GetValue("close_time", "") ?? "";
+        IsEnd = entry?.GetValue("is_end", false) ?? false;
+    }
+
+    public int Category { get; }
+    public int AchieveType { get; }
+    public int MissionID { get; }
+    public int AchieveID { get; }
+    public string Name { get; }
+    public int Count { get; }
+    public int Loop { get; }
+    public int LoopCount { get; }
+    public int RouteID { get; }
+    public int PriorityID { get; }
+    public string Detail { get; }
+    public int BonusID { get; }
+    public string StartTime { get; }
+    public string EndTime { get; }
+    public string CloseTime { get; }
+    public bool IsEnd { get; }
+    public bool IsRecommend { get; set; }
+    public bool IsReceived { get; private set; }
+    public bool IsNoticeCountDown { get; private set; }
+    public bool IsLimit { get; private set; }
+    public bool IsClose { get; private set; }
+    public string EndLimitText { get; private set; } = "";
+    public string CloseLimitText { get; private set; } = "";
+    public long EndUnixTime { get; private set; }
+    public long CloseUnixTime { get; private set; }
+
+    /// <summary>Works out the ended and closed flags and their texts; only a mission that counts down gets them.</summary>
+    public void SetupCountTime(long now, bool isNoticeCountDown, bool isReceived)
+    {
+        IsNoticeCountDown = isNoticeCountDown;
+        IsReceived = isReceived;
+        if (!isNoticeCountDown)
+        {
+            return;
+        }
+        CloseUnixTime = ChallengeTime.ToUnixSeconds(CloseTime);
+        IsClose = ChallengeNoticeInfoData.CheckCloseLimitTime(now, CloseUnixTime, out var close);
+        CloseLimitText = close;
+        EndUnixTime = ChallengeTime.ToUnixSeconds(EndTime);
+        IsLimit = ChallengeNoticeInfoData.CheckEndLimitTime(now, EndUnixTime, out var end);
+        EndLimitText = end;
+    }
+}
