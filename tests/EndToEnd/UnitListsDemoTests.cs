@@ -30,9 +30,9 @@ public sealed class UnitListsDemoTests
         Run(data, 1500, browse, "--screenshot-when", Cell + "@90=" + browse);
 
         var deckEdit = Shot("deck-edit");
-        Run(data, 900, deckEdit, "--tap", "Canvas/Tabs/ButtonDeckEdit", "--screenshot-when", Frame + "/PanelHeader@60=" + deckEdit);
+        Run(data, 900, deckEdit, "--tap", "Canvas/Tabs/ButtonDeckEdit", "--screenshot-when", Frame + "/PanelHeader@150=" + deckEdit);
         var changeUnit = Shot("change-unit");
-        Run(data, 900, changeUnit, "--tap", "Canvas/Tabs/ButtonChangeUnit", "--screenshot-when", Frame + "/PanelHeader@60=" + changeUnit);
+        Run(data, 900, changeUnit, "--tap", "Canvas/Tabs/ButtonChangeUnit", "--screenshot-when", Frame + "/PanelHeader@150=" + changeUnit);
         var unitPopUp = Shot("unit-popup");
         Run(data, 900, unitPopUp, "--hold", Cell, "--screenshot-when", "Canvas/PanelUnitDetail/PanelBlock/Window/ButtonGrowth@40=" + unitPopUp);
         var summonPopUp = Shot("goddess-popup");

@@ -28,6 +28,9 @@ public class UnitThumbnailSpriteResourceCash : Game.Core.SceneSingleton<UnitThum
         public string InfoAssetName = "";
         public string AssetName = "";
         public Coroutine? WaitCor;
+
+        /// <summary>What a finished load gave (none for a failure), kept for the waiters of that load.</summary>
+        public Sprite? Result;
     }
 
     protected int _spriteCashMaxNum = 50;
@@ -124,18 +127,23 @@ public class UnitThumbnailSpriteResourceCash : Game.Core.SceneSingleton<UnitThum
         }
 
         // A failed load is forgotten too, so the waiters are released (with no sprite) instead of waiting for ever.
+        running.Result = sprite;
         _loadRunningLoaderCash.Remove(running);
         onLoadComplete?.Invoke(sprite);
     }
 
     private IEnumerator WaitLoad(LoaderCash entry, Action<Sprite?>? onLoadComplete)
     {
+        var index = FindIndex(_loadRunningLoaderCash, 0, entry.InfoAssetName, entry.AssetName, anyHash: true);
+        var load = index >= 0 ? _loadRunningLoaderCash[index] : null;
         while (IsLoading(entry.InfoAssetName, entry.AssetName))
         {
             yield return null;
         }
 
-        var hit = FindCached(entry.InfoAssetName, entry.AssetName);
+        // The load's own result first: with more pictures finishing at once than the cache holds,
+        // this one may already have been evicted when the waiter resumes.
+        var hit = load?.Result is { } loaded ? new SpriteCashData { Sprite = loaded } : FindCached(entry.InfoAssetName, entry.AssetName);
         if (onLoadComplete is null)
         {
             yield break;

@@ -141,4 +141,29 @@ public class ThumbnailCacheTests
         Assert.Same(clipped, plain);
         Assert.Equal(new Rect(44, 38, 512, 1024), clipped!.Rect);
     }
+
+    [Fact]
+    public void AWaiterGetsItsPictureEvenWhenMoreLoadsEndAtOnceThanTheCacheHolds()
+    {
+        using var host = new HeadlessHost();
+        var cache = Cache();
+        Sprite? waited = null;
+        cache.LoadSprite("info", "a0", _ => { }, 1);
+        for (var i = 1; i <= cache.Capacity; i++)
+        {
+            cache.LoadSprite("info", "a" + i, _ => { }, 100 + i);
+        }
+
+        // The waiter comes last, so every load ends (and a0, the oldest, is evicted) before it resumes.
+        cache.LoadSprite("info", "a0", s => waited = s, 2);
+
+        host.Step();
+        for (var i = 0; i <= cache.Capacity; i++)
+        {
+            cache.Released.Add("a" + i);
+        }
+
+        host.Step(4);
+        Assert.Equal("a0", waited?.Name);
+    }
 }

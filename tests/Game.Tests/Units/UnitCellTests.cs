@@ -37,6 +37,22 @@ public class UnitCellTests
         => cell.Panels.Concat(cell.SortDisplayPanels).Append(cell._roleIcon).Append(cell._rarity).Where(p => p!.ActiveSelf).Select(p => p!.Name).ToArray();
 
     [Fact]
+    public void ACellDestroyedWhileItsPictureLoadsLeavesTheNextCellOfThatUnitServed()
+    {
+        using var host = new HeadlessHost();
+        var cache = new SceneObject("Cache").AddComponent<ThumbnailCacheTests.ControlledCache>();
+        var first = Cell();
+        first.Init(Unit(1));
+        SceneObject.Destroy(first.SceneObject);
+        host.Step();
+        var second = Cell();
+        second.Init(Unit(1));
+        cache.Released.Add("player_unit_thumb_00001_10");
+        host.Step(3);
+        Assert.Equal("player_unit_thumb_00001_10", second._imgThumb!.Sprite?.Name);
+    }
+
+    [Fact]
     public void ACellReusedForBWhileALoadsNeverShowsA()
     {
         using var host = new HeadlessHost();
