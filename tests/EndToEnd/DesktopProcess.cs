@@ -32,6 +32,15 @@ internal static class DesktopProcess
 
     /// <summary>Runs the program with extra environment variables (the audio driver's settings, for instance).</summary>
     public static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        => Run(timeout, environment, null, args);
+
+    /// <summary>
+    /// Runs the program and ends it by its process id, as a player's phone would, once
+    /// <paramref name="killWhen"/> holds (checked every 100 ms); the run's exit code is then the killed one's.
+    /// </summary>
+    public static DesktopRun RunUntilKilled(TimeSpan timeout, Func<bool> killWhen, params string[] args) => Run(timeout, null, killWhen, args);
+
+    private static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, params string[] args)
     {
         var dll = ProgramPath();
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -66,7 +75,7 @@ internal static class DesktopProcess
 
         try
         {
-            return Run(psi, timeout);
+            return Run(psi, timeout, killWhen);
         }
         finally
         {
@@ -74,7 +83,7 @@ internal static class DesktopProcess
         }
     }
 
-    private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout)
+    private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout, Func<bool>? killWhen)
     {
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
@@ -92,6 +101,22 @@ internal static class DesktopProcess
 
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        if (killWhen is not null)
+        {
+            var until = DateTime.UtcNow + timeout;
+            while (!p.HasExited && DateTime.UtcNow < until)
+            {
+                if (killWhen())
+                {
+                    p.Kill(entireProcessTree: true);
+                    p.WaitForExit();
+                    return new DesktopRun(p.ExitCode, stdout.ToString(), stderr.ToString());
+                }
+
+                p.WaitForExit(100);
+            }
+        }
+
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);

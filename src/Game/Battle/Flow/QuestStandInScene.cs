@@ -50,15 +50,8 @@ public static class QuestStandInScene
         var picture = Texture2D.Solid(360, 640, Back, "quest_stand_in_bg");
         var bg = UIFactory.Image("ImgBg", canvas, new Sprite(picture, new Rect(0, 0, 360, 640), new Vector2(0.5f, 0.5f)), stretch: true);
         UIFactory.Text("TextTitle", canvas, "クエスト", 40, Ink, rectSize: new Vector2(600, 70), position: new Vector2(0, 580));
-        var list = UIFactory.Rect("PanelStages", canvas, new Vector2(680, 900), new Vector2(0, 40));
-        list.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 12;
-            g.ChildForceExpandHeight = false;
-            g.ChildAlignment = TextAnchor.UpperCenter;
-        });
+        var list = UIFactory.Rect("PanelStages", canvas, new Vector2(680, 960), new Vector2(0, 40));
         var row = UIFactory.Image("StageRow", canvas, size: new Vector2(660, 110), color: Plate).SceneObject;
-        row.AddComponent<LayoutElement>(e => e.PreferredHeight = 110);
         UIFactory.Text("TextName", row, "", 30, Ink, TextAnchor.MiddleLeft, new Vector2(380, 50), new Vector2(-120, 18));
         UIFactory.Text("TextInfo", row, "", 22, Gold, TextAnchor.MiddleLeft, new Vector2(380, 36), new Vector2(-120, -28));
         UIFactory.Button("ButtonGo", row, "出撃", new Vector2(160, 80), new Vector2(230, 0), color: DialogArt.YesColor);
@@ -174,6 +167,8 @@ public static class QuestStandInScene
     /// <summary>Loads the story's stages and sends the player into the one chosen.</summary>
     private sealed class Screen : Behaviour
     {
+        private const int MAX_ROWS = 8;
+
         public SceneObject List = null!;
         public SceneObject Row = null!;
         public BattleSkipTicketController Skip = null!;
@@ -215,12 +210,16 @@ public static class QuestStandInScene
             }
 
             Skip.Setup(reply.GetNestResult("item_skip_ticket") ?? new DBResult());
-            foreach (var stage in reply.GetListResult("stage_list") ?? new DBResult())
+
+            // The stand-in shows the story's first stages, as many as fit one screen.
+            int index = 0;
+            foreach (var stage in (reply.GetListResult("stage_list") ?? new DBResult()).Take(MAX_ROWS))
             {
                 var stageId = stage.GetValue("stage_id", 0);
                 var row = SceneObject.Instantiate(Row, List);
                 row.Name = "Stage" + stageId.ToString(CultureInfo.InvariantCulture);
                 row.SetActive(true);
+                row.Transform.LocalPosition = new Vector3(0f, 420f - (index++ * 120f), 0f);
                 row.Find("TextName")!.GetComponent<Text>()!.text = stage.GetValue("name", string.Empty) ?? string.Empty;
                 var clears = stage.GetValue("clear_count", 0);
                 var stamina = stage.GetValue("action_point", 0);
