@@ -105,10 +105,12 @@ public sealed class BattleResultTests
 
             var question = Shot("resume-question");
             var resumed = Shot("resume-victory");
+            // The stored commands replay, then the heroines wait for the player: she attacks each turn.
+            var attacks = Enumerable.Repeat("UICanvas/BattleUIController/PlayerUnitCommands/AttackButton@10", 40).SelectMany(a => new[] { "--tap", a });
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
-                "--data-dir", data, "--frames", "3500",
-                "--tap", "Canvas/ButtonStart", "--tap", Yes + "@20",
+                "--data-dir", data, "--frames", "4000",
+                "--tap", "Canvas/ButtonStart", "--tap", Yes + "@20", .. attacks,
                 "--screenshot-when", Dialog + "@15=" + question,
                 "--screenshot-when", "BattleEndCanvas/Overlay/MvpName@40=" + resumed,
             ]);

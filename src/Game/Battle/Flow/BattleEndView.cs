@@ -118,7 +118,7 @@ public class BattleEndView : IBattleEndView
 
     public void ShowMvpBanner(PlayerUnit mvp)
     {
-        var effect = UIFactory.Rect("MVP", _overlay, new Vector2(300, 150), new Vector2(-150, -400));
+        var effect = UIFactory.Rect("MVP", _overlay, new Vector2(300, 150), new Vector2(-170, -250));
         effect.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         UIFactory.Text("Text", effect, "MVP", 96, Gold, rectSize: new Vector2(300, 150));
         var label = UIFactory.Image("MvpName", _overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;

@@ -76,6 +76,9 @@ public static class QuestStandInScene
         var check = UIFactory.Image("ImgCheckMark", onOff.SceneObject, size: new Vector2(44, 44), color: Color.FromHex("#3aa655"));
         var wide = UIFactory.Button("ButtonOnOffWide", widget, null, new Vector2(180, 80), new Vector2(-60, 0), color: new Color(1f, 1f, 1f, 0.01f));
 
+        // Shown with the stage list: a tap before the tickets are known would do nothing.
+        widget.SetActive(false);
+
         var popup = UIFactory.Rect("PopupSkip", canvas, stretch: true);
         var closeBg = UIFactory.Button("ButtonCloseBg", popup, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.6f));
         var panel = UIFactory.Image("Panel", popup, size: new Vector2(620, 560), color: DialogArt.WindowColor).SceneObject;
@@ -209,6 +212,7 @@ public static class QuestStandInScene
                 Common.UserData.User.ActionPointMax = user.GetValue("action_point_max", 0);
             }
 
+            Skip.SceneObject.SetActive(true);
             Skip.Setup(reply.GetNestResult("item_skip_ticket") ?? new DBResult());
 
             // The stand-in shows the story's first stages, as many as fit one screen.
