@@ -97,6 +97,43 @@ public class EndStateTests
     }
 
     [Theory]
+    [InlineData(true, "chain,text")]
+    [InlineData(true, null)]
+    [InlineData(false, null)]
+    public void AServerDecidedBattleOpensWithItsPanelsThenTheFirstWaveWithoutItsBanner(bool guild, string? chain)
+    {
+        var view = new NullBattleEndView();
+        using var run = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"), new BattleServices { EndView = view });
+        run.Controller.Setup(run.BattleData);
+        IState<BattleController> start;
+        if (guild)
+        {
+            var state = Singleton.Instance<BattleState_StartOneshot>();
+            state.OneshotInfo = chain;
+            state.TargetUserName = "あいて";
+            start = state;
+        }
+        else
+        {
+            start = Singleton.Instance<BattleState_PVPStartOneshot>();
+        }
+
+        run.Controller.FSM!.ChangeState(start);
+        Frames(run, 30);
+
+        string[] expected = guild
+            ? chain is null ? [BattleState_StartOneshot.START] : [BattleState_StartOneshot.CHAIN, BattleState_StartOneshot.START]
+            : [BattleState_PVPStartOneshot.VERSUS, BattleState_PVPStartOneshot.START];
+        Assert.Equal(expected, view.Panels.Select(p => p.Name));
+        Assert.IsNotType(start.GetType(), run.Controller.FSM.CurrentState);
+        Assert.IsNotType<BattleState_Wave>(run.Controller.FSM.CurrentState);
+        if (guild)
+        {
+            Assert.Equal("あいて", view.Panels[^1].Texts["name_opponent"]);
+        }
+    }
+
+    [Theory]
     [InlineData(0.25f, 0.25f, true)]
     [InlineData(0f, 0f, true)]
     [InlineData(0.3f, 0.2f, true)]
