@@ -60,4 +60,30 @@ public sealed class TutorialBattleTests
             Directory.Delete(data, true);
         }
     }
+
+    [Fact]
+    public void InManualPlayTapsOnTheAttackPlayTheHeroinesTurns()
+    {
+        var data = Directory.CreateTempSubdirectory("tutorial-battle-manual-e2e-").FullName;
+        try
+        {
+            var controls = Shot("manual-controls");
+            var hit = Shot("manual-hit");
+            const string attack = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/AttackButton";
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
+            [
+                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--scene-param", "manual=1", "--data-dir", data, "--frames", "900",
+                "--screenshot-when", "UICanvas/PlayerUnitStatus@20=" + controls,
+                "--screenshot-when", "BattleEffectManager/EmissionNumber@3=" + hit,
+                "--tap", attack, "--tap", attack, "--tap", attack,
+            ]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.True(File.Exists(controls), "the command bar was not shown\n" + run);
+            Assert.True(File.Exists(hit), "no tap led to a hit\n" + run);
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
 }
