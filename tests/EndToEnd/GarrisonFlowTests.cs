@@ -4,7 +4,8 @@ namespace EndToEnd;
 /// The island in the window: after the title the garrison button opens the island with its places
 /// (the first opening plays its explanation, skipped here); talking to the heroine of the spring asks
 /// about her cleanse and enters "Garrison", whose story step opens. The program is ended in the middle
-/// of that story; the next start offers the unfinished visit as "ADV進行中", and No gives it up.
+/// of the visit, once the cleanse step's heroine stands on the story stage; the next start offers the
+/// unfinished visit as "ADV進行中", and No gives it up.
 /// </summary>
 public sealed class GarrisonFlowTests
 {
@@ -36,14 +37,16 @@ public sealed class GarrisonFlowTests
         var data = Directory.CreateTempSubdirectory("garrison-e2e-").FullName;
         try
         {
-            string island = Shot("island"), ask = Shot("cleanse-ask"), story = Shot("story");
+            string island = Shot("island"), ask = Shot("cleanse-ask"), story = Shot("story"), cleanse = Shot("cleanse");
             var first = Run(data,
                 "--tap", Start, "--tap", Yes, "--tap", GarrisonButton, "--tap", Skip,
                 "--tap", Island + "/Place2/ButtonTalk@90", "--tap", Dialog + "/YesNo/ButtonYes@10",
+                "--tap", Message + "/WaitMark@20", "--tap", Message + "/WaitMark@20", "--tap", Message + "/WaitMark@20",
                 "--screenshot-when", "ScriptedTaps/Tap4@45=" + island,
                 "--screenshot-when", Dialog + "/YesNo/ButtonYes@10=" + ask,
-                "--screenshot-when", Message + "/WaitMark@20=" + story);
-            foreach (var shot in new[] { island, ask, story })
+                "--screenshot-when", Message + "/WaitMark@8=" + story,
+                "--screenshot-when", "ScriptedTaps/Tap9@90=" + cleanse);
+            foreach (var shot in new[] { island, ask, story, cleanse })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was never taken\n" + first);
             }
@@ -52,6 +55,8 @@ public sealed class GarrisonFlowTests
             Assert.True(Screenshots.Share(islandPicture, "#4aa3c7") > 0.05, "no sea");
             Assert.True(Screenshots.Share(islandPicture, "#e9d8a6") > 0.05, "no island");
             Assert.True(Screenshots.ChangedShare(islandPicture, Screenshots.Load(story), (0.05, 0.7, 0.95, 0.98)) > 0.3, "the story's window does not show");
+            // The cleanse step's heroine stands on the story stage over its garden while the story waits for the game.
+            Assert.True(Screenshots.ChangedShare(Screenshots.Load(story), Screenshots.Load(cleanse), (0.25, 0.3, 0.75, 0.9)) > 0.3, "the cleanse's heroine does not show");
 
             string resume = Shot("resume"), after = Shot("after-retire");
             var second = Run(data,
