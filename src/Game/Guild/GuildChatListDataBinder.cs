@@ -1,6 +1,227 @@
+using Brellin.BRKT.Network;
+using Game.Core;
+
 namespace Game.Guild;
 
-/// <summary>The guild chat data held by the player model.</summary>
+/// <summary>
+/// The guild chat as the client last knew it, kept for the whole run: the members, the stamps the
+/// player may use, and the lines newest first. Lines are keyed by id, so a line never shows twice and
+/// one the player deleted stays out until the cache is next cut down.
+/// </summary>
 public class GuildChatListDataBinder
 {
+    public const int INSERT_MESSAGE_MAX_LENGTH = 60;
+    public const int TOMEMBER_NAME_MAX_LENGTH = 15;
+    public const string TOMEMBER_NAME_PAUSE = "/";
+    public const string TOMEMBER_REPLY_MOJI = "RE: ";
+    public const int RELOAD_WAIT_TIME = 30;
+    public const int MAX_COMMENT = 100;
+    public const int MEMBER_LIST_LINE_COUNT = 2;
+
+    private List<GuildSceneData.GuildMember>? _guildMemberList;
+    public List<GuildSceneData.StampSet>? StampSetList;
+    public List<GuildSceneData.Stamp>? StampList;
+    public List<GuildSceneData.GuildChat>? GuildChatList;
+    private List<ulong>? _deleteTargetIDList;
+
+    public GuildChatListDataBinder()
+    {
+    }
+
+    public GuildChatListDataBinder(DBResult? reply) => Refresh(reply);
+
+    /// <summary>The ids deleted since the cache was last cut down; none when there are none.</summary>
+    public IReadOnlyList<ulong>? DeleteKeys => _deleteTargetIDList;
+
+    /// <summary>The members other than the player, in server order; none when no member list was sent.</summary>
+    public List<GuildSceneData.GuildMember>? GuildMemberList
+    {
+        get
+        {
+            if (_guildMemberList is null)
+            {
+                return null;
+            }
+
+            var self = Common.UserData.User.UserID;
+            return _guildMemberList.Where(m => m.userID != self).ToList();
+        }
+    }
+
+    public int GuildMemberCount => GuildMemberList?.Count ?? 0;
+
+    public bool IsGuildMember(int userID) => _guildMemberList?.Any(m => m.userID == userID) ?? false;
+
+    public GuildSceneData.GuildMember? GetGuildMemberData(int userID) => _guildMemberList?.FirstOrDefault(m => m.userID == userID);
+
+    public void Refresh(DBResult? reply)
+    {
+        if (reply is null)
+        {
+            return;
+        }
+
+        if (Maps(reply, "guild_member") is { } members)
+        {
+            _guildMemberList = members.Select(m => new GuildSceneData.GuildMember(m)).ToList();
+        }
+
+        if (Maps(reply, "set_id_list") is { } sets)
+        {
+            StampSetList = sets.Select(m => new GuildSceneData.StampSet(m)).ToList();
+        }
+
+        if (Maps(reply, "stamp_id_list") is { } stamps)
+        {
+            StampList = stamps.Select(m => new GuildSceneData.Stamp(m)).ToList();
+        }
+
+        SetChatList(reply);
+    }
+
+    public void SetChatList(DBResult? reply)
+    {
+        if (reply is null || Maps(reply, "guild_chat") is not { } lines)
+        {
+            return;
+        }
+
+        var list = new List<GuildSceneData.GuildChat>(lines.Count);
+        foreach (var line in lines)
+        {
+            var chat = new GuildSceneData.GuildChat(line);
+            if (_deleteTargetIDList?.Contains(chat.ID) == true || list.Any(c => c.ID == chat.ID))
+            {
+                continue;
+            }
+
+            list.Add(chat);
+        }
+
+        GuildChatList = list;
+        Sort();
+    }
+
+    /// <summary>
+    /// Merges new lines. A line already cached is not listed again, and one the player deleted
+    /// stays out, whatever the reply holds.
+    /// </summary>
+    public void AddChatList(DBResult? reply)
+    {
+        if (reply is null || Maps(reply, "guild_chat") is not { } lines)
+        {
+            return;
+        }
+
+        GuildChatList ??= [];
+        foreach (var line in lines)
+        {
+            Merge(new GuildSceneData.GuildChat(line));
+        }
+
+        Sort();
+    }
+
+    /// <summary>
+    /// Merges the lines the guild battle board received; the last chat id follows the newest id
+    /// taken, so a board that lists out of order cannot move it backwards.
+    /// </summary>
+    public void AddChatListAtGvg(IReadOnlyList<GuildSceneData.GuildChat>? entries)
+    {
+        if (entries is null || entries.Count == 0)
+        {
+            return;
+        }
+
+        GuildChatList ??= [];
+        foreach (var entry in entries)
+        {
+            if (Merge(entry) && entry.ID > Chat.CommonGameUIChat.StoreChatLastID)
+            {
+                Chat.CommonGameUIChat.StoreChatLastID = entry.ID;
+            }
+        }
+
+        Sort();
+    }
+
+    public bool DeleteChat(ulong chatID)
+    {
+        if (GuildChatList is null || GuildChatList.RemoveAll(c => c.ID == chatID) == 0)
+        {
+            return false;
+        }
+
+        _deleteTargetIDList ??= [];
+        if (!_deleteTargetIDList.Contains(chatID))
+        {
+            _deleteTargetIDList.Add(chatID);
+        }
+
+        return true;
+    }
+
+    public void ClearDeleteKey() => _deleteTargetIDList = null;
+
+    public GuildSceneData.GuildChat? GetChatData(ulong chatID) => GuildChatList?.FirstOrDefault(c => c.ID == chatID);
+
+    /// <summary>Keeps the newest lines only and forgets the delete keys; an empty cache is left as it is.</summary>
+    public void Minimize(int keep)
+    {
+        if (GuildChatList is not { Count: > 0 })
+        {
+            return;
+        }
+
+        if (GuildChatList.Count > keep)
+        {
+            GuildChatList.RemoveRange(keep, GuildChatList.Count - keep);
+        }
+
+        ClearDeleteKey();
+    }
+
+    private bool Merge(GuildSceneData.GuildChat chat)
+    {
+        if (_deleteTargetIDList?.Contains(chat.ID) == true || GuildChatList!.Any(c => c.ID == chat.ID))
+        {
+            return false;
+        }
+
+        GuildChatList!.Add(chat);
+        return true;
+    }
+
+    /// <summary>Newest first; equal times keep their order (a stable sort), so a merged line follows the cached one.</summary>
+    private void Sort()
+    {
+        if (GuildChatList is not { Count: > 1 })
+        {
+            return;
+        }
+
+        var sorted = GuildChatList.OrderByDescending(c => c.createTime.Ticks).ToList();
+        GuildChatList.Clear();
+        GuildChatList.AddRange(sorted);
+    }
+
+    /// <summary>The map elements of a list under the key; none when the key is missing or holds no list.</summary>
+    private static List<DBResult>? Maps(DBResult reply, string key)
+    {
+        if (reply.GetValue<IList<object?>?>(key, null) is not { } list)
+        {
+            return null;
+        }
+
+        var maps = new List<DBResult>(list.Count);
+        foreach (var item in list)
+        {
+            if (item is IDictionary<string, object?> map)
+            {
+                maps.Add(new DBResult(map));
+            }
+        }
+
+        return maps;
+    }
 }

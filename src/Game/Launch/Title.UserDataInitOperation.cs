@@ -139,9 +139,11 @@ public partial class Title
         private void ReadIndex(DBResult reply)
         {
             IndexReply read;
+            Game.Guild.GuildChatListDataBinder chat;
             try
             {
                 read = IndexReply.Read(reply);
+                chat = new Game.Guild.GuildChatListDataBinder(reply);
             }
             catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
             {
@@ -151,10 +153,10 @@ public partial class Title
                     new GameAPIResult { Code = ResultCode.SERVER_ERROR });
                 return;
             }
-            Apply(read);
+            Apply(read, chat);
         }
 
-        private void Apply(IndexReply read)
+        private void Apply(IndexReply read, Game.Guild.GuildChatListDataBinder chat)
         {
             var common = Common.Instance!;
             var userData = Common.UserData;
@@ -190,7 +192,7 @@ public partial class Title
             {
                 AdUtil.SetupUserProfile(profile);
             }
-            userData.ChatData = new Game.Guild.GuildChatListDataBinder();
+            userData.ChatData = chat;
             _userInitialized = true;
             common.UserInitialized = true;
         }

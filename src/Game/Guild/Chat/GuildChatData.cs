@@ -1,0 +1,70 @@
+using System.Text.RegularExpressions;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Guild.Chat;
+
+/// <summary>A row of the chat list; its cost (in units of <see cref="CONTENT_DIRECTCOST"/>) grows with the lines its text wraps to.</summary>
+public partial class GuildChatData : BaseInfiniteCostScrollData<GuildSceneData.GuildChat>
+{
+    public const float CONTENT_DIRECTCOST = 24.0f;
+    public const float CONTENT_MINSIZE = 150.0f;
+    public const float CONTENT_COMMENT_LINEMOJI_MAX = 15.0f;
+    public const float CONTENT_COST_COMMENT = 0.95f;
+    public const float CONTENT_COST_COMMENT_LINECRLF = 0.95f;
+    public const float CONTENT_COST_LINECRLF = 1.0f;
+    public const float CONTENT_COMMENT_MINCOST = 2.85f;
+    public const float STAMP_COST = 2.1f;
+
+    private float? _cost;
+
+    public GuildChatData(GuildSceneData.GuildChat chatData) => _data = chatData;
+
+    public GuildSceneData.GuildChat chatData => _data;
+
+    /// <summary>The row's height in the list.</summary>
+    public float Height => ContentCost > 0 ? ContentCost * CONTENT_DIRECTCOST + CONTENT_MINSIZE : CONTENT_MINSIZE;
+
+    // A line never changes once posted, so its cost is worked out once.
+    protected override float OnContentCost => _cost ??= Cost(_data);
+
+    // The range A-z (not A-Z) is kept as the rows were always measured; it also spares [\]^_`.
+    [GeneratedRegex("[^a-zA-z0-9]")]
+    private static partial Regex NonWordCharacter();
+
+    public static float Cost(GuildSceneData.GuildChat chat)
+    {
+        if (chat.stampID != 0)
+        {
+            return STAMP_COST;
+        }
+
+        var text = string.IsNullOrEmpty(chat.comment) ? "" : StringUtil.MultipleLine(chat.comment);
+        if (text.Length == 0)
+        {
+            return 0f;
+        }
+
+        var lines = text.Split('\n');
+        var kept = 0;
+        var extraRows = 0;
+        foreach (var line in lines)
+        {
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            kept++;
+            var weighted = line.Length - (NonWordCharacter().IsMatch(line) ? 0.5f : 0f);
+            var rows = (int)MathF.Ceiling(weighted / CONTENT_COMMENT_LINEMOJI_MAX);
+            extraRows += Math.Max(rows - 1, 0);
+        }
+
+        var feeds = lines.Length - 1;
+        var cost = CONTENT_COST_COMMENT * extraRows
+            + (CONTENT_COST_COMMENT_LINECRLF * (kept + 1) + CONTENT_COST_LINECRLF * (feeds - kept + 1))
+            - CONTENT_COMMENT_MINCOST;
+        return cost > 0f ? cost : 0f;
+    }
+}
