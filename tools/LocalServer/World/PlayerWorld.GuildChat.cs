@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace LocalServer.World;
+
+/// <summary>
+/// The player's guild chat. Server rules: the chat starts as the seed's history (`guild_chat.json`)
+/// and the other members go on posting the seed's schedule in turn, one line every
+/// "post_every_seconds" of the server clock since the chat was made; ids are decimal text above
+/// the signed 64-bit range. A request carrying a "cid" that was answered before gets that first
+/// answer again, so a retried post or delete is done once.
+/// </summary>
+public sealed partial class PlayerWorld
+{
+    public const string GUILD_CHAT_KEY = "guild_chat";
+    public const int GUILD_CHAT_COMMENT_MAX = 60;
+    private const int GUILD_CHAT_KEPT_CIDS = 50;
+
+    /// <summary>The player's chat document with the members' lines due by now posted.</summary>
+    public JsonObject GuildChat(long userId)
+    {
+        var seed = GuildChatSeed();
+        JsonObject doc;
+        if (Value(userId, GUILD_CHAT_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
+        {
+            doc = kept;
+        }
+        else
+        {
+            doc = new JsonObject
+            {
+                ["next_id"] = seed["first_id"]!.GetValue<string>(),
+                ["started"] = NowSeconds,
+                ["posted"] = 0L,
+                ["lines"] = new JsonArray(),
+                ["cids"] = new JsonObject(),
+            };
+            foreach (var row in seed["history"]!.AsArray())
+            {
+                AddMemberLine(userId, doc, (JsonObject)row!, NowSeconds - (row!["minutes_ago"]?.GetValue<long>() ?? 0) * 60);
+            }
+        }
+
+        var every = Math.Max(1, seed["post_every_seconds"]!.GetValue<long>());
+        var schedule = seed["schedule"]!.AsArray();
+        var started = doc["started"]!.GetValue<long>();
+        var posted = doc["posted"]!.GetValue<long>();
+        var due = (NowSeconds - started) / every;
+        // A world left alone for days posts only the last round, not thousands of lines.
+        posted = Math.Max(posted, due - schedule.Count);
+        for (; posted < due; posted++)
+        {
+            AddMemberLine(userId, doc, (JsonObject)schedule[(int)(posted % schedule.Count)]!, started + (posted + 1) * every);
+        }
+
+        doc["posted"] = posted;
+        SaveGuildChat(userId, doc);
+        return doc;
+    }
+
+    public void SaveGuildChat(long userId, JsonObject doc) => SetValue(userId, GUILD_CHAT_KEY, doc.ToJsonString());
+
+    public JsonObject GuildChatSeed()
+        => Seed.File("guild_chat") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild chat seed");
+
+    public static JsonArray GuildChatLines(JsonObject doc) => doc["lines"]!.AsArray();
+
+    /// <summary>The stamps the player owns: every stamp of the seed's sets.</summary>
+    public IEnumerable<(int SetId, int StampId)> GuildChatStamps()
+    {
+        var seed = GuildChatSeed();
+        var count = seed["stamps_per_set"]!.GetValue<int>();
+        foreach (var set in seed["set_ids"]!.AsArray())
+        {
+            for (var stamp = 1; stamp <= count; stamp++)
+            {
+                yield return (set!.GetValue<int>(), stamp);
+            }
+        }
+    }
+
+    /// <summary>Appends a line under the next id and returns it.</summary>
+    public JsonObject AddGuildChatLine(JsonObject doc, JsonObject member, long createSeconds, string comment, int setId, int stampId,
+        string toMemberIds, string toMember, ulong replyId)
+    {
+        var id = ulong.Parse(doc["next_id"]!.GetValue<string>(), CultureInfo.InvariantCulture);
+        doc["next_id"] = (id + 1).ToString(CultureInfo.InvariantCulture);
+        var line = new JsonObject
+        {
+            ["id"] = id.ToString(CultureInfo.InvariantCulture),
+            ["user_id"] = member["user_id"]!.GetValue<long>(),
+            ["user_name"] = member["name"]!.GetValue<string>(),
+            ["favorite_unit_id"] = member["favorite_unit_id"]?.GetValue<int>() ?? 1,
+            ["rarity"] = member["rarity"]?.GetValue<int>() ?? 3,
+            ["image_rank"] = member["image_rank"]?.GetValue<int>() ?? 0,
+            ["to_member_ids"] = toMemberIds,
+            ["reply_id"] = replyId.ToString(CultureInfo.InvariantCulture),
+            ["to_member"] = toMember,
+            ["comment"] = comment,
+            ["set_id"] = setId,
+            ["stamp_id"] = stampId,
+            ["create_seconds"] = createSeconds,
+        };
+        GuildChatLines(doc).Add(line);
+        return line;
+    }
+
+    /// <summary>The lines as the viewer sees them, newest first: with their time and whether they are addressed to the viewer.</summary>
+    public static JsonArray GuildChatView(JsonObject doc, long viewerId, ulong afterId = 0)
+    {
+        var viewer = viewerId.ToString(CultureInfo.InvariantCulture);
+        var list = new JsonArray();
+        foreach (var line in GuildChatLines(doc).Reverse())
+        {
+            if (ulong.Parse(line!["id"]!.GetValue<string>(), CultureInfo.InvariantCulture) <= afterId)
+            {
+                continue;
+            }
+
+            var copy = (JsonObject)line.DeepClone();
+            var seconds = copy["create_seconds"]!.GetValue<long>();
+            copy.Remove("create_seconds");
+            copy["create_time"] = DateTimeOffset.FromUnixTimeSeconds(seconds).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            copy["is_to"] = copy["to_member_ids"]!.GetValue<string>().Split(',').Contains(viewer) ? 1 : 0;
+            list.Add(copy);
+        }
+
+        return list;
+    }
+
+    /// <summary>The newest line id, "0" with no lines.</summary>
+    public static string GuildChatLastId(JsonObject doc)
+        => GuildChatLines(doc) is { Count: > 0 } lines ? lines[^1]!["id"]!.GetValue<string>() : "0";
+
+    /// <summary>The first answer to a request id, when there was one.</summary>
+    public static JsonObject? GuildChatAnswered(JsonObject doc, string? cid)
+        => cid is { Length: > 0 } && doc["cids"]![cid] is JsonObject answer ? (JsonObject)answer.DeepClone() : null;
+
+    public static void GuildChatRemember(JsonObject doc, string? cid, JsonObject reply)
+    {
+        if (cid is not { Length: > 0 })
+        {
+            return;
+        }
+
+        var cids = doc["cids"]!.AsObject();
+        while (cids.Count >= GUILD_CHAT_KEPT_CIDS)
+        {
+            cids.Remove(cids.First().Key);
+        }
+
+        cids[cid] = reply.DeepClone();
+    }
+
+    private void AddMemberLine(long userId, JsonObject doc, JsonObject row, long seconds)
+    {
+        var guild = Guild(userId);
+        if (GuildMember(guild, row["user_id"]!.GetValue<long>()) is not { } member)
+        {
+            return;
+        }
+
+        var toIds = "";
+        var toLabel = "";
+        var replyId = 0UL;
+        var lines = GuildChatLines(doc);
+        if (row["reply_to"] is { } index && index.GetValue<int>() < lines.Count)
+        {
+            var target = lines[index.GetValue<int>()]!;
+            (replyId, toIds, toLabel) = ReplyTo(target);
+        }
+        else if (row["reply_latest"]?.GetValue<bool>() == true && lines.Count > 0)
+        {
+            var target = lines.LastOrDefault(l => l!["user_id"]!.GetValue<long>() == userId) ?? lines[^1]!;
+            (replyId, toIds, toLabel) = ReplyTo(target);
+        }
+        else if (row["to_player"]?.GetValue<bool>() == true)
+        {
+            toIds = userId.ToString(CultureInfo.InvariantCulture);
+            toLabel = GuildMember(guild, userId)?["name"]?.GetValue<string>() ?? "";
+        }
+
+        AddGuildChatLine(doc, member, seconds, row["comment"]?.GetValue<string>() ?? "", row["set_id"]?.GetValue<int>() ?? 0,
+            row["stamp_id"]?.GetValue<int>() ?? 0, toIds, toLabel, replyId);
+    }
+
+    private static (ulong, string, string) ReplyTo(JsonNode target)
+        => (ulong.Parse(target["id"]!.GetValue<string>(), CultureInfo.InvariantCulture),
+            target["user_id"]!.GetValue<long>().ToString(CultureInfo.InvariantCulture), target["user_name"]!.GetValue<string>());
+}
