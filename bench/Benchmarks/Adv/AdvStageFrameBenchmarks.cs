@@ -30,7 +30,7 @@ public class AdvStageFrameBenchmarks
     private HeadlessHost _backlogHost = null!;
     private ScriptBackLogController _backlog = null!;
 
-    private sealed class Loaded(object data) : ResourceAdapter.BaseResourceRequest(typeof(object))
+    internal sealed class Loaded(object data) : ResourceAdapter.BaseResourceRequest(typeof(object))
     {
         public override bool IsDone => true;
 
@@ -47,7 +47,7 @@ public class AdvStageFrameBenchmarks
     }
 
     /// <summary>The fixture's stage, its loads already finished.</summary>
-    private static void Fill(ScriptResourceManager stage)
+    internal static void Fill(ScriptResourceManager stage)
     {
         var picture = Texture2D.Solid(720, 1280, Color.White, "bg");
         var strip = Texture2D.Solid(1440, 400, Color.Green, "strip");
