@@ -109,6 +109,30 @@ public class QuestBattleFlowTests
         Assert.False(BattleResume.Exist());
     }
 
+    [Fact]
+    public void ARetreatFromThePauseAsksFirstAndOnYesRetiresOnRouteOneBackToTheStages()
+    {
+        using var flow = Sortie("three_waves_boss");
+        flow.Run(() => flow.Battle.FSM?.CurrentState is BattleState_Battle or BattleState_ExeCommand);
+        BattleRetreat.Confirm(flow.Battle, null);
+        flow.Run(() => flow.Game.DialogIsOpen, 600);
+        Assert.Equal(BattleRetreat.QUEST_TITLE, flow.Game.DialogTitle);
+        flow.Press(Tests.Launch.LaunchHarness.NO);
+        flow.Step(30);
+        Assert.Equal(0, flow.Game.Server.Calls("BattleResult", "battleRetire"));
+
+        bool closed = false;
+        BattleRetreat.Confirm(flow.Battle, () => closed = true);
+        flow.Run(() => flow.Game.DialogIsOpen, 600);
+        flow.Press(Tests.Launch.LaunchHarness.YES);
+        flow.Run(() => flow.Loads.Count(l => l == AppDefine.SceneName.Quest) == 2);
+
+        Assert.True(closed);
+        Assert.Equal("1", flow.Game.Server.LastRequest("BattleResult", "battleRetire")!.Value("route"));
+        Assert.Equal(101, Common.SceneParam.Get("selectAreaID", 0));
+        Assert.False(BattleResume.Exist());
+    }
+
     private static bool IsConfirm(BattleFlowHarness flow)
         => flow.Game.Host.Find("Common/Canvas/Dialog")?.FindInChildren(BattleContinueContent.CONFIRM) is { ActiveSelf: true };
 }
