@@ -28,5 +28,6 @@ public static class ArtFamilies
         AdvStageArt.All(),
         new BattleDirectionFamily(),
         BattleHudArt.All(),
+        GuildArt.All(),
     ];
 }

@@ -25,6 +25,9 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
     public const int CARD_SLICE_WIDTH = 128;
     public const int CARD_SLICE_HEIGHT = 400;
 
+    /// <summary>Where the ranking badge sits on a card.</summary>
+    public static readonly Vector2 RANKING_AT = new(36, 150);
+
     internal SceneObject? _panelCommonFrame;
     internal SceneObject? _panelMain;
     internal SceneObject? _panelCommon;
@@ -140,15 +143,7 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
             cursor = 0;
         }
 
-        StartCoroutine(GuildPanelSlide.WaitSlidePanel(() =>
-        {
-            if (_memberContent?.GetComponent<RectTransform>() is { } content)
-            {
-                LayoutRebuilder.ForceRebuildLayoutImmediate(content);
-            }
-
-            _centerMemberListOnChild?.RequestCentering(cursor, true);
-        }));
+        StartCoroutine(GuildPanelSlide.WaitSlidePanel(() => StartCoroutine(CentreCard(cursor))));
     }
 
     public override void OnProcUpdate()
@@ -161,6 +156,19 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
 
     public override void OnProcEnd()
     {
+    }
+
+    private IEnumerator CentreCard(int cursor)
+    {
+        if (_memberContent?.GetComponent<RectTransform>() is { } content)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        }
+
+        // The content takes the cards' width in the layout pass of the frame; centring before it
+        // would be clamped to the width the content had without them.
+        yield return null;
+        _centerMemberListOnChild?.RequestCentering(cursor, true);
     }
 
     /// <summary>How many cards the filter shows.</summary>
@@ -354,7 +362,8 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
             if (ranking is not null)
             {
                 ranking.RectTransform.SizeDelta = new Vector2(91, 93);
-                ranking.SceneObject.Transform.LocalPosition = new Vector3(0, -4, 0);
+                // The badge's own place on the card, four lower for the larger frame.
+                ranking.RectTransform.AnchoredPosition = RANKING_AT + new Vector2(0, -4);
             }
 
             SetSprite(num, Find("common_icon_ranking_number_" + digits));

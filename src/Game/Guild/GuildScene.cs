@@ -89,7 +89,7 @@ public static partial class GuildScene
         list._buttonCommonMember = common.MemberTab;
         detail._panelCommonFrame = frame;
         detail._panelCommon = common.Panel;
-        detail._panelHomeMember = main.Member;
+        detail._panelHomeMember = main.Panel;
         detail._panelMemberList = listFrame;
         manage._panelCommonFrame = frame;
         manage._panelGuildInformation = information;
@@ -112,13 +112,13 @@ public static partial class GuildScene
     /// <summary>The header: name, members, league, glory and the club gauge's seven cells.</summary>
     private static SceneObject Information(SceneObject canvas)
     {
-        var panel = UIFactory.Image("PanelGuildInformation", canvas, size: new Vector2(700, 190), position: new Vector2(0, 440), color: new Color(0f, 0f, 0f, 0.35f)).SceneObject;
-        Art.Glory("ImgGlory", panel, new Vector2(150, 150), new Vector2(-260, 0));
-        Art.Label("TxtName", panel, "", 36, new Vector2(440, 50), new Vector2(90, 55), Art.Light, TextAnchor.MiddleLeft);
-        Art.Label("LabelMember", panel, "メンバー", 22, new Vector2(120, 30), new Vector2(-70, 5), Art.Gold, TextAnchor.MiddleLeft);
-        Art.Label("TxtMemberCount", panel, "", 26, new Vector2(80, 30), new Vector2(30, 5), Art.Light, TextAnchor.MiddleLeft);
-        Art.Label("LabelLeague", panel, "リーグ", 22, new Vector2(100, 30), new Vector2(110, 5), Art.Gold, TextAnchor.MiddleLeft);
-        Art.Label("TxtLeagueRank", panel, "", 24, new Vector2(160, 30), new Vector2(250, 5), Art.Light, TextAnchor.MiddleLeft);
+        var panel = UIFactory.Image("PanelGuildInformation", canvas, size: new Vector2(700, 150), position: new Vector2(0, 250), color: new Color(0f, 0f, 0f, 0.35f)).SceneObject;
+        Art.Glory("ImgGlory", panel, new Vector2(120, 120), new Vector2(-280, 0));
+        Art.Label("TxtName", panel, "", 36, new Vector2(440, 50), new Vector2(90, 45), Art.Light, TextAnchor.MiddleLeft);
+        Art.Label("LabelMember", panel, "メンバー", 22, new Vector2(120, 30), new Vector2(-70, 0), Art.Gold, TextAnchor.MiddleLeft);
+        Art.Label("TxtMemberCount", panel, "", 26, new Vector2(80, 30), new Vector2(30, 0), Art.Light, TextAnchor.MiddleLeft);
+        Art.Label("LabelLeague", panel, "リーグ", 22, new Vector2(100, 30), new Vector2(110, 0), Art.Gold, TextAnchor.MiddleLeft);
+        Art.Label("TxtLeagueRank", panel, "", 24, new Vector2(160, 30), new Vector2(250, 0), Art.Light, TextAnchor.MiddleLeft);
         Art.Label("LabelClub", panel, "クラブLv", 20, new Vector2(110, 30), new Vector2(-70, -45), Art.Gold, TextAnchor.MiddleLeft);
         var cells = UIFactory.Rect("ClubLevelContent", panel, new Vector2(330, 30), new Vector2(190, -45));
         cells.AddComponent<HorizontalLayoutGroup>(g =>
@@ -147,32 +147,32 @@ public static partial class GuildScene
     private static CommonParts Common(SceneObject canvas, GameProcessGuildDefault top, GameProcessGuildManage manage)
     {
         var panel = UIFactory.Rect("PanelCommon", canvas, stretch: true);
-        var memberTab = Art.Tab("ButtonCommonMember", panel, "メンバー", new Vector2(-110, 300), () =>
+        var memberTab = Art.Tab("ButtonCommonMember", panel, "メンバー", new Vector2(-110, 140), () =>
         {
             if (GameProcessManager.Instance.ActiveProcess is GameProcessGuildManage)
             {
                 manage.OnButtonTopMemberList();
             }
         });
-        var banner = UIFactory.Image("BtnClub", panel, size: new Vector2(300, 96), position: new Vector2(-180, -390), color: Art.Card);
+        var banner = UIFactory.Image("BtnClub", panel, size: new Vector2(300, 96), position: new Vector2(-60, 395), color: Art.Card);
         banner.SceneObject.AddComponent<Button>().OnClick.AddListener(top.OnButtonClub);
-        var strip = UIFactory.Image("PanelActivity", panel, size: new Vector2(700, 60), position: new Vector2(0, 360), color: new Color(0f, 0f, 0f, 0.45f)).SceneObject;
-        var activity = Art.Label("TxtActivity", strip, "", 22, new Vector2(520, 50), new Vector2(-70, 0), Art.Light, TextAnchor.MiddleLeft);
-        var time = Art.Label("TxtTime", strip, "", 20, new Vector2(140, 50), new Vector2(270, 0), Art.Gold, TextAnchor.MiddleRight);
+        var strip = UIFactory.Image("PanelActivity", panel, size: new Vector2(400, 70), position: new Vector2(0, 490), color: new Color(0f, 0f, 0f, 0.45f)).SceneObject;
+        var activity = Art.Label("TxtActivity", strip, "", 20, new Vector2(300, 60), new Vector2(-45, 0), Art.Light, TextAnchor.MiddleLeft);
+        var time = Art.Label("TxtTime", strip, "", 18, new Vector2(80, 60), new Vector2(150, 0), Art.Gold, TextAnchor.MiddleRight);
         strip.AddComponent<Button>().OnClick.AddListener(top.OnButtonActivity);
         strip.AddComponent<ActivityRotationController>(r =>
         {
             r._txtActivity = activity;
             r._txtActivityTime = time;
         });
-        var manageTab = Art.Tab("ButtonCommonManage", panel, "管理", new Vector2(110, 300), () =>
+        var manageTab = Art.Tab("ButtonCommonManage", panel, "管理", new Vector2(110, 140), () =>
         {
             if (GameProcessManager.Instance.ActiveProcess is GameProcessGuildDefault)
             {
                 top.OnButtonManage();
             }
         });
-        var manageButton = Art.Press("BtnManage", panel, "管理", new Vector2(150, 70), new Vector2(250, -390), () =>
+        var manageButton = Art.Press("BtnManage", panel, "管理", new Vector2(150, 56), new Vector2(250, -470), () =>
         {
             if (GameProcessManager.Instance.ActiveProcess is GameProcessGuildDefault)
             {
@@ -189,13 +189,13 @@ public static partial class GuildScene
     private static TopParts Top(SceneObject canvas, GameProcessGuildDefault top)
     {
         var panel = UIFactory.Rect("PanelMain", canvas, new Vector2(720, 1280));
-        var beginner = Art.Press("BtnBeginner", panel, null, new Vector2(220, 56), new Vector2(-220, 240), top.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
-        UIFactory.Image("ImgCheck", panel, size: new Vector2(36, 36), position: new Vector2(-300, 240), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
+        var beginner = Art.Press("BtnBeginner", panel, null, new Vector2(220, 56), new Vector2(-220, 75), top.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
+        UIFactory.Image("ImgCheck", panel, size: new Vector2(36, 36), position: new Vector2(-300, 75), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
         Art.Label("Text", beginner.SceneObject, "初心者のみ", 24, new Vector2(160, 56), new Vector2(20, 0), Art.Light);
-        Art.Press("BtnGlory", panel, "称号", new Vector2(140, 56), new Vector2(90, 240), top.OnButtonGlory);
-        Art.Press("BtnGVGTop", panel, "聖戦", new Vector2(140, 56), new Vector2(250, 240), top.OnButtonGVGTop, Art.Card);
-        var member = UIFactory.Rect("PanelMember", panel, new Vector2(720, 560), new Vector2(0, -20));
-        var scroll = UIFactory.ScrollView("Scroll", member, new Vector2(600, 480), new Vector2(600, 480), vertical: false, horizontal: true, position: new Vector2(0, 20), background: new Color(0, 0, 0, 0));
+        Art.Press("BtnGlory", panel, "称号", new Vector2(140, 56), new Vector2(90, 75), top.OnButtonGlory);
+        Art.Press("BtnGVGTop", panel, "聖戦", new Vector2(140, 56), new Vector2(250, 75), top.OnButtonGVGTop, Art.Card);
+        var member = UIFactory.Rect("PanelMember", panel, new Vector2(720, 480), new Vector2(0, -140));
+        var scroll = UIFactory.ScrollView("Scroll", member, new Vector2(600, 400), new Vector2(600, 400), vertical: false, horizontal: true, position: new Vector2(0, 20), background: new Color(0, 0, 0, 0));
         var content = scroll.Content!;
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(0, 1);
@@ -203,7 +203,7 @@ public static partial class GuildScene
         content.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 20;
-            g.Padding = new RectOffset(230, 230, 0, 0);
+            g.Padding = new RectOffset(235, 235, 0, 0);
             g.ChildForceExpandWidth = false;
             g.ChildAlignment = TextAnchor.MiddleLeft;
         });
@@ -214,7 +214,7 @@ public static partial class GuildScene
         var right = Art.Press("RightArrow", member, "▶", new Vector2(60, 100), new Vector2(320, 20), () => { }, new Color(0f, 0f, 0f, 0.4f), 36);
         _ = left;
         _ = right;
-        var pager = UIFactory.Rect("UnitPagerContent", member, new Vector2(600, 24), new Vector2(0, -240));
+        var pager = UIFactory.Rect("UnitPagerContent", member, new Vector2(600, 24), new Vector2(0, -200));
         pager.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 8;
@@ -235,35 +235,35 @@ public static partial class GuildScene
         }
 
         dot.SetActive(false);
-        var name = UIFactory.Image("PanelMemberName", panel, size: new Vector2(480, 60), position: new Vector2(0, -330), color: new Color(0f, 0f, 0f, 0.45f)).SceneObject;
+        var name = UIFactory.Image("PanelMemberName", panel, size: new Vector2(480, 56), position: new Vector2(0, -400), color: new Color(0f, 0f, 0f, 0.45f)).SceneObject;
         Art.Label("TxtMemberName", name, "", 28, new Vector2(360, 50), new Vector2(-30, 0), Art.Light);
         UIFactory.Image("ImgGVGRank", name, size: new Vector2(50, 50), position: new Vector2(200, 0), color: Art.Unset);
-        Art.Press("BtnMemberList", panel, "メンバー一覧", new Vector2(240, 64), new Vector2(60, -400), top.OnButtonMemberList);
+        Art.Press("BtnMemberList", panel, "メンバー一覧", new Vector2(240, 56), new Vector2(40, -470), top.OnButtonMemberList);
         return new TopParts(panel, member, card, content.SceneObject, center, pager, dot);
     }
 
     /// <summary>A member card: the heroine's slice, role and rarity, post word and the ranking badge.</summary>
     private static SceneObject Card(SceneObject parent)
     {
-        var card = UIFactory.Image("ButtonMemberUnit", parent, size: new Vector2(140, 440), color: Art.Card).SceneObject;
+        var card = UIFactory.Image("ButtonMemberUnit", parent, size: new Vector2(130, 380), color: Art.Card).SceneObject;
         card.AddComponent<Button>();
         card.AddComponent<CanvasGroup>();
         card.AddComponent<LayoutElement>(e =>
         {
-            e.PreferredWidth = 140;
-            e.PreferredHeight = 440;
+            e.PreferredWidth = 130;
+            e.PreferredHeight = 380;
         });
-        UIFactory.Image("ImgLeaderUnit", card, size: new Vector2(128, 400), color: Art.Back);
-        UIFactory.Image("ImgLeaderUnitType", card, size: new Vector2(40, 40), position: new Vector2(-42, 190), color: Art.Unset);
-        UIFactory.Image("ImgLeaderUnitRarity", card, size: new Vector2(60, 24), position: new Vector2(30, -196), color: Art.Unset);
-        UIFactory.Image("ImgPost", card, size: new Vector2(120, 36), position: new Vector2(0, -160), color: Art.Unset);
-        UIFactory.Image("ImgBeginner", card, size: new Vector2(60, 30), position: new Vector2(40, 160), color: Art.Accent);
-        UIFactory.Image("SelectedHighlight", card, size: new Vector2(148, 448), color: new Color(Art.Gold.R, Art.Gold.G, Art.Gold.B, 0.35f)).RaycastTarget = false;
-        UIFactory.Image("ImgRanking", card, size: new Vector2(70, 70), position: new Vector2(40, 180), color: Art.Unset);
-        UIFactory.Image("ImgNum", card, size: new Vector2(30, 40), position: new Vector2(40, 176), color: Art.Unset);
-        UIFactory.Image("ImgNum_1", card, size: new Vector2(26, 36), position: new Vector2(28, 176), color: Art.Unset).SceneObject.SetActive(false);
-        UIFactory.Image("ImgNum_2", card, size: new Vector2(26, 36), position: new Vector2(54, 176), color: Art.Unset).SceneObject.SetActive(false);
-        UIFactory.Image("ImgBottom", card, size: new Vector2(70, 12), position: new Vector2(40, 146), color: Art.Gold);
+        UIFactory.Image("ImgLeaderUnit", card, size: new Vector2(120, 360), color: Art.Back);
+        UIFactory.Image("ImgLeaderUnitType", card, size: new Vector2(40, 40), position: new Vector2(-38, 160), color: Art.Unset);
+        UIFactory.Image("ImgLeaderUnitRarity", card, size: new Vector2(60, 24), position: new Vector2(28, -172), color: Art.Unset);
+        UIFactory.Image("ImgPost", card, size: new Vector2(120, 36), position: new Vector2(0, -130), color: Art.Unset);
+        UIFactory.Image("ImgBeginner", card, size: new Vector2(60, 30), position: new Vector2(35, 130), color: Art.Accent);
+        UIFactory.Image("SelectedHighlight", card, size: new Vector2(138, 388), color: new Color(Art.Gold.R, Art.Gold.G, Art.Gold.B, 0.35f)).RaycastTarget = false;
+        UIFactory.Image("ImgRanking", card, size: new Vector2(70, 70), position: GameProcessGuildDefault.RANKING_AT, color: Art.Unset);
+        UIFactory.Image("ImgNum", card, size: new Vector2(30, 40), position: new Vector2(36, 146), color: Art.Unset);
+        UIFactory.Image("ImgNum_1", card, size: new Vector2(26, 36), position: new Vector2(24, 146), color: Art.Unset).SceneObject.SetActive(false);
+        UIFactory.Image("ImgNum_2", card, size: new Vector2(26, 36), position: new Vector2(48, 146), color: Art.Unset).SceneObject.SetActive(false);
+        UIFactory.Image("ImgBottom", card, size: new Vector2(70, 12), position: new Vector2(36, 116), color: Art.Gold);
         card.SetActive(false);
         return card;
     }

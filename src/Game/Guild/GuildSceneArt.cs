@@ -117,7 +117,10 @@ internal static class GuildSceneArt
     /// <summary>An image object that draws a guild's glory title, with its festival overlay template.</summary>
     public static SceneObject Glory(string name, SceneObject parent, Vector2 size, Vector2 at)
     {
-        var image = UIFactory.Image(name, parent, size: size, position: at, color: Color.White).SceneObject;
+        var glory = UIFactory.Image(name, parent, size: size, position: at, color: Color.White);
+        // Nothing shows until the title's picture has come.
+        glory.Enabled = false;
+        var image = glory.SceneObject;
         var overlay = UIFactory.Rect("PreOverGVGFes", parent, size, at);
         var sub = Label("TxtSubTitle", overlay, "", 18, new Vector2(size.X, 24), new Vector2(0, -(size.Y / 2) + 12), Light);
         sub.SceneObject.AddComponent<Brellin.BRKT.Utils.SmoothOutline>();

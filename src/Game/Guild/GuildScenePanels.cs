@@ -13,11 +13,13 @@ internal static partial class GuildScenePanels
     {
         var frame = UIFactory.Rect("PanelMemberListFrame", canvas, stretch: true);
         var main = UIFactory.Rect("PanelMain", frame, stretch: true);
-        var beginner = Art.Press("BtnBeginner", main, null, new Vector2(220, 56), new Vector2(-220, 240), process.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
+        // Covers the top's own controls below the tabs while the list shows.
+        UIFactory.Image("ImgBG", main, size: new Vector2(720, 650), position: new Vector2(0, -215), color: Art.Back);
+        var beginner = Art.Press("BtnBeginner", main, null, new Vector2(220, 56), new Vector2(-220, 75), process.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
         Art.Label("Text", beginner.SceneObject, "初心者のみ", 24, new Vector2(160, 56), new Vector2(20, 0), Art.Light);
-        UIFactory.Image("ImgCheck", main, size: new Vector2(36, 36), position: new Vector2(-300, 240), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
-        Art.Press("BtnTop", main, "トップ", new Vector2(160, 56), new Vector2(250, 240), process.OnButtonTopMemberList);
-        var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 700), new Vector2(680, 700), vertical: true, position: new Vector2(0, -150), background: new Color(0, 0, 0, 0.2f));
+        UIFactory.Image("ImgCheck", main, size: new Vector2(36, 36), position: new Vector2(-300, 75), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
+        Art.Press("BtnTop", main, "トップ", new Vector2(160, 56), new Vector2(250, 75), process.OnButtonTopMemberList);
+        var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 600), new Vector2(680, 600), vertical: true, position: new Vector2(0, -190), background: new Color(0, 0, 0, 0.2f));
         var row = UIFactory.Image("Row", scroll.Content!.SceneObject, size: new Vector2(660, 120), color: Art.Plate);
         var rt = row.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
@@ -118,8 +120,8 @@ internal static partial class GuildScenePanels
         Art.Press("BtnGuildPostAppoint", buttons, "役職任命", new Vector2(200, 70), new Vector2(-220, 0), () => { });
         Art.Press("BtnExpulsion", buttons, "除名", new Vector2(200, 70), new Vector2(0, 0), () => { }, new Color(0.7f, 0.2f, 0.2f));
         Art.Press("BtnPresent", buttons, "プレゼント", new Vector2(200, 70), new Vector2(220, 0), () => { }, Art.Accent);
-        Art.Press("BtnMemberTop", main, "トップ", new Vector2(160, 56), new Vector2(90, 240 + 140), process.OnButtonMemberTop);
-        Art.Press("BtnMemberList", main, "一覧", new Vector2(160, 56), new Vector2(250, 240 + 140), process.OnButtonMemberList);
+        Art.Press("BtnMemberTop", main, "トップ", new Vector2(160, 56), new Vector2(90, 75), process.OnButtonMemberTop);
+        Art.Press("BtnMemberList", main, "一覧", new Vector2(160, 56), new Vector2(250, 75), process.OnButtonMemberList);
 
         var (post, postWindow) = Art.Window("PanelGuildPostAppointSelect", canvas, new Vector2(560, 640), "役職任命");
         var postContent = Art.VerticalList("Scroll", postWindow, new Vector2(500, 420), new Vector2(0, 20));

@@ -23,6 +23,8 @@ public sealed class GuildScreenTests
         Assert.Equal(18, guild.Game.Host.Require(GuildScene.MEMBER_CONTENT).ChildCount);
         // The player joined last: the first visit centres the own card.
         Assert.Equal(17, Common.SceneParam.Get("currentIndex", -1));
+        var content = guild.Game.Host.Require(GuildScene.MEMBER_CONTENT);
+        Assert.Equal(guild.Driver.CenterOf(guild.Game.Host.Require(GuildScene.TOP + "/PanelMember/Scroll")).X, guild.Driver.CenterOf(content.GetChild(17)).X, 1f);
         var gauges = guild.Game.Host.Require("Canvas/PanelGuildInformation/ClubLevelContent");
         Assert.Equal([1f, 1f, 1f, 0.4f, 0f, 0f, 0f], Enumerable.Range(0, gauges.ChildCount).Select(i => gauges.GetChild(i).Find("ImgClubLevelGauge")!.GetComponent<Image>()!.FillAmount));
         Assert.NotEqual("", guild.Text(GuildScene.COMMON + "/PanelActivity/TxtActivity"));

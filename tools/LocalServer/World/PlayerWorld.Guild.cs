@@ -37,6 +37,7 @@ public sealed partial class PlayerWorld
             var copy = (JsonObject)member!.DeepClone();
             copy["last_login_day"] = Stamp(NowSeconds - (copy["last_login_minutes"]?.GetValue<long>() ?? 0) * 60);
             copy.Remove("last_login_minutes");
+            Favourite(copy);
             doc["members"]!.AsArray().Add(copy);
         }
 
@@ -60,6 +61,9 @@ public sealed partial class PlayerWorld
             ["gvg_deck_power"] = 36000,
             ["gvg_team_rank"] = "C",
         });
+        // Read back as stored, so every number reads as any integer type the handlers ask for.
+        doc = JsonNode.Parse(doc.ToJsonString())!.AsObject();
+        Favourite(GuildMember(doc, userId)!);
         foreach (var line in seed["activity"]!.AsArray())
         {
             doc["activity"]!.AsArray().Add(new JsonObject
@@ -161,6 +165,17 @@ public sealed partial class PlayerWorld
         }
 
         reply["guild_activity"] = doc["activity"]!.DeepClone();
+    }
+
+    /// <summary>A member's icon fields are those of their favourite unit's seed row, so its pictures exist.</summary>
+    private void Favourite(JsonObject member)
+    {
+        if (Seed.Units.Find(member["favorite_unit_id"]?.GetValue<long>() ?? 0) is { } unit)
+        {
+            member["rarity"] = unit["rarity"]!.GetValue<int>();
+            member["image_rank"] = unit["image_rank"]!.GetValue<int>();
+            member["role_id"] = unit["role_id"]!.GetValue<int>();
+        }
     }
 
     private static string Stamp(long seconds)
