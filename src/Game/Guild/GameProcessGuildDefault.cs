@@ -55,6 +55,8 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
     private int _currentIndex;
     private List<GuildSceneData.GuildMember> _displayGuildMemberList = new();
     private Dictionary<SceneObject, int> _pagerListDict = new();
+    private Coroutine? _iconLoad;
+    private bool _iconsLoaded;
 
     public override int FixedUpdateInterval => 0;
 
@@ -272,6 +274,7 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         }
 
         var loads = new CardLoads(card);
+        _iconLoad ??= StartCoroutine(LoadIcons());
         StartCoroutine(loads.Run(LoadRanking(card, member.gvgTeamRanking)));
         StartCoroutine(loads.Run(LoadUnitSliceThumbnail(card, member)));
         if (member.guildPostID != (int)GuildCommon.GuildPostID.Member)
@@ -385,8 +388,52 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         }
     }
 
+    /// <summary>The role and rarity icons of the cards, from the icon bundle's two sheets, once per scene.</summary>
+    private IEnumerator LoadIcons()
+    {
+        Sprite?[]? roles = null;
+        Sprite?[]? rarities = null;
+        var roleLoad = LoadSheet("common_chara_icon", Enumerable.Range(1, 4).Select(r => "common_icon_type_" + r), s => roles = s);
+        while (roleLoad.MoveNext())
+        {
+            yield return null;
+        }
+
+        var rarityLoad = LoadSheet("common_icon_rarity", Enumerable.Range(3, 4).Select(r => "common_icon_rarity_" + r), s => rarities = s);
+        while (rarityLoad.MoveNext())
+        {
+            yield return null;
+        }
+
+        _sprTypeList = roles ?? [];
+        _sprRarityList = rarities ?? [];
+        _iconsLoaded = true;
+    }
+
+    private static IEnumerator LoadSheet(string sheet, IEnumerable<string> names, Action<Sprite?[]> done)
+    {
+        var wanted = names.ToArray();
+        var sprites = new Sprite?[wanted.Length];
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            var index = i;
+            var load = GuildUtil.LoadSheetSprite("common_icon", sheet, wanted[i], s => sprites[index] = s);
+            while (load.MoveNext())
+            {
+                yield return null;
+            }
+        }
+
+        done(sprites);
+    }
+
     private IEnumerator LoadUnitSliceThumbnail(SceneObject card, GuildSceneData.GuildMember member)
     {
+        while (!_iconsLoaded)
+        {
+            yield return null;
+        }
+
         var load = new LoadInfoAssetOperation<Texture2D>("player_unit_slices_info", "player_unit_slice_" + BaseUserUnitThumbnail.GetThumbResourceID(member.leaderUnitID, member.imageRank, member.rarity));
         while (!load.IsDone())
         {

@@ -255,7 +255,7 @@ public static partial class GuildScene
         });
         UIFactory.Image("ImgLeaderUnit", card, size: new Vector2(120, 360), color: Art.Back);
         UIFactory.Image("ImgLeaderUnitType", card, size: new Vector2(40, 40), position: new Vector2(-38, 160), color: Art.Unset);
-        UIFactory.Image("ImgLeaderUnitRarity", card, size: new Vector2(60, 24), position: new Vector2(28, -172), color: Art.Unset);
+        UIFactory.Image("ImgLeaderUnitRarity", card, size: new Vector2(80, 40), position: new Vector2(28, -172), color: Art.Unset);
         UIFactory.Image("ImgPost", card, size: new Vector2(120, 36), position: new Vector2(0, -130), color: Art.Unset);
         UIFactory.Image("ImgBeginner", card, size: new Vector2(60, 30), position: new Vector2(35, 130), color: Art.Accent);
         UIFactory.Image("SelectedHighlight", card, size: new Vector2(138, 388), color: new Color(Art.Gold.R, Art.Gold.G, Art.Gold.B, 0.35f)).RaycastTarget = false;

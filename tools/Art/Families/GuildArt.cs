@@ -13,6 +13,7 @@ public static class GuildArt
     public const string BUNDLE = "guild_asset";
     public const string WORDS_SHEET = "guild";
     public const string RANKING_SHEET = "Screens/Common/Textures/common_ranking";
+    public const string ROLE_SHEET = "Screens/Common/Textures/common_chara_icon";
     public const int GLORY_SIZE = 128;
 
     /// <summary>The titles the seed's catalogue shows (its ids and the festival images).</summary>
@@ -80,9 +81,12 @@ public static class GuildArt
     /// <summary>The built-in files: the ranking sheet and its sprite list, rendered through the cache.</summary>
     public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache)
     {
-        var sheet = RankingSheet();
-        yield return (RANKING_SHEET + ".png", cache.Render(sheet.Svg, sheet.ToString(), sheet.Width, sheet.Height));
-        yield return (RANKING_SHEET + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet.Sheet!)));
+        // The member rows find the role icons built in, as the bundle's role sheet.
+        foreach (var (path, sheet) in new[] { (RANKING_SHEET, RankingSheet()), (ROLE_SHEET, IconSets.Roles().Pictures(ArtWorld.Default()).Single()) })
+        {
+            yield return (path + ".png", cache.Render(sheet.Svg, sheet.ToString(), sheet.Width, sheet.Height));
+            yield return (path + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet.Sheet!)));
+        }
     }
 
     private static Picture WordsSheet()
