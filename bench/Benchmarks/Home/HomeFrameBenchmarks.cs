@@ -24,10 +24,9 @@ namespace Benchmarks.Home;
 [MemoryDiagnoser]
 public class HomeFrameBenchmarks
 {
-    private GameServer _server = null!;
+    private GameSceneHost _scene = null!;
     private HeadlessHost _home = null!;
     private HeadlessHost _raw = null!;
-    private string _folder = "";
 
     /// <summary>Pictures (sprites and rectangles) and texts of the home's last frame, as the baseline draws them.</summary>
     public static (int Pictures, int Texts) Drawn { get; private set; }
@@ -35,24 +34,9 @@ public class HomeFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var key = RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
-        _server = GameServer.Start(new GameServerOptions { ContentKey = key });
-        _home = new HeadlessHost();
-        _folder = Path.Combine(Path.GetTempPath(), "home-bench-" + Guid.NewGuid().ToString("N"));
-        DarvoEncryptionDll.Configure(_home.World, _server.AppKey);
-        Orvel.Configure(_home.World, key);
-        DeviceStorage.Install(_home.World, new DeviceStorage(new DataPaths(_folder)));
-        GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(_home.World).StreamingAssetsPath, GeneratedSoundContent.ShippedFiles());
-        new LaunchSettings { ServerUrl = _server.BaseUrl }.Apply(_home.World);
-        _home.Scenes.RegisterScene(AppDefine.SceneName.Title, TitleScene.Build);
-        _home.Scenes.RegisterScene(AppDefine.SceneName.Home, HomeScene.Build);
-        _home.Scenes.RegisterScene("Start", static _ => { });
-        _home.Scenes.LoadScene("Start");
-        _home.World.MakeCurrent();
-        _ = Common.Instance;
-        Until(() => Common.Instance is not null && SceneChanger.Instance is not null, 100);
-        SceneChanger.Instance!.Begin(AppDefine.SceneName.Home);
-        Until(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>() is { IsRunning: true, CurrentStep: GameProcessHomeDefault.Step.Idle }, 20_000);
+        _scene = new GameSceneHost(AppDefine.SceneName.Home, HomeScene.Build,
+            () => SceneObject.FindObjectOfType<GameProcessHomeDefault>() is { IsRunning: true, CurrentStep: GameProcessHomeDefault.Step.Idle });
+        _home = _scene.Host;
         // Past the balloon of the first line and into the banners' steady scrolling.
         _home.Step(300);
         var frame = _home.Renderer.Frame;
@@ -73,42 +57,11 @@ public class HomeFrameBenchmarks
         Console.WriteLine($"// home draws {Drawn.Pictures} pictures and {Drawn.Texts} texts");
     }
 
-    /// <summary>Steps the home's world, letting its requests finish between frames as a real network would.</summary>
-    private void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            _home.World.MakeCurrent();
-            if (condition())
-            {
-                return;
-            }
-            if (SceneObject.FindObjectOfType<Common>()?.GetComponent<NetManager>()?.CurrentRequest is { } www)
-            {
-                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
-            }
-            else
-            {
-                Thread.Sleep(1);
-            }
-            _home.Step();
-        }
-        throw new TimeoutException("the home did not open");
-    }
-
     [GlobalCleanup]
     public void Cleanup()
     {
-        _home.Dispose();
+        _scene.Dispose();
         _raw.Dispose();
-        _server.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Benchmark]

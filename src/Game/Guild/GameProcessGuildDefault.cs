@@ -250,12 +250,8 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGuildActivity));
     }
 
-    private static void Leave(string scene)
-    {
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
-        Common.SceneParam.Init(scene, SceneParamBinder.HistoryOperate.Stack);
-        SceneChanger.Instance?.BeginFromAssetBundle(scene, true, true);
-    }
+    /// <summary>To the club or the GvG hub with the guild kept in the history; a scene this build lacks leaves the player here.</summary>
+    private static void Leave(string scene) => SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Stack);
 
     private void BuildCard(GuildSceneData.GuildMember member, int index)
     {

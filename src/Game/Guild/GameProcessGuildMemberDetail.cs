@@ -165,9 +165,7 @@ public partial class GameProcessGuildMemberDetail : GameProcessManager.BaseGameP
     private void OpenProfile()
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        Common.SceneParam.Init("Profile", SceneParamBinder.HistoryOperate.Stack);
-        Common.SceneParam.Set("profileUserId", _guildMemberDetail.userID);
-        SceneChanger.Instance?.BeginFromAssetBundle("Profile", true, true);
+        SceneLink.Go("Profile", SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { ["profileUserId"] = _guildMemberDetail.userID }, playSound: false);
     }
 
     /// <summary>Opens a window when the one opened last has closed completely; false when the tap must be ignored.</summary>

@@ -1,0 +1,86 @@
+using System.Security.Cryptography;
+using Brellin.BRKT.Network;
+using Engine.Ciphers;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Storage;
+using Game.Core;
+using Game.Launch;
+using LocalServer;
+
+namespace Benchmarks;
+
+/// <summary>
+/// A game scene opened headless against its own local server on a fresh device, as a screen's
+/// benchmark needs it: the persistent scene up, the scene entered, its requests let finish
+/// between frames as a real network would.
+/// </summary>
+public sealed class GameSceneHost : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "scene-bench-" + Guid.NewGuid().ToString("N"));
+
+    public GameSceneHost(string scene, Action<Scene> build, Func<bool> opened, int maxFrames = 20_000)
+    {
+        var key = RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
+        Server = GameServer.Start(new GameServerOptions { ContentKey = key });
+        Host = new HeadlessHost();
+        DarvoEncryptionDll.Configure(Host.World, Server.AppKey);
+        Orvel.Configure(Host.World, key);
+        DeviceStorage.Install(Host.World, new DeviceStorage(new DataPaths(_folder)));
+        GeneratedSoundContent.WriteTo(Engine.Audio.AudioSystem.For(Host.World).StreamingAssetsPath, GeneratedSoundContent.ShippedFiles());
+        new LaunchSettings { ServerUrl = Server.BaseUrl }.Apply(Host.World);
+        Host.Scenes.RegisterScene(AppDefine.SceneName.Title, TitleScene.Build);
+        Host.Scenes.RegisterScene(scene, build);
+        Host.Scenes.RegisterScene("Start", static _ => { });
+        Host.Scenes.LoadScene("Start");
+        Host.World.MakeCurrent();
+        _ = Common.Instance;
+        Until(() => Common.Instance is not null && SceneChanger.Instance is not null, 100);
+        SceneChanger.Instance!.Begin(scene);
+        Until(opened, maxFrames);
+    }
+
+    public GameServer Server { get; }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Steps the world until the condition holds, waiting out each request in flight.</summary>
+    public void Until(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Host.World.MakeCurrent();
+            if (condition())
+            {
+                return;
+            }
+
+            if (SceneObject.FindObjectOfType<Common>()?.GetComponent<NetManager>()?.CurrentRequest is { } www)
+            {
+                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
+
+            Host.Step();
+        }
+
+        throw new TimeoutException("the scene did not open");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server.Dispose();
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
