@@ -14,7 +14,7 @@ public sealed class GuildFlowTests
     private const string GuildButton = "Canvas/PanelCommonButton/BottomMenu/ButtonGuild";
     private const string Top = "Canvas/PanelMain/PanelMember/UnitPagerContent/PanelPager(Clone)";
     private const string MemberList = "Canvas/PanelMain/BtnMemberList";
-    private const string Row = "Canvas/PanelMemberListFrame/PanelMain/Scroll/Viewport/Content/Row(Clone)";
+    private const string Row = "Canvas/PanelMemberListFrame/PanelMain/Scroll/Viewport/Content/Content0";
     private const string Expel = "Canvas/PanelMemberDetailFrame/PanelMain/PanelButton/BtnExpulsion";
     private const string Ok = "Common/Canvas/Dialog/Window/OK/ButtonOK";
 

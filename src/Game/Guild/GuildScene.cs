@@ -112,7 +112,7 @@ public static partial class GuildScene
     /// <summary>The header: name, members, league, glory and the club gauge's seven cells.</summary>
     private static SceneObject Information(SceneObject canvas)
     {
-        var panel = UIFactory.Image("PanelGuildInformation", canvas, size: new Vector2(700, 150), position: new Vector2(0, 250), color: new Color(0f, 0f, 0f, 0.35f)).SceneObject;
+        var panel = UIFactory.Image("PanelGuildInformation", canvas, size: new Vector2(700, 150), position: new Vector2(0, 265), color: new Color(0f, 0f, 0f, 0.35f)).SceneObject;
         Art.Glory("ImgGlory", panel, new Vector2(120, 120), new Vector2(-280, 0));
         Art.Label("TxtName", panel, "", 36, new Vector2(440, 50), new Vector2(90, 45), Art.Light, TextAnchor.MiddleLeft);
         Art.Label("LabelMember", panel, "メンバー", 22, new Vector2(120, 30), new Vector2(-70, 0), Art.Gold, TextAnchor.MiddleLeft);
@@ -147,7 +147,7 @@ public static partial class GuildScene
     private static CommonParts Common(SceneObject canvas, GameProcessGuildDefault top, GameProcessGuildManage manage)
     {
         var panel = UIFactory.Rect("PanelCommon", canvas, stretch: true);
-        var memberTab = Art.Tab("ButtonCommonMember", panel, "メンバー", new Vector2(-110, 140), () =>
+        var memberTab = Art.Tab("ButtonCommonMember", panel, "メンバー", new Vector2(-110, 155), () =>
         {
             if (GameProcessManager.Instance.ActiveProcess is GameProcessGuildManage)
             {
@@ -165,7 +165,7 @@ public static partial class GuildScene
             r._txtActivity = activity;
             r._txtActivityTime = time;
         });
-        var manageTab = Art.Tab("ButtonCommonManage", panel, "管理", new Vector2(110, 140), () =>
+        var manageTab = Art.Tab("ButtonCommonManage", panel, "管理", new Vector2(110, 155), () =>
         {
             if (GameProcessManager.Instance.ActiveProcess is GameProcessGuildDefault)
             {
@@ -189,13 +189,13 @@ public static partial class GuildScene
     private static TopParts Top(SceneObject canvas, GameProcessGuildDefault top)
     {
         var panel = UIFactory.Rect("PanelMain", canvas, new Vector2(720, 1280));
-        var beginner = Art.Press("BtnBeginner", panel, null, new Vector2(220, 56), new Vector2(-220, 75), top.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
-        UIFactory.Image("ImgCheck", panel, size: new Vector2(36, 36), position: new Vector2(-300, 75), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
+        var beginner = Art.Press("BtnBeginner", panel, null, new Vector2(220, 56), new Vector2(-220, 90), top.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
+        UIFactory.Image("ImgCheck", panel, size: new Vector2(36, 36), position: new Vector2(-300, 90), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
         Art.Label("Text", beginner.SceneObject, "初心者のみ", 24, new Vector2(160, 56), new Vector2(20, 0), Art.Light);
-        Art.Press("BtnGlory", panel, "称号", new Vector2(140, 56), new Vector2(90, 75), top.OnButtonGlory);
-        Art.Press("BtnGVGTop", panel, "聖戦", new Vector2(140, 56), new Vector2(250, 75), top.OnButtonGVGTop, Art.Card);
-        var member = UIFactory.Rect("PanelMember", panel, new Vector2(720, 480), new Vector2(0, -140));
-        var scroll = UIFactory.ScrollView("Scroll", member, new Vector2(600, 400), new Vector2(600, 400), vertical: false, horizontal: true, position: new Vector2(0, 20), background: new Color(0, 0, 0, 0));
+        Art.Press("BtnGlory", panel, "称号", new Vector2(140, 56), new Vector2(90, 90), top.OnButtonGlory);
+        Art.Press("BtnGVGTop", panel, "聖戦", new Vector2(140, 56), new Vector2(250, 90), top.OnButtonGVGTop, Art.Card);
+        var member = UIFactory.Rect("PanelMember", panel, new Vector2(720, 480), new Vector2(0, -150));
+        var scroll = UIFactory.ScrollView("Scroll", member, new Vector2(600, 400), new Vector2(600, 400), vertical: false, horizontal: true, position: new Vector2(0, 10), background: new Color(0, 0, 0, 0));
         var content = scroll.Content!;
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(0, 1);

@@ -12,29 +12,29 @@ internal static partial class GuildScenePanels
     /// <summary>Management: the information panel, the manage panel with its buttons, and the settings, text, picker and confirmation windows.</summary>
     public static SceneObject Manage(SceneObject canvas, GameProcessGuildManage process)
     {
-        var main = UIFactory.Image("PanelManageMain", canvas, size: new Vector2(680, 560), position: new Vector2(720, -10), color: Art.Plate).SceneObject;
-        Art.Label("LabelName", main, "ギルド名", 20, new Vector2(140, 30), new Vector2(-250, 240), Art.Card, TextAnchor.MiddleLeft);
-        Art.Label("TxtName", main, "", 30, new Vector2(420, 40), new Vector2(-20, 240), null, TextAnchor.MiddleLeft);
-        UIFactory.Image("ImgLeaderUnit", main, size: new Vector2(100, 100), position: new Vector2(260, 200), color: Color.White);
-        Art.Label("LabelMember", main, "メンバー", 20, new Vector2(140, 30), new Vector2(-250, 190), Art.Card, TextAnchor.MiddleLeft);
-        Art.Label("TxtMemberCount", main, "", 26, new Vector2(200, 30), new Vector2(-80, 190), null, TextAnchor.MiddleLeft);
-        Art.Label("LabelComment", main, "紹介文", 20, new Vector2(140, 30), new Vector2(-250, 140), Art.Card, TextAnchor.MiddleLeft);
-        var comment = Art.Press("BtnEditComment", main, "編集", new Vector2(100, 44), new Vector2(260, 140), process.OnButtonEditComment, Art.Card, 22).SceneObject;
-        var printComment = UIFactory.Rect("PanelPrintComment", main, new Vector2(620, 110), new Vector2(0, 70));
+        var main = UIFactory.Image("PanelManageMain", canvas, size: new Vector2(680, 500), position: new Vector2(720, -160), color: Art.Plate).SceneObject;
+        Art.Label("LabelName", main, "ギルド名", 20, new Vector2(140, 30), new Vector2(-250, 215), Art.Card, TextAnchor.MiddleLeft);
+        Art.Label("TxtName", main, "", 30, new Vector2(420, 40), new Vector2(-20, 215), null, TextAnchor.MiddleLeft);
+        UIFactory.Image("ImgLeaderUnit", main, size: new Vector2(100, 100), position: new Vector2(260, 180), color: Color.White);
+        Art.Label("LabelMember", main, "メンバー", 20, new Vector2(140, 30), new Vector2(-250, 170), Art.Card, TextAnchor.MiddleLeft);
+        Art.Label("TxtMemberCount", main, "", 26, new Vector2(200, 30), new Vector2(-80, 170), null, TextAnchor.MiddleLeft);
+        Art.Label("LabelComment", main, "紹介文", 20, new Vector2(140, 30), new Vector2(-250, 125), Art.Card, TextAnchor.MiddleLeft);
+        var comment = Art.Press("BtnEditComment", main, "編集", new Vector2(100, 44), new Vector2(260, 125), process.OnButtonEditComment, Art.Card, 22).SceneObject;
+        var printComment = UIFactory.Rect("PanelPrintComment", main, new Vector2(620, 110), new Vector2(0, 65));
         Art.Label("TxtComment", printComment, "", 22, new Vector2(620, 110), Vector2.Zero, null, TextAnchor.UpperLeft);
-        var readComment = UIFactory.Rect("PanelPrintReadComment", main, new Vector2(620, 110), new Vector2(0, 70));
+        var readComment = UIFactory.Rect("PanelPrintReadComment", main, new Vector2(620, 110), new Vector2(0, 65));
         Art.Label("TxtReadComment", readComment, "", 22, new Vector2(620, 110), Vector2.Zero, null, TextAnchor.UpperLeft);
         Art.Label("LabelStrategy", main, "聖戦方針", 20, new Vector2(140, 30), new Vector2(-250, 0), Art.Card, TextAnchor.MiddleLeft);
         var strategy = Art.Press("BtnEditGvgStrategy", main, "編集", new Vector2(100, 44), new Vector2(260, 0), process.OnButtonEditGvgStrategy, Art.Card, 22).SceneObject;
-        var printStrategy = UIFactory.Rect("PanelPrintGvgStrategy", main, new Vector2(620, 110), new Vector2(0, -70));
+        var printStrategy = UIFactory.Rect("PanelPrintGvgStrategy", main, new Vector2(620, 110), new Vector2(0, -60));
         Art.Label("TxtGvgStrategy", printStrategy, "", 22, new Vector2(620, 110), Vector2.Zero, null, TextAnchor.UpperLeft);
-        var readStrategy = UIFactory.Rect("PanelPrintReadGvgStrategy", main, new Vector2(620, 110), new Vector2(0, -70));
+        var readStrategy = UIFactory.Rect("PanelPrintReadGvgStrategy", main, new Vector2(620, 110), new Vector2(0, -60));
         Art.Label("TxtReadGvgStrategy", readStrategy, "", 22, new Vector2(620, 110), Vector2.Zero, null, TextAnchor.UpperLeft);
-        var manage = UIFactory.Rect("PanelManage", main, new Vector2(680, 140), new Vector2(0, -200));
+        var manage = UIFactory.Rect("PanelManage", main, new Vector2(680, 125), new Vector2(0, -185));
         Art.Glory("ImgGlory", manage, new Vector2(110, 110), new Vector2(-270, 0));
-        Art.Press("BtnManageSetting", manage, "詳細設定", new Vector2(160, 70), new Vector2(-100, 0), process.OnButtonManageSetting, Art.Accent);
-        Art.Press("BtnScout", manage, "スカウト", new Vector2(160, 70), new Vector2(70, 0), process.OnButtonScout);
-        Art.Press("BtnGuildSearch", manage, "ギルド検索", new Vector2(160, 70), new Vector2(240, 0), process.OnButtonGuildSearch);
+        Art.Press("BtnManageSetting", manage, "詳細設定", new Vector2(160, 65), new Vector2(-100, 0), process.OnButtonManageSetting, Art.Accent);
+        Art.Press("BtnScout", manage, "スカウト", new Vector2(160, 65), new Vector2(70, 0), process.OnButtonScout);
+        Art.Press("BtnGuildSearch", manage, "ギルド検索", new Vector2(160, 65), new Vector2(240, 0), process.OnButtonGuildSearch);
 
         var (setting, window) = Art.Window("PanelManageSetting", canvas, new Vector2(660, 1000), "詳細設定");
         Art.Glory("ImgGlory", window, new Vector2(110, 110), new Vector2(-240, 360));

@@ -5,7 +5,8 @@ namespace LocalServer.Operations.Guild;
 
 /// <summary>
 /// Leaves the guild and founds a new one. Server rules: the master cannot (3013); the new guild
-/// is named after the player, holds the player alone as master, and keeps the title catalogue.
+/// is named after the player ("新しいギルド" for a player without a name), holds the player alone
+/// as master, and keeps the title catalogue.
 /// </summary>
 public sealed class GuildIndependenceHandler : OperationHandler
 {
@@ -23,7 +24,8 @@ public sealed class GuildIndependenceHandler : OperationHandler
         }
 
         var guild = doc["guild"]!.AsObject();
-        var name = call.Player.Name;
+        // A player who has not named themselves yet founds a guild of a plain name rather than none.
+        var name = string.IsNullOrWhiteSpace(call.Player.Name) ? "新しいギルド" : call.Player.Name;
         guild["guild_id"] = (guild["guild_id"]?.GetValue<long>() ?? 7) + 1000;
         guild["name"] = name.Length > 8 ? name[..8] : name;
         guild["comment"] = "";
