@@ -32,7 +32,17 @@ internal sealed class GuildHarness : IDisposable
 
     /// <summary>Runs until the process of that type is the running one and no request or slide is under way.</summary>
     public void WaitFor<T>() where T : GameProcessManager.BaseGameProcessBehaviour
-        => Game.Run(() => SceneObject.FindObjectOfType<T>() is { IsRunning: true } && Game.Net is { IsLoading: false } && !GuildPanelSlide.IsSliding, 3_000);
+    {
+        Settled<T>();
+        // Picture loads start a frame or two after a screen does; their download view holds taps back.
+        Game.Step(10);
+        Settled<T>();
+    }
+
+    private void Settled<T>() where T : GameProcessManager.BaseGameProcessBehaviour
+        => Game.Run(() => SceneObject.FindObjectOfType<T>() is { IsRunning: true } && Game.Net is { IsLoading: false } && !GuildPanelSlide.IsSliding
+            && Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not { InProgressCount: > 0 }
+            && SceneObject.FindObjectOfType<Game.Resources.DownloadProgressViewController>() is not { IsActive: true }, 3_000);
 
     public string Text(string path) => Game.Text(path);
 
