@@ -46,6 +46,11 @@ public class BattleRaidSceneBuildData : BattleSceneBuildData
         return end;
     }
 
+    /// <summary>Retreat (after a question, reported without the damage dealt) and the option window.</summary>
+    public override Hud.BattlePauseMenu.BattlePauseMenuSetting CreatePauseMenuSetting()
+        => Hud.BattlePauseMenu.RetreatAndOption("諦めて戦闘準備へ戻ります", "ボスに与えたダメージは反映されませんが\n本当によろしいですか？",
+            () => BattleControllerBehaviour.Instance?.Controller.Server.BattleRetire(0, null, SwitchSceneOnRetire));
+
     public override void SwitchSceneOnRetire()
     {
         BattleResume.Delete();

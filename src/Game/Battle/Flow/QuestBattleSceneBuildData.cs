@@ -49,6 +49,14 @@ public class QuestBattleSceneBuildData : BattleSceneBuildData
         return offer;
     }
 
+    /// <summary>Retreat (after a question, reported with the battle's progress) and the option window.</summary>
+    public override Hud.BattlePauseMenu.BattlePauseMenuSetting CreatePauseMenuSetting()
+        => Hud.BattlePauseMenu.RetreatAndOption("諦めてステージ一覧へ戻ります", "途中で手に入れたアイテムやギルなどは\nすべて失われますが本当によろしいですか？", () =>
+        {
+            var controller = BattleControllerBehaviour.Instance?.Controller;
+            controller?.Server.BattleRetire(BattleServerApi.RETIRE_ROUTE_PAUSE, BattleState_WinResult.ConvertBattleProgressToJson(controller, null), SwitchSceneOnRetire);
+        });
+
     public override void SwitchSceneOnRetire()
     {
         BattleResume.Delete();

@@ -35,6 +35,35 @@ public class BattlePauseMenu : Core.SceneSingleton<BattlePauseMenu>
         public BattlePauseMenuButton? rightButton;
     }
 
+    public const string RETREAT = "撤退する";
+    public const string OPTION = "オプション";
+
+    /// <summary>
+    /// The retreat and option buttons of the battle kinds that can be left: the retreat asks first,
+    /// then closes the window and runs <paramref name="retire"/>; the option window opens after the
+    /// window's close animation, with the battle still paused.
+    /// </summary>
+    public static BattlePauseMenuSetting RetreatAndOption(string title, string message, Action retire) => new()
+    {
+        leftButton = new BattlePauseMenuButton
+        {
+            text = RETREAT,
+            onClick = () =>
+            {
+                var dialog = CommonDialog.Instance;
+                dialog?.OpenYesNoWithCallback(title, message, () =>
+                {
+                    if (dialog.GetInputType() == Dialog.INPUT_TYPE.YES)
+                    {
+                        Instance?.Close();
+                        retire();
+                    }
+                });
+            },
+        },
+        rightButton = new BattlePauseMenuButton { text = OPTION, withPauseCloseAnimation = true, onClick = () => BattleOptionMenu.Instance?.Open() },
+    };
+
     public Animator _windowAnimator = null!;
     public SceneObject _pauseBg = null!;
     public Button _leftButton = null!;

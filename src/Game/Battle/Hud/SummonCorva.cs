@@ -23,7 +23,6 @@ public class SummonCorva : Behaviour
 
     public static readonly Vector3 GAUGE_POSITION = new(0f, 70f, 0f);
     private static readonly Vector3 CellScale = new(0.8f, 0.8f, 1f);
-    private static readonly WaitForSeconds BlinkWait = new(0.5f);
 
     private int _gaugeNum;
     private int _maxGaugeNum = 5;
@@ -33,8 +32,7 @@ public class SummonCorva : Behaviour
     private Image? _highlight;
     private Image? _iconImage;
     private SummonCorvaGauge[] _gauges = [];
-    private Action<float>? _applyHighlightAlpha;
-    private readonly List<Coroutine> _blinks = [];
+    private AlphaBlink? _blink;
 
     /// <summary>The summon button's tap; the screen binds it to the battle's summon.</summary>
     public Action? OnSummon { get; set; }
@@ -162,42 +160,27 @@ public class SummonCorva : Behaviour
 
     public int GetNextGaugeIndex() => _gaugeNum < _maxGaugeNum ? _gaugeNum : _maxGaugeNum - 1;
 
-    /// <summary>Starts one more blink; a fill past full starts another beside the running one.</summary>
-    public void BlinkHighlight() => _blinks.Add(StartCoroutine(Blink()));
-
-    public void ResetHighlight()
+    /// <summary>Starts the highlight's blink (again, when the control is filled past full).</summary>
+    public void BlinkHighlight()
     {
-        foreach (var blink in _blinks)
-        {
-            StopCoroutine(blink);
-        }
-
-        _blinks.Clear();
         if (_highlight is not null)
         {
-            TweenRunnerStop(_highlight.SceneObject);
-            _highlight.Color = Color.White;
+            BlinkCount++;
+            _blink ??= _highlight.SceneObject.AddComponent<AlphaBlink>(b => b.RealTimeFade = true);
+            _blink.Begin(_highlight);
         }
     }
 
-    private static void TweenRunnerStop(SceneObject target) => Engine.Tweens.TweenRunner.Current.StopAll(target);
+    /// <summary>How many times the blink was started since the last reset.</summary>
+    public int BlinkCount { get; private set; }
 
-    /// <summary>The light fades to half and back; each fade runs on real time, so it goes on during a pause.</summary>
-    private IEnumerator Blink()
+    public void ResetHighlight()
     {
-        if (_highlight is null)
+        BlinkCount = 0;
+        _blink?.End(1f);
+        if (_highlight is not null)
         {
-            yield break;
-        }
-
-        var highlight = _highlight;
-        _applyHighlightAlpha ??= a => highlight.Color = new Color(1f, 1f, 1f, a);
-        bool down = true;
-        while (true)
-        {
-            Engine.Tweens.Tween.Float(highlight.SceneObject, highlight.Color.A, down ? 0.5f : 1f, 0.5f, _applyHighlightAlpha).SetIgnoreTimeScale(true).Start();
-            down = !down;
-            yield return BlinkWait;
+            _highlight.Color = Color.White;
         }
     }
 

@@ -19,6 +19,7 @@ public class SpecialButton : CommandButton
     private Text? detailText;
     private SceneObject? detailTextBg;
     private Text? nameText;
+    private Game.Battle.Hud.AlphaBlink? blink;
 
     protected override void Awake()
     {
@@ -44,6 +45,7 @@ public class SpecialButton : CommandButton
         Special = unitSpecial;
         Handler.RemoveAllListeners();
         StopAllCoroutines();
+        blink?.End(1f);
         if (card is not null)
         {
             card.Transform.LocalRotation = Quaternion.Identity;
@@ -68,7 +70,7 @@ public class SpecialButton : CommandButton
         {
             Handler.onPress.AddListener(DoCommand);
             UI.RegisterCommandButton(this);
-            StartCoroutine(Blink());
+            Blink();
             StartCoroutine(TurnCard());
             On();
         }
@@ -161,23 +163,17 @@ public class SpecialButton : CommandButton
         Hide();
     }
 
-    private IEnumerator Blink()
+    /// <summary>The SP light cross-fades to half and back every 0.5 s while the special can be used.</summary>
+    private void Blink()
     {
-        SetActive(spEffect?.SceneObject, true);
-        bool down = true;
-        while (true)
+        if (spEffect is null)
         {
-            if (spEffect is not null)
-            {
-                var image = spEffect;
-                var from = image.Color;
-                float to = down ? 0.5f : 1f;
-                Engine.Tweens.Tween.Float(image.SceneObject, from.A, to, 0.5f, a => image.Color = new Color(from.R, from.G, from.B, a)).Start();
-            }
-
-            down = !down;
-            yield return new WaitForSeconds(0.5f);
+            return;
         }
+
+        SetActive(spEffect.SceneObject, true);
+        blink ??= spEffect.SceneObject.AddComponent<Game.Battle.Hud.AlphaBlink>();
+        blink.Begin(spEffect);
     }
 
     private IEnumerator TurnCard()

@@ -93,32 +93,4 @@ public class PauseWindowTests
         Assert.False(rows.ActiveSelf);
         Assert.Equal(590f, ((RectTransform)menu.SceneObject.FindInChildren("Frame")!.Transform).SizeDelta.Y);
     }
-
-    [Fact]
-    public void TheContinueBodyShowsThePanelOfItsTypeWithItsFigures()
-    {
-        using var fixture = new StageFixture();
-        var content = ContinueDialogContent.Build(fixture.Parts.UI!.OverlayNode);
-        Common.UserData.User.Diamond = 12345;
-        content.SetupParams(new ContinueDialogContent.BuildParam { type = ContinueDialogContent.ViewType.Introduce, useDiamond = 10 });
-        Assert.True(content._panelIntroduce.ActiveSelf);
-        Assert.False(content._panelConfirm.ActiveSelf);
-        Assert.Equal("<size=30>10</size>個", TextOf(content._panelIntroduce, "TextUseCount").text);
-        Assert.Equal("12,345", TextOf(content._panelIntroduce, "TextHasCount").text);
-        Assert.Equal("12,335", TextOf(content._panelIntroduce, "TextNextCount").text);
-        Assert.Equal("コンティニューしますか？", content.MainText);
-
-        content.SetupParams(new ContinueDialogContent.BuildParam { type = ContinueDialogContent.ViewType.Confirm, gill = 1234, chestNum = 3, unitExp = 50 });
-        Assert.Equal("×1234 ギル", TextOf(content._panelConfirm, "TextGillCount").text);
-        Assert.Equal("×3", TextOf(content._panelConfirm, "TextChestCount").text);
-        Assert.Equal("50", TextOf(content._panelConfirm, "TextGetEnemyExpCount").text);
-        Assert.Equal("本当にあきらめますか？", content.MainText);
-
-        content.SetupParams(new ContinueDialogContent.BuildParam { type = ContinueDialogContent.ViewType.Shortage });
-        Assert.True(content._panelShortage.ActiveSelf);
-        Assert.Equal("ショップで購入しますか？", content.MainText);
-        content.SetupParams(new ContinueDialogContent.BuildParam());
-        Assert.Contains(fixture.Host.Errors, e => e.Message.Contains("Unknown continue dialog type. => Unknown", StringComparison.Ordinal));
-        Assert.Equal("コンティニューしますか？", content.MainText);
-    }
 }

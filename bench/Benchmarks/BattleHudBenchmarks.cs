@@ -1,0 +1,80 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Jobs;
+using Engine.Hosting;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The battle HUD while it waits for the player: the one-wave fixture played by hand, stopped at a
+/// heroine's command choice with her buttons on, the goddess gauge full and blinking, the heroine's
+/// panel and the mode menu shown. One op of <see cref="WaitingFrame"/> is one engine frame of that
+/// screen (the allocations column must read nothing). <see cref="LaneAdvanceWithPreview"/> is one
+/// held attack's preview and its release followed by the start of one turn advance of the lane,
+/// and the frame that runs them: its time over <see cref="WaitingFrame"/> is what they cost.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RuntimeMoniker.Net10_0, warmupCount: 3, iterationCount: 10)]
+public class BattleHudBenchmarks
+{
+    private HeadlessHost host = null!;
+    private BattleController controller = null!;
+    private BattleLaneController lane = null!;
+    private List<LaneEffect> effects = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var behaviour = BattleScene.Build(null!, new BattleServices());
+        controller = behaviour.Controller;
+        var data = BattleSceneBuildData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "battle", "goddess_summon.json")));
+        var resources = BattleResources.Instance!;
+        resources.Prepare(data);
+        host.RunUntil(() => resources.IsPrepareEnd, 100);
+        var screen = (BattleStageScreen)controller.Screen;
+        screen.ForcedAIMode = BattleConfig.AIDirectorMode.Manual;
+        controller.Setup(data);
+        screen.Setup(data);
+        controller.RequestBattleStart();
+        var ui = BattleUIController.Instance!;
+        host.RunUntil(() => controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is PlayerUnit && ui.AttackButton.Interactable, 3000);
+        for (int i = 0; i < (data.summon?.cost ?? 0); i++)
+        {
+            controller.AddSummonGauge();
+        }
+
+        lane = BattleLaneController.Instance!;
+        effects = controller.OrderUnits.Select(_ => new LaneEffect()).ToList();
+        host.Step(120);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void WaitingFrame()
+    {
+        host.World.MakeCurrent();
+        host.Step();
+    }
+
+    [Benchmark]
+    public void LaneAdvanceWithPreview()
+    {
+        host.World.MakeCurrent();
+        var order = controller.OrderUnits;
+        lane.ChangeSimulationMode(order, order[0].Unit, BattleUIController.Instance!.AttackButton, 1f, BattleUnit.CreateAttackBattleEffect());
+        lane.ChangeNormalMode(order);
+        lane.InNextStep = false;
+        lane.NextStep(order, effects);
+        host.Step();
+
+        // The advance's wait would outlive the op; the refresh snaps the icons back to their slots.
+        lane.StopAllCoroutines();
+        lane.RefreshLaneIcons(order);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+}

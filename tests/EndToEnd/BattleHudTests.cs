@@ -1,0 +1,89 @@
+using StbImageSharp;
+
+namespace EndToEnd;
+
+/// <summary>
+/// The battle HUD in the window: "--scene Battle" with the scene parameter manual=1 waits for the
+/// player's taps. The fixture's first ability of every heroine heals one ally, so holding it shows
+/// its detail and the lane's preview, tapping it opens the selection window; the pause window
+/// holds the battle; then attacks, the goddess once her gauge fills, quick speed and auto to the
+/// clear. The moments are kept as screenshots.
+/// </summary>
+public sealed class BattleHudTests
+{
+    private const string HUD = "UICanvas/BattleUIController/";
+    private const string COMMANDS = HUD + "PanelScreen/PlayerUnitCommands/";
+    private const string MENU = HUD + "SceneModeMenuPanel/";
+
+    private static string Shot(string name)
+    {
+        var path = Path.Combine(DesktopProcess.ArtifactDir, "battle-hud-" + name + ".png");
+        File.Delete(path);
+        return path;
+    }
+
+    /// <summary>The share of pixels that differ clearly between two shots of the same size.</summary>
+    private static double Changed(ImageResult a, ImageResult b)
+    {
+        int changed = 0;
+        for (var i = 0; i < Math.Min(a.Data.Length, b.Data.Length); i += 4)
+        {
+            if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 60)
+            {
+                changed++;
+            }
+        }
+
+        return changed / (a.Data.Length / 4.0);
+    }
+
+    [Fact]
+    public void AFixtureBattleIsPlayedByTapsFromItsFirstCommandToTheClear()
+    {
+        var data = Directory.CreateTempSubdirectory("battle-hud-e2e-").FullName;
+        try
+        {
+            var command = Shot("command");
+            var preview = Shot("preview");
+            var select = Shot("select");
+            var pause = Shot("pause");
+            var clear = Shot("clear");
+            List<string> args =
+            [
+                "--scene", "Battle", "--scene-param", "manual=1", "--scene-param", "fixture=hand_played", "--data-dir", data, "--frames", "7000",
+                "--screenshot-when", HUD + "PanelScreen/PlayerUnitStates@45=" + command,
+                "--screenshot-when", COMMANDS + "AbilityButton1/EffectDetail@3=" + preview,
+                "--screenshot-when", HUD + "OverlayUIPanel/SelectWindow@12=" + select,
+                "--screenshot-when", HUD + "PauseMenu/ImgPauseBg@20=" + pause,
+                "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,
+                "--hold", COMMANDS + "AbilityButton1",
+                "--tap", COMMANDS + "AbilityButton1",
+                "--tap", HUD + "OverlayUIPanel/SelectWindow/CharacterIcons/Icon0",
+                "--tap", MENU + "MenuButton",
+                "--tap", HUD + "PauseMenu/Window/Frame/CloseButton",
+            ];
+            for (int i = 0; i < 4; i++)
+            {
+                args.AddRange(["--tap", COMMANDS + "AttackButton"]);
+            }
+
+            args.AddRange(["--tap", HUD + "PanelScreen/SummonCorva/SummonCorvaButton", "--tap", MENU + "QuickButton", "--tap", MENU + "AutoButton"]);
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [.. args]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+
+            foreach (var shot in new[] { command, preview, select, pause, clear })
+            {
+                Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken\n" + run);
+            }
+
+            var commandImage = Screenshots.Load(command);
+            Assert.True(commandImage.Height > commandImage.Width);
+            Assert.True(Changed(commandImage, Screenshots.Load(select)) > 0.1, "the selection window shows");
+            Assert.True(Changed(commandImage, Screenshots.Load(pause)) > 0.2, "the pause window shows over the battle");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
