@@ -53,7 +53,7 @@ public sealed class BattleHudTests
                 "--scene", "Battle", "--scene-param", "manual=1", "--scene-param", "fixture=hand_played", "--data-dir", data, "--frames", "7000",
                 "--screenshot-when", HUD + "PanelScreen/PlayerUnitStates@45=" + command,
                 "--screenshot-when", COMMANDS + "AbilityButton1/EffectDetail@3=" + preview,
-                "--screenshot-when", HUD + "OverlayUIPanel/SelectWindow@12=" + select,
+                "--screenshot-when", HUD + "OverlayUIPanel/SelectWindow@2=" + select,
                 "--screenshot-when", HUD + "PauseMenu/ImgPauseBg@20=" + pause,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,
                 "--hold", COMMANDS + "AbilityButton1",

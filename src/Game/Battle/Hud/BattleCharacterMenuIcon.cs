@@ -64,6 +64,7 @@ public class BattleCharacterMenuIcon : Behaviour
         }
 
         _iconRole.Sprite = Presentation.BattleSprites.Get("common_icon_type_" + (data?.roleId ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _iconRole.Enabled = _iconRole.Sprite is not null;
     }
 
     public void SetGauge(BattleUnitStatus status)
@@ -99,9 +100,11 @@ public class BattleCharacterMenuIcon : Behaviour
     public static BattleCharacterMenuIcon Create(SceneObject parent, string name, Vector2 position)
     {
         var root = UIFactory.Image(name, parent, size: new Vector2(150, 170), position: position, color: HudColors.Frame).SceneObject;
+
+        // The light is a rim behind the face; the friend frame a rim over it.
+        var light = UIFactory.Image("ActiveLight", root, size: new Vector2(146, 146), position: new Vector2(0, 16), color: ActiveColor);
         var face = UIFactory.Image("Icon", root, size: new Vector2(128, 128), position: new Vector2(0, 16));
         var friend = UIFactory.Image("FriendFrame", root, size: new Vector2(140, 140), position: new Vector2(0, 16), color: new Color(0.4f, 0.9f, 0.5f, 0.5f)).SceneObject;
-        var light = UIFactory.Image("ActiveLight", root, size: new Vector2(150, 170), color: new Color(ActiveColor.R, ActiveColor.G, ActiveColor.B, 0.35f));
         var role = UIFactory.Image("IconRole", root, size: new Vector2(36, 36), position: new Vector2(-52, 66));
         var hp = Gauge("HPGauge", root, new Vector2(0, -58), HudColors.Hp, withText: true);
         var sp = Gauge("SpecialGauge", root, new Vector2(0, -74), HudColors.Sp, withText: false);

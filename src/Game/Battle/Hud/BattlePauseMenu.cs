@@ -255,33 +255,38 @@ public class BattlePauseMenu : Core.SceneSingleton<BattlePauseMenu>
         var parts = LaunchDialogArt.Build(parent, "PauseMenu", new Vector2(660, 1000));
         parts.Background.SceneObject.Name = "ImgPauseBg";
         var frame = parts.Frame;
-        UIFactory.Text("TextTitle", frame, "", 32, LaunchDialogArt.TitleColor, rectSize: new Vector2(600, 50), position: new Vector2(0, 440));
-        UIFactory.Text("Caption", frame, "PAUSE", 26, LaunchDialogArt.TextColor, rectSize: new Vector2(300, 36), position: new Vector2(0, 396));
-        var waves = UIFactory.Rect("PanelWaves", frame, new Vector2(300, 50), new Vector2(0, 340));
+
+        // Parts hold to the frame's top or bottom edge, so a window without missions only shrinks.
+        Top(UIFactory.Text("TextTitle", frame, "", 32, LaunchDialogArt.TitleColor, rectSize: new Vector2(600, 50)).SceneObject, -50);
+        Top(UIFactory.Text("Caption", frame, "PAUSE", 26, LaunchDialogArt.TextColor, rectSize: new Vector2(300, 36)).SceneObject, -92);
+        var waves = Top(UIFactory.Rect("PanelWaves", frame, new Vector2(300, 50)), -140);
         UIFactory.Text("Label", waves, "WAVE", 26, LaunchDialogArt.TextColor, rectSize: new Vector2(100, 40), position: new Vector2(-90, 0));
         HudArt.Digits("SpriteFontWaveNum", waves, 2, 26, new Vector2(10, 0), alignLast: true);
         UIFactory.Text("Slash", waves, "/", 26, LaunchDialogArt.TextColor, rectSize: new Vector2(20, 40), position: new Vector2(50, 0));
         HudArt.Digits("SpriteFontWaveMax", waves, 2, 26, new Vector2(90, 0), alignLast: false);
 
-        var missions = UIFactory.Rect("Missions", frame, new Vector2(600, 160), new Vector2(0, 230));
+        var missions = Top(UIFactory.Rect("Missions", frame, new Vector2(600, 160)), -250);
         for (int i = 0; i < 3; i++)
         {
             var row = UIFactory.Text("Mission" + i, missions, "", 22, LaunchDialogArt.TextColor, TextAnchor.MiddleLeft, new Vector2(520, 44), new Vector2(30, 50 - (i * 50)));
             HudArt.Image("ImgStar", row.SceneObject, HudArt.STAR_OFF, new Vector2(36, 36), new Vector2(-290, 0), HudColors.Grey);
         }
 
-        var icons = UIFactory.Rect("CharacterIcons", frame, new Vector2(620, 360), new Vector2(0, -20));
+        var icons = Bottom(UIFactory.Rect("CharacterIcons", frame, new Vector2(620, 130)), 300);
         for (int i = 0; i < partySlots; i++)
         {
-            BattleCharacterMenuIcon.Create(icons, "CharacterIcon" + i, new Vector2(-230 + (i % 4 * 155), 90 - (i / 4 * 185)));
+            var icon = BattleCharacterMenuIcon.Create(icons, "CharacterIcon" + i, new Vector2(-250 + (i * 100), 0));
+            icon.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(0.64f, 0.64f, 1f);
         }
 
-        UIFactory.Text("TextGillCount", frame, "×0", 26, LaunchDialogArt.TextColor, TextAnchor.MiddleLeft, new Vector2(200, 40), new Vector2(-60, -250));
-        UIFactory.Text("GillLabel", frame, "ギル", 24, LaunchDialogArt.TextColor, rectSize: new Vector2(80, 40), position: new Vector2(-200, -250));
-        UIFactory.Text("TextChestCount", frame, "×0", 26, LaunchDialogArt.TextColor, TextAnchor.MiddleLeft, new Vector2(200, 40), new Vector2(230, -250));
-        UIFactory.Text("ChestLabel", frame, "宝箱", 24, LaunchDialogArt.TextColor, rectSize: new Vector2(80, 40), position: new Vector2(90, -250));
-        var left = LaunchDialogArt.Button(frame, "LeftButton", "", new Vector2(-150, -360), yes: false);
-        var right = LaunchDialogArt.Button(frame, "RightButton", "", new Vector2(150, -360));
+        Bottom(UIFactory.Text("GillLabel", frame, "ギル", 24, LaunchDialogArt.TextColor, rectSize: new Vector2(80, 40), position: new Vector2(-200, 0)).SceneObject, 200);
+        Bottom(UIFactory.Text("TextGillCount", frame, "×0", 26, LaunchDialogArt.TextColor, TextAnchor.MiddleLeft, new Vector2(200, 40), new Vector2(-60, 0)).SceneObject, 200);
+        Bottom(UIFactory.Text("ChestLabel", frame, "宝箱", 24, LaunchDialogArt.TextColor, rectSize: new Vector2(80, 40), position: new Vector2(90, 0)).SceneObject, 200);
+        Bottom(UIFactory.Text("TextChestCount", frame, "×0", 26, LaunchDialogArt.TextColor, TextAnchor.MiddleLeft, new Vector2(200, 40), new Vector2(230, 0)).SceneObject, 200);
+        var left = LaunchDialogArt.Button(frame, "LeftButton", "", new Vector2(-150, 0), yes: false);
+        var right = LaunchDialogArt.Button(frame, "RightButton", "", new Vector2(150, 0));
+        Bottom(left.SceneObject, 125);
+        Bottom(right.SceneObject, 125);
         var menu = parts.Root.AddComponent<BattlePauseMenu>(m =>
         {
             m._windowAnimator = parts.Animator;
@@ -290,7 +295,22 @@ public class BattlePauseMenu : Core.SceneSingleton<BattlePauseMenu>
             m._rightButton = right;
             m._window = parts.Window;
         });
-        LaunchDialogArt.Button(frame, "CloseButton", "とじる", new Vector2(0, -450)).OnClick.AddListener(menu.Close);
+        var close = LaunchDialogArt.Button(frame, "CloseButton", "とじる", Vector2.Zero);
+        Bottom(close.SceneObject, 45);
+        close.OnClick.AddListener(menu.Close);
         return menu;
+    }
+
+    private static SceneObject Top(SceneObject part, float y) => Edge(part, 1f, y);
+
+    private static SceneObject Bottom(SceneObject part, float y) => Edge(part, 0f, y);
+
+    private static SceneObject Edge(SceneObject part, float edge, float y)
+    {
+        var rect = (RectTransform)part.Transform;
+        var x = rect.AnchoredPosition.X;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, edge);
+        rect.AnchoredPosition = new Vector2(x, y);
+        return part;
     }
 }

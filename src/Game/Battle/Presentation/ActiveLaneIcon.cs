@@ -1,17 +1,33 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Rules;
+using Game.Battle.Setup;
 
 namespace Game.Battle.Presentation;
 
-/// <summary>The panel floating over a lane slot: the lane effect a unit on that slot would receive.</summary>
+/// <summary>
+/// The panel floating over a lane slot: the lane effect a unit on that slot would receive, its
+/// rate for the hit-rate and power-rate panels, a pop when it appears and a slow shine while shown.
+/// </summary>
 public class ActiveLaneIcon : Behaviour
 {
+    private static readonly WaitForSeconds Half = new(0.5f);
+    public const float SHINE_CYCLE = 2.5f;
+
     private Image? _image;
     private Text? _text;
+    private Coroutine? _pop;
+    private bool _shining;
+    private float _shineTime;
+    private float _shown;
 
     public LaneEffect? LaneEffect { get; set; }
+
+    public string? ShownValue => _text?.SceneObject.ActiveSelf == true ? _text.text : null;
 
     protected override void Awake()
     {
@@ -24,15 +40,27 @@ public class ActiveLaneIcon : Behaviour
     {
         var root = UIFactory.Rect("ActiveLaneIcon", parent, new Vector2(50, 50));
         UIFactory.Image("Image", root, size: new Vector2(44, 44), color: Color.FromHex("#ffd23f"));
-        UIFactory.Text("Text", root, "", 18, Color.White, rectSize: new Vector2(60, 24), position: new Vector2(0, -26));
+        UIFactory.Text("Text", root, "", 18, Color.White, rectSize: new Vector2(60, 24), position: new Vector2(0, -26)).SceneObject.AddComponent<Outline>();
         return root.AddComponent<ActiveLaneIcon>();
     }
 
     public bool IsShown => _image?.SceneObject.ActiveSelf == true;
 
+    /// <summary>The shine starts again whenever the panel is shown again.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_image?.SceneObject.ActiveSelf == true && LaneEffect is { BattleEffect.battleEffectId: not 0 })
+        {
+            StopRoutines();
+            StartShine();
+        }
+    }
+
     public void Setup(LaneEffect? laneEffect, Sprite? sprite)
     {
         LaneEffect = laneEffect;
+        StopRoutines();
         var effect = laneEffect?.BattleEffect;
         if (effect is null || effect.battleEffectId == 0)
         {
@@ -46,7 +74,16 @@ public class ActiveLaneIcon : Behaviour
             Log.Warning("Unexpected BattleEffect Param Count : " + effect.param.Length + ", battleEffectId : " + effect.battleEffectId);
         }
 
-        _text?.SceneObject.SetActive(false);
+        bool showValue = effect.param.Length > 0 && effect.param[0] is { type: 50001 or 50002 } first && BattleResources.IsViewEffectRate(first.detailType);
+        if (_text is not null)
+        {
+            _text.SceneObject.SetActive(showValue);
+            if (showValue)
+            {
+                _text.text = AbnormalStateBuilder.CalcEffectValue(null, effect.param[0], -1).ToString("F1", CultureInfo.InvariantCulture);
+            }
+        }
+
         if (_image is not null)
         {
             _image.SceneObject.SetActive(true);
@@ -55,7 +92,73 @@ public class ActiveLaneIcon : Behaviour
                 _image.Sprite = sprite;
             }
         }
+
+        StartShine();
     }
 
-    public void MoveNext(Vector3 position) => Engine.Tweens.Tween.Move(SceneObject, Engine.Tweens.TweenOperation.To, position, true, 0.5f).Start();
+    public void MoveNext(Vector3 position) => Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f).Start();
+
+    /// <summary>The pop: grows to 1.2 in 0.5 s and back to 1 in the next 0.5 s.</summary>
+    public void Scaling()
+    {
+        TweenRunner.Current.Stop(SceneObject, TweenKind.Scale);
+        if (_pop is not null)
+        {
+            StopCoroutine(_pop);
+        }
+
+        if (SceneObject.ActiveInHierarchy)
+        {
+            _pop = StartCoroutine(Pop());
+        }
+    }
+
+    public void ApplyColor(float v)
+    {
+        if (_image is not null)
+        {
+            _image.Color = new Color(v, v, v, 1f);
+        }
+    }
+
+    private void StopRoutines()
+    {
+        StopAllCoroutines();
+        _pop = null;
+        _shining = false;
+    }
+
+    private IEnumerator Pop()
+    {
+        Tween.Scale(SceneObject, TweenOperation.To, new Vector3(1.2f, 1.2f, 1f), 0.5f).Start();
+        yield return Half;
+        Tween.Scale(SceneObject, TweenOperation.To, Vector3.One, 0.5f).Start();
+        _pop = null;
+    }
+
+    /// <summary>Brightens in 0.5 s, dims in 0.5 s, stays dim 1.5 s: a cycle of 2.5 s, stepped here so it makes no garbage.</summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (!_shining)
+        {
+            return;
+        }
+
+        _shineTime = (_shineTime + Time.DeltaTime) % SHINE_CYCLE;
+        float v = _shineTime < 0.5f ? 0.5f + (0.3f * _shineTime / 0.5f) : _shineTime < 1f ? 0.8f - (0.3f * (_shineTime - 0.5f) / 0.5f) : 0.5f;
+        if (v != _shown)
+        {
+            _shown = v;
+            ApplyColor(v);
+        }
+    }
+
+    private void StartShine()
+    {
+        _shining = true;
+        _shineTime = 0f;
+        _shown = 0.5f;
+        ApplyColor(0.5f);
+    }
 }

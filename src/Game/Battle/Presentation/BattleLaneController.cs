@@ -199,6 +199,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         var icon = ActiveLaneIcon.Create(_characterIconsTransform);
         icon.SceneObject.Transform.LocalScale = Vector3.One;
         icon.Setup(laneEffect, PanelSprite(laneEffect));
+        icon.Scaling();
         _activeLaneIcons.Add(icon);
     }
 
@@ -247,6 +248,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
         var icon = _activeLaneIcons[orderId];
         icon.Setup(laneEffect, PanelSprite(laneEffect));
+        icon.Scaling();
         if (icon.SceneObject.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = new Vector2(1000f, 11000f);

@@ -141,9 +141,11 @@ public partial class BattleUIController
         foreach (var (name, bar, y, color) in new[] { ("HPGauge", HudArt.HP_BAR, 6f, HudColors.Hp), ("SPGauge", HudArt.SP_BAR, -22f, HudColors.Sp) })
         {
             var back = HudArt.Image(name, root, HudArt.BAR_FRAME, new Vector2(420, 18), new Vector2(0, y), new Color(0.15f, 0.1f, 0.15f, 1f)).SceneObject;
+            // Held at the bar's left end, so its x scale fills it from the left.
             var fill = HudArt.Image("Gauge", back, bar, new Vector2(416, 14), color: color);
+            fill.RectTransform.AnchorMin = fill.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
             fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-            fill.RectTransform.AnchoredPosition = new Vector2(-208, 0);
+            fill.RectTransform.AnchoredPosition = new Vector2(2, 0);
             if (name == "SPGauge")
             {
                 HudArt.Image("SPGaugeHighlight", back, HudArt.SP_HIGHLIGHT, new Vector2(430, 26), color: new Color(1f, 1f, 1f, 0.45f)).SceneObject.SetActive(false);

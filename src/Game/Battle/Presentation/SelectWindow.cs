@@ -55,18 +55,20 @@ public class SelectWindow : Behaviour
         for (int n = 0; n < units.Count && n < Spots.Length; n++)
         {
             var unit = units[n];
-            var icon = UIFactory.Button("Icon" + n, _characterIconsTrans, unit.Data?.name ?? unit.SeqId.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(150, 150), color: Color.FromHex("#f3e2c0"), labelSize: 24);
+            var icon = Hud.BattleCharacterMenuIcon.Create(_characterIconsTrans, "Icon" + n, System.Numerics.Vector2.Zero);
             icon.SceneObject.SetAsFirstSibling();
             icon.SceneObject.Transform.LocalPosition = Spots[n];
             icon.SceneObject.Transform.LocalScale = Vector3.One;
-            icon.OnClick.AddListener(() =>
+            icon.Setup(unit);
+            icon.SetupAbnormalStatus();
+            icon.SetupClickHandler(() =>
             {
                 controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());
                 OnSelect(unit);
             });
             if (!Matches(unit))
             {
-                icon.Image!.Color = new Color(0.45f, 0.45f, 0.45f, 1f);
+                icon.GrayOut();
             }
 
             _characterIcons.Add((icon.SceneObject, unit));

@@ -232,4 +232,30 @@ public class HudControllerTests
         Assert.False(ui.AttackButton.Interactable);
         Assert.Empty(ui.LiveButtons);
     }
+
+    [Theory]
+    [InlineData(50002, 100, 1500, "1.5")]
+    [InlineData(50002, 100, 2000, "2.0")]
+    [InlineData(50002, 300, 1500, null)]
+    [InlineData(20000, 100, 1500, null)]
+    public void APowerPanelShowsItsRateWithOneDecimal(int type, int detail, int value, string? shown)
+    {
+        using var fixture = new StageFixture();
+        var icon = ActiveLaneIcon.Create(fixture.Parts.UI!.OverlayNode);
+        fixture.Host.Step();
+        var effect = new BattleSceneBuildData.BattleEffect(7, [new BattleSceneBuildData.BattleEffect.EffectParam { type = type, detailType = detail, effectValue1 = value }]);
+        icon.Setup(new LaneEffect(new BattleSceneBuildData.Lane { effectIconId = 100, battleEffect = effect }), null);
+        Assert.True(icon.IsShown);
+        Assert.Equal(shown, icon.ShownValue);
+
+        // The pop grows the panel to 1.2 and brings it back; a blank panel shows nothing.
+        icon.Scaling();
+        fixture.Host.StepSeconds(0.5);
+        Assert.Equal(1.2f, icon.SceneObject.Transform.LocalScale.X, 0.02f);
+        fixture.Host.StepSeconds(0.6);
+        Assert.Equal(1f, icon.SceneObject.Transform.LocalScale.X, 0.02f);
+        icon.Setup(new LaneEffect(), null);
+        Assert.False(icon.IsShown);
+        Assert.Null(icon.ShownValue);
+    }
 }
