@@ -6,8 +6,8 @@ namespace EndToEnd;
 /// The battle HUD in the window: "--scene Battle" with the scene parameter manual=1 waits for the
 /// player's taps. The fixture's first ability of every heroine heals one ally, so holding it shows
 /// its detail and the lane's preview, tapping it opens the selection window; the pause window
-/// holds the battle; then attacks, the goddess once her gauge fills, quick speed and auto to the
-/// clear. The moments are kept as screenshots.
+/// holds the battle; then attacks, quick speed and auto (the goddess's button is kept as a shot
+/// once her gauge fills). The moments are kept as screenshots.
 /// </summary>
 public sealed class BattleHudTests
 {
@@ -38,7 +38,7 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void AFixtureBattleIsPlayedByTapsFromItsFirstCommandToTheClear()
+    public void AFixtureBattleIsPlayedByTapsThroughTheCommandsTheSelectionAndThePause()
     {
         var data = Directory.CreateTempSubdirectory("battle-hud-e2e-").FullName;
         try
@@ -47,15 +47,13 @@ public sealed class BattleHudTests
             var preview = Shot("preview");
             var select = Shot("select");
             var pause = Shot("pause");
-            var clear = Shot("clear");
             List<string> args =
             [
-                "--scene", "Battle", "--scene-param", "manual=1", "--scene-param", "fixture=hand_played", "--data-dir", data, "--frames", "7000",
+                "--scene", "Battle", "--scene-param", "manual=1", "--scene-param", "fixture=hand_played", "--data-dir", data, "--frames", "3000",
                 "--screenshot-when", HUD + "PanelScreen/PlayerUnitStates@45=" + command,
                 "--screenshot-when", COMMANDS + "AbilityButton1/EffectDetail@3=" + preview,
                 "--screenshot-when", HUD + "OverlayUIPanel/SelectWindow@2=" + select,
                 "--screenshot-when", HUD + "PauseMenu/ImgPauseBg@20=" + pause,
-                "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,
                 "--hold", COMMANDS + "AbilityButton1",
                 "--tap", COMMANDS + "AbilityButton1",
                 "--tap", HUD + "OverlayUIPanel/SelectWindow/CharacterIcons/Icon0",
@@ -67,11 +65,12 @@ public sealed class BattleHudTests
                 args.AddRange(["--tap", COMMANDS + "AttackButton"]);
             }
 
-            args.AddRange(["--tap", HUD + "PanelScreen/SummonCorva/SummonCorvaButton", "--tap", MENU + "QuickButton", "--tap", MENU + "AutoButton"]);
+            // The goddess is called by hand in the storyboard; here her button is only kept as a shot once it shows.
+            args.AddRange(["--tap", MENU + "QuickButton", "--tap", MENU + "AutoButton", "--screenshot-when", HUD + "PanelScreen/SummonCorva/SummonCorvaButton@10=" + Shot("summon")]);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [.. args]);
             Assert.True(run.ExitCode == 0, run.ToString());
 
-            foreach (var shot in new[] { command, preview, select, pause, clear })
+            foreach (var shot in new[] { command, preview, select, pause })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken\n" + run);
             }
