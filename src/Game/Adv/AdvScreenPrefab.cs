@@ -47,9 +47,9 @@ public static class AdvScreenPrefab
         AdvStagePrefab.Build(root, canvas, engine);
 
         // The choices' backdrop lies under the message window, which moves up over it while they show.
+        BuildScreens(canvas, engine);
         BuildLinks(canvas, engine);
         BuildMessageWindow(canvas, engine);
-        BuildScreens(canvas, engine);
         BuildButtons(canvas, engine);
         BuildBackLog(canvas, engine);
         BuildMenu(canvas, engine);
@@ -147,14 +147,18 @@ public static class AdvScreenPrefab
         engine.BackLogController = backLog;
     }
 
-    /// <summary>The overlays a script can show over the stage, under the window.</summary>
+    /// <summary>The overlays a script can show over the stage, under the choices and the window.</summary>
     private static void BuildScreens(SceneObject canvas, CustomScriptEngineADV engine)
     {
         var panel = UIFactory.Rect("PanelScreen", canvas, stretch: true);
 
         // A memory: the stage seen through a warm haze with a soft frame.
         var memory = UIFactory.Panel("ScreenMemory", panel, color: new Color(0.98f, 0.86f, 0.6f, 0.35f));
-        UIFactory.Panel("Frame", memory, size: new Vector2(680, 1240), color: new Color(1f, 1f, 1f, 0.12f));
+        var frame = UIFactory.Panel("Frame", memory, size: new Vector2(680, 1240), color: new Color(1f, 1f, 1f, 0.12f));
+
+        // Overlays are pictures only: the stage's and the window's touches go through them.
+        memory.GetComponent<Image>()!.RaycastTarget = false;
+        frame.GetComponent<Image>()!.RaycastTarget = false;
         engine.ScreenController = panel.AddComponent<ScriptScreenController>(s => s.Objects = [memory]);
     }
 
