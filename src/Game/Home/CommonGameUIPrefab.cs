@@ -38,6 +38,7 @@ public static class CommonGameUIPrefab
         var root = UIFactory.Rect("Root", canvas, stretch: true);
         var block = UIFactory.Panel("PanelBlock", canvas, color: new Color(0f, 0f, 0f, 0f));
         block.SetActive(false);
+        canvas.AddComponent<Game.Guild.Chat.CommonGameUIChat>();
         return canvas.AddComponent<CommonGameUI>(frame => frame.Configure(root, block, Parts()));
     }
 
@@ -117,7 +118,9 @@ public static class CommonGameUIPrefab
         part.AddComponent<CommonGameUIButtonGVG>();
         var chat = UIFactory.Button("ButtonChat", part, "チャット", new Vector2(140, 70), new Vector2(0, -45), color: HomeArt.MenuButton, labelSize: 24);
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.MenuButtonText;
-        chat.SceneObject.AddComponent<CommonGameUIButtonChat>();
+        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 26), color: Color.FromHex("#ff3636"));
+        newMark.SceneObject.SetActive(false);
+        chat.SceneObject.AddComponent<CommonGameUIButtonChat>().ImageNew = newMark;
         FrameAnimations.AddSlide(part, "FrameGuildBattle", 285f, 460f, horizontal: true);
         return Detach(part);
     }

@@ -1,0 +1,154 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Guild;
+using Game.Guild.Chat;
+using Game.Home;
+using Game.Tests.Home;
+
+namespace Game.Tests.Guild.Chat;
+
+/// <summary>The chat button on Home and the chat window it opens, against the local server.</summary>
+public sealed class GuildChatScreenTests : IDisposable
+{
+    private const string BUTTON = "Canvas/PanelCommonButton/GuildBattle/ButtonChat";
+    private readonly HomeHarness _home = new();
+
+    public void Dispose() => _home.Dispose();
+
+    private IEnumerable<LocalServer.ReceivedRequest> Sent(string op) => _home.Game.Server.Requests.Where(r => r.Controller == "Guild" && r.Operation == op);
+
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            names.Insert(0, o.Name);
+        }
+
+        return string.Join("/", names);
+    }
+
+    private CommonGameUIButtonChat Button => _home.Game.Host.Require(BUTTON).GetComponent<CommonGameUIButtonChat>()!;
+
+    private void WaitIdle() => _home.Game.Run(() => !_home.Game.Net.IsLoading, 600);
+
+    private GuildChatController Open()
+    {
+        _home.Game.Press(BUTTON);
+        _home.Game.Run(() => GuildChatController.instance is { CurrentStep: GuildChatController.Step.StartChangeProcess }, 1_200);
+        return GuildChatController.instance!;
+    }
+
+    private SceneObject Frame => GuildChatController.instance!.SceneObject.Children.First(c => c.Name == "PanelGuildChatFrame");
+
+    private string[] Rows() => Frame.Children.First(c => c.Name == "ChatList").Children[0].Children[0].Children.Select(c => c.Name).ToArray();
+
+    [Fact]
+    public void TheButtonShowsUnreadAndTheWindowShowsTheListThenCloseReadsAndCutsTheCacheDown()
+    {
+        _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
+        Assert.True(Button.Unread);
+        Assert.True(Button.ImageNew!.SceneObject.ActiveSelf);
+
+        var window = Open();
+        var newest = Common.UserData.ChatData.GuildChatList![0].ID;
+        Assert.Single(Sent("chatList"));
+        Assert.Equal("Chat_" + newest, Rows()[0]);
+        Assert.Equal(Common.UserData.ChatData.GuildChatList.Count, Rows().Length);
+        Assert.Equal(newest, _home.Game.Common.AppData!.ChatID);
+        Assert.False(Button.Unread);
+
+        GuildChatController.Show(true, false, null);
+        Assert.Same(window, GuildChatController.instance);
+        Assert.Single(Sent("chatList"));
+
+        _home.Game.Press(PathOf(Frame) + "/ButtonClose");
+        _home.Game.Step(2);
+        Assert.False(GuildChatController.IsOpened);
+        Assert.Equal(CommonGameUIChat.MIN_COMMON_CHAT_NUM, Common.UserData.ChatData.GuildChatList.Count);
+    }
+
+    [Fact]
+    public void TheButtonAsksAgainAtTheFirstFrameThirtyOneSecondsAfterTheAnswer()
+    {
+        _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
+        var asked = Sent("chatLastID").Count();
+        var answeredAt = Button.LastIDGetTime;
+        _home.Game.Run(() => NowUtil.Now >= answeredAt + 30, 3_000);
+        Assert.Equal(asked, Sent("chatLastID").Count());
+        _home.Game.Run(() => Sent("chatLastID").Count() > asked, 200);
+        Assert.Equal(answeredAt + 31, NowUtil.Now);
+    }
+
+    [Fact]
+    public void ATooLongOrEmptyCommentIsRefusedInTheClientAndAGoodOnePostsAndShows()
+    {
+        var window = Open();
+        var view = Frame.GetComponent<GuildChatView>()!;
+
+        window.OnRequestChatComment(new GuildChatController.InsertChatInfo("", null), null);
+        Assert.Equal(("無効な発言", "発言が空です"), (_home.Game.DialogTitle, _home.Game.DialogMain));
+        _home.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
+
+        window.OnRequestChatComment(new GuildChatController.InsertChatInfo(new string('あ', 61), null), null);
+        Assert.Equal("最大文字数オーバー", _home.Game.DialogTitle);
+        Assert.Equal("最大文字数を超えています\n<color=#ff3636>60文字以下</color>で入力してください", _home.Game.DialogMain);
+        _home.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
+        Assert.Empty(Sent("insertChat"));
+
+        var target = Common.UserData.ChatData.GuildChatList!.First(c => c.userID != (int)Common.UserData.User.UserID && !c.IsStamp);
+        view.OpenInput(target.ID);
+        view.Input!.SetTextWithoutNotify(new string('a', 60));
+        view.OnRemark();
+        WaitIdle();
+
+        var posted = Assert.Single(Sent("insertChat"));
+        Assert.Equal((target.ID.ToString(), target.userID.ToString(), new string('a', 60)), (posted.Value("reply_id"), posted.Value("to_member_ids"), posted.Value("comment")));
+        var mine = Common.UserData.ChatData.GuildChatList![0];
+        Assert.Equal((new string('a', 60), target.ID), (mine.comment, mine.replyID));
+        Assert.Equal("Chat_" + mine.ID, Rows()[0]);
+
+        window.OnDeleteChat(123);
+        window.OnDeleteChat(mine.ID);
+        WaitIdle();
+        var removed = Assert.Single(Sent("removeChat"));
+        Assert.Equal(mine.ID.ToString(), removed.Value("id"));
+        Assert.DoesNotContain("Chat_" + mine.ID, Rows());
+    }
+
+    [Fact]
+    public void AReloadTimeOfSixtyAsksForTheNewLinesAtSixtyOneSeconds()
+    {
+        Open();
+        var at = NowUtil.Now;
+        _home.Game.Run(() => Sent("reloadChatList").Any(), 6_000);
+        Assert.Equal(at + 61, NowUtil.Now);
+        Assert.Single(Sent("chatList"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "AAAAAA", "BBBBBB", "CCCCCC" }, "AAAAAA/BBBBBB…他1名")]
+    [InlineData(new[] { "AAAAAAAAAAAAAAA", "B", "C" }, "…他3名")]
+    [InlineData(new[] { "AB", "CD" }, "AB/CD")]
+    public void TheAddresseeLabelStaysUnderFifteenCharacters(string[] names, string label)
+    {
+        var members = names.Select((n, i) => "{\"user_id\":" + (100 + i) + ",\"name\":\"" + n + "\"}");
+        Common.UserData.ChatData.Refresh(new Brellin.BRKT.Network.DBResult("{\"guild_member\":[" + string.Join(",", members) + "]}", "test", null));
+        Assert.Equal(label, GuildChatController.OnCreateToMemberName(names.Select((_, i) => 100 + i).ToList()));
+        Assert.Equal("100,101", GuildChatController.CreateToMemberID([100, 101]));
+    }
+
+    [Fact]
+    public void TheStampHistoryMovesAStampToTheFront()
+    {
+        var app = _home.Game.Common.AppData!;
+        GuildSceneData.Stamp S(int n) => new(1, n);
+        app.StampHistory = [S(1), S(2), S(3), S(4)];
+        StampHistory.Record(S(1));
+        StampHistory.Record(S(3));
+        Assert.Equal([3, 1, 2, 4], app.StampHistory.Select(s => s.stampID));
+        StampHistory.Record(S(5));
+        Assert.Equal([5, 3, 1, 2], app.StampHistory.Select(s => s.stampID));
+    }
+}
