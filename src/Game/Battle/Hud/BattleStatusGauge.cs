@@ -77,7 +77,8 @@ public class BattleStatusGauge : Behaviour
 
         StopAnimation();
         float from = ViewRate;
-        _rate = Math.Max(0f, number / _maxNumber);
+        // Without a maximum the run would climb towards an infinite rate for ever.
+        _rate = _maxNumber > 0f ? Math.Max(0f, number / _maxNumber) : 0f;
         _gaugeAnimationTask = StartCoroutine(Run(from, _rate));
     }
 

@@ -229,9 +229,10 @@ public sealed class BattleStageScreen : NullBattleScreen
     {
         if (UI is not null)
         {
+            // Shown first: the panel wakes with its first heroine, and a panel not yet awake keeps no bars.
+            UI.ShowPlayerUnitStatus();
             UI.PlayerUnitStatusGauge.Setup(unit.SeqId, unit.UnitStatus);
             UI.SetViewFriendUnit(unit.Data is { supporterType: not 0 });
-            UI.ShowPlayerUnitStatus();
             UI.PlayerAbnormalStateRestIcon.SetupPlayerStatus(unit, 3);
             return;
         }

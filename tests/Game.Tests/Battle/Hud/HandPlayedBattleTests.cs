@@ -55,6 +55,11 @@ public class HandPlayedBattleTests
             }
 
             run.Run(() => !BattleLaneController.Instance!.InNextStep);
+
+            // The panel wakes with the first heroine it shows: her bar reads her HP, never past full.
+            var shown = (PlayerUnit)controller.GetBattleUnits().First(u => u.IsPlayer && u.SeqId == ui.PlayerUnitStatusGauge.ViewPlayerSeqId);
+            run.Run(() => !ui.PlayerUnitStatusGauge.HPGauge!.InAnimation, 120);
+            Assert.Equal(shown.UnitStatus.HP / (float)shown.UnitStatus.MaxHP, ui.PlayerUnitStatusGauge.HPGauge!.ViewRate, 0.001f);
             gaugeSeen |= ui.SummonCorva.GaugeNum > 0;
             sentBefore = log.Count;
             if (!paused)
