@@ -12,6 +12,7 @@ public class ChallengeMissionData
         NoticeInfo = entry?.GetNestResult("notice_info") is { } notice ? new ChallengeNoticeInfoData(notice) : null;
         UserInfo = entry?.GetNestResult("user_info") is { } user ? new ChallengeUserInfoData(user) : null;
         RouteInfo = entry?.GetNestResult("route_info") is { } route ? new ChallengeRouteInfoData(route) : null;
+        BonusInfo = entry?.GetNestResult("bonus_info") is { } bonus ? new ChallengeBonusInfoData(bonus) : null;
     }
 
     /// <summary>A mission from a completed one: everything but its event id.</summary>
@@ -21,6 +22,7 @@ public class ChallengeMissionData
         NoticeInfo = other.NoticeInfo;
         UserInfo = other.UserInfo;
         RouteInfo = other.RouteInfo;
+        BonusInfo = other.BonusInfo;
     }
 
     public int EventID { get; }
@@ -28,6 +30,7 @@ public class ChallengeMissionData
     public ChallengeNoticeInfoData? NoticeInfo { get; }
     public ChallengeUserInfoData? UserInfo { get; }
     public ChallengeRouteInfoData? RouteInfo { get; }
+    public ChallengeBonusInfoData? BonusInfo { get; }
 
     public void SetRecommendFlag(bool flag) => MissionInfo.IsRecommend = flag;
 

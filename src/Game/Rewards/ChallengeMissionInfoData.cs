@@ -67,4 +67,51 @@ public class ChallengeMissionInfoData
         IsLimit = ChallengeNoticeInfoData.CheckEndLimitTime(now, EndUnixTime, out var end);
         EndLimitText = end;
     }
+
+    private long _endTextKey = long.MinValue;
+    private long _closeTextKey = long.MinValue;
+
+    /// <summary>
+    /// The per-frame form of the time flags for a list that is open: the texts are made again only
+    /// when what they read changes (a new minute, second or day), so a steady frame makes none.
+    /// </summary>
+    public void RefreshCountTime(long now, long endUnixTime, long closeUnixTime)
+    {
+        var endKey = TextKey(endUnixTime - now, endUnixTime);
+        if (endKey != _endTextKey)
+        {
+            _endTextKey = endKey;
+            IsLimit = ChallengeNoticeInfoData.CheckEndLimitTime(now, endUnixTime, out var end);
+            EndLimitText = end;
+        }
+        var closeKey = closeUnixTime - now <= 0 ? -1 : closeUnixTime;
+        if (closeKey != _closeTextKey)
+        {
+            _closeTextKey = closeKey;
+            IsClose = ChallengeNoticeInfoData.CheckCloseLimitTime(now, closeUnixTime, out var close);
+            CloseLimitText = close;
+        }
+    }
+
+    /// <summary>One number per distinct count-down text: ended, the date, hours and minutes, minutes, seconds.</summary>
+    private static long TextKey(long remaining, long end)
+    {
+        if (remaining <= 0)
+        {
+            return -1;
+        }
+        if (remaining >= ChallengeNoticeInfoData.ONE_DAY)
+        {
+            return end;
+        }
+        if (remaining >= ChallengeNoticeInfoData.ONE_HOURS)
+        {
+            return -1_000_000 - (remaining / ChallengeNoticeInfoData.ONE_MINUTES);
+        }
+        if (remaining >= ChallengeNoticeInfoData.ONE_MINUTES)
+        {
+            return -2_000_000 - (remaining / ChallengeNoticeInfoData.ONE_MINUTES);
+        }
+        return -3_000_000 - remaining;
+    }
 }

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.Resources;
+using Game.UI;
+
+namespace Game.Rewards;
+
+/// <summary>The scene "ChallengeTop": category tabs over two alternating mission lists, under the common frame.</summary>
+public static class ChallengeTopScene
+{
+    public const string CANVAS = "Canvas";
+    public const string FRAME = CANVAS + "/PanelBase/PanelChallengeTopFrame";
+    public const string TABS = FRAME + "/PanelChallengeCategoryTabGroup";
+    public const string CONTENT = FRAME + "/PanelCategoryContent";
+    public const float ROW_HEIGHT = 150f;
+    public static readonly Vector2 ListSize = new(700, 800);
+
+    public static string Tab(string name) => TABS + "/" + name;
+
+    /// <summary>The path of a list panel (1 or 2).</summary>
+    public static string List(int n) => CONTENT + "/PanelChallengeCategoryList" + n;
+
+    [DemoScene(AppDefine.SceneName.ChallengeTop)]
+    public static void Build(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarterWithCommon>();
+        processes.AddComponent<ChallengeTopPanelController>();
+        processes.AddComponent<ChallengeTopResourcesCacheController>();
+        var canvas = UIFactory.Canvas(CANVAS).SceneObject;
+        var panelBase = UIFactory.Panel("PanelBase", canvas, color: RewardsArt.Background);
+        var frameObject = UIFactory.Rect("PanelChallengeTopFrame", panelBase, stretch: true);
+        var tabs = TabGroup(frameObject);
+        var content = UIFactory.Rect("PanelCategoryContent", frameObject, ListSize, new Vector2(0, -60));
+        var template = CategoryList(content);
+        var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        UIFactory.Rect("ChallengeCommonPopup", canvas, stretch: true).AddComponent<ChallengeCommonPopup>();
+        var frame = frameObject.AddComponent<PanelChallengeTopFrame>(f =>
+        {
+            f._categoryTabGroup = tabs;
+            f._panelCategoryContent = content;
+            f._categoryListContent = template;
+        });
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessChallengeTopStart>(s =>
+        {
+            s._panelCommon = common;
+            s._panelChallengeTopFrame = frame;
+        });
+        new SceneObject("Default", processes).AddComponent<GameProcessChallengeTopDefault>();
+        starter.StartProcess = start;
+    }
+
+    private static PanelChallengeCategoryTabGroup TabGroup(SceneObject parent)
+    {
+        var group = UIFactory.Rect("PanelChallengeCategoryTabGroup", parent, new Vector2(720, 70), new Vector2(0, 392));
+        TabChallengeCategory T(string name, int index) => Tab(group, name, new Vector2(-300 + (index * 120), 0));
+        var usually = T("TabCategoryUsually", 0);
+        var daily = T("TabCategoryDaily", 1);
+        var weekly = T("TabCategoryWeekly", 2);
+        var generic = T("TabCategoryGeneric", 3);
+        var eventDaily = T("TabCategoryEventDaily", 4);
+        var eventDuration = T("TabCategoryEventDuration", 5);
+        return group.AddComponent<PanelChallengeCategoryTabGroup>(g =>
+        {
+            g._tabCategoryUsually = usually;
+            g._tabCategoryDaily = daily;
+            g._tabCategoryWeekly = weekly;
+            g._tabCategoryGeneric = generic;
+            g._tabCategoryEventDaily = eventDaily;
+            g._tabCategoryEventDuration = eventDuration;
+        });
+    }
+
+    private static TabChallengeCategory Tab(SceneObject parent, string name, Vector2 position)
+    {
+        var size = new Vector2(114, 64);
+        var button = UIFactory.Button(name, parent, null, size, position, DialogArt.Button, RewardsArt.Accent);
+        var tab = button.SceneObject;
+        var background = RewardsArt.Frame("ImgBackground", tab, size, color: RewardsArt.Calm);
+        background.RaycastTarget = false;
+        var label = RewardsArt.Label("TxtCategoryName", tab, "", 20, Color.White, TextAnchor.MiddleCenter, size, Vector2.Zero);
+        var check = UIFactory.Image("ImgCheckmark", tab, size: new Vector2(90, 6), position: new Vector2(0, -26), color: Color.White);
+        check.RaycastTarget = false;
+        var badge = UIFactory.Image("PanelNoticeNum", tab, DialogArt.Button, new Vector2(36, 30), new Vector2(46, 26), RewardsArt.Limit, Image.ImageType.Sliced);
+        badge.RaycastTarget = false;
+        var count = RewardsArt.Label("TxtNoticeNum", badge.SceneObject, "", 18, Color.White, TextAnchor.MiddleCenter, new Vector2(36, 30), Vector2.Zero);
+        return tab.AddComponent<TabChallengeCategory>(t =>
+        {
+            t._btnCategoryTab = button;
+            t._background = background.SceneObject;
+            t._checkmark = check.SceneObject;
+            t._txtCategoryName = label;
+            t._PanelNoticeNum = badge.SceneObject;
+            t._txtNoticeNum = count;
+        });
+    }
+
+    /// <summary>The template the frame copies twice; it stays hidden itself.</summary>
+    private static SceneObject CategoryList(SceneObject parent)
+    {
+        var root = UIFactory.Rect("PanelChallengeCategoryListTemplate", parent, ListSize);
+        var panel = UIFactory.Rect("Panel", root, stretch: true);
+        var fade = panel.AddComponent<CanvasGroup>();
+        RewardsArt.Frame("ImgWindow", panel, ListSize, color: RewardsArt.Window).RaycastTarget = false;
+        var nothing = RewardsArt.Label("PanelDataNothing", panel, "現在挑戦できるチャレンジはありません", 26, RewardsArt.Soft, TextAnchor.MiddleCenter, new Vector2(640, 60), new Vector2(0, 40)).SceneObject;
+        var scrollSize = new Vector2(690, 700);
+        var scroll = UIFactory.ScrollView("PanelScroll", panel, scrollSize, scrollSize, vertical: true, horizontal: false, scrollbar: true, background: RewardsArt.Clear);
+        scroll.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 45);
+        var row = Row(scroll.Content!.SceneObject);
+        var list = scroll.SceneObject.AddComponent<ChallengeListControllerInfinite>(l =>
+        {
+            l._scrollRect = scroll;
+            l._contentPrototype = row;
+            l._instantateItemCount = 7;
+            l._paddingTop = 6;
+            l._paddingBottom = 6;
+        });
+        var getAll = RewardsArt.Button("ButtonGetAllPresent", panel, "一括受け取り", new Vector2(260, 64), new Vector2(0, -358), RewardsArt.Accent, 26);
+        var component = root.AddComponent<PanelChallengeCategoryList>(l =>
+        {
+            l._panel = panel;
+            l._panelFade = fade;
+            l._btnGetAllPresent = getAll;
+            l._panelScroll = scroll.SceneObject;
+            l._infiniteScroll = list;
+            l._panelDataNothing = nothing;
+        });
+        root.SetActive(false);
+        return component.SceneObject;
+    }
+
+    private static ChallengeListContent Row(SceneObject content)
+    {
+        var cell = UIFactory.Rect("Row", content, new Vector2(680, ROW_HEIGHT));
+        var rt = cell.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1f);
+        var group = cell.AddComponent<CanvasGroup>();
+        var plateImage = UIFactory.Image("ImgPlate", cell, DialogArt.Frame, new Vector2(664, ROW_HEIGHT - 10), color: RewardsArt.Row, type: Image.ImageType.Sliced);
+        var button = plateImage.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = plateImage;
+        var highlight = RewardsArt.Frame("ImgHighlight", cell, new Vector2(664, ROW_HEIGHT - 10), color: new Color(0.95f, 0.62f, 0.24f, 0.18f));
+        highlight.RaycastTarget = false;
+        var title = RewardsArt.Label("TxtChallengeTitle", cell, "", 26, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(460, 40), new Vector2(-80, 44));
+        var mark = new Vector2(96, 30);
+        Text Mark(string name, string text, Color color, float x) => RewardsArt.Label(name, cell, text, 20, color, TextAnchor.MiddleCenter, mark, new Vector2(x, 44));
+        var fresh = Mark("ImgChallengeNew", "NEW", RewardsArt.Limit, 136).SceneObject;
+        var recommend = Mark("ImgChallengeRecommend", "おすすめ", RewardsArt.Title, 210).SceneObject;
+        var clear = Mark("ImgChallengeClear", "達成", RewardsArt.Accent, 284).SceneObject;
+        var gauge = Gauge(cell);
+        var view = cell.AddComponent<PanelChallengeContent>(v =>
+        {
+            v._btnChallengeContent = button;
+            v._imgHighlight = highlight.SceneObject;
+            v._txtChallengeTitle = title;
+            v._imgChallengeNew = fresh;
+            v._imgChallengeRecommend = recommend;
+            v._imgChallengeClear = clear;
+            v._canvasGroup = group;
+            v._panelChallengeAchieveGage = gauge;
+        });
+        return cell.AddComponent<ChallengeListContent>(c =>
+        {
+            c._btnContent = button;
+            c._panelChallengeContent = view;
+        });
+    }
+
+    private static PanelChallengeAchieveGage Gauge(SceneObject cell)
+    {
+        var gauge = UIFactory.Rect("PanelChallengeAchieveGage", cell, new Vector2(640, 90), new Vector2(0, -22));
+        var bonus = RewardsArt.Label("TxtBonusName", gauge, "", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(400, 30), new Vector2(-110, 16));
+        var count = RewardsArt.Label("TxtAchieveCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleRight, new Vector2(100, 30), new Vector2(190, 16));
+        var max = RewardsArt.Label("TxtAchieveMaxCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(100, 30), new Vector2(290, 16));
+        var track = UIFactory.Image("ImgAchieveGageTrack", gauge, size: new Vector2(600, 14), position: new Vector2(0, -12), color: RewardsArt.Line);
+        track.RaycastTarget = false;
+        var bar = UIFactory.Rect("AchieveGageBar", gauge, new Vector2(600, 14), new Vector2(-300, -12));
+        var barRect = bar.GetComponent<RectTransform>()!;
+        barRect.Pivot = new Vector2(0f, 0.5f);
+        var normal = UIFactory.Image("ImgAchieveGageBar", bar, size: new Vector2(600, 14), position: Vector2.Zero, color: RewardsArt.Calm);
+        var done = UIFactory.Image("ImgAchieveGageBarClear", bar, size: new Vector2(600, 14), position: Vector2.Zero, color: RewardsArt.Accent);
+        normal.RaycastTarget = done.RaycastTarget = false;
+        var limitPanel = UIFactory.Rect("PanelLimit", gauge, new Vector2(400, 28), new Vector2(100, -38));
+        var limit = RewardsArt.Label("TxtLimit", limitPanel, "", 20, RewardsArt.Limit, TextAnchor.MiddleRight, new Vector2(400, 28), Vector2.Zero);
+        return gauge.AddComponent<PanelChallengeAchieveGage>(g =>
+        {
+            g._txtBonusName = bonus;
+            g._txtAchieveCount = count;
+            g._txtAchieveMaxCount = max;
+            g._panelLimit = limitPanel;
+            g._txtLimit = limit;
+            g._imgAchieveGageBar = normal.SceneObject;
+            g._imgAchieveGageBarClear = done.SceneObject;
+            g._rectTransformAchieveGageBar = barRect;
+        });
+    }
+}

@@ -1,0 +1,117 @@
+using Engine.Core;
+using Game.Core;
+using Game.Rewards;
+using Game.Tests.Launch;
+
+namespace Game.Tests.Rewards;
+
+/// <summary>The missions screen entered directly on a fresh device, against the local server's seeded missions.</summary>
+public sealed class ChallengeTopScreenTests
+{
+    private sealed class Harness : IDisposable
+    {
+        public Harness()
+        {
+            Game = new LaunchHarness();
+            Game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
+            Game.Boot();
+            Game.Change(AppDefine.SceneName.ChallengeTop);
+            Game.Run(() => SceneObject.FindObjectOfType<GameProcessChallengeTopDefault>() is { IsRunning: true } && Settled, 6_000);
+            Settle();
+        }
+
+        public LaunchHarness Game { get; }
+
+        public PanelChallengeTopFrame Frame => Game.Host.Require(ChallengeTopScene.FRAME).GetComponent<PanelChallengeTopFrame>()!;
+
+        public PanelChallengeCategoryList Shown => Frame.ShownList!;
+
+        private bool Settled => Common.Instance?.GameAPI.IsLoading == false && SceneChanger.Instance is { Processing: false };
+
+        public void Settle() => Game.Run(() => Settled && Shown.IsShown, 600);
+
+        public List<LocalServer.ReceivedRequest> Calls(string op) => [.. Game.Server.Requests.Where(r => r.Controller == "Mission" && r.Operation == op)];
+
+        /// <summary>The path of the row cell now showing row <paramref name="index"/> of the shown list.</summary>
+        public string Row(int index)
+        {
+            var list = Shown.SceneObject;
+            var content = list.Path + "/Panel/PanelScroll/Viewport/Content";
+            var parent = Game.Host.Require(content);
+            for (var c = 0; c < parent.ChildCount; c++)
+            {
+                var cell = parent.GetChild(c).Transform.SceneObject;
+                if (cell.ActiveSelf && cell.GetComponent<ChallengeListContent>() is { contentIndex: var i } && i == index)
+                {
+                    return content + "/" + cell.Name;
+                }
+            }
+            throw new InvalidOperationException("row " + index + " is not shown");
+        }
+
+        public void Press(string path)
+        {
+            Game.Press(path);
+            Settle();
+        }
+
+        public void Dispose() => Game.Dispose();
+    }
+
+    [Fact]
+    public void AFirstVisitAsksForTheNormalCategoryAndOpensTheBeginnerOne()
+    {
+        using var screen = new Harness();
+        // No reply yet on the first request, so the beginner default cannot apply to it.
+        Assert.Equal(["1"], screen.Calls("index").Select(r => r.Value("category")));
+        Assert.Equal(101, screen.Frame.LookCategoryID);
+        Assert.Equal("ビギナー", screen.Game.Text(ChallengeTopScene.Tab("TabCategoryGeneric") + "/TxtCategoryName"));
+        // The new player has cleared the deck mission (claimable) and not the gift one.
+        Assert.Equal("デッキを編成しよう", screen.Game.Text(screen.Row(0) + "/TxtChallengeTitle"));
+        Assert.Equal("無償ダイヤ x30", screen.Game.Text(screen.Row(0) + "/PanelChallengeAchieveGage/TxtBonusName"));
+        Assert.Equal(("1", "/1"), (screen.Game.Text(screen.Row(0) + "/PanelChallengeAchieveGage/TxtAchieveCount"), screen.Game.Text(screen.Row(0) + "/PanelChallengeAchieveGage/TxtAchieveMaxCount")));
+        Assert.Equal("期限 2030/12/31まで", screen.Game.Text(screen.Row(0) + "/PanelChallengeAchieveGage/PanelLimit/TxtLimit"));
+        Assert.True(screen.Game.Host.Require(screen.Row(1) + "/ImgChallengeRecommend").ActiveSelf);
+        Assert.False(screen.Game.Host.Require(screen.Row(0) + "/ImgChallengeRecommend").ActiveSelf);
+        Assert.Equal("1", screen.Game.Text(ChallengeTopScene.Tab("TabCategoryDaily") + "/PanelNoticeNum/TxtNoticeNum"));
+        Assert.False(screen.Game.Host.Require(ChallengeTopScene.Tab("TabCategoryWeekly") + "/PanelNoticeNum").ActiveSelf);
+        Assert.True(screen.Game.Host.Require(screen.Shown.SceneObject.Path + "/Panel/ButtonGetAllPresent").ActiveSelf);
+    }
+
+    [Fact]
+    public void ClaimingARowPostsItsKeyPaysTheRewardAndReloadsOnTheSameTab()
+    {
+        using var screen = new Harness();
+        screen.Press(ChallengeTopScene.Tab("TabCategoryDaily"));
+        Assert.Equal(2, screen.Frame.LookCategoryID);
+        Assert.Equal("ログインしよう", screen.Game.Text(screen.Row(0) + "/TxtChallengeTitle"));
+        var userId = Common.UserData.User.UserID;
+        var gil = screen.Game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, LocalServer.World.Currencies.GrowthPoint));
+        screen.Press(screen.Row(0) + "/ImgPlate");
+        var claim = Assert.Single(screen.Calls("getPresent"));
+        Assert.Equal(("2", "4", "21", "0"), (claim.Value("category"), claim.Value("achieve_type"), claim.Value("mission_id"), claim.Value("event_id")));
+        Assert.Equal(gil + 5000, screen.Game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, LocalServer.World.Currencies.GrowthPoint)));
+        // The reload asks for the category shown and stays on it; the claimed mission now reads last, as completed.
+        Assert.Equal("2", screen.Calls("index")[^1].Value("category"));
+        Assert.Equal(2, screen.Frame.LookCategoryID);
+        Assert.Equal("ログインしよう", screen.Game.Text(screen.Row(screen.Shown.Rows.Count - 1) + "/TxtChallengeTitle"));
+        Assert.False(screen.Game.Host.Require(ChallengeTopScene.Tab("TabCategoryDaily") + "/PanelNoticeNum").ActiveSelf);
+        Assert.False(screen.Game.Host.Require(screen.Shown.SceneObject.Path + "/Panel/ButtonGetAllPresent").ActiveSelf);
+        // A claimed row cannot be tapped any more.
+        Assert.False(screen.Game.Host.Require(screen.Row(screen.Shown.Rows.Count - 1) + "/ImgPlate").GetComponent<Engine.UI.Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void ClaimAllPostsTheCategoryAndAnUnachievedRowOnlyShowsItsInfo()
+    {
+        using var screen = new Harness();
+        screen.Press(screen.Row(1) + "/ImgPlate");
+        Assert.Empty(screen.Calls("getPresent"));
+        Assert.Equal(102, screen.Frame.InfoMission?.MissionID);
+        screen.Press(screen.Shown.SceneObject.Path + "/Panel/ButtonGetAllPresent");
+        var claim = Assert.Single(screen.Calls("getPresent"));
+        Assert.Equal(("101", "0", null), (claim.Value("category"), claim.Value("event_id"), claim.Value("mission_id")));
+        Assert.Equal(101, screen.Frame.LookCategoryID);
+        Assert.False(screen.Game.Host.Require(ChallengeTopScene.Tab("TabCategoryGeneric") + "/PanelNoticeNum").ActiveSelf);
+    }
+}
