@@ -14,7 +14,7 @@ namespace Game.Deck;
 /// five totals, paged by the arrows (wrapping at both ends); the deck tutorial on the first visit
 /// and on its button. The deck shown last is remembered for the next visit.
 /// </summary>
-public class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBehaviour
+public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBehaviour
 {
     public const string GROWTH_CONTROLLER = "UnitGrowth";
     public const string PARAM_EDIT_DECK_ID = "editDeckID";
@@ -81,15 +81,20 @@ public class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBehaviour
         var index = deck is null ? -1 : decks.IndexOf(deck);
         SetText(textPager, decks.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"{index + 1} / {decks.Count}"));
         SetText(textDeckEditName, deck?.name ?? "");
+        Draw(deck?.originUnitPosiDict ?? [], deck?.summonId ?? 0);
+    }
+
+    private void Draw(IReadOnlyDictionary<int, UnitDeckDataBinder.DeckUnit> places, int summonId)
+    {
         for (var place = 1; place <= plates.Count; place++)
         {
-            var unitId = deck is not null && deck.originUnitPosiDict.TryGetValue(place, out var u) ? u.unitId : 0;
+            var unitId = places.TryGetValue(place, out var u) ? u.unitId : 0;
             DrawPlate(plates[place - 1], unitId == 0 ? null : dataBinder.unitList.Find(x => x.unitId == unitId), unitId);
         }
 
-        var summon = deck is null || deck.summonId == 0 ? null : dataBinder.summonList.Find(s => s.summonID == deck.summonId);
-        SetText(textSummonName, summon?.name ?? (deck is { summonId: > 0 } ? "" : "女神未編成"));
-        SetUpDeckParam(deck);
+        var summon = summonId == 0 ? null : dataBinder.summonList.Find(s => s.summonID == summonId);
+        SetText(textSummonName, summon?.name ?? (summonId > 0 ? "" : "女神未編成"));
+        SetUpDeckParam(places.Values.Select(p => p.unitId));
     }
 
     private static void DrawPlate(SceneObject plate, UnitDeckDataBinder.UserUnitData? unit, int unitId)
@@ -101,9 +106,8 @@ public class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBehaviour
         plate.Find("TxtNothing")?.SetActive(!filled);
     }
 
-    private void SetUpDeckParam(UnitDeckDataBinder.UserDeck? deck)
+    private void SetUpDeckParam(IEnumerable<int> ids)
     {
-        var ids = deck is null ? [] : deck.originUnitPosiDict.Values.Select(u => u.unitId);
         var (hp, recovery, phy, mag, speed) = dataBinder.Totals(ids);
         int[] values = [hp, recovery, phy, mag, speed];
         for (var i = 0; i < ParameterPanels.Length; i++)
@@ -161,9 +165,11 @@ public class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBehaviour
     private void SetScreenButtons(bool wire)
     {
         btnDeckTutorial?.OnClick.RemoveAllListeners();
+        btnDeckEdit?.OnClick.RemoveAllListeners();
         if (wire)
         {
             btnDeckTutorial?.OnClick.AddListener(StartTutorial);
+            btnDeckEdit?.OnClick.AddListener(StartEdit);
         }
     }
 

@@ -16,6 +16,7 @@ public static class UnitDeckScene
     public const string BOARD = ROOT + "/PanelDeckBoard";
     public const string PARAMETER = ROOT + "/PanelParameter";
     public const string BUTTONS = ROOT + "/PanelDeckTopButtons";
+    public const string EDIT = ROOT + "/PanelEditDeckButtons";
     public const int PLACES = 4;
 
     private static readonly (string Label, string Panel)[] Totals =
@@ -57,6 +58,14 @@ public static class UnitDeckScene
         var buttons = UIFactory.Rect("PanelDeckTopButtons", root, new Vector2(660, 80), new Vector2(0, -350));
         screen.btnDeckTutorial = UIFactory.Button("BtnDeckTutorial", buttons, "?", new Vector2(80, 70), new Vector2(280, 0), color: HomeArt.Accent);
         buttons.SetActive(false);
+        screen.btnDeckEdit = UIFactory.Button("BtnDeckEdit", buttons, "チーム編成", new Vector2(260, 70), new Vector2(0, 0), color: HomeArt.Accent);
+        var edit = UIFactory.Rect("PanelEditDeckButtons", root, new Vector2(660, 80), new Vector2(0, -350));
+        screen.btnDeckAuto = UIFactory.Button("BtnDeckAuto", edit, "おまかせ", new Vector2(180, 70), new Vector2(-220, 0), color: HomeArt.MenuButton);
+        screen.btnDeckClear = UIFactory.Button("BtnDeckClear", edit, "クリア", new Vector2(180, 70), new Vector2(-20, 0), color: HomeArt.MenuButton);
+        screen.btnDeckDecide = UIFactory.Button("BtnDeckDecide", edit, "決定", new Vector2(180, 70), new Vector2(220, 0), color: HomeArt.Accent);
+        edit.SetActive(false);
+        screen.panelEditDeckButtons = edit;
+        screen.btnDeckDecide.SceneObject.SetActive(false);
 
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
         screen.panelCommon = common;

@@ -4,6 +4,7 @@ using Game.Deck;
 using Game.Home;
 using Game.Tests.Home;
 using Game.Tests.Launch;
+using LocalServer;
 
 namespace Game.Tests.Deck;
 
@@ -116,6 +117,70 @@ public class UnitDeckScreenTests
         CloseStory(game);
         Assert.Equal(1, Screen!.CurrentDisplayedDeckID);
         Assert.Equal(1, game.Server.Calls("UnitDeck", "index"));
+    }
+
+    private static ReceivedRequest LastSave(LaunchHarness game) => game.Server.Requests.Last(r => r.Operation == "changeDeckUnit");
+
+    [Fact]
+    public void AutoLeavesPlaceFourEmptyAndDoneSavesThePlacesAndGoddessToTheServer()
+    {
+        using var game = Open();
+        var screen = Screen!;
+        game.Press(UnitDeckScene.BUTTONS + "/BtnDeckEdit");
+        Assert.Equal(DeckViewMode.InEdit, screen.DataBinder.DeckMode);
+        Assert.False(screen.IsChanged);
+        game.Press(UnitDeckScene.EDIT + "/BtnDeckAuto");
+        Assert.True(screen.IsChanged);
+        var auto = screen.DataBinder.autoDeckUnitList;
+        Assert.Equal(3, auto.Count);
+        Assert.Equal(0, screen.WorkPlaces[4].unitId);
+        Assert.True(game.Host.Require(UnitDeckScene.BOARD + "/PanelPlateUnit4/TxtNothing").ActiveSelf);
+        game.Press(UnitDeckScene.EDIT + "/BtnDeckDecide");
+        game.Run(() => screen.DataBinder.DeckMode == DeckViewMode.Standard && !game.Net.IsLoading, 300);
+        var save = LastSave(game);
+        Assert.Equal("1", save.Value("deck_id"));
+        Assert.Equal($"{{\"1\":{auto[0].unitId},\"2\":{auto[1].unitId},\"3\":{auto[2].unitId},\"4\":0}}", save.Value("position"));
+        Assert.Equal(screen.DataBinder.autoSummonId.ToString(System.Globalization.CultureInfo.InvariantCulture), save.Value("summon_id"));
+        Assert.Equal(auto[0].unitId, screen.DataBinder.originDeckDict![1].originUnitPosiDict[1].unitId);
+        Assert.False(screen.DataBinder.originDeckDict[1].originUnitPosiDict.TryGetValue(4, out var fourth) && fourth.unitId != 0);
+    }
+
+    [Fact]
+    public void DoneOnAClearedDeckAsksAboutBothShortagesAndNoKeepsEditing()
+    {
+        using var game = Open();
+        var screen = Screen!;
+        game.Press(UnitDeckScene.BUTTONS + "/BtnDeckEdit");
+        game.Press(UnitDeckScene.EDIT + "/BtnDeckClear");
+        Assert.Equal("0", game.Text(UnitDeckScene.PARAMETER + "/PanelHP/Num"));
+        game.Press(UnitDeckScene.EDIT + "/BtnDeckDecide");
+        game.Run(() => game.DialogIsOpen, 60);
+        Assert.Equal("女神未編成", game.DialogTitle);
+        Assert.Equal("女神が未編成です\nパレス女神が未編成です\n<color=#FF3636>このままでは物語を開始できません</color>\n\nチーム編成を完了しますか？", screen.ShortageText());
+        game.Press(LaunchHarness.NO);
+        game.Step(30);
+        Assert.Equal(DeckViewMode.InEdit, screen.DataBinder.DeckMode);
+        Assert.Equal(0, game.Server.Calls("UnitDeck", "changeDeckUnit"));
+
+        // The return button after a change asks before the working deck is dropped.
+        screen.OnCancel();
+        game.Run(() => game.DialogIsOpen, 60);
+        Assert.Equal("チーム編成中", game.DialogTitle);
+        game.Press(LaunchHarness.YES);
+        game.Run(() => screen.DataBinder.DeckMode == DeckViewMode.Standard, 60);
+        Assert.NotEqual("0", game.Text(UnitDeckScene.PARAMETER + "/PanelHP/Num"));
+        Assert.Equal(0, game.Server.Calls("UnitDeck", "changeDeckUnit"));
+    }
+
+    [Fact]
+    public void ReturnWithoutAChangeEndsEditingAtOnce()
+    {
+        using var game = Open();
+        var screen = Screen!;
+        game.Press(UnitDeckScene.BUTTONS + "/BtnDeckEdit");
+        screen.OnCancel();
+        Assert.Equal(DeckViewMode.Standard, screen.DataBinder.DeckMode);
+        Assert.False(game.DialogIsOpen);
     }
 
     [Fact]
