@@ -49,6 +49,16 @@ public sealed class WorldStoreTests : IDisposable
         Assert.Empty(fresh.Run(Now, w => w.Players()));
     }
 
+    [Fact]
+    public void StartingOverAWorldWhoseFolderIsNotThereYetDoesNothing()
+    {
+        var never = Path.Combine(_dir, "not-made", "local-server", WorldStore.FileName);
+
+        WorldStore.Delete(never);
+
+        Assert.False(Directory.Exists(Path.GetDirectoryName(never)));
+    }
+
     public static TheoryData<string, byte[]> Unusable => new()
     {
         { "is not a database", Encoding.UTF8.GetBytes("{\"units\": []}\n") },

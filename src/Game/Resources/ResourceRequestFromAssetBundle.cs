@@ -26,16 +26,17 @@ public sealed class ResourceRequestFromAssetBundle : ResourceAdapter.BaseResourc
         }
         else
         {
-            _assetLoader = AssetBundleManager.Instance!.LoadAssetAsync(parts[1], parts[2], type);
+            // Without a bundle manager (a screen started on its own) the load ends at once with nothing, as a failed one does.
+            _assetLoader = AssetBundleManager.Instance?.LoadAssetAsync(parts[1], parts[2], type);
         }
     }
 
     public string Url => _url;
 
-    public override bool IsDone => isInfo ? _infoLoader!.IsDone() : _assetLoader!.IsDone();
+    public override bool IsDone => isInfo ? _infoLoader!.IsDone() : _assetLoader?.IsDone() ?? true;
 
     public override float Progress => IsDone ? 1f : 0f;
 
     public override T? GetData<T>() where T : class
-        => isInfo ? _infoLoader!.GetAsset() as T : _assetLoader!.GetAsset<T>();
+        => isInfo ? _infoLoader!.GetAsset() as T : _assetLoader?.GetAsset<T>();
 }

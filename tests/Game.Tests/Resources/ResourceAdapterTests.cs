@@ -3,6 +3,7 @@ using Engine.Archives;
 using Engine.Audio;
 using Engine.Audio.Generated;
 using Engine.Core;
+using Engine.Hosting;
 using Game.Core;
 using Game.Resources;
 
@@ -39,6 +40,18 @@ public class ResourceAdapterTests
         Assert.IsType<ResourceRequestFromAssetBundle>(request);
         Assert.Equal(1f, request.Progress);
         Assert.Contains("loadingTips", request.GetData<TextAsset>()!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABundleAddressWithoutABundleManagerEndsAtOnceWithNothing()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+
+        var request = new ResourceRequestFromAssetBundle("AssetBundles/common/common_config", typeof(TextAsset));
+
+        Assert.True(request.IsDone);
+        Assert.Null(request.GetData<TextAsset>());
     }
 
     [Fact]

@@ -160,8 +160,10 @@ public sealed class WorldStore : IDisposable
     /// <summary>Removes a world file with its journal, so the next open starts a new world.</summary>
     public static void Delete(string path)
     {
+        // A world never made (its folder not there yet) has nothing to remove: a first start asked to begin anew.
         foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-            File.Delete(file);
+            if (File.Exists(file))
+                File.Delete(file);
     }
 
     public void Dispose()
