@@ -31,7 +31,7 @@ public sealed class BattleResultTests
             var levelUp = Shot("level-up");
             var won = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
-                "--scene", "Quest", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "4500",
+                "--scene", "Quest", "--scene-param", "fixture=one_wave", "--scene-param", "auto=1", "--data-dir", data, "--frames", "4500",
                 "--tap", Sortie, "--tap", ScreenTap + "@20",
                 "--tap", "Canvas/PanelOverlayFrame/FadeHalfAlphaBlack(Clone)@45",
                 "--tap", "Canvas/ScreenSkipTapButton@150",
@@ -99,14 +99,14 @@ public sealed class BattleResultTests
             [
                 "--scene", "Quest", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "3000",
                 "--tap", Sortie,
-                "--screenshot-when", "UICanvas/PlayerUnitStatus@60=" + midway,
+                "--screenshot-when", "UICanvas/BattleUIController/PanelScreen/PlayerUnitStates@60=" + midway,
             ]);
             Assert.True(File.Exists(midway), "the battle did not start\n" + killed);
 
             var question = Shot("resume-question");
             var resumed = Shot("resume-victory");
             // The stored commands replay, then the heroines wait for the player: she attacks each turn.
-            var attacks = Enumerable.Repeat("UICanvas/BattleUIController/PlayerUnitCommands/AttackButton@10", 40).SelectMany(a => new[] { "--tap", a });
+            var attacks = Enumerable.Repeat("UICanvas/BattleUIController/PanelScreen/PlayerUnitCommands/AttackButton@10", 40).SelectMany(a => new[] { "--tap", a });
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
                 "--data-dir", data, "--frames", "4000",

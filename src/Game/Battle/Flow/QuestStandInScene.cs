@@ -256,6 +256,13 @@ public static class QuestStandInScene
                 post["fixture"] = fixture;
             }
 
+            // Scripted runs of the stand-in ask for a battle that plays itself: the player's saved mode becomes full auto, as the mode menu would set it.
+            if (Common.SceneParam.Get("auto", string.Empty) == "1" && Common.Instance?.AppData is { } settings)
+            {
+                settings.BattleAIMode = (int)Rules.BattleConfig.AIDirectorMode.FullAuto;
+                Common.Instance.SaveAppData();
+            }
+
             Common.Instance?.SubConnectStart();
             NetManager.Instance.LoadStart("Quest", "dispatchBattle", post, reply =>
             {
