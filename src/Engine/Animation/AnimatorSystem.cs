@@ -16,7 +16,7 @@ internal sealed class AnimatorSystem
         world.AddFrameHook(FramePhase.Animation, Step);
     }
 
-    public static AnimatorSystem Of(World world) => world.Statics.TryGet<AnimatorSystem>(typeof(AnimatorSystem), out var known) ? known : world.Statics.GetOrAdd(typeof(AnimatorSystem), () => new AnimatorSystem(world));
+    public static AnimatorSystem Of(World world) => world.Statics.GetOrAdd(typeof(AnimatorSystem), world, static w => new AnimatorSystem(w));
 
     public int Count => animators.Count - holes;
 

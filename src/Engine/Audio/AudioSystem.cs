@@ -78,11 +78,11 @@ public sealed class AudioSystem : IDisposable
     public static AudioSystem For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Statics.GetOrAdd(typeof(AudioSystem), () =>
+        return world.Statics.GetOrAdd(typeof(AudioSystem), world, static w =>
         {
-            var clock = world.Clock;
-            var audio = new AudioSystem(null, 48_000, () => clock.RealtimeSinceStartupAsDouble, () => Storage.DeviceStorage.Of(world).Paths.ShippedDataPath);
-            world.AddFrameHook(FramePhase.LateUpdate, () => audio.Update(world.Clock.UnscaledDeltaTime));
+            var clock = w.Clock;
+            var audio = new AudioSystem(null, 48_000, () => clock.RealtimeSinceStartupAsDouble, () => Storage.DeviceStorage.Of(w).Paths.ShippedDataPath);
+            w.AddFrameHook(FramePhase.LateUpdate, () => audio.Update(w.Clock.UnscaledDeltaTime));
             return audio;
         });
     }

@@ -29,6 +29,26 @@ public sealed class WorldStatics
         }
     }
 
+    /// <summary>
+    /// The value stored under the key, creating it from <paramref name="arg"/> on first use. With a
+    /// static lambda nothing is allocated on the calls that find the value, which a per-frame
+    /// look-up needs: a lambda capturing a parameter costs a closure on every call, found or not.
+    /// </summary>
+    public T GetOrAdd<TArg, T>(object key, TArg arg, Func<TArg, T> create)
+    {
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var v))
+            {
+                return (T)v!;
+            }
+
+            var created = create(arg);
+            values[key] = created;
+            return created;
+        }
+    }
+
     /// <summary>The one instance of T kept under its type, created on first use.</summary>
     public T GetOrCreate<T>()
         where T : class, new() => GetOrAdd(typeof(T), static () => new T());

@@ -11,16 +11,14 @@ public static class Input
 {
     /// <summary>
     /// The input state of a world, created on first use; from then on each frame starts by taking
-    /// in what the host wrote since the last one. Looked up first, so the creating closure is made
-    /// only on the first use.
+    /// in what the host wrote since the last one.
     /// </summary>
-    public static InputState Of(World world)
-        => world.Statics.TryGet<InputState>(typeof(InputState), out var known) ? known : world.Statics.GetOrAdd(typeof(InputState), () =>
-        {
-            var state = new InputState();
-            world.AddFrameHook(FramePhase.EarlyUpdate, () => state.BeginFrame(world.Clock.FrameCount));
-            return state;
-        });
+    public static InputState Of(World world) => world.Statics.GetOrAdd(typeof(InputState), world, static w =>
+    {
+        var state = new InputState();
+        w.AddFrameHook(FramePhase.EarlyUpdate, () => state.BeginFrame(w.Clock.FrameCount));
+        return state;
+    });
 
     public static InputState State => Of(World.Current);
 

@@ -15,8 +15,7 @@ internal sealed class ParticleSystems
         world.AddFrameHook(FramePhase.LateUpdate, Step);
     }
 
-    // Looked up first: the creating closure is made only on the first use, not on every frame's call.
-    public static ParticleSystems Of(World world) => world.Statics.TryGet<ParticleSystems>(typeof(ParticleSystems), out var known) ? known : world.Statics.GetOrAdd(typeof(ParticleSystems), () => new ParticleSystems(world));
+    public static ParticleSystems Of(World world) => world.Statics.GetOrAdd(typeof(ParticleSystems), world, static w => new ParticleSystems(w));
 
     public void Add(ParticleSystem p)
     {

@@ -13,7 +13,7 @@ internal sealed class SubscriptionLifetimes
 
     private SubscriptionLifetimes(World world) => world.AddFrameHook(FramePhase.EarlyUpdate, Sweep);
 
-    public static SubscriptionLifetimes Of(World world) => world.Statics.TryGet<SubscriptionLifetimes>(typeof(SubscriptionLifetimes), out var known) ? known : world.Statics.GetOrAdd(typeof(SubscriptionLifetimes), () => new SubscriptionLifetimes(world));
+    public static SubscriptionLifetimes Of(World world) => world.Statics.GetOrAdd(typeof(SubscriptionLifetimes), world, static w => new SubscriptionLifetimes(w));
 
     public int Count => entries.Count;
 

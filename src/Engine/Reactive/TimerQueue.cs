@@ -18,7 +18,7 @@ internal sealed class TimerQueue
         world.AddFrameHook(FramePhase.Update, Fire);
     }
 
-    public static TimerQueue Of(World world) => world.Statics.TryGet<TimerQueue>(typeof(TimerQueue), out var known) ? known : world.Statics.GetOrAdd(typeof(TimerQueue), () => new TimerQueue(world));
+    public static TimerQueue Of(World world) => world.Statics.GetOrAdd(typeof(TimerQueue), world, static w => new TimerQueue(w));
 
     public int Count
     {

@@ -51,7 +51,7 @@ internal sealed class RenderingSystem : IRenderHook
 
     public Camera? CurrentCamera { get; private set; }
 
-    public static RenderingSystem Of(World world) => world.Statics.TryGet<RenderingSystem>(typeof(RenderingSystem), out var known) ? known : world.Statics.GetOrAdd(typeof(RenderingSystem), () => new RenderingSystem(world));
+    public static RenderingSystem Of(World world) => world.Statics.GetOrAdd(typeof(RenderingSystem), world, static w => new RenderingSystem(w));
 
     public void Add(Renderer r)
     {

@@ -20,7 +20,7 @@ internal sealed class Deferred
 
     public static void AfterFrames(World world, int frames, Action action)
     {
-        var deferred = world.Statics.GetOrAdd(typeof(Deferred), () => new Deferred(world));
+        var deferred = world.Statics.GetOrAdd(typeof(Deferred), world, static w => new Deferred(w));
         lock (deferred._items)
             deferred._items.Add((world.Clock.FrameCount + Math.Max(1, frames), deferred._order++, action));
     }

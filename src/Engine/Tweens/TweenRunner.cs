@@ -26,8 +26,7 @@ public sealed class TweenRunner
     /// <summary>The runner of the current world.</summary>
     public static TweenRunner Current => Of(World.Current);
 
-    // Looked up first: the creating closure is made only on the first use, not on every frame's call.
-    public static TweenRunner Of(World world) => world.Statics.TryGet<TweenRunner>(typeof(TweenRunner), out var known) ? known : world.Statics.GetOrAdd(typeof(TweenRunner), () => new TweenRunner(world));
+    public static TweenRunner Of(World world) => world.Statics.GetOrAdd(typeof(TweenRunner), world, static w => new TweenRunner(w));
 
     /// <summary>Tweens that have not finished.</summary>
     public int Count

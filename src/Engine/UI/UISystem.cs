@@ -39,10 +39,7 @@ public sealed class UISystem : IRenderHook
         world.AddRenderHook(this);
     }
 
-    public static UISystem Of(World world) => world.Statics.TryGet<UISystem>(typeof(UISystem), out var ui) ? ui : Create(world);
-
-    // Kept apart so the capturing lambda is only allocated on first use, not on every lookup.
-    private static UISystem Create(World world) => world.Statics.GetOrAdd(typeof(UISystem), () => new UISystem(world));
+    public static UISystem Of(World world) => world.Statics.GetOrAdd(typeof(UISystem), world, static w => new UISystem(w));
 
     public int RenderOrder => RENDER_ORDER;
 
