@@ -13,7 +13,6 @@ public class GameProcessGarrisonADV : GameProcessManager.BaseGameProcessBehaviou
 {
     private GarrisonDataBinder? _dataBinder;
     private CustomScriptEngineADV? _engine;
-    private int _addScriptCount;
 
     public override int FixedUpdateInterval => 0;
 
@@ -27,28 +26,27 @@ public class GameProcessGarrisonADV : GameProcessManager.BaseGameProcessBehaviou
             return;
         }
         _engine.IsSkipCurtainOnMainActionEnd = false;
-        var choices = new RecordableScriptLinkFactory(adv.SelectDoneBits ?? []) { OnLinkTriggerSubmit = OnLinkTriggerSubmit };
-        _engine.Open(adv.AdvScript ?? "", adv.SelectDoneBits);
-        _engine.LinkController?.Init(_engine, choices);
+
+        // The engine's own factory is the one its select command numbers, so the hook hears the real select id.
+        _engine.Open(adv.AdvScript ?? "", adv.SelectDoneBits ?? []);
+        _engine.onLinkTriggerSubmit = OnLinkTriggerSubmit;
         _engine.onClosed += OnClosed;
     }
 
     /// <summary>Tells the server the choice; a text it sends back is played after the choice.</summary>
-    public void OnLinkTriggerSubmit(int index, int selectId, RecordableScriptLinkFactory.OrderedScriptLink? link)
+    public void OnLinkTriggerSubmit(int selectId, int order, CustomScriptEngineADV.OnLinkTriggerSubmitCallback answer)
     {
         var post = new Hashtable
         {
             ["garrison_place_id"] = _dataBinder?.GarrisonPlaceID ?? 0,
             ["select_id"] = selectId,
-            ["selected"] = link?.order ?? index,
+            ["selected"] = order,
         };
         Common.Instance?.GameAPI.LoadStart(GameProcessGarrisonStart.CONTROLLER, "setAdvSelect", post, reply =>
         {
-            if (reply.GetValue<string?>("add_script", null) is { Length: > 0 } script && _engine is { IsOpened: true } engine)
-            {
-                _addScriptCount++;
-                engine.LoadAddScript(script, "AddScript" + _addScriptCount, true);
-            }
+            answer(reply.GetValue<string?>("add_script", null) is { Length: > 0 } script
+                ? [new CustomScriptEngineADV.LinkTriggerParam(CustomScriptEngineADV.PARAM_TYPE_ADD_SCRIPT, new CustomScriptEngineADV.AddScriptParam(script, false))]
+                : null);
         });
     }
 

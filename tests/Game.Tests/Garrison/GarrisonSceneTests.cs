@@ -91,6 +91,46 @@ public class GarrisonSceneTests
         }
     }
 
+    private const string CHOICES = "Common/CanvasADV/PanelLink/LinkHolder";
+    private const string BALLOON = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon";
+
+    [Fact]
+    public void AChoiceTellsTheServerItsSelectIdAndOrderAndPlaysTheTextSentBack()
+    {
+        var (home, _) = Visit(1);
+        using var _ = home;
+        var game = home.Game;
+        game.Run(() =>
+        {
+            if (game.Host.Find(CHOICES + "/Choice0") is { ActiveInHierarchy: true })
+            {
+                return true;
+            }
+            if (game.Host.Find(BALLOON) is { ActiveInHierarchy: true })
+            {
+                game.Press(BALLOON);
+            }
+            return false;
+        }, 3_000);
+        game.Press(CHOICES + "/Choice0");
+        game.Run(() => game.Server.Calls("Garrison", "setAdvSelect") == 1 && !game.Net.IsLoading, 300);
+        var posted = game.Server.LastRequest("Garrison", "setAdvSelect")!.Fields.ToDictionary(f => f.Key, f => f.Value);
+        Assert.Equal(("1", "1", "0"), (posted["garrison_place_id"], posted["select_id"], posted["selected"]));
+
+        // The server's text for the choice plays before the branch the script itself goes on with.
+        var serif = BALLOON + "/TextSerif";
+        game.Run(() => game.Host.Find(serif)?.GetComponent<Engine.UI.Text>()?.text.Contains("島の昔話はね", StringComparison.Ordinal) == true, 600);
+        game.Run(() =>
+        {
+            if (game.Host.Find(serif)?.GetComponent<Engine.UI.Text>()?.text.Contains("この島の昔話を", StringComparison.Ordinal) == true)
+            {
+                return true;
+            }
+            game.Press(BALLOON);
+            return false;
+        }, 600);
+    }
+
     [Fact]
     public void ADueLotteryStartsNoStoryAndReturnsAtOnce()
     {
