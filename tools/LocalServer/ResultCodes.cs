@@ -22,6 +22,7 @@ public static class ResultCodes
     public const int GUILD_NO_NAME = 3019;
     public const int GUILD_BEGINNER_ITEM_OVER = 3023;
     public const int QUEST_INVALID_RANDOM_SEED = 1702;
+    public const int QUEST_CHANGED_FAVORITE_UNIT = 1706;
     public const int BATTLE_INVALID_PROGRESS_JSON = 1705;
     public const int TOKEN_INVALID = 10001;
 }
