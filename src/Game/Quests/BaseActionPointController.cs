@@ -1,46 +1,122 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Quests;
 
 /// <summary>
-/// The stamina display: the numbers, and a green bar for stamina up to the maximum with a yellow
-/// one for stamina above it. Least form: what the skip ticket's stamina preview needs.
+/// The stamina display: "points/maximum", a green bar up to the maximum with a yellow one for the
+/// part above it, and the local countdown that adds a point whenever the server's interval has run
+/// out. The stamina itself lives in the player's record; the display only follows it.
 /// </summary>
 public class BaseActionPointController : Behaviour
 {
+    /// <summary>The gauge's full width is its frame's width less this margin.</summary>
+    public const float GAUGE_MARGIN = 10f;
+    public const float GREEN_HEIGHT = 10f;
+    public const float YELLOW_HEIGHT = 12f;
+
     public Text? _pointRateController;
     public RectTransform? _gaugeFrame;
     public RectTransform? _gaugeGreen;
     public RectTransform? _gaugeYellow;
 
-    /// <summary>The stamina last seen by the display.</summary>
-    public int MonitoredActionPoint { get; private set; }
+    protected long _countStartTime;
+    protected int _monitorAP = -1;
+
+    /// <summary>The stamina last seen by the display; -1 before the first refresh.</summary>
+    public int MonitoredActionPoint => _monitorAP;
+
+    public long CountStartTime => _countStartTime;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RecordCountStartTimeStamp();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        UpdateRestTime();
+        var user = Common.UserData.User;
+        if (_monitorAP != user.ActionPoint)
+        {
+            Refresh();
+        }
+
+        _monitorAP = user.ActionPoint;
+    }
+
+    public void RecordCountStartTimeStamp() => _countStartTime = NowUtil.Now;
 
     public virtual void Refresh()
     {
-        var user = Core.Common.UserData.User;
+        var user = Common.UserData.User;
         if (_pointRateController is not null)
         {
-            _pointRateController.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", user.ActionPoint, user.ActionPointMax);
+            _pointRateController.text = user.ActionPoint.ToString(CultureInfo.InvariantCulture) + "/" + user.ActionPointMax.ToString(CultureInfo.InvariantCulture);
         }
 
         RefreshGauge(user.ActionPoint, user.ActionPointMax);
         RefreshMonitorAP();
     }
 
-    public void RefreshGauge(int actionPoint, int max)
+    public void RefreshGauge(int actionPoint, int maxActionPoint)
     {
-        if (_gaugeFrame is null || max <= 0)
+        if (_gaugeFrame is null)
         {
             return;
         }
 
-        var width = _gaugeFrame.Rect.Width;
-        _gaugeGreen?.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width * Math.Clamp(actionPoint / (float)max, 0f, 1f));
-        _gaugeYellow?.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width * Math.Clamp((actionPoint - max) / (float)max, 0f, 1f));
+        var (green, yellow) = GaugeWidths(_gaugeFrame.Rect.Width - GAUGE_MARGIN, actionPoint, maxActionPoint);
+        if (_gaugeGreen is not null)
+        {
+            _gaugeGreen.SizeDelta = new System.Numerics.Vector2(green, GREEN_HEIGHT);
+        }
+
+        if (_gaugeYellow is not null)
+        {
+            _gaugeYellow.SizeDelta = new System.Numerics.Vector2(yellow, YELLOW_HEIGHT);
+        }
     }
 
-    public void RefreshMonitorAP() => MonitoredActionPoint = Core.Common.UserData.User.ActionPoint;
+    /// <summary>The green and yellow widths for a full width: yellow is the part above the maximum, up to a second full gauge.</summary>
+    public static (float Green, float Yellow) GaugeWidths(float width, int actionPoint, int maxActionPoint)
+    {
+        var ratio = Math.Max(actionPoint / (float)maxActionPoint, 0f);
+        if (float.IsNaN(ratio))
+        {
+            ratio = 0f;
+        }
+
+        return ratio > 1f ? (width, width * Math.Clamp(ratio - 1f, 0f, 1f)) : (width * Math.Clamp(ratio, 0f, 1f), 0f);
+    }
+
+    public void RefreshMonitorAP() => _monitorAP = Common.UserData.User.ActionPoint;
+
+    /// <summary>One step of the countdown: at most one point a frame, the next one a full interval later.</summary>
+    public virtual void UpdateRestTime() => Step(NowUtil.Now - _countStartTime);
+
+    /// <summary>The countdown step for the seconds since the count started; true when a point was added.</summary>
+    protected bool Step(long elapsed)
+    {
+        var user = Common.UserData.User;
+        if (user.ActionPoint >= user.ActionPointMax)
+        {
+            user.ApRecoverNeedSecond = 0;
+            return false;
+        }
+
+        if ((long)user.ApRecoverNeedSecond - elapsed > 0)
+        {
+            return false;
+        }
+
+        user.ApRecoverNeedSecond = user.ApRecoverSecond;
+        user.ActionPoint += 1;
+        RecordCountStartTimeStamp();
+        return true;
+    }
 }

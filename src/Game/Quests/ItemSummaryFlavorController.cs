@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Quests;
+
+/// <summary>The tooltip shown while a drop item is held: its icon, name, rarity and description just above it, touches blocked behind.</summary>
+public class ItemSummaryFlavorController : Behaviour
+{
+    /// <summary>How far above the icon the box sits, in world units.</summary>
+    public const float ABOVE = 0.17f;
+
+    public SceneObject? _panelBlock;
+    public Text? _txtName;
+    public Text? _txtDetail;
+    public Image? _imgIcon;
+    public RarityLayoutGroup? _rarityContent;
+    public RectTransform? _rectTrnTooltip;
+
+    public void InitSetting()
+    {
+    }
+
+    public void Init(string? itemName, string? itemDescription, int rarity, Vector3 iconPosition, Sprite? icon)
+    {
+        _panelBlock?.SetActive(true);
+        InitSetting();
+        _rectTrnTooltip?.SceneObject.SetActive(true);
+        if (_rectTrnTooltip is not null)
+        {
+            _rectTrnTooltip.Position = new Vector3(0f, iconPosition.Y + ABOVE, iconPosition.Z);
+        }
+
+        if (_txtName is not null)
+        {
+            _txtName.text = itemName ?? string.Empty;
+        }
+
+        if (_txtDetail is not null)
+        {
+            _txtDetail.text = StringUtil.MultipleLine(itemDescription ?? string.Empty);
+        }
+
+        _rarityContent?.SetRarity(rarity);
+        if (_imgIcon is not null)
+        {
+            _imgIcon.Sprite = icon;
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+    }
+
+    public void Hide()
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
+        _rectTrnTooltip?.SceneObject.SetActive(false);
+        _panelBlock?.SetActive(false);
+    }
+}
