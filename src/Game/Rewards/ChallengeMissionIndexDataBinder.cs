@@ -17,6 +17,10 @@ public class ChallengeMissionIndexDataBinder
         CompleteMissionCount = reply.GetValue("complete_mission_count", 0);
         EventCompleteMissionCount = reply.GetValue("event_complete_mission_count", 0);
         IsEventMissionOpen = reply.GetValue("event_mission_open_flg", false);
+        if (reply.GetNestResult("unit") is { } unit)
+        {
+            FavoriteUnit = new ChallengeFavoriteUnitInfoData(unit);
+        }
     }
 
     public string Now { get; }
@@ -26,6 +30,7 @@ public class ChallengeMissionIndexDataBinder
     public int CompleteMissionCount { get; }
     public int EventCompleteMissionCount { get; }
     public bool IsEventMissionOpen { get; }
+    public ChallengeFavoriteUnitInfoData? FavoriteUnit { get; }
 
     /// <summary>The tab name of a category: the fixed names for the known ids (3 reads "通常"), else the category's own.</summary>
     public string GetCategoryName(int categoryId) => categoryId switch

@@ -19,7 +19,17 @@ public static class ChallengeTopScene
     public const float ROW_HEIGHT = 150f;
     public static readonly Vector2 ListSize = new(700, 800);
 
-    public static string Tab(string name) => TABS + "/" + name;
+    public const string NORMAL_PANEL = TABS + "/PanelModeNormal";
+    public const string EVENT_PANEL = TABS + "/PanelModeEvent";
+    public const string TO_EVENT = NORMAL_PANEL + "/ButtonChangeToEventMode";
+    public const string TO_NORMAL = EVENT_PANEL + "/ButtonChangeToNormalMode";
+    public const string EVENT_SWITCH = EVENT_PANEL + "/ButtonChangeEvent";
+    public const string BONUS_POPUP = CANVAS + "/" + ChallengeTopPopupsPrefab.BONUS;
+    public const string CHANGE_POPUP = CANVAS + "/" + ChallengeTopPopupsPrefab.CHANGE + "/PanelFrame";
+    public const string INFO_POPUP = CANVAS + "/" + ChallengeTopPopupsPrefab.INFO;
+
+    /// <summary>The path of a category tab; the normal mode's four lie in one panel, the event mode's two in the other.</summary>
+    public static string Tab(string name) => (name is "TabCategoryEventDaily" or "TabCategoryEventDuration" ? EVENT_PANEL : NORMAL_PANEL) + "/" + name;
 
     /// <summary>The path of a list panel (1 or 2).</summary>
     public static string List(int n) => CONTENT + "/PanelChallengeCategoryList" + n;
@@ -33,39 +43,61 @@ public static class ChallengeTopScene
         processes.AddComponent<ChallengeTopPanelController>();
         processes.AddComponent<ChallengeTopResourcesCacheController>();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
+        processes.AddComponent<DirectSlideAnimation>();
         var panelBase = UIFactory.Panel("PanelBase", canvas, color: RewardsArt.Background);
+        var heroine = UIFactory.Image("ImgFavoriteUnit", panelBase, size: new Vector2(720, 1280), color: new Color(1f, 1f, 1f, 0.35f));
+        heroine.RaycastTarget = false;
         var frameObject = UIFactory.Rect("PanelChallengeTopFrame", panelBase, stretch: true);
-        var tabs = TabGroup(frameObject);
+        var offset = UIFactory.Rect("Offset", frameObject, stretch: true);
+        var (tabs, normal, events) = TabGroup(frameObject);
         var content = UIFactory.Rect("PanelCategoryContent", frameObject, ListSize, new Vector2(0, -60));
         var template = CategoryList(content);
+        var toEvent = ModeButton(normal, "ButtonChangeToEventMode", "イベント", tabs, true, [normal], []);
+        var toNormal = ModeButton(events, "ButtonChangeToNormalMode", "通常", tabs, false, [], [events]);
+        toEvent._slideInObjects = [events];
+        toNormal._slideInObjects = [normal];
+        var eventSwitch = EventSwitch(events, tabs);
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        var bonus = ChallengeTopPopupsPrefab.Bonus(canvas);
+        var info = ChallengeTopPopupsPrefab.Info(canvas);
         UIFactory.Rect("ChallengeCommonPopup", canvas, stretch: true).AddComponent<ChallengeCommonPopup>();
         var frame = frameObject.AddComponent<PanelChallengeTopFrame>(f =>
         {
+            f._imgFavoriteUnit = heroine;
+            f._offset = offset;
             f._categoryTabGroup = tabs;
             f._panelCategoryContent = content;
             f._categoryListContent = template;
+            f._panelChallengBonusPopupFrame = bonus;
+            f._panelChallengeInfoPopupFrame = info;
+            f._changeToEventModeButton = toEvent;
+            f._changeToNormalModeButton = toNormal;
+            f._changeEventButton = eventSwitch;
         });
         var start = new SceneObject("Start", processes).AddComponent<GameProcessChallengeTopStart>(s =>
         {
             s._panelCommon = common;
             s._panelChallengeTopFrame = frame;
+            s._changeEventButton = eventSwitch;
         });
         new SceneObject("Default", processes).AddComponent<GameProcessChallengeTopDefault>();
         starter.StartProcess = start;
     }
 
-    private static PanelChallengeCategoryTabGroup TabGroup(SceneObject parent)
+    /// <summary>The tabs of both modes: the normal four beside the switch to events, and off to the right the event two with the event switch.</summary>
+    private static (PanelChallengeCategoryTabGroup, SceneObject, SceneObject) TabGroup(SceneObject parent)
     {
         var group = UIFactory.Rect("PanelChallengeCategoryTabGroup", parent, new Vector2(720, 70), new Vector2(0, 392));
-        TabChallengeCategory T(string name, int index) => Tab(group, name, new Vector2(-300 + (index * 120), 0));
-        var usually = T("TabCategoryUsually", 0);
-        var daily = T("TabCategoryDaily", 1);
-        var weekly = T("TabCategoryWeekly", 2);
-        var generic = T("TabCategoryGeneric", 3);
-        var eventDaily = T("TabCategoryEventDaily", 4);
-        var eventDuration = T("TabCategoryEventDuration", 5);
-        return group.AddComponent<PanelChallengeCategoryTabGroup>(g =>
+        var normal = UIFactory.Rect("PanelModeNormal", group, new Vector2(720, 70));
+        var events = UIFactory.Rect("PanelModeEvent", group, new Vector2(720, 70), new Vector2(ChallengeTopChangeModeButton.SLIDE_X, 0));
+        TabChallengeCategory T(SceneObject panel, string name, int index) => Tab(panel, name, new Vector2(-300 + (index * 120), 0));
+        var usually = T(normal, "TabCategoryUsually", 0);
+        var daily = T(normal, "TabCategoryDaily", 1);
+        var weekly = T(normal, "TabCategoryWeekly", 2);
+        var generic = T(normal, "TabCategoryGeneric", 3);
+        var eventDaily = T(events, "TabCategoryEventDaily", 0);
+        var eventDuration = T(events, "TabCategoryEventDuration", 1);
+        var component = group.AddComponent<PanelChallengeCategoryTabGroup>(g =>
         {
             g._tabCategoryUsually = usually;
             g._tabCategoryDaily = daily;
@@ -74,6 +106,65 @@ public static class ChallengeTopScene
             g._tabCategoryEventDaily = eventDaily;
             g._tabCategoryEventDuration = eventDuration;
         });
+        return (component, normal, events);
+    }
+
+    private static ChallengeTopChangeModeButton ModeButton(SceneObject panel, string name, string word, PanelChallengeCategoryTabGroup tabs, bool isEvent, SceneObject[] leftOut, SceneObject[] rightOut)
+    {
+        var size = new Vector2(200, 64);
+        var button = UIFactory.Button(name, panel, null, size, new Vector2(240, 0), DialogArt.Button, isEvent ? RewardsArt.Title : RewardsArt.Calm);
+        var o = button.SceneObject;
+        var glow = RewardsArt.Frame("ImgHighLight", o, size, color: new Color(1f, 1f, 1f, 0.12f));
+        glow.RaycastTarget = false;
+        var icon = UIFactory.Image("ImgBtn", o, DialogArt.Button, new Vector2(40, 40), new Vector2(-70, 0), isEvent ? RewardsArt.Gold : RewardsArt.Accent);
+        var main = UIFactory.Image("ImgTxtMain", o, null, new Vector2(100, 30), new Vector2(20, 10), RewardsArt.Clear);
+        var sub = UIFactory.Image("ImgTxtSub", o, null, new Vector2(100, 22), new Vector2(20, -14), RewardsArt.Clear);
+        icon.RaycastTarget = main.RaycastTarget = sub.RaycastTarget = false;
+        RewardsArt.Label("TxtMain", main.SceneObject, word, 24, Color.White, TextAnchor.MiddleCenter, new Vector2(100, 30), Vector2.Zero);
+        RewardsArt.Label("TxtSub", sub.SceneObject, "チャレンジ", 16, Color.White, TextAnchor.MiddleCenter, new Vector2(100, 22), Vector2.Zero);
+        var badge = Badge(o, new Vector2(88, 26));
+        return o.AddComponent<ChallengeTopChangeModeButton>(b =>
+        {
+            b._buttonChange = button;
+            b._fontController = badge;
+            b._slideLeftOutObjects = leftOut;
+            b._slideRightOutObjects = rightOut;
+            b._imgBtn = icon;
+            b._imgTxtMain = main;
+            b._imgTxtSub = sub;
+            b._tabGroup = tabs;
+            b._isEvent = isEvent;
+            b._imgHighLight = glow.SceneObject;
+        });
+    }
+
+    private static ChallengeTopChangeEventButton EventSwitch(SceneObject panel, PanelChallengeCategoryTabGroup tabs)
+    {
+        var size = new Vector2(200, 64);
+        var button = UIFactory.Button("ButtonChangeEvent", panel, null, size, new Vector2(20, 0), DialogArt.Button, RewardsArt.Accent);
+        var o = button.SceneObject;
+        RewardsArt.Label("TxtLabel", o, "イベント切替", 16, Color.White, TextAnchor.MiddleCenter, new Vector2(190, 22), new Vector2(0, 16));
+        var title = RewardsArt.Label("TxtTitle", o, "", 20, Color.White, TextAnchor.MiddleCenter, new Vector2(190, 30), new Vector2(0, -10));
+        var badge = Badge(o, new Vector2(88, 26));
+        o.SetActive(false);
+        return o.AddComponent<ChallengeTopChangeEventButton>(b =>
+        {
+            b._dailyTab = tabs._tabCategoryEventDaily;
+            b._durationTab = tabs._tabCategoryEventDuration;
+            b._dailyNoticeNumber = tabs._tabCategoryEventDaily;
+            b._durationNoticeNumber = tabs._tabCategoryEventDuration;
+            b._noticeNumber = badge;
+            b._txtTitle = title;
+        });
+    }
+
+    /// <summary>A red round badge whose number's parent is the badge itself.</summary>
+    private static Text Badge(SceneObject parent, Vector2 position)
+    {
+        var badge = UIFactory.Image("PanelNoticeNum", parent, DialogArt.Button, new Vector2(40, 30), position, RewardsArt.Limit, Image.ImageType.Sliced);
+        badge.RaycastTarget = false;
+        badge.SceneObject.SetActive(false);
+        return RewardsArt.Label("TxtNoticeNum", badge.SceneObject, "", 18, Color.White, TextAnchor.MiddleCenter, new Vector2(40, 30), Vector2.Zero);
     }
 
     private static TabChallengeCategory Tab(SceneObject parent, string name, Vector2 position)

@@ -29,6 +29,7 @@ public class GameProcessChallengeTopStart : GameProcessManager.BaseGameProcessBe
 
     internal SceneObject? _panelCommon;
     internal PanelChallengeTopFrame? _panelChallengeTopFrame;
+    internal ChallengeTopChangeEventButton? _changeEventButton;
     private Step _step;
     private bool _errorRequested;
     private Title.UserDataInitOperation? _userInitOp;
@@ -91,6 +92,11 @@ public class GameProcessChallengeTopStart : GameProcessManager.BaseGameProcessBe
             case Step.StartChangeProcess:
                 var open = ChallengeTopPanelController.IsOpenEventMission;
                 _panelChallengeTopFrame?.Show(open ? Common.SceneParam.Get(PARAM_CATEGORY, DefaultCategory()) : DefaultCategory());
+                _changeEventButton?.Init();
+                if (open && Common.SceneParam.Get(PARAM_IS_EVENT, false))
+                {
+                    _panelChallengeTopFrame?.InitEventUIPos();
+                }
                 SceneChanger.Instance?.End();
                 _step = Step.EndProcess;
                 GameProcessManager.Instance.ChangeProcess(typeof(GameProcessChallengeTopDefault), null);

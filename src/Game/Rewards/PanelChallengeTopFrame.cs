@@ -1,10 +1,15 @@
+using System.Globalization;
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Game.Core;
+using Game.Resources;
 
 namespace Game.Rewards;
 
 /// <summary>
-/// The missions screen's body: the tabs, two category lists that take turns, and the claims, each
+/// The missions screen's body: the tabs, two category lists that take turns, the mode and event
+/// switch buttons, the heroine behind them, and the claims, each shown in the reward pop-up and
 /// followed by a reload that keeps the player on the category they were looking at.
 /// </summary>
 public class PanelChallengeTopFrame : Behaviour
@@ -15,6 +20,13 @@ public class PanelChallengeTopFrame : Behaviour
     internal PanelChallengeCategoryTabGroup? _categoryTabGroup;
     internal SceneObject? _panelCategoryContent;
     internal SceneObject? _categoryListContent;
+    internal Image? _imgFavoriteUnit;
+    internal SceneObject? _offset;
+    internal PanelChallengBonusPopupFrame? _panelChallengBonusPopupFrame;
+    internal PanelChallengeInfoPopupFrame? _panelChallengeInfoPopupFrame;
+    internal ChallengeTopChangeModeButton? _changeToNormalModeButton;
+    internal ChallengeTopChangeModeButton? _changeToEventModeButton;
+    internal ChallengeTopChangeEventButton? _changeEventButton;
     private readonly List<PanelChallengeCategoryList> _challengeCategoryList = [];
     private Action<bool>? _onSetupCompleted;
     private int _lookCategoryID;
@@ -25,12 +37,15 @@ public class PanelChallengeTopFrame : Behaviour
     /// <summary>The list panel now showing (the last to take a view).</summary>
     public PanelChallengeCategoryList? ShownList => _challengeCategoryList.Count > 0 ? _challengeCategoryList[^1] : null;
 
-    /// <summary>The mission whose info the screen last asked to show (the info pop-up is not built yet).</summary>
+    /// <summary>The mission whose info the screen last showed.</summary>
     public ChallengeMission? InfoMission { get; private set; }
 
     protected override void Awake()
     {
         base.Awake();
+        _imgFavoriteUnit?.SceneObject.SetActive(false);
+        _panelChallengBonusPopupFrame?.Setup(Reload);
+        _panelChallengeInfoPopupFrame?.Setup(Jump);
         if (_categoryListContent is not null && _panelCategoryContent is not null)
         {
             for (var i = 1; i <= CATEGORY_CREATE_NUM; i++)
@@ -49,6 +64,7 @@ public class PanelChallengeTopFrame : Behaviour
                 }
             }
         }
+        _offset?.SetActive(false);
         _lookCategoryID = 0;
     }
 
@@ -62,6 +78,7 @@ public class PanelChallengeTopFrame : Behaviour
             if (ChallengeTopPanelController.CategoryDataList is { } views)
             {
                 _categoryTabGroup.Setup(views);
+                _changeEventButton?.Setup(views, Show);
                 ok = true;
             }
         }
@@ -69,6 +86,10 @@ public class PanelChallengeTopFrame : Behaviour
         {
             _onSetupCompleted?.Invoke(false);
             return;
+        }
+        if (ChallengeTopPanelController.DataBinder?.FavoriteUnit is { } heroine && _imgFavoriteUnit is not null)
+        {
+            LoadFavoriteUnit(_imgFavoriteUnit, heroine);
         }
         foreach (var list in _challengeCategoryList)
         {
@@ -88,6 +109,29 @@ public class PanelChallengeTopFrame : Behaviour
             category = BEGINNER_CATEGORY_ID;
         }
         ChallengeTopPanelController.GetCategoryMissionList(category, recommend, OnCategory);
+        if (_changeEventButton is not null)
+        {
+            _changeEventButton.CurrentCategoryID = _lookCategoryID;
+        }
+        RefreshBadges();
+    }
+
+    /// <summary>Opens the screen in event mode at once.</summary>
+    public void InitEventUIPos() => _changeToEventModeButton?.ChangeModeNoTime();
+
+    private void RefreshBadges()
+    {
+        var views = ChallengeTopPanelController.CategoryDataList;
+        if (views is null)
+        {
+            return;
+        }
+        var normal = views.Where(v => v.CategoryID is 1 or 2 or 3 or BEGINNER_CATEGORY_ID).Sum(v => v.ReceivedCount);
+        var events = views.Where(v => v.CategoryID is not (1 or 2 or 3 or BEGINNER_CATEGORY_ID)).Sum(v => v.ReceivedCount);
+        var closed = !ChallengeTopPanelController.IsOpenEventMission;
+        _changeToNormalModeButton?.Setup(normal, closed);
+        _changeToEventModeButton?.Setup(events, closed);
+        _changeEventButton?.SetupBadge();
     }
 
     private void OnCategory(ChallengeTopPanelController.CategoryData? view, bool recommend)
@@ -117,12 +161,48 @@ public class PanelChallengeTopFrame : Behaviour
         }
     }
 
+    private ChallengeMissionData? Find(ChallengeMission mission) => _categoryData?.MissionList.Find(m => m.Key.IsSameMission(mission));
+
     private void ShowInfo(ChallengeMission mission)
     {
-        if (_categoryData?.MissionList.Find(m => m.Key.IsSameMission(mission)) is { } found)
+        if (_panelChallengeInfoPopupFrame is not { } popup || Find(mission) is not { } found)
         {
-            InfoMission = found.Key;
+            return;
         }
+        InfoMission = found.Key;
+        popup.SetChallengeData(found, found.RouteInfo is { Scene.Length: > 0 }).Show();
+    }
+
+    /// <summary>
+    /// Goes where the mission is done, keeping the missions screen on the history. Only scenes a
+    /// player may reach from a link open, with only the parameters they read.
+    /// </summary>
+    private void Jump(ChallengeMission mission)
+    {
+        if (Find(mission)?.RouteInfo is not { Scene.Length: > 0 } route)
+        {
+            return;
+        }
+        RewardRoute.Open(route.Scene, route.ParamList, SceneParamBinder.HistoryOperate.Stack);
+    }
+
+    private static void LoadFavoriteUnit(Image image, ChallengeFavoriteUnitInfoData heroine)
+    {
+        var saved = Common.Instance?.AppData?.FavoriteUnitImageRank ?? -1;
+        var rank = saved < 0 ? heroine.ImageRank : saved;
+        var asset = string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", "player_unit_full", heroine.UnitID, rank, 0);
+        image.SceneObject.SetActive(false);
+        ChallengeTopResourcesCacheController.LoadTexture("player_unit_fulls_info", asset, texture =>
+        {
+            if (texture is null || !Alive.Is(image))
+            {
+                return;
+            }
+            image.Sprite = new Sprite(texture, texture.ClipRectMiddleCenter(SpriteClipDefine.PLAYER_UNIT_FULL), new Vector2(0.5f, 0.5f), name: texture.Name);
+            image.Type = Image.ImageType.Simple;
+            image.PreserveAspect = true;
+            image.SceneObject.SetActive(true);
+        });
     }
 
     private void GetPresent(ChallengeMission mission)
@@ -137,8 +217,17 @@ public class PanelChallengeTopFrame : Behaviour
         ChallengeTopPanelController.RequestMissionGetPresent(categoryID, eventID, OnGetPresent);
     }
 
-    /// <summary>Without the reward pop-up a claim reloads at once, as a closed pop-up would.</summary>
-    private void OnGetPresent(int categoryID, ChallengeMissionGetPresentDataBinder? binder) => Reload(-1);
+    /// <summary>A claim that gave nothing to show reloads at once, as a closed pop-up would.</summary>
+    private void OnGetPresent(int categoryID, ChallengeMissionGetPresentDataBinder? binder)
+    {
+        if (binder is { PresentCount: >= 1 } && _panelChallengBonusPopupFrame is { } popup)
+        {
+            popup.SetChallengBonusData(binder).Show(categoryID);
+            Common.Instance?.SubConnectEnd();
+            return;
+        }
+        Reload(-1);
+    }
 
     private void Reload(int closedCategoryID)
     {
@@ -158,6 +247,7 @@ public class PanelChallengeTopFrame : Behaviour
                     return;
                 }
                 Show(_lookCategoryID, closedCategoryID);
+                _changeEventButton?.UpdateTabs();
             });
         }, closedCategoryID < 0 ? _lookCategoryID : closedCategoryID);
     }

@@ -278,26 +278,9 @@ public class PresentGetItemPopupController : Behaviour
         }
     }
 
-    private static SceneObject? Place(SceneObject? template, RectTransform? content, ref Vector2 cursor)
-    {
-        if (template is null || content is null)
-        {
-            return null;
-        }
-        var copy = SceneObject.Instantiate(template, content.SceneObject);
-        copy.Name = template.Name;
-        copy.SetActive(true);
-        copy.Transform.LocalScale = Vector3.One;
-        copy.Transform.LocalPosition = Vector3.Zero;
-        if (copy.Transform is RectTransform rect)
-        {
-            rect.AnchoredPosition = cursor;
-        }
-        cursor.Y -= Height(template);
-        return copy;
-    }
+    private static SceneObject? Place(SceneObject? template, RectTransform? content, ref Vector2 cursor) => RewardsPopup.Place(template, content, ref cursor);
 
-    private static float Height(SceneObject? template) => template?.Transform is RectTransform rect ? rect.SizeDelta.Y : 0f;
+    private static float Height(SceneObject? template) => RewardsPopup.Height(template);
 
     private void ShowView(bool received)
     {
@@ -320,31 +303,8 @@ public class PresentGetItemPopupController : Behaviour
         Wait(TAP_CLOSE_DELAY, () => _buttonPopupScreenTapClose?.SceneObject.SetActive(true));
     }
 
-    /// <summary>The window grows with its rows between the smallest and the greatest height, and scrolls beyond.</summary>
     private void Size(RectTransform? content, Vector2 cursor, ScrollRect? scroll)
-    {
-        var header = _panelHeader;
-        var footer = _panelFooter;
-        var extra = (header is null ? 0f : header.SizeDelta.Y - header.AnchoredPosition.Y)
-            + (footer is null ? 0f : footer.SizeDelta.Y + footer.AnchoredPosition.Y) + 20f;
-        var rows = MathF.Abs(cursor.Y);
-        if (content is not null)
-        {
-            content.SizeDelta = new Vector2(content.SizeDelta.X, rows);
-        }
-        if (_panelGetItemPopup is { } window)
-        {
-            window.SizeDelta = new Vector2(window.SizeDelta.X, Math.Max(Math.Min(extra + rows, _maxSize), _minSize));
-        }
-        if (scroll?.Viewport is { } viewport)
-        {
-            viewport.AnchorMin = Vector2.Zero;
-            viewport.AnchorMax = Vector2.One;
-            viewport.OffsetMin = Vector2.Zero;
-            viewport.OffsetMax = Vector2.Zero;
-            viewport.Transform.LocalPosition = Vector3.Zero;
-        }
-    }
+        => RewardsPopup.Size(_panelGetItemPopup, _panelHeader, _panelFooter, content, cursor, scroll, _minSize, _maxSize);
 
     private void OnRouteLink(PresentGetItemListData.LinkParamData? link)
     {
@@ -373,27 +333,7 @@ public class PresentGetItemPopupController : Behaviour
         }).Execute();
     }
 
-    private static void Clear(RectTransform? content)
-    {
-        if (content is null)
-        {
-            return;
-        }
-        for (var i = content.SceneObject.Transform.ChildCount - 1; i >= 0; i--)
-        {
-            SceneObject.Destroy(content.SceneObject.Transform.GetChild(i).SceneObject);
-        }
-    }
+    private static void Clear(RectTransform? content) => RewardsPopup.Clear(content);
 
-    private static void SyncScroll(SceneObject? view, ScrollRect? scroll, Scrollbar? bar)
-    {
-        if (view is { ActiveInHierarchy: true } && scroll is not null && bar is not null)
-        {
-            var on = bar.SceneObject.ActiveSelf;
-            if (scroll.Enabled != on)
-            {
-                scroll.Enabled = on;
-            }
-        }
-    }
+    private static void SyncScroll(SceneObject? view, ScrollRect? scroll, Scrollbar? bar) => RewardsPopup.SyncScroll(view, scroll, bar);
 }

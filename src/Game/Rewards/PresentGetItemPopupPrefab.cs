@@ -87,14 +87,14 @@ internal static class PresentGetItemPopupPrefab
         });
     }
 
-    private static void Top(RectTransform rt, float y)
+    internal static void Top(RectTransform rt, float y)
     {
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(0, y);
     }
 
     /// <summary>A view between the window's header and its close button; rows hang from the content's top edge.</summary>
-    private static (SceneObject, RectTransform, ScrollRect, Scrollbar) View(string name, SceneObject window)
+    internal static (SceneObject, RectTransform, ScrollRect, Scrollbar) View(string name, SceneObject window)
     {
         var view = UIFactory.Rect(name, window, stretch: true);
         var vrt = view.GetComponent<RectTransform>()!;
@@ -106,7 +106,7 @@ internal static class PresentGetItemPopupPrefab
         return (view, content, scroll, scroll.VerticalScrollbar!);
     }
 
-    private static SceneObject Template(SceneObject parent, string name, float height)
+    internal static SceneObject Template(SceneObject parent, string name, float height)
     {
         var row = UIFactory.Rect(name, parent, new Vector2(LINE_WIDTH, height));
         var rt = row.GetComponent<RectTransform>()!;
@@ -123,7 +123,7 @@ internal static class PresentGetItemPopupPrefab
         return row.AddComponent<PanelGetPresentContent>(l => (l._txtPresentName, l._txtPresentNum, l._txtLabelCounter) = (name, num, counter));
     }
 
-    private static SceneObject ConvertedLine(SceneObject parent, string name, out Text from, out Text to, out Text num, out Text counter)
+    internal static SceneObject ConvertedLine(SceneObject parent, string name, out Text from, out Text to, out Text num, out Text counter)
     {
         var row = Template(parent, name, 76);
         from = RewardsArt.Label("TxtGetPresentName", row, "", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(400, 34), new Vector2(-80, 18));
@@ -133,7 +133,7 @@ internal static class PresentGetItemPopupPrefab
         return row;
     }
 
-    private static SceneObject Heading(SceneObject parent, string name, string text)
+    internal static SceneObject Heading(SceneObject parent, string name, string text)
     {
         var row = Template(parent, name, 52);
         UIFactory.Image("ImgBand", row, size: new Vector2(LINE_WIDTH, 40), color: RewardsArt.Line).RaycastTarget = false;

@@ -55,6 +55,13 @@ public sealed class ChallengeTopScreenTests
             Settle();
         }
 
+        /// <summary>Taps a pop-up's close button and waits until it has gone and the list has settled.</summary>
+        public void ClosePopup(string button, string popup)
+        {
+            Game.Press(button);
+            Game.Run(() => !Game.Host.Require(popup).ActiveSelf && Settled && Shown.IsShown, 600);
+        }
+
         public void Dispose() => Game.Dispose();
     }
 
@@ -87,10 +94,18 @@ public sealed class ChallengeTopScreenTests
         Assert.Equal("ログインしよう", screen.Game.Text(screen.Row(0) + "/TxtChallengeTitle"));
         var userId = Common.UserData.User.UserID;
         var gil = screen.Game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, LocalServer.World.Currencies.GrowthPoint));
+        var reloads = screen.Calls("index").Count;
         screen.Press(screen.Row(0) + "/ImgPlate");
         var claim = Assert.Single(screen.Calls("getPresent"));
         Assert.Equal(("2", "4", "21", "0"), (claim.Value("category"), claim.Value("achieve_type"), claim.Value("mission_id"), claim.Value("event_id")));
         Assert.Equal(gil + 5000, screen.Game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, LocalServer.World.Currencies.GrowthPoint)));
+        // One reward: the large card with its name and count, and the plain label; the list waits for the pop-up.
+        Assert.True(screen.Game.Host.Require(ChallengeTopScene.BONUS_POPUP).ActiveSelf);
+        Assert.Equal("x5000", screen.Game.Text(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/PanelChallengBonusSingleContent/TxtBonusNum"));
+        Assert.Equal(PanelChallengBonusPopupFrame.LABEL_RECEIVED, screen.Game.Text(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/PanelFooter/TxtGetPresentLabel"));
+        Assert.False(screen.Game.Host.Require(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/PanelChallengBonusMultiContent").ActiveSelf);
+        Assert.Equal(reloads, screen.Calls("index").Count);
+        screen.ClosePopup(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/BtnClose", ChallengeTopScene.BONUS_POPUP);
         // The reload asks for the category shown and stays on it; the claimed mission now reads last, as completed.
         Assert.Equal("2", screen.Calls("index")[^1].Value("category"));
         Assert.Equal(2, screen.Frame.LookCategoryID);
@@ -108,10 +123,18 @@ public sealed class ChallengeTopScreenTests
         screen.Press(screen.Row(1) + "/ImgPlate");
         Assert.Empty(screen.Calls("getPresent"));
         Assert.Equal(102, screen.Frame.InfoMission?.MissionID);
+        Assert.True(screen.Game.Host.Require(ChallengeTopScene.INFO_POPUP).ActiveSelf);
+        Assert.Equal(screen.Game.Text(screen.Row(1) + "/TxtChallengeTitle"), screen.Game.Text(ChallengeTopScene.INFO_POPUP + "/PanelInfoPopupFrame/PanelHeaderFrame/TxtChallengeTitle"));
+        screen.ClosePopup(ChallengeTopScene.INFO_POPUP + "/PanelInfoPopupFrame/BtnClose", ChallengeTopScene.INFO_POPUP);
         screen.Press(screen.Shown.SceneObject.Path + "/Panel/ButtonGetAllPresent");
         var claim = Assert.Single(screen.Calls("getPresent"));
         Assert.Equal(("101", "0", null), (claim.Value("category"), claim.Value("event_id"), claim.Value("mission_id")));
+        // Closing a beginner claim's pop-up reloads the beginner category and opens the next beginner mission's info.
+        screen.ClosePopup(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/BtnClose", ChallengeTopScene.BONUS_POPUP);
+        Assert.Equal("101", screen.Calls("index")[^1].Value("category"));
         Assert.Equal(101, screen.Frame.LookCategoryID);
         Assert.False(screen.Game.Host.Require(ChallengeTopScene.Tab("TabCategoryGeneric") + "/PanelNoticeNum").ActiveSelf);
+        Assert.True(screen.Game.Host.Require(ChallengeTopScene.INFO_POPUP).ActiveSelf);
+        Assert.Equal(102, screen.Frame.InfoMission?.MissionID);
     }
 }

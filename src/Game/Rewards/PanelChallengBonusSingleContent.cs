@@ -1,0 +1,53 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Rewards;
+
+/// <summary>The one reward of a claim as a large card: name, count, and the unit's card or the item's icon with stars.</summary>
+public class PanelChallengBonusSingleContent : Behaviour
+{
+    internal Text? _txtBonusName;
+    internal Text? _txtBonusNum;
+    internal Image? _imgUnitStamp;
+    internal Image? _imgItemStamp;
+    internal RarityLayoutGroup? _rarityLayoutGroup;
+
+    public void SetupContent(ChallengeBonusInfoData bonus)
+    {
+        PresentLineText.Set(_txtBonusName, StringUtil.SingleLine(bonus.Name ?? ""));
+        PresentLineText.Set(_txtBonusNum, "x" + bonus.Num.ToString(CultureInfo.InvariantCulture));
+        if (bonus.PresentType == PresentType.UNIT)
+        {
+            _rarityLayoutGroup?.SceneObject.SetActive(false);
+            Enable(_imgItemStamp, false);
+            Enable(_imgUnitStamp, true);
+            ChallengeRewardPictures.LoadUnitCard(_imgUnitStamp, bonus, bonus.MinRarity, bonus.BaseImageRank);
+            return;
+        }
+        if (_rarityLayoutGroup is { } stars)
+        {
+            stars.SceneObject.SetActive(true);
+            stars.SetRarity(bonus.Rarity);
+        }
+        Enable(_imgUnitStamp, false);
+        if (bonus.PresentType == ChallengeRewardPictures.ABILITY)
+        {
+            ChallengeRewardPictures.LoadAbilityIcon(_imgItemStamp, bonus);
+        }
+        else
+        {
+            ChallengeRewardPictures.LoadItemIcon(_imgItemStamp, bonus);
+        }
+    }
+
+    private static void Enable(Image? image, bool on)
+    {
+        if (image is not null)
+        {
+            image.Enabled = on;
+        }
+    }
+}
