@@ -5,7 +5,7 @@ namespace Art.Families;
 /// <summary>
 /// The battle HUD's sheet ("battle_hud" in the bundle of that name): goddess gauge cells, the
 /// summon button and its light, the HP and SP bars, the mode buttons and their lamp, the mission
-/// stars and the rest-icon frame;.
+/// stars, the rest-icon frame, and the lane icons' light, frames, arrows, death burst and killed mark.
 /// </summary>
 public static class BattleHudArt
 {
@@ -34,6 +34,39 @@ public static class BattleHudArt
         ("battle_pause_star_0", 36, 36, (s, w, h) => Frames.Stars(s, 2, 6, 1, w - 4, ArtStyle.Rarity(1))),
         ("battle_pause_star_1", 36, 36, (s, w, h) => Frames.Stars(s, 2, 6, 1, w - 4, ArtStyle.Rarity(5))),
         ("battle_rest_icon_frame", 44, 44, (s, w, h) => s.Rect(2, 2, w - 4, h - 4, "none", 8, ArtStyle.PAPER, 2)),
+        // Drawn white so the screen tints them: the acting unit's light, the glow of a falling heroine, the friend rim.
+        ("battle_lane_active_light", 184, 184, (s, w, h) => s.Rect(2, 2, w - 4, h - 4, s.Radial(w / 2.0, h / 2.0, w * 0.62, "#ffffff", "#ffffff00"), 26, "#ffffff", 8)),
+        ("battle_lane_icon_glow", 168, 168, (s, w, h) => s.Rect(0, 0, w, h, s.Radial(w / 2.0, h / 2.0, w * 0.7, "#ffffff", "#ffffffaa"), 22)),
+        ("battle_lane_friend_frame", 176, 176, (s, w, h) => s.Rect(4, 4, w - 8, h - 8, "none", 22, "#ffffff", 8)),
+        ("battle_lane_enemy_frame", 160, 160, (s, w, h) =>
+        {
+            s.Rect(4, 4, w - 8, h - 8, "none", 20, ArtStyle.SHADOW, 12);
+            s.Rect(4, 4, w - 8, h - 8, "none", 20, ArtStyle.ROSE, 6);
+        }),
+        ("battle_lane_death", 200, 200, (s, w, h) =>
+        {
+            s.Circle(w / 2.0, h / 2.0, w * 0.48, s.Radial(w / 2.0, h / 2.0, w * 0.48, "#ffffff", ArtStyle.GOLD_LIGHT + "aa", ArtStyle.GOLD + "00"));
+            for (int i = 0; i < 8; i++)
+            {
+                double a = i * Math.PI / 4;
+                s.Line(w / 2.0 + (Math.Cos(a) * w * 0.18), h / 2.0 + (Math.Sin(a) * h * 0.18), w / 2.0 + (Math.Cos(a) * w * 0.46), h / 2.0 + (Math.Sin(a) * h * 0.46), "#ffffff", 6, 0.8);
+            }
+        }),
+        ("battle_lane_buff_up", 96, 96, (s, w, h) => s.Polygon([(w / 2.0, 6), (w - 8, h * 0.5), (w * 0.66, h * 0.5), (w * 0.66, h - 6), (w * 0.34, h - 6), (w * 0.34, h * 0.5), (8, h * 0.5)], "#ffffff", ArtStyle.INK, 4)),
+        ("battle_lane_buff_down", 96, 96, (s, w, h) => s.Polygon([(w / 2.0, h - 6), (w - 8, h * 0.5), (w * 0.66, h * 0.5), (w * 0.66, 6), (w * 0.34, 6), (w * 0.34, h * 0.5), (8, h * 0.5)], "#ffffff", ArtStyle.INK, 4)),
+        ("battle_lane_enemy_face", 145, 145, (s, w, h) =>
+        {
+            s.Rect(0, 0, w, h, s.Linear(true, "#4a2f45", ArtStyle.SHADOW), 16);
+            s.Path($"M{w * 0.2},{h} C{w * 0.2},{h * 0.55} {w * 0.32},{h * 0.4} {w / 2.0},{h * 0.4} C{w * 0.68},{h * 0.4} {w * 0.8},{h * 0.55} {w * 0.8},{h} Z", "#2a1b2a");
+            s.Circle(w / 2.0, h * 0.32, w * 0.18, "#2a1b2a");
+            s.Circle(w * 0.43, h * 0.3, w * 0.035, ArtStyle.ROSE);
+            s.Circle(w * 0.57, h * 0.3, w * 0.035, ArtStyle.ROSE);
+        }),
+        ("battle_result_killed", 96, 96, (s, w, h) =>
+        {
+            s.Line(14, 14, w - 14, h - 14, ArtStyle.ROSE, 14);
+            s.Line(w - 14, 14, 14, h - 14, ArtStyle.ROSE, 14);
+        }),
     ];
 
     public static IReadOnlyList<string> Names => Parts.Select(p => p.Name).ToList();

@@ -33,12 +33,24 @@ public static class HudArt
     public const string STAR_OFF = "battle_pause_star_0";
     public const string STAR_ON = "battle_pause_star_1";
     public const string REST_FRAME = "battle_rest_icon_frame";
+    public const string LANE_LIGHT = "battle_lane_active_light";
+    public const string LANE_GLOW = "battle_lane_icon_glow";
+    public const string LANE_ENEMY_FRAME = "battle_lane_enemy_frame";
+    public const string LANE_FRIEND_FRAME = "battle_lane_friend_frame";
+    public const string LANE_DEATH = "battle_lane_death";
+    public const string LANE_BUFF_UP = "battle_lane_buff_up";
+    public const string LANE_BUFF_DOWN = "battle_lane_buff_down";
+    public const string KILLED = "battle_result_killed";
+
+    /// <summary>The shared enemy face drawn here, for a content without the unit icons' own.</summary>
+    public const string LANE_ENEMY_FACE = "battle_lane_enemy_face";
 
     /// <summary>Every sprite name of the sheet, in its order.</summary>
     public static readonly string[] Names =
     [
         GAUGE_FRAME, GAUGE_LIGHT, GAUGE_ICON, SUMMON_FRAME, SUMMON_HIGHLIGHT, BAR_FRAME, HP_BAR, SP_BAR, SP_HIGHLIGHT,
         MENU_BUTTON, SKIP_BUTTON, AUTO_BUTTON, QUICK_BUTTON, LAMP, STAR_OFF, STAR_ON, REST_FRAME,
+        LANE_LIGHT, LANE_GLOW, LANE_ENEMY_FRAME, LANE_FRIEND_FRAME, LANE_DEATH, LANE_BUFF_UP, LANE_BUFF_DOWN, KILLED, LANE_ENEMY_FACE,
     ];
 
     private sealed class State

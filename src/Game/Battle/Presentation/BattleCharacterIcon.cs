@@ -1,112 +1,316 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Battle.Hud;
 using Game.Battle.Rules;
+using Game.Battle.Setup;
 
 namespace Game.Battle.Presentation;
 
-/// <summary>One entry of the turn-order lane: the unit's face, framed by its side, larger on the active card.</summary>
+/// <summary>
+/// One entry of the turn-order lane: the unit's face (an enemy's in its lettered frame), a
+/// heroine's HP and SP gauges while she waits, the light of the acting unit, the grey pulses and
+/// arrows of abnormal states, a red shake on hits and the death flash.
+/// </summary>
 public class BattleCharacterIcon : Behaviour
 {
     public enum ViewMode
     {
-        NormalMode,
-        CurrentUnitMode,
+        NormalMode = 0,
+        CurrentUnitMode = 1,
     }
 
-    private static readonly Color PlayerFrame = Color.FromHex("#4f8fe0");
-    private static readonly Color EnemyFrame = Color.FromHex("#d8523f");
+    public static readonly Color NextTurnLight = Color.FromHex("#F0FF03");
+    public static readonly Color ActiveCardLight = Color.FromHex("#03DEFF");
+    public static readonly Color HitRed = new(1f, 0.1f, 0.1f, 1f);
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color DebuffTint = new(192f / 255f, 192f / 255f, 192f / 255f, 1f);
+    public static readonly Vector2 PlayerFaceSize = new(168f, 168f);
+    public static readonly Vector2 EnemyFaceSize = new(145f, 145f);
+    public static readonly string[] EnemyLetters = ["A", "B", "C", "D", "E"];
 
-    private Image? frame;
-    private Image? face;
-    private Text? label;
+    public const string ENEMY_FACE = "battle_unit_icon_00000";
+    public const float GAUGE_SECONDS = 0.5f;
+    public const float TINT_TIME = 0.5f;
+    public const float DIRECTION_DELAY = 0.1f;
+    public const float OVERLAY_SECONDS = 1f;
+    public const float DEATH_SECONDS = 0.8f;
+
+    private static readonly Color FaceWithoutPicture = new(0.12f, 0.1f, 0.16f, 1f);
+    private static readonly WaitForSeconds HitIn = new(0.3f);
+    private static readonly WaitForSeconds HitOut = new(0.2f);
+
+    /// <summary>One running loop of a lane type: its entry, how far it has played, and whether it waits the delay before the next.</summary>
+    private sealed class Running
+    {
+        public LaneIconDirections.Kind Kind;
+        public int Index;
+        public float Elapsed;
+        public bool Delaying;
+    }
+
+    private Image _iconImage = null!;
+    private Image _iconImageGlow = null!;
+    private Image _enemyFrame = null!;
+    private Image _enemyId = null!;
+    private Image _friendFrame = null!;
+    private Image _activeLight = null!;
+    private UILaneGauge _hpGauge = null!;
+    private UILaneGauge _specialGauge = null!;
+    private SceneObject _specialGaugeHighlight = null!;
+    private SceneObject _deathParticle = null!;
+    private Text? _label;
+    private Image? _buffUp;
+    private Image? _buffDown;
     private Tween? move;
     private Tween? grow;
     private Tween? shake;
+    private Tween? faceTween;
+    private Coroutine? hitRoutine;
+    private float deathElapsed = -1f;
 
-    public OrderUnit? Entry { get; private set; }
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<LaneIconDirections.Kind>> _directionLaneDict = [];
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = [];
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _spareDirections = [];
+    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = [];
 
-    public BattleUnit? BattleUnit => Entry?.Unit;
+    private OrderUnit? _orderUnit;
+    private float _oldHPRate;
+    private float _oldSpecialRate;
 
-    public int OrderId => Entry?.OrderId ?? -1;
+    public OrderUnit? Entry => _orderUnit;
+
+    public BattleUnit? BattleUnit { get; set; }
+
+    public int OrderId => _orderUnit?.OrderId ?? -1;
+
+    public int TmpOrderId => _orderUnit?.TmpOrderId ?? -1;
+
+    public bool IsPlayer => _orderUnit?.Unit.IsPlayer ?? false;
 
     public bool IsActive { get; private set; }
 
     public ViewMode Mode { get; private set; }
 
+    public Image Face => _iconImage;
+
+    public Image Glow => _iconImageGlow;
+
+    public Image ActiveLight => _activeLight;
+
+    public Image EnemyLetter => _enemyId;
+
+    public SceneObject EnemyFrame => _enemyFrame.SceneObject;
+
+    public SceneObject FriendFrame => _friendFrame.SceneObject;
+
+    public UILaneGauge HPGauge => _hpGauge;
+
+    public UILaneGauge SpecialGauge => _specialGauge;
+
+    public SceneObject SpecialGaugeHighlight => _specialGaugeHighlight;
+
+    public SceneObject DeathParticle => _deathParticle;
+
+    /// <summary>True while the death flash plays.</summary>
+    public bool IsDying => deathElapsed >= 0f;
+
+    public bool IsDirectionRunning(AbnormalStateBase.DirectionLaneType type) => _activeDirectionDict.ContainsKey(type);
+
+    /// <summary>The entry of the running loop of <paramref name="type"/>, or -1.</summary>
+    public int RunningDirectionIndex(AbnormalStateBase.DirectionLaneType type) => _activeDirectionDict.TryGetValue(type, out var r) ? r.Index : -1;
+
+    public SceneObject? BuffUpOverlay => _buffUp?.SceneObject;
+
+    public SceneObject? BuffDownOverlay => _buffDown?.SceneObject;
+
     protected override void Awake()
     {
         base.Awake();
-        frame = SceneObject.GetComponent<Image>();
-        face = SceneObject.Find("Face")?.GetComponent<Image>();
-        label = SceneObject.Find("Label")?.GetComponent<Text>();
+        _iconImage = SceneObject.Find("Icon")!.GetComponent<Image>()!;
+        _iconImageGlow = _iconImage.SceneObject.Find("Icon_glow")!.GetComponent<Image>()!;
+        _enemyFrame = SceneObject.Find("EnemyFrame")!.GetComponent<Image>()!;
+        _enemyId = SceneObject.Find("EnemyID")!.GetComponent<Image>()!;
+        _friendFrame = SceneObject.Find("FriendFrame")!.GetComponent<Image>()!;
+        _activeLight = SceneObject.Find("ActiveLight")!.GetComponent<Image>()!;
+        _hpGauge = SceneObject.Find("HPGauge")!.GetComponent<UILaneGauge>()!;
+        _specialGauge = SceneObject.Find("SpecialGauge")!.GetComponent<UILaneGauge>()!;
+        _specialGaugeHighlight = _specialGauge.SceneObject.Find("SPGaugeHighlight")!;
+        _deathParticle = SceneObject.Find("icon_death_eff001")!;
+        _label = SceneObject.Find("Label")?.GetComponent<Text>();
+        _specialGaugeHighlight.SetActive(false);
+        _hpGauge.SceneObject.SetActive(false);
+        _specialGauge.SceneObject.SetActive(false);
+        _deathParticle.SetActive(false);
+        _iconImageGlow.SceneObject.SetActive(false);
     }
 
-    /// <summary>The icon as the lane's template makes it.</summary>
+    /// <summary>The icon as the lane's template lays it out: a heroine's face is 168 across, the light a rim behind it.</summary>
     public static BattleCharacterIcon Create(SceneObject parent)
     {
-        var plate = UIFactory.Image("BattleCharacterIcon", parent, size: new Vector2(120, 120)).SceneObject;
-        UIFactory.Image("Face", plate, size: new Vector2(104, 104));
-        UIFactory.Text("Label", plate, "", 40, Color.White, rectSize: new Vector2(110, 60));
-        return plate.AddComponent<BattleCharacterIcon>();
+        var root = UIFactory.Rect("BattleCharacterIcon", parent, new Vector2(180, 180));
+        Rim("ActiveLight", root, HudArt.LANE_LIGHT, new Vector2(184, 184), Color.White);
+        var face = UIFactory.Image("Icon", root, size: PlayerFaceSize);
+        var glow = UIFactory.Image("Icon_glow", face.SceneObject, HudArt.Sprite(HudArt.LANE_GLOW), PlayerFaceSize, color: new Color(1f, 1f, 1f, 0f));
+        glow.RaycastTarget = false;
+        UIFactory.Text("Label", root, "", 56, Color.White, rectSize: new Vector2(168, 80));
+        Rim("EnemyFrame", root, HudArt.LANE_ENEMY_FRAME, new Vector2(160, 160), Color.FromHex("#d8523f")).SceneObject.SetActive(false);
+        // The letter sits at the upper right: the icon before it in the order is drawn over the upper left.
+        var letter = UIFactory.Image("EnemyID", root, size: new Vector2(60, 60), position: new Vector2(56, 56));
+        letter.SceneObject.SetActive(false);
+        Rim("FriendFrame", root, HudArt.LANE_FRIEND_FRAME, new Vector2(176, 176), new Color(0.4f, 0.9f, 0.5f, 1f)).SceneObject.SetActive(false);
+        BattleCharacterMenuIcon.Gauge("HPGauge", root, new Vector2(0, -70), HudColors.Hp, withText: true, width: 150);
+        var sp = BattleCharacterMenuIcon.Gauge("SpecialGauge", root, new Vector2(0, -86), HudColors.Sp, withText: false, width: 150);
+        UIFactory.Image("SPGaugeHighlight", sp.SceneObject, HudArt.Sprite(HudArt.SP_HIGHLIGHT), new Vector2(156, 18), color: HudColors.Light);
+        UIFactory.Image("icon_death_eff001", root, HudArt.Sprite(HudArt.LANE_DEATH), new Vector2(200, 200), color: new Color(1f, 1f, 1f, 0f));
+        return root.AddComponent<BattleCharacterIcon>();
     }
 
-    public void Setup(OrderUnit entry, bool active)
+    /// <summary>A frame drawn over or behind the face; without its picture a plain square of its colour.</summary>
+    private static Image Rim(string name, SceneObject parent, string sprite, Vector2 size, Color color)
     {
-        bool changedUnit = Entry?.Unit != entry.Unit;
-        Entry = entry;
-        IsActive = active;
-        if (!changedUnit)
-        {
-            return;
-        }
+        var image = UIFactory.Image(name, parent, HudArt.Sprite(sprite), size, color: color);
+        image.RaycastTarget = false;
+        return image;
+    }
 
-        if (frame is not null)
+    public void Setup(OrderUnit orderUnit, bool isActiveUnit)
+    {
+        _orderUnit = orderUnit;
+        IsActive = isActiveUnit;
+        switch (orderUnit.Unit)
         {
-            frame.Color = entry.Unit.IsPlayer ? PlayerFrame : EnemyFrame;
-        }
+            case PlayerUnit player:
+                Setup(player);
+                _hpGauge.SceneObject.SetActive(orderUnit.OrderId != 0);
+                if (orderUnit.OrderId == 0)
+                {
+                    _specialGauge.SceneObject.SetActive(false);
+                }
 
-        Sprite? sprite = entry.Unit switch
-        {
-            PlayerUnit { Data: { } d } => Game.Battle.Setup.BattleResources.Instance?.GetSprite(Game.Battle.Setup.LoadBattleUnitIconAssetOperation.GetAssetName(d.unitId, d.imageRank)),
-            _ => null,
-        };
-        if (face is not null)
-        {
-            face.Sprite = sprite;
-            face.Color = sprite is null ? new Color(0.12f, 0.1f, 0.16f, 1f) : Color.White;
-        }
+                if (isActiveUnit)
+                {
+                    _activeLight.Color = orderUnit.OrderId != 0 ? NextTurnLight : ActiveCardLight;
+                }
+                else
+                {
+                    _activeLight.SceneObject.SetActive(false);
+                }
 
-        if (label is not null)
-        {
-            string name = entry.Unit switch
-            {
-                PlayerUnit { Data.name: { Length: > 0 } n } => n[..1],
-                EnemyUnit => ((char)('A' + (entry.Unit.SeqId % 5))).ToString(),
-                _ => "?",
-            };
-            label.text = sprite is null ? name : "";
+                break;
+            case EnemyUnit enemy:
+                Setup(enemy);
+                _activeLight.SceneObject.SetActive(false);
+                break;
         }
     }
 
-    public void SetViewMode(ViewMode mode) => Mode = mode;
+    public void Setup(PlayerUnit playerUnit)
+    {
+        BattleUnit = playerUnit;
+        var data = playerUnit.Data;
+        var sprite = data is null ? null : BattleResources.Instance?.GetSprite(LoadBattleUnitIconAssetOperation.GetAssetName(data.unitId, data.imageRank));
+        SetFace(sprite, PlayerFaceSize, data?.name is { Length: > 0 } n ? n[..1] : "?");
+        if (!IsDying)
+        {
+            _iconImage.Color = sprite is null ? FaceWithoutPicture : Color.White;
+        }
 
-    /// <summary>Moves to the slot in 0.5 s; onto the active card it grows to its full size.</summary>
+        _friendFrame.SceneObject.SetActive(data is not null && data.supporterType != 0);
+        _enemyFrame.SceneObject.SetActive(false);
+        _enemyId.SceneObject.SetActive(false);
+        _hpGauge.SceneObject.SetActive(true);
+        _specialGauge.SceneObject.SetActive(true);
+        SetGauge(playerUnit.UnitStatus);
+    }
+
+    public void Setup(EnemyUnit enemyUnit)
+    {
+        BattleUnit = enemyUnit;
+        _enemyFrame.SceneObject.SetActive(true);
+        int seq = enemyUnit.SeqId;
+        // Past the fifth enemy there is no letter; the frame then shows no badge.
+        string? letter = seq >= 0 && seq < EnemyLetters.Length ? EnemyLetters[seq] : null;
+        _enemyId.Sprite = letter is null ? null : BattleSprites.Get("battle_frame_enemy_" + letter);
+        _enemyId.SceneObject.SetActive(_enemyId.Sprite is not null);
+        _friendFrame.SceneObject.SetActive(false);
+        _hpGauge.SceneObject.SetActive(false);
+        _specialGauge.SceneObject.SetActive(false);
+        var face = BattleSprites.Get(ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE);
+        SetFace(face, EnemyFaceSize, "");
+        if (face is null && !IsDying)
+        {
+            _iconImage.Color = FaceWithoutPicture;
+        }
+    }
+
+    private void SetFace(Sprite? sprite, Vector2 size, string fallback)
+    {
+        _iconImage.Sprite = sprite;
+        ((RectTransform)_iconImage.Transform).SizeDelta = size;
+        ((RectTransform)_iconImageGlow.Transform).SizeDelta = size;
+        if (_label is not null)
+        {
+            string text = sprite is null ? fallback : "";
+            if (_label.text != text)
+            {
+                _label.text = text;
+            }
+        }
+    }
+
+    /// <summary>Both gauges at once from the status; the HP gauge's number is the HP.</summary>
+    public void SetGauge(BattleUnitStatus status)
+    {
+        _oldHPRate = HpRate(status);
+        _hpGauge.SetRate(_oldHPRate);
+        _hpGauge.SetText(status.HP);
+        _oldSpecialRate = status.Special?.SpecialRate ?? 0f;
+        _specialGauge.SetRate(_oldSpecialRate);
+    }
+
+    private static float HpRate(BattleUnitStatus status) => status.MaxHP > 0 ? status.HP / (float)status.MaxHP : 0f;
+
+    public void SetViewMode(ViewMode viewMode)
+    {
+        Mode = viewMode;
+        switch (viewMode)
+        {
+            case ViewMode.CurrentUnitMode:
+                _hpGauge.SceneObject.SetActive(false);
+                _specialGauge.SceneObject.SetActive(false);
+                break;
+            case ViewMode.NormalMode when IsPlayer:
+                _specialGauge.SceneObject.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>Moves to the slot in 0.5 s; onto the active card it drops its gauges, grows and lights up.</summary>
     public void MoveNext(Vector3 position)
     {
         StopTweens();
-        move = Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f).Start();
-        if (OrderId == 0)
+        if (OrderId != 0)
         {
-            grow = Tween.Scale(SceneObject, TweenOperation.To, new Vector3(0.88f, 0.88f, 1f), 0.5f).Start();
+            move = Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f).Start();
+            return;
         }
-    }
 
-    public void Shake()
-    {
-        shake?.Stop();
-        shake = Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.3f).Start();
+        _hpGauge.SceneObject.SetActive(false);
+        _specialGauge.SceneObject.SetActive(false);
+        move = Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f).Start();
+        grow = Tween.Scale(SceneObject, TweenOperation.To, new Vector3(0.88f, 0.88f, 1f), 0.5f).Start();
+        if (IsPlayer)
+        {
+            _activeLight.SceneObject.SetActive(true);
+            _activeLight.Color = ActiveCardLight;
+        }
+        else
+        {
+            _activeLight.SceneObject.SetActive(false);
+        }
     }
 
     public void StopTweens()
@@ -117,11 +321,284 @@ public class BattleCharacterIcon : Behaviour
         move = grow = shake = null;
     }
 
+    /// <summary>A hit: the icon shakes and its face flushes red, then white again, and the colour loop starts over.</summary>
+    public void Shake()
+    {
+        StopDirection(AbnormalStateBase.DirectionLaneType.Color);
+        shake?.Stop();
+        shake = Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f).Start();
+        if (hitRoutine is not null)
+        {
+            StopCoroutine(hitRoutine);
+        }
+
+        hitRoutine = StartCoroutine(Hit());
+    }
+
+    private IEnumerator Hit()
+    {
+        FaceTo(HitRed, 0.3f);
+        yield return HitIn;
+        FaceTo(Color.White, 0.2f);
+        yield return HitOut;
+        faceTween?.Stop();
+        faceTween = null;
+        _iconImage.Color = Color.White;
+        hitRoutine = null;
+        DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType.Color, 0);
+    }
+
+    private void FaceTo(Color color, float seconds)
+    {
+        faceTween?.Stop();
+        faceTween = Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds).Start();
+    }
+
+    /// <summary>Starts every lane loop of the unit's states, unless some already run.</summary>
+    public void PlayDirectionAbnomalState()
+    {
+        if (_activeDirectionDict.Count > 0)
+        {
+            return;
+        }
+
+        LaneIconDirections.Fill(BattleUnit?.AbnormalStateWorker, _directionLaneDict);
+        if (LaneIconDirections.IsEmpty(_directionLaneDict))
+        {
+            return;
+        }
+
+        _typeScratch.Clear();
+        _typeScratch.AddRange(_directionLaneDict.Keys);
+        foreach (var type in _typeScratch)
+        {
+            DirectionOneAbnormalState(type, 0);
+        }
+    }
+
+    /// <summary>Plays entry <paramref name="index"/> of the type's loop, re-reading the states so ones gained or lost are seen.</summary>
+    public void DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType type, int index)
+    {
+        StopDirection(type);
+        LaneIconDirections.Fill(BattleUnit?.AbnormalStateWorker, _directionLaneDict);
+        if (!_directionLaneDict.TryGetValue(type, out var list) || index >= list.Count)
+        {
+            return;
+        }
+
+        if (!_spareDirections.Remove(type, out var running))
+        {
+            running = new Running();
+        }
+
+        running.Kind = list[index];
+        running.Index = index;
+        running.Elapsed = 0f;
+        running.Delaying = false;
+        _activeDirectionDict[type] = running;
+        Overlay(running.Kind)?.SceneObject.SetActive(running.Kind != LaneIconDirections.Kind.Tint);
+    }
+
+    public void ClearDirectionAbnormalState()
+    {
+        _typeScratch.Clear();
+        _typeScratch.AddRange(_activeDirectionDict.Keys);
+        foreach (var type in _typeScratch)
+        {
+            StopDirection(type);
+        }
+    }
+
+    public void ClearAllDirection()
+    {
+        ClearDirectionAbnormalState();
+        foreach (var list in _directionLaneDict.Values)
+        {
+            list.Clear();
+        }
+    }
+
+    private void StopDirection(AbnormalStateBase.DirectionLaneType type)
+    {
+        if (!_activeDirectionDict.Remove(type, out var running))
+        {
+            return;
+        }
+
+        if (running.Kind == LaneIconDirections.Kind.Tint)
+        {
+            if (hitRoutine is null && !IsDying)
+            {
+                _iconImage.Color = Color.White;
+            }
+        }
+        else if (Overlay(running.Kind) is { } overlay)
+        {
+            overlay.SceneObject.SetActive(false);
+        }
+
+        _spareDirections[type] = running;
+    }
+
+    /// <summary>The arrow shown over the face for a buff or a debuff, made the first time it plays.</summary>
+    private Image? Overlay(LaneIconDirections.Kind kind)
+    {
+        if (kind == LaneIconDirections.Kind.Tint)
+        {
+            return null;
+        }
+
+        bool up = kind == LaneIconDirections.Kind.BuffUp;
+        ref var overlay = ref (up ? ref _buffUp : ref _buffDown);
+        if (overlay is null)
+        {
+            overlay = UIFactory.Image(up ? "BattleLaneIconBuffUp" : "BattleLaneIconBuffDown", SceneObject, HudArt.Sprite(up ? HudArt.LANE_BUFF_UP : HudArt.LANE_BUFF_DOWN), new Vector2(96, 96), new Vector2(52, 0),
+                up ? new Color(0.45f, 1f, 0.55f, 0f) : new Color(1f, 0.4f, 0.4f, 0f));
+            overlay.RaycastTarget = false;
+            overlay.SceneObject.SetActive(false);
+        }
+
+        return overlay;
+    }
+
+    /// <summary>The death flash: the glow lights the face, the burst shows, the lights go out; the gauges go once it has played.</summary>
     public void PlayDeadEffect()
     {
-        if (frame is not null)
+        ClearDirectionAbnormalState();
+        _iconImageGlow.Color = new Color(1f, 1f, 1f, 0f);
+        _iconImageGlow.SceneObject.SetActive(true);
+        _deathParticle.SetActive(true);
+        _activeLight.SceneObject.SetActive(false);
+        _friendFrame.SceneObject.SetActive(false);
+        deathElapsed = 0f;
+    }
+
+    public void GrayOut() => _iconImage.Color = Grey;
+
+    protected override void Update()
+    {
+        base.Update();
+        float dt = Time.DeltaTime;
+        StepGauges();
+        if (_activeDirectionDict.Count > 0)
         {
-            frame.Color = new Color(0.3f, 0.3f, 0.3f, 1f);
+            StepDirections(dt);
         }
+
+        if (deathElapsed >= 0f)
+        {
+            StepDeath(dt);
+        }
+    }
+
+    private void StepGauges()
+    {
+        if (_orderUnit?.Unit is not PlayerUnit player)
+        {
+            return;
+        }
+
+        var status = player.UnitStatus;
+        float rate = HpRate(status);
+        if (rate != _oldHPRate)
+        {
+            _hpGauge.SetRateWithAnimation(rate, GAUGE_SECONDS);
+            _oldHPRate = rate;
+        }
+
+        float sp = status.Special?.SpecialRate ?? 0f;
+        if (OrderId != 0 && sp != _oldSpecialRate)
+        {
+            _specialGauge.SetRateWithAnimation(sp, GAUGE_SECONDS);
+        }
+
+        _oldSpecialRate = sp;
+        bool full = _specialGauge.Rate >= 1f;
+        if (_specialGaugeHighlight.ActiveSelf != full)
+        {
+            _specialGaugeHighlight.SetActive(full);
+        }
+    }
+
+    private void StepDirections(float dt)
+    {
+        _typeScratch.Clear();
+        foreach (var (type, running) in _activeDirectionDict)
+        {
+            running.Elapsed += dt;
+            if (running.Delaying)
+            {
+                if (running.Elapsed >= DIRECTION_DELAY)
+                {
+                    _typeScratch.Add(type);
+                }
+
+                continue;
+            }
+
+            float length = running.Kind == LaneIconDirections.Kind.Tint ? 2f * TINT_TIME : OVERLAY_SECONDS;
+            float t = Math.Min(running.Elapsed / length, 1f);
+            if (running.Kind == LaneIconDirections.Kind.Tint)
+            {
+                // Ping-pong: to the grey in the first half, back to white in the second.
+                if (hitRoutine is null && !IsDying)
+                {
+                    _iconImage.Color = Color.Lerp(Color.White, DebuffTint, 1f - Math.Abs((2f * t) - 1f));
+                }
+            }
+            else if (Overlay(running.Kind) is { } overlay)
+            {
+                overlay.Color = overlay.Color.WithAlpha(1f - Math.Abs((2f * t) - 1f));
+                float rise = running.Kind == LaneIconDirections.Kind.BuffUp ? 1f : -1f;
+                ((RectTransform)overlay.Transform).AnchoredPosition = new Vector2(52f, rise * ((t * 40f) - 20f));
+            }
+
+            if (running.Elapsed >= length)
+            {
+                if (Overlay(running.Kind) is { } done)
+                {
+                    done.SceneObject.SetActive(false);
+                }
+
+                running.Delaying = true;
+                running.Elapsed = 0f;
+            }
+        }
+
+        foreach (var type in _typeScratch)
+        {
+            var running = _activeDirectionDict[type];
+            int count = _directionLaneDict.TryGetValue(type, out var list) && list.Count > 0 ? list.Count : 1;
+            DirectionOneAbnormalState(type, (running.Index + 1) % count);
+        }
+    }
+
+    private void StepDeath(float dt)
+    {
+        deathElapsed += dt;
+        float t = Math.Min(deathElapsed / DEATH_SECONDS, 1f);
+        float flash = 1f - Math.Abs((2f * t) - 1f);
+        _iconImageGlow.Color = new Color(1f, 1f, 1f, flash);
+        if (_deathParticle.GetComponent<Image>() is { } burst)
+        {
+            burst.Color = new Color(1f, 0.95f, 0.8f, flash);
+            _deathParticle.Transform.LocalScale = new Vector3(0.6f + (0.8f * t), 0.6f + (0.8f * t), 1f);
+        }
+
+        _iconImage.Color = Color.Lerp(Color.White, new Color(0.3f, 0.3f, 0.3f, 1f), t);
+        if (t >= 1f)
+        {
+            deathElapsed = -1f;
+            _deathParticle.SetActive(false);
+            _hpGauge.SceneObject.SetActive(false);
+            _specialGauge.SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ClearDirectionAbnormalState();
+        faceTween?.Stop();
+        base.OnDestroy();
     }
 }

@@ -198,6 +198,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             SetGauge(gaugeHp);
             redTotal = redLeft = 0.55f / S;
             stage.Track(this);
+            BattleLaneController.Instance?.ShakeCharacterIcon(this);
         }
 
         base.DamageDirection(damage, receiveElement, finallyDireciton);

@@ -208,6 +208,15 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         motion?.Pulse(0.94f, 0.25f / S);
         if (viewHp < 1 && finallyDireciton)
         {
+            BattleLaneController.Instance?.DeadCharacterIcon(this);
+        }
+        else
+        {
+            BattleLaneController.Instance?.ShakeCharacterIcon(this);
+        }
+
+        if (viewHp < 1 && finallyDireciton)
+        {
             stage.ModelScreen?.FadeTransparent(1.4f / S);
             stage.Screen.PlaySE("SE_ENEMY_DEAD_1");
             stage.Effects?.PlayEffect(ResourceUnitSetting.GetDeadMovieEffectPath(4), ScreenEmissionEffectOrigin, 1.4f / S, 2.5f);
@@ -232,6 +241,11 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
                 model?.SetExpression(1);
                 model?.StartTapBodyMotion(1);
             }
+        }
+        else
+        {
+            // A heroine off the stage shows her recovery over her lane icon.
+            BattleLaneController.Instance?.EmissionRecoveryCharacterIcon(this, delta);
         }
 
         inTurnFirstHP = UnitStatus.HP;
