@@ -44,6 +44,15 @@ public class PlayerUnitStatusGauge : Behaviour
         _maxNumberSpriteFont = SceneObject.FindInChildren("MaxNumberSpriteFont")?.GetComponent<uGUISpriteFontController>();
         _currentNumberSpriteFont = SceneObject.FindInChildren("CurrentNumberSpriteFont")?.GetComponent<uGUISpriteFontController>();
         _spGaugeHighlight = SceneObject.FindInChildren("SPGaugeHighlight");
+
+        // A heroine given while the panel still slept reached no bar: without their maximum the next
+        // run climbed past full and the digits with it ("3095/1800"). She is shown now, bars at once.
+        if (_status is not null)
+        {
+            int seqId = ViewPlayerSeqId;
+            ViewPlayerSeqId = -1;
+            Setup(seqId, _status);
+        }
     }
 
     public virtual void Setup(int seqId, BattleUnitStatus status)

@@ -135,7 +135,7 @@ public partial class BattleUIController
     }
 
     /// <summary>The heroine's panel: HP bar with current and maximum HP in digits, the SP bar and its light.</summary>
-    private static PlayerUnitStatusGauge BuildStatusGauge(SceneObject states)
+    internal static PlayerUnitStatusGauge BuildStatusGauge(SceneObject states)
     {
         var root = UIFactory.Image("PlayerUnitStatusGauge", states, size: new Vector2(460, 76), color: HudColors.Shade).SceneObject;
         foreach (var (name, bar, y, color) in new[] { ("HPGauge", HudArt.HP_BAR, 6f, HudColors.Hp), ("SPGauge", HudArt.SP_BAR, -22f, HudColors.Sp) })

@@ -98,6 +98,35 @@ public class StatusGaugeTests
     }
 
     [Fact]
+    public void AHeroineGivenToThePanelBeforeItWakesKeepsHerBarsAndHerDigitsNeverPassHerMaximum()
+    {
+        using var fixture = new StageFixture();
+        var asleep = Engine.UI.UIFactory.Rect("Asleep", fixture.Parts.UI!.SceneObject);
+        asleep.SetActive(false);
+        var panel = Game.Battle.Presentation.BattleUIController.BuildStatusGauge(asleep);
+        var unit = fixture.Controller.PlayerUnits[0];
+        unit.UnitStatus.MaxHP = 1800;
+        unit.UnitStatus.HP = 1800;
+        panel.Setup(unit.SeqId, unit.UnitStatus);
+        asleep.SetActive(true);
+        Assert.Equal(1f, panel.HPGauge!.ViewRate);
+
+        unit.UnitStatus.HP = 1759;
+        panel.SetHPNumberWithAnimation(1759);
+        var digits = new List<int>();
+        for (int i = 0; i < 60; i++)
+        {
+            fixture.Host.Step();
+            digits.Add(int.Parse(panel.CurrentDigits!, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.All(digits, d => Assert.InRange(d, 1759, 1800));
+        Assert.Equal(1759, digits[^1]);
+        Assert.Equal("1800", panel.MaxDigits);
+        Assert.Equal(1759f / 1800f, panel.HPGauge.ViewRate, 0.001f);
+    }
+
+    [Fact]
     public void AHeroineWithoutASpecialShowsNoSPBarAndItsRunDoesNothing()
     {
         using var fixture = new StageFixture();
