@@ -12,7 +12,9 @@ public sealed class GuildChatTests
     private const string Start = "Canvas/ButtonStart";
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string ChatButton = "Canvas/PanelCommonButton/GuildBattle/ButtonChat";
-    private const string Frame = "Common/CommonGameUI/Root/PanelChatFrame/PanelGuildChatFrame";
+    private const string Window = "Common/CommonGameUI/Root/PanelChatFrame";
+    private const string Frame = Window + "/PanelGuildChatFrame/PanelChat";
+    private const string Stamps = Window + "/PanelGuildChatStampList/Panel";
 
     private static string Shot(string name)
     {
@@ -30,10 +32,10 @@ public sealed class GuildChatTests
             var (opened, stamps, posted, closed) = (Shot("open"), Shot("stamps"), Shot("posted"), Shot("closed"));
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(240), ["--data-dir", data, "--frames", "4000", "--exit-when-shot",
                 "--tap", Start, "--tap", Yes,
-                "--tap", ChatButton + "@120", "--screenshot-when", Frame + "/ChatList@60=" + opened,
-                "--tap", Frame + "/ButtonStamp@30", "--screenshot-when", Frame + "/PanelGuildChatStampList/Stamp_1_3@20=" + stamps,
-                "--tap", Frame + "/PanelGuildChatStampList/Stamp_1_3@20", "--screenshot-when", Frame + "/ButtonClose@90=" + posted,
-                "--tap", Frame + "/ButtonClose@100", "--screenshot-when", ChatButton + "@60=" + closed]);
+                "--tap", ChatButton + "@120", "--screenshot-when", Frame + "/PanelChatScroll@20=" + opened,
+                "--tap", Frame + "/BtnStamp@60", "--screenshot-when", Stamps + "/StampContent/Stamp_1_3@20=" + stamps,
+                "--tap", Stamps + "/StampContent/Stamp_1_3/BtnStamp@50", "--screenshot-when", "ScriptedTaps/Tap5@40=" + posted,
+                "--tap", Window + "/BtnClose@80", "--screenshot-when", "ScriptedTaps/Tap6@40=" + closed]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (shot, what) in new[] { (opened, "the chat window did not open over Home"), (stamps, "the stamps did not show"), (posted, "the stamp was not posted"), (closed, "the window did not close") })
             {

@@ -120,6 +120,10 @@ public class GlobalMenuController : Behaviour
         {
             return;
         }
+        if (Game.Guild.Chat.GuildChatController.IsOpened)
+        {
+            Game.Guild.Chat.GuildChatController.Close(false);
+        }
         var obj = new SceneObject("GlobalMenuCreater");
         var creater = obj.AddComponent<GlobalMenuCreater>();
         state.Creater = creater;

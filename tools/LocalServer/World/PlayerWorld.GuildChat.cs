@@ -14,6 +14,9 @@ public sealed partial class PlayerWorld
 {
     public const string GUILD_CHAT_KEY = "guild_chat";
     public const int GUILD_CHAT_COMMENT_MAX = 60;
+
+    /// <summary>The achieve type of the missions that count the player's guild chat posts.</summary>
+    public const int AchieveGuildChatPost = 12;
     private const int GUILD_CHAT_KEPT_CIDS = 50;
 
     /// <summary>The player's chat document with the members' lines due by now posted.</summary>

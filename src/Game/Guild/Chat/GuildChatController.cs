@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Home;
 using Game.Sound;
+using Game.Rewards;
 using Game.UI;
 
 namespace Game.Guild.Chat;
@@ -21,6 +22,8 @@ public class GuildChatController : Behaviour
     public const long _refreshWaitTime = 180;
     public const int _reloadDefaultWaitTime = 600;
     public const string NAME = "PanelChatFrame";
+    public const float CLOSE_BUTTON_FADE_IN = 0.2f;
+    public const float CLOSE_BUTTON_FADE_OUT = 0.1f;
 
     public enum Step
     {
@@ -37,21 +40,38 @@ public class GuildChatController : Behaviour
         Error = 10,
     }
 
-    private long _refreshUpdateTime;
-    private long _connectUpdateTime;
-    private int _reloadWaitTime = GuildChatListDataBinder.RELOAD_WAIT_TIME;
+    public Image? _imgBG;
+    public Button? _btnClose;
+    public Image? _imgButtonHighlight;
+    public Button? _btnCloseScreenTap;
+    public PanelGuildChatFrame? _panelGuildChatFrame;
+    public PanelGuildChatInputComment? _panelGuildChatInputComment;
+    public PanelGuildChatStampList? _panelGuildChatStampList;
+    public PanelGuildChatToMemberList? _panelGuildChatToMemberList;
     private bool _withGVGButton;
     private bool _asGVGRescueChat;
+    private long _refreshUpdateTime;
+    private long _connectUpdateTime;
+    private int _reloadWaitTime = _reloadDefaultWaitTime;
+    private int _stampSetID = 1;
     private Action<int>? _onRemarked;
+    private iTweenObserverCore? _opencloseButtonAnime;
     private Step _step = Step.Idle;
-    private GuildChatView? _view;
+    private bool _closing;
 
     public Step CurrentStep => _step;
+
     public bool WithGVGButton => _withGVGButton;
+
+    public bool AsGVGRescueChat => _asGVGRescueChat;
+
+    /// <summary>The close controls answer taps: the window is fully open.</summary>
+    public bool CloseEnabled => _btnClose is { Interactable: true };
 
     private sealed class Holder
     {
         public GuildChatController? Open;
+        public GuildChatCreater? Creater;
     }
 
     private static Holder Current => World.Current.Statics.GetOrCreate<Holder>();
@@ -63,22 +83,38 @@ public class GuildChatController : Behaviour
     /// <summary>Opens the window, or gives the open one the new callback (none included) and nothing else.</summary>
     public static void Show(bool withGVGButton, bool asGVGRescueChat, Action<int>? onRemarked)
     {
+        if (GuildChatCreater.IsCreate)
+        {
+            return;
+        }
+
         if (instance is { } open)
         {
             open._onRemarked = onRemarked;
             return;
         }
 
-        if (CommonGameUI.Instance?.RootTransform is not { } root)
+        var obj = new SceneObject("GlobalMenuCreater");
+        if (obj.AddComponent<GuildChatCreater>() is not { } creater)
         {
+            SceneObject.Destroy(obj);
             return;
         }
 
-        var window = GuildChatWindowPrefab.Build(root);
-        window._onRemarked = onRemarked;
-        window._withGVGButton = withGVGButton;
-        window._asGVGRescueChat = asGVGRescueChat;
-        window._step = Step.Begin;
+        creater.CreateController(window =>
+        {
+            if (window is null)
+            {
+                return;
+            }
+
+            if (onRemarked is not null)
+            {
+                window._onRemarked = onRemarked;
+            }
+
+            window.OnShow(withGVGButton, asGVGRescueChat);
+        });
     }
 
     public static void Close(bool seOn) => instance?.OnClose(seOn);
@@ -87,7 +123,54 @@ public class GuildChatController : Behaviour
 
     public static string CreateToMemberName(IReadOnlyList<int>? ids) => instance is null ? "" : OnCreateToMemberName(ids);
 
-    internal void Bind(GuildChatView view) => _view = view;
+    public static void RequestChatComment(InsertChatInfo info, Action<bool>? onCompleted)
+    {
+        if (instance is { } window)
+        {
+            window.OnRequestChatComment(info, onCompleted);
+        }
+        else
+        {
+            onCompleted?.Invoke(false);
+        }
+    }
+
+    public static void RequestChatStamp(InsertChatInfo info, Action<bool>? onCompleted)
+    {
+        if (instance is { } window)
+        {
+            window.OnSendStamp(info.stampSetID, info.stampID, onCompleted);
+        }
+        else
+        {
+            onCompleted?.Invoke(false);
+        }
+    }
+
+    public static void RequestDeleteChat(ulong chatID, Action<bool>? onCompleted)
+    {
+        if (instance is { } window)
+        {
+            window.OnDeleteChat(chatID);
+            onCompleted?.Invoke(true);
+        }
+        else
+        {
+            onCompleted?.Invoke(false);
+        }
+    }
+
+    public static void RequestReloadChat(Action<bool>? onCompleted)
+    {
+        if (instance is { } window)
+        {
+            window.ReloadIncremental(onCompleted);
+        }
+        else
+        {
+            onCompleted?.Invoke(false);
+        }
+    }
 
     protected override void Awake()
     {
@@ -99,6 +182,18 @@ public class GuildChatController : Behaviour
         }
 
         Current.Open = this;
+        _btnClose?.OnClick.AddListener(CloseWithSound);
+        _btnCloseScreenTap?.OnClick.AddListener(CloseWithSound);
+        _imgBG?.SceneObject.SetActive(false);
+        _step = Step.Idle;
+    }
+
+    private void CloseWithSound() => OnClose(true);
+
+    protected override void OnDisable()
+    {
+        End();
+        base.OnDisable();
     }
 
     protected override void OnDestroy()
@@ -110,10 +205,24 @@ public class GuildChatController : Behaviour
     private void End()
     {
         _step = Step.EndProcess;
+        _btnClose?.OnClick.RemoveAllListeners();
+        _btnCloseScreenTap?.OnClick.RemoveAllListeners();
         if (ReferenceEquals(Current.Open, this))
         {
             Current.Open = null;
         }
+    }
+
+    private void OnShow(bool withGVGButton, bool asGVGRescueChat)
+    {
+        if (_step != Step.Idle)
+        {
+            return;
+        }
+
+        _withGVGButton = withGVGButton;
+        _asGVGRescueChat = asGVGRescueChat;
+        _step = Step.Begin;
     }
 
     protected override void Update()
@@ -121,12 +230,35 @@ public class GuildChatController : Behaviour
         switch (_step)
         {
             case Step.Begin:
-                SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+                _imgBG?.SceneObject.SetActive(true);
                 _step = Step.LoadServer;
                 break;
             case Step.LoadServer:
+                _step = Step.OpenChat;
+                LoadList(ok =>
+                {
+                    if (_step is Step.OpenChat or Step.WaitLoadServer)
+                    {
+                        _step = ok ? Step.LoadResource : Step.StartChangeProcess;
+                    }
+                });
+                break;
+            case Step.OpenChat:
                 _step = Step.WaitLoadServer;
-                LoadList(Step.StartChangeProcess, moveToNewest: true);
+                _panelGuildChatInputComment?.Setup(OnRemark);
+                _panelGuildChatFrame?.Setup(OpenInput, OpenStamp).OnDeleteChat(OnDeleteChat);
+                OnOpen();
+                if (_step != Step.LoadResource)
+                {
+                    _panelGuildChatFrame?.SetChatList(Common.UserData.ChatData.GuildChatList, true, null);
+                    CommonGameUIChat.SetLastID();
+                }
+
+                break;
+            case Step.LoadResource:
+                _step = Step.WaitLoadResource;
+                _panelGuildChatFrame?.SetChatList(Common.UserData.ChatData.GuildChatList, true, null);
+                _step = Step.StartChangeProcess;
                 break;
             case Step.StartChangeProcess:
                 Timers();
@@ -144,40 +276,55 @@ public class GuildChatController : Behaviour
         if (_refreshUpdateTime > 0 && now > _refreshUpdateTime + _refreshWaitTime)
         {
             _step = Step.RequestReload;
-            LoadList(Step.StartChangeProcess, moveToNewest: false);
+            LoadList(ReloadCompleted);
         }
         else if (_connectUpdateTime > 0 && now > _connectUpdateTime + _reloadWaitTime)
         {
             _step = Step.RequestReload;
-            WithListHook(() => CommonGameUIChat.Instance?.ReloadChatList((_, reply) =>
-            {
-                Common.Instance?.SetupErrorHandle();
-                _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
-                _connectUpdateTime = NowUtil.Now;
-                _view?.SetChatList(false);
-                _step = Step.StartChangeProcess;
-            }, SceneObject));
+            ReloadIncremental(ReloadCompleted);
         }
     }
 
-    private void LoadList(Step then, bool moveToNewest)
-        => WithListHook(() => CommonGameUIChat.Instance?.LoadChatList((_, reply) =>
+    private void ReloadCompleted(bool ok)
+    {
+        if (ok)
+        {
+            OnUpdataChatList(false);
+        }
+
+        if (_step == Step.RequestReload)
+        {
+            _step = Step.StartChangeProcess;
+        }
+    }
+
+    private void ReloadIncremental(Action<bool>? onCompleted)
+        => WithListHook(onCompleted, () => CommonGameUIChat.Instance?.ReloadChatList((_, reply) =>
+        {
+            Common.Instance?.SetupErrorHandle();
+            _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
+            _connectUpdateTime = NowUtil.Now;
+            onCompleted?.Invoke(true);
+        }, SceneObject));
+
+    private void LoadList(Action<bool> onCompleted)
+        => WithListHook(onCompleted, () => CommonGameUIChat.Instance?.LoadChatList((_, reply) =>
         {
             Common.Instance?.SetupErrorHandle();
             _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
             _refreshUpdateTime = _connectUpdateTime = NowUtil.Now;
-            _view?.SetChatList(moveToNewest);
-            _step = then;
+            onCompleted(true);
         }, SceneObject));
 
     /// <summary>
     /// A failed list gets the default handling and the timers restart from now, so the window
     /// tries again on its own instead of sitting without reloads.
     /// </summary>
-    private void WithListHook(Action send)
+    private void WithListHook(Action<bool>? onCompleted, Action send)
     {
         if (Common.Instance is not { } common)
         {
+            onCompleted?.Invoke(false);
             return;
         }
 
@@ -188,7 +335,7 @@ public class GuildChatController : Behaviour
             if (Alive.Is(this))
             {
                 _refreshUpdateTime = _connectUpdateTime = NowUtil.Now;
-                _step = Step.StartChangeProcess;
+                onCompleted?.Invoke(false);
             }
 
             api.HandleError(controller, operation, posted, callback, options, result);
@@ -196,21 +343,124 @@ public class GuildChatController : Behaviour
         send();
     }
 
+    /// <summary>Redraws from the cache; a redraw that does not move keeps the reader's rows in view.</summary>
+    private void OnUpdataChatList(bool isRefresh)
+        => _panelGuildChatFrame?.SetChatList(Common.UserData.ChatData.GuildChatList, isRefresh, ok =>
+        {
+            if (!ok)
+            {
+                _step = Step.Error;
+            }
+        });
+
+    private void SetCloseControls(bool on)
+    {
+        if (_btnClose is not null)
+        {
+            _btnClose.Interactable = on;
+        }
+
+        if (_btnCloseScreenTap is not null)
+        {
+            _btnCloseScreenTap.Interactable = on;
+        }
+
+        if (_imgButtonHighlight is not null)
+        {
+            _imgButtonHighlight.Enabled = on;
+        }
+    }
+
+    private void StopCloseButtonFade()
+    {
+        if (_opencloseButtonAnime is { } tween && Alive.Is(tween))
+        {
+            tween.Stop();
+        }
+
+        _opencloseButtonAnime = null;
+    }
+
+    private void SetCloseButtonAlpha(float a) => GuildUtil.SetAlpha(_btnClose?.SceneObject.GetComponent<Image>(), a);
+
+    private void OnOpen()
+    {
+        SetCloseButtonAlpha(0f);
+        _btnClose?.SceneObject.SetActive(true);
+        SetCloseControls(false);
+        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+        StopCloseButtonFade();
+        _opencloseButtonAnime = _btnClose?.SceneObject.GetComponent<Image>().iTweenColorATo(CLOSE_BUTTON_FADE_IN, 1f)?.OnComplete(() => _opencloseButtonAnime = null);
+        _panelGuildChatFrame?.Open(() =>
+        {
+            StopCloseButtonFade();
+            SetCloseButtonAlpha(1f);
+            SetCloseControls(true);
+            if (_asGVGRescueChat)
+            {
+                OpenInput(0);
+            }
+        });
+    }
+
     public void OnClose(bool seOn)
     {
-        if (_step == Step.EndProcess)
+        if (_closing || _step == Step.EndProcess)
         {
             return;
         }
 
+        _closing = true;
         CommonGameUIChat.MinimizeCommonChatData();
+        SetCloseControls(false);
         if (seOn)
         {
             SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
         }
 
+        StopCloseButtonFade();
+        var image = _btnClose?.SceneObject.GetComponent<Image>();
+        _opencloseButtonAnime = image.iTweenColorATo(CLOSE_BUTTON_FADE_IN, 1f)?.OnComplete(() =>
+            _opencloseButtonAnime = image.iTweenColorATo(CLOSE_BUTTON_FADE_OUT, 0f)?.OnComplete(() => _opencloseButtonAnime = null));
+        if (_panelGuildChatFrame is null)
+        {
+            Finish();
+            return;
+        }
+
+        _panelGuildChatFrame.Close(Finish);
+    }
+
+    private void Finish()
+    {
+        _btnClose?.SceneObject.SetActive(false);
         End();
         SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Opens the comment input for a new comment (0) or a reply to a cached line.</summary>
+    public void OpenInput(ulong replyID)
+    {
+        _panelGuildChatToMemberList?.Setup(Common.UserData.ChatData.GuildMemberList);
+        var reply = replyID != 0 ? Common.UserData.ChatData.GetChatData(replyID) : null;
+        _panelGuildChatInputComment?.Open(_panelGuildChatToMemberList, reply);
+    }
+
+    private void OnRemark(InsertChatInfo info)
+        => OnRequestChatComment(info, ok =>
+        {
+            if (ok)
+            {
+                _panelGuildChatInputComment?.Close(false);
+                OnUpdataChatList(true);
+            }
+        });
+
+    public void OpenStamp()
+    {
+        var chat = Common.UserData.ChatData;
+        _panelGuildChatStampList?.Setup(chat.StampList, chat.StampSetList).OnClickStamp((set, stamp) => OnSendStamp(set, stamp));
+        _panelGuildChatStampList?.Open(_stampSetID);
     }
 
     /// <summary>Checks and posts a comment; the input keeps its text when it fails.</summary>
@@ -256,11 +506,6 @@ public class GuildChatController : Behaviour
 
         OnRequestInsertChat(post, ok =>
         {
-            if (ok)
-            {
-                _view?.SetChatList(true);
-            }
-
             onCompleted?.Invoke(ok);
         });
     }
@@ -287,7 +532,7 @@ public class GuildChatController : Behaviour
             if (ok)
             {
                 StampHistory.Record(new GuildSceneData.Stamp(stampSetID, stampID));
-                _view?.SetChatList(true);
+                OnUpdataChatList(true);
             }
 
             onCompleted?.Invoke(ok);
@@ -345,6 +590,7 @@ public class GuildChatController : Behaviour
             _connectUpdateTime = NowUtil.Now;
             CommonGameUIChat.SetLastID();
             _onRemarked?.Invoke(reply.GetValue("gvg_rescue_chat_result", 0));
+            ChallengeCommonPopupController.Show(reply, null);
             onCompleted(true);
         }, NetManager.ConnectionOptions.CanRetry);
     }
@@ -357,7 +603,6 @@ public class GuildChatController : Behaviour
             return;
         }
 
-        _view?.SetChatList(false);
         var api = common.GameAPI;
         api.onError = (controller, operation, posted, callback, options, result) =>
         {
@@ -380,7 +625,7 @@ public class GuildChatController : Behaviour
             _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
             CommonGameUIChat.SetLastID();
             _connectUpdateTime = NowUtil.Now;
-            _view?.SetChatList(false);
+            OnUpdataChatList(false);
         }, NetManager.ConnectionOptions.CanRetry);
     }
 
@@ -417,6 +662,87 @@ public class GuildChatController : Behaviour
 
     public static string CreateToMemberID(IReadOnlyList<int>? ids)
         => ids is not { Count: > 0 } ? "" : string.Join(",", ids.Select(i => i.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Builds the window under the frame's pop-up root, a frame after it was asked for, as a bundle load would.</summary>
+    public class GuildChatCreater : Behaviour
+    {
+        public const string ASSETBUNDLE_NAME = "guild_asset";
+        public const string ASSET_NAME = "PanelChatFrame";
+
+        private Action<GuildChatController?>? _onComplete;
+
+        public static bool IsCreate => Alive.Is(Current.Creater);
+
+        protected override void Awake()
+        {
+            base.Awake();
+            if (IsCreate && !ReferenceEquals(Current.Creater, this))
+            {
+                SceneObject.Destroy(SceneObject);
+                return;
+            }
+
+            Current.Creater = this;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (ReferenceEquals(Current.Creater, this))
+            {
+                Current.Creater = null;
+            }
+
+            base.OnDestroy();
+        }
+
+        public void CreateController(Action<GuildChatController?>? onComplete)
+        {
+            _onComplete = onComplete;
+            StartCoroutine(Create());
+        }
+
+        private IEnumerator Create()
+        {
+            if (Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is null || CommonGameUI.Instance?.RootTransform is not { } root)
+            {
+                Deliver(null);
+                yield break;
+            }
+
+            // The template is built in code; it comes a frame later, as a loaded one would.
+            yield return null;
+            if (!Alive.Is(root))
+            {
+                Deliver(null);
+                yield break;
+            }
+
+            var window = GuildChatWindowPrefab.Build(root);
+            window.Name = ASSET_NAME;
+            if (window.Transform is RectTransform rect)
+            {
+                rect.LocalScale = System.Numerics.Vector3.One;
+                rect.LocalPosition = System.Numerics.Vector3.Zero;
+                rect.LocalRotation = System.Numerics.Quaternion.Identity;
+            }
+
+            if (window.GetComponent<GuildChatController>() is not { } controller)
+            {
+                SceneObject.Destroy(window);
+                Deliver(null);
+                yield break;
+            }
+
+            Deliver(controller);
+        }
+
+        private void Deliver(GuildChatController? controller)
+        {
+            _onComplete?.Invoke(controller);
+            SceneObject.Destroy(SceneObject);
+            Current.Creater = null;
+        }
+    }
 
     /// <summary>What one post carries.</summary>
     public class InsertChatInfo

@@ -1,11 +1,10 @@
 using System.Text.RegularExpressions;
 using Game.Core;
-using Game.UI;
 
 namespace Game.Guild.Chat;
 
 /// <summary>A row of the chat list; its cost (in units of <see cref="CONTENT_DIRECTCOST"/>) grows with the lines its text wraps to.</summary>
-public partial class GuildChatData : BaseInfiniteCostScrollData<GuildSceneData.GuildChat>
+public partial class GuildChatData : BaseInfiniteChatData<GuildChatData>
 {
     public const float CONTENT_DIRECTCOST = 24.0f;
     public const float CONTENT_MINSIZE = 150.0f;
@@ -18,15 +17,15 @@ public partial class GuildChatData : BaseInfiniteCostScrollData<GuildSceneData.G
 
     private float? _cost;
 
-    public GuildChatData(GuildSceneData.GuildChat chatData) => _data = chatData;
+    public readonly GuildSceneData.GuildChat chatData;
 
-    public GuildSceneData.GuildChat chatData => _data;
+    public GuildChatData(GuildSceneData.GuildChat chatData) => this.chatData = chatData;
 
     /// <summary>The row's height in the list.</summary>
     public float Height => ContentCost > 0 ? ContentCost * CONTENT_DIRECTCOST + CONTENT_MINSIZE : CONTENT_MINSIZE;
 
     // A line never changes once posted, so its cost is worked out once.
-    protected override float OnContentCost => _cost ??= Cost(_data);
+    protected override float OnContentCost => _cost ??= Cost(chatData);
 
     // The range A-z (not A-Z) is kept as the rows were always measured; it also spares [\]^_`.
     [GeneratedRegex("[^a-zA-z0-9]")]

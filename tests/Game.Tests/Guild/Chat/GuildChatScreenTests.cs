@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Guild;
 using Game.Guild.Chat;
 using Game.Home;
+using Game.UI;
 using Game.Tests.Home;
 
 namespace Game.Tests.Guild.Chat;
@@ -40,9 +41,18 @@ public sealed class GuildChatScreenTests : IDisposable
         return GuildChatController.instance!;
     }
 
-    private SceneObject Frame => GuildChatController.instance!.SceneObject.Children.First(c => c.Name == "PanelGuildChatFrame");
+    private static string Window => PathOf(GuildChatController.instance!.SceneObject);
 
-    private string[] Rows() => Frame.Children.First(c => c.Name == "ChatList").Children[0].Children[0].Children.Select(c => c.Name).ToArray();
+    private static string INPUT => Window + "/PanelGuildChatInputComment";
+
+    private PanelGuildChatFrame Frame => GuildChatController.instance!._panelGuildChatFrame!;
+
+    private ulong[] Rows() => Frame.List!.ContentDataList.Select(r => r.chatData.ID).ToArray();
+
+    /// <summary>The pooled cell now showing the line, once it is in view.</summary>
+    private GuildChatContent CellOf(ulong id) => Frame.List!.Contents.First(c => c.SceneObject.ActiveSelf && c.Data?.chatData.ID == id);
+
+    private void WaitOpen() => _home.Game.Run(() => GuildChatController.instance is { CloseEnabled: true }, 600);
 
     [Fact]
     public void TheButtonShowsUnreadAndTheWindowShowsTheListThenCloseReadsAndCutsTheCacheDown()
@@ -52,21 +62,35 @@ public sealed class GuildChatScreenTests : IDisposable
         Assert.True(Button.ImageNew!.SceneObject.ActiveSelf);
 
         var window = Open();
+        Assert.Equal("PanelChatFrame", window.SceneObject.Name);
         var newest = Common.UserData.ChatData.GuildChatList![0].ID;
         Assert.Single(Sent("chatList"));
-        Assert.Equal("Chat_" + newest, Rows()[0]);
-        Assert.Equal(Common.UserData.ChatData.GuildChatList.Count, Rows().Length);
+        Assert.Equal(newest, Rows()[0]);
+        Assert.Equal(Common.UserData.ChatData.GuildChatList.Select(c => c.ID), Rows());
         Assert.Equal(newest, _home.Game.Common.AppData!.ChatID);
         Assert.False(Button.Unread);
 
         GuildChatController.Show(true, false, null);
+        _home.Game.Step(3);
         Assert.Same(window, GuildChatController.instance);
+        Assert.Equal(GuildChatController.Step.StartChangeProcess, window.CurrentStep);
         Assert.Single(Sent("chatList"));
 
-        _home.Game.Press(PathOf(Frame) + "/ButtonClose");
-        _home.Game.Step(2);
-        Assert.False(GuildChatController.IsOpened);
+        WaitOpen();
+        _home.Game.Press(Window + "/BtnClose");
+        _home.Game.Run(() => !GuildChatController.IsOpened, 120);
         Assert.Equal(CommonGameUIChat.MIN_COMMON_CHAT_NUM, Common.UserData.ChatData.GuildChatList.Count);
+    }
+
+    [Fact]
+    public void TheGlobalMenuClosesTheWindow()
+    {
+        Open();
+        WaitOpen();
+        var window = GuildChatController.instance!;
+        GlobalMenuController.Show();
+        Assert.False(window.CloseEnabled);
+        _home.Game.Run(() => !GuildChatController.IsOpened, 60);
     }
 
     [Fact]
@@ -82,40 +106,58 @@ public sealed class GuildChatScreenTests : IDisposable
     }
 
     [Fact]
-    public void ATooLongOrEmptyCommentIsRefusedInTheClientAndAGoodOnePostsAndShows()
+    public void TheInputRefusesEmptyAndTooLongTextsThenAReplyGoesToTheSenderAloneAndTheOwnLineCanBeDeleted()
     {
-        var window = Open();
-        var view = Frame.GetComponent<GuildChatView>()!;
-
-        window.OnRequestChatComment(new GuildChatController.InsertChatInfo("", null), null);
+        Open();
+        WaitOpen();
+        _home.Game.Press(Window + "/PanelGuildChatFrame/PanelChat/BtnInputArea");
+        _home.Game.Press(INPUT + "/Panel/BtnRemark");
         Assert.Equal(("無効な発言", "発言が空です"), (_home.Game.DialogTitle, _home.Game.DialogMain));
         _home.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
 
-        window.OnRequestChatComment(new GuildChatController.InsertChatInfo(new string('あ', 61), null), null);
+        var input = GuildChatController.instance!._panelGuildChatInputComment!;
+        input._inputComment!.text = new string('あ', 61);
+        Assert.Equal("61", _home.Text(INPUT + "/Panel/TxtCommentCount"));
+        Assert.Equal(PanelGuildChatInputComment.OverCount, input._txtCommentCount!.Color);
+        _home.Game.Press(INPUT + "/Panel/BtnRemark");
         Assert.Equal("最大文字数オーバー", _home.Game.DialogTitle);
         Assert.Equal("最大文字数を超えています\n<color=#ff3636>60文字以下</color>で入力してください", _home.Game.DialogMain);
         _home.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
         Assert.Empty(Sent("insertChat"));
+        _home.Game.Press(INPUT + "/BtnCloseScreenTap");
 
-        var target = Common.UserData.ChatData.GuildChatList!.First(c => c.userID != (int)Common.UserData.User.UserID && !c.IsStamp);
-        view.OpenInput(target.ID);
-        view.Input!.SetTextWithoutNotify(new string('a', 60));
-        view.OnRemark();
+        var target = Common.UserData.ChatData.GuildChatList!.First(c => c.userID != (int)Common.UserData.User.UserID && !c.IsStamp
+            && Common.UserData.ChatData.IsGuildMember(c.userID));
+        var cell = CellOf(target.ID);
+        _home.Game.Press(PathOf(cell.SceneObject) + "/BtnReply");
+        Assert.Equal(target.userName + "さんに返信", _home.Text(INPUT + "/Panel/TxtToReplyName"));
+        Assert.False(input._btnToMember!.SceneObject.ActiveSelf);
+        input._inputComment.text = new string('a', 60);
+        Assert.Equal(input._txtCommentCount.Color, _home.Game.Host.Require(INPUT + "/Panel/TxtSlash").GetComponent<Engine.UI.Text>()!.Color);
+        _home.Game.Press(INPUT + "/Panel/BtnRemark");
         WaitIdle();
 
         var posted = Assert.Single(Sent("insertChat"));
         Assert.Equal((target.ID.ToString(), target.userID.ToString(), new string('a', 60)), (posted.Value("reply_id"), posted.Value("to_member_ids"), posted.Value("comment")));
+        Assert.Null(posted.Value("is_gvg_rescue_chat"));
+        _home.Game.Step(2);
+        Assert.False(input.IsOpen);
         var mine = Common.UserData.ChatData.GuildChatList![0];
         Assert.Equal((new string('a', 60), target.ID), (mine.comment, mine.replyID));
-        Assert.Equal("Chat_" + mine.ID, Rows()[0]);
+        Assert.Equal(mine.ID, Rows()[0]);
+        var own = CellOf(mine.ID);
+        Assert.Equal(("RE: " + target.userName, false, false), (own._txtSelfToReplyName!.text, own._imgSelfTo!.SceneObject.ActiveSelf, own._btnReply!.SceneObject.ActiveSelf));
 
-        window.OnDeleteChat(123);
-        window.OnDeleteChat(mine.ID);
+        window().OnDeleteChat(123);
+        _home.Game.Press(PathOf(own.SceneObject) + "/BtnDelete");
         WaitIdle();
         var removed = Assert.Single(Sent("removeChat"));
         Assert.Equal(mine.ID.ToString(), removed.Value("id"));
-        Assert.DoesNotContain("Chat_" + mine.ID, Rows());
+        _home.Game.Step(2);
+        Assert.DoesNotContain(mine.ID, Rows());
     }
+
+    private static GuildChatController window() => GuildChatController.instance!;
 
     [Fact]
     public void AReloadTimeOfSixtyAsksForTheNewLinesAtSixtyOneSeconds()

@@ -7,7 +7,8 @@ namespace LocalServer.Operations.Guild;
 /// <summary>
 /// The player's post: a comment of 1 to 60 characters or an owned stamp, to guild members only,
 /// optionally a reply to a line that exists. Answers the lines after "last_id", the new one
-/// included; a retried request (same "cid") gets its first answer and posts nothing.
+/// included; a retried request (same "cid") gets its first answer and posts nothing. A post counts
+/// towards the missions of posting in the guild chat and announces the missions cleared so far.
 /// </summary>
 public sealed class GuildInsertChatHandler : OperationHandler
 {
@@ -68,6 +69,12 @@ public sealed class GuildInsertChatHandler : OperationHandler
         reply["guild_chat"] = PlayerWorld.GuildChatView(doc, userId, lastId);
         reply["reload_time"] = GuildChatListHandler.ReloadTime(call);
         reply["gvg_rescue_chat_result"] = call.Value("is_gvg_rescue_chat") == "1" ? 1 : 0;
+        call.World.AdvanceMissions(userId, PlayerWorld.AchieveGuildChatPost);
+        if (call.World.TakeClearedMissions(userId) is { Count: > 0 } cleared)
+        {
+            reply["mission_clear_popup_text"] = cleared;
+        }
+
         PlayerWorld.GuildChatRemember(doc, cid, reply);
         call.World.SaveGuildChat(userId, doc);
         return reply;

@@ -1,0 +1,243 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Resources;
+using Game.Sound;
+using Game.Units;
+
+namespace Game.Guild.Chat;
+
+/// <summary>
+/// One line of the guild chat: the player's own (with delete) or another member's (with reply
+/// while the sender is still a member), its body a comment or a stamp. Everything others wrote is
+/// shown as plain text: the template's texts have rich text off, so no tag and no address acts.
+/// </summary>
+public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
+{
+    public static readonly Color Plain = Color.White;
+    public static readonly Color PlainBalloon = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color Addressed = new(1f, 0.76f, 0.84f, 1f);
+    public static readonly Color AddressedBalloon = new(1f, 0.76f, 0.84f, 0.9f);
+
+    /// <summary>The colour of "RE: " and the names after it.</summary>
+    public static readonly Color ReplyLabel = Color.FromHex("#f6ff03");
+
+    public SceneObject? _panelMember;
+    public Text? _txtMemberName;
+    public Image? _imgMemberLeaderUnit;
+    public Text? _txtMemberToReplyName;
+    public Image? _imgMemberTo;
+    public Text? _txtMemberSendTime;
+    public SceneObject? _panelSelf;
+    public Text? _txtSelfName;
+    public Image? _imgSelfLeaderUnit;
+    public Text? _txtSelfToReplyName;
+    public Image? _imgSelfTo;
+    public Text? _txtSelfSendTime;
+    public SceneObject? _panelStamp;
+    public Image? _imgStamp;
+    public SceneObject? _panelComment;
+    public Image? _imgMemberComment;
+    public Image? _imgMemberBalloon;
+    public Text? _txtMemberComment;
+    public Button? _btnReply;
+    public Image? _imgToSelfComment;
+    public Text? _txtSelfComment;
+    public Button? _btnDelete;
+
+    /// <summary>The label text's own colour, taken from the template, for lines that are not replies.</summary>
+    private Color _toLabelColor = Color.White;
+
+    private Action<GuildSceneData.GuildChat>? _onReply;
+    private Action<GuildSceneData.GuildChat>? _onDelete;
+
+    public void Setup(Action<GuildSceneData.GuildChat>? onReply, Action<GuildSceneData.GuildChat>? onDelete)
+    {
+        _onReply = onReply;
+        _onDelete = onDelete;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_txtMemberToReplyName is not null)
+        {
+            _toLabelColor = _txtMemberToReplyName.Color;
+        }
+
+        _btnReply?.OnClick.AddListener(OnClickReply);
+        _btnDelete?.OnClick.AddListener(OnClickDelete);
+        Reset();
+    }
+
+    protected override void OnDestroy()
+    {
+        _btnReply?.OnClick.RemoveAllListeners();
+        _btnDelete?.OnClick.RemoveAllListeners();
+        base.OnDestroy();
+    }
+
+    private void OnClickReply()
+    {
+        if (Data?.chatData is { } chat)
+        {
+            _onReply?.Invoke(chat);
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+    }
+
+    private void OnClickDelete()
+    {
+        if (Data?.chatData is { } chat)
+        {
+            _onDelete?.Invoke(chat);
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+    }
+
+    private void Reset()
+    {
+        _panelMember?.SetActive(false);
+        _panelSelf?.SetActive(false);
+        _panelStamp?.SetActive(false);
+        _panelComment?.SetActive(false);
+        _imgMemberComment?.SceneObject.SetActive(false);
+        _imgToSelfComment?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnUpdateContent(GuildChatData data)
+    {
+        Reset();
+        if (data?.chatData is not { } chat)
+        {
+            return;
+        }
+
+        var self = Common.UserData.User.UserID;
+        var own = chat.userID >= 0 && chat.userID == self;
+        if (own)
+        {
+            Header(_panelSelf, _txtSelfName, _imgSelfLeaderUnit, _txtSelfToReplyName, _imgSelfTo, _txtSelfSendTime, chat);
+            _btnReply?.SceneObject.SetActive(false);
+            _btnDelete?.SceneObject.SetActive(true);
+        }
+        else
+        {
+            Header(_panelMember, _txtMemberName, _imgMemberLeaderUnit, _txtMemberToReplyName, _imgMemberTo, _txtMemberSendTime, chat);
+            _btnReply?.SceneObject.SetActive(GuildChatController.IsGuildMember(chat.userID));
+            _btnDelete?.SceneObject.SetActive(false);
+        }
+
+        if (!string.IsNullOrEmpty(chat.comment))
+        {
+            _panelComment?.SetActive(true);
+            var text = StringUtil.MultipleLine(chat.comment);
+            if (own)
+            {
+                _imgToSelfComment?.SceneObject.SetActive(true);
+                SetText(_txtSelfComment, text);
+            }
+            else
+            {
+                _imgMemberComment?.SceneObject.SetActive(true);
+                if (_imgMemberComment is not null)
+                {
+                    _imgMemberComment.Color = chat.isTo ? Addressed : Plain;
+                }
+
+                if (_imgMemberBalloon is not null)
+                {
+                    _imgMemberBalloon.Color = chat.isTo ? AddressedBalloon : PlainBalloon;
+                }
+
+                SetText(_txtMemberComment, text);
+            }
+        }
+        else if (chat.setID > 0 && chat.stampID > 0)
+        {
+            _panelStamp?.SetActive(true);
+            if (_imgStamp is not null)
+            {
+                _imgStamp.Enabled = false;
+            }
+
+            GuildChatStampCashController.LoadStamp(chat.setID, chat.stampID, sprite =>
+            {
+                // A cell recycled for another line meanwhile keeps what it shows now.
+                if (sprite is null || _imgStamp is null || !Alive.Is(_imgStamp) || !ReferenceEquals(Data, data))
+                {
+                    return;
+                }
+
+                _imgStamp.Sprite = sprite;
+                _imgStamp.Enabled = true;
+            });
+        }
+    }
+
+    private void Header(SceneObject? panel, Text? name, Image? leader, Text? label, Image? toMark, Text? time, GuildSceneData.GuildChat chat)
+    {
+        panel?.SetActive(true);
+        SetText(name, chat.userName ?? "");
+        SetText(time, SendTimeLabel(chat.createTime, NowUtil.Now));
+        var addressed = !string.IsNullOrEmpty(chat.toMember) && chat.replyID == 0;
+        toMark?.SceneObject.SetActive(addressed);
+        if (label is not null)
+        {
+            if (chat.replyID == 0)
+            {
+                label.Color = _toLabelColor;
+                SetText(label, chat.toMember ?? "");
+            }
+            else
+            {
+                // The yellow of "RE: " comes from the text's colour, so a name cannot carry a tag of its own.
+                label.Color = ReplyLabel;
+                SetText(label, GuildChatListDataBinder.TOMEMBER_REPLY_MOJI + chat.toMember);
+            }
+        }
+
+        LoadLeaderUnit(leader, chat);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null && text.text != value)
+        {
+            text.text = value;
+        }
+    }
+
+    private void LoadLeaderUnit(Image? image, GuildSceneData.GuildChat chat)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        image.Enabled = false;
+        var shown = Data;
+        GuildChatResourcesCashController.LoadTexture("player_unit_thumbs_info",
+            "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(chat.leaderUnitID, chat.imageRank, chat.rarity), texture =>
+            {
+                if (texture is null || !Alive.Is(image) || !ReferenceEquals(Data, shown))
+                {
+                    return;
+                }
+
+                image.Sprite = GuildUtil.Whole(texture);
+                image.Enabled = true;
+            });
+    }
+
+    /// <summary>Today's lines show "HH:mm", older ones the date above it, on the server-adjusted clock's local date.</summary>
+    public static string SendTimeLabel(DateTime createTime, long now)
+    {
+        var today = NowUtil.ConvertToDateTime(now);
+        var time = createTime.ToString("HH:mm", CultureInfo.InvariantCulture);
+        return createTime.Date == today.Date ? time : createTime.ToString("yyyy/MM/dd", CultureInfo.InvariantCulture) + "\n" + time;
+    }
+}
