@@ -14,12 +14,18 @@ public static class DeckPick
     /// unit already there empties the place; a unit taken from another place leaves that place
     /// the unit it replaced (or empty when the edited place was empty).
     /// </summary>
-    public static void Unit(IDictionary<int, UnitDeckDataBinder.DeckUnit> places, int position, int picked)
+    public static void Unit<T>(IDictionary<int, T> places, int position, int picked)
+        where T : UnitDeckDataBinder.DeckUnit
     {
-        var target = places.TryGetValue(position, out var edited) ? edited.unitId : 0;
+        places.TryGetValue(position, out var edited);
+        var target = edited?.unitId ?? 0;
         if (picked == target)
         {
-            Set(places, position, 0);
+            if (edited is not null)
+            {
+                edited.unitId = 0;
+            }
+
             return;
         }
 
@@ -31,7 +37,21 @@ public static class DeckPick
             }
         }
 
-        Set(places, position, picked);
+        if (edited is not null)
+        {
+            edited.unitId = picked;
+        }
+    }
+
+    /// <summary>The same on a deck's saved places, where a place the list does not name is made.</summary>
+    public static void Unit(IDictionary<int, UnitDeckDataBinder.DeckUnit> places, int position, int picked)
+    {
+        if (!places.ContainsKey(position))
+        {
+            places[position] = new UnitDeckDataBinder.DeckUnit { posi = position };
+        }
+
+        Unit<UnitDeckDataBinder.DeckUnit>(places, position, picked);
     }
 
     /// <summary>The deck's goddess after a pick: the current one picked again leaves the deck without one.</summary>
@@ -52,16 +72,5 @@ public static class DeckPick
         }
 
         return text.Append('}').ToString();
-    }
-
-    private static void Set(IDictionary<int, UnitDeckDataBinder.DeckUnit> places, int position, int unitId)
-    {
-        if (places.TryGetValue(position, out var place))
-        {
-            place.unitId = unitId;
-            return;
-        }
-
-        places[position] = new UnitDeckDataBinder.DeckUnit { posi = position, unitId = unitId };
     }
 }

@@ -1,170 +1,316 @@
 using System.Collections;
 using Brellin.BRKT.Network;
 using Engine.Core;
-using Engine.UI;
 using Game.Core;
-using Game.Home;
+using Game.Sound;
 using Game.UI;
+using Game.Units;
+using DeckViewMode = Game.Deck.DeckCommonBehaviour.DeckViewMode;
+using SlideNode = Game.Deck.DeckCommonBehaviour.SlideNode;
 
 namespace Game.Deck;
 
 /// <summary>
-/// Editing one deck: a working copy of its places and goddess that auto and clear change, saved by
-/// done and dropped by the return button. The server alone judges the deck; the screen only warns
-/// about a deck without units or goddess.
+/// Editing the centred deck: its places and goddess change in place (through the pickers, auto and
+/// clear), done saves them, the return button drops them, and the rename button renames the deck.
+/// The server alone judges the deck; the screen only warns about a deck without units or goddess.
 /// </summary>
 public partial class GameProcessUnitDeck
 {
+    public const string EDIT_TITLE = "チーム編成";
+    public const string EDIT_SUB_TITLE = "Team";
     public const string SHORTAGE_TITLE = "女神未編成";
     public const string NO_UNIT = "女神が未編成です\n";
     public const string NO_SUMMON = "パレス女神が未編成です\n";
     public const string SHORTAGE_TAIL = "<color=#FF3636>このままでは物語を開始できません</color>\n\nチーム編成を完了しますか？";
     public const string CANCEL_TITLE = "チーム編成中";
     public const string CANCEL_TEXT = "チームの編成を中断しますか？\n<color=#FF3636>編成中の内容は破棄されます</color>";
+    public const string RENAME_TITLE = "チーム名変更";
+    public const int NAME_MAX = 8;
 
-    internal Button? btnDeckEdit;
-    internal Button? btnDeckDecide;
-    internal Button? btnDeckAuto;
-    internal Button? btnDeckClear;
-    internal SceneObject? panelEditDeckButtons;
-
-    private readonly SortedDictionary<int, UnitDeckDataBinder.DeckUnit> workPlaces = [];
-    private int workSummonId;
-
-    public IReadOnlyDictionary<int, UnitDeckDataBinder.DeckUnit> WorkPlaces => workPlaces;
-
-    public int WorkSummonId => workSummonId;
+    private string deckPosiAndUnitIdMapStr = "";
 
     public bool IsChanged => btnDeckDecide is { SceneObject.ActiveSelf: true };
 
+    public string DeckPosiAndUnitIdMapStr => deckPosiAndUnitIdMapStr;
+
     public void StartEdit()
     {
-        if (dataBinder.DeckMode != DeckViewMode.Standard || !dataBinder.originDeckDict!.TryGetValue(currentDisplayedDeckID, out var deck))
+        if (SelectedDeck is not { } deck || dataBinder.originDeckDict?.GetValueOrDefault(deck.deckId) is not { } saved)
         {
+            dataBinder.DeckMode = DeckViewMode.Standard;
             return;
         }
 
         dataBinder.DeckMode = DeckViewMode.InEdit;
-        SetCarouselEvents(false);
-        SetScreenButtons(false);
-        ResetWork(deck);
-        panelDeckTopButtons?.SetActive(false);
+        deckListBgPanel?.SceneObject.SetActive(false);
+        DeckCommon?.SetDeckSceneTitleBar(true, EDIT_TITLE, EDIT_SUB_TITLE);
+        DeckCommon?.SetDeckReturnButton(true, OnCancel);
+        originParam = Totals(saved.originUnitPosiDict.Values.Select(p => p.unitId));
+        btnChangeDeckName?.SceneObject.SetActive(true);
+        btnGvgDeck?.SceneObject.SetActive(false);
+        btnDeckTutorial?.SceneObject.SetActive(false);
         panelEditDeckButtons?.SetActive(true);
+        panelEditBlock?.SetActive(true);
+        panelDeckTopButtons?.SetActive(false);
         btnDeckDecide?.SceneObject.SetActive(false);
-        btnDeckDecide?.OnClick.RemoveAllListeners();
-        btnDeckDecide?.OnClick.AddListener(OnDecide);
-        btnDeckAuto?.OnClick.RemoveAllListeners();
-        btnDeckAuto?.OnClick.AddListener(OnAuto);
-        btnDeckClear?.OnClick.RemoveAllListeners();
-        btnDeckClear?.OnClick.AddListener(OnClear);
-        CommonGameUI.Instance?.SetActiveButtonReturn(true, true, OnCancel, panelCommon);
+        Listen(btnDeckDecide, OnDecide);
+        SetScreenButtons(false);
+        SetCarouselEvents(false);
+        SetUpDeckParam(deck);
     }
 
-    private void ResetWork(UnitDeckDataBinder.UserDeck deck)
+    /// <summary>Back from a picker: a pick comes with the working deck, which is drawn again; the picker's return button brings none.</summary>
+    private void ReturnFromPicker(CreateUserDeck? deck)
     {
-        workPlaces.Clear();
-        for (var place = 1; place <= UnitDeckScene.PLACES; place++)
+        DeckCommon?.SetDeckReturnButton(true, OnCancel);
+        if (deck is not null)
         {
-            var unitId = deck.originUnitPosiDict.TryGetValue(place, out var u) ? u.unitId : 0;
-            workPlaces[place] = new UnitDeckDataBinder.DeckUnit { posi = place, unitId = unitId };
+            btnDeckDecide?.SceneObject.SetActive(true);
+            Listen(btnDeckDecide, OnDecide);
+            UpdateOneDeck(deck);
         }
 
-        workSummonId = deck.summonId;
-        Draw(workPlaces, workSummonId);
+        DeckCommon?.DirectSlideSelectPanel(deckRootPanel, SlideNode.Center, false, false);
+    }
+
+    private void OnUnitPlateTap(CreateUserDeck deck, CreateDeckUnit place)
+    {
+        switch (dataBinder.DeckMode)
+        {
+            case DeckViewMode.Standard:
+                if (CarouselMoving || dataBinder.unitList.Find(u => u.unitId == place.unitId) is not { } unit)
+                {
+                    return;
+                }
+
+                UISound.Play(SE.COMMON_BUTTON_SELECT);
+                FocusOn();
+                focusController?.InitPlayerUnitFocus(place.sliceUnit, unit, EndFocus);
+                break;
+            case DeckViewMode.InEdit:
+                OpenUnitPicker(deck, place);
+                break;
+        }
+    }
+
+    private void OnVacantPlateTap(CreateUserDeck deck, CreateDeckUnit place)
+    {
+        if (dataBinder.DeckMode == DeckViewMode.InEdit)
+        {
+            OpenUnitPicker(deck, place);
+        }
+    }
+
+    private void OpenUnitPicker(CreateUserDeck deck, CreateDeckUnit place)
+    {
+        UISound.Play(SE.COMMON_BUTTON_SELECT);
+        GameProcessManager.Instance?.ChangeProcess(typeof(GameProcessUnitList), [dataBinder, deck, place.posi]);
+    }
+
+    private void OnUnitPlateLongPress(CreateUserDeck deck, CreateDeckUnit place)
+    {
+        switch (dataBinder.DeckMode)
+        {
+            case DeckViewMode.Standard:
+                if (isFocus)
+                {
+                    return;
+                }
+
+                Go(AppDefine.SceneName.UnitDetailCard, ("unitID", place.unitId));
+                break;
+            case DeckViewMode.InEdit:
+                if (place.unitId != 0 && dataBinder.unitList.Find(u => u.unitId == place.unitId) is { } unit && simpleUnitDetail is not null)
+                {
+                    simpleUnitDetail.SetupPopUp(unit, -1);
+                    simpleUnitDetail.SetupLinkBtn(true, "", "", null);
+                }
+
+                break;
+        }
+    }
+
+    private UnitDeckDataBinder.UserSummonData? SelectedSummon
+        => SelectedDeck is { summonId: not 0 } deck ? dataBinder.summonList.Find(s => s.summonID == deck.summonId) : null;
+
+    private void OnSummonBoardTap()
+    {
+        switch (dataBinder.DeckMode)
+        {
+            case DeckViewMode.Standard:
+                if (CarouselMoving || SelectedSummon is not { } summon || deckList?.SummonBoard is not { } board)
+                {
+                    return;
+                }
+
+                UISound.Play(SE.COMMON_BUTTON_SELECT);
+                FocusOn();
+                focusController?.InitSummonUnitFocus(board, summon, EndFocus);
+                break;
+            case DeckViewMode.InEdit:
+                if (SelectedDeck is { } deck)
+                {
+                    UISound.Play(SE.COMMON_BUTTON_SELECT);
+                    GameProcessManager.Instance?.ChangeProcess(typeof(GameProcessSummonUnitList), [dataBinder, deck]);
+                }
+
+                break;
+        }
+    }
+
+    private void OnSummonBoardLongPress()
+    {
+        if (SelectedSummon is not { } summon)
+        {
+            return;
+        }
+
+        switch (dataBinder.DeckMode)
+        {
+            case DeckViewMode.Standard:
+                if (isFocus)
+                {
+                    return;
+                }
+
+                Go(AppDefine.SceneName.SummonDetail, ("summonID", summon.summonID));
+                break;
+            case DeckViewMode.InEdit:
+                simpleSummonUnitDetail?.SetupPopUp(summon);
+                simpleSummonUnitDetail?.SetupDetailLinkBtn(true, "", "", null);
+                break;
+        }
+    }
+
+    private void FocusOn()
+    {
+        if (!isFocus)
+        {
+            isFocus = true;
+            SetCarouselEvents(false);
+        }
+    }
+
+    private void EndFocus()
+    {
+        isFocus = false;
+        SetCarouselEvents(true);
     }
 
     /// <summary>The server's proposal on its places; the places it does not name are left empty.</summary>
     public void OnAuto()
     {
-        foreach (var place in workPlaces.Values)
+        if (SelectedDeck is not { } deck)
         {
-            place.unitId = 0;
+            return;
         }
 
+        UISound.Play(SE.COMMON_BUTTON_YES);
+        btnDeckDecide?.SceneObject.SetActive(true);
+        var n = 0;
         foreach (var entry in dataBinder.autoDeckUnitList)
         {
-            if (workPlaces.TryGetValue(entry.posi, out var place))
+            n++;
+            if (deck.createUnitDict.TryGetValue(entry.posi, out var place))
             {
                 place.unitId = entry.unitId;
+                FillPlate(deck, entry.posi);
             }
         }
 
-        workSummonId = dataBinder.autoSummonId;
-        Changed();
-    }
-
-    public void OnClear()
-    {
-        foreach (var place in workPlaces.Values)
+        while (n < UnitDeckScene.PLACES)
         {
-            place.unitId = 0;
+            n++;
+            deck.createUnitDict[n].unitId = 0;
+            CreateVacantUnitPlate(deck, n);
         }
 
-        workSummonId = 0;
-        Changed();
+        deck.summonId = dataBinder.autoSummonId;
+        SetSummonBoard(deck);
+        SetUpDeckParam(deck);
     }
 
-    private void Changed()
+    /// <summary>Empties every place and the goddess; ignored while a picture of the deck is still coming.</summary>
+    public void OnClear()
     {
+        if (!CheckDeckBuilt() || SelectedDeck is not { } deck)
+        {
+            return;
+        }
+
+        UISound.Play(SE.COMMON_BUTTON_YES);
         btnDeckDecide?.SceneObject.SetActive(true);
-        Draw(workPlaces, workSummonId);
+        foreach (var posi in deck.createUnitDict.Keys)
+        {
+            deck.createUnitDict[posi].unitId = 0;
+            CreateVacantUnitPlate(deck, posi);
+        }
+
+        deck.summonId = 0;
+        SetSummonBoard(deck);
+        SetUpDeckParam(deck);
     }
 
     public void OnDecide()
     {
-        var hasUnit = workPlaces.Values.Any(p => p.unitId != 0);
-        if (hasUnit && workSummonId != 0)
+        if (SelectedDeck is not { } deck)
         {
-            Save();
             return;
         }
 
-        var text = ShortageText();
+        deckPosiAndUnitIdMapStr = DeckPick.Position(deck.createUnitDict.Values);
+        var hasUnit = deck.createUnitDict.Values.Any(p => p.unitId != 0);
+        if (hasUnit && deck.summonId != 0)
+        {
+            Save(deck);
+            return;
+        }
+
         CommonDialog.Instance?.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams
         {
             title = SHORTAGE_TITLE,
-            main = text,
+            main = ShortageText(hasUnit, deck.summonId != 0),
             alignment = Dialog.DialogParams.TextAlignment.CENTER,
             callback = () =>
             {
-                if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
+                if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES && Alive.Is(this))
                 {
-                    Save();
+                    Save(deck);
                 }
             },
         });
     }
 
-    /// <summary>The shortage confirmation's text for the working deck.</summary>
-    public string ShortageText()
-        => (workPlaces.Values.Any(p => p.unitId != 0) ? "" : NO_UNIT) + (workSummonId == 0 ? NO_SUMMON : "") + SHORTAGE_TAIL;
+    /// <summary>The shortage confirmation's text for a deck with or without units and goddess.</summary>
+    public static string ShortageText(bool hasUnit, bool hasSummon)
+        => (hasUnit ? "" : NO_UNIT) + (hasSummon ? "" : NO_SUMMON) + SHORTAGE_TAIL;
 
-    private void Save()
+    private void Save(CreateUserDeck deck)
     {
-        if (Common.Instance?.GameAPI is not { } api)
-        {
-            return;
-        }
-
-        Common.Instance.SubConnectStart();
+        UISound.Play(SE.COMMON_BUTTON_YES);
         btnDeckDecide?.OnClick.RemoveAllListeners();
         var post = new Hashtable
         {
-            ["deck_id"] = currentDisplayedDeckID,
-            ["position"] = DeckPick.Position(workPlaces.Values),
-            ["summon_id"] = workSummonId,
+            ["deck_id"] = deck.deckId,
+            ["position"] = deckPosiAndUnitIdMapStr,
+            ["summon_id"] = deck.summonId,
         };
-        api.LoadStart(GameProcessUnitDeckStart.CONTROLLER, "changeDeckUnit", post, reply =>
+        DeckRequest.Send(this, "changeDeckUnit", post, reply =>
         {
-            Common.Instance?.SubConnectEnd();
-            if (!Alive.Is(this))
-            {
-                return;
-            }
-
-            dataBinder.SetUpUserDeckList(reply.GetListResult("user_deck_list") ?? new DBResult(null));
+            dataBinder.SetUpUserDeckList(reply.GetListResult("user_deck_list") ?? reply.GetNestResult("user_deck_list") ?? new DBResult(null));
+            BuildOneDeck(deck);
+            SetSummonBoard(deck);
             EndEdit();
-        }, NetManager.ConnectionOptions.None);
+            SetUpDeckParam(deck);
+        }, () =>
+        {
+            // A refused save keeps the working deck and lets the player try again.
+            if (dataBinder.DeckMode == DeckViewMode.InEdit)
+            {
+                Listen(btnDeckDecide, OnDecide);
+            }
+        });
     }
 
     /// <summary>The return button while editing: at once when nothing changed, else after the player agrees to drop it.</summary>
@@ -183,26 +329,71 @@ public partial class GameProcessUnitDeck
             alignment = Dialog.DialogParams.TextAlignment.CENTER,
             callback = () =>
             {
-                if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
+                if (CommonDialog.Instance?.GetInputType() != Dialog.INPUT_TYPE.YES || !Alive.Is(this) || SelectedDeck is not { } deck)
                 {
-                    EndEdit();
+                    return;
                 }
+
+                deck.summonId = dataBinder.originDeckDict?.GetValueOrDefault(deck.deckId)?.summonId ?? 0;
+                BuildOneDeck(deck);
+                SetSummonBoard(deck);
+                EndEdit();
+                SetUpDeckParam(deck);
             },
         });
     }
 
     private void EndEdit()
     {
+        if (deckListBgPanel is not null)
+        {
+            deckListBgPanel.SceneObject.SetActive(true);
+            deckListBgPanel.Alpha = 1f;
+        }
+
+        DeckCommon?.SetDeckSceneTitleBar(true, TITLE, SUB_TITLE);
+        DeckCommon?.SetDeckReturnButton(true, null);
         dataBinder.DeckMode = DeckViewMode.Standard;
-        CommonGameUI.Instance?
-            .SetActiveSceneTitleBar(true, "女神", "Corva", panelCommon)
-            .SetActiveButtonReturn(true, true, null, panelCommon);
+        btnGvgDeck?.SceneObject.SetActive(true);
+        btnDeckTutorial?.SceneObject.SetActive(true);
+        btnChangeDeckName?.SceneObject.SetActive(false);
         panelEditDeckButtons?.SetActive(false);
+        panelEditBlock?.SetActive(false);
         panelDeckTopButtons?.SetActive(true);
         btnDeckDecide?.SceneObject.SetActive(false);
         btnDeckDecide?.OnClick.RemoveAllListeners();
-        SetCarouselEvents(true);
         SetScreenButtons(true);
-        Centre(currentDisplayedDeckID);
+        SetCarouselEvents(true);
+    }
+
+    /// <summary>Opens the name dialog; its own checks refuse an empty, spaced or over-long name before anything is sent.</summary>
+    public void OnRename()
+    {
+        if (inputDialogController is null || dataBinder.DeckMode != DeckViewMode.InEdit)
+        {
+            return;
+        }
+
+        var param = PanelInputFieldDialogController.NarrowSingleLineParam();
+        param.title = RENAME_TITLE;
+        param.maxCharaNum = NAME_MAX;
+        param.placeHolder = SavedName(currentDisplayedDeckID);
+        param.decideCallback = OnRenameDecided;
+        inputDialogController.OpenInputDialog(param);
+    }
+
+    private void OnRenameDecided(string name)
+    {
+        var post = new Hashtable
+        {
+            ["deck_id"] = currentDisplayedDeckID,
+            ["deck_name"] = name,
+        };
+        DeckRequest.Send(this, "changeDeckName", post, reply =>
+        {
+            inputDialogController?.CloseInputDialog();
+            dataBinder.SetUpUserDeckList(reply.GetListResult("user_deck_list") ?? reply.GetNestResult("user_deck_list") ?? new DBResult(null));
+            SetText(textDeckEditName, SavedName(currentDisplayedDeckID));
+        }, null);
     }
 }

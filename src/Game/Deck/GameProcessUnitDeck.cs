@@ -1,44 +1,93 @@
 using System.Collections;
-using System.Globalization;
+using System.Numerics;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Engine.UI;
 using Game.Adv;
 using Game.Core;
 using Game.Home;
+using Game.Resources;
+using Game.Sound;
+using Game.UI;
+using Game.Units;
+using DeckViewMode = Game.Deck.DeckCommonBehaviour.DeckViewMode;
+using SlideNode = Game.Deck.DeckCommonBehaviour.SlideNode;
 
 namespace Game.Deck;
 
 /// <summary>
-/// The deck screen: one saved deck at a time with its four places, its goddess, its name and its
-/// five totals, paged by the arrows (wrapping at both ends); the deck tutorial on the first visit
-/// and on its button. The deck shown last is remembered for the next visit.
+/// The deck screen: a carousel of the saved decks (dragged, or paged by arrows that wrap at both
+/// ends) with page marks, each deck drawn as four plates; under it the centred deck's goddess board,
+/// name and five totals. A plate or the goddess board opens the focus panel; a long press opens the
+/// unit's card or the goddess's detail. The deck centred last is remembered for the next visit.
 /// </summary>
 public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBehaviour
 {
     public const string GROWTH_CONTROLLER = "UnitGrowth";
     public const string PARAM_EDIT_DECK_ID = "editDeckID";
+    public const string TITLE = "女神";
+    public const string SUB_TITLE = "Corva";
+    public const float BG_SCALE = 0.65f;
+    public static readonly Vector3 SummonBoardPosi = new(0, 250, 0);
+    public static readonly Vector3 PagerPosi = new(150, 325, 0);
     public static readonly string[] ParameterPanels = ["PanelHP", "PanelRecovery", "PanelPhyAtk", "PanelMagAtk", "PanelSpeed"];
 
-    internal SceneObject? panelCommon;
-    internal Text? textDeckEditName;
-    internal Text? textPager;
-    internal Text? textSummonName;
-    internal SceneObject? parentParameter;
-    internal SceneObject? panelDeckTopButtons;
-    internal Button? btnLeft;
-    internal Button? btnRight;
-    internal Button? btnDeckTutorial;
-    internal readonly List<SceneObject> plates = [];
+    public SceneObject? deckRootPanel;
+    public SceneObject? goBg;
+    public CanvasGroup? deckListBgPanel;
+    public RectTransform? prePanelDeckRect;
+    public SceneObject? prePanelPlateUnit;
+    public DeckListController? deckList;
+    public Text? textDeckEditName;
+    public Button? btnChangeDeckName;
+    public PanelInputFieldDialogController? inputDialogController;
+    public SceneObject? parentParameter;
+    public SceneObject? panelDeckNameSubLine;
+    public SceneObject? panelEditDeckButtons;
+    public SceneObject? panelEditBlock;
+    public Button? btnDeckDecide;
+    public Button? btnDeckAuto;
+    public Button? btnDeckClear;
+    public SceneObject? panelDeckTopButtons;
+    public Button? btnUnitList;
+    public Button? btnDeckEdit;
+    public Button? btnAbilityList;
+    public Button? btnAbilityRefine;
+    public Button? btnGvgDeck;
+    public Button? btnDeckTutorial;
+    public Button? btnChangeSummonUnit;
+    public CustomLongPressButton? btnCustomSummonUnit;
+    public PagerLayoutGroup? pager;
+    public SceneObject? panelDeckBoard;
+    public UnitDeckFocusController? focusController;
+    public InfiniteScrollRectUnitDeck? infiniteScrollrect;
+    public UnitDeckScrollController? unitDeckScrollController;
+    public SimpleUnitDetailPopUpController? simpleUnitDetail;
+    public SimpleSummonUnitDetailPopUpController? simpleSummonUnitDetail;
+    public SpriteResourcesCashComponent? deckCash;
 
     private UnitDeckDataBinder dataBinder = new();
+    private readonly Dictionary<int, CreateUserDeck> createDeckDict = [];
+    private int selectedDeckInstanceId;
     private int currentDisplayedDeckID;
+    private bool isFocus;
 
     public override int FixedUpdateInterval => 0;
 
     public int CurrentDisplayedDeckID => currentDisplayedDeckID;
 
     public UnitDeckDataBinder DataBinder => dataBinder;
+
+    public bool IsFocus => isFocus;
+
+    /// <summary>The centred deck as drawn (the working copy while editing), or none before a deck is centred.</summary>
+    public CreateUserDeck? SelectedDeck => createDeckDict.GetValueOrDefault(selectedDeckInstanceId);
+
+    public IReadOnlyDictionary<int, CreateUserDeck> CreateDeckDict => createDeckDict;
+
+    private static DeckCommonBehaviour? DeckCommon => DeckCommonBehaviour.Instance;
+
+    private bool CarouselMoving => deckList?.DeckCenterOnChild is { IsMoving: true };
 
     public override void OnProcStart(object[]? args)
     {
@@ -48,11 +97,27 @@ public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBeh
             dataBinder = binder;
         }
 
-        CommonGameUI.Instance?
-            .SetActiveSceneTitleBar(true, "女神", "Corva", panelCommon)
-            .SetActiveButtonReturn(true, true, null, panelCommon);
-        SetUpStandardMode();
-        dataBinder.IsFromStartProcess = false;
+        if (panelDeckBoard is not null)
+        {
+            panelDeckBoard.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        panelDeckNameSubLine?.SetActive(true);
+        DeckCommon?.BgMove(goBg, null, BG_SCALE);
+        if (dataBinder.DeckMode == DeckViewMode.InEdit)
+        {
+            ReturnFromPicker(args is [_, CreateUserDeck deck, ..] ? deck : null);
+        }
+        else
+        {
+            SetUpStandardMode();
+            DeckCommon?.FadeIn(deckListBgPanel);
+            DeckCommon?.SetDeckSceneTitleBar(true, TITLE, SUB_TITLE);
+            DeckCommon?.SetDeckReturnButton(true, null);
+            DeckCommon?.DirectSlideSelectPanel(deckRootPanel, SlideNode.Center, !dataBinder.IsFromStartProcess, false);
+            dataBinder.IsFromStartProcess = false;
+        }
+
         if (dataBinder.IsFirstTutorial)
         {
             StartTutorial();
@@ -62,58 +127,273 @@ public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBeh
     private void SetUpStandardMode()
     {
         dataBinder.DeckMode = DeckViewMode.Standard;
-        SetCarouselEvents(true);
         SetScreenButtons(true);
+        SetCarouselEvents(true);
+        if (pager is not null)
+        {
+            pager.Transform.LocalPosition = PagerPosi;
+        }
+
+        if (deckList?.SummonBoard is { } board)
+        {
+            board.Transform.LocalPosition = SummonBoardPosi;
+        }
+
+        BuildCarousel();
         var first = Common.SceneParam.Get(PARAM_EDIT_DECK_ID, Common.Instance?.AppData?.LastEditDeckID ?? 0);
-        Centre(first);
+        CentreFirst(first);
         panelDeckTopButtons?.SetActive(true);
+        panelEditDeckButtons?.SetActive(false);
+        panelEditBlock?.SetActive(false);
+        btnDeckDecide?.SceneObject.SetActive(false);
+        Listen(btnDeckAuto, OnAuto);
+        Listen(btnDeckClear, OnClear);
+        btnChangeDeckName?.SceneObject.SetActive(false);
+        Listen(btnChangeDeckName, OnRename);
+        btnChangeSummonUnit?.SceneObject.SetActive(true);
+        Listen(btnChangeSummonUnit, OnSummonBoardTap);
+        if (btnCustomSummonUnit is not null)
+        {
+            btnCustomSummonUnit.onLongPress.RemoveAllListeners();
+            btnCustomSummonUnit.onLongPress.AddListener(OnSummonBoardLongPress);
+        }
+
+        btnGvgDeck?.SceneObject.SetActive(true);
+        btnDeckTutorial?.SceneObject.SetActive(true);
+    }
+
+    private void BuildCarousel()
+    {
+        createDeckDict.Clear();
+        selectedDeckInstanceId = 0;
+        if (unitDeckScrollController is not null)
+        {
+            unitDeckScrollController.onUpdateEvent = OnFillCell;
+        }
+
+        if (infiniteScrollrect is not null && prePanelDeckRect is not null)
+        {
+            infiniteScrollrect.SetUp(dataBinder.originDeckList.ConvertAll(d => d.deckId), prePanelDeckRect);
+        }
+
+        panelDeckBoard?.SetActive(true);
+        deckRootPanel?.SetActive(true);
+        if (deckList?.ScrollGroup?.Transform is RectTransform group)
+        {
+            group.ForceUpdateRectTransforms();
+        }
     }
 
     /// <summary>
-    /// Shows the deck of that id; an id naming no saved deck shows the first one (none when there are
-    /// no decks), so a stale "last deck" never leaves the board empty.
+    /// Centres the deck of that id at once; below 1, or an id naming no built deck, centres the first
+    /// deck, so a stale "last deck" never leaves the carousel without a centred deck.
     /// </summary>
-    public void Centre(int deckId)
+    private void CentreFirst(int deckId)
     {
-        var decks = dataBinder.originDeckList;
-        var deck = decks.Find(d => d.deckId == deckId) ?? decks.FirstOrDefault();
-        currentDisplayedDeckID = deck?.deckId ?? 0;
-        var index = deck is null ? -1 : decks.IndexOf(deck);
-        SetText(textPager, decks.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture, $"{index + 1} / {decks.Count}"));
-        SetText(textDeckEditName, deck?.name ?? "");
-        Draw(deck?.originUnitPosiDict ?? [], deck?.summonId ?? 0);
-    }
-
-    private void Draw(IReadOnlyDictionary<int, UnitDeckDataBinder.DeckUnit> places, int summonId)
-    {
-        for (var place = 1; place <= plates.Count; place++)
+        CreateUserDeck? first = null;
+        CreateUserDeck? asked = null;
+        foreach (var deck in OrderedDecks())
         {
-            var unitId = places.TryGetValue(place, out var u) ? u.unitId : 0;
-            DrawPlate(plates[place - 1], unitId == 0 ? null : dataBinder.unitList.Find(x => x.unitId == unitId), unitId);
+            first ??= deck;
+            if (deck.deckId == deckId)
+            {
+                asked = deck;
+                break;
+            }
         }
 
-        var summon = summonId == 0 ? null : dataBinder.summonList.Find(s => s.summonID == summonId);
-        SetText(textSummonName, summon?.name ?? (summonId > 0 ? "" : "女神未編成"));
-        SetUpDeckParam(places.Values.Select(p => p.unitId));
-    }
-
-    private static void DrawPlate(SceneObject plate, UnitDeckDataBinder.UserUnitData? unit, int unitId)
-    {
-        // A place naming a unit the list lacks is drawn as an unnamed plate rather than failing the board.
-        var filled = unitId != 0;
-        SetText(plate.Find("TxtName")?.GetComponent<Text>(), unit?.name ?? "");
-        SetText(plate.Find("TxtLv")?.GetComponent<Text>(), unit is null ? "" : string.Create(CultureInfo.InvariantCulture, $"Lv.{unit.level}"));
-        plate.Find("TxtNothing")?.SetActive(!filled);
-    }
-
-    private void SetUpDeckParam(IEnumerable<int> ids)
-    {
-        var (hp, recovery, phy, mag, speed) = dataBinder.Totals(ids);
-        int[] values = [hp, recovery, phy, mag, speed];
-        for (var i = 0; i < ParameterPanels.Length; i++)
+        var shown = asked ?? first;
+        currentDisplayedDeckID = shown?.deckId ?? 0;
+        if (shown?.deckObject is { } cell)
         {
-            SetText(parentParameter?.Find(ParameterPanels[i] + "/Num")?.GetComponent<Text>(), values[i].ToString(CultureInfo.InvariantCulture));
+            deckList?.DeckCenterOnChild?.Centering(cell.Transform, true);
         }
+    }
+
+    /// <summary>The built decks in the carousel's order.</summary>
+    private IEnumerable<CreateUserDeck> OrderedDecks()
+    {
+        if (deckList?.ScrollGroup is not { } group)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            if (createDeckDict.TryGetValue(group.GetChild(i).InstanceId, out var deck))
+            {
+                yield return deck;
+            }
+        }
+    }
+
+    private void OnFillCell(int deckId, SceneObject cell)
+    {
+        if (createDeckDict.ContainsKey(cell.InstanceId) || dataBinder.originDeckList.Find(d => d.deckId == deckId) is not { } saved)
+        {
+            return;
+        }
+
+        if (cell.GetComponent<HorizontalLayoutGroup>() is { } layout)
+        {
+            layout.Spacing = 20;
+        }
+
+        // Named by deck, so a cell is found by its path.
+        cell.Name = UnitDeckScene.DECK + deckId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var deck = new CreateUserDeck(cell, deckId, saved.summonId);
+        BuildOneDeck(deck);
+        createDeckDict[cell.InstanceId] = deck;
+    }
+
+    private void SetCarouselEvents(bool wire)
+    {
+        var center = deckList?.DeckCenterOnChild;
+        if (!wire)
+        {
+            if (center?.ScrollRect is { } scroll)
+            {
+                scroll.Enabled = false;
+            }
+
+            center?.OnCenteringStart.RemoveAllListeners();
+            foreach (var arrow in new[] { deckList?.LeftArrow, deckList?.RightArrow })
+            {
+                arrow?.OnClick.RemoveAllListeners();
+                arrow?.SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        pager?.SetPage(dataBinder.originDeckList.Count);
+        if (center is not null)
+        {
+            if (center.ScrollRect is { } scroll)
+            {
+                scroll.Enabled = true;
+            }
+
+            center.OnCenteringStart.RemoveAllListeners();
+            center.OnCenteringStart.AddListener(OnCenteringStart);
+        }
+
+        deckList?.TextDeckName?.SceneObject.SetActive(false);
+        foreach (var (arrow, action) in new[] { (deckList?.LeftArrow, (Action)OnLeft), (deckList?.RightArrow, OnRight) })
+        {
+            if (arrow is null)
+            {
+                continue;
+            }
+
+            arrow.Transform.LocalScale = Vector3.One;
+            arrow.SceneObject.SetActive(true);
+            Listen(arrow, action);
+        }
+    }
+
+    private int CellCount => deckList?.ScrollGroup?.ChildCount ?? 0;
+
+    /// <summary>Left of the first deck is the last.</summary>
+    public void OnLeft()
+    {
+        if (CarouselMoving)
+        {
+            return;
+        }
+
+        currentDisplayedDeckID = currentDisplayedDeckID < 2 ? CellCount : currentDisplayedDeckID - 1;
+        deckList?.DeckCenterOnChild?.RequestCentering(currentDisplayedDeckID - 1, false);
+    }
+
+    /// <summary>Right of the last deck is the first.</summary>
+    public void OnRight()
+    {
+        if (CarouselMoving)
+        {
+            return;
+        }
+
+        currentDisplayedDeckID = currentDisplayedDeckID < CellCount ? currentDisplayedDeckID + 1 : 1;
+        deckList?.DeckCenterOnChild?.RequestCentering(currentDisplayedDeckID - 1, false);
+    }
+
+    private void OnCenteringStart(SceneObject cell)
+    {
+        if (!createDeckDict.TryGetValue(cell.InstanceId, out var deck))
+        {
+            return;
+        }
+
+        SetText(textDeckEditName, SavedName(deck.deckId));
+        SetSummonBoard(deck);
+        selectedDeckInstanceId = cell.InstanceId;
+        currentDisplayedDeckID = deck.deckId;
+        pager?.SetActiveElement(deck.deckId - 1);
+        SetUpDeckParam(deck);
+    }
+
+    private string SavedName(int deckId) => StringUtil.SingleLine(dataBinder.originDeckDict?.GetValueOrDefault(deckId)?.name ?? "");
+
+    private void SetScreenButtons(bool wire)
+    {
+        foreach (var button in new[] { btnDeckEdit, btnUnitList, btnAbilityList, btnAbilityRefine, btnDeckTutorial, btnGvgDeck })
+        {
+            button?.OnClick.RemoveAllListeners();
+        }
+
+        if (!wire)
+        {
+            return;
+        }
+
+        btnDeckEdit?.OnClick.AddListener(OnButtonDeckEdit);
+        btnUnitList?.OnClick.AddListener(() =>
+        {
+            UISound.Play(SE.COMMON_BUTTON_YES);
+            GameProcessManager.Instance?.ChangeProcess(typeof(GameProcessUnitList), [dataBinder]);
+        });
+        btnAbilityList?.OnClick.AddListener(() => Go(AppDefine.SceneName.AbilityList, ("abilityListType", 0)));
+        btnAbilityRefine?.OnClick.AddListener(() => Go(AppDefine.SceneName.AbilityList, ("abilityListType", 1)));
+        btnDeckTutorial?.OnClick.AddListener(() =>
+        {
+            UISound.Play(SE.COMMON_BUTTON_YES);
+            StartTutorial();
+        });
+        btnGvgDeck?.OnClick.AddListener(() => Go(AppDefine.SceneName.GvgUnitDeck));
+        foreach (var button in new[] { btnUnitList, btnAbilityList })
+        {
+            button?.GetComponent<CampaignIcon>()?.Init(true);
+        }
+    }
+
+    private void OnButtonDeckEdit()
+    {
+        if (CarouselMoving)
+        {
+            return;
+        }
+
+        UISound.Play(SE.COMMON_BUTTON_YES);
+        if (dataBinder.DeckMode == DeckViewMode.Standard)
+        {
+            StartEdit();
+        }
+    }
+
+    /// <summary>Changes scene (with the yes sound) keeping the history, so the frame's return button comes back here; a scene this build lacks leaves the player here.</summary>
+    internal static void Go(string scene, params (string Key, object? Value)[] parameters)
+        => SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Stack, parameters.ToDictionary(p => p.Key, p => p.Value));
+
+    private static void Listen(Button? button, Action action)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
     }
 
     private static void SetText(Text? text, string value)
@@ -121,55 +401,6 @@ public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBeh
         if (text is not null && text.text != value)
         {
             text.text = value;
-        }
-    }
-
-    /// <summary>Left of the first deck is the last.</summary>
-    public void OnLeft()
-    {
-        var decks = dataBinder.originDeckList;
-        if (decks.Count == 0 || dataBinder.DeckMode != DeckViewMode.Standard)
-        {
-            return;
-        }
-
-        var index = decks.FindIndex(d => d.deckId == currentDisplayedDeckID);
-        Centre(decks[index < 1 ? decks.Count - 1 : index - 1].deckId);
-    }
-
-    /// <summary>Right of the last deck is the first.</summary>
-    public void OnRight()
-    {
-        var decks = dataBinder.originDeckList;
-        if (decks.Count == 0 || dataBinder.DeckMode != DeckViewMode.Standard)
-        {
-            return;
-        }
-
-        var index = decks.FindIndex(d => d.deckId == currentDisplayedDeckID);
-        Centre(decks[index < 0 || index >= decks.Count - 1 ? 0 : index + 1].deckId);
-    }
-
-    private void SetCarouselEvents(bool wire)
-    {
-        foreach (var (button, action) in new[] { (btnLeft, (Action)OnLeft), (btnRight, OnRight) })
-        {
-            button?.OnClick.RemoveAllListeners();
-            if (wire)
-            {
-                button?.OnClick.AddListener(action);
-            }
-        }
-    }
-
-    private void SetScreenButtons(bool wire)
-    {
-        btnDeckTutorial?.OnClick.RemoveAllListeners();
-        btnDeckEdit?.OnClick.RemoveAllListeners();
-        if (wire)
-        {
-            btnDeckTutorial?.OnClick.AddListener(StartTutorial);
-            btnDeckEdit?.OnClick.AddListener(StartEdit);
         }
     }
 
@@ -185,7 +416,16 @@ public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBeh
         }
 
         dataBinder.DeckMode = DeckViewMode.Tutorial;
+        if (isFocus)
+        {
+            focusController?.ForceDispose();
+            isFocus = false;
+            SetCarouselEvents(true);
+        }
+
         SetCarouselEvents(false);
+        deckList?.LeftArrow?.SceneObject.SetActive(true);
+        deckList?.RightArrow?.SceneObject.SetActive(true);
         SetScreenButtons(false);
         CommonGameUI.Instance?.SetMenuActive(CommonGameUI.MenuPartType.BottomMenu, false).SetMenuActive(CommonGameUI.MenuPartType.ButtonReturn, false);
         Common.Instance.SubConnectStart();
@@ -235,19 +475,21 @@ public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBeh
 
     public override void OnProcEnd()
     {
+        panelDeckNameSubLine?.SetActive(false);
         SetCarouselEvents(false);
         SetScreenButtons(false);
-        if (Common.Instance is not { AppData: { } appData } common)
+        DeckCommon?.FadeOut(deckListBgPanel);
+        if (Common.Instance is { AppData: { } appData } common)
         {
-            return;
+            if (currentDisplayedDeckID < 1)
+            {
+                currentDisplayedDeckID = appData.LastEditDeckID;
+            }
+
+            appData.LastEditDeckID = currentDisplayedDeckID;
+            common.SaveAppData();
         }
 
-        if (currentDisplayedDeckID < 1)
-        {
-            currentDisplayedDeckID = appData.LastEditDeckID;
-        }
-
-        appData.LastEditDeckID = currentDisplayedDeckID;
-        common.SaveAppData();
+        DeckCommon?.DirectSlideSelectPanel(deckRootPanel, dataBinder.DeckMode == DeckViewMode.InEdit ? SlideNode.LeftOut : SlideNode.RightOut, false, false);
     }
 }

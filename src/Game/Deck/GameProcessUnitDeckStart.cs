@@ -115,11 +115,12 @@ public class GameProcessUnitDeckStart : GameProcessManager.BaseGameProcessBehavi
                 GameProcessManager.Instance.ChangeProcess(typeof(GameProcessUnitDeck), args);
                 break;
             case UnitDeckProcessType.UnitList:
-            case UnitDeckProcessType.SummonList:
-                // The list screens are not in this build; the parameter is reset as they expect and the
-                // deck screen opens in their place so the player is never left on an empty scene.
                 Common.SceneParam.Set(PARAM_PROCESS, (int)UnitDeckProcessType.UnitDeck);
-                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessUnitDeck), args);
+                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessUnitList), args);
+                break;
+            case UnitDeckProcessType.SummonList:
+                Common.SceneParam.Set(PARAM_PROCESS, (int)UnitDeckProcessType.UnitDeck);
+                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessSummonUnitList), args);
                 break;
         }
     }

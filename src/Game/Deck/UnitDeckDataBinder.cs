@@ -1,6 +1,8 @@
 using Brellin.BRKT.Network;
 using Game.Units;
 
+using DeckViewMode = Game.Deck.DeckCommonBehaviour.DeckViewMode;
+
 namespace Game.Deck;
 
 /// <summary>

@@ -385,7 +385,7 @@ public static class UnitListFramePrefab
         return window.SceneObject;
     }
 
-    private static ClubGaugeController Gauge(SceneObject parent, string name, Vector2 position)
+    public static ClubGaugeController Gauge(SceneObject parent, string name, Vector2 position)
     {
         var root = UIFactory.Image(name, parent, size: new Vector2(600, 40), position: position, color: Shade).SceneObject;
         var level = UIFactory.Text("Level", root, "", 24, Paper, TextAnchor.MiddleLeft, new Vector2(120, 40), new Vector2(-230, 0));

@@ -2,6 +2,8 @@ using Brellin.BRKT.Network;
 using Game.Deck;
 using static Game.Tests.Units.UnitMaps;
 
+using DeckViewMode = Game.Deck.DeckCommonBehaviour.DeckViewMode;
+
 namespace Game.Tests.Deck;
 
 public class UnitDeckDataBinderTests

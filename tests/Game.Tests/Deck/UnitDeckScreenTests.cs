@@ -6,6 +6,8 @@ using Game.Tests.Home;
 using Game.Tests.Launch;
 using LocalServer;
 
+using DeckViewMode = Game.Deck.DeckCommonBehaviour.DeckViewMode;
+
 namespace Game.Tests.Deck;
 
 public class UnitDeckScreenTests
@@ -39,6 +41,21 @@ public class UnitDeckScreenTests
 
     private static string Text(LaunchHarness game, string path) => game.Text(path);
 
+    /// <summary>Waits until the carousel rests and every picture of the centred deck has come.</summary>
+    internal static void Settle(LaunchHarness game)
+        => game.Run(() => Screen is { } s && s.deckList?.DeckCenterOnChild is { IsMoving: false } && s.CheckDeckBuilt() && !game.Net.IsLoading, 600);
+
+    internal static int ActivePage(LaunchHarness game)
+    {
+        var pager = game.Host.Require(UnitDeckScene.PAGER);
+        var active = pager.Children.Where(c => c.ActiveSelf).ToList();
+        return active.FindIndex(c => c.Find("Check") is { ActiveSelf: true });
+    }
+
+    internal static int Pages(LaunchHarness game) => game.Host.Require(UnitDeckScene.PAGER).Children.Count(c => c.ActiveSelf);
+
+    private static bool Empty(LaunchHarness game, int deckId, int posi) => game.Host.Require(UnitDeckScene.Plate(deckId, posi) + "/TxtNothing").ActiveSelf;
+
     [Fact]
     public void TheFirstVisitShowsDeckOneWithItsPlacesGoddessAndTotalsAndReportsTheTutorialOnce()
     {
@@ -50,14 +67,17 @@ public class UnitDeckScreenTests
         var screen = Screen!;
         Assert.Equal(1, screen.CurrentDisplayedDeckID);
         Assert.Equal("デッキ1", Text(game, UnitDeckScene.ROOT + "/TextDeckEditName"));
-        Assert.Equal("1 / 5", Text(game, UnitDeckScene.BOARD + "/TextPager"));
+        Assert.Equal(5, Pages(game));
+        Assert.Equal(0, ActivePage(game));
         var deck = screen.DataBinder.originDeckDict![1];
         var totals = screen.DataBinder.Totals(deck.originUnitPosiDict.Values.Select(u => u.unitId));
         Assert.True(totals.HP > 0);
         Assert.Equal(totals.HP.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, UnitDeckScene.PARAMETER + "/PanelHP/Num"));
         Assert.Equal(totals.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(game, UnitDeckScene.PARAMETER + "/PanelSpeed/Num"));
         var first = screen.DataBinder.unitList.Find(u => u.unitId == deck.originUnitPosiDict[1].unitId)!;
-        Assert.Equal(first.name, Text(game, UnitDeckScene.BOARD + "/PanelPlateUnit1/TxtName"));
+        Settle(game);
+        var slice = game.Host.Require(UnitDeckScene.Plate(1, 1)).GetComponent<Engine.UI.Image>()!.Sprite;
+        Assert.Equal("player_unit_slice_" + Game.Units.BaseUserUnitThumbnail.GetThumbResourceID(first.unitId, first.imageRank, first.rarity), slice?.Name);
         Assert.True(game.Host.Require("Canvas/PanelCommon/" + CommonGameUIPrefab.BOTTOM_MENU).ActiveSelf);
 
         // A replay by its button plays the story again but reports nothing more.
@@ -72,19 +92,28 @@ public class UnitDeckScreenTests
     {
         using var game = Open();
         var screen = Screen!;
-        game.Press(UnitDeckScene.BOARD + "/ButtonLeft");
+        Arrow(game, "LeftArrow");
         Assert.Equal(5, screen.CurrentDisplayedDeckID);
-        Assert.Equal("5 / 5", Text(game, UnitDeckScene.BOARD + "/TextPager"));
-        Assert.Equal("女神未編成", Text(game, UnitDeckScene.ROOT + "/SummonBoard/TxtName"));
-        game.Press(UnitDeckScene.BOARD + "/ButtonRight");
+        Assert.Equal(4, ActivePage(game));
+        Assert.Equal(GameProcessUnitDeck.SUMMON_EMPTY, Text(game, UnitDeckScene.SUMMON + "/SummonEmpty/Text"));
+        Assert.False(game.Host.Require(UnitDeckScene.SUMMON + "/ImgSummonUnitThumbnail").ActiveSelf);
+        Assert.True(screen.btnChangeSummonUnit!.Interactable);
+        Arrow(game, "RightArrow");
         Assert.Equal(1, screen.CurrentDisplayedDeckID);
-        game.Press(UnitDeckScene.BOARD + "/ButtonRight");
-        game.Press(UnitDeckScene.BOARD + "/ButtonRight");
+        Assert.True(game.Host.Require(UnitDeckScene.SUMMON + "/ImgSummonUnitThumbnail").ActiveSelf);
+        Arrow(game, "RightArrow");
+        Arrow(game, "RightArrow");
         Assert.Equal(3, screen.CurrentDisplayedDeckID);
-        Assert.False(game.Host.Require(UnitDeckScene.BOARD + "/PanelPlateUnit2/TxtNothing").ActiveSelf);
-        Assert.True(game.Host.Require(UnitDeckScene.BOARD + "/PanelPlateUnit3/TxtNothing").ActiveSelf);
-        Assert.True(game.Host.Require(UnitDeckScene.BOARD + "/PanelPlateUnit4/TxtNothing").ActiveSelf);
-        Assert.Equal("", Text(game, UnitDeckScene.BOARD + "/PanelPlateUnit4/TxtName"));
+        Assert.Equal(2, ActivePage(game));
+        Assert.False(Empty(game, 3, 2));
+        Assert.True(Empty(game, 3, 3));
+        Assert.True(Empty(game, 3, 4));
+    }
+
+    private static void Arrow(LaunchHarness game, string arrow)
+    {
+        game.Press(UnitDeckScene.BOARD + "/" + arrow);
+        Settle(game);
     }
 
     [Theory]
@@ -105,6 +134,12 @@ public class UnitDeckScreenTests
             g.StoreRecord(r => r.LastEditDeckID = lastEdit);
         });
         Assert.Equal(shown, Screen!.CurrentDisplayedDeckID);
+        Settle(game);
+        Assert.Equal(shown - 1, ActivePage(game));
+        // The centred cell stands at the carousel's middle.
+        var cell = new Engine.UI.ScreenDriver(game.Host).CenterOf(game.Host.Require(UnitDeckScene.Cell(shown)));
+        var view = new Engine.UI.ScreenDriver(game.Host).CenterOf(game.Host.Require(UnitDeckScene.BOARD + "/Scroll"));
+        Assert.InRange(cell.X - view.X, -2f, 2f);
     }
 
     [Fact]
@@ -126,6 +161,7 @@ public class UnitDeckScreenTests
     {
         using var game = Open();
         var screen = Screen!;
+        Settle(game);
         game.Press(UnitDeckScene.BUTTONS + "/BtnDeckEdit");
         Assert.Equal(DeckViewMode.InEdit, screen.DataBinder.DeckMode);
         Assert.False(screen.IsChanged);
@@ -133,9 +169,9 @@ public class UnitDeckScreenTests
         Assert.True(screen.IsChanged);
         var auto = screen.DataBinder.autoDeckUnitList;
         Assert.Equal(3, auto.Count);
-        Assert.Equal(0, screen.WorkPlaces[4].unitId);
-        Assert.True(game.Host.Require(UnitDeckScene.BOARD + "/PanelPlateUnit4/TxtNothing").ActiveSelf);
-        game.Press(UnitDeckScene.EDIT + "/BtnDeckDecide");
+        Assert.Equal(0, screen.SelectedDeck!.createUnitDict[4].unitId);
+        Assert.True(Empty(game, 1, 4));
+        game.Press(UnitDeckScene.DECIDE);
         game.Run(() => screen.DataBinder.DeckMode == DeckViewMode.Standard && !game.Net.IsLoading, 300);
         var save = LastSave(game);
         Assert.Equal("1", save.Value("deck_id"));
@@ -150,13 +186,14 @@ public class UnitDeckScreenTests
     {
         using var game = Open();
         var screen = Screen!;
+        Settle(game);
         game.Press(UnitDeckScene.BUTTONS + "/BtnDeckEdit");
         game.Press(UnitDeckScene.EDIT + "/BtnDeckClear");
         Assert.Equal("0", game.Text(UnitDeckScene.PARAMETER + "/PanelHP/Num"));
-        game.Press(UnitDeckScene.EDIT + "/BtnDeckDecide");
+        game.Press(UnitDeckScene.DECIDE);
         game.Run(() => game.DialogIsOpen, 60);
         Assert.Equal("女神未編成", game.DialogTitle);
-        Assert.Equal("女神が未編成です\nパレス女神が未編成です\n<color=#FF3636>このままでは物語を開始できません</color>\n\nチーム編成を完了しますか？", screen.ShortageText());
+        Assert.Equal("女神が未編成です\nパレス女神が未編成です\n<color=#FF3636>このままでは物語を開始できません</color>\n\nチーム編成を完了しますか？", game.DialogMain);
         game.Press(LaunchHarness.NO);
         game.Step(30);
         Assert.Equal(DeckViewMode.InEdit, screen.DataBinder.DeckMode);
@@ -187,7 +224,7 @@ public class UnitDeckScreenTests
     public void LeavingRemembersTheDeckShown()
     {
         using var game = Open();
-        game.Press(UnitDeckScene.BOARD + "/ButtonRight");
+        Arrow(game, "RightArrow");
         Screen!.OnProcEnd();
         Assert.Equal(2, Common.Instance!.AppData!.LastEditDeckID);
     }
