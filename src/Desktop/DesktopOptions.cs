@@ -9,7 +9,7 @@ namespace Desktop;
 /// reads; may repeat), --server URL (game server base URL),
 /// --data-dir DIR (per-user data root), --screenshot-when PATH[@N]=FILE (save the window as PNG
 /// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
-/// repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
+/// repeat), --drag PATH:X1,Y1..X2,Y2[@N] (a finger moved over points of PATH's canvas; may repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
 /// --new-world (start the local server's player world over for this data directory), --frame-times FILE (each frame's wall time, written at exit), --list-scenes, --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
@@ -82,6 +82,10 @@ internal sealed record DesktopOptions
                              PATH@N waits until it has been shown N frames; after the k-th tap
                              the object ScriptedTaps/Tapk exists for --screenshot-when)
           --hold PATH        press and hold the object at PATH for a second, in the taps' order
+          --drag PATH[@W]:X1,Y1..X2,Y2[..Xn,Yn][@N]
+                             once PATH has been shown W frames (3), put a finger down at the first point and move
+                             it through the others, N frames (10) per stretch, in the taps' order;
+                             points in PATH's canvas units from its centre, y up
           --window WxH       window client size in pixels
           --virtual-time     count exactly 1/30 s per frame and do not pace (default with --frames)
           --real-time        pace frames by the wall clock even with --frames
@@ -169,6 +173,15 @@ internal sealed record DesktopOptions
                     case "--data-dir": o = o with { DataDir = Value() }; break;
                     case "--tap": o.Taps.Add(Value()); break;
                     case "--hold": o.Taps.Add(ScriptedTaps.HOLD + Value()); break;
+                    case "--drag":
+                        var drag = Value();
+                        if (ScriptedTaps.CheckDrag(drag) is { } wrong)
+                        {
+                            throw new FormatException(wrong);
+                        }
+
+                        o.Taps.Add(ScriptedTaps.DRAG + drag);
+                        break;
                     case "--exit-when-shot": o = o with { ExitWhenShotsTaken = true }; break;
                     case "--screenshot-when":
                         var shot = Value();

@@ -13,7 +13,11 @@ namespace Desktop;
 /// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
 /// be taken first. After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
 /// screenshot wait on what the tap led to. A path given with <see cref="HOLD"/> in front is pressed
-/// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press).
+/// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press). An entry with <see cref="DRAG"/>
+/// in front, "PATH[@W]:X1,Y1..X2,Y2[..Xn,Yn][@N]", waits until PATH has been shown W frames (3), then puts the finger down at
+/// the first point and moves it through the others, N frames (10 by default) per stretch, before it
+/// lifts; the points are in the units of PATH's canvas, from the canvas's centre, y up (a drag with a
+/// single point is a tap there). A drag counts as a tap for the marks.
 /// </summary>
 internal sealed class ScriptedTaps
 {
@@ -21,6 +25,8 @@ internal sealed class ScriptedTaps
 
     public const string HOLD = "hold:";
     public const float HOLD_SECONDS = 1f;
+    public const string DRAG = "drag:";
+    public const int DRAG_FRAMES = 10;
 
     private readonly World _world;
     private readonly Queue<string> _paths;
@@ -31,6 +37,9 @@ internal sealed class ScriptedTaps
     private int _tapped;
     private SceneObject? _marks;
     private readonly List<Graphic> _hits = new();
+    private readonly List<Vector2> _dragPoints = new();
+    private int _dragFrame;
+    private int _dragFrames;
 
     private ScriptedTaps(World world, IEnumerable<string> paths)
     {
@@ -49,6 +58,12 @@ internal sealed class ScriptedTaps
     private void OnFrame()
     {
         var input = Engine.Input.Input.Of(_world);
+        if (_dragPoints.Count > 0)
+        {
+            Drag(input);
+            return;
+        }
+
         if (_pressed && _world.Clock.UnscaledTime < _holdUntil)
         {
             input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Stationary));
@@ -64,6 +79,12 @@ internal sealed class ScriptedTaps
 
         if (_paths.Count == 0) return;
         var next = _paths.Peek();
+        if (next.StartsWith(DRAG, StringComparison.Ordinal))
+        {
+            StartDrag(input, next[DRAG.Length..]);
+            return;
+        }
+
         var hold = next.StartsWith(HOLD, StringComparison.Ordinal);
         var (path, wait) = Split(hold ? next[HOLD.Length..] : next);
         var target = _world.Scenes.FindByPath(path);
@@ -91,6 +112,103 @@ internal sealed class ScriptedTaps
         _holdUntil = hold ? _world.Clock.UnscaledTime + HOLD_SECONDS : 0;
         _world.Log.Info($"Tapped '{_paths.Dequeue()}'.");
         Mark();
+    }
+
+    /// <summary>Checks a drag entry's shape ("PATH:X,Y[..X,Y]*[@N]"); the reason when it is wrong.</summary>
+    public static string? CheckDrag(string entry)
+        => ParseDrag(entry, out _, out _, out _) ? null : $"--drag needs PATH:X1,Y1..X2,Y2[@N], not '{entry}'";
+
+    private static bool ParseDrag(string entry, out string path, out List<Vector2> points, out int frames)
+    {
+        points = new List<Vector2>();
+        frames = DRAG_FRAMES;
+        path = "";
+        var colon = entry.LastIndexOf(':');
+        if (colon <= 0)
+        {
+            return false;
+        }
+
+        path = entry[..colon];
+        var rest = entry[(colon + 1)..];
+        var at = rest.LastIndexOf('@');
+        if (at >= 0)
+        {
+            if (!int.TryParse(rest[(at + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out frames) || frames < 1)
+            {
+                return false;
+            }
+
+            rest = rest[..at];
+        }
+
+        foreach (var point in rest.Split(".."))
+        {
+            var xy = point.Split(',');
+            if (xy.Length != 2 || !float.TryParse(xy[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x)
+                || !float.TryParse(xy[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var y))
+            {
+                return false;
+            }
+
+            points.Add(new Vector2(x, y));
+        }
+
+        return points.Count > 0;
+    }
+
+    private void StartDrag(InputState input, string entry)
+    {
+        if (!ParseDrag(entry, out var path, out var points, out var frames))
+        {
+            _world.Log.Warning($"Skipped the drag '{entry}': it is not PATH:X1,Y1..X2,Y2[@N].");
+            _paths.Dequeue();
+            return;
+        }
+
+        var (objectPath, wait) = Split(path);
+        var target = _world.Scenes.FindByPath(objectPath);
+        var canvas = target?.GetComponentInParent<Canvas>();
+        if (target is null || !target.ActiveInHierarchy || canvas?.Transform is not RectTransform root)
+        {
+            _seenFrames = 0;
+            return;
+        }
+
+        if (++_seenFrames < wait) return;
+        _seenFrames = 0;
+        foreach (var p in points)
+        {
+            var onScreen = root.TransformPoint(new Vector3(p, 0f));
+            _dragPoints.Add(new Vector2(onScreen.X, onScreen.Y));
+        }
+
+        _dragFrames = frames;
+        _dragFrame = 0;
+        input.QueueTouch(new Touch(FINGER_ID, _dragPoints[0], Vector2.Zero, TouchPhase.Began));
+        _world.Log.Info($"Dragging '{_paths.Dequeue()}'.");
+        Mark();
+    }
+
+    /// <summary>One frame of a drag: the finger moves along its stretches and lifts after the last point.</summary>
+    private void Drag(InputState input)
+    {
+        var stretches = _dragPoints.Count - 1;
+        _dragFrame++;
+        if (stretches == 0 || _dragFrame > stretches * _dragFrames)
+        {
+            input.QueueTouch(new Touch(FINGER_ID, _dragPoints[^1], Vector2.Zero, TouchPhase.Ended));
+            _dragPoints.Clear();
+            return;
+        }
+
+        var stretch = (_dragFrame - 1) / _dragFrames;
+        var t = (float)(_dragFrame - (stretch * _dragFrames)) / _dragFrames;
+        var from = _dragPoints[stretch];
+        var to = _dragPoints[stretch + 1];
+        var at = Vector2.Lerp(from, to, t);
+        var previous = _dragFrame == 1 ? from : Vector2.Lerp(from, to, (float)(_dragFrame - 1 - (stretch * _dragFrames)) / _dragFrames);
+        input.QueueTouch(new Touch(FINGER_ID, at, at - previous, TouchPhase.Moved));
     }
 
     private static (string Path, int Frames) Split(string entry)

@@ -12,7 +12,9 @@ namespace Game.Garrison;
 public class CleanseDirtContoller : Behaviour
 {
     public const float DIRT_RADIUS = 550f;
-    public const float PLACE_OFFSET_Y = 300f;
+
+    /// <summary>How far above its part's centre a spot sits, in the plane's units (100 picture pixels each).</summary>
+    public const float PLACE_OFFSET_Y = 0f;
 
     public enum State
     {
@@ -25,10 +27,13 @@ public class CleanseDirtContoller : Behaviour
     /// <summary>One particle system of the spot's effect, with its first manipulator.</summary>
     public sealed class ParticleController
     {
+        private readonly float _designedRate;
+
         public ParticleController(ParticleSystem particles)
         {
             Particles = particles;
-            Manipulator = particles.SceneObject.GetComponent<CleanseParticleManipulator>();
+            Manipulator = particles.SceneObject.GetComponentInChildren<CleanseParticleManipulator>(includeInactive: true);
+            _designedRate = particles.RateOverTime;
         }
 
         public ParticleSystem Particles { get; }
@@ -38,16 +43,29 @@ public class CleanseDirtContoller : Behaviour
         /// <summary>How fast it runs: dying smoke runs faster so it vanishes quickly.</summary>
         public float TimeScale { get; set; } = 1f;
 
+        /// <summary>
+        /// Runs the system on by the part of a frame its time scale adds: the system steps itself once
+        /// a frame, so only a faster run can be made (a slower one runs at normal speed).
+        /// </summary>
+        public void RunScaled(float deltaTime)
+        {
+            if (TimeScale > 1f && deltaTime > 0f && Particles.IsPlaying)
+            {
+                Particles.Simulate((TimeScale - 1f) * deltaTime, restart: false);
+            }
+        }
+
         public float SizeScale
         {
             get => Particles.Transform.LocalScale.X;
             set => Particles.Transform.LocalScale = new Vector3(value, value, 1f);
         }
 
+        /// <summary>Emission as a share of the rate the effect was designed with: 0 stops it, 1 is normal.</summary>
         public float EmissionRate
         {
-            get => Particles.RateOverTime;
-            set => Particles.RateOverTime = value;
+            get => _designedRate > 0f ? Particles.RateOverTime / _designedRate : 0f;
+            set => Particles.RateOverTime = _designedRate * value;
         }
     }
 
@@ -103,6 +121,10 @@ public class CleanseDirtContoller : Behaviour
     {
         base.Update();
         Tick();
+        for (var i = 0; i < _particleControllerList.Count; i++)
+        {
+            _particleControllerList[i].RunScaled(Time.DeltaTime);
+        }
     }
 
     /// <summary>One frame of the spot.</summary>
@@ -128,8 +150,12 @@ public class CleanseDirtContoller : Behaviour
             if (_heroine.RenderPlane is { } plane)
             {
                 SceneObject.SetParent(plane, worldPositionStays: true);
+                GarrisonScene.ShowOver(SceneObject, plane, 1);
             }
             Transform.LocalPosition = Vector3.Zero;
+
+            // Its effect is sized in the plane's units, so it must not keep the scale it had off the stage.
+            Transform.LocalScale = Vector3.One;
             if (_effect is not null)
             {
                 _effect.Transform.LocalPosition = Vector3.Zero;

@@ -34,6 +34,7 @@ public class CleanseEffectBGContoller : Behaviour
         }
         _particles = [.. ParticleNames.Select(n => SceneObject.Find(n)).OfType<SceneObject>()];
         SceneObject.SetParent(parent, worldPositionStays: true);
+        GarrisonScene.ShowOver(SceneObject, parent, 1);
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = new Vector3(100f, 100f, 1f);
         SceneObject.SetActive(true);

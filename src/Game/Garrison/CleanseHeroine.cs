@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brellin.BRKT.Narrix;
 using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Adv;
 using Game.UI.Model;
 
 namespace Game.Garrison;
@@ -8,19 +11,29 @@ namespace Game.Garrison;
 /// <summary>
 /// The heroine of a cleanse as the spots and reactions see her: her model's parts by draw id, where
 /// a part sits on the plane she is drawn on, her fade, and her motions. It reads the story stage's
-/// animated character.
+/// animated character. A finger on the window reaches her model through four views: the story
+/// canvas's stage picture, the back camera's stage, the plane that shows her offscreen picture, and
+/// her offscreen camera.
 /// </summary>
 public class CleanseHeroine
 {
     private readonly ScriptResourceLive2DChara? _chara;
+    private readonly CustomScriptEngineADV? _engine;
 
-    public CleanseHeroine(ScriptResourceLive2DChara? chara) => _chara = chara;
+    public CleanseHeroine(ScriptResourceLive2DChara? chara, CustomScriptEngineADV? engine = null)
+    {
+        _chara = chara;
+        _engine = engine;
+    }
 
     public virtual OrderedModel? Model => _chara?.Model;
 
     public virtual SceneObject? RenderPlane => _chara?.RenderPlane;
 
     public virtual bool IsReady => Model?.Live2DModel is not null && RenderPlane is not null;
+
+    /// <summary>The layer the stage's back camera draws: whatever is put on her plane must be on it to show.</summary>
+    public int StageLayer => RenderPlane?.Layer ?? 0;
 
     /// <summary>The part's index in the model, −1 when the model has no such part.</summary>
     public virtual int DrawIndex(string drawId) => Model?.Live2DModel?.GetDrawDataIndex(drawId) ?? -1;
@@ -32,24 +45,57 @@ public class CleanseHeroine
     /// <summary>The centre of a part on her render plane, in the plane's local units.</summary>
     public virtual Vector3 PartOnPlane(int drawIndex)
     {
-        if (Model is not { } model || drawIndex < 0)
+        if (Model is not { } model || drawIndex < 0 || _chara?.OffscreenCamera is not { } offscreen || PlaneSize() is not { } size)
         {
             return Vector3.Zero;
         }
         var centre = model.GetDrawDataCenterPosition(drawIndex);
-        return new Vector3(centre.X, -centre.Y, 0f);
+        var world = model.Transform.TransformPoint(new Vector3(centre.X, -centre.Y, 0f));
+        var view = offscreen.WorldToViewportPoint(world);
+        return new Vector3((view.X - 0.5f) * size.X, (view.Y - 0.5f) * size.Y, 0f);
     }
 
-    /// <summary>A screen point in her model's space, y down as the model counts it.</summary>
+    /// <summary>A window point on the story stage's world, where the back camera sees it; the point itself without a stage.</summary>
+    public virtual Vector3 ScreenToStage(Vector2 screen)
+    {
+        if (StageViewport(screen) is not { } view || _engine?.AdvBackCamera is not { } camera)
+        {
+            return new Vector3(screen, 0f);
+        }
+        var world = camera.ViewportToWorldPoint(new Vector3(view, 0f));
+        return world with { Z = RenderPlane?.Transform.Position.Z ?? world.Z };
+    }
+
+    /// <summary>A window point in her model's space, y down as the model counts it.</summary>
     public virtual Vector2 ScreenToModel(Vector2 screen)
     {
-        if (RenderPlane is not { } plane)
+        if (RenderPlane is not { } plane || Model is not { } model || _chara?.OffscreenCamera is not { } offscreen || PlaneSize() is not { } size)
         {
             return screen;
         }
-        var local = plane.Transform.InverseTransformPoint(new Vector3(screen, 0f));
+        var onPlane = plane.Transform.InverseTransformPoint(ScreenToStage(screen));
+        var view = new Vector3((onPlane.X / size.X) + 0.5f, (onPlane.Y / size.Y) + 0.5f, 0f);
+        var local = model.Transform.InverseTransformPoint(offscreen.ViewportToWorldPoint(view));
         return new Vector2(local.X, -local.Y);
     }
+
+    /// <summary>Where the point lies on the story canvas's stage picture, 0 to 1 from its lower-left corner.</summary>
+    private Vector2? StageViewport(Vector2 screen)
+    {
+        if (_engine?.AdvCanvas?.Find(AdvStagePrefab.STAGE_IMAGE_NAME)?.Transform is not RectTransform image)
+        {
+            return null;
+        }
+        var local = image.InverseTransformPoint(new Vector3(screen, 0f));
+        var r = image.Rect;
+        return r.Width > 0 && r.Height > 0 ? new Vector2((local.X - r.XMin) / r.Width, (local.Y - r.YMin) / r.Height) : null;
+    }
+
+    /// <summary>The plane's picture in its own units (its sprite's pixels over pixels per unit).</summary>
+    private Vector2? PlaneSize()
+        => RenderPlane?.GetComponent<SpriteRenderer>()?.Sprite is { } sprite && sprite.PixelsPerUnit > 0
+            ? new Vector2(sprite.Rect.Width / sprite.PixelsPerUnit, sprite.Rect.Height / sprite.PixelsPerUnit)
+            : null;
 
     /// <summary>Her colour's alpha: below 1 while the story fades her out.</summary>
     public virtual float Alpha => _chara?.Color.A ?? 1f;

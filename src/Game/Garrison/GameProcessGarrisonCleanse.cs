@@ -22,6 +22,10 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     public const string SKIP_TEXT = "ケガレ祓い演出をスキップして先に進みます。";
     public const string SKIP_BOTTOM = "よろしいですか？";
     public const string MOUTH = "D_REF.MOUTH";
+    public const string STAGE_UI = "PanelStageUI";
+    public const string STORY_TOUCH = "PanelStage";
+    public static readonly Vector3 SKIP_POSITION = new(280f, 560f, 0f);
+    public static readonly Vector3 MENU_POSITION = new(280f, 490f, 0f);
 
     public enum Step
     {
@@ -64,7 +68,10 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
 
     /// <summary>Finds the heroine on the story stage; replaced where the heroine comes from elsewhere.</summary>
     public Func<CustomScriptEngineADV?, CleanseHeroine?> FindHeroine { get; set; } = static engine
-        => engine?.Stage?.Live2DCharaDict.Values.FirstOrDefault() is { } chara ? new CleanseHeroine(chara) : null;
+        => engine?.Stage?.Live2DCharaDict.Values.FirstOrDefault() is { } chara ? new CleanseHeroine(chara, engine) : null;
+
+    /// <summary>The story's own touch panel and whether it took touches before the cleanse let them through.</summary>
+    private (Graphic? Panel, bool Was) _storyTouch;
 
     public override int FixedUpdateInterval => 0;
 
@@ -137,7 +144,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                     {
                         SceneObject.Destroy(_buttonMenu.SceneObject);
                         _buttonMenu = null;
-                        if (_engine?.DialogController is { IsOpen: true } menu)
+                        if (_engine?.MenuController is { IsOpen: true } menu)
                         {
                             menu.Close();
                         }
@@ -243,8 +250,10 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         {
             _effectBGController.Setup(bg.SceneObject.Find("Root") ?? bg.SceneObject);
         }
-        _buttonSkip?.SceneObject.SetActive(true);
-        _buttonMenu?.SceneObject.SetActive(true);
+        var stageUI = _engine?.AdvCanvas?.Find(STAGE_UI);
+        PutOnStage(_buttonSkip, stageUI, SKIP_POSITION);
+        PutOnStage(_buttonMenu, stageUI, MENU_POSITION);
+        LetTouchesThrough(true);
         if (_heroine?.RenderPlane is { } plane)
         {
             foreach (var pop in new[] { _popEffect1, _popEffect2 })
@@ -253,12 +262,53 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                 {
                     pop.SceneObject.SetParent(plane, worldPositionStays: false);
                     pop.Transform.LocalPosition = Vector3.Zero;
+                    GarrisonScene.ShowOver(pop.SceneObject, plane, 2);
                 }
             }
         }
         _requestDirtTapSE = false;
         _requestDirtSlideSE = false;
         _dirtSlideSETimer = 0f;
+    }
+
+    /// <summary>The button shows on the story's stage panel, under its message window, as the panel's first child.</summary>
+    private static void PutOnStage(Button? button, SceneObject? stageUI, Vector3 at)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        button.SceneObject.SetActive(true);
+        if (stageUI is null)
+        {
+            return;
+        }
+        button.SceneObject.SetParent(stageUI, worldPositionStays: false);
+        button.Transform.LocalPosition = at;
+        button.Transform.LocalScale = Vector3.One;
+        button.SceneObject.SetAsFirstSibling();
+    }
+
+    /// <summary>
+    /// While she is cleaned and kissed, fingers on her are the game's, not the story's: the story's
+    /// full-screen touch panel stops catching them, and takes them again once the kiss is over.
+    /// </summary>
+    private void LetTouchesThrough(bool through)
+    {
+        if (through)
+        {
+            if (_storyTouch.Panel is null && _engine?.AdvCanvas?.Find(STORY_TOUCH)?.GetComponent<Graphic>() is { } panel)
+            {
+                _storyTouch = (panel, panel.RaycastTarget);
+                panel.RaycastTarget = false;
+            }
+            return;
+        }
+        if (_storyTouch.Panel is { } taken && Alive.Is(taken))
+        {
+            taken.RaycastTarget = _storyTouch.Was;
+        }
+        _storyTouch = default;
     }
 
     /// <summary>One frame of the cleaning; true once no spot is left (the frame after the last one died).</summary>
@@ -347,6 +397,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         }
         var setting = _dataBinder?.cleanseData?.setting;
         var limit = slide ? setting?.SlideEffectLimit ?? 0 : setting?.TapEffectLimit ?? 0;
+        var world = _heroine.ScreenToStage(screen);
         foreach (var spot in _dirtDict.Values)
         {
             if ((slide ? spot.OnTouchMove(model) : spot.OnTouchBegan(model)) is not { } hit)
@@ -365,7 +416,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
             {
                 if (controller.Manipulator is { } manipulator)
                 {
-                    var local = spot.Transform.InverseTransformPoint(new Vector3(screen, 0f));
+                    var local = spot.Transform.InverseTransformPoint(world with { Z = 0f });
                     manipulator.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
                     StartCoroutine(HitDirt(manipulator, limit, setting?.IsKillParticle ?? false));
                 }
@@ -422,6 +473,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
             return;
         }
         _engine?.ClearWaitGameProcess(false);
+        LetTouchesThrough(false);
         _step = Step.FadeOut;
     }
 
@@ -455,7 +507,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
 
     public void OnButtonMenu()
     {
-        if (_step == Step.Cleanse && _engine?.DialogController is { IsOpen: false } menu)
+        if (_step == Step.Cleanse && _engine?.MenuController is { IsOpen: false } menu)
         {
             menu.Open();
         }
@@ -478,6 +530,16 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     {
         _buttonSkip?.OnClick.RemoveListener(OnButtonSkip);
         _buttonMenu?.OnClick.RemoveListener(OnButtonMenu);
+        LetTouchesThrough(false);
+
+        // On the story's panel they would outlive the scene they belong to.
+        foreach (var button in new[] { _buttonSkip, _buttonMenu })
+        {
+            if (button is not null && Alive.Is(button))
+            {
+                SceneObject.Destroy(button.SceneObject);
+            }
+        }
         if (_engine is { IsInited: true } engine)
         {
             engine.onClosed -= OnClosed;

@@ -32,6 +32,9 @@ public static class GarrisonScene
         processes.AddComponent<GarrisonDataBinder>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         var panel = UIFactory.Panel("PanelMain", canvas, color: Color.FromHex("#1d2b3a"));
+
+        // The cleanse's touches are the ones that land on nothing: the panel behind the story must not catch them.
+        panel.GetComponent<Image>()!.RaycastTarget = false;
         var reactions = panel.AddComponent<CleanseLive2DContoller>();
         var touch = panel.AddComponent<MultiTouchController>();
         var skip = UIFactory.Button("CleanseButtonSkip", panel, "スキップ", new Vector2(160, 60), new Vector2(280, 560), color: HomeArt.Return, labelSize: 24);
@@ -49,7 +52,7 @@ public static class GarrisonScene
         _ = bg;
         foreach (var name in CleanseEffectBGContoller.ParticleNames)
         {
-            Particles(name, kiss, Color.FromHex("#ffe6f7"), 6f).SceneObject.SetActive(false);
+            Particles(name, kiss, Color.FromHex("#ffe6f7"), 6f, ParticleSimulationSpace.Local).SceneObject.SetActive(false);
         }
         var effectBG = kiss.AddComponent<CleanseEffectBGContoller>();
         kiss.SetActive(false);
@@ -59,14 +62,16 @@ public static class GarrisonScene
         var effects = new SceneObject("DirtEffects", world);
         for (var i = 0; i < PREPARED_EFFECTS; i++)
         {
-            var dirt = Particles("DirtEffect" + i, effects, Color.FromHex("#5a3d6b"), 8f);
-            dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
-            var smoke = Particles("Smokey", dirt.SceneObject, Color.FromHex("#2e2238") with { A = 0.6f }, 4f);
-            smoke.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = smoke);
+            // Spots live on her plane, whose unit is 100 picture pixels: their particles are sized in plane units.
+            var dirt = Particles("DirtEffect" + i, effects, Color.FromHex("#5a3d6b"), 14f, ParticleSimulationSpace.Local, size: new ParticleRange(0.5f, 1.1f), radius: 0.5f);
+            Manipulator(dirt);
+            var smoke = Particles("Smokey", dirt.SceneObject, Color.FromHex("#2e2238") with { A = 0.7f }, 8f, ParticleSimulationSpace.Local, size: new ParticleRange(0.7f, 1.4f), radius: 0.6f);
+            Manipulator(smoke);
             dirt.SceneObject.SetActive(false);
         }
-        var pop1 = Particles("PopEffect1", world, Color.FromHex("#fff3b0"), 0f);
-        var pop2 = Particles("PopEffect2", world, Color.FromHex("#ffd166"), 0f);
+        // Sparkles fly in the stage's own units (one per pixel of the story's picture).
+        var pop1 = Particles("PopEffect1", world, Color.FromHex("#fff3b0"), 0f, ParticleSimulationSpace.World, size: new ParticleRange(18f, 30f), speed: new ParticleRange(60f, 160f));
+        var pop2 = Particles("PopEffect2", world, Color.FromHex("#ffd166"), 0f, ParticleSimulationSpace.World, size: new ParticleRange(10f, 20f), speed: new ParticleRange(120f, 260f));
         var manager = new SceneObject("ParticleManager", world);
         manager.SetActive(false);
 
@@ -88,7 +93,35 @@ public static class GarrisonScene
         starter.StartProcess = start;
     }
 
-    private static ParticleSystem Particles(string name, SceneObject parent, Color color, float rate)
+    /// <summary>
+    /// Makes the object, moved under a part of the story stage, show there: everything under it takes
+    /// the part's layer (a camera draws only the layers it sees) and draws <paramref name="above"/>
+    /// places over the part's own picture, which the stage made long after this scene's parts.
+    /// </summary>
+    public static void ShowOver(SceneObject obj, SceneObject stagePart, int above)
+    {
+        var order = ((stagePart.GetComponent<Renderer>() ?? stagePart.GetComponentInChildren<Renderer>())?.SortingOrder ?? 0) + above;
+        Walk(obj);
+
+        void Walk(SceneObject o)
+        {
+            o.Layer = stagePart.Layer;
+            if (o.GetComponent<Renderer>() is { } renderer)
+            {
+                renderer.SortingOrder = order;
+            }
+            foreach (var child in o.Children)
+            {
+                Walk(child);
+            }
+        }
+    }
+
+    private static void Manipulator(ParticleSystem system)
+        => new SceneObject("Manipulator", system.SceneObject).AddComponent<CleanseParticleManipulator>(m => m._particles = system);
+
+    private static ParticleSystem Particles(string name, SceneObject parent, Color color, float rate, ParticleSimulationSpace space,
+        ParticleRange? size = null, ParticleRange? speed = null, float radius = 0f)
     {
         var obj = new SceneObject(name, parent);
         return obj.AddComponent<ParticleSystem>(p =>
@@ -96,13 +129,14 @@ public static class GarrisonScene
             p.Sprite = TouchEffectPrefab.Spark();
             p.Loop = true;
             p.RateOverTime = rate;
+            p.Radius = radius;
             p.StartLifetime = new ParticleRange(0.6f, 1.2f);
-            p.StartSpeed = new ParticleRange(0.2f, 0.8f);
-            p.StartSize = new ParticleRange(0.2f, 0.5f);
+            p.StartSpeed = speed ?? new ParticleRange(0.2f, 0.8f);
+            p.StartSize = size ?? new ParticleRange(0.2f, 0.5f);
             p.SpreadAngle = 180f;
             p.StartColorMin = color;
             p.StartColorMax = color;
-            p.SimulationSpace = ParticleSimulationSpace.World;
+            p.SimulationSpace = space;
         });
     }
 }
