@@ -275,7 +275,7 @@ public class PanelPickupLoginBonus : Behaviour
         });
     }
 
-    private void Finish()
+    public void Finish()
     {
         if (_iTweenCoreUnitItemStamp is { } main && _imgUnitItemStamp is { } stamp)
         {

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace LocalServer.World;
+
+public sealed partial class PlayerWorld
+{
+    private const string LoginBonusKey = "login_bonus_state";
+
+    /// <summary>The seed's login-bonus campaigns.</summary>
+    public JsonArray LoginBonusCampaigns => Seed.File("login_bonus")?["login_bonus_campaigns"] as JsonArray ?? [];
+
+    /// <summary>
+    /// Moves every campaign on to today. A campaign counts one day per server day: the first count
+    /// starts at its seed's "first_day", later ones step through the sheet and start it over after
+    /// its last day; each counted day's reward goes to the present box. The comeback campaign counts
+    /// only after "comeback_after_days" days without a login, which a fresh player never has.
+    /// Returns each campaign's state.
+    /// </summary>
+    public Dictionary<int, LoginBonusState> AdvanceLoginBonus(long userId)
+    {
+        var states = LoginBonusStates(userId);
+        var today = ServerCalendar.Day(Now);
+        foreach (var node in LoginBonusCampaigns)
+        {
+            if (node is not JsonObject campaign)
+            {
+                continue;
+            }
+            var id = campaign["login_id"]?.GetValue<int>() ?? 0;
+            var days = (campaign["bonus"] as JsonArray)?.Count ?? 0;
+            if (id <= 0 || days == 0 || campaign["comeback_after_days"] is not null)
+            {
+                continue;
+            }
+            var state = states.GetValueOrDefault(id) ?? new LoginBonusState();
+            if (state.LastDay == today)
+            {
+                states[id] = state;
+                continue;
+            }
+            var first = Math.Clamp(campaign["first_day"]?.GetValue<int>() ?? 1, 1, days);
+            state.GetCount = state.LastDay is null ? first : state.GetCount % days + 1;
+            state.LoginDays++;
+            state.LastDay = today;
+            state.Viewed = false;
+            if (campaign["bonus"]![state.GetCount - 1] is JsonObject reward)
+            {
+                AddPresent(userId, reward["present_type"]?.GetValue<int>() ?? 0, reward["present_id"]?.GetValue<long>() ?? 0, reward["num"]?.GetValue<long>() ?? 0, "ログインボーナス");
+            }
+            states[id] = state;
+        }
+        SetValue(userId, LoginBonusKey, JsonSerializer.Serialize(states));
+        return states;
+    }
+
+    /// <summary>True when a counted day has not been shown yet.</summary>
+    public bool IsLoginBonusDue(long userId) => AdvanceLoginBonus(userId).Values.Any(s => !s.Viewed && s.GetCount > 0);
+
+    /// <summary>Marks today's bonuses as seen.</summary>
+    public void ViewLoginBonus(long userId)
+    {
+        var states = LoginBonusStates(userId);
+        foreach (var state in states.Values)
+        {
+            state.Viewed = true;
+        }
+        SetValue(userId, LoginBonusKey, JsonSerializer.Serialize(states));
+    }
+
+    private Dictionary<int, LoginBonusState> LoginBonusStates(long userId)
+    {
+        var text = Value(userId, LoginBonusKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            return [];
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<int, LoginBonusState>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>A player's place in one campaign.</summary>
+    public sealed class LoginBonusState
+    {
+        public int GetCount { get; set; }
+        public int LoginDays { get; set; }
+        public string? LastDay { get; set; }
+        public bool Viewed { get; set; }
+
+        public override string ToString() => GetCount.ToString(CultureInfo.InvariantCulture);
+    }
+}
