@@ -45,11 +45,14 @@ public sealed class BattleDirectionFamily : ArtFamily
     /// <summary>The unique actions of the content's enemies, by motion name; a boss's shake the field harder.</summary>
     public static readonly IReadOnlyList<(string Motion, bool Heavy)> UniqueActions =
     [
-        ("charge", false), ("boss_rage", true), ("boss_roll", true), ("boss_curse", false),
+        ("charge", false), ("boss_rage", true), ("boss_roll", true), ("boss_curse", false), ("roar", true),
     ];
 
+    /// <summary>The enemies of the tutorial battle (outside the quests' enemy list), by id; the last is its boss.</summary>
+    public static readonly IReadOnlyList<(int Id, bool Boss)> TutorialEnemies = [(301, false), (302, false), (311, false), (321, true)];
+
     /// <summary>The goddess summons of the content, by variation id.</summary>
-    public static readonly IReadOnlyList<string> Summons = ["80005"];
+    public static readonly IReadOnlyList<string> Summons = ["80005", "80005_00"];
 
     public override string Name => "battle cue documents";
 
@@ -62,10 +65,10 @@ public sealed class BattleDirectionFamily : ArtFamily
         foreach (var name in players)
             yield return (PLAYER_BUNDLE, name + ".json", Write(PlayerUnit()));
 
-        foreach (var e in world.Enemies)
+        foreach (var (id, boss) in world.Enemies.Select(e => (e.Id, e.Boss)).Concat(TutorialEnemies.Where(t => world.Enemies.All(e => e.Id != t.Id))))
         {
-            var bundle = "enemy_unit_" + e.Id.ToString("D6", CultureInfo.InvariantCulture);
-            yield return (bundle, bundle + "_json.json", Write(EnemyUnit(e.Boss)));
+            var bundle = "enemy_unit_" + id.ToString("D6", CultureInfo.InvariantCulture);
+            yield return (bundle, bundle + "_json.json", Write(EnemyUnit(boss)));
         }
 
         var views = ViewEffects.Select(v => ("view_effect_" + v.Id.ToString("D4", CultureInfo.InvariantCulture) + "_json", v.Look)).ToList();

@@ -26,6 +26,12 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
     public BattleController? Controller { get; set; }
 
+    /// <summary>The speed movies play at in a battle of other rules.</summary>
+    public Func<float>? SpeedRate { get; set; }
+
+    /// <summary>Whether the manager empties the whole cache folder when it goes; false where each movie removes its own copy.</summary>
+    public bool CleansCacheFolder { get; set; } = true;
+
     public BattleMovieTexture Setup(string path, bool additive, bool destroyWithStreamingFile) => Create(SceneObject, path, additive, destroyWithStreamingFile);
 
     /// <summary>The enemy form: the movie is placed beside the enemy.</summary>
@@ -162,6 +168,10 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         {
             player.Speed = c.Config.SpeedRate;
         }
+        else if (Controller is null && SpeedRate is { } speed)
+        {
+            player.Speed = speed();
+        }
 
         player.Play();
         onBegin?.Invoke();
@@ -185,8 +195,12 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
     protected override void OnDestroy()
     {
-        Log.Info("CleanUp BattleMovie From BattleMovieManager.");
-        CleanUpTemporaryCache();
+        if (CleansCacheFolder)
+        {
+            Log.Info("CleanUp BattleMovie From BattleMovieManager.");
+            CleanUpTemporaryCache();
+        }
+
         base.OnDestroy();
     }
 

@@ -34,6 +34,9 @@ public sealed class DirectTimeLineController
 
     public BattleController Controller => controller ?? throw new InvalidOperationException("this scheduler plays for a battle of other rules");
 
+    /// <summary>The speed and skip settings the clocks and cues follow.</summary>
+    public BattleConfig Config => config();
+
     /// <summary>
     /// Whether the ready pass leaves lines that are not prepared yet alone, so the points of a line
     /// registered during the skip pass are not dropped before they could start.

@@ -54,7 +54,7 @@ public class DirectionCuePoint : DirectPlayPointBase
 
     public override void Start()
     {
-        if (timeLines.Controller.Config.IsSkipEffect())
+        if (timeLines.Config.IsSkipEffect())
         {
             return;
         }

@@ -1,19 +1,307 @@
+using System.Collections;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
 using Engine.Core;
 using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Battle.Setup;
+using Game.Core;
+using Game.Resources;
+using Game.Sound;
+using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
 
 /// <summary>
-/// The tutorial battle's pictures by name, through the quest battle's sprite store (its loaded
-/// sprites, else the pictures drawn in code) and its table of state and panel icons.
+/// The tutorial battle's asset store: the heroines' and enemies' direction documents, the
+/// abilities' view effects, the goddess's summon document, unit and ability icons and voices,
+/// loaded one after another from a queue when a battle is prepared; pictures by name through the
+/// quest battle's sprite store and its table of state and panel icons.
 /// </summary>
-public static class TutorialBattleResources
+public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialBattleResources>
 {
+    private readonly Queue<IEnumerator> _prepareLoadQueue = new();
+    private readonly Dictionary<int, JsonHierarchy> _viewEffectDatas = [];
+    private readonly Dictionary<int, Sprite?> abilityIcons = [];
+    private readonly Dictionary<int, JsonHierarchy> _playerUnitSettings = [];
+    private readonly Dictionary<int, JsonHierarchy> _enemyUnitSettings = [];
+    private readonly Dictionary<string, Sprite?> unitIcons = new(StringComparer.Ordinal);
+    private bool running;
+
+    public BattleResourceLoadOperationFactory LoaderFactory { get; private set; } = new();
+
+    public JsonHierarchy? SummonEffectData { get; private set; }
+
+    /// <summary>Whether every queued load has been started (the last may still be finishing).</summary>
+    public bool IsPrepareEnd => _prepareLoadQueue.Count == 0 && !running;
+
+    /// <summary>The loads queued by the last <see cref="Prepare"/>, for its log line and tests.</summary>
+    public int QueuedCount { get; private set; }
+
+    /// <summary>The documents that were asked for and could not be read.</summary>
+    public List<string> Missing { get; } = [];
+
     public static Sprite? GetSprite(string spriteName) => BattleSprites.Get(spriteName);
 
     /// <summary>The icon of a state or a lane panel; an unknown id is logged and shows the first buff icon.</summary>
     public static string EffectIconSpriteName(int effectIconId) => BattleResources.EffectIconSpriteName(effectIconId);
 
     public static Sprite? GetEffectIconSprite(int effectIconId) => GetSprite(EffectIconSpriteName(effectIconId));
+
+    public JsonHierarchy? GetPlayerUnitSetting(int unitId) => _playerUnitSettings.GetValueOrDefault(unitId);
+
+    public JsonHierarchy? GetEnemyUnitSetting(int unitId) => _enemyUnitSettings.GetValueOrDefault(unitId);
+
+    public JsonHierarchy? GetViewEffectJson(int viewEffectId) => _viewEffectDatas.GetValueOrDefault(viewEffectId);
+
+    public Sprite? GetAbilityIconSprite(int abilityIconId) => abilityIcons.GetValueOrDefault(abilityIconId);
+
+    /// <summary>A heroine's lane and plate icon by its name ("battle_unit_icon_" + id + rank), once loaded.</summary>
+    public Sprite? GetUnitIconSprite(string name) => unitIcons.GetValueOrDefault(name);
+
+    /// <summary>Queues what the battle needs that is not cached yet and starts loading it, one load at a time.</summary>
+    public void Prepare(TutorialBattleSceneBuildData battleData)
+    {
+        LoaderFactory = new BattleResourceLoadOperationFactory();
+        int queued = 0;
+        void Queue(IEnumerator load)
+        {
+            _prepareLoadQueue.Enqueue(load);
+            queued++;
+        }
+
+        foreach (var unitId in battleData.playerUnit.Select(p => p.unitId).Distinct())
+        {
+            if (!_playerUnitSettings.ContainsKey(unitId))
+            {
+                Queue(Text(LoaderFactory.CreatePlayerUnitJsonLoader(unitId), BattleResourceLoadOperationFactory.PlayerUnitJsonAssetName(unitId), json => _playerUnitSettings[unitId] = json));
+            }
+
+            foreach (var rank in battleData.playerUnit.Where(p => p.unitId == unitId).Select(p => p.imageRank))
+            {
+                var name = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, rank);
+                if (!unitIcons.ContainsKey(name))
+                {
+                    unitIcons[name] = null;
+                    int id = unitId;
+                    Queue(UnitIcon(id, rank, name));
+                }
+            }
+        }
+
+        foreach (var enemyId in battleData.waves.SelectMany(w => w.enemies).Select(e => e.enemyId).Distinct())
+        {
+            if (!_enemyUnitSettings.ContainsKey(enemyId))
+            {
+                Queue(EnemyJson(enemyId));
+            }
+        }
+
+        Queue(SetUpCommonEnemySetting());
+        var abilities = battleData.playerUnit.SelectMany(p => p.abilities).ToArray();
+        foreach (var viewEffectId in abilities.Select(a => a.viewEffectId).Where(id => id != 0).Distinct())
+        {
+            if (!_viewEffectDatas.ContainsKey(viewEffectId))
+            {
+                var load = new LoadViewEffectJsonAssetOperation(viewEffectId);
+                Queue(Text(load.Operation, LoadViewEffectJsonAssetOperation.GetAssetName(viewEffectId), json => _viewEffectDatas[viewEffectId] = json));
+            }
+        }
+
+        if (battleData.summon is { } summon && SummonEffectData is null)
+        {
+            var name = "summon_effect_" + summon.summonVariationId + "_json";
+            Queue(Text(new LoadInfoAssetOperation<TextAsset>("summon_effect_json_info", name), name, json => SummonEffectData = json));
+        }
+
+        foreach (var iconId in abilities.Select(a => a.iconId).Where(id => id != 0).Distinct())
+        {
+            if (!abilityIcons.ContainsKey(iconId))
+            {
+                abilityIcons[iconId] = null;
+                Queue(AbilityIcon(iconId));
+            }
+        }
+
+        foreach (var (charaId, unitId) in battleData.playerUnit.Select(p => (p.charaId, p.unitId)).Where(p => p.charaId != 0 && p.unitId != 0).Distinct())
+        {
+            Queue(Voice(s => s.LoadUnitVoiceData(charaId, unitId, false)));
+        }
+
+        if (battleData.summon is { charaId: not 0 } goddess)
+        {
+            Queue(Voice(s => s.LoadVoiceData(goddess.charaId, false)));
+        }
+
+        QueuedCount = queued;
+        BattleLog.Info("BattleResources Prepare Start. target count => " + queued);
+        if (!running)
+        {
+            StartCoroutine(PreapareLoadChain());
+        }
+    }
+
+    /// <summary>Runs the queue strictly in order: each load and its completion end before the next starts.</summary>
+    private IEnumerator PreapareLoadChain()
+    {
+        running = true;
+        while (_prepareLoadQueue.Count > 0)
+        {
+            var load = _prepareLoadQueue.Dequeue();
+            while (load.MoveNext())
+            {
+                yield return load.Current;
+            }
+        }
+
+        running = false;
+    }
+
+    /// <summary>
+    /// A document through a loader; a bundle the content lacks, or a load that gives no text, is
+    /// reported and the queue goes on (the battle plays the rules' own directions for it).
+    /// </summary>
+    private IEnumerator Text(AssetBundleLoadOperation operation, string assetName, Action<JsonHierarchy> done)
+    {
+        if (AssetBundleManager.Instance?.Manifest?.Contains(operation.GetAssetBundleName()) != true)
+        {
+            Report(assetName, "its bundle " + operation.GetAssetBundleName() + " is not in the content");
+            yield break;
+        }
+
+        while (!operation.IsDone())
+        {
+            yield return null;
+        }
+
+        var text = operation switch
+        {
+            LoadInfoAssetOperation<TextAsset> info => info.GetAsset(),
+            BattleResourceLoadOperationFactory.LoaderTypeBinder<TextAsset> binder => binder.GetAsset(),
+            _ => null,
+        };
+        if (Parse(text, assetName) is { } json)
+        {
+            done(json);
+        }
+    }
+
+    /// <summary>An enemy's document; its loader is made only once its bundle is known to hold it (a missing asset would be retried for ever).</summary>
+    private IEnumerator EnemyJson(int enemyId)
+    {
+        var bundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
+        var asset = BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId);
+        bool present = false;
+        var check = BattleResources.HasAsset(bundle, asset, p => present = p);
+        while (check.MoveNext())
+        {
+            yield return null;
+        }
+
+        if (!present)
+        {
+            Report(asset, "the content has no such document");
+            yield break;
+        }
+
+        var load = Text(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), asset, json => _enemyUnitSettings[enemyId] = json);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerator SetUpCommonEnemySetting()
+    {
+        var keys = _enemyUnitSettings.Keys.ToArray();
+        foreach (var loader in LoaderFactory.CreateCommonEnemyUnitJsonLoaders())
+        {
+            while (!loader.IsDone())
+            {
+                yield return null;
+            }
+
+            if (Parse(loader.GetAsset(), "common enemy document") is { } common)
+            {
+                foreach (var id in keys)
+                {
+                    _enemyUnitSettings[id] = JsonHierarchy.Merge(_enemyUnitSettings[id], common);
+                }
+            }
+        }
+    }
+
+    private IEnumerator UnitIcon(int unitId, int rank, string name)
+    {
+        if (!InContent(LoadBattleUnitIconAssetOperation.INFO_ASSET_NAME))
+        {
+            yield break;
+        }
+
+        var load = new LoadBattleUnitIconAssetOperation(unitId, rank);
+        while (!load.Operation.IsDone())
+        {
+            yield return null;
+        }
+
+        unitIcons[name] = load.GetSprite();
+    }
+
+    private IEnumerator AbilityIcon(int iconId)
+    {
+        if (!InContent(LoadBattleAbilityIconAssetOperation.INFO_ASSET_NAME))
+        {
+            yield break;
+        }
+
+        var load = new LoadBattleAbilityIconAssetOperation(iconId);
+        while (!load.Operation.IsDone())
+        {
+            yield return null;
+        }
+
+        abilityIcons[iconId] = load.GetSprite();
+    }
+
+    private static bool InContent(string bundle) => AssetBundleManager.Instance?.Manifest?.Contains(bundle) == true;
+
+    private static IEnumerator Voice(Func<SoundManager, IEnumerator> load)
+    {
+        // A scene entered without the title has no started sound manager, and nowhere to fetch voices from.
+        if (SceneObject.FindObjectOfType<SoundManager>() is not { IsReady: true } sound)
+        {
+            yield break;
+        }
+
+        var routine = load(sound);
+        while (routine.MoveNext())
+        {
+            yield return routine.Current;
+        }
+    }
+
+    private JsonHierarchy? Parse(TextAsset? text, string assetName)
+    {
+        if (text is null)
+        {
+            Report(assetName, "the load gave no text");
+            return null;
+        }
+
+        try
+        {
+            return new JsonHierarchy(text);
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException or InvalidCastException)
+        {
+            Report(assetName, "it is not a readable document: " + e.Message);
+            return null;
+        }
+    }
+
+    private void Report(string assetName, string why)
+    {
+        Missing.Add(assetName);
+        BattleLog.Warning("tutorial battle resource " + assetName + " left out: " + why);
+    }
 }

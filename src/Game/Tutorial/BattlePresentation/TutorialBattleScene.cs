@@ -56,6 +56,19 @@ public static class TutorialBattleScene
         BattleScene.AddCamera(effectCamera, BattleScene.LAYER_EFFECT, 3f, CameraClearFlags.Depth);
         new SceneObject("BattleEffectManager") { Layer = BattleScene.LAYER_EFFECT }.AddComponent<BattleEffectManager>();
 
+        var movies = new SceneObject("BattleMovieManager") { Layer = BattleScene.LAYER_EFFECT }.AddComponent<BattleMovieManager>(m =>
+        {
+            m.MovieLayer = BattleScene.LAYER_EFFECT;
+
+            // Each movie removes its own copy; the folder as a whole is left alone.
+            m.CleansCacheFolder = false;
+        });
+        var resources = new SceneObject("TutorialBattleResources").AddComponent<TutorialBattleResources>();
+        var cameras = new SceneObject("TutorialBattleCameraUtil").AddComponent<TutorialBattleCameraUtil>(c =>
+        {
+            c.BattleCamera = fieldRoot.Find("BattleCamera");
+            c.BGCamera = bgRoot.Find("BattleBGCamera");
+        });
         var coins = new SceneObject("CoinDropParticle") { Layer = BattleScene.LAYER_FIELD }.AddComponent<CoinDropParticle>();
         new SceneObject("BattleChestBox") { Layer = BattleScene.LAYER_FIELD }.AddComponent<BattleChestBox>();
 
@@ -105,6 +118,11 @@ public static class TutorialBattleScene
             c.ChangeScene = changeScene ?? BattleScene.LeaveFor;
         });
         direction.Controller = controller;
+        direction.Screen = screen;
+        direction.Cameras = cameras;
+        movies.SpeedRate = () => controller.Config.SpeedRate;
+        screen.Resources = resources;
+        cameras.Controller = controller;
         controls.Controller = controller;
         stateRow.Controller = controller;
         lane.Controller = controller;
@@ -120,6 +138,7 @@ public static class TutorialBattleScene
             v.StatusPanel = shared;
             v.StateRow = stateRow;
         });
+        cameras.Stage = screen.Stage;
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
         return controller;
     }

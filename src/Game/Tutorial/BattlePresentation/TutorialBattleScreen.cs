@@ -74,6 +74,67 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         }
     }
 
+    /// <summary>The battle's documents and icons.</summary>
+    public TutorialBattleResources? Resources { get; set; }
+
+    public override void PrepareResources(TutorialBattleSceneBuildData battleData)
+    {
+        base.PrepareResources(battleData);
+        Resources?.Prepare(battleData);
+    }
+
+    public override bool IsPrepareEnd => Resources?.IsPrepareEnd ?? true;
+
+    public override JsonHierarchy? SummonEffectData
+    {
+        get => base.SummonEffectData ?? Resources?.SummonEffectData;
+        set => base.SummonEffectData = value;
+    }
+
+    /// <summary>A unit's view settings from its loaded document; none for a unit whose document is missing.</summary>
+    public override ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit)
+    {
+        if (Direction is not { } direction || Resources is not { } resources)
+        {
+            return null;
+        }
+
+        return unit switch
+        {
+            TutorialPlayerUnit player when resources.GetPlayerUnitSetting(player.Data?.unitId ?? 0) is { } json => new TutorialResourcePlayerUnitSetting(direction, json),
+            TutorialEnemyUnit enemy when resources.GetEnemyUnitSetting(enemy.Data?.enemyId ?? 0) is { } json => new TutorialResourceEnemyUnitSetting(direction, json),
+            _ => null,
+        };
+    }
+
+    public override void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
+    {
+        if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
+        {
+            var action = new TutorialUnitActionDirectTimeLine(direction, unitResourceId);
+            action.SetupTimeLineList(node);
+            direction.Regist(action);
+        }
+    }
+
+    public override void PlayWaveBackground(JsonHierarchy[] bgs)
+    {
+        if (Direction is { } direction)
+        {
+            direction.Regist(new TutorialEnemyBgDirectTimeLine(direction, Background?.SceneObject, bgs));
+        }
+    }
+
+    /// <summary>The hit marks of a direction of the rules (the goddess's blow) on one target, played beside it.</summary>
+    public override void AddHitEffect(TutorialDirectTimeLine timeLine, JsonHierarchy[] hits, TutorialBattleUnit target)
+    {
+        base.AddHitEffect(timeLine, hits, target);
+        if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
+        {
+            direction.Regist(new TutorialHitEffectDirectTimeLine(direction, hits, target));
+        }
+    }
+
     /// <summary>The turn-order lane.</summary>
     public TutorialBattleLaneController? Lane { get; set; }
 

@@ -58,6 +58,31 @@ public sealed class TutorialBattleStageView : Behaviour
         return HeroineEffectOrigin;
     }
 
+    /// <summary>The scene object a unit is drawn with (a heroine's model place, an enemy's picture and gauge); none before it is shown.</summary>
+    public SceneObject? ViewOf(TutorialBattleUnit unit) => unit switch
+    {
+        TutorialEnemyUnit enemy when foes.TryGetValue(enemy, out var foe) => foe.View,
+        TutorialPlayerUnit player when heroines.TryGetValue(player, out var heroine) => heroine.View,
+        _ => null,
+    };
+
+    /// <summary>The instance id of a heroine's character model, which her voices are played on; 0 without one.</summary>
+    public int ModelInstanceId(TutorialBattleUnit unit)
+        => unit is TutorialPlayerUnit player && heroines.TryGetValue(player, out var heroine) && heroine.Model is { } model ? model.SceneObject.InstanceId : 0;
+
+    /// <summary>An enemy's view settings (its collider, gauge offset, death effect); none before its documents are read.</summary>
+    public TutorialResourceEnemyUnitSetting? SettingOf(TutorialEnemyUnit enemy) => enemy.UnitSettings as TutorialResourceEnemyUnitSetting;
+
+    /// <summary>The heroine's ability motion: her model's attack with the determined face, when she is on the stage.</summary>
+    public void PlayAbilityAttackMotion(TutorialPlayerUnit unit)
+    {
+        if (unit.IsActive && heroines.TryGetValue(unit, out var heroine) && heroine.Model is { } model)
+        {
+            model.SetExpression(2);
+            model.StartAttackMotion(0);
+        }
+    }
+
     /// <summary>The red flash of a hit on an enemy.</summary>
     public void Flash(TutorialBattleUnit unit)
     {

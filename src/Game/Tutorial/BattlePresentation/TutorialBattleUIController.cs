@@ -26,6 +26,8 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private float partitionTo = 1f;
     private float partitionLeft;
     private float partitionTotal;
+    private Engine.Tweens.EaseType partitionEase = Engine.Tweens.EaseType.Linear;
+    private bool partitionMovesRoots = true;
     private float alphaFrom;
     private float alphaTo;
     private float alphaLeft;
@@ -190,6 +192,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     public void MoveDownPartition(float time) => TweenPartition(0f, time);
 
+    /// <summary>
+    /// The partition moved by a camera cue with the cue's ease: the cue places the camera roots
+    /// itself, so only the partition moves here.
+    /// </summary>
+    public void MovePartitionForCamera(bool up, float time, Engine.Tweens.EaseType ease) => TweenPartition(up ? 1f : 0f, time, ease, false);
+
     /// <summary>Plays a lane panel's direction, then runs the action; the rules wait on <see cref="IsEndActiveLaneAction"/>.</summary>
     public System.Collections.IEnumerator ActiveLanePanelAction(bool targetPlayer, Action action)
     {
@@ -217,8 +225,10 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     public static Vector3 CameraRootPosition(float partition) => new(0f, (1f - partition) * 2f, -10f);
 
-    private void TweenPartition(float to, float time)
+    private void TweenPartition(float to, float time, Engine.Tweens.EaseType ease = Engine.Tweens.EaseType.Linear, bool movesRoots = true)
     {
+        partitionEase = ease;
+        partitionMovesRoots = movesRoots;
         partitionFrom = ShowPivotPartition;
         partitionTo = to;
         partitionTotal = partitionLeft = time / SpeedRate;
@@ -231,6 +241,11 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private void SetPartition(float p)
     {
         InnerTweenPartition(p);
+        if (!partitionMovesRoots)
+        {
+            return;
+        }
+
         var root = CameraRootPosition(p);
         if (BattleCameraRoot is not null)
         {
@@ -284,7 +299,8 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         if (partitionLeft > 0f)
         {
             partitionLeft = Math.Max(0f, partitionLeft - dt);
-            SetPartition(partitionTo + ((partitionFrom - partitionTo) * (partitionLeft / partitionTotal)));
+            float t = Engine.Tweens.Easing.Evaluate(partitionEase, 1f - (partitionLeft / partitionTotal));
+            SetPartition(partitionFrom + ((partitionTo - partitionFrom) * t));
         }
 
         if (alphaLeft > 0f)

@@ -19,12 +19,31 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     /// <summary>The battle whose speed and skip settings the clocks follow.</summary>
     public TutorialBattleController? Controller { get; set; }
 
+    /// <summary>The screen the directions show on (its controls, stage and cameras); none in a bare scheduler.</summary>
+    public TutorialBattleScreen? Screen { get; set; }
+
+    /// <summary>The cameras and effect origins of the directions.</summary>
+    public TutorialBattleCameraUtil? Cameras { get; set; }
+
+    /// <summary>The speed and skip settings the directions follow.</summary>
+    public BattleConfig Config => Controller?.Config ?? DefaultConfig;
+
+    /// <summary>
+    /// The scheduler the timed cues of the quest battle's sound and pop-up time lines are made
+    /// for; its stage shows them on this screen.
+    /// </summary>
+    public DirectTimeLineController TimeLines => Scheduler;
+
+    /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of real time; disposing the handle cancels it.</summary>
+    public IDisposable Wait(float seconds, Action onComplete) => Scheduler.Wait(seconds, onComplete);
+
     /// <summary>The last registration line written to the log.</summary>
     public string LastRegistLine { get; private set; } = "";
 
     private DirectTimeLineController Scheduler => scheduler ??= new DirectTimeLineController(() => Controller?.Config ?? DefaultConfig)
     {
         KeepsUnpreparedPoints = true,
+        Stage = new TutorialDirectionStage(this),
     };
 
     private static readonly BattleConfig DefaultConfig = new(new BattleModeSettings());

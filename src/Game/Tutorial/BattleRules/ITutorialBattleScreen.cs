@@ -53,6 +53,15 @@ public interface ITutorialBattleScreen
 
     bool IsEndActiveLaneAction { get; }
 
+    /// <summary>The view settings of a unit from its loaded documents; none when the screen shows no directions.</summary>
+    ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit);
+
+    /// <summary>Plays the looks of a direction node (effects, movies, sounds, cameras) beside a direction of the rules.</summary>
+    void PlayActionLooks(JsonHierarchy node, string? unitResourceId);
+
+    /// <summary>Moves or shakes the enemies' background by a wave's "bgs" cues.</summary>
+    void PlayWaveBackground(JsonHierarchy[] bgs);
+
     /// <summary>The summon's direction data ("voices", "hit", "damage_play_times", "damage_play_time"); none without one.</summary>
     JsonHierarchy? SummonEffectData { get; }
 

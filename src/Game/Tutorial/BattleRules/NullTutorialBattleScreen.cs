@@ -27,7 +27,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual bool IsEndActiveLaneAction => true;
 
-    public JsonHierarchy? SummonEffectData { get; set; }
+    public virtual JsonHierarchy? SummonEffectData { get; set; }
 
     public virtual bool LaneInNextStep => false;
 
@@ -43,7 +43,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
         }
     }
 
-    public bool IsPrepareEnd => true;
+    public virtual bool IsPrepareEnd => true;
 
     public virtual void PrepareResources(TutorialBattleSceneBuildData battleData)
     {
@@ -172,6 +172,16 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     public virtual void ShowPopup(TutorialDirectTimeLine timeLine, string text) => timeLine.Caption = text;
 
     public virtual void CreateMissEffect(TutorialBattleUnit target)
+    {
+    }
+
+    public virtual ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit) => null;
+
+    public virtual void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
+    {
+    }
+
+    public virtual void PlayWaveBackground(JsonHierarchy[] bgs)
     {
     }
 

@@ -59,6 +59,11 @@ public partial class TutorialBattleController
             }
         }
 
+        if (node is not null && !Config.IsSkipEffect())
+        {
+            Screen.PlayActionLooks(node, summon.summonVariationId);
+        }
+
         Screen.UseSummonGauge();
         Screen.DisableCommandButton();
         SetBlackBackgroundColor();
@@ -97,9 +102,10 @@ public partial class TutorialBattleController
 
     private static float[] ReadPlayTimes(JsonHierarchy? node)
     {
-        if (node?.GetValue<IList<object?>?>("damage_play_times", null) is { Count: > 0 } list)
+        // The hits are {"play_time", "ratio"} entries; the goddess's blow lands at the first of them.
+        if (node is not null && node.ContainsKey("damage_play_times") && node.GetNestArray("damage_play_times") is { Length: > 0 } hits)
         {
-            return list.Select(v => (float)Core.Json.ValueConvert.ToDouble(v)).ToArray();
+            return hits.Select(h => h.GetValue<float>("play_time")).Order().ToArray();
         }
 
         return [node?.GetValue("damage_play_time", 0.8f) ?? 0.8f];

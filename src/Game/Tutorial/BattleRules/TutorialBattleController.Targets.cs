@@ -50,6 +50,26 @@ public partial class TutorialBattleController
         return _cachedTargetBattleUnit;
     }
 
+    /// <summary>
+    /// The unit <see cref="GetCurrentTargetUnit"/> would give, as far as it is known without a draw
+    /// (the chosen one, the marked enemy, else the soonest to act); what the screen aims its looks
+    /// at, so that showing the battle never moves the battle's generator.
+    /// </summary>
+    public TutorialBattleUnit? PeekCurrentTargetUnit(bool isPlayer)
+    {
+        if (_cachedTargetBattleUnit is { } cached && cached.IsPlayer == isPlayer)
+        {
+            return cached;
+        }
+
+        if (!isPlayer && _enemyUnits.Find(e => e.IsTarget) is { } marked)
+        {
+            return marked;
+        }
+
+        return _orderUnits.OrderBy(e => e.WaitTime).FirstOrDefault(e => e.Unit.IsPlayer == isPlayer)?.Unit;
+    }
+
     public void UpdateTargetEnemies(TutorialEnemyUnit enemy)
     {
         if (_currentUnit is { IsPlayer: false })

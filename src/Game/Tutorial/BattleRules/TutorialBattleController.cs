@@ -163,6 +163,11 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
             length = Math.Max(length, node.GetValue("play_time", 0f) + node.GetValue("duration", 0f));
         }
 
+        if (!Config.IsSkipEffect())
+        {
+            Screen.PlayWaveBackground(nodes);
+        }
+
         return new TutorialDirectTimeLine(length) { Caption = "bgs" };
     }
 

@@ -24,6 +24,12 @@ public partial class TutorialBattleUnit
     /// <summary>Shows the confused unit's pop-up for two seconds of normal speed, then runs <paramref name="endCallBack"/>.</summary>
     protected void PlayConfusionMessage(Action endCallBack)
     {
+        if (UnitSettings is { } settings)
+        {
+            settings.PlayConfusionMessage(endCallBack);
+            return;
+        }
+
         var message = new TutorialDirectTimeLine(2f / Controller.Config.SpeedRate);
         Screen.ShowPopup(message, "混乱している！");
         message.OnDispose.Add(endCallBack);

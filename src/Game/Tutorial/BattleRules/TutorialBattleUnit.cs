@@ -57,6 +57,33 @@ public partial class TutorialBattleUnit
 
     protected ITutorialBattleScreen Screen => Controller.Screen;
 
+    private ITutorialUnitSetting? unitSettings;
+    private bool unitSettingsMade;
+
+    /// <summary>
+    /// The unit's view settings, made from its documents the first time they are asked for (the
+    /// battle starts only once its documents have loaded); none without a screen, and none while
+    /// the directions are skipped, so a skipped battle plays the rules' own directions.
+    /// </summary>
+    public ITutorialUnitSetting? UnitSettings
+    {
+        get
+        {
+            if (SkipEffect)
+            {
+                return null;
+            }
+
+            if (!unitSettingsMade)
+            {
+                unitSettingsMade = true;
+                unitSettings = Screen.CreateUnitSetting(this);
+            }
+
+            return unitSettings;
+        }
+    }
+
     /// <summary>Fixes the first wait once the subclass has filled the status.</summary>
     public void Setup()
     {
@@ -171,7 +198,14 @@ public partial class TutorialBattleUnit
     internal static BattleSceneBuildData.BattleEffect PlainAttack()
         => new(1, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]);
 
-    public virtual void DamageDirection(int damage, int receiveElement, bool ableDead) => Screen.ShowDamage(this, damage, receiveElement, ableDead);
+    public virtual void DamageDirection(int damage, int receiveElement, bool ableDead)
+    {
+        Screen.ShowDamage(this, damage, receiveElement, ableDead);
+        if (IsPlayer && damage > 0)
+        {
+            UnitSettings?.PlayDamageActionVoice(this);
+        }
+    }
 
     public virtual void UseAbility(TutorialUnitAbility? unitAbility)
     {

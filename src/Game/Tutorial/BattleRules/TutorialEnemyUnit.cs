@@ -156,7 +156,11 @@ public class TutorialEnemyUnit : TutorialBattleUnit
             if (counter < uniqueAcitons.Length && UnitStatus.HP > 0)
             {
                 var action = uniqueAcitons[counter];
-                ActionTimeLine(action.battleEffect, 0.5f, action.comment, Step);
+                if (UnitSettings?.PlayUniqueAction(this, action, Step) != true)
+                {
+                    ActionTimeLine(action.battleEffect, 0.5f, action.comment, Step);
+                }
+
                 ChangeState(new TutorialEnemyUnitState_UniqueAction(action));
                 counter++;
                 return;
@@ -182,6 +186,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
                 Controller.NextStep();
             });
             Controller.Direction.Regist(timeLine);
+            UnitSettings?.PlayAttack(this);
         }
     }
 
@@ -190,7 +195,14 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         if (unitAbility is not null && unitAbility.CanUse())
         {
             BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Ability.abilityId => " + unitAbility.Data.abilityId + ". rest => " + (unitAbility.UseCount - 1));
-            ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
+            if (UnitSettings is { } settings && UnitStatus.IsConfusion)
+            {
+                settings.PlayConfusionBattleEffect(this, unitAbility.Data.name, unitAbility.Data.battleEffect);
+            }
+            else if (UnitSettings?.PlayEnemyUnitViewEffect(unitAbility.Data.category, unitAbility.Data.name, unitAbility.Data.battleEffect) != true)
+            {
+                ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
+            }
         }
 
         base.UseAbility(unitAbility);
@@ -202,7 +214,10 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         {
             Leave();
             BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Special." + special.Data.name);
-            ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name);
+            if (UnitSettings?.PlayEnemyUnitViewEffect(special.Data.category, special.Data.name, special.Data.battleEffect) != true)
+            {
+                ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name);
+            }
         }
 
         base.UseSpecial();

@@ -155,7 +155,18 @@ public class TutorialPlayerUnit : TutorialBattleUnit
                 Screen.DisableCommandButton();
             }
 
-            ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
+            if (UnitSettings is not { } settings)
+            {
+                ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
+            }
+            else if (UnitStatus.IsConfusion)
+            {
+                settings.PlayConfusionBattleEffect(this, unitAbility.Data.name, unitAbility.Data.battleEffect);
+            }
+            else if (!settings.PlayAbility(this, unitAbility.Data))
+            {
+                ActionTimeLine(unitAbility.Data.battleEffect, 0.8f, unitAbility.Data.name);
+            }
         }
 
         base.UseAbility(unitAbility);
@@ -173,11 +184,14 @@ public class TutorialPlayerUnit : TutorialBattleUnit
                 Screen.DisableCommandButton();
             }
 
-            ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name, () =>
+            if (UnitSettings?.PlaySpecial(this, special.Data) != true)
             {
-                Controller.ResetBackgroundColor();
-                Controller.NextStep();
-            });
+                ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name, () =>
+                {
+                    Controller.ResetBackgroundColor();
+                    Controller.NextStep();
+                });
+            }
         }
 
         base.UseSpecial();

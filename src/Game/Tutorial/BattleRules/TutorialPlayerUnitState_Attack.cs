@@ -15,6 +15,7 @@ public class TutorialPlayerUnitState_Attack : IState<TutorialPlayerUnit>
             entity.Controller.NextStep();
         });
         entity.Controller.Direction.Regist(timeLine);
+        entity.UnitSettings?.PlayAttack(entity);
     }
 
     public void Execute(TutorialPlayerUnit entity)

@@ -1,0 +1,77 @@
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The effect pictures of an action at their cues, each from the origin of its "target_type"
+/// moved by its "position"; the entries that name movies are left to a movie time line.
+/// </summary>
+public sealed class TutorialEffectDirectTimeLine : DirectTimeLineBase
+{
+    private readonly Engine.Core.SceneObject? effectRoot;
+
+    public TutorialEffectDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy[] entries)
+    {
+        effectRoot = BattleEffectManager.Instance?.CreateOneTimeLineRoot();
+        foreach (var entry in entries)
+        {
+            if (!EffectDirectTimeLine.ShouldPlayMovie(entry))
+            {
+                timeLine.Add(new Point(timeLines, entry));
+            }
+        }
+
+        Length = timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime);
+    }
+
+    /// <summary>The movie time line of the entries that name movies, or none.</summary>
+    public static TutorialMovieDirectTimeLine? ExtractMovieTimeLine(TutorialDirectTimeLineController timeLines, string? unitResourceId, JsonHierarchy[] entries)
+    {
+        var movies = entries.Where(EffectDirectTimeLine.ShouldPlayMovie).ToArray();
+        return movies.Length == 0 ? null : new TutorialMovieDirectTimeLine(timeLines, unitResourceId, movies);
+    }
+
+    public override void Dispose()
+    {
+        if (effectRoot is not null)
+        {
+            Engine.Core.SceneObject.Destroy(effectRoot);
+        }
+
+        base.Dispose();
+    }
+
+    /// <summary>One effect picture; it plays for its "duration" (0.6 s at normal speed) at its "scale".</summary>
+    public sealed class Point : DirectPlayPointBase
+    {
+        private readonly TutorialDirectTimeLineController timeLines;
+        private readonly JsonHierarchy srcData;
+
+        public Point(TutorialDirectTimeLineController timeLines, JsonHierarchy entry)
+            : base(entry)
+        {
+            this.timeLines = timeLines;
+            srcData = entry;
+            for (int i = 0; i < files.Length; i++)
+            {
+                files[i] = files[i].Replace('.', '_');
+            }
+        }
+
+        public string? File => files.Length > 0 ? files[0] : null;
+
+        public override void Start()
+        {
+            if (File is not { } file || file.Contains("_usm", StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            var origin = (timeLines.Cameras?.GetScreenOriginPointFromTargetType(srcData.GetValue("target_type", 5)) ?? System.Numerics.Vector3.Zero)
+                + TutorialCue.Position(srcData);
+            float seconds = srcData.GetValue("duration", 0.6f) / timeLines.Config.SpeedRate;
+            BattleEffectManager.Instance?.PlayEffect(file, origin, seconds, srcData.GetValue("scale", 2f));
+        }
+    }
+}

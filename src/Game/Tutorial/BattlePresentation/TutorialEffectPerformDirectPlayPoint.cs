@@ -1,0 +1,108 @@
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The moment a battle effect reaches the battle: the point starts half a second before its cue,
+/// brings the effect's target on stage and applies the effect when the half second has passed,
+/// or at the latest when its time line is disposed; never twice.
+/// </summary>
+public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
+{
+    public const float DelayOffset = 0.5f;
+
+    protected readonly TutorialDirectTimeLineController timeLines;
+    protected TutorialBattleUnit? _currentUnit;
+    protected readonly TutorialBattleUnitStatus? _unitStatus;
+    protected readonly BattleSceneBuildData.BattleEffect _battleEffect;
+    private IDisposable? _waitCustom;
+    private bool _isApplyOnce;
+    private TutorialBattleUnit? _targetUnit;
+
+    public TutorialEffectPerformDirectPlayPoint(TutorialDirectTimeLineController timeLines, float playTime, TutorialBattleUnit? currentUnit,
+        TutorialBattleUnitStatus? unitStatus, BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        this.timeLines = timeLines;
+        PlayTime = playTime - DelayOffset;
+        _currentUnit = currentUnit;
+        _unitStatus = unitStatus;
+        _battleEffect = battleEffect;
+    }
+
+    public float PlayTime { get; }
+
+    public bool CanSkip => false;
+
+    /// <summary>Whether the effect has reached the battle.</summary>
+    public bool IsApplied => _isApplyOnce;
+
+    public virtual void Start()
+    {
+        var config = timeLines.Config;
+        if (config.IsSkipEffect())
+        {
+            ApplyEffectOnce();
+            return;
+        }
+
+        if (_currentUnit is { } current && timeLines.Controller is { } controller && _battleEffect.param.Length > 0
+            && Array.Exists(_battleEffect.param, p => p.targetType is (int)BaseSkill.TargetType.EnemyOne or (int)BaseSkill.TargetType.EnemyAll))
+        {
+            _targetUnit = TutorialBattleCameraUtil.DirectionTarget(controller, current, _battleEffect.param[0]);
+            if (_targetUnit is { IsActive: false } target)
+            {
+                if (target is TutorialPlayerUnit player)
+                {
+                    if (current.IsPlayer)
+                    {
+                        current.Leave();
+                    }
+
+                    player.InEnemyAttack = true;
+                }
+
+                target.Appear();
+            }
+        }
+
+        _waitCustom = timeLines.Wait(DelayOffset / config.SpeedRate, ApplyEffectOnce);
+    }
+
+    /// <summary>What the time line's end runs: the timer is cancelled, the target leaves the stage and the effect applies if it has not.</summary>
+    public void Dispase()
+    {
+        _waitCustom?.Dispose();
+        _waitCustom = null;
+        if (_targetUnit is { IsActive: true } target)
+        {
+            target.Leave();
+        }
+
+        ApplyEffectOnce();
+    }
+
+    public void ApplyEffectOnce()
+    {
+        if (_isApplyOnce)
+        {
+            return;
+        }
+
+        _isApplyOnce = true;
+        Apply(Hits);
+    }
+
+    /// <summary>The hits the rules show the damage over; none for a single blow.</summary>
+    protected virtual Game.Core.JsonHierarchy[]? Hits => null;
+
+    private void Apply(Game.Core.JsonHierarchy[]? hits)
+    {
+        if (_currentUnit is { } unit && timeLines.Controller is { } controller)
+        {
+            controller.ApplyBattleEffect(unit, _unitStatus ?? unit.UnitStatus, _battleEffect, hits);
+        }
+    }
+}

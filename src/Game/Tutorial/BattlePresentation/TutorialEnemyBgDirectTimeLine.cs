@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>The enemies' background moved, shaken or put back by a wave's "bgs" cues.</summary>
+public sealed class TutorialEnemyBgDirectTimeLine : DirectTimeLineBase
+{
+    public TutorialEnemyBgDirectTimeLine(TutorialDirectTimeLineController timeLines, SceneObject? targetBg, JsonHierarchy[] entries)
+    {
+        float length = 0f;
+        foreach (var entry in entries)
+        {
+            var point = new Point(timeLines, targetBg, entry);
+            timeLine.Add(point);
+            length = Math.Max(length, point.PlayTime + point.Duration);
+        }
+
+        Length = length;
+    }
+
+    public sealed class Point : IDirectPlayPoint
+    {
+        private readonly TutorialDirectTimeLineController timeLines;
+        private readonly SceneObject? _targetBg;
+        private readonly JsonHierarchy srcData;
+        private readonly string type;
+
+        public Point(TutorialDirectTimeLineController timeLines, SceneObject? targetBg, JsonHierarchy entry)
+        {
+            this.timeLines = timeLines;
+            _targetBg = targetBg;
+            srcData = entry;
+            type = entry.GetValue<string>("type");
+            PlayTime = entry.GetValue<float>("play_time");
+            Duration = entry.GetValue<float>("duration");
+        }
+
+        public float PlayTime { get; }
+
+        public float Duration { get; }
+
+        public bool CanSkip => true;
+
+        /// <summary>How long the move of this cue lasts: its duration at the battle's speed (a shake keeps its own).</summary>
+        public float TweenSeconds => type == "shake" ? Duration : Duration / timeLines.Config.SpeedRate;
+
+        public void Start()
+        {
+            if (_targetBg is null)
+            {
+                return;
+            }
+
+            var ease = TutorialCue.Ease(srcData);
+            if (type == "shake")
+            {
+                Tween.Shake(_targetBg, TutorialCue.Shake(srcData), false, TweenSeconds).Start();
+                return;
+            }
+
+            Vector3 destination;
+            if (type == "move")
+            {
+                destination = TutorialCue.Position(srcData);
+            }
+            else
+            {
+                if (type != "reset")
+                {
+                    Log.Error("unknown enemyBg data!! force reset. type name =>" + type);
+                }
+
+                destination = timeLines.Controller?.BattleData?.bgData?.startOrigin ?? Vector3.Zero;
+            }
+
+            Tween.Move(_targetBg, TweenOperation.To, destination, false, TweenSeconds).SetEase(ease).Start();
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// Movies at their cues. The line is not ready until every movie has loaded, so the action waits
+/// for its movies; a movie that cannot load (no bundle, a failed copy) has nothing to wait for.
+/// "[UNIT_RESOURCE_ID]" in a name stands for the acting unit's resource.
+/// </summary>
+public sealed class TutorialMovieDirectTimeLine : DirectTimeLineBase
+{
+    private readonly Point[] _moviePlayPointList;
+
+    public TutorialMovieDirectTimeLine(TutorialDirectTimeLineController timeLines, string? unitResourceId, JsonHierarchy[] entries)
+    {
+        _moviePlayPointList = entries.Select(e => new Point(timeLines, e, unitResourceId)).ToArray();
+        timeLine.AddRange(_moviePlayPointList);
+        Length = timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime);
+        base.IsReady = false;
+    }
+
+    public IReadOnlyList<Point> Movies => _moviePlayPointList;
+
+    public override void Prepare()
+    {
+        base.Prepare();
+        foreach (var point in _moviePlayPointList)
+        {
+            point.Prepare();
+        }
+    }
+
+    public override bool IsReady
+    {
+        get
+        {
+            bool ready = true;
+            foreach (var point in _moviePlayPointList)
+            {
+                ready &= point.IsReady;
+            }
+
+            base.IsReady = ready;
+            return ready;
+        }
+    }
+
+    /// <summary>One movie: loaded when the line is prepared, placed and played at its cue.</summary>
+    public sealed class Point : DirectPlayPointBase
+    {
+        private readonly TutorialDirectTimeLineController timeLines;
+        private readonly JsonHierarchy srcData;
+        private bool _isStarted;
+        private bool unavailable;
+
+        public Point(TutorialDirectTimeLineController timeLines, JsonHierarchy entry, string? unitResourceId)
+            : base(entry)
+        {
+            this.timeLines = timeLines;
+            srcData = entry;
+            for (int i = 0; i < files.Length; i++)
+            {
+                files[i] = files[i].Replace('.', '_').Replace(MovieDirectTimeLine.UNIT_RESOURCE_ID_ALIAS, unitResourceId ?? "", StringComparison.Ordinal);
+            }
+        }
+
+        public string File => files.Length > 0 ? files[0] : "";
+
+        public BattleMovieTexture? movie { get; private set; }
+
+        public bool IsReady => _isStarted || unavailable || (movie is { } m && (m.IsReady || m.IsFailed || !Engine.Core.Alive.Is(m)));
+
+        public void Prepare()
+        {
+            if (timeLines.Config.IsSkipEffect())
+            {
+                return;
+            }
+
+            if (BattleMovieManager.Instance is not { } movies || File.Length == 0)
+            {
+                unavailable = true;
+                return;
+            }
+
+            Game.Battle.Rules.BattleLog.Info("call movie prepare. name = " + File);
+            movie = movies.Setup(File, srcData.GetValue("mode", 1) == 1, true);
+        }
+
+        public override void Start()
+        {
+            _isStarted = true;
+            if (timeLines.Config.IsSkipEffect() || movie is not { } m || !Engine.Core.Alive.Is(m))
+            {
+                return;
+            }
+
+            var origin = timeLines.Cameras?.GetScreenOriginPointFromTargetType(srcData.GetValue("target_type", 5)) ?? Vector3.Zero;
+            var rect = srcData.ContainsKey("rect") ? srcData.GetArrayValue<float>("rect") : [720f, 1280f];
+            m.Scale = new Vector3(rect[0] / 100f, rect[1] / 100f, 1f);
+            m.Position = origin + TutorialCue.Position(srcData);
+            m.Play();
+        }
+    }
+}

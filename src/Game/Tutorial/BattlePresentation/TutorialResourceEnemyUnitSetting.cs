@@ -1,0 +1,127 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>An enemy's view settings: its collider, idle speed, fade-in, pivot, gauge and death effect, and its actions' directions.</summary>
+public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetting
+{
+    public static readonly Vector3 DEFAULT_COLLIDER_SIZE = new(3f, 3f, 0f);
+
+    public TutorialResourceEnemyUnitSetting(TutorialDirectTimeLineController timeLines, JsonHierarchy hierarchy)
+        : base(timeLines, hierarchy)
+    {
+        IdleSpeedRate = hierarchy.GetValue("idle_speed", 1f);
+        SpawnFadeDuration = hierarchy.GetValue("spawn_fade_duration", 0.5f);
+        ColliderSize = DEFAULT_COLLIDER_SIZE;
+        if (hierarchy.ContainsKey("collider") && hierarchy.GetNest("collider") is { } collider
+            && Pair(collider, "center") is { } center && Pair(collider, "size") is { } size)
+        {
+            ColliderCenter = new Vector3(center.X, center.Y, 0f);
+            ColliderSize = new Vector3(size.X, size.Y, 0f);
+        }
+
+        SpritePivot = Pair(hierarchy, "pivot") ?? new Vector2(0.5f, 0.5f);
+        HpGaugeScaleX = hierarchy.GetValue("hp_gauge_scale_x", 1f);
+        DeadEffectType = hierarchy.GetValue("dead_effect_type", 4);
+    }
+
+    public Vector3 ColliderCenter { get; }
+
+    public Vector3 ColliderSize { get; }
+
+    public float IdleSpeedRate { get; }
+
+    public float SpawnFadeDuration { get; }
+
+    public Vector2 SpritePivot { get; }
+
+    public float HpGaugeScaleX { get; }
+
+    public int DeadEffectType { get; }
+
+    /// <summary>The common action of an enemy's ability or special by its category and whom it aims at.</summary>
+    public static string CommonEffectName(int category, BattleSceneBuildData.BattleEffect battleEffect) => category switch
+    {
+        1 => "common_effect_attack",
+        2 => "common_effect_heal",
+        3 => AimsAtOtherSide(battleEffect) ? "common_effect_enemy_buff" : "common_effect_ally_buff",
+        _ => AimsAtOtherSide(battleEffect) ? "common_effect_enemy_etc" : "common_effect_ally_etc",
+    };
+
+    /// <summary>
+    /// A unique action by its motion node (its effect at the node's cues, its "messages" or the
+    /// action's comment), lasting half a second more; a motion the document lacks only applies the
+    /// effect after half a second with the comment. <paramref name="onEnd"/> runs when it has ended.
+    /// </summary>
+    public override bool PlayUniqueAction(TutorialEnemyUnit currentUnit, BattleSceneBuildData.EnemyUnit.UniqueAction uniqueActionData, Action onEnd)
+    {
+        var motion = uniqueActionData.motion ?? "";
+        var comment = uniqueActionData.comment ?? "";
+        var combined = new CombineDirectTimeLine();
+        if (motion.Length > 0 && _hierarchy.ContainsKey(motion))
+        {
+            var node = _hierarchy.GetNest(motion);
+            combined.Add(new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, node, currentUnit.UnitResourceID, currentUnit.IsPlayer, "", uniqueActionData.battleEffect));
+            if (node.ContainsKey("messages"))
+            {
+                combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, node.GetNestArray("messages")));
+            }
+            else if (comment.Length > 0)
+            {
+                BattleLog.Warning("not found 'messages' key. use data_enemy_unique_action#comment. motion => " + motion);
+                combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, comment, BattlePopupDirectTimeLine.DEFAULT_DURATION));
+            }
+        }
+        else
+        {
+            BattleLog.Error("unknown enemy unique action => '" + motion + "'. force only Effect.");
+            combined.Add(new TutorialEffectPerformDirectTimeLine(timeLines, 0.5f, uniqueActionData.battleEffect));
+            if (comment.Length > 0)
+            {
+                combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, comment, 2f));
+            }
+        }
+
+        combined.OnDispose += onEnd;
+        combined.SetLength(combined.Length + (0.5f / SpeedRate));
+        timeLines.Regist(combined);
+        return true;
+    }
+
+    /// <summary>
+    /// An enemy's ability or special by its common action; false when the document lacks that action,
+    /// so the rules still apply the effect with their own direction rather than dropping it.
+    /// </summary>
+    public override bool PlayEnemyUnitViewEffect(int category, string? popupActionName, BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        var name = CommonEffectName(category, battleEffect);
+        BattleLog.Info("PlayEnemyUnitViewEffect: action Name = " + name);
+        if (!_hierarchy.ContainsKey(name))
+        {
+            BattleLog.Warning("unknown enemy common effect!! => '" + popupActionName + "'. force only damage.");
+            return false;
+        }
+
+        var combined = new CombineDirectTimeLine();
+        combined.Add(new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, _hierarchy.GetNest(name), "", false, popupActionName, battleEffect));
+        AddNextStep(combined);
+        timeLines.Regist(combined);
+        return true;
+    }
+
+    private static Vector2? Pair(JsonHierarchy node, string key)
+    {
+        if (!node.ContainsKey(key))
+        {
+            return null;
+        }
+
+        var v = node.GetArrayValue<float>(key);
+        return v.Length >= 2 ? new Vector2(v[0], v[1]) : null;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>A heroine's view settings: her balloon and screen offsets, her abilities' and special's directions.</summary>
+public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSetting
+{
+    public static readonly Vector3 PLAYER_HP_GAUGE_OFFSET = new(0f, 0.04f, 0f);
+
+    public TutorialResourcePlayerUnitSetting(TutorialDirectTimeLineController timeLines, JsonHierarchy hierarchy)
+        : base(timeLines, hierarchy)
+    {
+        OffsetHpGauge = PLAYER_HP_GAUGE_OFFSET;
+        OffsetBaloon = Read2(hierarchy, "offset_baloon");
+        OffsetScreenPos = Read2(hierarchy, "offset_screen");
+    }
+
+    public Vector2 OffsetBaloon { get; }
+
+    public Vector2 OffsetScreenPos { get; }
+
+    /// <summary>
+    /// An ability by its view effect: the skill with its name, the heroine's motion, and her own
+    /// ability voices when the view effect has none. Without a view effect the effect applies at once.
+    /// </summary>
+    public override bool PlayAbility(TutorialPlayerUnit currentUnit, BattleSceneBuildData.Ability abilityData)
+    {
+        var controller = Controller;
+        if (controller is null)
+        {
+            return false;
+        }
+
+        if (TutorialBattleResources.Instance?.GetViewEffectJson(abilityData.viewEffectId) is not { } json)
+        {
+            // The rules' own direction applies the effect in its time line, after the ability has
+            // been counted, rather than stepping the battle on from inside the ability's use.
+            BattleLog.Warning("Not found ability json!!! abilityId => " + abilityData.abilityId + ", viewEffectId => " + abilityData.viewEffectId);
+            return false;
+        }
+
+        var combined = new CombineDirectTimeLine();
+        var skill = new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, json, currentUnit.UnitResourceID, currentUnit.IsPlayer, abilityData.name, abilityData.battleEffect);
+        skill.OnDispose += controller.NextStep_WaitForPlayerAction;
+        combined.Add(skill);
+        var motion = new TutorialPlayerUnitAttackMotionDirectTimeLine(timeLines, json, currentUnit);
+        combined.Add(motion);
+        if (!json.ContainsKey("voices") && _hierarchy.ContainsKey("ability"))
+        {
+            string? key = null;
+            if (Array.Exists(abilityData.battleEffect.param, p => p.targetType is 1 or 2 or 3))
+            {
+                key = "ally_voices";
+            }
+            else if (Array.Exists(abilityData.battleEffect.param, p => p.targetType is 4 or 5))
+            {
+                key = "enemy_voices";
+            }
+            else
+            {
+                BattleLog.Warning("Unknown battle effect that has not Implement TargetType !!");
+            }
+
+            var ability = _hierarchy.GetNest("ability");
+            if (key is not null && ability.ContainsKey(key))
+            {
+                BattleLog.Info("In UnitSkillDirectTimeLine. use priority unit ability voices! key => " + key);
+                var voices = new SoundDirectTimeLine(timeLines.TimeLines, ability.GetNestArray(key), SoundDirectTimeLine.PlayType.Voice);
+                voices.addDelayTime(motion.getFirstPlayPointTime());
+                combined.Add(voices);
+            }
+        }
+
+        timeLines.Regist(combined);
+        return true;
+    }
+
+    /// <summary>The special: the controls hide, the skill plays with the cut-in sound, then the controls return and the battle goes on.</summary>
+    public override bool PlaySpecial(TutorialPlayerUnit currentUnit, BattleSceneBuildData.SpecialAbility unitSpecialData)
+    {
+        var controller = Controller;
+        if (controller is null)
+        {
+            return false;
+        }
+
+        if (!_hierarchy.ContainsKey("special"))
+        {
+            // As for an ability without its view effect, the rules' own direction applies the effect and ends the turn.
+            BattleLog.Warning("Not found 'special' jsonKey!!!  => " + unitSpecialData.name);
+            return false;
+        }
+
+        controller.Screen.HideUICanvas(false);
+        var combined = new CombineDirectTimeLine();
+        combined.Add(new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, _hierarchy.GetNest("special"), currentUnit.UnitResourceID, currentUnit.IsPlayer,
+            unitSpecialData.name, unitSpecialData.battleEffect));
+        combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, [new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.0, ["file"] = "SE_BATTLE_CUTIN" })],
+            SoundDirectTimeLine.PlayType.SE));
+        combined.OnDispose += controller.Screen.ShowUICanvas;
+        combined.OnDispose += () =>
+        {
+            controller.ResetBackgroundColor();
+            controller.NextStep();
+        };
+        timeLines.Regist(combined);
+        return true;
+    }
+
+    private static Vector2 Read2(JsonHierarchy hierarchy, string key)
+    {
+        if (!hierarchy.ContainsKey(key))
+        {
+            return Vector2.Zero;
+        }
+
+        var v = hierarchy.GetArrayValue<float>(key);
+        return v.Length >= 2 ? new Vector2(v[0], v[1]) : Vector2.Zero;
+    }
+}

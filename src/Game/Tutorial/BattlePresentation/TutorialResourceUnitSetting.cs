@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// A unit's view settings, read from its direction document: where its gauge sits, and the
+/// directions of its attack, its damage voices and its confused actions.
+/// </summary>
+public class TutorialResourceUnitSetting : ITutorialUnitSetting
+{
+    protected readonly TutorialDirectTimeLineController timeLines;
+    protected readonly JsonHierarchy _hierarchy;
+
+    public TutorialResourceUnitSetting(TutorialDirectTimeLineController timeLines, JsonHierarchy hierarchy)
+    {
+        this.timeLines = timeLines;
+        _hierarchy = hierarchy;
+        if (hierarchy.ContainsKey("offset_gauge"))
+        {
+            var v = hierarchy.GetArrayValue<float>("offset_gauge");
+            OffsetHpGauge = v.Length switch
+            {
+                3 => new Vector3(v[0], v[1], v[2]),
+                2 => new Vector3(v[0], v[1], 0f),
+                _ => Vector3.Zero,
+            };
+        }
+    }
+
+    public Vector3 OffsetHpGauge { get; protected set; }
+
+    protected TutorialBattleController? Controller => timeLines.Controller;
+
+    protected float SpeedRate => timeLines.Config.SpeedRate;
+
+    /// <summary>A normal attack's looks: its action node, a default blow sound, its voices and hit marks on the attack's target.</summary>
+    public virtual void PlayAttack(TutorialBattleUnit allyUnit)
+    {
+        if (!_hierarchy.ContainsKey("attack"))
+        {
+            BattleLog.Warning("play attack default direct effect. => " + allyUnit.UnitStatus.UnitId + " (" + (allyUnit.IsPlayer ? "player" : "enemy") + ")");
+            return;
+        }
+
+        var node = _hierarchy.GetNest("attack");
+        var combined = new CombineDirectTimeLine();
+        var action = new TutorialUnitActionDirectTimeLine(timeLines, allyUnit.UnitResourceID);
+        action.SetupTimeLineList(node);
+        combined.Add(action);
+        var target = Controller is { } controller
+            ? TutorialBattleCameraUtil.DirectionTarget(controller, allyUnit, BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam())
+            : null;
+        if (!node.ContainsKey("se"))
+        {
+            combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, [DefaultAttackSound(allyUnit.IsPlayer)], SoundDirectTimeLine.PlayType.SE));
+        }
+
+        if (node.ContainsKey("voices"))
+        {
+            combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
+        }
+
+        if (node.ContainsKey("hit"))
+        {
+            combined.Add(new TutorialHitEffectDirectTimeLine(timeLines, node.GetNestArray("hit"), target));
+        }
+
+        timeLines.Regist(combined);
+    }
+
+    /// <summary>The blow sound of an attack node without sounds: at 0.27 s for a heroine, 0.87 s for an enemy.</summary>
+    public static JsonHierarchy DefaultAttackSound(bool isPlayer)
+        => new(new Dictionary<string, object?> { ["play_time"] = isPlayer ? 0.27 : 0.87, ["file"] = "SE_CHARA_ATTACK_1" });
+
+    public virtual void PlayDamageActionVoice(TutorialBattleUnit unit)
+    {
+        if (_hierarchy.ContainsKey("damages") && _hierarchy.GetNest("damages") is { } damages && damages.ContainsKey("voices"))
+        {
+            timeLines.Regist(new SoundDirectTimeLine(timeLines.TimeLines, damages.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
+        }
+    }
+
+    public void PlayConfusionBattleEffect(TutorialBattleUnit currentUnit, string? playName, BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        var combined = new CombineDirectTimeLine();
+        combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, playName, 2f));
+        combined.Add(new TutorialEffectPerformDirectTimeLine(timeLines, 0.8f, battleEffect));
+        AddNextStep(combined);
+        timeLines.Regist(combined);
+    }
+
+    public void PlayConfusionMessage(Action endCallBack)
+    {
+        var popup = new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, "混乱している！", 2f / SpeedRate);
+        popup.OnDispose += endCallBack;
+        timeLines.Regist(popup);
+    }
+
+    public virtual bool PlayAbility(TutorialPlayerUnit currentUnit, BattleSceneBuildData.Ability abilityData) => false;
+
+    public virtual bool PlaySpecial(TutorialPlayerUnit currentUnit, BattleSceneBuildData.SpecialAbility unitSpecialData) => false;
+
+    public virtual bool PlayUniqueAction(TutorialEnemyUnit currentUnit, BattleSceneBuildData.EnemyUnit.UniqueAction uniqueActionData, Action onEnd) => false;
+
+    public virtual bool PlayEnemyUnitViewEffect(int category, string? popupActionName, BattleSceneBuildData.BattleEffect battleEffect) => false;
+
+    /// <summary>The death movie of an enemy's dead effect type: "view_effect_enemy_" and the type in four digits, then "_usm".</summary>
+    public static string GetDeadMovieEffectPath(int deadEffectType) => ResourceUnitSetting.GetDeadMovieEffectPath(deadEffectType);
+
+    /// <summary>The battle's next step once the direction ends (the controller as it is now).</summary>
+    protected void AddNextStep(IDirectTimeLine timeLine)
+    {
+        if (Controller is { } controller)
+        {
+            timeLine.OnDispose += controller.NextStep;
+        }
+    }
+
+    /// <summary>Whether any parameter of the effect aims at the other side.</summary>
+    protected static bool AimsAtOtherSide(BattleSceneBuildData.BattleEffect effect)
+        => Array.Exists(effect.param, p => p.targetType is (int)BaseSkill.TargetType.EnemyOne or (int)BaseSkill.TargetType.EnemyAll);
+
+    protected static string D4(int value) => value.ToString("D4", CultureInfo.InvariantCulture);
+}
