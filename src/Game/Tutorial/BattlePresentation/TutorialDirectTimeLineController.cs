@@ -37,6 +37,9 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of real time; disposing the handle cancels it.</summary>
     public IDisposable Wait(float seconds, Action onComplete) => Scheduler.Wait(seconds, onComplete);
 
+    /// <summary>Raised for every time line handed over, before it is scheduled.</summary>
+    public event Action<IDirectTimeLine>? Registered;
+
     /// <summary>The last registration line written to the log.</summary>
     public string LastRegistLine { get; private set; } = "";
 
@@ -52,6 +55,7 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     {
         LastRegistLine = "regist timeline. length =>" + regist.Length.ToString(CultureInfo.InvariantCulture) + ", point count => " + regist.GetPlayPointList().Count;
         BattleLog.Info(LastRegistLine);
+        Registered?.Invoke(regist);
         Scheduler.Regist(regist);
     }
 

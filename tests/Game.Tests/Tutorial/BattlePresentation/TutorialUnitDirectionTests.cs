@@ -1,0 +1,244 @@
+using System.Numerics;
+using Engine.Core;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tutorial.BattlePresentation;
+using Game.Tutorial.BattleRules;
+using Game.Tests.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>The units' view settings and the time lines their directions build from the cue documents.</summary>
+public class TutorialUnitDirectionTests
+{
+    private static JsonHierarchy Doc(string json) => new(json);
+
+    private sealed class Fixture : IDisposable
+    {
+        public Fixture()
+        {
+            Run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()], [TutorialBattleFixtures.Enemy(hp: 100_000)]));
+            Scheduler = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>(s => s.Controller = Run.Controller);
+            Scheduler.Registered += Registered.Add;
+        }
+
+        public HeadlessTutorialBattleRun Run { get; }
+
+        public TutorialDirectTimeLineController Scheduler { get; }
+
+        public List<IDirectTimeLine> Registered { get; } = [];
+
+        public TutorialPlayerUnit Player => Run.Controller.PlayerUnits[0];
+
+        public TutorialEnemyUnit Enemy => Run.Controller.EnemyUnits[0];
+
+        /// <summary>Makes the unit's order entry the acting one.</summary>
+        public void Acting(TutorialBattleUnit unit) => Run.Controller.CurrentOrderUnit = Run.Controller.OrderUnits.First(o => o.Unit == unit);
+
+        public void Dispose() => Run.Dispose();
+    }
+
+    [Theory]
+    [InlineData("{\"offset_gauge\": [0, 1, 0]}", 0f, 0.04f, 0f)]
+    [InlineData("{}", 0f, 0.04f, 0f)]
+    public void AHeroinesGaugeOffsetIsAlwaysTheSame(string json, float x, float y, float z)
+    {
+        using var f = new Fixture();
+        Assert.Equal(new Vector3(x, y, z), new TutorialResourcePlayerUnitSetting(f.Scheduler, Doc(json)).OffsetHpGauge);
+    }
+
+    [Theory]
+    [InlineData("{\"offset_gauge\": [0.1, 0.2]}", 0.1f, 0.2f, 0f)]
+    [InlineData("{\"offset_gauge\": [0.1, 0.2, 0.3]}", 0.1f, 0.2f, 0.3f)]
+    [InlineData("{\"offset_gauge\": [0.1]}", 0f, 0f, 0f)]
+    public void AnEnemysGaugeOffsetTakesTwoOrThreeNumbers(string json, float x, float y, float z)
+    {
+        using var f = new Fixture();
+        Assert.Equal(new Vector3(x, y, z), new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc(json)).OffsetHpGauge);
+    }
+
+    [Fact]
+    public void AnEnemyWithoutKeysTakesTheDefaultsAndItsColliderIsRead()
+    {
+        using var f = new Fixture();
+        var plain = new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc("{}"));
+        Assert.Equal((Vector3.Zero, new Vector3(3f, 3f, 0f)), (plain.ColliderCenter, plain.ColliderSize));
+        Assert.Equal((1f, 0.5f, new Vector2(0.5f, 0.5f), 1f, 4), (plain.IdleSpeedRate, plain.SpawnFadeDuration, plain.SpritePivot, plain.HpGaugeScaleX, plain.DeadEffectType));
+
+        var read = new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc("{\"collider\": {\"center\": [1, 2], \"size\": [4, 5]}, \"dead_effect_type\": 12}"));
+        Assert.Equal((new Vector3(1f, 2f, 0f), new Vector3(4f, 5f, 0f)), (read.ColliderCenter, read.ColliderSize));
+        Assert.Equal("view_effect_enemy_0012_usm", TutorialResourceUnitSetting.GetDeadMovieEffectPath(read.DeadEffectType));
+    }
+
+    [Theory]
+    [InlineData(true, 0.27f)]
+    [InlineData(false, 0.87f)]
+    public void AnAttackWithoutSoundsGetsTheBlowSoundAtItsSidesTime(bool player, float time)
+    {
+        using var f = new Fixture();
+        var settings = new TutorialResourceUnitSetting(f.Scheduler, Doc("{\"attack\": {\"hit\": [{\"type\": \"shake\", \"play_time\": 0.3}]}}"));
+        settings.PlayAttack(player ? f.Player : f.Enemy);
+
+        var combined = Assert.IsType<CombineDirectTimeLine>(Assert.Single(f.Registered));
+        var sound = Assert.Single(combined.Children.OfType<SoundDirectTimeLine>());
+        var cue = Assert.IsType<DirectionCuePoint>(Assert.Single(sound.GetPlayPointList()));
+        Assert.Equal((time, "SE_CHARA_ATTACK_1"), (cue.PlayTime, cue.Files[0]));
+        Assert.Single(combined.Children.OfType<TutorialHitEffectDirectTimeLine>());
+    }
+
+    [Fact]
+    public void AnAttackWithItsOwnSoundsGetsNoBlowSoundAndOneWithoutANodePlaysNothing()
+    {
+        using var f = new Fixture();
+        new TutorialResourceUnitSetting(f.Scheduler, Doc("{\"attack\": {\"se\": [{\"play_time\": 0.1, \"file\": \"SE_X\"}]}}")).PlayAttack(f.Player);
+        var combined = Assert.IsType<CombineDirectTimeLine>(Assert.Single(f.Registered));
+        var action = Assert.IsType<TutorialUnitActionDirectTimeLine>(Assert.Single(combined.Children));
+        Assert.Equal("SE_X", ((DirectionCuePoint)Assert.Single(action.GetPlayPointList())).Files[0]);
+
+        new TutorialResourceUnitSetting(f.Scheduler, Doc("{}")).PlayAttack(f.Player);
+        Assert.Single(f.Registered);
+    }
+
+    [Fact]
+    public void TheFirstFormPutsItsPointHalfASecondEarlyAndAppliesTheEffectOnceEvenWhenDisposedFirst()
+    {
+        using var f = new Fixture();
+        f.Acting(f.Player);
+        var enemy = f.Enemy;
+        int hp = enemy.UnitStatus.HP;
+        var line = new TutorialEffectPerformDirectTimeLine(f.Scheduler, 0.8f, TutorialBattleUnit.PlainAttack());
+        Assert.Equal((0.3f, 1.3f), (line.Point.PlayTime, line.Length), new FloatPairComparer());
+
+        line.Dispose();
+        int after = enemy.UnitStatus.HP;
+        Assert.True(after < hp);
+        Assert.True(line.Point.IsApplied);
+
+        line.Point.Start();
+        f.Scheduler.Update(1f);
+        line.Dispose();
+        Assert.Equal(after, enemy.UnitStatus.HP);
+    }
+
+    [Fact]
+    public void TheOtherFormsEndAtTheirCueOrAtTheLastHit()
+    {
+        using var f = new Fixture();
+        var goddess = new TutorialEffectPerformDirectTimeLine(f.Scheduler, 0.8f, f.Player, f.Player.UnitStatus, TutorialBattleUnit.PlainAttack());
+        Assert.Equal((0.3f, 0.8f), (goddess.Point.PlayTime, goddess.Length), new FloatPairComparer());
+
+        var hits = new[] { Doc("{\"play_time\": 0.9, \"ratio\": 1}"), Doc("{\"play_time\": 1.3, \"ratio\": 2}") };
+        var multi = new TutorialEffectPerformDirectTimeLine(f.Scheduler, hits, f.Player, f.Player.UnitStatus, TutorialBattleUnit.PlainAttack());
+        Assert.IsType<TutorialEffectPerformMultiHitDirectPlayPoint>(multi.Point);
+        Assert.Equal((0.4f, 1.3f), (multi.Point.PlayTime, multi.Length), new FloatPairComparer());
+    }
+
+    [Theory]
+    [InlineData(true, "[0.9, 0.45]", 0.1f, 0.05f)]
+    [InlineData(false, "[0.9, 0.45]", 0.9f, 0.45f)]
+    [InlineData(true, "[1]", 0.2f / 9f, 0.2f / 9f)]
+    public void AHitShakeOnAHeroineIsANinthAsFar(bool player, string shake, float x, float y)
+    {
+        using var f = new Fixture();
+        var line = new TutorialHitEffectDirectTimeLine(f.Scheduler, [Doc("{\"type\": \"shake\", \"play_time\": 0.2, \"shake\": " + shake + "}")], player ? f.Player : f.Enemy);
+        var point = Assert.IsType<TutorialHitEffectDirectTimeLine.ShakePoint>(Assert.Single(line.GetPlayPointList()));
+        Assert.Equal(x, point.ShakeRange.X, 4);
+        Assert.Equal(y, point.ShakeRange.Y, 4);
+        Assert.Equal(0f, point.ShakeRange.Z);
+    }
+
+    [Fact]
+    public void MovieCuesAmongTheEffectsGoToAMovieLineNamedForTheUnit()
+    {
+        using var f = new Fixture();
+        var effects = new[] { Doc("{\"file\": \"x.usm\", \"play_time\": 0.2}") };
+        Assert.Empty(new TutorialEffectDirectTimeLine(f.Scheduler, effects).GetPlayPointList());
+        var movie = TutorialEffectDirectTimeLine.ExtractMovieTimeLine(f.Scheduler, "1001", effects)!;
+        Assert.Equal("x_usm", Assert.Single(movie.Movies).File);
+
+        var named = new TutorialMovieDirectTimeLine(f.Scheduler, "1001", [Doc("{\"file\": \"[UNIT_RESOURCE_ID].intro\"}")]);
+        Assert.Equal("1001_intro", Assert.Single(named.Movies).File);
+        Assert.False(named.IsReady);
+        Assert.Null(TutorialEffectDirectTimeLine.ExtractMovieTimeLine(f.Scheduler, "1001", [Doc("{\"file\": \"fx.slash\"}")]));
+    }
+
+    [Fact]
+    public void ASkillAppliesAtItsCuesAimsItsHitsOnlyAtOpponentsAndPopsItsNameForTheWholeAction()
+    {
+        using var f = new Fixture();
+        f.Acting(f.Player);
+        var heal = new BattleSceneBuildData.BattleEffect(5, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 20000, targetType = 2, effectValue1 = 100 }]);
+        var node = Doc("{\"hit\": [{\"play_time\": 0.4}], \"damage_play_times\": [], \"cameras\": [{\"type\": \"shake\", \"play_time\": 0.5, \"duration\": 0.4, \"shake\": [0.1, 0.1]}]}");
+        var skill = new TutorialUnitSkillDirectTimeLine(f.Scheduler, null, node, "1", true, "ヒール", heal);
+        Assert.Empty(skill.Children.OfType<TutorialHitEffectDirectTimeLine>());
+        Assert.Equal(0.3f, skill.Perform.Point.PlayTime, 4);
+        Assert.Equal(1.3f, skill.Length, 4);
+        var popup = Assert.Single(skill.Children.OfType<BattlePopupDirectTimeLine>());
+        Assert.Equal(1.3f, popup.Length, 4);
+
+        var strike = new TutorialUnitSkillDirectTimeLine(f.Scheduler, null, Doc("{\"hit\": [{\"play_time\": 0.4}]}"), "1", true, "", TutorialBattleUnit.PlainAttack());
+        Assert.Equal(f.Enemy, Assert.Single(strike.Children.OfType<TutorialHitEffectDirectTimeLine>()).TargetUnit);
+        Assert.Empty(strike.Children.OfType<BattlePopupDirectTimeLine>());
+    }
+
+    [Theory]
+    [InlineData(1, 4, "common_effect_attack")]
+    [InlineData(2, 2, "common_effect_heal")]
+    [InlineData(3, 3, "common_effect_ally_buff")]
+    [InlineData(3, 5, "common_effect_enemy_buff")]
+    [InlineData(4, 2, "common_effect_ally_etc")]
+    [InlineData(9, 4, "common_effect_enemy_etc")]
+    public void AnEnemysCommonActionIsChosenByCategoryAndAim(int category, int targetType, string name)
+        => Assert.Equal(name, TutorialResourceEnemyUnitSetting.CommonEffectName(category, new BattleSceneBuildData.BattleEffect(1, [new BattleSceneBuildData.BattleEffect.EffectParam { targetType = targetType }])));
+
+    [Fact]
+    public void AnUnknownCommonActionLeavesTheEffectToTheRulesAndAnUnknownMotionStillAppliesItLongerByHalfASecond()
+    {
+        using var f = new Fixture();
+        var settings = new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc("{}"));
+        Assert.False(settings.PlayEnemyUnitViewEffect(1, "x", TutorialBattleUnit.PlainAttack()));
+        Assert.Empty(f.Registered);
+
+        f.Acting(f.Enemy);
+        var ended = 0;
+        Assert.True(settings.PlayUniqueAction(f.Enemy, new BattleSceneBuildData.EnemyUnit.UniqueAction { motion = "nothing", battleEffect = TutorialBattleUnit.PlainAttack() }, () => ended++));
+        var combined = Assert.IsType<CombineDirectTimeLine>(Assert.Single(f.Registered));
+        Assert.IsType<TutorialEffectPerformDirectTimeLine>(Assert.Single(combined.Children));
+        Assert.Equal(0.5f + 0.5f + 0.5f, combined.Length, 4);
+        combined.Dispose();
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void TheServersStepLoadsEveryDocumentAndThePlayedActionsComeFromThem()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"));
+        var registered = new List<IDirectTimeLine>();
+        run.Screen.Direction!.Registered += registered.Add;
+        var resources = run.Screen.Resources!;
+        run.Harness.Run(() => run.Controller.IsBattleStarted && resources.IsPrepareEnd && run.Controller.PlayerUnits.Count > 0, 10_000);
+        Assert.Empty(resources.Missing);
+        Assert.NotNull(resources.GetPlayerUnitSetting(1));
+        Assert.NotNull(resources.GetPlayerUnitSetting(2));
+        Assert.All(new[] { 301, 302, 311, 321 }, id => Assert.NotNull(resources.GetEnemyUnitSetting(id)));
+        Assert.All(new[] { 11, 12, 16 }, id => Assert.NotNull(resources.GetViewEffectJson(id)));
+        Assert.NotNull(resources.SummonEffectData);
+        Assert.IsType<TutorialResourcePlayerUnitSetting>(run.Controller.PlayerUnits[0].UnitSettings);
+        Assert.IsType<TutorialResourceEnemyUnitSetting>(run.Controller.EnemyUnits[0].UnitSettings);
+
+        run.Harness.Run(() => run.Commands.Count >= 6, 60_000);
+        var actions = registered.OfType<CombineDirectTimeLine>().SelectMany(c => c.Children).ToList();
+        Assert.Contains(actions, a => a is TutorialUnitActionDirectTimeLine and not TutorialUnitSkillDirectTimeLine);
+        Assert.Contains(actions, a => a is TutorialUnitSkillDirectTimeLine);
+        Assert.DoesNotContain(run.Errors, e => e.Contains("tutorial battle resource", StringComparison.Ordinal));
+    }
+
+    private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 1e-4 && Math.Abs(a.Item2 - b.Item2) < 1e-4;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+}
