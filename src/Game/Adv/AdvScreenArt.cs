@@ -15,12 +15,21 @@ public sealed class AdvScreenArt : Behaviour
     public const string WINDOW = "adv_window";
     public const string NAME_PLATE = "adv_name_plate";
     public const string CHOICE = "adv_choice";
+    public const string HEART = "adv_heart";
 
     private readonly List<(string Asset, Image Target, AssetBundleLoadAssetOperation? Load)> _pending = new();
+    private readonly HashSet<Image> _kept = new();
     private AssetBundleManager? _manager;
     private float _nextSearch;
 
     public void Add(string asset, Image target) => _pending.Add((asset, target, null));
+
+    /// <summary>A picture shown as it is drawn, keeping the image's own type and tint (a filled heart).</summary>
+    public void AddKeepingLook(string asset, Image target)
+    {
+        _kept.Add(target);
+        Add(asset, target);
+    }
 
     protected override void Update()
     {
@@ -60,8 +69,11 @@ public sealed class AdvScreenArt : Behaviour
             if (load.GetAsset<Sprite>() is { } sprite && Alive.Is(target))
             {
                 target.Sprite = sprite;
-                target.Type = Image.ImageType.Sliced;
-                target.Color = new Color(1f, 1f, 1f, target.Color.A);
+                if (!_kept.Remove(target))
+                {
+                    target.Type = Image.ImageType.Sliced;
+                    target.Color = new Color(1f, 1f, 1f, target.Color.A);
+                }
             }
         }
     }

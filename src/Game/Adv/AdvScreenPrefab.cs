@@ -47,10 +47,12 @@ public static class AdvScreenPrefab
         AdvStagePrefab.Build(root, canvas, engine);
 
         // The choices' backdrop lies under the message window, which moves up over it while they show.
+        AdvStageUIPrefab.BuildStageView(canvas, engine);
         BuildScreens(canvas, engine);
         BuildLinks(canvas, engine);
         BuildMessageWindow(canvas, engine);
         BuildButtons(canvas, engine);
+        AdvStageUIPrefab.BuildFront(canvas, engine);
         BuildBackLog(canvas, engine);
         BuildMenu(canvas, engine);
         BuildCurtain(canvas, engine);
@@ -168,24 +170,29 @@ public static class AdvScreenPrefab
         var panel = UIFactory.Rect("PanelMenu", canvas, stretch: true);
         var dialog = panel.AddComponent<ScriptDialogController>();
         var open = UIFactory.Panel("PanelOpen", panel, color: new Color(0f, 0f, 0f, 0.6f));
-        var window = UIFactory.Panel("Window", open, size: new Vector2(600, 520), color: WindowColor);
+        var window = UIFactory.Panel("Window", open, size: new Vector2(600, 820), color: WindowColor);
         canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.WINDOW, window.GetComponent<Image>()!);
-        UIFactory.Text("Title", window, "メニュー", 34, Color.White, rectSize: new Vector2(560, 60), position: new Vector2(0, 200));
-        UIFactory.Text("TextSpeedLabel", window, "文字送り速度", 26, Color.White, rectSize: new Vector2(560, 40), position: new Vector2(0, 110));
-        var option = UIFactory.Rect("PanelADVOption", window, stretch: true).AddComponent<PanelADVOption>(o => o.OwnerDialog = dialog);
+        UIFactory.Text("Title", window, "メニュー", 34, Color.White, rectSize: new Vector2(560, 60), position: new Vector2(0, 350));
+        UIFactory.Text("TextSpeedLabel", window, "文字送り速度", 26, Color.White, rectSize: new Vector2(560, 40), position: new Vector2(0, 270));
+        var sliders = UIFactory.Rect("PanelSoundSlider", window, new Vector2(560, 380), new Vector2(0, -70)).AddComponent<Game.Battle.Hud.SoundSliderController>();
+        var option = UIFactory.Rect("PanelADVOption", window, stretch: true).AddComponent<PanelADVOption>(o =>
+        {
+            o.OwnerDialog = dialog;
+            o.SoundSliderController = sliders;
+        });
         for (int i = 0; i < PanelADVOption.TextSpeeds.Length; i++)
         {
             int speed = PanelADVOption.TextSpeeds[i];
-            var button = UIFactory.Button("ButtonTextSpeed" + speed, option.SceneObject, speed.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(120, 64), new Vector2(-210 + (i * 140), 40), color: Color.FromHex("#dddddd"));
+            var button = UIFactory.Button("ButtonTextSpeed" + speed, option.SceneObject, speed.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(120, 64), new Vector2(-210 + (i * 140), 200), color: Color.FromHex("#dddddd"));
             button.OnClick.AddListener(() => option.OnClickTextSpeed(speed));
             var mark = UIFactory.Panel("Active", button.SceneObject, size: new Vector2(120, 8), color: Color.FromHex("#ffd166"));
             mark.Transform.LocalPosition = new Vector3(0, -36, 0);
             option.TextSpeedMarks[i] = mark;
         }
 
-        var submit = UIFactory.Button("ButtonSubmit", window, "決定", new Vector2(220, 70), new Vector2(-120, -190), color: Color.FromHex("#ffd166"));
+        var submit = UIFactory.Button("ButtonSubmit", window, "決定", new Vector2(220, 70), new Vector2(-120, -340), color: Color.FromHex("#ffd166"));
         submit.OnClick.AddListener(option.OnButtonSubmit);
-        var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 70), new Vector2(120, -190), color: Color.FromHex("#dddddd"));
+        var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 70), new Vector2(120, -340), color: Color.FromHex("#dddddd"));
         close.OnClick.AddListener(dialog.Close);
         engine.ButtonMenu!.GetComponent<Button>()!.OnClick.AddListener(dialog.Open);
         dialog.PanelOpen = open;

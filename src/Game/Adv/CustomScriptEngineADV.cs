@@ -93,10 +93,13 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         PanelBehindBlock?.SetActive(options.IsBehindBlock);
         _factory.OnLinkTriggerSubmit = SubmitLink;
         _earlyAnswer = default;
+        _guildRecommendCommand = false;
+        _movieSkipCommand = false;
     }
 
     public override bool Close()
     {
+        ClosePanels();
         onLinkTriggerSubmit = null;
         PanelBehindBlock?.SetActive(false);
         return base.Close();
@@ -116,6 +119,12 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
                 return true;
             case "webView":
                 return CommandWebView(words);
+            case "popup":
+                return CommandPopup(words);
+            case "namecommit":
+                return CommandNameCommit(words);
+            case "guild":
+                return CommandGuild(words);
             default:
                 return base.OnCommand(words);
         }
@@ -187,6 +196,10 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
                 return;
             case "stop":
                 movie?.Stop(name == "*" ? null : name);
+                return;
+            case "skipbutton":
+                _movieSkipCommand = true;
+                LoadMovieSkipButton(name == "*" ? null : name);
                 return;
             default:
                 throw new ScriptEngineException("methodパラメータが無効です。");

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Battle.Hud;
 using Game.Core;
 using Game.Sound;
 using Game.UI;
@@ -25,8 +26,20 @@ public sealed class PanelADVOption : Behaviour
 
     public IReadOnlyDictionary<string, int> WorkData => _workData;
 
+    public const float SLIDER_SPACING = 126f;
+
+    /// <summary>The three volume sliders; they change the settings and the sound at once.</summary>
+    public SoundSliderController? SoundSliderController { get; set; }
+
     /// <summary>The settings edited when the application object has none.</summary>
     public AppData? FallbackAppData { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SoundSliderController?.SetupSlider();
+        SoundSliderController?.SetPositionSlider(SLIDER_SPACING);
+    }
 
     protected override void OnEnable()
     {
@@ -35,6 +48,7 @@ public sealed class PanelADVOption : Behaviour
         _workData["seVolume"] = _appData.SEVolume;
         _workData["bgmVolume"] = _appData.BGMVolume;
         _workData["textSpeed"] = _appData.TextSpeed;
+        SoundSliderController?.SetSoundVolue(true);
         RefreshOption();
     }
 

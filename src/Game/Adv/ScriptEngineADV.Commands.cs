@@ -93,6 +93,21 @@ public abstract partial class ScriptEngineADV
             case 19:
                 CommandSoundChannel(words, Stage?.AudioBGM, "指定されたBGMは存在しません。");
                 return true;
+            case 10:
+                CommandStageView(words);
+                return true;
+            case 21:
+                CommandGauge(words);
+                return true;
+            case 22:
+                CommandLoveGauge(words);
+                return true;
+            case 23:
+                CommandClubGauge(words);
+                return true;
+            case 24:
+                CommandPlusParam(words);
+                return true;
             default:
                 return OnCommandOfLaterFamily(number, words);
         }
@@ -104,6 +119,11 @@ public abstract partial class ScriptEngineADV
     protected override bool CheckWaitForCompleteFlag()
     {
         if (base.CheckWaitForCompleteFlag())
+        {
+            return true;
+        }
+
+        if (CheckStageUIWait())
         {
             return true;
         }

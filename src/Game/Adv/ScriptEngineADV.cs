@@ -39,6 +39,13 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
 
     public Action? onWaitGameProcess { get; set; }
 
+    /// <summary>Puts one handler in place of every handler of the close.</summary>
+    public void ReplaceOnClosed(Action handler)
+    {
+        onClosed = null;
+        onClosed += handler;
+    }
+
     public bool IsSkipCurtainOnMainActionStart { get; set; }
 
     public bool IsSkipCurtainOnMainActionEnd { get; set; }

@@ -9,7 +9,7 @@ namespace Game.UI;
 /// wrapping to empty at each unit it passes. The animation counts frames: 9 still, 20 filling,
 /// 20 holding the end.
 /// </summary>
-public class BasicGaugeController : Behaviour
+public class BasicGaugeController : Behaviour, GaugeController
 {
     public const int STEP_FILL_START = 10;
     public const int STEP_FILL_END = 30;

@@ -8,6 +8,7 @@ namespace LocalServer.Operations.Tutorial;
 /// describes it; without it the reply describes the step the player stands at. Server rule: every
 /// step id is accepted as the next step (the server keeps no table of steps), the player's tutorial
 /// position is that id, and "tutorial_type" (sent by the end of the tutorial battle) is only echoed.
+/// With "recommend" 1 the reply adds the recommended guilds and the guild label tables.
 /// </summary>
 public sealed class TutorialIndexHandler : OperationHandler
 {
@@ -35,6 +36,13 @@ public sealed class TutorialIndexHandler : OperationHandler
         if (call.Value("tutorial_type") is not null)
         {
             reply["tutorial_type"] = call.Int("tutorial_type");
+        }
+
+        if (call.Value("recommend") is not null && call.Int("recommend") == 1)
+        {
+            // The recommended guilds: the player's own seed guild, the one the tutorial joins.
+            reply["guild"] = new JsonObject { ["0"] = call.World.GuildData(call.World.Guild(userId)) };
+            Guild.GuildLabels.Fill(reply, call.Seed.File("guild_home")!);
         }
 
         return reply;

@@ -1,0 +1,434 @@
+using System.Collections;
+using Brellin.BRKT.AssetBundles;
+using Brellin.BRKT.Narrix;
+using Brellin.BRKT.Network;
+using Engine.Archives;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.Guild;
+using Game.Launch;
+using Game.Sound;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Game.Adv;
+
+/// <summary>
+/// The game commands that show a panel over the stage or ask the server while the story waits:
+/// pop-ups, the tutorial's tips and name entry, the movie skip button and the tutorial's requests.
+/// </summary>
+public partial class CustomScriptEngineADV
+{
+    public const string TUTORIAL_ASSET = "tutorial_asset";
+    public const string TUTORIAL_CONTROLLER = "Tutorial";
+    public const string SKIP_BUTTON_NAME = "ButtonSkip";
+
+    private SceneObject? _goDialog;
+    private bool _tutorialRequestWaiting;
+
+    /// <summary>The player name the server's check accepted.</summary>
+    public string? _name;
+
+    /// <summary>The server's verdict on that name; 0 when it gave none.</summary>
+    public int _isNgword;
+
+    /// <summary>Set by "guild recommend": the process its reply starts closes the scene, not the story screen.</summary>
+    public bool _guildRecommendCommand;
+
+    public bool _movieSkipCommand;
+
+    /// <summary>Parent of the tips, name-entry and skip panels.</summary>
+    public SceneObject? PanelStageUI { get; set; }
+
+    /// <summary>Makes the movie skip panel (with its "ButtonSkip") under a parent.</summary>
+    public Func<SceneObject, SceneObject>? PanelMovieSkip { get; set; }
+
+    public SceneObject? PanelDownloadProgress { get; set; }
+
+    /// <summary>The panels this client builds itself, by bundle and asset name ("tutorial_asset/PanelTips").</summary>
+    public Dictionary<string, Func<SceneObject, SceneObject>> BuiltInPanels { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>What starts the tutorial's default process with a step record; the tutorial screens set it.</summary>
+    public Action<TutorialDataBinder.TutorialData>? onTutorialDefaultProcess { get; set; }
+
+    /// <summary>The one panel a game command shows now.</summary>
+    public SceneObject? GoDialog => _goDialog;
+
+    private bool CommandPopup(string[] words)
+    {
+        string? kind = GetArgsValue(words, 1, null);
+        switch (kind)
+        {
+            case "mission":
+                StartCoroutine(LoadPopup("club_adv_asset", "PopupMission", kind, SubArgs(words, 2)));
+                return true;
+            case "simple":
+                StartCoroutine(LoadPopup(null, "ADVSimplePopup", kind, SubArgs(words, 2)));
+                return true;
+            case "unitUnlock":
+                StartCoroutine(LoadPopup(null, "ADVUnitUnlockPopup", kind, SubArgs(words, 2)));
+                return true;
+            case "eventSender":
+                string[] address = (GetArgsValue(words, 2, null) ?? string.Empty).Split('/');
+                StartCoroutine(address.Length < 2
+                    ? LoadPopup(null, string.Empty, kind, SubArgs(words, 3))
+                    : LoadPopup(address[0], address[1], kind, SubArgs(words, 3)));
+                return true;
+            case "tutorialTips":
+                StartCoroutine(LoadTips(SubArgs(words, 2)));
+                return true;
+            case "tutorialInputName":
+                StartCoroutine(LoadInputName());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// A template by name among the stage plane's pop-ups, else among this client's own panels,
+    /// else a bundle's prefab naming one of them; none when nothing has it.
+    /// </summary>
+    private IEnumerator FindTemplate(string? bundle, string asset, Action<Func<SceneObject, SceneObject>?> found)
+    {
+        foreach (var (name, make) in PlaneController?.PrefabCommonPopups ?? [])
+        {
+            if (name == asset)
+            {
+                found(make);
+                yield break;
+            }
+        }
+
+        if (bundle != null && BuiltInPanels.TryGetValue(bundle + "/" + asset, out var builtIn))
+        {
+            found(builtIn);
+            yield break;
+        }
+
+        if (bundle == null || AssetBundleManager.Instance is not { } manager)
+        {
+            found(null);
+            yield break;
+        }
+
+        var operation = manager.LoadAssetAsync<PrefabAsset>(bundle, asset);
+        while (!operation.IsDone())
+        {
+            yield return null;
+        }
+
+        found(operation.GetAsset<PrefabAsset>() is { } prefab ? BuiltInPanels.GetValueOrDefault(prefab.BuilderName) : null);
+    }
+
+    private IEnumerator LoadPopup(string? bundle, string asset, string kind, string[] values)
+    {
+        _exeWaitForCompleteFlags.Set(WaitForCompleteFlags.WAIT_UI_PLANE);
+        Func<SceneObject, SceneObject>? template = null;
+        yield return StartCoroutine(FindTemplate(bundle, asset, t => template = t));
+        if (template == null || PlaneController?.PanelBlock is not { } block)
+        {
+            // A pop-up that cannot be had would hold the story for ever.
+            LogError("pop-up not found: " + (bundle == null ? asset : bundle + "/" + asset));
+            _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            yield break;
+        }
+
+        DestroyDialog();
+        SceneObject dialog = template(block);
+        _goDialog = dialog;
+        block.SetActive(true);
+        var popup = dialog.GetComponentInChildren<PopupController>();
+        void Close()
+        {
+            UISound.Play(SE.COMMON_WINDOW_CLOSE);
+            _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            block.SetActive(false);
+            if (_goDialog == dialog)
+            {
+                _goDialog = null;
+            }
+
+            SceneObject.Destroy(dialog);
+        }
+
+        PlaneController.onClickPanelBlock = () =>
+        {
+            if (popup == null || popup.IsSkipOnClickOutside)
+            {
+                Close();
+            }
+        };
+        if (popup != null)
+        {
+            popup.onClickButton = _ => Close();
+            popup.Init(kind, values);
+        }
+    }
+
+    private IEnumerator LoadTips(string[] values)
+    {
+        _exeWaitForCompleteFlags.Set(WaitForCompleteFlags.WAIT_UI_PLANE);
+        Func<SceneObject, SceneObject>? template = null;
+        yield return StartCoroutine(FindTemplate(TUTORIAL_ASSET, "PanelTips", t => template = t));
+        if (template == null || PanelStageUI == null || template(PanelStageUI) is not { } panel)
+        {
+            LogError("tips panel not found");
+            _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            yield break;
+        }
+
+        DestroyDialog();
+        _goDialog = panel;
+        if (panel.GetComponentInChildren<TutorialTipsController>() is { } tips)
+        {
+            tips.onClickTipsButton = () => _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            tips.OpenTips(values);
+        }
+    }
+
+    private IEnumerator LoadInputName()
+    {
+        _exeWaitForCompleteFlags.Set(WaitForCompleteFlags.WAIT_UI_PLANE);
+        Func<SceneObject, SceneObject>? template = null;
+        yield return StartCoroutine(FindTemplate(TUTORIAL_ASSET, "PanelInputName", t => template = t));
+        if (template == null || PanelStageUI == null || template(PanelStageUI) is not { } panel)
+        {
+            LogError("name entry panel not found");
+            _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            yield break;
+        }
+
+        DestroyDialog();
+        _goDialog = panel;
+        if (panel.GetComponentInChildren<TutorialInputNameController>() is not { } entry)
+        {
+            yield break;
+        }
+
+        entry.onClickOKButton = () =>
+        {
+            string name = entry.GetName();
+            entry.CloseInputNameSeOff();
+            UISound.Play(SE.COMMON_BUTTON_YES);
+            SendTutorial("checkName", new Hashtable { ["name"] = name }, reply =>
+            {
+                _name = reply.GetValue<string?>("name", null);
+                _isNgword = reply.GetValue("is_ngword", 0);
+                if (ScriptConnector != null)
+                {
+                    ScriptConnector.name = _name;
+                    ScriptConnector.isNgword = _isNgword;
+                }
+
+                _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            });
+        };
+        entry.OpenInputName();
+    }
+
+    /// <summary>A skip button for the named movie, or every movie; the story does not wait on it.</summary>
+    public void LoadMovieSkipButton(string? title)
+    {
+        if (PanelMovieSkip == null || PanelStageUI == null)
+        {
+            return;
+        }
+
+        DestroyDialog();
+        SceneObject panel = PanelMovieSkip(PanelStageUI);
+        _goDialog = panel;
+        if (panel.Find(SKIP_BUTTON_NAME)?.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() =>
+            {
+                StopMovie(title);
+                button.OnClick.RemoveAllListeners();
+
+                // A button that no longer does anything is not left on the screen.
+                panel.SetActive(false);
+            });
+        }
+
+        if (PanelDownloadProgress?.GetComponent<Image>() is { } image)
+        {
+            image.RaycastTarget = false;
+        }
+    }
+
+    public void StopMovie(string? title) => Stage?.Movie?.Stop(title);
+
+    public void DestroyDialog()
+    {
+        if (_goDialog != null)
+        {
+            SceneObject.Destroy(_goDialog);
+            _goDialog = null;
+        }
+    }
+
+    public void SetdownloadProgressRayCast()
+    {
+        if (_movieSkipCommand && PanelDownloadProgress?.GetComponent<Image>() is { } image)
+        {
+            image.RaycastTarget = true;
+        }
+    }
+
+    private bool CommandNameCommit(string[] words)
+    {
+        if (GetArgsValue(words, 1, null) != "tutorial")
+        {
+            return false;
+        }
+
+        TutoraialCommitName();
+        return true;
+    }
+
+    private bool CommandGuild(string[] words)
+    {
+        switch (GetArgsValue(words, 1, null))
+        {
+            case "recommend":
+                _guildRecommendCommand = true;
+                TutoraialRecommendGuild();
+                return true;
+            case "independence":
+                TutoraialIndependence();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public void TutoraialCommitName()
+    {
+        _exeWaitForCompleteFlags.Set(WaitForCompleteFlags.WAIT_UI_PLANE);
+        SendTutorial("commitName", new Hashtable { ["name"] = _name ?? string.Empty }, reply =>
+        {
+            TrackCurrentTutorial();
+            Common.SceneParam.Set("commit_name_tutorial_data", new TutorialDataBinder.TutorialData(reply));
+            _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+        });
+    }
+
+    public void TutoraialRecommendGuild()
+    {
+        _exeWaitForCompleteFlags.Set(WaitForCompleteFlags.WAIT_UI_PLANE);
+        SendTutorial("index", new Hashtable { ["recommend"] = 1 }, reply =>
+        {
+            var data = new TutorialDataBinder.TutorialData(reply);
+            var guilds = new List<GuildSceneData.GuildData>();
+            foreach (DBResult entry in reply.GetNestResult("guild") ?? new DBResult())
+            {
+                guilds.Add(new GuildSceneData.GuildData(entry));
+            }
+
+            Common.SceneParam.Set("guildList", guilds);
+            Common.SceneParam.Set("ambienceList", NamesByType(reply, "ary_ambience_list"));
+            Common.SceneParam.Set("gvgEnterList", NamesByType(reply, "ary_gvg_enter_list"));
+            _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
+            StartTutorialDefaultProcess(data);
+        });
+    }
+
+    public void TutoraialIndependence()
+    {
+        SendTutorial("independence", new Hashtable(), reply =>
+        {
+            TrackCurrentTutorial();
+            var data = new TutorialDataBinder.TutorialData(reply);
+            ReplaceOnClosed(() => StartTutorialDefaultProcess(data));
+        });
+    }
+
+    /// <summary>"type" → "name" of each entry of a reply's list.</summary>
+    public static Dictionary<int, string> NamesByType(DBResult reply, string key)
+    {
+        var names = new Dictionary<int, string>();
+        foreach (DBResult entry in reply.GetListResult(key) ?? new DBResult())
+        {
+            names[entry.GetValue("type", 0)] = entry.GetValue("name", string.Empty);
+        }
+
+        return names;
+    }
+
+    private static void TrackCurrentTutorial() => AdUtil.TrackTutorialId(Common.SceneParam.Get("currentTutorialId", 0));
+
+    private void StartTutorialDefaultProcess(TutorialDataBinder.TutorialData data)
+    {
+        if (onTutorialDefaultProcess == null)
+        {
+            LogWarning("no tutorial process to start");
+            return;
+        }
+
+        onTutorialDefaultProcess(data);
+    }
+
+    /// <summary>
+    /// A tutorial request: a failure goes to the retry dialog, and a return to the title from there
+    /// drops the scene, so no story is left waiting on a reply that will not come.
+    /// </summary>
+    private void SendTutorial(string op, Hashtable post, Action<DBResult> onReply)
+    {
+        if (Common.Instance?.GameAPI is not { } api)
+        {
+            LogError("no server connection for " + TUTORIAL_CONTROLLER + "/" + op);
+            return;
+        }
+
+        WatchTitle(true);
+        api.LoadStart(TUTORIAL_CONTROLLER, op, post, reply =>
+        {
+            WatchTitle(false);
+            if (Alive.Is(this) && IsInited)
+            {
+                onReply(reply);
+            }
+        }, NetManager.ConnectionOptions.CanRetry);
+    }
+
+    private void WatchTitle(bool on)
+    {
+        if (on == _tutorialRequestWaiting)
+        {
+            return;
+        }
+
+        _tutorialRequestWaiting = on;
+        if (on)
+        {
+            SceneManager.SceneLoaded += OnSceneLoadedWhileWaiting;
+        }
+        else
+        {
+            SceneManager.SceneLoaded -= OnSceneLoadedWhileWaiting;
+        }
+    }
+
+    private void OnSceneLoadedWhileWaiting(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name == AppDefine.SceneName.Title)
+        {
+            WatchTitle(false);
+            Initialize();
+        }
+    }
+
+    /// <summary>Closes the panels of game commands: the panel shown, the skip button's touch change, the gauge templates.</summary>
+    private void ClosePanels()
+    {
+        DestroyDialog();
+        GaugeController?.ClearSceneGaugePrefab();
+        SetdownloadProgressRayCast();
+        WatchTitle(false);
+    }
+
+    public void SetSceneGaugePrefab(int type, Func<SceneObject, SceneObject> template) => GaugeController?.SetSceneGaugePrefab(type, template);
+}

@@ -1,0 +1,30 @@
+using System.Text.Json.Nodes;
+using LocalServer.World;
+
+namespace LocalServer.Operations.Tutorial;
+
+/// <summary>
+/// The tutorial's name commit: stores the player's name and answers the step the player stands at.
+/// A name the check would refuse is refused here too.
+/// </summary>
+public sealed class TutorialCommitNameHandler : OperationHandler
+{
+    public override string Controller => "Tutorial";
+    public override string Operation => "commitName";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        var userId = call.UserId;
+        var player = call.World.RequirePlayer(userId);
+        var name = TutorialNames.Clean(call.Value("name"));
+        if (TutorialNames.IsRefused(name))
+        {
+            throw new OperationRefusedException(ResultCodes.NGWORD_INCLUDE, "使用できない名前", "その名前は使用できません");
+        }
+
+        call.World.SetName(userId, name);
+        var reply = call.Fixture();
+        reply["tutorial_id"] = player.TutorialId;
+        return reply;
+    }
+}
