@@ -93,7 +93,7 @@ public class AdvClubGaugeController : Behaviour, GaugeController
 
         _prevLevel = (int)MathF.Truncate(before);
         _prevRVal = before - _prevLevel;
-        _effOffSetX = Icons.Length > 0 ? Icons[0].Body.Transform.LocalPosition.X : 0f;
+        _effOffSetX = Icons.Length > 0 ? X(Icons[0].Body) : 0f;
         _step = 1;
         _startOffsetSteps = Math.Max(1, (int)(Engine.Core.Time.TargetFrameRate * startOffsetSec));
         _isPlayingAnimation = true;
@@ -191,11 +191,21 @@ public class AdvClubGaugeController : Behaviour, GaugeController
         }
 
         Icon heart = Icons[Math.Min(_prevLevel, Icons.Length - 1)];
-        float x = heart.Body.Transform.LocalPosition.X - _effOffSetX + _goEffect.Transform.LocalPosition.X;
-        _goEffect.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        float x = X(heart.Body) - _effOffSetX + X(_goEffect);
+        if (_goEffect.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = new Vector2(x, 0f);
+        }
+        else
+        {
+            _goEffect.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        }
         _goEffect.SetActive(true);
         _animators = _goEffect.GetComponentsInChildren<Animator>(true);
     }
+
+    // A laid-out object's place is its anchored position; its local position follows at the next layout.
+    private static float X(SceneObject obj) => obj.Transform is RectTransform rect ? rect.AnchoredPosition.X : obj.Transform.LocalPosition.X;
 
     /// <summary>The sparkle on a heart that filled up, once per heart.</summary>
     protected void InstanciateGaugeUpEffect(int index)

@@ -140,7 +140,7 @@ public partial class CustomScriptEngineADV
         SceneObject dialog = template(block);
         _goDialog = dialog;
         block.SetActive(true);
-        var popup = dialog.GetComponentInChildren<PopupController>();
+        var popup = dialog.GetComponentInChildren<PopupController>(true);
         void Close()
         {
             UISound.Play(SE.COMMON_WINDOW_CLOSE);
@@ -182,7 +182,7 @@ public partial class CustomScriptEngineADV
 
         DestroyDialog();
         _goDialog = panel;
-        if (panel.GetComponentInChildren<TutorialTipsController>() is { } tips)
+        if (panel.GetComponentInChildren<TutorialTipsController>(true) is { } tips)
         {
             tips.onClickTipsButton = () => _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
             tips.OpenTips(values);
@@ -203,7 +203,7 @@ public partial class CustomScriptEngineADV
 
         DestroyDialog();
         _goDialog = panel;
-        if (panel.GetComponentInChildren<TutorialInputNameController>() is not { } entry)
+        if (panel.GetComponentInChildren<TutorialInputNameController>(true) is not { } entry)
         {
             yield break;
         }

@@ -109,7 +109,7 @@ public sealed class ScriptStageGaugeController : Behaviour
         }
 
         var obj = Make(GaugeObjects[GAUGE_OBJ_TYPE_BASIC]);
-        var gauge = obj.GetComponentInChildren<BasicGaugeController>() ?? throw new InvalidOperationException("the gauge template has no gauge");
+        var gauge = obj.GetComponentInChildren<BasicGaugeController>(true) ?? throw new InvalidOperationException("the gauge template has no gauge");
         ShowGaugeInternal(obj, gauge, true, false);
         gauge.Show(param.val, param.diff, param.text, param.type);
     }
@@ -117,7 +117,7 @@ public sealed class ScriptStageGaugeController : Behaviour
     public void ShowGauge(LoveGaugeParam param)
     {
         var obj = Make(GaugeObjects[GAUGE_OBJ_TYPE_LOVE]);
-        var gauge = obj.GetComponentInChildren<AdvLoveGaugeController>() ?? throw new InvalidOperationException("the love gauge template has no gauge");
+        var gauge = obj.GetComponentInChildren<AdvLoveGaugeController>(true) ?? throw new InvalidOperationException("the love gauge template has no gauge");
         ShowGaugeInternal(obj, gauge, false, false);
         gauge.Show(param.level, param.val, param.diff, param.text, 0f, param.effectScale);
     }
@@ -131,7 +131,7 @@ public sealed class ScriptStageGaugeController : Behaviour
         }
 
         var obj = Make(template);
-        var gauge = obj.GetComponentInChildren<AdvClubGaugeController>() ?? throw new InvalidOperationException("the club gauge template has no gauge");
+        var gauge = obj.GetComponentInChildren<AdvClubGaugeController>(true) ?? throw new InvalidOperationException("the club gauge template has no gauge");
         ShowGaugeInternal(obj, gauge, false, false);
         gauge.Show(param.level, param.val, param.diff, param.text, param.startOffsetSec, param.effectScale);
     }
