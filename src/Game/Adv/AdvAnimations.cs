@@ -13,9 +13,13 @@ internal static class AdvAnimations
 
     /// <summary>Adds a one-shot pop of the given seconds; the controller is shared by the world.</summary>
     public static Animator AddPop(SceneObject obj, string name, float seconds, float from = 0.6f, params string[] triggers)
+        => AddPopOf(obj, string.Empty, name, seconds, from, triggers);
+
+    /// <summary>A pop of the child at <paramref name="path"/>, leaving the animated object's own scale (a mirroring) alone.</summary>
+    public static Animator AddPopOf(SceneObject obj, string path, string name, float seconds, float from = 0.6f, params string[] triggers)
     {
         var animator = obj.AddComponent<Animator>();
-        animator.Controller = Cache.Current.Get(name, () => Pop(name, seconds, from, triggers));
+        animator.Controller = Cache.Current.Get(name, () => Pop(name, path, seconds, from, triggers));
         return animator;
     }
 
@@ -23,7 +27,7 @@ internal static class AdvAnimations
     public static bool IsEnd(Animator animator)
         => !animator.IsInitialized || animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f;
 
-    private static AnimatorController Pop(string name, float seconds, float from, string[] triggers)
+    private static AnimatorController Pop(string name, string path, float seconds, float from, string[] triggers)
     {
         var controller = new AnimatorController(name);
         var layer = controller.AddLayer(BASE_LAYER);
@@ -34,7 +38,7 @@ internal static class AdvAnimations
             curve.AddKey(0f, from);
             curve.AddKey(seconds * 0.6f, 1.12f);
             curve.AddKey(seconds, 1f);
-            clip.SetCurve("", property, curve);
+            clip.SetCurve(path, property, curve);
         }
 
         var state = layer.AddState("Pop", clip);

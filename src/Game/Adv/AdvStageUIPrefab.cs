@@ -78,20 +78,21 @@ public static class AdvStageUIPrefab
     public static SceneObject CutInSideFade(SceneObject parent)
     {
         var root = UIFactory.Rect(CUT_IN_SIDE_FADE, parent, new Vector2(720, 460), new Vector2(0, 120));
-        var band = UIFactory.Panel("Band", root, size: new Vector2(720, 360), color: new Color(0.1f, 0.04f, 0.16f, 0.88f));
+        var body = UIFactory.Rect("Body", root, stretch: true);
+        var band = UIFactory.Panel("Band", body, size: new Vector2(720, 360), color: new Color(0.1f, 0.04f, 0.16f, 0.88f));
         band.GetComponent<Image>()!.RaycastTarget = false;
         UIFactory.Panel("Line", band, size: new Vector2(720, 8), color: Gold).Transform.LocalPosition = new Vector3(0, 176, 0);
         UIFactory.Panel("Line2", band, size: new Vector2(720, 8), color: Gold).Transform.LocalPosition = new Vector3(0, -176, 0);
-        var fade = UIFactory.Image("SideFade", root, size: new Vector2(300, 440), position: new Vector2(-200, 0));
+        var fade = UIFactory.Image("SideFade", body, size: new Vector2(300, 440), position: new Vector2(-200, 0));
         fade.PreserveAspect = true;
-        var name = UIFactory.Text("TextName", root, string.Empty, 44, Gold, TextAnchor.MiddleLeft, new Vector2(380, 64), new Vector2(150, 60));
-        var line = UIFactory.Text("TextLine", root, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(380, 120), new Vector2(150, -40));
+        var name = UIFactory.Text("TextName", body, string.Empty, 44, Gold, TextAnchor.MiddleLeft, new Vector2(380, 64), new Vector2(150, 60));
+        var line = UIFactory.Text("TextLine", body, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(380, 120), new Vector2(150, -40));
         foreach (var graphic in new Graphic[] { fade, name, line })
         {
             graphic.RaycastTarget = false;
         }
 
-        AdvAnimations.AddPop(root, "AdvCutIn", 0.5f, 0.2f);
+        AdvAnimations.AddPopOf(root, "Body", "AdvCutIn", 0.5f, 0.2f);
         root.AddComponent<StageViewEffectElementsCsvBinder>(b => b.Elements =
         [
             new() { CsvRow = 0, CsvColumn = 0, ElementType = E.PLAYER_UNIT_SIDEFADE, Element = fade.SceneObject },
