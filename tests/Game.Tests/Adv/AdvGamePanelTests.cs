@@ -1,0 +1,157 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Adv;
+using Game.Core;
+using Game.Tests.Core;
+using Game.Tutorial;
+using Game.UI;
+
+namespace Game.Tests.Adv;
+
+/// <summary>The game commands' panels on the application's story screen, against the local server.</summary>
+public sealed class AdvGamePanelTests : IDisposable
+{
+    private const string FRONT = "Common/CanvasADV/PanelStageUIFront";
+    private readonly CommonHarness _harness = new();
+    private readonly CustomScriptEngineADV _engine;
+
+    public AdvGamePanelTests()
+    {
+        Common common = _harness.Boot();
+        common.GetEnvironmentInfo(isSilent: false);
+        _harness.Run();
+        _harness.RunRoutine(common.InitData());
+        _engine = common.ADVSystem!;
+        _engine.IsSkipCurtainOnMainActionStart = true;
+    }
+
+    public void Dispose() => _harness.Dispose();
+
+    private string? Serif => _engine.TextController!.LiveSerif;
+
+    private void Play(string main) => _engine.Open("---Setup\n---Main\n" + main);
+
+    private void RunUntil(Func<bool> condition) => _harness.Run(condition, maxFrames: 3000);
+
+    [Fact]
+    public void ASimplePopUpComesFromTheStagesOwnTemplatesAndAnOutsideTouchClosesIt()
+    {
+        Play("[popup simple お知らせ 一行目,二行目]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        SceneObject popup = _engine.GoDialog!;
+
+        Assert.Equal("お知らせ", popup.Find("Panel/ImgTitle/Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("二行目", popup.Find("Panel/PanelMessageList/Row1/Text")!.GetComponent<Text>()!.text);
+        Assert.False(popup.Find("Panel/PanelMessageList/Row2")!.ActiveSelf);
+        Assert.DoesNotContain(_harness.Loads, l => l.Contains("ADVSimplePopup", StringComparison.Ordinal));
+        _harness.Host.Step(10);
+        Assert.Null(Serif);
+
+        _harness.Press(FRONT + "/PanelBlockPlane");
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Null(_engine.GoDialog);
+        Assert.Equal("次", Serif);
+    }
+
+    [Fact]
+    public void APopUpThatKeepsOutsideTouchesClosesOnlyByItsButton()
+    {
+        Play("[popup unitUnlock 解放 ミナが仲間に]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        _engine.GoDialog!.GetComponent<PopupController>()!._isSkipOnClickOutside = false;
+
+        _harness.Press(FRONT + "/PanelBlockPlane");
+        _harness.Host.Step(5);
+        Assert.NotNull(_engine.GoDialog);
+
+        _harness.Press(FRONT + "/PanelBlockPlane/ADVUnitUnlockPopup/Panel/ButtonOK");
+        RunUntil(() => _engine.IsWaitMark);
+        Assert.Equal("次", Serif);
+    }
+
+    [Theory]
+    [InlineData("NGさん", 1)]
+    [InlineData("  ミナト ", 0)]
+    public void TheNameEntryAsksTheServerAndTheScriptReadsItsVerdict(string typed, int ngword)
+    {
+        Play("[popup tutorialInputName]確認[wait]");
+        RunUntil(() => _engine.GoDialog?.GetComponent<TutorialInputNameController>() != null);
+        var field = _engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!;
+        field.text = typed;
+        Assert.Equal(typed.Length + "/10", _engine.GoDialog.Find("Window/TextCount")!.GetComponent<Text>()!.text);
+
+        _harness.Press(FRONT + "/PanelInputName/Window/ButtonOK");
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal(typed.Trim(), _harness.Server.LastRequest("Tutorial", "checkName")!.Value("name"));
+        Assert.Equal(ngword, _engine.Text2Int("$_APP.IS_NGWORD"));
+        Assert.Equal(typed.Trim(), _engine.VariableManager.ConvertVariableAsString("$_APP.PLAYER_NAME"));
+    }
+
+    [Fact]
+    public void TheNameCommitPostsTheCheckedNameAndKeepsTheStepRecord()
+    {
+        Play("[popup tutorialInputName][namecommit tutorial]終[wait]");
+        RunUntil(() => _engine.GoDialog?.GetComponent<TutorialInputNameController>() != null);
+        _engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!.text = "ミナト";
+        _harness.Press(FRONT + "/PanelInputName/Window/ButtonOK");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("ミナト", _harness.Server.LastRequest("Tutorial", "commitName")!.Value("name"));
+        Assert.IsType<TutorialDataBinder.TutorialData>(Common.SceneParam.Get<object?>("commit_name_tutorial_data", null));
+    }
+
+    [Fact]
+    public void TheGuildRecommendationPostsRecommendAndKeepsTheGuildsAndTheLabelTables()
+    {
+        TutorialDataBinder.TutorialData? started = null;
+        Play("[guild recommend]終[wait]");
+        _engine.onTutorialDefaultProcess = data => started = data;
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("1", _harness.Server.LastRequest("Tutorial", "index")!.Value("recommend"));
+        Assert.True(_engine._guildRecommendCommand);
+        Assert.Single(Common.SceneParam.Get<List<Game.Guild.GuildSceneData.GuildData>>("guildList"));
+        Assert.NotEmpty(Common.SceneParam.Get<Dictionary<int, string>>("gvgEnterList"));
+        Assert.NotEmpty(Common.SceneParam.Get<Dictionary<int, string>>("ambienceList"));
+        Assert.NotNull(started);
+    }
+
+    [Fact]
+    public void TheTipsPanelHoldsTheStoryUntilItsButton()
+    {
+        Play("[popup tutorialTips 編成のコツ 強いユニットを前に 属性を揃えよう]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        _harness.Host.Step(10);
+        Assert.Null(Serif);
+        Assert.Equal("強いユニットを前に\n属性を揃えよう", _engine.GoDialog!.Find("Window/TextBody")!.GetComponent<Text>()!.text);
+
+        _harness.Press(FRONT + "/PanelTips/Window/ButtonTips");
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("次", Serif);
+    }
+
+    [Fact]
+    public void TheOptionPanelsSlidersChangeTheVolumesLiveAndLeavingRollsThemBack()
+    {
+        AppData data = _harness.Common.AppData!;
+        data.SEVolume = 70;
+        Play("台詞[wait]");
+        RunUntil(() => _engine.IsWaitMark);
+        _engine.MenuController!.Open();
+        _harness.Host.Step(3);
+        var sliders = _engine.AdvCanvas!.GetComponentInChildren<Game.Battle.Hud.SoundSliderController>()!;
+        Assert.Equal(0.7f, sliders.SeSlider!.Value, 3);
+
+        sliders.SetStep(1, 3);
+        Assert.Equal(30, data.SEVolume);
+        _engine.MenuController.Close();
+        _harness.Host.Step(3);
+
+        Assert.Equal(70, data.SEVolume);
+    }
+}
