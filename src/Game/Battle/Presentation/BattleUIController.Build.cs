@@ -41,6 +41,7 @@ public partial class BattleUIController
 
         var menu = BuildSceneModeMenu(root);
         var overlay = UIFactory.Rect("OverlayUIPanel", root, stretch: true);
+        var message = BuildUnitMessagePanel(overlay);
         var window = UIFactory.Image("SelectWindow", overlay, size: new Vector2(720, 640), position: new Vector2(0, 80), color: HudColors.Shade).SceneObject;
         UIFactory.Text("Title", window, "対象を選択してください", 30, Color.White, rectSize: new Vector2(680, 50), position: new Vector2(0, 280));
         UIFactory.Rect("CharacterIcons", window, new Vector2(600, 500), new Vector2(0, 60));
@@ -65,6 +66,8 @@ public partial class BattleUIController
             u.PlayerUnitStatusGauge = gauge;
             u.PlayerAbnormalStateRestIcon = rest;
             u.OverlayNode = overlay;
+            u.UnitMessagePanel = message;
+            u.UnitMessagePanelRoot = (RectTransform)message.SceneObject.Parent!.Transform;
         });
         ui.AttackButton = attack.AddComponent<AttackButton>();
         ui.AbilityButtons = abilities.Select(a => a.AddComponent<AbilityButton>()).ToArray();

@@ -43,7 +43,11 @@ public partial class BattleUIController
             Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
             yield return new WaitForSeconds(1f);
             unit?.ClearDirectionUnit();
+            var look = DirectionRenderObject(unit);
+            TintTo(look, Color.White, 0f);
+            TintTo(look, PanelTint, 0.2f);
             yield return new WaitForSeconds(0.2f);
+            TintTo(look, Color.White, 0.2f);
             yield return new WaitForSeconds(0.2f);
             unit?.RefreshStatusView(true);
         }
@@ -57,6 +61,38 @@ public partial class BattleUIController
 
         IsEndActiveLaneAction = true;
         action();
+    }
+
+    /// <summary>The pink the acting unit takes for a moment as it picks the panel up.</summary>
+    public static readonly Color PanelTint = new(0.95f, 0.85f, 0.95f, 1f);
+
+    /// <summary>What draws the unit on the stage: the heroines' shared picture, an enemy's own sprite.</summary>
+    public static SceneObject? DirectionRenderObject(BattleUnit? unit) => unit switch
+    {
+        StagePlayerUnit => BattleModelScreenController.Instance?.ModelPlane,
+        IStageUnit { View: { } view } => view.Find("Texture"),
+        _ => null,
+    };
+
+    private static void TintTo(SceneObject? target, Color color, float seconds)
+    {
+        if (target is null)
+        {
+            return;
+        }
+
+        Engine.Tweens.TweenRunner.Current.StopAll(target);
+        if (seconds <= 0f)
+        {
+            foreach (var renderer in target.GetComponents<Engine.Rendering.SpriteRenderer>())
+            {
+                renderer.Color = color;
+            }
+
+            return;
+        }
+
+        Engine.Tweens.Tween.Color(target, color, Engine.Tweens.TweenOperation.To, seconds).Start();
     }
 
     private void PlayPanel(SceneObject effect, string state)

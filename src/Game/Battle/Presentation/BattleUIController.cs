@@ -98,6 +98,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     protected override void Start()
     {
         base.Start();
+        CloseMessageAtOnce();
         HideUICanvas(true);
     }
 

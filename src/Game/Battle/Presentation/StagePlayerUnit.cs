@@ -120,11 +120,60 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         var target = IsPerformTarget ? new Vector3(0f, -2f, 0f) : new Vector3(1.5f, -0.8f, 0f);
         motion!.GlideTo(target, d, () =>
         {
+            BattleUIController.Instance?.UnitMessagePanel.CloseCorvaMessage(0.5f);
             if (!IsActive || !ReferenceEquals(stage.OnStage, this))
             {
                 HideView();
             }
         }, d);
+    }
+
+    /// <summary>A line of hers for the moment, picked at random (not from the battle's generator), typed into the HUD's balloon with her voice.</summary>
+    public override void PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType situationType)
+    {
+        if (BattleUIController.Instance is not { } ui)
+        {
+            return;
+        }
+
+        if (Skipping)
+        {
+            ui.StopUnitMessage(this);
+            return;
+        }
+
+        BattleSceneBuildData.PlayerUnit.Reaction? chosen = null;
+        int best = int.MaxValue;
+        foreach (var reaction in Data?.reactions ?? [])
+        {
+            int key = Random.Shared.Next();
+            if (reaction.situationType == (int)situationType && key < best)
+            {
+                (chosen, best) = (reaction, key);
+            }
+        }
+
+        if (chosen is null)
+        {
+            return;
+        }
+
+        if (!ui.UnitMessagePanel.IsEnableOpen)
+        {
+            ui.StopUnitMessage(this);
+        }
+        else if (model is not null)
+        {
+            model.SetExpression(chosen.Expression);
+            model.StartTapBodyMotion(chosen.Motion);
+        }
+
+        var voice = chosen.VoiceFileName;
+        ui.ShowUnitMessage(this, chosen, Settings?.OffsetBaloon ?? System.Numerics.Vector2.Zero, string.IsNullOrEmpty(voice) ? null : () =>
+        {
+            BattleLog.Info("play situaion:" + (int)situationType + " voice! unitid = " + UnitStatus.UnitId);
+            SceneObject.FindObjectOfType<Game.Sound.SoundManager>()?.PlayVoiceWithOrderedModel(voice, 1f, model?.SceneObject.InstanceId ?? 0);
+        });
     }
 
     public override void Inactive()
