@@ -23,6 +23,9 @@ public static class GarrisonScene
     public const string PANEL = "Canvas/PanelMain";
     public const int PREPARED_EFFECTS = 8;
 
+    // The glow's picture is 16 pixels: at this scale it spans the stage.
+    private const float KISS_GLOW_SCALE = 90f;
+
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
@@ -44,15 +47,20 @@ public static class GarrisonScene
 
         var world = new SceneObject("CleanseWorld");
         var kiss = new SceneObject("kiss_bg", world);
+        // The effect is set up at a hundred times the background's scale: a soft glow wide enough to light the
+        // whole stage behind her, and sparkles drifting over it, each stage a little further out.
         var bg = new SceneObject("bg", kiss).AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = TouchEffectPrefab.Spark();
             r.Color = new Color(1f, 0.85f, 0.95f, 0.6f);
         });
-        _ = bg;
+        bg.Transform.LocalScale = new Vector3(KISS_GLOW_SCALE, KISS_GLOW_SCALE, 1f);
+        var spread = 2.5f;
         foreach (var name in CleanseEffectBGContoller.ParticleNames)
         {
-            Particles(name, kiss, Color.FromHex("#ffe6f7"), 6f, ParticleSimulationSpace.Local).SceneObject.SetActive(false);
+            var sparkles = Particles(name, kiss, Color.FromHex("#ffe6f7"), 10f, ParticleSimulationSpace.Local, size: new ParticleRange(0.12f, 0.3f), radius: spread);
+            sparkles.SceneObject.SetActive(false);
+            spread += 1f;
         }
         var effectBG = kiss.AddComponent<CleanseEffectBGContoller>();
         kiss.SetActive(false);
