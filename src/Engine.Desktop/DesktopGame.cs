@@ -71,6 +71,9 @@ public sealed class DesktopGame : Game
                 graphics.ApplyChanges();
             }
         };
+        // A window that loses the player's focus is an application sent to the background.
+        Deactivated += (_, _) => World.NotifyApplicationPause(true);
+        Activated += (_, _) => World.NotifyApplicationPause(false);
         base.Initialize();
     }
 

@@ -95,6 +95,15 @@ public sealed class World : IDisposable
     /// <summary>Objects created until the scope is disposed wake together afterwards (see <see cref="BuildScope"/>).</summary>
     public BuildScope BeginBuild() => new(this);
 
+    /// <summary>
+    /// The application was sent away (true) or came back (false): the window lost or regained the
+    /// player's focus. Screens that show what may change outside the application refresh on the return.
+    /// </summary>
+    public event Action<bool>? ApplicationPause;
+
+    /// <summary>Tells the world's listeners that the application was sent away or came back.</summary>
+    public void NotifyApplicationPause(bool paused) => ApplicationPause?.Invoke(paused);
+
     /// <summary>Adds a callback run at that point of every frame, after those added before it.</summary>
     public void AddFrameHook(FramePhase phase, Action callback) => hooks[phase].Add(callback);
 

@@ -18,6 +18,11 @@ public class OptionPanelDownloadController : OptionBasePanelController
     internal SceneObject? _buttonVoiceDownload;
     internal OptionDownloadPopupController? _downloadPopupController;
 
+    // Placed with the panel for screens that ask before a voice download; this panel's own button does not ask.
+    internal VoiceDownloadDialogController? _voiceDownloadDialogController;
+
+    public VoiceDownloadDialogController? VoiceDownloadDialog => _voiceDownloadDialogController;
+
     protected override void Awake()
     {
         base.Awake();

@@ -55,6 +55,22 @@ public class OptionPanelPushController : OptionBasePanelController
         _isLocalPushPermitted = LocalPushNotification.IsLocalNotificationPermitted();
         ShowLocalSwitches();
         BindLocal(true);
+        if (!_listensForReturn)
+        {
+            World.ApplicationPause += OnApplicationPause;
+            _listensForReturn = true;
+        }
+    }
+
+    private bool _listensForReturn;
+
+    /// <summary>Only the return counts: the player may have changed the system's permission meanwhile.</summary>
+    private void OnApplicationPause(bool paused)
+    {
+        if (!paused && Alive.Is(this))
+        {
+            OnApplicationResume();
+        }
     }
 
     private void ShowLocalSwitches()
@@ -255,6 +271,11 @@ public class OptionPanelPushController : OptionBasePanelController
 
     protected override void OnDestroy()
     {
+        if (_listensForReturn)
+        {
+            World.ApplicationPause -= OnApplicationPause;
+            _listensForReturn = false;
+        }
         if (_remoteBound)
         {
             RemoveControllerToggle(ToggleStartGvG, OnButtonGvGStart);

@@ -75,11 +75,13 @@ public static class OptionScene
             c.BtnNo = no;
             c.BtnCancelPanel = cancel;
         });
+        var voiceDialog = VoiceDownloadDialogController.Build(panelBase);
         var downloadController = download.AddComponent<OptionPanelDownloadController>(c =>
         {
             c._buttonReDownload = reDownload.SceneObject;
             c._buttonVoiceDownload = voice.SceneObject;
             c._downloadPopupController = popup;
+            c._voiceDownloadDialogController = voiceDialog;
         });
         panel.AddComponent<OptionBasePanelController>(c =>
         {

@@ -113,6 +113,55 @@ public class OptionScreenTests
     }
 
     [Fact]
+    public void ComingBackWithNotificationsNowAllowedShowsEachLocalSwitchAsStoredWithoutActing()
+    {
+        using var game = Open(r => (r.PushRecoveryStamina, r.PushRecoveryAp) = (true, false), before: _ => Notifications.IsPermitted = false);
+        bool Shown(string name) => OptionPanelPushController.IsOn(game.Host.Require(OptionScene.PUSH + "/" + name));
+        Assert.False(Shown("ToggleRecoveryStamina"));
+
+        // Leaving for the system's settings changes nothing; only the return looks again.
+        Notifications.IsPermitted = true;
+        game.Host.World.NotifyApplicationPause(true);
+        game.Step(2);
+        Assert.False(Shown("ToggleRecoveryStamina"));
+        game.Host.World.NotifyApplicationPause(false);
+        game.Step(2);
+
+        Assert.True(Shown("ToggleRecoveryStamina"));
+        Assert.False(Shown("ToggleRecoveryAp"));
+        Assert.Equal(0, game.Server.Calls("PushNotification", "setLocalPushTime"));
+        Assert.False(game.DialogIsOpen);
+        Assert.True(game.Common.AppData!.PushRecoveryStamina);
+    }
+
+    [Fact]
+    public void TheVoiceDownloadQuestionRunsEachAnswerOnceAndClosesBehindIt()
+    {
+        using var game = Open();
+        const string frame = "Canvas/PanelBase/" + VoiceDownloadDialogController.NAME + "/Window/Frame/";
+        var dialog = SceneObject.FindObjectOfType<OptionPanelDownloadController>()!.VoiceDownloadDialog!;
+        var (yes, no) = (0, 0);
+        dialog.OnClickYes(() => yes++).OnClickNo(() => no++).Open();
+        game.Press(frame + "ButtonYes");
+        game.Step(20);
+        Assert.Equal((1, 0), (yes, no));
+        Assert.False(dialog.IsOpen);
+
+        // An action lasts until its own answer: the second opening's No runs the No set before, a third
+        // opening's Yes nothing, and every answer still closes the dialog.
+        dialog.Open();
+        game.Press(frame + "ButtonNo");
+        game.Step(20);
+        Assert.Equal((1, 1), (yes, no));
+        dialog.Open();
+        game.Press(frame + "ButtonYes");
+        game.Step(20);
+        Assert.Equal((1, 1), (yes, no));
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(0, game.Server.Calls("Index", "downloadResources"));
+    }
+
+    [Fact]
     public void ALocalSwitchTurnedOnSchedulesTheReminderAndOffCancelsItAtOnce()
     {
         using var game = Open(r => r.PushRecoveryStamina = false);
