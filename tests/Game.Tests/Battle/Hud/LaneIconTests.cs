@@ -218,5 +218,15 @@ public class LaneIconTests
         Assert.False(icons.First(i => i.BattleUnit == acting).IsDirectionRunning(AbnormalStateBase.DirectionLaneType.Color));
         lane.ClearAllIconDirection();
         Assert.All(icons, i => Assert.False(i.IsDirectionRunning(AbnormalStateBase.DirectionLaneType.Color)));
+
+        // A heroine off the stage shows her recovery over her lane icon; a unit without an icon shows none.
+        lane.EmissionRecoveryCharacterIcon(waiting, 120);
+        lane.EmissionDamageCharacterIcon(fixture.Controller.EnemyUnits[1], 77);
+        lane.DeleteCharacterIcon(order.First(e => e.Unit == fixture.Controller.EnemyUnits[1]).OrderId);
+        lane.EmissionDamageCharacterIcon(fixture.Controller.EnemyUnits[1], 99);
+        var shown = SceneObject.FindObjectsOfType<EmissionNumber>().Where(n => n.SceneObject.ActiveSelf).Select(n => n.TotalNumber).ToList();
+        Assert.Contains(120, shown);
+        Assert.Contains(77, shown);
+        Assert.DoesNotContain(99, shown);
     }
 }
