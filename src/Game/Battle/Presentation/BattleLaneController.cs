@@ -385,6 +385,12 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
                 ghost.SetOrderId(after);
                 icon = Spawn(ghost, false);
                 icon.SceneObject.Transform.Position = startPosition;
+                // It starts under the held finger: it must not take the pointer from the buttons.
+                foreach (var graphic in icon.SceneObject.GetComponentsInChildren<Graphic>(true))
+                {
+                    graphic.RaycastTarget = false;
+                }
+
                 _rmCharacterIcons.Add(icon);
             }
 

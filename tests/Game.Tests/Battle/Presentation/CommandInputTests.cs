@@ -57,6 +57,9 @@ public class CommandInputTests
             Assert.True(lane.IsSimulationMode);
             Assert.Equal(order.Count + 1, lane.CharacterIcons.Count);
             Assert.Equal(2, lane.CharacterIcons.Count(i => i.BattleUnit == acting));
+            // The preview icon starts under the finger and takes no touches from the buttons.
+            var ghost = lane.CharacterIcons.Last(i => i.BattleUnit == acting);
+            Assert.All(ghost.SceneObject.GetComponentsInChildren<Engine.UI.Graphic>(true), g => Assert.False(g.RaycastTarget));
             ui.AttackButton.CloseWindow();
             Assert.False(lane.IsSimulationMode);
             Assert.Equal(order.Count, lane.CharacterIcons.Count);
