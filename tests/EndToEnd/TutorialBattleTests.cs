@@ -38,7 +38,7 @@ public sealed class TutorialBattleTests
             var mvp = Shot("mvp");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
-                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--data-dir", data, "--frames", "4200",
+                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--data-dir", data, "--frames", "5600",
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
                 "--screenshot-when", "TutorialBattleStage/BattleModelScreen/OffscreenCamera/ModelSpace/PlayerUnit0@30=" + heroine,
                 "--screenshot-when", "UICanvas/BossAlert@20=" + boss,

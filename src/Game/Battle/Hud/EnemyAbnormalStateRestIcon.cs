@@ -167,7 +167,7 @@ public class EnemyAbnormalStateRestIcon : Behaviour
         }
     }
 
-    private static SpriteFontController Digits(SceneObject parent, string name, Vector3 position)
+    internal static SpriteFontController Digits(SceneObject parent, string name, Vector3 position)
     {
         var holder = new SceneObject(name, parent) { Layer = parent.Layer };
         holder.Transform.LocalPosition = position;

@@ -104,6 +104,14 @@ public static class TutorialBattleScene
             BattleCameraRoot = fieldRoot.Transform,
             BGCameraRoot = bgRoot.Transform,
         };
+        // The heroine's bars take the plain panel's place; its name line stays above them.
+        foreach (var plain in new[] { "Back", "GaugeBack", "GaugeFill" })
+        {
+            ui.PlayerStatus!.Find(plain)?.SetActive(false);
+        }
+
+        ui.PlayerHpText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 58);
+        var gauge = TutorialPlayerUnitStatusGauge.Build(ui.PlayerStatus!);
         var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(180, 56), new Vector2(290, 0)).AddComponent<TutorialAbnormalStateRestIcon>();
         var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer };
         controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
@@ -137,6 +145,7 @@ public static class TutorialBattleScene
             v.BattleCameraRoot = fieldRoot.Transform;
             v.StatusPanel = shared;
             v.StateRow = stateRow;
+            v.Gauge = gauge;
         });
         cameras.Stage = screen.Stage;
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);

@@ -107,6 +107,18 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         };
     }
 
+    public override void RefreshStatusView(TutorialBattleUnit unit)
+    {
+        base.RefreshStatusView(unit);
+        Stage?.RefreshStatus(unit);
+    }
+
+    public override void PlayDirectionAbnormalState(TutorialBattleUnit unit)
+    {
+        base.PlayDirectionAbnormalState(unit);
+        Stage?.RefreshStatus(unit);
+    }
+
     public override void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
     {
         if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())

@@ -28,6 +28,9 @@ public sealed class TutorialBattleStageView : Behaviour
     /// <summary>The heroine's abnormal states under the HP panel.</summary>
     public TutorialAbnormalStateRestIcon? StateRow { get; set; }
 
+    /// <summary>The HP and SP bars of the heroine on the stage.</summary>
+    public TutorialPlayerUnitStatusGauge? Gauge { get; set; }
+
     /// <summary>The parent of the drawn units, on the battle camera's layer.</summary>
     public SceneObject? Field { get; set; }
 
@@ -83,6 +86,19 @@ public sealed class TutorialBattleStageView : Behaviour
         }
     }
 
+    /// <summary>Redraws a unit's state icons (and a heroine's bars while she is the one shown) after its states changed.</summary>
+    public void RefreshStatus(TutorialBattleUnit unit)
+    {
+        if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
+        {
+            foe.RefreshStates();
+        }
+        else if (unit is TutorialPlayerUnit player && heroines.TryGetValue(player, out var heroine) && heroine.IsShown)
+        {
+            StateRow?.SetupPlayerStatus(player, 3);
+        }
+    }
+
     /// <summary>The red flash of a hit on an enemy.</summary>
     public void Flash(TutorialBattleUnit unit)
     {
@@ -105,7 +121,7 @@ public sealed class TutorialBattleStageView : Behaviour
         {
             if (!heroines.TryGetValue(unit, out var heroine))
             {
-                heroine = new Heroine(unit, ModelSpace, this, StatusPanel, StateRow);
+                heroine = new Heroine(unit, ModelSpace, this, StatusPanel, StateRow) { Gauge = Gauge };
                 heroines.Add(unit, heroine);
             }
 
@@ -116,7 +132,7 @@ public sealed class TutorialBattleStageView : Behaviour
         {
             if (!foes.ContainsKey(unit))
             {
-                foes.Add(unit, new Foe(unit, Field));
+                foes.Add(unit, new Foe(unit, Field, SettingOf(unit)));
             }
         }
 
@@ -144,6 +160,7 @@ public sealed class TutorialBattleStageView : Behaviour
         private readonly TutorialAbnormalStateRestIcon? row;
         private object? state;
         private int shownHp = -1;
+        private int shownSp = -1;
         private Vector3 from;
         private Vector3 to;
         private float moveLeft;
@@ -161,6 +178,8 @@ public sealed class TutorialBattleStageView : Behaviour
         }
 
         public SceneObject View { get; }
+
+        public TutorialPlayerUnitStatusGauge? Gauge { get; init; }
 
         public Game.UI.Model.OrderedModel? Model { get; private set; }
 
@@ -186,6 +205,8 @@ public sealed class TutorialBattleStageView : Behaviour
                         View.SetActive(true);
                         panel?.PlayerStatus?.SetActive(true);
                         shownHp = -1;
+                        shownSp = unit.UnitStatus.Special?.SpecialValue ?? 0;
+                        Gauge?.Setup(unit.SeqId, unit.UnitStatus);
                         row?.SetupPlayerStatus(unit, 3);
                         Move(appear.From, appear.To, (unit.IsSelected ? 0.2f : 0.5f) / speed);
                         break;
@@ -213,8 +234,20 @@ public sealed class TutorialBattleStageView : Behaviour
             // Set on change only: the panel's text is the heroine's own while she stands in front.
             if (View.ActiveSelf && unit.UnitStatus.HP != shownHp && panel?.PlayerStatus?.ActiveSelf == true)
             {
+                bool first = shownHp < 0;
                 shownHp = unit.UnitStatus.HP;
                 panel.SetPlayerHp(unit.Data?.name, shownHp, unit.UnitStatus.MaxHP);
+                if (!first && Gauge?.ViewPlayerSeqId == unit.SeqId)
+                {
+                    Gauge.SetHPNumberWithAnimation(shownHp);
+                }
+            }
+
+            int sp = unit.UnitStatus.Special?.SpecialValue ?? 0;
+            if (View.ActiveSelf && sp != shownSp && Gauge?.ViewPlayerSeqId == unit.SeqId)
+            {
+                shownSp = sp;
+                Gauge.SetSPGaugeWithAnimation(sp);
             }
         }
 
@@ -237,28 +270,32 @@ public sealed class TutorialBattleStageView : Behaviour
         private readonly SpriteRenderer sprite;
         private readonly SpriteRenderer gauge;
         private readonly SceneObject hud;
+        private readonly TutorialResourceEnemyUnitSetting? settings;
+        private readonly float gaugeScaleX = 1f;
         private int shownHp;
         private float alpha;
         private float redLeft;
         private bool dying;
 
-        public Foe(TutorialEnemyUnit unit, SceneObject field)
+        public Foe(TutorialEnemyUnit unit, SceneObject field, TutorialResourceEnemyUnitSetting? settings)
         {
             this.unit = unit;
+            this.settings = settings;
             View = new SceneObject("EnemyUnit" + unit.SeqId, field) { Layer = field.Layer };
             var picture = new SceneObject("Texture", View) { Layer = field.Layer };
             sprite = picture.AddComponent<SpriteRenderer>();
             var texture = BattleStandInArt.Enemy(unit.Data?.enemyId ?? 0);
-            sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name);
+            sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), settings?.SpritePivot ?? new Vector2(0.5f, 0.5f), name: texture.Name);
             sprite.SortingOrder = 10 + unit.Placement.OffsetSortOrder;
             hud = new SceneObject("Hud", View) { Layer = field.Layer };
-            hud.Transform.LocalPosition = new Vector3(-0.9f, (texture.Height / 200f) + 0.25f, 0f);
+            hud.Transform.LocalPosition = new Vector3(-0.9f, (texture.Height / 200f) + 0.25f, 0f) + (settings?.OffsetHpGauge ?? Vector3.Zero);
             var back = new SceneObject("GaugeBack", hud) { Layer = field.Layer };
             var backRenderer = back.AddComponent<SpriteRenderer>();
             backRenderer.Sprite = BattleSprites.Get("battle_bar");
             backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
             backRenderer.SortingOrder = 30;
-            back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
+            gaugeScaleX = settings?.HpGaugeScaleX ?? 1f;
+            back.Transform.LocalScale = new Vector3(1.8f * gaugeScaleX, 1.6f, 1f);
             var fill = new SceneObject("GaugeFill", hud) { Layer = field.Layer };
             gauge = fill.AddComponent<SpriteRenderer>();
             gauge.Sprite = BattleSprites.Get("battle_bar");
@@ -274,6 +311,9 @@ public sealed class TutorialBattleStageView : Behaviour
                 letter.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
             }
 
+            var states = new SceneObject("AbnormalStates", hud) { Layer = field.Layer };
+            states.Transform.LocalPosition = new Vector3(1.7f * gaugeScaleX, 0.45f, 0f);
+            StateIcons = states.AddComponent<TutorialEnemyAbnormalStateRestIcon>();
             View.Transform.Position = unit.Placement.Position;
 
             // Only the picture takes the record's scale: a mirrored enemy keeps its gauge and letter the right way round.
@@ -284,6 +324,11 @@ public sealed class TutorialBattleStageView : Behaviour
         }
 
         public SceneObject View { get; }
+
+        /// <summary>The enemy's abnormal states beside its gauge.</summary>
+        public TutorialEnemyAbnormalStateRestIcon StateIcons { get; }
+
+        public void RefreshStates() => StateIcons.Setup(unit.AbnormalStateWorker, 40 + unit.Placement.OffsetSortOrder);
 
         public float Alpha => alpha;
 
@@ -308,10 +353,11 @@ public sealed class TutorialBattleStageView : Behaviour
                 dying = true;
                 hud.SetActive(false);
                 Drop(speed);
+                PlayDeadMovie();
             }
 
             float target = dying ? 0f : 1f;
-            float step = dt * speed / 0.5f;
+            float step = dt * speed / Math.Max(0.01f, settings?.SpawnFadeDuration ?? 0.5f);
             alpha = alpha < target ? Math.Min(target, alpha + step) : Math.Max(target, alpha - step);
             redLeft = Math.Max(0f, redLeft - dt);
             SetAlpha(alpha);
@@ -319,6 +365,23 @@ public sealed class TutorialBattleStageView : Behaviour
         }
 
         public void Flash(float speed) => redLeft = RED_SECONDS / speed;
+
+        /// <summary>The death movie of the enemy's dead effect type, over the enemy where it fell.</summary>
+        private void PlayDeadMovie()
+        {
+            if (BattleMovieManager.Instance is not { } movies)
+            {
+                return;
+            }
+
+            DeadMovie = movies.Setup(View.Parent, TutorialResourceUnitSetting.GetDeadMovieEffectPath(settings?.DeadEffectType ?? 4), true, true);
+            DeadMovie.Scale = new Vector3(4f, 4f, 1f);
+            DeadMovie.Position = View.Transform.Position + (settings?.ColliderCenter ?? Vector3.Zero);
+            DeadMovie.Play();
+        }
+
+        /// <summary>The death movie started when the enemy fell; none before.</summary>
+        public BattleMovieTexture? DeadMovie { get; private set; }
 
         private void Drop(float speed)
         {
@@ -337,7 +400,7 @@ public sealed class TutorialBattleStageView : Behaviour
         private void SetGauge()
         {
             float ratio = unit.UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(shownHp / (float)unit.UnitStatus.MaxHP, 0f, 1f);
-            gauge.Transform.LocalScale = new Vector3(1.76f * ratio, 1.1f, 1f);
+            gauge.Transform.LocalScale = new Vector3(1.76f * gaugeScaleX * ratio, 1.1f, 1f);
         }
 
         private void SetAlpha(float a)

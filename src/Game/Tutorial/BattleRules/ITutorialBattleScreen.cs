@@ -88,6 +88,9 @@ public interface ITutorialBattleScreen
 
     void PlayDirectionAbnormalState(TutorialBattleUnit unit);
 
+    /// <summary>Redraws a unit's gauge and state icons after its states changed.</summary>
+    void RefreshStatusView(TutorialBattleUnit unit);
+
     // The chain counter, the stage and what a hit shows.
     void SetChainCount(int count);
 

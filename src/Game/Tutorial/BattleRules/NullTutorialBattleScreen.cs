@@ -177,6 +177,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit) => null;
 
+    public virtual void RefreshStatusView(TutorialBattleUnit unit)
+    {
+    }
+
     public virtual void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
     {
     }

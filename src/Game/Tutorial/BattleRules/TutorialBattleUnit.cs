@@ -250,6 +250,10 @@ public partial class TutorialBattleUnit
 
     public virtual void RefreshStatusView(bool force)
     {
+        if (!SkipEffect)
+        {
+            Screen.RefreshStatusView(this);
+        }
     }
 
     public virtual void ClearDirectionUnit()
