@@ -107,4 +107,21 @@ public sealed class GuildChatOperationTests
 
         Assert.True(code == reply.Code, reply.Map.ToJsonString());
     }
+
+    [Fact]
+    public async Task APostAnnouncesTheMissionsClearedSinceTheLastAnnouncementOnce()
+    {
+        var (server, client, uuid, userId, clock) = await PlayerAsync();
+        await using var _s = server;
+        using var _c = client;
+        // Receiving a present clears the one-present mission; nothing has announced it yet.
+        server.World.Run(clock.Now, w => w.AdvanceMissions(userId, LocalServer.World.PlayerWorld.AchieveReceivePresent));
+
+        (string, string)[] post = [("uuid", uuid), ("set_id", "1"), ("stamp_id", "2"), ("last_id", "0")];
+        var first = (await client.PlainAsync("Guild", "insertChat", [.. post, ("cid", "m-1")])).Map;
+        var second = (await client.PlainAsync("Guild", "insertChat", [.. post, ("cid", "m-2")])).Map;
+
+        Assert.Equal(["プレゼントを受け取ろう"], first["mission_clear_popup_text"]!.AsArray().Select(m => m!["title"]!.GetValue<string>()));
+        Assert.Null(second["mission_clear_popup_text"]);
+    }
 }

@@ -5,6 +5,9 @@ namespace Game.Guild.Chat;
 /// <summary>The addressee picker's rows, two members a row; the marks live in the rows and the checks show them.</summary>
 public class GuildChatToMemberListControllerInfinite : BaseInfiniteScroll<GuildChatToMemberListContent, GuildToMemberListData>
 {
+    /// <summary>The pooled rows, first shown row first.</summary>
+    public IEnumerable<GuildChatToMemberListContent> Contents => _contents;
+
     public void CustomSetup(List<GuildSceneData.GuildMember>? members)
     {
         var rows = new List<GuildToMemberListData>();

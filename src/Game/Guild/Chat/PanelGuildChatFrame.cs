@@ -39,6 +39,7 @@ public class PanelGuildChatFrame : Behaviour
         if (_panelChat is not null)
         {
             _panelChat.LocalScale = Vector3.Zero;
+            SetScrolling(false);
         }
 
         _chatInfiniteController?.OnReply((id, _) => _onOpenInput?.Invoke(id)).OnDelete(id => _onDeleteChat?.Invoke(id));
@@ -113,8 +114,10 @@ public class PanelGuildChatFrame : Behaviour
 
         _panelChat.LocalScale = Vector3.Zero;
         StopTween();
+        SetScrolling(false);
         _opencloseiTweenCore = _panelChat.SceneObject.iTweenScaleTo(_opencloseTime, Vector3.One)?.OnComplete(() =>
         {
+            SetScrolling(true);
             onCompleted?.Invoke();
             CommonGameUI.Instance?.PanelBlock?.SetActive(false);
             _opencloseiTweenCore = null;
@@ -126,6 +129,7 @@ public class PanelGuildChatFrame : Behaviour
     public void Close(Action? onCompleted)
     {
         StopTween();
+        SetScrolling(false);
         if (_panelChat is null)
         {
             onCompleted?.Invoke();
@@ -137,6 +141,19 @@ public class PanelGuildChatFrame : Behaviour
             _opencloseiTweenCore = null;
             onCompleted?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// While the body is scaled the list's view has no size to measure against, and the scroll
+    /// view would pull the lines away from where the list put them; it rests until the body is whole.
+    /// </summary>
+    private void SetScrolling(bool on)
+    {
+        if (_panelChatScroll?.SceneObject.GetComponent<ScrollRect>() is { } scroll)
+        {
+            scroll.StopMovement();
+            scroll.Enabled = on;
+        }
     }
 
     private void StopTween()

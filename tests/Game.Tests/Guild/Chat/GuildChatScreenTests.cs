@@ -4,6 +4,8 @@ using Game.Core;
 using Game.Guild;
 using Game.Guild.Chat;
 using Game.Home;
+using Game.Resources;
+using Game.Rewards;
 using Game.UI;
 using Game.Tests.Home;
 
@@ -77,6 +79,9 @@ public sealed class GuildChatScreenTests : IDisposable
         Assert.Single(Sent("chatList"));
 
         WaitOpen();
+        _home.Game.Step(10);
+        // The list opens on the newest line: the body's growing does not drag it away.
+        Assert.Equal(0f, Frame.List!.SceneObject.GetComponent<Engine.UI.ScrollRect>()!.Content!.AnchoredPosition.Y);
         _home.Game.Press(Window + "/BtnClose");
         _home.Game.Run(() => !GuildChatController.IsOpened, 120);
         Assert.Equal(CommonGameUIChat.MIN_COMMON_CHAT_NUM, Common.UserData.ChatData.GuildChatList.Count);
@@ -167,6 +172,97 @@ public sealed class GuildChatScreenTests : IDisposable
         _home.Game.Run(() => Sent("reloadChatList").Any(), 6_000);
         Assert.Equal(at + 61, NowUtil.Now);
         Assert.Single(Sent("chatList"));
+    }
+
+    [Fact]
+    public void WithTheDefaultReloadTimeTheWholeListIsAskedForAgainAfter181SecondsAndNoIncrementalReloadRuns()
+    {
+        _home.Game.Server.SetReply("Guild", "chatList", "{\"reload_time\":600}");
+        Open();
+        var at = NowUtil.Now;
+        _home.Game.Run(() => Sent("chatList").Count() == 2, 9_000);
+        Assert.Equal(at + 181, NowUtil.Now);
+        Assert.Empty(Sent("reloadChatList"));
+    }
+
+    [Fact]
+    public void AStampChosenInThePickerIsPostedKeptFirstInTheHistoryAndShownWithItsPicture()
+    {
+        Open();
+        WaitOpen();
+        _home.Game.Press(Window + "/PanelGuildChatFrame/PanelChat/BtnStamp");
+        var picker = window()._panelGuildChatStampList!;
+        Assert.True(picker.IsOpen);
+        _home.Game.Press(Window + "/PanelGuildChatStampList/Panel/StampContent/Stamp_1_3/BtnStamp");
+        Assert.False(picker.IsOpen);
+        WaitIdle();
+
+        var posted = Assert.Single(Sent("insertChat"));
+        Assert.Equal(("1", "3", "", "0"), (posted.Value("set_id"), posted.Value("stamp_id"), posted.Value("to_member_ids"), posted.Value("reply_id")));
+        var history = _home.Game.Common.AppData!.StampHistory!;
+        Assert.Equal((1, 3), (history[0].setID, history[0].stampID));
+        Assert.Equal(AppData.STAMP_HISTORY_MAX, history.Count);
+        var mine = Common.UserData.ChatData.GuildChatList![0];
+        Assert.Equal((1, 3), (mine.setID, mine.stampID));
+        _home.Game.Run(() => CellOf(mine.ID)._imgStamp!.Enabled, 300);
+        Assert.Equal(LoadChatStampAssetOperation.STAMP_WIDTH, CellOf(mine.ID)._imgStamp!.Sprite!.Rect.Width);
+    }
+
+    [Fact]
+    public void TwoAddresseesPickedAndCommittedAreNamedInTheInputAndPostedInMemberOrder()
+    {
+        Open();
+        WaitOpen();
+        _home.Game.Press(Window + "/PanelGuildChatFrame/PanelChat/BtnInputArea");
+        _home.Game.Press(INPUT + "/Panel/BtnToMember");
+        var members = Common.UserData.ChatData.GuildMemberList!;
+        var picker = window()._panelGuildChatToMemberList!;
+        var first = picker.List!.Contents.First(c => c.Data?.index == 1);
+        _home.Game.Run(() => picker.IsOpen && first._toggleRight!.Transform.LossyScale.X > 0.999f, 60);
+        new Engine.UI.ScreenDriver(_home.Game.Host).Tap(first._toggleRight!.SceneObject);
+        new Engine.UI.ScreenDriver(_home.Game.Host).Tap(first._toggleLeft!.SceneObject);
+        _home.Game.Press(PathOf(picker.SceneObject) + "/Panel/BtnCommit");
+
+        var input = window()._panelGuildChatInputComment!;
+        Assert.Equal([members[0].userID, members[1].userID], input.ToMemberID);
+        var label = GuildChatController.CreateToMemberName(input.ToMemberID);
+        Assert.Equal(members[0].name + "/" + members[1].name, label);
+        Assert.Equal(label, _home.Text(INPUT + "/Panel/TxtToReplyName"));
+        input._inputComment!.text = "二人へ";
+        _home.Game.Press(INPUT + "/Panel/BtnRemark");
+        WaitIdle();
+
+        var posted = Assert.Single(Sent("insertChat"));
+        Assert.Equal((members[0].userID + "," + members[1].userID, label, "0"), (posted.Value("to_member_ids"), posted.Value("to_member"), posted.Value("reply_id")));
+    }
+
+    [Fact]
+    public void ARescueWindowOpensTheInputByItselfPostsAsARescueAndCallsBackButItsStampsDoNot()
+    {
+        int? result = null;
+        GuildChatController.Show(false, true, r => result = r);
+        _home.Game.Run(() => GuildChatController.instance is { _panelGuildChatInputComment.IsOpen: true }, 600);
+        var input = window()._panelGuildChatInputComment!;
+        input._inputComment!.text = "助けて";
+        _home.Game.Press(INPUT + "/Panel/BtnRemark");
+        WaitIdle();
+        var posted = Assert.Single(Sent("insertChat"));
+        Assert.Equal("1", posted.Value("is_gvg_rescue_chat"));
+        Assert.Equal(1, result);
+
+        window().OnSendStamp(1, 2);
+        WaitIdle();
+        Assert.Null(Sent("insertChat").Last().Value("is_gvg_rescue_chat"));
+        Assert.Equal(0, result);
+    }
+
+    [Fact]
+    public void APostThatClearedAMissionShowsTheMissionPopUp()
+    {
+        _home.Game.Server.SetReply("Guild", "insertChat", "{\"guild_chat\":[],\"reload_time\":60,\"mission_clear_popup_text\":[{\"title\":\"ギルドチャットで発言しよう\",\"category\":2}]}");
+        Open();
+        window().OnSendStamp(1, 2);
+        _home.Game.Run(() => ChallengeCommonPopupController.instance is not null, 600);
     }
 
     [Theory]
