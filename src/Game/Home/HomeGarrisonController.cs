@@ -40,7 +40,7 @@ public class HomeGarrisonController : Behaviour
     internal Button? _buttonClub;
     internal Button? _buttonPVP;
     internal Button? _buttonShop;
-    internal Button? _loginCountMonthButton;
+    internal SimpleADVButton? _loginCountMonthButton;
     internal RectTransform? _rctGarrisonMask;
     internal SceneObject? _panelGarrisonMaskEffOpen;
     internal SceneObject? _panelGarrisonMaskEffClose;

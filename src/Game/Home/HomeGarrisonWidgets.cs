@@ -9,6 +9,9 @@ namespace Game.Home;
 internal static class HomeGarrisonWidgets
 {
     public const string PANEL = "PanelGarrison";
+    public const string LOGIN_COUNT_CONTROLLER = "Garrison";
+    public const string LOGIN_COUNT_OPERATION = "loginCountAdv";
+    public const string LOGIN_COUNT_KEY = "login_count_script";
     private static readonly (int Id, Vector2 At)[] Places = [(1, new Vector2(-190, 230)), (2, new Vector2(180, 120)), (3, new Vector2(-150, -150)), (4, new Vector2(190, -260))];
 
     public static HomeGarrisonController Build(SceneObject parent)
@@ -39,6 +42,14 @@ internal static class HomeGarrisonWidgets
         UIFactory.Text("TxtLabel", shop.SceneObject, "ショップ", 24, HomeArt.PlateText, rectSize: new Vector2(140, 40));
         var login = UIFactory.Button("ButtonLoginCount", mask, "ログイン", new Vector2(140, 70), new Vector2(-280, 420), color: HomeArt.Accent, labelSize: 22);
         login.SceneObject.SetActive(false);
+
+        // The month's login story: which request and which reply key carry it is this button's own setting.
+        var loginStory = login.SceneObject.AddComponent<SimpleADVButton>(b =>
+        {
+            b.Controller = LOGIN_COUNT_CONTROLLER;
+            b.Operation = LOGIN_COUNT_OPERATION;
+            b.ReplyKey = LOGIN_COUNT_KEY;
+        });
         var open = UIFactory.Rect("PanelMaskEffOpen", panel, stretch: true);
         var close = UIFactory.Rect("PanelMaskEffClose", panel, stretch: true);
         open.SetActive(false);
@@ -52,7 +63,7 @@ internal static class HomeGarrisonWidgets
             c._buttonClub = club;
             c._buttonPVP = pvp;
             c._buttonShop = shop;
-            c._loginCountMonthButton = login;
+            c._loginCountMonthButton = loginStory;
             c._rctGarrisonMask = mask.Transform as RectTransform;
             c._panelGarrisonMaskEffOpen = open;
             c._panelGarrisonMaskEffClose = close;

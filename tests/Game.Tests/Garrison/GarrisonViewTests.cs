@@ -136,4 +136,27 @@ public class GarrisonViewTests
         home.Game.Run(() => home.Game.Server.Calls("Garrison", "startGarrison") == 1, 300);
         Assert.Equal("2", home.Game.Server.LastRequest("Garrison", "startGarrison")!.Value("garrison_place_id"));
     }
+
+    [Fact]
+    public void TheLoginCountButtonPlaysTheMonthsStoryTheServerSendsAndIgnoresAPressWhileItPlays()
+    {
+        using var home = Home();
+        OpenIsland(home);
+        home.Game.Run(() => home.Game.Server.Calls("Garrison", "tutorialBegin") == 1 && !home.Game.Net.IsLoading, 60);
+        var engine = Common.Instance!.ADVSystem!;
+        engine.Close();
+        home.Game.Run(() => !engine.IsOpened, 120);
+        home.Game.Step(10);
+        const string login = HomeScene.ISLAND_MASK + "/ButtonLoginCount";
+        home.Game.Press(login);
+        home.Game.Run(() => engine.IsOpened, 300);
+        Assert.Equal(1, home.Game.Server.Calls("Garrison", "loginCountAdv"));
+        var serif = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/TextSerif";
+        // The server's text with the day of the month it counts in.
+        home.Game.Run(() => System.Text.RegularExpressions.Regex.IsMatch(home.Game.Host.Find(serif)?.GetComponent<Text>()?.text ?? "", "^今月のログインは[0-9]+日目です。$"), 300);
+
+        home.Game.Host.Require(login).GetComponent<SimpleADVButton>()!.OnClick();
+        home.Game.Step(10);
+        Assert.Equal(1, home.Game.Server.Calls("Garrison", "loginCountAdv"));
+    }
 }

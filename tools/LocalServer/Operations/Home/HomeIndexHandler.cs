@@ -46,6 +46,9 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["is_play_login_bonus"] = 0;
         reply["is_adv_tutorial"] = 0;
         reply["is_garrison_lottery"] = 0;
+
+        // The island's monthly login story is always open here.
+        reply["is_open_login_count"] = 1;
         reply["is_pvp_release"] = 1;
         reply["user_pvp_status"] = new JsonObject { ["user_id"] = userId, ["ap"] = 5, ["ap_max"] = 5, ["ap_recovery_second"] = 1800 };
         reply["is_guild_recommend"] = 0;
