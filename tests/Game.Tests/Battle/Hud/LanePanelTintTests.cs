@@ -1,0 +1,43 @@
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Core;
+using Game.Tests.Battle.Presentation;
+
+namespace Game.Tests.Battle.Hud;
+
+public class LanePanelTintTests
+{
+    [Fact]
+    public void TheHeroinePickingUpAPanelTurnsPinkForAMomentThenWhiteAgain()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var ui = BattleUIController.Instance!;
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit && ui.AttackButton.Interactable));
+        Assert.False(run.IsOver);
+        var plane = BattleModelScreenController.Instance!;
+        Assert.NotNull(BattleUIController.DirectionRenderObject(controller.CurrentOrderUnit!.Unit));
+
+        var lane = new LaneEffect(new BattleSceneBuildData.Lane { effectIconId = 0, battleEffect = new BattleSceneBuildData.BattleEffect(1, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 50002, detailType = 100 }]) });
+        bool applied = false;
+        ui.ActiveLanePanelAction(true, lane, () => applied = true);
+        run.Harness.Host.StepSeconds(1.0);
+        Assert.Equal(Engine.Core.Color.White, plane.PlaneColor);
+        // Pink at its deepest 0.2 s later, white again after another 0.2 s.
+        var seen = new List<Engine.Core.Color>();
+        for (int i = 0; i < 18; i++)
+        {
+            run.Harness.Host.Step();
+            seen.Add(plane.PlaneColor);
+        }
+
+        var deepest = seen.MinBy(c => c.G);
+        // Its tween starts a frame after the wait, so the turn back comes just before the full pink.
+        Assert.InRange(deepest.G, 0.85f, 0.9f);
+        Assert.Equal(deepest.R, deepest.B, 0.001f);
+        Assert.InRange(deepest.R, 0.95f, 0.97f);
+        Assert.Equal(Engine.Core.Color.White, seen[^1]);
+        Assert.True(applied);
+    }
+}
