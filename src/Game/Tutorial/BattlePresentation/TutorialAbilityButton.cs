@@ -48,6 +48,12 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         }
 
         SetActive(_iconImage?.SceneObject, true);
+        if (_iconImage is not null && TutorialBattleResources.Instance?.GetAbilityIconSprite(Ability.Data.iconId) is { } icon && !ReferenceEquals(_iconImage.Sprite, icon))
+        {
+            _iconImage.Sprite = icon;
+            _iconImage.Color = Color.White;
+        }
+
         SetActive(_nameText?.SceneObject, true);
         SetText(_nameText, Ability.Data.name ?? "");
         SetActive(_bgObj, false);

@@ -80,6 +80,7 @@ public static class TutorialBattleScene
         var lane = TutorialBattleLaneController.Build(ui.Chain!.SceneObject.Parent!);
         var controls = TutorialBattleUIController.Build(ui.Chain.SceneObject.Parent!);
         controls.LaneCanvasGroup = lane.SceneObject.GetComponent<CanvasGroup>();
+        controls.Lane = lane;
         foreach (var button in controls.SceneObject.GetComponentsInChildren<TutorialCommandButtonBase>(true))
         {
             button.Lane = lane;

@@ -198,15 +198,50 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// </summary>
     public void MovePartitionForCamera(bool up, float time, Engine.Tweens.EaseType ease) => TweenPartition(up ? 1f : 0f, time, ease, false);
 
-    /// <summary>Plays a lane panel's direction, then runs the action; the rules wait on <see cref="IsEndActiveLaneAction"/>.</summary>
+    /// <summary>The panel screen the taken panels' pictures play on.</summary>
+    public SceneObject? PanelScreen { get; set; }
+
+    /// <summary>The lane, whose acting panel is the one taken.</summary>
+    public TutorialBattleLaneController? Lane { get; set; }
+
+    /// <summary>The picture of the last panel taken, while it plays.</summary>
+    public TutorialLanePanelEffect? LastPanelEffect { get; private set; }
+
+    /// <summary>
+    /// Plays a taken lane panel: a heroine's panel with its buff picture (then the heroine's states
+    /// redrawn), or the goddess's panel flying to her gauge; then runs the action. The rules wait
+    /// on <see cref="IsEndActiveLaneAction"/>; the waits are game time at any speed.
+    /// </summary>
     public System.Collections.IEnumerator ActiveLanePanelAction(bool targetPlayer, Action action)
     {
         IsEndActiveLaneAction = false;
-        Controller.Screen.PlaySE(targetPlayer ? "SE_BATTLE_PANEL" : "SE_BATTLE_SUMMON_PANEL");
-        yield return new WaitForSeconds(1f);
+        var icon = Lane?.CurrentActiveLaneIcon;
+        icon?.SceneObject.SetActive(false);
         if (targetPlayer)
         {
+            var unit = Controller.CurrentOrderUnit?.Unit;
+            if (PanelScreen is not null && icon?.LaneEffect is { } effect)
+            {
+                LastPanelEffect = TutorialLanePanelEffect.Buff(PanelScreen, effect);
+            }
+
+            Controller.Screen.PlaySE("SE_BATTLE_PANEL");
             Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
+            yield return new WaitForSeconds(1f);
+            unit?.ClearDirectionUnit();
+            yield return new WaitForSeconds(0.2f);
+            unit?.RefreshStatusView(true);
+        }
+        else
+        {
+            if (PanelScreen is not null && Controller.Screen is TutorialBattleScreen screen)
+            {
+                var at = SummonCorva?.SceneObject.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+                LastPanelEffect = TutorialLanePanelEffect.Corva(PanelScreen, Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1)), at);
+            }
+
+            Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");
+            yield return new WaitForSeconds(1f);
         }
 
         IsEndActiveLaneAction = true;
@@ -333,14 +368,16 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         }
 
         var special = BattleUIController.CommandPlate("CurrentUnit", commands, new Vector2(180, 0), "", Color.FromHex("#8a3cc9"));
+        // The effect glows behind the card, round its edge.
+        UIFactory.Image("SPEffect", special, size: new Vector2(150, 180), color: new Color(1f, 0.85f, 0.3f, 1f));
         UIFactory.Image("Card", special, size: new Vector2(120, 150), color: Color.FromHex("#d9b8f2"));
-        UIFactory.Image("SPEffect", special, size: new Vector2(160, 190), color: new Color(1f, 0.9f, 0.4f, 0.45f));
         UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
         UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
         UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200)).SceneObject.SetActive(false);
         var summon = UIFactory.Button("SummonCorva", panel, "女神", new Vector2(100, 170), new Vector2(305, -420), color: Color.FromHex("#6a4a86"), labelSize: 26);
 
         var ui = root.AddComponent<TutorialBattleUIController>();
+        ui.PanelScreen = panel;
         ui.AttackButton = attack.AddComponent<TutorialAttackButton>();
         ui.AbilityButtons = abilities;
         ui.SpecialButton = special.AddComponent<TutorialSpecialButton>();

@@ -1,10 +1,16 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Battle.Hud;
+using Game.Battle.Setup;
 using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
 
-/// <summary>The acting heroine's special: usable only with a full gauge, when its effect shows and its name turns white.</summary>
+/// <summary>
+/// The acting heroine's special: her card, usable only with a full gauge, when its effect blinks
+/// behind the turning card and its name turns white.
+/// </summary>
 public sealed class TutorialSpecialButton : TutorialCommandButtonBase
 {
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
@@ -13,6 +19,10 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
     private Text? _nameText;
     private Text? _detailText;
     private SceneObject? _detailTextBG;
+    private Image? _card;
+    private AlphaBlink? _blink;
+    private bool cardTurning;
+    private float cardAngle;
 
     public TutorialUnitSpecial? Special { get; private set; }
 
@@ -27,13 +37,49 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         _nameText = Find("SpecialAbilityNameText")?.GetComponent<Text>();
         _detailText = Find("DetailText")?.GetComponent<Text>();
         _detailTextBG = Find("DetailTextBG");
+        _card = Find("Card")?.GetComponent<Image>();
+        if (_spEff?.GetComponent<Image>() is not null)
+        {
+            _blink = _spEff.AddComponent<AlphaBlink>();
+        }
+
         SetActive(_spEff, false);
+    }
+
+    /// <summary>The card's turn about its upright axis, in degrees; 2 more every frame while the special is ready.</summary>
+    public float CardAngle => cardAngle;
+
+    public bool IsBlinking => _blink?.IsBlinking == true;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (cardTurning && _card is not null)
+        {
+            cardAngle -= 2f;
+            _card.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, cardAngle * MathF.PI / 180f);
+        }
     }
 
     public void Setup(int unitId, int imageRank, TutorialUnitSpecial? unitSpecial)
     {
         Special = unitSpecial;
         Handler.RemoveAllListeners();
+        _blink?.End(1f);
+        cardTurning = false;
+        cardAngle = 0f;
+        if (_card is not null)
+        {
+            _card.Enabled = true;
+            _card.SceneObject.Transform.LocalRotation = Quaternion.Identity;
+            var name = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank);
+            if ((TutorialBattleResources.Instance?.GetUnitIconSprite(name) ?? TutorialBattleResources.GetSprite(name)) is { } icon && !ReferenceEquals(_card.Sprite, icon))
+            {
+                _card.Sprite = icon;
+                _card.Color = Color.White;
+            }
+        }
+
         SetText(_nameText, Special?.Data.name ?? "");
         if (Special is null)
         {
@@ -47,6 +93,13 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         {
             Handler.onPress.AddListener(DoCommand);
             RegisterCommand(TutorialAIDirector.CommandType.Special);
+            SetActive(_spEff, true);
+            if (_spEff?.GetComponent<Image>() is { } glow)
+            {
+                _blink?.Begin(glow);
+            }
+
+            cardTurning = true;
             On();
         }
         else
@@ -112,6 +165,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         {
             PlayButtonYes();
             Battle.PlayCutin();
+            _blink?.End(1f);
             SetActive(_spEff, false);
         }
 

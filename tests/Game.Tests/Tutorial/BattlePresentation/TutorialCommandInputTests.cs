@@ -144,8 +144,34 @@ public class TutorialCommandInputTests
         run.Screen.EnableCommandButton();
         Assert.True(UI.SpecialButton.IsEffectShown);
 
+        // Ready: the effect blinks between half and full, the card turns 2 degrees a frame.
+        Assert.True(UI.SpecialButton.IsBlinking);
+        float angle = UI.SpecialButton.CardAngle;
+        var glow = run.Harness.Host.Find(COMMANDS + "CurrentUnit/SPEffect")!.GetComponent<Engine.UI.Image>()!;
+        var alphas = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            run.Harness.Step();
+            alphas.Add(glow.Color.A);
+        }
+
+        Assert.Equal(angle - 80f, UI.SpecialButton.CardAngle, 3);
+        Assert.InRange(alphas.Min(), 0.49f, 0.6f);
+        Assert.InRange(alphas.Max(), 0.95f, 1f);
+
+        var registered = new List<Game.Battle.Presentation.IDirectTimeLine>();
+        run.Screen.Direction!.Registered += registered.Add;
         new ScreenDriver(run.Harness.Host).Tap(COMMANDS + "CurrentUnit");
         run.Harness.Step(3);
+
+        // The special's direction comes from the heroine's document, with the cut-in sound; the controls fade while it plays.
+        var direction = Assert.Single(registered.OfType<Game.Battle.Presentation.CombineDirectTimeLine>(), c => c.Children.Any(x => x is TutorialUnitSkillDirectTimeLine));
+        Assert.Contains(direction.Children.OfType<Game.Battle.Presentation.SoundDirectTimeLine>().SelectMany(x => x.GetPlayPointList()).Cast<Game.Battle.Presentation.DirectionCuePoint>(),
+            c => c.Files[0] == "SE_BATTLE_CUTIN");
+        Assert.False(UI.SpecialButton.IsEffectShown);
+        float turned = UI.SpecialButton.CardAngle;
+        run.Harness.Step();
+        Assert.Equal(turned - 2f, UI.SpecialButton.CardAngle, 3);
 
         Assert.Equal(Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Special, run.Commands[^1].Item1);
         Assert.True(run.Harness.Host.Find("UICanvas/SpecialCutIn")!.ActiveSelf);

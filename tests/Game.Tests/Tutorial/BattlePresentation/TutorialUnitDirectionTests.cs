@@ -242,3 +242,23 @@ public class TutorialUnitDirectionTests
         public int GetHashCode((float, float) obj) => 0;
     }
 }
+
+/// <summary>The picture a taken lane panel plays.</summary>
+public class TutorialLanePanelEffectTests
+{
+    [Theory]
+    [InlineData(70000, 0, TutorialLanePanelEffect.BUFF_UP)]
+    [InlineData(50002, 100, TutorialLanePanelEffect.BUFF_UP)]
+    [InlineData(50001, 203, TutorialLanePanelEffect.BUFF_DOWN)]
+    [InlineData(50003, 306, TutorialLanePanelEffect.BUFF_DOWN)]
+    [InlineData(50003, 250, TutorialLanePanelEffect.BUFF_UP)]
+    public void ABuffRisesAndADebuffSinks(int type, int detailType, string state)
+    {
+        var lane = new BattleSceneBuildData.Lane
+        {
+            effectIconId = 100,
+            battleEffect = new BattleSceneBuildData.BattleEffect(7, [new BattleSceneBuildData.BattleEffect.EffectParam { type = type, detailType = detailType, targetType = 1 }]),
+        };
+        Assert.Equal(state, TutorialLanePanelEffect.BuffStateName(new LaneEffect(lane)));
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The picture of a lane panel taken: its icon and glow rise (a buff) or sink (a debuff) as they
+/// fade, or the goddess's panel flies to her gauge; one loop, then it removes itself.
+/// </summary>
+public sealed class TutorialLanePanelEffect : Behaviour
+{
+    public const float LOOP_SECONDS = 1f;
+    public const string BUFF_UP = "battle_buff_up_animation";
+    public const string BUFF_DOWN = "battle_buff_down_animation";
+    public const string CORVA = "battle_buff_corva";
+
+    private RectTransform? moving;
+    private CanvasGroup? group;
+    private Vector2 from;
+    private Vector2 to;
+    private float elapsed;
+
+    /// <summary>The state the picture plays.</summary>
+    public string StateName { get; private set; } = "";
+
+    /// <summary>The state a taken panel's first parameter plays: a debuff's sinks, everything else rises.</summary>
+    public static string BuffStateName(LaneEffect effect)
+    {
+        if (effect.BattleEffect.param.FirstOrDefault() is not { } p || p.type is < 50001 or > 50003)
+        {
+            return BUFF_UP;
+        }
+
+        return p.detailType is (>= 300 and <= 306) or (>= 200 and <= 203) ? BUFF_DOWN : BUFF_UP;
+    }
+
+    /// <summary>A heroine's panel under <paramref name="panelScreen"/> with the panel's icon.</summary>
+    public static TutorialLanePanelEffect Buff(SceneObject panelScreen, LaneEffect effect)
+    {
+        var root = UIFactory.Rect("battle_buff", panelScreen, new Vector2(300, 300), new Vector2(0, 60));
+        var position = UIFactory.Rect("battle_buff_position", root, new Vector2(300, 300));
+        var animation = UIFactory.Rect("battle_buff_animation", position, new Vector2(300, 300));
+        var sprite = TutorialBattleResources.GetEffectIconSprite(effect.effectIconId);
+        UIFactory.Image("battle_buff_nnnn_glow", animation, sprite, new Vector2(230, 230), color: new Color(1f, 0.95f, 0.6f, 0.5f));
+        UIFactory.Image("battle_buff_nnnn", animation, sprite, new Vector2(180, 180));
+        var state = BuffStateName(effect);
+        return root.AddComponent<TutorialLanePanelEffect>(e => e.Begin(state, animation, state == BUFF_DOWN ? new Vector2(0, -90) : new Vector2(0, 90)));
+    }
+
+    /// <summary>The goddess's panel flying to the gauge it fills (<paramref name="gaugeIndex"/> counted from 0).</summary>
+    public static TutorialLanePanelEffect Corva(SceneObject panelScreen, int gaugeIndex, Vector2 gaugePosition)
+    {
+        var root = UIFactory.Rect("battle_buff_corva", panelScreen, new Vector2(200, 200), new Vector2(0, 60));
+        var plate = UIFactory.Image("battle_buff_corva_panel", root, size: new Vector2(140, 140), color: new Color(0.75f, 0.6f, 1f, 0.9f)).SceneObject;
+        UIFactory.Text("Text", plate, "女神", 34, Color.White, rectSize: new Vector2(140, 60));
+        var state = CORVA + (gaugeIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return root.AddComponent<TutorialLanePanelEffect>(e => e.Begin(state, plate, gaugePosition - new Vector2(0, 60)));
+    }
+
+    private void Begin(string stateName, SceneObject animated, Vector2 destination)
+    {
+        StateName = stateName;
+        moving = animated.GetComponent<RectTransform>();
+        group = SceneObject.AddComponent<CanvasGroup>();
+        from = moving?.AnchoredPosition ?? Vector2.Zero;
+        to = destination;
+        foreach (var graphic in SceneObject.GetComponentsInChildren<Graphic>(true))
+        {
+            graphic.RaycastTarget = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        elapsed += Time.DeltaTime;
+        float t = Math.Clamp(elapsed / LOOP_SECONDS, 0f, 1f);
+        float eased = 1f - ((1f - t) * (1f - t));
+        if (moving is not null)
+        {
+            moving.AnchoredPosition = Vector2.Lerp(from, to, eased);
+            float scale = 1f + (0.25f * eased);
+            moving.SceneObject.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        if (group is not null)
+        {
+            group.Alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
+        }
+
+        if (elapsed >= LOOP_SECONDS)
+        {
+            SceneObject.Destroy(SceneObject);
+        }
+    }
+}
