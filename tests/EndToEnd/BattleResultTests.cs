@@ -31,7 +31,7 @@ public sealed class BattleResultTests
             var levelUp = Shot("level-up");
             var won = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
-                "--scene", "Quest", "--scene-param", "fixture=one_wave", "--scene-param", "auto=1", "--data-dir", data, "--frames", "4500",
+                "--scene", "QuestStandIn", "--scene-param", "fixture=one_wave", "--scene-param", "auto=1", "--data-dir", data, "--frames", "4500",
                 "--tap", Sortie, "--tap", ScreenTap + "@20",
                 "--tap", "Canvas/PanelOverlayFrame/FadeHalfAlphaBlack(Clone)@45",
                 "--tap", "Canvas/ScreenSkipTapButton@150",
@@ -50,7 +50,7 @@ public sealed class BattleResultTests
             var skipped = Shot("skip-result");
             var skip = DesktopProcess.Run(TimeSpan.FromSeconds(300),
             [
-                "--scene", "Quest", "--data-dir", data, "--frames", "900",
+                "--scene", "QuestStandIn", "--data-dir", data, "--frames", "900",
                 "--tap", "Canvas/SkipTicket/ButtonOnOff", "--tap", Sortie,
                 "--tap", "Canvas/PopupSkip/Panel/Normal/ButtonPlus", "--tap", "Canvas/PopupSkip/Panel/Normal/ButtonYes@20",
                 "--screenshot-when", "Canvas/PopupSkip/Panel@15=" + popup,
@@ -75,7 +75,7 @@ public sealed class BattleResultTests
             var offer = Shot("continue");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
             [
-                "--scene", "Quest", "--scene-param", "fixture=lost_battle", "--data-dir", data, "--frames", "1500",
+                "--scene", "QuestStandIn", "--scene-param", "fixture=lost_battle", "--data-dir", data, "--frames", "1500",
                 "--tap", Sortie, "--tap", Yes + "@30",
                 "--screenshot-when", Dialog + "/OverlayContent@20=" + offer,
             ]);
@@ -97,7 +97,7 @@ public sealed class BattleResultTests
             var midway = Shot("midway");
             var killed = DesktopProcess.RunUntilKilled(TimeSpan.FromSeconds(300), () => File.Exists(midway),
             [
-                "--scene", "Quest", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "3000",
+                "--scene", "QuestStandIn", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "3000",
                 "--tap", Sortie,
                 "--screenshot-when", "UICanvas/BattleUIController/PanelScreen/PlayerUnitStates@60=" + midway,
             ]);

@@ -29,5 +29,6 @@ public static class ArtFamilies
         new BattleDirectionFamily(),
         BattleHudArt.All(),
         GuildArt.All(),
+        QuestArt.All(),
     ];
 }

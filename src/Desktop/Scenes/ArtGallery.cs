@@ -69,6 +69,8 @@ internal static class ArtGallery
         new("ヒント", null, "download_tips", "download_tip_02"),
         new("ロード", null, "loading_asset", "load_character"),
         new("クラブ旗", null, "guild_asset", "summon_unit_banner_004_00", Cut: new Vector2(300, 96)),
+        new("章背景", null, "bg_000011", "bg_000011"),
+        new("キャンペーン", null, "quest_campaign_asset", "quest_campaign_exp", Sprite: true),
         new("欠落", "player_unit_thumbs_info", null, MISSING),
     ];
 

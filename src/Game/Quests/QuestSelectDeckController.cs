@@ -98,6 +98,11 @@ public class QuestSelectDeckController : Behaviour
             _decks.Add(BuildOneDeck(entry, page));
         }
 
+        if (_deckList.ScrollGroup?.Transform is RectTransform group)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+        }
+
         if (_decks.Count > 0)
         {
             _deckList.DeckCenterOnChild?.Centering(_decks[0].deckObject!.Transform, true);

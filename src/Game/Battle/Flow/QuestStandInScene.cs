@@ -15,13 +15,15 @@ using Game.UI;
 namespace Game.Battle.Flow;
 
 /// <summary>
-/// A stand-in of the scene "Quest" until the quest screens exist: one story's stages with a sortie
+/// A plain stage list for scripted battle runs (the scene "Quest" is the quest road): one story's stages with a sortie
 /// button each and the skip-ticket widget. A sortie dispatches the stage ("Quest"/"dispatchBattle",
 /// the scene parameter "fixture" naming the battle) and enters the battle the way the quest's deck
 /// screen does; with the skip switch on and a ticket held the skip pop-up opens instead.
 /// </summary>
 public static class QuestStandInScene
 {
+    /// <summary>The demo name: the scene "Quest" itself is the quest road.</summary>
+    public const string NAME = "QuestStandIn";
     public const string CANVAS = "Canvas";
     public const string LIST = CANVAS + "/PanelStages";
     public const string SKIP = CANVAS + "/SkipTicket";
@@ -41,7 +43,7 @@ public static class QuestStandInScene
     private static readonly Color Ink = Color.FromHex("#fff4d6");
     private static readonly Color Gold = Color.FromHex("#ffd23f");
 
-    [DemoScene(AppDefine.SceneName.Quest)]
+    [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
         using var build = World.Current.BeginBuild();
@@ -67,7 +69,7 @@ public static class QuestStandInScene
         });
     }
 
-    private static BattleSkipTicketController BuildSkip(SceneObject canvas, Image background)
+    internal static BattleSkipTicketController BuildSkip(SceneObject canvas, Image background)
     {
         var widget = UIFactory.Image("SkipTicket", canvas, size: new Vector2(300, 80), position: new Vector2(190, -580), color: Plate).SceneObject;
         UIFactory.Text("Label", widget, "スキップ", 24, Ink, TextAnchor.MiddleLeft, new Vector2(120, 40), new Vector2(-70, 0));

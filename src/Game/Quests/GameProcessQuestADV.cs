@@ -1,0 +1,85 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Game.Adv;
+using Game.Core;
+
+namespace Game.Quests;
+
+/// <summary>
+/// The stage's story before its battle: opened a frame after the process starts, the dispatch's
+/// fade ended only then, and when the story closes the battle is asked for and loaded.
+/// </summary>
+public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
+{
+    private int _step;
+    private CustomScriptEngineADV? _engine;
+    private DBResult _storyAdvData = new();
+    private UserAdv? _userAdv;
+
+    public UserQuest.StageData? selectStage;
+
+    public int Step => _step;
+
+    public override int FixedUpdateInterval => 0;
+
+    public override void OnProcStart(object[]? args)
+    {
+        _engine = Common.Instance?.ADVSystem;
+        selectStage = args is [UserQuest.StageData stage, ..] ? stage : null;
+        _storyAdvData = args is [_, DBResult adv, ..] ? adv : new DBResult();
+        _step = 0;
+    }
+
+    public override void OnProcFixedUpdate()
+    {
+    }
+
+    public override void OnProcUpdate()
+    {
+        switch (_step)
+        {
+            case 0:
+                _userAdv = new UserAdv(_storyAdvData);
+                _step = 1;
+                break;
+            case 1:
+                _step = 2;
+                if (_engine is null || string.IsNullOrEmpty(_userAdv?.AdvScript))
+                {
+                    FadeAction.Instance?.End();
+                    OnClosed();
+                    break;
+                }
+
+                _engine.IsSkipCurtainOnMainActionEnd = false;
+                _engine.onClosed += OnClosed;
+                _engine.Open(_userAdv.AdvScript, _userAdv.SelectDoneBits);
+                FadeAction.Instance?.End();
+                break;
+        }
+    }
+
+    private void OnClosed()
+    {
+        if (_engine is not null)
+        {
+            _engine.onClosed -= OnClosed;
+        }
+
+        Common.Instance?.SubConnectStart();
+        NetManager.Instance.LoadStart("Battle", "getBattleInfo", new Hashtable(), reply =>
+        {
+            Common.Instance?.SubConnectEnd();
+            GameProcessQuestSelectDeck.StartBattle(reply.GetNestResult("battle_data"));
+        });
+    }
+
+    public override void OnProcEnd()
+    {
+        if (_engine is not null)
+        {
+            _engine.onClosed -= OnClosed;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+
+namespace Game.Quests;
+
+/// <summary>
+/// The supporter step: stamina checked first (the recovery pop-up when short), then the supporter
+/// list; a chosen supporter slides on to the deck step.
+/// </summary>
+public class GameProcessQuestSelectSupporter : GameProcessQuestBase
+{
+    public const string SUBTITLE = "同行者選択";
+    public const string CONTROLLER = "Quest";
+
+    public SceneObject? rootPanel;
+    public QuestSupporterSelectController? _supporterSelectController;
+    public QuestStageDetailController? _stageDetailController;
+    public PlayerActionPointController? _actionPointController;
+    public Button? _buttonStageDetail;
+    public SceneObject? _subTitle;
+    public SceneObject? _imgBoss;
+
+    private int[] _selectQuestData = [0, 0];
+    private UserQuest.StageData _stage = new();
+
+    public override void OnProcStart(object[]? args)
+    {
+        base.OnProcStart(args);
+        _selectQuestData = args is [int[] selected, ..] ? selected : [0, 0];
+        var fromDeck = args is [_, true, ..];
+        _stage = FindStage(_selectQuestData[0], _selectQuestData[1]);
+        SetTitleBar(_stage.name);
+        SetSubTitleBar(SUBTITLE);
+        SetButtonReturn(true, OnButtonBack);
+        _imgBoss?.SetActive(false);
+        if (Common.UserData.User.ActionPoint < _stage.actionPoint)
+        {
+            _actionPointController?.OnClickRecover(() =>
+            {
+                if (SceneChanger.Instance?.Processing == true || !Alive.Is(this) || !IsRunning)
+                {
+                    return;
+                }
+
+                if (Common.UserData.User.ActionPoint >= _stage.actionPoint)
+                {
+                    OpenSupporterList();
+                    return;
+                }
+
+                DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
+                DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut);
+                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectStage), [_selectQuestData[0]]);
+            }, false);
+        }
+        else
+        {
+            OpenSupporterList();
+        }
+
+        DirectSlideSelectPanel(rootPanel, SlideNode.Center);
+        DirectSlideSelectPanel(_subTitle, SlideNode.Center);
+        if (!fromDeck)
+        {
+            PlayTitleBar(FrameAnimations.IN);
+        }
+
+        _buttonStageDetail?.OnClick.AddListener(OpenDetail);
+    }
+
+    /// <summary>The stage of an area in the stored stage list; an empty record when the list does not hold it.</summary>
+    public static UserQuest.StageData FindStage(int areaId, int stageId)
+    {
+        var quest = Common.SceneParam.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null) ?? new UserQuest();
+        return quest.FindArea(areaId)?.stageData.FirstOrDefault(s => s.stageID == stageId) ?? new UserQuest.StageData { areaID = areaId, stageID = stageId };
+    }
+
+    private void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1]);
+
+    private void OpenSupporterList()
+    {
+        if (_supporterSelectController is not { } chooser)
+        {
+            return;
+        }
+
+        chooser.ClearEvent();
+        chooser.Open(CONTROLLER, null);
+        chooser.OnSelect += OnSelect;
+    }
+
+    private void OnSelect(QuestSupporterData supporter)
+    {
+        if (_isSlideOutAnimation)
+        {
+            return;
+        }
+
+        _supporterSelectController?.ClearEvent();
+        var selected = _selectQuestData;
+        DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectDeck), [selected, supporter]));
+    }
+
+    public void OnButtonBack()
+    {
+        if (_isSlideOutAnimation)
+        {
+            return;
+        }
+
+        DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectStage), [_selectQuestData[0]]));
+        PlayTitleBar(FrameAnimations.OUT);
+    }
+
+    public override void OnProcEnd()
+    {
+        _buttonStageDetail?.OnClick.RemoveListener(OpenDetail);
+        _supporterSelectController?.ClearEvent();
+        base.OnProcEnd();
+    }
+}
