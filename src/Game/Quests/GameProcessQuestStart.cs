@@ -57,6 +57,12 @@ public class GameProcessQuestStart : GameProcessQuestBase
         switch (_step)
         {
             case 0:
+                if (Common.Instance is null)
+                {
+                    // The persistent scene comes up under a scene entered first; the user is set up after it.
+                    break;
+                }
+
                 if (Common.UserData.User.UserID != 0)
                 {
                     _step = 2;

@@ -37,7 +37,8 @@ public static class QuestScene
         var basePanel = UIFactory.Rect("PanelBase", canvas, stretch: true);
         var background = UIFactory.Image("Background", basePanel, size: new Vector2(720, 1280), color: Color.White);
         var boss = UIFactory.Image("BackgroundBoss", basePanel, size: new Vector2(720, 600), position: new Vector2(0, 60), color: new Color(1, 1, 1, 0.5f));
-        var subTitle = UIFactory.Image("SubTitle", basePanel, size: new Vector2(260, 56), position: new Vector2(-230, 390), color: HomeArt.Bar).SceneObject;
+        var subTitleRoot = UIFactory.Rect("SubTitleRoot", basePanel, new Vector2(260, 56), new Vector2(-230, 390));
+        var subTitle = UIFactory.Image("SubTitle", subTitleRoot, size: new Vector2(260, 56), color: HomeArt.Bar).SceneObject;
         QuestScenePrefabs.Label("TextSubTitle", subTitle, "", 28, new Vector2(250, 50), Vector2.Zero, HomeArt.BarText);
 
         var stamina = Stamina(basePanel, templates);
