@@ -3,8 +3,9 @@ namespace EndToEnd;
 /// <summary>
 /// The global menu and the screens behind it in the window: from Home the menu opens, its 設定 entry
 /// opens the option screen (sliders, reset, the switches, the voice download behind the download
-/// screen) and its return button comes back to Home; the news list opens a page; the help screen
-/// lists its categories and opens a page.
+/// screen) and its return button comes back to Home; the news list opens a page whose link opens the
+/// help screen, which lists its categories, opens an inline page, goes back by the page's help_top
+/// link and opens a page from its file.
 /// </summary>
 public sealed class MenuScreensFlowTests
 {
@@ -59,30 +60,39 @@ public sealed class MenuScreensFlowTests
     }
 
     [Fact]
-    public void TheNewsListOpensAPageAndHelpOpensACategorysPage()
+    public void TheNewsListOpensAPageWhoseLinkOpensHelpWithItsInlineAndFilePages()
     {
         var data = Directory.CreateTempSubdirectory("news-e2e-").FullName;
         try
         {
-            string list = Shot("news"), page = Shot("news-page");
-            var news = Run(data, 1500, "--scene", "Information",
-                "--tap", "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation/BtnInformation@20",
-                "--screenshot-when", "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation@20=" + list,
-                "--screenshot-when", "ScriptedTaps/Tap1@60=" + page);
-            Assert.True(File.Exists(list) && File.Exists(page), "the news list or its page was not shown\n" + news);
-            Assert.True(Screenshots.ChangedShare(Screenshots.Load(list), Screenshots.Load(page), (0.1, 0.2, 0.9, 0.8)) > 0.1, "the page did not open");
+            const string categories = "Canvas/PanelBase/PanelHelpList/Scroll/Viewport/Content/HelpCategoryArea";
+            const string pages = "Canvas/PanelBase/PanelDetailHelpList/Scroll/Viewport/Content/HelpDetailTitleArea";
+            const string page = "Common/Canvas/WebViewDialog/Window/ButtonClose@40";
+            string list = Shot("news"), newsPage = Shot("news-page"), help = Shot("help"), helpPages = Shot("help-pages"), inline = Shot("help-page"),
+                top = Shot("help-top"), file = Shot("help-file-page");
 
-            string categories = Shot("help"), pages = Shot("help-pages"), helpPage = Shot("help-page");
-            var help = Run(data, 1500, "--scene", "Help",
-                "--tap", "Canvas/PanelBase/PanelHelpList/Scroll/Viewport/Content/HelpCategoryArea/ImageTitle@20",
-                "--tap", "Canvas/PanelBase/PanelDetailHelpList/Scroll/Viewport/Content/HelpDetailTitleArea/ImageButton@20",
-                "--screenshot-when", "Canvas/PanelBase/PanelHelpList/Scroll/Viewport/Content/HelpCategoryArea@20=" + categories,
-                "--screenshot-when", "ScriptedTaps/Tap1@40=" + pages,
-                "--screenshot-when", "ScriptedTaps/Tap2@60=" + helpPage);
-            foreach (var shot in new[] { categories, pages, helpPage })
+            // The links are tapped where the pages lay them out, in the common canvas's units: the news
+            // page's "ヘルプを見る", then the inline page's "ヘルプトップへ戻る"; the second row is the file page.
+            var run = Run(data, 2400, "--scene", "Information",
+                "--tap", "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation/BtnInformation@20",
+                "--drag", page + ":-177,2",
+                "--tap", categories + "/ImageTitle@20", "--tap", pages + "/ImageButton@20",
+                "--drag", page + ":-136,114",
+                "--tap", categories + "/ImageTitle@20", "--drag", pages + "@20:0,164",
+                "--screenshot-when", "Canvas/PanelBase/PanelRoot/Scroll/Viewport/Content/PanelInformation@20=" + list,
+                "--screenshot-when", "ScriptedTaps/Tap1@60=" + newsPage,
+                "--screenshot-when", categories + "@20=" + help,
+                "--screenshot-when", "ScriptedTaps/Tap3@40=" + helpPages,
+                "--screenshot-when", "ScriptedTaps/Tap4@60=" + inline,
+                "--screenshot-when", "ScriptedTaps/Tap5@40=" + top,
+                "--screenshot-when", "ScriptedTaps/Tap7@60=" + file);
+            foreach (var shot in new[] { list, newsPage, help, helpPages, inline, top, file })
             {
-                Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was never taken\n" + help);
+                Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was never taken\n" + run);
             }
+            Assert.True(Screenshots.ChangedShare(Screenshots.Load(list), Screenshots.Load(newsPage), (0.1, 0.2, 0.9, 0.8)) > 0.1, "the page did not open");
+            Assert.True(Screenshots.ChangedShare(Screenshots.Load(inline), Screenshots.Load(top), (0.1, 0.2, 0.9, 0.8)) > 0.1, "help_top did not close the page");
+            Assert.True(Screenshots.ChangedShare(Screenshots.Load(inline), Screenshots.Load(file), (0.1, 0.25, 0.9, 0.7)) > 0.02, "the file page shows the inline one");
         }
         finally
         {
