@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Stories the local server schedules, by home-data key → file of its content folder.</summary>
     public Dictionary<string, string> ServerStories { get; init; } = new(StringComparer.Ordinal);
 
+    /// <summary>Days the local server's clock runs ahead of the real one (a later server day for day-based rules).</summary>
+    public int ServerDays { get; init; }
+
     public string? DataDir { get; init; }
 
     public List<string> Taps { get; init; } = new();
@@ -75,6 +78,7 @@ internal sealed record DesktopOptions
                              the local server hands each player this story of its content
                              folder once, under KEY of the home data ("monthly_login_script",
                              "onetime_adv")
+          --server-days N    the local server's clock runs N days ahead (0 to 3650)
           --data-dir DIR     root of the per-user data folders (default below)
           --exit-when-shot   end the run once every --screenshot-when picture is saved
           --tap PATH         tap the object at PATH once it is shown and can take the tap
@@ -150,6 +154,15 @@ internal sealed record DesktopOptions
                         }
 
                         o.SceneParams.Add(new(param[..eq], param[(eq + 1)..]));
+                        break;
+                    case "--server-days":
+                        var daysText = Value();
+                        if (!int.TryParse(daysText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var days) || days > 3650)
+                        {
+                            throw new FormatException($"--server-days needs a number of days from 0 to 3650, not '{daysText}'");
+                        }
+
+                        o = o with { ServerDays = days };
                         break;
                     case "--server-story":
                         var story = Value();

@@ -10,10 +10,17 @@ public sealed class LoginBonusOperationTests
     [Fact]
     public async Task TheFirstDayIsShownUntilSeenAndTheDeveloperOperationsAreRefused()
     {
-        await using var server = await GameServer.StartAsync();
+        var now = DateTimeOffset.UtcNow;
+        await using var server = await GameServer.StartAsync(new GameServerOptions { Clock = () => now });
         using var client = new WireClient(server);
         var uuid = Guid.NewGuid().ToString();
         await WorldOperationTests.RegisterAsync(client, uuid);
+        // The day a player starts counts no login bonus.
+        var first = await client.PlainAsync("LoginBonus", "index", [("uuid", uuid)]);
+        Assert.All(first.Map["login_list"]!.AsArray(), c => Assert.Equal((0, false), (Int(c!["user"]!["get_count"]), c["user"]!["view_flg"]!.GetValue<bool>())));
+        Assert.Equal(0, Int((await client.PlainAsync("Home", "index", [("uuid", uuid)])).Map["is_play_login_bonus"]));
+        now = now.AddDays(1);
+        Assert.Equal(1, Int((await client.PlainAsync("Home", "index", [("uuid", uuid)])).Map["is_play_login_bonus"]));
 
         var index = await client.PlainAsync("LoginBonus", "index", [("uuid", uuid)]);
         Assert.Equal(ResultCodes.SUCCESS, index.Code);

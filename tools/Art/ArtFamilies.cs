@@ -30,5 +30,6 @@ public static class ArtFamilies
         BattleHudArt.All(),
         GuildArt.All(),
         QuestArt.All(),
+        LoginBonusArt.Titles4(),
     ];
 }

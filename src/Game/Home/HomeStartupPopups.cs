@@ -17,7 +17,7 @@ public static class HomeStartupPopups
     public const string START_DASH_TITLE = "スタートダッシュ";
 
     /// <summary>The login bonus pop-up; its completion continues the chain.</summary>
-    public static Action<Action> ShowLoginBonus { get; set; } = onDone => Notice(LOGIN_BONUS_TITLE, LOGIN_BONUS_TEXT, onDone);
+    public static Action<Action> ShowLoginBonus { get; set; } = onDone => Rewards.PanelLoginBonusController.Show(onDone, null, null);
 
     /// <summary>One start-dash goddess bonus pop-up for a login-bonus id.</summary>
     public static Action<int, Action> ShowStartDashBonus { get; set; } = (id, onDone) => Notice(START_DASH_TITLE, "スタートダッシュボーナス " + id, onDone);

@@ -24,6 +24,8 @@ public static class LoginBonusPrefabs
         using var build = World.Current.BeginBuild();
         var root = UIFactory.Rect(PanelLoginBonusController.LoginBonusCreater.ASSET_NAME, parent, stretch: true);
         var canvas = root.AddComponent<Canvas>();
+        // The panels load their titles and icons through this one cache while the sequence lives.
+        root.AddComponent<Resources.LoginBonusResourcesCashController>();
         var bg = UIFactory.Image("ImgBG", root, size: new Vector2(720, 1280), color: RewardsArt.Shade);
         bg.RectTransform.Stretch();
         var content = UIFactory.Rect("PanelContent", root, stretch: true);
@@ -50,7 +52,7 @@ public static class LoginBonusPrefabs
         sheetWindow.RaycastTarget = false;
         var title = UIFactory.Image("ImgLoginBonusTitle", panel, size: new Vector2(560, 140), position: new Vector2(-60, 470));
         title.RaycastTarget = false;
-        var day = RewardsArt.Label("TxtLoginBonusTitle", panel, "", 40, RewardsArt.Title, TextAnchor.MiddleLeft, new Vector2(300, 60), new Vector2(-190, 20));
+        var day = RewardsArt.Label("TxtLoginBonusTitle", panel, "", 40, RewardsArt.Title, TextAnchor.MiddleLeft, new Vector2(300, 60), new Vector2(-190, 60));
         var (sheet, up, middle, bottom) = Sheet(panel, "PanelContent", Vector2.Zero);
         var (next, nextUp, nextMiddle, nextBottom) = Sheet(panel, "PanelNextContent", new Vector2(720, 0));
         var comment = UIFactory.Rect("PanelLoginBonusComment", panel, new Vector2(640, 60), new Vector2(0, -580));
@@ -150,8 +152,10 @@ public static class LoginBonusPrefabs
         var label = RewardsArt.Label("TxtLabelLoginBonusDay", cell, "Day", 16, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(50, 22), new Vector2(-20, 48));
         var dayText = RewardsArt.Label("TxtLoginBonusDay", cell, "", 22, RewardsArt.Ink, TextAnchor.MiddleRight, new Vector2(40, 22), new Vector2(28, 48));
         var icon = UIFactory.Image("ImgUnitItemStamp", cell, size: new Vector2(72, 72), position: new Vector2(0, 2));
+        icon.Enabled = false;
         var frame = RewardsArt.Frame("ImgUnitItemFrame", cell, new Vector2(80, 80), new Vector2(0, 2), RewardsArt.Clear);
         var role = UIFactory.Image("ImgUnitRoleStamp", cell, size: new Vector2(26, 26), position: new Vector2(-30, 30));
+        role.SceneObject.SetActive(false);
         icon.RaycastTarget = frame.RaycastTarget = role.RaycastTarget = false;
         icon.PreserveAspect = true;
         var stars = RewardsArt.Stars("RarityUnitItem", cell, new Vector2(90, 18), new Vector2(0, -36), 16);

@@ -416,7 +416,7 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
             return;
         }
         balloon.SceneObject.SetActive(true);
-        balloon.OpenCorvaMessage(StringUtil.MultipleLine(text), true);
+        balloon.OpenCorvaMessage(StringUtil.MultipleLine(text));
     }
 
     protected static SoundManager.SoundHandle? PlayVoice(string cue) => cue.Length == 0 ? null : SoundManager.Instance?.PlayVoice(cue, 1f);

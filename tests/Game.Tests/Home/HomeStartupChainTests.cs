@@ -38,9 +38,9 @@ public class HomeStartupChainTests
         game.Boot();
         game.Change(AppDefine.SceneName.Home);
         var seen = AnswerUntilIdle(game);
+        // The login bonus asks the server, which has no day due for a player who started today, so the chain goes straight on.
         Assert.Equal(
         [
-            HomeStartupPopups.LOGIN_BONUS_TITLE + "|" + HomeStartupPopups.LOGIN_BONUS_TEXT,
             HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 7",
             HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 2",
             HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 5",

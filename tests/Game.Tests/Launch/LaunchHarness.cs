@@ -52,6 +52,7 @@ internal sealed class LaunchHarness : IDisposable
             FixturesDirectory = serverOptions.FixturesDirectory,
             ContentDirectory = serverOptions.ContentDirectory,
             Handlers = serverOptions.Handlers,
+            Clock = serverOptions.Clock,
             ContentKey = Key,
         });
         Host = new HeadlessHost();

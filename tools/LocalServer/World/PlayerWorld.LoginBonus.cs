@@ -15,13 +15,18 @@ public sealed partial class PlayerWorld
     /// Moves every campaign on to today. A campaign counts one day per server day: the first count
     /// starts at its seed's "first_day", later ones step through the sheet and start it over after
     /// its last day; each counted day's reward goes to the present box. The comeback campaign counts
-    /// only after "comeback_after_days" days without a login, which a fresh player never has.
-    /// Returns each campaign's state.
+    /// only after "comeback_after_days" days without a login, which a fresh player never has. The
+    /// first counted day is the server day after the player's registration, so the day a player
+    /// starts is their tutorial's alone. Returns each campaign's state.
     /// </summary>
     public Dictionary<int, LoginBonusState> AdvanceLoginBonus(long userId)
     {
         var states = LoginBonusStates(userId);
         var today = ServerCalendar.Day(Now);
+        if (ServerCalendar.Day(DateTimeOffset.FromUnixTimeSeconds(RequirePlayer(userId).CreatedAt)) == today)
+        {
+            return states;
+        }
         foreach (var node in LoginBonusCampaigns)
         {
             if (node is not JsonObject campaign)

@@ -7,7 +7,7 @@ namespace LocalServer.Operations.LoginBonus;
 /// The login-bonus campaigns with the player's day in each (counted per server day, see
 /// <see cref="PlayerWorld.AdvanceLoginBonus"/>). A campaign is to be shown while its counted day
 /// is unseen; the next day always exists, as every sheet starts over; the heroine who presents it
-/// is the player's favourite unit.
+/// is the one Home shows (the favourite unit, else the first owned).
 /// </summary>
 public sealed class LoginBonusIndexHandler : OperationHandler
 {
@@ -20,7 +20,7 @@ public sealed class LoginBonusIndexHandler : OperationHandler
         var world = call.World;
         var player = world.RequirePlayer(userId);
         var states = world.AdvanceLoginBonus(userId);
-        var favorite = player.FavoriteUnitId;
+        var favorite = (int)(world.HomeUnit(player)?.UnitId ?? 0);
         var list = new JsonArray();
         foreach (var node in world.LoginBonusCampaigns)
         {
