@@ -131,9 +131,13 @@ public class DeckCommonBehaviour : SceneSingleton<DeckCommonBehaviour>
         var runner = TweenRunner.Current;
         runner.Stop(background, TweenKind.Move);
         runner.Stop(background, TweenKind.Scale);
-        var to = position ?? background.Transform.LocalPosition;
         var factor = scale ?? background.Transform.LocalScale.X;
-        Tween.Move(background, TweenOperation.To, to, true, BG_TIME).SetEase(EaseType.EaseOutCubic).Start();
+        // Without a position the background stays where it is: there is nothing to move.
+        if (position is { } to)
+        {
+            Tween.Move(background, TweenOperation.To, to, true, BG_TIME).SetEase(EaseType.EaseOutCubic).Start();
+        }
+
         Tween.Scale(background, TweenOperation.To, Vector3.One * factor, BG_TIME).SetEase(EaseType.EaseOutCubic).Start();
     }
 

@@ -33,6 +33,7 @@ public static class UnitDeckScene
     public const string LIST_COMMON = "Canvas/PanelListCommon";
     public const string FOCUS = "Canvas/PanelFocus";
     public const string INPUT = "Canvas/PanelInputFieldDialog";
+    public const string RETURN = "Canvas/PanelCommon/" + CommonGameUIPrefab.BUTTON_RETURN + "/Return";
     public const int PLACES = 4;
 
     private static readonly Vector2 ListSize = new(720, 860);
