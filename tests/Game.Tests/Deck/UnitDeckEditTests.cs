@@ -45,6 +45,33 @@ public class UnitDeckEditTests
         return game;
     }
 
+    /// <summary>The scene entered with a list process asked for; the tutorial already done.</summary>
+    internal static LaunchHarness OpenOn(GameProcessUnitDeckStart.UnitDeckProcessType process)
+    {
+        var game = DirectScene.Enter(UnitDeckScene.NAME, UnitDeckScene.Build,
+            () => SceneObject.FindObjectOfType<GameProcessDeckListBase>() is { IsRunning: true } && !game0().Net.IsLoading,
+            before: g =>
+            {
+                current = g;
+                Common.SceneParam.Set(GameProcessUnitDeckStart.PARAM_PROCESS, (int)process);
+            });
+        game.Run(() =>
+        {
+            if (Common.Instance?.ADVSystem is { IsOpened: true, IsClosing: false } engine)
+            {
+                engine.Close();
+            }
+
+            return !game.Net.IsLoading && Common.Instance?.ADVSystem is not { IsOpened: true };
+        }, 1_200);
+        return game;
+
+        static LaunchHarness game0() => current!;
+    }
+
+    [ThreadStatic]
+    private static LaunchHarness? current;
+
     private static void Edit(LaunchHarness game)
     {
         game.Press(UnitDeckScene.BUTTONS + "/BtnDeckEdit");
