@@ -97,6 +97,8 @@ public static class UnitDeckScene
             list._panelListCommonController = strip;
         }
 
+        // The lists' icons share one thumbnail cache for the visit.
+        new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
         new SceneObject("DeckCommon").AddComponent<DeckCommonBehaviour>(d =>
         {
             d.overlayBlockPanel = block;
