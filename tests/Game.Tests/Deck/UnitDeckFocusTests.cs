@@ -150,6 +150,7 @@ public class UnitDeckFocusTests
         Assert.Equal((int)GameProcessUnitDeckStart.UnitDeckProcessType.UnitList, Common.SceneParam.Get(GameProcessUnitDeckStart.PARAM_PROCESS, -1));
         Assert.Null(UnitDeckEditTests.Screen);
         // The footer's button leads to the decks.
+        game.Run(() => game.Host.Require(UnitDeckScene.LIST_COMMON).Transform.LocalPosition.X == 0f, 300);
         game.Press(UnitDeckScene.LIST_COMMON + "/BtnLeft");
         game.Run(() => UnitDeckEditTests.Screen is not null, 300);
         Assert.Equal((int)GameProcessUnitDeckStart.UnitDeckProcessType.UnitDeck, Common.SceneParam.Get(GameProcessUnitDeckStart.PARAM_PROCESS, -1));
