@@ -50,9 +50,26 @@ public class GuildChatListDataBinder
 
     public int GuildMemberCount => GuildMemberList?.Count ?? 0;
 
-    public bool IsGuildMember(int userID) => _guildMemberList?.Any(m => m.userID == userID) ?? false;
+    public bool IsGuildMember(int userID) => GetGuildMemberData(userID) is not null;
 
-    public GuildSceneData.GuildMember? GetGuildMemberData(int userID) => _guildMemberList?.FirstOrDefault(m => m.userID == userID);
+    // A plain walk: the chat's cells ask this for every line they show, so it must not allocate.
+    public GuildSceneData.GuildMember? GetGuildMemberData(int userID)
+    {
+        if (_guildMemberList is null)
+        {
+            return null;
+        }
+
+        foreach (var member in _guildMemberList)
+        {
+            if (member.userID == userID)
+            {
+                return member;
+            }
+        }
+
+        return null;
+    }
 
     public void Refresh(DBResult? reply)
     {

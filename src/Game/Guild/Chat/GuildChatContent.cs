@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Core;
 using Game.Resources;
 using Game.Sound;
-using Game.Units;
 
 namespace Game.Guild.Chat;
 
@@ -48,6 +47,13 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
 
     /// <summary>The label text's own colour, taken from the template, for lines that are not replies.</summary>
     private Color _toLabelColor = Color.White;
+
+    // One callback each for the cell's life, told which line they are for, so binding allocates nothing.
+    private Action<Sprite?>? _onStamp;
+    private Action<Texture2D?>? _onLeader;
+    private GuildChatData? _stampFor;
+    private GuildChatData? _leaderFor;
+    private Image? _leaderImage;
 
     private Action<GuildSceneData.GuildChat>? _onReply;
     private Action<GuildSceneData.GuildChat>? _onDelete;
@@ -120,13 +126,13 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
         var own = chat.userID >= 0 && chat.userID == self;
         if (own)
         {
-            Header(_panelSelf, _txtSelfName, _imgSelfLeaderUnit, _txtSelfToReplyName, _imgSelfTo, _txtSelfSendTime, chat);
+            Header(_panelSelf, _txtSelfName, _imgSelfLeaderUnit, _txtSelfToReplyName, _imgSelfTo, _txtSelfSendTime, data);
             _btnReply?.SceneObject.SetActive(false);
             _btnDelete?.SceneObject.SetActive(true);
         }
         else
         {
-            Header(_panelMember, _txtMemberName, _imgMemberLeaderUnit, _txtMemberToReplyName, _imgMemberTo, _txtMemberSendTime, chat);
+            Header(_panelMember, _txtMemberName, _imgMemberLeaderUnit, _txtMemberToReplyName, _imgMemberTo, _txtMemberSendTime, data);
             _btnReply?.SceneObject.SetActive(GuildChatController.IsGuildMember(chat.userID));
             _btnDelete?.SceneObject.SetActive(false);
         }
@@ -134,7 +140,7 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
         if (!string.IsNullOrEmpty(chat.comment))
         {
             _panelComment?.SetActive(true);
-            var text = StringUtil.MultipleLine(chat.comment);
+            var text = data.Comment;
             if (own)
             {
                 _imgToSelfComment?.SceneObject.SetActive(true);
@@ -164,25 +170,29 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
                 _imgStamp.Enabled = false;
             }
 
-            GuildChatStampCashController.LoadStamp(chat.setID, chat.stampID, sprite =>
-            {
-                // A cell recycled for another line meanwhile keeps what it shows now.
-                if (sprite is null || _imgStamp is null || !Alive.Is(_imgStamp) || !ReferenceEquals(Data, data))
-                {
-                    return;
-                }
-
-                _imgStamp.Sprite = sprite;
-                _imgStamp.Enabled = true;
-            });
+            _stampFor = data;
+            GuildChatStampCashController.LoadStamp(chat.setID, chat.stampID, _onStamp ??= OnStamp);
         }
     }
 
-    private void Header(SceneObject? panel, Text? name, Image? leader, Text? label, Image? toMark, Text? time, GuildSceneData.GuildChat chat)
+    private void OnStamp(Sprite? sprite)
     {
+        // A cell recycled for another line meanwhile keeps what it shows now.
+        if (sprite is null || _imgStamp is null || !Alive.Is(_imgStamp) || !ReferenceEquals(Data, _stampFor))
+        {
+            return;
+        }
+
+        _imgStamp.Sprite = sprite;
+        _imgStamp.Enabled = true;
+    }
+
+    private void Header(SceneObject? panel, Text? name, Image? leader, Text? label, Image? toMark, Text? time, GuildChatData data)
+    {
+        var chat = data.chatData;
         panel?.SetActive(true);
         SetText(name, chat.userName ?? "");
-        SetText(time, SendTimeLabel(chat.createTime, NowUtil.Now));
+        SetText(time, data.TimeLabel(NowUtil.Now));
         var addressed = !string.IsNullOrEmpty(chat.toMember) && chat.replyID == 0;
         toMark?.SceneObject.SetActive(addressed);
         if (label is not null)
@@ -196,11 +206,11 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
             {
                 // The yellow of "RE: " comes from the text's colour, so a name cannot carry a tag of its own.
                 label.Color = ReplyLabel;
-                SetText(label, GuildChatListDataBinder.TOMEMBER_REPLY_MOJI + chat.toMember);
+                SetText(label, data.ReplyLabel);
             }
         }
 
-        LoadLeaderUnit(leader, chat);
+        LoadLeaderUnit(leader, data);
     }
 
     private static void SetText(Text? text, string value)
@@ -211,7 +221,7 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
         }
     }
 
-    private void LoadLeaderUnit(Image? image, GuildSceneData.GuildChat chat)
+    private void LoadLeaderUnit(Image? image, GuildChatData data)
     {
         if (image is null)
         {
@@ -219,18 +229,25 @@ public class GuildChatContent : BaseInfiniteChatContent<GuildChatData>
         }
 
         image.Enabled = false;
-        var shown = Data;
-        GuildChatResourcesCashController.LoadTexture("player_unit_thumbs_info",
-            "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(chat.leaderUnitID, chat.imageRank, chat.rarity), texture =>
-            {
-                if (texture is null || !Alive.Is(image) || !ReferenceEquals(Data, shown))
-                {
-                    return;
-                }
+        _leaderImage = image;
+        _leaderFor = data;
+        GuildChatResourcesCashController.LoadTexture("player_unit_thumbs_info", data.LeaderThumbName, _onLeader ??= OnLeader);
+    }
 
-                image.Sprite = GuildUtil.Whole(texture);
-                image.Enabled = true;
-            });
+    private void OnLeader(Texture2D? texture)
+    {
+        if (texture is null || _leaderImage is not { } image || !Alive.Is(image) || !ReferenceEquals(Data, _leaderFor))
+        {
+            return;
+        }
+
+        // One sprite per picture, so a line bound again shows the same sprite without making another.
+        if (!ReferenceEquals(image.Sprite?.Texture, texture))
+        {
+            image.Sprite = GuildUtil.Whole(texture);
+        }
+
+        image.Enabled = true;
     }
 
     /// <summary>Today's lines show "HH:mm", older ones the date above it, on the server-adjusted clock's local date.</summary>

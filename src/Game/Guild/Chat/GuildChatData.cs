@@ -16,10 +16,40 @@ public partial class GuildChatData : BaseInfiniteChatData<GuildChatData>
     public const float STAMP_COST = 2.1f;
 
     private float? _cost;
+    private string? _comment;
+    private string? _replyLabel;
+    private string? _timeLabel;
+    private string? _leaderThumbName;
+    private DateTime _timeLabelDay;
 
     public readonly GuildSceneData.GuildChat chatData;
 
     public GuildChatData(GuildSceneData.GuildChat chatData) => this.chatData = chatData;
+
+    /// <summary>The comment as shown: "\n" pairs become breaks, nothing else changes.</summary>
+    public string Comment => _comment ??= string.IsNullOrEmpty(chatData.comment) ? "" : StringUtil.MultipleLine(chatData.comment);
+
+    /// <summary>"RE: " and the names the reply went to.</summary>
+    public string ReplyLabel => _replyLabel ??= GuildChatListDataBinder.TOMEMBER_REPLY_MOJI + chatData.toMember;
+
+    /// <summary>
+    /// The send-time label for the day of <paramref name="now"/>; made once a day, as cells bind
+    /// the same lines again and again while the reader scrolls.
+    /// </summary>
+    public string TimeLabel(long now)
+    {
+        var today = NowUtil.ConvertToDateTime(now).Date;
+        if (_timeLabel is null || today != _timeLabelDay)
+        {
+            _timeLabel = GuildChatContent.SendTimeLabel(chatData.createTime, now);
+            _timeLabelDay = today;
+        }
+
+        return _timeLabel;
+    }
+
+    /// <summary>The sender's leader-unit thumbnail.</summary>
+    public string LeaderThumbName => _leaderThumbName ??= "player_unit_thumb_" + Game.Units.BaseUserUnitThumbnail.GetThumbResourceID(chatData.leaderUnitID, chatData.imageRank, chatData.rarity);
 
     /// <summary>The row's height in the list.</summary>
     public float Height => ContentCost > 0 ? ContentCost * CONTENT_DIRECTCOST + CONTENT_MINSIZE : CONTENT_MINSIZE;
