@@ -1,0 +1,172 @@
+using Game.Core;
+using Game.Quests;
+using LocalServer;
+
+namespace Game.Tests.Quests;
+
+public class QuestRoadTests
+{
+    [Fact]
+    public void TheRoadGoesFromTheAreasToTheDeckAndTheDispatchPostsTheStageDeckAndSupporter()
+    {
+        using var quest = new QuestHarness();
+        var area = quest.Wait<GameProcessQuestSelectArea>();
+        Assert.Equal("エリア選択", quest.Text(QuestScene.BASE + "/SubTitleRoot/SubTitle/TextSubTitle"));
+        Assert.Equal(1, quest.Game.Server.Calls("Quest", "stageList"));
+        Assert.Equal(3, quest.Game.Host.Require(QuestScene.AREA_LIST).ChildCount);
+        _ = area;
+        var deck = quest.ToDeck();
+        var chooser = quest.Component<QuestSelectDeckController>(QuestScene.DECK);
+        Assert.Equal(1, chooser.CurrentDisplayedDeckID);
+        Assert.Equal("チーム選択", quest.Text(QuestScene.BASE + "/SubTitleRoot/SubTitle/TextSubTitle"));
+
+        quest.Tap(QuestScene.TO_BATTLE);
+
+        // A second tap lands on the button while the first dispatch runs.
+        new Engine.UI.ScreenDriver(quest.Game.Host).Tap(QuestScene.TO_BATTLE);
+        quest.Game.Step(2);
+        quest.Game.Run(() => quest.Active is GameProcessQuestADV or null, 600);
+        Assert.Equal(1, quest.Game.Server.Calls("Quest", "dispatchBattle"));
+        var posted = quest.Game.Server.LastRequest("Quest", "dispatchBattle")!;
+        Assert.Equal("1035", posted.Value("stage_id"));
+        Assert.Equal("1", posted.Value("deck_id"));
+        var supporter = quest.ChosenSupporter!;
+        Assert.True(supporter.isFriend);
+        Assert.Equal(supporter.supporterID.ToString(System.Globalization.CultureInfo.InvariantCulture), posted.Value("supporter_id"));
+        Assert.Equal(supporter.favoriteUnit.unitId.ToString(System.Globalization.CultureInfo.InvariantCulture), posted.Value("supporter_unit_id"));
+        _ = deck;
+    }
+
+    [Fact]
+    public void AChangedFavouriteShowsTheServersMessageAndGoesBackToTheSupporters()
+    {
+        using var quest = new QuestHarness();
+        quest.ToDeck();
+        quest.Game.Server.SetResultCode("Quest", "dispatchBattle", 1706, "同行者変更", "お気に入りが\\n変わりました", times: 1);
+        quest.Tap(QuestScene.TO_BATTLE);
+        quest.Game.Run(() => quest.Game.DialogIsOpen, 600);
+        Assert.Equal("同行者変更", quest.Game.DialogTitle);
+        Assert.Equal("お気に入りが\n変わりました", quest.Game.DialogMain);
+        quest.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
+        quest.Wait<GameProcessQuestSelectSupporter>();
+        Assert.Equal(2, quest.Game.Server.Calls("Quest", "supporterList"));
+    }
+
+    [Fact]
+    public void AnUnknownDispatchTypeSaysSoAndTheButtonWorksAgain()
+    {
+        using var quest = new QuestHarness();
+        quest.ToDeck();
+        quest.Game.Server.SetReply("Quest", "dispatchBattle", """{"dispatch_type": 7}""", times: 1);
+        quest.Tap(QuestScene.TO_BATTLE);
+        quest.Game.Run(() => quest.Game.DialogIsOpen, 600);
+        Assert.Equal(GameProcessQuestSelectDeck.UNKNOWN_TYPE_TITLE, quest.Game.DialogTitle);
+        Assert.IsType<GameProcessQuestSelectDeck>(quest.Active);
+        Assert.NotNull(Common.SceneParam.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null));
+        quest.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
+        Assert.True(quest.Component<Engine.UI.Button>(QuestScene.TO_BATTLE).Interactable);
+    }
+
+    [Fact]
+    public void AStageWithItsStoryUnseenOpensTheStoryAFrameAfterTheProcessStartsAndOnlyThenEndsTheFade()
+    {
+        using var quest = new QuestHarness();
+        quest.ToDeck();
+        quest.Game.Server.SetReply("Quest", "dispatchBattle", "{\"dispatch_type\": 1, \"adv\": {\"adv_script\": \"---Setup\\n---Main\\nこんにちは[wait]\"}}", times: 1);
+        quest.Tap(QuestScene.TO_BATTLE);
+        var seen = new List<(int Step, bool Fading, bool Open)>();
+        quest.Game.Run(() => quest.Active is GameProcessQuestADV { Step: 2 }, 600, () =>
+        {
+            if (quest.Active is GameProcessQuestADV adv)
+            {
+                seen.Add((adv.Step, FadeAction.Instance!.Processing, Common.Instance!.ADVSystem!.IsOpened));
+            }
+        });
+        Assert.Contains(seen, s => s.Step == 1 && s.Fading && !s.Open);
+        Assert.DoesNotContain(seen, s => s.Step < 2 && !s.Fading);
+        quest.Game.Run(() => Common.Instance!.ADVSystem!.IsOpened, 600);
+        Assert.Null(Common.SceneParam.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null));
+        Assert.Equal(0, quest.Game.Server.Calls("Battle", "getBattleInfo"));
+
+        // Closing the story asks for the battle and loads it.
+        Common.Instance!.ADVSystem!.Close();
+        quest.Game.Run(() => quest.Loads.Contains(AppDefine.SceneName.Battle), 1_200);
+        Assert.Equal(1, quest.Game.Server.Calls("Battle", "getBattleInfo"));
+    }
+
+    [Theory]
+    [InlineData(5, 49, true)]
+    [InlineData(5, 5, false)]
+    public void TooLittleStaminaOffersTheRecoveryBelowTheMaximumAndRefusesAtIt(int stamina, int max, bool popup)
+    {
+        using var quest = new QuestHarness();
+        quest.Wait<GameProcessQuestSelectArea>();
+        quest.Tap(QuestHarness.AREA_CHIP);
+        quest.Wait<GameProcessQuestSelectStage>();
+        quest.Game.Run(() => quest.Component<QuestStageListHolderController>(QuestScene.STAGE_LIST + "/Stage1035").IsReady, 600);
+        Common.UserData.User.ActionPoint = stamina;
+        Common.UserData.User.ActionPointMax = max;
+        quest.Tap(QuestScene.Stage(1035));
+        quest.Game.Step(5);
+        Assert.IsType<GameProcessQuestSelectStage>(quest.Active);
+        if (popup)
+        {
+            quest.Game.Run(() => quest.Game.Server.Calls("Quest", "recoveryItem") == 1, 300);
+            Assert.NotNull(quest.Game.Host.Find("Canvas/PopupParent/PopupRecoverAP(Clone)"));
+        }
+        else
+        {
+            quest.Game.Run(() => quest.Game.DialogIsOpen, 300);
+            Assert.Equal(GameProcessQuestSelectStage.SHORT_TITLE, quest.Game.DialogTitle);
+            Assert.Equal(GameProcessQuestSelectStage.SHORT_TEXT, quest.Game.DialogMain);
+            Assert.Equal(0, quest.Game.Server.Calls("Quest", "recoveryItem"));
+        }
+    }
+
+    [Fact]
+    public void AnItemRecoveryPostsItsChoiceAndTheServersAfterIsShown()
+    {
+        using var quest = new QuestHarness();
+        quest.Wait<GameProcessQuestSelectArea>();
+        var stamina = quest.Component<PlayerActionPointController>(QuestScene.STAMINA);
+        quest.Tap(QuestScene.STAMINA + "/ButtonRecover");
+        quest.Game.Run(() => quest.Game.Server.Calls("Quest", "recoveryItem") == 1 && !quest.Game.Net.IsLoading, 300);
+        quest.Game.Step(3);
+        var popup = "Canvas/PopupParent/PopupRecoverAP(Clone)/Window";
+        quest.Tap(popup + "/PanelPortion/Use/ButtonUse");
+        quest.Game.Run(() => quest.Game.DialogIsOpen, 300);
+        Assert.Equal("スタミナ回復", quest.Game.DialogTitle);
+        quest.Game.Press(Game.Tests.Launch.LaunchHarness.YES);
+        quest.Game.Run(() => quest.Game.Server.Calls("Quest", "recoverAP") == 1 && !quest.Game.Net.IsLoading, 300);
+        var posted = quest.Game.Server.LastRequest("Quest", "recoverAP")!;
+        Assert.Equal(("100", "1"), (posted.Value("item_type"), posted.Value("item_num")));
+        Assert.Equal(70, Common.UserData.User.ActionPoint);
+        quest.Game.Step(2);
+        Assert.StartsWith("70/", quest.Text(QuestScene.STAMINA + "/TextPointRate"));
+        quest.Game.Run(() => quest.Game.Host.Find("Canvas/PopupParent/PopupRecoverAP(Clone)") is null, 120);
+        _ = stamina;
+    }
+
+    [Fact]
+    public void TheStageDetailAsksOncePerNewStageAndBuildsItsMissions()
+    {
+        using var quest = new QuestHarness();
+        quest.Wait<GameProcessQuestSelectArea>();
+        var detail = quest.Component<QuestStageDetailController>(QuestScene.DETAIL);
+        foreach (var stage in new[] { 1035, 1035, 1034, 1035 })
+        {
+            detail.Open(stage);
+            quest.Game.Run(() => !quest.Game.Net.IsLoading && detail.currentStageID == stage, 300);
+            detail.Close();
+        }
+
+        Assert.Equal(3, quest.Game.Server.Calls("Quest", "stageDetail"));
+        var panel = QuestScene.DETAIL + "/PanelRoot";
+        Assert.Equal(3, quest.Game.Host.Require(panel + "/StarGroup").ChildCount);
+        Assert.Equal(5, quest.Game.Host.Require(panel + "/MissionGroup").ChildCount);
+        Assert.Equal("<size=24>×</size>10", quest.Text(panel + "/PanelStars/TextDiamondNum"));
+        var enemies = quest.Game.Host.Require(panel + "/Enemies");
+        Assert.Equal(new System.Numerics.Vector2(100, 100), ((Engine.UI.RectTransform)enemies.GetChild(enemies.ChildCount - 1).Transform).SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(80, 80), ((Engine.UI.RectTransform)enemies.GetChild(0).Transform).SizeDelta);
+    }
+}
