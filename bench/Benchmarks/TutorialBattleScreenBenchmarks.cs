@@ -13,7 +13,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// The tutorial battle on its screen: the local server's three-wave battle step played by the
-/// automatic player with its directions, lane, numbers and effects; one op is one engine frame with
+/// automatic player with its directions (from the content's cue documents, put in the store as the
+/// content would load them), lane, numbers and effects; one op is one engine frame with
 /// the scene's drawing into the recording renderer (median and 90th percentile reported). The
 /// battle starts over once it has reached its clear screen.
 /// </summary>
@@ -39,6 +40,7 @@ public class TutorialBattleScreenBenchmarks
         host.World.MakeCurrent();
         host.Log.Enabled = false;
         controller = TutorialBattleScene.Build(null!, (_, _) => { });
+        CacheDocuments();
         host.Step();
         Restart();
 
@@ -67,6 +69,16 @@ public class TutorialBattleScreenBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
+
+    /// <summary>The content's documents for the step's heroines, enemies, view effects and goddess.</summary>
+    private static void CacheDocuments()
+    {
+        static Game.Core.JsonHierarchy Doc(System.Text.Json.Nodes.JsonObject node) => new(node.ToJsonString());
+        var players = new[] { 1, 2 }.Select(id => (id, Doc(Art.Families.BattleDirectionFamily.PlayerUnit())));
+        var enemies = Art.Families.BattleDirectionFamily.TutorialEnemies.Select(e => (e.Id, Doc(Art.Families.BattleDirectionFamily.EnemyUnit(e.Boss))));
+        var views = Art.Families.BattleDirectionFamily.ViewEffects.Select(v => (v.Id, Doc(Art.Families.BattleDirectionFamily.ViewEffect(v.Look))));
+        TutorialBattleResources.Instance!.CacheDocuments(players, enemies, views, Doc(Art.Families.BattleDirectionFamily.Summon()));
+    }
 
     private static TutorialBattleSceneBuildData Battle()
     {

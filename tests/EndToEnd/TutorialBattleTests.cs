@@ -36,18 +36,26 @@ public sealed class TutorialBattleTests
             var boss = Shot("boss");
             var clear = Shot("clear");
             var mvp = Shot("mvp");
+            var panel = Shot("lane-panel");
+            var effect = Shot("cue-effect");
+            var hitMark = Shot("hit-mark");
+            var cutIn = Shot("special-cut-in");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
                 "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--data-dir", data, "--frames", "5600",
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
                 "--screenshot-when", "TutorialBattleStage/BattleModelScreen/OffscreenCamera/ModelSpace/PlayerUnit0@30=" + heroine,
+                "--screenshot-when", "UICanvas/TutorialBattleUIController/PanelScreen/battle_buff@20=" + panel,
+                "--screenshot-when", "BattleEffectManager/Effect@6=" + effect,
+                "--screenshot-when", "BattleEffectManager/HitEffect@3=" + hitMark,
+                "--screenshot-when", "UICanvas/SpecialCutIn@12=" + cutIn,
                 "--screenshot-when", "UICanvas/BossAlert@20=" + boss,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,
                 "--screenshot-when", "UICanvas/OverlayNode/MvpName@40=" + mvp,
                 "--tap", Tap,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { wave, heroine, boss, clear, mvp })
+            foreach (var shot in new[] { wave, heroine, panel, effect, hitMark, cutIn, boss, clear, mvp })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }

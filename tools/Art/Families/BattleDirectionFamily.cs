@@ -133,6 +133,17 @@ public sealed class BattleDirectionFamily : ArtFamily
             var shake = heavy ? 0.4 : 0.2;
             var node = Action(new JsonArray(Effect(BUFF, 0, 1, 3), Effect(HIT, 0.4, 5, heavy ? 4 : 3)), 0.5, new JsonArray(Hit(HIT, 0.5), Shake(0.5, 0.5, shake)));
             node["cameras"] = new JsonArray(new JsonObject { ["type"] = "shake", ["play_time"] = 0.5, ["duration"] = 0.4, ["shake"] = Numbers(shake, shake) });
+            if (motion == "roar")
+            {
+                // The boss's roar draws the cameras in on her (the partition going down with them), then back.
+                node["cameras"]!.AsArray().Insert(0, new JsonObject
+                {
+                    ["type"] = "move", ["play_time"] = 0, ["duration"] = 0.3, ["all"] = false, ["target_type"] = 1,
+                    ["position"] = Numbers(0, 0.3, -8.5), ["partition"] = false, ["easetype"] = "easeOutQuad",
+                });
+                node["cameras"]!.AsArray().Add(new JsonObject { ["type"] = "reset", ["play_time"] = 1.0, ["duration"] = 0.3 });
+            }
+
             doc[motion] = node;
         }
         return doc;

@@ -41,7 +41,48 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     /// <summary>The documents that were asked for and could not be read.</summary>
     public List<string> Missing { get; } = [];
 
-    public static Sprite? GetSprite(string spriteName) => BattleSprites.Get(spriteName);
+    /// <summary>
+    /// A picture by name: the battle's built-in sheets and the icons loaded for this battle first,
+    /// then the quest battle's sprite store (which draws what the content lacks).
+    /// </summary>
+    public static Sprite? GetSprite(string spriteName)
+        => World.Current.Statics.GetOrCreate<Live>().Store is { } store && Alive.Is(store) && store.FindSprite(spriteName) is { } found
+            ? found
+            : BattleSprites.Get(spriteName);
+
+    private sealed class Live
+    {
+        public TutorialBattleResources? Store;
+    }
+
+    private readonly List<Sprite?> sprites = [];
+    private readonly List<string> names = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        World.Current.Statics.GetOrCreate<Live>().Store = this;
+        foreach (var path in BattleResources.SpriteSheetPaths)
+        {
+            foreach (var sprite in ResourceFolder.Current.LoadAllSprites(path))
+            {
+                sprites.Add(sprite);
+                names.Add(sprite.Name);
+            }
+        }
+
+        if (ResourceFolder.Current.Load<Sprite>(BattleResources.DEFAULT_UNIT_ICON_PATH) is { } icon)
+        {
+            sprites.Add(icon);
+            names.Add("battle_unit_icon_00000");
+        }
+    }
+
+    private Sprite? FindSprite(string spriteName)
+    {
+        int index = names.IndexOf(spriteName);
+        return index >= 0 ? sprites[index] : unitIcons.GetValueOrDefault(spriteName);
+    }
 
     /// <summary>The icon of a state or a lane panel; an unknown id is logged and shows the first buff icon.</summary>
     public static string EffectIconSpriteName(int effectIconId) => BattleResources.EffectIconSpriteName(effectIconId);
@@ -58,6 +99,28 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
     /// <summary>A heroine's lane and plate icon by its name ("battle_unit_icon_" + id + rank), once loaded.</summary>
     public Sprite? GetUnitIconSprite(string name) => unitIcons.GetValueOrDefault(name);
+
+    /// <summary>Puts documents in the caches as a load would (a host without the content); a later preparation skips them.</summary>
+    internal void CacheDocuments(IEnumerable<(int Id, JsonHierarchy Json)> players, IEnumerable<(int Id, JsonHierarchy Json)> enemies,
+        IEnumerable<(int Id, JsonHierarchy Json)> viewEffects, JsonHierarchy? summon)
+    {
+        foreach (var (id, json) in players)
+        {
+            _playerUnitSettings[id] = json;
+        }
+
+        foreach (var (id, json) in enemies)
+        {
+            _enemyUnitSettings[id] = json;
+        }
+
+        foreach (var (id, json) in viewEffects)
+        {
+            _viewEffectDatas[id] = json;
+        }
+
+        SummonEffectData ??= summon;
+    }
 
     /// <summary>Queues what the battle needs that is not cached yet and starts loading it, one load at a time.</summary>
     public void Prepare(TutorialBattleSceneBuildData battleData)

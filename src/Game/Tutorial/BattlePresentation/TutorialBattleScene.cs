@@ -111,7 +111,7 @@ public static class TutorialBattleScene
             ui.PlayerStatus!.Find(plain)?.SetActive(false);
         }
 
-        ui.PlayerHpText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 58);
+        ui.PlayerHpText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 66);
         var gauge = TutorialPlayerUnitStatusGauge.Build(ui.PlayerStatus!);
         var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(180, 56), new Vector2(290, 0)).AddComponent<TutorialAbnormalStateRestIcon>();
         var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer };

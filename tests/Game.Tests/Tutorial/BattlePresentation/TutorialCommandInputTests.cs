@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Presentation;
+using Game.Core;
 using Game.Tutorial.BattlePresentation;
 using Game.Tutorial.BattleRules;
 
@@ -177,5 +178,25 @@ public class TutorialCommandInputTests
         Assert.True(run.Harness.Host.Find("UICanvas/SpecialCutIn")!.ActiveSelf);
         Assert.Equal(unit.Data!.name + "「" + special.Data.name + "」", run.Harness.Text("UICanvas/SpecialCutIn/Text"));
         Assert.True(run.Screen.Background!.Color.R < 1f);
+    }
+
+    [Fact]
+    public void ACameraMoveTakesBothRootsAndThePartitionAndAnUnknownCueResetsThem()
+    {
+        using var run = AtFirstHeroineTurn();
+        var direction = run.Screen.Direction!;
+        var cameras = direction.Cameras!;
+        JsonHierarchy Cue(string json) => new(json);
+        direction.Regist(new TutorialCameraDirectTimeLine(direction, [Cue("{\"type\": \"move\", \"play_time\": 0, \"duration\": 0.5, \"position\": [1, 2, 3], \"partition\": false}")]));
+        run.Harness.Step(40);
+        Assert.Equal(new Vector3(1f, 2f, 3f), cameras.BattleCameraRoot!.Position);
+        Assert.Equal(new Vector3(1f, 2f, 3f), cameras.BGCameraRoot!.Position);
+        Assert.Equal(0f, UI.ShowPivotPartition);
+
+        direction.Regist(new TutorialCameraDirectTimeLine(direction, [Cue("{\"type\": \"zoom\", \"play_time\": 0, \"duration\": 0.5}")]));
+        run.Harness.Step(40);
+        Assert.Contains(run.Errors, e => e.Contains("unknown cameras data!! force reset. type name =>zoom", StringComparison.Ordinal));
+        Assert.Equal(TutorialBattleCameraUtil.ViewBattleCameraOrigin, cameras.BattleCameraRoot.Position);
+        Assert.Equal(1f, UI.ShowPivotPartition);
     }
 }

@@ -262,3 +262,31 @@ public class TutorialLanePanelEffectTests
         Assert.Equal(state, TutorialLanePanelEffect.BuffStateName(new LaneEffect(lane)));
     }
 }
+
+/// <summary>What the tutorial battle's store queues for a battle, and what it reports it could not read.</summary>
+public class TutorialBattleResourcesTests
+{
+    [Fact]
+    public void EachDocumentAndIconIsQueuedOnceAndWhatTheContentLacksIsReportedWhileTheQueueGoesOn()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(30);
+        host.World.MakeCurrent();
+        var store = new SceneObject("TutorialBattleResources").AddComponent<TutorialBattleResources>();
+        Assert.True(store.IsPrepareEnd);
+        BattleSceneBuildData.Ability Ability(int viewEffectId, int iconId) => new() { viewEffectId = viewEffectId, iconId = iconId, battleEffect = new() };
+        var first = TutorialBattleFixtures.Player();
+        first.abilities = [Ability(11, 3), Ability(0, 0)];
+        var second = TutorialBattleFixtures.Player();
+        second.abilities = [Ability(11, 3)];
+        var data = TutorialBattleFixtures.Battle([first, second], [TutorialBattleFixtures.Enemy(), TutorialBattleFixtures.Enemy()]);
+        data.summon = new BattleSceneBuildData.Summon { summonVariationId = "80005_00" };
+
+        store.Prepare(data);
+
+        // One heroine document, one icon name, one enemy document, the common enemy step, one view effect, the summon, one ability icon.
+        Assert.Equal(7, store.QueuedCount);
+        host.RunUntil(() => store.IsPrepareEnd, 100);
+        Assert.Equal(["player_unit_00001_json", "enemy_unit_000010_json", "view_effect_0011_json", "summon_effect_80005_00_json"], store.Missing);
+        Assert.Null(store.GetPlayerUnitSetting(1));
+    }
+}
