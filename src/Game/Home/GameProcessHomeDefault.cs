@@ -50,6 +50,7 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
     internal HomeNewInformationController? _newInformationController;
     internal HomeBannerController? _bannerController;
     internal HomePresentBoxController? _presentBoxController;
+    internal Rewards.HomeChallengeMissionController? _challengeMissionController;
     internal Button? _buttonQuest;
     internal Button? _buttonGarrison;
     internal Button? _buttonEvent;
@@ -97,6 +98,7 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
         _newInformationController?.Setup(model);
         SetupManageNotReadCount();
         _presentBoxController?.Setup(model);
+        _challengeMissionController?.Setup(model, -1);
         CommonGameUI.Instance?.ButtonMenuKey?.AddOnClickEvent(OnButtonMenuKey);
         Common.UserData.UserHomeMessage.LastActionType = 0;
         Common.SceneParam.ClearHistory();

@@ -79,6 +79,7 @@ public static class HomeScene
         var (newInfoButton, manageButton, presentButton) = HomeSceneWidgets.BuildSideButtons(right);
         var newInfo = HomeSceneWidgets.BuildNewInformationList(panel, newInfoButton);
         var present = panel.AddComponent<HomePresentBoxController>(p => p._buttonPresentBox = presentButton);
+        var mission = Rewards.HomeChallengeMissionController.Build(right);
         var messages = HomeSceneWidgets.BuildBalloons(panel, unit);
         var change = HomeSceneWidgets.BuildViewChange(panel);
         status._panelPopupStatusController = HomeSceneWidgets.BuildStatusPopup(panel);
@@ -131,6 +132,7 @@ public static class HomeScene
             d._newInformationController = newInfo;
             d._bannerController = banner;
             d._presentBoxController = present;
+            d._challengeMissionController = mission;
             d._buttonQuest = quest.GetComponent<Button>();
             d._buttonEvent = eventButton.GetComponent<Button>();
             d._buttonGarrison = garrison.GetComponent<Button>();

@@ -281,7 +281,7 @@ internal static class HomeSceneWidgets
         return option;
     }
 
-    private static Button SideButton(SceneObject parent, string name, string label, Vector2 position)
+    internal static Button SideButton(SceneObject parent, string name, string label, Vector2 position)
     {
         var button = UIFactory.Button(name, parent, null, new Vector2(110, 84), position, color: HomeArt.Panel);
         UIFactory.Text("TxtLabel", button.SceneObject, label, 20, HomeArt.BarText, rectSize: new Vector2(108, 30), position: new Vector2(0, -24));

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.Sound;
+using Game.UI;
+using static Game.UI.iTweenExtensions;
+
+namespace Game.Rewards;
+
+/// <summary>
+/// Home's missions button: the count of rewards waiting (capped at 99), the beginner icon while
+/// the beginner missions are on, and, while rewards wait, a "new" badge that pops out and back
+/// every so often. A tap opens the missions screen at the beginner category.
+/// </summary>
+public class HomeChallengeMissionController : Behaviour
+{
+    public const int BeginnerMissionCategory = 101;
+    public const int _maxInfoCount = HomeBadge.MAX_INFO_COUNT;
+    public const float ANIME_TIME = 0.3f;
+    public const float FIRST_WAIT = 3f;
+    public const float STAY = 2f;
+    public const float INTERVAL = 30f;
+
+    internal Button? _buttonChallengeMission;
+    internal Image? _imgButtonChallengeMission;
+    internal Sprite? _spriteBeginnerMissionIcon;
+    internal Sprite? _spriteNormalMissionIcon;
+    internal Image? _imgNew;
+    internal SceneObject? _imgMissionNew;
+    internal Vector3 _defaultMissionNewLocalPosition;
+    private int _openMissionCategoryID = BeginnerMissionCategory;
+    private int _infoCount;
+    private bool _isNew;
+    private float _animeWait;
+    private bool _isLoopAnime;
+    private float _animeInterval;
+    private iTweenObserverCore? _iTweenCoreMissionNewAnime;
+    private iTweenObserverCore? _iTweenCoreMissionNewMove;
+    private readonly RewardsPopup.Timer _waitCoreMissionNewAnime = new();
+
+    public const string BUTTON = "ButtonChallengeMission";
+
+    public int OpenMissionCategoryID => _openMissionCategoryID;
+
+    /// <summary>The button among Home's side buttons, under the present box's, with its "new" badge.</summary>
+    public static HomeChallengeMissionController Build(SceneObject right)
+    {
+        var button = HomeSceneWidgets.SideButton(right, BUTTON, "チャレンジ", new Vector2(300, -50));
+        var icon = button.SceneObject.Find("ImgIcon")?.GetComponent<Image>();
+        var badge = UIFactory.Image("ImgMissionNew", right, DialogArt.Button, new Vector2(64, 30), new Vector2(330, -4), RewardsArt.Limit, Image.ImageType.Sliced);
+        badge.RaycastTarget = false;
+        RewardsArt.Label("TxtNew", badge.SceneObject, "NEW", 18, Color.White, TextAnchor.MiddleCenter, new Vector2(64, 30), Vector2.Zero);
+        var fresh = UIFactory.Image("ImgNew", button.SceneObject, size: new Vector2(20, 20), position: new Vector2(-40, 34), color: RewardsArt.Gold);
+        fresh.RaycastTarget = false;
+        return right.AddComponent<HomeChallengeMissionController>(c =>
+        {
+            c._buttonChallengeMission = button;
+            c._imgButtonChallengeMission = icon;
+            c._imgNew = fresh;
+            c._imgMissionNew = badge.SceneObject;
+        });
+    }
+
+    public bool IsBadgeOut => _imgMissionNew is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _buttonChallengeMission?.OnClick.AddListener(OnButtonChallengeMission);
+        if (_imgMissionNew is { } badge)
+        {
+            _defaultMissionNewLocalPosition = badge.Transform.LocalPosition;
+            badge.SetActive(false);
+            badge.Transform.LocalScale = Vector3.Zero;
+            badge.Transform.LocalPosition = Home();
+        }
+        if (_imgNew is not null)
+        {
+            _imgNew.Enabled = false;
+        }
+        UpdateCount();
+    }
+
+    protected override void OnDestroy()
+    {
+        _buttonChallengeMission?.OnClick.RemoveAllListeners();
+        StopAnime();
+        base.OnDestroy();
+    }
+
+    public void Setup(HomeDataBinder model, int openMissionCategoryID)
+    {
+        if (openMissionCategoryID > 0)
+        {
+            _openMissionCategoryID = openMissionCategoryID;
+        }
+        if (_imgButtonChallengeMission is not null)
+        {
+            _imgButtonChallengeMission.Sprite = model.isViewBeginnerMission ? _spriteBeginnerMissionIcon : _spriteNormalMissionIcon;
+        }
+        _isNew = false;
+        _infoCount = model.completeMissionCount;
+        if (_imgNew is not null)
+        {
+            _imgNew.Enabled = _isNew;
+        }
+        UpdateCount();
+        if (_infoCount > 0)
+        {
+            PlayMissionNewAnime(true, STAY, INTERVAL, FIRST_WAIT);
+        }
+    }
+
+    public void PlayMissionNewAnime(bool isLoop, float animeWait, float loopInterval, float beginWaitTime)
+    {
+        _animeWait = animeWait;
+        _isLoopAnime = isLoop;
+        _animeInterval = loopInterval;
+        if (_imgMissionNew is null)
+        {
+            return;
+        }
+        _waitCoreMissionNewAnime.Dispose();
+        if (beginWaitTime <= 0f)
+        {
+            Appear();
+        }
+        else
+        {
+            _waitCoreMissionNewAnime.Start(beginWaitTime, Appear);
+        }
+    }
+
+    /// <summary>The count badge: hidden below 1, else the count capped at 99 and the button made white.</summary>
+    private void UpdateCount()
+    {
+        if (_buttonChallengeMission is not { } button)
+        {
+            return;
+        }
+        if (!HomeBadge.Show(button.SceneObject, _infoCount))
+        {
+            return;
+        }
+        button.Interactable = true;
+        if (_imgButtonChallengeMission is { } image)
+        {
+            image.Color = new Color(1f, 1f, 1f, image.Color.A);
+        }
+    }
+
+    private void OnButtonChallengeMission()
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        var changer = SceneChanger.Instance;
+        if (changer is null || changer.Processing)
+        {
+            return;
+        }
+        Common.SceneParam.Init(AppDefine.SceneName.ChallengeTop, SceneParamBinder.HistoryOperate.Keep);
+        Common.SceneParam.Set(GameProcessChallengeTopStart.PARAM_CATEGORY, _openMissionCategoryID);
+        changer.BeginFromAssetBundle(AppDefine.SceneName.ChallengeTop, true, true);
+    }
+
+    private Vector3 Home() => _buttonChallengeMission?.Transform.LocalPosition ?? _imgMissionNew?.Transform.LocalPosition ?? Vector3.Zero;
+
+    private void Appear()
+    {
+        StopAnime();
+        var badge = _imgMissionNew!;
+        badge.SetActive(true);
+        _iTweenCoreMissionNewMove = badge.iTweenLocalMoveTo(ANIME_TIME, _defaultMissionNewLocalPosition);
+        _iTweenCoreMissionNewAnime = badge.iTweenLocalScaleTo(ANIME_TIME, Vector3.One, easeType: EaseType.easeOutBack)?.OnComplete(Stay);
+        if (_iTweenCoreMissionNewAnime is null)
+        {
+            badge.Transform.LocalScale = Vector3.One;
+            badge.Transform.LocalPosition = _defaultMissionNewLocalPosition;
+            Stay();
+        }
+    }
+
+    private void Stay()
+    {
+        _waitCoreMissionNewAnime.Start(_animeWait, Disappear);
+    }
+
+    private void Disappear()
+    {
+        StopAnime();
+        var badge = _imgMissionNew!;
+        _iTweenCoreMissionNewMove = badge.iTweenLocalMoveTo(ANIME_TIME, Home());
+        _iTweenCoreMissionNewAnime = badge.iTweenLocalScaleTo(ANIME_TIME, Vector3.Zero, easeType: EaseType.easeOutCirc)?.OnComplete(Gone);
+        if (_iTweenCoreMissionNewAnime is null)
+        {
+            Gone();
+        }
+    }
+
+    private void Gone()
+    {
+        var badge = _imgMissionNew!;
+        badge.SetActive(false);
+        badge.Transform.LocalScale = Vector3.Zero;
+        badge.Transform.LocalPosition = Home();
+        if (_isLoopAnime)
+        {
+            _waitCoreMissionNewAnime.Start(_animeInterval, Appear);
+        }
+        else
+        {
+            StopAnime();
+        }
+    }
+
+    private void StopAnime()
+    {
+        _iTweenCoreMissionNewAnime?.Destroy();
+        _iTweenCoreMissionNewMove?.Destroy();
+        _iTweenCoreMissionNewAnime = null;
+        _iTweenCoreMissionNewMove = null;
+        _waitCoreMissionNewAnime.Dispose();
+    }
+}
