@@ -86,6 +86,7 @@ internal sealed record DesktopOptions
                              PATH@N waits until it has been shown N frames; after the k-th tap
                              the object ScriptedTaps/Tapk exists for --screenshot-when)
           --hold PATH        press and hold the object at PATH for a second, in the taps' order
+          --type TEXT        type TEXT into the focused text field, in the taps' order
           --drag PATH[@W]:X1,Y1..X2,Y2[..Xn,Yn][@N]
                              once PATH has been shown W frames (3), put a finger down at the first point and move
                              it through the others, N frames (10) per stretch, in the taps' order;
@@ -186,6 +187,7 @@ internal sealed record DesktopOptions
                     case "--data-dir": o = o with { DataDir = Value() }; break;
                     case "--tap": o.Taps.Add(Value()); break;
                     case "--hold": o.Taps.Add(ScriptedTaps.HOLD + Value()); break;
+                    case "--type": o.Taps.Add(ScriptedTaps.TYPE + Value()); break;
                     case "--drag":
                         var drag = Value();
                         if (ScriptedTaps.CheckDrag(drag) is { } wrong)

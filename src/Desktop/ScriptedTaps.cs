@@ -13,7 +13,8 @@ namespace Desktop;
 /// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
 /// be taken first. After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
 /// screenshot wait on what the tap led to. A path given with <see cref="HOLD"/> in front is pressed
-/// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press). An entry with <see cref="DRAG"/>
+/// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press); an entry with
+/// <see cref="TYPE"/> in front types its text into the focused field. An entry with <see cref="DRAG"/>
 /// in front, "PATH[@W]:X1,Y1..X2,Y2[..Xn,Yn][@N]", waits until PATH has been shown W frames (3), then puts the finger down at
 /// the first point and moves it through the others, N frames (10 by default) per stretch, before it
 /// lifts; the points are in the units of PATH's canvas, from the canvas's centre, y up (a drag with a
@@ -24,6 +25,7 @@ internal sealed class ScriptedTaps
     private const int FINGER_ID = 90;
 
     public const string HOLD = "hold:";
+    public const string TYPE = "type:";
     public const float HOLD_SECONDS = 1f;
     public const string DRAG = "drag:";
     public const int DRAG_FRAMES = 10;
@@ -79,6 +81,15 @@ internal sealed class ScriptedTaps
 
         if (_paths.Count == 0) return;
         var next = _paths.Peek();
+        if (next.StartsWith(TYPE, StringComparison.Ordinal))
+        {
+            // Typed as the keyboard would, into whatever field the taps before focused.
+            input.AddText(next[TYPE.Length..]);
+            _world.Log.Info($"Typed '{_paths.Dequeue()}'.");
+            Mark();
+            return;
+        }
+
         if (next.StartsWith(DRAG, StringComparison.Ordinal))
         {
             StartDrag(input, next[DRAG.Length..]);
