@@ -270,4 +270,54 @@ public class UnitDeckEditTests
         Assert.Equal(2, game.Server.Calls("UnitDeck", "changeDeckUnit"));
         Assert.Equal(proposed[0], screen.DataBinder.originDeckDict![1].originUnitPosiDict[1].unitId);
     }
+
+    [Fact]
+    public void ClearIsIgnoredWhileAPictureOfTheDeckIsStillComing()
+    {
+        using var game = Open();
+        var screen = Screen!;
+        Edit(game);
+        // The proposal's units stand in no deck, so their pictures are not cached: a clear in the
+        // same moment finds them still coming.
+        game.Step();
+        var driver = new ScreenDriver(game.Host);
+        driver.Tap(UnitDeckScene.EDIT + "/BtnDeckAuto");
+        driver.Tap(UnitDeckScene.EDIT + "/BtnDeckClear");
+        game.Step();
+        Assert.Equal(screen.DataBinder.autoDeckUnitList.Select(u => u.unitId).Append(0), Places(screen));
+        UnitDeckScreenTests.Settle(game);
+        game.Press(UnitDeckScene.EDIT + "/BtnDeckClear");
+        Assert.Equal([0, 0, 0, 0], Places(screen));
+    }
+
+    [Fact]
+    public void WhileEditingALongPressOpensTheQuickLookThatAsksBeforeLeaving()
+    {
+        using var game = Open();
+        Edit(game);
+        new ScreenDriver(game.Host).LongPress(UnitDeckScene.Plate(1, 1), 1f);
+        game.Step(5);
+        var popUp = Screen!.simpleUnitDetail!;
+        Assert.True(popUp.IsOpen);
+        Assert.Equal(Screen.SelectedDeck!.createUnitDict[1].unitId, popUp.UnitData!.unitId);
+        Assert.Equal(DeckViewMode.InEdit, Screen.DataBinder.DeckMode);
+    }
+
+    [Fact]
+    public void APlateWhosePictureCannotComeIsStillUsableAndTheDeckCountsAsBuilt()
+    {
+        using var game = Open();
+        var unitId = Screen!.SelectedDeck!.createUnitDict[1].unitId;
+        // An image rank the art has no slice for.
+        game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Execute("UPDATE units SET image_rank = 7 WHERE unit_id = $1", unitId));
+        var old = Screen;
+        game.Change(UnitDeckScene.NAME);
+        game.Run(() => Screen is { SelectedDeck: not null } s && !ReferenceEquals(s, old) && SceneChanger.Instance is { Processing: false } && s.deckList?.DeckCenterOnChild is { IsMoving: false } && !game.Net.IsLoading, 3_000);
+        game.Run(() => Screen!.CheckDeckBuilt(), 300);
+        var plate = game.Host.Require(UnitDeckScene.Plate(1, 1));
+        Assert.True(plate.GetComponent<Image>()!.Sprite is null, plate.GetComponent<Image>()!.Sprite?.Name + " rank " + Screen!.DataBinder.unitList.Find(u => u.unitId == unitId)!.imageRank);
+        Assert.True(plate.GetComponent<Button>()!.Interactable);
+        game.Press(UnitDeckScene.Plate(1, 1));
+        Assert.True(Screen!.IsFocus);
+    }
 }
