@@ -554,4 +554,6 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     internal void SetStep(Step step) => _step = step;
 
     internal void UseHeroine(CleanseHeroine heroine) => _heroine = heroine;
+
+    internal CleanseHeroine? Heroine => _heroine;
 }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.Core;
 using Game.Core;
 using Game.Garrison;
@@ -129,6 +130,83 @@ public class GarrisonSceneTests
             game.Press(BALLOON);
             return false;
         }, 600);
+    }
+
+    /// <summary>Where a point of the story stage shows on the window: through the back camera onto the stage picture.</summary>
+    private static System.Numerics.Vector2 StageToScreen(System.Numerics.Vector3 world)
+    {
+        var engine = Common.Instance!.ADVSystem!;
+        var view = engine.AdvBackCamera!.WorldToViewportPoint(world);
+        var image = (Engine.UI.RectTransform)engine.AdvCanvas!.Find(Game.Adv.AdvStagePrefab.STAGE_IMAGE_NAME)!.Transform;
+        var r = image.Rect;
+        var screen = image.TransformPoint(new System.Numerics.Vector3(r.XMin + (view.X * r.Width), r.YMin + (view.Y * r.Height), 0f));
+        return new System.Numerics.Vector2(screen.X, screen.Y);
+    }
+
+    [Fact]
+    public void RubbingHerThroughTheStoryScreenWearsTheSpotsDownAndAKissOnHerMouthEndsTheStep()
+    {
+        var (home, _) = Visit(2);
+        using var _ = home;
+        var game = home.Game;
+        GameProcessGarrisonCleanse? cleanse = null;
+        game.Run(() =>
+        {
+            cleanse = SceneObject.FindObjectOfType<GameProcessGarrisonCleanse>();
+            if (cleanse is { CurrentStep: GameProcessGarrisonCleanse.Step.Cleanse })
+            {
+                return true;
+            }
+            if (game.Host.Find(BALLOON) is { ActiveInHierarchy: true })
+            {
+                game.Press(BALLOON);
+            }
+            return false;
+        }, 3_000);
+        var heroine = cleanse!.Heroine!;
+        var spots = cleanse.Dirts.Values.ToList();
+        Assert.NotEmpty(spots);
+
+        // A finger where a spot shows lands on its part of her model.
+        var spot = spots[0];
+        var model = heroine.ScreenToModel(StageToScreen(spot.Transform.Position));
+        var centre = heroine.Model!.GetDrawDataCenterPosition(spot.DrawID);
+        Assert.True(System.Numerics.Vector2.Distance(model, centre) < 0.01f, $"the spot's place {model} is not its part's centre {centre}");
+
+        // Rubbing across her front wears every spot down, through the story's own touch panel.
+        var before = spots.Sum(s => s.HP);
+        new ScreenDriver(game.Host).DragFrom(StageToScreen(spot.Transform.Position), new System.Numerics.Vector2(0f, -120f), 20, hold: true);
+        Assert.True(spots.Sum(s => s.HP) < before, "the rubbing took no hit points");
+        Assert.True(cleanse.RubSoundCount >= 1);
+
+        // The skip button sits on the story's stage panel; Yes clears what is left.
+        game.Press("Common/CanvasADV/PanelStageUI/CleanseButtonSkip");
+        game.Run(() => game.DialogIsOpen, 60);
+        Assert.Equal(GameProcessGarrisonCleanse.SKIP_TITLE, game.DialogTitle);
+        game.Press(LaunchHarness.YES);
+        game.Run(() =>
+        {
+            if (cleanse.CurrentStep == GameProcessGarrisonCleanse.Step.Kiss)
+            {
+                return true;
+            }
+            if (game.Host.Find(BALLOON) is { ActiveInHierarchy: true })
+            {
+                game.Press(BALLOON);
+            }
+            return false;
+        }, 1_200);
+        Assert.Null(game.Host.Find("Common/CanvasADV/PanelStageUI/CleanseButtonSkip"));
+
+        // Her forehead is not her mouth; her mouth ends the kiss.
+        var plane = heroine.RenderPlane!.Transform;
+        var mouth = heroine.DrawIndex(GameProcessGarrisonCleanse.MOUTH);
+        var driver = new ScreenDriver(game.Host);
+        driver.TapAt(StageToScreen(plane.TransformPoint(heroine.PartOnPlane(heroine.DrawIndex("D_REF.HEAD")))) + new System.Numerics.Vector2(0f, 60f));
+        game.Step(3);
+        Assert.Equal(GameProcessGarrisonCleanse.Step.Kiss, cleanse.CurrentStep);
+        driver.TapAt(StageToScreen(plane.TransformPoint(heroine.PartOnPlane(mouth))));
+        game.Run(() => cleanse.CurrentStep is GameProcessGarrisonCleanse.Step.FadeIn or GameProcessGarrisonCleanse.Step.Idle, 120);
     }
 
     [Fact]
