@@ -18,7 +18,7 @@ public sealed class CleanseRuleTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>A heroine whose parts are the draw ids given; every point hits every part she has, and her motions finish when told.</summary>
-    private sealed class FakeHeroine : CleanseHeroine
+    private class FakeHeroine : CleanseHeroine
     {
         private readonly string[] _parts;
 
@@ -112,6 +112,38 @@ public sealed class CleanseRuleTests : IDisposable
         Assert.False(spot.IsDirtAlive);
         Assert.Equal(3f, spot.Controllers[0].TimeScale);
         Assert.Null(spot.OnTouchBegan(Vector2.Zero));
+    }
+
+    private sealed class FadingHeroine(float alpha) : FakeHeroine("D_REF.DIRT_HIP")
+    {
+        public override float Alpha => alpha;
+    }
+
+    [Theory]
+    // Her alpha → the smoke's emission share and how much further a 0.1 s frame runs it (a run below normal speed cannot be made).
+    [InlineData(1f, 1f, 0f)]
+    [InlineData(0.5f, 0f, 0.15f)]
+    [InlineData(0.9f, 0f, 0f)]
+    public void TheSmokeStopsAndRunsFasterWhileSheFadesAndResumesWhenSheIsBack(float alpha, float emission, float extra)
+    {
+        var data = Data("""{"max_HP": 10}""");
+        var effect = new SceneObject("Effect");
+        var smoke = effect.AddComponent<ParticleSystem>(p => p.RateOverTime = 8f);
+        new SceneObject("Smokey", effect).AddComponent<ParticleSystem>();
+        var spot = Spot(new FadingHeroine(alpha), "D_REF.DIRT_HIP", data, effect);
+        _host.Step();
+        var controller = spot.Controllers[0];
+        Assert.Equal(emission, controller.EmissionRate, 3);
+        Assert.Equal(8f * emission, smoke.RateOverTime, 3);
+        var before = smoke.Time;
+        controller.RunScaled(0.1f);
+        Assert.Equal(extra, smoke.Time - before, 3);
+
+        // Dead, it runs three times as fast whatever her alpha.
+        spot.ChangeStateDead();
+        before = smoke.Time;
+        controller.RunScaled(0.1f);
+        Assert.Equal(0.2f, smoke.Time - before, 3);
     }
 
     [Fact]
