@@ -265,6 +265,49 @@ public sealed class GuildChatScreenTests : IDisposable
         _home.Game.Run(() => ChallengeCommonPopupController.instance is not null, 600);
     }
 
+    /// <summary>A battle board as the chat sees it: it knows the newest id from its own replies and may refuse the chat.</summary>
+    private sealed class StubBoard : IChatRequester
+    {
+        public ulong LastId;
+        public bool Open = true;
+        public int Asked;
+
+        public void RequestGuildChatLastId(Action<ulong> callback)
+        {
+            Asked++;
+            callback(LastId);
+        }
+
+        public bool CanOpen() => Open;
+    }
+
+    [Fact]
+    public void ABoardThatKnowsTheNewestIdFeedsTheButtonOpensTheRescueChatAndHearsItsResult()
+    {
+        _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
+        var board = new StubBoard { LastId = _home.Game.Common.AppData!.ChatID + 1, Open = false };
+        var asked = Sent("chatLastID").Count();
+        Button.Setup(board);
+        Assert.Equal((1, true), (board.Asked, Button.Unread));
+        Assert.Equal(asked, Sent("chatLastID").Count());
+
+        _home.Game.Press(BUTTON);
+        _home.Game.Step(3);
+        Assert.False(GuildChatController.IsOpened);
+
+        var results = new List<int>();
+        Button.onRemarked = results.Add;
+        Button.OpenChat(true);
+        _home.Game.Run(() => GuildChatController.instance is { AsGVGRescueChat: true, _panelGuildChatInputComment.IsOpen: true }, 600);
+        window()._panelGuildChatInputComment!._inputComment!.text = "援護お願いします";
+        _home.Game.Press(INPUT + "/Panel/BtnRemark");
+        WaitIdle();
+        Assert.Equal([1], results);
+
+        Button.CloseChat();
+        _home.Game.Run(() => !GuildChatController.IsOpened, 60);
+    }
+
     [Theory]
     [InlineData(new[] { "AAAAAA", "BBBBBB", "CCCCCC" }, "AAAAAA/BBBBBB…他1名")]
     [InlineData(new[] { "AAAAAAAAAAAAAAA", "B", "C" }, "…他3名")]
