@@ -11,8 +11,22 @@ internal static class GuildChatPopupPrefab
 {
     public static readonly Vector2 StampSize = new(140, 107);
 
+    /// <summary>What every pop-up has: the root, its dimmer, the tap-outside close, the morphing panel and its close cross.</summary>
+    private sealed record Parts(SceneObject Root, Image Dimmer, Button TapOutside, SceneObject Panel, Button Close)
+    {
+        /// <summary>Hands the parts to the pop-up's controller, with the morph on the root.</summary>
+        public void Apply(ChatPopupPanel p)
+        {
+            p._imgBG = Dimmer;
+            p._panel = Panel;
+            p._btnCloseScreenTap = TapOutside;
+            p._btnClose = Close;
+            p._animator = GuildChatWindowPrefab.Morph(Root, Panel);
+        }
+    }
+
     /// <summary>The root with its dimmer, tap-outside close and the morphing "Panel" with a close cross.</summary>
-    private static (SceneObject Root, Image Dimmer, Button TapOutside, SceneObject Panel, Button Close) Popup(string name, SceneObject window, Vector2 size, Vector2 at, string title)
+    private static Parts Popup(string name, SceneObject window, Vector2 size, Vector2 at, string title)
     {
         var root = UIFactory.Rect(name, window, stretch: true);
         var dimmer = UIFactory.Image("ImgBG", root, color: GuildChatWindowPrefab.Dim, stretch: true);
@@ -24,12 +38,13 @@ internal static class GuildChatPopupPrefab
         GuildChatWindowPrefab.Label("TxtTitle", panel, 28, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(size.X - 140, 44), title, new Vector2(-50, (size.Y / 2) - 36));
         var close = UIFactory.Button("BtnClose", panel, "×", new Vector2(60, 52), new Vector2((size.X / 2) - 44, (size.Y / 2) - 36), color: HomeArt.MenuButton, labelSize: 30);
         close.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.BarText;
-        return (root, dimmer, tap, panel, close);
+        return new Parts(root, dimmer, tap, panel, close);
     }
 
     public static PanelGuildChatInputComment InputComment(SceneObject window)
     {
-        var (root, dimmer, tap, panel, close) = Popup("PanelGuildChatInputComment", window, new Vector2(680, 420), new Vector2(0, -360), "コメント");
+        var parts = Popup("PanelGuildChatInputComment", window, new Vector2(680, 420), new Vector2(0, -360), "コメント");
+        var panel = parts.Panel;
         var field = UIFactory.InputField("InputComment", panel, new Vector2(620, 130), new Vector2(0, 40), "コメントを入力", 24);
         field.Line = InputField.LineType.MultiLineNewline;
         // Long pastes are held to a bound; the window's own check tells the player the limit.
@@ -46,14 +61,9 @@ internal static class GuildChatPopupPrefab
         var toMember = UIFactory.Button("BtnToMember", panel, "宛先選択", new Vector2(180, 64), new Vector2(-210, -165), color: HomeArt.MenuButton, labelSize: 24);
         toMember.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.BarText;
         var remark = UIFactory.Button("BtnRemark", panel, "発言", new Vector2(200, 64), new Vector2(200, -165), color: HomeArt.Accent, labelSize: 26);
-        var animator = GuildChatWindowPrefab.Morph(root, panel);
-        return root.AddComponent<PanelGuildChatInputComment>(p =>
+        return parts.Root.AddComponent<PanelGuildChatInputComment>(p =>
         {
-            p._imgBG = dimmer;
-            p._panel = panel;
-            p._btnCloseScreenTap = tap;
-            p._btnClose = close;
-            p._animator = animator;
+            parts.Apply(p);
             p._inputComment = field;
             p._panelToLabel = toLabel;
             p._txtReplyLabel = replyLabel;
@@ -67,16 +77,13 @@ internal static class GuildChatPopupPrefab
 
     public static PanelGuildChatStampList StampList(SceneObject window)
     {
-        var (root, dimmer, tap, panel, close) = Popup("PanelGuildChatStampList", window, new Vector2(680, 700), new Vector2(0, -250), "スタンプ");
-        var cash = root.AddComponent<ChatStampCashController>();
+        var parts = Popup("PanelGuildChatStampList", window, new Vector2(680, 700), new Vector2(0, -250), "スタンプ");
+        var panel = parts.Panel;
+        var cash = parts.Root.AddComponent<ChatStampCashController>();
 
         var setScroll = UIFactory.ScrollView("ScrollStampSet", panel, new Vector2(500, 100), new Vector2(500, 100), vertical: false, horizontal: true, position: new Vector2(0, 235),
             background: new Color(0f, 0f, 0f, 0.2f));
-        var setContent = setScroll.Content!;
-        setContent.AnchorMin = new Vector2(0, 0);
-        setContent.AnchorMax = new Vector2(0, 1);
-        setContent.Pivot = new Vector2(0, 0.5f);
-        setContent.SizeDelta = new Vector2(0, 0);
+        var setContent = FromLeft(setScroll.Content!, 0);
         setContent.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 12;
@@ -109,11 +116,7 @@ internal static class GuildChatPopupPrefab
         GuildChatWindowPrefab.Label("TxtHistory", history, 22, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(300, 30), "最近使ったスタンプ", new Vector2(-160, 72));
         var historyScroll = UIFactory.ScrollView("ScrollHistory", history, new Vector2(620, 120), new Vector2(620, 120), vertical: false, horizontal: true, position: new Vector2(0, -16),
             background: new Color(0f, 0f, 0f, 0.2f));
-        var historyContent = historyScroll.Content!;
-        historyContent.AnchorMin = new Vector2(0, 0);
-        historyContent.AnchorMax = new Vector2(0, 1);
-        historyContent.Pivot = new Vector2(0, 0.5f);
-        historyContent.SizeDelta = new Vector2(620, 0);
+        var historyContent = FromLeft(historyScroll.Content!, 620);
         var offHistory = UIFactory.Rect("OffScreenStampHistory", panel);
         var historyCell = HistoryCell(historyContent.SceneObject);
         var historyList = historyScroll.SceneObject.AddComponent<GuildChatStampHistoryControllerInfinite>(l =>
@@ -124,14 +127,9 @@ internal static class GuildChatPopupPrefab
             l._isAutoScrollLock = false;
         });
 
-        var animator = GuildChatWindowPrefab.Morph(root, panel);
-        return root.AddComponent<PanelGuildChatStampList>(p =>
+        return parts.Root.AddComponent<PanelGuildChatStampList>(p =>
         {
-            p._imgBG = dimmer;
-            p._panel = panel;
-            p._btnCloseScreenTap = tap;
-            p._btnClose = close;
-            p._animator = animator;
+            parts.Apply(p);
             p._chatStampCashController = cash;
             p._stampTemplate = stampTemplate;
             p._stampContent = grid;
@@ -146,6 +144,16 @@ internal static class GuildChatPopupPrefab
             p._historyInfiniteController = historyList;
             p._offScreenStampHistory = offHistory;
         });
+    }
+
+    /// <summary>A horizontal list's content: as tall as its view, growing to the right from its left edge.</summary>
+    private static RectTransform FromLeft(RectTransform content, float width)
+    {
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(width, 0);
+        return content;
     }
 
     private static PanelGuildChatStampSetContent SetIcon(SceneObject parent)
@@ -185,7 +193,8 @@ internal static class GuildChatPopupPrefab
 
     public static PanelGuildChatToMemberList ToMemberList(SceneObject window)
     {
-        var (root, dimmer, tap, panel, close) = Popup("PanelGuildChatToMemberList", window, new Vector2(680, 960), new Vector2(0, -20), "宛先選択");
+        var parts = Popup("PanelGuildChatToMemberList", window, new Vector2(680, 960), new Vector2(0, -20), "宛先選択");
+        var panel = parts.Panel;
         var scroll = UIFactory.ScrollView("ScrollMember", panel, new Vector2(640, 700), new Vector2(640, 700), scrollbar: true, position: new Vector2(0, 40),
             background: new Color(0f, 0f, 0f, 0.2f));
         var row = MemberRow(scroll.Content!.SceneObject);
@@ -205,14 +214,9 @@ internal static class GuildChatPopupPrefab
 
         var commit = UIFactory.Button("BtnCommit", panel, "決定", new Vector2(190, 64), new Vector2(215, -380), color: HomeArt.Accent, labelSize: 26);
         var offScreen = UIFactory.Rect("OffScreen", panel);
-        var animator = GuildChatWindowPrefab.Morph(root, panel);
-        return root.AddComponent<PanelGuildChatToMemberList>(p =>
+        return parts.Root.AddComponent<PanelGuildChatToMemberList>(p =>
         {
-            p._imgBG = dimmer;
-            p._panel = panel;
-            p._btnCloseScreenTap = tap;
-            p._btnClose = close;
-            p._animator = animator;
+            parts.Apply(p);
             p._infiniteController = list;
             p._btnCommit = commit;
             p._btnToggleAllOn = allOn;
