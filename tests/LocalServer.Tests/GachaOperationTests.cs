@@ -1,0 +1,178 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>The gacha top's pages and the draw, through the wire.</summary>
+public sealed class GachaOperationTests
+{
+    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync()
+    {
+        var server = await GameServer.StartAsync(new() { Handlers = [new AddFreeDiamond()] });
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid);
+    }
+
+    private static Task<WireClient.Reply> Index(WireClient client, string uuid, int pageType)
+        => client.PlainAsync("Gacha", "index", [("uuid", uuid), ("page_type", pageType.ToString())]);
+
+    private static Task<WireClient.Reply> Draw(WireClient client, string uuid, int schedule, int step, int payNum, string cid)
+        => client.PlainAsync("Gacha", "gacha", [("uuid", uuid), ("schedule_id", schedule.ToString()), ("step", step.ToString()), ("pay_num", payNum.ToString()), ("tutorial_id", "-1"), ("cid", cid)]);
+
+    private static int Free(JsonNode map) => map["user_price_map"]!["3"]!["-1"]!.GetValue<int>();
+
+    [Fact]
+    public async Task TheTopSendsTheAskedPageBalancesUnderMinusOneAndOneTicketPagePerHeldTicket()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var first = await Index(client, uuid, -1);
+        var pickUp = await Index(client, uuid, 2);
+        var tickets = await Index(client, uuid, 5);
+
+        Assert.Equal(0, first.Code);
+        Assert.Equal(1, first.Map["current_page_type"]!.GetValue<int>());
+        Assert.Equal(0, first.Map["user_price_map"]!["2"]!["-1"]!.GetValue<int>());
+        Assert.Equal(1500, Free(first.Map));
+        var buttons = first.Map["page_binder"]!["gacha_list"]!.AsArray();
+        Assert.Equal([10011, 10012], buttons.Select(b => b!["schedule_id"]!.GetValue<int>()));
+        Assert.Equal([1, 1], buttons.Select(b => b!["payable_num"]!.GetValue<int>()));
+        Assert.Equal(2030, first.Map["page_binder"]!["page"]!["date_close"]!["Y"]!.GetValue<int>());
+        Assert.Equal(3, pickUp.Map["page_binder"]!["feature_unit_list"]!.AsArray().Count);
+        // Paid-only draws are not payable with free diamonds alone.
+        Assert.Equal(0, pickUp.Map["page_binder"]!["gacha_list"]![1]!["payable_num"]!.GetValue<int>());
+        Assert.Equal(["4001", "4002"], tickets.Map["ticket_page_binder_list"]!.AsObject().Select(p => p.Key));
+        Assert.Null(tickets.Map["page_binder"]);
+    }
+
+    [Fact]
+    public async Task ADrawSpendsGivesItsPresentsAndARetryOfTheSameCidIsAnsweredOnceAndChargedOnce()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var ten = await Draw(client, uuid, 10012, 0, 1, "c-1");
+        var again = await Draw(client, uuid, 10012, 0, 1, "c-1");
+        var index = await Index(client, uuid, 1);
+
+        Assert.Equal(0, ten.Code);
+        var result = ten.Map["gacha_result_map"]!;
+        var presents = result["present_list"]!.AsArray();
+        Assert.Equal(10, presents.Count);
+        // The new player owns every unit: each comes back as awakening stones by its rarity.
+        Assert.All(presents, p => Assert.Equal(4401, p!["duplicate_id"]!.GetValue<int>()));
+        Assert.All(presents, p => Assert.Equal(p!["rarity"]!.GetValue<int>() switch { 3 => 10, 4 => 20, 5 => 50, _ => 100 }, p["num"]!.GetValue<int>()));
+        Assert.True(presents[^1]!["rarity"]!.GetValue<int>() >= 4, "the last present comes from the SR-or-better lot");
+        Assert.Equal(10, result["innovate_unit_list"]!.AsArray().Count);
+        Assert.Equal(ten.Map["gacha_result_map"]!.ToJsonString(), again.Map["gacha_result_map"]!.ToJsonString());
+        Assert.Equal(1000, Free(index.Map));
+    }
+
+    [Fact]
+    public async Task ADuplicateRaisesTheInnovateLevelUntilItsMaximumThenOnlyGivesStones()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        await client.PlainAsync("Test", "addFreeDiamond", [("uuid", uuid), ("amount", "5000")]);
+        var entries = new List<JsonNode>();
+        for (var i = 0; i < 8; i++)
+        {
+            var reply = await Draw(client, uuid, 10012, 0, 1, "c-" + i);
+            entries.AddRange(reply.Map["gacha_result_map"]!["innovate_unit_list"]!.AsArray()!);
+        }
+
+        // Only units of rarity 5 and 6 can awaken; a raised one names both levels, the rest name their stones.
+        Assert.Contains(entries, u => !u["is_change"]!.GetValue<bool>());
+        foreach (var entry in entries)
+        {
+            if (entry["is_change"]!.GetValue<bool>())
+            {
+                Assert.Equal(4401, entry["item_info"]!["item_id"]!.GetValue<int>());
+                Assert.Null(entry["after"]);
+            }
+            else
+            {
+                Assert.True(entry["rarity"]!.GetValue<int>() >= 5);
+                var after = entry["after"]!["level"]!.GetValue<int>();
+                Assert.Equal(entry["before"]!["level"]!.GetValue<int>() + 1, after);
+                Assert.InRange(after, 1, 3);
+                Assert.NotNull(entry["after"]!["passive_ability"]);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(99999, 0, 1, 3)]
+    [InlineData(10011, 0, 0, 3)]
+    [InlineData(10011, 2, 1, 3)]
+    [InlineData(10022, 0, 1, 602)]
+    [InlineData(10041, 2, 1, 3)]
+    [InlineData(10051, 0, 20, 3)]
+    public async Task AnUnknownButtonABadCountAWrongStepOrAShortBalanceIsRefusedAndNothingIsSpent(int schedule, int step, int payNum, int code)
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var refused = await Draw(client, uuid, schedule, step, payNum, "x");
+        var index = await Index(client, uuid, 1);
+
+        Assert.Equal(code, refused.Code);
+        Assert.Equal(1500, Free(index.Map));
+        Assert.Equal(14, index.Map["user_price_map"]!["105"]!["4001"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task AStepUpAdvancesOneStepADrawAndIsDisabledAfterTheLast()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await client.PlainAsync("Test", "addFreeDiamond", [("uuid", uuid), ("amount", "5000")]);
+
+        var steps = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            var page = await Index(client, uuid, 4);
+            var button = page.Map["page_binder"]!["gacha_list"]![0]!;
+            steps.Add(button["current_step"]!.GetValue<int>());
+            Assert.Equal(0, (await Draw(client, uuid, 10041, steps[^1], 1, "s" + i)).Code);
+        }
+
+        var done = (await Index(client, uuid, 4)).Map["page_binder"]!["gacha_list"]![0]!;
+        Assert.Equal([1, 2, 3, 4], steps);
+        Assert.True(done["is_disable"]!.GetValue<bool>());
+        Assert.Equal(3, (await Draw(client, uuid, 10041, 5, 1, "s9")).Code);
+    }
+
+    [Fact]
+    public async Task ATicketDrawSpendsOneTicket()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var drawn = await Draw(client, uuid, 10052, 0, 1, "t");
+
+        Assert.Equal(0, drawn.Code);
+        Assert.Equal(26, drawn.Map["user_price_map"]!["105"]!["4002"]!.GetValue<int>());
+    }
+
+    private sealed class AddFreeDiamond : OperationHandler
+    {
+        public override string Controller => "Test";
+        public override string Operation => "addFreeDiamond";
+
+        public override JsonObject Handle(ApiCall call)
+        {
+            call.World.AddCurrency(call.UserId, World.Currencies.DiamondFree, call.Long("amount"));
+            return new JsonObject();
+        }
+    }
+}
