@@ -53,19 +53,15 @@ internal static class ChallengeRewardPictures
         PresentSprites.LoadItemIcon<ChallengeTopResourcesCacheController>(bonus.PresentType, bonus.PresentID, 0, 0, bonus.DisplayID, sprite => Set(image, sprite));
     }
 
-    /// <summary>Any reward's icon: a unit's thumbnail, an ability's icon or an item's.</summary>
-    public static void LoadIcon(Image? image, ChallengeBonusInfoData bonus)
+    /// <summary>Any reward's icon: a unit's thumbnail, an ability's icon or an item's; none when there is no picture.</summary>
+    public static void LoadIcon(ChallengeBonusInfoData bonus, Action<Sprite?> onLoaded)
     {
-        if (image is null)
-        {
-            return;
-        }
         if (bonus.PresentType == ABILITY)
         {
-            LoadAbilityIcon(image, bonus);
+            ChallengeTopResourcesCacheController.LoadAbilityIconSprite(bonus.DisplayID, onLoaded);
             return;
         }
-        PresentSprites.LoadItemIcon<ChallengeTopResourcesCacheController>(bonus.PresentType, bonus.PresentID, bonus.Rarity, bonus.ImageRank, bonus.DisplayID, sprite => Set(image, sprite));
+        PresentSprites.LoadItemIcon<ChallengeTopResourcesCacheController>(bonus.PresentType, bonus.PresentID, bonus.Rarity, bonus.ImageRank, bonus.DisplayID, onLoaded);
     }
 
     private static void Set(Image image, Sprite? sprite)

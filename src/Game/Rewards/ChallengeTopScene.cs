@@ -243,6 +243,10 @@ public static class ChallengeTopScene
         var recommend = Mark("ImgChallengeRecommend", "おすすめ", RewardsArt.Title, 210).SceneObject;
         var clear = Mark("ImgChallengeClear", "達成", RewardsArt.Accent, 284).SceneObject;
         var gauge = Gauge(cell);
+        var stamp = UIFactory.Image("ImgRewardStamp", gauge.SceneObject, size: new Vector2(48, 48), position: new Vector2(-290, 16));
+        stamp.RaycastTarget = false;
+        stamp.PreserveAspect = true;
+        stamp.Enabled = false;
         var view = cell.AddComponent<PanelChallengeContent>(v =>
         {
             v._btnChallengeContent = button;
@@ -253,6 +257,7 @@ public static class ChallengeTopScene
             v._imgChallengeClear = clear;
             v._canvasGroup = group;
             v._panelChallengeAchieveGage = gauge;
+            v._imgRewardStamp = stamp;
         });
         return cell.AddComponent<ChallengeListContent>(c =>
         {
@@ -264,7 +269,7 @@ public static class ChallengeTopScene
     private static PanelChallengeAchieveGage Gauge(SceneObject cell)
     {
         var gauge = UIFactory.Rect("PanelChallengeAchieveGage", cell, new Vector2(640, 90), new Vector2(0, -22));
-        var bonus = RewardsArt.Label("TxtBonusName", gauge, "", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(400, 30), new Vector2(-110, 16));
+        var bonus = RewardsArt.Label("TxtBonusName", gauge, "", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(340, 30), new Vector2(-56, 16));
         var count = RewardsArt.Label("TxtAchieveCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleRight, new Vector2(100, 30), new Vector2(190, 16));
         var max = RewardsArt.Label("TxtAchieveMaxCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(100, 30), new Vector2(290, 16));
         var track = UIFactory.Image("ImgAchieveGageTrack", gauge, size: new Vector2(600, 14), position: new Vector2(0, -12), color: RewardsArt.Line);

@@ -17,6 +17,9 @@ public class PanelChallengeContent : Behaviour
     internal SceneObject? _imgChallengeClear;
     internal CanvasGroup? _canvasGroup;
     internal PanelChallengeAchieveGage? _panelChallengeAchieveGage;
+    internal Image? _imgRewardStamp;
+    // Icons answer later; a recycled row shows another mission, whose answer alone counts.
+    private int _stampVersion;
     private ChallengeMission _challengeMission;
     private bool _isClear;
     private bool _isReceived;
@@ -42,12 +45,35 @@ public class PanelChallengeContent : Behaviour
             _btnChallengeContent.Interactable = active;
         }
         _imgHighlight?.SetActive(active);
+        LoadStamp(data.BonusInfo);
         if (data.BonusInfo is { } bonus)
         {
             _panelChallengeAchieveGage?.SetupBonusName((bonus.Name ?? "") + " x" + bonus.Num.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         _panelChallengeAchieveGage?.SetupChallengeAchieveGage(info.Count, data.UserInfo?.UserClearCount ?? info.Count, _isClear);
         return this;
+    }
+
+    private void LoadStamp(ChallengeBonusInfoData? bonus)
+    {
+        var version = ++_stampVersion;
+        if (_imgRewardStamp is not { } stamp)
+        {
+            return;
+        }
+        stamp.Enabled = false;
+        if (bonus is null)
+        {
+            return;
+        }
+        ChallengeRewardPictures.LoadIcon(bonus, sprite =>
+        {
+            if (version == _stampVersion && sprite is not null && Alive.Is(stamp))
+            {
+                stamp.Sprite = sprite;
+                stamp.Enabled = true;
+            }
+        });
     }
 
     public void UpdateChallengeEndTime(string text) => _panelChallengeAchieveGage?.SetupChallengeLimitTime(text);

@@ -137,4 +137,31 @@ public sealed class ChallengeTopScreenTests
         Assert.True(screen.Game.Host.Require(ChallengeTopScene.INFO_POPUP).ActiveSelf);
         Assert.Equal(102, screen.Frame.InfoMission?.MissionID);
     }
+
+    [Fact]
+    public void TheEventModeSlidesInWithItsDailyTabAndTheSwitchCyclesTheTwoEventsNamingTheNextOne()
+    {
+        using var screen = new Harness();
+        var normal = screen.Game.Host.Require(ChallengeTopScene.NORMAL_PANEL);
+        var events = screen.Game.Host.Require(ChallengeTopScene.EVENT_PANEL);
+        Assert.Equal((0f, 720f), (normal.Transform.LocalPosition.X, events.Transform.LocalPosition.X));
+        screen.Press(ChallengeTopScene.TO_EVENT);
+        screen.Game.Run(() => events.Transform.LocalPosition.X == 0f, 120);
+        Assert.Equal(-720f, normal.Transform.LocalPosition.X);
+        Assert.Equal(3001, screen.Frame.LookCategoryID);
+        // Two events run: the switch shows and names the event a tap goes to.
+        Assert.True(screen.Game.Host.Require(ChallengeTopScene.EVENT_SWITCH).ActiveSelf);
+        Assert.Equal("星降る夜の祭典", screen.Game.Text(ChallengeTopScene.EVENT_SWITCH + "/TxtTitle"));
+        screen.Press(ChallengeTopScene.EVENT_SWITCH);
+        Assert.Equal(2001, screen.Frame.LookCategoryID);
+        Assert.Equal("聖夜の女神祭", screen.Game.Text(ChallengeTopScene.EVENT_SWITCH + "/TxtTitle"));
+        screen.Press(ChallengeTopScene.Tab("TabCategoryEventDuration"));
+        Assert.Equal(2000, screen.Frame.LookCategoryID);
+        // A daily view stays daily, a duration one duration, as the switch goes round.
+        screen.Press(ChallengeTopScene.EVENT_SWITCH);
+        Assert.Equal(3000, screen.Frame.LookCategoryID);
+        screen.Press(ChallengeTopScene.TO_NORMAL);
+        screen.Game.Run(() => normal.Transform.LocalPosition.X == 0f, 120);
+        Assert.Equal((720f, 1), (events.Transform.LocalPosition.X, screen.Frame.LookCategoryID));
+    }
 }

@@ -52,6 +52,18 @@ public sealed class MissionIndexHandler : OperationHandler
         reply["complete_mission_count"] = completed.Count;
         reply["event_complete_mission_count"] = eventCompleted.Count;
         reply["event_mission_open_flg"] = events.Count > 0;
+        // The heroine behind the list is the one Home shows.
+        if (call.World.HomeUnit(call.World.RequirePlayer(call.UserId)) is { } heroine && call.Seed.Units.Find(heroine.UnitId) is { } unit)
+        {
+            reply["unit"] = new JsonObject
+            {
+                ["unit_id"] = heroine.UnitId,
+                ["rarity"] = unit["rarity"]?.DeepClone(),
+                ["image_rank"] = heroine.ImageRank,
+                ["role_id"] = unit["role_id"]?.DeepClone(),
+                ["name"] = unit["name"]?.DeepClone(),
+            };
+        }
         return reply;
     }
 
