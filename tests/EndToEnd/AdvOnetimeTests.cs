@@ -3,8 +3,11 @@ namespace EndToEnd;
 /// <summary>
 /// The one-time story scene the local server schedules, in the window: after the title, the home's
 /// chain plays it over the home: a heroine slides and fades in and jumps, the animated one quakes,
-/// the background moves, a tip is typed; the menu's option panel is changed and left; the scene's
-/// end is reported, the server chains a second scene (with its memory overlay), and the home goes on.
+/// the background moves, a tip is typed; the menu's option panel is changed and left; a white
+/// curtain flashes, a cut-in filled from the script's text waits for a touch, a love gauge and a
+/// plain gauge fill, the parameter pop-up grows its bar, a simple pop-up waits for its button, the
+/// backlog shows the tip; the scene's end is reported, the server chains a second scene (with its
+/// memory overlay), and the home goes on.
 /// </summary>
 public sealed class AdvOnetimeTests
 {
@@ -13,6 +16,8 @@ public sealed class AdvOnetimeTests
     private const string Window = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
     private const string Menu = "Common/CanvasADV/PanelMenu/PanelOpen/Window";
     private const string Memory = "Common/CanvasADV/PanelScreen/ScreenMemory";
+    private const string Front = "Common/CanvasADV/PanelStageUIFront";
+    private const string BackLog = "Common/CanvasADV/PanelBackLog/PanelOpen";
 
     [Fact]
     public void TheScheduledOneTimeSceneAndItsChainedSecondPlayOverTheHome()
@@ -20,20 +25,33 @@ public sealed class AdvOnetimeTests
         var data = Directory.CreateTempSubdirectory("adv-onetime-e2e-").FullName;
         try
         {
-            string first = Shot("first"), option = Shot("option"), chained = Shot("chained"), end = Shot("end");
-            var run = DesktopProcess.Run(TimeSpan.FromMinutes(6),
-                "--data-dir", data, "--frames", "2800", "--server-story", "onetime_adv=adv/onetime_story.txt",
+            string first = Shot("first"), option = Shot("option"), cutIn = Shot("cutin"), love = Shot("love"), gauge = Shot("gauge"),
+                param = Shot("param"), popup = Shot("popup"), backLog = Shot("backlog"), chained = Shot("chained"), end = Shot("end");
+            var run = DesktopProcess.Run(TimeSpan.FromMinutes(8),
+                "--data-dir", data, "--frames", "3600", "--server-story", "onetime_adv=adv/onetime_story.txt",
                 "--screenshot-when", $"{Window}@1={first}",
                 "--screenshot-when", $"{Menu}/PanelADVOption@5={option}",
+                "--screenshot-when", $"Common/CanvasADV/PanelStageViewEffect/Root/CutInSideFade@24={cutIn}",
+                "--screenshot-when", $"{Front}/PanelBlockGauge/LoveGauge@30={love}",
+                "--screenshot-when", $"{Front}/PanelBlockGauge/BasicGauge@34={gauge}",
+                "--screenshot-when", $"{Front}/PanelBlockPlusParam/AdvPlusParam@40={param}",
+                "--screenshot-when", $"{Front}/PanelBlockPlane/ADVSimplePopup@12={popup}",
+                "--screenshot-when", $"{BackLog}@10={backLog}",
                 "--screenshot-when", $"{Memory}@20={chained}",
                 "--tap", Start, "--tap", Yes,
                 "--tap", Window, "--tap", Window,
                 "--tap", "Common/CanvasADV/PanelButtons/ButtonMenu", "--tap", $"{Menu}/PanelADVOption/ButtonTextSpeed100", "--tap", $"{Menu}/ButtonClose",
-                "--tap", Window, "--tap", Window, "--tap", Window, "--tap", Window,
+                "--tap", Window,
+                "--tap", $"{Front}/PanelBlockStageView@30",
+                "--tap", $"{Front}/PanelBlockGauge@36", "--tap", $"{Front}/PanelBlockGauge@40",
+                "--tap", $"{Front}/PanelBlockPlusParam@46", "--tap", $"{Front}/PanelBlockPlusParam@3",
+                "--tap", $"{Front}/PanelBlockPlane/ADVSimplePopup/Panel/ButtonOK@16",
+                "--tap", "Common/CanvasADV/PanelButtons/ButtonBacklog", "--tap", $"{BackLog}/ButtonClose@14",
+                "--tap", Window, "--tap", Window, "--tap", Window,
                 "--screenshot", end);
 
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { first, option, chained })
+            foreach (var shot in new[] { first, option, cutIn, love, gauge, param, popup, backLog, chained })
             {
                 Assert.True(File.Exists(shot), $"{Path.GetFileName(shot)} was never taken\n{run}");
             }

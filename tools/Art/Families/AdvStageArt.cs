@@ -13,6 +13,7 @@ public static class AdvStageArt
     public const string WINDOW = "adv_window";
     public const string NAME_PLATE = "adv_name_plate";
     public const string CHOICE = "adv_choice";
+    public const string HEART = "adv_heart";
 
     /// <summary>The poses of the flat heroine and the face each shows.</summary>
     public static readonly (string Pose, Figure.Mood Mood)[] Poses = [("normal", Figure.Mood.Calm), ("smile", Figure.Mood.Cheer)];
@@ -49,6 +50,11 @@ public static class AdvStageArt
             s.Rect(3, 2, 154, 70, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), 30, ArtStyle.GOLD, 4);
             s.Circle(24, 37, 7, ArtStyle.GOLD);
         }).AsSprite(36, 36, 36, 36));
+        // White, so the gauge tints it: a full heart rose, the empty one behind it dark.
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, HEART, 80, 80, s =>
+        {
+            s.Path("M40 70 C12 52 4 36 8 24 C12 10 30 6 40 22 C50 6 68 10 72 24 C76 36 68 52 40 70 Z", "#ffffff", "#ffffff", 2);
+        }));
         return list;
     });
 
