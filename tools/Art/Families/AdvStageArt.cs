@@ -20,7 +20,10 @@ public static class AdvStageArt
 
     public static string LayerName(string pose, string role) => "adv_chara_0001_" + pose + "_" + role;
 
-    public static ArtFamily All() => new DeclaredFamily("story stage", _ =>
+    /// <summary>The unit of the story's cut-in: her side-fade at image rank 0, which the cut-in's binding asks for.</summary>
+    public const int CUT_IN_UNIT = 6;
+
+    public static ArtFamily All() => new DeclaredFamily("story stage", world =>
     {
         var looks = Looks.For(7, 8, 2);
         var list = new List<Picture>();
@@ -52,9 +55,13 @@ public static class AdvStageArt
         }).AsSprite(36, 36, 36, 36));
         // White, so the gauge tints it: a full heart rose, the empty one behind it dark.
         list.Add(DeclaredFamily.Draw(UI_BUNDLE, HEART, 80, 80, s =>
+            s.Path("M40 70 C12 52 4 36 8 24 C12 10 30 6 40 22 C50 6 68 10 72 24 C76 36 68 52 40 70 Z", "#ffffff", "#ffffff", 2)).AsSprite());
+        foreach (var unit in world.Units.Where(u => u.Id == CUT_IN_UNIT))
         {
-            s.Path("M40 70 C12 52 4 36 8 24 C12 10 30 6 40 22 C50 6 68 10 72 24 C76 36 68 52 40 70 Z", "#ffffff", "#ffffff", 2);
-        }));
+            string bundle = "player_unit_sidefade_" + unit.Id.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
+            list.Add(DeclaredFamily.Draw(bundle, bundle + "_00", 512, 1024, s => UnitFamily.DrawSidefade(s, Looks.For(unit.Id, unit.Element, unit.Role), unit.Name, unit.Rarity)));
+        }
+
         return list;
     });
 
