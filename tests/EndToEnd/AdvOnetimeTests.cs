@@ -44,7 +44,7 @@ public sealed class AdvOnetimeTests
                 "--tap", Window,
                 "--tap", $"{Front}/PanelBlockStageView@30",
                 "--tap", $"{Front}/PanelBlockGauge@36", "--tap", $"{Front}/PanelBlockGauge@40",
-                "--tap", $"{Front}/PanelBlockPlusParam@46", "--tap", $"{Front}/PanelBlockPlusParam@3",
+                "--tap", $"{Front}/PanelBlockPlusParam@46",
                 "--tap", $"{Front}/PanelBlockPlane/ADVSimplePopup/Panel/ButtonOK@16",
                 "--tap", "Common/CanvasADV/PanelButtons/ButtonBacklog", "--tap", $"{BackLog}/ButtonClose@14",
                 "--tap", Window, "--tap", Window, "--tap", Window,

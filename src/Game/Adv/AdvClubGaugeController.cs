@@ -64,7 +64,23 @@ public class AdvClubGaugeController : Behaviour, GaugeController
 
     public virtual float Diff { get; set; }
 
-    public virtual string? Text { get; set; }
+    private string? _text;
+
+    /// <summary>The caption shown with the hearts, when the gauge has one.</summary>
+    public Text? TextCaption { get; set; }
+
+    public virtual string? Text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            if (TextCaption != null)
+            {
+                TextCaption.text = value ?? string.Empty;
+            }
+        }
+    }
 
     public virtual bool IsActive => SceneObject.ActiveSelf;
 

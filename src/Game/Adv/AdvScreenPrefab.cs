@@ -32,6 +32,10 @@ public static class AdvScreenPrefab
         engine.AdvCanvas = canvas;
         canvas.AddComponent<AdvScreenArt>();
 
+        // Under everything of the story: it keeps the screen behind from touches for an opening that asks.
+        engine.PanelBehindBlock = UIFactory.Panel("PanelBehindBlock", canvas, color: Color.Clear);
+        engine.PanelBehindBlock.SetActive(false);
+
         // The stage shows through the touch panel; where it has no picture, the screen behind the story does.
         var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.Clear);
         touch.OnClick.AddListener(engine.OnTouchTrigger);

@@ -65,6 +65,7 @@ public static class AdvStageUIPrefab
         engine.PlaneController = plane;
 
         engine.PanelMovieSkip = MovieSkip;
+        engine.BuiltInPanels["club_adv_asset/PopupMission"] = MissionPopup;
         engine.BuiltInPanels[CustomScriptEngineADV.TUTORIAL_ASSET + "/PanelTips"] = Tips;
         engine.BuiltInPanels[CustomScriptEngineADV.TUTORIAL_ASSET + "/PanelInputName"] = InputName;
     }
@@ -149,6 +150,7 @@ public static class AdvStageUIPrefab
         var gauge = holder.AddComponent<AdvLoveGaugeController>();
         caption.RaycastTarget = false;
         gauge.Icons = icons;
+        gauge.TextCaption = caption;
         gauge.GoEffectS = Effect(holder, "EffectS", 70);
         gauge.GoEffectM = Effect(holder, "EffectM", 110);
         gauge.GoEffectL = Effect(holder, "EffectL", 150);
@@ -261,6 +263,19 @@ public static class AdvStageUIPrefab
             UIFactory.Button("ButtonReaction", buttons, "リアクション", new Vector2(240, 64), new Vector2(130, 0), color: Sky, labelSize: 24).SceneObject.SetActive(false);
         }
 
+        root.AddComponent<PopupController>(p => p._buttons = [ok]);
+        return root;
+    }
+
+    /// <summary>A mission notice: title, description and what to confirm, with an OK button.</summary>
+    public static SceneObject MissionPopup(SceneObject parent)
+    {
+        var root = UIFactory.Panel("PopupMission", parent, size: new Vector2(600, 520), color: Window);
+        UIFactory.Text("txtTitle", root, string.Empty, 32, Gold, rectSize: new Vector2(560, 60), position: new Vector2(0, 200));
+        UIFactory.Text("txtDesc", root, string.Empty, 28, Color.White, TextAnchor.UpperLeft, new Vector2(540, 200), new Vector2(0, 40));
+        var footer = UIFactory.Rect("PanelFotter", root, new Vector2(560, 80), new Vector2(0, -110));
+        UIFactory.Text("txtConfirm", footer, string.Empty, 24, Color.White, stretch: true);
+        var ok = UIFactory.Button("ButtonOK", root, "OK", new Vector2(220, 70), new Vector2(0, -200), color: Gold);
         root.AddComponent<PopupController>(p => p._buttons = [ok]);
         return root;
     }

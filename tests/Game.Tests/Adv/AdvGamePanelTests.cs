@@ -136,6 +136,34 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
+    public void AReturnToTheTitleWhileATutorialRequestWaitsDropsTheScene()
+    {
+        // No name was checked: the server refuses the commit and the error dialog offers the title.
+        Play("[namecommit tutorial]終[wait]");
+        RunUntil(() => _harness.DialogIsOpen);
+        Assert.True(_engine.WaitFlags.Check(Brellin.BRKT.Narrix.ScriptEngineCore.WaitForCompleteFlags.WAIT_UI_PLANE));
+
+        _harness.Host.LoadScene(AppDefine.SceneName.Title, _ => { });
+        _harness.Host.Step(2);
+
+        Assert.False(_engine.AdvCanvas!.ActiveSelf);
+        Assert.False(_engine.IsOpened);
+    }
+
+    [Fact]
+    public void AMissionPopUpComesFromTheClientsOwnPanels()
+    {
+        Play("[popup mission 達成 x y 1 z 星を集めよう 報酬を受け取ろう]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        _harness.Host.Step(3);
+
+        Assert.Equal("星を集めよう", _engine.GoDialog!.Find("txtDesc")!.GetComponent<Text>()!.text);
+        _harness.Press(FRONT + "/PanelBlockPlane/PopupMission/ButtonOK");
+        RunUntil(() => _engine.IsWaitMark);
+        Assert.Equal("次", Serif);
+    }
+
+    [Fact]
     public void TheOptionPanelsSlidersChangeTheVolumesLiveAndLeavingRollsThemBack()
     {
         AppData data = _harness.Common.AppData!;
