@@ -155,7 +155,12 @@ public static class AdvStageUIPrefab
         gauge.GoEffectM = Effect(holder, "EffectM", 110);
         gauge.GoEffectL = Effect(holder, "EffectL", 150);
         gauge.PreGaugeUpIcon = p => UIFactory.Text("Sparkle", p, "✦", 40, Color.White, rectSize: new Vector2(50, 50), position: new Vector2(28, 28)).SceneObject;
-        gauge.PreGaugeFullBgIcon = p => UIFactory.Panel("FullBg", p, size: new Vector2(96, 96), color: new Color(1f, 0.82f, 0.4f, 0.35f));
+        gauge.PreGaugeFullBgIcon = p =>
+        {
+            var glow = UIFactory.Image("FullBg", p, size: new Vector2(100, 100), color: new Color(1f, 0.82f, 0.4f, 0.7f));
+            art?.AddKeepingLook(AdvScreenArt.HEART, glow);
+            return glow.SceneObject;
+        };
         return holder;
     }
 

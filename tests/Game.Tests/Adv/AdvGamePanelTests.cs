@@ -164,6 +164,27 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
+    public void AConfirmedTextSpeedIsStoredAndReadBackWhileALeftOneIsNot()
+    {
+        Play("台詞[wait]");
+        RunUntil(() => _engine.IsWaitMark);
+        var option = _engine.AdvCanvas!.GetComponentInChildren<PanelADVOption>(true)!;
+        _engine.MenuController!.Open();
+        _harness.Host.Step(3);
+        option.OnClickTextSpeed(95);
+        option.OnButtonSubmit();
+        _harness.Host.Step(3);
+        _engine.MenuController.Open();
+        _harness.Host.Step(3);
+        option.OnClickTextSpeed(50);
+        _harness.Common.AppData!.TextSpeed = 50;
+
+        // What a restart reads: the stored record.
+        Assert.True(_harness.Common.AppDataExists());
+        Assert.Equal(95, _harness.Common.AppData!.TextSpeed);
+    }
+
+    [Fact]
     public void TheOptionPanelsSlidersChangeTheVolumesLiveAndLeavingRollsThemBack()
     {
         AppData data = _harness.Common.AppData!;
