@@ -180,4 +180,67 @@ public sealed partial class PlayerWorld
 
     private static string Stamp(long seconds)
         => DateTimeOffset.FromUnixTimeSeconds(seconds).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The guilds to search, made from the seed's words (`guild_search.json`): styles cycle through
+    /// the guild labels and the seed's leagues, leaders are the seed's players. The first guild is
+    /// full and the second one short of full, approving joins by itself.
+    /// </summary>
+    public IReadOnlyList<JsonObject> SearchableGuilds() => _searchableGuilds ??= MakeSearchableGuilds();
+
+    private List<JsonObject>? _searchableGuilds;
+
+    private List<JsonObject> MakeSearchableGuilds()
+    {
+        var seed = Seed.File("guild_search") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild search seed");
+        var words = seed["words"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
+        var suffixes = seed["suffixes"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
+        var comments = seed["comments"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
+        var leagues = Seed.File("guild_home")!["leagues"]!.AsArray().OfType<JsonObject>().ToArray();
+        var players = Seed.Players.Rows.ToArray();
+        var count = Math.Min(seed["count"]!.GetValue<int>(), words.Length * suffixes.Length);
+        var max = seed["member_max"]!.GetValue<int>();
+        var autoEvery = seed["auto_approval_every"]!.GetValue<int>();
+        var beginnerEvery = seed["beginner_every"]!.GetValue<int>();
+        var firstId = seed["first_id"]!.GetValue<long>();
+        var guilds = new List<JsonObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var league = leagues[i % leagues.Length];
+            var leader = players[i % players.Length];
+            var style = 1 + (i % 4);
+            guilds.Add(new JsonObject
+            {
+                ["guild_id"] = firstId + i,
+                ["name"] = words[i % words.Length] + suffixes[i / words.Length % suffixes.Length],
+                ["leader_user_id"] = leader["user_id"]!.GetValue<long>(),
+                ["leader_user_name"] = leader["name"]!.GetValue<string>(),
+                ["favorite_unit_id"] = leader["favorite_unit_id"]!.GetValue<int>(),
+                ["rarity"] = 3,
+                ["image_rank"] = 0,
+                ["guild_glory_id"] = 0,
+                ["comment"] = comments[i % comments.Length],
+                ["style_auto_approval"] = i == 1 || i % autoEvery == 1 ? 1 : 2,
+                ["style_ambience"] = style,
+                ["style_beginner"] = i % beginnerEvery == 0 ? 1 : 2,
+                ["style_GVG_enter"] = style,
+                ["term1_GVG_enter"] = style,
+                ["term2_GVG_enter"] = 1 + ((i + 1) % 4),
+                ["club_level"] = 1 + (i % 7),
+                ["club_rval"] = i * 13 % 100 / 100.0,
+                ["league_name"] = league["name"]!.GetValue<string>(),
+                ["member_count"] = i switch { 0 => max, 1 => max - 1, _ => 5 + (i * 7 % 14) },
+                ["member_max"] = max,
+                ["league"] = new JsonObject
+                {
+                    ["league"] = league["league_id"]!.GetValue<int>(),
+                    ["gvg_rank"] = 1 + (i * 37 % 305),
+                    ["gvg_point"] = 1000 + (i * 97 % 9000),
+                },
+                ["join_request"] = 0,
+            });
+        }
+
+        return guilds;
+    }
 }
