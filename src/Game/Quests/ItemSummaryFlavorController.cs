@@ -31,7 +31,12 @@ public class ItemSummaryFlavorController : Behaviour
         _rectTrnTooltip?.SceneObject.SetActive(true);
         if (_rectTrnTooltip is not null)
         {
-            _rectTrnTooltip.Position = new Vector3(0f, iconPosition.Y + ABOVE, iconPosition.Z);
+            // World units here are the canvas's: its centre is the screen's horizontal middle and one
+            // unit of a camera canvas is a hundred reference pixels.
+            var canvas = _rectTrnTooltip.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
+            var middle = canvas?.Transform.Position.X ?? 0f;
+            var unit = canvas is null ? 1f : canvas.ReferencePixelsPerUnit * canvas.Transform.LossyScale.X;
+            _rectTrnTooltip.Position = new Vector3(middle, iconPosition.Y + (ABOVE * unit), iconPosition.Z);
         }
 
         if (_txtName is not null)

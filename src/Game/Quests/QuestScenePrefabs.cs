@@ -184,6 +184,9 @@ internal static class QuestScenePrefabs
         return page;
     }
 
+    /// <summary>The picture of a place without a unit.</summary>
+    private static Sprite EmptySlice => new(Texture2D.Solid(8, 8, new Color(0.1f, 0.08f, 0.16f, 0.55f), "plate_empty"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+
     public static SceneObject Plate(SceneObject parent)
     {
         var plate = UIFactory.Rect("PanelPlateUnit", parent, new Vector2(118, 400));
@@ -201,7 +204,7 @@ internal static class QuestScenePrefabs
             c._txtLv = lv;
             c._txtNothing = nothing;
             c._goIsFriend = friend;
-            c._spriteUnitSliceZero = null;
+            c._spriteUnitSliceZero = EmptySlice;
         });
         plate.SetActive(false);
         return plate;
