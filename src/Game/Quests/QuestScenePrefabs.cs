@@ -193,6 +193,7 @@ internal static class QuestScenePrefabs
         Size(plate, 118, 400);
         var slice = UIFactory.Button("ButtonSlice", plate, null, new Vector2(118, 380), color: Color.White);
         slice.TransitionMode = Selectable.Transition.None;
+        ((Image)slice.TargetGraphic!).Sprite = EmptySlice;
         var lv = Label("TextLv", plate, "", 22, new Vector2(110, 30), new Vector2(0, -175), HomeArt.PlateText);
         var nothing = Label("TxtNothing", plate, "", 22, new Vector2(110, 30), new Vector2(0, 0), HomeArt.Return);
         var friend = UIFactory.Image("ImgIsFriend", plate, size: new Vector2(110, 30), position: new Vector2(0, 175), color: Green).SceneObject;
