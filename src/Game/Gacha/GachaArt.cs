@@ -1,0 +1,16 @@
+using Engine.Core;
+
+namespace Game.Gacha;
+
+/// <summary>The gacha screens' few colours, in one place.</summary>
+public static class GachaArt
+{
+    public static readonly Color Backdrop = Color.FromHex("#1d1433");
+    public static readonly Color Panel = Color.FromHex("#2f2350");
+    public static readonly Color TabOn = Color.FromHex("#c0508a");
+    public static readonly Color TabOff = Color.FromHex("#4a3a78");
+    public static readonly Color Button = Color.FromHex("#e87a2e");
+    public static readonly Color Gold = Color.FromHex("#f6d36b");
+    public static readonly Color Text = Color.White;
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Game.Gacha;
+
+/// <summary>What duplicates became, by rarity: the first item name of each rarity with the rarity's total.</summary>
+public sealed class GachaResultSummary
+{
+    public const int DIALOG_MIN_SIZE = 550;
+    public const int DIALOG_MAX_SIZE = 900;
+
+    public sealed class ChangeItemInfo(int rarity, string? name, int num)
+    {
+        public int rarity = rarity;
+        public string? name = name;
+        public int num = num;
+    }
+
+    public SortedDictionary<int, ChangeItemInfo> InnovateChangeItemDic { get; } = [];
+
+    public SortedDictionary<int, ChangeItemInfo> GodhoodChangeItemDic { get; } = [];
+
+    public GachaResultSummary(UserGachaResultMap result)
+    {
+        foreach (var unit in result.InnovateUnitList)
+        {
+            if (unit.isChange && unit.innovateItem is { } item)
+            {
+                Add(InnovateChangeItemDic, item.rarity, item.name, item.num);
+            }
+        }
+
+        foreach (var present in result.presentList)
+        {
+            if (present.presentType == UserGachaResultMap.PRESENT_TYPE_UNIT && present.duplicateType > 0)
+            {
+                Add(GodhoodChangeItemDic, present.rarity, present.duplicateName, present.num);
+            }
+        }
+    }
+
+    /// <summary>One heading per group that has entries and one line per rarity.</summary>
+    public int LineCount => Group(InnovateChangeItemDic) + Group(GodhoodChangeItemDic);
+
+    public static int GetDialogHeight(int lines) => Math.Clamp((lines * 80) + 250, DIALOG_MIN_SIZE, DIALOG_MAX_SIZE);
+
+    public static string PresentName(int rarity) => "★" + rarity.ToString(CultureInfo.InvariantCulture) + "女神";
+
+    /// <summary>The dialog's lines, godhood first, each rarity ascending.</summary>
+    public IEnumerable<string> Lines(string godhoodHeading, string innovateHeading)
+    {
+        foreach (var (heading, group) in new[] { (godhoodHeading, GodhoodChangeItemDic), (innovateHeading, InnovateChangeItemDic) })
+        {
+            if (group.Count == 0)
+            {
+                continue;
+            }
+
+            yield return heading;
+            foreach (var entry in group.Values)
+            {
+                yield return string.Create(CultureInfo.InvariantCulture, $"{PresentName(entry.rarity)}  {entry.name} ×{entry.num}個");
+            }
+        }
+    }
+
+    private static int Group(SortedDictionary<int, ChangeItemInfo> group) => group.Count == 0 ? 0 : group.Count + 1;
+
+    private static void Add(SortedDictionary<int, ChangeItemInfo> group, int rarity, string? name, int num)
+    {
+        if (group.TryGetValue(rarity, out var known))
+        {
+            known.num += num;
+        }
+        else
+        {
+            group[rarity] = new ChangeItemInfo(rarity, name, num);
+        }
+    }
+}

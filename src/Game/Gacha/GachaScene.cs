@@ -1,0 +1,225 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+
+namespace Game.Gacha;
+
+/// <summary>The scenes "Gacha" (the top), "GachaExec" (the draw behind the loading screen) and "GachaResult".</summary>
+public static class GachaScene
+{
+    public const string TOP = "Canvas/PanelGachaTop";
+    public const string TABS = TOP + "/Tabs";
+    public const string LIST = TOP + "/PanelGacha/List";
+    public const string CONFIRM = "Canvas/PanelConfirm";
+    public const string CONFIRM_YES = CONFIRM + "/Panel/BtnYes";
+    public const string CONFIRM_NO = CONFIRM + "/Panel/BtnNo";
+    public const string RATES = "Canvas/PanelRates";
+    public const string BTN_RATES = TOP + "/BtnRates";
+    public const string RESULT = "Canvas/PanelResult";
+    public const string RESULT_STEP = RESULT + "/BtnStep";
+    public const string RESULT_LIST = RESULT + "/PanelList";
+    public const string RESULT_RETURN = RESULT_LIST + "/BtnReturn";
+
+    public static string Tab(int pageType) => TABS + "/Tab" + pageType.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string DrawButton(int index) => LIST + "/BtnGacha" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    [DemoScene(AppDefine.SceneName.Gacha)]
+    public static void BuildTop(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarter>();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
+        var top = UIFactory.Rect("PanelGachaTop", canvas, new Vector2(720, 1280));
+        var tabs = UIFactory.Rect("Tabs", top, new Vector2(720, 70), new Vector2(0, 420));
+        var tab = UIFactory.Button("TabTemplate", top, "", new Vector2(160, 62), color: GachaArt.TabOff, labelSize: 24);
+        tab.GetComponentInChildren<Text>()!.SceneObject.Name = "LabelText";
+        tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
+        tab.SceneObject.SetActive(false);
+
+        var header = UIFactory.Image("Header", top, size: new Vector2(680, 300), position: new Vector2(0, 220), color: GachaArt.Panel).SceneObject;
+        var creativeName = UIFactory.Text("TxtName", header, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 70), position: new Vector2(0, 40));
+        var close = UIFactory.Text("TxtClose", header, "", 24, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(300, 70), new Vector2(170, -120));
+        close.SupportRichText = true;
+        var corva = UIFactory.Image("PanelCorva", top, size: new Vector2(680, 70), position: new Vector2(0, 30), color: GachaArt.Dim).SceneObject;
+        var corvaText = UIFactory.Text("TxtCorva", corva, "", 24, GachaArt.Text, stretch: true);
+
+        var gachaPanel = UIFactory.Rect("PanelGacha", top, new Vector2(720, 500), new Vector2(0, -180));
+        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 500), new Vector2(0, 0));
+        var template = DrawButtonTemplate(top);
+
+        var diamonds = UIFactory.Image("PanelShopDiamond", top, size: new Vector2(420, 60), position: new Vector2(-130, -470), color: GachaArt.Panel).SceneObject;
+        var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(120, 50), new Vector2(-70, 0));
+        var free = UIFactory.Text("TxtFree", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(120, 50), new Vector2(140, 0));
+        UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-175, 0));
+        UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(35, 0));
+        var ratesButton = UIFactory.Button("BtnRates", top, "提供割合", new Vector2(200, 60), new Vector2(220, -470), color: GachaArt.TabOff, labelSize: 24);
+        ratesButton.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
+
+        var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        var confirm = ConfirmDialog(canvas);
+        var rates = RatesPanel(canvas);
+
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGachaTopStart>();
+        new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
+        {
+            d.start = start;
+            d.tabRow = tabs;
+            d.tabTemplate = tab;
+            d.txtClose = close;
+            d.txtCreativeName = creativeName;
+            d.txtCorva = corvaText;
+            d.corvaPanel = corva;
+            d.buttonList = list;
+            d.buttonTemplate = template;
+            d.txtPaid = paid;
+            d.txtFree = free;
+            d.btnRates = ratesButton;
+            d.confirm = confirm;
+            d.rates = rates;
+            d.frameParent = common;
+        });
+        starter.StartProcess = start;
+    }
+
+    private static GachaButtonGacha DrawButtonTemplate(SceneObject parent)
+    {
+        var button = UIFactory.Button("BtnGachaTemplate", parent, null, new Vector2(600, 116), color: GachaArt.Button);
+        var root = button.SceneObject;
+        var name = UIFactory.Text("TxtName", root, "", 32, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 50), new Vector2(-130, 15));
+        var topText = UIFactory.Text("TxtTop", root, "", 20, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-130, 45));
+        topText.SupportRichText = true;
+        var bottom = UIFactory.Text("TxtBottom", root, "", 20, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-130, -35));
+        bottom.SupportRichText = true;
+        var price = UIFactory.Rect("PanelPrice", root, new Vector2(220, 60), new Vector2(170, 10));
+        var num = UIFactory.Text("TxtNum", price, "", 36, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 50), new Vector2(-20, 0));
+        var word = UIFactory.Text("TxtCountWord", price, "", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(85, -4));
+        var disable = UIFactory.Image("DisablePanel", root, color: GachaArt.Dim, stretch: true);
+        disable.RaycastTarget = false;
+        var caution = UIFactory.Text("TxtCaution", root, "", 24, GachaArt.Gold, rectSize: new Vector2(560, 36), position: new Vector2(0, -38));
+        root.SetActive(false);
+        return root.AddComponent<GachaButtonGacha>(b =>
+        {
+            b._button = button;
+            b._txtName = name;
+            b._txtTop = topText;
+            b._txtBottom = bottom;
+            b._txtCaution = caution;
+            b._txtNum = num;
+            b._txtCountWord = word;
+            b._disablePanel = disable.SceneObject;
+        });
+    }
+
+    private static GachaPanelConfirmController ConfirmDialog(SceneObject canvas)
+    {
+        var root = UIFactory.Rect("PanelConfirm", canvas, stretch: true);
+        var bg = UIFactory.Button("BtnBg", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
+        bg.RectTransform.Stretch();
+        var panel = UIFactory.Image("Panel", root, size: new Vector2(620, 560), color: GachaArt.Panel).SceneObject;
+        UIFactory.Text("TxtTitle", panel, "確認", 34, GachaArt.Gold, rectSize: new Vector2(560, 60), position: new Vector2(0, 230));
+        var name = UIFactory.Text("TxtName", panel, "", 28, GachaArt.Text, rectSize: new Vector2(560, 50), position: new Vector2(0, 160));
+        var need = UIFactory.Text("TxtNeed", panel, "", 40, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(200, 60), new Vector2(-20, 80));
+        var word = UIFactory.Text("TxtCountWord", panel, "", 26, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(80, 50), new Vector2(120, 78));
+        UIFactory.Text("LabelUse", panel, "消費して引きますか？", 26, GachaArt.Text, rectSize: new Vector2(560, 50), position: new Vector2(0, 20));
+        UIFactory.Text("LabelBefore", panel, "所持数", 24, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(160, 40), new Vector2(-180, -50));
+        var before = UIFactory.Text("TxtBefore", panel, "", 28, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(160, 40), new Vector2(-20, -50));
+        UIFactory.Text("Arrow", panel, "→", 28, GachaArt.Text, rectSize: new Vector2(40, 40), position: new Vector2(80, -50));
+        var after = UIFactory.Text("TxtAfter", panel, "", 28, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(140, 40), new Vector2(180, -50));
+        var yes = UIFactory.Button("BtnYes", panel, "はい", new Vector2(220, 80), new Vector2(130, -190), color: GachaArt.Button, labelSize: 30);
+        var no = UIFactory.Button("BtnNo", panel, "いいえ", new Vector2(220, 80), new Vector2(-130, -190), color: GachaArt.TabOff, labelSize: 30);
+        return root.AddComponent<GachaPanelConfirmController>(c =>
+        {
+            c._panel = panel;
+            c._btnYes = yes;
+            c._btnNo = no;
+            c._btnBg = bg;
+            c._txtName = name;
+            c._txtNeed = need;
+            c._txtCountWord = word;
+            c._txtBefore = before;
+            c._txtAfter = after;
+        });
+    }
+
+    private static GachaRatesPanel RatesPanel(SceneObject canvas)
+    {
+        var root = UIFactory.Rect("PanelRates", canvas, stretch: true);
+        var panel = UIFactory.Image("Panel", root, size: new Vector2(680, 1120), color: GachaArt.Panel).SceneObject;
+        var title = UIFactory.Text("TxtTitle", panel, "", 32, GachaArt.Gold, rectSize: new Vector2(620, 60), position: new Vector2(0, 510));
+        var body = UIFactory.Text("TxtBody", panel, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(620, 900), new Vector2(0, 0));
+        body.SupportRichText = true;
+        var closeButton = UIFactory.Button("BtnClose", panel, "閉じる", new Vector2(220, 70), new Vector2(0, -500), color: GachaArt.TabOff, labelSize: 28);
+        return root.AddComponent<GachaRatesPanel>(r =>
+        {
+            r._panel = panel;
+            r._txtTitle = title;
+            r._txtBody = body;
+            r._btnClose = closeButton;
+        });
+    }
+
+    [DemoScene(AppDefine.SceneName.GachaExec)]
+    public static void BuildExec(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarter>();
+        UIFactory.Image("Bg", UIFactory.Canvas("Canvas").SceneObject, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
+        starter.StartProcess = new SceneObject("Exec", processes).AddComponent<GameProcessGachaExec>();
+    }
+
+    [DemoScene(AppDefine.SceneName.GachaResult)]
+    public static void BuildResult(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarter>();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
+        var root = UIFactory.Rect("PanelResult", canvas, stretch: true);
+        var movie = UIFactory.Rect("PanelMovie", root, new Vector2(720, 1280));
+        for (var i = 0; i < 5; i++)
+        {
+            UIFactory.Image("Ring" + i, movie, size: new Vector2(200 + (i * 140), 200 + (i * 140)), color: new Color(GachaArt.Gold.R, GachaArt.Gold.G, GachaArt.Gold.B, 0.12f)).RaycastTarget = false;
+        }
+
+        UIFactory.Text("TxtMovie", movie, "召喚中…", 44, GachaArt.Gold, rectSize: new Vector2(600, 80));
+        var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 820), color: GachaArt.Panel).SceneObject;
+        var rarity = UIFactory.Text("TxtRarity", reveal, "", 56, GachaArt.Gold, rectSize: new Vector2(600, 90), position: new Vector2(0, 250));
+        var name = UIFactory.Text("TxtName", reveal, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90), position: new Vector2(0, 60));
+        var state = UIFactory.Text("TxtState", reveal, "", 32, GachaArt.Gold, rectSize: new Vector2(600, 60), position: new Vector2(0, -120));
+        var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 600), color: GachaArt.Panel).SceneObject;
+        var innovateText = UIFactory.Text("TxtInnovate", innovate, "", 32, GachaArt.Text, rectSize: new Vector2(600, 520));
+        var listPanel = UIFactory.Rect("PanelList", root, new Vector2(720, 1280));
+        UIFactory.Text("TxtTitle", listPanel, "ガチャ結果", 40, GachaArt.Gold, rectSize: new Vector2(600, 70), position: new Vector2(0, 520));
+        var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 380));
+        var cell = UIFactory.Text("PresentTemplate", listPanel, "", 24, GachaArt.Text, rectSize: new Vector2(160, 150));
+        cell.SupportRichText = true;
+        cell.SceneObject.SetActive(false);
+        var back = UIFactory.Button("BtnReturn", listPanel, "戻る", new Vector2(260, 80), new Vector2(0, -520), color: GachaArt.Button, labelSize: 30);
+        var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
+        step.RectTransform.Stretch();
+        starter.StartProcess = new SceneObject("Result", processes).AddComponent<GameProcessGachaResult>(r =>
+        {
+            r.moviePanel = movie;
+            r.revealPanel = reveal;
+            r.txtRevealName = name;
+            r.txtRevealRarity = rarity;
+            r.txtRevealState = state;
+            r.innovatePanel = innovate;
+            r.txtInnovate = innovateText;
+            r.listPanel = listPanel;
+            r.listContent = content;
+            r.cellTemplate = cell;
+            r.btnReturn = back;
+            r.btnStep = step;
+        });
+    }
+}

@@ -1,0 +1,278 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Gacha;
+
+/// <summary>
+/// The result of a draw: the draw animation, one reveal per present, one upgrade panel per
+/// duplicate that raised an innovate level, then the list; leaving shows what duplicates became.
+/// </summary>
+public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviour
+{
+    public const float MOVIE_TIME = 1.5f;
+    public const float NEW_VOICE_WAIT = 3.34f;
+    public const int COLUMN_MAX = 4;
+
+    public enum Stage
+    {
+        Idle = 0,
+        Movie = 1,
+        Reveal = 2,
+        Innovate = 3,
+        List = 4,
+        Leaving = 5,
+    }
+
+    internal SceneObject? moviePanel;
+    internal SceneObject? revealPanel;
+    internal Text? txtRevealName;
+    internal Text? txtRevealRarity;
+    internal Text? txtRevealState;
+    internal SceneObject? innovatePanel;
+    internal Text? txtInnovate;
+    internal SceneObject? listPanel;
+    internal SceneObject? listContent;
+    internal Text? cellTemplate;
+    internal Button? btnReturn;
+    internal Button? btnStep;
+
+    private UserGachaResultMap? _result;
+    private Stage _stage;
+    private int _index;
+    private float _time;
+    private bool _cuePlayed;
+    private readonly List<UserGachaResultMap.InnovateUnit> _innovates = [];
+
+    public override int FixedUpdateInterval => 0;
+
+    public Stage CurrentStage => _stage;
+
+    public int Index => _index;
+
+    public override void OnProcStart(object[]? args)
+    {
+        _result = Common.SceneParam.Get<UserGachaResultMap?>(GameProcessGachaExec.PARAM_RESULT, null);
+        btnStep?.OnClick.AddListener(Next);
+        btnReturn?.OnClick.AddListener(Return);
+        if (Common.UserData.User.UserID == 0 || _result is not { presentList.Count: > 0 } result)
+        {
+            SceneChanger.Instance?.End();
+            _stage = Stage.Leaving;
+            if (_result is not { tutorialID: >= 1 })
+            {
+                Leave();
+            }
+
+            return;
+        }
+
+        _innovates.AddRange(result.InnovateUnitList.Where(u => !u.isChange));
+        SceneChanger.Instance?.End();
+        // Flags already cleared mean the list was reached before (a unit's detail was visited).
+        Enter(result.isMovie ? Stage.Movie : result.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
+    }
+
+    private void Enter(Stage stage)
+    {
+        _stage = stage;
+        _time = 0f;
+        _index = 0;
+        moviePanel?.SetActive(stage == Stage.Movie);
+        revealPanel?.SetActive(stage == Stage.Reveal);
+        innovatePanel?.SetActive(stage == Stage.Innovate);
+        listPanel?.SetActive(stage == Stage.List);
+        btnStep?.SceneObject.SetActive(stage is Stage.Movie or Stage.Reveal or Stage.Innovate);
+        switch (stage)
+        {
+            case Stage.Movie:
+                SoundManager.Instance?.PlaySE("SE_GACHA_MOVIE");
+                break;
+            case Stage.Reveal:
+                _result!.isMovie = false;
+                ShowReveal();
+                break;
+            case Stage.Innovate:
+                _result!.isInnovate = false;
+                ShowInnovate();
+                break;
+            case Stage.List:
+                _result!.isMovie = false;
+                _result.isInnovate = false;
+                BuildList();
+                break;
+        }
+    }
+
+    /// <summary>The reveal's cue: new units and duplicates sound apart.</summary>
+    public static string RevealCue(UserGachaResultMap.Present present)
+        => string.Create(CultureInfo.InvariantCulture, $"SE_GACHA_{present.rarity}_{(present.duplicateType < 1 ? "NEW" : "EXIST")}");
+
+    /// <summary>Widest cell for a number of presents: the screen's width shared by a row's columns.</summary>
+    public static int MaxCellWidth(int presents) => (720 / Math.Max(1, Math.Min(COLUMN_MAX, presents))) - 20;
+
+    private void ShowReveal()
+    {
+        var present = _result!.presentList[_index];
+        _cuePlayed = false;
+        Set(txtRevealName, present.name);
+        Set(txtRevealRarity, new string('★', Math.Clamp(present.rarity, 0, 6)));
+        Set(txtRevealState, present.duplicateType < 1 ? "NEW" : present.duplicateName + " ×" + present.num.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void ShowInnovate()
+    {
+        var unit = _innovates[_index];
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"{unit.name}\n覚醒 Lv.{unit.beforeInnovate?.level} → Lv.{unit.afterInnovate?.level}");
+        if (unit.afterInnovate?.passiveAbility is { abilityId: not 0 } ability)
+        {
+            text += "\n" + ability.name + "\n" + ability.comment;
+        }
+
+        Set(txtInnovate, text);
+        SoundManager.Instance?.PlaySE("SE_UNIT_INNOVATE");
+    }
+
+    private void BuildList()
+    {
+        if (listContent is null || cellTemplate is null || listContent.ChildCount > 0)
+        {
+            return;
+        }
+
+        var presents = _result!.presentList;
+        var width = MaxCellWidth(presents.Count);
+        var columns = Math.Min(COLUMN_MAX, presents.Count);
+        for (var i = 0; i < presents.Count; i++)
+        {
+            var present = presents[i];
+            var cell = SceneObject.Instantiate(cellTemplate.SceneObject, listContent).GetComponent<Text>()!;
+            cell.SceneObject.Name = "Present" + i.ToString(CultureInfo.InvariantCulture);
+            cell.SceneObject.SetActive(true);
+            var row = i / COLUMN_MAX;
+            var column = i % COLUMN_MAX;
+            var inRow = Math.Min(columns, presents.Count - (row * COLUMN_MAX));
+            cell.RectTransform.SizeDelta = new System.Numerics.Vector2(width, 150);
+            cell.RectTransform.AnchoredPosition = new System.Numerics.Vector2((column - ((inRow - 1) / 2f)) * (width + 20), -row * 170f);
+            cell.text = new string('★', Math.Clamp(present.rarity, 0, 6)) + "\n" + present.name + (present.duplicateType < 1 ? "\n<color=#f6ff03>NEW</color>" : string.Empty);
+        }
+    }
+
+    public override void OnProcUpdate()
+    {
+        _time += Time.DeltaTime;
+        switch (_stage)
+        {
+            case Stage.Movie when _time >= MOVIE_TIME:
+                Enter(Stage.Reveal);
+                break;
+            case Stage.Reveal when !_cuePlayed && _time >= NEW_VOICE_WAIT:
+                // Only a player who stays on a card hears it; tapping on skips the cue.
+                _cuePlayed = true;
+                SoundManager.Instance?.PlaySE(RevealCue(_result!.presentList[_index]));
+                break;
+        }
+    }
+
+    private void Next()
+    {
+        switch (_stage)
+        {
+            case Stage.Movie:
+                Enter(Stage.Reveal);
+                break;
+            case Stage.Reveal:
+                if (++_index < _result!.presentList.Count)
+                {
+                    _time = 0f;
+                    ShowReveal();
+                }
+                else
+                {
+                    Enter(_result.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
+                }
+
+                break;
+            case Stage.Innovate:
+                if (++_index < _innovates.Count)
+                {
+                    ShowInnovate();
+                }
+                else
+                {
+                    Enter(Stage.List);
+                }
+
+                break;
+        }
+    }
+
+    private void Return()
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        if (_stage != Stage.List || SceneChanger.Instance?.Processing == true || _result is null)
+        {
+            return;
+        }
+
+        _stage = Stage.Leaving;
+        if (_result.tutorialID >= 1)
+        {
+            SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Tutorial, true, true);
+            return;
+        }
+
+        var summary = new GachaResultSummary(_result);
+        if (summary.LineCount == 0)
+        {
+            Leave();
+            return;
+        }
+
+        CommonDialog.Instance?.Open(Dialog.TYPE.OK, new Dialog.DialogParams
+        {
+            title = "アイテム変換",
+            main = string.Join("\n", summary.Lines("重複した女神はアイテムに変換されました", "覚醒上限の女神はアイテムに変換されました")),
+            callback = Leave,
+        });
+    }
+
+    private void Leave()
+    {
+        if (SceneChanger.Instance is not { } changer)
+        {
+            return;
+        }
+
+        if (Common.SceneParam.Back(true) is { } back)
+        {
+            changer.BeginFromAssetBundle(back.SceneName, true, true);
+            return;
+        }
+
+        Common.SceneParam.Init(AppDefine.SceneName.Gacha, SceneParamBinder.HistoryOperate.Clear);
+        changer.BeginFromAssetBundle(AppDefine.SceneName.Gacha, true, true);
+    }
+
+    public override void OnProcFixedUpdate()
+    {
+    }
+
+    public override void OnProcEnd()
+    {
+        btnStep?.OnClick.RemoveListener(Next);
+        btnReturn?.OnClick.RemoveListener(Return);
+    }
+
+    private static void Set(Text? text, string? value)
+    {
+        if (text is not null)
+        {
+            text.text = value ?? string.Empty;
+        }
+    }
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Gacha;
+
+/// <summary>One gacha page: tabs, header, heroine line, draw buttons, balances and the rates.</summary>
+public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBehaviour
+{
+    internal GameProcessGachaTopStart? start;
+    internal SceneObject? tabRow;
+    internal Button? tabTemplate;
+    internal Text? txtClose;
+    internal Text? txtCreativeName;
+    internal Text? txtCorva;
+    internal SceneObject? corvaPanel;
+    internal SceneObject? buttonList;
+    internal GachaButtonGacha? buttonTemplate;
+    internal Text? txtPaid;
+    internal Text? txtFree;
+    internal Button? btnRates;
+    internal GachaPanelConfirmController? confirm;
+    internal GachaRatesPanel? rates;
+    internal SceneObject? frameParent;
+
+    public const float TAB_WIDTH = 170f;
+
+    private readonly List<GachaButtonGacha> _buttons = [];
+    private readonly Dictionary<int, Button> _tabs = [];
+    private GachaDataBinder.PageBinder? _page;
+    private int _itemId = -1;
+    private bool _started;
+
+    public override int FixedUpdateInterval => 0;
+
+    public IReadOnlyList<GachaButtonGacha> Buttons => _buttons;
+
+    public override void OnProcStart(object[]? args)
+    {
+        _itemId = args is { Length: >= 1 } && args[0] is int item ? item : -1;
+        _started = false;
+        if (start?.Binder is not { } binder)
+        {
+            return;
+        }
+
+        _page = binder.getPageBinder(-1, _itemId);
+        CommonGameUI.Instance?.SetActiveBottomMenu(true, frameParent);
+        CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ガチャ", "Gacha", frameParent, false);
+        CommonGameUI.Instance?.SetActiveButtonReturn(true, true, null, frameParent);
+        SetupTabs(binder);
+        SetupHeader(_page);
+        SetupButtons(binder, _page);
+        Set(txtPaid, binder.userPrice?.GetText(PaymentType.PAY_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID));
+        Set(txtFree, binder.userPrice?.GetText(PaymentType.FREE_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID));
+        btnRates?.OnClick.RemoveAllListeners();
+        btnRates?.OnClick.AddListener(() =>
+        {
+            SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+            rates?.Open(binder, _page);
+        });
+    }
+
+    private void SetupTabs(GachaDataBinder binder)
+    {
+        if (tabRow is null || tabTemplate is null)
+        {
+            return;
+        }
+
+        var open = binder.pageNameDict.Values.Count(p => p.isOpen);
+        // Few tabs get wider cells; many share the row.
+        var width = open < 3 ? TAB_WIDTH * 1.5f : TAB_WIDTH;
+        var x = -((open - 1) * width) / 2f;
+        foreach (var name in binder.pageNameDict.Values)
+        {
+            if (!_tabs.TryGetValue(name.pageType, out var tab))
+            {
+                tab = SceneObject.Instantiate(tabTemplate.SceneObject, tabRow).GetComponent<Button>()!;
+                tab.SceneObject.Name = "Tab" + name.pageType.ToString(CultureInfo.InvariantCulture);
+                var pageType = name.pageType;
+                tab.OnClick.AddListener(() => ChooseTab(pageType));
+                _tabs[name.pageType] = tab;
+            }
+
+            tab.SceneObject.SetActive(name.isOpen);
+            if (!name.isOpen)
+            {
+                continue;
+            }
+
+            tab.RectTransform.SizeDelta = new System.Numerics.Vector2(width - 8, tab.RectTransform.SizeDelta.Y);
+            tab.RectTransform.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+            x += width;
+            var label = tab.GetComponentInChildren<Text>()!;
+            label.text = name.name ?? string.Empty;
+            var isCurrent = name.pageType == binder.CurrentPageType;
+            // The ticket page is reached from a banner or a present, never by its tab.
+            var isTicketLabel = label.text == "チケット";
+            tab.Interactable = !isTicketLabel && !isCurrent;
+            var image = tab.GetComponent<Image>()!;
+            image.Color = isTicketLabel ? new Color(0.5f, 0.5f, 0.5f, 0.5f) : isCurrent ? GachaArt.TabOn : GachaArt.TabOff;
+            label.Color = isTicketLabel ? new Color(0.5f, 0.5f, 0.5f, 0.5f) : Color.White;
+        }
+    }
+
+    private void ChooseTab(int pageType)
+    {
+        if (start is null || SceneChanger.Instance?.Processing == true || pageType == start.Binder.CurrentPageType)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        start.Binder.IsTicketGacha = false;
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [pageType, -1, false]);
+    }
+
+    /// <summary>The closing text: the last second before the close, date and time on two lines.</summary>
+    public static string CloseText(GachaDataBinder.Page? page)
+        => page is { isDisplayClose: true }
+            ? page.dateClose.AddSeconds(-1).ToString("yyyy/MM/dd\nHH:mm", CultureInfo.InvariantCulture) + " <size=20>まで</size>"
+            : string.Empty;
+
+    private void SetupHeader(GachaDataBinder.PageBinder? page)
+    {
+        Set(txtClose, CloseText(page?.page));
+        // A page without a creative shows no banner name but still draws.
+        Set(txtCreativeName, page?.creative?.name ?? string.Empty);
+        var line = page?.page?.corvaMessage ?? string.Empty;
+        corvaPanel?.SetActive(line.Length > 0);
+        Set(txtCorva, line);
+    }
+
+    private void SetupButtons(GachaDataBinder binder, GachaDataBinder.PageBinder? page)
+    {
+        foreach (var button in _buttons)
+        {
+            button.SceneObject.SetActive(false);
+        }
+
+        confirm?.Setup(binder, page?.creative?.name, StartDraw);
+        if (page is null || buttonTemplate is null || buttonList is null || binder.userPrice is null)
+        {
+            return;
+        }
+
+        var i = 0;
+        foreach (var gacha in page.gachaDict.Values)
+        {
+            if (i >= _buttons.Count)
+            {
+                var made = SceneObject.Instantiate(buttonTemplate.SceneObject, buttonList).GetComponent<GachaButtonGacha>()!;
+                made.SceneObject.Name = "BtnGacha" + i.ToString(CultureInfo.InvariantCulture);
+                _buttons.Add(made);
+            }
+
+            var button = _buttons[i];
+            button.SceneObject.SetActive(true);
+            ((RectTransform)button.Transform).AnchoredPosition = new System.Numerics.Vector2(0, -i * 130f);
+            button.Setup(gacha, binder.userPrice, Press);
+            i++;
+        }
+    }
+
+    private void Press(GachaDataBinder.Gacha gacha, int balance)
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        if (balance >= gacha.TotalPrice)
+        {
+            confirm?.Open(gacha, balance);
+            return;
+        }
+
+        if (PaymentType.IsDiamond(gacha.paymentType))
+        {
+            CommonDialog.Instance?.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams
+            {
+                title = "確認",
+                main = "ダイヤが<color=#ff3636>不足</color>しています",
+                bottomText = "ショップで購入しますか？",
+                callback = OnShortage,
+            });
+        }
+    }
+
+    private void OnShortage()
+    {
+        if (CommonDialog.Instance?.GetInputType() != Dialog.INPUT_TYPE.YES)
+        {
+            return;
+        }
+
+        GachaShop.Open();
+    }
+
+    /// <summary>Starts the draw scene once: the page is pushed so the result returns to it.</summary>
+    private void StartDraw(GachaDataBinder.Gacha gacha)
+    {
+        if (_started || SceneChanger.Instance is not { Processing: false } changer || start is null)
+        {
+            return;
+        }
+
+        _started = true;
+        Common.SceneParam.Set(GameProcessGachaTopStart.PARAM_ITEM_ID, _itemId);
+        Common.SceneParam.Set("isFeature", false);
+        Common.SceneParam.Init(AppDefine.SceneName.GachaExec, SceneParamBinder.HistoryOperate.Stack);
+        Common.SceneParam.Set(GameProcessGachaExec.PARAM_SCHEDULE_ID, gacha.scheduleID);
+        Common.SceneParam.Set(GameProcessGachaExec.PARAM_STEP, gacha.currentStep);
+        Common.SceneParam.Set(GameProcessGachaExec.PARAM_PAY_NUM, gacha.payableNum);
+        Common.SceneParam.Set(GameProcessGachaExec.PARAM_PAGE_TYPE, start.Binder.CurrentPageType);
+        changer.BeginFromAssetBundle(AppDefine.SceneName.GachaExec, true, true);
+    }
+
+    public override void OnProcUpdate()
+    {
+    }
+
+    public override void OnProcFixedUpdate()
+    {
+    }
+
+    public override void OnProcEnd()
+    {
+        btnRates?.OnClick.RemoveAllListeners();
+    }
+
+    private static void Set(Text? text, string? value)
+    {
+        if (text is not null && text.text != (value ?? string.Empty))
+        {
+            text.text = value ?? string.Empty;
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Game.Core;
+using Game.Launch;
+using Game.Sound;
+
+namespace Game.Gacha;
+
+/// <summary>
+/// The first process of scene "Gacha" and of every page change: sets the user up when needed,
+/// uses the cached page or asks "Gacha"/"index", then starts the page's screen.
+/// </summary>
+public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehaviour
+{
+    public const string CONTROLLER = "Gacha";
+    public const string PARAM_PAGE_TYPE = "pageType";
+    public const string PARAM_ITEM_ID = "itemID";
+
+    public enum Step
+    {
+        Idle = 0,
+        InitOperation = 1,
+        WaitInitOperation = 2,
+        Begin = 3,
+        LoadServer = 4,
+        WaitLoadServer = 5,
+        StartChangeProcess = 9,
+        StopChangeScene = 11,
+        StartReturnPrevScene = 12,
+    }
+
+    internal GachaDataBinder binder = new();
+    private Step _step;
+    private int _pageType = -1;
+    private int _itemId = -1;
+    private bool _isServerLoaded;
+    private bool _refused;
+    private Title.UserDataInitOperation? _loader;
+
+    public override int FixedUpdateInterval => 0;
+
+    public Step CurrentStep => _step;
+
+    public GachaDataBinder Binder => binder;
+
+    public override void OnProcStart(object[]? args)
+    {
+        _step = Step.InitOperation;
+        _isServerLoaded = false;
+        _refused = false;
+        _pageType = Common.SceneParam.Get(PARAM_PAGE_TYPE, -1);
+        _itemId = Common.SceneParam.Get(PARAM_ITEM_ID, -1);
+        if (args is { Length: >= 2 } && args[0] is int page && args[1] is int item)
+        {
+            _pageType = page;
+            _itemId = item;
+            _step = Step.Begin;
+        }
+
+        SoundManager.Instance?.PlayBGM(BGM.HOME_01);
+    }
+
+    public override void OnProcUpdate()
+    {
+        switch (_step)
+        {
+            case Step.InitOperation:
+                if (Common.UserData.User.UserID != 0)
+                {
+                    _step = Step.Begin;
+                }
+                else
+                {
+                    _loader = new Title.UserDataInitOperation();
+                    _step = Step.WaitInitOperation;
+                }
+
+                break;
+            case Step.WaitInitOperation:
+                if (_loader is null || !_loader.MoveNext())
+                {
+                    _loader = null;
+                    _step = Step.Begin;
+                }
+
+                break;
+            case Step.Begin:
+                if (binder.TryChangeCurrentPageType(_pageType))
+                {
+                    _isServerLoaded = true;
+                    _step = Step.WaitLoadServer;
+                }
+                else
+                {
+                    _step = Step.LoadServer;
+                }
+
+                break;
+            case Step.LoadServer:
+                if (Common.Instance?.GameAPI is not { } api)
+                {
+                    break;
+                }
+
+                Common.Instance.SubConnectStart();
+                api.LoadStart(CONTROLLER, "index", new Hashtable { ["page_type"] = _pageType }, OnIndex, NetManager.ConnectionOptions.CanRetry);
+                _step = Step.WaitLoadServer;
+                break;
+            case Step.WaitLoadServer:
+                if (_refused)
+                {
+                    _step = Step.StopChangeScene;
+                }
+                else if (_isServerLoaded)
+                {
+                    _step = Step.StartChangeProcess;
+                }
+
+                break;
+            case Step.StartChangeProcess:
+                SceneChanger.Instance?.End();
+                Common.Instance?.SubConnectEnd();
+                Common.SceneParam.Set(PARAM_PAGE_TYPE, binder.CurrentPageType);
+                Common.SceneParam.Set(PARAM_ITEM_ID, _itemId);
+                _step = Step.Idle;
+                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopDefault), [_itemId]);
+                break;
+            case Step.StopChangeScene:
+                SceneChanger.Instance?.End();
+                Common.Instance?.SubConnectEnd();
+                _step = Step.StartReturnPrevScene;
+                break;
+            case Step.StartReturnPrevScene:
+                if (SceneChanger.Instance is not { Processing: false } changer)
+                {
+                    break;
+                }
+
+                _step = Step.Idle;
+                ReturnToPreviousScene(changer);
+                break;
+        }
+    }
+
+    /// <summary>Back to the scene the history names with its parameters, or Home when there is none.</summary>
+    public static void ReturnToPreviousScene(SceneChanger changer)
+    {
+        if (Common.SceneParam.Back(true) is { } back)
+        {
+            changer.BeginFromAssetBundle(back.SceneName, true, true);
+            return;
+        }
+
+        Common.SceneParam.Init(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear);
+        changer.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
+    }
+
+    public void OnIndex(DBResult reply)
+    {
+        if (!Alive.Is(this))
+        {
+            return;
+        }
+
+        if (!binder.Apply(reply))
+        {
+            _refused = true;
+            return;
+        }
+
+        _pageType = binder.CurrentPageType;
+        _isServerLoaded = true;
+    }
+
+    public override void OnProcFixedUpdate()
+    {
+    }
+
+    public override void OnProcEnd()
+    {
+    }
+}
