@@ -17,8 +17,14 @@ public class ChallengeListContent : BaseInfiniteScrollContent<ChallengeMissionDa
 
     public PanelChallengeContent? View => _panelChallengeContent;
 
+    private static readonly string[] RowNames = [.. Enumerable.Range(0, 64).Select(i => "Row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    public static string RowName(int index) => index >= 0 && index < RowNames.Length ? RowNames[index] : "Row" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     protected override void OnUpdateContent(ChallengeMissionData data)
     {
+        // A row is named after the place it shows, so a script can reach row n of the list.
+        SceneObject.Name = RowName(contentIndex);
         var info = data.MissionInfo;
         _closeUnixTime = ChallengeTime.ToUnixSeconds(info.CloseTime);
         _endUnixTime = ChallengeTime.ToUnixSeconds(info.EndTime);

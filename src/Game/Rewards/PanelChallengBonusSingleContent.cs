@@ -33,6 +33,7 @@ public class PanelChallengBonusSingleContent : Behaviour
             stars.SetRarity(bonus.Rarity);
         }
         Enable(_imgUnitStamp, false);
+        Enable(_imgItemStamp, false);
         if (bonus.PresentType == ChallengeRewardPictures.ABILITY)
         {
             ChallengeRewardPictures.LoadAbilityIcon(_imgItemStamp, bonus);

@@ -190,9 +190,11 @@ public class PanelPickupLoginBonus : Behaviour
     {
         var data = reward.Data;
         _rarityUnitItem?.SetRarity(data?.Rarity ?? 0);
-        if (_imgUnitItemStamp is not null && reward.Stamp is not null)
+        if (_imgUnitItemStamp is not null)
         {
+            // A reward whose icon did not arrive shows no blank plate in its place.
             _imgUnitItemStamp.Sprite = reward.Stamp;
+            _imgUnitItemStamp.Enabled = reward.Stamp is not null;
         }
         if (_imgUnitRoleStamp is not null)
         {

@@ -16,7 +16,8 @@ public sealed class ChallengeTopScreenTests
             Game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
             Game.Boot();
             Game.Change(AppDefine.SceneName.ChallengeTop);
-            Game.Run(() => SceneObject.FindObjectOfType<GameProcessChallengeTopDefault>() is { IsRunning: true } && Settled, 6_000);
+            // The first screen of a run may wait for the content to be packed, in real time.
+            Game.Run(() => SceneObject.FindObjectOfType<GameProcessChallengeTopDefault>() is { IsRunning: true } && Settled, 30_000);
             Settle();
         }
 

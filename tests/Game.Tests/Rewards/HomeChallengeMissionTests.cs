@@ -20,7 +20,7 @@ public sealed class HomeChallengeMissionTests
         var game = new LaunchHarness(options: reply is null ? null : new GameServerOptions { Handlers = [new MergedReplyHandler(new HomeIndexHandler(), reply)] });
         game.Boot();
         game.Change(AppDefine.SceneName.Home);
-        game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>() is { IsRunning: true, CurrentStep: GameProcessHomeDefault.Step.Idle }, 6_000);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>() is { IsRunning: true, CurrentStep: GameProcessHomeDefault.Step.Idle }, 30_000);
         return game;
     }
 

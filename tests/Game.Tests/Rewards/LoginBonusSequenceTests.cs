@@ -19,7 +19,7 @@ public sealed class LoginBonusSequenceTests : IDisposable
         _game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
         _game.Boot();
         _game.Change(AppDefine.SceneName.ChallengeTop);
-        _game.Run(() => SceneObject.FindObjectOfType<GameProcessChallengeTopDefault>() is { IsRunning: true }, 6_000);
+        _game.Run(() => SceneObject.FindObjectOfType<GameProcessChallengeTopDefault>() is { IsRunning: true }, 30_000);
     }
 
     public void Dispose() => _game.Dispose();
