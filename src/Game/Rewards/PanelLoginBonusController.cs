@@ -30,8 +30,26 @@ public class PanelLoginBonusController : Behaviour
     public const string FAILED_CREATE = "Failed Create PanelLoginBonusContent. LoginID=";
     public const string FAILED_SETUP = "Failed Setup PanelLoginBonusContent. LoginID=";
 
-    private static PanelLoginBonusController? instance;
-    private static LoginBonusCreater? loginBonusCreater;
+    // One sequence per world, so worlds side by side (tests) do not see each other's.
+    private sealed class Slot
+    {
+        public PanelLoginBonusController? Instance;
+        public LoginBonusCreater? Creater;
+
+        public static Slot Current => World.Current.Statics.GetOrCreate<Slot>();
+    }
+
+    private static PanelLoginBonusController? instance
+    {
+        get => Slot.Current.Instance;
+        set => Slot.Current.Instance = value;
+    }
+
+    private static LoginBonusCreater? loginBonusCreater
+    {
+        get => Slot.Current.Creater;
+        set => Slot.Current.Creater = value;
+    }
 
     internal Canvas? _canvas;
     internal Image? _imgBG;
