@@ -110,6 +110,27 @@ public class CleanseHeroine
 
     public virtual void StartIdleMotion(int index) => Model?.StartIdleMotion(index);
 
+    /// <summary>A window point in the space of her stage object, where her marks are placed.</summary>
+    public virtual Vector3 ScreenToCharacter(Vector2 screen)
+        => _chara is { } chara ? chara.Transform.InverseTransformPoint(ScreenToStage(screen)) : new Vector3(screen, 0f);
+
+    /// <summary>Shows a mark at her: <paramref name="at"/> is in her own space, not mirrored.</summary>
+    public virtual void SetEmotion(string emotion, Vector3 at, bool direct)
+    {
+        if (_chara?.Controller is not { } controller)
+        {
+            return;
+        }
+        if (direct)
+        {
+            controller.SetEmotionDirectPos(emotion, at.X, at.Y, at.Z, false);
+        }
+        else
+        {
+            controller.SetEmotion(emotion, at.X, at.Y, at.Z, false);
+        }
+    }
+
     public virtual void DisableBreastJump()
     {
         if (Model is { } model)

@@ -22,6 +22,8 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     public const string SKIP_TEXT = "ケガレ祓い演出をスキップして先に進みます。";
     public const string SKIP_BOTTOM = "よろしいですか？";
     public const string MOUTH = "D_REF.MOUTH";
+    public const string KISS_EMOTION = "kiss_tap";
+    public const string IDLE_EMOTION = "idle";
     public const string STAGE_UI = "PanelStageUI";
     public const string STORY_TOUCH = "PanelStage";
     public static readonly Vector3 SKIP_POSITION = new(280f, 560f, 0f);
@@ -175,6 +177,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
             case Step.FadeOut:
                 _heroine?.StartIdleMotion(0);
                 _effectBGController?.SceneObject.SetActive(false);
+                _heroine?.SetEmotion(IDLE_EMOTION, Vector3.Zero, direct: false);
                 _engine?.ClearWaitGameProcess(true);
                 _step = Step.FadeIn;
                 break;
@@ -473,6 +476,8 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
             return;
         }
         _engine?.ClearWaitGameProcess(false);
+        var at = _heroine.ScreenToCharacter(screen);
+        _heroine.SetEmotion(KISS_EMOTION, new Vector3(at.X, at.Y, 0f), direct: true);
         LetTouchesThrough(false);
         _step = Step.FadeOut;
     }

@@ -205,8 +205,31 @@ public class GarrisonSceneTests
         driver.TapAt(StageToScreen(plane.TransformPoint(heroine.PartOnPlane(heroine.DrawIndex("D_REF.HEAD")))) + new System.Numerics.Vector2(0f, 60f));
         game.Step(3);
         Assert.Equal(GameProcessGarrisonCleanse.Step.Kiss, cleanse.CurrentStep);
-        driver.TapAt(StageToScreen(plane.TransformPoint(heroine.PartOnPlane(mouth))));
-        game.Run(() => cleanse.CurrentStep is GameProcessGarrisonCleanse.Step.FadeIn or GameProcessGarrisonCleanse.Step.Idle, 120);
+        var mouthOnStage = plane.TransformPoint(heroine.PartOnPlane(mouth));
+        driver.TapAt(StageToScreen(mouthOnStage));
+        game.Step(2);
+
+        // The kiss mark bursts where she was kissed, in her own space; the fade-out calms her to "idle".
+        var chara = Common.Instance!.ADVSystem!.Stage!.Live2DCharaDict.Values.First();
+        var marks = chara.Controller!.EmotionEffectController!;
+        Assert.Equal("kiss_tap", marks.Emotion);
+        Assert.True(marks.Instances["kiss_tap"].ActiveInHierarchy);
+        var expected = chara.Transform.InverseTransformPoint(mouthOnStage);
+        Assert.True(System.Numerics.Vector2.Distance(new(marks.Transform.LocalPosition.X, marks.Transform.LocalPosition.Y), new(expected.X, expected.Y)) < 1f,
+            $"the mark at {marks.Transform.LocalPosition} is not at her mouth {expected}");
+        game.Step(30);
+        Assert.Equal("kiss_tap", marks.Emotion);
+        game.Run(() =>
+        {
+            if (game.Host.Find(BALLOON) is { ActiveInHierarchy: true })
+            {
+                game.Press(BALLOON);
+            }
+            return cleanse.CurrentStep is GameProcessGarrisonCleanse.Step.FadeIn or GameProcessGarrisonCleanse.Step.Idle;
+        }, 600);
+        game.Step(2);
+        Assert.Equal("idle", marks.Emotion);
+        Assert.False(marks.Instances["kiss_tap"].ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Core;
+using Game.UI.Model;
 
 namespace Brellin.BRKT.Narrix;
 
@@ -16,9 +18,39 @@ public class ScriptLive2DController : ScriptStageEffectController
     /// <summary>The flat plane on the stage that shows the offscreen view; set by the template.</summary>
     public SceneObject? RenderPlaneObject { get; set; }
 
+    /// <summary>The marks shown at the character; made from the common template at set-up when none is given.</summary>
+    public EmotionEffectController? EmotionEffectController { get; set; }
+
+    private string? _reserveEmotion;
+
     public override bool HasOneTimeParams => _oneTimeRootPositionList.HasAny;
 
-    public virtual void Setup(IScriptStageLive2D mesh) => Live2DMesh = mesh;
+    public virtual void Setup(IScriptStageLive2D mesh)
+    {
+        Live2DMesh = mesh;
+        if (EmotionEffectController is null && Common.Instance?.PrefabDict?.GetValueOrDefault(EmotionEffectPrefab.KEY) is not null)
+        {
+            EmotionEffectController = EmotionEffectPrefab.Build(SceneObject);
+        }
+        EmotionEffectController?.InactiveAll();
+    }
+
+    /// <summary>Shows the emotion at the next frame, mirrored or not, moved by the shift in the character's own space.</summary>
+    public void SetEmotion(string emotion, float x, float y, float z, bool mirrored)
+    {
+        _reserveEmotion = emotion;
+        if (EmotionEffectController is not { } effect)
+        {
+            return;
+        }
+        var t = effect.Transform;
+        var scale = t.LocalScale;
+        t.LocalScale = scale with { X = mirrored ? -MathF.Abs(scale.X) : MathF.Abs(scale.X) };
+        t.LocalPosition = t.LocalPosition with { X = x, Y = y };
+    }
+
+    /// <summary>The same as <see cref="SetEmotion"/>: the place is already in the character's space.</summary>
+    public void SetEmotionDirectPos(string emotion, float x, float y, float z, bool mirrored) => SetEmotion(emotion, x, y, z, mirrored);
 
     /// <summary>Root moves, jumps and quakes hand their offset over here; the last one of a pass is applied.</summary>
     public void AddOneTimeRootPosition(Vector3 position) => _oneTimeRootPositionList.Add(position);
@@ -27,6 +59,7 @@ public class ScriptLive2DController : ScriptStageEffectController
     {
         base.Clear();
         _oneTimeRootPositionList.Clear();
+        EmotionEffectController?.InactiveAll();
         if (Live2DMesh != null)
         {
             Live2DMesh.RootPosition = Vector3.Zero;
@@ -45,6 +78,11 @@ public class ScriptLive2DController : ScriptStageEffectController
         float z = OffscreenRoot.Transform.LocalPosition.Z;
         OffscreenRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) / 100f;
         OffscreenRoot.Transform.LocalScale = Live2DMesh.Scale;
+        if (_reserveEmotion is { } emotion)
+        {
+            EmotionEffectController?.SetEmotion(emotion);
+            _reserveEmotion = null;
+        }
     }
 
     /// <summary>The plane's depth follows the character's sort and focus.</summary>
