@@ -1,0 +1,109 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Gacha;
+using Game.Home;
+using Game.Tests.Home;
+using Game.Tests.Launch;
+
+namespace Game.Tests.Gacha;
+
+/// <summary>The gacha road as the player walks it: the home banner, a page, a draw, its result and the way back.</summary>
+public class GachaSceneTests
+{
+    private const string BANNER = HomeScene.BANNER + "/Scroll/Viewport/Content/Banner1";
+
+    private static HomeHarness Top()
+    {
+        var home = new HomeHarness(beforeHome: g =>
+        {
+            g.Host.Scenes.RegisterScene(AppDefine.SceneName.Gacha, GachaScene.BuildTop);
+            g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaExec, GachaScene.BuildExec);
+            g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaResult, GachaScene.BuildResult);
+        });
+        var game = home.Game;
+        game.Press(BANNER);
+        game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && Default() is not null && SceneChanger.Instance?.Processing == false, 1_200);
+        return home;
+    }
+
+    private static GameProcessGachaTopDefault? Default()
+        => SceneObject.FindObjectOfType<GameProcessGachaTopDefault>() is { IsRunning: true } top ? top : null;
+
+    private static GameProcessGachaResult? Result()
+        => SceneObject.FindObjectOfType<GameProcessGachaResult>() is { IsRunning: true } result ? result : null;
+
+    [Fact]
+    public void ATenDrawConfirmsWithBalancesGoesThroughTheResultAndReturnsToThePageWithTheDiamondsSpent()
+    {
+        using var home = Top();
+        var game = home.Game;
+        Assert.Equal(1, game.Server.Calls("Gacha", "index"));
+        Assert.Equal("レアガチャ", game.Text(GachaScene.TOP + "/Header/TxtName"));
+        Assert.Equal("500", game.Text(GachaScene.DrawButton(1) + "/PanelPrice/TxtNum"));
+        Assert.Equal("1,500", game.Text(GachaScene.TOP + "/PanelShopDiamond/TxtFree"));
+        Assert.False(game.Host.Require(GachaScene.Tab(5)).GetComponent<Button>()!.Interactable);
+
+        game.Press(GachaScene.DrawButton(1));
+        game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
+        Assert.Equal("1,500", game.Text(GachaScene.CONFIRM + "/Panel/TxtBefore"));
+        Assert.Equal("1,000", game.Text(GachaScene.CONFIRM + "/Panel/TxtAfter"));
+        game.Press(GachaScene.CONFIRM_YES);
+        game.Run(() => Result() is not null, 1_200);
+        Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
+        var posted = game.Server.Requests.Last(r => r.Operation == "gacha");
+        Assert.Equal("10012", posted.Value("schedule_id"));
+        Assert.Equal("1", posted.Value("pay_num"));
+
+        var result = Result()!;
+        Assert.Equal(GameProcessGachaResult.Stage.Movie, result.CurrentStage);
+        game.Run(() => result.CurrentStage == GameProcessGachaResult.Stage.Reveal, 200);
+        game.Run(() =>
+        {
+            if (result.CurrentStage is GameProcessGachaResult.Stage.Reveal or GameProcessGachaResult.Stage.Innovate && game.Host.Require(GachaScene.RESULT_STEP).ActiveSelf)
+            {
+                new ScreenDriver(game.Host).Tap(GachaScene.RESULT_STEP);
+            }
+
+            return result.CurrentStage == GameProcessGachaResult.Stage.List;
+        }, 3_000);
+        Assert.True(game.Host.Require(GachaScene.RESULT_LIST + "/Content/Present9").ActiveSelf);
+
+        game.Press(GachaScene.RESULT_RETURN);
+        // Every unit was owned already, so the conversions are summed before leaving.
+        game.Run(() => game.DialogIsOpen, 120);
+        Assert.Equal("アイテム変換", game.DialogTitle);
+        Assert.Contains("女神", game.DialogMain);
+        game.Press(LaunchHarness.OK);
+        game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && Default() is not null && SceneChanger.Instance?.Processing == false, 1_200);
+        Assert.Equal("1,000", game.Text(GachaScene.TOP + "/PanelShopDiamond/TxtFree"));
+        Assert.Equal(2, game.Server.Calls("Gacha", "index"));
+        Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
+    }
+
+    [Fact]
+    public void YesTappedTwiceStartsOneDrawAndAShortPaidBalanceOffersTheShop()
+    {
+        using var home = Top();
+        var game = home.Game;
+        game.Press(GachaScene.Tab(2));
+        game.Run(() => Default() is { } top && game.Server.Calls("Gacha", "index") == 2 && top.Buttons.Count >= 2 && top.Buttons[1].Gacha?.paymentType == 2, 600);
+        var paidOnly = Default()!.Buttons[1];
+        Assert.Equal("ダイヤが足りません", paidOnly.Caution);
+        Assert.True(paidOnly.IsUsable);
+        game.Press(GachaScene.DrawButton(1));
+        game.Run(() => game.DialogIsOpen, 60);
+        Assert.Equal("確認", game.DialogTitle);
+        game.Press(LaunchHarness.YES);
+        game.Run(() => game.DialogIsOpen && game.DialogTitle == "ダイヤショップ", 120);
+        game.Press(LaunchHarness.OK);
+
+        game.Press(GachaScene.DrawButton(0));
+        game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
+        var driver = new ScreenDriver(game.Host);
+        driver.Tap(GachaScene.CONFIRM_YES);
+        driver.Tap(GachaScene.CONFIRM_YES);
+        game.Run(() => Result() is not null, 1_200);
+        Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
+    }
+}
