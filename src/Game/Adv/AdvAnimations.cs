@@ -18,8 +18,15 @@ internal static class AdvAnimations
     /// <summary>A pop of the child at <paramref name="path"/>, leaving the animated object's own scale (a mirroring) alone.</summary>
     public static Animator AddPopOf(SceneObject obj, string path, string name, float seconds, float from = 0.6f, params string[] triggers)
     {
+        var controllers = World.Current.Statics.GetOrCreate<Controllers>();
+        if (!controllers.TryGetValue(name, out AnimatorController? controller))
+        {
+            controller = Pop(name, path, seconds, from, triggers);
+            controllers[name] = controller;
+        }
+
         var animator = obj.AddComponent<Animator>();
-        animator.Controller = Cache.Current.Get(name, () => Pop(name, path, seconds, from, triggers));
+        animator.Controller = controller;
         return animator;
     }
 
@@ -54,21 +61,12 @@ internal static class AdvAnimations
         return controller;
     }
 
-    private sealed class Cache
+    /// <summary>The world's controllers by name, made once.</summary>
+    private sealed class Controllers : Dictionary<string, AnimatorController>
     {
-        private readonly Dictionary<string, AnimatorController> _controllers = new(StringComparer.Ordinal);
-
-        public static Cache Current => World.Current.Statics.GetOrCreate<Cache>();
-
-        public AnimatorController Get(string name, Func<AnimatorController> make)
+        public Controllers()
+            : base(StringComparer.Ordinal)
         {
-            if (!_controllers.TryGetValue(name, out var controller))
-            {
-                controller = make();
-                _controllers[name] = controller;
-            }
-
-            return controller;
         }
     }
 }

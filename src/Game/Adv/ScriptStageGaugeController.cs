@@ -61,13 +61,7 @@ public sealed class ScriptStageGaugeController : Behaviour
     public SceneObject? PanelBlock
     {
         get => _panelBlock;
-        set
-        {
-            _panelBlock?.GetComponent<Button>()?.OnClick.RemoveListener(OnClickPanelBlock);
-            _panelBlock = value;
-            value?.GetComponent<Button>()?.OnClick.AddListener(OnClickPanelBlock);
-            value?.SetActive(false);
-        }
+        set => _panelBlock = AdvBlockPanel.Swap(_panelBlock, value, OnClickPanelBlock);
     }
 
     /// <summary>Makers of the plain gauge (index 0) and the love gauge (index 1) under a parent.</summary>

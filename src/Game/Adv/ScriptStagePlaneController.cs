@@ -14,13 +14,7 @@ public sealed class ScriptStagePlaneController : Behaviour
     public SceneObject? PanelBlock
     {
         get => _panelBlockPlane;
-        set
-        {
-            _panelBlockPlane?.GetComponent<Button>()?.OnClick.RemoveListener(OnBlock);
-            _panelBlockPlane = value;
-            value?.GetComponent<Button>()?.OnClick.AddListener(OnBlock);
-            value?.SetActive(false);
-        }
+        set => _panelBlockPlane = AdvBlockPanel.Swap(_panelBlockPlane, value, OnBlock);
     }
 
     /// <summary>The common pop-ups, by name, made under a parent.</summary>

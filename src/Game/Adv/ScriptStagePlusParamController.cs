@@ -16,13 +16,7 @@ public sealed class ScriptStagePlusParamController : Behaviour
     public SceneObject? PanelBlock
     {
         get => _panelBlock;
-        set
-        {
-            _panelBlock?.GetComponent<Button>()?.OnClick.RemoveListener(OnClickPanelBlock);
-            _panelBlock = value;
-            value?.GetComponent<Button>()?.OnClick.AddListener(OnClickPanelBlock);
-            value?.SetActive(false);
-        }
+        set => _panelBlock = AdvBlockPanel.Swap(_panelBlock, value, OnClickPanelBlock);
     }
 
     /// <summary>Makes the pop-up under a parent.</summary>
