@@ -19,10 +19,21 @@ public sealed class AdvScreenArt : Behaviour
 
     private readonly List<(string Asset, Image Target, AssetBundleLoadAssetOperation? Load)> _pending = new();
     private readonly HashSet<Image> _kept = new();
+    private readonly Dictionary<string, Sprite> _loaded = new(StringComparer.Ordinal);
     private AssetBundleManager? _manager;
     private float _nextSearch;
 
-    public void Add(string asset, Image target) => _pending.Add((asset, target, null));
+    /// <summary>Dresses the image in the picture; at once when the picture has come already.</summary>
+    public void Add(string asset, Image target)
+    {
+        if (_loaded.TryGetValue(asset, out Sprite? sprite))
+        {
+            Apply(target, sprite);
+            return;
+        }
+
+        _pending.Add((asset, target, null));
+    }
 
     /// <summary>A picture shown as it is drawn, keeping the image's own type and tint (a filled heart).</summary>
     public void AddKeepingLook(string asset, Image target)
@@ -66,15 +77,24 @@ public sealed class AdvScreenArt : Behaviour
             }
 
             _pending.RemoveAt(i);
-            if (load.GetAsset<Sprite>() is { } sprite && Alive.Is(target))
+            if (load.GetAsset<Sprite>() is { } sprite)
             {
-                target.Sprite = sprite;
-                if (!_kept.Remove(target))
+                _loaded[asset] = sprite;
+                if (Alive.Is(target))
                 {
-                    target.Type = Image.ImageType.Sliced;
-                    target.Color = new Color(1f, 1f, 1f, target.Color.A);
+                    Apply(target, sprite);
                 }
             }
+        }
+    }
+
+    private void Apply(Image target, Sprite sprite)
+    {
+        target.Sprite = sprite;
+        if (!_kept.Remove(target))
+        {
+            target.Type = Image.ImageType.Sliced;
+            target.Color = new Color(1f, 1f, 1f, target.Color.A);
         }
     }
 }

@@ -183,13 +183,10 @@ public static class AdvScreenPrefab
         {
             o.OwnerDialog = dialog;
             o.SoundSliderController = sliders;
-        });
-        // The sliders' labels are drawn for a light dialog; the story's window is dark.
-        foreach (var label in sliders.SceneObject.GetComponentsInChildren<Text>(true))
-        {
-            label.Color = Color.White;
-        }
 
+            // The sliders' labels are drawn for a light dialog; the story's window is dark.
+            o.SliderLabelColor = Color.White;
+        });
         for (int i = 0; i < PanelADVOption.TextSpeeds.Length; i++)
         {
             int speed = PanelADVOption.TextSpeeds[i];

@@ -31,6 +31,9 @@ public sealed class PanelADVOption : Behaviour
     /// <summary>The three volume sliders; they change the settings and the sound at once.</summary>
     public SoundSliderController? SoundSliderController { get; set; }
 
+    /// <summary>The sliders' label colour on this panel; none keeps the sliders' own.</summary>
+    public Color? SliderLabelColor { get; set; }
+
     /// <summary>The settings edited when the application object has none.</summary>
     public AppData? FallbackAppData { get; set; }
 
@@ -39,6 +42,13 @@ public sealed class PanelADVOption : Behaviour
         base.Awake();
         SoundSliderController?.SetupSlider();
         SoundSliderController?.SetPositionSlider(SLIDER_SPACING);
+        if (SoundSliderController != null && SliderLabelColor is { } color)
+        {
+            foreach (Text label in SoundSliderController.SceneObject.GetComponentsInChildren<Text>(true))
+            {
+                label.Color = color;
+            }
+        }
     }
 
     protected override void OnEnable()
