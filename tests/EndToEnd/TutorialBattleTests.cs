@@ -77,17 +77,29 @@ public sealed class TutorialBattleTests
         {
             var controls = Shot("manual-controls");
             var hit = Shot("manual-hit");
-            const string attack = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/AttackButton";
+            var preview = Shot("manual-preview");
+            var slide = Shot("manual-slide");
+            const string commands = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/";
+            const string attack = commands + "AttackButton";
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
             [
-                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--scene-param", "manual=1", "--data-dir", data, "--frames", "900",
+                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--scene-param", "manual=1", "--data-dir", data, "--frames", "1400",
                 "--screenshot-when", "UICanvas/PlayerUnitStatus@20=" + controls,
                 "--screenshot-when", "BattleEffectManager/EmissionNumber@3=" + hit,
-                "--tap", attack, "--tap", attack, "--tap", attack,
+                "--screenshot-when", commands + "AbilityButton1/DetailText@3=" + preview,
+                "--screenshot-when", commands + "AbilityButton2/DetailText@2=" + slide,
+                "--tap", attack,
+
+                // A long press previews the lane with the ability's text; a finger slid onto the next ability switches the preview to it.
+                "--hold", commands + "AbilityButton1",
+                "--drag", commands + "AbilityButton1:0,0..0,1..0,0..155,0@12",
+                "--tap", attack, "--tap", attack,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.True(File.Exists(controls), "the command bar was not shown\n" + run);
             Assert.True(File.Exists(hit), "no tap led to a hit\n" + run);
+            Assert.True(File.Exists(preview), "the long press showed no preview\n" + run);
+            Assert.True(File.Exists(slide), "the slide did not switch the preview\n" + run);
         }
         finally
         {

@@ -378,12 +378,29 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         EmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
     }
 
-    public override void CreateMissEffect(TutorialBattleUnit target)
+    public override void CreateMissEffect(TutorialBattleUnit target) => CreateMissEffect(target, false);
+
+    /// <summary>The miss text at the unit, thrown up to 1.4 aside and 1 up or down when asked (a choice of looks only).</summary>
+    public void CreateMissEffect(TutorialBattleUnit target, bool isRandOffset)
     {
         base.CreateMissEffect(target);
         if (Controller is { } controller && !controller.Config.IsSkipEffect())
         {
-            BattleElementResistText.CreateTextEffect(controller.Config, Stage?.EffectOrigin(target) ?? System.Numerics.Vector3.Zero, AppDefine.ElementResist.None, true);
+            var at = Stage?.EffectOrigin(target) ?? System.Numerics.Vector3.Zero;
+            if (isRandOffset)
+            {
+                float x, y, z;
+                do
+                {
+                    x = (controller.LooksRandom.NextSingle() * 2f) - 1f;
+                    y = (controller.LooksRandom.NextSingle() * 2f) - 1f;
+                    z = (controller.LooksRandom.NextSingle() * 2f) - 1f;
+                }
+                while ((x * x) + (y * y) + (z * z) > 1f);
+                at += new System.Numerics.Vector3(1.4f * x, y, 0f);
+            }
+
+            BattleElementResistText.CreateTextEffect(controller.Config, at, AppDefine.ElementResist.None, true);
         }
     }
 

@@ -11,9 +11,10 @@ public sealed class TutorialMissHitEffectDirectTimeLine : DirectTimeLineBase
     {
         var times = options.Select(o => new PerformEntry(o).PlayTime).ToArray();
         float first = times.Length == 0 ? 0f : times.Min();
-        foreach (var time in times)
+        for (int i = 0; i < times.Length; i++)
         {
-            timeLine.Add(new Point(time - first, target, screen));
+            // Every mark but the last is thrown a little aside, so a run of misses does not pile up.
+            timeLine.Add(new Point(times[i] - first, target, screen) { IsRandOffset = i < times.Length - 1 });
         }
 
         Length = timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime);
@@ -25,9 +26,20 @@ public sealed class TutorialMissHitEffectDirectTimeLine : DirectTimeLineBase
 
         public bool CanSkip => true;
 
+        public bool IsRandOffset { get; init; }
+
         public void Start()
         {
-            if (target.IsActive)
+            if (!target.IsActive)
+            {
+                return;
+            }
+
+            if (screen is TutorialBattleScreen shown)
+            {
+                shown.CreateMissEffect(target, IsRandOffset);
+            }
+            else
             {
                 screen.CreateMissEffect(target);
             }

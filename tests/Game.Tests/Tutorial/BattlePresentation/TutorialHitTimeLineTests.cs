@@ -57,6 +57,8 @@ public class TutorialHitTimeLineTests
         using var run = Battle();
         var line = new TutorialMissHitEffectDirectTimeLine(Times((0.4f, 1f), (0.6f, 1f), (0.8f, 1f)), run.Controller.EnemyUnits[0], run.Screen);
         Assert.Equal([0f, 0.2f, 0.4f], line.GetPlayPointList().Select(p => MathF.Round(p.PlayTime, 4)));
+        Assert.Equal([true, true, false], line.GetPlayPointList().Cast<TutorialMissHitEffectDirectTimeLine.Point>().Select(p => p.IsRandOffset));
+        Assert.Equal(0.4f, line.Length, 4);
     }
 
     [Fact]
