@@ -88,12 +88,11 @@ public sealed class TutorialBattleTests
                 "--screenshot-when", "BattleEffectManager/EmissionNumber@3=" + hit,
                 "--screenshot-when", commands + "AbilityButton1/DetailText@3=" + preview,
                 "--screenshot-when", commands + "AbilityButton2/DetailText@2=" + slide,
-                "--tap", attack,
-
-                // A long press previews the lane with the ability's text; a finger slid onto the next ability switches the preview to it.
+                // On the first heroine's turn a long press previews the lane with the ability's text, and a finger
+                // held there and slid onto the next ability switches the preview to it (points from the canvas's centre).
                 "--hold", commands + "AbilityButton1",
-                "--drag", commands + "AbilityButton1:0,0..0,1..0,0..155,0@12",
-                "--tap", attack, "--tap", attack,
+                "--drag", commands + "AbilityButton1:-130,-420..-130,-419..-130,-420..25,-420@12",
+                "--tap", attack, "--tap", attack, "--tap", attack,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.True(File.Exists(controls), "the command bar was not shown\n" + run);

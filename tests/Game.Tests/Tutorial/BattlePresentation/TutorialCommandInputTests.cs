@@ -199,4 +199,36 @@ public class TutorialCommandInputTests
         Assert.Equal(TutorialBattleCameraUtil.ViewBattleCameraOrigin, cameras.BattleCameraRoot.Position);
         Assert.Equal(1f, UI.ShowPivotPartition);
     }
+
+    [Fact]
+    public void AFingerHeldOnAnAbilityAndSlidOntoTheNextSwitchesThePreviewToIt()
+    {
+        using var run = AtFirstHeroineTurn();
+        var driver = new ScreenDriver(run.Harness.Host);
+        var input = Engine.Input.Input.Of(run.Harness.Host.World);
+        var from = driver.CenterOf(driver.Find(ABILITY1));
+        var to = driver.CenterOf(driver.Find(COMMANDS + "AbilityButton2"));
+        void Touch(Vector2 at, Engine.Input.TouchPhase phase)
+        {
+            input.QueueTouch(new Engine.Input.Touch(7, at, Vector2.Zero, phase));
+            run.Harness.Step();
+        }
+
+        Touch(from, Engine.Input.TouchPhase.Began);
+        for (int i = 0; i < 30; i++)
+        {
+            Touch(from, Engine.Input.TouchPhase.Stationary);
+        }
+
+        Assert.True(run.Harness.Host.Find(ABILITY1 + "/DetailText")!.ActiveSelf);
+        for (int i = 1; i <= 10; i++)
+        {
+            Touch(Vector2.Lerp(from, to, i / 10f), Engine.Input.TouchPhase.Moved);
+        }
+
+        Assert.True(run.Harness.Host.Find(COMMANDS + "AbilityButton2/DetailText")!.ActiveSelf);
+        Assert.False(run.Harness.Host.Find(ABILITY1 + "/DetailText")!.ActiveSelf);
+        Touch(to, Engine.Input.TouchPhase.Ended);
+        Assert.DoesNotContain(run.Commands, c => c.Item1 == Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Ability);
+    }
 }
