@@ -29,11 +29,14 @@ public class PlayerActionPointController : BaseActionPointController
 
     public void SetRecoverAPPopupParent(SceneObject? parent) => _trfParentPopup = parent;
 
+    // One text per second of the hour, made when first shown: the countdown then allocates nothing.
+    private static readonly string?[] RestTexts = new string?[3600];
+
     /// <summary>The text of the time left: minutes within the hour and seconds.</summary>
     public static string FormatRestTime(long remaining)
     {
-        var span = TimeSpan.FromSeconds(Math.Max(0, remaining));
-        return span.Minutes.ToString("D2", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("D2", CultureInfo.InvariantCulture);
+        var index = (int)(Math.Max(0, remaining) % 3600);
+        return RestTexts[index] ??= (index / 60).ToString("D2", CultureInfo.InvariantCulture) + ":" + (index % 60).ToString("D2", CultureInfo.InvariantCulture);
     }
 
     public override void UpdateRestTime()
