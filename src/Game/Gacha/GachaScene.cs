@@ -197,6 +197,9 @@ public static class GachaScene
         var state = UIFactory.Text("TxtState", reveal, "", 32, GachaArt.Gold, rectSize: new Vector2(600, 60), position: new Vector2(0, -120));
         var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 600), color: GachaArt.Panel).SceneObject;
         var innovateText = UIFactory.Text("TxtInnovate", innovate, "", 32, GachaArt.Text, rectSize: new Vector2(600, 520));
+        // The tap area stays under the list, so taps that arrive after the last reveal fall on nothing.
+        var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
+        step.RectTransform.Stretch();
         var listPanel = UIFactory.Rect("PanelList", root, new Vector2(720, 1280));
         UIFactory.Text("TxtTitle", listPanel, "ガチャ結果", 40, GachaArt.Gold, rectSize: new Vector2(600, 70), position: new Vector2(0, 520));
         var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 380));
@@ -204,8 +207,6 @@ public static class GachaScene
         cell.SupportRichText = true;
         cell.SceneObject.SetActive(false);
         var back = UIFactory.Button("BtnReturn", listPanel, "戻る", new Vector2(260, 80), new Vector2(0, -520), color: GachaArt.Button, labelSize: 30);
-        var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
-        step.RectTransform.Stretch();
         starter.StartProcess = new SceneObject("Result", processes).AddComponent<GameProcessGachaResult>(r =>
         {
             r.moviePanel = movie;

@@ -85,7 +85,6 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         revealPanel?.SetActive(stage == Stage.Reveal);
         innovatePanel?.SetActive(stage == Stage.Innovate);
         listPanel?.SetActive(stage == Stage.List);
-        btnStep?.SceneObject.SetActive(stage is Stage.Movie or Stage.Reveal or Stage.Innovate);
         switch (stage)
         {
             case Stage.Movie:

@@ -1,0 +1,68 @@
+namespace EndToEnd;
+
+/// <summary>
+/// The gacha in the window from Home: the banner opens the top with its tabs, header and draw
+/// buttons; a ten-draw confirms with the balance before and after, plays the draw animation and the
+/// reveals, lists what came, sums what duplicates became on leaving and lands on the same page with
+/// the diamonds spent; the rates of the page show their lots and cautions.
+/// </summary>
+public sealed class GachaFlowTests
+{
+    private const string Start = "Canvas/ButtonStart";
+    private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
+    private const string Banner = "Canvas/PanelDefault/PanelLeft/PanelBanner/Scroll/Viewport/Content/Banner1";
+    private const string Top = "Canvas/PanelGachaTop";
+    private const string Confirm = "Canvas/PanelConfirm/Panel";
+    private const string Result = "Canvas/PanelResult";
+    private const string Ok = "Common/Canvas/Dialog/Window/OK/ButtonOK";
+
+    private static string Shot(string name)
+    {
+        var path = Path.Combine(DesktopProcess.ArtifactDir, "gacha-" + name + ".png");
+        File.Delete(path);
+        return path;
+    }
+
+    [Fact]
+    public void FromTheHomeBannerATenDrawPlaysItsResultSumsTheConversionsAndReturnsToThePage()
+    {
+        var data = Directory.CreateTempSubdirectory("gacha-e2e-").FullName;
+        try
+        {
+            string[] names = ["top", "confirm", "movie", "reveal", "list", "summary", "back", "rates"];
+            var shots = names.ToDictionary(n => n, Shot);
+            List<string> args =
+            [
+                "--data-dir", data, "--exit-when-shot", "--frames", "9000",
+                "--tap", Start, "--tap", Yes, "--tap", Banner + "@120",
+                "--screenshot-when", Top + "/PanelGacha/List/BtnGacha1@60=" + shots["top"],
+                "--tap", Top + "/PanelGacha/List/BtnGacha1@60",
+                "--screenshot-when", Confirm + "/BtnYes@20=" + shots["confirm"],
+                "--tap", Confirm + "/BtnYes@20",
+                "--screenshot-when", Result + "/PanelMovie@20=" + shots["movie"],
+                "--screenshot-when", Result + "/PanelReveal@20=" + shots["reveal"],
+            ];
+            for (var i = 0; i < 24; i++)
+            {
+                args.AddRange(["--tap", Result + "/BtnStep@" + (i == 0 ? "100" : "15")]);
+            }
+
+            args.AddRange([
+                "--screenshot-when", Result + "/PanelList/Content/Present9@30=" + shots["list"],
+                "--tap", Result + "/PanelList/BtnReturn@40",
+                "--screenshot-when", Ok + "@20=" + shots["summary"],
+                "--tap", Ok + "@20",
+                "--screenshot-when", "ScriptedTaps/Tap31@120=" + shots["back"],
+                "--tap", Top + "/BtnRates@150",
+                "--screenshot-when", "Canvas/PanelRates/Panel@20=" + shots["rates"],
+            ]);
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [.. args]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.All(names, n => Assert.True(File.Exists(shots[n]), "no shot " + n + ": " + run));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}
