@@ -110,6 +110,52 @@ public class CleanseHeroine
 
     public virtual void StartIdleMotion(int index) => Model?.StartIdleMotion(index);
 
+    /// <summary>Turns her automatic blink off; true once it is off.</summary>
+    public virtual bool DisableAutoEyeBlinkWithWait() => Model?.DisableAutoEyeBlinkWithWait() ?? true;
+
+    /// <summary>Her model's place inside her offscreen view.</summary>
+    public virtual Vector3 ModelPosition
+    {
+        get => Model?.Transform.LocalPosition ?? Vector3.Zero;
+        set
+        {
+            if (Model is { } model)
+            {
+                model.Transform.LocalPosition = value;
+            }
+        }
+    }
+
+    /// <summary>Her scale on the stage.</summary>
+    public virtual Vector3 StageScale
+    {
+        get => _chara?.Scale ?? Vector3.One;
+        set
+        {
+            if (_chara is { } chara)
+            {
+                chara.Scale = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where her model stands with her head at the middle of her offscreen view: her head's height in
+    /// the model, less where the offscreen root puts her, at the root's scale.
+    /// </summary>
+    public virtual Vector3 HeadZoomPosition(Vector3 pose)
+    {
+        if (Model is not { } model || _chara?.Controller?.OffscreenRoot is not { } root)
+        {
+            return pose;
+        }
+        var head = model.GetDrawDataCenterPosition(DrawIndex(CleanseLive2DContoller.HEAD));
+        var rootY = root.Transform.LocalPosition.Y;
+        var rootScaleY = root.Transform.LocalScale.Y;
+        var lift = rootScaleY != 0f ? rootY / (-2f * rootScaleY) : 0f;
+        return pose with { Y = (head.Y * model.Transform.LocalScale.Y) + lift };
+    }
+
     /// <summary>A window point in the space of her stage object, where her marks are placed.</summary>
     public virtual Vector3 ScreenToCharacter(Vector2 screen)
         => _chara is { } chara ? chara.Transform.InverseTransformPoint(ScreenToStage(screen)) : new Vector3(screen, 0f);

@@ -66,6 +66,13 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     private bool _requestDirtSlideSE;
     private float _dirtSlideSETimer;
     private GarrisonDataBinder? _dataBinder;
+    private Vector3 _basePos;
+    private Vector3 _baseScale;
+    private Vector3 _zoomPos;
+    private Vector3 _zoomScale;
+    private float _zoomTimer;
+    private float _zoomTime = 1f;
+    private bool _zoomed;
     private readonly Random _random = new();
 
     /// <summary>Finds the heroine on the story stage; replaced where the heroine comes from elsewhere.</summary>
@@ -155,6 +162,19 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                     _step = Step.KissTalk;
                 }
                 break;
+            case Step.WaitDisableAutoEyeBlink:
+                if (_heroine is null || _heroine.DisableAutoEyeBlinkWithWait())
+                {
+                    BeginZoom();
+                }
+                break;
+            case Step.Zoom:
+                if (UpdateZoom(Time.DeltaTime))
+                {
+                    _engine?.ClearWaitGameProcess(true);
+                    _step = Step.KissTalk;
+                }
+                break;
             case Step.FadeIn:
                 _engine?.ClearWaitGameProcess(true);
                 _step = Step.Idle;
@@ -175,6 +195,13 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                 _step = Step.Kiss;
                 break;
             case Step.FadeOut:
+                if (_zoomed && _heroine is not null)
+                {
+                    // Only a zoom records her pose; without one there is nothing to put back.
+                    _heroine.ModelPosition = _basePos;
+                    _heroine.StageScale = _baseScale;
+                    _zoomed = false;
+                }
                 _heroine?.StartIdleMotion(0);
                 _effectBGController?.SceneObject.SetActive(false);
                 _heroine?.SetEmotion(IDLE_EMOTION, Vector3.Zero, direct: false);
@@ -185,6 +212,40 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                 _engine?.ClearWaitGameProcess(true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A zoom onto her head before the kiss talk, once her blink is off. Nothing in a visit enters
+    /// it; where it ran, the fade-out puts her pose back.
+    /// </summary>
+    private void BeginZoom()
+    {
+        if (_heroine is null)
+        {
+            _step = Step.KissTalk;
+            return;
+        }
+        _basePos = _heroine.ModelPosition;
+        _baseScale = _heroine.StageScale;
+        _zoomPos = _heroine.HeadZoomPosition(_basePos);
+        _zoomScale = new Vector3(2f * _baseScale.X, 2f * _baseScale.Y, _baseScale.Z);
+        _zoomTimer = 0f;
+        _zoomTime = 1f;
+        _zoomed = true;
+        _step = Step.Zoom;
+    }
+
+    /// <summary>One frame of the zoom; true once it has reached her head.</summary>
+    internal bool UpdateZoom(float deltaTime)
+    {
+        _zoomTimer += deltaTime;
+        var t = _zoomTime > 0f ? Math.Clamp(_zoomTimer / _zoomTime, 0f, 1f) : 1f;
+        if (_heroine is not null)
+        {
+            _heroine.ModelPosition = Vector3.Lerp(_basePos, _zoomPos, t);
+            _heroine.StageScale = Vector3.Lerp(_baseScale, _zoomScale, t);
+        }
+        return t >= 1f;
     }
 
     /// <summary>Every base part gets a spot; the rest of the count is drawn from the candidates without repetition.</summary>

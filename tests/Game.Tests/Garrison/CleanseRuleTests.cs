@@ -59,6 +59,16 @@ public sealed class CleanseRuleTests : IDisposable
         public override void DisableBreastJump()
         {
         }
+
+        public int BlinkChecks;
+
+        public override bool DisableAutoEyeBlinkWithWait() => ++BlinkChecks >= 2;
+
+        public override Vector3 ModelPosition { get; set; } = new(0.5f, -1f, 0f);
+
+        public override Vector3 StageScale { get; set; } = new(0.9f, 0.9f, 1f);
+
+        public override Vector3 HeadZoomPosition(Vector3 pose) => pose with { Y = 3f };
     }
 
     private static GarrisonDataBinder.CleanseData Data(string setting)
@@ -288,5 +298,30 @@ public sealed class CleanseRuleTests : IDisposable
         heroine.Mouth = true;
         process.TapAt(Vector2.Zero);
         Assert.Equal(GameProcessGarrisonCleanse.Step.FadeOut, process.CurrentStep);
+    }
+
+    [Fact]
+    public void TheZoomWaitsForHerBlinkToStopDoublesHerOverASecondAndTheFadeOutPutsHerBack()
+    {
+        var heroine = new FakeHeroine("D_REF.DIRT_HEAD");
+        var process = Process(heroine, SETTING);
+        process.SetStep(GameProcessGarrisonCleanse.Step.WaitDisableAutoEyeBlink);
+        process.OnProcUpdate();
+        Assert.Equal(GameProcessGarrisonCleanse.Step.WaitDisableAutoEyeBlink, process.CurrentStep);
+        process.OnProcUpdate();
+        Assert.Equal(GameProcessGarrisonCleanse.Step.Zoom, process.CurrentStep);
+
+        Assert.False(process.UpdateZoom(0.5f));
+        Assert.Equal(new Vector3(0.5f, 1f, 0f), heroine.ModelPosition);
+        Assert.True(Vector3.Distance(new Vector3(1.35f, 1.35f, 1f), heroine.StageScale) < 1e-5f);
+        Assert.True(process.UpdateZoom(0.5f));
+        Assert.Equal(new Vector3(0.5f, 3f, 0f), heroine.ModelPosition);
+        Assert.True(Vector3.Distance(new Vector3(1.8f, 1.8f, 1f), heroine.StageScale) < 1e-5f);
+
+        process.SetStep(GameProcessGarrisonCleanse.Step.FadeOut);
+        process.OnWaitGameProcess();
+        Assert.Equal(new Vector3(0.5f, -1f, 0f), heroine.ModelPosition);
+        Assert.Equal(new Vector3(0.9f, 0.9f, 1f), heroine.StageScale);
+        Assert.Equal(GameProcessGarrisonCleanse.Step.FadeIn, process.CurrentStep);
     }
 }
