@@ -41,6 +41,7 @@ public class HomeGarrisonController : Behaviour
     internal Button? _buttonPVP;
     internal Button? _buttonShop;
     internal SimpleADVButton? _loginCountMonthButton;
+    internal Engine.Animation.Animator? _animLoginCount;
     internal RectTransform? _rctGarrisonMask;
     internal SceneObject? _panelGarrisonMaskEffOpen;
     internal SceneObject? _panelGarrisonMaskEffClose;
@@ -87,6 +88,10 @@ public class HomeGarrisonController : Behaviour
             }
         }
         _loginCountMonthButton?.SceneObject.SetActive(model.isOpenLoginCount);
+        if (model.isOpenLoginCount && _animLoginCount is not null)
+        {
+            _animLoginCount.Enabled = model.moveAppleTreeFlg;
+        }
         var list = model.garrisonData?.userGarrisonList ?? [];
         foreach (var place in _placeList)
         {

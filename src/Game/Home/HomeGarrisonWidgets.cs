@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Pvp;
@@ -42,6 +43,9 @@ internal static class HomeGarrisonWidgets
         UIFactory.Text("TxtLabel", shop.SceneObject, "ショップ", 24, HomeArt.PlateText, rectSize: new Vector2(140, 40));
         var login = UIFactory.Button("ButtonLoginCount", mask, "ログイン", new Vector2(140, 70), new Vector2(-280, 420), color: HomeArt.Accent, labelSize: 22);
         login.SceneObject.SetActive(false);
+        // The button sways while the home says the tree is moving; the view switches it on.
+        var loginSway = login.SceneObject.AddComponent<Animator>(a => a.Controller = LoginSway());
+        loginSway.Enabled = false;
 
         // The month's login story: which request and which reply key carry it is this button's own setting.
         var loginStory = login.SceneObject.AddComponent<SimpleADVButton>(b =>
@@ -64,6 +68,7 @@ internal static class HomeGarrisonWidgets
             c._buttonPVP = pvp;
             c._buttonShop = shop;
             c._loginCountMonthButton = loginStory;
+            c._animLoginCount = loginSway;
             c._rctGarrisonMask = mask.Transform as RectTransform;
             c._panelGarrisonMaskEffOpen = open;
             c._panelGarrisonMaskEffClose = close;
@@ -124,5 +129,21 @@ internal static class HomeGarrisonWidgets
         });
         button.SceneObject.SetActive(false);
         return button;
+    }
+
+    public const float LOGIN_SWAY_SECONDS = 1.2f;
+    public const float LOGIN_SWAY_DEGREES = 6f;
+
+    private static AnimatorController LoginSway()
+    {
+        var controller = new AnimatorController("LoginCountSway");
+        var clip = new AnimationClip("LoginCountSway", loop: true);
+        var quarter = LOGIN_SWAY_SECONDS / 4f;
+        clip.SetCurve("", AnimatedProperty.LocalEulerZ, new AnimationCurve(
+            new Keyframe(0f, 0f), new Keyframe(quarter, LOGIN_SWAY_DEGREES), new Keyframe(2f * quarter, 0f),
+            new Keyframe(3f * quarter, -LOGIN_SWAY_DEGREES), new Keyframe(LOGIN_SWAY_SECONDS, 0f)));
+        var layer = controller.AddLayer("Base Layer");
+        layer.DefaultState = layer.AddState("Sway", clip);
+        return controller;
     }
 }

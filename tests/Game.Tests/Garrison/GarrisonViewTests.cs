@@ -51,6 +51,21 @@ public class GarrisonViewTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheLoginCountButtonSwaysOnlyWhileTheHomeSaysTheTreeMoves(bool moving, bool sways)
+    {
+        using var home = new HomeHarness(new GameServerOptions { Handlers = [new MergedReplyHandler(new HomeIndexHandler(), "{\"move_apple_tree_flg\": " + (moving ? "true" : "false") + "}")] },
+            g => g.Host.Scenes.RegisterScene(GarrisonScene.NAME, GarrisonScene.Build));
+        OpenIsland(home);
+        var button = home.Game.Host.Require(HomeScene.ISLAND_MASK + "/ButtonLoginCount");
+        Assert.True(button.ActiveSelf);
+        Assert.Equal(sways, button.GetComponent<Engine.Animation.Animator>()!.Enabled);
+        home.Game.Step(18);
+        Assert.Equal(sways, MathF.Abs(button.Transform.LocalEulerAngles.Z) > 1f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 1500f)]
     [InlineData(0.5f, 3000f)]
