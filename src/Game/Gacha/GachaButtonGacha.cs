@@ -70,6 +70,25 @@ public class GachaButtonGacha : Behaviour
         _isUpdate = true;
     }
 
+    /// <summary>The button as one ticket of the ticket page: its name and how many are held.</summary>
+    public void SetupChoice(string name, int held, Action onPress)
+    {
+        _isUpdate = false;
+        _gacha = null;
+        if (_button is { } button)
+        {
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(onPress);
+        }
+
+        SetText(_txtName, name);
+        SetText(_txtNum, held.ToString(CultureInfo.InvariantCulture));
+        SetText(_txtCountWord, PaymentType.GetCountWord(PaymentType.ITEM_GACHA_TICKET));
+        _txtTop?.SceneObject.SetActive(false);
+        _txtBottom?.SceneObject.SetActive(false);
+        SetCaution(string.Empty, true);
+    }
+
     /// <summary>Why a draw cannot be used, tested in order; a short diamond balance stays pressable to offer the shop.</summary>
     public static (string Caution, bool Usable) Availability(GachaDataBinder.Gacha gacha)
     {

@@ -149,22 +149,56 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
             return;
         }
 
+        if (binder.IsTicketTop && !binder.IsTicketGacha)
+        {
+            SetupTickets(binder);
+            return;
+        }
+
         var i = 0;
         foreach (var gacha in page.gachaDict.Values)
         {
-            if (i >= _buttons.Count)
-            {
-                var made = SceneObject.Instantiate(buttonTemplate.SceneObject, buttonList).GetComponent<GachaButtonGacha>()!;
-                made.SceneObject.Name = "BtnGacha" + i.ToString(CultureInfo.InvariantCulture);
-                _buttons.Add(made);
-            }
-
-            var button = _buttons[i];
-            button.SceneObject.SetActive(true);
-            ((RectTransform)button.Transform).AnchoredPosition = new System.Numerics.Vector2(0, -i * 130f);
-            button.Setup(gacha, binder.userPrice, Press);
-            i++;
+            Button(i++).Setup(gacha, binder.userPrice, Press);
         }
+    }
+
+    /// <summary>The ticket page: one choice per ticket held, each leading to that ticket's own page.</summary>
+    private void SetupTickets(GachaDataBinder binder)
+    {
+        var i = 0;
+        foreach (var (itemId, ticketPage) in binder.ticketPageDict)
+        {
+            var button = Button(i++);
+            var held = binder.userPrice!.Get(PaymentType.ITEM_GACHA_TICKET, itemId);
+            button.SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId));
+        }
+    }
+
+    private void ChooseTicket(int itemId)
+    {
+        if (start is null || SceneChanger.Instance?.Processing == true)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        start.Binder.IsTicketGacha = true;
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [start.Binder.TicketPageType, itemId, false]);
+    }
+
+    private GachaButtonGacha Button(int i)
+    {
+        if (i >= _buttons.Count)
+        {
+            var made = SceneObject.Instantiate(buttonTemplate!.SceneObject, buttonList).GetComponent<GachaButtonGacha>()!;
+            made.SceneObject.Name = "BtnGacha" + i.ToString(CultureInfo.InvariantCulture);
+            _buttons.Add(made);
+        }
+
+        var button = _buttons[i];
+        button.SceneObject.SetActive(true);
+        ((RectTransform)button.Transform).AnchoredPosition = new System.Numerics.Vector2(0, -i * 130f);
+        return button;
     }
 
     private void Press(GachaDataBinder.Gacha gacha, int balance)

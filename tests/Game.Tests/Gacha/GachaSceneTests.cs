@@ -13,9 +13,9 @@ public class GachaSceneTests
 {
     private const string BANNER = HomeScene.BANNER + "/Scroll/Viewport/Content/Banner1";
 
-    private static HomeHarness Top()
+    private static HomeHarness Top(LocalServer.GameServerOptions? options = null)
     {
-        var home = new HomeHarness(beforeHome: g =>
+        var home = new HomeHarness(options, beforeHome: g =>
         {
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.Gacha, GachaScene.BuildTop);
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaExec, GachaScene.BuildExec);
@@ -105,5 +105,31 @@ public class GachaSceneTests
         driver.Tap(GachaScene.CONFIRM_YES);
         game.Run(() => Result() is not null, 1_200);
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
+    }
+
+    [Fact]
+    public void ABannersPageTypeOpensTheTicketPageWhereAChosenTicketDrawsAndIsSpent()
+    {
+        using var home = Top(new LocalServer.GameServerOptions
+        {
+            Handlers = [new MergedReplyHandler(new LocalServer.Operations.Home.HomeIndexHandler(),
+                """{"banner_list": {"1": {"banner_id": 1, "image_name": "banner_0001", "link": {"scene": "Gacha", "pageType": "5"}}}}""")],
+        });
+        var game = home.Game;
+        Assert.Equal("5", game.Server.Requests.Last(r => r.Operation == "index" && r.Controller == "Gacha").Value("page_type"));
+        Assert.Equal("チケットガチャ", game.Text(GachaScene.DrawButton(0) + "/TxtName"));
+        Assert.Equal("14", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
+        Assert.Equal("枚", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtCountWord"));
+
+        game.Press(GachaScene.DrawButton(0));
+        game.Run(() => Default() is { } top && top.Buttons[0].Gacha?.paymentItemID == 4001, 600);
+        Assert.Equal("1", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
+        game.Press(GachaScene.DrawButton(0));
+        game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
+        Assert.Equal("14", game.Text(GachaScene.CONFIRM + "/Panel/TxtBefore"));
+        Assert.Equal("13", game.Text(GachaScene.CONFIRM + "/Panel/TxtAfter"));
+        game.Press(GachaScene.CONFIRM_YES);
+        game.Run(() => Result() is not null, 1_200);
+        Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
     }
 }
