@@ -83,4 +83,48 @@ public sealed class GuildSearchOperationTests : IAsyncLifetime
         Assert.NotEqual(0, reply.Code);
         Assert.Null(reply.Map["guild"]);
     }
+
+    private async Task<WireClient.Reply> Call(string op, long guildId) => await _client.PlainAsync("Guild", op, [("uuid", _uuid), ("guild_id", guildId.ToString())]);
+
+    [Fact]
+    public async Task ASearchedGuildListsItsMembersLeaderFirstAndAVanishedOneAnswers3017()
+    {
+        var members = (await Call("searchGuildMember", 20002)).Map["guild_member"]!.AsArray();
+        var gone = await Call("searchGuildMember", 99999);
+
+        Assert.Equal(19, members.Count);
+        Assert.Equal(1, members[0]!["guild_post_id"]!.GetValue<int>());
+        Assert.Equal(19, members.Select(m => m!["user_id"]!.GetValue<long>()).Distinct().Count());
+        Assert.Equal(3017, gone.Code);
+    }
+
+    [Fact]
+    public async Task ARequestIsKeptShownOnTheCardAndWithdrawnOnce()
+    {
+        var sent = await Call("joinRequest", 20003);
+        var card = Guilds(await Search(("name", "白銀騎士団"))).Single();
+        var cancelled = await Call("joinRequestCancel", 20003);
+        var again = await Call("joinRequestCancel", 20003);
+
+        Assert.Equal((0, 0), (sent.Code, sent.Map["auto_approval"]!.GetValue<int>()));
+        Assert.Equal((20003, 1), (card["guild_id"]!.GetValue<long>(), card["join_request"]!.GetValue<int>()));
+        Assert.Equal((0, 3007), (cancelled.Code, again.Code));
+    }
+
+    [Fact]
+    public async Task AFullGuildOrAMasterOfTwoIsRefusedAndASelfApprovingGuildTakesThePlayer()
+    {
+        var full = await Call("joinRequest", 20001);
+        var joined = await Call("joinRequest", 20002);
+        var index = (await _client.PlainAsync("Guild", "index", [("uuid", _uuid)])).Map;
+
+        Assert.Equal(3004, full.Code);
+        Assert.Equal((0, 1), (joined.Code, joined.Map["auto_approval"]!.GetValue<int>()));
+        Assert.Equal((20002, "紅蓮騎士団"), (index["guild_data"]!["guild_id"]!.GetValue<long>(), index["guild_data"]!["name"]!.GetValue<string>()));
+        Assert.Equal(20, index["guild_member"]!.AsArray().Count);
+
+        var userId = index["guild_member"]!.AsArray().Last()!["user_id"]!.GetValue<long>();
+        _server.World.Run(DateTimeOffset.UtcNow, w => w.SetGuildPost(userId, 1));
+        Assert.Equal(3000, (await Call("joinRequest", 20003)).Code);
+    }
 }

@@ -241,6 +241,86 @@ public sealed partial class PlayerWorld
             });
         }
 
-        return guilds;
+        return guilds.Select(Parsed).ToList();
+    }
+
+    // Numbers read back from text take any number type, as the seed's own records do.
+    private static JsonObject Parsed(JsonObject made) => (JsonObject)JsonNode.Parse(made.ToJsonString())!;
+
+    private const string JoinRequestsKey = "guild_join_requests";
+
+    /// <summary>A searchable guild by id, or none.</summary>
+    public JsonObject? SearchableGuild(long guildId) => SearchableGuilds().FirstOrDefault(g => g["guild_id"]!.GetValue<long>() == guildId);
+
+    /// <summary>A searchable guild's members: its leader as master, then the seed's players in turn, as many as it counts.</summary>
+    public JsonArray SearchableGuildMembers(JsonObject guild)
+    {
+        var players = Seed.Players.Rows;
+        var leader = guild["leader_user_id"]!.GetValue<long>();
+        var start = players.Select((p, i) => (p, i)).First(x => x.p["user_id"]!.GetValue<long>() == leader).i;
+        var count = Math.Min(guild["member_count"]!.GetValue<int>(), players.Count);
+        var members = new JsonArray();
+        for (var k = 0; k < count; k++)
+        {
+            var player = players[(start + k) % players.Count];
+            var member = new JsonObject
+            {
+                ["user_id"] = player["user_id"]!.GetValue<long>(),
+                ["name"] = player["name"]!.GetValue<string>(),
+                ["level"] = player["level"]!.GetValue<int>(),
+                ["favorite_unit_id"] = player["favorite_unit_id"]!.GetValue<int>(),
+                ["rarity"] = 3,
+                ["image_rank"] = 0,
+                ["role_id"] = 1,
+                ["guild_post_id"] = k == 0 ? 1 : 30,
+                ["style_enthusiasm"] = 1 + (k % 3),
+                ["style_GVG_enter"] = 1 + (k % 4),
+                ["gvg_participation_rate"] = 100 - (k * 3),
+                ["gvg_contribution"] = 10000 * (count - k),
+                ["comment"] = player["comment"]!.GetValue<string>(),
+                ["last_login_day"] = Stamp(NowSeconds - (player["last_login_minutes"]?.GetValue<long>() ?? 0) * 60),
+                ["gvg_team_ranking"] = k + 1,
+                ["gvg_deck_power"] = 40000 - (k * 1000),
+                ["gvg_team_rank"] = k < 3 ? "S" : "A",
+            };
+            var parsed = Parsed(member);
+            Favourite(parsed);
+            members.Add(parsed);
+        }
+
+        return members;
+    }
+
+    /// <summary>The guilds the player has asked to join and not yet withdrawn from.</summary>
+    public HashSet<long> GuildJoinRequests(long userId)
+        => Value(userId, JoinRequestsKey) is { } stored && JsonNode.Parse(stored) is JsonArray ids ? ids.Select(i => i!.GetValue<long>()).ToHashSet() : [];
+
+    public void SetGuildJoinRequests(long userId, IEnumerable<long> ids)
+        => SetValue(userId, JoinRequestsKey, new JsonArray(ids.Order().Select(i => (JsonNode)i).ToArray()).ToJsonString());
+
+    /// <summary>
+    /// Moves the player into a searchable guild, as its member: the guild document is made anew
+    /// from the guild and its members, with the player's own entry kept; the join requests go.
+    /// </summary>
+    public void JoinSearchableGuild(long userId, JsonObject guild)
+    {
+        var old = Guild(userId);
+        var self = (JsonObject)RequireGuildMember(old, userId).DeepClone();
+        self["guild_post_id"] = 30;
+        var record = (JsonObject)guild.DeepClone();
+        foreach (var key in new[] { "leader_user_id", "leader_user_name", "favorite_unit_id", "rarity", "image_rank", "member_count", "member_max", "join_request" })
+        {
+            record.Remove(key);
+        }
+
+        record["gvg_strategy"] = "";
+        record["style_auto_expulsion"] = 2;
+        record["summon_id"] = 1;
+        var members = SearchableGuildMembers(guild);
+        members.Add(self);
+        var doc = new JsonObject { ["guild"] = record, ["members"] = members, ["activity"] = new JsonArray(), ["gifts"] = new JsonObject() };
+        LogGuild(doc, self["name"]!.GetValue<string>() + "がギルドに加入しました");
+        SaveGuild(userId, doc);
+        SetGuildJoinRequests(userId, []);
     }
 }

@@ -60,9 +60,12 @@ public sealed class GuildSearchGuildHandler : OperationHandler
 
         var reply = call.Fixture();
         var list = new JsonArray();
+        var requested = call.World.GuildJoinRequests(call.UserId);
         foreach (var guild in found.Take(page))
         {
-            list.Add(guild.DeepClone());
+            var copy = guild.DeepClone();
+            copy["join_request"] = requested.Contains(guild["guild_id"]!.GetValue<long>()) ? 1 : 0;
+            list.Add(copy);
         }
 
         if (list.Count > 0)
