@@ -305,6 +305,8 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         if (_touchController is not null)
         {
             _touchController.OnTouchBegan = OnTouchBegan;
+            // Fingers on the story's buttons and on the skip and menu buttons are theirs, not rubs.
+            _touchController.EventSystem ??= Engine.UI.EventSystem.Current;
         }
         if (_heroine is not null)
         {

@@ -141,7 +141,14 @@ public class MultiTouchController : Behaviour, IGestureInput
     protected override void Start()
     {
         base.Start();
-        _eventSystem = EventSystem.Current;
+        _eventSystem ??= EventSystem.Current;
+    }
+
+    /// <summary>The event system whose UI keeps its own touches; the current one at start unless given.</summary>
+    public EventSystem? EventSystem
+    {
+        get => _eventSystem;
+        set => _eventSystem = value;
     }
 
     protected override void Update()

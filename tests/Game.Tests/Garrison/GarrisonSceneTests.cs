@@ -144,6 +144,50 @@ public class GarrisonSceneTests
     }
 
     [Fact]
+    public void AFingerOnTheCleansesButtonsStaysTheButtonsAndOneBesideThemReachesHer()
+    {
+        var (home, _) = Visit(2);
+        using var _ = home;
+        var game = home.Game;
+        GameProcessGarrisonCleanse? cleanse = null;
+        game.Run(() =>
+        {
+            cleanse = SceneObject.FindObjectOfType<GameProcessGarrisonCleanse>();
+            if (cleanse is { CurrentStep: GameProcessGarrisonCleanse.Step.Cleanse })
+            {
+                return true;
+            }
+            if (game.Host.Find(BALLOON) is { ActiveInHierarchy: true })
+            {
+                game.Press(BALLOON);
+            }
+            return false;
+        }, 3_000);
+        var touch = cleanse!._touchController!;
+        var began = 0;
+        var handler = touch.OnTouchBegan;
+        touch.OnTouchBegan = (info, t) =>
+        {
+            began++;
+            handler?.Invoke(info, t);
+        };
+
+        game.Press("Common/CanvasADV/PanelStageUI/CleanseButtonMenu");
+        game.Step(3);
+        Assert.Equal(0, began);
+        if (Common.Instance!.ADVSystem!.MenuController is { IsOpen: true } menu)
+        {
+            menu.Close();
+            game.Step(30);
+        }
+
+        var driver = new ScreenDriver(game.Host);
+        driver.TapAt(StageToScreen(cleanse.Dirts.Values.First().Transform.Position));
+        game.Step(3);
+        Assert.Equal(1, began);
+    }
+
+    [Fact]
     public void RubbingHerThroughTheStoryScreenWearsTheSpotsDownAndAKissOnHerMouthEndsTheStep()
     {
         var (home, _) = Visit(2);
