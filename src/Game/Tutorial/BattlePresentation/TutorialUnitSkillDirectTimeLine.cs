@@ -32,7 +32,7 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
     }
 
     /// <summary>The time line that applies the action's effect (its first child).</summary>
-    public TutorialEffectPerformDirectTimeLine Perform => (TutorialEffectPerformDirectTimeLine)timeLineList[0];
+    public TutorialEffectPerformDirectTimeLine Perform => (TutorialEffectPerformDirectTimeLine)Children[0];
 
     public override void SetupTimeLineList(JsonHierarchy actionData)
     {
@@ -41,17 +41,17 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
         // An empty hit list has no first hit: it counts as a single blow at "damage_play_time".
         if (actionData.ContainsKey("damage_play_times") && actionData.GetNestArray("damage_play_times") is { Length: > 0 } hits)
         {
-            timeLineList.Add(new TutorialEffectPerformDirectTimeLine(timeLines, hits, unit, unit?.UnitStatus, _battleEffect));
+            Add(new TutorialEffectPerformDirectTimeLine(timeLines, hits, unit, unit?.UnitStatus, _battleEffect));
         }
         else
         {
-            timeLineList.Add(new TutorialEffectPerformDirectTimeLine(timeLines, actionData.GetValue("damage_play_time", DEFAULT_DAMAGE_PLAY_TIME), _battleEffect));
+            Add(new TutorialEffectPerformDirectTimeLine(timeLines, actionData.GetValue("damage_play_time", DEFAULT_DAMAGE_PLAY_TIME), _battleEffect));
         }
 
         if (actionData.ContainsKey("voices"))
         {
             BattleLog.Info("In UnitSkillDirectTimeLine. use priority action voices!");
-            timeLineList.Add(new SoundDirectTimeLine(timeLines.TimeLines, actionData.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
+            Add(new SoundDirectTimeLine(timeLines.TimeLines, actionData.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
         }
 
         if (actionData.ContainsKey("hit") && unit is not null)
@@ -60,13 +60,13 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
             var one = Array.Find(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne);
             if (one is not null && timeLines.Controller is { } rules)
             {
-                timeLineList.Add(new TutorialHitEffectDirectTimeLine(timeLines, cues, TutorialBattleCameraUtil.DirectionTarget(rules, unit, one)));
+                Add(new TutorialHitEffectDirectTimeLine(timeLines, cues, TutorialBattleCameraUtil.DirectionTarget(rules, unit, one)));
             }
             else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll) && timeLines.Controller is { } controller)
             {
                 foreach (var target in controller.GetBattleUnits().Where(u => u.IsPlayer != _isPlayer).ToArray())
                 {
-                    timeLineList.Add(new TutorialHitEffectDirectTimeLine(timeLines, cues, target));
+                    Add(new TutorialHitEffectDirectTimeLine(timeLines, cues, target));
                 }
             }
         }
@@ -74,9 +74,7 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
         base.SetupTimeLineList(actionData);
         if (_actionPopupName.Length > 0)
         {
-            timeLineList.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, _actionPopupName, Length));
+            Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, _actionPopupName, Length));
         }
-
-        AssignTimeLineData();
     }
 }
