@@ -45,6 +45,9 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     private int _index;
     private float _time;
     private bool _cuePlayed;
+    private bool _leaveWhenIdle;
+    private Game.Launch.Title.UserDataInitOperation? _loader;
+    private bool _leaveToTutorial;
     private readonly List<UserGachaResultMap.InnovateUnit> _innovates = [];
 
     public override int FixedUpdateInterval => 0;
@@ -61,12 +64,11 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         if (Common.UserData.User.UserID == 0 || _result is not { presentList.Count: > 0 } result)
         {
             SceneChanger.Instance?.End();
-            _stage = Stage.Leaving;
-            if (_result is not { tutorialID: >= 1 })
-            {
-                Leave();
-            }
-
+            Enter(Stage.Leaving);
+            _leaveToTutorial = _result is { tutorialID: >= 1 };
+            _leaveWhenIdle = true;
+            // Opened directly, the player is set up first so that the way back has a scene changer and a user.
+            _loader = Common.UserData.User.UserID == 0 ? new Game.Launch.Title.UserDataInitOperation() : null;
             return;
         }
 
@@ -164,6 +166,30 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     public override void OnProcUpdate()
     {
         _time += Time.DeltaTime;
+        if (_loader is not null)
+        {
+            if (_loader.MoveNext())
+            {
+                return;
+            }
+
+            _loader = null;
+        }
+
+        if (_leaveWhenIdle && SceneChanger.Instance is { Processing: false } changer)
+        {
+            // Entered without a record or presents: back where the draw came from; a tutorial draw goes on with the tutorial.
+            _leaveWhenIdle = false;
+            if (_leaveToTutorial)
+            {
+                changer.BeginFromAssetBundle(AppDefine.SceneName.Tutorial, true, true);
+            }
+            else
+            {
+                Leave(AppDefine.SceneName.Home);
+            }
+        }
+
         switch (_stage)
         {
             case Stage.Movie when _time >= MOVIE_TIME:
@@ -240,7 +266,9 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         });
     }
 
-    private void Leave()
+    private void Leave() => Leave(AppDefine.SceneName.Gacha);
+
+    private void Leave(string fallback)
     {
         if (SceneChanger.Instance is not { } changer)
         {
@@ -253,8 +281,8 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             return;
         }
 
-        Common.SceneParam.Init(AppDefine.SceneName.Gacha, SceneParamBinder.HistoryOperate.Clear);
-        changer.BeginFromAssetBundle(AppDefine.SceneName.Gacha, true, true);
+        Common.SceneParam.Init(fallback, SceneParamBinder.HistoryOperate.Clear);
+        changer.BeginFromAssetBundle(fallback, true, true);
     }
 
     public override void OnProcFixedUpdate()
