@@ -143,6 +143,11 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
             _bannerController.SceneObject.SetActive(true);
             _bannerController.Setup();
             _isSetupBanner = true;
+            // The strip is outside the square: on the island it waits until the heroine view shows it.
+            if (_homeViewMode == HomeViewMode.GarrisonView)
+            {
+                _bannerController.SceneObject.SetActive(false);
+            }
         }
     }
 

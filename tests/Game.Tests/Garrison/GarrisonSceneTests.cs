@@ -85,6 +85,12 @@ public class GarrisonSceneTests
             Assert.True(popups >= 2, "the mission pop-up was offered " + popups + " times");
             game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>() is { IsRunning: true }, 3_000);
             Assert.Equal(GameProcessHomeDefault.HomeViewMode.GarrisonView, SceneObject.FindObjectOfType<GameProcessHomeDefault>()!.ViewMode);
+            // The banners, loaded once the home is back on the island, stay off it until the heroine view.
+            game.Run(() => SceneObject.FindObjectOfType<HomeResourceBanner>() is { IsLoaded: true }, 600);
+            game.Step(5);
+            Assert.False(game.Host.Require(HomeScene.BANNER).ActiveInHierarchy);
+            game.Press(HomeScene.GARRISON);
+            game.Run(() => game.Host.Find(HomeScene.BANNER) is { ActiveInHierarchy: true }, 600);
         }
         finally
         {
