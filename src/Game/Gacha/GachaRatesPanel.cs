@@ -37,6 +37,20 @@ public class GachaRatesPanel : Behaviour
         }
 
         var body = new StringBuilder();
+        if (binder.IsStepUpGacha && page.creative is { } creative)
+        {
+            foreach (var step in creative.stepCommentList)
+            {
+                body.Append("<size=26>").Append(step.title).Append("</size>\n");
+                foreach (var line in step.bodyList)
+                {
+                    body.Append("  ").Append(line).Append('\n');
+                }
+            }
+
+            body.Append('\n');
+        }
+
         foreach (var lot in page.lotDict.Values)
         {
             body.Append("<size=30>").Append(LotTitle(lot)).Append("</size>\n");
