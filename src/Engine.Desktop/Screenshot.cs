@@ -30,8 +30,15 @@ internal static class Screenshot
                 Directory.CreateDirectory(dir);
             }
 
-            using var stream = File.Create(path);
-            new ImageWriter().WritePng(data, pp.BackBufferWidth, pp.BackBufferHeight, ColorComponents.RedGreenBlueAlpha, stream);
+            // Written aside and moved into place: whoever watches for the picture (a test, a script that
+            // ends the program once it appears) must never find a half-written file under its name.
+            var temporary = path + ".partial";
+            using (var stream = File.Create(temporary))
+            {
+                new ImageWriter().WritePng(data, pp.BackBufferWidth, pp.BackBufferHeight, ColorComponents.RedGreenBlueAlpha, stream);
+            }
+
+            File.Move(temporary, path, overwrite: true);
             log.Info($"Screenshot saved: {path} ({pp.BackBufferWidth}x{pp.BackBufferHeight})");
             return true;
         }
