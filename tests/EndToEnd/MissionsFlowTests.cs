@@ -82,7 +82,7 @@ public sealed class MissionsFlowTests
                 "--tap", Start, "--tap", unit + "@120", "--tap", unit + "@45", "--tap", unit + "@30", "--tap", unit + "@20", "--tap", unit + "@90",
                 "--tap", normal + "@110", "--tap", normal + "@90", "--tap", special + "@110", "--tap", special + "@110",
                 "--screenshot-when", Sequence + "PanelLoginBonusComebackUnitTypeContent3/PanelUnit/PanelLoginBonusGetUnitEffect/PanelCard@45=" + reveal,
-                "--screenshot-when", After(3, 40, line),
+                "--screenshot-when", After(2, 50, line),
                 "--screenshot-when", After(5, 70, unitSheet),
                 "--screenshot-when", After(6, 100, today),
                 "--screenshot-when", After(7, 70, tomorrow),

@@ -20,6 +20,8 @@ public class BasePanelLoginBonusContent : Behaviour
     private Action? _onStart;
     private Action? _onFinish;
     protected IDisposable? _waitUtilDisposable;
+    private bool _inSetup;
+    private bool? _pendingSetup;
 
     public int LoginID => _loginBonusInfo?.LoginID ?? 0;
 
@@ -80,15 +82,31 @@ public class BasePanelLoginBonusContent : Behaviour
 
     private IEnumerator Setup()
     {
-        if (_loginBonusInfo is null || !OnSetupContent())
+        _inSetup = true;
+        var started = _loginBonusInfo is not null && OnSetupContent();
+        _inSetup = false;
+        if (!started)
         {
+            _pendingSetup = null;
             OnSetupContentComplete(false);
+        }
+        else if (_pendingSetup is { } pending)
+        {
+            _pendingSetup = null;
+            OnSetupContentComplete(pending);
         }
         yield break;
     }
 
     public void OnSetupContentComplete(bool isSetup)
     {
+        // A report made while the set-up still runs (an icon that answered at once) waits for the
+        // set-up's end: the report may start the show, which the rest of the set-up would undo.
+        if (_inSetup)
+        {
+            _pendingSetup = isSetup;
+            return;
+        }
         var report = _onSetupContentComplete;
         _onSetupContentComplete = null;
         report?.Invoke(LoginID, isSetup);

@@ -16,7 +16,19 @@ public class ChallengeTopPanelController : Behaviour
     /// <summary>The categories that may be shown whatever the reply lists; any other only as an event category of the reply.</summary>
     private static readonly int[] FixedCategoryIDs = [1, 2, 3, 1000, 1001, 2000, 2001, 3000, 3001];
 
-    private static ChallengeTopPanelController? _instance;
+    // One controller per world, so worlds side by side (tests) do not see each other's.
+    private sealed class Slot
+    {
+        public ChallengeTopPanelController? Instance;
+
+        public static Slot Current => World.Current.Statics.GetOrCreate<Slot>();
+    }
+
+    private static ChallengeTopPanelController? _instance
+    {
+        get => Slot.Current.Instance;
+        set => Slot.Current.Instance = value;
+    }
     private readonly string _missionControllerName = CONTROLLER;
     private ChallengeMissionIndexDataBinder? _dataBinder;
     private readonly List<CategoryData> _categoryDataList = [];

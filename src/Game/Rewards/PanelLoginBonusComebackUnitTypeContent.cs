@@ -71,7 +71,7 @@ public class PanelLoginBonusComebackUnitTypeContent : PanelLoginBonusContent
         _unitPanel?.SetActive(false);
         _panelLoginBonusGetUnitEffect?.SetActive(false);
         _panelUnit?.SetActive(false);
-        _corvaMessageController?.HideCorvaMessage(true);
+        _corvaMessageController?.HideCorvaMessage(false);
         return true;
     }
 
