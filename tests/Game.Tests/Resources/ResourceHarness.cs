@@ -112,17 +112,19 @@ internal sealed class ResourceHarness : IDisposable
         }
     }
 
+    // The bounds only end a hung fetch; the first one waits for the server to pack its content,
+    // which on a loaded machine takes well over the usual second.
     private void LetIoFinish()
     {
         foreach (var fetch in Manager.Fetches)
         {
-            if (!SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromSeconds(15)))
+            if (!SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromSeconds(60)))
                 throw new TimeoutException("a bundle fetch did not finish: " + fetch.Url);
         }
         // Asset decodes report back through the world's main-thread queue, which the next frame empties.
         foreach (var op in Manager.Operations.OfType<AssetBundleLoadAssetOperationFull>())
         {
-            if (op.PendingLoad is { } load && !load.Wait(TimeSpan.FromSeconds(15)))
+            if (op.PendingLoad is { } load && !load.Wait(TimeSpan.FromSeconds(60)))
                 throw new TimeoutException("an asset decode did not finish: " + op.AssetName);
         }
         // The web installer learns of a finished transfer in its own frame update: a running install's
@@ -130,7 +132,7 @@ internal sealed class ResourceHarness : IDisposable
         if (Files is not null && Files.Requests.Any(r => r.Handle is { IsDone: false }))
         {
             foreach (var install in Files.Requests.Select(r => r.Handle).OfType<Engine.Audio.WebInstallRequest>().Where(h => !h.IsDone))
-                SpinWait.SpinUntil(() => install.IsTransferDone, TimeSpan.FromSeconds(15));
+                SpinWait.SpinUntil(() => install.IsTransferDone, TimeSpan.FromSeconds(60));
             GiveRealTime();
         }
     }
