@@ -229,7 +229,13 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
             yield return new WaitForSeconds(1f);
             unit?.ClearDirectionUnit();
+
+            // The heroines share one picture on the stage; she blushes as the quest battle's heroine does.
+            var look = BattleModelScreenController.Instance?.ModelPlane;
+            TintTo(look, Engine.Core.Color.White, 0f);
+            TintTo(look, BattleUIController.PanelTint, 0.2f);
             yield return new WaitForSeconds(0.2f);
+            TintTo(look, Engine.Core.Color.White, 0.2f);
             unit?.RefreshStatusView(true);
         }
         else
@@ -246,6 +252,24 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
         IsEndActiveLaneAction = true;
         action();
+    }
+
+    private static void TintTo(SceneObject? target, Engine.Core.Color color, float seconds)
+    {
+        if (target is null)
+        {
+            return;
+        }
+
+        Engine.Tweens.TweenRunner.Current.StopAll(target);
+        if (seconds > 0f)
+        {
+            Engine.Tweens.Tween.Color(target, color, Engine.Tweens.TweenOperation.To, seconds).Start();
+        }
+        else if (target.GetComponent<Engine.Rendering.SpriteRenderer>() is { } renderer)
+        {
+            renderer.Color = color;
+        }
     }
 
     /// <summary>The partition's pivot and the camera roots for a partition position (1 up, 0 down).</summary>

@@ -81,6 +81,32 @@ public class TutorialCommandInputTests
     }
 
     [Fact]
+    public void AHeroineTakingAPanelBlushesPinkAfterItsSecondAndIsWhiteAgainWhenThePanelIsDone()
+    {
+        using var run = AtFirstHeroineTurn();
+        var plane = BattleModelScreenController.Instance!.ModelPlane!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        bool done = false;
+        UI.StartCoroutine(UI.ActiveLanePanelAction(true, () => done = true));
+        run.Harness.Step(30);
+        Assert.Equal(Color.White, plane.Color);
+
+        var deepest = Color.White;
+        void Track() => deepest = plane.Color.G < deepest.G ? plane.Color : deepest;
+        run.Harness.Run(() => done, 200, Track);
+        for (int i = 0; i < 20; i++)
+        {
+            run.Harness.Step();
+            Track();
+        }
+
+        // The way back stops the pink in the frame its wait ends: within one frame of (0.95, 0.85, 0.95).
+        Assert.Equal(0.95f, deepest.R, 0.03f);
+        Assert.Equal(0.85f, deepest.G, 0.03f);
+        Assert.Equal(0.95f, deepest.B, 0.03f);
+        Assert.Equal(Color.White, plane.Color);
+    }
+
+    [Fact]
     public void ThePartitionGoesDownForTheEnemiesWithTheCameraRootsAndUpAgainForAHeroine()
     {
         using var run = AtFirstHeroineTurn();
