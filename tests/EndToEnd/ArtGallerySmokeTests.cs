@@ -4,18 +4,18 @@ namespace EndToEnd;
 
 public sealed class ArtGallerySmokeTests
 {
-    // The gallery's grid on the 720 × 1280 reference: five tiles of 140 × 142 a row, the first
-    // row's pictures centred 171 pixels below the top edge.
+    // The gallery's grid on the 720 × 1280 reference: five tiles of 140 × 128 a row (nine rows fit), the first
+    // row's pictures centred 164 pixels below the top edge.
     private const int COLUMNS = 5;
     private const float TILE_WIDTH = 140;
-    private const float TILE_HEIGHT = 142;
-    private const float FIRST_PICTURE_Y = 171;
+    private const float TILE_HEIGHT = 128;
+    private const float FIRST_PICTURE_Y = 164;
 
     private const int CARD = 0;
     private const int THUMBNAIL = 5;
     private const int ELEMENT = 13;
     private const int BATTLE_FIELD = 24;
-    private const int MISSING = 39;
+    private const int MISSING = 42;
 
     /// <summary>The pixels of the middle half of a tile's picture, as (r, g, b) values.</summary>
     private static List<(int R, int G, int B)> Picture(ImageResult image, int tile)

@@ -23,7 +23,7 @@ internal static class ArtGallery
     public const string MISSING = "player_unit_thumb_99999_10";
     public const int COLUMNS = 5;
     public const float TILE_WIDTH = 140;
-    public const float TILE_HEIGHT = 142;
+    public const float TILE_HEIGHT = 128;
 
     /// <summary>A picture to show: found through <paramref name="Info"/> or in <paramref name="Bundle"/>; a sprite of a sheet when <paramref name="Sprite"/>; cut to <paramref name="Cut"/> when set.</summary>
     internal sealed record Tile(string Caption, string? Info, string? Bundle, string Asset, bool Sprite = false, Vector2? Cut = null, bool Sliced = false);
