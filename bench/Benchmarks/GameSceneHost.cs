@@ -46,11 +46,17 @@ public sealed class GameSceneHost : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>Steps the world until the condition holds, waiting out each request in flight.</summary>
-    public void Until(Func<bool> condition, int maxFrames)
+    public void Until(Func<bool> condition, int maxFrames) => StepUntil(Host, condition, maxFrames, "the scene did not open");
+
+    /// <summary>
+    /// Steps a host's world until the condition holds, waiting out each request in flight as a real
+    /// network would let it finish between frames; benchmarks that build their own host use it too.
+    /// </summary>
+    public static void StepUntil(HeadlessHost host, Func<bool> condition, int maxFrames, string failure)
     {
         for (var i = 0; i < maxFrames; i++)
         {
-            Host.World.MakeCurrent();
+            host.World.MakeCurrent();
             if (condition())
             {
                 return;
@@ -65,10 +71,10 @@ public sealed class GameSceneHost : IDisposable
                 Thread.Sleep(1);
             }
 
-            Host.Step();
+            host.Step();
         }
 
-        throw new TimeoutException("the scene did not open");
+        throw new TimeoutException(failure);
     }
 
     public void Dispose()

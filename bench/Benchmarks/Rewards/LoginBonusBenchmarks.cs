@@ -61,27 +61,7 @@ public class LoginBonusBenchmarks
         IndexToFirstPanel();
     }
 
-    private void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            _host.World.MakeCurrent();
-            if (condition())
-            {
-                return;
-            }
-            if (SceneObject.FindObjectOfType<Common>()?.GetComponent<NetManager>()?.CurrentRequest is { } www)
-            {
-                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
-            }
-            else
-            {
-                Thread.Sleep(1);
-            }
-            _host.Step();
-        }
-        throw new TimeoutException("the login bonus did not reach its first panel");
-    }
+    private void Until(Func<bool> condition, int maxFrames) => GameSceneHost.StepUntil(_host, condition, maxFrames, "the login bonus did not reach its first panel");
 
     [GlobalCleanup]
     public void Cleanup()

@@ -75,27 +75,7 @@ public class PresentBoxBenchmarks
         _host.Step(settle);
     }
 
-    private void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            _host.World.MakeCurrent();
-            if (condition())
-            {
-                return;
-            }
-            if (SceneObject.FindObjectOfType<Common>()?.GetComponent<NetManager>()?.CurrentRequest is { } www)
-            {
-                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
-            }
-            else
-            {
-                Thread.Sleep(1);
-            }
-            _host.Step();
-        }
-        throw new TimeoutException("the present box did not settle");
-    }
+    private void Until(Func<bool> condition, int maxFrames) => GameSceneHost.StepUntil(_host, condition, maxFrames, "the present box did not settle");
 
     [GlobalCleanup]
     public void Cleanup()

@@ -120,6 +120,10 @@ public class DBResult : IEnumerable<DBResult>
         return map is not null ? new DBResult(map) : GetListResult(key);
     }
 
+    /// <summary>Each entry of the list under the key made into a record, in order; empty when there is no list.</summary>
+    public T[] ListOf<T>(string key, Func<DBResult, T> make)
+        => GetListResult(key) is { } list ? list.Select(make).ToArray() : [];
+
     /// <summary>The list under the key as a record keyed "0", "1", ... in order; none when there is no list.</summary>
     public DBResult? GetListResult(string key)
     {

@@ -25,13 +25,7 @@ public class QuestLinkData
         name = result.GetValue<string?>("name", null);
         title = result.GetValue<string?>("title", null);
         actionPoint = result.GetValue("action_point", 0);
-        var missions = new List<StageMissionData>();
-        foreach (var entry in result.GetListResult("mission") ?? new DBResult())
-        {
-            missions.Add(new StageMissionData { isClear = entry.GetValue("is_clear", false) });
-        }
-
-        missionData = missions.ToArray();
+        missionData = result.ListOf("mission", e => new StageMissionData { isClear = e.GetValue("is_clear", false) });
     }
 
     public class StageMissionData

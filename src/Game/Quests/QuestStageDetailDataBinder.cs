@@ -21,9 +21,9 @@ public class QuestStageDetailDataBinder
     public QuestStageDetailDataBinder(DBResult result)
     {
         displayStageTItle = StringUtil.MultipleLine(result.GetValue("display_title", string.Empty) ?? string.Empty);
-        stageMission = (result.GetListResult("stage_mission") ?? new DBResult()).Select(e => new QuestStageMissionData(e)).ToArray();
-        stageEnemy = (result.GetListResult("stage_enemy") ?? new DBResult()).Select(e => new QuestStageEnemyData(e)).ToArray();
-        stageDropItem = (result.GetListResult("stage_item") ?? new DBResult()).Select(e => new QuestStageDropItemData(e)).ToArray();
+        stageMission = result.ListOf("stage_mission", e => new QuestStageMissionData(e));
+        stageEnemy = result.ListOf("stage_enemy", e => new QuestStageEnemyData(e));
+        stageDropItem = result.ListOf("stage_item", e => new QuestStageDropItemData(e));
     }
 
     public class QuestStageMissionData

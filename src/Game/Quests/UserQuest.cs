@@ -17,11 +17,7 @@ public class UserQuest
 
     public UserQuest(DBResult result)
     {
-        var stages = new List<StageData>();
-        foreach (var entry in result.GetListResult("quest") ?? new DBResult())
-        {
-            stages.Add(new StageData(entry));
-        }
+        var stages = result.ListOf("quest", e => new StageData(e));
 
         var withStages = new HashSet<int>(stages.Select(s => s.areaID));
         var areas = new List<AreaData>();
@@ -38,13 +34,7 @@ public class UserQuest
 
         // OrderByDescending is stable: equal ids keep the list's order.
         areaData = areas.OrderByDescending(a => a.areaID).ToArray();
-        var stories = new List<StoryData>();
-        foreach (var entry in result.GetListResult("story") ?? new DBResult())
-        {
-            stories.Add(new StoryData(entry));
-        }
-
-        storyData = stories.ToArray();
+        storyData = result.ListOf("story", e => new StoryData(e));
         foreach (var area in areaData)
         {
             area.stageData = stages.Where(s => s.areaID == area.areaID).ToArray();
@@ -102,13 +92,7 @@ public class UserQuest
             advID = result.GetValue("adv_id", 0);
             clearCount = result.GetValue("clear_count", 0);
             bossID = result.GetValue("boss_id", 0);
-            var missions = new List<StageMissionData>();
-            foreach (var entry in result.GetListResult("mission") ?? new DBResult())
-            {
-                missions.Add(new StageMissionData(entry));
-            }
-
-            missionData = missions.ToArray();
+            missionData = result.ListOf("mission", e => new StageMissionData(e));
         }
     }
 

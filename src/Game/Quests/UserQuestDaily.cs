@@ -17,19 +17,8 @@ public class UserQuestDaily
 
     public UserQuestDaily(DBResult result)
     {
-        var stages = new List<StageData>();
-        foreach (var entry in result.GetListResult("quest") ?? new DBResult())
-        {
-            stages.Add(new StageData(entry));
-        }
-
-        var items = new List<UserItem>();
-        foreach (var entry in result.GetListResult("item_list") ?? new DBResult())
-        {
-            items.Add(new UserItem(entry));
-        }
-
-        userItem = items.ToArray();
+        var stages = result.ListOf("quest", e => new StageData(e));
+        userItem = result.ListOf("item_list", e => new UserItem(e));
         var withStages = new HashSet<int>(stages.Select(s => s.areaID));
         var areas = new List<AreaData>();
         foreach (var entry in result.GetListResult("area") ?? new DBResult())
@@ -41,11 +30,7 @@ public class UserQuestDaily
         }
 
         areaData = areas.OrderBy(a => a.isUnlock ? 0 : 1).ThenBy(a => a.areaID).ToArray();
-        var types = new List<TypeData>();
-        foreach (var entry in result.GetListResult("type") ?? new DBResult())
-        {
-            types.Add(new TypeData(entry));
-        }
+        var types = result.ListOf("type", e => new TypeData(e));
 
         foreach (var area in areaData)
         {
@@ -109,20 +94,15 @@ public class UserQuestDaily
             bossID = result.GetValue("boss_id", 0);
             advID = result.GetValue("adv_id", 0);
             clearCount = result.GetValue("clear_count", 0);
-            var missions = new List<StageMissionData>();
-            foreach (var entry in result.GetListResult("mission") ?? new DBResult())
+            // A mission belongs to the stage that lists it, whatever id the entry itself carries.
+            var stage = stageID;
+            missionData = result.ListOf("mission", e => new StageMissionData
             {
-                // A mission belongs to the stage that lists it, whatever id the entry itself carries.
-                missions.Add(new StageMissionData
-                {
-                    stageID = stageID,
-                    missionID = entry.GetValue("mission_id", 0),
-                    missionType = entry.GetValue("mission_type", 0),
-                    isClear = entry.GetValue("is_clear", false),
-                });
-            }
-
-            missionData = missions.ToArray();
+                stageID = stage,
+                missionID = e.GetValue("mission_id", 0),
+                missionType = e.GetValue("mission_type", 0),
+                isClear = e.GetValue("is_clear", false),
+            });
         }
     }
 
