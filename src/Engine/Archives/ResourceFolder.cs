@@ -10,7 +10,8 @@ namespace Engine.Archives;
 /// from a folder laid out as the content builder's input: "path.png" is a texture and a sprite
 /// (with "path.sprite.json" for its rectangle, pivot and border, else the whole picture), or with
 /// "path.sheet.json" a sheet whose sprites load all at once; "path.txt", ".json", ".bytes", ".bin"
-/// are texts, ".ogg" and ".wav" audio, ".prefab" a prefab builder's name. A path with "..", a
+/// are texts, ".ogg" and ".wav" audio, ".prefab" a prefab builder's name. All the sprites of a
+/// path that names a sub-folder are those of every picture directly in it. A path with "..", a
 /// backslash or a root never leaves the folder. Loaded assets are shared.
 /// </summary>
 public sealed class ResourceFolder
@@ -90,7 +91,7 @@ public sealed class ResourceFolder
         if (type == typeof(Sprite[]))
         {
             if (Picture(path) is not { } texture)
-                return null;
+                return FolderSprites(path);
             if (File(path, ".sheet.json") is not { } sheet)
                 return new[] { Load<Sprite>(path)! };
             using var doc = Json.ParseFile(sheet);
@@ -139,6 +140,16 @@ public sealed class ResourceFolder
             _cache[(path, typeof(Texture2D))] = texture;
             return texture;
         }
+    }
+
+    /// <summary>Every sprite of the pictures directly in the sub-folder, by file name; none when there is no such folder.</summary>
+    private Sprite[]? FolderSprites(string path)
+    {
+        var full = Path.GetFullPath(Path.Combine(Root, path));
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !Directory.Exists(full))
+            return null;
+        var names = Directory.GetFiles(full, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+        return names.SelectMany(name => LoadAllSprites(path.TrimEnd('/') + "/" + name)).ToArray();
     }
 
     private string? File(string path, string extension)

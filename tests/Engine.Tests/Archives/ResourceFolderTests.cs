@@ -38,6 +38,16 @@ public sealed class ResourceFolderTests : IDisposable
         Assert.Null(_resources.Load<Texture2D>("Screens/none"));
     }
 
+    [Fact]
+    public void AllTheSpritesOfASubFolderAreThoseOfEveryPictureDirectlyInIt()
+    {
+        var all = _resources.LoadAllSprites("Screens/Common/Textures");
+        Assert.Equal(["icon_0", "icon_1", "logo"], all.Select(s => s.Name));
+        Assert.Same(_resources.LoadAllSprites("Screens/Common/Textures/common_icon_reward")[1], all[1]);
+        Assert.Empty(_resources.LoadAllSprites("Screens/Common"));
+        Assert.Empty(_resources.LoadAllSprites("Screens/None"));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("Screens/../../outside")]
