@@ -30,6 +30,7 @@ public static class ArtFamilies
         BattleHudArt.All(),
         GuildArt.All(),
         QuestArt.All(),
+        QuestStoryArt.All(),
         LoginBonusArt.Titles4(),
     ];
 }

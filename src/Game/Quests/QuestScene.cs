@@ -180,7 +180,7 @@ public static class QuestScene
 
     private static Sprite Mark(Color color) => new(Texture2D.Solid(90, 40, color, "quest_progress"), new Rect(0, 0, 90, 40), new Vector2(0.5f, 0.5f));
 
-    private static PlayerActionPointController Stamina(SceneObject parent, SceneObject templates)
+    internal static PlayerActionPointController Stamina(SceneObject parent, SceneObject templates)
     {
         var root = UIFactory.Image("Stamina", parent, size: new Vector2(300, 80), position: new Vector2(40, 480), color: HomeArt.Panel).SceneObject;
         QuestScenePrefabs.Label("Label", root, "スタミナ", 20, new Vector2(100, 30), new Vector2(-90, 20), HomeArt.BarEdge);
