@@ -11,10 +11,14 @@ namespace Desktop;
 /// </summary>
 internal static class ShippedContent
 {
+    /// <summary>The units the local server's seed names, so that a built-in side picture is the one the unit's bundle holds.</summary>
+    private static Art.ArtWorld SeedArtWorld()
+        => Art.ArtWorld.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName));
+
     /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
     public static void Install(DataPaths paths, Action<string> warn)
     {
-        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)))
+        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(Art.RenderCache.Default, SeedArtWorld())))
         {
             var path = Path.Combine(paths.ShippedDataPath, name);
             try

@@ -17,7 +17,7 @@ public static class CommonResourceIcons
     public static readonly IReadOnlyList<(string Prefix, Action<SvgWriter> Draw)> Kinds =
     [
         ("currency_diamond", s => Glyphs.Gem(s, SIZE, ArtStyle.Elements[2])),
-        ("currency_gil", s => Glyphs.Coin(s, SIZE, ArtStyle.Rarity(5), "G")),
+        ("currency_gil", s => Glyphs.Coin(s, SIZE, ArtStyle.Elements[4], "G")),
         ("currency_mane", s => Glyphs.Coin(s, SIZE, ArtStyle.Elements[3], "M")),
         ("currency_gvgcoin", s => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1], "戦")),
         ("currency_pvpcoin", s => Glyphs.Coin(s, SIZE, ArtStyle.Elements[2], "闘")),
