@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Growth;
 using Game.Resources;
 
 namespace Game.Rewards;
@@ -35,13 +36,34 @@ internal static class ChallengeRewardPictures
         });
     }
 
-    public static void LoadAbilityIcon(Image? image, ChallengeBonusInfoData bonus)
+    /// <summary>An ability's icon; <paramref name="onLoaded"/> hears whether one arrived, unless the image is gone by then.</summary>
+    public static void LoadAbilityIcon(Image? image, ChallengeBonusInfoData bonus, Action<bool>? onLoaded = null)
     {
         if (image is null)
         {
             return;
         }
-        ChallengeTopResourcesCacheController.LoadAbilityIconSprite(bonus.DisplayID, sprite => Set(image, sprite));
+        ChallengeTopResourcesCacheController.LoadAbilityIconSprite(bonus.DisplayID, sprite =>
+        {
+            if (!Alive.Is(image))
+            {
+                return;
+            }
+            Set(image, sprite);
+            onLoaded?.Invoke(sprite is not null);
+        });
+    }
+
+    /// <summary>
+    /// Puts the extra-ability overlay on the icon when the ability belongs to a unit: made from the
+    /// template the first time, the held one after.
+    /// </summary>
+    public static void PutExtraOverlay(Image icon, ChallengeBonusInfoData bonus, SceneObject? template, ref ExtraAbilityFrameController? held)
+    {
+        if (bonus.ExtraUnitId != 0)
+        {
+            held = BaseAbilityElementController.SetExtraAbilityIcon(icon, template, held, bonus.ExtraUnitId);
+        }
     }
 
     public static void LoadItemIcon(Image? image, ChallengeBonusInfoData bonus)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Archives;
 using Engine.Core;
 using Engine.UI;
 using Game.Growth;
@@ -32,8 +33,11 @@ internal static class ChallengeTopPopupsPrefab
         var stars = RewardsArt.Stars("RarityLayoutGroup", single, new Vector2(240, 36), new Vector2(0, -30), 30);
         var name = RewardsArt.Label("TxtBonusName", single, "", 28, RewardsArt.Ink, TextAnchor.MiddleCenter, new Vector2(540, 40), new Vector2(0, -110));
         var num = RewardsArt.Label("TxtBonusNum", single, "", 28, RewardsArt.Accent, TextAnchor.MiddleCenter, new Vector2(540, 40), new Vector2(0, -150));
+        var singleExtra = RewardsArt.ExtraAbilityFrame(single);
+        singleExtra.SetActive(false);
         var singleContent = single.AddComponent<PanelChallengBonusSingleContent>(c =>
         {
+            c._prefabExtraAbilityFrame = singleExtra;
             c._txtBonusName = name;
             c._txtBonusNum = num;
             c._imgUnitStamp = unit;
@@ -220,10 +224,14 @@ internal static class ChallengeTopPopupsPrefab
         var icon = UIFactory.Image("ImgAbilityStamp", panel, size: new Vector2(110, 110), position: new Vector2(-230, 90));
         icon.RaycastTarget = false;
         var stars = RewardsArt.Stars("RarityLayoutGroup", panel, new Vector2(140, 26), new Vector2(-230, 20), 22);
+        var roles = RoleIcons(panel, new Vector2(-220, -20));
+        var extra = RewardsArt.ExtraAbilityFrame(templates);
         return panel.AddComponent<PanelChallengeAbilityInfoFrame>(p =>
         {
             p._ImgAbilityStamp = icon;
             p._rarityLayoutGroup = stars;
+            p._abilityRoleController = roles;
+            p._prefabExtraAbilityFrame = extra;
             p._txtAbilityName = L(panel, "TxtAbilityName", 28, RewardsArt.Ink, TextAnchor.MiddleLeft, 360, 40, 60, 130);
             p._txtNumName = L(panel, "TxtNumName", 26, RewardsArt.Accent, TextAnchor.MiddleRight, 100, 40, 240, 130);
             p._txtAbilityCategory = L(panel, "TxtAbilityCategory", 22, RewardsArt.Title, TextAnchor.MiddleLeft, 220, 32, 0, 90);
@@ -234,6 +242,27 @@ internal static class ChallengeTopPopupsPrefab
             p._txtAbilityEffect = L(panel, "TxtAbilityEffect", 22, RewardsArt.Ink, TextAnchor.MiddleLeft, 560, 32, 0, -20);
             p._txtAbilityInfo = L(panel, "TxtAbilityInfo", 22, RewardsArt.Soft, TextAnchor.UpperLeft, 560, 120, 0, -100);
         });
+    }
+
+    /// <summary>The five role icons in role order, each taking its role's sprite from the built-in role sheet.</summary>
+    private static AbilityAvailableRoleController RoleIcons(SceneObject parent, Vector2 position)
+    {
+        const float icon = 28f, gap = 2f;
+        var row = UIFactory.Rect("AbilityAvailableRole", parent, new Vector2(5 * icon + 4 * gap, icon), position);
+        var icons = new Image?[5];
+        var sheet = ResourceFolder.Current.LoadAllSprites(PresentSprites.ROLE_ICON_PATH);
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var image = UIFactory.Image("ImgRole" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(icon, icon), position: new Vector2((i - 2) * (icon + gap), 0));
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            var name = PresentSprites.RoleIconName(i + 1);
+            image.Sprite = Array.Find(sheet, sprite => sprite.Name == name);
+            // A role without a picture leaves a gap rather than a blank square.
+            image.Enabled = image.Sprite is not null;
+            icons[i] = image;
+        }
+        return row.AddComponent<AbilityAvailableRoleController>(c => c.roleIcons = icons);
     }
 
     private static PanelChallengeUnitInfoFrame UnitPanel(SceneObject templates, Vector2 size)

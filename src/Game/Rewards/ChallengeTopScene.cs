@@ -247,8 +247,11 @@ public static class ChallengeTopScene
         stamp.RaycastTarget = false;
         stamp.PreserveAspect = true;
         stamp.Enabled = false;
+        var extra = RewardsArt.ExtraAbilityFrame(cell);
+        extra.SetActive(false);
         var view = cell.AddComponent<PanelChallengeContent>(v =>
         {
+            v._prefabExtraAbilityFrame = extra;
             v._btnChallengeContent = button;
             v._imgHighlight = highlight.SceneObject;
             v._txtChallengeTitle = title;

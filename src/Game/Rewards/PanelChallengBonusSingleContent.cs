@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Growth;
 using Game.UI;
 
 namespace Game.Rewards;
@@ -14,11 +15,16 @@ public class PanelChallengBonusSingleContent : Behaviour
     internal Image? _imgUnitStamp;
     internal Image? _imgItemStamp;
     internal RarityLayoutGroup? _rarityLayoutGroup;
+    internal SceneObject? _prefabExtraAbilityFrame;
+    private ExtraAbilityFrameController? _extraAbilityFrame;
+
+    public ExtraAbilityFrameController? ExtraAbilityFrame => _extraAbilityFrame;
 
     public void SetupContent(ChallengeBonusInfoData bonus)
     {
         PresentLineText.Set(_txtBonusName, StringUtil.SingleLine(bonus.Name ?? ""));
         PresentLineText.Set(_txtBonusNum, "x" + bonus.Num.ToString(CultureInfo.InvariantCulture));
+        _extraAbilityFrame?.Release();
         if (bonus.PresentType == PresentType.UNIT)
         {
             _rarityLayoutGroup?.SceneObject.SetActive(false);
@@ -36,7 +42,14 @@ public class PanelChallengBonusSingleContent : Behaviour
         Enable(_imgItemStamp, false);
         if (bonus.PresentType == ChallengeRewardPictures.ABILITY)
         {
-            ChallengeRewardPictures.LoadAbilityIcon(_imgItemStamp, bonus);
+            // The overlay says whose ability it is even when its icon is missing.
+            ChallengeRewardPictures.LoadAbilityIcon(_imgItemStamp, bonus, _ =>
+            {
+                if (Alive.Is(this))
+                {
+                    ChallengeRewardPictures.PutExtraOverlay(_imgItemStamp!, bonus, _prefabExtraAbilityFrame, ref _extraAbilityFrame);
+                }
+            });
         }
         else
         {

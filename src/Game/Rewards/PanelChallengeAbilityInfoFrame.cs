@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Growth;
 using Game.UI;
 
 namespace Game.Rewards;
@@ -23,17 +24,30 @@ public class PanelChallengeAbilityInfoFrame : Behaviour
     internal Text? _txtAbilityAddDetail;
     internal Text? _txtAbilitySpeed;
     internal RarityLayoutGroup? _rarityLayoutGroup;
+    internal AbilityAvailableRoleController? _abilityRoleController;
+    internal SceneObject? _prefabExtraAbilityFrame;
+    private ExtraAbilityFrameController? _extraAbilityFrame;
+
+    /// <summary>The overlay on the icon once an extra ability's icon has arrived.</summary>
+    public ExtraAbilityFrameController? ExtraAbilityFrame => _extraAbilityFrame;
 
     public void SetupChallengeAbilityInfo(ChallengeBonusInfoData bonus)
     {
         PresentLineText.Set(_txtAbilityName, StringUtil.SingleLine(bonus.Name ?? ""));
         PresentLineText.Set(_txtNumName, "x" + bonus.Num.ToString(CultureInfo.InvariantCulture));
         PresentLineText.Set(_txtAbilityEffect, "");
+        _extraAbilityFrame?.Release();
         if (_ImgAbilityStamp is { } image)
         {
             image.Enabled = false;
         }
-        ChallengeRewardPictures.LoadAbilityIcon(_ImgAbilityStamp, bonus);
+        ChallengeRewardPictures.LoadAbilityIcon(_ImgAbilityStamp, bonus, arrived =>
+        {
+            if (arrived && Alive.Is(this))
+            {
+                ChallengeRewardPictures.PutExtraOverlay(_ImgAbilityStamp!, bonus, _prefabExtraAbilityFrame, ref _extraAbilityFrame);
+            }
+        });
         PresentLineText.Set(_txtAbilityCategory, bonus.AbilityCategory ?? "");
         PresentLineText.Set(_txtAbilityUseCount, UseCount(bonus.AbilityUseCount));
         if (bonus.AbilityAddDetail < 0)
@@ -56,6 +70,7 @@ public class PanelChallengeAbilityInfoFrame : Behaviour
             speed.Color = bonus.AbilitySpeedColor;
         }
         PresentLineText.Set(_txtAbilityInfo, StringUtil.MultipleLine(bonus.AbilityComment ?? ""));
+        _abilityRoleController?.SetAvailableIcon(bonus.AbilityEquipRole);
         _rarityLayoutGroup?.SetRarity(bonus.Rarity);
     }
 

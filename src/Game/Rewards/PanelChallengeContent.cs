@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Growth;
 
 namespace Game.Rewards;
 
@@ -18,6 +19,8 @@ public class PanelChallengeContent : Behaviour
     internal CanvasGroup? _canvasGroup;
     internal PanelChallengeAchieveGage? _panelChallengeAchieveGage;
     internal Image? _imgRewardStamp;
+    internal SceneObject? _prefabExtraAbilityFrame;
+    private ExtraAbilityFrameController? _extraAbilityFrame;
     // Icons answer later; a recycled row shows another mission, whose answer alone counts.
     private int _stampVersion;
     private ChallengeMission _challengeMission;
@@ -62,6 +65,7 @@ public class PanelChallengeContent : Behaviour
             return;
         }
         stamp.Enabled = false;
+        _extraAbilityFrame?.Release();
         if (bonus is null)
         {
             return;
@@ -72,6 +76,10 @@ public class PanelChallengeContent : Behaviour
             {
                 stamp.Sprite = sprite;
                 stamp.Enabled = true;
+                if (bonus.PresentType == ChallengeRewardPictures.ABILITY)
+                {
+                    ChallengeRewardPictures.PutExtraOverlay(stamp, bonus, _prefabExtraAbilityFrame, ref _extraAbilityFrame);
+                }
             }
         });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Growth;
 using Game.UI;
 
 namespace Game.Rewards;
@@ -64,5 +65,24 @@ internal static class RewardsArt
         group.ChildForceExpandHeight = false;
         group.ChildAlignment = TextAnchor.MiddleCenter;
         return group;
+    }
+
+    /// <summary>The template of the extra-ability overlay: a gold rim drawn for a 120-wide icon with the owner's face in its corner.</summary>
+    public static SceneObject ExtraAbilityFrame(SceneObject templates)
+    {
+        const float size = BaseAbilityElementController.ICON_DEFAULT_SIZE, rim = 6f;
+        var root = UIFactory.Rect("ExtraAbilityFrame", templates, new Vector2(size, size));
+        var frame = UIFactory.Rect("GoAnimFrame", root, new Vector2(size, size));
+        foreach (var (name, w, h, x, y) in new[] { ("Top", size, rim, 0f, (size - rim) / 2), ("Bottom", size, rim, 0f, -(size - rim) / 2), ("Left", rim, size, -(size - rim) / 2, 0f), ("Right", rim, size, (size - rim) / 2, 0f) })
+        {
+            UIFactory.Image(name, frame, size: new Vector2(w, h), position: new Vector2(x, y), color: Gold).RaycastTarget = false;
+        }
+        var face = UIFactory.Image("ImgCharaIcon", frame, size: new Vector2(48, 48), position: new Vector2(size / 2 - 20, -size / 2 + 20));
+        face.RaycastTarget = false;
+        face.SceneObject.SetActive(false);
+        // The face sits in the frame's corner, so that it scales with the frame to any icon.
+        frame.SetActive(false);
+        root.AddComponent<ExtraAbilityFrameController>(c => (c._goAnimFrame, c._charaIcon) = (frame, face));
+        return root;
     }
 }

@@ -115,29 +115,90 @@ public sealed partial class PlayerWorld
         return entry;
     }
 
-    /// <summary>A reward as the client's bonus record reads it, named from the seed.</summary>
+    /// <summary>The names of the abilities' display types, as the reward's info shows them.</summary>
+    private static readonly Dictionary<int, string> AbilityDisplayTypeNames = new()
+    {
+        [1] = "単体攻撃",
+        [2] = "強化",
+        [3] = "全体攻撃",
+    };
+
+    /// <summary>
+    /// A reward as the client's bonus record reads it, named from the seed: a unit with its first
+    /// figures, an ability with what its info shows (a reward row may name the unit an extra
+    /// ability belongs to, "extra_unit_id"), an item with its icon's id.
+    /// </summary>
     public JsonObject BonusInfo(JsonObject reward)
     {
         var type = Int(reward, "present_type", 0);
         var presentId = Int(reward, "present_id", 0);
-        var item = type == PresentTypes.UNIT ? Seed.Units.Find(presentId) : Seed.Items.Find(presentId);
-        return new JsonObject
+        var entry = new JsonObject
         {
             ["present_type"] = type,
             ["present_id"] = presentId,
             ["name"] = RewardName(type, presentId).Name,
             ["num"] = Int(reward, "num", 0),
-            ["rarity"] = item is null ? 0 : Int(item, "rarity", 0),
+            ["rarity"] = 0,
         };
+        if (type == PresentTypes.UNIT && Seed.Units.Find(presentId) is { } unit)
+        {
+            var rarity = Int(unit, "rarity", 0);
+            var rank = Int(unit, "image_rank", 1);
+            entry["rarity"] = rarity;
+            entry["min_rarity"] = rarity;
+            entry["image_rank"] = rank;
+            entry["base_image_rank"] = rank;
+            entry["role_id"] = Int(unit, "role_id", 0);
+            entry["level"] = 1;
+            foreach (var key in new[] { "HP", "phy_atk", "mag_atk", "recovery", "speed" })
+            {
+                entry[key] = Int(unit, key, 0);
+            }
+            entry["special_name"] = Text(unit, "special_name", "");
+            entry["special_comment"] = Text(unit, "special_comment", "");
+        }
+        else if (type == PresentTypes.ABILITY && Seed.Abilities.Find(presentId) is { } ability)
+        {
+            var displayType = Int(ability, "display_type", 0);
+            entry["rarity"] = Int(ability, "rarity", 0);
+            entry["display_id"] = Int(ability, "icon_id", 0);
+            entry["comment"] = Text(ability, "comment", "");
+            entry["equip_role"] = Int(ability, "equip_role", 0);
+            entry["use_count"] = Int(ability, "use_count", 0);
+            entry["detail"] = Text(ability, "detail", "");
+            entry["param"] = Int(ability, "param", -1);
+            entry["speed_name"] = Text(ability, "speed_name", "");
+            entry["display_type_name"] = new JsonObject { ["type"] = displayType, ["name"] = AbilityDisplayTypeNames.GetValueOrDefault(displayType, "") };
+            var extraUnit = Int(reward, "extra_unit_id", Int(ability, "extra_unit_id", 0));
+            entry["extra_unit_id"] = extraUnit;
+            entry["extra_chara_id"] = extraUnit == 0 ? 0 : Seed.Units.Find(extraUnit) is { } owner ? Int(owner, "chara_id", extraUnit) : extraUnit;
+        }
+        else if (Seed.Items.Find(presentId) is { } item)
+        {
+            entry["rarity"] = Int(item, "rarity", 0);
+            entry["display_id"] = DisplayId(presentId);
+            entry["item_comment"] = Text(item, "detail", "");
+        }
+        return entry;
     }
 
+    /// <summary>What a claim gave: the rewards in order, how many went to the present box, and the conversion lines.</summary>
+    public sealed record MissionClaim(List<JsonObject> Given, int SentToBox, JsonArray Changes, JsonArray InnovateLevelUps, JsonArray InnovateItems);
+
+    /// <summary>The message of a mission reward that had to wait in the present box.</summary>
+    public const string MissionRewardBoxMessage = "ミッション報酬（所持上限のため）";
+
     /// <summary>
-    /// Takes the rewards of the achieved, unclaimed missions among <paramref name="missions"/>:
-    /// each is given to the player and the mission counts as claimed. The rewards given, in order.
+    /// Takes the rewards of the achieved, unclaimed missions among <paramref name="missions"/>; each
+    /// mission counts as claimed. Server rules, as the present box receives: a reward that would
+    /// take its kind past the hold limit waits in the present box instead; a unit already owned
+    /// raises her innovate level, or at the limit becomes innovate items, or, for a unit that never
+    /// innovates, becomes soul fragments, each reported as a conversion line.
     /// </summary>
-    public List<JsonObject> ClaimMissions(long userId, IEnumerable<JsonObject> missions)
+    public MissionClaim ClaimMissions(long userId, IEnumerable<JsonObject> missions)
     {
-        var given = new List<JsonObject>();
+        var claim = new MissionClaim([], 0, [], [], []);
+        var sent = 0;
         foreach (var mission in missions)
         {
             var id = Int(mission, "mission_id", 0);
@@ -146,10 +207,37 @@ public sealed partial class PlayerWorld
             {
                 continue;
             }
-            Give(userId, Int(reward, "present_type", 0), Int(reward, "present_id", 0), Int(reward, "num", 0));
+            var type = Int(reward, "present_type", 0);
+            var presentId = Int(reward, "present_id", 0);
+            var num = Int(reward, "num", 0);
+            if (IsOverHoldLimit(userId, type, presentId, num))
+            {
+                AddPresent(userId, type, presentId, num, MissionRewardBoxMessage);
+                sent++;
+            }
+            else if (type == PresentTypes.UNIT && ConvertDuplicateUnit(userId, presentId, num) is { } conversion)
+            {
+                var name = RewardName(type, presentId).Name;
+                switch (conversion.Kind)
+                {
+                    case DuplicateUnitConversion.Change:
+                        claim.Changes.Add(new JsonObject { ["change_unit_name"] = name, ["change_item_name"] = conversion.ItemName, ["change_item_num"] = conversion.Num });
+                        break;
+                    case DuplicateUnitConversion.InnovateLevelUp:
+                        claim.InnovateLevelUps.Add(new JsonObject { ["innovate_level_up_unit_name"] = name, ["before_innovate_level"] = conversion.Before, ["after_innovate_level"] = conversion.After });
+                        break;
+                    default:
+                        claim.InnovateItems.Add(new JsonObject { ["innovate_unit_name"] = name, ["innovate_item_name"] = conversion.ItemName, ["innovate_item_num"] = conversion.Num });
+                        break;
+                }
+            }
+            else
+            {
+                Give(userId, type, presentId, num);
+            }
             Execute("UPDATE missions SET claimed = 1 WHERE user_id = $1 AND mission_id = $2", userId, id);
-            given.Add(BonusInfo(reward));
+            claim.Given.Add(BonusInfo(reward));
         }
-        return given;
+        return claim with { SentToBox = sent };
     }
 }

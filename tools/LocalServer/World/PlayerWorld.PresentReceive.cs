@@ -38,26 +38,19 @@ public sealed partial class PlayerWorld
                 overNum.Add(line);
                 continue;
             }
-            if (present.PresentType == PresentTypes.UNIT && FindUnit(userId, present.PresentId) is { } owned)
+            if (present.PresentType == PresentTypes.UNIT && ConvertDuplicateUnit(userId, present.PresentId, present.Num) is { } conversion)
             {
-                var unit = Seed.Units.Require(present.PresentId);
-                var max = Int(unit, "innovate_level_max", 0);
-                if (max == 0)
+                switch (conversion.Kind)
                 {
-                    var num = Math.Max(1, Int(unit, "rarity", 1)) * present.Num;
-                    AddItem(userId, DuplicateUnitItemId, num);
-                    change.Add(new JsonObject { ["num"] = num, ["unit_name"] = name, ["item_name"] = RewardName(106, DuplicateUnitItemId).Name });
-                }
-                else if (owned.InnovateLevel < max)
-                {
-                    var level = Math.Min(max, owned.InnovateLevel + (int)present.Num);
-                    UpdateUnit(userId, owned with { InnovateLevel = level });
-                    innovate.Add(new JsonObject { ["level"] = owned.InnovateLevel, ["level_delta"] = level, ["num"] = present.Num, ["unit_name"] = name });
-                }
-                else
-                {
-                    AddItem(userId, InnovateItemId, present.Num);
-                    innovateItem.Add(new JsonObject { ["num"] = present.Num, ["unit_name"] = name, ["item_name"] = RewardName(108, InnovateItemId).Name });
+                    case DuplicateUnitConversion.Change:
+                        change.Add(new JsonObject { ["num"] = conversion.Num, ["unit_name"] = name, ["item_name"] = conversion.ItemName });
+                        break;
+                    case DuplicateUnitConversion.InnovateLevelUp:
+                        innovate.Add(new JsonObject { ["level"] = conversion.Before, ["level_delta"] = conversion.After, ["num"] = present.Num, ["unit_name"] = name });
+                        break;
+                    default:
+                        innovateItem.Add(new JsonObject { ["num"] = conversion.Num, ["unit_name"] = name, ["item_name"] = conversion.ItemName });
+                        break;
                 }
             }
             else
@@ -107,12 +100,54 @@ public sealed partial class PlayerWorld
         };
     }
 
-    private bool IsOverHoldLimit(long userId, Present present) => present.PresentType switch
+    private bool IsOverHoldLimit(long userId, Present present) => IsOverHoldLimit(userId, present.PresentType, present.PresentId, present.Num);
+
+    /// <summary>Whether giving that much would take money or an item past what a player may hold.</summary>
+    private bool IsOverHoldLimit(long userId, int presentType, long presentId, long num) => presentType switch
     {
         PresentTypes.UNIT or PresentTypes.PAY_DIAMOND or PresentTypes.FREE_DIAMOND or PresentTypes.ABILITY => false,
-        PresentTypes.CURRENCY_GIL => Currency(userId, Currencies.GrowthPoint) + present.Num > GilHoldMax,
-        _ => ItemCount(userId, present.PresentId) + present.Num > ItemHoldMax,
+        PresentTypes.CURRENCY_GIL => Currency(userId, Currencies.GrowthPoint) + num > GilHoldMax,
+        _ => ItemCount(userId, presentId) + num > ItemHoldMax,
     };
+
+    /// <summary>What a unit the player already owns became.</summary>
+    public enum DuplicateUnitConversion
+    {
+        Change,
+        InnovateLevelUp,
+        InnovateItem,
+    }
+
+    /// <summary>A duplicate unit's conversion: its kind, the item and count it became, the innovate levels before and after.</summary>
+    public sealed record DuplicateUnit(DuplicateUnitConversion Kind, string ItemName, long Num, int Before, int After);
+
+    /// <summary>
+    /// Turns <paramref name="num"/> copies of a unit the player already owns into what a duplicate
+    /// becomes and applies it; none when the player does not own the unit (she is simply given).
+    /// </summary>
+    public DuplicateUnit? ConvertDuplicateUnit(long userId, long unitId, long num)
+    {
+        if (FindUnit(userId, unitId) is not { } owned)
+        {
+            return null;
+        }
+        var unit = Seed.Units.Require(unitId);
+        var max = Int(unit, "innovate_level_max", 0);
+        if (max == 0)
+        {
+            var fragments = Math.Max(1, Int(unit, "rarity", 1)) * num;
+            AddItem(userId, DuplicateUnitItemId, fragments);
+            return new DuplicateUnit(DuplicateUnitConversion.Change, RewardName(106, DuplicateUnitItemId).Name, fragments, owned.InnovateLevel, owned.InnovateLevel);
+        }
+        if (owned.InnovateLevel < max)
+        {
+            var level = Math.Min(max, owned.InnovateLevel + (int)num);
+            UpdateUnit(userId, owned with { InnovateLevel = level });
+            return new DuplicateUnit(DuplicateUnitConversion.InnovateLevelUp, "", num, owned.InnovateLevel, level);
+        }
+        AddItem(userId, InnovateItemId, num);
+        return new DuplicateUnit(DuplicateUnitConversion.InnovateItem, RewardName(108, InnovateItemId).Name, num, owned.InnovateLevel, owned.InnovateLevel);
+    }
 
     private static string GroupOf(int presentType) => presentType switch
     {

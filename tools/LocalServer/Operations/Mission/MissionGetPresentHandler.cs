@@ -5,8 +5,9 @@ namespace LocalServer.Operations.Mission;
 
 /// <summary>
 /// Claims mission rewards: one mission ("category", "achieve_type", "mission_id", "event_id"), a
-/// whole category ("category", "event_id"), or everything (nothing posted). Rewards go straight to
-/// the player. A named mission that is unknown, not achieved or already claimed is refused with
+/// whole category ("category", "event_id"), or everything (nothing posted). Rewards go to the
+/// player, to the present box when she holds too much, or are converted when she owns the unit
+/// (<see cref="PlayerWorld.ClaimMissions"/>). A named mission that is unknown, not achieved or already claimed is refused with
 /// code 3 and nothing is given; a category with nothing to claim gives nothing.
 /// </summary>
 public sealed class MissionGetPresentHandler : OperationHandler
@@ -38,11 +39,18 @@ public sealed class MissionGetPresentHandler : OperationHandler
             var category = call.Int("category");
             missions = missions.Where(m => Int(m, "category") == category);
         }
-        var given = world.ClaimMissions(userId, missions.ToList());
+        var claim = world.ClaimMissions(userId, missions.ToList());
         var reply = call.Fixture();
-        reply["get_present_count"] = given.Count;
-        reply["get_present_item_list"] = new JsonArray([.. given.Select(b => (JsonNode)new JsonObject { ["bonus_info"] = b })]);
-        reply["total_status"] = new JsonObject { ["is_present"] = false, ["present_num"] = 0 };
+        reply["get_present_count"] = claim.Given.Count;
+        reply["get_present_item_list"] = new JsonArray([.. claim.Given.Select(b => (JsonNode)new JsonObject { ["bonus_info"] = b })]);
+        reply["total_status"] = new JsonObject
+        {
+            ["is_present"] = claim.SentToBox > 0,
+            ["present_num"] = claim.SentToBox,
+            ["change_list"] = claim.Changes,
+            ["innovate_level_up_list"] = claim.InnovateLevelUps,
+            ["innovate_item_list"] = claim.InnovateItems,
+        };
         return reply;
     }
 
