@@ -96,7 +96,7 @@ public sealed class ArtKitTests : IDisposable
             .ToDictionary(p => p.Name, p => p.Sheet!.Select(s => s.Name).ToList());
 
         Assert.Equal(["common_icon_stone", "common_icon_money", "common_icon_gold", "common_icon_coin_gvg", "common_icon_coin_pvp"], sprites["common_icon_reward"].Take(5));
-        Assert.Equal(["common_icon_type_1", "common_icon_type_2", "common_icon_type_3", "common_icon_type_4"], sprites["common_chara_icon"]);
+        Assert.Equal(["common_icon_type_1", "common_icon_type_2", "common_icon_type_3", "common_icon_type_4", "common_icon_type_5"], sprites["common_chara_icon"]);
         Assert.Contains("battle_buff_1002", sprites["battle_buff"]);
         Assert.Equal(["gacha_creative", "gacha_name", "gacha_appeal"], sprites["gacha_image_0000000001"]);
     }

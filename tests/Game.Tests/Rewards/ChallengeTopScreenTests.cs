@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Core;
+using Game.Growth;
 using Game.Rewards;
 using Game.Tests.Launch;
 
@@ -164,5 +165,40 @@ public sealed class ChallengeTopScreenTests
         screen.Press(ChallengeTopScene.TO_NORMAL);
         screen.Game.Run(() => normal.Transform.LocalPosition.X == 0f, 120);
         Assert.Equal((720f, 1), (events.Transform.LocalPosition.X, screen.Frame.LookCategoryID));
+    }
+
+    [Fact]
+    public void AClaimedUnitAlreadyOwnedShowsItsConversionAndAnAbilityRewardsInfoTintsItsRolesAndWearsItsOwnersOverlay()
+    {
+        using var screen = new Harness();
+        screen.Press(ChallengeTopScene.Tab("TabCategoryUsually"));
+        Assert.Equal("ユニットを仲間にしよう", screen.Game.Text(screen.Row(0) + "/TxtChallengeTitle"));
+        screen.Press(screen.Row(0) + "/ImgPlate");
+        var claim = Assert.Single(screen.Calls("getPresent"));
+        Assert.Equal(("1", "11", "5"), (claim.Value("category"), claim.Value("achieve_type"), claim.Value("mission_id")));
+        Assert.Equal("ヒナ", screen.Game.Text(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/PanelChallengBonusSingleContent/TxtBonusName"));
+
+        // Closing the reward opens the conversion: she was owned, so her innovate level went up.
+        screen.Game.Press(ChallengeTopScene.BONUS_POPUP + "/PanelWindow/BtnClose");
+        screen.Game.Run(() => screen.Game.Host.Require(ChallengeTopScene.CHANGE_POPUP).ActiveSelf, 600);
+        var lines = new Engine.UI.ScreenDriver(screen.Game.Host).VisibleTexts(ChallengeTopScene.CHANGE_POPUP);
+        Assert.Contains("ヒナ", lines);
+        Assert.Contains("Lv0　▶　1", lines);
+
+        screen.ClosePopup(ChallengeTopScene.CHANGE_POPUP + "/PanelPopup/ButtonPopupClose", ChallengeTopScene.CHANGE_POPUP);
+        Assert.Equal("1", screen.Calls("index")[^1].Value("category"));
+
+        Assert.Equal("アビリティを3回装備しよう", screen.Game.Text(screen.Row(0) + "/TxtChallengeTitle"));
+        screen.Press(screen.Row(0) + "/ImgPlate");
+        const string panel = ChallengeTopScene.INFO_POPUP + "/PanelInfoPopupFrame/PanelAbilityInfoContent/PanelChallengeAbilityInfoFrame";
+        Assert.Equal("ウィンドカッター", screen.Game.Text(panel + "/TxtAbilityName"));
+        Assert.Equal("全体攻撃", screen.Game.Text(panel + "/TxtAbilityCategory"));
+        // "equip_role" 3: roles 1 and 2 may equip it.
+        var roles = screen.Game.Host.Require(panel + "/AbilityAvailableRole").GetComponent<AbilityAvailableRoleController>()!;
+        Assert.Equal([true, true, false, false, false], roles.RoleIcons.Select(i => i!.Color == AbilityAvailableRoleController.AVAILABLE));
+        screen.Game.Run(() => screen.Game.Host.Find(panel + "/ImgAbilityStamp/ExtraAbilityFrame/GoAnimFrame") is { ActiveSelf: true }, 600);
+        var overlay = screen.Game.Host.Require(panel + "/ImgAbilityStamp/ExtraAbilityFrame").GetComponent<ExtraAbilityFrameController>()!;
+        Assert.Equal(5, overlay.UnitID);
+        Assert.Equal(0, overlay.SceneObject.SiblingIndex);
     }
 }

@@ -14,6 +14,7 @@ public static class IconSets
             ("common_icon_type_2", s => { Glyphs.Tile(s, CELL, ArtStyle.Elements[2]); Glyphs.Shield(s, CELL * 0.8, ArtStyle.SKY, CELL * 0.1, CELL * 0.06); }),
             ("common_icon_type_3", s => { Glyphs.Tile(s, CELL, ArtStyle.Elements[3]); Glyphs.Cross(s, CELL * 0.7, ArtStyle.PAPER, CELL * 0.15, CELL * 0.1); }),
             ("common_icon_type_4", s => { Glyphs.Tile(s, CELL, ArtStyle.Elements[5]); Glyphs.Spark(s, CELL * 0.8, ArtStyle.GOLD_LIGHT, CELL * 0.1, CELL * 0.06); }),
+            ("common_icon_type_5", s => { Glyphs.Tile(s, CELL, ArtStyle.Elements[3]); Glyphs.Polygonal(s, CELL * 0.8, ArtStyle.Elements[4], 6, CELL * 0.1, CELL * 0.1); }),
         ]),
     ]);
 
