@@ -32,5 +32,6 @@ public static class ArtFamilies
         QuestArt.All(),
         QuestStoryArt.All(),
         LoginBonusArt.Titles4(),
+        PvpCupArt.All(),
     ];
 }

@@ -12,6 +12,7 @@ public static class ResultCodes
     public const int SHOP_BUY_ITEM_SHORT_DIAMOND = 602;
     public const int SHOP_BUY_ITEM_LIMIT_MAX = 604;
     public const int NGWORD_INCLUDE = 50;
+    public const int PVP_INTERRUPTED_TOTALING = 4000;
     public const int GUILD_MOVE_SELF_ERROR = 3000;
     public const int GUILD_POST_APPOINT_OVER = 3002;
     public const int GUILD_POST_APPOINT_NO_CHANGE = 3003;

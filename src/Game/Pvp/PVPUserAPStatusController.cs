@@ -12,6 +12,7 @@ public class PVPUserAPStatusController : Behaviour
 
     internal Text? _txtRecoverTime;
     internal Text? _txtAp;
+    internal PVPActionPointController? _apController;
     private bool _isUpdate;
     private UserPVPStatus? _userStatus;
     private Action? onUpdateAP;
@@ -23,6 +24,7 @@ public class PVPUserAPStatusController : Behaviour
         _userStatus = status;
         onUpdateAP = callback;
         SetText(_txtRecoverTime, "");
+        _apController?.Setup(status);
         _isUpdate = true;
         _lastAP = -1;
         _lastSeconds = int.MinValue;
@@ -51,12 +53,14 @@ public class PVPUserAPStatusController : Behaviour
         if (status.ap != _lastAP)
         {
             SetText(_txtAp, status.ap.ToString(CultureInfo.InvariantCulture) + "/" + status.apMax.ToString(CultureInfo.InvariantCulture));
+            _apController?.UpdateAP(status.ap);
             onUpdateAP?.Invoke();
             _lastAP = status.ap;
         }
         if (status.ap >= status.apMax)
         {
             SetText(_txtRecoverTime, FULL_TEXT);
+            _lastSeconds = int.MinValue;
             return;
         }
         var seconds = NowUtil.Delta(status.dateApRecoveryEnd);

@@ -18,6 +18,9 @@ public class UserPVPStatus
     /// <summary>When the next point comes back, in Unix seconds.</summary>
     public long dateApRecoveryEnd;
 
+    /// <summary>The item that refills the points; none when the reply did not name one.</summary>
+    public UserItem? recoverItem;
+
     public UserPVPStatus()
     {
     }
@@ -37,7 +40,14 @@ public class UserPVPStatus
         {
             dateApRecoveryEnd = DateFromMap(date);
         }
+        if (map.ContainsKey("recover_item"))
+        {
+            recoverItem = new UserItem(map.GetNestResult("recover_item"));
+        }
     }
+
+    /// <summary>How many recovery items the player holds; none named reads as none held.</summary>
+    public int RecoverItemNum => recoverItem?.num ?? 0;
 
     /// <summary>A server date map ("Y", "m", "d", "H", "i", "s"; a missing part reads 0) in Unix seconds.</summary>
     public static long DateFromMap(DBResult date)
@@ -63,6 +73,37 @@ public class UserPVPStatus
         {
             ap += 1;
             dateApRecoveryEnd += apRecoverySecond;
+        }
+    }
+
+    /// <summary>The recovery item and how many the player holds.</summary>
+    public class UserItem
+    {
+        public int presentType;
+        public int itemID;
+        public string? name = string.Empty;
+        public int num;
+        public int itemType;
+        public int displayID;
+
+        /// <summary>The empty item: all zero, no name.</summary>
+        public UserItem()
+        {
+            name = null;
+        }
+
+        public UserItem(DBResult? map)
+        {
+            if (map is null)
+            {
+                return;
+            }
+            presentType = map.GetValue("present_type", 0);
+            itemID = map.GetValue("item_id", 0);
+            name = map.GetValue("name", string.Empty);
+            num = map.GetValue("num", 0);
+            itemType = map.GetValue("item_type", 0);
+            displayID = map.GetValue("display_id", 0);
         }
     }
 }

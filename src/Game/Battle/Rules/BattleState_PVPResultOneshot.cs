@@ -21,7 +21,7 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
     {
     }
 
-    public PvpResultOneshotInfo? OneshotInfo { get; set; }
+    public Pvp.BattlePVPSceneBuildData.PVPResultOneshot? OneshotInfo { get; set; }
 
     /// <summary>The heroine shown at the end of the last result; none when the result was refused.</summary>
     public PlayerUnit? Shown { get; private set; }
@@ -46,7 +46,7 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
 
     public IEnumerator PlayOneshotEffect(BattleController entity)
     {
-        var info = OneshotInfo ?? new PvpResultOneshotInfo();
+        var info = OneshotInfo ?? new Pvp.BattlePVPSceneBuildData.PVPResultOneshot();
         var fade = entity.EndView.ShowHalfFade();
         entity.CurrentOrderUnit?.Unit.Leave();
         yield return new WaitForSeconds(1f);
@@ -65,7 +65,7 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
         };
         if (!info.isHideResultPointUI)
         {
-            texts["point_delta"] = (info.pointDelta >= 0 ? "+" : string.Empty) + info.pointDelta.ToString(CultureInfo.InvariantCulture);
+            texts["point_delta"] = info.pointDelta.ToString(CultureInfo.InvariantCulture);
             texts["current_point"] = info.currentPoint.ToString(CultureInfo.InvariantCulture);
         }
 

@@ -15,8 +15,8 @@ public sealed class BattleState_PVPStartOneshot : Singleton, IState<BattleContro
     {
     }
 
-    /// <summary>The two players' names as the versus screen shows them; none shows the banner alone.</summary>
-    public IReadOnlyDictionary<string, string>? OneshotInfo { get; set; }
+    /// <summary>The two players the versus screen shows; none shows the banner alone.</summary>
+    public Pvp.BattlePVPSceneBuildData.PVPStartOneshot? OneshotInfo { get; set; }
 
     public void Enter(BattleController entity) => entity.Flow.StartRoutine(PlayOneshotEffect(entity));
 
@@ -28,11 +28,18 @@ public sealed class BattleState_PVPStartOneshot : Singleton, IState<BattleContro
 
     public bool OnMessage(BattleController entity, Telegram telegram) => true;
 
+    private static Dictionary<string, string> VersusTexts(Pvp.BattlePVPSceneBuildData.PVPStartOneshot? info)
+        => info is null ? [] : new Dictionary<string, string>
+        {
+            ["name_player"] = info.playerPVPPoint.name ?? string.Empty,
+            ["name_enemy"] = info.enemyPVPPoint.name ?? string.Empty,
+        };
+
     public IEnumerator PlayOneshotEffect(BattleController entity)
     {
         var fade = entity.EndView.ShowHalfFade();
         entity.Screen.PlaySE("SE_ARENA_VERSUS");
-        yield return entity.EndView.PlayOneshotPanel(VERSUS, OneshotInfo ?? new Dictionary<string, string>(), 3f);
+        yield return entity.EndView.PlayOneshotPanel(VERSUS, VersusTexts(OneshotInfo), 3f);
         entity.Screen.PlaySE("SE_ARENA_BATTLE_START");
         yield return entity.EndView.PlayOneshotPanel(START, new Dictionary<string, string>(), 1.5f);
         entity.Screen.PlayBGM(BGM.PVP_02);

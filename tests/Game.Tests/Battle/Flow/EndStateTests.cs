@@ -140,12 +140,12 @@ public class EndStateTests
     [InlineData(0.2f, 0.3f, false)]
     public void AnArenaMatchIsWonOnEqualOrMoreRemainingHealth(float player, float enemy, bool won)
     {
-        var info = new PvpResultOneshotInfo(Map("{\"player_remain_hp_rate\": " + player.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        var info = new Game.Pvp.BattlePVPSceneBuildData.PVPResultOneshot(Map("{\"player_remain_hp_rate\": " + player.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + ", \"enemy_remain_hp_rate\": " + enemy.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", \"current_point\": 1500, \"point_delta\": 12}"));
 
         Assert.Equal(won, info.isWin);
         Assert.False(info.isHideResultPointUI);
-        Assert.True(new PvpResultOneshotInfo(Map("{}")).isHideResultPointUI);
+        Assert.True(new Game.Pvp.BattlePVPSceneBuildData.PVPResultOneshot(Map("{}")).isHideResultPointUI);
     }
 
     [Theory]
@@ -160,7 +160,7 @@ public class EndStateTests
         run.RunToEnd(200_000);
         var seqId = shown ? run.Controller.GetBattleUnits().Last(u => u.IsPlayer).SeqId : 99;
         var state = Singleton.Instance<BattleState_PVPResultOneshot>();
-        state.OneshotInfo = new PvpResultOneshotInfo(Map("{\"result_action_seq_id\": " + seqId + ", \"player_remain_hp_rate\": 0.25, \"enemy_remain_hp_rate\": 0.25}"));
+        state.OneshotInfo = new Game.Pvp.BattlePVPSceneBuildData.PVPResultOneshot(Map("{\"result_action_seq_id\": " + seqId + ", \"player_remain_hp_rate\": 0.25, \"enemy_remain_hp_rate\": 0.25}"));
         run.Controller.FSM!.ChangeState(state);
         Frames(run, 200);
 

@@ -50,7 +50,7 @@ public sealed class HomeIndexHandler : OperationHandler
         // The island's monthly login story is always open here.
         reply["is_open_login_count"] = 1;
         reply["is_pvp_release"] = 1;
-        reply["user_pvp_status"] = new JsonObject { ["user_id"] = userId, ["ap"] = 5, ["ap_max"] = 5, ["ap_recovery_second"] = 1800 };
+        reply["user_pvp_status"] = world.PvpStatusOutside(userId);
         reply["is_guild_recommend"] = 0;
         reply["garrison"] = Garrison(call, userId);
         OnetimeAdv.ScheduledStories.AddTo(call, reply, OnetimeAdv.ScheduledStories.MONTHLY_LOGIN_KEY);

@@ -1,0 +1,6 @@
+namespace Game.Pvp;
+
+/// <summary>The practice opponent's panel on the PvP deck.</summary>
+public class PVPPracticeTargetInfoController : BaseUserPVPPointInfoController
+{
+}

@@ -1,0 +1,51 @@
+using Engine.Core;
+using Game.UI;
+using Game.Units;
+
+namespace Game.Pvp;
+
+/// <summary>Fills the ranking list's recycled rows and passes a tapped player on.</summary>
+public class PVPRankingListScrollController : Behaviour, IInfiniteScrollSetup<PVPDataBinder.PVPTopPointData>
+{
+    public delegate void OnClickButton(int userID);
+
+    public OnClickButton? onTapDecide;
+    private int _amount = 9999;
+
+    public int Amount
+    {
+        get => _amount;
+        set => _amount = value;
+    }
+
+    /// <summary>Sizes the list for whole rows: a part-filled last row still needs its full height.</summary>
+    public void SetupItems()
+    {
+        if (GetComponent<InfiniteScrollRectPVPRanking>() is not { } list)
+        {
+            return;
+        }
+        list.OnUpdateScrollItem.RemoveListener(OnUpdateItem);
+        list.OnUpdateScrollItem.AddListener(OnUpdateItem);
+        GridLayout.SizeContent(list.RectTransform, Amount, list.ConstraintCount, list.ItemSizeDelta, list.Spacing, list.Padding);
+        list.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+    }
+
+    public void OnUpdateItem(int i, SceneObject obj, PVPDataBinder.PVPTopPointData itemData)
+    {
+        var active = i >= 0 && i < Amount;
+        if (obj.ActiveSelf != active)
+        {
+            obj.SetActive(active);
+        }
+        if (obj.GetComponent<PVPRankingUserPlateController>() is not { } plate)
+        {
+            return;
+        }
+        plate.Release();
+        plate.Init(itemData);
+        plate.onClickUserIcon = OnTapDecide;
+    }
+
+    public void OnTapDecide(int userID) => onTapDecide?.Invoke(userID);
+}
