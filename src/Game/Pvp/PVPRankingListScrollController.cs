@@ -28,7 +28,6 @@ public class PVPRankingListScrollController : Behaviour, IInfiniteScrollSetup<PV
         list.OnUpdateScrollItem.RemoveListener(OnUpdateItem);
         list.OnUpdateScrollItem.AddListener(OnUpdateItem);
         GridLayout.SizeContent(list.RectTransform, Amount, list.ConstraintCount, list.ItemSizeDelta, list.Spacing, list.Padding);
-        list.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
     }
 
     public void OnUpdateItem(int i, SceneObject obj, PVPDataBinder.PVPTopPointData itemData)

@@ -64,12 +64,12 @@ public static partial class PvpTopScene
         Text Pair(string caption, Vector2 at)
         {
             UIFactory.Text("Caption" + caption, root, caption, 20, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(70, 30), at);
-            return UIFactory.Text("Text" + caption, root, "", 26, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(80, 34), at + new Vector2(70, 0));
+            return UIFactory.Text("Text" + caption, root, "", 26, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(70, 34), at + new Vector2(50, 0));
         }
-        var win = Pair("勝", new Vector2(-170, 60));
-        var lose = Pair("敗", new Vector2(-30, 60));
-        UIFactory.Text("CaptionRate", root, "勝率", 20, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(70, 30), new Vector2(110, 60));
-        var rate = UIFactory.Text("TextWinPercent", root, "", 26, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(90, 34), new Vector2(170, 60));
+        var win = Pair("勝", new Vector2(-185, 60));
+        var lose = Pair("敗", new Vector2(-50, 60));
+        UIFactory.Text("CaptionRate", root, "勝率", 20, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(60, 30), new Vector2(95, 60));
+        var rate = UIFactory.Text("TextWinPercent", root, "", 26, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(90, 34), new Vector2(165, 60));
         UIFactory.Text("CaptionRanking", root, "順位", 20, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(70, 30), new Vector2(-170, 12));
         var rank = UIFactory.Text("RankingFont", root, "-", 40, PvpArt.Self, rectSize: new Vector2(140, 50), position: new Vector2(-40, 12));
         UIFactory.Text("CaptionPeriod", root, "開催期間", 18, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(120, 26), new Vector2(-150, -34));
@@ -118,6 +118,7 @@ public static partial class PvpTopScene
     private static PVPRankingUserPlateController RankingPlateTemplate(SceneObject parent)
     {
         var row = UIFactory.Image(RankingPlateName, parent, size: new Vector2(ListSize.X - 12, ROW_HEIGHT), color: PvpArt.Plate);
+        row.RectTransform.AnchorMin = row.RectTransform.AnchorMax = row.RectTransform.Pivot = new Vector2(0.5f, 1);
         var o = row.SceneObject;
         var self = UIFactory.Image("ImgSelfBG", o, color: PvpArt.Self, stretch: true);
         self.RaycastTarget = false;

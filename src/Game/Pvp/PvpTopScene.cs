@@ -101,7 +101,7 @@ public static partial class PvpTopScene
 
     private static SceneObject Background(SceneObject canvas)
     {
-        var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: PvpArt.Back);
+        var bg = UIFactory.Image("Bg", canvas, size: new Vector2(2600, 3600), color: PvpArt.Back);
         bg.RaycastTarget = false;
         for (var i = 0; i < 7; i++)
         {
@@ -118,7 +118,7 @@ public static partial class PvpTopScene
         var left = UIFactory.Rect("PanelLeftRoot", main, new Vector2(720, 600), new Vector2(0, 250));
         left.Transform.LocalPosition = new Vector3((float)DeckCommonBehaviour.SlideNode.LeftOut, 250, 0);
         top._leftRootPanel = left;
-        var cupPanel = UIFactory.Image("PanelCup", left, size: new Vector2(230, 250), position: new Vector2(-225, 150), color: PvpArt.Panel).SceneObject;
+        var cupPanel = UIFactory.Image("PanelCup", left, size: new Vector2(230, 250), position: new Vector2(-225, 60), color: PvpArt.Panel).SceneObject;
         var backing = UIFactory.Image("ImgPVPIconBg", cupPanel, size: new Vector2(180, 180), position: new Vector2(0, 25), color: new Color(PvpArt.Gold.R, PvpArt.Gold.G, PvpArt.Gold.B, 0.25f));
         backing.RaycastTarget = false;
         top._goPVPIconBg = backing.SceneObject;
@@ -140,7 +140,8 @@ public static partial class PvpTopScene
         right.Transform.LocalPosition = new Vector3((float)DeckCommonBehaviour.SlideNode.RightOut, -300, 0);
         top._rightRootPanel = right;
         top._tabGroup = Tabs(right);
-        var slide = UIFactory.Rect("PanelSlideTarget", right, new Vector2(720, ListSize.Y), new Vector2(0, -40));
+        // The slide-in takes the panel to stand on its hidden side at first, one screen to the right.
+        var slide = UIFactory.Rect("PanelSlideTarget", right, new Vector2(720, ListSize.Y), new Vector2(PanelSlideInOutController.SLIDE_DISTANCE_X, -40));
         top._panelSlideTarget = slide;
         var scroll = UIFactory.ScrollView("ScrollRanking", slide, ListSize, ListSize, background: PvpArt.Panel);
         var content = scroll.Content!.SceneObject;
