@@ -2,7 +2,8 @@ namespace EndToEnd;
 
 /// <summary>
 /// The one-time story scene the local server schedules, in the window: after the title, the home's
-/// chain plays it over the home: a heroine slides and fades in and jumps, the animated one quakes,
+/// chain plays it over the home: a heroine slides and fades in and jumps, the animated one quakes
+/// with a mark of surprise and a speech balloon beside her,
 /// the background moves, a tip is typed; the menu's option panel is changed and left; a white
 /// curtain flashes, a cut-in filled from the script's text waits for a touch, a love gauge and a
 /// plain gauge fill, the parameter pop-up grows its bar, a simple pop-up waits for its button, the
@@ -25,11 +26,12 @@ public sealed class AdvOnetimeTests
         var data = Directory.CreateTempSubdirectory("adv-onetime-e2e-").FullName;
         try
         {
-            string first = Shot("first"), option = Shot("option"), cutIn = Shot("cutin"), love = Shot("love"), gauge = Shot("gauge"),
+            string first = Shot("first"), balloon = Shot("balloon"), option = Shot("option"), cutIn = Shot("cutin"), love = Shot("love"), gauge = Shot("gauge"),
                 param = Shot("param"), popup = Shot("popup"), backLog = Shot("backlog"), chained = Shot("chained"), end = Shot("end");
             var run = DesktopProcess.Run(TimeSpan.FromMinutes(8),
                 "--data-dir", data, "--frames", "3600", "--server-story", "onetime_adv=adv/onetime_story.txt",
                 "--screenshot-when", $"{Window}@1={first}",
+                "--screenshot-when", $"ScriptedTaps/Tap3@24={balloon}",
                 "--screenshot-when", $"{Menu}/PanelADVOption@5={option}",
                 "--screenshot-when", $"Common/CanvasADV/PanelStageViewEffect/Root/CutInSideFade@24={cutIn}",
                 "--screenshot-when", $"{Front}/PanelBlockGauge/LoveGauge@30={love}",
@@ -51,7 +53,7 @@ public sealed class AdvOnetimeTests
                 "--screenshot", end);
 
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { first, option, cutIn, love, gauge, param, popup, backLog, chained })
+            foreach (var shot in new[] { first, balloon, option, cutIn, love, gauge, param, popup, backLog, chained })
             {
                 Assert.True(File.Exists(shot), $"{Path.GetFileName(shot)} was never taken\n{run}");
             }

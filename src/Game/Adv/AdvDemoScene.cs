@@ -54,6 +54,12 @@ internal static class AdvDemoScene
                 yield return null;
             }
 
+            // The title loads the common templates (the heroines' emotion marks among them); this scene skips it.
+            if (common.PrefabDict == null)
+            {
+                yield return common.LoadCommonAssetBundles();
+            }
+
             string server = LaunchSettings.Current.ServerUrl?.TrimEnd('/') ?? string.Empty;
             using var request = WebRequest.Get(server + FIXTURE_PATH, timeoutSeconds: 10);
             yield return request;

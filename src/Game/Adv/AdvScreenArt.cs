@@ -16,6 +16,7 @@ public sealed class AdvScreenArt : Behaviour
     public const string NAME_PLATE = "adv_name_plate";
     public const string CHOICE = "adv_choice";
     public const string HEART = "adv_heart";
+    public const string FUKIDASHI = "adv_fukidashi";
 
     private readonly List<(string Asset, Image Target, AssetBundleLoadAssetOperation? Load)> _pending = new();
     private readonly HashSet<Image> _kept = new();

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
+using Game.Home;
 
 namespace Game.Adv;
 
@@ -17,6 +18,10 @@ public static class AdvStagePrefab
     public const string STAGE_NAME = "PanelStageView";
     public const string CAMERA_NAME = "AdvBackCamera";
     public const string STAGE_IMAGE_NAME = "ImgStage";
+    public const string FUKIDASHI_LAYER_NAME = "PanelFukidashi";
+    public const string FUKIDASHI_ROOT_NAME = "FukidashiRoot";
+    public const string FUKIDASHI_NAME = "AdvFukidashi";
+    public static readonly Vector2 FUKIDASHI_SIZE = new(360, 180);
     public const int STAGE_WIDTH = 720;
     public const int STAGE_HEIGHT = 1280;
 
@@ -51,19 +56,28 @@ public static class AdvStagePrefab
         image.RaycastTarget = false;
         image.SceneObject.SetAsFirstSibling();
 
-        ScriptResourceManager manager = AddManager(engine.SceneObject, stage);
+        // The heroines' balloons are drawn with the window, just over the stage picture, in the
+        // stage's own units: its middle is the picture's middle.
+        var balloons = UIFactory.Rect(FUKIDASHI_LAYER_NAME, canvas, new Vector2(STAGE_WIDTH, STAGE_HEIGHT));
+        balloons.SiblingIndex = 1;
+
+        ScriptResourceManager manager = AddManager(engine.SceneObject, stage, balloons, canvas.GetComponent<AdvScreenArt>());
         engine.ResourceManager = manager;
         return manager;
     }
 
-    /// <summary>The stage's resource manager on <paramref name="host"/>, making its objects under <paramref name="stage"/>.</summary>
-    public static ScriptResourceManager AddManager(SceneObject host, SceneObject stage)
+    /// <summary>
+    /// The stage's resource manager on <paramref name="host"/>, making its objects under
+    /// <paramref name="stage"/>; animated heroines get their balloons under <paramref name="balloons"/>,
+    /// or none without it.
+    /// </summary>
+    public static ScriptResourceManager AddManager(SceneObject host, SceneObject stage, SceneObject? balloons = null, AdvScreenArt? art = null)
     {
         var manager = host.AddComponent<ScriptResourceManager>();
         manager.PanelStageView = stage;
         manager.ImageCharaTemplate = parent => Picture<ScriptResourceImageChara>("ImageChara", parent);
         manager.ImageBGTemplate = parent => Picture<ScriptResourceImageBG>("ImageBG", parent);
-        manager.Live2DCharaTemplate = Live2DChara;
+        manager.Live2DCharaTemplate = parent => Live2DChara(parent, balloons, art);
         manager.AudioTemplate = Audio;
         manager.MovieTemplate = Movie;
         return manager;
@@ -79,7 +93,7 @@ public static class AdvStagePrefab
         return obj;
     }
 
-    private static SceneObject Live2DChara(SceneObject parent)
+    private static SceneObject Live2DChara(SceneObject parent, SceneObject? balloons, AdvScreenArt? art)
     {
         int layer = parent.Layer;
         var obj = new SceneObject("Live2DChara", parent) { Layer = layer };
@@ -99,9 +113,35 @@ public static class AdvStagePrefab
         {
             c.OffscreenRoot = offscreenRoot;
             c.RenderPlaneObject = plane;
+            if (balloons != null)
+            {
+                c.FukidashiRoot = UIFactory.Rect(FUKIDASHI_ROOT_NAME, balloons, Vector2.Zero);
+                c.PreCommonCorvaMessagePanel = holder => Fukidashi(holder, art);
+            }
         });
         resource.AddComponent<ScriptResourceLive2DChara>(r => r.Root = innerRoot);
         return obj;
+    }
+
+    /// <summary>
+    /// A heroine's balloon: a white rounded bubble whose tail points down and right, at her, from
+    /// where it grows (the mirrored one points left); its text reads dark on it and takes no touch.
+    /// </summary>
+    public static SceneObject Fukidashi(SceneObject parent, AdvScreenArt? art)
+    {
+        var balloon = UIFactory.Rect(FUKIDASHI_NAME, parent, FUKIDASHI_SIZE);
+        var image = UIFactory.Image("ImgCorvaMessage", balloon, size: FUKIDASHI_SIZE, color: Color.White);
+        image.RaycastTarget = false;
+        art?.Add(AdvScreenArt.FUKIDASHI, image);
+        var text = UIFactory.Text("TxtCorvaMessage", balloon, string.Empty, 26, Color.FromHex("#2b2238"), TextAnchor.MiddleCenter, new Vector2(316, 116), new Vector2(0, 22));
+        text.RaycastTarget = false;
+        text.SupportRichText = true;
+        balloon.AddComponent<CommonCorvaMessagePanelController>(c =>
+        {
+            c._imgCorvaMessage = image;
+            c._txtCorvaMessage = text;
+        });
+        return balloon;
     }
 
     private static SceneObject Audio(SceneObject parent)

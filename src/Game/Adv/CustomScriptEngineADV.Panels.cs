@@ -50,9 +50,6 @@ public partial class CustomScriptEngineADV
     /// <summary>The panels this client builds itself, by bundle and asset name ("tutorial_asset/PanelTips").</summary>
     public Dictionary<string, Func<SceneObject, SceneObject>> BuiltInPanels { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>What starts the tutorial's default process with a step record; the tutorial screens set it.</summary>
-    public Action<TutorialDataBinder.TutorialData>? onTutorialDefaultProcess { get; set; }
-
     /// <summary>The one panel a game command shows now.</summary>
     public SceneObject? GoDialog => _goDialog;
 
@@ -360,15 +357,26 @@ public partial class CustomScriptEngineADV
 
     private static void TrackCurrentTutorial() => AdUtil.TrackTutorialId(Common.SceneParam.Get("currentTutorialId", 0));
 
+    /// <summary>
+    /// Hands the step record to the tutorial's default process. A scene without one (a story the
+    /// server sent elsewhere) logs it and stays as it is, rather than failing the reply.
+    /// </summary>
     private void StartTutorialDefaultProcess(TutorialDataBinder.TutorialData data)
     {
-        if (onTutorialDefaultProcess == null)
+        if (!GameProcessManager.HasInstance)
         {
-            LogWarning("no tutorial process to start");
+            LogWarning("no screen processes to start the tutorial's default process in");
             return;
         }
 
-        onTutorialDefaultProcess(data);
+        try
+        {
+            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessTutorialDefault), [data]);
+        }
+        catch (KeyNotFoundException e)
+        {
+            Log.Error(e.Message);
+        }
     }
 
     /// <summary>

@@ -488,6 +488,13 @@ public abstract partial class ScriptEngineADV
                 return;
             }
 
+            case "emotion":
+            {
+                Vector3 shift = options.TryGetValue("shift", out string? at) ? Text2Vector3(at) : Vector3.Zero;
+                chara.Controller?.SetEmotion(options.GetValueOrDefault("type", "idle"), shift.X, shift.Y, shift.Z, options.GetValueOrDefault("dir") == "left");
+                return;
+            }
+
             case "wink":
                 chara.Wink(options.GetValueOrDefault("target", string.Empty), FloatOr(options, "delay", 0f));
                 return;
@@ -528,6 +535,12 @@ public abstract partial class ScriptEngineADV
             case "autoKuchipaku":
                 chara.IsEnableAutoKuchipaku = options.GetValueOrDefault("flag", "on") == "on";
                 return;
+            case "fukidashi":
+            {
+                Vector3 shift = options.TryGetValue("shift", out string? at) ? Text2Vector3(at) : ScriptLive2DController.INVALID_FUKIDASHI_SHIFT;
+                chara.Controller?.SetFukidashi(options.GetValueOrDefault("message", string.Empty), shift, options.GetValueOrDefault("dir") == "left", options.GetValueOrDefault("vdir") == "down");
+                return;
+            }
             default:
                 if (OrderedModel.IsMotionTypeByCamelName(method))
                 {
@@ -536,17 +549,10 @@ public abstract partial class ScriptEngineADV
                     return;
                 }
 
-                if (!OnCharaLive2DOfLaterFamily(chara, method, options))
-                {
-                    OnStageEffectLive2D(chara, method, options);
-                }
-
+                OnStageEffectLive2D(chara, method, options);
                 return;
         }
     }
-
-    /// <summary>The emotion marks and the speech balloon of a heroine; none here yet.</summary>
-    protected virtual bool OnCharaLive2DOfLaterFamily(ScriptResourceLive2DChara chara, string method, Dictionary<string, string> options) => false;
 
     private bool CommandBg(string[] words)
     {

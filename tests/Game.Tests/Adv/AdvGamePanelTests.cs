@@ -104,11 +104,14 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
-    public void TheGuildRecommendationPostsRecommendAndKeepsTheGuildsAndTheLabelTables()
+    public void TheGuildRecommendationPostsRecommendKeepsTheGuildsAndTheLabelTablesAndStartsTheTutorialsProcess()
     {
-        TutorialDataBinder.TutorialData? started = null;
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarter>();
+        starter.StartProcess = new SceneObject("Story", processes).AddComponent<StoryStandIn>();
+        var tutorial = new SceneObject("Default", processes).AddComponent<GameProcessTutorialDefault>();
+        _harness.Run(() => GameProcessManager.HasInstance && GameProcessManager.Instance.ActiveProcess is StoryStandIn, maxFrames: 10);
         Play("[guild recommend]終[wait]");
-        _engine.onTutorialDefaultProcess = data => started = data;
 
         RunUntil(() => _engine.IsWaitMark);
 
@@ -117,7 +120,40 @@ public sealed class AdvGamePanelTests : IDisposable
         Assert.Single(Common.SceneParam.Get<List<Game.Guild.GuildSceneData.GuildData>>("guildList"));
         Assert.NotEmpty(Common.SceneParam.Get<Dictionary<int, string>>("gvgEnterList"));
         Assert.NotEmpty(Common.SceneParam.Get<Dictionary<int, string>>("ambienceList"));
-        Assert.NotNull(started);
+        Assert.Same(tutorial, GameProcessManager.Instance.ActiveProcess);
+        Assert.NotNull(tutorial.TutorialData);
+    }
+
+    [Fact]
+    public void AGuildRecommendationInASceneWithoutTheTutorialsProcessLogsItAndTheStoryGoesOn()
+    {
+        Play("[guild recommend]終[wait]");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("終", Serif);
+    }
+
+    /// <summary>The screen the story plays over.</summary>
+    private sealed class StoryStandIn : GameProcessManager.BaseGameProcessBehaviour
+    {
+        public override int FixedUpdateInterval => InvalidInterval;
+
+        public override void OnProcStart(object[]? args)
+        {
+        }
+
+        public override void OnProcFixedUpdate()
+        {
+        }
+
+        public override void OnProcUpdate()
+        {
+        }
+
+        public override void OnProcEnd()
+        {
+        }
     }
 
     [Fact]

@@ -2,8 +2,9 @@ namespace Art.Families;
 
 /// <summary>
 /// The story screen's pictures: a flat heroine in two poses of two role layers each (the body, and
-/// a face layer drawn over it), background parts that scroll at their own rates, and the message
-/// window, name plate and choice button of the story's frame.
+/// a face layer drawn over it), background parts that scroll at their own rates, the message
+/// window, name plate, choice button and heroine balloon of the story's frame, the emotion marks
+/// shown beside a heroine, and the side-fade pictures of the cut-ins' cast at image rank 0.
 /// </summary>
 public static class AdvStageArt
 {
@@ -14,14 +15,34 @@ public static class AdvStageArt
     public const string NAME_PLATE = "adv_name_plate";
     public const string CHOICE = "adv_choice";
     public const string HEART = "adv_heart";
+    public const string FUKIDASHI = "adv_fukidashi";
+    public const int FUKIDASHI_WIDTH = 360;
+    public const int FUKIDASHI_HEIGHT = 180;
+
+    /// <summary>The bundle of the common emotion-effect template, whose marks come from this sheet.</summary>
+    public const string EMOTION_BUNDLE = "emotions";
+    public const string EMOTION_SHEET = "emotion_marks";
+    public const string EMOTION_PREFIX = "emotion_";
+    public const int EMOTION_CELL = 128;
+
+    /// <summary>The marks a heroine can show beside her, by emotion name.</summary>
+    public static readonly string[] Emotions = ["heart", "surprise", "question", "sweat", "angry", "note"];
 
     /// <summary>The poses of the flat heroine and the face each shows.</summary>
     public static readonly (string Pose, Figure.Mood Mood)[] Poses = [("normal", Figure.Mood.Calm), ("smile", Figure.Mood.Cheer)];
 
     public static string LayerName(string pose, string role) => "adv_chara_0001_" + pose + "_" + role;
 
-    /// <summary>The unit of the story's cut-in: her side-fade at image rank 0, which the cut-in's binding asks for.</summary>
+    /// <summary>The unit of the story's cut-in.</summary>
     public const int CUT_IN_UNIT = 6;
+
+    /// <summary>
+    /// The heroines the stories' cut-ins name, drawn at image rank 0 (what the cut-in asks for);
+    /// the first five are built in (<see cref="UnitSidefadeBuiltIns"/>).
+    /// Not every unit: a rank-0 picture of each of the hundreds of units would add a tall picture
+    /// per unit to every pack.
+    /// </summary>
+    public const int CUT_IN_CAST_MAX = 10;
 
     public static ArtFamily All() => new DeclaredFamily("story stage", world =>
     {
@@ -56,14 +77,63 @@ public static class AdvStageArt
         // White, so the gauge tints it: a full heart rose, the empty one behind it dark.
         list.Add(DeclaredFamily.Draw(UI_BUNDLE, HEART, 80, 80, s =>
             s.Path("M40 70 C12 52 4 36 8 24 C12 10 30 6 40 22 C50 6 68 10 72 24 C76 36 68 52 40 70 Z", "#ffffff", "#ffffff", 2)).AsSprite());
-        foreach (var unit in world.Units.Where(u => u.Id == CUT_IN_UNIT))
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, FUKIDASHI, FUKIDASHI_WIDTH, FUKIDASHI_HEIGHT, Fukidashi).AsSprite());
+        list.Add(Sheets.Build(EMOTION_BUNDLE, EMOTION_SHEET, EMOTION_CELL, Emotions.Select(e => (EMOTION_PREFIX + e, (Action<SvgWriter>)(s => Mark(s, e)))).ToList(), columns: Emotions.Length));
+        foreach (var unit in world.Units.Where(u => u.Id > UnitSidefadeBuiltIns.UNIT_ID_MAX && u.Id <= CUT_IN_CAST_MAX && u.LookId == 0))
         {
-            string bundle = "player_unit_sidefade_" + unit.Id.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
-            list.Add(DeclaredFamily.Draw(bundle, bundle + "_00", 512, 1024, s => UnitFamily.DrawSidefade(s, Looks.For(unit.Id, unit.Element, unit.Role), unit.Name, unit.Rarity)));
+            list.Add(Sidefade(unit, 0));
         }
 
         return list;
     });
+
+    private static string SidefadeName(int unitId) => "player_unit_sidefade_" + unitId.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Picture Sidefade(ArtWorld.Unit unit, int rank)
+        => DeclaredFamily.Draw(SidefadeName(unit.Id), UnitFamily.Sidefade.Prefix + UnitFamily.ResourceId(unit.Id, rank * 10), UnitFamily.Sidefade.Width, UnitFamily.Sidefade.Height,
+            s => UnitFamily.DrawSidefade(s, Looks.For(unit.Id, unit.Element, unit.Role), unit.Name, unit.Rarity));
+
+    /// <summary>A white rounded bubble, its tail down and to the right where it grows from.</summary>
+    private static void Fukidashi(SvgWriter s)
+    {
+        const string body = "M30 6 H330 Q354 6 354 30 V118 Q354 142 330 142 H300 L334 176 L262 142 H30 Q6 142 6 118 V30 Q6 6 30 6 Z";
+        s.Group("translate(0,3)", g => g.Path(body, ArtStyle.SHADOW, opacity: 0.22));
+        s.Path(body, ArtStyle.PAPER, ArtStyle.INK, 4);
+        s.Rect(18, 16, 324, 18, ArtStyle.PAPER, 9, opacity: 0.7);
+    }
+
+    /// <summary>One emotion mark in a cell of <see cref="EMOTION_CELL"/> pixels, outlined so it reads over any picture.</summary>
+    private static void Mark(SvgWriter s, string emotion)
+    {
+        switch (emotion)
+        {
+            case "heart":
+                s.Path("M64 112 C26 86 12 62 18 42 C24 20 50 14 64 38 C78 14 104 20 110 42 C116 62 102 86 64 112 Z", s.Linear(true, Palette.Mix(ArtStyle.ROSE, ArtStyle.PAPER, 0.3), ArtStyle.ROSE), ArtStyle.INK, 5);
+                s.Ellipse(42, 42, 10, 6, ArtStyle.PAPER, opacity: 0.8);
+                break;
+            case "surprise":
+                foreach (var (x1, y1, x2, y2) in new[] { (22.0, 30.0, 38.0, 42.0), (106.0, 30.0, 90.0, 42.0), (18.0, 76.0, 36.0, 72.0), (110.0, 76.0, 92.0, 72.0) })
+                    s.Line(x1, y1, x2, y2, ArtStyle.GOLD_DARK, 6);
+                s.Text(64, 104, "!", 104, ArtStyle.GOLD, bold: true, outline: ArtStyle.INK, outlineWidth: 8);
+                break;
+            case "question":
+                s.Text(64, 106, "?", 100, ArtStyle.SKY, bold: true, outline: ArtStyle.INK, outlineWidth: 8);
+                break;
+            case "sweat":
+                s.Path("M64 14 C84 46 100 66 100 86 C100 106 84 118 64 118 C44 118 28 106 28 86 C28 66 44 46 64 14 Z", s.Linear(true, ArtStyle.PAPER, ArtStyle.SKY), ArtStyle.INK, 5);
+                s.Ellipse(50, 84, 7, 12, ArtStyle.PAPER, opacity: 0.85);
+                break;
+            case "angry":
+                foreach (var transform in new[] { "rotate(0 64 64)", "rotate(90 64 64)", "rotate(180 64 64)", "rotate(270 64 64)" })
+                    s.Group(transform, g => g.Path("M40 18 Q58 46 30 52 L40 36 Z M22 40 Q46 58 18 62 Z", ArtStyle.ROSE, ArtStyle.INK, 4));
+                break;
+            default:
+                s.Path("M46 96 V30 L102 18 V82", "none", ArtStyle.INK, 9);
+                s.Ellipse(36, 98, 18, 13, Palette.Mix(ArtStyle.ROSE, ArtStyle.GOLD, 0.5), ArtStyle.INK, 5);
+                s.Ellipse(92, 84, 18, 13, Palette.Mix(ArtStyle.ROSE, ArtStyle.GOLD, 0.5), ArtStyle.INK, 5);
+                break;
+        }
+    }
 
     /// <summary>A face layer over the figure: blush and a sparkle for a cheerful pose, a soft shadow of thought otherwise.</summary>
     private static void Face(SvgWriter s, Figure.Mood mood)

@@ -1,14 +1,28 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Core;
+using Game.Home;
 using Game.UI.Model;
 
 namespace Brellin.BRKT.Narrix;
 
-/// <summary>The effect runner of an animated character; it feeds the character its root offset once per pass.</summary>
+/// <summary>
+/// The effect runner of an animated character; it feeds the character its root offset once per
+/// pass, and shows her emotion marks and her speech balloon beside her.
+/// </summary>
 public class ScriptLive2DController : ScriptStageEffectController
 {
+    /// <summary>A balloon call with this shift keeps the balloon where it was.</summary>
+    public static readonly Vector3 INVALID_FUKIDASHI_SHIFT = new(10000f, 10000f, 0f);
+
+    public const float FUKIDASHI_ANIMATION_TIME = 0.5f;
+    public const float FUKIDASHI_INTERVAL_SEC = 0.05f;
+
     private readonly ScriptOneTimeRootPosition _oneTimeRootPositionList = new();
+    private Vector3 _fukidashiShift;
+    private Vector3 _fukidashiScale = Vector3.One;
+    private CommonCorvaMessagePanelController? _fukidashiController;
+    private bool _fukidashiMirrored;
 
     public IScriptStageLive2D? Live2DMesh { get; private set; }
 
@@ -20,6 +34,23 @@ public class ScriptLive2DController : ScriptStageEffectController
 
     /// <summary>The marks shown at the character; made from the common template at set-up when none is given.</summary>
     public EmotionEffectController? EmotionEffectController { get; set; }
+
+    /// <summary>
+    /// Where the balloon stands, in a space whose origin is the stage's middle at one unit per
+    /// stage unit; set by the template. The template may put it outside the character's own
+    /// objects (the balloon is drawn with the story's window, not into the stage picture), so the
+    /// controller takes it down with itself.
+    /// </summary>
+    public SceneObject? FukidashiRoot { get; set; }
+
+    /// <summary>Makes the balloon (with its <see cref="CommonCorvaMessagePanelController"/>) under a parent; set by the template.</summary>
+    public Func<SceneObject, SceneObject>? PreCommonCorvaMessagePanel { get; set; }
+
+    public CommonCorvaMessagePanelController? FukidashiController => _fukidashiController;
+
+    public Vector3 FukidashiShift => _fukidashiShift;
+
+    public Vector3 FukidashiScale => _fukidashiScale;
 
     private string? _reserveEmotion;
 
@@ -33,6 +64,77 @@ public class ScriptLive2DController : ScriptStageEffectController
             EmotionEffectController = EmotionEffectPrefab.Build(SceneObject);
         }
         EmotionEffectController?.InactiveAll();
+        _fukidashiShift = Vector3.Zero;
+        if (_fukidashiController == null)
+        {
+            MakeFukidashi(mirrored: false);
+        }
+    }
+
+    /// <summary>A missing or empty message closes the balloon.</summary>
+    public static bool IsValidFukidashiMessage(string? message) => string.IsNullOrEmpty(message);
+
+    /// <summary>
+    /// Opens the balloon with the message (or closes it for none), at the shift from the character
+    /// unless the shift is <see cref="INVALID_FUKIDASHI_SHIFT"/>, flipped upside down when asked
+    /// with its text kept upright.
+    /// </summary>
+    public void SetFukidashi(string? message, Vector3 shift, bool mirrored, bool flipped)
+    {
+        if (IsValidFukidashiMessage(message))
+        {
+            _fukidashiController?.CloseCorvaMessage(FUKIDASHI_ANIMATION_TIME);
+            return;
+        }
+
+        if (shift != INVALID_FUKIDASHI_SHIFT)
+        {
+            _fukidashiShift = shift;
+        }
+
+        _fukidashiScale = new Vector3(1f, flipped ? -1f : 1f, 1f);
+        // A balloon takes its side when it is first closed and keeps it after; a closed balloon
+        // asked for the other side is made afresh on that side, or "dir" would never turn it.
+        if (_fukidashiController != null && mirrored != _fukidashiMirrored && _fukidashiController.IsEnableOpen)
+        {
+            DestroyFukidashi();
+            MakeFukidashi(mirrored);
+        }
+
+        if (_fukidashiController == null)
+        {
+            return;
+        }
+
+        _fukidashiController.OpenCorvaMessage(message!, mirrored, FUKIDASHI_ANIMATION_TIME, FUKIDASHI_INTERVAL_SEC);
+        if (_fukidashiController.TextCorvaMessage is { } text)
+        {
+            text.Transform.LocalScale = _fukidashiScale;
+        }
+    }
+
+    private void MakeFukidashi(bool mirrored)
+    {
+        if (PreCommonCorvaMessagePanel == null || FukidashiRoot == null)
+        {
+            return;
+        }
+
+        SceneObject balloon = PreCommonCorvaMessagePanel(FukidashiRoot);
+        balloon.Transform.LocalPosition = Vector3.Zero;
+        _fukidashiController = balloon.GetComponent<CommonCorvaMessagePanelController>();
+        _fukidashiMirrored = mirrored;
+        _fukidashiController?.HideCorvaMessage(mirrored);
+    }
+
+    private void DestroyFukidashi()
+    {
+        if (_fukidashiController != null && Alive.Is(_fukidashiController))
+        {
+            SceneObject.Destroy(_fukidashiController.SceneObject);
+        }
+
+        _fukidashiController = null;
     }
 
     /// <summary>Shows the emotion at the next frame, mirrored or not, moved by the shift in the character's own space.</summary>
@@ -58,6 +160,7 @@ public class ScriptLive2DController : ScriptStageEffectController
     public override void Clear()
     {
         base.Clear();
+        DestroyFukidashi();
         _oneTimeRootPositionList.Clear();
         EmotionEffectController?.InactiveAll();
         if (Live2DMesh != null)
@@ -78,6 +181,12 @@ public class ScriptLive2DController : ScriptStageEffectController
         float z = OffscreenRoot.Transform.LocalPosition.Z;
         OffscreenRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) / 100f;
         OffscreenRoot.Transform.LocalScale = Live2DMesh.Scale;
+        if (FukidashiRoot != null)
+        {
+            FukidashiRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) + _fukidashiShift;
+            FukidashiRoot.Transform.LocalScale = _fukidashiScale;
+        }
+
         if (_reserveEmotion is { } emotion)
         {
             EmotionEffectController?.SetEmotion(emotion);
@@ -95,6 +204,17 @@ public class ScriptLive2DController : ScriptStageEffectController
         }
 
         base.LateUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        DestroyFukidashi();
+        if (FukidashiRoot != null && Alive.Is(FukidashiRoot) && !FukidashiRoot.IsDescendantOf(SceneObject.Parent ?? SceneObject))
+        {
+            SceneObject.Destroy(FukidashiRoot);
+        }
+
+        base.OnDestroy();
     }
 
     protected override void OnOneTimeParamsInit() => _oneTimeRootPositionList.Clear();
