@@ -41,24 +41,25 @@ public sealed class GarrisonFlowTests
         var data = Directory.CreateTempSubdirectory("garrison-e2e-").FullName;
         try
         {
-            string island = Shot("island"), ask = Shot("cleanse-ask"), story = Shot("story"), cleanse = Shot("cleanse"), rub = Shot("rub"), kiss = Shot("kiss"),
+            string island = Shot("island"), ask = Shot("cleanse-ask"), story = Shot("story"), cleanse = Shot("cleanse"), rub = Shot("rub"), waiting = Shot("kiss-wait"), kiss = Shot("kiss"),
                 back = Shot("back"), choice = Shot("choice");
             var first = DesktopProcess.RunUntilKilled(TimeSpan.FromSeconds(300), () => File.Exists(choice),
                 "--data-dir", data, "--frames", "4000",
                 "--tap", Start, "--tap", Yes, "--tap", GarrisonButton, "--tap", Skip,
                 "--tap", Island + "/Place2/ButtonTalk@90", "--tap", Dialog + "/YesNo/ButtonYes@10",
                 "--tap", Message + "/WaitMark@20", "--tap", Message + "/WaitMark@20", "--tap", Message + "/WaitMark@20",
-                "--drag", CleanseSkip + "@60:" + Rub, "--tap", Message + "/WaitMark@20", "--drag", Stage + "@30:" + Mouth, "--tap", Message + "/WaitMark@20",
+                "--drag", CleanseSkip + "@60:" + Rub, "--tap", Message + "/WaitMark@20", "--drag", Stage + "@60:" + Mouth, "--tap", Message + "/WaitMark@20",
                 "--tap", Island + "/Place1/ButtonTalk@90", "--tap", Message + "/WaitMark@20", "--tap", Choice + "@10",
                 "--screenshot-when", "ScriptedTaps/Tap4@45=" + island,
                 "--screenshot-when", Dialog + "/YesNo/ButtonYes@10=" + ask,
                 "--screenshot-when", Message + "/WaitMark@8=" + story,
                 "--screenshot-when", CleanseSkip + "@30=" + cleanse,
                 "--screenshot-when", "ScriptedTaps/Tap10@30=" + rub,
-                "--screenshot-when", "ScriptedTaps/Tap11@20=" + kiss,
+                "--screenshot-when", "ScriptedTaps/Tap11@45=" + waiting,
+                "--screenshot-when", "ScriptedTaps/Tap12@8=" + kiss,
                 "--screenshot-when", "ScriptedTaps/Tap13@150=" + back,
                 "--screenshot-when", "ScriptedTaps/Tap16@60=" + choice);
-            foreach (var shot in new[] { island, ask, story, cleanse, rub, kiss, back, choice })
+            foreach (var shot in new[] { island, ask, story, cleanse, rub, waiting, kiss, back, choice })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was never taken\n" + first);
             }
@@ -71,6 +72,8 @@ public sealed class GarrisonFlowTests
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(story), Screenshots.Load(cleanse), (0.25, 0.3, 0.75, 0.9)) > 0.3, "the cleanse's heroine does not show");
             // Rubbing shrinks the smoke and throws sparkles over her body.
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(cleanse), Screenshots.Load(rub), (0.2, 0.55, 0.8, 0.95)) > 0.05, "the rubbing changed nothing on her");
+            // She waits for the kiss; the tap on her mouth bursts pink sparkles over it.
+            Assert.True(Screenshots.ChangedShare(Screenshots.Load(waiting), Screenshots.Load(kiss), (0.42, 0.53, 0.58, 0.65)) > 0.3, "the kiss mark does not show");
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(rub), Screenshots.Load(back), (0.1, 0.3, 0.9, 0.7)) > 0.3, "the visit did not come back to the island");
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(back), Screenshots.Load(choice), (0.05, 0.7, 0.95, 0.98)) > 0.3, "the second visit's story does not show");
 

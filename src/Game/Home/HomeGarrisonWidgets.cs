@@ -34,14 +34,15 @@ internal static class HomeGarrisonWidgets
         }
         var tutorial = UIFactory.Button("ButtonTutorial", mask, "?", new Vector2(70, 70), new Vector2(300, 290), color: HomeArt.MenuButton, labelSize: 36);
         var debug = UIFactory.Button("ButtonDebugLottery", mask, "抽選", new Vector2(100, 60), new Vector2(300, 340), color: HomeArt.Return);
-        var club = UIFactory.Button("ButtonClub", mask, "クラブ", new Vector2(150, 80), new Vector2(-250, 330), color: HomeArt.Guild, labelSize: 26);
+        // The top row, under the home's status panel and clear of the frame's menu key and guild buttons.
+        var club = UIFactory.Button("ButtonClub", mask, "クラブ", new Vector2(150, 80), new Vector2(120, 330), color: HomeArt.Guild, labelSize: 26);
         var pvp = PvpButton(mask);
         var shop = UIFactory.Button("ButtonShop", mask, null, new Vector2(150, 80), new Vector2(250, -420), color: HomeArt.Plate);
         UIFactory.Image("ImageBalloon", shop.SceneObject, size: new Vector2(140, 70), color: HomeArt.Accent).RaycastTarget = false;
         UIFactory.Image("ImageShop", shop.SceneObject, size: new Vector2(40, 40), position: new Vector2(-40, 0), color: Color.White).RaycastTarget = false;
         UIFactory.Image("ImageLabel", shop.SceneObject, size: new Vector2(80, 30), position: new Vector2(20, 0), color: Color.White).RaycastTarget = false;
         UIFactory.Text("TxtLabel", shop.SceneObject, "ショップ", 24, HomeArt.PlateText, rectSize: new Vector2(140, 40));
-        var login = UIFactory.Button("ButtonLoginCount", mask, "ログイン", new Vector2(140, 70), new Vector2(-280, 420), color: HomeArt.Accent, labelSize: 22);
+        var login = UIFactory.Button("ButtonLoginCount", mask, "ログイン", new Vector2(120, 70), new Vector2(-280, 400), color: HomeArt.Accent, labelSize: 22);
         login.SceneObject.SetActive(false);
         // The button sways while the home says the tree is moving; the view switches it on.
         var loginSway = login.SceneObject.AddComponent<Animator>(a => a.Controller = LoginSway());

@@ -28,6 +28,12 @@ internal static class HomeSceneWidgets
         return views.AddComponent<HomeUnitController>(c => c._imgUnitViews = images);
     }
 
+    /// <summary>
+    /// The status panel in the island view: the frame's title bar is at the top there, so the panel
+    /// stands under it, between the frame's menu key and its guild buttons.
+    /// </summary>
+    public static readonly Vector2 GARRISON_VIEW_STATUS = new(-3, 468);
+
     public static HomeUserStatusController BuildStatus(SceneObject left)
     {
         var plate = UIFactory.Image("PanelStatus", left, size: new Vector2(430, 120), position: new Vector2(-140, 570), color: HomeArt.Panel).SceneObject;
@@ -52,6 +58,7 @@ internal static class HomeSceneWidgets
             c._txtGuildName = guild;
             c._buttonStatus = button;
             c._buttonShopDiamond = shop;
+            c._garrisonViewPosition = GARRISON_VIEW_STATUS;
         });
     }
 

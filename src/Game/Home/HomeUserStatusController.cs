@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -23,6 +24,10 @@ public class HomeUserStatusController : Behaviour
     internal HomeGarrisonButton? _garrisonButton;
     internal HomeEventButton? _eventButton;
     internal Button? _buttonShopDiamond;
+
+    /// <summary>Where the panel stands in the island view, whose title bar takes the top of the screen; none keeps it in place.</summary>
+    internal Vector2? _garrisonViewPosition;
+    private Vector2? _homeViewPosition;
     private HomeDataBinder? _dataBinder;
 
     /// <summary>Money as the panel shows it: capped at 99,999,999, with thousands separators.</summary>
@@ -66,9 +71,27 @@ public class HomeUserStatusController : Behaviour
         _eventButton?.Setup(model);
     }
 
-    public void ChangeMainBtnToHomeView() => _garrisonButton?.ChangeHomeMode();
+    /// <summary>The garrison button's home look; the panel goes back to the top of the screen.</summary>
+    public void ChangeMainBtnToHomeView()
+    {
+        _garrisonButton?.ChangeHomeMode();
+        if (_homeViewPosition is { } home && Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = home;
+            _homeViewPosition = null;
+        }
+    }
 
-    public void ChangeMainBtnToGarrisonView() => _garrisonButton?.ChangeGarrisonMode();
+    /// <summary>The garrison button's island look; the panel makes way for the island's title bar.</summary>
+    public void ChangeMainBtnToGarrisonView()
+    {
+        _garrisonButton?.ChangeGarrisonMode();
+        if (_garrisonViewPosition is { } island && Transform is RectTransform rect)
+        {
+            _homeViewPosition ??= rect.AnchoredPosition;
+            rect.AnchoredPosition = island;
+        }
+    }
 
     /// <summary>After a re-sent purchase: the balance as a plain number.</summary>
     public void UpdateDiamondText() => Set(_txtDiamond, Common.UserData.User.Diamond.ToString(CultureInfo.InvariantCulture));

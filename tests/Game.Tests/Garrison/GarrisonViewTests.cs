@@ -174,4 +174,50 @@ public class GarrisonViewTests
         home.Game.Step(10);
         Assert.Equal(1, home.Game.Server.Calls("Garrison", "loginCountAdv"));
     }
+    /// <summary>The canvas rectangle an object covers (from its corners, whatever its parents).</summary>
+    private static (float XMin, float YMin, float XMax, float YMax) Covered(HomeHarness home, string path)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)home.Game.Host.Require(path).Transform).GetWorldCorners(corners);
+        return (corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+    }
+
+    [Fact]
+    public void InTheIslandViewTheTitleBarTheStatusPanelAndTheButtonsAroundThemCoverNoneOfEachOther()
+    {
+        using var home = Home();
+        var status = (RectTransform)home.Game.Host.Require(HomeScene.STATUS).Transform;
+        var atHome = status.AnchoredPosition;
+        OpenIsland(home);
+        home.Game.Run(() => home.Game.Server.Calls("Garrison", "tutorialBegin") == 1 && !home.Game.Net.IsLoading, 60);
+        Common.Instance!.ADVSystem?.Close();
+        home.Game.Step(40);
+        const string title = HomeScene.ISLAND + "/" + CommonGameUIPrefab.TITLE_BAR;
+        Assert.Equal("ハーレム", home.Text(title + "/TextTitle"));
+        Assert.Equal("Island", home.Text(title + "/TextBackSubTitle"));
+        string[] parts =
+        [
+            title, HomeScene.STATUS,
+            HomeScene.COMMON_BUTTONS + "/" + CommonGameUIPrefab.BUTTON_RETURN + "/Empty",
+            HomeScene.COMMON_BUTTONS + "/" + CommonGameUIPrefab.GUILD_BATTLE + "/ButtonGvg",
+            HomeScene.COMMON_BUTTONS + "/" + CommonGameUIPrefab.GUILD_BATTLE + "/ButtonChat",
+            HomeScene.ISLAND_MASK + "/ButtonLoginCount", HomeScene.ISLAND_MASK + "/ButtonClub", HomeScene.ISLAND_MASK + "/ButtonTutorial",
+        ];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            Assert.True(home.Game.Host.Require(parts[i]).ActiveInHierarchy, parts[i] + " is not shown");
+            for (var j = i + 1; j < parts.Length; j++)
+            {
+                var (a, b) = (Covered(home, parts[i]), Covered(home, parts[j]));
+                // Edges may touch; a pixel's overlap is no cover.
+                var overlap = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin) > 1f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin) > 1f;
+                Assert.False(overlap, parts[i] + " and " + parts[j] + " overlap");
+            }
+        }
+
+        // Back in the heroine view the panel is at the top again.
+        home.Game.Press(HomeScene.GARRISON);
+        home.Game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>()!.ViewMode == GameProcessHomeDefault.HomeViewMode.UnitView, 30);
+        Assert.Equal(atHome, status.AnchoredPosition);
+    }
 }

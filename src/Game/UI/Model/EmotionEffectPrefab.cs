@@ -48,7 +48,6 @@ public static class EmotionEffectPrefab
             p.StartColorMin = Color.FromHex("#ff7eb6");
             p.StartColorMax = Color.FromHex("#ffd1e8");
             p.ColorOverLifetime = new ParticleGradient((0f, Color.White), (1f, Color.White with { A = 0 }));
-            p.BlendMode = BlendMode.Additive;
             p.SimulationSpace = ParticleSimulationSpace.Local;
             // Over the character's plane and the story's pictures.
             p.SortingOrder = SORTING_ORDER;
