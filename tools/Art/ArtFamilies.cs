@@ -31,6 +31,7 @@ public static class ArtFamilies
         GuildArt.All(),
         QuestArt.All(),
         QuestStoryArt.All(),
+        DailyQuestArt.All(),
         LoginBonusArt.Titles4(),
         PvpCupArt.All(),
     ];

@@ -33,8 +33,31 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
     public Button? _buttonToBattle;
     public SceneObject? _subTitle;
 
-    private QuestSupporterData? _supporterData;
-    private UserQuest.StageData _selectStage = new();
+    protected QuestSupporterData? _supporterData;
+    protected (int AreaID, int StageID, string? Name) _selectStage;
+
+    /// <summary>The controller the dispatch goes to.</summary>
+    protected virtual string DispatchController => CONTROLLER;
+
+    /// <summary>The supporter step the return button goes back to.</summary>
+    protected virtual Type SupporterProcess => typeof(GameProcessQuestSelectSupporter);
+
+    protected virtual (int AreaID, int StageID, string? Name) LookupStage(int areaId, int stageId)
+    {
+        var stage = GameProcessQuestSelectSupporter.FindStage(areaId, stageId);
+        return (stage.areaID, stage.stageID, stage.name);
+    }
+
+    protected virtual void ShowTitle(string? name) => SetTitleBar(name);
+
+    protected virtual void OpenDetail() => _stageDetailController?.Open(_selectStage.StageID);
+
+    /// <summary>What the road needs to come back to this step from the deck editor, beyond the stage and the supporter.</summary>
+    protected virtual void SetDeckEditParams(SceneParamBinder param)
+    {
+        var area = (param.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null) ?? new UserQuest()).FindArea(_selectStage.AreaID);
+        param.Set("storyID", area?.storyID ?? 0);
+    }
 
     /// <summary>True from a dispatch until its reply has been handled.</summary>
     public bool IsDispatching { get; private set; }
@@ -44,7 +67,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         base.OnProcStart(args);
         var selected = args is [int[] ids, ..] ? ids : [0, 0];
         _supporterData = args is [_, QuestSupporterData supporter, ..] ? supporter : null;
-        _selectStage = GameProcessQuestSelectSupporter.FindStage(selected[0], selected[1]);
+        _selectStage = LookupStage(selected[0], selected[1]);
         Common.Instance?.SubConnectStart();
         NetManager.Instance.LoadStart(CONTROLLER, "getDeckList", new Hashtable(), reply =>
         {
@@ -57,7 +80,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
                 Common.Instance?.SubConnectEnd();
             }
         });
-        SetTitleBar(_selectStage.name);
+        ShowTitle(_selectStage.Name);
         SetSubTitleBar(SUBTITLE);
         SetButtonReturn(true, OnButtonBack);
         QuestUi.SetActive(_basePanelFrame, "BackgroundBoss", false);
@@ -71,8 +94,6 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
 
         _buttonStageDetail?.OnClick.AddListener(OpenDetail);
     }
-
-    private void OpenDetail() => _stageDetailController?.Open(_selectStage.stageID);
 
     private void OnDeckList(DBResult reply)
     {
@@ -93,10 +114,9 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         var param = Common.SceneParam;
         param.Set("firstViewDeckID", deckId);
-        param.Set("selectStageID", _selectStage.stageID);
+        param.Set("selectStageID", _selectStage.StageID);
         param.Set("supporterData", _supporterData);
-        var area = (param.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null) ?? new UserQuest()).FindArea(_selectStage.areaID);
-        param.Set("storyID", area?.storyID ?? 0);
+        SetDeckEditParams(param);
         SceneLink.Go(AppDefine.SceneName.UnitDeck, SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { ["editDeckID"] = deckId }, playSound: false);
     }
 
@@ -116,7 +136,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         var post = new Hashtable
         {
-            ["stage_id"] = _selectStage.stageID,
+            ["stage_id"] = _selectStage.StageID,
             ["deck_id"] = _questSelectDeckController?.CurrentDisplayedDeckID ?? -1,
             ["supporter_id"] = _supporterData.supporterID,
             ["supporter_unit_id"] = _supporterData.favoriteUnit.unitId,
@@ -125,7 +145,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         var net = NetManager.Instance;
         net.onError = OnDispatchError;
         IsDispatching = true;
-        net.LoadStart(CONTROLLER, "dispatchBattle", post, OnDispatch);
+        net.LoadStart(DispatchController, "dispatchBattle", post, OnDispatch);
     }
 
     private void OnDispatch(DBResult reply)
@@ -134,44 +154,54 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         IsDispatching = false;
         LocalPushNotification.SetupLocalPushNotification(reply.GetValue<IDictionary<string, object?>?>("ary_push_info", null), LocalPushNotification.PushTypeKey.TYPE_ACTION_POINT);
         var type = reply.GetValue("dispatch_type", 0);
-        switch (type)
+        if (!OnDispatchType(type, reply))
         {
-            case 2:
-                Common.SceneParam.ClearParams();
-                StartBattle(reply.GetNestResult("battle_data"));
-                break;
-            case 1:
-                Common.SceneParam.ClearParams();
-                var adv = reply.GetNestResult("adv") ?? new DBResult();
-                var stage = _selectStage;
-                FadeAction.Instance?.Begin(() =>
-                {
-                    GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestADV), [stage, adv]);
-                    return null;
-                }, false, false, 1);
-                break;
-            default:
-                // Only the leaving branches clear the road's parameters; an unknown type keeps the
-                // player here with a clear message and a usable button.
-                Log.Error("unknown dispatch type : " + type.ToString(CultureInfo.InvariantCulture));
-                if (_buttonToBattle is not null && Alive.Is(_buttonToBattle))
-                {
-                    _buttonToBattle.Interactable = true;
-                }
+            // Only the leaving branches clear the road's parameters; a type this road does not
+            // play keeps the player here with a clear message and a usable button.
+            Log.Error("unknown dispatch type : " + type.ToString(CultureInfo.InvariantCulture));
+            if (_buttonToBattle is not null && Alive.Is(_buttonToBattle))
+            {
+                _buttonToBattle.Interactable = true;
+            }
 
-                CommonDialog.Instance?.OpenOkWithCallback(UNKNOWN_TYPE_TITLE, UNKNOWN_TYPE_TEXT, null);
-                break;
+            CommonDialog.Instance?.OpenOkWithCallback(UNKNOWN_TYPE_TITLE, UNKNOWN_TYPE_TEXT, null);
         }
 
         Common.Instance?.SubConnectEnd();
     }
 
+    /// <summary>Leaves for the battle (2) or the stage's story first (1); false for a type this road does not play.</summary>
+    protected virtual bool OnDispatchType(int type, DBResult reply)
+    {
+        switch (type)
+        {
+            case 2:
+                Common.SceneParam.ClearParams();
+                StartBattle(reply.GetNestResult("battle_data"));
+                return true;
+            case 1:
+                Common.SceneParam.ClearParams();
+                var adv = reply.GetNestResult("adv") ?? new DBResult();
+                var stage = GameProcessQuestSelectSupporter.FindStage(_selectStage.AreaID, _selectStage.StageID);
+                FadeAction.Instance?.Begin(() =>
+                {
+                    GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestADV), [stage, adv]);
+                    return null;
+                }, false, false, 1);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     /// <summary>Starts the battle from its set-up; a set-up that cannot be read says so and leaves the player here.</summary>
-    public static void StartBattle(DBResult? battleData)
+    public static void StartBattle(DBResult? battleData) => StartBattle(battleData, d => new QuestBattleSceneBuildData(d));
+
+    public static void StartBattle(DBResult? battleData, Func<DBResult, QuestBattleSceneBuildData> make)
     {
         try
         {
-            var data = new QuestBattleSceneBuildData(battleData ?? new DBResult());
+            var data = make(battleData ?? new DBResult());
             Battle.Setup.BattleResume.StartBattle(data, SceneParamBinder.HistoryOperate.Stack);
         }
         catch (Exception e) when (e is InvalidDataException or InvalidCastException or FormatException or KeyNotFoundException)
@@ -185,15 +215,19 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
     {
         Common.Instance?.SetupErrorHandle();
         IsDispatching = false;
-        if (result.Code == GameAPIResult.ResultCode.QUEST_CHANGED_FAVORITE_UNIT)
+        if (WayBack(result.Code) is { } back)
         {
-            CommonDialog.Instance?.OpenOkWithCallback(result.Title, StringUtil.MultipleLine(result.Body ?? string.Empty), OnButtonBack);
+            CommonDialog.Instance?.OpenOkWithCallback(result.Title, StringUtil.MultipleLine(result.Body ?? string.Empty), back);
             Common.Instance?.SubConnectEnd();
             return;
         }
 
         NetManager.Instance.HandleError(controller, op, post, callback, options, result);
     }
+
+    /// <summary>Where the server-worded dialog of a refused dispatch leads; none hands the code to the default handling.</summary>
+    protected virtual Action? WayBack(GameAPIResult.ResultCode code)
+        => code == GameAPIResult.ResultCode.QUEST_CHANGED_FAVORITE_UNIT ? OnButtonBack : null;
 
     public void OnButtonBack()
     {
@@ -202,9 +236,9 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
             return;
         }
 
-        int[] selected = [_selectStage.areaID, _selectStage.stageID];
+        int[] selected = [_selectStage.AreaID, _selectStage.StageID];
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
-        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectSupporter), [selected, true]));
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(SupporterProcess, [selected, true]));
     }
 
     public override void OnProcEnd()

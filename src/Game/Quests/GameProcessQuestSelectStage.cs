@@ -125,18 +125,8 @@ public class GameProcessQuestSelectStage : GameProcessQuestBase
             return;
         }
 
-        var user = Common.UserData.User;
-        if (user.ActionPoint < stage.actionPoint)
+        if (!HasStamina(stage.actionPoint, _actionPointController))
         {
-            if (user.ActionPoint < user.ActionPointMax)
-            {
-                _actionPointController?.OnClickRecover(false);
-            }
-            else
-            {
-                CommonDialog.Instance?.OpenOkWithCallback(SHORT_TITLE, SHORT_TEXT, null);
-            }
-
             return;
         }
 
@@ -148,6 +138,30 @@ public class GameProcessQuestSelectStage : GameProcessQuestBase
         }
 
         _battleSkipTicketController!.OpenPopup(stage.skipState, stage.stageID, stage.actionPoint, AppDefine.BattleType.Quest, () => ChangeProcessToNext(selected));
+    }
+
+    /// <summary>
+    /// Whether the player has the stamina a stage costs; short of it, the recovery pop-up when
+    /// stamina can still grow, else the message that it is short.
+    /// </summary>
+    public static bool HasStamina(int cost, PlayerActionPointController? stamina)
+    {
+        var user = Common.UserData.User;
+        if (user.ActionPoint >= cost)
+        {
+            return true;
+        }
+
+        if (user.ActionPoint < user.ActionPointMax)
+        {
+            stamina?.OnClickRecover(false);
+        }
+        else
+        {
+            CommonDialog.Instance?.OpenOkWithCallback(SHORT_TITLE, SHORT_TEXT, null);
+        }
+
+        return false;
     }
 
     public void ChangeProcessToNext(int[] selected)

@@ -22,20 +22,40 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
     public SceneObject? _subTitle;
     public SceneObject? _imgBoss;
 
-    private int[] _selectQuestData = [0, 0];
-    private UserQuest.StageData _stage = new();
+    protected int[] _selectQuestData = [0, 0];
+    private (string? Name, int ActionPoint) _stage;
+
+    /// <summary>The deck step this step leads to.</summary>
+    protected virtual Type DeckProcess => typeof(GameProcessQuestSelectDeck);
+
+    /// <summary>The stage list this step goes back to.</summary>
+    protected virtual Type StageProcess => typeof(GameProcessQuestSelectStage);
+
+    /// <summary>Whether the step asks for stamina before it lists the supporters.</summary>
+    protected virtual bool ChecksStaminaOnStart => true;
+
+    /// <summary>The chosen stage's name and stamina cost.</summary>
+    protected virtual (string? Name, int ActionPoint) LookupStage(int areaId, int stageId)
+    {
+        var stage = FindStage(areaId, stageId);
+        return (stage.name, stage.actionPoint);
+    }
+
+    protected virtual void ShowTitle(string? name) => SetTitleBar(name);
+
+    protected virtual void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1]);
 
     public override void OnProcStart(object[]? args)
     {
         base.OnProcStart(args);
         _selectQuestData = args is [int[] selected, ..] ? selected : [0, 0];
         var fromDeck = args is [_, true, ..];
-        _stage = FindStage(_selectQuestData[0], _selectQuestData[1]);
-        SetTitleBar(_stage.name);
+        _stage = LookupStage(_selectQuestData[0], _selectQuestData[1]);
+        ShowTitle(_stage.Name);
         SetSubTitleBar(SUBTITLE);
         SetButtonReturn(true, OnButtonBack);
         _imgBoss?.SetActive(false);
-        if (Common.UserData.User.ActionPoint < _stage.actionPoint)
+        if (ChecksStaminaOnStart && Common.UserData.User.ActionPoint < _stage.ActionPoint)
         {
             _actionPointController?.OnClickRecover(() =>
             {
@@ -44,7 +64,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
                     return;
                 }
 
-                if (Common.UserData.User.ActionPoint >= _stage.actionPoint)
+                if (Common.UserData.User.ActionPoint >= _stage.ActionPoint)
                 {
                     OpenSupporterList();
                     return;
@@ -52,7 +72,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
 
                 DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
                 DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut);
-                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectStage), [_selectQuestData[0]]);
+                GameProcessManager.Instance.ChangeProcess(StageProcess, [_selectQuestData[0]]);
             }, false);
         }
         else
@@ -77,8 +97,6 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         return quest.FindArea(areaId)?.stageData.FirstOrDefault(s => s.stageID == stageId) ?? new UserQuest.StageData { areaID = areaId, stageID = stageId };
     }
 
-    private void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1]);
-
     private void OpenSupporterList()
     {
         if (_supporterSelectController is not { } chooser)
@@ -101,7 +119,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         _supporterSelectController?.ClearEvent();
         var selected = _selectQuestData;
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
-        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectDeck), [selected, supporter]));
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(DeckProcess, [selected, supporter]));
     }
 
     public void OnButtonBack()
@@ -112,7 +130,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         }
 
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
-        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectStage), [_selectQuestData[0]]));
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(StageProcess, [_selectQuestData[0]]));
         PlayTitleBar(FrameAnimations.OUT);
     }
 

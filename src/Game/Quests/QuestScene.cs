@@ -108,25 +108,7 @@ public static class QuestScene
         });
 
         // Supporters.
-        var supporterPanel = UIFactory.Rect("PanelSupporter", basePanel, new Vector2(720, 620), new Vector2(0, -40));
-        var supporterList = QuestScenePrefabs.List("ListSupporter", supporterPanel, new Vector2(660, 560), new Vector2(0, -40), 10);
-        // Rows wait here, far outside the view, so their pictures load before they are placed.
-        var offscreen = UIFactory.Rect("PanelOffscreen", supporterPanel, new Vector2(640, 150), new Vector2(4000, 0));
-        var supporterRow = QuestScenePrefabs.SupporterRow(templates);
-        var display = UIFactory.Button("ButtonDisplay", supporterPanel, "表示切替", new Vector2(180, 56), new Vector2(-230, 290), color: HomeArt.MenuButton, labelSize: 22);
-        var listUp = SortWindow(supporterPanel, canvas);
-        var stageDetailButton = UIFactory.Button("ButtonStageDetail", supporterPanel, "詳細", new Vector2(120, 56), new Vector2(280, 290), color: HomeArt.MenuButton, labelSize: 22);
-        var unitDetailParent = UIFactory.Rect("UnitDetailParent", canvas, stretch: true);
-        var chooser = supporterPanel.AddComponent<QuestSupporterSelectController>(c =>
-        {
-            c._plateFriend = supporterRow;
-            c._scrollFrame = supporterList;
-            c._panelOffscreen = offscreen;
-            c._scrollGroup = supporterList.Content!.SceneObject;
-            c._listUpController = listUp;
-            c._trfParentUnitDetail = unitDetailParent;
-        });
-        display.OnClick.AddListener(chooser.DisplayChange);
+        var supporterPanel = Supporters(basePanel, canvas, templates, out var chooser, out var stageDetailButton);
         var supporter = new SceneObject("SelectSupporter", processes).AddComponent<GameProcessQuestSelectSupporter>(p =>
         {
             p._basePanelFrame = basePanel;
@@ -176,6 +158,31 @@ public static class QuestScene
         _ = stage;
         _ = supporter;
         _ = deck;
+    }
+
+    internal static SceneObject Supporters(SceneObject basePanel, SceneObject canvas, SceneObject templates, out QuestSupporterSelectController chooser, out Button stageDetailButton)
+    {
+        var supporterPanel = UIFactory.Rect("PanelSupporter", basePanel, new Vector2(720, 620), new Vector2(0, -40));
+        var supporterList = QuestScenePrefabs.List("ListSupporter", supporterPanel, new Vector2(660, 560), new Vector2(0, -40), 10);
+        // Rows wait here, far outside the view, so their pictures load before they are placed.
+        var offscreen = UIFactory.Rect("PanelOffscreen", supporterPanel, new Vector2(640, 150), new Vector2(4000, 0));
+        var supporterRow = QuestScenePrefabs.SupporterRow(templates);
+        var display = UIFactory.Button("ButtonDisplay", supporterPanel, "表示切替", new Vector2(180, 56), new Vector2(-230, 290), color: HomeArt.MenuButton, labelSize: 22);
+        var listUp = SortWindow(supporterPanel, canvas);
+        stageDetailButton = UIFactory.Button("ButtonStageDetail", supporterPanel, "詳細", new Vector2(120, 56), new Vector2(280, 290), color: HomeArt.MenuButton, labelSize: 22);
+        var unitDetailParent = UIFactory.Rect("UnitDetailParent", canvas, stretch: true);
+        var controller = supporterPanel.AddComponent<QuestSupporterSelectController>(c =>
+        {
+            c._plateFriend = supporterRow;
+            c._scrollFrame = supporterList;
+            c._panelOffscreen = offscreen;
+            c._scrollGroup = supporterList.Content!.SceneObject;
+            c._listUpController = listUp;
+            c._trfParentUnitDetail = unitDetailParent;
+        });
+        display.OnClick.AddListener(controller.DisplayChange);
+        chooser = controller;
+        return supporterPanel;
     }
 
     private static Sprite Mark(Color color) => new(Texture2D.Solid(90, 40, color, "quest_progress"), new Rect(0, 0, 90, 40), new Vector2(0.5f, 0.5f));
@@ -261,7 +268,7 @@ public static class QuestScene
         return obj;
     }
 
-    private static SceneObject Deck(SceneObject basePanel, SceneObject templates, out QuestSelectDeckController chooser, out DeckListController list, out QuestDeckAlertController alert, out Button toBattle, out Button detail)
+    internal static SceneObject Deck(SceneObject basePanel, SceneObject templates, out QuestSelectDeckController chooser, out DeckListController list, out QuestDeckAlertController alert, out Button toBattle, out Button detail)
     {
         var panel = UIFactory.Rect("PanelDeck", basePanel, new Vector2(720, 900), new Vector2(0, 0));
         var name = QuestScenePrefabs.Label("TextDeckName", panel, "", 30, new Vector2(500, 50), new Vector2(0, 270));

@@ -197,11 +197,11 @@ internal static class BattleClear
         }
     }
 
-    /// <summary>The story (chapter) of a stage's area; 0 for a daily stage.</summary>
+    /// <summary>The story (chapter) of a stage's area; for a daily stage its daily type, which the daily screen returns to.</summary>
     internal static int StoryOf(SeedWorld seed, JsonObject stage)
     {
         var area = Int(stage, "area_id");
-        return seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Int(a, "area_id") == area) is { } row ? Int(row, "story_id") : 0;
+        return seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Int(a, "area_id") == area) is { } row ? Int(row, "story_id") : QuestDaily.QuestDailySeed.TypeOfArea(seed, area);
     }
 
     internal static int Int(JsonObject map, string key) => map[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : 0;

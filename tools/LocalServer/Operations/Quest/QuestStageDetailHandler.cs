@@ -19,7 +19,7 @@ public sealed class QuestStageDetailHandler : OperationHandler
     {
         var userId = call.UserId;
         var stageId = call.Long("stage_id");
-        var stage = call.Seed.Stages.Find(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
+        var stage = call.World.FindStage(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
         var details = call.Seed.File("quest_details") ?? new JsonObject();
         var (_, mask) = call.World.StageProgress(userId, stageId);
         var missions = new JsonArray();
