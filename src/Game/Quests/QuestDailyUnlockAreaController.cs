@@ -24,6 +24,7 @@ public class QuestDailyUnlockAreaController : Behaviour
     public readonly List<Action<QuestDailyUnlockDetailData>> OnSelectWithClose = new();
 
     private QuestDailyUnlockDetailData _unlockDetail = new();
+    private iTweenObserverCore? _tween;
     private int _openCount;
 
     public QuestDailyUnlockDetailData UnlockDetail => _unlockDetail;
@@ -54,7 +55,8 @@ public class QuestDailyUnlockAreaController : Behaviour
         Hidden();
         SceneObject.SetActive(true);
         _imgMask?.SetActive(true);
-        SceneObject.iTweenScaleTo(0.2f, Vector3.One);
+        _tween?.Destroy(false);
+        _tween = SceneObject.iTweenScaleTo(0.2f, Vector3.One);
         SetButtons(0);
         var open = ++_openCount;
         Common.Instance?.SubConnectStart();
@@ -145,7 +147,8 @@ public class QuestDailyUnlockAreaController : Behaviour
     public void Close()
     {
         SetButtons(0);
-        SceneObject.iTweenScaleTo(0.2f, Vector3.Zero)?.OnComplete(Hidden);
+        _tween?.Destroy(false);
+        _tween = SceneObject.iTweenScaleTo(0.2f, Vector3.Zero)?.OnComplete(Hidden);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
     }
 }

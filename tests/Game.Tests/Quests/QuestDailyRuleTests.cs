@@ -1,0 +1,55 @@
+using Game.Quests;
+
+namespace Game.Tests.Quests;
+
+public class QuestDailyRuleTests
+{
+    [Theory]
+    [InlineData(59, "00:00:59")]
+    [InlineData(3599, "00:59:59")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(86399, "23:59:59")]
+    [InlineData(86400, "1日")]
+    [InlineData(200000, "2日")]
+    [InlineData(-1, "00:00.00")]
+    [InlineData(61.9, "00:01:01")]
+    public void TheTimeLeftIsFormattedByItsSize(double seconds, string expected) => Assert.Equal(expected, QuestDailyCountdown.Format(seconds));
+
+    [Fact]
+    public void TheCountdownMakesItsTextAgainOnlyWhenTheSecondChanges()
+    {
+        var countdown = new QuestDailyCountdown();
+        var first = countdown.Update(100.9);
+        Assert.Same(first, countdown.Update(100.1));
+        Assert.Equal("00:01:39", countdown.Update(99.5));
+    }
+
+    [Theory]
+    [InlineData(2, "bg_000020")]
+    [InlineData(1, "bg_000060")]
+    [InlineData(5, "bg_000040")]
+    public void EachTypeHasItsBackground(int type, string expected) => Assert.Equal(expected, GameProcessQuestDailyStart.TypeBackground(type));
+
+    [Theory]
+    [InlineData(3, 101, "quest_daily_other", "quest_daily_drop_feedstock")]
+    [InlineData(3, 104, "quest_daily_other", "quest_daily_drop_feedstock")]
+    [InlineData(3, 102, "quest_daily_other", "quest_daily_drop_gill")]
+    [InlineData(4, 103, "quest_daily_other", "quest_daily_drop_unit_gift")]
+    [InlineData(1, 9001, "quest_daily_refine", "quest_daily_refine_9001")]
+    [InlineData(2, 102, "quest_daily_evolve", "quest_daily_evolve_102")]
+    public void AreaNamePicturesComeFromTheirTypesSheet(int type, int area, string sheet, string sprite)
+        => Assert.Equal((sheet, sprite), QuestDailyAreaChip.NamePicture(type, area));
+
+    [Theory]
+    [InlineData(101, null)]
+    [InlineData(102, "bg_000050")]
+    [InlineData(103, "bg_000010")]
+    public void OnlyAreas102And103ChangeTheBackground(int area, string? expected) => Assert.Equal(expected, GameProcessQuestDailySelectStage.AreaBackground(area));
+
+    [Fact]
+    public void TheUnlockDialogTexts()
+    {
+        Assert.Equal("<color=#F6FF04FF>炎の修練場</color>\nを解放します", QuestDailyUnlockAreaController.IntroduceText("炎の修練場"));
+        Assert.Equal("所持数 <color=#F6FF04FF><size=30>2</size></color>", QuestDailyUnlockAreaController.ItemNumText(2));
+    }
+}
