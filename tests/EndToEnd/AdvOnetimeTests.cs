@@ -3,12 +3,12 @@ namespace EndToEnd;
 /// <summary>
 /// The one-time story scene the local server schedules, in the window: after the title, the home's
 /// chain plays it over the home: a heroine slides and fades in and jumps, the animated one quakes
-/// with a mark of surprise and a speech balloon beside her,
-/// the background moves, a tip is typed; the menu's option panel is changed and left; a white
-/// curtain flashes, a cut-in filled from the script's text waits for a touch, a love gauge and a
-/// plain gauge fill, the parameter pop-up grows its bar, a simple pop-up waits for its button, the
+/// with a mark of surprise and a speech balloon beside her, the background moves, a tip is typed;
+/// the menu's option panel is changed and left, then changed and confirmed; a white curtain
+/// flashes, a cut-in filled from the script's text waits for a touch, a love gauge and a plain
+/// gauge fill, the parameter pop-up grows its bar, a simple pop-up waits for its button, the
 /// backlog shows the tip; the scene's end is reported, the server chains a second scene (with its
-/// memory overlay), and the home goes on.
+/// memory overlay), and the home goes on. A restart shows the confirmed speed.
 /// </summary>
 public sealed class AdvOnetimeTests
 {
@@ -27,7 +27,7 @@ public sealed class AdvOnetimeTests
         try
         {
             string first = Shot("first"), balloon = Shot("balloon"), option = Shot("option"), cutIn = Shot("cutin"), love = Shot("love"), gauge = Shot("gauge"),
-                param = Shot("param"), popup = Shot("popup"), backLog = Shot("backlog"), chained = Shot("chained"), end = Shot("end");
+                param = Shot("param"), popup = Shot("popup"), backLog = Shot("backlog"), chained = Shot("chained"), end = Shot("end"), restart = Shot("restart");
             var run = DesktopProcess.Run(TimeSpan.FromMinutes(8),
                 "--data-dir", data, "--frames", "3600", "--server-story", "onetime_adv=adv/onetime_story.txt",
                 "--screenshot-when", $"{Window}@1={first}",
@@ -43,6 +43,7 @@ public sealed class AdvOnetimeTests
                 "--tap", Start, "--tap", Yes,
                 "--tap", Window, "--tap", Window,
                 "--tap", "Common/CanvasADV/PanelButtons/ButtonMenu", "--tap", $"{Menu}/PanelADVOption/ButtonTextSpeed100", "--tap", $"{Menu}/ButtonClose",
+                "--tap", "Common/CanvasADV/PanelButtons/ButtonMenu", "--tap", $"{Menu}/PanelADVOption/ButtonTextSpeed50", "--tap", $"{Menu}/ButtonSubmit",
                 "--tap", Window,
                 "--tap", $"{Front}/PanelBlockStageView@30",
                 "--tap", $"{Front}/PanelBlockGauge@36", "--tap", $"{Front}/PanelBlockGauge@40",
@@ -57,6 +58,14 @@ public sealed class AdvOnetimeTests
             {
                 Assert.True(File.Exists(shot), $"{Path.GetFileName(shot)} was never taken\n{run}");
             }
+
+            // A restart keeps the confirmed speed: the story screen's option panel shows the 50 mark.
+            var again = DesktopProcess.Run(TimeSpan.FromMinutes(4),
+                "--data-dir", data, "--scene", "AdvDemo", "--frames", "1500", "--exit-when-shot",
+                "--screenshot-when", $"{Menu}/PanelADVOption/ButtonTextSpeed50/Active@5={restart}",
+                "--tap", "Common/CanvasADV/PanelButtons/ButtonMenu@30");
+            Assert.True(again.ExitCode == 0, again.ToString());
+            Assert.True(File.Exists(restart), $"after a restart the option panel does not show the confirmed speed\n{again}");
 
             // The chained scene's warm overlay over the stage, and the home after it.
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(first), Screenshots.Load(chained), (0.05, 0.1, 0.95, 0.6)) > 0.3, "the chained scene shows no overlay");

@@ -81,7 +81,7 @@ public static class AdvStageArt
         list.Add(Sheets.Build(EMOTION_BUNDLE, EMOTION_SHEET, EMOTION_CELL, Emotions.Select(e => (EMOTION_PREFIX + e, (Action<SvgWriter>)(s => Mark(s, e)))).ToList(), columns: Emotions.Length));
         foreach (var unit in world.Units.Where(u => u.Id > UnitSidefadeBuiltIns.UNIT_ID_MAX && u.Id <= CUT_IN_CAST_MAX && u.LookId == 0))
         {
-            list.Add(Sidefade(unit, 0));
+            list.Add(RankZeroSidefade(unit));
         }
 
         return list;
@@ -89,8 +89,8 @@ public static class AdvStageArt
 
     private static string SidefadeName(int unitId) => "player_unit_sidefade_" + unitId.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static Picture Sidefade(ArtWorld.Unit unit, int rank)
-        => DeclaredFamily.Draw(SidefadeName(unit.Id), UnitFamily.Sidefade.Prefix + UnitFamily.ResourceId(unit.Id, rank * 10), UnitFamily.Sidefade.Width, UnitFamily.Sidefade.Height,
+    private static Picture RankZeroSidefade(ArtWorld.Unit unit)
+        => DeclaredFamily.Draw(SidefadeName(unit.Id), UnitFamily.Sidefade.Prefix + UnitFamily.ResourceId(unit.Id, 0), UnitFamily.Sidefade.Width, UnitFamily.Sidefade.Height,
             s => UnitFamily.DrawSidefade(s, Looks.For(unit.Id, unit.Element, unit.Role), unit.Name, unit.Rarity));
 
     /// <summary>A white rounded bubble, its tail down and to the right where it grows from.</summary>
@@ -124,8 +124,13 @@ public static class AdvStageArt
                 s.Ellipse(50, 84, 7, 12, ArtStyle.PAPER, opacity: 0.85);
                 break;
             case "angry":
-                foreach (var transform in new[] { "rotate(0 64 64)", "rotate(90 64 64)", "rotate(180 64 64)", "rotate(270 64 64)" })
-                    s.Group(transform, g => g.Path("M40 18 Q58 46 30 52 L40 36 Z M22 40 Q46 58 18 62 Z", ArtStyle.ROSE, ArtStyle.INK, 4));
+                // The popping vein: four brackets bent towards the middle, outlined.
+                foreach (var (width, colour) in new[] { (22, ArtStyle.INK), (12, ArtStyle.ROSE) })
+                {
+                    foreach (var angle in new[] { 0, 90, 180, 270 })
+                        s.Raw($"<path d=\"M54 16 Q54 54 16 54\" transform=\"rotate({angle} 64 64)\" fill=\"none\" stroke=\"{colour}\" stroke-width=\"{width}\" stroke-linecap=\"round\"/>");
+                }
+
                 break;
             default:
                 s.Path("M46 96 V30 L102 18 V82", "none", ArtStyle.INK, 9);
