@@ -86,7 +86,8 @@ public sealed class ArtKitTests : IDisposable
         Assert.All(rows, r => Assert.Contains((r.Value, r.Key.Asset), held));
         Assert.All(pictures.Where(p => p.Sheet is not null), p => Assert.All(p.Sheet!, s =>
             Assert.True(s.X + s.Width <= p.Width && s.Y + s.Height <= p.Height, $"{s.Name} leaves {p}")));
-        Assert.Equal(kit.World.Units.Count, rows.Count(r => r.Key.Info == "player_unit_thumbs_info"));
+        var lowerRanks = kit.World.Units.Count(u => u.LookId == 0 && u.ImageRank >= 1 && u.Id <= Art.Families.UnitFamily.LOWER_RANK_UNITS);
+        Assert.Equal(kit.World.Units.Count + lowerRanks, rows.Count(r => r.Key.Info == "player_unit_thumbs_info"));
     }
 
     [Fact]

@@ -34,12 +34,12 @@ public sealed class LoveGaugeTests
     [InlineData(3, 0f, 0f)]
     public void AtLevelTwoWithThirtyOfAHundredTheHeartsFillInQuarters(int heart, float fill, float sub)
     {
-        var (f, s) = UnitDetailCommonLoveStatusController.Heart(heart, 2, 30, new Dictionary<int, int> { [2] = 100 });
+        var (f, s) = UnitDetailCommonLoveStatusController.HeartOf(heart, 2, 30, new Dictionary<int, int> { [2] = 100 });
         Assert.Equal(fill, f, 3);
         Assert.Equal(sub, s, 3);
     }
 
     [Fact]
     public void WithoutStepsTheHeartShowsTheExactFractionAndNoSubGauge()
-        => Assert.Equal((0.3f, -1f), UnitDetailCommonLoveStatusController.Heart(2, 2, 30, new Dictionary<int, int> { [2] = 100 }, 1));
+        => Assert.Equal((0.3f, -1f), UnitDetailCommonLoveStatusController.HeartOf(2, 2, 30, new Dictionary<int, int> { [2] = 100 }, 1));
 }

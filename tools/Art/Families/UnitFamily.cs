@@ -12,6 +12,9 @@ public sealed class UnitFamily : CharacterFamily
 {
     public const int STILL_ID = 1;
 
+    /// <summary>The units (by id) drawn at image rank 0 as well as at their own rank.</summary>
+    public const int LOWER_RANK_UNITS = 12;
+
     public static readonly CharacterKind Card = new("player_unit_card_", "player_unit_cards_info", "player_unit_card_", 480, 600, DrawCard);
     public static readonly CharacterKind Full = new("player_unit_full_", "player_unit_fulls_info", "player_unit_full_", 720, 1280, DrawFull);
     public static readonly CharacterKind Still = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawStill);
@@ -40,6 +43,17 @@ public sealed class UnitFamily : CharacterFamily
                     (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
                     (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb),
                 ]);
+                if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
+                {
+                    // The card's viewer pages through every rank a unit has reached, and a new
+                    // player holds some of the first units at rank 0: those units have their
+                    // rank-0 pictures too (the same figure, under the rank-0 names).
+                    var low = ResourceId(u.Id, 0);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
+                    [
+                        (Card, ResourceId(u.Id, u.Rarity)), (Full, low), (Slice, low), (Thumb, low), (BattleIcon, low),
+                    ]);
+                }
                 continue;
             }
 

@@ -24,6 +24,7 @@ public sealed partial class PlayerWorld
                 InnovateLevel = Int(unit, "innovate_level", 0),
                 LoveLevel = Int(unit, "love_level", 0),
                 LoveExp = Int(unit, "love_exp", 0),
+                ImageRank = Int(unit, "image_rank", 1),
             });
         }
         foreach (var summon in Rows(start, "summons"))
