@@ -49,7 +49,7 @@ public sealed class BattleCameraUtil : SceneSingleton<BattleCameraUtil>
         BackUICamera = Find("BackUICanvasCamera");
     }
 
-    private static Camera? Find(string path)
+    internal static Camera? Find(string path)
     {
         var parts = path.Split('/');
         SceneObject? found = null;
@@ -160,12 +160,19 @@ public sealed class BattleCameraUtil : SceneSingleton<BattleCameraUtil>
     /// that cannot get a render target after five retries comes out black.
     /// </summary>
     public IEnumerator SnapBattleScreen(Action<Sprite> callback)
+        => Snap([BattleCamera, BGCamera, ModelCamera, MovieCamera, BackUICamera], World.ScreenWidth, World.ScreenHeight, callback);
+
+    /// <summary>
+    /// Renders the cameras (the missing ones left out) into one picture of the size, lowest depth
+    /// first, cameras of equal depth in the order given, and hands it to <paramref name="callback"/>
+    /// exactly once; a render target that still cannot be made after five retries 0.2 s apart gives
+    /// a black picture.
+    /// </summary>
+    public static IEnumerator Snap(IReadOnlyList<Camera?> cameras, int w, int h, Action<Sprite> callback)
     {
-        var cameras = new[] { BattleCamera, BGCamera, ModelCamera, MovieCamera, BackUICamera }
+        var order = cameras
             .Where(c => c is not null).Select(c => c!)
             .Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToArray();
-        int w = World.ScreenWidth;
-        int h = World.ScreenHeight;
         RenderTexture? target = null;
         for (int attempt = 0; attempt <= 5; attempt++)
         {
@@ -190,7 +197,7 @@ public sealed class BattleCameraUtil : SceneSingleton<BattleCameraUtil>
             yield break;
         }
 
-        foreach (var camera in cameras)
+        foreach (var camera in order)
         {
             var own = camera.TargetTexture;
             camera.TargetTexture = target;

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Game.Battle.Presentation;
 using Game.Core;
 using Game.Tutorial.BattleRules;
@@ -19,14 +21,49 @@ public sealed class TutorialBattleCameraUtil : SceneSingleton<TutorialBattleCame
     /// <summary>Where the units are drawn.</summary>
     public TutorialBattleStageView? Stage { get; set; }
 
-    /// <summary>The battle camera (its root is what camera moves place; the camera itself is what shakes).</summary>
-    public SceneObject? BattleCamera { get; set; }
+    /// <summary>The battle field's camera (its root is what camera moves place; the camera itself is what shakes).</summary>
+    public Camera? BattleCamera { get; private set; }
 
-    public SceneObject? BGCamera { get; set; }
+    public Camera? BGCamera { get; private set; }
 
-    public Transform? BattleCameraRoot => BattleCamera?.Parent?.Transform;
+    public Camera? EffectCamera { get; private set; }
 
-    public Transform? BGCameraRoot => BGCamera?.Parent?.Transform;
+    public Camera? ModelCamera { get; private set; }
+
+    /// <summary>The camera of the movie layer; a movie cue gives it its depth.</summary>
+    public Camera? MovieCamera { get; private set; }
+
+    public Camera? FrontUICamera { get; private set; }
+
+    public Camera? BackUICamera { get; private set; }
+
+    public Transform? BattleCameraRoot => BattleCamera?.SceneObject.Parent?.Transform;
+
+    public Transform? BGCameraRoot => BGCamera?.SceneObject.Parent?.Transform;
+
+    /// <summary>The size of the battle's photograph.</summary>
+    public const int SNAP_WIDTH = 720;
+    public const int SNAP_HEIGHT = 1280;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BattleCamera = BattleCameraUtil.Find("BattleCamera");
+        BGCamera = BattleCameraUtil.Find("BattleBGCamera");
+        EffectCamera = BattleCameraUtil.Find("BattleEffectCamera");
+        ModelCamera = BattleCameraUtil.Find("BattleModelCamera");
+        MovieCamera = BattleCameraUtil.Find("BattleMovieLayer/Camera");
+        FrontUICamera = BattleCameraUtil.Find("UICanvasCamera");
+        BackUICamera = BattleCameraUtil.Find("BackUICanvasCamera");
+    }
+
+    /// <summary>
+    /// Photographs the battle (background, field, models, movies and the back interface by depth;
+    /// never the effects or the front interface) into a new sprite for <paramref name="snapShot"/>,
+    /// black when no render target can be had. Nothing in the tutorial asks for one.
+    /// </summary>
+    public IEnumerator SnapBattleScreen(Action<Sprite> snapShot)
+        => BattleCameraUtil.Snap([BattleCamera, BGCamera, ModelCamera, MovieCamera, BackUICamera], SNAP_WIDTH, SNAP_HEIGHT, snapShot);
 
     private TutorialBattleUnit? ActingUnit => Controller?.CurrentOrderUnit?.Unit;
 

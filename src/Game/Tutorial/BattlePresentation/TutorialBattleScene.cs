@@ -55,20 +55,21 @@ public static class TutorialBattleScene
         effectCamera.Transform.Position = BattleCameraUtil.ViewBattleCameraOrigin;
         BattleScene.AddCamera(effectCamera, BattleScene.LAYER_EFFECT, 3f, CameraClearFlags.Depth);
         new SceneObject("BattleEffectManager") { Layer = BattleScene.LAYER_EFFECT }.AddComponent<BattleEffectManager>();
+        var movieLayer = new SceneObject("BattleMovieLayer");
+        var movieCamera = new SceneObject("Camera", movieLayer);
+        movieCamera.Transform.Position = BattleCameraUtil.ViewBattleCameraOrigin;
+        BattleScene.AddCamera(movieCamera, BattleScene.LAYER_MOVIE, 4f, CameraClearFlags.Depth);
 
-        var movies = new SceneObject("BattleMovieManager") { Layer = BattleScene.LAYER_EFFECT }.AddComponent<BattleMovieManager>(m =>
+        var movies = new SceneObject("BattleMovieManager") { Layer = BattleScene.LAYER_MOVIE }.AddComponent<BattleMovieManager>(m =>
         {
-            m.MovieLayer = BattleScene.LAYER_EFFECT;
+            m.MovieLayer = BattleScene.LAYER_MOVIE;
 
             // Each movie removes its own copy; the folder as a whole is left alone.
             m.CleansCacheFolder = false;
         });
         var resources = new SceneObject("TutorialBattleResources").AddComponent<TutorialBattleResources>();
-        var cameras = new SceneObject("TutorialBattleCameraUtil").AddComponent<TutorialBattleCameraUtil>(c =>
-        {
-            c.BattleCamera = fieldRoot.Find("BattleCamera");
-            c.BGCamera = bgRoot.Find("BattleBGCamera");
-        });
+        // It finds the cameras above by their names.
+        var cameras = new SceneObject("TutorialBattleCameraUtil").AddComponent<TutorialBattleCameraUtil>();
         var coins = new SceneObject("CoinDropParticle") { Layer = BattleScene.LAYER_FIELD }.AddComponent<CoinDropParticle>();
         new SceneObject("BattleChestBox") { Layer = BattleScene.LAYER_FIELD }.AddComponent<BattleChestBox>();
 

@@ -38,7 +38,7 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
             PlayTime = entry.GetValue<float>("play_time");
             Duration = entry.GetValue<float>("duration");
             var util = timeLines.Cameras;
-            foreach (var (camera, root) in new[] { (util?.BattleCamera, util?.BattleCameraRoot), (util?.BGCamera, util?.BGCameraRoot) })
+            foreach (var (camera, root) in new[] { (util?.BattleCamera?.SceneObject, util?.BattleCameraRoot), (util?.BGCamera?.SceneObject, util?.BGCameraRoot) })
             {
                 if (camera is not null && root is not null)
                 {

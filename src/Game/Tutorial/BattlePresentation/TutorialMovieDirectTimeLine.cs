@@ -50,6 +50,9 @@ public sealed class TutorialMovieDirectTimeLine : DirectTimeLineBase
     /// <summary>One movie: loaded when the line is prepared, placed and played at its cue.</summary>
     public sealed class Point : DirectPlayPointBase
     {
+        /// <summary>The movie camera's depth while a cue names none.</summary>
+        public const float DEFAULT_DEPTH = 50f;
+
         private readonly TutorialDirectTimeLineController timeLines;
         private readonly JsonHierarchy srcData;
         private bool _isStarted;
@@ -92,7 +95,17 @@ public sealed class TutorialMovieDirectTimeLine : DirectTimeLineBase
         public override void Start()
         {
             _isStarted = true;
-            if (timeLines.Config.IsSkipEffect() || movie is not { } m || !Engine.Core.Alive.Is(m))
+            if (timeLines.Config.IsSkipEffect())
+            {
+                return;
+            }
+
+            if (timeLines.Cameras?.MovieCamera is { } camera)
+            {
+                camera.Depth = srcData.GetValue("depth", DEFAULT_DEPTH);
+            }
+
+            if (movie is not { } m || !Engine.Core.Alive.Is(m))
             {
                 return;
             }

@@ -1,0 +1,91 @@
+using Engine.Core;
+using Engine.Rendering;
+using Game.Battle.Presentation;
+using Game.Core;
+using Game.Tutorial.BattlePresentation;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>The tutorial battle's cameras: found by name, the movie camera's depth from the cues, and the battle's photograph.</summary>
+public class TutorialBattleCameraTests
+{
+    private static TutorialBattleSceneTests.SceneRun Scene()
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.CurrentOrderUnit is not null, 20_000);
+        return run;
+    }
+
+    private static TutorialBattleCameraUtil Cameras => TutorialBattleCameraUtil.Instance!;
+
+    [Fact]
+    public void TheCamerasAreFoundByNameAndAMovieCueGivesTheMovieCameraItsDepth()
+    {
+        using var run = Scene();
+        Assert.Equal("BattleCamera", Cameras.BattleCamera!.SceneObject.Name);
+        Assert.Equal("BattleBGCamera", Cameras.BGCamera!.SceneObject.Name);
+        Assert.Equal("BattleEffectCamera", Cameras.EffectCamera!.SceneObject.Name);
+        Assert.Equal("BattleModelCamera", Cameras.ModelCamera!.SceneObject.Name);
+        Assert.Equal("BattleMovieLayer", Cameras.MovieCamera!.SceneObject.Parent!.Name);
+        // The interface canvases draw over the screen by themselves: no camera of theirs.
+        Assert.Null(Cameras.FrontUICamera);
+        Assert.Null(Cameras.BackUICamera);
+        Assert.Equal("BattleCameraRoot", Cameras.BattleCameraRoot!.SceneObject.Name);
+
+        var direction = run.Screen.Direction!;
+        foreach (var (cue, depth) in new[] { ("{\"file\": \"none.usm\", \"play_time\": 0, \"depth\": 60}", 60f), ("{\"file\": \"none.usm\", \"play_time\": 0}", 50f) })
+        {
+            var line = new TutorialMovieDirectTimeLine(direction, null, [new JsonHierarchy(cue)]);
+            direction.Regist(line);
+            // The movie bundle is missing: the line waits for nothing and starts its cue.
+            run.Harness.Run(() => line.Movies[0].IsReady && Cameras.MovieCamera.Depth == depth, 600);
+        }
+    }
+
+    [Fact]
+    public void ThePhotographDrawsTheBattlesCamerasLowestDepthFirstEqualDepthsInTheirOrderAndNeitherEffectsNorTheLane()
+    {
+        using var run = Scene();
+        var drawn = new List<string>();
+        var all = new[] { Cameras.BattleCamera!, Cameras.BGCamera!, Cameras.ModelCamera!, Cameras.MovieCamera!, Cameras.EffectCamera! };
+        void Drawn(Camera c) => drawn.Add(c.SceneObject.Name);
+        foreach (var (depths, order) in new[]
+        {
+            (new[] { 7f, 7f, 7f, 7f, 7f }, new[] { "BattleCamera", "BattleBGCamera", "BattleModelCamera", "Camera" }),
+            (new[] { 3f, 0f, 2f, 1f, -1f }, new[] { "BattleBGCamera", "Camera", "BattleModelCamera", "BattleCamera" }),
+        })
+        {
+            for (var i = 0; i < all.Length; i++)
+            {
+                all[i].Depth = depths[i];
+                all[i].PreRender += Drawn;
+            }
+            drawn.Clear();
+            Sprite? picture = null;
+            Cameras.StartCoroutine(Cameras.SnapBattleScreen(s => picture = s));
+            foreach (var camera in all)
+            {
+                camera.PreRender -= Drawn;
+            }
+
+            Assert.Equal(order, drawn);
+            Assert.Equal(new System.Numerics.Vector2(720, 1280), picture!.Size);
+            Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), picture.Pivot);
+        }
+    }
+
+    [Fact]
+    public void APhotographWithoutARenderTargetComesOutBlackAfterFiveRetriesAFifthOfASecondApart()
+    {
+        using var run = Scene();
+        var pictures = new List<Sprite>();
+        var started = run.Harness.Host.World.Clock.Time;
+        Cameras.StartCoroutine(BattleCameraUtil.Snap([Cameras.BattleCamera], 1, RenderTexture.MAX_SIZE + 1, pictures.Add));
+        run.Harness.Run(() => pictures.Count > 0, 120);
+        Assert.InRange(run.Harness.Host.World.Clock.Time - started, 0.99f, 1.05f);
+        run.Harness.Step(30);
+        var black = Assert.Single(pictures);
+        Assert.Equal(Color.Black, black.Texture.GetPixel(0, 0));
+        Assert.Contains(run.Errors, e => e.StartsWith("not created sprite.....", StringComparison.Ordinal));
+    }
+}
