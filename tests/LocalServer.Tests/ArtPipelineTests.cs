@@ -113,6 +113,27 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void OnlyThePacksUsedLastAreKept()
+    {
+        var cache = new RenderCache(Cache);
+        var bundles = new List<(string, byte[])> { ("common", [1, 2, 3]) };
+        var now = DateTime.UtcNow;
+        foreach (var (key, hoursAgo) in new[] { ("a", 1), ("b", 2), ("c", 3) })
+        {
+            cache.KeepPack(key, bundles);
+            File.SetLastWriteTimeUtc(Path.Combine(Cache, "packs", key + ".pack"), now.AddHours(-hoursAgo));
+        }
+
+        // Reading the oldest makes it the one used last.
+        Assert.NotNull(cache.TryReadPack("c"));
+        cache.PrunePacks(2);
+
+        Assert.NotNull(cache.TryReadPack("a"));
+        Assert.Null(cache.TryReadPack("b"));
+        Assert.Equal([1, 2, 3], Assert.Single(cache.TryReadPack("c")!).Bytes);
+    }
+
+    [Fact]
     public void ACachedPictureCutShortIsDrawnAgainRatherThanServed()
     {
         var cache = new RenderCache(Cache);
@@ -193,6 +214,6 @@ public sealed class ArtPipelineTests : IDisposable
         File.WriteAllBytes(pack, File.ReadAllBytes(pack).AsSpan(0, 4000).ToArray());
         var third = new RenderCache(Cache);
         Assert.Equal(first.Select(b => (b.Name, b.Bytes)), kit.Pack(third, new HashSet<string>()).Select(b => (b.Name, b.Bytes)));
-        Assert.Equal((0, 9), (third.Rendered, third.Reused));
+        Assert.Equal((0, 14), (third.Rendered, third.Reused));
     }
 }

@@ -112,7 +112,10 @@ public sealed class RenderCache
                 list.Add((name, bytes));
             }
             // A pack cut short is packed again rather than served without its last bundles.
-            return reader.ReadString() == PACK_END ? list : null;
+            if (reader.ReadString() != PACK_END)
+                return null;
+            MarkUsed(PackPath(key));
+            return list;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or FormatException)
         {
@@ -136,7 +139,37 @@ public sealed class RenderCache
             writer.Write(PACK_END);
         }
         Keep(PackPath(key), buffer.ToArray());
+        PrunePacks(KEPT_PACKS);
     }
+
+    /// <summary>
+    /// Every change to the art makes a new pack of a few hundred megabytes, and checkouts at
+    /// different commits use different ones, so only the packs used last are kept.
+    /// </summary>
+    public void PrunePacks(int kept)
+    {
+        try
+        {
+            var folder = new DirectoryInfo(Path.Combine(Folder, "packs"));
+            if (!folder.Exists)
+                return;
+            foreach (var stale in folder.GetFiles("*.pack").OrderByDescending(f => f.LastWriteTimeUtc).Skip(kept))
+                stale.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another process pruning or reading at the same time: the next pack prunes again.
+        }
+    }
+
+    private static void MarkUsed(string path)
+    {
+        try { File.SetLastWriteTimeUtc(path, DateTime.UtcNow); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // Enough for a few checkouts at once (worktrees, a clean-clone run) to keep theirs.
+    private const int KEPT_PACKS = 12;
 
     private const string PACK_HEADER = "art-pack/1";
     private const string PACK_END = "end";
