@@ -6,8 +6,8 @@ namespace EndToEnd;
 /// with a mark of surprise and a speech balloon beside her, the background moves, a tip is typed;
 /// the menu's option panel is changed and left, then changed and confirmed; a white curtain
 /// flashes, a cut-in filled from the script's text waits for a touch, a love gauge and a plain
-/// gauge fill, the parameter pop-up grows its bar, a simple pop-up waits for its button, the
-/// backlog shows the tip; the scene's end is reported, the server chains a second scene (with its
+/// gauge fill, the parameter pop-up grows its bar, a simple pop-up waits for its button, a movie
+/// plays until its skip button is pressed, the backlog shows the tip; the scene's end is reported, the server chains a second scene (with its
 /// memory overlay), and the home goes on. A restart shows the confirmed speed.
 /// </summary>
 public sealed class AdvOnetimeTests
@@ -27,7 +27,7 @@ public sealed class AdvOnetimeTests
         try
         {
             string first = Shot("first"), balloon = Shot("balloon"), option = Shot("option"), cutIn = Shot("cutin"), love = Shot("love"), gauge = Shot("gauge"),
-                param = Shot("param"), popup = Shot("popup"), backLog = Shot("backlog"), chained = Shot("chained"), end = Shot("end"), restart = Shot("restart");
+                param = Shot("param"), popup = Shot("popup"), movie = Shot("movie"), backLog = Shot("backlog"), chained = Shot("chained"), end = Shot("end"), restart = Shot("restart");
             var run = DesktopProcess.Run(TimeSpan.FromMinutes(8),
                 "--data-dir", data, "--frames", "3600", "--server-story", "onetime_adv=adv/onetime_story.txt",
                 "--screenshot-when", $"{Window}@1={first}",
@@ -38,6 +38,7 @@ public sealed class AdvOnetimeTests
                 "--screenshot-when", $"{Front}/PanelBlockGauge/BasicGauge@34={gauge}",
                 "--screenshot-when", $"{Front}/PanelBlockPlusParam/AdvPlusParam@40={param}",
                 "--screenshot-when", $"{Front}/PanelBlockPlane/ADVSimplePopup@12={popup}",
+                "--screenshot-when", $"{Front}/PanelMovieSkip/ButtonSkip@10={movie}",
                 "--screenshot-when", $"{BackLog}@10={backLog}",
                 "--screenshot-when", $"{Memory}@20={chained}",
                 "--tap", Start, "--tap", Yes,
@@ -49,12 +50,13 @@ public sealed class AdvOnetimeTests
                 "--tap", $"{Front}/PanelBlockGauge@36", "--tap", $"{Front}/PanelBlockGauge@40",
                 "--tap", $"{Front}/PanelBlockPlusParam@46",
                 "--tap", $"{Front}/PanelBlockPlane/ADVSimplePopup/Panel/ButtonOK@16",
+                "--tap", $"{Front}/PanelMovieSkip/ButtonSkip@20",
                 "--tap", "Common/CanvasADV/PanelButtons/ButtonBacklog", "--tap", $"{BackLog}/ButtonClose@14",
                 "--tap", Window, "--tap", Window, "--tap", Window,
                 "--screenshot", end);
 
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { first, balloon, option, cutIn, love, gauge, param, popup, backLog, chained })
+            foreach (var shot in new[] { first, balloon, option, cutIn, love, gauge, param, popup, movie, backLog, chained })
             {
                 Assert.True(File.Exists(shot), $"{Path.GetFileName(shot)} was never taken\n{run}");
             }

@@ -74,6 +74,31 @@ public sealed class ArtPipelineTests : IDisposable
         Assert.Equal([0xa8, 0xe0, 0xb0, 0xff], banner.Rgba.AsSpan(31 * 96 * 4, 4).ToArray());
     }
 
+    [Fact]
+    public void AMovieDescriptionIsStagedAsTheGeneratedMovieOfItsSizeAndRate()
+    {
+        Source("adv_movie/stars.movie.json", """{ "width": 18, "height": 32, "frameRate": 10 }""");
+
+        var staged = Stage(new RenderCache(Cache));
+
+        var movie = Engine.Movie.MovieFile.Open("stars", File.ReadAllBytes(Path.Combine(staged, "adv_movie", "stars.bytes")));
+        Assert.Equal((18, 32, 10f, 30), (movie.Width, movie.Height, movie.FrameRate, movie.FrameCount));
+    }
+
+    [Theory]
+    [InlineData("""{ "width": 18, "height": 32 }""", "cannot be read")]
+    [InlineData("""{ "width": 0, "height": 32, "frameRate": 10 }""", "out of range")]
+    [InlineData("""{ "width": 18, "height": 32, "frameRate": 240 }""", "out of range")]
+    public void ABadMovieDescriptionFailsNamingItsFile(string description, string reason)
+    {
+        Source("adv_movie/bad.movie.json", description);
+
+        var error = Assert.Throws<InvalidDataException>(() => Stage(new RenderCache(Cache)));
+
+        Assert.Contains("bad.movie.json", error.Message);
+        Assert.Contains(reason, error.Message);
+    }
+
     [Theory]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect", "not well-formed")]
     [InlineData("<html><body/></html>", "not <svg>")]

@@ -4,12 +4,14 @@ namespace Art;
 
 /// <summary>
 /// Lays out bundle sources as the engine's content builder reads them: every file is copied,
-/// except that "x.svg" becomes the rendered "x.png" and a picture description "x.picture.json"
-/// the drawn "x.png"; then the art kit's generated pictures are added to their bundles' folders.
+/// except that "x.svg" becomes the rendered "x.png", a picture description "x.picture.json"
+/// the drawn "x.png" and a movie description "x.movie.json" the generated movie "x.bytes"; then
+/// the art kit's generated pictures are added to their bundles' folders.
 /// </summary>
 public static class ContentStage
 {
     public const string SVG_SUFFIX = ".svg";
+    public const string MOVIE_SUFFIX = ".movie.json";
 
     /// <summary>Stages <paramref name="source"/> into <paramref name="target"/>; a bad SVG fails naming its file.</summary>
     public static void Stage(string source, string target, RenderCache cache, ArtKit? kit = null)
@@ -22,12 +24,33 @@ public static class ContentStage
             Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
             if (relative.EndsWith(PictureDescription.SUFFIX, StringComparison.Ordinal))
                 File.WriteAllBytes(destination[..^PictureDescription.SUFFIX.Length] + ".png", PictureDescription.Draw(file));
+            else if (relative.EndsWith(MOVIE_SUFFIX, StringComparison.Ordinal))
+                File.WriteAllBytes(destination[..^MOVIE_SUFFIX.Length] + ".bytes", Movie(file));
             else if (relative.EndsWith(SVG_SUFFIX, StringComparison.OrdinalIgnoreCase))
                 File.WriteAllBytes(destination[..^SVG_SUFFIX.Length] + ".png", cache.Render(ReadSvg(file), file));
             else
                 File.Copy(file, destination);
         });
         kit?.Write(target, cache);
+    }
+
+    /// <summary>{"width", "height", "frameRate"}: the generated three-second movie at that size and rate; a bad description fails naming its file.</summary>
+    private static byte[] Movie(string file)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+            var root = doc.RootElement;
+            int width = root.GetProperty("width").GetInt32(), height = root.GetProperty("height").GetInt32();
+            float rate = root.GetProperty("frameRate").GetSingle();
+            if (width is < 1 or > 1024 || height is < 1 or > 2048 || rate is < 1 or > 60)
+                throw new InvalidDataException($"{file}: the movie's size or frame rate is out of range.");
+            return Engine.Audio.Generated.GeneratedMovies.ThreeSeconds(width, height, rate, withAudio: false);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"{file}: the movie description cannot be read ({e.Message}).", e);
+        }
     }
 
     private static string ReadSvg(string file)
