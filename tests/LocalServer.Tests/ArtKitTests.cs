@@ -61,6 +61,9 @@ public sealed class ArtKitTests : IDisposable
     [InlineData(null, "stamp_02", "stamp_005", 210, 160)]
     [InlineData("quest_stories_bg_info", "quest_story_bg", "quest_story_bg_004", 640, 520)]
     [InlineData(null, "loading_asset", "load_character", 360, 480)]
+    [InlineData(null, "gvg_common_asset", "gvg_icon_league_03", 256, 182)]
+    [InlineData(null, "gvg_fes_asset", "gvg_icon_fes_league_first_half", 256, 182)]
+    [InlineData(null, "gvg_fes_asset", "gvg_icon_fes_league_2", 256, 182)]
     public void APictureLiesWhereItsLoaderLooksAndLeavesRoomForItsCut(string? info, string bundle, string asset, int cutWidth, int cutHeight)
     {
         var kit = new ArtKit(OneUnit, ArtFamilies.All);

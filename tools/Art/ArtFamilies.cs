@@ -29,6 +29,7 @@ public static class ArtFamilies
         new BattleDirectionFamily(),
         BattleHudArt.All(),
         GuildArt.All(),
+        GuildMembershipArt.All(),
         QuestArt.All(),
         QuestStoryArt.All(),
         DailyQuestArt.All(),

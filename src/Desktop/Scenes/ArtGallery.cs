@@ -69,6 +69,7 @@ internal static class ArtGallery
         new("ヒント", null, "download_tips", "download_tip_02"),
         new("ロード", null, "loading_asset", "load_character"),
         new("クラブ旗", null, "guild_asset", "summon_unit_banner_004_00", Cut: new Vector2(300, 96)),
+        new("リーグ", null, "gvg_common_asset", "gvg_icon_league_07", Cut: new Vector2(256, 182)),
         new("章背景", null, "bg_000011", "bg_000011"),
         new("章", "quest_stories_info", null, "quest_story_002", Cut: new Vector2(640, 520)),
         new("日替", null, "quest_daily_asset", "daily_quest_banner_top_002", Sprite: true),

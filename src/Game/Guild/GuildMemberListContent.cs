@@ -62,9 +62,9 @@ public class GuildMemberListContent : BaseInfiniteScrollContent<GuildSceneData.G
         Set(_txtName, member.name ?? "");
         Set(_txtLevel, member.level.ToString(CultureInfo.InvariantCulture));
         Set(_txtLastLogin, NowUtil.getLastLogin(member.lastLogin));
-        LoadUnitThumbnail(member);
-        LoadGvgTeamRankThumbnail(member.gvgTeamRank);
-        LoadRoleThumbnail(member.roleID);
+        LoadUnitThumbnail(this, () => ReferenceEquals(Data, member), _imgLeaderUnit, _spriteDefaultLeaderUnit, member.leaderUnitID, member.imageRank, member.rarity);
+        LoadGvgTeamRankThumbnail(_imgGVGRank, member.gvgTeamRank);
+        LoadRoleThumbnail(_imgRole, member.roleID);
         _rarityContent?.SetRarity(member.rarity);
         Show(_imgPostMaster, member.guildPostID == (int)GuildCommon.GuildPostID.Master);
         Show(_imgPostSubMaster, member.guildPostID == (int)GuildCommon.GuildPostID.SubMaster);
@@ -82,46 +82,46 @@ public class GuildMemberListContent : BaseInfiniteScrollContent<GuildSceneData.G
         }
     }
 
-    private void LoadUnitThumbnail(GuildSceneData.GuildMember member)
+    /// <summary>A row's leader thumbnail through the scene's picture cache; no picture gives the row's authored sprite.</summary>
+    internal static void LoadUnitThumbnail(Behaviour row, Func<bool> stillShown, Image? image, Sprite? fallback, int unitID, int imageRank, int rarity)
     {
-        var shown = member;
-        GuildResourcesCashController.LoadTexture("player_unit_thumbs_info", "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(member.leaderUnitID, member.imageRank, member.rarity), texture =>
+        GuildResourcesCashController.LoadTexture("player_unit_thumbs_info", "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(unitID, imageRank, rarity), texture =>
         {
             // A row recycled for another member meanwhile keeps the newer picture.
-            if (!Alive.Is(this) || !ReferenceEquals(Data, shown) || _imgLeaderUnit is null)
+            if (!Alive.Is(row) || !stillShown() || image is null)
             {
                 return;
             }
 
-            _imgLeaderUnit.Sprite = texture is null ? _spriteDefaultLeaderUnit : GuildUtil.Whole(texture);
+            image.Sprite = texture is null ? fallback : GuildUtil.Whole(texture);
         });
     }
 
-    private void LoadGvgTeamRankThumbnail(string? rank)
+    internal static void LoadGvgTeamRankThumbnail(Image? image, string? rank)
     {
-        if (_imgGVGRank is null)
+        if (image is null)
         {
             return;
         }
 
-        Show(_imgGVGRank, false);
+        Show(image, false);
         if (string.IsNullOrEmpty(rank))
         {
             return;
         }
 
-        GuildResourcesCashController.LoadSprite(GuildUtil.RANKING_SHEET, "common_icon_gvgteamrank_" + rank, sprite => ShowSprite(_imgGVGRank, sprite));
+        GuildResourcesCashController.LoadSprite(GuildUtil.RANKING_SHEET, "common_icon_gvgteamrank_" + rank, sprite => ShowSprite(image, sprite));
     }
 
-    private void LoadRoleThumbnail(int roleID)
+    internal static void LoadRoleThumbnail(Image? image, int roleID)
     {
-        if (_imgRole is null)
+        if (image is null)
         {
             return;
         }
 
-        Show(_imgRole, false);
-        GuildResourcesCashController.LoadSprite(GuildUtil.CHARA_ICON_SHEET, "common_icon_type_" + roleID.ToString(CultureInfo.InvariantCulture), sprite => ShowSprite(_imgRole, sprite));
+        Show(image, false);
+        GuildResourcesCashController.LoadSprite(GuildUtil.CHARA_ICON_SHEET, "common_icon_type_" + roleID.ToString(CultureInfo.InvariantCulture), sprite => ShowSprite(image, sprite));
     }
 
     internal static void ShowSprite(Image? image, Sprite? sprite)
@@ -136,7 +136,7 @@ public class GuildMemberListContent : BaseInfiniteScrollContent<GuildSceneData.G
 
     private static void Show(Image? image, bool shown) => image?.SceneObject.SetActive(shown);
 
-    private static void Set(Text? text, string value)
+    internal static void Set(Text? text, string value)
     {
         if (text is not null && text.text != value)
         {

@@ -16,6 +16,30 @@ public static class GuildReply
         return list;
     }
 
+    /// <summary>The guild records under the key (a search's "guild", an inbox's "guild_scout"), in the reply's order.</summary>
+    public static List<GuildSceneData.GuildData> Guilds(DBResult? reply, string key)
+    {
+        var list = new List<GuildSceneData.GuildData>();
+        foreach (var entry in Entries(reply, key))
+        {
+            list.Add(new GuildSceneData.GuildData(entry));
+        }
+
+        return list;
+    }
+
+    /// <summary>The player records under the key (scout searches, sent scouts, join requests), skipping entries that are not maps.</summary>
+    public static List<GuildSceneData.ScoutMember> ScoutMembers(DBResult? reply, string key)
+    {
+        var list = new List<GuildSceneData.ScoutMember>();
+        foreach (var entry in Entries(reply, key))
+        {
+            list.Add(new GuildSceneData.ScoutMember(entry));
+        }
+
+        return list;
+    }
+
     public static List<GuildSceneData.GuildActivity> Activities(DBResult? reply)
     {
         var list = new List<GuildSceneData.GuildActivity>();

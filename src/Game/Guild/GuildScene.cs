@@ -53,11 +53,11 @@ public static partial class GuildScene
         var manageMain = GuildScenePanels.Manage(canvas, manage);
         var glory = GuildScenePanels.GloryWindows(canvas, top, manage);
         var activityWindow = GuildScenePanels.ActivityWindow(canvas, activity);
+        var searchMain = GuildScenePanels.Search(canvas, search, information);
         var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
         frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
         other._panel = GuildScenePanels.StandIn(canvas, "PanelGuildDetail", "ギルド詳細", null);
         scout._panel = GuildScenePanels.StandIn(canvas, "PanelScout", "スカウト", scout.OnButtonClose);
-        search._panel = GuildScenePanels.StandIn(canvas, "PanelGuildSearch", "ギルド検索", search.OnButtonClose);
 
         start._panelCommonFrame = frame;
         start._guildGVGInfo = info;
@@ -78,6 +78,10 @@ public static partial class GuildScene
         top._panelMemberName = main.Panel.Find("PanelMemberName");
         top._buttonCommonMember = common.MemberTab;
         top._buttonCommonManage = common.ManageTab;
+        search._panelCommonFrame = frame;
+        search._panelCommon = common.Panel;
+        search._buttonCommonMember = common.MemberTab;
+        search._buttonCommonManage = common.ManageTab;
         top._panelGlorySelect = glory.Select;
         top._btnGloryCategory = glory.CategoryButton;
         top._gloryCategoryContent = glory.CategoryContent;
@@ -96,7 +100,7 @@ public static partial class GuildScene
         manage._buttonCommonMember = common.MemberTab;
         manage._buttonCommonManage = common.ManageTab;
         manage._panelScout = scout._panel;
-        manage._panelGuildSearch = search._panel;
+        manage._panelGuildSearch = searchMain;
         manage._panelGlorySelect = glory.Select;
         manage._btnGloryCategory = glory.CategoryButton;
         manage._gloryCategoryContent = glory.CategoryContent;

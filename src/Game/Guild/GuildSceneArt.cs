@@ -30,6 +30,21 @@ internal static class GuildSceneArt
         return new Sprite(new Texture2D(4, 4, px, "guild_fill"), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), name: "guild_fill");
     });
 
+    /// <summary>A plain sprite of one colour (the two looks of a join button), made once per run and colour.</summary>
+    public static Sprite Solid(string name, Color color) => World.Current.Statics.GetOrAdd((typeof(GuildSceneArt), name), () =>
+    {
+        var px = new byte[4 * 4 * 4];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = (byte)(color.R * 255);
+            px[i + 1] = (byte)(color.G * 255);
+            px[i + 2] = (byte)(color.B * 255);
+            px[i + 3] = 255;
+        }
+
+        return new Sprite(new Texture2D(4, 4, px, name), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), name: name);
+    });
+
     public static Text Label(string name, SceneObject parent, string text, int size, Vector2 box, Vector2 at, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
     {
         var label = UIFactory.Text(name, parent, text, size, color ?? PlateText, anchor, box, at);

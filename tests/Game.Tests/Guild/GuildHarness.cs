@@ -17,6 +17,7 @@ internal sealed class GuildHarness : IDisposable
     {
         Game = new LaunchHarness();
         Game.Host.Scenes.RegisterScene(GuildScene.NAME, GuildScene.Build);
+        Game.Host.Scenes.RegisterScene(global::Game.Social.ProfileScene.NAME, global::Game.Social.ProfileScene.Build);
         Game.Boot();
         Game.Change(GuildScene.NAME);
         WaitFor<GameProcessGuildDefault>();

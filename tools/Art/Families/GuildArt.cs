@@ -82,7 +82,7 @@ public static class GuildArt
     public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache)
     {
         // The member rows find the role icons built in, as the bundle's role sheet.
-        foreach (var (path, sheet) in new[] { (RANKING_SHEET, RankingSheet()), (ROLE_SHEET, IconSets.Roles().Pictures(ArtWorld.Default()).Single()) })
+        foreach (var (path, sheet) in new[] { (RANKING_SHEET, RankingSheet()), (ROLE_SHEET, IconSets.Roles().Pictures(ArtWorld.Default()).Single()), (GuildMembershipArt.RESULT_SHEET, GuildMembershipArt.ResultSheet()), (GuildMembershipArt.BUTTON_SHEET, GuildMembershipArt.ButtonSheet()) })
         {
             yield return (path + ".png", cache.Render(sheet.Svg, sheet.ToString(), sheet.Width, sheet.Height));
             yield return (path + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet.Sheet!)));

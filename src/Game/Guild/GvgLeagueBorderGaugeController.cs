@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Guild;
+
+/// <summary>
+/// The league border gauge: a cursor at the guild's rate of the frame's width over the demotion,
+/// keep and promotion bands, which start at the record's three border rates.
+/// </summary>
+public class GvgLeagueBorderGaugeController : Behaviour
+{
+    public RectTransform? _frame;
+    public RectTransform? _cursor;
+    public RectTransform? _bandDown;
+    public RectTransform? _bandKeep;
+    public RectTransform? _bandUp;
+    private LeagueRecordInfo? _info;
+
+    public void Init(LeagueRecordInfo info) => _info = info;
+
+    public void Refresh()
+    {
+        if (_info is null || _frame is null)
+        {
+            return;
+        }
+
+        var width = _frame.SizeDelta.X;
+        Band(_bandDown, _info.NextRankdownRate, _info.NextRankkeepRate, width);
+        Band(_bandKeep, _info.NextRankkeepRate, _info.NextRankupRate, width);
+        Band(_bandUp, _info.NextRankupRate, 1f, width);
+        if (_cursor is not null)
+        {
+            _cursor.AnchoredPosition = _cursor.AnchoredPosition with { X = (Math.Clamp(_info.NextRankRate, 0f, 1f) - 0.5f) * width };
+        }
+    }
+
+    private static void Band(RectTransform? band, float from, float to, float width)
+    {
+        if (band is null)
+        {
+            return;
+        }
+
+        from = Math.Clamp(from, 0f, 1f);
+        to = Math.Clamp(to, from, 1f);
+        band.SizeDelta = band.SizeDelta with { X = (to - from) * width };
+        band.AnchoredPosition = new Vector2((((from + to) / 2f) - 0.5f) * width, band.AnchoredPosition.Y);
+    }
+}
