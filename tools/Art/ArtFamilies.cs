@@ -33,6 +33,7 @@ public static class ArtFamilies
         QuestArt.All(),
         QuestStoryArt.All(),
         DailyQuestArt.All(),
+        StoryReplayArt.All(),
         LoginBonusArt.Titles4(),
         PvpCupArt.All(),
     ];

@@ -73,6 +73,7 @@ internal static class ArtGallery
         new("章背景", null, "bg_000011", "bg_000011"),
         new("章", "quest_stories_info", null, "quest_story_002", Cut: new Vector2(640, 520)),
         new("日替", null, "quest_daily_asset", "daily_quest_banner_top_002", Sprite: true),
+        new("思い出", null, "memory_button_event_0001", "memory_button_event_0001", Cut: new Vector2(640, 520)),
         new("キャンペーン", null, "quest_campaign_asset", "quest_campaign_exp", Sprite: true),
         new("ログボ", "loginbonus_info", null, "loginbonus_title_0001"),
         new("欠落", "player_unit_thumbs_info", null, MISSING),
