@@ -10,13 +10,10 @@ public class StoryReplayButtonReturnController : Behaviour
 {
     public Button? _button;
 
-    private Stack<object> _paramStack = new();
+    // Made with the component, not when it wakes: the router sets the level before it first shows the button.
+    private readonly Stack<object> _paramStack = new();
 
-    protected override void Awake()
-    {
-        _paramStack = new Stack<object>();
-        _button?.OnClick.AddListener(OnClick);
-    }
+    protected override void Awake() => _button?.OnClick.AddListener(OnClick);
 
     protected override void OnDestroy()
     {
