@@ -25,6 +25,9 @@ public class HomeGarrisonController : Behaviour
     public const string PVP_SCENE = "PvpTop";
     public const string SHOP_SCENE = "Shop";
 
+    /// <summary>The island's picture, built into the program.</summary>
+    public const string STROLL_BG = "Screens/Common/Textures/stroll_bg_resize";
+
     /// <summary>A configured place of the island.</summary>
     public sealed class Place
     {
@@ -46,6 +49,8 @@ public class HomeGarrisonController : Behaviour
     internal SceneObject? _panelGarrisonMaskEffOpen;
     internal SceneObject? _panelGarrisonMaskEffClose;
     internal SceneObject? _rctTitleParent;
+    private Sprite? _strollBG;
+    private bool _strollBGLoading;
     private int _resumeGarrisonPlaceID;
     private HomeDataBinder? _dataBinder;
 
@@ -62,6 +67,14 @@ public class HomeGarrisonController : Behaviour
         _dataBinder = model;
         Common.SceneParam.Set(GameProcessHomeStart.PARAM_IS_GARRISON, 1);
         CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ハーレム", "Island", _rctTitleParent, false);
+        if (_strollBG is not null)
+        {
+            ShowStrollBG();
+        }
+        else if (!_strollBGLoading)
+        {
+            StartCoroutine(LoadStrollBG());
+        }
         if (Common.Instance is { IsExamination: true })
         {
             _buttonTutorial?.SceneObject.SetActive(false);
@@ -286,6 +299,29 @@ public class HomeGarrisonController : Behaviour
                 mask.SizeDelta = new Vector2(size, size);
             }
             yield return null;
+        }
+    }
+
+    /// <summary>The island's picture, read off the frame thread the first time and kept; without it the sea's colour stays.</summary>
+    private IEnumerator LoadStrollBG()
+    {
+        _strollBGLoading = true;
+        var request = Engine.Archives.ResourceFolder.Current.LoadAsync<Sprite>(STROLL_BG);
+        yield return request;
+        _strollBGLoading = false;
+        _strollBG = request.GetAsset<Sprite>();
+        if (_strollBG is not null)
+        {
+            ShowStrollBG();
+        }
+    }
+
+    private void ShowStrollBG()
+    {
+        if (_imgBG is not null)
+        {
+            _imgBG.Sprite = _strollBG;
+            _imgBG.Color = Engine.Core.Color.White;
         }
     }
 }

@@ -20,13 +20,9 @@ internal static class HomeGarrisonWidgets
         var panel = UIFactory.Rect(PANEL, parent, stretch: true);
         var mask = UIFactory.Rect("GarrisonMask", panel, new Vector2(0, 0));
         mask.AddComponent<RectMask2D>();
+        // The sea until the island's picture is in.
         var sea = UIFactory.Image("ImgBG", mask, size: new Vector2(720, 1280), color: Color.FromHex("#4aa3c7"));
         sea.RaycastTarget = false;
-        var island = UIFactory.Image("ImgIsland", mask, Game.UI.DialogArt.Frame, new Vector2(600, 760), new Vector2(0, -20), Color.FromHex("#e9d8a6"),
-            Game.UI.DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple);
-        island.RaycastTarget = false;
-        UIFactory.Image("ImgForest", island.SceneObject, Game.UI.DialogArt.Frame, new Vector2(460, 560), color: Color.FromHex("#8fbf6a"),
-            type: Game.UI.DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple).RaycastTarget = false;
         var places = new List<HomeGarrisonController.Place>();
         foreach (var (id, at) in Places)
         {

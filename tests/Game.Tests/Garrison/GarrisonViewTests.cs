@@ -220,4 +220,30 @@ public class GarrisonViewTests
         home.Game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>()!.ViewMode == GameProcessHomeDefault.HomeViewMode.UnitView, 30);
         Assert.Equal(atHome, status.AnchoredPosition);
     }
+
+    [Fact]
+    public void TheIslandShowsItsBuiltInPictureOnceItIsRead()
+    {
+        var shipped = Directory.CreateTempSubdirectory("island-").FullName;
+        try
+        {
+            foreach (var (name, bytes) in Art.Families.GarrisonIslandArt.Files(Art.RenderCache.Default))
+            {
+                var path = Path.Combine(shipped, name);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            }
+            using var home = Home(before: g => Engine.Archives.ResourceFolder.Install(g.Host.World, new Engine.Archives.ResourceFolder(shipped)));
+            OpenIsland(home);
+            var picture = home.Game.Host.Require(HomeScene.ISLAND_MASK + "/ImgBG").GetComponent<Image>()!;
+            home.Game.Run(() => picture.Sprite is not null, 120);
+            Assert.Equal("stroll_bg_resize", picture.Sprite!.Name);
+            Assert.Equal(new System.Numerics.Vector2(720, 1280), picture.Sprite.Size);
+            Assert.Equal(Color.White, picture.Color);
+        }
+        finally
+        {
+            Directory.Delete(shipped, true);
+        }
+    }
 }
