@@ -162,7 +162,7 @@ public static class UnitListFramePrefab
         return content;
     }
 
-    private static SceneObject RadioTemplate(SceneObject parent, string name)
+    internal static SceneObject RadioTemplate(SceneObject parent, string name)
     {
         var root = UIFactory.Image(name, parent, size: new Vector2(200, 52), color: Paper);
         var check = UIFactory.Image("Checkmark", root.SceneObject, size: new Vector2(200, 52), color: Gold);

@@ -14,7 +14,13 @@ public static class ItemSets
     public static IEnumerable<ArtFamily> Items()
     {
         yield return Kind("item_other", 1, (s, id) => Potion(s, ArtStyle.Elements[1 + id % 5]));
-        yield return Kind("item_article", 4, (s, id) => Book(s, ArtStyle.Elements[1 + id % 5]));
+        yield return Kind("item_article", 4, (s, id) =>
+        {
+            if (id >= GiftIds.First())
+                GiftBox(s, ArtStyle.Elements[1 + id % 5], ArtStyle.Rarities[1 + (id - 1) % 5]);
+            else
+                Book(s, ArtStyle.Elements[1 + id % 5]);
+        }, Enumerable.Range(1, IDS).Concat(GiftIds));
         yield return Kind("item_reinforce", 3, (s, id) => Glyphs.Gem(s, SIZE * 0.8, ArtStyle.Elements[1 + id % 5], SIZE * 0.1, SIZE * 0.12));
         yield return Kind("item_evolve", 5, (s, id) => { Glyphs.Polygonal(s, SIZE, ArtStyle.Elements[1 + id % 5], 6); });
         yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1));
@@ -36,8 +42,11 @@ public static class ItemSets
             }));
     }
 
-    private static ArtFamily Kind(string prefix, int rarity, Action<SvgWriter, int> glyph)
-        => DeclaredFamily.Listed(prefix + " icons", prefix, prefix + "_info", Enumerable.Range(1, IDS),
+    /// <summary>The gift items of the seed (items.json, item type 101), which the unit detail's gift list shows.</summary>
+    public static readonly IEnumerable<int> GiftIds = Enumerable.Range(3001, 20);
+
+    private static ArtFamily Kind(string prefix, int rarity, Action<SvgWriter, int> glyph, IEnumerable<int>? ids = null)
+        => DeclaredFamily.Listed(prefix + " icons", prefix, prefix + "_info", ids ?? Enumerable.Range(1, IDS),
             id => DeclaredFamily.Draw(prefix, prefix + "_" + D(id, 4), SIZE, SIZE, s =>
             {
                 var tone = ArtStyle.Rarity(rarity);
@@ -70,6 +79,15 @@ public static class ItemSets
         s.Rect(52, 22, 24, 22, ArtStyle.CREAM, 4, ArtStyle.INK, 3);
         s.Path("M52,44 L76,44 L76,56 C100,64 104,104 84,112 L44,112 C24,104 28,64 52,56 Z", s.Linear(true, tone.Light, tone.Main), ArtStyle.INK, 4);
         s.Ellipse(52, 78, 8, 14, ArtStyle.PAPER, opacity: 0.6);
+    }
+
+    /// <summary>A wrapped present: the box in one tone, the ribbon and bow in another.</summary>
+    private static void GiftBox(SvgWriter s, ArtStyle.Tone box, ArtStyle.Tone ribbon)
+    {
+        s.Rect(26, 52, 76, 56, s.Linear(false, box.Light, box.Main, box.Dark), 6, ArtStyle.INK, 4);
+        s.Rect(20, 40, 88, 18, box.Main, 4, ArtStyle.INK, 4);
+        s.Rect(56, 40, 16, 68, ribbon.Main, 0, ArtStyle.INK, 3);
+        s.Path("M64,40 C48,18 30,26 44,40 Z M64,40 C80,18 98,26 84,40 Z", ribbon.Light, ArtStyle.INK, 3);
     }
 
     private static void Book(SvgWriter s, ArtStyle.Tone tone)
