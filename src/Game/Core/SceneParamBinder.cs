@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Scenes;
 
 namespace Game.Core;
@@ -54,7 +55,10 @@ public class SceneParamBinder
 
     public virtual void Set(string key, object? value) => Params[key] = value;
 
-    /// <summary>The value stored under the key, of exactly the type T (no numeric conversion).</summary>
+    /// <summary>
+    /// The value stored under the key, of exactly the type T; only text is converted, when T is a
+    /// number and the text is one in decimal (a parameter typed on the command line arrives as text).
+    /// </summary>
     public virtual T Get<T>(string key)
         => Params.TryGetValue(key, out var value) ? As<T>(key, value) : throw new KeyNotFoundException("'" + key + "' is not found.");
 
@@ -126,6 +130,33 @@ public class SceneParamBinder
         {
             return default!;
         }
+        if (value is string text && TryParseNumber(text, typeof(T), out var number))
+        {
+            return (T)number;
+        }
         throw new InvalidCastException($"'{key}' holds {value?.GetType().Name ?? "none"}, not {typeof(T).Name}.");
+    }
+
+    private static bool TryParseNumber(string text, Type type, out object number)
+    {
+        const NumberStyles INTEGER = NumberStyles.AllowLeadingSign;
+        const NumberStyles REAL = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+        var culture = CultureInfo.InvariantCulture;
+        var target = Nullable.GetUnderlyingType(type) ?? type;
+        object? parsed = target switch
+        {
+            _ when target == typeof(int) => int.TryParse(text, INTEGER, culture, out var v) ? v : null,
+            _ when target == typeof(long) => long.TryParse(text, INTEGER, culture, out var v) ? v : null,
+            _ when target == typeof(short) => short.TryParse(text, INTEGER, culture, out var v) ? v : null,
+            _ when target == typeof(byte) => byte.TryParse(text, INTEGER, culture, out var v) ? v : null,
+            _ when target == typeof(uint) => uint.TryParse(text, INTEGER, culture, out var v) ? v : null,
+            _ when target == typeof(ulong) => ulong.TryParse(text, INTEGER, culture, out var v) ? v : null,
+            _ when target == typeof(float) => float.TryParse(text, REAL, culture, out var v) ? v : null,
+            _ when target == typeof(double) => double.TryParse(text, REAL, culture, out var v) ? v : null,
+            _ when target == typeof(decimal) => decimal.TryParse(text, REAL, culture, out var v) ? v : null,
+            _ => null,
+        };
+        number = parsed!;
+        return parsed is not null;
     }
 }

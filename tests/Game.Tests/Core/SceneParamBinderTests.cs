@@ -104,6 +104,28 @@ public class SceneParamBinderTests : IDisposable
     }
 
     [Fact]
+    public void DecimalTextIsReadAsTheAskedNumber()
+    {
+        // What --scene-param pageType=4 leaves: the text "4".
+        _binder.Set("pageType", "4");
+        _binder.Set("itemID", "-12");
+        _binder.Set("rate", "0.25");
+        _binder.Set("word", "four");
+        _binder.Set("big", "3000000000");
+        Assert.Equal(4, _binder.Get<int>("pageType"));
+        Assert.Equal(4, _binder.Get("pageType", -1));
+        Assert.Equal(-12L, _binder.Get<long>("itemID"));
+        Assert.Equal((int?)-12, _binder.Get<int?>("itemID"));
+        Assert.Equal(0.25, _binder.Get<double>("rate"));
+        Assert.Equal("4", _binder.Get<string>("pageType"));
+        Assert.Throws<InvalidCastException>(() => _binder.Get<int>("word"));
+        Assert.Throws<InvalidCastException>(() => _binder.Get<int>("rate"));
+        Assert.Throws<InvalidCastException>(() => _binder.Get<int>("big"));
+        Assert.Equal(3000000000L, _binder.Get<long>("big"));
+        Assert.Throws<InvalidCastException>(() => _binder.Get<bool>("pageType"));
+    }
+
+    [Fact]
     public void TheSavedParametersAreACopy()
     {
         var list = new List<int> { 1 };
