@@ -35,8 +35,8 @@ public sealed class GachaFlowTests
             [
                 "--data-dir", data, "--exit-when-shot", "--frames", "9000",
                 "--tap", Start, "--tap", Yes, "--tap", Banner + "@120",
-                "--screenshot-when", Top + "/PanelGacha/List/BtnGacha1@60=" + shots["top"],
-                "--tap", Top + "/PanelGacha/List/BtnGacha1@60",
+                "--screenshot-when", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@60=" + shots["top"],
+                "--tap", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@60",
                 "--screenshot-when", Confirm + "/BtnYes@20=" + shots["confirm"],
                 "--tap", Confirm + "/BtnYes@20",
                 "--screenshot-when", Result + "/PanelMovie@20=" + shots["movie"],
@@ -53,7 +53,7 @@ public sealed class GachaFlowTests
                 "--screenshot-when", Ok + "@20=" + shots["summary"],
                 "--tap", Ok + "@20",
                 "--screenshot-when", "ScriptedTaps/Tap31@120=" + shots["back"],
-                "--tap", Top + "/BtnRates@150",
+                "--tap", Top + "/PanelEntry/BtnRates@150",
                 "--screenshot-when", "Canvas/PanelRates/Panel@20=" + shots["rates"],
             ]);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [.. args]);

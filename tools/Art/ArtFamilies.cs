@@ -36,5 +36,6 @@ public static class ArtFamilies
         StoryReplayArt.All(),
         LoginBonusArt.Titles4(),
         PvpCupArt.All(),
+        .. GachaPictures.All(),
     ];
 }

@@ -12,6 +12,7 @@ public sealed class ArtWorld
     public const int DEFAULT_UNIT_COUNT = 60;
     public const string UNITS_FILE = "units.json";
     public const string SUMMONS_FILE = "summons.json";
+    public const string GACHA_FILE = "gacha.json";
 
     /// <summary>
     /// One unit: element is the game's flag value (1 fire, 2 aqua, 4 wind, 8 light, 16 dark).
@@ -26,9 +27,10 @@ public sealed class ArtWorld
     /// <summary>One enemy; <see cref="Kind"/> picks the silhouette, <see cref="Boss"/> draws it larger.</summary>
     public sealed record Enemy(int Id, EnemyKind Kind, int Element, bool Boss);
 
-    public ArtWorld(IReadOnlyList<Unit> units, IReadOnlyList<Goddess>? goddesses = null, IReadOnlyList<Enemy>? enemies = null)
+    public ArtWorld(IReadOnlyList<Unit> units, IReadOnlyList<Goddess>? goddesses = null, IReadOnlyList<Enemy>? enemies = null, IReadOnlySet<int>? gachaUnitIds = null)
     {
         Units = units;
+        GachaUnitIds = gachaUnitIds ?? new HashSet<int>();
         Goddesses = goddesses ?? DefaultGoddesses();
         Enemies = enemies ?? DefaultEnemies();
     }
@@ -37,6 +39,12 @@ public sealed class ArtWorld
     public IReadOnlyList<Goddess> Goddesses { get; }
     public IReadOnlyList<Enemy> Enemies { get; }
 
+    /// <summary>
+    /// The units a gacha can give or feature. The gacha shows them at their first picture stage
+    /// (image rank 0) whatever their highest stage is, so those pictures are drawn for them too.
+    /// </summary>
+    public IReadOnlySet<int> GachaUnitIds { get; }
+
     public static readonly int[] ElementFlags = [1, 2, 4, 8, 16];
 
     /// <summary>The world of a bundle source folder: its seed's units when the list is there.</summary>
@@ -44,7 +52,10 @@ public sealed class ArtWorld
     {
         var seed = Path.GetFullPath(Path.Combine(bundleSourceFolder, "..", "..", "Seed", UNITS_FILE));
         var summons = Path.GetFullPath(Path.Combine(bundleSourceFolder, "..", "..", "Seed", SUMMONS_FILE));
-        return File.Exists(seed) ? new ArtWorld(ReadUnits(seed), File.Exists(summons) ? ReadGoddesses(summons) : null) : Default();
+        var gacha = Path.GetFullPath(Path.Combine(bundleSourceFolder, "..", "..", "Seed", GACHA_FILE));
+        return File.Exists(seed)
+            ? new ArtWorld(ReadUnits(seed), File.Exists(summons) ? ReadGoddesses(summons) : null, gachaUnitIds: File.Exists(gacha) ? ReadGachaUnits(gacha) : null)
+            : Default();
     }
 
     public static ArtWorld Default() => new(Enumerable.Range(1, DEFAULT_UNIT_COUNT).Select(DefaultUnit).ToList());
@@ -93,6 +104,38 @@ public sealed class ArtWorld
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or OverflowException)
         {
             throw new InvalidDataException($"{file}: the goddess list cannot be read ({e.Message}).", e);
+        }
+    }
+
+    /// <summary>The unit presents of every lot ("lots"/"rarity_info_list"/"present_list", type 1) and the pages' "feature_unit_list".</summary>
+    public static IReadOnlySet<int> ReadGachaUnits(string file)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var ids = new HashSet<int>();
+            var root = doc.RootElement;
+            if (root.TryGetProperty("lots", out var lots))
+            {
+                foreach (var present in lots.EnumerateArray().SelectMany(l => l.GetProperty("rarity_info_list").EnumerateArray()).SelectMany(r => r.GetProperty("present_list").EnumerateArray()))
+                {
+                    if (Int(present, "present_type", 0) == 1)
+                        ids.Add(Int(present, "present_id", 0));
+                }
+            }
+            if (root.TryGetProperty("pages", out var pages))
+            {
+                foreach (var page in pages.EnumerateArray())
+                {
+                    if (page.TryGetProperty("feature_unit_list", out var featured))
+                        ids.UnionWith(featured.EnumerateArray().Select(f => f.GetInt32()));
+                }
+            }
+            return ids;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"{file}: the gacha's units cannot be read ({e.Message}).", e);
         }
     }
 

@@ -19,6 +19,13 @@ public class GachaButtonGacha : Behaviour
     internal Text? _txtNum;
     internal Text? _txtCountWord;
     internal SceneObject? _disablePanel;
+    internal Image? _imgButton;
+    internal Image? _imgPrice;
+    internal Image? _trfPanelPlan;
+    internal Sprite? _defaultPriceIcon;
+
+    /// <summary>The plan badges' templates: plan type n shows the n-th, named "Go" and the template's name.</summary>
+    public static readonly string[] PlanTemplates = ["PlanOtoku", "PlanGentei"];
 
     private GachaDataBinder.Gacha? _gacha;
     private GachaUserPrice? _userPrice;
@@ -34,9 +41,26 @@ public class GachaButtonGacha : Behaviour
 
     public string Caution => _txtCaution?.text ?? string.Empty;
 
-    public void Setup(GachaDataBinder.Gacha gacha, GachaUserPrice price, Action<GachaDataBinder.Gacha, int> onPress)
+    public Image? TrfPanelPlan => _trfPanelPlan;
+
+    public void Setup(GachaDataBinder.Gacha gacha, GachaUserPrice price, Action<GachaDataBinder.Gacha, int> onPress,
+        GachaResourceCommon? common = null, Sprite? priceIcon = null)
     {
         _isUpdate = false;
+        // The face is looked up by the server's key; a key without a face keeps the plain button.
+        if (_imgButton is not null && gacha.buttonImg is { } key && common?.buttonSpriteDict?.GetValueOrDefault(key) is { } face)
+        {
+            _imgButton.Sprite = face;
+            _imgButton.Color = Color.White;
+        }
+
+        if (_imgPrice is not null)
+        {
+            _imgPrice.Sprite = priceIcon ?? _defaultPriceIcon;
+            _imgPrice.SceneObject.SetActive(_imgPrice.Sprite is not null);
+        }
+
+        SetPlan(gacha.planType, common);
         _gacha = gacha;
         _userPrice = price;
         _onPress = onPress;
@@ -70,11 +94,42 @@ public class GachaButtonGacha : Behaviour
         _isUpdate = true;
     }
 
-    /// <summary>The button as one ticket of the ticket page: its name and how many are held.</summary>
-    public void SetupChoice(string name, int held, Action onPress)
+    /// <summary>The badge of a plan type ("Go" and its template's name), none outside the templates.</summary>
+    public static string? PlanBadgeName(int planType)
+        => planType >= 1 && planType <= PlanTemplates.Length ? "Go" + PlanTemplates[planType - 1] : null;
+
+    private void SetPlan(int planType, GachaResourceCommon? common)
+    {
+        if (_trfPanelPlan is null)
+        {
+            return;
+        }
+
+        var badge = PlanBadgeName(planType);
+        var sprite = badge is null ? null : common?.Sheet(GachaResourceCommon.PLAN_PREFIX + planType.ToString(CultureInfo.InvariantCulture));
+        _trfPanelPlan.SceneObject.Name = badge ?? "PanelPlan";
+        _trfPanelPlan.Sprite = sprite;
+        _trfPanelPlan.SceneObject.SetActive(badge is not null && sprite is not null);
+    }
+
+    /// <summary>The button as one ticket of the ticket page: its name, its picture and how many are held.</summary>
+    public void SetupChoice(string name, int held, Action onPress, Sprite? picture = null, Sprite? icon = null)
     {
         _isUpdate = false;
         _gacha = null;
+        if (_imgButton is not null && picture is not null)
+        {
+            _imgButton.Sprite = picture;
+            _imgButton.Color = Color.White;
+        }
+
+        if (_imgPrice is not null)
+        {
+            _imgPrice.Sprite = icon;
+            _imgPrice.SceneObject.SetActive(icon is not null);
+        }
+
+        _trfPanelPlan?.SceneObject.SetActive(false);
         if (_button is { } button)
         {
             button.OnClick.RemoveAllListeners();

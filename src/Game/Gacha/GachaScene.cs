@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
+using Game.UI;
 
 namespace Game.Gacha;
 
@@ -13,12 +14,15 @@ public static class GachaScene
 {
     public const string TOP = "Canvas/PanelGachaTop";
     public const string TABS = TOP + "/Tabs";
-    public const string LIST = TOP + "/PanelGacha/List";
+    public const string ENTRY = TOP + "/PanelEntry";
+    public const string LIST = ENTRY + "/PanelGacha/List";
     public const string CONFIRM = "Canvas/PanelConfirm";
     public const string CONFIRM_YES = CONFIRM + "/Panel/BtnYes";
     public const string CONFIRM_NO = CONFIRM + "/Panel/BtnNo";
     public const string RATES = "Canvas/PanelRates";
-    public const string BTN_RATES = TOP + "/BtnRates";
+    public const string BTN_RATES = ENTRY + "/BtnRates";
+    public const string BTN_DETAIL = TOP + "/PanelUnit/ButtonDetail";
+    public const string STATUS = TOP + "/PanelStatus";
     public const string RESULT = "Canvas/PanelResult";
     public const string RESULT_STEP = RESULT + "/BtnStep";
     public const string RESULT_LIST = RESULT + "/PanelList";
@@ -34,46 +38,94 @@ public static class GachaScene
         using var build = World.Current.BeginBuild();
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarter>();
+        processes.AddComponent<DirectSlideAnimation>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
+        var bg = UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true);
+        bg.RaycastTarget = false;
         var top = UIFactory.Rect("PanelGachaTop", canvas, new Vector2(720, 1280));
-        var tabs = UIFactory.Rect("Tabs", top, new Vector2(720, 70), new Vector2(0, 420));
+        var unitPanel = UIFactory.Rect("PanelUnit", top, new Vector2(720, 1280));
+        var unitView = GachaTopPanels.UnitView(unitPanel);
+        var carousel = GachaTopPanels.Carousel(unitPanel);
+
+        var header = UIFactory.Rect("Header", top, new Vector2(720, 300), new Vector2(0, 300));
+        var creative = UIFactory.Image("ImgCreative", header, size: new Vector2(640, 267), position: new Vector2(0, -170), color: Color.White);
+        creative.RaycastTarget = false;
+        var appeal = UIFactory.Image("ImgAppeal", header, size: new Vector2(440, 92), position: new Vector2(-100, -345), color: Color.White);
+        appeal.RaycastTarget = false;
+        var gachaName = UIFactory.Image("ImgName", header, size: new Vector2(480, 100), position: new Vector2(0, 30), color: Color.White);
+        gachaName.RaycastTarget = false;
+        var creativeName = UIFactory.Text("TxtName", header, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 70), position: new Vector2(0, 20));
+        var close = UIFactory.Text("TxtClose", header, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(260, 60), new Vector2(220, -50));
+        close.SupportRichText = true;
+        var headerController = header.AddComponent<GachaTopHeaderController>(h =>
+        {
+            h._txtClose = close;
+            h._imgAppeal = appeal;
+            h._imgName = gachaName;
+            h._imgCreative = creative;
+            h._txtName = creativeName;
+        });
+
+        var tabs = UIFactory.Rect("Tabs", top, new Vector2(720, 70), new Vector2(0, 415));
         var tab = UIFactory.Button("TabTemplate", top, "", new Vector2(160, 62), color: GachaArt.TabOff, labelSize: 24);
         tab.GetComponentInChildren<Text>()!.SceneObject.Name = "LabelText";
         tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
         tab.SceneObject.SetActive(false);
 
-        var header = UIFactory.Image("Header", top, size: new Vector2(680, 300), position: new Vector2(0, 220), color: GachaArt.Panel).SceneObject;
-        var creativeName = UIFactory.Text("TxtName", header, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 70), position: new Vector2(0, 40));
-        var close = UIFactory.Text("TxtClose", header, "", 24, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(300, 70), new Vector2(170, -120));
-        close.SupportRichText = true;
-        var corva = UIFactory.Image("PanelCorva", top, size: new Vector2(680, 70), position: new Vector2(0, 30), color: GachaArt.Dim).SceneObject;
-        var corvaText = UIFactory.Text("TxtCorva", corva, "", 24, GachaArt.Text, stretch: true);
+        var detail = UIFactory.Button("ButtonDetail", unitPanel, "詳細", new Vector2(150, 60), new Vector2(270, -20), color: GachaArt.TabOn, labelSize: 26);
+        var story = UIFactory.Button("ButtonStory", unitPanel, "ストーリー", new Vector2(170, 60), new Vector2(260, -20), color: GachaArt.TabOn, labelSize: 24);
+        var evolve = UIFactory.Button("ButtonEvolve", unitPanel, "進化後", new Vector2(150, 60), new Vector2(270, 50), color: GachaArt.TabOff, labelSize: 24);
+        var information = UIFactory.Button("ButtonInformation", top, "お知らせ", new Vector2(150, 54), new Vector2(-270, 350), color: GachaArt.TabOff, labelSize: 22);
+        var status = GachaTopPanels.Status(top);
+        var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        var frame = common.AddComponent<GachaCommonBehaviour>(c => c._trfPanelCommonButton = common);
+        var unitChange = unitPanel.AddComponent<GachaPanelUnitChangeController>(u =>
+        {
+            u._carousel = carousel;
+            u._status = status;
+            u._unit = unitView;
+            u._header = headerController;
+            u._buttonDetail = detail;
+            u._buttonStory = story;
+            u._buttonEvolve = evolve;
+            u._panelArrow = carousel.SceneObject.Find("PanelArrow");
+            u._common = frame;
+        });
 
-        var gachaPanel = UIFactory.Rect("PanelGacha", top, new Vector2(720, 500), new Vector2(0, -180));
-        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 500), new Vector2(0, 0));
+        var entry = UIFactory.Rect("PanelEntry", top, new Vector2(720, 1280));
+        var corva = UIFactory.Image("PanelCorva", entry, size: new Vector2(680, 56), position: new Vector2(0, -95), color: GachaArt.Dim).SceneObject;
+        var corvaText = UIFactory.Text("TxtCorva", corva, "", 24, GachaArt.Text, stretch: true);
+        var gachaPanel = UIFactory.Rect("PanelGacha", entry, new Vector2(720, 400), new Vector2(0, -250));
+        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 80));
         var template = DrawButtonTemplate(top);
 
-        var diamonds = UIFactory.Image("PanelShopDiamond", top, size: new Vector2(420, 60), position: new Vector2(-130, -470), color: GachaArt.Panel).SceneObject;
-        var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(120, 50), new Vector2(-70, 0));
-        var free = UIFactory.Text("TxtFree", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(120, 50), new Vector2(140, 0));
+        var diamonds = UIFactory.Image("PanelShopDiamond", entry, size: new Vector2(420, 60), position: new Vector2(-130, -455), color: GachaArt.Panel).SceneObject;
+        var paidIcon = UIFactory.Image("ImgPaid", diamonds, size: new Vector2(36, 36), position: new Vector2(-120, 0), color: Color.White);
+        var freeIcon = UIFactory.Image("ImgFree", diamonds, size: new Vector2(36, 36), position: new Vector2(90, 0), color: Color.White);
+        var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(-40, 0));
+        var free = UIFactory.Text("TxtFree", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(165, 0));
         UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-175, 0));
-        UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(35, 0));
-        var ratesButton = UIFactory.Button("BtnRates", top, "提供割合", new Vector2(200, 60), new Vector2(220, -470), color: GachaArt.TabOff, labelSize: 24);
+        UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(40, 0));
+        var ticketBalance = GachaTopPanels.TicketBalance(entry);
+        var ratesButton = UIFactory.Button("BtnRates", entry, "提供割合", new Vector2(200, 60), new Vector2(220, -455), color: GachaArt.TabOff, labelSize: 24);
         ratesButton.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
+        var returnTicket = UIFactory.Button("BtnReturnTicket", entry, "チケット選択へ", new Vector2(220, 60), new Vector2(220, -455), color: GachaArt.TabOff, labelSize: 22);
+        returnTicket.SceneObject.SetActive(false);
 
-        var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
         var confirm = ConfirmDialog(canvas);
         var rates = RatesPanel(canvas);
+        var loading = GachaTopPanels.Loading(canvas);
 
-        var start = new SceneObject("Start", processes).AddComponent<GameProcessGachaTopStart>();
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGachaTopStart>(s => s._loading = loading);
+        var commonPictures = start.SceneObject.AddComponent<GachaResourceCommon>(c => c._backdrop = bg);
+        start.SceneObject.AddComponent<GachaResourceCard>();
+        start.SceneObject.AddComponent<GachaResourceImages>();
+        start.SceneObject.AddComponent<GachaResourcePrice>();
         new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
         {
             d.start = start;
             d.tabRow = tabs;
             d.tabTemplate = tab;
-            d.txtClose = close;
-            d.txtCreativeName = creativeName;
             d.txtCorva = corvaText;
             d.corvaPanel = corva;
             d.buttonList = list;
@@ -84,6 +136,16 @@ public static class GachaScene
             d.confirm = confirm;
             d.rates = rates;
             d.frameParent = common;
+            d.unitChange = unitChange;
+            d.header = headerController;
+            d.ticketBalance = ticketBalance;
+            d.diamondPanel = diamonds;
+            d.entryPanel = entry;
+            d.unitPanel = unitPanel;
+            d.btnReturnTicket = returnTicket;
+            d.btnInformation = information;
+            d.imgDiamondPaid = paidIcon;
+            d.imgDiamondFree = freeIcon;
         });
         starter.StartProcess = start;
     }
@@ -92,6 +154,7 @@ public static class GachaScene
     {
         var button = UIFactory.Button("BtnGachaTemplate", parent, null, new Vector2(600, 116), color: GachaArt.Button);
         var root = button.SceneObject;
+        var face = root.GetComponent<Image>();
         var name = UIFactory.Text("TxtName", root, "", 32, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 50), new Vector2(-130, 15));
         var topText = UIFactory.Text("TxtTop", root, "", 20, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-130, 45));
         topText.SupportRichText = true;
@@ -100,6 +163,10 @@ public static class GachaScene
         var price = UIFactory.Rect("PanelPrice", root, new Vector2(220, 60), new Vector2(170, 10));
         var num = UIFactory.Text("TxtNum", price, "", 36, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 50), new Vector2(-20, 0));
         var word = UIFactory.Text("TxtCountWord", price, "", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(85, -4));
+        var priceIcon = UIFactory.Image("ImgPrice", price, size: new Vector2(44, 44), position: new Vector2(-110, 0), color: Color.White);
+        var plan = UIFactory.Image("TrfPanelPlan", root, size: new Vector2(120, 56), position: new Vector2(-250, 50), color: Color.White);
+        plan.RaycastTarget = false;
+        plan.SceneObject.SetActive(false);
         var disable = UIFactory.Image("DisablePanel", root, color: GachaArt.Dim, stretch: true);
         disable.RaycastTarget = false;
         var caution = UIFactory.Text("TxtCaution", root, "", 24, GachaArt.Gold, rectSize: new Vector2(560, 36), position: new Vector2(0, -38));
@@ -114,6 +181,9 @@ public static class GachaScene
             b._txtNum = num;
             b._txtCountWord = word;
             b._disablePanel = disable.SceneObject;
+            b._imgButton = face;
+            b._imgPrice = priceIcon;
+            b._trfPanelPlan = plan;
         });
     }
 

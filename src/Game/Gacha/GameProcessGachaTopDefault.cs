@@ -26,6 +26,16 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     internal GachaPanelConfirmController? confirm;
     internal GachaRatesPanel? rates;
     internal SceneObject? frameParent;
+    internal GachaPanelUnitChangeController? unitChange;
+    internal GachaTopHeaderController? header;
+    internal GachaTopUserTicketController? ticketBalance;
+    internal SceneObject? diamondPanel;
+    internal SceneObject? entryPanel;
+    internal SceneObject? unitPanel;
+    internal Button? btnReturnTicket;
+    internal Button? btnInformation;
+    internal Image? imgDiamondPaid;
+    internal Image? imgDiamondFree;
 
     public const float TAB_WIDTH = 170f;
 
@@ -33,6 +43,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     private readonly Dictionary<int, Button> _tabs = [];
     private GachaDataBinder.PageBinder? _page;
     private int _itemId = -1;
+    private int _informationId = -1;
     private bool _started;
 
     public override int FixedUpdateInterval => 0;
@@ -52,17 +63,110 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         CommonGameUI.Instance?.SetActiveBottomMenu(true, frameParent);
         CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ガチャ", "Gacha", frameParent, false);
         CommonGameUI.Instance?.SetActiveButtonReturn(true, true, null, frameParent);
+        var ticketTop = binder.IsTicketTop && !binder.IsTicketGacha;
         SetupTabs(binder);
         SetupHeader(_page);
         SetupButtons(binder, _page);
         Set(txtPaid, binder.userPrice?.GetText(PaymentType.PAY_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID));
         Set(txtFree, binder.userPrice?.GetText(PaymentType.FREE_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID));
+        var diamond = start.ResourceCommon?.Sheet(GachaResourceCommon.DIAMOND);
+        SetIcon(imgDiamondPaid, diamond);
+        SetIcon(imgDiamondFree, diamond);
+        unitPanel?.SetActive(!ticketTop);
+        if (!ticketTop)
+        {
+            unitChange?.Setup(binder, start.ResourceImages, _itemId);
+        }
+        else
+        {
+            header?.Setup(binder, null, _itemId);
+        }
+
+        if (unitChange is not null)
+        {
+            unitChange.OnButtonUnitDetail = EnterDetail;
+            unitChange.OnButtonReturnDefault = LeaveDetail;
+        }
+
+        // The information button is shown for a page with news, but cannot be used here.
+        _informationId = _page?.page?.informationID ?? -1;
+        if (btnInformation is { } info)
+        {
+            info.SceneObject.SetActive(_informationId >= 1 && !ticketTop);
+            info.Interactable = false;
+            var grey = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+            if (info.GetComponent<Image>() is { } picture)
+            {
+                picture.Color = grey;
+            }
+
+            if (info.SceneObject.Find("Text")?.GetComponent<Text>() is { } label)
+            {
+                label.Color = grey;
+            }
+        }
+
+        // A chosen ticket's page shows that ticket's balance and the way back to the tickets in place of the diamonds and rates.
+        var ticket = binder.IsTicketGacha;
+        ticketBalance?.SceneObject.SetActive(ticket);
+        if (ticket)
+        {
+            ticketBalance?.Setup(binder, start.ResourcePrice, _itemId);
+        }
+
+        btnReturnTicket?.SceneObject.SetActive(ticket);
+        diamondPanel?.SetActive(!ticket);
+        btnRates?.SceneObject.SetActive(!ticket && !ticketTop);
+        btnReturnTicket?.OnClick.RemoveAllListeners();
+        btnReturnTicket?.OnClick.AddListener(ReturnToTickets);
         btnRates?.OnClick.RemoveAllListeners();
         btnRates?.OnClick.AddListener(() =>
         {
             SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
             rates?.Open(binder, _page);
         });
+    }
+
+    private void EnterDetail()
+    {
+        entryPanel?.SetActive(false);
+        tabRow?.SetActive(false);
+        btnInformation?.SceneObject.SetActive(false);
+    }
+
+    private void LeaveDetail()
+    {
+        entryPanel?.SetActive(true);
+        tabRow?.SetActive(true);
+        btnInformation?.SceneObject.SetActive(_informationId > 0);
+    }
+
+    private void ReturnToTickets()
+    {
+        if (start is null || SceneChanger.Instance?.Processing == true)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        ChangePage(start.Binder.CurrentPageType, -1, false);
+    }
+
+    /// <summary>Another page: behind the cover, through the start process again.</summary>
+    private void ChangePage(int pageType, int itemId, bool ticket)
+    {
+        start!.Loading?.StartFadeOut(null);
+        start.Binder.IsTicketGacha = ticket;
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [pageType, itemId, false]);
+    }
+
+    private static void SetIcon(Image? image, Sprite? sprite)
+    {
+        if (image is not null)
+        {
+            image.Sprite = sprite;
+            image.SceneObject.SetActive(sprite is not null);
+        }
     }
 
     private void SetupTabs(GachaDataBinder binder)
@@ -116,21 +220,13 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        start.Binder.IsTicketGacha = false;
-        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [pageType, -1, false]);
+        ChangePage(pageType, -1, false);
     }
 
-    /// <summary>The closing text: the last second before the close, date and time on two lines.</summary>
-    public static string CloseText(GachaDataBinder.Page? page)
-        => page is { isDisplayClose: true }
-            ? page.dateClose.AddSeconds(-1).ToString("yyyy/MM/dd\nHH:mm", CultureInfo.InvariantCulture) + " <size=20>まで</size>"
-            : string.Empty;
+    public static string CloseText(GachaDataBinder.Page? page) => GachaTopHeaderController.CloseText(page);
 
     private void SetupHeader(GachaDataBinder.PageBinder? page)
     {
-        Set(txtClose, CloseText(page?.page));
-        // A page without a creative shows no banner name but still draws.
-        Set(txtCreativeName, page?.creative?.name ?? string.Empty);
         var line = page?.page?.corvaMessage ?? string.Empty;
         corvaPanel?.SetActive(line.Length > 0);
         Set(txtCorva, line);
@@ -158,7 +254,8 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         var i = 0;
         foreach (var gacha in page.gachaDict.Values)
         {
-            Button(i++).Setup(gacha, binder.userPrice, Press);
+            var icon = start?.ResourcePrice?.Get(gacha.paymentType, gacha.paymentItemID);
+            Button(i++).Setup(gacha, binder.userPrice, Press, start?.ResourceCommon, icon);
         }
     }
 
@@ -170,7 +267,9 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         {
             var button = Button(i++);
             var held = binder.userPrice!.Get(PaymentType.ITEM_GACHA_TICKET, itemId);
-            button.SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId));
+            var prices = start?.ResourcePrice;
+            button.SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId),
+                prices?.ticketDict?.GetValueOrDefault(itemId), prices?.Get(PaymentType.ITEM_GACHA_TICKET, itemId));
         }
     }
 
@@ -182,8 +281,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        start.Binder.IsTicketGacha = true;
-        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [start.Binder.TicketPageType, itemId, false]);
+        ChangePage(start.Binder.TicketPageType, itemId, true);
     }
 
     private GachaButtonGacha Button(int i)
@@ -262,6 +360,12 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     public override void OnProcEnd()
     {
         btnRates?.OnClick.RemoveAllListeners();
+        btnReturnTicket?.OnClick.RemoveAllListeners();
+        if (unitChange is not null)
+        {
+            unitChange.OnButtonUnitDetail = null;
+            unitChange.OnButtonReturnDefault = null;
+        }
     }
 
     private static void Set(Text? text, string? value)

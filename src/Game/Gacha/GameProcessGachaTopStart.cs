@@ -25,12 +25,20 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
         Begin = 3,
         LoadServer = 4,
         WaitLoadServer = 5,
+        LoadResource = 6,
+        WaitLoadResource = 7,
         StartChangeProcess = 9,
         StopChangeScene = 11,
         StartReturnPrevScene = 12,
     }
 
     internal GachaDataBinder binder = new();
+    internal GachaResourceCommon? _resourceCommon;
+    internal GachaResourceCard? _resourceCard;
+    internal GachaResourceImages? _resourceImages;
+    internal GachaResourcePrice? _resourcePrice;
+    internal GachaPanelLoadingController? _loading;
+    private bool _cardRequested;
     private Step _step;
     private int _pageType = -1;
     private int _itemId = -1;
@@ -44,10 +52,23 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
 
     public GachaDataBinder Binder => binder;
 
+    public GachaResourceCommon? ResourceCommon => _resourceCommon;
+
+    public GachaResourceImages? ResourceImages => _resourceImages;
+
+    public GachaResourcePrice? ResourcePrice => _resourcePrice;
+
+    public GachaPanelLoadingController? Loading => _loading;
+
     public override void OnProcStart(object[]? args)
     {
         _step = Step.InitOperation;
         _isServerLoaded = false;
+        _cardRequested = false;
+        _resourceCommon ??= GetComponent<GachaResourceCommon>();
+        _resourceCard ??= GetComponent<GachaResourceCard>();
+        _resourceImages ??= GetComponent<GachaResourceImages>();
+        _resourcePrice ??= GetComponent<GachaResourcePrice>();
         _refused = false;
         _pageType = Common.SceneParam.Get(PARAM_PAGE_TYPE, -1);
         _itemId = Common.SceneParam.Get(PARAM_ITEM_ID, -1);
@@ -114,12 +135,32 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                 }
                 else if (_isServerLoaded)
                 {
-                    _step = Step.StartChangeProcess;
+                    RequestPictures();
+                    _step = Step.LoadResource;
                 }
 
                 break;
+            case Step.LoadResource:
+                _resourceCommon?.Load();
+                _step = Step.WaitLoadResource;
+                break;
+            case Step.WaitLoadResource:
+                // The cover first hides the old page; the page shows once its pictures are all there or known missing.
+                if (_loading?.state == GachaPanelLoadingController.State.FadeOut || !Loaded(_resourceCommon) || !Loaded(_resourceImages)
+                    || !Loaded(_resourcePrice) || (_cardRequested && !Loaded(_resourceCard)))
+                {
+                    break;
+                }
+
+                _step = Step.StartChangeProcess;
+                break;
             case Step.StartChangeProcess:
                 SceneChanger.Instance?.End();
+                if (_loading is { state: not GachaPanelLoadingController.State.Show } cover)
+                {
+                    cover.StartFadeIn();
+                }
+
                 Common.Instance?.SubConnectEnd();
                 Common.SceneParam.Set(PARAM_PAGE_TYPE, binder.CurrentPageType);
                 Common.SceneParam.Set(PARAM_ITEM_ID, _itemId);
@@ -140,6 +181,29 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                 _step = Step.Idle;
                 ReturnToPreviousScene(changer);
                 break;
+        }
+    }
+
+    private static bool Loaded(GachaResourceBase? cache) => cache is null || cache.IsLoaded || cache.IsFailed;
+
+    /// <summary>Banners and price icons of every ticket page on the ticket page, else of the current page; then the featured units' cards.</summary>
+    private void RequestPictures()
+    {
+        if (binder.IsTicketTop)
+        {
+            _resourceImages?.Load(binder.ticketPageDict);
+            _resourcePrice?.Load(binder.ticketPageDict);
+        }
+        else
+        {
+            _resourceImages?.Load(binder.getPageBinder(-1, -1));
+            _resourcePrice?.Load(binder.getPageBinder(-1, -1));
+        }
+
+        if (binder.getPageBinder(_pageType, _itemId) is { } page && _resourceCard is not null)
+        {
+            _cardRequested = true;
+            _resourceCard.Load(page.featureUnitList);
         }
     }
 

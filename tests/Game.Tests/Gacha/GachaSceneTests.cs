@@ -39,9 +39,11 @@ public class GachaSceneTests
         using var home = Top();
         var game = home.Game;
         Assert.Equal(1, game.Server.Calls("Gacha", "index"));
-        Assert.Equal("レアガチャ", game.Text(GachaScene.TOP + "/Header/TxtName"));
+        // The banner's name picture stands for the creative's name.
+        Assert.Equal("gacha_name", game.Host.Require(GachaScene.TOP + "/Header/ImgName").GetComponent<Image>()!.Sprite?.Name);
+        Assert.Equal(string.Empty, game.Text(GachaScene.TOP + "/Header/TxtName"));
         Assert.Equal("500", game.Text(GachaScene.DrawButton(1) + "/PanelPrice/TxtNum"));
-        Assert.Equal("1,500", game.Text(GachaScene.TOP + "/PanelShopDiamond/TxtFree"));
+        Assert.Equal("1,500", game.Text(GachaScene.ENTRY + "/PanelShopDiamond/TxtFree"));
         Assert.False(game.Host.Require(GachaScene.Tab(5)).GetComponent<Button>()!.Interactable);
 
         game.Press(GachaScene.DrawButton(1));
@@ -76,7 +78,7 @@ public class GachaSceneTests
         Assert.Contains("女神", game.DialogMain);
         game.Press(LaunchHarness.OK);
         game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && Default() is not null && SceneChanger.Instance?.Processing == false, 1_200);
-        Assert.Equal("1,000", game.Text(GachaScene.TOP + "/PanelShopDiamond/TxtFree"));
+        Assert.Equal("1,000", game.Text(GachaScene.ENTRY + "/PanelShopDiamond/TxtFree"));
         Assert.Equal(2, game.Server.Calls("Gacha", "index"));
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
     }
@@ -121,9 +123,16 @@ public class GachaSceneTests
         Assert.Equal("14", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
         Assert.Equal("枚", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtCountWord"));
 
+        Assert.False(game.Host.Require(GachaScene.BTN_RATES).ActiveSelf);
         game.Press(GachaScene.DrawButton(0));
         game.Run(() => Default() is { } top && top.Buttons[0].Gacha?.paymentItemID == 4001, 600);
         Assert.Equal("1", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
+        // A chosen ticket's page: its balance and the way back to the tickets stand where the diamonds and the rates were.
+        Assert.Equal("14<color=#ffffff>枚</color>", game.Text(GachaScene.ENTRY + "/PanelUserTicket/TxtNum"));
+        Assert.Equal("gacha_icon_ticket_4001", game.Host.Require(GachaScene.ENTRY + "/PanelUserTicket/ImgIcon").GetComponent<Image>()!.Sprite?.Name);
+        Assert.False(game.Host.Require(GachaScene.ENTRY + "/PanelShopDiamond").ActiveSelf);
+        Assert.False(game.Host.Require(GachaScene.BTN_RATES).ActiveSelf);
+        Assert.True(game.Host.Require(GachaScene.ENTRY + "/BtnReturnTicket").ActiveSelf);
         game.Press(GachaScene.DrawButton(0));
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
         Assert.Equal("14", game.Text(GachaScene.CONFIRM + "/Panel/TxtBefore"));

@@ -60,7 +60,7 @@ public static class Banners
         Frames.Rim(s, w, h, ArtStyle.Rarities[5], ArtStyle.PLATE_RADIUS * 0.5, x, y);
     }
 
-    private static Picture Gacha(int i, ArtWorld world)
+    internal static Picture Gacha(int i, ArtWorld world)
     {
         var name = "gacha_image_" + D(i, 10);
         var svg = new SvgWriter(720, 620);

@@ -36,12 +36,17 @@ public sealed class UnitFamily : CharacterFamily
         {
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
+            // The gacha shows its units at the first stage: card and side-fade of rank 0.
+            // The story stage draws its cut-in heroine's first side-fade itself.
+            (CharacterKind, string)[] first = u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id)
+                ? [(Card, ResourceId(u.Id, u.Rarity)), .. u.Id == AdvStageArt.CUT_IN_UNIT ? Array.Empty<(CharacterKind, string)>() : [(Sidefade, ResourceId(u.Id, 0))]]
+                : [];
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {
                 yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
                 [
                     (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
-                    (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb),
+                    (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. first,
                 ]);
                 if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
                 {
@@ -63,7 +68,7 @@ public sealed class UnitFamily : CharacterFamily
             // versions would triple what every start packs and every bulk download fetches. Her
             // card letters her own name and stars.
             var looks = Looks.For(look.Id, look.Element, look.Role);
-            yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card)]);
+            yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card), .. first]);
             yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
         }
     }

@@ -183,6 +183,27 @@ public sealed class GachaIndexHandler : OperationHandler
         map["bp"] = PlayerWorld.Int(unit, "use_BP", 0);
         map["innovate_level"] = 0;
         map["live2d_pos"] = "0,0";
+        // The stand-in's featured units: godhood up to +100, a passive ability when the unit can
+        // be awakened, and a greeting the top's model speaks.
+        map["goodhood_max_value"] = 100;
+        if (PlayerWorld.Int(unit, "innovate_level_max", 0) >= 1)
+        {
+            map["passive_ability"] = new JsonObject
+            {
+                ["ability_id"] = 9000 + PlayerWorld.Int(unit, "unit_id", 0),
+                ["name"] = "覚醒の加護",
+                ["comment"] = "能力解放で味方全体の攻撃力が上がる",
+            };
+        }
+
+        map["unit_reaction"] = new JsonObject
+        {
+            ["unit_id"] = unit["unit_id"]?.DeepClone(),
+            ["message"] = "よろしくね！",
+            ["live2d_motion"] = 0,
+            ["live2d_expression"] = 0,
+            ["voice_chara_id"] = unit["chara_id"]?.DeepClone(),
+        };
         return map;
     }
 }
