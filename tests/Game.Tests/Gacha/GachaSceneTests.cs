@@ -84,6 +84,57 @@ public class GachaSceneTests
     }
 
     [Fact]
+    public void ThePickUpPageTurnsItsFeaturedUnitsAndItsDetailShowsTheStatusAndTheModelUntilReturn()
+    {
+        using var home = Top();
+        var game = home.Game;
+        game.Press(GachaScene.Tab(2));
+        var carousel = SceneObject.FindObjectOfType<PanelFeatureUnitCarouselController>()!;
+        game.Run(() => Default() is not null && game.Server.Calls("Gacha", "index") == 2 && carousel.Current is not null && SceneChanger.Instance?.Processing == false, 600);
+
+        // Three units: the first in the centre, the second to its left, the third to its right.
+        Assert.Equal(46, carousel.Current!.unitId);
+        Assert.Equal(1, carousel.HeadPosID);
+        Assert.Equal([0, 1, 2], carousel.Cards.Select(c => c.DataIndex));
+        Assert.Equal([1, 0, 2], carousel.Cards.Select(c => c.PosID));
+        Assert.Equal([-1.75f, 0f, 1.75f], carousel.Slots.Select(t => MathF.Round(t.Position.X, 3)));
+        Assert.Equal([0.8f, 1f, 0.8f], carousel.Slots.Select(t => MathF.Round(t.Scale, 3)));
+        Assert.Equal([0.6f, 1f, 0.6f], carousel.Slots.Select(t => MathF.Round(t.Alpha, 3)));
+        Assert.Equal("player_unit_card_00046_04", carousel.Cards[0].Shown?.Name);
+        var unit = SceneObject.FindObjectOfType<GachaTopUnitController>()!;
+        game.Run(() => game.Host.Require(GachaScene.TOP + "/PanelUnit/PanelUnitView/PanelIllust/ImgSidefade").ActiveSelf
+            && game.Host.Require(GachaScene.TOP + "/PanelUnit/PanelUnitView/ImgGachaName").ActiveSelf, 200);
+        Assert.Equal("gacha_unit_00046", game.Host.Require(GachaScene.TOP + "/PanelUnit/PanelUnitView/ImgGachaName").GetComponent<Image>()!.Sprite?.Name);
+
+        // The right arrow brings the third unit to the centre and wraps the second to the far right.
+        game.Press(GachaScene.TOP + "/PanelUnit/PanelCarousel/PanelArrow/ButtonRight");
+        game.Run(() => carousel.Current!.unitId == 48 && !carousel.IsMoving, 120);
+        Assert.Equal([0, 2, 1], carousel.Cards.Select(c => c.PosID));
+
+        var change = SceneObject.FindObjectOfType<GachaPanelUnitChangeController>()!;
+        game.Step(5);
+        game.Press(GachaScene.BTN_DETAIL);
+        Assert.Equal(GachaPanelUnitChangeController.GachaTopViewMode.Detail, change.Mode);
+        Assert.True(game.Host.Require(GachaScene.STATUS).ActiveSelf);
+        Assert.False(game.Host.Require(GachaScene.ENTRY).ActiveSelf);
+        Assert.False(game.Host.Require(GachaScene.TABS).ActiveSelf);
+        Assert.Equal("聖夜のシズク", game.Text(GachaScene.STATUS + "/TxtName"));
+        Assert.Equal("覚醒の加護", game.Text(GachaScene.STATUS + "/TxtPassiveAbilityName"));
+        Assert.Equal("無し", game.Text(GachaScene.STATUS + "/TxtGvgAbilityName"));
+        Assert.False(game.Host.Require(GachaScene.STATUS + "/TxtGvgAblityComment").ActiveSelf);
+        Assert.Equal("+100", game.Text(GachaScene.STATUS + "/TxtGodhoodNum"));
+        Assert.Equal("※ レア度／Lv／神格 最大時のパラメータです", game.Text(GachaScene.STATUS + "/TxtMaxParamCaution"));
+        game.Run(() => unit.Model is not null, 300);
+
+        game.Press("Canvas/PanelCommon/" + CommonGameUIPrefab.BUTTON_RETURN + "/Return");
+        Assert.Equal(GachaPanelUnitChangeController.GachaTopViewMode.Default, change.Mode);
+        Assert.True(game.Host.Require(GachaScene.ENTRY).ActiveSelf);
+        Assert.Equal(AppDefine.SceneName.Gacha, game.ActiveScene);
+        // The model slides out and is gone; the illustration comes back.
+        game.Run(() => unit.Model is null && game.Host.Require(GachaScene.TOP + "/PanelUnit/PanelUnitView/PanelIllust/ImgSidefade").ActiveSelf, 200);
+    }
+
+    [Fact]
     public void YesTappedTwiceStartsOneDrawAndAShortPaidBalanceOffersTheShop()
     {
         using var home = Top();
