@@ -235,6 +235,28 @@ public static class GachaScene
         });
     }
 
+    /// <summary>One present of the list: the unit's card (its button) with the new badge, or the item's name.</summary>
+    private static GachaResultPresent PresentCell(SceneObject parent)
+    {
+        var root = UIFactory.Rect("PresentTemplate", parent, new Vector2(160, 200));
+        var unit = UIFactory.Button("GoUnit", root, null, new Vector2(160, 200), color: Color.White);
+        unit.RectTransform.Stretch();
+        var image = unit.GetComponent<Image>()!;
+        var badge = UIFactory.Text("ImgNew", unit.SceneObject, "NEW", 26, Color.FromHex("#f6ff03"), rectSize: new Vector2(100, 36), position: new Vector2(-30, 80));
+        var other = UIFactory.Image("GoOther", root, color: GachaArt.Panel, stretch: true).SceneObject;
+        var name = UIFactory.Text("TxtName", root, "", 20, GachaArt.Text, rectSize: new Vector2(200, 30), position: new Vector2(0, -115));
+        root.SetActive(false);
+        return root.AddComponent<GachaResultPresent>(c =>
+        {
+            c._goUnit = unit.SceneObject;
+            c._goOther = other;
+            c._buttonUnit = unit;
+            c._imgUnit = image;
+            c._goImgNew = badge.SceneObject;
+            c._txtName = name;
+        });
+    }
+
     [DemoScene(AppDefine.SceneName.GachaExec)]
     public static void BuildExec(Scene scene)
     {
@@ -261,24 +283,38 @@ public static class GachaScene
         }
 
         UIFactory.Text("TxtMovie", movie, "召喚中…", 44, GachaArt.Gold, rectSize: new Vector2(600, 80));
-        var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 820), color: GachaArt.Panel).SceneObject;
-        var rarity = UIFactory.Text("TxtRarity", reveal, "", 56, GachaArt.Gold, rectSize: new Vector2(600, 90), position: new Vector2(0, 250));
-        var name = UIFactory.Text("TxtName", reveal, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90), position: new Vector2(0, 60));
-        var state = UIFactory.Text("TxtState", reveal, "", 32, GachaArt.Gold, rectSize: new Vector2(600, 60), position: new Vector2(0, -120));
-        var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 600), color: GachaArt.Panel).SceneObject;
-        var innovateText = UIFactory.Text("TxtInnovate", innovate, "", 32, GachaArt.Text, rectSize: new Vector2(600, 520));
+        var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 1000), color: GachaArt.Panel).SceneObject;
+        var sidefade = UIFactory.Image("ImgSidefade", reveal, size: new Vector2(512, 1024), position: new Vector2(0, 0), color: new Color(1f, 1f, 1f, 0.35f));
+        sidefade.RaycastTarget = false;
+        var card = UIFactory.Image("ImgCard", reveal, size: new Vector2(400, 500), position: new Vector2(0, 80), color: Color.White);
+        card.RaycastTarget = false;
+        var rarity = UIFactory.Text("TxtRarity", reveal, "", 56, GachaArt.Gold, rectSize: new Vector2(600, 90), position: new Vector2(0, 400));
+        var name = UIFactory.Text("TxtName", reveal, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90), position: new Vector2(0, -240));
+        var state = UIFactory.Text("TxtState", reveal, "", 32, GachaArt.Gold, rectSize: new Vector2(600, 60), position: new Vector2(0, -330));
+        var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 760), color: GachaArt.Panel).SceneObject;
+        var owned = UIFactory.Image("ImgOwned", innovate, size: new Vector2(240, 300), position: new Vector2(-150, 170), color: Color.White);
+        var drawn = UIFactory.Image("ImgDrawn", innovate, size: new Vector2(240, 300), position: new Vector2(150, 170), color: Color.White);
+        UIFactory.Text("Arrow", innovate, "→", 48, GachaArt.Gold, rectSize: new Vector2(60, 60), position: new Vector2(0, 170));
+        var innovateText = UIFactory.Text("TxtInnovate", innovate, "", 30, GachaArt.Text, rectSize: new Vector2(600, 340), position: new Vector2(0, -180));
         // The tap area stays under the list, so taps that arrive after the last reveal fall on nothing.
         var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
         step.RectTransform.Stretch();
         var listPanel = UIFactory.Rect("PanelList", root, new Vector2(720, 1280));
         UIFactory.Text("TxtTitle", listPanel, "ガチャ結果", 40, GachaArt.Gold, rectSize: new Vector2(600, 70), position: new Vector2(0, 520));
-        var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 380));
-        var cell = UIFactory.Text("PresentTemplate", listPanel, "", 24, GachaArt.Text, rectSize: new Vector2(160, 150));
-        cell.SupportRichText = true;
-        cell.SceneObject.SetActive(false);
+        var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 330));
+        var cell = PresentCell(listPanel);
         var back = UIFactory.Button("BtnReturn", listPanel, "戻る", new Vector2(260, 80), new Vector2(0, -520), color: GachaArt.Button, labelSize: 30);
-        starter.StartProcess = new SceneObject("Result", processes).AddComponent<GameProcessGachaResult>(r =>
+        var pictures = new SceneObject("Result", processes);
+        var units = pictures.AddComponent<GachaResultResourceUnit>();
+        var innovated = pictures.AddComponent<GachaInnovateResourceUnit>();
+        starter.StartProcess = pictures.AddComponent<GameProcessGachaResult>(r =>
         {
+            r.imgRevealCard = card;
+            r.imgRevealSidefade = sidefade;
+            r.imgInnovateOwned = owned;
+            r.imgInnovateDrawn = drawn;
+            r._resourceUnit = units;
+            r._resourceInnovate = innovated;
             r.moviePanel = movie;
             r.revealPanel = reveal;
             r.txtRevealName = name;

@@ -36,9 +36,15 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     internal Text? txtInnovate;
     internal SceneObject? listPanel;
     internal SceneObject? listContent;
-    internal Text? cellTemplate;
+    internal GachaResultPresent? cellTemplate;
     internal Button? btnReturn;
     internal Button? btnStep;
+    internal Image? imgRevealCard;
+    internal Image? imgRevealSidefade;
+    internal Image? imgInnovateOwned;
+    internal Image? imgInnovateDrawn;
+    internal GachaResultResourceUnit? _resourceUnit;
+    internal GachaInnovateResourceUnit? _resourceInnovate;
 
     private UserGachaResultMap? _result;
     private Stage _stage;
@@ -49,6 +55,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     private Game.Launch.Title.UserDataInitOperation? _loader;
     private bool _leaveToTutorial;
     private readonly List<UserGachaResultMap.InnovateUnit> _innovates = [];
+    private readonly List<UserGachaResultMap.Present> _reveals = [];
 
     public override int FixedUpdateInterval => 0;
 
@@ -73,6 +80,14 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         }
 
         _innovates.AddRange(result.InnovateUnitList.Where(u => !u.isChange));
+        _resourceUnit ??= GetComponent<GachaResultResourceUnit>();
+        _resourceInnovate ??= GetComponent<GachaInnovateResourceUnit>();
+        _resourceUnit?.Load(result.presentList);
+        if (result.isInnovate)
+        {
+            _resourceInnovate?.Load(result.InnovateUnitList);
+        }
+
         SceneChanger.Instance?.End();
         // Flags already cleared mean the list was reached before (a unit's detail was visited).
         Enter(result.isMovie ? Stage.Movie : result.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
@@ -94,6 +109,16 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
                 break;
             case Stage.Reveal:
                 _result!.isMovie = false;
+                // Units only; one whose card or portrait is missing is passed over.
+                _reveals.Clear();
+                _reveals.AddRange(_result.presentList.Where(p => p.presentType == UserGachaResultMap.PRESENT_TYPE_UNIT
+                    && _resourceUnit?.cardDict?.GetValueOrDefault(p.presentID) is not null && _resourceUnit.sidefadeDict?.GetValueOrDefault(p.presentID) is not null));
+                if (_reveals.Count == 0)
+                {
+                    Enter(_result.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
+                    return;
+                }
+
                 ShowReveal();
                 break;
             case Stage.Innovate:
@@ -117,8 +142,10 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
 
     private void ShowReveal()
     {
-        var present = _result!.presentList[_index];
+        var present = _reveals[_index];
         _cuePlayed = false;
+        SetPicture(imgRevealCard, _resourceUnit?.cardDict?.GetValueOrDefault(present.presentID));
+        SetPicture(imgRevealSidefade, _resourceUnit?.sidefadeDict?.GetValueOrDefault(present.presentID));
         Set(txtRevealName, present.name);
         Set(txtRevealRarity, new string('★', Math.Clamp(present.rarity, 0, 6)));
         Set(txtRevealState, present.duplicateType < 1 ? "NEW" : present.duplicateName + " ×" + present.num.ToString(CultureInfo.InvariantCulture));
@@ -127,6 +154,8 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     private void ShowInnovate()
     {
         var unit = _innovates[_index];
+        SetPicture(imgInnovateOwned, _resourceInnovate?.cardDict?.GetValueOrDefault(unit.unitId));
+        SetPicture(imgInnovateDrawn, _resourceUnit?.cardDict?.GetValueOrDefault(unit.unitId));
         var text = string.Create(CultureInfo.InvariantCulture,
             $"{unit.name}\n覚醒 Lv.{unit.beforeInnovate?.level} → Lv.{unit.afterInnovate?.level}");
         if (unit.afterInnovate?.passiveAbility is { abilityId: not 0 } ability)
@@ -151,15 +180,20 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         for (var i = 0; i < presents.Count; i++)
         {
             var present = presents[i];
-            var cell = SceneObject.Instantiate(cellTemplate.SceneObject, listContent).GetComponent<Text>()!;
+            var cell = SceneObject.Instantiate(cellTemplate.SceneObject, listContent).GetComponent<GachaResultPresent>()!;
             cell.SceneObject.Name = "Present" + i.ToString(CultureInfo.InvariantCulture);
             cell.SceneObject.SetActive(true);
+            if (present.presentType == UserGachaResultMap.PRESENT_TYPE_UNIT)
+            {
+                cell.SetUnitSprite(_resourceUnit?.cardDict?.GetValueOrDefault(present.presentID));
+            }
+
+            cell.SetSizeFromImage(width);
+            cell.SetPresentInfo(present, _result.tutorialID);
             var row = i / COLUMN_MAX;
             var column = i % COLUMN_MAX;
             var inRow = Math.Min(columns, presents.Count - (row * COLUMN_MAX));
-            cell.RectTransform.SizeDelta = new System.Numerics.Vector2(width, 150);
-            cell.RectTransform.AnchoredPosition = new System.Numerics.Vector2((column - ((inRow - 1) / 2f)) * (width + 20), -row * 170f);
-            cell.text = new string('★', Math.Clamp(present.rarity, 0, 6)) + "\n" + present.name + (present.duplicateType < 1 ? "\n<color=#f6ff03>NEW</color>" : string.Empty);
+            ((RectTransform)cell.Transform).AnchoredPosition = new System.Numerics.Vector2((column - ((inRow - 1) / 2f)) * (width + 20), -row * (cell.PreferredSize.Y + 20));
         }
     }
 
@@ -192,33 +226,36 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
 
         switch (_stage)
         {
-            case Stage.Movie when _time >= MOVIE_TIME:
+            case Stage.Movie when _time >= MOVIE_TIME && PicturesReady:
                 Enter(Stage.Reveal);
                 break;
             case Stage.Reveal when !_cuePlayed && _time >= NEW_VOICE_WAIT:
                 // Only a player who stays on a card hears it; tapping on skips the cue.
                 _cuePlayed = true;
-                SoundManager.Instance?.PlaySE(RevealCue(_result!.presentList[_index]));
+                SoundManager.Instance?.PlaySE(RevealCue(_reveals[_index]));
                 break;
         }
     }
+
+    private bool PicturesReady => _resourceUnit?.step != GachaResourceBase.Step.Loading && _resourceInnovate?.step != GachaResourceBase.Step.Loading;
 
     private void Next()
     {
         switch (_stage)
         {
-            case Stage.Movie:
+            // The animation can be skipped once the pictures are there.
+            case Stage.Movie when PicturesReady:
                 Enter(Stage.Reveal);
                 break;
             case Stage.Reveal:
-                if (++_index < _result!.presentList.Count)
+                if (++_index < _reveals.Count)
                 {
                     _time = 0f;
                     ShowReveal();
                 }
                 else
                 {
-                    Enter(_result.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
+                    Enter(_result!.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
                 }
 
                 break;
@@ -293,6 +330,15 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     {
         btnStep?.OnClick.RemoveListener(Next);
         btnReturn?.OnClick.RemoveListener(Return);
+    }
+
+    private static void SetPicture(Image? image, Sprite? sprite)
+    {
+        if (image is not null)
+        {
+            image.Sprite = sprite;
+            image.SceneObject.SetActive(sprite is not null);
+        }
     }
 
     private static void Set(Text? text, string? value)
