@@ -76,7 +76,6 @@ internal static class ArtGallery
         new("思い出", null, "memory_button_event_0001", "memory_button_event_0001", Cut: new Vector2(640, 520)),
         new("キャンペーン", null, "quest_campaign_asset", "quest_campaign_exp", Sprite: true),
         new("ログボ", "loginbonus_info", null, "loginbonus_title_0001"),
-        new("ガチャ券", null, "gacha_ticket_4001", "gacha_ticket_4001", Sprite: true),
         new("欠落", "player_unit_thumbs_info", null, MISSING),
     ];
 
