@@ -37,9 +37,8 @@ public sealed class UnitFamily : CharacterFamily
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
             // The gacha shows its units at the first stage: card and side-fade of rank 0.
-            // The story stage draws its cut-in heroine's first side-fade itself.
             (CharacterKind, string)[] first = u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id)
-                ? [(Card, ResourceId(u.Id, u.Rarity)), .. u.Id == AdvStageArt.CUT_IN_UNIT ? Array.Empty<(CharacterKind, string)>() : [(Sidefade, ResourceId(u.Id, 0))]]
+                ? [(Card, ResourceId(u.Id, u.Rarity)), .. HasFirstSidefade(u) ? Array.Empty<(CharacterKind, string)>() : [(Sidefade, ResourceId(u.Id, 0))]]
                 : [];
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {
@@ -72,6 +71,10 @@ public sealed class UnitFamily : CharacterFamily
             yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
         }
     }
+
+    // The lowest ids ship their first side-fade with the game, and the story stage draws its cut-in cast's.
+    private static bool HasFirstSidefade(ArtWorld.Unit u)
+        => u.Id <= UnitSidefadeBuiltIns.UNIT_ID_MAX || (u.Id <= AdvStageArt.CUT_IN_CAST_MAX && u.LookId == 0);
 
     internal static void DrawCard(SvgWriter s, Looks l, string name, int rarity)
     {
