@@ -37,9 +37,14 @@ public sealed class UnitFamily : CharacterFamily
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
             // The gacha shows its units at the first stage: card and side-fade of rank 0.
-            (CharacterKind, string)[] first = u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id)
-                ? [(Card, ResourceId(u.Id, u.Rarity)), .. HasFirstSidefade(u) ? Array.Empty<(CharacterKind, string)>() : [(Sidefade, ResourceId(u.Id, 0))]]
-                : [];
+            List<(CharacterKind, string)> first = [];
+            if (u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id))
+            {
+                if (u.Id > LOWER_RANK_UNITS || u.LookId != 0)
+                    first.Add((Card, ResourceId(u.Id, u.Rarity)));
+                if (!HasFirstSidefade(u))
+                    first.Add((Sidefade, ResourceId(u.Id, 0)));
+            }
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {
                 yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
