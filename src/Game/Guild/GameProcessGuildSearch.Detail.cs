@@ -150,7 +150,17 @@ public partial class GameProcessGuildSearch
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
         var param = Common.SceneParam;
-        param.Set("guildID", unchecked((int)guildData.guildID));
+        // The scene keeps the id in 32 bits: a larger one is not kept at all, since its low bits
+        // would name another guild; coming back then opens the player's own guild.
+        if (guildData.guildID is >= int.MinValue and <= int.MaxValue)
+        {
+            param.Set("guildID", (int)guildData.guildID);
+        }
+        else
+        {
+            param.Params.Remove("guildID");
+        }
+
         param.Set("isReturnGuildTop", true);
         if (isMemberList)
         {

@@ -148,6 +148,13 @@ public class GameProcessGuildStart : GameProcessManager.BaseGameProcessBehaviour
         _gvgTeamRankList = GuildReply.TeamRanks(reply);
         _gvgLeagueList = GuildReply.Leagues(reply);
         _summonID = reply.GetValue("summon_id", 0);
+        // The player model learns the guild here too: a join or a move changes it without a new login.
+        if (_guildData is { guildID: >= 0 and <= int.MaxValue } own)
+        {
+            Common.UserData.Guild.GuildID = (int)own.guildID;
+            Common.UserData.Guild.Name = own.name ?? "";
+        }
+
         _isServerLoaded = true;
     }
 

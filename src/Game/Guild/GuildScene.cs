@@ -54,9 +54,9 @@ public static partial class GuildScene
         var glory = GuildScenePanels.GloryWindows(canvas, top, manage);
         var activityWindow = GuildScenePanels.ActivityWindow(canvas, activity);
         var searchMain = GuildScenePanels.Search(canvas, search, information);
+        var (otherDetail, otherMembers, otherScroll, otherList) = GuildScenePanels.Detail(canvas, "PanelOtherGuildDetail");
         var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
         frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
-        other._panel = GuildScenePanels.StandIn(canvas, "PanelGuildDetail", "ギルド詳細", null);
         scout._panel = GuildScenePanels.StandIn(canvas, "PanelScout", "スカウト", scout.OnButtonClose);
 
         start._panelCommonFrame = frame;
@@ -79,6 +79,16 @@ public static partial class GuildScene
         top._buttonCommonMember = common.MemberTab;
         top._buttonCommonManage = common.ManageTab;
         search._panelCommonFrame = frame;
+        other._panelCommonFrame = frame;
+        other._panelCommon = canvas;
+        other._panelMain = otherDetail;
+        other._panelGuildMemberList = otherMembers;
+        other._scrollRectGuildMember = otherScroll;
+        other._guildMemberListInfiniteController = otherList;
+        other._panelClubLevel = information.Find("PanelClubLevel");
+        other._detailClubLevelContent = otherDetail.FindInChildren("ClubLevelContent");
+        other._joinButton = GuildScenePanels.JoinLooks();
+        other._leagueRecordController = otherDetail.FindInChildren("PanelLeagueRecord")?.GetComponent<GuildDetailLeagueRecordController>();
         search._panelCommon = common.Panel;
         search._buttonCommonMember = common.MemberTab;
         search._buttonCommonManage = common.ManageTab;

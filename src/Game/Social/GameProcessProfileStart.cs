@@ -14,6 +14,7 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
     internal Text? _txtUserID;
     private bool _shown;
     private bool _waiting;
+    private bool _framed;
 
     public override int FixedUpdateInterval => 0;
 
@@ -24,11 +25,24 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
         ProfileUserID = Common.SceneParam.Get("profileUserId", 0);
         _shown = false;
         _waiting = false;
+        _framed = false;
     }
 
     public override void OnProcUpdate()
     {
-        if (_shown || Common.Instance?.GameAPI is not { } api)
+        if (_shown)
+        {
+            // The scene change hides every frame part once the scene is in: the frame comes after it.
+            if (!_framed && SceneChanger.Instance is not { Processing: true })
+            {
+                _framed = true;
+                CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "プロフィール", "Profile", _panelCommon, false).SetActiveBottomMenu(true, _panelCommon).SetActiveButtonReturn(true, true, null, _panelCommon);
+            }
+
+            return;
+        }
+
+        if (Common.Instance?.GameAPI is not { } api)
         {
             return;
         }
@@ -52,7 +66,6 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
         }
 
         SceneChanger.Instance?.End();
-        CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "プロフィール", "Profile", _panelCommon, false).SetActiveBottomMenu(true, _panelCommon).SetActiveButtonReturn(true);
     }
 
     public override void OnProcFixedUpdate()

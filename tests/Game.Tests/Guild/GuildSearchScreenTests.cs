@@ -9,6 +9,7 @@ namespace Game.Tests.Guild;
 /// <summary>The guild search driven by taps against the local server: cards, conditions, detail and the join roads.</summary>
 public sealed class GuildSearchScreenTests
 {
+    private const string OTHER = "Canvas/PanelOtherGuildDetail";
     private static readonly string[] SearchKeys = ["recommend", "name", "from_league", "to_league", "ambience", "gvg", "auto_approval", "beginner"];
 
     [Fact]
@@ -270,5 +271,34 @@ public sealed class GuildSearchScreenTests
         Assert.Equal(20003, pushed.SceneParams!["guildID"]);
         Assert.Equal(second.Data.userID, Common.SceneParam.Get("profileUserId", 0));
         Assert.Equal("ユーザーID " + second.Data.userID, guild.Text(global::Game.Social.ProfileScene.USER));
+
+        // The profile's return goes back to that guild's own screen, its member list open again.
+        guild.Game.Step(5);
+        var back = global::Game.Home.CommonGameUI.Instance!.GetMenuObject(global::Game.Home.CommonGameUI.MenuPartType.ButtonReturn)!.Find("Return")!;
+        guild.Tap(back.Path);
+        guild.WaitFor<GameProcessGuildDetail>();
+        var other = guild.Process<GameProcessGuildDetail>();
+        Assert.Equal(20003, other.Guild!.guildID);
+        Assert.True(guild.Game.Host.Require(OTHER + "/PanelGuildMemberList").ActiveSelf);
+        Assert.False(guild.Game.Host.Require(OTHER + "/PanelDetail").ActiveSelf);
+        Assert.Equal("20003", guild.Sent("friendGuild").Last().Value("guild_id"));
+    }
+
+    [Fact]
+    public void ThePlayersOwnGuildOpenedAsAnotherOffersNoJoin()
+    {
+        using var guild = new GuildHarness();
+        var own = (int)Common.SceneParam.Get<GuildSceneData.GuildData>("guildData").guildID;
+        Common.SceneParam.Init(GuildScene.NAME, SceneParamBinder.HistoryOperate.Stack);
+        Common.SceneParam.Set("guildID", own);
+        SceneChanger.Instance!.BeginFromAssetBundle(GuildScene.NAME, true, true);
+        guild.Game.Run(() => SceneObject.FindObjectOfType<GameProcessGuildDetail>() is { IsRunning: true });
+        guild.WaitFor<GameProcessGuildDetail>();
+
+        var join = guild.Game.Host.Require(OTHER + "/BtnJoin");
+        Assert.False(join.GetComponent<Button>()!.Enabled);
+        Assert.Equal(0.5f, join.GetComponent<Image>()!.Color.A);
+        Assert.Equal("加入申請する", guild.Text(OTHER + "/BtnJoin/TxtLabelJoin"));
+        Assert.False(join.Find("Highlight")!.GetComponent<Image>()!.Enabled);
     }
 }

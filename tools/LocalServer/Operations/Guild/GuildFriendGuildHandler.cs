@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Operations.Guild;
 
-/// <summary>Another guild of the seed with its members (from the seed's players); an unknown id is refused.</summary>
+/// <summary>
+/// Another guild of the seed with its members (from the seed's players), or one of the searchable
+/// guilds as the search shows it (with the player's pending request); an unknown id is refused.
+/// </summary>
 public sealed class GuildFriendGuildHandler : OperationHandler
 {
     public override string Controller => "Guild";
@@ -12,6 +15,27 @@ public sealed class GuildFriendGuildHandler : OperationHandler
     {
         _ = call.UserId;
         var id = call.Long("guild_id");
+        if (call.World.SearchableGuild(id) is { } searchable)
+        {
+            var found = call.Fixture();
+            var data = (JsonObject)searchable.DeepClone();
+            data["join_request"] = call.World.GuildJoinRequests(call.UserId).Contains(id) ? 1 : 0;
+            found["guild_data"] = data;
+            found["guild_member"] = call.World.SearchableGuildMembers(searchable);
+            GuildLabels.Fill(found, call.Seed.File("guild_home")!);
+            return found;
+        }
+
+        var own = call.World.Guild(call.UserId);
+        if (own["guild"]!["guild_id"]!.GetValue<long>() == id)
+        {
+            // The player's own guild seen as another (a ranking row, say): the same records as its top.
+            var mine = call.Fixture();
+            call.World.FillGuildReply(mine, own);
+            GuildLabels.Fill(mine, call.Seed.File("guild_home")!);
+            return mine;
+        }
+
         var guild = call.Seed.Guilds.Require(id);
         var members = new JsonArray();
         foreach (var member in guild["members"]!.AsArray())
