@@ -178,6 +178,11 @@ public static partial class PvpTopScene
         UIFactory.Text("Arrow", window, "▶", 60, PvpArt.Accent, rectSize: new Vector2(80, 80), position: new Vector2(0, 10));
         var after = CupIcon(window, "AfterIcon", new Vector2(170, 10), 170, withName: true);
         UIFactory.Text("TextTap", window, "タップで閉じる", 22, DialogArt.TextColor, rectSize: new Vector2(400, 30), position: new Vector2(0, -190));
+        // A tap anywhere closes the pop-up, the window included.
+        foreach (var graphic in window.GetComponentsInChildren<Graphic>(true))
+        {
+            graphic.RaycastTarget = false;
+        }
         root.AddComponent<PanelPVPCupUpController>(c =>
         {
             c._btnBlock = block;

@@ -117,6 +117,8 @@ public static partial class PvpTopScene
     {
         var left = UIFactory.Rect("PanelLeftRoot", main, new Vector2(720, 600), new Vector2(0, 250));
         left.Transform.LocalPosition = new Vector3((float)DeckCommonBehaviour.SlideNode.LeftOut, 250, 0);
+        // Shown by its first slide in, so nothing of it takes a tap off screen before.
+        left.SetActive(false);
         top._leftRootPanel = left;
         var cupPanel = UIFactory.Image("PanelCup", left, size: new Vector2(230, 250), position: new Vector2(-225, 60), color: PvpArt.Panel).SceneObject;
         var backing = UIFactory.Image("ImgPVPIconBg", cupPanel, size: new Vector2(180, 180), position: new Vector2(0, 25), color: new Color(PvpArt.Gold.R, PvpArt.Gold.G, PvpArt.Gold.B, 0.25f));
@@ -138,6 +140,7 @@ public static partial class PvpTopScene
     {
         var right = UIFactory.Rect("PanelRightRoot", main, new Vector2(720, 680), new Vector2(0, -300));
         right.Transform.LocalPosition = new Vector3((float)DeckCommonBehaviour.SlideNode.RightOut, -300, 0);
+        right.SetActive(false);
         top._rightRootPanel = right;
         top._tabGroup = Tabs(right);
         // The slide-in takes the panel to stand on its hidden side at first, one screen to the right.
@@ -160,7 +163,7 @@ public static partial class PvpTopScene
         top._preRankingPlate = (RectTransform)RankingPlateTemplate(main).SceneObject.Transform;
     }
 
-    internal static Button Button(SceneObject parent, string name, string label, Vector2 at, float width, Color? color = null, float height = 64, int labelSize = 26)
+    internal static Button Button(SceneObject parent, string name, string? label, Vector2 at, float width, Color? color = null, float height = 64, int labelSize = 26)
     {
         var button = UIFactory.Button(name, parent, label, new Vector2(width, height), at, DialogArt.Button, color ?? PvpArt.Button, labelSize: labelSize);
         if (button.GetComponentInChildren<Text>() is { } text)

@@ -27,24 +27,31 @@ public sealed class UnitDeckChangeDeckUnitHandler : OperationHandler
         return reply;
     }
 
-    /// <summary>The unit of each place 1 to 4 from the posted text; anything else is refused.</summary>
-    public static long[] Places(string? position)
+    /// <summary>The longest "position" text a deck of places can need; anything longer is refused unread.</summary>
+    public const int POSITION_MAX_LENGTH = 256;
+
+    /// <summary>The unit of each place 1 to <paramref name="places"/> from the posted text; anything else is refused.</summary>
+    public static long[] Places(string? position, int places = Deck.Positions)
     {
-        var units = new long[Deck.Positions];
+        var units = new long[places];
+        if (position is { Length: > POSITION_MAX_LENGTH }) throw OperationRefusedException.BadValue("position");
         JsonObject? map;
         try
         {
             map = string.IsNullOrEmpty(position) ? null : JsonNode.Parse(position) as JsonObject;
+            _ = map?.Count;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
+            // A text that is not one object, or names a place twice, is no deck.
             map = null;
         }
 
         if (map is null) throw OperationRefusedException.BadValue("position");
         foreach (var (key, value) in map)
         {
-            if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var place) || place is < 1 or > Deck.Positions)
+            if (!int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var place) || place < 1 || place > places
+                || key != place.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 throw OperationRefusedException.BadValue("position");
             if (value is not JsonValue number || !number.TryGetValue<long>(out var unitId) || unitId < 0)
                 throw OperationRefusedException.BadValue("position");

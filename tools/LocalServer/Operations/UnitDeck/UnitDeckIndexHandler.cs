@@ -93,5 +93,5 @@ public sealed class UnitDeckIndexHandler : OperationHandler
         return list;
     }
 
-    private static JsonObject Place(int position, long unitId) => new() { ["pos"] = position, ["unit_id"] = unitId };
+    public static JsonObject Place(int position, long unitId) => new() { ["pos"] = position, ["unit_id"] = unitId };
 }
