@@ -546,7 +546,7 @@ public sealed partial class BattleResources
 
     private static IEnumerator WaitMovie(BattleMovieTexture movie)
     {
-        while (Alive.Is(movie) && !movie.IsReady)
+        while (Alive.Is(movie) && !movie.IsReady && !movie.IsFailed)
         {
             yield return null;
         }
