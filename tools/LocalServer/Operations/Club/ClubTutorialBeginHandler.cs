@@ -1,0 +1,24 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Operations.Club;
+
+/// <summary>The club tutorial: the club top's reply with the tutorial's script, which runs through the club top and the goddess choice.</summary>
+public sealed class ClubTutorialBeginHandler : OperationHandler
+{
+    public override string Controller => "Club";
+    public override string Operation => "tutorialBegin";
+
+    public override JsonObject Handle(ApiCall call)
+    {
+        var userId = call.UserId;
+        call.World.RequirePlayer(userId);
+        var reply = call.Fixture();
+        foreach (var (key, value) in ClubReplies.Index(call.World, userId, false))
+        {
+            reply[key] = value?.DeepClone();
+        }
+
+        reply["script"] = call.World.ClubSeed["tutorial_script"]?.GetValue<string>() ?? "";
+        return reply;
+    }
+}
