@@ -130,9 +130,21 @@ public class GameProcessUnitDetailCardDefault : GameProcessManager.BaseGameProce
         _panelCardController?.Setup();
     }
 
-    public void OnButtonChange() => Leave(AppDefine.SceneName.UnitDetail, false);
+    public void OnButtonChange()
+    {
+        if (_dataBinder?.current is { } current)
+        {
+            UnitDetailScene.Open(current.unitId, false, _dataBinder.FromResult);
+        }
+    }
 
-    public void OnButtonGift() => Leave(AppDefine.SceneName.UnitDetail, true);
+    public void OnButtonGift()
+    {
+        if (_dataBinder?.current is { } current)
+        {
+            UnitDetailScene.Open(current.unitId, true, _dataBinder.FromResult);
+        }
+    }
 
     public void OnButtonGrowth()
     {
@@ -143,21 +155,6 @@ public class GameProcessUnitDetailCardDefault : GameProcessManager.BaseGameProce
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         SceneLink.Go(AppDefine.SceneName.UnitGrowth, SceneParamBinder.HistoryOperate.Stack,
             new Dictionary<string, object?> { ["selectedId"] = current.unitId, ["unitListType"] = 1 }, playSound: false);
-    }
-
-    private void Leave(string scene, bool gift)
-    {
-        if (_dataBinder?.current is not { } current)
-        {
-            return;
-        }
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
-        var parameters = new Dictionary<string, object?> { ["unitID"] = current.unitId, ["fromResult"] = _dataBinder.FromResult };
-        if (gift)
-        {
-            parameters["subProcess"] = "gift";
-        }
-        SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Stack, parameters, playSound: false);
     }
 
     /// <summary>After the server accepted the favourite: the model moves the mark and Home shows her at her own image rank.</summary>

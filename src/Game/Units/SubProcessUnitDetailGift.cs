@@ -224,6 +224,7 @@ public class SubProcessUnitDetailGift : BaseSubProcessUnitDetail
                 alignment = Dialog.DialogParams.TextAlignment.LEFT,
                 callback = OnClickConfirmOK,
             }, preConfirmContent);
+            content?.SetActive(true);
             Confirm = content?.GetComponent<UnitDetailConfirmContentController>();
             Confirm?.Setup(tray);
             return;
@@ -404,8 +405,6 @@ public class SubProcessUnitDetailGift : BaseSubProcessUnitDetail
         {
             return;
         }
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
-        SceneLink.Go(AppDefine.SceneName.UnitDetailCard, SceneParamBinder.HistoryOperate.Stack,
-            new Dictionary<string, object?> { ["unitID"] = unit.unitId, ["fromResult"] = DataBinder.FromResult }, playSound: false);
+        UnitDetailCardScene.Open(unit.unitId, DataBinder.FromResult);
     }
 }

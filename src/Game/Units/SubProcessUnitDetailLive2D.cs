@@ -61,8 +61,6 @@ public class SubProcessUnitDetailLive2D : BaseSubProcessUnitDetail
         {
             return;
         }
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
-        SceneLink.Go(AppDefine.SceneName.UnitDetailCard, SceneParamBinder.HistoryOperate.Stack,
-            new Dictionary<string, object?> { ["unitID"] = unit.unitId, ["fromResult"] = DataBinder.FromResult }, playSound: false);
+        UnitDetailCardScene.Open(unit.unitId, DataBinder.FromResult);
     }
 }

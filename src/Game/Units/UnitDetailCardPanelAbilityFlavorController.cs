@@ -68,10 +68,11 @@ public class UnitDetailCardPanelAbilityFlavorController : Behaviour
         _panelBlock?.SetActive(true);
         if (_rectPanel is { } frame && _abilityElement is { } row)
         {
+            // Over the held row, in the middle of the screen: it stands on the row's top edge.
             var at = row.Transform.Position;
-            frame.Position = new Vector3(0, at.Y, at.Z);
+            frame.Position = new Vector3(frame.Position.X, at.Y, at.Z);
             var half = row.Transform is RectTransform rect ? rect.Rect.Height / 2 : 0f;
-            frame.LocalPosition += new Vector3(0, half, 0);
+            frame.LocalPosition = new Vector3(0, frame.LocalPosition.Y + half + (frame.Rect.Height / 2), frame.LocalPosition.Z);
         }
     }
 

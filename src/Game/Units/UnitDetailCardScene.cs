@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Growth;
 using Game.Home;
+using Game.Sound;
 using Game.UI;
 
 namespace Game.Units;
@@ -40,6 +41,18 @@ public static class UnitDetailCardScene
     public const int HEARTS = 10;
     public const int SLOTS = 4;
     public const string EMPTY_SLOT = "装備なし";
+
+    /// <summary>
+    /// Opens the card of an owned unit over the current screen (the frame's return button comes
+    /// back); from a result screen the card shows that unit alone, without gifts, growth or zoom.
+    /// Plays the yes sound; false when a scene change is already under way.
+    /// </summary>
+    public static bool Open(int unitId, bool fromResult = false)
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        return SceneLink.Go(NAME, SceneParamBinder.HistoryOperate.Stack,
+            new Dictionary<string, object?> { ["unitID"] = unitId, ["fromResult"] = fromResult }, playSound: false);
+    }
 
     /// <summary>The path of an ability row: slots 1 to 4, "Passive", "Gvg".</summary>
     public static string Row(string name) => ABILITY + "/Ability" + name;
@@ -82,9 +95,11 @@ public static class UnitDetailCardScene
         UnitDetailArt.Button(under, GameProcessUnitDetailCardDefault.BUTTON_GROWTH, "強化", new Vector2(250, 72), new Vector2(140, 0));
         var buttons = CommonButtons(common, new Vector2(300, 300), "モデル");
         common.SetActive(false);
+        var frame = UIFactory.Rect("PanelFrame", canvas, stretch: true);
         flavor.SceneObject.SetAsLastSibling();
         viewer.SceneObject.SetAsLastSibling();
-        var frame = UIFactory.Rect("PanelFrame", canvas, stretch: true);
+        // The card screen and the frame make way for the pages while the viewer is open.
+        viewer._panelInactives = [common, frame];
         var blockPanel = UnitDetailArt.Blocker(canvas, "PanelBlock");
         new SceneObject("Block").AddComponent<UnitDetailCardPanelBlockController>(b => b._panel = blockPanel);
 
@@ -364,13 +379,15 @@ public static class UnitDetailCardScene
     private static UnitDetailCardIllustViewController Viewer(SceneObject canvas)
     {
         var root = UIFactory.Rect("PanelIllustView", canvas, stretch: true);
+        // Under the pages: it holds the card screen still while the viewer opens, stays and closes.
+        var block = UnitDetailArt.Blocker(root, "PanelBlock");
         var main = UIFactory.Image("PanelMain", root, size: new Vector2(1440, 2560), color: Color.FromHex("#120c1c")).SceneObject;
         var pages = UIFactory.Rect("Illusts", main, new Vector2(720, 1280));
         var template = UIFactory.Image("Illust", root, size: new Vector2(720, 1280), color: Color.White);
         template.RaycastTarget = false;
         template.SceneObject.SetActive(false);
         var change = UIFactory.Button("ButtonChange", main, null, new Vector2(720, 1280), color: UnitDetailArt.Clear);
-        var hint = UIFactory.Text("ImageIconReverse", main, "⟳", 40, HomeArt.BarText, rectSize: new Vector2(70, 70), position: new Vector2(300, -560));
+        var hint = UIFactory.Text("ImageIconReverse", main, "切替", 24, HomeArt.BarText, rectSize: new Vector2(70, 70), position: new Vector2(300, -560));
         var hintImage = UIFactory.Image("Icon", hint.SceneObject, size: new Vector2(70, 70), color: new Color(0f, 0f, 0f, 0.35f));
         hintImage.RaycastTarget = false;
         hintImage.SceneObject.SetAsFirstSibling();
@@ -387,7 +404,6 @@ public static class UnitDetailCardScene
         var card = UIFactory.Image("ImgCard", root, size: new Vector2(CARD_WIDTH, CARD_HEIGHT), color: Color.White);
         card.RaycastTarget = false;
         card.SceneObject.SetActive(false);
-        var block = UnitDetailArt.Blocker(root, "PanelBlock");
         return root.AddComponent<UnitDetailCardIllustViewController>(c =>
         {
             c._imgCard = card;

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
+using Game.Sound;
 using Game.UI;
 
 namespace Game.Units;
@@ -34,6 +35,21 @@ public static class UnitDetailScene
     public const int SLOTS = 10;
     public const int HEART_COUNT = 10;
     public const int CONFIRM_ROWS = 3;
+
+    /// <summary>
+    /// Opens the model detail of an owned unit over the current screen, on the gift panel when
+    /// asked. Plays the yes sound; false when a scene change is already under way.
+    /// </summary>
+    public static bool Open(int unitId, bool gift = false, bool fromResult = false)
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        var parameters = new Dictionary<string, object?> { ["unitID"] = unitId, ["fromResult"] = fromResult };
+        if (gift)
+        {
+            parameters["subProcess"] = GameProcessUnitDetailLive2D.GIFT;
+        }
+        return SceneLink.Go(NAME, SceneParamBinder.HistoryOperate.Stack, parameters, playSound: false);
+    }
 
     /// <summary>A gift item's cell in the list.</summary>
     public static string Item(int itemId) => ITEMS + "/Item" + itemId.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -15,6 +15,9 @@ public sealed class UnitFamily : CharacterFamily
     /// <summary>The units (by id) drawn at image rank 0 as well as at their own rank.</summary>
     public const int LOWER_RANK_UNITS = 12;
 
+    private const string PLAIN_DRESS = "#f4efe6";
+    private const string PLAIN_DRESS_OTHER = "#8d99ae";
+
     public static readonly CharacterKind Card = new("player_unit_card_", "player_unit_cards_info", "player_unit_card_", 480, 600, DrawCard);
     public static readonly CharacterKind Full = new("player_unit_full_", "player_unit_fulls_info", "player_unit_full_", 720, 1280, DrawFull);
     public static readonly CharacterKind Still = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawStill);
@@ -56,9 +59,12 @@ public sealed class UnitFamily : CharacterFamily
                 {
                     // The card's viewer pages through every rank a unit has reached, and a new
                     // player holds some of the first units at rank 0: those units have their
-                    // rank-0 pictures too (the same figure, under the rank-0 names).
+                    // rank-0 pictures too, under the rank-0 names.
                     var low = ResourceId(u.Id, 0);
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
+                    var own = Looks.For(u.Id, u.Element, u.Role);
+                    // Before her rank-up she wears a plain frock, so the two ranks are told apart.
+                    var plain = own with { Dress = own.Dress == PLAIN_DRESS ? PLAIN_DRESS_OTHER : PLAIN_DRESS };
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, plain,
                     [
                         (Card, ResourceId(u.Id, u.Rarity)), (Full, low), (Slice, low), (Thumb, low), (BattleIcon, low),
                     ]);
