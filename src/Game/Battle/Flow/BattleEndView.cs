@@ -76,6 +76,38 @@ public class BattleEndView : IBattleEndView
         }
     }
 
+    public System.Collections.IEnumerator PlayPvpVersus(Pvp.BattlePVPSceneBuildData.PVPStartOneshot info, Action onPlay)
+    {
+        SceneObject? panel = null;
+        yield return Pvp.PvpBattlePanels.Load(Pvp.PvpBattlePanels.VERSUS, _overlay, made => panel = made);
+        if (panel?.GetComponent<Pvp.PVPBattleVersusEffectController>() is not { } versus)
+        {
+            onPlay();
+            yield break;
+        }
+
+        versus.Setup(info);
+        while (Alive.Is(versus) && !versus.IsLoaded)
+        {
+            yield return null;
+        }
+
+        versus.Play();
+        onPlay();
+        yield return new WaitForSeconds(3f);
+        if (Alive.Is(panel))
+        {
+            SceneObject.Destroy(panel);
+        }
+    }
+
+    public void ShowPvpResult(Pvp.BattlePVPSceneBuildData.PVPResultOneshot info)
+    {
+        var panel = Pvp.PvpBattlePanels.Build(Pvp.PvpBattlePanels.RESULT, _overlay);
+        panel.SetAsFirstSibling();
+        panel.GetComponent<Pvp.PVPBattleResultController>()?.Setup(info);
+    }
+
     public virtual void OpenContinueDialog(string title, float height, BattleContinueDialogParam param, Action<bool> onAnswer)
     {
         var dialog = CommonDialog.Instance;

@@ -1,68 +1,108 @@
-using System.Numerics;
 using Engine.Core;
-using Game.Core;
+using Engine.UI;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
+using Game.Pvp;
+using Game.UI;
 
 namespace Game.Battle.Hud;
 
 /// <summary>
-/// The arena's total-HP panel as the mode menu drives it: both sides' summed HP as two bars,
-/// redrawn when the sum over all units changes (not while effects are skipped). The arena's own
-/// screens give it its result animation; here the result sets the bars to the final rates.
+/// The arena's total-HP panel under the mode menu: each side's bar is the sum of its units' HP /
+/// MaxHP over five, redrawn when the HP summed over all units changes (not while effects are
+/// skipped). The result puts the server's rates on the bars and keeps them there.
 /// </summary>
 public class PVPBattleTotalHPPanelController : Behaviour
 {
-    private SceneObject? _playerBar;
-    private SceneObject? _enemyBar;
+    public const float MAX_UNIT_NUM = 5.0f;
+    public const float BAR_SECONDS = 0.3f;
+
+    internal PVPBattleTotalGauge? _enemyGauge;
+    internal Text? _textEnemyName;
+    internal Image? _imgEnemyNameBG;
+    internal SceneObject? _goEnemyGaugeRoot;
+    internal PVPBattleTotalGauge? _playerGauge;
+    internal Text? _textPlayerName;
+    internal Image? _imgPlayerNameBG;
+    internal SceneObject? _goPlayerGaugeRoot;
+    internal CanvasGroup? _canvasGroup;
+    public bool isFinished;
     private int _lastSum = int.MinValue;
-    private int _playerMax;
-    private int _enemyMax;
 
     public BattleController? Controller { get; set; }
 
-    public float PlayerRate { get; private set; } = 1f;
+    /// <summary>The rate each bar was last sent to.</summary>
+    public float PlayerRate { get; private set; }
 
-    public float EnemyRate { get; private set; } = 1f;
+    public float EnemyRate { get; private set; }
 
     public int Updates { get; private set; }
 
-    protected override void Awake()
+    public void Setup(BattleSceneBuildData? data)
     {
-        base.Awake();
-        _playerBar = SceneObject.FindInChildren("PlayerGauge");
-        _enemyBar = SceneObject.FindInChildren("EnemyGauge");
-    }
-
-    public void Setup(BattleSceneBuildData? pvpData)
-    {
+        _canvasGroup = GetComponent<CanvasGroup>();
+        if (data is BattlePVPSceneBuildData pvp && pvp.startOneshotInfo is { } start)
+        {
+            Set(_textEnemyName, start.enemyPVPPoint.name);
+            Set(_textPlayerName, start.playerPVPPoint.name);
+        }
+        if (data is not null)
+        {
+            EnemyRate = data.waves.Length > 0 ? data.GetEnemies(0).Length / MAX_UNIT_NUM : 0f;
+            PlayerRate = data.playerUnit.Length / MAX_UNIT_NUM;
+            _enemyGauge?.SetRate(EnemyRate);
+            _playerGauge?.SetRate(PlayerRate);
+        }
+        isFinished = false;
         _lastSum = int.MinValue;
     }
 
+    /// <summary>Each unit adds its HP / MaxHP (a unit of MaxHP 0 adds nothing), and five full units fill a bar.</summary>
     public void UpdateBattleInfo(IReadOnlyList<BattleUnit> units)
     {
-        int player = 0, enemy = 0, playerMax = 0, enemyMax = 0;
+        if (isFinished)
+        {
+            return;
+        }
+        float player = 0f, enemy = 0f;
         foreach (var unit in units)
         {
+            var rate = unit.UnitStatus.MaxHP > 0 ? unit.UnitStatus.HP / (float)unit.UnitStatus.MaxHP : 0f;
             if (unit.IsPlayer)
             {
-                player += unit.UnitStatus.HP;
-                playerMax += unit.UnitStatus.MaxHP;
+                player += rate;
             }
             else
             {
-                enemy += unit.UnitStatus.HP;
-                enemyMax += unit.UnitStatus.MaxHP;
+                enemy += rate;
             }
         }
-
-        _playerMax = Math.Max(_playerMax, playerMax);
-        _enemyMax = Math.Max(_enemyMax, enemyMax);
         Updates++;
-        Draw(_playerMax > 0 ? player / (float)_playerMax : 0f, _enemyMax > 0 ? enemy / (float)_enemyMax : 0f);
+        EnemyRate = enemy / MAX_UNIT_NUM;
+        PlayerRate = player / MAX_UNIT_NUM;
+        _enemyGauge?.SetRateWithAnimation(EnemyRate, BAR_SECONDS);
+        _playerGauge?.SetRateWithAnimation(PlayerRate, BAR_SECONDS);
     }
 
-    public void PlayResult(float enemyHpRate, float playerHpRate) => Draw(playerHpRate, enemyHpRate);
+    public void PlayResultAnimation(float enemyRate, float playerRate)
+    {
+        isFinished = true;
+        if (_canvasGroup is not null)
+        {
+            _canvasGroup.IgnoreParentGroups = true;
+            _canvasGroup.Alpha = 1f;
+        }
+        foreach (var part in new Behaviour?[] { _imgEnemyNameBG, _imgPlayerNameBG, _textEnemyName, _textPlayerName })
+        {
+            part?.SceneObject.SetActive(false);
+        }
+        EnemyRate = enemyRate;
+        PlayerRate = playerRate;
+        _enemyGauge?.SetRateWithAnimation(enemyRate, BAR_SECONDS);
+        _playerGauge?.SetRateWithAnimation(playerRate, BAR_SECONDS);
+        _goEnemyGaugeRoot.iTweenLocalMoveTo(1f, -134.2f, 278.2f, 0f, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeInCubic);
+        _goPlayerGaugeRoot.iTweenLocalMoveTo(1f, 134.2f, 278.2f, 0f, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeInCubic);
+    }
 
     protected override void Update()
     {
@@ -71,14 +111,12 @@ public class PVPBattleTotalHPPanelController : Behaviour
         {
             return;
         }
-
         var units = Controller.GetBattleUnits();
-        int sum = 0;
+        var sum = 0;
         foreach (var unit in units)
         {
             sum += unit.UnitStatus.HP;
         }
-
         if (sum != _lastSum && !Controller.Config.IsSkipEffect() && units.Count > 0)
         {
             _lastSum = sum;
@@ -86,18 +124,11 @@ public class PVPBattleTotalHPPanelController : Behaviour
         }
     }
 
-    private void Draw(float player, float enemy)
+    private static void Set(Text? text, string? value)
     {
-        PlayerRate = player;
-        EnemyRate = enemy;
-        if (_playerBar is not null)
+        if (text is not null && text.text != (value ?? string.Empty))
         {
-            _playerBar.Transform.LocalScale = new Vector3(player, 1f, 1f);
-        }
-
-        if (_enemyBar is not null)
-        {
-            _enemyBar.Transform.LocalScale = new Vector3(enemy, 1f, 1f);
+            text.text = value ?? string.Empty;
         }
     }
 }

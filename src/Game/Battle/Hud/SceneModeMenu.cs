@@ -156,7 +156,7 @@ public class SceneModeMenu : Behaviour
         }
     }));
 
-    public void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate) => _totalHp?.PlayResult(enemyHpRate, playerHpRate);
+    public void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate) => _totalHp?.PlayResultAnimation(enemyHpRate, playerHpRate);
 
     private void FillTurnCounter(SceneObject panel)
     {

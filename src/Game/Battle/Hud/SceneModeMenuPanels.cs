@@ -12,7 +12,7 @@ public static class SceneModeMenuPanels
         SceneModeMenu.LIMITED_TURN_COUNTER => p => TurnCounter(p, name, "残りターン"),
         SceneModeMenu.AUTO_TURN_COUNTER => p => TurnCounter(p, name, "TURN"),
         SceneModeMenu.GUILD_INFO => GuildInfo,
-        SceneModeMenu.PVP_TOTAL_HP => TotalHp,
+        SceneModeMenu.PVP_TOTAL_HP => Pvp.PvpBattlePanels.TotalHp,
         _ => null,
     };
 
@@ -32,21 +32,6 @@ public static class SceneModeMenuPanels
         var panel = UIFactory.Image(SceneModeMenu.GUILD_INFO, parent, size: new Vector2(300, 70), position: new Vector2(0, -70), color: HudColors.Shade).SceneObject;
         UIFactory.Text("TargetUserName", panel, "", 22, HudColors.Ink, rectSize: new Vector2(280, 30), position: new Vector2(0, 14));
         UIFactory.Text("GuildName", panel, "", 18, HudColors.Gold, rectSize: new Vector2(280, 26), position: new Vector2(0, -16));
-        return panel;
-    }
-
-    private static SceneObject TotalHp(SceneObject parent)
-    {
-        var panel = UIFactory.Image(SceneModeMenu.PVP_TOTAL_HP, parent, size: new Vector2(420, 70), position: new Vector2(0, -150), color: HudColors.Shade).SceneObject;
-        foreach (var (bar, y, color) in new[] { ("PlayerGauge", 14f, HudColors.Hp), ("EnemyGauge", -14f, Color.FromHex("#e0574a")) })
-        {
-            var back = UIFactory.Rect(bar + "Back", panel, new Vector2(400, 18), new Vector2(0, y));
-            var fill = UIFactory.Image(bar, back, size: new Vector2(400, 18), color: color);
-            fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-            fill.RectTransform.AnchoredPosition = new Vector2(-200, 0);
-        }
-
-        panel.AddComponent<PVPBattleTotalHPPanelController>();
         return panel;
     }
 }

@@ -204,6 +204,8 @@ public sealed class BattleStageScreen : NullBattleScreen
         UI?.HideUICanvas(immediate);
     }
 
+    public override void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate) => UI?.PlayBattlePVPResultInfo(enemyHpRate, playerHpRate);
+
     /// <summary>The band with a special's name, shown for <paramref name="seconds"/>.</summary>
     public void ShowSpecialCutIn(StagePlayerUnit unit, string name, float seconds) => ShowSpecialCutIn(unit.Data?.name, name, seconds);
 

@@ -57,19 +57,8 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
             yield break;
         }
 
-        var texts = new Dictionary<string, string>
-        {
-            ["result"] = info.isWin ? "WIN" : "LOSE",
-            ["player_hp_rate"] = info.playerRemainHPRate.ToString("0.##", CultureInfo.InvariantCulture),
-            ["enemy_hp_rate"] = info.enemyRemainHPRate.ToString("0.##", CultureInfo.InvariantCulture),
-        };
-        if (!info.isHideResultPointUI)
-        {
-            texts["point_delta"] = info.pointDelta.ToString(CultureInfo.InvariantCulture);
-            texts["current_point"] = info.currentPoint.ToString(CultureInfo.InvariantCulture);
-        }
-
-        entity.Flow.StartRoutine(entity.EndView.PlayOneshotPanel(RESULT, texts, float.PositiveInfinity));
+        entity.Screen.PlayBattlePVPResultInfo(info.enemyRemainHPRate, info.playerRemainHPRate);
+        entity.EndView.ShowPvpResult(info);
         yield return new WaitForSeconds(1f);
         Shown = unit;
         unit.AppearMvp();

@@ -28,18 +28,11 @@ public sealed class BattleState_PVPStartOneshot : Singleton, IState<BattleContro
 
     public bool OnMessage(BattleController entity, Telegram telegram) => true;
 
-    private static Dictionary<string, string> VersusTexts(Pvp.BattlePVPSceneBuildData.PVPStartOneshot? info)
-        => info is null ? [] : new Dictionary<string, string>
-        {
-            ["name_player"] = info.playerPVPPoint.name ?? string.Empty,
-            ["name_enemy"] = info.enemyPVPPoint.name ?? string.Empty,
-        };
-
     public IEnumerator PlayOneshotEffect(BattleController entity)
     {
         var fade = entity.EndView.ShowHalfFade();
-        entity.Screen.PlaySE("SE_ARENA_VERSUS");
-        yield return entity.EndView.PlayOneshotPanel(VERSUS, VersusTexts(OneshotInfo), 3f);
+        var info = OneshotInfo ?? new Pvp.BattlePVPSceneBuildData.PVPStartOneshot(new Pvp.BasePVPPointData(), new Pvp.BasePVPPointData());
+        yield return entity.EndView.PlayPvpVersus(info, () => entity.Screen.PlaySE("SE_ARENA_VERSUS"));
         entity.Screen.PlaySE("SE_ARENA_BATTLE_START");
         yield return entity.EndView.PlayOneshotPanel(START, new Dictionary<string, string>(), 1.5f);
         entity.Screen.PlayBGM(BGM.PVP_02);

@@ -42,6 +42,15 @@ public interface IBattleEndView
     /// </summary>
     System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds);
 
+    /// <summary>
+    /// The versus panel of a PvP battle: made, filled, shown once both pictures are settled, then
+    /// <paramref name="onPlay"/>, 3 s of it, and gone.
+    /// </summary>
+    System.Collections.IEnumerator PlayPvpVersus(Pvp.BattlePVPSceneBuildData.PVPStartOneshot info, Action onPlay);
+
+    /// <summary>The PvP result panel, first under the overlay, filled from the server's outcome.</summary>
+    void ShowPvpResult(Pvp.BattlePVPSceneBuildData.PVPResultOneshot info);
+
     /// <summary>True while the API client sends or waits for a request.</summary>
     bool IsRequesting { get; }
 }

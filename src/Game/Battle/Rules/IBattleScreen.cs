@@ -20,6 +20,9 @@ public interface IBattleScreen
 
     void HideUICanvas(bool immediate);
 
+    /// <summary>Puts a PvP battle's final rates (opponent, player) on the total-HP panel, where the mode menu has one.</summary>
+    void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate);
+
     void ShowSceneModeMenu();
 
     /// <summary>Switches the command buttons to the acting unit; <paramref name="onDone"/> runs when that is done.</summary>

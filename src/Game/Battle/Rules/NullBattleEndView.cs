@@ -20,6 +20,22 @@ public sealed class NullBattleEndView : IBattleEndView
         yield break;
     }
 
+    public System.Collections.IEnumerator PlayPvpVersus(Pvp.BattlePVPSceneBuildData.PVPStartOneshot info, Action onPlay)
+    {
+        Panels.Add((BattleState_PVPStartOneshot.VERSUS, new Dictionary<string, string> { ["name_player"] = info.playerPVPPoint.name ?? "", ["name_enemy"] = info.enemyPVPPoint.name ?? "" }));
+        onPlay();
+        yield break;
+    }
+
+    /// <summary>The PvP result shown last.</summary>
+    public Pvp.BattlePVPSceneBuildData.PVPResultOneshot? PvpResult { get; private set; }
+
+    public void ShowPvpResult(Pvp.BattlePVPSceneBuildData.PVPResultOneshot info)
+    {
+        PvpResult = info;
+        Panels.Add((BattleState_PVPResultOneshot.RESULT, new Dictionary<string, string>()));
+    }
+
     public void OpenContinueDialog(string title, float height, BattleContinueDialogParam param, Action<bool> onAnswer)
     {
     }

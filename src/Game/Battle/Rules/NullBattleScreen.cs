@@ -21,6 +21,10 @@ public class NullBattleScreen : IBattleScreen
     {
     }
 
+    public virtual void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate)
+    {
+    }
+
     public virtual void ShowSceneModeMenu()
     {
     }

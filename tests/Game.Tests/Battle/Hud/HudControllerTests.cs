@@ -212,7 +212,9 @@ public class HudControllerTests
         enemy.UnitStatus.HP -= 1;
         fixture.Host.Step();
         Assert.Equal(updates + 1, panel.Updates);
-        Assert.InRange(panel.EnemyRate, 0.7f, 0.76f);
+        // Each enemy adds its own HP fraction and five full units fill the bar: one at half less one HP, the rest full.
+        var enemies = fixture.Controller.GetBattleUnits().Where(u => !u.IsPlayer).ToList();
+        Assert.Equal((enemies.Count - 0.5f) / 5f, panel.EnemyRate, 2);
     }
 
     [Fact]

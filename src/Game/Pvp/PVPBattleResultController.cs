@@ -1,0 +1,36 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Sound;
+
+namespace Game.Pvp;
+
+/// <summary>The PvP result panel: the win or lose animation with its sound and, unless hidden, the point change and the new total.</summary>
+public class PVPBattleResultController : Behaviour
+{
+    internal SceneObject? _animWin;
+    internal SceneObject? _animLose;
+    internal SceneObject? _panelBattleResult;
+    internal Text? _textAddPoint;
+    internal Text? _textTotalPoint;
+
+    public void Setup(BattlePVPSceneBuildData.PVPResultOneshot info)
+    {
+        _panelBattleResult?.SetActive(!info.isHideResultPointUI);
+        if (info.isWin)
+        {
+            _animWin?.SetActive(true);
+            SoundManager.Instance?.PlaySE("SE_ARENA_RESULT_WIN");
+        }
+        else
+        {
+            _animLose?.SetActive(true);
+            SoundManager.Instance?.PlaySE("SE_ARENA_RESULT_LOSE");
+        }
+        PVPPointSelfController.Set(_textAddPoint, PointText(info.pointDelta));
+        PVPPointSelfController.Set(_textTotalPoint, info.currentPoint.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A change of points as shown: a minus sign when negative, never a plus sign.</summary>
+    public static string PointText(long delta) => delta.ToString(CultureInfo.InvariantCulture);
+}
