@@ -5,7 +5,8 @@ namespace EndToEnd;
 /// <summary>
 /// Missions and the login bonus in the window against the local server: on a player's first day
 /// Home's missions button opens the missions screen, where the beginner rewards are claimed (the
-/// chain opening the next beginner mission), a daily reward is claimed with its pop-up, the event
+/// chain opening the next beginner mission), a unit she owns is claimed and converted, an ability
+/// reward's info shows its roles and owner, a daily reward is claimed with its pop-up, the event
 /// mode slides in and the switch changes event, and a mission's info jumps to its scene; on the
 /// next server day Home plays the login bonuses: the new character revealed, today stamped and
 /// tomorrow previewed, a full sheet sliding to a fresh one.
@@ -21,6 +22,8 @@ public sealed class MissionsFlowTests
     private const string ToNormal = Tabs + "/PanelModeEvent/ButtonChangeToNormalMode";
     private const string Switch = Tabs + "/PanelModeEvent/ButtonChangeEvent";
     private const string Daily = Tabs + "/PanelModeNormal/TabCategoryDaily";
+    private const string Usually = Tabs + "/PanelModeNormal/TabCategoryUsually";
+    private const string ChangeClose = "Canvas/ChallengChangeBonusPopup/PanelFrame/PanelPopup/ButtonPopupClose";
     private const string BonusClose = "Canvas/PanelChallengBonusPopupFrame/PanelWindow/BtnClose";
     private const string Info = "Canvas/PanelChallengeInfoPopupFrame/PanelInfoPopupFrame";
     private const string Bonus = "PanelLoginBonusController/PanelContent/";
@@ -52,10 +55,13 @@ public sealed class MissionsFlowTests
         try
         {
             string home = Shot("home"), beginner = Shot("beginner"), claimAll = Shot("claim-all"), chain = Shot("beginner-chain"),
+                unitReward = Shot("unit-reward"), conversion = Shot("conversion"), ability = Shot("ability-info"),
                 reward = Shot("reward"), eventMode = Shot("event-mode"), eventSwitch = Shot("event-switch"), info = Shot("info"), jump = Shot("route-jump");
-            Run(data, 6_000,
+            Run(data, 7_000,
                 "--tap", Start, "--tap", Yes, "--tap", MissionButton + "@60",
                 "--tap", List(1) + "/ButtonGetAllPresent@40", "--tap", BonusClose + "@40", "--tap", Info + "/BtnClose@40",
+                "--tap", Usually + "@30", "--tap", Row(1, 0) + "@30", "--tap", BonusClose + "@40", "--tap", ChangeClose + "@40",
+                "--tap", Row(1, 0) + "@40", "--tap", Info + "/BtnClose@60",
                 "--tap", Daily + "@30", "--tap", Row(1, 0) + "@30", "--tap", BonusClose + "@40",
                 "--tap", ToEvent + "@40", "--tap", Switch + "@40", "--tap", ToNormal + "@40",
                 "--tap", Row(1, 0) + "@40", "--tap", Info + "/PanelHeaderFrame/BtnChallenge@40",
@@ -63,12 +69,15 @@ public sealed class MissionsFlowTests
                 "--screenshot-when", After(3, 60, beginner),
                 "--screenshot-when", After(4, 30, claimAll),
                 "--screenshot-when", After(5, 40, chain),
-                "--screenshot-when", After(8, 30, reward),
-                "--screenshot-when", After(10, 30, eventMode),
-                "--screenshot-when", After(11, 30, eventSwitch),
-                "--screenshot-when", After(13, 30, info),
-                "--screenshot-when", After(14, 120, jump));
-            foreach (var shot in new[] { home, beginner, claimAll, chain, reward, eventMode, eventSwitch, info, jump })
+                "--screenshot-when", After(8, 30, unitReward),
+                "--screenshot-when", After(9, 40, conversion),
+                "--screenshot-when", After(11, 50, ability),
+                "--screenshot-when", After(14, 30, reward),
+                "--screenshot-when", After(16, 30, eventMode),
+                "--screenshot-when", After(17, 30, eventSwitch),
+                "--screenshot-when", After(19, 30, info),
+                "--screenshot-when", After(20, 120, jump));
+            foreach (var shot in new[] { home, beginner, claimAll, chain, unitReward, conversion, ability, reward, eventMode, eventSwitch, info, jump })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken");
             }
@@ -79,17 +88,17 @@ public sealed class MissionsFlowTests
             const string normal = Sequence + "PanelLoginBonusContent1/BtnScreenTouch";
             const string special = Sequence + "PanelLoginBonusContent2/BtnScreenTouch";
             Run(data, 6_000, "--server-days", "1",
-                "--tap", Start, "--tap", unit + "@120", "--tap", unit + "@45", "--tap", unit + "@30", "--tap", unit + "@20", "--tap", unit + "@90",
+                "--tap", Start, "--tap", unit + "@120", "--tap", unit + "@45", "--tap", unit + "@30", "--tap", unit + "@120",
                 "--tap", normal + "@110", "--tap", normal + "@90", "--tap", special + "@110", "--tap", special + "@110",
                 "--screenshot-when", Sequence + "PanelLoginBonusComebackUnitTypeContent3/PanelUnit/PanelLoginBonusGetUnitEffect/PanelCard@45=" + reveal,
                 "--screenshot-when", After(2, 50, line),
-                "--screenshot-when", After(5, 70, unitSheet),
-                "--screenshot-when", After(6, 100, today),
-                "--screenshot-when", After(7, 70, tomorrow),
-                "--screenshot-when", After(8, 100, full),
-                "--screenshot-when", After(9, 15, sliding),
-                "--screenshot-when", After(9, 90, fresh),
-                "--screenshot-when", After(10, 90, after));
+                "--screenshot-when", After(3, 70, unitSheet),
+                "--screenshot-when", After(5, 100, today),
+                "--screenshot-when", After(6, 70, tomorrow),
+                "--screenshot-when", After(7, 100, full),
+                "--screenshot-when", After(8, 15, sliding),
+                "--screenshot-when", After(8, 90, fresh),
+                "--screenshot-when", After(9, 90, after));
             foreach (var shot in new[] { reveal, line, unitSheet, today, tomorrow, full, sliding, fresh, after })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken");

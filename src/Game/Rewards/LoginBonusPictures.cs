@@ -38,15 +38,18 @@ internal static class LoginBonusPictures
         owner.StartCoroutine(LoadSide(image, heroine.UnitID, 0, 0));
     }
 
-    public static IEnumerator LoadSide(Image image, int unitID, int imageRank, int rarity)
+    /// <summary>Loads a unit's side picture into the image and shows it; <paramref name="loaded"/> hears the sprite, or none.</summary>
+    public static IEnumerator LoadSide(Image image, int unitID, int imageRank, int rarity, Action<Sprite?>? loaded = null)
     {
         var load = new LoadPlayerUnitScrapAssetOperation(unitID, imageRank, rarity);
         yield return load;
-        if (load.GetSprite() is { } sprite && Alive.Is(image))
+        var sprite = load.GetSprite();
+        if (sprite is not null && Alive.Is(image))
         {
             image.Sprite = sprite;
             image.PreserveAspect = true;
             image.SceneObject.SetActive(true);
         }
+        loaded?.Invoke(sprite);
     }
 }

@@ -6,7 +6,7 @@ using Game.UI;
 
 namespace Game.Rewards;
 
-/// <summary>The templates of the login-bonus bundle: the sequence's frame, the sheet panel and the new-character panel.</summary>
+/// <summary>The templates of the login-bonus bundle: the sequence's frame, the sheet panel, the new-character panel and the unit-only panel.</summary>
 public static class LoginBonusPrefabs
 {
     public const float CELL = 104f;
@@ -16,6 +16,7 @@ public static class LoginBonusPrefabs
         PanelLoginBonusController.LoginBonusCreater.ASSET_NAME => Controller,
         PanelLoginBonusController.CONTENT_ASSET => parent => Content(parent, false),
         PanelLoginBonusController.UNIT_CONTENT_ASSET => parent => Content(parent, true),
+        PanelLoginBonusController.UNIT_TYPE_CONTENT_ASSET => UnitType,
         _ => null,
     };
 
@@ -100,30 +101,93 @@ public static class LoginBonusPrefabs
             root.AddComponent<PanelLoginBonusContent>(Fill);
             return root;
         }
-        var unitPanel = UIFactory.Panel("PanelUnit", root, color: RewardsArt.Shade);
-        unitPanel.SiblingIndex = touch.SceneObject.SiblingIndex;
-        var effectHolder = UIFactory.Rect("PanelLoginBonusGetUnitEffect", unitPanel, stretch: true);
-        var effect = Effect(effectHolder);
-        var unitView = UIFactory.Rect("PanelUnitView", unitPanel, stretch: true);
-        var side = UIFactory.Image("ImgUnitSidefade", unitView, size: new Vector2(512, 1024), position: new Vector2(0, 60));
-        side.RaycastTarget = false;
-        side.PreserveAspect = true;
-        var name = RewardsArt.Label("TxtUnitName", unitView, "", 36, Color.White, TextAnchor.MiddleCenter, new Vector2(600, 60), new Vector2(0, -420));
-        var stars = RewardsArt.Stars("RarityUnit", unitView, new Vector2(300, 40), new Vector2(0, -470), 34);
-        var line = Balloon(unitView, "PanelCorvaMessage");
+        var u = UnitPart(root, touch.SceneObject.SiblingIndex);
         root.AddComponent<PanelLoginBonusComebackUnitTypeContent>(c =>
         {
             Fill(c);
-            c._unitPanel = unitPanel;
-            c._panelUnit = unitView;
-            c._panelLoginBonusGetUnitEffect = effectHolder;
-            c._imgUnitSidefade = side;
-            c._txtUnitName = name;
-            c._rarityUnit = stars;
-            c._corvaMessageController = line;
-            c._loginBonusGetUnitEffect = effect;
+            c._unitPanel = u.Panel;
+            c._unitPanelTransition = u.Cover;
+            c._panelUnit = u.View;
+            c._panelLoginBonusGetUnitEffect = u.EffectHolder;
+            c._imgBg = u.Background;
+            c._unitImgLoginBonusTitle = u.Title;
+            c._unitTxtLoginBonusComment = u.Comment;
+            c._unitLoginBonusComment = u.CommentHolder;
+            c._imgUnitSidefade = u.Side;
+            c._imgUnitRole = u.Role;
+            c._txtUnitName = u.Name;
+            c._rarityUnit = u.Stars;
+            c._corvaMessageController = u.Balloon;
+            c._loginBonusGetUnitEffect = u.Effect;
         });
         return root;
+    }
+
+    /// <summary>The panel that only presents a unit: the unit part, its cover and the touch area.</summary>
+    public static SceneObject UnitType(SceneObject parent)
+    {
+        using var build = World.Current.BeginBuild();
+        var root = UIFactory.Rect(PanelLoginBonusController.UNIT_TYPE_CONTENT_ASSET, parent, stretch: true);
+        var touch = UIFactory.Button("BtnScreenTouch", root, null, new Vector2(720, 1280), color: RewardsArt.Clear);
+        touch.GetComponent<RectTransform>()!.Stretch();
+        var u = UnitPart(root, touch.SceneObject.SiblingIndex);
+        root.AddComponent<PanelLoginBonusUnitTypeContent>(c =>
+        {
+            c._btnScreenTouch = touch;
+            c._panel = u.Panel;
+            c._panelTransition = u.Cover;
+            c._panelUnit = u.View;
+            c._panelLoginBonusGetUnitEffect = u.EffectHolder;
+            c._imgBg = u.Background;
+            c._imgLoginBonusTitle = u.Title;
+            c._txtLoginBonusComment = u.Comment;
+            c._loginBonusComment = u.CommentHolder;
+            c._imgUnitSidefade = u.Side;
+            c._imgUnitRole = u.Role;
+            c._txtUnitName = u.Name;
+            c._rarityUnit = u.Stars;
+            c._corvaMessageController = u.Balloon;
+            c._loginBonusGetUnitEffect = u.Effect;
+        });
+        return root;
+    }
+
+    private sealed record UnitParts(SceneObject Panel, Image Cover, SceneObject View, SceneObject EffectHolder, Image Background, Image Title, Text Comment, SceneObject CommentHolder,
+        Image Side, Image Role, Text Name, RarityLayoutGroup Stars, CommonCorvaMessagePanelController Balloon, LoginBonusGetUnitEffectController Effect);
+
+    /// <summary>
+    /// The unit part, put under the root at <paramref name="siblingIndex"/> with its cover over it:
+    /// a backdrop, the card reveal, and the unit's view (side picture, name with role and stars,
+    /// the campaign's title and comment, her balloon).
+    /// </summary>
+    private static UnitParts UnitPart(SceneObject root, int siblingIndex)
+    {
+        var panel = UIFactory.Rect("PanelUnit", root, stretch: true);
+        panel.SiblingIndex = siblingIndex;
+        var backdrop = UIFactory.Image("ImgBg", panel, size: new Vector2(720, 1280), color: RewardsArt.Calm);
+        backdrop.RectTransform.Stretch();
+        backdrop.RaycastTarget = false;
+        var effectHolder = UIFactory.Rect("PanelLoginBonusGetUnitEffect", panel, stretch: true);
+        var effect = Effect(effectHolder);
+        var view = UIFactory.Rect("PanelUnitView", panel, stretch: true);
+        var title = UIFactory.Image("ImgLoginBonusTitle", view, size: new Vector2(560, 140), position: new Vector2(-60, 520));
+        var side = UIFactory.Image("ImgUnitSidefade", view, size: new Vector2(512, 1024), position: new Vector2(0, 40));
+        side.PreserveAspect = true;
+        var role = UIFactory.Image("ImgUnitRole", view, size: new Vector2(52, 52), position: new Vector2(-190, -420));
+        role.PreserveAspect = true;
+        title.RaycastTarget = side.RaycastTarget = role.RaycastTarget = false;
+        var name = RewardsArt.Label("TxtUnitName", view, "", 40, Color.White, TextAnchor.MiddleCenter, new Vector2(320, 60), new Vector2(0, -420));
+        var stars = RewardsArt.Stars("RarityUnit", view, new Vector2(300, 40), new Vector2(0, -470), 34);
+        var comment = UIFactory.Rect("PanelLoginBonusComment", view, new Vector2(640, 60), new Vector2(0, -540));
+        RewardsArt.Frame("ImgComment", comment, new Vector2(640, 60), color: RewardsArt.Window).RaycastTarget = false;
+        var commentText = RewardsArt.Label("TxtLoginBonusComment", comment, "", 26, RewardsArt.Ink, TextAnchor.MiddleCenter, new Vector2(620, 56), Vector2.Zero);
+        var line = Balloon(view, "PanelCorvaMessage");
+        var cover = UIFactory.Image("PanelUnitTransition", root, size: new Vector2(720, 1280), color: Color.Black);
+        cover.RectTransform.Stretch();
+        cover.RaycastTarget = false;
+        cover.SceneObject.SiblingIndex = panel.SiblingIndex + 1;
+        cover.SceneObject.SetActive(false);
+        return new UnitParts(panel, cover, view, effectHolder, backdrop, title, commentText, comment, side, role, name, stars, line, effect);
     }
 
     private static (SceneObject, SceneObject, SceneObject, SceneObject) Sheet(SceneObject parent, string name, Vector2 position)

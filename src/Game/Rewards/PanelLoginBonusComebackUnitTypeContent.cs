@@ -1,15 +1,16 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Core;
 using Game.Home;
-using Game.Sound;
 using Game.UI;
 
 namespace Game.Rewards;
 
 /// <summary>
-/// The login-bonus panel that gives a new character: the card reveal, the unit with its line in a
+/// The login-bonus panel that gives a new character: the card reveal, the unit with her line in a
 /// balloon, then the campaign's sheet with today already stamped and the next day previewed.
+/// The sheet part is the standard panel's; the unit part's fields that share a name with the
+/// sheet's carry "unit" in front.
 /// </summary>
 public class PanelLoginBonusComebackUnitTypeContent : PanelLoginBonusContent
 {
@@ -29,161 +30,138 @@ public class PanelLoginBonusComebackUnitTypeContent : PanelLoginBonusContent
     }
 
     internal SceneObject? _unitPanel;
+    internal Image? _unitPanelTransition;
     internal SceneObject? _panelUnit;
     internal SceneObject? _panelLoginBonusGetUnitEffect;
+    internal Image? _imgBg;
+    internal Image? _unitImgLoginBonusTitle;
+    internal Text? _unitTxtLoginBonusComment;
+    internal SceneObject? _unitLoginBonusComment;
     internal Image? _imgUnitSidefade;
+    internal Image? _imgUnitRole;
     internal Text? _txtUnitName;
     internal RarityLayoutGroup? _rarityUnit;
     internal CommonCorvaMessagePanelController? _corvaMessageController;
     internal LoginBonusGetUnitEffectController? _loginBonusGetUnitEffect;
     internal bool _isAuto;
     internal float _waitVoiceTime = 5f;
-    private UnitState _unitState;
-    private SoundManager.SoundHandle? _soundHandleVoice;
-    private readonly RewardsPopup.Timer _unitWait = new();
+    private LoginBonusUnitPart? _unit;
+    private LoginBonusIndexBinder.LoginBonusData? _bonusData;
+    private bool _unitPartEnded;
 
-    public UnitState CurrentUnitState => _unitState;
+    public LoginBonusIndexBinder.LoginBonusData? BonusData => _bonusData;
+
+    /// <summary>The unit part's step, then the sheet's as this panel names it.</summary>
+    public UnitState CurrentUnitState => !_unitPartEnded ? (UnitState)(int)(_unit?.Current ?? LoginBonusUnitPart.Step.none) : CurrentState switch
+    {
+        State.nextgetbonus_anime_finish => UnitState.bonusSheet_finish,
+        State.finish => UnitState.finish,
+        _ => UnitState.bonusSheet_anime,
+    };
 
     protected override bool IsTodayStampedAtBuild => true;
 
     protected override bool OnSetupContent()
     {
         var info = _loginBonusInfo!;
-        var index = info.UserInfo.GetCount - 1;
-        if (info.BonusList.Count == 0 || index < 0 || index >= info.BonusList.Count || info.BonusList[index].PresentID <= 0)
+        if (LoginBonusUnitPart.TodayReward(info) is not { } reward)
         {
             return false;
         }
-        _unitState = UnitState.none;
+        _bonusData = reward;
+        _unitPartEnded = false;
+        _unit = new LoginBonusUnitPart(this)
+        {
+            Panel = _unitPanel,
+            Cover = _unitPanelTransition,
+            PanelUnit = _panelUnit,
+            EffectHolder = _panelLoginBonusGetUnitEffect,
+            Background = _imgBg,
+            Title = _unitImgLoginBonusTitle,
+            Comment = _unitTxtLoginBonusComment,
+            CommentHolder = _unitLoginBonusComment,
+            Side = _imgUnitSidefade,
+            Role = _imgUnitRole,
+            Name = _txtUnitName,
+            Stars = _rarityUnit,
+            Balloon = _corvaMessageController,
+            Effect = _loginBonusGetUnitEffect,
+            IsAuto = _isAuto,
+            WaitVoiceTime = _waitVoiceTime,
+            OnLineFinished = EndUnitPart,
+        };
+        var load = _unit.Setup(info, reward);
         if (!base.OnSetupContent())
         {
             return false;
         }
-        var unit = info.BonusList[index];
-        PresentLineText.Set(_txtUnitName, unit.Name);
-        _rarityUnit?.SetRarity(unit.Rarity);
-        if (_imgUnitSidefade is { } side)
-        {
-            side.SceneObject.SetActive(false);
-            StartCoroutine(LoginBonusPictures.LoadSide(side, unit.PresentID, unit.ImageRank, unit.Rarity));
-        }
-        _loginBonusGetUnitEffect?.Setup(unit, null, null);
-        _unitPanel?.SetActive(false);
-        _panelLoginBonusGetUnitEffect?.SetActive(false);
-        _panelUnit?.SetActive(false);
-        _corvaMessageController?.HideCorvaMessage(false);
+        // The sheet reports the set-up once today's icon is in; the unit's pictures load meanwhile.
+        StartCoroutine(load);
+        SetComment(reward.Comment);
         return true;
     }
 
     protected override void OnBegin()
     {
-        _unitState = UnitState.unitGet_anime;
-        _unitPanel?.SetActive(true);
-        _panelLoginBonusGetUnitEffect?.SetActive(true);
-        _panelUnit?.SetActive(false);
-        _loginBonusGetUnitEffect?.Show(() =>
-        {
-            if (_isAuto && _unitState == UnitState.unitGet_anime)
-            {
-                FinishEffect();
-            }
-        });
+        _panelTransition?.SceneObject.SetActive(false);
+        _unit?.Begin();
     }
 
-    private void FinishEffect()
-    {
-        _unitState = UnitState.unitGet_anime_finish;
-        _loginBonusGetUnitEffect?.Finish();
-        ChangeToUnit();
-    }
-
-    private void ChangeToUnit()
-    {
-        _unitState = UnitState.unitChange_anime;
-        _panelUnit?.SetActive(true);
-        _panelLoginBonusGetUnitEffect?.SetActive(false);
-        _unitWait.Start(1f, () =>
-        {
-            if (_unitState == UnitState.unitChange_anime)
-            {
-                FinishChange();
-            }
-        });
-    }
-
-    private void FinishChange()
-    {
-        _unitState = UnitState.unitChange_anime_finish;
-        BeginLine();
-    }
-
-    private void BeginLine()
-    {
-        _unitState = UnitState.unitVoice_anime;
-        var info = _loginBonusInfo!;
-        if (info.VoiceText.Length > 0)
-        {
-            Speak(_corvaMessageController, info.VoiceText);
-        }
-        _soundHandleVoice = PlayVoice(info.VoiceFile);
-        _unitWait.Start(_waitVoiceTime, () =>
-        {
-            _corvaMessageController?.CloseCorvaMessage();
-            if (_isAuto && _unitState == UnitState.unitVoice_anime)
-            {
-                FinishLine();
-            }
-        });
-    }
-
-    private void FinishLine()
-    {
-        _unitState = UnitState.unitVoice_finish;
-        _panelUnit?.SetActive(true);
-        _unitWait.Dispose();
-    }
-
-    /// <summary>The unit part gives way to the sheet, whose next day is previewed at once.</summary>
+    /// <summary>The unit part gives way to the sheet behind its cover, and the next day is previewed at once.</summary>
     private void EndUnitPart()
     {
-        SoundManager.Instance?.StopVoice(_soundHandleVoice);
-        _corvaMessageController?.HideCorvaMessage(false);
-        _unitPanel?.SetActive(false);
+        if (_unitPartEnded || _unit is not { } unit)
+        {
+            return;
+        }
+        _unitPartEnded = true;
+        unit.StopLine();
+        unit.Hide();
+        _unitPanelTransition?.SceneObject.SetActive(false);
         Fade(1f, 0f, () =>
         {
             _panel?.SetActive(true);
             _imgBackground?.SceneObject.SetActive(true);
             _panelPickupLoginBonus?.SceneObject.SetActive(true);
-            _unitState = UnitState.bonusSheet_anime;
             OnBeginAnimationNextGetBonus();
         }, () => _panelTransition?.SceneObject.SetActive(false));
     }
 
+    /// <summary>The new unit's preview flies from the cell after a short fade of the icon.</summary>
+    protected override PanelPickupLoginBonus BeginNextPickup(PanelPickupLoginBonus pickup, Vector3 from) => pickup.BeginAnimationUnitGetBonus(from, Vector3.One);
+
+    /// <summary>Without a next day the preview is over at once, and a tap closes the panel.</summary>
+    protected override void OnNoNextBonus() => StateValue = State.nextgetbonus_anime_finish;
+
     protected override void OnButtonScreenTouch()
     {
-        switch (_unitState)
+        if (!_unitPartEnded && _unit is { } unit)
         {
-            case UnitState.unitGet_anime:
-                FinishEffect();
-                return;
-            case UnitState.unitGet_anime_finish:
-                ChangeToUnit();
-                return;
-            case UnitState.unitChange_anime:
-                _unitWait.Dispose();
-                FinishChange();
-                return;
-            case UnitState.unitChange_anime_finish:
-                BeginLine();
-                return;
-            case UnitState.unitVoice_anime:
-                FinishLine();
-                return;
-            case UnitState.unitVoice_finish:
+            if (unit.Current == LoginBonusUnitPart.Step.unitVoice_finish)
+            {
                 EndUnitPart();
-                return;
+            }
+            else
+            {
+                unit.Tap();
+            }
+            return;
         }
         // From the sheet on, the taps are the sheet's own.
         base.OnButtonScreenTouch();
+    }
+
+    protected override void OnFinish()
+    {
+        _unit?.StopLine();
+        base.OnFinish();
+        _unitPanelTransition?.SceneObject.SetActive(false);
+        _panelTransition?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        _unit?.Dispose();
+        base.OnDestroy();
     }
 }

@@ -291,7 +291,7 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
         SoundManager.Instance?.StopVoice(_soundHandleTodayVoice);
         if (NextCell is not { } cell)
         {
-            Finish();
+            OnNoNextBonus();
             return;
         }
         Cell(_panelLoginBonusItemList, _nowGetLoginBonusIndex)?.SelectBonus(false);
@@ -306,7 +306,7 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
             OnFinishAnimationNextGetBonus();
             return;
         }
-        pickup.BeginAnimationNextGetBonus(cell.UnitItemStampPosition, Vector3.One).OnStart(() =>
+        BeginNextPickup(pickup, cell.UnitItemStampPosition).OnStart(() =>
         {
             if (_state == State.nextgetbonus_anime)
             {
@@ -320,6 +320,12 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
             }
         }).Play();
     }
+
+    /// <summary>No next day to preview: the panel ends.</summary>
+    protected virtual void OnNoNextBonus() => Finish();
+
+    /// <summary>Starts the pick-up's flight from the next day's cell.</summary>
+    protected virtual PanelPickupLoginBonus BeginNextPickup(PanelPickupLoginBonus pickup, Vector3 from) => pickup.BeginAnimationNextGetBonus(from, Vector3.One);
 
     private void OnFinishAnimationNextGetBonus()
     {
@@ -388,26 +394,7 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
 
     /// <summary>The cover faded between two alphas; the start runs at once, the end when the fade is done.</summary>
     protected void Fade(float from, float to, Action onStart, Action onEnd)
-    {
-        if (_panelTransition is not { } cover)
-        {
-            onStart();
-            onEnd();
-            return;
-        }
-        var c = cover.Color;
-        cover.Color = new Color(c.R, c.G, c.B, from);
-        cover.SceneObject.SetActive(true);
-        onStart();
-        if (cover.SceneObject.iTweenColorTo(FADE_TIME, new Color(c.R, c.G, c.B, to)) is { } tween)
-        {
-            tween.OnComplete(onEnd);
-        }
-        else
-        {
-            _wait.Start(FADE_TIME, onEnd);
-        }
-    }
+        => LoginBonusUnitPart.Fade(_panelTransition, from, to, FADE_TIME, _wait, onStart, onEnd);
 
     protected static void Speak(CommonCorvaMessagePanelController? balloon, string text)
     {

@@ -27,6 +27,9 @@ public class PanelLoginBonusController : Behaviour
     public const string OP_DELETE_LOGIN = "deleteLogin";
     public const string CONTENT_ASSET = "PanelLoginBonusContent";
     public const string UNIT_CONTENT_ASSET = "PanelLoginBonusComebackUnitTypeContent";
+
+    /// <summary>The unit-only panel's template; no login type names it.</summary>
+    public const string UNIT_TYPE_CONTENT_ASSET = "PanelLoginBonusUnitTypeContent";
     public const string FAILED_CREATE = "Failed Create PanelLoginBonusContent. LoginID=";
     public const string FAILED_SETUP = "Failed Setup PanelLoginBonusContent. LoginID=";
 
