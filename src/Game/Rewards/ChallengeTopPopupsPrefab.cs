@@ -109,7 +109,8 @@ internal static class ChallengeTopPopupsPrefab
         var innovateItemLine = innovateItemRow.AddComponent<PanelInnovatePresentItemContent>(l => (l._txtGetPresentName, l._txtInnovateItemName, l._txtPresentNum, l._txtLabelCounter) = (i1, i2, i3, i4));
         var innovate = PresentGetItemPopupPrefab.Template(templates, "PanelInnovatePresentContent", 76);
         var unitName = RewardsArt.Label("TxtGetUnitName", innovate, "", 24, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(LINE, 34), new Vector2(0, 18));
-        var level = RewardsArt.Label("TxtLevelNum", innovate, "", 24, RewardsArt.Title, TextAnchor.MiddleRight, new Vector2(LINE, 34), new Vector2(0, -18));
+        // Kept clear of the list's scroll bar, which sits over the line's right end.
+        var level = RewardsArt.Label("TxtLevelNum", innovate, "", 24, RewardsArt.Title, TextAnchor.MiddleRight, new Vector2(LINE - 40, 34), new Vector2(-20, -18));
         var innovateLine = innovate.AddComponent<PanelInnovatePresentContent>(l => (l._txtGetUnitName, l._txtLevelNum) = (unitName, level));
         templates.SetActive(false);
         return root.AddComponent<ChallengChangeBonusPopupController>(p =>
@@ -238,7 +239,9 @@ internal static class ChallengeTopPopupsPrefab
             p._txtAbilityUseCount = L(panel, "TxtAbilityUseCount", 22, RewardsArt.Ink, TextAnchor.MiddleRight, 140, 32, 220, 90);
             p._txtAbilityAddDetailParam = L(panel, "TxtAbilityAddDetailParam", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, 220, 32, 0, 55);
             p._txtAbilityAddDetail = L(panel, "TxtAbilityAddDetail", 22, RewardsArt.Ink, TextAnchor.MiddleRight, 140, 32, 220, 55);
-            p._txtAbilitySpeed = L(panel, "TxtAbilitySpeed", 22, Color.White, TextAnchor.MiddleLeft, 360, 32, 60, 20);
+            // The speed is lettered in its own colour, white unless the server says otherwise: it sits on a dark plate.
+            RewardsArt.Frame("ImgAbilitySpeed", panel, new Vector2(150, 34), new Vector2(-65, 20), RewardsArt.Calm).RaycastTarget = false;
+            p._txtAbilitySpeed = L(panel, "TxtAbilitySpeed", 22, Color.White, TextAnchor.MiddleCenter, 140, 32, -65, 20);
             p._txtAbilityEffect = L(panel, "TxtAbilityEffect", 22, RewardsArt.Ink, TextAnchor.MiddleLeft, 560, 32, 0, -20);
             p._txtAbilityInfo = L(panel, "TxtAbilityInfo", 22, RewardsArt.Soft, TextAnchor.UpperLeft, 560, 120, 0, -100);
         });
