@@ -88,17 +88,17 @@ public sealed class MissionsFlowTests
             const string normal = Sequence + "PanelLoginBonusContent1/BtnScreenTouch";
             const string special = Sequence + "PanelLoginBonusContent2/BtnScreenTouch";
             Run(data, 6_000, "--server-days", "1",
-                "--tap", Start, "--tap", unit + "@120", "--tap", unit + "@45", "--tap", unit + "@70", "--tap", unit + "@120",
+                "--tap", Start, "--tap", unit + "@120", "--tap", unit + "@100", "--tap", unit + "@120",
                 "--tap", normal + "@110", "--tap", normal + "@90", "--tap", special + "@110", "--tap", special + "@110",
                 "--screenshot-when", Sequence + "PanelLoginBonusComebackUnitTypeContent3/PanelUnit/PanelLoginBonusGetUnitEffect/PanelCard@45=" + reveal,
-                "--screenshot-when", After(2, 50, line),
+                "--screenshot-when", After(2, 60, line),
                 "--screenshot-when", After(3, 70, unitSheet),
-                "--screenshot-when", After(5, 100, today),
-                "--screenshot-when", After(6, 70, tomorrow),
-                "--screenshot-when", After(7, 100, full),
-                "--screenshot-when", After(8, 15, sliding),
-                "--screenshot-when", After(8, 90, fresh),
-                "--screenshot-when", After(9, 90, after));
+                "--screenshot-when", After(4, 100, today),
+                "--screenshot-when", After(5, 70, tomorrow),
+                "--screenshot-when", After(6, 100, full),
+                "--screenshot-when", After(7, 15, sliding),
+                "--screenshot-when", After(7, 90, fresh),
+                "--screenshot-when", After(8, 90, after));
             foreach (var shot in new[] { reveal, line, unitSheet, today, tomorrow, full, sliding, fresh, after })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken");

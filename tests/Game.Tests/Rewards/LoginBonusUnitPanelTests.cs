@@ -154,6 +154,9 @@ public class LoginBonusUnitPanelTests(BuiltInSidePictures pictures) : IClassFixt
         Assert.Equal(PanelLoginBonusComebackUnitTypeContent.UnitState.unitVoice_anime, panel.CurrentUnitState);
         stage.Host.StepSeconds(1);
         Assert.True(stage.Shown("PanelUnit/PanelUnitView/PanelCorvaMessage"));
+        Assert.True(stage.Shown("PanelUnit/ImgBg"));
+        Assert.False(stage.Shown("Panel"));
+        Assert.Equal(PanelLoginBonusComebackUnitTypeContent.UnitState.unitVoice_anime, panel.CurrentUnitState);
 
         // Finishing the line ends the unit part: its cover goes, the sheet's cover fades off the sheet and day 2 is previewed.
         stage.Tap();
