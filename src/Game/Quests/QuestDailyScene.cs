@@ -23,7 +23,7 @@ public static class QuestDailyScene
     public const string UNLOCK = "Canvas/UnlockDialog";
     public const string UNLOCK_1 = UNLOCK + "/Window/UnlockPanel_1/UnlockButton";
     public const string UNLOCK_2 = UNLOCK + "/Window/UnlockPanel_2/UnlockButton";
-    public const string TIME = BASE + "/UnlockTimeArea/TextUnlockTime";
+    public const string TIME = BASE + "/UnlockTimeArea/TimeBack/TextUnlockTime";
     public const string COUNTER = BASE + "/PlayerUnlockItem";
 
     public static string Area(int areaId) => AREA_LIST + "/" + GameProcessQuestDailySelectArea.Chip(areaId) + "/ButtonImage";
@@ -51,8 +51,10 @@ public static class QuestDailyScene
         var skip = QuestStandInScene.BuildSkip(canvas, background);
         ((RectTransform)skip.SceneObject.Transform).AnchoredPosition = new Vector2(60, 390);
         var detail = QuestScenePopups.StageDetail(canvas, templates);
-        var timePanel = UIFactory.Image("UnlockTimeArea", basePanel, size: new Vector2(300, 50), position: new Vector2(190, 330), color: new Color(0, 0, 0, 0.6f)).SceneObject;
-        QuestScenePrefabs.Label("TextUnlockTime", timePanel, "", 26, new Vector2(290, 46), Vector2.Zero, QuestScenePrefabs.Gold);
+        // The panel slides between -720, 0 and 720 like the others; its plate keeps to the right.
+        var timePanel = UIFactory.Rect("UnlockTimeArea", basePanel, new Vector2(720, 50), new Vector2(0, 330));
+        var timePlate = UIFactory.Image("TimeBack", timePanel, size: new Vector2(300, 50), position: new Vector2(190, 0), color: new Color(0, 0, 0, 0.6f)).SceneObject;
+        QuestScenePrefabs.Label("TextUnlockTime", timePlate, "", 26, new Vector2(290, 46), Vector2.Zero, QuestScenePrefabs.Gold);
         timePanel.SetActive(false);
         var popupParent = UIFactory.Rect("PopupParent", canvas, stretch: true);
         var counter = Counter(basePanel, templates, popupParent);

@@ -15,7 +15,7 @@ public static class QuestStoryArt
     public const string ASSET_BUNDLE = "quest_story_asset";
     public const int WIDTH = 680;
     public const int HEIGHT = 560;
-    public const int CHAPTERS = 10;
+    public const int CHAPTERS = 60;
 
     private static readonly string[] Titles = ["目覚めの森", "蒼き港町", "風の神殿", "光の塔", "闇の谷", "炎の山", "星の湖", "氷の城", "雷の丘", "天空の庭"];
 

@@ -1,12 +1,12 @@
 using System.Text.Json.Nodes;
-using LocalServer.Operations.Battle;
 using LocalServer.World;
 
 namespace LocalServer.Operations.AdvReplay;
 
 /// <summary>
-/// Replays a story: its script and the story marked seen. Server rules: only a story the replay
-/// list holds and shows open is played; any other is refused and nothing is marked.
+/// Replays a story: its script and the story marked seen. Server rules: every story replays the
+/// replay seed's one scene; only a story the replay list holds and shows open is played; any other
+/// is refused and nothing is marked.
 /// </summary>
 public sealed class AdvReplayStartAdvHandler : OperationHandler
 {
@@ -32,7 +32,7 @@ public sealed class AdvReplayStartAdvHandler : OperationHandler
         {
             ["adv_type"] = advType,
             ["adv_id"] = advId,
-            ["adv_script"] = File.Exists(BattleGetStartAdvInfoHandler.StoryFile) ? File.ReadAllText(BattleGetStartAdvInfoHandler.StoryFile) : "",
+            ["adv_script"] = call.Seed.File("adv_replay")?["replay_script"]?.DeepClone() ?? "",
             ["user_adv_select_list"] = new JsonArray(),
         };
         return reply;

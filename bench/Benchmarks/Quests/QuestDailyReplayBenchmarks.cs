@@ -1,0 +1,81 @@
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Game.Core;
+using Game.Quests;
+
+namespace Benchmarks.Quests;
+
+/// <summary>
+/// The story replay from an "index" reply of sixty chapters to the category screen with their
+/// sixty pictures loaded one after another, and a steady frame of the daily area list while its
+/// countdowns run (their texts change only with the second).
+/// </summary>
+[MemoryDiagnoser]
+public class QuestDailyReplayBenchmarks
+{
+    private const int CHAPTERS = 60;
+    private GameSceneHost _replay = null!;
+    private GameSceneHost _daily = null!;
+    private DBResult _index = null!;
+
+    private static GameProcessManager.BaseGameProcessBehaviour? Active => GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess : null;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var chapters = new Dictionary<string, object?>();
+        for (var i = 1; i <= CHAPTERS; i++)
+        {
+            chapters[i.ToString(CultureInfo.InvariantCulture)] = new Dictionary<string, object?>
+            {
+                ["sub_category"] = i,
+                ["name"] = "第" + i.ToString(CultureInfo.InvariantCulture) + "章",
+                ["adv_list"] = new List<object?> { new Dictionary<string, object?> { ["adv_type"] = 1, ["adv_id"] = i } },
+            };
+        }
+
+        _index = new DBResult(new Dictionary<string, object?>
+        {
+            ["1"] = new Dictionary<string, object?>
+            {
+                ["category"] = 1,
+                ["title"] = "メインストーリー",
+                ["event_type_list"] = new Dictionary<string, object?> { ["-1"] = new Dictionary<string, object?> { ["sub_category_list"] = chapters } },
+            },
+        });
+        _replay = new GameSceneHost(StoryReplayScene.NAME, StoryReplayScene.Build, () => Active is GameProcessStoryReplayDefault);
+        _daily = new GameSceneHost(QuestDailyScene.NAME, QuestDailyScene.Build, () => Active is GameProcessQuestDailySelectArea { IsSliding: false } && !Common.Instance!.GameAPI.IsLoading);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _replay.Dispose();
+        _daily.Dispose();
+    }
+
+    [Benchmark]
+    public int ReplayIndexToCategoriesWithSixtyPictures()
+    {
+        _replay.Host.World.MakeCurrent();
+        var processes = _replay.Host.Require("Processes");
+        var binder = processes.GetComponent<StoryReplayDataBinder>()!;
+        binder.SetupAdvReplay(_index);
+        var images = processes.AddComponent<StoryReplayResourceImages>();
+        images.Load(binder);
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessStoryReplayDefault));
+        _replay.Until(() => images.IsLoaded, 2_000);
+        var loaded = images.sprSubCategoryMap![1].Count;
+        SceneObject.DestroyImmediate(images);
+        return loaded;
+    }
+
+    [Benchmark]
+    public void DailyAreasSteadyFrameWithCountdowns()
+    {
+        _daily.Host.World.MakeCurrent();
+        _daily.Host.Step();
+    }
+}
