@@ -18,6 +18,7 @@ public class QuestDailyReplayBenchmarks
     private const int CHAPTERS = 60;
     private GameSceneHost _replay = null!;
     private GameSceneHost _daily = null!;
+    private GameSceneHost _closed = null!;
     private DBResult _index = null!;
 
     private static GameProcessManager.BaseGameProcessBehaviour? Active => GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess : null;
@@ -46,14 +47,25 @@ public class QuestDailyReplayBenchmarks
             },
         });
         _replay = new GameSceneHost(StoryReplayScene.NAME, StoryReplayScene.Build, () => Active is GameProcessStoryReplayDefault);
-        _daily = new GameSceneHost(QuestDailyScene.NAME, QuestDailyScene.Build, () => Active is GameProcessQuestDailySelectArea { IsSliding: false } && !Common.Instance!.GameAPI.IsLoading);
+        _daily = Daily();
+
+        // The same list with every area closed: no countdown runs, so this is the frame's cost without them.
+        _closed = Daily();
+        foreach (var area in Common.SceneParam.Get<UserQuestDaily?>(GameProcessQuestDailyStart.PARAM_USER_QUEST_DAILY, null)!.areaData)
+        {
+            area.isUnlock = false;
+        }
     }
+
+    private static GameSceneHost Daily()
+        => new(QuestDailyScene.NAME, QuestDailyScene.Build, () => Active is GameProcessQuestDailySelectArea { IsSliding: false } && !Common.Instance!.GameAPI.IsLoading);
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _replay.Dispose();
         _daily.Dispose();
+        _closed.Dispose();
     }
 
     [Benchmark]
@@ -77,5 +89,12 @@ public class QuestDailyReplayBenchmarks
     {
         _daily.Host.World.MakeCurrent();
         _daily.Host.Step();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void DailyAreasSteadyFrameWithoutCountdowns()
+    {
+        _closed.Host.World.MakeCurrent();
+        _closed.Host.Step();
     }
 }

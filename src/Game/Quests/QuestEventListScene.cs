@@ -64,7 +64,7 @@ public static class QuestEventListScene
         });
         var banner = UIFactory.Button("ButtonBanner", chip, null, new Vector2(512, 192), new Vector2(0, 20), color: Color.White).SceneObject;
         var campaign = UIFactory.Image("CampaignEffect", chip, size: new Vector2(150, 44), position: new Vector2(210, 100), color: QuestScenePrefabs.Yellow).SceneObject;
-        QuestScenePrefabs.Label("Text", campaign, "キャンペーン", 22, new Vector2(150, 40), Vector2.Zero);
+        QuestScenePrefabs.Label("Text", campaign, "キャンペーン", 22, new Vector2(150, 40), Vector2.Zero, HomeArt.Bar);
         campaign.SetActive(false);
         var time = UIFactory.Image("EventOpenTime", chip, size: new Vector2(512, 40), position: new Vector2(0, -100), color: new Color(0, 0, 0, 0.55f)).SceneObject;
         QuestScenePrefabs.Label("TextTime", time, "", 22, new Vector2(500, 36), Vector2.Zero, QuestScenePrefabs.Gold);
@@ -87,7 +87,7 @@ public static class QuestEventListScene
         ? target =>
         {
             var mark = UIFactory.Image(prefab.Name, target, size: new Vector2(120, 40), position: new Vector2(-190, 76), color: QuestScenePrefabs.Yellow).SceneObject;
-            QuestScenePrefabs.Label("Text", mark, "開催中", 24, new Vector2(120, 36), Vector2.Zero);
+            QuestScenePrefabs.Label("Text", mark, "開催中", 24, new Vector2(120, 36), Vector2.Zero, HomeArt.Bar);
         }
         : null;
 }
