@@ -79,7 +79,7 @@ public sealed class GuildSearchGuildHandler : OperationHandler
     private static int Int(JsonNode node, string key) => node[key]!.GetValue<int>();
 
     /// <summary>A posted whole number within the range, or the request is refused naming the field.</summary>
-    private static int Bounded(ApiCall call, string field, int min, int max)
+    internal static int Bounded(ApiCall call, string field, int min, int max)
         => int.TryParse(call.Value(field), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
             : throw OperationRefusedException.BadValue(field);

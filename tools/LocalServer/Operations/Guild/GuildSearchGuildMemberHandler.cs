@@ -7,6 +7,7 @@ namespace LocalServer.Operations.Guild;
 public sealed class GuildSearchGuildMemberHandler : OperationHandler
 {
     public const int GUILD_NOT_FOUND = 3017;
+    public const int MEMBER_MAX_COUNT = 20;
 
     public override string Controller => "Guild";
     public override string Operation => "searchGuildMember";

@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.World;
+
+/// <summary>
+/// The players the own guild scouts and who ask to join it (`guild_scout.json`). Server rules:
+/// the players are made from the seed's syllables, none in a guild; the guild's sent scouts and the
+/// join requests to it are kept per player as id lists, starting as the seed says; a scout names
+/// the scouted player, so a withdrawal names one scout.
+/// </summary>
+public sealed partial class PlayerWorld
+{
+    private const string ScoutsKey = "guild_scouts";
+    private const string ApprovalsKey = "guild_approvals";
+
+    private List<JsonObject>? _scoutablePlayers;
+
+    public IReadOnlyList<JsonObject> ScoutablePlayers() => _scoutablePlayers ??= MakeScoutablePlayers();
+
+    public JsonObject? ScoutablePlayer(long userId) => ScoutablePlayers().FirstOrDefault(p => p["user_id"]!.GetValue<long>() == userId);
+
+    /// <summary>The players the own guild has scouted, oldest first.</summary>
+    public List<long> GuildScouts(long userId) => Ids(userId, ScoutsKey, () => ScoutablePlayers().Take(ScoutSeed()["scouted"]!.GetValue<int>()));
+
+    public void SetGuildScouts(long userId, IEnumerable<long> ids) => SetIds(userId, ScoutsKey, ids);
+
+    /// <summary>The players who asked to join the own guild, oldest first.</summary>
+    public List<long> GuildApprovals(long userId) => Ids(userId, ApprovalsKey, () => ScoutablePlayers().TakeLast(ScoutSeed()["requests"]!.GetValue<int>()));
+
+    public void SetGuildApprovals(long userId, IEnumerable<long> ids) => SetIds(userId, ApprovalsKey, ids);
+
+    /// <summary>A scouted or asking player as the lists show them, with the guild that sent the scout.</summary>
+    public JsonObject ScoutRow(JsonObject player, JsonObject doc)
+    {
+        var row = (JsonObject)player.DeepClone();
+        row["guild_id"] = doc["guild"]!["guild_id"]!.GetValue<long>();
+        row["guild_name"] = doc["guild"]!["name"]!.GetValue<string>();
+        row["invite_user_id"] = player["user_id"]!.GetValue<long>();
+        return row;
+    }
+
+    private JsonObject ScoutSeed() => Seed.File("guild_scout") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild scout seed");
+
+    private List<long> Ids(long userId, string key, Func<IEnumerable<JsonObject>> initial)
+        => Value(userId, key) is { } stored && JsonNode.Parse(stored) is JsonArray ids
+            ? ids.Select(i => i!.GetValue<long>()).ToList()
+            : initial().Select(p => p["user_id"]!.GetValue<long>()).ToList();
+
+    private void SetIds(long userId, string key, IEnumerable<long> ids)
+        => SetValue(userId, key, new JsonArray(ids.Select(i => (JsonNode)i).ToArray()).ToJsonString());
+
+    private List<JsonObject> MakeScoutablePlayers()
+    {
+        var seed = ScoutSeed();
+        var first = seed["first"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
+        var second = seed["second"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
+        var comments = seed["comments"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
+        var units = Seed.Units.Rows.ToArray();
+        var ranks = new[] { "S", "A", "B", "C", "D", "" };
+        var count = Math.Min(seed["count"]!.GetValue<int>(), first.Length * second.Length);
+        var firstId = seed["first_id"]!.GetValue<long>();
+        var players = new List<JsonObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var unit = units[i % units.Length];
+            var player = new JsonObject
+            {
+                ["user_id"] = firstId + i,
+                ["name"] = first[i % first.Length] + second[i / first.Length % second.Length] + "ン",
+                ["level"] = 5 + (i * 7 % 120),
+                ["favorite_unit_id"] = unit["unit_id"]!.GetValue<long>(),
+                ["rarity"] = unit["rarity"]!.GetValue<int>(),
+                ["image_rank"] = unit["image_rank"]!.GetValue<int>(),
+                ["role_id"] = unit["role_id"]!.GetValue<int>(),
+                ["style_enthusiasm"] = 1 + (i % 4),
+                ["style_GVG_enter"] = 1 + (i / 2 % 4),
+                ["gvg_participation_rate"] = 100 - (i * 3 % 60),
+                ["gvg_contribution"] = i * 1234 % 90000,
+                ["comment"] = comments[i % comments.Length],
+                // Every fifth logs in at the same moment, so the list's order falls back to the team rank.
+                ["last_login_day"] = Stamp(NowSeconds - (i % 5 == 0 ? 0 : i * 53 * 60)),
+                ["gvg_team_rank"] = ranks[i % ranks.Length],
+                ["guild_id"] = 0,
+                ["guild_name"] = "",
+            };
+            players.Add(Parsed(player));
+        }
+
+        return players;
+    }
+}
