@@ -370,20 +370,25 @@ public partial class GameProcessGuildSearch : GameProcessManager.BaseGameProcess
     }
 
     private void OpenSelect(string title, IEnumerable<(string Label, Action Choose)> choices)
+        => _animatorSubWindow = OpenChoices(_panelSelect, _btnSelect, _selectContent, title, choices);
+
+    /// <summary>Opens a choice window with one copy of the template per choice; answers the window's animator.</summary>
+    internal static Animator? OpenChoices(SceneObject? window, SceneObject? template, SceneObject? content, string title, IEnumerable<(string Label, Action Choose)> choices)
     {
-        _animatorSubWindow = _panelSelect?.GetComponent<Animator>();
-        OpenWindow(_animatorSubWindow, _panelSelect);
-        SetText(_panelSelect, "TxtTitle", title);
+        var animator = window?.GetComponent<Animator>();
+        OpenWindow(animator, window);
+        SetText(window, "TxtTitle", title);
         foreach (var (label, choose) in choices)
         {
-            var choice = SceneObject.Instantiate(_btnSelect!);
+            var choice = SceneObject.Instantiate(template!);
             SetText(choice, "TxtMenu", label);
             Bind(choice, choose);
-            choice.SetParent(_selectContent, false);
+            choice.SetParent(content, false);
             choice.SetActive(true);
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+        return animator;
     }
 
     private void Choose(Action store, string label, string text)

@@ -54,10 +54,10 @@ public static partial class GuildScene
         var glory = GuildScenePanels.GloryWindows(canvas, top, manage);
         var activityWindow = GuildScenePanels.ActivityWindow(canvas, activity);
         var searchMain = GuildScenePanels.Search(canvas, search, information);
+        var scoutMain = GuildScenePanels.Scout(canvas, scout);
         var (otherDetail, otherMembers, otherScroll, otherList) = GuildScenePanels.Detail(canvas, "PanelOtherGuildDetail");
         var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
         frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
-        scout._panel = GuildScenePanels.StandIn(canvas, "PanelScout", "スカウト", scout.OnButtonClose);
 
         start._panelCommonFrame = frame;
         start._guildGVGInfo = info;
@@ -79,6 +79,8 @@ public static partial class GuildScene
         top._buttonCommonMember = common.MemberTab;
         top._buttonCommonManage = common.ManageTab;
         search._panelCommonFrame = frame;
+        scout._panelCommonFrame = frame;
+        scout._panelCommon = common.Panel;
         other._panelCommonFrame = frame;
         other._panelCommon = canvas;
         other._panelMain = otherDetail;
@@ -109,7 +111,7 @@ public static partial class GuildScene
         manage._panelGuildInformation = information;
         manage._buttonCommonMember = common.MemberTab;
         manage._buttonCommonManage = common.ManageTab;
-        manage._panelScout = scout._panel;
+        manage._panelScout = scoutMain;
         manage._panelGuildSearch = searchMain;
         manage._panelGlorySelect = glory.Select;
         manage._btnGloryCategory = glory.CategoryButton;

@@ -39,12 +39,7 @@ internal static partial class GuildScenePanels
         Art.Press("BtnReset", searchWindow, "リセット", new Vector2(180, 60), new Vector2(0, -250), process.OnButtonSelectReset, Art.Card);
         Art.Press("BtnClose", searchWindow, "閉じる", new Vector2(220, 70), new Vector2(-130, -370), () => process.OnButtonSearchClose(true));
         Art.Press("BtnGuildSearch", searchWindow, "検索", new Vector2(220, 70), new Vector2(130, -370), () => process.OnButtonGuildSearch(true), Art.Accent);
-        var (select, selectWindow) = Art.Window("PanelGuildSearchSelect", canvas, new Vector2(520, 760), "");
-        var selectContent = Art.VerticalList("Scroll", selectWindow, new Vector2(460, 540), new Vector2(0, 10));
-        var choice = Art.Row("BtnSelect", selectWindow, new Vector2(440, 76), Art.Card);
-        choice.AddComponent<Button>();
-        Art.Label("TxtMenu", choice, "", 26, new Vector2(420, 60), Vector2.Zero, Art.Light);
-        Art.Press("BtnClose", selectWindow, "閉じる", new Vector2(220, 64), new Vector2(0, -320), () => process.OnButtonSelectClose(true));
+        var (select, selectContent, choice) = ChoiceWindow(canvas, "PanelGuildSearchSelect", () => process.OnButtonSelectClose(true));
         var confirm = JoinConfirm(canvas, "PanelGuildJoinConfirm");
 
         process._panelMain = main;
@@ -70,6 +65,18 @@ internal static partial class GuildScenePanels
         process._leagueRecordController = detail.FindInChildren("PanelLeagueRecord")?.GetComponent<GuildDetailLeagueRecordController>();
         main.SetActive(false);
         return main;
+    }
+
+    /// <summary>A choice window: its list of choices, the template of one choice ("TxtMenu") and a close button.</summary>
+    public static (SceneObject Root, SceneObject Content, SceneObject Choice) ChoiceWindow(SceneObject canvas, string name, Action onClose)
+    {
+        var (root, window) = Art.Window(name, canvas, new Vector2(520, 760), "");
+        var content = Art.VerticalList("Scroll", window, new Vector2(460, 540), new Vector2(0, 10));
+        var choice = Art.Row("BtnSelect", window, new Vector2(440, 76), Art.Card);
+        choice.AddComponent<Button>();
+        Art.Label("TxtMenu", choice, "", 26, new Vector2(420, 60), Vector2.Zero, Art.Light);
+        Art.Press("BtnClose", window, "閉じる", new Vector2(220, 64), new Vector2(0, -320), onClose);
+        return (root, content, choice);
     }
 
     /// <summary>The two looks of a join button: to ask, and to withdraw a waiting request.</summary>

@@ -179,20 +179,4 @@ internal static partial class GuildScenePanels
         process.MainPanel = frame;
         return frame;
     }
-
-    public static SceneObject StandIn(SceneObject canvas, string name, string title, Action? onClose)
-    {
-        var panel = UIFactory.Image(name, canvas, size: new Vector2(680, 700), position: new Vector2(0, -60), color: Art.Plate).SceneObject;
-        Art.Label("TxtTitle", panel, title, 32, new Vector2(600, 50), new Vector2(0, 300));
-        Art.Label("TxtName", panel, "", 30, new Vector2(600, 50), new Vector2(0, 180));
-        Art.Label("TxtMemberCount", panel, "", 26, new Vector2(600, 40), new Vector2(0, 120));
-        Art.Label("TxtComment", panel, "", 24, new Vector2(600, 200), new Vector2(0, -20));
-        if (onClose is not null)
-        {
-            Art.Press("BtnClose", panel, "閉じる", new Vector2(220, 70), new Vector2(0, -290), onClose);
-        }
-
-        panel.SetActive(false);
-        return panel;
-    }
 }

@@ -50,6 +50,29 @@ internal sealed class GuildHarness : IDisposable
     /// <summary>Waits until the button at the path can be tapped on top of the screen, then taps it.</summary>
     public void Tap(string path) => Game.Press(path);
 
+    /// <summary>
+    /// Taps until the tap's effect shows: the download view of a picture that starts loading just
+    /// as the tap lands takes the tap, after the check that the button was on top.
+    /// </summary>
+    public void TapUntil(string path, Func<bool> done)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Tap(path);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                if (done())
+                {
+                    return;
+                }
+
+                Game.Step();
+            }
+        }
+
+        throw new TimeoutException("tapping '" + path + "' had no effect");
+    }
+
     public IEnumerable<ReceivedRequest> Sent(string op) => Game.Server.Requests.Where(r => r.Controller == "Guild" && r.Operation == op);
 
     public void Dispose() => Game.Dispose();
