@@ -4,7 +4,8 @@ namespace EndToEnd;
 /// The gacha in the window from Home: the banner opens the top with its tabs, header and draw
 /// buttons; a ten-draw confirms with the balance before and after, plays the draw animation and the
 /// reveals, lists what came, sums what duplicates became on leaving and lands on the same page with
-/// the diamonds spent; the rates of the page show their lots and cautions.
+/// the diamonds spent; the rates of the page show their lots and cautions; the pick-up page turns its
+/// featured units, and its detail shows the unit's status and model.
 /// </summary>
 public sealed class GachaFlowTests
 {
@@ -12,7 +13,7 @@ public sealed class GachaFlowTests
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string Banner = "Canvas/PanelDefault/PanelLeft/PanelBanner/Scroll/Viewport/Content/Banner1";
     private const string Top = "Canvas/PanelGachaTop";
-    private const string Confirm = "Canvas/PanelConfirm/Panel";
+    private const string Confirm = "Canvas/PanelConfirm/Window/Panel";
     private const string Result = "Canvas/PanelResult";
     private const string Ok = "Common/Canvas/Dialog/Window/OK/ButtonOK";
 
@@ -29,7 +30,7 @@ public sealed class GachaFlowTests
         var data = Directory.CreateTempSubdirectory("gacha-e2e-").FullName;
         try
         {
-            string[] names = ["top", "confirm", "movie", "reveal", "list", "summary", "back", "rates"];
+            string[] names = ["top", "confirm", "movie", "reveal", "list", "summary", "back", "rates", "pickup", "detail"];
             var shots = names.ToDictionary(n => n, Shot);
             List<string> args =
             [
@@ -55,6 +56,11 @@ public sealed class GachaFlowTests
                 "--screenshot-when", "ScriptedTaps/Tap31@120=" + shots["back"],
                 "--tap", Top + "/PanelEntry/BtnRates@150",
                 "--screenshot-when", "Canvas/PanelRates/Panel@20=" + shots["rates"],
+                "--tap", "Canvas/PanelRates/Panel/BtnClose@20",
+                "--tap", Top + "/Tabs/Tab2@30",
+                "--screenshot-when", Top + "/PanelUnit/PanelCarousel/UnitList/Card2@60=" + shots["pickup"],
+                "--tap", Top + "/PanelUnit/ButtonDetail@60",
+                "--screenshot-when", Top + "/PanelStatus@90=" + shots["detail"],
             ]);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [.. args]);
             Assert.True(run.ExitCode == 0, run.ToString());

@@ -8,7 +8,12 @@ namespace Game.Gacha;
 /// <summary>The draw's confirmation: what it costs, the balance before and after, Yes and No.</summary>
 public class GachaPanelConfirmController : Behaviour
 {
+    public const string OPEN_STATE = Game.UI.Dialog.OPEN_STATE;
+    public const float CLOSE_TIME = 0.5f;
+
     internal SceneObject? _panel;
+    internal Engine.Animation.Animator? _animator;
+    internal Image? _imgCreative;
     internal Button? _btnYes;
     internal Button? _btnNo;
     internal Button? _btnBg;
@@ -34,12 +39,21 @@ public class GachaPanelConfirmController : Behaviour
         _btnBg?.SceneObject.SetActive(false);
     }
 
-    public void Setup(GachaDataBinder binder, string? creativeName, Action<GachaDataBinder.Gacha> onYes)
+    public void Setup(GachaDataBinder binder, string? creativeName, Action<GachaDataBinder.Gacha> onYes, Sprite? creative = null)
     {
         _binder ??= binder;
         _creativeName = creativeName;
         _onYes = onYes;
+        if (_imgCreative is not null)
+        {
+            // A chosen ticket's draw shows the ticket, not the page's banner.
+            _imgCreative.Sprite = binder.IsTicketGacha ? null : creative;
+            _imgCreative.SceneObject.SetActive(_imgCreative.Sprite is not null);
+        }
     }
+
+    /// <summary>Whether Yes, No and the background take taps: only once the window has opened.</summary>
+    public bool IsInteractable => _btnNo?.Interactable ?? false;
 
     public void Open(GachaDataBinder.Gacha gacha, int balance)
     {
@@ -62,12 +76,55 @@ public class GachaPanelConfirmController : Behaviour
             Set(_txtAfter, string.Format(CultureInfo.InvariantCulture, "{0:#,0}", balance - cost));
         }
 
-        if (_btnYes is { } yes)
+        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+        SetButtons(false, enough);
+        _animator?.ResetTrigger("Close");
+        _animator?.SetTrigger("Open");
+        StartCoroutine(WaitOpen(enough));
+    }
+
+    // The buttons wait for the window's opening to play through, so a tap cannot close it half-open.
+    private System.Collections.IEnumerator WaitOpen(bool enough)
+    {
+        if (_animator is { } animator)
         {
-            yes.Interactable = enough;
+            var openHash = Engine.Animation.Animator.StringToHash(OPEN_STATE);
+            while (IsOpen && (animator.GetCurrentAnimatorStateInfo(0).FullPathHash != openHash || animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f))
+            {
+                yield return null;
+            }
         }
 
-        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+        if (IsOpen)
+        {
+            SetButtons(true, enough);
+        }
+    }
+
+    // Once the window has played out it takes no taps at all.
+    private System.Collections.IEnumerator HideClosed()
+    {
+        yield return new WaitForSeconds(CLOSE_TIME);
+        if (!IsOpen)
+        {
+            _panel?.SetActive(false);
+        }
+    }
+
+    private void SetButtons(bool usable, bool enough)
+    {
+        if (_btnYes is not null)
+        {
+            _btnYes.Interactable = usable && enough;
+        }
+
+        foreach (var button in new[] { _btnNo, _btnBg })
+        {
+            if (button is not null)
+            {
+                button.Interactable = usable;
+            }
+        }
     }
 
     public void Close()
@@ -78,7 +135,9 @@ public class GachaPanelConfirmController : Behaviour
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        _panel?.SetActive(false);
+        _animator?.SetTrigger("Close");
+        SetButtons(false, false);
+        StartCoroutine(HideClosed());
         _btnBg?.SceneObject.SetActive(false);
         _gacha = null;
     }

@@ -17,8 +17,9 @@ public static class GachaScene
     public const string ENTRY = TOP + "/PanelEntry";
     public const string LIST = ENTRY + "/PanelGacha/List";
     public const string CONFIRM = "Canvas/PanelConfirm";
-    public const string CONFIRM_YES = CONFIRM + "/Panel/BtnYes";
-    public const string CONFIRM_NO = CONFIRM + "/Panel/BtnNo";
+    public const string CONFIRM_PANEL = CONFIRM + "/Window/Panel";
+    public const string CONFIRM_YES = CONFIRM_PANEL + "/BtnYes";
+    public const string CONFIRM_NO = CONFIRM_PANEL + "/BtnNo";
     public const string RATES = "Canvas/PanelRates";
     public const string BTN_RATES = ENTRY + "/BtnRates";
     public const string BTN_DETAIL = TOP + "/PanelUnit/ButtonDetail";
@@ -190,9 +191,17 @@ public static class GachaScene
     private static GachaPanelConfirmController ConfirmDialog(SceneObject canvas)
     {
         var root = UIFactory.Rect("PanelConfirm", canvas, stretch: true);
-        var bg = UIFactory.Button("BtnBg", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
+        var bg = UIFactory.Button("Black", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
         bg.RectTransform.Stretch();
-        var panel = UIFactory.Image("Panel", root, size: new Vector2(620, 560), color: GachaArt.Panel).SceneObject;
+        // The shared window morph scales "Window" in and shades "Black".
+        var window = UIFactory.Rect("Window", root, new Vector2(620, 560));
+        window.AddComponent<CanvasGroup>();
+        var panel = UIFactory.Image("Panel", window, size: new Vector2(620, 560), color: GachaArt.Panel).SceneObject;
+        var creative = UIFactory.Image("ImgCreative", panel, size: new Vector2(640, 310), position: new Vector2(0, 420), color: Color.White);
+        creative.RaycastTarget = false;
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.UpdateMode = Engine.Animation.AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = DialogPrefab.MorphController;
         UIFactory.Text("TxtTitle", panel, "確認", 34, GachaArt.Gold, rectSize: new Vector2(560, 60), position: new Vector2(0, 230));
         var name = UIFactory.Text("TxtName", panel, "", 28, GachaArt.Text, rectSize: new Vector2(560, 50), position: new Vector2(0, 160));
         var need = UIFactory.Text("TxtNeed", panel, "", 40, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(200, 60), new Vector2(-20, 80));
@@ -207,6 +216,8 @@ public static class GachaScene
         return root.AddComponent<GachaPanelConfirmController>(c =>
         {
             c._panel = panel;
+            c._animator = animator;
+            c._imgCreative = creative;
             c._btnYes = yes;
             c._btnNo = no;
             c._btnBg = bg;
@@ -223,7 +234,11 @@ public static class GachaScene
         var root = UIFactory.Rect("PanelRates", canvas, stretch: true);
         var panel = UIFactory.Image("Panel", root, size: new Vector2(680, 1120), color: GachaArt.Panel).SceneObject;
         var title = UIFactory.Text("TxtTitle", panel, "", 32, GachaArt.Gold, rectSize: new Vector2(620, 60), position: new Vector2(0, 510));
-        var body = UIFactory.Text("TxtBody", panel, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(620, 900), new Vector2(0, 0));
+        var tabs = UIFactory.Rect("Tabs", panel, new Vector2(640, 60), new Vector2(0, 440));
+        var tab = UIFactory.Button("TabTemplate", panel, "", new Vector2(200, 54), color: GachaArt.TabOff, labelSize: 22);
+        tab.SceneObject.SetActive(false);
+        var scroll = UIFactory.ScrollView("Scroll", panel, new Vector2(640, 840), new Vector2(640, 840), position: new Vector2(0, -20), background: GachaArt.Dim);
+        var body = UIFactory.Text("TxtBody", scroll.Content!.SceneObject, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(600, 840), new Vector2(0, -420));
         body.SupportRichText = true;
         var closeButton = UIFactory.Button("BtnClose", panel, "閉じる", new Vector2(220, 70), new Vector2(0, -500), color: GachaArt.TabOff, labelSize: 28);
         return root.AddComponent<GachaRatesPanel>(r =>
@@ -232,6 +247,9 @@ public static class GachaScene
             r._txtTitle = title;
             r._txtBody = body;
             r._btnClose = closeButton;
+            r._tabRow = tabs;
+            r._tabTemplate = tab;
+            r._scroll = scroll;
         });
     }
 

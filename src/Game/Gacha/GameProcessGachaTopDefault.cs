@@ -239,7 +239,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
             button.SceneObject.SetActive(false);
         }
 
-        confirm?.Setup(binder, page?.creative?.name, StartDraw);
+        confirm?.Setup(binder, page?.creative?.name, StartDraw, start?.ResourceImages?.Get(page?.creative)?.creative);
         if (page is null || buttonTemplate is null || buttonList is null || binder.userPrice is null)
         {
             return;

@@ -48,8 +48,8 @@ public class GachaSceneTests
 
         game.Press(GachaScene.DrawButton(1));
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
-        Assert.Equal("1,500", game.Text(GachaScene.CONFIRM + "/Panel/TxtBefore"));
-        Assert.Equal("1,000", game.Text(GachaScene.CONFIRM + "/Panel/TxtAfter"));
+        Assert.Equal("1,500", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
+        Assert.Equal("1,000", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
         game.Press(GachaScene.CONFIRM_YES);
         game.Run(() => Result() is not null, 1_200);
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
@@ -135,6 +135,34 @@ public class GachaSceneTests
     }
 
     [Fact]
+    public void TheStepUpRatesShowOneTabPerLotEveryPresentAndTheCautions()
+    {
+        using var home = Top();
+        var game = home.Game;
+        game.Press(GachaScene.Tab(4));
+        game.Run(() => Default() is not null && game.Server.Calls("Gacha", "index") == 2 && SceneChanger.Instance?.Processing == false, 600);
+        game.Press(GachaScene.BTN_RATES);
+        var rates = SceneObject.FindObjectOfType<GachaRatesPanel>()!;
+        Assert.True(rates.IsOpen);
+        Assert.Equal(1, rates.CurrentLotID);
+        Assert.True(game.Host.Require(GachaScene.RATES + "/Panel/Tabs/Tab1").ActiveSelf);
+        Assert.True(game.Host.Require(GachaScene.RATES + "/Panel/Tabs/Tab2").ActiveSelf);
+        var body = game.Text(GachaScene.RATES + "/Panel/Scroll/Viewport/Content/TxtBody");
+        Assert.Contains("通常出現キャラ一覧", body);
+        Assert.Contains("ステップ1", body);
+        Assert.Contains("有償ダイヤと無償ダイヤがある場合は無償ダイヤから消費されます", body);
+        // Every present of the lot is listed, not a few of each rarity.
+        var lot = SceneObject.FindObjectOfType<GameProcessGachaTopStart>()!.Binder.getPageBinder(-1, -1)!.lotDict.Values.First(l => l.lotID == 1);
+        var presents = lot.rarityInfoDict.Values.Sum(r => r.presentList.Count);
+        Assert.True(presents > 20);
+        Assert.Equal(presents, body.Split('\n').Count(l => l.EndsWith('%') && l.StartsWith("  ", StringComparison.Ordinal)));
+
+        game.Press(GachaScene.RATES + "/Panel/Tabs/Tab2");
+        Assert.Equal(2, rates.CurrentLotID);
+        Assert.Contains("SR以上確定出現キャラ一覧", game.Text(GachaScene.RATES + "/Panel/Scroll/Viewport/Content/TxtBody"));
+    }
+
+    [Fact]
     public void YesTappedTwiceStartsOneDrawAndAShortPaidBalanceOffersTheShop()
     {
         using var home = Top();
@@ -152,8 +180,14 @@ public class GachaSceneTests
         game.Press(LaunchHarness.OK);
 
         game.Press(GachaScene.DrawButton(0));
-        game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
+        var confirm = SceneObject.FindObjectOfType<GachaPanelConfirmController>()!;
+        game.Run(() => confirm.IsOpen, 60);
         var driver = new ScreenDriver(game.Host);
+        // While the window opens its buttons take no taps.
+        driver.Tap(GachaScene.CONFIRM_NO);
+        game.Step();
+        Assert.True(confirm.IsOpen);
+        game.Run(() => confirm.IsInteractable, 60);
         driver.Tap(GachaScene.CONFIRM_YES);
         driver.Tap(GachaScene.CONFIRM_YES);
         game.Run(() => Result() is not null, 1_200);
@@ -186,8 +220,8 @@ public class GachaSceneTests
         Assert.True(game.Host.Require(GachaScene.ENTRY + "/BtnReturnTicket").ActiveSelf);
         game.Press(GachaScene.DrawButton(0));
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
-        Assert.Equal("14", game.Text(GachaScene.CONFIRM + "/Panel/TxtBefore"));
-        Assert.Equal("13", game.Text(GachaScene.CONFIRM + "/Panel/TxtAfter"));
+        Assert.Equal("14", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
+        Assert.Equal("13", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
         game.Press(GachaScene.CONFIRM_YES);
         game.Run(() => Result() is not null, 1_200);
         Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
