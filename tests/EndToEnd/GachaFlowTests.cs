@@ -43,9 +43,11 @@ public sealed class GachaFlowTests
                 "--screenshot-when", Result + "/PanelMovie@20=" + shots["movie"],
                 "--screenshot-when", Result + "/PanelReveal@20=" + shots["reveal"],
             ];
-            for (var i = 0; i < 24; i++)
+            // One tap per revealed unit, each landing on the step area through the card (it takes no taps itself);
+            // the list's cards open the units' details, so no tap may be left over for it.
+            for (var i = 0; i < 10; i++)
             {
-                args.AddRange(["--tap", Result + "/BtnStep@" + (i == 0 ? "100" : "15")]);
+                args.AddRange(["--tap", Result + "/PanelReveal/ImgCard@" + (i == 0 ? "40" : "20")]);
             }
 
             args.AddRange([
@@ -53,7 +55,7 @@ public sealed class GachaFlowTests
                 "--tap", Result + "/PanelList/BtnReturn@40",
                 "--screenshot-when", Ok + "@20=" + shots["summary"],
                 "--tap", Ok + "@20",
-                "--screenshot-when", "ScriptedTaps/Tap31@120=" + shots["back"],
+                "--screenshot-when", "ScriptedTaps/Tap17@120=" + shots["back"],
                 "--tap", Top + "/PanelEntry/BtnRates@150",
                 "--screenshot-when", "Canvas/PanelRates/Panel@20=" + shots["rates"],
                 "--tap", "Canvas/PanelRates/Panel/BtnClose@20",

@@ -228,6 +228,12 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     private void SetupHeader(GachaDataBinder.PageBinder? page)
     {
         var line = page?.page?.corvaMessage ?? string.Empty;
+        // The ticket page's heroine says one of the ticket lines, picked at random each visit.
+        if (start?.Binder is { IsTicketTop: true, IsTicketGacha: false, ticketMessageList: { Count: > 0 } lines })
+        {
+            line = StringUtil.MultipleLine(lines[Random.Shared.Next(lines.Count)]);
+        }
+
         corvaPanel?.SetActive(line.Length > 0);
         Set(txtCorva, line);
     }

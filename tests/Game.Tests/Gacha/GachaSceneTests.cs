@@ -207,6 +207,7 @@ public class GachaSceneTests
         Assert.Equal("チケットガチャ", game.Text(GachaScene.DrawButton(0) + "/TxtName"));
         Assert.Equal("14", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
         Assert.Equal("枚", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtCountWord"));
+        Assert.Contains(game.Text(GachaScene.ENTRY + "/PanelCorva/TxtCorva"), new[] { "チケットでガチャが引けるよ！", "どのチケットを使う？" });
 
         Assert.False(game.Host.Require(GachaScene.BTN_RATES).ActiveSelf);
         game.Press(GachaScene.DrawButton(0));
