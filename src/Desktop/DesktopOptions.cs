@@ -59,6 +59,9 @@ internal sealed record DesktopOptions
 
     public bool NewWorld { get; init; }
 
+    /// <summary>New players of the local server start the tutorial rather than having it done.</summary>
+    public bool Tutorial { get; init; }
+
     public bool Help { get; init; }
 
     public string? FrameTimes { get; init; }
@@ -96,6 +99,7 @@ internal sealed record DesktopOptions
           --real-time        pace frames by the wall clock even with --frames
           --no-local-server  do not start the local server when --server is not given
           --new-world        start the local server's player world over for this data directory
+          --tutorial         new players of the local server start the tutorial
           --frame-times FILE write each frame's wall time in milliseconds to FILE at exit
                              and log the median and 90th percentile
           --list-scenes      print the scene names, each marked game or demo, and exit
@@ -238,6 +242,7 @@ internal sealed record DesktopOptions
                     case "--frame-times": o = o with { FrameTimes = Value() }; break;
                     case "--no-local-server": o = o with { NoLocalServer = true }; break;
                     case "--new-world": o = o with { NewWorld = true }; break;
+                    case "--tutorial": o = o with { Tutorial = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }

@@ -107,7 +107,7 @@ public static class Program
 
             try
             {
-                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories,
+                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories, TutorialFirstRun = options.Tutorial,
                     Clock = options.ServerDays == 0 ? null : () => DateTimeOffset.UtcNow.AddDays(options.ServerDays) });
             }
             catch (LocalServer.World.WorldStoreException e)

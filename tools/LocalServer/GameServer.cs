@@ -35,6 +35,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         AppKey = appKey;
         Fixtures = fixtures;
         World = world;
+        world.TutorialFirstRun = options.TutorialFirstRun;
         State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow) { ScheduledStories = Operations.OnetimeAdv.ScheduledStories.Read(options) };
     }
 

@@ -20,6 +20,9 @@ public sealed class GameServerOptions
     /// <summary>The server's "now"; the system clock when none.</summary>
     public Func<DateTimeOffset>? Clock { get; init; }
     /// <summary>Extra handlers (tests), consulted before the built-in ones.</summary>
+    /// <summary>New players start the tutorial at its first step (the seed player has it done).</summary>
+    public bool TutorialFirstRun { get; init; }
+
     public IReadOnlyList<OperationHandler> Handlers { get; init; } = [];
     public int MaxRequestBytes { get; init; } = 8 * 1024 * 1024;
     /// <summary>Body size of <see cref="Fault.Oversized"/>.</summary>

@@ -14,6 +14,9 @@ public static class ResultCodes
     public const int NGWORD_INCLUDE = 50;
     public const int PVP_INTERRUPTED_TOTALING = 4000;
     public const int GUILD_MOVE_SELF_ERROR = 3000;
+    public const int GUILD_MOVE_TARGET_ERROR = 3001;
+    public const int GUILD_MEMBER_MAX = 3004;
+    public const int GUILD_NOT_DATA = 3017;
     public const int GUILD_POST_APPOINT_OVER = 3002;
     public const int GUILD_POST_APPOINT_NO_CHANGE = 3003;
     public const int GUILD_MASTER_NO_INDEPENDENCE = 3013;

@@ -53,6 +53,7 @@ internal sealed class LaunchHarness : IDisposable
             ContentDirectory = serverOptions.ContentDirectory,
             Handlers = serverOptions.Handlers,
             Clock = serverOptions.Clock,
+            TutorialFirstRun = serverOptions.TutorialFirstRun,
             ContentKey = Key,
         });
         Host = new HeadlessHost();

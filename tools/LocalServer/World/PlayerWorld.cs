@@ -120,7 +120,7 @@ public sealed partial class PlayerWorld
             VALUES ($1, $2, $3, $4, $5, $6, $7, $6, $8, $9, $10, $6)
             """,
             userId, Text(start, "name", ""), Int(start, "level", 1), Int(start, "exp", 0), Int(start, "action_point", 0), now,
-            Int(start, "battle_point", 0), Int(start, "tutorial_id", 0), Int(start, "favorite_unit_id", 0), Text(start, "comment", ""));
+            Int(start, "battle_point", 0), NewPlayerTutorialId(Int(start, "tutorial_id", 0)), Int(start, "favorite_unit_id", 0), Text(start, "comment", ""));
         Execute("INSERT OR REPLACE INTO devices (uuid, user_id) VALUES ($1, $2)", uuid, userId);
         GiveStart(userId);
         return RequirePlayer(userId);

@@ -137,6 +137,9 @@ public sealed class WorldStore : IDisposable
         return command.ExecuteScalar();
     }
 
+    /// <summary>Whether new players start the tutorial (see <see cref="PlayerWorld.TutorialFirstRun"/>).</summary>
+    public bool TutorialFirstRun { get; set; }
+
     /// <summary>
     /// Runs one operation in its own transaction: committed when <paramref name="keep"/> says so
     /// (always, when none is given), rolled back otherwise and whenever the work throws.
@@ -147,7 +150,7 @@ public sealed class WorldStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             using var transaction = _connection.BeginTransaction(deferred: false);
-            var world = new PlayerWorld(_statements, transaction, Seed, now);
+            var world = new PlayerWorld(_statements, transaction, Seed, now) { TutorialFirstRun = TutorialFirstRun };
             var result = work(world);
             if (keep is null || keep(result)) transaction.Commit();
             else transaction.Rollback();

@@ -57,7 +57,8 @@ public sealed class GachaGachaHandler : OperationHandler
         var isTutorial = tutorialId >= 1;
         if (isTutorial)
         {
-            if (call.Player.TutorialId != tutorialId)
+            // The draw is the gacha step's end: it moves the player on to the step it names.
+            if (call.Player.TutorialId != tutorialId && call.World.NextTutorialId(call.Player.TutorialId) != tutorialId)
             {
                 throw Refuse("tutorial step mismatch");
             }
@@ -85,6 +86,7 @@ public sealed class GachaGachaHandler : OperationHandler
             presents.Add(Give(call.Seed, world, userId, drawn, innovates));
         }
 
+        if (isTutorial) world.MoveTutorial(userId, tutorialId);
         var gachaId = PlayerWorld.Int(button, "gacha_id", 0);
         catalog.RecordDraw(gachaId, GachaCatalog.IsStepUp(page) ? terms.Step + 1 : terms.Step);
         var reply = call.Fixture();

@@ -4,7 +4,8 @@ using LocalServer.World;
 namespace LocalServer.Operations.Tutorial;
 
 /// <summary>
-/// The tutorial's name commit: stores the player's name and answers the step the player stands at.
+/// The tutorial's name commit: stores the player's name, moves the player on from the name story
+/// and answers the step moved to (a repeated commit answers the same step).
 /// A name the check would refuse is refused here too.
 /// </summary>
 public sealed class TutorialCommitNameHandler : OperationHandler
@@ -15,7 +16,7 @@ public sealed class TutorialCommitNameHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var userId = call.UserId;
-        var player = call.World.RequirePlayer(userId);
+        call.World.RequirePlayer(userId);
         var name = TutorialNames.Clean(call.Value("name"));
         if (TutorialNames.IsRefused(name))
         {
@@ -23,8 +24,6 @@ public sealed class TutorialCommitNameHandler : OperationHandler
         }
 
         call.World.SetName(userId, name);
-        var reply = call.Fixture();
-        reply["tutorial_id"] = player.TutorialId;
-        return reply;
+        return TutorialReplies.With(call, call.World.AdvanceTutorialOn(userId, "commitName"));
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Operations.Tutorial;
 
-/// <summary>The tutorial's leaving of the recommended guild: answers the step the player stands at. Server rule: no guild changes.</summary>
+/// <summary>The tutorial's leaving of the recommended guild: moves the player on and answers the step moved to. Server rule: no guild changes.</summary>
 public sealed class TutorialIndependenceHandler : OperationHandler
 {
     public override string Controller => "Tutorial";
@@ -10,9 +10,7 @@ public sealed class TutorialIndependenceHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        var player = call.World.RequirePlayer(call.UserId);
-        var reply = call.Fixture();
-        reply["tutorial_id"] = player.TutorialId;
-        return reply;
+        call.World.RequirePlayer(call.UserId);
+        return TutorialReplies.With(call, call.World.AdvanceTutorialOn(call.UserId, "independence"));
     }
 }

@@ -4,11 +4,12 @@ using LocalServer.World;
 namespace LocalServer.Operations.Tutorial;
 
 /// <summary>
-/// The tutorial's step record. With "next_tutorial_id" the player moves to that step and the reply
-/// describes it; without it the reply describes the step the player stands at. Server rule: every
-/// step id is accepted as the next step (the server keeps no table of steps), the player's tutorial
-/// position is that id, and "tutorial_type" (sent by the end of the tutorial battle) is only echoed.
-/// With "recommend" 1 the reply adds the recommended guilds and the guild label tables.
+/// The tutorial's step record from the seed's chain. "next_tutorial_id" 0 or the current step
+/// answers the current record; the current step's next step moves the player there and answers
+/// it; any other step answers the current record, so a repeated move answers the same record.
+/// "tutorial_type" (sent by the end of the tutorial battle) is only echoed. With "recommend" 1 the
+/// player moves on from the recommending story to the guild step, and the reply adds the
+/// recommended guilds and the guild label tables.
 /// </summary>
 public sealed class TutorialIndexHandler : OperationHandler
 {
@@ -18,27 +19,23 @@ public sealed class TutorialIndexHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var userId = call.UserId;
-        var player = call.World.RequirePlayer(userId);
-        int step = player.TutorialId;
-        if (call.Value("next_tutorial_id") is not null)
+        call.World.RequirePlayer(userId);
+        var recommend = call.Value("recommend") is not null && call.Int("recommend") == 1;
+        var requested = call.Value("next_tutorial_id") is not null ? call.Int("next_tutorial_id") : 0;
+        if (requested < 0)
         {
-            step = call.Int("next_tutorial_id");
-            if (step < 0)
-            {
-                throw OperationRefusedException.BadValue("next_tutorial_id");
-            }
-
-            call.World.Execute("UPDATE players SET tutorial_id = $2 WHERE user_id = $1", userId, step);
+            throw OperationRefusedException.BadValue("next_tutorial_id");
         }
 
-        var reply = call.Fixture();
-        reply["tutorial_id"] = step;
+        var record = recommend ? call.World.AdvanceTutorialOn(userId, "recommend") : call.World.TutorialRecord(userId, requested);
+        var reply = TutorialReplies.With(call, record);
+
         if (call.Value("tutorial_type") is not null)
         {
             reply["tutorial_type"] = call.Int("tutorial_type");
         }
 
-        if (call.Value("recommend") is not null && call.Int("recommend") == 1)
+        if (recommend)
         {
             // The recommended guilds: the player's own seed guild, the one the tutorial joins.
             reply["guild"] = new JsonObject { ["0"] = call.World.GuildData(call.World.Guild(userId)) };

@@ -1,0 +1,77 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Adv;
+using Game.Core;
+using Game.Tests.Launch;
+using Game.Tutorial;
+using LocalServer;
+
+namespace Game.Tests.Tutorial.Steps;
+
+/// <summary>
+/// A first run against the local server with the tutorial on: the real title and "Tutorial"
+/// scenes, and stand-ins that count their loads for the scenes the tutorial changes to.
+/// </summary>
+internal sealed class TutorialHarness : IDisposable
+{
+    public const string BALLOON = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon";
+    public const string WAIT_MARK = BALLOON + "/WaitMark";
+
+    public TutorialHarness(GameServerOptions? options = null, Action<LaunchHarness>? register = null)
+    {
+        Game = new LaunchHarness(AppDefine.SceneName.AppLaunch, options: new GameServerOptions
+        {
+            TutorialFirstRun = true,
+            Handlers = options?.Handlers ?? [],
+            Clock = options?.Clock,
+        });
+        Game.Host.Scenes.RegisterScene(AppDefine.SceneName.Tutorial, scene =>
+        {
+            Game.Loads.Add(AppDefine.SceneName.Tutorial);
+            TutorialScene.Build(scene);
+        });
+        foreach (var name in new[] { AppDefine.SceneName.TutorialBattle, AppDefine.SceneName.GachaExec, AppDefine.SceneName.TutorialGacha })
+        {
+            Game.Host.Scenes.RegisterScene(name, _ => Game.Loads.Add(name));
+        }
+
+        register?.Invoke(Game);
+    }
+
+    public LaunchHarness Game { get; }
+
+    public CustomScriptEngineADV Engine => Common.Instance!.ADVSystem!;
+
+    public GameProcessManager.BaseGameProcessBehaviour? Active => GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess : null;
+
+    public int Calls(string op) => Game.Server.Calls("Tutorial", op);
+
+    public string? Posted(string op, string key) => Game.Server.LastRequest("Tutorial", op)?.Value(key);
+
+    /// <summary>From a fresh data folder: title, terms, the full play and the Wi-Fi advice, into the opening.</summary>
+    public void StartFullPlay()
+    {
+        Game.AcceptTheTermsOnAFirstStart();
+        Game.Press(LaunchHarness.SPEEDY + "ButtonFullPlay");
+        Game.Press(LaunchHarness.WIFI + "ButtonStart");
+        WaitStory();
+    }
+
+    /// <summary>Runs until a story of the tutorial is open and waiting on the player.</summary>
+    public void WaitStory(int maxFrames = 3_000)
+        => Game.Run(() => Active is GameProcessTutorialAdv && Engine.IsOpened && Game.Host.Find(WAIT_MARK) is { ActiveInHierarchy: true }, maxFrames);
+
+    /// <summary>Taps the story on until <paramref name="until"/> holds.</summary>
+    public void TapStoryUntil(Func<bool> until, int maxFrames = 6_000)
+    {
+        Game.Run(until, maxFrames, () =>
+        {
+            if (Game.Host.Find(WAIT_MARK) is { ActiveInHierarchy: true } mark)
+            {
+                new ScreenDriver(Game.Host).Tap(mark);
+            }
+        });
+    }
+
+    public void Dispose() => Game.Dispose();
+}
