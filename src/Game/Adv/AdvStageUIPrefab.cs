@@ -292,39 +292,7 @@ public static class AdvStageUIPrefab
         return panel;
     }
 
-    public static SceneObject Tips(SceneObject parent)
-    {
-        var panel = UIFactory.Panel("PanelTips", parent, color: new Color(0f, 0f, 0f, 0.55f));
-        var window = UIFactory.Panel("Window", panel, size: new Vector2(620, 560), color: Window);
-        var title = UIFactory.Text("TextTitle", window, string.Empty, 34, Gold, rectSize: new Vector2(560, 60), position: new Vector2(0, 220));
-        var body = UIFactory.Text("TextBody", window, string.Empty, 28, Color.White, TextAnchor.UpperLeft, new Vector2(560, 320), new Vector2(0, 10));
-        var button = UIFactory.Button("ButtonTips", window, "OK", new Vector2(220, 70), new Vector2(0, -220), color: Gold);
-        panel.AddComponent<TutorialTipsController>(t =>
-        {
-            t.TextTitle = title;
-            t.TextBody = body;
-            t.ButtonTips = button;
-        });
-        return panel;
-    }
+    public static SceneObject Tips(SceneObject parent) => TutorialPopupPrefab.Tips(parent);
 
-    public static SceneObject InputName(SceneObject parent)
-    {
-        var panel = UIFactory.Panel("PanelInputName", parent, color: new Color(0f, 0f, 0f, 0.55f));
-        var background = UIFactory.Panel("Window", panel, size: new Vector2(620, 420), color: Window);
-        UIFactory.Text("TextTitle", background, "名前を入力してください", 30, Gold, rectSize: new Vector2(560, 50), position: new Vector2(0, 150));
-        var field = UIFactory.InputField(TutorialInputNameController.INPUT_FIELD_NAME, background, new Vector2(460, 72), new Vector2(0, 40), "なまえ");
-        field.SceneObject.SetParent(panel, false);
-        field.SceneObject.Transform.LocalPosition = new Vector3(0, 40, 0);
-        var count = UIFactory.Text("TextCount", background, string.Empty, 24, Color.White, TextAnchor.MiddleRight, new Vector2(200, 40), new Vector2(160, -20));
-        var ok = UIFactory.Button("ButtonOK", background, "OK", new Vector2(220, 70), new Vector2(0, -130), color: Gold);
-        background.SetActive(false);
-        panel.AddComponent<TutorialInputNameController>(c =>
-        {
-            c.ButtonOK = ok;
-            c.Background = background;
-            c.TextCount = count;
-        });
-        return panel;
-    }
+    public static SceneObject InputName(SceneObject parent) => TutorialPopupPrefab.InputName(parent);
 }

@@ -18,6 +18,9 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
     private SceneObject? _rootPanelScreen;
     private int loadingTipCategory = 1;
 
+    /// <summary>The tips category of the running or last fade.</summary>
+    public int LoadingTipCategory => loadingTipCategory;
+
     public delegate IEnumerator? Func();
 
     public enum Mode

@@ -79,7 +79,7 @@ public sealed class AdvGamePanelTests : IDisposable
         RunUntil(() => _engine.GoDialog?.GetComponent<TutorialInputNameController>() != null);
         var field = _engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!;
         field.text = typed;
-        Assert.Equal(typed.Length + "/10", _engine.GoDialog.Find("Window/TextCount")!.GetComponent<Text>()!.text);
+        Assert.Equal(typed.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), _engine.GoDialog.Find("Window/TextCharacter")!.GetComponent<Text>()!.text);
 
         _harness.Press(FRONT + "/PanelInputName/Window/ButtonOK");
         RunUntil(() => _engine.IsWaitMark);
@@ -157,15 +157,21 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
-    public void TheTipsPanelHoldsTheStoryUntilItsButton()
+    public void TheTipsPanelHoldsTheStoryThroughItsPagesUntilTheLastOk()
     {
-        Play("[popup tutorialTips 編成のコツ 強いユニットを前に 属性を揃えよう]次[wait]");
+        Play("[popup tutorialTips 編成のコツ,,強いユニットを前に,属性を揃えよう 属性,,相性を見よう, 育成,,強化しよう,]次[wait]");
         RunUntil(() => _engine.GoDialog != null);
         _harness.Host.Step(10);
         Assert.Null(Serif);
-        Assert.Equal("強いユニットを前に\n属性を揃えよう", _engine.GoDialog!.Find("Window/TextBody")!.GetComponent<Text>()!.text);
+        Assert.Equal("編成のコツ", _engine.GoDialog!.Find("Window/TextTitle")!.GetComponent<Text>()!.text);
+        Assert.Equal("強いユニットを前に", _engine.GoDialog.Find("Window/Panel/PanelTipsDetail0/TextTips1")!.GetComponent<Text>()!.text);
 
-        _harness.Press(FRONT + "/PanelTips/Window/ButtonTips");
+        _harness.Press(FRONT + "/PanelTips/Window/ButtonOK");
+        _harness.Press(FRONT + "/PanelTips/Window/ButtonOK");
+        _harness.Host.Step(2);
+        Assert.Null(Serif);
+        Assert.Equal("育成", _engine.GoDialog!.Find("Window/TextTitle")!.GetComponent<Text>()!.text);
+        _harness.Press(FRONT + "/PanelTips/Window/ButtonOK");
         RunUntil(() => _engine.IsWaitMark);
 
         Assert.Equal("次", Serif);

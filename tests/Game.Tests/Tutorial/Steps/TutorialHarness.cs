@@ -16,6 +16,9 @@ internal sealed class TutorialHarness : IDisposable
 {
     public const string BALLOON = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon";
     public const string WAIT_MARK = BALLOON + "/WaitMark";
+    public const string STAGE_UI = "Common/CanvasADV/PanelStageUIFront";
+    public const string TIPS = STAGE_UI + "/PanelTips";
+    public const string INPUT_NAME = STAGE_UI + "/PanelInputName";
 
     public TutorialHarness(GameServerOptions? options = null, Action<LaunchHarness>? register = null)
     {
@@ -59,7 +62,7 @@ internal sealed class TutorialHarness : IDisposable
 
     /// <summary>Runs until a story of the tutorial is open and waiting on the player.</summary>
     public void WaitStory(int maxFrames = 3_000)
-        => Game.Run(() => Active is GameProcessTutorialAdv && Engine.IsOpened && Game.Host.Find(WAIT_MARK) is { ActiveInHierarchy: true }, maxFrames);
+        => Game.Run(() => Active is GameProcessTutorialAdv && Engine.IsOpened && (Engine.GoDialog is not null || Game.Host.Find(WAIT_MARK) is { ActiveInHierarchy: true }), maxFrames);
 
     /// <summary>Taps the story on until <paramref name="until"/> holds.</summary>
     public void TapStoryUntil(Func<bool> until, int maxFrames = 6_000)
@@ -71,6 +74,16 @@ internal sealed class TutorialHarness : IDisposable
                 new ScreenDriver(Game.Host).Tap(mark);
             }
         });
+    }
+
+    /// <summary>What the tutorial battle's end does: reports the step's next step and loads the scene again.</summary>
+    public void ReportBattleEnd(TutorialDataBinder.TutorialData step)
+    {
+        var done = false;
+        Brellin.BRKT.Network.NetManager.Instance.LoadStart("Tutorial", "index",
+            new System.Collections.Hashtable { ["tutorial_type"] = step.tutorialType, ["next_tutorial_id"] = step.nextTutorialID }, _ => done = true);
+        Game.Run(() => done, 600);
+        Game.Change(AppDefine.SceneName.Tutorial);
     }
 
     public void Dispose() => Game.Dispose();

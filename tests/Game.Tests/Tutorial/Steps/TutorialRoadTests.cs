@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Core;
 using Game.Tutorial;
 
@@ -13,9 +14,67 @@ public class TutorialRoadTests
         tutorial.StartFullPlay();
         var game = tutorial.Game;
         Assert.Equal("20", tutorial.Posted("index", "next_tutorial_id"));
-        Assert.Equal(20, ((GameProcessTutorialDefault)GameProcessManager.Instance.ActiveProcess! is var _ ? Common.SceneParam.Get("currentTutorialId", 0) : 0));
+        Assert.Equal(20, Common.SceneParam.Get("currentTutorialId", 0));
 
-        tutorial.TapStoryUntil(() => tutorial.Calls("index") == 3);
+        tutorial.TapStoryUntil(() => Common.Instance!.FadeAction is { Processing: true });
         Assert.Equal("30", tutorial.Posted("index", "next_tutorial_id"));
+        Assert.Equal(3, Common.Instance!.FadeAction!.LoadingTipCategory);
+        var covered = game.Host.World.Clock.Time;
+        tutorial.WaitStory();
+        Assert.True(game.Host.World.Clock.Time - covered >= 5f);
+        Assert.IsType<GameProcessTutorialAdv>(tutorial.Active);
+    }
+
+    [Fact]
+    public void TheFullRoadRunsTipsCleanseBattleNameGuildAndTheGachaStory()
+    {
+        using var tutorial = new TutorialHarness();
+        var game = tutorial.Game;
+        tutorial.StartFullPlay();
+        tutorial.TapStoryUntil(() => tutorial.Engine.GoDialog?.GetComponent<TutorialTipsController>() is not null);
+        for (var page = 0; page < 3; page++)
+        {
+            game.Press(TutorialHarness.TIPS + "/Window/ButtonOK");
+        }
+
+        // The cleanse (its own panel), then the story before the battle, then the battle's scene.
+        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialCleanse);
+        Assert.Equal("40", tutorial.Posted("index", "next_tutorial_id"));
+        Assert.NotNull(Common.SceneParam.Get<Game.Garrison.GarrisonDataBinder.CleanseData?>("cleanse", null));
+        game.Press(TutorialScene.STEP_NEXT);
+        tutorial.WaitStory();
+        tutorial.TapStoryUntil(() => game.Loads.Contains(AppDefine.SceneName.TutorialBattle));
+        var battle = Common.SceneParam.Get<TutorialDataBinder.TutorialData?>("tutorialData", null);
+        Assert.Equal(60, battle!.tutorialID);
+        Assert.Same(battle.tutorialBattleData, Common.SceneParam.Get<object?>("battleData", null));
+        Assert.NotNull(battle.tutorialBattleData);
+
+        // The battle's end reports the step and loads the scene again, which asks where the player stands.
+        tutorial.ReportBattleEnd(battle);
+        tutorial.WaitStory();
+        Assert.Equal("0", tutorial.Posted("index", "next_tutorial_id"));
+        Assert.Equal(70, Common.SceneParam.Get("currentTutorialId", 0));
+
+        // The name: checked, committed, and the committed record goes on without another step request.
+        tutorial.TapStoryUntil(() => tutorial.Engine.GoDialog?.GetComponent<TutorialInputNameController>() is not null);
+        tutorial.Engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<Engine.UI.InputField>()!.text = "ミナト";
+        game.Press(TutorialHarness.INPUT_NAME + "/Window/ButtonOK");
+        var indexBefore = tutorial.Calls("index");
+        tutorial.TapStoryUntil(() => Common.SceneParam.Get("currentTutorialId", 0) == 80);
+        Assert.Equal(1, tutorial.Calls("commitName"));
+        Assert.Equal(indexBefore, tutorial.Calls("index"));
+
+        // The recommending story leads to the guild step, whose join answers the gacha story.
+        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialGuild && !tutorial.Engine.IsOpened);
+        Assert.Equal("1", tutorial.Posted("index", "recommend"));
+        game.Press(TutorialScene.STEP_NEXT);
+        tutorial.WaitStory();
+        Assert.Equal(1, tutorial.Calls("joinGuild"));
+        Assert.Equal(125, Common.SceneParam.Get("currentTutorialId", 0));
+        var before = tutorial.Calls("index");
+        tutorial.TapStoryUntil(() => game.Loads.Contains(AppDefine.SceneName.GachaExec));
+        Assert.Equal(before, tutorial.Calls("index"));
+        Assert.Equal(1001, Common.SceneParam.Get("scheduleID", 0));
+        Assert.Equal(130, Common.SceneParam.Get("nextTutorialId", 0));
     }
 }
