@@ -3,9 +3,9 @@ namespace LocalServer.Tests;
 /// <summary>The tutorial's step record and its battle step, through the wire.</summary>
 public sealed class TutorialOperationTests
 {
-    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync()
+    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync(bool firstRun = false)
     {
-        var server = await GameServer.StartAsync();
+        var server = await GameServer.StartAsync(new GameServerOptions { TutorialFirstRun = firstRun });
         var client = new WireClient(server);
         var uuid = Guid.NewGuid().ToString();
         await WorldOperationTests.RegisterAsync(client, uuid);
@@ -15,9 +15,13 @@ public sealed class TutorialOperationTests
     [Fact]
     public async Task TheBattleReportMovesThePlayerToTheNextStepAndTheStepIsAnsweredFromThen()
     {
-        var (server, client, uuid) = await PlayerAsync();
+        var (server, client, uuid) = await PlayerAsync(firstRun: true);
         await using var _ = server;
         using var __ = client;
+        foreach (var step in new[] { "20", "30", "40", "50", "60" })
+        {
+            await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("next_tutorial_id", step)]);
+        }
 
         var report = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("tutorial_type", "1"), ("next_tutorial_id", "70")]);
         var now = await client.PlainAsync("Tutorial", "index", [("uuid", uuid)]);

@@ -96,7 +96,8 @@ public class TitleRoutingTests
     [InlineData("ButtonSkip", "switchSpeedyTutorial", 10020, 10015)]
     public void TheChoiceStepAsksFullOrSpeedyAndRoutesByTheServersNextStep(string button, string op, int next, int tracked)
     {
-        using var game = new LaunchHarness();
+        // The server's player stands at the choice too, so its step chain takes either road.
+        using var game = new LaunchHarness(options: new LocalServer.GameServerOptions { TutorialFirstRun = true });
         AtTitle(game, InTutorial(15));
         game.Press(LaunchHarness.START);
         game.Step(10);

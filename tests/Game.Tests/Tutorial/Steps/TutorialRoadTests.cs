@@ -74,7 +74,7 @@ public class TutorialRoadTests
         var before = tutorial.Calls("index");
         tutorial.TapStoryUntil(() => game.Loads.Contains(AppDefine.SceneName.GachaExec));
         Assert.Equal(before, tutorial.Calls("index"));
-        Assert.Equal(1001, Common.SceneParam.Get("scheduleID", 0));
+        Assert.Equal(10011, Common.SceneParam.Get("scheduleID", 0));
         Assert.Equal(130, Common.SceneParam.Get("nextTutorialId", 0));
     }
 }

@@ -1,0 +1,130 @@
+namespace LocalServer.Tests;
+
+/// <summary>The tutorial's step chain on the server: where a new player stands, how steps move, and the operations that end steps.</summary>
+public class TutorialChainTests
+{
+    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync()
+    {
+        var server = await GameServer.StartAsync(new GameServerOptions { TutorialFirstRun = true });
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid);
+    }
+
+    private static async Task<WireClient.Reply> Index(WireClient client, string uuid, int next)
+        => await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("next_tutorial_id", next.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+
+    private static int Step(WireClient.Reply reply) => reply.Map["tutorial_id"]!.GetValue<int>();
+
+    private static async Task WalkAsync(WireClient client, string uuid, params int[] steps)
+    {
+        foreach (var step in steps)
+        {
+            Assert.Equal(step, Step(await Index(client, uuid, step)));
+        }
+    }
+
+    [Fact]
+    public async Task ANewPlayerStandsAtTheChoiceAndOnlyTheNextStepMovesThem()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        Assert.Equal(15, Step(await Index(client, uuid, 0)));
+        Assert.Equal(15, Step(await Index(client, uuid, 30)));
+        var opening = await Index(client, uuid, 20);
+        Assert.Equal((20, 1, 30, 170), (Step(opening), opening.Map["tutorial_pattern"]!.GetValue<int>(),
+            opening.Map["next_tutorial_id"]!.GetValue<int>(), opening.Map["end_tutorial_id"]!.GetValue<int>()));
+        // A repeated move (a retried request) answers the same record.
+        Assert.Equal(20, Step(await Index(client, uuid, 20)));
+        var tips = await Index(client, uuid, 30);
+        Assert.Equal(3, tips.Map["tip_category"]!.GetValue<int>());
+        await WalkAsync(client, uuid, 40, 50);
+        var battle = await Index(client, uuid, 60);
+        Assert.Equal(3, battle.Map["battle_data"]!["wave"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task TheNameCommitAnswersTheNextStepOnceAndTheRecommendationMovesToTheGuild()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await WalkAsync(client, uuid, 20, 30, 40, 50, 60, 70);
+
+        var commit = await client.PlainAsync("Tutorial", "commitName", [("uuid", uuid), ("name", "ミナト")]);
+        var again = await client.PlainAsync("Tutorial", "commitName", [("uuid", uuid), ("name", "ミナト")]);
+        Assert.Equal((80, 80), (Step(commit), Step(again)));
+        await WalkAsync(client, uuid, 90);
+        var recommend = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
+        Assert.Equal((120, 4), (Step(recommend), recommend.Map["tutorial_pattern"]!.GetValue<int>()));
+        Assert.NotNull(recommend.Map["guild"]!["0"]);
+    }
+
+    [Fact]
+    public async Task TheGuildJoinRefusesUnknownAndFullGuildsAndAnotherGuildOnceJoined()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await WalkAsync(client, uuid, 20, 30, 40, 50, 60, 70, 80, 90, 120);
+        var recommend = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
+        var own = recommend.Map["guild"]!["0"]!["guild_id"]!.GetValue<long>().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var unknown = await client.PlainAsync("Tutorial", "joinGuild", [("uuid", uuid), ("guild_id", "987654321")]);
+        Assert.Equal(ResultCodes.GUILD_NOT_DATA, unknown.Code);
+        var joined = await client.PlainAsync("Tutorial", "joinGuild", [("uuid", uuid), ("guild_id", own)]);
+        var repeated = await client.PlainAsync("Tutorial", "joinGuild", [("uuid", uuid), ("guild_id", own)]);
+        Assert.Equal((0, 125, 125), (joined.Code, Step(joined), Step(repeated)));
+        Assert.Equal(125, joined.Map["gacha_tutorial_id"]!.GetValue<int>());
+        var other = await client.PlainAsync("Tutorial", "joinGuild", [("uuid", uuid), ("guild_id", "987654321")]);
+        Assert.Equal(ResultCodes.GUILD_MOVE_TARGET_ERROR, other.Code);
+    }
+
+    [Fact]
+    public async Task TheDrawTheUnitChoiceAndTheDownloadLeadToTheEndWhichMarksTheTutorialDone()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await WalkAsync(client, uuid, 20, 30, 40, 50, 60, 70, 80, 90, 120);
+        await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
+        var recommend = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
+        Assert.Equal(120, Step(recommend));
+        var own = recommend.Map["guild"]!["0"]!["guild_id"]!.GetValue<long>().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        await client.PlainAsync("Tutorial", "joinGuild", [("uuid", uuid), ("guild_id", own)]);
+
+        var draw = await client.PlainAsync("Gacha", "gacha", [("uuid", uuid), ("schedule_id", "10011"), ("step", "0"), ("pay_num", "1"), ("tutorial_id", "130")]);
+        Assert.True(draw.Code == 0, draw.Payload?.ToJsonString() + draw.Top?.ToJsonString());
+        Assert.Equal(130, Step(await Index(client, uuid, 0)));
+        var choice = await Index(client, uuid, 146);
+        Assert.Equal(3, choice.Map["select_unit_list"]!.AsObject().Count);
+        var refused = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", "99")]);
+        Assert.NotEqual(0, refused.Code);
+        var chosen = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", "2")]);
+        Assert.Equal((0, 150), (chosen.Code, Step(chosen)));
+        Assert.Equal(150, Step(await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", "2")])));
+
+        var end = await Index(client, uuid, 170);
+        Assert.Equal((170, 170), (Step(end), end.Map["end_tutorial_id"]!.GetValue<int>()));
+        var user = await WorldOperationTests.FetchUserAsync(client, uuid);
+        Assert.Equal(1, user["is_end_tutorial"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task TheSpeedyRoadGoesFromTheChoiceToTheSpeedyOpeningAndOnToTheUnitChoice()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var speedy = await client.PlainAsync("Tutorial", "switchSpeedyTutorial", [("uuid", uuid)]);
+        Assert.Equal((10020, 10080), (Step(speedy), speedy.Map["next_tutorial_id"]!.GetValue<int>()));
+        var commit = await client.PlainAsync("Tutorial", "commitName", [("uuid", uuid), ("name", "ミナト")]);
+        Assert.Equal(10080, Step(commit));
+        var guild = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
+        Assert.Equal((10120, 146), (Step(guild), guild.Map["next_tutorial_id"]!.GetValue<int>()));
+    }
+}
