@@ -89,7 +89,7 @@ public class GachaRatesPanel : Behaviour
             tab.SceneObject.Name = "Tab" + lot.lotID.ToString(CultureInfo.InvariantCulture);
             tab.SceneObject.SetActive(true);
             ((RectTransform)tab.Transform).AnchoredPosition = new System.Numerics.Vector2((i - ((page.lotDict.Count - 1) / 2f)) * 210f, 0f);
-            if (tab.GetComponentInChildren<Text>() is { } label)
+            if (tab.SceneObject.Find("Text")?.GetComponent<Text>() is { } label)
             {
                 label.text = lot.name ?? string.Empty;
             }
@@ -156,7 +156,8 @@ public class GachaRatesPanel : Behaviour
             // The content is as tall as the text, so every present can be scrolled to.
             var height = Math.Max(840f, _txtBody.PreferredHeight + 20f);
             _txtBody.RectTransform.SizeDelta = new System.Numerics.Vector2(600f, height);
-            _txtBody.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0f, -height / 2f);
+            // Centred on a content as tall as itself.
+            _txtBody.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
             if (_scroll?.Content is { } content)
             {
                 content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, height);

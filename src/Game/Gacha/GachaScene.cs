@@ -74,7 +74,7 @@ public static class GachaScene
         tab.SceneObject.SetActive(false);
 
         var detail = UIFactory.Button("ButtonDetail", unitPanel, "詳細", new Vector2(150, 60), new Vector2(270, -20), color: GachaArt.TabOn, labelSize: 26);
-        var story = UIFactory.Button("ButtonStory", unitPanel, "ストーリー", new Vector2(170, 60), new Vector2(260, -20), color: GachaArt.TabOn, labelSize: 24);
+        var story = UIFactory.Button("ButtonStory", unitPanel, "ストーリー", new Vector2(170, 60), new Vector2(260, 30), color: GachaArt.TabOn, labelSize: 24);
         var evolve = UIFactory.Button("ButtonEvolve", unitPanel, "進化後", new Vector2(150, 60), new Vector2(270, 50), color: GachaArt.TabOff, labelSize: 24);
         var information = UIFactory.Button("ButtonInformation", top, "お知らせ", new Vector2(150, 54), new Vector2(-270, 350), color: GachaArt.TabOff, labelSize: 22);
         var status = GachaTopPanels.Status(top);
@@ -236,9 +236,10 @@ public static class GachaScene
         var title = UIFactory.Text("TxtTitle", panel, "", 32, GachaArt.Gold, rectSize: new Vector2(620, 60), position: new Vector2(0, 510));
         var tabs = UIFactory.Rect("Tabs", panel, new Vector2(640, 60), new Vector2(0, 440));
         var tab = UIFactory.Button("TabTemplate", panel, "", new Vector2(200, 54), color: GachaArt.TabOff, labelSize: 22);
+        tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
         tab.SceneObject.SetActive(false);
         var scroll = UIFactory.ScrollView("Scroll", panel, new Vector2(640, 840), new Vector2(640, 840), position: new Vector2(0, -20), background: GachaArt.Dim);
-        var body = UIFactory.Text("TxtBody", scroll.Content!.SceneObject, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(600, 840), new Vector2(0, -420));
+        var body = UIFactory.Text("TxtBody", scroll.Content!.SceneObject, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(600, 840), Vector2.Zero);
         body.SupportRichText = true;
         var closeButton = UIFactory.Button("BtnClose", panel, "閉じる", new Vector2(220, 70), new Vector2(0, -500), color: GachaArt.TabOff, labelSize: 28);
         return root.AddComponent<GachaRatesPanel>(r =>

@@ -147,6 +147,8 @@ public class GachaSceneTests
         Assert.Equal(1, rates.CurrentLotID);
         Assert.True(game.Host.Require(GachaScene.RATES + "/Panel/Tabs/Tab1").ActiveSelf);
         Assert.True(game.Host.Require(GachaScene.RATES + "/Panel/Tabs/Tab2").ActiveSelf);
+        Assert.Equal("通常", game.Text(GachaScene.RATES + "/Panel/Tabs/Tab1/Text"));
+        Assert.Equal("SR以上確定", game.Text(GachaScene.RATES + "/Panel/Tabs/Tab2/Text"));
         var body = game.Text(GachaScene.RATES + "/Panel/Scroll/Viewport/Content/TxtBody");
         Assert.Contains("通常出現キャラ一覧", body);
         Assert.Contains("ステップ1", body);
