@@ -90,14 +90,9 @@ public class GameProcessQuestDailySelectStage : GameProcessQuestBase
                 break;
             }
 
-            var chip = SceneObject.Instantiate(_preButtonStage, panelScrollGroup);
-            chip.Name = "Stage" + stage.stageID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            chip.SetActive(true);
-            var row = chip.GetComponent<QuestStageListHolderController>()!;
-            row.Setup(stage);
             var tapped = stage;
-            row.OnClickBody += () => OnTapStage(tapped);
-            row.OnClickDetail += () => _stageDetailOverview?.Open(tapped.stageID, GameProcessQuestDailyStart.CONTROLLER, "stageDetail");
+            var row = QuestStageListHolderController.Create(_preButtonStage, panelScrollGroup, stage.stageID, () => OnTapStage(tapped), () => _stageDetailOverview?.Open(tapped.stageID, GameProcessQuestDailyStart.CONTROLLER, "stageDetail"));
+            row.Setup(stage);
             _itemHolder.Add(row);
         }
 

@@ -31,7 +31,7 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
     public QuestCampaignAlertController? _questCampaignAlertController;
     public BattleSkipTicketController? _battleSkipTicketController;
 
-    private IEnumerator? _userInitOp;
+    private readonly QuestUserInit _userInit = new();
     private UserQuestDaily? _userQuestDaily;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];
@@ -65,29 +65,8 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
         switch (_step)
         {
             case 0:
-                if (Common.Instance is null)
-                {
-                    break;
-                }
-
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Launch.Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 _buttonToStorySelect?.OnClick.RemoveAllListeners();
@@ -189,13 +168,7 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
         NowUtil.Adjust(reply.GetValue("now", NowUtil.Now));
         var isTutorial = reply.GetValue("is_tutorial", false);
         var result = reply.GetNestResult("result") ?? new DBResult();
-        QuestUserCopy.From(result.GetNestResult("user"));
-        if (_actionPointController is { } stamina)
-        {
-            stamina.SetRecoverAPPopupParent(_trfParentRecoverAPPopup);
-            stamina.RecordCountStartTimeStamp();
-            stamina.Refresh();
-        }
+        QuestUserCopy.From(result.GetNestResult("user"), _actionPointController, _trfParentRecoverAPPopup, true);
 
         _questCampaignAlertController?.Setup(reply.GetNestResult("event_campaign_option"));
         var daily = new UserQuestDaily(result);

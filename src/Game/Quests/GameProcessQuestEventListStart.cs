@@ -19,7 +19,7 @@ public class GameProcessQuestEventListStart : GameProcessQuestEventListBase
     public SceneObject? _trfParentRecoverAPPopup;
     public PlayerActionPointController? _actionPointController;
 
-    private IEnumerator? _userInitOp;
+    private readonly QuestUserInit _userInit = new();
     private List<UserQuestEventList>? _userQuestEventList;
     private List<UserEventList> _userEventList = new();
     private int _step;
@@ -36,29 +36,8 @@ public class GameProcessQuestEventListStart : GameProcessQuestEventListBase
         switch (_step)
         {
             case 0:
-                if (Common.Instance is null)
-                {
-                    break;
-                }
-
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Launch.Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 NetManager.Instance.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>
@@ -91,12 +70,7 @@ public class GameProcessQuestEventListStart : GameProcessQuestEventListBase
     public void OnTypeList(DBResult reply)
     {
         var result = reply.GetNestResult("result") ?? new DBResult();
-        QuestUserCopy.From(result.GetNestResult("user"));
-        if (_actionPointController is { } stamina)
-        {
-            stamina.SetRecoverAPPopupParent(_trfParentRecoverAPPopup);
-            stamina.Refresh();
-        }
+        QuestUserCopy.From(result.GetNestResult("user"), _actionPointController, _trfParentRecoverAPPopup, false);
 
         var types = new List<UserQuestEventList>();
         if (result.GetNestResult("type") is { } typeMap)

@@ -75,14 +75,9 @@ public class GameProcessQuestSelectStage : GameProcessQuestBase
                 break;
             }
 
-            var chip = SceneObject.Instantiate(_preButtonStage, panelScrollGroup);
-            chip.Name = "Stage" + stage.stageID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            chip.SetActive(true);
-            var row = chip.GetComponent<QuestStageListHolderController>()!;
-            row.Setup(stage);
             var tapped = stage;
-            row.OnClickBody += () => OnTapStage(tapped);
-            row.OnClickDetail += () => _stageDetailOverview?.Open(tapped.stageID);
+            var row = QuestStageListHolderController.Create(_preButtonStage, panelScrollGroup, stage.stageID, () => OnTapStage(tapped), () => _stageDetailOverview?.Open(tapped.stageID));
+            row.Setup(stage);
             _itemHolder.Add(row);
         }
 

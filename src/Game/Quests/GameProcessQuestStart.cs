@@ -33,7 +33,7 @@ public class GameProcessQuestStart : GameProcessQuestBase
     public QuestCampaignMessageController? _questCampaignMessageController;
     public BattleSkipTicketController? _battleSkipTicketController;
 
-    private IEnumerator? _userInitOp;
+    private readonly QuestUserInit _userInit = new();
     private UserQuest? _userQuest;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];
@@ -57,30 +57,8 @@ public class GameProcessQuestStart : GameProcessQuestBase
         switch (_step)
         {
             case 0:
-                if (Common.Instance is null)
-                {
-                    // The persistent scene comes up under a scene entered first; the user is set up after it.
-                    break;
-                }
-
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 _buttonToStorySelect?.OnClick.AddListener(OnButtonQuestStorySelect);

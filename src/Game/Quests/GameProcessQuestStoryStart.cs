@@ -23,7 +23,7 @@ public class GameProcessQuestStoryStart : GameProcessQuestStoryBase
     public QuestCampaignAlertController? _questCampaignAlertController;
 
     private List<UserQuestStory>? _userQuestStory;
-    private IEnumerator? _userInitOp;
+    private readonly QuestUserInit _userInit = new();
     private int _step;
 
     public int Step => _step;
@@ -39,30 +39,8 @@ public class GameProcessQuestStoryStart : GameProcessQuestStoryBase
         switch (_step)
         {
             case 0:
-                if (Common.Instance is null)
-                {
-                    // The persistent scene comes up under a scene entered first; the user is set up after it.
-                    break;
-                }
-
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Launch.Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 NetManager.Instance.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>
@@ -95,13 +73,7 @@ public class GameProcessQuestStoryStart : GameProcessQuestStoryBase
     public void OnStoryList(DBResult reply)
     {
         var result = reply.GetNestResult("result") ?? new DBResult();
-        QuestUserCopy.From(result.GetNestResult("user"));
-        if (_actionPointController is { } stamina)
-        {
-            stamina.SetRecoverAPPopupParent(_trfParentRecoverAPPopup);
-            stamina.RecordCountStartTimeStamp();
-            stamina.Refresh();
-        }
+        QuestUserCopy.From(result.GetNestResult("user"), _actionPointController, _trfParentRecoverAPPopup, true);
 
         var list = new List<UserQuestStory>(result.ListOf("story", e => new UserQuestStory(e)));
         _questCampaignAlertController?.Setup(reply.GetNestResult("event_campaign_option"));

@@ -30,7 +30,7 @@ public class GameProcessStoryReplayStart : GameProcessStoryReplayBase
 
     public SceneObject? _trfPanelCommonBottomMenu;
 
-    private IEnumerator? _userInitOp;
+    private readonly QuestUserInit _userInit = new();
     private Step _step;
     private bool _isServerLoaded;
     private int _category = -1;
@@ -60,29 +60,8 @@ public class GameProcessStoryReplayStart : GameProcessStoryReplayBase
         switch (_step)
         {
             case Step.InitOperation:
-                if (Common.Instance is null)
-                {
-                    break;
-                }
-
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = Step.Begin;
-                }
-                else
-                {
-                    _userInitOp = new Launch.Title.UserDataInitOperation();
-                    _step = Step.WaitInitOperation;
-                }
-
-                break;
             case Step.WaitInitOperation:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = Step.Begin;
-                }
-
+                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 NetManager.Instance.LoadStart("AdvReplay", "index", new Hashtable(), reply =>

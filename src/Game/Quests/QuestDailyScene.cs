@@ -36,14 +36,7 @@ public static class QuestDailyScene
     public static void Build(Scene scene)
     {
         using var build = World.Current.BeginBuild();
-        var processes = new SceneObject("Processes");
-        var starter = processes.AddComponent<GameProcessStarter>();
-        var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        var templates = UIFactory.Rect("Templates", canvas);
-        templates.SetActive(false);
-        var basePanel = UIFactory.Rect("PanelBase", canvas, stretch: true);
-        var background = UIFactory.Image("Background", basePanel, size: new Vector2(720, 1280), color: Color.White);
-        background.RaycastTarget = false;
+        var (processes, starter, canvas, templates, basePanel, background) = QuestSceneFrame.Build(Color.White);
         var subTitleRoot = UIFactory.Rect("SubTitleRoot", basePanel, new Vector2(260, 56), new Vector2(-230, 390));
         var subTitle = UIFactory.Image("SubTitle", subTitleRoot, size: new Vector2(260, 56), color: HomeArt.Bar).SceneObject;
         QuestScenePrefabs.Label("TextSubTitle", subTitle, "", 28, new Vector2(250, 50), Vector2.Zero, HomeArt.BarText);

@@ -23,13 +23,7 @@ public static class QuestEventListScene
     public static void Build(Scene scene)
     {
         using var build = World.Current.BeginBuild();
-        var processes = new SceneObject("Processes");
-        var starter = processes.AddComponent<GameProcessStarter>();
-        var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        var templates = UIFactory.Rect("Templates", canvas);
-        templates.SetActive(false);
-        var basePanel = UIFactory.Rect("PanelBase", canvas, stretch: true);
-        UIFactory.Image("Background", basePanel, size: new Vector2(720, 1280), color: HomeArt.Panel).RaycastTarget = false;
+        var (processes, starter, canvas, templates, basePanel, _) = QuestSceneFrame.Build(HomeArt.Panel);
         var stamina = QuestScene.Stamina(basePanel, templates);
         var listPanel = UIFactory.Rect("PanelList", basePanel, new Vector2(720, 860), new Vector2(0, -40));
         var list = QuestScenePrefabs.List("ListChip", listPanel, new Vector2(660, 860), Vector2.Zero, 14);

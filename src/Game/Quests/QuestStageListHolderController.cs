@@ -46,6 +46,18 @@ public class QuestStageListHolderController : Behaviour
 
     public static string BossIconName(int bossEnemyId) => "quest_boss_icon_" + bossEnemyId.ToString("D6", CultureInfo.InvariantCulture);
 
+    /// <summary>A row copied from the template into the list, named after its stage, with its two taps.</summary>
+    public static QuestStageListHolderController Create(SceneObject template, SceneObject parent, int stageId, Action onBody, Action onDetail)
+    {
+        var chip = SceneObject.Instantiate(template, parent);
+        chip.Name = "Stage" + stageId.ToString(CultureInfo.InvariantCulture);
+        chip.SetActive(true);
+        var row = chip.GetComponent<QuestStageListHolderController>()!;
+        row.OnClickBody += onBody;
+        row.OnClickDetail += onDetail;
+        return row;
+    }
+
     public void Setup(UserQuest.StageData stage)
         => Fill(stage.name, stage.actionPoint, stage.stageID, stage.skipState, stage.bossID,
             stage.missionData.Where(m => m.missionType != QuestStageDetailDataBinder.ALL_CLEAR_MISSION_TYPE).Select(m => m.isClear).ToArray(), true);

@@ -24,13 +24,7 @@ public static class QuestStoryScene
     public static void Build(Scene scene)
     {
         using var build = World.Current.BeginBuild();
-        var processes = new SceneObject("Processes");
-        var starter = processes.AddComponent<GameProcessStarter>();
-        var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        var templates = UIFactory.Rect("Templates", canvas);
-        templates.SetActive(false);
-        var basePanel = UIFactory.Rect("PanelBase", canvas, stretch: true);
-        UIFactory.Image("Background", basePanel, size: new Vector2(720, 1280), color: HomeArt.Panel).RaycastTarget = false;
+        var (processes, starter, canvas, templates, basePanel, _) = QuestSceneFrame.Build(HomeArt.Panel);
         var maps = UIFactory.Rect("MapContent", basePanel, stretch: true);
         var stamina = QuestScene.Stamina(basePanel, templates);
         var carousel = QuestCarouselPrefab.Build(basePanel, new Vector2(720, 900), new Vector2(0, -40), new Vector2(520, 420));

@@ -15,4 +15,22 @@ internal static class QuestUserCopy
         user.ApRecoverNeedSecond = reply.ApRecoverNeedSecond;
         user.Diamond = reply.Diamond;
     }
+
+    /// <summary>The copy, then the stamina display shown again from it (its countdown started now when asked).</summary>
+    public static void From(DBResult? userMap, PlayerActionPointController? stamina, Engine.Core.SceneObject? popupParent, bool recordStart)
+    {
+        From(userMap);
+        if (stamina is null)
+        {
+            return;
+        }
+
+        stamina.SetRecoverAPPopupParent(popupParent);
+        if (recordStart)
+        {
+            stamina.RecordCountStartTimeStamp();
+        }
+
+        stamina.Refresh();
+    }
 }

@@ -29,13 +29,9 @@ public static class StoryReplayScene
     public static void Build(Scene scene)
     {
         using var build = World.Current.BeginBuild();
-        var processes = new SceneObject("Processes");
-        var starter = processes.AddComponent<GameProcessStarter>();
+        var (processes, starter, canvas, _, basePanel, _) = QuestSceneFrame.Build(HomeArt.Panel);
         var data = processes.AddComponent<StoryReplayDataBinder>();
         var images = processes.AddComponent<StoryReplayResourceImages>();
-        var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        var basePanel = UIFactory.Rect("PanelBase", canvas, stretch: true);
-        UIFactory.Image("Background", basePanel, size: new Vector2(720, 1280), color: HomeArt.Panel).RaycastTarget = false;
 
         var defaultPanel = UIFactory.Rect("PanelDefault", basePanel, stretch: true);
         var categories = UIFactory.Rect("PanelCategories", defaultPanel, new Vector2(620, 400), new Vector2(0, 180));
