@@ -215,15 +215,26 @@ public static class TutorialBattleScene
                 }
             }
 
+            var record = sceneParams.Get<TutorialDataBinder.TutorialData?>("tutorialData", null);
+            if (battleData is null && record is not null)
+            {
+                // The sample battle is the developer's direct start only; a step without its battle cannot be played.
+                BattleLog.Error("the tutorial step " + record.tutorialID + " has no battle");
+                TutorialStepRequest.Fail();
+                yield break;
+            }
+
             if (battleData is null)
             {
                 BattleLog.Error("battledata unknown.  use default data .");
                 battleData = TutorialBattleSceneBuildData.CreatDebugData();
             }
 
-            Controller.SetupBattleData(battleData);
             Controller.Config.SetAIDirectorMode(sceneParams.Get("manual", "") == "1" ? BattleConfig.AIDirectorMode.Manual : BattleConfig.AIDirectorMode.FullAuto, false);
-            Controller.TutorialStart();
+            var story = record is not null ? record.userAdv : new UserAdv { AdvScript = TutorialBattleStory.FALLBACK_SCRIPT };
+            var bridge = SceneObject.AddComponent<GameProcessTutorialBattleADV>();
+            bridge.UIController = SceneObject.FindObjectOfType<TutorialBattleUIController>();
+            bridge.Begin(Controller, battleData, story);
             Started = true;
         }
     }

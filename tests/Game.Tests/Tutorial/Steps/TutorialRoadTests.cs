@@ -77,4 +77,49 @@ public class TutorialRoadTests
         Assert.Equal(10011, Common.SceneParam.Get("scheduleID", 0));
         Assert.Equal(130, Common.SceneParam.Get("nextTutorialId", 0));
     }
+
+    private static TutorialHarness Entered(string reply)
+    {
+        var tutorial = new TutorialHarness();
+        var game = tutorial.Game;
+        game.Boot();
+        game.Server.SetReply("Tutorial", "index", reply);
+        Common.SceneParam.Init(AppDefine.SceneName.Tutorial);
+        game.Change(AppDefine.SceneName.Tutorial);
+        return tutorial;
+    }
+
+    [Fact]
+    public void AnEndRecordOnEntryGoesHomeAsTheFirstHome()
+    {
+        using var tutorial = Entered("""{"tutorial_id": 170, "next_tutorial_id": 170, "end_tutorial_id": 170}""");
+        var game = tutorial.Game;
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Home), 3_000);
+        Assert.Equal(1, Common.SceneParam.Get("toFirstHome", 0));
+        Assert.Equal("0", tutorial.Posted("index", "next_tutorial_id"));
+        Assert.Equal(1, tutorial.Calls("index"));
+        Assert.Single(game.Loads, AppDefine.SceneName.Home);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void AnUnknownPatternSaysSoAndGoesBackToTheTitle(int pattern)
+    {
+        using var tutorial = Entered("{\"tutorial_id\": 30, \"next_tutorial_id\": 40, \"end_tutorial_id\": 170, \"tutorial_pattern\": " + pattern + "}");
+        var game = tutorial.Game;
+        game.Run(() => game.DialogIsOpen, 3_000);
+        game.Press(Game.Tests.Launch.LaunchHarness.OK);
+        game.Run(() => game.Loads.Count(l => l == AppDefine.SceneName.Title) >= 1 && game.ActiveScene == AppDefine.SceneName.Title, 3_000);
+    }
+
+    [Fact]
+    public void ATipsCategoryBelowOneOpensTheStoryWithoutAFade()
+    {
+        using var tutorial = Entered("""{"tutorial_id": 50, "next_tutorial_id": 60, "end_tutorial_id": 170, "tutorial_pattern": 2, "tip_category": 0, "adv": {"adv_script": "---Setup\n---Main\n話[wait]"}}""");
+        var game = tutorial.Game;
+        game.Run(() => tutorial.Active is GameProcessTutorialAdv, 3_000);
+        // Two seconds: far less than the tips fade would stay.
+        tutorial.WaitStory(60);
+    }
 }
