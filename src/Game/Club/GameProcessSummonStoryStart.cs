@@ -23,6 +23,7 @@ public class GameProcessSummonStoryStart : GameProcessManager.BaseGameProcessBeh
     private int _summonID;
     private int _storyID;
     private UserAdv? _userAdv;
+    private IEnumerator? _userInitOp;
 
     public override int FixedUpdateInterval => 0;
 
@@ -45,11 +46,14 @@ public class GameProcessSummonStoryStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case Step.LoadServer:
+                // Entered straight from the command line: the player is set up first.
                 if (Common.UserData.User.UserID == 0)
                 {
-                    // Entered without a player: the story has nowhere to come back from.
-                    _step = Step.StopChangeScene;
-                    break;
+                    _userInitOp ??= new Launch.Title.UserDataInitOperation();
+                    if (_userInitOp.MoveNext())
+                    {
+                        break;
+                    }
                 }
 
                 NetManager.Instance.LoadStart("SummonStory", "startAdv", new Hashtable { ["summon_id"] = _summonID, ["story_id"] = _storyID }, reply =>
