@@ -175,9 +175,16 @@ internal sealed class LaunchHarness : IDisposable
     /// </summary>
     public void Press(string path, int maxFrames = 600)
     {
-        Run(() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
-            && button.Transform.LossyScale.X > 0.999f && IsOnTop(button.SceneObject), maxFrames);
-        Step();
+        bool Ready() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
+            && button.Transform.LossyScale.X > 0.999f && IsOnTop(button.SceneObject);
+        // The step before the tap can raise a cover (a picture download's progress view) over the
+        // button; a tap then lands on the cover, so the button is checked again after it.
+        do
+        {
+            Run(Ready, maxFrames);
+            Step();
+        }
+        while (!Ready());
         new ScreenDriver(Host).Tap(path);
         Step();
     }
