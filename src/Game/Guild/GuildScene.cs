@@ -53,11 +53,20 @@ public static partial class GuildScene
         var manageMain = GuildScenePanels.Manage(canvas, manage);
         var glory = GuildScenePanels.GloryWindows(canvas, top, manage);
         var activityWindow = GuildScenePanels.ActivityWindow(canvas, activity);
-        var searchMain = GuildScenePanels.Search(canvas, search, information);
-        var scoutMain = GuildScenePanels.Scout(canvas, scout);
+        var searchMain = UIFactory.Rect("PanelGuildSearchMain", canvas, stretch: true);
+        var scoutMain = UIFactory.Rect("PanelGuildScoutMain", canvas, stretch: true);
         var (otherDetail, otherMembers, otherScroll, otherList) = GuildScenePanels.Detail(canvas, "PanelOtherGuildDetail");
         var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
         frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
+        // The membership windows open over the frame's buttons.
+        var windows = UIFactory.Rect("PanelMembershipWindows", canvas, stretch: true);
+        windows.AddComponent<Canvas>(c =>
+        {
+            c.OverrideSorting = true;
+            c.SortingOrder = 1;
+        });
+        GuildScenePanels.Search(searchMain, windows, search, information);
+        GuildScenePanels.Scout(scoutMain, windows, scout);
 
         start._panelCommonFrame = frame;
         start._guildGVGInfo = info;

@@ -11,9 +11,8 @@ namespace Game.Guild;
 /// <summary>The scouting screen's panels: the three list views over one recycling list, the conditions and choice windows and the player pop-up.</summary>
 internal static partial class GuildScenePanels
 {
-    public static SceneObject Scout(SceneObject canvas, GameProcessGuildScout process)
+    public static SceneObject Scout(SceneObject main, SceneObject windows, GameProcessGuildScout process)
     {
-        var main = UIFactory.Rect("PanelGuildScoutMain", canvas, stretch: true);
         UIFactory.Image("ImgBG", main, size: new Vector2(720, 1000), position: new Vector2(0, -140), color: Art.Back);
         var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 760), new Vector2(680, 760), vertical: true, position: new Vector2(0, -230), background: new Color(0, 0, 0, 0.2f));
         var row = ScoutRow(scroll.Content!.SceneObject);
@@ -42,7 +41,7 @@ internal static partial class GuildScenePanels
         sent.SetActive(false);
         approval.SetActive(false);
 
-        var (search, window) = Art.Window("PanelScoutSearch", canvas, new Vector2(640, 980), "プレイヤー検索");
+        var (search, window) = Art.Window("PanelScoutSearch", windows, new Vector2(640, 980), "プレイヤー検索");
         NumberField(window, "InputID", "プレイヤーID", GameProcessGuildScout.ID_LIMIT, new Vector2(80, 360), 300);
         Art.Label("LabelLevel", window, "レベル", 22, new Vector2(150, 40), new Vector2(-230, 270), Art.Card, TextAnchor.MiddleLeft);
         NumberField(window, "InputFromLevel", null, GameProcessGuildScout.LEVEL_LIMIT, new Vector2(-30, 270), 120);
@@ -57,14 +56,14 @@ internal static partial class GuildScenePanels
         Art.Press("BtnReset", window, "リセット", new Vector2(180, 60), new Vector2(0, -230), process.OnButtonSelectReset, Art.Card);
         Art.Press("BtnClose", window, "閉じる", new Vector2(220, 70), new Vector2(-130, -380), () => process.OnButtonSearchClose(true));
         Art.Press("BtnSearch", window, "検索", new Vector2(220, 70), new Vector2(130, -380), () => process.OnButtonScoutSearch(true), Art.Accent);
-        var (select, selectContent, choice) = ChoiceWindow(canvas, "PanelScoutSelect", () => process.OnButtonSelectClose(true));
+        var (select, selectContent, choice) = ChoiceWindow(windows, "PanelScoutSelect", () => process.OnButtonSelectClose(true));
 
         process._panelMain = main;
         process._panelScoutSearch = search;
         process._panelScoutSearchList = searchList;
         process._panelScoutList = sent;
         process._panelApprovalList = approval;
-        process._panelMemberDetail = MemberPopup(canvas);
+        process._panelMemberDetail = MemberPopup(windows);
         process._panelScroll = scroll.SceneObject;
         process._txtNothingMessage = nothing;
         process._scoutListInfiniteController = list;

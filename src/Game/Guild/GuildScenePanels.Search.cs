@@ -13,9 +13,8 @@ internal static partial class GuildScenePanels
     public const int SEARCH_NAME_LIMIT = 16;
     public static readonly Color Red = Color.FromHex("#c0392b");
 
-    public static SceneObject Search(SceneObject canvas, GameProcessGuildSearch process, SceneObject information)
+    public static SceneObject Search(SceneObject main, SceneObject windows, GameProcessGuildSearch process, SceneObject information)
     {
-        var main = UIFactory.Rect("PanelGuildSearchMain", canvas, stretch: true);
         var list = UIFactory.Rect("PanelGuildList", main, stretch: true);
         UIFactory.Image("ImgBG", list, size: new Vector2(720, 1000), position: new Vector2(0, -140), color: Art.Back);
         var scroll = Art.VerticalList("Scroll", list, new Vector2(680, 760), new Vector2(0, -230), 10);
@@ -26,7 +25,7 @@ internal static partial class GuildScenePanels
         nothing.SetActive(false);
         var card = GuildCard(list, "PanelGuild");
         var (detail, memberList, scrollMember, members) = Detail(main, "PanelGuildDetail");
-        var (search, searchWindow) = Art.Window("PanelGuildSearch", canvas, new Vector2(640, 900), "検索条件");
+        var (search, searchWindow) = Art.Window("PanelGuildSearch", windows, new Vector2(640, 900), "検索条件");
         var name = UIFactory.InputField("InputName", searchWindow, new Vector2(400, 60), new Vector2(80, 320), fontSize: 26);
         name.CharacterLimit = SEARCH_NAME_LIMIT;
         Art.Label("LabelName", searchWindow, "ギルド名", 22, new Vector2(150, 40), new Vector2(-230, 320), Art.Card, TextAnchor.MiddleLeft);
@@ -39,8 +38,8 @@ internal static partial class GuildScenePanels
         Art.Press("BtnReset", searchWindow, "リセット", new Vector2(180, 60), new Vector2(0, -250), process.OnButtonSelectReset, Art.Card);
         Art.Press("BtnClose", searchWindow, "閉じる", new Vector2(220, 70), new Vector2(-130, -370), () => process.OnButtonSearchClose(true));
         Art.Press("BtnGuildSearch", searchWindow, "検索", new Vector2(220, 70), new Vector2(130, -370), () => process.OnButtonGuildSearch(true), Art.Accent);
-        var (select, selectContent, choice) = ChoiceWindow(canvas, "PanelGuildSearchSelect", () => process.OnButtonSelectClose(true));
-        var confirm = JoinConfirm(canvas, "PanelGuildJoinConfirm");
+        var (select, selectContent, choice) = ChoiceWindow(windows, "PanelGuildSearchSelect", () => process.OnButtonSelectClose(true));
+        var confirm = JoinConfirm(windows, "PanelGuildJoinConfirm");
 
         process._panelMain = main;
         process._panelGuildSearch = search;

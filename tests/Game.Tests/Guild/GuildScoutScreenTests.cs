@@ -11,8 +11,8 @@ public sealed class GuildScoutScreenTests
 {
     private const string MAIN = "Canvas/PanelGuildScoutMain";
     private const string ROWS = MAIN + "/Scroll/Viewport/Content";
-    private const string CONDITIONS = "Canvas/PanelScoutSearch/Window";
-    private const string POPUP = "Canvas/PanelGuildMemberDetail/Window";
+    private const string CONDITIONS = "Canvas/PanelMembershipWindows/PanelScoutSearch/Window";
+    private const string POPUP = "Canvas/PanelMembershipWindows/PanelGuildMemberDetail/Window";
     private static readonly string[] Keys = ["recommend", "user_id", "from_level", "to_level", "rank_id", "enthusiasm", "gvg_enter", "login"];
 
     private static GuildHarness Open()

@@ -13,9 +13,9 @@ internal sealed class GuildSearchHarness : IDisposable
     public const string LIST = MAIN + "/PanelGuildList";
     public const string CARDS = LIST + "/Scroll/Viewport/Content";
     public const string DETAIL = MAIN + "/PanelGuildDetail";
-    public const string CONDITIONS = "Canvas/PanelGuildSearch/Window";
-    public const string SELECT = "Canvas/PanelGuildSearchSelect/Window/Scroll/Viewport/Content";
-    public const string CONFIRM = "Canvas/PanelGuildJoinConfirm/Window";
+    public const string CONDITIONS = "Canvas/PanelMembershipWindows/PanelGuildSearch/Window";
+    public const string SELECT = "Canvas/PanelMembershipWindows/PanelGuildSearchSelect/Window/Scroll/Viewport/Content";
+    public const string CONFIRM = "Canvas/PanelMembershipWindows/PanelGuildJoinConfirm/Window";
 
     public GuildSearchHarness(Action<LocalServer.GameServer>? before = null)
     {

@@ -29,12 +29,10 @@ public sealed partial class PlayerWorld
 
     public void SetGuildApprovals(long userId, IEnumerable<long> ids) => SetIds(userId, ApprovalsKey, ids);
 
-    /// <summary>A scouted or asking player as the lists show them, with the guild that sent the scout.</summary>
-    public JsonObject ScoutRow(JsonObject player, JsonObject doc)
+    /// <summary>A player as the scouting lists show them: "invite_user_id" names the scouted player, so a withdrawal names one scout.</summary>
+    public static JsonObject ScoutRow(JsonObject player)
     {
         var row = (JsonObject)player.DeepClone();
-        row["guild_id"] = doc["guild"]!["guild_id"]!.GetValue<long>();
-        row["guild_name"] = doc["guild"]!["name"]!.GetValue<string>();
         row["invite_user_id"] = player["user_id"]!.GetValue<long>();
         return row;
     }

@@ -35,7 +35,7 @@ internal static class GuildScoutRules
         {
             if (call.World.ScoutablePlayer(id) is { } player)
             {
-                rows.Add(call.World.ScoutRow(player, doc));
+                rows.Add(PlayerWorld.ScoutRow(player));
             }
         }
 

@@ -1,3 +1,4 @@
+using LocalServer.World;
 using System.Globalization;
 using System.Text.Json.Nodes;
 
@@ -51,7 +52,7 @@ public sealed class GuildSearchScoutHandler : OperationHandler
         }
 
         var reply = call.Fixture();
-        reply["scout_member"] = new JsonArray(found.Take(page).Select(p => (JsonNode)call.World.ScoutRow(p, doc)).ToArray());
+        reply["scout_member"] = new JsonArray(found.Take(page).Select(p => (JsonNode)PlayerWorld.ScoutRow(p)).ToArray());
         reply["guild_invite"] = new JsonObject { ["count"] = scouted.Count };
         return reply;
     }
