@@ -76,8 +76,8 @@ public sealed class GuildMembershipFlowTests
                     "--tap", Scout + "/Scroll/Viewport/Content/Content0@60", "--screenshot-when", Popup + "/BtnYes@30=" + confirm,
                     "--tap", Popup + "/BtnYes@30", "--screenshot-when", Ok + "@30=" + scouted,
                     "--tap", Ok + "@30", "--tap", Scout + "/PanelScoutSearchList/BtnScoutList@60", "--screenshot-when", Scout + "/PanelScoutList/BtnApprovalList@20=" + sent,
-                    "--tap", Scout + "/PanelScoutList/BtnApprovalList@50", "--screenshot-when", "ScriptedTaps/Tap6@30=" + approvals,
-                    "--tap", Scout + "/Scroll/Viewport/Content/Content0@60", "--tap", Popup + "/BtnYes@30", "--screenshot-when", Ok + "@30=" + approved);
+                    "--tap", Scout + "/PanelScoutList/BtnApprovalList@50", "--screenshot-when", Scout + "/Scroll/Viewport/Content/Content0/ImgApprovalWait@20=" + approvals,
+                    "--tap", Scout + "/Scroll/Viewport/Content/Content0/ImgApprovalWait@50", "--tap", Popup + "/BtnYes@30", "--screenshot-when", "ScriptedTaps/Tap9@60=" + approved);
                 foreach (var (shot, what) in new[] { (players, "the player search showed no rows"), (confirm, "the scout was not asked"), (scouted, "the scout did not report its end"),
                     (sent, "the sent scouts did not show"), (approvals, "the join requests did not show"), (approved, "the approval did not report its end") })
                 {
