@@ -40,11 +40,11 @@ public static class ClubTopScene
 
         var home = UIFactory.Rect("PanelHome", basePanel, stretch: true);
         ClubScenePrefabs.Label("TxtTitle", home, "コルヴァパレス", 44, new Vector2(600, 60), new Vector2(0, 500), ClubArt.Gold);
-        var header = UIFactory.Image("PanelHeader", home, size: new Vector2(660, 150), position: new Vector2(0, 380), color: ClubArt.Panel).SceneObject;
-        ClubScenePrefabs.Label("LabelClubPoint", header, "所持マネー", 24, new Vector2(200, 36), new Vector2(-200, 40), ClubArt.Paper, TextAnchor.MiddleLeft);
-        var money = ClubScenePrefabs.Label("TxtHeaderClubPoint", header, "", 34, new Vector2(260, 44), new Vector2(160, 40), ClubArt.Gold, TextAnchor.MiddleRight);
-        ClubScenePrefabs.Label("LabelNeedClubPoint", header, "入城料", 24, new Vector2(200, 36), new Vector2(-200, -20), ClubArt.Paper, TextAnchor.MiddleLeft);
-        var fee = ClubScenePrefabs.Label("TxtNeedClubPointTop", header, "", 30, new Vector2(260, 40), new Vector2(160, -20), ClubArt.Paper, TextAnchor.MiddleRight);
+        var header = UIFactory.Image("PanelHeader", home, size: new Vector2(500, 150), position: new Vector2(-90, 380), color: ClubArt.Panel).SceneObject;
+        ClubScenePrefabs.Label("LabelClubPoint", header, "所持マネー", 24, new Vector2(200, 36), new Vector2(-130, 40), ClubArt.Paper, TextAnchor.MiddleLeft);
+        var money = ClubScenePrefabs.Label("TxtHeaderClubPoint", header, "", 34, new Vector2(220, 44), new Vector2(120, 40), ClubArt.Gold, TextAnchor.MiddleRight);
+        ClubScenePrefabs.Label("LabelNeedClubPoint", header, "入城料", 24, new Vector2(200, 36), new Vector2(-130, -20), ClubArt.Paper, TextAnchor.MiddleLeft);
+        var fee = ClubScenePrefabs.Label("TxtNeedClubPointTop", header, "", 30, new Vector2(220, 40), new Vector2(120, -20), ClubArt.Paper, TextAnchor.MiddleRight);
 
         var levelPanel = UIFactory.Image("PanelClubLevel", home, size: new Vector2(660, 150), position: new Vector2(0, 210), color: ClubArt.Panel).SceneObject;
         ClubScenePrefabs.Label("LabelClubLevel", levelPanel, "パレスレベル", 24, new Vector2(260, 36), new Vector2(-180, 50), ClubArt.Paper, TextAnchor.MiddleLeft);
@@ -74,7 +74,7 @@ public static class ClubTopScene
         var move = UIFactory.Rect("PanelSummonMovePanel", frame, new Vector2(720, 1280));
         ClubScenePrefabs.Label("TxtListTitle", move, "女神一覧", 40, new Vector2(600, 60), new Vector2(0, 500), ClubArt.Gold);
         var list = ClubScenePrefabs.SummonList(move, new Vector2(720, 820), new Vector2(0, -10));
-        var tableList = ClubScenePrefabs.Button("ButtonSummonTableList", move, "出勤表", new Vector2(210, 70), new Vector2(230, 500), labelSize: 24);
+        var tableList = ClubScenePrefabs.Button("ButtonSummonTableList", move, "出勤表", new Vector2(210, 70), new Vector2(0, -470), labelSize: 24);
         var template = ClubScenePrefabs.SummonPanel(frame);
         frame.SetActive(false);
 

@@ -319,9 +319,11 @@ public partial class GameProcessClubTopDefault : GameProcessManager.BaseGameProc
         _panelSummonFrame?.SetActive(true);
         RebuildSummonList();
         _panelHome?.SetActive(false);
-        if (_panelSummonMovePanel is not null)
+        if (_panelSummonMovePanel is not null && PanelSlideInOutController.Instance is { } slide)
         {
-            PanelSlideInOutController.Instance?.InPanel(_panelSummonMovePanel, null, PanelSlideInOutController.Dir.None);
+            // The list is laid out where it shows: it is put on its hidden side first so that it slides in to there.
+            slide.HidePanel(_panelSummonMovePanel, null, PanelSlideInOutController.Dir.None);
+            slide.InPanel(_panelSummonMovePanel, null, PanelSlideInOutController.Dir.None);
         }
     }
 

@@ -349,6 +349,11 @@ public class SummonCollectionController : Behaviour
         _currentPanel = _nextPanel;
         _nextPanel = null;
         _currentPanel.SetActive(true);
-        PanelSlideInOutController.Instance?.InPanel(_currentPanel, null, PanelSlideInOutController.Dir.None);
+        if (PanelSlideInOutController.Instance is { } slide)
+        {
+            // A tab panel is laid out where it shows: the first time it is put on its hidden side to slide in from there.
+            slide.HidePanel(_currentPanel, null, PanelSlideInOutController.Dir.None);
+            slide.InPanel(_currentPanel, null, PanelSlideInOutController.Dir.None);
+        }
     }
 }

@@ -14,9 +14,9 @@ public static class SummonCollectionScene
     public const string NAME = AppDefine.SceneName.SummonCollection;
     public const string BASE = "Canvas/PanelBase/PanelDefault";
     public const string TABS = BASE + "/Tabs";
-    public const string STORIES = BASE + "/PanelStory/Viewport/Content";
-    public const string REACTIONS = BASE + "/PanelReaction/Viewport/Content";
-    public const string GALLERY = BASE + "/PanelGallery/Viewport/Content";
+    public const string STORIES = BASE + "/PanelTabs/PanelStory/Viewport/Content";
+    public const string REACTIONS = BASE + "/PanelTabs/PanelReaction/Viewport/Content";
+    public const string GALLERY = BASE + "/PanelTabs/PanelGallery/Viewport/Content";
     public const string VIEWER = "Canvas/PanelIllustView";
     public const string VIEWER_RETURN = VIEWER + "/ButtonReturn";
     public const string CLUB_TOP = BASE + "/ButtonClubTop";
@@ -51,9 +51,11 @@ public static class SummonCollectionScene
         ClubScenePrefabs.Button("ButtonClubTop", panel, "パレスへ", new Vector2(150, 60), new Vector2(160, 420), labelSize: 22);
         ClubScenePrefabs.Button("ButtonSummonList", panel, "女神一覧", new Vector2(150, 60), new Vector2(280, 350), labelSize: 22);
         var tabs = Tabs(panel);
-        var story = List(panel, "PanelStory");
-        var reaction = List(panel, "PanelReaction");
-        var gallery = List(panel, "PanelGallery", grid: true);
+        // The tab panels slide by their local place, so they stand at their holder's origin.
+        var holder = UIFactory.Rect("PanelTabs", panel, new Vector2(680, 700), new Vector2(0, -120));
+        var story = List(holder, "PanelStory");
+        var reaction = List(holder, "PanelReaction");
+        var gallery = List(holder, "PanelGallery", grid: true);
         var menu = UIFactory.Rect("PanelCommonBottomMenu", canvas, stretch: true);
 
         var viewer = UIFactory.Image("PanelIllustView", canvas, size: new Vector2(720, 1280), color: Color.Black).SceneObject;
@@ -130,7 +132,7 @@ public static class SummonCollectionScene
 
     private static ScrollRect List(SceneObject parent, string name, bool grid = false)
     {
-        var scroll = UIFactory.ScrollView(name, parent, new Vector2(680, 700), new Vector2(680, 700), position: new Vector2(0, -120), background: ClubArt.Panel);
+        var scroll = UIFactory.ScrollView(name, parent, new Vector2(680, 700), new Vector2(680, 700), position: Vector2.Zero, background: ClubArt.Panel);
         var content = scroll.Content!.SceneObject;
         if (grid)
         {

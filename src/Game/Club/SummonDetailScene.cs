@@ -28,8 +28,8 @@ public static class SummonDetailScene
         var basePanel = UIFactory.Rect("PanelBase", canvas, stretch: true);
         UIFactory.Image("Background", basePanel, size: new Vector2(720, 1280), color: ClubArt.Back).RaycastTarget = false;
         var (layer, root, _) = ClubSelectSummonScene.ModelStage(basePanel);
-        root.Transform.LocalPosition = new Vector3(-2.6f, -4.2f, 0f);
-        root.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
+        root.Transform.LocalPosition = new Vector3(-2.4f, -2.2f, 0f);
+        root.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         var loader = processes.AddComponent<SummonDetailResourceLive2D>(r => r._trfLive2DRoot = root);
 
         var panel = UIFactory.Rect("PanelDetailDefault", basePanel, stretch: true);
