@@ -64,6 +64,9 @@ internal sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The developer scenes and tools are registered for this run.</summary>
+    public bool Developer { get; init; }
+
     public string? FrameTimes { get; init; }
 
     public const string USAGE = """
@@ -102,7 +105,8 @@ internal sealed record DesktopOptions
           --tutorial         new players of the local server start the tutorial
           --frame-times FILE write each frame's wall time in milliseconds to FILE at exit
                              and log the median and 90th percentile
-          --list-scenes      print the scene names, each marked game or demo, and exit
+          --developer        register the developer scenes and tools for this run
+          --list-scenes      print the scene names, each marked game, demo or developer, and exit
           --help             print this text
 
         PATH names an object by the names from its scene's root down, joined by '/'.
@@ -243,6 +247,7 @@ internal sealed record DesktopOptions
                     case "--no-local-server": o = o with { NoLocalServer = true }; break;
                     case "--new-world": o = o with { NewWorld = true }; break;
                     case "--tutorial": o = o with { Tutorial = true }; break;
+                    case "--developer": o = o with { Developer = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }

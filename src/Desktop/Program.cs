@@ -30,6 +30,16 @@ public static class Program
         }
 
         var scenes = SceneCatalog.Discover();
+        var developer = Game.Debug.DeveloperMode.IsEnabled(options.Developer);
+        if (!developer)
+        {
+            // Without the developer switch the developer scenes are not registered, so no link or reply can open them.
+            foreach (var name in Game.Debug.DeveloperMode.SceneNames)
+            {
+                scenes.Remove(name);
+            }
+        }
+
         if (options.ListScenes)
         {
             // A game scene is one the game itself changes to by name; the rest are demos and galleries.
@@ -40,7 +50,7 @@ public static class Program
                 .ToHashSet(StringComparer.Ordinal);
             foreach (var name in scenes.Keys)
             {
-                Console.WriteLine($"{name,-28}{(gameScenes.Contains(name) ? "game" : "demo")}");
+                Console.WriteLine($"{name,-28}{(Game.Debug.DeveloperMode.IsDeveloperScene(name) ? "developer" : gameScenes.Contains(name) ? "game" : "demo")}");
             }
 
             return 0;
@@ -49,7 +59,8 @@ public static class Program
         var first = options.Scene ?? FIRST_SCENE;
         if (!scenes.ContainsKey(first))
         {
-            Console.Error.WriteLine($"Desktop: scene '{first}' is not registered (registered: {string.Join(", ", scenes.Keys)}).");
+            var hint = Game.Debug.DeveloperMode.IsDeveloperScene(first) ? " It is a developer scene: run with --developer." : "";
+            Console.Error.WriteLine($"Desktop: scene '{first}' is not registered (registered: {string.Join(", ", scenes.Keys)}).{hint}");
             return 2;
         }
 
@@ -127,7 +138,7 @@ public static class Program
 
         try
         {
-            return RunWindow(options, scenes, first, serverUrl, keys, paths);
+            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths);
         }
         finally
         {
@@ -213,6 +224,7 @@ public static class Program
             {
                 config.AppServer.BasicAuth = Environment.GetEnvironmentVariable("BasicAuth") ?? "";
                 config.CustomerSupportURL = Environment.GetEnvironmentVariable("CustomerSupportURL") ?? "";
+                config.IsDebugView |= options.Developer;
             });
             Game.Core.CommonScene.ConfigureApiClient(world, net => net.IsUseEncrypt = Environment.GetEnvironmentVariable("UseEncrypt") is "1" or "true");
             new LaunchSettings { ServerUrl = serverUrl, DataDirectory = options.DataDir, Taps = options.Taps, Scene = first }.Apply(world);
