@@ -278,7 +278,13 @@ public class DebugMenu : Behaviour
     }
 
     /// <summary>Everything on the device goes, so the question comes first.</summary>
-    public void OnClickNewData() => CommonDialog.Instance?.OpenYesNoWithCallback(DIALOG_TITLE, WIPE_QUESTION, WipeAllData);
+    public void OnClickNewData() => CommonDialog.Instance?.OpenYesNoWithCallback(DIALOG_TITLE, WIPE_QUESTION, () =>
+    {
+        if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
+        {
+            WipeAllData();
+        }
+    });
 
     /// <summary>The wipe itself, once the developer has said yes.</summary>
     public void WipeAllData()
