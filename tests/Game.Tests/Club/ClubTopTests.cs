@@ -62,6 +62,8 @@ public class ClubTopTests
         Assert.False(club.Game.Host.Require(ClubTopScene.RANK_UP).ActiveSelf);
         Assert.True(club.Game.Host.Require(ClubTopScene.Summon(3) + "/GoAttendanceText").ActiveSelf);
         Assert.False(club.Game.Host.Require(ClubTopScene.Summon(5) + "/GoAttendanceText").ActiveSelf);
+        // A card tapped while the list still slides could move away under the finger.
+        club.Game.Run(() => Game.UI.PanelSlideInOutController.Instance is { IsLastRequestEnd: true });
         club.Tap(ClubTopScene.Summon(3));
         club.RunUntilLoaded(AppDefine.SceneName.SummonDetail);
         Assert.Equal(3, Common.SceneParam.Get("summonID", 0));
