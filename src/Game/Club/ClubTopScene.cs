@@ -68,6 +68,7 @@ public static class ClubTopScene
         var episode = ClubScenePrefabs.Button("ButtonEpisodeLink", home, "エピソード", new Vector2(210, 70), new Vector2(0, -470), labelSize: 24);
         var badge = UIFactory.Image("PanelEpisodeNum", episode.SceneObject, size: new Vector2(54, 40), position: new Vector2(90, 30), color: ClubArt.Badge).SceneObject;
         ClubScenePrefabs.Label("NumberTable", badge, "", 24, new Vector2(54, 40), Vector2.Zero);
+        badge.SetActive(false);
         var levelInfo = ClubScenePrefabs.Button("ButtonClubLevelInfo", home, "レベル特典", new Vector2(210, 70), new Vector2(230, -470), labelSize: 24);
 
         var frame = UIFactory.Rect("PanelSummonFrame", basePanel, stretch: true);
