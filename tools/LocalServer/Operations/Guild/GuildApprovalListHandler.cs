@@ -11,10 +11,9 @@ public sealed class GuildApprovalListHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         GuildScoutRules.RequireOwnId(call);
-        var doc = call.World.Guild(call.UserId);
         var approvals = call.World.GuildApprovals(call.UserId);
         var reply = call.Fixture();
-        reply["guild_approval"] = GuildScoutRules.Page(call, doc, approvals);
+        reply["guild_approval"] = GuildScoutRules.Page(call, approvals);
         reply["guild_approval_count"] = approvals.Count;
         reply["guild_invite"] = new JsonObject { ["count"] = call.World.GuildScouts(call.UserId).Count };
         return reply;

@@ -11,10 +11,9 @@ public sealed class GuildScoutListHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         GuildScoutRules.RequireOwnId(call);
-        var doc = call.World.Guild(call.UserId);
         var scouts = call.World.GuildScouts(call.UserId);
         var reply = call.Fixture();
-        reply["guild_invite"] = GuildScoutRules.Page(call, doc, scouts);
+        reply["guild_invite"] = GuildScoutRules.Page(call, scouts);
         reply["guild_invite_count"] = scouts.Count;
         reply["guild_approval"] = new JsonObject { ["count"] = call.World.GuildApprovals(call.UserId).Count };
         return reply;

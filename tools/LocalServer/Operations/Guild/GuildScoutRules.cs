@@ -26,7 +26,7 @@ internal static class GuildScoutRules
     }
 
     /// <summary>The rows of the ids from "start", at most "get_count" (1 to 50) of them.</summary>
-    public static JsonArray Page(ApiCall call, JsonObject doc, IReadOnlyList<long> ids)
+    public static JsonArray Page(ApiCall call, IReadOnlyList<long> ids)
     {
         var start = GuildSearchGuildHandler.Bounded(call, "start", 0, int.MaxValue);
         var count = GuildSearchGuildHandler.Bounded(call, "get_count", 1, PAGE_MAX);

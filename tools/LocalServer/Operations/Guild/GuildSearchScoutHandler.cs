@@ -28,7 +28,6 @@ public sealed class GuildSearchScoutHandler : OperationHandler
         var enthusiasm = GuildSearchGuildHandler.Bounded(call, "enthusiasm", 0, GuildSearchGuildHandler.CONDITION_MAX);
         var gvg = GuildSearchGuildHandler.Bounded(call, "gvg_enter", 0, GuildSearchGuildHandler.CONDITION_MAX);
         var login = GuildSearchGuildHandler.Bounded(call, "login", 0, 1);
-        var doc = call.World.Guild(call.UserId);
         var scouted = call.World.GuildScouts(call.UserId).ToHashSet();
         var rankName = rank == 0 ? null : call.Seed.File("guild_home")!["team_ranks"]!.AsArray().OfType<JsonObject>()
             .FirstOrDefault(r => r["rank_id"]!.GetValue<int>() == rank)?["name"]?.GetValue<string>() ?? "?";
