@@ -61,4 +61,33 @@ public sealed class DebugMenuFlowTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void TheBuilderStartsUnitTwoOneAgainstOneInBattle()
+    {
+        var data = Directory.CreateTempSubdirectory("createjson-e2e-").FullName;
+        try
+        {
+            var form = Shot("createjson");
+            var battle = Shot("createjson-battle");
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(240),
+            [
+                "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "2000",
+                "--tap", Base + "ButtonCreateJson",
+                "--tap", Base + "ToggleNew",
+                "--tap", Base + "PanelNew/InputFieldUnitID_new", "--type", "2",
+                "--screenshot-when", "ScriptedTaps/Tap4@5=" + form,
+                "--tap", Base + "ButtonBattle",
+                "--screenshot-when", "ScriptedTaps/Tap5@800=" + battle,
+                "--exit-when-shot",
+            ]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.True(File.Exists(form), "the builder was not reached\n" + run);
+            Assert.True(File.Exists(battle), "the battle was not reached\n" + run);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

@@ -31,9 +31,6 @@ public class DebugMenu : Behaviour
     public string _developmentScheme = "https";
     public string _developmentDomain = ".dev.internal";
 
-    /// <summary>The host whose bundles and sounds the "default local" choice uses.</summary>
-    public string _firstDevelopmentHost = "dev1";
-
     public string _urlForLocal = "";
     internal InputField? _inputFieldUser;
     internal InputField? _inputFieldPW;
@@ -177,10 +174,11 @@ public class DebugMenu : Behaviour
         Log.Info("select :" + text);
         if (text == DEFAULT_LOCAL)
         {
+            // The local server names its own bundle and sound addresses in its environment reply; a
+            // developer host's would leave the local client without pictures, so they are cleared for that reply.
             Environment.SetLocalMode(_urlForLocal, "LOCAL");
-            var first = DeveloperHostUrls(_firstDevelopmentHost);
-            Environment.SourceAssetBundleURL = first.AssetBundles;
-            Environment.SoundURL = first.Sound;
+            Environment.SourceAssetBundleURL = "";
+            Environment.SoundURL = "";
             ReauthorizeHosts();
             return;
         }

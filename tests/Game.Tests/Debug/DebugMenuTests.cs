@@ -95,6 +95,8 @@ public class DebugMenuTests
         if (option == 0)
         {
             Assert.Equal(localUrl, Environment.ServerURL);
+            Assert.Equal("", Environment.SourceAssetBundleURL);
+            Assert.False(Environment.ValidEnvironmentInfo());
         }
 
         if (option == 3)
