@@ -145,25 +145,11 @@ public class SubProcessUnitDetailTouch : BaseSubProcessUnitDetail
     {
         HideTouchInteractObject();
         if (live2DController is not null && DataBinder?.touchMap is { } map
-            && live2DController.JudgeTouchLocation(ToCameraPixels(info.StartPos), [.. map.Keys]) is { } area)
+            && live2DController.JudgeTouchLocation(info.StartPos, [.. map.Keys]) is { } area)
         {
             StartTouch(area);
         }
         return true;
-    }
-
-    /// <summary>
-    /// The touch in the model camera's own pixels: the camera draws into a texture smaller than the
-    /// screen, which the screen shows whole, so a screen point is scaled to the texture.
-    /// </summary>
-    public Vector2 ToCameraPixels(Vector2 screen)
-    {
-        if (live2DController?.live2DCamera is not { } camera || World.ScreenWidth < 1 || World.ScreenHeight < 1)
-        {
-            return screen;
-        }
-        var (w, h) = camera.TargetSize;
-        return new Vector2(screen.X * w / World.ScreenWidth, screen.Y * h / World.ScreenHeight);
     }
 
     public void StartTouch(string area)

@@ -30,7 +30,13 @@ public class BaseLive2DController : Behaviour
     {
         if (live2DCamera is not { } camera || !Alive.Is(_modelCtrl))
             return null;
-        var world = camera.ScreenToWorldPoint(new Vector3(touch, 0f));
+        // The camera may draw into a texture smaller than the screen that the screen shows whole
+        // (Home's is half size); its own pixels are what it maps to the world.
+        var (width, height) = camera.TargetSize;
+        var pixel = World.ScreenWidth >= 1 && World.ScreenHeight >= 1
+            ? new Vector2(touch.X * width / World.ScreenWidth, touch.Y * height / World.ScreenHeight)
+            : touch;
+        var world = camera.ScreenToWorldPoint(new Vector3(pixel, 0f));
         var local = Vector4.Transform(new Vector4(world, 1f), _modelCtrl!.Transform.WorldToLocalMatrix);
         var x = local.X;
         var y = -local.Y;

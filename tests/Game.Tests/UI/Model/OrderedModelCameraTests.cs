@@ -92,6 +92,26 @@ public sealed class OrderedModelCameraTests
         Assert.Equal(expected, controller.JudgeTouchLocation(new Vector2(360f, screenY), keys));
     }
 
+    [Theory]
+    [InlineData(832f, "D_HAND")]
+    [InlineData(480f, "D_BODY")]
+    [InlineData(1200f, null)]
+    public void ATouchInScreenPixelsFindsItsPartWhenTheCameraDrawsAHalfSizeTexture(float screenY, string? expected)
+    {
+        using var host = new HeadlessHost();
+        var camera = AddCamera("Camera");
+        camera.TargetTexture = new RenderTexture(host.World.ScreenWidth / 2, host.World.ScreenHeight / 2, 24, "half");
+        var heroine = new SceneObject("Heroine", camera.SceneObject);
+        heroine.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var model = heroine.AddComponent<OrderedModel>(ModelFixture.Fill);
+        model.Active = true;
+        var controller = new SceneObject("Controller").AddComponent<BaseLive2DController>(c => c.live2DCamera = camera);
+        host.Step(2);
+        controller.InitLive2DController(model);
+
+        Assert.Equal(expected, controller.JudgeTouchLocation(new Vector2(360f, screenY), ["D_HAND", "D_BODY"]));
+    }
+
     [Fact]
     public void TheControllerForwardsExpressionsAndBodyMotions()
     {
