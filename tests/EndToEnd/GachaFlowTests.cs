@@ -43,19 +43,16 @@ public sealed class GachaFlowTests
                 "--screenshot-when", Result + "/PanelMovie@20=" + shots["movie"],
                 "--screenshot-when", Result + "/PanelReveal@20=" + shots["reveal"],
             ];
-            // One tap per revealed unit, each landing on the step area through the card (it takes no taps itself);
-            // the list's cards open the units' details, so no tap may be left over for it.
-            for (var i = 0; i < 10; i++)
-            {
-                args.AddRange(["--tap", Result + "/PanelReveal/ImgCard@" + (i == 0 ? "40" : "20")]);
-            }
+            // One tap holds the first unit (it falls through the card onto the step area), then the skip ends the reveal,
+            // so new units' longer reveals need no extra taps; the list's cards open the units' details, so no tap may be left over for it.
+            args.AddRange(["--tap", Result + "/PanelReveal/ImgCard@40", "--tap", Result + "/BtnSkip@20"]);
 
             args.AddRange([
                 "--screenshot-when", Result + "/PanelList/Content/Present9@30=" + shots["list"],
                 "--tap", Result + "/PanelList/BtnReturn@40",
                 "--screenshot-when", Ok + "@20=" + shots["summary"],
                 "--tap", Ok + "@20",
-                "--screenshot-when", "ScriptedTaps/Tap17@120=" + shots["back"],
+                "--screenshot-when", "ScriptedTaps/Tap9@120=" + shots["back"],
                 "--tap", Top + "/PanelEntry/BtnRates@150",
                 "--screenshot-when", "Canvas/PanelRates/Panel@20=" + shots["rates"],
                 "--tap", "Canvas/PanelRates/Panel/BtnClose@20",

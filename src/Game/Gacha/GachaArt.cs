@@ -13,4 +13,13 @@ public static class GachaArt
     public static readonly Color Gold = Color.FromHex("#f6d36b");
     public static readonly Color Text = Color.White;
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>The reveal's glow: blue for the common rarities, silver, then gold for the highest.</summary>
+    public static Color RarityGlow(int rarity) => rarity switch
+    {
+        >= 5 => new Color(1f, 0.82f, 0.3f, 0.55f),
+        4 => new Color(0.85f, 0.55f, 1f, 0.5f),
+        3 => new Color(0.8f, 0.85f, 0.95f, 0.45f),
+        _ => new Color(0.45f, 0.7f, 1f, 0.4f),
+    };
 }

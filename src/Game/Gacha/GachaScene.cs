@@ -303,13 +303,7 @@ public static class GachaScene
 
         UIFactory.Text("TxtMovie", movie, "召喚中…", 44, GachaArt.Gold, rectSize: new Vector2(600, 80));
         var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 1000), color: GachaArt.Panel).SceneObject;
-        var sidefade = UIFactory.Image("ImgSidefade", reveal, size: new Vector2(512, 1024), position: new Vector2(0, 0), color: new Color(1f, 1f, 1f, 0.35f));
-        sidefade.RaycastTarget = false;
-        var card = UIFactory.Image("ImgCard", reveal, size: new Vector2(400, 500), position: new Vector2(0, 80), color: Color.White);
-        card.RaycastTarget = false;
-        var rarity = UIFactory.Text("TxtRarity", reveal, "", 56, GachaArt.Gold, rectSize: new Vector2(600, 90), position: new Vector2(0, 400));
-        var name = UIFactory.Text("TxtName", reveal, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90), position: new Vector2(0, -240));
-        var state = UIFactory.Text("TxtState", reveal, "", 32, GachaArt.Gold, rectSize: new Vector2(600, 60), position: new Vector2(0, -330));
+        var intro = Reveal(reveal);
         var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 760), color: GachaArt.Panel).SceneObject;
         var owned = UIFactory.Image("ImgOwned", innovate, size: new Vector2(240, 300), position: new Vector2(-150, 170), color: Color.White);
         var drawn = UIFactory.Image("ImgDrawn", innovate, size: new Vector2(240, 300), position: new Vector2(150, 170), color: Color.White);
@@ -318,6 +312,8 @@ public static class GachaScene
         // The tap area stays under the list, so taps that arrive after the last reveal fall on nothing.
         var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
         step.RectTransform.Stretch();
+        var skip = UIFactory.Button("BtnSkip", root, "SKIP", new Vector2(160, 64), new Vector2(240, 560), color: GachaArt.Button, labelSize: 26);
+        skip.SceneObject.SetActive(false);
         var listPanel = UIFactory.Rect("PanelList", root, new Vector2(720, 1280));
         UIFactory.Text("TxtTitle", listPanel, "ガチャ結果", 40, GachaArt.Gold, rectSize: new Vector2(600, 70), position: new Vector2(0, 520));
         var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 330));
@@ -328,17 +324,14 @@ public static class GachaScene
         var innovated = pictures.AddComponent<GachaInnovateResourceUnit>();
         starter.StartProcess = pictures.AddComponent<GameProcessGachaResult>(r =>
         {
-            r.imgRevealCard = card;
-            r.imgRevealSidefade = sidefade;
+            r.presentIntro = intro;
+            r.btnSkip = skip;
             r.imgInnovateOwned = owned;
             r.imgInnovateDrawn = drawn;
             r._resourceUnit = units;
             r._resourceInnovate = innovated;
             r.moviePanel = movie;
             r.revealPanel = reveal;
-            r.txtRevealName = name;
-            r.txtRevealRarity = rarity;
-            r.txtRevealState = state;
             r.innovatePanel = innovate;
             r.txtInnovate = innovateText;
             r.listPanel = listPanel;
@@ -346,6 +339,70 @@ public static class GachaScene
             r.cellTemplate = cell;
             r.btnReturn = back;
             r.btnStep = step;
+        });
+    }
+
+    /// <summary>The one-unit reveal: every effect exists once per rarity, named by its prefix and the rarity.</summary>
+    internal static GachaResultPresentIntro Reveal(SceneObject reveal)
+    {
+        var silhouette = UIFactory.Image("ImgSilhouette", reveal, size: new Vector2(512, 1024), color: new Color(0f, 0f, 0f, 0.8f));
+        var bgEff = UIFactory.Rect("CardBGEff", reveal, new Vector2(640, 1000));
+        var cards = UIFactory.Rect("Card", reveal, new Vector2(640, 1000));
+        var topEff = UIFactory.Rect("CardTopEff", reveal, new Vector2(640, 1000));
+        var stars = UIFactory.Rect("StarRare", reveal, new Vector2(640, 100), new Vector2(0, 400));
+        var mozi = UIFactory.Rect("GachaGetMozi", reveal, new Vector2(640, 100), new Vector2(0, -400));
+        for (var r = 1; r <= 5; r++)
+        {
+            var glow = GachaArt.RarityGlow(r);
+            UIFactory.Image("CardBGEff" + r, bgEff, size: new Vector2(480 + (r * 24), 580 + (r * 24)), position: new Vector2(0, 80), color: glow).SceneObject.SetActive(false);
+            var variant = UIFactory.Rect("Card" + r, cards, new Vector2(400, 500), new Vector2(0, 80));
+            var inner = UIFactory.Rect("gacha_get_card", UIFactory.Rect("card", variant, new Vector2(400, 500)), new Vector2(400, 500));
+            UIFactory.Image("card", UIFactory.Rect("get_card", inner, new Vector2(400, 500)), size: new Vector2(400, 500), color: Color.White).RaycastTarget = false;
+            variant.SetActive(false);
+            var frame = UIFactory.Image("CardTopEff" + r, topEff, size: new Vector2(420, 520), position: new Vector2(0, 80), color: new Color(glow.R, glow.G, glow.B, 0.25f));
+            frame.RaycastTarget = false;
+            frame.SceneObject.SetActive(false);
+            UIFactory.Text("StarRare" + r, stars, new string('★', r), 56, glow with { A = 1f }, rectSize: new Vector2(600, 90)).SceneObject.SetActive(false);
+            UIFactory.Text("GachaGetMozi" + r, mozi, r >= 5 ? "GET!!" : "GET!", 40 + (r * 6), glow with { A = 1f }, rectSize: new Vector2(600, 100)).SceneObject.SetActive(false);
+        }
+
+        // Taps fall through the card onto the step area below.
+        UIFactory.Image("ImgCard", reveal, size: new Vector2(400, 500), position: new Vector2(0, 80), color: new Color(0, 0, 0, 0)).RaycastTarget = false;
+        var name = UIFactory.Rect("CardName", reveal, new Vector2(600, 90), new Vector2(0, -240));
+        var txtName = UIFactory.Text("TxtName", name, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90));
+        var badge = UIFactory.Text("ImgGetNew", reveal, "NEW", 40, Color.FromHex("#ff5a7a"), rectSize: new Vector2(160, 60), position: new Vector2(0, -320)).SceneObject;
+        var newUnit = UIFactory.Rect("PanelNewUnit", reveal, new Vector2(640, 1000));
+        var newUnitPicture = UIFactory.Image("ImgNewUnit", newUnit, size: new Vector2(512, 1024), color: Color.White);
+        newUnitPicture.RaycastTarget = false;
+        var message = UIFactory.Image("PanelMessage", reveal, size: new Vector2(600, 200), position: new Vector2(0, -360), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
+        var txtMessage = UIFactory.Text("TxtMessage", message, "", 30, GachaArt.Text, rectSize: new Vector2(560, 180));
+        foreach (var o in new[] { silhouette.SceneObject, name, badge, newUnit, message })
+        {
+            o.SetActive(false);
+        }
+
+        silhouette.RaycastTarget = false;
+        return reveal.AddComponent<GachaResultPresentIntro>(p =>
+        {
+            p._ranimStarRare.parent = stars;
+            p._ranimStarRare.prefix = "StarRare";
+            p._ranimCardBGEff.parent = bgEff;
+            p._ranimCardBGEff.prefix = "CardBGEff";
+            p._ranimCardTopEff.parent = topEff;
+            p._ranimCardTopEff.prefix = "CardTopEff";
+            p._ranimCard.parent = cards;
+            p._ranimCard.prefix = "Card";
+            p._ranimGachaGetMozi.parent = mozi;
+            p._ranimGachaGetMozi.prefix = "GachaGetMozi";
+            p._animCardName = name;
+            p._animCardUnitSilhouette = silhouette.SceneObject;
+            p._animGachaGetNew = badge;
+            p._animGachaGetNewUnit = newUnit;
+            p._animCardMessage = message;
+            p._renderUnitSilhouette = silhouette;
+            p._renderNewUnit = newUnitPicture;
+            p._txtCardName = txtName;
+            p._txtCardMessage = txtMessage;
         });
     }
 }

@@ -14,7 +14,6 @@ namespace Game.Gacha;
 public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviour
 {
     public const float MOVIE_TIME = 1.5f;
-    public const float NEW_VOICE_WAIT = 3.34f;
     public const int COLUMN_MAX = 4;
 
     public enum Stage
@@ -29,9 +28,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
 
     internal SceneObject? moviePanel;
     internal SceneObject? revealPanel;
-    internal Text? txtRevealName;
-    internal Text? txtRevealRarity;
-    internal Text? txtRevealState;
+    internal GachaResultPresentIntro? presentIntro;
     internal SceneObject? innovatePanel;
     internal Text? txtInnovate;
     internal SceneObject? listPanel;
@@ -39,8 +36,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     internal GachaResultPresent? cellTemplate;
     internal Button? btnReturn;
     internal Button? btnStep;
-    internal Image? imgRevealCard;
-    internal Image? imgRevealSidefade;
+    internal Button? btnSkip;
     internal Image? imgInnovateOwned;
     internal Image? imgInnovateDrawn;
     internal GachaResultResourceUnit? _resourceUnit;
@@ -50,7 +46,6 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     private Stage _stage;
     private int _index;
     private float _time;
-    private bool _cuePlayed;
     private bool _leaveWhenIdle;
     private Game.Launch.Title.UserDataInitOperation? _loader;
     private bool _leaveToTutorial;
@@ -67,6 +62,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     {
         _result = Common.SceneParam.Get<UserGachaResultMap?>(GameProcessGachaExec.PARAM_RESULT, null);
         btnStep?.OnClick.AddListener(Next);
+        btnSkip?.OnClick.AddListener(Skip);
         btnReturn?.OnClick.AddListener(Return);
         if (Common.UserData.User.UserID == 0 || _result is not { presentList.Count: > 0 } result)
         {
@@ -100,6 +96,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         _index = 0;
         moviePanel?.SetActive(stage == Stage.Movie);
         revealPanel?.SetActive(stage == Stage.Reveal);
+        btnSkip?.SceneObject.SetActive(stage == Stage.Reveal);
         innovatePanel?.SetActive(stage == Stage.Innovate);
         listPanel?.SetActive(stage == Stage.List);
         switch (stage)
@@ -143,12 +140,20 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     private void ShowReveal()
     {
         var present = _reveals[_index];
-        _cuePlayed = false;
-        SetPicture(imgRevealCard, _resourceUnit?.cardDict?.GetValueOrDefault(present.presentID));
-        SetPicture(imgRevealSidefade, _resourceUnit?.sidefadeDict?.GetValueOrDefault(present.presentID));
-        Set(txtRevealName, present.name);
-        Set(txtRevealRarity, new string('★', Math.Clamp(present.rarity, 0, 6)));
-        Set(txtRevealState, present.duplicateType < 1 ? "NEW" : present.duplicateName + " ×" + present.num.ToString(CultureInfo.InvariantCulture));
+        if (presentIntro is null)
+        {
+            return;
+        }
+
+        presentIntro.Hide();
+        presentIntro.Setup(present, _resourceUnit?.cardDict?.GetValueOrDefault(present.presentID), _resourceUnit?.sidefadeDict?.GetValueOrDefault(present.presentID));
+        presentIntro.Play();
+    }
+
+    private void AfterReveal()
+    {
+        presentIntro?.Hide();
+        Enter(_result!.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
     }
 
     private void ShowInnovate()
@@ -229,10 +234,20 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             case Stage.Movie when _time >= MOVIE_TIME && PicturesReady:
                 Enter(Stage.Reveal);
                 break;
-            case Stage.Reveal when !_cuePlayed && _time >= NEW_VOICE_WAIT:
-                // Only a player who stays on a card hears it; tapping on skips the cue.
-                _cuePlayed = true;
-                SoundManager.Instance?.PlaySE(RevealCue(_reveals[_index]));
+            case Stage.Reveal when presentIntro is not null:
+                presentIntro.Step(Time.DeltaTime);
+                if (presentIntro.IsFinished)
+                {
+                    if (++_index < _reveals.Count)
+                    {
+                        ShowReveal();
+                    }
+                    else
+                    {
+                        AfterReveal();
+                    }
+                }
+
                 break;
         }
     }
@@ -248,16 +263,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
                 Enter(Stage.Reveal);
                 break;
             case Stage.Reveal:
-                if (++_index < _reveals.Count)
-                {
-                    _time = 0f;
-                    ShowReveal();
-                }
-                else
-                {
-                    Enter(_result!.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
-                }
-
+                presentIntro?.Next();
                 break;
             case Stage.Innovate:
                 if (++_index < _innovates.Count)
@@ -270,6 +276,15 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>Ends the whole reveal at once.</summary>
+    private void Skip()
+    {
+        if (_stage == Stage.Reveal)
+        {
+            AfterReveal();
         }
     }
 
@@ -329,6 +344,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     public override void OnProcEnd()
     {
         btnStep?.OnClick.RemoveListener(Next);
+        btnSkip?.OnClick.RemoveListener(Skip);
         btnReturn?.OnClick.RemoveListener(Return);
     }
 
