@@ -5,9 +5,9 @@ namespace LocalServer.Operations.Tutorial;
 
 /// <summary>
 /// A tutorial battle step from the content's tutorial battle folder, named by "fixture", for the
-/// battle scene entered directly (the tutorial's own steps lead there once they exist). Server
-/// rule: the reply is the step file as it stands; a name that is not one of the folder's steps is
-/// refused.
+/// battle scene entered directly. Server rule: the reply is the step file as it stands, and the
+/// player is put at its step, so the battle's end report moves them on as in the tutorial; a name
+/// that is not one of the folder's steps is refused.
 /// </summary>
 public sealed class TutorialBattleFixtureHandler : OperationHandler
 {
@@ -19,7 +19,7 @@ public sealed class TutorialBattleFixtureHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        _ = call.UserId;
+        var userId = call.UserId;
         var name = call.Value("fixture") ?? "";
 
         // The posted name is only compared with the folder's own file names, never made into a path.
@@ -35,6 +35,11 @@ public sealed class TutorialBattleFixtureHandler : OperationHandler
                 step.Remove(key);
                 reply[key] = value;
             }
+        }
+
+        if (reply["tutorial_id"] is JsonValue id && id.TryGetValue<int>(out var stepId))
+        {
+            call.World.MoveTutorial(userId, stepId);
         }
 
         return reply;
