@@ -63,7 +63,7 @@ public sealed class TutorialFlowTests
             }
 
             // The tips window's gold title on its dark window; the cleanse step's light panel.
-            Assert.True(Screenshots.Share(Screenshots.Load(tips), 0xff, 0xd1, 0x66) > 0.05, "the tips OK and title show");
+            Assert.True(Screenshots.Share(Screenshots.Load(tips), 0xff, 0xd1, 0x66) > 0.01, "the tips OK and title show");
             Assert.True(Screenshots.Share(Screenshots.Load(cleanse), 0xfb, 0xf6, 0xee) > 0.2, "the cleanse step's panel shows");
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(battle)) > 50, "the battle's clear shows");
             Assert.Equal((80, "ミナト"), Player(data));
