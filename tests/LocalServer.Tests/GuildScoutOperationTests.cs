@@ -109,4 +109,28 @@ public sealed class GuildScoutOperationTests : IAsyncLifetime
         Assert.NotEqual(0, (await Call("scoutList", ("user_id", "1001"), ("start", "0"), ("get_count", "50"))).Code);
         Assert.NotEqual(0, (await Call("approvalList", ("user_id", _me), ("start", "0"), ("get_count", "51"))).Code);
     }
+
+    [Fact]
+    public async Task TheInboxListsTheScoutingGuildsAndEachAnswerTakesOneAway()
+    {
+        var inbox = await Call("userScoutList");
+        Assert.Equal(0, inbox.Code);
+        Assert.NotNull(inbox.Map["guild_data"]!["guild_id"]);
+        Assert.NotEmpty(inbox.Map["ary_ambience_list"]!.AsArray());
+        Assert.NotEmpty(inbox.Map["ary_gvg_enter_list"]!.AsArray());
+        var guilds = Rows(inbox, "guild_scout").Select(g => g["guild_id"]!.ToString()).ToList();
+        Assert.Equal(3, guilds.Count);
+
+        var declined = await Call("scoutDenial", ("guild_id", guilds[0]));
+        Assert.Equal(guilds[1..], Rows(declined, "guild_scout").Select(g => g["guild_id"]!.ToString()));
+        var again = await Call("scoutDenial", ("guild_id", guilds[0]));
+        Assert.Equal((3012, "このスカウトはすでに取り下げられています"), (again.Code, again.Map["result_body"]!.GetValue<string>()));
+        Assert.NotEqual(0, (await Call("scoutDenial", ("guild_id", "x"))).Code);
+
+        var joined = await Call("joinRequest", ("guild_id", guilds[1]));
+        Assert.Equal(0, joined.Code);
+        Assert.Equal([guilds[2]], Rows(joined, "guild_scout").Select(g => g["guild_id"]!.ToString()));
+        Assert.Equal(0, (await Call("scoutDenial", ("guild_id", guilds[2]))).Code);
+        Assert.False((await Call("userScoutList")).Map.ContainsKey("guild_scout"));
+    }
 }

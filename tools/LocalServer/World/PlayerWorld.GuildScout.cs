@@ -12,6 +12,7 @@ public sealed partial class PlayerWorld
 {
     private const string ScoutsKey = "guild_scouts";
     private const string ApprovalsKey = "guild_approvals";
+    private const string ScoutingGuildsKey = "user_scouts";
 
     private List<JsonObject>? _scoutablePlayers;
 
@@ -20,14 +21,42 @@ public sealed partial class PlayerWorld
     public JsonObject? ScoutablePlayer(long userId) => ScoutablePlayers().FirstOrDefault(p => p["user_id"]!.GetValue<long>() == userId);
 
     /// <summary>The players the own guild has scouted, oldest first.</summary>
-    public List<long> GuildScouts(long userId) => Ids(userId, ScoutsKey, () => ScoutablePlayers().Take(ScoutSeed()["scouted"]!.GetValue<int>()));
+    public List<long> GuildScouts(long userId) => Ids(userId, ScoutsKey, () => UserIds(ScoutablePlayers().Take(ScoutSeed()["scouted"]!.GetValue<int>())));
 
     public void SetGuildScouts(long userId, IEnumerable<long> ids) => SetIds(userId, ScoutsKey, ids);
 
     /// <summary>The players who asked to join the own guild, oldest first.</summary>
-    public List<long> GuildApprovals(long userId) => Ids(userId, ApprovalsKey, () => ScoutablePlayers().TakeLast(ScoutSeed()["requests"]!.GetValue<int>()));
+    public List<long> GuildApprovals(long userId) => Ids(userId, ApprovalsKey, () => UserIds(ScoutablePlayers().TakeLast(ScoutSeed()["requests"]!.GetValue<int>())));
 
     public void SetGuildApprovals(long userId, IEnumerable<long> ids) => SetIds(userId, ApprovalsKey, ids);
+
+    /// <summary>
+    /// The searchable guilds that scouted the player, oldest first; a fresh player starts with the
+    /// seed's `scouted_by` first guilds that still take members.
+    /// </summary>
+    public List<long> ScoutingGuilds(long userId) => Ids(userId, ScoutingGuildsKey, () => SearchableGuilds()
+        .Where(g => g["member_count"]!.GetValue<int>() < g["member_max"]!.GetValue<int>())
+        .Take(ScoutSeed()["scouted_by"]!.GetValue<int>())
+        .Select(g => g["guild_id"]!.GetValue<long>()));
+
+    public void SetScoutingGuilds(long userId, IEnumerable<long> ids) => SetIds(userId, ScoutingGuildsKey, ids);
+
+    /// <summary>The scouting guilds' records as the inbox lists them; one that is gone meanwhile is left out.</summary>
+    public JsonArray ScoutingGuildRows(long userId)
+        => new(ScoutingGuilds(userId).Select(SearchableGuild).OfType<JsonObject>().Select(g => g.DeepClone()).ToArray());
+
+    /// <summary>Answers the guild's scout (joined, asked to join or declined): it leaves the inbox.</summary>
+    public bool AnswerScout(long userId, long guildId)
+    {
+        var guilds = ScoutingGuilds(userId);
+        if (!guilds.Remove(guildId))
+        {
+            return false;
+        }
+
+        SetScoutingGuilds(userId, guilds);
+        return true;
+    }
 
     /// <summary>A player as the scouting lists show them: "invite_user_id" names the scouted player, so a withdrawal names one scout.</summary>
     public static JsonObject ScoutRow(JsonObject player)
@@ -39,10 +68,12 @@ public sealed partial class PlayerWorld
 
     private JsonObject ScoutSeed() => Seed.File("guild_scout") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild scout seed");
 
-    private List<long> Ids(long userId, string key, Func<IEnumerable<JsonObject>> initial)
+    private static IEnumerable<long> UserIds(IEnumerable<JsonObject> players) => players.Select(p => p["user_id"]!.GetValue<long>());
+
+    private List<long> Ids(long userId, string key, Func<IEnumerable<long>> initial)
         => Value(userId, key) is { } stored && JsonNode.Parse(stored) is JsonArray ids
             ? ids.Select(i => i!.GetValue<long>()).ToList()
-            : initial().Select(p => p["user_id"]!.GetValue<long>()).ToList();
+            : initial().ToList();
 
     private void SetIds(long userId, string key, IEnumerable<long> ids)
         => SetValue(userId, key, new JsonArray(ids.Select(i => (JsonNode)i).ToArray()).ToJsonString());

@@ -7,7 +7,8 @@ namespace LocalServer.Operations.Guild;
 /// Asks to join a searched guild. The master of a guild of two or more cannot (3000), a full guild
 /// takes nobody (3004), a vanished one answers 3017. A guild that approves by itself takes the
 /// player at once ("auto_approval" 1, the player moves); otherwise the request is kept until it is
-/// withdrawn.
+/// withdrawn. Either way a scout from that guild is answered; the remaining scouts come back as
+/// "guild_scout".
 /// </summary>
 public sealed class GuildJoinRequestHandler : OperationHandler
 {
@@ -35,11 +36,14 @@ public sealed class GuildJoinRequestHandler : OperationHandler
             return Replies.Error(GUILD_MEMBER_MAX, "加入申請できません", "このギルドはメンバーが上限に達しています");
         }
 
+        // Asking to join a guild that scouted the player answers its scout; the inbox reads the rest.
         var reply = call.Fixture();
+        call.World.AnswerScout(userId, guild["guild_id"]!.GetValue<long>());
         if (guild["style_auto_approval"]!.GetValue<int>() == 1)
         {
             call.World.JoinSearchableGuild(userId, guild);
             reply["auto_approval"] = 1;
+            GuildScoutDenialHandler.FillScouts(reply, call);
             return reply;
         }
 
@@ -47,6 +51,7 @@ public sealed class GuildJoinRequestHandler : OperationHandler
         requests.Add(guild["guild_id"]!.GetValue<long>());
         call.World.SetGuildJoinRequests(userId, requests);
         reply["auto_approval"] = 0;
+        GuildScoutDenialHandler.FillScouts(reply, call);
         return reply;
     }
 }
