@@ -304,11 +304,7 @@ public static class GachaScene
         UIFactory.Text("TxtMovie", movie, "召喚中…", 44, GachaArt.Gold, rectSize: new Vector2(600, 80));
         var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 1000), color: GachaArt.Panel).SceneObject;
         var intro = Reveal(reveal);
-        var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 760), color: GachaArt.Panel).SceneObject;
-        var owned = UIFactory.Image("ImgOwned", innovate, size: new Vector2(240, 300), position: new Vector2(-150, 170), color: Color.White);
-        var drawn = UIFactory.Image("ImgDrawn", innovate, size: new Vector2(240, 300), position: new Vector2(150, 170), color: Color.White);
-        UIFactory.Text("Arrow", innovate, "→", 48, GachaArt.Gold, rectSize: new Vector2(60, 60), position: new Vector2(0, 170));
-        var innovateText = UIFactory.Text("TxtInnovate", innovate, "", 30, GachaArt.Text, rectSize: new Vector2(600, 340), position: new Vector2(0, -180));
+        var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 900), color: GachaArt.Panel).SceneObject;
         // The tap area stays under the list, so taps that arrive after the last reveal fall on nothing.
         var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
         step.RectTransform.Stretch();
@@ -319,6 +315,7 @@ public static class GachaScene
         var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 330));
         var cell = PresentCell(listPanel);
         var back = UIFactory.Button("BtnReturn", listPanel, "戻る", new Vector2(260, 80), new Vector2(0, -520), color: GachaArt.Button, labelSize: 30);
+        var upgrade = Upgrade(innovate, step);
         var pictures = new SceneObject("Result", processes);
         var units = pictures.AddComponent<GachaResultResourceUnit>();
         var innovated = pictures.AddComponent<GachaInnovateResourceUnit>();
@@ -326,14 +323,12 @@ public static class GachaScene
         {
             r.presentIntro = intro;
             r.btnSkip = skip;
-            r.imgInnovateOwned = owned;
-            r.imgInnovateDrawn = drawn;
+            r.innovateController = upgrade;
             r._resourceUnit = units;
             r._resourceInnovate = innovated;
             r.moviePanel = movie;
             r.revealPanel = reveal;
             r.innovatePanel = innovate;
-            r.txtInnovate = innovateText;
             r.listPanel = listPanel;
             r.listContent = content;
             r.cellTemplate = cell;
@@ -403,6 +398,51 @@ public static class GachaScene
             p._renderNewUnit = newUnitPicture;
             p._txtCardName = txtName;
             p._txtCardMessage = txtMessage;
+        });
+    }
+
+    /// <summary>The upgrade panel: the owned and the drawn card, then what the new level changes.</summary>
+    internal static GachaResultPanelInnovateController Upgrade(SceneObject innovate, Button step)
+    {
+        var animation = UIFactory.Rect("PanelAnimation", innovate, new Vector2(640, 900));
+        var effZero = UIFactory.Image("EffInnovateZero", animation, size: new Vector2(600, 360), position: new Vector2(0, 240), color: GachaArt.RarityGlow(4)).SceneObject;
+        var effOne = UIFactory.Image("EffInnovateOne", animation, size: new Vector2(300, 360), position: new Vector2(150, 240), color: GachaArt.RarityGlow(5)).SceneObject;
+        var owned = UIFactory.Image("ImgOwned", animation, size: new Vector2(240, 300), position: new Vector2(-150, 240), color: Color.White);
+        var drawn = UIFactory.Image("ImgDrawn", animation, size: new Vector2(240, 300), position: new Vector2(150, 240), color: Color.White);
+        UIFactory.Text("Arrow", animation, "→", 48, GachaArt.Gold, rectSize: new Vector2(60, 60), position: new Vector2(0, 240));
+        owned.RaycastTarget = false;
+        drawn.RaycastTarget = false;
+
+        var next = UIFactory.Rect("PanelNextInfo", innovate, new Vector2(640, 500), new Vector2(0, -180));
+        var passive = NextInfo("NextInfoPassive", next, 110);
+        var special = NextInfo("NextInfoSpecial", next, -130);
+        return innovate.AddComponent<GachaResultPanelInnovateController>(c =>
+        {
+            c._buttonStep = step;
+            c._goAnimationPanel = animation;
+            c._goNextInfo = next;
+            c._nextInfoControllers = [passive, special];
+            c._userUnitSprite = owned;
+            c._gachaUnitSprite = drawn;
+            c._effInnovateZero = effZero;
+            c._effInnovateOne = effOne;
+        });
+    }
+
+    private static InnovateNextInfoController NextInfo(string name, SceneObject parent, float y)
+    {
+        var panel = UIFactory.Image(name, parent, size: new Vector2(600, 220), position: new Vector2(0, y), color: GachaArt.Dim).SceneObject;
+        var title = UIFactory.Text("TxtTitle", panel, "", 30, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(380, 44), new Vector2(-90, 80));
+        var level = UIFactory.Text("TxtLevel", panel, "", 26, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(200, 44), new Vector2(190, 80));
+        var current = UIFactory.Text("TxtCurrent", panel, "", 22, new Color(0.75f, 0.75f, 0.8f, 1f), TextAnchor.UpperLeft, new Vector2(270, 140), new Vector2(-145, -30));
+        UIFactory.Text("Arrow", panel, "▶", 24, GachaArt.Gold, rectSize: new Vector2(30, 40), position: new Vector2(0, -10));
+        var nextText = UIFactory.Text("TxtNext", panel, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(270, 140), new Vector2(155, -30));
+        return panel.AddComponent<InnovateNextInfoController>(c =>
+        {
+            c._txtTitle = title;
+            c._txtLevel = level;
+            c._txtCurrent = current;
+            c._txtNext = nextText;
         });
     }
 }

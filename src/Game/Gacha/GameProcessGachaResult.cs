@@ -30,15 +30,13 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     internal SceneObject? revealPanel;
     internal GachaResultPresentIntro? presentIntro;
     internal SceneObject? innovatePanel;
-    internal Text? txtInnovate;
+    internal GachaResultPanelInnovateController? innovateController;
     internal SceneObject? listPanel;
     internal SceneObject? listContent;
     internal GachaResultPresent? cellTemplate;
     internal Button? btnReturn;
     internal Button? btnStep;
     internal Button? btnSkip;
-    internal Image? imgInnovateOwned;
-    internal Image? imgInnovateDrawn;
     internal GachaResultResourceUnit? _resourceUnit;
     internal GachaInnovateResourceUnit? _resourceInnovate;
 
@@ -120,7 +118,8 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
                 break;
             case Stage.Innovate:
                 _result!.isInnovate = false;
-                ShowInnovate();
+                innovateController?.Prepare(_result, _resourceUnit, _resourceInnovate);
+                innovateController?.Play();
                 break;
             case Stage.List:
                 _result!.isMovie = false;
@@ -154,22 +153,6 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     {
         presentIntro?.Hide();
         Enter(_result!.isInnovate && _innovates.Count > 0 ? Stage.Innovate : Stage.List);
-    }
-
-    private void ShowInnovate()
-    {
-        var unit = _innovates[_index];
-        SetPicture(imgInnovateOwned, _resourceInnovate?.cardDict?.GetValueOrDefault(unit.unitId));
-        SetPicture(imgInnovateDrawn, _resourceUnit?.cardDict?.GetValueOrDefault(unit.unitId));
-        var text = string.Create(CultureInfo.InvariantCulture,
-            $"{unit.name}\n覚醒 Lv.{unit.beforeInnovate?.level} → Lv.{unit.afterInnovate?.level}");
-        if (unit.afterInnovate?.passiveAbility is { abilityId: not 0 } ability)
-        {
-            text += "\n" + ability.name + "\n" + ability.comment;
-        }
-
-        Set(txtInnovate, text);
-        SoundManager.Instance?.PlaySE("SE_UNIT_INNOVATE");
     }
 
     private void BuildList()
@@ -234,6 +217,14 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             case Stage.Movie when _time >= MOVIE_TIME && PicturesReady:
                 Enter(Stage.Reveal);
                 break;
+            case Stage.Innovate when innovateController is not null:
+                innovateController.Step(Time.DeltaTime);
+                if (innovateController.IsFinished)
+                {
+                    Enter(Stage.List);
+                }
+
+                break;
             case Stage.Reveal when presentIntro is not null:
                 presentIntro.Step(Time.DeltaTime);
                 if (presentIntro.IsFinished)
@@ -265,16 +256,8 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             case Stage.Reveal:
                 presentIntro?.Next();
                 break;
-            case Stage.Innovate:
-                if (++_index < _innovates.Count)
-                {
-                    ShowInnovate();
-                }
-                else
-                {
-                    Enter(Stage.List);
-                }
-
+            case Stage.Innovate when innovateController is null:
+                Enter(Stage.List);
                 break;
         }
     }
