@@ -202,22 +202,23 @@ public static class UnitDetailCardScene
         return badge.SceneObject.AddComponent<InnovateLevelBatch>(b => b._txtLevel = text);
     }
 
-    private static TabGroup Tabs(SceneObject parent)
+    /// <summary>The tab strip with its hidden tab template; the album shares it with narrower tabs.</summary>
+    internal static TabGroup Tabs(SceneObject parent, float tabWidth = 280, float y = -20)
     {
-        var strip = UIFactory.Rect("Tabs", parent, new Vector2(600, 60), new Vector2(0, -20));
+        var strip = UIFactory.Rect("Tabs", parent, new Vector2(600, 60), new Vector2(0, y));
         strip.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 12;
             g.ChildForceExpandWidth = false;
             g.ChildAlignment = TextAnchor.MiddleCenter;
         });
-        var template = UIFactory.Image("Tab", parent, size: new Vector2(280, 56), color: HomeArt.Plate);
-        var off = UIFactory.Image("Off", template.SceneObject, size: new Vector2(280, 56), color: HomeArt.MenuButton);
+        var template = UIFactory.Image("Tab", parent, size: new Vector2(tabWidth, 56), color: HomeArt.Plate);
+        var off = UIFactory.Image("Off", template.SceneObject, size: new Vector2(tabWidth, 56), color: HomeArt.MenuButton);
         off.RectTransform.Stretch();
         var label = UIFactory.Text("Label", template.SceneObject, "", 26, HomeArt.PlateText, stretch: true);
         template.SceneObject.AddComponent<LayoutElement>(e =>
         {
-            e.PreferredWidth = 280;
+            e.PreferredWidth = tabWidth;
             e.PreferredHeight = 56;
         });
         var tab = template.SceneObject.AddComponent<TabToggle>(t =>
