@@ -17,6 +17,7 @@ public static class UnitCollectionScene
 {
     public const string NAME = AppDefine.SceneName.UnitCollection;
     public const string DEFAULT = "Canvas/PanelDefault";
+    public const string NAME_PLATE = DEFAULT + "/PanelName";
     public const string TABS = DEFAULT + "/Tabs";
     public const string PANELS = DEFAULT + "/PanelTabs";
     public const string STORY = PANELS + "/ScrPanelStory";
