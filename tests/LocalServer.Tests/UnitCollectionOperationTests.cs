@@ -1,0 +1,54 @@
+namespace LocalServer.Tests;
+
+/// <summary>A unit's album and its first-time reports, through the wire.</summary>
+public sealed class UnitCollectionOperationTests
+{
+    [Fact]
+    public async Task TheAlbumUnlocksEpisodesByLoveAndKeepsHeardVoicesAndViewedStills()
+    {
+        var server = await GameServer.StartAsync();
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+
+        var album = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", "10")]);
+        Assert.Equal(0, album.Code);
+        // Unit 10 stands at love level 4: the episodes of levels 2 and 4 are open.
+        var stories = album.Map["unit_story_adv_list"]!.AsObject();
+        Assert.Equal(["2", "4", "6", "8", "10"], stories.Select(s => s.Key));
+        Assert.Equal([true, true, false, false, false], stories.Select(s => s.Value!["is_unlock"]!.GetValue<bool>()));
+        Assert.Equal("親愛度Lv.6で解放", stories["6"]!["need_text"]!.GetValue<string>());
+        Assert.Equal(["1", "2", "3"], album.Map["unit_reaction_map"]!.AsObject().Select(g => g.Key));
+        Assert.Equal(0, album.Map["unit_reaction_map"]!["1"]!["3"]!["voice_id"]!.GetValue<int>());
+        Assert.Equal("星野 ひかり", album.Map["user_unit"]!["actor_name"]!.GetValue<string>());
+        Assert.Equal(4, album.Map["chara_profile"]!["profile"]!.AsArray().Count);
+
+        Assert.Equal(0, (await client.PlainAsync("UnitDetail", "updateReaction", [("uuid", uuid), ("unit_id", "10"), ("reaction_id", "2")])).Code);
+        Assert.Equal(0, (await client.PlainAsync("UnitDetail", "updateStill", [("uuid", uuid), ("unit_id", "10"), ("still_id", "1")])).Code);
+        var again = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", "10")]);
+        Assert.Equal(1, again.Map["unit_reaction_map"]!["1"]!["2"]!["is_done"]!.GetValue<int>());
+        Assert.Equal(0, again.Map["unit_reaction_map"]!["1"]!["1"]!["is_done"]!.GetValue<int>());
+        Assert.Equal(1, again.Map["unit_still_list"]!["1"]!["is_done"]!.GetValue<int>());
+        Assert.Equal(0, again.Map["unit_still_list"]!["2"]!["is_done"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData("updateReaction", "reaction_id", "99")]
+    [InlineData("updateStill", "still_id", "99")]
+    [InlineData("updateStill", "unit_id", "999999")]
+    [InlineData("collection", "unit_id", "999999")]
+    public async Task AnUnknownUnitReactionOrStillIsRefused(string operation, string key, string value)
+    {
+        var server = await GameServer.StartAsync();
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var fields = new List<(string, string)> { ("uuid", uuid), ("unit_id", "10"), ("reaction_id", "1"), ("still_id", "1") };
+        fields.RemoveAll(f => f.Item1 == key);
+        fields.Add((key, value));
+        var reply = await client.PlainAsync("UnitDetail", operation, fields.ToArray());
+        Assert.NotEqual(0, reply.Code);
+    }
+}
