@@ -136,7 +136,7 @@ public static class UnitCollectionScene
     private static ScrollRect Profile(SceneObject parent)
     {
         var scroll = List(parent, "ScrPanelProfile");
-        UIFactory.Text("TxtActor", scroll.SceneObject, "", 24, UnitDetailArt.Star, TextAnchor.MiddleRight, new Vector2(400, 36), new Vector2(120, (LIST_HEIGHT / 2) + 24));
+        UIFactory.Text("TxtActor", scroll.SceneObject, "", 24, UnitDetailArt.Star, TextAnchor.MiddleRight, new Vector2(400, 36), new Vector2(120, -(LIST_HEIGHT / 2) + 22));
         var content = scroll.Content!.SceneObject;
         for (var i = 0; i < PROFILE_LINES; i++)
         {
