@@ -18,6 +18,7 @@ namespace Benchmarks.Gacha;
 public class GachaBenchmarks
 {
     private const string STEP = GachaScene.RESULT_STEP;
+    private const int LOAD_FRAMES = 200_000;
 
     private GameSceneHost _scene = null!;
     private ScreenDriver _driver = null!;
@@ -87,7 +88,8 @@ public class GachaBenchmarks
         Common.SceneParam.Init(AppDefine.SceneName.GachaResult, SceneParamBinder.HistoryOperate.Keep);
         Common.SceneParam.Set(GameProcessGachaExec.PARAM_RESULT, _tenDraw);
         SceneChanger.Instance!.BeginFromAssetBundle(AppDefine.SceneName.GachaResult, true, true);
-        Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Movie or GameProcessGachaResult.Stage.Reveal }, 3_000);
+        // Pictures load off the frame thread, so on a busy machine many quick frames pass before they are in.
+        Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Movie or GameProcessGachaResult.Stage.Reveal }, LOAD_FRAMES);
         Until(() =>
         {
             if (Result() is { CurrentStage: GameProcessGachaResult.Stage.Movie or GameProcessGachaResult.Stage.Reveal } && _scene.Host.Find(STEP)?.ActiveInHierarchy == true)
@@ -96,7 +98,7 @@ public class GachaBenchmarks
             }
 
             return Result() is { CurrentStage: GameProcessGachaResult.Stage.List };
-        }, 3_000);
+        }, LOAD_FRAMES);
     }
 
     /// <summary>One frame on a reveal card, waiting for the tap: it should allocate nothing.</summary>
@@ -110,7 +112,7 @@ public class GachaBenchmarks
             Common.SceneParam.Init(AppDefine.SceneName.GachaResult, SceneParamBinder.HistoryOperate.Keep);
             Common.SceneParam.Set(GameProcessGachaExec.PARAM_RESULT, _tenDraw);
             SceneChanger.Instance!.BeginFromAssetBundle(AppDefine.SceneName.GachaResult, true, true);
-            Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Reveal } && SceneChanger.Instance is { Processing: false }, 3_000);
+            Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Reveal } && SceneChanger.Instance is { Processing: false }, LOAD_FRAMES);
             _scene.Host.Step(120);
         }
 
