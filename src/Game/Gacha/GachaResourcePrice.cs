@@ -4,13 +4,11 @@ using Engine.Core;
 namespace Game.Gacha;
 
 /// <summary>Price icons: the diamond for every diamond payment, and each ticket's small icon and picture by its item id.</summary>
-public class GachaResourcePrice : GachaResourceBase
+public class GachaResourcePrice : GachaPageResource
 {
     internal Sprite? _sprDiamond;
     public Dictionary<int, Dictionary<int, Sprite?>>? spriteMap;
     public Dictionary<int, Sprite?>? ticketDict;
-    private int _requestNum;
-    private int _loadedNum;
 
     public static string BundleName(int itemId) => "gacha_ticket_" + GachaPictureLoads.Digits(itemId, 4);
 
@@ -26,51 +24,7 @@ public class GachaResourcePrice : GachaResourceBase
         return spriteMap?.TryGetValue(paymentType, out var byItem) == true && byItem.TryGetValue(paymentItemID, out var icon) ? icon : null;
     }
 
-    public void Load(GachaDataBinder.PageBinder? pageBinder)
-    {
-        if (_step == Step.Loading)
-        {
-            return;
-        }
-
-        if (pageBinder is null)
-        {
-            _step = Step.Failed;
-            return;
-        }
-
-        Begin(1);
-        StartCoroutine(PageRoutine(pageBinder));
-    }
-
-    public void Load(IReadOnlyDictionary<int, GachaDataBinder.PageBinder>? pageDict)
-    {
-        if (_step == Step.Loading)
-        {
-            return;
-        }
-
-        if (pageDict is not { Count: > 0 })
-        {
-            _step = Step.Failed;
-            return;
-        }
-
-        Begin(pageDict.Count);
-        foreach (var page in pageDict.Values)
-        {
-            StartCoroutine(PageRoutine(page));
-        }
-    }
-
-    private void Begin(int requests)
-    {
-        _step = Step.Loading;
-        _requestNum = requests;
-        _loadedNum = 0;
-    }
-
-    private IEnumerator PageRoutine(GachaDataBinder.PageBinder page)
+    protected override IEnumerator LoadPage(GachaDataBinder.PageBinder page)
     {
         foreach (var gacha in page.gachaDict.Values)
         {
@@ -78,13 +32,6 @@ public class GachaResourcePrice : GachaResourceBase
             {
                 yield return TicketRoutine(gacha);
             }
-        }
-
-        if (++_loadedNum >= _requestNum)
-        {
-            _step = Step.Loaded;
-            _requestNum = 0;
-            _loadedNum = 0;
         }
     }
 
