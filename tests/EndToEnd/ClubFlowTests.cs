@@ -46,7 +46,7 @@ public sealed class ClubFlowTests
                 "--tap", Detail + "/PanelUnder/ButtonChange@60", "--tap", Detail + "/PanelRight/ButtonSummonCollecion@30",
                 "--tap", Collection + "/Tabs/Tab2@60", "--tap", Collection + "/PanelTabs/PanelReaction/Viewport/Content/Reaction1/Button@45",
                 "--tap", Collection + "/Tabs/Tab3@30", "--tap", Collection + "/PanelTabs/PanelGallery/Viewport/Content/Still1/Button@45",
-                "--tap", "Canvas/PanelIllustView/ButtonReturn@40", "--tap", Collection + "/Tabs/Tab1@30",
+                "--tap", "Canvas/PanelIllustView/PanelMain/PanelButtonReturn/Return@40", "--tap", Collection + "/Tabs/Tab1@30",
                 "--tap", Collection + "/PanelTabs/PanelStory/Viewport/Content/Story31/Button@45", "--tap", Message + "@30", "--tap", Message + "@30",
                 "--tap", FrameReturn + "@60", "--tap", FrameReturn + "@60", "--tap", "Canvas/PanelGlobalMenu/ButtonReturn/Return@60",
                 "--tap", Top + "/ButtonReady@40", "--tap", Dialog + "/YesNo/ButtonYes@20",

@@ -64,4 +64,21 @@ public sealed class ClubOperationTests
         Assert.Equal(1, (await client.PlainAsync("Club", "summonCollection", [("uuid", uuid), ("summon_id", "3")])).Map["summon_still_list"]!["1"]!["is_done"]!.GetValue<int>());
         Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("Club", "summonDetailUpdateReaction", [("uuid", uuid), ("summon_id", "3"), ("reaction_id", "999")])).Code);
     }
+
+    [Fact]
+    public async Task AGoddessSpeaksWithTheVoicePackOfHerCharacterAndALineWithoutAVoiceHasNoFile()
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var collection = await client.PlainAsync("Club", "summonCollection", [("uuid", uuid), ("summon_id", "3")]);
+        Assert.Equal(3003, collection.Map["summon"]!["chara_id"]!.GetValue<int>());
+        var reactions = collection.Map["summon_reaction_map"]!.AsObject().SelectMany(g => g.Value!.AsObject()).ToDictionary(r => r.Key, r => r.Value!["voice_file_name"]!.GetValue<string>());
+        Assert.Equal("03003_00_01_01", reactions["1"]);
+        Assert.Equal("03003_00_01_03", reactions["3"]);
+        Assert.Equal("", reactions["4"]);
+        Assert.Contains("voice_3003.cpk", GeneratedSoundContent.ServerFiles().Keys);
+        Assert.Contains("03003_00_01_08", GeneratedSoundContent.VoiceCueNames(3003, GeneratedSoundContent.GoddessVoiceLines));
+    }
 }

@@ -95,6 +95,11 @@ public static class GeneratedSoundContent
         return (sheet.BuildAcb(), sheet.BuildAwb());
     }
 
+    /// <summary>The voice characters of the palace's goddesses (3000 + her goddess id), each with <see cref="GoddessVoiceLines"/> lines.</summary>
+    public static readonly IReadOnlyList<int> GoddessVoiceCharacters = [.. Enumerable.Range(3001, 8)];
+
+    public const int GoddessVoiceLines = 8;
+
     /// <summary>Cue names of a voice pack: the speaker's five digits, then a line number.</summary>
     public static IReadOnlyList<string> VoiceCueNames(int speakerId, int count = 4)
         => Enumerable.Range(1, count).Select(i => $"{speakerId:D5}_00_01_{i:D2}").ToList();
@@ -134,6 +139,13 @@ public static class GeneratedSoundContent
 
         files["voice_1005.cpk"] = VoicePack("VOICE_1005", VoiceCueNames(1005));
         versions.Add(("voice_1005", 1));
+        foreach (var goddess in GoddessVoiceCharacters)
+        {
+            var key = $"voice_{goddess:D4}";
+            files[key + ".cpk"] = VoicePack($"VOICE_{goddess:D4}", VoiceCueNames(goddess, GoddessVoiceLines));
+            versions.Add((key, 1));
+        }
+
         var (acb, awb) = VoiceCueSheet(["90005_00_01_04"]);
         files["adv/90005_00_01_04.acb"] = acb;
         files["adv/90005_00_01_04.awb"] = awb;

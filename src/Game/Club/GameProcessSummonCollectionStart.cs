@@ -96,6 +96,7 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
 
                 _panelDefault?.SetActive(true);
                 _resourceCard?.Load(summon, _dataBinder.summonStillDict);
+                ClubVoice.StartLoad(this, summon.charaID);
                 _step = GameProcessSummonDetailStart.Step.WaitLoadResource;
                 break;
             case GameProcessSummonDetailStart.Step.WaitLoadResource:

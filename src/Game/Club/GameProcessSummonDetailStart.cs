@@ -120,6 +120,7 @@ public class GameProcessSummonDetailStart : GameProcessManager.BaseGameProcessBe
                 }
 
                 _resourceLive2D?.Load(summon);
+                ClubVoice.StartLoad(this, summon.charaID);
                 _step = Step.WaitLoadResource;
                 break;
             case Step.WaitLoadResource:

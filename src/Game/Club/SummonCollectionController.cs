@@ -31,7 +31,7 @@ public class SummonCollectionController : Behaviour
     public SceneObject? _contentStory;
     public SceneObject? _contentReaction;
     public SceneObject? _contentGallery;
-    public SummonCollectionIllustView? _illustViewController;
+    public Game.Units.UnitCollectionIllustViewController? _illustViewController;
     public TabGroup? _tabGroup;
     public string[] _tabLabels = [];
     public string[] _reactionTypeNames = [];
@@ -212,7 +212,7 @@ public class SummonCollectionController : Behaviour
             cell.GoNew?.SetActive(still.IsDone == 0);
             _componentUnitStillDict.TryAdd(stillId, cell);
             cell.Button?.OnClick.AddListener(() => OnButtonUnitGallery(stillId));
-            _illustViewController?.Regist(stillId, sprite);
+            _illustViewController?.Regist(stillId, sprite, cell.image?.SceneObject);
             if (++made % ROWS_PER_FRAME == 0)
             {
                 yield return null;

@@ -18,7 +18,7 @@ public static class SummonCollectionScene
     public const string REACTIONS = BASE + "/PanelTabs/PanelReaction/Viewport/Content";
     public const string GALLERY = BASE + "/PanelTabs/PanelGallery/Viewport/Content";
     public const string VIEWER = "Canvas/PanelIllustView";
-    public const string VIEWER_RETURN = VIEWER + "/ButtonReturn";
+    public const string VIEWER_RETURN = VIEWER + "/PanelMain/" + Game.Units.UnitCollectionIllustViewController.RETURN_PATH;
     public const string CLUB_TOP = BASE + "/ButtonClubTop";
     public const string SUMMON_LIST = BASE + "/ButtonSummonList";
 
@@ -58,16 +58,8 @@ public static class SummonCollectionScene
         var gallery = List(holder, "PanelGallery", grid: true);
         var menu = UIFactory.Rect("PanelCommonBottomMenu", canvas, stretch: true);
 
-        var viewer = UIFactory.Image("PanelIllustView", canvas, size: new Vector2(720, 1280), color: Color.Black).SceneObject;
-        var view = UIFactory.Image("ImgView", viewer, size: new Vector2(720, 1280), color: Color.White);
-        view.RaycastTarget = false;
-        var viewerReturn = ClubScenePrefabs.Button("ButtonReturn", viewer, "戻る", new Vector2(128, 70), new Vector2(-286, 560), ClubArt.Return, 26);
-        var illust = viewer.AddComponent<SummonCollectionIllustView>(v =>
-        {
-            v._imgView = view;
-            v._btnReturn = viewerReturn;
-        });
-        viewer.SetActive(false);
+        // The units' album viewer: the still flies from its cell, pages full screen and flies back to the still seen last.
+        var illust = Game.Units.UnitCollectionScene.Viewer(canvas, [panel, menu]);
 
         var controller = processes.AddComponent<SummonCollectionController>(c =>
         {

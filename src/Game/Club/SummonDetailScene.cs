@@ -60,7 +60,7 @@ public static class SummonDetailScene
             p._txtName = name;
             p._txtActorName = actor;
             p._preProfileTitle = parent => ProfileRow(parent, "ProfileTitle", ClubArt.Gold);
-            p._preProfileBody = parent => ProfileRow(parent, "ProfileBody", ClubArt.Paper);
+            p._preProfileBody = ProfileBodyRow;
         });
 
         var under = UIFactory.Rect("PanelUnder", panel, new Vector2(300, 90), new Vector2(160, -160));
@@ -91,6 +91,30 @@ public static class SummonDetailScene
         var row = UIFactory.Rect(name, parent, new Vector2(620, 34));
         row.AddComponent<LayoutElement>(e => e.PreferredHeight = 34);
         ClubScenePrefabs.Label("Text", row, "", 22, new Vector2(600, 34), Vector2.Zero, color, TextAnchor.MiddleLeft);
+        return row;
+    }
+
+    /// <summary>A body row whose text keeps its own width until it is wider than the row, then wraps and the row grows with it.</summary>
+    private static SceneObject ProfileBodyRow(SceneObject parent)
+    {
+        var row = UIFactory.Rect("ProfileBody", parent, new Vector2(620, 34));
+        var layout = row.AddComponent<LayoutElement>(e => e.PreferredHeight = 34);
+        var text = ClubScenePrefabs.Label("Text", row, "", 22, new Vector2(600, 34), Vector2.Zero, ClubArt.Paper, TextAnchor.UpperLeft);
+        var rect = text.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = Vector2.Zero;
+        var fitter = text.SceneObject.AddComponent<ContentSizeFitter>(f =>
+        {
+            f.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        });
+        row.AddComponent<SummonDetailProfileBody>(b =>
+        {
+            b._rect = row.Transform as RectTransform;
+            b._layoutElement = layout;
+            b._textRect = rect;
+            b._textFitter = fitter;
+        });
         return row;
     }
 

@@ -253,7 +253,7 @@ public static class UnitCollectionScene
         return cell;
     }
 
-    private static UnitCollectionIllustViewController Viewer(SceneObject canvas, SceneObject?[] inactives)
+    internal static UnitCollectionIllustViewController Viewer(SceneObject canvas, SceneObject?[] inactives)
     {
         var root = UIFactory.Rect("PanelIllustView", canvas, stretch: true);
         var main = UIFactory.Image("PanelMain", root, size: new Vector2(1440, 2560), color: Color.FromHex("#120c1c")).SceneObject;

@@ -162,4 +162,24 @@ public class ClubRuleTests
             g._subGaugeController = sub;
         });
     }
+
+    [Fact]
+    public void ASummonEffectTextIsFoundThroughItsInfoAssetAndKeptAndAnUnknownVariationGivesNone()
+    {
+        Assert.Equal("summon_effect_3_json", LoadSummonEffectJsonAssetOperation.GetAssetName("3"));
+        using var h = new Game.Tests.Resources.ResourceHarness();
+        h.Initialize();
+        var load = new LoadSummonEffectJsonAssetOperation("80005");
+        Assert.Null(load.GetTextAsset());
+        h.Run(load.IsDone);
+        var text = load.GetTextAsset();
+        Assert.NotNull(text);
+        Assert.StartsWith("{", text!.Text.TrimStart(), StringComparison.Ordinal);
+        Assert.Same(text, load.GetTextAsset());
+
+        var unknown = new LoadSummonEffectJsonAssetOperation("99999");
+        h.Run(unknown.IsDone);
+        Assert.Null(unknown.GetTextAsset());
+        Assert.Contains(h.Host.Errors, e => e.Message == "load asset error summon_effect_json_info:summon_effect_99999_json");
+    }
 }

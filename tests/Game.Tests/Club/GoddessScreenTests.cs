@@ -127,4 +127,22 @@ public class GoddessScreenTests
         Assert.Equal(("1", "1"), (asked!.Value("summon_id"), asked.Value("story_id")));
         Assert.Empty(Common.SceneParam.History);
     }
+
+    [Fact]
+    public void AProfileBodyWiderThanItsRowWrapsAtTheRowAndTheRowGrowsToTheTextPlusFifteen()
+    {
+        var detail = Detail.Replace("\"body\": \"1\"", "\"body\": \"" + new string('あ', 60) + "\"", StringComparison.Ordinal);
+        using var screen = new QuestScreenHarness(SummonDetailScene.NAME, SummonDetailScene.Build, game => game.Server.SetReply("Club", "summonDetail", detail), AppDefine.SceneName.SummonCollection);
+        screen.Wait<GameProcessSummonDetailDefault>();
+        screen.Game.Step(3);
+        var bodies = screen.Game.Host.Require(SummonDetailScene.PROFILE).Children.Where(c => c.Name == "ProfileBody").ToList();
+        var (longRow, shortRow) = (bodies[0], bodies[1]);
+        var longText = longRow.Find("Text")!.Transform as Engine.UI.RectTransform;
+        Assert.Equal(((Engine.UI.RectTransform)longRow.Transform).Rect.Width, longText!.Rect.Width, 1);
+        Assert.True(longText.Rect.Height > 40, "the long body did not wrap");
+        Assert.Equal(longText.Rect.Height + SummonDetailProfileBody.ADD_HEIGHT, longRow.GetComponent<Engine.UI.LayoutElement>()!.PreferredHeight, 1);
+        var shortText = shortRow.Find("Text")!.Transform as Engine.UI.RectTransform;
+        Assert.True(shortText!.Rect.Width < 100);
+        Assert.Equal(shortText.Rect.Height + SummonDetailProfileBody.ADD_HEIGHT, shortRow.GetComponent<Engine.UI.LayoutElement>()!.PreferredHeight, 1);
+    }
 }

@@ -84,12 +84,21 @@ public sealed partial class PlayerWorld
         map["resource_id"] = resource;
         map["live2d_asset_bundle_name"] = "model_" + model;
         map["live2d_asset_name"] = model + ".package";
-        map["chara_id"] = 0;
+        map["chara_id"] = ClubCharaId(summonId);
         var actors = ClubSeed["actor_names"]?.AsArray();
         map["actor_name"] = actors is { Count: > 0 } ? actors[(int)(summonId % actors.Count)]!.GetValue<string>() : "";
         map["club_point"] = ClubPrice(summonId) ?? -1;
         return map;
     }
+
+    /// <summary>Her voice character: 3000 + her goddess id for the eight palace goddesses (whose voice packs the sound content holds), else 0 (no voices).</summary>
+    public static int ClubCharaId(long summonId) => summonId is >= 1 and <= 8 ? 3000 + (int)summonId : 0;
+
+    /// <summary>Line <paramref name="line"/> (from 1) of her voice pack, or empty when she has none or the line is not a line.</summary>
+    public static string ClubVoiceFile(long summonId, int line)
+        => ClubCharaId(summonId) is var chara and > 0 && line is >= 1 and <= 8
+            ? chara.ToString("D5", CultureInfo.InvariantCulture) + "_00_01_" + line.ToString("D2", CultureInfo.InvariantCulture)
+            : "";
 
     /// <summary>Her profile lines: the seed's lines with her height and profile text filled in.</summary>
     public JsonArray ClubProfile(long summonId)

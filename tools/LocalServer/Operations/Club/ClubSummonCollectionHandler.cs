@@ -49,6 +49,8 @@ public sealed class ClubSummonCollectionHandler : OperationHandler
             var copy = (JsonObject)row.DeepClone();
             copy.Remove("reaction_type");
             copy["summon_id"] = summonId;
+            copy["voice_file_name"] = PlayerWorld.ClubVoiceFile(summonId, copy["voice_id"]?.GetValue<int>() ?? 0);
+            copy["voice_chara_id"] = PlayerWorld.ClubCharaId(summonId);
             copy["is_unlock"] = true;
             copy["is_done"] = world.ClubSeen(userId, "reaction", summonId, id) ? 1 : 0;
             group[Key(id)] = copy;
