@@ -51,4 +51,55 @@ public sealed class UnitCollectionOperationTests
         var reply = await client.PlainAsync("UnitDetail", operation, fields.ToArray());
         Assert.NotEqual(0, reply.Code);
     }
+
+    [Fact]
+    public async Task AnEpisodeStartsWithItsScriptIsMarkedReadAndStoryZeroIsTheServersChoice()
+    {
+        var server = await GameServer.StartAsync();
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+
+        // Unit 10 stands at love level 4: story 0 is the first open one not read yet.
+        var first = await client.PlainAsync("UnitStory", "startAdv", [("uuid", uuid), ("unit_id", "10"), ("story_id", "0")]);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(2, first.Map["adv"]!["adv_id"]!.GetValue<int>());
+        Assert.Contains("あなたからの贈り物", first.Map["adv"]!["adv_script"]!.GetValue<string>());
+        // The first episode read clears the beginner mission, announced once.
+        Assert.Equal("女神のエピソードを読もう", first.Map["mission_clear_popup_text"]![0]!["title"]!.GetValue<string>());
+
+        var second = await client.PlainAsync("UnitStory", "startAdv", [("uuid", uuid), ("unit_id", "10"), ("story_id", "0")]);
+        Assert.Equal(4, second.Map["adv"]!["adv_id"]!.GetValue<int>());
+        Assert.Null(second.Map["mission_clear_popup_text"]);
+        // Every open episode read: story 0 replays the latest open one.
+        var third = await client.PlainAsync("UnitStory", "startAdv", [("uuid", uuid), ("unit_id", "10"), ("story_id", "0")]);
+        Assert.Equal(4, third.Map["adv"]!["adv_id"]!.GetValue<int>());
+
+        var album = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", "10")]);
+        Assert.Equal([1, 1, 0], album.Map["unit_story_adv_list"]!.AsObject().Take(3).Select(s => s.Value!["is_done"]!.GetValue<int>()));
+
+        // Unit 25 stands at love level 1: nothing is open, so there is nothing to play.
+        var none = await client.PlainAsync("UnitStory", "startAdv", [("uuid", uuid), ("unit_id", "25"), ("story_id", "0")]);
+        Assert.Equal(0, none.Code);
+        Assert.Equal("", none.Map["adv"]!["adv_script"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData("10", "6")]
+    [InlineData("10", "3")]
+    [InlineData("999999", "2")]
+    [InlineData("10", "x")]
+    public async Task ALockedUnknownOrMalformedEpisodeIsRefusedAndNotMarkedRead(string unitId, string storyId)
+    {
+        var server = await GameServer.StartAsync();
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var reply = await client.PlainAsync("UnitStory", "startAdv", [("uuid", uuid), ("unit_id", unitId), ("story_id", storyId)]);
+        Assert.NotEqual(0, reply.Code);
+        var album = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", "10")]);
+        Assert.All(album.Map["unit_story_adv_list"]!.AsObject(), s => Assert.Equal(0, s.Value!["is_done"]!.GetValue<int>()));
+    }
 }

@@ -286,27 +286,18 @@ public class UnitCollectionController : Behaviour
     /// </summary>
     private void Report(string operation, string key, int id, Action onDone)
     {
-        if (Common.Instance is not { } common || _dataBinder?.unit is not { } unit)
+        if (_dataBinder?.unit is not { } unit)
         {
             return;
         }
-        _isConnect = true;
-        var api = common.GameAPI;
-        api.onError = (controller, op, posted, callback, options, result) =>
+        _isConnect = UnitRequest.Send(CONTROLLER, operation, new Hashtable { ["unit_id"] = unit.unitId, [key] = id }, _ =>
         {
-            common.SetupErrorHandle();
-            _isConnect = false;
-            api.HandleError(controller, op, posted, callback, options, result);
-        };
-        api.LoadStart(CONTROLLER, operation, new Hashtable { ["unit_id"] = unit.unitId, [key] = id }, _ =>
-        {
-            common.SetupErrorHandle();
             if (Alive.Is(this))
             {
                 onDone();
                 _isConnect = false;
             }
-        }, NetManager.ConnectionOptions.None);
+        }, () => _isConnect = false);
     }
 
     /// <summary>Brings the cell of the still seen last to the gallery's origin, the scroll kept in its range.</summary>

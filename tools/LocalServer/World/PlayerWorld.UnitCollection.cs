@@ -93,6 +93,48 @@ public sealed partial class PlayerWorld
         };
     }
 
+    /// <summary>The achieve type of the missions that count read unit episodes.</summary>
+    public const int AchieveReadUnitStory = 13;
+
+    /// <summary>
+    /// Starts one of a unit's episodes: its script with the unit's name, marked read, counted for
+    /// the missions. Server rules: story id 0 is the first open episode not read yet, else the
+    /// latest open one, else nothing to play (an empty script); an episode the unit does not have
+    /// is unknown; one still locked by love is refused.
+    /// </summary>
+    public JsonObject StartUnitStory(long userId, OwnedUnit unit, int storyId)
+    {
+        var open = LoveStories().Where(s => Int(s, "love_level", 0) <= unit.LoveLevel).ToList();
+        JsonObject? story;
+        if (storyId == 0)
+        {
+            story = open.FirstOrDefault(s => Value(userId, StoryReadKey(unit.UnitId, s)) is null) ?? open.LastOrDefault();
+        }
+        else
+        {
+            story = LoveStories().FirstOrDefault(s => Int(s, "love_level", 0) == storyId)
+                ?? throw OperationRefusedException.Unknown("story", storyId);
+            if (!open.Contains(story))
+            {
+                throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "このエピソードはまだ見られません");
+            }
+        }
+        if (story is null)
+        {
+            return new JsonObject { ["adv_type"] = 5, ["adv_id"] = 0, ["adv_script"] = "" };
+        }
+        SetValue(userId, StoryReadKey(unit.UnitId, story), "1");
+        AdvanceMissions(userId, AchieveReadUnitStory);
+        var name = Text(Seed.Units.Require(unit.UnitId), "name", "");
+        return new JsonObject
+        {
+            ["adv_type"] = 5,
+            ["adv_id"] = Int(story, "love_level", 0),
+            ["adv_script"] = Text(story, "adv_script", "").Replace("{name}", name, StringComparison.Ordinal),
+            ["user_adv_select_list"] = new JsonArray(),
+        };
+    }
+
     /// <summary>Marks a reaction heard; a reaction the album does not hold is refused.</summary>
     public void MarkReactionHeard(long userId, OwnedUnit unit, long reactionId)
     {
