@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>Days the local server's clock runs ahead of the real one (a later server day for day-based rules).</summary>
     public int ServerDays { get; init; }
 
+    /// <summary>The end-of-service phase the local server starts in (0 normal play to 4 closed).</summary>
+    public int ServerCloseMode { get; init; }
+
     public string? DataDir { get; init; }
 
     public List<string> Taps { get; init; } = new();
@@ -85,6 +88,9 @@ internal sealed record DesktopOptions
                              folder once, under KEY of the home data ("monthly_login_script",
                              "onetime_adv")
           --server-days N    the local server's clock runs N days ahead (0 to 3650)
+          --server-close-mode N
+                             the local server's end-of-service phase (0 normal play,
+                             1 diamond sales stopped, 2 migration, 3 refund, 4 closed)
           --data-dir DIR     root of the per-user data folders (default below)
           --exit-when-shot   end the run once every --screenshot-when picture is saved
           --tap PATH         tap the object at PATH once it is shown and can take the tap
@@ -172,6 +178,15 @@ internal sealed record DesktopOptions
                         }
 
                         o = o with { ServerDays = days };
+                        break;
+                    case "--server-close-mode":
+                        var modeText = Value();
+                        if (!int.TryParse(modeText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var mode) || mode > 4)
+                        {
+                            throw new FormatException($"--server-close-mode needs a phase from 0 to 4, not '{modeText}'");
+                        }
+
+                        o = o with { ServerCloseMode = mode };
                         break;
                     case "--server-story":
                         var story = Value();

@@ -18,20 +18,23 @@ public static class DeviceKey
     /// <see cref="InvalidDataException"/> that says so in one line: it is never replaced, because
     /// the player's saved settings can be read with that key only.
     /// </summary>
-    public static byte[] LoadOrCreate(DataPaths paths)
+    public static byte[] LoadOrCreate(DataPaths paths) => LoadOrCreate(paths, FILE_NAME, "device key", "the saved settings need it", "start with new settings");
+
+    /// <summary>A key of its own file in the data directory, kept as <see cref="LoadOrCreate(DataPaths)"/> keeps the device key.</summary>
+    public static byte[] LoadOrCreate(DataPaths paths, string fileName, string what, string neededFor, string afresh)
     {
-        var file = Path.Combine(paths.DataDirectory, FILE_NAME);
+        var file = Path.Combine(paths.DataDirectory, fileName);
         if (File.Exists(file))
         {
             byte[]? key;
             try
             {
-                key = CipherKeys.Parse(File.ReadAllText(file), FILE_NAME);
+                key = CipherKeys.Parse(File.ReadAllText(file), fileName);
             }
             catch (Exception e) when (e is FormatException or ArgumentException or IOException or UnauthorizedAccessException)
             {
-                throw new InvalidDataException($"The device key file \"{file}\" cannot be read ({e.Message}); the saved settings need it, "
-                    + "so it was left as it is. Move it away to start with new settings.", e);
+                throw new InvalidDataException($"The {what} file \"{file}\" cannot be read ({e.Message}); {neededFor}, "
+                    + $"so it was left as it is. Move it away to {afresh}.", e);
             }
             if (key is not null)
             {

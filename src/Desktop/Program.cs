@@ -12,6 +12,7 @@ public static class Program
 {
     /// <summary>The boot scene: the game starts here unless --scene names another.</summary>
     public const string FIRST_SCENE = "AppLaunch";
+    public const string STORE_KEY_FILE = "store_receipt.key";
 
     public static int Main(string[] args)
     {
@@ -104,6 +105,21 @@ public static class Program
             }
         }
 
+        // The desktop store signs its receipts with a key of this data directory (or the setting), which the local
+        // server checks; open purchases kept across runs verify with the same key only.
+        byte[] storeKey;
+        try
+        {
+            storeKey = Environment.GetEnvironmentVariable(Engine.Services.DesktopReceipt.RECEIPT_KEY_SETTING) is { Length: > 0 } keyText
+                ? Convert.FromBase64String(keyText.Trim())
+                : DeviceKey.LoadOrCreate(paths, STORE_KEY_FILE, "store receipt key", "the open store purchases need it", "give up the open purchases");
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException)
+        {
+            Console.Error.WriteLine($"Desktop: {e.Message}");
+            return 2;
+        }
+
         GameServer? local = null;
         var serverUrl = options.Server;
         if (serverUrl is null && !options.NoLocalServer)
@@ -119,6 +135,7 @@ public static class Program
             try
             {
                 local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories, TutorialFirstRun = options.Tutorial,
+                    CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey,
                     Clock = options.ServerDays == 0 ? null : () => DateTimeOffset.UtcNow.AddDays(options.ServerDays) });
             }
             catch (LocalServer.World.WorldStoreException e)
@@ -138,7 +155,7 @@ public static class Program
 
         try
         {
-            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths);
+            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey);
         }
         finally
         {
@@ -203,8 +220,9 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths)
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey)
     {
+        var storeKeyText = Convert.ToBase64String(storeKey);
         var settings = new DesktopSettings
         {
             Frames = options.Frames,
@@ -219,7 +237,10 @@ public static class Program
         using var game = new DesktopGame(settings, world =>
         {
             keys.Install(world);
-            DeviceStorage.Install(world, new DeviceStorage(paths));
+            var storage = new DeviceStorage(paths);
+            DeviceStorage.Install(world, storage);
+            Engine.Services.PlatformServices.Install(world, Engine.Services.PlatformServices.CreateDesktop(world, storage,
+                name => name == Engine.Services.DesktopReceipt.RECEIPT_KEY_SETTING ? storeKeyText : Environment.GetEnvironmentVariable(name)));
             Game.Core.CommonScene.Configure(world, config =>
             {
                 config.AppServer.BasicAuth = Environment.GetEnvironmentVariable("BasicAuth") ?? "";

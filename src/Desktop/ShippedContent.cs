@@ -15,10 +15,17 @@ internal static class ShippedContent
     private static Art.ArtWorld SeedArtWorld()
         => Art.ArtWorld.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName));
 
+    /// <summary>The desktop store's catalogue: the local server's diamond products.</summary>
+    private static IEnumerable<(string, byte[])> StoreCatalogue()
+    {
+        yield return (Engine.Services.PlatformServices.STORE_CATALOGUE_FILE_NAME,
+            System.Text.Encoding.UTF8.GetBytes(LocalServer.Operations.Shop.ShopStoreCatalogue.Build(LocalServer.World.SeedWorld.Shipped)));
+    }
+
     /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
     public static void Install(DataPaths paths, Action<string> warn)
     {
-        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)).Concat(Art.Families.GarrisonIslandArt.Files(Art.RenderCache.Default)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(Art.RenderCache.Default, SeedArtWorld())))
+        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)).Concat(Art.Families.GarrisonIslandArt.Files(Art.RenderCache.Default)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(Art.RenderCache.Default, SeedArtWorld())).Concat(StoreCatalogue()))
         {
             var path = Path.Combine(paths.ShippedDataPath, name);
             try

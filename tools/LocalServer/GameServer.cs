@@ -36,7 +36,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         Fixtures = fixtures;
         World = world;
         world.TutorialFirstRun = options.TutorialFirstRun;
-        State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow) { ScheduledStories = Operations.OnetimeAdv.ScheduledStories.Read(options) };
+        State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow) { ScheduledStories = Operations.OnetimeAdv.ScheduledStories.Read(options), CloseMode = options.CloseMode, StoreReceiptKey = options.StoreReceiptKey };
     }
 
     public GameServerOptions Options { get; }

@@ -23,6 +23,12 @@ public sealed class GameServerOptions
     /// <summary>New players start the tutorial at its first step (the seed player has it done).</summary>
     public bool TutorialFirstRun { get; init; }
 
+    /// <summary>The end-of-service phase the server starts in (see <see cref="ServerState.CloseMode"/>).</summary>
+    public int CloseMode { get; init; }
+
+    /// <summary>The key the desktop store signs its receipts with, shared with the client's store.</summary>
+    public byte[]? StoreReceiptKey { get; init; }
+
     public IReadOnlyList<OperationHandler> Handlers { get; init; } = [];
     public int MaxRequestBytes { get; init; } = 8 * 1024 * 1024;
     /// <summary>Body size of <see cref="Fault.Oversized"/>.</summary>

@@ -11,6 +11,8 @@ public static class ResultCodes
     public const int SESSION_EXPIRED = 13;
     public const int SHOP_BUY_ITEM_SHORT_DIAMOND = 602;
     public const int SHOP_BUY_ITEM_LIMIT_MAX = 604;
+    public const int SHOP_BUY_ITEM_SALE_END = 605;
+    public const int SHOP_BUY_DIAMOND_AGE_UNKNOWN = 650;
     public const int NGWORD_INCLUDE = 50;
     public const int PVP_INTERRUPTED_TOTALING = 4000;
     public const int GUILD_MOVE_SELF_ERROR = 3000;

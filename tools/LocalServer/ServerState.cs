@@ -26,6 +26,12 @@ public sealed class ServerState
     /// <summary>The stories the host scheduled, by reply key → the story's text.</summary>
     public IReadOnlyDictionary<string, string> ScheduledStories { get; init; } = new Dictionary<string, string>();
 
+    /// <summary>The end-of-service phase every user reply carries in "close_data" (0 normal play, 1 diamond sales stopped, ...).</summary>
+    public int CloseMode { get; set; }
+
+    /// <summary>The key desktop-store receipts are signed with; without one no receipt verifies.</summary>
+    public byte[]? StoreReceiptKey { get; init; }
+
     /// <summary>Runs work in one world transaction on the server's clock, committed unless it throws.</summary>
     public T Read<T>(Func<PlayerWorld, T> work) => World.Run(_clock(), work);
 

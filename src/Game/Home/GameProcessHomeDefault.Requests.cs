@@ -105,10 +105,10 @@ public partial class GameProcessHomeDefault
         api.LoadStart("Shop", "diamondBuy", post, reply =>
         {
             common.SetupErrorHandle();
-            if (reply.GetNestResult("user_price_map") is { } prices)
+            if (reply.ContainsKey("user_price_map"))
             {
-                Common.SceneParam.Set("userPriceMap", prices);
-                Common.UserData.User.Diamond = prices.GetValue("diamond_paid", 0) + prices.GetValue("diamond_free", 0);
+                var prices = Game.Shop.UserPriceMapDataBinder.StoreFrom(reply);
+                Common.UserData.User.Diamond = Game.Shop.UserPriceMapController.GetTotalPrice(prices);
             }
             purchases.Confirm(product!);
             if (Alive.Is(this))

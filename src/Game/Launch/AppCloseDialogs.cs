@@ -9,13 +9,11 @@ namespace Game.Launch;
 /// </summary>
 internal static class AppCloseDialogs
 {
-    public const string REFUND_GUIDE_TITLE = "払い戻しのご案内";
-    public const string REFUND_GUIDE_TEXT = "サービス終了に伴い、未使用の有償ダイヤの払い戻しを実施いたします。\n詳しくは公式サイトのお知らせをご確認ください。";
+    public const string REFUND_GUIDE_TITLE = "返金受付のご案内";
     public const string REFUND_PROCESS_TITLE = "払い戻し手続き";
     public const string REFUND_PROCESS_TEXT = "払い戻しの受付期間中です。\nお手続きの方法は公式サイトのお知らせをご確認ください。";
 
-    public static void OpenDialogRefundGuide(string text)
-        => CommonDialog.Instance?.OpenOkWithCallback(REFUND_GUIDE_TITLE, text.Length == 0 ? REFUND_GUIDE_TEXT : text, null);
+    public static void OpenDialogRefundGuide(string text) => Game.Shop.AppClose.Instance.OpenDialogRefundGuide(text);
 
     public static void OpenDialogRefundProcess()
         => CommonDialog.Instance?.OpenOkWithCallback(REFUND_PROCESS_TITLE, REFUND_PROCESS_TEXT, null);

@@ -3,8 +3,8 @@ using Engine.Core;
 namespace Game.Launch;
 
 /// <summary>
-/// The diamond products of the user reply, as the store wrapper is to be set up with: emptied and
-/// refilled at every reading, then initialised. Until the store wrapper exists it only keeps them.
+/// The diamond products of the user reply: emptied and refilled at every reading, handed to the
+/// store wrapper's catalogue, and the wrapper initialised (which registers them once per run).
 /// </summary>
 internal sealed class StoreProducts
 {
@@ -24,5 +24,14 @@ internal sealed class StoreProducts
         _products.Clear();
         _products.AddRange(products);
         InitializeCount++;
+        var purchaser = Brellin.BRKT.IAP.Purchaser.Instance;
+        purchaser.ConsumableProducts.Clear();
+        purchaser.ConsumableProducts.AddRange(_products.Select(p => new Brellin.BRKT.IAP.Purchaser.PurchaseProduct
+        {
+            ProductId = p.ProductId,
+            AppleName = p.AppleName,
+            GooglePlayName = p.GooglePlayName,
+        }));
+        purchaser.Initialize();
     }
 }

@@ -138,6 +138,7 @@ public partial class Title
         /// </summary>
         private void ReadIndex(DBResult reply)
         {
+            Game.Shop.AppClose.Instance.Init(reply);
             IndexReply read;
             Game.Guild.GuildChatListDataBinder chat;
             try

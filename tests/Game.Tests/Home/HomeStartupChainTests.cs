@@ -1,3 +1,4 @@
+using Brellin.BRKT.IAP;
 using Engine.Core;
 using Engine.Services;
 using Game.Core;
@@ -59,36 +60,18 @@ public class HomeStartupChainTests
     // A test fixture key; real keys come from the setting StoreReceiptKey.
     private static readonly byte[] ReceiptKey = Enumerable.Range(1, 32).Select(i => (byte)(i * 5)).ToArray();
 
-    private sealed class PendingListener : IStoreListener
-    {
-        public bool Ready;
-        public StoreProduct? Bought;
-
-        public void OnInitializeFailed(InitializationFailureReason reason) => throw new InvalidOperationException(reason.ToString());
-
-        public PurchaseProcessingResult ProcessPurchase(StoreProduct product)
-        {
-            Bought = product;
-            return PurchaseProcessingResult.Pending;
-        }
-
-        public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) => throw new InvalidOperationException(reason.ToString());
-
-        public void OnInitialized(IStoreController controller, IStoreExtensions extensions) => Ready = true;
-    }
-
     /// <summary>A desktop store with one paid purchase of "shop_id_12" that the server never confirmed.</summary>
     private static DesktopStore PayWithoutConfirming(LaunchHarness game)
     {
         var catalogue = Path.Combine(game.Folder, "catalogue.json");
         File.WriteAllText(catalogue, """{"version":1,"products":[{"id":"shop_id_12","title":"ダイヤ 300個","price":600,"currency":"JPY"}]}""");
         var store = new DesktopStore(game.Host.World, catalogue, game.Folder, ReceiptKey);
-        var listener = new PendingListener();
-        store.Initialize(listener, new StoreConfiguration().AddProduct("shop_id_12", ProductType.Consumable));
-        game.Run(() => listener.Ready, 60);
+        // The store wrapper listens, as it does when the title starts the store; nobody waits for the purchase.
+        var purchaser = Purchaser.Instance;
+        store.Initialize(purchaser, new StoreConfiguration().AddProduct("shop_id_12", ProductType.Consumable));
+        game.Run(() => Purchaser.StoreController is not null, 60);
         store.InitiatePurchase(store.WithId("shop_id_12")!);
-        game.Run(() => listener.Bought is not null, 60);
-        HomePendingPurchases.Current.Store = store;
+        game.Run(() => purchaser.GetPendingProducts() is { Length: 1 }, 60);
         return store;
     }
 
@@ -100,7 +83,7 @@ public class HomeStartupChainTests
         game.Boot();
         store = PayWithoutConfirming(game);
         var transaction = store.PendingTransactions.Single();
-        game.Server.SetReply("Shop", "diamondBuy", """{"user_price_map": {"diamond_paid": 300, "diamond_free": 1500}}""");
+        game.Server.SetReply("Shop", "diamondBuy", """{"user_price_map": {"2": {"-1": 300}, "3": {"-1": 1500}}}""");
         game.Change(AppDefine.SceneName.Home);
         var seen = AnswerUntilIdle(game);
 

@@ -64,7 +64,7 @@ public class UserDataInitOperationTests
         Assert.NotEqual(0u, Common.UserData.User.UserID);
         Assert.Equal(3, Common.LoadingData.LoadTips.TipsData.Count);
         Assert.Equal(["ようこそ", "お知らせ"], Common.LoadingData.LoadRes.ResData.Select(r => r.title));
-        Assert.Equal(["shop_id_1", "shop_id_2"], StoreProducts.Current.ConsumableProducts.Select(p => p.ProductId));
+        Assert.Equal(["shop_id_1", "shop_id_2", "shop_id_3"], StoreProducts.Current.ConsumableProducts.Select(p => p.ProductId));
         Assert.True(Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!.IsInitialized);
         Assert.Equal(Common.UserData.User.UserID, game.Common.AppData!.UserID);
     }

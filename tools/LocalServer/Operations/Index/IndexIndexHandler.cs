@@ -22,6 +22,7 @@ public sealed class IndexIndexHandler : OperationHandler
         reply["user"] = WorldReplies.User(call.World, player);
         reply["tutorial_id"] = player.TutorialId;
         reply["unit_list"] = VoiceUnits(call.Seed, player);
+        reply["close_data"] = Shop.ShopCatalog.CloseData(call);
         if (call.Seed.File("guild_chat") is not null) Guild.GuildChatListHandler.FillWhole(call, reply);
         if (call.World.Value(player.UserId, TransferBook.TransferredValue) is not null) reply["is_transfer"] = 1;
         if (call.World.FindRunningBattle(player.UserId) is { } battle)

@@ -1,0 +1,107 @@
+using System.Text.Json.Nodes;
+using Engine.Services;
+
+namespace LocalServer.Tests;
+
+/// <summary>The shop's lines, exchanges and diamond purchases, through the wire.</summary>
+public sealed class ShopOperationTests
+{
+    // A test fixture key; real keys come from the setting StoreReceiptKey.
+    private static readonly byte[] Key = Enumerable.Range(1, 32).Select(i => (byte)(i * 3)).ToArray();
+
+    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync(int closeMode = 0)
+    {
+        var server = await GameServer.StartAsync(new() { StoreReceiptKey = Key, CloseMode = closeMode });
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid);
+    }
+
+    private static string Receipt(string product, string transaction, byte[]? key = null)
+        => DesktopReceipt.Create(key ?? Key, DesktopStore.STORE_NAME, product, transaction, 1_700_000_000, null).ToJson();
+
+    private static Task<WireClient.Reply> Buy(WireClient client, string uuid, int shopId, string receipt, string transaction)
+        => client.PlainAsync("Shop", "diamondBuy", [("uuid", uuid), ("shop_id", shopId.ToString()), ("receipt", receipt), ("transaction_id", transaction)]);
+
+    private static Task<WireClient.Reply> Exchange(WireClient client, string uuid, int shopId, int num, string cid)
+        => client.PlainAsync("Shop", "exchange", [("uuid", uuid), ("shop_id", shopId.ToString()), ("num", num.ToString()), ("cid", cid)]);
+
+    private static int Paid(JsonNode reply) => reply["user_price_map"]!["2"]!["-1"]!.GetValue<int>();
+
+    private static int Free(JsonNode reply) => reply["user_price_map"]!["3"]!["-1"]!.GetValue<int>();
+
+    [Fact]
+    public async Task ASignedReceiptIsCreditedOnceWithTheDiamondsOfTheProductItNames()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var unknownAge = await Buy(client, uuid, 2, Receipt("shop_id_2", "t-1"), "t-1");
+        await client.PlainAsync("Shop", "updateAgeVerification", [("uuid", uuid), ("verification_type", "2")]);
+        // The posted shop id says 1; the receipt names product 2, which is what was paid for.
+        var first = await Buy(client, uuid, 1, Receipt("shop_id_2", "t-1"), "t-1");
+        var again = await Buy(client, uuid, 2, Receipt("shop_id_2", "t-1"), "t-1");
+        var forged = await Buy(client, uuid, 3, Receipt("shop_id_3", "t-2", new byte[32]), "t-2");
+        var otherTransaction = await Buy(client, uuid, 3, Receipt("shop_id_3", "t-3"), "t-4");
+
+        Assert.Equal(650, unknownAge.Code);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(250, Paid(first.Map));
+        Assert.Equal(490, first.Map["payment_num"]!.GetValue<int>());
+        Assert.Equal(0, again.Code);
+        Assert.Equal(250, Paid(again.Map));
+        Assert.Equal(3, forged.Code);
+        Assert.Equal(3, otherTransaction.Code);
+        var top = await client.PlainAsync("Shop", "diamondTop", [("uuid", uuid)]);
+        Assert.Equal(250, Paid(top.Map));
+        Assert.False(top.Map["is_age_verification"]!.GetValue<bool>());
+        // Category 2 may pay 10,000 yen a month: 490 paid leaves room for every product.
+        Assert.All(top.Map["shop_diamond_list"]!.AsArray(), p => Assert.False(p!["is_not_buy_item"]!.GetValue<bool>()));
+        Assert.Equal(10, top.Map["charge_bonus_map"]!["next_bonus_info"]!["next_need_point"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task AnExchangeChecksTheDiamondsOfItsKindAndItsLimitAndARepeatedCidIsAnsweredOnce()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var index = await client.PlainAsync("Shop", "index", [("uuid", uuid)]);
+        var startFree = Free(index.Map);
+        var paidOnly = await Exchange(client, uuid, 5, 1, "c-1");
+        var twice = await Exchange(client, uuid, 3, 2, "c-2");
+        var repeat = await Exchange(client, uuid, 3, 2, "c-2");
+        var overLimit = await Exchange(client, uuid, 3, 2, "c-3");
+        var after = await client.PlainAsync("Shop", "index", [("uuid", uuid)]);
+
+        Assert.Equal(602, paidOnly.Code);
+        Assert.Equal(0, twice.Code);
+        Assert.Equal(400, twice.Map["consume_diamond"]!.GetValue<int>());
+        Assert.Equal(startFree - 400, Free(twice.Map));
+        Assert.Equal(twice.Map.ToJsonString(), repeat.Map.ToJsonString());
+        Assert.Equal(604, overLimit.Code);
+        Assert.Equal(startFree - 400, Free(after.Map));
+        var line = after.Map["shop_list"]!.AsArray().Single(l => l!["shop_id"]!.GetValue<int>() == 3)!;
+        Assert.Equal(1, line["buy_num"]!.GetValue<int>());
+        Assert.Equal(3, line["limit_num"]!.GetValue<int>());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task TheUserReplyCarriesTheServersPhaseInItsCloseData(int mode)
+    {
+        var (server, client, uuid) = await PlayerAsync(mode);
+        await using var _ = server;
+        using var __ = client;
+
+        var user = await WorldOperationTests.FetchAsync(client, uuid);
+
+        Assert.Equal(mode, user["close_data"]!["mode"]!.GetValue<int>());
+        Assert.Equal(0, user["close_data"]!["pay_diamond_num"]!.GetValue<int>());
+    }
+}
