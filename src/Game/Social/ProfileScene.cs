@@ -16,6 +16,7 @@ public static class ProfileScene
 {
     public const string NAME = AppDefine.SceneName.Profile;
     public const string USER = "Canvas/PanelProfile/TxtUserID";
+    public const string USER_PARAM = "profileUserId";
 
     [DemoScene(NAME)]
     public static void Build(Scene scene)

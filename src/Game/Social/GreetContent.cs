@@ -1,0 +1,108 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Guild;
+using Game.Guild.Chat;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Social;
+
+/// <summary>One greeting received: the sender, when it came, and its comment or stamp, with a reply and the sender's profile.</summary>
+public class GreetContent : BaseInfiniteChatContent<GreetContentData>
+{
+    public Text? _txtGreetUserName;
+    public Text? _txtUserLevel;
+    public Text? _txtLastLogin;
+    public Text? _txtGreetComment;
+    public Text? _txtGreetSendTime;
+    public Image? _imgUnitIcon;
+    public Image? _imgUnitRole;
+    public Image? _imgBeginner;
+    public Image? _imgStamp;
+    public RarityLayoutGroup? _rarityLayoutGroup;
+    public SceneObject? _panelStamp;
+    public SceneObject? _panelComment;
+    public Button? _btnGreet;
+    public Button? _btnUserProfile;
+    private Sprite? _defaultUnitIconSprite;
+    private Action<GreetDataBinder.GreetData>? _onGreet;
+    private Action<GreetDataBinder.GreetData>? _onUserProfile;
+
+    public void Setup(Action<GreetDataBinder.GreetData>? onGreet, Action<GreetDataBinder.GreetData>? onUserProfile)
+    {
+        _onGreet = onGreet;
+        _onUserProfile = onUserProfile;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _defaultUnitIconSprite = _imgUnitIcon?.Sprite;
+        _imgBeginner?.SceneObject.SetActive(false);
+        _btnGreet?.OnClick.AddListener(() => Press(_onGreet));
+        _btnUserProfile?.OnClick.AddListener(() => Press(_onUserProfile));
+    }
+
+    protected override void OnDestroy()
+    {
+        _btnGreet?.OnClick.RemoveAllListeners();
+        _btnUserProfile?.OnClick.RemoveAllListeners();
+        base.OnDestroy();
+    }
+
+    protected override void OnUpdateContent(GreetContentData data)
+    {
+        _panelStamp?.SetActive(false);
+        _panelComment?.SetActive(false);
+        if (data?.greetData is not { } greet)
+        {
+            return;
+        }
+
+        GuildMemberListContent.Set(_txtGreetUserName, greet.name);
+        GuildMemberListContent.Set(_txtUserLevel, greet.level.ToString(CultureInfo.InvariantCulture));
+        GuildMemberListContent.Set(_txtLastLogin, NowUtil.getLastLogin(greet.lastLogin));
+        GuildMemberListContent.Set(_txtGreetSendTime, data.SendTimeLabel(NowUtil.Now));
+        _rarityLayoutGroup?.SetRarity(greet.rarity);
+        if (_imgUnitIcon is not null)
+        {
+            _imgUnitIcon.Sprite = _defaultUnitIconSprite;
+        }
+
+        GuildMemberListContent.LoadUnitThumbnail(this, () => ReferenceEquals(Data?.greetData, greet), _imgUnitIcon, _defaultUnitIconSprite, greet.leaderUnitID, greet.imageRank, greet.rarity);
+        GuildMemberListContent.LoadRoleThumbnail(_imgUnitRole, greet.roleID);
+        if (greet.comment.Length > 0)
+        {
+            _panelComment?.SetActive(true);
+            GuildMemberListContent.Set(_txtGreetComment, StringUtil.MultipleLine(greet.comment));
+        }
+        else if (greet.setID > 0 && greet.stampID > 0)
+        {
+            _panelStamp?.SetActive(true);
+            if (_imgStamp is not null)
+            {
+                _imgStamp.Enabled = false;
+            }
+
+            GuildChatStampCashController.LoadStamp(greet.setID, greet.stampID, sprite =>
+            {
+                if (_imgStamp is not null && Alive.Is(this) && ReferenceEquals(Data?.greetData, greet) && sprite is not null)
+                {
+                    _imgStamp.Sprite = sprite;
+                    _imgStamp.Enabled = true;
+                }
+            });
+        }
+    }
+
+    private void Press(Action<GreetDataBinder.GreetData>? callback)
+    {
+        if (Data?.greetData is { } greet)
+        {
+            callback?.Invoke(greet);
+            SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        }
+    }
+}
