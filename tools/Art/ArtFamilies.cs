@@ -37,5 +37,6 @@ public static class ArtFamilies
         LoginBonusArt.Titles4(),
         PvpCupArt.All(),
         .. GachaPictures.All(),
+        EventArt.All(),
     ];
 }

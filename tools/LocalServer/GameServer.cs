@@ -37,6 +37,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         World = world;
         world.TutorialFirstRun = options.TutorialFirstRun;
         State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow) { ScheduledStories = Operations.OnetimeAdv.ScheduledStories.Read(options), CloseMode = options.CloseMode, StoreReceiptKey = options.StoreReceiptKey };
+        foreach (var (kind, state) in options.EventStates) State.EventStates[kind] = state;
     }
 
     public GameServerOptions Options { get; }

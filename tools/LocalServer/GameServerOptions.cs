@@ -38,6 +38,8 @@ public sealed class GameServerOptions
     /// ("monthly_login_script") → a file of the content folder.
     /// </summary>
     public IReadOnlyDictionary<string, string> ScheduledStories { get; init; } = new Dictionary<string, string>();
+    /// <summary>Events the host ends or closes from the start, by kind → "ended" or "closed" (see <see cref="ServerState.EventStates"/>).</summary>
+    public IReadOnlyDictionary<string, string> EventStates { get; init; } = new Dictionary<string, string>();
     /// <summary>One line per request (controller, operation, mode, code); none for silence.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -31,4 +31,7 @@ public static class ResultCodes
     public const int QUEST_CHANGED_FAVORITE_UNIT = 1706;
     public const int BATTLE_INVALID_PROGRESS_JSON = 1705;
     public const int TOKEN_INVALID = 10001;
+    public const int UNRELEASED_EVENT = 14;
+    public const int EVENT_CIRCLE_END = 300000;
+    public const int EVENT_ADVENT_END = 400000;
 }

@@ -32,6 +32,12 @@ public sealed class ServerState
     /// <summary>The key desktop-store receipts are signed with; without one no receipt verifies.</summary>
     public byte[]? StoreReceiptKey { get; init; }
 
+    /// <summary>
+    /// Events the host has ended ("ended") or closed ("closed"), by kind ("advent", "revival",
+    /// "circle"); an event not named runs as the seed says.
+    /// </summary>
+    public ConcurrentDictionary<string, string> EventStates { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Runs work in one world transaction on the server's clock, committed unless it throws.</summary>
     public T Read<T>(Func<PlayerWorld, T> work) => World.Run(_clock(), work);
 

@@ -18,7 +18,7 @@ public class SceneUrlSchemeInfo : UrlSchemeInfo
         "Home", "Quest", "QuestDaily", "QuestEventList", "QuestStory", "Gacha", "Shop", "ExchangeTop", "PresentBox",
         "ChallengeTop", "Friend", "Profile", "Option", "Help", "Information", "StoryReplay", "UnitCollection",
         "UnitDeck", "UnitGrowth", "UnitStoryList", "SummonCollection", "AbilityList", "Guild", "GuildRecommend",
-        "GvgTop", "ClubTop", "PvpTop", "EventRaidTop", "EventAdventTop", "Lockbox",
+        "GvgTop", "ClubTop", "PvpTop", "EventRaidTop", "EventAdventTop", "Lockbox", "EventCircleQuest", "EventAdventRevivalQuest",
     };
 
     public SceneUrlSchemeInfo(string command, Dictionary<string, string>? paramDict)

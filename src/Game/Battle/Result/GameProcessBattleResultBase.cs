@@ -30,6 +30,8 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
         AppDefine.SceneName.ExchangeTop, AppDefine.SceneName.PresentBox, AppDefine.SceneName.ChallengeTop, AppDefine.SceneName.UnitDeck,
         AppDefine.SceneName.UnitGrowth, AppDefine.SceneName.ClubTop, AppDefine.SceneName.Guild, AppDefine.SceneName.GvgTop,
         AppDefine.SceneName.Friend, AppDefine.SceneName.StoryReplay, "EventRaidTop", "EventRaidBossPrepare",
+        AppDefine.SceneName.EventAdventTop, AppDefine.SceneName.EventAdventQuest, AppDefine.SceneName.EventAdventRevivalQuest,
+        AppDefine.SceneName.EventCircleQuest, AppDefine.SceneName.Lockbox,
     };
 
     /// <summary>The scenes built into the application rather than loaded from a bundle.</summary>

@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>The seed's advent event, its revival and its circle event in the player's world.</summary>
+public sealed class EventOperationTests
+{
+    private static int Int(JsonNode? node) => node!.GetValue<int>();
+
+    internal static async Task<(GameServer Server, WireClient Client, string Uuid)> StartAsync(Dictionary<string, string>? states = null)
+    {
+        var server = await GameServer.StartAsync(new GameServerOptions { EventStates = states ?? [] });
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid);
+    }
+
+    [Fact]
+    public async Task TheAdventTopNamesItsTermBonusUnitsAndTheDrawsSpendTicketsIntoPresents()
+    {
+        var (server, client, uuid) = await StartAsync();
+        await using var _ = server;
+        using var __ = client;
+        var index = (await client.PlainAsync("EventAdvent", "index", [("uuid", uuid)])).Map;
+        Assert.Equal((2031, 1, 1, 0), (Int(index["date_close"]!["Y"]), Int(index["date_close"]!["m"]), Int(index["date_close"]!["d"]), Int(index["date_close"]!["H"])));
+        Assert.Equal(["5", "7", "9"], index["user_tokkou_unit_list"]!.AsArray().Select(u => u!["unit_id"]!.GetValue<string>()));
+        Assert.False(index["is_end"]!.GetValue<bool>());
+
+        var list = (await client.PlainAsync("EventAdventGacha", "gachaList", [("uuid", uuid)])).Map;
+        Assert.Equal([25, 3], list["user_gacha_item_list"]!.AsArray().Select(t => Int(t!["num"])));
+        var draw = await client.PlainAsync("EventAdventGacha", "gacha", [("uuid", uuid), ("item_id", "1"), ("num", "10")]);
+        Assert.Equal(0, draw.Code);
+        Assert.Equal(10, draw.Map["result_lot_item_list"]!.AsArray().Count);
+        Assert.Equal(15, Int(draw.Map["user_gacha_item_list"]![0]!["num"]));
+
+        // More draws than tickets, or more than ten, spend nothing.
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("EventAdventGacha", "gacha", [("uuid", uuid), ("item_id", "2"), ("num", "4")])).Code);
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("EventAdventGacha", "gacha", [("uuid", uuid), ("item_id", "1"), ("num", "11")])).Code);
+        Assert.Equal([15, 3], (await client.PlainAsync("EventAdventGacha", "gachaList", [("uuid", uuid)])).Map["user_gacha_item_list"]!.AsArray().Select(t => Int(t!["num"])));
+    }
+
+    [Theory]
+    [InlineData("ended", 0, true)]
+    [InlineData("closed", 14, false)]
+    public async Task TheHostEndsOrClosesTheAdventEvent(string state, int code, bool isEnd)
+    {
+        var (server, client, uuid) = await StartAsync(new() { ["advent"] = state });
+        await using var _ = server;
+        using var __ = client;
+        var index = await client.PlainAsync("EventAdvent", "index", [("uuid", uuid)]);
+        Assert.Equal(code, index.Code);
+        if (code == 0)
+        {
+            Assert.Equal(isEnd, index.Map["is_end"]!.GetValue<bool>());
+        }
+    }
+}
