@@ -238,12 +238,5 @@ public class GameProcessGuildDetail : GameProcessManager.BaseGameProcessBehaviou
         });
     }
 
-    private static void OpenProfile(int userID)
-    {
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        var param = Common.SceneParam;
-        param.Init(GameProcessGuildSearch.PROFILE, SceneParamBinder.HistoryOperate.Stack);
-        param.Set("profileUserId", userID);
-        SceneChanger.Instance?.BeginFromAssetBundle(GameProcessGuildSearch.PROFILE, true, true);
-    }
+    private static void OpenProfile(int userID) => GuildRecommendUtil.OpenProfile(userID);
 }

@@ -152,17 +152,7 @@ public static partial class GuildScene
             g.ChildForceExpandWidth = false;
             g.ChildAlignment = TextAnchor.MiddleLeft;
         });
-        var cell = UIFactory.Image("PanelClubLevel", panel, size: new Vector2(40, 24), color: new Color(0f, 0f, 0f, 0.5f)).SceneObject;
-        cell.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 40;
-            e.PreferredHeight = 24;
-        });
-        var gauge = UIFactory.Image("ImgClubLevelGauge", cell, size: new Vector2(40, 24), color: Art.Accent);
-        gauge.Sprite = Art.Fill;
-        gauge.Type = Image.ImageType.Filled;
-        gauge.Method = Image.FillMethod.Horizontal;
-        cell.SetActive(false);
+        GuildScenePanels.ClubLevelCell(panel);
         return panel;
     }
 

@@ -104,7 +104,9 @@ internal static partial class GuildScenePanels
         UIFactory.Image("ImgLeaderUnit", card, size: new Vector2(100, 100), position: new Vector2(-275, -55), color: Color.White).Enabled = false;
         RankDigits(card, new Vector2(250, 90));
         var join = Art.Press("BtnJoin", card, null, new Vector2(130, 56), new Vector2(250, 10), () => { }, Color.White).SceneObject;
-        join.AddComponent<JoinRequestButtonController>(c => c._listButton = JoinLooks());
+        var looks = JoinLooks();
+        join.GetComponent<Image>()!.Sprite = looks[0];
+        join.AddComponent<JoinRequestButtonController>(c => c._listButton = looks);
         Art.Label("TxtJoin", join, "申請", 24, new Vector2(130, 56), Vector2.Zero, Art.Light);
         Art.Press("BtnDetail", card, "詳細", new Vector2(130, 56), new Vector2(250, -70), () => { }, Art.Card, 24);
         return card;

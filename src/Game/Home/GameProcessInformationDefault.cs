@@ -216,7 +216,7 @@ public class GameProcessInformationDefault : GameProcessManager.BaseGameProcessB
                 }
                 var binder = Common.SceneParam;
                 binder.Init(link.SceneName, SceneParamBinder.HistoryOperate.Clear);
-                foreach (var (key, value) in link.SceneParamDict)
+                foreach (var (key, value) in SceneUrlSchemeInfo.ParametersFor(link.SceneName, link.SceneParamDict)!)
                 {
                     binder.Set(key, value);
                 }

@@ -120,7 +120,7 @@ public class HomeBannerController : Behaviour
             // Links come from the server: only the scenes a link may open are entered.
             if (SafeLink.IsOpenableScene(banner.SceneName))
             {
-                SceneLink.Go(banner.SceneName, SceneParamBinder.HistoryOperate.Clear, Params(banner.SceneParamDict), playSound: false);
+                SceneLink.Go(banner.SceneName, SceneParamBinder.HistoryOperate.Clear, Params(Launch.SceneUrlSchemeInfo.ParametersFor(banner.SceneName, banner.SceneParamDict)), playSound: false);
             }
         }
     }

@@ -48,7 +48,7 @@ public class HomeNewInformation : Behaviour
         }
         if (SafeLink.IsOpenableScene(scene))
         {
-            SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Clear, HomeBannerController.Params(entry.SceneParamDict), playSound: false);
+            SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Clear, HomeBannerController.Params(Launch.SceneUrlSchemeInfo.ParametersFor(scene, entry.SceneParamDict)), playSound: false);
         }
     }
 

@@ -18,7 +18,16 @@ public class SceneUrlSchemeInfo : UrlSchemeInfo
         "Home", "Quest", "QuestDaily", "QuestEventList", "QuestStory", "Gacha", "Shop", "ExchangeTop", "PresentBox",
         "ChallengeTop", "Friend", "Profile", "Option", "Help", "Information", "StoryReplay", "UnitCollection",
         "UnitDeck", "UnitGrowth", "UnitStoryList", "SummonCollection", "AbilityList", "Guild", "GuildRecommend",
-        "GvgTop", "ClubTop", "PvpTop", "EventRaidTop", "EventAdventTop", "Lockbox", "EventCircleQuest", "EventAdventRevivalQuest",
+        "GvgTop", "ClubTop", "PvpTop", "EventRaidTop", "EventAdventTop", "Lockbox", "EventCircleQuest", "EventAdventRevivalQuest", "GuildScout",
+    };
+
+    /// <summary>
+    /// Scenes that read parameters of their own, with the keys a link may set; a link to one of them
+    /// passes those keys only, so it cannot plant the records the scene keeps for itself.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> OwnParameters = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["GuildScout"] = [],
     };
 
     public SceneUrlSchemeInfo(string command, Dictionary<string, string>? paramDict)
@@ -67,4 +76,10 @@ public class SceneUrlSchemeInfo : UrlSchemeInfo
 
     /// <summary>Whether a link may open the scene so named.</summary>
     public static bool IsOpenable(string sceneName) => OpenableScenes.Contains(sceneName);
+
+    /// <summary>The parameters a link may hand the scene: all of them, unless the scene names its own.</summary>
+    public static Dictionary<string, object>? ParametersFor(string sceneName, Dictionary<string, object>? parameters)
+        => parameters is null || !OwnParameters.TryGetValue(sceneName, out var keys)
+            ? parameters
+            : parameters.Where(p => Array.IndexOf(keys, p.Key) >= 0).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
 }

@@ -7,19 +7,40 @@ using LocalServer;
 
 namespace Game.Tests.Guild;
 
-/// <summary>The real scene "Guild" entered directly on a fresh device, against its own server.</summary>
+/// <summary>A real guild scene ("Guild" unless named) entered directly on a fresh device, against its own server.</summary>
 internal sealed class GuildHarness : IDisposable
 {
     public const string YES = LaunchHarness.YES;
     public const string OK = LaunchHarness.OK;
 
-    public GuildHarness()
+    public GuildHarness() : this(GuildScene.NAME)
+    {
+    }
+
+    /// <param name="before">Runs once the device has booted, before the scene is entered.</param>
+    public GuildHarness(string scene, Action<GuildHarness>? before = null)
     {
         Game = new LaunchHarness();
-        Game.Host.Scenes.RegisterScene(GuildScene.NAME, GuildScene.Build);
-        Game.Host.Scenes.RegisterScene(global::Game.Social.ProfileScene.NAME, global::Game.Social.ProfileScene.Build);
+        foreach (var (name, build) in new (string, Action<Engine.Scenes.Scene>)[]
+        {
+            (GuildScene.NAME, GuildScene.Build), (GuildScoutScene.NAME, GuildScoutScene.Build), (GuildRecommendScene.NAME, GuildRecommendScene.Build),
+            (global::Game.Social.ProfileScene.NAME, global::Game.Social.ProfileScene.Build),
+        })
+        {
+            Game.Host.Scenes.RegisterScene(name, scene =>
+            {
+                Game.Loads.Add(name);
+                build(scene);
+            });
+        }
         Game.Boot();
-        Game.Change(GuildScene.NAME);
+        before?.Invoke(this);
+        Game.Change(scene);
+        if (scene != GuildScene.NAME)
+        {
+            return;
+        }
+
         WaitFor<GameProcessGuildDefault>();
         // Taps reach the screen only once the scene change has faded out.
         Game.Run(() => SceneChanger.Instance is { Processing: false }, 600);
@@ -44,6 +65,13 @@ internal sealed class GuildHarness : IDisposable
         => Game.Run(() => SceneObject.FindObjectOfType<T>() is { IsRunning: true } && Game.Net is { IsLoading: false } && !GuildPanelSlide.IsSliding
             && Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not { InProgressCount: > 0 }
             && SceneObject.FindObjectOfType<Game.Resources.DownloadProgressViewController>() is not { IsActive: true }, 3_000);
+
+    /// <summary>Runs until the process of that type shows its screen and the scene change has faded out.</summary>
+    public void Entered<T>() where T : GameProcessManager.BaseGameProcessBehaviour
+    {
+        WaitFor<T>();
+        Game.Run(() => SceneChanger.Instance is { Processing: false }, 600);
+    }
 
     public string Text(string path) => Game.Text(path);
 

@@ -65,6 +65,7 @@ public sealed class GuildFriendGuildHandler : OperationHandler
         };
         reply["guild_member"] = members;
         GuildLabels.Fill(reply, call.Seed.File("guild_home")!);
+        GuildLabels.FillSchedules(reply, call.Seed);
         return reply;
     }
 }

@@ -29,6 +29,7 @@ public sealed class GuildIndexHandler : OperationHandler
         reply["gvg_team_rank_category"] = seed["team_ranks"]!.DeepClone();
         reply["gvg_league"] = seed["leagues"]!.DeepClone();
         GuildLabels.Fill(reply, seed);
+        GuildLabels.FillSchedules(reply, call.Seed);
         reply["summon_id"] = doc["guild"]!["summon_id"]?.GetValue<int>() ?? 0;
         return reply;
     }

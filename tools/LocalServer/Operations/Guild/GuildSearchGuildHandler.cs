@@ -6,7 +6,7 @@ namespace LocalServer.Operations.Guild;
 
 /// <summary>
 /// Guilds to join. "recommend" 1 answers the guilds that still take members, a page of the seed's
-/// page size per "recommend_offset" (wrapping round); "recommend" 0 filters by the conditions: the
+/// page size per "recommend_offset" (wrapping round), cut to "recommend_limit" when posted; "recommend" 0 filters by the conditions: the
 /// name as plain text (no wildcards), a league range, ambience, GvG participation, and with 1 only
 /// self-approving or beginner-welcoming guilds. Every field is bounded; a bad one is refused.
 /// </summary>
@@ -39,12 +39,17 @@ public sealed class GuildSearchGuildHandler : OperationHandler
         var guilds = call.World.SearchableGuilds();
 
         IEnumerable<JsonObject> found;
+        var limit = page;
         if (recommend == 1)
         {
             var open = guilds.Where(g => Int(g, "member_count") < Int(g, "member_max")).ToList();
             var pages = Math.Max(1, (open.Count + page - 1) / page);
             var offset = call.Value("recommend_offset") is { Length: > 0 } ? Bounded(call, "recommend_offset", 0, int.MaxValue) : 0;
             found = open.Skip(offset % pages * page);
+            if (call.Value("recommend_limit") is { Length: > 0 })
+            {
+                limit = Bounded(call, "recommend_limit", 1, page);
+            }
         }
         else
         {
@@ -61,7 +66,7 @@ public sealed class GuildSearchGuildHandler : OperationHandler
         var reply = call.Fixture();
         var list = new JsonArray();
         var requested = call.World.GuildJoinRequests(call.UserId);
-        foreach (var guild in found.Take(page))
+        foreach (var guild in found.Take(limit))
         {
             var copy = guild.DeepClone();
             copy["join_request"] = requested.Contains(guild["guild_id"]!.GetValue<long>()) ? 1 : 0;

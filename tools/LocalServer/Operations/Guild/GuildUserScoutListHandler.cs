@@ -15,6 +15,7 @@ public sealed class GuildUserScoutListHandler : OperationHandler
         reply["guild_data"] = call.World.GuildData(call.World.Guild(userId));
         GuildScoutDenialHandler.FillScouts(reply, call);
         GuildLabels.Fill(reply, call.Seed.File("guild_home")!);
+        GuildLabels.FillSchedules(reply, call.Seed);
         return reply;
     }
 }

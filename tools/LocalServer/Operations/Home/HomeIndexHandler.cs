@@ -38,6 +38,10 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["unit_list"] = UnitList(call, player);
         reply["banner_list"] = Keyed(home["banner_list"] as JsonArray, "banner_id");
         reply["new_information_list"] = Keyed(home["new_information_list"] as JsonArray, "information_id");
+        if (world.GuildScoutInformation(userId) is { } scouts)
+        {
+            ((JsonObject)reply["new_information_list"]!)[scouts["information_id"]!.ToString()] = scouts;
+        }
         reply["guild"] = world.GuildSummary(player);
         reply["present_count"] = world.WaitingPresentCount(userId);
         reply["complete_mission_count"] = world.CompletedMissionCount(userId);
@@ -51,7 +55,9 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["is_open_login_count"] = 1;
         reply["is_pvp_release"] = 1;
         reply["user_pvp_status"] = world.PvpStatusOutside(userId);
-        reply["is_guild_recommend"] = 0;
+        var (recommend, firstRecommend) = world.TakeGuildRecommend(userId);
+        reply["is_guild_recommend"] = recommend ? 1 : 0;
+        reply["is_guild_recommend_first"] = firstRecommend ? 1 : 0;
         reply["garrison"] = Garrison(call, userId);
         OnetimeAdv.ScheduledStories.AddTo(call, reply, OnetimeAdv.ScheduledStories.MONTHLY_LOGIN_KEY);
         OnetimeAdv.ScheduledStories.AddOnetimeTo(call, reply);
