@@ -102,4 +102,34 @@ public sealed class UnitCollectionOperationTests
         var album = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", "10")]);
         Assert.All(album.Map["unit_story_adv_list"]!.AsObject(), s => Assert.Equal(0, s.Value!["is_done"]!.GetValue<int>()));
     }
+
+    [Fact]
+    public async Task TheEpisodeIndexCountsEveryUnitsAndGoddesssEpisodesAndOffersTheSortVocabulary()
+    {
+        var server = await GameServer.StartAsync();
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        Assert.Equal(0, (await client.PlainAsync("UnitStory", "startAdv", [("uuid", uuid), ("unit_id", "10"), ("story_id", "2")])).Code);
+
+        var index = await client.PlainAsync("UnitStoryList", "index", [("uuid", uuid)]);
+        Assert.Equal(0, index.Code);
+        var units = index.Map["user_unit_list"]!.AsArray();
+        Assert.True(units.Count >= 300, "the index is one of the long lists");
+        // Unit 10 at love level 4 has two of five episodes open, one of them read.
+        var ten = units.Single(u => u!["unit_id"]!.GetValue<int>() == 10)!;
+        Assert.Equal((5, 2, 1, 1), (ten["story_total_num"]!.GetValue<int>(), ten["story_unlock_num"]!.GetValue<int>(), ten["story_new_num"]!.GetValue<int>(), ten["story_progress"]!.GetValue<int>()));
+        Assert.True(ten["last_unlock_timestamp"]!.GetValue<long>() > 0);
+        Assert.True(ten["need_next_love_exp"]!.GetValue<int>() > 0);
+        // Unit 25 at love level 1 has none open.
+        var locked = units.Single(u => u!["unit_id"]!.GetValue<int>() == 25)!;
+        Assert.Equal((0, 0, 2, 0L), (locked["story_unlock_num"]!.GetValue<int>(), locked["story_new_num"]!.GetValue<int>(), locked["story_progress"]!.GetValue<int>(), locked["last_unlock_timestamp"]!.GetValue<long>()));
+        Assert.NotEmpty(index.Map["user_summon_list"]!.AsArray());
+        Assert.All(index.Map["user_summon_list"]!.AsArray(), s => Assert.NotNull(s!["story_total_num"]));
+        Assert.Equal([0, 1, 2, 3, 4], index.Map["sort_list"]!.AsArray().Select(s => s!["type"]!.GetValue<int>()));
+        var characters = index.Map["filter_list"]!.AsArray().Select(f => f!["type"]!.GetValue<int>()).ToList();
+        Assert.Equal(0, characters[0]);
+        Assert.Equal(characters.Count, characters.Distinct().Count());
+    }
 }

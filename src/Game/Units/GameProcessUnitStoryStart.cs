@@ -53,7 +53,8 @@ public class GameProcessUnitStoryStart : GameProcessManager.BaseGameProcessBehav
         {
             case Step.LoadServer:
                 // Entered straight from the command line: the player is set up first.
-                if (Common.UserData.User.UserID == 0)
+                // Run to its end once begun: the user id is set before the bundles are ready.
+                if (_userInitOp is not null || Common.UserData.User.UserID == 0)
                 {
                     _userInitOp ??= new Title.UserDataInitOperation();
                     if (_userInitOp.MoveNext())

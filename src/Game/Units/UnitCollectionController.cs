@@ -35,8 +35,7 @@ public class UnitCollectionController : Behaviour
     private Dictionary<int, UnitCollectionUnitReaction>? _componentUnitReactionDict;
     private Dictionary<int, UnitCollectionUnitStill>? _componentUnitStillDict;
     private bool _isConnect;
-    private SceneObject? _currentPanel;
-    private SceneObject? _nextPanel;
+    private readonly UnitTabPages _pages = new();
     private UnitCollectionDataBinder? _dataBinder;
     private UnitCollectionResourceCard? _resourceCard;
 
@@ -44,7 +43,7 @@ public class UnitCollectionController : Behaviour
 
     public bool IsConnect => _isConnect;
 
-    public SceneObject? CurrentPanel => _currentPanel;
+    public SceneObject? CurrentPanel => _pages.Current;
 
     /// <summary>Frames the list builders waited (what the seven-a-frame rule is checked by).</summary>
     public int BuildFrames { get; private set; }
@@ -312,36 +311,9 @@ public class UnitCollectionController : Behaviour
         gallery.VerticalNormalizedPosition = Math.Clamp(gallery.VerticalNormalizedPosition, 0f, 1f);
     }
 
-    public void OnPanelChangeStart(SceneObject? panel)
-    {
-        if (panel is null || PanelSlideInOutController.Instance is not { } slider)
-        {
-            return;
-        }
-        if (_currentPanel is { } shown)
-        {
-            if (ReferenceEquals(shown, panel))
-            {
-                return;
-            }
-            _nextPanel = panel;
-            slider.OutPanel(shown, OnOutPanelEnd, PanelSlideInOutController.Dir.None);
-            return;
-        }
-        slider.ShowPanel(panel);
-        _currentPanel = panel;
-    }
+    public void OnPanelChangeStart(SceneObject? panel) => _pages.Change(panel);
 
-    public void OnOutPanelEnd(SceneObject panel)
-    {
-        if (_nextPanel is not { } next || PanelSlideInOutController.Instance is not { } slider)
-        {
-            return;
-        }
-        _currentPanel = next;
-        _nextPanel = null;
-        slider.InPanel(next);
-    }
+    public void OnOutPanelEnd(SceneObject panel) => _pages.OutEnd(panel);
 
     /// <summary>The scroll views need no mask fading here.</summary>
     public void RefreshScrollMaskAlpha(ScrollRect scroll)

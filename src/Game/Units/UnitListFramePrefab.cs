@@ -133,7 +133,7 @@ public static class UnitListFramePrefab
         return bar;
     }
 
-    private static void Wire(BaseUnitListPanelListUpController bar, SceneObject root)
+    internal static void Wire(BaseUnitListPanelListUpController bar, SceneObject root)
     {
         bar.ButtonWindow = root.FindInChildren("ButtonWindow")!.GetComponent<Button>();
         bar.ButtonSortOrder = root.FindInChildren("ButtonSortOrder")!.GetComponent<Button>();
@@ -141,7 +141,7 @@ public static class UnitListFramePrefab
         bar._buttonClose = root.FindInChildren("ButtonClose")!.GetComponent<Button>();
     }
 
-    private static RadioButtonContent Radios(SceneObject window, string name, string caption, ref float y, int columns)
+    internal static RadioButtonContent Radios(SceneObject window, string name, string caption, ref float y, int columns)
     {
         UIFactory.Text(name + "Caption", window, caption, 24, Gold, TextAnchor.MiddleLeft, new Vector2(600, 36), new Vector2(0, y));
         y -= 30;

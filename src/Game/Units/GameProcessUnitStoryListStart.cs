@@ -1,0 +1,198 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Game.Core;
+using Game.Home;
+using Game.Launch;
+using Game.Sound;
+
+namespace Game.Units;
+
+/// <summary>
+/// The first process of "UnitStoryList": asks for the index, starts loading the thumbnails and
+/// role icons into the rows (the list does not wait for them), places the frame and sets the list up.
+/// </summary>
+public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessBehaviour
+{
+    public const string CONTROLLER = "UnitStoryList";
+    public const string OPERATION = "index";
+    public const string TITLE = "女神";
+    public const string SUB_TITLE = "Episode";
+    public const int UNIT_LOAD_GROUP = 3;
+
+    public enum Step
+    {
+        Idle = 0,
+        InitOperation = 1,
+        WaitInitOperation = 2,
+        Begin = 3,
+        LoadServer = 4,
+        WaitLoadServer = 5,
+        WaitLoadResource = 6,
+        WaitPrepareController = 7,
+        StartChangeProcess = 8,
+        StopChangeScene = 9,
+        StartReturnPrevScene = 10,
+    }
+
+    internal SceneObject? _trfPanelCommonButton;
+    internal UnitStoryListController? _controller;
+    internal UnitStoryListDataBinder? _dataBinder;
+    private Step _step;
+    private bool _isServerLoaded;
+    private string _tab = string.Empty;
+    private Title.UserDataInitOperation? _userInitOp;
+
+    public override int FixedUpdateInterval => 0;
+
+    public Step CurrentStep => _step;
+
+    /// <summary>The size of each group of unit thumbnails loaded together, in the order they ran.</summary>
+    public List<int> UnitLoadGroups { get; } = [];
+
+    public override void OnProcStart(object[]? args)
+    {
+        _step = Step.InitOperation;
+        _isServerLoaded = false;
+        _tab = UnitSceneParam.Text("tab");
+        _dataBinder ??= SceneObject.FindObjectOfType<UnitStoryListDataBinder>();
+    }
+
+    public override void OnProcUpdate()
+    {
+        switch (_step)
+        {
+            case Step.InitOperation:
+                // Opened straight from the command line: the player is set up first.
+                // Run to its end once begun: the user id is set before the bundles are ready.
+                if (_userInitOp is not null || Common.UserData.User.UserID == 0)
+                {
+                    _userInitOp ??= new Title.UserDataInitOperation();
+                    if (_userInitOp.MoveNext())
+                    {
+                        break;
+                    }
+                }
+                _step = Step.Begin;
+                break;
+            case Step.Begin:
+                // After the user-data step: a scene opened directly has no sound before it.
+                SoundManager.Instance?.PlayBGM(BGM.HOME_01, 1f);
+                _step = Step.LoadServer;
+                break;
+            case Step.LoadServer:
+                if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)
+                {
+                    break;
+                }
+                var binder = _dataBinder;
+                api.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>
+                {
+                    if (Alive.Is(this) && Alive.Is(binder))
+                    {
+                        binder.Setup(reply);
+                        _isServerLoaded = true;
+                    }
+                }, NetManager.ConnectionOptions.CanRetry);
+                _step = Step.WaitLoadServer;
+                break;
+            case Step.WaitLoadServer:
+                if (_isServerLoaded && _dataBinder is { } loaded)
+                {
+                    // The loads live with the model, so they stop when the scene is left.
+                    loaded.StartCoroutine(LoadUnitPictures(loaded.userUnitList));
+                    loaded.StartCoroutine(LoadSummonPictures(loaded.userSummonList));
+                    _step = Step.WaitLoadResource;
+                }
+                break;
+            case Step.WaitLoadResource:
+                if (CommonGameUI.Instance is { } frame)
+                {
+                    frame.SetActiveBottomMenu(true, _trfPanelCommonButton);
+                    frame.SetActiveButtonReturn(true, true, null, _trfPanelCommonButton);
+                    frame.SetActiveSceneTitleBar(true, TITLE, SUB_TITLE, _trfPanelCommonButton);
+                }
+                _controller?.Setup(_dataBinder!, _tab);
+                _step = Step.WaitPrepareController;
+                break;
+            case Step.WaitPrepareController:
+                _step = Step.StartChangeProcess;
+                break;
+            case Step.StartChangeProcess:
+                SceneChanger.Instance?.End();
+                _step = Step.Idle;
+                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessUnitStoryListDefault));
+                break;
+        }
+    }
+
+    /// <summary>Three at a time in list order; each group starts when the one before has finished.</summary>
+    private IEnumerator LoadUnitPictures(List<UnitStoryListDataBinder.UserUnit>? units)
+    {
+        if (units is null)
+        {
+            yield break;
+        }
+        var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(UnitListFramePrefab.ROLE_SHEET);
+        var group = new List<(UnitStoryListDataBinder.UserUnit Unit, LoadPlayerUnitThumbsAssetOperation Load)>(UNIT_LOAD_GROUP);
+        for (var start = 0; start < units.Count; start += UNIT_LOAD_GROUP)
+        {
+            group.Clear();
+            for (var i = start; i < Math.Min(start + UNIT_LOAD_GROUP, units.Count); i++)
+            {
+                group.Add((units[i], new LoadPlayerUnitThumbsAssetOperation(units[i], LoadPlayerUnitThumbsAssetOperation.ThumbsType.S)));
+            }
+            UnitLoadGroups.Add(group.Count);
+            var running = true;
+            while (running)
+            {
+                running = false;
+                foreach (var (_, load) in group)
+                {
+                    running |= load.MoveNext();
+                }
+                if (running)
+                {
+                    yield return null;
+                }
+            }
+            foreach (var (unit, load) in group)
+            {
+                var roleName = "common_icon_type_" + unit.roleId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                unit.sprRole = Array.Find(sheet, s => s.Name == roleName);
+                if (load.GetSprite() is { } thumb)
+                {
+                    unit.sprThumb = thumb;
+                }
+            }
+        }
+    }
+
+    private static IEnumerator LoadSummonPictures(List<UnitStoryListDataBinder.UserSummon>? summons)
+    {
+        if (summons is null)
+        {
+            yield break;
+        }
+        foreach (var summon in summons)
+        {
+            var load = new LoadSummonUnitThumbsAssetOperation(summon.resourceIDStr, LoadSummonUnitThumbsAssetOperation.ThumbsType.S);
+            while (load.MoveNext())
+            {
+                yield return null;
+            }
+            if (load.GetSprite() is { } thumb)
+            {
+                summon.sprThumb = thumb;
+            }
+        }
+    }
+
+    public override void OnProcFixedUpdate()
+    {
+    }
+
+    public override void OnProcEnd()
+    {
+    }
+}

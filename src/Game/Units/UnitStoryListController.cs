@@ -1,0 +1,170 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Units;
+
+/// <summary>
+/// The episode index: a unit tab (sorted and filtered) and a goddess tab, each a recycling list
+/// whose rows open that character's album; each tab carries the number of unread episodes.
+/// </summary>
+public class UnitStoryListController : Behaviour
+{
+    public const string SUMMON_TAB = "summon";
+    public static readonly string[] TAB_LABELS = ["女神", "パレス女神"];
+
+    public TabGroup? _tabGroup;
+    public ScrollRect?[] _scrPanelLists = [];
+    public UnitStoryListUnitControllerInfinite? _unitInfiniteController;
+    public UnitStoryListSummonControllerInfinite? _summonInfiniteController;
+    public UnitStoryListPanelListUpController? _listUpController;
+    public SceneObject? _trfUnitNewNum;
+    public SceneObject? _trfSummonNewNum;
+    public SceneObject? _goNothingUnitText;
+    private readonly UnitTabPages _pages = new();
+    private UnitStoryListDataBinder? _dataBinder;
+
+    public SceneObject? CurrentPanel => _pages.Current;
+
+    /// <summary>The unit rows the list shows, in their order.</summary>
+    public List<UnitStoryListDataBinder.UserUnit>? ShownUnits { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _unitInfiniteController?.OnClickContentButton(OnButtonUnit);
+        _summonInfiniteController?.OnClickContentButton(OnButtonSummon);
+    }
+
+    public void Setup(UnitStoryListDataBinder dataBinder, string? tab)
+    {
+        _dataBinder = dataBinder;
+        if (_listUpController is { } listUp)
+        {
+            listUp.Setup(dataBinder.unitSortData ?? new UserUnitSortFilterKeyFormat(new Brellin.BRKT.Network.DBResult("{}", "", null)));
+            listUp.ButtonSortOrder?.OnClick.RemoveAllListeners();
+            listUp.ButtonSortOrder?.OnClick.AddListener(OnClickSortOrder);
+            listUp.ButtonUpdate?.OnClick.RemoveAllListeners();
+            listUp.ButtonUpdate?.OnClick.AddListener(OnClickListUpdate);
+        }
+        SetupUnitList();
+        SetupSummonList();
+        if (_tabGroup is { } tabs)
+        {
+            var list = new List<TabToggle.Param>();
+            for (var i = 0; i < TAB_LABELS.Length; i++)
+            {
+                var page = i < _scrPanelLists.Length ? _scrPanelLists[i]?.SceneObject : null;
+                list.Add(new TabToggle.Param { ID = i + 1, Label = TAB_LABELS[i], Action = on => { if (on && page is not null) OnPanelChangeStart(page); } });
+                if (page is not null)
+                {
+                    PanelSlideInOutController.Instance?.HidePanel(page);
+                }
+            }
+            tabs.Setup(list, null);
+            for (var id = 1; id <= list.Count; id++)
+            {
+                if (tabs.GetToggle(id) is { } toggle)
+                {
+                    toggle.SceneObject.Name = "Tab" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+            tabs.SetToggleOn(tab == SUMMON_TAB ? 2 : 1, true);
+        }
+        SetupNewNum(1, dataBinder.totalUnitNewNum, _trfUnitNewNum);
+        SetupNewNum(2, dataBinder.totalSummonNewNum, _trfSummonNewNum);
+    }
+
+    public void SetupUnitList()
+    {
+        // No unit rows in the reply: the tab stays, empty, with its text.
+        if (_dataBinder?.userUnitList is not { Count: > 0 } || _scrPanelLists.Length < 1)
+        {
+            ShowUnitRows(false);
+            return;
+        }
+        _listUpController?.UpdateListUp();
+        SetupInfiniteScroll(false);
+    }
+
+    public void SetupSummonList()
+    {
+        if (_dataBinder?.userSummonList is not { Count: > 0 } rows || _scrPanelLists.Length < 2)
+        {
+            return;
+        }
+        _summonInfiniteController?.Setup(rows, rows.Count, true);
+    }
+
+    public void SetupInfiniteScroll(bool isSortOrder)
+    {
+        var sorted = _listUpController?.Sort(_dataBinder?.userUnitList, isSortOrder) ?? _dataBinder?.userUnitList;
+        ShownUnits = sorted;
+        if (sorted is not { Count: > 0 })
+        {
+            ShowUnitRows(false);
+            return;
+        }
+        _unitInfiniteController?.Setup(sorted, sorted.Count, true);
+        ShowUnitRows(true);
+    }
+
+    public void SetupNewNum(int toggleID, int totalNewNum, SceneObject? trfNewNum)
+    {
+        if (totalNewNum < 1 || trfNewNum is null || _tabGroup?.GetToggle(toggleID) is not { } tab)
+        {
+            return;
+        }
+        trfNewNum.SetParent(tab.SceneObject, false);
+        trfNewNum.SetActive(true);
+        if (trfNewNum.FindInChildren("NumberTable")?.GetComponent<uGUISpriteFontController>() is { } digits)
+        {
+            digits.Text = totalNewNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void OnClickListUpdate()
+    {
+        UISound.Play(SE.COMMON_BUTTON_YES);
+        _listUpController?.UpdateListUp();
+        SetupInfiniteScroll(false);
+        _listUpController?.ClosePanelListUp();
+    }
+
+    public void OnClickSortOrder()
+    {
+        UISound.Play(SE.COMMON_BUTTON_SELECT);
+        SetupInfiniteScroll(true);
+    }
+
+    public void OnButtonUnit(UnitStoryListDataBinder.UserUnit data)
+        => Open(string.Empty, AppDefine.SceneName.UnitCollection, "unitID", data.unitId);
+
+    public void OnButtonSummon(UnitStoryListDataBinder.UserSummon data)
+        => Open(SUMMON_TAB, AppDefine.SceneName.SummonCollection, "summonID", data.summonID);
+
+    public void OnPanelChangeStart(SceneObject nextPanel) => _pages.Change(nextPanel);
+
+    public void OnOutPanelEnd(SceneObject prevPanel) => _pages.OutEnd(prevPanel);
+
+    /// <summary>The tab to come back to is kept in this scene's parameters, which the history saves.</summary>
+    private static void Open(string tab, string scene, string key, int id)
+    {
+        UISound.Play(SE.COMMON_BUTTON_YES);
+        if (SceneChanger.Instance is not { Processing: false })
+        {
+            return;
+        }
+        Common.SceneParam.Set("tab", tab);
+        SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { [key] = id }, playSound: false);
+    }
+
+    private void ShowUnitRows(bool shown)
+    {
+        _unitInfiniteController?._scrollRect?.Content?.SceneObject.SetActive(shown);
+        _goNothingUnitText?.SetActive(!shown);
+    }
+}
