@@ -77,7 +77,7 @@ public class GuildRecommendConfirmController : Behaviour
         GameProcessGuildSearch.SetText(panel, "TxtComment", guildData.comment ?? "");
         GameProcessGuildSearch.SetText(panel, "TxtGVGParticipation", enter(guildData.styleGVGEnter));
         GameProcessGuildSearch.SetText(panel, "TxtAmbience", ambience(guildData.styleAmbience));
-        GuildRecommendUtil.LoadUnitThumbnailAsync(owner, panel.FindInChildren("ImgLeaderUnit")?.GetComponent<Image>(), guildData.leaderUnitID);
+        GuildRecommendUtil.LoadUnitThumbnailAsync(owner, panel.FindInChildren("ImgLeaderUnit")?.GetComponent<Image>(), guildData.leaderUnitID, guildData.imageRank, guildData.rarity);
         GuildRecommendUtil.SSetClubLevel(_trfClubLevelContent, _preClubLevel, guildData);
         var auto = guildData.styleAutoApproval == 1;
         GameProcessGuildSearch.SetText(panel, "TxtTitle", auto ? AUTO_TITLE : REQUEST_TITLE);

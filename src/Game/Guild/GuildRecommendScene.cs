@@ -41,12 +41,12 @@ public static class GuildRecommendScene
 
         var singlePanel = UIFactory.Rect("PanelRecommendSingle", canvas, stretch: true);
         UIFactory.Image("ImgBG", singlePanel, size: new Vector2(720, 1000), position: new Vector2(0, -60), color: Art.Back);
-        Art.Label("TxtLead", singlePanel, "あなたにおススメのギルドです", 28, new Vector2(640, 50), new Vector2(0, 380), Art.Light);
+        Art.Label("TxtLead", singlePanel, "あなたにおススメのギルドです", 28, new Vector2(640, 50), new Vector2(0, 360), Art.Light);
         var singleContent = UIFactory.Rect("GuildContent", singlePanel, new Vector2(660, 250), new Vector2(0, 180));
         var singleCard = GuildScenePanels.GuildCard(singlePanel, "PanelGuild");
         var toList = Art.Press("BtnList", singlePanel, "他のギルドを見る", new Vector2(320, 70), new Vector2(0, -60), () => { }, Art.Card);
         Art.Press("BtnClose", singlePanel, "閉じる", new Vector2(220, 70), new Vector2(0, -180), single.OnButtonClose);
-        var tutorial = Art.Press("BtnTutorial", singlePanel, "ギルドとは", new Vector2(200, 56), new Vector2(220, 380), () => { }, Art.Accent, 22);
+        var tutorial = Art.Press("BtnTutorial", singlePanel, "ギルドとは", new Vector2(200, 56), new Vector2(230, 490), () => { }, Art.Accent, 22);
         var story = tutorial.SceneObject.AddComponent<SimpleADVButton>(b =>
         {
             b.Btn = tutorial;

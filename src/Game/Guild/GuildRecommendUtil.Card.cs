@@ -31,7 +31,8 @@ public static partial class GuildRecommendUtil
         GameProcessGuildSearch.SetText(card, "TxtComment", CutComment(guildData.comment, CARD_COMMENT_WHOLE, CARD_COMMENT_KEPT));
         if (guildData.leaderUnitID > 0)
         {
-            LoadUnitThumbnailAsync(owner, card.FindInChildren("ImgLeaderUnit")?.GetComponent<Image>(), guildData.leaderUnitID);
+            // The leader's own look, at the record's image rank: the first image would show another look of the unit.
+            LoadUnitThumbnailAsync(owner, card.FindInChildren("ImgLeaderUnit")?.GetComponent<Image>(), guildData.leaderUnitID, guildData.imageRank, guildData.rarity);
         }
 
         LoadRankingAsync(owner, card, guildData.leagueRecordInfo.GvgRank);

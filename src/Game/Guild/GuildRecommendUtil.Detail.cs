@@ -26,7 +26,7 @@ public static partial class GuildRecommendUtil
         LoadRankingAsync(owner, panel?.FindInChildren("PanelLeagueRanking"), guildData.leagueRecordInfo.GvgRank);
         var leader = panel?.FindInChildren("ImgLeaderUnit");
         GameProcessGuildSearch.Bind(leader, onLeader);
-        LoadUnitThumbnailAsync(owner, leader?.GetComponent<Image>(), guildData.leaderUnitID);
+        LoadUnitThumbnailAsync(owner, leader?.GetComponent<Image>(), guildData.leaderUnitID, guildData.imageRank, guildData.rarity);
         GuildUtil.LoadGloryThumbnailAsync(information?.FindInChildren("ImgGlory"), guildData);
         SSetClubLevel(clubParent, clubTemplate, guildData);
     }

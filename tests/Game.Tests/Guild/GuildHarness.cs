@@ -73,6 +73,18 @@ internal sealed class GuildHarness : IDisposable
         Game.Run(() => SceneChanger.Instance is { Processing: false }, 600);
     }
 
+    /// <summary>The built-in sheets ship with the program: the rank digits and the red join button come from there.</summary>
+    public void ShipBuiltIns()
+    {
+        var shipped = Engine.Storage.DeviceStorage.Of(Game.Host.World).Paths.ShippedDataPath;
+        foreach (var (name, bytes) in Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default))
+        {
+            var path = Path.Combine(shipped, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+    }
+
     public string Text(string path) => Game.Text(path);
 
     /// <summary>Waits until the button at the path can be tapped on top of the screen, then taps it.</summary>

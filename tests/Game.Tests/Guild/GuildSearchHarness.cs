@@ -20,14 +20,7 @@ internal sealed class GuildSearchHarness : IDisposable
     public GuildSearchHarness(Action<LocalServer.GameServer>? before = null)
     {
         Guild = new GuildHarness();
-        // The built-in sheets ship with the program: the rank digits come from there.
-        var shipped = Engine.Storage.DeviceStorage.Of(Guild.Game.Host.World).Paths.ShippedDataPath;
-        foreach (var (name, bytes) in Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default))
-        {
-            var path = Path.Combine(shipped, name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
-        }
+        Guild.ShipBuiltIns();
 
         before?.Invoke(Guild.Game.Server);
         Guild.Tap(GuildScene.COMMON + "/BtnManage");

@@ -8,7 +8,7 @@ namespace LocalServer.Operations.Guild;
 /// Guilds to join. "recommend" 1 answers the guilds that still take members, a page of the seed's
 /// page size per "recommend_offset" (wrapping round), cut to "recommend_limit" when posted; "recommend" 0 filters by the conditions: the
 /// name as plain text (no wildcards), a league range, ambience, GvG participation, and with 1 only
-/// self-approving or beginner-welcoming guilds. Every field is bounded; a bad one is refused.
+/// self-approving or beginner-welcoming guilds. Every field is bounded; a bad one is refused; a condition left out means any.
 /// </summary>
 public sealed class GuildSearchGuildHandler : OperationHandler
 {
@@ -28,12 +28,12 @@ public sealed class GuildSearchGuildHandler : OperationHandler
             return Replies.Error(ResultCodes.SERVER_ERROR, "検索エラー", "ギルド名は" + NAME_MAX_LENGTH + "文字以内で入力してください");
         }
 
-        var from = Bounded(call, "from_league", 0, CONDITION_MAX);
-        var to = Bounded(call, "to_league", 0, CONDITION_MAX);
-        var ambience = Bounded(call, "ambience", 0, CONDITION_MAX);
-        var gvg = Bounded(call, "gvg", 0, CONDITION_MAX);
-        var autoApproval = Bounded(call, "auto_approval", 1, 2);
-        var beginner = Bounded(call, "beginner", 1, 2);
+        var from = Optional(call, "from_league", 0, CONDITION_MAX, 0);
+        var to = Optional(call, "to_league", 0, CONDITION_MAX, 0);
+        var ambience = Optional(call, "ambience", 0, CONDITION_MAX, 0);
+        var gvg = Optional(call, "gvg", 0, CONDITION_MAX, 0);
+        var autoApproval = Optional(call, "auto_approval", 1, 2, 2);
+        var beginner = Optional(call, "beginner", 1, 2, 2);
         var seed = call.Seed.File("guild_search")!;
         var page = seed["page"]!.GetValue<int>();
         var guilds = call.World.SearchableGuilds();
@@ -82,6 +82,10 @@ public sealed class GuildSearchGuildHandler : OperationHandler
     }
 
     private static int Int(JsonNode node, string key) => node[key]!.GetValue<int>();
+
+    /// <summary>A condition the recommendations leave out: its default when not posted, else bounded.</summary>
+    private static int Optional(ApiCall call, string field, int min, int max, int none)
+        => call.Value(field) is null ? none : Bounded(call, field, min, max);
 
     /// <summary>A posted whole number within the range, or the request is refused naming the field.</summary>
     internal static int Bounded(ApiCall call, string field, int min, int max)
