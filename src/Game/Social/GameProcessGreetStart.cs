@@ -26,7 +26,7 @@ public class GameProcessGreetStart : GameProcessManager.BaseGameProcessBehaviour
     public GreetRequestController? _requestController;
     public PanelGreetFrame? _panelGreetFrame;
     private Step _step;
-    private bool _waitingUser;
+    private Title.UserDataInitOperation? _userInitOp;
     private bool _leaving;
 
     public override int FixedUpdateInterval => 0;
@@ -47,15 +47,20 @@ public class GameProcessGreetStart : GameProcessManager.BaseGameProcessBehaviour
             case Step.Idle:
                 if (Common.UserData.User.UserID == 0)
                 {
-                    StartCoroutine(Title.UserDataInitOperation.WaitIfNeeded());
-                    _waitingUser = true;
+                    _userInitOp = new Title.UserDataInitOperation();
                 }
 
                 _step = Step.Begin;
                 break;
             case Step.Begin:
                 // The list is asked for once the player is loaded, so a direct start sends it with a user.
-                if (!_waitingUser || (Common.UserData.User.UserID != 0 && Common.Instance?.GameAPI is { IsLoading: false }))
+                if (_userInitOp is not null && _userInitOp.MoveNext())
+                {
+                    break;
+                }
+
+                _userInitOp = null;
+                if (Common.Instance?.GameAPI is { IsLoading: false })
                 {
                     _step = Step.LoadServer;
                 }

@@ -32,7 +32,7 @@ public static class GreetScene
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Panel("PanelBack", canvas, color: Art.Back);
         var frameRoot = UIFactory.Rect("PanelGreetFrame", canvas, stretch: true);
-        var scroll = UIFactory.ScrollView("Scroll", frameRoot, new Vector2(700, 1000), new Vector2(700, 1000), vertical: true, position: new Vector2(0, -60),
+        var scroll = UIFactory.ScrollView("Scroll", frameRoot, new Vector2(700, 900), new Vector2(700, 900), vertical: true, position: new Vector2(0, -70),
             background: new Color(0f, 0f, 0f, 0.2f));
         var row = Row(scroll.Content!.SceneObject);
         var list = scroll.SceneObject.AddComponent<GreetListControllerInfinite>(l =>
@@ -93,14 +93,14 @@ public static class GreetScene
         var name = Art.Typed("TxtGreetUserName", head, 26, new Vector2(280, 36), new Vector2(-60, 28), Art.PlateText);
         Art.Label("LabelLevel", head, "Lv", 20, new Vector2(40, 30), new Vector2(-185, -12), Art.PlateText, TextAnchor.MiddleLeft);
         var level = Art.Label("TxtUserLevel", head, "", 22, new Vector2(70, 30), new Vector2(-130, -12), Art.PlateText, TextAnchor.MiddleLeft);
-        var login = Art.Label("TxtLastLogin", head, "", 20, new Vector2(150, 30), new Vector2(-10, -12), Art.PlateText, TextAnchor.MiddleLeft);
+        var login = Art.Label("TxtLastLogin", head, "", 20, new Vector2(110, 30), new Vector2(-40, -12), Art.PlateText, TextAnchor.MiddleLeft);
         var sent = Art.Label("TxtGreetSendTime", head, "", 20, new Vector2(150, 56), new Vector2(250, 26), Art.PlateText, TextAnchor.MiddleRight);
-        var stars = UIFactory.Rect("RarityContent", head, new Vector2(140, 22), new Vector2(-240, -40));
+        var stars = UIFactory.Rect("RarityContent", head, new Vector2(140, 22), new Vector2(-100, 28));
         var star = UIFactory.Image("Star", stars, size: new Vector2(18, 18), color: Art.Gold).SceneObject;
         star.SetActive(false);
         var rarity = stars.AddComponent<RarityLayoutGroup>(g => g.preElement = star);
-        var greet = Art.Press("BtnGreet", head, "あいさつ", new Vector2(140, 48), new Vector2(170, -28), color: Art.Accent, labelSize: 22);
-        var profile = Art.Press("BtnUserProfile", head, "プロフィール", new Vector2(150, 48), new Vector2(10, -28), labelSize: 20);
+        var greet = Art.Press("BtnGreet", head, "あいさつ", new Vector2(130, 48), new Vector2(265, -28), color: Art.Accent, labelSize: 22);
+        var profile = Art.Press("BtnUserProfile", head, "プロフィール", new Vector2(150, 48), new Vector2(115, -28), labelSize: 20);
         var body = UIFactory.Rect("PanelBody", cell, stretch: true);
         var brt = body.GetComponent<RectTransform>()!;
         brt.OffsetMax = new Vector2(-20, -120);
