@@ -92,6 +92,8 @@ public class ConfirmController : Behaviour
 
     public void Open()
     {
+        // "Hide" put the window away at once; left set, it would put the opening window away again.
+        _animator?.ResetTrigger("Hide");
         _animator?.ResetTrigger("Close");
         _animator?.SetTrigger("Open");
         Show(true);

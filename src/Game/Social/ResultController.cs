@@ -138,6 +138,7 @@ public class ResultController : Behaviour
     private void Open()
     {
         _closing = false;
+        _animator?.ResetTrigger("Hide");
         _animator?.SetTrigger("Open");
         _imgBG?.SetActive(true);
         _btnCloseScreenTouch?.SceneObject.SetActive(true);

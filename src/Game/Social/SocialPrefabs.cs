@@ -52,11 +52,13 @@ internal static class SocialPrefabs
     {
         var root = UIFactory.Rect(name, parent, stretch: true);
         var bg = UIFactory.Image("ImgBG", root, color: Dim, stretch: true).SceneObject;
-        var tap = UIFactory.Button("BtnScreenTapClose", root, null, color: Unset);
+        // The tap-outside close lies on the dimmer, so both come and go together.
+        var tap = UIFactory.Button("BtnScreenTapClose", bg, null, color: Unset);
         var rt = tap.SceneObject.GetComponent<RectTransform>()!;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;
         rt.SizeDelta = Vector2.Zero;
+        bg.SetActive(false);
         var panel = UIFactory.Image("Panel", root, size: size + new Vector2(8, 8), position: at, color: Gold).SceneObject;
         panel.AddComponent<CanvasGroup>();
         UIFactory.Image("Inner", panel, size: size, color: Plate);

@@ -270,7 +270,7 @@ public sealed class GuildSearchScreenTests
         Assert.Equal(true, pushed.SceneParams!["isMemberList"]);
         Assert.Equal(20003, pushed.SceneParams!["guildID"]);
         Assert.Equal(second.Data.userID, Common.SceneParam.Get("profileUserId", 0));
-        Assert.Equal("ユーザーID " + second.Data.userID, guild.Text(global::Game.Social.ProfileScene.USER));
+        Assert.Equal(second.Data.name, guild.Text(global::Game.Social.ProfileScene.USER));
 
         // The profile's return goes back to that guild's own screen, its member list open again.
         guild.Game.Step(5);

@@ -59,6 +59,46 @@ public sealed partial class PlayerWorld
 
     public JsonObject RequireSocialPlayer(long userId) => SocialPlayer(userId) ?? throw OperationRefusedException.Unknown("user", userId);
 
+    /// <summary>
+    /// Any other player the viewer can meet: the friend screens' players, then the viewer's guild
+    /// members, the players a guild can scout and the arena's own, in the friend rows' shape.
+    /// </summary>
+    public JsonObject? KnownPlayer(long viewerId, long userId)
+    {
+        if (SocialPlayer(userId) is { } known)
+        {
+            return known;
+        }
+
+        var row = GuildMember(Guild(viewerId), userId) ?? ScoutablePlayer(userId) ?? FindPvpPlayer(userId);
+        if (row is null || userId == viewerId)
+        {
+            return null;
+        }
+
+        var unit = Seed.Units.Find(Long(row, "favorite_unit_id")) ?? Seed.Units.Require(1);
+        var login = ServerCalendar.Parse(Text(row, "last_login_day", ""))?.ToUnixTimeSeconds() ?? NowSeconds - (Int(row, "last_login_minutes", 0) * 60L);
+        return new JsonObject
+        {
+            ["user_id"] = userId,
+            ["name"] = Text(row, "name", ""),
+            ["level"] = Int(row, "level", 1),
+            ["comment"] = Text(row, "comment", ""),
+            ["favorite_unit_id"] = Long(unit, "unit_id"),
+            ["rarity"] = Int(unit, "rarity", 1),
+            ["image_rank"] = Int(unit, "image_rank", 1),
+            ["role_id"] = Int(unit, "role_id", 1),
+            ["gvg_deck_power"] = Int(row, "gvg_deck_power", 10000),
+            ["gvg_team_rank"] = Text(row, "gvg_team_rank", ""),
+            ["guild_id"] = row["guild_id"] is null ? Long(Guild(viewerId)["guild"]!.AsObject(), "guild_id") : Long(row, "guild_id"),
+            ["last_login_timestamp"] = login,
+            ["friend"] = OtherFriendCount(userId),
+            ["friend_max"] = FriendMax,
+            ["summon_id"] = row["summon_id"] is null ? 1 : Long(row, "summon_id"),
+            ["deck"] = row["deck"]?.DeepClone() ?? new JsonArray(Long(unit, "unit_id"), 0, 0, 0),
+        };
+    }
+
     /// <summary>Everyone the search looks through: the seed's players, then the made ones.</summary>
     public IEnumerable<JsonObject> SocialPlayers()
         => Seed.Players.Rows.Select(p => SocialPlayer(Long(p, "user_id"))!).Concat(SearchPlayers());
@@ -86,7 +126,7 @@ public sealed partial class PlayerWorld
     /// <summary>A friend row: the other player with the relation and whether greeting them today still earns the bonus.</summary>
     public JsonObject FriendRow(long userId, long otherId, int state)
     {
-        var row = RequireSocialPlayer(otherId);
+        var row = KnownPlayer(userId, otherId) ?? throw OperationRefusedException.Unknown("user", otherId);
         row["state"] = state;
         row["last_login"] = ServerCalendar.Text(Long(row, "last_login_timestamp"));
         row["is_get_greet_item"] = EarnsGreetBonus(userId, otherId);
@@ -95,7 +135,7 @@ public sealed partial class PlayerWorld
     }
 
     public JsonArray FriendList(long userId)
-        => new(Relations(userId).Where(r => SocialPlayer(r.OtherId) is not null).Select(r => (JsonNode)FriendRow(userId, r.OtherId, r.State)).ToArray());
+        => new(Relations(userId).Where(r => KnownPlayer(userId, r.OtherId) is not null).Select(r => (JsonNode)FriendRow(userId, r.OtherId, r.State)).ToArray());
 
     /// <summary>The greetings the player has received, newest first.</summary>
     public JsonArray Greetings(long userId)

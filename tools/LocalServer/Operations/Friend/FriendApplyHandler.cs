@@ -21,7 +21,7 @@ public sealed class FriendApplyHandler : FriendCommand
             return 2;
         }
 
-        if (world.RequireSocialPlayer(otherId)["friend"]!.GetValue<int>() >= world.FriendMax)
+        if ((world.KnownPlayer(userId, otherId)?["friend"]?.GetValue<int>() ?? 0) >= world.FriendMax)
         {
             return 3;
         }

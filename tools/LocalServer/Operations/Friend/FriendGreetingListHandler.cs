@@ -16,7 +16,7 @@ public sealed class FriendGreetingListHandler : OperationHandler
         foreach (var greeting in world.Greetings(call.UserId).OfType<JsonObject>())
         {
             var sender = greeting["user_id"]!.GetValue<long>();
-            if (blocked.Contains(sender) || world.SocialPlayer(sender) is null)
+            if (blocked.Contains(sender) || world.KnownPlayer(call.UserId, sender) is null)
             {
                 continue;
             }

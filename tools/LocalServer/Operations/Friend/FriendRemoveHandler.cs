@@ -12,7 +12,7 @@ public sealed class FriendRemoveHandler : FriendCommand
     protected override IReadOnlyList<long> Targets(ApiCall call)
     {
         var id = call.Long("target_id");
-        if (id == call.UserId || call.World.SocialPlayer(id) is null)
+        if (id == call.UserId || call.World.KnownPlayer(call.UserId, id) is null)
         {
             throw OperationRefusedException.BadValue("target_id");
         }

@@ -62,7 +62,7 @@ internal static class SocialRules
         var ids = new List<long>(map.Count);
         foreach (var (_, value) in map.OrderBy(p => int.TryParse(p.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var place) ? place : int.MaxValue))
         {
-            if (value is not JsonValue v || !v.TryGetValue<long>(out var id) || id == call.UserId || call.World.SocialPlayer(id) is null)
+            if (value is not JsonValue v || !v.TryGetValue<long>(out var id) || id == call.UserId || call.World.KnownPlayer(call.UserId, id) is null)
             {
                 throw OperationRefusedException.BadValue(name);
             }

@@ -34,7 +34,7 @@ internal static class ProfileReply
         }
         else
         {
-            Other(call, reply, world.RequireSocialPlayer(targetId));
+            Other(call, reply, world.KnownPlayer(call.UserId, targetId) ?? throw OperationRefusedException.Unknown("user", targetId));
         }
 
         return reply;
@@ -194,7 +194,7 @@ internal static class ProfileReply
     public static JsonObject Target(ApiCall call)
     {
         var id = call.Long("target_user_id");
-        if (id == call.UserId || call.World.SocialPlayer(id) is not { } other)
+        if (id == call.UserId || call.World.KnownPlayer(call.UserId, id) is not { } other)
         {
             throw OperationRefusedException.BadValue("target_user_id");
         }
