@@ -21,9 +21,9 @@ public static class ItemSets
             else
                 Book(s, ArtStyle.Elements[1 + id % 5]);
         }, Enumerable.Range(1, IDS).Concat(GiftIds));
-        yield return Kind("item_reinforce", 3, (s, id) => Glyphs.Gem(s, SIZE * 0.8, ArtStyle.Elements[1 + id % 5], SIZE * 0.1, SIZE * 0.12));
-        yield return Kind("item_evolve", 5, (s, id) => { Glyphs.Polygonal(s, SIZE, ArtStyle.Elements[1 + id % 5], 6); });
-        yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1));
+        yield return Kind("item_reinforce", 3, (s, id) => Glyphs.Gem(s, SIZE * 0.8, GrowthTone(id, 4), SIZE * 0.1, SIZE * 0.12), Enumerable.Range(1, IDS).Concat(ReinforceIds));
+        yield return Kind("item_evolve", 5, (s, id) => { Glyphs.Polygonal(s, SIZE, GrowthTone(id, 3), 6); }, Enumerable.Range(1, IDS).Concat(EvolveIds));
+        yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1), Enumerable.Range(1, IDS).Concat(GodhoodIds));
         yield return Kind("item_gachaticket", 5, (s, id) => Ticket(s, ArtStyle.Rarities[3 + id % 4], "ガチャ"));
         yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"));
         yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"));
@@ -41,6 +41,14 @@ public static class ItemSets
                 s.Text(100, 180, "技" + id, 30, ArtStyle.PAPER, outline: tone.Dark, outlineWidth: 5);
             }));
     }
+
+    /// <summary>The growth items of the seed (items.json): crystals 1001–1020 and evolve stones 2001–2015 run through the five elements in groups, then the godhood mark.</summary>
+    public static readonly IEnumerable<int> ReinforceIds = Enumerable.Range(1001, 20);
+    public static readonly IEnumerable<int> EvolveIds = Enumerable.Range(2001, 15);
+    public static readonly IEnumerable<int> GodhoodIds = [4501];
+
+    /// <summary>The element tone of a seed growth item (its group of <paramref name="perElement"/> ids), or of a plain id.</summary>
+    private static ArtStyle.Tone GrowthTone(int id, int perElement) => id > 1000 ? ArtStyle.Elements[1 + ((id % 1000) - 1) / perElement % 5] : ArtStyle.Elements[1 + id % 5];
 
     /// <summary>The gift items of the seed (items.json, item type 101), which the unit detail's gift list shows.</summary>
     public static readonly IEnumerable<int> GiftIds = Enumerable.Range(3001, 20);

@@ -15,6 +15,9 @@ public sealed class UnitFamily : CharacterFamily
     /// <summary>The units (by id) drawn at image rank 0 as well as at their own rank.</summary>
     public const int LOWER_RANK_UNITS = 12;
 
+    /// <summary>The units (by id) drawn at one rarity above their own, for the card an evolve leads to.</summary>
+    public const int EVOLVED_UNITS = 20;
+
     private const string PLAIN_DRESS = "#f4efe6";
     private const string PLAIN_DRESS_OTHER = "#8d99ae";
 
@@ -55,6 +58,11 @@ public sealed class UnitFamily : CharacterFamily
                     (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
                     (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. first,
                 ]);
+                // The growth screen evolves the first units: their card at the next rarity, in the frame of that rarity.
+                if (u.Id <= EVOLVED_UNITS && u.Rarity < 6)
+                {
+                    yield return new Sitter(u.Id, u.Name, u.Rarity + 1, Looks.For(u.Id, u.Element, u.Role), [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
+                }
                 if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
                 {
                     // The card's viewer pages through every rank a unit has reached, and a new

@@ -4,10 +4,10 @@ namespace LocalServer.World;
 
 public sealed partial class PlayerWorld
 {
-    private const string UnitColumns = "unit_id, level, exp, godhood_level, innovate_level, love_level, love_exp, image_rank, get_no, added_at";
+    private const string UnitColumns = "unit_id, level, exp, godhood_level, innovate_level, love_level, love_exp, image_rank, get_no, added_at, rarity";
 
     private static OwnedUnit ReadUnit(SqliteDataReader r) => new(
-        r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5), r.GetInt32(6), r.GetInt32(7), r.GetInt32(8), r.GetInt64(9));
+        r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5), r.GetInt32(6), r.GetInt32(7), r.GetInt32(8), r.GetInt64(9), r.GetInt32(10));
 
     /// <summary>The player's units in the order they were got.</summary>
     public List<OwnedUnit> Units(long userId) =>
@@ -44,9 +44,9 @@ public sealed partial class PlayerWorld
     public void UpdateUnit(long userId, OwnedUnit unit)
     {
         var changed = Execute("""
-            UPDATE units SET level = $3, exp = $4, godhood_level = $5, innovate_level = $6, love_level = $7, love_exp = $8, image_rank = $9
+            UPDATE units SET level = $3, exp = $4, godhood_level = $5, innovate_level = $6, love_level = $7, love_exp = $8, image_rank = $9, rarity = $10
             WHERE user_id = $1 AND unit_id = $2
-            """, userId, unit.UnitId, unit.Level, unit.Exp, unit.GodhoodLevel, unit.InnovateLevel, unit.LoveLevel, unit.LoveExp, unit.ImageRank);
+            """, userId, unit.UnitId, unit.Level, unit.Exp, unit.GodhoodLevel, unit.InnovateLevel, unit.LoveLevel, unit.LoveExp, unit.ImageRank, unit.Rarity);
         if (changed == 0) throw OperationRefusedException.Unknown("unit", unit.UnitId);
     }
 

@@ -80,6 +80,12 @@ public static class WorldReplies
         map["love_sort_id"] = unit.LoveLevel * 1000 + unit.GetNo;
         map["image_rank"] = unit.ImageRank;
         map["get_no"] = unit.GetNo;
+        if (unit.Rarity > 0)
+        {
+            // An evolved unit: her own rarity, and the level cap of that rarity.
+            map["rarity"] = unit.Rarity;
+            map["max_level"] = seed.File("growth")?["max_level_by_rarity"]?[unit.Rarity.ToString(System.Globalization.CultureInfo.InvariantCulture)]?.GetValue<int>() ?? PlayerWorld.Int(master, "max_level", 1);
+        }
         foreach (var (stat, plus) in new[] { ("HP", "plus_HP"), ("phy_atk", "plus_phy_atk"), ("mag_atk", "plus_mag_atk"), ("recovery", "plus_recovery") })
         {
             var basic = PlayerWorld.Int(master, stat, 0);

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Growth;
+
+/// <summary>The description balloon shown above an item while it is held down.</summary>
+public class GrowthItemFlavorController : Behaviour
+{
+    public Text? _txtDetail;
+    public RectTransform? _rectTrnTooltip;
+    public SceneObject? _panelBlock;
+    private Animator? _animator;
+    private Vector2? _orgSizeDelta;
+
+    public void Init(string? detail, float posi_x, float posi_y, float posi_z)
+    {
+        _ = posi_x;
+        _panelBlock?.SetActive(true);
+        _animator ??= GetComponent<Animator>();
+        if (_rectTrnTooltip is not null)
+        {
+            _orgSizeDelta ??= _rectTrnTooltip.SizeDelta;
+            _rectTrnTooltip.SceneObject.SetActive(true);
+            _rectTrnTooltip.Position = new Vector3(0f, posi_y + 0.5f, posi_z);
+        }
+        if (_txtDetail is not null)
+        {
+            _txtDetail.text = detail ?? string.Empty;
+        }
+        UISound.Play(SE.COMMON_WINDOW_OPEN);
+        _animator?.SetTrigger("Open");
+    }
+
+    public void Hide()
+    {
+        UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        _animator?.SetTrigger("Close");
+        _panelBlock?.SetActive(false);
+        if (_rectTrnTooltip is not null)
+        {
+            _rectTrnTooltip.SceneObject.SetActive(false);
+            if (_orgSizeDelta is { } size)
+            {
+                _rectTrnTooltip.SizeDelta = size;
+            }
+        }
+    }
+}
