@@ -239,6 +239,6 @@ public sealed class ArtPipelineTests : IDisposable
         File.WriteAllBytes(pack, File.ReadAllBytes(pack).AsSpan(0, 4000).ToArray());
         var third = new RenderCache(Cache);
         Assert.Equal(first.Select(b => (b.Name, b.Bytes)), kit.Pack(third, new HashSet<string>()).Select(b => (b.Name, b.Bytes)));
-        Assert.Equal((0, 14), (third.Rendered, third.Reused));
+        Assert.Equal((0, 15), (third.Rendered, third.Reused));
     }
 }
