@@ -6,7 +6,10 @@ namespace EndToEnd;
 /// Guild membership in the window against the local server: management's search with its cards,
 /// conditions and a guild's detail, its member list, a profile and back on that guild's member
 /// list, then a join of the self-approving guild that reloads the guild on it; in a second start,
-/// management's scouting with a scout, the sent list and an approval.
+/// management's scouting with a scout, the sent list and an approval. Apart from it, the player's
+/// side: Home's new-information entry opens the scout inbox (a confirmation, a detail, a decline
+/// and a join request that ends on Home), and a player marked as seeking a guild is sent by Home
+/// to the recommended guilds (the tutorial story, the card, the list, a re-search and a detail).
 /// </summary>
 public sealed class GuildMembershipFlowTests
 {
@@ -89,6 +92,73 @@ public sealed class GuildMembershipFlowTests
             finally
             {
                 Directory.Delete(fresh, true);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    private const string Start = "Canvas/ButtonStart";
+    private const string Terms = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
+    private const string Story = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
+    private const string InboxRow = "Canvas/PanelScoutFrame/Scroll/Viewport/Content/PanelGuild(Clone)";
+    private const string InboxConfirm = "Canvas/PanelMembershipWindows/PanelGuildConfirm/Window";
+    private const string InboxDetail = "Canvas/PanelGuildDetail";
+    private const string Single = "Canvas/PanelRecommendSingle";
+    private const string Recommended = "Canvas/PanelRecommendList";
+
+    private static string After(int tap, int frames, string file) => $"ScriptedTaps/Tap{tap}@{frames}={file}";
+
+    private static void Play(string data, int frames, params string[] more)
+    {
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), ["--data-dir", data, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--exit-when-shot", .. more]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+    }
+
+    [Fact]
+    public void HomesEntryOpensTheScoutInboxAndASeekingPlayerIsSentToTheRecommendedGuilds()
+    {
+        var data = Directory.CreateTempSubdirectory("guild-inbox-e2e-").FullName;
+        try
+        {
+            var (news, inbox, confirm, detail, declined, requested, home) =
+                (Shot("news"), Shot("inbox"), Shot("inbox-confirm"), Shot("inbox-detail"), Shot("inbox-declined"), Shot("inbox-requested"), Shot("inbox-home"));
+            Play(data, 5_000, "--tap", Start, "--tap", Terms, "--tap", "Canvas/PanelDefault/PanelRight/ButtonNewInfoList@60", "--screenshot-when", After(3, 40, news),
+                "--tap", "Canvas/PanelDefault/ButtonPanelBlock/PanelNewInformation/Content/RowTemplate(Clone)@40", "--screenshot-when", InboxRow + "@90=" + inbox,
+                "--tap", InboxRow + "/BtnJoin@90", "--screenshot-when", InboxConfirm + "/BtnYes@40=" + confirm,
+                "--tap", InboxConfirm + "/BtnNo@40", "--tap", InboxRow + "/BtnDetail@40", "--screenshot-when", InboxDetail + "/BtnDenial@30=" + detail,
+                "--tap", InboxDetail + "/BtnDenial@60", "--tap", Yes + "@30", "--screenshot-when", After(9, 40, declined),
+                "--tap", Ok + "@30", "--tap", InboxRow + "/BtnJoin@60", "--tap", InboxConfirm + "/BtnYes@40", "--screenshot-when", After(12, 40, requested),
+                "--tap", Ok + "@30", "--screenshot-when", After(13, 150, home));
+            foreach (var (shot, what) in new[] { (news, "Home's new information did not open"), (inbox, "the entry did not open the scout inbox"), (confirm, "the join was not confirmed"),
+                (detail, "the guild's detail did not open"), (declined, "the decline did not report its end"), (requested, "the join request did not report its end"), (home, "the request did not go home") })
+            {
+                Assert.True(File.Exists(shot), what);
+            }
+
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+            {
+                store.Run(DateTimeOffset.UtcNow, w =>
+                {
+                    var me = Assert.Single(w.Players()).UserId;
+                    Assert.Single(w.ScoutingGuilds(me));
+                    Assert.Single(w.GuildJoinRequests(me));
+                    w.SetValue(me, PlayerWorld.GuildSeekingKey, "1");
+                });
+            }
+
+            var (story, card, list, again, recommendedDetail) = (Shot("recommend-story"), Shot("recommend-card"), Shot("recommend-list"), Shot("recommend-research"), Shot("recommend-detail"));
+            Play(data, 5_000, "--tap", Start, "--screenshot-when", Story + "@30=" + story, "--tap", Story + "@30", "--tap", Story + "@30",
+                "--screenshot-when", After(3, 90, card),
+                "--tap", Single + "/BtnList@120", "--screenshot-when", After(4, 60, list),
+                "--tap", Recommended + "/BtnReSearch@60", "--screenshot-when", After(5, 60, again),
+                "--tap", Recommended + "/Scroll/Viewport/Content/PanelGuild(Clone)/BtnDetail@60", "--screenshot-when", "Canvas/PanelRecommendDetail/BtnMemberList@60=" + recommendedDetail);
+            foreach (var (shot, what) in new[] { (story, "the tutorial story did not play"), (card, "the recommendation was not shown"), (list, "the list did not open"),
+                (again, "the re-search did not run"), (recommendedDetail, "the recommended guild's detail did not open") })
+            {
+                Assert.True(File.Exists(shot), what);
             }
         }
         finally

@@ -84,7 +84,7 @@ public sealed class GuildRecommendOperationTests : IAsyncLifetime
         var index = await Call("Guild", "index");
         var labels = index.Map["ary_gvg_schedule_short_label_list"]!.AsArray().OfType<JsonObject>()
             .ToDictionary(l => l["term"] + "-" + l["gvg_schedule_id"], l => l["open_short_label"]!.GetValue<string>());
-        Assert.Equal("第1部 21:00〜21:30", labels["1-3"]);
+        Assert.Equal("21:00〜21:30", labels["1-3"]);
         Assert.Equal(labels, (await Call("Guild", "userScoutList")).Map["ary_gvg_schedule_short_label_list"]!.AsArray().OfType<JsonObject>()
             .ToDictionary(l => l["term"] + "-" + l["gvg_schedule_id"], l => l["open_short_label"]!.GetValue<string>()));
 

@@ -100,7 +100,7 @@ internal static partial class GuildScenePanels
         Mark(card, "PanelAutoApproval", "自動承認", new Vector2(40, 52), Art.Accent);
         Mark(card, "PanelBeginner", "初心者歓迎", new Vector2(150, 52), Art.Card);
         Art.Label("TxtAmbience", card, "", 20, new Vector2(200, 30), new Vector2(-110, 18), null, TextAnchor.MiddleLeft);
-        Art.Label("TxtComment", card, "", 18, new Vector2(440, 90), new Vector2(-50, -55), null, TextAnchor.UpperLeft);
+        Art.Label("TxtComment", card, "", 18, new Vector2(350, 90), new Vector2(5, -55), null, TextAnchor.UpperLeft);
         UIFactory.Image("ImgLeaderUnit", card, size: new Vector2(100, 100), position: new Vector2(-275, -55), color: Color.White).Enabled = false;
         RankDigits(card, new Vector2(250, 90));
         var join = Art.Press("BtnJoin", card, null, new Vector2(130, 56), new Vector2(250, 10), () => { }, Color.White).SceneObject;
@@ -163,6 +163,7 @@ internal static partial class GuildScenePanels
 
         Art.Label("TxtComment", body, "", 22, new Vector2(640, 150), new Vector2(0, -130), null, TextAnchor.UpperLeft);
         var join = Art.Press("BtnJoin", detail, null, new Vector2(260, 70), new Vector2(-150, -470), () => { }, Color.White).SceneObject;
+        join.GetComponent<Image>()!.Sprite = JoinLooks()[0];
         Art.Label("TxtLabelJoin", join, "加入申請する", 26, new Vector2(260, 70), Vector2.Zero, Art.Light);
         UIFactory.Image("Highlight", join, size: new Vector2(260, 5), position: new Vector2(0, -33), color: Art.Gold);
         Art.Press("BtnMemberList", detail, "メンバー一覧", new Vector2(260, 70), new Vector2(150, -470), () => { }, Art.Card);

@@ -202,7 +202,7 @@ public sealed class GuildScoutInboxTests
         OpenDetail(guild, 1);
         var shown = inbox.GuildData[1];
         Assert.Equal(3, shown.term1GVGEnter);
-        Assert.Equal(("第1部 21:00〜21:30", shown.memberCount.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        Assert.Equal(("21:00〜21:30", shown.memberCount.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (guild.Text(DETAIL + "/PanelDetail/TxtTerm1GVGEnter"), guild.Text(DETAIL + "/PanelSearchGuildInformation/TxtMemberCount")));
         Assert.True(guild.Game.Host.Require(DETAIL + "/BtnJoin").ActiveSelf);
         Assert.Equal(shown.memberCount, inbox.GuildMemberList.Count);

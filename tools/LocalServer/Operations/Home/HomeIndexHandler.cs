@@ -37,11 +37,17 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["user"] = WorldReplies.User(world, player);
         reply["unit_list"] = UnitList(call, player);
         reply["banner_list"] = Keyed(home["banner_list"] as JsonArray, "banner_id");
-        reply["new_information_list"] = Keyed(home["new_information_list"] as JsonArray, "information_id");
+        // Scouts waiting for the player's answer come first.
+        var news = new JsonArray();
         if (world.GuildScoutInformation(userId) is { } scouts)
         {
-            ((JsonObject)reply["new_information_list"]!)[scouts["information_id"]!.ToString()] = scouts;
+            news.Add(scouts);
         }
+        foreach (var row in home["new_information_list"] as JsonArray ?? [])
+        {
+            news.Add(row?.DeepClone());
+        }
+        reply["new_information_list"] = Keyed(news, "information_id");
         reply["guild"] = world.GuildSummary(player);
         reply["present_count"] = world.WaitingPresentCount(userId);
         reply["complete_mission_count"] = world.CompletedMissionCount(userId);
