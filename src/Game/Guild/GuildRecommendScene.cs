@@ -63,14 +63,7 @@ public static class GuildRecommendScene
 
         var (detailPanel, members, scroll, memberList) = GuildScenePanels.Detail(canvas, "PanelRecommendDetail");
 
-        var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
-        frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
-        var windows = UIFactory.Rect("PanelMembershipWindows", canvas, stretch: true);
-        windows.AddComponent<Canvas>(c =>
-        {
-            c.OverrideSorting = true;
-            c.SortingOrder = 1;
-        });
+        var (frame, windows) = GuildScenePanels.FrameAndWindows(canvas);
         var confirm = GuildScenePanels.ConfirmWindow(windows, "PanelGuildConfirm", cell);
 
         start._panelCommonMenu = frame;

@@ -56,15 +56,7 @@ public static partial class GuildScene
         var searchMain = UIFactory.Rect("PanelGuildSearchMain", canvas, stretch: true);
         var scoutMain = UIFactory.Rect("PanelGuildScoutMain", canvas, stretch: true);
         var (otherDetail, otherMembers, otherScroll, otherList) = GuildScenePanels.Detail(canvas, "PanelOtherGuildDetail");
-        var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
-        frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
-        // The membership windows open over the frame's buttons.
-        var windows = UIFactory.Rect("PanelMembershipWindows", canvas, stretch: true);
-        windows.AddComponent<Canvas>(c =>
-        {
-            c.OverrideSorting = true;
-            c.SortingOrder = 1;
-        });
+        var (frame, windows) = GuildScenePanels.FrameAndWindows(canvas);
         GuildScenePanels.Search(searchMain, windows, search, information);
         GuildScenePanels.Scout(scoutMain, windows, scout);
 

@@ -9,6 +9,20 @@ namespace Game.Guild;
 /// <summary>Parts the guild scenes outside "Guild" share with it: the club-level cell and a confirmation window with its controller.</summary>
 internal static partial class GuildScenePanels
 {
+    /// <summary>The common frame's parent and, over it, the parent of the membership windows, which open over the frame's buttons.</summary>
+    public static (SceneObject Frame, SceneObject Windows) FrameAndWindows(SceneObject canvas)
+    {
+        var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
+        frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
+        var windows = UIFactory.Rect("PanelMembershipWindows", canvas, stretch: true);
+        windows.AddComponent<Canvas>(c =>
+        {
+            c.OverrideSorting = true;
+            c.SortingOrder = 1;
+        });
+        return (frame, windows);
+    }
+
     /// <summary>The template of one club-level cell (off): a dark box with its gauge "ImgClubLevelGauge".</summary>
     public static SceneObject ClubLevelCell(SceneObject parent)
     {

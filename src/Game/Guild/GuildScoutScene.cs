@@ -44,14 +44,7 @@ public static class GuildScoutScene
         detail.Find("BtnMemberList")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(220, -470);
         Art.Press("BtnDenial", detail, "辞退する", new Vector2(160, 70), new Vector2(0, -470), () => { }, GuildScenePanels.Red);
 
-        var frame = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
-        frame.AddComponent<Canvas>(c => c.OverrideSorting = true);
-        var windows = UIFactory.Rect("PanelMembershipWindows", canvas, stretch: true);
-        windows.AddComponent<Canvas>(c =>
-        {
-            c.OverrideSorting = true;
-            c.SortingOrder = 1;
-        });
+        var (frame, windows) = GuildScenePanels.FrameAndWindows(canvas);
         var confirm = GuildScenePanels.ConfirmWindow(windows, "PanelGuildConfirm", cell);
         var offscreen = UIFactory.Rect("Offscreen", canvas, stretch: true);
 

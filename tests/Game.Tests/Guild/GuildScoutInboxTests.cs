@@ -233,4 +233,14 @@ public sealed class GuildScoutInboxTests
         Assert.Equal(shown, text.Length);
         Assert.Equal(length > 100, text.EndsWith('…'));
     }
+
+    [Theory]
+    [InlineData("GuildScout", "")]
+    [InlineData("Gacha", "guildData,page_type")]
+    public void ALinkOpensTheInboxWithNoneOfTheParametersItKeepsForItself(string scene, string kept)
+    {
+        Assert.True(Game.Launch.SceneUrlSchemeInfo.IsOpenable(scene));
+        var link = new Dictionary<string, object> { ["guildData"] = "planted", ["page_type"] = 2 };
+        Assert.Equal(kept, string.Join(",", Game.Launch.SceneUrlSchemeInfo.ParametersFor(scene, link)!.Keys.Order()));
+    }
 }
