@@ -55,4 +55,29 @@ public sealed class EventOperationTests
             Assert.Equal(isEnd, index.Map["is_end"]!.GetValue<bool>());
         }
     }
+
+    [Fact]
+    public async Task AnAdventBattleAddsItsPointsWithTheBonusUnitsAndNamesTheEventsPanel()
+    {
+        var (server, client, uuid) = await StartAsync();
+        await using var _ = server;
+        using var __ = client;
+        var list = await client.PlainAsync("EventAdventQuest", "stageList", [("uuid", uuid)]);
+        Assert.Equal(0, list.Code);
+        Assert.Equal([801, 802, 803], list.Map["result"]!["area"]!.AsArray().Select(a => Int(a!["area_id"])));
+        var dispatch = await client.PlainAsync("EventAdventQuest", "dispatchBattle", [("uuid", uuid), ("stage_id", "80002"), ("deck_id", "1"), ("supporter_id", "0"), ("supporter_unit_id", "0")]);
+        Assert.Equal(0, dispatch.Code);
+        Assert.Equal((2, 5), (Int(dispatch.Map["dispatch_type"]), Int(dispatch.Map["battle_data"]!["stage_data"]!["battle_type"])));
+        var end = await client.PlainAsync("BattleResult", "questBattleEnd", [("uuid", uuid), ("battle_progress", "x")]);
+        Assert.Equal(0, end.Code);
+        var panel = end.Map["result_data"]!["incentive_after_direction"]![0]!;
+        Assert.Equal("AssetBundles/event_result_asset/EventAdventBattleResult", panel["resource_uri"]!.GetValue<string>());
+        // 150 for the stage and 30 for each enemy of the fixture, and the owned bonus units' 100 % on top.
+        var enemies = panel["enemy_result_data"]!["enemy"]!.AsArray().Sum(e => Int(e!["count"]));
+        var gain = 150 + 30 * enemies;
+        Assert.Equal((gain * 2, gain), (Int(panel["status"]!["add_point"]), Int(panel["tokkou"]!["add_point"])));
+        Assert.Equal(gain * 2, Int((await client.PlainAsync("EventAdvent", "index", [("uuid", uuid)])).Map["point"]));
+        var next = await client.PlainAsync("BattleResult", "dispatchBattleEnd", [("uuid", uuid), ("stage_id", "80002"), ("battle_type", "5")]);
+        Assert.Equal(("EventAdventQuest", 801), (next.Map["next_scene_data"]!["scene_name"]!.GetValue<string>(), Int(next.Map["next_scene_data"]!["options"]!["selectAreaID"])));
+    }
 }

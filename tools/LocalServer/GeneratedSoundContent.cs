@@ -26,6 +26,7 @@ public static class GeneratedSoundContent
         "SE_ARENA_VERSUS", "SE_ARENA_BATTLE_START", "SE_GVG_BATTLE_START", "SE_SANSAKU_KEGARE",
         "RAID_01_EMERGENCE_01", "RAID_01_EMERGENCE_02", "SE_GAMESTART",
         .. Enumerable.Range(1, 10).Select(n => "SE_UNIT_KYOUKA_" + n), .. Enumerable.Range(1, 4).Select(n => "SE_UNIT_SHINKA_" + n), "SE_UNIT_SHINKAKU",
+        "SE_CHARA_EXPUP", "STORY_CRYSTAL_APPEAR", "STORY_CRYSTAL_RELEASE", "STORY_CRYSTAL_SUCCESS", "STORY_CRYSTAL_FAIL",
     ];
 
     /// <summary>The music cues of the "BGM" cue sheet; all of them loop the same generated chord.</summary>

@@ -71,9 +71,12 @@ public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
         NetManager.Instance.LoadStart("Battle", "getBattleInfo", new Hashtable(), reply =>
         {
             Common.Instance?.SubConnectEnd();
-            GameProcessQuestSelectDeck.StartBattle(reply.GetNestResult("battle_data"));
+            StartBattle(reply.GetNestResult("battle_data"));
         });
     }
+
+    /// <summary>The battle after the story; a road whose battles return elsewhere builds its own record.</summary>
+    protected virtual void StartBattle(DBResult? battleData) => GameProcessQuestSelectDeck.StartBattle(battleData);
 
     public override void OnProcEnd()
     {

@@ -39,6 +39,22 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
     /// <summary>The controller the dispatch goes to.</summary>
     protected virtual string DispatchController => CONTROLLER;
 
+    /// <summary>The controller asked for the decks, with what it is posted; an event's own road names its own.</summary>
+    protected virtual (string Controller, Hashtable Post) DeckListRequest => (CONTROLLER, new Hashtable());
+
+    /// <summary>Runs before the deck list and the dispatch are asked for: a road installs its own error hook here.</summary>
+    protected virtual void BeforeRequest()
+    {
+    }
+
+    /// <summary>What the dispatch posts beyond the stage, deck and supporter.</summary>
+    protected virtual void AddDispatchPost(Hashtable post)
+    {
+    }
+
+    /// <summary>Whether the dispatch waits until a deck is centred rather than posting the moving carousel's -1.</summary>
+    protected virtual bool WaitsForCentredDeck => false;
+
     /// <summary>The supporter step the return button goes back to.</summary>
     protected virtual Type SupporterProcess => typeof(GameProcessQuestSelectSupporter);
 
@@ -69,7 +85,9 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         _supporterData = args is [_, QuestSupporterData supporter, ..] ? supporter : null;
         _selectStage = LookupStage(selected[0], selected[1]);
         Common.Instance?.SubConnectStart();
-        NetManager.Instance.LoadStart(CONTROLLER, "getDeckList", new Hashtable(), reply =>
+        BeforeRequest();
+        var (deckController, deckPost) = DeckListRequest;
+        NetManager.Instance.LoadStart(deckController, "getDeckList", deckPost, reply =>
         {
             if (Alive.Is(this) && IsRunning)
             {
@@ -134,6 +152,32 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        if (WaitsForCentredDeck && (_questSelectDeckController?.CurrentDisplayedDeckID ?? -1) < 0)
+        {
+            StartCoroutine(DispatchOnceCentred());
+            return;
+        }
+
+        Dispatch();
+    }
+
+    private IEnumerator DispatchOnceCentred()
+    {
+        while (Alive.Is(_questSelectDeckController) && _questSelectDeckController!.CurrentDisplayedDeckID < 0)
+        {
+            yield return null;
+        }
+
+        Dispatch();
+    }
+
+    private void Dispatch()
+    {
+        if (_supporterData is null || !Alive.Is(this))
+        {
+            return;
+        }
+
         var post = new Hashtable
         {
             ["stage_id"] = _selectStage.StageID,
@@ -141,6 +185,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
             ["supporter_id"] = _supporterData.supporterID,
             ["supporter_unit_id"] = _supporterData.favoriteUnit.unitId,
         };
+        AddDispatchPost(post);
         Common.Instance?.SubConnectStart();
         var net = NetManager.Instance;
         net.onError = OnDispatchError;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -44,6 +45,14 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
     protected virtual void ShowTitle(string? name) => SetTitleBar(name);
 
     protected virtual void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1]);
+
+    /// <summary>The controller asked for the supporters, with what it is posted; an event's own road names its own.</summary>
+    protected virtual (string Controller, Hashtable? Post) SupporterRequest => (CONTROLLER, null);
+
+    /// <summary>Runs before the supporter list is asked for: a road installs its own error hook here.</summary>
+    protected virtual void BeforeSupporterRequest()
+    {
+    }
 
     public override void OnProcStart(object[]? args)
     {
@@ -105,7 +114,9 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         }
 
         chooser.ClearEvent();
-        chooser.Open(CONTROLLER, null);
+        BeforeSupporterRequest();
+        var (controller, post) = SupporterRequest;
+        chooser.Open(controller, post);
         chooser.OnSelect += OnSelect;
     }
 

@@ -60,6 +60,6 @@ public sealed partial class PlayerWorld
             ON CONFLICT (user_id, stage_id) DO UPDATE SET clear_count = $3, mission_mask = $4
             """, userId, stageId, clearCount, missionMask);
 
-    /// <summary>A story stage or a daily stage of the seed by its id; none for another id.</summary>
-    public JsonObject? FindStage(long stageId) => Seed.Stages.Find(stageId) ?? Seed.DailyStages.Find(stageId);
+    /// <summary>A story, daily or event stage of the seed by its id; none for another id.</summary>
+    public JsonObject? FindStage(long stageId) => Seed.Stages.Find(stageId) ?? Seed.DailyStages.Find(stageId) ?? FindEventStage(stageId)?.Stage;
 }

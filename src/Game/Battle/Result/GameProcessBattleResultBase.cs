@@ -227,10 +227,18 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
             yield break;
         }
 
-        var load = manager.LoadAssetAsync<SceneObject>(parts[1], parts[2]);
+        // The names come from the server: only plain bundle and asset names are looked up.
+        if (!Quests.QuestCampaignAlertController.IsSafeName(parts[1]) || !Quests.QuestCampaignAlertController.IsSafeName(parts[2]))
+        {
+            Log.Error("an end direction with an unsafe resource address is skipped: " + uri);
+            onClose();
+            yield break;
+        }
+
+        var load = manager.LoadAssetAsync<Engine.Archives.PrefabAsset>(parts[1], parts[2]);
         yield return load;
-        var template = load.GetAsset<SceneObject>();
-        var instance = template is null ? null : SceneObject.Instantiate(template, _overlayPanel?.SceneObject);
+        var prefab = load.GetAsset<Engine.Archives.PrefabAsset>();
+        var instance = prefab is null ? null : Event.EventBattleResultPanels.Build(prefab.BuilderName, _overlayPanel?.SceneObject);
         if (instance?.GetComponent<BattleResultDirection>() is not { } end)
         {
             Log.Error("the end direction " + uri + " has nothing to show; skipped");

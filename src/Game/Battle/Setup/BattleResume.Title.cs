@@ -99,7 +99,8 @@ public static partial class BattleResume
 
     /// <summary>Whether a record of that battle type can be rebuilt from the server's set-up.</summary>
     public static bool IsKnownBattleType(int battleType)
-        => battleType is (int)AppDefine.BattleType.Quest or (int)AppDefine.BattleType.DailyQuest or (int)AppDefine.BattleType.RaidBoss;
+        => battleType is (int)AppDefine.BattleType.Quest or (int)AppDefine.BattleType.DailyQuest or (int)AppDefine.BattleType.RaidBoss
+            or (int)AppDefine.BattleType.CircleQuest or (int)AppDefine.BattleType.AdventQuest or (int)AppDefine.BattleType.AdventRevival;
 
     /// <summary>The record of the battle type, parsed from the reply's "battle_data"; none for a type this client does not build.</summary>
     public static BattleSceneBuildData? CreateBattleDataFromBattleType(int battleType, DBResult reply)
@@ -113,8 +114,13 @@ public static partial class BattleResume
                 return new QuestDailyBattleSceneBuildData(data);
             case (int)AppDefine.BattleType.RaidBoss:
                 return new BattleRaidSceneBuildData(data);
+            case (int)AppDefine.BattleType.CircleQuest:
+                return new Event.EventCircleQuestBattleSceneBuildData(data);
+            case (int)AppDefine.BattleType.AdventQuest:
+                return new Event.EventAdventQuestBattleSceneBuildData(data);
+            case (int)AppDefine.BattleType.AdventRevival:
+                return new Event.EventAdventRevivalQuestBattleSceneBuildData(data);
             default:
-                // The circle, advent and advent-revival kinds come with the events.
                 Log.Error("not implement battle type! " + battleType);
                 return null;
         }
@@ -128,6 +134,9 @@ public static partial class BattleResume
         {
             BattleRaidSceneBuildData => new BattleRaidSceneBuildData(data),
             QuestDailyBattleSceneBuildData => new QuestDailyBattleSceneBuildData(data),
+            Event.EventAdventRevivalQuestBattleSceneBuildData => new Event.EventAdventRevivalQuestBattleSceneBuildData(data),
+            Event.EventAdventQuestBattleSceneBuildData => new Event.EventAdventQuestBattleSceneBuildData(data),
+            Event.EventCircleQuestBattleSceneBuildData => new Event.EventCircleQuestBattleSceneBuildData(data),
             QuestBattleSceneBuildData => new QuestBattleSceneBuildData(data),
             _ => new BattleSceneBuildData(data),
         };

@@ -10,6 +10,9 @@ namespace Game.Battle.Setup;
 [System.Xml.Serialization.XmlInclude(typeof(Flow.QuestBattleSceneBuildData))]
 [System.Xml.Serialization.XmlInclude(typeof(Flow.QuestDailyBattleSceneBuildData))]
 [System.Xml.Serialization.XmlInclude(typeof(Flow.BattleRaidSceneBuildData))]
+[System.Xml.Serialization.XmlInclude(typeof(Event.EventAdventQuestBattleSceneBuildData))]
+[System.Xml.Serialization.XmlInclude(typeof(Event.EventAdventRevivalQuestBattleSceneBuildData))]
+[System.Xml.Serialization.XmlInclude(typeof(Event.EventCircleQuestBattleSceneBuildData))]
 public partial class BattleSceneBuildData
 {
     public int srcSeed;

@@ -21,6 +21,7 @@ public sealed class BattleResultDispatchBattleEndHandler : OperationHandler
         var stageId = call.Long("stage_id");
         call.Int("battle_type");
         var reply = call.Fixture();
+        if (EventAdvent.EventBattleEnd.NextScene(call.World, stageId, reply) is { } toEvent) return toEvent;
         if (call.Seed.DailyStages.Find(stageId) is { } daily)
         {
             reply["dispatch_type"] = DISPATCH_DAILY;

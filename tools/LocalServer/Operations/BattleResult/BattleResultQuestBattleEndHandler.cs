@@ -21,6 +21,7 @@ public sealed class BattleResultQuestBattleEndHandler : OperationHandler
         var stage = call.World.FindStage(battle.StageId) ?? throw World.OperationRefusedException.Unknown("stage", battle.StageId);
         var (enemies, units) = BattleGetBattleInfoHandler.Count(battle.Fixture);
         var result = BattleClear.Apply(call.World, userId, stage, battle.BattleType, enemies, units, 1);
+        EventAdvent.EventBattleEnd.Apply(call.World, userId, battle.StageId, battle.Fixture, result);
         call.World.EndRunningBattle(userId);
         var reply = call.Fixture();
         reply["result_data"] = result;

@@ -18,7 +18,10 @@ public sealed class QuestDispatchBattleHandler : OperationHandler
     public override string Controller => "Quest";
     public override string Operation => "dispatchBattle";
 
-    public override JsonObject Handle(ApiCall call)
+    public override JsonObject Handle(ApiCall call) => Dispatch(call, null);
+
+    /// <summary>The dispatch; an event names its own battle type, a story or daily stage takes its own.</summary>
+    public static JsonObject Dispatch(ApiCall call, int? eventBattleType)
     {
         var userId = call.UserId;
         var stageId = call.Long("stage_id");
@@ -26,7 +29,7 @@ public sealed class QuestDispatchBattleHandler : OperationHandler
         var stage = call.World.FindStage(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
         if (SupporterChanged(call) is { } changed) return changed;
         var fixture = call.Value("fixture") is { Length: > 0 } posted ? posted : BattleGetBattleInfoHandler.DEFAULT_FIXTURE;
-        var battleType = call.Seed.DailyStages.Contains(stageId) ? 2 : BattleGetBattleInfoHandler.QUEST_BATTLE_TYPE;
+        var battleType = eventBattleType ?? (call.Seed.DailyStages.Contains(stageId) ? 2 : BattleGetBattleInfoHandler.QUEST_BATTLE_TYPE);
         if (BattleGetBattleInfoHandler.SetUp(call.Seed, fixture, stage, battleType) is not { } data) throw OperationRefusedException.BadValue("fixture");
         call.World.SpendActionPoint(userId, BattleClear.Int(stage, "action_point"));
         if (call.Seed.Stages.Contains(stageId)) call.World.SetQuestLastArea(userId, BattleClear.Int(stage, "area_id"));

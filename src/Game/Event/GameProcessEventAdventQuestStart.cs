@@ -1,0 +1,157 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.Quests;
+using Game.Sound;
+
+namespace Game.Event;
+
+/// <summary>
+/// The advent quest scene's first process: the user, the event's stage list, then the deck step
+/// (back from the deck editor), the supporter step (a stage), one area's stages or the area list.
+/// </summary>
+public class GameProcessEventAdventQuestStart : GameProcessEventAdventQuestBase
+{
+    public const int STEP_DONE = 100;
+
+    public SceneObject? _trfParentRecoverAPPopup;
+    public PlayerActionPointController? _actionPointController;
+    public Button? _buttonToEventTop;
+    public Button? _buttonToEvent;
+    public QuestCampaignAlertController? _questCampaignAlertController;
+
+    private readonly QuestUserInit _userInit = new();
+    private EventAdventQuestDataBinder? _userQuest;
+    private QuestSupporterData? _supporterData;
+    private int[] _selectedStageData = [0, 0];
+    private int _step;
+
+    public int Step => _step;
+
+    public override void OnProcStart(object[]? args)
+    {
+        base.OnProcStart(args);
+        _step = 0;
+        _userQuest = null;
+        SoundManager.Instance?.PlayBGM(BGM.STORY_01, 1f);
+    }
+
+    public override void OnProcUpdate()
+    {
+        base.OnProcUpdate();
+        switch (_step)
+        {
+            case 0:
+                if (_userInit.Ready())
+                {
+                    _step = 1;
+                }
+
+                break;
+            case 1:
+                HookButtons();
+                Request();
+                _step = 2;
+                break;
+            case 2:
+                if (_userQuest is not null)
+                {
+                    Route(_userQuest);
+                }
+
+                break;
+            case 3:
+                SceneChanger.Instance?.End();
+                GameProcessManager.Instance.ChangeProcess(Kind.Deck, [_selectedStageData, _supporterData!]);
+                _step = STEP_DONE;
+                break;
+        }
+    }
+
+    protected virtual void HookButtons()
+    {
+        Hook(_buttonToEventTop, AppDefine.SceneName.EventAdventTop);
+        Hook(_buttonToEvent, AppDefine.SceneName.QuestEventList);
+    }
+
+    protected static void Hook(Button? button, string scene)
+    {
+        button?.OnClick.RemoveAllListeners();
+        button?.OnClick.AddListener(() => EventAdventTopPanelCommonController.Go(scene, null));
+    }
+
+    /// <summary>The stage list, under the entry's own hook: the event's end leads to its exit once the loading screen has gone.</summary>
+    protected virtual void Request()
+    {
+        Common.Instance?.SetupErrorHandle();
+        EventErrorHandle.Install(Kind.Exits, true, false);
+        NetManager.Instance.LoadStart(Kind.Controller, "stageList", StageListPost(), reply =>
+        {
+            if (Alive.Is(this))
+            {
+                OnStageList(reply);
+            }
+        }, NetManager.ConnectionOptions.CanRetry);
+    }
+
+    protected virtual Hashtable StageListPost() => new();
+
+    /// <summary>Binds the reply; the default hook comes back first so later requests are not answered as the entry's.</summary>
+    protected virtual void OnStageList(DBResult reply)
+    {
+        Common.Instance?.SetupErrorHandle();
+        var result = reply.GetNestResult("result") ?? new DBResult();
+        QuestUserCopy.From(result.GetNestResult("user"), _actionPointController, _trfParentRecoverAPPopup, true);
+        _questCampaignAlertController?.Setup(reply.GetNestResult("event_campaign_option"));
+        var binder = Kind.MakeBinder(result);
+        Common.SceneParam.Set(EventQuestKind.PARAM_USER_QUEST, binder);
+        _userQuest = binder;
+    }
+
+    /// <summary>A single area opens its stages at once; the revival always shows its volumes.</summary>
+    protected virtual bool OpensSingleArea => true;
+
+    private void Route(EventAdventQuestDataBinder quest)
+    {
+        CommonGameUI.Instance?.SetActiveBottomMenu(true, _frontPanelFrame).SetActiveGuildBattle(true, _frontPanelFrame);
+        var stageId = ParamInt("selectStageID", -1);
+        _supporterData = Common.SceneParam.Get<QuestSupporterData?>("supporterData", null);
+        var area = quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId));
+        if (area is not null)
+        {
+            _selectedStageData = [area.areaID, stageId];
+            if (_supporterData is not null)
+            {
+                Log.Info("ready Data forBattle !! direct change process to SelectDeck!");
+                _step = 3;
+                return;
+            }
+
+            SceneChanger.Instance?.End();
+            _step = STEP_DONE;
+            GameProcessManager.Instance.ChangeProcess(Kind.Supporter, [_selectedStageData]);
+            return;
+        }
+
+        SceneChanger.Instance?.End();
+        _step = STEP_DONE;
+        if (OpensSingleArea && quest.areaData.Length == 1)
+        {
+            GameProcessManager.Instance.ChangeProcess(Kind.Stage, [quest.areaData[0].areaID]);
+            return;
+        }
+
+        var areaId = ParamInt("selectAreaID", -1);
+        if (quest.FindArea(areaId) is { } selected)
+        {
+            GameProcessManager.Instance.ChangeProcess(Kind.Stage, [selected.areaID]);
+        }
+        else
+        {
+            GameProcessManager.Instance.ChangeProcess(Kind.Area);
+        }
+    }
+}

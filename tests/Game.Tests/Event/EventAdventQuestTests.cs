@@ -1,0 +1,159 @@
+using Engine.UI;
+using Game.Core;
+using Game.Event;
+using Game.Quests;
+using Game.Tests.Launch;
+using Game.Tests.Quests;
+
+namespace Game.Tests.Event;
+
+public class EventAdventQuestTests
+{
+    private const string SUPPORTER_ROW = EventAdventQuestScene.SUPPORTER_LIST + "/PlateFriend(Clone)/ButtonBody";
+
+    private static string StageList(int ap = 40, int max = 50, string areas = """[{"area_id": 1, "name": "a1"}, {"area_id": 2, "name": "a2"}, {"area_id": 3, "name": "a3"}]""") => $$$"""
+        {"result": {"user": {"action_point": {{{ap}}}, "action_point_max": {{{max}}}}, "event_data": {"schedule_id": 1, "event_title": "聖夜の女神祭"},
+         "quest": [{"stage_id": 101, "area_id": 1, "name": "s101", "action_point": 30}, {"stage_id": 103, "area_id": 1, "name": "s103", "action_point": 10},
+                   {"stage_id": 102, "area_id": 1, "name": "s102", "action_point": 10}, {"stage_id": 201, "area_id": 2, "name": "s201", "action_point": 10},
+                   {"stage_id": 901, "area_id": 9, "name": "s901"}],
+         "area": {{{areas}}}}}
+        """;
+
+    internal static QuestScreenHarness Open(EventQuestKind kind, Action<LaunchHarness>? before = null)
+        => new(kind.Scene, kind.IsRevival ? EventAdventQuestScene.BuildRevival : EventAdventQuestScene.BuildAdvent, before,
+            AppDefine.SceneName.Battle, AppDefine.SceneName.UnitDeck, AppDefine.SceneName.EventAdventTop, AppDefine.SceneName.QuestEventList);
+
+    [Fact]
+    public void AreasWithStagesListHighestFirstAndTheStagesOfOneListHighestFirst()
+    {
+        using var quest = Open(EventQuestKind.Advent, g => g.Server.SetReply("EventAdventQuest", "stageList", StageList()));
+        quest.Wait<GameProcessEventAdventQuestSelectArea>();
+        Assert.Equal(["Area2", "Area1"], quest.Game.Host.Require(EventAdventQuestScene.AREA_LIST).Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        quest.Tap(EventAdventQuestScene.Area(1));
+        var stages = quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        Assert.Equal([103, 102, 101], stages.Rows.Select(r => r.StageId));
+        Assert.Equal("ステージ選択", quest.Text(EventAdventQuestScene.BASE + "/SubTitleRoot/SubTitle/TextSubTitle"));
+    }
+
+    [Fact]
+    public void ASingleAreaOpensItsStagesAndTheReturnLeavesForTheEventTopWithTheHistoryCleared()
+    {
+        using var quest = Open(EventQuestKind.Advent, g => g.Server.SetReply("EventAdventQuest", "stageList", StageList(areas: """[{"area_id": 1, "name": "a1"}]""")));
+        quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        Common.SceneParam.Init(AppDefine.SceneName.EventAdventQuest, SceneParamBinder.HistoryOperate.Stack);
+        quest.Component<GameProcessEventAdventQuestSelectStage>("Processes/GameProcessEventAdventQuestSelectStage").OnButtonBack();
+        quest.RunUntilLoaded(AppDefine.SceneName.EventAdventTop);
+        Assert.Empty(Common.SceneParam.History);
+    }
+
+    [Theory]
+    [InlineData(25, 20, true)]
+    [InlineData(4, 20, false)]
+    public void ShortStaminaSaysSoAtTheMaximumAndOffersTheRecoveryBelowIt(int ap, int max, bool dialog)
+    {
+        using var quest = Open(EventQuestKind.Advent, g => g.Server.SetReply("EventAdventQuest", "stageList", StageList(ap, max)));
+        quest.Wait<GameProcessEventAdventQuestSelectArea>();
+        quest.Tap(EventAdventQuestScene.Area(1));
+        quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        quest.Tap(EventAdventQuestScene.Stage(101));
+        quest.Game.Step(10);
+        Assert.Equal(dialog, quest.Game.DialogIsOpen);
+        if (dialog)
+        {
+            Assert.Equal(("スタミナ不足", "クエストに入るスタミナが足りません"), (quest.Game.DialogTitle, quest.Game.DialogMain));
+        }
+        else
+        {
+            Assert.True(quest.Game.Host.Require("Canvas/PopupParent").ChildCount > 0);
+        }
+
+        Assert.IsType<GameProcessEventAdventQuestSelectStage>(quest.Active);
+    }
+
+    [Theory]
+    [InlineData(false, 400000, AppDefine.SceneName.EventAdventTop)]
+    [InlineData(false, 14, AppDefine.SceneName.Home)]
+    [InlineData(true, 400000, AppDefine.SceneName.QuestEventList)]
+    public void TheEventsEndOnTheStageListShowsTheServersWordsAndLeavesWithTheHistoryCleared(bool revival, int code, string scene)
+    {
+        var kind = revival ? EventQuestKind.Revival : EventQuestKind.Advent;
+        using var quest = Open(kind, g => g.Server.SetResultCode(kind.Controller, "stageList", code, "イベント終了", "イベントは\\n終了しました"));
+        quest.Game.Run(() => quest.Game.DialogIsOpen, 3_000);
+        Assert.Equal(("イベント終了", "イベントは\n終了しました"), (quest.Game.DialogTitle, quest.Game.DialogMain));
+        quest.Tap(LaunchHarness.OK);
+        quest.RunUntilLoaded(scene);
+        Assert.Empty(Common.SceneParam.History);
+    }
+
+    [Fact]
+    public void TheRoadGoesToABattleWhoseRecordIsTheEventsSoAWithdrawalReturnsToTheEvent()
+    {
+        using var quest = Open(EventQuestKind.Advent);
+        quest.Wait<GameProcessEventAdventQuestSelectArea>();
+        Assert.Equal(["Area802", "Area801"], quest.Game.Host.Require(EventAdventQuestScene.AREA_LIST).Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        quest.Tap(EventAdventQuestScene.Area(801));
+        quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        quest.Game.Run(() => quest.Component<QuestStageListHolderController>(EventAdventQuestScene.STAGE_LIST + "/Stage80002").IsReady, 600);
+        quest.Tap(EventAdventQuestScene.Stage(80002));
+        quest.Wait<GameProcessEventAdventQuestSelectSupporter>();
+        Assert.Equal("80002", quest.Game.Server.LastRequest("EventAdventQuest", "supporterList")!.Value("stage_id"));
+        quest.Tap(SUPPORTER_ROW);
+        quest.Wait<GameProcessEventAdventQuestSelectDeck>();
+        Assert.Equal(1, quest.Game.Server.Calls("EventAdventQuest", "getDeckList"));
+        quest.Tap(EventAdventQuestScene.TO_BATTLE);
+        quest.RunUntilLoaded(AppDefine.SceneName.Battle);
+        Assert.Equal("80002", quest.Game.Server.LastRequest("EventAdventQuest", "dispatchBattle")!.Value("stage_id"));
+        var record = Assert.IsType<EventAdventQuestBattleSceneBuildData>(Common.SceneParam.Get<object?>("battleData", null));
+
+        // A withdrawal lands on the stages of the battle's area in the event's own scene, history kept.
+        var history = Common.SceneParam.History.Count;
+        record.SwitchSceneOnRetire();
+        quest.RunUntilLoaded(AppDefine.SceneName.EventAdventQuest);
+        Assert.Equal(801, Common.SceneParam.Get("selectAreaID", 0));
+        Assert.Equal(history, Common.SceneParam.History.Count);
+    }
+
+    [Theory]
+    [InlineData(true, "2")]
+    [InlineData(false, "")]
+    public void TheRevivalPostsTheScheduleItWasGivenWithEveryLaterRequest(bool given, string expected)
+    {
+        using var quest = Open(EventQuestKind.Revival, g =>
+        {
+            if (!given)
+            {
+                g.Server.SetReply("RevivalAdventQuest", "stageList", StageList().Replace("\"area_id\": 1, \"name\": \"a1\"", "\"vol_id\": 1, \"name\": \"v1\"", StringComparison.Ordinal));
+            }
+        });
+        quest.Wait<GameProcessEventAdventRevivalQuestSelectArea>();
+        Assert.Equal("0", quest.Game.Server.LastRequest("RevivalAdventQuest", "stageList")!.Value("schedule_id"));
+        Assert.Equal("女神降臨", EventAdventQuestScene_Title(quest));
+        var area = given ? 811 : 1;
+        quest.Tap(EventAdventQuestScene.Area(area));
+        quest.Wait<GameProcessEventAdventRevivalQuestSelectStage>();
+        var stage = given ? 81002 : 101;
+        quest.Game.Run(() => quest.Component<QuestStageListHolderController>(EventAdventQuestScene.STAGE_LIST + "/Stage" + stage).IsReady, 600);
+        if (!given)
+        {
+            // Without a stage list of the server's, the supporter list is all there is to reach.
+            quest.Game.Server.SetReply("RevivalAdventQuest", "supporterList", """{"result": {"friend": [], "other": []}}""");
+        }
+
+        quest.Tap(EventAdventQuestScene.Stage(stage));
+        quest.Wait<GameProcessEventAdventRevivalQuestSelectSupporter>();
+        Assert.Equal(expected, quest.Game.Server.LastRequest("RevivalAdventQuest", "supporterList")!.Value("schedule_id"));
+        if (given)
+        {
+            quest.Tap(SUPPORTER_ROW);
+            quest.Wait<GameProcessEventAdventRevivalQuestSelectDeck>();
+            Assert.Equal(expected, quest.Game.Server.LastRequest("Quest", "getDeckList")!.Value("schedule_id"));
+            quest.Tap(EventAdventQuestScene.TO_BATTLE);
+            quest.RunUntilLoaded(AppDefine.SceneName.Battle);
+            Assert.Equal(expected, quest.Game.Server.LastRequest("RevivalAdventQuest", "dispatchBattle")!.Value("schedule_id"));
+            Assert.IsType<EventAdventRevivalQuestBattleSceneBuildData>(Common.SceneParam.Get<object?>("battleData", null));
+        }
+    }
+
+    private static string EventAdventQuestScene_Title(QuestScreenHarness quest)
+        => Engine.Core.SceneObject.FindObjectsOfType<Text>(true).FirstOrDefault(t => t.text == "女神降臨")?.text ?? string.Empty;
+}

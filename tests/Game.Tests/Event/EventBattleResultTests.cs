@@ -1,0 +1,93 @@
+using Engine.UI;
+using Game.Event;
+
+namespace Game.Tests.Event;
+
+public class EventBattleResultTests
+{
+    private const string Entry = """
+        {"resource_uri": "AssetBundles/event_result_asset/EventAdventBattleResult",
+         "status": {"point_suffix": "pt", "add_point": 7, "total_point": 120, "add_point_name": "獲得\\nポイント", "total_point_name": "累計"},
+         "tokkou": {"add_point": 15}}
+        """;
+
+    private static (Game.Tests.Sound.SoundFixture Sound, EventBattleResultController Panel) Open(string builder, string entry)
+    {
+        var sound = new Game.Tests.Sound.SoundFixture();
+        sound.Start();
+        var canvas = UIFactory.Canvas("Canvas");
+        UIFactory.EventSystem();
+        var panel = EventBattleResultPanels.Build(builder, canvas.SceneObject)!.GetComponent<EventBattleResultController>()!;
+        panel.Open(EventAdventTopTests.Map(entry));
+        return (sound, panel);
+    }
+
+    [Fact]
+    public void TheGainCountsUpInFifteenTicksAfterItsDelayWithASoundEachThenTheTotalIsWrittenAndATapCloses()
+    {
+        var (sound, panel) = Open(EventBattleResultPanels.ADVENT, Entry);
+        using var _ = sound;
+        var closed = 0;
+        panel.onClose += () => closed++;
+        sound.Host.Step();
+        Assert.Equal(EventBattleResultController.Step.Show, panel.CurrentStep);
+        Assert.Equal("(+15)", panel._txtTokkouText!.text);
+        Assert.Equal("獲得\nポイント", panel._txtAddPointName!.text);
+        var shown = new List<string>();
+        for (var frame = 0; frame < 45; frame++)
+        {
+            sound.Host.Step();
+            shown.Add(panel._txtAddPoint!.text);
+        }
+
+        // 1/30 s a tick from 25/30 s on: the truncated share of 7 at each of the 15.
+        Assert.Equal(["0", "0", "1", "1", "2", "2", "3", "3", "4", "4", "5", "5", "6", "6", "7"], shown.SkipWhile(t => t.Length == 0).Take(15));
+        Assert.Contains(sound.Sources, s => s.CueName == EventBattleResultController.SE_COUNT);
+        sound.Host.RunUntil(() => panel.CurrentStep == EventBattleResultController.Step.WaitTap, 300);
+        Assert.Equal(("7", "120"), (panel._txtAddPoint!.text, panel._txtTotalPoint!.text));
+        Assert.True(panel._panelTapToNext!.ActiveSelf);
+        panel._btnToSkip!.OnClick.Invoke();
+        sound.Host.RunUntil(() => closed == 1, 60);
+        Assert.False(Engine.Core.Alive.Is(panel));
+    }
+
+    [Theory]
+    [InlineData(7, new[] { 0, 0, 1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6, 7 })]
+    [InlineData(0, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(30, new[] { 2, 4, 6, 8, 10, 12, 14, 16, 18, 20, 22, 24, 26, 28, 30 })]
+    public void EachTickShowsTheTruncatedShare(int point, int[] ticks)
+        => Assert.Equal(ticks, Enumerable.Range(1, 15).Select(k => EventBattleResultController.Value(point, k)));
+
+    [Fact]
+    public void AnEnemyRowReadsItsCountPointsAndProductAndItsIconIsNamedBySixDigits()
+    {
+        Assert.Equal("icon_enemy_000012", EventBattleResultController.EnemyIconName(12));
+        var (sound, panel) = Open(EventBattleResultPanels.ADVENT, Entry);
+        using var _ = sound;
+        var row = Engine.Core.SceneObject.Instantiate(panel._preEnemyResultContent!).GetComponent<EventBattleResultEnemyContent>()!;
+        row.Setup(new EventBattleResultController.EnemyPointData(EventAdventTopTests.Map("""{"enemy_id": 12, "point": 30, "count": 3}""")), "pt", null);
+        Assert.Equal(("3体", "30pt", "90pt"), (row._txtEnemyCount!.text, row._txtEnemyPoint!.text, row._txtEnemyTotalPoint!.text));
+    }
+
+    [Fact]
+    public void TheCircleShowsTheBestRewardReachedAndWithoutARewardItsBadgeStaysHidden()
+    {
+        var bonus = new List<EventCircleBattleResultController.PointBonusData>
+        {
+            new(EventAdventTopTests.Map("""{"present_type": 3, "present_id": 1, "point": 300}""")),
+            new(EventAdventTopTests.Map("""{"present_type": 3, "present_id": 2, "point": 300}""")),
+            new(EventAdventTopTests.Map("""{"present_type": 3, "present_id": 3, "point": 100}""")),
+        };
+        Assert.Equal(1, EventCircleBattleResultController.Best(bonus)!.presentId);
+        Assert.Equal(1, bonus[0].displayId);
+
+        var (sound, panel) = Open(EventBattleResultPanels.CIRCLE, Entry.Replace("\"tokkou\"", "\"get_bonus\": [], \"x\"", StringComparison.Ordinal));
+        using var _ = sound;
+        sound.Host.Step(2);
+        var circle = Assert.IsType<EventCircleBattleResultController>(panel);
+        Assert.False(circle._getItemAnimator!.SceneObject.ActiveSelf);
+        Assert.False(circle._nextRewardAnimator!.SceneObject.ActiveSelf);
+        Assert.Equal("0pt", circle._txtNextRewardPt!.text);
+        Assert.False(circle._addTokkouAnimator!.SceneObject.ActiveSelf);
+    }
+}

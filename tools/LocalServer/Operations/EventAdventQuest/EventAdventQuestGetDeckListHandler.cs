@@ -1,0 +1,6 @@
+using System.Text.Json.Nodes;
+using LocalServer.Operations.EventAdvent;
+
+namespace LocalServer.Operations.EventAdventQuest;
+
+public sealed class EventAdventQuestGetDeckListHandler() : EventQuestDeckList("advent", "EventAdventQuest", ResultCodes.EVENT_ADVENT_END);
