@@ -18,6 +18,7 @@ internal sealed class SocialHarness : IDisposable
         Game = new LaunchHarness();
         Game.Host.Scenes.RegisterScene(GreetScene.NAME, GreetScene.Build);
         Game.Host.Scenes.RegisterScene(ProfileScene.NAME, ProfileScene.Build);
+        Game.Host.Scenes.RegisterScene(FriendScene.NAME, FriendScene.Build);
         Game.Boot();
         Game.Host.World.MakeCurrent();
         Common.SceneParam.Init(scene, SceneParamBinder.HistoryOperate.Stack);

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Guild;
+using Game.UI;
+
+namespace Game.Social;
+
+/// <summary>The visible part of a player row, the same in every list and in the search results.</summary>
+public class PanelFriendContent : Behaviour
+{
+    public Text? _txtName;
+    public Text? _txtLevel;
+    public Text? _txtLastLogin;
+    public Image? _imgUnitIcon;
+    public Image? _imgUnitRoleIcon;
+    public RarityLayoutGroup? _rarityLayout;
+    public Image? _imgBeginner;
+    public Image? _imgGVGRank;
+    public PanelFriendCount? _panelFriendCount;
+    public Image? _imgBorder;
+    private Sprite? _spriteDefaultIcon;
+    private FriendDataBinder.FriendData? _shown;
+
+    /// <summary>The thumbnail asset of a row's favourite unit: "player_unit_thumb_", the id in at least five digits, the image rank and 0.</summary>
+    public static string ThumbName(int unitID, int imageRank)
+        => string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", "player_unit_thumb", unitID, imageRank, 0);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _spriteDefaultIcon = _imgUnitIcon?.Sprite;
+        _imgBeginner?.SceneObject.SetActive(false);
+    }
+
+    public void SetupFriendList(FriendCommon.FriendListType type)
+    {
+    }
+
+    public void SetupSearchList()
+    {
+    }
+
+    public void OnUpdateContent(FriendDataBinder.FriendData? row, bool isLast)
+    {
+        _shown = row;
+        if (row is null)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        SceneObject.SetActive(true);
+        GuildMemberListContent.Set(_txtName, row.name);
+        GuildMemberListContent.Set(_txtLevel, row.level.ToString(CultureInfo.InvariantCulture));
+        GuildMemberListContent.Set(_txtLastLogin, NowUtil.getLastLogin(row.lastLogin));
+        Game.Resources.GuildResourcesCashController.LoadTexture("player_unit_thumbs_info", ThumbName(row.leaderUnitID, row.imageRank), texture =>
+        {
+            if (!Alive.Is(this) || !ReferenceEquals(_shown, row) || _imgUnitIcon is null)
+            {
+                return;
+            }
+
+            _imgUnitIcon.Sprite = texture is null ? _spriteDefaultIcon : new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), System.Numerics.Vector2.Zero, name: texture.Name);
+        });
+        if (row.roleID >= 1)
+        {
+            GuildMemberListContent.LoadRoleThumbnail(_imgUnitRoleIcon, row.roleID);
+        }
+        else
+        {
+            _imgUnitRoleIcon?.SceneObject.SetActive(false);
+        }
+
+        _rarityLayout?.SetRarity(row.rarity);
+        GuildMemberListContent.LoadGvgTeamRankThumbnail(_imgGVGRank, row.gvgTeamRank);
+        _panelFriendCount?.Setup(row.friend, row.friendMax);
+        _imgBorder?.SceneObject.SetActive(!isLast);
+    }
+}
