@@ -38,6 +38,9 @@ public class ReinforceItemHolderController : Behaviour
 
     public int ItemID { get; private set; }
 
+    /// <summary>True from binding until the icon has been asked for and has arrived or failed.</summary>
+    public bool IsIconPending => _refreshIcon || _iconRoutine is not null;
+
     public static string IconAssetName(string prefix, int itemId) => prefix + itemId.ToString("D4", CultureInfo.InvariantCulture);
 
     /// <summary>The info asset and asset of a material's icon by its kind; none for a kind without one.</summary>

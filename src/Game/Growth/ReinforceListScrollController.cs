@@ -16,6 +16,9 @@ public class ReinforceListScrollController : Behaviour, IInfiniteScrollSetup<Bas
 
     public int Amount { get; set; } = 9999;
 
+    // Each cell is named after the material it shows, so it can be found by its path; a name is made once per material.
+    private readonly Dictionary<int, string> _names = [];
+
     public void SetupItems()
     {
         if (GetComponent<InfiniteScrollRectReinforceList>() is not { } list)
@@ -42,6 +45,12 @@ public class ReinforceListScrollController : Behaviour, IInfiniteScrollSetup<Bas
         cell.InitReinforce(reinforceData);
         cell.onClickButton = OnTapDecide;
         cell.onLongTap = OnLongTapDetail;
+        if (!_names.TryGetValue(reinforceData.itemId, out var name))
+        {
+            name = "Item" + reinforceData.itemId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _names[reinforceData.itemId] = name;
+        }
+        obj.Name = name;
         ObjectImagePair[obj.InstanceId] = reinforceData.itemId;
         CreatedItemDic[obj.InstanceId] = cell;
     }

@@ -44,7 +44,8 @@ internal static class GrowthHarness
     /// <summary>Runs until no request, load, slide or result is under way.</summary>
     public static void Settle(LaunchHarness game, int frames = 3_000) => game.Run(() => Idle is { } d && !game.Net.IsLoading
         && Common.Instance?.ConnectPanel is not { ActiveSelf: true } && Game.UI.PanelSlideInOutController.Instance is not { IsLastRequestEnd: false }
-        && d.OpenTab is not { IsBusy: true } && !SceneChanger.Instance!.Processing, frames);
+        && d.OpenTab is not { IsBusy: true } && !SceneChanger.Instance!.Processing
+        && SceneObject.FindObjectsOfType<ReinforceItemHolderController>().All(c => !c.SceneObject.ActiveInHierarchy || !c.IsIconPending), frames);
 
     public static List<ReceivedRequest> Sent(LaunchHarness game, string controller, string operation)
         => game.Server.Requests.Where(r => r.Controller == controller && r.Operation == operation).ToList();
