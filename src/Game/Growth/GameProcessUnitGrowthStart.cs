@@ -37,6 +37,7 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
     private UnitListType _listType;
     private UnitGrowthResourceCard? _resourceCard;
     private IEnumerator? _loader;
+    private bool _noUnit;
 
     public override int FixedUpdateInterval => 0;
 
@@ -45,6 +46,7 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
     public override void OnProcStart(object[]? args)
     {
         _step = 0;
+        _noUnit = false;
         _resourceCard = GetComponent<UnitGrowthResourceCard>() ?? SceneObject.FindObjectOfType<UnitGrowthResourceCard>();
         try
         {
@@ -54,7 +56,7 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
         catch (Exception e)
         {
             Log.Error("direct scene load e=" + e.Message);
-            _step = -1;
+            _noUnit = true;
         }
         _dataBinder = new UnitGrowthDataBinder();
         SoundManager.Instance?.PlayBGM(BGM.HOME_01, 1f);
@@ -77,12 +79,6 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
     {
         switch (_step)
         {
-            case -1:
-                // Without a unit there is nothing to raise: the change ends on a clear message and the player goes back.
-                _step = -2;
-                SceneChanger.Instance?.End();
-                StartCoroutine(NoUnit());
-                break;
             case 0:
                 if (Common.UserData.User.UserID != 0)
                 {
@@ -100,6 +96,13 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
                     _loader = null;
                     _step = 2;
                 }
+                break;
+            case 2 when _noUnit:
+                // Without a unit there is nothing to raise: once the player is set up (so the dialog
+                // exists), the change ends on a clear message and the player goes back.
+                _step = -1;
+                SceneChanger.Instance?.End();
+                StartCoroutine(NoUnit());
                 break;
             case 2:
                 if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)

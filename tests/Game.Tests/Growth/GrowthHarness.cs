@@ -43,7 +43,7 @@ internal static class GrowthHarness
 
     /// <summary>Runs until no request, load, slide or result is under way.</summary>
     public static void Settle(LaunchHarness game, int frames = 3_000) => game.Run(() => Idle is { } d && !game.Net.IsLoading
-        && Common.Instance?.ConnectPanel is not { ActiveSelf: true } && Game.UI.PanelSlideInOutController.Instance is not { IsLastRequestEnd: false }
+        && Common.Instance?.ConnectPanel is not { ActiveSelf: true } && (d.OpenTab is null || Game.UI.PanelSlideInOutController.Instance is not { IsLastRequestEnd: false })
         && d.OpenTab is not { IsBusy: true } && !SceneChanger.Instance!.Processing
         && SceneObject.FindObjectsOfType<ReinforceItemHolderController>().All(c => !c.SceneObject.ActiveInHierarchy || !c.IsIconPending), frames);
 
