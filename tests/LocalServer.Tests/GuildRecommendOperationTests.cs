@@ -67,6 +67,11 @@ public sealed class GuildRecommendOperationTests : IAsyncLifetime
         Assert.Equal((0, 0), await Flags());
         Mark();
         Assert.Equal((1, 0), await Flags());
+
+        // Leaving to found a guild alone is seeking one too.
+        Assert.Equal(0, (await Call("Guild", "independence")).Code);
+        Assert.Equal((1, 0), await Flags());
+        Assert.Equal((0, 0), await Flags());
     }
 
     [Fact]

@@ -29,6 +29,13 @@ public sealed class GuildRuleTests
     public void ALeagueIconIsFoundByItsBundleAndTexture(int league, string bundle, string texture)
         => Assert.Equal((bundle, texture), (GuildCommon.GetLeagueAssetName(league), GuildCommon.GetLeagueAssetBundleName(league)));
 
+    [Theory]
+    [InlineData(3, 0.5f, new[] { 1f, 1f, 1f, 0.5f, 0f, 0f, 0f })]
+    [InlineData(7, 0.3f, new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f })]
+    [InlineData(0, 0f, new[] { 0f, 0f, 0f, 0f, 0f, 0f, 0f })]
+    public void TheClubCellsAreFullBelowTheLevelTheFractionAtItAndEmptyAbove(int level, float fraction, float[] cells)
+        => Assert.Equal(cells, Enumerable.Range(0, GuildCommon.CLUB_LEVEL_MAX).Select(i => GuildRecommendUtil.ClubFill(i, level, fraction)));
+
     [Fact]
     public void RecordsReadTheirKeysAndDefaults()
     {

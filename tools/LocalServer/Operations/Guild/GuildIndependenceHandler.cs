@@ -6,7 +6,8 @@ namespace LocalServer.Operations.Guild;
 /// <summary>
 /// Leaves the guild and founds a new one. Server rules: the master cannot (3013); the new guild
 /// is named after the player ("新しいギルド" for a player without a name), holds the player alone
-/// as master, and keeps the title catalogue.
+/// as master, and keeps the title catalogue. A player alone in a guild now seeks one: the next
+/// Home sends them to the recommended guilds.
 /// </summary>
 public sealed class GuildIndependenceHandler : OperationHandler
 {
@@ -38,6 +39,7 @@ public sealed class GuildIndependenceHandler : OperationHandler
         doc["members"] = new JsonArray(me.DeepClone());
         doc["activity"] = new JsonArray();
         call.World.LogGuild(doc, name + "がギルドを設立しました");
+        call.World.SetValue(userId, PlayerWorld.GuildSeekingKey, "1");
         call.World.SaveGuild(userId, doc);
         return call.Fixture();
     }
