@@ -24,6 +24,7 @@ public class GachaBenchmarks
     private ScreenDriver _driver = null!;
     private UserGachaResultMap _tenDraw = null!;
     private GachaDataBinder.PageBinder _bigPage = null!;
+    private bool _flip;
 
     [GlobalSetup]
     public void Setup()
@@ -119,20 +120,22 @@ public class GachaBenchmarks
         _scene.Host.Step();
     }
 
-    /// <summary>The rates of one lot of 200 presents, opened and drawn once.</summary>
+    /// <summary>The rates list of a lot of 200 presents built from its pools (two such lots in turn, so each call rebuilds) and drawn once.</summary>
     [Benchmark]
     public void RatesOf200Presents()
     {
         _scene.Host.World.MakeCurrent();
-        if (SceneObject.FindObjectOfType<GachaRatesPanel>() is not { } rates || SceneObject.FindObjectOfType<GameProcessGachaTopStart>() is not { } top)
+        if (SceneObject.FindObjectOfType<GachaPanelPercentageController>()?.PresentList is not { } list)
         {
             EnterTop();
             RatesOf200Presents();
             return;
         }
 
-        rates.Close();
-        rates.Open(top.Binder, _bigPage);
+        _flip = !_flip;
+        var lot = _bigPage.lotDict["9"];
+        lot.lotID = _flip ? 9 : 10;
+        list.Open(lot);
         _scene.Host.Step();
     }
 

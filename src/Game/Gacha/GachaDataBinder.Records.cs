@@ -305,7 +305,9 @@ public partial class GachaDataBinder
                 {
                     if (list.GetNestResult(key) is { } entry)
                     {
-                        rarityInfoDict[key] = new RarityInfo(entry);
+                        // Keyed by the rarity itself: the server may send the rarities as a list.
+                        var info = new RarityInfo(entry);
+                        rarityInfoDict[info.rarity > 0 ? info.rarity.ToString(System.Globalization.CultureInfo.InvariantCulture) : key] = info;
                     }
                 }
             }

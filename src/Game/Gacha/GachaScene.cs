@@ -114,14 +114,19 @@ public static class GachaScene
         returnTicket.SceneObject.SetActive(false);
 
         var confirm = ConfirmDialog(canvas);
-        var rates = RatesPanel(canvas);
+        var rates = GachaRatesBuilder.Build<GachaPanelPercentageController, GachaPanelPresentListController>(canvas);
         var loading = GachaTopPanels.Loading(canvas);
 
-        var start = new SceneObject("Start", processes).AddComponent<GameProcessGachaTopStart>(s => s._loading = loading);
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGachaTopStart>(s =>
+        {
+            s._loading = loading;
+            s._percentage = rates;
+        });
         var commonPictures = start.SceneObject.AddComponent<GachaResourceCommon>(c => c._backdrop = bg);
         start.SceneObject.AddComponent<GachaResourceCard>();
         start.SceneObject.AddComponent<GachaResourceImages>();
         start.SceneObject.AddComponent<GachaResourcePrice>();
+        start.SceneObject.AddComponent<GachaResourceIcon>();
         new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
         {
             d.start = start;
@@ -226,31 +231,6 @@ public static class GachaScene
             c._txtCountWord = word;
             c._txtBefore = before;
             c._txtAfter = after;
-        });
-    }
-
-    private static GachaRatesPanel RatesPanel(SceneObject canvas)
-    {
-        var root = UIFactory.Rect("PanelRates", canvas, stretch: true);
-        var panel = UIFactory.Image("Panel", root, size: new Vector2(680, 1120), color: GachaArt.Panel).SceneObject;
-        var title = UIFactory.Text("TxtTitle", panel, "", 32, GachaArt.Gold, rectSize: new Vector2(620, 60), position: new Vector2(0, 510));
-        var tabs = UIFactory.Rect("Tabs", panel, new Vector2(640, 60), new Vector2(0, 440));
-        var tab = UIFactory.Button("TabTemplate", panel, "", new Vector2(200, 54), color: GachaArt.TabOff, labelSize: 22);
-        tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
-        tab.SceneObject.SetActive(false);
-        var scroll = UIFactory.ScrollView("Scroll", panel, new Vector2(640, 840), new Vector2(640, 840), position: new Vector2(0, -20), background: GachaArt.Dim);
-        var body = UIFactory.Text("TxtBody", scroll.Content!.SceneObject, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(600, 840), Vector2.Zero);
-        body.SupportRichText = true;
-        var closeButton = UIFactory.Button("BtnClose", panel, "閉じる", new Vector2(220, 70), new Vector2(0, -500), color: GachaArt.TabOff, labelSize: 28);
-        return root.AddComponent<GachaRatesPanel>(r =>
-        {
-            r._panel = panel;
-            r._txtTitle = title;
-            r._txtBody = body;
-            r._btnClose = closeButton;
-            r._tabRow = tabs;
-            r._tabTemplate = tab;
-            r._scroll = scroll;
         });
     }
 

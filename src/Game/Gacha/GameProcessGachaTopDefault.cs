@@ -24,7 +24,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     internal Text? txtFree;
     internal Button? btnRates;
     internal GachaPanelConfirmController? confirm;
-    internal GachaRatesPanel? rates;
+    internal GachaPanelPercentageController? rates;
     internal SceneObject? frameParent;
     internal GachaPanelUnitChangeController? unitChange;
     internal GachaTopHeaderController? header;
@@ -123,7 +123,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         btnRates?.OnClick.AddListener(() =>
         {
             SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-            rates?.Open(binder, _page);
+            rates?.RequestOpen(-1, -1);
         });
     }
 

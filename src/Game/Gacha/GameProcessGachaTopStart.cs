@@ -38,6 +38,9 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
     internal GachaResourceImages? _resourceImages;
     internal GachaResourcePrice? _resourcePrice;
     internal GachaPanelLoadingController? _loading;
+    internal GachaResourceIcon? _resourceIcon;
+    internal GachaPanelPercentageController? _percentage;
+    private bool _ratesRequested;
     private bool _cardRequested;
     private Step _step;
     private int _pageType = -1;
@@ -69,7 +72,9 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
         _resourceCard ??= GetComponent<GachaResourceCard>();
         _resourceImages ??= GetComponent<GachaResourceImages>();
         _resourcePrice ??= GetComponent<GachaResourcePrice>();
+        _resourceIcon ??= GetComponent<GachaResourceIcon>();
         _refused = false;
+        _ratesRequested = false;
         _pageType = Common.SceneParam.Get(PARAM_PAGE_TYPE, -1);
         _itemId = Common.SceneParam.Get(PARAM_ITEM_ID, -1);
         if (args is { Length: >= 2 } && args[0] is int page && args[1] is int item)
@@ -142,12 +147,37 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                 break;
             case Step.LoadResource:
                 _resourceCommon?.Load();
+                if (binder.IsTicketTop)
+                {
+                    foreach (var ticketPage in binder.ticketPageDict.Values)
+                    {
+                        _resourceIcon?.LoadRequest(ticketPage);
+                    }
+                }
+                else
+                {
+                    _resourceIcon?.LoadRequest(binder.getPageBinder(-1, -1));
+                }
+
                 _step = Step.WaitLoadResource;
                 break;
             case Step.WaitLoadResource:
                 // The cover first hides the old page; the page shows once its pictures are all there or known missing.
                 if (_loading?.state == GachaPanelLoadingController.State.FadeOut || !Loaded(_resourceCommon) || !Loaded(_resourceImages)
                     || !Loaded(_resourcePrice) || (_cardRequested && !Loaded(_resourceCard)))
+                {
+                    break;
+                }
+
+                // The rates are built while the cover still stands; the page opens once they are.
+                if (_percentage is not null && !_ratesRequested)
+                {
+                    _ratesRequested = true;
+                    _percentage.Setup(binder, _resourceIcon);
+                    _percentage.PrepareOpen(-1, -1);
+                }
+
+                if (_percentage is { state: not GachaPanelPercentageController.State.Idle })
                 {
                     break;
                 }

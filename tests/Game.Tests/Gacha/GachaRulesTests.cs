@@ -38,14 +38,8 @@ public class GachaRulesTests
     [InlineData(3f, 0, "3%")]
     [InlineData(3f, 2, "3.00%")]
     [InlineData(0.25f, 2, "0.25%")]
-    public void RatesShowTheServersDecimals(float percent, int digits, string text) => Assert.Equal(text, GachaRatesPanel.RateText(percent, digits));
-
-    [Fact]
-    public void RateTitles()
-    {
-        Assert.Equal("確率3.00%", GachaRatesPanel.RarityTitle(3f, 2));
-        Assert.Equal("通常出現キャラ一覧", GachaRatesPanel.LotTitle(new GachaDataBinder.Lot(new DBResult("""{"name":"通常"}""", "index", null))));
-    }
+    public void RatesShowTheServersDecimals(float percent, int digits, string text)
+        => Assert.Equal(text, GachaPanelPresentListController.Rate(percent, GachaPanelPresentListController.Format(digits)) + "%");
 
     [Theory]
     [InlineData(5, 650)]

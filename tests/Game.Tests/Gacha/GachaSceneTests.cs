@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Gacha;
 using Game.Home;
+using Game.UI;
 using Game.Tests.Home;
 using Game.Tests.Launch;
 
@@ -141,27 +142,53 @@ public class GachaSceneTests
         var game = home.Game;
         game.Press(GachaScene.Tab(4));
         game.Run(() => Default() is not null && game.Server.Calls("Gacha", "index") == 2 && SceneChanger.Instance?.Processing == false, 600);
+        var rates = SceneObject.FindObjectOfType<GachaPanelPercentageController>()!;
+        // Built while the page loaded, so the request opens it without rebuilding.
+        Assert.Equal(GachaPanelPercentageController.State.Idle, rates.state);
         game.Press(GachaScene.BTN_RATES);
-        var rates = SceneObject.FindObjectOfType<GachaRatesPanel>()!;
-        Assert.True(rates.IsOpen);
-        Assert.Equal(1, rates.CurrentLotID);
-        Assert.True(game.Host.Require(GachaScene.RATES + "/Panel/Tabs/Tab1").ActiveSelf);
-        Assert.True(game.Host.Require(GachaScene.RATES + "/Panel/Tabs/Tab2").ActiveSelf);
-        Assert.Equal("通常", game.Text(GachaScene.RATES + "/Panel/Tabs/Tab1/Text"));
-        Assert.Equal("SR以上確定", game.Text(GachaScene.RATES + "/Panel/Tabs/Tab2/Text"));
-        var body = game.Text(GachaScene.RATES + "/Panel/Scroll/Viewport/Content/TxtBody");
-        Assert.Contains("通常出現キャラ一覧", body);
-        Assert.Contains("ステップ1", body);
-        Assert.Contains("有償ダイヤと無償ダイヤがある場合は無償ダイヤから消費されます", body);
-        // Every present of the lot is listed, not a few of each rarity.
+        game.Run(() => rates.state == GachaPanelPercentageController.State.Open && game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.CLOSE).GetComponent<Button>()!.Interactable, 120);
+        var list = rates.PresentList!;
+        Assert.Equal(1, list.CurrentLotID);
+        var tabs = game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.TABS).GetComponent<TabGroup>()!;
+        Assert.Equal("通常", tabs.GetToggle(1)!.labelText!.text);
+        Assert.Equal("SR以上確定", tabs.GetToggle(2)!.labelText!.text);
+        Assert.True(tabs.GetToggle(1)!.IsOn);
+        Assert.Equal("通常出現キャラ一覧", game.Text(GachaScene.RATES + "/" + GachaRatesBuilder.TAB_TITLE));
+        var steps = game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.STEPS);
+        Assert.Equal("ステップ1", steps.Children[0].GetComponent<Text>()!.text);
+        // The cautions are hidden on opening and shown by their button.
+        var added = game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.ADD_CAUTIONS);
+        var common = game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.COMMON_CAUTIONS);
+        Assert.False(common.ActiveSelf);
+        // The caution button sits below the last row.
+        game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.WINDOW + "/Scroll").GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0f;
+        game.Step(2);
+        game.Press(GachaScene.RATES + "/" + GachaRatesBuilder.CAUTION_BUTTON);
+        game.Run(() => common.ActiveSelf, 5);
+        Assert.Contains(common.GetComponentsInChildren<Text>().Select(t => t.text), t => t == "有償ダイヤと無償ダイヤがある場合は無償ダイヤから消費されます");
+        Assert.True(added.ActiveSelf);
+        game.Step(2);
+        Assert.Equal("閉じる", game.Text(GachaScene.RATES + "/" + GachaRatesBuilder.CAUTION_BUTTON + "/Text"));
+
+        // Every present of the lot has its row, under one title per rarity.
         var lot = SceneObject.FindObjectOfType<GameProcessGachaTopStart>()!.Binder.getPageBinder(-1, -1)!.lotDict.Values.First(l => l.lotID == 1);
+        var rows = game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.ROWS);
         var presents = lot.rarityInfoDict.Values.Sum(r => r.presentList.Count);
         Assert.True(presents > 20);
-        Assert.Equal(presents, body.Split('\n').Count(l => l.EndsWith('%') && l.StartsWith("  ", StringComparison.Ordinal)));
+        Assert.Equal(presents, rows.Children.Count(c => c.GetComponent<GachaPresent>() is not null));
+        var titles = rows.Children.Select(c => c.GetComponent<GachaRarityTitle>()).OfType<GachaRarityTitle>().ToList();
+        Assert.Equal(lot.rarityInfoDict.Count, titles.Count);
+        Assert.StartsWith("確率", titles[0]._txtPercent!.text, StringComparison.Ordinal);
 
-        game.Press(GachaScene.RATES + "/Panel/Tabs/Tab2");
-        Assert.Equal(2, rates.CurrentLotID);
-        Assert.Contains("SR以上確定出現キャラ一覧", game.Text(GachaScene.RATES + "/Panel/Scroll/Viewport/Content/TxtBody"));
+        tabs.GetToggle(2)!.IsOn = true;
+        game.Step(1);
+        Assert.Equal(2, list.CurrentLotID);
+        Assert.Equal("SR以上確定出現キャラ一覧", game.Text(GachaScene.RATES + "/" + GachaRatesBuilder.TAB_TITLE));
+        // The rows of the first lot went back to their pools and came out again for the second.
+        Assert.Equal(lot.rarityInfoDict.Count == 0 ? 0 : rows.Children.Count(c => c.GetComponent<GachaPresent>() is not null),
+            SceneObject.FindObjectOfType<GameProcessGachaTopStart>()!.Binder.getPageBinder(-1, -1)!.lotDict.Values.First(l => l.lotID == 2).rarityInfoDict.Values.Sum(r => r.presentList.Count));
+        game.Press(GachaScene.RATES + "/" + GachaRatesBuilder.CLOSE);
+        Assert.Equal(GachaPanelPercentageController.State.Idle, rates.state);
     }
 
     [Fact]
