@@ -112,6 +112,7 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
                     frame.SetActiveButtonReturn(true, true, null, _trfPanelCommonButton);
                     frame.SetActiveSceneTitleBar(true, TITLE, SUB_TITLE, _trfPanelCommonButton);
                 }
+                _controller?.SceneObject.SetActive(true);
                 _controller?.Setup(_dataBinder!, _tab);
                 _step = Step.WaitPrepareController;
                 break;

@@ -70,6 +70,8 @@ public static class UnitStoryListScene
         var unitBadge = Badge(canvas, "ImgUnitNewNum");
         var summonBadge = Badge(canvas, "ImgSummonNewNum");
         var frame = UIFactory.Rect("PanelFrame", canvas, stretch: true);
+        // Shown once the index is in: the bar and the tabs mean nothing before.
+        panel.SetActive(false);
         var controller = panel.AddComponent<UnitStoryListController>(c =>
         {
             c._tabGroup = tabs;

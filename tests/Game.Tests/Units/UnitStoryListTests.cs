@@ -191,6 +191,7 @@ public class UnitStoryListTests
         using var game = Open(reply: TenUnits());
         var driver = new ScreenDriver(game.Host);
         game.Press(S.LIST_UP + "/ButtonWindow");
+        game.Step(20);
         driver.Tap(S.WINDOW + "/Sort/Radio3");
         game.Step();
         Assert.True(game.Host.Require(S.WINDOW + "/Sort/Radio3").GetComponent<Game.UI.RadioButton>()!.IsOn);

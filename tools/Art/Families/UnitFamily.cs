@@ -24,6 +24,7 @@ public sealed class UnitFamily : CharacterFamily
     public static readonly CharacterKind Card = new("player_unit_card_", "player_unit_cards_info", "player_unit_card_", 480, 600, DrawCard);
     public static readonly CharacterKind Full = new("player_unit_full_", "player_unit_fulls_info", "player_unit_full_", 720, 1280, DrawFull);
     public static readonly CharacterKind Still = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawStill);
+    public static readonly CharacterKind SecondStill = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawSecondStill);
     public static readonly CharacterKind Sidefade = new("player_unit_sidefade_", null, "player_unit_sidefade_", 512, 1024, DrawSidefade);
     public static readonly CharacterKind OtherScrap = new("other_unit_scrap_", "other_unit_scraps_info", "other_unit_scrap_", 512, 1024, DrawSidefade);
     public static readonly CharacterKind Slice = new("player_unit_slice_", "player_unit_slices_info", "player_unit_slice_", 128, 400, DrawSlice);
@@ -62,6 +63,11 @@ public sealed class UnitFamily : CharacterFamily
                 if (u.Id <= EVOLVED_UNITS && u.Rarity < 6)
                 {
                     yield return new Sitter(u.Id, u.Name, u.Rarity + 1, Looks.For(u.Id, u.Element, u.Role), [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
+                }
+                if (u.Id <= LOWER_RANK_UNITS)
+                {
+                    // The album pages between stills: the first units have a second one.
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role), [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
                 }
                 if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
                 {
@@ -123,6 +129,17 @@ public sealed class UnitFamily : CharacterFamily
         for (var i = 0; i < 8; i++)
             s.Circle(80 + i * 85, 1000 + (i % 3) * 60, 60 + i % 2 * 30, ArtStyle.PAPER, opacity: 0.25);
         Figure.Draw(s, l, 360 - 300 * 1.55, 120 - 300 * 0.6, 1.55, Figure.Mood.Cheer);
+    }
+
+    /// <summary>The second still: an evening scene, calm, the figure seen from further off.</summary>
+    internal static void DrawSecondStill(SvgWriter s, Looks l, string name, int rarity)
+    {
+        Frames.Backdrop(s, s.Width, s.Height, l.Element, 17 + rarity);
+        s.Rect(0, 0, s.Width, s.Height, ArtStyle.SHADOW, opacity: 0.3);
+        for (var i = 0; i < 12; i++)
+            s.Circle(40 + i * 60, 90 + (i * 37 % 5) * 40, 4 + i % 3 * 2, ArtStyle.PAPER, opacity: 0.8);
+        s.Circle(560, 220, 90, ArtStyle.PAPER, opacity: 0.35);
+        Figure.Draw(s, l, 360 - 300 * 1.1, 260, 1.1, Figure.Mood.Calm);
     }
 
     internal static void DrawSidefade(SvgWriter s, Looks l, string name, int rarity)
