@@ -223,7 +223,8 @@ public static class UnitStoryListScene
         var current = UIFactory.Text("TxtCurrentSelectLabel", open.SceneObject, "", 24, HomeArt.PlateText, stretch: true);
         y -= 110;
         var second = UnitListFramePrefab.Radios(window, "FilterSecond", "エピソード", ref y, 3);
-        y -= 40;
+        // Its four choices take two rows.
+        y -= 60;
         var sort = UnitListFramePrefab.Radios(window, "Sort", "並び替え", ref y, 3);
         UIFactory.Button("ButtonUpdate", window, "決定", new Vector2(220, 64), new Vector2(120, -360), color: HomeArt.Accent, labelSize: 26);
         UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 64), new Vector2(-120, -360), color: HomeArt.Plate, labelSize: 26);

@@ -115,9 +115,10 @@ public class UnitCollectionTests
         Assert.Equal("誕生日", Row(game, S.PROFILE, "Profile1").Find("TxtTitle")!.GetComponent<Text>()!.text);
         Assert.Equal("3月14日", Row(game, S.PROFILE, "Profile1").Find("TxtBody")!.GetComponent<Text>()!.text);
 
-        // Still 2 has no picture in the kit: the album opens without its cell.
+        // Still 3 has no picture in the kit: the album opens without its cell.
         Assert.NotNull(game.Host.Find(S.Content(S.GALLERY) + "/Still1"));
-        Assert.Null(game.Host.Find(S.Content(S.GALLERY) + "/Still2"));
+        Assert.NotNull(game.Host.Find(S.Content(S.GALLERY) + "/Still2"));
+        Assert.Null(game.Host.Find(S.Content(S.GALLERY) + "/Still3"));
     }
 
     [Fact]

@@ -49,8 +49,9 @@ public sealed partial class PlayerWorld
                     ["reaction_id"] = id,
                     ["title"] = Text(row, "title", ""),
                     ["message"] = Text(row, "message", "").Replace("{name}", player.Name, StringComparison.Ordinal),
-                    // Only the first units have a voice pack; a line without one has no voice at all.
-                    ["voice_id"] = line > 0 ? line : 0,
+                    // Only the first units have a voice pack; a line without one has no voice at all
+                    // (no play button, nothing to mark heard).
+                    ["voice_id"] = unit.UnitId <= 5 && line > 0 ? line : 0,
                     ["voice_file_name"] = unit.UnitId <= 5 && line > 0
                         ? unit.UnitId.ToString("D5", CultureInfo.InvariantCulture) + "_00_01_" + line.ToString("D2", CultureInfo.InvariantCulture)
                         : "",
