@@ -148,6 +148,9 @@ public static class GeneratedSoundContent
             versions.Add((key, 1));
         }
 
+        // The shop clerk's lines.
+        files["voice_2010.cpk"] = VoicePack("VOICE_2010", ["90005_00_01_01", "90005_00_01_02", "90005_00_01_03", "90005_00_01_04"]);
+        versions.Add(("voice_2010", 1));
         var (acb, awb) = VoiceCueSheet(["90005_00_01_04"]);
         files["adv/90005_00_01_04.acb"] = acb;
         files["adv/90005_00_01_04.awb"] = awb;

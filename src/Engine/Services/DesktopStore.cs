@@ -77,7 +77,7 @@ public class DesktopStore : IStoreService, IStoreController, IStoreExtensions
     public void InitiatePurchase(StoreProduct product, string? developerPayload = null)
     {
         ArgumentNullException.ThrowIfNull(product);
-        Log.Info($"[Store] purchase {product.Definition.Id} ({product.StoreSpecificId}) payload={developerPayload ?? "(none)"}");
+        Log.Info($"[Store] purchase {product.Definition.Id} ({product.StoreSpecificId}) payload={(developerPayload is null ? "(none)" : "(given)")}");
         var refusal = !IsInitialized ? PurchaseFailureReason.PurchasingUnavailable
             : _purchaseRunning || _pending.Any(p => p.ProductId == product.Definition.Id) ? PurchaseFailureReason.ExistingPurchasePending
             : !_products.Contains(product) || !product.AvailableToPurchase ? PurchaseFailureReason.ProductUnavailable

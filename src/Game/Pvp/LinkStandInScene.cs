@@ -9,9 +9,9 @@ using Game.Rewards;
 namespace Game.Pvp;
 
 /// <summary>
-/// The screens the arena links to whose own issues come later ("Exchange", "Shop"): the frame with
+/// The screen the arena links to whose own issue comes later ("Exchange"): the frame with
 /// the screen's name and its return to where the player came from, so a link never strands the
-/// player. The later screens replace these.
+/// player. The later screen replaces it.
 /// </summary>
 public static class LinkStandInScene
 {
@@ -19,9 +19,6 @@ public static class LinkStandInScene
 
     [DemoScene(AppDefine.SceneName.Exchange)]
     public static void BuildExchange(Scene scene) => Build<ExchangeStart>();
-
-    [DemoScene(AppDefine.SceneName.Shop)]
-    public static void BuildShop(Scene scene) => Build<ShopStart>();
 
     private static void Build<T>()
         where T : StandInStart
@@ -60,13 +57,6 @@ public static class LinkStandInScene
         protected override string Title => "交換所";
 
         protected override string SubTitle => "Exchange";
-    }
-
-    public sealed class ShopStart : StandInStart
-    {
-        protected override string Title => "ショップ";
-
-        protected override string SubTitle => "Shop";
     }
 
     public sealed class StandInDefault : GameProcessManager.BaseGameProcessBehaviour

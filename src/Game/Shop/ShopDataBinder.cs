@@ -18,7 +18,8 @@ public class ShopDataBinder
     internal static List<T> Entries<T>(DBResult reply, string key, Func<DBResult, T> make)
     {
         var list = new List<T>();
-        if (reply.GetNestResult(key) is { } entries)
+        var entries = reply[key] is IList<object?> ? reply.GetListResult(key) : reply.GetNestResult(key);
+        if (entries is not null)
         {
             foreach (var entry in entries)
             {

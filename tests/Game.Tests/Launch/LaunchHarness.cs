@@ -54,6 +54,8 @@ internal sealed class LaunchHarness : IDisposable
             Handlers = serverOptions.Handlers,
             Clock = serverOptions.Clock,
             TutorialFirstRun = serverOptions.TutorialFirstRun,
+            CloseMode = serverOptions.CloseMode,
+            StoreReceiptKey = serverOptions.StoreReceiptKey,
             ContentKey = Key,
         });
         Host = new HeadlessHost();

@@ -58,7 +58,7 @@ public sealed class PurchaserTests : IDisposable
                 seen.Add("success " + p.Definition.Id + " " + context);
                 onSuccess?.Invoke();
             });
-            Wrapper.onPurchaseFailure.AddListener((p, reason) => seen.Add("failure " + p.Definition.Id + " " + (int)reason));
+            Wrapper.onPurchaseFailure.AddListener((p, reason) => seen.Add("failure " + (p?.Definition.Id ?? "none") + " " + (int)reason));
         });
     }
 
@@ -114,21 +114,31 @@ public sealed class PurchaserTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, null, "listeners")]
-    [InlineData(false, null, "android")]
-    [InlineData(false, "payload", "unknown product")]
-    public void APurchaseThatCannotStartRaisesNothingAndBuysNothing(bool withoutListeners, string? payload, string why)
+    [InlineData(null, "android", "failure shop_id_1 0")]
+    [InlineData("payload", "unknown product", "failure none 2")]
+    [InlineData("payload", "no network", "failure none 0")]
+    public void APurchaseThatCannotStartSaysSoAtOnceAndBuysNothing(string? payload, string why, string expected)
     {
         var (seen, listen) = Listener();
-        if (!withoutListeners)
-        {
-            listen();
-        }
+        listen();
         Wrapper.IsAndroid = why == "android";
+        Engine.Device.DeviceServices.Current.ReachabilityOverride = why == "no network" ? Engine.Device.NetworkReachability.NotReachable : null;
         Wrapper.BuyProductID(why == "unknown product" ? "shop_id_9" : "shop_id_1", payload);
+
+        Assert.Equal([expected], seen);
+        Assert.Null(Wrapper.onPurchaseSuccess);
+        Assert.Null(Wrapper.onPurchaseFailure);
+        _host.Step(20);
+        Assert.Single(seen);
+        Assert.Null(Wrapper.GetPendingProducts());
+    }
+
+    [Fact]
+    public void WithoutListenersNothingStarts()
+    {
+        Wrapper.BuyProductID("shop_id_1", "payload");
         _host.Step(20);
 
-        Assert.Empty(seen);
         Assert.Null(Wrapper.GetPendingProducts());
     }
 

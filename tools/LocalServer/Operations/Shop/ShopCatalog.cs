@@ -53,7 +53,7 @@ public static class ShopCatalog
             ["reward_text"] = PlayerWorld.Text(line, "reward_text", ""),
             ["display_id"] = PlayerWorld.Int(line, "display_id", 0),
             ["display_priority"] = PlayerWorld.Int(line, "display_priority", 0),
-            ["item_display_id"] = PlayerWorld.Int(line, "item_display_id", 0),
+            ["item_display_id"] = line.ContainsKey("item_display_id") ? PlayerWorld.Int(line, "item_display_id", 0) : kind == PresentTypes.UNIT ? 0 : PlayerWorld.DisplayId(itemId),
             ["restrict_type"] = PlayerWorld.Int(line, "restrict_type", 1),
             ["restrict_string"] = PlayerWorld.Text(line, "restrict_string", ""),
             ["is_set_item"] = line["is_set_item"]?.GetValue<bool>() == true ? 1 : 0,

@@ -60,6 +60,9 @@ public sealed class Purchaser : Behaviour, IStoreListener
         }
     }
 
+    /// <summary>The instance when one was made in this world, without making one.</summary>
+    public static Purchaser? Existing => World.Current.Statics.GetOrCreate<Slot>().Instance is { } p && Alive.Is(p) ? p : null;
+
     public bool IsInitialized() => StoreController is not null && ExtensionProvider is not null;
 
     public void Initialize()
@@ -93,25 +96,38 @@ public sealed class Purchaser : Behaviour, IStoreListener
         }
     }
 
+    /// <summary>
+    /// Starts a purchase. One that cannot start (no store, no network, an unknown or unavailable
+    /// product, no payload where one is required, or a store that throws) raises the failure event
+    /// at once, so the caller is never left waiting for an answer that will not come.
+    /// </summary>
     public void BuyProductID(string productId, string? developerPayload)
     {
-        if (onPurchaseSuccess is null || onPurchaseFailure is null || !IsInitialized() || !IsNetworkAlive())
+        if (onPurchaseSuccess is null || onPurchaseFailure is null)
         {
+            return;
+        }
+        if (!IsInitialized() || !IsNetworkAlive())
+        {
+            Refuse(null, PurchaseFailureReason.PurchasingUnavailable);
             return;
         }
         var product = StoreController!.WithId(productId);
         if (product is not { AvailableToPurchase: true })
         {
+            Refuse(product, PurchaseFailureReason.ProductUnavailable);
+            return;
+        }
+        if (IsAndroid && developerPayload is null)
+        {
+            Refuse(product, PurchaseFailureReason.PurchasingUnavailable);
             return;
         }
         try
         {
             if (IsAndroid)
             {
-                if (developerPayload is not null)
-                {
-                    StoreController.InitiatePurchase(product, developerPayload);
-                }
+                StoreController.InitiatePurchase(product, developerPayload);
             }
             else
             {
@@ -120,10 +136,18 @@ public sealed class Purchaser : Behaviour, IStoreListener
         }
         catch (Exception e)
         {
-            onPurchaseSuccess = null;
-            onPurchaseFailure = null;
             Log.Exception(e, "[Purchaser] the purchase could not start");
+            Refuse(product, PurchaseFailureReason.Unknown);
         }
+    }
+
+    private void Refuse(StoreProduct? product, PurchaseFailureReason reason)
+    {
+        Log.Info("[Purchaser] the purchase did not start: " + reason);
+        var failure = onPurchaseFailure;
+        onPurchaseSuccess = null;
+        onPurchaseFailure = null;
+        failure?.Invoke(product!, reason);
     }
 
     public bool IsNetworkAlive() => DeviceServices.Current.Reachability != NetworkReachability.NotReachable;

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Game.Club;
+using Game.Core;
+using Game.Sound;
+using Game.UI;
+
+namespace Game.Shop;
+
+/// <summary>The shop clerk: her entrance, the line and voice of each frame, the idle talk at the top and the thanks after an exchange.</summary>
+public partial class GameProcessShopDefault
+{
+    public enum MessageType
+    {
+        first = 0,
+        diamondShop = 1,
+        shopThanks = 2,
+    }
+
+    public const string MODEL_BUNDLE = "other_unit_90005";
+    public const string MODEL_ASSET = "Live2DModel";
+    public const string BONUS_LINE = "どう？　どう？\nオトクじゃない？";
+    public const string BONUS_VOICE = "90005_00_01_04";
+    public const int THANKS_MOTION = 8;
+    public const float IDLE_SECONDS = 10f;
+    private const string IDLE_ROUTINE = nameof(SetIdleMessage);
+
+    private readonly Random _random = new();
+
+    /// <summary>Loads the clerk's model (the shop goes on without her when it is missing), lets her enter, then shows the first frame.</summary>
+    public IEnumerator LoadLive2DModel(ShowType type)
+    {
+        if (_trfLive2DRoot is { } root)
+        {
+            var load = new ClubSummonModel(root, MODEL_BUNDLE, MODEL_ASSET);
+            yield return load;
+            if (load.Result is { } model)
+            {
+                _live2dModel = model.SceneObject;
+                model.SceneObject.Transform.LocalPosition = new Vector3(0, -2, 5);
+                model.SceneObject.Transform.LocalScale = new Vector3(5.5f, 5.5f, 5.5f);
+                model.onFinishedIdleMotion = m =>
+                {
+                    var count = m.GetIdleMotionCount();
+                    if (count > 0)
+                    {
+                        m.StartIdleMotion(_random.Next(0, count));
+                    }
+                };
+                model.Active = true;
+                _live2DController?.InitLive2DController(model);
+            }
+        }
+        _live2DController?.SlideInUnit();
+        SetBodyMotion(Line(MessageType.first)?.live2dMotion ?? 0);
+        StartShowFrame(type);
+    }
+
+    public string GetShowMessage(ShowType type)
+    {
+        if (_isTop)
+        {
+            return StringUtil.MultipleLine(Line(MessageType.first)?.message ?? "");
+        }
+        return type switch
+        {
+            ShowType.ShopTop => StringUtil.MultipleLine(Line(MessageType.first)?.message ?? ""),
+            ShowType.DiamondShop => StringUtil.MultipleLine(Line(MessageType.diamondShop)?.message ?? ""),
+            ShowType.MegaMiraclePack => BONUS_LINE,
+            _ => "",
+        };
+    }
+
+    public string GetVoiceFileName(ShowType type) => type switch
+    {
+        ShowType.ShopTop => Line(MessageType.first)?.voiceFileName ?? "",
+        ShowType.DiamondShop => Line(MessageType.diamondShop)?.voiceFileName ?? "",
+        ShowType.MegaMiraclePack => BONUS_VOICE,
+        _ => "",
+    };
+
+    public void StartIdleStep() => StartCoroutine(IDLE_ROUTINE);
+
+    public void StopIdleStep() => StopCoroutine(IDLE_ROUTINE);
+
+    private IEnumerator SetIdleMessage()
+    {
+        Say(StringUtil.MultipleLine(Line(MessageType.first)?.message ?? ""));
+        yield return new WaitForSeconds(IDLE_SECONDS);
+        while (_isTop && _idleMessageList.Count > 0)
+        {
+            var line = _idleMessageList[_random.Next(0, _idleMessageList.Count)];
+            SetBodyMotion(line.live2dMotion);
+            Say(StringUtil.MultipleLine(line.message ?? ""));
+            yield return new WaitForSeconds(IDLE_SECONDS);
+        }
+    }
+
+    private void Thanks()
+    {
+        SetBodyMotion(THANKS_MOTION);
+        Say(StringUtil.MultipleLine(Line(MessageType.shopThanks)?.message ?? ""));
+    }
+
+    private void SayLine(ShowType type, bool voice = true)
+    {
+        Say(GetShowMessage(type));
+        if (voice)
+        {
+            PlayVoice(type);
+        }
+    }
+
+    private void Say(string text) => _corvaMessage?.OpenCorvaMessage(text, true, 0.5f, 0.05f);
+
+    private void PlayVoice(ShowType type)
+    {
+        var voice = GetVoiceFileName(type);
+        if (voice.Length > 0)
+        {
+            SoundManager.Instance?.PlayVoice(voice, 1f);
+        }
+    }
+
+    private void SetBodyMotion(int index) => _live2DController?.SetBodyMotion(index);
+
+    private ShopDataBinder.ShopMessageData? Line(MessageType type) => (int)type < _shopMessageList.Count ? _shopMessageList[(int)type] : null;
+}
