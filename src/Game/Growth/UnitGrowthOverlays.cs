@@ -19,6 +19,10 @@ internal sealed class UnitGrowthOverlays
     public const int SUCCESS_PATTERNS = 2;
     private static readonly string[] SuccessTexts = ["強化成功！", "大成功！"];
 
+    // The confirmation contents and the help sit on the shared dialog's pale window: dark ink, a deeper green.
+    private static readonly Color Ink = HomeArt.PlateText;
+    private static readonly Color InkPlus = Color.FromHex("#2e8b3a");
+
     private readonly SceneObject _results;
 
     public UnitReinforceResultAnimController ReinforceResult { get; }
@@ -74,17 +78,19 @@ internal sealed class UnitGrowthOverlays
     }
 
     /// <summary>Stat rows "PanelHP", "PanelRecovery", "PanelPhyAtk", "PanelMagAtk" with "Num" and "PlusNum".</summary>
-    private static SceneObject StatRows(SceneObject parent, Vector2 at, string[] order)
+    private static SceneObject StatRows(SceneObject parent, Vector2 at, string[] order, bool onPale = false)
     {
+        var text = onPale ? Ink : HomeArt.BarText;
+        var plus = onPale ? InkPlus : UnitDetailArt.Plus;
         var rows = UIFactory.Rect("Parameter", parent, new Vector2(560, 200), at);
         var labels = new Dictionary<string, string> { ["PanelHP"] = "HP", ["PanelRecovery"] = "回復", ["PanelPhyAtk"] = "物攻", ["PanelMagAtk"] = "魔攻" };
         for (var i = 0; i < order.Length; i++)
         {
             var row = UIFactory.Rect(order[i], rows, new Vector2(560, 44), new Vector2(0, 66 - (i * 44)));
             GrowthArt.Label(row, "Label", labels[order[i]], 22, new Vector2(120, 36), new Vector2(-200, 0), HomeArt.BarEdge);
-            GrowthArt.Label(row, "Num", "", 26, new Vector2(140, 36), new Vector2(-40, 0));
+            GrowthArt.Label(row, "Num", "", 26, new Vector2(140, 36), new Vector2(-40, 0), text);
             GrowthArt.Label(row, "Arrow", "→", 22, new Vector2(40, 36), new Vector2(60, 0), HomeArt.Accent);
-            GrowthArt.Label(row, "PlusNum", "", 26, new Vector2(140, 36), new Vector2(160, 0), UnitDetailArt.Plus);
+            GrowthArt.Label(row, "PlusNum", "", 26, new Vector2(140, 36), new Vector2(160, 0), plus);
         }
         return rows;
     }
@@ -307,7 +313,9 @@ internal sealed class UnitGrowthOverlays
         });
         var row = UIFactory.Rect("Row", templates, new Vector2(640, 50));
         row.AddComponent<LayoutElement>(e => e.PreferredHeight = 50);
-        var bgImage = UIFactory.Image("ImgGodhoodBG", row, size: new Vector2(640, 90), color: GrowthArt.Attention);
+        // The rows keep the dark of the screen, so the first level's white value reads on them.
+        UIFactory.Image("Bg", row, color: HomeArt.Bar, stretch: true).RaycastTarget = false;
+        var bgImage = UIFactory.Image("ImgGodhoodBG", row, color: GrowthArt.Attention, stretch: true);
         bgImage.RaycastTarget = false;
         var level = GrowthArt.Label(row, "TxtGodhoodLevel", "", 24, new Vector2(100, 40), new Vector2(-250, 0), UnitDetailArt.Plus);
         var param = GrowthArt.Label(row, "TxtGodhoodParam", "", 24, new Vector2(140, 40), new Vector2(-120, 0));
@@ -335,9 +343,9 @@ internal sealed class UnitGrowthOverlays
         var root = UIFactory.Image("ConfirmItem", templates, size: new Vector2(100, 100), color: GrowthArt.Cell);
         var icon = GrowthArt.Icon(root.SceneObject, "ImgIcon", 80, new Vector2(0, 8));
         var stars = GrowthArt.Stars(root.SceneObject, new Vector2(0, -38), 90, 14);
-        var before = GrowthArt.Label(root.SceneObject, "TxtBeforeAmount", "", 18, new Vector2(50, 24), new Vector2(-30, -64));
+        var before = GrowthArt.Label(root.SceneObject, "TxtBeforeAmount", "", 18, new Vector2(50, 24), new Vector2(-30, -64), Ink);
         GrowthArt.Label(root.SceneObject, "Arrow", "→", 16, new Vector2(20, 24), new Vector2(0, -64), HomeArt.Accent);
-        var after = GrowthArt.Label(root.SceneObject, "TxtAfterAmount", "", 18, new Vector2(50, 24), new Vector2(32, -64), UnitDetailArt.Plus);
+        var after = GrowthArt.Label(root.SceneObject, "TxtAfterAmount", "", 18, new Vector2(50, 24), new Vector2(32, -64), InkPlus);
         root.SceneObject.AddComponent<ConfirmGrowthItemHolderController>(c =>
         {
             c.ImgIcon = icon;
@@ -351,9 +359,13 @@ internal sealed class UnitGrowthOverlays
     private static (Text Before, Text After) GillLines(SceneObject parent, float y)
     {
         GrowthArt.Label(parent, "LabelGill", "ギル", 22, new Vector2(80, 36), new Vector2(-250, y), HomeArt.BarEdge);
-        var before = GrowthArt.Label(parent, "TextBeforeGill", "", 24, new Vector2(180, 36), new Vector2(-110, y), anchor: TextAnchor.MiddleRight);
+        var before = GrowthArt.Label(parent, "TextBeforeGill", "", 24, new Vector2(180, 36), new Vector2(-110, y), Ink, TextAnchor.MiddleRight);
         GrowthArt.Label(parent, "Arrow", "→", 22, new Vector2(40, 36), new Vector2(10, y), HomeArt.Accent);
-        var after = GrowthArt.Label(parent, "TextAfterGill", "", 24, new Vector2(180, 36), new Vector2(130, y), anchor: TextAnchor.MiddleRight);
+        var after = GrowthArt.Label(parent, "TextAfterGill", "", 24, new Vector2(180, 36), new Vector2(130, y), Ink, TextAnchor.MiddleRight);
+        // The rest is coloured by the content, so it sits on a dark strip where its cyan reads.
+        var strip = UIFactory.Image("Strip", parent, size: new Vector2(200, 40), position: new Vector2(130, y), color: HomeArt.Bar);
+        strip.RaycastTarget = false;
+        strip.SceneObject.SiblingIndex = after.SceneObject.SiblingIndex;
         return (before, after);
     }
 
@@ -378,11 +390,12 @@ internal sealed class UnitGrowthOverlays
     private static SceneObject BuildReinforceContent(SceneObject templates)
     {
         var root = UIFactory.Rect("ReinforceContent", templates, new Vector2(660, 640), new Vector2(0, 10));
-        var name = GrowthArt.Label(root, "TxtName", "", 28, new Vector2(400, 40), new Vector2(80, 290), anchor: TextAnchor.MiddleLeft);
+        var name = GrowthArt.Label(root, "TxtName", "", 28, new Vector2(400, 40), new Vector2(80, 290), Ink, TextAnchor.MiddleLeft);
         var card = SmallCard(root, new Vector2(-240, 190));
         var level = UnitGrowthPanels.LevelPanel(root, "PanelLevel", new Vector2(60, 200));
         level.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(500, 90);
-        var stats = StatRows(root, new Vector2(80, 20), ReinforceOrder);
+        level.SceneObject.GetComponent<Image>()!.Color = HomeArt.Bar;
+        var stats = StatRows(root, new Vector2(80, 20), ReinforceOrder, onPale: true);
         var items = ItemArea(root, new Vector2(0, -170), 200);
         var attention = GrowthArt.Label(root, "Attention", GrowthTabs.ATTENTION, 22, new Vector2(600, 30), new Vector2(0, -240), GrowthArt.Attention).SceneObject;
         attention.SetActive(false);
@@ -404,14 +417,14 @@ internal sealed class UnitGrowthOverlays
     private static SceneObject BuildGrowthContent(SceneObject templates)
     {
         var root = UIFactory.Rect("GrowthContent", templates, new Vector2(660, 640), new Vector2(0, 10));
-        var name = GrowthArt.Label(root, "TxtName", "", 30, new Vector2(360, 44), new Vector2(60, 260), anchor: TextAnchor.MiddleLeft);
-        var godhood = GrowthArt.Label(root, "TxtGodhoodLevel", "", 26, new Vector2(80, 40), new Vector2(280, 260), UnitDetailArt.Plus);
+        var name = GrowthArt.Label(root, "TxtName", "", 30, new Vector2(360, 44), new Vector2(60, 260), Ink, TextAnchor.MiddleLeft);
+        var godhood = GrowthArt.Label(root, "TxtGodhoodLevel", "", 26, new Vector2(80, 40), new Vector2(280, 260), InkPlus);
         var card = SmallCard(root, new Vector2(-240, 190));
         var items = ItemArea(root, new Vector2(60, 80), 300);
         var attention = GrowthArt.Label(root, "TextAttention", "", 22, new Vector2(600, 30), new Vector2(0, -150), GrowthArt.Attention);
         attention.SceneObject.SetActive(false);
         var (before, after) = GillLines(root, -210);
-        var ask = GrowthArt.Label(root, "TxtFooterAsk", "", 26, new Vector2(600, 40), new Vector2(0, -280));
+        var ask = GrowthArt.Label(root, "TxtFooterAsk", "", 26, new Vector2(600, 40), new Vector2(0, -280), Ink);
         root.AddComponent<UnitGrowthDialogContentController>(c =>
         {
             c.TxtName = name;
