@@ -81,8 +81,8 @@ internal static class GrowthAnimations
     private static AnimationClip Hold(string name, float seconds, bool loop)
     {
         var clip = new AnimationClip(name, loop);
-        clip.SetCurve("Before", AnimatedProperty.ColorA, AnimationCurve.Constant(0f, seconds, 1f));
-        clip.SetCurve("After", AnimatedProperty.ColorA, AnimationCurve.Constant(0f, seconds, 0f));
+        clip.SetCurve("Before", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Constant(0f, seconds, 1f));
+        clip.SetCurve("After", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Constant(0f, seconds, 0f));
         return clip;
     }
 
@@ -90,8 +90,8 @@ internal static class GrowthAnimations
     private static AnimationClip Fade(string name, float seconds)
     {
         var clip = new AnimationClip(name);
-        clip.SetCurve("Before", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(seconds * 0.2f, 1f, seconds * 0.6f, 0f));
-        clip.SetCurve("After", AnimatedProperty.ColorA, AnimationCurve.EaseInOut(seconds * 0.2f, 0f, seconds * 0.6f, 1f));
+        clip.SetCurve("Before", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.EaseInOut(seconds * 0.2f, 1f, seconds * 0.6f, 0f));
+        clip.SetCurve("After", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.EaseInOut(seconds * 0.2f, 0f, seconds * 0.6f, 1f));
         clip.SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0f, 0.9f, seconds, 1f));
         clip.SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.EaseInOut(0f, 0.9f, seconds, 1f));
         return clip;

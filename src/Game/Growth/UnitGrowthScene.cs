@@ -45,6 +45,7 @@ public static class UnitGrowthScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarter>();
         new SceneObject("Slider").AddComponent<PanelSlideInOutController>();
+        new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: GrowthArt.Back);
         bg.RaycastTarget = false;
