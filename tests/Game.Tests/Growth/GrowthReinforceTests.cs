@@ -80,8 +80,10 @@ public class GrowthReinforceTests
         Assert.Equal(("120,000", "119,500"), (content.TextBeforeGill!.text, content.TextAfterGill!.text));
         Assert.Equal(("16", "20"), (content.LevelController!.TxtPrevLevel!.text, content.LevelController.TxtNextLevel!.text));
 
+        var vocabulary = H.Binder.sortData;
         game.Press(LaunchHarness.YES);
         game.Run(() => SceneObject.FindObjectOfType<UnitReinforceResultAnimController>() is { IsUpdate: true }, 600);
+        Assert.Same(vocabulary, H.Binder.sortData);
         var sent = Assert.Single(H.Sent(game, "UnitGrowth", "executeReinforce"));
         Assert.Equal(("1", """{"1005":2,"1006":1,"1007":1,"1008":1}"""), (sent.Value("unit_id"), sent.Value("use_item_list")));
         var result = SceneObject.FindObjectOfType<UnitReinforceResultAnimController>()!;

@@ -240,4 +240,18 @@ public class GrowthRulesTests
         Assert.Equal(shown, badge.ActiveSelf);
         Assert.Equal(shown ? level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "3", text.text);
     }
+
+    [Theory]
+    [InlineData(4, false, "SE_UNIT_SHINKA_1", 6.2f)]
+    [InlineData(5, true, "SE_UNIT_SHINKA_3", 14.5f)]
+    public void TheEvolveCueAndVoiceDelayFollowTheRarityReachedAndAPictureChange(int rarity, bool illustChange, string cue, float delay)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var result = new SceneObject("Result").AddComponent<UnitEvolveResultAnimController>();
+        result.Init(rarity, illustChange);
+        Assert.Equal((cue, delay, true), (result.Sound.SoundName, result.VoiceDelay, result.Sound.IsPlaySE));
+        result.SetVoice("");
+        Assert.False(result.Sound.IsPlayVoice);
+    }
 }

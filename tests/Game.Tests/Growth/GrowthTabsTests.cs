@@ -195,4 +195,20 @@ public class GrowthTabsTests
         Assert.True(popup._txtNothing!.SceneObject.ActiveSelf);
         Assert.Equal("入手場所はありません", popup._txtNothing.text);
     }
+
+    [Fact]
+    public void FiveEvolveItemsMakeRowsOfFourAndOneInTheTabAndTheConfirmation()
+    {
+        var items = string.Join(",", Enumerable.Range(1, 5).Select(i => $$"""{"item_id":{{2000 + i}},"item_type":103,"rarity":2,"num":9,"need_num":3,"quest_list":[]}"""));
+        using var game = H.Open(7, EVOLVE, g => g.Server.SetReply("UnitGrowth", "startGrowth", $$"""
+            {"user":{"gill":99999},"growth_item":{"reinforce_item_list":[],"evolve_item_list":[{{items}}],"godhood_item_list":[],"innovate_item_list":[]},
+             "unit":{"unit_id":7,"name":"x","rarity":1,"level":20,"max_level":20,"evolve_gill":100,"is_evolve_param":{"item":true,"level":true,"rarity":true},
+             "rarity_level_table":[{"level":20,"exp":0}]},"filter_list":[],"sort_list":[]}
+            """));
+        Assert.Equal([4, 1], game.Host.Require(UnitGrowthScene.EVOLVE + "/PanelNextInfo/ItemContent").Children.Select(r => r.ChildCount));
+        Decide(game);
+        var content = SceneObject.FindObjectOfType<UnitGrowthDialogContentController>()!;
+        Assert.Equal([4, 1], content.TrnItemContent!.SceneObject.Children.Select(r => r.ChildCount));
+        Assert.False(content.TextAttention!.SceneObject.ActiveSelf);
+    }
 }
