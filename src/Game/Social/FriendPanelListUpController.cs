@@ -68,6 +68,7 @@ public class FriendPanelListUpController : Behaviour
 
         _choices = choices ?? [];
         _sortRadioButton?.Setup(_choices);
+        NameChoices();
         _sortRadioButton?.SetToggleOn((int)_sortType);
         _strWindowOpenLabel = _choices.FirstOrDefault(c => c.ID == (int)_sortType)?.Label ?? "";
         DrawLabels();
@@ -90,6 +91,23 @@ public class FriendPanelListUpController : Behaviour
         _animator?.SetTrigger("Close");
         _imgBG?.SetActive(false);
         _buttonCloseScreenTouch?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Each choice is named after its key ("RadioSort2"), so a script or a test can reach it.</summary>
+    private void NameChoices()
+    {
+        if (_sortRadioButton is null)
+        {
+            return;
+        }
+
+        foreach (var child in _sortRadioButton.SceneObject.Children)
+        {
+            if (child.GetComponent<RadioButton>()?.param is { } param)
+            {
+                child.Name = "RadioSort" + param.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
     }
 
     private void DrawLabels()

@@ -338,6 +338,7 @@ public partial class GameProcessProfileDefault
             }
 
             var entry = SceneObject.Instantiate(_btnSelect.SceneObject, _selectContent);
+            entry.Name = "BtnSelect" + code.ToString(CultureInfo.InvariantCulture);
             entry.SetActive(true);
             if (entry.FindInChildren("TxtMenu")?.GetComponent<Text>() is { } menu)
             {
