@@ -41,7 +41,7 @@ public sealed class SocialFlowTests
 
         public Script Tap(string path, int wait = 30)
         {
-            _args.AddRange(["--tap", path + "@" + wait.ToString(CultureInfo.InvariantCulture)]);
+            _args.AddRange(["--tap", wait > 0 ? path + "@" + wait.ToString(CultureInfo.InvariantCulture) : path]);
             _taps++;
             return this;
         }
@@ -121,7 +121,7 @@ public sealed class SocialFlowTests
             new Script()
                 .Tap("Canvas/PanelGreetFrame/Scroll/Viewport/Content/Content0/PanelHead/BtnGreet", 60).Shot("greet-input", 30)
                 .Tap(Input + "InputGreetComment", 10).Type("ありがとう！").Tap(Input + "BtnGreetComment", 10).Shot("greet-replied", 40)
-                .Tap(PopupResult + "PanelGetItemResult/BtnGetItemResultClose", 20)
+                .Tap(PopupResult + "PanelResultMessage/BtnResultClose", 20)
                 .Tap("Canvas/PanelGreetFrame/Scroll/Viewport/Content/Content1/PanelHead/BtnGreet", 40)
                 .Tap(Input + "InputGreetComment", 10).Type("ばか").Tap(Input + "BtnGreetComment", 10).Shot("greet-refused", 40)
                 .Run(data, 3_000, "--scene", "Greet");
