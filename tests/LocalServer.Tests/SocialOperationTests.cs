@@ -80,7 +80,7 @@ public sealed class SocialOperationTests
         using var __ = client;
         var reply = await client.PlainAsync("Profile", "changeName", [("uuid", uuid), (key, value)]);
         Assert.Equal(code, reply.Code);
-        if (code == 50 && value.Contains('😀'))
+        if (code == 50 && value.Contains("😀", StringComparison.Ordinal))
         {
             Assert.Equal("※絵文字は利用できません", reply.Top!["result_body"]!.GetValue<string>());
         }
@@ -95,8 +95,10 @@ public sealed class SocialOperationTests
 
     [Theory]
     [InlineData(1004, 3010)]
-    [InlineData(1029, 0)]
-    [InlineData(40006, 3022)]
+    [InlineData(1026, 0)]
+    [InlineData(1029, 3022)]
+    [InlineData(40005, 3022)]
+    [InlineData(40006, 0)]
     public async Task AScoutIsRefusedAsTheGuildsScoutingDoes(long target, int code)
     {
         var (server, client, uuid) = await PlayerAsync();

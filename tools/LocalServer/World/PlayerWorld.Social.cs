@@ -33,7 +33,8 @@ public sealed partial class PlayerWorld
         {
             var unit = Seed.Units.Find(Long(seed, "favorite_unit_id")) ?? Seed.Units.Require(1);
             var minutes = Int(seed, "last_login_minutes", 0);
-            return new JsonObject
+            // Read back as stored, so every number reads as any integer type a handler asks for.
+            return Parsed(new JsonObject
             {
                 ["user_id"] = userId,
                 ["name"] = Text(seed, "name", ""),
@@ -51,7 +52,7 @@ public sealed partial class PlayerWorld
                 ["friend_max"] = FriendMax,
                 ["summon_id"] = Long(seed, "summon_id"),
                 ["deck"] = seed["deck"]?.DeepClone(),
-            };
+            });
         }
 
         return SearchPlayers().FirstOrDefault(p => Long(p, "user_id") == userId)?.DeepClone().AsObject();
@@ -78,7 +79,7 @@ public sealed partial class PlayerWorld
 
         var unit = Seed.Units.Find(Long(row, "favorite_unit_id")) ?? Seed.Units.Require(1);
         var login = ServerCalendar.Parse(Text(row, "last_login_day", ""))?.ToUnixTimeSeconds() ?? NowSeconds - (Int(row, "last_login_minutes", 0) * 60L);
-        return new JsonObject
+        return Parsed(new JsonObject
         {
             ["user_id"] = userId,
             ["name"] = Text(row, "name", ""),
@@ -96,7 +97,7 @@ public sealed partial class PlayerWorld
             ["friend_max"] = FriendMax,
             ["summon_id"] = row["summon_id"] is null ? 1 : Long(row, "summon_id"),
             ["deck"] = row["deck"]?.DeepClone() ?? new JsonArray(Long(unit, "unit_id"), 0, 0, 0),
-        };
+        });
     }
 
     /// <summary>Everyone the search looks through: the seed's players, then the made ones.</summary>
@@ -211,7 +212,7 @@ public sealed partial class PlayerWorld
         for (var i = 0; i < count; i++)
         {
             var unit = units[i * 7 % units.Length];
-            players.Add(new JsonObject
+            players.Add(Parsed(new JsonObject
             {
                 ["user_id"] = firstId + i,
                 ["name"] = first[i % first.Length] + second[i / first.Length % second.Length] + "ト",
@@ -229,7 +230,7 @@ public sealed partial class PlayerWorld
                 ["friend_max"] = FriendMax,
                 ["summon_id"] = 1 + (i % 3),
                 ["deck"] = new JsonArray(Long(unit, "unit_id"), Long(units[(i + 1) % units.Length], "unit_id"), 0, 0),
-            });
+            }));
         }
 
         return players;
