@@ -122,8 +122,32 @@ public class HomeUserStatusController : Behaviour
 
     private static void OnShortPress() => SceneLink.Go(PROFILE_SCENE, SceneParamBinder.HistoryOperate.Clear);
 
-    /// <summary>The diamond shop's window belongs to the shop screens; until they exist the button leads to the shop scene when there is one.</summary>
-    private static void OnButtonShopDiamond() => SceneLink.Go("Shop");
+    /// <summary>
+    /// The diamond window over Home (the stop-sales notice instead while sales are stopped); once
+    /// it closes the panel shows the new total.
+    /// </summary>
+    private void OnButtonShopDiamond()
+    {
+        if (Game.Shop.AppClose.Mode == Game.Shop.AppClose.Phase.StopCharge)
+        {
+            Game.Shop.AppClose.Instance.OpenDialogStopDiashop();
+            return;
+        }
+        if (_shopDiamondWindow is not null && Alive.Is(_shopDiamondWindow))
+        {
+            return;
+        }
+        var parent = SceneObject;
+        while (parent.Parent is { } up)
+        {
+            parent = up;
+        }
+        var window = Game.Shop.ShopDiamondPrefab.Create(parent);
+        _shopDiamondWindow = window;
+        window.OpenShopDiamond(() => OnUpdateDiamond(window.GetPriceNum(), window.GetPriceFreeNum()));
+    }
+
+    private Game.Shop.ShopDiamondController? _shopDiamondWindow;
 
     private static void Set(Text? text, string value)
     {

@@ -34,7 +34,7 @@ internal static class ShopPrefabs
         var name = ShopArt.Label("TxtItemName", row, "", 26, new Vector2(330, 36), new Vector2(-25, 38), anchor: TextAnchor.MiddleLeft);
         var comment = ShopArt.Label("TxtItemComment", row, "", 19, new Vector2(330, 50), new Vector2(-25, -5), ShopArt.Quiet, TextAnchor.MiddleLeft);
         var count = UIFactory.Rect("PanelItemCount", row, new Vector2(160, 30), new Vector2(-110, -55));
-        ShopArt.Label("TxtLabel", count, "所持", 18, new Vector2(50, 30), new Vector2(-50, 0));
+        ShopArt.Label("TxtLabel", count, "数量", 18, new Vector2(50, 30), new Vector2(-50, 0));
         var countText = ShopArt.Label("TxtItemCount", count, "", 20, new Vector2(60, 30), new Vector2(5, 0), anchor: TextAnchor.MiddleRight);
         var countUp = ShopArt.Label("TxtLabelCountUp", count, "個", 18, new Vector2(30, 30), new Vector2(50, 0));
         var info = ShopArt.Button("BtnInfo", row, "内容", new Vector2(110, 40), new Vector2(-130, -55), ShopArt.Accent, 20);
@@ -80,7 +80,7 @@ internal static class ShopPrefabs
         UIFactory.Image("ImgItem", window, size: new Vector2(140, 140), position: new Vector2(-200, 200), color: Color.White).RaycastTarget = false;
         ShopArt.Label("TxtItemName", window, "", 26, new Vector2(360, 40), new Vector2(60, 235), anchor: TextAnchor.MiddleLeft);
         var count = UIFactory.Rect("PanelItemCount", window, new Vector2(360, 34), new Vector2(60, 190));
-        ShopArt.Label("TxtLabel", count, "所持数", 20, new Vector2(100, 34), new Vector2(-130, 0), anchor: TextAnchor.MiddleLeft);
+        ShopArt.Label("TxtLabel", count, "数量", 20, new Vector2(100, 34), new Vector2(-130, 0), anchor: TextAnchor.MiddleLeft);
         ShopArt.Label("TxtItemCount", count, "", 22, new Vector2(100, 34), new Vector2(0, 0));
         var pricePanel = UIFactory.Rect("PanelPrice", window, new Vector2(360, 34), new Vector2(60, 150));
         ShopArt.Label("TxtLabel", pricePanel, "価格", 20, new Vector2(100, 34), new Vector2(-130, 0), anchor: TextAnchor.MiddleLeft);
