@@ -44,6 +44,24 @@ public partial class GachaDataBinder
     public virtual bool Apply(DBResult reply)
     {
         NowUtil.Adjust(reply.GetValue("now", 0L));
+        if (!ApplyCommon(reply))
+        {
+            return false;
+        }
+
+        popupInformationID = reply.GetValue("popup_information_id", 0);
+        if (reply.ContainsKey("ticket_message_list"))
+        {
+            SetupTicketMessageList(reply.GetNestResult("ticket_message_list"));
+        }
+
+        ApplyCurrentPage(reply);
+        return true;
+    }
+
+    /// <summary>The tabs, digits, cautions, balances, rarity views and information; false when no tab is open.</summary>
+    protected bool ApplyCommon(DBResult reply)
+    {
         SetupPageName(reply.GetNestResult("page_name_list"));
         if (!pageNameDict.Values.Any(p => p.isOpen))
         {
@@ -57,23 +75,22 @@ public partial class GachaDataBinder
         SetupUserPrice(reply.GetNestResult("user_price_map"));
         SetupRarityView(reply.GetNestResult("rarity_view_list"));
         SetupInformation(reply);
-        popupInformationID = reply.GetValue("popup_information_id", 0);
-        if (reply.ContainsKey("ticket_message_list"))
-        {
-            SetupTicketMessageList(reply.GetNestResult("ticket_message_list"));
-        }
+        return true;
+    }
 
+    /// <summary>The reply's current page into its binder; answers the page's binder map as the reply holds it.</summary>
+    protected DBResult? ApplyCurrentPage(DBResult reply)
+    {
         var pageType = reply.GetValue("current_page_type", 0);
         if (pageType == TicketPageType)
         {
             SetupTicketPageBinder(pageType, reply.GetNestResult("ticket_page_binder_list"));
-        }
-        else
-        {
-            SetupPageBinder(pageType, reply.GetNestResult("page_binder"));
+            return reply.GetNestResult("ticket_page_binder");
         }
 
-        return true;
+        var map = reply.GetNestResult("page_binder");
+        SetupPageBinder(pageType, map);
+        return map;
     }
 
     public PageBinder? getPageBinder(int pageType, int itemId)

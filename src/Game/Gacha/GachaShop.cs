@@ -1,12 +1,26 @@
+using Game.Shop;
 using Game.UI;
 
 namespace Game.Gacha;
 
 /// <summary>
-/// Where a short diamond balance leads. The diamond shop window is not part of this client yet:
-/// until it is, the player is told so and stays on the page with nothing changed.
+/// Where a short diamond balance leads: the stopped-sales notice while sales are stopped, else the
+/// diamond shop window. The window is the shop's to provide (<see cref="OpenWindow"/>); until it
+/// does, the player is told so and stays on the page with nothing changed.
 /// </summary>
 public static class GachaShop
 {
-    public static void Open() => CommonDialog.Instance?.OpenOkWithCallback("ダイヤショップ", "ダイヤの購入は準備中です", null);
+    /// <summary>Opens the diamond shop window; the callback runs after each purchase so the page re-reads its balances.</summary>
+    public static Action<Action?> OpenWindow { get; set; } = _ => CommonDialog.Instance?.OpenOkWithCallback("ダイヤショップ", "ダイヤの購入は準備中です", null);
+
+    public static void Open(Action? onUpdate = null)
+    {
+        if (AppClose.Mode == AppClose.Phase.StopCharge)
+        {
+            AppClose.Instance.OpenDialogStopDiashop();
+            return;
+        }
+
+        OpenWindow(onUpdate);
+    }
 }

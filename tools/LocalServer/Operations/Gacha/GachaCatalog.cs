@@ -32,10 +32,15 @@ public sealed class GachaCatalog
 
     public IEnumerable<JsonObject> TicketPages => Rows("ticket_pages");
 
+    /// <summary>The beginner campaign's pages: each gacha is bound to a featured unit and drawn once.</summary>
+    public IEnumerable<JsonObject> StartDashPages => Rows("start_dash_pages");
+
+    public static bool IsStartDash(JsonObject page) => PlayerWorld.Int(page, "start_dash_id", 0) >= 1;
+
     /// <summary>A button of any page, with the page it stands on; none for an id no page has.</summary>
     public (JsonObject Page, JsonObject Button)? Find(long gachaId)
     {
-        foreach (var page in Pages.Concat(TicketPages))
+        foreach (var page in Pages.Concat(TicketPages).Concat(StartDashPages))
         {
             foreach (var button in Buttons(page))
             {
@@ -65,6 +70,9 @@ public sealed class GachaCatalog
             ON CONFLICT (user_id, gacha_id) DO UPDATE SET draws = draws + 1, step = excluded.step
             """, _userId, gachaId, nextStep);
 
+    public long Draws(long gachaId)
+        => _world.Scalar<long?>("SELECT draws FROM gacha_history WHERE user_id = $1 AND gacha_id = $2", _userId, gachaId) ?? 0;
+
     public long TotalDraws() => _world.Scalar<long?>("SELECT sum(draws) FROM gacha_history WHERE user_id = $1", _userId) ?? 0;
 
     /// <summary>The step row a step-up button draws at, or none once every step was drawn.</summary>
@@ -74,6 +82,12 @@ public sealed class GachaCatalog
     /// <summary>Price, count and lots of a button now: a step-up's come from its current step.</summary>
     public (int Price, int Num, int LotId, int LastLotId, int Step, bool Done) Terms(JsonObject page, JsonObject button)
     {
+        if (IsStartDash(page))
+        {
+            var drawn = Draws(PlayerWorld.Int(button, "gacha_id", 0)) > 0;
+            return (PlayerWorld.Int(button, "price", 0), PlayerWorld.Int(button, "num", 1), PlayerWorld.Int(button, "lot_id", 0), 0, 0, drawn);
+        }
+
         if (!IsStepUp(page))
         {
             return (PlayerWorld.Int(button, "price", 0), PlayerWorld.Int(button, "num", 1), PlayerWorld.Int(button, "lot_id", 0), PlayerWorld.Int(button, "last_lot_id", 0), 0, false);

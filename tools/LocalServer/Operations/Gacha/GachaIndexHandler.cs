@@ -79,11 +79,12 @@ public sealed class GachaIndexHandler : OperationHandler
         ["Y"] = at.Year, ["m"] = at.Month, ["d"] = at.Day, ["H"] = at.Hour, ["i"] = at.Minute, ["s"] = at.Second,
     };
 
-    private static JsonObject PageBinder(SeedWorld seed, GachaCatalog catalog, JsonObject page)
+    /// <summary>A page as the client reads it; the start-dash campaign keys its gachas by gacha type.</summary>
+    public static JsonObject PageBinder(SeedWorld seed, GachaCatalog catalog, JsonObject page, bool byGachaType = false)
     {
         var close = DateMap(GachaCatalog.Close(page));
         var head = new JsonObject();
-        foreach (var key in new[] { "page_type", "name", "odds_name", "schedule_id", "information_id", "is_feature", "is_display_close", "corva_message" })
+        foreach (var key in new[] { "page_type", "name", "odds_name", "schedule_id", "information_id", "is_feature", "is_display_close", "corva_message", "start_dash_id" })
         {
             if (page[key] is { } value)
             {
@@ -92,10 +93,26 @@ public sealed class GachaIndexHandler : OperationHandler
         }
 
         head["date_close"] = close.DeepClone();
-        var buttons = new JsonArray();
-        foreach (var button in GachaCatalog.Buttons(page))
+        JsonNode buttons;
+        if (byGachaType)
         {
-            buttons.Add(Button(catalog, page, button));
+            var keyed = new JsonObject();
+            foreach (var button in GachaCatalog.Buttons(page))
+            {
+                keyed[PlayerWorld.Int(button, "gacha_type", 0).ToString(System.Globalization.CultureInfo.InvariantCulture)] = Button(catalog, page, button);
+            }
+
+            buttons = keyed;
+        }
+        else
+        {
+            var list = new JsonArray();
+            foreach (var button in GachaCatalog.Buttons(page))
+            {
+                list.Add(Button(catalog, page, button));
+            }
+
+            buttons = list;
         }
 
         var binder = new JsonObject { ["page"] = head, ["gacha_list"] = buttons };
@@ -153,6 +170,11 @@ public sealed class GachaIndexHandler : OperationHandler
             ["type_name"] = button["type_name"]?.DeepClone(),
             ["date_close"] = DateMap(GachaCatalog.Close(page)),
         };
+        if (GachaCatalog.IsStartDash(page))
+        {
+            map["start_dash_id"] = PlayerWorld.Int(page, "start_dash_id", 0);
+        }
+
         foreach (var key in new[] { "comment_top", "comment_bottom", "button_img" })
         {
             if (button[key] is { } value)

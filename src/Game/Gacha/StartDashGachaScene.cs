@@ -1,0 +1,285 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Gacha;
+
+/// <summary>The scene "StartDashGacha": the featured units to choose from, the draw button, balances, rates and the pop-up.</summary>
+public static class StartDashGachaScene
+{
+    public const string FRAME = "Canvas/PanelStartDashGacha";
+    public const string UNITS = FRAME + "/ScrollUnits/Viewport/Content";
+    public const string DRAW = FRAME + "/BtnStartDashGacha";
+    public const string RATES_BUTTON = FRAME + "/BtnPercentage";
+    public const string INFO_BUTTON = FRAME + "/BtnUnitInfo";
+    public const string SHOP_BUTTON = FRAME + "/PanelShopDiamond/BtnShopDiamond";
+    public const string POPUP = "Canvas/PanelConfirmationPopup";
+    public const string POPUP_YES = POPUP + "/Popup/Footer/BtnYes";
+    public const string POPUP_NO = POPUP + "/Popup/Footer/BtnNo";
+    public const string POPUP_CLOSE = POPUP + "/Popup/BtnClose";
+    public const string POPUP_CONTENT = POPUP + "/Popup/Content";
+    public const string RATES = "Canvas/PanelRates";
+
+    public static string Unit(int unitId) => UNITS + "/SelectUnitContent" + unitId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    [DemoScene(AppDefine.SceneName.StartDashGacha)]
+    public static void Build(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarter>();
+        var canvasComponent = UIFactory.Canvas("Canvas");
+        var canvas = canvasComponent.SceneObject;
+        UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
+        var frame = UIFactory.Rect("PanelStartDashGacha", canvas, new Vector2(720, 1280));
+        var name = UIFactory.Text("TxtGachaName", frame, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 110), position: new Vector2(0, 500));
+        UIFactory.Text("TxtLead", frame, "引きたい女神を選んでください", 24, GachaArt.Text, rectSize: new Vector2(640, 40), position: new Vector2(0, 425));
+        var scroll = UIFactory.ScrollView("ScrollUnits", frame, new Vector2(680, 540), new Vector2(680, 540), position: new Vector2(0, 130), background: GachaArt.Dim);
+        var rows = scroll.Content!.SceneObject;
+        rows.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 8;
+            g.ChildForceExpandHeight = false;
+            g.ChildAlignment = TextAnchor.UpperCenter;
+        });
+        rows.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        var row = UnitRow(frame);
+        var list = frame.AddComponent<PanelStartDashGachaSelectUnit>(l =>
+        {
+            l._scrollRectSelectUnitContent = scroll;
+            l._rowParent = rows;
+            l._selectUnitContent = row;
+        });
+        var draw = DrawButton(frame);
+        var diamonds = UIFactory.Image("PanelShopDiamond", frame, size: new Vector2(460, 60), position: new Vector2(-110, -430), color: GachaArt.Panel).SceneObject;
+        UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-195, 0));
+        var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(-100, 0));
+        UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-10, 0));
+        var free = UIFactory.Text("TxtFree", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(85, 0));
+        var shop = UIFactory.Button("BtnShopDiamond", diamonds, "+", new Vector2(50, 50), new Vector2(200, 0), color: GachaArt.Button, labelSize: 30);
+        var shopPanel = diamonds.AddComponent<StartDashGachaPanelShopDiamondController>(s =>
+        {
+            s._txtPaid = paid;
+            s._txtFree = free;
+        });
+        var percentage = UIFactory.Button("BtnPercentage", frame, "提供割合", new Vector2(200, 60), new Vector2(230, -430), color: GachaArt.TabOff, labelSize: 24);
+        var info = UIFactory.Button("BtnUnitInfo", frame, "女神情報", new Vector2(200, 56), new Vector2(230, 430), color: GachaArt.TabOn, labelSize: 24);
+
+        var feature = UIFactory.Image("PanelFeature", canvas, size: new Vector2(720, 1280), color: GachaArt.Backdrop).SceneObject;
+        var featureName = UIFactory.Text("TxtName", feature, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 110), position: new Vector2(0, 380));
+        var featureClose = UIFactory.Text("TxtClose", feature, "", 26, GachaArt.Text, rectSize: new Vector2(400, 80), position: new Vector2(0, 280));
+        featureClose.SupportRichText = true;
+        var top = feature.AddComponent<StartDashGachaPanelTopController>(t =>
+        {
+            t._txtName = featureName;
+            t._txtClose = featureClose;
+        });
+        var featureReturn = UIFactory.Button("BtnReturn", feature, "戻る", new Vector2(220, 70), new Vector2(0, -520), color: GachaArt.Button, labelSize: 28);
+
+        var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        var popup = Popup(canvas);
+        var rates = GachaRatesBuilder.Build<StartDashGachaPanelPercentageController, StartDashGachaPanelPresentListController>(canvas);
+        var frameComponent = frame.AddComponent<PanelStartDashGachaFrame>(f =>
+        {
+            f._txtGachaName = name;
+            f._graphicRaycaster = canvas.GetComponent<GraphicRaycaster>();
+            f._panelCommonFrame = common;
+            f._panelStartDashGachaSelectUnit = list;
+            f._panelGachaConfirmationPopup = popup;
+            f._buttonStartDashGacha = draw;
+            f._btnUnitInfo = info;
+            f._panelFeature = feature;
+            f._panelButtonReturn = featureReturn;
+            f._panelTopController = top;
+            f._btnShopDiamond = shop;
+            f._gachaPanelShopDiamondController = shopPanel;
+            f._btnPercentage = percentage;
+            f._gachaPanelPercentageController = rates;
+        });
+
+        var start = new SceneObject("Start", processes);
+        var card = start.AddComponent<StartDashGachaResourceCard>();
+        var icon = start.AddComponent<StartDashGachaResourceIcon>();
+        var controller = start.AddComponent<StartDashGachaSelectUnitController>(c =>
+        {
+            c._gachaResourceCard = card;
+            c._gachaResourceIcon = icon;
+            c._panelStartDashGachaFrame = frameComponent;
+        });
+        starter.StartProcess = start.AddComponent<GameProcessStartDashGachaStart>(s =>
+        {
+            s._panelCommon = common;
+            s._selectUnitController = controller;
+        });
+        new SceneObject("Default", processes).AddComponent<GameProcessStartDashGachaDefault>();
+    }
+
+    private static PanelStartDashGachaSelectUnitContent UnitRow(SceneObject parent)
+    {
+        var root = UIFactory.Button("SelectUnitContentTemplate", parent, null, new Vector2(660, 150), color: GachaArt.Panel);
+        root.SceneObject.AddComponent<LayoutElement>(e => e.PreferredHeight = 150);
+        var selected = UIFactory.Image("ImgIsSelect", root.SceneObject, size: new Vector2(660, 150), color: new Color(GachaArt.Gold.R, GachaArt.Gold.G, GachaArt.Gold.B, 0.35f));
+        selected.RaycastTarget = false;
+        var thumb = UIFactory.Image("ImgUnitStamp", root.SceneObject, size: new Vector2(128, 128), position: new Vector2(-250, 0), color: Color.White);
+        thumb.RaycastTarget = false;
+        var role = UIFactory.Image("ImgUnitRoleStamp", root.SceneObject, size: new Vector2(40, 40), position: new Vector2(-300, 45), color: Color.White);
+        role.RaycastTarget = false;
+        var stars = UIFactory.Rect("RarityUnit", root.SceneObject, new Vector2(200, 30), new Vector2(-60, 45));
+        var star = UIFactory.Text("Star", stars, "★", 26, GachaArt.Gold, rectSize: new Vector2(26, 30));
+        star.SceneObject.SetActive(false);
+        var rarity = stars.AddComponent<RarityLayoutGroup>(r =>
+        {
+            r.preElement = star.SceneObject;
+            r.isAutoSpace = false;
+        });
+        var unitName = UIFactory.Text("TxtUnitName", root.SceneObject, "", 30, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(440, 44), new Vector2(60, 5));
+        Text Stat(string label, float x, float y)
+        {
+            UIFactory.Text("Label" + label, root.SceneObject, label, 18, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(80, 30), new Vector2(x, y));
+            return UIFactory.Text("Txt" + label, root.SceneObject, "", 20, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(70, 30), new Vector2(x + 70, y));
+        }
+
+        var hp = Stat("HP", -140, -40);
+        var attack = Stat("物攻", 10, -40);
+        var magic = Stat("魔攻", 160, -40);
+        var recovery = Stat("回復", -140, -65);
+        var speed = Stat("速度", 10, -65);
+        root.SceneObject.SetActive(false);
+        return root.SceneObject.AddComponent<PanelStartDashGachaSelectUnitContent>(c =>
+        {
+            c._imgUnitStamp = thumb;
+            c._imgUnitRoleStamp = role;
+            c._imgIsSelect = selected.SceneObject;
+            c._rarityUnit = rarity;
+            c._txtUnitName = unitName;
+            c._txtUnitHP = hp;
+            c._txtUnitAttack = attack;
+            c._txtUnitRecovery = recovery;
+            c._txtUnitMagicAttack = magic;
+            c._txtUnitSpeed = speed;
+            c._btnSelectUnit = root;
+        });
+    }
+
+    internal static StartDashGachaButtonGacha DrawButton(SceneObject frame)
+    {
+        var button = UIFactory.Button("BtnStartDashGacha", frame, null, new Vector2(600, 130), new Vector2(0, -260), color: GachaArt.Button);
+        var root = button.SceneObject;
+        var highlight = UIFactory.Image("Highlight", root, size: new Vector2(616, 146), color: new Color(1f, 0.95f, 0.5f, 0.25f));
+        highlight.RaycastTarget = false;
+        var buttonName = UIFactory.Text("TxtName", root, "", 32, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 50), new Vector2(-130, 10));
+        var topText = UIFactory.Text("TxtTop", root, "", 20, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-130, 48));
+        topText.SupportRichText = true;
+        var bottom = UIFactory.Text("TxtBottom", root, "", 20, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-130, -30));
+        bottom.SupportRichText = true;
+        var price = UIFactory.Rect("PanelPrice", root, new Vector2(220, 60), new Vector2(170, 10));
+        UIFactory.Image("ImgPrice", price, size: new Vector2(44, 44), position: new Vector2(-110, 0), color: GachaArt.Gold);
+        UIFactory.Text("TxtNum", price, "", 36, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 50), new Vector2(-20, 0));
+        UIFactory.Text("TxtCountWord", price, "", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(85, -4));
+        var plan = UIFactory.Text("TrfPanelPlan", root, "お得", 22, Color.FromHex(StartDashGachaButtonGacha.PLAN_COLOR), rectSize: new Vector2(100, 40), position: new Vector2(-250, 52)).SceneObject;
+        var cover = UIFactory.Image("PanelCover", root, color: GachaArt.Dim, stretch: true);
+        cover.RaycastTarget = false;
+        var caution = UIFactory.Text("TxtCaution", root, "", 24, GachaArt.Gold, rectSize: new Vector2(560, 36), position: new Vector2(0, -45));
+        var notSelect = UIFactory.Text("TxtNotSelect", root, "女神を選択してください", 28, GachaArt.Text, rectSize: new Vector2(560, 50));
+        return root.AddComponent<StartDashGachaButtonGacha>(b =>
+        {
+            b._txtName = buttonName;
+            b._txtTop = topText;
+            b._txtBottom = bottom;
+            b._txtCaution = caution;
+            b._txtNotSelect = notSelect;
+            b._highlight = highlight.SceneObject;
+            b._panelCover = cover.SceneObject;
+            b._trfPanelPlan = plan;
+            b._trfPanelPrice = price;
+            b._button = button;
+        });
+    }
+
+    private static PanelStartDashGachaConfirmationPopup Popup(SceneObject canvas)
+    {
+        var root = UIFactory.Rect("PanelConfirmationPopup", canvas, stretch: true);
+        var tap = UIFactory.Button("BtnScreenTapClose", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
+        tap.RectTransform.Stretch();
+        var popup = UIFactory.Image("Popup", root, size: new Vector2(640, 600), color: GachaArt.Panel);
+        var header = UIFactory.Rect("Header", popup.SceneObject, new Vector2(640, 80));
+        ((RectTransform)header.Transform).AnchorMin = new Vector2(0.5f, 1f);
+        ((RectTransform)header.Transform).AnchorMax = new Vector2(0.5f, 1f);
+        ((RectTransform)header.Transform).Pivot = new Vector2(0.5f, 1f);
+        var title = UIFactory.Text("TxtHeaderTitle", header, "", 32, GachaArt.Gold, stretch: true);
+        var footer = UIFactory.Rect("Footer", popup.SceneObject, new Vector2(640, 200));
+        ((RectTransform)footer.Transform).AnchorMin = new Vector2(0.5f, 0f);
+        ((RectTransform)footer.Transform).AnchorMax = new Vector2(0.5f, 0f);
+        ((RectTransform)footer.Transform).Pivot = new Vector2(0.5f, 0f);
+        var message = UIFactory.Text("TxtFooterMessage", footer, "", 24, GachaArt.Text, rectSize: new Vector2(600, 80), position: new Vector2(0, 50));
+        var yes = UIFactory.Button("BtnYes", footer, "はい", new Vector2(220, 70), new Vector2(130, -50), color: GachaArt.Button, labelSize: 28);
+        var no = UIFactory.Button("BtnNo", footer, "いいえ", new Vector2(220, 70), new Vector2(-130, -50), color: GachaArt.TabOff, labelSize: 28);
+        var close = UIFactory.Button("BtnClose", popup.SceneObject, "×", new Vector2(60, 60), new Vector2(280, 260), color: GachaArt.TabOff, labelSize: 30);
+        var content = UIFactory.Rect("Content", popup.SceneObject, new Vector2(620, 320), new Vector2(0, 20));
+        var grid = content.AddComponent<GridLayoutGroup>();
+        var templates = UIFactory.Rect("Templates", root, new Vector2(10, 10));
+        templates.SetActive(false);
+
+        var confirm = UIFactory.Rect("PanelSelectUnitConfirmationContent", templates, new Vector2(620, 360));
+        confirm.AddComponent<LayoutElement>(e =>
+        {
+            e.MinWidth = 620;
+            e.MinHeight = 360;
+        });
+        var cardImage = UIFactory.Image("ImgUnitCard", confirm, size: new Vector2(200, 250), position: new Vector2(-190, 40), color: Color.White);
+        var unitName = UIFactory.Text("TxtUnitName", confirm, "", 26, GachaArt.Text, rectSize: new Vector2(240, 40), position: new Vector2(-190, -120));
+        var gachaTitle = UIFactory.Text("TxtGachaTitle", confirm, "", 28, GachaArt.Gold, rectSize: new Vector2(360, 80), position: new Vector2(110, 120));
+        UIFactory.Text("LabelCost", confirm, "消費", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(80, 40), new Vector2(-30, 50));
+        var cost = UIFactory.Text("TxtGachaCost", confirm, "", 32, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 40), new Vector2(140, 50));
+        UIFactory.Text("LabelCount", confirm, "個", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(40, 40), new Vector2(240, 50));
+        var type = UIFactory.Text("TxtUserDiamondType", confirm, "", 22, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(80, 40), new Vector2(-30, -20));
+        var before = UIFactory.Text("TxtUserDiamondbefore", confirm, "", 26, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(110, 40), new Vector2(80, -20));
+        UIFactory.Text("Arrow", confirm, "→", 26, GachaArt.Text, rectSize: new Vector2(40, 40), position: new Vector2(160, -20));
+        var after = UIFactory.Text("TxtUserDiamondAfter", confirm, "", 26, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(110, 40), new Vector2(240, -20));
+        confirm.AddComponent<PanelStartDashGachaConfirmationContent>(c =>
+        {
+            c._txtUnitName = unitName;
+            c._ImgUnitCard = cardImage;
+            c._txtGachaTitle = gachaTitle;
+            c._txtGachaCost = cost;
+            c._txtUserDiamondbefore = before;
+            c._txtUserDiamondAfter = after;
+            c._txtUserDiamondType = type;
+        });
+        var noSelect = UIFactory.Rect("PanelNoSelectContent", templates, new Vector2(620, 180));
+        noSelect.AddComponent<LayoutElement>(e =>
+        {
+            e.MinWidth = 620;
+            e.MinHeight = 180;
+        });
+        UIFactory.Text("TxtMessage", noSelect, "ガチャを引く女神を選択してください", 26, GachaArt.Text, rectSize: new Vector2(600, 120));
+        var lack = UIFactory.Rect("PanelLackDaimondContent", templates, new Vector2(620, 160));
+        lack.AddComponent<LayoutElement>(e =>
+        {
+            e.MinWidth = 620;
+            e.MinHeight = 160;
+        });
+        UIFactory.Text("TxtMessage", lack, "ダイヤが足りません", 28, GachaArt.Text, rectSize: new Vector2(600, 100));
+        return root.AddComponent<PanelStartDashGachaConfirmationPopup>(p =>
+        {
+            p._btnYes = yes;
+            p._btnNo = no;
+            p._btnClose = close;
+            p._btnScreenTapClose = tap;
+            p._panelPopup = popup.RectTransform;
+            p._panelHeader = (RectTransform)header.Transform;
+            p._txtHeaderTitle = title;
+            p._panelFooter = (RectTransform)footer.Transform;
+            p._txtFooterMessage = message;
+            p._panelConfirmationContent = content;
+            p._gridLayoutGroupConfirmationContent = grid;
+            p._panelSelectUnitConfirmationContent = confirm;
+            p._panelNoSelectContent = noSelect;
+            p._panelLackDaimondContent = lack;
+        });
+    }
+}

@@ -1,0 +1,115 @@
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Gacha;
+
+namespace Game.Tests.Gacha;
+
+/// <summary>The start-dash model's unit-to-gacha table, the draw button's faces and the confirmation's figures.</summary>
+public class StartDashGachaTests
+{
+    private static string Reply(string binder, bool allDrawn = false, int payment = 1, string extra = "") => $$$$$"""
+        {"page_name_list":[{"page_type":21,"name":"SD","is_open":true}],"ticket_page_type":-1,"current_page_type":21,
+         "user_price_map":{"2":{"-1":0},"3":{"-1":1500}},
+         "page_binder":{"page":{"page_type":21,"name":"SD","odds_name":"スタートダッシュガチャ","schedule_id":5,"date_close":{"Y":2030,"m":1,"d":1,"H":0,"i":0,"s":0}},
+           "gacha_list":{"1":{"gacha_type":1,"schedule_id":51,"payment_type":{{{{{payment}}}}},"price":300,"payable_num":3,"is_disable":{{{{{(allDrawn ? "true" : "false")}}}}}{{{{{extra}}}}}},
+                         "2":{"gacha_type":2,"schedule_id":52,"payment_type":1,"price":300,"payable_num":1,"is_disable":{{{{{(allDrawn ? "true" : "false")}}}}},"plan_type":1}},
+           "feature_unit_list":[{"unit_id":1001,"name":"A","rarity":5},{"unit_id":1002,"name":"B","rarity":4}],
+           "feature_unit_gacha_binder":{{{{{binder}}}}}}}
+        """;
+
+    [Fact]
+    public void OnlyNumericPositiveUnitKeysEnterTheTableAndTheFirstEntryOfAGachaTypeWins()
+    {
+        var model = new StartDashGachaDataBinder();
+        Assert.True(model.Setup(new DBResult(Reply("""{"1001":{"gatya_type":1,"priority":1},"abc":{"gatya_type":2},"0":{"gatya_type":2},"1002":{"gatya_type":1}}"""), "index", null)));
+        Assert.Equal([1001, 1002], model.FeatureUnitGachaTypeBinder!.Select(e => e.UnitID));
+        Assert.Equal(1001, model.GetFeatureUnitIDFromGachaType(1));
+        Assert.Equal(0, model.GetFeatureUnitIDFromGachaType(2));
+        Assert.Equal(-1, model.GetGachaTypeFromFeatureUnitID(5));
+        Assert.Equal("A", model.GetFeatureUnitFromGachaType(1)!.name);
+        Assert.Null(model.GetFeatureUnitFromGachaType(2));
+        Assert.Equal(21, model.PageType);
+        Assert.False(model.IsDisable);
+        Assert.Equal(52, model.GetGacha(2)!.scheduleID);
+
+        var drawn = new StartDashGachaDataBinder();
+        Assert.True(drawn.Setup(new DBResult(Reply("{}", allDrawn: true), "index", null)));
+        Assert.True(drawn.IsDisable);
+        // A reply without an open page is refused.
+        Assert.False(new StartDashGachaDataBinder().Setup(new DBResult("""{"page_name_list":[{"page_type":21,"is_open":false}]}""", "index", null)));
+    }
+
+    private static (HeadlessHost Host, StartDashGachaButtonGacha Button, SceneObject Root) Button()
+    {
+        var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var frame = UIFactory.Rect("Frame", canvas);
+        var button = StartDashGachaScene.DrawButton(frame);
+        return (host, button, button.SceneObject);
+    }
+
+    [Fact]
+    public void TheButtonShowsTheCostItsColourThePaidOnlyLineAndTheCountdownAndAPressBeforeAChoiceAsksForOne()
+    {
+        var (host, button, root) = Button();
+        using var _ = host;
+        var model = new StartDashGachaDataBinder();
+        model.Setup(new DBResult(Reply("{}", payment: 2), "index", null));
+        var pressed = new List<string>();
+        button.Setup(model.userPrice!, (_, balance) => pressed.Add("draw " + balance), () => pressed.Add("lack"), () => pressed.Add("choose"));
+        button.OnPress();
+        Assert.Equal(["choose"], pressed);
+        Assert.True(root.Find("TxtNotSelect")!.ActiveSelf);
+
+        button.SelectGachaType(model.GetGacha(1)!);
+        var price = root.Find("PanelPrice/TxtNum")!.GetComponent<Text>()!;
+        Assert.Equal("900", price.text);
+        Assert.Equal(Color.FromHex("#f6ff03"), price.Color);
+        Assert.False(button.TrfPanelPlan!.ActiveSelf);
+        Assert.Equal(StartDashGachaButtonGacha.PAID_ONLY_LINE, root.Find("TxtTop")!.GetComponent<Text>()!.text);
+        // The bottom line, empty, counts down.
+        Assert.Same(root.Find("TxtBottom")!.GetComponent<Text>(), button.RemainText);
+        button.OnPress();
+        Assert.Equal("draw 0", pressed[^1]);
+
+        button.SelectGachaType(model.GetGacha(2)!);
+        Assert.Equal("300", price.text);
+        Assert.Equal(Color.FromHex("#54ff52"), price.Color);
+        Assert.True(button.TrfPanelPlan!.ActiveSelf);
+        Assert.Same(root.Find("TxtTop")!.GetComponent<Text>(), button.RemainText);
+        Assert.Equal("残り<color=#f6ff03>25:01:01</color>", GachaButtonGacha.CountdownText(90061));
+    }
+
+    [Theory]
+    [InlineData(1500, 300, 2, "1,500", "1,200", "有償")]
+    [InlineData(300, 300, 1, "300", "0", "")]
+    [InlineData(12000, 300, 3, "12,000", "11,700", "")]
+    public void TheConfirmationShowsTheBalanceBeforeAndAfterWithSeparators(int balance, int price, int payment, string before, string after, string type)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var root = new SceneObject("Content");
+        var texts = new Text[5];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = UIFactory.Text("T" + i, root, "");
+        }
+
+        var content = root.AddComponent<PanelStartDashGachaConfirmationContent>(c =>
+        {
+            c._txtGachaTitle = texts[0];
+            c._txtGachaCost = texts[1];
+            c._txtUserDiamondbefore = texts[2];
+            c._txtUserDiamondAfter = texts[3];
+            c._txtUserDiamondType = texts[4];
+        });
+        content.SetupContent("スタート\\nダッシュ", payment, price, new FeatureUnit(new DBResult("""{"unit_id":0,"name":"A"}""", "x", null)), balance);
+        Assert.Equal(["スタート\nダッシュ", price.ToString(System.Globalization.CultureInfo.InvariantCulture), before, after, type], texts.Select(t => t.text));
+    }
+
+    [Fact]
+    public void TheRowThumbnailIsNamedByUnitAndImageRank() => Assert.Equal("player_unit_thumb_01001_20", PanelStartDashGachaSelectUnitContent.ThumbName(1001, 2));
+}
