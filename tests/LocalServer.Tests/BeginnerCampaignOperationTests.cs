@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>The beginner campaign's gacha and bonus pack, through the wire.</summary>
+public sealed class BeginnerCampaignOperationTests
+{
+    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync()
+    {
+        var server = await GameServer.StartAsync();
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid);
+    }
+
+    private static Task<WireClient.Reply> Draw(WireClient client, string uuid, int schedule, string cid)
+        => client.PlainAsync("Gacha", "gacha", [("uuid", uuid), ("schedule_id", schedule.ToString()), ("step", "0"), ("pay_num", "1"), ("tutorial_id", "-1"), ("cid", cid)]);
+
+    [Fact]
+    public async Task TheStartDashPageBindsEachFeaturedUnitToItsGachaAndADrawnGachaIsDisabledAndRefused()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var index = await client.PlainAsync("BeginnerCampaign", "index", [("uuid", uuid)]);
+        Assert.Equal(0, index.Code);
+        var binder = index.Map["page_binder"]!;
+        Assert.Equal(1, binder["feature_unit_gacha_binder"]!["46"]!["gatya_type"]!.GetValue<int>());
+        Assert.Equal(["1", "2", "3"], binder["gacha_list"]!.AsObject().Select(g => g.Key));
+        Assert.False(binder["gacha_list"]!["1"]!["is_disable"]!.GetValue<bool>());
+
+        var drawn = await Draw(client, uuid, 21001, "a");
+        Assert.Equal(0, drawn.Code);
+        Assert.Equal(1200, drawn.Map["user_price_map"]!["3"]!["-1"]!.GetValue<int>());
+        var again = await client.PlainAsync("BeginnerCampaign", "index", [("uuid", uuid)]);
+        Assert.True(again.Map["page_binder"]!["gacha_list"]!["1"]!["is_disable"]!.GetValue<bool>());
+        Assert.NotEqual(0, (await Draw(client, uuid, 21001, "b")).Code);
+        // The paid-only gacha is refused on free diamonds alone.
+        Assert.NotEqual(0, (await Draw(client, uuid, 21003, "c")).Code);
+    }
+}
