@@ -38,5 +38,6 @@ public static class ArtFamilies
         PvpCupArt.All(),
         .. GachaPictures.All(),
         EventArt.All(),
+        ClubInteractArt.All(),
     ];
 }

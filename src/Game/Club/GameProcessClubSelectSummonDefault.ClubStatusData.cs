@@ -5,9 +5,8 @@ namespace Game.Club;
 public partial class GameProcessClubSelectSummonDefault
 {
     /// <summary>
-    /// The player's club status and the running visit, from a reply's "club_status". The visit's
-    /// orders, tickets and reactions are kept as their entries, one per list entry in order, for the
-    /// visit to read.
+    /// The player's club status and the running visit, from a reply's "club_status": one order,
+    /// ticket or reaction record per list entry, in the reply's order.
     /// </summary>
     public class ClubStatusData
     {
@@ -34,13 +33,13 @@ public partial class GameProcessClubSelectSummonDefault
         public int interruptType;
         public int continueCondition;
         public string? continueScript;
-        public List<DBResult> itemClubDrinkOrderList = [];
-        public List<DBResult> itemClubFoodOrderList = [];
-        public List<DBResult> itemTicketList = [];
-        public List<DBResult> neglectSkinshipList = [];
-        public Dictionary<string, List<DBResult>> corvaStaringMap = [];
-        public Dictionary<string, List<DBResult>> corvaTouchMap = [];
-        public DBResult? entrySkinshipMap;
+        public List<GameProcessClubInteractDefault.ItemClubOrder> itemClubDrinkOrderList = [];
+        public List<GameProcessClubInteractDefault.ItemClubOrder> itemClubFoodOrderList = [];
+        public List<GameProcessClubInteractDefault.ItemTicket> itemTicketList = [];
+        public List<GameProcessClubInteractDefault.SummonReactionLive2D> neglectSkinshipList = [];
+        public Dictionary<string, List<GameProcessClubInteractDefault.SummonReactionLive2D>> corvaStaringMap = [];
+        public Dictionary<string, List<GameProcessClubInteractDefault.SummonReactionLive2D>> corvaTouchMap = [];
+        public GameProcessClubInteractDefault.SummonReactionLive2D? entrySkinshipMap;
 
         public ClubStatusData()
         {
@@ -72,25 +71,41 @@ public partial class GameProcessClubSelectSummonDefault
             interruptType = status.GetValue("interrupt_type", 0);
             continueCondition = status.GetValue("continue_condition", 0);
             continueScript = status.GetValue<string?>("continue_script", null);
-            itemClubDrinkOrderList = Entries(status.GetListResult("item_club_order_drink_list"), "item_club_order_drink_list");
-            itemClubFoodOrderList = Entries(status.GetListResult("item_club_order_food_list"), "item_club_order_food_list");
-            itemTicketList = Entries(status.GetListResult("item_club_ticket_list"), "item_club_ticket_list");
-            neglectSkinshipList = Entries(status.GetNestResult("neglect_skinship_list"), "neglect_skinship_list");
+            itemClubDrinkOrderList = Entries(status.GetListResult("item_club_order_drink_list"), "item_club_order_drink_list", e => new GameProcessClubInteractDefault.ItemClubOrder(e));
+            itemClubFoodOrderList = Entries(status.GetListResult("item_club_order_food_list"), "item_club_order_food_list", e => new GameProcessClubInteractDefault.ItemClubOrder(e));
+            itemTicketList = Entries(status.GetListResult("item_club_ticket_list"), "item_club_ticket_list", e => new GameProcessClubInteractDefault.ItemTicket(e));
+            neglectSkinshipList = Entries(status.GetNestResult("neglect_skinship_list"), "neglect_skinship_list", Reaction);
             corvaStaringMap = Groups(status, "staring_map");
             corvaTouchMap = Groups(status, "touch_map");
-            entrySkinshipMap = status.GetValue<IDictionary<string, object?>?>("entry_skinship", null) is { } entry ? new DBResult(entry) : null;
+            entrySkinshipMap = status.GetValue<IDictionary<string, object?>?>("entry_skinship", null) is { } entry ? Reaction(new DBResult(entry)) : null;
         }
 
-        private static List<DBResult> Entries(DBResult? list, string key) => list is null ? throw new FormatException(key + " is missing") : [.. list];
+        private static GameProcessClubInteractDefault.SummonReactionLive2D Reaction(DBResult entry) => new(entry);
 
-        private static Dictionary<string, List<DBResult>> Groups(DBResult status, string key)
+        private static List<T> Entries<T>(DBResult? list, string key, Func<DBResult, T> make)
+        {
+            if (list is null)
+            {
+                throw new FormatException(key + " is missing");
+            }
+
+            var entries = new List<T>(list.Count);
+            foreach (var entry in list)
+            {
+                entries.Add(make(entry));
+            }
+
+            return entries;
+        }
+
+        private static Dictionary<string, List<GameProcessClubInteractDefault.SummonReactionLive2D>> Groups(DBResult status, string key)
         {
             var map = status.GetValue<IDictionary<string, object?>?>(key, null) ?? throw new FormatException(key + " is missing");
-            var groups = new Dictionary<string, List<DBResult>>();
+            var groups = new Dictionary<string, List<GameProcessClubInteractDefault.SummonReactionLive2D>>();
             var holder = new DBResult(map);
             foreach (var name in holder.Keys)
             {
-                groups[name] = Entries(holder.GetListResult(name), key + "/" + name);
+                groups[name] = Entries(holder.GetListResult(name), key + "/" + name, Reaction);
             }
 
             return groups;

@@ -99,7 +99,7 @@ public partial class GameProcessClubTopDefault
         engine.IsSkipCurtainOnMainActionEnd = true;
         BuildClubTopTutorial(engine, club, status);
         GameProcessClubSelectSummonDefault.BuildSummonSelectTutorial(engine);
-        BuildClubInteractTutorial(engine);
+        GameProcessClubInteractDefault.BuildClunInteractTutorial(engine);
         engine.ReplaceOnClosed(() => EndTutorial(club, first));
         try
         {
@@ -126,10 +126,6 @@ public partial class GameProcessClubTopDefault
                 }, playSound: false);
             }
         });
-
-    /// <summary>The visit's own tutorial event; until the visit is built every method is let pass.</summary>
-    private static void BuildClubInteractTutorial(CustomScriptEngineADV engine)
-        => engine.SetEventCallBack(EVENT_CLUB_INTERACT, (_, _) => { });
 
     // The tutorial ends through its script, whichever club scene shows then: only the records it began with are used.
     private static void EndTutorial(GameProcessClubTopStart.ClubData club, bool first)

@@ -26,7 +26,8 @@ public static class ItemSets
         yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1), Enumerable.Range(1, IDS).Concat(GodhoodIds));
         yield return Kind("item_gachaticket", 5, (s, id) => Ticket(s, ArtStyle.Rarities[3 + id % 4], "ガチャ"));
         yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"));
-        yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"));
+        // 4301 is the seed's palace ticket, which the club visit shows.
+        yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"), [.. Enumerable.Range(1, IDS), 4301]);
         yield return Kind("item_innovate", 5, (s, id) => Glyphs.Polygonal(s, SIZE, ArtStyle.Rarities[6], 8));
         yield return Kind("item_feedstock", 3, (s, id) => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1 + id % 5], "素"));
         yield return Kind("item_lockbox", 4, (s, id) => Chest(s, ArtStyle.Rarities[3 + id % 4]));

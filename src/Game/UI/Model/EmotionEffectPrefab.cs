@@ -80,6 +80,9 @@ public static class EmotionEffectPrefab
 
         public string SpriteName = string.Empty;
 
+        /// <summary>The bundle holding the sprite; a screen's own marks name their screen's bundle.</summary>
+        public string Bundle = BUNDLE;
+
         private AssetBundleLoadAssetOperation? _load;
         private bool _asked;
         private float _time;
@@ -119,7 +122,7 @@ public static class EmotionEffectPrefab
             {
                 // Asked once: a sheet without this mark leaves it blank rather than asking every frame.
                 _asked = true;
-                _load = manager.LoadAssetAsync<Sprite>(BUNDLE, SpriteName);
+                _load = manager.LoadAssetAsync<Sprite>(Bundle, SpriteName);
             }
 
             _time += Time.DeltaTime;

@@ -40,6 +40,7 @@ public sealed class ClubStartClubHandler : OperationHandler
 
         world.SetClubPoint(userId, (int)(money - cost));
         world.SetClubVisit(userId, summonId);
+        world.StartClubVisitState(userId);
         var reply = call.Fixture();
         reply["club_status"] = ClubReplies.Status(world, userId);
         reply["script"] = world.ClubSeed["visit_script"]?.GetValue<string>() ?? "";
