@@ -5,8 +5,7 @@ namespace EndToEnd;
 /// declined); the goddess list slides in and a card opens her detail, whose faces flip; her
 /// collection plays a voice, opens a still and plays an episode that returns on the story tab;
 /// back through the history the club top reopens its list; entering asks the fee, the choice
-/// confirms her with her model sliding in and decide starts the visit; the visit's stand-in returns
-/// to the club top, which offers the running visit, and No retires it.
+/// confirms her with her model sliding in and decide starts the visit with its opening scene.
 /// </summary>
 public sealed class ClubFlowTests
 {
@@ -21,7 +20,7 @@ public sealed class ClubFlowTests
 
     private static readonly string[] Shots =
     [
-        "island", "top", "list", "detail", "detail-change", "voices", "still", "story", "stories", "list-again", "ready", "choice", "interact", "resume", "retired",
+        "island", "top", "list", "detail", "detail-change", "voices", "still", "story", "stories", "list-again", "ready", "choice", "interact",
     ];
 
     private static string Shot(string name)
@@ -51,7 +50,6 @@ public sealed class ClubFlowTests
                 "--tap", FrameReturn + "@60", "--tap", FrameReturn + "@60", "--tap", "Canvas/PanelGlobalMenu/ButtonReturn/Return@60",
                 "--tap", Top + "/ButtonReady@40", "--tap", Dialog + "/YesNo/ButtonYes@20",
                 "--tap", "Canvas/PanelBase/PanelSummonSelect/ScrollSummon/Viewport/Content/Summon3@60", "--tap", "Canvas/PanelBase/PanelSummonConfirm/ButtonSummonDecide@70",
-                "--tap", "Canvas/PanelBase/ButtonBack@40", "--tap", Dialog + "/YesNo/ButtonNo@20",
                 "--screenshot-when", "ScriptedTaps/Tap4@45=" + shot["island"],
                 "--screenshot-when", "ScriptedTaps/Tap6@50=" + shot["top"],
                 "--screenshot-when", "ScriptedTaps/Tap7@50=" + shot["list"],
@@ -64,9 +62,7 @@ public sealed class ClubFlowTests
                 "--screenshot-when", "ScriptedTaps/Tap21@60=" + shot["list-again"],
                 "--screenshot-when", "ScriptedTaps/Tap23@20=" + shot["ready"],
                 "--screenshot-when", "ScriptedTaps/Tap25@40=" + shot["choice"],
-                "--screenshot-when", "ScriptedTaps/Tap26@60=" + shot["interact"],
-                "--screenshot-when", "ScriptedTaps/Tap27@30=" + shot["resume"],
-                "--screenshot-when", "ScriptedTaps/Tap28@60=" + shot["retired"]);
+                "--screenshot-when", "ScriptedTaps/Tap26@90=" + shot["interact"]);
             foreach (var (name, path) in shot)
             {
                 Assert.True(File.Exists(path), name + " was never taken\n" + run);
@@ -80,7 +76,7 @@ public sealed class ClubFlowTests
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(shot["detail"]), Screenshots.Load(shot["detail-change"]), (0.4, 0.35, 1, 0.65)) > 0.05, "the ability panels did not flip");
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(shot["voices"]), Screenshots.Load(shot["still"]), (0, 0.1, 1, 0.9)) > 0.3, "the still viewer does not show");
             Assert.True(Screenshots.ChangedShare(Screenshots.Load(shot["ready"]), Screenshots.Load(shot["choice"]), (0.3, 0.4, 1, 0.95)) > 0.2, "the confirmation and her model do not show");
-            Assert.True(Screenshots.ChangedShare(Screenshots.Load(shot["interact"]), Screenshots.Load(shot["resume"]), (0.05, 0.25, 0.95, 0.6)) > 0.2, "the running visit is not offered");
+            Assert.True(Screenshots.ChangedShare(Screenshots.Load(shot["choice"]), Screenshots.Load(shot["interact"]), (0.05, 0.7, 0.95, 0.95)) > 0.2, "the visit's opening scene does not show");
         }
         finally
         {

@@ -81,4 +81,116 @@ public sealed class ClubOperationTests
         Assert.Contains("voice_3003.cpk", GeneratedSoundContent.ServerFiles().Keys);
         Assert.Contains("03003_00_01_08", GeneratedSoundContent.VoiceCueNames(3003, GeneratedSoundContent.GoddessVoiceLines));
     }
+
+    private static async Task<(WireClient Client, string Uuid)> Visiting(GameServer server, int summon = 3)
+    {
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        await client.PlainAsync("Club", "index", [("uuid", uuid), ("no_check_club_level", "1")]);
+        Assert.Equal(ResultCodes.SUCCESS, (await client.PlainAsync("Club", "startClub", [("uuid", uuid), ("summon_id", summon.ToString(System.Globalization.CultureInfo.InvariantCulture))])).Code);
+        return (client, uuid);
+    }
+
+    private static JsonNode Status(WireClient.Reply reply) => reply.Map["club_status"]!;
+
+    [Fact]
+    public async Task OrdersSpendMoneyUseTheClockAndRaiseHerLevelsAndTheBonusTalkComesOnce()
+    {
+        await using var server = await GameServer.StartAsync();
+        var (client, uuid) = await Visiting(server, 2);
+        using var _ = client;
+        var index = await client.PlainAsync("Club", "index", [("uuid", uuid), ("no_check_club_level", "1")]);
+        var status = Status(index);
+        Assert.Equal(2200, status["club_point"]!.GetValue<int>());
+        Assert.Equal(60, status["interact_point"]!.GetValue<int>());
+        Assert.Equal(2, status["remain_ticket"]!.GetValue<int>());
+        Assert.Equal(3002, status["chara_id"]!.GetValue<int>());
+        Assert.Equal("03002_00_01_01", status["touch_map"]!["D_REF_HEAD"]![0]!["voice_file_name"]!.GetValue<string>());
+        Assert.Equal(4301, status["item_club_ticket_list"]![0]!["item_id"]!.GetValue<int>());
+        var level = status["summon_level"]!.GetValue<int>() + status["summon_exp_rval"]!.GetValue<double>();
+        var guild = status["guild_level"]!.GetValue<int>() + status["guild_exp_rval"]!.GetValue<double>();
+
+                var wine = await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "2")]);
+        Assert.Equal(1900, Status(wine)["club_point"]!.GetValue<int>());
+        Assert.Equal(45, Status(wine)["interact_point"]!.GetValue<int>());
+        Assert.Equal(1, Status(wine)["drink_behaviour"]!.GetValue<int>());
+        Assert.Contains("ローズワイン", wine.Map["script"]!.GetValue<string>(), StringComparison.Ordinal);
+        Assert.True(Status(wine)["summon_level"]!.GetValue<int>() + Status(wine)["summon_exp_rval"]!.GetValue<double>() > level);
+        Assert.Null(Status(wine)["interrupt_script"]);
+        var cake = await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "7")]);
+        Assert.True(Status(cake)["guild_level"]!.GetValue<int>() + Status(cake)["guild_exp_rval"]!.GetValue<double>() > guild);
+        Assert.False(string.IsNullOrEmpty(Status(cake)["interrupt_script"]!.GetValue<string>()));
+        Assert.Equal(ResultCodes.SUCCESS, (await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "3")])).Code);
+        var third = await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "1")]);
+        Assert.Null(Status(third)["interrupt_script"]);
+        // 2,200 - 300 - 200 - 1,000 leaves 700: the 1,000 champagne once more is refused and nothing is spent.
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "3")])).Code);
+        Assert.Equal(700, Status(await client.PlainAsync("Club", "index", [("uuid", uuid), ("no_check_club_level", "1")]))["club_point"]!.GetValue<int>());
+        Assert.NotEqual(ResultCodes.SUCCESS, (await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "99")])).Code);
+
+        var choice = await client.PlainAsync("Club", "setAdvSelect", [("uuid", uuid), ("select_id", "31"), ("selected", "0")]);
+        Assert.False(string.IsNullOrEmpty(choice.Map["add_script"]!.GetValue<string>()));
+        Assert.Null((await client.PlainAsync("Club", "setAdvSelect", [("uuid", uuid), ("select_id", "31"), ("selected", "1")])).Map["add_script"]);
+    }
+
+    [Fact]
+    public async Task AtZeroPointsATicketCanGoOnWhileUsesRemainThenTheVisitIsOverAndEndsAfterItsEvent()
+    {
+        await using var server = await GameServer.StartAsync();
+        var (client, uuid) = await Visiting(server, 1);
+        using var _ = client;
+        WireClient.Reply last = default!;
+        for (var i = 0; i < 4; i++)
+        {
+            last = await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "1")]);
+        }
+
+        Assert.Equal(0, Status(last)["interact_point"]!.GetValue<int>());
+        Assert.Equal(2, Status(last)["continue_condition"]!.GetValue<int>());
+        Assert.False(string.IsNullOrEmpty(Status(last)["continue_script"]!.GetValue<string>()));
+        var tickets = Status(last)["item_club_ticket_list"]![0]!["num"]!.GetValue<int>();
+        var used = await client.PlainAsync("Club", "interactTicket", [("uuid", uuid), ("item_club_ticket_id", "4301")]);
+        Assert.Equal(30, Status(used)["interact_point"]!.GetValue<int>());
+        Assert.Equal(1, Status(used)["remain_ticket"]!.GetValue<int>());
+        Assert.Equal(tickets - 1, Status(used)["item_club_ticket_list"]![0]!["num"]!.GetValue<int>());
+        Assert.False(string.IsNullOrEmpty(used.Map["script"]!.GetValue<string>()));
+        // With time left a ticket adds time without a scene.
+        var more = await client.PlainAsync("Club", "interactTicket", [("uuid", uuid), ("item_club_ticket_id", "4301")]);
+        Assert.Null(more.Map["script"]);
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("Club", "interactTicket", [("uuid", uuid), ("item_club_ticket_id", "4301")])).Code);
+        Assert.NotEqual(ResultCodes.SUCCESS, (await client.PlainAsync("Club", "interactTicket", [("uuid", uuid), ("item_club_ticket_id", "1")])).Code);
+        for (var i = 0; i < 4; i++)
+        {
+            last = await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "1")]);
+        }
+
+        Assert.Equal(1, Status(last)["continue_condition"]!.GetValue<int>());
+        var retired = await client.PlainAsync("Club", "retireClub", [("uuid", uuid)]);
+        Assert.Equal(3, retired.Map["type"]!.GetValue<int>());
+        Assert.False((await client.PlainAsync("Club", "index", [("uuid", uuid), ("no_check_club_level", "1")])).Map["is_playing"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public async Task GoodbyeAfterAnOrderOffersOtherGuildMembersAndRecordsThePickAndWithoutOrdersJustCloses()
+    {
+        await using var server = await GameServer.StartAsync();
+        var (client, uuid) = await Visiting(server, 1);
+        using var _ = client;
+        Assert.False(string.IsNullOrEmpty((await client.PlainAsync("Club", "requestGoodbye", [("uuid", uuid)])).Map["script"]!.GetValue<string>()));
+        Assert.Equal(1, (await client.PlainAsync("Club", "retireClub", [("uuid", uuid)])).Map["type"]!.GetValue<int>());
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("Club", "requestGoodbye", [("uuid", uuid)])).Code);
+
+        Assert.Equal(ResultCodes.SUCCESS, (await client.PlainAsync("Club", "startClub", [("uuid", uuid), ("summon_id", "1")])).Code);
+        await client.PlainAsync("Club", "interactOrder", [("uuid", uuid), ("item_id", "1")]);
+        var retired = await client.PlainAsync("Club", "retireClub", [("uuid", uuid)]);
+        Assert.Equal(2, retired.Map["type"]!.GetValue<int>());
+        var members = retired.Map["assist_guild_member_list"]!.AsArray();
+        Assert.Equal(3, members.Count);
+        var first = members[0]!["user_id"]!.GetValue<int>();
+        Assert.NotNull(members[0]!["unit"]!["unit_id"]);
+        Assert.NotEqual(ResultCodes.SUCCESS, (await client.PlainAsync("Club", "assistGuildMember", [("uuid", uuid), ("user_id", "999999")])).Code);
+        var picked = await client.PlainAsync("Club", "assistGuildMember", [("uuid", uuid), ("user_id", first.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        Assert.False(string.IsNullOrEmpty(picked.Map["script"]!.GetValue<string>()));
+    }
 }

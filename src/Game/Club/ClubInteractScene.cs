@@ -72,7 +72,7 @@ public static class ClubInteractScene
         view.RaycastTarget = false;
 
         var ui = UIFactory.Canvas(UI, sortingOrder: 1).SceneObject;
-        var balloon = ClubScenePrefabs.Balloon(ui, new Vector2(150, 250));
+        var balloon = ClubScenePrefabs.Balloon(ui, new Vector2(100, 330));
         var info = Information(ui, out var money, out var minus, out var clock);
         var menu = UIFactory.Rect("PanelMenu", ui, new Vector2(720, 160), new Vector2(0, -540));
         var menuAnimator = ClubInteractAnimations.AddSlide(menu, "ClubInteractMenu", -540f, -800f, horizontal: false);
@@ -165,6 +165,8 @@ public static class ClubInteractScene
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = MODEL_CAMERA_SIZE;
+        // Her root sits on the camera's own plane, and so do her emotion marks, placed at the root's depth.
+        camera.NearClipPlane = -10f;
         camera.CullingMask = LayerMask.Of(modelLayer);
         camera.TargetTexture = texture;
         camera.BackgroundColor = Color.Clear;
