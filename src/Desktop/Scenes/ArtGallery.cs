@@ -74,7 +74,6 @@ internal static class ArtGallery
         new("キャンペーン", null, "quest_campaign_asset", "quest_campaign_exp", Sprite: true),
         new("ログボ", "loginbonus_info", null, "loginbonus_title_0001"),
         new("イベント背景", null, "event_common_asset", "event_bg_circle"),
-        new("注文", null, "club_interact_asset", "item_order_0002"),
         new("欠落", "player_unit_thumbs_info", null, MISSING),
     ];
 
