@@ -15,7 +15,7 @@ public sealed class ArtGallerySmokeTests
     private const int THUMBNAIL = 5;
     private const int ELEMENT = 13;
     private const int BATTLE_FIELD = 24;
-    private const int MISSING = 43;
+    private const int MISSING = 44;
 
     /// <summary>The pixels of the middle half of a tile's picture, as (r, g, b) values.</summary>
     private static List<(int R, int G, int B)> Picture(ImageResult image, int tile)

@@ -13,6 +13,7 @@ namespace Benchmarks.Club;
 /// they have ended, so every frame measured is one of that busy, steady screen.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 60, invocationCount: 1)]
 public class ClubInteractBenchmarks
 {
@@ -28,6 +29,10 @@ public class ClubInteractBenchmarks
     private GameProcessClubInteractStaringAndTouch _touch = null!;
     private readonly GameProcessClubInteractDefault.SummonReactionLive2D _reaction = new() { Message = "今日はゆっくりしていってね。", Motion = -1, Expression = -1 };
     private float _turnedAt;
+
+    /// <summary>Whether the balloon is opened again (and typed again) when it has gone.</summary>
+    [Params(false, true)]
+    public bool Balloon { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -60,7 +65,7 @@ public class ClubInteractBenchmarks
     public void Refresh()
     {
         _scene.Host.World.MakeCurrent();
-        if (!_visit.IsInteractObjShow)
+        if (Balloon && !_visit.IsInteractObjShow)
         {
             _touch.StartCorvaIntaract(_reaction);
         }
