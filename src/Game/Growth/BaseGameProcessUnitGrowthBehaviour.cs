@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Brellin.BRKT.Network;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Resources;
+using Game.Rewards;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Growth;
 
@@ -122,6 +125,73 @@ public class BaseGameProcessUnitGrowthBehaviour : Behaviour
         adv.IsSkipCurtainOnMainActionStart = true;
         adv.IsSkipCurtainOnMainActionEnd = true;
         adv.Open(script);
+    }
+
+    public const string GROWTH_CONTROLLER = "UnitGrowth";
+    public const int CONFIRM_WIDTH = 720;
+    public const int CONFIRM_HEIGHT = 845;
+
+    /// <summary>The first refusal as a plain dialog; true when there was one.</summary>
+    protected static bool Refuse((string Title, string Text)? refusal)
+    {
+        if (refusal is not var (title, text))
+        {
+            return false;
+        }
+        CommonDialog.Instance?.OpenOkWithCallback(title, text, null);
+        return true;
+    }
+
+    /// <summary>The growth confirmation: a yes/no dialog 720 × 845 around the content template; the copy of the content, to be filled.</summary>
+    protected static SceneObject? OpenConfirm(string title, Action callback, SceneObject? content, Dialog.DialogParams.TextAlignment alignment = Dialog.DialogParams.TextAlignment.LEFT)
+        => CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.YES_NO, new Dialog.DialogParams
+        {
+            title = title,
+            main = string.Empty,
+            callback = callback,
+            width = CONFIRM_WIDTH,
+            height = CONFIRM_HEIGHT,
+            alignment = alignment,
+        }, content);
+
+    protected static bool AnsweredYes => CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES;
+
+    /// <summary>
+    /// Posts one growth action under the connect indicator (sent once), then on its reply shows the
+    /// missions it cleared, forgets the cached unit list, rebuilds the data from the reply, takes the
+    /// new gill and hands the reply's episode script and voice on.
+    /// </summary>
+    protected void PostGrowth(string operation, Hashtable post, Action<DBResult, string, string> onReply)
+    {
+        if (Common.Instance?.GameAPI is not { } api || _defaultObj?.DataBinder is not { } binder)
+        {
+            return;
+        }
+        IsBusy = true;
+        Common.Instance.SubConnectStart();
+        api.LoadStart(GROWTH_CONTROLLER, operation, post, reply =>
+        {
+            if (!Alive.Is(this))
+            {
+                return;
+            }
+            ChallengeCommonPopupController.Show(reply, null);
+            _defaultObj?.ClearUnitInfoListCash();
+            binder.SetupUserData(reply.GetNestResult("user"));
+            binder.SetupGrowthData(reply.GetNestResult("growth_item"));
+            binder.SetupGrowthUnitData(reply.GetNestResult("unit"));
+            Common.UserData.User.Gill = binder.userData?.gill ?? Common.UserData.User.Gill;
+            onReply(reply, reply.GetValue("script", string.Empty), reply.GetValue("voice_file", string.Empty));
+        }, NetManager.ConnectionOptions.None);
+    }
+
+    /// <summary>Closes a result: hidden, its voice stopped, then the episode it unlocked, when there is one.</summary>
+    protected void CloseResult(SceneObject result, Action stopVoice, string script)
+    {
+        result.SetActive(false);
+        stopVoice();
+        IsBusy = false;
+        PlayEpisodeReleasePopup(script);
     }
 
     /// <summary>The tab's item icon, loaded on the tab itself.</summary>

@@ -16,7 +16,6 @@ namespace Game.Growth;
 /// </summary>
 public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
 {
-    public const string CONTROLLER = "UnitGrowth";
     public const string OPERATION = "executeEvolve";
     public const string FINAL_MESSAGE = "最終進化済みです";
     public const string CONFIRM_TITLE = "進化確認";
@@ -102,20 +101,10 @@ public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
         {
             return;
         }
-        if (Refusal(unit, _dataBinder.userData?.gill ?? 0) is { } refused)
+        if (!Refuse(Refusal(unit, _dataBinder.userData?.gill ?? 0) is { } refused ? Refusals[refused] : null))
         {
-            CommonDialog.Instance?.OpenOkWithCallback(Refusals[refused].Title, Refusals[refused].Text, null);
-            return;
+            SetConfirmDialog(OpenConfirm(CONFIRM_TITLE, ConfirmDialogCallBack, _preGrowthContent));
         }
-        var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.YES_NO, new Dialog.DialogParams
-        {
-            title = CONFIRM_TITLE,
-            main = string.Empty,
-            callback = ConfirmDialogCallBack,
-            width = 720,
-            height = 845,
-        }, _preGrowthContent);
-        SetConfirmDialog(content);
     }
 
     public void SetConfirmDialog(SceneObject? content)
@@ -124,7 +113,7 @@ public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
 
     public void ConfirmDialogCallBack()
     {
-        if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
+        if (AnsweredYes)
         {
             EvolveDecide();
         }
@@ -132,30 +121,16 @@ public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
 
     public void EvolveDecide()
     {
-        if (Common.Instance?.GameAPI is not { } api || _dataBinder?.growthUnitData is not { } unit)
+        if (_dataBinder?.growthUnitData is not { } unit)
         {
             return;
         }
-        IsBusy = true;
-        Common.Instance.SubConnectStart();
         _orgImageRank = unit.imageRank;
         _orgUnitID = unit.unitId;
         _orgRarity = unit.rarity;
         var binder = _dataBinder;
-        api.LoadStart(CONTROLLER, OPERATION, new Hashtable { ["unit_id"] = unit.unitId }, reply =>
+        PostGrowth(OPERATION, new Hashtable { ["unit_id"] = unit.unitId }, (_, script, voice) =>
         {
-            if (!Alive.Is(this))
-            {
-                return;
-            }
-            ChallengeCommonPopupController.Show(reply, null);
-            binder.SetupUserData(reply.GetNestResult("user"));
-            binder.SetupGrowthData(reply.GetNestResult("growth_item"));
-            binder.SetupGrowthUnitData(reply.GetNestResult("unit"));
-            var script = reply.GetValue("script", string.Empty);
-            var voice = reply.GetValue("voice_file", string.Empty);
-            Common.UserData.User.Gill = binder.userData?.gill ?? Common.UserData.User.Gill;
-            DefaultObj?.ClearUnitInfoListCash();
             if (binder.growthUnitData is { } evolved)
             {
                 DefaultObj?.ResourceCard?.Load(evolved);
@@ -167,7 +142,7 @@ public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
                 Common.Instance?.SubConnectEnd();
                 PlayEvolveResult(script, voice);
             }));
-        }, NetManager.ConnectionOptions.None);
+        });
     }
 
     /// <summary>Waits for the new card (loaded or found missing) and the voice, looking again at the end of each frame.</summary>
@@ -231,11 +206,8 @@ public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
         }
         if (finished)
         {
-            result.SceneObject.SetActive(false);
-            result.StopVoice();
             _tapCount = 0;
-            IsBusy = false;
-            PlayEpisodeReleasePopup(_script);
+            CloseResult(result.SceneObject, result.StopVoice, _script);
         }
     }
 

@@ -15,7 +15,6 @@ namespace Game.Growth;
 /// </summary>
 public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
 {
-    public const string CONTROLLER = "UnitGrowth";
     public const string OPERATION = "executeGodhood";
     public const string HELP_OPERATION = "helpGodhood";
     public const string MAX_MESSAGE = "最大神格到達済みです";
@@ -149,20 +148,10 @@ public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
         {
             return;
         }
-        if (Refusal(unit, IsGillShort) is { } refused)
+        if (!Refuse(Refusal(unit, IsGillShort) is { } refused ? Refusals[refused] : null))
         {
-            CommonDialog.Instance?.OpenOkWithCallback(Refusals[refused].Title, Refusals[refused].Text, null);
-            return;
+            SetConfirmDialog(OpenConfirm(CONFIRM_TITLE, ConfirmDialogCallBack, _preGrowthContent));
         }
-        var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.YES_NO, new Dialog.DialogParams
-        {
-            title = CONFIRM_TITLE,
-            main = string.Empty,
-            callback = ConfirmDialogCallBack,
-            width = 720,
-            height = 845,
-        }, _preGrowthContent);
-        SetConfirmDialog(content);
     }
 
     public void SetConfirmDialog(SceneObject? content)
@@ -171,7 +160,7 @@ public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
 
     public void ConfirmDialogCallBack()
     {
-        if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
+        if (AnsweredYes)
         {
             GodhoodDecide();
         }
@@ -179,27 +168,13 @@ public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
 
     public void GodhoodDecide()
     {
-        if (Common.Instance?.GameAPI is not { } api || _dataBinder?.growthUnitData is not { } unit)
+        if (_dataBinder?.growthUnitData is not { } unit)
         {
             return;
         }
-        IsBusy = true;
-        Common.Instance.SubConnectStart();
         var binder = _dataBinder;
-        api.LoadStart(CONTROLLER, OPERATION, new Hashtable { ["unit_id"] = unit.unitId }, reply =>
+        PostGrowth(OPERATION, new Hashtable { ["unit_id"] = unit.unitId }, (_, script, voice) =>
         {
-            if (!Alive.Is(this))
-            {
-                return;
-            }
-            ChallengeCommonPopupController.Show(reply, null);
-            DefaultObj?.ClearUnitInfoListCash();
-            binder.SetupUserData(reply.GetNestResult("user"));
-            binder.SetupGrowthData(reply.GetNestResult("growth_item"));
-            binder.SetupGrowthUnitData(reply.GetNestResult("unit"));
-            var script = reply.GetValue("script", string.Empty);
-            var voice = reply.GetValue("voice_file", string.Empty);
-            Common.UserData.User.Gill = binder.userData?.gill ?? Common.UserData.User.Gill;
             if (binder.growthUnitData is { } raised)
             {
                 LoadVoice(raised.charaId, raised.unitId);
@@ -209,7 +184,7 @@ public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
                 Common.Instance?.SubConnectEnd();
                 PlayGodhoodResult(script, voice);
             }));
-        }, NetManager.ConnectionOptions.None);
+        });
     }
 
     public IEnumerator LoadWaitVoice(Action callback)
@@ -265,11 +240,8 @@ public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
         }
         if (finished)
         {
-            result.SceneObject.SetActive(false);
-            result.StopVoice();
             _tapCount = 0;
-            IsBusy = false;
-            PlayEpisodeReleasePopup(_script);
+            CloseResult(result.SceneObject, result.StopVoice, _script);
         }
     }
 
@@ -280,7 +252,7 @@ public class GameProcessUnitGrowthGodhood : BaseGameProcessUnitGrowthBehaviour
             return;
         }
         Common.Instance.SubConnectStart();
-        api.LoadStart(CONTROLLER, HELP_OPERATION, new Hashtable { ["unit_id"] = unit.unitId }, reply =>
+        api.LoadStart(GROWTH_CONTROLLER, HELP_OPERATION, new Hashtable { ["unit_id"] = unit.unitId }, reply =>
         {
             Common.Instance?.SubConnectEnd();
             if (!Alive.Is(this) || _godhoodParamsContentController is null)

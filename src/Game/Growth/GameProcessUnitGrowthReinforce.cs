@@ -18,7 +18,6 @@ namespace Game.Growth;
 /// </summary>
 public class GameProcessUnitGrowthReinforce : BaseGameProcessUnitGrowthBehaviour
 {
-    public const string CONTROLLER = "UnitGrowth";
     public const string OPERATION = "executeReinforce";
     public const string NO_MATERIAL = "強化素材がありません";
     public const string LEVEL_MAX_MESSAGE = "最大強化済みです";
@@ -270,15 +269,7 @@ public class GameProcessUnitGrowthReinforce : BaseGameProcessUnitGrowthBehaviour
             CommonDialog.Instance?.OpenOkWithCallback(GILL_TITLE, GILL_TEXT, null);
             return;
         }
-        var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.YES_NO, new Dialog.DialogParams
-        {
-            title = CONFIRM_TITLE,
-            main = string.Empty,
-            callback = ConfirmDialogCallBack,
-            width = 720,
-            height = 845,
-            alignment = Dialog.DialogParams.TextAlignment.LEFT,
-        }, _preReinforceContent);
+        var content = OpenConfirm(CONFIRM_TITLE, ConfirmDialogCallBack, _preReinforceContent);
         if (content?.GetComponent<UnitReinforceDialogContentController>() is { } dialog)
         {
             SetConfirmDialog(dialog, unit);
@@ -389,7 +380,7 @@ public class GameProcessUnitGrowthReinforce : BaseGameProcessUnitGrowthBehaviour
 
     public void ConfirmDialogCallBack()
     {
-        if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
+        if (AnsweredYes)
         {
             ReinforceDecide();
         }
@@ -397,34 +388,20 @@ public class GameProcessUnitGrowthReinforce : BaseGameProcessUnitGrowthBehaviour
 
     private void ReinforceDecide()
     {
-        if (Common.Instance?.GameAPI is not { } api || Unit is not { } unit)
+        if (Unit is not { } unit)
         {
             return;
         }
-        IsBusy = true;
-        Common.Instance.SubConnectStart();
         var pieces = _selectListController?.SelectedItemList.ToList() ?? [];
-        api.LoadStart(CONTROLLER, OPERATION, new Hashtable { ["unit_id"] = unit.unitId, ["use_item_list"] = UseItemList(pieces) }, reply =>
+        PostGrowth(OPERATION, new Hashtable { ["unit_id"] = unit.unitId, ["use_item_list"] = UseItemList(pieces) }, (reply, script, voice) =>
         {
-            if (!Alive.Is(this))
-            {
-                return;
-            }
-            ChallengeCommonPopupController.Show(reply, null);
-            DefaultObj?.ClearUnitInfoListCash();
-            _dataBinder?.SetupUserData(reply.GetNestResult("user"));
-            _dataBinder?.SetupGrowthData(reply.GetNestResult("growth_item"));
-            _dataBinder?.SetupGrowthUnitData(reply.GetNestResult("unit"));
             var pattern = reply.GetNestResult("ratio_param")?.GetValue("pattern_id", 0) ?? 0;
-            var script = reply.GetValue("script", string.Empty);
-            var voice = reply.GetValue("voice_file", string.Empty);
-            Common.UserData.User.Gill = _dataBinder?.userData?.gill ?? Common.UserData.User.Gill;
             if (Unit is { } grown)
             {
                 LoadVoice(grown.charaId, grown.unitId);
             }
             StartCoroutine(WaitVoice(pattern, script, voice));
-        }, NetManager.ConnectionOptions.None);
+        });
     }
 
     private IEnumerator WaitVoice(int pattern, string script, string voice)
@@ -510,11 +487,8 @@ public class GameProcessUnitGrowthReinforce : BaseGameProcessUnitGrowthBehaviour
         }
         if (finished)
         {
-            result.SceneObject.SetActive(false);
-            result.StopVoice();
             _skipCount = 0;
-            IsBusy = false;
-            PlayEpisodeReleasePopup(_script);
+            CloseResult(result.SceneObject, result.StopVoice, _script);
         }
     }
 }
