@@ -32,6 +32,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Stories the local server schedules, by home-data key → file of its content folder.</summary>
     public Dictionary<string, string> ServerStories { get; init; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> ServerEvents { get; init; } = new(StringComparer.Ordinal);
 
     /// <summary>Days the local server's clock runs ahead of the real one (a later server day for day-based rules).</summary>
     public int ServerDays { get; init; }
@@ -83,6 +84,9 @@ internal sealed record DesktopOptions
           --scene-param KEY=VALUE
                              a parameter for the first scene, as text (repeatable)
           --server URL       game server base URL
+          --server-event KIND=STATE
+                             the local server's event of that kind (advent, revival,
+                             circle) is "ended" or "closed"
           --server-story KEY=FILE
                              the local server hands each player this story of its content
                              folder once, under KEY of the home data ("monthly_login_script",
@@ -187,6 +191,16 @@ internal sealed record DesktopOptions
                         }
 
                         o = o with { ServerCloseMode = mode };
+                        break;
+                    case "--server-event":
+                        var ev = Value();
+                        var evEq = ev.IndexOf('=');
+                        if (evEq <= 0 || ev[..evEq] is not ("advent" or "revival" or "circle") || ev[(evEq + 1)..] is not ("ended" or "closed"))
+                        {
+                            throw new FormatException($"--server-event needs advent, revival or circle = ended or closed, not '{ev}'");
+                        }
+
+                        o.ServerEvents[ev[..evEq]] = ev[(evEq + 1)..];
                         break;
                     case "--server-story":
                         var story = Value();

@@ -80,4 +80,44 @@ public sealed class EventOperationTests
         var next = await client.PlainAsync("BattleResult", "dispatchBattleEnd", [("uuid", uuid), ("stage_id", "80002"), ("battle_type", "5")]);
         Assert.Equal(("EventAdventQuest", 801), (next.Map["next_scene_data"]!["scene_name"]!.GetValue<string>(), Int(next.Map["next_scene_data"]!["options"]!["selectAreaID"])));
     }
+
+    [Fact]
+    public async Task ACircleBattleGivesTheRewardsItsPointsPassAndACrystalAndTheLockboxSpendsOncePerConnection()
+    {
+        var (server, client, uuid) = await StartAsync();
+        await using var _ = server;
+        using var __ = client;
+        var list = (await client.PlainAsync("EventCircleQuest", "stageList", [("uuid", uuid), ("story_id", "0")])).Map;
+        Assert.Equal([true, false, false, false, false], list["result"]!["event_data"]!["user_episode"]!.AsArray().Select(e => Int(e!["need_point"]) < 1));
+        Assert.Equal(3, Int((await client.PlainAsync("EventCircle", "getLockboxData", [("uuid", uuid)])).Map["lockbox_data"]!["lockbox_num"]));
+
+        Assert.Equal(0, (await client.PlainAsync("EventCircleQuest", "dispatchBattle", [("uuid", uuid), ("stage_id", "82003"), ("deck_id", "1"), ("supporter_id", "0"), ("supporter_unit_id", "0")])).Code);
+        var panel = (await client.PlainAsync("BattleResult", "questBattleEnd", [("uuid", uuid), ("battle_progress", "x")])).Map["result_data"]!["incentive_after_direction"]![0]!;
+        var total = Int(panel["status"]!["total_point"]);
+        Assert.Equal("AssetBundles/event_result_asset/EventCircleBattleResult", panel["resource_uri"]!.GetValue<string>());
+        Assert.Equal(new[] { 100, 300, 600, 1000 }.Count(p => p <= total), panel["get_bonus"]!.AsArray().Count);
+        Assert.Equal(4, Int((await client.PlainAsync("EventCircle", "getLockboxData", [("uuid", uuid)])).Map["lockbox_data"]!["lockbox_num"]));
+
+        // Seven silver hammers as a set of five break one crystal; the same connection id again spends nothing.
+        (string, string)[] open = [("uuid", uuid), ("cid", "42"), ("type", "503"), ("item_id", "5202"), ("num", "5"), ("is_use_silver_set", "1")];
+        var first = await client.PlainAsync("EventCircle", "openLockbox", open);
+        var again = await client.PlainAsync("EventCircle", "openLockbox", open);
+        Assert.Equal(first.Map["result_data"]!.ToJsonString(), again.Map["result_data"]!.ToJsonString());
+        Assert.NotEmpty(first.Map["result_data"]!["item_list"]!.AsArray());
+        var after = (await client.PlainAsync("EventCircle", "getLockboxData", [("uuid", uuid)])).Map["lockbox_data"]!;
+        Assert.Equal((3, 2), (Int(after["lockbox_num"]), Int(after["item_list"]![1]!["num"])));
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("EventCircle", "openLockbox", [("uuid", uuid), ("cid", "43"), ("type", "503"), ("item_id", "5201"), ("num", "4"), ("is_use_silver_set", "0")])).Code);
+    }
+
+    [Theory]
+    [InlineData("EventCircleQuest", "getDeckList", "circle", "ended", 300000)]
+    [InlineData("EventAdventQuest", "stageList", "advent", "ended", 400000)]
+    [InlineData("EventCircle", "getLockboxData", "circle", "closed", 14)]
+    public async Task TheHostsEndedOrClosedEventRefusesItsRequestsWithItsCode(string controller, string operation, string kind, string state, int code)
+    {
+        var (server, client, uuid) = await StartAsync(new() { [kind] = state });
+        await using var _ = server;
+        using var __ = client;
+        Assert.Equal(code, (await client.PlainAsync(controller, operation, [("uuid", uuid)])).Code);
+    }
 }

@@ -26,10 +26,13 @@ internal sealed class EventAnimations
         // Long enough for both count-ups (the total ends at 1.5 s) to run out before the figures settle.
         Result = OneShot("EventResult", 1.8f, 0.6f);
         Badge = OneShot("EventBadge", 0.8f, 0.3f);
+        Reveal = OneShot("LockboxReveal", 1f, 0.4f);
+        Reveal.Layers[0].States[0].AddStateMachineBehaviour<CommonStateMachineBehaviour>();
 
         var idle = new AnimationClip(IDLE, loop: true);
         idle.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.8f, 1.05f), new Keyframe(1.6f, 1f)));
         idle.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.8f, 1.05f), new Keyframe(1.6f, 1f)));
+        idle.SetCurve("", AnimatedProperty.ColorA, AnimationCurve.Linear(0, 1f, 1.6f, 1f));
         var broken = new AnimationClip(CRASH_STATE);
         broken.SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0, 1f, 0.6f, 1.6f));
         broken.SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0, 1f, 0.6f, 0.1f));
@@ -65,6 +68,9 @@ internal sealed class EventAnimations
     public AnimatorController Result { get; }
 
     public AnimatorController Badge { get; }
+
+    /// <summary>The lockbox result's success or miss: its state's end lets the player close the panel.</summary>
+    public AnimatorController Reveal { get; }
 
     public AnimatorController Crystal { get; }
 
