@@ -79,7 +79,8 @@ public sealed class QuestDailyOperationTests
 
         var types = (await client.PlainAsync("QuestDaily", "typeList", [("uuid", uuid)])).Map["result"]!;
         Assert.Equal([1, 2, 3], types["type"]!.AsArray().Select(t => Int(t!["type_id"])));
-        var chip = types["event"]!.AsArray().Single()!;
-        Assert.Equal(("EventAdventTop", 1), (chip["scene"]!.GetValue<string>(), Int(chip["schedule_id"])));
+        var chips = types["event"]!.AsArray();
+        Assert.Equal(["EventAdventTop", "EventCircleQuest", "EventAdventRevivalQuest", "Lockbox"], chips.Select(c => c!["scene"]!.GetValue<string>()));
+        Assert.Equal(1, Int(chips[0]!["schedule_id"]));
     }
 }
