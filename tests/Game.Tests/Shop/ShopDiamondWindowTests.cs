@@ -78,6 +78,35 @@ public class ShopDiamondWindowTests
     }
 
     [Fact]
+    public void AReportWhoseReplyIsLostIsCreditedOnceByHomesReplay()
+    {
+        using var shop = new ShopHarness();
+        AnswerAge(shop);
+        // The server credits the purchase, but its answer does not reach the device.
+        shop.Server.Fail("Shop", "diamondBuy", LocalServer.Fault.Truncate, times: 1);
+        shop.Press(Buy);
+        shop.Game.Run(() => shop.Calls("Shop", "diamondBuy").Count == 1 && !shop.Game.Net.IsLoading);
+        Assert.Equal(60L, shop.World((w, id) => w.Currency(id, LocalServer.World.Currencies.DiamondPaid)));
+        Assert.Single(Brellin.BRKT.IAP.Purchaser.Instance.GetPendingProducts()!);
+
+        shop.Game.Change(AppDefine.SceneName.Home);
+        var seen = new List<string>();
+        shop.Game.Run(() =>
+        {
+            if (shop.Game.DialogIsOpen)
+            {
+                seen.Add(shop.Game.DialogMain);
+                shop.Press(Game.Tests.Launch.LaunchHarness.OK);
+            }
+            return shop.Calls("Shop", "diamondBuy").Count == 2 && Brellin.BRKT.IAP.Purchaser.Instance.GetPendingProducts() is null && !shop.Game.Net.IsLoading;
+        }, 6_000);
+
+        Assert.Equal(60L, shop.World((w, id) => w.Currency(id, LocalServer.World.Currencies.DiamondPaid)));
+        Assert.Equal(120, shop.World((w, id) => w.MonthPayment(id)));
+        Assert.Equal(1560, Common.UserData.User.Diamond);
+    }
+
+    [Fact]
     public void WhileSalesAreStoppedTheDiamondButtonShowsTheNoticeAndNoWindow()
     {
         using var shop = new ShopHarness(closeMode: 1);
