@@ -1,12 +1,11 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Game.Core;
 using Game.Guild.Chat;
 
 namespace Game.Social;
 
 /// <summary>A row of the greeting list; its cost (in units of 24) grows with the lines its comment takes, a stamp row being 2.</summary>
-public partial class GreetContentData : BaseInfiniteChatData<GreetContentData>
+public class GreetContentData : BaseInfiniteChatData<GreetContentData>
 {
     public const float CONTENT_DIRECTCOST = 24f;
     public const float CONTENT_MINSIZE = 200f;
@@ -55,40 +54,6 @@ public partial class GreetContentData : BaseInfiniteChatData<GreetContentData>
             : string.Format(CultureInfo.InvariantCulture, "{0:D4}/{1:D2}/{2:D2}\n", sent.Year, sent.Month, sent.Day) + time;
     }
 
-    // The range A-z (not A-Z) is kept as rows were always measured; it also spares [\]^_`.
-    [GeneratedRegex("[^a-zA-z0-9]")]
-    private static partial Regex NonWordCharacter();
-
     public static float Cost(GreetDataBinder.GreetData greet)
-    {
-        if (greet.stampID != 0)
-        {
-            return STAMP_COST;
-        }
-
-        var text = string.IsNullOrEmpty(greet.comment) ? "" : StringUtil.MultipleLine(greet.comment);
-        if (text.Length == 0)
-        {
-            return 0f;
-        }
-
-        var lines = text.Split('\n');
-        var kept = 0;
-        var extraRows = 0;
-        foreach (var line in lines)
-        {
-            if (line.Length == 0)
-            {
-                continue;
-            }
-
-            kept++;
-            var width = line.Length - (NonWordCharacter().IsMatch(line) ? 0.5f : 0f);
-            extraRows += Math.Max((int)MathF.Ceiling(width / CONTENT_COMMENT_LINEMOJI_MAX) - 1, 0);
-        }
-
-        var empty = lines.Length - 1 - kept + 1;
-        var cost = (CONTENT_COST_COMMENT * extraRows) + (CONTENT_COST_COMMENT_LINECRLF * (kept + 1)) + (CONTENT_COST_LINECRLF * empty) - CONTENT_COMMENT_MINCOST;
-        return cost > 0f ? cost : 0f;
-    }
+        => greet.stampID != 0 ? STAMP_COST : GuildChatData.CommentCost(greet.comment, CONTENT_COMMENT_LINEMOJI_MAX, CONTENT_COMMENT_MINCOST);
 }

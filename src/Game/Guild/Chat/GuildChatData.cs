@@ -68,7 +68,16 @@ public partial class GuildChatData : BaseInfiniteChatData<GuildChatData>
             return STAMP_COST;
         }
 
-        var text = string.IsNullOrEmpty(chat.comment) ? "" : StringUtil.MultipleLine(chat.comment);
+        return CommentCost(chat.comment, CONTENT_COMMENT_LINEMOJI_MAX, CONTENT_COMMENT_MINCOST);
+    }
+
+    /// <summary>
+    /// A comment's cost in rows beyond the minimum: each further display line of a line (wrapped at
+    /// <paramref name="lineMojiMax"/>) and each line past the first costs 0.95, an empty line 1.
+    /// </summary>
+    public static float CommentCost(string? comment, float lineMojiMax, float minCost)
+    {
+        var text = string.IsNullOrEmpty(comment) ? "" : StringUtil.MultipleLine(comment);
         if (text.Length == 0)
         {
             return 0f;
@@ -86,14 +95,14 @@ public partial class GuildChatData : BaseInfiniteChatData<GuildChatData>
 
             kept++;
             var weighted = line.Length - (NonWordCharacter().IsMatch(line) ? 0.5f : 0f);
-            var rows = (int)MathF.Ceiling(weighted / CONTENT_COMMENT_LINEMOJI_MAX);
+            var rows = (int)MathF.Ceiling(weighted / lineMojiMax);
             extraRows += Math.Max(rows - 1, 0);
         }
 
         var feeds = lines.Length - 1;
         var cost = CONTENT_COST_COMMENT * extraRows
             + (CONTENT_COST_COMMENT_LINECRLF * (kept + 1) + CONTENT_COST_LINECRLF * (feeds - kept + 1))
-            - CONTENT_COMMENT_MINCOST;
+            - minCost;
         return cost > 0f ? cost : 0f;
     }
 }
