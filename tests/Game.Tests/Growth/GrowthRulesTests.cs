@@ -254,4 +254,28 @@ public class GrowthRulesTests
         result.SetVoice("");
         Assert.False(result.Sound.IsPlayVoice);
     }
+
+    [Theory]
+    [InlineData(ReinforceListUpType.Ability, false, new[] { 5, 3, 4, 1, 2 })]
+    [InlineData(ReinforceListUpType.Ability, true, new[] { 3, 4, 5, 1, 2 })]
+    [InlineData(ReinforceListUpType.Unit, false, new[] { 1, 2, 3, 4, 5 })]
+    public void TheSortGroupsAbilityMaterialsByKindThenRarityThenIdAndTheOrderButtonFlipsTheRarity(ReinforceListUpType type, bool flip, int[] ids)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var bar = new SceneObject("Bar").AddComponent<ReinforcePanelListUpController>();
+        bar.Setup(new SortFilterKeyFormat(Json("{}")), type);
+        // (id, type, rarity): kind 2 before kind 1 for abilities; within a kind by rarity, then by id.
+        var items = new[] { (2, 1, 1), (1, 1, 1), (4, 2, 2), (3, 2, 2), (5, 2, 1) }
+            .Select(t => new BaseUserReinforceItem { itemId = t.Item1, type = t.Item2, rarity = t.Item3 }).ToList();
+        if (type == ReinforceListUpType.Unit)
+        {
+            items = [.. new[] { (1, 1, 1), (2, 2, 1), (3, 1, 2), (4, 2, 2), (5, 1, 3) }.Select(t => new BaseUserReinforceItem { itemId = t.Item1, type = t.Item2, rarity = t.Item3 })];
+        }
+
+        var sorted = bar.Sort(items, flip)!;
+
+        Assert.Equal(ids, sorted.Select(i => i.itemId));
+        Assert.Null(bar.Sort(null, false));
+    }
 }
