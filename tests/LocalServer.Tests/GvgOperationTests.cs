@@ -110,7 +110,7 @@ public sealed class GvgOperationTests
         var byBp = await client.PlainAsync("GVG", "startHeal", [("uuid", uuid), ("heal_type", "4")]);
         Assert.Equal(20, Status(byBp)["gvg_user_info"]!["BP"]!.GetValue<int>());
         var ability = await client.PlainAsync("GVG", "startGvgAbility", [("uuid", uuid), ("is_summon", "0"), ("unit_id", "1")]);
-        Assert.Equal(6, Status(ability)["oneshot_info_list"]![0]!["oneshot_type"]!.GetValue<int>());
+        Assert.Equal(6, ability.Map["start_gvg_ability_result"]!["result_oneshot"]!["oneshot_type"]!.GetValue<int>());
         Assert.Single(Status(ability)["active_gvg_ability_list"]!.AsArray());
         Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "startGvgAbility", [("uuid", uuid), ("is_summon", "0"), ("unit_id", "1")])).Code);
     }

@@ -39,5 +39,6 @@ public static class ArtFamilies
         .. GachaPictures.All(),
         EventArt.All(),
         ClubInteractArt.All(),
+        GvgBoardArt.All(),
     ];
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 
@@ -23,5 +24,21 @@ public class CommonGameUIButtonGVG : Behaviour
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(() => SceneLink.Go(SCENE));
         }
+    }
+
+
+    /// <summary>"00:00.00" below 0, minutes:seconds.hundredths below an hour, else hours (not limited):minutes:seconds.</summary>
+    public static string Format(double seconds)
+    {
+        if (seconds < 0)
+        {
+            return "00:00.00";
+        }
+        var whole = (long)seconds;
+        if (seconds < 3600)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}.{2:D2}", whole / 60 % 60, whole % 60, (long)(seconds * 100) % 100);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", whole / 3600, whole / 60 % 60, whole % 60);
     }
 }

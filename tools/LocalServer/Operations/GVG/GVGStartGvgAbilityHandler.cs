@@ -6,7 +6,7 @@ namespace LocalServer.Operations.GVG;
 
 /// <summary>
 /// A GvG ability. Server rules: the one ability of the seed, for its MP, up to its use count; it
-/// stays in effect for the seed's seconds and its start effect is the next one the board plays.
+/// stays in effect for the seed's seconds and its start effect comes with the reply for the board to play next.
 /// Short MP or no uses left is refused with code 3 and nothing spent.
 /// </summary>
 public sealed class GVGStartGvgAbilityHandler : OperationHandler
@@ -40,9 +40,11 @@ public sealed class GVGStartGvgAbilityHandler : OperationHandler
             ["detail"] = ability["detail"]!.GetValue<string>(),
             ["use_condition"] = ability["use_condition"]!.GetValue<string>(),
         });
-        world.AddGvgOneshot(doc, PlayerWorld.ONESHOT_ABILITY, userId,
+        var oneshot = world.AddGvgOneshot(doc, PlayerWorld.ONESHOT_ABILITY, userId,
             "0\n" + unitId.ToString(CultureInfo.InvariantCulture) + "\n" + abilityName + "\n" + ability["detail"]!.GetValue<string>() + "\n0\n" + name,
-            name + "が" + abilityName + "を発動！");
-        return GvgBoardReply.Fill(call, doc, call.Fixture());
+            name + "が" + abilityName + "を発動！", pending: false);
+        var reply = call.Fixture();
+        reply["start_gvg_ability_result"] = new JsonObject { ["result_oneshot"] = oneshot };
+        return GvgBoardReply.Fill(call, doc, reply);
     }
 }

@@ -1,0 +1,139 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Gvg;
+
+public partial class GameProcessGVGBattleTopDefault
+{
+    private readonly List<GvgBattleTopUsableGvgAbilityContoller> _usableRows = [];
+    private int _activeAbilityCount = -1;
+
+    public void OpenGvgAbilityWindow()
+    {
+        ClearSelectUnit();
+        DestroyRows();
+        if (_trfGvgAbilityUsableListContent is not null)
+        {
+            for (var i = 0; i < _gvgAbilityInfoList.Count; i++)
+            {
+                var row = GvgBattleTopUsableGvgAbilityContoller.Create(_trfGvgAbilityUsableListContent, _gvgAbilityInfoList[i], _gvgUserInfo, i);
+                row.onClick = OnClickUsableRow;
+                _usableRows.Add(row);
+            }
+        }
+        if (_trfGvgAbilityActiveListContent is not null)
+        {
+            for (var i = 0; i < _activeGvgAbilityList.Count; i++)
+            {
+                GvgBattleTopUsableGvgAbilityContoller.CreateActive(_trfGvgAbilityActiveListContent, _activeGvgAbilityList[i], i);
+            }
+        }
+        if (_txtGvgAbilityMP is not null)
+        {
+            SetText(_txtGvgAbilityMP, _gvgUserInfo.MP);
+        }
+        if (_txtGvgAbilityMPMax is not null)
+        {
+            SetText(_txtGvgAbilityMPMax, _gvgUserInfo.MPMax);
+        }
+        GVGUtil.PlaySEWindowOpen();
+        _panelGvgAbility?.Open();
+        RequestChangeState(Singleton.Instance<GVGBattleTopState_Window>());
+    }
+
+    public void CloseGvgAbilityWindow()
+    {
+        RequestChangeState(Singleton.Instance<GVGBattleTopState_Idle>());
+        GVGUtil.PlaySEWindowClose();
+        _panelGvgAbility?.Close();
+        DestroyRows();
+    }
+
+    private void DestroyRows()
+    {
+        _usableRows.Clear();
+        foreach (var content in new[] { _trfGvgAbilityUsableListContent, _trfGvgAbilityActiveListContent })
+        {
+            if (content is null)
+            {
+                continue;
+            }
+            foreach (var child in content.Children.ToList())
+            {
+                SceneObject.DestroyImmediate(child);
+            }
+        }
+    }
+
+    /// <summary>A row whose ability vanished from the current status does nothing.</summary>
+    private void OnClickUsableRow(bool isSummon, int unitId)
+    {
+        if (_gvgAbilityInfoList.Any(a => a.IsSummon == isSummon && a.UnitId == unitId))
+        {
+            CurrentState?.OnClickUsableAbility(this, isSummon, unitId);
+        }
+    }
+
+    public void ConnectStartGvgAbility(bool isSummon, int unitId)
+    {
+        CommonDialog.Instance?.OpenYesNoWithCallback("確認", "アビリティを発動しますか？", () =>
+        {
+            if (CommonDialog.Instance?.GetInputType() != Dialog.INPUT_TYPE.YES)
+            {
+                return;
+            }
+            var post = new Hashtable { ["is_summon"] = isSummon ? 1 : 0, ["unit_id"] = unitId };
+            SendAction("startGvgAbility", post, reply =>
+            {
+                if (!Alive.Is(this))
+                {
+                    return;
+                }
+                if (CheckChangeResult(reply.GetNestResult("gvg_result")))
+                {
+                    Common.Instance?.SubConnectEnd();
+                    return;
+                }
+                ParseStatus(reply.GetNestResult("gvg_status") ?? new DBResult(), () =>
+                {
+                    if (reply.GetNestResult("start_gvg_ability_result")?.GetNestResult("result_oneshot") is { IsEmpty: false } oneshot)
+                    {
+                        _oneshotInfoQueue.Insert(0, new OneshotInfo(oneshot));
+                    }
+                    CloseGvgAbilityWindow();
+                    Common.Instance?.SubConnectEnd();
+                    RequestUpdate();
+                });
+            });
+        });
+    }
+
+    public void RefreshGvgAbilityActiveNumPerSecond()
+    {
+        if (_gvgStatus is null)
+        {
+            return;
+        }
+        var count = 0;
+        foreach (var active in _activeGvgAbilityList)
+        {
+            if (NowUtil.Delta(active.EndTime) >= 0 || active.ReadyCount > 0)
+            {
+                count++;
+            }
+        }
+        if (count == _activeAbilityCount)
+        {
+            return;
+        }
+        _activeAbilityCount = count;
+        _panelGvgAbilityActiveNum?.SetActive(count >= 1);
+        if (count >= 1 && _txtGvgAbilityActiveNum is not null)
+        {
+            SetText(_txtGvgAbilityActiveNum, count);
+        }
+    }
+}

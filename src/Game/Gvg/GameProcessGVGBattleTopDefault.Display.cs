@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Core;
+using Game.Core;
+
+namespace Game.Gvg;
+
+public partial class GameProcessGVGBattleTopDefault
+{
+    public const string TIME_FORMAT_MINUTES = "{0:00\\:00}";
+    public const string TIME_FORMAT_SHORT = "{0:0\\:00}";
+
+    /// <summary>Builders of the effect views by asset name; a name with no builder is an effect that cannot be loaded.</summary>
+    internal Dictionary<string, Func<SceneObject, GvgBattleTopOneshotEffectContoller?>> _oneshotAssets = [];
+
+    private string? _remainText;
+    private long _remainShown = long.MinValue;
+
+    /// <summary>Minutes and seconds through a numeric format: 75 s is 01:15 with "{0:00\:00}"; negative seconds count as 0.</summary>
+    public static string FormatTime(string format, int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return string.Format(CultureInfo.InvariantCulture, format, (seconds / 60 * 100) + (seconds % 60));
+    }
+
+    public void RefreshRemainSec(GVGBattleTopState? state)
+    {
+        if (state is null || _numberTable is null || _gvgStatus is null)
+        {
+            return;
+        }
+        var seconds = state.GetRemainSec(this);
+        if (seconds == -1)
+        {
+            return;
+        }
+        // The text shows hundredths; it is only rebuilt when the shown hundredth changes.
+        var shown = seconds < 0 ? -1L : (long)(seconds * 100);
+        if (shown != _remainShown || _remainText is null)
+        {
+            _remainShown = shown;
+            _remainText = Home.CommonGameUIButtonGVG.Format(seconds);
+            _numberTable.text = _remainText;
+        }
+    }
+
+    public void RefreshGVGGuildInfo()
+    {
+        if (_gvgStatus is null)
+        {
+            return;
+        }
+        var info = _gvgGuildInfo;
+        SetPlain(_txtMyGuildName, info.MyGuildName);
+        SetPlain(_txtOtherGuildName, info.OtherGuildName);
+        if (_txtMyGVGPoint is not null)
+        {
+            SetText(_txtMyGVGPoint, info.MyGVGPoint);
+        }
+        if (_txtOtherGVGPoint is not null)
+        {
+            SetText(_txtOtherGVGPoint, info.OtherGVGPoint);
+        }
+        SetPlain(_txtMyCounts, Counts(info.MyAlive, info.MyHeal, info.MyDead));
+        SetPlain(_txtOtherCounts, Counts(info.OtherAlive, info.OtherHeal, info.OtherDead));
+    }
+
+    private static string Counts(int alive, int heal, int dead)
+        => string.Format(CultureInfo.InvariantCulture, "出撃{0}  回復{1}  戦闘不能{2}", alive, heal, dead);
+
+    /// <summary>Names come from other players: shown as they are, never read as markup.</summary>
+    private static void SetPlain(Engine.UI.Text? text, string? value)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        text.SupportRichText = false;
+        value ??= string.Empty;
+        if (text.text != value)
+        {
+            text.text = value;
+        }
+    }
+
+    public void RefreshGVGUserInfo(GVGBattleTopState state)
+    {
+        var user = _gvgUserInfo;
+        if (_textChain is not null)
+        {
+            SetText(_textChain, user.Chain);
+        }
+        SetPlain(_textChainLabel, user.ChainLabel);
+        if (_txtMP is not null)
+        {
+            SetText(_txtMP, user.MP);
+        }
+        if (_txtMPMax is not null)
+        {
+            SetText(_txtMPMax, user.MPMax);
+        }
+        if (_txtBPMax is not null)
+        {
+            SetText(_txtBPMax, user.BPMax);
+        }
+        RefreshGVGUserBP();
+        RefreshGVGUserInfoPerSecond(state);
+    }
+
+    public void RefreshGVGUserInfoPerSecond(GVGBattleTopState state)
+    {
+        var seconds = state.GetChainRemainSec(this);
+        if (seconds >= 0)
+        {
+            _trfChain?.SetActive(true);
+            if (_textRemainSecond is not null)
+            {
+                _textRemainSecond.text = FormatTime(TIME_FORMAT_SHORT, seconds);
+            }
+        }
+        else
+        {
+            _trfChain?.SetActive(false);
+            _gvgUserInfo.ChainEndTime = 0;
+        }
+    }
+
+    private void RefreshCBChancePerSecond(GVGBattleTopState state)
+    {
+        _cbChanceMy?.RefreshCBChancePerSecond(this, state);
+        _cbChanceOther?.RefreshCBChancePerSecond(this, state);
+    }
+
+    public bool IsPlayingOneshot()
+        => isCreatingOneShot || HasChild(_trfBackOneshot) || HasChild(_trfFrontOneshot) || HasChild(_trfFullScreenOneshot);
+
+    private static bool HasChild(SceneObject? layer) => layer is not null && layer.ChildCount > 0;
+
+    public void ForceDestroyOneshot()
+    {
+        foreach (var layer in new[] { _trfBackOneshot, _trfFrontOneshot, _trfFullScreenOneshot })
+        {
+            if (layer is null)
+            {
+                continue;
+            }
+            foreach (var child in layer.Children.ToList())
+            {
+                SceneObject.DestroyImmediate(child);
+            }
+        }
+        isCreatingOneShot = false;
+    }
+
+    public bool PlayOneshot()
+    {
+        if (_gvgStatus is null || _oneshotInfoQueue.Count == 0)
+        {
+            return false;
+        }
+        var info = _oneshotInfoQueue[0];
+        _oneshotInfoQueue.RemoveAt(0);
+        isCreatingOneShot = true;
+        StartCoroutine(CreateOneshot(info));
+        return true;
+    }
+
+    /// <summary>
+    /// Turns one effect record into its view in its layer. An effect that cannot be made (an
+    /// unknown type, an empty name, a view that does not load or has no effect part) is dropped,
+    /// so the board never stays busy for good and the next one plays.
+    /// </summary>
+    public IEnumerator CreateOneshot(OneshotInfo info)
+    {
+        var type = info.Type;
+        if (type < 1 || type > _assetOneShotEffectsName.Length)
+        {
+            Log.Warning("Unknown oneshot effect! oneshotType=" + type.ToString(CultureInfo.InvariantCulture) + " skiped.");
+            isCreatingOneShot = false;
+            yield break;
+        }
+        var name = _assetOneShotEffectsName[type - 1];
+        if (string.IsNullOrEmpty(name))
+        {
+            Log.Warning("Non-assinged oneshot effect! oneshotType=" + type.ToString(CultureInfo.InvariantCulture) + " skiped.");
+            isCreatingOneShot = false;
+            yield break;
+        }
+        // The view is made off the frame that took the record, as a loaded asset would arrive.
+        yield return null;
+        var holder = Engine.UI.UIFactory.Rect(name, null);
+        GvgBattleTopOneshotEffectContoller? effect = null;
+        try
+        {
+            effect = _oneshotAssets.TryGetValue(name, out var build) ? build(holder) : null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+        {
+            Log.Warning("oneshot effect " + name + " cannot be made: " + e.Message);
+        }
+        if (effect is null)
+        {
+            Log.Warning("oneshot effect " + name + " has no effect component; skiped.");
+            SceneObject.DestroyImmediate(holder);
+            isCreatingOneShot = false;
+            yield break;
+        }
+        var layer = effect.GetEffectLayer() switch
+        {
+            GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT => _trfFrontOneshot,
+            GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN => _trfFullScreenOneshot,
+            _ => _trfBackOneshot,
+        };
+        holder.Transform.SetParent(layer?.Transform, false);
+        isCreatingOneShot = false;
+        effect.Setup(info.Param);
+        effect.Play();
+        effect.onEnd += () =>
+        {
+            effect.Release();
+            SceneObject.Destroy(holder);
+        };
+    }
+
+    public void GvgMyGuildMemberWindowOpen()
+    {
+        ClearSelectUnit();
+        _memberWindow?.Open(false);
+    }
+
+    public void GvgOtherGuildMemberWindowOpen() => _memberWindow?.Open(true);
+}

@@ -1,0 +1,109 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Home;
+
+namespace Game.Gvg;
+
+public partial class GameProcessGVGBattleTopDefault
+{
+    // Screen parts the scene builder hands over before the board wakes.
+    internal SceneObject? _trfUnitList;
+    internal readonly List<GvgBattleTopUnitHolderContoller> _unitHolderCtrlList = [];
+    internal Button? _btnAttack;
+    internal Text? _txtAttackLabel;
+    internal SceneObject? _goAttackDisable;
+    internal SceneObject? _goAttackAddLight;
+    internal SceneObject? _goAttackPressLight;
+    internal Text? _txtInfoLabel;
+    internal Text? _txtBP;
+    internal Text? _txtBPMax;
+    internal Text? _txtMP;
+    internal Text? _txtMPMax;
+    internal Text? _numberTable;
+    internal Text? _txtMyGuildName;
+    internal Text? _txtOtherGuildName;
+    internal Text? _txtMyGVGPoint;
+    internal Text? _txtOtherGVGPoint;
+    internal Text? _txtMyCounts;
+    internal Text? _txtOtherCounts;
+    internal SceneObject? _trfChain;
+    internal Text? _textChain;
+    internal Text? _textChainLabel;
+    internal Text? _textRemainSecond;
+    internal Button? _btnAbility;
+    internal Button? _btnHeal;
+    internal Button? _btnMyGuildMember;
+    internal SceneObject? _goHealAddLight;
+    internal GvgBattleTopWindowController? _healWindow;
+    internal GvgBattleTopWindowController? _healItemWindow;
+    internal GvgBattleTopWindowController? _panelGvgAbility;
+    internal GvgBattleTopWindowController? _panelFooterHeal;
+    internal Text? _txtFooterHealRemainSec;
+    internal Button? _btnFooterHealAbort;
+    internal GvgBattleTopUseBPButtonController? _ctrlUseBp;
+    internal SceneObject? _trfGvgAbilityUsableListContent;
+    internal SceneObject? _trfGvgAbilityActiveListContent;
+    internal Text? _txtGvgAbilityMP;
+    internal Text? _txtGvgAbilityMPMax;
+    internal SceneObject? _panelGvgAbilityActiveNum;
+    internal Text? _txtGvgAbilityActiveNum;
+    internal SceneObject? _trfBackOneshot;
+    internal SceneObject? _trfFrontOneshot;
+    internal SceneObject? _trfFullScreenOneshot;
+    internal string?[] _assetOneShotEffectsName = [];
+    internal GvgBattleTopNewChatContoller? _newChatController;
+    internal CommonGameUIButtonChat? _buttonChat;
+    internal GvgBattleTopMemberWindowController? _memberWindow;
+    internal GvgBattleTopCBChanceContoller? _cbChanceMy;
+    internal GvgBattleTopCBChanceContoller? _cbChanceOther;
+    internal SceneObject? _animFooterAutoSelected;
+    internal Text? _txtFooterAutoSelectedLabel;
+    internal SceneObject? _trfCommonMenuButtons;
+    internal Dictionary<GVGBattleTopState.ButtonType, Button?> _windowButtons = [];
+
+    /// <summary>The board's buttons by type; each tap goes to the current state while it is interactable.</summary>
+    private void WireButtons()
+    {
+        _btnMap.Clear();
+        void Add(GVGBattleTopState.ButtonType type, Button? button)
+        {
+            _btnMap[type] = button;
+            button?.OnClick.AddListener(() =>
+            {
+                if (button.Interactable)
+                {
+                    CurrentState?.OnClick(this, type);
+                }
+            });
+        }
+        Add(GVGBattleTopState.ButtonType.Attack, _btnAttack);
+        Add(GVGBattleTopState.ButtonType.Ability, _btnAbility);
+        Add(GVGBattleTopState.ButtonType.Heal, _btnHeal);
+        Add(GVGBattleTopState.ButtonType.MyGuildMember, _btnMyGuildMember);
+        Add(GVGBattleTopState.ButtonType.FooterHealAbort, _btnFooterHealAbort);
+        Add(GVGBattleTopState.ButtonType.FooterHealUseBp, _ctrlUseBp?._button);
+        foreach (var (type, button) in _windowButtons)
+        {
+            Add(type, button);
+        }
+        _unitHolderCtrlList.Clear();
+        if (_trfUnitList is not null)
+        {
+            foreach (var child in _trfUnitList.Children)
+            {
+                if (child.GetComponent<GvgBattleTopUnitHolderContoller>() is { } holder)
+                {
+                    _unitHolderCtrlList.Add(holder);
+                }
+            }
+        }
+    }
+
+    private void SetupWindows()
+    {
+        _memberWindow?.Setup(_gvgGuildInfo, _gvgMemberInfoList, _gvgOtherMemberInfoList, _logInfoList);
+        _cbChanceMy?.Setup(false, () => _requestBbm = (int)Sound.BGM.GVG_03, () =>
+            _requestBbm = (int)(Core.Common.UserData.Guild.IsOpeningEventGVGFes ? Sound.BGM.GVG_02 : Sound.BGM.GVG_05));
+        _cbChanceOther?.Setup(true, null, null);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Type = Game.Gvg.GVGBattleTopState.ButtonType;
+
+namespace Game.Gvg;
+
+public static partial class GvgBattleTopScene
+{
+    private static void BuildLayers(SceneObject canvas, SceneObject main, GameProcessGVGBattleTopDefault board)
+    {
+        board._trfBackOneshot = UIFactory.Rect("BackOneshot", main, new Vector2(720, 400), new Vector2(0, 110));
+        board._trfFrontOneshot = UIFactory.Rect("FrontOneshot", main, new Vector2(720, 400), new Vector2(0, 110));
+        board._trfFullScreenOneshot = UIFactory.Rect("FullScreenOneshot", canvas, stretch: true);
+        board._assetOneShotEffectsName = OneshotNames;
+        board._oneshotAssets[OneshotNames[0]] = MyCBResult;
+        board._oneshotAssets[OneshotNames[1]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherBattleResult, GvgArt.Mine, GvgBattleTopOneshotEffectContoller.EffectLayer.BACK);
+        board._oneshotAssets[OneshotNames[2]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherCBResult, GvgArt.Enemy, GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN);
+        board._oneshotAssets[OneshotNames[3]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherEntry, GvgArt.Panel, GvgBattleTopOneshotEffectContoller.EffectLayer.BACK);
+        board._oneshotAssets[OneshotNames[4]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.CorvaComment, GvgArt.Panel, GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT);
+        board._oneshotAssets[OneshotNames[5]] = AbilityStart;
+
+        var chat = UIFactory.Image("PanelNewChat", main, size: new Vector2(520, 90), position: new Vector2(0, 230), color: GvgArt.Panel).SceneObject;
+        var name = Label(chat, "TxtName", "", 20, new Vector2(-150, 25), new Vector2(200, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
+        var asChat = UIFactory.Rect("PanelAsChat", chat, new Vector2(500, 50), new Vector2(0, -15));
+        var comment = Label(asChat, "TxtComment", "", 22, Vector2.Zero, new Vector2(490, 46), GvgArt.Ink, TextAnchor.MiddleLeft);
+        var asStamp = UIFactory.Rect("PanelAsStamp", chat, new Vector2(80, 60), new Vector2(0, -15));
+        Label(asStamp, "TxtStamp", "スタンプ", 20, Vector2.Zero, new Vector2(120, 40));
+        var to = UIFactory.Rect("PanelTo", chat, new Vector2(200, 30), new Vector2(150, 25));
+        var toName = Label(to, "TxtToName", "", 18, Vector2.Zero, new Vector2(200, 30));
+        chat.SetActive(false);
+        board._newChatController = main.AddComponent<GvgBattleTopNewChatContoller>(c =>
+        {
+            c._panelRoot = chat;
+            c._txtName = name;
+            c._panelAsChat = asChat;
+            c._txtComment = comment;
+            c._panelAsStamp = asStamp;
+            c._panelTo = to;
+            c._txtToName = toName;
+        });
+    }
+
+    private static GvgBattleTopOneshotEffectContoller Caption(SceneObject o, GvgBattleTopCaptionContoller.Kind kind, Color color, GvgBattleTopOneshotEffectContoller.EffectLayer layer)
+    {
+        var panel = UIFactory.Image("Panel", o, size: new Vector2(640, 180), color: color).SceneObject;
+        var title = Label(panel, "TxtTitle", "", 34, new Vector2(0, 45), new Vector2(620, 50), GvgArt.Gold);
+        var body = Label(panel, "TxtBody", "", 26, new Vector2(0, -25), new Vector2(620, 100));
+        return o.AddComponent<GvgBattleTopCaptionContoller>(c =>
+        {
+            c._kind = kind;
+            c._effectLayer = layer;
+            c._txtTitle = title;
+            c._txtBody = body;
+        });
+    }
+
+    private static GvgBattleTopOneshotEffectContoller MyCBResult(SceneObject o)
+    {
+        var panel = UIFactory.Image("Panel", o, size: new Vector2(700, 360), color: GvgArt.Mine).SceneObject;
+        var types = new SceneObject?[3];
+        for (var i = 0; i < types.Length; i++)
+        {
+            types[i] = Label(panel, "CBType" + (i + 1), "スカームチャンス " + (i + 1), 30, new Vector2(0, 150), new Vector2(600, 44), GvgArt.Gold).SceneObject;
+        }
+        var damage = Label(panel, "TxtDamage", "", 44, new Vector2(0, 100), new Vector2(400, 56), GvgArt.Gold);
+        var units = new Text?[5];
+        var talks = new SceneObject?[5];
+        var talkTexts = new Text?[5];
+        for (var i = 0; i < 5; i++)
+        {
+            units[i] = Label(panel, "Unit" + i, "", 20, new Vector2(-260 + (i * 130), 30), new Vector2(120, 30));
+            talks[i] = UIFactory.Image("Talk" + i, panel, size: new Vector2(126, 120), position: new Vector2(-260 + (i * 130), -60), color: GvgArt.Panel).SceneObject;
+            talkTexts[i] = Label(talks[i]!, "TxtTalk", "", 18, Vector2.Zero, new Vector2(120, 110));
+        }
+        return o.AddComponent<GvgBattleTopMyCBResultContoller>(c =>
+        {
+            c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN;
+            c._duration = 3f;
+            c._goCBType = types;
+            c._damages = [damage];
+            c._imgUnitList = units;
+            c._pnlTalkList = talks;
+            c._txtTalkList = talkTexts;
+            c._animationTrigger = ["In1", "In2", "In3", "In4", "In5"];
+        });
+    }
+
+    private static GvgBattleTopOneshotEffectContoller AbilityStart(SceneObject o)
+    {
+        var panel = UIFactory.Image("Panel", o, size: new Vector2(640, 220), color: GvgArt.Mine).SceneObject;
+        var picture = Label(panel, "ImgUnit", "", 18, new Vector2(-250, 60), new Vector2(120, 30));
+        var name = Label(panel, "TxtAbilityName", "", 34, new Vector2(40, 60), new Vector2(460, 50), GvgArt.Gold);
+        var detail = Label(panel, "TxtAbilityDetail", "", 22, new Vector2(40, 0), new Vector2(520, 40));
+        var user = Label(panel, "TxtUserName", "", 22, new Vector2(40, -45), new Vector2(520, 36));
+        var message = UIFactory.Image("PnlCorvaMessage", panel, size: new Vector2(600, 60), position: new Vector2(0, -90), color: GvgArt.Panel).SceneObject;
+        var messageText = Label(message, "TxtCorvaMessage", "", 20, Vector2.Zero, new Vector2(590, 56));
+        message.SetActive(false);
+        return o.AddComponent<GvgBattleTopGvgAbilityStartContoller>(c =>
+        {
+            c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT;
+            c._imgUnit = picture;
+            c._txtAbilityName = name;
+            c._txtAbilityDetail = detail;
+            c._txtUserName = user;
+            c._pnlCorvaMessage = message;
+            c._txtCorvaMessage = messageText;
+        });
+    }
+
+    private static (SceneObject Root, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, GameProcessGVGBattleTopDefault board, Type close, Type outside)
+    {
+        var block = UIFactory.Button(name, canvas, null, new Vector2(2000, 3000), color: GvgArt.Shade);
+        var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Panel).SceneObject;
+        window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
+        Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 40), new Vector2(size.X - 40, 48), GvgArt.Gold);
+        board._windowButtons[close] = Button(window, "BtnClose", "閉じる", new Vector2(0, (-size.Y / 2) + 50), new Vector2(200, 64), GvgArt.Enemy, 24);
+        board._windowButtons[outside] = block;
+        block.SceneObject.SetActive(false);
+        return (block.SceneObject, window);
+    }
+
+    private static void BuildWindows(SceneObject canvas, GameProcessGVGBattleTopDefault board)
+    {
+        var (heal, healWindow) = Window(canvas, "PanelHealWindow", "回復", new Vector2(620, 640), board, Type.HealWindowClose, Type.HealWindowOutside);
+        board._windowButtons[Type.HealHospital] = Button(healWindow, "BtnHospital", "治療する", new Vector2(-150, 170), new Vector2(260, 80), GvgArt.Mine, 26);
+        board._windowButtons[Type.HealUseItem] = Button(healWindow, "BtnUseItem", "アイテム", new Vector2(150, 170), new Vector2(260, 80), GvgArt.Mine, 26);
+        board._windowButtons[Type.HealUseBP] = Button(healWindow, "BtnUseBP", "女神の加護", new Vector2(-150, 60), new Vector2(260, 80), GvgArt.Mine, 26);
+        board._windowButtons[Type.HealRescueChat] = Button(healWindow, "BtnRescueChat", "助けを呼ぶ", new Vector2(150, 60), new Vector2(260, 80), GvgArt.Mine, 26);
+        board._windowButtons[Type.HealHospitalUseDiamond] = Button(healWindow, "BtnHospitalUseDiamond", "即時治療", new Vector2(0, -50), new Vector2(260, 80), GvgArt.Panel, 26);
+        board._healWindow = heal.AddComponent<GvgBattleTopWindowController>(w =>
+        {
+            w._root = heal;
+            w._withSound = true;
+        });
+
+        var (item, itemWindow) = Window(canvas, "PanelHealItemWindow", "回復アイテムがありません", new Vector2(620, 520), board, Type.HealItemWindowClose, Type.HealItemWindowOutside);
+        board._windowButtons[Type.HealItemExchangeItem] = Button(itemWindow, "BtnExchange", "交換所", new Vector2(0, 120), new Vector2(300, 70), GvgArt.Mine, 24);
+        board._windowButtons[Type.HealItemEvent] = Button(itemWindow, "BtnEvent", "イベント", new Vector2(0, 40), new Vector2(300, 70), GvgArt.Mine, 24);
+        board._windowButtons[Type.HealItemShop] = Button(itemWindow, "BtnShop", "ショップ", new Vector2(0, -40), new Vector2(300, 70), GvgArt.Mine, 24);
+        board._healItemWindow = item.AddComponent<GvgBattleTopWindowController>(w =>
+        {
+            w._root = item;
+            w._withSound = true;
+        });
+
+        var (ability, abilityWindow) = Window(canvas, "PanelGvgAbility", "GvGアビリティ", new Vector2(680, 900), board, Type.GvgAbilityWindowClose, Type.GvgAbilityWindowOutside);
+        board._trfGvgAbilityUsableListContent = UIFactory.Rect("UsableList", abilityWindow, new Vector2(640, 400), new Vector2(0, 200));
+        board._trfGvgAbilityActiveListContent = UIFactory.Rect("ActiveList", abilityWindow, new Vector2(640, 300), new Vector2(0, -150));
+        Label(abilityWindow, "TxtActiveTitle", "発動中", 24, new Vector2(-260, -60), new Vector2(120, 36), GvgArt.Gold);
+        board._txtGvgAbilityMP = Label(abilityWindow, "TxtMP", "", 26, new Vector2(200, 390), new Vector2(80, 36));
+        board._txtGvgAbilityMPMax = Label(abilityWindow, "TxtMPMax", "", 22, new Vector2(280, 390), new Vector2(80, 36));
+        board._panelGvgAbility = ability.AddComponent<GvgBattleTopWindowController>(w => w._root = ability);
+
+        var (member, memberWindow) = Window(canvas, "PanelMemberWindow", "", new Vector2(680, 1000), board, Type.GuildMemberWindowClose, Type.GuildMemberWindowOutside);
+        // The member window closes itself; the board stays idle while it is open.
+        var closers = new[] { board._windowButtons[Type.GuildMemberWindowClose], board._windowButtons[Type.GuildMemberWindowOutside] };
+        board._windowButtons.Remove(Type.GuildMemberWindowClose);
+        board._windowButtons.Remove(Type.GuildMemberWindowOutside);
+        var list = Label(memberWindow, "TxtList", "", 22, new Vector2(0, 20), new Vector2(620, 840), GvgArt.Ink, TextAnchor.UpperLeft);
+        var title = memberWindow.Find("TxtTitle")!.GetComponent<Text>();
+        board._memberWindow = member.AddComponent<GvgBattleTopMemberWindowController>(w =>
+        {
+            w._root = member;
+            w._txtTitle = title;
+            w._txtList = list;
+        });
+        foreach (var closer in closers)
+        {
+            closer?.OnClick.AddListener(() => board._memberWindow?.Close());
+        }
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.UI;
+
+namespace Game.Gvg;
+
+/// <summary>
+/// The scene "GvgBattleTop": header with both guilds, the contest countdown, the CB chances, the
+/// effect layers, the unit row with the attack area, the footer heal panel and the windows.
+/// </summary>
+public static partial class GvgBattleTopScene
+{
+    public const string NAME = AppDefine.SceneName.GvgBattleTop;
+    public const string CANVAS = "Canvas";
+    public const string MAIN = CANVAS + "/PanelBattleTop";
+    public const string UNIT_LIST = MAIN + "/UnitList";
+    public const string ATTACK = MAIN + "/Command/BtnAttack";
+    public const string ABILITY = MAIN + "/Command/BtnAbility";
+    public const string HEAL = MAIN + "/Command/BtnHeal";
+    public const string MEMBER = MAIN + "/Header/BtnMyGuildMember";
+    public const string INFO_LABEL = MAIN + "/TxtInfoLabel";
+    public const string REMAIN = MAIN + "/Header/TxtRemain";
+    public const string FOOTER_HEAL = MAIN + "/PanelFooterHeal";
+    public const string FOOTER_REMAIN = FOOTER_HEAL + "/TxtRemainSec";
+    public const string FOOTER_ABORT = FOOTER_HEAL + "/BtnAbort";
+    public const string FOOTER_USE_BP = FOOTER_HEAL + "/BtnUseBp";
+    public const string HEAL_WINDOW = CANVAS + "/PanelHealWindow";
+    public const string HEAL_ITEM_WINDOW = CANVAS + "/PanelHealItemWindow";
+    public const string ABILITY_WINDOW = CANVAS + "/PanelGvgAbility";
+    public const string ABILITY_LIST = ABILITY_WINDOW + "/Window/UsableList";
+    public const string MEMBER_WINDOW = CANVAS + "/PanelMemberWindow";
+    public const string CB_MY = MAIN + "/CBChanceMy";
+    public const string CB_OTHER = MAIN + "/CBChanceOther";
+    public const string FULL_LAYER = CANVAS + "/FullScreenOneshot";
+    public const string FRONT_LAYER = MAIN + "/FrontOneshot";
+    public const string BACK_LAYER = MAIN + "/BackOneshot";
+    public const string NEW_CHAT = MAIN + "/PanelNewChat";
+    public const string CHAT = MAIN + "/Header/ButtonChat";
+
+    /// <summary>The effect names by type (1 to 7); the board makes each view from its builder.</summary>
+    public static readonly string[] OneshotNames =
+    [
+        "gvg_oneshot_my_cb_result", "gvg_oneshot_other_battle_result", "gvg_oneshot_other_cb_result", "gvg_oneshot_other_entry",
+        "gvg_oneshot_corva_comment", "gvg_oneshot_ability_start", "gvg_oneshot_ability_combo_start",
+    ];
+
+    /// <summary>A holder of the unit row by position (0 to 4).</summary>
+    public static string Holder(int index) => UNIT_LIST + "/UnitHolder" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string WindowButton(string window, string name) => window + "/Window/" + name;
+
+    [DemoScene(NAME)]
+    public static void Build(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarterWithCommon>();
+        var canvas = UIFactory.Canvas(CANVAS).SceneObject;
+        var back = UIFactory.Image("Bg", canvas, size: new Vector2(2600, 3600), color: GvgArt.Back);
+        back.RaycastTarget = false;
+        var bg = UIFactory.Image("BgPicture", canvas, size: new Vector2(720, 1280), color: GvgArt.Clear);
+        bg.RaycastTarget = false;
+        var main = UIFactory.Rect("PanelBattleTop", canvas, stretch: true);
+        var board = new SceneObject("BattleTop", processes).AddComponent<GameProcessGVGBattleTopDefault>();
+        BuildHeader(main, board);
+        BuildUnits(main, board);
+        BuildCommand(main, board);
+        BuildFooter(main, board);
+        BuildLayers(canvas, main, board);
+        BuildWindows(canvas, board);
+        var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
+        board._trfCommonMenuButtons = common;
+        var mask = UIFactory.Image("CommonMenuMask", canvas, color: GvgArt.Shade, stretch: true).SceneObject;
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGVGBattleTopStart>(s =>
+        {
+            s._trfCommonMenuButtons = common;
+            s._trfCommonMenuMask = mask;
+            s._bg = bg;
+        });
+        starter.StartProcess = start;
+    }
+
+    private static Text Label(SceneObject parent, string name, string text, int size, Vector2 at, Vector2 box, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
+        => UIFactory.Text(name, parent, text, size, color ?? GvgArt.Ink, anchor, box, at);
+
+    internal static Button Button(SceneObject parent, string name, string label, Vector2 at, Vector2 size, Color color, int labelSize = 28)
+        => UIFactory.Button(name, parent, label, size, at, DialogArt.Button, color, labelSize: labelSize);
+
+    private static void BuildHeader(SceneObject main, GameProcessGVGBattleTopDefault board)
+    {
+        var header = UIFactory.Image("Header", main, size: new Vector2(720, 220), position: new Vector2(0, 520), color: GvgArt.Panel).SceneObject;
+        var mine = UIFactory.Image("MyGuild", header, size: new Vector2(300, 120), position: new Vector2(-190, 30), color: GvgArt.Mine).SceneObject;
+        var other = UIFactory.Image("OtherGuild", header, size: new Vector2(300, 120), position: new Vector2(190, 30), color: GvgArt.Enemy).SceneObject;
+        board._txtMyGuildName = Label(mine, "TxtMyGuildName", "", 26, new Vector2(0, 35), new Vector2(290, 36));
+        board._txtMyGVGPoint = Label(mine, "TxtMyGVGPoint", "0", 40, new Vector2(0, -5), new Vector2(290, 48), GvgArt.Gold);
+        board._txtMyCounts = Label(mine, "TxtMyCounts", "", 18, new Vector2(0, -45), new Vector2(290, 28));
+        board._txtOtherGuildName = Label(other, "TxtOtherGuildName", "", 26, new Vector2(0, 35), new Vector2(290, 36));
+        board._txtOtherGVGPoint = Label(other, "TxtOtherGVGPoint", "0", 40, new Vector2(0, -5), new Vector2(290, 48), GvgArt.Gold);
+        board._txtOtherCounts = Label(other, "TxtOtherCounts", "", 18, new Vector2(0, -45), new Vector2(290, 28));
+        Label(header, "TxtVs", "VS", 30, new Vector2(0, 30), new Vector2(60, 40), GvgArt.Gold);
+        board._numberTable = Label(header, "TxtRemain", "", 34, new Vector2(0, -70), new Vector2(260, 44), GvgArt.Ink);
+        board._btnMyGuildMember = Button(header, "BtnMyGuildMember", "メンバー", new Vector2(130, -70), new Vector2(140, 56), GvgArt.Mine, 22);
+        var chat = Button(header, "ButtonChat", "チャット", new Vector2(280, -70), new Vector2(140, 56), GvgArt.Panel, 22);
+        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: GvgArt.Red);
+        newMark.SceneObject.SetActive(false);
+        board._buttonChat = chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => c.ImageNew = newMark);
+        chat.OnClick.AddListener(() => board._buttonChat?.OpenChat(false));
+
+        board._cbChanceMy = CBChance(main, "CBChanceMy", new Vector2(-190, 375), GvgArt.Mine);
+        board._cbChanceOther = CBChance(main, "CBChanceOther", new Vector2(190, 375), GvgArt.Enemy);
+        var chain = UIFactory.Image("Chain", main, size: new Vector2(300, 60), position: new Vector2(0, 310), color: GvgArt.Panel).SceneObject;
+        board._trfChain = chain;
+        board._textChainLabel = Label(chain, "TxtChainLabel", "CHAIN", 22, new Vector2(-100, 0), new Vector2(100, 40), GvgArt.Gold);
+        board._textChain = Label(chain, "TxtChain", "0", 30, new Vector2(0, 0), new Vector2(80, 40));
+        board._textRemainSecond = Label(chain, "TxtRemainSecond", "", 24, new Vector2(100, 0), new Vector2(100, 40));
+        chain.SetActive(false);
+    }
+
+    private static GvgBattleTopCBChanceContoller CBChance(SceneObject main, string name, Vector2 at, Color color)
+    {
+        var holder = UIFactory.Rect(name, main, new Vector2(300, 56), at);
+        var panel = UIFactory.Image("Panel", holder, size: new Vector2(300, 56), color: color).SceneObject;
+        var text = Label(panel, "TxtRemain", "", 24, Vector2.Zero, new Vector2(290, 50), GvgArt.Gold);
+        Label(panel, "TxtTitle", "スカームチャンス", 16, new Vector2(0, 36), new Vector2(290, 20));
+        panel.SetActive(false);
+        return holder.AddComponent<GvgBattleTopCBChanceContoller>(c =>
+        {
+            c._panel = panel;
+            c._txtRemain = text;
+        });
+    }
+
+    private static void BuildUnits(SceneObject main, GameProcessGVGBattleTopDefault board)
+    {
+        var row = UIFactory.Rect("UnitList", main, new Vector2(700, 200), new Vector2(0, -160));
+        board._trfUnitList = row;
+        for (var i = 0; i < 5; i++)
+        {
+            UnitHolder(row, i, new Vector2(-276 + (i * 138), 0));
+        }
+        var bp = UIFactory.Image("PanelBP", main, size: new Vector2(300, 56), position: new Vector2(0, -25), color: GvgArt.Panel).SceneObject;
+        Label(bp, "TxtBPTitle", "BP", 24, new Vector2(-110, 0), new Vector2(60, 40), GvgArt.Gold);
+        board._txtBP = Label(bp, "TxtBP", "0", 32, new Vector2(0, 0), new Vector2(100, 44));
+        board._txtBPMax = Label(bp, "TxtBPMax", "0", 24, new Vector2(100, 0), new Vector2(90, 40));
+        Label(bp, "TxtSlash", "/", 24, new Vector2(55, 0), new Vector2(20, 40));
+        var mp = UIFactory.Image("PanelMP", main, size: new Vector2(200, 44), position: new Vector2(-250, -25), color: GvgArt.Panel).SceneObject;
+        Label(mp, "TxtMPTitle", "MP", 20, new Vector2(-70, 0), new Vector2(50, 36), GvgArt.Gold);
+        board._txtMP = Label(mp, "TxtMP", "0", 24, new Vector2(0, 0), new Vector2(70, 36));
+        board._txtMPMax = Label(mp, "TxtMPMax", "0", 20, new Vector2(65, 0), new Vector2(60, 36));
+        board._txtInfoLabel = Label(main, "TxtInfoLabel", "", 26, new Vector2(0, -280), new Vector2(680, 40), GvgArt.Gold);
+        var auto = UIFactory.Image("FooterAutoSelected", main, size: new Vector2(600, 56), position: new Vector2(0, 40), color: GvgArt.Mine).SceneObject;
+        board._animFooterAutoSelected = auto;
+        board._txtFooterAutoSelectedLabel = Label(auto, "TxtLabel", "", 22, new Vector2(-60, 0), new Vector2(440, 40));
+        board._windowButtons[GVGBattleTopState.ButtonType.FooterAutoSelectedSkip] = Button(auto, "BtnSkip", "OK", new Vector2(240, 0), new Vector2(100, 44), GvgArt.Panel, 22);
+        auto.SetActive(false);
+    }
+
+    private static void UnitHolder(SceneObject row, int index, Vector2 at)
+    {
+        var frame = UIFactory.Image("UnitHolder" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(128, 190), position: at, color: GvgArt.Panel);
+        var o = frame.SceneObject;
+        o.AddComponent<Button>(b => b.TargetGraphic = frame);
+        var press = o.AddComponent<CustomLongPressButton>();
+        var thumb = UIFactory.Image("Thumb", o, size: new Vector2(116, 116), position: new Vector2(0, 20), color: Color.White);
+        thumb.RaycastTarget = false;
+        var stars = UIFactory.Rect("Rarity", o, new Vector2(120, 18), new Vector2(0, -48));
+        var star = UIFactory.Text("Star", stars, "★", 14, GvgArt.Gold, TextAnchor.MiddleCenter, new Vector2(14, 18)).SceneObject;
+        star.SetActive(false);
+        var rarity = stars.AddComponent<RarityLayoutGroup>(r => r.preElement = star);
+        var hp = UIFactory.Rect("PanelHP", o, new Vector2(116, 12), new Vector2(0, -66));
+        var hpBg = UIFactory.Image("HPBg", hp, size: new Vector2(116, 12), color: GvgArt.Shade);
+        var hpBar = UIFactory.Image("HP", hp, size: new Vector2(116, 12), color: GvgArt.Green);
+        var bpPanel = UIFactory.Rect("PanelBP", o, new Vector2(116, 26), new Vector2(0, -84));
+        var bpLabel = UIFactory.Text("BPLabel", bpPanel, "BP", 18, GvgArt.Gold, TextAnchor.MiddleLeft, new Vector2(40, 24), new Vector2(-34, 0)).SceneObject;
+        var bp = UIFactory.Text("TxtBP", bpPanel, "", 20, GvgArt.Ink, TextAnchor.MiddleRight, new Vector2(60, 24), new Vector2(26, 0));
+        var select = UIFactory.Image("PanelSelect", o, size: new Vector2(128, 190), color: GvgArt.Select).SceneObject;
+        select.GetComponent<Image>()!.RaycastTarget = false;
+        select.SetActive(false);
+        var disable = UIFactory.Image("PanelTextDisable", o, size: new Vector2(128, 60), position: new Vector2(0, 20), color: GvgArt.Shade).SceneObject;
+        disable.GetComponent<Image>()!.RaycastTarget = false;
+        var disableText = UIFactory.Text("TxtDisable", disable, "", 24, GvgArt.Ink, TextAnchor.MiddleCenter, new Vector2(128, 50));
+        disable.SetActive(false);
+        var damage = UIFactory.Image("Damage", o, size: new Vector2(128, 190), color: new Color(1f, 0.1f, 0.1f, 0.45f)).SceneObject;
+        damage.GetComponent<Image>()!.RaycastTarget = false;
+        damage.SetActive(false);
+        o.AddComponent<GvgBattleTopUnitHolderContoller>(c =>
+        {
+            c.BtnUnitPanel = press;
+            c.ImgIcon = thumb;
+            c.RarityContent = rarity;
+            c.PanelSelect = select;
+            c.PanelBP = bpPanel;
+            c._bpLabel = bpLabel;
+            c._bp = bp;
+            c.PanelHP = hp;
+            c._HP = hpBar;
+            c._HPBg = hpBg;
+            c._panelTextDisable = disable;
+            c._txtDisable = disableText;
+            c._goDamage = damage;
+        });
+    }
+
+    private static void BuildCommand(SceneObject main, GameProcessGVGBattleTopDefault board)
+    {
+        var command = UIFactory.Rect("Command", main, new Vector2(720, 140), new Vector2(0, -375));
+        var ability = Button(command, "BtnAbility", "アビリティ", new Vector2(-250, 0), new Vector2(190, 100), GvgArt.Mine, 26);
+        board._btnAbility = ability;
+        var count = UIFactory.Image("PanelActiveNum", ability.SceneObject, size: new Vector2(40, 40), position: new Vector2(80, 40), color: GvgArt.Red).SceneObject;
+        board._txtGvgAbilityActiveNum = Label(count, "TxtActiveNum", "", 22, Vector2.Zero, new Vector2(40, 36));
+        board._panelGvgAbilityActiveNum = count;
+        count.SetActive(false);
+        var attack = Button(command, "BtnAttack", GameProcessGVGBattleTopDefault.RECOMMEND_LABEL, new Vector2(0, 0), new Vector2(260, 120), GvgArt.Enemy, 34);
+        attack.SceneObject.AddComponent<CanvasGroup>();
+        board._btnAttack = attack;
+        board._txtAttackLabel = attack.SceneObject.GetComponentInChildren<Text>();
+        board._goAttackAddLight = UIFactory.Image("AddLight", attack.SceneObject, size: new Vector2(270, 130), color: new Color(1f, 0.9f, 0.4f, 0.25f)).SceneObject;
+        board._goAttackAddLight.GetComponent<Image>()!.RaycastTarget = false;
+        board._goAttackAddLight.SetActive(false);
+        board._goAttackPressLight = UIFactory.Image("PressLight", attack.SceneObject, size: new Vector2(280, 140), color: new Color(1f, 1f, 1f, 0.3f)).SceneObject;
+        board._goAttackPressLight.GetComponent<Image>()!.RaycastTarget = false;
+        board._goAttackPressLight.SetActive(false);
+        board._goAttackDisable = UIFactory.Image("Disable", attack.SceneObject, size: new Vector2(260, 120), color: GvgArt.Shade).SceneObject;
+        board._goAttackDisable.GetComponent<Image>()!.RaycastTarget = false;
+        board._goAttackDisable.SetActive(false);
+        var heal = Button(command, "BtnHeal", "回復", new Vector2(250, 0), new Vector2(190, 100), GvgArt.Mine, 26);
+        heal.SceneObject.AddComponent<CanvasGroup>();
+        board._btnHeal = heal;
+        board._goHealAddLight = UIFactory.Image("AddLight", heal.SceneObject, size: new Vector2(200, 110), color: new Color(0.4f, 1f, 0.5f, 0.3f)).SceneObject;
+        board._goHealAddLight.GetComponent<Image>()!.RaycastTarget = false;
+        board._goHealAddLight.SetActive(false);
+    }
+
+    private static void BuildFooter(SceneObject main, GameProcessGVGBattleTopDefault board)
+    {
+        var footer = UIFactory.Image("PanelFooterHeal", main, size: new Vector2(700, 90), position: new Vector2(0, -490), color: GvgArt.Panel).SceneObject;
+        Label(footer, "TxtTitle", "治療中", 24, new Vector2(-280, 0), new Vector2(120, 40), GvgArt.Gold);
+        board._txtFooterHealRemainSec = Label(footer, "TxtRemainSec", "", 34, new Vector2(-140, 0), new Vector2(150, 50));
+        board._btnFooterHealAbort = Button(footer, "BtnAbort", "停止", new Vector2(60, 0), new Vector2(140, 64), GvgArt.Enemy, 24);
+        var useBp = Button(footer, "BtnUseBp", "女神の加護", new Vector2(240, 0), new Vector2(200, 64), GvgArt.Mine, 22);
+        var group = useBp.SceneObject.AddComponent<CanvasGroup>();
+        var overlay = UIFactory.Image("Disabled", useBp.SceneObject, size: new Vector2(200, 64), color: GvgArt.Shade).SceneObject;
+        overlay.GetComponent<Image>()!.RaycastTarget = false;
+        board._ctrlUseBp = useBp.SceneObject.AddComponent<GvgBattleTopUseBPButtonController>(c =>
+        {
+            c._button = useBp;
+            c._enabled = group;
+            c._disabled = overlay;
+        });
+        footer.SetActive(false);
+        board._panelFooterHeal = footer.AddComponent<GvgBattleTopWindowController>(w => w._root = footer);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Units;
+
+namespace Game.Gvg;
+
+/// <summary>One position of the board's unit row: the unit icon, its BP cost, an HP bar, the selection and the disable text.</summary>
+public class GvgBattleTopUnitHolderContoller : BaseUnitThumbnailController
+{
+    internal SceneObject? PanelSelect;
+    internal SceneObject? PanelBP;
+    internal SceneObject? _bpLabel;
+    internal Text? _bp;
+    internal SceneObject? PanelHP;
+    internal Image? _HP;
+    internal Image? _HPBg;
+    internal SceneObject? _panelTextDisable;
+    internal Text? _txtDisable;
+    internal SceneObject? _goDamage;
+
+    private GameProcessGVGBattleTopDefault.UnitInfo? _unit;
+    private int _bpNum = -1;
+    private float _hpRate;
+    private string _disableText = string.Empty;
+    private float _damageLeft;
+
+    public int UnitID => _unit?.unitId ?? 0;
+
+    public bool IsSelected
+    {
+        get => PanelSelect?.ActiveSelf ?? false;
+        set => PanelSelect?.SetActive(value);
+    }
+
+    public int BP
+    {
+        get => _bpNum;
+        set
+        {
+            _bpNum = value;
+            if (_bp is not null)
+            {
+                _bp.text = value.ToString("D3", CultureInfo.InvariantCulture);
+                _bp.SceneObject.SetActive(value >= 0);
+            }
+            _bpLabel?.SetActive(value >= 0);
+        }
+    }
+
+    public float HPRate
+    {
+        get => _hpRate;
+        set
+        {
+            _hpRate = value;
+            if (_HP is null || _HPBg is null)
+            {
+                return;
+            }
+            var full = _HPBg.RectTransform.SizeDelta;
+            _HP.RectTransform.SizeDelta = new Vector2(full.X * value, full.Y);
+            _HP.RectTransform.AnchoredPosition = new Vector2(-full.X * (1 - value) / 2, 0);
+            _HP.Color = value > 0.6f ? GvgArt.Green : value > 0.3f ? GvgArt.Yellow : GvgArt.Red;
+        }
+    }
+
+    public int HP => _unit?.HP ?? 0;
+
+    public string DisableText
+    {
+        get => _disableText;
+        set
+        {
+            value ??= string.Empty;
+            if (value == _disableText)
+            {
+                return;
+            }
+            _disableText = value;
+            if (_txtDisable is not null)
+            {
+                _txtDisable.text = value;
+            }
+            _panelTextDisable?.SetActive(value.Length > 0);
+            RarityContent?.SceneObject.SetActive(value.Length == 0);
+        }
+    }
+
+    public void Init(GameProcessGVGBattleTopDefault.UnitInfo? unit)
+    {
+        base.Init(unit);
+        _unit = unit;
+        if (unit is null)
+        {
+            PanelHP?.SetActive(false);
+            PanelBP?.SetActive(false);
+            BP = -1;
+            HPRate = 0;
+            return;
+        }
+        PanelHP?.SetActive(true);
+        PanelBP?.SetActive(true);
+        BP = unit.UseBP;
+        HPRate = 0;
+        if (unit.HPMax > 0)
+        {
+            HPRate = Math.Clamp(unit.HP / (float)unit.HPMax, 0f, 1f);
+        }
+    }
+
+    public new void Release()
+    {
+        _unit = null;
+        base.Release();
+    }
+
+    /// <summary>A blow taken since the last status: a short red flash over the icon.</summary>
+    public void StartEffectIfDamage(int previousHp)
+    {
+        if (_unit is not null && _unit.HP < previousHp && _goDamage is not null)
+        {
+            _goDamage.SetActive(true);
+            _damageLeft = 0.6f;
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_damageLeft > 0)
+        {
+            _damageLeft -= Time.DeltaTime;
+            if (_damageLeft <= 0)
+            {
+                _goDamage?.SetActive(false);
+            }
+        }
+    }
+}

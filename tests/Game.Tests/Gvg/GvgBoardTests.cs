@@ -1,0 +1,98 @@
+using Engine.Core;
+using Game.Core;
+using Game.Gvg;
+using Game.Tests.Launch;
+using Scene = Game.Gvg.GvgBattleTopScene;
+
+namespace Game.Tests.Gvg;
+
+/// <summary>The board against the server's match: selection and BP, the attack's posted team, the enemy chance's refusal.</summary>
+public sealed class GvgBoardTests
+{
+    [Fact]
+    public void SelectedUnitsSpendTheBpTheRestShowTheShortageAndTheAttackPostsTheirPositions()
+    {
+        // Team BP costs 12, 9, 12, 6; with 18 BP, choosing the 12 and the 6 leaves 0 for the 9.
+        using var h = new GvgHarness((w, id) =>
+        {
+            var doc = w.Gvg(id);
+            doc["bp"] = 18;
+            w.SaveGvg(id, doc);
+        });
+        Assert.Equal(GameProcessGVGBattleTopDefault.TEXT_SELECT, h.Text(Scene.INFO_LABEL));
+        h.Game.Press(Scene.Holder(0));
+        h.Game.Run(() => h.Board.GetSelectedUnitIndexList().Count == 1, 200);
+        Assert.Equal("6", h.Text(Scene.MAIN + "/PanelBP/TxtBP"));
+        Assert.Equal(GameProcessGVGBattleTopDefault.DISABLE_BP, h.Text(Scene.Holder(2) + "/PanelTextDisable/TxtDisable"));
+        h.Game.Press(Scene.Holder(3));
+        h.Game.Run(() => h.Board.GetSelectedUnitIndexList().Count == 2, 200);
+        Assert.Equal(GameProcessGVGBattleTopDefault.DISABLE_BP, h.Text(Scene.Holder(1) + "/PanelTextDisable/TxtDisable"));
+        // A unit showing a disable text cannot be chosen.
+        h.Board.OnTapDecide(h.Board._unitInfoList[1]!.ID);
+        Assert.Equal([0, 3], h.Board.GetSelectedUnitIndexList());
+        // Deselecting gives the BP back and lifts the shortage.
+        h.Game.Press(Scene.Holder(0));
+        h.Game.Run(() => h.Board.GetSelectedUnitIndexList().Count == 1, 200);
+        Assert.False(h.Game.Host.Require(Scene.Holder(1) + "/PanelTextDisable").ActiveSelf);
+        Assert.Equal("12", h.Text(Scene.MAIN + "/PanelBP/TxtBP"));
+
+        h.Game.Press(Scene.ATTACK);
+        h.Game.Run(() => h.Calls("startBattle").Any(), 600);
+        var posted = h.Calls("startBattle").Single();
+        Assert.Equal("3", posted.Value("unit_index_csv"));
+        Assert.Equal("1", posted.Value("is_cancel_when_cb"));
+    }
+
+    [Fact]
+    public void DuringTheEnemyChanceTheAttackIsRefusedWithItsDialogAndNothingIsSent()
+    {
+        using var h = new GvgHarness((w, id) =>
+        {
+            var doc = w.Gvg(id);
+            doc["other_cb_end"] = w.NowSeconds + 600;
+            w.SaveGvg(id, doc);
+        });
+        Assert.Equal(1, h.Board._gvgGuildInfo.OtherCBRemainNum);
+        h.Game.Press(Scene.Holder(0));
+        h.Game.Press(Scene.ATTACK);
+        h.Game.Run(() => h.Game.DialogIsOpen, 300);
+        Assert.Equal((GVGBattleTopState_Idle.CB_TITLE, GVGBattleTopState_Idle.CANNOT_ATTACK), (h.Game.DialogTitle, h.Game.DialogMain));
+        Assert.Empty(h.Calls("startBattle"));
+        Assert.True(h.Game.Host.Require(Scene.CB_OTHER + "/Panel").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(75, "{0:00\\:00}", "01:15")]
+    [InlineData(75, "{0:0\\:00}", "1:15")]
+    [InlineData(6000, "{0:00\\:00}", "100:00")]
+    [InlineData(-5, "{0:00\\:00}", "00:00")]
+    public void MinutesAndSecondsGoThroughTheNumericFormat(int seconds, string format, string shown)
+        => Assert.Equal(shown, GameProcessGVGBattleTopDefault.FormatTime(format, seconds));
+
+    [Theory]
+    [InlineData(-0.5, "00:00.00")]
+    [InlineData(59.5, "00:59.50")]
+    [InlineData(3599.999, "59:59.99")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(100000, "27:46:40")]
+    public void TheContestCountdownShowsHundredthsBelowAnHourAndHoursAbove(double seconds, string shown)
+        => Assert.Equal(shown, Game.Home.CommonGameUIButtonGVG.Format(seconds));
+
+    [Theory]
+    [InlineData("HealUseItem", GVGBattleTopState.ButtonType.HealUseItem)]
+    [InlineData("healuseitem", GVGBattleTopState.ButtonType.None)]
+    [InlineData("Attack", GVGBattleTopState.ButtonType.Attack)]
+    [InlineData("", GVGBattleTopState.ButtonType.None)]
+    public void AButtonTypeIsFoundByItsExactName(string name, GVGBattleTopState.ButtonType type)
+        => Assert.Equal(type, GVGBattleTopState.GetButtonType(name));
+
+    [Theory]
+    [InlineData("AssetBundles/bg_000300/bg_000300", "AssetBundles/bg_000300/bg_000300")]
+    [InlineData("AssetBundles/../secret/x", null)]
+    [InlineData("AssetBundles/a/b/c", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("AssetBundles\\a\\b", null)]
+    [InlineData("", null)]
+    public void OnlyABundleAndAssetNameIsTakenAsABackground(string uri, string? taken)
+        => Assert.Equal(taken, GameProcessGVGBattleTopStart.SafeResourceUri(uri));
+}
