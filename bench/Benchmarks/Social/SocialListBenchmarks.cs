@@ -32,18 +32,18 @@ public class SocialListBenchmarks
     {
         if (Screen == "Friend")
         {
-            _scene = new GameSceneHost(FriendScene.NAME, FriendScene.Build, () => SceneObject.FindObjectOfType<GameProcessFriendDefault>() is { IsRunning: true });
+            _scene = new GameSceneHost(FriendScene.NAME, FriendScene.Build, () => SceneObject.FindObjectOfType<GameProcessFriendDefault>() is { IsRunning: true }, 2_000_000);
             _scene.Server.SetReply("Friend", "index", FriendIndex());
             SceneObject.FindObjectOfType<PanelFriendCommonFrame>()!.ReLoadFriendList(false);
-            _scene.Until(() => SceneObject.FindObjectOfType<PanelFriendListFrame>()!.Current!._infiniteController!.ContentDataList.Count == FRIENDS, 2_000);
+            _scene.Until(() => SceneObject.FindObjectOfType<PanelFriendListFrame>()!.Current!._infiniteController!.ContentDataList.Count == FRIENDS, 200_000);
             _content = SceneObject.FindObjectOfType<PanelFriendListFrame>()!.Current!._infiniteController!.SceneObject.GetComponent<ScrollRect>()!.Content!;
         }
         else
         {
-            _scene = new GameSceneHost(GreetScene.NAME, GreetScene.Build, () => SceneObject.FindObjectOfType<GameProcessGreetDefault>() is { IsRunning: true });
+            _scene = new GameSceneHost(GreetScene.NAME, GreetScene.Build, () => SceneObject.FindObjectOfType<GameProcessGreetDefault>() is { IsRunning: true }, 2_000_000);
             _scene.Server.SetReply("Friend", "greetingList", GreetingList());
             SceneObject.FindObjectOfType<PanelGreetFrame>()!.ReLoad();
-            _scene.Until(() => GreetRequestController.DataBinder?.greetList.Count == GREETINGS, 2_000);
+            _scene.Until(() => GreetRequestController.DataBinder?.greetList.Count == GREETINGS, 200_000);
             _scene.Host.Step(2);
             _content = SceneObject.FindObjectOfType<GreetListControllerInfinite>()!.SceneObject.GetComponent<ScrollRect>()!.Content!;
         }

@@ -168,7 +168,8 @@ public class FriendSearchController : Behaviour
 
     private void OnName(string text)
     {
-        if (_friendSearchInfo is not null)
+        // A name with a control character is no name a player has; the search keeps the last one.
+        if (_friendSearchInfo is not null && !FriendCommon.HasControl(text, false))
         {
             _friendSearchInfo.userName = text;
         }
