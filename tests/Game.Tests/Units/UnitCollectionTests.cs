@@ -210,4 +210,32 @@ public class UnitCollectionTests
         game.Run(() => Common.SceneParam.ExpectedSceneName == AppDefine.SceneName.Home, 600);
         Assert.Empty(Sent(game, "collection"));
     }
+
+    [Fact]
+    public void TheListsBuildSevenRowsAFrame()
+    {
+        s_controller = null;
+        var stories = string.Join(",", Enumerable.Range(1, 20).Select(i => $$"""
+            "{{i}}":{"story_id":{{i}},"title":"t","is_unlock":true}
+            """.Trim()));
+        using var game = DirectScene.Enter(S.NAME, S.Build, () => SceneObject.FindObjectOfType<GameProcessUnitCollectionStart>() is { IsRunning: true }, before: g =>
+        {
+            foreach (var stub in Stubs)
+            {
+                g.Host.Scenes.RegisterScene(stub, _ => new SceneObject("Stub"));
+            }
+            Common.SceneParam.Set("unitID", 1);
+            g.Server.SetReply("UnitDetail", "collection", "{\"user_unit\":{\"unit_id\":1,\"name\":\"アカネ\",\"image_rank\":1},\"unit_story_adv_list\":{" + stories + "}}");
+        });
+        var content = game.Host.Require(S.Content(S.STORY));
+        game.Run(() => content.ChildCount > 0, 3_000);
+        var counts = new List<int> { content.ChildCount };
+        while (!Controller.IsPrepared)
+        {
+            game.Step();
+            counts.Add(content.ChildCount);
+        }
+        Assert.Equal([7, 14, 20], counts.Distinct());
+        Assert.Equal(2, Controller.BuildFrames);
+    }
 }
