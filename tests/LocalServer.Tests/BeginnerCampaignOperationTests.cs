@@ -40,4 +40,34 @@ public sealed class BeginnerCampaignOperationTests
         // The paid-only gacha is refused on free diamonds alone.
         Assert.NotEqual(0, (await Draw(client, uuid, 21003, "c")).Code);
     }
+
+    [Fact]
+    public async Task ThePackIsBoughtOnceARetryIsAnsweredWithTheFirstReplyAndTheDaysBonusIsPaidOncePerDay()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var page = await client.PlainAsync("BeginnerCampaign", "beginnerLoginBonusSalesPage", [("uuid", uuid), ("login_id", "1")]);
+        Assert.True(page.Map["buy_flg"]!.GetValue<bool>());
+        Assert.Equal(1, page.Map["bonus_list"]!["priceType"]!.GetValue<int>());
+        Assert.Equal(7, page.Map["bonus_list"]!["bonus"]!.AsArray().Count);
+
+        var buy = await client.PlainAsync("BeginnerCampaign", "buyBeginnerLoginBonus", [("uuid", uuid), ("login_id", "1"), ("cid", "x1")]);
+        var retry = await client.PlainAsync("BeginnerCampaign", "buyBeginnerLoginBonus", [("uuid", uuid), ("login_id", "1"), ("cid", "x1")]);
+        Assert.Equal(0, buy.Code);
+        Assert.Equal(0, retry.Code);
+        Assert.Equal(1000, retry.Map["user_price_map"]!["3"]!["-1"]!.GetValue<int>());
+        Assert.NotEqual(0, (await client.PlainAsync("BeginnerCampaign", "buyBeginnerLoginBonus", [("uuid", uuid), ("login_id", "1"), ("cid", "x2")])).Code);
+        Assert.False((await client.PlainAsync("BeginnerCampaign", "beginnerLoginBonusSalesPage", [("uuid", uuid), ("login_id", "1")])).Map["buy_flg"]!.GetValue<bool>());
+
+        var login = await client.PlainAsync("BeginnerCampaign", "loginBeginnerLoginBonus", [("uuid", uuid), ("login_id", "1"), ("cid", "l1")]);
+        var entry = login.Map["login_list"]![0]!;
+        Assert.True(entry["user"]!["view_flg"]!.GetValue<bool>());
+        Assert.Equal(3, entry["ary_bonus"]!["ary_bonus"]!.AsArray().Count);
+        var again = await client.PlainAsync("BeginnerCampaign", "loginBeginnerLoginBonus", [("uuid", uuid), ("login_id", "1"), ("cid", "l2")]);
+        Assert.False(again.Map["login_list"]![0]!["user"]!["view_flg"]!.GetValue<bool>());
+        // Unknown packs hold nothing, so a home chain asking for them goes on.
+        Assert.Empty((await client.PlainAsync("BeginnerCampaign", "loginBeginnerLoginBonus", [("uuid", uuid), ("login_id", "9")])).Map["login_list"]!.AsArray());
+    }
 }

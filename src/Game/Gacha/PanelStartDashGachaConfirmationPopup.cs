@@ -7,7 +7,7 @@ using Game.Sound;
 namespace Game.Gacha;
 
 /// <summary>
-/// The start-dash page's own pop-up in three forms: the draw confirmation with the unit's card, the
+/// The start-dash pages' own pop-up in three forms: the draw confirmation with the unit's card, the
 /// no-choice notice and the not-enough-diamonds offer. Each content comes from its template and
 /// the window takes the content's minimum height.
 /// </summary>
@@ -68,13 +68,13 @@ public class PanelStartDashGachaConfirmationPopup : Behaviour
     }
 
     public void ShowSelectUnitConfirmationContent(string? gachaName, int paymentType, int price, FeatureUnit unit, int balance, Action? onYes, Action? onNo, Action? onClose)
-        => Show(TITLE, CONFIRM_MESSAGE, true, _panelSelectUnitConfirmationContent, onYes, onNo, onClose,
+        => Show(TITLE, CONFIRM_MESSAGE, true, true, _panelSelectUnitConfirmationContent, onYes, onNo, onClose,
             made => made.GetComponent<PanelStartDashGachaConfirmationContent>() is { } content && Setup(content, gachaName, paymentType, price, unit, balance));
 
-    public void ShowNoSelectContent(Action? onClose) => Show(TITLE, string.Empty, false, _panelNoSelectContent, null, null, onClose, null);
+    public void ShowNoSelectContent(Action? onClose) => Show(TITLE, string.Empty, false, false, _panelNoSelectContent, null, null, onClose, null);
 
     public void ShowLackDaimondContent(Action? onYes, Action? onNo, Action? onClose)
-        => Show(LACK_TITLE, LACK_MESSAGE, true, _panelLackDaimondContent, onYes, onNo, onClose, null);
+        => Show(LACK_TITLE, LACK_MESSAGE, true, true, _panelLackDaimondContent, onYes, onNo, onClose, null);
 
     private static bool Setup(PanelStartDashGachaConfirmationContent content, string? gachaName, int paymentType, int price, FeatureUnit unit, int balance)
     {
@@ -82,7 +82,8 @@ public class PanelStartDashGachaConfirmationPopup : Behaviour
         return true;
     }
 
-    private void Show(string title, string message, bool answers, SceneObject? template, Action? onYes, Action? onNo, Action? onClose, Func<SceneObject, bool>? setup)
+    /// <summary>One form: its title and message, whether Yes and No answer, and its content made from the template and set up.</summary>
+    protected void Show(string title, string message, bool answers, bool footer, SceneObject? template, Action? onYes, Action? onNo, Action? onClose, Func<SceneObject, bool>? setup)
     {
         _onButtonYes = answers ? onYes : null;
         _onButtonNo = answers ? onNo : null;
@@ -91,7 +92,7 @@ public class PanelStartDashGachaConfirmationPopup : Behaviour
         _btnNo?.SceneObject.SetActive(answers);
         _btnClose?.SceneObject.SetActive(true);
         _btnScreenTapClose?.SceneObject.SetActive(true);
-        _panelFooter?.SceneObject.SetActive(answers);
+        _panelFooter?.SceneObject.SetActive(footer);
         if (_txtHeaderTitle is not null)
         {
             _txtHeaderTitle.text = title;

@@ -200,30 +200,53 @@ public static class StartDashGachaScene
         });
     }
 
-    private static PanelStartDashGachaConfirmationPopup Popup(SceneObject canvas)
+    /// <summary>The pop-up's frame (tap area, header, content grid, footer with Yes and No, close) and a hidden parent for its content templates.</summary>
+    public static (T Popup, (SceneObject Templates, SceneObject Root) Parts) PopupFrame<T>(SceneObject parent)
+        where T : PanelStartDashGachaConfirmationPopup, new()
     {
-        var root = UIFactory.Rect("PanelConfirmationPopup", canvas, stretch: true);
+        var root = UIFactory.Rect("PanelConfirmationPopup", parent, stretch: true);
         var tap = UIFactory.Button("BtnScreenTapClose", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
         tap.RectTransform.Stretch();
         var popup = UIFactory.Image("Popup", root, size: new Vector2(640, 600), color: GachaArt.Panel);
-        var header = UIFactory.Rect("Header", popup.SceneObject, new Vector2(640, 80));
-        ((RectTransform)header.Transform).AnchorMin = new Vector2(0.5f, 1f);
-        ((RectTransform)header.Transform).AnchorMax = new Vector2(0.5f, 1f);
-        ((RectTransform)header.Transform).Pivot = new Vector2(0.5f, 1f);
-        var title = UIFactory.Text("TxtHeaderTitle", header, "", 32, GachaArt.Gold, stretch: true);
-        var footer = UIFactory.Rect("Footer", popup.SceneObject, new Vector2(640, 200));
-        ((RectTransform)footer.Transform).AnchorMin = new Vector2(0.5f, 0f);
-        ((RectTransform)footer.Transform).AnchorMax = new Vector2(0.5f, 0f);
-        ((RectTransform)footer.Transform).Pivot = new Vector2(0.5f, 0f);
-        var message = UIFactory.Text("TxtFooterMessage", footer, "", 24, GachaArt.Text, rectSize: new Vector2(600, 80), position: new Vector2(0, 50));
-        var yes = UIFactory.Button("BtnYes", footer, "はい", new Vector2(220, 70), new Vector2(130, -50), color: GachaArt.Button, labelSize: 28);
-        var no = UIFactory.Button("BtnNo", footer, "いいえ", new Vector2(220, 70), new Vector2(-130, -50), color: GachaArt.TabOff, labelSize: 28);
+        var header = Edge(UIFactory.Rect("Header", popup.SceneObject, new Vector2(640, 80)), 1f);
+        var title = UIFactory.Text("TxtHeaderTitle", header.SceneObject, "", 32, GachaArt.Gold, stretch: true);
+        var footer = Edge(UIFactory.Rect("Footer", popup.SceneObject, new Vector2(640, 200)), 0f);
+        var message = UIFactory.Text("TxtFooterMessage", footer.SceneObject, "", 24, GachaArt.Text, rectSize: new Vector2(600, 80), position: new Vector2(0, 50));
+        var yes = UIFactory.Button("BtnYes", footer.SceneObject, "はい", new Vector2(220, 70), new Vector2(130, -50), color: GachaArt.Button, labelSize: 28);
+        var no = UIFactory.Button("BtnNo", footer.SceneObject, "いいえ", new Vector2(220, 70), new Vector2(-130, -50), color: GachaArt.TabOff, labelSize: 28);
         var close = UIFactory.Button("BtnClose", popup.SceneObject, "×", new Vector2(60, 60), new Vector2(280, 260), color: GachaArt.TabOff, labelSize: 30);
         var content = UIFactory.Rect("Content", popup.SceneObject, new Vector2(620, 320), new Vector2(0, 20));
         var grid = content.AddComponent<GridLayoutGroup>();
         var templates = UIFactory.Rect("Templates", root, new Vector2(10, 10));
         templates.SetActive(false);
+        var component = root.AddComponent<T>(p =>
+        {
+            p._btnYes = yes;
+            p._btnNo = no;
+            p._btnClose = close;
+            p._btnScreenTapClose = tap;
+            p._panelPopup = popup.RectTransform;
+            p._panelHeader = header;
+            p._txtHeaderTitle = title;
+            p._panelFooter = footer;
+            p._txtFooterMessage = message;
+            p._panelConfirmationContent = content;
+            p._gridLayoutGroupConfirmationContent = grid;
+        });
+        return (component, (templates, root));
+    }
 
+    private static RectTransform Edge(SceneObject part, float y)
+    {
+        var rect = (RectTransform)part.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, y);
+        return rect;
+    }
+
+    private static PanelStartDashGachaConfirmationPopup Popup(SceneObject canvas)
+    {
+        var (popup, parts) = PopupFrame<PanelStartDashGachaConfirmationPopup>(canvas);
+        var templates = parts.Templates;
         var confirm = UIFactory.Rect("PanelSelectUnitConfirmationContent", templates, new Vector2(620, 360));
         confirm.AddComponent<LayoutElement>(e =>
         {
@@ -250,36 +273,22 @@ public static class StartDashGachaScene
             c._txtUserDiamondAfter = after;
             c._txtUserDiamondType = type;
         });
-        var noSelect = UIFactory.Rect("PanelNoSelectContent", templates, new Vector2(620, 180));
-        noSelect.AddComponent<LayoutElement>(e =>
+        popup._panelSelectUnitConfirmationContent = confirm;
+        popup._panelNoSelectContent = Notice(templates, "PanelNoSelectContent", 180, "ガチャを引く女神を選択してください");
+        popup._panelLackDaimondContent = Notice(templates, "PanelLackDaimondContent", 160, "ダイヤが足りません");
+        return popup;
+    }
+
+    /// <summary>A content of one line of text, as tall as its layout element says.</summary>
+    public static SceneObject Notice(SceneObject templates, string name, float height, string text)
+    {
+        var notice = UIFactory.Rect(name, templates, new Vector2(620, height));
+        notice.AddComponent<LayoutElement>(e =>
         {
             e.MinWidth = 620;
-            e.MinHeight = 180;
+            e.MinHeight = height;
         });
-        UIFactory.Text("TxtMessage", noSelect, "ガチャを引く女神を選択してください", 26, GachaArt.Text, rectSize: new Vector2(600, 120));
-        var lack = UIFactory.Rect("PanelLackDaimondContent", templates, new Vector2(620, 160));
-        lack.AddComponent<LayoutElement>(e =>
-        {
-            e.MinWidth = 620;
-            e.MinHeight = 160;
-        });
-        UIFactory.Text("TxtMessage", lack, "ダイヤが足りません", 28, GachaArt.Text, rectSize: new Vector2(600, 100));
-        return root.AddComponent<PanelStartDashGachaConfirmationPopup>(p =>
-        {
-            p._btnYes = yes;
-            p._btnNo = no;
-            p._btnClose = close;
-            p._btnScreenTapClose = tap;
-            p._panelPopup = popup.RectTransform;
-            p._panelHeader = (RectTransform)header.Transform;
-            p._txtHeaderTitle = title;
-            p._panelFooter = (RectTransform)footer.Transform;
-            p._txtFooterMessage = message;
-            p._panelConfirmationContent = content;
-            p._gridLayoutGroupConfirmationContent = grid;
-            p._panelSelectUnitConfirmationContent = confirm;
-            p._panelNoSelectContent = noSelect;
-            p._panelLackDaimondContent = lack;
-        });
+        UIFactory.Text("TxtMessage", notice, text, 26, GachaArt.Text, rectSize: new Vector2(600, height - 40));
+        return notice;
     }
 }

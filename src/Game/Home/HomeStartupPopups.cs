@@ -20,7 +20,7 @@ public static class HomeStartupPopups
     public static Action<Action> ShowLoginBonus { get; set; } = onDone => Rewards.PanelLoginBonusController.Show(onDone, null, null);
 
     /// <summary>One start-dash goddess bonus pop-up for a login-bonus id.</summary>
-    public static Action<int, Action> ShowStartDashBonus { get; set; } = (id, onDone) => Notice(START_DASH_TITLE, "スタートダッシュボーナス " + id, onDone);
+    public static Action<int, Action> ShowStartDashBonus { get; set; } = (id, onDone) => BonusPack.PanelStartDashCorvaBonusLoginController.Show(id, true, onDone);
 
     /// <summary>A story script of the chain (league result, monthly login, home tutorial), played by the story engine.</summary>
     public static Action<string, Action> PlayStory { get; set; } = Game.Adv.AdvStoryPlayer.Play;

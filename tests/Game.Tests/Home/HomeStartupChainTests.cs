@@ -39,13 +39,10 @@ public class HomeStartupChainTests
         game.Boot();
         game.Change(AppDefine.SceneName.Home);
         var seen = AnswerUntilIdle(game);
-        // The login bonus asks the server, which has no day due for a player who started today, so the chain goes straight on.
-        Assert.Equal(
-        [
-            HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 7",
-            HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 2",
-            HomeStartupPopups.START_DASH_TITLE + "|スタートダッシュボーナス 5",
-        ], seen);
+        // The login bonus asks the server, which has no day due for a player who started today, so the chain goes straight on;
+        // each start-dash entry asks for its pack's login in list order, and packs the player holds no day of show nothing.
+        Assert.Empty(seen);
+        Assert.Equal(["7", "2", "5"], game.Server.Requests.Where(r => r.Operation == "loginBeginnerLoginBonus").Select(r => r.Value("login_id")));
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["present_count"] = world.WaitingPresentCount(userId);
         reply["complete_mission_count"] = world.CompletedMissionCount(userId);
         reply["is_beginner_mission"] = 0;
+        BeginnerCampaign.BonusPackReplies.AddToHome(call, reply);
         reply["information_not_read_count"] = NotReadCount(world, userId, call.Seed.File("information")?["information_list"] as JsonArray);
         reply["is_play_login_bonus"] = world.IsLoginBonusDue(userId) ? 1 : 0;
         reply["is_adv_tutorial"] = 0;
