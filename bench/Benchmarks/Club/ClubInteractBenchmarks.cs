@@ -37,10 +37,15 @@ public class ClubInteractBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // The quest scene sets the player up first, as the club top does before a visit.
-        _scene = new GameSceneHost(Game.Quests.QuestScene.NAME, Game.Quests.QuestScene.Build,
-            () => GameProcessManager.HasInstance && GameProcessManager.Instance.ActiveProcess is Game.Quests.GameProcessQuestSelectArea, 200_000);
+        // The player's data first, as the club top before a visit would have loaded it.
+        var frames = 0;
+        _scene = new GameSceneHost("Empty", static _ => { }, () => ++frames > 30);
+        _scene.Host.World.MakeCurrent();
+        var init = new Game.Launch.Title.UserDataInitOperation();
+        _scene.Until(() => !init.MoveNext(), 200_000);
         _scene.Host.Scenes.RegisterScene(ClubInteractScene.NAME, ClubInteractScene.Build);
+        // The empty first scene has no process to say it is ready.
+        SceneChanger.Instance!.End();
         _scene.Until(() => SceneChanger.Instance is { Processing: false }, 2_000);
         _scene.Host.World.MakeCurrent();
         Common.SceneParam.Init(ClubInteractScene.NAME);

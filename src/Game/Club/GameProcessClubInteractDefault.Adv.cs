@@ -63,8 +63,6 @@ public partial class GameProcessClubInteractDefault
                 }
 
                 DeInitClubInteractADV();
-                // The goodbye took the status area out with the menu; the menu brings only itself back.
-                _animInfo?.SetTrigger(TRIGGER_IN);
                 InitMenu();
             });
         });

@@ -95,6 +95,7 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
     private Vector3 _originMinusClubPointPosi;
     private Vector3 _originLive2DPosition;
     private Vector3 _originImgBgPosition;
+    private bool _isInfoOut;
 
     /// <summary>The running visit; the tutorial's script events reach it here.</summary>
     public static GameProcessClubInteractDefault? Instance => _instance;
@@ -246,6 +247,13 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
         }
 
         _animMenu?.SetTrigger(TRIGGER_IN);
+        // An order or goodbye took the status area out with the menu; it comes back with it (and only then, so it does not slide in twice).
+        if (_isInfoOut)
+        {
+            _isInfoOut = false;
+            _animInfo?.SetTrigger(TRIGGER_IN);
+        }
+
         RefreshStatus();
         DisposeMenuButtons();
         _btnMenuOrderDrink?.OnClick.AddListener(OnClickMenuDrinkOrder);
@@ -307,6 +315,7 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         _animMenu?.SetTrigger(TRIGGER_OUT);
         _animInfo?.SetTrigger(TRIGGER_OUT);
+        _isInfoOut = true;
         DisposeMenu();
         PlayClubGoodByeADV();
     }
@@ -345,6 +354,7 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
         OutBgImageAtOrderAnimation();
         _animInteractPanel?.SetTrigger(TRIGGER_ORDER_IN);
         _animInfo?.SetTrigger(TRIGGER_OUT);
+        _isInfoOut = true;
         _animMenu?.SetTrigger(TRIGGER_OUT);
     }
 
@@ -398,7 +408,6 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
         }
 
         InitMenu();
-        _animInfo?.SetTrigger(TRIGGER_IN);
     }
 
     private void ResetPositionBgAndLive2D()

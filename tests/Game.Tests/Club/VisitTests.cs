@@ -174,6 +174,9 @@ public class VisitTests
         Next(visit);
         visit.Game.Run(() => MenuConnected(visit), 300);
         Assert.Equal(0, main.ClubStatusData.userClubPoint);
+        // The status area comes back with the menu, to count the money down.
+        visit.Seconds(0.5f);
+        Assert.Equal(540f, ((RectTransform)visit.Game.Host.Require(ClubInteractScene.INFO).Transform).AnchoredPosition.Y, 1);
     }
 
     [Theory]
