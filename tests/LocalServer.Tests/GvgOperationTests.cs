@@ -114,4 +114,19 @@ public sealed class GvgOperationTests
         Assert.Single(Status(ability)["active_gvg_ability_list"]!.AsArray());
         Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "startGvgAbility", [("uuid", uuid), ("is_summon", "0"), ("unit_id", "1")])).Code);
     }
+
+    [Fact]
+    public async Task ARescueCallInTheGuildChatFillsTheBpOncePerContest()
+    {
+        var (server, client, uuid, _) = await StartAsync();
+        await using var _s = server;
+        using var _c = client;
+        await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
+        await client.PlainAsync("GVG", "startHeal", [("uuid", uuid), ("heal_type", "4")]);
+        (string, string)[] rescue = [("uuid", uuid), ("comment", "助けて"), ("is_gvg_rescue_chat", "1"), ("last_id", "0")];
+        Assert.Equal(1, (await client.PlainAsync("Guild", "insertChat", rescue)).Map["gvg_rescue_chat_result"]!.GetValue<int>());
+        var status = Status(await client.PlainAsync("GVG", "index", [("uuid", uuid)]));
+        Assert.Equal((30, 0), (status["gvg_user_info"]!["BP"]!.GetValue<int>(), status["gvg_user_info"]!["can_rescue_chat"]!.GetValue<int>()));
+        Assert.Equal(0, (await client.PlainAsync("Guild", "insertChat", rescue)).Map["gvg_rescue_chat_result"]!.GetValue<int>());
+    }
 }

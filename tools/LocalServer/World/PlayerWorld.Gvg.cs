@@ -260,6 +260,28 @@ public sealed partial class PlayerWorld
         }
     }
 
+    /// <summary>
+    /// A rescue call posted in the guild chat: BP back to its ceiling, once per contest. Answers 1
+    /// when it helped and 0 after the first call or past the end; without a match (the chat used
+    /// on its own) the call is answered as heard.
+    /// </summary>
+    public int GvgRescue(long userId)
+    {
+        if (Value(userId, GVG_KEY) is null)
+        {
+            return 1;
+        }
+        var doc = Gvg(userId);
+        if (IsGvgOver(doc) || doc["can_rescue"]?.GetValue<bool>() != true)
+        {
+            return 0;
+        }
+        doc["can_rescue"] = false;
+        doc["bp"] = GvgSetting("bp_max");
+        SaveGvg(userId, doc);
+        return 1;
+    }
+
     /// <summary>Ends the recovery: every unit of the team back to full health and BP to its ceiling.</summary>
     public void FullHeal(JsonObject doc)
     {

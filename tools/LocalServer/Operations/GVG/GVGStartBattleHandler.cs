@@ -17,7 +17,7 @@ public sealed class GVGStartBattleHandler : OperationHandler
 {
     public const int MAX_UNITS = 5;
     public const int CANCEL_CB = 3;
-    public const int MAX_TURNS = 30;
+    public const int MAX_TURNS = 12;
 
     public override string Controller => "GVG";
     public override string Operation => "startBattle";

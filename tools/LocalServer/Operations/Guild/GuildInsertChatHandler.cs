@@ -68,7 +68,7 @@ public sealed class GuildInsertChatHandler : OperationHandler
         var reply = call.Fixture();
         reply["guild_chat"] = PlayerWorld.GuildChatView(doc, userId, lastId);
         reply["reload_time"] = GuildChatListHandler.ReloadTime(call);
-        reply["gvg_rescue_chat_result"] = call.Value("is_gvg_rescue_chat") == "1" ? 1 : 0;
+        reply["gvg_rescue_chat_result"] = call.Value("is_gvg_rescue_chat") == "1" ? call.World.GvgRescue(userId) : 0;
         call.World.AdvanceMissions(userId, PlayerWorld.AchieveGuildChatPost);
         if (call.World.TakeClearedMissions(userId) is { Count: > 0 } cleared)
         {
