@@ -61,6 +61,28 @@ public sealed class GvgBoardTests
         Assert.True(h.Game.Host.Require(Scene.CB_OTHER + "/Panel").ActiveSelf);
     }
 
+    [Fact]
+    public void EffectsPlayOneAtATimeAndOneThatCannotBeMadeIsSkippedForTheNext()
+    {
+        using var h = new GvgHarness();
+        var board = h.Board;
+        board.ForceDestroyOneshot();
+        board._oneshotInfoQueue.Clear();
+        board._oneshotInfoQueue.AddRange([
+            new GameProcessGVGBattleTopDefault.OneshotInfo { Id = 1, Type = 0 },
+            new GameProcessGVGBattleTopDefault.OneshotInfo { Id = 2, Type = 7 },
+            new GameProcessGVGBattleTopDefault.OneshotInfo { Id = 3, Type = 4, Param = "0\n<b>敵</b>\n5" },
+            new GameProcessGVGBattleTopDefault.OneshotInfo { Id = 4, Type = 4, Param = "0\nB\n6" },
+        ]);
+        var back = h.Game.Host.Require(Scene.BACK_LAYER);
+        h.Game.Run(() => back.ChildCount == 1, 300);
+        // The unknown type and the type without a view went by; the entry plays and the last one waits.
+        Assert.Single(board._oneshotInfoQueue);
+        Assert.Equal("<b>敵</b>", back.GetChild(0).Find("Panel/TxtBody")!.GetComponent<Engine.UI.Text>()!.VisibleText);
+        h.Game.Run(() => board._oneshotInfoQueue.Count == 0 && back.ChildCount == 1, 600);
+        Assert.Equal("B", back.GetChild(0).Find("Panel/TxtBody")!.GetComponent<Engine.UI.Text>()!.text);
+    }
+
     [Theory]
     [InlineData(75, "{0:00\\:00}", "01:15")]
     [InlineData(75, "{0:0\\:00}", "1:15")]

@@ -1,0 +1,114 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Gvg;
+
+namespace Game.Tests.Gvg;
+
+/// <summary>The board's effect parameter texts and the chat balloon's order, on bare widgets.</summary>
+public sealed class GvgEffectTests
+{
+    private static Text Label(SceneObject parent, string name) => UIFactory.Text(name, parent, "");
+
+    [Fact]
+    public void AnOwnCbResultShowsItsKindAndDamageAndKeepsOneVoicePerValidUnitLine()
+    {
+        using var host = new HeadlessHost();
+        var root = UIFactory.Rect("Effect", null);
+        var types = new SceneObject?[] { UIFactory.Rect("T1", root), UIFactory.Rect("T2", root), UIFactory.Rect("T3", root) };
+        var damage = Label(root, "Damage");
+        var talks = Enumerable.Range(0, 5).Select(i => (SceneObject?)UIFactory.Rect("Talk" + i, root)).ToArray();
+        var talkTexts = talks.Select((t, i) => (Text?)Label(t!, "Txt")).ToArray();
+        var effect = root.AddComponent<GvgBattleTopMyCBResultContoller>(c =>
+        {
+            c._goCBType = types;
+            c._damages = [damage];
+            c._pnlTalkList = talks;
+            c._txtTalkList = talkTexts;
+            c._imgUnitList = new Text?[5];
+            c._animationTrigger = ["In1", "In2", "In3", "In4", "In5"];
+        });
+
+        // A unit id that is not a number skips its line and nothing else.
+        effect.Setup("2\n1500\n101,v1,hello\nx,v9,bad\n102,0,hi\n103");
+        Assert.Equal([false, true, false], types.Select(t => t!.ActiveSelf));
+        Assert.Equal("1500", damage.text);
+        Assert.Equal(["v1", "", ""], effect.voiceIdList);
+        Assert.Equal(("hello", "hi"), (talkTexts[0]!.text, talkTexts[1]!.text));
+        Assert.Equal([true, true, false], talks.Take(3).Select(t => t!.ActiveSelf));
+        effect.Play();
+        Assert.Equal("In3", effect.FiredTrigger);
+        Assert.Equal(GvgBattleTopOneshotEffectContoller.State.PLAYING, effect.CurrentState);
+
+        // Too few lines still ends ready, with nothing read.
+        effect.Setup("1\n5");
+        Assert.Equal(0, effect.unitNum);
+        Assert.Equal(GvgBattleTopOneshotEffectContoller.State.READY, effect.CurrentState);
+    }
+
+    [Theory]
+    [InlineData("1\n12\nName\nDetail\n0\nユウキ\nv7,ありがとう", "summon:80012", "v7", true)]
+    [InlineData("0\n5\nName\nDetail\n0\nユウキ\n0,ありがとう", "unit:5", "", true)]
+    [InlineData("0\n5\nName\nDetail\n0\nユウキ\nv7,", "unit:5", "", false)]
+    [InlineData("0\n5\nName", "", "", false)]
+    public void AnAbilityStartPicksThePictureAndTakesTheVoiceOnlyWithAMessage(string param, string picture, string voice, bool message)
+    {
+        using var host = new HeadlessHost();
+        var root = UIFactory.Rect("Effect", null);
+        var panel = UIFactory.Rect("Message", root);
+        var effect = root.AddComponent<GvgBattleTopGvgAbilityStartContoller>(c => c._pnlCorvaMessage = panel);
+        effect.Setup(param);
+        Assert.Equal((picture, voice), (effect.Picture, effect.voiceId));
+        if (picture.Length > 0)
+        {
+            Assert.Equal(message, panel.ActiveSelf);
+        }
+        Assert.Equal(GvgBattleTopOneshotEffectContoller.State.READY, effect.CurrentState);
+    }
+
+    [Fact]
+    public void ChatNewsShowTheLastEntryFirstAndNewsMeanwhileReplaceThePendingOnes()
+    {
+        using var host = new HeadlessHost();
+        var root = UIFactory.Rect("Balloon", null);
+        var name = Label(root, "Name");
+        var balloon = root.AddComponent<GvgBattleTopNewChatContoller>(c => c._txtName = name);
+        var seen = new List<ulong>();
+        balloon.onShowBegin = seen.Add;
+        static GVGCommonDataBinder.GVGGuildNewChatInfo Entry(string user, int id)
+            => new(new Brellin.BRKT.Network.DBResult("{\"id\":\"" + id + "\",\"user_name\":\"" + user + "\"}", "t", null));
+
+        balloon.SetNewChat([Entry("A", 1), Entry("B", 2), Entry("C", 3)]);
+        Assert.Equal(("C", "Open"), (name.text, balloon.LastTrigger));
+        balloon.OnChatViewEnd();
+        Assert.Equal(("B", "Change"), (name.text, balloon.LastTrigger));
+        // News while one is pending replace it without starting over.
+        balloon.SetNewChat([Entry("D", 4), Entry("E", 5)]);
+        Assert.Equal("B", name.text);
+        balloon.OnChatViewEnd();
+        balloon.OnChatViewEnd();
+        Assert.Equal(("D", "Change"), (name.text, balloon.LastTrigger));
+        balloon.OnChatViewEnd();
+        Assert.Equal("Close", balloon.LastTrigger);
+        Assert.Equal([3UL, 2UL, 5UL, 4UL], seen);
+    }
+
+    [Theory]
+    [InlineData(false, 10, 10, GvgBattleTopUseBPButtonController.STATE.NO_ALIVED)]
+    [InlineData(true, 10, 10, GvgBattleTopUseBPButtonController.STATE.ALIVED)]
+    [InlineData(false, 9, 10, GvgBattleTopUseBPButtonController.STATE.BP_LACKED)]
+    public void TheFooterBpHealIsPressableOnlyWithEveryUnitDownAndTheBpToPay(bool anyAlive, int bp, int cost, GvgBattleTopUseBPButtonController.STATE state)
+    {
+        using var host = new HeadlessHost();
+        var board = new SceneObject("Board").AddComponent<GameProcessGVGBattleTopDefault>();
+        board.OnProcStart(GvgStatusArgs(bp, cost));
+        Assert.Equal(state, board.UseBPState(anyAlive));
+    }
+
+    internal static object[] GvgStatusArgs(int bp, int cost)
+    {
+        var args = GameProcessGVGBattleTopDefault.GvgStatus.Arguments(GvgRecordTests.Map(GvgRecordTests.StatusJson(
+            guild: "{\"heal_use_bp_num\":" + cost + "}", user: "{\"BP\":" + bp + "}")));
+        return [.. args.Select(a => a!), 0UL, new List<GVGCommonDataBinder.GVGGuildNewChatInfo>(), 0];
+    }
+}
