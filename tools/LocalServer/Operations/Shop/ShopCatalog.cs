@@ -176,6 +176,6 @@ public static class ShopCatalog
     {
         ["mode"] = call.State.CloseMode,
         ["pay_diamond_num"] = call.World.Currency(call.UserId, Currencies.DiamondPaid),
-        ["is_repayment"] = 0,
+        ["is_repayment"] = Index.IndexSetRepaymentDataHandler.HasApplied(call.World, call.UserId) ? 1 : 0,
     };
 }
