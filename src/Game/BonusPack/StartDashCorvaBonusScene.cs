@@ -45,12 +45,12 @@ public static class StartDashCorvaBonusScene
     public static StartDashCorvaBonusFrameController BuildPage(SceneObject parent)
     {
         var root = UIFactory.Rect("PanelStartDashCorvaBonus", parent, new Vector2(720, 1280));
-        UIFactory.Text("TxtPackName", root, "メガ・ミラクルパック", 40, GachaArt.Gold, rectSize: new Vector2(640, 60), position: new Vector2(0, 520));
-        var banner = UIFactory.Image("PanelBanner", root, size: new Vector2(680, 120), position: new Vector2(0, 420), color: GachaArt.Panel).SceneObject;
+        UIFactory.Text("TxtPackName", root, "メガ・ミラクルパック", 40, GachaArt.Gold, rectSize: new Vector2(640, 60), position: new Vector2(0, 560));
+        var banner = UIFactory.Image("PanelBanner", root, size: new Vector2(680, 110), position: new Vector2(0, 465), color: GachaArt.Panel).SceneObject;
         var bannerText = UIFactory.Text("TxtBonusTitle", banner, "", 26, GachaArt.Text, rectSize: new Vector2(640, 110));
-        var story = UIFactory.Button("BtnTutorial", root, "パックの説明", new Vector2(200, 54), new Vector2(230, 330), color: GachaArt.TabOn, labelSize: 22);
+        var story = UIFactory.Button("BtnTutorial", root, "パックの説明", new Vector2(200, 54), new Vector2(230, 370), color: GachaArt.TabOn, labelSize: 22);
 
-        var content = UIFactory.Rect("PanelContent", root, new Vector2(720, 780), new Vector2(0, -60));
+        var content = UIFactory.Rect("PanelContent", root, new Vector2(720, 700), new Vector2(0, -40));
         var grid = content.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = PanelStartDashCorvaBonusFrame.CellDefSize;
@@ -59,7 +59,7 @@ public static class StartDashCorvaBonusScene
         var cell = UIFactory.Rect("Cell", content, new Vector2(720, 700));
         var listTemplate = DayList(root);
 
-        var diamonds = UIFactory.Image("PanelShopDiamond", root, size: new Vector2(460, 56), position: new Vector2(-110, 330), color: GachaArt.Panel).SceneObject;
+        var diamonds = UIFactory.Image("PanelShopDiamond", root, size: new Vector2(460, 56), position: new Vector2(-110, 370), color: GachaArt.Panel).SceneObject;
         UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-195, 0));
         var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(-100, 0));
         UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-10, 0));
@@ -72,8 +72,8 @@ public static class StartDashCorvaBonusScene
         });
         shop.OnClick.AddListener(balance.Open);
 
-        var footer = UIFactory.Image("PanelFooter", root, size: new Vector2(720, 160), position: new Vector2(0, -520), color: GachaArt.Dim).SceneObject;
-        var buy = UIFactory.Button("BtnBuy", footer, null, new Vector2(420, 120), color: GachaArt.Button);
+        var footer = UIFactory.Image("PanelFooter", root, size: new Vector2(720, 120), position: new Vector2(0, -460), color: GachaArt.Dim).SceneObject;
+        var buy = UIFactory.Button("BtnBuy", footer, null, new Vector2(420, 104), color: GachaArt.Button);
         var highlight = UIFactory.Image("Highlight", buy.SceneObject, size: new Vector2(436, 136), color: new Color(1f, 0.95f, 0.5f, 0.25f));
         highlight.RaycastTarget = false;
         var top = UIFactory.Text("TxtLabelTop", buy.SceneObject, "", 20, GachaArt.Text, rectSize: new Vector2(380, 28), position: new Vector2(0, 42));
@@ -83,7 +83,7 @@ public static class StartDashCorvaBonusScene
         var bottom = UIFactory.Text("TxtLabelBottom", buy.SceneObject, "", 20, GachaArt.Text, rectSize: new Vector2(380, 28), position: new Vector2(0, -36));
         var cover = UIFactory.Image("PanelCover", buy.SceneObject, color: GachaArt.Dim, stretch: true);
         cover.RaycastTarget = false;
-        var lack = UIFactory.Text("TxtLackPrice", footer, "ダイヤが足りません", 22, GachaArt.Gold, rectSize: new Vector2(400, 30), position: new Vector2(0, 68));
+        var lack = UIFactory.Text("TxtLackPrice", footer, "ダイヤが足りません", 22, GachaArt.Gold, rectSize: new Vector2(200, 30), position: new Vector2(-250, 0));
         var buyButton = footer.AddComponent<StartDashCorvaBonusBuyButton>(b =>
         {
             b._btnBuy = buy;
