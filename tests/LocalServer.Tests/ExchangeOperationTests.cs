@@ -1,0 +1,31 @@
+namespace LocalServer.Tests;
+
+/// <summary>The standing exchange shops' list and offers, through the wire.</summary>
+public sealed class ExchangeOperationTests
+{
+    [Fact]
+    public async Task TheTopListsTheStandingShopsAndAShopListsItsOffersWithTheExchangesLeft()
+    {
+        var server = await GameServer.StartAsync(new());
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+
+        var index = await client.PlainAsync("Exchange", "index", [("uuid", uuid)]);
+        var list = await client.PlainAsync("Exchange", "itemList", [("uuid", uuid), ("exchange_type_id", "1")]);
+        var unknown = await client.PlainAsync("Exchange", "itemList", [("uuid", uuid), ("exchange_type_id", "3")]);
+
+        Assert.Equal(0, index.Code);
+        Assert.Equal([1, 2], index.Map["exchange_list"]!.AsArray().Select(s => s!["exchange_type_id"]!.GetValue<int>()));
+        Assert.Equal(0, list.Code);
+        Assert.Equal("メダル交換所", list.Map["exchange_name"]!.GetValue<string>());
+        var offers = list.Map["exchange_item_list"]!.AsArray();
+        Assert.Equal([101, 102, 103, 104], offers.Select(o => o!["exchange_id"]!.GetValue<int>()));
+        Assert.Equal(20, offers[0]!["exchange_num"]!.GetValue<int>());
+        Assert.Equal(5, offers[0]!["price"]!.GetValue<int>());
+        Assert.Equal(0, offers[2]!["exchange_num"]!.GetValue<int>());
+        // The seed's event shop is not a standing shop.
+        Assert.Equal(3, unknown.Code);
+    }
+}
