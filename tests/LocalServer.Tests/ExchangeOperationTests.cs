@@ -1,3 +1,6 @@
+using LocalServer.Operations.Exchange;
+using LocalServer.World;
+
 namespace LocalServer.Tests;
 
 /// <summary>The standing exchange shops' list and offers, through the wire.</summary>
@@ -27,5 +30,32 @@ public sealed class ExchangeOperationTests
         Assert.Equal(0, offers[2]!["exchange_num"]!.GetValue<int>());
         // The seed's event shop is not a standing shop.
         Assert.Equal(3, unknown.Code);
+    }
+
+    [Fact]
+    public async Task AnExchangeSpendsTheShopsCoinsWithinTheLimitAndARepeatedCidIsChargedOnce()
+    {
+        var server = await GameServer.StartAsync(new());
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        Task<WireClient.Reply> Exchange(int id, int num, string cid)
+            => client.PlainAsync("Exchange", "exchange", [("uuid", uuid), ("exchange_id", id.ToString()), ("num", num.ToString()), ("cid", cid)]);
+
+        var short_ = await Exchange(102, 1, "e-0");
+        server.World.Run(DateTimeOffset.UtcNow, w => w.AddCurrency(userId, ExchangeCatalog.CoinCurrency(5001), 200));
+        var first = await Exchange(102, 4, "e-1");
+        var repeat = await Exchange(102, 4, "e-1");
+        var over = await Exchange(102, 2, "e-2");
+
+        Assert.Equal(602, short_.Code);
+        Assert.Equal(0, first.Code);
+        Assert.Equal(120, first.Map["consume_coin"]!.GetValue<int>());
+        Assert.Equal(80, first.Map["coin_num"]!.GetValue<int>());
+        Assert.Equal(1, first.Map["exchange_item_list"]!.AsArray()[1]!["exchange_num"]!.GetValue<int>());
+        Assert.Equal(80, repeat.Map["coin_num"]!.GetValue<int>());
+        Assert.Equal(604, over.Code);
+        Assert.Equal(80, server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, ExchangeCatalog.CoinCurrency(5001))));
     }
 }

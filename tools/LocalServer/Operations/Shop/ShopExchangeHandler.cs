@@ -85,5 +85,5 @@ public sealed class ShopExchangeHandler : OperationHandler
         return reply;
     }
 
-    private static JsonObject? GodhoodItem(SeedWorld seed) => seed.Items.Rows.FirstOrDefault(i => PlayerWorld.Int(i, "item_type", 0) == 104);
+    internal static JsonObject? GodhoodItem(SeedWorld seed) => seed.Items.Rows.FirstOrDefault(i => PlayerWorld.Int(i, "item_type", 0) == 104);
 }
