@@ -28,6 +28,10 @@ public sealed class ExchangeOperationTests
         Assert.Equal(20, offers[0]!["exchange_num"]!.GetValue<int>());
         Assert.Equal(5, offers[0]!["price"]!.GetValue<int>());
         Assert.Equal(0, offers[2]!["exchange_num"]!.GetValue<int>());
+        var unitDetail = await client.PlainAsync("Exchange", "itemDetail", [("uuid", uuid), ("exchange_id", "201")]);
+        var itemDetail = await client.PlainAsync("Exchange", "itemDetail", [("uuid", uuid), ("exchange_id", "101")]);
+        Assert.Equal(30, unitDetail.Map["item_detail"]!["unit_id"]!.GetValue<int>());
+        Assert.Empty(itemDetail.Map["item_detail"]!.AsObject());
         // The seed's event shop is not a standing shop.
         Assert.Equal(3, unknown.Code);
     }
