@@ -34,8 +34,8 @@ public static class EventAdventQuestScene
     private static void Build(EventQuestKind kind)
     {
         using var build = World.Current.BeginBuild();
-        var (processes, starter, canvas, templates, basePanel, _) = QuestSceneFrame.Build(Color.FromHex("#2b1d45"));
-        EventPictures.Background(basePanel, kind.IsRevival ? EventPictures.REVIVAL_BG : EventPictures.ADVENT_BG);
+        var (processes, starter, canvas, templates, basePanel, background) = QuestSceneFrame.Build(Color.FromHex("#2b1d45"));
+        EventPictures.Background(background, kind.IsRevival ? EventPictures.REVIVAL_BG : EventPictures.ADVENT_BG);
         var front = UIFactory.Rect("PanelFront", canvas, stretch: true);
         var subTitleRoot = UIFactory.Rect("SubTitleRoot", basePanel, new Vector2(260, 56), new Vector2(-230, 390));
         var subTitle = UIFactory.Image("SubTitle", subTitleRoot, size: new Vector2(260, 56), color: HomeArt.Bar).SceneObject;

@@ -47,11 +47,11 @@ public static class EventAdventTopScene
     {
         using var build = World.Current.BeginBuild();
         var frame = QuestSceneFrame.Build(Color.FromHex("#2b1d45"));
-        var (processes, starter, canvas, templates, basePanel, _) = frame;
+        var (processes, starter, canvas, templates, basePanel, background) = frame;
         canvas.AddComponent<PanelSlideInOutController>();
         var binder = processes.AddComponent<EventAdventTopDataBinder>();
         var gachaBinder = processes.AddComponent<EventGachaListDataBinder>();
-        EventPictures.Background(basePanel, EventPictures.ADVENT_BG);
+        EventPictures.Background(background, EventPictures.ADVENT_BG);
         var commonButtons = UIFactory.Rect("PanelCommonButton", canvas, stretch: true);
 
         // The event view.
@@ -118,8 +118,8 @@ public static class EventAdventTopScene
             c._goGachaDetailButton = gachaController._btnGachaDetail?.SceneObject;
         });
 
+        // Nothing takes a tap until the event's state is known and its screen set up.
         var block = UIFactory.Image("PanelBlock", canvas, size: new Vector2(720, 1280), color: new Color(0, 0, 0, 0.01f)).SceneObject;
-        block.SetActive(false);
         var onetime = new SceneObject("OnetimeAdvController", canvas).AddComponent<OnetimeAdvController>();
         var start = new SceneObject("Start", processes).AddComponent<GameProcessEventAdventTopStart>(p =>
         {

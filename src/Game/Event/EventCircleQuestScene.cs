@@ -44,7 +44,7 @@ public static class EventCircleQuestScene
     {
         using var build = World.Current.BeginBuild();
         var (processes, starter, canvas, templates, basePanel, background) = QuestSceneFrame.Build(Color.FromHex("#1f3a2e"));
-        EventPictures.Background(basePanel, EventPictures.CIRCLE_BG);
+        EventPictures.Background(background, EventPictures.CIRCLE_BG);
         var fade = UIFactory.Image("Fade", basePanel, size: new Vector2(720, 1280), color: new Color(1, 1, 1, 0));
         fade.RaycastTarget = false;
         var fadeObject = fade.SceneObject.AddComponent<UIAnimationFade>(f =>
@@ -67,13 +67,13 @@ public static class EventCircleQuestScene
         var popupParent = UIFactory.Rect("PopupParent", canvas, stretch: true);
 
         // The top page: period and points on the left, bonus units, episodes and rewards on the right.
-        var left = UIFactory.Rect("LeftObjects", basePanel, new Vector2(720, 160), new Vector2(0, 420));
+        var left = UIFactory.Rect("LeftObjects", basePanel, new Vector2(720, 160), new Vector2(0, 290));
         EventScenePrefabs.Plate("Plate", left, new Vector2(660, 150), Vector2.Zero);
         var duration = EventScenePrefabs.Label("TextDuration", left, "", 24, new Vector2(620, 36), new Vector2(0, 45));
         var pointTitle = EventScenePrefabs.Label("TextEventPointTitle", left, "", 22, new Vector2(300, 34), new Vector2(-150, -10), EventScenePrefabs.Gold);
         var current = EventScenePrefabs.Label("TextCurrentPoint", left, "", 36, new Vector2(300, 50), new Vector2(130, -10), EventScenePrefabs.Yellow);
         var exchangeTerm = EventScenePrefabs.Label("TextExchange", left, "", 20, new Vector2(620, 30), new Vector2(0, -55), EventScenePrefabs.Ink);
-        var right = UIFactory.Rect("RightObjects", basePanel, new Vector2(720, 440), new Vector2(0, 50));
+        var right = UIFactory.Rect("RightObjects", basePanel, new Vector2(720, 440), new Vector2(0, -20));
         EventScenePrefabs.Plate("Plate", right, new Vector2(660, 430), Vector2.Zero);
         EventScenePrefabs.Label("TextTokkouTitle", right, "特効ユニット", 22, new Vector2(300, 30), new Vector2(0, 195), EventScenePrefabs.Gold);
         var tokkou = EventScenePrefabs.TokkouRow("TokkouPanel", right, templates, new Vector2(0, 115));
@@ -82,9 +82,9 @@ public static class EventCircleQuestScene
         var bar = UIFactory.Rect("Scrollbar", right, new Vector2(12, 170), new Vector2(310, -60)).AddComponent<Scrollbar>();
         var toPopup = EventScenePrefabs.Button("ButtonPointPresent", right, "ポイント報酬", new Vector2(300, 56), new Vector2(-160, -180), HomeArt.Accent, 24);
         var toExchange = EventScenePrefabs.Button("ButtonExchange", right, "交換所", new Vector2(300, 56), new Vector2(160, -180), labelSize: 24);
-        var top = UIFactory.Rect("PanelTop", basePanel, new Vector2(720, 220), new Vector2(0, -290));
-        var areaList = QuestScenePrefabs.List("AreaList", top, new Vector2(660, 210), Vector2.Zero, 10);
-        var endPanel = EventScenePrefabs.Plate("EndPanel", basePanel, new Vector2(660, 90), new Vector2(0, -290), HomeArt.Bar);
+        var top = UIFactory.Rect("PanelTop", basePanel, new Vector2(720, 160), new Vector2(0, -330));
+        var areaList = QuestScenePrefabs.List("AreaList", top, new Vector2(660, 150), Vector2.Zero, 10);
+        var endPanel = EventScenePrefabs.Plate("EndPanel", basePanel, new Vector2(660, 90), new Vector2(0, -330), HomeArt.Bar);
         EventScenePrefabs.Label("Text", endPanel, "イベントのクエスト期間は終了しました", 24, new Vector2(640, 80), Vector2.Zero);
         endPanel.SetActive(false);
         var challengePanel = UIFactory.Rect("PanelChallengeButton", basePanel, new Vector2(720, 80), new Vector2(0, -450));

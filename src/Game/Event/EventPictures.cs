@@ -17,19 +17,15 @@ public sealed class EventPictures : Behaviour
     public Image? _image;
     public string _assetName = string.Empty;
 
-    /// <summary>A full-screen picture behind the base panel's content; it takes no touches.</summary>
-    public static Image Background(SceneObject basePanel, string assetName)
+    /// <summary>The screen's background picture, in place of its plain colour once it has loaded.</summary>
+    public static Image Background(Image background, string assetName)
     {
-        var image = UIFactory.Image("EventBackground", basePanel, size: new Vector2(720, 1280), color: Color.White);
-        image.RaycastTarget = false;
-        image.Enabled = false;
-        image.SceneObject.SiblingIndex = 1;
-        image.SceneObject.AddComponent<EventPictures>(p =>
+        background.SceneObject.AddComponent<EventPictures>(p =>
         {
-            p._image = image;
+            p._image = background;
             p._assetName = assetName;
         });
-        return image;
+        return background;
     }
 
     protected override void Start() => StartCoroutine(Load());
@@ -47,6 +43,7 @@ public sealed class EventPictures : Behaviour
         if (texture is not null && _image is not null && Alive.Is(_image))
         {
             _image.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+            _image.Color = Color.White;
             _image.Enabled = true;
         }
     }

@@ -23,6 +23,7 @@ public sealed class LockboxController : Behaviour
     public SceneObject? _light;
 
     private Action<int>? _onBtnClicked;
+    private Color? _silverColour;
     private bool _useSilverHammerSet;
     private bool _storedSet;
     private float _lightIn = -1f;
@@ -70,7 +71,8 @@ public sealed class LockboxController : Behaviour
             silver.Interactable = has;
             if (silver.SceneObject.GetComponent<Image>() is { } image)
             {
-                image.Color = has ? Color.White : TokkouUnitIcon.NotOwned;
+                _silverColour ??= image.Color;
+                image.Color = has ? _silverColour.Value : TokkouUnitIcon.NotOwned;
             }
         }
 

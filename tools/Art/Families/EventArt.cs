@@ -21,6 +21,14 @@ public static class EventArt
         DeclaredFamily.Draw(BUNDLE, "lockbox_crystal", 256, 256, Crystal),
     ]);
 
+    /// <summary>The ticket sheet as the program ships it among its built-in resources.</summary>
+    public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache)
+    {
+        var sheet = Tickets();
+        yield return ("Screens/Common/Textures/" + TICKET_SHEET + ".png", cache.Render(sheet.Svg, sheet.ToString(), sheet.Width, sheet.Height));
+        yield return ("Screens/Common/Textures/" + TICKET_SHEET + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet.Sheet!)));
+    }
+
     private static Picture Tickets() => Sheets.Build("builtin", TICKET_SHEET, 128,
     [
         ("gacha_icon_eventticket_0001", s => Ticket(s, ArtStyle.SKY, "N")),
