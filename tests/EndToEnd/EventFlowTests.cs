@@ -3,7 +3,7 @@ namespace EndToEnd;
 /// <summary>
 /// The events in the window against the local server, each from Home's event list: the advent top
 /// and its ticket gacha drawing ten, then its quests from an area through a stage, a supporter and
-/// a deck into the stage's story; the circle event's top page with its locked episodes, its point
+/// a deck into the stage's story (last); the circle event's top page with its locked episodes, its point
 /// rewards and an area's stages; the lockbox breaking a crystal with a silver set; the revival's
 /// volumes; and the advent event the host ended, in its ended view.
 /// </summary>
@@ -39,37 +39,12 @@ public sealed class EventFlowTests
         var data = Directory.CreateTempSubdirectory("events-e2e-").FullName;
         try
         {
-            var advent = Shots("advent-top", "advent-gacha", "advent-drawn", "advent-areas", "advent-stages", "advent-deck", "advent-story");
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(500),
-            [
-                "--data-dir", data, "--frames", "5000", "--exit-when-shot",
-                "--tap", Start, "--tap", Yes,
-                "--tap", HomeEvent + "@60",
-                "--tap", Chip(1) + "@40",
-                "--screenshot-when", Base + "/RightPanels/TokkouPanel/Row/TokkouUnit(Clone)@40=" + advent["advent-top"],
-                "--tap", Base + "/RightPanels/ButtonChangeGacha@45",
-                "--screenshot-when", "ScriptedTaps/Tap5@40=" + advent["advent-gacha"],
-                "--tap", Base + "/GachaButtons/ButtonGachaMulti@45",
-                "--screenshot-when", "Canvas/EventGachaPopup/Window/TextMessage@10=" + advent["advent-drawn"],
-                "--tap", "Canvas/EventGachaPopup/Window/ButtonClose@75",
-                "--tap", Base + "/ButtonEventTop@20",
-                "--tap", Base + "/RightPanels/EnterParent/BtnEnter@40",
-                "--screenshot-when", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area801@40=" + advent["advent-areas"],
-                "--tap", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area801@45",
-                "--screenshot-when", Base + "/PanelStage/ListStage/Viewport/Content/Stage80001/ButtonBody@40=" + advent["advent-stages"],
-                "--tap", Base + "/PanelStage/ListStage/Viewport/Content/Stage80001/ButtonBody@45",
-                "--tap", Base + "/PanelSupporter/ListSupporter/Viewport/Content/PlateFriend(Clone)/ButtonBody@35",
-                "--screenshot-when", Base + "/PanelDeck/DeckScroll/Viewport/Content/PanelDeck(Clone)@40=" + advent["advent-deck"],
-                "--tap", Base + "/PanelDeck/ButtonToBattle@45",
-                "--screenshot-when", Balloon + "@30=" + advent["advent-story"],
-            ]);
-            AllTaken(advent, run);
-
+            DesktopRun run;
             var circle = Shots("circle-top", "circle-rewards", "circle-stages", "lockbox", "lockbox-confirm", "lockbox-result", "lockbox-after");
             run = DesktopProcess.Run(TimeSpan.FromSeconds(500),
             [
                 "--data-dir", data, "--frames", "6000", "--exit-when-shot",
-                "--tap", Start,
+                "--tap", Start, "--tap", Yes,
                 "--tap", HomeEvent + "@60",
                 "--tap", Chip(3) + "@40",
                 "--screenshot-when", Base + "/RightObjects/EpisodeList/Viewport/Content/EventStoryReplay(Clone)@40=" + circle["circle-top"],
@@ -105,6 +80,33 @@ public sealed class EventFlowTests
                 "--screenshot-when", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area811@40=" + ended["revival-volumes"],
             ]);
             AllTaken(ended, run);
+            // Last: the story leaves a battle running, which the next start would offer again.
+            var advent = Shots("advent-top", "advent-gacha", "advent-drawn", "advent-areas", "advent-stages", "advent-deck", "advent-story");
+            run = DesktopProcess.Run(TimeSpan.FromSeconds(500),
+            [
+                "--data-dir", data, "--frames", "5000", "--exit-when-shot",
+                "--tap", Start,
+                "--tap", HomeEvent + "@60",
+                "--tap", Chip(1) + "@40",
+                "--screenshot-when", Base + "/RightPanels/TokkouPanel/Row/TokkouUnit(Clone)@40=" + advent["advent-top"],
+                "--tap", Base + "/RightPanels/ButtonChangeGacha@45",
+                "--screenshot-when", "ScriptedTaps/Tap5@40=" + advent["advent-gacha"],
+                "--tap", Base + "/GachaButtons/ButtonGachaMulti@45",
+                "--screenshot-when", "Canvas/EventGachaPopup/Window/TextMessage@10=" + advent["advent-drawn"],
+                "--tap", "Canvas/EventGachaPopup/Window/ButtonClose@75",
+                "--tap", Base + "/ButtonEventTop@20",
+                "--tap", Base + "/RightPanels/EnterParent/BtnEnter@40",
+                "--screenshot-when", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area801@40=" + advent["advent-areas"],
+                "--tap", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area801@45",
+                "--screenshot-when", Base + "/PanelStage/ListStage/Viewport/Content/Stage80001/ButtonBody@40=" + advent["advent-stages"],
+                "--tap", Base + "/PanelStage/ListStage/Viewport/Content/Stage80001/ButtonBody@45",
+                "--tap", Base + "/PanelSupporter/ListSupporter/Viewport/Content/PlateFriend(Clone)/ButtonBody@35",
+                "--screenshot-when", Base + "/PanelDeck/DeckScroll/Viewport/Content/PanelDeck(Clone)@40=" + advent["advent-deck"],
+                "--tap", Base + "/PanelDeck/ButtonToBattle@45",
+                "--screenshot-when", Balloon + "@30=" + advent["advent-story"],
+            ]);
+            AllTaken(advent, run);
+
         }
         finally
         {
