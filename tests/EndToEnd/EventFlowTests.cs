@@ -4,7 +4,7 @@ namespace EndToEnd;
 /// The events in the window against the local server, each from Home's event list: the advent top
 /// and its ticket gacha drawing ten, then its quests from an area through a stage, a supporter and
 /// a deck into the stage's story (last); the circle event's top page with its locked episodes, its point
-/// rewards and an area's stages; the lockbox breaking a crystal with a silver set; the revival's
+/// rewards and an area's stages; the lockbox (opened by its name) breaking a crystal with a silver set; the revival's
 /// volumes; and the advent event the host ended, in its ended view.
 /// </summary>
 public sealed class EventFlowTests
@@ -53,17 +53,20 @@ public sealed class EventFlowTests
                 "--tap", "Canvas/PanelPointPresent/Window/ButtonClose@45",
                 "--tap", Base + "/PanelTop/AreaList/Viewport/Content/Area821@40",
                 "--screenshot-when", Base + "/PanelStage/ListStage/Viewport/Content/Stage82001/ButtonBody@40=" + circle["circle-stages"],
-                "--tap", Base + "/ButtonReturn@45",
-                "--tap", Base + "/ButtonReturn@45",
-                "--tap", Chip(4) + "@40",
+            ]);
+            AllTaken(circle.Where(c => c.Key.StartsWith("circle", StringComparison.Ordinal)).ToDictionary(), run);
+
+            run = DesktopProcess.Run(TimeSpan.FromSeconds(400),
+            [
+                "--data-dir", data, "--frames", "4000", "--exit-when-shot", "--scene", "Lockbox",
                 "--screenshot-when", "Canvas/PanelDefault/Lockbox/ButtonSilver@40=" + circle["lockbox"],
                 "--tap", "Canvas/PanelDefault/Lockbox/ButtonSilver@45",
                 "--tap", Dialog + "/OverlayContent/LockboxConfirmPopup(Clone)/ButtonHammerSet@20",
-                "--screenshot-when", "ScriptedTaps/Tap11@20=" + circle["lockbox-confirm"],
+                "--screenshot-when", "ScriptedTaps/Tap2@20=" + circle["lockbox-confirm"],
                 "--tap", Dialog + "/YesNo/ButtonYes@25",
                 "--screenshot-when", "Canvas/ResultPanel/TapToNextText@20=" + circle["lockbox-result"],
                 "--tap", "Canvas/ResultPanel/ScreenSkipTap@25",
-                "--screenshot-when", "ScriptedTaps/Tap13@30=" + circle["lockbox-after"],
+                "--screenshot-when", "ScriptedTaps/Tap4@30=" + circle["lockbox-after"],
             ]);
             AllTaken(circle, run);
 
@@ -75,7 +78,14 @@ public sealed class EventFlowTests
                 "--tap", HomeEvent + "@60",
                 "--tap", Chip(1) + "@40",
                 "--screenshot-when", Base + "/RightEndPanels/PanelButtonAdvs/ButtonOpening@40=" + ended["advent-ended"],
-                "--tap", "Canvas/PanelCommonButton/ButtonReturn@45",
+            ]);
+            AllTaken(ended.Where(e => e.Key == "advent-ended").ToDictionary(), run);
+
+            run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
+            [
+                "--data-dir", data, "--frames", "3000", "--exit-when-shot",
+                "--tap", Start,
+                "--tap", HomeEvent + "@60",
                 "--tap", Chip(2) + "@40",
                 "--screenshot-when", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area811@40=" + ended["revival-volumes"],
             ]);
