@@ -23,6 +23,11 @@ public sealed class GameSceneHost : IDisposable
     public GameSceneHost(string scene, Action<Scene> build, Func<bool> opened, int maxFrames = 20_000)
     {
         var key = RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
+        // The bundles are built on the first fetch, and on a cold art cache drawing them outlasts the
+        // client's fetch: the manifest then fails and the title's user-data step waits on a retry
+        // question nobody answers here. Building them before the client asks keeps the scene's
+        // opening what is measured.
+        _ = ContentBundles.Of(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName));
         Server = GameServer.Start(new GameServerOptions { ContentKey = key });
         Host = new HeadlessHost();
         DarvoEncryptionDll.Configure(Host.World, Server.AppKey);

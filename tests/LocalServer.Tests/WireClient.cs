@@ -12,7 +12,9 @@ internal sealed class WireClient(string apiUrl, byte[] appKey) : IDisposable
 {
     public WireClient(GameServer server) : this(server.ApiUrl, server.AppKey) { }
 
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(20) };
+    // Some operations play a whole battle inside the request; on a busy test machine that outlasts
+    // a short timeout. These tests check what the replies say; how fast they come is a benchmark's.
+    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(120) };
 
     public sealed record Reply(HttpStatusCode Status, byte[] Body, JsonObject? Top, JsonObject? Payload)
     {
