@@ -101,14 +101,16 @@ public sealed class QuestChaptersDailyReplayTests
                 "--tap", Start,
                 "--tap", HomeMenu + "/ButtonEvent@60",
                 "--screenshot-when", Base + "/PanelList/ListChip/Viewport/Content/Type1/ButtonBanner@40=" + daily["events"],
-                "--tap", Base + "/PanelList/ListChip/Viewport/Content/Type1/ButtonBanner@45",
+                // The running events' chips come first; the daily chips sit below them, out of view.
+                "--drag", Base + "/PanelList/ListChip/Viewport@45:0,-400..0,500@20",
+                "--tap", Base + "/PanelList/ListChip/Viewport/Content/Type1/ButtonBanner@30",
                 "--screenshot-when", Balloon + "@30=" + daily["daily-tutorial"],
                 "--tap", Balloon + "@35", "--tap", Balloon + "@20",
-                "--screenshot-when", "ScriptedTaps/Tap5@60=" + daily["daily-areas"],
+                "--screenshot-when", "ScriptedTaps/Tap6@60=" + daily["daily-areas"],
                 "--tap", Closed + "@70",
                 "--screenshot-when", "Canvas/UnlockMask@20=" + daily["unlock"],
                 "--tap", "Canvas/UnlockDialog/Window/UnlockPanel_1/UnlockButton@25",
-                "--screenshot-when", "ScriptedTaps/Tap7@60=" + daily["unlocked"],
+                "--screenshot-when", "ScriptedTaps/Tap8@60=" + daily["unlocked"],
                 "--tap", Closed + "@65",
                 "--screenshot-when", Stage + "@40=" + daily["daily-stages"],
                 "--tap", Stage + "@45",
@@ -116,7 +118,7 @@ public sealed class QuestChaptersDailyReplayTests
                 "--tap", Supporter + "@35",
                 "--screenshot-when", Deck + "/DeckScroll/Viewport/Content/PanelDeck(Clone)@40=" + daily["daily-deck"],
                 "--tap", Deck + "/ButtonToBattle@45",
-                "--screenshot-when", "ScriptedTaps/Tap11@240=" + daily["daily-battle"],
+                "--screenshot-when", "ScriptedTaps/Tap12@240=" + daily["daily-battle"],
             ]);
             AllTaken(daily, run);
             Assert.Equal(items - 1, World(data, (w, id) => w.ItemCount(id, 3)));
