@@ -71,7 +71,6 @@ internal static class ArtGallery
         new("クラブ旗", null, "guild_asset", "summon_unit_banner_004_00", Cut: new Vector2(300, 96)),
         new("リーグ", null, "gvg_common_asset", "gvg_icon_league_07", Cut: new Vector2(256, 182)),
         new("章背景", null, "bg_000011", "bg_000011"),
-        new("GvG背景", null, "bg_000240", "bg_000240"),
         new("キャンペーン", null, "quest_campaign_asset", "quest_campaign_exp", Sprite: true),
         new("ログボ", "loginbonus_info", null, "loginbonus_title_0001"),
         new("イベント背景", null, "event_common_asset", "event_bg_circle"),
