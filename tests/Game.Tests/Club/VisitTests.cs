@@ -247,7 +247,8 @@ public class VisitTests
         // 10 → 40 points: the needle turns by +180 degrees and the clock's effect plays for two seconds.
         Assert.Equal(240f, main.ClockNeedleRotate.Z, 2);
         Assert.True(visit.Game.Host.Require(ClubInteractScene.CLOCK + "/ClockEffect").ActiveSelf);
-        visit.Seconds(2.2f);
+        // Two seconds of the engine's clock; frames stepped before the reply's pictures are in count less.
+        visit.Game.Run(() => !visit.Game.Host.Require(ClubInteractScene.CLOCK + "/ClockEffect").ActiveSelf, 900);
         Assert.False(visit.Game.Host.Require(ClubInteractScene.CLOCK + "/ClockEffect").ActiveSelf);
 
         // No use left: the limit, and no confirmation.
