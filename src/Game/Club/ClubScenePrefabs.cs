@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Home;
 using Game.UI;
+using Game.Units;
 
 namespace Game.Club;
 
@@ -21,11 +22,14 @@ public static class ClubScenePrefabs
     public static Button Button(string name, SceneObject parent, string label, Vector2 size, Vector2 position, Color? color = null, int labelSize = 28)
         => UIFactory.Button(name, parent, label, size, position, color: color ?? ClubArt.Button, labelSize: labelSize);
 
-    /// <summary>A heart of a gauge: a dim heart with a filled one over it whose fill is set by the gauge.</summary>
+    /// <summary>
+    /// A heart of a gauge: a dim heart with a filled one over it whose fill is set by the gauge. Both
+    /// carry the heart picture: a filled image without a picture draws whole whatever its fill.
+    /// </summary>
     public static ClubGaugeController.Icon Heart(SceneObject parent, string name, float size, Vector2 position)
     {
-        var body = UIFactory.Image(name, parent, size: new Vector2(size, size), position: position, color: ClubArt.HeartEmpty).SceneObject;
-        var img = UIFactory.Image("ImgGauge", body, size: new Vector2(size, size), color: ClubArt.Pink, type: Image.ImageType.Filled);
+        var body = UIFactory.Image(name, parent, UnitDetailArt.HeartSprite, new Vector2(size, size), position, ClubArt.HeartEmpty).SceneObject;
+        var img = UIFactory.Image("ImgGauge", body, UnitDetailArt.HeartSprite, new Vector2(size, size), color: ClubArt.Pink, type: Image.ImageType.Filled);
         img.Method = Image.FillMethod.Horizontal;
         img.RaycastTarget = false;
         return new ClubGaugeController.Icon(body, img);

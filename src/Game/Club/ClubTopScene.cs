@@ -50,8 +50,8 @@ public static class ClubTopScene
         ClubScenePrefabs.Label("LabelClubLevel", levelPanel, "パレスレベル", 24, new Vector2(260, 36), new Vector2(-180, 50), ClubArt.Paper, TextAnchor.MiddleLeft);
         var levels = UIFactory.Rect("Contents", levelPanel, new Vector2(600, 60), new Vector2(0, 0));
         levels.AddComponent<HorizontalLayoutGroup>(l => l.Spacing = 12);
-        var icon = UIFactory.Image("PreClubLevelIcon", levelPanel, size: new Vector2(60, 60), color: ClubArt.HeartEmpty);
-        var iconFill = UIFactory.Image("ClubLevelGauge", icon.SceneObject, size: new Vector2(60, 60), color: ClubArt.Gold, type: Image.ImageType.Filled);
+        var icon = UIFactory.Image("PreClubLevelIcon", levelPanel, UnitDetailArt.HeartSprite, new Vector2(60, 60), color: ClubArt.HeartEmpty);
+        var iconFill = UIFactory.Image("ClubLevelGauge", icon.SceneObject, UnitDetailArt.HeartSprite, new Vector2(60, 60), color: ClubArt.Gold, type: Image.ImageType.Filled);
         iconFill.Method = Image.FillMethod.Horizontal;
         var levelIcon = icon.SceneObject.AddComponent<ClubTopClubLevelGaugeController>(c => c.ClubLevelGauge = iconFill);
         icon.SceneObject.SetActive(false);

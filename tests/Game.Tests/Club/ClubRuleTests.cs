@@ -30,6 +30,42 @@ public class ClubRuleTests
         Assert.Equal(divide >= 2, gauge._subGaugeController!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>The gauges as the screens build them, measured by what each heart draws, not by the fill it was given.</summary>
+    public static TheoryData<string, int, float, float[]> BuiltGauges => new()
+    {
+        { "header", 2, 0.6f, [1f, 1f, 0.5f, 0f, 0f, 0f, 0f, 0f, 0f, 0f] },
+        { "assist", 0, 0.3f, [0.25f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f] },
+        { "assist", 10, 0f, [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f] },
+        { "summon", 4, 0.2f, [1f, 1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f, 0f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuiltGauges))]
+    public void EachHeartOfABuiltGaugeDrawsOnlyItsFilledPart(string builder, int level, float fraction, float[] drawn)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var parent = new SceneObject("Parent", null, new RectTransform());
+        var gauge = builder switch
+        {
+            "header" => ClubInteractScenePrefabs.HeaderGauge(parent, "女神レベル").GetComponentInChildren<ClubGaugeController>(true)!,
+            "assist" => ClubInteractScenePrefabs.MemberRow(parent).GetComponent<ClubInteractGoodByeAssistController>()!.GuildExpGauge!,
+            _ => ClubScenePrefabs.HeartGauge(parent, "Gauge", System.Numerics.Vector2.Zero, 10, 30),
+        };
+        gauge.Show(level, fraction, string.Empty, false);
+        Assert.Equal(drawn.Length, gauge._icons.Length);
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            var back = gauge._icons[i].Body.GetComponent<Image>()!;
+            var fill = gauge._icons[i].Img;
+            back.Rebuild();
+            fill.Rebuild();
+            var full = back.Mesh.Bounds().Width;
+            Assert.True(full > 0, "heart " + i + " draws no outline");
+            Assert.Equal(drawn[i], fill.Mesh.Bounds().Width / full, 3);
+        }
+    }
+
     [Theory]
     [InlineData(1, 0.4f, new[] { 1f, 0.4f, 0f, 0f, 0f, 0f, 0f })]
     [InlineData(7, 0f, new[] { 1f, 1f, 1f, 1f, 1f, 1f, 1f })]
