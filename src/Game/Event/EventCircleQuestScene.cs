@@ -32,6 +32,10 @@ public static class EventCircleQuestScene
     public const string POPUP_CLOSE = POPUP + "/Window/ButtonClose";
     public const string POPUP_MEMORY = POPUP + "/Window/ButtonMemory";
     public const string POPUP_LIST = POPUP + "/Window/PresentList/Viewport/Content";
+    public const string TO_OPEN_ADV = BASE + "/RightObjects/ButtonOpenAdv";
+    public const string OPEN_ADV = "Canvas/PanelOpenAdv";
+    public const string OPEN_ADV_MEMORY = OPEN_ADV + "/PanelArea/ButtonToMemory";
+    public const string OPEN_ADV_BACK = OPEN_ADV + "/PanelArea/ButtonBack";
     public const string TO_BATTLE = QuestScene.TO_BATTLE;
     public const string SUPPORTER_LIST = QuestScene.SUPPORTER_LIST;
 
@@ -95,6 +99,9 @@ public static class EventCircleQuestScene
         var toEvent = EventScenePrefabs.Button("ButtonToEvent", challengePanel, "イベント一覧", new Vector2(200, 64), new Vector2(230, 0), labelSize: 24);
         var replay = EventScenePrefabs.StoryRow(templates);
         var points = PointPresentPanel(canvas, templates);
+        var openAdv = OpenAdvPanel(canvas);
+        var toOpenAdv = EventScenePrefabs.Button("ButtonOpenAdv", right, "思い出", new Vector2(140, 44), new Vector2(240, 40), labelSize: 22);
+        toOpenAdv.OnClick.AddListener(openAdv.Open);
 
         var area = new SceneObject("SelectArea", processes).AddComponent<GameProcessEventCircleQuestSelectArea>(p =>
         {
@@ -189,6 +196,7 @@ public static class EventCircleQuestScene
         starter.StartProcess = start;
         // The panel covers the whole screen, the supporter screen's windows included.
         points.SceneObject.SetAsLastSibling();
+        openAdv.SceneObject.SetAsLastSibling();
         _ = area;
     }
 
@@ -240,6 +248,29 @@ public static class EventCircleQuestScene
             c.btnExchange = exchange;
             c.scrPresentList = list;
             c.panelPoint = pointArea;
+        });
+    }
+
+    /// <summary>The small panel that leads to the story replay, hidden (scaled to nothing, no mask) until opened.</summary>
+    private static EventCirclePanelOpenAdvController OpenAdvPanel(SceneObject canvas)
+    {
+        var root = UIFactory.Rect("PanelOpenAdv", canvas, stretch: true);
+        var mask = UIFactory.Image("ImgMask", root, size: new Vector2(720, 1280), color: DialogArt.ShadeColor).SceneObject;
+        var outside = mask.AddComponent<Button>();
+        var area = UIFactory.Image("PanelArea", root, DialogArt.Frame, new Vector2(560, 340), type: Image.ImageType.Sliced, color: DialogArt.WindowColor).SceneObject;
+        EventScenePrefabs.Label("Title", area, "思い出", 30, new Vector2(500, 50), new Vector2(0, 120), DialogArt.TitleColor);
+        EventScenePrefabs.Label("Text", area, "イベントのストーリーを見る", 24, new Vector2(500, 90), new Vector2(0, 30), DialogArt.TextColor);
+        var memory = EventScenePrefabs.Button("ButtonToMemory", area, "思い出", new Vector2(200, 64), new Vector2(-120, -105), HomeArt.Accent, 24);
+        var back = EventScenePrefabs.Button("ButtonBack", area, "戻る", new Vector2(200, 64), new Vector2(120, -105), DialogArt.NoColor, 24);
+        area.Transform.LocalScale = Vector3.Zero;
+        mask.SetActive(false);
+        return root.AddComponent<EventCirclePanelOpenAdvController>(c =>
+        {
+            c.imgMask = mask;
+            c.backButton = back;
+            c.outsideButton = outside;
+            c.buttonToMemory = memory;
+            c.panelArea = area;
         });
     }
 

@@ -80,6 +80,36 @@ public class EventCircleQuestTests
     }
 
     [Fact]
+    public void TheStoryReplayPanelGrowsOverItsMaskClosesFromOutsideAndItsMemoryKeepsTheScenesParameters()
+    {
+        using var circle = Open(g => g.Server.SetReply("EventCircleQuest", "stageList", Reply()));
+        circle.Wait<GameProcessEventCircleQuestSelectArea>();
+        var panel = circle.Component<EventCirclePanelOpenAdvController>(EventCircleQuestScene.OPEN_ADV);
+        var area = panel.panelArea!.Transform;
+        Assert.False(panel.IsShown);
+        Assert.Equal(0f, area.LocalScale.X);
+
+        circle.Tap(EventCircleQuestScene.TO_OPEN_ADV);
+        Assert.True(panel.IsShown);
+        circle.Game.Run(() => area.LocalScale.X >= 1f, 120);
+        Assert.Equal(System.Numerics.Vector3.One, area.LocalScale);
+        // The mask's corner, away from the panel.
+        new Engine.UI.ScreenDriver(circle.Game.Host).TapAt(new System.Numerics.Vector2(20, 20));
+        circle.Game.Run(() => !panel.IsShown, 120);
+        Assert.Equal(0f, area.LocalScale.X);
+
+        // Opened again, and once more while open: each button still acts once.
+        circle.Tap(EventCircleQuestScene.TO_OPEN_ADV);
+        panel.Open();
+        circle.Game.Run(() => area.LocalScale.X >= 1f, 120);
+        Assert.Equal(1, panel.buttonToMemory!.OnClick.ListenerCount);
+        var parameters = (Common.SceneParam.Get("category", -1), Common.SceneParam.History.Count);
+        circle.Tap(EventCircleQuestScene.OPEN_ADV_MEMORY);
+        circle.RunUntilLoaded(AppDefine.SceneName.StoryReplay);
+        Assert.Equal(parameters, (Common.SceneParam.Get("category", -1), Common.SceneParam.History.Count));
+    }
+
+    [Fact]
     public void StagesListHighestFirstSkippableFirstWithTicketsAndShortStaminaAtTheMaximumSaysSo()
     {
         using var circle = Open(g => g.Server.SetReply("EventCircleQuest", "stageList", Reply(ap: 25, max: 20)));
