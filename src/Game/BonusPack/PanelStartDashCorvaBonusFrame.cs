@@ -51,6 +51,28 @@ public class PanelStartDashCorvaBonusFrame : Behaviour
 
     public bool IsTutorial => _isTutorial;
 
+    /// <summary>
+    /// Set where the page waits off screen (the shop's third view): the story that plays by itself
+    /// then waits for <see cref="OnShown"/> instead of covering another frame.
+    /// </summary>
+    public bool HoldStoryUntilShown { get; set; }
+
+    private bool _storyHeld;
+
+    /// <summary>The page has come on screen: a story held back by <see cref="HoldStoryUntilShown"/> plays now, once.</summary>
+    public void OnShown()
+    {
+        if (!_storyHeld)
+        {
+            return;
+        }
+        _storyHeld = false;
+        if (_isTutorial)
+        {
+            PlayStory(automatic: true);
+        }
+    }
+
     /// <summary>The cell's extra height: a bought pack has no buy footer, so its days take the room.</summary>
     public static float DiffSize(bool isPurchase) => isPurchase ? CellDiffSizeNoBuy : CellDiffSizeBuy;
 
@@ -143,7 +165,14 @@ public class PanelStartDashCorvaBonusFrame : Behaviour
             Report(ok);
             if (ok && _isTutorial)
             {
-                PlayStory(automatic: true);
+                if (HoldStoryUntilShown)
+                {
+                    _storyHeld = true;
+                }
+                else
+                {
+                    PlayStory(automatic: true);
+                }
             }
         });
     }

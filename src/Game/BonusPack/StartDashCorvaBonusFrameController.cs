@@ -10,7 +10,7 @@ namespace Game.BonusPack;
 /// Loads the pack's sales page, sets the page up with its buy and story hooks, buys the pack and
 /// fetches the story. The pack's scene and the shop's third view both drive the page through it.
 /// </summary>
-public class StartDashCorvaBonusFrameController : Behaviour
+public class StartDashCorvaBonusFrameController : Behaviour, IShopBonusPackPage
 {
     public const string _corvaBonusControllerName = "BeginnerCampaign";
     public const string _tutorialControllerName = "BeginnerCampaign";
@@ -99,6 +99,24 @@ public class StartDashCorvaBonusFrameController : Behaviour
 
     private void Story(string op, Action<string> receive)
         => Post(op, new Hashtable(), NetManager.ConnectionOptions.None, reply => receive(reply?.GetValue("script", string.Empty) ?? string.Empty));
+
+    void IShopBonusPackPage.LoadSalesPageData(int loginBonusId, Action<bool> done) => LoadStartDashCorvaBonusSalesPageData(loginBonusId, done);
+
+    /// <summary>In the shop the page waits beside the other frames, so its own story waits until the frame is shown.</summary>
+    void IShopBonusPackPage.SetupResource(Action<bool> done)
+    {
+        if (_panelStartDashCorvaBonusFrame is { } page)
+        {
+            page.HoldStoryUntilShown = true;
+        }
+        SetupResource(done);
+    }
+
+    void IShopBonusPackPage.OnUpdateDiamond() => _panelStartDashCorvaBonusFrame?.OnUpdateDiamond();
+
+    void IShopBonusPackPage.RemoveBuyButton() => _panelStartDashCorvaBonusFrame?.RemoveBuyButton();
+
+    void IShopBonusPackPage.OnShown() => _panelStartDashCorvaBonusFrame?.OnShown();
 
     private static void SetupFailure()
     {

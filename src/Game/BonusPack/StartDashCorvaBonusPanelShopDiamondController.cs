@@ -1,10 +1,9 @@
-using Game.Gacha;
 using Game.Shop;
 
 namespace Game.BonusPack;
 
-/// <summary>The sales page's balances (paid and free, from the scene's "userPriceMap") and the way to the diamond shop.</summary>
-public class StartDashCorvaBonusPanelShopDiamondController : UserPriceMapController
+/// <summary>The sales page's balances (paid and free, from the scene's "userPriceMap") and the diamond window over its screen.</summary>
+public class StartDashCorvaBonusPanelShopDiamondController : ShopDiamondBalancePanel
 {
     private Action? _onUpdateDiamond;
 
@@ -14,7 +13,20 @@ public class StartDashCorvaBonusPanelShopDiamondController : UserPriceMapControl
         SetUpPrice();
     }
 
-    public void Open() => GachaShop.Open(OnUpdateDiamond);
+    /// <summary>The window, unless sales are stopped; once it closes the page re-judges its buy button.</summary>
+    public override void Open(Action? afterClose = null)
+    {
+        if (AppClose.Mode == AppClose.Phase.StopCharge)
+        {
+            AppClose.Instance.OpenDialogStopDiashop();
+            return;
+        }
+        base.Open(() =>
+        {
+            afterClose?.Invoke();
+            _onUpdateDiamond?.Invoke();
+        });
+    }
 
     /// <summary>After a purchase: the balances again, and the page re-judges its buy button.</summary>
     public void OnUpdateDiamond()

@@ -70,7 +70,7 @@ public static class StartDashCorvaBonusScene
             b._txtPriceNum = paid;
             b._txtPriceFreeNum = free;
         });
-        shop.OnClick.AddListener(balance.Open);
+        shop.OnClick.AddListener(() => balance.Open());
 
         var footer = UIFactory.Image("PanelFooter", root, size: new Vector2(720, 120), position: new Vector2(0, -460), color: GachaArt.Dim).SceneObject;
         var buy = UIFactory.Button("BtnBuy", footer, null, new Vector2(420, 104), color: GachaArt.Button);

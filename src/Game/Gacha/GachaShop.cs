@@ -1,19 +1,19 @@
 using Game.Shop;
-using Game.UI;
 
 namespace Game.Gacha;
 
 /// <summary>
 /// Where a short diamond balance leads: the stopped-sales notice while sales are stopped, else the
-/// diamond shop window. The window is the shop's to provide (<see cref="OpenWindow"/>); until it
-/// does, the player is told so and stays on the page with nothing changed.
+/// diamond shop window over the page.
 /// </summary>
 public static class GachaShop
 {
-    /// <summary>Opens the diamond shop window; the callback runs after each purchase so the page re-reads its balances.</summary>
-    public static Action<Action?> OpenWindow { get; set; } = _ => CommonDialog.Instance?.OpenOkWithCallback("ダイヤショップ", "ダイヤの購入は準備中です", null);
+    /// <summary>Opens the diamond shop window; the callback gets the paid and free balances once it closes.</summary>
+    public static Action<Action<int, int>?> OpenWindow { get; set; } = ShopDiamondWindow.OpenOverCommonFrame;
 
-    public static void Open(Action? onUpdate = null)
+    public static void Open(Action? onUpdate = null) => OpenWithBalances((_, _) => onUpdate?.Invoke());
+
+    public static void OpenWithBalances(Action<int, int>? onClose)
     {
         if (AppClose.Mode == AppClose.Phase.StopCharge)
         {
@@ -21,6 +21,6 @@ public static class GachaShop
             return;
         }
 
-        OpenWindow(onUpdate);
+        OpenWindow(onClose);
     }
 }

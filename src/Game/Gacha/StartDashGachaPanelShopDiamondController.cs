@@ -35,5 +35,11 @@ public class StartDashGachaPanelShopDiamondController : Behaviour
         }
     }
 
-    public void Open() => GachaShop.Open(Refresh);
+    /// <summary>The diamond window; what it ends with becomes the page's balances, shown at once.</summary>
+    public void Open() => GachaShop.OpenWithBalances((paid, free) =>
+    {
+        _userPrice?.Set(PaymentType.PAY_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID, paid);
+        _userPrice?.Set(PaymentType.FREE_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID, free);
+        Refresh();
+    });
 }

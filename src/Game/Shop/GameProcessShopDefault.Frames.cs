@@ -59,7 +59,16 @@ public partial class GameProcessShopDefault
         if (GetFrame(type) is { } frame)
         {
             frame.SetActive(true);
-            Slide?.SlideAnimation(frame, DirectSlideAnimation.SlideNode.Center);
+            Slide?.SlideAnimation(frame, DirectSlideAnimation.SlideNode.Center, () => OnFrameShown(type));
+        }
+    }
+
+    /// <summary>The bonus page hears when it is on screen: its story waits for that.</summary>
+    private void OnFrameShown(ShowType type)
+    {
+        if (type == ShowType.MegaMiraclePack)
+        {
+            _bonusPage?.OnShown();
         }
     }
 
@@ -104,7 +113,7 @@ public partial class GameProcessShopDefault
                     ResetModelY();
                     if (GetFrame(type) is { } frame)
                     {
-                        Slide?.SlideAnimation(frame, DirectSlideAnimation.SlideNode.Center);
+                        Slide?.SlideAnimation(frame, DirectSlideAnimation.SlideNode.Center, () => OnFrameShown(type));
                     }
                     SayLine(type);
                 });
@@ -162,7 +171,11 @@ public partial class GameProcessShopDefault
             SayLine(type);
             if (GetFrame(type) is { } frame)
             {
-                Slide?.SlideAnimation(frame, DirectSlideAnimation.SlideNode.Center, () => SetReturn(OnButtonBack));
+                Slide?.SlideAnimation(frame, DirectSlideAnimation.SlideNode.Center, () =>
+                {
+                    SetReturn(OnButtonBack);
+                    OnFrameShown(type);
+                });
             }
         }));
     }

@@ -12,17 +12,14 @@ public class ShopDiamondBalancePanel : UserPriceMapController
     internal SceneObject? _windowParent;
     private ShopDiamondController? _window;
 
-    public void Open(Action? afterClose = null)
+    public virtual void Open(Action? afterClose = null)
     {
         if (GetShopDiamondController() is not null)
         {
             return;
         }
-        _window = ShopDiamondPrefab.Create(_windowParent ?? SceneObject.Parent ?? SceneObject);
-        var window = _window;
-        window.OpenShopDiamond(() =>
+        _window = ShopDiamondWindow.Open(_windowParent ?? SceneObject.Parent ?? SceneObject, (_, _) =>
         {
-            Common.UserData.User.Diamond = window.GetPriceNum() + window.GetPriceFreeNum();
             SetUpPrice();
             afterClose?.Invoke();
         });

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.BonusPack;
 using Game.Club;
 using Game.Core;
 using Game.Home;
@@ -31,6 +32,7 @@ public static class ShopScene
     public const string BONUS_FRAME = ROOT + "/PanelStartDashCorvaBonusFrame";
     public const string BONUS_DIAMOND_BUY = BONUS_FRAME + "/BtnDiamondBuy";
     public const string BONUS_DIAMOND_SHOP = BONUS_FRAME + "/BtnDiamondShop";
+    public const string BONUS_PAGE = BONUS_FRAME + "/PanelPage/PanelStartDashCorvaBonus";
     public const string DIAMOND_BUTTON = CANVAS + "/BtnDiamondBuy";
     public const string BALLOON = CANVAS + "/CorvaMessage";
     public const string BALLOON_TEXT = BALLOON + "/TxtCorvaMessage";
@@ -67,7 +69,6 @@ public static class ShopScene
         var root = UIFactory.Rect("PanelRoot", canvas, stretch: true);
         var top = TopFrame(root, out var shopList, out var bonusButton, out var status);
         var list = ListFrame(root, out var content, out var listDiamondBuy, out var listBonusBuy, out var balance);
-        var bonus = BonusFrame(root, out var bonusDiamondBuy, out var bonusDiamondShop, out var page);
 
         var diamondButton = ShopArt.Button("BtnDiamondBuy", canvas, "ダイヤ購入", new Vector2(200, 64), new Vector2(240, 520), ShopArt.Accent, 24);
         Mark(diamondButton.SceneObject, "ImgSale", "SALE", ShopArt.Sale, new Vector2(-80, 32));
@@ -76,6 +77,7 @@ public static class ShopScene
         var templates = UIFactory.Rect("Templates", canvas, stretch: true);
         templates.SetActive(false);
         var baseParent = UIFactory.Rect("PanelBase", canvas, stretch: true);
+        var bonus = BonusFrame(root, baseParent, out var bonusDiamondBuy, out var bonusDiamondShop, out var page);
         balance._windowParent = baseParent;
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
 
@@ -192,16 +194,29 @@ public static class ShopScene
         return frame;
     }
 
-    private static SceneObject BonusFrame(SceneObject root, out Button diamondBuy, out Button diamondShop, out IShopBonusPackPage page)
+    /// <summary>
+    /// The bonus pack's own sales page, shrunk into the frame below the frame's two buttons. The frame
+    /// stays active off to the right, so the page wakes and is set up at the start like the others.
+    /// </summary>
+    private static SceneObject BonusFrame(SceneObject root, SceneObject windowParent, out Button diamondBuy, out Button diamondShop, out IShopBonusPackPage page)
     {
         var frame = UIFactory.Image("PanelStartDashCorvaBonusFrame", root, DialogArt.Frame, new Vector2(700, 880), new Vector2(0, -140), ShopArt.Panel, Image.ImageType.Sliced).SceneObject;
         frame.Transform.LocalPosition = new Vector3(720, -140, 0);
-        ShopArt.Label("TxtTitle", frame, "お得なパック", 32, new Vector2(600, 50), new Vector2(0, 380), ShopArt.Accent);
-        ShopArt.Label("TxtMessage", frame, "準備中です", 28, new Vector2(600, 200), new Vector2(0, 60));
-        diamondBuy = ShopArt.Button("BtnDiamondBuy", frame, "ダイヤ購入", new Vector2(200, 56), new Vector2(-160, 310), ShopArt.Accent, 22);
-        diamondShop = ShopArt.Button("BtnDiamondShop", frame, "ダイヤショップ", new Vector2(200, 56), new Vector2(160, 310), ShopArt.Buy, 22);
-        page = frame.AddComponent<ShopBonusPackStandIn>();
-        frame.SetActive(false);
+        diamondBuy = ShopArt.Button("BtnDiamondBuy", frame, "ダイヤ購入", new Vector2(200, 56), new Vector2(-160, 400), ShopArt.Accent, 22);
+        diamondShop = ShopArt.Button("BtnDiamondShop", frame, "ダイヤショップ", new Vector2(200, 56), new Vector2(160, 400), ShopArt.Buy, 22);
+        var holder = UIFactory.Rect("PanelPage", frame, new Vector2(720, 1280), new Vector2(0, -40));
+        holder.Transform.LocalScale = new Vector3(BONUS_PAGE_SCALE, BONUS_PAGE_SCALE, 1);
+        var controller = StartDashCorvaBonusScene.BuildPage(holder);
+        // The page's window and pop-up cover the whole screen, not the shrunk frame.
+        if (controller.Page?._userPriceMapController is { } balance)
+        {
+            balance._windowParent = windowParent;
+        }
+        controller.Page?.Popup?.SceneObject.SetParent(windowParent, false);
+        page = controller;
         return frame;
     }
+
+    /// <summary>The page is laid out for the whole screen; this fits it under the frame's buttons.</summary>
+    public const float BONUS_PAGE_SCALE = 0.66f;
 }

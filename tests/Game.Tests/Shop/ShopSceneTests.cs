@@ -95,6 +95,41 @@ public class ShopSceneTests
         Assert.False(shop.Game.Host.Require(ShopScene.RESULT + "/Window/PanelErrorResult/BtnYes").ActiveSelf);
     }
 
+    private const string Page = ShopScene.BONUS_PAGE;
+
+    /// <summary>
+    /// The pack's page is set up with the shop, but its story, due on a first visit, must not cover
+    /// the top or the list: it starts once the page's frame has slid in, whichever way it came.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBonusPageIsTheThirdViewAndItsStoryWaitsUntilItsFrameHasSlidIn(bool enteredOnThePage)
+    {
+        using var shop = new ShopHarness(parameters: enteredOnThePage ? new Dictionary<string, object?> { [GameProcessShopDefault.PARAM_START_SHOW_TYPE] = 2 } : null);
+        var frame = shop.Game.Host.Require(ShopScene.BONUS_FRAME);
+        var adv = Common.Instance!.ADVSystem!;
+        if (!enteredOnThePage)
+        {
+            shop.Settle();
+            Assert.Single(shop.Calls("BeginnerCampaign", "beginnerLoginBonusSalesPage"));
+            Assert.Equal("1", shop.Calls("BeginnerCampaign", "beginnerLoginBonusSalesPage")[0].Value("login_id"));
+            Assert.NotEqual("", shop.Text(Page + "/PanelBanner/TxtBonusTitle"));
+            OpenList(shop);
+            Assert.Empty(shop.Calls("BeginnerCampaign", "tutorialBegin"));
+            Assert.False(adv.IsOpened);
+            shop.Press(ShopScene.LIST_BONUS_BUY);
+        }
+        shop.Game.Run(() => MathF.Abs(frame.Transform.LocalPosition.X) < 0.5f && adv.IsOpened, 900);
+        Assert.Single(shop.Calls("BeginnerCampaign", "tutorialBegin"));
+        Assert.Empty(shop.Calls("BeginnerCampaign", "tutorial"));
+        Assert.Equal(-0.9f, shop.Game.Host.Require("Canvas/Live2DStage/Live2DRoot").Transform.LocalPosition.X, 3);
+
+        // The page in the shop is the pack's own: its buy button, exchange pop-up and balances.
+        Assert.Equal("パックに交換", shop.Text(Page + "/PanelFooter/BtnBuy/TxtLabel"));
+        Assert.Equal("1,500", shop.Text(Page + "/PanelShopDiamond/TxtFree"));
+    }
+
     private static string PathOf(ShopHarness shop, SceneObject row)
     {
         var index = shop.Game.Host.Require(ShopScene.LIST_CONTENT).Children.ToList().IndexOf(row);
