@@ -23,7 +23,6 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     public const string NAME = "PanelStartDashCorvaBonusLoginController";
     public const string AGAIN_TITLE = "メガ・ミラクルパック";
     public const string AGAIN_TEXT = "もう一度購入しますか？";
-    public const int SHOP_SHOW_TYPE_MEGA_MIRACLE_PACK = 2;
 
     private static PanelStartDashCorvaBonusLoginController? instance;
     internal Text? _txtTitle;
@@ -127,7 +126,7 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
             {
                 if (dialog.GetInputType() == Dialog.INPUT_TYPE.YES)
                 {
-                    OpenStartDashCorvaBonus(1);
+                    HomeStartDashCorvaBonusController.OpenStartDashCorvaBonus(1);
                 }
 
                 Finish();
@@ -162,17 +161,6 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
         _contentIndex++;
         Next();
-    }
-
-    /// <summary>The shop's page of the pack, opened over the shop's third view.</summary>
-    public static void OpenStartDashCorvaBonus(int loginBonusID)
-    {
-        var shop = SceneLink.Exists(AppDefine.SceneName.Shop) ? AppDefine.SceneName.Shop : AppDefine.SceneName.StartDashCorvaBonus;
-        SceneLink.Go(shop, SceneParamBinder.HistoryOperate.Keep, new Dictionary<string, object?>
-        {
-            [GameProcessStartDashCorvaBonusStart.PARAM_LOGIN_BONUS_ID] = loginBonusID,
-            ["startShowType"] = SHOP_SHOW_TYPE_MEGA_MIRACLE_PACK,
-        }, playSound: false);
     }
 
     private void Finish()

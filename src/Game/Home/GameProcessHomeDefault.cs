@@ -51,6 +51,7 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
     internal HomeBannerController? _bannerController;
     internal HomePresentBoxController? _presentBoxController;
     internal Rewards.HomeChallengeMissionController? _challengeMissionController;
+    internal BonusPack.HomeStartDashCorvaBonusController? _startDashCorvaBonusController;
     internal Button? _buttonQuest;
     internal Button? _buttonGarrison;
     internal Button? _buttonEvent;
@@ -99,6 +100,7 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
         SetupManageNotReadCount();
         _presentBoxController?.Setup(model);
         _challengeMissionController?.Setup(model, -1);
+        _startDashCorvaBonusController?.Setup(model, 1);
         CommonGameUI.Instance?.ButtonMenuKey?.AddOnClickEvent(OnButtonMenuKey);
         Common.UserData.UserHomeMessage.LastActionType = 0;
         Common.SceneParam.ClearHistory();

@@ -80,6 +80,7 @@ public static class HomeScene
         var newInfo = HomeSceneWidgets.BuildNewInformationList(panel, newInfoButton);
         var present = panel.AddComponent<HomePresentBoxController>(p => p._buttonPresentBox = presentButton);
         var mission = Rewards.HomeChallengeMissionController.Build(right);
+        var corvaBonus = BonusPack.HomeStartDashCorvaBonusController.Build(right);
         var messages = HomeSceneWidgets.BuildBalloons(panel, unit);
         var change = HomeSceneWidgets.BuildViewChange(panel);
         status._panelPopupStatusController = HomeSceneWidgets.BuildStatusPopup(panel);
@@ -133,6 +134,7 @@ public static class HomeScene
             d._bannerController = banner;
             d._presentBoxController = present;
             d._challengeMissionController = mission;
+            d._startDashCorvaBonusController = corvaBonus;
             d._buttonQuest = quest.GetComponent<Button>();
             d._buttonEvent = eventButton.GetComponent<Button>();
             d._buttonGarrison = garrison.GetComponent<Button>();
