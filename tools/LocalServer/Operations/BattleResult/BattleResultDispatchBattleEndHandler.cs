@@ -5,7 +5,8 @@ namespace LocalServer.Operations.BattleResult;
 /// <summary>
 /// Where the player goes after the result scene. Server rules: a story stage leads back to its
 /// story's stage list (dispatch type 3 with the stage's story and area), a daily stage to the daily
-/// quests (type 4); a friend request is accepted without changing the friends.
+/// quests (type 4); a friend request is accepted without changing the friends; a story
+/// stage's battle may find the player a raid boss, whose appearance plays before the stages.
 /// </summary>
 public sealed class BattleResultDispatchBattleEndHandler : OperationHandler
 {
@@ -33,7 +34,9 @@ public sealed class BattleResultDispatchBattleEndHandler : OperationHandler
         var area = Battle.BattleClear.Int(stage, "area_id");
         var story = Battle.BattleClear.StoryOf(call.Seed, stage);
         reply["dispatch_type"] = DISPATCH_QUEST;
-        reply["next_scene_data"] = new JsonObject { ["story_id"] = story, ["area_id"] = area };
+        var next = new JsonObject { ["story_id"] = story, ["area_id"] = area };
+        EventRaid.RaidPlay.AfterQuestBattle(call, next);
+        reply["next_scene_data"] = next;
         return reply;
     }
 }
