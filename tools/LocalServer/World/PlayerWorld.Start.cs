@@ -47,6 +47,7 @@ public sealed partial class PlayerWorld
             if (equip != 0) RequireUnit(userId, equip);
             AddAbility(userId, Long(ability, "ability_id"), Int(ability, "level", 1), equip);
         }
+        GiveStartAbilities(userId);
         foreach (var friend in Rows(start, "friends"))
         {
             var otherId = Long(friend, "user_id");

@@ -79,7 +79,7 @@ public static class UnitGrowthRules
 
     public static int Gill(PlayerWorld world, long userId) => (int)Math.Min(int.MaxValue, world.Currency(userId, Currencies.GrowthPoint));
 
-    /// <summary>The four item lists of "growth_item": the owned crystals, the evolve stones of the next step, the godhood items of the next level; no innovate items.</summary>
+    /// <summary>The four item lists of "growth_item": the owned crystals, the evolve stones of the next step, the godhood items of the next level, the innovate item of the next innovate level.</summary>
     public static JsonObject GrowthItems(PlayerWorld world, long userId, OwnedUnit unit)
     {
         var seed = world.Seed;
@@ -117,7 +117,7 @@ public static class UnitGrowthRules
             ["reinforce_item_list"] = reinforce,
             ["evolve_item_list"] = evolve,
             ["godhood_item_list"] = godhood,
-            ["innovate_item_list"] = new JsonArray(),
+            ["innovate_item_list"] = UnitGrowthInnovateRules.Items(world, userId, unit),
         };
     }
 
@@ -202,7 +202,6 @@ public static class UnitGrowthRules
         map["reinforce_gill"] = ReinforceGill(seed, rarity);
         map["evolve_gill"] = EvolveGill(seed, rarity);
         map["godhood_gill"] = GodhoodGill(seed, unit.GodhoodLevel + 1);
-        map["innovate_gill"] = 0;
         var need = EvolveNeed(seed, unit);
         map["is_evolve_param"] = new JsonObject
         {
@@ -216,7 +215,7 @@ public static class UnitGrowthRules
             ["item"] = !godhoodMax && world.ItemCount(userId, GodhoodItemId(seed)) >= unit.GodhoodLevel + 1,
             ["godhood_level_max"] = godhoodMax,
         };
-        map["is_innovate_param"] = new JsonObject { ["item"] = false, ["is_innovate_unit"] = false, ["is_innovate_level_max"] = false };
+        UnitGrowthInnovateRules.Fill(world, userId, unit, map);
         var gvgName = GvgAbilityName(seed);
         map["gvg_ability_name"] = gvgName;
         map["gvg_ability_level_text"] = "Lv" + S(GvgAbilityLevel(seed, unit.GodhoodLevel));
@@ -257,7 +256,6 @@ public static class UnitGrowthRules
             godhood[stat] = godhoodMax ? 0 : PlayerWorld.Int(master, stat, 0) / 10;
         }
         map["next_godhood_param"] = godhood;
-        map["next_innovate_param"] = new JsonObject { ["level"] = unit.InnovateLevel + 1, ["special_name"] = "", ["special_comment"] = "" };
         return map;
     }
 
