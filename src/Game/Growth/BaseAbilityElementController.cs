@@ -1,15 +1,136 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Battle.Setup;
+using Game.UI;
 
 namespace Game.Growth;
 
 /// <summary>
-/// The base of the ability icons. Screens that draw an ability icon of their own put the
-/// extra-ability overlay on it through <see cref="SetExtraAbilityIcon"/>.
+/// The base of the ability icons: the icon, its rarity stars and, for an extra (character-bound)
+/// ability, the enlarged icon under its animated frame with the owner's face. The icon loads one
+/// frame after the element is bound; several binds of one frame make one load. Screens that draw
+/// an ability icon of their own put the overlay on it through <see cref="SetExtraAbilityIcon"/>.
 /// </summary>
 public class BaseAbilityElementController : Behaviour
 {
+    public Image? ImgIcon;
+    public RarityLayoutGroup? RarityContent;
+    public SceneObject? PrefabExtraAbilityFrame;
+    private RectTransform? _rectImageIcon;
+    private BaseUserAbility? _abilityData;
+    private Coroutine? _coroutine;
+    private Vector2 _originSize;
+    private ExtraAbilityFrameController? _extraAbilityFrame;
+    private bool _isSetupExtraCharaIcon;
+    private bool _refreshIcon;
+
+    public BaseUserAbility? BaseUserAbilityData
+    {
+        get => _abilityData;
+        set => _abilityData = value;
+    }
+
+    public ExtraAbilityFrameController? ExtraAbilityFrame => _extraAbilityFrame;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TakeIconRect();
+    }
+
+    private void TakeIconRect()
+    {
+        if (_rectImageIcon is null && ImgIcon?.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            _rectImageIcon = rect;
+            _originSize = rect.SizeDelta;
+        }
+    }
+
+    public void Init(BaseUserAbility? ability = null, bool isSetupExtraCharaIcon = true)
+    {
+        TakeIconRect();
+        _abilityData = ability;
+        _isSetupExtraCharaIcon = isSetupExtraCharaIcon;
+        ImgIcon?.SceneObject.SetActive(false);
+        SetAbilityElement();
+    }
+
+    public void SetAbilityElement()
+    {
+        if (_abilityData is { } ability)
+        {
+            _refreshIcon = true;
+            RarityContent?.SetRarity(ability.rarity);
+        }
+        else
+        {
+            ImgIcon?.SceneObject.SetActive(false);
+            RarityContent?.SetRarity(0);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_refreshIcon)
+        {
+            return;
+        }
+        _refreshIcon = false;
+        if (_abilityData is { } ability && ImgIcon is { } icon)
+        {
+            StopCoroutine(_coroutine);
+            _coroutine = StartCoroutine(LoadAbilityIconSpriteCoroutine(icon, ability, _isSetupExtraCharaIcon));
+        }
+    }
+
+    public virtual void Release()
+    {
+        StopCoroutine(_coroutine);
+        _coroutine = null;
+        _refreshIcon = false;
+        _extraAbilityFrame?.Release();
+        _isSetupExtraCharaIcon = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        _abilityData = null;
+        base.OnDestroy();
+    }
+
+    private IEnumerator LoadAbilityIconSpriteCoroutine(Image assignImage, BaseUserAbility data, bool isSetupExtraCharaIcon = false)
+    {
+        var load = new LoadBattleAbilityIconAssetOperation(data.iconId);
+        yield return load.Operation;
+        if (load.GetSprite() is not { } sprite || !Alive.Is(assignImage))
+        {
+            yield break;
+        }
+        assignImage.Sprite = sprite;
+        assignImage.SceneObject.SetActive(true);
+        if (data.extraCharaId != 0)
+        {
+            if (_rectImageIcon is not null)
+            {
+                _rectImageIcon.SizeDelta = _originSize * EXTRA_ABILITY_SIZE_RATE;
+            }
+            _extraAbilityFrame = SetExtraAbilityIcon(assignImage, PrefabExtraAbilityFrame, _extraAbilityFrame, data.extraUnitId, isSetupExtraCharaIcon);
+        }
+        else
+        {
+            if (_rectImageIcon is not null)
+            {
+                _rectImageIcon.SizeDelta = _originSize;
+            }
+            _extraAbilityFrame?.Release();
+        }
+    }
+
     /// <summary>The icon width for which the overlay is drawn at scale 1.</summary>
     public const float ICON_DEFAULT_SIZE = 120f;
 

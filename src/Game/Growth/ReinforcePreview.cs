@@ -12,8 +12,12 @@ public readonly record struct ReinforcePreview(int PrevLevel, int NextLevel, int
     /// what the next level needs, one level is gained, until the cap. A unit at her cap reads the tray not at all.
     /// </summary>
     public static ReinforcePreview Of(UnitGrowthDataBinder.GrowthUnitData unit, IEnumerable<int> pieceExps)
+        => Of(unit.level, unit.maxLevel, unit.nextNeedExp, unit.expGaugeParam.rval, l => unit.Row(l).exp, pieceExps);
+
+    /// <summary>The same walk over any level table: <paramref name="expAt"/> gives what a level needs to reach the next.</summary>
+    public static ReinforcePreview Of(int level, int max, int nextNeedExp, float rval, Func<int, int> expAt, IEnumerable<int> pieceExps)
     {
-        int level = unit.level, max = unit.maxLevel, k = 0, add = 0, need = unit.nextNeedExp;
+        int k = 0, add = 0, need = nextNeedExp;
         var isMax = false;
         if (level < max)
         {
@@ -25,7 +29,7 @@ public readonly record struct ReinforcePreview(int PrevLevel, int NextLevel, int
                     if (level + k < max)
                     {
                         k++;
-                        need += unit.Row(level + k).exp;
+                        need += expAt(level + k);
                     }
                     else
                     {
@@ -42,11 +46,11 @@ public readonly record struct ReinforcePreview(int PrevLevel, int NextLevel, int
         {
             return new ReinforcePreview(level, max, max, k, add, need, true, 0, 0f, 1f, false);
         }
-        var e = unit.Row(level + k).exp;
+        var e = expAt(level + k);
         var rest = need - add;
         var value = e > 0 ? (e - rest) / (float)e : 0f;
         return k > 0
             ? new ReinforcePreview(level, level + k, max, k, add, need, false, rest, value, 0f, true)
-            : new ReinforcePreview(level, level, max, 0, add, need, false, rest, value, unit.expGaugeParam.rval, false);
+            : new ReinforcePreview(level, level, max, 0, add, need, false, rest, value, rval, false);
     }
 }
