@@ -173,6 +173,19 @@ public sealed partial class PlayerWorld
         return map;
     }
 
+    /// <summary>The love level and the experience left over once the experience has walked the love table up from the level.</summary>
+    public (int Level, long Exp) LoveWalk(int level, long exp)
+    {
+        var table = LoveLevelTable();
+        while (level < LoveLevelMax && table[level.ToString(CultureInfo.InvariantCulture)] is { } need && need.GetValue<int>() >= 1 && exp >= need.GetValue<int>())
+        {
+            exp -= need.GetValue<int>();
+            level++;
+        }
+
+        return (level, exp);
+    }
+
     /// <summary>
     /// Gives gifts to a unit: every count must be at least 1 and held, the items must be gifts,
     /// and a unit at the top love level takes none. The love experience walks the love table
@@ -195,14 +208,8 @@ public sealed partial class PlayerWorld
             exp += (long)Int(item, "add_exp", 0) * num;
         }
 
-        var table = LoveLevelTable();
-        var level = unit.LoveLevel;
-        while (level < LoveLevelMax && table[level.ToString(CultureInfo.InvariantCulture)] is { } need && need.GetValue<int>() >= 1 && exp >= need.GetValue<int>())
-        {
-            exp -= need.GetValue<int>();
-            level++;
-        }
-        var after = unit with { LoveLevel = level, LoveExp = (int)Math.Min(exp, int.MaxValue) };
+        var (level, left) = LoveWalk(unit.LoveLevel, exp);
+        var after = unit with { LoveLevel = level, LoveExp = (int)Math.Min(left, int.MaxValue) };
         UpdateUnit(player.UserId, after);
         AdvanceMissions(player.UserId, AchieveGiveGift);
 

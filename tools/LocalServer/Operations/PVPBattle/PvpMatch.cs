@@ -33,30 +33,16 @@ public static class PvpMatch
 
     /// <summary>The set-up of a match: the player's deck as heroines, the opponent's as the one wave's enemies.</summary>
     public static JsonObject BattleData(SeedWorld seed, PlayerWorld world, long userId, long[] playerUnits, IReadOnlyList<(long UnitId, int Level)> enemyUnits, int srcSeed, int maxTurnCount)
+        => BattleData(seed, playerUnits.Where(u => u != 0).Select(u => world.RequireUnit(userId, u)).ToList(), enemyUnits, srcSeed, maxTurnCount);
+
+    /// <summary>The set-up of a match from the heroines as given (owned or made up for a simulation) against the enemy units.</summary>
+    public static JsonObject BattleData(SeedWorld seed, IReadOnlyList<OwnedUnit> playerUnits, IReadOnlyList<(long UnitId, int Level)> enemyUnits, int srcSeed, int maxTurnCount)
     {
         var template = BattleGetBattleInfoHandler.Load(TEMPLATE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no battle template");
-        var heroines = template["player_unit"]!.AsArray().OfType<JsonObject>().ToArray();
-        var players = new JsonArray();
-        var index = 0;
-        foreach (var unitId in playerUnits.Where(u => u != 0))
-        {
-            var owned = world.RequireUnit(userId, unitId);
-            var map = WorldReplies.Unit(seed, owned);
-            var unit = (JsonObject)heroines[index % heroines.Length].DeepClone();
-            unit["unit_id"] = unitId;
-            unit["name"] = map["name"]!.DeepClone();
-            unit["image_rank"] = owned.ImageRank;
-            unit["role_id"] = map["role_id"]!.DeepClone();
-            unit["chara_id"] = map["chara_id"]!.DeepClone();
-            Stats(unit, Stat(map, "HP") + Stat(map, "plus_HP"), Stat(map, "phy_atk") + Stat(map, "plus_phy_atk"), Stat(map, "mag_atk") + Stat(map, "plus_mag_atk"),
-                Stat(map, "recovery") + Stat(map, "plus_recovery"), Stat(map, "speed"));
-            players.Add(unit);
-            index++;
-        }
-
+        var players = Heroines(seed, template, playerUnits);
         if (players.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "the PvP deck is empty");
         var enemies = new JsonArray();
-        index = 0;
+        var index = 0;
         foreach (var (unitId, level) in enemyUnits.Where(e => e.UnitId != 0).Take(PlayerWorld.PVP_DECK_PLACES))
         {
             var master = seed.Units.Find(unitId) ?? seed.Units.Require(1);
@@ -91,6 +77,30 @@ public static class PvpMatch
             ["stage_data"] = new JsonObject { ["stage_id"] = 0, ["area_id"] = 0, ["story_id"] = 0, ["display_title"] = "闘技場" },
             ["background"] = template["background"]?.DeepClone() ?? new JsonObject(),
         };
+    }
+
+    /// <summary>The units as a battle's heroines: the template's heroine entries in turn, with each unit's name, looks and grown status.</summary>
+    public static JsonArray Heroines(SeedWorld seed, JsonObject template, IReadOnlyList<OwnedUnit> units)
+    {
+        var heroines = template["player_unit"]!.AsArray().OfType<JsonObject>().ToArray();
+        var players = new JsonArray();
+        var index = 0;
+        foreach (var owned in units)
+        {
+            var map = WorldReplies.Unit(seed, owned);
+            var unit = (JsonObject)heroines[index % heroines.Length].DeepClone();
+            unit["unit_id"] = owned.UnitId;
+            unit["name"] = map["name"]!.DeepClone();
+            unit["image_rank"] = owned.ImageRank;
+            unit["role_id"] = map["role_id"]!.DeepClone();
+            unit["chara_id"] = map["chara_id"]!.DeepClone();
+            Stats(unit, Stat(map, "HP") + Stat(map, "plus_HP"), Stat(map, "phy_atk") + Stat(map, "plus_phy_atk"), Stat(map, "mag_atk") + Stat(map, "plus_mag_atk"),
+                Stat(map, "recovery") + Stat(map, "plus_recovery"), Stat(map, "speed"));
+            players.Add(unit);
+            index++;
+        }
+
+        return players;
     }
 
     private static int Stat(JsonObject map, string key) => PlayerWorld.Int(map, key, 0);
