@@ -55,20 +55,7 @@ public class CreateJsonController : Behaviour
 
     private IEnumerator StartSequence()
     {
-        while (Common.Instance is null)
-        {
-            yield return null;
-        }
-
-        if (!Environment.ValidEnvironmentInfo())
-        {
-            Common.Instance.GetEnvironmentInfo(false);
-            while (!Environment.ValidEnvironmentInfo())
-            {
-                yield return null;
-            }
-        }
-
+        yield return DeveloperRequest.EnsureEnvironment();
         _panelNew?.SetActive(false);
         _panelUnique?.SetActive(false);
         CleanUp();

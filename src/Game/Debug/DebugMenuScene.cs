@@ -96,9 +96,9 @@ public static class DebugMenuScene
         menu._inputFieldUser = user;
         menu._inputFieldPW = pw;
         menu._localServerSettingsWindowRoot = local;
-        menu._battleParamMenuWindowRoot = Window(root, "BattleParamMenuWindow", "Battle test");
-        menu._unitStatusEditWindowRoot = Window(root, "UnitStatusEditWindow", "Unit status edit");
-        menu._pvpParamMenuWindowRoot = Window(root, "PvpParamMenuWindow", "PvP simulator");
+        menu._battleParamMenuWindowRoot = DebugToolWindows.BattleParamMenu(root);
+        menu._unitStatusEditWindowRoot = DebugToolWindows.UnitStatusEdit(root);
+        menu._pvpParamMenuWindowRoot = DebugToolWindows.PvpParamMenu(root);
         var mask = UIFactory.Panel("BetaDev5Mask", root, color: new Color(0, 0, 0, 0.85f));
         mask.SetActive(false);
         menu._gobjBetaDev5Mask = mask;
@@ -111,10 +111,10 @@ public static class DebugMenuScene
         fps.SceneObject.AddComponent<FPS>();
     }
 
-    private static void Button(SceneObject parent, string name, string label, Vector2 position, Action onClick, Color? color = null, float width = 150)
+    internal static void Button(SceneObject parent, string name, string label, Vector2 position, Action onClick, Color? color = null, float width = 150)
         => UIFactory.Button(name, parent, label, new Vector2(width, 54), position, color: color ?? ButtonColor, onClick: onClick, labelSize: 22);
 
-    private static void Caption(SceneObject parent, string name, string text, Vector2 position)
+    internal static void Caption(SceneObject parent, string name, string text, Vector2 position)
         => UIFactory.Text(name, parent, text, 22, Label, TextAnchor.MiddleLeft, new Vector2(320, 40)).RectTransform.AnchoredPosition = position;
 
     private static void Toggle(SceneObject parent, string name, string label, bool isOn, Vector2 position, Action<bool> changed)
@@ -125,15 +125,10 @@ public static class DebugMenuScene
     }
 
     /// <summary>A hidden window over the menu with a title and a close button.</summary>
-    private static SceneObject Window(SceneObject parent, string name, string title)
+    internal static SceneObject Window(SceneObject parent, string name, string title)
     {
-        var window = UIFactory.Panel(name, parent, color: new Color(0.1f, 0.12f, 0.16f, 0.97f));
+        var window = UIFactory.Panel(name, parent, color: new Color(0.1f, 0.12f, 0.16f, 1f));
         UIFactory.Text("TextTitle", window, title, 32, Label, TextAnchor.MiddleCenter, new Vector2(600, 60)).RectTransform.AnchoredPosition = new Vector2(0, 300);
-        if (name != "LocalServerSettingsWindow")
-        {
-            Button(window, "ButtonClose", "Close", new Vector2(0, -240), () => window.SetActive(false));
-        }
-
         window.SetActive(false);
         return window;
     }
