@@ -4,7 +4,7 @@ namespace EndToEnd;
 
 /// <summary>
 /// A first run in the window from a fresh data directory with the tutorial on: the title's
-/// terms and full play, the opening, the tips fade and pages, the cleanse step, the story before
+/// terms and full play, the opening, the tips fade and pages, the cleanse (rubbed, then skipped), the story before
 /// the battle, the scripted battle and back, and the name entry with its committed name.
 /// </summary>
 public sealed class TutorialFlowTests
@@ -12,7 +12,7 @@ public sealed class TutorialFlowTests
     private const string Wait = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
     private const string Tips = "Common/CanvasADV/PanelStageUIFront/PanelTips/Window";
     private const string Name = "Common/CanvasADV/PanelStageUIFront/PanelInputName";
-    private const string Step = "Canvas/PanelStep";
+    private const string CleanseSkip = "Common/CanvasADV/PanelStageUI/CleanseButtonSkip";
     private const string BattleTap = "UICanvas/OverlayNode/ScreenTap";
 
     private static string Shot(string name)
@@ -46,15 +46,16 @@ public sealed class TutorialFlowTests
                 "--tap", "Canvas/PanelConfirmTutorialSpeedy/Window/Frame/ButtonFullPlay", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
                 "--tap", Wait + "@20", "--tap", Wait + "@20",
                 "--tap", Tips + "/ButtonOK@20", "--tap", Tips + "/ButtonOK@10", "--tap", Tips + "/ButtonOK@10",
-                "--tap", Wait + "@20", "--tap", Step + "/ButtonNext@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
+                "--tap", Wait + "@20", "--tap", Wait + "@20", "--drag", CleanseSkip + "@60:0,-230..0,-330@10", "--tap", CleanseSkip + "@20",
+                "--tap", Wait + "@20", "--tap", Wait + "@20",
                 "--tap", BattleTap + "@20", "--tap", Wait + "@20",
                 "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
                 "--screenshot-when", Tips + "@15=" + tips,
-                "--screenshot-when", Step + "@15=" + cleanse,
+                "--screenshot-when", "ScriptedTaps/Tap12@5=" + cleanse,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + battle,
                 "--screenshot-when", Name + "/Window@15=" + name,
-                "--screenshot-when", "ScriptedTaps/Tap17@30=" + named,
+                "--screenshot-when", "ScriptedTaps/Tap19@30=" + named,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var shot in new[] { opening, tips, cleanse, battle, name, named })
@@ -62,9 +63,9 @@ public sealed class TutorialFlowTests
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }
 
-            // The tips window's gold title on its dark window; the cleanse step's light panel.
+            // The tips window's gold title on its dark window; the heroine on her background with her spots.
             Assert.True(Screenshots.Share(Screenshots.Load(tips), 0xff, 0xd1, 0x66) > 0.01, "the tips OK and title show");
-            Assert.True(Screenshots.Share(Screenshots.Load(cleanse), 0xfb, 0xf6, 0xee) > 0.2, "the cleanse step's panel shows");
+            Assert.True(Screenshots.DistinctColours(Screenshots.Load(cleanse)) > 50, "the cleanse's heroine shows");
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(battle)) > 50, "the battle's clear shows");
             Assert.Equal((80, "ミナト"), Player(data));
         }

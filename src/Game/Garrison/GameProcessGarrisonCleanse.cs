@@ -144,22 +144,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                 if (UpdateCleanse(Time.DeltaTime))
                 {
                     _live2DController?.Stop();
-                    if (_buttonSkip is not null)
-                    {
-                        SceneObject.Destroy(_buttonSkip.SceneObject);
-                        _buttonSkip = null;
-                    }
-                    if (_buttonMenu is not null)
-                    {
-                        SceneObject.Destroy(_buttonMenu.SceneObject);
-                        _buttonMenu = null;
-                        if (_engine?.MenuController is { IsOpen: true } menu)
-                        {
-                            menu.Close();
-                        }
-                    }
-                    _engine?.ClearWaitGameProcess(true);
-                    _step = Step.KissTalk;
+                    _step = EndCleanse(_engine);
                 }
                 break;
             case Step.WaitDisableAutoEyeBlink:
@@ -179,6 +164,36 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                 _engine?.ClearWaitGameProcess(true);
                 _step = Step.Idle;
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The last spot is gone: a visit puts its buttons away and lets the story go on to the kiss talk;
+    /// the step to go on with is returned.
+    /// </summary>
+    protected virtual Step EndCleanse(CustomScriptEngineADV? engine)
+    {
+        if (_buttonSkip is not null)
+        {
+            SceneObject.Destroy(_buttonSkip.SceneObject);
+            _buttonSkip = null;
+        }
+        if (_buttonMenu is not null)
+        {
+            SceneObject.Destroy(_buttonMenu.SceneObject);
+            _buttonMenu = null;
+            CloseMenu();
+        }
+        engine?.ClearWaitGameProcess(true);
+        return Step.KissTalk;
+    }
+
+    /// <summary>The story's menu dialog, closed when it is open.</summary>
+    protected void CloseMenu()
+    {
+        if (_engine?.MenuController is { IsOpen: true } menu)
+        {
+            menu.Close();
         }
     }
 
@@ -545,7 +560,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         _step = Step.FadeOut;
     }
 
-    public void OnButtonSkip()
+    public virtual void OnButtonSkip()
     {
         if (_step != Step.Cleanse || _dirtDict.Count == 0 || CommonDialog.Instance is not { } dialog)
         {
@@ -587,8 +602,11 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         {
             _engine.onClosed -= OnClosed;
         }
-        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGarrisonStart), [true]);
+        HandOver();
     }
+
+    /// <summary>The story has closed: a visit goes back to its place.</summary>
+    protected virtual void HandOver() => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGarrisonStart), [true]);
 
     public override void OnProcFixedUpdate()
     {
@@ -600,20 +618,25 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         _buttonMenu?.OnClick.RemoveListener(OnButtonMenu);
         LetTouchesThrough(false);
 
-        // On the story's panel they would outlive the scene they belong to.
-        foreach (var button in new[] { _buttonSkip, _buttonMenu })
-        {
-            if (button is not null && Alive.Is(button))
-            {
-                SceneObject.Destroy(button.SceneObject);
-            }
-        }
+        PutAwayButtons();
         if (_engine is { IsInited: true } engine)
         {
             engine.onClosed -= OnClosed;
             if (engine.IsOpened)
             {
                 engine.Close();
+            }
+        }
+    }
+
+    /// <summary>On the story's panel the buttons would outlive the scene they belong to.</summary>
+    protected virtual void PutAwayButtons()
+    {
+        foreach (var button in new[] { _buttonSkip, _buttonMenu })
+        {
+            if (button is not null && Alive.Is(button))
+            {
+                SceneObject.Destroy(button.SceneObject);
             }
         }
     }

@@ -35,7 +35,20 @@ public static class GarrisonScene
         processes.AddComponent<GarrisonDataBinder>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         var panel = UIFactory.Panel("PanelMain", canvas, color: Color.FromHex("#1d2b3a"));
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGarrisonStart>();
+        new SceneObject("ADV", processes).AddComponent<GameProcessGarrisonADV>();
+        AddCleanse<GameProcessGarrisonCleanse>(new SceneObject("Cleanse", processes), panel);
+        starter.StartProcess = start;
+    }
 
+    /// <summary>
+    /// The cleanse's parts on <paramref name="panel"/> (reactions, touches, skip and menu buttons) and in a
+    /// world of their own (the brightening background, the spot template with its prepared effects, the
+    /// sparkles), handed to a cleanse process added to <paramref name="host"/>.
+    /// </summary>
+    public static T AddCleanse<T>(SceneObject host, SceneObject panel)
+        where T : GameProcessGarrisonCleanse
+    {
         // The cleanse's touches are the ones that land on nothing: the panel behind the story must not catch them.
         panel.GetComponent<Image>()!.RaycastTarget = false;
         var reactions = panel.AddComponent<CleanseLive2DContoller>();
@@ -83,9 +96,7 @@ public static class GarrisonScene
         var manager = new SceneObject("ParticleManager", world);
         manager.SetActive(false);
 
-        var start = new SceneObject("Start", processes).AddComponent<GameProcessGarrisonStart>();
-        new SceneObject("ADV", processes).AddComponent<GameProcessGarrisonADV>();
-        new SceneObject("Cleanse", processes).AddComponent<GameProcessGarrisonCleanse>(c =>
+        return host.AddComponent<T>(c =>
         {
             c._preDirtObj = template;
             c._goParticleManager = manager;
@@ -98,7 +109,6 @@ public static class GarrisonScene
             c._buttonSkip = skip;
             c._buttonMenu = menu;
         });
-        starter.StartProcess = start;
     }
 
     /// <summary>

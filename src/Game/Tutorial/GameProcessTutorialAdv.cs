@@ -202,9 +202,7 @@ public class GameProcessTutorialAdv : GameProcessManager.BaseGameProcessBehaviou
             AdUtil.TrackTutorialId(record.tutorialID);
             if (next.IsEnd)
             {
-                Common.SceneParam.Init(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear);
-                Common.SceneParam.Set("toFirstHome", 1);
-                SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
+                TutorialStepRequest.GoToFirstHome();
             }
 
             endAction?.Invoke();

@@ -4,19 +4,22 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
+using Game.Garrison;
 using Game.UI;
 
 namespace Game.Tutorial;
 
 /// <summary>
 /// The scene "Tutorial": the step machine's processes, and the panel the steps played outside the
-/// story engine show (cleanse, guild, unit choice).
+/// story engine show (guild, unit choice), and the cleanse's parts.
 /// </summary>
 public static class TutorialScene
 {
     public const string CANVAS = "Canvas";
     public const string STEP_PANEL = CANVAS + "/PanelStep";
     public const string STEP_NEXT = STEP_PANEL + "/ButtonNext";
+    public const string CLEANSE_PANEL_NAME = "PanelCleanse";
+    public const string CLEANSE_PANEL = CANVAS + "/" + CLEANSE_PANEL_NAME;
 
     private static readonly Color Back = Color.FromHex("#1c2433");
 
@@ -27,7 +30,8 @@ public static class TutorialScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarterWithCommon>();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
-        UIFactory.Panel("PanelBack", canvas, color: Back);
+        // A backdrop only: the cleanse's fingers are the ones that land on no interface.
+        UIFactory.Panel("PanelBack", canvas, color: Back).GetComponent<Image>()!.RaycastTarget = false;
         var start = new SceneObject("Start", processes).AddComponent<GameProcessTutorialStart>();
         new SceneObject("Default", processes).AddComponent<GameProcessTutorialDefault>();
         new SceneObject("Adv", processes).AddComponent<GameProcessTutorialAdv>();
@@ -39,7 +43,6 @@ public static class TutorialScene
         panel.SetActive(false);
         foreach (var step in new GameProcessTutorialStep[]
         {
-            new SceneObject("Cleanse", processes).AddComponent<GameProcessTutorialCleanse>(),
             new SceneObject("Guild", processes).AddComponent<GameProcessTutorialGuild>(),
             new SceneObject("SelectUnit", processes).AddComponent<GameProcessTutorialSelectUnit>(),
         })
@@ -50,6 +53,9 @@ public static class TutorialScene
             step.ButtonNext = next;
         }
 
+        var cleansePanel = UIFactory.Panel(CLEANSE_PANEL_NAME, canvas, color: Back);
+        GarrisonScene.AddCleanse<GameProcessTutorialCleanse>(new SceneObject("Cleanse", processes), cleansePanel).MainPanel = cleansePanel;
+        cleansePanel.SetActive(false);
         starter.StartProcess = start;
     }
 }

@@ -3,6 +3,7 @@ using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Core;
 using Game.Garrison;
+using Game.Launch;
 using Game.UI;
 
 namespace Game.Tutorial;
@@ -75,6 +76,14 @@ public static class TutorialStepRequest
         }
 
         return cleanse;
+    }
+
+    /// <summary>The tutorial is over: "Home" from its bundle, opened as the player's first home, with no way back.</summary>
+    public static void GoToFirstHome()
+    {
+        Common.SceneParam.Init(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear);
+        Common.SceneParam.Set(Title.TO_FIRST_HOME, 1);
+        SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
     }
 
     /// <summary>A step the client cannot play: said plainly, and the title starts the tutorial again where the server has it.</summary>

@@ -139,7 +139,7 @@ public class GarrisonSceneTests
     }
 
     /// <summary>Where a point of the story stage shows on the window: through the back camera onto the stage picture.</summary>
-    private static System.Numerics.Vector2 StageToScreen(System.Numerics.Vector3 world)
+    internal static System.Numerics.Vector2 StageToScreen(System.Numerics.Vector3 world)
     {
         var engine = Common.Instance!.ADVSystem!;
         var view = engine.AdvBackCamera!.WorldToViewportPoint(world);

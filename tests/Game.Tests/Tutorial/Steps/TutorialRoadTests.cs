@@ -1,5 +1,7 @@
 using Engine.Core;
 using Game.Core;
+using Game.Garrison;
+using Engine.UI;
 using Game.Tutorial;
 
 namespace Game.Tests.Tutorial.Steps;
@@ -7,6 +9,8 @@ namespace Game.Tests.Tutorial.Steps;
 /// <summary>The first run's road through the scene "Tutorial" against the local server's step chain.</summary>
 public class TutorialRoadTests
 {
+    private const string SKIP = "Common/CanvasADV/PanelStageUI/CleanseButtonSkip";
+
     [Fact]
     public void AFullPlayOpensTheOpeningThenTheTipsFadeAndTheTipsStory()
     {
@@ -37,12 +41,24 @@ public class TutorialRoadTests
             game.Press(TutorialHarness.TIPS + "/Window/ButtonOK");
         }
 
-        // The cleanse (its own panel), then the story before the battle, then the battle's scene.
-        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialCleanse);
+        // The cleanse: her story stops for the game, a rub wears the spots down, the skip takes the rest without asking,
+        // the story closes and the next step is asked.
+        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialCleanse { CurrentStep: GameProcessGarrisonCleanse.Step.Cleanse });
         Assert.Equal("40", tutorial.Posted("index", "next_tutorial_id"));
-        Assert.NotNull(Common.SceneParam.Get<Game.Garrison.GarrisonDataBinder.CleanseData?>("cleanse", null));
-        game.Press(TutorialScene.STEP_NEXT);
+        var cleanse = (GameProcessTutorialCleanse)tutorial.Active!;
+        var spots = cleanse.Dirts.Values.ToList();
+        Assert.NotEmpty(spots);
+        var hp = spots.Sum(s => s.HP);
+        var on = Game.Tests.Garrison.GarrisonSceneTests.StageToScreen(spots[0].Transform.Position);
+        new ScreenDriver(game.Host).DragFrom(on, new System.Numerics.Vector2(0f, -120f), 20, hold: true);
+        Assert.True(spots.Sum(s => s.HP) < hp, "the rub took no hit points");
+        Assert.True(cleanse.RubSoundCount >= 1);
+        game.Press(SKIP);
+        Assert.False(game.DialogIsOpen);
+        Assert.All(spots, s => Assert.False(s.IsDirtAlive));
         tutorial.WaitStory();
+        Assert.Equal("50", tutorial.Posted("index", "next_tutorial_id"));
+        Assert.False(game.Host.Require(TutorialScene.CLEANSE_PANEL + "/CleanseButtonSkip").ActiveSelf);
         tutorial.TapStoryUntil(() => game.Loads.Contains(AppDefine.SceneName.TutorialBattle));
         var battle = Common.SceneParam.Get<TutorialDataBinder.TutorialData?>("tutorialData", null);
         Assert.Equal(60, battle!.tutorialID);
