@@ -27,6 +27,9 @@ public class GvgLeagueBorderGaugeController : Behaviour
         }
 
         var width = _frame.SizeDelta.X;
+        // A keep border at 0 leaves no room to drop, one at 1 none to rise: those bands are not drawn.
+        _bandDown?.SceneObject.SetActive(_info.NextRankkeepRate != 0f);
+        _bandUp?.SceneObject.SetActive(_info.NextRankupRate != 1f);
         Band(_bandDown, _info.NextRankdownRate, _info.NextRankkeepRate, width);
         Band(_bandKeep, _info.NextRankkeepRate, _info.NextRankupRate, width);
         Band(_bandUp, _info.NextRankupRate, 1f, width);

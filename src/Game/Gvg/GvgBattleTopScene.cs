@@ -85,7 +85,7 @@ public static partial class GvgBattleTopScene
         starter.StartProcess = start;
     }
 
-    private static Text Label(SceneObject parent, string name, string text, int size, Vector2 at, Vector2 box, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
+    internal static Text Label(SceneObject parent, string name, string text, int size, Vector2 at, Vector2 box, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
         => UIFactory.Text(name, parent, text, size, color ?? GvgArt.Ink, anchor, box, at);
 
     internal static Button Button(SceneObject parent, string name, string label, Vector2 at, Vector2 size, Color color, int labelSize = 28)

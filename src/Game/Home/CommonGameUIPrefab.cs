@@ -113,9 +113,22 @@ public static class CommonGameUIPrefab
     {
         var part = UIFactory.Rect(GUILD_BATTLE, Holder(), new Vector2(150, 200), new Vector2(285, 430));
         var gvg = UIFactory.Image("ButtonGvg", part, size: new Vector2(140, 80), position: new Vector2(0, 50), color: HomeArt.Guild);
-        UIFactory.Text("Text", gvg.SceneObject, "GvG", 28, HomeArt.BarText, stretch: true);
+        var word = UIFactory.Text("ImageWarWord", gvg.SceneObject, "聖戦", 26, HomeArt.BarText, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
+        var fesWord = UIFactory.Text("ImageWarWordFes", gvg.SceneObject, "聖戦祭", 26, HomeArt.Accent, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
+        var countdown = UIFactory.Text("SpriteFont", gvg.SceneObject, "00:00.00", 20, HomeArt.BarText, rectSize: new Vector2(140, 30), position: new Vector2(0, -20));
+        var fesEffect = UIFactory.Image("FesEffParent", gvg.SceneObject, size: new Vector2(150, 90), color: HomeArt.Accent with { A = 0.25f });
+        fesEffect.RaycastTarget = false;
+        fesEffect.SceneObject.SetActive(false);
         part.AddComponent<Button>().TargetGraphic = gvg;
-        part.AddComponent<CommonGameUIButtonGVG>();
+        part.AddComponent<CommonGameUIButtonGVG>(b =>
+        {
+            b.imgGvg = gvg;
+            b.spriteGvgButtonIcon = [HomeArt.Guild, HomeArt.Guild with { R = HomeArt.Guild.R * 0.5f, G = HomeArt.Guild.G * 0.5f, B = HomeArt.Guild.B * 0.5f }];
+            b.goImageWarWord = word;
+            b.goImageWarWordFes = fesWord;
+            b.spriteFont = countdown;
+            b.trfFesEffParent = fesEffect.SceneObject;
+        });
         var chat = UIFactory.Button("ButtonChat", part, "チャット", new Vector2(140, 70), new Vector2(0, -45), color: HomeArt.MenuButton, labelSize: 24);
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.MenuButtonText;
         var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 26), color: Color.FromHex("#ff3636"));

@@ -7,13 +7,15 @@ using LocalServer.World;
 
 namespace Game.Tests.Gvg;
 
-/// <summary>The real battle board entered directly on a fresh device, against its own server's match.</summary>
+/// <summary>A real GvG scene (the battle board unless another is named) entered directly on a fresh device, against its own server's world.</summary>
 internal sealed class GvgHarness : IDisposable
 {
-    public GvgHarness(Action<PlayerWorld, long>? before = null)
+    public GvgHarness(Action<PlayerWorld, long>? before = null, string scene = AppDefine.SceneName.GvgBattleTop,
+        IReadOnlyDictionary<string, object?>? parameters = null, Action<GameServer>? server = null, Func<bool>? ready = null)
     {
         Game = new LaunchHarness();
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgBattleTop, GvgBattleTopScene.Build);
+        Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgTop, GvgTopScene.Build);
         Game.Boot();
         Game.Host.World.MakeCurrent();
         var init = new Game.Launch.Title.UserDataInitOperation();
@@ -22,10 +24,26 @@ internal sealed class GvgHarness : IDisposable
         {
             World(w => before(w, UserId));
         }
-        Common.SceneParam.Init(AppDefine.SceneName.GvgBattleTop, SceneParamBinder.HistoryOperate.Stack);
-        SceneChanger.Instance!.Begin(AppDefine.SceneName.GvgBattleTop);
-        WaitIdle();
+        server?.Invoke(Server);
+        Common.SceneParam.Init(scene, SceneParamBinder.HistoryOperate.Stack);
+        foreach (var (key, value) in parameters ?? new Dictionary<string, object?>())
+        {
+            Common.SceneParam.Set(key, value);
+        }
+        SceneChanger.Instance!.Begin(scene);
+        if (scene == AppDefine.SceneName.GvgBattleTop)
+        {
+            WaitIdle();
+        }
+        else
+        {
+            WaitQuiet(ready ?? (() => true));
+        }
     }
+
+    /// <summary>Until no scene change runs and the network is quiet.</summary>
+    public void WaitQuiet(Func<bool> ready, int maxFrames = 6_000)
+        => Game.Run(() => ready() && Common.Instance?.GameAPI.IsLoading == false && SceneChanger.Instance is { Processing: false }, maxFrames);
 
     public LaunchHarness Game { get; }
 

@@ -32,7 +32,8 @@ public sealed partial class PlayerWorld
     /// <summary>The player's contest, opened on the first entry with the first deck's units in full health.</summary>
     public JsonObject Gvg(long userId)
     {
-        if (Value(userId, GVG_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
+        if (Value(userId, GVG_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept
+            && !(IsGvgOver(kept) && NowSeconds >= Long(kept, "end") + GvgSetting("contest_seconds")))
         {
             return kept;
         }
@@ -442,7 +443,7 @@ public sealed partial class PlayerWorld
             ["gvg_user_info"] = status["gvg_user_info"]!.DeepClone(),
             ["gvg_member_info_list"] = status["gvg_member_info_list"]!.DeepClone(),
             ["gvg_other_member_info_list"] = status["gvg_other_member_info_list"]!.DeepClone(),
-            ["gvg_reward_info"] = new JsonObject(),
+            ["gvg_reward_info"] = GvgReward(Int(doc, "my_point", 0), Int(doc, "other_point", 0), status["gvg_member_info_list"]!.AsArray()),
             ["log_info_list"] = status["log_info_list"]!.DeepClone(),
             ["is_event_gvg_fes"] = 0,
         };

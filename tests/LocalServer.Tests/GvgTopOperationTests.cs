@@ -1,0 +1,79 @@
+using System.Text.Json.Nodes;
+
+namespace LocalServer.Tests;
+
+/// <summary>The GvG hub's operations: the contest's phases, the time slots, the owed tutorial, the record list and a past result.</summary>
+public sealed class GvgTopOperationTests
+{
+    private sealed class Clock
+    {
+        public DateTimeOffset Now = new(2026, 12, 27, 12, 0, 0, TimeSpan.Zero);
+    }
+
+    private static async Task<(GameServer Server, WireClient Client, string Uuid, Clock Clock)> StartAsync()
+    {
+        var clock = new Clock();
+        var server = await GameServer.StartAsync(new GameServerOptions { Clock = () => clock.Now });
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid, clock);
+    }
+
+    private static JsonNode Gvg(WireClient.Reply reply) => reply.Map["guild"]!["gvg"]!;
+
+    [Fact]
+    public async Task TheHubFollowsTheMatchHeldThenClosedUntilTheNextOpensAndTheFinishedOneIsTheLatestRecord()
+    {
+        var (server, client, uuid, clock) = await StartAsync();
+        await using var _ = server;
+        using var __ = client;
+        var now = clock.Now.ToUnixTimeSeconds();
+        var first = await client.PlainAsync("GVG", "top", [("uuid", uuid), ("from_common_btn_gvg", "1")]);
+        Assert.Equal((1, now + 3600), (Gvg(first)["is_opening"]!.GetValue<int>(), Gvg(first)["end_time"]!.GetValue<long>()));
+        Assert.Equal(1, first.Map["is_tutorial"]!.GetValue<int>());
+        Assert.Equal("12:00", Gvg(first)["schedule"]!["today_term1"]!["open_time"]!.GetValue<string>());
+
+        await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
+        clock.Now = clock.Now.AddSeconds(3601);
+        var closed = await client.PlainAsync("GVG", "top", [("uuid", uuid)]);
+        // Closed until one contest length after the end; today's first term can show its result.
+        Assert.Equal((0, now + 7200), (Gvg(closed)["is_opening"]!.GetValue<int>(), Gvg(closed)["end_time"]!.GetValue<long>()));
+        Assert.Equal(1, Gvg(closed)["schedule"]!["today_term1"]!["is_end"]!.GetValue<int>());
+
+        var list = (await client.PlainAsync("GVG", "getLeagueRecordListRecently", [("uuid", uuid)])).Map["league_record_list"]!.AsArray();
+        // The finished match, then the seed's three.
+        Assert.Equal(4, list.Count);
+        Assert.Equal([1240, 760, 900], list.Skip(1).Select(r => r!["my_guild"]!["gvg_point"]!.GetValue<int>()));
+        var seeded = list[1]!;
+        var result = await client.PlainAsync("GVG", "getGvgResultRecord",
+            [("uuid", uuid), ("open_day", seeded["open_day"]!.ToString()), ("term", seeded["term"]!.ToString()), ("gvg_schedule_id", seeded["gvg_schedule_id"]!.ToString())]);
+        var members = result.Map["gvg_result"]!["gvg_member_info_list"]!.AsArray();
+        // The contest's points are spread over the members and add up to the guild's.
+        Assert.Equal(1240, members.Sum(m => m!["gvg_point"]!.GetValue<int>()));
+        Assert.Equal(300, result.Map["gvg_result"]!["gvg_reward_info"]!["club_point"]!.GetValue<int>());
+        var unknown = await client.PlainAsync("GVG", "getGvgResultRecord", [("uuid", uuid), ("open_day", "1"), ("term", "1"), ("gvg_schedule_id", "11")]);
+        Assert.Equal(ResultCodes.SERVER_ERROR, unknown.Code);
+
+        clock.Now = clock.Now.AddSeconds(3600);
+        var next = await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
+        Assert.NotNull(next.Map["gvg_status"]);
+        Assert.Equal(1, Gvg(await client.PlainAsync("GVG", "top", [("uuid", uuid)]))["is_opening"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task SlotsOutsideOneToThreeAreRefusedAndTheTutorialEndsOnce()
+    {
+        var (server, client, uuid, _) = await StartAsync();
+        await using var _s = server;
+        using var __ = client;
+        foreach (var (t1, t2) in new[] { ("0", "1"), ("1", "4"), ("a", "1"), ("", "2") })
+            Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "setSchedule", [("uuid", uuid), ("term1", t1), ("term2", t2)])).Code);
+        Assert.Equal(ResultCodes.SUCCESS, (await client.PlainAsync("GVG", "setSchedule", [("uuid", uuid), ("term1", "2"), ("term2", "3")])).Code);
+        var top = await client.PlainAsync("GVG", "top", [("uuid", uuid)]);
+        Assert.Equal((2, 3), (Gvg(top)["schedule"]!["term1_GVG_enter"]!.GetValue<int>(), Gvg(top)["schedule"]!["term2_GVG_enter"]!.GetValue<int>()));
+        Assert.Equal("12:30", Gvg(top)["schedule"]!["today_term1"]!["open_time"]!.GetValue<string>());
+        await client.PlainAsync("GVG", "tutorialEnd", [("uuid", uuid)]);
+        Assert.Equal(0, (await client.PlainAsync("GVG", "top", [("uuid", uuid)])).Map["is_tutorial"]!.GetValue<int>());
+    }
+}
