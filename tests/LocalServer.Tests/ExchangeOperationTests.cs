@@ -20,7 +20,7 @@ public sealed class ExchangeOperationTests
         var unknown = await client.PlainAsync("Exchange", "itemList", [("uuid", uuid), ("exchange_type_id", "3")]);
 
         Assert.Equal(0, index.Code);
-        Assert.Equal([1, 2], index.Map["exchange_list"]!.AsArray().Select(s => s!["exchange_type_id"]!.GetValue<int>()));
+        Assert.Equal([1, 2, 10000001, 10000003], index.Map["exchange_list"]!.AsArray().Select(s => s!["exchange_type_id"]!.GetValue<int>()));
         Assert.Equal(0, list.Code);
         Assert.Equal("メダル交換所", list.Map["exchange_name"]!.GetValue<string>());
         var offers = list.Map["exchange_item_list"]!.AsArray();
@@ -32,7 +32,7 @@ public sealed class ExchangeOperationTests
         var itemDetail = await client.PlainAsync("Exchange", "itemDetail", [("uuid", uuid), ("exchange_id", "101")]);
         Assert.Equal(30, unitDetail.Map["item_detail"]!["unit_id"]!.GetValue<int>());
         Assert.Empty(itemDetail.Map["item_detail"]!.AsObject());
-        // The seed's event shop is not a standing shop.
+        // No standing shop has the id 3.
         Assert.Equal(3, unknown.Code);
     }
 
@@ -47,6 +47,8 @@ public sealed class ExchangeOperationTests
         Task<WireClient.Reply> Exchange(int id, int num, string cid)
             => client.PlainAsync("Exchange", "exchange", [("uuid", uuid), ("exchange_id", id.ToString()), ("num", num.ToString()), ("cid", cid)]);
 
+        var coin = ExchangeCatalog.CoinCurrency(5001);
+        server.World.Run(DateTimeOffset.UtcNow, w => w.AddCurrency(userId, coin, -w.Currency(userId, coin)));
         var short_ = await Exchange(102, 1, "e-0");
         server.World.Run(DateTimeOffset.UtcNow, w => w.AddCurrency(userId, ExchangeCatalog.CoinCurrency(5001), 200));
         var first = await Exchange(102, 4, "e-1");

@@ -40,5 +40,6 @@ public static class ArtFamilies
         EventArt.All(),
         ClubInteractArt.All(),
         GvgBoardArt.All(),
+        ExchangeBannerArt.All(),
     ];
 }

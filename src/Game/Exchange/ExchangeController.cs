@@ -84,7 +84,7 @@ public class ExchangeController : Behaviour
         {
             if (SceneObject.FindInChildren(panel)?.FindInChildren("ImgCoin")?.GetComponent<Image>() is { } coin)
             {
-                StartCoroutine(ShopItemPictures.LoadSheetSprite(coin, ShopItemPictures.REWARD_SHEET, ShopItemPictures.CoinName(coinType)));
+                StartCoroutine(ExchangeArt.LoadCoinThumbnail(coin, coinType));
             }
         }
         if (data.itemType == 300)

@@ -17,9 +17,6 @@ public static class LinkStandInScene
 {
     public const string MESSAGE = "準備中です";
 
-    [DemoScene(AppDefine.SceneName.Exchange)]
-    public static void BuildExchange(Scene scene) => Build<ExchangeStart>();
-
     private static void Build<T>()
         where T : StandInStart
     {
@@ -50,13 +47,6 @@ public static class LinkStandInScene
             done(true);
             return true;
         }
-    }
-
-    public sealed class ExchangeStart : StandInStart
-    {
-        protected override string Title => "交換所";
-
-        protected override string SubTitle => "Exchange";
     }
 
     public sealed class StandInDefault : GameProcessManager.BaseGameProcessBehaviour

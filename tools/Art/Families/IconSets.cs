@@ -77,6 +77,8 @@ public static class IconSets
             ("common_icon_coin_gvg", s => Glyphs.Coin(s, CELL, ArtStyle.Elements[1], "戦")),
             ("common_icon_coin_pvp", s => Glyphs.Coin(s, CELL, ArtStyle.Elements[2], "闘")),
             ("common_icon_coin_event", s => Glyphs.Coin(s, CELL, ArtStyle.Elements[3], "祭")),
+            ("common_icon_coin_medal", s => Glyphs.Coin(s, CELL, ArtStyle.Rarities[4], "メ")),
+            ("common_icon_coin_goddess", s => Glyphs.Coin(s, CELL, ArtStyle.Elements[5], "女")),
         ]),
     ]);
 }

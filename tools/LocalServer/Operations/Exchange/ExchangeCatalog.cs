@@ -18,6 +18,44 @@ public static class ExchangeCatalog
     public static IEnumerable<JsonObject> StandingShops(SeedWorld seed)
         => (seed.File("exchange")?["exchange_list"]?.AsArray() ?? []).OfType<JsonObject>().Where(s => s["event_controller_name"] is null);
 
+    /// <summary>The coin kind the client names the coin's icon by ("common_icon_coin_" + it).</summary>
+    public static string CoinIcon(JsonObject shop) => (string?)shop["coin_icon"] ?? ((int)shop["coin_type"]!).ToString(CultureInfo.InvariantCulture);
+
+    public static IEnumerable<JsonObject> EventShops(SeedWorld seed)
+        => (seed.File("exchange")?["exchange_list"]?.AsArray() ?? []).OfType<JsonObject>().Where(s => s["event_controller_name"] is not null);
+
+    public static JsonObject? EventShop(SeedWorld seed, string controller)
+        => EventShops(seed).FirstOrDefault(s => (string?)s["event_controller_name"] == controller);
+
+    public static bool IsOpen(JsonObject shop, DateTimeOffset now)
+        => ServerCalendar.Parse((string?)shop["open_time"]) is not { } open || ServerCalendar.Parse((string?)shop["close_time"]) is not { } close
+            ? false
+            : open <= now && now < close;
+
+    /// <summary>An event's exchange that is not open refuses with the code the client turns back "Home" on.</summary>
+    public static JsonObject RequireOpenEventShop(ApiCall call, string controller)
+    {
+        var shop = EventShop(call.Seed, controller) ?? throw OperationRefusedException.BadValue("event exchange " + controller);
+        if (!IsOpen(shop, call.Now))
+        {
+            throw new OperationRefusedException(ResultCodes.UNRELEASED_EVENT, "イベント期間外", "このイベントの交換所は開催されていません。");
+        }
+        return shop;
+    }
+
+    /// <summary>An event's banner: its currency held, its names, its period and its controller.</summary>
+    public static JsonObject EventEntry(PlayerWorld world, long userId, JsonObject shop)
+    {
+        var entry = ShopEntry(world, userId, shop);
+        entry["open_time"] = (string?)shop["open_time"];
+        entry["close_time"] = (string?)shop["close_time"];
+        entry["event_controller_name"] = (string?)shop["event_controller_name"];
+        entry["pt_name"] = (string?)shop["pt_name"] ?? "";
+        entry["pt_name_suffix"] = (string?)shop["pt_name_suffix"] ?? "";
+        entry["dead_type"] = 0;
+        return entry;
+    }
+
     public static JsonObject? Shop(SeedWorld seed, int exchangeTypeId)
         => StandingShops(seed).FirstOrDefault(s => (int?)s["exchange_type_id"] == exchangeTypeId);
 
@@ -38,22 +76,30 @@ public static class ExchangeCatalog
         {
             var id = (long)line["exchange_item_id"]!;
             var limit = (int?)line["limit_num"] ?? 0;
+            var kind = (int?)line["exchange_item_type"] ?? 0;
+            var itemId = (int?)line["item_id"] ?? 0;
+            var unit = kind == PresentTypes.UNIT ? seed.Units.Find(itemId) : null;
+            var item = kind is >= 100 and < 300 ? seed.Items.Find(itemId) : null;
             list.Add(new JsonObject
             {
                 ["exchange_id"] = id,
                 ["exchange_type_id"] = (int)shop["exchange_type_id"]!,
                 ["coin_type"] = (int)shop["coin_type"]!,
-                ["exchange_item_type"] = (int?)line["exchange_item_type"] ?? 0,
-                ["exchange_item_id"] = (int?)line["item_id"] ?? 0,
+                ["exchange_item_type"] = kind,
+                ["exchange_item_id"] = itemId,
                 ["name"] = (string?)line["name"],
-                ["comment"] = (string?)line["comment"] ?? "",
+                ["comment"] = (string?)line["comment"] ?? (item is null ? "" : PlayerWorld.Text(item, "detail", "")),
                 ["display_priority"] = (int?)line["display_priority"] ?? 0,
                 ["restrict_type"] = 1,
                 ["price"] = (int?)line["consume_coin"] ?? 0,
                 ["num"] = (int?)line["num"] ?? 1,
                 ["limit_num"] = limit,
                 ["exchange_num"] = limit > 0 ? Math.Max(0, limit - world.Bought(userId, BOUGHT_KIND, id)) : 0,
-                ["item_count"] = 0,
+                ["item_count"] = kind is >= 100 and < 300 ? world.ItemCount(userId, itemId) : 0,
+                ["item_display_id"] = kind is >= 100 and < 300 ? PlayerWorld.DisplayId(itemId) : 0,
+                ["role_id"] = unit is null ? 0 : PlayerWorld.Int(unit, "role_id", 0),
+                ["rarity"] = unit is null ? 0 : PlayerWorld.Int(unit, "rarity", 0),
+                ["image_rank"] = unit is null ? 0 : PlayerWorld.Int(unit, "image_rank", 0),
             });
         }
         return list;

@@ -17,6 +17,10 @@ public sealed class ExchangeExchangeHandler : OperationHandler
     public override string Operation => "exchange";
 
     public override JsonObject Handle(ApiCall call)
+        => Exchange(call, shopId => ExchangeCatalog.StandingShops(call.Seed).FirstOrDefault(s => PlayerWorld.Int(s, "exchange_id", 0) == shopId));
+
+    /// <summary>One exchange of an offer of the shop <paramref name="shopOf"/> finds for the offer's shop id (none: refused).</summary>
+    public static JsonObject Exchange(ApiCall call, Func<int, JsonObject?> shopOf)
     {
         var userId = call.UserId;
         var world = call.World;
@@ -28,8 +32,7 @@ public sealed class ExchangeExchangeHandler : OperationHandler
         var lineId = call.Long("exchange_id");
         var line = call.Seed.ExchangeLines.Require(lineId);
         var shopId = PlayerWorld.Int(line, "exchange_id", 0);
-        var shop = ExchangeCatalog.StandingShops(call.Seed).FirstOrDefault(s => PlayerWorld.Int(s, "exchange_id", 0) == shopId)
-            ?? throw OperationRefusedException.Unknown("exchange shop", shopId);
+        var shop = shopOf(shopId) ?? throw OperationRefusedException.Unknown("exchange shop", shopId);
         var num = call.Int("num");
         if (num is < 1 or > 99)
         {

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Operations.Exchange;
 
-/// <summary>The exchange top's list: every standing shop with the player's coins of it.</summary>
+/// <summary>The exchange top's list: every standing shop with the player's coins of it, then the open events' exchanges.</summary>
 public sealed class ExchangeIndexHandler : OperationHandler
 {
     public override string Controller => "Exchange";
@@ -16,6 +16,10 @@ public sealed class ExchangeIndexHandler : OperationHandler
         foreach (var shop in ExchangeCatalog.StandingShops(call.Seed))
         {
             list.Add(ExchangeCatalog.ShopEntry(call.World, userId, shop));
+        }
+        foreach (var shop in ExchangeCatalog.EventShops(call.Seed).Where(s => ExchangeCatalog.IsOpen(s, call.Now)))
+        {
+            list.Add(ExchangeCatalog.EventEntry(call.World, userId, shop));
         }
         var reply = call.Fixture();
         reply["exchange_list"] = list;

@@ -10,7 +10,9 @@ public sealed class ExchangeItemDetailHandler : OperationHandler
 
     public override string Operation => "itemDetail";
 
-    public override JsonObject Handle(ApiCall call)
+    public override JsonObject Handle(ApiCall call) => Detail(call);
+
+    public static JsonObject Detail(ApiCall call)
     {
         _ = call.UserId;
         var line = call.Seed.ExchangeLines.Require(call.Long("exchange_id"));
