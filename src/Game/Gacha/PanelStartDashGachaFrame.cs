@@ -32,6 +32,7 @@ public class PanelStartDashGachaFrame : Behaviour
     internal StartDashGachaPanelPercentageController? _gachaPanelPercentageController;
     private StartDashGachaSelectUnitController? _controller;
     private Action<bool>? _onSetupComplete;
+    internal PanelFeatureUnitViewController? _panelFeatureUnitViewController;
     private IDisposable? _openFeatureUnitWait;
 
     public StartDashGachaPanelPercentageController? Rates => _gachaPanelPercentageController;
@@ -175,6 +176,12 @@ public class PanelStartDashGachaFrame : Behaviour
             _panelTopController?.Setup(model, _controller.PageType, -1);
         }
 
+        if (_panelFeatureUnitViewController is not null)
+        {
+            _panelFeatureUnitViewController.SceneObject.SetActive(true);
+            _panelFeatureUnitViewController.Setup(_controller?.PageBinder?.featureUnitList ?? [], OnButtonStory);
+        }
+
         Common.Instance?.SubConnectEnd();
     }
 
@@ -188,12 +195,22 @@ public class PanelStartDashGachaFrame : Behaviour
                 _graphicRaycaster.Enabled = true;
             }
 
+            _panelFeatureUnitViewController?.SceneObject.SetActive(false);
             _panelFeature.SetActive(false);
         }
 
         CommonGameUI.Instance?.SetActiveSceneTitleBar(false, "ガチャ", "Gacha", _panelCommonFrame);
         _panelButtonReturn?.SceneObject.SetActive(false);
         _panelButtonReturn?.OnClick.RemoveAllListeners();
+    }
+
+    /// <summary>The featured unit's story, returning here through the history.</summary>
+    public void OnButtonStory(FeatureUnit unit)
+    {
+        Common.SceneParam.Init(AppDefine.SceneName.UnitStory, SceneParamBinder.HistoryOperate.Stack);
+        Common.SceneParam.Set("unitID", unit.unitId);
+        Common.SceneParam.Set("storyID", 0);
+        SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.UnitStory, true, true);
     }
 
     public void OnButtonPercentage()

@@ -23,6 +23,13 @@ public static class StartDashGachaScene
     public const string POPUP_CLOSE = POPUP + "/Popup/BtnClose";
     public const string POPUP_CONTENT = POPUP + "/Popup/Content";
     public const string RATES = "Canvas/PanelRates";
+    public const string FEATURE_CANVAS = "CanvasFeature";
+    public const string FEATURE = FEATURE_CANVAS + "/PanelFeature";
+    public const string FEATURE_VIEW = FEATURE + "/PanelFeatureUnitView";
+    public const string FEATURE_RETURN = FEATURE + "/BtnReturn";
+    public const string FEATURE_EVOLVE = FEATURE_VIEW + "/CanvasFront/" + PanelFeatureUnitViewController.BUTTON_EVOLVE;
+    public const string FEATURE_STORY = FEATURE_VIEW + "/CanvasFront/" + PanelFeatureUnitViewController.BUTTON_STORY;
+    public const string FEATURE_RIGHT = FEATURE_VIEW + "/PanelCarousel/PanelArrow/ButtonRight";
 
     public static string Unit(int unitId) => UNITS + "/SelectUnitContent" + unitId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -69,16 +76,21 @@ public static class StartDashGachaScene
         var percentage = UIFactory.Button("BtnPercentage", frame, "提供割合", new Vector2(200, 60), new Vector2(230, -430), color: GachaArt.TabOff, labelSize: 24);
         var info = UIFactory.Button("BtnUnitInfo", frame, "女神情報", new Vector2(200, 56), new Vector2(230, 430), color: GachaArt.TabOn, labelSize: 24);
 
-        var feature = UIFactory.Image("PanelFeature", canvas, size: new Vector2(720, 1280), color: GachaArt.Backdrop).SceneObject;
-        var featureName = UIFactory.Text("TxtName", feature, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 110), position: new Vector2(0, 380));
-        var featureClose = UIFactory.Text("TxtClose", feature, "", 26, GachaArt.Text, rectSize: new Vector2(400, 80), position: new Vector2(0, 280));
+        // The information view has its own canvas: the page's input is switched off while it is open.
+        var featureCanvas = UIFactory.Canvas(FEATURE_CANVAS, sortingOrder: 5);
+        var feature = UIFactory.Image("PanelFeature", featureCanvas.SceneObject, size: new Vector2(720, 1280), color: GachaArt.Backdrop).SceneObject;
+        var featureName = UIFactory.Text("TxtName", feature, "", 34, GachaArt.Gold, rectSize: new Vector2(640, 90), position: new Vector2(0, 470));
+        var featureClose = UIFactory.Text("TxtClose", feature, "", 24, GachaArt.Text, rectSize: new Vector2(400, 70), position: new Vector2(0, 400));
         featureClose.SupportRichText = true;
         var top = feature.AddComponent<StartDashGachaPanelTopController>(t =>
         {
             t._txtName = featureName;
             t._txtClose = featureClose;
         });
-        var featureReturn = UIFactory.Button("BtnReturn", feature, "戻る", new Vector2(220, 70), new Vector2(0, -520), color: GachaArt.Button, labelSize: 28);
+        var unitView = FeatureUnitView(feature);
+        var featureReturn = UIFactory.Button("BtnReturn", feature, "戻る", new Vector2(220, 70), new Vector2(0, -560), color: GachaArt.Button, labelSize: 28);
+        var featureCommon = UIFactory.Rect("PanelCommonFrame", featureCanvas.SceneObject, stretch: true);
+        feature.SetActive(false);
 
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
         var popup = Popup(canvas);
@@ -87,7 +99,7 @@ public static class StartDashGachaScene
         {
             f._txtGachaName = name;
             f._graphicRaycaster = canvas.GetComponent<GraphicRaycaster>();
-            f._panelCommonFrame = common;
+            f._panelCommonFrame = featureCommon;
             f._panelStartDashGachaSelectUnit = list;
             f._panelGachaConfirmationPopup = popup;
             f._buttonStartDashGacha = draw;
@@ -95,6 +107,7 @@ public static class StartDashGachaScene
             f._panelFeature = feature;
             f._panelButtonReturn = featureReturn;
             f._panelTopController = top;
+            f._panelFeatureUnitViewController = unitView;
             f._btnShopDiamond = shop;
             f._gachaPanelShopDiamondController = shopPanel;
             f._btnPercentage = percentage;
@@ -201,6 +214,34 @@ public static class StartDashGachaScene
     }
 
     /// <summary>The pop-up's frame (tap area, header, content grid, footer with Yes and No, close) and a hidden parent for its content templates.</summary>
+    /// <summary>The featured units' carousel over the centre unit's status, with the evolve and story buttons on a canvas in front.</summary>
+    private static PanelFeatureUnitViewController FeatureUnitView(SceneObject feature)
+    {
+        var view = UIFactory.Rect("PanelFeatureUnitView", feature, new Vector2(720, 1100), new Vector2(0, -40));
+        var carousel = GachaTopPanels.Carousel(view);
+        ((RectTransform)carousel.SceneObject.Transform).AnchoredPosition = new Vector2(0, 250);
+        carousel._optionalSpacePosiXRatio = 0.9f;
+        // The arrows stand outside the side cards, which sit wider apart than on the gacha top.
+        foreach (var (arrow, x) in new[] { ("ButtonLeft", -330f), ("ButtonRight", 330f) })
+        {
+            ((RectTransform)carousel.SceneObject.Find("PanelArrow/" + arrow)!.Transform).AnchoredPosition = new Vector2(x, 0);
+        }
+        var status = GachaTopPanels.Status(view);
+        ((RectTransform)status.SceneObject.Transform).AnchoredPosition = new Vector2(0, -190);
+        status.SceneObject.SetActive(true);
+        carousel._panelFeatureUnitStatusController = status;
+        var front = UIFactory.Canvas("CanvasFront", view);
+        UIFactory.Button(PanelFeatureUnitViewController.BUTTON_EVOLVE, front.SceneObject, PanelFeatureUnitViewController.EVOLVE_AFTER, new Vector2(180, 60), new Vector2(-230, 80), color: GachaArt.TabOn, labelSize: 24);
+        UIFactory.Button(PanelFeatureUnitViewController.BUTTON_STORY, front.SceneObject, "ストーリー", new Vector2(180, 60), new Vector2(230, 80), color: GachaArt.Button, labelSize: 24);
+        return view.AddComponent<PanelFeatureUnitViewController>(v =>
+        {
+            v._canvasFront = front;
+            v._panelCarouselController = carousel;
+            v._panelStatusController = status;
+            v._panelArrow = carousel.SceneObject.Find("PanelArrow");
+        });
+    }
+
     public static (T Popup, (SceneObject Templates, SceneObject Root) Parts) PopupFrame<T>(SceneObject parent)
         where T : PanelStartDashGachaConfirmationPopup, new()
     {
