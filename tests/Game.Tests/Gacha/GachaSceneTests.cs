@@ -205,8 +205,11 @@ public class GachaSceneTests
         game.Run(() => game.DialogIsOpen, 60);
         Assert.Equal("確認", game.DialogTitle);
         game.Press(LaunchHarness.YES);
-        game.Run(() => game.DialogIsOpen && game.DialogTitle == "ダイヤショップ", 120);
-        game.Press(LaunchHarness.OK);
+        // The diamond window opens over the page, asking the new player's age first; closing that closes the window.
+        game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is { } w && w.SceneObject.Find("PanelAgeVerification") is { ActiveInHierarchy: true }, 300);
+        var window = SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>()!.SceneObject;
+        game.Press(PathOf(window.Parent!) + "/" + Game.Shop.ShopDiamondPrefab.AGE_CLOSE);
+        game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is null, 300);
 
         game.Press(GachaScene.DrawButton(0));
         var confirm = SceneObject.FindObjectOfType<GachaPanelConfirmController>()!;
@@ -256,4 +259,6 @@ public class GachaSceneTests
         game.Run(() => Result() is not null, 1_200);
         Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
     }
+
+    private static string PathOf(SceneObject o) => o.Parent is { } parent ? PathOf(parent) + "/" + o.Name : o.Name;
 }
