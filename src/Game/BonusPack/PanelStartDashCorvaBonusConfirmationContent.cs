@@ -9,7 +9,13 @@ namespace Game.BonusPack;
 /// <summary>The exchange content: the pack, its price, and the balances the price comes out of, before and after.</summary>
 public class PanelStartDashCorvaBonusConfirmationContent : Behaviour
 {
+    public const string STONE_PATH = "Screens/Common/Textures";
+    public const string STONE = "common_icon_stone";
+
     internal Text? _txtBonusTitle;
+    internal Image? _imgBonusPrice;
+    internal Image? _imgUserDiamond;
+    internal Image? _imgUserFreeDiamond;
     internal Text? _txtBonusPrice;
     internal Text? _txtLabelBonusPrice;
     internal RectTransform? _panelUserDiamond;
@@ -34,7 +40,11 @@ public class PanelStartDashCorvaBonusConfirmationContent : Behaviour
     {
         Set(_txtBonusTitle, title);
         Set(_txtBonusPrice, Spaced(bonusList.Price));
-        Set(_txtLabelBonusPrice, bonusList.PriceType is >= 1 and <= 3 ? "個" : string.Empty);
+        var diamonds = bonusList.PriceType is >= 1 and <= 3;
+        Set(_txtLabelBonusPrice, diamonds ? "個" : string.Empty);
+        Stone(_imgBonusPrice, diamonds);
+        Stone(_imgUserDiamond, true);
+        Stone(_imgUserFreeDiamond, true);
         var free = userDiamond.GetPriceFreeNum();
         var paid = userDiamond.GetPriceNum();
         var rows = Rows(bonusList.PriceType, bonusList.Price, free, paid);
@@ -44,6 +54,30 @@ public class PanelStartDashCorvaBonusConfirmationContent : Behaviour
         Row(_panelUserDiamond, rows.Paid, rows.PaidY);
         Set(_txtUserDiamondbefore, Spaced(paid));
         Set(_txtUserDiamondAfter, Spaced(rows.PaidAfter));
+    }
+
+    /// <summary>The diamond icon through the pack's cache; other price kinds show none.</summary>
+    private static void Stone(Image? image, bool shown)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        if (!shown)
+        {
+            image.Enabled = false;
+            return;
+        }
+
+        Game.Resources.StartDashCorvaBonusResourcesCashController.LoadSprite(STONE_PATH, STONE, sprite =>
+        {
+            if (sprite is not null && Alive.Is(image))
+            {
+                image.Sprite = sprite;
+                image.Enabled = true;
+            }
+        });
     }
 
     private static void Row(RectTransform? row, bool shown, float y)

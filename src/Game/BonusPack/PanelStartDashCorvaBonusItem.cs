@@ -2,13 +2,16 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Resources;
+using Game.Rewards;
 using static Game.BonusPack.StartDashCorvaBonusSalesPageDataBinder;
 
 namespace Game.BonusPack;
 
-/// <summary>One item of a day: its name on one line and its count, in the highlight colour when the day marks it.</summary>
+/// <summary>One item of a day: its picture, its name on one line and its count, in the highlight colour when the day marks it.</summary>
 public class PanelStartDashCorvaBonusItem : Behaviour
 {
+    internal Image? _imgBonusItemStamp;
     internal Text? _txtBonusItemName;
     internal Text? _txtBonusNum;
     internal Color _colorNormal = Color.White;
@@ -30,5 +33,25 @@ public class PanelStartDashCorvaBonusItem : Behaviour
             _txtBonusNum.text = Count(data.Num);
             _txtBonusNum.Color = color;
         }
+
+        LoadStamp(_imgBonusItemStamp, data);
+    }
+
+    /// <summary>An item's picture through the pack's cache; a picture that does not arrive leaves the image as it was.</summary>
+    public static void LoadStamp(Image? image, BonusItemData data)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        PresentSprites.LoadItemIcon<StartDashCorvaBonusResourcesCashController>(data.PresentType, data.PresentID, data.Rarity, data.ImageRank, data.DisplayID, sprite =>
+        {
+            if (sprite is not null && Alive.Is(image))
+            {
+                image.Sprite = sprite;
+                image.Enabled = true;
+            }
+        });
     }
 }

@@ -45,6 +45,8 @@ public static class StartDashCorvaBonusScene
     public static StartDashCorvaBonusFrameController BuildPage(SceneObject parent)
     {
         var root = UIFactory.Rect("PanelStartDashCorvaBonus", parent, new Vector2(720, 1280));
+        // Every picture of the page loads through this cache; a month of days shows more items than the default keeps.
+        root.AddComponent<Game.Resources.StartDashCorvaBonusResourcesCashController>(c => c.TextureCashMaxNum = Game.Resources.StartDashCorvaBonusResourcesCashController.CASH_MAX_NUM_MAX);
         UIFactory.Text("TxtPackName", root, "メガ・ミラクルパック", 40, GachaArt.Gold, rectSize: new Vector2(640, 60), position: new Vector2(0, 560));
         var banner = UIFactory.Image("PanelBanner", root, size: new Vector2(680, 110), position: new Vector2(0, 465), color: GachaArt.Panel).SceneObject;
         var bannerText = UIFactory.Text("TxtBonusTitle", banner, "", 26, GachaArt.Text, rectSize: new Vector2(640, 110));
@@ -155,10 +157,15 @@ public static class StartDashCorvaBonusScene
         ((RectTransform)items.Transform).AnchorMin = ((RectTransform)items.Transform).AnchorMax = ((RectTransform)items.Transform).Pivot = new Vector2(0.5f, 1f);
         var item = UIFactory.Rect("ItemTemplate", items, new Vector2(420, 60));
         ((RectTransform)item.Transform).AnchorMin = ((RectTransform)item.Transform).AnchorMax = ((RectTransform)item.Transform).Pivot = new Vector2(0.5f, 1f);
-        var itemName = UIFactory.Text("TxtBonusItemName", item, "", 22, Color.White, TextAnchor.MiddleLeft, new Vector2(280, 56), new Vector2(-60, -30));
+        var stamp = UIFactory.Image("ImgBonusItemStamp", item, size: new Vector2(50, 50), position: new Vector2(-180, -30), color: Color.White);
+        stamp.RaycastTarget = false;
+        stamp.PreserveAspect = true;
+        stamp.Enabled = false;
+        var itemName = UIFactory.Text("TxtBonusItemName", item, "", 22, Color.White, TextAnchor.MiddleLeft, new Vector2(240, 56), new Vector2(-25, -30));
         var itemNum = UIFactory.Text("TxtBonusNum", item, "", 22, Color.White, TextAnchor.MiddleRight, new Vector2(120, 56), new Vector2(140, -30));
         var itemView = item.AddComponent<PanelStartDashCorvaBonusItem>(i =>
         {
+            i._imgBonusItemStamp = stamp;
             i._txtBonusItemName = itemName;
             i._txtBonusNum = itemNum;
         });
@@ -180,6 +187,16 @@ public static class StartDashCorvaBonusScene
         return row.AddComponent<StartDashCorvaBonusContent>(c => c._bonusContent = view);
     }
 
+    /// <summary>A diamond icon, off until its picture has come.</summary>
+    private static Image Icon(string name, SceneObject parent, Vector2 at)
+    {
+        var icon = UIFactory.Image(name, parent, size: new Vector2(36, 36), position: at, color: Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        icon.Enabled = false;
+        return icon;
+    }
+
     private static PanelStartDashCorvaBonusConfirmationPopup Popup(SceneObject root)
     {
         var (popup, parts) = StartDashGachaScene.PopupFrame<PanelStartDashCorvaBonusConfirmationPopup>(root);
@@ -192,16 +209,18 @@ public static class StartDashCorvaBonusScene
         });
         var title = UIFactory.Text("TxtBonusTitle", exchange, "", 28, GachaArt.Gold, rectSize: new Vector2(600, 80), position: new Vector2(0, 100));
         UIFactory.Text("LabelPrice", exchange, "消費", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(80, 40), new Vector2(-120, 30));
+        var priceIcon = Icon("ImgBonusPrice", exchange, new Vector2(-50, 30));
         var price = UIFactory.Text("TxtBonusPrice", exchange, "", 30, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(140, 40), new Vector2(40, 30));
         var unit = UIFactory.Text("TxtLabelBonusPrice", exchange, "", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(40, 40), new Vector2(130, 30));
-        (RectTransform Row, Text Before, Text After) Balance(string name, string label)
+        (RectTransform Row, Text Before, Text After, Image Icon) Balance(string name, string label)
         {
             var row = UIFactory.Rect(name, exchange, new Vector2(560, 40), new Vector2(0, -50));
-            UIFactory.Text("Label", row, label, 20, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(80, 36), new Vector2(-230, 0));
+            var icon = Icon("Img" + name[5..], row, new Vector2(-255, 0));
+            UIFactory.Text("Label", row, label, 20, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(80, 36), new Vector2(-200, 0));
             var before = UIFactory.Text("TxtBefore", row, "", 24, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(140, 36), new Vector2(-60, 0));
             UIFactory.Text("Arrow", row, "→", 24, GachaArt.Text, rectSize: new Vector2(40, 36), position: new Vector2(40, 0));
             var after = UIFactory.Text("TxtAfter", row, "", 24, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(140, 36), new Vector2(170, 0));
-            return ((RectTransform)row.Transform, before, after);
+            return ((RectTransform)row.Transform, before, after, icon);
         }
 
         var paidRow = Balance("PanelUserDiamond", "有償");
@@ -210,6 +229,9 @@ public static class StartDashCorvaBonusScene
         {
             c._txtBonusTitle = title;
             c._txtBonusPrice = price;
+            c._imgBonusPrice = priceIcon;
+            c._imgUserDiamond = paidRow.Icon;
+            c._imgUserFreeDiamond = freeRow.Icon;
             c._txtLabelBonusPrice = unit;
             c._panelUserDiamond = paidRow.Row;
             c._txtUserDiamondbefore = paidRow.Before;

@@ -1,0 +1,31 @@
+using Engine.Core;
+using Engine.UI;
+using Game.BonusPack;
+using Game.Core;
+using Game.Tests.Launch;
+using Xunit;
+
+namespace Game.Tests.BonusPack;
+
+/// <summary>The pack's own scene against the seed's pack 1.</summary>
+public class BonusPackPageTests
+{
+    [Fact]
+    public void TheDayListsItemsCarryTheirPicturesByKindIdAndDisplayId()
+    {
+        using var game = new LaunchHarness();
+        game.Host.Scenes.RegisterScene(AppDefine.SceneName.StartDashCorvaBonus, StartDashCorvaBonusScene.Build);
+        game.Boot();
+        Common.SceneParam.Init(AppDefine.SceneName.StartDashCorvaBonus, SceneParamBinder.HistoryOperate.Stack);
+        Common.SceneParam.Set(GameProcessStartDashCorvaBonusStart.PARAM_LOGIN_BONUS_ID, 1);
+        game.Change(AppDefine.SceneName.StartDashCorvaBonus);
+
+        // Day 1: diamonds (a built-in picture, not laid out for tests), a gacha ticket and a stamina potion shown by its display id.
+        List<string?> Day1() => SceneObject.FindObjectsOfType<PanelStartDashCorvaBonusContent>()
+            .FirstOrDefault(d => d.SceneObject.FindInChildren("TxtBonusCount")?.GetComponent<Text>()?.text == "1日目")?
+            .SceneObject.FindInChildren("PanelBonusContents")!.Children.Where(c => c.ActiveSelf)
+            .Select(c => c.Find("ImgBonusItemStamp")!.GetComponent<Image>()!).Select(i => i.Enabled ? i.Sprite?.Name : null).ToList() ?? [];
+        game.Run(() => Day1() is [_, not null, not null], 900);
+        Assert.Equal([null, "item_gachaticket_4001", "item_other_0001"], Day1());
+    }
+}
