@@ -235,7 +235,7 @@ public static class GachaScene
     }
 
     /// <summary>One present of the list: the unit's card (its button) with the new badge, or the item's name.</summary>
-    private static GachaResultPresent PresentCell(SceneObject parent)
+    internal static GachaResultPresent PresentCell(SceneObject parent)
     {
         var root = UIFactory.Rect("PresentTemplate", parent, new Vector2(160, 200));
         var unit = UIFactory.Button("GoUnit", root, null, new Vector2(160, 200), color: Color.White);

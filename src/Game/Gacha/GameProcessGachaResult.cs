@@ -157,12 +157,21 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
 
     private void BuildList()
     {
-        if (listContent is null || cellTemplate is null || listContent.ChildCount > 0)
+        if (listContent is not null && cellTemplate is not null)
+        {
+            LayPresents(listContent, cellTemplate, _result!, _resourceUnit);
+        }
+    }
+
+    /// <summary>The list of what was obtained, in rows of up to four centred cells; laid once per content.</summary>
+    internal static void LayPresents(SceneObject listContent, GachaResultPresent cellTemplate, UserGachaResultMap result, GachaResultResourceUnit? resourceUnit)
+    {
+        if (listContent.ChildCount > 0)
         {
             return;
         }
 
-        var presents = _result!.presentList;
+        var presents = result.presentList;
         var width = MaxCellWidth(presents.Count);
         var columns = Math.Min(COLUMN_MAX, presents.Count);
         for (var i = 0; i < presents.Count; i++)
@@ -173,11 +182,11 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             cell.SceneObject.SetActive(true);
             if (present.presentType == UserGachaResultMap.PRESENT_TYPE_UNIT)
             {
-                cell.SetUnitSprite(_resourceUnit?.cardDict?.GetValueOrDefault(present.presentID));
+                cell.SetUnitSprite(resourceUnit?.cardDict?.GetValueOrDefault(present.presentID));
             }
 
             cell.SetSizeFromImage(width);
-            cell.SetPresentInfo(present, _result.tutorialID);
+            cell.SetPresentInfo(present, result.tutorialID);
             var row = i / COLUMN_MAX;
             var column = i % COLUMN_MAX;
             var inRow = Math.Min(columns, presents.Count - (row * COLUMN_MAX));

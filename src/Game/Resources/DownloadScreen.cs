@@ -185,6 +185,21 @@ public sealed class DownloadScreen : Behaviour, ILoadingScreen
 
     public void OnRightArrow() => TurnRight();
 
+    /// <summary>
+    /// How many pages the centre moved from <paramref name="prevIndex"/> to <paramref name="viewIndex"/>
+    /// on the loop of five: a jump of more than two went the short way across the seam.
+    /// </summary>
+    public static int StepAcross(int viewIndex, int prevIndex)
+    {
+        var step = viewIndex - prevIndex;
+        if (Math.Abs(step) > 2)
+        {
+            step += step < 1 ? PAGE_COUNT : -PAGE_COUNT;
+        }
+
+        return step;
+    }
+
     /// <summary>The tip indexes whose pictures are kept for a centred tip, in the order of the pages they belong to.</summary>
     public static List<int> GetPoolIndexes(int count, int current, int pageIndex)
     {
@@ -295,14 +310,7 @@ public sealed class DownloadScreen : Behaviour, ILoadingScreen
             return;
         }
 
-        var step = viewIndex - _prevIndex;
-        if (Math.Abs(step) > 2)
-        {
-            // Across the seam of the loop of five pages.
-            step += step < 1 ? PAGE_COUNT : -PAGE_COUNT;
-        }
-
-        _current += step;
+        _current += StepAcross(viewIndex, _prevIndex);
         _prevIndex = viewIndex;
         _sortResList = _loadRes?.ResData ?? new List<LoadResData>();
         SortResList(_sortResList);

@@ -65,12 +65,15 @@ public static class DownloadScreenPrefab
     }
 
     /// <summary>The page template: a masked picture and the loading icon shown until the picture is there.</summary>
-    private static SceneObject BuildPage(SceneObject parent)
+    public static SceneObject BuildPage(SceneObject parent) => BuildPage(parent, PageSize);
+
+    /// <summary>A page template of <paramref name="size"/>, for every carousel of pictured pages.</summary>
+    public static SceneObject BuildPage(SceneObject parent, Vector2 size)
     {
-        var page = UIFactory.Rect("CharView", parent, PageSize);
+        var page = UIFactory.Rect("CharView", parent, size);
         var rect = (RectTransform)page.Transform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
-        var mask = UIFactory.Rect("Mask", page, new Vector2(PageSize.X - 40, PageSize.Y - 20));
+        var mask = UIFactory.Rect("Mask", page, new Vector2(size.X - 40, size.Y - 20));
         mask.AddComponent<RectMask2D>();
         UIFactory.Image("Image", mask, size: new Vector2(512, 1024)).Enabled = false;
         var moon = UIFactory.Image("load_moon", page, size: new Vector2(96, 96), color: Color.FromHex("#fca311"));

@@ -11,7 +11,7 @@ namespace Game.Tutorial;
 
 /// <summary>
 /// The scene "Tutorial": the step machine's processes, and the panel the steps played outside the
-/// story engine show (guild, unit choice), and the cleanse's parts.
+/// story engine show (guild), the cleanse's parts and the unit choice's panel.
 /// </summary>
 public static class TutorialScene
 {
@@ -20,6 +20,8 @@ public static class TutorialScene
     public const string STEP_NEXT = STEP_PANEL + "/ButtonNext";
     public const string CLEANSE_PANEL_NAME = "PanelCleanse";
     public const string CLEANSE_PANEL = CANVAS + "/" + CLEANSE_PANEL_NAME;
+    public const string SELECT_UNIT_PANEL_NAME = "PanelSelectUnit";
+    public const string CAROUSEL = CANVAS + "/" + SELECT_UNIT_PANEL_NAME + "/" + TutorialSelectUnitPrefab.NAME + "/";
 
     private static readonly Color Back = Color.FromHex("#1c2433");
 
@@ -44,7 +46,6 @@ public static class TutorialScene
         foreach (var step in new GameProcessTutorialStep[]
         {
             new SceneObject("Guild", processes).AddComponent<GameProcessTutorialGuild>(),
-            new SceneObject("SelectUnit", processes).AddComponent<GameProcessTutorialSelectUnit>(),
         })
         {
             step.MainPanel = panel;
@@ -56,6 +57,13 @@ public static class TutorialScene
         var cleansePanel = UIFactory.Panel(CLEANSE_PANEL_NAME, canvas, color: Back);
         GarrisonScene.AddCleanse<GameProcessTutorialCleanse>(new SceneObject("Cleanse", processes), cleansePanel).MainPanel = cleansePanel;
         cleansePanel.SetActive(false);
+        var selectPanel = UIFactory.Rect(SELECT_UNIT_PANEL_NAME, canvas, stretch: true);
+        new SceneObject("SelectUnit", processes).AddComponent<GameProcessTutorialSelectUnit>(p =>
+        {
+            p.MainPanel = selectPanel;
+            p._trfRootPanel = selectPanel;
+        });
+        selectPanel.SetActive(false);
         starter.StartProcess = start;
     }
 }

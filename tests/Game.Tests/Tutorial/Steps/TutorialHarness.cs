@@ -86,5 +86,17 @@ internal sealed class TutorialHarness : IDisposable
         Game.Change(AppDefine.SceneName.Tutorial);
     }
 
+    /// <summary>A booted player entering "Tutorial" directly, to whom the step machine's first question is answered with <paramref name="reply"/>.</summary>
+    public static TutorialHarness Entered(string reply, Action<LaunchHarness>? register = null)
+    {
+        var tutorial = new TutorialHarness(register: register);
+        var game = tutorial.Game;
+        game.Boot();
+        game.Server.SetReply("Tutorial", "index", reply);
+        Common.SceneParam.Init(AppDefine.SceneName.Tutorial);
+        game.Change(AppDefine.SceneName.Tutorial);
+        return tutorial;
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -94,16 +94,7 @@ public class TutorialRoadTests
         Assert.Equal(130, Common.SceneParam.Get("nextTutorialId", 0));
     }
 
-    private static TutorialHarness Entered(string reply)
-    {
-        var tutorial = new TutorialHarness();
-        var game = tutorial.Game;
-        game.Boot();
-        game.Server.SetReply("Tutorial", "index", reply);
-        Common.SceneParam.Init(AppDefine.SceneName.Tutorial);
-        game.Change(AppDefine.SceneName.Tutorial);
-        return tutorial;
-    }
+    private static TutorialHarness Entered(string reply) => TutorialHarness.Entered(reply);
 
     [Fact]
     public void AnEndRecordOnEntryGoesHomeAsTheFirstHome()

@@ -30,6 +30,27 @@ public sealed class TutorialSelectUnitHandler : OperationHandler
         }
 
         call.World.AddUnit(userId, unitId);
-        return TutorialReplies.With(call, call.World.AdvanceTutorialOn(userId, Operation));
+        var reply = TutorialReplies.With(call, call.World.AdvanceTutorialOn(userId, Operation));
+        reply["gacha_result_map"] = ResultMap(call.Seed.Units.Require(unitId), unitId);
+        return reply;
     }
+
+    /// <summary>The gift as the gacha result screens show it: one new unit, with her greeting.</summary>
+    private static JsonObject ResultMap(JsonObject master, int unitId) => new()
+    {
+        ["present_list"] = new JsonArray(new JsonObject
+        {
+            ["present_type"] = 1,
+            ["present_id"] = unitId,
+            ["num"] = 1,
+            ["name"] = master["name"]?.DeepClone(),
+            ["rarity"] = PlayerWorld.Int(master, "rarity", 0),
+            ["reaction"] = new JsonObject
+            {
+                ["unit_id"] = unitId, ["reaction_id"] = 1, ["message"] = "よろしくね！", ["voice_id"] = -1,
+                ["voice_chara_id"] = PlayerWorld.Int(master, "chara_id", 0),
+            },
+        }),
+        ["gift_count"] = 0,
+    };
 }
