@@ -107,7 +107,7 @@ public static class AbilityListScene
         var rows = content.AddComponent<AbilityListScrollController>();
         var message = GrowthArt.Label(area, "TextCommonMessage", "", 28, new Vector2(600, 60), Vector2.Zero, HomeArt.BarText);
         message.SceneObject.SetActive(false);
-        var bar = UIFactory.Image("PanelEditBlock", list, size: new Vector2(700, 120), position: new Vector2(0, -500), color: HomeArt.Panel).SceneObject;
+        var bar = UIFactory.Image("PanelEditBlock", list, size: new Vector2(700, 120), position: new Vector2(0, -445), color: HomeArt.Panel).SceneObject;
         Text Line(string label, string name, Vector2 at)
         {
             AbilityArt.Label(bar, "Label" + name, label, 18, new Vector2(110, 30), at + new Vector2(-60, 0), HomeArt.BarEdge);

@@ -47,10 +47,18 @@ internal static class AbilityHarness
 
     public static string Text(LaunchHarness game, string path) => game.Host.Require(path).GetComponent<Text>()!.text;
 
-    public static void Tap(LaunchHarness game, string path)
+    /// <summary>Taps a tab or toggle (no button), then waits for what it started.</summary>
+    public static void Toggle(LaunchHarness game, string path)
     {
+        game.Run(() => game.Host.Find(path) is { ActiveInHierarchy: true }, 600);
         new ScreenDriver(game.Host).Tap(path);
         game.Step(2);
+        Settle(game);
+    }
+
+    public static void Tap(LaunchHarness game, string path)
+    {
+        game.Press(path);
         Settle(game);
     }
 }

@@ -1,20 +1,124 @@
+using System.Text.Json.Nodes;
 using Engine.Core;
-using Engine.UI;
+using Game.Core;
 using Game.Growth;
+using Game.Tests.Launch;
 
 namespace Game.Tests.Growth;
 
-/// <summary>The ability list in the headless window: the rows, the filters, the detail, selling and refining.</summary>
+/// <summary>The ability list in the headless window: the rows, the detail, selling and refining.</summary>
 public class AbilityListScreenTests
 {
+    private static string Row(long userAbilityId) => AbilityListScene.LIST_CONTENT + "/Ability" + userAbilityId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+
     [Fact]
-    public void TheListOpensOnTheFirstTabWithItsRows()
+    public void TheListOpensOnTheFirstTabWithItsRowsAndAWornCopyShowsItsMark()
     {
         using var game = AbilityHarness.OpenList();
         var list = AbilityHarness.List!;
-        var dump = new ScreenDriver(game.Host).Dump(AbilityListScene.LIST);
-        Assert.True(list.SortedList.Count > 0, dump);
+
+        Assert.True(list.SortedList.Count > 0);
         Assert.All(list.SortedList, a => Assert.Equal(1, a.displayType));
-        Assert.Contains(game.Host.Require(AbilityListScene.LIST_CONTENT).Children, c => c.ActiveSelf);
+        Assert.Single(AbilityHarness.Sent(game, "UnitAbility", "index"));
+        var worn = list.SortedList.First(a => a.equipUnitId != 0);
+        Assert.Contains(game.Host.Require(AbilityListScene.LIST_CONTENT).Children, c => c.ActiveSelf && c.Name == "Ability" + worn.userAbilityId);
+    }
+
+    [Fact]
+    public void SellModeSellsThreeChosenRowsAndStaysInSellModeWithAnEmptyChoice()
+    {
+        using var game = AbilityHarness.OpenList();
+        var list = AbilityHarness.List!;
+        var free = list.SortedList.Where(a => a.equipUnitId == 0).Take(3).ToList();
+        var worn = list.SortedList.First(a => a.equipUnitId != 0);
+        var before = list.SortedList.Count;
+
+        AbilityHarness.Tap(game, AbilityListScene.LIST + "/PanelHeader/ButtonSellMode");
+        foreach (var copy in free) AbilityHarness.Tap(game, Row(copy.userAbilityId));
+        AbilityHarness.Tap(game, Row(worn.userAbilityId));
+
+        Assert.Equal(free.Select(a => a.userAbilityId), list.SelectedSellList.Select(a => a.userAbilityId));
+        Assert.Equal(free.Sum(a => a.sellPrice), list.SellGillValue);
+        Assert.Equal("3", AbilityHarness.Text(game, AbilityListScene.SELL_BAR + "/TextSelectedAbilityNum"));
+        AbilityHarness.Tap(game, AbilityListScene.SELL_BAR + "/ButtonDecide");
+        Assert.Equal(GameProcessAbilityListDefault.CONFIRM_TITLE, game.DialogTitle);
+        AbilityHarness.Tap(game, LaunchHarness.YES);
+        Assert.Single(AbilityHarness.Sent(game, "UnitAbility", "executeSellAbility"));
+        game.Run(() => game.DialogTitle == GameProcessAbilityListDefault.DONE_TITLE, 600);
+        Assert.Equal(GameProcessAbilityListDefault.DONE_TITLE, game.DialogTitle);
+        AbilityHarness.Tap(game, LaunchHarness.OK);
+
+        var posted = AbilityHarness.Sent(game, "UnitAbility", "executeSellAbility").Single().Form.First(f => f.Key == "user_ability_id").Value;
+        Assert.Equal("{\"1\":" + free[0].userAbilityId + ",\"2\":" + free[1].userAbilityId + ",\"3\":" + free[2].userAbilityId + "}", posted);
+        Assert.Equal(GameProcessAbilityListDefault.AbilityListMode.ListSellMode, list.ListMode);
+        Assert.Empty(list.SelectedSellList);
+        Assert.DoesNotContain(AbilityHarness.List!.SortedList, a => free.Any(f => f.userAbilityId == a.userAbilityId));
+    }
+
+    [Fact]
+    public void TheDetailsReinforceOpensTheReinforceSceneWithTheCopyAndALaterReturnOpensTheList()
+    {
+        using var game = AbilityHarness.OpenList();
+        var copy = AbilityHarness.List!.SortedList.First(a => a.equipUnitId == 0);
+
+        AbilityHarness.Tap(game, Row(copy.userAbilityId));
+        Assert.Equal(copy.name, AbilityHarness.Text(game, AbilityListScene.DETAIL + "/Window/TxtName"));
+        Assert.Equal(AbilityListDetailController.EMPTY_UNIT_NAME, AbilityHarness.Text(game, AbilityListScene.DETAIL + "/Window/UnitName"));
+        new Engine.UI.ScreenDriver(game.Host).Tap(AbilityListScene.DETAIL + "/Window/ButtonReinforce");
+        game.Run(() => Common.SceneParam.ExpectedSceneName == AppDefine.SceneName.AbilityReinforce, 600);
+
+        Assert.Equal(copy.userAbilityId, Common.SceneParam.Get<long>("selectedAbilityId"));
+        var back = Common.SceneParam.History.Peek();
+        Assert.Equal((AbilityListScene.NAME, 0), (back.SceneName, (int)back.SceneParams!["abilityListType"]!));
+    }
+
+    [Fact]
+    public void TheFooterOpensRefiningWhereAShortRecipeIsRefusedAndAPlainOneIsRefinedWithItsDonePopUp()
+    {
+        using var game = AbilityHarness.OpenList();
+        AbilityHarness.Tap(game, AbilityListScene.FOOTER + "/ButtonFooterLink");
+        var refine = AbilityHarness.Refine!;
+        Assert.Equal([104, 125], refine.SortedList.Select(r => r.abilityId));
+
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_CONTENT + "/Refine104");
+        Assert.True(game.Host.Require(AbilityListScene.REFINE_DETAIL).ActiveSelf, "detail");
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_DETAIL + "/Window/ButtonDecide");
+        Assert.Equal("素材不足", game.DialogTitle);
+        AbilityHarness.Tap(game, LaunchHarness.OK);
+        game.Run(() => Game.UI.CommonDialog.Instance?.IsActive() == false, 600);
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_DETAIL + "/Window/ButtonCancel");
+        Assert.False(game.Host.Require(AbilityListScene.REFINE_DETAIL).ActiveSelf);
+
+        AbilityHarness.Toggle(game, AbilityListScene.REFINE + "/ListUp/Tabs/Tab2");
+        Assert.Equal([105, 126], AbilityHarness.Refine!.SortedList.Select(r => r.abilityId));
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_CONTENT + "/Refine105");
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_DETAIL + "/Window/ButtonDecide");
+        Assert.Equal(GameProcessAbilityRefineDefault.CONFIRM_TITLE, game.DialogTitle);
+        AbilityHarness.Tap(game, LaunchHarness.YES);
+
+        Assert.Single(AbilityHarness.Sent(game, "UnitAbility", "executeAbilityRefine"));
+        Assert.True(game.Host.Require(AbilityListScene.REFINE_DONE).ActiveSelf);
+        Assert.Equal(GameProcessAbilityRefineDefault.DONE_HEADER, AbilityHarness.Text(game, AbilityListScene.REFINE_DONE + "/Window/TextHeader"));
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_DONE + "/Window/BtnCancel");
+        Assert.False(game.Host.Require(AbilityListScene.REFINE_DONE).ActiveSelf);
+
+        // Back on the list the copies are asked for again: the refine made them stale.
+        AbilityHarness.Tap(game, AbilityListScene.REFINE + "/PanelFooter/ButtonFooterLink");
+        Assert.Equal(2, AbilityHarness.Sent(game, "UnitAbility", "index").Count);
+    }
+
+    [Theory]
+    [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Refine, 400, true, true, true, "所持上限")]
+    [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Fuse, 400, true, true, true, "Lv不足")]
+    [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Refine, 399, false, true, true, "素材不足")]
+    [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Refine, 399, false, false, true, "ギル不足")]
+    [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Refine, 399, false, false, false, null)]
+    public void TheRefineChecksComeInTheirOrder(GameProcessAbilityRefineDefault.AbilityRefinePattern pattern, int owned, bool levelShort, bool needShort, bool gillShort, string? title)
+    {
+        var user = new AbilityListDataBinder.UserData(new Brellin.BRKT.Network.DBResult($$"""{"max_ability_num":400,"user_ability_num":{{owned}}}""", "", null));
+        var record = new AbilityListDataBinder.BaseRefineAbilityData(new Brellin.BRKT.Network.DBResult($$"""{"ability_id":1,"is_level_short":{{(levelShort ? "true" : "false")}}}""", "", null));
+
+        Assert.Equal(title, GameProcessAbilityRefineDefault.Refusal(pattern, user, record, needShort, gillShort)?.Title);
     }
 }
