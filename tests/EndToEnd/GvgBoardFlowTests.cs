@@ -3,13 +3,18 @@ using LocalServer.World;
 namespace EndToEnd;
 
 /// <summary>
-/// The guild battle board in the window: the running match, two units chosen, the attack watched
-/// in "Battle" (start panel, the replayed fight, the server's result) and back on the board with
-/// the BP spent and the fight in the log.
+/// The guild battle in the window: from the guild's screen the frame's GvG button opens the hub
+/// (the owed tutorial declined), the time slots are set, a past contest opens from the record and
+/// the way back shows the record again; then the board: the running match, two units chosen, the
+/// attack watched in "Battle" (start panel, the replayed fight, the server's result) and back on
+/// the board with the BP spent and the fight in the log.
 /// </summary>
 public sealed class GvgBoardFlowTests
 {
     private const string Main = "Canvas/PanelBattleTop";
+    private const string Hub = "Canvas/PanelGvgTop";
+    private const string Slots = "Canvas/PanelSettingSchedule/Window";
+    private const string Record = "Canvas/PanelLeagueRecord/Window";
     private const string Overlay = "BattleEndCanvas/Overlay";
 
     private static string Shot(string name)
@@ -25,10 +30,27 @@ public sealed class GvgBoardFlowTests
         var data = Directory.CreateTempSubdirectory("gvg-e2e-").FullName;
         try
         {
-            string[] names = ["board", "select", "start", "result", "back"];
+            string[] names = ["hub", "slots", "record", "contest", "hub-back", "board", "select", "start", "result", "back"];
             var files = names.ToDictionary(n => n, Shot);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
-                "--scene", "GvgBattleTop", "--data-dir", data, "--exit-when-shot", "--frames", "9000",
+                "--scene", "Guild", "--data-dir", data, "--exit-when-shot", "--frames", "12000",
+                "--tap", "Canvas/PanelCommonFrame/GuildBattle/ButtonGvg@30",
+                "--tap", "Common/Canvas/Dialog/Window/YesNo/ButtonNo@20",
+                "--screenshot-when", "ScriptedTaps/Tap2@10=" + files["hub"],
+                "--tap", Hub + "/PanelSchedule/BtnSettingSchedule@10",
+                "--tap", Slots + "/BtnTerm1Schedule2@10", "--tap", Slots + "/BtnTerm2Schedule3@5",
+                "--screenshot-when", "ScriptedTaps/Tap5@5=" + files["slots"],
+                "--tap", Slots + "/BtnSettingScheduleSubmit@5",
+                "--tap", Hub + "/PanelMiddleButtons/BtnRecord@20",
+                "--screenshot-when", Record + "/List/Row2@15=" + files["record"],
+                "--tap", Record + "/List/Row1/BtnDetail@15",
+                "--screenshot-when", "Canvas/PanelGvgResult/PanelMvp/Mvp0@60=" + files["contest"],
+                "--tap", "Canvas/PanelCommon/ButtonReturn/Return@60",
+                // A tap on a row that does nothing marks the record shown again on the hub.
+                "--tap", Record + "/List/Row2@15",
+                "--screenshot-when", "ScriptedTaps/Tap10@3=" + files["hub-back"],
+                "--tap", Record + "/BtnClose@20",
+                "--tap", Hub + "/PanelMiddleButtons/BtnBattleTop@10",
                 "--screenshot-when", Main + "/UnitList/UnitHolder0/PanelHP@240=" + files["board"],
                 "--tap", Main + "/UnitList/UnitHolder0@10", "--tap", Main + "/UnitList/UnitHolder2@10",
                 "--screenshot-when", Main + "/UnitList/UnitHolder2/PanelSelect@5=" + files["select"],
@@ -37,7 +59,7 @@ public sealed class GvgBoardFlowTests
                 "--screenshot-when", Overlay + "/PanelAutoBattleResultEffect@40=" + files["result"],
                 // The result panel goes back to the board by itself; a unit chosen there marks the return.
                 "--tap", Main + "/UnitList/UnitHolder3@90",
-                "--screenshot-when", "ScriptedTaps/Tap4@240=" + files["back"]]);
+                "--screenshot-when", "ScriptedTaps/Tap16@240=" + files["back"]]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (name, file) in files)
             {
@@ -49,6 +71,8 @@ public sealed class GvgBoardFlowTests
             {
                 var user = Assert.Single(w.Players()).UserId;
                 var doc = w.Gvg(user);
+                Assert.Equal((2, 3), w.GvgSchedule(user));
+                Assert.False(w.IsGvgTutorialOwed(user));
                 // Units 0 and 2 cost 12 each of the 30 BP.
                 Assert.Equal(6, doc["bp"]!.GetValue<int>());
                 Assert.Equal(1, doc["battles"]!.GetValue<int>());

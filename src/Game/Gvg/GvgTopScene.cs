@@ -247,6 +247,9 @@ public static class GvgTopScene
         var list = UIFactory.Rect("List", window, new Vector2(660, 760), new Vector2(0, -20));
         var layout = list.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 8;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlHeight = false;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
         var empty = Label(window, "TxtEmpty", "対戦履歴はありません", 26, new Vector2(0, 0), new Vector2(500, 40)).SceneObject;
         empty.SetActive(false);
         var controller = root.AddComponent<GvgTopLeagueRecordController>(c =>
@@ -263,30 +266,30 @@ public static class GvgTopScene
         return controller;
     }
 
-    private static int _rowCount;
 
     private static GvgTopLeagueRecordContentController RecordRow(SceneObject list)
     {
         using var build = World.Current.BeginBuild();
-        var row = UIFactory.Image("Row" + _rowCount++, list, size: new Vector2(660, 140), color: GvgArt.Back).SceneObject;
+        var row = UIFactory.Image("Row" + list.Children.Count, list, size: new Vector2(660, 140), color: GvgArt.Back).SceneObject;
         var date = Label(row, "TxtDate", "", 20, new Vector2(0, 50), new Vector2(300, 30), GvgArt.Ink);
         GvgTopLeagueRecordContentController.GuildRecordObject Half(string name, float x, Color colour)
         {
             var half = UIFactory.Image(name, row, size: new Vector2(250, 100), position: new Vector2(x, -10), color: colour);
+            var icon = UIFactory.Image("ImgUnitIcon", half.SceneObject, size: new Vector2(56, 56), position: new Vector2(-90, -10), color: Color.White);
             return new GvgTopLeagueRecordContentController.GuildRecordObject
             {
                 txtGuildName = Label(half.SceneObject, "TxtGuildName", "", 20, new Vector2(25, 28), new Vector2(190, 30)),
-                imgUnitIcon = UIFactory.Image("ImgUnitIcon", half.SceneObject, size: new Vector2(56, 56), position: new Vector2(-90, -10), color: Color.White),
+                imgUnitIcon = icon,
                 txtGvgPoint = Label(half.SceneObject, "TxtGvgPoint", "0", 26, new Vector2(25, -5), new Vector2(190, 34), GvgArt.Gold),
                 txtMemberCount = Label(half.SceneObject, "TxtMemberCount", "0", 18, new Vector2(25, -35), new Vector2(190, 26)),
-                imgResultHighlightTargets = [half],
+                imgResultHighlightTargets = [icon],
             };
         }
         var mine = Half("MyGuild", -200, GvgArt.Mine);
         var vs = Half("VsGuild", 130, GvgArt.Enemy);
-        var win = Label(row, "ImgWin", "WIN", 24, new Vector2(-35, -10), new Vector2(70, 30), GvgArt.Gold).SceneObject;
-        var lose = Label(row, "ImgLose", "LOSE", 24, new Vector2(-35, -10), new Vector2(70, 30), GvgArt.Red).SceneObject;
-        var draw = Label(row, "ImgDraw", "DRAW", 24, new Vector2(-35, -10), new Vector2(70, 30)).SceneObject;
+        var win = Label(row, "ImgWin", "WIN", 22, new Vector2(-35, -10), new Vector2(80, 30), GvgArt.Gold).SceneObject;
+        var lose = Label(row, "ImgLose", "LOSE", 22, new Vector2(-35, -10), new Vector2(80, 30), GvgArt.Red).SceneObject;
+        var draw = Label(row, "ImgDraw", "DRAW", 22, new Vector2(-35, -10), new Vector2(80, 30)).SceneObject;
         var detail = Button(row, "BtnDetail", "詳細", new Vector2(290, -10), new Vector2(70, 90), GvgArt.Gold, 20);
         return row.AddComponent<GvgTopLeagueRecordContentController>(c =>
         {

@@ -16,6 +16,7 @@ internal sealed class GvgHarness : IDisposable
         Game = new LaunchHarness();
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgBattleTop, GvgBattleTopScene.Build);
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgTop, GvgTopScene.Build);
+        Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgResult, GvgResultScene.Build);
         Game.Boot();
         Game.Host.World.MakeCurrent();
         var init = new Game.Launch.Title.UserDataInitOperation();
