@@ -34,6 +34,29 @@ public class GachaSceneTests
     private static GameProcessGachaResult? Result()
         => SceneObject.FindObjectOfType<GameProcessGachaResult>() is { IsRunning: true } result ? result : null;
 
+    /// <summary>
+    /// A confirmed draw reaches its result through the draw's reply and two scene changes (the draw
+    /// scene, then the result), each fetching its scene bundle from the server off the frame thread:
+    /// the wait follows those steps with the bound of a scene change, not a count of frames
+    /// that a busy machine's fetches outlast, and says which step it stopped at.
+    /// </summary>
+    private static GameProcessGachaResult WaitForResult(LaunchHarness game)
+    {
+        try
+        {
+            game.Run(() => game.Server.Calls("Gacha", "gacha") >= 1 && !game.Net.IsLoading);
+            game.Run(() => Result() is not null);
+        }
+        catch (TimeoutException e)
+        {
+            var exec = SceneObject.FindObjectOfType<GameProcessGachaExec>();
+            throw new TimeoutException(e.Message + "; draws posted " + game.Server.Calls("Gacha", "gacha") + ", draw step " + exec?.CurrentStep
+                + ", changing " + SceneChanger.Instance?.Processing + ", log " + string.Join(" | ", game.Host.Log.Entries.TakeLast(6).Select(l => l.Message)), e);
+        }
+
+        return Result()!;
+    }
+
     [Fact]
     public void ATenDrawConfirmsWithBalancesGoesThroughTheResultAndReturnsToThePageWithTheDiamondsSpent()
     {
@@ -52,13 +75,12 @@ public class GachaSceneTests
         Assert.Equal("1,500", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
         Assert.Equal("1,000", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
         game.Press(GachaScene.CONFIRM_YES);
-        game.Run(() => Result() is not null, 1_200);
+        var result = WaitForResult(game);
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
         var posted = game.Server.Requests.Last(r => r.Operation == "gacha");
         Assert.Equal("10012", posted.Value("schedule_id"));
         Assert.Equal("1", posted.Value("pay_num"));
 
-        var result = Result()!;
         Assert.Equal(GameProcessGachaResult.Stage.Movie, result.CurrentStage);
         game.Run(() => result.CurrentStage == GameProcessGachaResult.Stage.Reveal, 200);
         game.Run(() =>
@@ -222,7 +244,7 @@ public class GachaSceneTests
         game.Run(() => confirm.IsInteractable, 60);
         driver.Tap(GachaScene.CONFIRM_YES);
         driver.Tap(GachaScene.CONFIRM_YES);
-        game.Run(() => Result() is not null, 1_200);
+        WaitForResult(game);
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
     }
 
@@ -256,7 +278,7 @@ public class GachaSceneTests
         Assert.Equal("14", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
         Assert.Equal("13", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
         game.Press(GachaScene.CONFIRM_YES);
-        game.Run(() => Result() is not null, 1_200);
+        WaitForResult(game);
         Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
     }
 
