@@ -31,6 +31,8 @@ public static class GachaRatesBuilder
         var root = UIFactory.Rect("PanelRates", canvas, stretch: true);
         var block = UIFactory.Button("Black", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
         block.RectTransform.Stretch();
+        // The shade stands only while the dialog is open; a closed one being laid out shows none.
+        block.SceneObject.SetActive(false);
         var window = UIFactory.Rect("Window", root, new Vector2(680, 1160));
         window.AddComponent<CanvasGroup>();
         var animator = root.AddComponent<Engine.Animation.Animator>();
