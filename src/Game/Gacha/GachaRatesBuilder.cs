@@ -53,6 +53,8 @@ public static class GachaRatesBuilder
         var stepRow = UIFactory.Text("PreTxtStep", pools, "", 24, GachaArt.Gold, TextAnchor.UpperLeft, new Vector2(600, 34));
         UIFactory.Text("TxtBody", stepRow.SceneObject, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(440, 34), new Vector2(80, 0));
         Fixed(stepRow.SceneObject, 34);
+        // The row keeps its full width: sized to its title, the body beside the title would sit over it.
+        stepRow.SceneObject.GetComponent<LayoutElement>()!.PreferredWidth = 600;
         var stepLine = UIFactory.Image("PreImgLine", pools, size: new Vector2(600, 2), color: GachaArt.Gold).SceneObject;
         Fixed(stepLine, 6);
         var stepList = steps.AddComponent<GachaPanelStepListController>(s =>

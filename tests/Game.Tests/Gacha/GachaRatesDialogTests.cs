@@ -103,6 +103,14 @@ public class GachaRatesDialogTests
         // Step 1's three lines, a separator, step 2 (no lines), a separator, the closing comment.
         var texts = steps.Select(s => s.GetComponent<Text>() is { } t ? t.text + "|" + s.Children[0].GetComponent<Text>()!.text : "-").ToList();
         Assert.Equal(["ステップ1|一", "|二", "|三", "-", "-", "以降|ずっと"], texts);
+
+        // The title's row keeps the list's width, so the body beside it starts clear of the title.
+        host.Step();
+        var row = (RectTransform)steps[0].Transform;
+        var body = (RectTransform)steps[0].Children[0].Transform;
+        Assert.Equal(600f, row.Rect.Width, 1);
+        Assert.True(body.LocalPosition.X + body.Rect.XMin > row.Rect.XMin + steps[0].GetComponent<Text>()!.PreferredWidth,
+            $"body at {body.LocalPosition.X + body.Rect.XMin}, title from {row.Rect.XMin} over {steps[0].GetComponent<Text>()!.PreferredWidth}");
     }
 
     [Fact]
