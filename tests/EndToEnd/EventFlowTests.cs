@@ -58,15 +58,21 @@ public sealed class EventFlowTests
 
             run = DesktopProcess.Run(TimeSpan.FromSeconds(400),
             [
-                "--data-dir", data, "--frames", "4000", "--exit-when-shot", "--scene", "Lockbox",
+                "--data-dir", data, "--frames", "4000", "--exit-when-shot",
+                "--tap", Start,
+                "--tap", HomeEvent + "@60",
+                // The lockbox's chip, the fourth, lies below the list's view: the finger scrolls up to it
+                // and holds still before it lifts, so the list does not glide past it.
+                "--drag", Base + "/PanelList/ListChip/Viewport@40:0,-200..0,200..0,200@20",
+                "--tap", Chip(4) + "@30",
                 "--screenshot-when", "Canvas/PanelDefault/Lockbox/ButtonSilver@40=" + circle["lockbox"],
                 "--tap", "Canvas/PanelDefault/Lockbox/ButtonSilver@45",
                 "--tap", Dialog + "/OverlayContent/LockboxConfirmPopup(Clone)/ButtonHammerSet@20",
-                "--screenshot-when", "ScriptedTaps/Tap2@20=" + circle["lockbox-confirm"],
+                "--screenshot-when", "ScriptedTaps/Tap6@20=" + circle["lockbox-confirm"],
                 "--tap", Dialog + "/YesNo/ButtonYes@25",
                 "--screenshot-when", "Canvas/ResultPanel/TapToNextText@20=" + circle["lockbox-result"],
                 "--tap", "Canvas/ResultPanel/ScreenSkipTap@25",
-                "--screenshot-when", "ScriptedTaps/Tap4@30=" + circle["lockbox-after"],
+                "--screenshot-when", "ScriptedTaps/Tap8@30=" + circle["lockbox-after"],
             ]);
             AllTaken(circle, run);
 

@@ -2,9 +2,11 @@ namespace EndToEnd;
 
 /// <summary>
 /// The gacha in the window from Home: the banner opens the top with its tabs, header and draw
-/// buttons; a ten-draw confirms with the balance before and after, plays the draw animation and the
-/// reveals, lists what came, sums what duplicates became on leaving and lands on the same page with
-/// the diamonds spent; the rates of the page show their lots and cautions; the pick-up page turns its
+/// buttons; the step-up page's first step, ten draws, confirms with the balance before and after,
+/// plays the draw animation and the reveals, shows the upgrades of the two owned SSRs drawn again (a new
+/// player owns every unit, and the local server's draws for its first player are fixed), lists what
+/// came, sums what duplicates became on leaving and lands on the same page with the diamonds spent;
+/// the rates of the page, once opened, show their steps, lots and cautions; the pick-up page turns its
 /// featured units, and its detail shows the unit's status and model.
 /// </summary>
 public sealed class GachaFlowTests
@@ -30,14 +32,16 @@ public sealed class GachaFlowTests
         var data = Directory.CreateTempSubdirectory("gacha-e2e-").FullName;
         try
         {
-            string[] names = ["top", "confirm", "movie", "reveal", "list", "summary", "back", "rates", "pickup", "detail"];
+            string[] names = ["top", "confirm", "movie", "reveal", "upgrade", "list", "summary", "back", "rates", "pickup", "detail"];
             var shots = names.ToDictionary(n => n, Shot);
             List<string> args =
             [
                 "--data-dir", data, "--exit-when-shot", "--frames", "9000",
                 "--tap", Start, "--tap", Yes, "--tap", Banner + "@120",
                 "--screenshot-when", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@60=" + shots["top"],
-                "--tap", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@60",
+                // The draw buttons stay while the page changes behind its cover, so the step-up's waits out the change.
+                "--tap", Top + "/Tabs/Tab4@90",
+                "--tap", Top + "/PanelEntry/PanelGacha/List/BtnGacha0@90",
                 "--screenshot-when", Confirm + "/BtnYes@20=" + shots["confirm"],
                 "--tap", Confirm + "/BtnYes@20",
                 "--screenshot-when", Result + "/PanelMovie@20=" + shots["movie"],
@@ -46,15 +50,23 @@ public sealed class GachaFlowTests
             // One tap holds the first unit (it falls through the card onto the step area), then the skip ends the reveal,
             // so new units' longer reveals need no extra taps; the list's cards open the units' details, so no tap may be left over for it.
             args.AddRange(["--tap", Result + "/PanelReveal/ImgCard@40", "--tap", Result + "/BtnSkip@20"]);
+            // Two SSRs came again, so two upgrades play; each one's information takes a tap only after it has
+            // stood 1.2 s, and the tap falls through it onto the step area.
+            args.AddRange([
+                "--screenshot-when", Result + "/PanelInnovate/PanelNextInfo@30=" + shots["upgrade"],
+                "--tap", Result + "/PanelInnovate/PanelNextInfo@90",
+                "--tap", Result + "/PanelInnovate/PanelNextInfo@90",
+            ]);
 
             args.AddRange([
                 "--screenshot-when", Result + "/PanelList/Content/Present9@30=" + shots["list"],
                 "--tap", Result + "/PanelList/BtnReturn@40",
                 "--screenshot-when", Ok + "@20=" + shots["summary"],
                 "--tap", Ok + "@20",
-                "--screenshot-when", "ScriptedTaps/Tap9@120=" + shots["back"],
+                "--screenshot-when", "ScriptedTaps/Tap12@120=" + shots["back"],
                 "--tap", Top + "/PanelEntry/BtnRates@150",
-                "--screenshot-when", "Canvas/PanelRates/Window/Panel@20=" + shots["rates"],
+                // The shade stands only while the dialog is open; its close button takes the tap once the opening has played.
+                "--screenshot-when", "Canvas/PanelRates/Black@10=" + shots["rates"],
                 "--tap", "Canvas/PanelRates/Window/Panel/BtnClose@20",
                 "--tap", Top + "/Tabs/Tab2@30",
                 "--screenshot-when", Top + "/PanelUnit/PanelCarousel/UnitList/Card2@60=" + shots["pickup"],
