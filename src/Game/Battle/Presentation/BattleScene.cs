@@ -138,6 +138,7 @@ public static class BattleScene
         ui.Passives!.Controller = controller;
         stage.Cameras.Controller = controller;
         movies.Controller = controller;
+        Game.Debug.DebugBattleMenuBuilder.AddIfDeveloper(controller, ui.UI);
 
         new SceneObject("BattleSceneEntry").AddComponent<Entry>(e =>
         {

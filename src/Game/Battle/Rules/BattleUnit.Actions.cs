@@ -109,8 +109,9 @@ public abstract partial class BattleUnit
             ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterDeadlyDamage);
         }
 
-        int gauge = (int)(((damage * 500f / UnitStatus.MaxHP) + 50f) * Controller.BattleData!.damageSpGaugeBias * spGaugeBonus);
-        AddActionGauge(gauge);
+        // A blow far beyond the unit's health (the developer's forced loss deals int.MaxValue) saturates the gain instead of wrapping it negative.
+        double gauge = ((damage * 500.0 / UnitStatus.MaxHP) + 50.0) * Controller.BattleData!.damageSpGaugeBias * spGaugeBonus;
+        AddActionGauge(double.IsNaN(gauge) ? 0 : (int)Math.Clamp(gauge, int.MinValue, int.MaxValue));
     }
 
     /// <summary>The damage after the unit's own per-element receive factors.</summary>

@@ -53,7 +53,7 @@ public sealed class BattleUnitReporter
     {
         if (BindReportData(unit) is { } r)
         {
-            r.IncreaseTotalSpecialValue += amount;
+            r.IncreaseTotalSpecialValue = (int)Math.Clamp((long)r.IncreaseTotalSpecialValue + amount, int.MinValue, int.MaxValue);
         }
     }
 

@@ -158,7 +158,7 @@ public class BattleUnitStatus
     {
         if (Special is { } special)
         {
-            special.SpecialValue = Math.Clamp(special.SpecialValue + value, 0, special.MaxSpecialValue);
+            special.SpecialValue = (int)Math.Clamp((long)special.SpecialValue + value, 0, special.MaxSpecialValue);
         }
     }
 
