@@ -31,6 +31,7 @@ internal sealed class UnitGrowthPanels
     private FixedParts _godhood = null!;
     private UnitEvolveLevelPanelController _evolveLevel = null!;
     private GodhoodParts _godhoodParts = null!;
+    private UnitGrowthInnovatePanel _innovate = null!;
     private readonly SceneObject _rowTemplate;
     private readonly SceneObject _holderTemplate;
 
@@ -43,7 +44,7 @@ internal sealed class UnitGrowthPanels
         Reinforce = Slide(holder, "Reinforce", BuildReinforce);
         Evolve = Slide(holder, "Evolve", BuildEvolve);
         Godhood = Slide(holder, "Godhood", BuildGodhood);
-        Innovate = Slide(holder, "Innovate", p => GrowthArt.Label(p, "TxtEmpty", "", 24, new Vector2(600, 40), Vector2.Zero));
+        Innovate = Slide(holder, "Innovate", p => _innovate = new UnitGrowthInnovatePanel(p, templates));
     }
 
     private static (SceneObject, SceneObject) Slide(SceneObject holder, string name, Action<SceneObject> build)
@@ -314,6 +315,16 @@ internal sealed class UnitGrowthPanels
         t._imgCardBefore = _evolveCard;
         t._panelNextInfo = _evolve.NextInfo;
         t._questLinkController = _overlays.QuestLink;
+    }
+
+    public void WireInnovate(GameProcessUnitGrowthInnovate t, SceneObject canvas)
+    {
+        t._prePanelInnovate = _holderTemplate;
+        t._prelHorizontalContent = _rowTemplate;
+        t._preGrowthContent = _overlays.GrowthContent;
+        t._preConfirmGrowthItem = _overlays.ConfirmItem;
+        t._itemFlavor = _overlays.Flavor;
+        _innovate.Wire(t, canvas);
     }
 
     public void WireGodhood(GameProcessUnitGrowthGodhood t)

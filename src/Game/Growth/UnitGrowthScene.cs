@@ -27,6 +27,7 @@ public static class UnitGrowthScene
     public const string REINFORCE = PANELS + "/MovePanelReinforce/PanelReinforce";
     public const string EVOLVE = PANELS + "/MovePanelEvolve/PanelEvolve";
     public const string GODHOOD = PANELS + "/MovePanelGodhood/PanelGodhood";
+    public const string INNOVATE = PANELS + "/MovePanelInnovate/PanelInnovate";
     public const string FOOTER = ROOT + "/PanelFooter";
     public const string DECIDE = FOOTER + "/ButtonDecide";
     public const string UNIT_TOP = FOOTER + "/ButtonUnitTop";
@@ -97,7 +98,11 @@ public static class UnitGrowthScene
             Base(t);
             panels.WireGodhood(t);
         });
-        process.AddComponent<GameProcessUnitGrowthInnovate>(Base);
+        process.AddComponent<GameProcessUnitGrowthInnovate>(t =>
+        {
+            Base(t);
+            panels.WireInnovate(t, canvas);
+        });
         process.AddComponent<GameProcessUnitGrowthDefault>(d =>
         {
             d._growthRootPanel = root;

@@ -28,8 +28,8 @@ public static class ItemSets
         yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"));
         // 4301 is the seed's palace ticket, which the club visit shows.
         yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"), [.. Enumerable.Range(1, IDS), 4301]);
-        yield return Kind("item_innovate", 5, (s, id) => Glyphs.Polygonal(s, SIZE, ArtStyle.Rarities[6], 8));
-        yield return Kind("item_feedstock", 3, (s, id) => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1 + id % 5], "素"));
+        yield return Kind("item_innovate", 5, (s, id) => Glyphs.Polygonal(s, SIZE, ArtStyle.Rarities[6], 8), [.. Enumerable.Range(1, IDS), .. InnovateIds]);
+        yield return Kind("item_feedstock", 3, (s, id) => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1 + id % 5], "素"), [.. Enumerable.Range(1, IDS), .. FeedstockIds]);
         yield return Kind("item_lockbox", 4, (s, id) => Chest(s, ArtStyle.Rarities[3 + id % 4]));
         yield return Kind("item_events", 2, (s, id) => Book(s, ArtStyle.Rarities[6]));
         yield return Kind("shop_item", 4, (s, id) => Chest(s, ArtStyle.Rarities[5]));
@@ -47,6 +47,10 @@ public static class ItemSets
     public static readonly IEnumerable<int> ReinforceIds = Enumerable.Range(1001, 20);
     public static readonly IEnumerable<int> EvolveIds = Enumerable.Range(2001, 15);
     public static readonly IEnumerable<int> GodhoodIds = [4501];
+
+    /// <summary>The seed's innovate item and its ability materials (items.json 4401, 6001–6010).</summary>
+    public static readonly IEnumerable<int> InnovateIds = [4401];
+    public static readonly IEnumerable<int> FeedstockIds = Enumerable.Range(6001, 10);
 
     /// <summary>The element tone of a seed growth item (its group of <paramref name="perElement"/> ids), or of a plain id.</summary>
     private static ArtStyle.Tone GrowthTone(int id, int perElement) => id > 1000 ? ArtStyle.Elements[1 + ((id % 1000) - 1) / perElement % 5] : ArtStyle.Elements[1 + id % 5];
