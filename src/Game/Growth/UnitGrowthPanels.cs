@@ -57,7 +57,7 @@ internal sealed class UnitGrowthPanels
         return (panel, move);
     }
 
-    private sealed record ReinforceParts(Button Reset, ReinforceSelectListController Tray, InfiniteScrollRectReinforceList Grid,
+    internal sealed record ReinforceParts(Button Reset, ReinforceSelectListController Tray, InfiniteScrollRectReinforceList Grid,
         ReinforceListScrollController Cells, ReinforcePanelListUpController Bar, ReinforceLevelPanelController Level, SceneObject Cell);
 
     private sealed record FixedParts(Transform Content, SceneObject NextInfo);
@@ -101,7 +101,10 @@ internal sealed class UnitGrowthPanels
         });
     }
 
-    private void BuildReinforce(SceneObject panel)
+    private void BuildReinforce(SceneObject panel) => _reinforce = BuildTray(panel, _templates);
+
+    /// <summary>The level panel, the tray of pieces with its reset, the material grid and its sort bar: the reinforce editor a unit's and an ability's screens share.</summary>
+    internal static ReinforceParts BuildTray(SceneObject panel, SceneObject templates)
     {
         var level = LevelPanel(panel, "PanelLevel", new Vector2(0, 212));
         var tray = UIFactory.Image("PanelSelect", panel, size: new Vector2(600, 130), position: new Vector2(-40, 100), color: GrowthArt.Line).SceneObject;
@@ -117,7 +120,7 @@ internal sealed class UnitGrowthPanels
         var reset = UnitDetailArt.Button(panel, "ButtonReset", "リセット", new Vector2(80, 120), new Vector2(305, 100), labelSize: 20);
         var scroll = UIFactory.ScrollView("Scroll", panel, new Vector2(680, 250), new Vector2(680, 250), position: new Vector2(0, -130), background: GrowthArt.Line);
         var grid = scroll.Content!.SceneObject;
-        var cell = CellTemplate(_templates);
+        var cell = CellTemplate(templates);
         var list = grid.AddComponent<InfiniteScrollRectReinforceList>(l =>
         {
             l._constraintCount = GRID_COLUMNS;
@@ -128,7 +131,7 @@ internal sealed class UnitGrowthPanels
         var cells = grid.AddComponent<ReinforceListScrollController>();
         var bar = SortBar(panel);
         var trayController = tray.AddComponent<ReinforceSelectListController>();
-        _reinforce = new ReinforceParts(reset, trayController, list, cells, bar, level, cell);
+        return new ReinforceParts(reset, trayController, list, cells, bar, level, cell);
     }
 
     private static ReinforcePanelListUpController SortBar(SceneObject panel)
