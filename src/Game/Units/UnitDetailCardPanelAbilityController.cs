@@ -17,6 +17,7 @@ public class UnitDetailCardPanelAbilityController : Behaviour
     internal UnitDetailCardAbilityElement[] _abilityElements = [];
     internal UnitDetailCardAbilityElement? _abilityPassive;
     internal UnitDetailCardAbilityElementGvg? _abilityGvg;
+    internal SceneObject? _preDialogContentGvg;
     internal UnitDetailCardPanelAbilityFlavorController? _flavorController;
     private UnitDetailCardResourceAbility? _resourceAbility;
     private bool _fromResult;
@@ -78,7 +79,7 @@ public class UnitDetailCardPanelAbilityController : Behaviour
         abilityElement.Setup(unitAbility, _resourceAbility);
         AddTextOnly(unitAbility, abilityElement);
         var name = unitAbility.name ?? "";
-        abilityElement.AddListenerOnButtonLock(() => OnButtonLockAbilityGvg(name));
+        abilityElement.AddListenerOnButtonLock(() => OnButtonLockAbilityGvg(name, unitAbility as UnitDetailCardDataBinder.UserUnitAbilityGvg));
     }
 
     private void AddTextOnly(UnitDetailCardDataBinder.BaseUserUnitAbility unitAbility, UnitDetailCardBaseAbilityElement abilityElement)
@@ -94,7 +95,13 @@ public class UnitDetailCardPanelAbilityController : Behaviour
     public void OnButtonLockAbility(string needText)
         => CommonDialog.Instance?.Open(Dialog.TYPE.OK, new Dialog.DialogParams { title = LOCK_TITLE, main = needText, alignment = Dialog.DialogParams.TextAlignment.CENTER });
 
-    /// <summary>The guild-battle ability's dialog; its content (levels and costs) belongs to the guild battle's screens.</summary>
-    public void OnButtonLockAbilityGvg(string name)
-        => CommonDialog.Instance?.Open(Dialog.TYPE.OK, new Dialog.DialogParams { title = name, main = "" });
+    /// <summary>The locked guild-battle ability's dialog: its uses, cost, effects and what unlocks it.</summary>
+    public void OnButtonLockAbilityGvg(string name, UnitDetailCardDataBinder.UserUnitAbilityGvg? ability = null)
+    {
+        var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.OK, new Dialog.DialogParams { title = name, main = "" }, _preDialogContentGvg);
+        if (ability is not null)
+        {
+            content?.GetComponent<UnitDetailCardDialogContentAbilityGvg>()?.Setup(ability, _resourceAbility);
+        }
+    }
 }

@@ -280,13 +280,43 @@ public static class UnitDetailCardScene
         }
         var passive = AbilityRow<UnitDetailCardAbilityElement>(o, "AbilityPassive", new Vector2(0, -112));
         var gvg = AbilityRow<UnitDetailCardAbilityElementGvg>(o, "AbilityGvg", new Vector2(0, -174));
+        gvg._addLevelGroup = UnitDetailArt.Stars(gvg.SceneObject, new Vector2(230, -16), 80, 12, "AddLevelGroup");
+        var gvgContent = GvgDialogContent(o);
         return o.AddComponent<UnitDetailCardPanelAbilityController>(c =>
         {
             c._abilityElements = rows;
             c._abilityPassive = passive;
             c._abilityGvg = gvg;
+            c._preDialogContentGvg = gvgContent;
             c._flavorController = flavor;
         });
+    }
+
+    /// <summary>The content template of the locked guild-battle ability's dialog.</summary>
+    private static SceneObject GvgDialogContent(SceneObject parent)
+    {
+        var root = UIFactory.Rect("DialogContentAbilityGvg", parent, new Vector2(640, 360));
+        var ink = HomeArt.PlateText;
+        Text Line(string name, string label, float y, float width = 420)
+        {
+            UIFactory.Text("Label" + name, root, label, 20, ink, TextAnchor.MiddleLeft, new Vector2(140, 30), new Vector2(-240, y));
+            return UIFactory.Text(name, root, "", 22, ink, TextAnchor.MiddleLeft, new Vector2(width, 60), new Vector2(70, y));
+        }
+        var icon = UIFactory.Image("ImgAbility", root, size: new Vector2(80, 80), position: new Vector2(-260, 130), color: Color.White);
+        var stars = UnitDetailArt.Stars(root, new Vector2(-260, 80), 80, 12);
+        var content = root.AddComponent<UnitDetailCardDialogContentAbilityGvg>(c =>
+        {
+            c._imgAbility = icon;
+            c._rarityGroup = stars;
+            c._txtUseCountNum = Line("TxtUseCountNum", "使用回数", 140, 160);
+            c._txtMpNum = Line("TxtMpNum", "消費MP", 105, 160);
+            c._txtComment = Line("TxtComment", "効果", 40);
+            c._txtAddDetail = Line("TxtAddDetail", "追加効果", -40);
+            c._txtNeedText = Line("TxtNeedText", "解放条件", -120);
+        });
+        _ = content;
+        root.SetActive(false);
+        return root;
     }
 
     private static T AbilityRow<T>(SceneObject parent, string name, Vector2 at) where T : UnitDetailCardBaseAbilityElement
