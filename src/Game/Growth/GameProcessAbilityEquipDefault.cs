@@ -73,6 +73,8 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
 
     public AbilityEquipDataBinder? DataBinder => _dataBinder;
 
+    public OrderedDictionary<int, long>? SlotMap => _equippedListController?.EquipInDict;
+
     public override void OnProcStart(object[]? args)
     {
         _dataBinder = args?.OfType<AbilityEquipDataBinder>().FirstOrDefault();
