@@ -49,6 +49,9 @@ internal sealed record DesktopOptions
     /// <summary>End the run once every --screenshot-when picture is saved.</summary>
     public bool ExitWhenShotsTaken { get; init; }
 
+    /// <summary>Draw only the frames a screenshot keeps (scripted runs under a software renderer).</summary>
+    public bool DrawOnlyShots { get; init; }
+
     public const int SHOWN_SHOT_FRAMES = 15;
 
     public int? WindowWidth { get; init; }
@@ -97,6 +100,7 @@ internal sealed record DesktopOptions
                              1 diamond sales stopped, 2 migration, 3 refund, 4 closed)
           --data-dir DIR     root of the per-user data folders (default below)
           --exit-when-shot   end the run once every --screenshot-when picture is saved
+          --draw-only-shots  draw only the frames a screenshot keeps (the window shows little)
           --tap PATH         tap the object at PATH once it is shown and can take the tap
                              (repeatable; the taps run in order, each waiting for its object;
                              PATH@N waits until it has been shown N frames; after the k-th tap
@@ -235,6 +239,7 @@ internal sealed record DesktopOptions
                         o.Taps.Add(ScriptedTaps.DRAG + drag);
                         break;
                     case "--exit-when-shot": o = o with { ExitWhenShotsTaken = true }; break;
+                    case "--draw-only-shots": o = o with { DrawOnlyShots = true }; break;
                     case "--screenshot-when":
                         var shot = Value();
                         var split = shot.LastIndexOf('=');

@@ -229,6 +229,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotsWhenShown = options.ShownScreenshots,
             ExitWhenShotsTaken = options.ExitWhenShotsTaken,
+            DrawOnlyShots = options.DrawOnlyShots,
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             VirtualTime = options.VirtualTime,

@@ -15,6 +15,8 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopGame : Game
 {
+    private const int LEAD_FRAMES = 3;
+    private static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(10);
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopSettings settings;
     private readonly Action<World> setup;
@@ -107,6 +109,10 @@ public sealed class DesktopGame : Game
         {
             dt = 1_000_000_000L / (fps > 0 ? fps : 30);
             virtualNs += dt;
+            // Frames here take no set real time: a load or a reply still under way is let finish
+            // first, so a scripted run reaches the same frame with the same state however busy
+            // the machine is.
+            World.WaitForBackgroundWork(BackgroundWait);
         }
         else
         {
@@ -136,9 +142,43 @@ public sealed class DesktopGame : Game
         }
 
         input?.Poll(ReferenceViewport, World.ScreenWidth, World.ScreenHeight, IsActive);
+        var drawn = renderer is null || !settings.DrawOnlyShots || PictureWanted();
+        if (renderer is not null)
+        {
+            Loop.Renderer = drawn ? renderer : NullRenderer.Instance;
+        }
         Loop.RunFrame(dt);
         framesRun++;
+        CountShownFrames();
+        if (!drawn)
+        {
+            SuppressDraw();
+        }
+
         base.Update(gameTime);
+    }
+
+    /// <summary>Whether this frame's picture may be kept: a screenshot is due or about to be, or it is the last frame.</summary>
+    private bool PictureWanted()
+    {
+        // The frames just before a kept one are drawn too: the first picture drawn after a run of
+        // undrawn frames does not reliably reach the back buffer whole.
+        if (settings.Frames is { } n && framesRun + LEAD_FRAMES >= n)
+        {
+            return true;
+        }
+
+        var shots = settings.ScreenshotsWhenShown;
+        for (var i = 0; shownFrames is not null && i < shots.Count; i++)
+        {
+            // Counted after the frame: shown in it, the object reaches one more than now.
+            if (shownFrames[i] >= 0 && shownFrames[i] + LEAD_FRAMES >= shots[i].Frames)
+            {
+                return true;
+            }
+        }
+
+        return shownFrames is null;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -201,8 +241,8 @@ public sealed class DesktopGame : Game
         return new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
-    /// <summary>Saves each asked-for screenshot once its object has been shown long enough (layout and openings settled).</summary>
-    private void TakeShownScreenshots(GraphicsDevice gd)
+    /// <summary>Counts, after each frame, how long each asked-for screenshot's object has been shown.</summary>
+    private void CountShownFrames()
     {
         var shots = settings.ScreenshotsWhenShown;
         shownFrames ??= new int[shots.Count];
@@ -215,6 +255,15 @@ public sealed class DesktopGame : Game
 
             var shown = World.Scenes.FindByPath(shots[i].Path) is { ActiveInHierarchy: true };
             shownFrames[i] = shown ? shownFrames[i] + 1 : 0;
+        }
+    }
+
+    /// <summary>Saves each asked-for screenshot once its object has been shown long enough (layout and openings settled).</summary>
+    private void TakeShownScreenshots(GraphicsDevice gd)
+    {
+        var shots = settings.ScreenshotsWhenShown;
+        for (var i = 0; shownFrames is not null && i < shots.Count; i++)
+        {
             if (shownFrames[i] >= shots[i].Frames)
             {
                 Screenshot.SaveBackBuffer(gd, shots[i].File, World.Log);

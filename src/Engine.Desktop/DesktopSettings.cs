@@ -33,4 +33,11 @@ public sealed record DesktopSettings
 
     /// <summary>Write each frame's wall time (milliseconds, one a line) here at exit; the log gets the median and 90th percentile.</summary>
     public string? FrameTimesPath { get; init; }
+
+    /// <summary>
+    /// Draw only the frames whose picture is kept (a screenshot about to be taken, the last frame):
+    /// a software renderer spends most of a scripted run drawing frames nobody sees. Every frame
+    /// still runs whole; only its drawing is left out.
+    /// </summary>
+    public bool DrawOnlyShots { get; init; }
 }

@@ -63,6 +63,13 @@ internal static class DesktopProcess
             psi.ArgumentList.Add(a);
         }
 
+        // The software renderer spends most of a run drawing frames no test looks at; only the
+        // screenshots are checked.
+        if (!args.Contains("--frame-times"))
+        {
+            psi.ArgumentList.Add("--draw-only-shots");
+        }
+
         psi.Environment["ALSOFT_DRIVERS"] = Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") ?? "null";
         // Runs in parallel (and runs before this one) must not share the per-user data folder: each
         // gets its own, unless the test names one with --data-dir, which wins over this setting.

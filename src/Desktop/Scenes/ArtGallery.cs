@@ -91,7 +91,7 @@ internal static class ArtGallery
         {
             l._tiles = tiles;
             l._ready = ready;
-            l._packing = Task.Run(() => ContentBundles.Of(folder));
+            l._packing = World.Current.RunInBackground(() => ContentBundles.Of(folder));
         });
     }
 

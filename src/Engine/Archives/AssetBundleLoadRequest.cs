@@ -12,7 +12,7 @@ public sealed class AssetBundleLoadRequest : AsyncOperation
     internal AssetBundleLoadRequest(byte[] bytes, ContentHash expectedHash)
     {
         var world = World.Current;
-        Work = Task.Run(() =>
+        Work = world.RunInBackground(() =>
         {
             AssetBundle? bundle = null;
             string? error;

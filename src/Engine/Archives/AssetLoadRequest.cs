@@ -12,7 +12,7 @@ public sealed class AssetLoadRequest : AsyncOperation
     internal AssetLoadRequest(AssetBundle bundle, string name, Type type)
     {
         var world = World.Current;
-        Work = Task.Run(() =>
+        Work = world.RunInBackground(() =>
         {
             object? asset = null;
             string? error = null;

@@ -9,7 +9,7 @@ public sealed class ResourceLoadRequest : AsyncOperation
     {
         var world = World.Current;
         folder.LoadStarted();
-        Work = Task.Run(() =>
+        Work = world.RunInBackground(() =>
         {
             try
             {

@@ -23,6 +23,7 @@ public sealed class World : IDisposable
     private readonly List<IRenderHook> renderHooks = new();
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private int lastId;
+    private int backgroundWork;
     private bool disposed;
 
     /// <param name="realTimeNanoseconds">The host's real time since start-up; none uses a stopwatch.</param>
@@ -125,6 +126,59 @@ public sealed class World : IDisposable
 
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    /// <summary>
+    /// How many pieces of work started through <see cref="RunInBackground(Action)"/> are still running.
+    /// </summary>
+    public int BackgroundWork => Volatile.Read(ref backgroundWork);
+
+    /// <summary>
+    /// Runs work on the thread pool, counted in <see cref="BackgroundWork"/> until it ends. Loads and
+    /// transfers go through here so that a host stepping frames faster than real time (a headless
+    /// test) can let them finish before the next frame instead of guessing a number of frames.
+    /// </summary>
+    public Task RunInBackground(Action work) => RunInBackground(() =>
+    {
+        work();
+        return Task.CompletedTask;
+    });
+
+    /// <inheritdoc cref="RunInBackground(Action)"/>
+    public Task<T> RunInBackground<T>(Func<T> work)
+    {
+        Interlocked.Increment(ref backgroundWork);
+        return Task.Run(() =>
+        {
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref backgroundWork);
+            }
+        });
+    }
+
+    /// <inheritdoc cref="RunInBackground(Action)"/>
+    public Task RunInBackground(Func<Task> work)
+    {
+        Interlocked.Increment(ref backgroundWork);
+        return Task.Run(async () =>
+        {
+            try
+            {
+                await work().ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref backgroundWork);
+            }
+        });
+    }
+
+    /// <summary>Waits until no background work runs; false when the time ran out first.</summary>
+    public bool WaitForBackgroundWork(TimeSpan timeout) => SpinWait.SpinUntil(() => BackgroundWork == 0, timeout);
 
     /// <summary>Destroys every object and engine data object (their handlers run) and drops the hooks.</summary>
     public void Dispose()

@@ -59,7 +59,7 @@ public class WebRequest : AsyncOperation, IDisposable
             return;
         }
         var owned = headers?.ToDictionary(h => h.Key, h => h.Value, StringComparer.OrdinalIgnoreCase) ?? new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        _ = Task.Run(() => RunAsync(uri!, owned));
+        _ = _world is { } world ? world.RunInBackground(() => RunAsync(uri!, owned)) : Task.Run(() => RunAsync(uri!, owned));
     }
 
     /// <summary>A plain download.</summary>

@@ -18,7 +18,7 @@ internal sealed class BackgroundJob<T> where T : class
     public BackgroundJob(Func<(T? Result, string? Error)> work, Action<T>? release = null)
     {
         _release = release;
-        _work = Task.Run(() =>
+        Action run = () =>
         {
             T? result = null;
             string? error;
@@ -45,7 +45,8 @@ internal sealed class BackgroundJob<T> where T : class
                     _result = result;
                 }
             }
-        });
+        };
+        _work = Engine.Core.World.CurrentOrNull is { } world ? world.RunInBackground(run) : Task.Run(run);
     }
 
     public bool IsDone

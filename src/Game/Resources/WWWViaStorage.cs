@@ -30,7 +30,8 @@ public sealed class WWWViaStorage : WWWOperator
     private byte[]? _bytes;
     private string? _writeError;
     private string? _refusal;
-    private Thread? _writeThread;
+    private static int s_writes;
+    private Task? _writeThread;
     private readonly ContentHash _hash;
 
     /// <summary>What the writer thread is handed: its own references, so the main thread's fields stay untouched.</summary>
@@ -126,7 +127,7 @@ public sealed class WWWViaStorage : WWWOperator
 
     internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
-    internal Thread? PendingWrite
+    internal Task? PendingWrite
     {
         get
         {
@@ -204,14 +205,15 @@ public sealed class WWWViaStorage : WWWOperator
         try
         {
             _bytes = bytes;
-            var thread = new Thread(WriteFileThread) { IsBackground = true, Name = "BundleCacheWriter" };
-            var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + thread.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + Interlocked.Increment(ref s_writes).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var param = new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes);
+            // Counted as the world's background work, so that frames run faster than real time
+            // (scripted runs, tests) can wait for the write instead of passing it by.
             lock (_sync)
-                _writeThread = thread;
-            thread.Start(new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes));
+                _writeThread = World.CurrentOrNull is { } world ? world.RunInBackground(() => WriteFileThread(param)) : Task.Run(() => WriteFileThread(param));
             return true;
         }
-        catch (Exception e) when (e is OutOfMemoryException or ThreadStateException or ThreadStartException)
+        catch (OutOfMemoryException e)
         {
             lock (_sync)
                 _writeThread = null;

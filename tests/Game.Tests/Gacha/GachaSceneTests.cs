@@ -241,9 +241,16 @@ public class GachaSceneTests
         driver.Tap(GachaScene.CONFIRM_NO);
         game.Step();
         Assert.True(confirm.IsOpen);
-        game.Run(() => confirm.IsInteractable, 60);
-        driver.Tap(GachaScene.CONFIRM_YES);
-        driver.Tap(GachaScene.CONFIRM_YES);
+        // A picture download that starts in the frame of the taps raises its progress view over the
+        // window, which takes them; the pair is tapped again until one reaches the window.
+        do
+        {
+            game.WaitTappable(GachaScene.CONFIRM_YES, 600);
+            driver.Tap(GachaScene.CONFIRM_YES);
+            driver.Tap(GachaScene.CONFIRM_YES);
+            game.Step();
+        }
+        while (confirm.IsOpen);
         WaitForResult(game);
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
     }

@@ -177,6 +177,17 @@ internal sealed class LaunchHarness : IDisposable
     /// </summary>
     public void Press(string path, int maxFrames = 600)
     {
+        WaitTappable(path, maxFrames);
+        new ScreenDriver(Host).Tap(path);
+        Step();
+    }
+
+    /// <summary>
+    /// Steps until a tap on the button would reach it: shown, pressable, full size and uncovered.
+    /// For tests that tap more than once in a frame; <see cref="Press"/> taps once.
+    /// </summary>
+    public void WaitTappable(string path, int maxFrames = 600)
+    {
         bool Ready() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
             && button.Transform.LossyScale.X > 0.999f && IsOnTop(button.SceneObject);
         // The step before the tap can raise a cover (a picture download's progress view) over the
@@ -187,8 +198,6 @@ internal sealed class LaunchHarness : IDisposable
             Step();
         }
         while (!Ready());
-        new ScreenDriver(Host).Tap(path);
-        Step();
     }
 
     private bool IsOnTop(SceneObject target)
@@ -229,7 +238,19 @@ internal sealed class LaunchHarness : IDisposable
             Host.Step();
             eachFrame?.Invoke();
         }
-        throw new TimeoutException("the condition did not hold within " + maxFrames + " frames; scene " + ActiveScene + ", loads " + string.Join(",", Loads));
+        throw new TimeoutException("the condition did not hold within " + maxFrames + " frames; " + Situation());
+    }
+
+    /// <summary>What a failed wait reports, so that a failure on a busy machine says where the game stood.</summary>
+    private string Situation()
+    {
+        var scenes = string.Join(",", Enumerable.Range(0, Host.Scenes.SceneCount).Select(i => Host.Scenes.GetSceneAt(i).Name));
+        var changer = SceneObject.FindObjectOfType<SceneChanger>();
+        var dialog = CommonDialog.Instance?.SharedDialog is { IsOpening: true } ? "dialog \"" + DialogTitle + "\"" : "no dialog";
+        var request = SceneObject.FindObjectOfType<Common>()?.GetComponent<NetManager>()?.CurrentRequest is { } www ? "request " + www.Url : "no request";
+        var errors = string.Join(" | ", Host.Errors.TakeLast(3).Select(e => e.Message));
+        return "scene " + ActiveScene + " (open " + scenes + "), loads " + string.Join(",", Loads) + ", changer " + (changer?.State.ToString() ?? "none")
+            + ", " + dialog + ", " + request + ", background work " + Host.World.BackgroundWork + ", errors: " + (errors.Length > 0 ? errors : "none");
     }
 
     private void Register(string name, Action<Scene> build)
@@ -243,6 +264,9 @@ internal sealed class LaunchHarness : IDisposable
 
     private void LetIoFinish()
     {
+        // Headless frames take no real time, so a picture still decoding would otherwise be a
+        // number of frames late that depends on how busy the machine is.
+        Host.World.WaitForBackgroundWork(TimeSpan.FromSeconds(15));
         // Not through Common.Instance: asking while none exists would load the persistent scene a second time.
         if (SceneObject.FindObjectOfType<Common>() is not { } common)
         {

@@ -1,0 +1,53 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class BackgroundWorkTests
+{
+    [Fact]
+    public void WorkIsCountedUntilItEndsEvenWhenItFails()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        using var gate = new ManualResetEventSlim();
+        var held = world.RunInBackground(() => gate.Wait());
+        var failing = world.RunInBackground(() => throw new InvalidOperationException("broken"));
+
+        Assert.Throws<AggregateException>(() => failing.Wait());
+        Assert.Equal(1, world.BackgroundWork);
+        Assert.False(world.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20)));
+
+        gate.Set();
+        Assert.True(world.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, world.BackgroundWork);
+        Assert.True(held.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task AsynchronousWorkIsCountedUntilItsLastStep()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var reply = new TaskCompletionSource();
+        var work = world.RunInBackground(async () => await reply.Task.ConfigureAwait(false));
+
+        Assert.False(world.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20)));
+        reply.SetResult();
+        await work;
+        Assert.Equal(0, world.BackgroundWork);
+    }
+
+    [Fact]
+    public void EachWorldCountsOnlyItsOwnWork()
+    {
+        using var first = new HeadlessHost();
+        using var second = new HeadlessHost();
+        using var gate = new ManualResetEventSlim();
+        first.World.RunInBackground(() => gate.Wait());
+
+        Assert.True(second.World.WaitForBackgroundWork(TimeSpan.Zero));
+        Assert.Equal(1, first.World.BackgroundWork);
+        gate.Set();
+        Assert.True(first.World.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
+    }
+}
