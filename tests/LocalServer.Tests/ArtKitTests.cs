@@ -64,6 +64,7 @@ public sealed class ArtKitTests : IDisposable
     [InlineData(null, "gvg_common_asset", "gvg_icon_league_03", 256, 182)]
     [InlineData(null, "gvg_fes_asset", "gvg_icon_fes_league_first_half", 256, 182)]
     [InlineData(null, "gvg_fes_asset", "gvg_icon_fes_league_2", 256, 182)]
+    [InlineData("tutorial_tips_info", "tutorial_asset", "tutorial_2", 560, 300)]
     public void APictureLiesWhereItsLoaderLooksAndLeavesRoomForItsCut(string? info, string bundle, string asset, int cutWidth, int cutHeight)
     {
         var kit = new ArtKit(OneUnit, ArtFamilies.All);

@@ -41,5 +41,6 @@ public static class ArtFamilies
         ClubInteractArt.All(),
         GvgBoardArt.All(),
         ExchangeBannerArt.All(),
+        TutorialTipsArt.All(),
     ];
 }
