@@ -86,6 +86,16 @@ internal sealed class TutorialHarness : IDisposable
         Game.Change(AppDefine.SceneName.Tutorial);
     }
 
+    /// <summary>What the gacha scene does with the tutorial's draw: the draw, naming the step it leads to, then "Tutorial" again.</summary>
+    public void ReportGacha(int scheduleId, int nextTutorialId)
+    {
+        var done = false;
+        Brellin.BRKT.Network.NetManager.Instance.LoadStart("Gacha", "gacha",
+            new System.Collections.Hashtable { ["schedule_id"] = scheduleId, ["step"] = 1, ["pay_num"] = 1, ["tutorial_id"] = nextTutorialId }, _ => done = true);
+        Game.Run(() => done, 600);
+        Game.Change(AppDefine.SceneName.Tutorial);
+    }
+
     /// <summary>A booted player entering "Tutorial" directly, to whom the step machine's first question is answered with <paramref name="reply"/>.</summary>
     public static TutorialHarness Entered(string reply, Action<LaunchHarness>? register = null)
     {

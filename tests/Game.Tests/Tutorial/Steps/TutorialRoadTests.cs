@@ -30,7 +30,7 @@ public class TutorialRoadTests
     }
 
     [Fact]
-    public void TheFullRoadRunsTipsCleanseBattleNameGuildAndTheGachaStory()
+    public void TheFullRoadRunsTipsCleanseBattleNameGuildGachaChoiceAndDownloadToTheFirstHome()
     {
         using var tutorial = new TutorialHarness();
         var game = tutorial.Game;
@@ -92,6 +92,23 @@ public class TutorialRoadTests
         Assert.Equal(before, tutorial.Calls("index"));
         Assert.Equal(10011, Common.SceneParam.Get("scheduleID", 0));
         Assert.Equal(130, Common.SceneParam.Get("nextTutorialId", 0));
+
+        // The draw moves the player on; the story after it leads to the unit choice, whose gift is shown in "TutorialGacha".
+        tutorial.ReportGacha(10011, 130);
+        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialSelectUnit { Carousel.Cards.Count: 5 } && SceneChanger.Instance is { Processing: false });
+        Assert.Equal(146, Common.SceneParam.Get("currentTutorialId", 0));
+        game.Press(TutorialScene.CAROUSEL + TutorialSelectUnitPrefab.DECIDE);
+        game.Run(() => game.DialogIsOpen, 60);
+        game.Press(Game.Tests.Launch.LaunchHarness.YES);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.TutorialGacha), 6_000);
+        Assert.Equal("1", tutorial.Posted("selectUnit", "unit_id"));
+        Assert.Equal("アカネ", Assert.Single(Common.SceneParam.Get<Game.Gacha.UserGachaResultMap?>("gachaResultMap", null)!.presentList).name);
+
+        // Its return asks where the player stands: the download, then the end, and the first home.
+        game.Change(AppDefine.SceneName.Tutorial);
+        game.Run(() => game.ActiveScene == AppDefine.SceneName.Home, 6_000);
+        Assert.Equal(1, Common.SceneParam.Get("toFirstHome", 0));
+        Assert.Equal("170", tutorial.Posted("index", "next_tutorial_id"));
     }
 
     private static TutorialHarness Entered(string reply) => TutorialHarness.Entered(reply);
