@@ -174,6 +174,8 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         var presents = result.presentList;
         var width = MaxCellWidth(presents.Count);
         var columns = Math.Min(COLUMN_MAX, presents.Count);
+        // A row leaves room for the names hanging below the cells above it.
+        var nameBelow = cellTemplate._txtName?.Transform is RectTransform name ? Math.Max(0f, -name.AnchoredPosition.Y + (name.SizeDelta.Y / 2f)) : 0f;
         for (var i = 0; i < presents.Count; i++)
         {
             var present = presents[i];
@@ -190,7 +192,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             var row = i / COLUMN_MAX;
             var column = i % COLUMN_MAX;
             var inRow = Math.Min(columns, presents.Count - (row * COLUMN_MAX));
-            ((RectTransform)cell.Transform).AnchoredPosition = new System.Numerics.Vector2((column - ((inRow - 1) / 2f)) * (width + 20), -row * (cell.PreferredSize.Y + 20));
+            ((RectTransform)cell.Transform).AnchoredPosition = new System.Numerics.Vector2((column - ((inRow - 1) / 2f)) * (width + 20), -row * ((cell.PreferredSize.Y / 2f) + Math.Max(cell.PreferredSize.Y / 2f, nameBelow) + 20));
         }
     }
 

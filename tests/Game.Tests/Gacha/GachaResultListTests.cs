@@ -1,0 +1,28 @@
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.UI;
+using Game.Gacha;
+
+namespace Game.Tests.Gacha;
+
+public class GachaResultListTests
+{
+    [Fact]
+    public void TenPresentsLieInRowsOfFourCentredAndEachRowClearsTheNamesAboveIt()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var parent = new SceneObject("Parent", null, new RectTransform());
+        var content = new SceneObject("Content", parent, new RectTransform());
+        var presents = string.Join(",", Enumerable.Range(1, 10).Select(i => $$"""{"present_type":1,"present_id":{{i}},"num":1,"name":"u{{i}}","rarity":3}"""));
+        var result = new UserGachaResultMap(new DBResult("{\"present_list\":[" + presents + "]}", "gacha", null));
+
+        GameProcessGachaResult.LayPresents(content, GachaScene.PresentCell(parent), result, null);
+
+        var at = content.Children.Select(c => ((RectTransform)c.Transform).AnchoredPosition).ToList();
+        // 160 × 200 cells 180 apart; a name hangs 130 below its cell's centre, so rows are 100 + 130 + 20 apart.
+        Assert.Equal([-270f, -90f, 90f, 270f], at.Take(4).Select(p => p.X));
+        Assert.Equal([0f, -250f, -500f], new[] { at[0].Y, at[4].Y, at[8].Y });
+        Assert.Equal([-90f, 90f], at.Skip(8).Select(p => p.X));
+    }
+}
