@@ -2,12 +2,19 @@ namespace EndToEnd;
 
 /// <summary>
 /// The developer menu in the window: only with the developer switch; the local-server list, the
-/// authentication fields with the password masked, the overlay and the full wipe after its question.
+/// authentication fields with the password masked, the overlay and the full wipe after its question;
+/// the PvP simulator's hundred battles and the battle tester's saved, loaded and started quest from
+/// its third wave; the builder's test battle with the in-battle panel's view effect, state, summon,
+/// enemy view and forced win.
 /// </summary>
 public sealed class DebugMenuFlowTests
 {
     private const string Base = "Canvas/PanelBase/";
     private const string Yes = "Common/Canvas/Dialog/Window/YesNo/ButtonYes";
+    private const string Ok = "Common/Canvas/Dialog/Window/OK/ButtonOK";
+    private const string Pvp = Base + "PvpParamMenuWindow/";
+    private const string Tester = Base + "BattleParamMenuWindow/";
+    private const string Panel = "DebugBattleCanvas/DebugBattleMenu/Panels/";
 
     private static string Shot(string name)
     {
@@ -33,9 +40,12 @@ public sealed class DebugMenuFlowTests
             var auth = Shot("auth");
             var question = Shot("question");
             var done = Shot("wiped");
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(240),
+            var pvp = Shot("pvp-result");
+            var tester = Shot("tester");
+            var wave = Shot("tester-battle");
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
             [
-                "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "900",
+                "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "9000",
                 "--tap", Base + "ButtonLocal",
                 "--tap", Base + "LocalServerSettingsWindow/Dropdown/Option0",
                 "--screenshot-when", "ScriptedTaps/Tap2=" + local,
@@ -48,10 +58,27 @@ public sealed class DebugMenuFlowTests
                 "--screenshot-when", "ScriptedTaps/Tap9=" + question,
                 "--tap", Yes,
                 "--screenshot-when", "ScriptedTaps/Tap10=" + done,
+                "--tap", Ok,
+                "--tap", Base + "ButtonPvpTest",
+                "--tap", Pvp + "Rows/Unit1/InputFieldUnitID", "--type", "1",
+                "--tap", Pvp + "Rows/Enemy1/InputFieldUnitID", "--type", "5",
+                "--tap", Pvp + "ButtonStart",
+                "--screenshot-when", Pvp + "PanelResult@5=" + pvp,
+                "--tap", Pvp + "PanelResult/ButtonClose",
+                "--tap", Pvp + "ButtonBack",
+                "--tap", Base + "ButtonBattleTest",
+                "--tap", Tester + "Rows/Unit1/InputFieldUnitID", "--type", "2",
+                // The stage field starts at "1": the typing makes it stage 1011 from its third wave.
+                "--tap", Tester + "InputFieldStageID", "--type", "011-3",
+                "--tap", Tester + "ButtonSave",
+                "--tap", Tester + "ButtonLoad",
+                "--screenshot-when", "ScriptedTaps/Tap26@2=" + tester,
+                "--tap", Tester + "ButtonStart",
+                "--screenshot-when", "DebugBattleCanvas/ButtonDebug@20=" + wave,
                 "--exit-when-shot",
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { local, auth, question, done })
+            foreach (var shot in new[] { local, auth, question, done, pvp, tester, wave })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }
@@ -70,20 +97,41 @@ public sealed class DebugMenuFlowTests
         {
             var form = Shot("createjson");
             var battle = Shot("createjson-battle");
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(240),
+            var effect = Shot("panel-view-effect");
+            var state = Shot("panel-state");
+            var summon = Shot("panel-summon");
+            var enemy = Shot("panel-enemy");
+            var won = Shot("panel-win");
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
             [
-                "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "2000",
+                "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "6000",
                 "--tap", Base + "ButtonCreateJson",
                 "--tap", Base + "ToggleNew",
                 "--tap", Base + "PanelNew/InputFieldUnitID_new", "--type", "2",
                 "--screenshot-when", "ScriptedTaps/Tap4@5=" + form,
                 "--tap", Base + "ButtonBattle",
-                "--screenshot-when", "ScriptedTaps/Tap5@800=" + battle,
+                "--screenshot-when", "DebugBattleCanvas/ButtonDebug@5=" + battle,
+                "--tap", "DebugBattleCanvas/ButtonDebug",
+                "--tap", Panel + "DebugMenu/ViewEffectInputField", "--type", "1",
+                "--tap", Panel + "DebugMenu/ButtonAbility",
+                "--screenshot-when", "ScriptedTaps/Tap9@25=" + effect,
+                "--tap", Panel + "DebugMenu/AddBuffInputField", "--type", "100",
+                "--tap", Panel + "DebugMenu/ButtonBuffEnemy",
+                "--screenshot-when", "ScriptedTaps/Tap12@8=" + state,
+                "--tap", Panel + "DebugMenu/ButtonSummon",
+                "--screenshot-when", "ScriptedTaps/Tap13@40=" + summon,
+                "--tap", Panel + "TabEnemy",
+                "--screenshot-when", "ScriptedTaps/Tap14@3=" + enemy,
+                "--tap", Panel + "TabMenu",
+                "--tap", Panel + "DebugMenu/ButtonWin",
+                "--screenshot-when", "ScriptedTaps/Tap16@90=" + won,
                 "--exit-when-shot",
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            Assert.True(File.Exists(form), "the builder was not reached\n" + run);
-            Assert.True(File.Exists(battle), "the battle was not reached\n" + run);
+            foreach (var shot in new[] { form, battle, effect, state, summon, enemy, won })
+            {
+                Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
+            }
         }
         finally
         {
