@@ -3,7 +3,7 @@ namespace EndToEnd;
 /// <summary>
 /// The beginner campaign in the window: the start-dash gacha picks a heroine, confirms her gacha with
 /// the balances, draws through the common draw and result scenes to the list of what came; the bonus pack's page is bought through its exchange pop-up and Home then shows the day's
-/// login pop-up.
+/// login pop-up, whose pack button then opens the pack's page in the shop.
 /// </summary>
 public sealed class StartDashFlowTests
 {
@@ -11,7 +11,10 @@ public sealed class StartDashFlowTests
     private const string Popup = "Canvas/PanelConfirmationPopup/Popup";
     private const string Result = "Canvas/PanelResult";
     private const string Page = "Canvas/PanelStartDashCorvaBonus";
-    private const string Login = "Common/CommonGameUI/PanelStartDashCorvaBonusLoginController";
+    private const string Login = "Common/CommonGameUI/Root/PanelStartDashCorvaBonusLoginController/PanelStartDashCorvaBonusLoginPopup/PanelStartDashCorvaBonusLoginContent/Panel";
+    private const string Feature = "CanvasFeature/PanelFeature";
+    private const string PackButton = "Canvas/PanelDefault/PanelRight/HomeStartDashCorvaBonus/ButtonCorvaBonus";
+    private const string ShopPack = "Canvas/PanelRoot/PanelStartDashCorvaBonusFrame";
 
     private static string Shot(string name)
     {
@@ -39,10 +42,13 @@ public sealed class StartDashFlowTests
 
     [Fact]
     public void AChosenHeroinesGachaConfirmsDrawsAndComesBackDrawn()
-        => Run("startdash-e2e-", ["units", "chosen", "confirm", "reveal", "list"], shots =>
+        => Run("startdash-e2e-", ["units", "info", "chosen", "confirm", "reveal", "list"], shots =>
         [
             "--scene", "StartDashGacha",
             "--screenshot-when", Frame + "/ScrollUnits/Viewport/Content/SelectUnitContent46@60=" + shots["units"],
+            "--tap", Frame + "/BtnUnitInfo@20",
+            "--screenshot-when", Feature + "/PanelFeatureUnitView/PanelStatus@30=" + shots["info"],
+            "--tap", Feature + "/BtnReturn@10",
             "--tap", Frame + "/ScrollUnits/Viewport/Content/SelectUnitContent46@60",
             "--screenshot-when", Frame + "/BtnStartDashGacha/PanelPrice@20=" + shots["chosen"],
             "--tap", Frame + "/BtnStartDashGacha@20",
@@ -55,7 +61,7 @@ public sealed class StartDashFlowTests
 
     [Fact]
     public void ThePackIsExchangedAndHomeThenShowsTheDaysLoginPopup()
-        => Run("bonuspack-e2e-", ["page", "exchange", "done", "login"], shots =>
+        => Run("bonuspack-e2e-", ["page", "exchange", "done", "login", "shop"], shots =>
         [
             "--scene", "StartDashCorvaBonus", "--scene-param", "loginBonusID=1",
             "--tap", "Common/CanvasADV/PanelButtons/ToggleSkip@30",
@@ -65,6 +71,10 @@ public sealed class StartDashFlowTests
             "--tap", Page + "/PanelConfirmationPopup/Popup/Footer/BtnYes@40",
             "--screenshot-when", "ScriptedTaps/Tap3@90=" + shots["done"],
             "--tap", Page + "/PanelConfirmationPopup/Popup/BtnClose@90",
-            "--screenshot-when", Login + "/PanelContent/BtnClose@60=" + shots["login"],
+            "--screenshot-when", Login + "/BtnClose@60=" + shots["login"],
+            "--tap", Login + "/BtnClose@10",
+            // Home's pack button, there once the pack is held, opens the pack's page as the shop's third view.
+            "--tap", PackButton + "@60",
+            "--screenshot-when", ShopPack + "/BtnDiamondShop@150=" + shots["shop"],
         ]);
 }

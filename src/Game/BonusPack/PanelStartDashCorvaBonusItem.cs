@@ -34,18 +34,18 @@ public class PanelStartDashCorvaBonusItem : Behaviour
             _txtBonusNum.Color = color;
         }
 
-        LoadStamp(_imgBonusItemStamp, data);
+        LoadStamp(_imgBonusItemStamp, data, data.DisplayID);
     }
 
     /// <summary>An item's picture through the pack's cache; a picture that does not arrive leaves the image as it was.</summary>
-    public static void LoadStamp(Image? image, BonusItemData data)
+    public static void LoadStamp(Image? image, BonusItemData data, int displayID)
     {
         if (image is null)
         {
             return;
         }
 
-        PresentSprites.LoadItemIcon<StartDashCorvaBonusResourcesCashController>(data.PresentType, data.PresentID, data.Rarity, data.ImageRank, data.DisplayID, sprite =>
+        PresentSprites.LoadItemIcon<StartDashCorvaBonusResourcesCashController>(data.PresentType, data.PresentID, data.Rarity, data.ImageRank, displayID, sprite =>
         {
             if (sprite is not null && Alive.Is(image))
             {

@@ -1,46 +1,47 @@
 using System.Collections;
-using System.Numerics;
+using Brellin.BRKT.AssetBundles;
 using Brellin.BRKT.Network;
+using Engine.Archives;
 using Engine.Core;
-using Engine.UI;
 using Game.Core;
-using Game.Gacha;
 using Game.Home;
-using Game.Sound;
-using Game.UI;
 
 namespace Game.BonusPack;
 
 /// <summary>
-/// The daily login pop-up of a held pack, shown over the caller's screen: the server records the
-/// day's login and the pop-up shows, entry by entry, the heroine's balloon, the pack's title and what
-/// was received; after the pack's last day it offers to buy it again. It always ends with the
-/// caller's finish callback, also when there is nothing to show or one is already up.
+/// The daily login pop-up of a held pack, loaded from its own bundle over the caller's screen: the
+/// server records the day's login and the pop-up shows each viewable entry. It always ends with
+/// the caller's finish callback, also when there is nothing to show, the pop-up cannot be made, or
+/// one is already up.
 /// </summary>
 public class PanelStartDashCorvaBonusLoginController : Behaviour
 {
     public const string _corvaBonusControllerName = "BeginnerCampaign";
-    public const string NAME = "PanelStartDashCorvaBonusLoginController";
-    public const string AGAIN_TITLE = "メガ・ミラクルパック";
-    public const string AGAIN_TEXT = "もう一度購入しますか？";
+    public const string NAME = CorvaBonusCreater.ASSET_NAME;
 
-    private static PanelStartDashCorvaBonusLoginController? instance;
-    internal Text? _txtTitle;
-    internal Text? _txtComment;
-    internal Text? _txtBalloon;
-    internal SceneObject? _balloon;
-    internal SceneObject? _content;
-    internal Button? _btnClose;
+    internal PanelStartDashCorvaBonusLoginPopup? _panelStartDashCorvaBonusLoginPopup;
     private StartDashCorvaBonusLoginDataBinder? _loginDataBinder;
+    private SceneObject? _owner;
     private Action? _onFinish;
-    private int _contentIndex;
-    private bool _isSimpleView = true;
 
-    public static PanelStartDashCorvaBonusLoginController? Instance => Alive.Is(instance) ? instance : instance = SceneObject.FindObjectOfType<PanelStartDashCorvaBonusLoginController>();
+    private sealed class Slot
+    {
+        public static Slot Of => World.Current.Statics.GetOrCreate<Slot>();
+
+        public PanelStartDashCorvaBonusLoginController? Instance;
+        public CorvaBonusCreater? Creater;
+    }
+
+    /// <summary>
+    /// The live controller. Every controller registers itself when it wakes, so the register is not
+    /// searched: a closed one is still found until the end of its frame, and the next pack's Show
+    /// from its finish callback would then see it.
+    /// </summary>
+    public static PanelStartDashCorvaBonusLoginController? Instance => Alive.Or(Slot.Of.Instance);
 
     public StartDashCorvaBonusLoginDataBinder? LoginData => _loginDataBinder;
 
-    public int ContentIndex => _contentIndex;
+    public PanelStartDashCorvaBonusLoginPopup? Popup => _panelStartDashCorvaBonusLoginPopup;
 
     /// <summary>
     /// Shows the pack's login pop-up and calls <paramref name="onFinish"/> when it is over. While one
@@ -48,170 +49,185 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     /// </summary>
     public static void Show(int loginBonusID, bool isSimpleView, Action? onFinish, SceneObject? parentPanelContent = null, SceneObject? owner = null)
     {
-        if (Instance is not null)
+        var slot = Slot.Of;
+        if (Instance is not null || Alive.Is(slot.Creater))
         {
             onFinish?.Invoke();
             return;
         }
 
-        var parent = parentPanelContent ?? CommonGameUI.Instance?.SceneObject;
-        var made = Build(parent);
-        made._onFinish = onFinish;
-        made.LoadStartDashCorvaBonusLoginData(loginBonusID, isSimpleView);
+        var creater = new SceneObject(CorvaBonusCreater.NAME).AddComponent<CorvaBonusCreater>();
+        slot.Creater = creater;
+        var parent = parentPanelContent ?? CommonGameUI.Instance?.RootTransform;
+        creater.CreateController(parent, owner, controller =>
+        {
+            if (controller is null)
+            {
+                onFinish?.Invoke();
+                return;
+            }
+
+            controller._onFinish = onFinish;
+            controller._owner = owner;
+            controller.LoadStartDashCorvaBonusLoginData(loginBonusID, isSimpleView);
+        });
     }
 
     protected override void Awake()
     {
-        if (Alive.Is(instance) && instance != this)
+        var slot = Slot.Of;
+        if (Alive.Is(slot.Instance) && slot.Instance != this)
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
 
-        instance = this;
-        _btnClose?.OnClick.AddListener(OnClose);
+        slot.Instance = this;
     }
 
     public void LoadStartDashCorvaBonusLoginData(int loginBonusID, bool isSimpleView)
     {
-        _isSimpleView = isSimpleView;
-        SceneObject.SetActive(false);
         if (Common.Instance?.GameAPI is not { } api)
         {
             Finish();
             return;
         }
 
-        api.LoadStart(_corvaBonusControllerName, "loginBeginnerLoginBonus", new Hashtable { ["login_id"] = loginBonusID }, OnLogin, NetManager.ConnectionOptions.CanRetry);
-    }
-
-    private void OnLogin(DBResult? reply)
-    {
-        if (!Alive.Is(this))
+        api.LoadStart(_corvaBonusControllerName, "loginBeginnerLoginBonus", new Hashtable { ["login_id"] = loginBonusID }, reply =>
         {
-            return;
-        }
-
-        _loginDataBinder = new StartDashCorvaBonusLoginDataBinder(reply);
-        if (_loginDataBinder.LoginList is not { } list || !list.Exists(e => e.UserInfo.ViewFlg))
-        {
-            Finish();
-            return;
-        }
-
-        SceneObject.SetActive(true);
-        _contentIndex = 0;
-        Next();
-    }
-
-    private void Next()
-    {
-        var list = _loginDataBinder?.LoginList ?? [];
-        while (_contentIndex < list.Count)
-        {
-            var entry = list[_contentIndex];
-            if (entry.UserInfo.ViewFlg)
+            if (!Alive.Is(this))
             {
-                Present(entry);
                 return;
             }
 
-            _contentIndex++;
-        }
-
-        _content?.SetActive(false);
-        if (list.Exists(e => e.UserInfo.IsSheetLast) && CommonDialog.Instance is { } dialog)
-        {
-            dialog.OpenYesNoWithCallback(AGAIN_TITLE, AGAIN_TEXT, () =>
+            _loginDataBinder = reply is null ? null : new StartDashCorvaBonusLoginDataBinder(reply);
+            if (_loginDataBinder?.LoginList is not { } list || !list.Exists(e => e.UserInfo.ViewFlg) || _panelStartDashCorvaBonusLoginPopup is not { } popup)
             {
-                if (dialog.GetInputType() == Dialog.INPUT_TYPE.YES)
-                {
-                    HomeStartDashCorvaBonusController.OpenStartDashCorvaBonus(1);
-                }
-
                 Finish();
-            });
-            return;
-        }
+                return;
+            }
 
-        Finish();
+            popup.SetupContent(_loginDataBinder, Finish);
+            popup.Show(isSimpleView);
+        }, NetManager.ConnectionOptions.CanRetry);
     }
 
-    private void Present(StartDashCorvaBonusLoginDataBinder.LoginListData entry)
-    {
-        _content?.SetActive(true);
-        SoundManager.Instance?.PlaySE(SE.COMMON_ITEM_GET_2);
-        Set(_txtTitle, StringUtil.SingleLine(entry.BonusTiTle));
-        if (_isSimpleView || entry.BonusData.BonusItem is not { Count: > 0 } items)
-        {
-            Set(_txtComment, StringUtil.MultipleLine(entry.UserInfo.BonusGetMessage));
-        }
-        else
-        {
-            Set(_txtComment, items[0].Name + "\n" + items[0].Num.ToString(System.Globalization.CultureInfo.InvariantCulture) + "個");
-        }
-
-        var message = StringUtil.MultipleLine(entry.PresentMessage);
-        _balloon?.SetActive(message.Length > 0);
-        Set(_txtBalloon, message);
-    }
-
-    public void OnClose()
-    {
-        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        _contentIndex++;
-        Next();
-    }
-
+    /// <summary>Closes everything of this pop-up first, so a Show from the finish callback starts clean.</summary>
     private void Finish()
     {
         Common.Instance?.SubConnectEnd();
-        var finish = _onFinish;
-        _onFinish = null;
-        if (instance == this)
+        var slot = Slot.Of;
+        if (slot.Creater is { } creater && Alive.Is(creater))
         {
-            instance = null;
+            SceneObject.Destroy(creater.SceneObject);
+        }
+
+        slot.Creater = null;
+        if (slot.Instance == this)
+        {
+            slot.Instance = null;
         }
 
         SceneObject.Destroy(SceneObject);
+        var finish = _onFinish;
+        _onFinish = null;
+        _owner = null;
         finish?.Invoke();
     }
 
-    private static void Set(Text? text, string value)
+    /// <summary>Makes the controller from the pop-up's bundle under the parent; the owner's destruction cancels the making.</summary>
+    public class CorvaBonusCreater : Behaviour
     {
-        if (text is not null)
-        {
-            text.text = value;
-        }
-    }
+        public const string NAME = "CorvaBonusCreater";
+        public const string ASSETBUNDLE_NAME = "start_dash_corva_bonus_asset";
+        public const string ASSET_NAME = "PanelStartDashCorvaBonusLoginController";
 
-    private static PanelStartDashCorvaBonusLoginController Build(SceneObject? parent)
-    {
-        using var build = World.Current.BeginBuild();
-        var root = parent is null ? UIFactory.Canvas(NAME, sortingOrder: 50).SceneObject : UIFactory.Rect(NAME, parent, stretch: true);
-        root.Name = NAME;
-        var bg = UIFactory.Button("BtnScreneTouchClose", root, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.6f));
-        bg.RectTransform.Stretch();
-        var heroine = UIFactory.Image("ImgUnitScrap", root, size: new Vector2(360, 520), position: new Vector2(-170, 260), color: GachaArt.Panel);
-        heroine.RaycastTarget = false;
-        UIFactory.Text("TxtHeroine", heroine.SceneObject, "スクルド", 36, GachaArt.Gold, rectSize: new Vector2(300, 60));
-        var balloon = UIFactory.Image("PanelMessage", root, size: new Vector2(360, 160), position: new Vector2(170, 380), color: Color.White).SceneObject;
-        var balloonText = UIFactory.Text("TxtMessage", balloon, "", 24, Color.FromHex("#30203a"), rectSize: new Vector2(330, 140));
-        var content = UIFactory.Image("PanelContent", root, size: new Vector2(680, 460), position: new Vector2(0, -220), color: GachaArt.Panel).SceneObject;
-        var title = UIFactory.Text("TxtTitle", content, "", 28, GachaArt.Gold, rectSize: new Vector2(640, 60), position: new Vector2(0, 180));
-        title.SupportRichText = true;
-        var comment = UIFactory.Text("TxtComment", content, "", 28, GachaArt.Text, rectSize: new Vector2(640, 200), position: new Vector2(0, 20));
-        var close = UIFactory.Button("BtnClose", content, "閉じる", new Vector2(220, 70), new Vector2(0, -170), color: GachaArt.Button, labelSize: 28);
-        var made = root.AddComponent<PanelStartDashCorvaBonusLoginController>(c =>
+        private Coroutine? _routine;
+        private SceneObject? _owner;
+        private Action<PanelStartDashCorvaBonusLoginController?>? _onComplete;
+
+        public void CreateController(SceneObject? parentPanelContent, SceneObject? owner, Action<PanelStartDashCorvaBonusLoginController?> onComplete)
         {
-            c._txtTitle = title;
-            c._txtComment = comment;
-            c._txtBalloon = balloonText;
-            c._balloon = balloon;
-            c._content = content;
-            c._btnClose = close;
-        });
-        bg.OnClick.AddListener(made.OnClose);
-        return made;
+            _onComplete = onComplete;
+            _owner = owner;
+            _routine = StartCoroutine(Create(parentPanelContent));
+        }
+
+        private IEnumerator Create(SceneObject? parent)
+        {
+            if (AssetBundleManager.Instance is not { } manager || parent is null)
+            {
+                Complete(null);
+                yield break;
+            }
+
+            var load = manager.LoadAssetAsync<PrefabAsset>(ASSETBUNDLE_NAME, ASSET_NAME);
+            while (!load.IsDone())
+            {
+                if (_owner is not null && !Alive.Is(_owner))
+                {
+                    Cancel();
+                    yield break;
+                }
+
+                yield return null;
+            }
+
+            if (load.GetAsset<PrefabAsset>() is not { } prefab || StartDashCorvaBonusLoginPrefab.Builder(prefab.BuilderName) is not { } build || !Alive.Is(parent))
+            {
+                Complete(null);
+                yield break;
+            }
+
+            var made = build(parent);
+            made.Name = ASSET_NAME;
+            if (made.Transform is Engine.UI.RectTransform rect)
+            {
+                rect.LocalScale = System.Numerics.Vector3.One;
+                rect.LocalPosition = System.Numerics.Vector3.Zero;
+                rect.LocalRotation = System.Numerics.Quaternion.Identity;
+                rect.SizeDelta = System.Numerics.Vector2.Zero;
+            }
+
+            var controller = made.GetComponent<PanelStartDashCorvaBonusLoginController>();
+            if (controller is null)
+            {
+                SceneObject.Destroy(made);
+            }
+
+            Complete(controller);
+        }
+
+        private void Complete(PanelStartDashCorvaBonusLoginController? controller)
+        {
+            var done = _onComplete;
+            _onComplete = null;
+            Forget();
+            SceneObject.Destroy(SceneObject);
+            done?.Invoke(controller);
+        }
+
+        /// <summary>The caller's screen went away: nothing is made and nobody is told.</summary>
+        public void Cancel()
+        {
+            if (_routine is not null)
+            {
+                StopCoroutine(_routine);
+                _routine = null;
+            }
+
+            _onComplete = null;
+            Forget();
+            SceneObject.Destroy(SceneObject);
+        }
+
+        private void Forget()
+        {
+            var slot = Slot.Of;
+            if (slot.Creater == this)
+            {
+                slot.Creater = null;
+            }
+        }
     }
 }

@@ -139,6 +139,9 @@ public class CommonCorvaMessagePanelController : Behaviour
 
     private void MoveScaleTo(Vector3 position, Vector3 scale, float time)
     {
+        // A close while the balloon still opens would otherwise lose to the opening and leave it up.
+        iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.move);
+        iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.scale);
         SceneObject.iTweenLocalMoveTo(time, position, easeType: iTweenExtensions.EaseType.easeInQuint);
         SceneObject.iTweenScaleTo(time, scale, easeType: iTweenExtensions.EaseType.easeInQuint);
     }
