@@ -47,8 +47,8 @@ public sealed class StartDashFlowTests
             "--scene", "StartDashGacha",
             "--screenshot-when", Frame + "/ScrollUnits/Viewport/Content/SelectUnitContent46@60=" + shots["units"],
             "--tap", Frame + "/BtnUnitInfo@20",
-            "--screenshot-when", Feature + "/PanelFeatureUnitView/PanelStatus@30=" + shots["info"],
-            "--tap", Feature + "/BtnReturn@10",
+            "--screenshot-when", Feature + "/PanelFeatureUnitView/PanelStatus@15=" + shots["info"],
+            "--tap", Feature + "/BtnReturn@45",
             "--tap", Frame + "/ScrollUnits/Viewport/Content/SelectUnitContent46@60",
             "--screenshot-when", Frame + "/BtnStartDashGacha/PanelPrice@20=" + shots["chosen"],
             "--tap", Frame + "/BtnStartDashGacha@20",
@@ -71,8 +71,9 @@ public sealed class StartDashFlowTests
             "--tap", Page + "/PanelConfirmationPopup/Popup/Footer/BtnYes@40",
             "--screenshot-when", "ScriptedTaps/Tap3@90=" + shots["done"],
             "--tap", Page + "/PanelConfirmationPopup/Popup/BtnClose@90",
-            "--screenshot-when", Login + "/BtnClose@60=" + shots["login"],
-            "--tap", Login + "/BtnClose@10",
+            "--screenshot-when", Login + "/BtnClose@45=" + shots["login"],
+            // The close button takes taps once the day's content has opened.
+            "--tap", Login + "/BtnClose@60",
             // Home's pack button, there once the pack is held, opens the pack's page as the shop's third view.
             "--tap", PackButton + "@60",
             "--screenshot-when", ShopPack + "/BtnDiamondShop@150=" + shots["shop"],

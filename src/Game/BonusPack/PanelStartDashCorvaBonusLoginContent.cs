@@ -9,7 +9,7 @@ using static Game.BonusPack.StartDashCorvaBonusLoginDataBinder;
 
 namespace Game.BonusPack;
 
-/// <summary>The login pop-up's framed content: the pack's title and either the "received" message or the day's main item.</summary>
+/// <summary>The login pop-up's framed content: the pack's title and either the "received" message or the day's main item; out of view until opened.</summary>
 public class PanelStartDashCorvaBonusLoginContent : Behaviour
 {
     public const float ANIMATION_SECONDS = 0.5f;
@@ -34,6 +34,7 @@ public class PanelStartDashCorvaBonusLoginContent : Behaviour
         _animatorPanel?.SetTrigger("Hide");
         _panelSimple?.SetActive(false);
         _panelDetails?.SetActive(false);
+        _panel?.SceneObject.SetActive(false);
     }
 
     protected override void OnDestroy() => _waitcore?.Dispose();
@@ -72,6 +73,7 @@ public class PanelStartDashCorvaBonusLoginContent : Behaviour
         SoundManager.Instance?.PlaySE(SE.COMMON_ITEM_GET_2);
         _animatorPanel?.ResetTrigger("Close");
         _animatorPanel?.SetTrigger("Open");
+        _panel?.SceneObject.SetActive(true);
         After(onComplete);
     }
 
@@ -79,7 +81,11 @@ public class PanelStartDashCorvaBonusLoginContent : Behaviour
     {
         _animatorPanel?.ResetTrigger("Open");
         _animatorPanel?.SetTrigger("Close");
-        After(onComplete);
+        After(() =>
+        {
+            _panel?.SceneObject.SetActive(false);
+            onComplete();
+        });
     }
 
     private void After(Action onComplete)

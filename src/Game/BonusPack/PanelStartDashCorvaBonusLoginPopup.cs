@@ -46,6 +46,20 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
         _btnScreneTouchClose?.OnClick.AddListener(OnClose);
         _btnClose?.OnClick.AddListener(OnClose);
         _animatorPanelUnit?.SetTrigger(FrameAnimations.HIDE);
+        SetClosable(false);
+    }
+
+    /// <summary>Both close buttons take taps only while a content is open.</summary>
+    private void SetClosable(bool on)
+    {
+        _isContentOpen = on;
+        foreach (var button in new[] { _btnScreneTouchClose, _btnClose })
+        {
+            if (button is not null)
+            {
+                button.Interactable = on;
+            }
+        }
     }
 
     protected override void OnDestroy()
@@ -119,12 +133,7 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
         _animatorPanelUnit?.SetTrigger(FrameAnimations.IN);
         After(() =>
         {
-            if (_btnScreneTouchClose is not null)
-            {
-                _btnScreneTouchClose.Interactable = true;
-            }
-
-            _isContentOpen = true;
+            SetClosable(true);
             _panelStartDashCorvaBonusLoginContent?.Show(() =>
             {
                 var message = StringUtil.MultipleLine(entry.PresentMessage);
@@ -148,12 +157,8 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
             return;
         }
 
-        _isContentOpen = false;
+        SetClosable(false);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        if (_btnScreneTouchClose is not null)
-        {
-            _btnScreneTouchClose.Interactable = false;
-        }
 
         _commonCorvaMessagePanelController?.CloseCorvaMessage(CommonCorvaMessagePanelController.ANIMATION_TIME);
         if (_panelStartDashCorvaBonusLoginContent is not { } content)

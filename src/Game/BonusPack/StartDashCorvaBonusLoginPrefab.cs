@@ -35,7 +35,6 @@ public static class StartDashCorvaBonusLoginPrefab
         var bg = UIFactory.Image("ImgBG", popup, color: new Color(0f, 0f, 0f, 0.6f), stretch: true);
         var screenClose = UIFactory.Button("BtnScreneTouchClose", popup, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0f));
         screenClose.RectTransform.Stretch();
-        screenClose.Interactable = false;
 
         var unit = UIFactory.Rect("PanelUnit", popup, new Vector2(360, 560), new Vector2(UNIT_SHOWN_X, 270));
         var animator = FrameAnimations.AddSlide(unit, "StartDashCorvaBonusLoginUnit", UNIT_SHOWN_X, UNIT_HIDDEN_X, horizontal: true);
