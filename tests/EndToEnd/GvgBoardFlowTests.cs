@@ -15,6 +15,7 @@ public sealed class GvgBoardFlowTests
     private const string Hub = "Canvas/PanelGvgTop";
     private const string Slots = "Canvas/PanelSettingSchedule/Window";
     private const string Record = "Canvas/PanelLeagueRecord/Window";
+    private const string Ranking = "Canvas/PanelGvgRanking";
     private const string Overlay = "BattleEndCanvas/Overlay";
 
     private static string Shot(string name)
@@ -30,7 +31,7 @@ public sealed class GvgBoardFlowTests
         var data = Directory.CreateTempSubdirectory("gvg-e2e-").FullName;
         try
         {
-            string[] names = ["hub", "slots", "record", "contest", "hub-back", "board", "select", "start", "result", "back"];
+            string[] names = ["hub", "slots", "record", "contest", "hub-back", "ranking", "ranking-league", "board", "select", "start", "result", "back"];
             var files = names.ToDictionary(n => n, Shot);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
                 "--scene", "Guild", "--data-dir", data, "--exit-when-shot", "--frames", "12000",
@@ -50,16 +51,24 @@ public sealed class GvgBoardFlowTests
                 "--tap", Record + "/List/Row2@15",
                 "--screenshot-when", "ScriptedTaps/Tap10@3=" + files["hub-back"],
                 "--tap", Record + "/BtnClose@20",
-                "--tap", Hub + "/PanelMiddleButtons/BtnBattleTop@10",
+                // The ranking: last week, then another league from the picker, and back to the hub.
+                "--tap", Hub + "/PanelMiddleButtons/BtnRanking@10",
+                "--screenshot-when", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport/Content/Content3@45=" + files["ranking"],
+                "--tap", Ranking + "/BtnLastWeekTab@70",
+                "--tap", Ranking + "/Frames/PanelLastListFrame/BtnLeaguePopup@20",
+                "--tap", "Canvas/PanelSelectLeague/Window/BtnLeague4@10",
+                "--screenshot-when", "ScriptedTaps/Tap15@30=" + files["ranking-league"],
+                "--tap", "Canvas/PanelCommonFrame/ButtonReturn/Return@45",
+                "--tap", Hub + "/PanelMiddleButtons/BtnBattleTop@20",
                 "--screenshot-when", Main + "/UnitList/UnitHolder0/PanelHP@240=" + files["board"],
-                "--tap", Main + "/UnitList/UnitHolder0@10", "--tap", Main + "/UnitList/UnitHolder2@10",
+                "--tap", Main + "/UnitList/UnitHolder0@60", "--tap", Main + "/UnitList/UnitHolder2@10",
                 "--screenshot-when", Main + "/UnitList/UnitHolder2/PanelSelect@5=" + files["select"],
                 "--tap", Main + "/Command/BtnAttack@10",
                 "--screenshot-when", Overlay + "/PanelAutoBattleStartEffect@20=" + files["start"],
                 "--screenshot-when", Overlay + "/PanelAutoBattleResultEffect@40=" + files["result"],
                 // The result panel goes back to the board by itself; a unit chosen there marks the return.
                 "--tap", Main + "/UnitList/UnitHolder3@90",
-                "--screenshot-when", "ScriptedTaps/Tap16@240=" + files["back"]]);
+                "--screenshot-when", "ScriptedTaps/Tap21@240=" + files["back"]]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (name, file) in files)
             {

@@ -76,4 +76,25 @@ public sealed class GvgTopOperationTests
         await client.PlainAsync("GVG", "tutorialEnd", [("uuid", uuid)]);
         Assert.Equal(0, (await client.PlainAsync("GVG", "top", [("uuid", uuid)])).Map["is_tutorial"]!.GetValue<int>());
     }
+
+    [Fact]
+    public async Task TheRankingHoldsTheLeaguesGuildsRankedByPointsLastWeekShuffledAndAnUnknownLeagueRefused()
+    {
+        var (server, client, uuid, _) = await StartAsync();
+        await using var _s = server;
+        using var __ = client;
+        var week = await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid)]);
+        var list = week.Map["league_ranking"]!.AsArray();
+        Assert.Equal((3, 300), (week.Map["league"]!.GetValue<int>(), list.Count));
+        Assert.Equal(Enumerable.Range(1, 300), list.Select(g => g!["league"]!["gvg_rank"]!.GetValue<int>()));
+        var points = list.Select(g => g!["league"]!["gvg_point"]!.GetValue<int>()).ToList();
+        Assert.Equal(points.OrderByDescending(p => p), points);
+        Assert.Equal(5, week.Map["league_list"]!.AsObject().Count);
+
+        var last = await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid), ("league", "1"), ("period", "-1")]);
+        Assert.Equal((-1, 1), (last.Map["period"]!.GetValue<int>(), last.Map["league"]!.GetValue<int>()));
+        Assert.NotEqual(list.Select(g => g!["guild_id"]!.GetValue<int>() % 10_000), last.Map["league_ranking"]!.AsArray().Select(g => g!["guild_id"]!.GetValue<int>() % 10_000));
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid), ("league", "99")])).Code);
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid), ("league", "x")])).Code);
+    }
 }

@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Game.Guild;
+using Game.Units;
+
+namespace Game.Gvg;
+
+/// <summary>
+/// One guild of the ranking: rank medal or number, league icon, name, members, mood, leader,
+/// points (or festival points), wins, losses and draws; list rows show the join marks, the own
+/// guild's row the expected movement.
+/// </summary>
+public class GvgRankingGuildContentController : Behaviour
+{
+    public const int DEFAULT_POINT_SIZE = 26;
+    public const int FES_POINT_SIZE = 24;
+
+    public UIEvent onClick = new();
+    internal Button? _btnHitArea;
+    internal SceneObject? _imgListBg;
+    internal Image? _imgLeagueRank;
+    internal Text? _txtLeagueOtherRank;
+    internal Color[] _sprLeagueRank = [];
+    internal Text? _txtGuildName;
+    internal Text? _txtGuildMemberCount;
+    internal Text? _txtGuildMemberMax;
+    internal Text? _txtGuildAmbience;
+    internal SceneObject? _imgAutoApproval;
+    internal SceneObject? _imgBeginner;
+    internal Image? _imageLeagueThumbnail;
+    internal Image? _imgLeaderUnit;
+    internal SceneObject? _panelGuildStatus;
+    internal Text? _txtGuildGvgPointLabelName;
+    internal Text? _txtGuildGvgPoint;
+    internal Text? _txtGuildWin;
+    internal Text? _txtGuildLose;
+    internal Text? _txtGuildDraw;
+    internal Text? _imgExpectLeagueRank;
+    internal string[] _sprExpectLeagueRank = [];
+    internal SceneObject? _panelGuildNoStatus;
+    private int _shownLeague = -1;
+    private int _shownLeader = -1;
+
+    public GameProcessGVGRankingStart.GuildRankingInfo? Info { get; private set; }
+
+    public void Init(GameProcessGVGRankingStart.GuildRankingInfo info, bool inList)
+    {
+        Info = info;
+        var league = info.leagueRecordInfo;
+        _txtGuildName?.SetPlain(info.guildName);
+        _txtGuildMemberCount?.Set(Decimal(info.guildMemberCount));
+        _txtGuildMemberMax?.Set(Decimal(info.guildMemberCountMax));
+        _txtGuildAmbience?.Set(GuildCommon.Ambience.GetValueOrDefault(info.guildAmbience, ""));
+        if (_shownLeader != info.leaderUnitThumbnail.unitId && _imgLeaderUnit is not null)
+        {
+            _shownLeader = info.leaderUnitThumbnail.unitId;
+            _imgLeaderUnit.Enabled = false;
+            if (info.leaderUnitThumbnail.unitId != 0)
+            {
+                StartCoroutine(LoadLeader(_imgLeaderUnit, info.leaderUnitThumbnail));
+            }
+        }
+        var rank = league.GvgRank;
+        var ranked = rank >= 1;
+        _imgLeagueRank?.SceneObject.SetActive(ranked);
+        _panelGuildStatus?.SetActive(ranked);
+        _panelGuildNoStatus?.SetActive(!ranked);
+        if (ranked && _imgLeagueRank is not null)
+        {
+            var medal = rank <= 3 && rank < _sprLeagueRank.Length;
+            _imgLeagueRank.Color = _sprLeagueRank.Length == 0 ? Color.White : _sprLeagueRank[medal ? rank : 0];
+            _txtLeagueOtherRank?.SceneObject.SetActive(!medal);
+            _txtLeagueOtherRank?.Set(Decimal(rank));
+        }
+        if (_imageLeagueThumbnail is not null && _shownLeague != league.League)
+        {
+            _shownLeague = league.League;
+            GuildRecommendUtil.LoadLeagueThumbnailAsync(this, _imageLeagueThumbnail, league.League);
+        }
+        _imgAutoApproval?.SetActive(inList && info.guildAutoApproval == 1);
+        _imgBeginner?.SetActive(inList && info.guildBeginner == 1);
+        if (!inList && _imgExpectLeagueRank is not null)
+        {
+            var k = league.NextRankExpect;
+            var known = k >= 0 && k < _sprExpectLeagueRank.Length;
+            _imgExpectLeagueRank.SceneObject.SetActive(known);
+            if (known)
+            {
+                _imgExpectLeagueRank.Set(_sprExpectLeagueRank[k]);
+            }
+        }
+        _imgListBg?.SetActive(inList);
+        if (league.GvgFesPoint < 0)
+        {
+            _txtGuildGvgPointLabelName?.Set("聖印");
+            // A recycled row may have shown festival points before: its size goes back too.
+            if (_txtGuildGvgPoint is not null)
+            {
+                _txtGuildGvgPoint.FontSize = DEFAULT_POINT_SIZE;
+            }
+            _txtGuildGvgPoint?.Set(Decimal(league.GvgPoint));
+        }
+        else
+        {
+            _txtGuildGvgPointLabelName?.Set("聖戦祭pt");
+            if (_txtGuildGvgPoint is not null)
+            {
+                _txtGuildGvgPoint.FontSize = FES_POINT_SIZE;
+            }
+            _txtGuildGvgPoint?.Set(Decimal(league.GvgFesPoint));
+        }
+        _txtGuildWin?.Set(Decimal(league.Win));
+        _txtGuildLose?.Set(Decimal(league.Lose));
+        _txtGuildDraw?.Set(Decimal(league.Even));
+        onClick.RemoveAllListeners();
+        if (_btnHitArea is not null)
+        {
+            _btnHitArea.OnClick.RemoveAllListeners();
+            var members = info.guildMemberCount;
+            _btnHitArea.OnClick.AddListener(() =>
+            {
+                if (members != 0)
+                {
+                    onClick.Invoke();
+                }
+            });
+        }
+    }
+
+    /// <summary>The asset name of a leader's thumbnail: "player_unit_thumb_00123_20" for unit 123 of image rank 2.</summary>
+    public static string UnitImageName(int unitId, int imageRank)
+        => string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", "player_unit_thumb", unitId, imageRank, 0);
+
+    private static IEnumerator LoadLeader(Image image, BaseUserUnitThumbnail unit)
+    {
+        var load = new LoadPlayerUnitThumbsAssetOperation(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+        yield return load;
+        if (Alive.Is(image) && load.GetSprite() is { } sprite)
+        {
+            image.Sprite = sprite;
+            image.Enabled = true;
+        }
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+using static Game.Gvg.GvgBattleTopScene;
+
+namespace Game.Gvg;
+
+/// <summary>
+/// The scene "GvgRanking": two tabs with a list frame each (period, the player's guild, the league
+/// button, the recycling list or its empty panel), the ranking-type button and the league picker.
+/// </summary>
+public static class GvgRankingScene
+{
+    public const string NAME = AppDefine.SceneName.GvgRanking;
+    public const string CANVAS = "Canvas";
+    public const string MAIN = CANVAS + "/PanelGvgRanking";
+    public const string THIS_TAB = MAIN + "/BtnThisWeekTab";
+    public const string LAST_TAB = MAIN + "/BtnLastWeekTab";
+    public const string TYPE = MAIN + "/BtnChangeRankingType";
+    public const string THIS = MAIN + "/Frames/PanelThisListFrame";
+    public const string LAST = MAIN + "/Frames/PanelLastListFrame";
+    public const string PICKER = CANVAS + "/PanelSelectLeague";
+    public const int PICKER_BUTTONS = 8;
+
+    /// <summary>The picker's league button by index.</summary>
+    public static string League(int index) => PICKER + "/Window/BtnLeague" + index;
+
+    [DemoScene(NAME)]
+    public static void Build(Scene scene)
+    {
+        using var build = World.Current.BeginBuild();
+        var processes = new SceneObject("Processes");
+        var starter = processes.AddComponent<GameProcessStarterWithCommon>();
+        var canvas = UIFactory.Canvas(CANVAS).SceneObject;
+        UIFactory.Image("Bg", canvas, size: new Vector2(2600, 3600), color: GvgArt.Back).RaycastTarget = false;
+        var main = UIFactory.Rect("PanelGvgRanking", canvas, stretch: true);
+        var screen = new SceneObject("GvgRanking", processes).AddComponent<GameProcessGVGRankingDefault>();
+        screen._this = Tab(main, "BtnThisWeekTab", "今週", new Vector2(-200, 370));
+        screen._last = Tab(main, "BtnLastWeekTab", "先週", new Vector2(60, 370));
+        var type = Button(main, "BtnChangeRankingType", "聖戦祭", new Vector2(270, 370), new Vector2(150, 64), GvgArt.Yellow, 22);
+        screen._btnChangeRankingType = type;
+        screen._imgChangeRankingType = type.SceneObject.GetComponentInChildren<Text>();
+        screen._canvasGroupChangeRankingType = type.SceneObject.AddComponent<CanvasGroup>();
+        var frames = UIFactory.Rect("Frames", main, new Vector2(720, 860), new Vector2(0, -80));
+        screen._switchController = frames.AddComponent<PanelSlideSwitchController>();
+        Frame(frames, "PanelThisListFrame", screen._this);
+        Frame(frames, "PanelLastListFrame", screen._last);
+        screen._last.ListFrame!.SetActive(false);
+        screen._selectLeagueController = Picker(canvas);
+        var common = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
+        var start = new SceneObject("Start", processes).AddComponent<GameProcessGVGRankingStart>(s => s._trfCommonFrame = common);
+        starter.StartProcess = start;
+    }
+
+    private static GameProcessGVGRankingDefault.TabFrame Tab(SceneObject main, string name, string label, Vector2 at)
+    {
+        var tab = Button(main, name, label, at, new Vector2(250, 64), GvgArt.Mine, 26);
+        var on = UIFactory.Image("ImgBtnOn", tab.SceneObject, size: new Vector2(250, 8), position: new Vector2(0, -30), color: GvgArt.Gold);
+        on.RaycastTarget = false;
+        UIFactory.Rect("ImgBtn", tab.SceneObject, new Vector2(250, 64));
+        return new GameProcessGVGRankingDefault.TabFrame
+        {
+            Tab = tab,
+            TabText = tab.SceneObject.GetComponentInChildren<Text>(),
+            TabGroup = tab.SceneObject.AddComponent<CanvasGroup>(),
+        };
+    }
+
+    private static void Frame(SceneObject frames, string name, GameProcessGVGRankingDefault.TabFrame tab)
+    {
+        var frame = UIFactory.Rect(name, frames, new Vector2(720, 860));
+        tab.ListFrame = frame;
+        tab.Period = Label(frame, "TxtPeriod", "", 22, new Vector2(-180, 400), new Vector2(320, 34), GvgArt.Ink, TextAnchor.MiddleLeft);
+        tab.LeaguePopup = Button(frame, "BtnLeaguePopup", "", new Vector2(220, 400), new Vector2(240, 56), GvgArt.Panel, 22);
+        tab.LeaguePopupText = tab.LeaguePopup.SceneObject.GetComponentInChildren<Text>();
+        tab.LeaguePopupText!.Color = GvgArt.Gold;
+        tab.MyGuild = Row(frame, "MyGuild", new Vector2(0, 300), GvgArt.Mine with { A = 0.6f }, inList: false);
+        var scroll = UIFactory.ScrollView("ScrollRanking", frame, new Vector2(700, 620), new Vector2(700, 620), vertical: true, scrollbar: true, position: new Vector2(0, -100), background: GvgArt.Clear);
+        var cell = Row(scroll.Content!.SceneObject, "Row", Vector2.Zero, GvgArt.Panel, inList: true);
+        var rt = cell.SceneObject.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
+        rt.Pivot = new Vector2(0.5f, 1);
+        var content = cell.SceneObject.AddComponent<GvgRankingListContent>(c =>
+        {
+            c._gvgRankingGuildContentController = cell;
+            c._btnContent = cell.SceneObject.AddComponent<Button>();
+        });
+        tab.Scroll = scroll;
+        tab.List = scroll.SceneObject.AddComponent<GvgRankingListControllerInfinite>(l =>
+        {
+            l._scrollRect = scroll;
+            l._contentPrototype = content;
+            l._instantateItemCount = 8;
+        });
+        tab.NotExist = Label(frame, "PanelNotExist", "ランキングはありません", 28, new Vector2(0, -100), new Vector2(500, 44)).SceneObject;
+        tab.NotExist.SetActive(false);
+    }
+
+    private static GvgRankingGuildContentController Row(SceneObject parent, string name, Vector2 at, Color colour, bool inList)
+    {
+        var row = UIFactory.Image(name, parent, size: new Vector2(680, 120), position: at, color: colour).SceneObject;
+        var bg = UIFactory.Image("ImgListBg", row, color: GvgArt.Back with { A = 0.4f }, stretch: true);
+        bg.RaycastTarget = false;
+        var medal = UIFactory.Image("ImgLeagueRank", row, size: new Vector2(64, 64), position: new Vector2(-300, 10), color: Color.White);
+        var status = UIFactory.Rect("PanelGuildStatus", row, new Vector2(300, 100), new Vector2(170, 0));
+        var noStatus = Label(row, "PanelGuildNoStatus", "ランク外", 22, new Vector2(170, 0), new Vector2(200, 34));
+        return row.AddComponent<GvgRankingGuildContentController>(c =>
+        {
+            c._imgListBg = inList ? bg.SceneObject : null;
+            c._imgLeagueRank = medal;
+            c._txtLeagueOtherRank = Label(medal.SceneObject, "TxtLeagueOtherRank", "", 28, Vector2.Zero, new Vector2(64, 40), GvgArt.Back);
+            c._sprLeagueRank = [GvgArt.Ink, GvgArt.Gold, new Color(0.78f, 0.8f, 0.85f, 1f), new Color(0.8f, 0.5f, 0.25f, 1f)];
+            c._imageLeagueThumbnail = UIFactory.Image("ImgLeagueThumbnail", row, size: new Vector2(70, 50), position: new Vector2(-300, -40), color: Color.White);
+            c._imgLeaderUnit = UIFactory.Image("ImgLeaderUnit", row, size: new Vector2(80, 80), position: new Vector2(-215, 0), color: Color.White);
+            c._txtGuildName = Label(row, "TxtGuildName", "", 24, new Vector2(-60, 35), new Vector2(220, 32), GvgArt.Ink, TextAnchor.MiddleLeft);
+            c._txtGuildMemberCount = Label(row, "TxtGuildMemberCount", "", 20, new Vector2(-130, 0), new Vector2(60, 28), GvgArt.Ink, TextAnchor.MiddleRight);
+            Label(row, "TxtSlash", "/", 20, new Vector2(-95, 0), new Vector2(20, 28));
+            c._txtGuildMemberMax = Label(row, "TxtGuildMemberMax", "", 20, new Vector2(-65, 0), new Vector2(50, 28), GvgArt.Ink, TextAnchor.MiddleLeft);
+            c._txtGuildAmbience = Label(row, "TxtGuildAmbience", "", 18, new Vector2(-60, -35), new Vector2(220, 28), GvgArt.Ink, TextAnchor.MiddleLeft);
+            c._imgAutoApproval = Label(row, "ImgAutoApproval", "自動承認", 16, new Vector2(30, 0), new Vector2(80, 24), GvgArt.Green).SceneObject;
+            c._imgBeginner = Label(row, "ImgBeginner", "初心者歓迎", 16, new Vector2(30, -30), new Vector2(90, 24), GvgArt.Yellow).SceneObject;
+            c._panelGuildStatus = status;
+            c._txtGuildGvgPointLabelName = Label(status, "TxtGuildGvgPointLabelName", "聖印", 18, new Vector2(-80, 30), new Vector2(120, 26), GvgArt.Gold);
+            c._txtGuildGvgPoint = Label(status, "TxtGuildGvgPoint", "0", GvgRankingGuildContentController.DEFAULT_POINT_SIZE, new Vector2(-80, 0), new Vector2(140, 34), GvgArt.Gold);
+            c._txtGuildWin = Label(status, "TxtGuildWin", "0", 20, new Vector2(40, 0), new Vector2(50, 28));
+            c._txtGuildLose = Label(status, "TxtGuildLose", "0", 20, new Vector2(90, 0), new Vector2(50, 28), GvgArt.Red);
+            c._txtGuildDraw = Label(status, "TxtGuildDraw", "0", 20, new Vector2(140, 0), new Vector2(50, 28));
+            Label(status, "LabelRecord", "勝 / 敗 / 分", 16, new Vector2(90, 30), new Vector2(150, 24));
+            c._imgExpectLeagueRank = Label(status, "ImgExpectLeagueRank", "", 18, new Vector2(60, -35), new Vector2(160, 26), GvgArt.Green);
+            c._sprExpectLeagueRank = ["降格圏", "残留圏", "昇格圏"];
+            c._panelGuildNoStatus = noStatus.SceneObject;
+        });
+    }
+
+    private static GvgRankingSelectLeagueController Picker(SceneObject canvas)
+    {
+        var root = UIFactory.Rect("PanelSelectLeague", canvas, stretch: true);
+        var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
+        var window = UIFactory.Image("Window", root, size: new Vector2(560, 720), color: GvgArt.Panel).SceneObject;
+        Label(window, "TxtTitle", "リーグ選択", 30, new Vector2(0, 320), new Vector2(400, 44), GvgArt.Gold);
+        var buttons = new Button?[PICKER_BUTTONS];
+        var labels = new Text?[PICKER_BUTTONS];
+        for (var i = 0; i < PICKER_BUTTONS; i++)
+        {
+            buttons[i] = Button(window, "BtnLeague" + i, "", new Vector2(i % 2 == 0 ? -130 : 130, 220 - (i / 2 * 110)), new Vector2(240, 90), GvgArt.Mine, 24);
+            labels[i] = buttons[i]!.SceneObject.GetComponentInChildren<Text>();
+        }
+        var controller = root.AddComponent<GvgRankingSelectLeagueController>(c =>
+        {
+            c._panelWindow = window;
+            c._btnOutside = outside;
+            c._btnClose = Button(window, "BtnClose", "閉じる", new Vector2(0, -310), new Vector2(200, 64), GvgArt.Enemy, 24);
+            c._btnLeague = buttons;
+            c._txtLeague = labels;
+        });
+        window.SetActive(false);
+        outside.SceneObject.SetActive(false);
+        return controller;
+    }
+}

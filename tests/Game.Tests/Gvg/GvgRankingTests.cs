@@ -1,0 +1,141 @@
+using System.Text.Json.Nodes;
+using Brellin.BRKT.Network;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Gvg;
+using Scene = Game.Gvg.GvgRankingScene;
+using Screen = Game.Gvg.GameProcessGVGRankingDefault;
+
+namespace Game.Tests.Gvg;
+
+/// <summary>The ranking against the server's leagues: what each occasion posts, the tab and type states a reply gives, rows, the picker and a guild's tap.</summary>
+public sealed class GvgRankingTests
+{
+    private static GvgHarness Open(Action<LocalServer.GameServer>? server = null)
+        => new(scene: AppDefine.SceneName.GvgRanking, parameters: new Dictionary<string, object?> { ["period"] = 5, ["league"] = 2 }, server: server, ready: () => Screen.Instance is not null);
+
+    private static void Quiet(GvgHarness h) => h.Game.Run(() => Common.Instance?.GameAPI.IsLoading == false, 600);
+
+    [Fact]
+    public void TheFirstRequestPostsNothingAndLastWeekIsAskedWithThePreviousPeriodOfTheLeague()
+    {
+        using var h = Open();
+        var first = h.Calls("getGvgRanking").Single();
+        Assert.Null(first.Value("period"));
+        Assert.Null(first.Value("league"));
+        var screen = Screen.Instance!;
+        // This week, no festival now or before: tabs usable, the type button greyed.
+        Assert.Equal((Screen.TabState.Left, true, false), (screen.Tab, screen.IsEnableTab, screen.IsEnableRankingTypeBtn));
+        Assert.Equal(Screen.DISABLED_ALPHA, screen._canvasGroupChangeRankingType!.Alpha);
+        Assert.Equal("12/21～12/27", h.Text(Scene.THIS + "/TxtPeriod"));
+        Assert.Equal("ゴールドリーグ", h.Text(Scene.THIS + "/BtnLeaguePopup/Text"));
+
+        h.Game.Press(Scene.LAST_TAB);
+        Quiet(h);
+        var posted = h.Calls("getGvgRanking").Last();
+        Assert.Equal(("3", "-1"), (posted.Value("league"), posted.Value("period")));
+        Assert.Equal(Screen.TabState.Right, screen.Tab);
+        Assert.Equal("先週", h.Text(Scene.LAST_TAB + "/Text"));
+        Assert.Equal("12/14～12/20", h.Text(Scene.LAST + "/TxtPeriod"));
+        Assert.True(h.Game.Host.Require(Scene.LAST).ActiveSelf);
+    }
+
+    [Fact]
+    public void BeforeTheFestivalsHalfItsFirstHalfIsShownTheSecondGreyedAndTheTypeSwitchPostsOnlyTheSubPeriod()
+    {
+        using var h = Open(s => s.SetReply("GVG", "getGvgRanking", new JsonObject
+        {
+            ["is_opening_event_gvg_fes"] = 1, ["sub_period"] = 1, ["period"] = -1, ["league"] = 10001,
+            ["league_list"] = new JsonObject { ["10001"] = "前半リーグ" }, ["my_guild"] = new JsonObject(),
+        }, times: 1));
+        var screen = Screen.Instance!;
+        Assert.Equal((Screen.RankingType.Fes, Screen.TabState.Left, false), (screen.Type, screen.Tab, screen.IsEnableTab));
+        Assert.Equal(("前半戦", "後半戦"), (h.Text(Scene.THIS_TAB + "/Text"), h.Text(Scene.LAST_TAB + "/Text")));
+        var second = h.Game.Host.Require(Scene.LAST_TAB);
+        Assert.Equal(Screen.DISABLED_ALPHA, second.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.False(second.GetComponent<Button>()!.IsInteractable());
+        // The festival has no period text; an empty list shows its panel.
+        Assert.False(h.Game.Host.Require(Scene.THIS + "/TxtPeriod").ActiveSelf);
+        Assert.True(h.Game.Host.Require(Scene.THIS + "/PanelNotExist").ActiveSelf);
+
+        h.Game.Press(Scene.TYPE);
+        Quiet(h);
+        var posted = h.Calls("getGvgRanking").Last();
+        Assert.Equal("0", posted.Value("sub_period"));
+        Assert.Null(posted.Value("period"));
+        Assert.Null(posted.Value("league"));
+        Assert.Equal(Screen.RankingType.Normal, screen.Type);
+    }
+
+    [Fact]
+    public void AGuildWithoutMembersIgnoresTapsAndAnotherOpensItsDetailWithTheScrollKept()
+    {
+        using var h = Open();
+        var screen = Screen.Instance!;
+        // The seventh guild of every league has no members.
+        var empty = screen.Data!.rankingList[6];
+        Assert.Equal(0, empty.guildMemberCount);
+        screen.OnClickGuild(empty);
+        Assert.False(SceneChanger.Instance!.Processing);
+        var list = screen._this.List!;
+        var cell = h.Game.Host.Require(Scene.THIS + "/ScrollRanking/Viewport/Content").Children.First(c => c.GetComponent<GvgRankingListContent>()?.Data?.guildMemberCount > 0);
+        var guild = cell.GetComponent<GvgRankingListContent>()!.Data;
+        new ScreenDriver(h.Game.Host).Tap(cell);
+        h.Game.Step();
+        Assert.Equal(AppDefine.SceneName.Guild, Common.SceneParam.ExpectedSceneName);
+        Assert.Equal(guild.guildId, Common.SceneParam.Get("guildID", 0));
+        var back = Common.SceneParam.History.Peek().SceneParams!;
+        Assert.Equal((0, 3), ((int)back["period"]!, (int)back["league"]!));
+        Assert.True(back.ContainsKey(GameProcessGVGRankingStart.SCROLLBAR_VALUE));
+        Assert.NotNull(list);
+    }
+
+    [Fact]
+    public void RowsShowMedalsForTheFirstThreeNumbersBelowAndAFestivalPointSizeIsTakenBack()
+    {
+        using var h = Open();
+        var row = Screen.Instance!._this.MyGuild!;
+        GameProcessGVGRankingStart.GuildRankingInfo Guild(int rank, int fes = -1) => new(new DBResult(new Dictionary<string, object?>
+        {
+            ["guild_member"] = 3, ["guild_auto_approval"] = 1, ["guild_beginner"] = 1,
+            ["league"] = new Dictionary<string, object?> { ["gvg_rank"] = rank, ["gvg_point"] = 120, ["gvg_fes_point"] = fes, ["next_rank_expect"] = 3 },
+        }));
+        row.Init(Guild(2), false);
+        Assert.Equal(row._sprLeagueRank[2], row._imgLeagueRank!.Color);
+        Assert.False(row._txtLeagueOtherRank!.SceneObject.ActiveSelf);
+        // The own guild's row never shows the join marks; an expectation past the marks shows none.
+        Assert.False(row._imgAutoApproval!.ActiveSelf);
+        Assert.False(row._imgExpectLeagueRank!.SceneObject.ActiveSelf);
+        row.Init(Guild(7, 900), true);
+        Assert.Equal((row._sprLeagueRank[0], "7"), (row._imgLeagueRank.Color, row._txtLeagueOtherRank.text));
+        Assert.True(row._imgAutoApproval.ActiveSelf);
+        Assert.Equal(("聖戦祭pt", "900", GvgRankingGuildContentController.FES_POINT_SIZE), (row._txtGuildGvgPointLabelName!.text, row._txtGuildGvgPoint!.text, row._txtGuildGvgPoint.FontSize));
+        row.Init(Guild(0), true);
+        Assert.Equal(("聖印", "120", GvgRankingGuildContentController.DEFAULT_POINT_SIZE), (row._txtGuildGvgPointLabelName.text, row._txtGuildGvgPoint.text, row._txtGuildGvgPoint.FontSize));
+        Assert.False(row._panelGuildStatus!.ActiveSelf);
+        Assert.True(row._panelGuildNoStatus!.ActiveSelf);
+        Assert.Equal("player_unit_thumb_00123_20", GvgRankingGuildContentController.UnitImageName(123, 2));
+    }
+
+    [Fact]
+    public void ThePickerLabelsItsButtonsInAscendingIdOrderAndAPickAsksThatLeague()
+    {
+        using var h = Open();
+        var picker = Screen.Instance!._selectLeagueController!;
+        h.Game.Press(Scene.THIS + "/BtnLeaguePopup");
+        Assert.True(picker.IsOpen);
+        Assert.Equal([1, 2, 3, 4, 5], picker.LeagueIds);
+        Assert.Equal("シルバーリーグ", h.Text(Scene.League(1) + "/Text"));
+        Assert.False(h.Game.Host.Require(Scene.League(5)).ActiveSelf);
+        h.Game.Press(Scene.League(1));
+        Quiet(h);
+        Assert.False(picker.IsOpen);
+        var posted = h.Calls("getGvgRanking").Last();
+        Assert.Equal(("0", "2", "0"), (posted.Value("period"), posted.Value("league"), posted.Value("sub_period")));
+        Assert.Equal("シルバーリーグ", h.Text(Scene.THIS + "/BtnLeaguePopup/Text"));
+        picker.Init(new Dictionary<int, string> { [7] = "b", [3] = "a" });
+        Assert.Equal(("a", "b"), (h.Text(Scene.League(0) + "/Text"), h.Text(Scene.League(1) + "/Text")));
+        Assert.False(h.Game.Host.Require(Scene.League(2)).ActiveSelf);
+    }
+}
