@@ -42,5 +42,6 @@ public static class ArtFamilies
         GvgBoardArt.All(),
         ExchangeBannerArt.All(),
         TutorialTipsArt.All(),
+        RaidArt.All(),
     ];
 }

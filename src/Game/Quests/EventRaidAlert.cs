@@ -1,17 +1,37 @@
 using System.Collections;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 using Game.Resources;
 
 namespace Game.Quests;
 
 /// <summary>
-/// The raid alert banner of the story quest screen, least form until the raid screens exist: it
-/// loads the named banner picture from its sprite sheet and shows itself.
+/// The raid banner of the story quest screen: it loads the named banner picture from its sprite
+/// sheet, shows itself, and opens the raid top with the quests kept in the history.
 /// </summary>
 public class EventRaidAlert : Behaviour
 {
     public Image? _imgBanner;
+    private Button? _button;
+
+    protected override void Awake()
+    {
+        _imgBanner ??= SceneObject.Find("ImgOption")?.GetComponent<Image>();
+        if (_imgBanner is not null)
+        {
+            _imgBanner.Enabled = false;
+        }
+
+        _button = GetComponent<Button>() ?? GetComponentInChildren<Button>();
+        _button?.OnClick.AddListener(OnClick);
+    }
+
+    private static void OnClick()
+    {
+        Common.SceneParam.Init(AppDefine.SceneName.EventRaidTop, SceneParamBinder.HistoryOperate.Stack);
+        SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.EventRaidTop, true, true);
+    }
 
     public void Setup(string assetBundleName, string assetName, string textureName)
     {
@@ -30,9 +50,12 @@ public class EventRaidAlert : Behaviour
     {
         var sheet = new LoadMultipleSpriteAssetOperation(bundle, asset);
         yield return sheet;
-        if (_imgBanner is not null && sheet.GetSubAsset(texture) is { } sprite)
+        if (_imgBanner is not null)
         {
-            _imgBanner.Sprite = sprite;
+            _imgBanner.Sprite = sheet.GetSubAsset(texture);
+            _imgBanner.Enabled = true;
         }
     }
+
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(OnClick);
 }

@@ -56,6 +56,7 @@ public static class QuestScene
         });
         message.SetActive(false);
         var raid = UIFactory.Image("EventRaidAlert", basePanel, size: new Vector2(512, 96), position: new Vector2(0, -360)).SceneObject;
+        raid.AddComponent<Button>(b => b.TargetGraphic = raid.GetComponent<Image>());
         var raidAlert = raid.AddComponent<EventRaidAlert>(r => r._imgBanner = raid.GetComponent<Image>());
         raid.SetActive(false);
 

@@ -238,7 +238,7 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
         var load = manager.LoadAssetAsync<Engine.Archives.PrefabAsset>(parts[1], parts[2]);
         yield return load;
         var prefab = load.GetAsset<Engine.Archives.PrefabAsset>();
-        var instance = prefab is null ? null : Event.EventBattleResultPanels.Build(prefab.BuilderName, _overlayPanel?.SceneObject);
+        var instance = prefab is null ? null : Event.EventBattleResultPanels.Build(prefab.BuilderName, _overlayPanel?.SceneObject) ?? Raid.EventRaidBossAppearPrefab.Build(prefab.BuilderName, _overlayPanel?.SceneObject);
         if (instance?.GetComponent<BattleResultDirection>() is not { } end)
         {
             Log.Error("the end direction " + uri + " has nothing to show; skipped");

@@ -44,6 +44,11 @@ internal static class RaidPlay
         }
     }
 
+    /// <summary>The quest screen's raid banner while the raid runs: its sheet's bundle, asset and sprite.</summary>
+    public static JsonObject? Banner(ApiCall call) => IsEnded(call) || call.Seed.File(PlayerWorld.RAID_SEED) is null
+        ? null
+        : new JsonObject { ["load_type"] = 1, ["string_list"] = new JsonObject { ["0"] = "event_raid_asset", ["1"] = "event_raid_banner", ["2"] = "raid_banner" } };
+
     public static JsonObject DateMap(long unixSeconds)
     {
         var local = DateTimeOffset.FromUnixTimeSeconds(unixSeconds).ToOffset(ServerCalendar.Offset);

@@ -72,6 +72,7 @@ public sealed class QuestStageListHandler : OperationHandler
         reply["item_skip_ticket"] = BattleUseSkipTicketHandler.TicketRecord(call.World, userId);
         if (details["campaign_text"] is { } text) reply["campaign_text"] = text.DeepClone();
         if (details["event_campaign_option"] is { } option) reply["event_campaign_option"] = option.DeepClone();
+        if (EventRaid.RaidPlay.Banner(call) is { } raid) reply["event_option"] = raid;
         return reply;
     }
 

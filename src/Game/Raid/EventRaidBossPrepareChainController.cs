@@ -1,0 +1,23 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Raid;
+
+/// <summary>The chain counter; the damage pop-up borrows it while it shows.</summary>
+public sealed class EventRaidBossPrepareChainController : Behaviour
+{
+    public Text? fontController;
+    private SceneObject? trfDefaultParent;
+
+    protected override void Awake() => trfDefaultParent = SceneObject.Parent;
+
+    public void Setup(int chain)
+    {
+        if (fontController is not null)
+        {
+            fontController.text = chain.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetParent(SceneObject? parent) => SceneObject.SetParent(parent ?? trfDefaultParent, true);
+}
