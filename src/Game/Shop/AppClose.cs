@@ -26,6 +26,14 @@ public sealed class AppClose : Behaviour
     internal string _dialogMainTextStopDiashop = "ダイヤを購入できる期間は\n終了しました";
     internal string _dialogTitleTextRefundGuide = "返金受付のご案内";
     internal string _dialogMainTextRefundGuide = "返金の受付期間は以下です\n<color=#f6ff03>10/1(月)14:00 〜 11/30(金)13:59</color>\n\n受付期間中にアクセスしていただきますよう\nお願いいたします";
+    internal string _dialogTitleTextRefundProcess = "返金手続き";
+    internal string _dialogTitleTextNonTarget = "返金対象外";
+    internal string _dialogMainTextNonTarget = "お客様はユーザーIDがない、\nまたは有償ダイヤの残高がないため、\n返金対象外となります\n\nご不明な点等はお問い合わせください";
+    internal string _dialogBottomTextNonTarget = "問い合わせますか？";
+    internal string _dialogTitleTextRefundCompleted = "返金手続き済";
+    internal string _dialogMainTextRefundCompleted = "すでに返金手続きが完了しています\nご不明な点等はお問い合わせください";
+    internal string _dialogBottomTextRefundCompleted = "問い合わせますか？";
+    internal SceneObject? _goActiveRefundDialog;
 
     public static AppClose Instance
     {
@@ -89,6 +97,21 @@ public sealed class AppClose : Behaviour
             main = string.IsNullOrEmpty(mainText) ? _dialogMainTextRefundGuide : mainText,
             alignment = Dialog.DialogParams.TextAlignment.CENTER,
         });
+
+    /// <summary>The refund procedure dialog; nothing while a refund dialog is open.</summary>
+    public void OpenDialogRefundProcess() => Game.Exchange.RefundDialogs.OpenRefundProcess(this);
+
+    /// <summary>The bank-account entry form; nothing while a refund dialog is open.</summary>
+    public void OpenDialogRefundEntryForm() => Game.Exchange.RefundDialogs.OpenRefundEntryForm(this);
+
+    public void OpenDialogRefundCompleted()
+        => Game.Exchange.RefundDialogs.OpenNotice(_dialogTitleTextRefundCompleted, _dialogMainTextRefundCompleted, _dialogBottomTextRefundCompleted);
+
+    public void OpenDialogNonTarget()
+        => Game.Exchange.RefundDialogs.OpenNotice(_dialogTitleTextNonTarget, _dialogMainTextNonTarget, _dialogBottomTextNonTarget);
+
+    /// <summary>The refund dialog now open, while it lives.</summary>
+    public SceneObject? ActiveRefundDialog => _goActiveRefundDialog is { } d && Alive.Is(d) ? d : null;
 
     private IEnumerator WaitAndOpenStopDiashop(Action? callback)
     {

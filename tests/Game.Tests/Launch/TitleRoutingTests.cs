@@ -203,9 +203,9 @@ public class TitleRoutingTests
         AtTitle(game, Finished + "}", environment: Environment(game, 3));
 
         game.Press(LaunchHarness.START);
-        game.Run(() => game.DialogIsOpen, 300);
+        game.Run(() => Game.Shop.AppClose.Instance.ActiveRefundDialog is not null, 300);
 
-        Assert.Equal(AppCloseDialogs.REFUND_PROCESS_TITLE, game.DialogTitle);
+        Assert.Equal(AppCloseDialogs.REFUND_PROCESS_TITLE, game.Text(AppCloseDialogs.REFUND_PROCESS_DIALOG + "/Window/Title/TextTitle"));
         Assert.DoesNotContain(AppDefine.SceneName.Home, game.Loads);
     }
 
@@ -232,11 +232,11 @@ public class TitleRoutingTests
         game.Server.SetReply("Index", "getCloseMode", "{\"mode\": 3}");
 
         game.Press(LaunchHarness.START);
-        game.Run(() => game.DialogIsOpen, 300);
+        game.Run(() => Game.Shop.AppClose.Instance.ActiveRefundDialog is not null, 300);
 
         Assert.Equal(Game.Shop.AppClose.Phase.Refund, game.Common.CloseMode);
         Assert.False(title.SupportButton!.SceneObject.ActiveSelf);
-        Assert.Equal(AppCloseDialogs.REFUND_PROCESS_TITLE, game.DialogTitle);
+        Assert.Equal(AppCloseDialogs.REFUND_PROCESS_TITLE, game.Text(AppCloseDialogs.REFUND_PROCESS_DIALOG + "/Window/Title/TextTitle"));
     }
 
     [Fact]
