@@ -30,7 +30,11 @@ internal static class ExchangePrefabs
         ShopArt.Label("TxtLimitNum", limit, "", 22, new Vector2(80, 34), new Vector2(90, 0), anchor: TextAnchor.MiddleLeft);
         var price = UIFactory.Rect("PanelPrice", window, new Vector2(360, 34), new Vector2(60, 180));
         var priceName = ShopArt.Label("TxtCoinName", price, isEvent ? "" : "必要コイン", 20, new Vector2(140, 34), new Vector2(-110, 0), anchor: TextAnchor.MiddleLeft);
-        UIFactory.Image("ImgCoin", price, size: new Vector2(30, 30), position: new Vector2(-10, 0), color: Color.White).RaycastTarget = false;
+        if (!isEvent)
+        {
+            // An event's exchange is given no coin kind, so its layout holds no coin icon.
+            UIFactory.Image("ImgCoin", price, size: new Vector2(30, 30), position: new Vector2(-10, 0), color: Color.White).RaycastTarget = false;
+        }
         ShopArt.Label("TxtPrice", price, "", 22, new Vector2(100, 34), new Vector2(60, 0), anchor: TextAnchor.MiddleRight);
         var priceCount = ShopArt.Label("TxtLabelCount", price, "", 20, new Vector2(60, 34), new Vector2(140, 0), anchor: TextAnchor.MiddleLeft);
         ShopArt.Button("BtnNumDown", window, "－", new Vector2(80, 70), new Vector2(-170, 80), ShopArt.Accent, 36);
@@ -41,10 +45,20 @@ internal static class ExchangePrefabs
         }
         ShopArt.Button("BtnNumUp", window, "＋", new Vector2(80, 70), new Vector2(170, 80), ShopArt.Accent, 36);
         var info = UIFactory.Rect("PanelExchangeCoinInfo", window, new Vector2(560, 100), new Vector2(0, -30));
-        var infoName = ShopArt.Label("TxtCoinName", info, isEvent ? "" : "所持コイン", 22, new Vector2(200, 36), new Vector2(-170, 22), anchor: TextAnchor.MiddleLeft);
-        UIFactory.Image("ImgCoin", info, size: new Vector2(30, 30), position: new Vector2(-40, 22), color: Color.White).RaycastTarget = false;
+        // The event's layout names the currency's counter word after both amounts.
+        var infoName = isEvent
+            ? ShopArt.Label("TxtCoinName", info, "", 20, new Vector2(60, 36), new Vector2(240, 22), anchor: TextAnchor.MiddleLeft)
+            : ShopArt.Label("TxtCoinName", info, "所持コイン", 22, new Vector2(200, 36), new Vector2(-170, 22), anchor: TextAnchor.MiddleLeft);
+        if (isEvent)
+        {
+            ShopArt.Label("TxtNowLabel", info, "所持", 22, new Vector2(200, 36), new Vector2(-170, 22), anchor: TextAnchor.MiddleLeft);
+        }
+        else
+        {
+            UIFactory.Image("ImgCoin", info, size: new Vector2(30, 30), position: new Vector2(-40, 22), color: Color.White).RaycastTarget = false;
+        }
         ShopArt.Label("TxtNowCoin", info, "", 26, new Vector2(200, 36), new Vector2(100, 22), anchor: TextAnchor.MiddleRight);
-        var infoCount = ShopArt.Label("TxtLabelCount", info, "", 20, new Vector2(60, 36), new Vector2(240, 22), anchor: TextAnchor.MiddleLeft);
+        var infoCount = ShopArt.Label("TxtLabelCount", info, "", 20, new Vector2(60, 36), new Vector2(240, isEvent ? -22 : 22), anchor: TextAnchor.MiddleLeft);
         ShopArt.Label("TxtAfterLabel", info, "交換後", 22, new Vector2(200, 36), new Vector2(-170, -22), anchor: TextAnchor.MiddleLeft);
         ShopArt.Label("TxtExchangeAfterCoin", info, "", 26, new Vector2(200, 36), new Vector2(100, -22), ShopArt.Accent, TextAnchor.MiddleRight);
         ShopArt.Label("TxtExchangeAfterMessage", window, "交換後の所持数が表示されます", 18, new Vector2(560, 30), new Vector2(0, -105), ShopArt.Quiet);

@@ -82,8 +82,10 @@ internal static class ExchangeScreenPrefabs
     {
         var isEvent = typeof(T) == typeof(EventExchangeResultController);
         var root = UIFactory.Rect(isEvent ? EVENT_RESULT : RESULT, parent, stretch: true);
-        var window = ShopArt.Popup(root, new Vector2(640, 720));
-        var success = UIFactory.Rect("PanelSuccessResult", window, stretch: true);
+        // The window is only the morphing frame; each layout brings its own panel, the converted one its own size.
+        var window = ShopArt.Popup(root, new Vector2(640, 720), Color.Clear);
+        window.GetComponent<Image>()!.RaycastTarget = false;
+        var success = UIFactory.Image("PanelSuccessResult", window, DialogArt.Frame, color: ShopArt.Panel, stretch: true, type: Image.ImageType.Sliced).SceneObject;
         ShopArt.Label("TxtTitle", success, "", 30, new Vector2(500, 44), new Vector2(0, 310), ShopArt.Accent);
         ShopArt.Label("TxtItemName", success, "", 26, new Vector2(560, 40), new Vector2(0, 250));
         UIFactory.Image("ImgItem", success, size: new Vector2(160, 160), position: new Vector2(0, 130), color: Color.White).RaycastTarget = false;
@@ -104,7 +106,7 @@ internal static class ExchangeScreenPrefabs
         ShopArt.Label("TxtExchangeAfterMessage", success, "交換したアイテムはギフトに送られます", 22, new Vector2(560, 70), new Vector2(0, -180));
         var successClose = ShopArt.Button("BtnClose", success, "閉じる", new Vector2(240, 70), new Vector2(0, -290), ShopArt.Quiet, 26);
 
-        var changed = UIFactory.Rect("PanelSuccessExchangeResult", root, stretch: true);
+        var changed = UIFactory.Rect("PanelSuccessExchangeResult", window, stretch: true);
         var popup = UIFactory.Image("PanelGetItemPopup", changed, DialogArt.Frame, new Vector2(620, 550), color: ShopArt.Panel, type: Image.ImageType.Sliced);
         var changedTitle = ShopArt.Label("TxtTitle", popup.SceneObject, "", 30, new Vector2(500, 44), Vector2.Zero, ShopArt.Accent);
         PresentGetItemPopupPrefab.Top(changedTitle.RectTransform, -40);
@@ -132,7 +134,7 @@ internal static class ExchangeScreenPrefabs
         templates.SetActive(false);
         changed.SetActive(false);
 
-        var error = UIFactory.Rect("PanelErrorResult", window, stretch: true);
+        var error = UIFactory.Image("PanelErrorResult", window, DialogArt.Frame, color: ShopArt.Panel, stretch: true, type: Image.ImageType.Sliced).SceneObject;
         ShopArt.Label("TxtTitle", error, "", 30, new Vector2(500, 44), new Vector2(0, 310), ShopArt.Accent);
         ShopArt.Label("TxtMessage", error, "", 26, new Vector2(560, 200), new Vector2(0, 100));
         var errorClose = ShopArt.Button("BtnClose", error, "閉じる", new Vector2(240, 70), new Vector2(0, -290), ShopArt.Quiet, 26);

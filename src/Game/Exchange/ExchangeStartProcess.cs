@@ -56,7 +56,7 @@ public abstract class ExchangeStartProcess : GameProcessManager.BaseGameProcessB
             case 2:
                 if (!NetManager.Instance.IsLoading)
                 {
-                    _step = Load() ? 3 : STEP_DONE;
+                    _step = Load() ? 3 : 5;
                 }
                 break;
             case 3:
@@ -71,6 +71,14 @@ public abstract class ExchangeStartProcess : GameProcessManager.BaseGameProcessB
                 _step = STEP_DONE;
                 GameProcessManager.Instance.ChangeProcess(DefaultProcess, Arguments());
                 break;
+            case 5:
+                // A scene change cannot start while this one is still ending.
+                if (SceneChanger.Instance is not { Processing: true })
+                {
+                    _step = STEP_DONE;
+                    OnRefused();
+                }
+                break;
         }
     }
 
@@ -84,10 +92,15 @@ public abstract class ExchangeStartProcess : GameProcessManager.BaseGameProcessB
 
     protected abstract Type DefaultProcess { get; }
 
-    /// <summary>Posts the list request; false when nothing could be sent and the scene was left.</summary>
+    /// <summary>Posts the list request; false when nothing could be sent (the scene then ends its change and <see cref="OnRefused"/> runs).</summary>
     protected abstract bool Load();
 
     protected abstract object[] Arguments();
+
+    /// <summary>Where the player goes when nothing could be asked; the loading screen has ended by then.</summary>
+    protected virtual void OnRefused()
+    {
+    }
 
     protected virtual void ShowFrame() => CommonGameUI.Instance?.SetActiveBottomMenu(true, _panelMenu);
 

@@ -15,7 +15,9 @@ public static class ExchangeTopScene
     public const string CANVAS = "Canvas";
     public const string ROOT = CANVAS + "/PanelRoot";
     public const string CONTENT = ROOT + "/Scroll/Viewport/Content";
-    public const string BANNER = CONTENT + "/" + ExchangeScreenPrefabs.BANNER;
+
+    /// <summary>The banner of the entry at an index.</summary>
+    public static string Banner(int index) => CONTENT + "/" + GameProcessExchangeTopDefault.BannerName(index);
 
     [DemoScene(AppDefine.SceneName.ExchangeTop)]
     public static void Build(Scene scene)

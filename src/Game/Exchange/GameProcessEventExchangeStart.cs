@@ -32,7 +32,6 @@ public class GameProcessEventExchangeStart : ExchangeStartProcess
         {
             Log.Warning("event exchange: refused controller name");
             SceneChanger.Instance?.End();
-            SceneLink.Go(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear, null, false);
             return false;
         }
         var common = Common.Instance!;
@@ -62,6 +61,8 @@ public class GameProcessEventExchangeStart : ExchangeStartProcess
         }, NetManager.ConnectionOptions.CanRetry);
         return true;
     }
+
+    protected override void OnRefused() => SceneLink.Go(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear, null, false);
 
     protected override object[] Arguments() => [_exchangeItemList, _exchangeName!, _coinName!, _coinTypeString!, _coinNum, _coinNameSuffix!, _controllerName];
 }

@@ -162,6 +162,13 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
         }
         _tabParamList = [GetLeftTabParam(), GetCenterTabParam(), GetRightTabParam()];
         _tabGroup.Setup(_tabParamList, null);
+        foreach (var param in _tabParamList)
+        {
+            if (_tabGroup.GetToggle(param.ID) is { } tab)
+            {
+                tab.SceneObject.Name = "Tab" + param.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
         _tabGroup.SetToggleOn((int)TabID.Corva, true);
     }
 
@@ -207,7 +214,15 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
         }
         _currentPanel = _nextPanel;
         _nextPanel = null;
-        PanelSlideInOutController.Instance?.InPanel(_currentPanel);
+        StartCoroutine(InNextFrame(_currentPanel));
+    }
+
+    // The slide-out's tween is still finishing when it calls back; a tween begun on the same panel
+    // inside that call would be dropped with it, so the slide-in starts on the next frame.
+    private IEnumerator InNextFrame(SceneObject panel)
+    {
+        yield return null;
+        PanelSlideInOutController.Instance?.InPanel(panel);
     }
 
     public void SetLayout()

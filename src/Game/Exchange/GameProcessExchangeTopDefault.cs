@@ -59,10 +59,11 @@ public class GameProcessExchangeTopDefault : GameProcessManager.BaseGameProcessB
         {
             return;
         }
-        foreach (var entry in _exchangeList)
+        for (var i = 0; i < _exchangeList.Count; i++)
         {
+            var entry = _exchangeList[i];
             var banner = SceneObject.Instantiate(_panelExchangeBanner, _listContent);
-            banner.Name = _panelExchangeBanner.Name;
+            banner.Name = BannerName(i);
             banner.SetActive(true);
             var image = banner.Find("BannerImage")?.GetComponent<Image>();
             var button = banner.GetComponent<Button>();
@@ -96,6 +97,9 @@ public class GameProcessExchangeTopDefault : GameProcessManager.BaseGameProcessB
             scroll.VerticalNormalizedPosition = 1f;
         }
     }
+
+    /// <summary>The banner of the entry at an index, by its place in the list.</summary>
+    public static string BannerName(int index) => ExchangeScreenPrefabs.BANNER + index.ToString(CultureInfo.InvariantCulture);
 
     public static void OnButtonExchange(int exchangeTypeID)
         => SceneLink.Go(AppDefine.SceneName.Exchange, SceneParamBinder.HistoryOperate.Stack,

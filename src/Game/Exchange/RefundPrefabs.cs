@@ -12,9 +12,10 @@ internal static class RefundPrefabs
     public const string PROCESS = "PanelRefundProcessDialog";
     public const string ENTRY_FORM = "PanelRefundEntryFormDialog";
     public const string SELECT = "PanelSelectDialog";
+    public const string INPUT_DIALOG = "PanelInputFieldDialog";
     public const string PROCESS_PANEL = "PanelRefundProcess";
     public const string FORM_PANEL = "PanelRefundEntryForm";
-    public const float COLUMN_HEIGHT = 92f;
+    public const float COLUMN_HEIGHT = 48f;
     public static readonly string[] AccountTypes = ["普通", "当座"];
 
     private const string PAGE_TEXT = "サービス終了にともない、有償ダイヤの未使用分を払い戻しいたします。\n\n払い戻しをご希望の方は、プライバシーポリシーをご確認のうえ同意し、「返金手続きへ」から口座情報をご入力ください。\n\n受付期間を過ぎますとお手続きいただけません。";
@@ -51,9 +52,9 @@ internal static class RefundPrefabs
     {
         var dialog = DialogPrefab.Build(parent, ENTRY_FORM);
         var window = dialog.SceneObject.Find("Window")!;
-        var panel = UIFactory.Rect(FORM_PANEL, window, new Vector2(660, 640), new Vector2(0, 20));
-        var size = new Vector2(640, 540);
-        var scroll = UIFactory.ScrollView("Scroll", panel, size, new Vector2(size.X, COLUMN_HEIGHT * 11), position: new Vector2(0, 40), scrollbar: true, background: new Color(0, 0, 0, 0.04f));
+        var panel = UIFactory.Rect(FORM_PANEL, window, new Vector2(660, 640), Vector2.Zero);
+        var size = new Vector2(640, COLUMN_HEIGHT * 11);
+        var scroll = UIFactory.ScrollView("Scroll", panel, size, new Vector2(size.X, COLUMN_HEIGHT * 11), position: new Vector2(0, 45), scrollbar: true, background: new Color(0, 0, 0, 0.04f));
         var content = scroll.Content!.SceneObject;
         content.AddComponent<VerticalLayoutGroup>(v =>
         {
@@ -80,26 +81,27 @@ internal static class RefundPrefabs
         for (var i = 0; i < specs.Length; i++)
         {
             var spec = specs[i];
-            var row = UIFactory.Rect("Column" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), content, new Vector2(size.X, COLUMN_HEIGHT));
+            var index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var row = UIFactory.Rect("Column" + index, content, new Vector2(size.X, COLUMN_HEIGHT));
             row.AddComponent<LayoutElement>(e => e.PreferredHeight = COLUMN_HEIGHT);
-            var title = UIFactory.Rect("ColumnTitle", row, new Vector2(220, 40), new Vector2(-200, 14));
-            ShopArt.Label("Text", title, spec.Title, 20, new Vector2(220, 40), Vector2.Zero, ShopArt.Accent, TextAnchor.MiddleLeft);
-            var input = UIFactory.Image("InputObject", row, DialogArt.Button, new Vector2(380, 50), new Vector2(100, 14), spec.Type == EntryFormColumn.DialogType.None ? Color.Clear : Color.White, Image.ImageType.Sliced).SceneObject;
+            var title = UIFactory.Rect("ColumnTitle", row, new Vector2(220, 30), new Vector2(-200, 6));
+            ShopArt.Label("Text", title, spec.Title, 19, new Vector2(220, 30), Vector2.Zero, ShopArt.Accent, TextAnchor.MiddleLeft);
+            var input = UIFactory.Image("InputObject", row, DialogArt.Button, new Vector2(380, 42), new Vector2(100, 0), spec.Type == EntryFormColumn.DialogType.None ? Color.Clear : Color.White, Image.ImageType.Sliced).SceneObject;
             input.GetComponent<Image>()!.RaycastTarget = false;
-            var text = ShopArt.Label("TxtValue", row, "", 22, new Vector2(360, 50), new Vector2(100, 14), anchor: TextAnchor.MiddleLeft);
+            var text = ShopArt.Label("TxtValue", row, "", 21, new Vector2(360, 42), new Vector2(100, 0), anchor: TextAnchor.MiddleLeft);
             Button? button = null;
             if (spec.Type != EntryFormColumn.DialogType.None)
             {
-                button = UIFactory.Button("BtnInput", row, null, new Vector2(380, 50), new Vector2(100, 14), DialogArt.Button, Color.Clear);
+                button = UIFactory.Button("BtnInput", row, null, new Vector2(380, 42), new Vector2(100, 0), DialogArt.Button, Color.Clear);
             }
-            var confirm = ShopArt.Label("TxtConfirm", row, "", 22, new Vector2(360, 50), new Vector2(100, 14), ShopArt.Ink, TextAnchor.MiddleLeft);
+            var confirm = ShopArt.Label("TxtConfirm", row, "", 21, new Vector2(360, 42), new Vector2(100, 0), ShopArt.Ink, TextAnchor.MiddleLeft);
             confirm.SceneObject.SetActive(false);
             Text? error = null;
             if (spec.Required)
             {
-                error = ShopArt.Label("TxtError", row, "入力してください", 18, new Vector2(380, 26), new Vector2(100, -26), ShopArt.Sale, TextAnchor.MiddleLeft);
+                error = ShopArt.Label("TxtError", row, "入力してください", 14, new Vector2(220, 18), new Vector2(-200, -14), ShopArt.Sale, TextAnchor.MiddleLeft);
             }
-            UIFactory.Image("ImgBorder", row, size: new Vector2(size.X - 20, 2), position: new Vector2(0, -COLUMN_HEIGHT / 2 + 2), color: ShopArt.Border).RaycastTarget = false;
+            UIFactory.Image("ImgBorder", row, size: new Vector2(size.X - 20, 1), position: new Vector2(0, -COLUMN_HEIGHT / 2 + 1), color: ShopArt.Border).RaycastTarget = false;
             columns.Add(row.AddComponent<EntryFormColumn>(c =>
             {
                 c._errorMsg = error;
@@ -108,7 +110,7 @@ internal static class RefundPrefabs
                 c._txtConfirm = spec.Type == EntryFormColumn.DialogType.None ? null : confirm;
                 c._inputObject = input;
                 c._type = spec.Type;
-                c._prePanelInputFieldDialog = parent => PanelInputFieldDialogPrefab.Build(parent);
+                c._prePanelInputFieldDialog = parent => PanelInputFieldDialogPrefab.Build(parent, INPUT_DIALOG + index);
                 c._prePanelPullDownDialog = Select;
                 c._contentList = [.. AccountTypes];
                 c._isExculusionHyphen = spec.Hyphen;
@@ -118,11 +120,11 @@ internal static class RefundPrefabs
                 c._inputFieldContentType = spec.Kind;
             }));
         }
-        var note = ShopArt.Label("TxtConfirmText", panel, "以下の内容で申請します。よろしいですか？", 22, new Vector2(600, 36), new Vector2(0, 290), ShopArt.Sale);
+        var note = ShopArt.Label("TxtConfirmText", panel, "以下の内容で申請します。よろしいですか？", 20, new Vector2(600, 26), new Vector2(0, 322), ShopArt.Sale);
         note.SceneObject.SetActive(false);
-        var next = ShopArt.Button("BtnNext", panel, "次へ", new Vector2(260, 66), new Vector2(0, -270), ShopArt.Buy, 26);
-        var no = ShopArt.Button("BtnNo", panel, "戻る", new Vector2(240, 66), new Vector2(-140, -270), ShopArt.Quiet, 26);
-        var yes = ShopArt.Button("BtnYes", panel, "送信する", new Vector2(240, 66), new Vector2(140, -270), ShopArt.Buy, 26);
+        var next = ShopArt.Button("BtnNext", panel, "次へ", new Vector2(260, 56), new Vector2(0, -262), ShopArt.Buy, 26);
+        var no = ShopArt.Button("BtnNo", panel, "戻る", new Vector2(240, 56), new Vector2(-140, -262), ShopArt.Quiet, 26);
+        var yes = ShopArt.Button("BtnYes", panel, "送信する", new Vector2(240, 56), new Vector2(140, -262), ShopArt.Buy, 26);
         no.SceneObject.SetActive(false);
         yes.SceneObject.SetActive(false);
         panel.AddComponent<PanelRefundEntryFormController>(c =>
