@@ -3,8 +3,8 @@ namespace EndToEnd;
 /// <summary>
 /// The events in the window against the local server, each from Home's event list: the advent top
 /// and its ticket gacha drawing ten, then its quests from an area through a stage, a supporter and
-/// a deck into the stage's story (last); the circle event's top page with its locked episodes, its point
-/// rewards and an area's stages; the lockbox (opened by its name) breaking a crystal with a silver set; the revival's
+/// a deck into the stage's story, its choice and the battle it leads to, played on auto to the clear (last); the circle event's top page with its locked episodes, its point
+/// rewards and an area's stages; the lockbox (its chip scrolled into view) breaking a crystal with a silver set; the revival's
 /// volumes; and the advent event the host ended, in its ended view.
 /// </summary>
 public sealed class EventFlowTests
@@ -16,6 +16,7 @@ public sealed class EventFlowTests
     private const string Chips = Base + "/PanelList/ListChip/Viewport/Content";
     private const string Dialog = "Common/Canvas/Dialog/Window";
     private const string Balloon = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
+    private const string AdvSkip = "Common/CanvasADV/PanelButtons/ToggleSkip";
 
     private static string Chip(int schedule) => Chips + "/Event" + schedule + "/ButtonBanner";
 
@@ -96,11 +97,11 @@ public sealed class EventFlowTests
                 "--screenshot-when", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area811@40=" + ended["revival-volumes"],
             ]);
             AllTaken(ended, run);
-            // Last: the story leaves a battle running, which the next start would offer again.
-            var advent = Shots("advent-top", "advent-gacha", "advent-drawn", "advent-areas", "advent-stages", "advent-deck", "advent-story");
-            run = DesktopProcess.Run(TimeSpan.FromSeconds(500),
+            // Last: the battle's result is left unseen, which the next start would offer again.
+            var advent = Shots("advent-top", "advent-gacha", "advent-drawn", "advent-areas", "advent-stages", "advent-deck", "advent-story", "advent-battle", "advent-victory");
+            run = DesktopProcess.Run(TimeSpan.FromSeconds(800),
             [
-                "--data-dir", data, "--frames", "5000", "--exit-when-shot",
+                "--data-dir", data, "--frames", "9000", "--exit-when-shot",
                 "--tap", Start,
                 "--tap", HomeEvent + "@60",
                 "--tap", Chip(1) + "@40",
@@ -120,6 +121,15 @@ public sealed class EventFlowTests
                 "--screenshot-when", Base + "/PanelDeck/DeckScroll/Viewport/Content/PanelDeck(Clone)@40=" + advent["advent-deck"],
                 "--tap", Base + "/PanelDeck/ButtonToBattle@45",
                 "--screenshot-when", Balloon + "@30=" + advent["advent-story"],
+                // The first line is read, then skipped; the skip stops at the story's choice and ends with it,
+                // so it is turned on again for the rest.
+                "--tap", Balloon + "@35",
+                "--tap", AdvSkip + "@10",
+                "--tap", "Common/CanvasADV/PanelLink/LinkHolder/Choice1@10",
+                "--tap", AdvSkip + "@30",
+                "--screenshot-when", "UICanvas/BattleStartEffect@10=" + advent["advent-battle"],
+                "--tap", "UICanvas/BattleUIController/SceneModeMenuPanel/AutoButton@35",
+                "--screenshot-when", "BattleEndCanvas/Overlay/ScreenTap@40=" + advent["advent-victory"],
             ]);
             AllTaken(advent, run);
 
