@@ -151,18 +151,18 @@ public static class StartDashCorvaBonusScene
         labelText.SupportRichText = true;
         var dayPart = UIFactory.Rect("PanelContent", row, new Vector2(660, 60));
         ((RectTransform)dayPart.Transform).AnchorMin = ((RectTransform)dayPart.Transform).AnchorMax = ((RectTransform)dayPart.Transform).Pivot = new Vector2(0.5f, 1f);
-        var day = UIFactory.Text("TxtBonusCount", dayPart, "", 26, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(140, 56), new Vector2(-250, -30));
-        var got = UIFactory.Text("PanelGet", dayPart, "受取済", 20, Color.FromHex("#54ff42"), rectSize: new Vector2(90, 30), position: new Vector2(280, -30)).SceneObject;
+        var day = UIFactory.Text("TxtBonusCount", dayPart, "", 26, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(140, 56), new Vector2(-250, 0));
+        var got = UIFactory.Text("PanelGet", dayPart, "受取済", 20, Color.FromHex("#54ff42"), rectSize: new Vector2(90, 30), position: new Vector2(280, 0)).SceneObject;
         var items = UIFactory.Rect("PanelBonusContents", dayPart, new Vector2(420, 60), new Vector2(40, 0));
         ((RectTransform)items.Transform).AnchorMin = ((RectTransform)items.Transform).AnchorMax = ((RectTransform)items.Transform).Pivot = new Vector2(0.5f, 1f);
         var item = UIFactory.Rect("ItemTemplate", items, new Vector2(420, 60));
         ((RectTransform)item.Transform).AnchorMin = ((RectTransform)item.Transform).AnchorMax = ((RectTransform)item.Transform).Pivot = new Vector2(0.5f, 1f);
-        var stamp = UIFactory.Image("ImgBonusItemStamp", item, size: new Vector2(50, 50), position: new Vector2(-180, -30), color: Color.White);
+        var stamp = UIFactory.Image("ImgBonusItemStamp", item, size: new Vector2(50, 50), position: new Vector2(-180, 0), color: Color.White);
         stamp.RaycastTarget = false;
         stamp.PreserveAspect = true;
         stamp.Enabled = false;
-        var itemName = UIFactory.Text("TxtBonusItemName", item, "", 22, Color.White, TextAnchor.MiddleLeft, new Vector2(240, 56), new Vector2(-25, -30));
-        var itemNum = UIFactory.Text("TxtBonusNum", item, "", 22, Color.White, TextAnchor.MiddleRight, new Vector2(120, 56), new Vector2(140, -30));
+        var itemName = UIFactory.Text("TxtBonusItemName", item, "", 22, Color.White, TextAnchor.MiddleLeft, new Vector2(240, 56), new Vector2(-25, 0));
+        var itemNum = UIFactory.Text("TxtBonusNum", item, "", 22, Color.White, TextAnchor.MiddleRight, new Vector2(120, 56), new Vector2(140, 0));
         var itemView = item.AddComponent<PanelStartDashCorvaBonusItem>(i =>
         {
             i._imgBonusItemStamp = stamp;
