@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Debug;
+using Game.Tests.Home;
+
+namespace Game.Tests.Debug;
+
+public sealed class UICompMngrSampleTests
+{
+    private const string Root = "Canvas/UICompMngrSample/";
+
+    [Fact]
+    public void TheRegistriesChangeTheirChildrenAndTheThirdButtonDoublesTheSharedCount()
+    {
+        UICompMngrSample.count = 1;
+        using var game = DirectScene.Enter(DeveloperMode.COMPONENT_SAMPLE, UICompMngrSample.Build,
+            () => SceneObject.FindObjectOfType<UICompMngrSample>() is { toggleManager: not null });
+        T Get<T>(string path) where T : Component => game.Host.Require(Root + path).GetComponent<T>()!;
+
+        Assert.Equal(UICompMngrSample.SAMPLE_TEXT, Get<Text>("Texts/Text").text);
+        Assert.Equal(FontStyle.Bold, Get<Text>("Texts/Text1").FontStyle);
+        Assert.Equal(new Color(0, 1, 1, 1), Get<Text>("Texts/Text2").Color);
+        Assert.Equal(new Color(1f, 0.92156863f, 0.015686275f, 1f), Get<Image>("Buttons/Button1").Color);
+        Assert.Equal((Image.ImageType.Sliced, false), (Get<Image>("Buttons/Button2").Type, Get<Image>("Buttons/Button2").FillCenter));
+        Assert.Equal((false, false), (Get<Toggle>("Toggles/Toggle").Interactable, Get<Toggle>("Toggles/Toggle1").IsOn));
+
+        var counts = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            Get<Button>("Buttons/Button2").OnClick.Invoke();
+            counts.Add(UICompMngrSample.count);
+        }
+
+        Assert.Equal([2, 4, 8], counts);
+    }
+}
