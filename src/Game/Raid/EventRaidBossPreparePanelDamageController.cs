@@ -21,7 +21,7 @@ public sealed class EventRaidBossPreparePanelDamageController : Behaviour
     public SceneObject? objNewRecord;
 
     private int step;
-    private float timer;
+    private double timer;
     private int damage;
     private int shown = -1;
     private Action? onFinish;
@@ -71,7 +71,8 @@ public sealed class EventRaidBossPreparePanelDamageController : Behaviour
                 timer = 0;
             }
 
-            var value = (int)Math.Floor(progress * damage);
+            // Frame times add up in floats: the count is taken to a tenth of a millisecond so half a second reads half the damage.
+            var value = (int)Math.Floor(Math.Round(progress, 4) * damage);
             if (value != shown && txtDamage is not null)
             {
                 txtDamage.text = DamageRankingScoreController.PointText(value);
