@@ -193,6 +193,37 @@ public class AbilityRulesTests
         Assert.Equal(0, binder.userAbilityListData[0].unitInfo.unitId);
     }
 
+    [Theory]
+    [InlineData(-1, "∞")]
+    [InlineData(3, "3<size=20>回</size>")]
+    public void ACellShowsItsUsesAndJudgesAChosenCopysEffectByTheUnitBeingEquipped(int useCount, string count)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var root = new SceneObject("Cell");
+        var cell = root.AddComponent<ListAbilityElementController>(c =>
+        {
+            c.TxtCount = Engine.UI.UIFactory.Text("TxtCount", root, "");
+            c.TxtDetail = Engine.UI.UIFactory.Text("TxtDetail", root, "");
+            c.OptionPanels = [new SceneObject("PanelSelect", root), new SceneObject("PanelOtherUnitEquip", root)];
+        });
+        var copy = new UserAbility.BaseUserAbilityListData(Json($$$"""
+            {"user_ability_id":1,"use_count":{{{useCount}}},"comment":"c","add_effect":"e","extra_unit_id":12,"extra_chara_id":12,"equip_unit_id":7,"unit":{"unit_id":7,"chara_id":7}}
+            """));
+        var target = new UserAbility.UnitInfo { charaId = 12 };
+
+        cell.Init(copy, target);
+        var worn = cell.TxtDetail!.text;
+        copy.selected = true;
+        cell.ResetDisplay();
+
+        Assert.Equal(count, cell.TxtCount!.text);
+        Assert.Equal("c<color=#908585>e</color>", worn);
+        Assert.Equal("c<color=#54FF42>e</color>", cell.TxtDetail.text);
+        Assert.True(cell.OptionPanels[0]!.ActiveSelf);
+        Assert.True(cell.OptionPanels[1]!.ActiveSelf);
+    }
+
     [Fact]
     public void ARowOfSevenIconsThreeARowIsThreeRowsTall()
         => Assert.Equal(340f, BaseAbilityScrollController<int>.ContentHeight(7, 3, 100, 10, 5, 5));
