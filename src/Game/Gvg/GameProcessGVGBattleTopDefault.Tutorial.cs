@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Brellin.BRKT.Network;
+using Engine.Core;
 using Game.Adv;
 using Game.Core;
 
@@ -28,7 +30,93 @@ public partial class GameProcessGVGBattleTopDefault
         SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.GvgTop, true, true);
     }
 
-    private void OnTutorialEvent(Dictionary<string, string> options)
+    /// <summary>Lets the waiting script go on.</summary>
+    public static void ResumeTutorialAdv() => Common.Instance?.ADVSystem?.ClearWaitGameProcess(false);
+
+    public void OnTutorialEvent(Dictionary<string, string> options)
     {
+        switch (options.GetValueOrDefault("method"))
+        {
+            case "select":
+                EnableTutorialButtonsByAdv(options.TryGetValue("button", out var names) ? names.Split(',') : []);
+                break;
+            case "selectUnit":
+                EnableTutorialUnitButtonsByAdv(options.TryGetValue("pos", out var pos) ? ParsePositions(pos) : []);
+                break;
+            case "connect":
+                if (options.TryGetValue("step", out var connectStep))
+                {
+                    SetStep(connectStep);
+                }
+                ConnectIndex();
+                break;
+            case "setStep":
+                SetStep(options.GetValueOrDefault("step"));
+                break;
+            case "playOneshot":
+                if (CurrentState is GVGBattleTopState_Tutorial tutorial)
+                {
+                    tutorial.RequestPlayOneshot();
+                }
+                break;
+        }
+    }
+
+    /// <summary>The script's row positions; a position that is not a number is logged and left out.</summary>
+    public static int[] ParsePositions(string text)
+    {
+        var list = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                list.Add(value);
+            }
+            else
+            {
+                Log.Warning("[GvgBattleTop] tutorial: not a position: " + part);
+            }
+        }
+        return [.. list];
+    }
+
+    private void SetStep(string? text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var step) || step < 1)
+        {
+            Log.Warning("invalid step.");
+            return;
+        }
+        TutorialStep = step;
+    }
+
+    public void EnableTutorialButtonsByAdv(string[] names)
+    {
+        var state = CurrentState;
+        foreach (var (type, button) in _btnMap)
+        {
+            var enabled = names.Contains(type.ToString(), StringComparer.Ordinal);
+            state?.SetButtonInteractable(button, enabled, GVGBattleTopState.EditInteractableReasonType.Adv);
+            Log.Info("EnableTutorialButtons " + type + " " + (button?.Interactable ?? false));
+        }
+    }
+
+    public void EnableTutorialUnitButtonsByAdv(int[] positions)
+    {
+        if (CurrentState is GVGBattleTopState_Tutorial tutorial)
+        {
+            tutorial.SetEnableTapIndices(positions);
+        }
+    }
+
+    public void DisableTutorialButtonByAdv(GVGBattleTopState.ButtonType type)
+        => CurrentState?.SetButtonInteractable(_btnMap.GetValueOrDefault(type), false, GVGBattleTopState.EditInteractableReasonType.Adv);
+
+    public void OnClickButton(GVGBattleTopState.ButtonType type)
+    {
+        if (TutorialStep > 0)
+        {
+            PostMessage((int)GVGBattleTopState.MessageType.RESUME_TUTORIAL_ADV, type);
+        }
     }
 }

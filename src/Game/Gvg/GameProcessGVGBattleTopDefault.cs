@@ -116,7 +116,8 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
                 button.Interactable = false;
             }
         }
-        _nextState = Singleton.Instance<GVGBattleTopState_Idle>();
+        _nextState = Singleton.Instance<GVGBattleTopState_Tutorial>();
+        PostMessage((int)GVGBattleTopState.MessageType.RESUME_TUTORIAL_ADV, null);
     }
 
     public override void OnProcUpdate()
@@ -241,6 +242,10 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
             }
             _isUpdate = true;
             RequestChangeState(back);
+            if (TutorialStep > 0)
+            {
+                PostMessage((int)GVGBattleTopState.MessageType.RESUME_TUTORIAL_ADV, null);
+            }
         });
     }
 

@@ -7,6 +7,7 @@ using Scene = Game.Gvg.GvgBattleTopScene;
 namespace Game.Tests.Gvg;
 
 /// <summary>The board against the server's match: selection and BP, the attack's posted team, the enemy chance's refusal.</summary>
+[Collection(GvgHarness.COLLECTION)]
 public sealed class GvgBoardTests
 {
     [Fact]

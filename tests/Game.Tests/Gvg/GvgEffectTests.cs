@@ -6,6 +6,7 @@ using Game.Gvg;
 namespace Game.Tests.Gvg;
 
 /// <summary>The board's effect parameter texts and the chat balloon's order, on bare widgets.</summary>
+[Collection(GvgHarness.COLLECTION)]
 public sealed class GvgEffectTests
 {
     private static Text Label(SceneObject parent, string name) => UIFactory.Text(name, parent, "");

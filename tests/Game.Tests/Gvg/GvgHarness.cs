@@ -10,6 +10,9 @@ namespace Game.Tests.Gvg;
 /// <summary>A real GvG scene (the battle board unless another is named) entered directly on a fresh device, against its own server's world.</summary>
 internal sealed class GvgHarness : IDisposable
 {
+    /// <summary>The GvG screens keep their running process in a static: tests of them run one at a time.</summary>
+    public const string COLLECTION = "GvG screens";
+
     public GvgHarness(Action<PlayerWorld, long>? before = null, string scene = AppDefine.SceneName.GvgBattleTop,
         IReadOnlyDictionary<string, object?>? parameters = null, Action<GameServer>? server = null, Func<bool>? ready = null)
     {
@@ -33,7 +36,7 @@ internal sealed class GvgHarness : IDisposable
             Common.SceneParam.Set(key, value);
         }
         SceneChanger.Instance!.Begin(scene);
-        if (scene == AppDefine.SceneName.GvgBattleTop)
+        if (scene == AppDefine.SceneName.GvgBattleTop && ready is null)
         {
             WaitIdle();
         }

@@ -10,6 +10,7 @@ using Screen = Game.Gvg.GameProcessGVGRankingDefault;
 namespace Game.Tests.Gvg;
 
 /// <summary>The ranking against the server's leagues: what each occasion posts, the tab and type states a reply gives, rows, the picker and a guild's tap.</summary>
+[Collection(GvgHarness.COLLECTION)]
 public sealed class GvgRankingTests
 {
     private static GvgHarness Open(Action<LocalServer.GameServer>? server = null)

@@ -9,6 +9,7 @@ using Scene = Game.Gvg.GvgResultScene;
 namespace Game.Tests.Gvg;
 
 /// <summary>The result screen: the outcome by the members' points, MVPs, medals, the festival's pages, a disbanded guild, the header's bar, and the way from the hub's record and back.</summary>
+[Collection(GvgHarness.COLLECTION)]
 public sealed class GvgResultTests
 {
     private static Func<bool> Shown => () => GameProcessGVGResultDefault.Instance is not null;

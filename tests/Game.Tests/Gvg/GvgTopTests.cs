@@ -9,6 +9,7 @@ using Scene = Game.Gvg.GvgTopScene;
 namespace Game.Tests.Gvg;
 
 /// <summary>The GvG hub against the server: its entry, the owed tutorial, the board button's rule, the time slots, the festival's halves and the league gauge.</summary>
+[Collection(GvgHarness.COLLECTION)]
 public sealed class GvgTopTests
 {
     private static Func<bool> HubShown => () => GameProcessGVGTopDefault.Instance is not null;

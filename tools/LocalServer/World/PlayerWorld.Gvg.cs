@@ -38,6 +38,14 @@ public sealed partial class PlayerWorld
             return kept;
         }
 
+        var doc = NewGvg(userId);
+        SaveGvg(userId, doc);
+        return doc;
+    }
+
+    /// <summary>A match as it opens: the first deck's units in full health, both guilds at 0; not stored.</summary>
+    public JsonObject NewGvg(long userId)
+    {
         var deck = Decks(userId).FirstOrDefault();
         var units = new JsonArray();
         for (var i = 0; i < GVG_POSITIONS; i++)
@@ -102,9 +110,7 @@ public sealed partial class PlayerWorld
             ["pending"] = new JsonArray(),
             ["active"] = new JsonArray(),
         };
-        doc = JsonNode.Parse(doc.ToJsonString())!.AsObject();
-        SaveGvg(userId, doc);
-        return doc;
+        return JsonNode.Parse(doc.ToJsonString())!.AsObject();
     }
 
     public void SaveGvg(long userId, JsonObject doc) => SetValue(userId, GVG_KEY, doc.ToJsonString());
