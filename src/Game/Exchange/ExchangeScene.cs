@@ -86,7 +86,7 @@ public static class ExchangeScene
     }
 
     /// <summary>A list panel on its hidden side, one screen to the right, with its scroll view and its empty-list message.</summary>
-    private static SceneObject List(SceneObject root, string name, out SceneObject content)
+    internal static SceneObject List(SceneObject root, string name, out SceneObject content)
     {
         var panel = UIFactory.Rect(name, root, ListSize, new Vector2(PanelSlideInOutController.SLIDE_DISTANCE_X, -30));
         var scroll = UIFactory.ScrollView("Scroll", panel, ListSize, new Vector2(ListSize.X, 100), background: new Color(1, 1, 1, 0.08f));
