@@ -91,12 +91,12 @@ public static class EventRaidBossPrepareScene
             });
         }
 
-        var statusParent = UIFactory.Rect("PanelUserStatusParent", common, new Vector2(680, 90), new Vector2(0, -100));
+        var statusParent = UIFactory.Rect("PanelUserStatusParent", common, new Vector2(680, 90), new Vector2(0, -80));
         var (bar, recover) = RaidScenePrefabs.RpBar(statusParent, Vector2.Zero, canvas, templates);
-        var tokkou = RaidScenePrefabs.Tokkou(common, new Vector2(0, -225), templates);
-        var rescues = RaidScenePrefabs.RescueList(common, new Vector2(680, 230), new Vector2(0, -420), templates);
-        var entry = UIFactory.Rect("PanelEntry", common, new Vector2(720, 120), new Vector2(0, -590));
-        var eventTop = RaidScenePrefabs.Button("ButtonEventTop", entry, "イベントTOP", new Vector2(200, 80), new Vector2(-230, 0), HomeArt.MenuButton, 24);
+        var tokkou = RaidScenePrefabs.Tokkou(common, new Vector2(0, -195), templates);
+        var rescues = RaidScenePrefabs.RescueList(common, new Vector2(680, 130), new Vector2(0, -345), templates);
+        var entry = UIFactory.Rect("PanelEntry", common, new Vector2(720, 90), new Vector2(0, -470));
+        var eventTop = RaidScenePrefabs.Button("ButtonEventTop", entry, "イベントTOP", new Vector2(200, 76), new Vector2(-230, 0), HomeArt.MenuButton, 24);
         var rescue = RaidScenePrefabs.Button("ButtonRescueSend", entry, "救援要請", new Vector2(200, 80), new Vector2(0, 0), HomeArt.Guild, 24);
         var team = RaidScenePrefabs.Button("ButtonTeamSelect", entry, "戦闘準備", new Vector2(200, 80), new Vector2(230, 0), DialogArt.YesColor, 28);
 

@@ -74,8 +74,8 @@ public sealed class EventRaidTopPanelRescueMapController : Behaviour
         var slide = PanelSlideInOutController.Instance;
         if (_currentPanel is null || slide is null)
         {
+            // The first list is simply shown where it stands; only later changes slide.
             panel.SetActive(true);
-            slide?.ShowPanel(panel);
             _currentPanel = panel;
             return;
         }
