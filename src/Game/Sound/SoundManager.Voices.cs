@@ -62,6 +62,9 @@ public sealed partial class SoundManager
         }
     }
 
+    /// <summary>The voice cues registered so far, for the developers' sound tester.</summary>
+    public IEnumerable<string> RegisteredVoiceCues => _voiceCueInfoDic.Keys;
+
     public void RegisterVoiceData(int charaId) => RegisterVoiceCueSheet(CharaVoiceSheet(charaId));
 
     public void RegisterUnitVoiceData(int unitId) => RegisterVoiceCueSheet("UNIT_VOICE_" + unitId.ToString("D5", CultureInfo.InvariantCulture));
