@@ -117,6 +117,8 @@ public static class AbilityEquipScene
             c.trfCommonReturnParent = menu;
             c.trfCommonTitleBarParent = menu;
         });
+        // The pop-up's window opens over the rows and the footer.
+        listUp.SceneObject.SetAsLastSibling();
         flavor.SceneObject.SetAsLastSibling();
         block.SetAsLastSibling();
         starter.StartProcess = start;

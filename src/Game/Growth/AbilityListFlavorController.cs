@@ -42,7 +42,7 @@ public class AbilityListFlavorController : Behaviour
             {
                 frame.SizeDelta = new Vector2(_orgSizeDelta.X, _orgSizeDelta.Y + WEARER_ROOM);
             }
-            frame.Position = new Vector3(0, posi.Y - 0.1f, posi.Z);
+            frame.Position = new Vector3(frame.Position.X, posi.Y - 0.1f, posi.Z);
         }
         _thumbnailController?.SceneObject.SetActive(showWearer);
         _unitName?.SceneObject.SetActive(showWearer);

@@ -147,6 +147,8 @@ public static class AbilityListScene
         d._flavorController = flavor;
         d._detailController = detail;
         d._panelOverlayBlock = overlay;
+        // The pop-up's window opens over the rows.
+        listUp.SceneObject.SetAsLastSibling();
     }
 
     private static AbilityListDetailController Detail(SceneObject canvas, SceneObject frame)
@@ -259,6 +261,7 @@ public static class AbilityListScene
         r._preAbilityHolder = cell;
         r._infiniteScrollrect = scroll;
         r._panelOverlayBlock = overlay;
+        r._listUpController.SceneObject.SetAsLastSibling();
     }
 
     /// <summary>The refine detail panel, its confirmation content and the done pop-up.</summary>
