@@ -3,7 +3,8 @@ using LocalServer.World;
 namespace EndToEnd;
 
 /// <summary>
-/// The shop in the window from Home's menu: the clerk on the top, the list, the quantity dialog,
+/// The shop in the window from Home's menu: the clerk's model (served by the local server, drawn
+/// by its own camera) on the top, the list, the quantity dialog,
 /// an exchange with its result and the clerk's thanks; then the diamond window (age question,
 /// category 2, confirmation) and a purchase the desktop store completes, credited once, back on
 /// the list and at Home. A second start in the stopped-sales phase shows the notice at Home.
@@ -14,6 +15,7 @@ public sealed class ShopFlowTests
     private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
     private const string MenuShop = "Canvas/PanelCommonButton/BottomMenu/ButtonShop";
     private const string Top = "Canvas/PanelRoot/PanelShopTopFrame";
+    private const string ClerkModel = "Live2DCamera/Live2DRoot/Live2DModel";
     private const string Row = "Canvas/PanelRoot/PanelDiamondShopFrame/Scroll/Viewport/Content/PanelShopItem";
     private const string Exchange = "Canvas/PanelBase/PanelShopExchange/Window";
     private const string Result = "Canvas/PanelBase/PanelShopResult/Window/PanelSuccessResult";
@@ -34,11 +36,12 @@ public sealed class ShopFlowTests
         var data = Directory.CreateTempSubdirectory("shop-e2e-").FullName;
         try
         {
-            string[] names = ["top", "list", "quantity", "result", "thanks", "age", "confirm", "diamonds", "bought", "balance", "home", "stopped"];
+            string[] names = ["clerk", "top", "list", "quantity", "result", "thanks", "age", "confirm", "diamonds", "bought", "balance", "home", "stopped"];
             var files = names.ToDictionary(n => n, Shot);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(420), [
                 "--data-dir", data, "--exit-when-shot", "--frames", "12000",
                 "--tap", Start, "--tap", Yes, "--tap", MenuShop + "@60",
+                "--screenshot-when", ClerkModel + "@20=" + files["clerk"],
                 "--screenshot-when", Top + "/BtnShopList@90=" + files["top"],
                 "--tap", Top + "/BtnShopList@90",
                 "--screenshot-when", "ScriptedTaps/Tap4@120=" + files["list"],

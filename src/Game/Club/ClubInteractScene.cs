@@ -158,18 +158,11 @@ public static class ClubInteractScene
     /// <summary>The model camera drawing into a texture of half the screen, with the touch input and the model controller on it.</summary>
     private static (Camera Camera, SceneObject Root, ClubInteractLive2DController Controller) ModelStage()
     {
-        var world = World.Current;
         var modelLayer = (int)AppDefine.Layer.Live2DOffscreen;
-        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "club_interact_goddess");
-        var cameraObject = new SceneObject(MODEL_CAMERA);
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = MODEL_CAMERA_SIZE;
+        var (camera, _) = ModelCameraStage.Create("club_interact_goddess", MODEL_CAMERA, MODEL_CAMERA_SIZE);
+        var cameraObject = camera.SceneObject;
         // Her root sits on the camera's own plane, and so do her emotion marks, placed at the root's depth.
         camera.NearClipPlane = -10f;
-        camera.CullingMask = LayerMask.Of(modelLayer);
-        camera.TargetTexture = texture;
-        camera.BackgroundColor = Color.Clear;
         var root = new SceneObject("Live2DRoot", cameraObject) { Layer = modelLayer };
         cameraObject.AddComponent<MultiTouchController>();
         var controller = cameraObject.AddComponent<ClubInteractLive2DController>(c => c.live2DCamera = camera);

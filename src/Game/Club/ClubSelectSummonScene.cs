@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
+using Game.UI.Model;
 using Game.Units;
 
 namespace Game.Club;
@@ -108,16 +109,9 @@ public static class ClubSelectSummonScene
     /// <summary>The camera drawing the goddess's model into a texture the layer shows.</summary>
     internal static (SceneObject Layer, SceneObject Root, ClubSelectLive2DController Controller) ModelStage(SceneObject parent)
     {
-        var world = World.Current;
         var modelLayer = (int)AppDefine.Layer.Live2DOffscreen;
-        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "club_goddess");
-        var cameraObject = new SceneObject("Live2DCamera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 7.5f;
-        camera.CullingMask = LayerMask.Of(modelLayer);
-        camera.TargetTexture = texture;
-        camera.BackgroundColor = Color.Clear;
+        var (camera, texture) = ModelCameraStage.Create("club_goddess");
+        var cameraObject = camera.SceneObject;
         var root = new SceneObject("Live2DRoot", cameraObject) { Layer = modelLayer };
         var controller = cameraObject.AddComponent<ClubSelectLive2DController>(c =>
         {

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core;
 using Game.UI;
+using Game.UI.Model;
 
 namespace Game.Gacha;
 
@@ -16,15 +17,8 @@ internal static class GachaTopPanels
     public static GachaTopUnitController UnitView(SceneObject panel)
     {
         var layer = (int)AppDefine.Layer.Live2DOffscreen;
-        var world = World.Current;
-        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "gacha_unit");
-        var cameraObject = new SceneObject("Live2DCamera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 7.5f;
-        camera.CullingMask = LayerMask.Of(layer);
-        camera.TargetTexture = texture;
-        camera.BackgroundColor = Color.Clear;
+        var (camera, texture) = ModelCameraStage.Create("gacha_unit");
+        var cameraObject = camera.SceneObject;
         var move = new SceneObject("Live2DMovePanel", cameraObject) { Layer = layer };
         move.Transform.LocalPosition = new Vector3(GachaTopLive2DController.PARKED_X, 0f, 0f);
         var root = new SceneObject("Live2DRoot", move) { Layer = layer };

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
 using Game.UI;
+using Game.UI.Model;
 
 namespace Game.Home;
 
@@ -157,18 +158,9 @@ public static class HomeScene
     /// <summary>The camera drawing the heroine's model into a texture that the model view shows.</summary>
     private static (HomeLive2DController Controller, SceneObject Root, RenderTexture Texture) BuildModelStage()
     {
-        var world = World.Current;
         var layer = (int)AppDefine.Layer.Live2DOffscreen;
-        // Half the screen's resolution: the model is soft-edged, and a software renderer fills a
-        // quarter of the pixels each frame.
-        var texture = new RenderTexture(Math.Max(1, world.ScreenWidth / 2), Math.Max(1, world.ScreenHeight / 2), 24, "home_heroine");
-        var cameraObject = new SceneObject("Live2DCamera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 7.5f;
-        camera.CullingMask = LayerMask.Of(layer);
-        camera.TargetTexture = texture;
-        camera.BackgroundColor = Color.Clear;
+        var (camera, texture) = ModelCameraStage.Create("home_heroine");
+        var cameraObject = camera.SceneObject;
         var move = new SceneObject("Live2DMovePanel", cameraObject) { Layer = layer };
         move.Transform.LocalPosition = new Vector3(-5f, 0f, 0f);
         var root = new SceneObject("Live2DRoot", move) { Layer = layer };

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
 using Engine.Core;
+using Game.Battle.Setup;
 using Game.Club;
 using Game.Core;
 using Game.Sound;
@@ -28,16 +31,36 @@ public partial class GameProcessShopDefault
 
     private readonly Random _random = new();
 
-    /// <summary>Loads the clerk's model (the shop goes on without her when it is missing), lets her enter, then shows the first frame.</summary>
+    /// <summary>
+    /// Loads the clerk's model (the shop goes on with the drawn stand-in when it is missing), lets her
+    /// enter, then shows the first frame. Her bundle's model asset names the bundle and package that
+    /// hold the model's files, as a player unit's does.
+    /// </summary>
     public IEnumerator LoadLive2DModel(ShowType type)
     {
-        if (_trfLive2DRoot is { } root)
+        var (bundle, package) = (MODEL_BUNDLE, MODEL_ASSET);
+        if (AssetBundleManager.Instance is { } manager && manager.Manifest?.Contains(MODEL_BUNDLE) == true)
         {
-            var load = new ClubSummonModel(root, MODEL_BUNDLE, MODEL_ASSET);
+            var descriptor = new BattleResourceLoadOperationFactory.LoaderTypeBinder<TextAsset>(manager.LoadAssetAsync(MODEL_BUNDLE, MODEL_ASSET, typeof(TextAsset)));
+            while (!descriptor.IsDone())
+            {
+                yield return null;
+            }
+            if (descriptor.GetAsset() is { } text)
+            {
+                var doc = new JsonHierarchy(text);
+                bundle = doc.GetValue("bundle", bundle);
+                package = doc.GetValue("package", package);
+            }
+        }
+        if (_trfModelRoot is { } root)
+        {
+            var load = new ClubSummonModel(root, bundle, package);
             yield return load;
             if (load.Result is { } model)
             {
                 _live2dModel = model.SceneObject;
+                _goClerkFigure?.SetActive(false);
                 model.SceneObject.Transform.LocalPosition = new Vector3(0, -2, 5);
                 model.SceneObject.Transform.LocalScale = new Vector3(5.5f, 5.5f, 5.5f);
                 model.onFinishedIdleMotion = m =>

@@ -52,6 +52,8 @@ public partial class GameProcessShopDefault : GameProcessManager.BaseGameProcess
     internal SceneObject? _panelExchangeItemDetail;
     internal CommonCorvaMessagePanelController? _corvaMessage;
     internal SceneObject? _trfLive2DRoot;
+    internal SceneObject? _trfModelRoot;
+    internal SceneObject? _goClerkFigure;
     internal ShopLive2DController? _live2DController;
     internal SceneObject? _live2dModel;
     internal SceneObject? _imageBg;

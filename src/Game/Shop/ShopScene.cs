@@ -8,6 +8,7 @@ using Game.Club;
 using Game.Core;
 using Game.Home;
 using Game.UI;
+using Game.UI.Model;
 
 namespace Game.Shop;
 
@@ -57,12 +58,13 @@ public static class ShopScene
         under.SceneObject.Transform.LocalPosition = new Vector3(GameProcessShopDefault.BG_TOP_X, 0, 0);
         var wall = Wall(canvas);
 
-        var stage = UIFactory.Rect("Live2DStage", canvas, new Vector2(1, 1), new Vector2(0, 330));
+        var stage = UIFactory.Rect("Live2DStage", canvas, new Vector2(1, 1), new Vector2(0, STAGE_Y));
         stage.Transform.LocalScale = new Vector3(100, 100, 1);
         var clerkRoot = UIFactory.Rect("Live2DRoot", stage, new Vector2(1, 1));
         clerkRoot.Transform.LocalPosition = new Vector3(0, GameProcessShopDefault.MODEL_Y, 0);
         var move = UIFactory.Rect("Live2DMovePanel", clerkRoot, new Vector2(1, 1));
-        Clerk(move);
+        var modelRoot = ModelPicture(move);
+        var figure = Clerk(move);
         var clerk = clerkRoot.AddComponent<ShopLive2DController>(c => c._trfLive2DMovePanel = move);
         var balloon = ClubScenePrefabs.Balloon(canvas, new Vector2(150, 390));
 
@@ -101,6 +103,8 @@ public static class ShopScene
             d._panelExchangeItemDetail = ShopPrefabs.Detail(templates);
             d._corvaMessage = balloon;
             d._trfLive2DRoot = clerkRoot;
+            d._trfModelRoot = modelRoot;
+            d._goClerkFigure = figure;
             d._live2DController = clerk;
             d._imageBg = wall;
             d._underImageBg = under.SceneObject;
@@ -140,8 +144,28 @@ public static class ShopScene
         return wall.SceneObject;
     }
 
+    /// <summary>
+    /// The clerk's model stands before an off-screen camera; its picture rides on her move panel, so
+    /// the slides and the bob move her like the drawn stand-in. Returns the root her model loads under.
+    /// </summary>
+    private static SceneObject ModelPicture(SceneObject move)
+    {
+        var (camera, texture) = ModelCameraStage.Create("shop_clerk");
+        var root = new SceneObject("Live2DRoot", camera.SceneObject) { Layer = (int)AppDefine.Layer.Live2DOffscreen };
+        var picture = new SceneObject("ImgLive2DModel", move, new RectTransform()).AddComponent<RawImage>();
+        picture.RectTransform.SizeDelta = new Vector2(720, 1280);
+        // The stage is scaled to a hundred pixels a unit; the picture is the whole screen's size, centred on the screen when she is at rest.
+        picture.SceneObject.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        picture.SceneObject.Transform.LocalPosition = new Vector3(0, -(STAGE_Y / 100f + GameProcessShopDefault.MODEL_Y), 0);
+        picture.Texture = texture.Texture;
+        picture.RaycastTarget = false;
+        return root;
+    }
+
+    private const float STAGE_Y = 330f;
+
     /// <summary>The clerk as drawn shapes, shown in place of her model when the model bundle is not there.</summary>
-    private static void Clerk(SceneObject move)
+    private static SceneObject Clerk(SceneObject move)
     {
         var figure = UIFactory.Rect("ClerkFigure", move, new Vector2(400, 700));
         figure.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
@@ -154,6 +178,7 @@ public static class ShopScene
         Part("EyeR", new Vector2(22, 34), new Vector2(38, 150), Color.FromHex("#3b2f2f"));
         Part("Mouth", new Vector2(40, 10), new Vector2(0, 100), Color.FromHex("#e85d75"));
         Part("Ribbon", new Vector2(120, 40), new Vector2(0, 265), ShopArt.Gold);
+        return figure;
     }
 
     private static void Mark(SceneObject button, string name, string label, Color colour, Vector2 at)
