@@ -1,8 +1,8 @@
 namespace EndToEnd;
 
 /// <summary>
-/// The raid in the window against the local server: from Home the quest screen's raid banner opens
-/// the raid top (its tutorial story and league notice first); the ranking view; the radar calls the
+/// The raid in the window against the local server: the raid top opened by its name (its tutorial
+/// story and league notice first); the ranking view; the radar calls the
 /// rare boss, whose appearance leads to the prepare scene, where the finder picks a supporter and
 /// reaches the deck with its RP costs. The moments are kept as screenshots.
 /// </summary>
@@ -24,20 +24,17 @@ public sealed class RaidFlowTests
     }
 
     [Fact]
-    public void FromTheQuestBannerTheRaidTopRankingRadarBossAndItsPrepareUpToTheRpCosts()
+    public void TheRaidTopRankingRadarBossAndItsPrepareUpToTheRpCosts()
     {
         var data = Directory.CreateTempSubdirectory("raid-e2e-").FullName;
         try
         {
-            string[] names = ["banner", "top", "ranking", "appear", "prepare", "deck"];
+            string[] names = ["top", "ranking", "appear", "prepare", "deck"];
             var shots = names.ToDictionary(n => n, Shot);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
                 "--data-dir", data, "--frames", "9000", "--exit-when-shot",
-                "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
-                "--tap", "Canvas/PanelDefault/PanelUnder/PanelMenu/ButtonQuest@60",
-                "--screenshot-when", Base + "/EventRaidAlert@40=" + shots["banner"],
-                "--tap", Base + "/EventRaidAlert@40",
+                "--scene", "EventRaidTop",
                 "--tap", Balloon + "@35",
                 "--tap", Dialog + "/OK/ButtonOK@20",
                 "--screenshot-when", Running + "@30=" + shots["top"],

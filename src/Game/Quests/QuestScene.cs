@@ -55,7 +55,7 @@ public static class QuestScene
             c._textCampaign = messageText;
         });
         message.SetActive(false);
-        var raid = UIFactory.Image("EventRaidAlert", basePanel, size: new Vector2(512, 96), position: new Vector2(0, 200)).SceneObject;
+        var raid = UIFactory.Image("EventRaidAlert", basePanel, size: new Vector2(512, 96), position: new Vector2(0, -360)).SceneObject;
         raid.AddComponent<Button>(b => b.TargetGraphic = raid.GetComponent<Image>());
         var raidAlert = raid.AddComponent<EventRaidAlert>(r => r._imgBanner = raid.GetComponent<Image>());
         raid.SetActive(false);
@@ -155,8 +155,6 @@ public static class QuestScene
             s._battleSkipTicketController = skip;
         });
         starter.StartProcess = start;
-        // The raid banner stands above the lists, clear of the campaign banner.
-        raid.SetAsLastSibling();
         _ = area;
         _ = stage;
         _ = supporter;
