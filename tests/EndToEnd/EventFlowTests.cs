@@ -3,7 +3,7 @@ namespace EndToEnd;
 /// <summary>
 /// The events in the window against the local server, each from Home's event list: the advent top
 /// and its ticket gacha drawing ten, then its quests from an area through a stage, a supporter and
-/// a deck into the stage's story, its choice and the battle it leads to, played on auto to the clear (last); the circle event's top page with its locked episodes, its point
+/// a deck into the stage's story, its choice and the battle it leads to, played on auto to the clear and the result with the event's own panel (last); the circle event's top page with its locked episodes, its point
 /// rewards and an area's stages; the lockbox (its chip scrolled into view) breaking a crystal with a silver set; the revival's
 /// volumes; and the advent event the host ended, in its ended view.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class EventFlowTests
     private const string Dialog = "Common/Canvas/Dialog/Window";
     private const string Balloon = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
     private const string AdvSkip = "Common/CanvasADV/PanelButtons/ToggleSkip";
+    private const string ResultShade = "Canvas/PanelOverlayFrame/FadeHalfAlphaBlack(Clone)";
 
     private static string Chip(int schedule) => Chips + "/Event" + schedule + "/ButtonBanner";
 
@@ -97,11 +98,11 @@ public sealed class EventFlowTests
                 "--screenshot-when", Base + "/PanelArea/ScrollFrame/Viewport/Content/Area811@40=" + ended["revival-volumes"],
             ]);
             AllTaken(ended, run);
-            // Last: the battle's result is left unseen, which the next start would offer again.
-            var advent = Shots("advent-top", "advent-gacha", "advent-drawn", "advent-areas", "advent-stages", "advent-deck", "advent-story", "advent-battle", "advent-victory");
+            // Last: the battle to its result and the event's result panel.
+            var advent = Shots("advent-top", "advent-gacha", "advent-drawn", "advent-areas", "advent-stages", "advent-deck", "advent-story", "advent-battle", "advent-victory", "advent-result");
             run = DesktopProcess.Run(TimeSpan.FromSeconds(800),
             [
-                "--data-dir", data, "--frames", "9000", "--exit-when-shot",
+                "--data-dir", data, "--frames", "12000", "--exit-when-shot",
                 "--tap", Start,
                 "--tap", HomeEvent + "@60",
                 "--tap", Chip(1) + "@40",
@@ -130,6 +131,11 @@ public sealed class EventFlowTests
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + advent["advent-battle"],
                 "--tap", "UICanvas/BattleUIController/SceneModeMenuPanel/AutoButton@35",
                 "--screenshot-when", "BattleEndCanvas/Overlay/ScreenTap@40=" + advent["advent-victory"],
+                // The result: the level-up and rank-up shades are tapped away, then the event's own panel.
+                "--tap", "BattleEndCanvas/Overlay/ScreenTap@50",
+                "--tap", ResultShade + "@45", "--tap", ResultShade + "@60", "--tap", ResultShade + "@60",
+                "--tap", "Canvas/ScreenSkipTapButton@150",
+                "--screenshot-when", "Canvas/PanelOverlayFrame/EventAdventBattleResult@60=" + advent["advent-result"],
             ]);
             AllTaken(advent, run);
 

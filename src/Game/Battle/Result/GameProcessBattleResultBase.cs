@@ -51,7 +51,9 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
     public override void OnProcStart(object[]? args)
     {
         _resultData = Common.SceneParam.Get<BattleResultSceneBuildData?>("battleResultData", null) ?? new BattleResultSceneBuildData();
-        _overlayPanel ??= SceneObject.Find("PanelOverlayFrame")?.Transform as RectTransform;
+        // The overlay is a sibling under the scene's canvas, not a child of this process: an event
+        // panel built under nothing lies outside every canvas and is never drawn.
+        _overlayPanel ??= (SceneObject.Find("PanelOverlayFrame") ?? Engine.Core.SceneObject.FindByName("PanelOverlayFrame"))?.Transform as RectTransform;
     }
 
     public override void OnProcFixedUpdate()
