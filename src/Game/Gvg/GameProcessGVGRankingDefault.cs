@@ -33,6 +33,7 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     public class TabFrame
     {
         public Button? Tab;
+        public SceneObject? TabOn;
         public Text? TabText;
         public CanvasGroup? TabGroup;
         public SceneObject? ListFrame;
@@ -103,16 +104,15 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     public override void OnProcUpdate()
     {
         // The selected tab is the one that cannot be pressed: its "on" look follows that.
-        foreach (var frame in new[] { _this, _last })
+        ShowTabLook(_this);
+        ShowTabLook(_last);
+    }
+
+    private static void ShowTabLook(TabFrame frame)
+    {
+        if (frame.Tab is { } tab && frame.TabOn is { } on && on.ActiveSelf == tab.Interactable)
         {
-            if (frame.Tab is { } tab)
-            {
-                var on = !tab.Interactable;
-                if (tab.SceneObject.Find("ImgBtnOn") is { } imgOn && imgOn.ActiveSelf != on)
-                {
-                    imgOn.SetActive(on);
-                }
-            }
+            on.SetActive(!tab.Interactable);
         }
     }
 

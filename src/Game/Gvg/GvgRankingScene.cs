@@ -65,6 +65,7 @@ public static class GvgRankingScene
         return new GameProcessGVGRankingDefault.TabFrame
         {
             Tab = tab,
+            TabOn = on.SceneObject,
             TabText = tab.SceneObject.GetComponentInChildren<Text>(),
             TabGroup = tab.SceneObject.AddComponent<CanvasGroup>(),
         };
