@@ -87,9 +87,24 @@ public class ListAbilityElementController : BaseAbilityElementController
         if (DisplayPanels.Length > 1) DisplayPanels[1]?.SetActive(type == DisplayType.DETAIL);
     }
 
-    public void AddOnClickItem(OnTapButton action) => BtnAbility?.OnClick.AddListener(() => action(this));
+    // The release that ends a long press is also a click of the row; it must not open or choose the row too.
+    private bool _heldDown;
 
-    public void AddOnLongPressItem(OnTapButton action) => BtnCustomAbility?.onLongPress.AddListener(() => action(this));
+    public void AddOnClickItem(OnTapButton action) => BtnAbility?.OnClick.AddListener(() =>
+    {
+        if (_heldDown)
+        {
+            _heldDown = false;
+            return;
+        }
+        action(this);
+    });
+
+    public void AddOnLongPressItem(OnTapButton action) => BtnCustomAbility?.onLongPress.AddListener(() =>
+    {
+        _heldDown = true;
+        action(this);
+    });
 
     public void AddOnReleaseItem(OnTapButton action) => BtnCustomAbility?.onRelease.AddListener(() => action(this));
 
@@ -99,6 +114,7 @@ public class ListAbilityElementController : BaseAbilityElementController
         BtnAbility?.OnClick.RemoveAllListeners();
         BtnCustomAbility?.onLongPress.RemoveAllListeners();
         BtnCustomAbility?.onRelease.RemoveAllListeners();
+        _heldDown = false;
         _unitdata = null;
         ImgUnitThumbs?.SceneObject.SetActive(false);
     }

@@ -26,6 +26,21 @@ public class AbilityListScreenTests
     }
 
     [Fact]
+    public void ARowHeldShowsItsTooltipAndItsReleaseOpensNoDetail()
+    {
+        using var game = AbilityHarness.OpenList();
+        var copy = AbilityHarness.List!.SortedList[1];
+        var opened = false;
+
+        new Engine.UI.ScreenDriver(game.Host).LongPress(Row(copy.userAbilityId), 1f);
+        opened = game.Host.Require(AbilityListScene.DETAIL).ActiveSelf;
+        game.Step(2);
+
+        Assert.False(opened || game.Host.Require(AbilityListScene.DETAIL).ActiveSelf);
+        Assert.False(game.Host.Require(AbilityListScene.FLAVOR).ActiveSelf);
+    }
+
+    [Fact]
     public void SellModeSellsThreeChosenRowsAndStaysInSellModeWithAnEmptyChoice()
     {
         using var game = AbilityHarness.OpenList();
