@@ -143,6 +143,8 @@ public sealed class GameServerTests : IAsyncLifetime
         var body = WireClient.Form([("v", "20701"), ("os", "a"), ("c", "Index"), ("f", "getCloseMode")]);
         await Assert.ThrowsAnyAsync<TaskCanceledException>(() =>
             http.PostAsync(_server.ApiUrl, new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")));
+        // On a busy machine the client can give up before the server has read the request.
+        SpinWait.SpinUntil(() => _server.Calls("Index", "getCloseMode") > 0, TimeSpan.FromSeconds(10));
         Assert.Equal(1, _server.Calls("Index", "getCloseMode"));
     }
 
