@@ -20,8 +20,6 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     /// <summary>How often an action is sent again on reconnect-only replies before the board gives it up and polls.</summary>
     public const int RECONNECT_RESEND_MAX = 10;
 
-    private static GameProcessGVGBattleTopDefault? _instance;
-
     private GvgStatus? _gvgStatus;
     private ulong _guildChatLastId;
     private bool _isFirstUpdate;
@@ -35,7 +33,12 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     internal readonly Dictionary<GVGBattleTopState.ButtonType, Button?> _btnMap = [];
     internal bool isCreatingOneShot;
 
-    public static GameProcessGVGBattleTopDefault? Instance => _instance;
+    // Kept per world, as every running screen is: tests run their worlds side by side.
+    public static GameProcessGVGBattleTopDefault? Instance
+    {
+        get => World.CurrentOrNull?.Statics.Get<GameProcessGVGBattleTopDefault>(typeof(GameProcessGVGBattleTopDefault));
+        private set => World.Current.Statics.Set(typeof(GameProcessGVGBattleTopDefault), value);
+    }
 
     public int TutorialStep { get; private set; }
 
@@ -84,7 +87,7 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     public override void OnProcStart(object[]? args)
     {
         args ??= [];
-        _instance = this;
+        Instance = this;
         _isFirstUpdate = true;
         _isUpdate = true;
         _requestBbm = -1;
@@ -187,9 +190,9 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
         _gvgStatus?._oneshotInfoQueue.Clear();
         _btnMap.Clear();
         _gvgStatus = null;
-        if (_instance == this)
+        if (Instance == this)
         {
-            _instance = null;
+            Instance = null;
         }
     }
 

@@ -63,7 +63,12 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     public float ScrollValue => 1f - (Active.Scroll?.VerticalNormalizedPosition ?? 1f);
     private GameProcessGVGRankingStart.GuildRankingLeagueData? _leagueRankingData;
 
-    public static GameProcessGVGRankingDefault? Instance { get; private set; }
+    // Kept per world, as every running screen is: tests run their worlds side by side.
+    public static GameProcessGVGRankingDefault? Instance
+    {
+        get => World.CurrentOrNull?.Statics.Get<GameProcessGVGRankingDefault>(typeof(GameProcessGVGRankingDefault));
+        private set => World.Current.Statics.Set(typeof(GameProcessGVGRankingDefault), value);
+    }
 
     public override int FixedUpdateInterval => 0;
 
