@@ -20,7 +20,8 @@ public sealed class BackgroundWorkTests
         gate.Set();
         Assert.True(world.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
         Assert.Equal(0, world.BackgroundWork);
-        Assert.True(held.IsCompletedSuccessfully);
+        // The count drops as the work's last step; the task itself completes a moment later.
+        Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]
