@@ -5,7 +5,7 @@ namespace Engine.Tests.Core;
 public sealed class BackgroundWorkTests
 {
     [Fact]
-    public void WorkIsCountedUntilItEndsEvenWhenItFails()
+    public async Task WorkIsCountedUntilItEndsEvenWhenItFails()
     {
         using var host = new HeadlessHost();
         var world = host.World;
@@ -13,7 +13,7 @@ public sealed class BackgroundWorkTests
         var held = world.RunInBackground(() => gate.Wait());
         var failing = world.RunInBackground(() => throw new InvalidOperationException("broken"));
 
-        Assert.Throws<AggregateException>(() => failing.Wait());
+        await Assert.ThrowsAsync<InvalidOperationException>(() => failing);
         Assert.Equal(1, world.BackgroundWork);
         Assert.False(world.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20)));
 
@@ -21,7 +21,7 @@ public sealed class BackgroundWorkTests
         Assert.True(world.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
         Assert.Equal(0, world.BackgroundWork);
         // The count drops as the work's last step; the task itself completes a moment later.
-        Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
+        await held.WaitAsync(TimeSpan.FromSeconds(10));
     }
 
     [Fact]
