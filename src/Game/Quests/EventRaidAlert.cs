@@ -14,6 +14,7 @@ public class EventRaidAlert : Behaviour
 {
     public Image? _imgBanner;
     private Button? _button;
+    private (string Bundle, string Asset, string Texture)? _pending;
 
     protected override void Awake()
     {
@@ -42,8 +43,23 @@ public class EventRaidAlert : Behaviour
             return;
         }
 
+        // The banner lives on the area list, which may be hidden when the reply comes: the load then waits for it to show.
+        _pending = (assetBundleName, assetName, textureName);
         SceneObject.SetActive(true);
-        StartCoroutine(Load(assetBundleName, assetName, textureName));
+        StartPending();
+    }
+
+    protected override void OnEnable() => StartPending();
+
+    private void StartPending()
+    {
+        if (_pending is not { } names || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        _pending = null;
+        StartCoroutine(Load(names.Bundle, names.Asset, names.Texture));
     }
 
     private IEnumerator Load(string bundle, string asset, string texture)

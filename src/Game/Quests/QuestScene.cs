@@ -55,10 +55,6 @@ public static class QuestScene
             c._textCampaign = messageText;
         });
         message.SetActive(false);
-        var raid = UIFactory.Image("EventRaidAlert", basePanel, size: new Vector2(512, 96), position: new Vector2(0, -360)).SceneObject;
-        raid.AddComponent<Button>(b => b.TargetGraphic = raid.GetComponent<Image>());
-        var raidAlert = raid.AddComponent<EventRaidAlert>(r => r._imgBanner = raid.GetComponent<Image>());
-        raid.SetActive(false);
 
         // Area list.
         var areaPanel = UIFactory.Rect("PanelArea", basePanel, new Vector2(720, 560), new Vector2(0, -30));
@@ -75,6 +71,12 @@ public static class QuestScene
             c._imgEvent = campaign;
             c._imgBase = campaignBase;
         });
+        // The raid banner belongs to the area list, so the stage and deck steps never have it over their buttons;
+        // it sits in the free strip between the campaign message and the list, clear of both.
+        var raid = UIFactory.Image("EventRaidAlert", areaPanel, size: new Vector2(300, 56), position: new Vector2(0, 300)).SceneObject;
+        raid.AddComponent<Button>(b => b.TargetGraphic = raid.GetComponent<Image>());
+        var raidAlert = raid.AddComponent<EventRaidAlert>(r => r._imgBanner = raid.GetComponent<Image>());
+        raid.SetActive(false);
         var area = new SceneObject("SelectArea", processes).AddComponent<GameProcessQuestSelectArea>(p =>
         {
             p._basePanelFrame = basePanel;
