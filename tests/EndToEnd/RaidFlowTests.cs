@@ -1,7 +1,8 @@
 namespace EndToEnd;
 
 /// <summary>
-/// The raid in the window against the local server: the raid top opened by its name (its tutorial
+/// The raid in the window against the local server: the raid top reached from Home through the quest
+/// screen's raid banner (its tutorial
 /// story and league notice first); the ranking view; the radar calls the
 /// rare boss, whose appearance leads to the prepare scene, where the finder picks a supporter and
 /// reaches the deck with its RP costs. The moments are kept as screenshots.
@@ -24,7 +25,7 @@ public sealed class RaidFlowTests
     }
 
     [Fact]
-    public void TheRaidTopRankingRadarBossAndItsPrepareUpToTheRpCosts()
+    public void FromTheQuestBannerTheRaidTopRankingRadarBossAndItsPrepareUpToTheRpCosts()
     {
         var data = Directory.CreateTempSubdirectory("raid-e2e-").FullName;
         try
@@ -34,7 +35,9 @@ public sealed class RaidFlowTests
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
                 "--data-dir", data, "--frames", "9000", "--exit-when-shot",
-                "--scene", "EventRaidTop",
+                "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
+                "--tap", "Canvas/PanelDefault/PanelUnder/PanelMenu/ButtonQuest@60",
+                "--tap", Base + "/PanelArea/EventRaidAlert@45",
                 "--tap", Balloon + "@35",
                 "--tap", Dialog + "/OK/ButtonOK@20",
                 "--screenshot-when", Running + "@30=" + shots["top"],
