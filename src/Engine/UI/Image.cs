@@ -156,7 +156,12 @@ public class Image : Graphic
         }
         if (sprite is null)
         {
-            mesh.AddQuad(new UIQuad(min, max, new Vector2(0, 1), new Vector2(1, 0)), color);
+            // A plain colour still fills: a gauge or ring drawn without a picture shows its amount.
+            var plain = new UIQuad(min, max, new Vector2(0, 1), new Vector2(1, 0));
+            if (_type == ImageType.Filled)
+                PopulateFilled(mesh, plain, color);
+            else
+                mesh.AddQuad(plain, color);
             return;
         }
 

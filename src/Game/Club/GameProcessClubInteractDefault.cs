@@ -47,7 +47,12 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
     public const float CANCEL_ORDER_TIME = 1.0f;
     public const int LAST_ACTION_CLUB = 12;
 
-    private static GameProcessClubInteractDefault? _instance;
+    // Kept per world: worlds run side by side in tests, and each has its own screen.
+    private static GameProcessClubInteractDefault? Running
+    {
+        get => World.CurrentOrNull?.Statics.Get<GameProcessClubInteractDefault>(typeof(GameProcessClubInteractDefault));
+        set => World.Current.Statics.Set(typeof(GameProcessClubInteractDefault), value);
+    }
 
     public Text? _txtUserClubPoint;
     public Text? _txtMinusUserClubPoint;
@@ -98,7 +103,7 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
     private bool _isInfoOut;
 
     /// <summary>The running visit; the tutorial's script events reach it here.</summary>
-    public static GameProcessClubInteractDefault? Instance => _instance;
+    public static GameProcessClubInteractDefault? Instance => Running;
 
     public override int FixedUpdateInterval => 0;
 
@@ -130,7 +135,7 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
 
     public override void OnProcStart(object[]? args)
     {
-        _instance = this;
+        Running = this;
         if (args is [GameProcessClubTopStart.ClubData club, GameProcessClubSelectSummonDefault.ClubStatusData status, OrderedModel model, var script, bool tutorial, ..])
         {
             _clubData = club;
@@ -193,9 +198,9 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
 
     public override void OnProcEnd()
     {
-        if (_instance == this)
+        if (Running == this)
         {
-            _instance = null;
+            Running = null;
         }
 
         DisposeMenu();

@@ -24,7 +24,12 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public const string SHORT_TITLE = "マネー不足";
     public const string SHORT_TEXT = "別の女神を指名するか、おまかせ(無料)を\n選択してください";
 
-    private static GameProcessClubSelectSummonDefault? _instance;
+    // Kept per world: worlds run side by side in tests, and each has its own screen.
+    private static GameProcessClubSelectSummonDefault? Running
+    {
+        get => World.CurrentOrNull?.Statics.Get<GameProcessClubSelectSummonDefault>(typeof(GameProcessClubSelectSummonDefault));
+        set => World.Current.Statics.Set(typeof(GameProcessClubSelectSummonDefault), value);
+    }
 
     public SceneObject? _panelSummonSelect;
     public SceneObject? _panelSummonConfirm;
@@ -68,7 +73,7 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
 
     public override void OnProcStart(object[]? args)
     {
-        _instance = this;
+        Running = this;
         if (args is [GameProcessClubTopStart.ClubData club, ClubStatusData status, bool tutorial, ..])
         {
             _clubData = club;
@@ -101,9 +106,9 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public override void OnProcEnd()
     {
         UnbindButtons();
-        if (_instance == this)
+        if (Running == this)
         {
-            _instance = null;
+            Running = null;
         }
     }
 
@@ -343,7 +348,7 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public static void BuildSummonSelectTutorial(CustomScriptEngineADV engine)
         => engine.SetEventCallBack(GameProcessClubTopDefault.EVENT_SUMMON_SELECT, (_, options) =>
         {
-            if (_instance is not { } screen || !Alive.Is(screen))
+            if (Running is not { } screen || !Alive.Is(screen))
             {
                 return;
             }

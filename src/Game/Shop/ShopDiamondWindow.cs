@@ -10,7 +10,12 @@ namespace Game.Shop;
 /// </summary>
 public static class ShopDiamondWindow
 {
-    private static ShopDiamondController? _overCommonFrame;
+    // Kept per world: worlds run side by side in tests, and each has its own frame.
+    private static ShopDiamondController? OverCommonFrame
+    {
+        get => World.CurrentOrNull?.Statics.Get<ShopDiamondController>(typeof(ShopDiamondWindow));
+        set => World.Current.Statics.Set(typeof(ShopDiamondWindow), value);
+    }
 
     /// <summary>A window under the parent (a panel that fills the screen).</summary>
     public static ShopDiamondController Open(SceneObject parent, Action<int, int>? onClose)
@@ -33,10 +38,10 @@ public static class ShopDiamondWindow
         {
             return;
         }
-        if (_overCommonFrame is { } open && Alive.Is(open) && open.SceneObject.Parent == root)
+        if (OverCommonFrame is { } open && Alive.Is(open) && open.SceneObject.Parent == root)
         {
             return;
         }
-        _overCommonFrame = Open(root, onClose);
+        OverCommonFrame = Open(root, onClose);
     }
 }

@@ -65,6 +65,22 @@ public class CanvasTests
         Assert.Single(ui.Host.Log.Entries, e => e.Message.Contains("icon_unit_999"));
     }
 
+    [Theory]
+    [InlineData(Image.FillMethod.Horizontal, 0.25f, 25f, 20f)]
+    [InlineData(Image.FillMethod.Vertical, 0.5f, 100f, 10f)]
+    [InlineData(Image.FillMethod.Horizontal, 0f, 0f, 0f)]
+    [InlineData(Image.FillMethod.Radial360, 0f, 0f, 0f)]
+    public void AFilledImageWithoutAPictureStillDrawsOnlyItsAmount(Image.FillMethod method, float amount, float width, float height)
+    {
+        using var ui = new UiHost();
+        var img = UIFactory.Image("Gauge", ui.Root, size: new Vector2(100, 20), type: Image.ImageType.Filled);
+        img.Method = method;
+        img.FillAmount = amount;
+        ui.Step();
+        var bounds = img.Mesh.IsEmpty ? default : img.Mesh.Bounds();
+        Assert.Equal((width, height), (bounds.Width, bounds.Height));
+    }
+
     [Fact]
     public void ZeroAndNegativeSizesDrawNothingAndDoNotBreak()
     {
