@@ -47,11 +47,10 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
     public const float CANCEL_ORDER_TIME = 1.0f;
     public const int LAST_ACTION_CLUB = 12;
 
-    // Kept per world: worlds run side by side in tests, and each has its own screen.
     private static GameProcessClubInteractDefault? Running
     {
-        get => World.CurrentOrNull?.Statics.Get<GameProcessClubInteractDefault>(typeof(GameProcessClubInteractDefault));
-        set => World.Current.Statics.Set(typeof(GameProcessClubInteractDefault), value);
+        get => PerWorld<GameProcessClubInteractDefault>.Value;
+        set => PerWorld<GameProcessClubInteractDefault>.Value = value;
     }
 
     public Text? _txtUserClubPoint;

@@ -24,11 +24,10 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public const string SHORT_TITLE = "マネー不足";
     public const string SHORT_TEXT = "別の女神を指名するか、おまかせ(無料)を\n選択してください";
 
-    // Kept per world: worlds run side by side in tests, and each has its own screen.
     private static GameProcessClubSelectSummonDefault? Running
     {
-        get => World.CurrentOrNull?.Statics.Get<GameProcessClubSelectSummonDefault>(typeof(GameProcessClubSelectSummonDefault));
-        set => World.Current.Statics.Set(typeof(GameProcessClubSelectSummonDefault), value);
+        get => PerWorld<GameProcessClubSelectSummonDefault>.Value;
+        set => PerWorld<GameProcessClubSelectSummonDefault>.Value = value;
     }
 
     public SceneObject? _panelSummonSelect;

@@ -33,11 +33,10 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     internal readonly Dictionary<GVGBattleTopState.ButtonType, Button?> _btnMap = [];
     internal bool isCreatingOneShot;
 
-    // Kept per world, as every running screen is: tests run their worlds side by side.
     public static GameProcessGVGBattleTopDefault? Instance
     {
-        get => World.CurrentOrNull?.Statics.Get<GameProcessGVGBattleTopDefault>(typeof(GameProcessGVGBattleTopDefault));
-        private set => World.Current.Statics.Set(typeof(GameProcessGVGBattleTopDefault), value);
+        get => PerWorld<GameProcessGVGBattleTopDefault>.Value;
+        private set => PerWorld<GameProcessGVGBattleTopDefault>.Value = value;
     }
 
     public int TutorialStep { get; private set; }

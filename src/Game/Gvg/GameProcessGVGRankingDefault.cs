@@ -63,11 +63,10 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     public float ScrollValue => 1f - (Active.Scroll?.VerticalNormalizedPosition ?? 1f);
     private GameProcessGVGRankingStart.GuildRankingLeagueData? _leagueRankingData;
 
-    // Kept per world, as every running screen is: tests run their worlds side by side.
     public static GameProcessGVGRankingDefault? Instance
     {
-        get => World.CurrentOrNull?.Statics.Get<GameProcessGVGRankingDefault>(typeof(GameProcessGVGRankingDefault));
-        private set => World.Current.Statics.Set(typeof(GameProcessGVGRankingDefault), value);
+        get => PerWorld<GameProcessGVGRankingDefault>.Value;
+        private set => PerWorld<GameProcessGVGRankingDefault>.Value = value;
     }
 
     public override int FixedUpdateInterval => 0;

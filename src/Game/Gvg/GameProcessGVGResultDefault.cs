@@ -93,11 +93,10 @@ public class GameProcessGVGResultDefault : GameProcessManager.BaseGameProcessBeh
     internal GvgResultMemberWindowController? _memberWindow;
     private GVGCommonDataBinder.GVGResultInfo _gvgResultInfo = new();
 
-    // Kept per world, as every running screen is: tests run their worlds side by side.
     public static GameProcessGVGResultDefault? Instance
     {
-        get => World.CurrentOrNull?.Statics.Get<GameProcessGVGResultDefault>(typeof(GameProcessGVGResultDefault));
-        private set => World.Current.Statics.Set(typeof(GameProcessGVGResultDefault), value);
+        get => PerWorld<GameProcessGVGResultDefault>.Value;
+        private set => PerWorld<GameProcessGVGResultDefault>.Value = value;
     }
 
     public override int FixedUpdateInterval => 0;

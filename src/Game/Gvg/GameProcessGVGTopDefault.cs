@@ -71,11 +71,10 @@ public partial class GameProcessGVGTopDefault : GameProcessManager.BaseGameProce
     private FesPeriodDisplayState _periodState;
     private long _shownHundredths = long.MinValue;
 
-    // Kept per world, as every running screen is: tests run their worlds side by side.
     public static GameProcessGVGTopDefault? Instance
     {
-        get => World.CurrentOrNull?.Statics.Get<GameProcessGVGTopDefault>(typeof(GameProcessGVGTopDefault));
-        private set => World.Current.Statics.Set(typeof(GameProcessGVGTopDefault), value);
+        get => PerWorld<GameProcessGVGTopDefault>.Value;
+        private set => PerWorld<GameProcessGVGTopDefault>.Value = value;
     }
 
     public override int FixedUpdateInterval => 0;

@@ -10,11 +10,10 @@ namespace Game.Shop;
 /// </summary>
 public static class ShopDiamondWindow
 {
-    // Kept per world: worlds run side by side in tests, and each has its own frame.
     private static ShopDiamondController? OverCommonFrame
     {
-        get => World.CurrentOrNull?.Statics.Get<ShopDiamondController>(typeof(ShopDiamondWindow));
-        set => World.Current.Statics.Set(typeof(ShopDiamondWindow), value);
+        get => PerWorld<ShopDiamondController>.Value;
+        set => PerWorld<ShopDiamondController>.Value = value;
     }
 
     /// <summary>A window under the parent (a panel that fills the screen).</summary>
