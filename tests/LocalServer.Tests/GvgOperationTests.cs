@@ -129,4 +129,41 @@ public sealed class GvgOperationTests
         Assert.Equal((30, 0), (status["gvg_user_info"]!["BP"]!.GetValue<int>(), status["gvg_user_info"]!["can_rescue_chat"]!.GetValue<int>()));
         Assert.Equal(0, (await client.PlainAsync("Guild", "insertChat", rescue)).Map["gvg_rescue_chat_result"]!.GetValue<int>());
     }
+    [Fact]
+    public async Task TheTutorialsActionsPlayOnItsOwnMatchInRemainingSecondsAndLeaveTheContestAsItWas()
+    {
+        var (server, client, uuid, clock) = await StartAsync();
+        await using var _ = server;
+        using var __ = client;
+        var contest = Status(await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]));
+        var first = await client.PlainAsync("GVGTutorial", "index", [("uuid", uuid), ("step", "1")]);
+        Assert.Equal(3600, Status(first)["gvg_guild_info"]!["gvg_end_time"]!.GetValue<long>());
+
+        foreach (var operation in new[] { "index", "startHeal", "startBattle", "startGvgAbility" })
+            Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVGTutorial", operation, [("uuid", uuid), ("step", "0"), ("heal_type", "1"), ("unit_index_csv", "0")])).Code);
+
+        // A hospital stay: its end as seconds left, over by the script's next poll.
+        var stay = await client.PlainAsync("GVGTutorial", "startHeal", [("uuid", uuid), ("step", "2"), ("heal_type", "1")]);
+        Assert.Equal(ResultCodes.SUCCESS, stay.Code);
+        Assert.Contains(Status(stay)["gvg_member_info_list"]!.AsArray(), m => m!["recover_end_time"]!.GetValue<long>() == 75);
+        clock.Now = clock.Now.AddSeconds(5);
+        var next = Status(await client.PlainAsync("GVGTutorial", "index", [("uuid", uuid), ("step", "3")]));
+        Assert.All(next["gvg_member_info_list"]!.AsArray(), m => Assert.Equal(0, m!["recover_end_time"]!.GetValue<long>()));
+
+        var attack = await client.PlainAsync("GVGTutorial", "startBattle", [("uuid", uuid), ("step", "3"), ("unit_index_csv", "0")]);
+        Assert.Equal(ResultCodes.SUCCESS, attack.Code);
+        Assert.NotEmpty(attack.Map["start_battle_result"]!["ready_oneshot"]!["battle_action_data"]!.AsArray());
+        var spent = contest["gvg_user_info"]!["BP"]!.GetValue<int>() - contest["unit_info_list"]![0]!["use_BP"]!.GetValue<int>();
+        Assert.Equal(spent, Status(attack)["gvg_user_info"]!["BP"]!.GetValue<int>());
+        var ability = await client.PlainAsync("GVGTutorial", "startGvgAbility", [("uuid", uuid), ("step", "4"), ("is_summon", "0"), ("unit_id", "1")]);
+        Assert.Equal(6, ability.Map["start_gvg_ability_result"]!["result_oneshot"]!["oneshot_type"]!.GetValue<int>());
+        // Kept over the steps, made afresh at step 1.
+        Assert.Equal(spent, Status(await client.PlainAsync("GVGTutorial", "index", [("uuid", uuid), ("step", "5")]))["gvg_user_info"]!["BP"]!.GetValue<int>());
+        Assert.Equal(contest["gvg_user_info"]!["BP"]!.GetValue<int>(), Status(await client.PlainAsync("GVGTutorial", "index", [("uuid", uuid), ("step", "1")]))["gvg_user_info"]!["BP"]!.GetValue<int>());
+
+        // The contest saw none of it.
+        var after = Status(await client.PlainAsync("GVG", "index", [("uuid", uuid)]));
+        Assert.Equal(contest["gvg_user_info"]!["BP"]!.GetValue<int>(), after["gvg_user_info"]!["BP"]!.GetValue<int>());
+        Assert.Empty(after["active_gvg_ability_list"]!.AsArray());
+    }
 }

@@ -26,7 +26,7 @@ public partial class GameProcessGVGBattleTopDefault
 
     public void CloseHealWindow()
     {
-        RequestChangeState(Singleton.Instance<GVGBattleTopState_Idle>());
+        RequestChangeState(TutorialStep > 0 ? Singleton.Instance<GVGBattleTopState_Tutorial>() : Singleton.Instance<GVGBattleTopState_Idle>());
         _healWindow?.Close();
     }
 

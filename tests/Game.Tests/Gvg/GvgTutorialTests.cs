@@ -61,6 +61,28 @@ public sealed class GvgTutorialTests
         Assert.False(h.Game.Host.Require(Scene.HEAL).GetComponent<Button>()!.Interactable);
     }
 
+    [Fact]
+    public void AHospitalStayOfTheTutorialGoesToItsControllerAndTheHealWindowKeepsTheTutorialState()
+    {
+        using var h = Board();
+        var board = h.Board;
+        var tutorial = Singleton.Instance<GVGBattleTopState_Tutorial>();
+        board.OnTutorialEvent(Event(("method", "select"), ("button", "Heal,HealHospital")));
+        h.Game.Press(Scene.HEAL);
+        h.Game.Run(() => h.Game.Host.Find(Scene.HEAL_WINDOW)?.ActiveSelf == true, 200);
+        h.Game.Step(3);
+        Assert.True(board.FSM.IsInState(tutorial));
+
+        h.Game.Press(Scene.WindowButton(Scene.HEAL_WINDOW, "BtnHospital"));
+        h.WaitQuiet(() => board.FSM.IsInState(tutorial) && h.Game.Host.Find(Scene.HEAL_WINDOW)?.ActiveSelf == false);
+        var heal = h.Server.Requests.Single(r => r.Controller == "GVGTutorial" && r.Operation == "startHeal");
+        Assert.Equal(("1", "1"), (heal.Value("heal_type"), heal.Value("step")));
+        Assert.Empty(h.Calls("startHeal"));
+        // The stay's seconds stand still in the tutorial: the server's 75 left.
+        h.Game.Run(() => board.CurrentState!.GetHealRemainSec(board) == 75, 200);
+        Assert.Equal("01:15", h.Text(Scene.FOOTER_REMAIN));
+    }
+
     [Theory]
     [InlineData("0", 1)]
     [InlineData("x", 1)]

@@ -15,6 +15,7 @@ namespace LocalServer.World;
 public sealed partial class PlayerWorld
 {
     public const string GVG_KEY = "gvg_match";
+    public const string GVG_TUTORIAL_MATCH_KEY = "gvg_tutorial_match";
     public const int GVG_POSITIONS = 5;
     public const int GVG_TICKS_PER_CALL_MAX = 6;
 
@@ -114,6 +115,51 @@ public sealed partial class PlayerWorld
     }
 
     public void SaveGvg(long userId, JsonObject doc) => SetValue(userId, GVG_KEY, doc.ToJsonString());
+
+    /// <summary>
+    /// The tutorial's match: made afresh at step 1 (or when none is kept or it ran out) and kept
+    /// apart from the contest, so the tutorial's attacks and heals show on its later steps yet
+    /// leave the player's contest as it was.
+    /// </summary>
+    public JsonObject GvgTutorial(long userId, int step)
+    {
+        if (step > 1 && Value(userId, GVG_TUTORIAL_MATCH_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept && !IsGvgOver(kept))
+        {
+            return kept;
+        }
+
+        var doc = NewGvg(userId);
+        SaveGvgTutorial(userId, doc);
+        return doc;
+    }
+
+    public void SaveGvgTutorial(long userId, JsonObject doc) => SetValue(userId, GVG_TUTORIAL_MATCH_KEY, doc.ToJsonString());
+
+    /// <summary>
+    /// The tutorial board's status: its times are remaining seconds (the contest's full length, a
+    /// hospital stay's seconds left), nothing moves on between steps, and a hospital stay is over by
+    /// the script's next poll.
+    /// </summary>
+    public JsonObject GvgTutorialStatus(long userId, JsonObject doc, int step, bool poll)
+    {
+        if (poll && Long(doc, "recover_end") != 0)
+        {
+            FullHeal(doc);
+        }
+
+        var recoverEnd = Long(doc, "recover_end");
+        var status = GvgStatus(userId, doc);
+        var guild = status["gvg_guild_info"]!.AsObject();
+        guild["gvg_end_time"] = GvgSetting("contest_seconds");
+        guild["next_reconnect_time"] = NowSeconds + 86_400;
+        guild["is_first_entry"] = step == 1 ? 1 : 0;
+        foreach (var member in status["gvg_member_info_list"]!.AsArray().OfType<JsonObject>().Where(m => Long(m, "user_id") == userId))
+        {
+            member["recover_end_time"] = recoverEnd == 0 ? 0L : Math.Max(1L, recoverEnd - NowSeconds);
+        }
+
+        return status;
+    }
 
     public bool IsGvgOver(JsonObject doc) => NowSeconds >= Long(doc, "end");
 

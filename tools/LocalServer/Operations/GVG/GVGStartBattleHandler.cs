@@ -13,7 +13,7 @@ namespace LocalServer.Operations.GVG;
 /// unit down. While the opposing guild's CB chance runs an attack sent with "is_cancel_when_cb" 1
 /// is cancelled with code 3 and nothing applied.
 /// </summary>
-public sealed class GVGStartBattleHandler : OperationHandler
+public class GVGStartBattleHandler : GvgBoardOperation
 {
     public const int MAX_UNITS = 5;
     public const int CANCEL_CB = 3;
@@ -26,17 +26,17 @@ public sealed class GVGStartBattleHandler : OperationHandler
     {
         var world = call.World;
         var userId = call.UserId;
-        var doc = world.Gvg(userId);
+        var doc = Match(call);
         var positions = Positions(call.Value("unit_index_csv"));
         var reply = call.Fixture();
         if (world.IsGvgOver(doc))
-            return GvgBoardReply.Fill(call, doc, reply);
+            return Reply(call, doc, reply);
         if (call.Value("is_cancel_when_cb") == "1" && PlayerWorld.Long(doc, "other_cb_end") > world.NowSeconds)
         {
             reply["cancel_code"] = CANCEL_CB;
             reply["cancel_reason_title"] = "敵軍がスカームチャンス中";
             reply["cancel_reason_body"] = "攻撃は中止されました";
-            return GvgBoardReply.Fill(call, doc, reply);
+            return Reply(call, doc, reply);
         }
 
         if (PlayerWorld.Long(doc, "recover_end") != 0)
@@ -115,7 +115,7 @@ public sealed class GVGStartBattleHandler : OperationHandler
             ["is_clear_oneshot_info_queue"] = 0,
             ["is_win"] = result.IsWin ? 1 : 0,
         };
-        return GvgBoardReply.Fill(call, doc, reply);
+        return Reply(call, doc, reply);
     }
 
     /// <summary>The posted positions: 1 to 5 distinct numbers 0 to 4 joined by ",".</summary>

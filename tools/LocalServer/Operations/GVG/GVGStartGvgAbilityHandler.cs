@@ -9,7 +9,7 @@ namespace LocalServer.Operations.GVG;
 /// stays in effect for the seed's seconds and its start effect comes with the reply for the board to play next.
 /// Short MP or no uses left is refused with code 3 and nothing spent.
 /// </summary>
-public sealed class GVGStartGvgAbilityHandler : OperationHandler
+public class GVGStartGvgAbilityHandler : GvgBoardOperation
 {
     public override string Controller => "GVG";
     public override string Operation => "startGvgAbility";
@@ -18,11 +18,11 @@ public sealed class GVGStartGvgAbilityHandler : OperationHandler
     {
         var world = call.World;
         var userId = call.UserId;
-        var doc = world.Gvg(userId);
+        var doc = Match(call);
         call.Int("is_summon");
         var unitId = call.Long("unit_id");
         if (world.IsGvgOver(doc))
-            return GvgBoardReply.Fill(call, doc, call.Fixture());
+            return Reply(call, doc, call.Fixture());
         var ability = world.GvgSeed["ability"]!.AsObject();
         var cost = PlayerWorld.Int(ability, "use_MP", 30);
         if (PlayerWorld.Int(doc, "mp", 0) < cost || PlayerWorld.Int(doc, "ability_uses", 0) >= PlayerWorld.Int(ability, "use_count_max", 3))
@@ -45,6 +45,6 @@ public sealed class GVGStartGvgAbilityHandler : OperationHandler
             name + "が" + abilityName + "を発動！", pending: false);
         var reply = call.Fixture();
         reply["start_gvg_ability_result"] = new JsonObject { ["result_oneshot"] = oneshot };
-        return GvgBoardReply.Fill(call, doc, reply);
+        return Reply(call, doc, reply);
     }
 }

@@ -8,7 +8,7 @@ namespace LocalServer.Operations.GVG;
 /// 3 spends a heal item and 4 the seed's BP for full HP at once; nothing starts during a stay,
 /// and a heal the player cannot pay for is refused with code 3 and nothing spent.
 /// </summary>
-public sealed class GVGStartHealHandler : OperationHandler
+public class GVGStartHealHandler : GvgBoardOperation
 {
     public const int HOSPITAL = 1;
     public const int ITEM = 3;
@@ -20,10 +20,10 @@ public sealed class GVGStartHealHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var world = call.World;
-        var doc = world.Gvg(call.UserId);
+        var doc = Match(call);
         var type = call.Int("heal_type");
         if (world.IsGvgOver(doc))
-            return GvgBoardReply.Fill(call, doc, call.Fixture());
+            return Reply(call, doc, call.Fixture());
         if (PlayerWorld.Long(doc, "recover_end") != 0)
             return Replies.Error(ResultCodes.SERVER_ERROR, "確認", "治療中です");
         switch (type)
@@ -48,6 +48,6 @@ public sealed class GVGStartHealHandler : OperationHandler
                 throw OperationRefusedException.BadValue("heal_type");
         }
 
-        return GvgBoardReply.Fill(call, doc, call.Fixture());
+        return Reply(call, doc, call.Fixture());
     }
 }
