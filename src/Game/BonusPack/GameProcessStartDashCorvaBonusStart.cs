@@ -27,7 +27,7 @@ public class GameProcessStartDashCorvaBonusStart : GameProcessManager.BaseGamePr
     internal StartDashCorvaBonusFrameController? _corvaBonusFrameController;
     private int _loginBonusID = -1;
     private Step _step;
-    private Game.Launch.Title.UserDataInitOperation? _userInitOp;
+    private readonly Game.Launch.Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -44,20 +44,14 @@ public class GameProcessStartDashCorvaBonusStart : GameProcessManager.BaseGamePr
         switch (_step)
         {
             case Step.Idle:
-                if (Common.UserData.User.UserID == 0)
-                {
-                    _userInitOp = new Game.Launch.Title.UserDataInitOperation();
-                }
-
                 _step = Step.Begin;
                 break;
             case Step.Begin:
-                if (_userInitOp is not null && _userInitOp.MoveNext())
+                if (!_userInit.Ready())
                 {
                     break;
                 }
 
-                _userInitOp = null;
                 _loginBonusID = Common.SceneParam.Get(PARAM_LOGIN_BONUS_ID, -1);
                 _step = _loginBonusID < 1 ? Step.SetupError : Step.LoadServer;
                 break;

@@ -22,7 +22,7 @@ public partial class GameProcessClubTopStart : GameProcessManager.BaseGameProces
     private ClubData? _clubData;
     private GameProcessClubSelectSummonDefault.ClubStatusData? _clubStatusData;
     private bool _isRetireConnecting;
-    private IEnumerator? _loader;
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -43,24 +43,8 @@ public partial class GameProcessClubTopStart : GameProcessManager.BaseGameProces
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _loader = new Launch.Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 var listDisplay = Common.SceneParam.Get("isSummonListDisplay", false);

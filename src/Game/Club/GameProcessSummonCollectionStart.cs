@@ -16,7 +16,7 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
     public SceneObject? _panelCommonBottomMenuTrans;
     public SceneObject? _panelDefault;
     public SummonCollectionController? _controller;
-    private IEnumerator? _userInitOp;
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private GameProcessSummonDetailStart.Step _step;
     private bool _isServerLoaded;
     private int _tabID;
@@ -45,24 +45,8 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
         switch (_step)
         {
             case GameProcessSummonDetailStart.Step.InitOperation:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = GameProcessSummonDetailStart.Step.Begin;
-                }
-                else
-                {
-                    _userInitOp = new Launch.Title.UserDataInitOperation();
-                    _step = GameProcessSummonDetailStart.Step.WaitInitOperation;
-                }
-
-                break;
             case GameProcessSummonDetailStart.Step.WaitInitOperation:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = GameProcessSummonDetailStart.Step.Begin;
-                }
-
+                _step = _userInit.Ready() ? GameProcessSummonDetailStart.Step.Begin : GameProcessSummonDetailStart.Step.WaitInitOperation;
                 break;
             case GameProcessSummonDetailStart.Step.Begin:
                 var id = Common.SceneParam.Get("summonID", GameProcessSummonDetailStart.DEFAULT_SUMMON_ID);

@@ -37,7 +37,7 @@ public class GameProcessSummonDetailStart : GameProcessManager.BaseGameProcessBe
     public SceneObject? _panelDetailDefault;
     public SceneObject? _live2DLayer;
     public SummonDetailPanelProfileController? _panelProfileController;
-    private IEnumerator? _userInitOp;
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private Step _step;
     private bool _isServerLoaded;
     public SummonDetailDataBinder? _dataBinder;
@@ -66,24 +66,8 @@ public class GameProcessSummonDetailStart : GameProcessManager.BaseGameProcessBe
         switch (_step)
         {
             case Step.InitOperation:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = Step.Begin;
-                }
-                else
-                {
-                    _userInitOp = new Launch.Title.UserDataInitOperation();
-                    _step = Step.WaitInitOperation;
-                }
-
-                break;
             case Step.WaitInitOperation:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = Step.Begin;
-                }
-
+                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 var id = Common.SceneParam.Get("summonID", DEFAULT_SUMMON_ID);

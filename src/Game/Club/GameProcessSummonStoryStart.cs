@@ -23,7 +23,7 @@ public class GameProcessSummonStoryStart : GameProcessManager.BaseGameProcessBeh
     private int _summonID;
     private int _storyID;
     private UserAdv? _userAdv;
-    private IEnumerator? _userInitOp;
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -47,13 +47,9 @@ public class GameProcessSummonStoryStart : GameProcessManager.BaseGameProcessBeh
         {
             case Step.LoadServer:
                 // Entered straight from the command line: the player is set up first.
-                if (Common.UserData.User.UserID == 0)
+                if (!_userInit.Ready())
                 {
-                    _userInitOp ??= new Launch.Title.UserDataInitOperation();
-                    if (_userInitOp.MoveNext())
-                    {
-                        break;
-                    }
+                    break;
                 }
 
                 NetManager.Instance.LoadStart("SummonStory", "startAdv", new Hashtable { ["summon_id"] = _summonID, ["story_id"] = _storyID }, reply =>

@@ -30,7 +30,7 @@ public class GameProcessUnitDeckStart : GameProcessManager.BaseGameProcessBehavi
     private int step;
     private UnitDeckDataBinder unitDeckBinder = new();
     private UnitDeckProcessType processType;
-    private Title.UserDataInitOperation? loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -51,24 +51,8 @@ public class GameProcessUnitDeckStart : GameProcessManager.BaseGameProcessBehavi
         switch (step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    step = 2;
-                }
-                else
-                {
-                    loader = new Title.UserDataInitOperation();
-                    step = 1;
-                }
-
-                break;
             case 1:
-                if (loader is null || !loader.MoveNext())
-                {
-                    loader = null;
-                    step = 2;
-                }
-
+                step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 if (Common.Instance?.GameAPI is not { } api)

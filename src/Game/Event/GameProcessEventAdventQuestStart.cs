@@ -23,7 +23,7 @@ public class GameProcessEventAdventQuestStart : GameProcessEventAdventQuestBase
     public Button? _buttonToEvent;
     public QuestCampaignAlertController? _questCampaignAlertController;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private EventAdventQuestDataBinder? _userQuest;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];

@@ -40,7 +40,7 @@ public sealed class GameProcessEventAdventTopStart : GameProcessManager.BaseGame
     public EventAdventTopDataBinder? _dataBinder;
     public EventGachaListDataBinder? _gachaDataBinder;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private Step _step;
     private bool _isServerLoaded;
     private bool _isEventGachaLoaded;

@@ -31,7 +31,7 @@ public sealed class GameProcessEventCircleQuestStart : GameProcessEventCircleQue
     public QuestCampaignAlertController? questCampaignAlertController;
     public BattleSkipTicketController? battleSkipTicketController;
 
-    private readonly QuestUserInit userInitOp = new();
+    private readonly Title.UserDataInitPoll userInitOp = new();
     private UserQuest? userEventCircleQuest;
     private EventCircleData? eventCircleData;
     private QuestSupporterData? supporterData;

@@ -27,7 +27,7 @@ public sealed class GameProcessLockboxStart : GameProcessManager.BaseGameProcess
     public Image? _background;
     public LockboxDataBinder? _dataBinder;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private Step _step;
     private bool _isServerLoaded;
     private LoadAssetOperationFromResourceURI<Texture2D>? _load;

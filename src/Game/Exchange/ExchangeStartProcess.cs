@@ -17,7 +17,7 @@ public abstract class ExchangeStartProcess : GameProcessManager.BaseGameProcessB
 
     internal SceneObject? _panelMenu;
     private int _step;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private protected bool _isServerLoaded;
 
     public override int FixedUpdateInterval => 0;
@@ -36,22 +36,8 @@ public abstract class ExchangeStartProcess : GameProcessManager.BaseGameProcessB
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 if (!NetManager.Instance.IsLoading)

@@ -45,7 +45,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
     private int _index;
     private float _time;
     private bool _leaveWhenIdle;
-    private Game.Launch.Title.UserDataInitOperation? _loader;
+    private Game.Launch.Title.UserDataInitPoll? _loader;
     private bool _leaveToTutorial;
     private readonly List<UserGachaResultMap.InnovateUnit> _innovates = [];
     private readonly List<UserGachaResultMap.Present> _reveals = [];
@@ -69,7 +69,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
             _leaveToTutorial = _result is { tutorialID: >= 1 };
             _leaveWhenIdle = true;
             // Opened directly, the player is set up first so that the way back has a scene changer and a user.
-            _loader = Common.UserData.User.UserID == 0 ? new Game.Launch.Title.UserDataInitOperation() : null;
+            _loader = new Game.Launch.Title.UserDataInitPoll();
             return;
         }
 
@@ -201,7 +201,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         _time += Time.DeltaTime;
         if (_loader is not null)
         {
-            if (_loader.MoveNext())
+            if (!_loader.Ready())
             {
                 return;
             }

@@ -47,7 +47,7 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
     private int _itemId = -1;
     private bool _isServerLoaded;
     private bool _refused;
-    private Title.UserDataInitOperation? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -92,24 +92,8 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
         switch (_step)
         {
             case Step.InitOperation:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = Step.Begin;
-                }
-                else
-                {
-                    _loader = new Title.UserDataInitOperation();
-                    _step = Step.WaitInitOperation;
-                }
-
-                break;
             case Step.WaitInitOperation:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = Step.Begin;
-                }
-
+                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 if (binder.TryChangeCurrentPageType(_pageType))

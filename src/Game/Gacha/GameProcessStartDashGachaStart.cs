@@ -30,7 +30,7 @@ public class GameProcessStartDashGachaStart : GameProcessManager.BaseGameProcess
     internal SceneObject? _panelCommon;
     internal StartDashGachaSelectUnitController? _selectUnitController;
     private Step _step;
-    private Game.Launch.Title.UserDataInitOperation? _userInit;
+    private readonly Game.Launch.Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -48,17 +48,11 @@ public class GameProcessStartDashGachaStart : GameProcessManager.BaseGameProcess
         {
             case Step.Idle:
                 // Entered as the first scene (a developer's direct start), the player is set up first.
-                if (Common.UserData.User.UserID == 0 && _userInit is null)
-                {
-                    _userInit = new Game.Launch.Title.UserDataInitOperation();
-                }
-
-                if (_userInit is not null && _userInit.MoveNext())
+                if (!_userInit.Ready())
                 {
                     break;
                 }
 
-                _userInit = null;
                 _step = Common.UserData.User.UserID != 0 ? Step.Begin : Step.SetupError;
                 break;
             case Step.Begin:

@@ -18,7 +18,7 @@ public class GameProcessGuildRecommendStart : GameProcessManager.BaseGameProcess
     internal SceneObject? _panelCommonMenu;
     internal GuildGVGInfo? _guildGVGInfo;
     private int _step;
-    private IEnumerator? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private List<GuildSceneData.GuildData>? _guildDataList;
     private bool _isTutorial;
     private bool _isServerLoaded;
@@ -31,7 +31,6 @@ public class GameProcessGuildRecommendStart : GameProcessManager.BaseGameProcess
     {
         _isTutorial = Common.SceneParam.Get("is_tutorial", false);
         _step = 0;
-        _userInitOp = null;
         _isServerLoaded = false;
         _guildDataList = null;
     }
@@ -42,24 +41,8 @@ public class GameProcessGuildRecommendStart : GameProcessManager.BaseGameProcess
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 api?.LoadStart(GuildRequest.CONTROLLER, "index", new Hashtable(), reply =>

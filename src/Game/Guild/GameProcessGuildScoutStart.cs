@@ -18,7 +18,7 @@ public class GameProcessGuildScoutStart : GameProcessManager.BaseGameProcessBeha
     internal SceneObject? panelCommonFrame;
     private int _step;
     private bool _isServerLoaded;
-    private IEnumerator? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private GuildSceneData.GuildData? _guildData;
     private List<GuildSceneData.GuildData> _guildDataList = new();
     private Dictionary<int, string> _ambienceDic = new();
@@ -41,24 +41,8 @@ public class GameProcessGuildScoutStart : GameProcessManager.BaseGameProcessBeha
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 Common.Instance?.GameAPI.LoadStart(GuildRequest.CONTROLLER, "userScoutList", new Hashtable(), reply =>

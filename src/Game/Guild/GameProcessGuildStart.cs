@@ -37,7 +37,7 @@ public class GameProcessGuildStart : GameProcessManager.BaseGameProcessBehaviour
     private List<GuildSceneData.GuildActivity> _guildActivityList = new();
     private List<GuildSceneData.GVGTeamRankData> _gvgTeamRankList = new();
     private List<GuildSceneData.GVGLeague> _gvgLeagueList = new();
-    private Title.UserDataInitOperation? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private Dictionary<int, string> _enthusiasmDic = new();
     private Dictionary<int, string> _ambienceDic = new();
     private Dictionary<int, string> _gvgEnterDic = new();
@@ -66,24 +66,8 @@ public class GameProcessGuildStart : GameProcessManager.BaseGameProcessBehaviour
         switch ((Step)_step)
         {
             case Step.Idle:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = (int)Step.WaitLoadServer;
-                }
-                else
-                {
-                    _loader = new Title.UserDataInitOperation();
-                    _step = (int)Step.LoadServer;
-                }
-
-                break;
             case Step.LoadServer:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = (int)Step.WaitLoadServer;
-                }
-
+                _step = _userInit.Ready() ? (int)Step.WaitLoadServer : (int)Step.LoadServer;
                 break;
             case Step.WaitLoadServer:
                 Request();

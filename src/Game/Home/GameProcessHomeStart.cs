@@ -36,7 +36,7 @@ public class GameProcessHomeStart : GameProcessManager.BaseGameProcessBehaviour
     internal SceneObject? _panelDefault;
     internal HomeUnitController? _unitController;
     internal HomeBannerController? _bannerController;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private Step _step;
     private bool _isServerLoaded;
     internal HomeDataBinder? _dataBinder;
@@ -112,20 +112,8 @@ public class GameProcessHomeStart : GameProcessManager.BaseGameProcessBehaviour
         switch (_step)
         {
             case Step.InitOperation:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = Step.Begin;
-                    return;
-                }
-                _userInitOp = new Title.UserDataInitOperation();
-                _step = Step.WaitInitOperation;
-                break;
             case Step.WaitInitOperation:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = Step.Begin;
-                }
+                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 Begin();

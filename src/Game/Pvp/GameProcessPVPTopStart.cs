@@ -25,7 +25,7 @@ public class GameProcessPVPTopStart : GameProcessManager.BaseGameProcessBehaviou
     internal SceneObject? _trfOrverCommonMenuButtons;
     internal SceneObject? _trfCommonMenuUnder;
     private int _step;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private int _targetUserID = -1;
 
     public override int FixedUpdateInterval => 0;
@@ -69,22 +69,8 @@ public class GameProcessPVPTopStart : GameProcessManager.BaseGameProcessBehaviou
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 SceneChanger.Instance?.End();

@@ -31,7 +31,7 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
     public QuestCampaignAlertController? _questCampaignAlertController;
     public BattleSkipTicketController? _battleSkipTicketController;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private UserQuestDaily? _userQuestDaily;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];

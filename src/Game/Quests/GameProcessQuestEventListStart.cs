@@ -19,7 +19,7 @@ public class GameProcessQuestEventListStart : GameProcessQuestEventListBase
     public SceneObject? _trfParentRecoverAPPopup;
     public PlayerActionPointController? _actionPointController;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private List<UserQuestEventList>? _userQuestEventList;
     private List<UserEventList> _userEventList = new();
     private int _step;

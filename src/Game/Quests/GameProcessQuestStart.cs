@@ -33,7 +33,7 @@ public class GameProcessQuestStart : GameProcessQuestBase
     public QuestCampaignMessageController? _questCampaignMessageController;
     public BattleSkipTicketController? _battleSkipTicketController;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Title.UserDataInitPoll _userInit = new();
     private UserQuest? _userQuest;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];

@@ -23,7 +23,7 @@ public class GameProcessQuestStoryStart : GameProcessQuestStoryBase
     public QuestCampaignAlertController? _questCampaignAlertController;
 
     private List<UserQuestStory>? _userQuestStory;
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private int _step;
 
     public int Step => _step;

@@ -30,7 +30,7 @@ public class GameProcessStoryReplayStart : GameProcessStoryReplayBase
 
     public SceneObject? _trfPanelCommonBottomMenu;
 
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private Step _step;
     private bool _isServerLoaded;
     private int _category = -1;

@@ -29,7 +29,7 @@ public abstract class BaseFrameSceneStart : GameProcessManager.BaseGameProcessBe
     internal SceneObject? _panelCommon;
     private Step _step;
     private bool _errorRequested;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public Step CurrentStep => _step;
 
@@ -65,19 +65,14 @@ public abstract class BaseFrameSceneStart : GameProcessManager.BaseGameProcessBe
         switch (_step)
         {
             case Step.Idle:
-                if (Common.UserData.User.UserID == 0)
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                }
                 _step = Step.Begin;
                 break;
             case Step.Begin:
                 // The first request asks as the player, so a direct entry waits for the player's data first.
-                if (_userInitOp is not null && _userInitOp.MoveNext())
+                if (!_userInit.Ready())
                 {
                     break;
                 }
-                _userInitOp = null;
                 if (Common.Instance?.GameAPI is { IsLoading: false })
                 {
                     _step = Common.UserData.User.UserID != 0 ? Step.LoadServer : Step.ErrorProcess;

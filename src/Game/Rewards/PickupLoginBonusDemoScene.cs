@@ -115,13 +115,10 @@ public static class PickupLoginBonusDemoScene
                 yield return null;
             }
             // The pictures come from the bundles the player's start-up names.
-            if (Common.UserData.User.UserID == 0)
+            var userInit = new Game.Launch.Title.UserDataInitPoll();
+            while (!userInit.Ready())
             {
-                var init = new Game.Launch.Title.UserDataInitOperation();
-                while (init.MoveNext())
-                {
-                    yield return null;
-                }
+                yield return null;
             }
             while (AssetBundleManager.Instance is not { } manager || manager.InProgressCount > 0)
             {

@@ -20,7 +20,7 @@ public class GameProcessShopStart : GameProcessManager.BaseGameProcessBehaviour
     internal SceneObject? _panelMenu;
     internal IShopBonusPackPage? _corvaBonusFrameController;
     private int _step;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private List<ShopDataBinder.ShopData> _shopList = [];
     private bool _isDiamondSale;
     private bool _isChargeBonus;
@@ -46,22 +46,8 @@ public class GameProcessShopStart : GameProcessManager.BaseGameProcessBehaviour
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 NetManager.Instance.LoadStart("Shop", "index", new System.Collections.Hashtable(), OnShopIndex, NetManager.ConnectionOptions.CanRetry);

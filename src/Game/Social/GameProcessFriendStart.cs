@@ -28,7 +28,7 @@ public class GameProcessFriendStart : GameProcessManager.BaseGameProcessBehaviou
     private Step _step;
     private FriendCommon.FriendViewMode _viewMode;
     private FriendCommon.FriendListType _listType;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private bool _read;
     private bool _leaving;
 
@@ -61,11 +61,6 @@ public class GameProcessFriendStart : GameProcessManager.BaseGameProcessBehaviou
         switch (_step)
         {
             case Step.Idle:
-                if (Common.UserData.User.UserID == 0)
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                }
-
                 _step = Step.Begin;
                 break;
             case Step.Begin:
@@ -78,12 +73,11 @@ public class GameProcessFriendStart : GameProcessManager.BaseGameProcessBehaviou
                     param.ClearParams();
                 }
 
-                if (_userInitOp is not null && _userInitOp.MoveNext())
+                if (!_userInit.Ready())
                 {
                     break;
                 }
 
-                _userInitOp = null;
                 if (Common.Instance?.GameAPI is { IsLoading: false })
                 {
                     _step = Step.LoadServer;

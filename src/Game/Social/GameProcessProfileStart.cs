@@ -43,7 +43,7 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
     private int _selectedUserId;
     private ProfileDataBinder? _dataBinder;
     private bool _hasProfile;
-    private Title.UserDataInitOperation? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -66,24 +66,8 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID == 0)
-                {
-                    _loader = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                else
-                {
-                    _step = 2;
-                }
-
-                break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 Request();

@@ -25,7 +25,7 @@ public class GameProcessUnitCollectionStart : GameProcessManager.BaseGameProcess
     internal UnitCollectionController? _controller;
     internal UnitCollectionDataBinder? _dataBinder;
     internal UnitCollectionResourceCard? _resourceCard;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private int _step;
     private int _tabID;
 
@@ -47,22 +47,8 @@ public class GameProcessUnitCollectionStart : GameProcessManager.BaseGameProcess
         switch (_step)
         {
             case 1:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 3;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 2;
-                }
-                break;
             case 2:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 3;
-                }
+                _step = _userInit.Ready() ? 3 : 2;
                 break;
             case 3:
                 Ask();

@@ -36,7 +36,7 @@ public class GameProcessUnitDetailCardStart : GameProcessManager.BaseGameProcess
 
     internal SceneObject? _trfPanelCommonButton;
     internal GameProcessUnitDetailCardDefault? _defaultProcess;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private Step _step;
     private UnitDetailCardDataBinder? _dataBinder;
 
@@ -60,22 +60,8 @@ public class GameProcessUnitDetailCardStart : GameProcessManager.BaseGameProcess
         switch (_step)
         {
             case Step.InitOperation:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = Step.Begin;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = Step.WaitInitOperation;
-                }
-                break;
             case Step.WaitInitOperation:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = Step.Begin;
-                }
+                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 Begin();

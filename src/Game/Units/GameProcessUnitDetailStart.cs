@@ -29,7 +29,7 @@ public class GameProcessUnitDetailStart : GameProcessManager.BaseGameProcessBeha
     internal UnitDetailDataBinder? dataBinder;
     internal UnitDetailResourceLive2D? resourceLive2D;
     internal UnitDetailResourceItem? resourceItem;
-    private Title.UserDataInitOperation? userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private int step;
     private string subProcess = "";
 
@@ -61,22 +61,8 @@ public class GameProcessUnitDetailStart : GameProcessManager.BaseGameProcessBeha
         switch (step)
         {
             case 1:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    step = 3;
-                }
-                else
-                {
-                    userInitOp = new Title.UserDataInitOperation();
-                    step = 2;
-                }
-                break;
             case 2:
-                if (userInitOp is null || !userInitOp.MoveNext())
-                {
-                    userInitOp = null;
-                    step = 3;
-                }
+                step = _userInit.Ready() ? 3 : 2;
                 break;
             case 3:
                 Begin();

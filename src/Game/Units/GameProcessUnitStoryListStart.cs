@@ -41,7 +41,7 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
     private Step _step;
     private bool _isServerLoaded;
     private string _tab = string.Empty;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -64,14 +64,9 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
         {
             case Step.InitOperation:
                 // Opened straight from the command line: the player is set up first.
-                // Run to its end once begun: the user id is set before the bundles are ready.
-                if (_userInitOp is not null || Common.UserData.User.UserID == 0)
+                if (!_userInit.Ready())
                 {
-                    _userInitOp ??= new Title.UserDataInitOperation();
-                    if (_userInitOp.MoveNext())
-                    {
-                        break;
-                    }
+                    break;
                 }
                 _step = Step.Begin;
                 break;

@@ -32,7 +32,7 @@ public class GameProcessUnitStoryStart : GameProcessManager.BaseGameProcessBehav
     private int _unitID;
     private int _storyID;
     private UserAdv? _userAdv;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -53,14 +53,9 @@ public class GameProcessUnitStoryStart : GameProcessManager.BaseGameProcessBehav
         {
             case Step.LoadServer:
                 // Entered straight from the command line: the player is set up first.
-                // Run to its end once begun: the user id is set before the bundles are ready.
-                if (_userInitOp is not null || Common.UserData.User.UserID == 0)
+                if (!_userInit.Ready())
                 {
-                    _userInitOp ??= new Title.UserDataInitOperation();
-                    if (_userInitOp.MoveNext())
-                    {
-                        break;
-                    }
+                    break;
                 }
                 Ask();
                 _step = Step.WaitLoadServer;

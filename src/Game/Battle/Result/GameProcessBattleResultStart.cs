@@ -15,7 +15,7 @@ namespace Game.Battle.Result;
 public sealed class GameProcessBattleResultStart : GameProcessBattleResultBase
 {
     public SceneObject _baseFrame = null!;
-    private System.Collections.IEnumerator? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private int _step;
 
     public int Step => _step;
@@ -70,24 +70,8 @@ public sealed class GameProcessBattleResultStart : GameProcessBattleResultBase
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 SceneChanger.Instance?.End();
