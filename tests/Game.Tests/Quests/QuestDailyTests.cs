@@ -9,8 +9,10 @@ namespace Game.Tests.Quests;
 
 public class QuestDailyTests
 {
-    // The server's own replies set the clock too, so the replies made here follow the real one.
+    // The server's own replies set the game's clock too, so its clock stands still at the "now" of the
+    // replies made here: on the real clock a slow run lets later replies move past an area's closing.
     private static readonly long NOW = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private static readonly LocalServer.GameServerOptions StoppedClock = new() { Clock = () => DateTimeOffset.FromUnixTimeSeconds(NOW) };
 
     private static string Reply(int ap = 40, long closeIn = 7200, bool tutorial = false) => """
         {"now": NOW, "is_tutorial": TUTORIAL, "result": {"user": {"action_point": AP, "action_point_max": 50, "action_point_recovery_need_second": 100},
@@ -27,7 +29,7 @@ public class QuestDailyTests
            .Replace("TUTORIAL", tutorial ? "true" : "false", StringComparison.Ordinal);
 
     private static QuestScreenHarness Open(string reply, Action<LaunchHarness>? more = null)
-        => new(QuestDailyScene.NAME, QuestDailyScene.Build, game =>
+        => new(StoppedClock, QuestDailyScene.NAME, QuestDailyScene.Build, game =>
         {
             game.Server.SetReply("QuestDaily", "stageList", reply);
             more?.Invoke(game);
@@ -94,7 +96,8 @@ public class QuestDailyTests
     {
         using var daily = Open(Reply());
         daily.Wait<GameProcessQuestDailySelectArea>();
-        daily.Game.Step(3);
+        // Two seconds on the game's clock take the two hours below their whole hour.
+        daily.Game.Step(60);
         Assert.StartsWith("あと 01:59:", daily.Text(QuestDailyScene.AreaText(101)), StringComparison.Ordinal);
         Assert.Equal(string.Empty, daily.Text(QuestDailyScene.AreaText(103)));
         Assert.False(daily.Game.Host.Require(QuestDailyScene.AreaText(102)).ActiveSelf);

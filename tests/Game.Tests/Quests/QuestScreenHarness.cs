@@ -13,8 +13,14 @@ namespace Game.Tests.Quests;
 internal sealed class QuestScreenHarness : IDisposable
 {
     public QuestScreenHarness(string scene, Action<Scene> build, Action<LaunchHarness>? before = null, params string[] others)
+        : this(null, scene, build, before, others)
     {
-        Game = new LaunchHarness();
+    }
+
+    /// <summary>The same against a local server made with <paramref name="server"/> (its clock, for one).</summary>
+    public QuestScreenHarness(LocalServer.GameServerOptions? server, string scene, Action<Scene> build, Action<LaunchHarness>? before, params string[] others)
+    {
+        Game = new LaunchHarness(options: server);
         before?.Invoke(Game);
         foreach (var name in others.Append(AppDefine.SceneName.Home).Distinct())
         {
