@@ -110,6 +110,23 @@ public partial class GameProcessGVGBattleTopDefault
         });
     }
 
+    /// <summary>
+    /// The diamond shop over the board; the player's diamond total follows its balances when it
+    /// closes. While one is up a second call opens nothing; once it is closed it can open again.
+    /// </summary>
+    public void OpenShopDiamond()
+    {
+        if (_goPanelShopDiamondObj is { } open && Alive.Is(open) && !open.isClose)
+        {
+            return;
+        }
+        if (_trfPanelParentShopDiamond is not { } parent)
+        {
+            return;
+        }
+        _goPanelShopDiamondObj = Shop.ShopDiamondWindow.Open(parent, null);
+    }
+
     public void RefreshFootHealRemainSec(GVGBattleTopState state)
     {
         var seconds = state.GetHealRemainSec(this);

@@ -59,6 +59,8 @@ public partial class GameProcessGVGBattleTopDefault
     internal SceneObject? _animFooterAutoSelected;
     internal Text? _txtFooterAutoSelectedLabel;
     internal SceneObject? _trfCommonMenuButtons;
+    internal SceneObject? _trfPanelParentShopDiamond;
+    internal Shop.ShopDiamondController? _goPanelShopDiamondObj;
     internal Dictionary<GVGBattleTopState.ButtonType, Button?> _windowButtons = [];
 
     /// <summary>The board's buttons by type; each tap goes to the current state while it is interactable.</summary>

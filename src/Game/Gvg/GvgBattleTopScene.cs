@@ -41,6 +41,7 @@ public static partial class GvgBattleTopScene
     public const string BACK_LAYER = MAIN + "/BackOneshot";
     public const string NEW_CHAT = MAIN + "/PanelNewChat";
     public const string CHAT = MAIN + "/Header/ButtonChat";
+    public const string SHOP_DIAMOND = CANVAS + "/PanelParentShopDiamond/" + Shop.ShopDiamondPrefab.NAME;
 
     /// <summary>The effect names by type (1 to 7); the board makes each view from its builder.</summary>
     public static readonly string[] OneshotNames =
@@ -75,6 +76,7 @@ public static partial class GvgBattleTopScene
         BuildWindows(canvas, board);
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
         board._trfCommonMenuButtons = common;
+        board._trfPanelParentShopDiamond = UIFactory.Rect("PanelParentShopDiamond", canvas, stretch: true);
         var mask = UIFactory.Image("CommonMenuMask", canvas, color: GvgArt.Shade, stretch: true).SceneObject;
         var start = new SceneObject("Start", processes).AddComponent<GameProcessGVGBattleTopStart>(s =>
         {

@@ -84,6 +84,27 @@ public sealed class GvgBoardTests
         Assert.Equal("B", back.GetChild(0).Find("Panel/TxtBody")!.GetComponent<Engine.UI.Text>()!.text);
     }
 
+    [Fact]
+    public void TheDiamondShopOpensOnceWhileItIsUpAndAgainOnceClosedAndItsClosingSetsTheDiamondTotal()
+    {
+        using var h = new GvgHarness();
+        var board = h.Board;
+        var parent = h.Game.Host.Require(Scene.CANVAS + "/PanelParentShopDiamond");
+        board.OpenShopDiamond();
+        board.OpenShopDiamond();
+        Assert.Single(parent.Children);
+        var first = board._goPanelShopDiamondObj!;
+        h.Game.Run(() => !h.Game.Net.IsLoading, 600);
+        Common.UserData.User.Diamond = -1;
+        first.CloseShopDiamond();
+        Assert.Equal(first.GetPriceNum() + first.GetPriceFreeNum(), Common.UserData.User.Diamond);
+        // Closed and on its way out: the next call opens a fresh one.
+        board.OpenShopDiamond();
+        Assert.NotSame(first, board._goPanelShopDiamondObj);
+        h.Game.Run(() => !Alive.Is(first), 600);
+        Assert.Single(parent.Children);
+    }
+
     [Theory]
     [InlineData(75, "{0:00\\:00}", "01:15")]
     [InlineData(75, "{0:0\\:00}", "1:15")]
