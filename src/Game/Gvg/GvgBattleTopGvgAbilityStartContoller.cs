@@ -9,7 +9,7 @@ public class GvgBattleTopGvgAbilityStartContoller : GvgBattleTopOneshotEffectCon
 {
     public const int SUMMON_ID_BASE = 80000;
 
-    internal Text? _imgUnit;
+    internal Image? _imgUnit;
     internal Text? _txtAbilityName;
     internal Text? _txtAbilityDetail;
     internal Text? _txtUserName;
@@ -41,7 +41,7 @@ public class GvgBattleTopGvgAbilityStartContoller : GvgBattleTopOneshotEffectCon
             {
                 Picture = "unit:" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
-            _imgUnit?.Set(Picture);
+            StartCoroutine(kind != 0 ? LoadSummonPicture(_imgUnit, id) : LoadUnitPicture(_imgUnit, id));
             _txtAbilityName?.Set(lines[2]);
             _txtAbilityDetail?.Set(lines[3]);
             _txtUserName?.SetPlain(lines[5]);

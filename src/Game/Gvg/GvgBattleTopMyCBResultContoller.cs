@@ -11,7 +11,7 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
     internal SceneObject?[] _pnlTalkList = [];
     internal Text?[] _txtTalkList = [];
     internal Text?[] _damages = [];
-    internal Text?[] _imgUnitList = [];
+    internal Engine.UI.Image?[] _imgUnitList = [];
     internal string[] _animationTrigger = [];
     public int unitNum;
     public List<string> voiceIdList = [];
@@ -48,7 +48,7 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
                 }
                 if (j < _imgUnitList.Length)
                 {
-                    _imgUnitList[j]?.Set("#" + unitId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    StartCoroutine(LoadUnitPicture(_imgUnitList[j], unitId));
                 }
                 var voice = string.Empty;
                 string? talk = null;
@@ -81,13 +81,10 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
     }
 
     public override void Play()
-        => SetPlaying(unitNum > 0 && unitNum - 1 < _animationTrigger.Length && _animationTrigger[unitNum - 1].Length > 0 ? _animationTrigger[unitNum - 1] : null);
-
-    public void PlayVoice(int index)
     {
-        if (index >= 0 && index < voiceIdList.Count && voiceIdList[index].Length > 0)
-        {
-            Sound.SoundManager.Instance?.PlayVoice(voiceIdList[index], 1f);
-        }
+        SetPlaying(unitNum > 0 && unitNum - 1 < _animationTrigger.Length && _animationTrigger[unitNum - 1].Length > 0 ? _animationTrigger[unitNum - 1] : null);
+        PlayVoicesInTurn(unitNum, PlayVoice);
     }
+
+    public void PlayVoice(int index) => PlayVoiceAt(voiceIdList, index);
 }

@@ -1,5 +1,8 @@
+using System.Collections;
 using Engine.Core;
+using Engine.UI;
 using Game.Sound;
+using Game.Units;
 
 namespace Game.Gvg;
 
@@ -64,6 +67,81 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
         {
             SoundManager.Instance?.PlaySE(fileName, 1f);
         }
+    }
+
+    /// <summary>The voice at the index of a per-unit voice list; an empty entry or an index outside it plays nothing.</summary>
+    public static void PlayVoiceAt(IReadOnlyList<string> voices, int index)
+    {
+        if (index >= 0 && index < voices.Count && voices[index].Length > 0)
+        {
+            SoundManager.Instance?.PlayVoice(voices[index], 1f);
+        }
+    }
+
+    /// <summary>Seconds between the units' lines in a show of several units.</summary>
+    public const float VOICE_GAP = 0.6f;
+
+    /// <summary>The show's line cues: one unit after another, <see cref="VOICE_GAP"/> apart; the show lasts until the last has had its time.</summary>
+    protected void PlayVoicesInTurn(int count, Action<int> playVoice)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        _duration = Math.Max(_duration, 1f + (VOICE_GAP * count));
+        StartCoroutine(VoicesInTurn(count, playVoice));
+    }
+
+    private static IEnumerator VoicesInTurn(int count, Action<int> playVoice)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            playVoice(i);
+            yield return new WaitForSeconds(VOICE_GAP);
+        }
+    }
+
+    /// <summary>A unit's tall picture (image rank 0, rarity 0) into the image: hidden until it has come; one that cannot come stays hidden.</summary>
+    public static IEnumerator LoadUnitPicture(Image? image, int unitId)
+    {
+        if (image is null)
+        {
+            yield break;
+        }
+        image.SceneObject.SetActive(false);
+        var load = new LoadPlayerUnitScrapAssetOperation(unitId, 0, 0);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+        Show(image, load.GetSprite());
+    }
+
+    /// <summary>A goddess's side-fade picture into the image, hidden until it has come.</summary>
+    public static IEnumerator LoadSummonPicture(Image? image, int summonId)
+    {
+        if (image is null)
+        {
+            yield break;
+        }
+        image.SceneObject.SetActive(false);
+        var load = new Club.LoadSummonUnitSidefadeAssetOperation(summonId);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+        Show(image, load.GetSprite());
+    }
+
+    private static void Show(Image image, Sprite? sprite)
+    {
+        if (sprite is null || !Alive.Is(image))
+        {
+            return;
+        }
+        image.PreserveAspect = true;
+        image.Sprite = sprite;
+        image.SceneObject.SetActive(true);
     }
 
     /// <summary>The parameter's lines; none counts as the empty text.</summary>

@@ -19,6 +19,7 @@ public static partial class GvgBattleTopScene
         board._oneshotAssets[OneshotNames[3]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherEntry, GvgArt.Panel, GvgBattleTopOneshotEffectContoller.EffectLayer.BACK);
         board._oneshotAssets[OneshotNames[4]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.CorvaComment, GvgArt.Panel, GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT);
         board._oneshotAssets[OneshotNames[5]] = AbilityStart;
+        board._oneshotAssets[OneshotNames[6]] = AbilityComboStart;
 
         var chat = UIFactory.Image("PanelNewChat", main, size: new Vector2(520, 90), position: new Vector2(0, 230), color: GvgArt.Panel).SceneObject;
         var name = Label(chat, "TxtName", "", 20, new Vector2(-150, 25), new Vector2(200, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
@@ -64,16 +65,16 @@ public static partial class GvgBattleTopScene
             types[i] = Label(panel, "CBType" + (i + 1), "スカームチャンス " + (i + 1), 30, new Vector2(0, 150), new Vector2(600, 44), GvgArt.Gold).SceneObject;
         }
         var damage = Label(panel, "TxtDamage", "", 44, new Vector2(0, 100), new Vector2(400, 56), GvgArt.Gold);
-        var units = new Text?[5];
+        var units = new Image?[5];
         var talks = new SceneObject?[5];
         var talkTexts = new Text?[5];
         for (var i = 0; i < 5; i++)
         {
-            units[i] = Label(panel, "Unit" + i, "", 20, new Vector2(-260 + (i * 130), 30), new Vector2(120, 30));
+            units[i] = Picture(panel, "Unit" + i, new Vector2(-260 + (i * 130), 40), new Vector2(120, 120));
             talks[i] = UIFactory.Image("Talk" + i, panel, size: new Vector2(126, 120), position: new Vector2(-260 + (i * 130), -60), color: GvgArt.Panel).SceneObject;
             talkTexts[i] = Label(talks[i]!, "TxtTalk", "", 18, Vector2.Zero, new Vector2(120, 110));
         }
-        return o.AddComponent<GvgBattleTopMyCBResultContoller>(c =>
+        var result = o.AddComponent<GvgBattleTopMyCBResultContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN;
             c._duration = 3f;
@@ -84,15 +85,58 @@ public static partial class GvgBattleTopScene
             c._txtTalkList = talkTexts;
             c._animationTrigger = ["In1", "In2", "In3", "In4", "In5"];
         });
+        panel.AddComponent<GvgBattleTopMyCBResultChildContoller>(c => c._parent = result);
+        return result;
+    }
+
+    /// <summary>A unit or goddess picture of an effect: framed, hidden until its sprite has come.</summary>
+    private static Image Picture(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var frame = UIFactory.Image(name + "Frame", parent, size: size + new Vector2(6, 6), position: at, color: GvgArt.Shade);
+        frame.RaycastTarget = false;
+        var image = UIFactory.Image(name, frame.SceneObject, size: size, color: Color.White);
+        image.RaycastTarget = false;
+        image.SceneObject.SetActive(false);
+        return image;
+    }
+
+    private static GvgBattleTopOneshotEffectContoller AbilityComboStart(SceneObject o)
+    {
+        var panel = UIFactory.Image("Panel", o, size: new Vector2(700, 520), color: GvgArt.Mine).SceneObject;
+        var level = Label(panel, "TxtAbilityLv", "Lv", 26, new Vector2(-270, 215), new Vector2(120, 40), GvgArt.Ink);
+        var name = Label(panel, "TxtAbilityName", "", 36, new Vector2(40, 215), new Vector2(520, 50), GvgArt.Gold);
+        var detail = Label(panel, "TxtAbilityDetail", "", 22, new Vector2(0, 165), new Vector2(660, 40));
+        var user = Label(panel, "TxtUserName", "", 22, new Vector2(0, 125), new Vector2(660, 34));
+        var pictures = new Image?[5];
+        var talks = new Text?[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -264 + (i * 132);
+            pictures[i] = Picture(panel, "ImgUnit" + i, new Vector2(x, 20), new Vector2(120, 150));
+            var balloon = UIFactory.Image("Talk" + i, panel, size: new Vector2(126, 140), position: new Vector2(x, -160), color: GvgArt.Panel).SceneObject;
+            talks[i] = Label(balloon, "TxtTalk", "", 18, Vector2.Zero, new Vector2(118, 132));
+        }
+        return o.AddComponent<GvgBattleTopGvgAbilityComboStartContoller>(c =>
+        {
+            c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN;
+            c._duration = 2.5f;
+            c._txtAbilityLv = level;
+            c._txtAbilityName = name;
+            c._txtAbilityDetail = detail;
+            c._txtUserName = user;
+            c._imgUnitList = pictures;
+            c._txtTalkList = talks;
+            c._animationTrigger = ["In1", "In2", "In3", "In4", "In5"];
+        });
     }
 
     private static GvgBattleTopOneshotEffectContoller AbilityStart(SceneObject o)
     {
         var panel = UIFactory.Image("Panel", o, size: new Vector2(640, 220), color: GvgArt.Mine).SceneObject;
-        var picture = Label(panel, "ImgUnit", "", 18, new Vector2(-250, 60), new Vector2(120, 30));
-        var name = Label(panel, "TxtAbilityName", "", 34, new Vector2(40, 60), new Vector2(460, 50), GvgArt.Gold);
-        var detail = Label(panel, "TxtAbilityDetail", "", 22, new Vector2(40, 0), new Vector2(520, 40));
-        var user = Label(panel, "TxtUserName", "", 22, new Vector2(40, -45), new Vector2(520, 36));
+        var picture = Picture(panel, "ImgUnit", new Vector2(-240, 20), new Vector2(130, 170));
+        var name = Label(panel, "TxtAbilityName", "", 34, new Vector2(70, 60), new Vector2(460, 50), GvgArt.Gold);
+        var detail = Label(panel, "TxtAbilityDetail", "", 22, new Vector2(70, 0), new Vector2(460, 40));
+        var user = Label(panel, "TxtUserName", "", 22, new Vector2(70, -45), new Vector2(460, 36));
         var message = UIFactory.Image("PnlCorvaMessage", panel, size: new Vector2(600, 60), position: new Vector2(0, -90), color: GvgArt.Panel).SceneObject;
         var messageText = Label(message, "TxtCorvaMessage", "", 20, Vector2.Zero, new Vector2(590, 56));
         message.SetActive(false);

@@ -68,6 +68,7 @@ public sealed class GvgBoardTests
         using var h = new GvgHarness();
         var board = h.Board;
         board.ForceDestroyOneshot();
+        board._oneshotAssets.Remove(Scene.OneshotNames[6]);
         board._oneshotInfoQueue.Clear();
         board._oneshotInfoQueue.AddRange([
             new GameProcessGVGBattleTopDefault.OneshotInfo { Id = 1, Type = 0 },

@@ -26,7 +26,7 @@ public sealed class GvgEffectTests
             c._damages = [damage];
             c._pnlTalkList = talks;
             c._txtTalkList = talkTexts;
-            c._imgUnitList = new Text?[5];
+            c._imgUnitList = new Image?[5];
             c._animationTrigger = ["In1", "In2", "In3", "In4", "In5"];
         });
 
@@ -111,5 +111,75 @@ public sealed class GvgEffectTests
         var args = GameProcessGVGBattleTopDefault.GvgStatus.Arguments(GvgRecordTests.Map(GvgRecordTests.StatusJson(
             guild: "{\"heal_use_bp_num\":" + cost + "}", user: "{\"BP\":" + bp + "}")));
         return [.. args.Select(a => a!), 0UL, new List<GVGCommonDataBinder.GVGGuildNewChatInfo>(), 0];
+    }
+    [Theory]
+    [InlineData("101,3,A", 1, null)]
+    [InlineData("101,3,A\n102,4,B, the second\n", 2, "gvg_battle_chain_2")]
+    [InlineData("101,3,A\n102,4\n103,5,C", 3, "gvg_battle_chain_3")]
+    public void TheChainPlaysOneSoundPerMemberEightThirtiethsApartAndEndsWithItsShow(string param, int members, string? trigger)
+    {
+        using var fx = new Game.Tests.Sound.SoundFixture();
+        fx.Start();
+        var chain = GvgBattleChainPanel.Build(UIFactory.Rect("Overlay", null));
+        var ended = false;
+        chain.onEnd += () => ended = true;
+        chain.Setup(param);
+        Assert.Equal(members, chain.ChainUsers.Count);
+        int Sounds() => fx.Sources.Count(s => s.CueName == GvgBattleChainEffectContoller.SE_CHAIN);
+        chain.Play();
+        if (members < 2)
+        {
+            Assert.True(ended);
+            fx.Host.Step(30);
+            Assert.Equal((0, null), (Sounds(), chain.FiredTrigger));
+            return;
+        }
+
+        fx.Host.RunUntil(() => Sounds() == 1, 30);
+        Assert.Equal(trigger, chain.FiredTrigger);
+        // A name keeps its commas; a line short of a field is logged and leaves its slot as the template has it.
+        Assert.Equal(members == 2 ? "B, the second" : "", fx.Host.Require("Overlay/" + GvgBattleChainPanel.Slot(1) + "/TxtUserName").GetComponent<Text>()!.text);
+        Assert.Equal(members == 3, fx.Logged("Unknown Param => 102,4"));
+        fx.Host.Step(6);
+        Assert.Equal(1, Sounds());
+        fx.Host.Step(4);
+        Assert.Equal(2, Sounds());
+        fx.Host.RunUntil(() => ended, 120);
+        Assert.Equal(members, Sounds());
+    }
+
+    [Fact]
+    public void AComboShowsLevelNameAndOneLinePerUnitAndPlaysTheAnimationForItsUnits()
+    {
+        using var host = new HeadlessHost();
+        var root = UIFactory.Rect("Effect", null);
+        var level = Label(root, "Lv");
+        var name = Label(root, "Name");
+        var talks = Enumerable.Range(0, 3).Select(i => (Text?)Label(root, "Talk" + i)).ToArray();
+        var effect = root.AddComponent<GvgBattleTopGvgAbilityComboStartContoller>(c =>
+        {
+            c._txtAbilityLv = level;
+            c._txtAbilityName = name;
+            c._txtTalkList = talks;
+            c._imgUnitList = new Image?[3];
+            c._animationTrigger = ["In1", "In2", ""];
+        });
+        effect.Setup("9\nLv3,Twin Blade,ignored\nDetail\n-\nユウキ\n101,v1,first\\nline\n102,second\n103,0,third\n104,v4,beyond");
+        Assert.Equal(("Lv3", "Twin Blade"), (level.text, name.text));
+        Assert.Equal(["first\nline", "second", "third"], talks.Select(t => t!.text));
+        Assert.Equal(["v1", "", ""], effect.voiceIdList);
+        Assert.Equal([101, 102, 103], effect.UnitIds);
+        effect.Play();
+        // Three units ask for the third trigger; an empty one plays none, and the show still ends.
+        Assert.Null(effect.FiredTrigger);
+        Assert.Equal(GvgBattleTopOneshotEffectContoller.State.PLAYING, effect.CurrentState);
+
+        effect.Setup("1\nSolo\nDetail\n-\nユウキ\n101,hi");
+        Assert.Equal(("Lv3", "Solo"), (level.text, name.text));
+        effect.Play();
+        Assert.Equal("In1", effect.FiredTrigger);
+        effect.Setup("1\nSolo");
+        Assert.Equal(0, effect.unitNum);
+        Assert.Equal(GvgBattleTopOneshotEffectContoller.State.READY, effect.CurrentState);
     }
 }

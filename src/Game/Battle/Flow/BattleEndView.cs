@@ -76,6 +76,23 @@ public class BattleEndView : IBattleEndView
         }
     }
 
+    public System.Collections.IEnumerator PlayGvgChain(string param)
+    {
+        var chain = Gvg.GvgBattleChainPanel.Build(_overlay);
+        var ended = false;
+        chain.onEnd += () => ended = true;
+        chain.Setup(param);
+        chain.Play();
+        while (!ended && Alive.Is(chain))
+        {
+            yield return null;
+        }
+        if (Alive.Is(chain))
+        {
+            SceneObject.Destroy(chain.SceneObject);
+        }
+    }
+
     public System.Collections.IEnumerator PlayPvpVersus(Pvp.BattlePVPSceneBuildData.PVPStartOneshot info, Action onPlay)
     {
         SceneObject? panel = null;

@@ -42,7 +42,7 @@ public sealed class BattleState_StartOneshot : Singleton, IState<BattleControlle
         yield return new WaitForSeconds(1f / 6f);
         if (OneshotInfo is { } chain)
         {
-            yield return entity.EndView.PlayOneshotPanel(CHAIN, new Dictionary<string, string> { ["chain"] = chain }, 1.5f);
+            yield return entity.EndView.PlayGvgChain(chain);
         }
 
         var user = Common.UserData;

@@ -42,6 +42,9 @@ public interface IBattleEndView
     /// </summary>
     System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds);
 
+    /// <summary>The guild battle's chain effect from the server's chain text; the routine ends with the effect.</summary>
+    System.Collections.IEnumerator PlayGvgChain(string param);
+
     /// <summary>
     /// The versus panel of a PvP battle: made, filled, shown once both pictures are settled, then
     /// <paramref name="onPlay"/>, 3 s of it, and gone.

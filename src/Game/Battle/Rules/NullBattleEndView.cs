@@ -20,6 +20,12 @@ public sealed class NullBattleEndView : IBattleEndView
         yield break;
     }
 
+    public System.Collections.IEnumerator PlayGvgChain(string param)
+    {
+        Panels.Add((BattleState_StartOneshot.CHAIN, new Dictionary<string, string> { ["chain"] = param }));
+        yield break;
+    }
+
     public System.Collections.IEnumerator PlayPvpVersus(Pvp.BattlePVPSceneBuildData.PVPStartOneshot info, Action onPlay)
     {
         Panels.Add((BattleState_PVPStartOneshot.VERSUS, new Dictionary<string, string> { ["name_player"] = info.playerPVPPoint.name ?? "", ["name_enemy"] = info.enemyPVPPoint.name ?? "" }));
