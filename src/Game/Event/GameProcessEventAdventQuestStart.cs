@@ -117,41 +117,13 @@ public class GameProcessEventAdventQuestStart : GameProcessEventAdventQuestBase
     private void Route(EventAdventQuestDataBinder quest)
     {
         CommonGameUI.Instance?.SetActiveBottomMenu(true, _frontPanelFrame).SetActiveGuildBattle(true, _frontPanelFrame);
-        var stageId = ParamInt("selectStageID", -1);
-        _supporterData = Common.SceneParam.Get<QuestSupporterData?>("supporterData", null);
-        var area = quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId));
-        if (area is not null)
-        {
-            _selectedStageData = [area.areaID, stageId];
-            if (_supporterData is not null)
-            {
-                Log.Info("ready Data forBattle !! direct change process to SelectDeck!");
-                _step = 3;
-                return;
-            }
-
-            SceneChanger.Instance?.End();
-            _step = STEP_DONE;
-            GameProcessManager.Instance.ChangeProcess(Kind.Supporter, [_selectedStageData]);
-            return;
-        }
-
-        SceneChanger.Instance?.End();
         _step = STEP_DONE;
-        if (OpensSingleArea && quest.areaData.Length == 1)
+        if (RouteFromStageList(Kind.Supporter, Kind.Stage, Kind.Area,
+                stageId => quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId))?.areaID,
+                areaId => OpensSingleArea && quest.areaData.Length == 1 ? quest.areaData[0].areaID : quest.FindArea(areaId)?.areaID) is { } deck)
         {
-            GameProcessManager.Instance.ChangeProcess(Kind.Stage, [quest.areaData[0].areaID]);
-            return;
-        }
-
-        var areaId = ParamInt("selectAreaID", -1);
-        if (quest.FindArea(areaId) is { } selected)
-        {
-            GameProcessManager.Instance.ChangeProcess(Kind.Stage, [selected.areaID]);
-        }
-        else
-        {
-            GameProcessManager.Instance.ChangeProcess(Kind.Area);
+            (_selectedStageData, _supporterData) = deck;
+            _step = 3;
         }
     }
 }

@@ -97,36 +97,14 @@ public sealed class GameProcessEventCircleQuestStart : GameProcessEventCircleQue
         }
 
         CommonGameUI.Instance?.SetActiveBottomMenu(true, _basePanelFrame).SetActiveGuildBattle(true, _basePanelFrame);
-        var stageId = ParamInt("selectStageID", -1);
-        supporterData = Common.SceneParam.Get<QuestSupporterData?>("supporterData", null);
         var quest = userEventCircleQuest!;
-        var area = quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId));
-        if (area is not null)
-        {
-            selectedStageData = [area.areaID, stageId];
-            if (supporterData is not null)
-            {
-                Log.Info("ready Data forBattle !! direct change process to SelectDeck!");
-                step = 5;
-                return;
-            }
-
-            SceneChanger.Instance?.End();
-            step = STEP_DONE;
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessEventCircleQuestSelectSupporter), [selectedStageData]);
-            return;
-        }
-
-        SceneChanger.Instance?.End();
         step = STEP_DONE;
-        var areaId = ParamInt("selectAreaID", -1);
-        if (quest.FindArea(areaId) is { } selected)
+        if (RouteFromStageList(typeof(GameProcessEventCircleQuestSelectSupporter), typeof(GameProcessEventCircleQuestSelectStage), typeof(GameProcessEventCircleQuestSelectArea),
+                stageId => quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId))?.areaID,
+                areaId => quest.FindArea(areaId)?.areaID) is { } deck)
         {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessEventCircleQuestSelectStage), [selected.areaID]);
-        }
-        else
-        {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessEventCircleQuestSelectArea));
+            (selectedStageData, supporterData) = deck;
+            step = 5;
         }
     }
 

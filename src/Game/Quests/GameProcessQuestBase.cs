@@ -130,6 +130,45 @@ public abstract class GameProcessQuestBase : GameProcessManager.BaseGameProcessB
         }
     }
 
+    /// <summary>
+    /// Where a quest scene's start goes once its stage list is in. A stage carried in leads to its
+    /// supporters; with the supporter carried back as well (from the deck editor) the stage and
+    /// the supporter are returned and the deck step is the caller's to take. Otherwise the stages
+    /// of the area <paramref name="openArea"/> gives for the carried area id, or the area list.
+    /// </summary>
+    /// <param name="areaOfStage">The area holding a stage id, or none.</param>
+    protected static (int[] Stage, QuestSupporterData Supporter)? RouteFromStageList(
+        Type supporterProcess, Type stageProcess, Type areaProcess, Func<int, int?> areaOfStage, Func<int, int?> openArea)
+    {
+        var stageId = ParamInt("selectStageID", -1);
+        var supporter = Common.SceneParam.Get<QuestSupporterData?>("supporterData", null);
+        if (areaOfStage(stageId) is { } areaId)
+        {
+            int[] stage = [areaId, stageId];
+            if (supporter is not null)
+            {
+                Log.Info("ready Data forBattle !! direct change process to SelectDeck!");
+                return (stage, supporter);
+            }
+
+            SceneChanger.Instance?.End();
+            GameProcessManager.Instance.ChangeProcess(supporterProcess, [stage]);
+            return null;
+        }
+
+        SceneChanger.Instance?.End();
+        if (openArea(ParamInt("selectAreaID", -1)) is { } open)
+        {
+            GameProcessManager.Instance.ChangeProcess(stageProcess, [open]);
+        }
+        else
+        {
+            GameProcessManager.Instance.ChangeProcess(areaProcess);
+        }
+
+        return null;
+    }
+
     /// <summary>A scene parameter as an int whether it was stored as a number or as text; the default otherwise.</summary>
     public static int ParamInt(string key, int defaultValue)
     {

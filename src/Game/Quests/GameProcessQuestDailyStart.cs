@@ -130,36 +130,15 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
     private void Route()
     {
         CommonGameUI.Instance?.SetActiveBottomMenu(true, _basePanelFrame).SetActiveGuildBattle(true, _basePanelFrame);
-        var stageId = ParamInt("selectStageID", -1);
-        _supporterData = Common.SceneParam.Get<QuestSupporterData?>("supporterData", null);
         var daily = _userQuestDaily!;
-        var area = daily.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId));
-        if (area is not null)
-        {
-            _selectedStageData = [area.areaID, stageId];
-            if (_supporterData is not null)
-            {
-                Log.Info("ready Data forBattle !! direct change process to SelectDeck!");
-                _step = 14;
-                return;
-            }
-
-            SceneChanger.Instance?.End();
-            _step = STEP_DONE;
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestDailySelectSupporter), [_selectedStageData]);
-            return;
-        }
-
-        SceneChanger.Instance?.End();
         _step = STEP_DONE;
-        var areaId = ParamInt("selectAreaID", -1);
-        if (daily.areaData.FirstOrDefault(a => a.areaID == areaId) is { isUnlock: true } open)
+        // Only an area that is open shows its stages; a closed one carried in shows the area list.
+        if (RouteFromStageList(typeof(GameProcessQuestDailySelectSupporter), typeof(GameProcessQuestDailySelectStage), typeof(GameProcessQuestDailySelectArea),
+                stageId => daily.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId))?.areaID,
+                areaId => daily.areaData.FirstOrDefault(a => a.areaID == areaId) is { isUnlock: true } open ? open.areaID : null) is { } deck)
         {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestDailySelectStage), [open.areaID]);
-        }
-        else
-        {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestDailySelectArea));
+            (_selectedStageData, _supporterData) = deck;
+            _step = 14;
         }
     }
 

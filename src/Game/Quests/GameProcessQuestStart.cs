@@ -142,54 +142,21 @@ public class GameProcessQuestStart : GameProcessQuestBase
     private void Route()
     {
         CommonGameUI.Instance?.SetActiveBottomMenu(true, _basePanelFrame).SetActiveGuildBattle(true, _basePanelFrame);
-        var stageId = ParamInt("selectStageID", -1);
-        _supporterData = Common.SceneParam.Get<QuestSupporterData?>("supporterData", null);
         var quest = _userQuest!;
-        var area = quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId));
-        if (area is not null)
-        {
-            _selectedStageData = [area.areaID, stageId];
-            if (_supporterData is not null)
-            {
-                Log.Info("ready Data forBattle !! direct change process to SelectDeck!");
-                _step = 6;
-                return;
-            }
-
-            SceneChanger.Instance?.End();
-            _step = STEP_DONE;
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectSupporter), [_selectedStageData]);
-            return;
-        }
-
-        SceneChanger.Instance?.End();
         _step = STEP_DONE;
-        var areaId = _lastAreaID >= 1 ? _lastAreaID : ParamInt("selectAreaID", -1);
-        if (quest.FindArea(areaId) is { } open)
+        if (RouteFromStageList(typeof(GameProcessQuestSelectSupporter), typeof(GameProcessQuestSelectStage), typeof(GameProcessQuestSelectArea),
+                stageId => quest.areaData.FirstOrDefault(a => a.stageData.Any(s => s.stageID == stageId))?.areaID,
+                areaId => quest.FindArea(_lastAreaID >= 1 ? _lastAreaID : areaId)?.areaID) is { } deck)
         {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectStage), [open.areaID]);
-        }
-        else
-        {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestSelectArea));
+            (_selectedStageData, _supporterData) = deck;
+            _step = 6;
         }
     }
 
     public void OnStageList(DBResult reply)
     {
         var result = reply.GetNestResult("result") ?? new DBResult();
-        var replyUser = new User(result.GetNestResult("user") ?? new DBResult());
-        var user = Common.UserData.User;
-        user.ActionPoint = replyUser.ActionPoint;
-        user.ActionPointMax = replyUser.ActionPointMax;
-        user.ApRecoverNeedSecond = replyUser.ApRecoverNeedSecond;
-        user.Diamond = replyUser.Diamond;
-        if (_actionPointController is { } stamina)
-        {
-            stamina.SetRecoverAPPopupParent(_trfParentRecoverAPPopup);
-            stamina.RecordCountStartTimeStamp();
-            stamina.Refresh();
-        }
+        QuestUserCopy.From(result.GetNestResult("user"), _actionPointController, _trfParentRecoverAPPopup, true);
 
         if (reply.GetNestResult("event_option") is { } option && _eventRaidAlert is not null)
         {
