@@ -1,76 +1,9 @@
-using Brellin.BRKT.Narrix;
-using Engine.Core;
-using Game.Core;
-using Game.Home;
+using Game.Units;
 
 namespace Game.Club;
 
 /// <summary>Plays a goddess episode in the story engine and, when it closes, returns where the player came from.</summary>
-public class GameProcessSummonStoryAdv : GameProcessManager.BaseGameProcessBehaviour
+public class GameProcessSummonStoryAdv : EpisodeAdvProcess
 {
-    private bool _isUpdate;
-    private Adv.CustomScriptEngineADV? _engine;
-    private UserAdv? _userAdv;
-
-    public override int FixedUpdateInterval => 0;
-
-    /// <summary>True until the first frame after the story opened.</summary>
-    public bool IsUpdate => _isUpdate;
-
-    public override void OnProcStart(object[]? args)
-    {
-        _userAdv = args is [UserAdv adv, ..] ? adv : new UserAdv();
-        _engine = Common.Instance?.ADVSystem;
-        _isUpdate = true;
-        StartScript();
-    }
-
-    public override void OnProcFixedUpdate()
-    {
-    }
-
-    public override void OnProcUpdate() => _isUpdate = false;
-
-    public override void OnProcEnd()
-    {
-    }
-
-    public void StartScript()
-    {
-        if (_engine is null || _userAdv is null)
-        {
-            OnClosed();
-            return;
-        }
-
-        _engine.IsSkipCurtainOnMainActionEnd = false;
-        _engine.ReplaceOnClosed(OnClosed);
-        try
-        {
-            _engine.Open(_userAdv.AdvScript ?? string.Empty, _userAdv.SelectDoneBits);
-        }
-        catch (ScriptEngineException e)
-        {
-            Log.Error("[SummonStory] " + e.Message);
-            _engine.Close();
-        }
-    }
-
-    private void OnClosed()
-    {
-        _engine?.ReplaceOnClosed(() => { });
-        ReturnToPrevious();
-    }
-
-    /// <summary>Back to the scene of the history's last entry with its parameters, or Home with the history cleared.</summary>
-    public static void ReturnToPrevious()
-    {
-        if (Common.SceneParam.Back(true) is { } previous)
-        {
-            SceneChanger.Instance?.BeginFromAssetBundle(previous.SceneName);
-            return;
-        }
-
-        SceneLink.Go(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear, playSound: false);
-    }
+    protected override string LogName => "SummonStory";
 }

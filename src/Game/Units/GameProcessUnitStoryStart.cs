@@ -2,9 +2,7 @@ using System.Collections;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Core;
-using Game.Launch;
 using Game.Rewards;
-using Game.Sound;
 
 namespace Game.Units;
 
@@ -13,85 +11,23 @@ namespace Game.Units;
 /// missions the start cleared and hands the script to the story process, or returns at once when
 /// there is nothing to play.
 /// </summary>
-public class GameProcessUnitStoryStart : GameProcessManager.BaseGameProcessBehaviour
+public class GameProcessUnitStoryStart : EpisodeStartProcess
 {
     public const string CONTROLLER = "UnitStory";
     public const string OPERATION = "startAdv";
 
-    public enum Step
-    {
-        Idle = 0,
-        LoadServer = 1,
-        WaitLoadServer = 2,
-        StartChangeProcess = 3,
-        StopChangeScene = 4,
-        StartReturnPrevScene = 5,
-    }
-
-    private Step _step;
     private int _unitID;
     private int _storyID;
-    private UserAdv? _userAdv;
-    private readonly Title.UserDataInitPoll _userInit = new();
 
-    public override int FixedUpdateInterval => 0;
+    protected override Type AdvProcess => typeof(GameProcessUnitStoryAdv);
 
-    public Step CurrentStep => _step;
-
-    public override void OnProcStart(object[]? args)
+    protected override void ReadParameters()
     {
         _unitID = UnitSceneParam.Int("unitID", 1);
         _storyID = UnitSceneParam.Int("storyID", 1);
-        _userAdv = null;
-        SoundManager.Instance?.StopBGMWithFadeOut(1f);
-        _step = Step.LoadServer;
     }
 
-    public override void OnProcUpdate()
-    {
-        switch (_step)
-        {
-            case Step.LoadServer:
-                // Entered straight from the command line: the player is set up first.
-                if (!_userInit.Ready())
-                {
-                    break;
-                }
-                Ask();
-                _step = Step.WaitLoadServer;
-                break;
-            case Step.WaitLoadServer:
-                if (_userAdv is null)
-                {
-                    break;
-                }
-                if (string.IsNullOrEmpty(_userAdv.AdvScript))
-                {
-                    _step = Step.StopChangeScene;
-                    break;
-                }
-                SceneChanger.Instance?.End();
-                _step = Step.StartChangeProcess;
-                break;
-            case Step.StartChangeProcess:
-                _step = Step.Idle;
-                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessUnitStoryAdv), [_userAdv!]);
-                break;
-            case Step.StopChangeScene:
-                SceneChanger.Instance?.End();
-                _step = Step.StartReturnPrevScene;
-                break;
-            case Step.StartReturnPrevScene:
-                if (SceneChanger.Instance is not { Processing: true })
-                {
-                    _step = Step.Idle;
-                    GameProcessUnitStoryAdv.ReturnToPrevious();
-                }
-                break;
-        }
-    }
-
-    private void Ask()
+    protected override void Ask()
     {
         var post = new Hashtable { ["unit_id"] = _unitID, ["story_id"] = _storyID };
         // A refused start would otherwise leave the player on the loading screen for good: after
@@ -118,13 +54,5 @@ public class GameProcessUnitStoryStart : GameProcessManager.BaseGameProcessBehav
         {
             _userAdv = new UserAdv();
         }
-    }
-
-    public override void OnProcFixedUpdate()
-    {
-    }
-
-    public override void OnProcEnd()
-    {
     }
 }

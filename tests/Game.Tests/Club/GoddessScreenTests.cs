@@ -129,6 +129,19 @@ public class GoddessScreenTests
     }
 
     [Fact]
+    public void AScriptTheEngineRefusesReturnsAsAnEmptyOneDoesAndLeavesTheEngineClosed()
+    {
+        using var story = new QuestScreenHarness(SummonStoryScene.NAME, SummonStoryScene.Build, game =>
+        {
+            game.Server.SetReply("SummonStory", "startAdv", """{"adv": {"adv_script": "---Setup\n---Main\n---Main"}}""");
+        });
+        story.Game.Run(() => Common.SceneParam.ExpectedSceneName == AppDefine.SceneName.Home, 3_000);
+        Assert.IsType<GameProcessSummonStoryAdv>(story.Active);
+        Assert.False(Common.Instance!.ADVSystem!.IsInited);
+        Assert.Empty(Common.SceneParam.History);
+    }
+
+    [Fact]
     public void AProfileBodyWiderThanItsRowWrapsAtTheRowAndTheRowGrowsToTheTextPlusFifteen()
     {
         var detail = Detail.Replace("\"body\": \"1\"", "\"body\": \"" + new string('あ', 60) + "\"", StringComparison.Ordinal);
