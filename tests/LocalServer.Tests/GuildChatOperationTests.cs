@@ -88,6 +88,26 @@ public sealed class GuildChatOperationTests
         Assert.Equal(9, Ids(after).Length);
     }
 
+    [Fact]
+    public async Task PostsInOneSecondAreStampedInTheirOrder()
+    {
+        var (server, client, uuid, _, _) = await PlayerAsync();
+        await using var _s = server;
+        using var _c = client;
+
+        var times = new List<string>();
+        foreach (var (set, stamp) in new[] { ("0", "0"), ("1", "2"), ("0", "0") })
+        {
+            var reply = (await client.PlainAsync("Guild", "insertChat",
+                [("uuid", uuid), ("comment", "やあ"), ("set_id", set), ("stamp_id", stamp), ("to_member", ""), ("to_member_ids", ""), ("reply_id", "0"), ("last_id", "0")])).Map;
+            times.Add(reply["guild_chat"]![0]!["create_time"]!.GetValue<string>());
+        }
+
+        // The clock stands at 12:00:00 UTC; the times are the server's local ones.
+        var noon = new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero).ToLocalTime();
+        Assert.Equal([0, 1, 2], times.Select(t => (int)(DateTime.ParseExact(t, "yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) - noon.DateTime).TotalSeconds));
+    }
+
     [Theory]
     [InlineData("", "", "0", "0", 50)]
     [InlineData("1234567890123456789012345678901234567890123456789012345678901", "", "0", "0", 50)]

@@ -131,6 +131,10 @@ public sealed partial class PlayerWorld
         return list;
     }
 
+    /// <summary>The latest time of the chat's lines in Unix seconds, <see cref="long.MinValue"/> + 1 with no lines.</summary>
+    public static long GuildChatNewestSeconds(JsonObject doc)
+        => GuildChatLines(doc).Select(l => l!["create_seconds"]!.GetValue<long>()).DefaultIfEmpty(long.MinValue + 1).Max();
+
     /// <summary>The newest line id, "0" with no lines.</summary>
     public static string GuildChatLastId(JsonObject doc)
         => GuildChatLines(doc) is { Count: > 0 } lines ? lines[^1]!["id"]!.GetValue<string>() : "0";

@@ -6,7 +6,7 @@ namespace LocalServer.Operations.Guild;
 
 /// <summary>
 /// The player's post: a comment of 1 to 60 characters or an owned stamp, to guild members only,
-/// optionally a reply to a line that exists. Answers the lines after "last_id", the new one
+/// optionally a reply to a line that exists, stamped at least a second after the newest line. Answers the lines after "last_id", the new one
 /// included; a retried request (same "cid") gets its first answer and posts nothing. A post counts
 /// towards the missions of posting in the guild chat and announces the missions cleared so far.
 /// </summary>
@@ -64,7 +64,10 @@ public sealed class GuildInsertChatHandler : OperationHandler
             return Replies.Error(GUILD_CHAT_UNKNOWN, "返信エラー", "返信先の発言がありません");
         }
 
-        call.World.AddGuildChatLine(doc, self, call.Now.ToUnixTimeSeconds(), comment, setId, stampId, toIds, toMember, replyId);
+        // The client orders lines by their time alone and lists a new line under an older one of the
+        // same second, so a post is stamped after the newest line: two posts in one second keep their order.
+        var seconds = Math.Max(call.Now.ToUnixTimeSeconds(), PlayerWorld.GuildChatNewestSeconds(doc) + 1);
+        call.World.AddGuildChatLine(doc, self, seconds, comment, setId, stampId, toIds, toMember, replyId);
         var reply = call.Fixture();
         reply["guild_chat"] = PlayerWorld.GuildChatView(doc, userId, lastId);
         reply["reload_time"] = GuildChatListHandler.ReloadTime(call);
