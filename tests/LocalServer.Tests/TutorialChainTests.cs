@@ -127,4 +127,34 @@ public class TutorialChainTests
         var guild = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
         Assert.Equal((10120, 146), (Step(guild), guild.Map["next_tutorial_id"]!.GetValue<int>()));
     }
+
+    [Fact]
+    public async Task EachReSearchAnswersTheNextPageOfGuildsWithRoomAndIndependenceEndsTheGuildStep()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await WalkAsync(client, uuid, 20, 30, 40, 50, 60, 70, 80, 90);
+
+        async Task<List<long>> Page(int offset)
+        {
+            var reply = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1"), ("recommend_offset", offset.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+            Assert.Equal(120, Step(reply));
+            var guilds = reply.Map["guild"]!.AsObject();
+            Assert.All(guilds, g => Assert.True(g.Value!["member_count"]!.GetValue<int>() < 20));
+            return guilds.Select(g => g.Value!["guild_id"]!.GetValue<long>()).ToList();
+        }
+
+        var first = await Page(0);
+        var second = await Page(1);
+        Assert.Equal([20002L, 20003, 20004, 20005, 20006], first);
+        Assert.Equal(5, second.Count);
+        Assert.Empty(first.Intersect(second));
+        var refused = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1"), ("recommend_offset", "-1")]);
+        Assert.NotEqual(0, refused.Code);
+
+        var founded = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("independence", "1")]);
+        var again = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("independence", "1")]);
+        Assert.Equal((125, 125), (Step(founded), Step(again)));
+    }
 }

@@ -10,14 +10,13 @@ using Game.UI;
 namespace Game.Tutorial;
 
 /// <summary>
-/// The scene "Tutorial": the step machine's processes, and the panel the steps played outside the
-/// story engine show (guild), the cleanse's parts and the unit choice's panel.
+/// The scene "Tutorial": the step machine's processes, and the panels of the steps played outside
+/// the story engine: the guild step's, the cleanse's and the unit choice's.
 /// </summary>
 public static class TutorialScene
 {
     public const string CANVAS = "Canvas";
-    public const string STEP_PANEL = CANVAS + "/PanelStep";
-    public const string STEP_NEXT = STEP_PANEL + "/ButtonNext";
+    public const string GUILD = CANVAS + "/" + TutorialGuildPrefab.NAME;
     public const string CLEANSE_PANEL_NAME = "PanelCleanse";
     public const string CLEANSE_PANEL = CANVAS + "/" + CLEANSE_PANEL_NAME;
     public const string SELECT_UNIT_PANEL_NAME = "PanelSelectUnit";
@@ -38,22 +37,7 @@ public static class TutorialScene
         new SceneObject("Default", processes).AddComponent<GameProcessTutorialDefault>();
         new SceneObject("Adv", processes).AddComponent<GameProcessTutorialAdv>();
 
-        var panel = UIFactory.Image("PanelStep", canvas, size: new Vector2(640, 760), color: DialogArt.WindowColor).SceneObject;
-        var title = UIFactory.Text("TextTitle", panel, string.Empty, 40, DialogArt.TitleColor, rectSize: new Vector2(600, 60), position: new Vector2(0, 320));
-        var body = UIFactory.Text("TextBody", panel, string.Empty, 28, DialogArt.TextColor, rectSize: new Vector2(580, 480), position: new Vector2(0, 20));
-        var next = UIFactory.Button("ButtonNext", panel, "OK", new Vector2(280, 90), new Vector2(0, -300), color: DialogArt.YesColor);
-        panel.SetActive(false);
-        foreach (var step in new GameProcessTutorialStep[]
-        {
-            new SceneObject("Guild", processes).AddComponent<GameProcessTutorialGuild>(),
-        })
-        {
-            step.MainPanel = panel;
-            step.TextTitle = title;
-            step.TextBody = body;
-            step.ButtonNext = next;
-        }
-
+        TutorialGuildPrefab.Build(canvas, new SceneObject("Guild", processes).AddComponent<GameProcessTutorialGuild>());
         var cleansePanel = UIFactory.Panel(CLEANSE_PANEL_NAME, canvas, color: Back);
         GarrisonScene.AddCleanse<GameProcessTutorialCleanse>(new SceneObject("Cleanse", processes), cleansePanel).MainPanel = cleansePanel;
         cleansePanel.SetActive(false);

@@ -73,19 +73,27 @@ public sealed partial class PlayerWorld
 
     /// <summary>
     /// Moves the player on by one step when the current step is ended by <paramref name="operation"/>
-    /// (its "advance_on"), and answers the record the player then stands at; repeated, it answers
-    /// the same record without moving again.
+    /// (its "advance_on": one operation, or a list of those that each end it), and answers the record
+    /// the player then stands at; repeated, it answers the same record without moving again.
     /// </summary>
     public JsonObject AdvanceTutorialOn(long userId, string operation)
     {
         var current = RequirePlayer(userId).TutorialId;
-        if (current != TUTORIAL_DONE && TutorialStep(current) is { } step && step["advance_on"]?.GetValue<string>() == operation)
+        if (current != TUTORIAL_DONE && TutorialStep(current) is { } step && StepEndsOn(step, operation))
         {
             return TutorialRecord(userId, NextTutorialId(current));
         }
 
         return TutorialRecord(userId, 0);
     }
+
+    /// <summary>Whether the step record is ended by the operation.</summary>
+    public static bool StepEndsOn(JsonObject? step, string operation) => step?["advance_on"] switch
+    {
+        JsonArray any => any.Any(o => o?.GetValue<string>() == operation),
+        JsonValue one => one.GetValue<string>() == operation,
+        _ => false,
+    };
 
     private static JsonObject? TutorialBattleData()
     {

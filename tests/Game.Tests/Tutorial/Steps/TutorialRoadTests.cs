@@ -80,10 +80,12 @@ public class TutorialRoadTests
         Assert.Equal(1, tutorial.Calls("commitName"));
         Assert.Equal(indexBefore, tutorial.Calls("index"));
 
-        // The recommending story leads to the guild step, whose join answers the gacha story.
-        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialGuild && !tutorial.Engine.IsOpened);
+        // The recommending story leads to the guild step, whose join of the first recommended guild answers the gacha story.
+        const string firstRow = TutorialScene.GUILD + "/PanelGuildList/Scroll/Viewport/Content/" + TutorialGuildPrefab.ROW + "0";
+        tutorial.TapStoryUntil(() => tutorial.Active is GameProcessTutorialGuild && !tutorial.Engine.IsOpened && game.Host.Find(firstRow) is not null);
         Assert.Equal("1", tutorial.Posted("index", "recommend"));
-        game.Press(TutorialScene.STEP_NEXT);
+        game.Press(firstRow + "/BtnJoin");
+        game.Press(TutorialScene.CANVAS + "/" + TutorialGuildPrefab.CONFIRM + "/Window/BtnYes");
         tutorial.WaitStory();
         Assert.Equal(1, tutorial.Calls("joinGuild"));
         Assert.Equal(125, Common.SceneParam.Get("currentTutorialId", 0));

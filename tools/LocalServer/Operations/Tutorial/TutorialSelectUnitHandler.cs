@@ -18,7 +18,7 @@ public sealed class TutorialSelectUnitHandler : OperationHandler
         var player = call.World.RequirePlayer(userId);
         var unitId = call.Int("unit_id");
         var step = call.World.TutorialStep(player.TutorialId);
-        if (step?["advance_on"]?.GetValue<string>() != Operation)
+        if (step is null || !PlayerWorld.StepEndsOn(step, Operation))
         {
             return TutorialReplies.With(call, call.World.TutorialRecord(userId, 0));
         }
