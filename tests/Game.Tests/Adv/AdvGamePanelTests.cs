@@ -117,7 +117,7 @@ public sealed class AdvGamePanelTests : IDisposable
 
         Assert.Equal("1", _harness.Server.LastRequest("Tutorial", "index")!.Value("recommend"));
         Assert.True(_engine._guildRecommendCommand);
-        Assert.Single(Common.SceneParam.Get<List<Game.Guild.GuildSceneData.GuildData>>("guildList"));
+        Assert.Equal(LocalServer.Operations.Tutorial.TutorialIndexHandler.RECOMMEND_PAGE, Common.SceneParam.Get<List<Game.Guild.GuildSceneData.GuildData>>("guildList")!.Count);
         Assert.NotEmpty(Common.SceneParam.Get<Dictionary<int, string>>("gvgEnterList"));
         Assert.NotEmpty(Common.SceneParam.Get<Dictionary<int, string>>("ambienceList"));
         Assert.Same(tutorial, GameProcessManager.Instance.ActiveProcess);
