@@ -139,12 +139,15 @@ public sealed class GameServerTests : IAsyncLifetime
     public async Task NoReplyHoldsTheRequestUntilTheClientGivesUp()
     {
         _server.Fail("Index", "getCloseMode", Fault.NoReply);
-        using var http = new HttpClient { Timeout = TimeSpan.FromMilliseconds(300) };
+        using var http = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        using var giveUp = new CancellationTokenSource();
         var body = WireClient.Form([("v", "20701"), ("os", "a"), ("c", "Index"), ("f", "getCloseMode")]);
-        await Assert.ThrowsAnyAsync<TaskCanceledException>(() =>
-            http.PostAsync(_server.ApiUrl, new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")));
-        // On a busy machine the client can give up before the server has read the request.
-        SpinWait.SpinUntil(() => _server.Calls("Index", "getCloseMode") > 0, TimeSpan.FromSeconds(10));
+        var pending = http.PostAsync(_server.ApiUrl, new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded"), giveUp.Token);
+        // The client gives up only once the server holds the request: a timer could fire before a busy server has read it.
+        Assert.True(SpinWait.SpinUntil(() => _server.Calls("Index", "getCloseMode") > 0, TimeSpan.FromSeconds(30)), "the server never read the request");
+        Assert.NotSame(pending, await Task.WhenAny(pending, Task.Delay(TimeSpan.FromMilliseconds(300))));
+        await giveUp.CancelAsync();
+        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => pending);
         Assert.Equal(1, _server.Calls("Index", "getCloseMode"));
     }
 
