@@ -54,6 +54,24 @@ public static class DeckPick
         Unit<UnitDeckDataBinder.DeckUnit>(places, position, picked);
     }
 
+    /// <summary>The same on a team kept as one unit id per slot (0 for an empty slot).</summary>
+    public static void Unit(IList<int> slots, int position, int picked)
+    {
+        var target = slots[position];
+        if (picked != target)
+        {
+            for (var i = 0; i < slots.Count; i++)
+            {
+                if (slots[i] == picked)
+                {
+                    slots[i] = target;
+                }
+            }
+        }
+
+        slots[position] = picked == target ? 0 : picked;
+    }
+
     /// <summary>The deck's goddess after a pick: the current one picked again leaves the deck without one.</summary>
     public static int Goddess(int current, int picked) => picked == current ? 0 : picked;
 

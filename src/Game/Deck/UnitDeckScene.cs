@@ -109,7 +109,7 @@ public static class UnitDeckScene
         starter.StartProcess = start;
     }
 
-    private static SceneObject Background(SceneObject canvas)
+    internal static SceneObject Background(SceneObject canvas)
     {
         var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: Color.FromHex("#2a2140"));
         bg.RaycastTarget = false;
@@ -123,7 +123,7 @@ public static class UnitDeckScene
         return bg.SceneObject;
     }
 
-    private static CanvasGroup Backdrop(SceneObject canvas, string name)
+    internal static CanvasGroup Backdrop(SceneObject canvas, string name)
     {
         var panel = UIFactory.Image(name, canvas, color: new Color(0.05f, 0.03f, 0.1f, 0.45f), stretch: true);
         panel.RaycastTarget = false;
@@ -202,7 +202,7 @@ public static class UnitDeckScene
     }
 
     /// <summary>The lists' strip: the two tabs over the list and the two footer buttons under it.</summary>
-    private static PanelUnitListCommonControler ListCommon(SceneObject canvas)
+    internal static PanelUnitListCommonControler ListCommon(SceneObject canvas)
     {
         var root = UIFactory.Rect("PanelListCommon", canvas, new Vector2(720, 1280));
         var strip = UIFactory.Rect("Tabs", root, new Vector2(600, 70), new Vector2(0, 448));

@@ -1,0 +1,45 @@
+using Engine.Archives;
+using Engine.Core;
+using Engine.UI;
+using Game.Guild;
+
+namespace Game.Gvg;
+
+/// <summary>The GvG team-rank badge: the band's icon from the ranking sheet, drawn white at its own size.</summary>
+public class GvgTeamRank : Behaviour
+{
+    public Image? _imgRank;
+    private Sprite[]? _sheet;
+    private string? _shown;
+
+    /// <summary>The sprite shown now, none when the band's name is not on the sheet.</summary>
+    public string? ShownSpriteName => _imgRank?.Sprite?.Name;
+
+    /// <summary>The deck score the badge was last set up with.</summary>
+    public int DeckScore { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _sheet = ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
+    }
+
+    public void Setup(int deckScore, GVGUnitDeckDataBinder.GvgTeamRankPower band)
+    {
+        DeckScore = deckScore;
+        if (_imgRank is null || band.ImageSpriteName == _shown)
+        {
+            return;
+        }
+
+        _shown = band.ImageSpriteName;
+        _sheet ??= ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
+        var sprite = Array.Find(_sheet, s => s.Name == _shown);
+        _imgRank.Sprite = sprite;
+        _imgRank.Color = sprite is null ? Color.White with { A = 0f } : Color.White;
+        if (sprite is not null)
+        {
+            _imgRank.SetNativeSize();
+        }
+    }
+}
