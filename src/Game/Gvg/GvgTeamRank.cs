@@ -15,6 +15,9 @@ public class GvgTeamRank : Behaviour
     /// <summary>The sprite shown now, none when the band's name is not on the sheet.</summary>
     public string? ShownSpriteName => _imgRank?.Sprite?.Name;
 
+    /// <summary>The band the badge was last set up with.</summary>
+    public GVGUnitDeckDataBinder.GvgTeamRankPower? Band { get; private set; }
+
     /// <summary>The deck score the badge was last set up with.</summary>
     public int DeckScore { get; private set; }
 
@@ -27,6 +30,7 @@ public class GvgTeamRank : Behaviour
     public void Setup(int deckScore, GVGUnitDeckDataBinder.GvgTeamRankPower band)
     {
         DeckScore = deckScore;
+        Band = band;
         if (_imgRank is null || band.ImageSpriteName == _shown)
         {
             return;

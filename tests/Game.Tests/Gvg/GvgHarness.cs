@@ -21,6 +21,7 @@ internal sealed class GvgHarness : IDisposable
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgTop, GvgTopScene.Build);
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgResult, GvgResultScene.Build);
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgRanking, GvgRankingScene.Build);
+        Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgUnitDeck, GvgUnitDeckScene.Build);
         Game.Boot();
         Game.Host.World.MakeCurrent();
         var init = new Game.Launch.Title.UserDataInitOperation();

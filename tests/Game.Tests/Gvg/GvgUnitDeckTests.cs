@@ -1,0 +1,245 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Deck;
+using Game.Gvg;
+using Game.Tests.Launch;
+using Game.Units;
+using LocalServer.World;
+using DeckViewMode = Game.Deck.DeckCommonBehaviour.DeckViewMode;
+using Scene = Game.Gvg.GvgUnitDeckScene;
+
+namespace Game.Tests.Gvg;
+
+/// <summary>The GvG team scene against the server: entry from the hub, editing through the pickers, offers and manual order, saving and its refusals, and the ability window.</summary>
+[Collection(GvgHarness.COLLECTION)]
+public sealed class GvgUnitDeckTests
+{
+    // The new player's first deck, which is the GvG team until one is saved.
+    private static readonly int[] FirstDeck = [5, 4, 6, 3, 0];
+
+    private static GameProcessGVGUnitDeckDefault View => GameProcessGVGUnitDeckDefault.Instance!;
+
+    private static GvgHarness Team(Action<PlayerWorld, long>? before = null)
+    {
+        var h = new GvgHarness(before, AppDefine.SceneName.GvgUnitDeck, ready: () => ViewShown());
+        Settle(h);
+        return h;
+    }
+
+    private static bool ViewShown() => GameProcessGVGUnitDeckDefault.Instance is { IsRunning: true } view && view._deckRootPanel!.Transform.LocalPosition.X == 0f;
+
+    /// <summary>Until the view is in place, its totals drawn and every slot can take taps.</summary>
+    private static void Settle(GvgHarness h)
+        => h.Game.Run(() => ViewShown() && !View.IsUpdate && View.Holders.All(s => s.ID == 0 || s.BtnUnitPanel!.Enabled) && h.Game.Net.IsLoading == false, 1_200);
+
+    private static int[] Working => [.. View.ModifiedUnitDeck.UnitIdList!];
+
+    private static void Edit(GvgHarness h)
+    {
+        h.Game.Press(Scene.EDIT);
+        Assert.Equal(DeckViewMode.InEdit, View.DataBinder.DeckMode);
+    }
+
+    private static List<UnitThumbnailController> Cells(GvgHarness h)
+        => [.. h.Game.Host.Require(Scene.UNIT_LIST + "/Scroll/Viewport/Content").Children
+            .Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<UnitThumbnailController>()!)
+            .Where(c => c.Data is not null)];
+
+    /// <summary>Opens the picker of a slot and taps a unit in it, then waits for the view.</summary>
+    private static void Pick(GvgHarness h, int slot, int unitId)
+    {
+        h.Game.Press(Scene.Slot(slot));
+        h.Game.Run(() => GameProcessManager.Instance.ActiveProcess is GameProcessGVGUnitDeckSelectUnit && h.Game.Host.Require(Scene.UNIT_LIST).Transform.LocalPosition.X == 0f, 300);
+        h.Game.Run(() => Cells(h).Exists(c => c.Data!.unitId == unitId), 300);
+        var cell = Cells(h).Find(c => c.Data!.unitId == unitId)!;
+        h.Game.Step();
+        new ScreenDriver(h.Game.Host).Tap(cell.SceneObject);
+        h.Game.Step();
+        Settle(h);
+    }
+
+    private static int Sum(GVGUnitDeckDataBinder binder, IEnumerable<int> ids, Func<GVGUnitDeckDataBinder.UserUnitData, int> value)
+        => ids.Select(binder.Unit).OfType<GVGUnitDeckDataBinder.UserUnitData>().Sum(value);
+
+    [Fact]
+    public void TheHubsTeamButtonOpensTheSavedTeamWithItsTotalsAndBadge()
+    {
+        using var h = new GvgHarness((w, id) => w.EndGvgTutorial(id), AppDefine.SceneName.GvgTop, ready: () => GameProcessGVGTopDefault.Instance is not null);
+        h.Game.Press(GvgTopScene.DECK);
+        h.Game.Run(() => ViewShown(), 1_200);
+        Settle(h);
+        Assert.Equal(AppDefine.SceneName.GvgUnitDeck, h.Game.ActiveScene);
+        var index = h.Server.Requests.Single(r => r.Controller == "UnitDeck" && r.Operation == "gvgIndex");
+        // Nothing posted of its own: only the fields every request carries (the hub's "top" less its one value).
+        var common = h.Calls("top").First().Fields.Select(f => f.Key).Where(k => k != "from_common_btn_gvg");
+        Assert.Equal(common.Order(), index.Fields.Select(f => f.Key).Order());
+        Assert.Equal(FirstDeck, View.Holders.Select(s => s.ID));
+        Assert.Equal(1, View._summonEditHolder!.ID);
+        var binder = View.DataBinder;
+        Assert.Equal(Sum(binder, FirstDeck, u => u.sumHP).ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text(Scene.PARAMETER + "/TxtDeckHP"));
+        Assert.Equal("30", h.Text(Scene.PARAMETER + "/TxtDeckMaxBP"));
+        Assert.Equal(Sum(binder, FirstDeck, u => u.unitPower), View.DeckScore);
+        // The first deck's power falls in the seed's band A (12000 to 14999).
+        Assert.Equal(("A", View.DeckScore), (View._teamRank!.Band!.imageId, View._teamRank.DeckScore));
+        // The working team is a copy: the saved one is not the object the slots change.
+        Assert.NotSame(binder.unitDeck!.UnitIdList, View.ModifiedUnitDeck.UnitIdList);
+        // An empty slot does nothing while looking.
+        h.Game.Press(Scene.Slot(4));
+        Assert.IsType<GameProcessGVGUnitDeckDefault>(GameProcessManager.Instance.ActiveProcess);
+    }
+
+    [Fact]
+    public void APickedUnitFillsTheSlotTotalsTurnGreenAndTheSaveSendsEverySlotAndTheGoddess()
+    {
+        using var h = Team();
+        Edit(h);
+        Assert.False(h.Game.Host.Require(Scene.SUBMIT).ActiveSelf);
+        var hpBefore = h.Text(Scene.PARAMETER + "/TxtDeckHP");
+        Pick(h, 4, 12);
+        Assert.Equal([5, 4, 6, 3, 12], Working);
+        Assert.True(View.IsChangeDeck);
+        Assert.True(h.Game.Host.Require(Scene.SUBMIT).ActiveSelf);
+        Assert.NotEqual(hpBefore, h.Text(Scene.PARAMETER + "/TxtDeckHP"));
+        Assert.Equal(DeckParamController.Higher, h.Game.Host.Require(Scene.PARAMETER + "/TxtDeckHP").GetComponent<Text>()!.Color);
+        // Unit 5 picked for slot 1 changes places with unit 4.
+        Pick(h, 1, 5);
+        Assert.Equal([4, 5, 6, 3, 12], Working);
+
+        h.Game.Press(Scene.SUBMIT);
+        h.WaitQuiet(() => View.DataBinder.DeckMode == DeckViewMode.Standard);
+        var save = h.Calls("setUnitDeck").Single();
+        Assert.Equal(("4,5,6,3,12", "1"), (save.Value("unit_id_csv"), save.Value("summon_id")));
+        h.World(w => Assert.Equal([4L, 5, 6, 3, 12], w.GvgDeck(h.UserId).UnitIds));
+        // The saved team is now what the view compares with; the lists are the same objects.
+        Assert.Equal([4, 5, 6, 3, 12], View.DataBinder.unitDeck!.UnitIdList!);
+        Assert.False(View.IsChangeDeck);
+        Assert.Equal(Color.White, h.Game.Host.Require(Scene.PARAMETER + "/TxtDeckHP").GetComponent<Text>()!.Color);
+        // Later requests get the default error handling again.
+        Assert.NotEqual(View, Common.Instance!.GameAPI.onError?.Target);
+    }
+
+    [Fact]
+    public void TheRefusalWhileTheMatchRunsShowsTheServersWordsRestoresTheTeamAndLocksEditing()
+    {
+        using var h = Team();
+        Edit(h);
+        Pick(h, 4, 12);
+        // The player enters the board meanwhile: the server now refuses the save.
+        h.World(w => w.Gvg(h.UserId));
+        h.Game.Press(Scene.SUBMIT);
+        h.Game.Run(() => h.Game.DialogIsOpen, 600);
+        Assert.Equal(("聖戦チーム", "聖戦参戦中のため\n聖戦チームを変更できません"), (h.Game.DialogTitle, h.Game.DialogMain));
+        h.Game.Press(LaunchHarness.OK);
+        h.WaitQuiet(() => !h.Game.DialogIsOpen);
+        Assert.Equal(DeckViewMode.Standard, View.DataBinder.DeckMode);
+        Assert.Equal(FirstDeck, Working);
+        Assert.Equal(FirstDeck, View.Holders.Select(s => s.ID));
+        Assert.False(View.DataBinder.IsGvgDeckEditable);
+
+        h.Game.Press(Scene.EDIT);
+        h.Game.Run(() => h.Game.DialogIsOpen, 600);
+        Assert.Equal(GameProcessGVGUnitDeckDefault.TEXT_NOT_EDITABLE, h.Game.DialogMain);
+        Assert.Equal(DeckViewMode.Standard, View.DataBinder.DeckMode);
+    }
+
+    [Fact]
+    public void AnIncompleteTeamIsNotSentAndNamesWhatIsMissing()
+    {
+        using var h = Team((w, id) => w.SetGvgDeck(id, [5, 0, 0, 0, 0], 0));
+        Edit(h);
+        // Unit 5 picked again for its own slot leaves it, and the team, empty.
+        Pick(h, 0, 5);
+        Assert.Equal([0, 0, 0, 0, 0], Working);
+        h.Game.Press(Scene.SUBMIT);
+        h.Game.Run(() => h.Game.DialogIsOpen, 300);
+        Assert.Equal("女神が未編成です\nパレス女神が未編成です\n\nチームを編成してください", h.Game.DialogMain);
+        Assert.Empty(h.Calls("setUnitDeck"));
+    }
+
+    [Theory]
+    [InlineData(false, true, "女神が未編成です\n\nチームを編成してください")]
+    [InlineData(true, false, "パレス女神が未編成です\n\nチームを編成してください")]
+    [InlineData(false, false, "女神が未編成です\nパレス女神が未編成です\n\nチームを編成してください")]
+    public void TheIncompleteTeamTextNamesOnlyWhatIsMissing(bool hasUnit, bool hasSummon, string text)
+        => Assert.Equal(text, GameProcessGVGUnitDeckDefault.IncompleteText(hasUnit, hasSummon));
+
+    [Fact]
+    public void AnOfferFillsTheWorkingTeamInPlaceAndTheManualWindowSwapsTwoIcons()
+    {
+        using var h = Team();
+        Edit(h);
+        h.Game.Press(Scene.AUTO_FORM);
+        h.Game.Run(() => GameProcessManager.Instance.ActiveProcess is GameProcessGVGUnitDeckAutoForm, 300);
+        h.Game.Press(Scene.Offer(1));
+        Settle(h);
+        var offer = View.DataBinder.setAutoUnitDeckList![1];
+        Assert.Equal(offer.UnitIdList, Working);
+        Assert.Equal(offer.SummonId, View.ModifiedUnitDeck.SummonId);
+        Assert.Equal(DeckViewMode.InEdit, View.DataBinder.DeckMode);
+        Assert.True(View.IsChangeDeck);
+
+        var before = Working;
+        h.Game.Press(Scene.MANUAL_FORM);
+        h.Game.Run(() => h.Game.Host.Require(Scene.MANUAL_WINDOW).ActiveSelf, 60);
+        Assert.Equal(before, View.Icons.Select(i => i.UnitID));
+        // A second tap on one icon only deselects it.
+        h.Game.Press(Scene.Icon(2));
+        h.Game.Press(Scene.Icon(2));
+        Assert.Equal(before, View.Icons.Select(i => i.UnitID));
+        Assert.DoesNotContain(View.Icons, i => i.IsSelected);
+        h.Game.Press(Scene.Icon(0));
+        Assert.True(View.Icons[0].IsSelected);
+        h.Game.Press(Scene.Icon(3));
+        Assert.Equal([before[3], before[1], before[2], before[0], before[4]], View.Icons.Select(i => i.UnitID));
+        Assert.Equal(before, Working);
+        h.Game.Press(Scene.MANUAL_SUBMIT);
+        Settle(h);
+        Assert.False(h.Game.Host.Require(Scene.MANUAL_WINDOW).ActiveSelf);
+        Assert.Equal([before[3], before[1], before[2], before[0], before[4]], Working);
+        Assert.Equal(Working, View.Holders.Select(s => s.ID));
+    }
+
+    [Fact]
+    public void TheAbilityWindowAsksForTheUnsavedTeamAndTogglesBetweenDetailAndUnits()
+    {
+        using var h = Team();
+        Edit(h);
+        // Unit 1 shares element 1 with unit 6 of the saved team: together they form a combo.
+        Pick(h, 4, 1);
+        h.Game.Press(Scene.GVG_ABILITY);
+        var list = () => GameProcessManager.Instance.ActiveProcess as GameProcessGVGUnitDeckAbilityList;
+        h.WaitQuiet(() => list() is { Items.Count: > 0 });
+        var call = h.Calls("calcDeckGvgAbility").Single();
+        Assert.Equal(("5,4,6,3,1", "1"), (call.Value("unit_id_csv"), call.Value("summon_id")));
+        var rows = list()!.Items;
+        Assert.Equal(["アテナの号令", "紅蓮の共鳴"], rows.Select(r => r._txtName!.text));
+        Assert.Equal(("50", "100"), (h.Text(Scene.ABILITY_WINDOW + "/Window/TxtConsumeMP"), h.Text(Scene.ABILITY_WINDOW + "/Window/TxtMaxMP")));
+        Assert.False(h.Game.Host.Require(Scene.ABILITY_WINDOW + "/Window/PanelIfShowNotExist").ActiveSelf);
+        h.Game.Press(Scene.ABILITY_VIEW);
+        Assert.True(rows[1]._panelUnit!.ActiveSelf);
+        // A goddess's row keeps its text whatever the view.
+        Assert.True(rows[0]._panelDetail!.ActiveSelf);
+        h.Game.Run(() => rows[1]._gridView!.Children.Count == 2, 120);
+
+        h.Game.Press(Scene.ABILITY_CLOSE);
+        Settle(h);
+        Assert.Equal(DeckViewMode.InEdit, View.DataBinder.DeckMode);
+        Assert.Equal([5, 4, 6, 3, 1], Working);
+        Assert.True(View.IsChangeDeck);
+    }
+
+    [Fact]
+    public void TheUnitListOpenedWhileLookingIsReopenedAfterADetailScene()
+    {
+        using var h = Team();
+        h.Game.Press(Scene.UNIT_LIST_BUTTON);
+        h.Game.Run(() => GameProcessManager.Instance.ActiveProcess is GameProcessGVGUnitDeckSelectUnit && h.Game.Host.Require(Scene.UNIT_LIST).Transform.LocalPosition.X == 0f, 300);
+        Assert.Equal((int)GameProcessGVGUnitDeckStart.GVGUnitDeckProcessType.UnitList, Common.SceneParam.Get(GameProcessGVGUnitDeckStart.PARAM_PROCESS, -1));
+        Assert.Equal(GvgUnitDeckListBase.FOOTER_LABEL, h.Text(Scene.LIST_COMMON + "/BtnLeft/Text"));
+        h.Game.Press(Scene.LIST_COMMON + "/BtnLeft");
+        Settle(h);
+        Assert.Equal((int)GameProcessGVGUnitDeckStart.GVGUnitDeckProcessType.GVGUnitDeck, Common.SceneParam.Get(GameProcessGVGUnitDeckStart.PARAM_PROCESS, -1));
+    }
+}
