@@ -5,7 +5,8 @@ namespace EndToEnd;
 /// <summary>
 /// A first run in the window from a fresh data directory with the tutorial on: the title's
 /// terms and full play, the opening, the tips fade and pages, the cleanse (rubbed, then skipped), the story before
-/// the battle, the scripted battle and back, and the name entry with its committed name.
+/// the battle, the scripted battle and back, the name entry with its committed name, and the guild
+/// step: the recommended guilds, a guild's detail and members, and the join through its confirmation.
 /// </summary>
 public sealed class TutorialFlowTests
 {
@@ -14,6 +15,9 @@ public sealed class TutorialFlowTests
     private const string Name = "Common/CanvasADV/PanelStageUIFront/PanelInputName";
     private const string CleanseSkip = "Common/CanvasADV/PanelStageUI/CleanseButtonSkip";
     private const string BattleTap = "UICanvas/OverlayNode/ScreenTap";
+    private const string GuildRow = "Canvas/PanelGuild/PanelGuildList/Scroll/Viewport/Content/PanelGuildRow0";
+    private const string GuildDetail = "Canvas/PanelGuild/PanelGuildDetail";
+    private const string GuildConfirm = "Canvas/PanelGuild/PanelMembershipWindows/PanelGuildConfirm/Window";
 
     private static string Shot(string name)
     {
@@ -22,14 +26,16 @@ public sealed class TutorialFlowTests
         return path;
     }
 
-    private static (int Step, string Name) Player(string data)
+    private static (int Step, string Name, string? Guild) Player(string data)
     {
         using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
-        return store.Run(DateTimeOffset.UtcNow, w => Assert.Single(w.Players()) is var p ? (p.TutorialId, p.Name) : default);
+        return store.Run(DateTimeOffset.UtcNow, w => Assert.Single(w.Players()) is var p
+            ? (p.TutorialId, p.Name, w.Value(p.UserId, LocalServer.Operations.Tutorial.TutorialJoinGuildHandler.JOINED_KEY))
+            : default);
     }
 
     [Fact]
-    public void AFreshStartPlaysTheOpeningTipsCleanseBattleAndNameEntry()
+    public void AFreshStartPlaysTheOpeningTipsCleanseBattleNameEntryAndGuildStep()
     {
         var data = Directory.CreateTempSubdirectory("tutorial-e2e-").FullName;
         try
@@ -40,6 +46,11 @@ public sealed class TutorialFlowTests
             var battle = Shot("battle");
             var name = Shot("name");
             var named = Shot("named");
+            var guilds = Shot("guild-list");
+            var detail = Shot("guild-detail");
+            var members = Shot("guild-members");
+            var confirm = Shot("guild-confirm");
+            var joined = Shot("guild-joined");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [
                 "--data-dir", data, "--new-world", "--tutorial", "--frames", "12000", "--exit-when-shot",
                 "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
@@ -50,15 +61,24 @@ public sealed class TutorialFlowTests
                 "--tap", Wait + "@20", "--tap", Wait + "@20",
                 "--tap", BattleTap + "@20", "--tap", Wait + "@20",
                 "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
+                "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
+                "--tap", GuildRow + "/BtnDetail@120", "--tap", GuildDetail + "/BtnMemberList@45",
+                "--tap", GuildDetail + "/ButtonReturn/Return@45", "--tap", GuildDetail + "/ButtonReturn/Return@10",
+                "--tap", GuildRow + "/BtnJoin@10", "--tap", GuildConfirm + "/BtnYes@45",
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
                 "--screenshot-when", Tips + "@15=" + tips,
                 "--screenshot-when", "ScriptedTaps/Tap12@5=" + cleanse,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + battle,
                 "--screenshot-when", Name + "/Window@15=" + name,
                 "--screenshot-when", "ScriptedTaps/Tap19@30=" + named,
+                "--screenshot-when", "ScriptedTaps/Tap24@75=" + guilds,
+                "--screenshot-when", GuildDetail + "/PanelDetail@30=" + detail,
+                "--screenshot-when", GuildDetail + "/PanelGuildMemberList@30=" + members,
+                "--screenshot-when", GuildConfirm + "/BtnYes@30=" + confirm,
+                "--screenshot-when", "ScriptedTaps/Tap30@40=" + joined,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { opening, tips, cleanse, battle, name, named })
+            foreach (var shot in new[] { opening, tips, cleanse, battle, name, named, guilds, detail, members, confirm, joined })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }
@@ -67,7 +87,8 @@ public sealed class TutorialFlowTests
             Assert.True(Screenshots.Share(Screenshots.Load(tips), 0xff, 0xd1, 0x66) > 0.01, "the tips OK and title show");
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(cleanse)) > 50, "the cleanse's heroine shows");
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(battle)) > 50, "the battle's clear shows");
-            Assert.Equal((80, "ミナト"), Player(data));
+            // The join of the first recommended guild moved the player on to the gacha story.
+            Assert.Equal((125, "ミナト", "20002"), Player(data));
         }
         finally
         {
