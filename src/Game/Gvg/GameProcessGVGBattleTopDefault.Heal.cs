@@ -17,7 +17,7 @@ public partial class GameProcessGVGBattleTopDefault
     public void OpenHealWindow()
     {
         ClearSelectUnit();
-        _healWindow?.Open();
+        _healWindow?.Open(TutorialStep > 0);
         if (TutorialStep <= 0)
         {
             RequestChangeState(Singleton.Instance<GVGBattleTopState_Window>());
@@ -39,7 +39,7 @@ public partial class GameProcessGVGBattleTopDefault
     public void CloseHealItemWindow()
     {
         _healItemWindow?.Close();
-        _healWindow?.Open();
+        _healWindow?.Open(TutorialStep > 0);
     }
 
     public bool ConnectStartHeal(int healType, string? rescueChat, Action? onCompleted)

@@ -34,7 +34,7 @@ public partial class GameProcessGVGBattleTopDefault
     internal Button? _btnHeal;
     internal Button? _btnMyGuildMember;
     internal SceneObject? _goHealAddLight;
-    internal GvgBattleTopWindowController? _healWindow;
+    internal GvgBattleTopHealWindowController? _healWindow;
     internal GvgBattleTopWindowController? _healItemWindow;
     internal GvgBattleTopWindowController? _panelGvgAbility;
     internal GvgBattleTopWindowController? _panelFooterHeal;
@@ -103,6 +103,11 @@ public partial class GameProcessGVGBattleTopDefault
 
     private void SetupWindows()
     {
+        if (_healWindow is not null)
+        {
+            _healWindow.Setup(this);
+            _healWindow.onClick = type => CurrentState?.OnClick(this, type);
+        }
         _memberWindow?.Setup(_gvgGuildInfo, _gvgMemberInfoList, _gvgOtherMemberInfoList, _logInfoList);
         _cbChanceMy?.Setup(false, () => _requestBbm = (int)Sound.BGM.GVG_03, () =>
             _requestBbm = (int)(Core.Common.UserData.Guild.IsOpeningEventGVGFes ? Sound.BGM.GVG_02 : Sound.BGM.GVG_05));

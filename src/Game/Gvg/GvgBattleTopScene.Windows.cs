@@ -166,16 +166,54 @@ public static partial class GvgBattleTopScene
 
     private static void BuildWindows(SceneObject canvas, GameProcessGVGBattleTopDefault board)
     {
-        var (heal, healWindow) = Window(canvas, "PanelHealWindow", "回復", new Vector2(620, 640), board, Type.HealWindowClose, Type.HealWindowOutside);
-        board._windowButtons[Type.HealHospital] = Button(healWindow, "BtnHospital", "治療する", new Vector2(-150, 170), new Vector2(260, 80), GvgArt.Mine, 26);
-        board._windowButtons[Type.HealUseItem] = Button(healWindow, "BtnUseItem", "アイテム", new Vector2(150, 170), new Vector2(260, 80), GvgArt.Mine, 26);
-        board._windowButtons[Type.HealUseBP] = Button(healWindow, "BtnUseBP", "女神の加護", new Vector2(-150, 60), new Vector2(260, 80), GvgArt.Mine, 26);
-        board._windowButtons[Type.HealRescueChat] = Button(healWindow, "BtnRescueChat", "助けを呼ぶ", new Vector2(150, 60), new Vector2(260, 80), GvgArt.Mine, 26);
-        board._windowButtons[Type.HealHospitalUseDiamond] = Button(healWindow, "BtnHospitalUseDiamond", "即時治療", new Vector2(0, -50), new Vector2(260, 80), GvgArt.Panel, 26);
-        board._healWindow = heal.AddComponent<GvgBattleTopWindowController>(w =>
+        var (heal, healWindow) = Window(canvas, "PanelHealWindow", "回復", new Vector2(620, 760), board, Type.HealWindowClose, Type.HealWindowOutside);
+        var bpRow = UIFactory.Image("PanelBP", healWindow, size: new Vector2(560, 56), position: new Vector2(0, 270), color: GvgArt.Shade).SceneObject;
+        Label(bpRow, "TxtBPTitle", "BP", 24, new Vector2(-230, 0), new Vector2(60, 44), GvgArt.Gold);
+        var bpNow = Label(bpRow, "TxtBP", "0", 32, new Vector2(-120, 0), new Vector2(100, 48));
+        Label(bpRow, "TxtSlash", "/", 24, new Vector2(-60, 0), new Vector2(20, 44));
+        var bpMax = Label(bpRow, "TxtBPMax", "0", 24, new Vector2(-10, 0), new Vector2(80, 44));
+        Label(bpRow, "TxtRateTitle", "BP回復", 20, new Vector2(120, 0), new Vector2(100, 40), GvgArt.Gold);
+        var rate = Label(bpRow, "TxtRecoverBPRate", "0", 24, new Vector2(210, 0), new Vector2(80, 44));
+        var recoverHp = Label(healWindow, "TxtRecoverHP", "HPを全回復できます", 20, new Vector2(0, 220), new Vector2(560, 30), GvgArt.Green).SceneObject;
+        var recoverBp = Label(healWindow, "TxtRecoverBP", "BPを回復すると出撃できます", 20, new Vector2(0, 220), new Vector2(560, 30), GvgArt.Yellow).SceneObject;
+
+        board._windowButtons[Type.HealHospital] = Button(healWindow, "BtnHospital", "治療する", new Vector2(-145, 140), new Vector2(270, 90), GvgArt.Mine, 26);
+        var diamond = Button(healWindow, "BtnHospitalUseDiamond", "即時治療", new Vector2(145, 140), new Vector2(270, 90), GvgArt.Panel, 26);
+        board._windowButtons[Type.HealHospitalUseDiamond] = diamond;
+        Label(diamond.SceneObject, "TxtDiamond", "ダイヤ", 16, new Vector2(0, -32), new Vector2(200, 22), GvgArt.Gold);
+        board._windowButtons[Type.HealRescueChat] = Button(healWindow, "BtnRescueChat", "助けを呼ぶ", new Vector2(-145, 30), new Vector2(270, 90), GvgArt.Mine, 26);
+        var useBp = Button(healWindow, "BtnUseBP", "女神の加護", new Vector2(145, 30), new Vector2(270, 90), GvgArt.Mine, 26);
+        board._windowButtons[Type.HealUseBP] = useBp;
+        var useBpCost = Label(useBp.SceneObject, "TxtHealUseBPNum", "0", 18, new Vector2(40, -32), new Vector2(60, 24), GvgArt.Gold);
+        Label(useBp.SceneObject, "TxtCostTitle", "消費BP", 16, new Vector2(-30, -32), new Vector2(80, 24), GvgArt.Gold);
+        var useBpGroup = useBp.SceneObject.AddComponent<CanvasGroup>();
+        var useBpOverlay = UIFactory.Image("Disabled", useBp.SceneObject, size: new Vector2(270, 90), color: GvgArt.Shade).SceneObject;
+        useBpOverlay.GetComponent<Image>()!.RaycastTarget = false;
+        var useItem = Button(healWindow, "BtnUseItem", "アイテム", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Mine, 26);
+        board._windowButtons[Type.HealUseItem] = useItem;
+        Label(useItem.SceneObject, "TxtHave", "所持", 16, new Vector2(-30, -32), new Vector2(60, 24), GvgArt.Gold);
+        var itemNum = Label(useItem.SceneObject, "TxtHealItemNum", "0", 18, new Vector2(30, -32), new Vector2(60, 24), GvgArt.Gold);
+        var maxBp = Button(healWindow, "BtnHealMaxBP", "BP最大", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Panel, 26);
+        maxBp.SceneObject.SetActive(false);
+        board._healWindow = heal.AddComponent<GvgBattleTopHealWindowController>(w =>
         {
             w._root = heal;
             w._withSound = true;
+            w._txtHealItemNum = itemNum;
+            w._txtHealUseBPNumList = [useBpCost];
+            w._txtBPInHeal = bpNow;
+            w._txtBPMaxInHeal = bpMax;
+            w._txtHealRecoverBPRate = rate;
+            w._btnHealUseItem = useItem;
+            w._btnHealMaxBP = maxBp;
+            w._txtRecoverHP = recoverHp;
+            w._txtRecoverBP = recoverBp;
+        });
+        board._healWindow._ctrlUseBp = useBp.SceneObject.AddComponent<GvgBattleTopUseBPButtonController>(c =>
+        {
+            c._button = useBp;
+            c._enabled = useBpGroup;
+            c._disabled = useBpOverlay;
         });
 
         var (item, itemWindow) = Window(canvas, "PanelHealItemWindow", "回復アイテムがありません", new Vector2(620, 520), board, Type.HealItemWindowClose, Type.HealItemWindowOutside);

@@ -85,6 +85,43 @@ public sealed class GvgBoardTests
         Assert.Equal("B", back.GetChild(0).Find("Panel/TxtBody")!.GetComponent<Engine.UI.Text>()!.text);
     }
 
+    [Theory]
+    // HP of the four units, BP (cost 10, ceiling 30) → use-BP state, HP label, BP label, item button pressable.
+    [InlineData(new[] { 0, 0, 0, 0 }, 10, GvgBattleTopUseBPButtonController.STATE.NO_ALIVED, true, false, true)]
+    [InlineData(new[] { 0, 500, 0, 0 }, 10, GvgBattleTopUseBPButtonController.STATE.ALIVED, false, false, true)]
+    [InlineData(new[] { 0, 0, 0, 0 }, 9, GvgBattleTopUseBPButtonController.STATE.BP_LACKED, true, false, true)]
+    [InlineData(new[] { 0, 500, 0, 0 }, 3, GvgBattleTopUseBPButtonController.STATE.BP_LACKED, false, true, true)]
+    [InlineData(new[] { 500, 500, 500, 500 }, 30, GvgBattleTopUseBPButtonController.STATE.ALIVED, false, false, false)]
+    public void TheHealWindowShowsTheNumbersAndWhichHealsThePlayerCanTake(int[] hp, int bp, GvgBattleTopUseBPButtonController.STATE useBp, bool hpLabel, bool bpLabel, bool item)
+    {
+        using var h = new GvgHarness((w, id) =>
+        {
+            var doc = w.Gvg(id);
+            doc["bp"] = bp;
+            var units = LocalServer.World.PlayerWorld.GvgUnits(doc);
+            for (var i = 0; i < hp.Length; i++)
+            {
+                units[i]!["HP"] = hp[i];
+            }
+            w.SaveGvg(id, doc);
+        });
+        h.Game.Press(Scene.HEAL);
+        h.Game.Run(() => h.Game.Host.Find(Scene.HEAL_WINDOW)?.ActiveSelf == true, 200);
+        string In(string name) => Scene.WindowButton(Scene.HEAL_WINDOW, name);
+        Assert.Equal((bp.ToString(System.Globalization.CultureInfo.InvariantCulture), "30", "10", "2"),
+            (h.Text(In("PanelBP/TxtBP")), h.Text(In("PanelBP/TxtBPMax")), h.Text(In("BtnUseBP/TxtHealUseBPNum")), h.Text(In("BtnUseItem/TxtHealItemNum"))));
+        Assert.Equal(useBp, h.Board._healWindow!._ctrlUseBp!.State);
+        Assert.Equal(useBp == GvgBattleTopUseBPButtonController.STATE.NO_ALIVED, h.Game.Host.Require(In("BtnUseBP")).GetComponent<Engine.UI.Button>()!.Interactable);
+        Assert.Equal((hpLabel, bpLabel), (h.Game.Host.Require(In("TxtRecoverHP")).ActiveSelf, h.Game.Host.Require(In("TxtRecoverBP")).ActiveSelf));
+        Assert.Equal((item, !item), (h.Game.Host.Require(In("BtnUseItem")).GetComponent<Engine.UI.Button>()!.Interactable, h.Game.Host.Require(In("BtnHealMaxBP")).ActiveSelf));
+        if (!item)
+        {
+            h.Game.Press(In("BtnHealMaxBP"));
+            h.Game.Run(() => h.Game.DialogIsOpen, 300);
+            Assert.Equal(("BP最大", "BPが最大です\nこれ以上回復できません"), (h.Game.DialogTitle, h.Game.DialogMain));
+        }
+    }
+
     [Fact]
     public void TheDiamondShopOpensOnceWhileItIsUpAndAgainOnceClosedAndItsClosingSetsTheDiamondTotal()
     {
