@@ -28,7 +28,8 @@ public partial class GameProcessGVGBattleTopDefault
         {
             for (var i = 0; i < _activeGvgAbilityList.Count; i++)
             {
-                GvgBattleTopUsableGvgAbilityContoller.CreateActive(_trfGvgAbilityActiveListContent, _activeGvgAbilityList[i], i);
+                var entry = GvgBattleTopActiveGvgAbilityContoller.Create(_trfGvgAbilityActiveListContent, _activeGvgAbilityList[i], i);
+                entry.onClick = ShowActiveAbilityFlavor;
             }
         }
         if (_txtGvgAbilityMP is not null)
@@ -44,8 +45,19 @@ public partial class GameProcessGVGBattleTopDefault
         RequestChangeState(Singleton.Instance<GVGBattleTopState_Window>());
     }
 
+    /// <summary>The tooltip of a running ability tapped in the window.</summary>
+    public void ShowActiveAbilityFlavor(ActiveGvgAbility info)
+        => _activeGvgAbilityFlavor?.Init(new GvgBattleTopActiveGvgAbilityFlavorController.GvgAbilityUserAbilityListData
+        {
+            name = info.Name,
+            comment = info.Detail,
+            userName = info.UserName,
+            useCondition = info.UseCondition,
+        });
+
     public void CloseGvgAbilityWindow()
     {
+        _activeGvgAbilityFlavor?.Hide();
         RequestChangeState(Singleton.Instance<GVGBattleTopState_Idle>());
         GVGUtil.PlaySEWindowClose();
         _panelGvgAbility?.Close();

@@ -43,6 +43,7 @@ public partial class GameProcessGVGBattleTopDefault
     internal GvgBattleTopUseBPButtonController? _ctrlUseBp;
     internal SceneObject? _trfGvgAbilityUsableListContent;
     internal SceneObject? _trfGvgAbilityActiveListContent;
+    internal GvgBattleTopActiveGvgAbilityFlavorController? _activeGvgAbilityFlavor;
     internal Text? _txtGvgAbilityMP;
     internal Text? _txtGvgAbilityMPMax;
     internal SceneObject? _panelGvgAbilityActiveNum;

@@ -164,6 +164,33 @@ public static partial class GvgBattleTopScene
         return (block.SceneObject, window);
     }
 
+    /// <summary>The running ability's tooltip over the ability window, with a block behind it that closes it.</summary>
+    private static GvgBattleTopActiveGvgAbilityFlavorController Flavor(SceneObject window)
+    {
+        var block = UIFactory.Button("PanelBlock", window, null, new Vector2(680, 900), color: GvgArt.Clear);
+        var tooltip = UIFactory.Image("Tooltip", window, size: new Vector2(600, 300), position: new Vector2(0, -150), color: GvgArt.Back).SceneObject;
+        var name = Label(tooltip, "TxtName", "", 28, new Vector2(0, 110), new Vector2(560, 40), GvgArt.Gold);
+        var comment = Label(tooltip, "TxtComment", "", 22, new Vector2(0, 40), new Vector2(560, 90));
+        var user = Label(tooltip, "TxtUserName", "", 20, new Vector2(0, -40), new Vector2(560, 30));
+        var condition = Label(tooltip, "TxtUseCondition", "", 20, new Vector2(0, -80), new Vector2(560, 30), GvgArt.Yellow);
+        var close = Button(tooltip, "BtnClose", "閉じる", new Vector2(0, -125), new Vector2(160, 44), GvgArt.Enemy, 20);
+        block.SceneObject.SetActive(false);
+        tooltip.SetActive(false);
+        var flavor = tooltip.AddComponent<GvgBattleTopActiveGvgAbilityFlavorController>(f =>
+        {
+            f._txtName = name;
+            f._txtComment = comment;
+            f._txtUserName = user;
+            f._txtUseCondition = condition;
+            f._rectTrnTooltip = tooltip;
+            f._panelBlock = block.SceneObject;
+            f._displaySec = 5f;
+        });
+        close.OnClick.AddListener(flavor.OnButtonClose);
+        block.OnClick.AddListener(flavor.OnButtonClose);
+        return flavor;
+    }
+
     private static void BuildWindows(SceneObject canvas, GameProcessGVGBattleTopDefault board)
     {
         var (heal, healWindow) = Window(canvas, "PanelHealWindow", "回復", new Vector2(620, 760), board, Type.HealWindowClose, Type.HealWindowOutside);
@@ -233,6 +260,7 @@ public static partial class GvgBattleTopScene
         board._txtGvgAbilityMP = Label(abilityWindow, "TxtMP", "", 26, new Vector2(200, 390), new Vector2(80, 36));
         board._txtGvgAbilityMPMax = Label(abilityWindow, "TxtMPMax", "", 22, new Vector2(280, 390), new Vector2(80, 36));
         board._panelGvgAbility = ability.AddComponent<GvgBattleTopWindowController>(w => w._root = ability);
+        board._activeGvgAbilityFlavor = Flavor(abilityWindow);
 
         var (member, memberWindow) = Window(canvas, "PanelMemberWindow", "", new Vector2(680, 1000), board, Type.GuildMemberWindowClose, Type.GuildMemberWindowOutside);
         // The member window closes itself; the board stays idle while it is open.

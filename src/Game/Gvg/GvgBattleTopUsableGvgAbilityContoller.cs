@@ -85,13 +85,4 @@ public class GvgBattleTopUsableGvgAbilityContoller : Behaviour
         c.Fill();
         return c;
     }
-
-    /// <summary>A row of an ability in effect: its name, who used it and its condition, as plain text.</summary>
-    public static SceneObject CreateActive(SceneObject content, GameProcessGVGBattleTopDefault.ActiveGvgAbility info, int index)
-    {
-        var row = UIFactory.Image("ActiveAbility" + index.ToString(CultureInfo.InvariantCulture), content, size: new Vector2(620, 60), position: new Vector2(0, -index * 66), color: GvgArt.Panel).SceneObject;
-        UIFactory.Text("TxtName", row, "", 22, GvgArt.Gold, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-150, 0)).Set(info.Name);
-        UIFactory.Text("TxtUser", row, "", 20, GvgArt.Ink, TextAnchor.MiddleLeft, new Vector2(280, 30), new Vector2(150, 0)).SetPlain(info.UserName);
-        return row;
-    }
 }

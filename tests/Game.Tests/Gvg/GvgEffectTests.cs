@@ -182,4 +182,67 @@ public sealed class GvgEffectTests
         Assert.Equal(0, effect.unitNum);
         Assert.Equal(GvgBattleTopOneshotEffectContoller.State.READY, effect.CurrentState);
     }
+    [Theory]
+    [InlineData(125, "2:05")]
+    [InlineData(59, "0:59")]
+    [InlineData(9, "0:09")]
+    [InlineData(725, "12:05")]
+    public void ARunningAbilitysTimeShowsMinutesAndTwoDigitSeconds(int seconds, string shown)
+        => Assert.Equal(shown, GvgBattleTopActiveGvgAbilityContoller.RemainText(seconds));
+
+    [Theory]
+    // Seconds from now to the end (none: no countdown), uses ready → remaining panel, ready panel, still there.
+    [InlineData(null, 2, false, true, true)]
+    [InlineData(125.0, 0, true, false, true)]
+    [InlineData(-3.0, 0, false, false, false)]
+    public void ARunningAbilityShowsItsTimeOrItsReadyUsesAndGoesOnceItsTimeIsOver(double? toEnd, int ready, bool remainShown, bool readyShown, bool alive)
+    {
+        using var host = new HeadlessHost();
+        var info = new GameProcessGVGBattleTopDefault.ActiveGvgAbility(new Brellin.BRKT.Network.DBResult("{\"name\":\"A\",\"ready_count\":" + ready + "}", "t", null))
+        {
+            EndTime = toEnd is { } s ? (long)Math.Ceiling(Game.Core.NowUtil.NowF + s) : -1,
+        };
+        var entry = GvgBattleTopActiveGvgAbilityContoller.Create(UIFactory.Rect("List", null), info, 0);
+        host.Step();
+        Assert.Equal(alive, Alive.Is(entry));
+        if (!alive)
+        {
+            Assert.Equal(-1, info.EndTime);
+            return;
+        }
+        Assert.Equal((remainShown, readyShown), (entry._panelRemainSec!.ActiveSelf, entry._panelReadyCount!.ActiveSelf));
+        if (remainShown)
+        {
+            // 125 s ahead at the start: 2:05 less the frame gone by.
+            Assert.Equal(GvgBattleTopActiveGvgAbilityContoller.RemainText((int)(info.EndTime - Game.Core.NowUtil.NowF)), entry._txtRemainSec!.text);
+            Assert.StartsWith("2:0", entry._txtRemainSec.text);
+        }
+        else
+        {
+            Assert.Equal("2", entry._txtReadyCount!.text);
+            // Without a time limit the ready count does not take turns with anything.
+            host.Step(100);
+            Assert.True(entry._panelReadyCount.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1f, true)]
+    public void TheAbilityTooltipHidesAfterItsDisplayTimeOrStaysWhenItIsNegative(float seconds, bool shownLater)
+    {
+        using var host = new HeadlessHost();
+        var tooltip = UIFactory.Rect("Tooltip", null);
+        var flavor = tooltip.AddComponent<GvgBattleTopActiveGvgAbilityFlavorController>(f =>
+        {
+            f._displaySec = seconds;
+            f._rectTrnTooltip = tooltip;
+        });
+        flavor.Init(new GvgBattleTopActiveGvgAbilityFlavorController.GvgAbilityUserAbilityListData { name = "A" });
+        Assert.True(flavor.IsShown);
+        host.Step(2);
+        Assert.Equal(shownLater, flavor.IsShown);
+        flavor.OnButtonClose();
+        Assert.False(flavor.IsShown);
+    }
 }
