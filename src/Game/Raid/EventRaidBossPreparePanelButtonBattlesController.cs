@@ -22,6 +22,8 @@ public sealed class EventRaidBossPreparePanelButtonBattlesController : Behaviour
         foreach (var entry in isFirst ? list.Take(1) : list)
         {
             var obj = SceneObject.Instantiate(preButtonBattle, SceneObject);
+            // Named by place, so each option can be found on its own.
+            obj.Name = preButtonBattle.Name + buttons.Count;
             obj.SetActive(true);
             if (obj.GetComponent<EventRaidBossPrepareButtonBattle>() is { } button)
             {

@@ -194,7 +194,9 @@ internal static class RaidScenePrefabs
     /// <summary>A ranked player's row, for the neighbour list, the TOP100 cells and the player's own line.</summary>
     public static DamageRankingScoreController ScoreRow(SceneObject row, float width, int tabID)
     {
-        var icon = UIFactory.Image("ImgCharaIcon", row, size: new Vector2(80, 80), position: new Vector2(-width / 2 + 140, 0), color: Color.White);
+        // The unit's frame is the profile button, so it takes taps before the icon has loaded.
+        var frame = UIFactory.Image("ButtonProfile", row, size: new Vector2(84, 84), position: new Vector2(-width / 2 + 140, 0), color: new Color(0, 0, 0, 0.3f));
+        var icon = UIFactory.Image("ImgCharaIcon", frame.SceneObject, size: new Vector2(80, 80), color: Color.White);
         icon.Enabled = false;
         var role = UIFactory.Image("ImgRoleIcon", row, size: new Vector2(28, 28), position: new Vector2(-width / 2 + 112, 28), color: Color.White);
         role.Enabled = false;
@@ -223,7 +225,7 @@ internal static class RaidScenePrefabs
         var own = UIFactory.Image("ImgBackGround", row, size: new Vector2(width, 4), position: new Vector2(0, 44), color: Yellow).SceneObject;
         own.SetActive(false);
         var border = UIFactory.Image("ImgBorder", row, size: new Vector2(width - 20, 2), position: new Vector2(0, -45), color: Gold).SceneObject;
-        var profile = icon.SceneObject.AddComponent<Button>(b => b.TargetGraphic = icon);
+        var profile = frame.SceneObject.AddComponent<Button>(b => b.TargetGraphic = frame);
         return row.AddComponent<DamageRankingScoreController>(c =>
         {
             c._txtMasterName = name;

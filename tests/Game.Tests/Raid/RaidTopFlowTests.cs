@@ -1,0 +1,84 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Raid;
+using Game.Tests.Launch;
+
+namespace Game.Tests.Raid;
+
+public class RaidTopFlowTests
+{
+    private const string RANKING = EventRaidTopScene.RANKING;
+    private const string TOP_CELL = RANKING + "/Top100List/ListTop100/Viewport/Content/Content0";
+
+    private static LaunchHarness OpenTop()
+    {
+        var game = new LaunchHarness();
+        game.Host.Scenes.RegisterScene(EventRaidTopScene.NAME, EventRaidTopScene.Build);
+        game.Host.Scenes.RegisterScene(AppDefine.SceneName.Profile, _ => { });
+        game.Host.Scenes.LoadScene(EventRaidTopScene.NAME);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidTopDefault>() is { IsRunning: true } && !game.Net.IsLoading, 3_000);
+        return game;
+    }
+
+    private const string BALLOON = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
+
+    /// <summary>The first visit's story line and league notice read away.</summary>
+    private static void Settle(LaunchHarness game)
+    {
+        for (var i = 0; i < 600; i++)
+        {
+            if (game.Host.Find(BALLOON) is { ActiveInHierarchy: true })
+            {
+                new ScreenDriver(game.Host).Tap(BALLOON);
+                game.Step(10);
+            }
+            else if (game.DialogIsOpen)
+            {
+                game.Press(LaunchHarness.OK);
+            }
+            else if (i > 60)
+            {
+                return;
+            }
+
+            game.Step();
+        }
+    }
+
+    private static string League(LaunchHarness game) => game.Host.Require(RANKING + "/Top100List/ButtonLeagueChange").GetComponentInChildren<Text>()!.text;
+
+    private static DamageRankingController Ranking => SceneObject.FindObjectOfType<DamageRankingController>()!;
+
+    [Fact]
+    public void TheRankingOpensOnTheNeighboursAndItsTabsShowTheirLists()
+    {
+        using var game = OpenTop();
+        Settle(game);
+
+        game.Press(EventRaidTopScene.RANKING_BUTTON);
+        game.Run(() => Ranking.NeighborRows.Count > 0 && !game.Net.IsLoading, 600);
+        Assert.Equal(DamageRankingController.TabID.Neighbors, Ranking.CurrentTab);
+        Assert.True(game.Host.Require(RANKING + "/MyLeagueList").ActiveInHierarchy);
+        Assert.False(game.Host.Require(RANKING + "/BorderList").ActiveInHierarchy);
+
+        // The top hundred of the player's league (silver); the league button names the next one.
+        // Tabs are toggles: tapped once the view has slid in.
+        game.Step(30);
+        new ScreenDriver(game.Host).Tap(RANKING + "/Tabs/ButtonTop100");
+        game.Run(() => game.Host.Find(TOP_CELL) is { ActiveInHierarchy: true } && !game.Net.IsLoading, 600);
+        Assert.Equal(DamageRankingController.TabID.Highest, Ranking.CurrentTab);
+        Assert.False(game.Host.Require(RANKING + "/MyLeagueList").ActiveInHierarchy);
+        Assert.Equal("ゴールドリーグに切替", League(game));
+        game.Press(RANKING + "/Top100List/ButtonLeagueChange");
+        game.Run(() => !game.Net.IsLoading, 600);
+        Assert.Equal(3, Ranking.CurrentCourse);
+        Assert.Equal("ブロンズリーグに切替", League(game));
+
+        // A row's unit opens the profile and keeps the tab for the way back.
+        game.Press(TOP_CELL + "/ButtonProfile");
+        game.Run(() => game.ActiveScene == AppDefine.SceneName.Profile, 600);
+        var back = Common.SceneParam.History.First(h => h.SceneName == EventRaidTopScene.NAME);
+        Assert.Equal((int)DamageRankingController.TabID.Highest, back.SceneParams![DamageRankingController.TAB_PARAM]);
+    }
+}
