@@ -48,31 +48,16 @@ public class GameProcessEventExchangeDefault : GameProcessExchangeManager
 
     protected override void OpenExchange(ExchangeDataBinder.ExchangeItemData item)
     {
-        if (NewDialog(_panelExchange) is not { } obj || obj.GetComponent<EventExchangeController>() is not { } dialog)
-        {
-            return;
-        }
-        dialog.Init();
-        if (obj.FindInChildren("BtnYes")?.GetComponent<Button>() is { } yes)
-        {
-            yes.OnClick.RemoveAllListeners();
-            yes.OnClick.AddListener(() => Exchange(item, dialog, _controllerName));
-        }
-        dialog.OpenExchange(item, null, _coinNum, [_coinName, _coinNameSuffix]);
+        NewQuantityDialog<EventExchangeController>(item, _controllerName)?.OpenExchange(item, null, _coinNum, [_coinName, _coinNameSuffix]);
     }
 
     protected override void OpenExchangeSuccessResult(ExchangeDataBinder.ExchangeItemData item, ExchangeDataBinder.AddItemResult result, int count, int consume)
     {
-        if (NewDialog(_panelExchangeResult) is not { } obj)
+        if (NewResultDialog<EventExchangeResultController>() is not { } dialog)
         {
             return;
         }
-        _eventResultController = obj.GetComponent<EventExchangeResultController>();
-        if (_eventResultController is null)
-        {
-            return;
-        }
-        _eventResultController.Init();
+        _eventResultController = dialog;
         if (result.isChangeItem)
         {
             _eventResultController.OpenItemExchangeSuccessResult(item, result);

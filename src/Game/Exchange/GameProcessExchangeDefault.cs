@@ -66,31 +66,16 @@ public class GameProcessExchangeDefault : GameProcessExchangeManager
 
     protected override void OpenExchange(ExchangeDataBinder.ExchangeItemData item)
     {
-        if (NewDialog(_panelExchange) is not { } obj || obj.GetComponent<ExchangeController>() is not { } dialog)
-        {
-            return;
-        }
-        dialog.Init();
-        if (obj.FindInChildren("BtnYes")?.GetComponent<Button>() is { } yes)
-        {
-            yes.OnClick.RemoveAllListeners();
-            yes.OnClick.AddListener(() => Exchange(item, dialog, CONTROLLER));
-        }
-        dialog.OpenExchange(item, _coinTypeString, _coinNum, COIN_NAME);
+        NewQuantityDialog<ExchangeController>(item, CONTROLLER)?.OpenExchange(item, _coinTypeString, _coinNum, COIN_NAME);
     }
 
     protected override void OpenExchangeSuccessResult(ExchangeDataBinder.ExchangeItemData item, ExchangeDataBinder.AddItemResult result, int count, int consume)
     {
-        if (NewDialog(_panelExchangeResult) is not { } obj)
+        if (NewResultDialog<ExchangeResultController>() is not { } dialog)
         {
             return;
         }
-        _resultController = obj.GetComponent<ExchangeResultController>();
-        if (_resultController is null)
-        {
-            return;
-        }
-        _resultController.Init();
+        _resultController = dialog;
         if (result.isChangeItem)
         {
             _resultController.OpenItemExchangeSuccessResult(item, result);

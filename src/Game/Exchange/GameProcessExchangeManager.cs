@@ -464,6 +464,35 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
         SetExchangeErrorResult(errorType, obj);
     }
 
+    /// <summary>A new quantity dialog, its Yes bound to the exchange of the offer through <paramref name="controllerName"/>; none without its template.</summary>
+    protected T? NewQuantityDialog<T>(ExchangeDataBinder.ExchangeItemData item, string controllerName)
+        where T : ExchangeController
+    {
+        if (NewDialog(_panelExchange) is not { } obj || obj.GetComponent<T>() is not { } dialog)
+        {
+            return null;
+        }
+        dialog.Init();
+        if (obj.FindInChildren("BtnYes")?.GetComponent<Button>() is { } yes)
+        {
+            yes.OnClick.RemoveAllListeners();
+            yes.OnClick.AddListener(() => Exchange(item, dialog, controllerName));
+        }
+        return dialog;
+    }
+
+    /// <summary>A new result dialog, set up; none without its template.</summary>
+    protected T? NewResultDialog<T>()
+        where T : ExchangeResultController
+    {
+        if (NewDialog(_panelExchangeResult) is not { } obj || obj.GetComponent<T>() is not { } result)
+        {
+            return null;
+        }
+        result.Init();
+        return result;
+    }
+
     /// <summary>A copy of a dialog template beside the screen's root.</summary>
     protected SceneObject? NewDialog(SceneObject? template)
     {
