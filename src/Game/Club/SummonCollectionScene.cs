@@ -95,32 +95,8 @@ public static class SummonCollectionScene
     }
 
     private static TabGroup Tabs(SceneObject parent)
-    {
-        var strip = UIFactory.Rect("Tabs", parent, new Vector2(660, 60), new Vector2(0, 270));
-        strip.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 10;
-            g.ChildForceExpandWidth = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
-        var template = UIFactory.Image("Tab", parent, size: new Vector2(210, 56), color: ClubArt.Gold);
-        var off = UIFactory.Image("Off", template.SceneObject, size: new Vector2(210, 56), color: ClubArt.Button);
-        off.RectTransform.Stretch();
-        var label = UIFactory.Text("Label", template.SceneObject, "", 26, ClubArt.Paper, stretch: true);
-        template.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 210;
-            e.PreferredHeight = 56;
-        });
-        var tab = template.SceneObject.AddComponent<TabToggle>(t =>
-        {
-            t.labelText = label;
-            t.backgroundImage = off;
-        });
-        tab.TargetGraphic = template;
-        template.SceneObject.SetActive(false);
-        return strip.AddComponent<TabGroup>(g => g._preTabToggle = template.SceneObject);
-    }
+        => TabStripPrefab.Build("Tabs", parent, new Vector2(660, 60), new Vector2(0, 270), parent,
+            new TabStripPrefab.Look(new Vector2(210, 56), 10, 26, ClubArt.Gold, ClubArt.Button, ClubArt.Paper));
 
     private static ScrollRect List(SceneObject parent, string name, bool grid = false)
     {

@@ -205,30 +205,8 @@ public static class UnitDeckScene
     internal static PanelUnitListCommonControler ListCommon(SceneObject canvas)
     {
         var root = UIFactory.Rect("PanelListCommon", canvas, new Vector2(720, 1280));
-        var strip = UIFactory.Rect("Tabs", root, new Vector2(600, 70), new Vector2(0, 448));
-        strip.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 12;
-            g.ChildForceExpandWidth = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
-        var template = UIFactory.Image("Tab", root, size: new Vector2(280, 64), color: HomeArt.Plate);
-        var off = UIFactory.Image("Off", template.SceneObject, size: new Vector2(280, 64), color: HomeArt.MenuButton);
-        off.RectTransform.Stretch();
-        var label = UIFactory.Text("Label", template.SceneObject, "", 26, HomeArt.PlateText, stretch: true);
-        template.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 280;
-            e.PreferredHeight = 64;
-        });
-        var tab = template.SceneObject.AddComponent<TabToggle>(t =>
-        {
-            t.labelText = label;
-            t.backgroundImage = off;
-        });
-        tab.TargetGraphic = template;
-        template.SceneObject.SetActive(false);
-        var group = strip.AddComponent<TabGroup>(g => g._preTabToggle = template.SceneObject);
+        var group = TabStripPrefab.Build("Tabs", root, new Vector2(600, 70), new Vector2(0, 448), root,
+            new TabStripPrefab.Look(new Vector2(280, 64), 12, 26, HomeArt.Plate, HomeArt.MenuButton, HomeArt.PlateText));
         var left = Button(root, "BtnLeft", "チーム編成", new Vector2(-180, -490));
         var ability = Button(root, "BtnAbilityList", "アビリティ", new Vector2(180, -490));
         return root.AddComponent<PanelUnitListCommonControler>(c =>

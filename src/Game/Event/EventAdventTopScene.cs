@@ -166,30 +166,8 @@ public static class EventAdventTopScene
     private static EventAdventTopGachaController BuildGacha(SceneObject basePanel, SceneObject canvas, SceneObject templates, SceneObject left, SceneObject right, SceneObject end, SceneObject eventList)
     {
         const float Hidden = PanelSlideInOutController.SLIDE_DISTANCE_X;
-        var tabStrip = UIFactory.Rect("GachaTabs", basePanel, new Vector2(660, 70), new Vector2(Hidden, 180));
-        tabStrip.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 12;
-            g.ChildForceExpandWidth = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
-        var tabTemplate = UIFactory.Image("Tab", templates, size: new Vector2(240, 64), color: HomeArt.Accent);
-        var off = UIFactory.Image("Off", tabTemplate.SceneObject, size: new Vector2(240, 64), color: HomeArt.MenuButton);
-        off.RectTransform.Stretch();
-        var tabLabel = UIFactory.Text("Label", tabTemplate.SceneObject, "", 28, HomeArt.BarText, stretch: true);
-        tabTemplate.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 240;
-            e.PreferredHeight = 64;
-        });
-        var tab = tabTemplate.SceneObject.AddComponent<TabToggle>(t =>
-        {
-            t.labelText = tabLabel;
-            t.backgroundImage = off;
-        });
-        tab.TargetGraphic = tabTemplate;
-        tabTemplate.SceneObject.SetActive(false);
-        var tabs = tabStrip.AddComponent<TabGroup>(g => g._preTabToggle = tabTemplate.SceneObject);
+        var tabs = TabStripPrefab.Build("GachaTabs", basePanel, new Vector2(660, 70), new Vector2(Hidden, 180), templates,
+            new TabStripPrefab.Look(new Vector2(240, 64), 12, 28, HomeArt.Accent, HomeArt.MenuButton, HomeArt.BarText));
 
         var buttons = UIFactory.Rect("GachaButtons", basePanel, new Vector2(660, 300), new Vector2(Hidden, -80));
         EventScenePrefabs.Plate("Plate", buttons, new Vector2(660, 300), Vector2.Zero);

@@ -66,29 +66,8 @@ public static class GachaRatesBuilder
         });
 
         var tabTitle = Row(content, "PanelTabTitle", 120);
-        var tabStrip = UIFactory.Rect("TabGroup", tabTitle, new Vector2(640, 60), new Vector2(0, 30));
-        tabStrip.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 10;
-            g.ChildForceExpandWidth = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
-        var tabTemplate = UIFactory.Image("Tab", pools, size: new Vector2(200, 54), color: GachaArt.TabOn);
-        var off = UIFactory.Image("Off", tabTemplate.SceneObject, size: new Vector2(200, 54), color: GachaArt.TabOff);
-        off.RectTransform.Stretch();
-        var tabLabel = UIFactory.Text("Text", tabTemplate.SceneObject, "", 22, GachaArt.Text, stretch: true);
-        tabTemplate.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 200;
-            e.PreferredHeight = 54;
-        });
-        var toggle = tabTemplate.SceneObject.AddComponent<TabToggle>(t =>
-        {
-            t.labelText = tabLabel;
-            t.backgroundImage = off;
-        });
-        toggle.TargetGraphic = tabTemplate;
-        var tabGroup = tabStrip.AddComponent<TabGroup>(g => g._preTabToggle = tabTemplate.SceneObject);
+        var tabGroup = TabStripPrefab.Build("TabGroup", tabTitle, new Vector2(640, 60), new Vector2(0, 30), pools,
+            new TabStripPrefab.Look(new Vector2(200, 54), 10, 22, GachaArt.TabOn, GachaArt.TabOff, GachaArt.Text, "Text"));
         var title = UIFactory.Text("TxtTabTitle", tabTitle, "", 28, GachaArt.Gold, rectSize: new Vector2(620, 44), position: new Vector2(0, -30));
 
         var presentList = Row(content, "PresentList", 0);

@@ -87,32 +87,8 @@ public static partial class PvpTopScene
     }
 
     private static TabGroup Tabs(SceneObject right)
-    {
-        var strip = UIFactory.Rect("TabGroup", right, new Vector2(700, 64), new Vector2(0, 300));
-        strip.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 8;
-            g.ChildForceExpandWidth = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
-        var template = UIFactory.Image("Tab", right, size: new Vector2(166, 60), color: PvpArt.Accent);
-        var off = UIFactory.Image("Off", template.SceneObject, size: new Vector2(166, 60), color: PvpArt.Button);
-        off.RectTransform.Stretch();
-        var label = UIFactory.Text("Label", template.SceneObject, "", 24, PvpArt.Ink, stretch: true);
-        template.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = 166;
-            e.PreferredHeight = 60;
-        });
-        var tab = template.SceneObject.AddComponent<TabToggle>(t =>
-        {
-            t.labelText = label;
-            t.backgroundImage = off;
-        });
-        tab.TargetGraphic = template;
-        template.SceneObject.SetActive(false);
-        return strip.AddComponent<TabGroup>(g => g._preTabToggle = template.SceneObject);
-    }
+        => TabStripPrefab.Build("TabGroup", right, new Vector2(700, 64), new Vector2(0, 300), right,
+            new TabStripPrefab.Look(new Vector2(166, 60), 8, 24, PvpArt.Accent, PvpArt.Button, PvpArt.Ink));
 
     /// <summary>One ranking row: badge, favourite unit, name and level, points, cup; the own row is lit.</summary>
     private static PVPRankingUserPlateController RankingPlateTemplate(SceneObject parent)

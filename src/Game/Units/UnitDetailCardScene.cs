@@ -204,32 +204,8 @@ public static class UnitDetailCardScene
 
     /// <summary>The tab strip with its hidden tab template; the album shares it with narrower tabs.</summary>
     internal static TabGroup Tabs(SceneObject parent, float tabWidth = 280, float y = -20)
-    {
-        var strip = UIFactory.Rect("Tabs", parent, new Vector2(600, 60), new Vector2(0, y));
-        strip.AddComponent<HorizontalLayoutGroup>(g =>
-        {
-            g.Spacing = 12;
-            g.ChildForceExpandWidth = false;
-            g.ChildAlignment = TextAnchor.MiddleCenter;
-        });
-        var template = UIFactory.Image("Tab", parent, size: new Vector2(tabWidth, 56), color: HomeArt.Plate);
-        var off = UIFactory.Image("Off", template.SceneObject, size: new Vector2(tabWidth, 56), color: HomeArt.MenuButton);
-        off.RectTransform.Stretch();
-        var label = UIFactory.Text("Label", template.SceneObject, "", 26, HomeArt.PlateText, stretch: true);
-        template.SceneObject.AddComponent<LayoutElement>(e =>
-        {
-            e.PreferredWidth = tabWidth;
-            e.PreferredHeight = 56;
-        });
-        var tab = template.SceneObject.AddComponent<TabToggle>(t =>
-        {
-            t.labelText = label;
-            t.backgroundImage = off;
-        });
-        tab.TargetGraphic = template;
-        template.SceneObject.SetActive(false);
-        return strip.AddComponent<TabGroup>(g => g._preTabToggle = template.SceneObject);
-    }
+        => TabStripPrefab.Build("Tabs", parent, new Vector2(600, 60), new Vector2(0, y), parent,
+            new TabStripPrefab.Look(new Vector2(tabWidth, 56), 12, 26, HomeArt.Plate, HomeArt.MenuButton, HomeArt.PlateText));
 
     private static UnitDetailCardPanelStatusController StatusPanel(SceneObject parent)
     {
