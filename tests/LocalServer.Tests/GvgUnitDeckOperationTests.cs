@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.World;
 
 namespace LocalServer.Tests;
 
@@ -52,6 +53,9 @@ public sealed class GvgUnitDeckOperationTests
 
         // Entering the board opens the match: the team is locked until it is over.
         await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
+        // The match fights with the saved team.
+        var board = server.World.Run(DateTimeOffset.UtcNow, w => PlayerWorld.GvgUnits(w.StoredGvg(userId)!).Select(u => u!["unit_id"]?.GetValue<long>() ?? 0).ToArray());
+        Assert.Equal([12L, 0, 34, 0, 0], board);
         var locked = await client.PlainAsync("GVG", "setUnitDeck", [("uuid", uuid), ("unit_id_csv", "1,2"), ("summon_id", "1")]);
         Assert.Equal(2101, locked.Code);
         Assert.Equal([12L, 0, 34, 0, 0], server.World.Run(DateTimeOffset.UtcNow, w => w.GvgDeck(userId).UnitIds));

@@ -250,11 +250,11 @@ public static partial class GvgUnitDeckScene
     }
 
     /// <summary>A window over the screen: the dark area outside (a button), the window and its title; both hidden.</summary>
-    private static (SceneObject Root, Button Outside, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size)
+    private static (SceneObject Root, Button Outside, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, float y = 0)
     {
         var root = UIFactory.Rect(name, canvas, stretch: true);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", root, size: size, color: GvgArt.Panel).SceneObject;
+        var window = UIFactory.Image("Window", root, size: size, position: new Vector2(0, y), color: GvgArt.Panel).SceneObject;
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 45), new Vector2(500, 50), GvgArt.Gold);
         outside.SceneObject.SetActive(false);
         window.SetActive(false);
@@ -316,12 +316,12 @@ public static partial class GvgUnitDeckScene
 
     private static void AbilityWindow(SceneObject canvas, GameProcessGVGUnitDeckAbilityList list)
     {
-        var (_, outside, window) = Window(canvas, "PanelGvgAbilityList", "聖戦アビリティ", new Vector2(680, 1000));
-        Label(window, "LabelMP", "消費MP", 24, new Vector2(-120, 400), new Vector2(120, 36), GvgArt.Gold);
-        list._txtConsumeMP = Label(window, "TxtConsumeMP", "0", 30, new Vector2(-20, 400), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleRight);
-        Label(window, "LabelSlash", "/", 28, new Vector2(30, 400), new Vector2(20, 40));
-        list._txtMaxMP = Label(window, "TxtMaxMP", "0", 30, new Vector2(80, 400), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleLeft);
-        var scroll = UIFactory.ScrollView("Scroll", window, new Vector2(640, 720), new Vector2(640, 720), position: new Vector2(0, -10), background: GvgArt.Back);
+        var (_, outside, window) = Window(canvas, "PanelGvgAbilityList", "聖戦アビリティ", new Vector2(680, 900), -60);
+        Label(window, "LabelMP", "消費MP", 24, new Vector2(-120, 350), new Vector2(120, 36), GvgArt.Gold);
+        list._txtConsumeMP = Label(window, "TxtConsumeMP", "0", 30, new Vector2(-20, 350), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleRight);
+        Label(window, "LabelSlash", "/", 28, new Vector2(30, 350), new Vector2(20, 40));
+        list._txtMaxMP = Label(window, "TxtMaxMP", "0", 30, new Vector2(80, 350), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleLeft);
+        var scroll = UIFactory.ScrollView("Scroll", window, new Vector2(640, 620), new Vector2(640, 620), position: new Vector2(0, 0), background: GvgArt.Back);
         var content = scroll.Content!.SceneObject;
         content.AddComponent<VerticalLayoutGroup>(g =>
         {
@@ -338,7 +338,7 @@ public static partial class GvgUnitDeckScene
         list._panelIfShowNotExist = empty;
         list._panelWindow = window;
         list._btnCancelPanel = outside;
-        list._btnCancel = Button(window, "BtnCancel", "閉じる", new Vector2(-150, -430), new Vector2(260, 80), GvgArt.Mine, 28);
-        list._btnChangeAbilityView = Button(window, "BtnChangeAbilityView", "表示切替", new Vector2(150, -430), new Vector2(260, 80), GvgArt.Gold, 28);
+        list._btnCancel = Button(window, "BtnCancel", "閉じる", new Vector2(-150, -385), new Vector2(260, 80), GvgArt.Mine, 28);
+        list._btnChangeAbilityView = Button(window, "BtnChangeAbilityView", "表示切替", new Vector2(150, -385), new Vector2(260, 80), GvgArt.Gold, 28);
     }
 }

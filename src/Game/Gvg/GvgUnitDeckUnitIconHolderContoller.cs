@@ -33,8 +33,9 @@ public class GvgUnitDeckUnitIconHolderContoller : BaseUnitThumbnailController
     public void Init(UserUnitThumbnail? unit)
     {
         InitWithoutLoadThumbs(unit);
-        LoadThumbs(unit);
+        // Held before the load: a cached picture comes back at once and is only taken for the unit held.
         _unit = unit;
+        LoadThumbs(unit);
         IsExists = true;
         ImgIcon?.SceneObject.SetActive(unit is not null);
     }

@@ -242,4 +242,77 @@ public sealed class GvgUnitDeckTests
         Settle(h);
         Assert.Equal((int)GameProcessGVGUnitDeckStart.GVGUnitDeckProcessType.GVGUnitDeck, Common.SceneParam.Get(GameProcessGVGUnitDeckStart.PARAM_PROCESS, -1));
     }
+
+    private static GameProcessGVGBattleTopDefault.GvgAbilityInfo Ability(bool summon, int level, int levelMax, int units)
+    {
+        var thumbs = Enumerable.Range(1, units).Select(i => (object?)new Dictionary<string, object?> { ["unit_id"] = (long)i, ["rarity"] = 3L }).ToList();
+        return new(new Brellin.BRKT.Network.DBResult(new Dictionary<string, object?>
+        {
+            ["is_summon"] = summon ? 1L : 0L, ["name"] = "テスト", ["icon_id"] = 1L, ["level"] = (long)level, ["level_max"] = (long)levelMax,
+            ["use_MP"] = 10L, ["unit_base_thumbnail_data_list"] = thumbs,
+        }));
+    }
+
+    [Theory]
+    [InlineData(5, 5, null)]
+    [InlineData(7, 5, "……ほか2体")]
+    [InlineData(0, 0, null)]
+    public void AComboRowShowsFiveUnitsAtMostAndCountsTheRest(int units, int icons, string? rest)
+    {
+        using var h = Team();
+        var list = SceneObject.FindObjectOfType<GameProcessGVGUnitDeckAbilityList>(true)!;
+        // Under the canvas, so the row starts while the window stays closed.
+        var row = SceneObject.Instantiate(list._preGvgAbilityList!, h.Game.Host.Require("Canvas"));
+        row.SetActive(true);
+        var content = row.GetComponent<GvgUnitDeckGvgAbilityListContentContoller>()!;
+        content.Setup(Ability(false, 3, 3, units));
+        content.ShowUnit = true;
+        h.Game.Run(() => content._gridView!.Children.Count == icons && (rest is null || content._txtOther!.SceneObject.ActiveSelf), 120);
+        h.Game.Step(10);
+        Assert.Equal(icons, content._gridView!.Children.Count);
+        Assert.Equal(rest is not null, content._txtOther!.SceneObject.ActiveSelf);
+        if (rest is not null)
+        {
+            Assert.Equal(rest, content._txtOther.text);
+        }
+
+        // At its maximum level the level reads red.
+        Assert.Equal(GvgUnitDeckGvgAbilityListContentContoller.MaxLevelColor, content._txtLv!.Color);
+        Assert.True(content._panelUnit!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGoddessRowLightsOneIconPerLevelAndKeepsItsText()
+    {
+        using var h = Team();
+        var list = SceneObject.FindObjectOfType<GameProcessGVGUnitDeckAbilityList>(true)!;
+        var row = SceneObject.Instantiate(list._preGvgAbilityList!, list._trfContent!).GetComponent<GvgUnitDeckGvgAbilityListContentContoller>()!;
+        row.Setup(Ability(true, 0, 5, 0));
+        Assert.DoesNotContain(row._imgSummonGvgLevelIcons, i => i!.SceneObject.ActiveSelf);
+        row.Setup(Ability(true, 2, 5, 0));
+        Assert.Equal([true, true, false, false, false], row._imgSummonGvgLevelIcons.Select(i => i!.SceneObject.ActiveSelf));
+        row.ShowUnit = true;
+        Assert.True(row._panelDetail!.ActiveSelf);
+        Assert.False(row._panelUnit!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheGoddessSlotIgnoresTapsUntilItsPictureIsInAndDropsAnEarlierOwnersHandlers()
+    {
+        using var h = Team();
+        var holder = View._summonEditHolder!;
+        var taps = 0;
+        holder.onClick += () => taps += 100;
+        holder.Setup(View.DataBinder.Summon(2));
+        holder.onClick += () => taps++;
+        holder.OnClickIcon();
+        Assert.False(holder.IsReadySprite);
+        Assert.Equal(0, taps);
+        h.Game.Run(() => holder.IsReadySprite, 300);
+        holder.OnClickIcon();
+        Assert.Equal(1, taps);
+        holder.Setup(null);
+        Assert.Equal((true, 0), (holder.IsReadySprite, holder.ID));
+        Assert.True(holder._panelNotExists!.ActiveSelf);
+    }
 }

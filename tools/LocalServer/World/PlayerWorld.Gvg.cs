@@ -30,7 +30,7 @@ public sealed partial class PlayerWorld
 
     public int GvgSetting(string key) => Int(GvgSeed, key, 0);
 
-    /// <summary>The player's contest, opened on the first entry with the first deck's units in full health.</summary>
+    /// <summary>The player's contest, opened on the first entry with the GvG team's units in full health.</summary>
     public JsonObject Gvg(long userId)
     {
         if (Value(userId, GVG_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept
@@ -44,14 +44,14 @@ public sealed partial class PlayerWorld
         return doc;
     }
 
-    /// <summary>A match as it opens: the first deck's units in full health, both guilds at 0; not stored.</summary>
+    /// <summary>A match as it opens: the GvG team's units in full health, both guilds at 0; not stored.</summary>
     public JsonObject NewGvg(long userId)
     {
-        var deck = Decks(userId).FirstOrDefault();
+        var team = GvgDeck(userId).UnitIds;
         var units = new JsonArray();
         for (var i = 0; i < GVG_POSITIONS; i++)
         {
-            var unitId = deck is not null && i < deck.UnitIds.Length ? deck.UnitIds[i] : 0L;
+            var unitId = i < team.Length ? team[i] : 0L;
             if (unitId == 0 || Units(userId).All(u => u.UnitId != unitId))
             {
                 units.Add(new JsonObject());
