@@ -182,7 +182,8 @@ public sealed class DamageRankingController : Behaviour
 
     private void SlideOut(Action then)
     {
-        if (_nowList is not null && PanelSlideInOutController.Instance is { } slide)
+        // A list that is not shown has nothing to slide (and the slider would not call back).
+        if (_nowList is { ActiveInHierarchy: true } && PanelSlideInOutController.Instance is { } slide)
         {
             slide.OutPanel(_nowList, _ => then());
         }
@@ -194,10 +195,15 @@ public sealed class DamageRankingController : Behaviour
 
     private static void SlideIn(SceneObject? list)
     {
-        if (list is not null)
+        if (list is null || PanelSlideInOutController.Instance is not { } slide)
         {
-            PanelSlideInOutController.Instance?.InPanel(list);
+            return;
         }
+
+        // A list is built where it is shown; the slider takes a panel first asked in to stand on its
+        // hidden side, so the list is put there first (nothing happens once it is known and out).
+        slide.HidePanel(list);
+        slide.InPanel(list);
     }
 
     public void ChangeNeighbors()

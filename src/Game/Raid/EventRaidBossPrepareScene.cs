@@ -30,6 +30,10 @@ public static class EventRaidBossPrepareScene
     public const string DAMAGE = "Canvas/PanelDamage";
     public const string DAMAGE_TEXT = DAMAGE + "/Panel/TextDamage";
 
+    /// <summary>The choosers' backdrop: from under the subtitle down to the bottom menu.</summary>
+    public const float BACKDROP_HEIGHT = 960;
+    public const float BACKDROP_Y = -40;
+
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
@@ -106,6 +110,13 @@ public static class EventRaidBossPrepareScene
         var deckPanel = QuestScene.Deck(basePanel, templates, out var deckChooser, out var deckList, out var alert, out var toBattle, out var deckDetail);
         toBattle.SceneObject.SetActive(false);
         deckDetail.SceneObject.SetActive(false);
+        // Both choosers stand on a backdrop over the boss screen's lower panels (its HP, bonus
+        // units, rescue list and buttons), which stay in place under them, covered and untouchable.
+        foreach (var panel in new[] { supporterPanel, deckPanel })
+        {
+            UIFactory.Image("Backdrop", panel, size: new Vector2(720, BACKDROP_HEIGHT), position: new Vector2(0, BACKDROP_Y), color: new Color(0.07f, 0.05f, 0.14f, 1f)).SceneObject.SetAsFirstSibling();
+        }
+
         var deckStatus = UIFactory.Rect("PanelUserStatusParent", deckPanel, new Vector2(680, 90), new Vector2(0, 360));
         var battles = UIFactory.Rect("PanelButtonBattles", deckPanel, new Vector2(680, 110), new Vector2(0, -405));
         battles.AddComponent<HorizontalLayoutGroup>(g =>
