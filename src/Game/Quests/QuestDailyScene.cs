@@ -90,32 +90,8 @@ public static class QuestDailyScene
         });
 
         // Supporters and decks, as on the story road.
-        var supporterPanel = QuestScene.Supporters(basePanel, canvas, templates, out var chooser, out var stageDetailButton);
-        new SceneObject("SelectSupporter", processes).AddComponent<GameProcessQuestDailySelectSupporter>(p =>
-        {
-            p._basePanelFrame = basePanel;
-            p.MainPanel = supporterPanel;
-            p.rootPanel = supporterPanel;
-            p._supporterSelectController = chooser;
-            p._stageDetailController = detail;
-            p._actionPointController = stamina;
-            p._buttonStageDetail = stageDetailButton;
-            p._subTitle = subTitle;
-        });
-        var deckPanel = QuestScene.Deck(basePanel, templates, out var deckChooser, out var deckList, out var alert, out var toBattle, out var deckDetail);
-        new SceneObject("SelectDeck", processes).AddComponent<GameProcessQuestDailySelectDeck>(p =>
-        {
-            p._basePanelFrame = basePanel;
-            p.MainPanel = deckPanel;
-            p.rootPanel = deckPanel;
-            p._stageDetailController = detail;
-            p._questSelectDeckController = deckChooser;
-            p._deckListController = deckList;
-            p._alertController = alert;
-            p._buttonStageDetail = deckDetail;
-            p._buttonToBattle = toBattle;
-            p._subTitle = subTitle;
-        });
+        QuestScene.SupporterStep<GameProcessQuestDailySelectSupporter>(processes, basePanel, canvas, templates, detail, stamina, subTitle);
+        QuestScene.DeckStep<GameProcessQuestDailySelectDeck>(processes, basePanel, templates, detail, subTitle);
 
         var start = new SceneObject("Start", processes).AddComponent<GameProcessQuestDailyStart>(s =>
         {

@@ -111,35 +111,10 @@ public static class QuestScene
         });
 
         // Supporters.
-        var supporterPanel = Supporters(basePanel, canvas, templates, out var chooser, out var stageDetailButton);
-        var supporter = new SceneObject("SelectSupporter", processes).AddComponent<GameProcessQuestSelectSupporter>(p =>
-        {
-            p._basePanelFrame = basePanel;
-            p.MainPanel = supporterPanel;
-            p.rootPanel = supporterPanel;
-            p._supporterSelectController = chooser;
-            p._stageDetailController = detail;
-            p._actionPointController = stamina;
-            p._buttonStageDetail = stageDetailButton;
-            p._subTitle = subTitle;
-            p._imgBoss = boss.SceneObject;
-        });
+        var supporter = SupporterStep<GameProcessQuestSelectSupporter>(processes, basePanel, canvas, templates, detail, stamina, subTitle, p => p._imgBoss = boss.SceneObject);
 
         // Decks.
-        var deckPanel = Deck(basePanel, templates, out var deckChooser, out var deckList, out var alert, out var toBattle, out var deckDetail);
-        var deck = new SceneObject("SelectDeck", processes).AddComponent<GameProcessQuestSelectDeck>(p =>
-        {
-            p._basePanelFrame = basePanel;
-            p.MainPanel = deckPanel;
-            p.rootPanel = deckPanel;
-            p._stageDetailController = detail;
-            p._questSelectDeckController = deckChooser;
-            p._deckListController = deckList;
-            p._alertController = alert;
-            p._buttonStageDetail = deckDetail;
-            p._buttonToBattle = toBattle;
-            p._subTitle = subTitle;
-        });
+        var deck = DeckStep<GameProcessQuestSelectDeck>(processes, basePanel, templates, detail, subTitle);
         new SceneObject("QuestADV", processes).AddComponent<GameProcessQuestADV>();
 
         var popupParent = UIFactory.Rect("PopupParent", canvas, stretch: true);
@@ -161,6 +136,46 @@ public static class QuestScene
         _ = stage;
         _ = supporter;
         _ = deck;
+    }
+
+    /// <summary>The supporter step of a quest road: its panel and its process, wired to the road's stage detail, stamina and subtitle.</summary>
+    internal static T SupporterStep<T>(SceneObject processes, SceneObject basePanel, SceneObject canvas, SceneObject templates,
+        QuestStageDetailController detail, PlayerActionPointController stamina, SceneObject subTitle, Action<T>? more = null)
+        where T : GameProcessQuestSelectSupporter
+    {
+        var panel = Supporters(basePanel, canvas, templates, out var chooser, out var stageDetailButton);
+        return new SceneObject("SelectSupporter", processes).AddComponent<T>(p =>
+        {
+            p._basePanelFrame = basePanel;
+            p.MainPanel = panel;
+            p.rootPanel = panel;
+            p._supporterSelectController = chooser;
+            p._stageDetailController = detail;
+            p._actionPointController = stamina;
+            p._buttonStageDetail = stageDetailButton;
+            p._subTitle = subTitle;
+            more?.Invoke(p);
+        });
+    }
+
+    /// <summary>The deck step of a quest road: its panel and its process, wired to the road's stage detail and subtitle.</summary>
+    internal static T DeckStep<T>(SceneObject processes, SceneObject basePanel, SceneObject templates, QuestStageDetailController detail, SceneObject subTitle)
+        where T : GameProcessQuestSelectDeck
+    {
+        var panel = Deck(basePanel, templates, out var chooser, out var list, out var alert, out var toBattle, out var stageDetailButton);
+        return new SceneObject("SelectDeck", processes).AddComponent<T>(p =>
+        {
+            p._basePanelFrame = basePanel;
+            p.MainPanel = panel;
+            p.rootPanel = panel;
+            p._stageDetailController = detail;
+            p._questSelectDeckController = chooser;
+            p._deckListController = list;
+            p._alertController = alert;
+            p._buttonStageDetail = stageDetailButton;
+            p._buttonToBattle = toBattle;
+            p._subTitle = subTitle;
+        });
     }
 
     internal static SceneObject Supporters(SceneObject basePanel, SceneObject canvas, SceneObject templates, out QuestSupporterSelectController chooser, out Button stageDetailButton)
