@@ -24,6 +24,18 @@ public static class DeckCarouselPrefab
     public static readonly Color PlateEmpty = Color.FromHex("#4a3a66");
     private static readonly Color Dot = new(1f, 1f, 1f, 0.35f);
 
+    /// <summary>A deck plate's picture; without one the plate shows its own colour, a picture is drawn as it is.</summary>
+    public static void ShowPlatePicture(PlateUnitSliceContentHolder holder, Sprite? sprite)
+    {
+        if (holder.Button?.GetComponent<Image>() is not { } image)
+        {
+            return;
+        }
+
+        image.Sprite = sprite;
+        image.Color = sprite is null ? PlateEmpty : Color.White;
+    }
+
     /// <summary>The built parts of one carousel.</summary>
     public sealed record Parts(DeckListController List, InfiniteScrollRectUnitDeck Scroll, UnitDeckScrollController Binder,
         RectTransform CellTemplate, PagerLayoutGroup Pager, Button Board, CustomLongPressButton BoardPress);

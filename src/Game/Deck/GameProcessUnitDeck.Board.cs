@@ -126,10 +126,10 @@ public partial class GameProcessUnitDeck
         // A place naming a unit the list lacks is drawn as a plate without picture rather than failing the board.
         var unit = dataBinder.unitList.Find(u => u.unitId == place.unitId);
         holder.SetupWithoutImage(unit, unit?.level ?? 0);
-        ShowSlice(holder, null);
+        DeckCarouselPrefab.ShowPlatePicture(holder, null);
         holder.ShowIsBonus = unit?.tokkouFlg ?? false;
-        ClearPlateListeners(holder);
-        SetPlateButtons(holder, false);
+        holder.ClearListeners();
+        holder.SetButtons(false);
         holder.Type = unit?.roleId ?? 0;
         holder.Rarity = unit?.rarity ?? 0;
         holder.ShowTxtNothing = false;
@@ -138,7 +138,7 @@ public partial class GameProcessUnitDeck
         holder.LongPressButton?.onLongPress.AddListener(() => OnUnitPlateLongPress(deck, place));
         if (unit is null)
         {
-            SetPlateButtons(holder, true);
+            holder.SetButtons(true);
             return;
         }
 
@@ -155,8 +155,8 @@ public partial class GameProcessUnitDeck
                 }
 
                 // A picture that cannot come leaves the plate usable all the same, so a deck never stays unbuilt.
-                ShowSlice(holder, sprite);
-                SetPlateButtons(holder, true);
+                DeckCarouselPrefab.ShowPlatePicture(holder, sprite);
+                holder.SetButtons(true);
             }, image?.InstanceId ?? 0, SliceClip);
     }
 
@@ -169,46 +169,15 @@ public partial class GameProcessUnitDeck
             return;
         }
 
-        ClearPlateListeners(holder);
+        holder.ClearListeners();
         holder.Setup(null, 0, true, false);
-        ShowSlice(holder, null);
+        DeckCarouselPrefab.ShowPlatePicture(holder, null);
         holder.ShowTxtNothing = true;
         holder.ShowTapFrame = true;
         holder.Button?.OnClick.AddListener(() => OnVacantPlateTap(deck, place));
     }
 
     private static Image? SliceImage(PlateUnitSliceContentHolder holder) => holder.Button?.GetComponent<Image>();
-
-    // Without a picture the plate shows its own colour; a picture is drawn as it is.
-    private static void ShowSlice(PlateUnitSliceContentHolder holder, Sprite? sprite)
-    {
-        if (SliceImage(holder) is not { } image)
-        {
-            return;
-        }
-
-        image.Sprite = sprite;
-        image.Color = sprite is null ? DeckCarouselPrefab.PlateEmpty : Color.White;
-    }
-
-    private static void ClearPlateListeners(PlateUnitSliceContentHolder holder)
-    {
-        holder.Button?.OnClick.RemoveAllListeners();
-        holder.LongPressButton?.onLongPress.RemoveAllListeners();
-    }
-
-    private static void SetPlateButtons(PlateUnitSliceContentHolder holder, bool on)
-    {
-        if (holder.Button is not null)
-        {
-            holder.Button.Interactable = on;
-        }
-
-        if (holder.LongPressButton is not null)
-        {
-            holder.LongPressButton.Enabled = on;
-        }
-    }
 
     public void UpdateOneDeck(CreateUserDeck deck)
     {

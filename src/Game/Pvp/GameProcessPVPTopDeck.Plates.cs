@@ -30,10 +30,10 @@ public partial class GameProcessPVPTopDeck
         {
             return;
         }
-        ClearPlateListeners(holder);
+        holder.ClearListeners();
         holder.Setup(null, 0, true, false);
-        ShowSlice(holder, null);
-        SetPlateButtons(holder, true);
+        DeckCarouselPrefab.ShowPlatePicture(holder, null);
+        holder.SetButtons(true);
         holder.ShowTxtNothing = true;
         holder.ShowTapFrame = true;
         holder.Button?.OnClick.AddListener(() =>
@@ -55,10 +55,10 @@ public partial class GameProcessPVPTopDeck
         }
         var unit = model.unitList.Find(u => u.unitId == place.unitId);
         holder.SetupWithoutImage(unit, unit?.level ?? 0);
-        ShowSlice(holder, null);
+        DeckCarouselPrefab.ShowPlatePicture(holder, null);
         holder.ShowIsBonus = unit?.tokkouFlg ?? false;
-        ClearPlateListeners(holder);
-        SetPlateButtons(holder, false);
+        holder.ClearListeners();
+        holder.SetButtons(false);
         holder.Type = unit?.roleId ?? 0;
         holder.Rarity = unit?.rarity ?? 0;
         holder.ShowTxtNothing = false;
@@ -68,7 +68,7 @@ public partial class GameProcessPVPTopDeck
         if (unit is null)
         {
             // A place naming a unit the list lacks keeps a usable plate without a picture.
-            SetPlateButtons(holder, true);
+            holder.SetButtons(true);
             return;
         }
         var unitId = unit.unitId;
@@ -81,8 +81,8 @@ public partial class GameProcessPVPTopDeck
                 {
                     return;
                 }
-                ShowSlice(holder, sprite);
-                SetPlateButtons(holder, true);
+                DeckCarouselPrefab.ShowPlatePicture(holder, sprite);
+                holder.SetButtons(true);
             }, image?.InstanceId ?? 0, SliceClip);
     }
 
@@ -132,34 +132,6 @@ public partial class GameProcessPVPTopDeck
 
     private void OpenPicker(CreateUserDeck deck, int posi)
         => GameProcessManager.Instance.ChangeProcess(typeof(GameProcessPVPTopSelectUnit), [_dataBinder!, deck, posi]);
-
-    private static void ShowSlice(PlateUnitSliceContentHolder holder, Sprite? sprite)
-    {
-        if (holder.Button?.GetComponent<Image>() is not { } image)
-        {
-            return;
-        }
-        image.Sprite = sprite;
-        image.Color = sprite is null ? DeckCarouselPrefab.PlateEmpty : Color.White;
-    }
-
-    private static void ClearPlateListeners(PlateUnitSliceContentHolder holder)
-    {
-        holder.Button?.OnClick.RemoveAllListeners();
-        holder.LongPressButton?.onLongPress.RemoveAllListeners();
-    }
-
-    private static void SetPlateButtons(PlateUnitSliceContentHolder holder, bool on)
-    {
-        if (holder.Button is not null)
-        {
-            holder.Button.Interactable = on;
-        }
-        if (holder.LongPressButton is not null)
-        {
-            holder.LongPressButton.Enabled = on;
-        }
-    }
 
     /// <summary>The deck's totals: each place whose unit the list holds adds its stats; empty or unknown places add nothing.</summary>
     public DeckParamController.DeckParam GetDeckParam()

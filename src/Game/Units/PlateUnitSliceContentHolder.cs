@@ -207,7 +207,14 @@ public class PlateUnitSliceContentHolder : Behaviour
         SetButtons(raise);
     }
 
-    private void SetButtons(bool on)
+    /// <summary>Drops every tap and long press bound to the plate.</summary>
+    public void ClearListeners()
+    {
+        _btnUnitSlice?.OnClick.RemoveAllListeners();
+        _btnCustomLongPress?.onLongPress.RemoveAllListeners();
+    }
+
+    public void SetButtons(bool on)
     {
         if (_btnUnitSlice is not null)
         {
