@@ -172,4 +172,19 @@ public sealed class DebugOperationTests
             Assert.Equal(3, (await client.PlainAsync("Debug", "battleSimulationPvp", bad)).Code);
         }
     }
+
+    [Fact]
+    public async Task TheModelListsNameTheModelsTheContentShips()
+    {
+        var (server, client, uuid, _) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        async Task<List<(int, string)>> List(string op, string key, string id, string name)
+            => (await client.PlainAsync("Debug", op, [("uuid", uuid)])).Map[key]!.AsObject()
+                .Select(e => (e.Value![id]!.GetValue<int>(), e.Value![name]!.GetValue<string>())).ToList();
+
+        Assert.Equal([(1, "アカネ"), (2, "ミオ"), (3, "リゼ")], await List("loadUnitData", "unitData", "unit_id", "unit_name"));
+        Assert.Equal([(80001, "アテナ")], await List("loadSummonData", "summonData", "summon_id", "summon_name"));
+        Assert.Equal([(90005, "ショップ店員")], await List("loadOtherData", "otherData", "other_id", "other_name"));
+    }
 }
