@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Adv;
 using Game.Core;
+using static Game.Debug.DebugLook;
 
 namespace Game.Debug;
 
@@ -21,19 +22,11 @@ public static class ADVOnlyScene
     /// <summary>The kind toggles' captions, by index.</summary>
     public static readonly string[] ToggleCaptions = ["0", "1", "2", "3", "4", "5", "6", "7", "8/9", "99", "ALL"];
 
-    private static readonly Color Back = Color.FromHex("#20242c");
-    private static readonly Color Window = Color.FromHex("#303844");
-    private static readonly Color ButtonColor = Color.FromHex("#c9d3e0");
-    private static readonly Color Danger = Color.FromHex("#e08a80");
-    private static readonly Color Label = Color.FromHex("#f0f0f0");
-
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
         using var build = World.Current.BeginBuild();
-        var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        UIFactory.EventSystem();
-        var root = UIFactory.Panel("ADVOnly", canvas, color: Back);
+        var root = Root("ADVOnly");
         var viewer = root.AddComponent<ADVOnlyController>();
 
         var screen = UIFactory.Rect("PanelScreen", root, new Vector2(720, 100), new Vector2(0, 600));
@@ -68,8 +61,8 @@ public static class ADVOnlyScene
         var toggles = UIFactory.Rect("Toggles", window, new Vector2(700, 140), new Vector2(0, 510));
         for (var i = 0; i < ADVOnlyController.TOGGLE_COUNT; i++)
         {
-            var toggle = LabelledToggle(toggles, "Toggle" + i.ToString(CultureInfo.InvariantCulture), ToggleCaptions[i],
-                new Vector2(-280 + (i % 6) * 112, 34 - (i / 6) * 68), new Vector2(110, 60), group, i == ADVOnlyController.TOGGLE_ALL);
+            var toggle = Switch(toggles, "Toggle" + i.ToString(CultureInfo.InvariantCulture), ToggleCaptions[i],
+                new Vector2(-280 + (i % 6) * 112, 34 - (i / 6) * 68), new Vector2(110, 60), i == ADVOnlyController.TOGGLE_ALL, group);
 
             toggle.OnValueChanged.AddListener(viewer.OnToggleRefresh);
             viewer._tgl_num[i] = toggle;
@@ -116,8 +109,8 @@ public static class ADVOnlyScene
         Caption(panel, "TextLeague", "league_id / next_league_id", new Vector2(0, 100));
         gvg._inputLeagueId = UIFactory.InputField("InputLeagueId", panel, new Vector2(240, 56), new Vector2(-170, 40), "1", 24);
         gvg._inputNextLeagueId = UIFactory.InputField("InputNextLeagueId", panel, new Vector2(240, 56), new Vector2(170, 40), "1", 24);
-        gvg._toggleWin = LabelledToggle(panel, "ToggleWin", "win weekly", new Vector2(-170, -50));
-        gvg._toggleMvp = LabelledToggle(panel, "ToggleMvp", "mvp weekly", new Vector2(170, -50));
+        gvg._toggleWin = Switch(panel, "ToggleWin", "win weekly", new Vector2(-170, -50), new Vector2(260, 60));
+        gvg._toggleMvp = Switch(panel, "ToggleMvp", "mvp weekly", new Vector2(170, -50), new Vector2(260, 60));
         UIFactory.Button("ButtonPlay", panel, "Play", new Vector2(240, 72), new Vector2(-140, -180), color: ButtonColor, onClick: gvg.OnButtonPlay);
         UIFactory.Button("ButtonClose", panel, "Close", new Vector2(240, 72), new Vector2(140, -180), color: Danger, onClick: gvg.OnButtonClose);
 
@@ -131,20 +124,4 @@ public static class ADVOnlyScene
         panel.SetActive(false);
         return panel;
     }
-
-    /// <summary>A toggle whose whole area, caption included, takes the tap.</summary>
-    private static Toggle LabelledToggle(SceneObject parent, string name, string caption, Vector2 position, Vector2? size = null, ToggleGroup? group = null, bool isOn = false)
-    {
-        var toggle = UIFactory.Toggle(name, parent, caption, isOn, group, size ?? new Vector2(260, 60), position);
-        toggle.SceneObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
-        if (toggle.SceneObject.FindInChildren("Label")?.GetComponent<Text>() is { } label)
-        {
-            label.Color = Label;
-        }
-
-        return toggle;
-    }
-
-    private static void Caption(SceneObject parent, string name, string text, Vector2 position)
-        => UIFactory.Text(name, parent, text, 26, Label, TextAnchor.MiddleCenter, new Vector2(640, 40)).RectTransform.AnchoredPosition = position;
 }

@@ -22,10 +22,10 @@ public static class DebugMenuScene
     /// <summary>The local-server list: the local server first, then a server by name and a developer host.</summary>
     public static readonly IReadOnlyList<string> LocalServerOptions = [DebugMenu.DEFAULT_LOCAL, "Local", "QA3", "dev5"];
 
-    private static readonly Color Back = Color.FromHex("#20242c");
-    private static readonly Color ButtonColor = Color.FromHex("#c9d3e0");
-    private static readonly Color Danger = Color.FromHex("#e08a80");
-    private static readonly Color Label = Color.FromHex("#f0f0f0");
+    private static readonly Color Back = DebugLook.Back;
+    private static readonly Color ButtonColor = DebugLook.ButtonColor;
+    private static readonly Color Danger = DebugLook.Danger;
+    private static readonly Color Label = DebugLook.Label;
 
     [DemoScene(NAME)]
     public static void Build(Scene scene)
