@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
@@ -5,45 +6,103 @@ using Engine.UI;
 namespace Game.Gvg;
 
 /// <summary>
-/// One guild's CB-chance display: the countdown "{0:0\:00}" with the chances left while it runs;
-/// the own guild's also calls its start callback every second of the chance and its finish once after.
+/// One guild's CB chance on the board: while it runs, the time left "{0:0\:00}" and the CB left;
+/// it comes in after its entry effect has played once and goes out only once it is fully in. The
+/// own guild's panel calls its start callback on every refresh of a running chance and its finish
+/// callback once at the end.
 /// </summary>
 public class GvgBattleTopCBChanceContoller : Behaviour
 {
-    internal SceneObject? _panel;
-    internal Text? _txtRemain;
-    private bool _isOther;
+    internal bool _isOtherGuild;
+    internal SceneObject? _panelBackCBChance;
+    internal Text? _txtCBChanceRemainSec;
+    internal Text? _txtCBChanceRemainNum;
+    internal SceneObject? _CBChanceEffect;
+
+    /// <summary>Seconds the entry effect plays, then the seconds the panel takes to come in.</summary>
+    internal float _effectSeconds = 1f;
+    internal float _inSeconds = 0.3f;
+
+    private bool _isCBChance;
+    private bool _isShowingCBEffect;
     private Action? _onCBStart;
     private Action? _onCBFinish;
-    private bool _running;
+    private int _shownSeconds = int.MinValue;
+    private int _shownNum = int.MinValue;
 
-    public bool IsShown => _panel?.ActiveSelf ?? false;
+    public bool IsShown => _panelBackCBChance?.ActiveSelf ?? false;
+
+    public bool IsCBChance => _isCBChance;
+
+    public bool IsShowingCBEffect => _isShowingCBEffect;
+
+    /// <summary>The trigger the panel last played: the in trigger while a chance runs, the out trigger after.</summary>
+    public string? LastTrigger { get; private set; }
+
+    public const string IN_TRIGGER = "In";
+    public const string OUT_TRIGGER = "Out";
 
     public void Setup(bool isOther, Action? onCBStart, Action? onCBFinish)
     {
-        _isOther = isOther;
+        _isOtherGuild = isOther;
         _onCBStart = onCBStart;
         _onCBFinish = onCBFinish;
-        _panel?.SetActive(false);
+        _CBChanceEffect?.SetActive(false);
     }
 
     public void RefreshCBChancePerSecond(GameProcessGVGBattleTopDefault board, GVGBattleTopState state)
     {
-        var seconds = state.GetCBChanceRemainSec(board, _isOther);
+        var seconds = state.GetCBChanceRemainSec(board, _isOtherGuild);
         if (seconds >= 0)
         {
-            _panel?.SetActive(true);
-            var left = _isOther ? board._gvgGuildInfo.OtherCBRemainNum : board._gvgGuildInfo.CBRemainNum;
-            _txtRemain?.Set(GameProcessGVGBattleTopDefault.FormatTime(GameProcessGVGBattleTopDefault.TIME_FORMAT_SHORT, seconds) + "  残り" + left.ToString(CultureInfo.InvariantCulture) + "回");
-            _running = true;
+            if (seconds != _shownSeconds)
+            {
+                _shownSeconds = seconds;
+                _txtCBChanceRemainSec?.Set(GameProcessGVGBattleTopDefault.FormatTime(GameProcessGVGBattleTopDefault.TIME_FORMAT_SHORT, seconds));
+            }
+            var left = _isOtherGuild ? board._gvgGuildInfo.OtherCBRemainNum : board._gvgGuildInfo.CBRemainNum;
+            if (left != _shownNum)
+            {
+                _shownNum = left;
+                _txtCBChanceRemainNum?.Set(left.ToString(CultureInfo.InvariantCulture));
+            }
+            if (!_isCBChance)
+            {
+                _isCBChance = true;
+                StopAllCoroutines();
+                StartCoroutine(ShowSequence());
+            }
             _onCBStart?.Invoke();
             return;
         }
-        _panel?.SetActive(false);
-        if (_running)
+        if (_isCBChance)
         {
-            _running = false;
+            _isCBChance = false;
+            StartCoroutine(HideSequence());
             _onCBFinish?.Invoke();
         }
+    }
+
+    private IEnumerator ShowSequence()
+    {
+        _isShowingCBEffect = true;
+        _CBChanceEffect?.SetActive(true);
+        _panelBackCBChance?.SetActive(true);
+        yield return new WaitForSeconds(_effectSeconds);
+        _CBChanceEffect?.SetActive(false);
+        LastTrigger = IN_TRIGGER;
+        yield return new WaitForSeconds(_inSeconds);
+        _isShowingCBEffect = false;
+    }
+
+    private IEnumerator HideSequence()
+    {
+        while (_isShowingCBEffect)
+        {
+            yield return null;
+        }
+        LastTrigger = OUT_TRIGGER;
+        _panelBackCBChance?.SetActive(false);
+        _CBChanceEffect?.SetActive(false);
     }
 }

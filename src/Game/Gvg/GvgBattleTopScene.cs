@@ -127,13 +127,22 @@ public static partial class GvgBattleTopScene
     {
         var holder = UIFactory.Rect(name, main, new Vector2(300, 56), at);
         var panel = UIFactory.Image("Panel", holder, size: new Vector2(300, 56), color: color).SceneObject;
-        var text = Label(panel, "TxtRemain", "", 24, Vector2.Zero, new Vector2(290, 50), GvgArt.Gold);
         Label(panel, "TxtTitle", "スカームチャンス", 16, new Vector2(0, 36), new Vector2(290, 20));
+        var remain = Label(panel, "TxtRemain", "", 26, new Vector2(-50, 0), new Vector2(140, 50), GvgArt.Gold);
+        Label(panel, "TxtNumTitle", "残り", 18, new Vector2(55, 0), new Vector2(60, 40));
+        var num = Label(panel, "TxtRemainNum", "", 26, new Vector2(105, 0), new Vector2(50, 50), GvgArt.Gold);
+        Label(panel, "TxtNumUnit", "回", 18, new Vector2(138, 0), new Vector2(24, 40));
+        var effect = UIFactory.Image("Effect", holder, size: new Vector2(340, 96), color: new Color(1f, 0.85f, 0.3f, 0.45f)).SceneObject;
+        effect.GetComponent<Image>()!.RaycastTarget = false;
+        Label(effect, "TxtChance", "CHANCE!", 40, Vector2.Zero, new Vector2(330, 90), GvgArt.Gold);
         panel.SetActive(false);
+        effect.SetActive(false);
         return holder.AddComponent<GvgBattleTopCBChanceContoller>(c =>
         {
-            c._panel = panel;
-            c._txtRemain = text;
+            c._panelBackCBChance = panel;
+            c._txtCBChanceRemainSec = remain;
+            c._txtCBChanceRemainNum = num;
+            c._CBChanceEffect = effect;
         });
     }
 

@@ -245,4 +245,53 @@ public sealed class GvgEffectTests
         flavor.OnButtonClose();
         Assert.False(flavor.IsShown);
     }
+    private sealed class FixedChanceState : GVGBattleTopState
+    {
+        public int Seconds = -1;
+
+        public override int GetCBChanceRemainSec(GameProcessGVGBattleTopDefault entity, bool isOtherGuild) => Seconds;
+    }
+
+    [Fact]
+    public void ACbChanceComesInAfterItsEffectAndGoesOutOnlyOnceFullyInCallingStartEachRefreshAndFinishOnce()
+    {
+        using var host = new HeadlessHost();
+        var board = new SceneObject("Board").AddComponent<GameProcessGVGBattleTopDefault>();
+        board.OnProcStart(GvgStatusArgs(10, 10));
+        var holder = UIFactory.Rect("CB", null);
+        var back = UIFactory.Rect("Panel", holder);
+        var effect = UIFactory.Rect("Effect", holder);
+        var remain = Label(back, "Remain");
+        var panel = holder.AddComponent<GvgBattleTopCBChanceContoller>(c =>
+        {
+            c._panelBackCBChance = back;
+            c._txtCBChanceRemainSec = remain;
+            c._CBChanceEffect = effect;
+        });
+        var (starts, finishes) = (0, 0);
+        panel.Setup(false, () => starts++, () => finishes++);
+        var state = new FixedChanceState { Seconds = 3600 };
+        panel.RefreshCBChancePerSecond(board, state);
+        Assert.Equal("60:00", remain.text);
+        Assert.True(back.ActiveSelf && effect.ActiveSelf && panel.IsShowingCBEffect);
+        state.Seconds = 65;
+        panel.RefreshCBChancePerSecond(board, state);
+        Assert.Equal(("1:05", 2), (remain.text, starts));
+        // Past its end the state answers 0 until a status clears the time: still running.
+        state.Seconds = 0;
+        panel.RefreshCBChancePerSecond(board, state);
+        Assert.Equal(("0:00", 0), (remain.text, finishes));
+
+        // Ended while the entry effect still plays: out only after the show has come in.
+        host.Step(5);
+        state.Seconds = -1;
+        panel.RefreshCBChancePerSecond(board, state);
+        panel.RefreshCBChancePerSecond(board, state);
+        Assert.Equal(1, finishes);
+        host.Step(2);
+        Assert.True(back.ActiveSelf);
+        Assert.Null(panel.LastTrigger);
+        host.RunUntil(() => !back.ActiveSelf, 90);
+        Assert.Equal((GvgBattleTopCBChanceContoller.OUT_TRIGGER, false, 3), (panel.LastTrigger, effect.ActiveSelf, starts));
+    }
 }
