@@ -78,6 +78,13 @@ public sealed class GvgOperationTests
         Assert.Equal(bp - cost, Status(attack)["gvg_user_info"]!["BP"]!.GetValue<int>());
         Assert.Single(Status(attack)["log_info_list"]!.AsArray());
 
+        // The attack carried on the guild's opening chain of two: its fight opens with the three of them.
+        var chain = result["ready_oneshot"]!["oneshot_param"]!.GetValue<string>().Split('\n');
+        Assert.Equal(3, chain.Length);
+        Assert.Equal(["1", "2", "3"], chain.Select(l => l.Split(',')[1]));
+        Assert.Equal(units[0]!["unit_id"]!.GetValue<long>().ToString(System.Globalization.CultureInfo.InvariantCulture), chain[2].Split(',')[0]);
+        Assert.Equal(3, Status(attack)["gvg_user_info"]!["chain_count"]!.GetValue<int>());
+
         // Tick 15 opens the enemy's CB chance: an attack that asks to be cancelled then is, and nothing is spent.
         clock.Now = clock.Now.AddSeconds(15 * 20);
         // At most two effects a poll: the schedule catches up over several polls.
@@ -88,6 +95,15 @@ public sealed class GvgOperationTests
         var cancelled = await client.PlainAsync("GVG", "startBattle", [("uuid", uuid), ("unit_index_csv", "2"), ("is_cancel_when_cb", "1")]);
         Assert.Equal(3, cancelled.Map["cancel_code"]!.GetValue<int>());
         Assert.Equal(before["gvg_user_info"]!["BP"]!.GetValue<int>(), Status(cancelled)["gvg_user_info"]!["BP"]!.GetValue<int>());
+        // After the chain ran out an attack starts a new one, whose fight has no chain.
+        server.World.Run(clock.Now, w =>
+        {
+            var doc = new JsonObject { ["chain"] = 4, ["chain_end"] = w.NowSeconds - 1, ["chain_members"] = new JsonArray(new JsonObject { ["unit_id"] = 7, ["name"] = "A" }) };
+            Assert.Null(w.JoinGvgChain(doc, 5, "B"));
+            Assert.Equal(1, doc["chain"]!.GetValue<int>());
+            Assert.Equal("5,1,B\n9,2,C", w.JoinGvgChain(doc, 9, "C"));
+            return true;
+        });
     }
 
     [Fact]

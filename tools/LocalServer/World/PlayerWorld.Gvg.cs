@@ -89,8 +89,16 @@ public sealed partial class PlayerWorld
             });
         }
 
+        // The guild opens with a chain of its first two members' attacks, which the player's attack can carry on.
+        var opening = new JsonArray();
+        foreach (var member in members.OfType<JsonObject>().Where(m => Long(m, "user_id") != userId).Take(2))
+        {
+            opening.Add(new JsonObject { ["unit_id"] = Int(member, "unit_id", 1), ["name"] = member["name"]!.GetValue<string>() });
+        }
+
         var doc = new JsonObject
         {
+            ["chain_members"] = opening,
             ["start"] = NowSeconds,
             ["end"] = NowSeconds + GvgSetting("contest_seconds"),
             ["first_entry"] = true,
@@ -98,7 +106,7 @@ public sealed partial class PlayerWorld
             ["next_oneshot_id"] = 1,
             ["next_log_id"] = 1,
             ["my_point"] = 0, ["other_point"] = 0, ["my_max_chain"] = 0, ["other_max_chain"] = 0,
-            ["chain"] = 0, ["chain_end"] = 0L,
+            ["chain"] = opening.Count, ["chain_end"] = opening.Count > 0 ? NowSeconds + GvgSetting("chain_seconds") : 0L,
             ["bp"] = GvgSetting("bp_max"), ["mp"] = GvgSetting("mp_max") / 2,
             ["heal_items"] = GvgSetting("heal_items"), ["can_rescue"] = true, ["recover_end"] = 0L,
             ["cb_end"] = 0L, ["cb_remain"] = GvgSetting("cb_remain_num"), ["other_cb_end"] = 0L,
@@ -194,6 +202,45 @@ public sealed partial class PlayerWorld
         return oneshot;
     }
 
+    public const int GVG_CHAIN_SHOWN_MAX = 5;
+
+    /// <summary>
+    /// An attack of the player's guild joins its chain: within the chain's time it carries the chain
+    /// on, otherwise it starts a new one. Answers the chain's text for the fight's chain effect (one
+    /// line per member, the last five: unit id, chain number, name) when the attack carried a chain
+    /// on, none when it started one.
+    /// </summary>
+    public string? JoinGvgChain(JsonObject doc, long unitId, string name)
+    {
+        var members = doc["chain_members"] as JsonArray ?? [];
+        var running = Long(doc, "chain_end") > NowSeconds && members.Count > 0;
+        if (!running)
+        {
+            members = [];
+            doc["chain"] = 0;
+        }
+
+        var chain = Int(doc, "chain", 0) + 1;
+        members.Add(new JsonObject { ["unit_id"] = unitId, ["name"] = name });
+        while (members.Count > GVG_CHAIN_SHOWN_MAX)
+        {
+            members.RemoveAt(0);
+        }
+
+        doc["chain_members"] = members;
+        doc["chain"] = chain;
+        doc["chain_end"] = NowSeconds + GvgSetting("chain_seconds");
+        doc["my_max_chain"] = Math.Max(Int(doc, "my_max_chain", 0), chain);
+        if (!running)
+        {
+            return null;
+        }
+
+        var first = chain - members.Count + 1;
+        return string.Join("\n", members.OfType<JsonObject>().Select((m, i) =>
+            Long(m, "unit_id").ToString(CultureInfo.InvariantCulture) + "," + (first + i).ToString(CultureInfo.InvariantCulture) + "," + m["name"]!.GetValue<string>()));
+    }
+
     /// <summary>Plays the contest's schedule up to now (see the class summary); returns whether anything happened.</summary>
     public bool AdvanceGvg(long userId, JsonObject doc)
     {
@@ -251,6 +298,7 @@ public sealed partial class PlayerWorld
                     member["gvg_point"] = Int(member, "gvg_point", 0) + points;
                     member["battle_count"] = Int(member, "battle_count", 0) + 1;
                     member["kill_count"] = Int(member, "kill_count", 0) + 1;
+                    JoinGvgChain(doc, Int(member, "unit_id", 1), Name(member));
                     AddGvgOneshot(doc, ONESHOT_BATTLE, Long(member, "user_id"), Text(Int(member, "unit_id", 1)) + "\n" + Text(points) + "\n1",
                         Name(member) + "が" + Name(other) + "に勝利！" + Text(points) + "pt獲得");
                     break;

@@ -104,7 +104,8 @@ public class GVGStartBattleHandler : GvgBoardOperation
 
         var log = player.Name + "が" + defender["name"]!.GetValue<string>() + "に" + (result.IsWin ? "勝利！" : "敗北…") + points.ToString(CultureInfo.InvariantCulture) + "pt獲得";
         var resultOneshot = world.AddGvgOneshot(doc, PlayerWorld.ONESHOT_BATTLE, userId, string.Join("\n", lines), log, pending: false);
-        var ready = world.AddGvgOneshot(doc, 0, userId, string.Empty, null, pending: false);
+        var chain = world.JoinGvgChain(doc, PlayerWorld.Long(chosen[0], "unit_id"), player.Name);
+        var ready = world.AddGvgOneshot(doc, 0, userId, chain ?? string.Empty, null, pending: false);
         ready["battle_build_data"] = battleData;
         ready["battle_action_data"] = result.ActionData;
         ready["turn_hashes"] = new JsonArray(result.TurnHashes.Select(h => (JsonNode)JsonValue.Create(h)!).ToArray());
