@@ -143,9 +143,10 @@ internal static class AbilityArt
             var template = UnitListFramePrefab.RadioTemplate(templates, name + "Template");
             return group.AddComponent<RadioButtonContent>(c => c._preRadioButton = template);
         }
-        var rarity = Radios("FilterRarity", "レア度", 280, 2);
-        var role = withRole ? Radios("FilterRole", "ロール", 130, 2) : null;
-        var sort = Radios("Sort", "並び替え", -20, 1);
+        // Each caption sits clear of the two rows of choices above it.
+        var rarity = Radios("FilterRarity", "レア度", 290, 2);
+        var role = withRole ? Radios("FilterRole", "ロール", 120, 2) : null;
+        var sort = Radios("Sort", "並び替え", -50, 1);
         var update = UIFactory.Button("ButtonUpdate", choice, "決定", new Vector2(220, 64), new Vector2(120, -260), color: HomeArt.Accent, labelSize: 26);
         var close = UIFactory.Button("ButtonClose", choice, "閉じる", new Vector2(220, 64), new Vector2(-120, -260), color: HomeArt.Plate, labelSize: 26);
         block.SceneObject.SetActive(false);
@@ -185,18 +186,30 @@ internal static class AbilityArt
     public static AbilityListFlavorController Flavor(SceneObject canvas)
     {
         var block = UIFactory.Rect("PanelFlavor", canvas, new Vector2(720, 1280));
-        var frame = UIFactory.Image("Tooltip", block, size: new Vector2(640, 260), color: HomeArt.Plate);
+        var frame = UIFactory.Image("Tooltip", block, size: new Vector2(640, 200), color: HomeArt.Plate);
         frame.RaycastTarget = false;
         var rect = frame.RectTransform;
         rect.Pivot = new Vector2(0.5f, 1f);
         var f = frame.SceneObject;
-        var comment = Label(f, "TxtComment", "", 22, new Vector2(600, 60), new Vector2(0, -40), Ink, TextAnchor.UpperLeft);
-        var param = Label(f, "TxtParam", "", 22, new Vector2(200, 32), new Vector2(-200, -100), Ink);
-        var speed = Label(f, "TxtSpeed", "", 22, new Vector2(200, 32), new Vector2(0, -100), Ink);
-        var detail = Label(f, "TxtDetail", "", 20, new Vector2(600, 40), new Vector2(0, -140), Ink, TextAnchor.UpperLeft);
-        var roles = Roles(f, new Vector2(150, -100));
-        var unit = UnitListFramePrefab.SingleUnitIcon(f, "UnitThumbnail", new Vector2(-260, -210));
-        var unitName = Label(f, "UnitName", "", 22, new Vector2(300, 32), new Vector2(-40, -210), Ink);
+        var comment = Label(f, "TxtComment", "", 22, new Vector2(600, 56), new Vector2(0, -40), Ink, TextAnchor.UpperLeft);
+        var param = Label(f, "TxtParam", "", 22, new Vector2(200, 32), new Vector2(-200, -95), Ink);
+        var speed = Label(f, "TxtSpeed", "", 22, new Vector2(200, 32), new Vector2(0, -95), Ink);
+        var detail = Label(f, "TxtDetail", "", 20, new Vector2(600, 40), new Vector2(0, -145), Ink, TextAnchor.UpperLeft);
+        var roles = Roles(f, new Vector2(150, -95));
+        // The wearer's row fills the room the frame grows by when the ability is worn.
+        var unit = UnitListFramePrefab.SingleUnitIcon(f, "UnitThumbnail", new Vector2(-260, -215));
+        unit.SceneObject.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        var unitName = Label(f, "UnitName", "", 22, new Vector2(300, 32), new Vector2(-40, -215), Ink);
+        // The frame's pivot is its top edge and it grows downwards, so its contents hang from the top.
+        foreach (var child in f.Children)
+        {
+            if (child.Transform is RectTransform r)
+            {
+                var at = r.AnchoredPosition;
+                r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f);
+                r.AnchoredPosition = at;
+            }
+        }
         unit.SceneObject.SetActive(false);
         block.SetActive(false);
         return block.AddComponent<AbilityListFlavorController>(c =>

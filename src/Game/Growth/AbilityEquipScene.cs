@@ -159,10 +159,12 @@ public static class AbilityEquipScene
         var root = UIFactory.Rect("OtherUnitConfirmContent", templates, new Vector2(600, 220));
         var ink = AbilityArt.Ink;
         var content = root.AddComponent<AbilityEquipDialogContentController>();
-        content.TextHeader = AbilityArt.Label(root, "TextHeader", "", 24, new Vector2(560, 36), new Vector2(0, 80), ink, TextAnchor.MiddleCenter);
-        content.ThumbnailController = UnitListFramePrefab.SingleUnitIcon(root, "UnitThumbnail", new Vector2(-150, 0));
-        content.TextUnitName = AbilityArt.Label(root, "TextUnitName", "", 26, new Vector2(300, 40), new Vector2(60, 0), ink);
-        content.TextFooter = AbilityArt.Label(root, "TextFooter", "", 24, new Vector2(560, 36), new Vector2(0, -80), ink, TextAnchor.MiddleCenter);
+        // The dialog is 400 high: the wearer's icon is drawn small so the question stays above the buttons.
+        content.TextHeader = AbilityArt.Label(root, "TextHeader", "", 24, new Vector2(560, 36), new Vector2(0, 90), ink, TextAnchor.MiddleCenter);
+        content.ThumbnailController = UnitListFramePrefab.SingleUnitIcon(root, "UnitThumbnail", new Vector2(-120, 25));
+        content.ThumbnailController.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
+        content.TextUnitName = AbilityArt.Label(root, "TextUnitName", "", 26, new Vector2(300, 40), new Vector2(80, 25), ink);
+        content.TextFooter = AbilityArt.Label(root, "TextFooter", "", 24, new Vector2(560, 36), new Vector2(0, -50), ink, TextAnchor.MiddleCenter);
         return root;
     }
 }

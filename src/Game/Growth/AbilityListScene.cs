@@ -27,6 +27,9 @@ public static class AbilityListScene
     public const string REFINE_CONTENT = REFINE + "/PanelSlideTarget/Scroll/Viewport/Content";
     public const string REFINE_DETAIL = "Canvas/PanelRefineDetail";
     public const string REFINE_DONE = "Canvas/PanelRefineDone";
+    public const string REFINE_MATERIALS = REFINE_DETAIL + "/Window/TrfRefineFeedstockContent";
+    public const string FUSE_ABILITY = "Canvas/PanelFuseAbility/BtnCancelPanel";
+    public const string QUEST_LINK = "Canvas/PanelQuestLink/BtnCancelPanel";
     public const string DETAIL = "Canvas/PanelDetail";
     public const string FLAVOR = "Canvas/PanelFlavor";
 
@@ -76,7 +79,7 @@ public static class AbilityListScene
             s._customBtnUnitTop = footerTop;
         });
         new SceneObject("AbilityListCommon").AddComponent<AbilityListCommonBehaviour>(c => c._trfCommonButtons = menu);
-        foreach (var top in new[] { detail.SceneObject, flavor.SceneObject, refineParts.Detail, refineParts.Done, footerTop.SceneObject, overlay })
+        foreach (var top in new[] { footerTop.SceneObject, detail.SceneObject, flavor.SceneObject, refineParts.Detail, refineParts.FuseAbility.SceneObject, refineParts.QuestLink.SceneObject, refineParts.Done, overlay })
         {
             top.SetAsLastSibling();
         }
@@ -107,19 +110,20 @@ public static class AbilityListScene
         var rows = content.AddComponent<AbilityListScrollController>();
         var message = GrowthArt.Label(area, "TextCommonMessage", "", 28, new Vector2(600, 60), Vector2.Zero, HomeArt.BarText);
         message.SceneObject.SetActive(false);
-        var bar = UIFactory.Image("PanelEditBlock", list, size: new Vector2(700, 120), position: new Vector2(0, -445), color: HomeArt.Panel).SceneObject;
-        Text Line(string label, string name, Vector2 at)
+        // The sell bar keeps clear of the unit-top button on the left of the footer.
+        var bar = UIFactory.Image("PanelEditBlock", list, size: new Vector2(480, 120), position: new Vector2(110, -445), color: HomeArt.Panel).SceneObject;
+        Text Line(string label, string name, float y)
         {
-            AbilityArt.Label(bar, "Label" + name, label, 18, new Vector2(110, 30), at + new Vector2(-60, 0), HomeArt.BarEdge);
-            return AbilityArt.Label(bar, name, "", 22, new Vector2(140, 30), at + new Vector2(60, 0), HomeArt.BarText, TextAnchor.MiddleRight);
+            AbilityArt.Label(bar, "Label" + name, label, 18, new Vector2(100, 30), new Vector2(-180, y), HomeArt.BarEdge);
+            return AbilityArt.Label(bar, name, "", 22, new Vector2(130, 30), new Vector2(-60, y), HomeArt.BarText, TextAnchor.MiddleRight);
         }
-        var userGill = Line("所持ギル", "TextUserGill", new Vector2(-230, 30));
-        var sellGill = Line("売却ギル", "TextSellGill", new Vector2(-230, -10));
-        var selected = AbilityArt.Label(bar, "TextSelectedAbilityNum", "0", 26, new Vector2(60, 40), new Vector2(-20, 30), HomeArt.BarText, TextAnchor.MiddleRight);
-        var maxSelected = AbilityArt.Label(bar, "TextMaxSelectedAbilityNum", "/10", 22, new Vector2(60, 40), new Vector2(40, 30), HomeArt.BarText);
-        var reset = UnitDetailArt.Button(bar, "ButtonReset", "リセット", new Vector2(130, 50), new Vector2(0, -25), labelSize: 20);
-        var back = UnitDetailArt.Button(bar, "ButtonReturn", "戻る", new Vector2(110, 50), new Vector2(150, 25), labelSize: 20);
-        var decide = UnitDetailArt.Button(bar, "ButtonDecide", "売却する", new Vector2(170, 56), new Vector2(250, -25), HomeArt.Accent, 22);
+        var userGill = Line("所持ギル", "TextUserGill", 28);
+        var sellGill = Line("売却ギル", "TextSellGill", -28);
+        var selected = AbilityArt.Label(bar, "TextSelectedAbilityNum", "0", 26, new Vector2(50, 40), new Vector2(40, 28), HomeArt.BarText, TextAnchor.MiddleRight);
+        var maxSelected = AbilityArt.Label(bar, "TextMaxSelectedAbilityNum", "/10", 22, new Vector2(50, 40), new Vector2(90, 28), HomeArt.BarText);
+        var reset = UnitDetailArt.Button(bar, "ButtonReset", "リセット", new Vector2(110, 46), new Vector2(40, -28), labelSize: 20);
+        var back = UnitDetailArt.Button(bar, "ButtonReturn", "戻る", new Vector2(100, 46), new Vector2(185, 28), labelSize: 20);
+        var decide = UnitDetailArt.Button(bar, "ButtonDecide", "売却する", new Vector2(130, 50), new Vector2(170, -28), HomeArt.Accent, 22);
         bar.SetActive(false);
         var footer = UIFactory.Rect("PanelFooter", list, new Vector2(720, 80), new Vector2(0, -470));
         var link = UnitDetailArt.Button(footer, "ButtonFooterLink", "アビ錬成", new Vector2(260, 64), new Vector2(150, 0), HomeArt.Accent, 26);
@@ -168,10 +172,14 @@ public static class AbilityListScene
         detail._txtUseCount = L("TxtUseCount", 24, new Vector2(100, 30), new Vector2(110, 90));
         AbilityArt.Label(window, "LabelLevel", "Lv", 20, new Vector2(40, 30), new Vector2(-260, 40), AbilityArt.Ink);
         detail._txtLevel = L("TxtLevel", 24, new Vector2(60, 30), new Vector2(-200, 40));
-        detail._txtMaxLevel = L("TxtMaxLevel", 24, new Vector2(80, 30), new Vector2(-120, 40));
+        detail._txtMaxLevel = L("TxtMaxLevel", 24, new Vector2(80, 30), new Vector2(-110, 40));
         AbilityArt.Label(window, "LabelNextExp", "次のLvまで", 20, new Vector2(130, 30), new Vector2(40, 40), AbilityArt.Ink);
         detail._txtNextExp = L("TxtNextExp", 24, new Vector2(100, 30), new Vector2(170, 40));
-        detail._txtDetail = L("TxtDetail", 20, new Vector2(600, 60), new Vector2(0, -20), TextAnchor.UpperLeft);
+        AbilityArt.Label(window, "Slash", "/", 24, new Vector2(20, 30), new Vector2(-160, 40), AbilityArt.Ink);
+        var (gauge, fix) = GrowthArt.Gauge(window, new Vector2(560, 12), new Vector2(0, 12));
+        detail._gaugeController = gauge.AddComponent<BasicGaugeController>();
+        detail._gaugeController.Bind(gauge.GetComponent<RectTransform>()!, fix);
+        detail._txtDetail = L("TxtDetail", 20, new Vector2(600, 56), new Vector2(0, -38), TextAnchor.UpperLeft);
         detail._equipAbilityController = AbilityArt.Roles(window, new Vector2(0, -90));
         detail._thumbnailController = UnitListFramePrefab.SingleUnitIcon(window, "UnitThumbnail", new Vector2(-220, -190));
         detail._unitName = L("UnitName", 24, new Vector2(320, 34), new Vector2(20, -190));
@@ -269,6 +277,8 @@ public static class AbilityListScene
     {
         public SceneObject Detail { get; }
         public SceneObject Done { get; }
+        public ItemDetailQuestLinkController QuestLink { get; }
+        public FuseAbilityElementDetailController FuseAbility { get; }
         private readonly Button _cancelPanel;
         private readonly Button _cancel;
         private readonly Text _header;
@@ -286,12 +296,13 @@ public static class AbilityListScene
         {
             _cancelPanel = UIFactory.Button("PanelRefineDetail", canvas, null, new Vector2(1440, 2560), color: HomeArt.Shade);
             Detail = _cancelPanel.SceneObject;
-            var window = UIFactory.Image("Window", Detail, size: new Vector2(680, 900), color: HomeArt.Panel).SceneObject;
+            var window = UIFactory.Image("Window", Detail, size: new Vector2(680, 900), color: GrowthArt.Window).SceneObject;
             _header = AbilityArt.Label(window, "TxtHeaderLabel", "", 28, new Vector2(400, 44), new Vector2(0, 410), HomeArt.BarEdge, TextAnchor.MiddleCenter);
             var abilityRow = RefineCell(window, frame);
             abilityRow.SceneObject.Name = "RefineDetailAbility";
             abilityRow.SceneObject.SetActive(true);
-            abilityRow.AnchoredPosition = new Vector2(0, 370);
+            // The row is anchored at its top to the window's top, under the header.
+            abilityRow.AnchoredPosition = new Vector2(0, -70);
             _ability = abilityRow.SceneObject.GetComponent<RefineAbilityElementController>()!;
             _ability.PanelNotCreate = null;
             abilityRow.SceneObject.FindInChildren("PanelNotCreate")?.SetActive(false);
@@ -323,6 +334,8 @@ public static class AbilityListScene
                 d.BtnCancelPanel = doneBlock;
             });
             Done.SetActive(false);
+            FuseAbility = FuseAbilityPopup(canvas, frame);
+            QuestLink = UnitGrowthOverlays.BuildQuestLink(canvas, templates);
 
             _confirm = UIFactory.Rect("ConfirmRefineContent", templates, new Vector2(680, 680));
             _confirm.AddComponent<ConfirmAbilityRefineDialogContentController>(c =>
@@ -366,8 +379,10 @@ public static class AbilityListScene
         {
             var root = UIFactory.Image("RefineFeedstock", templates, size: new Vector2(640, 84), color: AbilityArt.CellBack).SceneObject;
             root.AddComponent<LayoutElement>(e => e.PreferredHeight = 84);
+            var link = root.AddComponent<Button>(b => b.TargetGraphic = root.GetComponent<Image>());
             root.AddComponent<PanelRefineItemController>(r =>
             {
+                r.BtnLink = link;
                 r.ImgIcon = GrowthArt.Icon(root, "ImgIcon", 72, new Vector2(-270, 0));
                 r.TxtName = AbilityArt.Label(root, "TxtName", "", 22, new Vector2(320, 34), new Vector2(-40, 0), HomeArt.BarText);
                 r.TxtAmount = AbilityArt.Label(root, "TxtAmount", "", 22, new Vector2(80, 34), new Vector2(170, 0), HomeArt.BarText, TextAnchor.MiddleRight);
@@ -377,8 +392,32 @@ public static class AbilityListScene
             return root;
         }
 
+        /// <summary>What a material ability is: its icon, texts and roles over the refine detail.</summary>
+        private static FuseAbilityElementDetailController FuseAbilityPopup(SceneObject canvas, SceneObject frame)
+        {
+            var root = UIFactory.Rect("PanelFuseAbility", canvas, new Vector2(720, 1280));
+            var backdrop = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(1440, 2560), color: HomeArt.Shade);
+            var window = GrowthArt.Panel(backdrop.SceneObject, "Window", new Vector2(620, 520), Vector2.Zero);
+            var popup = root.AddComponent<FuseAbilityElementDetailController>(c =>
+            {
+                AbilityArt.Icon(c, window, 120, new Vector2(-220, 170), frame);
+                c.TextName = AbilityArt.Label(window, "TextName", "", 28, new Vector2(380, 40), new Vector2(90, 200), HomeArt.BarText);
+                c.TxtSpeed = AbilityArt.Label(window, "TxtSpeed", "", 22, new Vector2(180, 32), new Vector2(0, 150), HomeArt.BarText);
+                c.TxtParam = AbilityArt.Label(window, "TxtParam", "", 22, new Vector2(160, 32), new Vector2(200, 150), HomeArt.BarText);
+                c.TxtComment = AbilityArt.Label(window, "TxtComment", "", 22, new Vector2(560, 70), new Vector2(0, 60), HomeArt.BarText, TextAnchor.UpperLeft);
+                c.TxtDetail = AbilityArt.Label(window, "TxtDetail", "", 20, new Vector2(560, 70), new Vector2(0, -30), HomeArt.BarText, TextAnchor.UpperLeft);
+                c._equipAbilityController = AbilityArt.Roles(window, new Vector2(0, -110));
+                c.BtnCancel = UnitDetailArt.Button(window, "BtnCancel", "閉じる", new Vector2(220, 64), new Vector2(0, -200), HomeArt.Plate, 26);
+                c.BtnCancelPanel = backdrop;
+            });
+            backdrop.SceneObject.SetActive(false);
+            return popup;
+        }
+
         public void Wire(GameProcessAbilityRefineDefault r, SceneObject row)
         {
+            r._questLinkController = QuestLink;
+            r._fuseAbilityElementController = FuseAbility;
             r._btnCancelPanel = _cancelPanel;
             r._btnCancel = _cancel;
             r._txtHeaderLabel = _header;

@@ -46,6 +46,8 @@ public partial class GameProcessAbilityRefineDefault
     public SceneObject? _prelHorizontalContent;
     public SceneObject? _preConfirmFeedstockHolder;
     public SceneObject? _preConfirmAbilityElement;
+    public ItemDetailQuestLinkController? _questLinkController;
+    public FuseAbilityElementDetailController? _fuseAbilityElementController;
 
     private int _selectedRefineAbility;
     private BaseUserAbility? _selectedBaseAbilityData;
@@ -84,13 +86,13 @@ public partial class GameProcessAbilityRefineDefault
             foreach (var material in current.abilityFuseBaseList ?? [])
             {
                 var load = new LoadBattleAbilityIconAssetOperation(material.iconId);
-                MaterialRow(StringUtil.SingleLine(material.name ?? string.Empty) + MAX_SUFFIX, material.num, material.needNum, ABILITY_SHORT,
+                MaterialRow("Ability" + material.abilityId.ToString(CultureInfo.InvariantCulture), StringUtil.SingleLine(material.name ?? string.Empty) + MAX_SUFFIX, material.num, material.needNum, ABILITY_SHORT,
                     r => r.InitAbilityFuse(material), load.Operation, load.GetSprite);
             }
             foreach (var item in current.feedstockBaseList ?? [])
             {
                 var load = new LoadItemFeedstockIconAssetOperation(item.itemId);
-                MaterialRow(StringUtil.SingleLine(item.name ?? string.Empty), item.num, item.needNum, GrowthGill.SHORT,
+                MaterialRow("Item" + item.itemId.ToString(CultureInfo.InvariantCulture), StringUtil.SingleLine(item.name ?? string.Empty), item.num, item.needNum, GrowthGill.SHORT,
                     r => r.InitAbilityRefine(item), load.Operation, load.GetSprite);
             }
         }
@@ -102,13 +104,15 @@ public partial class GameProcessAbilityRefineDefault
         };
     }
 
-    private void MaterialRow(string name, int num, int needNum, Color shortColor, Action<PanelRefineItemController> init, IEnumerator load, Func<Sprite?> sprite)
+    private void MaterialRow(string rowName, string name, int num, int needNum, Color shortColor, Action<PanelRefineItemController> init, IEnumerator load, Func<Sprite?> sprite)
     {
         if (_preRefineFeedstock is null || _trfRefineFeedstockContent is null) return;
         var obj = SceneObject.Instantiate(_preRefineFeedstock, _trfRefineFeedstockContent.SceneObject);
+        obj.Name = rowName;
         obj.SetActive(true);
         if (obj.GetComponent<PanelRefineItemController>() is not { } row) return;
         init(row);
+        row.onclickQuestLink = OnClickMaterialLink;
         if (row.TxtName is not null) row.TxtName.text = name;
         if (row.TxtAmount is not null) row.TxtAmount.text = num.ToString(CultureInfo.InvariantCulture);
         if (row.TxtNeedNum is not null) row.TxtNeedNum.text = needNum.ToString(CultureInfo.InvariantCulture);
@@ -133,6 +137,46 @@ public partial class GameProcessAbilityRefineDefault
             icon.Sprite = loaded;
             icon.SceneObject.SetActive(true);
         }
+    }
+
+    /// <summary>A material row's link: what the material ability is, or where the material item is got.</summary>
+    public void OnClickMaterialLink(PanelRefineItemController row)
+    {
+        if (row.AbilityFuseData is { } material)
+        {
+            OpenFuseAbility(material);
+        }
+        else if (row.RefineItemData is { } item)
+        {
+            OpenQuestLink(item, row.ImgIcon?.Sprite);
+        }
+    }
+
+    private void OpenFuseAbility(AbilityListDataBinder.AbilityFuseBaseData material)
+    {
+        if (_fuseAbilityElementController is not { } popup) return;
+        popup.BtnCancelPanel?.SceneObject.SetActive(true);
+        popup.Init(material);
+        popup.onClickButton = CloseFuseAbility;
+        UISound.Play(SE.COMMON_WINDOW_OPEN);
+        popup.GetComponent<Animator>()?.SetTrigger("Open");
+    }
+
+    private void CloseFuseAbility()
+    {
+        if (_fuseAbilityElementController is not { } popup) return;
+        UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        popup.GetComponent<Animator>()?.SetTrigger("Close");
+        popup.BtnCancelPanel?.SceneObject.SetActive(false);
+    }
+
+    private void OpenQuestLink(AbilityListDataBinder.FeedstockBaseData item, Sprite? icon)
+    {
+        if (_questLinkController is not { } popup) return;
+        popup.Show(icon, item.name, item.detail);
+        popup.SetupAbilityQuestLink(item.presentType, item.itemId);
+        popup.onClickButton = popup.Hide;
+        popup.PlayOpen();
     }
 
     private void CloseDetail()

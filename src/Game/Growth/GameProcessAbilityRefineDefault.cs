@@ -37,6 +37,8 @@ public partial class GameProcessAbilityRefineDefault : GameProcessManager.BaseGa
     public PanelUserAbilityNumController? _abilityNumController;
 
     private AbilityListDataBinder? _dataBinder;
+
+    public AbilityListDataBinder? DataBinder => _dataBinder;
     private bool _isInitialize;
     private bool _isSetup;
     private List<AbilityListDataBinder.BaseRefineAbilityData> _sortedList = [];

@@ -27,6 +27,24 @@ internal static class GrowthArt
         return window.SceneObject;
     }
 
+    /// <summary>A gauge's dark track and its value bar, which grows from the left edge.</summary>
+    public static (SceneObject Gauge, RectTransform Fix) Gauge(SceneObject parent, Vector2 size, Vector2 at)
+    {
+        var gauge = UIFactory.Image("Gauge", parent, size: size, position: at, color: new Color(0f, 0f, 0f, 0.45f));
+        gauge.RaycastTarget = false;
+        return (gauge.SceneObject, GaugeBar(gauge.SceneObject, "Fix", HomeArt.Accent, size.Y));
+    }
+
+    public static RectTransform GaugeBar(SceneObject gauge, string name, Color color, float height)
+    {
+        var bar = UIFactory.Image(name, gauge, size: new Vector2(0, height), color: color);
+        bar.RaycastTarget = false;
+        var rt = bar.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 0.5f);
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
     public static Text Label(SceneObject parent, string name, string text, int size, Vector2 rect, Vector2 at, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
         => UIFactory.Text(name, parent, text, size, color ?? HomeArt.BarText, anchor, rect, at);
 

@@ -248,7 +248,8 @@ internal sealed class UnitGrowthOverlays
         });
     }
 
-    private static ItemDetailQuestLinkController BuildQuestLink(SceneObject canvas, SceneObject templates)
+    /// <summary>The where-to-get-it pop-up; the ability refine screen has one too.</summary>
+    public static ItemDetailQuestLinkController BuildQuestLink(SceneObject canvas, SceneObject templates)
     {
         var root = UIFactory.Rect("PanelQuestLink", canvas, new Vector2(720, 1280));
         var backdrop = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(1440, 2560), color: HomeArt.Shade);

@@ -76,21 +76,10 @@ internal sealed class UnitGrowthPanels
         var max = GrowthArt.Label(panel, "TxtMaxLevel", "", 22, new Vector2(60, 36), new Vector2(-80, 18), anchor: TextAnchor.MiddleLeft);
         GrowthArt.Label(panel, "LabelNext", "次のLvまで", 20, new Vector2(130, 30), new Vector2(120, 22), HomeArt.BarEdge);
         var exp = GrowthArt.Label(panel, "TxtNextExp", "", 24, new Vector2(120, 30), new Vector2(250, 22), anchor: TextAnchor.MiddleRight);
-        var gauge = UIFactory.Image("Gauge", panel, size: new Vector2(600, 16), position: new Vector2(0, -22), color: new Color(0f, 0f, 0f, 0.45f));
-        gauge.RaycastTarget = false;
-        RectTransform Bar(string barName, Color color, float height)
-        {
-            var bar = UIFactory.Image(barName, gauge.SceneObject, size: new Vector2(0, height), color: color);
-            bar.RaycastTarget = false;
-            var rt = bar.RectTransform;
-            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 0.5f);
-            rt.AnchoredPosition = Vector2.Zero;
-            return rt;
-        }
-        var fix = Bar("Fix", HomeArt.Accent, 16);
-        var origin = Bar("OriginFix", Color.FromHex("#39EAFF"), 8);
-        var controller = gauge.SceneObject.AddComponent<GrowthGaugeController>(g => g._originFix = origin);
-        controller.Bind(gauge.RectTransform, fix);
+        var (gauge, fix) = GrowthArt.Gauge(panel, new Vector2(600, 16), new Vector2(0, -22));
+        var origin = GrowthArt.GaugeBar(gauge, "OriginFix", Color.FromHex("#39EAFF"), 8);
+        var controller = gauge.AddComponent<GrowthGaugeController>(g => g._originFix = origin);
+        controller.Bind(gauge.GetComponent<RectTransform>()!, fix);
         return panel.AddComponent<ReinforceLevelPanelController>(l =>
         {
             l.TxtPrevLevel = prev;

@@ -123,6 +123,33 @@ public class AbilityListScreenTests
         Assert.Equal(2, AbilityHarness.Sent(game, "UnitAbility", "index").Count);
     }
 
+    [Fact]
+    public void AMaterialRowTellsWhatItsAbilityIsOrWhereItsItemIsGot()
+    {
+        // 125 is fused from one 126 and one 6010.
+        using var game = AbilityHarness.OpenList(listType: 1);
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_CONTENT + "/Refine125");
+
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_MATERIALS + "/Ability126");
+        Assert.True(game.Host.Require(AbilityListScene.FUSE_ABILITY).ActiveSelf);
+        var material = AbilityHarness.Refine!.DataBinder!.abilityRefineDict[125].abilityFuseBaseList!.Single();
+        Assert.Equal(Game.Core.StringUtil.SingleLine(material.name ?? ""), AbilityHarness.Text(game, AbilityListScene.FUSE_ABILITY + "/Window/TextName"));
+        Assert.Equal(material.comment + material.addEffect, AbilityHarness.Text(game, AbilityListScene.FUSE_ABILITY + "/Window/TxtComment"));
+        AbilityHarness.Tap(game, AbilityListScene.FUSE_ABILITY + "/Window/BtnCancel");
+        Assert.False(game.Host.Require(AbilityListScene.FUSE_ABILITY).ActiveSelf);
+        Assert.True(game.Host.Require(AbilityListScene.REFINE_DETAIL).ActiveSelf, "the detail stays open under the pop-up");
+
+        AbilityHarness.Tap(game, AbilityListScene.REFINE_MATERIALS + "/Item6010");
+        Assert.True(game.Host.Require(AbilityListScene.QUEST_LINK).ActiveSelf);
+        var asked = AbilityHarness.Sent(game, "UnitAbility", "getItemQuestMap").Single();
+        Assert.Equal("6010", asked.Form.First(f => f.Key == "item_id").Value);
+        var item = AbilityHarness.Refine!.DataBinder!.abilityRefineDict[125].feedstockBaseList!.Single();
+        Assert.Equal(item.name, AbilityHarness.Text(game, AbilityListScene.QUEST_LINK + "/Window/TxtName"));
+        AbilityHarness.Tap(game, AbilityListScene.QUEST_LINK + "/Window/BtnCancel");
+        Assert.False(game.Host.Require(AbilityListScene.QUEST_LINK).ActiveSelf);
+        Assert.Empty(AbilityHarness.Sent(game, "UnitAbility", "executeAbilityRefine"));
+    }
+
     [Theory]
     [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Refine, 400, true, true, true, "所持上限")]
     [InlineData(GameProcessAbilityRefineDefault.AbilityRefinePattern.Fuse, 400, true, true, true, "Lv不足")]

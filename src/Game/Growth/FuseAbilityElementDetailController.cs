@@ -1,0 +1,55 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Growth;
+
+/// <summary>The pop-up over the refine detail that tells what a material ability is: its icon, texts and roles.</summary>
+public class FuseAbilityElementDetailController : BaseAbilityElementController
+{
+    public Text? TextName;
+    public Text? TxtComment;
+    public Text? TxtParam;
+    public Text? TxtDetail;
+    public Text? TxtSpeed;
+    public AbilityAvailableRoleController? _equipAbilityController;
+    public Button? BtnCancel;
+    public Button? BtnCancelPanel;
+    public Action? onClickButton;
+
+    public AbilityListDataBinder.AbilityFuseBaseData? AbilityData { get; private set; }
+
+    public void Init(AbilityListDataBinder.AbilityFuseBaseData ability)
+    {
+        AbilityData = ability;
+        base.Init(ability, true);
+        BtnCancel?.OnClick.AddListener(Cancel);
+        BtnCancelPanel?.OnClick.AddListener(Cancel);
+        _equipAbilityController?.SetAvailableIcon(ability.equipRole);
+        if (TextName is not null) TextName.text = StringUtil.SingleLine(ability.name ?? string.Empty);
+        if (TxtComment is not null) TxtComment.text = ability.comment + ability.addEffect;
+        if (TxtParam is not null) TxtParam.text = ability.param.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TxtDetail is not null) TxtDetail.text = ability.detail;
+        if (TxtSpeed is not null)
+        {
+            // An ability without a speed keeps the text's colour as it was.
+            TxtSpeed.text = ability.speedName ?? string.Empty;
+            if (!string.IsNullOrEmpty(ability.speedName)) TxtSpeed.Color = ability.speedColor;
+        }
+    }
+
+    private void Cancel()
+    {
+        if (onClickButton is not { } action) return;
+        BtnCancel?.OnClick.RemoveListener(Cancel);
+        BtnCancelPanel?.OnClick.RemoveListener(Cancel);
+        action();
+    }
+
+    protected override void OnDestroy()
+    {
+        AbilityData = null;
+        onClickButton = null;
+        base.OnDestroy();
+    }
+}
