@@ -36,6 +36,7 @@ public static class AbilityEquipScene
         var starter = processes.AddComponent<GameProcessStarter>();
         new SceneObject("Slider").AddComponent<PanelSlideInOutController>();
         new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
+        var icons = new SceneObject("ResourceAbilityIcon").AddComponent<AbilityListResourceAbilityIcon>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: GrowthArt.Back).RaycastTarget = false;
         var listBg = UIFactory.Rect("PanelListBg", canvas, new Vector2(720, 1280));
@@ -87,6 +88,7 @@ public static class AbilityEquipScene
         process.AddComponent<GameProcessAbilityEquipDefault>(d =>
         {
             d._equipRootPanel = root;
+            d._resourceAbilityIcon = icons;
             d._unitListFrame = list;
             d._unitDetailPopupController = popup;
             d._abilityListBgPanel = listBgGroup;

@@ -42,6 +42,7 @@ public static class AbilityListScene
         new SceneObject("Slider").AddComponent<PanelSlideInOutController>();
         new SceneObject("DirectSlide").AddComponent<DirectSlideAnimation>();
         new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
+        var icons = new SceneObject("ResourceAbilityIcon").AddComponent<AbilityListResourceAbilityIcon>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: GrowthArt.Back).RaycastTarget = false;
         var templates = UIFactory.Rect("Templates", canvas);
@@ -67,6 +68,7 @@ public static class AbilityListScene
             d._preSoldInfoDialogContent = soldContent;
             d._prelHorizontalContent = row;
             d._preSimpleAbilityElement = icon;
+            d._resourceAbilityIcon = icons;
         });
         process.AddComponent<GameProcessAbilityRefineDefault>(r =>
         {

@@ -17,6 +17,9 @@ public class AbilityListScrollController : BaseAbilityScrollController<UserAbili
     public BaseUserUnitThumbnail? EquipTargetUnitData;
     public ListAbilityElementController.DisplayType DispType;
     public readonly Dictionary<int, int> objectImagePair = [];
+
+    /// <summary>The list's shared icons, handed to every row it binds.</summary>
+    public IReadOnlyDictionary<int, Sprite>? IconTable;
     private readonly Dictionary<long, string> _names = [];
 
     public override void OnUpdateItem(int itemCount, SceneObject obj, UserAbility.BaseUserAbilityListData itemData)
@@ -33,6 +36,7 @@ public class AbilityListScrollController : BaseAbilityScrollController<UserAbili
         }
         objectImagePair.Remove(rowId);
         element.Release();
+        element.IconTable = IconTable;
         element.Init(itemData, EquipTargetUnitData);
         if (!_names.TryGetValue(itemData.userAbilityId, out var name))
         {

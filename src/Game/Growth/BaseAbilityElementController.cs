@@ -34,6 +34,9 @@ public class BaseAbilityElementController : Behaviour
 
     public ExtraAbilityFrameController? ExtraAbilityFrame => _extraAbilityFrame;
 
+    /// <summary>Icons already loaded for the whole list (<see cref="AbilityListResourceAbilityIcon"/>); an icon found here is shown without a load of its own.</summary>
+    public IReadOnlyDictionary<int, Sprite>? IconTable { get; set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -83,6 +86,12 @@ public class BaseAbilityElementController : Behaviour
         if (_abilityData is { } ability && ImgIcon is { } icon)
         {
             StopCoroutine(_coroutine);
+            _coroutine = null;
+            if (IconTable is not null && IconTable.TryGetValue(ability.iconId, out var shared))
+            {
+                ShowIcon(icon, shared, ability, _isSetupExtraCharaIcon);
+                return;
+            }
             _coroutine = StartCoroutine(LoadAbilityIconSpriteCoroutine(icon, ability, _isSetupExtraCharaIcon));
         }
     }
@@ -111,6 +120,11 @@ public class BaseAbilityElementController : Behaviour
         {
             yield break;
         }
+        ShowIcon(assignImage, sprite, data, isSetupExtraCharaIcon);
+    }
+
+    private void ShowIcon(Image assignImage, Sprite sprite, BaseUserAbility data, bool isSetupExtraCharaIcon)
+    {
         assignImage.Sprite = sprite;
         assignImage.SceneObject.SetActive(true);
         if (data.extraCharaId != 0)

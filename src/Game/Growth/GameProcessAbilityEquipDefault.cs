@@ -52,6 +52,7 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
     public AbilityListFlavorController? _flavorController;
     public FooterUnitLeftSideTopButton? _customBtnUnitTop;
     public Button? _btnDecide;
+    public AbilityListResourceAbilityIcon? _resourceAbilityIcon;
     public Button? _btnFooterLink;
     public Button? _btnChangeDisplay;
     public UnitGrowthResourceCard? _resourceCard;
@@ -95,6 +96,7 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
             _abilityListController.onReleaseAbilityItem = _ => _flavorController?.Hide();
             _abilityListController.EquipTargetUnitData = _dataBinder?.equipUnit;
         }
+        LoadIcons();
         if (_equippedListController is not null)
         {
             _equippedListController.onClickSelectedItemList = OnClickEquippedItemList;
@@ -477,6 +479,7 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
         _customBtnUnitTop?.SceneObject.SetActive(true);
         _btnFooterLink?.SceneObject.SetActive(true);
         if (_abilityListController is not null) _abilityListController.EquipTargetUnitData = _dataBinder?.equipUnit;
+        LoadIcons();
         RefreshHeader();
         RefreshAttackAbilityList();
         _listUpController?.RefreshFilterRoleRadioBtn(_dataBinder?.equipUnit?.roleId ?? 0);
@@ -485,6 +488,14 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
         common?.DirectSlideSelectPanel(_equipRootPanel, SlideNode.Center, false, false);
         common?.DirectSlideSelectPanel(_unitListFrame?.SceneObject, SlideNode.RightOut, false, false);
         common?.SetDeckReturnButton(true, null);
+    }
+
+    /// <summary>The offered copies' icons, loaded once for all the rows.</summary>
+    private void LoadIcons()
+    {
+        if (_resourceAbilityIcon is null || _dataBinder is null) return;
+        _resourceAbilityIcon.Load(_dataBinder.userEquipAbilityList);
+        if (_abilityListController is not null) _abilityListController.IconTable = _resourceAbilityIcon.SpriteDict;
     }
 
     private void OnClickFooterLink() => SceneLink.Go(AppDefine.SceneName.AbilityList, SceneParamBinder.HistoryOperate.Stack,

@@ -61,6 +61,7 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
     public InfiniteScrollRectAbilityList? _infiniteScrollrect;
     public AbilityListScrollController? _abilityListController;
     public AbilityListFlavorController? _flavorController;
+    public AbilityListResourceAbilityIcon? _resourceAbilityIcon;
     public AbilityListDetailController? _detailController;
     public SceneObject? _preSellConfirmDialogContent;
     public SceneObject? _preSoldInfoDialogContent;
@@ -69,6 +70,7 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
     public SceneObject? _panelOverlayBlock;
 
     private AbilityListDataBinder? _dataBinder;
+
     private AbilityListMode _listMode;
     private List<UserAbility.BaseUserAbilityListData> _selectedSellUserAbilityList = [];
     private int _sellGillValue;
@@ -82,6 +84,8 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
     public AbilityListMode ListMode => _listMode;
 
     public IReadOnlyList<UserAbility.BaseUserAbilityListData> SortedList => _sortedList;
+
+    public AbilityListDataBinder? DataBinder => _dataBinder;
 
     public IReadOnlyList<UserAbility.BaseUserAbilityListData> SelectedSellList => _selectedSellUserAbilityList;
 
@@ -126,6 +130,11 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
         }
         Common.Instance?.SubConnectEnd();
         binder.SetupUserAbilityListData(reply.GetNestResult("ability_list"));
+        if (_resourceAbilityIcon is not null)
+        {
+            _resourceAbilityIcon.Load(binder.userAbilityListData);
+            if (_abilityListController is not null) _abilityListController.IconTable = _resourceAbilityIcon.SpriteDict;
+        }
         binder.SetupUserData(reply.GetNestResult("user"));
         binder.SetupSortKey(reply);
         binder.SetupShortTabNameList(reply);

@@ -88,7 +88,10 @@ public class ListAbilityElementController : BaseAbilityElementController
     }
 
     // The release that ends a long press is also a click of the row; it must not open or choose the row too.
+    // When the release lands elsewhere (the tooltip's backdrop covers the row) no click comes, so every
+    // new press starts unheld: otherwise the next real tap would be swallowed.
     private bool _heldDown;
+    private Action? _clearHeld;
 
     public void AddOnClickItem(OnTapButton action) => BtnAbility?.OnClick.AddListener(() =>
     {
@@ -100,11 +103,18 @@ public class ListAbilityElementController : BaseAbilityElementController
         action(this);
     });
 
-    public void AddOnLongPressItem(OnTapButton action) => BtnCustomAbility?.onLongPress.AddListener(() =>
+    public void AddOnLongPressItem(OnTapButton action)
     {
-        _heldDown = true;
-        action(this);
-    });
+        if (BtnCustomAbility is not { } press) return;
+        _clearHeld ??= () => _heldDown = false;
+        press.onBeginPress.RemoveListener(_clearHeld);
+        press.onBeginPress.AddListener(_clearHeld);
+        press.onLongPress.AddListener(() =>
+        {
+            _heldDown = true;
+            action(this);
+        });
+    }
 
     public void AddOnReleaseItem(OnTapButton action) => BtnCustomAbility?.onRelease.AddListener(() => action(this));
 
@@ -114,6 +124,7 @@ public class ListAbilityElementController : BaseAbilityElementController
         BtnAbility?.OnClick.RemoveAllListeners();
         BtnCustomAbility?.onLongPress.RemoveAllListeners();
         BtnCustomAbility?.onRelease.RemoveAllListeners();
+        if (_clearHeld is not null) BtnCustomAbility?.onBeginPress.RemoveListener(_clearHeld);
         _heldDown = false;
         _unitdata = null;
         ImgUnitThumbs?.SceneObject.SetActive(false);

@@ -26,6 +26,37 @@ public class AbilityListScreenTests
     }
 
     [Fact]
+    public void TheListLoadsEachIconOnceAndItsRowsShowTheSharedIcons()
+    {
+        using var game = AbilityHarness.OpenList();
+        var icons = SceneObject.FindObjectOfType<AbilityListResourceAbilityIcon>()!;
+        game.Run(() => icons.IsLoaded, 600);
+        var owned = AbilityHarness.List!.DataBinder!.userAbilityListData;
+
+        Assert.Equal(owned.Select(a => a.iconId).Distinct().Count(), icons.LoadCount);
+        AbilityHarness.Toggle(game, AbilityListScene.LIST_UP + "/Tabs/Tab2");
+        AbilityHarness.Toggle(game, AbilityListScene.LIST_UP + "/Tabs/Tab1");
+        var rows = SceneObject.FindObjectsOfType<ListAbilityElementController>().Where(r => r.SceneObject.ActiveInHierarchy && r.UserAbilityData is not null).ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Same(icons.SpriteDict[r.UserAbilityData!.iconId], r.ImgIcon!.Sprite));
+        Assert.Equal(owned.Select(a => a.iconId).Distinct().Count(), icons.LoadCount);
+    }
+
+    [Fact]
+    public void AnEmptyListOfIconsIsLoadedAtOnce()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var icons = new SceneObject("Icons").AddComponent<AbilityListResourceAbilityIcon>();
+
+        icons.Load([]);
+
+        Assert.True(icons.IsLoaded);
+        Assert.False(icons.IsFailed);
+        Assert.Empty(icons.SpriteDict);
+    }
+
+    [Fact]
     public void ARowHeldShowsItsTooltipAndItsReleaseOpensNoDetail()
     {
         using var game = AbilityHarness.OpenList();
@@ -38,6 +69,23 @@ public class AbilityListScreenTests
 
         Assert.False(opened || game.Host.Require(AbilityListScene.DETAIL).ActiveSelf);
         Assert.False(game.Host.Require(AbilityListScene.FLAVOR).ActiveSelf);
+    }
+
+    [Fact]
+    public void ARowHeldUnderItsTooltipStillTakesTheNextTap()
+    {
+        // The tooltip's backdrop covers the row while held, so the release is no click of the row.
+        using var game = AbilityHarness.OpenList();
+        var copy = AbilityHarness.List!.SortedList[1];
+        var driver = new Engine.UI.ScreenDriver(game.Host);
+
+        driver.LongPress(Row(copy.userAbilityId), 1f);
+        game.Step(2);
+        AbilityHarness.Settle(game);
+        AbilityHarness.Tap(game, Row(copy.userAbilityId));
+
+        Assert.True(game.Host.Require(AbilityListScene.DETAIL).ActiveSelf);
+        Assert.Equal(copy.name, AbilityHarness.Text(game, AbilityListScene.DETAIL + "/Window/TxtName"));
     }
 
     [Fact]
