@@ -309,7 +309,12 @@ public static class AbilityListScene
             _ability.PanelNotCreate = null;
             abilityRow.SceneObject.FindInChildren("PanelNotCreate")?.SetActive(false);
             var materials = UIFactory.Rect("TrfRefineFeedstockContent", window, new Vector2(640, 360), new Vector2(0, 40));
-            materials.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 8);
+            materials.AddComponent<VerticalLayoutGroup>(g =>
+            {
+                g.Spacing = 8;
+                g.ChildAlignment = TextAnchor.UpperCenter;
+                g.ChildForceExpandHeight = false;
+            });
             _materials = materials.Transform;
             _materialRow = MaterialRow(templates);
             var gill = UIFactory.Image("PanelGill", window, size: new Vector2(640, 110), position: new Vector2(0, -230), color: GrowthArt.Line).SceneObject;
