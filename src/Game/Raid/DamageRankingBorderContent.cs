@@ -14,7 +14,7 @@ public sealed class DamageRankingBorderContent : Behaviour
     public SceneObject? _imgBackGround;
     public SceneObject? _imgUnderBar;
     public Text? _txtDamageRank;
-    public Text? _panelRankText;
+    public uGUISpriteFontController? _panelRank;
     public SceneObject? _trfPresent;
     public SceneObject? _prePresentDisplay;
     public SceneObject? _txtOtherPresent;
@@ -90,9 +90,9 @@ public sealed class DamageRankingBorderContent : Behaviour
         }
         else if (rank <= 999)
         {
-            if (_panelRankText is not null)
+            if (_panelRank is not null)
             {
-                _panelRankText.text = rank.ToString(CultureInfo.InvariantCulture);
+                _panelRank.Text = rank.ToString(CultureInfo.InvariantCulture);
             }
         }
         else if (_txtDamageRank is not null)

@@ -1,12 +1,12 @@
 using Engine.Core;
-using Engine.UI;
+using Game.UI;
 
 namespace Game.Raid;
 
 /// <summary>The chain counter; the damage pop-up borrows it while it shows.</summary>
 public sealed class EventRaidBossPrepareChainController : Behaviour
 {
-    public Text? fontController;
+    public uGUISpriteFontController? fontController;
     private SceneObject? trfDefaultParent;
 
     protected override void Awake() => trfDefaultParent = SceneObject.Parent;
@@ -15,7 +15,7 @@ public sealed class EventRaidBossPrepareChainController : Behaviour
     {
         if (fontController is not null)
         {
-            fontController.text = chain.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            fontController.Text = chain.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -67,7 +67,7 @@ public static class EventRaidBossPrepareScene
         var chainRoot = UIFactory.Image("PanelChainDefault", info, size: new Vector2(150, 60), position: new Vector2(250, 0), color: new Color(0, 0, 0, 0.4f)).SceneObject;
         RaidScenePrefabs.Label("Label", chainRoot, "Chain", 18, new Vector2(70, 26), new Vector2(-34, 0), RaidScenePrefabs.Gold);
         var chainObj = UIFactory.Rect("ChainCounter", chainRoot, new Vector2(70, 40), new Vector2(34, 0));
-        var chainText = RaidScenePrefabs.Label("Text", chainObj, "", 28, new Vector2(70, 40), Vector2.Zero, RaidScenePrefabs.Yellow);
+        var chainText = RaidScenePrefabs.Digits("Text", chainObj, 3, 22, Vector2.Zero);
         var chain = chainObj.AddComponent<EventRaidBossPrepareChainController>(c => c.fontController = chainText);
         var bossPanel = boss.AddComponent<EventRaidBossPreparePanelBossController>(c =>
         {

@@ -17,7 +17,7 @@ public sealed class EventRaidTopPanelCommonController : Behaviour
     public EventRaidPanelPointPresentController? _panelPointPresentController;
     public EventRaidDamageRankingPresentController? _damageRankingPresentController;
     public Button? _btnChallenge;
-    public Text? _challengeCompleteCount;
+    public uGUISpriteFontController? _challengeCompleteCount;
     public RaidDamageRankingDataBinder? _damageRankingDataBinder;
 
     private bool _isSetupPointPresent;
@@ -56,7 +56,7 @@ public sealed class EventRaidTopPanelCommonController : Behaviour
         if (_challengeCompleteCount is not null)
         {
             _challengeCompleteCount.SceneObject.SetActive(dataBinder.eventCompleteMissionCount != 0);
-            _challengeCompleteCount.text = dataBinder.eventCompleteMissionCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _challengeCompleteCount.Text = dataBinder.eventCompleteMissionCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         _btnChallenge?.OnClick.AddListener(OnClickChallengeButton);

@@ -127,8 +127,7 @@ public static partial class EventRaidTopScene
         var ended = RaidScenePrefabs.List("ListEnded", map, new Vector2(670, 290), new Vector2(0, -30));
         ended.SceneObject.SetActive(false);
         var badge = UIFactory.Image("Num", map, size: new Vector2(40, 40), position: new Vector2(100, 20), color: HomeArt.Badge).SceneObject;
-        var digits = RaidScenePrefabs.Label("NumberTable", badge, "", 20, new Vector2(40, 40), Vector2.Zero, RaidScenePrefabs.Ink);
-        digits.SceneObject.AddComponent<uGUISpriteFontController>();
+        RaidScenePrefabs.Digits("NumberTable", badge, 2, 16, Vector2.Zero);
         badge.SetActive(false);
         return map.AddComponent<EventRaidTopPanelRescueMapController>(c =>
         {

@@ -82,7 +82,7 @@ public static partial class EventRaidTopScene
         lit.GetComponent<Image>()!.RaycastTarget = false;
         var medal = UIFactory.Image("ImgIconRank", borderRow, size: new Vector2(64, 64), position: new Vector2(-280, 10), color: Color.White);
         var rankText = RaidScenePrefabs.Label("TextDamageRank", borderRow, "", 24, new Vector2(100, 36), new Vector2(-280, 10), RaidScenePrefabs.Ink);
-        var rankFont = RaidScenePrefabs.Label("PanelRank", borderRow, "", 28, new Vector2(100, 36), new Vector2(-280, 10), RaidScenePrefabs.Yellow);
+        var rankFont = RaidScenePrefabs.Digits("PanelRank", borderRow, 3, 26, new Vector2(-280, 10));
         RaidScenePrefabs.Label("Suffix", borderRow, "位", 18, new Vector2(40, 26), new Vector2(-280, -30), RaidScenePrefabs.Gold);
         var damage = RaidScenePrefabs.Label("TextDamage", borderRow, "", 24, new Vector2(240, 34), new Vector2(-110, 30), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
         var icons = UIFactory.Rect("Presents", borderRow, new Vector2(420, 70), new Vector2(90, -20));
@@ -115,7 +115,7 @@ public static partial class EventRaidTopScene
             c._imgBackGround = lit;
             c._imgUnderBar = under;
             c._txtDamageRank = rankText;
-            c._panelRankText = rankFont;
+            c._panelRank = rankFont;
             c._trfPresent = icons;
             c._prePresentDisplay = icon;
             c._txtOtherPresent = other;

@@ -77,7 +77,7 @@ public static partial class EventRaidTopScene
         RaidScenePrefabs.Button("ButtonPointPresent", header, "報酬一覧", new Vector2(150, 56), new Vector2(-85, -44), labelSize: 22);
         RaidScenePrefabs.Button("ButtonExchange", header, "交換所", new Vector2(150, 56), new Vector2(80, -44), labelSize: 22);
         var challenge = RaidScenePrefabs.Button("ButtonChallenge", header, "ミッション", new Vector2(150, 56), new Vector2(245, -44), labelSize: 22);
-        var count = RaidScenePrefabs.Label("ChallengeCompleteCount", challenge.SceneObject, "", 20, new Vector2(40, 40), new Vector2(70, 24), RaidScenePrefabs.Ink);
+        var count = RaidScenePrefabs.Digits("ChallengeCompleteCount", challenge.SceneObject, 2, 16, new Vector2(70, 24));
         UIFactory.Image("Badge", count.SceneObject, size: new Vector2(40, 40), color: HomeArt.Badge).SceneObject.SetAsFirstSibling();
         count.SceneObject.SetActive(false);
         var (bar, recover) = RaidScenePrefabs.RpBar(left, new Vector2(0, -10), canvas, templates);

@@ -22,6 +22,10 @@ internal static class RaidScenePrefabs
     public static Button Button(string name, SceneObject parent, string label, Vector2 size, Vector2 position, Color? color = null, int labelSize = 26)
         => EventScenePrefabs.Button(name, parent, label, size, position, color, labelSize);
 
+    /// <summary>A number in the art kit's sprite digits, centred on its slots and starting at the first.</summary>
+    public static uGUISpriteFontController Digits(string name, SceneObject parent, int slots, float digitWidth, Vector2 position)
+        => Battle.Hud.HudArt.Digits(name, parent, slots, digitWidth, position, alignLast: false);
+
     public static SceneObject Plate(string name, SceneObject parent, Vector2 size, Vector2 position, Color? color = null)
         => EventScenePrefabs.Plate(name, parent, size, position, color);
 
