@@ -47,6 +47,30 @@ public class BaseUnitListPanelListUpController : Behaviour
         _buttonPanelBlock!.SceneObject.SetActive(false);
     }
 
+    /// <summary>Writes the choice into the settings record.</summary>
+    public virtual void SaveTo(AppData settings)
+    {
+    }
+
+    /// <summary>Binds the order and apply buttons to a list's handlers, in place of any bound before.</summary>
+    public void BindListButtons(Action onSortOrder, Action onUpdate)
+    {
+        ButtonSortOrder?.OnClick.RemoveAllListeners();
+        ButtonSortOrder?.OnClick.AddListener(onSortOrder);
+        ButtonUpdate?.OnClick.RemoveAllListeners();
+        ButtonUpdate?.OnClick.AddListener(onUpdate);
+    }
+
+    /// <summary>Keeps the choice in the stored settings: the next list, and the next start, open on it.</summary>
+    public void SaveChoice()
+    {
+        if (Common.Instance is { AppData: { } data } common)
+        {
+            SaveTo(data);
+            common.SaveAppData();
+        }
+    }
+
     private void OnButtonClose() => ClosePanelListUp();
 
     protected void Init()

@@ -38,10 +38,7 @@ public class PanelSummonUnitListFrameController : Behaviour
         if (_listUpController is { } bar)
         {
             bar.Setup(keyFormat, Common.Instance?.AppData);
-            bar.ButtonSortOrder?.OnClick.RemoveAllListeners();
-            bar.ButtonSortOrder?.OnClick.AddListener(OnClickSortOrder);
-            bar.ButtonUpdate?.OnClick.RemoveAllListeners();
-            bar.ButtonUpdate?.OnClick.AddListener(OnClickUpdate);
+            bar.BindListButtons(OnClickSortOrder, OnClickUpdate);
         }
 
         SetUpInfinitScroll(false);
@@ -120,7 +117,7 @@ public class PanelSummonUnitListFrameController : Behaviour
     {
         UISound.Play(SE.COMMON_BUTTON_SELECT);
         SetUpInfinitScroll(true);
-        SaveChoice();
+        _listUpController?.SaveChoice();
     }
 
     private void OnClickUpdate()
@@ -129,16 +126,7 @@ public class PanelSummonUnitListFrameController : Behaviour
         _listUpController?.UpdateListUp();
         SetUpInfinitScroll(false);
         _listUpController?.ClosePanelListUp();
-        SaveChoice();
-    }
-
-    private void SaveChoice()
-    {
-        if (Common.Instance is { AppData: { } data } common && _listUpController is { } bar)
-        {
-            bar.SaveTo(data);
-            common.SaveAppData();
-        }
+        _listUpController?.SaveChoice();
     }
 
     private void SetText(string value)

@@ -57,10 +57,7 @@ public class PanelUnitListFrameController : Behaviour
         if (_listUpController is { } bar)
         {
             bar.Setup(keyFormat, Common.Instance?.AppData);
-            bar.ButtonSortOrder?.OnClick.RemoveAllListeners();
-            bar.ButtonSortOrder?.OnClick.AddListener(OnClickSortOrder);
-            bar.ButtonUpdate?.OnClick.RemoveAllListeners();
-            bar.ButtonUpdate?.OnClick.AddListener(OnClickUpdate);
+            bar.BindListButtons(OnClickSortOrder, OnClickUpdate);
         }
 
         SetUpInfinitScroll(false);
@@ -173,7 +170,7 @@ public class PanelUnitListFrameController : Behaviour
     {
         UISound.Play(SE.COMMON_BUTTON_SELECT);
         SetUpInfinitScroll(true);
-        SaveChoice();
+        _listUpController?.SaveChoice();
     }
 
     private void OnClickUpdate()
@@ -182,17 +179,7 @@ public class PanelUnitListFrameController : Behaviour
         _listUpController?.UpdateListUp();
         SetUpInfinitScroll(false);
         _listUpController?.ClosePanelListUp();
-        SaveChoice();
-    }
-
-    // The choice outlives the frame: the next list, and the next start, open on it.
-    private void SaveChoice()
-    {
-        if (Common.Instance is { AppData: { } data } common && _listUpController is { } bar)
-        {
-            bar.SaveTo(data);
-            common.SaveAppData();
-        }
+        _listUpController?.SaveChoice();
     }
 
     private static void SetText(Text? text, string? value)

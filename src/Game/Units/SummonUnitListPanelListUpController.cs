@@ -38,7 +38,7 @@ public class SummonUnitListPanelListUpController : BaseUnitListPanelListUpContro
         ShowLabels();
     }
 
-    public void SaveTo(AppData settings)
+    public override void SaveTo(AppData settings)
     {
         settings.SummonUnitListSortType = _sortType;
         settings.SummonUnitListSortOrder = _sortOrder;

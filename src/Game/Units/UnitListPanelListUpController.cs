@@ -73,7 +73,7 @@ public class UnitListPanelListUpController : BaseUnitListPanelListUpController
         ShowLabels();
     }
 
-    public void SaveTo(AppData settings)
+    public override void SaveTo(AppData settings)
     {
         settings.UnitListFilterType = _filterType;
         settings.UnitListFilterInnovateType = _filterInnovate;

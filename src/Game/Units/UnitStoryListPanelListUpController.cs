@@ -127,7 +127,7 @@ public class UnitStoryListPanelListUpController : BaseUnitListPanelListUpControl
         return first.unitId.CompareTo(second.unitId) * sortOrderReflection;
     }
 
-    public void SaveTo(AppData settings)
+    public override void SaveTo(AppData settings)
     {
         settings.UnitStoryListFilterType = _filterType;
         settings.UnitStoryListFilterSecondType = _filterSecond;
@@ -160,11 +160,7 @@ public class UnitStoryListPanelListUpController : BaseUnitListPanelListUpControl
 
     protected override void OnDisable()
     {
-        if (Common.Instance is { AppData: { } settings } common)
-        {
-            SaveTo(settings);
-            common.SaveAppData();
-        }
+        SaveChoice();
         base.OnDisable();
     }
 
