@@ -21,15 +21,15 @@ namespace Benchmarks.Garrison;
 [Config(typeof(Percentiles))]
 public class CleanseBenchmarks
 {
-    private sealed class Percentiles : ManualConfig
+    internal sealed class Percentiles : ManualConfig
     {
         public Percentiles() => AddColumn(StatisticColumn.Median, StatisticColumn.P90);
     }
 
     private static readonly string[] Parts = [.. GarrisonDataBinder.NodeNameArray.Select(n => GarrisonDataBinder.DIRT_PREFIX + n)];
 
-    /// <summary>A heroine on whom every point lies on every part.</summary>
-    private sealed class StandIn : CleanseHeroine
+    /// <summary>A heroine on whom every point lies on every part; the tutorial's cleanse measures on her too.</summary>
+    internal sealed class StandIn : CleanseHeroine
     {
         public StandIn() : base(null) => Plane = new SceneObject("Plane");
 
