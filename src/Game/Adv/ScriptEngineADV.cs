@@ -284,7 +284,8 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
 
     protected override void OnLoadEnd()
     {
-        if (_isOpened)
+        // A close asked for while the story still loaded stands: the story must not show as open after it.
+        if (_isOpened || _isClosing)
         {
             return;
         }

@@ -175,6 +175,27 @@ public sealed class ScriptEngineADVTests : IDisposable
     }
 
     [Fact]
+    public void AStoryClosedWhileItLoadsNeverShowsAsOpen()
+    {
+        int opened = 0, closed = 0;
+        _engine.onOpened += () => opened++;
+        _engine.onClosed += () => closed++;
+        _engine.Speed = 100;
+        _engine.Open("---Setup\n---Main\na[wait]");
+        Assert.True(_engine.Close());
+
+        for (int i = 0; i < 80 && _engine.IsInited; i++)
+        {
+            _engine.Step();
+            _engine.Frame();
+            Assert.False(_engine.IsOpened);
+        }
+
+        Assert.False(_engine.IsInited);
+        Assert.Equal((0, 1), (opened, closed));
+    }
+
+    [Fact]
     public void CurtainRoutineFindingTheCanvasHiddenStillUnpauses()
     {
         _engine.Open("---Setup\n---Main\na[wait]");
