@@ -32,7 +32,7 @@ public static partial class GvgUnitDeckScene
     public const string AUTO_FORM = EDIT_BUTTONS + "/BtnAutoForm";
     public const string MANUAL_FORM = EDIT_BUTTONS + "/BtnManualFormOpen";
     public const string GVG_ABILITY = EDIT_BUTTONS + "/BtnGvgAbilityList";
-    public const string SUBMIT = ROOT + "/BtnSubmit";
+    public const string SUBMIT = EDIT_BUTTONS + "/BtnSubmit";
     public const string MANUAL_WINDOW = "Canvas/PanelManualForm";
     public const string MANUAL_ICONS = MANUAL_WINDOW + "/Window/UnitList";
     public const string MANUAL_SUBMIT = MANUAL_WINDOW + "/Window/BtnSubmit";
@@ -167,8 +167,9 @@ public static partial class GvgUnitDeckScene
         view._btnAutoForm = Button(edit, "BtnAutoForm", "おまかせ", new Vector2(-230, 40), new Vector2(210, 72), GvgArt.Mine, 26);
         view._btnManualFormOpen = Button(edit, "BtnManualFormOpen", "並び替え", new Vector2(0, 40), new Vector2(210, 72), GvgArt.Mine, 26);
         view._btnGvgAbilityList = Button(edit, "BtnGvgAbilityList", "聖戦アビリティ", new Vector2(230, 40), new Vector2(210, 72), GvgArt.Mine, 22);
+        // Under the edit buttons: the save shows only while editing, whatever the view does with it.
+        view._btnSubmit = Button(edit, "BtnSubmit", "決定", new Vector2(0, -60), new Vector2(330, 80), GvgArt.Gold, 30);
         edit.SetActive(false);
-        view._btnSubmit = Button(root, "BtnSubmit", "決定", new Vector2(0, -420), new Vector2(330, 80), GvgArt.Gold, 30);
         view._btnSubmit.SceneObject.SetActive(false);
     }
 
