@@ -49,6 +49,16 @@ public sealed class GvgOperationTests
         // Effects go out once.
         Assert.Empty(Status(await client.PlainAsync("GVG", "index", [("uuid", uuid)]))["oneshot_info_list"]!.AsArray());
 
+        // Ticks 3 to 5: an enemy's entry, a heroine's comment, then a combo of the members' units (one line each from the sixth).
+        clock.Now = clock.Now.AddSeconds(60);
+        Assert.Equal([4, 5], Status(await client.PlainAsync("GVG", "index", [("uuid", uuid)]))["oneshot_info_list"]!.AsArray().Select(o => o!["oneshot_type"]!.GetValue<int>()));
+        var combo = Assert.Single(Status(await client.PlainAsync("GVG", "index", [("uuid", uuid)]))["oneshot_info_list"]!.AsArray())!;
+        Assert.Equal(7, combo["oneshot_type"]!.GetValue<int>());
+        var lines = combo["oneshot_param"]!.GetValue<string>().Split('\n');
+        Assert.Equal("Lv2,蒼炎の連撃", lines[1]);
+        Assert.InRange(lines.Length, 6, 8);
+        Assert.All(lines.Skip(5), l => Assert.Equal(3, l.Split(',').Length));
+
         clock.Now = clock.Now.AddSeconds(3600);
         var end = await client.PlainAsync("GVG", "index", [("uuid", uuid)]);
         Assert.NotNull(end.Map["gvg_result"]);

@@ -18,6 +18,8 @@ public class GvgBattleTopNewChatContoller : Behaviour
     internal Text? _txtComment;
     internal SceneObject? _panelAsChat;
     internal SceneObject? _panelAsStamp;
+    internal Image? _imgStamp;
+    private Coroutine? _stampLoad;
     private readonly List<GVGCommonDataBinder.GVGGuildNewChatInfo> _infoList = [];
     private float _shownFor = -1f;
 
@@ -71,6 +73,14 @@ public class GvgBattleTopNewChatContoller : Behaviour
         {
             _txtComment?.SetPlain(info.Comment ?? string.Empty);
         }
+        else
+        {
+            if (_stampLoad is not null)
+            {
+                StopCoroutine(_stampLoad);
+            }
+            _stampLoad = StartCoroutine(LoadStamp(info.SetId, info.StampId));
+        }
         LastTrigger = isFirst ? "Open" : "Change";
         _panelRoot?.SetActive(true);
         _shownFor = 0f;
@@ -78,6 +88,27 @@ public class GvgBattleTopNewChatContoller : Behaviour
         {
             onShowBegin?.Invoke(info.ChatId);
         }
+    }
+
+    /// <summary>The stamp's picture, hidden until it has come; one that cannot come leaves the stamp panel empty.</summary>
+    private System.Collections.IEnumerator LoadStamp(int setId, int stampId)
+    {
+        if (_imgStamp is null)
+        {
+            yield break;
+        }
+        _imgStamp.SceneObject.SetActive(false);
+        var load = new Resources.LoadChatStampAssetOperation(setId, stampId);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+        if (load.GetSprite() is { } sprite && Alive.Is(_imgStamp))
+        {
+            _imgStamp.Sprite = sprite;
+            _imgStamp.SceneObject.SetActive(true);
+        }
+        _stampLoad = null;
     }
 
     /// <summary>The end of one entry's display.</summary>

@@ -25,8 +25,11 @@ public static partial class GvgBattleTopScene
         var name = Label(chat, "TxtName", "", 20, new Vector2(-150, 25), new Vector2(200, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
         var asChat = UIFactory.Rect("PanelAsChat", chat, new Vector2(500, 50), new Vector2(0, -15));
         var comment = Label(asChat, "TxtComment", "", 22, Vector2.Zero, new Vector2(490, 46), GvgArt.Ink, TextAnchor.MiddleLeft);
-        var asStamp = UIFactory.Rect("PanelAsStamp", chat, new Vector2(80, 60), new Vector2(0, -15));
-        Label(asStamp, "TxtStamp", "スタンプ", 20, Vector2.Zero, new Vector2(120, 40));
+        var asStamp = UIFactory.Rect("PanelAsStamp", chat, new Vector2(70, 52), new Vector2(-190, -16));
+        var stamp = UIFactory.Image("ImgStamp", asStamp, size: new Vector2(70, 52), color: Color.White);
+        stamp.RaycastTarget = false;
+        stamp.PreserveAspect = true;
+        stamp.SceneObject.SetActive(false);
         var to = UIFactory.Rect("PanelTo", chat, new Vector2(200, 30), new Vector2(150, 25));
         var toName = Label(to, "TxtToName", "", 18, Vector2.Zero, new Vector2(200, 30));
         chat.SetActive(false);
@@ -37,6 +40,7 @@ public static partial class GvgBattleTopScene
             c._panelAsChat = asChat;
             c._txtComment = comment;
             c._panelAsStamp = asStamp;
+            c._imgStamp = stamp;
             c._panelTo = to;
             c._txtToName = toName;
         });
@@ -220,7 +224,7 @@ public static partial class GvgBattleTopScene
         board._windowButtons[Type.HealUseItem] = useItem;
         Label(useItem.SceneObject, "TxtHave", "所持", 16, new Vector2(-30, -32), new Vector2(60, 24), GvgArt.Gold);
         var itemNum = Label(useItem.SceneObject, "TxtHealItemNum", "0", 18, new Vector2(30, -32), new Vector2(60, 24), GvgArt.Gold);
-        var maxBp = Button(healWindow, "BtnHealMaxBP", "BP最大", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Panel, 26);
+        var maxBp = Button(healWindow, "BtnHealMaxBP", "BP最大", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Back, 26);
         maxBp.SceneObject.SetActive(false);
         board._healWindow = heal.AddComponent<GvgBattleTopHealWindowController>(w =>
         {

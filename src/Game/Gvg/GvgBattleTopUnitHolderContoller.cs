@@ -90,6 +90,8 @@ public class GvgBattleTopUnitHolderContoller : BaseUnitThumbnailController
 
     public void Init(GameProcessGVGBattleTopDefault.UnitInfo? unit)
     {
+        // An empty position shows its bare frame, not a blank picture.
+        ImgIcon?.SceneObject.SetActive(unit is not null);
         base.Init(unit);
         _unit = unit;
         if (unit is null)

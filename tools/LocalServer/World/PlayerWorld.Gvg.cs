@@ -9,7 +9,7 @@ namespace LocalServer.World;
 /// contest length from the first entry. Server rules: the contest moves on in ticks of the seed's
 /// length; each tick not yet applied does one thing by its number (a member's attack, an enemy's
 /// attack on the player, an enemy entry, a heroine's comment, a member's ability), every 15th an
-/// enemy CB chance of the seed's length and every 7th a member's chat line; at most the seed's
+/// enemy CB chance of the seed's length, every 10th from the 5th a combo of members' units instead of an ability and every 7th a member's chat line; at most the seed's
 /// number of effects are added per poll so a long absence does not flood the board.
 /// </summary>
 public sealed partial class PlayerWorld
@@ -25,6 +25,7 @@ public sealed partial class PlayerWorld
     public const int ONESHOT_ENTRY = 4;
     public const int ONESHOT_COMMENT = 5;
     public const int ONESHOT_ABILITY = 6;
+    public const int ONESHOT_COMBO = 7;
 
     public JsonObject GvgSeed => Seed.File("gvg") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "GvGエラー", "no gvg seed");
 
@@ -326,6 +327,17 @@ public sealed partial class PlayerWorld
                 {
                     var comments = GvgSeed["comments"]!.AsArray();
                     AddGvgOneshot(doc, ONESHOT_COMMENT, userId, "0\n" + Text(Int(member, "unit_id", 1)) + "\n応援\n" + Name(member) + "\n" + comments[t % comments.Count]!.GetValue<string>() + "\n0", null);
+                    break;
+                }
+                case 0 when t % 10 == 5 && GvgSeed["combo"] is JsonObject combo:
+                {
+                    // A combo of the member's unit with the next members' units, one line each.
+                    var lines = combo["lines"]!.AsArray();
+                    var units = members.Select((m, i) => (m, i)).Where(p => p.i >= t % members.Count).Concat(members.Select((m, i) => (m, i))).Take(Math.Min(3, members.Count))
+                        .Select((p, k) => Text(Int(p.m, "unit_id", 1)) + ",0," + lines[k % lines.Count]!.GetValue<string>());
+                    AddGvgOneshot(doc, ONESHOT_COMBO, Long(member, "user_id"),
+                        "1\n" + combo["name"]!.GetValue<string>() + "\n" + combo["detail"]!.GetValue<string>() + "\n0\n" + Name(member) + "\n" + string.Join("\n", units),
+                        Name(member) + "がコンボアビリティを発動！");
                     break;
                 }
                 default:
