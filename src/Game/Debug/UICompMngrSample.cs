@@ -149,5 +149,6 @@ public class UICompMngrSample : Behaviour
         }
 
         root.AddComponent<UICompMngrSample>();
+        root.AddComponent<ReactiveTest>();
     }
 }

@@ -33,4 +33,31 @@ public sealed class UICompMngrSampleTests
 
         Assert.Equal([2, 4, 8], counts);
     }
+
+    [Fact]
+    public void EachReleaseOfThePrimaryButtonLowersTheHitPointsByOneAlsoBelowZero()
+    {
+        using var game = DirectScene.Enter(DeveloperMode.COMPONENT_SAMPLE, UICompMngrSample.Build,
+            () => SceneObject.FindObjectOfType<ReactiveTest>() is { HP: not null });
+        var hp = SceneObject.FindObjectOfType<ReactiveTest>()!.HP!;
+        var seen = new List<int>();
+        using var _ = R3.ObservableSubscribeExtensions.Subscribe(hp, seen.Add);
+        Assert.Equal(ReactiveTest.START_HP, hp.Value);
+        var input = Engine.Input.Input.Of(game.Host.World);
+
+        void Click()
+        {
+            input.SetMouseButton(0, true);
+            game.Step();
+            input.SetMouseButton(0, false);
+            game.Step(2);
+        }
+
+        Click();
+        Assert.Equal(99, hp.Value);
+        hp.Value = 0;
+        Click();
+        Click();
+        Assert.Equal([100, 99, 0, -1, -2], seen);
+    }
 }
