@@ -13,11 +13,14 @@ public static class DeveloperMode
     public const string LIVE2D_TEST = "Live2DTest";
     public const string SOUND_TEST = "SoundTest";
     public const string COMPONENT_SAMPLE = "UICompMngrSample";
+    public const string SIGN_IN_TEST = "SignInTest";
+    public const string WEB_VIEW_SAMPLE = "WebViewSample";
 
     /// <summary>The scenes that only developers may open.</summary>
     public static readonly IReadOnlySet<string> SceneNames = new HashSet<string>(StringComparer.Ordinal)
     {
         AppDefine.SceneName.DebugMenu, CREATE_JSON, LIVE2D_TEST, AppDefine.SceneName.ADVOnly, SOUND_TEST, COMPONENT_SAMPLE,
+        SIGN_IN_TEST, WEB_VIEW_SAMPLE,
     };
 
     /// <summary>True in a build compiled with DEVELOPER_BUILD.</summary>
