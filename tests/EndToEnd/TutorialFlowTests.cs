@@ -5,8 +5,9 @@ namespace EndToEnd;
 /// <summary>
 /// A first run in the window from a fresh data directory with the tutorial on: the title's
 /// terms and full play, the opening, the tips fade and pages, the cleanse (rubbed, then skipped), the story before
-/// the battle, the scripted battle and back, the name entry with its committed name, and the guild
-/// step: the recommended guilds, a guild's detail and members, and the join through its confirmation.
+/// the battle, the scripted battle and back, the name entry with its committed name, the guild
+/// step (the recommended guilds, a guild's detail and members, the join through its confirmation),
+/// the tutorial draw and its result, the unit choice and its gift, and the first Home.
 /// </summary>
 public sealed class TutorialFlowTests
 {
@@ -18,6 +19,10 @@ public sealed class TutorialFlowTests
     private const string GuildRow = "Canvas/PanelGuild/PanelGuildList/Scroll/Viewport/Content/PanelGuildRow0";
     private const string GuildDetail = "Canvas/PanelGuild/PanelGuildDetail";
     private const string GuildConfirm = "Canvas/PanelGuild/PanelMembershipWindows/PanelGuildConfirm/Window";
+    private const string DrawList = "Canvas/PanelResult/PanelList";
+    private const string Decide = "Canvas/PanelSelectUnit/TutorialSelectUnit/Panel/BtnDecide";
+    private const string Yes = "Common/Canvas/Dialog/Window/YesNo/ButtonYes";
+    private const string HomeQuest = "Canvas/PanelDefault/PanelUnder/PanelMenu/ButtonQuest";
 
     private static string Shot(string name)
     {
@@ -35,7 +40,7 @@ public sealed class TutorialFlowTests
     }
 
     [Fact]
-    public void AFreshStartPlaysTheOpeningTipsCleanseBattleNameEntryAndGuildStep()
+    public void AFreshStartPlaysTheWholeTutorialToTheFirstHome()
     {
         var data = Directory.CreateTempSubdirectory("tutorial-e2e-").FullName;
         try
@@ -51,8 +56,13 @@ public sealed class TutorialFlowTests
             var members = Shot("guild-members");
             var confirm = Shot("guild-confirm");
             var joined = Shot("guild-joined");
+            var drawn = Shot("draw-result");
+            var choice = Shot("choice");
+            var chosen = Shot("choice-confirm");
+            var gift = Shot("gift");
+            var home = Shot("first-home");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [
-                "--data-dir", data, "--new-world", "--tutorial", "--frames", "12000", "--exit-when-shot",
+                "--data-dir", data, "--new-world", "--tutorial", "--frames", "20000", "--exit-when-shot",
                 "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
                 "--tap", "Canvas/PanelConfirmTutorialSpeedy/Window/Frame/ButtonFullPlay", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
                 "--tap", Wait + "@20", "--tap", Wait + "@20",
@@ -65,6 +75,9 @@ public sealed class TutorialFlowTests
                 "--tap", GuildRow + "/BtnDetail@120", "--tap", GuildDetail + "/BtnMemberList@45",
                 "--tap", GuildDetail + "/ButtonReturn/Return@45", "--tap", GuildDetail + "/ButtonReturn/Return@10",
                 "--tap", GuildRow + "/BtnJoin@10", "--tap", GuildConfirm + "/BtnYes@45",
+                "--tap", Wait + "@60", "--tap", "Canvas/PanelResult/BtnSkip@10", "--tap", DrawList + "/BtnReturn@45",
+                "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Decide + "@60", "--tap", Yes + "@30",
+                "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelDefault/BtnReturn@45",
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
                 "--screenshot-when", Tips + "@15=" + tips,
                 "--screenshot-when", "ScriptedTaps/Tap12@5=" + cleanse,
@@ -76,9 +89,14 @@ public sealed class TutorialFlowTests
                 "--screenshot-when", GuildDetail + "/PanelGuildMemberList@30=" + members,
                 "--screenshot-when", GuildConfirm + "/BtnYes@30=" + confirm,
                 "--screenshot-when", "ScriptedTaps/Tap30@40=" + joined,
+                "--screenshot-when", DrawList + "/BtnReturn@30=" + drawn,
+                "--screenshot-when", Decide + "@40=" + choice,
+                "--screenshot-when", Yes + "@20=" + chosen,
+                "--screenshot-when", "Canvas/PanelDefault/BtnReturn@30=" + gift,
+                "--screenshot-when", HomeQuest + "@30=" + home,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { opening, tips, cleanse, battle, name, named, guilds, detail, members, confirm, joined })
+            foreach (var shot in new[] { opening, tips, cleanse, battle, name, named, guilds, detail, members, confirm, joined, drawn, choice, chosen, gift, home })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }
@@ -87,8 +105,8 @@ public sealed class TutorialFlowTests
             Assert.True(Screenshots.Share(Screenshots.Load(tips), 0xff, 0xd1, 0x66) > 0.01, "the tips OK and title show");
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(cleanse)) > 50, "the cleanse's heroine shows");
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(battle)) > 50, "the battle's clear shows");
-            // The join of the first recommended guild moved the player on to the gacha story.
-            Assert.Equal((125, "ミナト", "20002"), Player(data));
+            // The first recommended guild joined, the draw, the choice and the download done: the tutorial is over.
+            Assert.Equal((PlayerWorld.TUTORIAL_DONE, "ミナト", "20002"), Player(data));
         }
         finally
         {
