@@ -315,4 +315,48 @@ public sealed class GvgUnitDeckTests
         Assert.Equal((true, 0), (holder.IsReadySprite, holder.ID));
         Assert.True(holder._panelNotExists!.ActiveSelf);
     }
+
+    private static void PickGoddess(GvgHarness h, int summonId)
+    {
+        h.Game.Press(Scene.SUMMON);
+        h.Game.Run(() => GameProcessManager.Instance.ActiveProcess is GameProcessGVGUnitDeckSelectSummon && h.Game.Host.Require(Scene.SUMMON_LIST).Transform.LocalPosition.X == 0f, 300);
+        var content = h.Game.Host.Require(Scene.SUMMON_LIST + "/Scroll/Viewport/Content");
+        h.Game.Run(() => content.Children.Any(c => c.ActiveSelf && c.GetComponent<SummonUnitThumbnailController>()!._summonID == summonId), 300);
+        var cell = content.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<SummonUnitThumbnailController>()!).First(c => c._summonID == summonId);
+        h.Game.Step();
+        new ScreenDriver(h.Game.Host).Tap(cell.SceneObject);
+        h.Game.Step();
+        Settle(h);
+    }
+
+    [Fact]
+    public void TheGoddessPickerRemovesOrReplacesHerAndLeavingWithChangesAsksBeforeDiscardingThem()
+    {
+        using var h = Team();
+        // Looking, a tap on a unit opens its focus view and changes nothing.
+        h.Game.Press(Scene.Slot(0));
+        Assert.True(View._focusController!.IsOpen);
+        h.Game.Press("Canvas/PanelFocus/PanelPlayerUnitInfo/BtnReturn");
+        h.Game.Run(() => !View._focusController.IsOpen, 300);
+        Edit(h);
+        PickGoddess(h, 1);
+        Assert.Equal(0, View.ModifiedUnitDeck.SummonId);
+        Assert.Equal(0, View._summonEditHolder!.ID);
+        PickGoddess(h, 3);
+        Assert.Equal(3, View.ModifiedUnitDeck.SummonId);
+        Assert.True(View.IsChangeDeck);
+
+        h.Game.Press(Scene.RETURN);
+        h.Game.Run(() => h.Game.DialogIsOpen, 300);
+        Assert.Equal((GameProcessGVGUnitDeckDefault.TEXT_ABORT_TITLE, "チームの編成を中断しますか？\n<color=#FF3636>編成中の内容は破棄されます</color>"), (h.Game.DialogTitle, h.Game.DialogMain));
+        h.Game.Press(LaunchHarness.NO);
+        h.WaitQuiet(() => !h.Game.DialogIsOpen);
+        Assert.Equal((DeckViewMode.InEdit, 3), (View.DataBinder.DeckMode, View.ModifiedUnitDeck.SummonId));
+        h.Game.Press(Scene.RETURN);
+        h.Game.Run(() => h.Game.DialogIsOpen, 300);
+        h.Game.Press(LaunchHarness.YES);
+        h.WaitQuiet(() => !h.Game.DialogIsOpen);
+        Assert.Equal((DeckViewMode.Standard, 1, 1), (View.DataBinder.DeckMode, View.ModifiedUnitDeck.SummonId, View._summonEditHolder.ID));
+        Assert.Empty(h.Calls("setUnitDeck"));
+    }
 }
