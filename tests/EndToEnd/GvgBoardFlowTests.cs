@@ -6,8 +6,8 @@ namespace EndToEnd;
 /// The guild battle in the window: from the guild's screen the frame's GvG button opens the hub
 /// (the owed tutorial declined), the time slots are set, a past contest opens from the record and
 /// the way back shows the record again; then the board: the running match, two units chosen, the
-/// attack watched in "Battle" (start panel, the replayed fight, the server's result) and back on
-/// the board with the BP spent and the fight in the log.
+/// attack watched in "Battle" (the guild's chain, start panel, the replayed fight, the server's
+/// result) and back on the board with the BP spent and the fight in the log; then the heal window.
 /// </summary>
 public sealed class GvgBoardFlowTests
 {
@@ -31,7 +31,7 @@ public sealed class GvgBoardFlowTests
         var data = Directory.CreateTempSubdirectory("gvg-e2e-").FullName;
         try
         {
-            string[] names = ["hub", "slots", "record", "contest", "hub-back", "ranking", "ranking-league", "board", "select", "start", "result", "back"];
+            string[] names = ["hub", "slots", "record", "contest", "hub-back", "ranking", "ranking-league", "board", "select", "chain", "start", "result", "back", "heal"];
             var files = names.ToDictionary(n => n, Shot);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
                 "--scene", "Guild", "--data-dir", data, "--exit-when-shot", "--frames", "12000",
@@ -64,11 +64,15 @@ public sealed class GvgBoardFlowTests
                 "--tap", Main + "/UnitList/UnitHolder0@60", "--tap", Main + "/UnitList/UnitHolder2@10",
                 "--screenshot-when", Main + "/UnitList/UnitHolder2/PanelSelect@5=" + files["select"],
                 "--tap", Main + "/Command/BtnAttack@10",
+                // The attack carries on the guild's opening chain of two: the fight opens with the three members.
+                "--screenshot-when", Overlay + "/PanelAutoBattleChainEffect/Chain/Slot2@5=" + files["chain"],
                 "--screenshot-when", Overlay + "/PanelAutoBattleStartEffect@20=" + files["start"],
                 "--screenshot-when", Overlay + "/PanelAutoBattleResultEffect@40=" + files["result"],
                 // The result panel goes back to the board by itself; a unit chosen there marks the return.
                 "--tap", Main + "/UnitList/UnitHolder3@90",
-                "--screenshot-when", "ScriptedTaps/Tap21@240=" + files["back"]]);
+                "--screenshot-when", "ScriptedTaps/Tap21@240=" + files["back"],
+                "--tap", Main + "/Command/BtnHeal@20",
+                "--screenshot-when", "ScriptedTaps/Tap22@20=" + files["heal"]]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (name, file) in files)
             {
@@ -85,6 +89,7 @@ public sealed class GvgBoardFlowTests
                 // Units 0 and 2 cost 12 each of the 30 BP.
                 Assert.Equal(6, doc["bp"]!.GetValue<int>());
                 Assert.Equal(1, doc["battles"]!.GetValue<int>());
+                Assert.Equal(3, doc["chain"]!.GetValue<int>());
                 return true;
             });
         }
