@@ -191,6 +191,22 @@ public sealed class TutorialGuildTests : IDisposable
     }
 
     [Fact]
+    public void ADetailAnswerWithoutMembersLeavesTheMembersAndTheCountAsTheyWere()
+    {
+        EnterGuildStep(string.Join(", ", Guild(0, 20002, 19), Guild(1, 20003, 7)));
+        TapRow(0, "BtnDetail");
+        Game.Run(() => Step.GuildMembers.Count > 0, 600);
+        var members = Step.GuildMembers;
+        Game.Press(RETURN);
+
+        Game.Server.SetReply("Guild", "searchGuildMember", "{}", times: 1);
+        TapRow(1, "BtnDetail");
+        Game.Run(() => Posted("Guild", "searchGuildMember", "guild_id") == "20003" && Game.Text(DETAIL + "/PanelSearchGuildInformation/TxtName") == "ギルド1", 600);
+        Assert.Same(members, Step.GuildMembers);
+        Assert.Equal("19", Game.Text(DETAIL + "/PanelSearchGuildInformation/TxtMemberCount"));
+    }
+
+    [Fact]
     public void TheConfirmationsNoSendsNothingAndItsYesJoinsAndHandsTheNextStepOn()
     {
         EnterGuildStep();
