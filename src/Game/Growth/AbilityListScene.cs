@@ -284,7 +284,7 @@ public static class AbilityListScene
         private readonly Button _cancelPanel;
         private readonly Button _cancel;
         private readonly Text _header;
-        private readonly RefineAbilityElementController _ability;
+        private readonly RefineDetailAbilityElementController _ability;
         private readonly Transform _materials;
         private readonly SceneObject _materialRow;
         private readonly Button _decide;
@@ -300,15 +300,8 @@ public static class AbilityListScene
             Detail = _cancelPanel.SceneObject;
             var window = UIFactory.Image("Window", Detail, size: new Vector2(680, 900), color: GrowthArt.Window).SceneObject;
             _header = AbilityArt.Label(window, "TxtHeaderLabel", "", 28, new Vector2(400, 44), new Vector2(0, 410), HomeArt.BarEdge, TextAnchor.MiddleCenter);
-            var abilityRow = RefineCell(window, frame);
-            abilityRow.SceneObject.Name = "RefineDetailAbility";
-            abilityRow.SceneObject.SetActive(true);
-            // The row is anchored at its top to the window's top, under the header.
-            abilityRow.AnchoredPosition = new Vector2(0, -70);
-            _ability = abilityRow.SceneObject.GetComponent<RefineAbilityElementController>()!;
-            _ability.PanelNotCreate = null;
-            abilityRow.SceneObject.FindInChildren("PanelNotCreate")?.SetActive(false);
-            var materials = UIFactory.Rect("TrfRefineFeedstockContent", window, new Vector2(640, 360), new Vector2(0, 40));
+            _ability = DetailAbility(window, frame);
+            var materials = UIFactory.Rect("TrfRefineFeedstockContent", window, new Vector2(640, 300), new Vector2(0, -10));
             materials.AddComponent<VerticalLayoutGroup>(g =>
             {
                 g.Spacing = 8;
@@ -397,6 +390,27 @@ public static class AbilityListScene
                 r.TxtNeedNum = AbilityArt.Label(root, "TxtNeedNum", "", 22, new Vector2(80, 34), new Vector2(270, 0), HomeArt.BarText);
             });
             return root;
+        }
+
+        /// <summary>The ability the opened recipe makes, at the top of the detail window.</summary>
+        private static RefineDetailAbilityElementController DetailAbility(SceneObject window, SceneObject frame)
+        {
+            var view = UIFactory.Rect("RefineDetailAbility", window, new Vector2(680, 240), new Vector2(0, 270));
+            return view.AddComponent<RefineDetailAbilityElementController>(c =>
+            {
+                AbilityArt.Icon(c, view, 110, new Vector2(-250, 50), frame);
+                Text L(string name, string text, int size, float width, Vector2 at, Color color, TextAnchor anchor = TextAnchor.MiddleLeft)
+                    => AbilityArt.Label(view, name, text, size, new Vector2(width, 34), at, color, anchor);
+                c.TxtName = L("TxtName", "", 28, 440, new Vector2(60, 90), HomeArt.BarText);
+                L("LabelNum", "所持", 20, 60, new Vector2(-130, 48), HomeArt.BarEdge);
+                c.TxtNum = L("TxtNum", "", 22, 70, new Vector2(-65, 48), HomeArt.BarText);
+                c.TxtSpeed = L("TxtSpeed", "", 22, 110, new Vector2(40, 48), HomeArt.BarText);
+                L("LabelParam", "威力", 20, 60, new Vector2(140, 48), HomeArt.BarEdge);
+                c.TxtParam = L("TxtParam", "", 22, 100, new Vector2(215, 48), HomeArt.BarText);
+                c.TxtComment = L("TxtComment", "", 22, 440, new Vector2(60, 8), HomeArt.BarText);
+                c.TxtDetail = L("TxtDetail", "", 20, 620, new Vector2(0, -40), HomeArt.BarText);
+                c._equipAbilityController = AbilityArt.Roles(view, new Vector2(150, -85));
+            });
         }
 
         /// <summary>What a material ability is: its icon, texts and roles over the refine detail.</summary>

@@ -145,6 +145,29 @@ public class BaseAbilityElementController : Behaviour
         }
     }
 
+    /// <summary>
+    /// An ability's texts as the refine screens show them: the name on one line, the comment with its
+    /// added effect, the parameter, the detail and the speed, coloured only when there is one (an
+    /// ability without a speed leaves the text's colour as it was).
+    /// </summary>
+    protected static void ShowTexts(UserAbility ability, Text? name, Text? comment, Text? param, Text? detail, Text? speed)
+    {
+        SetText(name, Game.Core.StringUtil.SingleLine(ability.name ?? string.Empty));
+        SetText(comment, ability.comment + ability.addEffect);
+        SetText(param, ability.param.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(detail, ability.detail);
+        if (speed is not null)
+        {
+            SetText(speed, ability.speedName ?? string.Empty);
+            if (!string.IsNullOrEmpty(ability.speedName)) speed.Color = ability.speedColor;
+        }
+    }
+
+    protected static void SetText(Text? text, string value)
+    {
+        if (text is not null && text.text != value) text.text = value;
+    }
+
     /// <summary>The icon width for which the overlay is drawn at scale 1.</summary>
     public const float ICON_DEFAULT_SIZE = 120f;
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI;
-using Game.Core;
 
 namespace Game.Growth;
 
@@ -26,16 +25,7 @@ public class FuseAbilityElementDetailController : BaseAbilityElementController
         BtnCancel?.OnClick.AddListener(Cancel);
         BtnCancelPanel?.OnClick.AddListener(Cancel);
         _equipAbilityController?.SetAvailableIcon(ability.equipRole);
-        if (TextName is not null) TextName.text = StringUtil.SingleLine(ability.name ?? string.Empty);
-        if (TxtComment is not null) TxtComment.text = ability.comment + ability.addEffect;
-        if (TxtParam is not null) TxtParam.text = ability.param.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (TxtDetail is not null) TxtDetail.text = ability.detail;
-        if (TxtSpeed is not null)
-        {
-            // An ability without a speed keeps the text's colour as it was.
-            TxtSpeed.text = ability.speedName ?? string.Empty;
-            if (!string.IsNullOrEmpty(ability.speedName)) TxtSpeed.Color = ability.speedColor;
-        }
+        ShowTexts(ability, TextName, TxtComment, TxtParam, TxtDetail, TxtSpeed);
     }
 
     private void Cancel()

@@ -32,7 +32,7 @@ public partial class GameProcessAbilityRefineDefault
 
     public Animator? _animRefineConfirm;
     public Text? _txtHeaderLabel;
-    public RefineAbilityElementController? _refineDetaiAbilityElementController;
+    public RefineDetailAbilityElementController? _refineDetaiAbilityElementController;
     public Button? _btnCancel;
     public Button? _btnCancelPanel;
     public Transform? _trfRefineFeedstockContent;

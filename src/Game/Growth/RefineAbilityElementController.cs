@@ -31,12 +31,9 @@ public class RefineAbilityElementController : BaseAbilityElementController
     public void ShowAbility()
     {
         if (AbilityData is not { } record) return;
-        Set(TxtName, StringUtil.SingleLine(record.name ?? string.Empty));
-        Set(TxtComment, record.comment + record.addEffect);
-        Set(TxtParam, record.param.ToString(CultureInfo.InvariantCulture));
-        Set(TxtDetail, record.detail);
-        Set(TxtNum, record.abilityNum.ToString(CultureInfo.InvariantCulture));
-        Set(TxtUseCount, record.useCount < 1 ? "∞" : record.useCount.ToString(CultureInfo.InvariantCulture));
+        ShowTexts(record, TxtName, TxtComment, TxtParam, TxtDetail, null);
+        SetText(TxtNum, record.abilityNum.ToString(CultureInfo.InvariantCulture));
+        SetText(TxtUseCount, record.useCount < 1 ? "∞" : record.useCount.ToString(CultureInfo.InvariantCulture));
         PanelNotCreate?.SetActive(!record.isExecute);
     }
 
@@ -54,10 +51,5 @@ public class RefineAbilityElementController : BaseAbilityElementController
         AbilityData = null;
         Dispose();
         base.OnDestroy();
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null && text.text != value) text.text = value;
     }
 }

@@ -172,11 +172,16 @@ public class AbilityListScreenTests
     }
 
     [Fact]
-    public void AMaterialRowTellsWhatItsAbilityIsOrWhereItsItemIsGot()
+    public void TheRefineDetailShowsTheRecipesAbilityAndAMaterialRowTellsWhatItsAbilityIsOrWhereItsItemIsGot()
     {
         // 125 is fused from one 126 and one 6010.
         using var game = AbilityHarness.OpenList(listType: 1);
         AbilityHarness.Tap(game, AbilityListScene.REFINE_CONTENT + "/Refine125");
+        var record = AbilityHarness.Refine!.DataBinder!.abilityRefineDict[125];
+        const string head = AbilityListScene.REFINE_DETAIL + "/Window/RefineDetailAbility";
+        Assert.Equal(Game.Core.StringUtil.SingleLine(record.name ?? ""), AbilityHarness.Text(game, head + "/TxtName"));
+        Assert.Equal(record.abilityNum.ToString(System.Globalization.CultureInfo.InvariantCulture), AbilityHarness.Text(game, head + "/TxtNum"));
+        Assert.Equal(record.comment + record.addEffect, AbilityHarness.Text(game, head + "/TxtComment"));
 
         AbilityHarness.Tap(game, AbilityListScene.REFINE_MATERIALS + "/Ability126");
         Assert.True(game.Host.Require(AbilityListScene.FUSE_ABILITY).ActiveSelf);
