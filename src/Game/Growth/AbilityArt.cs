@@ -42,7 +42,8 @@ internal static class AbilityArt
         var icon = UIFactory.Image("ImgIcon", parent, size: new Vector2(size, size), position: at, color: Color.White);
         icon.RaycastTarget = false;
         icon.SceneObject.SetActive(false);
-        var stars = GrowthArt.Stars(parent, at + new Vector2(0, -size / 2 + 8), size, 16);
+        // The stars sit just under the icon: over it they would cover the label its picture carries.
+        var stars = GrowthArt.Stars(parent, at + new Vector2(0, -size / 2 - 6), size, 16);
         element.ImgIcon = icon;
         element.RarityContent = stars;
         element.PrefabExtraAbilityFrame = frame;
