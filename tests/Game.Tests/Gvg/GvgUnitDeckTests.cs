@@ -359,4 +359,22 @@ public sealed class GvgUnitDeckTests
         Assert.Equal((DeckViewMode.Standard, 1, 1), (View.DataBinder.DeckMode, View.ModifiedUnitDeck.SummonId, View._summonEditHolder.ID));
         Assert.Empty(h.Calls("setUnitDeck"));
     }
+
+    [Fact]
+    public void TheSameUnitsInAnotherOrderCountAsAChangeWhileTheirTotalsStayWhite()
+    {
+        using var h = Team();
+        Edit(h);
+        h.Game.Press(Scene.MANUAL_FORM);
+        h.Game.Run(() => h.Game.Host.Require(Scene.MANUAL_WINDOW).ActiveSelf, 60);
+        h.Game.Press(Scene.Icon(0));
+        h.Game.Press(Scene.Icon(1));
+        h.Game.Press(Scene.MANUAL_SUBMIT);
+        Settle(h);
+        Assert.Equal([4, 5, 6, 3, 0], Working);
+        Assert.True(View.IsChangeDeck);
+        Assert.True(h.Game.Host.Require(Scene.SUBMIT).ActiveSelf);
+        Assert.Equal(Color.White, h.Game.Host.Require(Scene.PARAMETER + "/TxtDeckHP").GetComponent<Text>()!.Color);
+        Assert.Equal(Color.White, h.Game.Host.Require(Scene.PARAMETER + "/TxtDeckUseBP").GetComponent<Text>()!.Color);
+    }
 }
