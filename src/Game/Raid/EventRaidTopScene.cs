@@ -52,7 +52,7 @@ public static partial class EventRaidTopScene
         canvas.AddComponent<EventRaidTopDamageRankingResourcesCashController>();
         var binder = processes.AddComponent<EventRaidTopDataBinder>();
         var rankingBinder = processes.AddComponent<RaidDamageRankingDataBinder>();
-        processes.AddComponent<EventRaidResourceBattleUnitIcon>();
+        var unitIcons = processes.AddComponent<EventRaidResourceBattleUnitIcon>();
         var enemyIcons = processes.AddComponent<EventRaidResourceEnemyUnitIcon>();
         var thumbnails = processes.AddComponent<EventRaidResourceUnitThumbnail>();
         var presents = processes.AddComponent<EventRaidResourcePresent>();
@@ -124,6 +124,10 @@ public static partial class EventRaidTopScene
             p._panelCommonController = panelCommon;
             p._dataBinder = binder;
             p._damageRankingDataBinder = rankingBinder;
+            // The loaders sit on the processes' parent, so the start process is given them.
+            p._resourceBattleUnitIcon = unitIcons;
+            p._resourceEnemyUnitIcon = enemyIcons;
+            p._resourceUnitThumbnail = thumbnails;
             p._resourcePresent = presents;
             p._resourcePresentRare = rarePresents;
             p._resourcePresentDamageRanking = rankingPresents;

@@ -51,13 +51,16 @@ public class RaidTopFlowTests
     private static DamageRankingController Ranking => SceneObject.FindObjectOfType<DamageRankingController>()!;
 
     [Fact]
-    public void TheRankingOpensOnTheNeighboursAndItsTabsShowTheirLists()
+    public void TheRankingOpensOnTheNeighboursWithTheirUnitsAndItsTabsShowTheirLists()
     {
         using var game = OpenTop();
         Settle(game);
 
+        // The bonus units' icons (units 1, 6 and 11) come through the scene's loader.
+        game.Run(() => SceneObject.FindObjectOfType<EventRaidResourceBattleUnitIcon>()!.spriteDict?.Count == 3, 600);
         game.Press(EventRaidTopScene.RANKING_BUTTON);
         game.Run(() => Ranking.NeighborRows.Count > 0 && !game.Net.IsLoading, 600);
+        game.Run(() => Ranking.NeighborRows.Any(r => r.GetComponentInChildren<DamageRankingScoreController>()!._imgCharaIcon!.Enabled), 600);
         Assert.Equal(DamageRankingController.TabID.Neighbors, Ranking.CurrentTab);
         Assert.True(game.Host.Require(RANKING + "/MyLeagueList").ActiveInHierarchy);
         Assert.False(game.Host.Require(RANKING + "/BorderList").ActiveInHierarchy);
