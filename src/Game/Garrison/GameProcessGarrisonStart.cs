@@ -42,7 +42,7 @@ public class GameProcessGarrisonStart : GameProcessManager.BaseGameProcessBehavi
     private Step _step;
     private GarrisonDataBinder? _dataBinder;
     private bool _isServerLoaded;
-    private bool _isLoggingIn;
+    private readonly Game.Launch.Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -74,19 +74,9 @@ public class GameProcessGarrisonStart : GameProcessManager.BaseGameProcessBehavi
         switch (_step)
         {
             case Step.CheckLotteryState:
-                // Entered directly, the persistent scene comes up a frame after it is first asked for,
-                // and the player is logged in first.
-                if (api is null)
+                // Entered directly, the player is logged in first, once the persistent scene is up.
+                if (api is null || !_userInit.Ready() || api.IsLoading)
                 {
-                    break;
-                }
-                if (Common.UserData.User.UserID == 0 || api.IsLoading)
-                {
-                    if (!_isLoggingIn)
-                    {
-                        _isLoggingIn = true;
-                        StartCoroutine(Game.Launch.Title.UserDataInitOperation.WaitIfNeeded());
-                    }
                     break;
                 }
                 _lotteryState = LotteryState.Loading;

@@ -17,6 +17,7 @@ public class GameProcessHelpStart : GameProcessManager.BaseGameProcessBehaviour
 
     internal SceneObject? _panelCommon;
     private int _step;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private List<HelpDataBinder.HelpList> _helpList = [];
     private Dictionary<int, List<HelpDataBinder.HelpDetailList>> _helpDetailListDict = [];
     private bool _isServerLoaded;
@@ -35,19 +36,9 @@ public class GameProcessHelpStart : GameProcessManager.BaseGameProcessBehaviour
         switch (_step)
         {
             case 0:
-                // Entered directly, the persistent scene comes up a frame after it is first asked for.
-                if (api is null)
-                {
-                    break;
-                }
-                StartCoroutine(Title.UserDataInitOperation.WaitIfNeeded());
-                _step = 1;
-                break;
             case 1:
-                if (Common.UserData.User.UserID != 0 && !api!.IsLoading)
-                {
-                    _step = 2;
-                }
+                // Entered directly, the player is logged in first, once the persistent scene is up.
+                _step = api is not null && _userInit.Ready() && !api.IsLoading ? 2 : 1;
                 break;
             case 2:
                 api!.LoadStart(CONTROLLER, "index", new Hashtable(), OnIndex, NetManager.ConnectionOptions.CanRetry);

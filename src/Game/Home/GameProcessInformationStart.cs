@@ -12,6 +12,7 @@ public class GameProcessInformationStart : GameProcessManager.BaseGameProcessBeh
 {
     internal SceneObject? _panelCommon;
     private int _step;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private List<InformationDataBinder.InformationData> _informationList = [];
     private bool _isServerLoaded;
     private int _launchID;
@@ -32,20 +33,9 @@ public class GameProcessInformationStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case 0:
-                // Entered directly, the persistent scene comes up a frame after it is first asked for;
-                // the player's log-in needs it.
-                if (api is null)
-                {
-                    break;
-                }
-                StartCoroutine(Title.UserDataInitOperation.WaitIfNeeded());
-                _step = 1;
-                break;
             case 1:
-                if (Common.UserData.User.UserID != 0 && api is { IsLoading: false })
-                {
-                    _step = 2;
-                }
+                // Entered directly, the player is logged in first, once the persistent scene is up.
+                _step = api is not null && _userInit.Ready() && !api.IsLoading ? 2 : 1;
                 break;
             case 2:
                 api!.LoadStart(GameProcessInformationDefault.CONTROLLER, "index", new Hashtable(), reply =>

@@ -6,8 +6,10 @@ public partial class Title
 {
     /// <summary>
     /// The user set-up for a scene's first process, asked once per frame: a scene entered from
-    /// another finds the player loaded and is ready at once; a scene entered first runs
-    /// <see cref="UserDataInitOperation"/> one step per call until the player is loaded.
+    /// another finds the player loaded and is ready at once; a scene entered first begins
+    /// <see cref="UserDataInitOperation"/> on the first call and runs it one step per later call
+    /// until the player and the bundles are in. The scenes' own steps after it keep the pace they
+    /// were built to: a story the home starts on its first frames opens when they expect it.
     /// </summary>
     public class UserDataInitPoll
     {
@@ -33,6 +35,7 @@ public partial class Title
 
                 _started = true;
                 _operation = new UserDataInitOperation();
+                return false;
             }
 
             if (_operation is not null && _operation.MoveNext())

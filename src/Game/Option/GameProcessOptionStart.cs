@@ -10,6 +10,7 @@ public class GameProcessOptionStart : GameProcessManager.BaseGameProcessBehaviou
 {
     internal SceneObject? _panelCommon;
     private int _step;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -23,19 +24,9 @@ public class GameProcessOptionStart : GameProcessManager.BaseGameProcessBehaviou
         switch (_step)
         {
             case 0:
-                // Entered directly, the persistent scene comes up a frame after it is first asked for.
-                if (api is null)
-                {
-                    break;
-                }
-                StartCoroutine(Title.UserDataInitOperation.WaitIfNeeded());
-                _step = 1;
-                break;
             case 1:
-                if (Common.UserData.User.UserID != 0 && api is { IsLoading: false })
-                {
-                    _step = 2;
-                }
+                // Entered directly, the player is logged in first, once the persistent scene is up.
+                _step = api is not null && _userInit.Ready() && !api.IsLoading ? 2 : 1;
                 break;
             case 2:
                 _step = 3;
