@@ -57,4 +57,6 @@ public class BattleGVGSceneBuildData : BattleSceneBuildData
         state.OneshotInfo = resultOneshotInfo?.Param;
         return state;
     }
+
+    public override Battle.Setup.BattleResourceLoadOperationFactory CreateResourceLoadOperationFactory() => new BattleGVGResourceLoadOperationFactory();
 }

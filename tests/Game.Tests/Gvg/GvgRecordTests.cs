@@ -76,5 +76,8 @@ public sealed class GvgRecordTests
         Assert.Equal(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.GVGAuto, data.SceneMode);
         Assert.IsType<Game.Battle.Rules.BattleState_ResultOneshot>(data.GetBattleEndState(true));
         Assert.IsType<Game.Battle.Rules.BattleState_ResultOneshot>(data.GetBattleEndState(false));
+        // Every enemy of the fight takes on the guild battle's view-effect document.
+        var loaders = Assert.IsType<BattleGVGResourceLoadOperationFactory>(data.CreateResourceLoadOperationFactory()).CreateCommonEnemyUnitJsonLoaders();
+        Assert.Single(loaders);
     }
 }

@@ -18,6 +18,7 @@ public sealed class BattleDirectionFamily : ArtFamily
     public const string PLAYER_INFO = "player_unit_battle_json_info";
     public const string VIEW_EFFECT_BUNDLE = "view_effect_json";
     public const string VIEW_EFFECT_INFO = "view_effect_json_info";
+    public const string VIEW_EFFECT_ENEMY_UNIT = "view_effect_enemy_unit_json";
     public const string SUMMON_BUNDLE = "summon_effect_json";
     public const string SUMMON_INFO = "summon_effect_json_info";
 
@@ -72,9 +73,11 @@ public sealed class BattleDirectionFamily : ArtFamily
         }
 
         var views = ViewEffects.Select(v => ("view_effect_" + v.Id.ToString("D4", CultureInfo.InvariantCulture) + "_json", v.Look)).ToList();
-        yield return (VIEW_EFFECT_INFO, VIEW_EFFECT_INFO + ".json", ArtKit.InfoJson(views.Select(v => (v.Item1, VIEW_EFFECT_BUNDLE))));
+        yield return (VIEW_EFFECT_INFO, VIEW_EFFECT_INFO + ".json", ArtKit.InfoJson(views.Select(v => (v.Item1, VIEW_EFFECT_BUNDLE)).Append((VIEW_EFFECT_ENEMY_UNIT, VIEW_EFFECT_BUNDLE))));
         foreach (var (name, look) in views)
             yield return (VIEW_EFFECT_BUNDLE, name + ".json", Write(ViewEffect(look)));
+        // Merged into every enemy of a guild or arena fight: nothing more than each enemy's own document says.
+        yield return (VIEW_EFFECT_BUNDLE, VIEW_EFFECT_ENEMY_UNIT + ".json", Write(new JsonObject()));
 
         var summons = Summons.Select(v => "summon_effect_" + v + "_json").ToList();
         yield return (SUMMON_INFO, SUMMON_INFO + ".json", ArtKit.InfoJson(summons.Select(s => (s, SUMMON_BUNDLE))));
