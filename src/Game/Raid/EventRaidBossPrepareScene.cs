@@ -54,11 +54,7 @@ public static class EventRaidBossPrepareScene
         RaidScenePrefabs.Label("LabelLv", info, "Lv", 20, new Vector2(40, 30), new Vector2(-310, 28), RaidScenePrefabs.Gold);
         var level = RaidScenePrefabs.Label("TextLevelNum", info, "", 24, new Vector2(60, 30), new Vector2(-260, 28), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
         var name = RaidScenePrefabs.Label("TextBossName", info, "", 28, new Vector2(320, 36), new Vector2(-40, 28), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
-        var gaugeRoot = UIFactory.Image("HpGauge", info, size: new Vector2(420, 16), position: new Vector2(-90, -16), color: new Color(0, 0, 0, 0.6f)).SceneObject;
-        var fill = UIFactory.Image("Fill", gaugeRoot, size: new Vector2(420, 16), color: RaidScenePrefabs.Red).RectTransform;
-        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
-        fill.AnchoredPosition = new Vector2(-210, 0);
-        var gauge = gaugeRoot.AddComponent<FixedGaugeController>(g => g._center = fill);
+        var gauge = RaidScenePrefabs.HpGauge(info, new Vector2(420, 16), new Vector2(-90, -16));
         var hp = RaidScenePrefabs.Label("TextHp", info, "", 20, new Vector2(140, 26), new Vector2(-190, -40), RaidScenePrefabs.Ink, TextAnchor.MiddleRight);
         RaidScenePrefabs.Label("Slash", info, "/", 20, new Vector2(20, 26), new Vector2(-110, -40), RaidScenePrefabs.Ink);
         var hpMax = RaidScenePrefabs.Label("TextHpMax", info, "", 20, new Vector2(140, 26), new Vector2(-30, -40), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);

@@ -21,11 +21,7 @@ public static partial class EventRaidTopScene
         RaidScenePrefabs.Label("LabelLv", row, "Lv", 18, new Vector2(40, 26), new Vector2(-170, 20), RaidScenePrefabs.Gold);
         var level = RaidScenePrefabs.Label("TextLevelNum", row, "", 22, new Vector2(60, 26), new Vector2(-125, 20), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
         var bossName = RaidScenePrefabs.Label("TextBossName", row, "", 24, new Vector2(260, 30), new Vector2(0, 20), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
-        var gaugeRoot = UIFactory.Image("HpGauge", row, size: new Vector2(300, 14), position: new Vector2(-40, -12), color: new Color(0, 0, 0, 0.6f)).SceneObject;
-        var gaugeFill = UIFactory.Image("Fill", gaugeRoot, size: new Vector2(300, 14), color: RaidScenePrefabs.Red).RectTransform;
-        gaugeFill.AnchorMin = gaugeFill.AnchorMax = gaugeFill.Pivot = new Vector2(0f, 0.5f);
-        gaugeFill.AnchoredPosition = new Vector2(-150, 0);
-        var gauge = gaugeRoot.AddComponent<FixedGaugeController>(g => g._center = gaugeFill);
+        var gauge = RaidScenePrefabs.HpGauge(row, new Vector2(300, 14), new Vector2(-40, -12));
         var hp = RaidScenePrefabs.Label("TextHp", row, "", 18, new Vector2(120, 24), new Vector2(-120, -36), RaidScenePrefabs.Ink, TextAnchor.MiddleRight);
         RaidScenePrefabs.Label("Slash", row, "/", 18, new Vector2(20, 24), new Vector2(-50, -36), RaidScenePrefabs.Ink);
         var hpMax = RaidScenePrefabs.Label("TextHpMax", row, "", 18, new Vector2(120, 24), new Vector2(20, -36), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);

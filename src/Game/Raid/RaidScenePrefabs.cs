@@ -26,6 +26,20 @@ internal static class RaidScenePrefabs
     public static uGUISpriteFontController Digits(string name, SceneObject parent, int slots, float digitWidth, Vector2 position)
         => Battle.Hud.HudArt.Digits(name, parent, slots, digitWidth, position, alignLast: false);
 
+    /// <summary>An HP gauge: the red bar grows from the left edge of its dark track to the share of HP left.</summary>
+    public static FixedGaugeController HpGauge(SceneObject parent, Vector2 size, Vector2 position)
+    {
+        var track = UIFactory.Image("HpGauge", parent, size: size, position: position, color: new Color(0, 0, 0, 0.6f));
+        var fill = UIFactory.Image("Fill", track.SceneObject, size: size, color: Red).RectTransform;
+        fill.AnchorMin = fill.AnchorMax = fill.Pivot = new Vector2(0f, 0.5f);
+        fill.AnchoredPosition = Vector2.Zero;
+        return track.SceneObject.AddComponent<FixedGaugeController>(g =>
+        {
+            g._center = track.RectTransform;
+            g._fix = fill;
+        });
+    }
+
     public static SceneObject Plate(string name, SceneObject parent, Vector2 size, Vector2 position, Color? color = null)
         => EventScenePrefabs.Plate(name, parent, size, position, color);
 

@@ -56,6 +56,10 @@ public class RaidTopFlowTests
         using var game = OpenTop();
         Settle(game);
 
+        // The first boss asking for rescue has 16,500 of 30,000 HP: its bar fills 55 % of the 300 track.
+        game.Run(() => game.Host.Find(EventRaidTopScene.RUNNING_LIST + "/BossAppear(Clone)/HpGauge/Fill") is { ActiveInHierarchy: true }, 600);
+        Assert.Equal(165f, game.Host.Require(EventRaidTopScene.RUNNING_LIST + "/BossAppear(Clone)/HpGauge/Fill").GetComponent<RectTransform>()!.Rect.Width, 0.01f);
+
         // The bonus units' icons (units 1, 6 and 11) come through the scene's loader.
         game.Run(() => SceneObject.FindObjectOfType<EventRaidResourceBattleUnitIcon>()!.spriteDict?.Count == 3, 600);
         game.Press(EventRaidTopScene.RANKING_BUTTON);
