@@ -35,6 +35,9 @@ public partial class BattlePVPSceneBuildData : BattleSceneBuildData
     /// <summary>Reads the record from the JSON text of a "battle_data" map, as the server side builds it.</summary>
     public static new BattlePVPSceneBuildData FromJson(string battleDataJson) => new(new DBResult(battleDataJson, "battle_data", null));
 
+    /// <summary>The guild battle's loaders: the enemy's view-effect script is loaded for an arena fight too.</summary>
+    public override BattleResourceLoadOperationFactory CreateResourceLoadOperationFactory() => new Gvg.BattleGVGResourceLoadOperationFactory();
+
     public override BattleInfo CreateBattleInfo()
     {
         var info = base.CreateBattleInfo();

@@ -155,6 +155,8 @@ public class ArenaRecordTests
         var data = BattlePVPSceneBuildData.FromJson(battle);
         Assert.Equal(3.5f, data.aiEnemyRate);
         Assert.Equal(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.PVPAuto, data.SceneMode);
+        // An arena fight loads the enemy's view-effect script as a guild battle does.
+        Assert.IsType<Game.Gvg.BattleGVGResourceLoadOperationFactory>(data.CreateResourceLoadOperationFactory());
         Assert.True(new BattlePVPSceneBuildData.PVPResultOneshot(Map("{\"point_delta\": 5}")).isHideResultPointUI);
         var shown = new BattlePVPSceneBuildData.PVPResultOneshot(Map("{\"current_point\": 100, \"point_delta\": -12}"));
         Assert.Equal((false, -12L), (shown.isHideResultPointUI, shown.pointDelta));
