@@ -20,6 +20,11 @@ public class AbilityListScrollController : BaseAbilityScrollController<UserAbili
 
     /// <summary>The list's shared icons, handed to every row it binds.</summary>
     public IReadOnlyDictionary<int, Sprite>? IconTable;
+
+    // Made once: every binding hands the row the same forwarders.
+    private ListAbilityElementController.OnTapButton? _forwardClick;
+    private ListAbilityElementController.OnTapButton? _forwardLongTap;
+    private ListAbilityElementController.OnTapButton? _forwardRelease;
     private readonly Dictionary<long, string> _names = [];
 
     public override void OnUpdateItem(int itemCount, SceneObject obj, UserAbility.BaseUserAbilityListData itemData)
@@ -58,9 +63,9 @@ public class AbilityListScrollController : BaseAbilityScrollController<UserAbili
             }, rowId);
         }
         element.ChangeDisplayType(DispType);
-        element.AddOnClickItem(c => onClickAbilityItem?.Invoke(c));
-        element.AddOnLongPressItem(c => onLongTapAbilityItem?.Invoke(c));
-        element.AddOnReleaseItem(c => onReleaseAbilityItem?.Invoke(c));
+        element.AddOnClickItem(_forwardClick ??= c => onClickAbilityItem?.Invoke(c));
+        element.AddOnLongPressItem(_forwardLongTap ??= c => onLongTapAbilityItem?.Invoke(c));
+        element.AddOnReleaseItem(_forwardRelease ??= c => onReleaseAbilityItem?.Invoke(c));
     }
 
     private static string ThumbName(BaseUserUnitThumbnail unit) => LoadPlayerUnitThumbsAssetOperation.GetAssetName(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);

@@ -91,40 +91,72 @@ public class ListAbilityElementController : BaseAbilityElementController
     // When the release lands elsewhere (the tooltip's backdrop covers the row) no click comes, so every
     // new press starts unheld: otherwise the next real tap would be swallowed.
     private bool _heldDown;
-    private Action? _clearHeld;
 
-    public void AddOnClickItem(OnTapButton action) => BtnAbility?.OnClick.AddListener(() =>
+    // A recycled row is bound again and again: its button handlers are made once and forward to what
+    // the latest binding asked for, so a rebinding registers nothing new.
+    private OnTapButton? _onClick;
+    private OnTapButton? _onLongPress;
+    private OnTapButton? _onRelease;
+    private bool _handlersAdded;
+
+    private void AddHandlers()
     {
-        if (_heldDown)
+        if (_handlersAdded) return;
+        _handlersAdded = true;
+        BtnAbility?.OnClick.AddListener(() =>
         {
-            _heldDown = false;
-            return;
+            if (_heldDown)
+            {
+                _heldDown = false;
+                return;
+            }
+            _onClick?.Invoke(this);
+        });
+        if (BtnCustomAbility is { } press)
+        {
+            press.onBeginPress.AddListener(() => _heldDown = false);
+            press.onLongPress.AddListener(() =>
+            {
+                _heldDown = true;
+                _onLongPress?.Invoke(this);
+            });
+            press.onRelease.AddListener(() => _onRelease?.Invoke(this));
         }
-        action(this);
-    });
+    }
+
+    protected override void OnInstantiated(Component source)
+    {
+        base.OnInstantiated(source);
+        // A copy's buttons come with their own empty events.
+        _handlersAdded = false;
+        _onClick = _onLongPress = _onRelease = null;
+    }
+
+    /// <summary>The tap of this binding (one at a time: a later call replaces it).</summary>
+    public void AddOnClickItem(OnTapButton action)
+    {
+        AddHandlers();
+        _onClick = action;
+    }
 
     public void AddOnLongPressItem(OnTapButton action)
     {
-        if (BtnCustomAbility is not { } press) return;
-        _clearHeld ??= () => _heldDown = false;
-        press.onBeginPress.RemoveListener(_clearHeld);
-        press.onBeginPress.AddListener(_clearHeld);
-        press.onLongPress.AddListener(() =>
-        {
-            _heldDown = true;
-            action(this);
-        });
+        AddHandlers();
+        _onLongPress = action;
     }
 
-    public void AddOnReleaseItem(OnTapButton action) => BtnCustomAbility?.onRelease.AddListener(() => action(this));
+    public void AddOnReleaseItem(OnTapButton action)
+    {
+        AddHandlers();
+        _onRelease = action;
+    }
 
     public override void Release()
     {
         base.Release();
-        BtnAbility?.OnClick.RemoveAllListeners();
-        BtnCustomAbility?.onLongPress.RemoveAllListeners();
-        BtnCustomAbility?.onRelease.RemoveAllListeners();
-        if (_clearHeld is not null) BtnCustomAbility?.onBeginPress.RemoveListener(_clearHeld);
+        _onClick = null;
+        _onLongPress = null;
+        _onRelease = null;
         _heldDown = false;
         _unitdata = null;
         ImgUnitThumbs?.SceneObject.SetActive(false);

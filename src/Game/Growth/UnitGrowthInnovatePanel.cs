@@ -72,7 +72,7 @@ internal sealed class UnitGrowthInnovatePanel
         info.RarityContent = GrowthArt.Stars(root, new Vector2(-280, -45), 80, 12);
         info._goPassiveAbilityIcon = UIFactory.Image("GoPassiveAbilityIcon", root, size: new Vector2(24, 24), position: new Vector2(-250, 35), color: HomeArt.BarEdge).SceneObject;
         info._textTitle = GrowthArt.Label(root, "TextTitle", "", 18, new Vector2(100, 26), new Vector2(-170, 42), HomeArt.BarEdge);
-        info._textInnovateName = GrowthArt.Label(root, "TextInnovateName", "", 22, new Vector2(300, 30), new Vector2(20, 42), anchor: TextAnchor.MiddleLeft);
+        info._textInnovateName = GrowthArt.Label(root, "TextInnovateName", "", 22, new Vector2(280, 30), new Vector2(40, 42), anchor: TextAnchor.MiddleLeft);
         info._textNowInnovateLv = GrowthArt.Label(root, "TextNowInnovateLv", "", 20, new Vector2(60, 26), new Vector2(250, 42), HomeArt.Accent);
         info._textDetail = GrowthArt.Label(root, "TextDetail", "", 18, new Vector2(next ? 260 : 520, 70), new Vector2(next ? -90 : 40, -15), anchor: TextAnchor.UpperLeft);
         if (info is InnovateNextInfoController nextInfo)
