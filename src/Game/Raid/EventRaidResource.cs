@@ -50,6 +50,9 @@ public abstract class EventRaidResource<TKey, TRequest> : Behaviour
         return true;
     }
 
+    /// <summary>Records an icon that cannot be had, so that whoever waits for it goes on without it.</summary>
+    protected void MarkFailed(TKey key) => _failed.Add(key);
+
     protected void SwitchOn()
     {
         _ = SpriteDict;

@@ -40,6 +40,10 @@ public sealed class EventRaidResourcePresent : EventRaidResource<string, EventRa
         {
             SpriteDict[request.Key] = sprite;
         }
+        else
+        {
+            MarkFailed(request.Key);
+        }
 
         return true;
     }

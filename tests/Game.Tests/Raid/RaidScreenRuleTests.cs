@@ -109,6 +109,17 @@ public class RaidScreenRuleTests
     }
 
     [Fact]
+    public void ABuiltInRewardIconMissingFromItsSheetCountsAsFailedSoTheResultDoesNotWaitForIt()
+    {
+        using var host = new HeadlessHost();
+        var icons = new SceneObject("Icons").AddComponent<EventRaidResourcePresent>();
+        icons.LoadRequest([new EventRaidFormat.Present { presentType = 3, presentID = 999, displayID = 999 }]);
+        host.Step(3);
+        Assert.Equal(["3-999"], icons.FailedKeys);
+        Assert.False(icons.Enabled);
+    }
+
+    [Fact]
     public void TheBonusUnitShowsATenthOfItsBiasInPercent()
     {
         using var host = new HeadlessHost();
