@@ -89,8 +89,8 @@ public sealed class RaidFlowTests
                 "--tap", "Canvas/PanelUseRecoverItem/Window/ButtonYes@30",
                 "--tap", FullAttack + "@40",
                 "--tap", BattleMenu + "/AutoButton@35",
-                // The result once its coins and rewards have come in.
-                "--screenshot-when", Base + "/ButtonNext@150=" + shots["result"],
+                // The result once its damage, coins and rewards have come in.
+                "--screenshot-when", Base + "/ButtonNext@300=" + shots["result"],
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
             var missing = shots.Where(s => !File.Exists(s.Value)).Select(s => s.Key).ToList();

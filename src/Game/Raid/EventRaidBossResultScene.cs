@@ -17,7 +17,10 @@ public static class EventRaidBossResultScene
     public const string BASE = "Canvas/PanelBase";
     public const string NEXT = BASE + "/ButtonNext";
     public const string SKIP = "Canvas/ButtonScreenTapSkip";
-    public const string COIN = BASE + "/CoinList/TextCoinNum";
+    public const string COIN = BASE + "/CoinHolder/CoinList/TextCoinNum";
+
+    /// <summary>How far left of the rewards the coins' holder stands.</summary>
+    public const float COIN_HOLDER_X = 356;
     public const string PRESENTS = BASE + "/PresentList/Content";
 
     [DemoScene(NAME)]
@@ -39,7 +42,9 @@ public static class EventRaidBossResultScene
         RaidScenePrefabs.Label("Title", rescuePanel, "参加者", 24, new Vector2(200, 34), new Vector2(-240, 160), RaidScenePrefabs.Gold);
         var rescues = RaidScenePrefabs.RescueList(rescuePanel, new Vector2(680, 300), new Vector2(0, -20), templates);
 
-        var coins = UIFactory.Image("CoinList", basePanel, size: new Vector2(340, 330), position: new Vector2(-720, -180), color: HomeArt.Panel).SceneObject;
+        // Both lists slide in to local x 178: the coins' holder stands a panel's width to the left, so they end side by side.
+        var coinHolder = UIFactory.Rect("CoinHolder", basePanel, new Vector2(1, 1), new Vector2(-COIN_HOLDER_X, 0));
+        var coins = UIFactory.Image("CoinList", coinHolder, size: new Vector2(340, 330), position: new Vector2(-720, -180), color: HomeArt.Panel).SceneObject;
         Text CoinLine(string name, string title, float y)
         {
             RaidScenePrefabs.Label(name + "Title", coins, title, 22, new Vector2(160, 34), new Vector2(-70, y), RaidScenePrefabs.Gold, TextAnchor.MiddleLeft);
