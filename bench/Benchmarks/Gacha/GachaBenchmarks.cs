@@ -25,6 +25,7 @@ public class GachaBenchmarks
     private UserGachaResultMap _tenDraw = null!;
     private GachaDataBinder.PageBinder _bigPage = null!;
     private bool _flip;
+    private GameProcessGachaResult? _reveal;
 
     [GlobalSetup]
     public void Setup()
@@ -107,7 +108,9 @@ public class GachaBenchmarks
     public void SteadyRevealFrame()
     {
         _scene.Host.World.MakeCurrent();
-        if (Result() is not { CurrentStage: GameProcessGachaResult.Stage.Reveal })
+        // The reveal's process is kept between calls: looking it up through the scenes each time
+        // would be the benchmark's own garbage, not the frame's.
+        if (_reveal is not { IsRunning: true, CurrentStage: GameProcessGachaResult.Stage.Reveal } || !_reveal.SceneObject.IsAlive)
         {
             _tenDraw.isMovie = true;
             Common.SceneParam.Init(AppDefine.SceneName.GachaResult, SceneParamBinder.HistoryOperate.Keep);
@@ -115,6 +118,7 @@ public class GachaBenchmarks
             SceneChanger.Instance!.BeginFromAssetBundle(AppDefine.SceneName.GachaResult, true, true);
             Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Reveal } && SceneChanger.Instance is { Processing: false }, LOAD_FRAMES);
             _scene.Host.Step(120);
+            _reveal = Result();
         }
 
         _scene.Host.Step();

@@ -113,6 +113,10 @@ public class CommonGameUIButtonGVG : Behaviour
     /// <summary>"00:00.00" below 0, minutes:seconds.hundredths below an hour, else hours (not limited):minutes:seconds.</summary>
     public static string Format(double seconds)
     {
+        // Written into the stack and made a string once: the count-down changes every frame, and
+        // formatting with arguments would box each part and build its argument array besides.
+        Span<char> chars = stackalloc char[32];
+        var n = 0;
         if (seconds < 0)
         {
             return "00:00.00";
@@ -120,8 +124,27 @@ public class CommonGameUIButtonGVG : Behaviour
         var whole = (long)seconds;
         if (seconds < 3600)
         {
-            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}.{2:D2}", whole / 60 % 60, whole % 60, (long)(seconds * 100) % 100);
+            Two(chars, ref n, whole / 60 % 60, ':');
+            Two(chars, ref n, whole % 60, '.');
+            Two(chars, ref n, (long)(seconds * 100) % 100, null);
         }
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", whole / 3600, whole / 60 % 60, whole % 60);
+        else
+        {
+            Two(chars, ref n, whole / 3600, ':');
+            Two(chars, ref n, whole / 60 % 60, ':');
+            Two(chars, ref n, whole % 60, null);
+        }
+        return new string(chars[..n]);
+    }
+
+    /// <summary>A part of at least two digits, then its separator.</summary>
+    private static void Two(Span<char> chars, ref int n, long value, char? separator)
+    {
+        value.TryFormat(chars[n..], out var written, "D2", CultureInfo.InvariantCulture);
+        n += written;
+        if (separator is { } c)
+        {
+            chars[n++] = c;
+        }
     }
 }
