@@ -37,7 +37,7 @@ public sealed class GameProcessEventRaidBossPrepareStart : GameProcessManager.Ba
     public EventRaidResourceBattleUnitIcon? resourceBattleUnitIcon;
     public EventRaidResourceUnitThumbnail? resourceUnitThumbnail;
 
-    private readonly QuestUserInit userInit = new();
+    private readonly Launch.Title.UserDataInitPoll userInit = new();
     private int step;
     private bool isServerLoaded;
     private long appearID;

@@ -28,7 +28,7 @@ public sealed class GameProcessEventRaidBossResultStart : GameProcessManager.Bas
     public EventRaidResourceUnitThumbnail? resourceUnitThumbnail;
     public EventRaidResourcePresent? resourcePresent;
 
-    private readonly QuestUserInit userInit = new();
+    private readonly Launch.Title.UserDataInitPoll userInit = new();
     private int step;
     private bool isServerLoaded;
     private long appearID;

@@ -73,7 +73,7 @@ public sealed class GameProcessEventRaidTopStart : GameProcessManager.BaseGamePr
 
     private readonly List<EventRaidFormat.UserPointPresentMap> _mapList = [];
     private readonly List<Dictionary<string, Sprite>?> _dicList = [];
-    private readonly QuestUserInit _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private readonly RaidSlides _slides = new();
     private Step _step;
     private bool _isServerLoaded;
