@@ -217,7 +217,8 @@ public class ADVOnlyController : Behaviour
             }
 
             var row = SceneObject.Instantiate(_rowTemplate, _advListContent);
-            row.Name = "AdvItem" + index.ToString(CultureInfo.InvariantCulture);
+            // Named by the story, so that a row keeps its name whatever comes before it.
+            row.Name = RowName(entry.advType, entry.advID);
             row.SetActive(true);
             if (row.GetComponentInChildren<Text>() is { } label)
             {
@@ -234,6 +235,9 @@ public class ADVOnlyController : Behaviour
             rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, shown * ROW_HEIGHT);
         }
     }
+
+    public static string RowName(int advType, int advID)
+        => "AdvItem" + advType.ToString(CultureInfo.InvariantCulture) + "_" + advID.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whether the kind toggle lets a story of the type through: 0..7 their own type, 8 types 8 and 9, 9 type 99, 10 every type.</summary>
     public static bool Lets(int toggle, int advType) => toggle switch

@@ -136,7 +136,7 @@ public sealed class ADVOnlyTests
         var engine = Common.Instance!.ADVSystem!;
         var window = game.Host.Require(Window[..^1]);
 
-        game.Press(Rows + "/AdvItem0");
+        game.Press(Rows + "/AdvItem2_80001");
         game.Run(() => engine.AdvCanvas?.ActiveSelf == true && !viewer.isLoading, 900);
         var sent = game.Server.LastRequest("Adv", "getAdv")!;
         Assert.Equal(("2", "80001"), (sent.Value("adv_type"), sent.Value("adv_id")));
@@ -159,7 +159,7 @@ public sealed class ADVOnlyTests
         Assert.True(window.ActiveSelf);
         Assert.True(engine.IsPause);
 
-        game.Press(Rows + "/AdvItem1");
+        game.Press(Rows + "/AdvItem99_1");
         var web = CommonWebViewDialog.Instance!.WebViewDialog!;
         game.Run(() => web.WebView is not null && !viewer.isLoading, 600);
         Assert.NotNull(web.WebView);
