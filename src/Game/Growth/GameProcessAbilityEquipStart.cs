@@ -24,7 +24,7 @@ public class GameProcessAbilityEquipStart : GameProcessManager.BaseGameProcessBe
     private int _step;
     private AbilityEquipDataBinder? _dataBinder;
     private int _selectedId;
-    private IEnumerator? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -60,11 +60,7 @@ public class GameProcessAbilityEquipStart : GameProcessManager.BaseGameProcessBe
             case -1:
                 // Without a unit there is nothing to equip: once the player is set up the change
                 // ends on a clear message and the player goes back.
-                if (Common.UserData.User.UserID == 0 && _loader is null)
-                {
-                    _loader = new Title.UserDataInitOperation();
-                }
-                if (_loader is not null && _loader.MoveNext())
+                if (!_userInit.Ready())
                 {
                     return;
                 }
@@ -73,22 +69,8 @@ public class GameProcessAbilityEquipStart : GameProcessManager.BaseGameProcessBe
                 StartCoroutine(NoUnit());
                 break;
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _loader = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)

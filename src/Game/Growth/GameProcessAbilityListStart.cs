@@ -13,7 +13,7 @@ public class GameProcessAbilityListStart : GameProcessManager.BaseGameProcessBeh
     public SceneObject? _trfCommonMenuButtons;
     public FooterUnitLeftSideTopButton? _customBtnUnitTop;
     private int _step;
-    private IEnumerator? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private AbilityListDataBinder? _dataBinder;
 
     public override int FixedUpdateInterval => 0;
@@ -34,22 +34,8 @@ public class GameProcessAbilityListStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _loader = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 SceneChanger.Instance?.End();

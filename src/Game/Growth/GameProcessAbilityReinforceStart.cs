@@ -25,7 +25,7 @@ public class GameProcessAbilityReinforceStart : GameProcessManager.BaseGameProce
     private int _step;
     private AbilityReinforceDataBinder? _dataBinder;
     private long _selectedUserAbilityId;
-    private IEnumerator? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -67,11 +67,7 @@ public class GameProcessAbilityReinforceStart : GameProcessManager.BaseGameProce
         switch (_step)
         {
             case -1:
-                if (Common.UserData.User.UserID == 0 && _loader is null)
-                {
-                    _loader = new Title.UserDataInitOperation();
-                }
-                if (_loader is not null && _loader.MoveNext())
+                if (!_userInit.Ready())
                 {
                     return;
                 }
@@ -80,23 +76,8 @@ public class GameProcessAbilityReinforceStart : GameProcessManager.BaseGameProce
                 StartCoroutine(NoAbility());
                 break;
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    Log.Info("UserDataInitOperation");
-                    _loader = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2:
                 if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)

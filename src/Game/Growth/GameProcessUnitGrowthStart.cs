@@ -36,7 +36,7 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
     private int _selectedId;
     private UnitListType _listType;
     private UnitGrowthResourceCard? _resourceCard;
-    private IEnumerator? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private bool _noUnit;
 
     public override int FixedUpdateInterval => 0;
@@ -80,22 +80,8 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _loader = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
-                {
-                    _loader = null;
-                    _step = 2;
-                }
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 2 when _noUnit:
                 // Without a unit there is nothing to raise: once the player is set up (so the dialog

@@ -11,7 +11,7 @@ public partial class Title
     /// until the player and the bundles are in. The scenes' own steps after it keep the pace they
     /// were built to: a story the home starts on its first frames opens when they expect it.
     /// </summary>
-    public class UserDataInitPoll
+    public sealed class UserDataInitPoll
     {
         private UserDataInitOperation? _operation;
         private bool _started;
