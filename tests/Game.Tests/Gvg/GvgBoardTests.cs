@@ -157,6 +157,7 @@ public sealed class GvgBoardTests
     [InlineData(3599.999, "59:59.99")]
     [InlineData(3600, "01:00:00")]
     [InlineData(100000, "27:46:40")]
+    [InlineData(360000.5, "100:00:00")]
     public void TheContestCountdownShowsHundredthsBelowAnHourAndHoursAbove(double seconds, string shown)
         => Assert.Equal(shown, Game.Home.CommonGameUIButtonGVG.Format(seconds));
 
