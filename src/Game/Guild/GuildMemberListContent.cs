@@ -82,10 +82,10 @@ public class GuildMemberListContent : BaseInfiniteScrollContent<GuildSceneData.G
         }
     }
 
-    /// <summary>A row's leader thumbnail through the scene's picture cache; no picture gives the row's authored sprite.</summary>
+    /// <summary>A row's leader thumbnail; no picture gives the row's authored sprite.</summary>
     internal static void LoadUnitThumbnail(Behaviour row, Func<bool> stillShown, Image? image, Sprite? fallback, int unitID, int imageRank, int rarity)
     {
-        GuildResourcesCashController.LoadTexture("player_unit_thumbs_info", "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(unitID, imageRank, rarity), texture =>
+        GuildUtil.LoadUnitThumbTexture(row, unitID, imageRank, rarity, texture =>
         {
             // A row recycled for another member meanwhile keeps the newer picture.
             if (!Alive.Is(row) || !stillShown() || image is null)

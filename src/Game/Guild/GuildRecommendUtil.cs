@@ -86,7 +86,7 @@ public static partial class GuildRecommendUtil
         }
 
         image.Enabled = false;
-        owner.StartCoroutine(Counted(owner, UnitThumbnail(image, leaderUnitID, imageRank, rarity)));
+        owner.StartCoroutine(Counted(owner, UnitThumbnail(owner, image, leaderUnitID, imageRank, rarity)));
     }
 
     /// <summary>The league icon, cut to its middle 256 × 182; it stays hidden when the icon is not there.</summary>
@@ -170,23 +170,13 @@ public static partial class GuildRecommendUtil
         }
     }
 
-    private static IEnumerator UnitThumbnail(Image image, int unitID, int imageRank, int rarity)
-    {
-        var load = new LoadInfoAssetOperation<Texture2D>("player_unit_thumbs_info", "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(unitID, imageRank, rarity));
-        while (!load.IsDone())
+    private static IEnumerator UnitThumbnail(Behaviour owner, Image image, int unitID, int imageRank, int rarity)
+        => GuildUtil.LoadInfoTexture(owner, GuildUtil.UnitThumbName(unitID, imageRank, rarity), texture =>
         {
-            if (!Alive.Is(image))
+            if (Alive.Is(image) && texture is not null)
             {
-                yield break;
+                image.Sprite = GuildUtil.Whole(texture);
+                image.Enabled = true;
             }
-
-            yield return null;
-        }
-
-        if (Alive.Is(image) && load.GetAsset() is { } texture)
-        {
-            image.Sprite = GuildUtil.Whole(texture);
-            image.Enabled = true;
-        }
-    }
+        });
 }

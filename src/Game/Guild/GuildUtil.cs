@@ -42,6 +42,50 @@ public static class GuildUtil
         _ => "",
     };
 
+    public const string UNIT_THUMBS_INFO = "player_unit_thumbs_info";
+
+    /// <summary>A unit's square thumbnail: one picture per image rank, so the rarity plays no part.</summary>
+    public static string UnitThumbName(int unitID, int imageRank, int rarity) => "player_unit_thumb_" + Units.BaseUserUnitThumbnail.GetThumbResourceID(unitID, imageRank, rarity);
+
+    /// <summary>
+    /// A unit's thumbnail texture, through the scene's picture cache where the scene keeps one, else
+    /// loaded by the owner itself: the tutorial's guild step shows the guild screens' rows without
+    /// their cache, and a row that asked only the cache stayed a blank box there. Done gets null
+    /// when the picture is not there; a load whose owner is gone never calls back.
+    /// </summary>
+    public static void LoadUnitThumbTexture(Behaviour owner, int unitID, int imageRank, int rarity, Action<Texture2D?> done)
+    {
+        var name = UnitThumbName(unitID, imageRank, rarity);
+        if (GuildResourcesCashController.Instance is not null)
+        {
+            GuildResourcesCashController.LoadTexture(UNIT_THUMBS_INFO, name, done);
+        }
+        else if (Alive.Is(owner))
+        {
+            owner.StartCoroutine(LoadInfoTexture(owner, name, done));
+        }
+    }
+
+    /// <summary>The same thumbnail loaded without the cache, as a routine the caller runs (and may count).</summary>
+    public static IEnumerator LoadInfoTexture(Behaviour owner, string name, Action<Texture2D?> done)
+    {
+        var load = new LoadInfoAssetOperation<Texture2D>(UNIT_THUMBS_INFO, name);
+        while (!load.IsDone())
+        {
+            if (!Alive.Is(owner))
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        if (Alive.Is(owner))
+        {
+            done(load.GetAsset());
+        }
+    }
+
     /// <summary>A texture of a bundle, or none when the content lacks the bundle or the asset (asked for, either would be retried without end).</summary>
     public static IEnumerator LoadBundleTexture(string bundle, string asset, Action<Texture2D?> done)
     {
