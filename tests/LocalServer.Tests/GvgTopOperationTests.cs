@@ -30,7 +30,8 @@ public sealed class GvgTopOperationTests
         using var __ = client;
         var now = clock.Now.ToUnixTimeSeconds();
         var first = await client.PlainAsync("GVG", "top", [("uuid", uuid), ("from_common_btn_gvg", "1")]);
-        Assert.Equal((1, now + 3600), (Gvg(first)["is_opening"]!.GetValue<int>(), Gvg(first)["end_time"]!.GetValue<long>()));
+        // 21:00 in the server's zone: the chosen night slot (21:00～21:30) holds it until it closes.
+        Assert.Equal((1, now + 1800), (Gvg(first)["is_opening"]!.GetValue<int>(), Gvg(first)["end_time"]!.GetValue<long>()));
         Assert.Equal(1, first.Map["is_tutorial"]!.GetValue<int>());
         Assert.Equal("12:00", Gvg(first)["schedule"]!["today_term1"]!["open_time"]!.GetValue<string>());
 
@@ -59,6 +60,43 @@ public sealed class GvgTopOperationTests
         var next = await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
         Assert.NotNull(next.Map["gvg_status"]);
         Assert.Equal(1, Gvg(await client.PlainAsync("GVG", "top", [("uuid", uuid)]))["is_opening"]!.GetValue<int>());
+    }
+
+    /// <summary>Server-zone times (+09:00) on the test's day, with the guild's chosen slots.</summary>
+    [Theory]
+    [InlineData(9, 0, 1, 1, 0, 0)]          // morning: no slot, nothing held, the board may open a match
+    [InlineData(12, 0, 1, 1, 1, 1800)]      // the first day slot, until 12:30
+    [InlineData(12, 10, 2, 1, 0, 0)]        // 12:30 chosen: not yet
+    [InlineData(12, 40, 2, 1, 1, 1200)]     // inside 12:30～13:00
+    [InlineData(13, 30, 3, 1, 0, 0)]        // 13:00～13:30 has closed
+    [InlineData(22, 15, 1, 3, 1, 900)]      // the last night slot
+    [InlineData(21, 10, 1, 3, 0, 0)]        // a night slot not chosen
+    public async Task WithoutAMatchTheContestIsHeldOnlyInsideTheGuildsChosenSlots(int hour, int minute, int term1, int term2, int held, long secondsToEnd)
+    {
+        var (server, client, uuid, clock) = await StartAsync();
+        await using var _s = server;
+        using var __ = client;
+        await client.PlainAsync("GVG", "setSchedule", [("uuid", uuid), ("term1", term1.ToString()), ("term2", term2.ToString())]);
+        clock.Now = new DateTimeOffset(2026, 12, 27, hour, minute, 0, TimeSpan.FromHours(9));
+        var gvg = Gvg(await client.PlainAsync("GVG", "top", [("uuid", uuid)]));
+        var end = gvg["end_time"]!.GetValue<long>();
+        Assert.Equal((held, secondsToEnd), (gvg["is_opening"]!.GetValue<int>(), end == 0 ? 0 : end - clock.Now.ToUnixTimeSeconds()));
+    }
+
+    [Fact]
+    public async Task OutsideTheSlotsTheTeamMayBeEditedAndTheBoardStillOpensAMatchThatHoldsTheContest()
+    {
+        var (server, client, uuid, clock) = await StartAsync();
+        await using var _s = server;
+        using var __ = client;
+        clock.Now = new DateTimeOffset(2026, 12, 27, 9, 0, 0, TimeSpan.FromHours(9));
+        Assert.Equal(1, (await client.PlainAsync("UnitDeck", "gvgIndex", [("uuid", uuid)])).Map["is_gvg_deck_editable"]!.GetValue<int>());
+        await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
+        var gvg = Gvg(await client.PlainAsync("GVG", "top", [("uuid", uuid)]));
+        Assert.Equal((1, clock.Now.ToUnixTimeSeconds() + 3600), (gvg["is_opening"]!.GetValue<int>(), gvg["end_time"]!.GetValue<long>()));
+        // After the match and its break, the morning is outside the slots again.
+        clock.Now = clock.Now.AddSeconds(7200);
+        Assert.Equal((0, 0L), (Gvg(await client.PlainAsync("GVG", "top", [("uuid", uuid)]))["is_opening"]!.GetValue<int>(), Gvg(await client.PlainAsync("GVG", "top", [("uuid", uuid)]))["end_time"]!.GetValue<long>()));
     }
 
     [Fact]

@@ -39,6 +39,9 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
 
     public Action? onWaitGameProcess { get; set; }
 
+    /// <summary>Raised when the screen behind gives the turn back to a script that waited for it.</summary>
+    public event Action? onWaitGameProcessCleared;
+
     /// <summary>Puts one handler in place of every handler of the close.</summary>
     public void ReplaceOnClosed(Action handler)
     {
@@ -522,6 +525,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_GAME_PROCESS);
         _exeTouchSkip = false;
         SetMode(ExeMode.NORMAL);
+        onWaitGameProcessCleared?.Invoke();
     }
 
     // ----- voice button -----

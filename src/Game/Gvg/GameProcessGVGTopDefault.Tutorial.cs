@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Core;
+using Engine.UI;
 using Game.Adv;
 using Brellin.BRKT.Narrix;
 using Game.Core;
@@ -11,6 +12,8 @@ namespace Game.Gvg;
 
 public partial class GameProcessGVGTopDefault
 {
+    public const string STORY_TOUCH = "PanelStage";
+
     public void ConfirmTutorial()
         => CommonDialog.Instance?.OpenYesNoWithCallback(TEXT_TUTORIAL_TITLE, TEXT_TUTORIAL, () =>
         {
@@ -45,6 +48,7 @@ public partial class GameProcessGVGTopDefault
             engine.IsSkipCurtainOnMainActionEnd = true;
             BuildGvgTopTutorial(engine);
             GameProcessGVGBattleTopDefault.BuildGvgTutorial(engine);
+            LetBoardTakeTouchesWhileWaited(engine);
             try
             {
                 engine.Open(script, null);
@@ -98,6 +102,30 @@ public partial class GameProcessGVGTopDefault
                     break;
             }
         });
+
+    /// <summary>
+    /// While the script waits for the board (units to tap, a button to press) the story's full-screen
+    /// touch panel lets touches through to it; between waits it takes them again, so the hub and the
+    /// board stay out of reach while the heroine talks. The panel is given back when the script closes.
+    /// </summary>
+    public static void LetBoardTakeTouchesWhileWaited(CustomScriptEngineADV engine)
+    {
+        if (engine.AdvCanvas?.Find(STORY_TOUCH)?.GetComponent<Graphic>() is not { } panel)
+        {
+            return;
+        }
+        var was = panel.RaycastTarget;
+        void Take() => panel.RaycastTarget = was;
+        void Closed()
+        {
+            engine.onWaitGameProcessCleared -= Take;
+            engine.onClosed -= Closed;
+            Take();
+        }
+        engine.onWaitGameProcess = () => panel.RaycastTarget = false;
+        engine.onWaitGameProcessCleared += Take;
+        engine.onClosed += Closed;
+    }
 
     /// <summary>A script's number of seconds; a malformed one is logged and leaves the countdown as it was.</summary>
     public static float? ParseSeconds(string? text)

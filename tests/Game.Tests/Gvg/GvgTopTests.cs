@@ -37,7 +37,12 @@ public sealed class GvgTopTests
     [Fact]
     public void WhileHeldTheBoardOpensWhenClosedWithTheEndAheadItIsRefusedWithItsDialog()
     {
-        using (var held = Hub(TutorialSeen))
+        // The player's match running holds the contest.
+        using (var held = Hub((w, id) =>
+        {
+            TutorialSeen(w, id);
+            w.SaveGvg(id, w.Gvg(id));
+        }))
         {
             Assert.True(held.Game.Host.Require(Scene.OPENING).ActiveSelf);
             Assert.False(held.Game.Host.Require(Scene.CLOSED).ActiveSelf);

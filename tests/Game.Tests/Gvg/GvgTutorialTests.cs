@@ -120,4 +120,65 @@ public sealed class GvgTutorialTests
     [InlineData("", new int[0])]
     public void ScriptPositionsThatAreNotNumbersAreLeftOut(string text, int[] positions)
         => Assert.Equal(positions, GameProcessGVGBattleTopDefault.ParsePositions(text));
+
+    /// <summary>The script's next line: waits for its mark (a tap) or for the board to ask, then taps the stage where it waits for a tap.</summary>
+    private static void Next(GvgHarness h)
+    {
+        var engine = Common.Instance!.ADVSystem!;
+        h.Game.Run(() => engine.IsWaitMark, 1_200);
+        new ScreenDriver(h.Game.Host).Tap(ADV_STAGE);
+        h.Game.Run(() => !engine.IsWaitMark, 300);
+    }
+
+    private const string ADV_STAGE = "Common/CanvasADV/PanelStage";
+
+    [Fact]
+    public void TheServersScriptRunsFromTheHubOverTheBoardsStepsAndEndsBackOnTheHub()
+    {
+        using var h = new GvgHarness(scene: AppDefine.SceneName.GvgTop, ready: () => GameProcessGVGTopDefault.Instance is not null);
+        h.Game.Run(() => h.Game.DialogIsOpen, 300);
+        h.Game.Press(Launch.LaunchHarness.DIALOG + "/Window/YesNo/ButtonYes");
+        var engine = Common.Instance!.ADVSystem!;
+        h.Game.Run(() => engine.IsWaitMark, 1_200);
+        // The held look and the frozen half hour, whatever the real contest.
+        Assert.True(h.Game.Host.Require(GvgTopScene.OPENING).ActiveSelf);
+        Assert.Equal(GameProcessGVGTopDefault.Instance!._tutorialCorvaMessage, h.Text(GvgTopScene.MESSAGE + "/TxtCorvaMessage"));
+        Next(h);
+        h.Game.Run(() => h.Text(GvgTopScene.REMAIN) == "30:00.00", 300);
+        Next(h);
+        Next(h);
+
+        // The board's tutorial: only the script's two positions take a tap, and the script goes on after the second.
+        h.Game.Run(() => GameProcessGVGBattleTopDefault.Instance is { } b && b.FSM.IsInState(Singleton.Instance<GVGBattleTopState_Tutorial>()) && SceneChanger.Instance is { Processing: false }, 3_000);
+        Assert.Equal("1", h.Server.Requests.Last(r => r.Controller == "GVGTutorial" && r.Operation == "index").Value("step"));
+        Next(h);
+        var board = h.Board;
+        h.Game.Run(() => Singleton.Instance<GVGBattleTopState_Tutorial>().EnableTapIndex is { Count: 2 }, 600);
+        Assert.Equal([0, 2], Singleton.Instance<GVGBattleTopState_Tutorial>().EnableTapIndex!);
+        h.Game.Press(Scene.Holder(1));
+        h.Game.Press(Scene.Holder(0));
+        h.Game.Press(Scene.Holder(2));
+        h.Game.Run(() => board.TutorialStep == 2 && h.Server.Requests.Any(r => r.Controller == "GVGTutorial" && r.Operation == "index" && r.Value("step") == "2"), 600);
+        Assert.Equal([0, 2], board.GetSelectedUnitIndexList().Order());
+        Next(h);
+
+        // The heal button alone, then the hospital in its window.
+        h.Game.Run(() => h.Game.Host.Require(Scene.HEAL).GetComponent<Button>()!.Interactable, 600);
+        Assert.False(h.Game.Host.Require(Scene.ATTACK).GetComponent<Button>()!.Interactable);
+        h.Game.Press(Scene.HEAL);
+        h.Game.Run(() => h.Game.Host.Find(Scene.HEAL_WINDOW)?.ActiveSelf == true, 300);
+        h.Game.Run(() => h.Game.Host.Require(Scene.WindowButton(Scene.HEAL_WINDOW, "BtnHospital")).GetComponent<Button>()!.Interactable, 300);
+        h.Game.Press(Scene.WindowButton(Scene.HEAL_WINDOW, "BtnHospital"));
+        h.WaitQuiet(() => h.Game.Host.Find(Scene.HEAL_WINDOW)?.ActiveSelf == false && engine.IsWaitMark);
+        Assert.Equal("1", h.Server.Requests.Single(r => r.Controller == "GVGTutorial" && r.Operation == "startHeal").Value("heal_type"));
+        Next(h);
+        h.Game.Run(() => board.TutorialStep == 3, 600);
+        Next(h);
+
+        // The script's end: the tutorial is over on the server and the hub is back.
+        h.WaitQuiet(() => GameProcessGVGTopDefault.Instance is not null && h.Calls("tutorialEnd").Any());
+        Assert.Equal(AppDefine.SceneName.GvgTop, h.Game.ActiveScene);
+        h.World(w => Assert.False(w.IsGvgTutorialOwed(h.UserId)));
+        Assert.Empty(h.Calls("startHeal"));
+    }
 }

@@ -6,9 +6,10 @@ namespace LocalServer.World;
 /// <summary>
 /// The GvG hub's side of the world: the contest's state as the hub sees it, the guild's league,
 /// its time slots, the record of past contests and their results. Server rules: a contest is held
-/// until the player's match has ended; a finished match is kept as the latest record, and a new
-/// match opens one contest length after it ended. The seed's past contests stand behind it. The
-/// tutorial is owed until "tutorialEnd".
+/// while the player's match runs and, without one, inside the guild's chosen slot of either term
+/// today; a finished match is kept as the latest record, and a new match opens one contest length
+/// after it ended. Outside those phases no contest is held and the board's own request opens the
+/// next match. The seed's past contests stand behind it. The tutorial is owed until "tutorialEnd".
 /// </summary>
 public sealed partial class PlayerWorld
 {
@@ -20,17 +21,55 @@ public sealed partial class PlayerWorld
     public JsonObject? StoredGvg(long userId)
         => Value(userId, GVG_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept ? kept : null;
 
-    /// <summary>True while a contest is held: no match yet, or the match not yet over.</summary>
-    public bool IsGvgOpening(long userId) => StoredGvg(userId) is not { } doc || !IsGvgOver(doc);
+    /// <summary>True while a contest is held: the player's match running, or no match and now inside a chosen slot.</summary>
+    public bool IsGvgOpening(long userId) => GvgPhase(userId).IsHeld;
 
-    /// <summary>The end of the current phase: the running match's end, the next match's opening, or one contest length from now.</summary>
-    public long GvgPhaseEnd(long userId)
+    /// <summary>The end of the current phase: the running match's end, the next match's opening, the slot's close, or 0 when the board may open a match now.</summary>
+    public long GvgPhaseEnd(long userId) => GvgPhase(userId).End;
+
+    /// <summary>
+    /// The contest phase now. A running match holds the contest until its end; after it a break of
+    /// one contest length is closed. Otherwise the guild's chosen slot of a term holds it until the
+    /// slot closes, and outside the slots nothing is held and the end is long passed (0), so the hub
+    /// lets the board's request open a match.
+    /// </summary>
+    public (bool IsHeld, long End) GvgPhase(long userId)
     {
-        if (StoredGvg(userId) is not { } doc)
+        if (StoredGvg(userId) is { } doc)
         {
-            return NowSeconds + GvgSetting("contest_seconds");
+            if (!IsGvgOver(doc))
+            {
+                return (true, Long(doc, "end"));
+            }
+            var reopens = Long(doc, "end") + GvgSetting("contest_seconds");
+            if (NowSeconds < reopens)
+            {
+                return (false, reopens);
+            }
         }
-        return IsGvgOver(doc) ? Long(doc, "end") + GvgSetting("contest_seconds") : Long(doc, "end");
+        var (term1, term2) = GvgSchedule(userId);
+        foreach (var (term, slot) in new[] { (1, term1), (2, term2) })
+        {
+            var (open, close) = GvgSlotToday(term, slot);
+            if (NowSeconds >= open && NowSeconds < close)
+            {
+                return (true, close);
+            }
+        }
+        return (false, 0L);
+    }
+
+    /// <summary>Today's opening and closing moments (Unix seconds) of a term's slot, read in the server's zone; a close at or before the opening runs past midnight.</summary>
+    public (long Open, long Close) GvgSlotToday(int term, int slot)
+    {
+        var times = GvgSeed["term" + term.ToString(CultureInfo.InvariantCulture) + "_list"]![slot - 1]!;
+        var day = Now.ToOffset(ServerCalendar.Offset);
+        var midnight = new DateTimeOffset(day.Year, day.Month, day.Day, 0, 0, 0, ServerCalendar.Offset).ToUnixTimeSeconds();
+        static long Clock(JsonNode node)
+            => (long)TimeSpan.ParseExact(node.GetValue<string>(), @"hh\:mm", CultureInfo.InvariantCulture).TotalSeconds;
+        var open = midnight + Clock(times[0]!);
+        var close = midnight + Clock(times[1]!);
+        return (open, close > open ? close : close + 86_400);
     }
 
     /// <summary>The guild's chosen slot per term (1 to 3), the first of each until chosen.</summary>
@@ -64,12 +103,13 @@ public sealed partial class PlayerWorld
         league["even"] = records.Count(r => Int(r, "my_point", 0) == Int(r, "other_point", 0));
         var today = GvgDay(NowSeconds);
         var finishedToday = StoredGvg(userId) is { } doc && IsGvgOver(doc);
+        var (held, end) = GvgPhase(userId);
         return new JsonObject
         {
-            ["is_opening"] = IsGvgOpening(userId) ? 1 : 0,
+            ["is_opening"] = held ? 1 : 0,
             ["is_opening_event_gvg_fes"] = 0,
             ["is_closed_event_gvg_fes"] = 0,
-            ["end_time"] = GvgPhaseEnd(userId),
+            ["end_time"] = end,
             ["is_editable"] = 1,
             ["league"] = league,
             ["schedule"] = new JsonObject
