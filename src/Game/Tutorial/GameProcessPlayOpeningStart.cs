@@ -17,7 +17,7 @@ public class GameProcessPlayOpeningStart : GameProcessManager.BaseGameProcessBeh
     public const string OPERATION = "index";
 
     private int _step;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private bool _isServerLoaded;
     private UserAdv? _userAdv;
     private CustomScriptEngineADV? _engine;
@@ -30,7 +30,6 @@ public class GameProcessPlayOpeningStart : GameProcessManager.BaseGameProcessBeh
     public override void OnProcStart(object[]? args)
     {
         _step = 1;
-        _userInitOp = null;
         _isServerLoaded = false;
         _userAdv = null;
     }
@@ -44,19 +43,11 @@ public class GameProcessPlayOpeningStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case 1:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 3;
-                    break;
-                }
-
-                _userInitOp = new Title.UserDataInitOperation();
-                _step = 2;
+                _step = _userInit.Ready() ? 3 : 2;
                 break;
             case 2:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
+                if (_userInit.Ready())
                 {
-                    _userInitOp = null;
                     _step = 3;
                 }
 

@@ -11,7 +11,7 @@ namespace Game.Tutorial;
 public class GameProcessReplayTutorialStart : GameProcessManager.BaseGameProcessBehaviour
 {
     private int _step;
-    private Title.UserDataInitOperation? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
     private ReplayTutorialDataBinder.TutorialData? _record;
     private Brellin.BRKT.Network.DBResult? _reply;
 
@@ -23,7 +23,6 @@ public class GameProcessReplayTutorialStart : GameProcessManager.BaseGameProcess
     public override void OnProcStart(object[]? args)
     {
         _step = 0;
-        _loader = null;
         _record = null;
         _reply = null;
     }
@@ -37,19 +36,11 @@ public class GameProcessReplayTutorialStart : GameProcessManager.BaseGameProcess
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                    break;
-                }
-
-                _step = 1;
-                _loader = new Title.UserDataInitOperation();
+                _step = _userInit.Ready() ? 2 : 1;
                 break;
             case 1:
-                if (_loader is null || !_loader.MoveNext())
+                if (_userInit.Ready())
                 {
-                    _loader = null;
                     _step = 2;
                 }
 

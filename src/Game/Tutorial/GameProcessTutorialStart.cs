@@ -13,7 +13,7 @@ public class GameProcessTutorialStart : GameProcessManager.BaseGameProcessBehavi
     private bool _isServerLoaded;
     private int _tutorialID;
     private TutorialDataBinder.TutorialData? _tutorialData;
-    private Title.UserDataInitOperation? _loader;
+    private readonly Title.UserDataInitPoll _userInit = new();
 
     public override int FixedUpdateInterval => InvalidInterval;
 
@@ -29,8 +29,9 @@ public class GameProcessTutorialStart : GameProcessManager.BaseGameProcessBehavi
         _tutorialData = null;
         _tutorialID = Common.SceneParam.Get("tutorialId", 0);
         Common.SceneParam.Set(TutorialStepRequest.PARAM_CLEANSE, new Garrison.GarrisonDataBinder.CleanseData());
-        // Opened directly, the scene first loads the player the way the title would.
-        _loader = Common.UserData.User.UserID == 0 ? new Title.UserDataInitOperation() : null;
+        // Opened directly, the scene first loads the player the way the title would; begun here,
+        // it takes its first step on the first frame.
+        _userInit.Ready();
     }
 
     public override void OnProcFixedUpdate()
@@ -39,14 +40,9 @@ public class GameProcessTutorialStart : GameProcessManager.BaseGameProcessBehavi
 
     public override void OnProcUpdate()
     {
-        if (_loader is not null)
+        if (!_userInit.Ready())
         {
-            if (_loader.MoveNext())
-            {
-                return;
-            }
-
-            _loader = null;
+            return;
         }
 
         switch (_step)
