@@ -85,24 +85,8 @@ public static class BattleScene
         stage.Cameras = new SceneObject("BattleCameraUtil").AddComponent<BattleCameraUtil>();
 
         var ui = BattleScreenPrefab.Build();
-        var screen = new BattleStageScreen
-        {
-            Chain = ui.Chain,
-            Passives = ui.Passives,
-            Popup = ui.Popup,
-            WaveBanner = ui.WaveBanner,
-            BossAlert = ui.BossAlert,
-            HalfFade = ui.HalfFade,
-            ClearEffect = ui.ClearEffect,
-            PlayerStatus = ui.PlayerStatus,
-            PlayerHpText = ui.PlayerHpText,
-            PlayerHpFill = ui.PlayerHpFill,
-            SpecialCutIn = ui.SpecialCutIn,
-            SpecialCutInText = ui.SpecialCutInText,
-            UI = ui.UI,
-            BattleCameraRoot = fieldRoot.Transform,
-            BGCameraRoot = bgRoot.Transform,
-        };
+        var screen = BattleScreenPrefab.NewStageScreen(ui, fieldRoot.Transform, bgRoot.Transform);
+        screen.UI = ui.UI;
         stage.Screen = screen;
 
         BattleDirectionStage? directionStage = null;

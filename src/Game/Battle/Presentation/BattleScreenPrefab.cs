@@ -29,6 +29,25 @@ public static class BattleScreenPrefab
         public BattleLaneController? Lane;
     }
 
+    /// <summary>The screen the rules draw on, over the drawn parts and the two camera roots; the command buttons are the caller's to add.</summary>
+    public static BattleStageScreen NewStageScreen(Parts ui, Transform battleCameraRoot, Transform bgCameraRoot) => new()
+    {
+        Chain = ui.Chain,
+        Passives = ui.Passives,
+        Popup = ui.Popup,
+        WaveBanner = ui.WaveBanner,
+        BossAlert = ui.BossAlert,
+        HalfFade = ui.HalfFade,
+        ClearEffect = ui.ClearEffect,
+        PlayerStatus = ui.PlayerStatus,
+        PlayerHpText = ui.PlayerHpText,
+        PlayerHpFill = ui.PlayerHpFill,
+        SpecialCutIn = ui.SpecialCutIn,
+        SpecialCutInText = ui.SpecialCutInText,
+        BattleCameraRoot = battleCameraRoot,
+        BGCameraRoot = bgCameraRoot,
+    };
+
     public static Parts Build()
     {
         var parts = new Parts();

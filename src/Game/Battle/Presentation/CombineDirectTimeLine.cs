@@ -17,50 +17,15 @@ public class CombineDirectTimeLine : DirectTimeLineBase
     /// <summary>Raises the length to at least <paramref name="time"/>; a later <see cref="Add"/> recomputes it.</summary>
     public void SetLength(float time) => Length = Math.Max(Length, time);
 
-    public override void Prepare()
-    {
-        foreach (var child in timeLineList)
-        {
-            child.Prepare();
-        }
-    }
+    public override void Prepare() => PrepareChildren(timeLineList);
 
-    public override bool IsReady
-    {
-        get
-        {
-            bool ready = true;
-            foreach (var child in timeLineList)
-            {
-                ready &= child.IsReady;
-            }
-
-            base.IsReady = ready;
-            return ready;
-        }
-    }
+    public override bool IsReady => ChildrenReady(timeLineList);
 
     public override void Dispose()
     {
-        foreach (var child in timeLineList)
-        {
-            child.Dispose();
-        }
-
+        DisposeChildren(timeLineList);
         base.Dispose();
     }
 
-    private void Refresh()
-    {
-        float length = 0f;
-        var points = new List<IDirectPlayPoint>();
-        foreach (var child in timeLineList)
-        {
-            length = Math.Max(length, child.Length);
-            points.AddRange(child.GetPlayPointList());
-        }
-
-        Length = length;
-        timeLine = points;
-    }
+    private void Refresh() => TakeFromChildren(timeLineList);
 }

@@ -32,6 +32,51 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
         }
     }
 
+    /// <summary>Readies every child of a time line made of others.</summary>
+    protected static void PrepareChildren(List<IDirectTimeLine> children)
+    {
+        foreach (var child in children)
+        {
+            child.Prepare();
+        }
+    }
+
+    /// <summary>True once every child is ready; kept as this line's own state too.</summary>
+    protected bool ChildrenReady(List<IDirectTimeLine> children)
+    {
+        bool ready = true;
+        foreach (var child in children)
+        {
+            ready &= child.IsReady;
+        }
+
+        IsReady = ready;
+        return ready;
+    }
+
+    protected static void DisposeChildren(List<IDirectTimeLine> children)
+    {
+        foreach (var child in children)
+        {
+            child.Dispose();
+        }
+    }
+
+    /// <summary>The length of the longest child and every child's points, child by child.</summary>
+    protected void TakeFromChildren(List<IDirectTimeLine> children)
+    {
+        float length = 0f;
+        var points = new List<IDirectPlayPoint>();
+        foreach (var child in children)
+        {
+            length = Math.Max(length, child.Length);
+            points.AddRange(child.GetPlayPointList());
+        }
+
+        Length = length;
+        timeLine = points;
+    }
+
     /// <summary>The earliest "play_time" of the entries; every entry must carry one.</summary>
 #pragma warning disable IDE1006 // the name the cue builders use
     public static float getFirstPlayTime(JsonHierarchy[] entries)

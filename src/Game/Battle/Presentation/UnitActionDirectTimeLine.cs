@@ -17,36 +17,13 @@ public class UnitActionDirectTimeLine : DirectTimeLineBase
 
     public IReadOnlyList<IDirectTimeLine> Children => timeLineList;
 
-    public override void Prepare()
-    {
-        foreach (var child in timeLineList)
-        {
-            child.Prepare();
-        }
-    }
+    public override void Prepare() => PrepareChildren(timeLineList);
 
-    public override bool IsReady
-    {
-        get
-        {
-            bool ready = true;
-            foreach (var child in timeLineList)
-            {
-                ready &= child.IsReady;
-            }
-
-            base.IsReady = ready;
-            return ready;
-        }
-    }
+    public override bool IsReady => ChildrenReady(timeLineList);
 
     public override void Dispose()
     {
-        foreach (var child in timeLineList)
-        {
-            child.Dispose();
-        }
-
+        DisposeChildren(timeLineList);
         base.Dispose();
     }
 
@@ -81,17 +58,5 @@ public class UnitActionDirectTimeLine : DirectTimeLineBase
     }
 
     /// <summary>The length of the longest child and every child's points, child by child.</summary>
-    public void AssignTimeLineData()
-    {
-        float length = 0f;
-        var points = new List<IDirectPlayPoint>();
-        foreach (var child in timeLineList)
-        {
-            length = Math.Max(length, child.Length);
-            points.AddRange(child.GetPlayPointList());
-        }
-
-        Length = length;
-        timeLine = points;
-    }
+    public void AssignTimeLineData() => TakeFromChildren(timeLineList);
 }

@@ -21,30 +21,7 @@ public static class BattleSystem
                 continue;
             }
 
-            switch (resist)
-            {
-                case AppDefine.ElementResist.None:
-                    break;
-                case AppDefine.ElementResist.Weakness:
-                    rate += rate;
-                    break;
-                case AppDefine.ElementResist.Reduce:
-                    rate *= 0.5f;
-                    break;
-                case AppDefine.ElementResist.NoDamage:
-                case AppDefine.ElementResist.Guard:
-                    rate *= 0f;
-                    break;
-                case AppDefine.ElementResist.FatalDamage:
-                    rate *= 999f;
-                    break;
-                case AppDefine.ElementResist.Absorb:
-                    rate = -rate;
-                    break;
-                default:
-                    BattleLog.Error("Unexpected ElementResist Value : " + (int)resist);
-                    break;
-            }
+            rate = ApplyElementResist(rate, resist);
         }
 
         if (BattleLog.Enabled)
@@ -53,6 +30,30 @@ public static class BattleSystem
         }
 
         return rate;
+    }
+
+    /// <summary>One resistance's effect on the running element rate (a weakness doubles it exactly).</summary>
+    internal static float ApplyElementResist(float rate, AppDefine.ElementResist resist)
+    {
+        switch (resist)
+        {
+            case AppDefine.ElementResist.None:
+                return rate;
+            case AppDefine.ElementResist.Weakness:
+                return rate + rate;
+            case AppDefine.ElementResist.Reduce:
+                return rate * 0.5f;
+            case AppDefine.ElementResist.NoDamage:
+            case AppDefine.ElementResist.Guard:
+                return rate * 0f;
+            case AppDefine.ElementResist.FatalDamage:
+                return rate * 999f;
+            case AppDefine.ElementResist.Absorb:
+                return -rate;
+            default:
+                BattleLog.Error("Unexpected ElementResist Value : " + (int)resist);
+                return rate;
+        }
     }
 
     /// <summary>The base damage of one hit, before the attacker's sent-damage factors. One draw.</summary>

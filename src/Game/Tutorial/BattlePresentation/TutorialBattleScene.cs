@@ -89,23 +89,7 @@ public static class TutorialBattleScene
         controls.BattleCameraRoot = fieldRoot.Transform;
         controls.BGCameraRoot = bgRoot.Transform;
         var overlay = UIFactory.Rect("OverlayNode", ui.Chain.SceneObject.Parent, stretch: true);
-        var shared = new BattleStageScreen
-        {
-            Chain = ui.Chain,
-            Passives = ui.Passives,
-            Popup = ui.Popup,
-            WaveBanner = ui.WaveBanner,
-            BossAlert = ui.BossAlert,
-            HalfFade = ui.HalfFade,
-            ClearEffect = ui.ClearEffect,
-            PlayerStatus = ui.PlayerStatus,
-            PlayerHpText = ui.PlayerHpText,
-            PlayerHpFill = ui.PlayerHpFill,
-            SpecialCutIn = ui.SpecialCutIn,
-            SpecialCutInText = ui.SpecialCutInText,
-            BattleCameraRoot = fieldRoot.Transform,
-            BGCameraRoot = bgRoot.Transform,
-        };
+        var shared = BattleScreenPrefab.NewStageScreen(ui, fieldRoot.Transform, bgRoot.Transform);
         // The heroine's bars take the plain panel's place; its name line stays above them.
         foreach (var plain in new[] { "Back", "GaugeBack", "GaugeFill" })
         {

@@ -23,30 +23,7 @@ public static class TutorialBattleSystem
                 continue;
             }
 
-            switch (resist)
-            {
-                case AppDefine.ElementResist.None:
-                    break;
-                case AppDefine.ElementResist.Weakness:
-                    rate *= 2f;
-                    break;
-                case AppDefine.ElementResist.Reduce:
-                    rate *= 0.5f;
-                    break;
-                case AppDefine.ElementResist.NoDamage:
-                case AppDefine.ElementResist.Guard:
-                    rate *= 0f;
-                    break;
-                case AppDefine.ElementResist.FatalDamage:
-                    rate *= 999f;
-                    break;
-                case AppDefine.ElementResist.Absorb:
-                    rate = -rate;
-                    break;
-                default:
-                    BattleLog.Error("Unexpected ElementResist Value : " + (int)resist);
-                    break;
-            }
+            rate = BattleSystem.ApplyElementResist(rate, resist);
         }
 
         if (BattleLog.Enabled)
@@ -148,20 +125,5 @@ public static class TutorialBattleSystem
     /// <summary>The elements in an order of distinct keys drawn from the battle's generator.</summary>
     public static List<T> Shuffle<T>(TutorialBattleController controller, IEnumerable<T> source) => Shuffle(controller.CalcRandom, source);
 
-    internal static List<T> Shuffle<T>(BattleRandom random, IEnumerable<T> source)
-    {
-        var keyed = new SortedList<int, T>();
-        foreach (var item in source)
-        {
-            int key;
-            do
-            {
-                key = random.Next();
-            }
-            while (keyed.ContainsKey(key));
-            keyed.Add(key, item);
-        }
-
-        return new List<T>(keyed.Values);
-    }
+    internal static List<T> Shuffle<T>(BattleRandom random, IEnumerable<T> source) => BattleSystem.Shuffle(random, source);
 }
