@@ -31,16 +31,13 @@ public static class TutorialScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarterWithCommon>();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
-        // A backdrop only: the cleanse's fingers are the ones that land on no interface.
-        UIFactory.Panel("PanelBack", canvas, color: Back).GetComponent<Image>()!.RaycastTarget = false;
+        AddBackdrop(canvas);
         var start = new SceneObject("Start", processes).AddComponent<GameProcessTutorialStart>();
         new SceneObject("Default", processes).AddComponent<GameProcessTutorialDefault>();
         new SceneObject("Adv", processes).AddComponent<GameProcessTutorialAdv>();
 
         TutorialGuildPrefab.Build(canvas, new SceneObject("Guild", processes).AddComponent<GameProcessTutorialGuild>());
-        var cleansePanel = UIFactory.Panel(CLEANSE_PANEL_NAME, canvas, color: Back);
-        GarrisonScene.AddCleanse<GameProcessTutorialCleanse>(new SceneObject("Cleanse", processes), cleansePanel).MainPanel = cleansePanel;
-        cleansePanel.SetActive(false);
+        AddCleansePanel<GameProcessTutorialCleanse>(canvas, processes);
         var selectPanel = UIFactory.Rect(SELECT_UNIT_PANEL_NAME, canvas, stretch: true);
         new SceneObject("SelectUnit", processes).AddComponent<GameProcessTutorialSelectUnit>(p =>
         {
@@ -49,5 +46,18 @@ public static class TutorialScene
         });
         selectPanel.SetActive(false);
         starter.StartProcess = start;
+    }
+
+    /// <summary>A backdrop only: the cleanse's fingers are the ones that land on no interface.</summary>
+    internal static void AddBackdrop(SceneObject canvas) =>
+        UIFactory.Panel("PanelBack", canvas, color: Back).GetComponent<Image>()!.RaycastTarget = false;
+
+    /// <summary>The cleanse step's panel, hidden until the step opens it, and its process.</summary>
+    internal static void AddCleansePanel<T>(SceneObject canvas, SceneObject processes)
+        where T : GameProcessGarrisonCleanse
+    {
+        var cleansePanel = UIFactory.Panel(CLEANSE_PANEL_NAME, canvas, color: Back);
+        GarrisonScene.AddCleanse<T>(new SceneObject("Cleanse", processes), cleansePanel).MainPanel = cleansePanel;
+        cleansePanel.SetActive(false);
     }
 }
