@@ -4,13 +4,15 @@ namespace Engine.Services;
 
 /// <summary>
 /// Runs service callbacks on the main thread a number of frames later, as platform clients
-/// answer. Callbacks due in the same frame run in the order they were deferred.
+/// answer. Callbacks due in the same frame run in the order they were deferred. A frame with
+/// nothing due allocates nothing: the hook runs on every frame of every screen.
 /// </summary>
 internal sealed class Deferred
 {
     private readonly World _world;
-    private readonly List<(int DueFrame, long Order, Action Action)> _items = [];
-    private long _order;
+    // Kept in the order deferred, so the callbacks due in a frame are already in their order.
+    private readonly List<(int DueFrame, Action Action)> _items = [];
+    private readonly List<Action> _due = [];
 
     private Deferred(World world)
     {
@@ -22,28 +24,42 @@ internal sealed class Deferred
     {
         var deferred = world.Statics.GetOrAdd(typeof(Deferred), world, static w => new Deferred(w));
         lock (deferred._items)
-            deferred._items.Add((world.Clock.FrameCount + Math.Max(1, frames), deferred._order++, action));
+            deferred._items.Add((world.Clock.FrameCount + Math.Max(1, frames), action));
     }
 
     private void Tick()
     {
         var frame = _world.Clock.FrameCount;
-        List<(int DueFrame, long Order, Action Action)> due;
         lock (_items)
         {
-            due = _items.Where(i => i.DueFrame <= frame).OrderBy(i => i.Order).ToList();
-            _items.RemoveAll(i => i.DueFrame <= frame);
+            var kept = 0;
+            for (var i = 0; i < _items.Count; i++)
+            {
+                if (_items[i].DueFrame <= frame) _due.Add(_items[i].Action);
+                else _items[kept++] = _items[i];
+            }
+
+            _items.RemoveRange(kept, _items.Count - kept);
         }
-        foreach (var item in due)
+
+        if (_due.Count == 0) return;
+        try
         {
-            try
+            foreach (var action in _due)
             {
-                item.Action();
+                try
+                {
+                    action();
+                }
+                catch (Exception e)
+                {
+                    _world.Log.Exception(e, "Deferred service callback");
+                }
             }
-            catch (Exception e)
-            {
-                _world.Log.Exception(e, "Deferred service callback");
-            }
+        }
+        finally
+        {
+            _due.Clear();
         }
     }
 }
