@@ -2,9 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
-using Game.Resources;
 using Game.UI;
-using Game.Units;
 
 namespace Game.Guild;
 
@@ -110,7 +108,7 @@ public class GuildMemberListContent : BaseInfiniteScrollContent<GuildSceneData.G
             return;
         }
 
-        GuildResourcesCashController.LoadSprite(GuildUtil.RANKING_SHEET, "common_icon_gvgteamrank_" + rank, sprite => ShowSprite(image, sprite));
+        GuildUtil.LoadBuiltInSprite(GuildUtil.RANKING_SHEET, "common_icon_gvgteamrank_" + rank, sprite => ShowSprite(image, sprite));
     }
 
     internal static void LoadRoleThumbnail(Image? image, int roleID)
@@ -121,7 +119,7 @@ public class GuildMemberListContent : BaseInfiniteScrollContent<GuildSceneData.G
         }
 
         Show(image, false);
-        GuildResourcesCashController.LoadSprite(GuildUtil.CHARA_ICON_SHEET, "common_icon_type_" + roleID.ToString(CultureInfo.InvariantCulture), sprite => ShowSprite(image, sprite));
+        GuildUtil.LoadBuiltInSprite(GuildUtil.CHARA_ICON_SHEET, "common_icon_type_" + roleID.ToString(CultureInfo.InvariantCulture), sprite => ShowSprite(image, sprite));
     }
 
     internal static void ShowSprite(Image? image, Sprite? sprite)

@@ -66,6 +66,19 @@ public static class GuildUtil
         }
     }
 
+    /// <summary>A sprite of a built-in sheet, through the scene's picture cache where the scene keeps one, else straight from the sheet.</summary>
+    public static void LoadBuiltInSprite(string sheet, string name, Action<Sprite?> done)
+    {
+        if (GuildResourcesCashController.Instance is not null)
+        {
+            GuildResourcesCashController.LoadSprite(sheet, name, done);
+        }
+        else
+        {
+            done(Array.Find(Engine.Archives.ResourceFolder.Current.LoadAllSprites(sheet), s => s.Name == name));
+        }
+    }
+
     /// <summary>The same thumbnail loaded without the cache, as a routine the caller runs (and may count).</summary>
     public static IEnumerator LoadInfoTexture(Behaviour owner, string name, Action<Texture2D?> done)
     {

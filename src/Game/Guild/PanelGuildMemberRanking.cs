@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
-using Game.Resources;
 
 namespace Game.Guild;
 
@@ -64,7 +63,7 @@ public class PanelGuildMemberRanking : Behaviour
     private static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static void Load(Image? image, string sprite)
-        => GuildResourcesCashController.LoadSprite(GuildUtil.RANKING_SHEET, sprite, s => GuildMemberListContent.ShowSprite(image, s));
+        => GuildUtil.LoadBuiltInSprite(GuildUtil.RANKING_SHEET, sprite, s => GuildMemberListContent.ShowSprite(image, s));
 
     private static void Hide(Image? image) => image?.SceneObject.SetActive(false);
 }
