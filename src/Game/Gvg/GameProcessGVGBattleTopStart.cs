@@ -25,7 +25,7 @@ public class GameProcessGVGBattleTopStart : GameProcessManager.BaseGameProcessBe
     internal SceneObject? _trfCommonMenuMask;
     internal Image? _bg;
     private int _step;
-    private Title.UserDataInitOperation? _userInit;
+    private readonly Title.UserDataInitPoll _userInitPoll = new();
     private object?[]? _status;
     private ulong _guildChatLastId;
     private List<GVGCommonDataBinder.GVGGuildNewChatInfo> _newChatInfoList = [];
@@ -59,22 +59,8 @@ public class GameProcessGVGBattleTopStart : GameProcessManager.BaseGameProcessBe
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInit = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_userInit is null || !_userInit.MoveNext())
-                {
-                    _userInit = null;
-                    _step = 2;
-                }
+                _step = _userInitPoll.Ready() ? 2 : 1;
                 break;
             case 2:
                 SendEntry();

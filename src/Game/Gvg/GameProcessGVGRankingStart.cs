@@ -93,17 +93,13 @@ public class GameProcessGVGRankingStart : GameProcessManager.BaseGameProcessBeha
     private int _step;
     private GuildRankingLeagueData? _leagueRankingData;
     private float _scrollbarValue;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInitPoll = new();
 
     public override int FixedUpdateInterval => 0;
 
     public override void OnProcStart(object[]? args)
     {
-        _step = Common.UserData.User.UserID != 0 ? 0 : -1;
-        if (_step < 0)
-        {
-            _userInitOp = new Title.UserDataInitOperation();
-        }
+        _step = -1;
         _leagueRankingData = null;
         SoundManager.Instance?.PlayBGM(BGM.STORY_01, 1f);
     }
@@ -113,12 +109,14 @@ public class GameProcessGVGRankingStart : GameProcessManager.BaseGameProcessBeha
         switch (_step)
         {
             case -1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
+                if (!_userInitPoll.Ready())
                 {
-                    _userInitOp = null;
-                    _step = 0;
+                    break;
                 }
-                break;
+
+                // A player already set up asks for the ranking on the first frame, as before.
+                _step = 0;
+                goto case 0;
             case 0:
                 _scrollbarValue = Common.SceneParam.Get(SCROLLBAR_VALUE, 0f);
                 NetManager.Instance.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>

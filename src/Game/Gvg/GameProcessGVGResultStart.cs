@@ -19,7 +19,7 @@ public class GameProcessGVGResultStart : GameProcessManager.BaseGameProcessBehav
     internal Image? _imgBg;
     private GVGCommonDataBinder.GVGResultInfo? _resultInfo;
     private int _step;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInitPoll = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -56,22 +56,8 @@ public class GameProcessGVGResultStart : GameProcessManager.BaseGameProcessBehav
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
+                _step = _userInitPoll.Ready() ? 2 : 1;
                 break;
             case 2:
                 if (_resultInfo?.GVGGuildInfo is null)

@@ -27,7 +27,7 @@ public class GameProcessGVGTopStart : GameProcessManager.BaseGameProcessBehaviou
     internal SceneObject? _trfCommonMenuMask;
     internal SceneObject? _btnHowToPlay;
     private int _step;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInitPoll = new();
     private GameProcessGVGTopDefault.GvgTopInfo? _gvgTopInfo;
     private string? _RedirectSceneName;
     private int _isGvgCommonButton;
@@ -52,22 +52,8 @@ public class GameProcessGVGTopStart : GameProcessManager.BaseGameProcessBehaviou
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
+                _step = _userInitPoll.Ready() ? 2 : 1;
                 break;
             case 2:
                 _gvgTopInfo = null;

@@ -32,7 +32,7 @@ public class GameProcessGVGUnitDeckStart : GameProcessManager.BaseGameProcessBeh
     private int _step;
     private GVGUnitDeckDataBinder? _dataBinder;
     private GVGUnitDeckProcessType _processType;
-    private Title.UserDataInitOperation? _userInitOp;
+    private readonly Title.UserDataInitPoll _userInitPoll = new();
     private bool _isConnectEnd;
 
     public override int FixedUpdateInterval => 0;
@@ -54,24 +54,8 @@ public class GameProcessGVGUnitDeckStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case 0:
-                if (Common.UserData.User.UserID != 0)
-                {
-                    _step = 2;
-                }
-                else
-                {
-                    _userInitOp = new Title.UserDataInitOperation();
-                    _step = 1;
-                }
-
-                break;
             case 1:
-                if (_userInitOp is null || !_userInitOp.MoveNext())
-                {
-                    _userInitOp = null;
-                    _step = 2;
-                }
-
+                _step = _userInitPoll.Ready() ? 2 : 1;
                 break;
             case 2:
                 Common.Instance?.SubConnectStart();
