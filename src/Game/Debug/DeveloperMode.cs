@@ -16,12 +16,13 @@ public static class DeveloperMode
     public const string SIGN_IN_TEST = "SignInTest";
     public const string WEB_VIEW_SAMPLE = "WebViewSample";
     public const string API_SAMPLE = "DemoGameAPI";
+    public const string STORE_SAMPLE = "TestStoreIAP";
 
     /// <summary>The scenes that only developers may open.</summary>
     public static readonly IReadOnlySet<string> SceneNames = new HashSet<string>(StringComparer.Ordinal)
     {
         AppDefine.SceneName.DebugMenu, CREATE_JSON, LIVE2D_TEST, AppDefine.SceneName.ADVOnly, SOUND_TEST, COMPONENT_SAMPLE,
-        SIGN_IN_TEST, WEB_VIEW_SAMPLE, API_SAMPLE,
+        SIGN_IN_TEST, WEB_VIEW_SAMPLE, API_SAMPLE, STORE_SAMPLE,
     };
 
     /// <summary>True in a build compiled with DEVELOPER_BUILD.</summary>

@@ -20,21 +20,27 @@ internal sealed class ShopHarness : IDisposable
     {
         Game = new LaunchHarness(options: new GameServerOptions { StoreReceiptKey = StoreKey, CloseMode = closeMode });
         Game.Host.Scenes.RegisterScene(ShopScene.NAME, ShopScene.Build);
-        var cataloguePath = Path.Combine(Game.Folder, "store_catalogue.json");
-        Directory.CreateDirectory(Game.Folder);
-        File.WriteAllText(cataloguePath, catalogue ?? LocalServer.Operations.Shop.ShopStoreCatalogue.Build(SeedWorld.Shipped));
-        PlatformServices.Install(Game.Host.World, PlatformServices.CreateDesktop(Game.Host.World, DeviceStorage.Of(Game.Host.World), name => name switch
-        {
-            PlatformServices.STORE_CATALOGUE_SETTING => cataloguePath,
-            DesktopReceipt.RECEIPT_KEY_SETTING => Convert.ToBase64String(StoreKey),
-            _ => null,
-        }));
+        InstallStore(Game, catalogue);
         Game.Boot();
         before?.Invoke(this);
         Enter(parameters);
     }
 
     public LaunchHarness Game { get; }
+
+    /// <summary>A desktop store selling the catalogue (the shipped shop's by default), signing with the server's key.</summary>
+    public static void InstallStore(LaunchHarness game, string? catalogue = null)
+    {
+        var cataloguePath = Path.Combine(game.Folder, "store_catalogue.json");
+        Directory.CreateDirectory(game.Folder);
+        File.WriteAllText(cataloguePath, catalogue ?? LocalServer.Operations.Shop.ShopStoreCatalogue.Build(SeedWorld.Shipped));
+        PlatformServices.Install(game.Host.World, PlatformServices.CreateDesktop(game.Host.World, DeviceStorage.Of(game.Host.World), name => name switch
+        {
+            PlatformServices.STORE_CATALOGUE_SETTING => cataloguePath,
+            DesktopReceipt.RECEIPT_KEY_SETTING => Convert.ToBase64String(StoreKey),
+            _ => null,
+        }));
+    }
 
     public GameServer Server => Game.Server;
 
