@@ -53,6 +53,8 @@ public class TestStoreIAP : Behaviour
         {
             purchaseButton.onPurchase += BuyConsumableProduct;
         }
+        // Opened straight from the program on a fresh device, the window needs the player the title would have made.
+        yield return Game.Launch.Title.UserDataInitOperation.WaitIfNeeded();
         shopController?.OpenShopDiamond(null);
     }
 
