@@ -12,9 +12,8 @@ namespace Game.Debug;
 /// A sample of the server API client: registers a user, reads it back and deletes the saved
 /// id, with a small step machine enabling only the buttons of the current step and an on-screen log.
 /// </summary>
-public class DemoGameAPIController : Behaviour
+public class DemoGameAPIController : DemoSampleController<DemoGameAPIController.Step>
 {
-    public const int LOG_MAX = 14;
     public const string UUID_KEY = "uuid";
     public const string NOT_LOCAL = "The sample talks only to a server on this machine.";
 
@@ -27,7 +26,6 @@ public class DemoGameAPIController : Behaviour
         Delete = 4,
     }
 
-    private Queue<string> _queueLog = new();
     private NetManager.OnError? _replacedErrorHook;
 
     /// <summary>The endpoints of the drop-down (normal, maintenance, version-up); none means the API host of this run.</summary>
@@ -38,21 +36,19 @@ public class DemoGameAPIController : Behaviour
     internal Button? BtnUserCreate;
     internal Button? BtnGetUserData;
     internal Button? BtnDeleteSave;
-    internal Button? BtnLog;
     internal Toggle? TglEncrypt;
     internal DebugDropdown? DrpServer;
-    internal Text? TextLog;
-    internal SceneObject? PanelLog;
 
     public string _uuid = string.Empty;
 
-    public Step _step { get; private set; } = Step.Awaked;
+    protected override IEnumerable<Button?> ActionButtons => [BtnUserCreate, BtnGetUserData, BtnDeleteSave];
 
-    public IReadOnlyCollection<string> Lines => _queueLog;
+    protected override IEnumerable<Button?> EnabledIn(Step step) => step != Step.Idle ? []
+        : _uuid.Length > 0 ? [BtnGetUserData, BtnDeleteSave] : [BtnUserCreate];
 
     protected override void Awake()
     {
-        _queueLog = new Queue<string>();
+        base.Awake();
         _ = Common.Instance;
     }
 
@@ -192,69 +188,18 @@ public class DemoGameAPIController : Behaviour
         ChangeStep(Step.Idle);
     }
 
-    public void OnButtonLog() => PanelLog?.SetActive(!(PanelLog?.ActiveSelf ?? false));
-
-    public void ChangeStep(Step step)
-    {
-        if (step == _step)
-        {
-            return;
-        }
-
-        foreach (var button in new[] { BtnUserCreate, BtnGetUserData, BtnDeleteSave })
-        {
-            button?.Interactable = false;
-        }
-
-        if (step == Step.Idle)
-        {
-            var saved = _uuid.Length > 0;
-            BtnUserCreate?.Interactable = !saved;
-            BtnGetUserData?.Interactable = saved;
-            BtnDeleteSave?.Interactable = saved;
-        }
-
-        _step = step;
-        Log("changeStep ->" + step);
-    }
-
-    public void Log(string line)
-    {
-        _queueLog.Enqueue(line);
-        while (_queueLog.Count > LOG_MAX)
-        {
-            _queueLog.Dequeue();
-        }
-
-        Engine.Core.Log.Info(line);
-        if (TextLog is not null)
-        {
-            TextLog.text = string.Join("\n", _queueLog);
-        }
-    }
-
-    public void LogWarning(string line) => Log("<color=yellow>" + line + "</color>");
-
     [Engine.Hosting.DemoScene(DeveloperMode.API_SAMPLE)]
     public static void Build(Engine.Scenes.Scene scene)
     {
         using var build = World.Current.BeginBuild();
         var root = DebugLook.Root(DeveloperMode.API_SAMPLE);
         var sample = root.AddComponent<DemoGameAPIController>();
-        Button Action(string name, string label, Vector2 at, Action click)
-            => UIFactory.Button(name, root, label, new Vector2(220, 70), at, color: DebugLook.ButtonColor, onClick: click, labelSize: 24);
-
-        sample.BtnUserCreate = Action("BtnUserCreate", "Create", new Vector2(-240, 560), sample.OnButtonUserCreate);
-        sample.BtnGetUserData = Action("BtnGetUserData", "Get", new Vector2(0, 560), sample.OnButtonGetUserData);
-        sample.BtnDeleteSave = Action("BtnDeleteSave", "Delete", new Vector2(240, 560), sample.OnButtonDelete);
-        sample.BtnLog = Action("BtnLog", "Log", new Vector2(240, 470), sample.OnButtonLog);
+        sample.BtnUserCreate = ActionButton(root, "BtnUserCreate", "Create", new Vector2(-240, 560), sample.OnButtonUserCreate);
+        sample.BtnGetUserData = ActionButton(root, "BtnGetUserData", "Get", new Vector2(0, 560), sample.OnButtonGetUserData);
+        sample.BtnDeleteSave = ActionButton(root, "BtnDeleteSave", "Delete", new Vector2(240, 560), sample.OnButtonDelete);
+        BuildLog(root, sample, new Vector2(240, 470));
         sample.TglEncrypt = DebugLook.Switch(root, "TglEncrypt", "Encrypt", new Vector2(-240, 470), new Vector2(220, 60));
         sample.TglEncrypt.OnValueChanged.AddListener(sample.OnToggleEncrypt);
-        var panel = UIFactory.Panel("PanelLog", root, stretch: false, size: new Vector2(700, 820), color: DebugLook.Window);
-        panel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -60);
-        sample.TextLog = UIFactory.Text("TextLog", panel, "", 22, DebugLook.Label, TextAnchor.UpperLeft, new Vector2(680, 800));
-        sample.TextLog.RaycastTarget = false;
-        sample.PanelLog = panel;
         sample.DrpServer = DebugDropdown.Create("DrpServer", root, new Vector2(220, 56), new Vector2(0, 470), ["normal", "maintenance", "versionUp"]);
         sample.DrpServer.onValueChanged.AddListener(sample.OnDropdownServer);
     }

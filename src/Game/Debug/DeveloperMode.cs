@@ -17,12 +17,13 @@ public static class DeveloperMode
     public const string WEB_VIEW_SAMPLE = "WebViewSample";
     public const string API_SAMPLE = "DemoGameAPI";
     public const string STORE_SAMPLE = "TestStoreIAP";
+    public const string LOADER_SAMPLE = "DemoLoader";
 
     /// <summary>The scenes that only developers may open.</summary>
     public static readonly IReadOnlySet<string> SceneNames = new HashSet<string>(StringComparer.Ordinal)
     {
         AppDefine.SceneName.DebugMenu, CREATE_JSON, LIVE2D_TEST, AppDefine.SceneName.ADVOnly, SOUND_TEST, COMPONENT_SAMPLE,
-        SIGN_IN_TEST, WEB_VIEW_SAMPLE, API_SAMPLE, STORE_SAMPLE,
+        SIGN_IN_TEST, WEB_VIEW_SAMPLE, API_SAMPLE, STORE_SAMPLE, LOADER_SAMPLE,
     };
 
     /// <summary>True in a build compiled with DEVELOPER_BUILD.</summary>

@@ -205,6 +205,6 @@ public class DebugMenuTests
         Assert.False(DeveloperMode.IsDeveloperBuild);
         Assert.False(DeveloperMode.IsEnabled(false));
         Assert.True(DeveloperMode.IsEnabled(true));
-        Assert.Equal(["ADVOnly", "CreateJson", "DebugMenu", "DemoGameAPI", "Live2DTest", "SignInTest", "SoundTest", "TestStoreIAP", "UICompMngrSample", "WebViewSample"], DeveloperMode.SceneNames.Order(StringComparer.Ordinal));
+        Assert.Equal(["ADVOnly", "CreateJson", "DebugMenu", "DemoGameAPI", "DemoLoader", "Live2DTest", "SignInTest", "SoundTest", "TestStoreIAP", "UICompMngrSample", "WebViewSample"], DeveloperMode.SceneNames.Order(StringComparer.Ordinal));
     }
 }
