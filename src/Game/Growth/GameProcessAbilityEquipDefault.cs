@@ -466,7 +466,7 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
         {
             Common.Instance?.SubConnectEnd();
             if (!Alive.Is(this)) return;
-            GameProcessAbilityEquipStart.Apply(binder, reply);
+            GameProcessAbilityEquipStart.ApplyStart(binder, reply);
             _resourceCard?.ClearSpriteMap();
             ReturnMainEquip();
         }, NetManager.ConnectionOptions.CanRetry);

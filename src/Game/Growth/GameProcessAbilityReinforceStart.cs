@@ -13,7 +13,7 @@ namespace Game.Growth;
 /// asks for the copy, its materials and its level table and hands them to the editor. A scene
 /// entered without a copy tells the player so and goes back rather than staying on its loading view.
 /// </summary>
-public class GameProcessAbilityReinforceStart : GameProcessManager.BaseGameProcessBehaviour
+public class GameProcessAbilityReinforceStart : SelectionStartProcess<AbilityReinforceDataBinder>
 {
     public const string OPERATION = "startAbilityReinforce";
     public const string TITLE = "強化";
@@ -21,29 +21,29 @@ public class GameProcessAbilityReinforceStart : GameProcessManager.BaseGameProce
     public const string NO_ABILITY_TITLE = "エラー";
     public const string NO_ABILITY_TEXT = "強化するアビリティが指定されていません";
 
-    public SceneObject? _trfCommonMenuButtons;
-    private int _step;
-    private AbilityReinforceDataBinder? _dataBinder;
     private long _selectedUserAbilityId;
-    private readonly Title.UserDataInitPoll _userInit = new();
 
-    public override int FixedUpdateInterval => 0;
+    protected override string Operation => OPERATION;
 
-    public int Step => _step;
+    protected override string NoSelectionTitle => NO_ABILITY_TITLE;
 
-    public override void OnProcStart(object[]? args)
+    protected override string NoSelectionText => NO_ABILITY_TEXT;
+
+    protected override Type EditorProcess => typeof(GameProcessAbilityReinforceDefault);
+
+    protected override void ReadSelection() => _selectedUserAbilityId = Common.SceneParam.Get<long>("selectedAbilityId");
+
+    protected override Hashtable Post() => new() { ["user_ability_id"] = _selectedUserAbilityId };
+
+    protected override void Apply(AbilityReinforceDataBinder binder, DBResult reply) => Apply(binder, reply, true);
+
+    protected override bool IsLoaded(AbilityReinforceDataBinder binder) => binder.sortData is not null;
+
+    protected override void ShowFrame(CommonGameUI ui)
     {
-        _step = 0;
-        _dataBinder = new AbilityReinforceDataBinder();
-        try
-        {
-            _selectedUserAbilityId = Common.SceneParam.Get<long>("selectedAbilityId");
-        }
-        catch (Exception e)
-        {
-            Log.Error("direct scene load e=" + e.Message);
-            _step = -1;
-        }
+        base.ShowFrame(ui);
+        ui.SetActiveButtonReturn(true, true, null, _trfCommonMenuButtons);
+        ui.SetActiveSceneTitleBar(true, TITLE, SUB_TITLE, _trfCommonMenuButtons);
     }
 
     /// <summary>What both reinforce replies give the model; the start also gives the grid's choices.</summary>
@@ -60,67 +60,5 @@ public class GameProcessAbilityReinforceStart : GameProcessManager.BaseGameProce
         {
             NowUtil.Adjust(reply.GetValue("now", 0L));
         }
-    }
-
-    public override void OnProcUpdate()
-    {
-        switch (_step)
-        {
-            case -1:
-                if (!_userInit.Ready())
-                {
-                    return;
-                }
-                _step = -2;
-                SceneChanger.Instance?.End();
-                StartCoroutine(NoAbility());
-                break;
-            case 0:
-            case 1:
-                _step = _userInit.Ready() ? 2 : 1;
-                break;
-            case 2:
-                if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)
-                {
-                    return;
-                }
-                var binder = _dataBinder;
-                api.LoadStart(GameProcessAbilityListDefault.CONTROLLER, OPERATION, new Hashtable { ["user_ability_id"] = _selectedUserAbilityId }, reply => Apply(binder, reply, true),
-                    NetManager.ConnectionOptions.CanRetry);
-                _step = 3;
-                break;
-            case 3:
-                if (_dataBinder?.sortData is not null)
-                {
-                    _step = 4;
-                }
-                break;
-            case 4:
-                SceneChanger.Instance?.End();
-                var ui = CommonGameUI.Instance;
-                ui?.SetActiveBottomMenu(true, _trfCommonMenuButtons);
-                ui?.SetActiveButtonReturn(true, true, null, _trfCommonMenuButtons);
-                ui?.SetActiveSceneTitleBar(true, TITLE, SUB_TITLE, _trfCommonMenuButtons);
-                _step = 10;
-                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessAbilityReinforceDefault), [_dataBinder!]);
-                break;
-        }
-    }
-
-    private IEnumerator NoAbility()
-    {
-        while (SceneChanger.Instance is { Processing: true })
-        {
-            yield return null;
-        }
-        CommonDialog.Instance?.OpenOkWithCallback(NO_ABILITY_TITLE, NO_ABILITY_TEXT, ButtonReturn.BackBeforeScene);
-    }
-
-    public override void OnProcFixedUpdate()
-    {
-    }
-
-    public override void OnProcEnd()
-    {
     }
 }
