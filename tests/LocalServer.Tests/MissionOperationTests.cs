@@ -130,4 +130,27 @@ public sealed class MissionOperationTests
         Assert.Equal((3, 3, 5), (Int(bonus["equip_role"]), Int(bonus["use_count"]), Int(bonus["extra_unit_id"])));
         Assert.Equal((3, "全体攻撃"), (Int(bonus["display_type_name"]!["type"]), bonus["display_type_name"]!["name"]!.GetValue<string>()));
     }
+
+    [Fact]
+    public async Task AClaimedRewardLandsInTheWorldOnceHoweverTheClaimIsRepeated()
+    {
+        await using var server = await GameServer.StartAsync(new() { Clock = () => Now });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        long Gold() => server.World.Run(Now, w => w.Currency(userId, Currencies.GrowthPoint));
+        var before = Gold();
+
+        // The daily login mission pays 5000 gold; its category, then everything, claimed again pay nothing more.
+        var claim = await client.PlainAsync("Mission", "getPresent", [("uuid", uuid), ("category", "2"), ("event_id", "0")]);
+        var afterOne = Gold();
+        await client.PlainAsync("Mission", "getPresent", [("uuid", uuid), ("category", "2"), ("event_id", "0")]);
+        var all = await client.PlainAsync("Mission", "getPresent", [("uuid", uuid)]);
+
+        Assert.Equal(1, Int(claim.Map["get_present_count"]));
+        Assert.Equal(before + 5000, afterOne);
+        Assert.DoesNotContain(all.Map["get_present_item_list"]!.AsArray(), g => Int(g!["bonus_info"]!["present_type"]) == 4 && Int(g["bonus_info"]!["num"]) == 5000);
+        var paidByAll = all.Map["get_present_item_list"]!.AsArray().Where(g => Int(g!["bonus_info"]!["present_type"]) == 4).Sum(g => Int(g!["bonus_info"]!["num"]));
+        Assert.Equal(afterOne + paidByAll, Gold());
+    }
 }

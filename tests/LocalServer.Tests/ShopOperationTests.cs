@@ -104,4 +104,96 @@ public sealed class ShopOperationTests
         Assert.Equal(mode, user["close_data"]!["mode"]!.GetValue<int>());
         Assert.Equal(0, user["close_data"]!["pay_diamond_num"]!.GetValue<int>());
     }
+
+    private static readonly DateTimeOffset Now = new(2026, 12, 27, 12, 0, 0, TimeSpan.Zero);
+
+    private static async Task<(GameServer Server, WireClient Client, string Uuid, long UserId)> ClockedPlayerAsync()
+    {
+        var server = await GameServer.StartAsync(new() { StoreReceiptKey = Key, Clock = () => Now });
+        var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        return (server, client, uuid, userId);
+    }
+
+    private static void SetDiamonds(GameServer server, long userId, long free, long paid) => server.World.Run(Now, w =>
+    {
+        w.AddCurrency(userId, LocalServer.World.Currencies.DiamondFree, free - w.Currency(userId, LocalServer.World.Currencies.DiamondFree));
+        w.AddCurrency(userId, LocalServer.World.Currencies.DiamondPaid, paid - w.Currency(userId, LocalServer.World.Currencies.DiamondPaid));
+    });
+
+    private static (long Free, long Paid, long Item) Holdings(GameServer server, long userId, long itemId) => server.World.Run(Now, w =>
+        (w.Currency(userId, LocalServer.World.Currencies.DiamondFree), w.Currency(userId, LocalServer.World.Currencies.DiamondPaid), w.ItemCount(userId, itemId)));
+
+    public static TheoryData<int, int, long, long, int, long, long, long> ExchangeSpending => new()
+    {
+        // shop line, num, free before, paid before, code, free after, paid after, items gained
+        // Line 1 takes either kind, free ones first, at 10 a piece, for one stamina potion each.
+        { 1, 1, 10, 0, 0, 0, 0, 1 },
+        { 1, 1, 4, 6, 0, 0, 0, 1 },
+        { 1, 1, 4, 5, 602, 4, 5, 0 },
+        { 1, 3, 30, 7, 0, 0, 7, 3 },
+        { 1, 3, 29, 0, 602, 29, 0, 0 },
+        // Line 6 takes paid diamonds only (150), for three palace tickets.
+        { 6, 1, 1000, 150, 0, 1000, 0, 3 },
+        { 6, 1, 1000, 149, 602, 1000, 149, 0 },
+        // Line 7 takes free diamonds only (80), for ten skip tickets.
+        { 7, 1, 80, 1000, 0, 0, 1000, 10 },
+        { 7, 1, 79, 1000, 602, 79, 1000, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExchangeSpending))]
+    public async Task AnExchangeSpendsExactlyItsPriceFromTheDiamondsOfItsKindOrNothing(int shopId, int num, long free, long paid, int code, long freeAfter, long paidAfter, long gained)
+    {
+        var (server, client, uuid, userId) = await ClockedPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        long item = shopId switch { 1 => 4101, 6 => 4301, _ => 4201 };
+        SetDiamonds(server, userId, free, paid);
+        var itemBefore = Holdings(server, userId, item).Item;
+
+        var reply = await Exchange(client, uuid, shopId, num, "spend");
+
+        Assert.Equal(code, reply.Code);
+        Assert.Equal((freeAfter, paidAfter, itemBefore + gained), Holdings(server, userId, item));
+    }
+
+    [Fact]
+    public async Task AOnceOnlyLineSellsOnceAndTheRefusedSecondBuyTakesNothing()
+    {
+        var (server, client, uuid, userId) = await ClockedPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        SetDiamonds(server, userId, 0, 1000);
+        long Gold() => server.World.Run(Now, w => w.Currency(userId, LocalServer.World.Currencies.GrowthPoint));
+        var goldBefore = Gold();
+
+        var first = await Exchange(client, uuid, 5, 1, "once-1");
+        var second = await Exchange(client, uuid, 5, 1, "once-2");
+
+        Assert.Equal((0, 604), (first.Code, second.Code));
+        Assert.Equal(goldBefore + 100_000, Gold());
+        Assert.Equal(900, Holdings(server, userId, 4101).Paid);
+    }
+
+    [Fact]
+    public async Task ADiamondProductsPurchaseLimitCountsEveryCreditedPurchase()
+    {
+        var (server, client, uuid, userId) = await ClockedPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await client.PlainAsync("Shop", "updateAgeVerification", [("uuid", uuid), ("verification_type", "3")]);
+        SetDiamonds(server, userId, 0, 0);
+
+        // Product 3 (520 diamonds) may be bought three times.
+        var codes = new List<int>();
+        for (var i = 1; i <= 4; i++)
+        {
+            codes.Add((await Buy(client, uuid, 3, Receipt("shop_id_3", "limit-" + i), "limit-" + i)).Code);
+        }
+
+        Assert.Equal([0, 0, 0, 604], codes);
+        Assert.Equal(3 * 520, Holdings(server, userId, 4101).Paid);
+    }
 }
