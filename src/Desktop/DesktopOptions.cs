@@ -66,8 +66,20 @@ internal sealed record DesktopOptions
 
     public bool NewWorld { get; init; }
 
-    /// <summary>New players of the local server start the tutorial rather than having it done.</summary>
+    /// <summary>Registered players of the local server start the tutorial, fixture players too.</summary>
     public bool Tutorial { get; init; }
+
+    /// <summary>New players of the local server have the tutorial done.</summary>
+    public bool SkipTutorial { get; init; }
+
+    /// <summary>The local server's fixture player a registration is made as; none for a new player.</summary>
+    public string? Player { get; init; }
+
+    /// <summary>The name --player takes for a new player (the default).</summary>
+    public const string NEW_PLAYER = "new";
+
+    /// <summary>Whether the local server's registrations start the tutorial: a new player does unless skipped; a fixture player has it done.</summary>
+    public bool TutorialFirstRun => Tutorial || (!SkipTutorial && Player is null);
 
     public bool Help { get; init; }
 
@@ -116,7 +128,13 @@ internal sealed record DesktopOptions
           --real-time        pace frames by the wall clock even with --frames
           --no-local-server  do not start the local server when --server is not given
           --new-world        start the local server's player world over for this data directory
-          --tutorial         new players of the local server start the tutorial
+          --skip-tutorial    new players of the local server have the tutorial done (they
+                             start on Home; without it the first start plays the tutorial)
+          --player NAME      a device registering with the local server is made as the seed
+                             world's fixture player NAME ("stocked": 500 units, a full present
+                             box, a guild, long lists) rather than as a new player ("new",
+                             the default); a fixture player has the tutorial done
+          --tutorial         registered players start the tutorial, fixture players too
           --frame-times FILE write each frame's wall time in milliseconds to FILE at exit
                              and log the median and 90th percentile
           --developer        register the developer scenes and tools for this run
@@ -281,6 +299,11 @@ internal sealed record DesktopOptions
                     case "--no-local-server": o = o with { NoLocalServer = true }; break;
                     case "--new-world": o = o with { NewWorld = true }; break;
                     case "--tutorial": o = o with { Tutorial = true }; break;
+                    case "--skip-tutorial": o = o with { SkipTutorial = true }; break;
+                    case "--player":
+                        var player = Value();
+                        o = o with { Player = player == NEW_PLAYER ? null : player };
+                        break;
                     case "--developer": o = o with { Developer = true }; break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option '{a}'");

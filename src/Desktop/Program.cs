@@ -134,7 +134,7 @@ public static class Program
 
             try
             {
-                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.Tutorial,
+                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
                     CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey,
                     Clock = options.ServerDays == 0 ? null : () => DateTimeOffset.UtcNow.AddDays(options.ServerDays) });
             }

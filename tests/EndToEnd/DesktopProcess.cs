@@ -26,6 +26,12 @@ internal static class DesktopProcess
         }
     }
 
+    public const string PlayerSwitch = "--player";
+    public const string StockedPlayer = "stocked";
+
+    /// <summary>The arguments that make the run's registration a new player, who starts with the tutorial.</summary>
+    public static readonly string[] NewPlayer = [PlayerSwitch, "new"];
+
     public static DesktopRun Run(params string[] args) => Run(DefaultTimeout, args);
 
     public static DesktopRun Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
@@ -61,6 +67,15 @@ internal static class DesktopProcess
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
+        }
+
+        // Most flows need a player with long lists who is past the tutorial: they log in as the
+        // stocked fixture unless they name a player ("--player new" for a first start) or ask
+        // for the tutorial.
+        if (!args.Contains(PlayerSwitch) && !args.Contains("--tutorial"))
+        {
+            psi.ArgumentList.Add(PlayerSwitch);
+            psi.ArgumentList.Add(StockedPlayer);
         }
 
         // The software renderer spends most of a run drawing frames no test looks at; only the

@@ -66,13 +66,15 @@ public sealed class KilledServerTests : IDisposable
 
     /// <summary>
     /// The file opens, SQLite finds it sound, every acknowledged registration is there, and every
-    /// player holds the whole new-player seed: no operation shows only part of what it wrote.
+    /// player holds the whole start of the stocked fixture it registered as: no operation shows
+    /// only part of what it wrote.
     /// </summary>
     private static void Check(string path, ConcurrentBag<string> acknowledged, string when)
     {
         using var store = WorldStore.Open(path, SeedWorld.Shipped);
         var seed = store.Seed;
-        var decks = seed.NewPlayer["decks"]!.AsArray().Count;
+        var start = seed.Start(SeedWorld.StockedPlayer);
+        var decks = start["decks"]!.AsArray().Count;
         store.Run(DateTimeOffset.UtcNow, w =>
         {
             Assert.True("ok" == w.Scalar<string>("PRAGMA integrity_check"), when);
@@ -80,7 +82,7 @@ public sealed class KilledServerTests : IDisposable
             {
                 var id = player.UserId;
                 var shape = (w.Units(id).Count, w.Items(id).Count, w.Decks(id).Count, w.Summons(id).Count);
-                Assert.True((seed.Units.Count, seed.Items.Count, decks, seed.NewPlayer["summons"]!.AsArray().Count) == shape,
+                Assert.True((seed.Units.Count, seed.Items.Count, decks, start["summons"]!.AsArray().Count) == shape,
                     $"{when}: player {id} holds {shape}");
                 Assert.True(player.Registered, $"{when}: player {id} is not registered");
                 Assert.True(w.Devices(id).Count == 1 && player.Name == "n-" + w.Devices(id)[0], $"{when}: player {id} lacks its name");

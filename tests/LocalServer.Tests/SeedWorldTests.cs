@@ -24,7 +24,7 @@ public sealed class SeedWorldTests
     /// <summary>Every list of rewards in the seed: where it is, the row, and the keys of its kind and id.</summary>
     public static TheoryData<string, string, string, string[]> Rewards => new()
     {
-        { "new_player presents", "present_type", "present_id", ["new_player", "presents"] },
+        { "stocked player presents", "present_type", "present_id", ["player_stocked", "presents"] },
         { "present box fill", "present_type", "present_id", ["present_box", "presents"] },
         { "story stage drops", "present_type", "present_id", ["quests", "quest", "drop"] },
         { "daily stage drops", "present_type", "present_id", ["quests", "daily_quest", "drop"] },
@@ -78,12 +78,15 @@ public sealed class SeedWorldTests
     /// <summary>Lists of ids and the table each id must be found in.</summary>
     public static TheoryData<string, string, string[]> References => new()
     {
+        { "units", "unit_id", ["player_stocked", "units"] },
+        { "items", "item_id", ["player_stocked", "items"] },
+        { "summons", "summon_id", ["player_stocked", "summons"] },
+        { "abilities", "ability_id", ["player_stocked", "abilities"] },
+        { "players", "user_id", ["player_stocked", "friends"] },
+        { "missions", "mission_id", ["player_stocked", "missions"] },
         { "units", "unit_id", ["new_player", "units"] },
         { "items", "item_id", ["new_player", "items"] },
         { "summons", "summon_id", ["new_player", "summons"] },
-        { "abilities", "ability_id", ["new_player", "abilities"] },
-        { "players", "user_id", ["new_player", "friends"] },
-        { "missions", "mission_id", ["new_player", "missions"] },
         { "units", "favorite_unit_id", ["players", "players"] },
         { "summons", "summon_id", ["players", "players"] },
         { "players", "master_id", ["guilds", "guilds"] },
@@ -179,12 +182,15 @@ public sealed class SeedWorldTests
         Assert.Equal(seeded, offered);
     }
 
-    [Fact]
-    public void TheNewPlayersDecksHoldOwnedUnitsAndGoddessesOnce()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(SeedWorld.StockedPlayer)]
+    public void EveryStartsDecksHoldOwnedUnitsAndGoddessesOnce(string? fixture)
     {
-        var owned = Rows(Seed.NewPlayer["units"]).Select(r => Id(r, "unit_id")).ToHashSet();
-        var goddesses = Rows(Seed.NewPlayer["summons"]).Select(r => Id(r, "summon_id")).ToHashSet();
-        foreach (var deck in Rows(Seed.NewPlayer["decks"]))
+        var start = Seed.Start(fixture);
+        var owned = Rows(start["units"]).Select(r => Id(r, "unit_id")).ToHashSet();
+        var goddesses = Rows(start["summons"]).Select(r => Id(r, "summon_id")).ToHashSet();
+        foreach (var deck in Rows(start["decks"]))
         {
             var members = deck["units"]!.AsArray().Select(n => n!.GetValue<long>()).Where(id => id != 0).ToList();
             Assert.Equal(members.Count, members.Distinct().Count());

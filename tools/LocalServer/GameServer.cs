@@ -36,6 +36,7 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         Fixtures = fixtures;
         World = world;
         world.TutorialFirstRun = options.TutorialFirstRun;
+        world.StartFixture = options.Player;
         State = new ServerState(world, () => options.Clock?.Invoke() ?? DateTimeOffset.UtcNow) { ScheduledStories = Operations.OnetimeAdv.ScheduledStories.Read(options), CloseMode = options.CloseMode, StoreReceiptKey = options.StoreReceiptKey };
         foreach (var (kind, state) in options.EventStates) State.EventStates[kind] = state;
     }
@@ -65,6 +66,8 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         var content = options.ContentDirectory ?? Path.Combine(shipped, "content");
 
         var seed = SeedWorld.Load(options.SeedDirectory ?? Path.Combine(shipped, "Seed"));
+        if (options.Player is { } fixture && seed.FixturePlayer(fixture) is null)
+            throw new InvalidDataException($"no fixture player '{fixture}' (the seed world has: {string.Join(", ", seed.FixturePlayers)})");
         // A world file that cannot be used stops the start here, before anything listens.
         var world = options.WorldPath is { } path ? WorldStore.Open(path, seed) : WorldStore.OpenTemporary(seed);
         try

@@ -19,9 +19,15 @@ public sealed class GameServerOptions
     public string? BasicAuth { get; init; }
     /// <summary>The server's "now"; the system clock when none.</summary>
     public Func<DateTimeOffset>? Clock { get; init; }
-    /// <summary>Extra handlers (tests), consulted before the built-in ones.</summary>
-    /// <summary>New players start the tutorial at its first step (the seed player has it done).</summary>
+    /// <summary>Registered players start the tutorial at its first step (the seed's start files have it done).</summary>
     public bool TutorialFirstRun { get; init; }
+
+    /// <summary>
+    /// The fixture player of the seed world (Seed/player_NAME.json) a device registers as; none
+    /// for a new player (Seed/new_player.json). The stocked account by default, which the
+    /// screen tests log in as; the desktop program registers new players.
+    /// </summary>
+    public string? Player { get; init; } = World.SeedWorld.StockedPlayer;
 
     /// <summary>The end-of-service phase the server starts in (see <see cref="ServerState.CloseMode"/>).</summary>
     public int CloseMode { get; init; }
@@ -29,6 +35,7 @@ public sealed class GameServerOptions
     /// <summary>The key the desktop store signs its receipts with, shared with the client's store.</summary>
     public byte[]? StoreReceiptKey { get; init; }
 
+    /// <summary>Extra handlers (tests), consulted before the built-in ones.</summary>
     public IReadOnlyList<OperationHandler> Handlers { get; init; } = [];
     public int MaxRequestBytes { get; init; } = 8 * 1024 * 1024;
     /// <summary>Body size of <see cref="Fault.Oversized"/>.</summary>

@@ -4,10 +4,14 @@ namespace LocalServer.World;
 
 public sealed partial class PlayerWorld
 {
-    /// <summary>Gives a new player what Seed/new_player.json lists, all within the operation's transaction.</summary>
-    private void GiveStart(long userId)
+    /// <summary>
+    /// Gives a new player what the start file lists, all within the operation's transaction. A start
+    /// with "long_lists" (the stocked fixture) also gets the seed's bulk abilities and the full
+    /// present box, which exist so that long lists have something to show.
+    /// </summary>
+    private void GiveStart(long userId, JsonObject start)
     {
-        var start = Seed.NewPlayer;
+        var longLists = start["long_lists"] is JsonValue lists && lists.TryGetValue<bool>(out var l) && l;
         if (start["currencies"] is JsonObject currencies)
             foreach (var (currency, amount) in currencies)
                 AddCurrency(userId, currency, amount?.GetValue<long>() ?? 0);
@@ -47,7 +51,7 @@ public sealed partial class PlayerWorld
             if (equip != 0) RequireUnit(userId, equip);
             AddAbility(userId, Long(ability, "ability_id"), Int(ability, "level", 1), equip);
         }
-        GiveStartAbilities(userId);
+        if (longLists) GiveStartAbilities(userId);
         foreach (var friend in Rows(start, "friends"))
         {
             var otherId = Long(friend, "user_id");
@@ -60,7 +64,7 @@ public sealed partial class PlayerWorld
             AddPresent(userId, Int(present, "present_type", 0), Long(present, "present_id"), Long(present, "num"), Text(present, "message", ""),
                 deadDays == 0 ? 0 : NowSeconds + deadDays * 86_400L);
         }
-        GiveStartPresentBox(userId);
+        if (longLists) GiveStartPresentBox(userId);
         foreach (var mission in Rows(start, "missions"))
         {
             var missionId = Long(mission, "mission_id");

@@ -108,11 +108,18 @@ public sealed partial class PlayerWorld
     /// <summary>The device's player, made from the seed's new player when the device has none.</summary>
     public Player PlayerOfDeviceOrNew(string uuid) => PlayerOfDevice(uuid) ?? NewPlayer(uuid);
 
-    /// <summary>A new player from the seed (Seed/new_player.json), named by the device.</summary>
+    /// <summary>
+    /// The fixture player (Seed/player_NAME.json) a device registering now is made as; none for a
+    /// new player (Seed/new_player.json).
+    /// </summary>
+    public string? StartFixture { get; init; }
+
+    /// <summary>A new player from the seed (the start fixture, else Seed/new_player.json), named by the device.</summary>
     public Player NewPlayer(string uuid)
     {
         var userId = Math.Max(FirstUserId, Scalar<long>("SELECT ifnull(max(user_id), 0) + 1 FROM players"));
-        var start = Seed.NewPlayer["player"] as JsonObject ?? [];
+        var seedStart = Seed.Start(StartFixture);
+        var start = seedStart["player"] as JsonObject ?? [];
         var now = NowSeconds;
         Execute("""
             INSERT INTO players (user_id, name, level, exp, action_point, action_point_at, battle_point, battle_point_at,
@@ -122,7 +129,7 @@ public sealed partial class PlayerWorld
             userId, Text(start, "name", ""), Int(start, "level", 1), Int(start, "exp", 0), Int(start, "action_point", 0), now,
             Int(start, "battle_point", 0), NewPlayerTutorialId(Int(start, "tutorial_id", 0)), Int(start, "favorite_unit_id", 0), Text(start, "comment", ""));
         Execute("INSERT OR REPLACE INTO devices (uuid, user_id) VALUES ($1, $2)", uuid, userId);
-        GiveStart(userId);
+        GiveStart(userId, seedStart);
         return RequirePlayer(userId);
     }
 

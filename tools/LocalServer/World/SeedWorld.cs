@@ -5,8 +5,9 @@ using System.Text.Json.Nodes;
 namespace LocalServer.World;
 
 /// <summary>
-/// The seed world: the master data every player shares (Seed/*.json) and what a new player starts
-/// with (Seed/new_player.json). Read once per folder and never written.
+/// The seed world: the master data every player shares (Seed/*.json), what a new player starts
+/// with (Seed/new_player.json) and the named fixture players a registration can be made as
+/// (Seed/player_NAME.json). Read once per folder and never written.
 /// </summary>
 public sealed class SeedWorld
 {
@@ -63,6 +64,23 @@ public sealed class SeedWorld
     public SeedTable ExchangeLines { get; }
     public SeedTable Events { get; }
     public JsonObject NewPlayer { get; }
+
+    /// <summary>The fixture player with long lists (hundreds of units, a full present box, a guild) that screen tests log in as.</summary>
+    public const string StockedPlayer = "stocked";
+
+    /// <summary>The file name prefix of a fixture player's start ("player_stocked.json" is the fixture "stocked").</summary>
+    public const string FixturePrefix = "player_";
+
+    /// <summary>The fixture players' names, in order.</summary>
+    public IReadOnlyList<string> FixturePlayers =>
+        _files.Keys.Where(k => k.StartsWith(FixturePrefix, StringComparison.Ordinal)).Select(k => k[FixturePrefix.Length..]).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>A fixture player's start, or none for a name the seed does not have.</summary>
+    public JsonObject? FixturePlayer(string name) => File(FixturePrefix + name);
+
+    /// <summary>What a registration starts from: the fixture player named, or the new player when none is.</summary>
+    public JsonObject Start(string? fixture) =>
+        fixture is null ? NewPlayer : FixturePlayer(fixture) ?? throw new InvalidDataException($"the seed world has no fixture player '{fixture}'");
 
     /// <summary>A seed file by name (without ".json"), or none. Shared: copy before changing.</summary>
     public JsonObject? File(string name) => _files.GetValueOrDefault(name);

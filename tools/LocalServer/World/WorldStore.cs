@@ -140,6 +140,9 @@ public sealed class WorldStore : IDisposable
     /// <summary>Whether new players start the tutorial (see <see cref="PlayerWorld.TutorialFirstRun"/>).</summary>
     public bool TutorialFirstRun { get; set; }
 
+    /// <summary>The fixture player a device registers as (see <see cref="PlayerWorld.StartFixture"/>), the stocked one unless set; none for a new player.</summary>
+    public string? StartFixture { get; set; } = SeedWorld.StockedPlayer;
+
     /// <summary>
     /// Runs one operation in its own transaction: committed when <paramref name="keep"/> says so
     /// (always, when none is given), rolled back otherwise and whenever the work throws.
@@ -150,7 +153,7 @@ public sealed class WorldStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             using var transaction = _connection.BeginTransaction(deferred: false);
-            var world = new PlayerWorld(_statements, transaction, Seed, now) { TutorialFirstRun = TutorialFirstRun };
+            var world = new PlayerWorld(_statements, transaction, Seed, now) { TutorialFirstRun = TutorialFirstRun, StartFixture = StartFixture };
             var result = work(world);
             if (keep is null || keep(result)) transaction.Commit();
             else transaction.Rollback();
