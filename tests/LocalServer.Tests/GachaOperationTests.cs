@@ -67,7 +67,10 @@ public sealed class GachaOperationTests
         Assert.All(presents, p => Assert.Equal(4401, p!["duplicate_id"]!.GetValue<int>()));
         Assert.All(presents, p => Assert.Equal(p!["rarity"]!.GetValue<int>() switch { 3 => 10, 4 => 20, 5 => 50, _ => 100 }, p["num"]!.GetValue<int>()));
         Assert.True(presents[^1]!["rarity"]!.GetValue<int>() >= 4, "the last present comes from the SR-or-better lot");
-        Assert.Equal(10, result["innovate_unit_list"]!.AsArray().Count);
+        // An upgrade entry only for a duplicate whose innovate level rose, never a second conversion.
+        var drawnIds = presents.Select(p => p!["present_id"]!.GetValue<int>()).ToList();
+        Assert.All(result["innovate_unit_list"]!.AsArray(), u => Assert.Contains(u!["unit_id"]!.GetValue<int>(), drawnIds));
+        Assert.All(result["innovate_unit_list"]!.AsArray(), u => Assert.False(u!["is_change"]!.GetValue<bool>()));
         Assert.Equal(ten.Map["gacha_result_map"]!.ToJsonString(), again.Map["gacha_result_map"]!.ToJsonString());
         Assert.Equal(1000, Free(index.Map));
     }
@@ -87,23 +90,18 @@ public sealed class GachaOperationTests
             entries.AddRange(reply.Map["gacha_result_map"]!["innovate_unit_list"]!.AsArray()!);
         }
 
-        // Only units of rarity 5 and 6 can awaken; a raised one names both levels, the rest name their stones.
-        Assert.Contains(entries, u => !u["is_change"]!.GetValue<bool>());
+        // Only units of rarity 5 and 6 can awaken; a raised one names both levels. A unit at her
+        // maximum has no entry: her present's stones are all she gives.
+        Assert.NotEmpty(entries);
         foreach (var entry in entries)
         {
-            if (entry["is_change"]!.GetValue<bool>())
-            {
-                Assert.Equal(4401, entry["item_info"]!["item_id"]!.GetValue<int>());
-                Assert.Null(entry["after"]);
-            }
-            else
-            {
-                Assert.True(entry["rarity"]!.GetValue<int>() >= 5);
-                var after = entry["after"]!["level"]!.GetValue<int>();
-                Assert.Equal(entry["before"]!["level"]!.GetValue<int>() + 1, after);
-                Assert.InRange(after, 1, 3);
-                Assert.NotNull(entry["after"]!["passive_ability"]);
-            }
+            Assert.False(entry["is_change"]!.GetValue<bool>());
+            Assert.Null(entry["item_info"]);
+            Assert.True(entry["rarity"]!.GetValue<int>() >= 5);
+            var after = entry["after"]!["level"]!.GetValue<int>();
+            Assert.Equal(entry["before"]!["level"]!.GetValue<int>() + 1, after);
+            Assert.InRange(after, 1, 3);
+            Assert.NotNull(entry["after"]!["passive_ability"]);
         }
     }
 

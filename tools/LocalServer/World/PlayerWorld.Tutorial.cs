@@ -87,6 +87,31 @@ public sealed partial class PlayerWorld
         return TutorialRecord(userId, 0);
     }
 
+    public const int FIRST_DECK_ID = 1;
+
+    /// <summary>
+    /// A heroine the tutorial gives takes the first empty place of the first deck, so a beginner's
+    /// first battles after the tutorial field what it gave; a full deck, or one she is already in,
+    /// is left as it is.
+    /// </summary>
+    public void JoinFirstDeck(long userId, long unitId)
+    {
+        if (Decks(userId).FirstOrDefault(d => d.DeckId == FIRST_DECK_ID) is not { } deck || deck.UnitIds.Contains(unitId))
+        {
+            return;
+        }
+
+        var members = deck.UnitIds.ToArray();
+        var free = Array.IndexOf(members, 0L);
+        if (free < 0)
+        {
+            return;
+        }
+
+        members[free] = unitId;
+        SetDeck(userId, deck.DeckId, deck.SummonId, members);
+    }
+
     /// <summary>Whether the step record is ended by the operation.</summary>
     public static bool StepEndsOn(JsonObject? step, string operation) => step?["advance_on"] switch
     {

@@ -15,8 +15,9 @@ namespace LocalServer.Operations.Gacha;
 /// present picks a rarity by the lot's percents and one of its presents evenly; the last present of
 /// a button with "last_lot_id" comes from that lot. A unit already owned becomes awakening stones
 /// (rarity 3: 10, 4: 20, 5: 50, 6: 100) and, while its innovate level is below its maximum, also
-/// raises that level by one. A step-up advances one step a draw. A tutorial draw ("tutorial_id"
-/// of 1 or more) is free and allowed only at the player's own tutorial step.
+/// raises that level by one (one upgrade entry); at the maximum the stones are all it gives. A
+/// step-up advances one step a draw. A tutorial draw ("tutorial_id" of 1 or more) is free, allowed
+/// only at the player's own tutorial step, and its new heroines take the first deck's empty places.
 /// </summary>
 public sealed class GachaGachaHandler : OperationHandler
 {
@@ -86,7 +87,14 @@ public sealed class GachaGachaHandler : OperationHandler
             presents.Add(Give(call.Seed, world, userId, drawn, innovates));
         }
 
-        if (isTutorial) world.MoveTutorial(userId, tutorialId);
+        if (isTutorial)
+        {
+            world.MoveTutorial(userId, tutorialId);
+            foreach (var present in presents.OfType<JsonObject>().Where(p => p["duplicate_type"] is null))
+            {
+                world.JoinFirstDeck(userId, PlayerWorld.Int(present, "present_id", 0));
+            }
+        }
         var gachaId = PlayerWorld.Int(button, "gacha_id", 0);
         catalog.RecordDraw(gachaId, GachaCatalog.IsStepUp(page) ? terms.Step + 1 : terms.Step);
         var reply = call.Fixture();
@@ -194,6 +202,9 @@ public sealed class GachaGachaHandler : OperationHandler
             ["image_rank"] = owned.ImageRank,
             ["chara_id"] = PlayerWorld.Int(master, "chara_id", 0),
         };
+        // The stones are the duplicate's one conversion, told by its present; an upgrade entry
+        // only tells of a raised innovate level. An entry that carried the stones again would be
+        // counted twice by the result's conversion summary.
         var max = PlayerWorld.Int(master, "innovate_level_max", 0);
         if (owned.InnovateLevel < max)
         {
@@ -201,21 +212,9 @@ public sealed class GachaGachaHandler : OperationHandler
             entry["is_change"] = false;
             entry["before"] = Innovate(master, owned.InnovateLevel);
             entry["after"] = Innovate(master, owned.InnovateLevel + 1);
-        }
-        else
-        {
-            entry["is_change"] = true;
-            entry["item_info"] = new JsonObject
-            {
-                ["item_type"] = PlayerWorld.Int(item, "item_type", 0),
-                ["item_id"] = INNOVATE_ITEM_ID,
-                ["rarity"] = PlayerWorld.Int(item, "rarity", 0),
-                ["name"] = item["name"]?.DeepClone(),
-                ["num"] = stones,
-            };
+            innovates.Add(entry);
         }
 
-        innovates.Add(entry);
         return present;
     }
 

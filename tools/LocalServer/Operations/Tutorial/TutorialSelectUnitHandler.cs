@@ -4,8 +4,8 @@ using LocalServer.World;
 namespace LocalServer.Operations.Tutorial;
 
 /// <summary>
-/// The tutorial's unit choice: the chosen unit (one the step offers) joins the player, and the
-/// player moves on. A repeated choice answers the same step without a second unit.
+/// The tutorial's unit choice: the chosen unit (one the step offers) joins the player and the first
+/// free place of her first deck, and the player moves on. A repeated choice answers the same step without a second unit.
 /// </summary>
 public sealed class TutorialSelectUnitHandler : OperationHandler
 {
@@ -30,6 +30,7 @@ public sealed class TutorialSelectUnitHandler : OperationHandler
         }
 
         call.World.AddUnit(userId, unitId);
+        call.World.JoinFirstDeck(userId, unitId);
         var reply = TutorialReplies.With(call, call.World.AdvanceTutorialOn(userId, Operation));
         reply["gacha_result_map"] = ResultMap(call.Seed.Units.Require(unitId), unitId);
         return reply;
