@@ -234,6 +234,7 @@ public static class Program
             WindowHeight = options.WindowHeight,
             VirtualTime = options.VirtualTime,
             FrameTimesPath = options.FrameTimes,
+            LayoutReportPath = options.LayoutReport,
         };
         using var game = new DesktopGame(settings, world =>
         {

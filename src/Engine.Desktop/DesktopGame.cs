@@ -97,6 +97,11 @@ public sealed class DesktopGame : Game
         // The game sees the size it is shown at from its first frame on.
         PlaceReference();
         input = new DesktopInput(Window, World);
+        if (settings.LayoutReportPath is { } report)
+        {
+            StartLayoutReport(report);
+        }
+
         setup(World);
         lastTicks = stopwatch.ElapsedTicks;
     }
@@ -199,6 +204,11 @@ public sealed class DesktopGame : Game
                 ExitCode = Screenshot.SaveBackBuffer(gd, path, World.Log) ? 0 : 1;
             }
 
+            if (settings.ScreenshotsWhenShown.Count == 0)
+            {
+                WriteLayoutReport();
+            }
+
             Exit();
         }
     }
@@ -268,7 +278,38 @@ public sealed class DesktopGame : Game
             {
                 Screenshot.SaveBackBuffer(gd, shots[i].File, World.Log);
                 shownFrames[i] = -1;
+                WriteLayoutReport();
             }
+        }
+    }
+
+    private void StartLayoutReport(string path)
+    {
+        try
+        {
+            File.WriteAllText(path, "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"[Layout] the layout report cannot be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Adds the layout check's findings on what this frame drew to the report.</summary>
+    private void WriteLayoutReport()
+    {
+        if (settings.LayoutReportPath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            File.AppendAllLines(path, Inspection.LayoutCheck.ReportLines(World));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"[Layout] the layout report cannot be written to {path}: {e.Message}");
         }
     }
 

@@ -40,4 +40,10 @@ public sealed record DesktopSettings
     /// still runs whole; only its drawing is left out.
     /// </summary>
     public bool DrawOnlyShots { get; init; }
+
+    /// <summary>
+    /// Write the layout check's findings here: at each shown-object screenshot, or after the last
+    /// frame when none is asked for. None runs no check at all.
+    /// </summary>
+    public string? LayoutReportPath { get; init; }
 }

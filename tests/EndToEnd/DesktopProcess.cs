@@ -95,15 +95,52 @@ internal static class DesktopProcess
             psi.Environment[name] = value;
         }
 
+        // The flows' screenshot moments are where the layout check looks; a finding not accepted fails the test.
+        string? layoutReport = null;
+        if (args.Contains("--screenshot-when") && !args.Contains("--layout-report"))
+        {
+            layoutReport = Path.Combine(dataDir, "layout-report.txt");
+            psi.ArgumentList.Add("--layout-report");
+            psi.ArgumentList.Add(layoutReport);
+        }
+
         try
         {
-            return Run(psi, timeout, killWhen);
+            var run = Run(psi, timeout, killWhen);
+            if (layoutReport is not null && File.Exists(layoutReport))
+            {
+                CheckLayout(File.ReadAllLines(layoutReport), args);
+            }
+
+            return run;
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    /// <summary>Fails on the layout findings the reviewed exceptions do not list; they are also kept for people to look at.</summary>
+    private static void CheckLayout(IEnumerable<string> findings, IReadOnlyList<string> args)
+    {
+        var unlisted = findings.Distinct().Where(f => LayoutExceptions.Shared.Accepts(f) is null).ToList();
+        if (unlisted.Count == 0)
+        {
+            return;
+        }
+
+        var dir = Path.Combine(RepoRoot, "artifacts", "layout");
+        Directory.CreateDirectory(dir);
+        lock (LayoutLock)
+        {
+            File.AppendAllLines(Path.Combine(dir, "unlisted.txt"), unlisted);
+        }
+
+        Assert.Fail($"The layout check found what {LayoutExceptions.FILE_NAME} does not accept, at the screenshots of "
+            + $"{string.Join(' ', args)}:\n{string.Join('\n', unlisted)}");
+    }
+
+    private static readonly object LayoutLock = new();
 
     private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout, Func<bool>? killWhen)
     {

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Inspection;
+using Engine.Tests.UI;
+using Engine.UI;
+
+namespace Engine.Tests.Inspection;
+
+public class LayoutCheckTests
+{
+    private static List<string> Check(UiHost ui)
+    {
+        ui.Step();
+        return LayoutCheck.Run(ui.Host.World).Select(f => f.Other is null ? $"{f.KindName} {f.Path}" : $"{f.KindName} {f.Path} {f.Other}").ToList();
+    }
+
+    private static Engine.UI.Text Line(UiHost ui, string name, string text, Vector2 position, Vector2? box = null, SceneObject? parent = null)
+    {
+        var t = UIFactory.Text(name, parent ?? ui.Root, text, 28, Color.Black, rectSize: box ?? new Vector2(300, 42), position: position);
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        return t;
+    }
+
+    [Fact]
+    public void ATidyScreenHasNoFindings()
+    {
+        using var ui = new UiHost();
+        UIFactory.Image("Back", ui.Root, size: new Vector2(720, 1280), color: Color.FromHex("#203040"));
+        Line(ui, "Title", "クエスト", new Vector2(0, 500));
+        Line(ui, "Date", "2026/12/27 23:59", new Vector2(0, 440));
+        UIFactory.Button("ButtonOk", ui.Root, "OK", position: new Vector2(0, -300));
+        var scroll = UIFactory.ScrollView("Scroll", ui.Root, new Vector2(400, 200), new Vector2(400, 1000));
+        for (var i = 0; i < 10; i++) Line(ui, "Row" + i, "行 " + i, new Vector2(0, 470 - (i * 50)), parent: scroll.Content!.SceneObject);
+        Assert.Empty(Check(ui));
+    }
+
+    [Theory]
+    // Glyphs on glyphs: the later text is named second.
+    [InlineData(0f, 10f, "text-overlap Canvas/A Canvas/B")]
+    // Side by side, a glyph's width apart: not touching.
+    [InlineData(150f, 0f, null)]
+    // One line under the other.
+    [InlineData(0f, 40f, null)]
+    public void TextsWhoseGlyphsLieOnEachOtherAreReported(float dx, float dy, string? expected)
+    {
+        using var ui = new UiHost();
+        Line(ui, "A", "メイン", new Vector2(0, 0), new Vector2(100, 42));
+        Line(ui, "B", "クエスト", new Vector2(dx, dy), new Vector2(120, 42));
+        Assert.Equal(expected is null ? [] : [expected], Check(ui));
+    }
+
+    [Fact]
+    public void ADropShadowMadeOfTwoTextsIsNotAnOverlap()
+    {
+        using var ui = new UiHost();
+        Line(ui, "Shadow", "クエスト", new Vector2(2, -2)).Color = Color.Black;
+        Line(ui, "Label", "クエスト", new Vector2(0, 0)).Color = Color.White;
+        Assert.Empty(Check(ui));
+    }
+
+    [Fact]
+    public void AnOpaquePanelBetweenTwoTextsHidesTheLowerOneInsteadOfOverlapping()
+    {
+        using var ui = new UiHost();
+        Line(ui, "Under", "したのもじ", new Vector2(0, 0));
+        UIFactory.Image("Window", ui.Root, size: new Vector2(400, 200), color: Color.FromHex("#ffeecc"));
+        Line(ui, "Over", "うえのもじ", new Vector2(0, 0));
+        Assert.Equal(["covered Canvas/Under Canvas/Window"], Check(ui));
+    }
+
+    [Theory]
+    // Overflowing its own box sideways.
+    [InlineData(HorizontalWrapMode.Overflow, VerticalWrapMode.Truncate, 120f, 42f, 0f, "text-outside Canvas/T")]
+    // Running off the right edge of the screen, though inside its box.
+    [InlineData(HorizontalWrapMode.Overflow, VerticalWrapMode.Truncate, 500f, 42f, 300f, "text-off-screen Canvas/T")]
+    // Wrapped in a box one line high: the second line is dropped.
+    [InlineData(HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 120f, 42f, 0f, "text-cut Canvas/T|text-wrapped Canvas/T")]
+    // Wrapped in a box one line high that lets it overflow downwards.
+    [InlineData(HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, 120f, 42f, 0f, "text-outside Canvas/T|text-wrapped Canvas/T")]
+    // Room for every line.
+    [InlineData(HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 120f, 200f, 0f, null)]
+    public void TextsRunningOutOfTheirBoxOrTheScreenAreReported(HorizontalWrapMode wrap, VerticalWrapMode vertical, float width, float height,
+        float x, string? expected)
+    {
+        using var ui = new UiHost();
+        var t = Line(ui, "T", "ごうけいしょじすう", new Vector2(x, 0), new Vector2(width, height));
+        t.HorizontalOverflow = wrap;
+        t.VerticalOverflow = vertical;
+        Assert.Equal(expected?.Split('|') ?? [], Check(ui).Order());
+    }
+
+    [Theory]
+    // A date broken between its digits in a box tall enough for two lines.
+    [InlineData("2026/12/27", 90f, "text-wrapped Canvas/T")]
+    [InlineData("23:59", 40f, "text-wrapped Canvas/T")]
+    // Japanese prose wraps anywhere in a tall box.
+    [InlineData("きょうはいいてんきですね、あしたもはれるでしょう", 200f, null)]
+    public void ALineBrokenWhereItWasLaidOutWholeIsReported(string text, float width, string? expected)
+    {
+        using var ui = new UiHost();
+        var t = Line(ui, "T", text, Vector2.Zero, new Vector2(width, 300));
+        t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Assert.Equal(expected is null ? [] : [expected], Check(ui));
+    }
+
+    [Fact]
+    public void AMaskCutsATextUnlessItIsAScrollViewport()
+    {
+        using var ui = new UiHost();
+        var plate = UIFactory.Rect("Plate", ui.Root, new Vector2(100, 42), new Vector2(0, 300));
+        plate.AddComponent<RectMask2D>();
+        Line(ui, "Name", "とてもながいなまえ", Vector2.Zero, new Vector2(300, 42), plate);
+        var scroll = UIFactory.ScrollView("Scroll", ui.Root, new Vector2(400, 100), new Vector2(400, 1000), position: new Vector2(0, -300));
+        // A row half scrolled out of the viewport.
+        Line(ui, "Row", "ぎょう", new Vector2(0, 500), parent: scroll.Content!.SceneObject);
+        Assert.Equal(["text-cut Canvas/Plate/Name"], Check(ui));
+    }
+
+    [Fact]
+    public void ImagesWithoutAPictureAndPicturesThatFailedAreReported()
+    {
+        using var ui = new UiHost();
+        UIFactory.Image("Background", ui.Root, size: new Vector2(720, 300), color: Color.FromHex("#334455"));
+        UIFactory.Image("Bar", ui.Root, size: new Vector2(400, 12), position: new Vector2(0, 200), color: Color.Green);
+        UIFactory.Image("IconGold", ui.Root, size: new Vector2(48, 48), position: new Vector2(-200, 0), color: Color.Yellow);
+        UIFactory.Image("Faint", ui.Root, size: new Vector2(48, 48), position: new Vector2(-100, 0), color: new Color(1, 1, 1, 0.2f));
+        var badge = UIFactory.Image("Badge", ui.Root, size: new Vector2(40, 40), position: new Vector2(0, 0), color: Color.Red);
+        UIFactory.Text("Count", badge.SceneObject, "5", 24, Color.White, stretch: true);
+        UIFactory.Button("ButtonPlus", ui.Root, "+", new Vector2(40, 40), new Vector2(100, 0));
+        var sprite = Sprite.Whole(Texture2D.Solid(8, 8, Color.White), "ok");
+        UIFactory.Image("Drawn", ui.Root, sprite, new Vector2(48, 48), new Vector2(200, 0));
+        UIFactory.Image("Failed", ui.Root, size: new Vector2(48, 48), position: new Vector2(200, -100)).MarkMissing("icon_gold");
+        UIFactory.Rect("Model", ui.Root, new Vector2(300, 300), new Vector2(0, -400)).AddComponent<RawImage>();
+        Assert.Equal(["missing-picture Canvas/Failed", "no-picture Canvas/IconGold", "no-picture Canvas/Model"], Check(ui).Order());
+    }
+
+    [Theory]
+    // Opaque: hides the text and takes the button's taps.
+    [InlineData(1f, false, true)]
+    // Translucent: both still seen.
+    [InlineData(0.5f, false, false)]
+    // An opaque picture whose pixels are transparent where they lie.
+    [InlineData(1f, true, false)]
+    public void ButtonsAndTextsUnderAnOpaqueObjectAreCovered(float alpha, bool transparentPicture, bool covered)
+    {
+        using var ui = new UiHost();
+        UIFactory.Button("ButtonBack", ui.Root, "戻る", new Vector2(160, 60), new Vector2(-280, 600));
+        Line(ui, "Header", "レイドイベント", new Vector2(0, 600), new Vector2(300, 42));
+        var picture = transparentPicture ? Sprite.Whole(Texture2D.Solid(8, 8, Color.Clear), "clear") : null;
+        UIFactory.Image("Bar", ui.Root, picture, new Vector2(720, 90), new Vector2(0, 600), new Color(0.2f, 0.2f, 0.3f, alpha));
+        Assert.Equal(covered ? ["covered Canvas/ButtonBack Canvas/Bar", "covered Canvas/ButtonBack/Text Canvas/Bar", "covered Canvas/Header Canvas/Bar"] : [],
+            Check(ui).Order());
+    }
+
+    [Fact]
+    public void ABadgeOnAButtonCornerDoesNotCoverIt()
+    {
+        using var ui = new UiHost();
+        UIFactory.Button("ButtonPresent", ui.Root, null, new Vector2(120, 120), Vector2.Zero);
+        var badge = UIFactory.Image("Badge", ui.Root, size: new Vector2(36, 36), position: new Vector2(50, 50), color: Color.Red);
+        UIFactory.Text("Count", badge.SceneObject, "9", 24, Color.White, stretch: true);
+        Assert.Empty(Check(ui));
+    }
+
+    [Fact]
+    public void WhatAModalBackdropDimsIsNotCheckedButTheScreenDrawnAboveItIs()
+    {
+        using var ui = new UiHost();
+        // The screen: a header the frame's return button lies on, dimmed with the rest while the pop-up is open.
+        Line(ui, "Header", "レイドイベント", new Vector2(-200, 600));
+        UIFactory.Button("ButtonGo", ui.Root, "出撃", position: new Vector2(0, -300));
+        // The pop-up: a dimming backdrop over the whole screen and its window.
+        var dialog = UIFactory.Rect("Dialog", ui.Root, stretch: true);
+        UIFactory.Image("Backdrop", dialog, size: new Vector2(720, 1280), color: new Color(0, 0, 0, 0.6f));
+        UIFactory.Image("Window", dialog, size: new Vector2(500, 400), color: Color.White);
+        UIFactory.Button("ButtonYes", dialog, "はい", position: new Vector2(0, -120));
+        // The frame, on a canvas drawn over everything.
+        var frame = UIFactory.Canvas("Frame", sortingOrder: 10);
+        UIFactory.Button("ButtonReturn", frame.SceneObject, "戻る", new Vector2(160, 60), new Vector2(-280, 600));
+        Assert.Equal(["over-modal Frame/ButtonReturn Canvas/Dialog/Backdrop",
+            "over-modal Frame/ButtonReturn/Text Canvas/Dialog/Backdrop"], Check(ui).Order());
+    }
+
+    [Fact]
+    public void AnOpaqueScreenOverTheWholeScreenHidesTheOneUnderIt()
+    {
+        using var ui = new UiHost();
+        Line(ui, "A", "メイン", Vector2.Zero);
+        Line(ui, "B", "クエスト", new Vector2(0, 10));
+        UIFactory.Image("NextScreen", ui.Root, size: new Vector2(720, 1280), color: Color.White);
+        Line(ui, "Title", "ショップ", new Vector2(0, 500));
+        Assert.Empty(Check(ui));
+    }
+
+    [Fact]
+    public void ReportLinesNameTheSceneTheKindAndBothObjects()
+    {
+        using var ui = new UiHost();
+        ui.Host.LoadScene("Home", _ => { });
+        var canvas = UIFactory.Canvas("Canvas2");
+        Line(ui, "A", "メイン", Vector2.Zero, parent: canvas.SceneObject);
+        Line(ui, "B", "クエスト", new Vector2(0, 10), parent: canvas.SceneObject);
+        ui.Step();
+        Assert.Equal(["Home | text-overlap | Canvas2/A | Canvas2/B"], LayoutCheck.ReportLines(ui.Host.World));
+    }
+}
