@@ -34,9 +34,9 @@ public sealed partial class LayoutCheck
     /// <summary>The opaque object over a button's centre or over a good share of it.</summary>
     private Shown? CoveredBy(Rect area, int index, SceneObject owner)
     {
-        if (OpaqueOver(area.Center, index, owner) is { } centre) return centre;
         const int n = 5;
-        Shown? cover = null;
+        var centre = OpaqueOver(area.Center, index, owner);
+        Shown? cover = centre;
         var hidden = 0;
         for (var y = 0; y < n; y++)
         {
@@ -51,7 +51,9 @@ public sealed partial class LayoutCheck
             }
         }
 
-        return hidden >= COVERED_SHARE * n * n ? cover : null;
+        // Wholly under a panel over much of the screen: part of the screen laid under it, not shown rather than covered.
+        if (hidden == n * n && cover is not null && Large(cover)) return null;
+        return centre ?? (hidden >= COVERED_SHARE * n * n ? cover : null);
     }
 
     /// <summary>Whether something inside the object is drawn visibly (an invisible hit area over its own label or icon).</summary>

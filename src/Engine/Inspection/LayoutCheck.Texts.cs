@@ -200,10 +200,27 @@ public sealed partial class LayoutCheck
         return false;
     }
 
-    /// <summary>The opaque object that hides a glyph of the text, if one does.</summary>
+    /// <summary>
+    /// The opaque object that hides a glyph of the text, if one does. A text wholly under a panel that
+    /// covers much of the screen belongs to the screen laid under it, not shown rather than covered.
+    /// </summary>
     private Shown? CoveredBy(TextShape text)
     {
+        Shown? first = null;
+        var hiddenGlyphs = 0;
         foreach (var box in text.Glyphs)
+        {
+            if (HiddenBy(text, box) is not { } cover) continue;
+            first ??= cover;
+            hiddenGlyphs++;
+            if (!Large(cover)) return cover;
+        }
+
+        return hiddenGlyphs == text.Glyphs.Count ? null : first;
+    }
+
+    private Shown? HiddenBy(TextShape text, Rect box)
+    {
         {
             Shown? cover = null;
             var hidden = 0;
@@ -220,10 +237,8 @@ public sealed partial class LayoutCheck
                 }
             }
 
-            if (hidden >= HIDDEN_POINTS) return cover;
+            return hidden >= HIDDEN_POINTS ? cover : null;
         }
-
-        return null;
     }
 
     /// <summary>The open modal backdrop an object of the screen is drawn above, when it is not part of that pop-up.</summary>

@@ -201,6 +201,13 @@ public sealed partial class LayoutCheck
         return null;
     }
 
+    /// <summary>Whether a command covers a quarter of the screen or more: a panel laid over the screen rather than a part of it.</summary>
+    private bool Large(Shown s)
+    {
+        var v = s.Visible(_screen);
+        return v.Width * v.Height >= 0.25f * _screen.Width * _screen.Height;
+    }
+
     /// <summary>Whether the command lies above the screen's last full layer (the part of the screen that is checked).</summary>
     private bool OnTop(Shown s) => s.Index > _layer;
 

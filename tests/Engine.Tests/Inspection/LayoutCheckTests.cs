@@ -152,6 +152,21 @@ public class LayoutCheckTests
             Check(ui).Order());
     }
 
+    [Theory]
+    // A panel over most of the screen hides the screen under it whole: that screen is not shown, not covered.
+    [InlineData(700f, 1000f, 0f, null)]
+    // The same panel over the lower half of the button: half its face is hidden; its label's glyphs are half seen.
+    [InlineData(700f, 1000f, 30f, "covered Canvas/ButtonMember Canvas/Panel")]
+    // A small plate over the whole button.
+    [InlineData(300f, 120f, 0f, "covered Canvas/ButtonMember Canvas/Panel|covered Canvas/ButtonMember/Text Canvas/Panel")]
+    public void ABigPanelHidingAWholeButtonIsAScreenLaidOverIt(float width, float height, float y, string? expected)
+    {
+        using var ui = new UiHost();
+        UIFactory.Button("ButtonMember", ui.Root, "メンバー", new Vector2(200, 60), new Vector2(0, 500 + y));
+        UIFactory.Image("Panel", ui.Root, size: new Vector2(width, height), position: new Vector2(0, 500 - (height / 2) + 30), color: Color.White);
+        Assert.Equal(expected?.Split('|') ?? [], Check(ui).Order());
+    }
+
     [Fact]
     public void ABadgeOnAButtonCornerDoesNotCoverIt()
     {
