@@ -140,6 +140,8 @@ internal sealed class ApiEndpoint
             if (code.Body is not null) reply[Replies.ResultBody] = code.Body;
         }
 
+        control.Take(c, f, ServerControl.Kind.Edit)?.Edit!(reply);
+
         if (tokenRedeemed && session is null && user is not null && Replies.CodeOf(reply) == ResultCodes.SUCCESS
             && (derived ?? user.SessionKey) is { } key)
         {

@@ -129,6 +129,10 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
     public void SetReply(string controller, string operation, JsonObject reply, int? times = null) =>
         SetReply(controller, operation, reply.ToJsonString(), times);
 
+    /// <summary>Change the real reply before it is sent (one value of the wrong kind, say), its world effect kept.</summary>
+    public void EditReply(string controller, string operation, Action<JsonObject> edit, int? times = null) =>
+        Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.Edit, Edit = edit, Remaining = times });
+
     /// <summary>Answer with this result code (and texts), keeping the rest of the reply.</summary>
     public void SetResultCode(string controller, string operation, int code, string? title = null, string? body = null, int? times = null) =>
         Control.Add(new() { Controller = controller, Operation = operation, Kind = ServerControl.Kind.ResultCode, Code = code, Title = title, Body = body, Remaining = times });

@@ -5,7 +5,7 @@ namespace LocalServer;
 /// <summary>The per-instance overrides that tests set: replies, codes, delays and faults by operation.</summary>
 internal sealed class ServerControl
 {
-    internal enum Kind { Reply, ResultCode, Delay, Fault, RawReply }
+    internal enum Kind { Reply, ResultCode, Delay, Fault, RawReply, Edit }
 
     internal sealed class Rule
     {
@@ -21,6 +21,7 @@ internal sealed class ServerControl
         public Fault Fault { get; init; }
         public byte[]? Raw { get; init; }
         public string ContentType { get; init; } = "application/octet-stream";
+        public Action<JsonObject>? Edit { get; init; }
 
         public JsonObject ReplyObject() => JsonNode.Parse(Json!) as JsonObject ?? throw new InvalidDataException("reply is not a JSON object");
     }

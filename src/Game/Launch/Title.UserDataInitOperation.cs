@@ -133,8 +133,8 @@ public partial class Title
 
         /// <summary>
         /// Reads the whole user reply before any of it is taken over, so a reply that cannot be read
-        /// changes nothing; the player then gets the server-error dialog and the way back to the
-        /// title instead of a wait that never ends.
+        /// changes nothing; its error goes back to the API client, which gives the player the
+        /// server-error dialog and the way back to the title instead of a wait that never ends.
         /// </summary>
         private void ReadIndex(DBResult reply)
         {
@@ -146,13 +146,10 @@ public partial class Title
                 read = IndexReply.Read(reply);
                 chat = new Game.Guild.GuildChatListDataBinder(reply);
             }
-            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+            catch
             {
-                Log.Warning("Index/index: the reply cannot be read: " + e.Message);
                 Failed = true;
-                NetManager.Instance.HandleError("Index", "index", new Hashtable(), ReadIndex, NetManager.ConnectionOptions.None,
-                    new GameAPIResult { Code = ResultCode.SERVER_ERROR });
-                return;
+                throw;
             }
             Apply(read, chat);
         }

@@ -14,7 +14,8 @@ namespace Brellin.BRKT.Network;
 /// <summary>
 /// One attempt of one request: builds the POST in the plain form mode or the encrypted
 /// MessagePack mode, waits under the real-time limit, reads the reply into a <see cref="DBResult"/>,
-/// applies the codes the client acts on by itself and calls the callback on SUCCESS.
+/// applies the codes the client acts on by itself and calls the callback on SUCCESS. A callback
+/// that throws turns the attempt into SERVER_ERROR, so every screen's reader shares the error road.
 /// </summary>
 public partial class GameAPICaller : NetworkConnector
 {
@@ -390,7 +391,15 @@ public partial class GameAPICaller : NetworkConnector
                 }
                 catch (Exception e)
                 {
+                    // The screen could not take the reply (a value of the wrong kind, out of range, a
+                    // shape it does not know): it waits for data that will never come. Counted as a
+                    // reply that cannot be read, the request reaches the error hook like any other
+                    // failure, so the player gets the dialog and a way on instead of a screen that
+                    // loads for ever. The server's texts belonged to the success and are not shown.
                     Log.Exception(e, "callback of " + _controller + "/" + _op);
+                    result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
+                    result.Title = null;
+                    result.Body = null;
                 }
             }
             _owner.IsComplete = true;

@@ -124,9 +124,11 @@ public class BadReplyTests
     private static void AssertServerError(NetHarness h)
     {
         DBResult? next = null;
-        h.Net.LoadStart("Quest", "getX", new Hashtable(), _ => Assert.Fail("no callback"), NetManager.ConnectionOptions.CanRetry);
+        var called = false;
+        h.Net.LoadStart("Quest", "getX", new Hashtable(), _ => called = true, NetManager.ConnectionOptions.CanRetry);
         h.Net.LoadStart("AppLaunch", "getEnvironmentInfo", new Hashtable(), r => next = r);
         h.Run();
+        Assert.False(called);
         var failure = Assert.Single(h.Failures);
         Assert.Equal(GameAPIResult.ResultCode.SERVER_ERROR, failure.Result.Code);
         Assert.Equal(1, h.Server.Calls("Quest", "getX"));

@@ -157,7 +157,8 @@ public class QueueTests
         h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), r => last = r);
         h.Run();
         Assert.NotNull(last);
-        Assert.Equal(2, h.Host.Errors.Count(e => e.Kind == Engine.Core.LogKind.Exception));
+        // The callback's own exception, then the hook throwing on it (a server error) and on the refusal.
+        Assert.Equal(3, h.Host.Errors.Count(e => e.Kind == Engine.Core.LogKind.Exception));
     }
 
     [Fact]
