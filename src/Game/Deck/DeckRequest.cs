@@ -7,9 +7,12 @@ using Game.UI;
 namespace Game.Deck;
 
 /// <summary>
-/// A deck write ("UnitDeck"): the connect indicator while it runs; a refusal ends the indicator,
-/// shows the server's words and hands control back to the screen, so an edit survives a refused
-/// save. A time-out, maintenance or version change still gets the default handling.
+/// A deck write ("UnitDeck"): the connect indicator while it runs; a refusal (the server's own
+/// answer, in its own words) ends the indicator, shows those words and hands control back to the
+/// screen, so an edit survives a refused save. Every other failure (a time-out, a lost, cut or
+/// unreadable reply, maintenance, a version change) takes the default handling, which leaves the
+/// screen: the server may have saved a write whose reply was lost, and the deck is shown again only
+/// as the server has it.
 /// </summary>
 public static class DeckRequest
 {
@@ -24,7 +27,7 @@ public static class DeckRequest
         api.onError = (controller, operation, posted, callback, options, result) =>
         {
             common.SetupErrorHandle();
-            if (!IsRefusal(result.Code))
+            if (!IsRefusal(result))
             {
                 api.HandleError(controller, operation, posted, callback, options, result);
                 return;
@@ -49,7 +52,10 @@ public static class DeckRequest
         }, NetManager.ConnectionOptions.None);
     }
 
-    private static bool IsRefusal(GameAPIResult.ResultCode code) => code is not (GameAPIResult.ResultCode.TIME_OUT
-        or GameAPIResult.ResultCode.MAINTENANCE or GameAPIResult.ResultCode.VERSION_UP or GameAPIResult.ResultCode.RESOURCE_VERSION_UP
-        or GameAPIResult.ResultCode.SESSION_EXPIRED);
+    private static bool IsRefusal(GameAPIResult result) =>
+        result.Code is not (GameAPIResult.ResultCode.UNKNOWN or GameAPIResult.ResultCode.TIME_OUT
+            or GameAPIResult.ResultCode.MAINTENANCE or GameAPIResult.ResultCode.VERSION_UP or GameAPIResult.ResultCode.RESOURCE_VERSION_UP
+            or GameAPIResult.ResultCode.SESSION_EXPIRED)
+        // A reply the client could not read carries no words of the server; it is no refusal.
+        && (!string.IsNullOrEmpty(result.Title) || !string.IsNullOrEmpty(result.Body));
 }

@@ -155,6 +155,15 @@ public class BattleSceneBuildDataTests
         { "a text list holding a list", ",\"background\":{\"origin\":[[1],2,0]}", "" },
         { "a number list holding text", "", "" },
         { "a number out of range", ",\"src_seed\":2147483648", "" },
+        { "an enemy's gill as text", "", ",\"gill\":\"abc\"" },
+        { "an enemy's gill beyond 32 bits", "", ",\"gill\":1e308" },
+        { "an enemy's gill of the smallest 64-bit number", "", ",\"gill\":-9223372036854775808" },
+        { "a negative gill", "", ",\"gill\":-1" },
+        { "more gill than a player may hold", "", ",\"gill\":100000000" },
+        { "an enemy's experience as text", "", ",\"exp\":\"\"" },
+        { "a negative experience", "", ",\"exp\":-5" },
+        { "a special's negative gauge", "", ",\"special\":{\"consume_gauge\":-1}" },
+        { "a special's endless gauge", "", ",\"special\":{\"consume_gauge\":100001}" },
     };
 
     [Theory]
@@ -178,6 +187,35 @@ public class BattleSceneBuildDataTests
         Assert.Equal([400, 600], data.lanes.Select(l => l.num));
         Assert.Equal(1000, data.waves[0].enemies[0].special!.battleEffect.param[0].effectValue2);
         Assert.Equal(3, data.waves[0].enemies[0].elementResist.Count);
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(2003, false)]
+    public void APartyHasAtMostFiveHeroines(int count, bool read)
+    {
+        var json = "{\"player_unit\":[" + string.Join(",", Enumerable.Repeat(Player, count)) + "],\"wave\":[{\"enemy\":[" + Enemy() + "]}]}";
+
+        if (read)
+        {
+            Assert.Equal(count, BattleSceneBuildData.FromJson(json).playerUnit.Length);
+        }
+        else
+        {
+            Assert.StartsWith("battle data: ", Assert.Throws<InvalidDataException>(() => BattleSceneBuildData.FromJson(json)).Message);
+        }
+    }
+
+    [Fact]
+    public void TheEnemiesMayDropUpToThePlayersCapTogether()
+    {
+        var two = Enemy(",\"gill\":49999999,\"exp\":0") + "," + Enemy(",\"gill\":50000000,\"exp\":99999999,\"special\":{\"consume_gauge\":100000}");
+        var data = Parse(enemy: two);
+
+        Assert.Equal([49_999_999, 50_000_000], data.waves[0].enemies.Select(e => e.GetOption("gill", 0)));
+        Assert.Equal(100_000, data.waves[0].enemies[1].special!.consumeGauge);
+        Assert.Throws<InvalidDataException>(() => Parse(enemy: two, wave: "}, {\"enemy\":[" + Enemy(",\"gill\":1") + "]"));
     }
 
     [Theory]

@@ -271,6 +271,38 @@ public class UnitDeckEditTests
         Assert.Equal(proposed[0], screen.DataBinder.originDeckDict![1].originUnitPosiDict[1].unitId);
     }
 
+    [Theory]
+    [InlineData(Fault.Drop, Common.UNKNOWN_TITLE, false)]
+    [InlineData(Fault.HttpError, Common.UNKNOWN_TITLE, false)]
+    [InlineData(Fault.Garbage, Common.SERVER_ERROR_TITLE, true)]
+    [InlineData(Fault.Truncate, Common.SERVER_ERROR_TITLE, true)]
+    public void ASaveWithoutAReadableReplyTakesTheErrorRoadAndTheDeckShownAfterIsTheServers(Fault fault, string title, bool serverSaved)
+    {
+        using var game = Open();
+        var screen = Screen!;
+        var saved = Places(screen);
+        Edit(game);
+        game.Press(UnitDeckScene.EDIT + "/BtnDeckAuto");
+        var proposed = Places(screen);
+        Assert.NotEqual(saved, proposed);
+        game.Server.Fail("UnitDeck", "changeDeckUnit", fault, times: 1);
+        game.Press(UnitDeckScene.DECIDE);
+        game.Run(() => game.DialogIsOpen && !game.Net.IsLoading, 600);
+
+        Assert.Equal(title, game.DialogTitle);
+        Assert.NotEqual("", game.DialogMain);
+        game.Press(LaunchHarness.OK);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title), 600);
+
+        // Back on the deck screen, deck 1 is what the server kept: the edit when the save went
+        // through before its reply was lost, the old deck when it never arrived.
+        game.Change(UnitDeckScene.NAME);
+        game.Run(() => Screen is { } again && again != screen && again.DataBinder.DeckMode == DeckViewMode.Standard && !game.Net.IsLoading, 3_000);
+        UnitDeckScreenTests.Settle(game);
+        Assert.Equal(serverSaved ? proposed : saved, Places(Screen!));
+        Assert.Equal(1, game.Server.Calls("UnitDeck", "changeDeckUnit"));
+    }
+
     [Fact]
     public void ClearIsIgnoredWhileAPictureOfTheDeckIsStillComing()
     {

@@ -71,7 +71,7 @@ public partial class BattleSceneBuildData
         {
             specialType = data.GetInt("special_type", 0);
             name = MultipleLine(data.GetString("name", null));
-            consumeGauge = data.GetInt("consume_gauge", 0);
+            consumeGauge = CheckSpecialGauge(data.GetInt("consume_gauge", 0));
             speedBias = data.GetFloat("speed_bias", 0f);
             category = data.GetInt("category", 1);
             comment = data.GetString("comment", null);

@@ -19,6 +19,67 @@ public partial class BattleSceneBuildData
     /// <summary>The furthest lane position a panel-filling step may reach.</summary>
     public const int MAX_PANEL_FILL_POSITION = 10_000;
 
+    /// <summary>The most heroines a party brings: a deck's four and a supporter, or an arena deck's five. The battle screen has spots for no more.</summary>
+    public const int MAX_PLAYER_UNITS = 5;
+
+    /// <summary>
+    /// The largest gauge a special may need. Real specials need one or two bars of 1000; the gauge
+    /// clamps between nothing and this size, so a negative one would stop the battle at the first hit.
+    /// </summary>
+    public const int MAX_SPECIAL_GAUGE = 100_000;
+
+    /// <summary>
+    /// The most gill, and the most experience, the enemies of one battle may drop together: the
+    /// game's cap on a player's money. Real enemies drop tens to hundreds; the battle adds them up in
+    /// 32 bits as they fall.
+    /// </summary>
+    public const int MAX_BATTLE_REWARD = 99_999_999;
+
+    private static IReadOnlyList<BattleDataMap> CheckPlayerUnits(IReadOnlyList<BattleDataMap> units)
+    {
+        if (units.Count > MAX_PLAYER_UNITS)
+        {
+            throw new InvalidDataException("battle data: " + units.Count + " player units, more than the " + MAX_PLAYER_UNITS + " of a party");
+        }
+
+        return units;
+    }
+
+    private static int CheckSpecialGauge(int gauge)
+    {
+        if (gauge < 0 || gauge > MAX_SPECIAL_GAUGE)
+        {
+            throw new InvalidDataException("battle data: consume_gauge " + gauge + " is not a gauge of 0 to " + MAX_SPECIAL_GAUGE);
+        }
+
+        return gauge;
+    }
+
+    // The options are read as the battle will read them when an enemy falls, so a value of the wrong
+    // kind refuses the record here instead of stopping the battle at that enemy.
+    private static void CheckRewards(BattleWave[] waves)
+    {
+        foreach (var key in new[] { "gill", "exp" })
+        {
+            long total = 0;
+            foreach (var enemy in waves.SelectMany(w => w.enemies))
+            {
+                var value = enemy.GetOption(key, 0);
+                if (value < 0)
+                {
+                    throw new InvalidDataException("battle data: an enemy's " + key + " " + value + " is negative");
+                }
+
+                total += value;
+            }
+
+            if (total > MAX_BATTLE_REWARD)
+            {
+                throw new InvalidDataException("battle data: the enemies drop " + total + " " + key + ", more than " + MAX_BATTLE_REWARD);
+            }
+        }
+    }
+
     private static void CheckStep(BattleEffect.EffectParam step)
     {
         if (step.targetType < 0 || step.targetType >= BaseSkill.TargetTypeCount)

@@ -42,7 +42,7 @@ public partial class BattleSceneBuildData
     internal BattleSceneBuildData(BattleDataMap data)
     {
         srcSeed = data.GetInt("src_seed", 0);
-        playerUnit = ReadArray(data.RequireList("player_unit"), m => new PlayerUnit(m));
+        playerUnit = ReadArray(CheckPlayerUnits(data.RequireList("player_unit")), m => new PlayerUnit(m));
         summonPoint = data.GetInt("sumomn_point", 0);
         var summonMap = data.GetMap("summon");
         if (summonMap is not null)
@@ -55,6 +55,8 @@ public partial class BattleSceneBuildData
         {
             throw new InvalidDataException("battle data: the list \"wave\" is empty; a battle needs a wave to start");
         }
+
+        CheckRewards(waves);
         waitPrecision = data.GetInt("wait_precision", 10);
 
         var missionList = data.GetList("mission");
