@@ -1,3 +1,5 @@
+using LocalServer.World;
+
 namespace EndToEnd;
 
 /// <summary>
@@ -72,6 +74,20 @@ public sealed class ClubVisitFlowTests
             foreach (var name in Shots.Take(14))
             {
                 Assert.True(File.Exists(shot[name]), name + " was never taken\n" + run);
+            }
+
+            // What the visit did lasts in the world: the drink raised her experience, the stocked
+            // player's 34 palace tickets are one fewer, and goodbye ended the visit.
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+            {
+                store.Run(DateTimeOffset.UtcNow, w =>
+                {
+                    var user = Assert.Single(w.Players()).UserId;
+                    Assert.Equal(33, w.ItemCount(user, 4301));
+                    Assert.True(w.Scalar<long>("SELECT count(*) FROM player_values WHERE user_id = $1 AND key LIKE $2", user, PlayerWorld.CLUB_EXP_KEY + "summon_%") >= 1, "no drink was ordered");
+                    Assert.Null(w.Value(user, PlayerWorld.CLUB_VISIT_STATE_KEY));
+                    return true;
+                });
             }
 
             // The second visit is left after its opening scene, as a program closed in the middle would leave it.

@@ -1,3 +1,4 @@
+using LocalServer.World;
 using System.Globalization;
 
 namespace EndToEnd;
@@ -80,6 +81,21 @@ public sealed class MissionsFlowTests
             foreach (var shot in new[] { home, beginner, claimAll, chain, unitReward, conversion, ability, reward, eventMode, eventSwitch, info, jump })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken");
+            }
+
+            // The claims reached the world: the beginner's first mission by "claim all", the unit
+            // reward (ヒナ, owned already, one innovate level up) and the daily login mission.
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+            {
+                store.Run(DateTimeOffset.UtcNow, w =>
+                {
+                    var user = Assert.Single(w.Players()).UserId;
+                    Assert.True(w.MissionProgress(user, 101).Claimed, "the beginner missions were not claimed");
+                    Assert.True(w.MissionProgress(user, 5).Claimed, "the unit reward was not claimed");
+                    Assert.Equal(1, w.FindUnit(user, 5)!.InnovateLevel);
+                    Assert.True(w.MissionProgress(user, 21).Claimed, "the daily login reward was not claimed");
+                    return true;
+                });
             }
 
             string reveal = Shot("login-unit-reveal"), line = Shot("login-unit-line"), unitSheet = Shot("login-unit-sheet"), today = Shot("login-today"),

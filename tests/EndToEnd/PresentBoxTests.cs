@@ -1,3 +1,5 @@
+using LocalServer.World;
+
 namespace EndToEnd;
 
 /// <summary>
@@ -56,6 +58,13 @@ public sealed class PresentBoxTests
             foreach (var shot in new[] { list, page, one, all, refused, history })
             {
                 Assert.True(File.Exists(shot), Path.GetFileName(shot) + " was not taken");
+            }
+
+            // One present, then the rest of a page, moved from the waiting list to the history.
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+            {
+                var received = store.Run(DateTimeOffset.UtcNow, w => w.Presents(Assert.Single(w.Players()).UserId, received: true).Count);
+                Assert.True(received >= 2, received + " presents received");
             }
 
             Run(data, 2_500, "--tap", Start, "--tap", PresentButton + "@60", "--tap", Change + "@60", "--screenshot-when", History + "@50=" + again);
