@@ -8,8 +8,17 @@ public sealed partial class PlayerWorld
 {
     public const string RunningBattleKey = "battle_now";
 
-    /// <summary>The battle the server counts as running: its kind, stage, set-up fixture, restarts and bought continues.</summary>
-    public sealed record RunningBattle(int BattleType, int StageId, string Fixture, int RestartCount, int ContinueCount);
+    /// <summary>
+    /// The battle the server counts as running: its kind, stage, set-up fixture (empty for a battle
+    /// built from the world), restarts and bought continues; the set-up record it was sent with (JSON
+    /// text), and the connection id of the request that started it, so that a resend of that request
+    /// finds this battle again.
+    /// </summary>
+    public sealed record RunningBattle(int BattleType, int StageId, string Fixture, int RestartCount, int ContinueCount, string? SetUp = null, string? StartedBy = null)
+    {
+        /// <summary>The set-up record the battle was sent with; none for a battle stored before records were kept.</summary>
+        public JsonObject? SetUpRecord() => SetUp is null ? null : JsonNode.Parse(SetUp) as JsonObject;
+    }
 
     public RunningBattle? FindRunningBattle(long userId)
     {

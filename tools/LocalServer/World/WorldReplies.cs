@@ -62,8 +62,7 @@ public static class WorldReplies
 
     /// <summary>
     /// One owned unit as the unit lists, decks and pop-ups read it: the seed's master row, then
-    /// what the player's copy has reached. Stats grow by a twentieth of the base a level; godhood
-    /// adds a tenth of the base as the "plus" values.
+    /// what the player's copy has reached, with the stats of <see cref="UnitStats"/>.
     /// </summary>
     public static JsonObject Unit(SeedWorld seed, OwnedUnit unit)
     {
@@ -86,11 +85,10 @@ public static class WorldReplies
             map["rarity"] = unit.Rarity;
             map["max_level"] = seed.File("growth")?["max_level_by_rarity"]?[unit.Rarity.ToString(System.Globalization.CultureInfo.InvariantCulture)]?.GetValue<int>() ?? PlayerWorld.Int(master, "max_level", 1);
         }
-        foreach (var (stat, plus) in new[] { ("HP", "plus_HP"), ("phy_atk", "plus_phy_atk"), ("mag_atk", "plus_mag_atk"), ("recovery", "plus_recovery") })
+        foreach (var (stat, plus) in UnitStats.Growing)
         {
-            var basic = PlayerWorld.Int(master, stat, 0);
-            map[stat] = basic + basic * (unit.Level - 1) / 20;
-            map[plus] = basic * unit.GodhoodLevel / 10;
+            map[stat] = UnitStats.AtLevel(master, stat, unit.Level);
+            map[plus] = UnitStats.Plus(master, stat, unit.GodhoodLevel);
         }
         return map;
     }

@@ -89,7 +89,9 @@ internal static class BattleClear
         var units = new JsonArray();
         foreach (var unitId in unitIds.Distinct())
         {
-            if (world.FindUnit(userId, unitId) is not { } owned || seed.Units.Find(unitId) is not { } row) continue;
+            if (world.FindUnit(userId, unitId) is not { } owned || seed.Units.Find(unitId) is null) continue;
+            // An evolved heroine levels up to her own rarity's cap, as her lists show it.
+            var row = WorldReplies.Unit(seed, owned);
             var unitGrow = Grow(owned.Level, owned.Exp, gained, Int(row, "max_level"));
             world.UpdateUnit(userId, owned with { Level = unitGrow.Level, Exp = unitGrow.Exp });
             var entry = new JsonObject
@@ -202,6 +204,20 @@ internal static class BattleClear
     {
         var area = Int(stage, "area_id");
         return seed.File("quests")?["area"]?.AsArray().OfType<JsonObject>().FirstOrDefault(a => Int(a, "area_id") == area) is { } row ? Int(row, "story_id") : QuestDaily.QuestDailySeed.TypeOfArea(seed, area);
+    }
+
+    /// <summary>The set-up the running battle was sent with; for a battle stored before set-ups were kept, its fixture's.</summary>
+    internal static JsonObject? SetUpOf(PlayerWorld.RunningBattle battle) => battle.SetUpRecord() ?? BattleGetBattleInfoHandler.Load(battle.Fixture);
+
+    /// <summary>The enemies of every wave of a set-up and the player's own heroines in it (a supporter's lent unit is not hers).</summary>
+    internal static (int Enemies, long[] Units) Fought(JsonObject? data)
+    {
+        if (data is null) return (0, []);
+        var enemies = data["wave"]?.AsArray().OfType<JsonObject>().Sum(w => w["enemy"]?.AsArray().Count ?? 0) ?? 0;
+        var units = data["player_unit"]?.AsArray().OfType<JsonObject>()
+            .Where(p => Int(p, "supporter_type") == 0)
+            .Select(p => p["unit_id"]?.GetValue<long>() ?? 0).ToArray() ?? [];
+        return (enemies, units);
     }
 
     internal static int Int(JsonObject map, string key) => map[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : 0;

@@ -10,14 +10,15 @@ namespace LocalServer.Operations.Battle;
 /// the named fixture battle; a name that is not one of the folder's battles is refused. Posting a
 /// fixture or a stage, or asking with no battle running, starts a story-quest battle with restart
 /// count 1; asking again with nothing posted while one runs is a restart of that battle (the same
-/// set-up, restart count one higher). A continue costs 50 diamonds.
+/// set-up, restart count one higher; a battle the dispatch built from the world is answered with the
+/// record it was sent with). A continue costs 50 diamonds.
 /// </summary>
 public sealed class BattleGetBattleInfoHandler : OperationHandler
 {
     public const string DEFAULT_FIXTURE = "three_waves_boss";
     public const long DEFAULT_STAGE = 1011;
     public const int QUEST_BATTLE_TYPE = 1;
-    public const int CONTINUE_NEED_NUM = 50;
+    public const int CONTINUE_NEED_NUM = BattleSetup.BattleBuilder.CONTINUE_NEED_NUM;
 
     public override string Controller => "Battle";
     public override string Operation => "getBattleInfo";
@@ -41,9 +42,11 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
             var stageId = postedStage ?? running?.StageId ?? DEFAULT_STAGE;
             if (call.World.FindStage(stageId) is null) throw OperationRefusedException.Unknown("stage", stageId);
             battle = new PlayerWorld.RunningBattle(QUEST_BATTLE_TYPE, (int)stageId, posted ?? DEFAULT_FIXTURE, 1, 0);
+            battle = battle with { SetUp = SetUp(call.Seed, battle.Fixture, call.World.FindStage(stageId)!, battle.BattleType)?.ToJsonString() };
         }
 
-        if (SetUp(call.Seed, battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType) is not { } data)
+        // A battle built from the world is asked for again as it was sent: the same heroines, enemies and seed.
+        if ((battle.SetUpRecord() ?? SetUp(call.Seed, battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType)) is not { } data)
             return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "no such battle: " + battle.Fixture);
         call.World.SetRunningBattle(userId, battle);
         var reply = call.Fixture();
@@ -55,14 +58,7 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
     public static JsonObject? SetUp(SeedWorld seed, string name, JsonObject stage, int battleType)
     {
         if (Load(name) is not { } data) return null;
-        data["stage_data"] = new JsonObject
-        {
-            ["stage_id"] = stage["stage_id"]!.DeepClone(),
-            ["area_id"] = BattleClear.Int(stage, "area_id"),
-            ["story_id"] = BattleClear.StoryOf(seed, stage),
-            ["display_title"] = stage["name"]?.GetValue<string>() ?? "",
-            ["battle_type"] = battleType,
-        };
+        data["stage_data"] = BattleSetup.BattleBuilder.StageData(seed, stage, battleType);
         data["continue"] = new JsonObject { ["need_num"] = CONTINUE_NEED_NUM };
         return data;
     }
@@ -76,14 +72,5 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
             : null;
         if (file is null) return null;
         return JsonNode.Parse(File.ReadAllText(file), documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
-    }
-
-    /// <summary>The enemies of every wave and the heroines of a fixture battle.</summary>
-    public static (int Enemies, long[] Units) Count(string name)
-    {
-        if (Load(name) is not { } data) return (0, []);
-        var enemies = data["wave"]?.AsArray().OfType<JsonObject>().Sum(w => w["enemy"]?.AsArray().Count ?? 0) ?? 0;
-        var units = data["player_unit"]?.AsArray().OfType<JsonObject>().Select(p => p["unit_id"]?.GetValue<long>() ?? 0).ToArray() ?? [];
-        return (enemies, units);
     }
 }

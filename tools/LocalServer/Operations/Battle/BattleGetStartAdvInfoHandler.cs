@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace LocalServer.Operations.Battle;
 
-/// <summary>The story before the running battle. Server rule: every stage plays the content's fixture story.</summary>
+/// <summary>The story before the running battle: its stage's (see <see cref="BattleSetup.StageStory"/>).</summary>
 public sealed class BattleGetStartAdvInfoHandler : OperationHandler
 {
     public override string Controller => "Battle";
@@ -12,9 +12,9 @@ public sealed class BattleGetStartAdvInfoHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        call.World.RequireRunningBattle(call.UserId);
+        var battle = call.World.RequireRunningBattle(call.UserId);
         var reply = call.Fixture();
-        reply["adv"] = new JsonObject { ["adv_script"] = File.Exists(StoryFile) ? File.ReadAllText(StoryFile) : "", ["select_bit"] = 0 };
+        reply["adv"] = new JsonObject { ["adv_script"] = BattleSetup.StageStory.Script(call.Seed, call.World.FindStage(battle.StageId)), ["select_bit"] = 0 };
         return reply;
     }
 }

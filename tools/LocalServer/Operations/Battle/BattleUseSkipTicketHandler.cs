@@ -6,8 +6,8 @@ namespace LocalServer.Operations.Battle;
 /// <summary>
 /// Clears a stage "num" times without a fight. Server rules: only a stage cleared before whose skip
 /// state is 1 can be skipped; each clear spends one skip ticket and the stage's stamina; at most
-/// <see cref="USE_MAX"/> at once; every skipped clear counts as the stage's first fixture battle
-/// won, with its rewards and experience (see <see cref="BattleClear"/>).
+/// <see cref="USE_MAX"/> at once; every skipped clear counts as a battle of the posted deck won
+/// against every enemy of the stage, with its rewards and experience (see <see cref="BattleClear"/>).
 /// </summary>
 public sealed class BattleUseSkipTicketHandler : OperationHandler
 {
@@ -24,7 +24,7 @@ public sealed class BattleUseSkipTicketHandler : OperationHandler
         var stageId = call.Long("stage_id");
         var battleType = call.Int("battle_type");
         var num = call.Int("num");
-        call.Int("deck_id");
+        var deck = call.World.RequireDeck(userId, call.Int("deck_id"));
         if (battleType is < 1 or > 2) throw OperationRefusedException.BadValue("battle_type");
         if (num < 1 || num > USE_MAX) throw OperationRefusedException.BadValue("num");
         var stage = call.World.FindStage(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
@@ -33,7 +33,8 @@ public sealed class BattleUseSkipTicketHandler : OperationHandler
         if (call.World.ItemCount(userId, TICKET_ITEM) < num) return Replies.Error(ResultCodes.SERVER_ERROR, "スキップエラー", "not enough skip tickets");
         call.World.AddItem(userId, TICKET_ITEM, -num);
         call.World.SpendActionPoint(userId, BattleClear.Int(stage, "action_point") * num);
-        var (enemies, units) = BattleGetBattleInfoHandler.Count(BattleGetBattleInfoHandler.DEFAULT_FIXTURE);
+        var enemies = new BattleSetup.StageEnemies(call.Seed).Waves(stage).Sum(w => w!["enemy"]!.AsArray().Count);
+        var units = deck.UnitIds.Where(id => id != 0);
         var reply = call.Fixture();
         reply["result_data"] = BattleClear.Apply(call.World, userId, stage, battleType, enemies, units, num);
         reply["ary_push_info"] = new JsonObject();

@@ -25,7 +25,7 @@ public static class EventBattleEnd
     };
 
     /// <summary>Adds the event's gain and its panel to a won battle's result; a battle of no event changes nothing.</summary>
-    public static void Apply(PlayerWorld world, long userId, long stageId, string fixture, JsonObject resultData)
+    public static void Apply(PlayerWorld world, long userId, long stageId, JsonObject? setUp, JsonObject resultData)
     {
         if (world.FindEventStage(stageId) is not { Kind: var kind, Stage: var stage } || kind == "revival")
         {
@@ -34,7 +34,7 @@ public static class EventBattleEnd
 
         var seed = world.EventSeed(kind);
         var perEnemy = BattleClear.Int(seed, "enemy_point");
-        var enemies = EnemiesOf(fixture);
+        var enemies = EnemiesOf(setUp);
         var gain = BattleClear.Int(stage, "point") + enemies.Sum(e => e.Count * perEnemy);
         var bonus = EventPlay.PointBonus(world, userId, seed);
         var extra = gain * bonus / 100;
@@ -99,10 +99,9 @@ public static class EventBattleEnd
         }
     }
 
-    /// <summary>The kinds of enemy in a fixture battle, in their first wave's order, with how many there are.</summary>
-    public static List<(int Id, int Count)> EnemiesOf(string fixture)
+    /// <summary>The kinds of enemy in a battle's set-up, in the order met, with how many there are.</summary>
+    public static List<(int Id, int Count)> EnemiesOf(JsonObject? data)
     {
-        var data = BattleGetBattleInfoHandler.Load(fixture);
         var ids = data?["wave"]?.AsArray().OfType<JsonObject>().SelectMany(w => w["enemy"]?.AsArray().OfType<JsonObject>() ?? []).Select(e => BattleClear.Int(e, "enemy_id")) ?? [];
         return [.. ids.GroupBy(id => id).Select(g => (g.Key, g.Count()))];
     }

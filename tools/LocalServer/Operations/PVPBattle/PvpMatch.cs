@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Pvp;
+using LocalServer.BattleSetup;
 using LocalServer.Operations.Battle;
 using LocalServer.World;
 
@@ -32,21 +33,36 @@ public static class PvpMatch
     }
 
     /// <summary>The set-up of a match: the player's deck as heroines, the opponent's as the one wave's enemies.</summary>
+    /// <remarks>The player's heroines are built from the world as every battle's are (<see cref="BattleHeroines"/>): her level, godhood and the abilities she wears.</remarks>
     public static JsonObject BattleData(SeedWorld seed, PlayerWorld world, long userId, long[] playerUnits, IReadOnlyList<(long UnitId, int Level)> enemyUnits, int srcSeed, int maxTurnCount)
-        => BattleData(seed, playerUnits.Where(u => u != 0).Select(u => world.RequireUnit(userId, u)).ToList(), enemyUnits, srcSeed, maxTurnCount);
+    {
+        var players = new JsonArray();
+        foreach (var unitId in playerUnits.Where(u => u != 0))
+        {
+            players.Add(BattleHeroines.Owned(world, userId, world.RequireUnit(userId, unitId)));
+        }
 
-    /// <summary>The set-up of a match from the heroines as given (owned or made up for a simulation) against the enemy units.</summary>
+        return Match(seed, Template(), players, enemyUnits, srcSeed, maxTurnCount);
+    }
+
+    /// <summary>The set-up of a match from the heroines as given (made up for a simulation) against the enemy units.</summary>
     public static JsonObject BattleData(SeedWorld seed, IReadOnlyList<OwnedUnit> playerUnits, IReadOnlyList<(long UnitId, int Level)> enemyUnits, int srcSeed, int maxTurnCount)
     {
-        var template = BattleGetBattleInfoHandler.Load(TEMPLATE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no battle template");
-        var players = Heroines(seed, template, playerUnits);
+        var template = Template();
+        return Match(seed, template, Heroines(seed, template, playerUnits), enemyUnits, srcSeed, maxTurnCount);
+    }
+
+    private static JsonObject Template() => BattleGetBattleInfoHandler.Load(TEMPLATE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no battle template");
+
+    private static JsonObject Match(SeedWorld seed, JsonObject template, JsonArray players, IReadOnlyList<(long UnitId, int Level)> enemyUnits, int srcSeed, int maxTurnCount)
+    {
         if (players.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "the PvP deck is empty");
         var enemies = new JsonArray();
         var index = 0;
         foreach (var (unitId, level) in enemyUnits.Where(e => e.UnitId != 0).Take(PlayerWorld.PVP_DECK_PLACES))
         {
             var master = seed.Units.Find(unitId) ?? seed.Units.Require(1);
-            int Grown(string key) => PlayerWorld.Int(master, key, 0) + PlayerWorld.Int(master, key, 0) * (level - 1) / 20;
+            int Grown(string key) => UnitStats.AtLevel(master, key, level);
             var enemy = new JsonObject
             {
                 // The opponent's heroines take the field as the enemies the art kit draws.
@@ -111,8 +127,8 @@ public static class PvpMatch
         unit["HP_max"] = hp;
         unit["phy_atk"] = phy;
         unit["mag_atk"] = mag;
-        unit["phy_def"] = hp / 12;
-        unit["mag_def"] = hp / 12;
+        unit["phy_def"] = UnitStats.Defence(hp);
+        unit["mag_def"] = UnitStats.Defence(hp);
         unit["recovery"] = recovery;
         unit["speed"] = speed;
     }

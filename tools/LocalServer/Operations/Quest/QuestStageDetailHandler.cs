@@ -8,7 +8,7 @@ namespace LocalServer.Operations.Quest;
 /// A stage's details: its name as the introduction, its missions with their rewards and the
 /// all-clear reward, its enemies and its drops. Server rules: every mission pays
 /// "mission_reward" and the all-clear "all_clear_reward" of "quest_details"; a stage's enemies
-/// are its story's "story_enemies", then its boss.
+/// are the ones its battle meets (see <see cref="BattleSetup.StageEnemies"/>), its boss last.
 /// </summary>
 public sealed class QuestStageDetailHandler : OperationHandler
 {
@@ -32,15 +32,7 @@ public sealed class QuestStageDetailHandler : OperationHandler
 
         var all = (1 << i) - 1;
         missions.Add(Mission(QuestStageListHandler.ALL_CLEAR_MISSION_TYPE, QuestStageListHandler.ALL_CLEAR_MISSION_TYPE, "すべてのミッションを達成", i > 0 && (mask & all) == all, details["all_clear_reward"] as JsonObject ?? reward));
-        var story = BattleClear.StoryOf(call.Seed, stage);
-        var enemies = new JsonArray();
-        var storyEnemies = details["story_enemies"]?.AsArray().OfType<JsonObject>().FirstOrDefault(s => BattleClear.Int(s, "story_id") == story);
-        foreach (var id in storyEnemies?["enemy_ids"]?.AsArray() ?? [])
-        {
-            enemies.Add(new JsonObject { ["enemy_id"] = id!.GetValue<int>(), ["is_boss"] = false });
-        }
-
-        if (BattleClear.Int(stage, "boss_id") is > 0 and var boss) enemies.Add(new JsonObject { ["enemy_id"] = boss, ["is_boss"] = true });
+        var enemies = new BattleSetup.StageEnemies(call.Seed).DetailList(stage);
         var items = new JsonArray();
         foreach (var drop in stage["drop"]?.AsArray().OfType<JsonObject>() ?? [])
         {

@@ -68,11 +68,7 @@ public static class UnitGrowthRules
     }
 
     /// <summary>Stats at a level without the plus values: the base and a twentieth of it per level, as the unit lists show them.</summary>
-    public static int StatAt(JsonObject master, string stat, int level)
-    {
-        var basic = PlayerWorld.Int(master, stat, 0);
-        return basic + basic * (level - 1) / 20;
-    }
+    public static int StatAt(JsonObject master, string stat, int level) => UnitStats.AtLevel(master, stat, level);
 
     /// <summary>The player's gill as "user".</summary>
     public static JsonObject User(PlayerWorld world, long userId) => new() { ["gill"] = Gill(world, userId) };
