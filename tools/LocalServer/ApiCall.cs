@@ -50,6 +50,9 @@ public sealed class ApiCall
 
     public long UserId => Player.UserId;
 
+    /// <summary>What the handler's <see cref="OperationHandler.Prepare"/> computed outside the world's lock; none when it computed nothing.</summary>
+    public object? Prepared { get; internal set; }
+
     public string? Value(string name) => Request.Value(name);
 
     /// <summary>A posted whole number, or the operation is refused naming the field.</summary>

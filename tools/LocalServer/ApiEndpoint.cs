@@ -21,7 +21,14 @@ internal sealed class ApiEndpoint
         _server = server;
         _options = options;
         foreach (var h in handlers) _handlers.TryAdd((h.Controller, h.Operation), h);
+        foreach (var h in _handlers.Values)
+        {
+            if (h.GetType().GetMethod(nameof(OperationHandler.Prepare))?.DeclaringType != typeof(OperationHandler)) _preparing.Add(h);
+        }
     }
+
+    /// <summary>The handlers that compute something long ahead; only their requests pay for the read it takes.</summary>
+    private readonly HashSet<OperationHandler> _preparing = [];
 
     private sealed record Incoming(
         string Controller, string Operation, bool Encrypted, string RawBody,
@@ -119,7 +126,8 @@ internal sealed class ApiEndpoint
         }
 
         var now = Now();
-        var (reply, user) = _server.World.Run(now, world => Apply(world, request, session, tokenRedeemed, now, control),
+        var prepared = Prepare(request, session, tokenRedeemed, now);
+        var (reply, user) = _server.World.Run(now, world => Apply(world, request, session, tokenRedeemed, now, control, prepared),
             done => Replies.CodeOf(done.Reply) == ResultCodes.SUCCESS);
 
         byte[]? derived = null;
@@ -156,21 +164,14 @@ internal sealed class ApiEndpoint
     /// success: a refusal, or a fault in a handler, leaves the world as it was.
     /// </summary>
     private (JsonObject Reply, UserState? User) Apply(PlayerWorld world, ReceivedRequest request, Session? session, bool tokenRedeemed,
-        DateTimeOffset now, ServerControl control)
+        DateTimeOffset now, ServerControl control, object? prepared)
     {
         var c = request.Controller;
         var f = request.Operation;
-        var state = _server.State;
-        UserState? user = session?.User;
-        var uuid = request.Value("uuid");
-        if (user is null && !string.IsNullOrEmpty(uuid))
-        {
-            if (uuid.Length > MaxUuidLength)
-                return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid is too long"), null);
-            user = state.Handle(world.PlayerOfDeviceOrNew(uuid).UserId);
-        }
-
-        var call = new ApiCall(request, state, world, session, user, tokenRedeemed, now, _server.Fixtures, Placeholders(user, string.IsNullOrEmpty(uuid) && user is not null ? world.Devices(user.UserId).LastOrDefault() : uuid), _options.ContentKey);
+        if (Call(world, request, session, tokenRedeemed, now) is not { } call)
+            return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid is too long"), null);
+        var user = call.User;
+        call.Prepared = prepared;
         try
         {
             if (control.Take(c, f, ServerControl.Kind.Reply) is { } fixed_)
@@ -190,6 +191,51 @@ internal sealed class ApiEndpoint
             return (Replies.Error(ResultCodes.SERVER_ERROR, "サーバーエラー", $"{c}/{f} could not be applied: {e.Message}"), user);
         }
     }
+
+    /// <summary>The call a handler gets, with its player (made on a device's first request); none for a UUID too long to be a device's.</summary>
+    private ApiCall? Call(PlayerWorld world, ReceivedRequest request, Session? session, bool tokenRedeemed, DateTimeOffset now)
+    {
+        var state = _server.State;
+        UserState? user = session?.User;
+        var uuid = request.Value("uuid");
+        if (user is null && !string.IsNullOrEmpty(uuid))
+        {
+            if (uuid.Length > MaxUuidLength) return null;
+            user = state.Handle(world.PlayerOfDeviceOrNew(uuid).UserId);
+        }
+
+        return new ApiCall(request, state, world, session, user, tokenRedeemed, now, _server.Fixtures, Placeholders(user, string.IsNullOrEmpty(uuid) && user is not null ? world.Devices(user.UserId).LastOrDefault() : uuid), _options.ContentKey);
+    }
+
+    /// <summary>
+    /// The handler's long computation, made before the operation's transaction so that the world
+    /// answers other requests meanwhile: what it starts from is read in a transaction that is rolled
+    /// back, and it runs with the world let go. Computations take turns among themselves, as the
+    /// battle rules they run keep shared state. A request the read refuses computes nothing: its
+    /// transaction then refuses it the same way.
+    /// </summary>
+    private object? Prepare(ReceivedRequest request, Session? session, bool tokenRedeemed, DateTimeOffset now)
+    {
+        if (!_handlers.TryGetValue((request.Controller, request.Operation), out var handler) || !_preparing.Contains(handler)) return null;
+        try
+        {
+            var compute = _server.World.Run(now, world => Call(world, request, session, tokenRedeemed, now) is { } call ? handler.Prepare(call) : null, _ => false);
+            if (compute is null) return null;
+            lock (_computeGate)
+            {
+                _options.Computing?.Invoke(request.Controller, request.Operation);
+                return compute();
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The operation's own transaction meets the same fault and answers it as it always does.
+            _options.Log?.Invoke($"{request.Controller}/{request.Operation} could not be computed ahead: {e.Message}");
+            return null;
+        }
+    }
+
+    private readonly object _computeGate = new();
 
     /// <summary>Longer than any device's UUID; keeps a stray request from filling the devices table.</summary>
     public const int MaxUuidLength = 256;

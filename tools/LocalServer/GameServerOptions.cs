@@ -37,6 +37,12 @@ public sealed class GameServerOptions
 
     /// <summary>Extra handlers (tests), consulted before the built-in ones.</summary>
     public IReadOnlyList<OperationHandler> Handlers { get; init; } = [];
+
+    /// <summary>
+    /// Called with the controller and operation as an operation's long computation starts, on the
+    /// request's thread and outside the world's lock (tests hold a fight there to see the world answer).
+    /// </summary>
+    public Action<string, string>? Computing { get; init; }
     public int MaxRequestBytes { get; init; } = 8 * 1024 * 1024;
     /// <summary>Body size of <see cref="Fault.Oversized"/>.</summary>
     public int OversizedBytes { get; init; } = 33 * 1024 * 1024;

@@ -11,7 +11,9 @@ namespace LocalServer.Operations.GVG;
 /// positions of units still standing whose BP the player has; the BP is spent; the team keeps the
 /// HP the fight left it; a win gives 100 points and 20 per enemy unit down, a loss 10 per enemy
 /// unit down. While the opposing guild's CB chance runs an attack sent with "is_cancel_when_cb" 1
-/// is cancelled with code 3 and nothing applied.
+/// is cancelled with code 3 and nothing applied. The fight is played before the attack's
+/// transaction with the world let go (<see cref="Prepare"/>), so a fight's length holds no other
+/// request; its outcome is committed in the attack's one short transaction.
 /// </summary>
 public class GVGStartBattleHandler : GvgBoardOperation
 {
@@ -22,50 +24,30 @@ public class GVGStartBattleHandler : GvgBoardOperation
     public override string Controller => "GVG";
     public override string Operation => "startBattle";
 
+    /// <summary>An attack made ready to be fought: the board, the team sent, its opponent and the fight's set-up.</summary>
+    private sealed record Attack(JsonObject Doc, JsonObject Reply, List<JsonObject> Chosen, JsonObject Defender, List<(long, int)> Enemies, JsonObject BattleData);
+
+    /// <summary>A fight played ahead, with the set-up it was played from.</summary>
+    private sealed record Fought(string BattleData, GvgFight.Result Result);
+
+    /// <summary>The fight is played with the world let go, from the attack as the world stands before it.</summary>
+    public override Func<object>? Prepare(ApiCall call)
+    {
+        if (Ready(call, out _) is not { } attack) return null;
+        var data = attack.BattleData;
+        var text = data.ToJsonString();
+        return () => new Fought(text, GvgFight.Play(data));
+    }
+
     public override JsonObject Handle(ApiCall call)
     {
+        if (Ready(call, out var early) is not { } attack) return early!;
+        var (doc, reply, chosen, defender, enemies, battleData) = attack;
         var world = call.World;
         var userId = call.UserId;
-        var doc = Match(call);
-        var positions = Positions(call.Value("unit_index_csv"));
-        var reply = call.Fixture();
-        if (world.IsGvgOver(doc))
-            return Reply(call, doc, reply);
-        if (call.Value("is_cancel_when_cb") == "1" && PlayerWorld.Long(doc, "other_cb_end") > world.NowSeconds)
-        {
-            reply["cancel_code"] = CANCEL_CB;
-            reply["cancel_reason_title"] = "敵軍がスカームチャンス中";
-            reply["cancel_reason_body"] = "攻撃は中止されました";
-            return Reply(call, doc, reply);
-        }
-
-        if (PlayerWorld.Long(doc, "recover_end") != 0)
-            return Replies.Error(ResultCodes.SERVER_ERROR, "確認", "治療中は出撃できません");
-        var units = PlayerWorld.GvgUnits(doc);
-        var chosen = new List<JsonObject>();
-        foreach (var position in positions)
-        {
-            if (position >= units.Count || units[position] is not JsonObject unit || !unit.ContainsKey("unit_id") || PlayerWorld.Int(unit, "HP", 0) <= 0)
-                throw OperationRefusedException.BadValue("unit_index_csv");
-            chosen.Add(unit);
-        }
-
-        var cost = chosen.Sum(u => PlayerWorld.Int(u, "use_BP", 0));
-        if (cost > PlayerWorld.Int(doc, "bp", 0))
-            return Replies.Error(ResultCodes.SERVER_ERROR, "確認", "BPが足りません");
-        doc["bp"] = PlayerWorld.Int(doc, "bp", 0) - cost;
-
-        var others = doc["others"]!.AsArray().OfType<JsonObject>().ToList();
-        var battles = PlayerWorld.Int(doc, "battles", 0);
-        doc["battles"] = battles + 1;
-        var defender = others[battles % others.Count];
-        var seedPlayer = world.Seed.Players.Find(PlayerWorld.Long(defender, "user_id"));
-        var level = PlayerWorld.Int(defender, "level", 20);
-        var enemies = (seedPlayer?["deck"] as JsonArray)?.Select(d => (d!.GetValue<long>(), level)).ToList() ?? [(PlayerWorld.Long(defender, "unit_id"), level)];
-        var battleData = PvpMatch.BattleData(world.Seed, world, userId, chosen.Select(u => PlayerWorld.Long(u, "unit_id")).ToArray(), enemies,
-            PlayerWorld.Int(doc, "next_oneshot_id", 1) * 7919, MAX_TURNS);
-        battleData["target_user"] = new JsonObject { ["name"] = defender["name"]!.GetValue<string>() };
-        var result = GvgFight.Play(battleData);
+        // The fight played ahead stands when the world still sets it up the same; another request
+        // that changed the board meanwhile has it fought again here, from the board as it now is.
+        var result = call.Prepared is Fought fought && fought.BattleData == battleData.ToJsonString() ? fought.Result : GvgFight.Play(battleData);
         var player = world.RequirePlayer(userId);
         var hpRates = result.UnitsLeft;
         for (var i = 0; i < chosen.Count && i < hpRates.Count; i++)
@@ -117,6 +99,67 @@ public class GVGStartBattleHandler : GvgBoardOperation
             ["is_win"] = result.IsWin ? 1 : 0,
         };
         return Reply(call, doc, reply);
+    }
+
+    /// <summary>The attack checked and its costs applied, up to the fight; none with the reply that ends the request early.</summary>
+    private Attack? Ready(ApiCall call, out JsonObject? early)
+    {
+        early = null;
+        var world = call.World;
+        var userId = call.UserId;
+        var doc = Match(call);
+        var positions = Positions(call.Value("unit_index_csv"));
+        var reply = call.Fixture();
+        if (world.IsGvgOver(doc))
+        {
+            early = Reply(call, doc, reply);
+            return null;
+        }
+
+        if (call.Value("is_cancel_when_cb") == "1" && PlayerWorld.Long(doc, "other_cb_end") > world.NowSeconds)
+        {
+            reply["cancel_code"] = CANCEL_CB;
+            reply["cancel_reason_title"] = "敵軍がスカームチャンス中";
+            reply["cancel_reason_body"] = "攻撃は中止されました";
+            early = Reply(call, doc, reply);
+            return null;
+        }
+
+        if (PlayerWorld.Long(doc, "recover_end") != 0)
+        {
+            early = Replies.Error(ResultCodes.SERVER_ERROR, "確認", "治療中は出撃できません");
+            return null;
+        }
+
+        var units = PlayerWorld.GvgUnits(doc);
+        var chosen = new List<JsonObject>();
+        foreach (var position in positions)
+        {
+            if (position >= units.Count || units[position] is not JsonObject unit || !unit.ContainsKey("unit_id") || PlayerWorld.Int(unit, "HP", 0) <= 0)
+                throw OperationRefusedException.BadValue("unit_index_csv");
+            chosen.Add(unit);
+        }
+
+        var cost = chosen.Sum(u => PlayerWorld.Int(u, "use_BP", 0));
+        if (cost > PlayerWorld.Int(doc, "bp", 0))
+        {
+            early = Replies.Error(ResultCodes.SERVER_ERROR, "確認", "BPが足りません");
+            return null;
+        }
+
+        doc["bp"] = PlayerWorld.Int(doc, "bp", 0) - cost;
+
+        var others = doc["others"]!.AsArray().OfType<JsonObject>().ToList();
+        var battles = PlayerWorld.Int(doc, "battles", 0);
+        doc["battles"] = battles + 1;
+        var defender = others[battles % others.Count];
+        var seedPlayer = world.Seed.Players.Find(PlayerWorld.Long(defender, "user_id"));
+        var level = PlayerWorld.Int(defender, "level", 20);
+        var enemies = (seedPlayer?["deck"] as JsonArray)?.Select(d => (d!.GetValue<long>(), level)).ToList() ?? [(PlayerWorld.Long(defender, "unit_id"), level)];
+        var battleData = PvpMatch.BattleData(world.Seed, world, userId, chosen.Select(u => PlayerWorld.Long(u, "unit_id")).ToArray(), enemies,
+            PlayerWorld.Int(doc, "next_oneshot_id", 1) * 7919, MAX_TURNS);
+        battleData["target_user"] = new JsonObject { ["name"] = defender["name"]!.GetValue<string>() };
+        return new Attack(doc, reply, chosen, defender, enemies, battleData);
     }
 
     /// <summary>The posted positions: 1 to 5 distinct numbers 0 to 4 joined by ",".</summary>

@@ -19,8 +19,18 @@ internal static class PvpMatchReply
         return reply;
     }
 
-    /// <summary>Plays a match between the player's deck and the opponent's and keeps it for its replays; arena matches carry the points.</summary>
-    public static JsonObject Dispatch(ApiCall call, long userId, JsonObject doc, long opponentId, bool arena)
+    /// <summary>A match played ahead, with the set-up it was played from.</summary>
+    private sealed record Played(string BattleData, PvpMatch.Result Result);
+
+    /// <summary>The match played with the world let go, from the decks as the world stands before the request's transaction.</summary>
+    public static Func<object> Ahead(ApiCall call, long userId, JsonObject doc, long opponentId, bool arena)
+    {
+        var data = BattleData(call, userId, doc, opponentId, arena);
+        var text = data.ToJsonString();
+        return () => new Played(text, PvpMatch.Play(data));
+    }
+
+    private static JsonObject BattleData(ApiCall call, long userId, JsonObject doc, long opponentId, bool arena)
     {
         var world = call.World;
         var other = world.FindPvpPlayer(opponentId) ?? throw OperationRefusedException.Unknown("opponent", opponentId);
@@ -28,10 +38,22 @@ internal static class PvpMatchReply
         var level = PlayerWorld.Int(other, "favorite_unit_level", 30);
         var battleId = doc["next_battle_id"]!.GetValue<long>();
         var seed = (int)((userId * 7_919 + battleId * 104_729) % int.MaxValue);
-        var data = PvpMatch.BattleData(call.Seed, world, userId, PlayerWorld.PvpDeckUnits(doc), units.Select(u => (u, level)).ToList(), seed,
+        return PvpMatch.BattleData(call.Seed, world, userId, PlayerWorld.PvpDeckUnits(doc), units.Select(u => (u, level)).ToList(), seed,
             world.PvpSetting(arena ? "max_turn_count" : "practice_max_turn_count"));
+    }
+
+    /// <summary>
+    /// Plays a match between the player's deck and the opponent's and keeps it for its replays;
+    /// arena matches carry the points. The match played ahead stands when the world still sets it
+    /// up the same; otherwise it is played here.
+    /// </summary>
+    public static JsonObject Dispatch(ApiCall call, long userId, JsonObject doc, long opponentId, bool arena)
+    {
+        var world = call.World;
+        var battleId = doc["next_battle_id"]!.GetValue<long>();
+        var data = BattleData(call, userId, doc, opponentId, arena);
         var targetPoint = world.PvpPoint(opponentId, userId, doc);
-        var result = PvpMatch.Play(data);
+        var result = call.Prepared is Played played && played.BattleData == data.ToJsonString() ? played.Result : PvpMatch.Play(data);
         var match = new JsonObject
         {
             ["user_battle_id"] = battleId,
