@@ -42,7 +42,7 @@ public sealed class TutorialBattleTests
             var cutIn = Shot("special-cut-in");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
-                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--data-dir", data, "--frames", "5600",
+                "--scene", "TutorialBattle", "--scene-param", "battleFixture=battle_data", "--scene-param", "manual=0", "--data-dir", data, "--frames", "5600",
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
                 "--screenshot-when", "TutorialBattleStage/BattleModelScreen/OffscreenCamera/ModelSpace/PlayerUnit0@30=" + heroine,
                 "--screenshot-when", "UICanvas/TutorialBattleUIController/PanelScreen/battle_buff@20=" + panel,

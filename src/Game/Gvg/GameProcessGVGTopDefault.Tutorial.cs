@@ -48,7 +48,7 @@ public partial class GameProcessGVGTopDefault
             engine.IsSkipCurtainOnMainActionEnd = true;
             BuildGvgTopTutorial(engine);
             GameProcessGVGBattleTopDefault.BuildGvgTutorial(engine);
-            LetBoardTakeTouchesWhileWaited(engine);
+            StoryTouchPanel.LetTouchesThroughWhileWaited(engine);
             try
             {
                 engine.Open(script, null);
@@ -102,30 +102,6 @@ public partial class GameProcessGVGTopDefault
                     break;
             }
         });
-
-    /// <summary>
-    /// While the script waits for the board (units to tap, a button to press) the story's full-screen
-    /// touch panel lets touches through to it; between waits it takes them again, so the hub and the
-    /// board stay out of reach while the heroine talks. The panel is given back when the script closes.
-    /// </summary>
-    public static void LetBoardTakeTouchesWhileWaited(CustomScriptEngineADV engine)
-    {
-        if (engine.AdvCanvas?.Find(STORY_TOUCH)?.GetComponent<Graphic>() is not { } panel)
-        {
-            return;
-        }
-        var was = panel.RaycastTarget;
-        void Take() => panel.RaycastTarget = was;
-        void Closed()
-        {
-            engine.onWaitGameProcessCleared -= Take;
-            engine.onClosed -= Closed;
-            Take();
-        }
-        engine.onWaitGameProcess = () => panel.RaycastTarget = false;
-        engine.onWaitGameProcessCleared += Take;
-        engine.onClosed += Closed;
-    }
 
     /// <summary>A script's number of seconds; a malformed one is logged and leaves the countdown as it was.</summary>
     public static float? ParseSeconds(string? text)

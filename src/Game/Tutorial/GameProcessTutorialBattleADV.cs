@@ -50,7 +50,8 @@ public class GameProcessTutorialBattleADV : Behaviour
         {
             engine.Open(story.AdvScript!, new CustomScriptEngineADV.OpenOptions(null, true, false));
             engine.EventCallBackDict[EVENT_BATTLE] = OnBattleEvent;
-            engine.onWaitGameProcess = () => { };
+            // The player's taps on the battle go through the story's touch panel while it waits.
+            StoryTouchPanel.LetTouchesThroughWhileWaited(engine);
         }
         catch (ScriptEngineException e)
         {

@@ -148,17 +148,41 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             hud.Transform.LocalPosition = (Settings?.OffsetHpGauge is { } offset && offset != Vector3.Zero) ? offset : new Vector3(0f, top, 0f);
         }
 
-        if (!Skipping || UnitStatus.HP >= 1)
+        SpawnFade(Settings?.SpawnFadeDuration ?? 0.5f);
+    }
+
+    /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends is never shown.</summary>
+    public void SpawnFade(float seconds) => stage.Runner.StartCoroutine(SpawnFadeRoutine(seconds));
+
+    private IEnumerator SpawnFadeRoutine(float seconds)
+    {
+        float duration = seconds / S;
+        Hide();
+        gaugeHp = UnitStatus.HP;
+        SetGauge(gaugeHp);
+        yield return null;
+        while (Skipping)
         {
-            SpawnFade(Settings?.SpawnFadeDuration ?? 0.5f);
+            if (UnitStatus.HP < 1)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        if (View is not null && Alive.Is(View))
+        {
+            FadeTo(1f, duration);
         }
     }
 
-    public void SpawnFade(float seconds)
+    /// <summary>Transparent at once, with the gauge hidden: what a skip leaves of an enemy that is gone.</summary>
+    private void Hide()
     {
-        gaugeHp = UnitStatus.HP;
-        SetGauge(gaugeHp);
-        FadeTo(1f, seconds / S);
+        hud?.SetActive(false);
+        FadeTo(0f, 0f);
+        SetAlpha(0f);
     }
 
     public override void Attack()
@@ -225,6 +249,11 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         {
             PlayDeadAction();
         }
+        else if (Skipping && !dying)
+        {
+            // A skip plays no death; the enemy is simply gone when it ends.
+            Hide();
+        }
     }
 
     private void PlayDeadAction()
@@ -257,7 +286,16 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     public override void Inactive()
     {
         base.Inactive();
-        if (!dying && !Skipping)
+        if (dying)
+        {
+            return;
+        }
+
+        if (Skipping)
+        {
+            Hide();
+        }
+        else
         {
             hud?.SetActive(false);
             FadeTo(0f, 0.5f / S);

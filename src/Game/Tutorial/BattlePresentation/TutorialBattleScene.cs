@@ -19,8 +19,8 @@ namespace Game.Tutorial.BattlePresentation;
 /// The scene "TutorialBattle": the battle's cameras, the quest battle's screen parts, the tutorial
 /// controller with its scheduler and screen, and the start. Until the tutorial's own steps lead
 /// here, the start takes "battleData" (and "tutorialData") from the scene parameters, or asks the
-/// server for the step named by "battleFixture", or plays the built-in sample, by itself unless
-/// "manual" is "1".
+/// server for the step named by "battleFixture", or plays the built-in sample; the player plays it
+/// by hand unless "manual" is "0".
 /// </summary>
 public static class TutorialBattleScene
 {
@@ -214,7 +214,8 @@ public static class TutorialBattleScene
                 battleData = TutorialBattleSceneBuildData.CreatDebugData();
             }
 
-            Controller.Config.SetAIDirectorMode(sceneParams.Get("manual", "") == "1" ? BattleConfig.AIDirectorMode.Manual : BattleConfig.AIDirectorMode.FullAuto, false);
+            // The story leads the player's own taps; only a developer's hands-off run ("manual" = "0") plays by itself.
+            Controller.Config.SetAIDirectorMode(sceneParams.Get("manual", "") == "0" ? BattleConfig.AIDirectorMode.FullAuto : BattleConfig.AIDirectorMode.Manual, false);
             var story = record is not null ? record.userAdv : new UserAdv { AdvScript = TutorialBattleStory.FALLBACK_SCRIPT };
             var bridge = SceneObject.AddComponent<GameProcessTutorialBattleADV>();
             bridge.UIController = SceneObject.FindObjectOfType<TutorialBattleUIController>();

@@ -18,6 +18,12 @@ public class TutorialBattleSceneTests
     internal sealed class SceneRun : IDisposable
     {
         public SceneRun(params (string Key, string Value)[] sceneParams)
+            : this(null, sceneParams)
+        {
+        }
+
+        /// <summary>The scene entered with scene parameters that are not texts, set by <paramref name="before"/>.</summary>
+        public SceneRun(Action? before, params (string Key, string Value)[] sceneParams)
         {
             Harness = new LaunchHarness();
             Engine.Core.Log.LogMessageReceived += (m, trace, k) =>
@@ -35,6 +41,8 @@ public class TutorialBattleSceneTests
             {
                 Common.SceneParam.Set(key, value);
             }
+
+            before?.Invoke();
 
             Harness.Host.Scenes.LoadScene(AppDefine.SceneName.TutorialBattle);
             Harness.Step();
@@ -71,7 +79,7 @@ public class TutorialBattleSceneTests
         skipped.Start();
         skipped.RunToEnd();
 
-        using var run = new SceneRun(("battleFixture", "battle_data"));
+        using var run = new SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
         run.Harness.Run(() => run.Harness.Host.Find(TAP) is { ActiveInHierarchy: true }, 60_000);
 
         Assert.Equal(skipped.Commands.Select(c => (c.Type, c.IsPlayer, c.SeqId, c.PreRandStep)), run.Commands);
@@ -104,12 +112,15 @@ public class TutorialBattleSceneTests
         Assert.Equal("Tutorial", run.Harness.Server.Requests.Last(r => r.Operation == TutorialBattleScene.FIXTURE_OPERATION).Controller);
     }
 
-    [Fact]
-    public void WithoutABattleTheSampleBattleRunsByItself()
+    [Theory]
+    [InlineData(null, Game.Battle.Rules.BattleConfig.AIDirectorMode.Manual)]
+    [InlineData("1", Game.Battle.Rules.BattleConfig.AIDirectorMode.Manual)]
+    [InlineData("0", Game.Battle.Rules.BattleConfig.AIDirectorMode.FullAuto)]
+    public void WithoutABattleTheSampleBattleIsPlayedByHandUnlessADeveloperAsksOtherwise(string? manual, Game.Battle.Rules.BattleConfig.AIDirectorMode mode)
     {
-        using var run = new SceneRun();
+        using var run = manual is null ? new SceneRun() : new SceneRun(("manual", manual));
         run.Harness.Run(() => run.Controller.IsBattleStarted, 3_000);
         Assert.Equal(23231027, run.Controller.BattleData!.srcSeed);
-        Assert.Equal(Game.Battle.Rules.BattleConfig.AIDirectorMode.FullAuto, run.Controller.Config.CurrentAIMode);
+        Assert.Equal(mode, run.Controller.Config.CurrentAIMode);
     }
 }

@@ -214,7 +214,7 @@ public class TutorialUnitDirectionTests
     [Fact]
     public void TheServersStepLoadsEveryDocumentAndThePlayedActionsComeFromThem()
     {
-        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"));
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
         var registered = new List<IDirectTimeLine>();
         run.Screen.Direction!.Registered += registered.Add;
         var resources = run.Screen.Resources!;

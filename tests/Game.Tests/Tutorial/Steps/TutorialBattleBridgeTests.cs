@@ -78,6 +78,7 @@ public class TutorialBattleBridgeTests
         record.tutorialBattleData = TutorialBattleSceneBuildData.CreatDebugData();
         Common.SceneParam.Set("tutorialData", record);
         Common.SceneParam.Set("battleData", record.tutorialBattleData);
+        Common.SceneParam.Set("manual", "0");
         run.Harness.Host.Scenes.LoadScene(AppDefine.SceneName.TutorialBattle);
         var starts = 0;
         run.Harness.Run(() => run.Controller.WaitIntrruptADV, 20_000, () =>

@@ -1,0 +1,56 @@
+using Engine.Core;
+using Game.Battle.Presentation;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>An enemy's picture while a skip runs (a resumed battle replaying its log): what died in it is never drawn again.</summary>
+public class EnemySkipFadeTests
+{
+    private static (BattleStageSceneTests.StageRun Run, StageEnemyUnit Enemy) AtTheFirstHeroineTurn()
+    {
+        var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit
+            && BattleUIController.Instance!.AttackButton.Interactable && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f)));
+        Assert.False(run.IsOver);
+        return (run, controller.EnemyUnits.OfType<StageEnemyUnit>().First());
+    }
+
+    private static bool HudShown(StageEnemyUnit enemy) => enemy.View!.Find("Hud")!.ActiveSelf;
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f)]
+    public void AFadeInWaitsForTheSkipAndAnEnemyBelowOneHitPointStaysTransparent(int hp, float alphaAfterTheSkip)
+    {
+        var (run, enemy) = AtTheFirstHeroineTurn();
+        using var _ = run;
+        run.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
+        enemy.UnitStatus.HP = hp;
+        enemy.SpawnFade(0.5f);
+        run.Harness.Step(60);
+        Assert.Equal((0f, false), (enemy.Alpha, HudShown(enemy)));
+
+        run.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.Single);
+        run.Harness.Host.StepSeconds(1.0);
+        Assert.Equal(alphaAfterTheSkip, enemy.Alpha);
+        Assert.Equal(alphaAfterTheSkip >= 1f, HudShown(enemy));
+    }
+
+    [Fact]
+    public void DyingOrLeavingDuringASkipTakesThePictureAndItsGaugeAwayAtOnce()
+    {
+        var (run, enemy) = AtTheFirstHeroineTurn();
+        using var _ = run;
+        var other = run.Controller.EnemyUnits.OfType<StageEnemyUnit>().First(e => !ReferenceEquals(e, enemy));
+        run.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
+        enemy.UnitStatus.HP = 0;
+        enemy.Die();
+        other.Inactive();
+        run.Harness.Step();
+        Assert.Equal((0f, false), (enemy.Alpha, HudShown(enemy)));
+        Assert.Equal((0f, false), (other.Alpha, HudShown(other)));
+    }
+}
