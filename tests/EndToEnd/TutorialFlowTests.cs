@@ -5,7 +5,7 @@ namespace EndToEnd;
 /// <summary>
 /// A first run in the window from a fresh data directory with the tutorial on: the title's
 /// terms and full play, the opening, the tips fade and pages, the cleanse (rubbed, then skipped), the story before
-/// the battle, the scripted battle and back, the name entry with its committed name, the guild
+/// the battle, the scripted battle played by hand as its prompts lead and back, the name entry with its committed name, the guild
 /// step (the recommended guilds, a guild's detail and members, the join through its confirmation),
 /// the tutorial draw and its result, the unit choice and its gift, and the first Home.
 /// </summary>
@@ -23,6 +23,24 @@ public sealed class TutorialFlowTests
     private const string Decide = "Canvas/PanelSelectUnit/TutorialSelectUnit/Panel/BtnDecide";
     private const string Yes = "Common/Canvas/Dialog/Window/YesNo/ButtonYes";
     private const string HomeQuest = "Canvas/PanelDefault/PanelUnder/PanelMenu/ButtonQuest";
+
+    private const string Commands = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/";
+
+    /// <summary>
+    /// The battle by hand: each story prompt read (its wait mark tapped), then the one button it
+    /// leaves, through the story's panel; the goddess, and attacks to the clear once the story ends.
+    /// </summary>
+    private static readonly string[] HandPlayedBattle =
+    [
+        "--tap", Wait + "@10", "--tap", Wait + "@10", "--tap", Commands + "AttackButton@5",
+        "--tap", Wait + "@10", "--tap", Commands + "AbilityButton1@5",
+        "--tap", Wait + "@10", "--tap", Commands + "AttackButton@5", "--tap", Commands + "AttackButton@5",
+        "--tap", Wait + "@10", "--tap", Commands + "CurrentUnit@5",
+        "--tap", Wait + "@10", "--tap", Commands + "AttackButton@5",
+        "--tap", Wait + "@10", .. Enumerable.Range(0, 6).SelectMany(_ => new[] { "--tap", Commands + "AttackButton@5" }),
+        "--tap", Wait + "@10", "--tap", Wait + "@10", "--tap", "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva@5",
+        "--tap", Wait + "@10", .. Enumerable.Range(0, 13).SelectMany(_ => new[] { "--tap", Commands + "AttackButton@5" }),
+    ];
 
     private static string Shot(string name)
     {
@@ -48,6 +66,10 @@ public sealed class TutorialFlowTests
             var opening = Shot("opening");
             var tips = Shot("tips");
             var cleanse = Shot("cleanse");
+            var attackPrompt = Shot("battle-attack-prompt");
+            var attacked = Shot("battle-attack-tapped");
+            var special = Shot("battle-special");
+            var summoned = Shot("battle-summoned");
             var battle = Shot("battle");
             var name = Shot("name");
             var named = Shot("named");
@@ -69,6 +91,7 @@ public sealed class TutorialFlowTests
                 "--tap", Tips + "/ButtonOK@20", "--tap", Tips + "/ButtonOK@10", "--tap", Tips + "/ButtonOK@10",
                 "--tap", Wait + "@20", "--tap", Wait + "@20", "--drag", CleanseSkip + "@60:0,-230..0,-330@10", "--tap", CleanseSkip + "@20",
                 "--tap", Wait + "@20", "--tap", Wait + "@20",
+                .. HandPlayedBattle,
                 "--tap", BattleTap + "@20", "--tap", Wait + "@20",
                 "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
                 "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
@@ -81,14 +104,18 @@ public sealed class TutorialFlowTests
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
                 "--screenshot-when", Tips + "@15=" + tips,
                 "--screenshot-when", "ScriptedTaps/Tap12@5=" + cleanse,
+                "--screenshot-when", "ScriptedTaps/Tap17@1=" + attackPrompt,
+                "--screenshot-when", "ScriptedTaps/Tap18@5=" + attacked,
+                "--screenshot-when", "ScriptedTaps/Tap25@20=" + special,
+                "--screenshot-when", "ScriptedTaps/Tap37@20=" + summoned,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + battle,
                 "--screenshot-when", Name + "/Window@15=" + name,
-                "--screenshot-when", "ScriptedTaps/Tap19@30=" + named,
-                "--screenshot-when", "ScriptedTaps/Tap24@75=" + guilds,
+                "--screenshot-when", "ScriptedTaps/Tap55@30=" + named,
+                "--screenshot-when", "ScriptedTaps/Tap60@75=" + guilds,
                 "--screenshot-when", GuildDetail + "/PanelDetail@30=" + detail,
                 "--screenshot-when", GuildDetail + "/PanelGuildMemberList@30=" + members,
                 "--screenshot-when", GuildConfirm + "/BtnYes@30=" + confirm,
-                "--screenshot-when", "ScriptedTaps/Tap30@40=" + joined,
+                "--screenshot-when", "ScriptedTaps/Tap66@40=" + joined,
                 "--screenshot-when", DrawList + "/BtnReturn@30=" + drawn,
                 "--screenshot-when", Decide + "@40=" + choice,
                 "--screenshot-when", Yes + "@20=" + chosen,
@@ -96,7 +123,7 @@ public sealed class TutorialFlowTests
                 "--screenshot-when", HomeQuest + "@30=" + home,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { opening, tips, cleanse, battle, name, named, guilds, detail, members, confirm, joined, drawn, choice, chosen, gift, home })
+            foreach (var shot in new[] { opening, tips, cleanse, attackPrompt, attacked, special, summoned, battle, name, named, guilds, detail, members, confirm, joined, drawn, choice, chosen, gift, home })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }

@@ -30,6 +30,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     private bool appearing;
     private int inTurnFirstHP;
     private float leaveAfter;
+    private int calculatedFps = MotionSpeed.DEFAULT_FPS;
 
     public StagePlayerUnit(BattleController controller, BattleStage stage)
         : base(controller) => this.stage = stage;
@@ -42,6 +43,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     public bool IsShownOnStage => shown;
 
     public override bool IsAppearing => appearing;
+
+    /// <summary>Her model's frame rate as last set: 0 is a frozen heroine, who neither moves nor blinks.</summary>
+    public int CalculatedFps => calculatedFps;
 
     public Vector3 ScreenEffectOrigin => stage.ModelToEffect(new Vector3(-0.15f, -0.8f, 0f)) + new Vector3(0f, 2.8f, 0f);
 
@@ -63,7 +67,34 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     }
 
     private IEnumerator LoadModel(int unitId)
-        => BattleHeroineModel.Load(View!, unitId, Controller.Resources as BattleResources, loaded => model = loaded, ShowStandIn);
+        => BattleHeroineModel.Load(View!, unitId, Controller.Resources as BattleResources, loaded =>
+        {
+            model = loaded;
+            ApplyFps();
+        }, ShowStandIn);
+
+    public override void SetNormalSpeed()
+    {
+        calculatedFps = CalcCurrentFPS();
+        ApplyFps();
+    }
+
+    public override void SetQuickSpeed()
+    {
+        calculatedFps = (int)(Controller.Config.SpeedRate * CalcCurrentFPS());
+        ApplyFps();
+    }
+
+    private void ApplyFps()
+    {
+        if (model is not null)
+        {
+            model.SetFPS(calculatedFps);
+            model.IsEnableAutoEyeBlink = calculatedFps > 0;
+        }
+    }
+
+    private bool Moves => calculatedFps > 0;
 
     /// <summary>Without her model, a plain figure stands for the heroine.</summary>
     private void ShowStandIn()
@@ -91,6 +122,15 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         if (Skipping || View is null)
         {
             return;
+        }
+
+        if (Controller.Config.IsQuick())
+        {
+            SetQuickSpeed();
+        }
+        else
+        {
+            SetNormalSpeed();
         }
 
         stage.ShowOnly(this);
@@ -162,7 +202,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             ui.StopUnitMessage(this);
         }
-        else if (model is not null)
+        else if (model is not null && Moves)
         {
             model.SetExpression(chosen.Expression);
             model.StartTapBodyMotion(chosen.Motion);
@@ -190,8 +230,12 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         base.Attack();
         if (!Skipping)
         {
-            model?.SetExpression(0);
-            model?.StartAttackMotion(0);
+            if (Moves)
+            {
+                model?.SetExpression(0);
+                model?.StartAttackMotion(0);
+            }
+
             motion?.Pulse(1.08f, 0.3f / S);
         }
     }
@@ -253,7 +297,11 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.MarkHitWithoutDocument(Controller, stage.ModelToEffect(CenterPos + new Vector3(0f, 0.6f, 0f)));
         EmissionNumber.CreateDamageNumber(origin, damage);
         stage.Screen.SetPlayerHp(this, viewHp);
-        model?.StartDamageMotion(0);
+        if (Moves || (viewHp < 1 && finallyDireciton))
+        {
+            model?.StartDamageMotion(0);
+        }
+
         motion?.Pulse(0.94f, 0.25f / S);
         if (viewHp < 1 && finallyDireciton)
         {
@@ -285,7 +333,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             EmissionNumber.CreateRecoveryNumber(ScreenEmissionEffectOrigin, delta);
             stage.Screen.SetPlayerHp(this, UnitStatus.HP);
-            if (Controller.CurrentUnit is PlayerUnit other && other != this)
+            if (Controller.CurrentUnit is PlayerUnit other && other != this && Moves)
             {
                 model?.SetExpression(1);
                 model?.StartTapBodyMotion(1);

@@ -151,6 +151,9 @@ public class PlayerUnit : BattleUnit
     /// <summary>The heroine comes on stage in her victory pose; on a screen without one she simply appears.</summary>
     public virtual void AppearMvp() => Appear();
 
+    /// <summary>Her model's frame rate under her present states.</summary>
+    public int CalcCurrentFPS() => MotionSpeed.CalcFps(AbnormalStateWorker.GetStateParamList().Select(p => p.stateID));
+
     public virtual void SetNormalSpeed()
     {
     }

@@ -9,7 +9,7 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>A heroine of the tutorial battle: her turn decision, her actions and reactions on top of the unit rules.</summary>
 public class TutorialPlayerUnit : TutorialBattleUnit
 {
-    public const int DEFAULT_FPS = 30;
+    public const int DEFAULT_FPS = MotionSpeed.DEFAULT_FPS;
 
     private readonly StateMachine<TutorialPlayerUnit> _stateMachine;
     private int _calcluatedFps = DEFAULT_FPS;
@@ -243,27 +243,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     }
 
     /// <summary>The model's frame rate under the speed states: 30, 75 boosted, halved slowed, 0 stopped.</summary>
-    public int CalcCurrentFPS()
-    {
-        var ids = AbnormalStateWorker.GetStateParamList().Select(p => p.stateID).ToArray();
-        float fps = DEFAULT_FPS;
-        if (ids.Contains(103))
-        {
-            fps = 75f;
-        }
-
-        if (ids.Contains(303))
-        {
-            fps *= 0.5f;
-        }
-
-        if (ids.Contains(304))
-        {
-            fps *= 0f;
-        }
-
-        return (int)fps;
-    }
+    public int CalcCurrentFPS() => MotionSpeed.CalcFps(AbnormalStateWorker.GetStateParamList().Select(p => p.stateID));
 
     public void SetNormalSpeed() => _calcluatedFps = CalcCurrentFPS();
 
