@@ -173,4 +173,56 @@ public sealed class GachaOperationTests
             return new JsonObject();
         }
     }
+
+    [Theory]
+    // pay_num, diamonds charged, presents given: the single draw (50 diamonds) paid for several times at once
+    [InlineData(1, 50, 1)]
+    [InlineData(3, 150, 3)]
+    [InlineData(10, 500, 10)]
+    public async Task ADrawPaidForSeveralTimesChargesEachPaymentAndGivesEachPresent(int payNum, long charged, int given)
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            w.AddCurrency(userId, LocalServer.World.Currencies.DiamondFree, 1000 - w.Currency(userId, LocalServer.World.Currencies.DiamondFree));
+            w.AddCurrency(userId, LocalServer.World.Currencies.DiamondPaid, -w.Currency(userId, LocalServer.World.Currencies.DiamondPaid));
+        });
+
+        var draw = await Draw(client, uuid, 10011, 0, payNum, "pay-" + payNum);
+
+        Assert.Equal(0, draw.Code);
+        Assert.Equal(given, draw.Map["gacha_result_map"]!["present_list"]!.AsArray().Count);
+        Assert.Equal(1000 - charged, server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, LocalServer.World.Currencies.DiamondFree)));
+    }
+
+    /// <summary>A source whose every roll is the same fraction, so the rarity a roll lands on can be pinned.</summary>
+    private sealed class FixedRoll(double fraction) : Random
+    {
+        public override double NextDouble() => fraction;
+
+        public override int Next(int maxValue) => 0;
+    }
+
+    [Theory]
+    // The normal lot's rates are ★6 1 %, ★5 4 %, ★4 20 %, ★3 75 %, laid end to end over their sum.
+    [InlineData(0.0, 6)]
+    [InlineData(0.0099, 6)]
+    [InlineData(0.01, 5)]
+    [InlineData(0.0499, 5)]
+    [InlineData(0.05, 4)]
+    [InlineData(0.2499, 4)]
+    [InlineData(0.25, 3)]
+    [InlineData(0.9999, 3)]
+    public void ARollLandsOnTheRarityWhoseShareOfTheRatesItFallsIn(double roll, int rarity)
+    {
+        var seed = LocalServer.World.SeedWorld.Shipped;
+        var lot = seed.File("gacha")!["lots"]!.AsArray().OfType<JsonObject>().First(l => l["lot_id"]!.GetValue<int>() == 1);
+
+        var drawn = LocalServer.Operations.Gacha.GachaGachaHandler.Draw(lot, new FixedRoll(roll));
+
+        Assert.Equal(rarity, seed.Units.Require(drawn["present_id"]!.GetValue<int>())["rarity"]!.GetValue<int>());
+    }
 }

@@ -138,7 +138,7 @@ public sealed class GachaGachaHandler : OperationHandler
         }
     }
 
-    private static JsonObject Draw(JsonObject lot, Random random)
+    internal static JsonObject Draw(JsonObject lot, Random random)
     {
         var rarities = (lot["rarity_info_list"] as JsonArray ?? []).OfType<JsonObject>().ToList();
         var total = rarities.Sum(r => r["percent"]?.GetValue<double>() ?? 0);
