@@ -14,19 +14,24 @@ public sealed partial class PlayerWorld
     /// <summary>
     /// Moves every campaign on to today. A campaign counts one day per server day: the first count
     /// starts at its seed's "first_day", later ones step through the sheet and start it over after
-    /// its last day; each counted day's reward goes to the present box. The comeback campaign counts
-    /// only after "comeback_after_days" days without a login, which a fresh player never has. The
-    /// first counted day is the server day after the player's registration, so the day a player
-    /// starts is their tutorial's alone. Returns each campaign's state.
+    /// its last day; each counted day's reward goes to the present box. A comeback campaign (one
+    /// with "comeback_after_days") starts its sheet at "first_day" on the first login after at least
+    /// that many server days without one (counted from the last day any campaign counted, else from
+    /// the registration) and counts on through its sheet on the following logins; after its last day
+    /// it waits for the next absence. The first counted day is the server day after the player's
+    /// registration, so the day a player starts is their tutorial's alone. Returns each campaign's state.
     /// </summary>
     public Dictionary<int, LoginBonusState> AdvanceLoginBonus(long userId)
     {
         var states = LoginBonusStates(userId);
         var today = ServerCalendar.Day(Now);
-        if (ServerCalendar.Day(DateTimeOffset.FromUnixTimeSeconds(RequirePlayer(userId).CreatedAt)) == today)
+        var registered = ServerCalendar.Day(DateTimeOffset.FromUnixTimeSeconds(RequirePlayer(userId).CreatedAt));
+        if (registered == today)
         {
             return states;
         }
+        var lastLogin = states.Values.Select(s => s.LastDay).Where(d => d is not null).Append(registered).Max(StringComparer.Ordinal)!;
+        var away = DaysBetween(lastLogin, today);
         foreach (var node in LoginBonusCampaigns)
         {
             if (node is not JsonObject campaign)
@@ -35,7 +40,7 @@ public sealed partial class PlayerWorld
             }
             var id = campaign["login_id"]?.GetValue<int>() ?? 0;
             var days = (campaign["bonus"] as JsonArray)?.Count ?? 0;
-            if (id <= 0 || days == 0 || campaign["comeback_after_days"] is not null)
+            if (id <= 0 || days == 0)
             {
                 continue;
             }
@@ -46,7 +51,19 @@ public sealed partial class PlayerWorld
                 continue;
             }
             var first = Math.Clamp(campaign["first_day"]?.GetValue<int>() ?? 1, 1, days);
-            state.GetCount = state.LastDay is null ? first : state.GetCount % days + 1;
+            if (campaign["comeback_after_days"] is JsonValue after)
+            {
+                var returning = away >= after.GetValue<int>();
+                if (!returning && (state.LastDay is null || state.GetCount >= days))
+                {
+                    continue;
+                }
+                state.GetCount = returning ? first : state.GetCount + 1;
+            }
+            else
+            {
+                state.GetCount = state.LastDay is null ? first : state.GetCount % days + 1;
+            }
             state.LoginDays++;
             state.LastDay = today;
             state.Viewed = false;
@@ -59,6 +76,10 @@ public sealed partial class PlayerWorld
         SetValue(userId, LoginBonusKey, JsonSerializer.Serialize(states));
         return states;
     }
+
+    /// <summary>Whole server days from one "yyyy-MM-dd" day to another.</summary>
+    private static int DaysBetween(string from, string to)
+        => DateOnly.ParseExact(to, "yyyy-MM-dd", CultureInfo.InvariantCulture).DayNumber - DateOnly.ParseExact(from, "yyyy-MM-dd", CultureInfo.InvariantCulture).DayNumber;
 
     /// <summary>True when a counted day has not been shown yet.</summary>
     public bool IsLoginBonusDue(long userId) => AdvanceLoginBonus(userId).Values.Any(s => !s.Viewed && s.GetCount > 0);
