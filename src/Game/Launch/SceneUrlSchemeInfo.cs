@@ -19,6 +19,7 @@ public class SceneUrlSchemeInfo : UrlSchemeInfo
         "ChallengeTop", "Friend", "Profile", "Option", "Help", "Information", "StoryReplay", "UnitCollection",
         "UnitDeck", "UnitGrowth", "UnitStoryList", "SummonCollection", "AbilityList", "Guild", "GuildRecommend",
         "GvgTop", "ClubTop", "PvpTop", "EventRaidTop", "EventAdventTop", "Lockbox", "EventCircleQuest", "EventAdventRevivalQuest", "GuildScout",
+        "StartDashGacha",
     };
 
     /// <summary>
@@ -28,6 +29,7 @@ public class SceneUrlSchemeInfo : UrlSchemeInfo
     public static readonly IReadOnlyDictionary<string, string[]> OwnParameters = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
         ["GuildScout"] = [],
+        ["StartDashGacha"] = [],
     };
 
     public SceneUrlSchemeInfo(string command, Dictionary<string, string>? paramDict)

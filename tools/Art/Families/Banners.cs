@@ -7,7 +7,7 @@ public static class Banners
 {
     private static string D(int v, int digits) => v.ToString("D" + digits, CultureInfo.InvariantCulture);
 
-    private static readonly string[] Titles = ["ピックアップガチャ", "期間限定イベント", "ログインキャンペーン", "新ユニット登場", "レイドバトル開催", "ギルド大戦"];
+    private static readonly string[] Titles = ["ピックアップガチャ", "期間限定イベント", "ログインキャンペーン", "新ユニット登場", "レイドバトル開催", "ギルド大戦", "スタートダッシュ"];
 
     /// <summary>
     /// Home banners listed in "banners_info" (320 × 120; the screen cuts the 300 × 96 middle), the
@@ -17,7 +17,7 @@ public static class Banners
     /// </summary>
     public static IEnumerable<ArtFamily> All()
     {
-        yield return DeclaredFamily.Listed("home banners", "banner", "banners_info", Enumerable.Range(1, 6),
+        yield return DeclaredFamily.Listed("home banners", "banner", "banners_info", Enumerable.Range(1, 7),
             i => DeclaredFamily.Draw("banner", "banner_" + D(i, 4), 320, 120, s => Banner(s, i, Titles[i - 1], 10, 12, 300, 96)));
         yield return new DeclaredFamily("event banners", world => Enumerable.Range(1, 4).Select(i =>
             DeclaredFamily.Draw("event_top_banner_" + D(i, 10), "event_top_banner_" + D(i, 10), 512, 192, s => Banner(s, i + 1, Titles[i], 0, 0, 512, 192, world))));

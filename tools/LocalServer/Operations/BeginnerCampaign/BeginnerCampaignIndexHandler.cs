@@ -7,8 +7,9 @@ namespace LocalServer.Operations.BeginnerCampaign;
 
 /// <summary>
 /// The start-dash gacha: the campaign's page read like the gacha top's, with each featured unit
-/// bound to the gacha drawn for her. Server rules: the first start-dash page is the current one; a
-/// gacha the player has drawn is disabled.
+/// bound to the gacha drawn for her. Server rules: the first start-dash page is the current one,
+/// open for the campaign's days (<see cref="StartDashCampaign"/>); a gacha the player has drawn is
+/// disabled.
 /// </summary>
 public sealed class BeginnerCampaignIndexHandler : OperationHandler
 {
@@ -29,7 +30,7 @@ public sealed class BeginnerCampaignIndexHandler : OperationHandler
         }
 
         reply["ticket_page_type"] = -1;
-        reply["page_name_list"] = new JsonArray(new JsonObject { ["page_type"] = pageType, ["name"] = page["odds_name"]?.DeepClone(), ["is_open"] = true });
+        reply["page_name_list"] = new JsonArray(new JsonObject { ["page_type"] = pageType, ["name"] = page["odds_name"]?.DeepClone(), ["is_open"] = StartDashCampaign.IsOpen(call.World, call.UserId) });
         reply["user_price_map"] = GachaIndexHandler.PriceMap(call.World, call.UserId);
         reply["current_page_type"] = pageType;
         var binder = GachaIndexHandler.PageBinder(call.Seed, catalog, page, byGachaType: true);

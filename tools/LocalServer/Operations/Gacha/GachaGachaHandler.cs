@@ -12,7 +12,8 @@ namespace LocalServer.Operations.Gacha;
 /// one and a short balance are refused.
 /// Server rules: a draw costs price × "pay_num" when "pay_num" is 2 or more, else the price, and
 /// gives the button's count of presents per payment; combined diamonds spend free ones first. Each
-/// present picks a rarity by the lot's percents and one of its presents evenly; the last present of
+/// present picks a rarity by the lot's percents and one of its presents by their own percents (evenly
+/// when they are all the same); the last present of
 /// a button with "last_lot_id" comes from that lot. A unit already owned becomes awakening stones
 /// (rarity 3: 10, 4: 20, 5: 50, 6: 100) and, while its innovate level is below its maximum, also
 /// raises that level by one (one upgrade entry); at the maximum the stones are all it gives. A
@@ -155,7 +156,24 @@ public sealed class GachaGachaHandler : OperationHandler
         }
 
         var list = (chosen["present_list"] as JsonArray ?? []).OfType<JsonObject>().ToList();
-        return list[random.Next(list.Count)];
+        var weights = list.Select(p => p["percent"]?.GetValue<double>() ?? 0).ToList();
+        if (weights.Distinct().Count() <= 1 || weights.Sum() <= 0)
+        {
+            return list[random.Next(list.Count)];
+        }
+
+        // A featured heroine's own rate within her rarity.
+        var pick = random.NextDouble() * weights.Sum();
+        for (var i = 0; i < list.Count; i++)
+        {
+            pick -= weights[i];
+            if (pick < 0)
+            {
+                return list[i];
+            }
+        }
+
+        return list[^1];
     }
 
     private static int Stones(int rarity) => rarity switch

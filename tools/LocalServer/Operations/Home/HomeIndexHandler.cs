@@ -36,7 +36,7 @@ public sealed class HomeIndexHandler : OperationHandler
         reply["now"] = world.NowSeconds;
         reply["user"] = WorldReplies.User(world, player);
         reply["unit_list"] = UnitList(call, player);
-        reply["banner_list"] = Keyed(home["banner_list"] as JsonArray, "banner_id");
+        reply["banner_list"] = BeginnerCampaign.StartDashCampaign.WithBanner(call, Keyed(home["banner_list"] as JsonArray, "banner_id"));
         // Scouts waiting for the player's answer come first.
         var news = new JsonArray();
         if (world.GuildScoutInformation(userId) is { } scouts)
