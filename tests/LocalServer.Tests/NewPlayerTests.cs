@@ -171,4 +171,95 @@ public sealed class NewPlayerTests
         // The beginner owns no heroine of the lots, so a paid draw adds one; a refused one adds none.
         Assert.Equal(unitsBefore + (code == ResultCodes.SUCCESS ? 1 : 0), after.Units);
     }
+
+    private static List<string> HomeBanners(WireClient.Reply home) => home.Map["banner_list"]!.AsObject().Select(b => b.Key).ToList();
+
+    [Fact]
+    public async Task HomeLeadsWithTheStartDashBannerForABeginnerUntilHerGachasAreDrawnOrHerDaysAreOver()
+    {
+        var now = Now;
+        await using var server = await GameServer.StartAsync(new() { Player = null, Clock = () => now });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var late = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, late);
+        var (stocked, stockedClient, stockedUuid, _) = await RegisterAsync(SeedWorld.StockedPlayer);
+        await using var _s = stocked;
+        using var _c = stockedClient;
+
+        var firstHome = await client.PlainAsync("Home", "index", [("uuid", uuid)]);
+        var first = HomeBanners(firstHome);
+        var fixture = HomeBanners(await stockedClient.PlainAsync("Home", "index", [("uuid", stockedUuid)]));
+        server.World.Run(now, w => w.AddCurrency(w.PlayerOfDevice(uuid)!.UserId, Currencies.DiamondPaid, 300));
+        var draws = new List<int>();
+        foreach (var gacha in new[] { 21001, 21002, 21003 })
+        {
+            draws.Add((await Draw(client, uuid, gacha, "sd-" + gacha)).Code);
+        }
+        var drawn = HomeBanners(await client.PlainAsync("Home", "index", [("uuid", uuid)]));
+        var page = await client.PlainAsync("BeginnerCampaign", "index", [("uuid", uuid)]);
+        now = now.AddDays(14);
+        var over = HomeBanners(await client.PlainAsync("Home", "index", [("uuid", late)]));
+        var closed = await client.PlainAsync("BeginnerCampaign", "index", [("uuid", late)]);
+
+        Assert.Equal(["7", "1", "2", "3"], first);
+        Assert.Equal("StartDashGacha", firstHome.Map["banner_list"]!["7"]!["link"]!["scene"]!.GetValue<string>());
+        Assert.Equal(["1", "2", "3"], fixture);
+        // 300 free diamonds each for the first two, 300 paid for the paid-only third.
+        Assert.Equal([0, 0, 0], draws);
+        Assert.Equal(["1", "2", "3"], drawn);
+        Assert.All(page.Map["page_binder"]!["gacha_list"]!.AsObject(), g => Assert.True(g.Value!["is_disable"]!.GetValue<bool>()));
+        Assert.Equal(["1", "2", "3"], over);
+        Assert.False(closed.Map["page_name_list"]![0]!["is_open"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public void EachFeaturedHeroineIsBoundToAGachaWhoseRatesFeatureHer()
+    {
+        var gacha = SeedWorld.Shipped.File("gacha")!;
+        var page = gacha["start_dash_pages"]![0]!.AsObject();
+        var lots = gacha["lots"]!.AsArray().Select(l => l!.AsObject()).ToDictionary(l => l["lot_id"]!.GetValue<int>());
+        var binder = page["feature_unit_gacha_binder"]!.AsObject();
+
+        Assert.Equal(page["feature_unit_list"]!.AsArray().Select(u => u!.GetValue<int>().ToString(CultureInfo.InvariantCulture)), binder.Select(b => b.Key));
+        foreach (var (unit, bound) in binder)
+        {
+            var button = page["gacha_list"]!.AsArray().Single(g => g!["gacha_type"]!.GetValue<int>() == bound!["gatya_type"]!.GetValue<int>())!;
+            var lot = lots[button["lot_id"]!.GetValue<int>()];
+            var unitId = int.Parse(unit, CultureInfo.InvariantCulture);
+            var rarity = lot["rarity_info_list"]!.AsArray().Single(r => r!["present_list"]!.AsArray().Any(p => p!["present_id"]!.GetValue<int>() == unitId))!;
+            var rates = rarity["present_list"]!.AsArray().ToDictionary(p => p!["present_id"]!.GetValue<int>(), p => p!["percent"]!.GetValue<double>());
+            // Half of her rarity's rate is hers; the rest share the other half.
+            Assert.Equal(rarity["percent"]!.GetValue<double>() / 2, rates[unitId], 3);
+            Assert.All(rates.Where(r => r.Key != unitId), r => Assert.True(r.Value < rates[unitId]));
+            Assert.Contains(lot["lot_id"]!.GetValue<int>(), page["lot_ids"]!.AsArray().Select(l => l!.GetValue<int>()));
+        }
+    }
+
+    [Fact]
+    public async Task ADrawWhoseReplyWasNeverReadIsOwnedAfterARestartAndChargedOnce()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("np-world-").FullName, "world.db");
+        var uuid = Guid.NewGuid().ToString();
+        long userId;
+        JsonObject first;
+        await using (var server = await GameServer.StartAsync(new() { Player = null, WorldPath = file, Clock = () => Now }))
+        {
+            using var client = new WireClient(server);
+            userId = await WorldOperationTests.RegisterAsync(client, uuid);
+            first = (await Draw(client, uuid, 10012, "lost")).Map;
+        }
+
+        await using var again = await GameServer.StartAsync(new() { Player = null, WorldPath = file, Clock = () => Now });
+        using var second = new WireClient(again);
+        // The client's own retry of the same request, after the restart.
+        var resent = await Draw(second, uuid, 10012, "lost");
+        var owned = Read(again, w => (Units: w.Units(userId).Select(u => u.UnitId).ToHashSet(), Free: w.Currency(userId, Currencies.DiamondFree)));
+
+        var drawn = first["gacha_result_map"]!["present_list"]!.AsArray().Select(p => p!["present_id"]!.GetValue<long>()).ToList();
+        Assert.All(drawn, id => Assert.Contains(id, owned.Units));
+        Assert.Equal(1000, owned.Free);
+        Assert.Equal(first["gacha_result_map"]!.ToJsonString(), resent.Map["gacha_result_map"]!.ToJsonString());
+    }
 }
