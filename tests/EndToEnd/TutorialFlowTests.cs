@@ -3,11 +3,12 @@ using LocalServer.World;
 namespace EndToEnd;
 
 /// <summary>
-/// A first run in the window from a fresh data directory with the tutorial on: the title's
+/// A new player's first run in the window from a fresh data directory: the title's
 /// terms and full play, the opening, the tips fade and pages, the cleanse (rubbed, then skipped), the story before
 /// the battle, the scripted battle played by hand as its prompts lead and back, the name entry with its committed name, the guild
 /// step (the recommended guilds, a guild's detail and members, the join through its confirmation),
-/// the tutorial draw and its result, the unit choice and its gift, and the first Home.
+/// the tutorial draw and its result, the unit choice and its gift, and the first Home; the roster is
+/// the beginner's with what the tutorial gave, and a second start goes to Home.
 /// </summary>
 public sealed class TutorialFlowTests
 {
@@ -57,6 +58,14 @@ public sealed class TutorialFlowTests
             : default);
     }
 
+    private static (List<long> Units, List<long> Deck) Roster(string data)
+    {
+        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
+        return store.Run(DateTimeOffset.UtcNow, w => Assert.Single(w.Players()) is var p
+            ? (w.Units(p.UserId).Select(u => u.UnitId).ToList(), w.RequireDeck(p.UserId, PlayerWorld.FIRST_DECK_ID).UnitIds.ToList())
+            : default);
+    }
+
     [Fact]
     public void AFreshStartPlaysTheWholeTutorialToTheFirstHome()
     {
@@ -84,7 +93,7 @@ public sealed class TutorialFlowTests
             var gift = Shot("gift");
             var home = Shot("first-home");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [
-                "--data-dir", data, "--new-world", "--tutorial", "--frames", "20000", "--exit-when-shot",
+                "--data-dir", data, "--new-world", .. DesktopProcess.NewPlayer, "--frames", "20000", "--exit-when-shot",
                 "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
                 "--tap", "Canvas/PanelConfirmTutorialSpeedy/Window/Frame/ButtonFullPlay", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
                 "--tap", Wait + "@20", "--tap", Wait + "@20",
@@ -134,6 +143,17 @@ public sealed class TutorialFlowTests
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(battle)) > 50, "the battle's clear shows");
             // The first recommended guild joined, the draw, the choice and the download done: the tutorial is over.
             Assert.Equal((PlayerWorld.TUTORIAL_DONE, "ミナト", "20002"), Player(data));
+            // The beginner's two heroines, the one the tutorial's draw gave and the chosen one, all in the first deck.
+            var (units, deck) = Roster(data);
+            Assert.Equal(4, units.Count);
+            Assert.Equal([13L, 14L], units.Take(2));
+            Assert.Equal(1L, units[^1]);
+            Assert.Equal(units, deck);
+
+            var again = Shot("second-start");
+            var second = DesktopProcess.Run(TimeSpan.FromSeconds(120), ["--data-dir", data, .. DesktopProcess.NewPlayer, "--frames", "1500", "--exit-when-shot",
+                "--tap", "Canvas/ButtonStart", "--screenshot-when", HomeQuest + "@30=" + again]);
+            Assert.True(second.ExitCode == 0 && File.Exists(again), "a second start did not go to Home\n" + second);
         }
         finally
         {
