@@ -65,6 +65,8 @@ public sealed class WorldStoreTests : IDisposable
         { "is not a database", Encoding.ASCII.GetBytes("SQLite") },
         { "of another program", OtherDatabase() },
         { "newer than this server's", NewerWorld() },
+        { "is empty (damaged, not a new world)", [] },
+        { "is damaged", DamagedPastTheFirstPages() },
     };
 
     [Theory]
@@ -241,6 +243,27 @@ public sealed class WorldStoreTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         File.Delete(path);
         return bytes;
+    }
+
+    /// <summary>A world with a player whose pages past the header and the schema are overwritten, as a failing disk leaves them.</summary>
+    private static byte[] DamagedPastTheFirstPages()
+    {
+        var folder = Directory.CreateTempSubdirectory("damaged-world-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, WorldStore.FileName);
+            using (var store = WorldStore.Open(path, SeedWorld.Shipped))
+                store.Run(Now, w => w.PlayerOfDeviceOrNew("device-a"));
+            var bytes = File.ReadAllBytes(path);
+            const int page = 4096;
+            Assert.True(bytes.Length >= 12 * page, $"the world is only {bytes.Length} bytes");
+            bytes.AsSpan((bytes.Length / page / 2) * page, 2 * page).Fill(0xa5);
+            return bytes;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static byte[] NewerWorld()

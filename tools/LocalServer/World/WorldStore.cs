@@ -95,7 +95,10 @@ public sealed class WorldStore : IDisposable
         int read;
         using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        if (read == 0) return;
+        // SQLite writes the header when it makes a file, so an empty one was cut off by a full disk or a
+        // copy that failed: a world lost, not a new one, which starting over silently would replace.
+        if (read == 0)
+            throw new WorldStoreException($"the world file {path} is empty (damaged, not a new world); it was left as it is (move it away, or start over with a new world)");
         if (read < header.Length || !header.AsSpan().SequenceEqual(SqliteHeader))
             throw new WorldStoreException($"the world file {path} is not a database; it was left as it is (move it away, or start over with a new world)");
     }
@@ -110,6 +113,10 @@ public sealed class WorldStore : IDisposable
             throw new WorldStoreException($"the file {Path} is a database of another program, not a world; it was left as it is");
         if (version > Migration.Latest)
             throw new WorldStoreException($"the world file {Path} has schema version {version}, newer than this server's {Migration.Latest}; it was left as it is (use a newer server, or start over with a new world)");
+        // Damage past the first pages would otherwise show only when a request reads there, as a failed
+        // reply in the middle of play; the quick check reads every page once, in milliseconds for a world.
+        if (tables > 0 && Convert.ToString(Scalar("PRAGMA quick_check(1)"), CultureInfo.InvariantCulture) is { } check && check != "ok")
+            throw new WorldStoreException($"the world file {Path} is damaged ({check}); it was left as it is (move it away, or start over with a new world)");
 
         Scalar("PRAGMA journal_mode = WAL");
         Scalar(durable ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = OFF");
