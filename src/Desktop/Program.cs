@@ -91,7 +91,8 @@ public static class Program
             return 2;
         }
 
-        ShippedContent.Install(paths, warning => Console.Error.WriteLine("Desktop: " + warning));
+        // Laid out while the window opens; the game reads none of it before its set-up.
+        var shipping = Task.Run(() => ShippedContent.Install(paths, warning => Console.Error.WriteLine("Desktop: " + warning)));
         if (keys.OrvelKey is null)
         {
             try
@@ -120,46 +121,63 @@ public static class Program
             return 2;
         }
 
-        GameServer? local = null;
+        Task<GameServer?>? starting = null;
         var serverUrl = options.Server;
         if (serverUrl is null && !options.NoLocalServer)
         {
             var appKey = keys.DarvoAppKey ?? RandomNumberGenerator.GetBytes(CipherKeys.KEY_BYTES);
             // The player's world lives beside the rest of the player's data, so progress survives a restart.
-            var world = Path.Combine(paths.DataDirectory, "local-server", LocalServer.World.WorldStore.FileName);
+            var worldPath = Path.Combine(paths.DataDirectory, "local-server", LocalServer.World.WorldStore.FileName);
             if (options.NewWorld)
             {
-                LocalServer.World.WorldStore.Delete(world);
+                LocalServer.World.WorldStore.Delete(worldPath);
             }
 
+            var listener = GameServer.BindLoopback();
+            var serverOptions = new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, ListenSocket = listener, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
+                CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey,
+                Clock = options.ServerDays == 0 ? null : () => DateTimeOffset.UtcNow.AddDays(options.ServerDays) };
+            LocalServer.World.WorldStore world;
             try
             {
-                local = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, WorldPath = world, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
-                    CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey,
-                    Clock = options.ServerDays == 0 ? null : () => DateTimeOffset.UtcNow.AddDays(options.ServerDays) });
+                // A world that cannot be used ends the start with one line, before any window opens.
+                world = LocalServer.World.WorldStore.Open(worldPath, GameServer.LoadSeed(serverOptions));
             }
-            catch (LocalServer.World.WorldStoreException e)
+            catch (Exception e) when (e is LocalServer.World.WorldStoreException or InvalidDataException)
             {
-                Console.Error.WriteLine($"Desktop: {e.Message}");
-                return 2;
-            }
-            catch (InvalidDataException e)
-            {
+                listener.Dispose();
                 Console.Error.WriteLine($"Desktop: {e.Message}");
                 return 2;
             }
 
+            // The server starts beside the window: its address is the bound socket's, and a request the
+            // game makes before the server listens waits in the socket's queue. The bundles are made
+            // ready next, before the game's first manifest request comes.
+            starting = Task.Run(async () =>
+            {
+                try
+                {
+                    var server = await GameServer.StartAsync(serverOptions, world);
+                    _ = ContentBundles.Of(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName));
+                    return server;
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or System.Net.Sockets.SocketException)
+                {
+                    Console.Error.WriteLine($"Desktop: the local server did not start: {e.Message}");
+                    return null;
+                }
+            });
             keys = new CipherKeys(keys.OrvelKey, appKey);
-            serverUrl = local.BaseUrl;
+            serverUrl = "http://" + listener.LocalEndPoint;
         }
 
         try
         {
-            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey);
+            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping);
         }
         finally
         {
-            local?.Dispose();
+            starting?.GetAwaiter().GetResult()?.Dispose();
         }
     }
 
@@ -220,7 +238,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey)
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping)
     {
         var storeKeyText = Convert.ToBase64String(storeKey);
         var settings = new DesktopSettings
@@ -238,6 +256,7 @@ public static class Program
         };
         using var game = new DesktopGame(settings, world =>
         {
+            shipping.GetAwaiter().GetResult();
             keys.Install(world);
             var storage = new DeviceStorage(paths);
             DeviceStorage.Install(world, storage);

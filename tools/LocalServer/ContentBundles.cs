@@ -10,6 +10,13 @@ namespace LocalServer;
 /// source holds no binary art: pictures are SVG text or descriptions, and the art kit adds its
 /// generated families (see tools/Art). The bytes are kept plain; a server seals them with its
 /// content key when it sends them.
+/// <para>
+/// The shipped content (a few hundred megabytes with the art kit's pictures, seconds to pack) is
+/// packed once per change and kept on disk beside the art kit's render cache, under the hash of
+/// everything it is made of; every later start, test process and run on this machine reads the
+/// manifest from there and each bundle only when it is asked for, so none of them waits for the
+/// pack or holds all of it in memory.
+/// </para>
 /// </summary>
 public sealed class ContentBundles
 {
@@ -21,9 +28,9 @@ public sealed class ContentBundles
 
     private static readonly ConcurrentDictionary<string, Lazy<ContentBundles>> Built = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, byte[]> _plain;
+    private readonly IReadOnlyDictionary<string, byte[]> _plain;
 
-    private ContentBundles(AssetBundleManifest manifest, Dictionary<string, byte[]> plain)
+    private ContentBundles(AssetBundleManifest manifest, IReadOnlyDictionary<string, byte[]> plain)
     {
         Manifest = manifest;
         _plain = plain;
@@ -31,15 +38,28 @@ public sealed class ContentBundles
 
     public AssetBundleManifest Manifest { get; }
 
-    /// <summary>Every bundle by name, the manifest bundle included, as plain bytes.</summary>
+    /// <summary>Every bundle by name, the manifest bundle included, as plain bytes (read from the kept pack when asked for).</summary>
     public IReadOnlyDictionary<string, byte[]> PlainFiles => _plain;
 
-    /// <summary>The bundles of a source folder, built once per process; none when the folder does not exist.</summary>
+    /// <summary>
+    /// The bundles of a source folder, built once per process (the shipped content once per change,
+    /// see <see cref="KeptBundles"/>); none when the folder does not exist.
+    /// </summary>
     public static ContentBundles? Of(string sourceFolder)
     {
         var full = Path.GetFullPath(sourceFolder);
         if (!Directory.Exists(full)) return null;
-        return Built.GetOrAdd(full, f => new Lazy<ContentBundles>(() => Build(f))).Value;
+        return Built.GetOrAdd(full, f => new Lazy<ContentBundles>(() => IsShipped(f) ? Kept(f, KeptBundles.Default) : Build(f))).Value;
+    }
+
+    /// <summary>The shipped bundles from the kept pack of exactly these sources and tools, packed and kept first when there is none.</summary>
+    internal static ContentBundles Kept(string sourceFolder, KeptBundles kept)
+    {
+        var key = KeptBundles.Key(sourceFolder);
+        if (kept.Open(key) is { } found) return new ContentBundles(found.Manifest, found.Files);
+        var built = Build(sourceFolder);
+        // Served from the kept files from here on, so this process does not hold the whole pack either.
+        return kept.Keep(key, built.Manifest, built._plain) is { } stored ? new ContentBundles(stored.Manifest, stored.Files) : built;
     }
 
     /// <summary>Builds the bundles of a source folder into memory.</summary>
@@ -63,7 +83,7 @@ public sealed class ContentBundles
                 throw new InvalidDataException($"A bundle is named like the manifest bundle \"{ManifestBundleName}\".");
             var manifest = new AssetBundleManifest(built.Select(b => (b.Name, ContentHash.Compute(b.Bytes), b.Dependencies)));
             var plain = built.ToDictionary(b => b.Name, b => b.Bytes, StringComparer.Ordinal);
-            plain[ManifestBundleName] = new BundleWriter(ManifestBundleName).AddManifest(manifest).ToBytes();
+            plain[ManifestBundleName] = ManifestBundle(manifest);
             return new ContentBundles(manifest, plain);
         }
         finally
@@ -73,11 +93,14 @@ public sealed class ContentBundles
         }
     }
 
+    /// <summary>The manifest bundle's bytes.</summary>
+    internal static byte[] ManifestBundle(AssetBundleManifest manifest) => new BundleWriter(ManifestBundleName).AddManifest(manifest).ToBytes();
+
     /// <summary>
     /// The art kit joins only the content this server ships: a test's own content folder holds
     /// just the bundles it means to serve, and drawing the whole kit for each would cost seconds.
     /// </summary>
-    private static bool IsShipped(string sourceFolder)
+    internal static bool IsShipped(string sourceFolder)
         => string.Equals(Path.GetFullPath(sourceFolder).TrimEnd('/'),
             Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", SourceFolderName)).TrimEnd('/'), StringComparison.Ordinal);
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using LocalServer.World;
@@ -59,17 +60,35 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
     public static async Task<GameServer> StartAsync(GameServerOptions? options = null)
     {
         options ??= new GameServerOptions();
+        CheckAppKey(options);
+        var seed = LoadSeed(options);
+        // A world file that cannot be used stops the start here, before anything listens.
+        var world = options.WorldPath is { } path ? WorldStore.Open(path, seed) : WorldStore.OpenTemporary(seed);
+        return await StartAsync(options, world);
+    }
+
+    private static void CheckAppKey(GameServerOptions options)
+    {
+        if (options.AppKey is { Length: not RequestCipher.KeySize }) throw new ArgumentException("the app key must be 32 bytes", nameof(options));
+    }
+
+    /// <summary>The seed world of the options (their folder, else the shipped one), with the fixture player they name.</summary>
+    public static SeedWorld LoadSeed(GameServerOptions options)
+    {
+        var seed = SeedWorld.Load(options.SeedDirectory ?? Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed"));
+        if (options.Player is { } fixture && seed.FixturePlayer(fixture) is null)
+            throw new InvalidDataException($"no fixture player '{fixture}' (the seed world has: {string.Join(", ", seed.FixturePlayers)})");
+        return seed;
+    }
+
+    /// <summary>Starts a server on a world already opened (the caller checked it can be used); the server owns it from here on, and disposes it when it fails to start.</summary>
+    public static async Task<GameServer> StartAsync(GameServerOptions options, WorldStore world)
+    {
+        CheckAppKey(options);
         var appKey = options.AppKey ?? RandomNumberGenerator.GetBytes(RequestCipher.KeySize);
-        if (appKey.Length != RequestCipher.KeySize) throw new ArgumentException("the app key must be 32 bytes", nameof(options));
         var shipped = Path.Combine(AppContext.BaseDirectory, "LocalServer");
         var fixtures = new FixtureStore(options.FixturesDirectory ?? Path.Combine(shipped, "fixtures"));
         var content = options.ContentDirectory ?? Path.Combine(shipped, "content");
-
-        var seed = SeedWorld.Load(options.SeedDirectory ?? Path.Combine(shipped, "Seed"));
-        if (options.Player is { } fixture && seed.FixturePlayer(fixture) is null)
-            throw new InvalidDataException($"no fixture player '{fixture}' (the seed world has: {string.Join(", ", seed.FixturePlayers)})");
-        // A world file that cannot be used stops the start here, before anything listens.
-        var world = options.WorldPath is { } path ? WorldStore.Open(path, seed) : WorldStore.OpenTemporary(seed);
         try
         {
             return await StartAsync(options, appKey, fixtures, content, world);
@@ -85,9 +104,14 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        var socket = options.ListenSocket;
+        var handle = socket is null ? 0UL : (ulong)socket.Handle;
         builder.WebHost.ConfigureKestrel(k =>
         {
-            k.Listen(IPAddress.Loopback, options.Port);
+            if (socket is not null)
+                k.ListenHandle(handle);
+            else
+                k.Listen(IPAddress.Loopback, options.Port);
             k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
         });
         var app = builder.Build();
@@ -106,10 +130,39 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
             });
         }
 
+        if (socket is not null)
+        {
+            server.BaseUrl = "http://127.0.0.1:" + ((IPEndPoint)socket.LocalEndPoint!).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await app.StartAsync();
+            // The server's listener owns the socket from here on and closes it when it stops.
+            socket.SafeHandle.SetHandleAsInvalid();
+            return server;
+        }
+
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.BaseUrl = address.Replace("localhost", "127.0.0.1", StringComparison.Ordinal).TrimEnd('/');
         return server;
+    }
+
+    /// <summary>
+    /// A socket bound to a free port on loopback, for <see cref="GameServerOptions.ListenSocket"/>:
+    /// its address is known at once, and connections made to it before the server is up wait for it.
+    /// </summary>
+    public static System.Net.Sockets.Socket BindLoopback()
+    {
+        var socket = new System.Net.Sockets.Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen();
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private static IEnumerable<OperationHandler> BuiltInHandlers() =>

@@ -4,6 +4,11 @@ public sealed class GameServerOptions
 {
     /// <summary>0 picks a free port.</summary>
     public int Port { get; init; }
+    /// <summary>
+    /// A loopback socket already bound and listening (see <see cref="GameServer.BindLoopback"/>) that the
+    /// server takes over instead of <see cref="Port"/>; none listens on the port.
+    /// </summary>
+    public System.Net.Sockets.Socket? ListenSocket { get; init; }
     /// <summary>The request cipher's shared app key (32 bytes); none makes a random one for this instance.</summary>
     public byte[]? AppKey { get; init; }
     public string? FixturesDirectory { get; init; }
