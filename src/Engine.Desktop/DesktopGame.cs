@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Device;
 using Engine.Hosting;
@@ -30,6 +31,8 @@ public sealed class DesktopGame : Game
     private int[]? shownFrames;
     private readonly List<float> frameTimes = new();
     private long lastFrameTicks;
+    private readonly PosixSignalRegistration[] signals;
+    private volatile bool endRequested;
 
     /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
     public DesktopGame(DesktopSettings settings, Action<World> setup)
@@ -45,6 +48,9 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = settings.Title;
+        // Asked to end (a terminal's interrupt, the session or a process manager ending it), the program
+        // ends as when its window is closed: the frame in progress finishes and everything is put away.
+        signals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd), PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestEnd)];
         World.MakeCurrent();
     }
 
@@ -106,8 +112,23 @@ public sealed class DesktopGame : Game
         lastTicks = stopwatch.ElapsedTicks;
     }
 
+    /// <summary>The signal arrives on a thread of its own: it only asks, and the next update on the game's thread ends the run.</summary>
+    private void RequestEnd(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        endRequested = true;
+    }
+
     protected override void Update(GameTime gameTime)
     {
+        if (endRequested)
+        {
+            World.Log.Info("[Window] ending on a signal, as on closing the window");
+            SuppressDraw();
+            Exit();
+            return;
+        }
+
         var fps = World.Clock.TargetFrameRate;
         long dt;
         if (settings.VirtualTime)
@@ -211,6 +232,19 @@ public sealed class DesktopGame : Game
 
             Exit();
         }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var signal in signals)
+            {
+                signal.Dispose();
+            }
+        }
+
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()

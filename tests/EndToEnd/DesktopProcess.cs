@@ -46,7 +46,89 @@ internal static class DesktopProcess
     /// </summary>
     public static DesktopRun RunUntilKilled(TimeSpan timeout, Func<bool> killWhen, params string[] args) => Run(timeout, null, killWhen, args);
 
+    /// <summary>
+    /// Runs the program and, once <paramref name="when"/> holds (checked every 20 ms), kills it by its
+    /// process id after <paramref name="delay"/>, as a phone ends an application at any moment.
+    /// </summary>
+    public static DesktopRun RunUntilKilled(TimeSpan timeout, Func<bool> when, TimeSpan delay, params string[] args)
+        => Run(timeout, null, when, args, p => { Thread.Sleep(delay); Kill(p); }, TimeSpan.FromMilliseconds(20));
+
+    /// <summary>
+    /// Runs the program and, once <paramref name="when"/> holds, sends the program's own process (not
+    /// the display wrapper) the signal, as a terminal or a session ending would; the run then waits
+    /// for the program to end by itself. The run's <see cref="DesktopRun.Ended"/> is the time from the
+    /// signal to the end.
+    /// </summary>
+    public static DesktopRun RunUntilSignalled(TimeSpan timeout, Func<bool> when, string signal, params string[] args)
+        => Run(timeout, null, when, args, p =>
+        {
+            using var kill = Process.Start("kill", ["-" + signal, ProgramProcessId(p).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        });
+
     private static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, params string[] args)
+        => Run(timeout, environment, killWhen, args, Kill);
+
+    private static void Kill(Process p)
+    {
+        p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+    }
+
+    /// <summary>The program's own process: the one started, or the one the display wrapper started.</summary>
+    private static int ProgramProcessId(Process started)
+    {
+        if (started.StartInfo.FileName == "dotnet")
+        {
+            return started.Id;
+        }
+
+        // The wrapper (a shell script) starts the display server and then the program.
+        for (var tries = 0; tries < 100; tries++)
+        {
+            foreach (var dir in Directory.EnumerateDirectories("/proc"))
+            {
+                if (!int.TryParse(Path.GetFileName(dir), out var pid))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    var cmdline = File.ReadAllText(Path.Combine(dir, "cmdline"));
+                    if (cmdline.Contains("Desktop.dll", StringComparison.Ordinal) && cmdline.StartsWith("dotnet", StringComparison.Ordinal) && IsDescendant(pid, started.Id))
+                    {
+                        return pid;
+                    }
+                }
+                catch (IOException)
+                {
+                }
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new InvalidOperationException("The program's process was not found under its display wrapper.");
+    }
+
+    private static bool IsDescendant(int pid, int ancestor)
+    {
+        for (var depth = 0; depth < 8 && pid > 1; depth++)
+        {
+            // "pid (name) state ppid ...": the name may hold spaces, so the fields are read after its ')'.
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            pid = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+            if (pid == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, string[] args, Action<Process> end, TimeSpan? poll = null)
     {
         var dll = ProgramPath();
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -106,7 +188,7 @@ internal static class DesktopProcess
 
         try
         {
-            var run = Run(psi, timeout, killWhen);
+            var run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100));
             if (layoutReport is not null && File.Exists(layoutReport))
             {
                 CheckLayout(File.ReadAllLines(layoutReport), args);
@@ -142,7 +224,7 @@ internal static class DesktopProcess
 
     private static readonly object LayoutLock = new();
 
-    private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout, Func<bool>? killWhen)
+    private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout, Func<bool>? killWhen, Action<Process> end, TimeSpan poll)
     {
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
@@ -167,12 +249,19 @@ internal static class DesktopProcess
             {
                 if (killWhen())
                 {
-                    p.Kill(entireProcessTree: true);
+                    var ending = Stopwatch.StartNew();
+                    end(p);
+                    if (!p.WaitForExit(timeout))
+                    {
+                        Kill(p);
+                        throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s of being ended.\nstdout:\n{stdout}\nstderr:\n{stderr}");
+                    }
+
                     p.WaitForExit();
-                    return new DesktopRun(p.ExitCode, stdout.ToString(), stderr.ToString());
+                    return new DesktopRun(p.ExitCode, stdout.ToString(), stderr.ToString()) { Ended = ending.Elapsed };
                 }
 
-                p.WaitForExit(100);
+                p.WaitForExit(poll);
             }
         }
 

@@ -27,6 +27,38 @@ public static class AppDataStore
 
     public static void Save(string key, AppData appData) => Prefs.Save(key, appData);
 
+    private const string RegisteringSuffix = ".registering";
+
+    /// <summary>
+    /// Keeps the device identity a registration is about to be sent with, before it is sent: the
+    /// server makes the player when it answers, and a run ended before the record is stored must come
+    /// back as the same device, or the player it made is lost to a second one.
+    /// </summary>
+    public static void KeepRegistering(string key, string uuid) => Prefs.Save(key + RegisteringSuffix, uuid);
+
+    /// <summary>The identity of a registration sent without its record stored since, or none.</summary>
+    public static string? Registering(string key)
+    {
+        try
+        {
+            return Prefs.Load<string>(key + RegisteringSuffix) is { Length: > 0 } uuid ? uuid : null;
+        }
+        catch (PrefsException e)
+        {
+            Log.Warning($"The identity of an unfinished registration ({key}) cannot be read ({e.Message}); a new one is made.");
+            return null;
+        }
+    }
+
+    /// <summary>The registration is stored in its record: the kept identity is no longer needed.</summary>
+    public static void ForgetRegistering(string key)
+    {
+        if (Prefs.HasKey(key + RegisteringSuffix))
+        {
+            Prefs.DeleteKey(key + RegisteringSuffix);
+        }
+    }
+
     public static void Delete(string key) => Prefs.DeleteKey(key);
 
     /// <summary>Reads the record under the key, keeping aside and reporting one that cannot be read.</summary>

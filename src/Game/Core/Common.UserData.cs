@@ -110,6 +110,11 @@ public partial class Common
         {
             Log.Info("Initial Launch");
             _appData ??= new AppData();
+            if (AppDataStore.Registering(_appDataKey) is { } registering)
+            {
+                // The last run sent its registration and ended before storing the record: the same device goes on.
+                _appData.UUID = registering;
+            }
             _appData.Initialize();
             GameAPI.Uuid = _appData.UUID ?? "";
             yield return CreateUserData();
@@ -138,6 +143,10 @@ public partial class Common
     {
         var loading = true;
         var success = false;
+        if (_appData?.UUID is { Length: > 0 } uuid)
+        {
+            AppDataStore.KeepRegistering(_appDataKey, uuid);
+        }
         GameAPI.SecureLoadStart("Index", "regist", new Hashtable(), reply =>
         {
             success = reply.GetValue<IDictionary<string, object?>?>("result", null) is not null;
@@ -154,6 +163,7 @@ public partial class Common
             // a completed download clears it.
             _appData!.DownloadRequired = true;
             SaveAppData();
+            AppDataStore.ForgetRegistering(_appDataKey);
         }
     }
 

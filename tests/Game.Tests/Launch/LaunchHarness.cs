@@ -56,6 +56,7 @@ internal sealed class LaunchHarness : IDisposable
             TutorialFirstRun = serverOptions.TutorialFirstRun,
             CloseMode = serverOptions.CloseMode,
             StoreReceiptKey = serverOptions.StoreReceiptKey,
+            WorldPath = serverOptions.WorldPath,
             ContentKey = Key,
         });
         Host = new HeadlessHost();
