@@ -57,9 +57,15 @@ public sealed class ContentBundles
     {
         var key = KeptBundles.Key(sourceFolder);
         if (kept.Open(key) is { } found) return new ContentBundles(found.Manifest, found.Files);
-        var built = Build(sourceFolder);
-        // Served from the kept files from here on, so this process does not hold the whole pack either.
-        return kept.Keep(key, built.Manifest, built._plain) is { } stored ? new ContentBundles(stored.Manifest, stored.Files) : built;
+        // Processes that start at once on a change (a test run's projects, its windows) wait for the one
+        // that packs, rather than each packing the same set on the same cores.
+        using (kept.Packing(key, out var packedMeanwhile))
+        {
+            if (packedMeanwhile is { } other) return new ContentBundles(other.Manifest, other.Files);
+            var built = Build(sourceFolder);
+            // Served from the kept files from here on, so this process does not hold the whole pack either.
+            return kept.Keep(key, built.Manifest, built._plain) is { } stored ? new ContentBundles(stored.Manifest, stored.Files) : built;
+        }
     }
 
     /// <summary>Builds the bundles of a source folder into memory.</summary>

@@ -75,6 +75,45 @@ internal sealed class KeptBundles
         }
     }
 
+    /// <summary>
+    /// Waits until this process is the one packing the key's set (a lock file the system releases with
+    /// the process that holds it), or another has kept the set meanwhile (<paramref name="packed"/>).
+    /// A folder where no lock can be taken packs without one.
+    /// </summary>
+    public IDisposable? Packing(string key, out Set? packed)
+    {
+        packed = null;
+        var path = Path.Combine(Folder, key + ".lock");
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        while (true)
+        {
+            try
+            {
+                var held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                packed = Open(key);
+                return held;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // Another process packs; its set may already be kept.
+                if ((packed = Open(key)) is not null)
+                    return null;
+                Thread.Sleep(200);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
+
     /// <summary>Keeps a packed set under its key and opens it; none when it cannot be written (the caller serves from memory).</summary>
     public Set? Keep(string key, AssetBundleManifest manifest, IReadOnlyDictionary<string, byte[]> plain)
     {
@@ -89,9 +128,16 @@ internal sealed class KeptBundles
                     File.WriteAllBytes(path, plain[name]);
             }
             File.WriteAllBytes(Path.Combine(temporary, MANIFEST_FILE), manifest.ToJson());
+            var target = Path.Combine(Folder, key);
             try
             {
-                Directory.Move(temporary, Path.Combine(Folder, key));
+                Directory.Move(temporary, target);
+            }
+            catch (IOException) when (Open(key) is null)
+            {
+                // A set cut short (a disk that filled, a file removed by hand) is replaced.
+                Delete(target);
+                Directory.Move(temporary, target);
             }
             catch (IOException)
             {
@@ -120,6 +166,8 @@ internal sealed class KeptBundles
                 Delete(abandoned.FullName);
             foreach (var stale in folders.Where(f => !f.Name.Contains(TEMPORARY_INFIX, StringComparison.Ordinal)).OrderByDescending(f => f.LastWriteTimeUtc).Skip(KEPT_SETS))
                 Delete(stale.FullName);
+            foreach (var lockFile in new DirectoryInfo(Folder).GetFiles("*.lock").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow - AbandonedAfter))
+                lockFile.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

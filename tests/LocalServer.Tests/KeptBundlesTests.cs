@@ -1,0 +1,88 @@
+using Engine.Archives;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// The packed bundle sets kept on disk: a later process serves the kept set of the same sources
+/// without packing, a change of the sources packs a new one, and a set cut short is packed again
+/// rather than served.
+/// </summary>
+public sealed class KeptBundlesTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("kept-bundles-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Sources => Path.Combine(_dir, "content", ContentBundles.SourceFolderName);
+
+    private KeptBundles Kept() => new(Path.Combine(_dir, "kept"));
+
+    private void Source(string bundle, string file, string text)
+    {
+        Directory.CreateDirectory(Path.Combine(Sources, bundle));
+        File.WriteAllText(Path.Combine(Sources, bundle, file), text);
+    }
+
+    private string SetFolder(string key) => Path.Combine(_dir, "kept", key);
+
+    [Fact]
+    public void ALaterProcessServesTheKeptSetOfTheSameSourcesAndAChangedSourcePacksANewOne()
+    {
+        Source("alpha", "hello.txt", "hello");
+        Source("beta", "data.json", "{\"n\": 1}");
+        var key = KeptBundles.Key(Sources);
+        var first = ContentBundles.Kept(Sources, Kept());
+        Assert.True(File.Exists(Path.Combine(SetFolder(key), "manifest.json")));
+
+        // Another process: its own store object over the same folder, with the bundle files replaced by
+        // marked bytes, so serving them shows they were read from the kept set and not packed again.
+        var alphaFile = Path.Combine(SetFolder(key), first.Manifest.GetAssetBundleHash("alpha").ToString());
+        var packed = File.ReadAllBytes(alphaFile);
+        File.WriteAllBytes(alphaFile, [.. packed, 0x2a]);
+        var again = ContentBundles.Kept(Sources, Kept());
+        Assert.Equal([.. packed, 0x2a], again.PlainFiles["alpha"]);
+        Assert.Equal(first.Manifest.ToJson(), again.Manifest.ToJson());
+        Assert.Equal(ContentBundles.ManifestBundle(first.Manifest), again.Delivered(ContentBundles.ManifestBundleName, null));
+        Assert.Null(again.Delivered("gamma", null));
+
+        Source("alpha", "hello.txt", "hello again");
+        var changedKey = KeptBundles.Key(Sources);
+        Assert.NotEqual(key, changedKey);
+        var changed = ContentBundles.Kept(Sources, Kept());
+        Assert.NotEqual(first.Manifest.GetAssetBundleHash("alpha"), changed.Manifest.GetAssetBundleHash("alpha"));
+        Assert.Equal(first.Manifest.GetAssetBundleHash("beta"), changed.Manifest.GetAssetBundleHash("beta"));
+        Assert.Equal(ContentHash.Compute(changed.PlainFiles["alpha"]), changed.Manifest.GetAssetBundleHash("alpha"));
+    }
+
+    [Theory]
+    [InlineData("manifest.json")]
+    [InlineData("alpha")]
+    public void ASetCutShortIsPackedAgainRatherThanServed(string missing)
+    {
+        Source("alpha", "hello.txt", "hello");
+        Source("beta", "data.json", "{\"n\": 1}");
+        var key = KeptBundles.Key(Sources);
+        var first = ContentBundles.Kept(Sources, Kept());
+        File.Delete(Path.Combine(SetFolder(key), missing == "alpha" ? first.Manifest.GetAssetBundleHash("alpha").ToString() : missing));
+
+        Assert.Null(Kept().Open(key));
+        var again = ContentBundles.Kept(Sources, Kept());
+
+        Assert.Equal(first.PlainFiles["alpha"], again.PlainFiles["alpha"]);
+        Assert.NotNull(Kept().Open(key));
+    }
+
+    [Fact]
+    public void OnlyTheSetsUsedLastAreKept()
+    {
+        for (var i = 0; i < 9; i++)
+        {
+            Source("alpha", "hello.txt", "version " + i);
+            ContentBundles.Kept(Sources, Kept());
+        }
+
+        var sets = Directory.GetDirectories(Path.Combine(_dir, "kept"));
+        Assert.Equal(6, sets.Length);
+        Assert.Contains(SetFolder(KeptBundles.Key(Sources)), sets);
+    }
+}
