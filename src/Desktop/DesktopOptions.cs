@@ -37,6 +37,9 @@ internal sealed record DesktopOptions
     /// <summary>Days the local server's clock runs ahead of the real one (a later server day for day-based rules).</summary>
     public int ServerDays { get; init; }
 
+    /// <summary>The UTC time the game's and the local server's clock start at (frames move it from there); none starts at now.</summary>
+    public DateTimeOffset? StartTime { get; init; }
+
     /// <summary>The end-of-service phase the local server starts in (0 normal play to 4 closed).</summary>
     public int ServerCloseMode { get; init; }
 
@@ -110,6 +113,8 @@ internal sealed record DesktopOptions
                              folder once, under KEY of the home data ("monthly_login_script",
                              "onetime_adv")
           --server-days N    the local server's clock runs N days ahead (0 to 3650)
+          --start-time UTC   the game's and the local server's clock start at this time
+                             (ISO 8601, e.g. 2030-04-01T09:00:00Z) and move only with the frames
           --server-close-mode N
                              the local server's end-of-service phase (0 normal play,
                              1 diamond sales stopped, 2 migration, 3 refund, 4 closed)
@@ -211,6 +216,16 @@ internal sealed record DesktopOptions
                         }
 
                         o = o with { ServerDays = days };
+                        break;
+                    case "--start-time":
+                        var startText = Value();
+                        if (!DateTimeOffset.TryParse(startText, System.Globalization.CultureInfo.InvariantCulture,
+                                System.Globalization.DateTimeStyles.AssumeUniversal | System.Globalization.DateTimeStyles.AdjustToUniversal, out var start))
+                        {
+                            throw new FormatException($"--start-time needs a UTC time such as 2030-04-01T09:00:00Z, not '{startText}'");
+                        }
+
+                        o = o with { StartTime = start };
                         break;
                     case "--server-close-mode":
                         var modeText = Value();

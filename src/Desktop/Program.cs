@@ -121,6 +121,12 @@ public static class Program
             return 2;
         }
 
+        // Under virtual time (and from a set start) the game's clock moves with the frames only, and the
+        // local server keeps the same time, so a scripted run sees the same server rules (a chain's
+        // window, a stamina recovery) however slowly the machine runs it.
+        var utc = options.VirtualTime || options.StartTime is not null
+            ? new Engine.Core.ManualUtcClock((options.StartTime ?? DateTimeOffset.UtcNow).UtcDateTime)
+            : null;
         Task<GameServer?>? starting = null;
         var serverUrl = options.Server;
         if (serverUrl is null && !options.NoLocalServer)
@@ -136,7 +142,7 @@ public static class Program
             var listener = GameServer.BindLoopback();
             var serverOptions = new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, ListenSocket = listener, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
                 CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey,
-                Clock = options.ServerDays == 0 ? null : () => DateTimeOffset.UtcNow.AddDays(options.ServerDays) };
+                Clock = () => new DateTimeOffset(utc?.UtcNow ?? DateTime.UtcNow, TimeSpan.Zero).AddDays(options.ServerDays) };
             LocalServer.World.WorldStore world;
             try
             {
@@ -173,7 +179,7 @@ public static class Program
 
         try
         {
-            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping);
+            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping, utc);
         }
         finally
         {
@@ -238,7 +244,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping)
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping, Engine.Core.ManualUtcClock? utc)
     {
         var storeKeyText = Convert.ToBase64String(storeKey);
         var settings = new DesktopSettings
@@ -251,6 +257,7 @@ public static class Program
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             VirtualTime = options.VirtualTime,
+            Utc = utc,
             FrameTimesPath = options.FrameTimes,
             LayoutReportPath = options.LayoutReport,
         };

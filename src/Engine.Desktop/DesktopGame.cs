@@ -40,6 +40,11 @@ public sealed class DesktopGame : Game
         this.settings = settings;
         this.setup = setup;
         World = new World(settings.VirtualTime ? () => virtualNs : () => (long)(stopwatch.ElapsedTicks * (1e9 / Stopwatch.Frequency)), Console.Out);
+        if (settings.Utc is { } utc)
+        {
+            World.Utc = utc;
+        }
+
         // The real renderer needs the graphics device; until it exists nothing is drawn.
         Loop = new EngineLoop(World, new RecordingRenderer());
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false, GraphicsProfile = GraphicsProfile.HiDef };
@@ -155,6 +160,7 @@ public sealed class DesktopGame : Game
             dt = (long)(elapsed * (1e9 / Stopwatch.Frequency));
         }
 
+        settings.Utc?.Advance(TimeSpan.FromTicks(dt / 100));
         if (settings.FrameTimesPath is not null)
         {
             // From one frame's start to the next: the update, the drawing and the swap.

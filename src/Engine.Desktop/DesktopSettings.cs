@@ -31,6 +31,13 @@ public sealed record DesktopSettings
     /// </summary>
     public bool VirtualTime { get; init; }
 
+    /// <summary>
+    /// The game's UTC clock, moved by each frame's time (so under virtual time it stands still between
+    /// frames however long the machine takes); shared with whoever must keep the same time, such as a
+    /// local server. None keeps the system's clock.
+    /// </summary>
+    public Engine.Core.ManualUtcClock? Utc { get; init; }
+
     /// <summary>Write each frame's wall time (milliseconds, one a line) here at exit; the log gets the median and 90th percentile.</summary>
     public string? FrameTimesPath { get; init; }
 
