@@ -123,6 +123,26 @@ public class QuestRoadTests
         }
     }
 
+    [Theory]
+    // stamina held against stage 1-3-5's cost of 10: equal goes on to the supporters, one less offers the recovery
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public void AStageIsEnteredExactlyWhenTheStaminaCoversItsCost(int stamina, bool entered)
+    {
+        using var quest = new QuestHarness();
+        quest.Wait<GameProcessQuestSelectArea>();
+        quest.Tap(QuestHarness.AREA_CHIP);
+        quest.Wait<GameProcessQuestSelectStage>();
+        quest.Game.Run(() => quest.Component<QuestStageListHolderController>(QuestScene.STAGE_LIST + "/Stage1035").IsReady, 600);
+        Common.UserData.User.ActionPoint = stamina;
+        Common.UserData.User.ActionPointMax = 49;
+        quest.Tap(QuestScene.Stage(1035));
+        quest.Game.Run(() => quest.Active is GameProcessQuestSelectSupporter || quest.Game.Server.Calls("Quest", "recoveryItem") == 1, 600);
+
+        Assert.Equal(entered, quest.Active is GameProcessQuestSelectSupporter);
+        Assert.Equal(entered ? 0 : 1, quest.Game.Server.Calls("Quest", "recoveryItem"));
+    }
+
     [Fact]
     public void AnItemRecoveryPostsItsChoiceAndTheServersAfterIsShown()
     {
