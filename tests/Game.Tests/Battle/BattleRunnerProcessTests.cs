@@ -10,7 +10,7 @@ public sealed class BattleRunnerProcessTests : IDisposable
 
     public void Dispose() => File.Delete(log);
 
-    private static (int Exit, string[] Lines) Runner(params string[] args)
+    internal static (int Exit, string[] Lines) Runner(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BattleRunner.dll"));
