@@ -57,16 +57,21 @@ public partial class GameProcessPVPTopDefault
         }
         if (_panelSlideTarget is not null && PanelSlideInOutController.Instance is { } slide)
         {
-            slide.OutPanel(_panelSlideTarget, _ =>
-            {
-                SetUpInfinitScroll();
-                SlideIn();
-            });
+            // The slide back in starts a frame after the slide out has ended: a move started from
+            // inside the finished move's completion is stopped with it, and the panel stays out.
+            slide.OutPanel(_panelSlideTarget, _ => StartCoroutine(RebuildAndSlideIn()));
         }
         else
         {
             SetUpInfinitScroll();
         }
+    }
+
+    private System.Collections.IEnumerator RebuildAndSlideIn()
+    {
+        yield return null;
+        SetUpInfinitScroll();
+        SlideIn();
     }
 
     public void SlideIn()
