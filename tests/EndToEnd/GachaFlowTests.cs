@@ -82,4 +82,55 @@ public sealed class GachaFlowTests
             Directory.Delete(data, true);
         }
     }
+    /// <summary>
+    /// The pick-up page's paid-only draw, which a new player cannot pay: the shortage offer opens the
+    /// diamond window, the bought diamonds reach the page's balance and the draw goes.
+    /// </summary>
+    [Fact]
+    public void DiamondsBoughtFromTheShortageOfferReachThePageAndTheDrawGoes()
+    {
+        const string Shop = "Common/CommonGameUI/Root/PanelShopDiamond";
+        const string YesNo = "Common/Canvas/Dialog/Window/YesNo/ButtonYes";
+        var data = Directory.CreateTempSubdirectory("gacha-shortage-e2e-").FullName;
+        try
+        {
+            string[] names = ["short", "shortage", "bought", "balance", "confirm"];
+            var shots = names.ToDictionary(n => n, n => Shot("shortage-" + n));
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
+                "--data-dir", data, "--exit-when-shot", "--frames", "9000",
+                "--tap", Start, "--tap", Yes, "--tap", Banner + "@120",
+                "--tap", Top + "/Tabs/Tab2@90",
+                "--screenshot-when", "ScriptedTaps/Tap4@90=" + shots["short"],
+                "--tap", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@90",
+                "--screenshot-when", YesNo + "@20=" + shots["shortage"],
+                "--tap", YesNo + "@20",
+                "--tap", Shop + "/PanelAgeVerification/Window/PanelVerification2/ButtonVerification@30",
+                "--tap", Shop + "/PanelAgreementConfirm/Window/BtnYes@30",
+                "--tap", Shop + "/Window/Scroll/Viewport/Content/PanelDiamond/BtnBuy@30",
+                "--screenshot-when", Shop + "/PanelResult/Window/BtnResultClose@30=" + shots["bought"],
+                "--tap", Shop + "/PanelResult/Window/BtnResultClose@30",
+                "--tap", Shop + "/Window/PanelBottom/BtnClose@30",
+                "--screenshot-when", "ScriptedTaps/Tap11@60=" + shots["balance"],
+                "--tap", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@60",
+                "--screenshot-when", Confirm + "/BtnYes@20=" + shots["confirm"],
+                "--tap", Confirm + "/BtnYes@20",
+                "--screenshot-when", Result + "/PanelReveal@20=" + Shot("shortage-reveal")]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.All(shots.Values, f => Assert.True(File.Exists(f), "no shot " + f + ": " + run));
+            Assert.True(File.Exists(Path.Combine(DesktopProcess.ArtifactDir, "gacha-shortage-reveal.png")), "the draw did not go: " + run);
+
+            using var store = LocalServer.World.WorldStore.Open(Path.Combine(data, "local-server", LocalServer.World.WorldStore.FileName), LocalServer.World.SeedWorld.Shipped);
+            store.Run(DateTimeOffset.UtcNow, w =>
+            {
+                var user = Assert.Single(w.Players()).UserId;
+                // 60 bought, 30 spent on the draw.
+                Assert.Equal(30, w.Currency(user, LocalServer.World.Currencies.DiamondPaid));
+                return true;
+            });
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
 }

@@ -22,6 +22,8 @@ public static class GachaScene
     public const string CONFIRM_NO = CONFIRM_PANEL + "/BtnNo";
     public const string RATES = "Canvas/PanelRates";
     public const string BTN_RATES = ENTRY + "/BtnRates";
+    public const string SHOP_DIAMOND = ENTRY + "/PanelShopDiamond";
+    public const string BTN_SHOP_DIAMOND = SHOP_DIAMOND + "/BtnShopDiamond";
     public const string BTN_DETAIL = TOP + "/PanelUnit/ButtonDetail";
     public const string STATUS = TOP + "/PanelStatus";
     public const string RESULT = "Canvas/PanelResult";
@@ -100,13 +102,19 @@ public static class GachaScene
         var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 80));
         var template = DrawButtonTemplate(top);
 
-        var diamonds = UIFactory.Image("PanelShopDiamond", entry, size: new Vector2(420, 60), position: new Vector2(-130, -455), color: GachaArt.Panel).SceneObject;
-        var paidIcon = UIFactory.Image("ImgPaid", diamonds, size: new Vector2(36, 36), position: new Vector2(-120, 0), color: Color.White);
-        var freeIcon = UIFactory.Image("ImgFree", diamonds, size: new Vector2(36, 36), position: new Vector2(90, 0), color: Color.White);
-        var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(-40, 0));
-        var free = UIFactory.Text("TxtFree", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(100, 50), new Vector2(165, 0));
-        UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-175, 0));
-        UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(40, 0));
+        var diamonds = UIFactory.Image("PanelShopDiamond", entry, size: new Vector2(460, 60), position: new Vector2(-125, -455), color: GachaArt.Panel).SceneObject;
+        UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-200, 0));
+        var paidIcon = UIFactory.Image("ImgPaid", diamonds, size: new Vector2(36, 36), position: new Vector2(-150, 0), color: Color.White);
+        var paid = UIFactory.Text("TxtPaid", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(90, 50), new Vector2(-85, 0));
+        UIFactory.Text("LabelFree", diamonds, "無償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-10, 0));
+        var freeIcon = UIFactory.Image("ImgFree", diamonds, size: new Vector2(36, 36), position: new Vector2(40, 0), color: Color.White);
+        var free = UIFactory.Text("TxtFree", diamonds, "", 22, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(90, 50), new Vector2(105, 0));
+        var shop = UIFactory.Button("BtnShopDiamond", diamonds, "+", new Vector2(50, 50), new Vector2(195, 0), color: GachaArt.Button, labelSize: 30);
+        var shopPanel = diamonds.AddComponent<GachaPanelShopDiamondController>(s =>
+        {
+            s._txtPaid = paid;
+            s._txtFree = free;
+        });
         var ticketBalance = GachaTopPanels.TicketBalance(entry);
         var ratesButton = UIFactory.Button("BtnRates", entry, "提供割合", new Vector2(200, 60), new Vector2(220, -455), color: GachaArt.TabOff, labelSize: 24);
         ratesButton.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
@@ -136,8 +144,8 @@ public static class GachaScene
             d.corvaPanel = corva;
             d.buttonList = list;
             d.buttonTemplate = template;
-            d.txtPaid = paid;
-            d.txtFree = free;
+            d.shopDiamond = shopPanel;
+            d.btnShopDiamond = shop;
             d.btnRates = ratesButton;
             d.confirm = confirm;
             d.rates = rates;

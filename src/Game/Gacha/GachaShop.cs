@@ -11,9 +11,8 @@ public static class GachaShop
     /// <summary>Opens the diamond shop window; the callback gets the paid and free balances once it closes.</summary>
     public static Action<Action<int, int>?> OpenWindow { get; set; } = ShopDiamondWindow.OpenOverCommonFrame;
 
-    public static void Open(Action? onUpdate = null) => OpenWithBalances((_, _) => onUpdate?.Invoke());
-
-    public static void OpenWithBalances(Action<int, int>? onClose)
+    /// <summary>The callback hears the paid and free balances the window ended with.</summary>
+    public static void Open(Action<int, int>? onBalance)
     {
         if (AppClose.Mode == AppClose.Phase.StopCharge)
         {
@@ -21,6 +20,6 @@ public static class GachaShop
             return;
         }
 
-        OpenWindow(onClose);
+        OpenWindow(onBalance);
     }
 }

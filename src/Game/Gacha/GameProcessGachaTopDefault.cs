@@ -20,8 +20,8 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     internal SceneObject? corvaPanel;
     internal SceneObject? buttonList;
     internal GachaButtonGacha? buttonTemplate;
-    internal Text? txtPaid;
-    internal Text? txtFree;
+    internal GachaPanelShopDiamondController? shopDiamond;
+    internal Button? btnShopDiamond;
     internal Button? btnRates;
     internal GachaPanelConfirmController? confirm;
     internal GachaPanelPercentageController? rates;
@@ -67,8 +67,13 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         SetupTabs(binder);
         SetupHeader(_page);
         SetupButtons(binder, _page);
-        Set(txtPaid, binder.userPrice?.GetText(PaymentType.PAY_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID));
-        Set(txtFree, binder.userPrice?.GetText(PaymentType.FREE_DIAMOND, GachaUserPrice.DIAMOND_ITEM_ID));
+        if (binder.userPrice is { } balances)
+        {
+            shopDiamond?.Setup(balances);
+        }
+
+        btnShopDiamond?.OnClick.RemoveAllListeners();
+        btnShopDiamond?.OnClick.AddListener(OnButtonShopDiamond);
         var diamond = start.ResourceCommon?.Sheet(GachaResourceCommon.DIAMOND);
         SetIcon(imgDiamondPaid, diamond);
         SetIcon(imgDiamondFree, diamond);
@@ -333,7 +338,13 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
             return;
         }
 
-        GachaShop.Open();
+        shopDiamond?.Open();
+    }
+
+    private void OnButtonShopDiamond()
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        shopDiamond?.Open();
     }
 
     /// <summary>Starts the draw scene once: the page is pushed so the result returns to it.</summary>

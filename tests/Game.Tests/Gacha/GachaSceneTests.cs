@@ -14,10 +14,14 @@ public class GachaSceneTests
 {
     private const string BANNER = HomeScene.BANNER + "/Scroll/Viewport/Content/Banner1";
 
-    private static HomeHarness Top(LocalServer.GameServerOptions? options = null)
+    private static HomeHarness Top(LocalServer.GameServerOptions? options = null, bool store = false)
     {
-        var home = new HomeHarness(options, beforeHome: g =>
+        var home = new HomeHarness(store ? new LocalServer.GameServerOptions { StoreReceiptKey = Game.Tests.Shop.ShopHarness.StoreKey } : options, beforeHome: g =>
         {
+            if (store)
+            {
+                Game.Tests.Shop.ShopHarness.InstallStore(g);
+            }
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.Gacha, GachaScene.BuildTop);
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaExec, GachaScene.BuildExec);
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaResult, GachaScene.BuildResult);
@@ -287,6 +291,79 @@ public class GachaSceneTests
         game.Press(GachaScene.CONFIRM_YES);
         WaitForResult(game);
         Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
+    }
+
+    /// <summary>The paid-only draw of the pick-up page (30 paid diamonds), which a new player cannot pay.</summary>
+    private static GachaButtonGacha PaidOnlyDraw(LaunchHarness game)
+    {
+        game.Press(GachaScene.Tab(2));
+        game.Run(() => Default() is { } top && game.Server.Calls("Gacha", "index") == 2 && top.Buttons.Count >= 2 && top.Buttons[1].Gacha?.paymentType == 2, 600);
+        var paidOnly = Default()!.Buttons[1];
+        Assert.Equal("ダイヤが足りません", paidOnly.Caution);
+        return paidOnly;
+    }
+
+    [Theory]
+    [InlineData(0, 1500, "0", "1,500", "ダイヤが足りません")]
+    [InlineData(29, 1500, "29", "1,500", "ダイヤが足りません")]
+    [InlineData(30, 1500, "30", "1,500", "")]
+    [InlineData(1200, 0, "1,200", "0", "")]
+    public void WhatTheShopWindowEndsWithBecomesThePagesBalanceAndUnlocksTheDrawOnTheNextFrame(int paid, int free, string paidText, string freeText, string caution)
+    {
+        var open = GachaShop.OpenWindow;
+        try
+        {
+            GachaShop.OpenWindow = onClose => onClose?.Invoke(paid, free);
+            using var home = Top();
+            var game = home.Game;
+            var paidOnly = PaidOnlyDraw(game);
+            game.Press(GachaScene.BTN_SHOP_DIAMOND);
+            game.Step();
+            Assert.Equal(paidText, game.Text(GachaScene.SHOP_DIAMOND + "/TxtPaid"));
+            Assert.Equal(freeText, game.Text(GachaScene.SHOP_DIAMOND + "/TxtFree"));
+            Assert.Equal(caution, paidOnly.Caution);
+            Assert.True(paidOnly.IsUsable);
+        }
+        finally
+        {
+            GachaShop.OpenWindow = open;
+        }
+    }
+
+    [Fact]
+    public void DiamondsBoughtFromTheShortageOfferReachThePageAndTheDrawGoes()
+    {
+        using var home = Top(store: true);
+        var game = home.Game;
+        var paidOnly = PaidOnlyDraw(game);
+        game.Press(GachaScene.DrawButton(1));
+        game.Run(() => game.DialogIsOpen, 60);
+        Assert.Equal("ダイヤが<color=#ff3636>不足</color>しています", game.DialogMain);
+        game.Press(LaunchHarness.YES);
+        game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is { } w && w.SceneObject.Find("PanelAgeVerification") is { ActiveInHierarchy: true }, 300);
+        var at = PathOf(SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>()!.SceneObject.Parent!) + "/";
+        game.Press(at + Game.Shop.ShopDiamondPrefab.AgeButton(2));
+        game.Press(at + Game.Shop.ShopDiamondPrefab.CONFIRM_YES);
+        var buy = at + Game.Shop.ShopDiamondPrefab.LIST_CONTENT + "/" + Game.Shop.ShopDiamondPrefab.ROW + "/BtnBuy";
+        game.Run(() => game.Host.Find(buy) is { ActiveInHierarchy: true } && !game.Net.IsLoading);
+        game.Press(buy);
+        game.Run(() => game.Host.Find(at + Game.Shop.ShopDiamondPrefab.RESULT_CLOSE) is { ActiveInHierarchy: true } && !game.Net.IsLoading);
+        game.Press(at + Game.Shop.ShopDiamondPrefab.RESULT_CLOSE);
+        game.Press(at + Game.Shop.ShopDiamondPrefab.CLOSE);
+        game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is null, 300);
+        game.Step();
+
+        Assert.Equal("60", game.Text(GachaScene.SHOP_DIAMOND + "/TxtPaid"));
+        Assert.Equal(string.Empty, paidOnly.Caution);
+        game.Press(GachaScene.DrawButton(1));
+        var confirm = SceneObject.FindObjectOfType<GachaPanelConfirmController>()!;
+        game.Run(() => confirm.IsOpen, 60);
+        Assert.Equal("60", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
+        Assert.Equal("30", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
+        game.Press(GachaScene.CONFIRM_YES);
+        WaitForResult(game);
+        Assert.Equal("10022", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
+        Assert.Equal(30L, game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(Common.UserData.User.UserID, LocalServer.World.Currencies.DiamondPaid)));
     }
 
     private static string PathOf(SceneObject o) => o.Parent is { } parent ? PathOf(parent) + "/" + o.Name : o.Name;
