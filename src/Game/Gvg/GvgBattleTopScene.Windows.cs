@@ -266,22 +266,7 @@ public static partial class GvgBattleTopScene
         board._panelGvgAbility = ability.AddComponent<GvgBattleTopWindowController>(w => w._root = ability);
         board._activeGvgAbilityFlavor = Flavor(abilityWindow);
 
-        var (member, memberWindow) = Window(canvas, "PanelMemberWindow", "", new Vector2(680, 1000), board, Type.GuildMemberWindowClose, Type.GuildMemberWindowOutside);
         // The member window closes itself; the board stays idle while it is open.
-        var closers = new[] { board._windowButtons[Type.GuildMemberWindowClose], board._windowButtons[Type.GuildMemberWindowOutside] };
-        board._windowButtons.Remove(Type.GuildMemberWindowClose);
-        board._windowButtons.Remove(Type.GuildMemberWindowOutside);
-        var list = Label(memberWindow, "TxtList", "", 22, new Vector2(0, 20), new Vector2(620, 840), GvgArt.Ink, TextAnchor.UpperLeft);
-        var title = memberWindow.Find("TxtTitle")!.GetComponent<Text>();
-        board._memberWindow = member.AddComponent<GvgBattleTopMemberWindowController>(w =>
-        {
-            w._root = member;
-            w._txtTitle = title;
-            w._txtList = list;
-        });
-        foreach (var closer in closers)
-        {
-            closer?.OnClick.AddListener(() => board._memberWindow?.Close());
-        }
+        board._memberWindow = GvgMemberWindowPrefab.BuildBoard(canvas);
     }
 }

@@ -23,6 +23,8 @@ public static partial class GvgBattleTopScene
     public const string ABILITY = MAIN + "/Command/BtnAbility";
     public const string HEAL = MAIN + "/Command/BtnHeal";
     public const string MEMBER = MAIN + "/Header/BtnMyGuildMember";
+    public const string HEADER_MINE = MAIN + "/Header/MyGuild";
+    public const string HEADER_OTHER = MAIN + "/Header/OtherGuild";
     public const string INFO_LABEL = MAIN + "/TxtInfoLabel";
     public const string REMAIN = MAIN + "/Header/TxtRemain";
     public const string FOOTER_HEAL = MAIN + "/PanelFooterHeal";
@@ -104,6 +106,11 @@ public static partial class GvgBattleTopScene
         board._txtOtherGuildName = Label(other, "TxtOtherGuildName", "", 26, new Vector2(0, 35), new Vector2(290, 36));
         board._txtOtherGVGPoint = Label(other, "TxtOtherGVGPoint", "0", 40, new Vector2(0, -5), new Vector2(290, 48), GvgArt.Gold);
         board._txtOtherCounts = Label(other, "TxtOtherCounts", "", 18, new Vector2(0, -45), new Vector2(290, 28));
+        // A tap on either guild's half opens the member window on that guild's tab.
+        foreach (var (half, asOther) in new[] { (mine, false), (other, true) })
+        {
+            half.AddComponent<Button>(b => b.TargetGraphic = half.GetComponent<Image>()).OnClick.AddListener(() => board.CurrentState?.OnClickHeaderGuild(board, asOther));
+        }
         Label(header, "TxtVs", "VS", 30, new Vector2(0, 30), new Vector2(60, 40), GvgArt.Gold);
         board._numberTable = Label(header, "TxtRemain", "", 34, new Vector2(0, -70), new Vector2(260, 44), GvgArt.Ink);
         board._btnMyGuildMember = Button(header, "BtnMyGuildMember", "メンバー", new Vector2(130, -70), new Vector2(140, 56), GvgArt.Mine, 22);

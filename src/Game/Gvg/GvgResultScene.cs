@@ -76,7 +76,7 @@ public static class GvgResultScene
         screen._btnGvgTop = Button(buttons, "BtnGvgTop", "聖戦情報へ", new Vector2(-230, 0), new Vector2(210, 80), GvgArt.Gold, 24);
         screen._btnGuildTop = Button(buttons, "BtnGuildTop", "ギルドへ", new Vector2(0, 0), new Vector2(210, 80), GvgArt.Mine, 24);
         screen._btnRanking = Button(buttons, "BtnRanking", "メンバー/ログ", new Vector2(230, 0), new Vector2(210, 80), GvgArt.Mine, 24);
-        screen._memberWindow = BuildMemberWindow(canvas);
+        screen._memberWindow = GvgMemberWindowPrefab.BuildResult(canvas);
 
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
         var start = new SceneObject("Start", processes).AddComponent<GameProcessGVGResultStart>(s =>
@@ -192,25 +192,5 @@ public static class GvgResultScene
             c._txtTitle = Label(row, "TxtTitle", "", 22, new Vector2(-100, 0), new Vector2(320, 36), GvgArt.Ink, TextAnchor.MiddleLeft);
             c._getNum = Label(row, "GetNum", "", 24, new Vector2(200, 0), new Vector2(160, 36));
         });
-    }
-
-    private static GvgResultMemberWindowController BuildMemberWindow(SceneObject canvas)
-    {
-        var block = UIFactory.Button("PanelMemberWindow", canvas, null, new Vector2(2000, 3000), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", block.SceneObject, size: new Vector2(680, 1000), color: GvgArt.Panel).SceneObject;
-        window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
-        var title = Label(window, "TxtTitle", "", 32, new Vector2(0, 460), new Vector2(640, 48), GvgArt.Gold);
-        var list = Label(window, "TxtList", "", 22, new Vector2(0, 20), new Vector2(620, 840), GvgArt.Ink, TextAnchor.UpperLeft);
-        var close = Button(window, "BtnClose", "閉じる", new Vector2(0, -450), new Vector2(200, 64), GvgArt.Enemy, 24);
-        block.SceneObject.SetActive(false);
-        var controller = block.SceneObject.AddComponent<GvgResultMemberWindowController>(w =>
-        {
-            w._root = block.SceneObject;
-            w._txtTitle = title;
-            w._txtList = list;
-        });
-        close.OnClick.AddListener(controller.Close);
-        block.OnClick.AddListener(controller.Close);
-        return controller;
     }
 }

@@ -74,9 +74,12 @@ internal sealed class GuildHarness : IDisposable
     }
 
     /// <summary>The built-in sheets ship with the program: the rank digits and the red join button come from there.</summary>
-    public void ShipBuiltIns()
+    public void ShipBuiltIns() => ShipBuiltIns(Game);
+
+    /// <summary>The built-in guild sheets for any screen's device.</summary>
+    public static void ShipBuiltIns(LaunchHarness game)
     {
-        var shipped = Engine.Storage.DeviceStorage.Of(Game.Host.World).Paths.ShippedDataPath;
+        var shipped = Engine.Storage.DeviceStorage.Of(game.Host.World).Paths.ShippedDataPath;
         foreach (var (name, bytes) in Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default))
         {
             var path = Path.Combine(shipped, name);

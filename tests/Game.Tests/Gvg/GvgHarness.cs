@@ -14,7 +14,7 @@ internal sealed class GvgHarness : IDisposable
     public const string COLLECTION = "GvG screens";
 
     public GvgHarness(Action<PlayerWorld, long>? before = null, string scene = AppDefine.SceneName.GvgBattleTop,
-        IReadOnlyDictionary<string, object?>? parameters = null, Action<GameServer>? server = null, Func<bool>? ready = null)
+        IReadOnlyDictionary<string, object?>? parameters = null, Action<GameServer>? server = null, Func<bool>? ready = null, bool builtIns = false)
     {
         Game = new LaunchHarness();
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgBattleTop, GvgBattleTopScene.Build);
@@ -24,6 +24,10 @@ internal sealed class GvgHarness : IDisposable
         Game.Host.Scenes.RegisterScene(AppDefine.SceneName.GvgUnitDeck, GvgUnitDeckScene.Build);
         Game.Boot();
         Game.Host.World.MakeCurrent();
+        if (builtIns)
+        {
+            Guild.GuildHarness.ShipBuiltIns(Game);
+        }
         var init = new Game.Launch.Title.UserDataInitOperation();
         Game.Run(() => !init.MoveNext(), 6_000);
         if (before is not null)
