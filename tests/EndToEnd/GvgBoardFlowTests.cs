@@ -104,4 +104,55 @@ public sealed class GvgBoardFlowTests
             }
         }
     }
+    /// <summary>
+    /// The member window, the player's way: the board's half of the player's guild opens it on its
+    /// members with the guild's alive, healing and down counts; the opposing guild's tab and the
+    /// log slide in, and the player's guild comes back. The ranking shows the medals of the first
+    /// three places and the player's guild at its rank among them.
+    /// </summary>
+    [Fact]
+    public void TheBoardsMemberWindowShowsEitherGuildsMembersAndTheLogAndTheRankingHoldsThePlayersGuild()
+    {
+        const string Window = "Canvas/PanelMemberWindow/Window";
+        var data = Directory.CreateTempSubdirectory("gvg-members-e2e-").FullName;
+        try
+        {
+            string[] names = ["members-mine", "members-other", "members-log", "members-back", "ranking-medals", "ranking-mine"];
+            var files = names.ToDictionary(n => n, Shot);
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
+                "--scene", "Guild", "--data-dir", data, "--exit-when-shot", "--frames", "9000",
+                "--tap", "Canvas/PanelCommonFrame/GuildBattle/ButtonGvg@30",
+                "--tap", "Common/Canvas/Dialog/Window/YesNo/ButtonNo@20",
+                "--tap", Hub + "/PanelMiddleButtons/BtnRanking@10",
+                "--screenshot-when", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport/Content/Content3@45=" + files["ranking-medals"],
+                // The player's guild stands twelfth: the list scrolled to it.
+                "--drag", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport/Content/Content3@60:0,-400..0,350@4",
+                "--screenshot-when", "ScriptedTaps/Tap4@60=" + files["ranking-mine"],
+                "--tap", "Canvas/PanelCommonFrame/ButtonReturn/Return@75",
+                "--tap", Hub + "/PanelMiddleButtons/BtnBattleTop@20",
+                "--tap", Main + "/Header/MyGuild@240",
+                "--screenshot-when", Window + "/Lists/GuildMemberList/Viewport/Content/GuildMember(Clone)@20=" + files["members-mine"],
+                "--tap", Window + "/BtnOtherGuildMember@20",
+                "--screenshot-when", "ScriptedTaps/Tap8@30=" + files["members-other"],
+                "--tap", Window + "/BtnLog@30",
+                "--screenshot-when", "ScriptedTaps/Tap9@30=" + files["members-log"],
+                "--tap", Window + "/BtnMyGuildMember@30",
+                "--screenshot-when", "ScriptedTaps/Tap10@30=" + files["members-back"]]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            foreach (var (name, file) in files)
+            {
+                Assert.True(File.Exists(file), "no " + name + " shot\n" + run);
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
 }

@@ -32,4 +32,18 @@ public sealed class AdvReplayOperationTests
         Assert.True(again[0]!["is_done"]!.GetValue<bool>());
         Assert.False(again[1]!["is_done"]!.GetValue<bool>());
     }
+
+    [Fact]
+    public async Task TheTutorialEntryTheIndexNamesReplaysTheFirstStory()
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var index = await client.PlainAsync("AdvReplay", "index", [("uuid", uuid)]);
+        var entry = index.Map["tutorial_replay_data"]!["entry_tutorial_id"]!.GetValue<int>();
+        var step = await client.PlainAsync("AdvReplay", "replayTutorial", [("uuid", uuid), ("tutorial_id", entry.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+        Assert.Equal(ResultCodes.SUCCESS, step.Code);
+        Assert.Equal((20, 2), (step.Map["tutorial_id"]!.GetValue<int>(), step.Map["tutorial_pattern"]!.GetValue<int>()));
+    }
 }

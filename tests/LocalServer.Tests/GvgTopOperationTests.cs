@@ -123,15 +123,26 @@ public sealed class GvgTopOperationTests
         using var __ = client;
         var week = await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid)]);
         var list = week.Map["league_ranking"]!.AsArray();
-        Assert.Equal((3, 300), (week.Map["league"]!.GetValue<int>(), list.Count));
-        Assert.Equal(Enumerable.Range(1, 300), list.Select(g => g!["league"]!["gvg_rank"]!.GetValue<int>()));
+        // The league's 300 guilds and the player's own.
+        Assert.Equal((3, 301), (week.Map["league"]!.GetValue<int>(), list.Count));
+        Assert.Equal(Enumerable.Range(1, 301), list.Select(g => g!["league"]!["gvg_rank"]!.GetValue<int>()));
         var points = list.Select(g => g!["league"]!["gvg_point"]!.GetValue<int>()).ToList();
         Assert.Equal(points.OrderByDescending(p => p), points);
         Assert.Equal(5, week.Map["league_list"]!.AsObject().Count);
+        // The guild's week is its three contests of 1240, 760 and 900 points (one won, one lost, one drawn); eleven seed guilds have 2900 or more.
+        var mine = week.Map["my_guild"]!["league"]!;
+        Assert.Equal((2900, 12, 1, 1, 1), (mine["gvg_point"]!.GetValue<int>(), mine["gvg_rank"]!.GetValue<int>(), mine["win"]!.GetValue<int>(), mine["lose"]!.GetValue<int>(), mine["even"]!.GetValue<int>()));
+        var row = Assert.Single(list, g => g!["guild_id"]!.GetValue<int>() == week.Map["my_guild"]!["guild_id"]!.GetValue<int>())!;
+        Assert.Equal((12, 2900), (row["league"]!["gvg_rank"]!.GetValue<int>(), row["league"]!["gvg_point"]!.GetValue<int>()));
+        Assert.Equal(11, list.IndexOf(row));
+        var top = await client.PlainAsync("GVG", "top", [("uuid", uuid)]);
+        Assert.Equal((2900, 12), (Gvg(top)["league"]!["gvg_point"]!.GetValue<int>(), Gvg(top)["league"]!["gvg_rank"]!.GetValue<int>()));
 
         var last = await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid), ("league", "1"), ("period", "-1")]);
         Assert.Equal((-1, 1), (last.Map["period"]!.GetValue<int>(), last.Map["league"]!.GetValue<int>()));
-        Assert.NotEqual(list.Select(g => g!["guild_id"]!.GetValue<int>() % 10_000), last.Map["league_ranking"]!.AsArray().Select(g => g!["guild_id"]!.GetValue<int>() % 10_000));
+        // Another league does not hold the player's guild.
+        Assert.Equal(300, last.Map["league_ranking"]!.AsArray().Count);
+        Assert.NotEqual(list.Where(g => g != row).Select(g => g!["guild_id"]!.GetValue<int>() % 10_000), last.Map["league_ranking"]!.AsArray().Select(g => g!["guild_id"]!.GetValue<int>() % 10_000));
         Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid), ("league", "99")])).Code);
         Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "getGvgRanking", [("uuid", uuid), ("league", "x")])).Code);
     }

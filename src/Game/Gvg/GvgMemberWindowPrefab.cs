@@ -30,14 +30,14 @@ public static class GvgMemberWindowPrefab
     public const string LOG_CONTENT = LISTS + "/LogList/Viewport/Content";
     public const float ROW_HEIGHT = 96;
 
-    private static readonly Vector2 WindowSize = new(680, 1060);
-    private static readonly Vector2 ListSize = new(640, 700);
+    private static readonly Vector2 WindowSize = new(680, 940);
+    private static readonly Vector2 ListSize = new(640, 540);
 
     /// <summary>The board's window: member rows with status badges and the alive, healing and down summary.</summary>
     public static GvgBattleTopMemberWindowController BuildBoard(SceneObject canvas)
         => Build<GvgBattleTopMemberWindowController, GvgBattleTopGuildMemberContoller>(canvas, (window, parts) =>
         {
-            var info = UIFactory.Image("PanelGuildMemberWindowInfo", parts, size: new Vector2(640, 44), position: new Vector2(0, 296), color: GvgArt.Back).SceneObject;
+            var info = UIFactory.Image("PanelGuildMemberWindowInfo", parts, size: new Vector2(640, 44), position: new Vector2(0, 250), color: GvgArt.Back).SceneObject;
             Label(info, "LabelAlive", "出撃可能", 18, new Vector2(-250, 0), new Vector2(100, 30), GvgArt.Green);
             window._txtInfoAlive = Label(info, "TxtInfoAlive", "0", 24, new Vector2(-170, 0), new Vector2(60, 34));
             Label(info, "LabelHeal", "回復中", 18, new Vector2(-50, 0), new Vector2(100, 30), GvgArt.Yellow);
@@ -86,25 +86,26 @@ public static class GvgMemberWindowPrefab
     {
         var root = UIFactory.Rect(NAME, canvas, stretch: true);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", root, size: WindowSize, color: GvgArt.Panel).SceneObject;
+        // Below the frame's return button and above its menu, so nothing of the frame lies over the window.
+        var window = UIFactory.Image("Window", root, size: WindowSize, position: new Vector2(0, -40), color: GvgArt.Panel).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
-        var title = Label(window, "TxtTitle", "メンバー", 32, new Vector2(0, 485), new Vector2(600, 48), GvgArt.Gold);
+        var title = Label(window, "TxtTitle", "メンバー", 32, new Vector2(0, 430), new Vector2(600, 48), GvgArt.Gold);
         var (mine, mineCheck) = Tab(window, "BtnMyGuildMember", "自ギルド", -215);
         var (other, otherCheck) = Tab(window, "BtnOtherGuildMember", "相手ギルド", 0);
         var (log, logCheck) = Tab(window, "BtnLog", "ログ", 215);
-        var nameStrip = UIFactory.Image("PanelInfoGuildName", window, size: new Vector2(640, 44), position: new Vector2(0, 348), color: GvgArt.Back).SceneObject;
+        var nameStrip = UIFactory.Image("PanelInfoGuildName", window, size: new Vector2(640, 44), position: new Vector2(0, 300), color: GvgArt.Back).SceneObject;
         var guildName = Label(nameStrip, "TxtInfoGuildName", "", 24, Vector2.Zero, new Vector2(620, 36), GvgArt.Gold);
-        var logStrip = UIFactory.Image("PanelInfoLog", window, size: new Vector2(640, 44), position: new Vector2(0, 348), color: GvgArt.Back).SceneObject;
+        var logStrip = UIFactory.Image("PanelInfoLog", window, size: new Vector2(640, 44), position: new Vector2(0, 300), color: GvgArt.Back).SceneObject;
         Label(logStrip, "TxtInfoLog", "バトルログ", 24, Vector2.Zero, new Vector2(620, 36), GvgArt.Gold);
-        var lists = UIFactory.Rect("Lists", window, ListSize, new Vector2(0, -90));
+        var lists = UIFactory.Rect("Lists", window, ListSize, new Vector2(0, -55));
         lists.AddComponent<RectMask2D>();
         // The log first, then the opposing guild, then the player's: the slide order of the tabs.
         var (logList, logContent) = List(lists, "LogList");
         var (otherList, otherContent) = List(lists, "OtherGuildMemberList");
         var (mineList, mineContent) = List(lists, "GuildMemberList");
         var slide = lists.AddComponent<PanelSlideSwitchController>();
-        var close = Button(window, "BtnClose", "閉じる", new Vector2(0, -480), new Vector2(200, 64), GvgArt.Enemy, 24);
-        var chat = Button(window, "BtnChat", "チャット", new Vector2(-235, -480), new Vector2(160, 64), GvgArt.Mine, 22);
+        var close = Button(window, "BtnClose", "閉じる", new Vector2(0, -410), new Vector2(200, 64), GvgArt.Enemy, 24);
+        var chat = Button(window, "BtnChat", "チャット", new Vector2(-235, -410), new Vector2(160, 64), GvgArt.Mine, 22);
         chat.SceneObject.AddComponent<GvgCommonGameUIButtonChat>(c => c._btnChat = chat).Setup();
         var templates = UIFactory.Rect("Templates", root, Vector2.Zero);
         templates.SetActive(false);
@@ -144,7 +145,7 @@ public static class GvgMemberWindowPrefab
 
     private static (Button Tab, SceneObject Check) Tab(SceneObject window, string name, string label, float x)
     {
-        var tab = Button(window, name, label, new Vector2(x, 415), new Vector2(205, 64), GvgArt.Mine, 24);
+        var tab = Button(window, name, label, new Vector2(x, 365), new Vector2(205, 64), GvgArt.Mine, 24);
         var check = UIFactory.Image("ImgCheck", tab.SceneObject, size: new Vector2(205, 64), color: GvgArt.Gold).SceneObject;
         check.GetComponent<Image>()!.RaycastTarget = false;
         Label(check, "Text", label, 24, Vector2.Zero, new Vector2(200, 40), GvgArt.Back);

@@ -22,7 +22,7 @@ public class GvgRankingGuildContentController : Behaviour
     internal SceneObject? _imgListBg;
     internal Image? _imgLeagueRank;
     internal Text? _txtLeagueOtherRank;
-    internal Color[] _sprLeagueRank = [];
+    internal Sprite?[] _sprLeagueRank = [];
     internal Text? _txtGuildName;
     internal Text? _txtGuildMemberCount;
     internal Text? _txtGuildMemberMax;
@@ -69,8 +69,8 @@ public class GvgRankingGuildContentController : Behaviour
         _panelGuildNoStatus?.SetActive(!ranked);
         if (ranked && _imgLeagueRank is not null)
         {
-            var medal = rank <= 3 && rank < _sprLeagueRank.Length;
-            _imgLeagueRank.Color = _sprLeagueRank.Length == 0 ? Color.White : _sprLeagueRank[medal ? rank : 0];
+            var medal = rank <= 3;
+            _imgLeagueRank.Sprite = (medal ? rank : 0) < _sprLeagueRank.Length ? _sprLeagueRank[medal ? rank : 0] : null;
             _txtLeagueOtherRank?.SceneObject.SetActive(!medal);
             _txtLeagueOtherRank?.Set(Decimal(rank));
         }

@@ -47,8 +47,9 @@ public static class GvgRankingScene
         screen._canvasGroupChangeRankingType = type.SceneObject.AddComponent<CanvasGroup>();
         var frames = UIFactory.Rect("Frames", main, new Vector2(720, 860), new Vector2(0, -80));
         screen._switchController = frames.AddComponent<PanelSlideSwitchController>();
-        Frame(frames, "PanelThisListFrame", screen._this);
-        Frame(frames, "PanelLastListFrame", screen._last);
+        var plates = GvgRankSprites.Plates();
+        Frame(frames, "PanelThisListFrame", screen._this, plates);
+        Frame(frames, "PanelLastListFrame", screen._last, plates);
         screen._last.ListFrame!.SetActive(false);
         screen._selectLeagueController = Picker(canvas);
         var common = UIFactory.Rect("PanelCommonFrame", canvas, stretch: true);
@@ -71,7 +72,7 @@ public static class GvgRankingScene
         };
     }
 
-    private static void Frame(SceneObject frames, string name, GameProcessGVGRankingDefault.TabFrame tab)
+    private static void Frame(SceneObject frames, string name, GameProcessGVGRankingDefault.TabFrame tab, Sprite?[] plates)
     {
         var frame = UIFactory.Rect(name, frames, new Vector2(720, 860));
         tab.ListFrame = frame;
@@ -79,9 +80,9 @@ public static class GvgRankingScene
         tab.LeaguePopup = Button(frame, "BtnLeaguePopup", "", new Vector2(220, 400), new Vector2(240, 56), GvgArt.Panel, 22);
         tab.LeaguePopupText = tab.LeaguePopup.SceneObject.GetComponentInChildren<Text>();
         tab.LeaguePopupText!.Color = GvgArt.Gold;
-        tab.MyGuild = Row(frame, "MyGuild", new Vector2(0, 300), GvgArt.Mine with { A = 0.6f }, inList: false);
+        tab.MyGuild = Row(frame, "MyGuild", new Vector2(0, 300), GvgArt.Mine with { A = 0.6f }, inList: false, plates);
         var scroll = UIFactory.ScrollView("ScrollRanking", frame, new Vector2(700, 620), new Vector2(700, 620), vertical: true, scrollbar: true, position: new Vector2(0, -100), background: GvgArt.Clear);
-        var cell = Row(scroll.Content!.SceneObject, "Row", Vector2.Zero, GvgArt.Panel, inList: true);
+        var cell = Row(scroll.Content!.SceneObject, "Row", Vector2.Zero, GvgArt.Panel, inList: true, plates);
         var rt = cell.SceneObject.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
         rt.Pivot = new Vector2(0.5f, 1);
@@ -101,37 +102,38 @@ public static class GvgRankingScene
         tab.NotExist.SetActive(false);
     }
 
-    private static GvgRankingGuildContentController Row(SceneObject parent, string name, Vector2 at, Color colour, bool inList)
+    private static GvgRankingGuildContentController Row(SceneObject parent, string name, Vector2 at, Color colour, bool inList, Sprite?[] plates)
     {
         var row = UIFactory.Image(name, parent, size: new Vector2(680, 120), position: at, color: colour).SceneObject;
         var bg = UIFactory.Image("ImgListBg", row, color: GvgArt.Back with { A = 0.4f }, stretch: true);
         bg.RaycastTarget = false;
-        var medal = UIFactory.Image("ImgLeagueRank", row, size: new Vector2(64, 64), position: new Vector2(-300, 10), color: Color.White);
-        var status = UIFactory.Rect("PanelGuildStatus", row, new Vector2(300, 100), new Vector2(170, 0));
-        var noStatus = Label(row, "PanelGuildNoStatus", "ランク外", 22, new Vector2(170, 0), new Vector2(200, 34));
+        var medal = UIFactory.Image("ImgLeagueRank", row, size: new Vector2(60, 60), position: new Vector2(-300, 20), color: Color.White);
+        var status = UIFactory.Rect("PanelGuildStatus", row, new Vector2(300, 100), new Vector2(190, 0));
+        var noStatus = Label(row, "PanelGuildNoStatus", "ランク外", 22, new Vector2(190, 0), new Vector2(200, 34));
         return row.AddComponent<GvgRankingGuildContentController>(c =>
         {
             c._imgListBg = inList ? bg.SceneObject : null;
             c._imgLeagueRank = medal;
-            c._txtLeagueOtherRank = Label(medal.SceneObject, "TxtLeagueOtherRank", "", 28, Vector2.Zero, new Vector2(64, 40), GvgArt.Back);
-            c._sprLeagueRank = [GvgArt.Ink, GvgArt.Gold, new Color(0.78f, 0.8f, 0.85f, 1f), new Color(0.8f, 0.5f, 0.25f, 1f)];
-            c._imageLeagueThumbnail = UIFactory.Image("ImgLeagueThumbnail", row, size: new Vector2(70, 50), position: new Vector2(-300, -40), color: Color.White);
+            c._txtLeagueOtherRank = Label(medal.SceneObject, "TxtLeagueOtherRank", "", 28, Vector2.Zero, new Vector2(64, 40), GvgArt.Ink);
+            c._sprLeagueRank = plates;
+            c._imageLeagueThumbnail = UIFactory.Image("ImgLeagueThumbnail", row, size: new Vector2(60, 44), position: new Vector2(-300, -35), color: Color.White);
             c._imgLeaderUnit = UIFactory.Image("ImgLeaderUnit", row, size: new Vector2(80, 80), position: new Vector2(-215, 0), color: Color.White);
-            c._txtGuildName = Label(row, "TxtGuildName", "", 24, new Vector2(-60, 35), new Vector2(220, 32), GvgArt.Ink, TextAnchor.MiddleLeft);
-            c._txtGuildMemberCount = Label(row, "TxtGuildMemberCount", "", 20, new Vector2(-130, 0), new Vector2(60, 28), GvgArt.Ink, TextAnchor.MiddleRight);
-            Label(row, "TxtSlash", "/", 20, new Vector2(-95, 0), new Vector2(20, 28));
+            // Name, members and mood on the left, the join marks in the middle, points and record on the right: nothing shares a place.
+            c._txtGuildName = Label(row, "TxtGuildName", "", 24, new Vector2(-62, 35), new Vector2(205, 32), GvgArt.Ink, TextAnchor.MiddleLeft);
+            c._txtGuildMemberCount = Label(row, "TxtGuildMemberCount", "", 20, new Vector2(-135, 0), new Vector2(60, 28), GvgArt.Ink, TextAnchor.MiddleRight);
+            Label(row, "TxtSlash", "/", 20, new Vector2(-98, 0), new Vector2(14, 28));
             c._txtGuildMemberMax = Label(row, "TxtGuildMemberMax", "", 20, new Vector2(-65, 0), new Vector2(50, 28), GvgArt.Ink, TextAnchor.MiddleLeft);
-            c._txtGuildAmbience = Label(row, "TxtGuildAmbience", "", 18, new Vector2(-60, -35), new Vector2(220, 28), GvgArt.Ink, TextAnchor.MiddleLeft);
-            c._imgAutoApproval = Label(row, "ImgAutoApproval", "自動承認", 16, new Vector2(30, 0), new Vector2(80, 24), GvgArt.Green).SceneObject;
-            c._imgBeginner = Label(row, "ImgBeginner", "初心者歓迎", 16, new Vector2(30, -30), new Vector2(90, 24), GvgArt.Yellow).SceneObject;
+            c._txtGuildAmbience = Label(row, "TxtGuildAmbience", "", 18, new Vector2(-95, -35), new Vector2(150, 28), GvgArt.Ink, TextAnchor.MiddleLeft);
+            c._imgAutoApproval = Label(row, "ImgAutoApproval", "自動承認", 16, new Vector2(2, 0), new Vector2(76, 24), GvgArt.Green).SceneObject;
+            c._imgBeginner = Label(row, "ImgBeginner", "初心者歓迎", 16, new Vector2(8, -35), new Vector2(84, 24), GvgArt.Yellow).SceneObject;
             c._panelGuildStatus = status;
             c._txtGuildGvgPointLabelName = Label(status, "TxtGuildGvgPointLabelName", "聖印", 18, new Vector2(-80, 30), new Vector2(120, 26), GvgArt.Gold);
             c._txtGuildGvgPoint = Label(status, "TxtGuildGvgPoint", "0", GvgRankingGuildContentController.DEFAULT_POINT_SIZE, new Vector2(-80, 0), new Vector2(140, 34), GvgArt.Gold);
-            c._txtGuildWin = Label(status, "TxtGuildWin", "0", 20, new Vector2(40, 0), new Vector2(50, 28));
-            c._txtGuildLose = Label(status, "TxtGuildLose", "0", 20, new Vector2(90, 0), new Vector2(50, 28), GvgArt.Red);
-            c._txtGuildDraw = Label(status, "TxtGuildDraw", "0", 20, new Vector2(140, 0), new Vector2(50, 28));
-            Label(status, "LabelRecord", "勝 / 敗 / 分", 16, new Vector2(90, 30), new Vector2(150, 24));
-            c._imgExpectLeagueRank = Label(status, "ImgExpectLeagueRank", "", 18, new Vector2(60, -35), new Vector2(160, 26), GvgArt.Green);
+            c._txtGuildWin = Label(status, "TxtGuildWin", "0", 20, new Vector2(35, 0), new Vector2(44, 28));
+            c._txtGuildLose = Label(status, "TxtGuildLose", "0", 20, new Vector2(82, 0), new Vector2(44, 28), GvgArt.Red);
+            c._txtGuildDraw = Label(status, "TxtGuildDraw", "0", 20, new Vector2(128, 0), new Vector2(44, 28));
+            Label(status, "LabelRecord", "勝 / 敗 / 分", 16, new Vector2(82, 30), new Vector2(140, 24));
+            c._imgExpectLeagueRank = Label(status, "ImgExpectLeagueRank", "", 18, new Vector2(50, -35), new Vector2(160, 26), GvgArt.Green);
             c._sprExpectLeagueRank = ["降格圏", "残留圏", "昇格圏"];
             c._panelGuildNoStatus = noStatus.SceneObject;
         });

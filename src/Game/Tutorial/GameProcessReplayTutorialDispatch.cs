@@ -15,6 +15,9 @@ namespace Game.Tutorial;
 /// </summary>
 public class GameProcessReplayTutorialDispatch : GameProcessManager.BaseGameProcessBehaviour
 {
+    public const string UNKNOWN_TITLE = "エラー";
+    public const string UNKNOWN_MAIN = "このチュートリアルは再生できません";
+
     private ReplayTutorialDataBinder.TutorialData? _record;
     private CustomScriptEngineADV? _engine;
 
@@ -55,6 +58,17 @@ public class GameProcessReplayTutorialDispatch : GameProcessManager.BaseGameProc
                 break;
             default:
                 Log.Error("Unknown tutorial Pattern. => " + record.tutorialPattern.ToString(CultureInfo.InvariantCulture));
+                // A step this client cannot replay would otherwise leave the player on an empty scene:
+                // say so, and go back to the screen the replay came from.
+                SceneChanger.Instance?.End();
+                if (Game.UI.CommonDialog.Instance is { } dialog)
+                {
+                    dialog.OpenOkWithCallback(UNKNOWN_TITLE, UNKNOWN_MAIN, ReplayTutorialChain.Leave);
+                }
+                else
+                {
+                    ReplayTutorialChain.Leave();
+                }
                 break;
         }
     }

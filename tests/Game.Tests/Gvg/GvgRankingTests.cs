@@ -14,7 +14,7 @@ namespace Game.Tests.Gvg;
 public sealed class GvgRankingTests
 {
     private static GvgHarness Open(Action<LocalServer.GameServer>? server = null)
-        => new(scene: AppDefine.SceneName.GvgRanking, parameters: new Dictionary<string, object?> { ["period"] = 5, ["league"] = 2 }, server: server, ready: () => Screen.Instance is not null);
+        => new(scene: AppDefine.SceneName.GvgRanking, parameters: new Dictionary<string, object?> { ["period"] = 5, ["league"] = 2 }, server: server, ready: () => Screen.Instance is not null, builtIns: true);
 
     private static void Quiet(GvgHarness h) => h.Game.Run(() => Common.Instance?.GameAPI.IsLoading == false, 600);
 
@@ -103,13 +103,13 @@ public sealed class GvgRankingTests
             ["league"] = new Dictionary<string, object?> { ["gvg_rank"] = rank, ["gvg_point"] = 120, ["gvg_fes_point"] = fes, ["next_rank_expect"] = 3 },
         }));
         row.Init(Guild(2), false);
-        Assert.Equal(row._sprLeagueRank[2], row._imgLeagueRank!.Color);
+        Assert.Equal("common_icon_ranking_2", row._imgLeagueRank!.Sprite?.Name);
         Assert.False(row._txtLeagueOtherRank!.SceneObject.ActiveSelf);
         // The own guild's row never shows the join marks; an expectation past the marks shows none.
         Assert.False(row._imgAutoApproval!.ActiveSelf);
         Assert.False(row._imgExpectLeagueRank!.SceneObject.ActiveSelf);
         row.Init(Guild(7, 900), true);
-        Assert.Equal((row._sprLeagueRank[0], "7"), (row._imgLeagueRank.Color, row._txtLeagueOtherRank.text));
+        Assert.Equal(("common_icon_ranking_4", "7"), (row._imgLeagueRank.Sprite?.Name, row._txtLeagueOtherRank.text));
         Assert.True(row._imgAutoApproval.ActiveSelf);
         Assert.Equal(("聖戦祭pt", "900", GvgRankingGuildContentController.FES_POINT_SIZE), (row._txtGuildGvgPointLabelName!.text, row._txtGuildGvgPoint!.text, row._txtGuildGvgPoint.FontSize));
         row.Init(Guild(0), true);

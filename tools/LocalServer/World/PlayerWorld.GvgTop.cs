@@ -96,11 +96,13 @@ public sealed partial class PlayerWorld
     {
         var seed = GvgSeed;
         var (term1, term2) = GvgSchedule(userId);
-        var records = GvgRecords(userId);
         var league = (JsonObject)seed["league"]!.DeepClone();
-        league["win"] = records.Count(r => Int(r, "my_point", 0) > Int(r, "other_point", 0));
-        league["lose"] = records.Count(r => Int(r, "my_point", 0) < Int(r, "other_point", 0));
-        league["even"] = records.Count(r => Int(r, "my_point", 0) == Int(r, "other_point", 0));
+        var standing = GvgStanding(userId, last: false);
+        league["win"] = standing.Win;
+        league["lose"] = standing.Lose;
+        league["even"] = standing.Even;
+        league["gvg_point"] = standing.Point;
+        league["gvg_rank"] = standing.Rank;
         var today = GvgDay(NowSeconds);
         var finishedToday = StoredGvg(userId) is { } doc && IsGvgOver(doc);
         var (held, end) = GvgPhase(userId);

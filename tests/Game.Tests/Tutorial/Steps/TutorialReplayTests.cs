@@ -133,4 +133,23 @@ public class TutorialReplayTests
         Assert.False(tutorial.Engine.IsOpened);
         Assert.Equal(AppDefine.SceneName.Home, game.ActiveScene);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(99)]
+    public void AStepOfAPatternTheReplayCannotShowEndsInTheErrorDialogAndGoesBack(int pattern)
+    {
+        using var tutorial = From(AppDefine.SceneName.ReplayTutorial, 50, before: g => g.Server.SetReply("AdvReplay", "replayTutorial",
+            "{\"tutorial_id\": 50, \"next_tutorial_id\": 60, \"end_tutorial_id\": 170, \"tutorial_pattern\": " + pattern + "}"));
+        var game = tutorial.Game;
+        game.Run(() => game.DialogIsOpen, 3_000);
+        Assert.Equal((GameProcessReplayTutorialDispatch.UNKNOWN_TITLE, GameProcessReplayTutorialDispatch.UNKNOWN_MAIN), (game.DialogTitle, game.DialogMain));
+        Assert.False(tutorial.Engine.IsOpened);
+        game.Press(LaunchHarness.OK);
+        game.Run(() => game.Loads.Count(l => l == AppDefine.SceneName.StoryReplay) == 2 && game.ActiveScene == AppDefine.SceneName.StoryReplay, 3_000);
+        Assert.Empty(Common.SceneParam.History);
+        Assert.Equal(1, Replays(game));
+    }
 }
