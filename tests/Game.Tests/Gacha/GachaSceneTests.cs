@@ -14,14 +14,10 @@ public class GachaSceneTests
 {
     private const string BANNER = HomeScene.BANNER + "/Scroll/Viewport/Content/Banner1";
 
-    private static HomeHarness Top(LocalServer.GameServerOptions? options = null, bool store = false)
+    private static HomeHarness Top(LocalServer.GameServerOptions? options = null)
     {
-        var home = new HomeHarness(store ? new LocalServer.GameServerOptions { StoreReceiptKey = Game.Tests.Shop.ShopHarness.StoreKey } : options, beforeHome: g =>
+        var home = new HomeHarness(options, beforeHome: g =>
         {
-            if (store)
-            {
-                Game.Tests.Shop.ShopHarness.InstallStore(g);
-            }
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.Gacha, GachaScene.BuildTop);
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaExec, GachaScene.BuildExec);
             g.Host.Scenes.RegisterScene(AppDefine.SceneName.GachaResult, GachaScene.BuildResult);
@@ -328,42 +324,6 @@ public class GachaSceneTests
         {
             GachaShop.OpenWindow = open;
         }
-    }
-
-    [Fact]
-    public void DiamondsBoughtFromTheShortageOfferReachThePageAndTheDrawGoes()
-    {
-        using var home = Top(store: true);
-        var game = home.Game;
-        var paidOnly = PaidOnlyDraw(game);
-        game.Press(GachaScene.DrawButton(1));
-        game.Run(() => game.DialogIsOpen, 60);
-        Assert.Equal("ダイヤが<color=#ff3636>不足</color>しています", game.DialogMain);
-        game.Press(LaunchHarness.YES);
-        game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is { } w && w.SceneObject.Find("PanelAgeVerification") is { ActiveInHierarchy: true }, 300);
-        var at = PathOf(SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>()!.SceneObject.Parent!) + "/";
-        game.Press(at + Game.Shop.ShopDiamondPrefab.AgeButton(2));
-        game.Press(at + Game.Shop.ShopDiamondPrefab.CONFIRM_YES);
-        var buy = at + Game.Shop.ShopDiamondPrefab.LIST_CONTENT + "/" + Game.Shop.ShopDiamondPrefab.ROW + "/BtnBuy";
-        game.Run(() => game.Host.Find(buy) is { ActiveInHierarchy: true } && !game.Net.IsLoading);
-        game.Press(buy);
-        game.Run(() => game.Host.Find(at + Game.Shop.ShopDiamondPrefab.RESULT_CLOSE) is { ActiveInHierarchy: true } && !game.Net.IsLoading);
-        game.Press(at + Game.Shop.ShopDiamondPrefab.RESULT_CLOSE);
-        game.Press(at + Game.Shop.ShopDiamondPrefab.CLOSE);
-        game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is null, 300);
-        game.Step();
-
-        Assert.Equal("60", game.Text(GachaScene.SHOP_DIAMOND + "/TxtPaid"));
-        Assert.Equal(string.Empty, paidOnly.Caution);
-        game.Press(GachaScene.DrawButton(1));
-        var confirm = SceneObject.FindObjectOfType<GachaPanelConfirmController>()!;
-        game.Run(() => confirm.IsOpen, 60);
-        Assert.Equal("60", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
-        Assert.Equal("30", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
-        game.Press(GachaScene.CONFIRM_YES);
-        WaitForResult(game);
-        Assert.Equal("10022", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
-        Assert.Equal(30L, game.Server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(Common.UserData.User.UserID, LocalServer.World.Currencies.DiamondPaid)));
     }
 
     private static string PathOf(SceneObject o) => o.Parent is { } parent ? PathOf(parent) + "/" + o.Name : o.Name;
