@@ -7,8 +7,16 @@ public sealed class TutorialStoryRequestTests
     [InlineData(" ミナト ", "ミナト", 0)]
     [InlineData("NGさん", "NGさん", 1)]
     [InlineData("", "", 1)]
-    [InlineData("あいうえおかきくけこさ", "あいうえおかきくけこ", 1)]
+    // The name field's rule: up to 16 characters (the dialog shows 8 in red past them, nothing more).
+    [InlineData("あいうえおかきくけこさ", "あいうえおかきくけこさ", 0)]
+    [InlineData("あいうえおかきくけこさしすせそた", "あいうえおかきくけこさしすせそた", 0)]
+    [InlineData("あいうえおかきくけこさしすせそたち", "あいうえおかきくけこさしすせそた", 1)]
     [InlineData("a\tb", "a\tb", 1)]
+    // Markup is taken out: the name is the plain text it reads as.
+    [InlineData("<b>太字</b>１", "太字１", 0)]
+    [InlineData("<color=#ff0000>赤</color><size=60>大</size>", "赤大", 0)]
+    [InlineData("<b></b>", "", 1)]
+    [InlineData("a<b", "a<b", 0)]
     public async Task TheNameCheckAnswersTheTrimmedNameAndItsVerdictWithoutStoringIt(string posted, string name, int ngword)
     {
         await using var server = await GameServer.StartAsync();
@@ -38,6 +46,10 @@ public sealed class TutorialStoryRequestTests
         Assert.Equal(0, taken.Code);
         Assert.True(taken.Map.ContainsKey("tutorial_id"));
         Assert.Equal("ミナト", (await WorldOperationTests.FetchUserAsync(client, uuid))["name"]!.GetValue<string>());
+
+        // A name written with markup is stored as the plain text it reads as.
+        Assert.Equal(0, (await client.PlainAsync("Tutorial", "commitName", [("uuid", uuid), ("name", "<b>太字</b>１")])).Code);
+        Assert.Equal("太字１", (await WorldOperationTests.FetchUserAsync(client, uuid))["name"]!.GetValue<string>());
     }
 
     [Fact]

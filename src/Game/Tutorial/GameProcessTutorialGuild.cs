@@ -74,8 +74,14 @@ public class GameProcessTutorialGuild : GameProcessManager.BaseGameProcessBehavi
         var param = Common.SceneParam;
         _ambienceList = param.Get<Dictionary<int, string>?>("ambienceList", null) ?? [];
         _gvgEnterList = param.Get<Dictionary<int, string>?>("gvgEnterList", null) ?? [];
-        GuildList(param.Get<List<GuildSceneData.GuildData>?>("guildList", null) ?? []);
+        var guilds = param.Get<List<GuildSceneData.GuildData>?>("guildList", null);
+        GuildList(guilds ?? []);
         CommonGameUI.Instance?.SetActiveSceneTitleBar(true, LIST_TITLE, SUB_TITLE, _panelGuild, false);
+        if (guilds is null)
+        {
+            // A step resumed after a restart never ran the story's recommendation: it asks as a re-search does.
+            ReSearch();
+        }
     }
 
     public override void OnProcFixedUpdate()
@@ -135,6 +141,17 @@ public class GameProcessTutorialGuild : GameProcessManager.BaseGameProcessBehavi
                 if (record.IsEnd)
                 {
                     EndTutorial();
+                }
+
+                // The labels come from the story's recommendation; a resumed step takes them from this reply.
+                if (_ambienceList.Count == 0)
+                {
+                    _ambienceList = Adv.CustomScriptEngineADV.NamesByType(reply, "ary_ambience_list");
+                }
+
+                if (_gvgEnterList.Count == 0)
+                {
+                    _gvgEnterList = Adv.CustomScriptEngineADV.NamesByType(reply, "ary_gvg_enter_list");
                 }
 
                 GuildList(GuildReply.Guilds(reply, "guild"));

@@ -291,4 +291,22 @@ public sealed class TutorialGuildTests : IDisposable
         Assert.Equal(1, Common.SceneParam.Get("toFirstHome", 0));
         Assert.Single(Game.Loads, AppDefine.SceneName.Home);
     }
+
+    [Fact]
+    public void AStepResumedAtTheGuildStepAsksForTheGuildsAsAReSearchDoesAndShowsThem()
+    {
+        Game.Boot();
+        var init = new Game.Launch.Title.UserDataInitOperation();
+        Game.Run(() => !init.MoveNext(), 6_000);
+        // The player was stopped at the guild step: the step machine's question answers it without the story before it.
+        Game.Server.World.Run(DateTimeOffset.UtcNow, w => w.MoveTutorial(Assert.Single(w.Players()).UserId, 120));
+        Common.SceneParam.Init(AppDefine.SceneName.Tutorial);
+        Game.Change(AppDefine.SceneName.Tutorial);
+        Game.Run(() => _tutorial.Active is GameProcessTutorialGuild && Rows().Count == 5 && !Game.Net.IsLoading, 3_000);
+        Assert.Equal(("1", "1"), (Posted("Tutorial", "index", "recommend"), Posted("Tutorial", "index", "recommend_offset")));
+        Assert.False(_tutorial.Engine.IsOpened);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.NotEqual(string.Empty, RowText(i, "TxtGuildName")));
+        Assert.NotEqual(string.Empty, RowText(0, "TxtAmbience"));
+        Assert.Equal(120, Step.TutorialData!.tutorialID);
+    }
 }
