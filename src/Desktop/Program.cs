@@ -292,6 +292,9 @@ public static class Program
 
             world.Scenes.LoadScene(first);
         });
+        // The game switches its log off once it is up; what goes wrong is still kept, in the data directory.
+        using var logFile = new Engine.Core.LogFile(Path.Combine(paths.DataDirectory, Engine.Core.LogFile.FILE_NAME));
+        logFile.Attach(game.World.Log);
         game.Run();
         return game.ExitCode;
     }

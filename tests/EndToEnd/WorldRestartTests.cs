@@ -42,6 +42,17 @@ public sealed class WorldRestartTests
         return band;
     }
 
+    /// <summary>A world with a player, its middle pages overwritten as a failing disk leaves them.</summary>
+    private static byte[] Damaged(string file)
+    {
+        using (var store = WorldStore.Open(file, SeedWorld.Shipped))
+            store.Run(DateTimeOffset.UtcNow, w => w.PlayerOfDeviceOrNew("device-a"));
+        var bytes = File.ReadAllBytes(file);
+        const int page = 4096;
+        bytes.AsSpan((bytes.Length / page / 2) * page, 2 * page).Fill(0xa5);
+        return bytes;
+    }
+
     private static (long UserId, long GrowthPoint, int Units, string Name)[] Players(string data)
     {
         using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
@@ -79,22 +90,31 @@ public sealed class WorldRestartTests
         }
     }
 
-    [Fact]
-    public void AWorldFileThatIsNotADatabaseEndsTheStartWithOneLineAndIsLeftAsItIs()
+    [Theory]
+    [InlineData("notes", " is not a database")]
+    [InlineData("empty", " is empty (damaged, not a new world)")]
+    [InlineData("damaged", " is damaged")]
+    public void AWorldFileThatIsNotAWholeDatabaseEndsTheStartWithOneLineAndIsLeftAsItIs(string kind, string says)
     {
         var data = Directory.CreateTempSubdirectory("world-e2e-bad-").FullName;
         try
         {
             var file = Path.Combine(data, "local-server", WorldStore.FileName);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, "my notes, not a world");
+            File.WriteAllBytes(file, kind switch
+            {
+                "notes" => System.Text.Encoding.UTF8.GetBytes("my notes, not a world"),
+                "empty" => [],
+                _ => Damaged(file),
+            });
+            var contents = File.ReadAllBytes(file);
 
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", data, "--frames", "1");
 
             Assert.True(run.ExitCode == 2, run.ToString());
             var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-            Assert.StartsWith("Desktop: the world file " + file + " is not a database", line, StringComparison.Ordinal);
-            Assert.Equal("my notes, not a world", File.ReadAllText(file));
+            Assert.StartsWith("Desktop: the world file " + file + says, line, StringComparison.Ordinal);
+            Assert.Equal(contents, File.ReadAllBytes(file));
         }
         finally
         {
