@@ -79,6 +79,8 @@ public sealed class WorldStoreTests : IDisposable
 
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
         Assert.Contains(WorldFile, error.Message, StringComparison.Ordinal);
+        // One line for the program's one line of refusal.
+        Assert.DoesNotContain('\n', error.Message);
         Assert.Equal(contents, File.ReadAllBytes(WorldFile));
         Assert.False(File.Exists(WorldFile + "-wal"));
     }

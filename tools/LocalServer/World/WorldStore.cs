@@ -116,7 +116,7 @@ public sealed class WorldStore : IDisposable
         // Damage past the first pages would otherwise show only when a request reads there, as a failed
         // reply in the middle of play; the quick check reads every page once, in milliseconds for a world.
         if (tables > 0 && Convert.ToString(Scalar("PRAGMA quick_check(1)"), CultureInfo.InvariantCulture) is { } check && check != "ok")
-            throw new WorldStoreException($"the world file {Path} is damaged ({check}); it was left as it is (move it away, or start over with a new world)");
+            throw new WorldStoreException($"the world file {Path} is damaged ({check.ReplaceLineEndings(" ").Trim()}); it was left as it is (move it away, or start over with a new world)");
 
         Scalar("PRAGMA journal_mode = WAL");
         Scalar(durable ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = OFF");
