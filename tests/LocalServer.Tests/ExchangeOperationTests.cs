@@ -64,4 +64,66 @@ public sealed class ExchangeOperationTests
         Assert.Equal(604, over.Code);
         Assert.Equal(80, server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, ExchangeCatalog.CoinCurrency(5001))));
     }
+
+    public static TheoryData<int, int, int, string, long> StandingExchanges => new()
+    {
+        // offer, count, code, what is read (item:id, gold or unit:id), gained
+        // 103: three ultimate crystals for 10 medals, no limit; 1 to 99 at once.
+        { 103, 99, 0, "item:1004", 297 },
+        { 103, 100, 3, "item:1004", 0 },
+        // 104: 50,000 gold for 8 medals.
+        { 104, 2, 0, "gold", 100_000 },
+        // 201: the heroine 30 for 100 goddess medals, once only.
+        { 201, 1, 0, "unit:30", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StandingExchanges))]
+    public async Task AStandingExchangeGivesWhatItsOfferNamesOrNothing(int offer, int num, int code, string read, long gained)
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        long Read(PlayerWorld w) => read switch
+        {
+            "gold" => w.Currency(userId, Currencies.GrowthPoint),
+            _ when read.StartsWith("unit:", StringComparison.Ordinal) => w.FindUnit(userId, long.Parse(read.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture)) is null ? 0 : 1,
+            _ => w.ItemCount(userId, long.Parse(read.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture)),
+        };
+        var before = server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            foreach (var coin in new[] { 5001, 5002 })
+            {
+                w.AddCurrency(userId, ExchangeCatalog.CoinCurrency(coin), 5000);
+            }
+            if (read.StartsWith("unit:", StringComparison.Ordinal))
+            {
+                w.Execute("DELETE FROM units WHERE user_id = $1 AND unit_id = 30", userId);
+            }
+            return Read(w);
+        });
+
+        var reply = await client.PlainAsync("Exchange", "exchange", [("uuid", uuid), ("exchange_id", offer.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("num", num.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("cid", "x")]);
+
+        Assert.Equal(code, reply.Code);
+        Assert.Equal(before + gained, server.World.Run(DateTimeOffset.UtcNow, Read));
+    }
+
+    [Fact]
+    public async Task AOnceOnlyOfferIsRefusedTheSecondTime()
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        var coin = ExchangeCatalog.CoinCurrency(5002);
+        server.World.Run(DateTimeOffset.UtcNow, w => w.AddCurrency(userId, coin, 1000 - w.Currency(userId, coin)));
+
+        var first = await client.PlainAsync("Exchange", "exchange", [("uuid", uuid), ("exchange_id", "201"), ("num", "1"), ("cid", "a")]);
+        var second = await client.PlainAsync("Exchange", "exchange", [("uuid", uuid), ("exchange_id", "201"), ("num", "1"), ("cid", "b")]);
+
+        Assert.Equal((0, 604), (first.Code, second.Code));
+        Assert.Equal(900, server.World.Run(DateTimeOffset.UtcNow, w => w.Currency(userId, coin)));
+    }
 }

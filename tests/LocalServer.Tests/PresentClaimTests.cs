@@ -125,24 +125,102 @@ public sealed class PresentClaimTests
     }
 
     [Theory]
-    // held before, the present's count, whether it is received
-    [InlineData(PlayerWorld.ItemHoldMax - 3, 3, true)]
-    [InlineData(PlayerWorld.ItemHoldMax - 3, 4, false)]
-    public async Task APresentThatWouldPassTheItemCapStaysWaiting(long held, long num, bool received)
+    // kind, held before, the present's count, whether it is received: a cap may be reached, not passed
+    [InlineData(PresentTypes.ITEM_RECOVERY, PlayerWorld.ItemHoldMax - 3, 3, true)]
+    [InlineData(PresentTypes.ITEM_RECOVERY, PlayerWorld.ItemHoldMax - 3, 4, false)]
+    [InlineData(PresentTypes.CURRENCY_GIL, PlayerWorld.GilHoldMax - 500, 500, true)]
+    [InlineData(PresentTypes.CURRENCY_GIL, PlayerWorld.GilHoldMax - 500, 501, false)]
+    public async Task APresentThatWouldPassACapStaysWaiting(int type, long held, long num, bool received)
     {
         await using var player = await PlayerAsync();
+        long Read(PlayerWorld w) => type == PresentTypes.CURRENCY_GIL ? w.Currency(player.UserId, Currencies.GrowthPoint) : w.ItemCount(player.UserId, 4101);
         var present = player.Run(w =>
         {
-            w.AddItem(player.UserId, 4101, held - w.ItemCount(player.UserId, 4101));
-            return w.AddPresent(player.UserId, PresentTypes.ITEM_RECOVERY, 4101, num, "上限");
+            if (type == PresentTypes.CURRENCY_GIL)
+            {
+                w.AddCurrency(player.UserId, Currencies.GrowthPoint, held - Read(w));
+            }
+            else
+            {
+                w.AddItem(player.UserId, 4101, held - Read(w));
+            }
+            return w.AddPresent(player.UserId, type, type == PresentTypes.CURRENCY_GIL ? 0 : 4101, num, "上限");
         });
 
         var reply = await player.Claim(present);
 
         Assert.Equal(ResultCodes.SUCCESS, reply.Code);
-        Assert.Equal(received ? held + num : held, player.Run(w => w.ItemCount(player.UserId, 4101)));
+        Assert.Equal(received ? held + num : held, player.Run(Read));
         Assert.Equal(!received, player.Waiting(present));
         Assert.Equal(received ? 0 : 1, reply.Map["over_num_list"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task ADuplicateAtHerInnovateLimitBecomesInnovateItems()
+    {
+        await using var player = await PlayerAsync();
+        var (present, items) = player.Run(w =>
+        {
+            if (w.FindUnit(player.UserId, 5) is null)
+            {
+                w.AddUnit(player.UserId, 5);
+            }
+            var max = w.Seed.Units.Require(5)["innovate_level_max"]!.GetValue<int>();
+            w.UpdateUnit(player.UserId, w.FindUnit(player.UserId, 5)! with { InnovateLevel = max });
+            return (w.AddPresent(player.UserId, PresentTypes.UNIT, 5, 2, "ヒナ"), w.ItemCount(player.UserId, PlayerWorld.InnovateItemId));
+        });
+
+        var reply = await player.Claim(present);
+
+        Assert.Equal(ResultCodes.SUCCESS, reply.Code);
+        Assert.Equal(items + 2, player.Run(w => w.ItemCount(player.UserId, PlayerWorld.InnovateItemId)));
+        Assert.Single(reply.Map["innovate_item_list"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task EveryReceivedPresentCountsTowardsTheReceivingMissionAndAClaimWithoutIdsTakesTheFirstPage()
+    {
+        await using var player = await PlayerAsync();
+        var (before, waiting) = player.Run(w =>
+        {
+            w.Execute("DELETE FROM presents WHERE user_id = $1", player.UserId);
+            w.Execute("DELETE FROM missions WHERE user_id = $1 AND mission_id = 24", player.UserId);
+            for (var i = 0; i < PlayerWorld.PresentPageSize + 2; i++)
+            {
+                w.AddPresent(player.UserId, PresentTypes.CURRENCY_GIL, 0, 1, "まとめて");
+            }
+            return (w.MissionProgress(player.UserId, 24).Count, w.Presents(player.UserId).Count);
+        });
+
+        var reply = await player.Client.PlainAsync("PresentBox", "getPresentItem", [("uuid", player.Uuid)]);
+
+        Assert.Equal(ResultCodes.SUCCESS, reply.Code);
+        Assert.Equal(waiting - PlayerWorld.PresentPageSize, player.Run(w => w.Presents(player.UserId).Count));
+        // The daily mission wants one present received: its count stops there.
+        Assert.Equal((0L, 1L), (before, player.Run(w => w.MissionProgress(player.UserId, 24).Count)));
+    }
+
+    [Theory]
+    // the item held, what is taken: everything held may be spent, one more is refused
+    [InlineData(5, 5, true)]
+    [InlineData(5, 6, false)]
+    public async Task ItemsMaySpendDownToNone(long held, long taken, bool allowed)
+    {
+        await using var player = await PlayerAsync();
+        var result = player.Run(w =>
+        {
+            w.AddItem(player.UserId, 4101, held - w.ItemCount(player.UserId, 4101));
+            try
+            {
+                return w.AddItem(player.UserId, 4101, -taken);
+            }
+            catch (OperationRefusedException)
+            {
+                return -1;
+            }
+        });
+
+        Assert.Equal(allowed ? held - taken : -1, result);
     }
 
     [Fact]

@@ -196,4 +196,95 @@ public sealed class ShopOperationTests
         Assert.Equal([0, 0, 0, 604], codes);
         Assert.Equal(3 * 520, Holdings(server, userId, 4101).Paid);
     }
+
+    public static TheoryData<int, int, int> ChargeBonuses => new()
+    {
+        // yen paid before, product bought (120, 490 or 980 yen), bonus presents given: the levels are 500 and 2000 yen
+        { 0, 2, 0 },
+        { 10, 2, 1 },
+        { 500, 1, 0 },
+        { 1020, 3, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChargeBonuses))]
+    public async Task AChargeBonusLevelReachedByAPurchasePutsItsRewardsInTheBoxOnce(int paidBefore, int product, int presents)
+    {
+        var (server, client, uuid, userId) = await ClockedPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await client.PlainAsync("Shop", "updateAgeVerification", [("uuid", uuid), ("verification_type", "3")]);
+        var boxBefore = server.World.Run(Now, w =>
+        {
+            w.AddPayment(userId, paidBefore);
+            return w.Presents(userId).Count;
+        });
+
+        var buy = await Buy(client, uuid, product, Receipt("shop_id_" + product, "bonus"), "bonus");
+
+        Assert.Equal(0, buy.Code);
+        Assert.Equal(presents > 0, buy.Map["is_done_charge_bonus"]!.GetValue<bool>());
+        var box = server.World.Run(Now, w => w.Presents(userId));
+        Assert.Equal(boxBefore + presents, box.Count);
+        Assert.Equal(presents, box.Count(p => p.Message == LocalServer.Operations.Shop.ShopDiamondBuyHandler.BONUS_MESSAGE));
+    }
+
+    [Theory]
+    // seconds before the ticket pack's sale closes (2030-04-01 00:00 on the server's calendar), whether it sells
+    [InlineData(1, 0)]
+    [InlineData(0, 605)]
+    public async Task ALineSellsUntilTheSecondBeforeItsClose(int secondsBefore, int code)
+    {
+        var close = LocalServer.World.ServerCalendar.Parse("2030-04-01 00:00:00")!.Value;
+        await using var server = await GameServer.StartAsync(new() { Clock = () => close.AddSeconds(-secondsBefore) });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        server.World.Run(close, w => w.AddCurrency(userId, LocalServer.World.Currencies.DiamondFree, 1000));
+
+        var reply = await Exchange(client, uuid, 3, 1, "close");
+
+        Assert.Equal(code, reply.Code);
+    }
+
+    [Fact]
+    public async Task AUnitLineForAHeroineAlreadyOwnedGivesHerGodhoodItemInstead()
+    {
+        var (server, client, uuid, userId) = await ClockedPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        SetDiamonds(server, userId, 300, 0);
+        var before = server.World.Run(Now, w =>
+        {
+            if (w.FindUnit(userId, 3) is null)
+            {
+                w.AddUnit(userId, 3);
+            }
+            return (w.ItemCount(userId, 4501), w.FindUnit(userId, 3)!.GodhoodLevel);
+        });
+
+        var reply = await Exchange(client, uuid, 8, 1, "godhood");
+
+        Assert.Equal(0, reply.Code);
+        Assert.True(reply.Map["add_item_result"]!["is_change_item"]!.GetValue<bool>());
+        Assert.Equal((before.Item1 + 1, before.GodhoodLevel), server.World.Run(Now, w => (w.ItemCount(userId, 4501), w.FindUnit(userId, 3)!.GodhoodLevel)));
+    }
+
+    [Theory]
+    // count exchanged at once; 1 to 99 are taken, the diamonds (10 each) spent and the potions given
+    [InlineData(99, 0)]
+    [InlineData(100, 3)]
+    public async Task AnExchangeTakesAtMostNinetyNineAtOnce(int num, int code)
+    {
+        var (server, client, uuid, userId) = await ClockedPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        SetDiamonds(server, userId, 2000, 0);
+        var potions = Holdings(server, userId, 4101).Item;
+
+        var reply = await Exchange(client, uuid, 1, num, "many");
+
+        Assert.Equal(code, reply.Code);
+        Assert.Equal(code == 0 ? (2000 - 990, potions + 99) : (2000, potions), (Holdings(server, userId, 4101).Free, Holdings(server, userId, 4101).Item));
+    }
 }
