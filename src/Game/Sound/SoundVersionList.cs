@@ -13,12 +13,27 @@ internal static class SoundVersionList
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
+    /// The most packs a list may name. A real list names the configuration, the effect and music
+    /// packs and a voice pack per heroine and goddess: hundreds of lines, not tens of thousands.
+    /// </summary>
+    public const int MAX_ENTRIES = 16_384;
+
+    /// <summary>The largest list read, in bytes: the most lines at a generous 64 bytes each. A larger one is refused unread.</summary>
+    public const int MAX_BYTES = MAX_ENTRIES * 64;
+
+    /// <summary>
     /// The entries in file order. A line without a comma, a version that is not a 32-bit integer,
-    /// a key given twice or bytes that are not UTF-8 make the list damaged (<see cref="Parsed.Problem"/>).
+    /// a key given twice, bytes that are not UTF-8, or a list longer than any real one make the
+    /// list damaged (<see cref="Parsed.Problem"/>).
     /// Keys that are not plain names never become file names: they are dropped and listed.
     /// </summary>
     public static Parsed Parse(byte[] bytes)
     {
+        if (bytes.Length > MAX_BYTES)
+        {
+            return new Parsed([], [], $"{bytes.Length} bytes, more than the {MAX_BYTES} a list may have");
+        }
+
         string text;
         try
         {
@@ -68,6 +83,11 @@ internal static class SoundVersionList
             if (!seen.Add(key))
             {
                 return new Parsed([], refused, $"line {lineNumber} repeats \"{key}\"");
+            }
+
+            if (entries.Count == MAX_ENTRIES)
+            {
+                return new Parsed([], refused, $"more than {MAX_ENTRIES} packs");
             }
 
             entries.Add((key, version));

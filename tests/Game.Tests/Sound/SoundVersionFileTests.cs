@@ -55,6 +55,49 @@ public sealed class SoundVersionFileTests
         fx.Host.AssertNoErrors();
     }
 
+    private static string Lines(int count) => string.Join("\n", Enumerable.Range(0, count).Select(i => "unit_voice_" + i + ",1"));
+
+    public static TheoryData<string, string?> Lengths => new()
+    {
+        // the list, what is wrong with it (none: it reads)
+        { Lines(SoundVersionList.MAX_ENTRIES), null },
+        { Lines(SoundVersionList.MAX_ENTRIES + 1), "more than 16384 packs" },
+        { Lines(1_000_000), "more than the 1048576 a list may have" },
+        { "a,1" + new string(' ', SoundVersionList.MAX_BYTES), "more than the 1048576 a list may have" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void AListLongerThanAnyRealOneIsDamaged(string text, string? problem)
+    {
+        var parsed = SoundVersionList.Parse(Encoding.UTF8.GetBytes(text));
+
+        if (problem is null)
+        {
+            Assert.Null(parsed.Problem);
+            Assert.Equal(SoundVersionList.MAX_ENTRIES, parsed.Entries.Count);
+        }
+        else
+        {
+            Assert.EndsWith(problem, parsed.Problem);
+            Assert.Empty(parsed.Entries);
+        }
+    }
+
+    [Fact]
+    public void AServerListOfAMillionLinesKeepsWhatIsInstalled()
+    {
+        using var fx = new SoundFixture();
+        fx.DeviceFile(SoundManager.VERSION_FILE_NAME, "a,3");
+        fx.ServerVersions(Lines(1_000_000));
+
+        fx.Start();
+
+        Assert.Equal("a,3", Saved(fx));
+        Assert.True(fx.Logged("could not be read"));
+        Assert.False(fx.Logged("DL : unit_voice_0"));
+    }
+
     [Fact]
     public void BytesThatAreNotTextMakeTheListAbsent()
     {
