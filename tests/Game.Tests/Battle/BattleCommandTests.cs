@@ -81,6 +81,9 @@ public class BattleCommandTests
     [InlineData(0, -1, -1, 1, 4, false)]
     [InlineData(0, -1, 0, 5, 4, false)]
     [InlineData(0, -1, 0, 1, 8, false)]
+    [InlineData(1_000_000, -1, 0, 1, 4, true)]
+    [InlineData(1_000_001, -1, 0, 1, 4, false)]
+    [InlineData(int.MaxValue, -1, 0, 1, 4, false)]
     public void CheckValid(int preRandStep, int mark, int seqId, int actionType, int target, bool valid)
     {
         var record = new UnitActionCommandParam

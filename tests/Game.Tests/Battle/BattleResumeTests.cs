@@ -144,7 +144,7 @@ public sealed class BattleResumeTests : IDisposable
         Assert.True(BattleResume.CheckValidCommands([]));
     }
 
-    public static TheoryData<string> DamagedRecords => new() { "not Base64", "not sealed", "not a record" };
+    public static TheoryData<string> DamagedRecords => new() { "not Base64", "not sealed", "not a record", "a hundred thousand waves" };
 
     [Theory]
     [MemberData(nameof(DamagedRecords))]
@@ -155,7 +155,9 @@ public sealed class BattleResumeTests : IDisposable
         {
             "not Base64" => "@@not base64@@",
             "not sealed" => Convert.ToBase64String(new byte[40]),
-            _ => Convert.ToBase64String(Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, System.Text.Encoding.UTF8.GetBytes("<int>3</int>"))!),
+            "not a record" => Convert.ToBase64String(Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, System.Text.Encoding.UTF8.GetBytes("<int>3</int>"))!),
+            // Sealed and well-formed, but no battle has a record of this size.
+            _ => Convert.ToBase64String(Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, Prefs.ToXml(HugeRecord()))!),
         });
 
         Assert.True(BattleResume.Exist());
@@ -167,6 +169,26 @@ public sealed class BattleResumeTests : IDisposable
         Assert.False(Prefs.HasKey("BattleResume-Key-BuildData"));
         Assert.False(File.Exists(BattleResumeEncryptionDataAccessor.LogPath(data)));
         Assert.False(File.Exists(BattleResumeEncryptionDataAccessor.CounterPath(data)));
+    }
+
+    private static BattleSceneBuildData HugeRecord()
+    {
+        var data = Record();
+        data.waves = Enumerable.Range(0, 100_000).Select(_ => new BattleSceneBuildData.BattleWave()).ToArray();
+        return data;
+    }
+
+    [Theory]
+    [InlineData(10_000, true)]
+    [InlineData(10_001, false)]
+    public void ALogLongerThanAnyBattlesIsRefusedUnparsed(int count, bool read)
+    {
+        var data = Stored();
+        var line = Convert.ToBase64String(Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, "{\"cmdId\":1,\"cmdJson\":\"a\"}"u8.ToArray())!);
+        File.WriteAllText(BattleResumeEncryptionDataAccessor.LogPath(data), string.Join(Environment.NewLine, Enumerable.Repeat(line, count)));
+
+        Assert.Equal(read, BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(read ? count : 0, lines.Length);
     }
 
     public static TheoryData<string> DamagedCounters => new() { "preference not Base64", "file not sealed", "file of a longer seal" };

@@ -117,8 +117,15 @@ public abstract class BattleBaseCommandParam
         return record;
     }
 
+    /// <summary>
+    /// The furthest random step a command may be made at. A battle draws about ten numbers a turn,
+    /// a few hundred in all; a replay catches the generator up to each command's step, so a step
+    /// beyond this would draw for seconds before the command runs.
+    /// </summary>
+    public const int MAX_RAND_STEP = 1_000_000;
+
     public static bool CheckValid(BattleBaseCommandParam param)
-        => param.preRandStep >= 0 && param.markESeqId >= -1 && param.markESeqId <= 5;
+        => param.preRandStep is >= 0 and <= MAX_RAND_STEP && param.markESeqId >= -1 && param.markESeqId <= 5;
 
     /// <summary>Writes the derived record's fields, in their declaration order.</summary>
     protected abstract void WriteFields(Utf8JsonWriter writer);

@@ -49,7 +49,14 @@ public static partial class BattleResume
         }
     }
 
-    /// <summary>Every logged command text in order; false with an empty list when the log cannot be read.</summary>
+    /// <summary>
+    /// The most commands a log may hold. A battle logs a command or so a turn, a few dozen in all; a
+    /// log of more than this was not written by a battle, and replaying it would hold the loading
+    /// screen for seconds.
+    /// </summary>
+    public const int MAX_COMMANDS = 10_000;
+
+    /// <summary>Every logged command text in order; false with an empty list when the log cannot be read or is longer than any battle's.</summary>
     public static bool ReadAllCommands(out string[] commands)
     {
         var accessor = Accessor;
@@ -59,6 +66,13 @@ public static partial class BattleResume
         {
             while ((status = accessor.ReadCommandText(out var text)) == 1 && text.Length > 0)
             {
+                if (lines.Count == MAX_COMMANDS)
+                {
+                    BattleLog.Error("Battle Resume log holds more than " + MAX_COMMANDS + " commands.");
+                    status = -1;
+                    break;
+                }
+
                 lines.Add(text);
             }
         }

@@ -30,6 +30,13 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     /// <summary>The folder, inside the log folder, of the command counters (one per log, by the log's name).</summary>
     public const string CounterFolderName = "count";
 
+    /// <summary>
+    /// The longest stored record read (its encrypted Base64 text). A battle of three waves and two
+    /// heroines is about 20 KB of record and a full party's a few times that; 4 Mi characters is
+    /// far beyond any battle, and still read in a moment.
+    /// </summary>
+    public const int MaxStoredRecordChars = 4 * 1024 * 1024;
+
     /// <summary>The longest file name the file systems we run on take (in bytes; the name is ASCII).</summary>
     public const int MaxFileNameLength = 255;
 
@@ -137,7 +144,21 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
 
     public BattleSceneBuildData? GetBattleBuildData()
     {
-        _lastBuildData = Prefs.HasKey(buildDataResumeKey) ? Prefs.Load<BattleSceneBuildData>(buildDataResumeKey) : null;
+        if (!Prefs.HasKey(buildDataResumeKey))
+        {
+            _lastBuildData = null;
+            return null;
+        }
+
+        // Refused before it is decrypted or parsed: reading a record many times the size of any
+        // battle's would hold the title for seconds.
+        var stored = Prefs.Store.GetString(buildDataResumeKey);
+        if (stored.Length > MaxStoredRecordChars)
+        {
+            throw new PrefsException($"the stored battle is {stored.Length} characters long, more than the {MaxStoredRecordChars} a battle's record takes");
+        }
+
+        _lastBuildData = Prefs.Load<BattleSceneBuildData>(buildDataResumeKey);
         return _lastBuildData;
     }
 
