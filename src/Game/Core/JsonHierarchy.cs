@@ -87,15 +87,30 @@ public class JsonHierarchy
 
     public void RemoveKey(string key) => _hierarchy.Remove(key);
 
-    /// <summary>Keeps only the keys named in <paramref name="restKeys"/>.</summary>
+    /// <summary>Keeps only the keys named in <paramref name="restKeys"/>, in the map's order.</summary>
     public void CutoutOtherKey(string[] restKeys)
     {
-        foreach (var key in _hierarchy.Keys.ToArray())
+        // Taking an entry out of an ordered map moves every entry after it, so removing the others
+        // one by one cost the square of the map's size: a 100 KB reply map took seconds. The kept
+        // entries are few; the map is emptied once and they go back in their order.
+        var kept = new List<KeyValuePair<string, object?>>(restKeys.Length);
+        foreach (var entry in _hierarchy)
         {
-            if (Array.IndexOf(restKeys, key) < 0)
+            if (Array.IndexOf(restKeys, entry.Key) >= 0)
             {
-                _hierarchy.Remove(key);
+                kept.Add(entry);
             }
+        }
+
+        if (kept.Count == _hierarchy.Count)
+        {
+            return;
+        }
+
+        _hierarchy.Clear();
+        foreach (var (key, value) in kept)
+        {
+            _hierarchy.Add(key, value);
         }
     }
 

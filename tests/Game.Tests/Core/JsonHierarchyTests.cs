@@ -71,6 +71,77 @@ public class JsonHierarchyTests
     }
 
     [Fact]
+    public void CuttingAWideMapMovesItsEntriesInProportionToItsSizeNotItsSquare()
+    {
+        var map = new MovesCountingMap();
+        for (var i = 0; i < 10_000; i++)
+        {
+            map.Add("k" + i, (long)i);
+        }
+
+        map.Moves = 0;
+        new JsonHierarchy(map).CutoutOtherKey(["k9999", "k0", "k5000"]);
+
+        Assert.Equal(["k0", "k5000", "k9999"], map.Keys);
+        Assert.Equal(5000L, map["k5000"]);
+        // Removing the others one by one moves about fifty million entries.
+        Assert.InRange(map.Moves, 0, 4 * 10_000);
+    }
+
+    /// <summary>An ordered map that counts the entries its changes move, as an ordered map's array does.</summary>
+    private sealed class MovesCountingMap : IDictionary<string, object?>
+    {
+        private readonly OrderedDictionary<string, object?> _map = new();
+
+        public long Moves { get; set; }
+
+        public object? this[string key]
+        {
+            get => _map[key];
+            set => _map[key] = value;
+        }
+
+        public ICollection<string> Keys => _map.Keys;
+        public ICollection<object?> Values => _map.Values;
+        public int Count => _map.Count;
+        public bool IsReadOnly => false;
+
+        public void Add(string key, object? value)
+        {
+            Moves++;
+            _map.Add(key, value);
+        }
+
+        public void Add(KeyValuePair<string, object?> item) => Add(item.Key, item.Value);
+
+        public void Clear()
+        {
+            Moves += _map.Count;
+            _map.Clear();
+        }
+
+        public bool Remove(string key)
+        {
+            var at = _map.IndexOf(key);
+            if (at < 0)
+            {
+                return false;
+            }
+
+            Moves += _map.Count - at;
+            return _map.Remove(key);
+        }
+
+        public bool Remove(KeyValuePair<string, object?> item) => Remove(item.Key);
+        public bool Contains(KeyValuePair<string, object?> item) => ((ICollection<KeyValuePair<string, object?>>)_map).Contains(item);
+        public bool ContainsKey(string key) => _map.ContainsKey(key);
+        public bool TryGetValue(string key, out object? value) => _map.TryGetValue(key, out value);
+        public void CopyTo(KeyValuePair<string, object?>[] array, int arrayIndex) => ((ICollection<KeyValuePair<string, object?>>)_map).CopyTo(array, arrayIndex);
+        public IEnumerator<KeyValuePair<string, object?>> GetEnumerator() => _map.GetEnumerator();
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    [Fact]
     public void MergeReplacesAndAddsInTheAddedOrder()
     {
         var origin = new JsonHierarchy("""{"a":1,"b":2}""");
