@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using LocalServer;
 
 namespace EndToEnd;
@@ -25,9 +24,8 @@ public sealed class DownloadErrorDialogTests
     [InlineData(false)]
     public void ABundleFailingThreeTimesAsksAndYesGoesOnWhileNoReturnsToTheTitle(bool retry)
     {
-        var appKey = RandomNumberGenerator.GetBytes(32);
-        var deviceKey = RandomNumberGenerator.GetBytes(32);
-        using var server = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = deviceKey });
+        using var controlled = new ControlledServer();
+        var server = controlled.Server;
         server.Fail("ab", FailingBundle, Fault.HttpError, times: FailedGets);
         var data = Directory.CreateTempSubdirectory("download-error-e2e-").FullName;
         var answer = retry ? "ButtonYes" : "ButtonNo";
@@ -35,9 +33,8 @@ public sealed class DownloadErrorDialogTests
         var home = Shot(retry ? "yes-home" : "no-home");
         try
         {
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
-                new Dictionary<string, string> { ["DarvoAppKey"] = Convert.ToBase64String(appKey), ["OrvelKey"] = Convert.ToBase64String(deviceKey) },
-                "--server", server.BaseUrl, "--data-dir", data, "--frames", (retry ? 2_400 : 1_200).ToString(CultureInfo.InvariantCulture),
+            var run = controlled.Run(TimeSpan.FromSeconds(300),
+                "--data-dir", data, "--frames", (retry ? 2_400 : 1_200).ToString(CultureInfo.InvariantCulture),
                 // The answer is tapped as soon as the dialog can take it, not while it is still opening.
                 "--tap", Start, "--tap", TermsYes, "--tap", Dialog + "/YesNo/" + answer,
                 "--screenshot-when", Dialog + "=" + asked, "--screenshot-when", Home + "=" + home);
@@ -67,10 +64,5 @@ public sealed class DownloadErrorDialogTests
         }
     }
 
-    private static string Shot(string name)
-    {
-        var path = Path.Combine(DesktopProcess.ArtifactDir, "download-error-" + name + ".png");
-        File.Delete(path);
-        return path;
-    }
+    private static string Shot(string name) => ControlledServer.Shot("download-error-" + name);
 }

@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using LocalServer;
-
 namespace EndToEnd;
 
 /// <summary>
@@ -16,35 +13,25 @@ public sealed class WrongKindReplyTests
     [Fact]
     public void AStageListWithASkipStateOfTheWrongKindShowsTheServerErrorDialogAndOkGoesBackToTheTitle()
     {
-        var appKey = RandomNumberGenerator.GetBytes(32);
-        var deviceKey = RandomNumberGenerator.GetBytes(32);
-        using var server = GameServer.Start(new GameServerOptions { AppKey = appKey, ContentKey = deviceKey });
-        server.EditReply("Quest", "stageList", reply => reply["result"]!["quest"]![0]!["skip_state"] = "", times: 1);
+        using var controlled = new ControlledServer();
+        controlled.Server.EditReply("Quest", "stageList", reply => reply["result"]!["quest"]![0]!["skip_state"] = "", times: 1);
         var data = Directory.CreateTempSubdirectory("wrong-kind-e2e-").FullName;
-        var dialog = Shot("dialog");
-        var title = Shot("title");
+        var dialog = ControlledServer.Shot("wrong-kind-dialog");
+        var title = ControlledServer.Shot("wrong-kind-title");
         try
         {
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
-                new Dictionary<string, string> { ["DarvoAppKey"] = Convert.ToBase64String(appKey), ["OrvelKey"] = Convert.ToBase64String(deviceKey) },
-                "--server", server.BaseUrl, "--data-dir", data, "--scene", "Quest", "--frames", "2400", "--exit-when-shot",
+            var run = controlled.Run(TimeSpan.FromSeconds(300),
+                "--data-dir", data, "--scene", "Quest", "--frames", "2400", "--exit-when-shot",
                 "--screenshot-when", Ok + "@20=" + dialog, "--tap", Ok + "@25", "--screenshot-when", Start + "@20=" + title);
 
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.True(File.Exists(dialog), "the server-error dialog never showed\n" + run);
             Assert.True(File.Exists(title), "OK did not lead back to the title\n" + run);
-            Assert.Equal(1, server.Calls("Quest", "stageList"));
+            Assert.Equal(1, controlled.Server.Calls("Quest", "stageList"));
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string Shot(string name)
-    {
-        var path = Path.Combine(DesktopProcess.ArtifactDir, "wrong-kind-" + name + ".png");
-        File.Delete(path);
-        return path;
     }
 }
