@@ -44,11 +44,7 @@ public static class Program
         if (options.ListScenes)
         {
             // A game scene is one the game itself changes to by name; the rest are demos and galleries.
-            var gameScenes = typeof(Game.Core.AppDefine.SceneName)
-                .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
-                .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-                .Select(f => (string)f.GetRawConstantValue()!)
-                .ToHashSet(StringComparer.Ordinal);
+            var gameScenes = Scenes.DirectSceneBoot.GameScenes;
             foreach (var name in scenes.Keys)
             {
                 Console.WriteLine($"{name,-28}{(Game.Debug.DeveloperMode.IsDeveloperScene(name) ? "developer" : gameScenes.Contains(name) ? "game" : "demo")}");
@@ -290,7 +286,7 @@ public static class Program
                 sceneParams.Set(key, value);
             }
 
-            world.Scenes.LoadScene(first);
+            world.Scenes.LoadScene(Scenes.DirectSceneBoot.FirstSceneFor(world.Scenes, first));
         });
         // The game switches its log off once it is up; what goes wrong is still kept, in the data directory.
         using var logFile = new Engine.Core.LogFile(Path.Combine(paths.DataDirectory, Engine.Core.LogFile.FILE_NAME));

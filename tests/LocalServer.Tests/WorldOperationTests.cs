@@ -86,15 +86,16 @@ public sealed class WorldOperationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("user_id", "99", "unknown user 99")]
-    [InlineData("unit_id", "99999", "unknown unit 99999")]
-    [InlineData("item_id", "7", "unknown item 7")]
-    [InlineData("deck_id", "42", "unknown deck 42")]
-    [InlineData("unit_id", "", "unit_id is missing or not valid")]
-    [InlineData("unit_id", "ten", "unit_id is missing or not valid")]
-    public async Task ARequestNamingWhatDoesNotExistIsRefusedWithAKnownCodeAndChangesNothing(string field, string value, string body)
+    [InlineData("user_id", "99", OperationRefusedException.UNKNOWN_BODY, "unknown user 99")]
+    [InlineData("unit_id", "99999", OperationRefusedException.UNKNOWN_BODY, "unknown unit 99999")]
+    [InlineData("item_id", "7", OperationRefusedException.UNKNOWN_BODY, "unknown item 7")]
+    [InlineData("deck_id", "42", OperationRefusedException.UNKNOWN_BODY, "unknown deck 42")]
+    [InlineData("unit_id", "", OperationRefusedException.BAD_VALUE_BODY, "unit_id is missing or not valid")]
+    [InlineData("unit_id", "ten", OperationRefusedException.BAD_VALUE_BODY, "unit_id is missing or not valid")]
+    public async Task ARequestNamingWhatDoesNotExistIsRefusedWithAKnownCodeAndChangesNothing(string field, string value, string body, string diagnostic)
     {
-        await using var server = await GameServer.StartAsync(new() { Handlers = [new Name()] });
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        await using var server = await GameServer.StartAsync(new() { Handlers = [new Name()], Log = log.Enqueue });
         using var client = new WireClient(server);
         var uuid = Guid.NewGuid().ToString();
         await RegisterAsync(client, uuid);
@@ -103,7 +104,9 @@ public sealed class WorldOperationTests : IDisposable
 
         Assert.Equal(HttpStatusCode.OK, reply.Status);
         Assert.Equal(ResultCodes.SERVER_ERROR, reply.Code);
+        // The player reads a Japanese line; what was wrong stays in the server's log.
         Assert.Equal(body, reply.Map["result_body"]!.GetValue<string>());
+        Assert.Contains(log, line => line.EndsWith("refused: " + diagnostic, StringComparison.Ordinal));
         Assert.Equal(120_000, (await FetchUserAsync(client, uuid))["growth_point"]!.GetValue<long>());
     }
 
@@ -128,7 +131,7 @@ public sealed class WorldOperationTests : IDisposable
         using var client = new WireClient(server);
         var reply = await client.PlainAsync("PushNotification", "createUserPushNotification", [("token", "abc")]);
         Assert.Equal(ResultCodes.SERVER_ERROR, reply.Code);
-        Assert.Equal("uuid or nsid is required", reply.Map["result_body"]!.GetValue<string>());
+        Assert.Equal("ユーザー情報を確認できませんでした。", reply.Map["result_body"]!.GetValue<string>());
         Assert.Empty(server.State.Users);
     }
 

@@ -227,7 +227,7 @@ public sealed class WorldStoreTests : IDisposable
             var userId = w.NewPlayer("device-a").UserId;
             w.RequireUser(userId);
             w.RequireUser(1001);
-            Assert.Equal("unknown user 999", Assert.Throws<OperationRefusedException>(() => w.RequireUser(999)).Body);
+            Assert.Equal("unknown user 999", Assert.Throws<OperationRefusedException>(() => w.RequireUser(999)).Message);
             Assert.Equal(15, w.Scalar<long>("SELECT count(*) FROM friends WHERE user_id = $1", userId));
         });
     }

@@ -46,7 +46,7 @@ public sealed class ApiCall
     /// </summary>
     public Player Player => User is { } user
         ? World.RequirePlayer(user.UserId)
-        : throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid or nsid is required");
+        : throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ユーザーエラー", "ユーザー情報を確認できませんでした。", "uuid or nsid is required");
 
     public long UserId => Player.UserId;
 

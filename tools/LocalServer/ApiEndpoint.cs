@@ -10,6 +10,10 @@ namespace LocalServer;
 /// <summary>The one API address: reads either wire mode, runs the token step and the session, answers.</summary>
 internal sealed class ApiEndpoint
 {
+    // What a player reads for a request the server cannot even read; the detail stays in the log.
+    private const string BAD_REQUEST_TITLE = "通信エラー";
+    private const string BAD_REQUEST_BODY = "通信内容を読み取れませんでした。";
+
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     private readonly GameServer _server;
@@ -66,7 +70,8 @@ internal sealed class ApiEndpoint
         }
         catch (Exception e) when (e is FormatException or DecoderFallbackException or MessagePack.MessagePackSerializationException or EndOfStreamException)
         {
-            await SendAsync(context, encrypted, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", e.Message), null, ct);
+            _options.Log?.Invoke("unreadable request: " + e.Message);
+            await SendAsync(context, encrypted, Replies.Error(ResultCodes.SERVER_ERROR, BAD_REQUEST_TITLE, BAD_REQUEST_BODY), null, ct);
             return;
         }
 
@@ -84,7 +89,7 @@ internal sealed class ApiEndpoint
         _server.Record(request);
         if (incoming.Expired)
         {
-            await SendAsync(context, encrypted, Replies.Error(ResultCodes.SESSION_EXPIRED, "セッションエラー", "session expired"), null, ct);
+            await SendAsync(context, encrypted, Replies.Error(ResultCodes.SESSION_EXPIRED, "セッションエラー", "セッションの有効期限が切れました。"), null, ct);
             return;
         }
         var c = request.Controller;
@@ -121,7 +126,7 @@ internal sealed class ApiEndpoint
         if (token is not null)
         {
             if (!state.RedeemToken(token))
-                return (Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "token is not valid"), session?.Key);
+                return (Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "認証に失敗しました。タイトルからやり直してください。"), session?.Key);
             tokenRedeemed = true;
         }
 
@@ -169,7 +174,7 @@ internal sealed class ApiEndpoint
         var c = request.Controller;
         var f = request.Operation;
         if (Call(world, request, session, tokenRedeemed, now) is not { } call)
-            return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "uuid is too long"), null);
+            return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "ユーザー情報を確認できませんでした。"), null);
         var user = call.User;
         call.Prepared = prepared;
         try
@@ -178,17 +183,18 @@ internal sealed class ApiEndpoint
                 return (fixed_.ReplyObject(), user);
             if (_handlers.TryGetValue((c, f), out var handler))
                 return (handler.Handle(call), user);
-            return (call.Fixture(c, f) ?? Replies.Error(ResultCodes.SERVER_ERROR, "unknown api", $"no reply for {c}/{f}"), user);
+            return (call.Fixture(c, f) ?? Replies.Error(ResultCodes.SERVER_ERROR, "エラー", "この機能は現在ご利用いただけません。"), user);
         }
         catch (OperationRefusedException refused)
         {
+            _options.Log?.Invoke($"{c}/{f} refused: {refused.Message}");
             return (refused.Reply(), user);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A fault in a handler still reaches the client as a reply it can show, never as a bare HTTP error.
             _options.Log?.Invoke($"{c}/{f} failed: {e}");
-            return (Replies.Error(ResultCodes.SERVER_ERROR, "サーバーエラー", $"{c}/{f} could not be applied: {e.Message}"), user);
+            return (Replies.Error(ResultCodes.SERVER_ERROR, "サーバーエラー", "サーバーで問題が発生しました。時間をおいてお試しください。"), user);
         }
     }
 
@@ -260,7 +266,7 @@ internal sealed class ApiEndpoint
         {
             var c = Last(form, "c");
             var f = Last(form, "f");
-            if (c is null || f is null) return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "c and f are required"));
+            if (c is null || f is null) return new(null, Replies.Error(ResultCodes.SERVER_ERROR, BAD_REQUEST_TITLE, BAD_REQUEST_BODY));
             return new(new(c, f, false, text, form, form, [], headers, session, expired), null);
         }
 
@@ -274,19 +280,19 @@ internal sealed class ApiEndpoint
             // A payload under the key of a session this server no longer has cannot be read at all.
             return expired
                 ? new(new("", "", true, text, form, [], [], headers, null, true), null)
-                : new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload does not decipher"));
+                : new(null, Replies.Error(ResultCodes.SERVER_ERROR, BAD_REQUEST_TITLE, BAD_REQUEST_BODY));
         }
 
         var fields = WireCodec.ReadPayload(plain);
         var controller = Last(fields, "c");
         var operation = Last(fields, "f");
         if (controller is null || operation is null)
-            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "c and f are required"));
+            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, BAD_REQUEST_TITLE, BAD_REQUEST_BODY));
 
         // The client uses its session key exactly when it has a session id, except for the two keyless operations.
         var expectKey = session is not null && !IsKeylessOperation(controller, operation);
         if (!expired && expectKey != (usedKey is not null))
-            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, "bad request", "payload enciphered with the wrong key"));
+            return new(null, Replies.Error(ResultCodes.SERVER_ERROR, BAD_REQUEST_TITLE, BAD_REQUEST_BODY));
         return new(new(controller, operation, true, text, form, fields, plain, headers, session, expired), null);
     }
 

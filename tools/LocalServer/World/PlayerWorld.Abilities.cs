@@ -11,7 +11,7 @@ public sealed partial class PlayerWorld
     private const string AbilitySlotKey = "ability_slots:";
 
     /// <summary>The ability screens' own seed (Seed/ability_growth.json).</summary>
-    public JsonObject AbilitySeed => Seed.File("ability_growth") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "ability_growth.json is missing");
+    public JsonObject AbilitySeed => Seed.File("ability_growth") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "アビリティの情報を読み込めませんでした。", "ability_growth.json is missing");
 
     public List<OwnedAbility> Abilities(long userId) =>
         Query("SELECT user_ability_id, ability_id, level, exp, equip_unit_id FROM abilities WHERE user_id = $1 ORDER BY user_ability_id",

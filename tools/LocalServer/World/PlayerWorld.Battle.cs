@@ -36,7 +36,7 @@ public sealed partial class PlayerWorld
     }
 
     public RunningBattle RequireRunningBattle(long userId) =>
-        FindRunningBattle(userId) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no battle is running");
+        FindRunningBattle(userId) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "進行中のバトルがありません。", "no battle is running");
 
     public void SetRunningBattle(long userId, RunningBattle battle) => SetValue(userId, RunningBattleKey, JsonSerializer.Serialize(battle));
 
@@ -51,7 +51,7 @@ public sealed partial class PlayerWorld
     {
         var player = RequirePlayer(userId);
         var now = ActionPointNow(player);
-        if (amount < 0 || now < amount) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "スタミナ不足", "not enough action points");
+        if (amount < 0 || now < amount) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "スタミナ不足", "スタミナが足りません。", "not enough action points");
         Execute("UPDATE players SET action_point = $2, action_point_at = $3 WHERE user_id = $1", userId, now - amount, NowSeconds);
     }
 

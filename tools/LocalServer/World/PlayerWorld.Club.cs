@@ -18,7 +18,7 @@ public sealed partial class PlayerWorld
     public const string CLUB_TUTORIAL_KEY = "club_tutorial_done";
     public const string CLUB_SEEN_KEY = "club_seen_";
 
-    public JsonObject ClubSeed => Seed.File("club_palace") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "パレスエラー", "no palace seed");
+    public JsonObject ClubSeed => Seed.File("club_palace") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "パレスエラー", "パレスの情報を読み込めませんでした。", "no palace seed");
 
     public int ClubPoint(long userId) => int.TryParse(Value(userId, CLUB_POINT_KEY), NumberStyles.Integer, CultureInfo.InvariantCulture, out var point)
         ? point

@@ -17,7 +17,7 @@ public sealed partial class PlayerWorld
     public const string CLUB_VISIT_STATE_KEY = "club_visit_state";
     public const string CLUB_EXP_KEY = "club_exp_";
 
-    public JsonObject ClubVisitSeed => Seed.File("club_visit") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "パレスエラー", "no visit seed");
+    public JsonObject ClubVisitSeed => Seed.File("club_visit") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "パレスエラー", "パレスの情報を読み込めませんでした。", "no visit seed");
 
     /// <summary>The state of the running visit (points, uses, orders, drinks, whether the bonus talk is pending or told).</summary>
     public sealed class ClubVisitState

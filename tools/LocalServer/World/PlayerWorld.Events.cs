@@ -13,7 +13,7 @@ public sealed partial class PlayerWorld
 
     /// <summary>An event of the seed by kind ("advent", "revival", "circle"); the seed must hold it.</summary>
     public JsonObject EventSeed(string kind) =>
-        Seed.File(EVENT_SEED)?[kind] as JsonObject ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "no such event: " + kind);
+        Seed.File(EVENT_SEED)?[kind] as JsonObject ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "イベントの情報が見つかりませんでした。", "no such event: " + kind);
 
     /// <summary>An event stage of any kind by id, with the kind; none for another id.</summary>
     public (string Kind, JsonObject Stage)? FindEventStage(long stageId)

@@ -23,7 +23,7 @@ public sealed partial class PlayerWorld
             return kept;
         }
 
-        var seed = Seed.File("guild_home") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild seed");
+        var seed = Seed.File("guild_home") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "ギルドの情報を読み込めませんでした。", "no guild seed");
         var player = RequirePlayer(userId);
         var doc = new JsonObject
         {
@@ -192,7 +192,7 @@ public sealed partial class PlayerWorld
 
     private List<JsonObject> MakeSearchableGuilds()
     {
-        var seed = Seed.File("guild_search") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild search seed");
+        var seed = Seed.File("guild_search") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "ギルドの情報を読み込めませんでした。", "no guild search seed");
         var words = seed["words"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
         var suffixes = seed["suffixes"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();
         var comments = seed["comments"]!.AsArray().Select(w => w!.GetValue<string>()).ToArray();

@@ -64,7 +64,7 @@ public sealed partial class PlayerWorld
     public void SaveGuildChat(long userId, JsonObject doc) => SetValue(userId, GUILD_CHAT_KEY, doc.ToJsonString());
 
     public JsonObject GuildChatSeed()
-        => Seed.File("guild_chat") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild chat seed");
+        => Seed.File("guild_chat") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "ギルドの情報を読み込めませんでした。", "no guild chat seed");
 
     public static JsonArray GuildChatLines(JsonObject doc) => doc["lines"]!.AsArray();
 

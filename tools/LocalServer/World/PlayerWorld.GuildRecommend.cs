@@ -34,5 +34,5 @@ public sealed partial class PlayerWorld
     /// <summary>The recommended guilds' tutorial story.</summary>
     public string GuildRecommendScript() => RecommendSeed()["recommend_script"]?.GetValue<string>() ?? "";
 
-    private JsonObject RecommendSeed() => Seed.File("guild_recommend") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild recommend seed");
+    private JsonObject RecommendSeed() => Seed.File("guild_recommend") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "ギルドの情報を読み込めませんでした。", "no guild recommend seed");
 }

@@ -66,7 +66,7 @@ public sealed partial class PlayerWorld
         return row;
     }
 
-    private JsonObject ScoutSeed() => Seed.File("guild_scout") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "no guild scout seed");
+    private JsonObject ScoutSeed() => Seed.File("guild_scout") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ギルドエラー", "ギルドの情報を読み込めませんでした。", "no guild scout seed");
 
     private static IEnumerable<long> UserIds(IEnumerable<JsonObject> players) => players.Select(p => p["user_id"]!.GetValue<long>());
 

@@ -27,7 +27,7 @@ public sealed partial class PlayerWorld
     public const int ONESHOT_ABILITY = 6;
     public const int ONESHOT_COMBO = 7;
 
-    public JsonObject GvgSeed => Seed.File("gvg") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "GvGエラー", "no gvg seed");
+    public JsonObject GvgSeed => Seed.File("gvg") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "GvGエラー", "GvGの情報を読み込めませんでした。", "no gvg seed");
 
     public int GvgSetting(string key) => Int(GvgSeed, key, 0);
 

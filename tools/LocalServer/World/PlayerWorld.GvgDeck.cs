@@ -12,7 +12,7 @@ public sealed partial class PlayerWorld
 {
     public const string GVG_DECK_KEY = "gvg_deck";
 
-    public JsonObject GvgDeckSeed => Seed.File("gvg_deck") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "GvGエラー", "no gvg_deck seed");
+    public JsonObject GvgDeckSeed => Seed.File("gvg_deck") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "GvGエラー", "GvGの情報を読み込めませんでした。", "no gvg_deck seed");
 
     public int GvgDeckSlots => Int(GvgDeckSeed, "slots", 5);
 

@@ -17,7 +17,7 @@ public sealed partial class PlayerWorld
     public const int PVP_DECK_PLACES = 5;
     public const int PVP_RANKER_COUNT = 100;
 
-    public JsonObject PvpSeed => Seed.File("pvp") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "闘技場エラー", "no arena seed");
+    public JsonObject PvpSeed => Seed.File("pvp") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "闘技場エラー", "闘技場の情報を読み込めませんでした。", "no arena seed");
 
     public JsonObject PvpSeason => PvpSeed["season"]!.AsObject();
 
@@ -107,7 +107,7 @@ public sealed partial class PlayerWorld
     {
         var max = PvpSetting("ap_max");
         var (ap, end) = PvpApNow(doc);
-        if (ap < 1) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "AP不足", "no arena action points left");
+        if (ap < 1) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "AP不足", "APが足りません。", "no arena action points left");
         doc["ap"] = ap - 1;
         doc["ap_end"] = ap >= max ? NowSeconds + PvpSetting("ap_recovery_second") : end;
     }

@@ -14,7 +14,7 @@ public sealed partial class PlayerWorld
     public const string RAID_KEY = "raid";
 
     /// <summary>The raid of the seed; the seed must hold it.</summary>
-    public JsonObject RaidSeed => Seed.File(RAID_SEED) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "no raid seed");
+    public JsonObject RaidSeed => Seed.File(RAID_SEED) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "イベントの情報を読み込めませんでした。", "no raid seed");
 
     /// <summary>The player's raid, begun from the seed the first time it is asked for.</summary>
     public RaidState Raid(long userId)
@@ -90,7 +90,7 @@ public sealed partial class PlayerWorld
         public RaidAppear NewAppear(JsonObject seed, long userId, int rank, long finder, long escapeAt)
         {
             var boss = seed["bosses"]!.AsArray().OfType<JsonObject>().FirstOrDefault(b => Int(b, "rank", 1) == rank)
-                ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "no raid boss of rank " + rank);
+                ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "ボスの情報が見つかりませんでした。", "no raid boss of rank " + rank);
             var appear = new RaidAppear
             {
                 AppearId = userId * 100_000 + NextAppear++,

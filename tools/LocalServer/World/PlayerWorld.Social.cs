@@ -22,7 +22,7 @@ public sealed partial class PlayerWorld
 
     private List<JsonObject>? _searchPlayers;
 
-    public JsonObject SocialSeed => Seed.File("social") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "フレンドエラー", "no social seed");
+    public JsonObject SocialSeed => Seed.File("social") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "フレンドエラー", "フレンドの情報を読み込めませんでした。", "no social seed");
 
     public int FriendMax => Int(SocialSeed, "friend_max", 30);
 

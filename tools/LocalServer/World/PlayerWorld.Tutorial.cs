@@ -14,7 +14,7 @@ public sealed partial class PlayerWorld
     /// <summary>Whether new players start at the seed's first tutorial step rather than with the tutorial done.</summary>
     public bool TutorialFirstRun { get; init; }
 
-    private JsonObject TutorialSeed => Seed.File("tutorial") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "チュートリアルエラー", "no tutorial seed");
+    private JsonObject TutorialSeed => Seed.File("tutorial") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "チュートリアルエラー", "チュートリアルの情報を読み込めませんでした。", "no tutorial seed");
 
     /// <summary>Where a new player stands: the seed's first step on a first-run world, else the seed player's own.</summary>
     public int NewPlayerTutorialId(int seedPlayer) => TutorialFirstRun ? Int(TutorialSeed, "new_player_tutorial_id", seedPlayer) : seedPlayer;
@@ -68,7 +68,7 @@ public sealed partial class PlayerWorld
             current = requested;
         }
 
-        return TutorialStep(current) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "チュートリアルエラー", "no tutorial step " + current);
+        return TutorialStep(current) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "チュートリアルエラー", "チュートリアルの情報を読み込めませんでした。", "no tutorial step " + current);
     }
 
     /// <summary>

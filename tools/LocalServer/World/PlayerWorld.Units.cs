@@ -98,7 +98,7 @@ public sealed partial class PlayerWorld
         {
             if (unitId == 0) continue;
             RequireUnit(userId, unitId);
-            if (!seen.Add(unitId)) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", $"unit {unitId} is in the deck twice");
+            if (!seen.Add(unitId)) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "同じユニットを複数編成することはできません。", $"unit {unitId} is in the deck twice");
         }
         if (summonId != 0 && !OwnsSummon(userId, summonId)) throw OperationRefusedException.Unknown("goddess", summonId);
         Execute("UPDATE decks SET summon_id = $3 WHERE user_id = $1 AND deck_id = $2", userId, deckId, summonId);

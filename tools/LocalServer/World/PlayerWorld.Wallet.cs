@@ -9,7 +9,7 @@ public sealed partial class PlayerWorld
     public long AddCurrency(long userId, string currency, long amount, int shortCode = ResultCodes.SERVER_ERROR)
     {
         var next = Currency(userId, currency) + amount;
-        if (next < 0) throw new OperationRefusedException(shortCode, "エラー", $"not enough {currency}");
+        if (next < 0) throw new OperationRefusedException(shortCode, "エラー", "所持数が足りません。", $"not enough {currency}");
         Execute("INSERT OR REPLACE INTO currencies (user_id, currency, amount) VALUES ($1, $2, $3)", userId, currency, next);
         return next;
     }
@@ -24,7 +24,7 @@ public sealed partial class PlayerWorld
         var free = Currency(userId, Currencies.DiamondFree);
         var fromFree = Math.Min(free, amount);
         if (Currency(userId, Currencies.DiamondPaid) < amount - fromFree)
-            throw new OperationRefusedException(shortCode, "ダイヤ不足", "not enough diamonds");
+            throw new OperationRefusedException(shortCode, "ダイヤ不足", "ダイヤが足りません。", "not enough diamonds");
         AddCurrency(userId, Currencies.DiamondFree, -fromFree);
         AddCurrency(userId, Currencies.DiamondPaid, -(amount - fromFree));
     }
@@ -40,7 +40,7 @@ public sealed partial class PlayerWorld
     public long AddItem(long userId, long itemId, long count, int shortCode = ResultCodes.SERVER_ERROR)
     {
         var next = ItemCount(userId, itemId) + count;
-        if (next < 0) throw new OperationRefusedException(shortCode, "エラー", $"not enough of item {itemId}");
+        if (next < 0) throw new OperationRefusedException(shortCode, "エラー", "アイテムの所持数が足りません。", $"not enough of item {itemId}");
         Execute("""
             INSERT INTO items (user_id, item_id, num, added_at) VALUES ($1, $2, $3, $4)
             ON CONFLICT (user_id, item_id) DO UPDATE SET num = excluded.num, added_at = CASE WHEN $5 > 0 THEN excluded.added_at ELSE added_at END

@@ -15,7 +15,7 @@ public sealed class BattleContinueBattleHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var userId = call.UserId;
-        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "battle_progress is required");
+        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "バトルの進行情報が正しくありません。");
         var battle = call.World.RequireRunningBattle(userId);
         call.World.SpendDiamond(userId, BattleGetBattleInfoHandler.CONTINUE_NEED_NUM);
         call.World.SetRunningBattle(userId, battle with { ContinueCount = battle.ContinueCount + 1 });

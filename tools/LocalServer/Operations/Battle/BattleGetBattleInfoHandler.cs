@@ -47,7 +47,7 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
 
         // A battle built from the world is asked for again as it was sent: the same heroines, enemies and seed.
         if ((battle.SetUpRecord() ?? SetUp(call.Seed, battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType)) is not { } data)
-            return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "no such battle: " + battle.Fixture);
+            return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報が見つかりませんでした。");
         call.World.SetRunningBattle(userId, battle);
         var reply = call.Fixture();
         reply["battle_data"] = data;

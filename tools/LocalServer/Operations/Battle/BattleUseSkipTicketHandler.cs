@@ -29,8 +29,8 @@ public sealed class BattleUseSkipTicketHandler : OperationHandler
         if (num < 1 || num > USE_MAX) throw OperationRefusedException.BadValue("num");
         var stage = call.World.FindStage(stageId) ?? throw OperationRefusedException.Unknown("stage", stageId);
         if (BattleClear.Int(stage, "skip_state") != SKIP_STATE_ENABLE || call.World.StageProgress(userId, stageId).ClearCount < 1)
-            return Replies.Error(ResultCodes.SERVER_ERROR, "スキップエラー", "this stage cannot be skipped");
-        if (call.World.ItemCount(userId, TICKET_ITEM) < num) return Replies.Error(ResultCodes.SERVER_ERROR, "スキップエラー", "not enough skip tickets");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "スキップエラー", "このステージはスキップできません。");
+        if (call.World.ItemCount(userId, TICKET_ITEM) < num) return Replies.Error(ResultCodes.SERVER_ERROR, "スキップエラー", "スキップチケットが足りません。");
         call.World.AddItem(userId, TICKET_ITEM, -num);
         call.World.SpendActionPoint(userId, BattleClear.Int(stage, "action_point") * num);
         var enemies = new BattleSetup.StageEnemies(call.Seed).Waves(stage).Sum(w => w!["enemy"]!.AsArray().Count);

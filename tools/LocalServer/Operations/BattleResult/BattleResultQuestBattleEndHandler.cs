@@ -17,7 +17,7 @@ public sealed class BattleResultQuestBattleEndHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var userId = call.UserId;
-        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "battle_progress is required");
+        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "バトルの進行情報が正しくありません。");
         var battle = call.World.RequireRunningBattle(userId);
         var stage = call.World.FindStage(battle.StageId) ?? throw World.OperationRefusedException.Unknown("stage", battle.StageId);
         var setUp = BattleClear.SetUpOf(battle);

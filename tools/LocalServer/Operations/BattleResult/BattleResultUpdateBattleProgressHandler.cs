@@ -10,7 +10,7 @@ public sealed class BattleResultUpdateBattleProgressHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "battle_progress is required");
+        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "バトルの進行情報が正しくありません。");
         call.World.RequireRunningBattle(call.UserId);
         return call.Fixture();
     }

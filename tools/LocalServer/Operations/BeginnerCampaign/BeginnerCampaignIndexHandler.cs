@@ -19,7 +19,7 @@ public sealed class BeginnerCampaignIndexHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var catalog = new GachaCatalog(call.World, call.UserId);
-        var page = catalog.StartDashPages.FirstOrDefault() ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "no start-dash page");
+        var page = catalog.StartDashPages.FirstOrDefault() ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "キャンペーンの情報が見つかりませんでした。", "no start-dash page");
         var pageType = PlayerWorld.Int(page, "page_type", 0);
         var file = catalog.File;
         var reply = call.Fixture();

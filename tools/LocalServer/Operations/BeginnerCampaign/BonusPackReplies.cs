@@ -102,7 +102,7 @@ public static class BonusPackReplies
                 world.AddCurrency(userId, Currencies.DiamondFree, -price, ResultCodes.SHOP_BUY_ITEM_SHORT_DIAMOND);
                 break;
             default:
-                throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "unknown price type " + priceType);
+                throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "商品の情報を読み込めませんでした。", "unknown price type " + priceType);
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class DebugDeleteUnitHandler : OperationHandler
         var target = DebugRules.Target(call);
         var unit = call.World.RequireUnit(target.UserId, call.Long("unit_id"));
         if (call.World.Units(target.UserId).Count <= 1)
-            throw new World.OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "the last unit cannot be deleted");
+            throw new World.OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "最後のユニットは削除できません。", "the last unit cannot be deleted");
         call.World.Execute("DELETE FROM deck_units WHERE user_id = $1 AND unit_id = $2", target.UserId, unit.UnitId);
         call.World.Execute("UPDATE abilities SET equip_unit_id = 0 WHERE user_id = $1 AND equip_unit_id = $2", target.UserId, unit.UnitId);
         call.World.Execute("DELETE FROM units WHERE user_id = $1 AND unit_id = $2", target.UserId, unit.UnitId);

@@ -28,7 +28,7 @@ public sealed class DebugGetCustomBattleInfoHandler : OperationHandler
         var units = Units(call, "unit_id", "unit_lv", "unit_rarity", "unit_godhood", innovate: null, "unit_love_lv");
         if (units.Count is 0 or > MAX_UNITS) throw OperationRefusedException.BadValue("unit_id");
         var data = BattleGetBattleInfoHandler.SetUp(call.Seed, BattleGetBattleInfoHandler.DEFAULT_FIXTURE, stage, BattleGetBattleInfoHandler.QUEST_BATTLE_TYPE)
-            ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no battle template");
+            ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報を読み込めませんでした。", "no battle template");
         data["player_unit"] = PvpMatch.Heroines(call.Seed, data, units);
         var summonId = call.Value("summon_id") is { Length: > 0 } ? call.Long("summon_id") : 0;
         if (summonId != 0)
@@ -68,7 +68,7 @@ public sealed class DebugGetCustomBattleInfoHandler : OperationHandler
     {
         var master = seed.Summons.Require(summonId);
         var summon = (JsonObject?)BattleGetBattleInfoHandler.Load("goddess_summon")?["summon"]?.DeepClone()
-            ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no summon template");
+            ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報を読み込めませんでした。", "no summon template");
         summon["summon_id"] = summonId;
         summon["name"] = PlayerWorld.Text(master, "name", "");
         summon["summon_ability_name"] = PlayerWorld.Text(master, "summon_ability_name", "");

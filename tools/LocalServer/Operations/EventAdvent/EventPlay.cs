@@ -38,7 +38,7 @@ internal static class EventPlay
     /// <summary>A seed time ("yyyy-mm-dd hh:mm:ss" of the server's zone) as the client's date map of that wall clock.</summary>
     public static JsonObject DateMap(string? text)
     {
-        var at = ServerCalendar.Parse(text) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "bad event date: " + text);
+        var at = ServerCalendar.Parse(text) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "イベントエラー", "イベントの情報を読み込めませんでした。", "bad event date: " + text);
         var local = at.ToOffset(ServerCalendar.Offset);
         return new JsonObject { ["Y"] = local.Year, ["m"] = local.Month, ["d"] = local.Day, ["H"] = local.Hour, ["i"] = local.Minute, ["s"] = local.Second };
     }

@@ -24,7 +24,7 @@ public sealed class EventRaidUseRareBossItemHandler : OperationHandler
         }
 
         var use = call.World.RaidSeed["radar"]?["use"]?.GetValue<int>() ?? 1;
-        if (state.RadarItems < use) return Replies.Error(ResultCodes.SERVER_ERROR, "アイテム不足", "not enough radar items");
+        if (state.RadarItems < use) return Replies.Error(ResultCodes.SERVER_ERROR, "アイテム不足", "レーダーが足りません。");
         state.RadarItems -= use;
         var reply = call.Fixture();
         reply["next_scene_data"] = new JsonObject { ["end_direction"] = RaidPlay.Appearance(call, state, 2, true) };

@@ -18,7 +18,7 @@ public sealed class EventRaidUseRecoverItemHandler : OperationHandler
         var seed = call.World.RaidSeed;
         var state = RaidPlay.Load(call);
         var max = PlayerWorld.Int(seed, "action_point_max", 5);
-        if (state.RecoverItems < 1) return Replies.Error(ResultCodes.SERVER_ERROR, "アイテム不足", "no recovery item left");
+        if (state.RecoverItems < 1) return Replies.Error(ResultCodes.SERVER_ERROR, "アイテム不足", "回復アイテムがありません。");
         if (state.ActionPoint >= max) return Replies.Error(ResultCodes.SERVER_ERROR, "RP回復", "これ以上回復できません");
         state.RecoverItems--;
         state.ActionPoint += max;

@@ -40,7 +40,7 @@ public sealed class EventRaidBattleDispatchBattleHandler : OperationHandler
         var pays = appear.FinderId == userId || part?.Attacked == true;
         if (pays)
         {
-            if (state.ActionPoint < cost) return Replies.Error(ResultCodes.SERVER_ERROR, "RP不足", "not enough raid points");
+            if (state.ActionPoint < cost) return Replies.Error(ResultCodes.SERVER_ERROR, "RP不足", "RPが足りません。");
             if (state.ActionPoint >= PlayerWorld.Int(seed, "action_point_max", 5)) state.ActionPointAt = call.World.NowSeconds;
             state.ActionPoint -= cost;
         }
@@ -50,7 +50,7 @@ public sealed class EventRaidBattleDispatchBattleHandler : OperationHandler
         call.World.SaveRaid(userId, state);
 
         var boss = RaidPlay.Boss(seed, appear.Rank);
-        var data = BattleGetBattleInfoHandler.Load(FIXTURE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no raid battle");
+        var data = BattleGetBattleInfoHandler.Load(FIXTURE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報を読み込めませんでした。", "no raid battle");
         var enemy = (JsonObject)data["wave"]![0]!["enemy"]![0]!.DeepClone();
         enemy["enemy_id"] = boss["enemy_id"]?.DeepClone();
         enemy["HP"] = appear.Hp;

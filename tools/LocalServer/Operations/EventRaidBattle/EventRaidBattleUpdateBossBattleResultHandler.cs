@@ -17,7 +17,7 @@ public sealed class EventRaidBattleUpdateBossBattleResultHandler : OperationHand
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "battle_progress is required");
+        if (call.Value("battle_progress") is not { Length: > 0 }) return Replies.Error(ResultCodes.BATTLE_INVALID_PROGRESS_JSON, "バトルエラー", "バトルの進行情報が正しくありません。");
         RaidPlay.RequireFight(call);
         var userId = call.UserId;
         call.World.EndRunningBattle(userId);

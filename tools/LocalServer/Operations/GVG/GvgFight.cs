@@ -44,7 +44,7 @@ public static class GvgFight
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or JsonException or BattleCommandException)
         {
-            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "the attack cannot be played: " + e.Message);
+            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルを開始できませんでした。", "the attack cannot be played: " + e.Message);
         }
         finally
         {

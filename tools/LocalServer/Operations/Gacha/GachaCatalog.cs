@@ -21,7 +21,7 @@ public sealed class GachaCatalog
     {
         _world = world;
         _userId = userId;
-        _file = world.Seed.File("gacha") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "no gacha pages");
+        _file = world.Seed.File("gacha") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "ガチャの情報を読み込めませんでした。", "no gacha pages");
     }
 
     public JsonObject File => _file;

@@ -36,7 +36,7 @@ public sealed class GachaGachaHandler : OperationHandler
         var cid = call.Value("cid");
         if (!string.IsNullOrEmpty(cid) && world.Value(userId, LAST_CID_KEY) == cid && world.Value(userId, LAST_REPLY_KEY) is { } kept)
         {
-            return JsonNode.Parse(kept) as JsonObject ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "kept reply unreadable");
+            return JsonNode.Parse(kept) as JsonObject ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "ガチャの結果を読み込めませんでした。", "kept reply unreadable");
         }
 
         var catalog = new GachaCatalog(world, userId);

@@ -17,7 +17,7 @@ public sealed class GarrisonEndGarrisonSeqHandler : OperationHandler
         var (status, step) = world.GarrisonProgress(userId, place);
         if (status != PlayerWorld.GARRISON_STATUS_PLAYING)
         {
-            return Replies.Error(ResultCodes.SERVER_ERROR, "駐屯地エラー", "the place is not being visited");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "駐屯地エラー", "この場所には駐屯していません。");
         }
         var next = PlayerWorld.GarrisonStep(place, step + 1);
         world.SetGarrisonProgress(userId, place, next is null ? PlayerWorld.GARRISON_STATUS_CLEARED : PlayerWorld.GARRISON_STATUS_PLAYING, step + 1);

@@ -17,7 +17,7 @@ public sealed class IndexCheckUserAccountTransferHandler : OperationHandler
     {
         var userId = call.UserId;
         var id = call.Value("transfer_id");
-        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_id is required");
+        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "引継ぎIDを確認できませんでした。");
         var type = call.Value("transfer_type") is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : TransferBook.TypeCooperation;
         var data = new JsonObject();
         if (call.World.TransferOwner(type, id!) is not { } ownerId)

@@ -11,7 +11,7 @@ public sealed class IndexCreateTransferDataHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var userId = call.UserId;
-        if (call.DeviceKey is not { } key) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "the server has no device key to seal a code with");
+        if (call.DeviceKey is not { } key) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "引継ぎコードを発行できませんでした。");
         var reply = call.Fixture();
         if (call.World.Value(userId, TransferBook.InTutorialValue) is not null)
         {

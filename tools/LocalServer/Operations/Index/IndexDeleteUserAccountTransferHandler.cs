@@ -13,9 +13,9 @@ public sealed class IndexDeleteUserAccountTransferHandler : OperationHandler
     {
         var ownerId = call.UserId;
         var id = call.Value("transfer_id");
-        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_id is required");
+        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "引継ぎIDを確認できませんでした。");
         if (!int.TryParse(call.Value("transfer_type"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var type))
-            return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_type is required");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "引継ぎの種類が正しくありません。");
         if (long.TryParse(call.Value("other_user_id"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var other)
             && call.World.TransferOwner(type, id!) == other)
             ownerId = other;

@@ -15,7 +15,7 @@ public sealed class IndexIndexHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "a token is required");
+        if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "認証に失敗しました。タイトルからやり直してください。");
         var player = call.Player;
         call.World.SetRegistered(player.UserId);
         var reply = call.Fixture();

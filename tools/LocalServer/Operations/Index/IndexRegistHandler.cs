@@ -10,7 +10,7 @@ public sealed class IndexRegistHandler : OperationHandler
 
     public override JsonObject Handle(ApiCall call)
     {
-        if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "a token is required");
+        if (!call.TokenRedeemed) return Replies.Error(ResultCodes.TOKEN_INVALID, "トークンエラー", "認証に失敗しました。タイトルからやり直してください。");
         var userId = call.UserId;
         call.World.SetRegistered(userId);
         if (call.Value("name") is { } name) call.World.SetName(userId, name);

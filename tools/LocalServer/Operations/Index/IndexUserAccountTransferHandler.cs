@@ -17,7 +17,7 @@ public sealed class IndexUserAccountTransferHandler : OperationHandler
     {
         var userId = call.UserId;
         var id = call.Value("transfer_id");
-        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "transfer_id is required");
+        if (!TransferBook.IsId(id)) return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "引継ぎIDを確認できませんでした。");
         var reply = call.Fixture();
         if (call.Value("transfer_type") is not { } typeText)
         {
@@ -26,7 +26,7 @@ public sealed class IndexUserAccountTransferHandler : OperationHandler
         }
         if (!int.TryParse(typeText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var type)
             || type is not (TransferBook.TypeCooperation or TransferBook.TypeCode))
-            return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "unknown transfer_type");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "引継ぎエラー", "引継ぎの種類が正しくありません。");
         var moved = TransferBook.Move(call.World, type, id!, userId);
         reply["transfer_result"] = moved is not null;
         if (moved is not null)

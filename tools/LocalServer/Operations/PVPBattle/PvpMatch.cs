@@ -52,11 +52,11 @@ public static class PvpMatch
         return Match(seed, template, Heroines(seed, template, playerUnits), enemyUnits, srcSeed, maxTurnCount);
     }
 
-    private static JsonObject Template() => BattleGetBattleInfoHandler.Load(TEMPLATE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "no battle template");
+    private static JsonObject Template() => BattleGetBattleInfoHandler.Load(TEMPLATE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報を読み込めませんでした。", "no battle template");
 
     private static JsonObject Match(SeedWorld seed, JsonObject template, JsonArray players, IReadOnlyList<(long UnitId, int Level)> enemyUnits, int srcSeed, int maxTurnCount)
     {
-        if (players.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "the PvP deck is empty");
+        if (players.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "闘技場のデッキにユニットがいません。", "the PvP deck is empty");
         var enemies = new JsonArray();
         var index = 0;
         foreach (var (unitId, level) in enemyUnits.Where(e => e.UnitId != 0).Take(PlayerWorld.PVP_DECK_PLACES))
@@ -81,7 +81,7 @@ public static class PvpMatch
             index++;
         }
 
-        if (enemies.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "the opponent has no deck");
+        if (enemies.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "対戦相手のデッキが見つかりませんでした。", "the opponent has no deck");
         return new JsonObject
         {
             ["src_seed"] = srcSeed,
@@ -158,7 +158,7 @@ public static class PvpMatch
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or JsonException or BattleCommandException)
         {
-            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "the match cannot be played: " + e.Message);
+            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "対戦を開始できませんでした。", "the match cannot be played: " + e.Message);
         }
         finally
         {

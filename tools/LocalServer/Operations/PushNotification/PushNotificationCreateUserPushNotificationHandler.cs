@@ -17,7 +17,7 @@ public sealed class PushNotificationCreateUserPushNotificationHandler : Operatio
         var userId = call.UserId;
         var token = call.Value("token");
         if (string.IsNullOrEmpty(token) || token.Length > MaxTokenLength)
-            return Replies.Error(ResultCodes.SERVER_ERROR, "登録エラー", "a token is required");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "登録エラー", "通知の登録に失敗しました。");
         call.World.SetValue(userId, TokenValue, token);
         // The client adds its own "os" to every request after the posted values; the posted one comes first.
         call.World.SetValue(userId, OsValue, call.Request.Fields.FirstOrDefault(f => f.Key == "os").Value ?? "");

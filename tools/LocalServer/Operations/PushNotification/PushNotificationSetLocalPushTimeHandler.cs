@@ -21,7 +21,7 @@ public sealed class PushNotificationSetLocalPushTimeHandler : OperationHandler
         var type = call.Int("type");
         if (type is < 0 or > 2)
         {
-            return Replies.Error(ResultCodes.SERVER_ERROR, "通知設定エラー", "unknown reminder");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "通知設定エラー", "通知の設定を変更できませんでした。");
         }
         var seconds = 0;
         if (type == 0 && World.WorldReplies.User(call.World, call.World.RequirePlayer(userId)) is { } user)

@@ -15,7 +15,7 @@ public sealed class PushNotificationUpdatePushNotificationStatusHandler : Operat
         var flag = call.Int("is_flg");
         if (type is not (1 or 3) || flag is not (0 or 1))
         {
-            return Replies.Error(ResultCodes.SERVER_ERROR, "通知設定エラー", "unknown topic or flag");
+            return Replies.Error(ResultCodes.SERVER_ERROR, "通知設定エラー", "通知の設定を変更できませんでした。");
         }
         call.World.SetValue(userId, "push_topic_" + type, flag.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return call.Fixture();

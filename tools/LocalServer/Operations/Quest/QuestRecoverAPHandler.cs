@@ -23,7 +23,7 @@ public sealed class QuestRecoverAPHandler : OperationHandler
         var player = call.World.RequirePlayer(userId);
         var max = WorldReplies.ActionPointMax(player.Level);
         var now = call.World.ActionPointNow(player);
-        if (now >= max) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "スタミナ回復", "stamina is already full");
+        if (now >= max) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "スタミナ回復", "スタミナはすでに最大です。", "stamina is already full");
         int add;
         switch (type)
         {

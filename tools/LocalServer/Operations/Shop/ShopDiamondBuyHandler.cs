@@ -33,12 +33,12 @@ public sealed class ShopDiamondBuyHandler : OperationHandler
         var receipt = DesktopReceipt.Parse(call.Value("receipt"));
         if (receipt is null || call.State.StoreReceiptKey is not { } key || !receipt.Verify(key) || receipt.TransactionId != transaction)
         {
-            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ダイヤ購入", "the receipt does not verify");
+            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ダイヤ購入", "購入情報を確認できませんでした。", "the receipt does not verify");
         }
         if (!receipt.ProductId.StartsWith(PRODUCT_PREFIX, StringComparison.Ordinal)
             || !int.TryParse(receipt.ProductId.AsSpan(PRODUCT_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var shopId))
         {
-            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ダイヤ購入", "the receipt names no diamond product");
+            throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "ダイヤ購入", "購入した商品が見つかりませんでした。", "the receipt names no diamond product");
         }
         var product = ShopCatalog.Product(call.Seed, shopId);
         var reply = call.Fixture();

@@ -26,7 +26,7 @@ public sealed class TutorialBattleFixtureHandler : OperationHandler
         var file = Directory.Exists(StepFolder)
             ? Directory.GetFiles(StepFolder, "*.json").FirstOrDefault(f => string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.Ordinal))
             : null;
-        if (file is null) return Replies.Error(ResultCodes.SERVER_ERROR, "チュートリアルエラー", "no such tutorial battle: " + name);
+        if (file is null) return Replies.Error(ResultCodes.SERVER_ERROR, "チュートリアルエラー", "チュートリアルの情報が見つかりませんでした。");
         var reply = call.Fixture();
         if (JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }) is JsonObject step)
         {

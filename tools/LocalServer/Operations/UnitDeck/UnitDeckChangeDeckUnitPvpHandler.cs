@@ -25,7 +25,7 @@ public sealed class UnitDeckChangeDeckUnitPvpHandler : OperationHandler
         foreach (var unitId in units.Where(u => u != 0))
         {
             world.RequireUnit(userId, unitId);
-            if (!seen.Add(unitId)) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", $"unit {unitId} is in the deck twice");
+            if (!seen.Add(unitId)) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "同じユニットを複数編成することはできません。", $"unit {unitId} is in the deck twice");
         }
 
         if (summonId != 0 && world.Summons(userId).All(s => s.SummonId != summonId)) throw OperationRefusedException.Unknown("goddess", summonId);

@@ -24,7 +24,7 @@ public static class UnitGrowthRules
 
     private static string S(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    private static JsonObject Growth(SeedWorld seed) => seed.File("growth") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "growth.json is missing");
+    private static JsonObject Growth(SeedWorld seed) => seed.File("growth") ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "強化の情報を読み込めませんでした。", "growth.json is missing");
 
     private static int IntOf(JsonNode? node, int fallback) => node is JsonValue v && v.TryGetValue<int>(out var n) ? n : fallback;
 
