@@ -84,7 +84,8 @@ public sealed class ContentBundles
             var folders = Directory.GetDirectories(staged).Order(StringComparer.Ordinal).ToList();
             var fromFolders = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[folders.Count];
             Parallel.For(0, folders.Count, i => fromFolders[i] = ContentBuilder.BuildBundle(folders[i], Path.GetFileName(folders[i])));
-            var built = fromFolders.Concat(kit?.Pack(RenderCache.Default, sourceBundles) ?? []).OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
+            var models = kit is null ? [] : Samples.UnitModels.Pack(kit.World, RenderCache.Default);
+            var built = fromFolders.Concat(kit?.Pack(RenderCache.Default, sourceBundles) ?? []).Concat(models).OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
             if (built.Any(b => b.Name == ManifestBundleName))
                 throw new InvalidDataException($"A bundle is named like the manifest bundle \"{ManifestBundleName}\".");
             var manifest = new AssetBundleManifest(built.Select(b => (b.Name, ContentHash.Compute(b.Bytes), b.Dependencies)));

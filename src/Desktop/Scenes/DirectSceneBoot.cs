@@ -26,6 +26,16 @@ internal static class DirectSceneBoot
         AppDefine.SceneName.Title,
     };
 
+    /// <summary>
+    /// The parameters a screen cannot open without and the seed world's first of each: the first
+    /// garrison place and the first exchange counter. A --scene-param of the same key wins.
+    /// </summary>
+    private static readonly Dictionary<string, (string Key, object Value)[]> SeedDefaults = new(StringComparer.Ordinal)
+    {
+        [AppDefine.SceneName.Garrison] = [(Game.Garrison.GameProcessGarrisonStart.PARAM_PLACE_ID, 1)],
+        [AppDefine.SceneName.Exchange] = [(Game.Exchange.GameProcessExchangeStart.PARAM_EXCHANGE_TYPE_ID, 1)],
+    };
+
     /// <summary>Every scene the game changes to by name.</summary>
     public static IReadOnlySet<string> GameScenes { get; } = typeof(AppDefine.SceneName)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -102,6 +112,11 @@ internal static class DirectSceneBoot
             }
 
             Common.SceneParam.Init(Target);
+            foreach (var (key, value) in SeedDefaults.GetValueOrDefault(Target, []))
+            {
+                Common.SceneParam.Set(key, value);
+            }
+
             foreach (var (key, value) in parameters)
             {
                 Common.SceneParam.Set(key, value);

@@ -147,13 +147,13 @@ public class GachaTopUnitController : Behaviour
             yield break;
         }
 
-        // The unit's own model when the content has one, else one of the sample heroines, as Home shows them.
-        var (bundle, package) = HomeLive2DController.ModelBundle(manager.Manifest, unit.unitId);
-        if (manager.Manifest?.Contains(bundle) != true)
+        string? bundle = null;
+        var package = "";
+        yield return HomeLive2DController.FindModel(unit.unitId, null, (b, p) => (bundle, package) = (b, p));
+        if (bundle is null)
         {
             yield break;
         }
-
         var preload = manager.PreloadAssetBundle(bundle);
         while (!preload.IsDone())
         {

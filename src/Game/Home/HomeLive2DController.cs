@@ -14,9 +14,6 @@ namespace Game.Home;
 /// <summary>The heroine's animated model on the home screen: it slides in, pauses with the garrison view and goes with an illustration.</summary>
 public class HomeLive2DController : BaseLive2DController
 {
-    public const string SAMPLE_BUNDLE_PREFIX = "model_heroine_";
-    public const int SAMPLE_COUNT = 3;
-
     internal SceneObject? _trfLive2DMovePanel;
     private iTweenObserverCore? _tweenObserver;
 
@@ -79,19 +76,38 @@ public class HomeLive2DController : BaseLive2DController
     }
 
     /// <summary>
-    /// The bundle holding a unit's model: her battle model when the content has it, else one of the
-    /// sample heroines picked by the unit id, so every unit has a model to show.
+    /// Finds a unit's model: her model document ("Live2DModel" of "player_unit_NNNNN", or of the unit
+    /// her battle data names as her model) names the bundle and package, which the content must
+    /// hold. Nothing is found when it has none: another girl's model must never stand in for her.
     /// </summary>
-    public static (string Bundle, string Package) ModelBundle(AssetBundleManifest? manifest, int unitId)
+    public static IEnumerator FindModel(int unitId, JsonHierarchy? unitJson, Action<string, string> found)
     {
-        var battle = BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(unitId);
-        if (manifest?.Contains(battle) == true)
+        if (AssetBundleManager.Instance is not { } manager)
         {
-            return (battle, "");
+            yield break;
         }
-        var n = (((unitId - 1) % SAMPLE_COUNT) + SAMPLE_COUNT) % SAMPLE_COUNT + 1;
-        var id = "heroine_" + n.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-        return ("model_" + id, id + ".package");
+        var json = unitJson ?? new JsonHierarchy();
+        var modelId = json.ContainsKey("model_unit_id") ? json.GetValue("model_unit_id", unitId) : unitId;
+        if (manager.Manifest?.Contains(BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(modelId)) != true)
+        {
+            yield break;
+        }
+        var descriptor = new BattleResourceLoadOperationFactory().CreatePlayerUnitModelLoader(json, unitId);
+        while (!descriptor.IsDone())
+        {
+            yield return null;
+        }
+        if (descriptor.GetAsset() is not { } text)
+        {
+            yield break;
+        }
+        var doc = new JsonHierarchy(text);
+        var bundle = doc.GetValue<string?>("bundle", null) ?? "";
+        var package = doc.GetValue<string?>("package", null) ?? "";
+        if (bundle.Length > 0 && package.Length > 0 && manager.Manifest?.Contains(bundle) == true)
+        {
+            found(bundle, package);
+        }
     }
 
     /// <summary>Loads the unit's model under the root; <see cref="ModelLoad.Result"/> is none when it could not be made.</summary>
@@ -117,25 +133,12 @@ public class HomeLive2DController : BaseLive2DController
             {
                 yield break;
             }
-            var (bundle, package) = ModelBundle(manager.Manifest, unitId);
-            if (manager.Manifest?.Contains(bundle) != true)
+            string? bundle = null;
+            var package = "";
+            yield return FindModel(unitId, null, (b, p) => (bundle, package) = (b, p));
+            if (bundle is null)
             {
                 yield break;
-            }
-            if (package.Length == 0)
-            {
-                var descriptor = new BattleResourceLoadOperationFactory().CreatePlayerUnitModelLoader(new JsonHierarchy(), unitId);
-                while (!descriptor.IsDone())
-                {
-                    yield return null;
-                }
-                if (descriptor.GetAsset() is not { } text)
-                {
-                    yield break;
-                }
-                var doc = new JsonHierarchy(text);
-                bundle = doc.GetValue("bundle", bundle);
-                package = doc.GetValue("package", "");
             }
             var preload = manager.PreloadAssetBundle(bundle);
             while (!preload.IsDone())

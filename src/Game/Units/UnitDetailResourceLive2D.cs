@@ -71,23 +71,13 @@ public class UnitDetailResourceLive2D : Behaviour
             yield break;
         }
 
-        // Her battle model when the content has one, else the sample heroine Home shows for her.
-        var (bundle, package) = HomeLive2DController.ModelBundle(manager.Manifest, unitId);
-        if (package.Length == 0)
+        string? bundle = null;
+        var package = "";
+        yield return HomeLive2DController.FindModel(unitId, unitJson, (b, p) => (bundle, package) = (b, p));
+        if (bundle is null)
         {
-            var modelLoader = factory.CreatePlayerUnitModelLoader(unitJson, unitId);
-            while (!modelLoader.IsDone())
-            {
-                yield return null;
-            }
-            if (modelLoader.GetAsset() is not { } descriptor)
-            {
-                _step = Step.Failed;
-                yield break;
-            }
-            var doc = new JsonHierarchy(descriptor);
-            bundle = doc.GetValue("bundle", bundle);
-            package = doc.GetValue("package", "");
+            _step = Step.Failed;
+            yield break;
         }
         var preload = manager.PreloadAssetBundle(bundle);
         while (!preload.IsDone())

@@ -87,13 +87,13 @@ public sealed class UnitFamily : CharacterFamily
             }
 
             // A later version of a character is drawn as the unit she looks like, and only in the
-            // pictures the lists, plates, battle lanes and card show: the same text gives the same
-            // picture, which the render cache draws once, and the tall pictures of hundreds of
-            // versions would triple what every start packs and every bulk download fetches. Her
-            // card letters her own name and stars.
+            // pictures the lists, plates, battle lanes, card and collection show: the same text
+            // gives the same picture, which the render cache draws once, and her stills and
+            // side-fades for hundreds of versions would triple what every start packs. Her card
+            // letters her own name and stars; her full picture is the one of the unit she looks like.
             var looks = Looks.For(look.Id, look.Element, look.Role);
             yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card), .. first]);
-            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
+            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Full, thumb), (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
         }
     }
 

@@ -6,4 +6,5 @@ public enum HeroineAccessory
     Flower,
     Ribbon,
     Star,
+    Crown,
 }

@@ -322,6 +322,12 @@ internal static class HeroineDesign
                 p.Stroke(bow, 2.5f, Dark(s.Trim, 0.6f));
                 p.Fill(Circle(Vector2.Zero, 9), Dark(s.Trim, 0.8f));
                 break;
+            case HeroineAccessory.Crown:
+                var crown = Polygon(new(-34, 14), new(-30, -22), new(-14, -4), new(0, -30), new(14, -4), new(30, -22), new(34, 14));
+                p.Fill(crown, new Color(1f, 0.86f, 0.3f));
+                p.Stroke(crown, 2.5f, new Color(0.75f, 0.5f, 0.1f));
+                p.Fill(Circle(new Vector2(0, 2), 6), s.Trim);
+                break;
             default:
                 var star = new Vector2[10];
                 for (var i = 0; i < 10; i++)
