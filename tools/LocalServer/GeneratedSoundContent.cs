@@ -16,6 +16,10 @@ public static class GeneratedSoundContent
     public const string VersionFileName = "sound_version_info2.txt";
     private const int EffectRate = 24_000;
 
+    // An evolve to rarity r plays cue r - 3, one with a new illustration r - 2: rarities 2 to 6 reach -1 to 4.
+    private const int EVOLVE_CUE_FIRST = -1;
+    private const int EVOLVE_CUE_LAST = 4;
+
     /// <summary>The effect cues of the "SE" cue sheet.</summary>
     public static IReadOnlyList<string> EffectCueNames { get; } =
     [
@@ -25,7 +29,7 @@ public static class GeneratedSoundContent
         "SE_BATTLE_SUMMON_OK", "SE_BATTLE_GIL", "SE_CHARA_ATTACK_1", "SE_ENEMY_DEAD_1", "SE_ENEMY_DEAD_2", "SE_ENEMY_DEAD_3",
         "SE_ARENA_VERSUS", "SE_ARENA_BATTLE_START", "SE_GVG_BATTLE_START", "SE_GVG_CHAIN", "SE_SANSAKU_KEGARE",
         "RAID_01_EMERGENCE_01", "RAID_01_EMERGENCE_02", "SE_GAMESTART",
-        .. Enumerable.Range(1, 10).Select(n => "SE_UNIT_KYOUKA_" + n), .. Enumerable.Range(1, 4).Select(n => "SE_UNIT_SHINKA_" + n), "SE_UNIT_SHINKAKU",
+        .. Enumerable.Range(1, 10).Select(n => "SE_UNIT_KYOUKA_" + n), .. Enumerable.Range(EVOLVE_CUE_FIRST, EVOLVE_CUE_LAST - EVOLVE_CUE_FIRST + 1).Select(n => "SE_UNIT_SHINKA_" + n), "SE_UNIT_SHINKAKU",
         "SE_CHARA_EXPUP", "STORY_CRYSTAL_APPEAR", "STORY_CRYSTAL_RELEASE", "STORY_CRYSTAL_SUCCESS", "STORY_CRYSTAL_FAIL",
     ];
 

@@ -255,6 +255,28 @@ public class GrowthRulesTests
         Assert.False(result.Sound.IsPlayVoice);
     }
 
+    [Fact]
+    public void EveryEvolveCueTheResultCanAskForHasASoundInTheGeneratedEffects()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var result = new SceneObject("Result").AddComponent<UnitEvolveResultAnimController>();
+        var missing = new List<string>();
+        foreach (var rarity in new[] { 2, 3, 4, 5, 6 })
+        {
+            foreach (var illustChange in new[] { false, true })
+            {
+                result.Init(rarity, illustChange);
+                if (!LocalServer.GeneratedSoundContent.EffectCueNames.Contains(result.Sound.SoundName))
+                {
+                    missing.Add(result.Sound.SoundName);
+                }
+            }
+        }
+        Assert.Empty(missing);
+        Assert.Contains("SE_UNIT_SHINKA_0", LocalServer.GeneratedSoundContent.EffectCueNames);
+    }
+
     [Theory]
     [InlineData(ReinforceListUpType.Ability, false, new[] { 5, 3, 4, 1, 2 })]
     [InlineData(ReinforceListUpType.Ability, true, new[] { 3, 4, 5, 1, 2 })]
