@@ -25,7 +25,7 @@ internal static class ShippedContent
     /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
     public static void Install(DataPaths paths, Action<string> warn)
     {
-        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)).Concat(Art.Families.BonusPackBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GarrisonIslandArt.Files(Art.RenderCache.Default)).Concat(Art.Families.EventArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(Art.RenderCache.Default, SeedArtWorld())).Concat(StoreCatalogue()))
+        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)).Concat(Art.Families.HomeScreenArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.StoryReplayArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.BonusPackBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GarrisonIslandArt.Files(Art.RenderCache.Default)).Concat(Art.Families.EventArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(Art.RenderCache.Default, SeedArtWorld())).Concat(StoreCatalogue()))
         {
             var path = Path.Combine(paths.ShippedDataPath, name);
             try

@@ -95,6 +95,55 @@ public sealed class ArtKitTests : IDisposable
     }
 
     [Fact]
+    public void EveryRewardTheSeedHandsOutFindsItsIconUnderTheNameTheRewardScreensAskFor()
+    {
+        var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));
+        var rows = InfoRows(kit);
+        var builtIn = CommonResourceIcons.Pictures().Select(p => p.Picture.Name).ToHashSet(StringComparer.Ordinal);
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = 0;
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed"), "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            foreach (var (type, id, display) in Presents(doc.RootElement))
+            {
+                // Units have their own pictures' tests; a present without an id is a template, not a reward.
+                if (type == Game.Rewards.PresentType.UNIT || id is null)
+                    continue;
+                seen++;
+                var info = Game.Rewards.PresentStampInfo.GetItemInfoAssetName(type);
+                var name = Game.Rewards.PresentStampInfo.GetItemAssetName(type, id.Value, 0, 0, display ?? id.Value);
+                var found = info == Game.Rewards.PresentStampInfo.COMMON_RESOURCES_PATH ? builtIn.Contains(name) : rows.ContainsKey((info, name));
+                if (!found)
+                    missing.Add($"{Path.GetFileName(file)}: {type}/{id} -> {info}/{name}");
+            }
+        }
+
+        Assert.True(seen > 100, $"only {seen} rewards were found in the seed");
+        Assert.True(missing.Count == 0, "rewards without an icon:\n" + string.Join("\n", missing));
+    }
+
+    private static IEnumerable<(int Type, int? Id, int? Display)> Presents(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            if (e.TryGetProperty("present_type", out var type) && type.ValueKind == JsonValueKind.Number)
+                yield return (type.GetInt32(), Number(e, "present_id") ?? Number(e, "item_id"), Number(e, "display_id"));
+            foreach (var p in e.EnumerateObject())
+                foreach (var found in Presents(p.Value))
+                    yield return found;
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in e.EnumerateArray())
+                foreach (var found in Presents(item))
+                    yield return found;
+        }
+    }
+
+    private static int? Number(JsonElement e, string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : null;
+
+    [Fact]
     public void TheRewardAndRoleSheetsCarryTheSpriteNamesTheScreensPickByName()
     {
         var sprites = new ArtKit(OneUnit, ArtFamilies.All).Pictures().Where(p => p.Sheet is not null)

@@ -25,7 +25,7 @@ public static class ContentStage
             if (relative.EndsWith(PictureDescription.SUFFIX, StringComparison.Ordinal))
                 File.WriteAllBytes(destination[..^PictureDescription.SUFFIX.Length] + ".png", PictureDescription.Draw(file));
             else if (relative.EndsWith(MOVIE_SUFFIX, StringComparison.Ordinal))
-                File.WriteAllBytes(destination[..^MOVIE_SUFFIX.Length] + ".bytes", Movie(file));
+                File.WriteAllBytes(destination[..^MOVIE_SUFFIX.Length] + ".bytes", Movie(file, cache));
             else if (relative.EndsWith(SVG_SUFFIX, StringComparison.OrdinalIgnoreCase))
                 File.WriteAllBytes(destination[..^SVG_SUFFIX.Length] + ".png", cache.Render(ReadSvg(file), file));
             else
@@ -34,8 +34,12 @@ public static class ContentStage
         kit?.Write(target, cache);
     }
 
-    /// <summary>{"width", "height", "frameRate"}: the generated three-second movie at that size and rate; a bad description fails naming its file.</summary>
-    private static byte[] Movie(string file)
+    /// <summary>
+    /// {"width", "height", "frameRate"}: the generated three-second movie at that size and rate;
+    /// with "enemy" (an enemy id) and "entrance" (true for the appearance, false for its loop) the
+    /// three seconds show that enemy as a boss. A bad description fails naming its file.
+    /// </summary>
+    private static byte[] Movie(string file, RenderCache cache)
     {
         try
         {
@@ -45,7 +49,12 @@ public static class ContentStage
             float rate = root.GetProperty("frameRate").GetSingle();
             if (width is < 1 or > 1024 || height is < 1 or > 2048 || rate is < 1 or > 60)
                 throw new InvalidDataException($"{file}: the movie's size or frame rate is out of range.");
-            return Engine.Audio.Generated.GeneratedMovies.ThreeSeconds(width, height, rate, withAudio: false);
+            if (!root.TryGetProperty("enemy", out var enemy))
+                return Engine.Audio.Generated.GeneratedMovies.ThreeSeconds(width, height, rate, withAudio: false);
+            var boss = ArtWorld.Default().Enemies.FirstOrDefault(e => e.Id == enemy.GetInt32())
+                ?? throw new InvalidDataException($"{file}: enemy {enemy.GetInt32()} is not one the art kit draws.");
+            var entrance = root.TryGetProperty("entrance", out var shown) && shown.GetBoolean();
+            return Families.EnemyFamily.BossMovie(boss, width, height, rate, entrance, cache, file);
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

@@ -44,9 +44,9 @@ internal static class HomeSceneWidgets
         var gauge = UIFactory.Image("ImgExpGauge", plate, DialogArt.Button, new Vector2(120, 10), new Vector2(-140, 2), HomeArt.Accent, Image.ImageType.Filled);
         gauge.Method = Image.FillMethod.Horizontal;
         var guild = UIFactory.Text("TxtGuildName", plate, "", 20, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(160, 30), new Vector2(-120, -34));
-        UIFactory.Image("ImgGold", plate, size: new Vector2(24, 24), position: new Vector2(-10, 26), color: HomeArt.BarEdge);
+        HomeIcons.Apply(UIFactory.Image("ImgGold", plate, size: new Vector2(24, 24), position: new Vector2(-10, 26), color: HomeArt.BarEdge), HomeIcons.GOLD);
         var gold = UIFactory.Text("TxtGold", plate, "", 24, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(180, 34), new Vector2(100, 26));
-        UIFactory.Image("ImgDiamond", plate, size: new Vector2(24, 24), position: new Vector2(-10, -24), color: Color.FromHex("#7fd6ff"));
+        HomeIcons.Apply(UIFactory.Image("ImgDiamond", plate, size: new Vector2(24, 24), position: new Vector2(-10, -24), color: Color.FromHex("#7fd6ff")), HomeIcons.DIAMOND);
         var diamond = UIFactory.Text("TxtDiamond", plate, "", 24, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(180, 34), new Vector2(100, -24));
         var shop = UIFactory.Button("ButtonShopDiamond", plate, "+", new Vector2(36, 36), new Vector2(200, -24), color: HomeArt.Accent, labelSize: 28);
         return plate.AddComponent<HomeUserStatusController>(c =>
@@ -178,9 +178,9 @@ internal static class HomeSceneWidgets
 
     public static (Button NewInfo, Button Manage, Button Present) BuildSideButtons(SceneObject right)
     {
-        var manage = SideButton(right, "ButtonManageInfoList", "お知らせ", new Vector2(300, 250));
-        var newInfo = SideButton(right, "ButtonNewInfoList", "新着", new Vector2(300, 150));
-        var present = SideButton(right, "ButtonPresentBox", "プレゼント", new Vector2(300, 50));
+        var manage = SideButton(right, "ButtonManageInfoList", "お知らせ", new Vector2(300, 250), HomeIcons.INFORMATION);
+        var newInfo = SideButton(right, "ButtonNewInfoList", "新着", new Vector2(300, 150), HomeIcons.NEW_INFORMATION);
+        var present = SideButton(right, "ButtonPresentBox", "プレゼント", new Vector2(300, 50), HomeIcons.PRESENT_BOX);
         // Greyed until presents wait; the count then turns the button white, so its label is dark.
         present.Image!.Color = new Color(0.55f, 0.55f, 0.6f, 0.9f);
         present.SceneObject.Find("TxtLabel")!.GetComponent<Text>()!.Color = HomeArt.PlateText;
@@ -288,11 +288,16 @@ internal static class HomeSceneWidgets
         return option;
     }
 
-    internal static Button SideButton(SceneObject parent, string name, string label, Vector2 position)
+    internal static Button SideButton(SceneObject parent, string name, string label, Vector2 position, string? icon = null)
     {
         var button = UIFactory.Button(name, parent, null, new Vector2(110, 84), position, color: HomeArt.Panel);
         UIFactory.Text("TxtLabel", button.SceneObject, label, 20, HomeArt.BarText, rectSize: new Vector2(108, 30), position: new Vector2(0, -24));
-        UIFactory.Image("ImgIcon", button.SceneObject, size: new Vector2(40, 40), position: new Vector2(0, 12), color: HomeArt.BarEdge).RaycastTarget = false;
+        var image = UIFactory.Image("ImgIcon", button.SceneObject, size: new Vector2(40, 40), position: new Vector2(0, 12), color: HomeArt.BarEdge);
+        image.RaycastTarget = false;
+        if (icon is not null)
+        {
+            HomeIcons.Apply(image, icon);
+        }
         var badge = UIFactory.Image(HomeBadge.PANEL_NUM, button.SceneObject, size: new Vector2(40, 32), position: new Vector2(42, 34), color: HomeArt.Badge).SceneObject;
         UIFactory.Text(HomeBadge.NUMBER_TABLE, badge, "", 20, Color.White, stretch: true);
         badge.SetActive(false);

@@ -38,14 +38,14 @@ public static class StoryReplayScene
         (string Name, string Label, float Y)[] serverButtons = [("ButtonCategory_1", "メインストーリー", 130), ("ButtonCategory_2", "イベントストーリー", 0), ("ButtonCategoryCampaign", "キャンペーンストーリー", -130)];
         foreach (var (name, label, y) in serverButtons)
         {
-            UIFactory.Button(name, categories, label, new Vector2(560, 110), new Vector2(0, y), color: HomeArt.MenuButton, labelSize: 32).SceneObject.SetActive(false);
+            CategoryButton(name, categories, label, y, HomeArt.MenuButton, 32);
         }
 
         var others = UIFactory.Rect("PanelOthers", defaultPanel, new Vector2(620, 400), new Vector2(0, -240));
         (string Name, string Label, float Y)[] ownButtons = [("ButtonCategoryOpening", "オープニング", 130), ("ButtonUnitStoryList", "ユニットストーリー", 0), ("ButtonCategoryTutorial", "チュートリアル", -130)];
         foreach (var (name, label, y) in ownButtons)
         {
-            UIFactory.Button(name, others, label, new Vector2(560, 110), new Vector2(0, y), color: HomeArt.Bar, labelSize: 30).SceneObject.SetActive(false);
+            CategoryButton(name, others, label, y, HomeArt.Bar, 30);
         }
 
         var questPanel = UIFactory.Rect("PanelQuest", basePanel, stretch: true);
@@ -112,6 +112,19 @@ public static class StoryReplayScene
         starter.StartProcess = start;
         _ = data;
         _ = images;
+    }
+
+    public const string CATEGORY_SHEET = "Screens/StoryReplay/Textures/story_replay_category";
+
+    // Each category is a tile of its own picture (built in, by the button's name) under its label.
+    private static void CategoryButton(string name, SceneObject parent, string label, float y, Color color, int labelSize)
+    {
+        var button = UIFactory.Button(name, parent, label, new Vector2(560, 110), new Vector2(0, y), color: color, labelSize: labelSize);
+        if (button.Image is { } image)
+        {
+            HomeIcons.ApplyFrom(CATEGORY_SHEET, image, name);
+        }
+        button.SceneObject.SetActive(false);
     }
 
     private static SceneObject Heading(SceneObject parent)

@@ -47,7 +47,7 @@ public class HomeChallengeMissionController : Behaviour
     /// <summary>The button among Home's side buttons, under the present box's, with its "new" badge.</summary>
     public static HomeChallengeMissionController Build(SceneObject right)
     {
-        var button = HomeSceneWidgets.SideButton(right, BUTTON, "チャレンジ", new Vector2(300, -50));
+        var button = HomeSceneWidgets.SideButton(right, BUTTON, "チャレンジ", new Vector2(300, -50), HomeIcons.CHALLENGE);
         var icon = button.SceneObject.Find("ImgIcon")?.GetComponent<Image>();
         var badge = UIFactory.Image("ImgMissionNew", right, DialogArt.Button, new Vector2(64, 30), new Vector2(330, -4), RewardsArt.Limit, Image.ImageType.Sliced);
         badge.RaycastTarget = false;

@@ -174,6 +174,8 @@ public static class UnitCollectionScene
         return mark;
     }
 
+    public const string EPISODE_REWARD_ICON = "Screens/Common/Textures/currency_diamond_0000";
+
     private static SceneObject StoryRow(SceneObject parent)
     {
         var row = Row(parent, "UnitStory", 110);
@@ -182,7 +184,10 @@ public static class UnitCollectionScene
         var unlock = UIFactory.Text("TxtUnlock", row, "", 20, UnitDetailArt.Lock, TextAnchor.UpperLeft, new Vector2(360, 50), new Vector2(-130, -26));
         unlock.SceneObject.SetActive(false);
         var present = UIFactory.Rect("TrfPresent", row, new Vector2(130, 40), new Vector2(120, -28));
-        UIFactory.Image("ImgIcon", present, size: new Vector2(36, 36), position: new Vector2(-40, 0), color: UnitDetailArt.Star).RaycastTarget = false;
+        var reward = UIFactory.Image("ImgIcon", present, size: new Vector2(36, 36), position: new Vector2(-40, 0), color: UnitDetailArt.Star);
+        reward.RaycastTarget = false;
+        // An episode rewards diamonds.
+        HomeIcons.ApplyPicture(reward, EPISODE_REWARD_ICON);
         UIFactory.Text("TxtNum", present, "", 22, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(80, 36), new Vector2(24, 0));
         var button = UnitDetailArt.Button(row, "Button", "見る", new Vector2(130, 64), new Vector2(250, 0), HomeArt.Accent);
         var mark = NewMark(row, new Vector2(150, 34));

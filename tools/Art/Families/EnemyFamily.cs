@@ -32,6 +32,37 @@ public sealed class EnemyFamily : ArtFamily
         yield return ("quest_boss_icons_info", "quest_boss_icons_info.json", ArtKit.InfoJson(world.Enemies.Where(e => e.Boss).Select(e => ("quest_boss_icon_" + D6(e.Id), "quest_boss_icon"))));
     }
 
+    /// <summary>
+    /// Three seconds of a boss on a dark stage: the appearance rises out of the dark over its first
+    /// second, the loop breathes in brightness so it repeats without a seam.
+    /// </summary>
+    public static byte[] BossMovie(ArtWorld.Enemy boss, int width, int height, float frameRate, bool entrance, RenderCache cache, string source)
+    {
+        var svg = new SvgWriter(width, height);
+        var tone = ArtStyle.Element(boss.Element);
+        svg.Rect(0, 0, width, height, svg.Radial(0.5, 0.45, 0.75, tone.Dark, ArtStyle.SHADOW, "#000000"));
+        var size = Math.Min(width, height) * 0.95;
+        svg.Group($"translate({SvgWriter.F((width - size) / 2)},{SvgWriter.F((height - size) / 2)})", g => Body(g, boss, size, 1));
+        var still = Engine.Archives.PngDecoder.Decode(cache.Render(svg.ToString(), source, width, height), source).Pixels;
+        var frames = (int)Math.Round(3 * frameRate);
+        var writer = new Engine.Movie.MovieWriter(width, height, frameRate);
+        var frame = new byte[still.Length];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = i / (double)frames;
+            var light = entrance ? Math.Min(1, t * 3) : 0.85 + 0.15 * Math.Cos(t * Math.Tau);
+            for (var p = 0; p < still.Length; p += 4)
+            {
+                frame[p] = (byte)(still[p] * light);
+                frame[p + 1] = (byte)(still[p + 1] * light);
+                frame[p + 2] = (byte)(still[p + 2] * light);
+                frame[p + 3] = 255;
+            }
+            writer.AddFrame(frame);
+        }
+        return writer.ToArray();
+    }
+
     private static void Icon(SvgWriter s, ArtWorld.Enemy e)
     {
         var tone = ArtStyle.Element(e.Element);

@@ -72,6 +72,37 @@ public static class Glyphs
         s.Path(Pts(x, y, k, (34, 22), (46, 22), (38, 36)), ArtStyle.PAPER, opacity: 0.85);
     }
 
+    /// <summary>A letter in its envelope: news from the game.</summary>
+    public static void Letter(SvgWriter s, double size, string fill, double x = 0, double y = 0)
+    {
+        var k = size / 100;
+        s.Rect(x + 14 * k, y + 26 * k, 72 * k, 50 * k, fill, 6 * k, ArtStyle.INK, 3.5 * k);
+        s.Path(Pts(x, y, k, (16, 30), (50, 56), (84, 30)), "none", ArtStyle.INK, 3.5 * k);
+    }
+
+    /// <summary>A wrapped present with its ribbon.</summary>
+    public static void Present(SvgWriter s, double size, ArtStyle.Tone tone, double x = 0, double y = 0)
+    {
+        var k = size / 100;
+        s.Rect(x + 18 * k, y + 42 * k, 64 * k, 44 * k, s.Linear(true, tone.Light, tone.Main), 4 * k, ArtStyle.INK, 3.5 * k);
+        s.Rect(x + 12 * k, y + 30 * k, 76 * k, 16 * k, tone.Main, 4 * k, ArtStyle.INK, 3.5 * k);
+        s.Rect(x + 44 * k, y + 30 * k, 12 * k, 56 * k, ArtStyle.GOLD, 0, ArtStyle.INK, 2.5 * k);
+        s.Path(Pts(x, y, k, (50, 30), (30, 12), (26, 26)), ArtStyle.GOLD, ArtStyle.INK, 2.5 * k);
+        s.Path(Pts(x, y, k, (50, 30), (70, 12), (74, 26)), ArtStyle.GOLD, ArtStyle.INK, 2.5 * k);
+    }
+
+    /// <summary>A cup on its stand: a challenge to win.</summary>
+    public static void Trophy(SvgWriter s, double size, ArtStyle.Tone tone, double x = 0, double y = 0)
+    {
+        var k = size / 100;
+        s.Path($"M{F(x + 28 * k)},{F(y + 16 * k)} L{F(x + 72 * k)},{F(y + 16 * k)} C{F(x + 72 * k)},{F(y + 52 * k)} {F(x + 62 * k)},{F(y + 60 * k)} {F(x + 50 * k)},{F(y + 62 * k)} C{F(x + 38 * k)},{F(y + 60 * k)} {F(x + 28 * k)},{F(y + 52 * k)} {F(x + 28 * k)},{F(y + 16 * k)} Z",
+            s.Linear(true, tone.Light, tone.Main, tone.Dark), ArtStyle.INK, 3.5 * k);
+        s.Path($"M{F(x + 28 * k)},{F(y + 24 * k)} C{F(x + 12 * k)},{F(y + 24 * k)} {F(x + 14 * k)},{F(y + 44 * k)} {F(x + 32 * k)},{F(y + 46 * k)}", "none", ArtStyle.INK, 3.5 * k);
+        s.Path($"M{F(x + 72 * k)},{F(y + 24 * k)} C{F(x + 88 * k)},{F(y + 24 * k)} {F(x + 86 * k)},{F(y + 44 * k)} {F(x + 68 * k)},{F(y + 46 * k)}", "none", ArtStyle.INK, 3.5 * k);
+        s.Rect(x + 44 * k, y + 62 * k, 12 * k, 14 * k, tone.Dark, 0, ArtStyle.INK, 2.5 * k);
+        s.Rect(x + 30 * k, y + 76 * k, 40 * k, 10 * k, tone.Main, 3 * k, ArtStyle.INK, 3 * k);
+    }
+
     /// <summary>A faceted crystal of <paramref name="sides"/> sides filling most of the box.</summary>
     public static void Polygonal(SvgWriter s, double size, ArtStyle.Tone tone, int sides, double x = 0, double y = 0)
     {

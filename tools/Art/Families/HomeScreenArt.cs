@@ -2,7 +2,8 @@ namespace Art.Families;
 
 /// <summary>
 /// The home screen's own pictures: the stage behind the heroine's animated model ("bg_000100",
-/// drawn from its top-left corner) and the sheet of campaign pictures on the main buttons.
+/// drawn from its top-left corner), the sheet of campaign pictures on the main buttons, and the
+/// icons of the status plate and the side buttons, built into the program with the screen.
 /// </summary>
 public static class HomeScreenArt
 {
@@ -16,6 +17,34 @@ public static class HomeScreenArt
         DeclaredFamily.Draw("bg_000100", "bg_000100", 1024, 1024, s => Scenery.Room(s, ArtStyle.Elements[2], 3)),
         OptionSheet(),
     ]);
+
+    public const string ICON_SHEET = "Screens/Home/Textures/home_icon";
+    public const int ICON_CELL = 96;
+    public const string GOLD = "home_icon_gold";
+    public const string DIAMOND = "home_icon_diamond";
+    public const string INFORMATION = "home_icon_information";
+    public const string NEW_INFORMATION = "home_icon_new_information";
+    public const string PRESENT_BOX = "home_icon_present_box";
+    public const string CHALLENGE = "home_icon_challenge";
+
+    /// <summary>The status plate's currencies, drawn as the reward icons of the same kinds, and one icon per side button.</summary>
+    public static Picture IconSheet() => Sheets.Build("builtin", ICON_SHEET, ICON_CELL,
+    [
+        (GOLD, s => Glyphs.Coin(s, ICON_CELL, ArtStyle.Elements[4], "G")),
+        (DIAMOND, s => Glyphs.Gem(s, ICON_CELL, ArtStyle.Elements[2])),
+        (INFORMATION, s => Glyphs.Letter(s, ICON_CELL, ArtStyle.CREAM)),
+        (NEW_INFORMATION, s => Glyphs.Spark(s, ICON_CELL, ArtStyle.GOLD)),
+        (PRESENT_BOX, s => Glyphs.Present(s, ICON_CELL, ArtStyle.Elements[1])),
+        (CHALLENGE, s => Glyphs.Trophy(s, ICON_CELL, ArtStyle.Rarities[5])),
+    ], columns: 6);
+
+    /// <summary>The files to lay into the built-in folder.</summary>
+    public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache)
+    {
+        var sheet = IconSheet();
+        yield return (ICON_SHEET + ".png", cache.Render(sheet.Svg, sheet.ToString(), sheet.Width, sheet.Height));
+        yield return (ICON_SHEET + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet.Sheet!)));
+    }
 
     private static Picture OptionSheet()
     {

@@ -13,7 +13,7 @@ public static class ItemSets
     /// <summary>The item kinds whose pictures are "prefix_NNNN", listed in "prefix_info".</summary>
     public static IEnumerable<ArtFamily> Items()
     {
-        yield return Kind("item_other", 1, (s, id) => Potion(s, ArtStyle.Elements[1 + id % 5]));
+        yield return Kind("item_other", 1, (s, id) => Potion(s, ArtStyle.Elements[1 + id % 5]), [.. Enumerable.Range(1, IDS), .. OtherIds]);
         yield return Kind("item_article", 4, (s, id) =>
         {
             if (id >= GiftIds.First())
@@ -25,11 +25,11 @@ public static class ItemSets
         yield return Kind("item_evolve", 5, (s, id) => { Glyphs.Polygonal(s, SIZE, GrowthTone(id, 3), 6); }, Enumerable.Range(1, IDS).Concat(EvolveIds));
         yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1), Enumerable.Range(1, IDS).Concat(GodhoodIds));
         yield return Kind("item_gachaticket", 5, (s, id) => Ticket(s, ArtStyle.Rarities[3 + id % 4], "ガチャ"), [.. Enumerable.Range(1, IDS), 4001]);
-        yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"));
+        yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"), [.. Enumerable.Range(1, IDS), .. EventTicketIds]);
         // 4301 is the seed's palace ticket, which the club visit shows.
         yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"), [.. Enumerable.Range(1, IDS), 4301]);
         yield return Kind("item_innovate", 5, (s, id) => Glyphs.Polygonal(s, SIZE, ArtStyle.Rarities[6], 8), [.. Enumerable.Range(1, IDS), .. InnovateIds]);
-        yield return Kind("item_feedstock", 3, (s, id) => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1 + id % 5], "素"), [.. Enumerable.Range(1, IDS), .. FeedstockIds]);
+        yield return Kind("item_feedstock", 3, (s, id) => Glyphs.Coin(s, SIZE, ArtStyle.Elements[1 + id % 5], "素"), [.. Enumerable.Range(1, IDS), 4201, .. FeedstockIds]);
         yield return Kind("item_lockbox", 4, (s, id) => Chest(s, ArtStyle.Rarities[3 + id % 4]));
         yield return Kind("item_events", 2, (s, id) => Book(s, ArtStyle.Rarities[6]));
         yield return Kind("shop_item", 4, (s, id) => Chest(s, ArtStyle.Rarities[5]));
@@ -54,6 +54,13 @@ public static class ItemSets
 
     /// <summary>The element tone of a seed growth item (its group of <paramref name="perElement"/> ids), or of a plain id.</summary>
     private static ArtStyle.Tone GrowthTone(int id, int perElement) => id > 1000 ? ArtStyle.Elements[1 + ((id % 1000) - 1) / perElement % 5] : ArtStyle.Elements[1 + id % 5];
+
+    /// <summary>
+    /// The seed's recovery items (items.json, item type 100) and event items (type 503): a reward of
+    /// them that names its icon by the item id (an event's gacha lot does) finds it too.
+    /// </summary>
+    public static readonly IEnumerable<int> OtherIds = [4101, 4102, 4103];
+    public static readonly IEnumerable<int> EventTicketIds = [5001, 5002, 5101, 5102, 5103, 5201, 5202];
 
     /// <summary>The gift items of the seed (items.json, item type 101), which the unit detail's gift list shows.</summary>
     public static readonly IEnumerable<int> GiftIds = Enumerable.Range(3001, 20);
