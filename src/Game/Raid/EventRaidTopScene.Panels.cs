@@ -70,12 +70,15 @@ public static partial class EventRaidTopScene
         return (panel, row);
     }
 
+    public const string RADAR_PICTURE = "event_raid_radar";
+
     private static Button Radar(SceneObject right, SceneObject canvas, out Image buttonImage, out Image picture, out Text label, out SceneObject highlight, out Text count, out KegaRadarPopup popup)
     {
         var button = RaidScenePrefabs.Button("ButtonKegaRadar", right, "", new Vector2(300, 80), new Vector2(-180, 165), HomeArt.Guild);
         buttonImage = button.SceneObject.GetComponent<Image>()!;
         picture = UIFactory.Image("ImgKegaRadar", button.SceneObject, size: new Vector2(64, 64), position: new Vector2(-100, 0), color: RaidScenePrefabs.Yellow);
         picture.RaycastTarget = false;
+        RaidPictures.Show(picture, RADAR_PICTURE);
         label = RaidScenePrefabs.Label("TextKegaRadar", button.SceneObject, "レアボスレーダー", 22, new Vector2(200, 34), new Vector2(30, 14));
         count = RaidScenePrefabs.Label("TextItemNum", button.SceneObject, "", 18, new Vector2(200, 28), new Vector2(30, -20));
         highlight = UIFactory.Image("HighLight", button.SceneObject, size: new Vector2(310, 100), color: new Color(1f, 1f, 0.6f, 0.25f)).SceneObject;

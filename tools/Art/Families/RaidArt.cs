@@ -17,7 +17,24 @@ public static class RaidArt
         DeclaredFamily.Draw(BUNDLE, "event_raid_bg", 720, 1280, s => Scenery.Field(s, ArtStyle.Elements[5], 71, night: true)),
         Banner(world),
         DeclaredFamily.Draw("bg_000030", "bg_000030", 720, 1280, s => Scenery.Field(s, ArtStyle.Elements[3], 30, night: true)),
+        DeclaredFamily.Draw(BUNDLE, RADAR, RADAR_SIZE, RADAR_SIZE, Radar),
     ]);
+
+    /// <summary>The rare boss radar's picture on the raid top's radar button.</summary>
+    public const string RADAR = "event_raid_radar";
+    public const int RADAR_SIZE = 128;
+
+    private static void Radar(SvgWriter s)
+    {
+        var tone = ArtStyle.Elements[3];
+        const double c = RADAR_SIZE / 2.0;
+        s.Circle(c, c + 4, 54, ArtStyle.SHADOW, opacity: 0.3);
+        s.Circle(c, c, 54, s.Radial(0.5, 0.5, 0.7, tone.Light, tone.Main, tone.Dark), ArtStyle.INK, 4.5);
+        foreach (var r in new[] { 36.0, 18.0 })
+            s.Circle(c, c, r, "none", tone.Light, 3, 0.8);
+        s.Line(c, c, c + 38, c - 38, ArtStyle.PAPER, 4);
+        s.Circle(c + 22, c + 18, 8, ArtStyle.ROSE, ArtStyle.INK, 2.5);
+    }
 
     private static Picture Banner(ArtWorld world)
     {
