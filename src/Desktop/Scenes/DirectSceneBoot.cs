@@ -49,7 +49,8 @@ internal static class DirectSceneBoot
     /// </summary>
     public static string FirstSceneFor(SceneSystem scenes, string scene)
     {
-        if (!GameScenes.Contains(scene) || SelfStarting.Contains(scene))
+        // The developer tools choose the server and the account themselves, before any player is loaded.
+        if (!GameScenes.Contains(scene) || SelfStarting.Contains(scene) || Game.Debug.DeveloperMode.IsDeveloperScene(scene))
         {
             return scene;
         }
