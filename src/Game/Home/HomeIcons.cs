@@ -38,7 +38,7 @@ public static class HomeIcons
         {
             return;
         }
-        image.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), name: texture.Name);
+        image.Sprite = new Engine.Core.Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f), name: texture.Name);
         image.Color = Engine.Core.Color.White;
     }
 }
