@@ -74,12 +74,16 @@ public sealed class DirectSceneStartTests
             }
         }
 
+        // The sample heroine of the same hair colour wears rose: she must not stand in for her.
+        const string sampleDress = "#e85d75";
+        Assert.NotEqual(sampleDress, looks.Dress);
         foreach (var shot in shots)
         {
             var picture = Screenshots.Load(shot);
-            // Her hair and her dress, as the design gives them, on every screen.
-            Assert.True(Screenshots.Share(picture, looks.Hair) > 0.02, $"{Path.GetFileName(shot)}: her hair {looks.Hair} does not show");
-            Assert.True(Screenshots.Share(picture, looks.Dress) > 0.01, $"{Path.GetFileName(shot)}: her dress {looks.Dress} does not show");
+            // Her hair and her dress, as the design gives them, on every screen (the card is the smallest: about 1 % each).
+            Assert.True(Screenshots.Share(picture, looks.Hair) > 0.008, $"{Path.GetFileName(shot)}: her hair {looks.Hair} does not show");
+            Assert.True(Screenshots.Share(picture, looks.Dress) > 0.008, $"{Path.GetFileName(shot)}: her dress {looks.Dress} does not show");
+            Assert.True(Screenshots.Share(picture, sampleDress) < 0.003, $"{Path.GetFileName(shot)}: another girl's dress shows");
         }
     }
 }

@@ -102,6 +102,9 @@ public sealed class ArtKitTests : IDisposable
         var builtIn = CommonResourceIcons.Pictures().Select(p => p.Picture.Name).ToHashSet(StringComparer.Ordinal);
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         var seen = 0;
+        using var abilities = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed", "abilities.json")));
+        var abilityIcons = abilities.RootElement.GetProperty("abilities").EnumerateArray()
+            .ToDictionary(a => a.GetProperty("ability_id").GetInt32(), a => a.GetProperty("icon_id").GetInt32());
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed"), "*.json"))
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -112,7 +115,9 @@ public sealed class ArtKitTests : IDisposable
                     continue;
                 seen++;
                 var info = Game.Rewards.PresentStampInfo.GetItemInfoAssetName(type);
-                var name = Game.Rewards.PresentStampInfo.GetItemAssetName(type, id.Value, 0, 0, display ?? id.Value);
+                // The server names an ability's icon by the ability's own icon id.
+                var shownId = display ?? (type == AbilityPresent && abilityIcons.TryGetValue(id.Value, out var icon) ? icon : id.Value);
+                var name = Game.Rewards.PresentStampInfo.GetItemAssetName(type, id.Value, 0, 0, shownId);
                 var found = info == Game.Rewards.PresentStampInfo.COMMON_RESOURCES_PATH ? builtIn.Contains(name) : rows.ContainsKey((info, name));
                 if (!found)
                     missing.Add($"{Path.GetFileName(file)}: {type}/{id} -> {info}/{name}");
@@ -122,6 +127,26 @@ public sealed class ArtKitTests : IDisposable
         Assert.True(seen > 100, $"only {seen} rewards were found in the seed");
         Assert.True(missing.Count == 0, "rewards without an icon:\n" + string.Join("\n", missing));
     }
+
+    [Fact]
+    public void TheBuiltInSheetsHoldTheSpritesTheScreensPutOnTheirPlainImages()
+    {
+        var home = HomeScreenArt.IconSheet();
+        Assert.Equal(Game.Home.HomeIcons.SHEET, home.Name);
+        Assert.Equal(
+            new[] { Game.Home.HomeIcons.GOLD, Game.Home.HomeIcons.DIAMOND, Game.Home.HomeIcons.INFORMATION, Game.Home.HomeIcons.NEW_INFORMATION, Game.Home.HomeIcons.PRESENT_BOX, Game.Home.HomeIcons.CHALLENGE, Game.Home.HomeIcons.BEGINNER_CHALLENGE },
+            home.Sheet!.Select(s => s.Name));
+
+        var replay = StoryReplayArt.CategorySheet();
+        Assert.Equal(Game.Quests.StoryReplayScene.CATEGORY_SHEET, replay.Name);
+        Assert.Equal(["ButtonCategory_1", "ButtonCategory_2", "ButtonCategoryCampaign", "ButtonCategoryOpening", "ButtonUnitStoryList", "ButtonCategoryTutorial"], replay.Sheet!.Select(s => s.Name));
+        Assert.All(replay.Sheet!, s => Assert.Equal((560, 110), (s.Width, s.Height)));
+
+        Assert.Contains(CommonResourceIcons.Pictures(), p => p.Path == Game.Units.UnitCollectionScene.EPISODE_REWARD_ICON);
+        Assert.Contains(new ArtKit(OneUnit, ArtFamilies.All).Pictures(), p => p.Bundle == Game.Raid.RaidPictures.BUNDLE && p.Name == Game.Raid.EventRaidTopScene.RADAR_PICTURE);
+    }
+
+    private const int AbilityPresent = 200;
 
     private static IEnumerable<(int Type, int? Id, int? Display)> Presents(JsonElement e)
     {

@@ -16,6 +16,10 @@ public static class HomeIcons
     public const string NEW_INFORMATION = "home_icon_new_information";
     public const string PRESENT_BOX = "home_icon_present_box";
     public const string CHALLENGE = "home_icon_challenge";
+    public const string BEGINNER_CHALLENGE = "home_icon_beginner_challenge";
+
+    /// <summary>The named icon, or none when the sheet or the icon is missing.</summary>
+    public static Engine.Core.Sprite? Find(string name) => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name);
 
     /// <summary>Puts the named icon on the image in its own colours; nothing changes when the sheet or the icon is missing.</summary>
     public static void Apply(Image image, string name) => ApplyFrom(SHEET, image, name);

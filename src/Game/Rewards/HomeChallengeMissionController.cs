@@ -58,6 +58,8 @@ public class HomeChallengeMissionController : Behaviour
         {
             c._buttonChallengeMission = button;
             c._imgButtonChallengeMission = icon;
+            c._spriteNormalMissionIcon = HomeIcons.Find(HomeIcons.CHALLENGE);
+            c._spriteBeginnerMissionIcon = HomeIcons.Find(HomeIcons.BEGINNER_CHALLENGE);
             c._imgNew = fresh;
             c._imgMissionNew = badge.SceneObject;
         });

@@ -26,6 +26,7 @@ public static class HomeScreenArt
     public const string NEW_INFORMATION = "home_icon_new_information";
     public const string PRESENT_BOX = "home_icon_present_box";
     public const string CHALLENGE = "home_icon_challenge";
+    public const string BEGINNER_CHALLENGE = "home_icon_beginner_challenge";
 
     /// <summary>The status plate's currencies, drawn as the reward icons of the same kinds, and one icon per side button.</summary>
     public static Picture IconSheet() => Sheets.Build("builtin", ICON_SHEET, ICON_CELL,
@@ -36,7 +37,8 @@ public static class HomeScreenArt
         (NEW_INFORMATION, s => Glyphs.Spark(s, ICON_CELL, ArtStyle.GOLD)),
         (PRESENT_BOX, s => Glyphs.Present(s, ICON_CELL, ArtStyle.Elements[1])),
         (CHALLENGE, s => Glyphs.Trophy(s, ICON_CELL, ArtStyle.Rarities[5])),
-    ], columns: 6);
+        (BEGINNER_CHALLENGE, s => Glyphs.Trophy(s, ICON_CELL, ArtStyle.Elements[3])),
+    ], columns: 7);
 
     /// <summary>The files to lay into the built-in folder.</summary>
     public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache)

@@ -24,7 +24,7 @@ public static class ItemSets
         yield return Kind("item_reinforce", 3, (s, id) => Glyphs.Gem(s, SIZE * 0.8, GrowthTone(id, 4), SIZE * 0.1, SIZE * 0.12), Enumerable.Range(1, IDS).Concat(ReinforceIds));
         yield return Kind("item_evolve", 5, (s, id) => { Glyphs.Polygonal(s, SIZE, GrowthTone(id, 3), 6); }, Enumerable.Range(1, IDS).Concat(EvolveIds));
         yield return Kind("item_godhood", 4, (s, id) => Glyphs.Spark(s, SIZE * 0.8, ArtStyle.GOLD_LIGHT, SIZE * 0.1, SIZE * 0.1), Enumerable.Range(1, IDS).Concat(GodhoodIds));
-        yield return Kind("item_gachaticket", 5, (s, id) => Ticket(s, ArtStyle.Rarities[3 + id % 4], "ガチャ"), [.. Enumerable.Range(1, IDS), 4001]);
+        yield return Kind("item_gachaticket", 5, (s, id) => Ticket(s, ArtStyle.Rarities[3 + id % 4], "ガチャ"), [.. Enumerable.Range(1, IDS), 4001, 4002]);
         yield return Kind("item_eventgachaticket", 2, (s, id) => Ticket(s, ArtStyle.Elements[1 + id % 5], "イベント"), [.. Enumerable.Range(1, IDS), .. EventTicketIds]);
         // 4301 is the seed's palace ticket, which the club visit shows.
         yield return Kind("item_palaceticket", 6, (s, id) => Ticket(s, ArtStyle.Rarities[5], "宮殿"), [.. Enumerable.Range(1, IDS), 4301]);

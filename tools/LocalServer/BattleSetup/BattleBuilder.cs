@@ -66,7 +66,7 @@ public static class BattleBuilder
             heroines.Add(BattleHeroines.Owned(world, userId, world.RequireUnit(userId, unitId)));
         }
 
-        if (heroines.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "deck " + deck.DeckId.ToString(CultureInfo.InvariantCulture) + " has no unit");
+        if (heroines.Count == 0) throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "デッキにユニットがいません。", "deck " + deck.DeckId.ToString(CultureInfo.InvariantCulture) + " has no unit");
         if (Lent(world.Seed, order) is { } lent) heroines.Add(BattleHeroines.Heroine(world.Seed, lent, [], BattleHeroines.SUPPORTER));
         return heroines;
     }

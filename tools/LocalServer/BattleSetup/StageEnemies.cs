@@ -25,7 +25,7 @@ public sealed class StageEnemies
 
     public StageEnemies(SeedWorld seed)
     {
-        _rules = seed.File(SEED_FILE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "stage_enemies.json is missing");
+        _rules = seed.File(SEED_FILE) ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報を読み込めませんでした。", "stage_enemies.json is missing");
         Seed = seed;
     }
 
