@@ -89,7 +89,10 @@ public sealed class GvgBoardFlowTests
                 // Units 0 and 2 cost 12 each of the 30 BP.
                 Assert.Equal(6, doc["bp"]!.GetValue<int>());
                 Assert.Equal(1, doc["battles"]!.GetValue<int>());
-                Assert.Equal(3, doc["chain"]!.GetValue<int>());
+                // The run keeps the server on the frames' clock: the guild's opening chain of two, the
+                // member who attacks at the contest's first tick (20 s of the game's time into the flow,
+                // before the player gets to the board) and the player's attack.
+                Assert.Equal(4, doc["chain"]!.GetValue<int>());
                 return true;
             });
         }
