@@ -114,6 +114,10 @@ public sealed class GuildChatOperationTests
     [InlineData("やあ", "9999", "0", "0", 3021)]
     [InlineData("", "", "1", "9", 3021)]
     [InlineData("", "", "4", "1", 3021)]
+    // Control characters from the wire are refused; a line break is a line break.
+    [InlineData("ベル\u0007", "", "0", "0", 50)]
+    [InlineData("\u001b[31m赤", "", "0", "0", 50)]
+    [InlineData("改\n行", "", "0", "0", 0)]
     [InlineData("返信", "", "0", "0", 0)]
     [InlineData("", "", "3", "8", 0)]
     public async Task TheServerBoundsCommentsAndTakesMembersAndOwnedStampsOnly(string comment, string toIds, string set, string stamp, int code)

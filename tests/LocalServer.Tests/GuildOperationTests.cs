@@ -83,9 +83,13 @@ public sealed class GuildOperationTests
     [InlineData("changeMemberGuildPost", "user_id=" + MEMBER + ";guild_post_id=15", 3)]
     [InlineData("expulsion", "user_id=SELF", 3000)]
     [InlineData("expulsion", "user_id=9999", 3014)]
+    // A sub-master cannot expel the master: the guild would be left without one for good.
+    [InlineData("expulsion", "user_id=" + MASTER, 3018)]
     [InlineData("editGuildData", "name=", 3019)]
     [InlineData("editGuildData", "name=九文字のギルド名だ", 3)]
     [InlineData("editGuildData", "comment=改行\u0007あり", 50)]
+    [InlineData("editGuildData", "name=夜明け\nの庭", 50)]
+    [InlineData("editGuildData", "name=\n", 50)]
     [InlineData("editGuildData", "guild_glory_id=3", 3)]
     [InlineData("present", "user_id=" + MEMBER + ";item_ids=3001:1", 3016)]
     [InlineData("present", "user_id=9999;item_ids=3001:1", 3014)]
@@ -164,7 +168,7 @@ public sealed class GuildOperationTests
         var other = await client.PlainAsync("Guild", "friendGuild", [("uuid", uuid), ("guild_id", "2")]);
         var unknown = await client.PlainAsync("Guild", "friendGuild", [("uuid", uuid), ("guild_id", "77")]);
 
-        Assert.Equal((0, 3), (other.Code, unknown.Code));
+        Assert.Equal((0, ResultCodes.GUILD_NOT_DATA), (other.Code, unknown.Code));
         Assert.Equal("蒼月の宴", other.Map["guild_data"]!["name"]!.GetValue<string>());
         Assert.Equal(4, other.Map["guild_member"]!.AsArray().Count);
     }

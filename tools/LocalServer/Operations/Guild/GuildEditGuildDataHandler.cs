@@ -7,7 +7,8 @@ namespace LocalServer.Operations.Guild;
 /// Saves the guild's name, texts and settings. Server rules: a changed name needs authority 10,
 /// any other changed value authority 11 (unchanged values need none); the name is 1 to 8
 /// characters, the comment at most 100 and the policy at most 150; control characters are refused
-/// as forbidden words (50); a title must be one the guild has gained.
+/// as forbidden words (50), and in the name a line break too (the name stands on one line
+/// everywhere); a title must be one the guild has gained.
 /// </summary>
 public sealed class GuildEditGuildDataHandler : OperationHandler
 {
@@ -26,6 +27,11 @@ public sealed class GuildEditGuildDataHandler : OperationHandler
         var name = Text(call, "name", NAME_MAX);
         var comment = Text(call, "comment", COMMENT_MAX);
         var strategy = Text(call, "gvg_strategy", STRATEGY_MAX);
+        if (name.Contains('\n'))
+        {
+            throw new OperationRefusedException(ResultCodes.NGWORD_INCLUDE, "使用できない文字", "ギルド名に改行は使えません");
+        }
+
         if (name.Length == 0)
         {
             throw new OperationRefusedException(ResultCodes.GUILD_NO_NAME, "ギルド名未入力", "ギルド名を入力してください");

@@ -3,9 +3,14 @@ using LocalServer.World;
 
 namespace LocalServer.Operations.Guild;
 
-/// <summary>Expels a member. Server rules: authority 22 is needed; nobody expels themselves (3000).</summary>
+/// <summary>
+/// Expels a member. Server rules: authority 22 is needed; nobody expels themselves (3000); the
+/// guild master is never expelled (3018), or the guild could never have a master again.
+/// </summary>
 public sealed class GuildExpulsionHandler : OperationHandler
 {
+    public const int GUILD_MASTER_POST = 1;
+
     public override string Controller => "Guild";
     public override string Operation => "expulsion";
 
@@ -21,6 +26,11 @@ public sealed class GuildExpulsionHandler : OperationHandler
         }
 
         var target = PlayerWorld.RequireGuildMember(doc, targetId);
+        if (PlayerWorld.Int(target, "guild_post_id", 30) == GUILD_MASTER_POST)
+        {
+            throw new OperationRefusedException(ResultCodes.GUILD_NOT_AUTHORITY, "除名できません", "ギルドマスターは除名できません");
+        }
+
         PlayerWorld.GuildMembers(doc).Remove(target);
         call.World.LogGuild(doc, target["name"]!.GetValue<string>() + "がギルドから除名されました");
         call.World.SaveGuild(userId, doc);

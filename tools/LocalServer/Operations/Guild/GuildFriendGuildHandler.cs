@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
+using LocalServer.World;
 
 namespace LocalServer.Operations.Guild;
 
 /// <summary>
 /// Another guild of the seed with its members (from the seed's players), or one of the searchable
-/// guilds as the search shows it (with the player's pending request); an unknown id is refused.
+/// guilds as the search shows it (with the player's pending request); an unknown id is refused
+/// with the code of a guild that does not exist (3017).
 /// </summary>
 public sealed class GuildFriendGuildHandler : OperationHandler
 {
@@ -36,7 +38,7 @@ public sealed class GuildFriendGuildHandler : OperationHandler
             return mine;
         }
 
-        var guild = call.Seed.Guilds.Require(id);
+        var guild = call.Seed.Guilds.Find(id) ?? throw new OperationRefusedException(ResultCodes.GUILD_NOT_DATA, "ギルドが見つかりません", "そのギルドは存在しません");
         var members = new JsonArray();
         foreach (var member in guild["members"]!.AsArray())
         {

@@ -5,7 +5,8 @@ using LocalServer.World;
 namespace LocalServer.Operations.Guild;
 
 /// <summary>
-/// The player's post: a comment of 1 to 60 characters or an owned stamp, to guild members only,
+/// The player's post: a comment of 1 to 60 characters without control characters (a line break
+/// aside) or an owned stamp, to guild members only,
 /// optionally a reply to a line that exists, stamped at least a second after the newest line. Answers the lines after "last_id", the new one
 /// included; a retried request (same "cid") gets its first answer and posts nothing. A post counts
 /// towards the missions of posting in the guild chat and announces the missions cleared so far.
@@ -49,6 +50,12 @@ public sealed class GuildInsertChatHandler : OperationHandler
         }
 
         var toMember = call.Value("to_member") ?? "";
+        // Control characters that come over the wire would be stored and shown to every member.
+        if (HasControl(comment) || HasControl(toMember))
+        {
+            return Replies.Error(ResultCodes.NGWORD_INCLUDE, "無効な発言", "使用できない文字が含まれています");
+        }
+
         var toIds = call.Value("to_member_ids") ?? "";
         var ids = toIds.Length == 0 ? [] : toIds.Split(',');
         if (toMember.Length > TO_MEMBER_MAX_LENGTH
@@ -84,4 +91,6 @@ public sealed class GuildInsertChatHandler : OperationHandler
     }
 
     private static int ParseOr(string? text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    private static bool HasControl(string text) => text.Any(c => char.IsControl(c) && c != '\n');
 }
