@@ -2,7 +2,8 @@
 # Start-up figures of the desktop program against the local server it starts, paced by the wall clock:
 #   first frame      process start to the first frame's picture saved (a data directory used before)
 #   title button     process start to the title's start button shown (a data directory used before)
-#   launch to Home   a fresh data directory: start, terms, registration, bulk download, Home (wall time)
+#   launch to Home   a fresh data directory: start, terms, registration (as the stocked fixture player,
+#                    who has the tutorial done), bulk download, Home (wall time)
 #   peak RSS         of that launch to Home (/usr/bin/time -v)
 # Each is run RUNS times (3 by default) and the median printed. Build first:
 #   dotnet build Client.slnx -c Debug -nologo && bench/startup.sh
@@ -32,7 +33,7 @@ median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] 
 for i in $(seq "$runs"); do
   data="$work/data-$i"
   t0=$(now)
-  /usr/bin/time -v -o "$work/time-$i" dotnet "$dll" --data-dir "$data" --real-time \
+  /usr/bin/time -v -o "$work/time-$i" dotnet "$dll" --data-dir "$data" --real-time --player stocked \
     --tap "$start_button" --tap "$yes_button" --screenshot-when "$home@1=$work/home-$i.png" --exit-when-shot >/dev/null 2>"$work/err-$i" \
     || { echo "startup: the launch to Home failed:" >&2; cat "$work/err-$i" >&2; exit 1; }
   since "$t0" "$work/home-$i.png" >>"$work/home"
