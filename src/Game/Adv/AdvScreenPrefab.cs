@@ -39,6 +39,7 @@ public static class AdvScreenPrefab
         // The stage shows through the touch panel; where it has no picture, the screen behind the story does.
         var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.Clear);
         touch.OnClick.AddListener(engine.OnTouchTrigger);
+        touch.SceneObject.AddComponent<AdvTouchDim>(d => d._panel = touch.TargetGraphic);
         var align = UIFactory.Rect("PanelAlign", canvas, stretch: true);
         var points = new Dictionary<string, Vector3>(StringComparer.Ordinal);
         for (int i = 0; i < AlignPoints.Length; i++)
@@ -117,7 +118,8 @@ public static class AdvScreenPrefab
 
     private static void BuildButtons(SceneObject canvas, CustomScriptEngineADV engine)
     {
-        var bar = UIFactory.Rect("PanelButtons", canvas, new Vector2(720, 80), new Vector2(0, 590));
+        var bar = UIFactory.Rect("PanelButtons", canvas, new Vector2(720, 80), new Vector2(0, CustomScriptEngineADV.BUTTONS_TOP));
+        engine.PanelButtons = bar;
         engine.ButtonMenu = UIFactory.Button("ButtonMenu", bar, "MENU", new Vector2(150, 60), new Vector2(270, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
         engine.ButtonBacklog = UIFactory.Button("ButtonBacklog", bar, "LOG", new Vector2(150, 60), new Vector2(100, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
         engine.ToggleAuto = UIFactory.Toggle("ToggleAuto", bar, "AUTO");

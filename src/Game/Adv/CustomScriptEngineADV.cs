@@ -70,6 +70,13 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     /// <summary>Shown for an opening that keeps touches from the screen behind the story.</summary>
     public SceneObject? PanelBehindBlock { get; set; }
 
+    /// <summary>The mode switches' bar (skip, auto, log, menu).</summary>
+    public SceneObject? PanelButtons { get; set; }
+
+    /// <summary>Where the switches' bar stands: the top row, or the row under it while the frame's title bar or return button holds the top.</summary>
+    public const float BUTTONS_TOP = 590f;
+    public const float BUTTONS_UNDER_FRAME = 490f;
+
     public override void Open(string scriptText) => Open(scriptText, default(OpenOptions));
 
     public virtual void Open(string scriptText, Dictionary<int, int>? selectedChoices)
@@ -88,6 +95,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
             IsAutoButton = false;
         }
 
+        PlaceButtons();
         ScriptConnector = new AppVariableInputNameConnector();
         _variableManager.SetAppVariableConnector(ScriptConnector);
         PanelBehindBlock?.SetActive(options.IsBehindBlock);
@@ -95,6 +103,23 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         _earlyAnswer = default;
         _guildRecommendCommand = false;
         _movieSkipCommand = false;
+    }
+
+    /// <summary>
+    /// A story played over a screen shows that screen through its stage: its switches move under the frame's
+    /// title bar and return button rather than lie over them.
+    /// </summary>
+    private void PlaceButtons()
+    {
+        if (PanelButtons?.Transform is not Engine.UI.RectTransform bar)
+        {
+            return;
+        }
+
+        var frame = Home.CommonGameUI.Instance;
+        var top = frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.SceneTitleBar) is { ActiveInHierarchy: true }
+            || frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.ButtonReturn)?.Find("Return") is { ActiveInHierarchy: true };
+        bar.AnchoredPosition = new System.Numerics.Vector2(0, top ? BUTTONS_UNDER_FRAME : BUTTONS_TOP);
     }
 
     public override bool Close()

@@ -91,8 +91,9 @@ internal static class ExchangeScreenPrefabs
         UIFactory.Image("ImgItem", success, size: new Vector2(160, 160), position: new Vector2(0, 130), color: Color.White).RaycastTarget = false;
         UIFactory.Image("ImgUnit", success, size: new Vector2(160, 200), position: new Vector2(0, 120), color: Color.White).RaycastTarget = false;
         var line = UIFactory.Rect("PanelExchange", success, new Vector2(560, 40), new Vector2(0, 0));
-        ShopArt.Label("TxtExchange1", line, "", 26, new Vector2(200, 40), new Vector2(-110, 0), anchor: TextAnchor.MiddleRight);
-        ShopArt.Label("TxtExchange2", line, "交換しました", 24, new Vector2(200, 40), new Vector2(100, 0), anchor: TextAnchor.MiddleLeft);
+        // The count and "交換しました" meet at the line's centre, a few pixels apart, and read as one phrase.
+        ShopArt.Label("TxtExchange1", line, "", 26, new Vector2(200, 40), new Vector2(-104, 0), anchor: TextAnchor.MiddleRight);
+        ShopArt.Label("TxtExchange2", line, "交換しました", 24, new Vector2(200, 40), new Vector2(104, 0), anchor: TextAnchor.MiddleLeft);
         var price = UIFactory.Rect("PanelPrice", success, new Vector2(480, 40), new Vector2(0, -60));
         var priceName = ShopArt.Label("TxtCoinName", price, isEvent ? "" : "消費コイン", 22, new Vector2(180, 40), new Vector2(-140, 0), anchor: TextAnchor.MiddleLeft);
         UIFactory.Image("ImgCoin", price, size: new Vector2(30, 30), position: new Vector2(-20, 0), color: Color.White).RaycastTarget = false;

@@ -20,6 +20,9 @@ public static class CommonGameUIPrefab
     public const string GUILD_BATTLE = "GuildBattle";
     public const string GLOBAL_MENU_RETURN = "GlobalMenuReturn";
 
+    /// <summary>How far the return button stands above its part: from the row under the title bar into the bar.</summary>
+    public const float RETURN_RISE = 100f;
+
     /// <summary>The bottom menu's scene buttons: object name, label, scene.</summary>
     public static readonly (string Name, string Label, string Scene)[] BottomButtons =
     [
@@ -99,7 +102,9 @@ public static class CommonGameUIPrefab
     private static SceneObject ReturnPart(string name)
     {
         var part = UIFactory.Rect(name, Holder(), new Vector2(130, 80), new Vector2(-285, 490));
-        var back = UIFactory.Button("Return", part, "戻る", new Vector2(130, 72), color: HomeArt.Return, labelSize: 26);
+        // The return button sits at the left end of the title bar's row, which the title leaves free, so it
+        // covers no screen's header; the menu key that takes its place on Home stays below Home's status plate.
+        var back = UIFactory.Button("Return", part, "戻る", new Vector2(130, 72), new Vector2(0, RETURN_RISE), color: HomeArt.Return, labelSize: 26);
         back.SceneObject.AddComponent<ButtonReturn>();
         var empty = UIFactory.Button("Empty", part, null, new Vector2(96, 72), new Vector2(-17, 0), color: new Color(0f, 0f, 0f, 0f));
         var background = UIFactory.Image("Background", empty.SceneObject, size: new Vector2(96, 72), color: HomeArt.Bar).SceneObject;
@@ -129,9 +134,10 @@ public static class CommonGameUIPrefab
             b.spriteFont = countdown;
             b.trfFesEffParent = fesEffect.SceneObject;
         });
-        var chat = UIFactory.Button("ButtonChat", part, "チャット", new Vector2(140, 70), new Vector2(0, -45), color: HomeArt.MenuButton, labelSize: 24);
+        // Close under the GvG button, so the pair ends above the first row screens lay out under the title bar.
+        var chat = UIFactory.Button("ButtonChat", part, "チャット", new Vector2(140, 60), new Vector2(0, -30), color: HomeArt.MenuButton, labelSize: 24);
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.MenuButtonText;
-        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 26), color: Color.FromHex("#ff3636"));
+        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 22), color: Color.FromHex("#ff3636"));
         newMark.SceneObject.SetActive(false);
         chat.SceneObject.AddComponent<CommonGameUIButtonChat>().ImageNew = newMark;
         FrameAnimations.AddSlide(part, "FrameGuildBattle", 285f, 460f, horizontal: true);

@@ -280,8 +280,10 @@ internal static class HomeSceneWidgets
 
     private static Image OptionImage(SceneObject button)
     {
-        // The campaign picture sits as a tag over the button's top edge, at half its own size.
-        var option = UIFactory.Image("ImgOption", button, size: new Vector2(120, 60), position: new Vector2(70, 52));
+        // The campaign picture sits as a tag over the button's top edge, at half its own size, its lower half on
+        // the button: above the label of a tall button, beside the centred label of a low one.
+        var top = button.GetComponent<RectTransform>()!.SizeDelta.Y / 2;
+        var option = UIFactory.Image("ImgOption", button, size: new Vector2(120, 60), position: new Vector2(70, MathF.Max(52, top + 12)));
         option.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         option.RaycastTarget = false;
         option.SceneObject.SetActive(false);

@@ -50,7 +50,8 @@ public class HomeUnitMessageController : Behaviour
             {
                 if (_trfLive2DMessageRoot is not null)
                 {
-                    _trfLive2DMessageRoot.Transform.LocalPosition = (model.unitInfo?.unit.messagePos ?? Vector3.Zero) + _messagePosiCorrection;
+                    _trfLive2DMessageRoot.Transform.LocalPosition = KeepOnScreen((model.unitInfo?.unit.messagePos ?? Vector3.Zero) + _messagePosiCorrection,
+                        live2D.SceneObject);
                 }
                 live2D.SceneObject.SetActive(true);
                 live2D.HideCorvaMessage(true);
@@ -58,6 +59,19 @@ public class HomeUnitMessageController : Behaviour
         }
         _isInit = true;
         _currentMessagePanel ??= _illustCorvaMessage;
+    }
+
+    /// <summary>
+    /// The balloon's place beside the heroine's head, moved sideways as far as it takes to keep the whole balloon on
+    /// the screen: a unit's place is set for her model, not for the balloon's width.
+    /// </summary>
+    internal static Vector3 KeepOnScreen(Vector3 position, SceneObject balloon)
+    {
+        const float halfScreen = 360f;
+        const float margin = 8f;
+        var half = (balloon.Transform as Engine.UI.RectTransform)?.SizeDelta.X / 2 ?? 0f;
+        var limit = MathF.Max(0f, halfScreen - half - margin);
+        return position with { X = Math.Clamp(position.X, -limit, limit) };
     }
 
     public void ChangeMessageType(bool isLive2D = false) => _currentMessagePanel = isLive2D ? _live2DCorvaMessage : _illustCorvaMessage;

@@ -30,6 +30,7 @@ public class HomeChallengeMissionController : Behaviour
     internal Image? _imgNew;
     internal SceneObject? _imgMissionNew;
     internal Vector3 _defaultMissionNewLocalPosition;
+    private Vector2? _defaultMissionNewAnchored;
     private int _openMissionCategoryID = BeginnerMissionCategory;
     private int _infoCount;
     private bool _isNew;
@@ -73,10 +74,12 @@ public class HomeChallengeMissionController : Behaviour
         _buttonChallengeMission?.OnClick.AddListener(OnButtonChallengeMission);
         if (_imgMissionNew is { } badge)
         {
+            // Home's panels are not laid out yet when it wakes: its place is kept as the anchored one, which
+            // does not depend on the panels' sizes, and turned into a position when the badge first comes out.
+            _defaultMissionNewAnchored = (badge.Transform as RectTransform)?.AnchoredPosition;
             _defaultMissionNewLocalPosition = badge.Transform.LocalPosition;
             badge.SetActive(false);
             badge.Transform.LocalScale = Vector3.Zero;
-            badge.Transform.LocalPosition = Home();
         }
         if (_imgNew is not null)
         {
@@ -172,6 +175,15 @@ public class HomeChallengeMissionController : Behaviour
     {
         StopAnime();
         var badge = _imgMissionNew!;
+        if (_defaultMissionNewAnchored is { } anchored && badge.Transform is RectTransform rt)
+        {
+            rt.AnchoredPosition = anchored;
+            rt.ForceUpdateRectTransforms();
+            _defaultMissionNewLocalPosition = rt.LocalPosition;
+            _defaultMissionNewAnchored = null;
+            badge.Transform.LocalPosition = Home();
+        }
+
         badge.SetActive(true);
         _iTweenCoreMissionNewMove = badge.iTweenLocalMoveTo(ANIME_TIME, _defaultMissionNewLocalPosition);
         _iTweenCoreMissionNewAnime = badge.iTweenLocalScaleTo(ANIME_TIME, Vector3.One, easeType: EaseType.easeOutBack)?.OnComplete(Stay);

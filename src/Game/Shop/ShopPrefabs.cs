@@ -118,8 +118,9 @@ internal static class ShopPrefabs
         UIFactory.Image("ImgItem", success, size: new Vector2(160, 160), position: new Vector2(0, 130), color: Color.White).RaycastTarget = false;
         UIFactory.Image("ImgUnit", success, size: new Vector2(160, 200), position: new Vector2(0, 120), color: Color.White).RaycastTarget = false;
         var line = UIFactory.Rect("PanelExchange", success, new Vector2(560, 40), new Vector2(0, 10));
-        ShopArt.Label("TxtExchange1", line, "", 26, new Vector2(200, 40), new Vector2(-90, 0), anchor: TextAnchor.MiddleRight);
-        ShopArt.Label("TxtExchange2", line, "交換しました", 24, new Vector2(200, 40), new Vector2(100, 0), anchor: TextAnchor.MiddleLeft);
+        // The count and "交換しました" meet at the line's centre, a few pixels apart, and read as one phrase.
+        ShopArt.Label("TxtExchange1", line, "", 26, new Vector2(200, 40), new Vector2(-104, 0), anchor: TextAnchor.MiddleRight);
+        ShopArt.Label("TxtExchange2", line, "交換しました", 24, new Vector2(200, 40), new Vector2(104, 0), anchor: TextAnchor.MiddleLeft);
         var price = UIFactory.Rect("PanelPrice", success, new Vector2(480, 40), new Vector2(0, -60));
         ShopArt.Label("TxtLabel", price, "消費ダイヤ", 22, new Vector2(200, 40), new Vector2(-120, 0), anchor: TextAnchor.MiddleLeft);
         ShopArt.Label("TxtPrice", price, "", 24, new Vector2(200, 40), new Vector2(120, 0), anchor: TextAnchor.MiddleRight);

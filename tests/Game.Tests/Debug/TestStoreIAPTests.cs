@@ -50,7 +50,7 @@ public sealed class TestStoreIAPTests
         Assert.Equal(3, game.Host.Require(Root + ShopDiamondPrefab.LIST_CONTENT).Children.Count);
         game.Press(Buy);
         game.Run(() => game.Host.Find(Root + ShopDiamondPrefab.RESULT_CLOSE) is { ActiveInHierarchy: true } && !game.Net.IsLoading);
-        Assert.Equal("<color=#f6ff03>ダイヤ</color>ダイヤ60個\nを購入しました", game.Text(Root + ShopDiamondPrefab.RESULT + "/Window/TxtMessage1"));
+        Assert.Equal("<color=#f6ff03>ダイヤ</color>60個\nを購入しました", game.Text(Root + ShopDiamondPrefab.RESULT + "/Window/TxtMessage1"));
         game.Press(Root + ShopDiamondPrefab.RESULT_CLOSE);
 
         // The sample's own button: a payload, shown by its head only, then the purchaser's refusal of the unknown consumable.

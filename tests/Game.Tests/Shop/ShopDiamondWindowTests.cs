@@ -44,7 +44,7 @@ public class ShopDiamondWindowTests
         shop.Press(Buy);
         shop.Game.Run(() => shop.Game.Host.Find(At(ShopDiamondPrefab.RESULT_CLOSE)) is { ActiveInHierarchy: true } && !shop.Game.Net.IsLoading);
 
-        Assert.Equal("<color=#f6ff03>ダイヤ</color>ダイヤ60個\nを購入しました", shop.Text(At(ShopDiamondPrefab.RESULT) + "/Window/TxtMessage1"));
+        Assert.Equal("<color=#f6ff03>ダイヤ</color>60個\nを購入しました", shop.Text(At(ShopDiamondPrefab.RESULT) + "/Window/TxtMessage1"));
         Assert.Equal("<color=#f6ff03><size=30>120</size></color>円", shop.Text(At(ShopDiamondPrefab.RESULT) + "/Window/PanelPaymentResult/PanelMonthPayment/TxtMessage"));
         Assert.Equal("<color=#ff3636><size=30>9,880</size></color>円", shop.Text(At(ShopDiamondPrefab.RESULT) + "/Window/PanelPaymentResult/PanelBalance/TxtMessage"));
         Assert.Equal("60", shop.Text(At(ShopDiamondPrefab.BALANCE) + "/TxtPriceNum"));

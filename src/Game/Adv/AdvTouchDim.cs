@@ -1,0 +1,29 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Adv;
+
+/// <summary>
+/// Dims the screen behind a story while the story's full-screen touch panel takes the taps: the story is then a
+/// modal over that screen. While a screen lets the panel pass touches through (a step that waits for a tap on the
+/// screen) the dim goes, so the player sees plainly what to touch. A story with a picture of its own covers the dim.
+/// </summary>
+public sealed class AdvTouchDim : Behaviour
+{
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.3f);
+
+    internal Graphic? _panel;
+    private bool? _dimmed;
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (_panel is not { } panel || _dimmed == panel.RaycastTarget)
+        {
+            return;
+        }
+
+        _dimmed = panel.RaycastTarget;
+        panel.Color = panel.RaycastTarget ? Dim : Color.Clear;
+    }
+}
