@@ -205,7 +205,9 @@ internal static class ExchangeScreenPrefabs
         ShopArt.Label("TxtEventLabelCount", eventArea, "", 20, new Vector2(140, 44), new Vector2(-255, 0), anchor: TextAnchor.MiddleLeft);
         ShopArt.Label("TxtEventItemCount", eventArea, "", 24, new Vector2(140, 44), new Vector2(-100, 0), ShopArt.Accent, TextAnchor.MiddleRight);
         ShopArt.Label("TxtEventItemCountSuffix", eventArea, "", 18, new Vector2(40, 44), new Vector2(-10, 0), anchor: TextAnchor.MiddleLeft);
-        ShopArt.Label("TextTime", eventArea, "", 18, new Vector2(330, 44), new Vector2(160, 0), ShopArt.Quiet, TextAnchor.MiddleRight);
+        // The period is one line ("2026 12/01 15:00 ~ 2030 12/31 23:59"): it never breaks between its dates.
+        ShopArt.Label("TextTime", eventArea, "", 18, new Vector2(340, 44), new Vector2(155, 0), ShopArt.Quiet, TextAnchor.MiddleRight)
+            .HorizontalOverflow = HorizontalWrapMode.Overflow;
         eventArea.SetActive(false);
         banner.SetActive(false);
         return banner;

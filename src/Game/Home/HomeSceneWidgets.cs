@@ -66,6 +66,7 @@ internal static class HomeSceneWidgets
     public static HomePanelPopupStatusController BuildStatusPopup(SceneObject panel)
     {
         var popup = UIFactory.Rect("PanelPopupStatus", panel, stretch: true);
+        ScreenPopupLayer.Raise(popup);
         var block = UIFactory.Panel(HomePanelPopupStatusController.PANEL_BLOCK, popup, color: new Color(0f, 0f, 0f, 0.25f));
         block.SetActive(false);
         var window = UIFactory.Image(HomePanelPopupStatusController.PANEL, popup, DialogArt.Frame, new Vector2(380, 150), color: HomeArt.Plate,
@@ -190,6 +191,7 @@ internal static class HomeSceneWidgets
     public static HomeNewInformationController BuildNewInformationList(SceneObject panel, Button openButton)
     {
         var block = UIFactory.Button("ButtonPanelBlock", panel, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.5f));
+        ScreenPopupLayer.Raise(block.SceneObject);
         var list = UIFactory.Image("PanelNewInformation", block.SceneObject, size: new Vector2(560, 520), position: new Vector2(0, 80), color: HomeArt.Plate).SceneObject;
         UIFactory.Text("TextTitle", list, "新着情報", 32, HomeArt.PlateText, rectSize: new Vector2(500, 50), position: new Vector2(0, 220));
         var content = UIFactory.Rect("Content", list, new Vector2(520, 380), new Vector2(0, 0));

@@ -14,6 +14,7 @@ internal static class PresentGetItemPopupPrefab
     public static PresentGetItemPopupController Build(SceneObject parent)
     {
         var root = UIFactory.Rect(NAME, parent, stretch: true);
+        UI.ScreenPopupLayer.Raise(root);
         var frame = UIFactory.Panel("PanelGetPresentPopupFrame", root, color: RewardsArt.Shade);
         var tapClose = UIFactory.Button("ButtonPopupScreenTapClose", frame, null, new Vector2(720, 1280), color: RewardsArt.Clear);
         var window = RewardsArt.Frame("PanelGetItemPopup", frame, new Vector2(WIDTH, 550));
