@@ -202,20 +202,25 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>Fails on the layout findings the reviewed exceptions do not list; they are also kept for people to look at.</summary>
+    /// <summary>
+    /// Fails on the layout findings the reviewed exceptions do not list. Every finding is kept for people to look at
+    /// (artifacts/layout/findings.txt), the unlisted ones also apart (unlisted.txt).
+    /// </summary>
     private static void CheckLayout(IEnumerable<string> findings, IReadOnlyList<string> args)
     {
-        var unlisted = findings.Distinct().Where(f => LayoutExceptions.Shared.Accepts(f) is null).ToList();
-        if (unlisted.Count == 0)
-        {
-            return;
-        }
-
+        var all = findings.Distinct().ToList();
+        var unlisted = all.Where(f => LayoutExceptions.Shared.Accepts(f) is null).ToList();
         var dir = Path.Combine(RepoRoot, "artifacts", "layout");
         Directory.CreateDirectory(dir);
         lock (LayoutLock)
         {
+            File.AppendAllLines(Path.Combine(dir, "findings.txt"), all);
             File.AppendAllLines(Path.Combine(dir, "unlisted.txt"), unlisted);
+        }
+
+        if (unlisted.Count == 0)
+        {
+            return;
         }
 
         Assert.Fail($"The layout check found what {LayoutExceptions.FILE_NAME} does not accept, at the screenshots of "

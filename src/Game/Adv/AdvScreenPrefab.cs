@@ -39,7 +39,6 @@ public static class AdvScreenPrefab
         // The stage shows through the touch panel; where it has no picture, the screen behind the story does.
         var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.Clear);
         touch.OnClick.AddListener(engine.OnTouchTrigger);
-        touch.SceneObject.AddComponent<AdvTouchDim>(d => d._panel = touch.TargetGraphic);
         var align = UIFactory.Rect("PanelAlign", canvas, stretch: true);
         var points = new Dictionary<string, Vector3>(StringComparer.Ordinal);
         for (int i = 0; i < AlignPoints.Length; i++)
@@ -50,6 +49,11 @@ public static class AdvScreenPrefab
 
         ScriptAlign.Current = new ScriptAlign(points);
         AdvStagePrefab.Build(root, canvas, engine);
+
+        // Under the stage's picture: it shows only where the stage has no background of its own, over the screen.
+        var dim = UIFactory.Image("PanelStageDim", canvas, color: Color.Clear, stretch: true);
+        dim.SceneObject.SetAsFirstSibling();
+        touch.SceneObject.AddComponent<AdvTouchDim>(d => (d._panel, d._dim) = (touch.TargetGraphic, dim));
 
         // The choices' backdrop lies under the message window, which moves up over it while they show.
         AdvStageUIPrefab.BuildStageView(canvas, engine);

@@ -179,7 +179,8 @@ internal static class AbilityArt
         var board = UIFactory.Image("PanelUserAbilityNum", parent, size: new Vector2(200, 44), position: at, color: PanelUserAbilityNumController.BELOW);
         Label(board.SceneObject, "Label", "所持数", 18, new Vector2(70, 40), new Vector2(-60, 0), HomeArt.BarText);
         var num = Label(board.SceneObject, "TextUserAbilityNum", "", 22, new Vector2(60, 40), new Vector2(10, 0), Color.White, TextAnchor.MiddleRight);
-        var max = Label(board.SceneObject, "TextMaxAbilityNum", "", 22, new Vector2(70, 40), new Vector2(70, 0), HomeArt.BarText);
+        // The maximum ("/300") starts just after the count, which ends at the board's middle, and never runs back into it.
+        var max = Label(board.SceneObject, "TextMaxAbilityNum", "", 22, new Vector2(70, 40), new Vector2(79, 0), HomeArt.BarText, TextAnchor.MiddleLeft);
         return board.SceneObject.AddComponent<PanelUserAbilityNumController>(c => (c._textUserAbilityNum, c._textMaxAbilityNum, c._imgBgBoard) = (num, max, board));
     }
 

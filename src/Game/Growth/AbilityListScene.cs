@@ -117,7 +117,8 @@ public static class AbilityListScene
         Text Line(string label, string name, float y)
         {
             AbilityArt.Label(bar, "Label" + name, label, 18, new Vector2(100, 30), new Vector2(-180, y), HomeArt.BarEdge);
-            return AbilityArt.Label(bar, name, "", 22, new Vector2(130, 30), new Vector2(-60, y), HomeArt.BarText, TextAnchor.MiddleRight);
+            // The amount ends short of the reset button beside the sell line.
+            return AbilityArt.Label(bar, name, "", 22, new Vector2(110, 30), new Vector2(-75, y), HomeArt.BarText, TextAnchor.MiddleRight);
         }
         var userGill = Line("所持ギル", "TextUserGill", 28);
         var sellGill = Line("売却ギル", "TextSellGill", -28);

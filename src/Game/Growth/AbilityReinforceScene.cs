@@ -103,8 +103,8 @@ public static class AbilityReinforceScene
         var ink = AbilityArt.Ink;
         var icon = AbilityArt.SimpleIcon(root, "Icon", frame);
         icon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-250, 250);
-        var level = UnitGrowthPanels.LevelPanel(root, "PanelLevel", new Vector2(60, 180));
-        level.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(500, 90);
+        // Beside the card, inside the dialog's content.
+        var level = UnitGrowthPanels.LevelPanel(root, "PanelLevel", new Vector2(90, 180), 480);
         level.SceneObject.GetComponent<Image>()!.Color = HomeArt.Bar;
         var items = UIFactory.Rect("TrnReinforceItemContent", root, new Vector2(640, 200), new Vector2(0, -110));
         items.AddComponent<VerticalLayoutGroup>(g => g.ChildForceExpandHeight = false);

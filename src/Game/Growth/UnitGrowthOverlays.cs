@@ -393,8 +393,8 @@ internal sealed class UnitGrowthOverlays
         var root = UIFactory.Rect("ReinforceContent", templates, new Vector2(660, 640), new Vector2(0, 10));
         var name = GrowthArt.Label(root, "TxtName", "", 28, new Vector2(400, 40), new Vector2(80, 290), Ink, TextAnchor.MiddleLeft);
         var card = SmallCard(root, new Vector2(-240, 190));
-        var level = UnitGrowthPanels.LevelPanel(root, "PanelLevel", new Vector2(60, 200));
-        level.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(500, 90);
+        // Beside the card, inside the dialog's content.
+        var level = UnitGrowthPanels.LevelPanel(root, "PanelLevel", new Vector2(90, 200), 480);
         level.SceneObject.GetComponent<Image>()!.Color = HomeArt.Bar;
         var stats = StatRows(root, new Vector2(80, 20), ReinforceOrder, onPale: true);
         var items = ItemArea(root, new Vector2(0, -170), 200);

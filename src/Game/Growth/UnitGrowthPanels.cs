@@ -60,23 +60,33 @@ internal sealed class UnitGrowthPanels
     internal sealed record ReinforceParts(Button Reset, ReinforceSelectListController Tray, InfiniteScrollRectReinforceList Grid,
         ReinforceListScrollController Cells, ReinforcePanelListUpController Bar, ReinforceLevelPanelController Level, SceneObject Cell);
 
+    /// <summary>The level panel's width on the growth screens.</summary>
+    public const float FULL_LEVEL_WIDTH = 660f;
+
     private sealed record FixedParts(Transform Content, SceneObject NextInfo);
 
     private sealed record GodhoodParts(Text GvgName, Text GvgLevel, Transform Next, SceneObject NextGvg, Text NextGvgName, Text NextGvgLevel, Button Help);
 
-    /// <summary>The level panel with its gauge: before → after / cap, the experience to the next level.</summary>
-    public static ReinforceLevelPanelController LevelPanel(SceneObject parent, string name, Vector2 at)
+    /// <summary>
+    /// The level panel with its gauge: before → after / cap, the experience to the next level. Its parts stand from
+    /// its own edges, so a narrower panel (a confirmation beside the unit's card) keeps them inside; one narrower
+    /// than the screen's puts the experience on a line of its own under the levels.
+    /// </summary>
+    public static ReinforceLevelPanelController LevelPanel(SceneObject parent, string name, Vector2 at, float width = FULL_LEVEL_WIDTH)
     {
-        var panel = UIFactory.Image(name, parent, size: new Vector2(660, 90), position: at, color: GrowthArt.Line).SceneObject;
-        GrowthArt.Label(panel, "LabelLv", "Lv", 22, new Vector2(40, 36), new Vector2(-300, 18), HomeArt.BarEdge);
-        var prev = GrowthArt.Label(panel, "TxtPrevLevel", "", 28, new Vector2(60, 40), new Vector2(-250, 18));
-        GrowthArt.Label(panel, "Arrow", "→", 24, new Vector2(40, 36), new Vector2(-205, 18), HomeArt.Accent);
-        var next = GrowthArt.Label(panel, "TxtNextLevel", "", 28, new Vector2(60, 40), new Vector2(-160, 18), HomeArt.Accent);
-        GrowthArt.Label(panel, "Slash", "/", 22, new Vector2(20, 36), new Vector2(-118, 18));
-        var max = GrowthArt.Label(panel, "TxtMaxLevel", "", 22, new Vector2(60, 36), new Vector2(-80, 18), anchor: TextAnchor.MiddleLeft);
-        GrowthArt.Label(panel, "LabelNext", "次のLvまで", 20, new Vector2(130, 30), new Vector2(120, 22), HomeArt.BarEdge);
-        var exp = GrowthArt.Label(panel, "TxtNextExp", "", 24, new Vector2(120, 30), new Vector2(250, 22), anchor: TextAnchor.MiddleRight);
-        var (gauge, fix) = GrowthArt.Gauge(panel, new Vector2(600, 16), new Vector2(0, -22));
+        var twoLines = width < FULL_LEVEL_WIDTH;
+        var panel = UIFactory.Image(name, parent, size: new Vector2(width, twoLines ? 110 : 90), position: at, color: GrowthArt.Line).SceneObject;
+        var (left, right) = (-width / 2, width / 2);
+        var (levels, nextLine, gaugeY) = twoLines ? (32f, 2f, -32f) : (18f, 22f, -22f);
+        GrowthArt.Label(panel, "LabelLv", "Lv", 22, new Vector2(40, 36), new Vector2(left + 30, levels), HomeArt.BarEdge);
+        var prev = GrowthArt.Label(panel, "TxtPrevLevel", "", 28, new Vector2(60, 40), new Vector2(left + 80, levels));
+        GrowthArt.Label(panel, "Arrow", "→", 24, new Vector2(40, 36), new Vector2(left + 125, levels), HomeArt.Accent);
+        var next = GrowthArt.Label(panel, "TxtNextLevel", "", 28, new Vector2(60, 40), new Vector2(left + 170, levels), HomeArt.Accent);
+        GrowthArt.Label(panel, "Slash", "/", 22, new Vector2(20, 36), new Vector2(left + 212, levels));
+        var max = GrowthArt.Label(panel, "TxtMaxLevel", "", 22, new Vector2(60, 36), new Vector2(left + 250, levels), anchor: TextAnchor.MiddleLeft);
+        GrowthArt.Label(panel, "LabelNext", "次のLvまで", 20, new Vector2(130, 30), new Vector2(right - 210, nextLine), HomeArt.BarEdge);
+        var exp = GrowthArt.Label(panel, "TxtNextExp", "", 24, new Vector2(120, 30), new Vector2(right - 80, nextLine), anchor: TextAnchor.MiddleRight);
+        var (gauge, fix) = GrowthArt.Gauge(panel, new Vector2(width - 60, 16), new Vector2(0, gaugeY));
         var origin = GrowthArt.GaugeBar(gauge, "OriginFix", Color.FromHex("#39EAFF"), 8);
         var controller = gauge.AddComponent<GrowthGaugeController>(g => g._originFix = origin);
         controller.Bind(gauge.GetComponent<RectTransform>()!, fix);

@@ -45,9 +45,10 @@ internal static class HomeSceneWidgets
         gauge.Method = Image.FillMethod.Horizontal;
         var guild = UIFactory.Text("TxtGuildName", plate, "", 20, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(160, 30), new Vector2(-120, -34));
         HomeIcons.Apply(UIFactory.Image("ImgGold", plate, size: new Vector2(24, 24), position: new Vector2(-10, 26), color: HomeArt.BarEdge), HomeIcons.GOLD);
-        var gold = UIFactory.Text("TxtGold", plate, "", 24, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(180, 34), new Vector2(100, 26));
+        // The amounts end short of the diamond shop's "+" button at the plate's right end.
+        var gold = UIFactory.Text("TxtGold", plate, "", 24, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(180, 34), new Vector2(86, 26));
         HomeIcons.Apply(UIFactory.Image("ImgDiamond", plate, size: new Vector2(24, 24), position: new Vector2(-10, -24), color: Color.FromHex("#7fd6ff")), HomeIcons.DIAMOND);
-        var diamond = UIFactory.Text("TxtDiamond", plate, "", 24, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(180, 34), new Vector2(100, -24));
+        var diamond = UIFactory.Text("TxtDiamond", plate, "", 24, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(180, 34), new Vector2(86, -24));
         var shop = UIFactory.Button("ButtonShopDiamond", plate, "+", new Vector2(36, 36), new Vector2(200, -24), color: HomeArt.Accent, labelSize: 28);
         return plate.AddComponent<HomeUserStatusController>(c =>
         {
