@@ -58,6 +58,7 @@ public static class BattleSprites
             "battle_miss" => BattleStandInArt.Glyph(name, "MISS", 5),
             "battle_hit_spark" => BattleStandInArt.Burst(name, 128, new Color(1f, 0.95f, 0.6f, 1f)),
             "battle_glow" => BattleStandInArt.Disc(name, 128, new Color(1f, 0.85f, 0.45f, 1f)),
+            "battle_target_marker" => BattleStandInArt.Burst(name, 112, new Color(1f, 0.82f, 0.25f, 0.95f), 4),
             "battle_bar" => BattleStandInArt.Bar(name, 100, 12, Color.White),
             _ when name.StartsWith("battle_resist_", StringComparison.Ordinal) => BattleStandInArt.Disc(name, 64, new Color(1f, 0.6f, 0.2f, 1f)),
             _ => null,

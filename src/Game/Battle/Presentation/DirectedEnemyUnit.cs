@@ -1,5 +1,6 @@
 using Game.Battle.Rules;
 using Game.Battle.Setup;
+using Game.Core;
 
 namespace Game.Battle.Presentation;
 
@@ -52,9 +53,38 @@ public class DirectedEnemyUnit : EnemyUnit
         base.PlayViewEffect(category, name, effect);
     }
 
+    /// <summary>The camera closes in on the heroine the enemy attacks, and goes back to the whole field once the hit is over.</summary>
+    public static readonly JsonHierarchy AttackApproach = new(new Dictionary<string, object?>
+    {
+        ["play_time"] = 0.0, ["type"] = "move", ["partition"] = false, ["duration"] = 0.6, ["all"] = false, ["target_type"] = 1L,
+        ["position"] = new List<object?> { "0.0", "-2", "-9.0" },
+    });
+
+    public static readonly JsonHierarchy AttackReturn = new(new Dictionary<string, object?>
+    {
+        ["play_time"] = 0.0, ["type"] = "move", ["partition"] = false, ["duration"] = 0.5, ["all"] = true,
+        ["position"] = new List<object?> { "0.0", "2.0", "-10.0" },
+    });
+
+    /// <summary>Seconds the return plays before the turn is handed on.</summary>
+    public const float RETURN_SECONDS = 0.5f;
+
     protected override void PlayAttack()
     {
+        if (Controller.Direction is not TimeLineBattleDirection direction)
+        {
+            Settings?.PlayAttack(this);
+            base.PlayAttack();
+            return;
+        }
+
+        var timeLines = direction.TimeLines;
+        timeLines.Regist(new CameraDirectTimeLine(timeLines, [AttackApproach]));
         Settings?.PlayAttack(this);
-        base.PlayAttack();
+        PerformAction(CreateAttackBattleEffect(), () =>
+        {
+            timeLines.Regist(new CameraDirectTimeLine(timeLines, [AttackReturn]));
+            timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, Controller.NextStep_WaitForPlayerAction);
+        });
     }
 }

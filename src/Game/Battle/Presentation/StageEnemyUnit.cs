@@ -20,6 +20,9 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private SpriteRenderer? sprite;
     private SceneObject? hud;
     private SpriteRenderer? gaugeFill;
+    private TargetMarker? marker;
+    private Engine.Physics.BoxCollider? touchBox;
+    private EnemyUnitParticle? particle;
     private StageMotion? motion;
     private int gaugeHp;
     private float alpha;
@@ -56,6 +59,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         sprite = picture.AddComponent<SpriteRenderer>();
         sprite.SortingOrder = 10;
         BuildHud(seqId);
+        BuildTouchAndMarker();
         SetupTrans(enemyData);
         gaugeHp = UnitStatus.HP;
         SetAlpha(0f);
@@ -86,6 +90,55 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         letterRenderer.SortingOrder = 32;
         letter.Transform.LocalPosition = new Vector3(-1.1f, 0f, 0f);
     }
+
+    /// <summary>The marker shown while the player has marked the enemy, the box a tap on it lands in, and its glints in front of it.</summary>
+    private void BuildTouchAndMarker()
+    {
+        var view = View!;
+        touchBox = view.AddComponent<Engine.Physics.BoxCollider>(b => b.Size = new Vector3(3f, 3f, 0.1f));
+        view.AddComponent<EnemyUnitTouch>(t => t.Unit = this);
+        var mark = new SceneObject("target_enemy", view) { Layer = view.Layer };
+        var markRenderer = mark.AddComponent<SpriteRenderer>();
+        markRenderer.Sprite = BattleSprites.Get("battle_target_marker");
+        markRenderer.SortingOrder = 34;
+        marker = mark.AddComponent<TargetMarker>();
+        mark.SetActive(false);
+        var glints = new SceneObject("EnemyUnitParticle", view) { Layer = view.Layer };
+        var system = glints.AddComponent<Engine.Particles.ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            p.Loop = true;
+            p.StartLifetime = new Engine.Particles.ParticleRange(0.8f, 1.4f);
+            p.StartSpeed = new Engine.Particles.ParticleRange(0.2f, 0.5f);
+            p.StartSize = new Engine.Particles.ParticleRange(0.12f, 0.26f);
+            p.StartColorMin = new Color(1f, 0.9f, 0.6f, 0.5f);
+            p.StartColorMax = new Color(1f, 1f, 0.9f, 0.9f);
+            p.RateOverTime = 3f;
+            p.Radius = 1f;
+            p.SpreadAngle = 180f;
+            p.MaxParticles = 16;
+            p.Sprite = BattleSprites.Get("battle_glow");
+        });
+        particle = glints.AddComponent<EnemyUnitParticle>(e => e.TargetParticle = system);
+    }
+
+    /// <summary>The player's mark shows as the marker over the enemy.</summary>
+    public override void SetTarget(bool isTarget)
+    {
+        base.SetTarget(isTarget);
+        if (isTarget)
+        {
+            marker?.On();
+        }
+        else
+        {
+            marker?.Off();
+        }
+    }
+
+    public TargetMarker? Marker => marker;
+
+    public EnemyUnitParticle? Particle => particle;
 
     /// <summary>Places the enemy: the record's position and scale, or the document's scalar without a scale in the record.</summary>
     private void SetupTrans(BattleSceneBuildData.EnemyUnit data)
@@ -148,7 +201,25 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             hud.Transform.LocalPosition = (Settings?.OffsetHpGauge is { } offset && offset != Vector3.Zero) ? offset : new Vector3(0f, top, 0f);
         }
 
+        var center = Settings?.ColliderCenter ?? Vector3.Zero;
+        if (touchBox is not null)
+        {
+            touchBox.Center = center;
+            touchBox.Size = (Settings?.ColliderSize ?? new Vector3(3f, 3f, 0f)) with { Z = 0.1f };
+        }
+
+        if (marker is not null)
+        {
+            marker.Transform.LocalPosition = center;
+        }
+
+        if (particle is not null)
+        {
+            particle.Transform.LocalPosition = center;
+        }
+
         SpawnFade(Settings?.SpawnFadeDuration ?? 0.5f);
+        particle?.Setup(sprite);
     }
 
     /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends is never shown.</summary>

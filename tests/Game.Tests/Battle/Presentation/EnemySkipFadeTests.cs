@@ -45,6 +45,8 @@ public class EnemySkipFadeTests
         var (run, enemy) = AtTheFirstHeroineTurn();
         using var _ = run;
         var other = run.Controller.EnemyUnits.OfType<StageEnemyUnit>().First(e => !ReferenceEquals(e, enemy));
+        var glints = enemy.Particle!.TargetParticle!;
+        Assert.True(glints.IsEmitting, "a shown enemy's glints play");
         run.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
         enemy.UnitStatus.HP = 0;
         enemy.Die();
@@ -52,5 +54,9 @@ public class EnemySkipFadeTests
         run.Harness.Step();
         Assert.Equal((0f, false), (enemy.Alpha, HudShown(enemy)));
         Assert.Equal((0f, false), (other.Alpha, HudShown(other)));
+
+        // Its glints stop within the frames between two looks at the picture.
+        run.Harness.Step(EnemyUnitParticle.ALPHA_FRAMES);
+        Assert.False(glints.IsEmitting);
     }
 }

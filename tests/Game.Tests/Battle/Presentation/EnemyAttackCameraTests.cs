@@ -1,0 +1,46 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>An enemy's attack: the camera closes in on it and goes back to the whole field before the turn is handed on.</summary>
+public class EnemyAttackCameraTests
+{
+    [Fact]
+    public void TheCameraMovesInForTheAttackAndBackToTheFieldBeforeTheNextTurn()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var cameras = BattleStage.Instance!.Cameras!;
+        var ui = BattleUIController.Instance!;
+
+        // The heroines attack when it is their turn, until an enemy's turn begins.
+        run.Harness.Run(() => run.IsOver || controller.CurrentOrderUnit?.Unit is StageEnemyUnit, 60_000, () =>
+        {
+            if (controller.CurrentOrderUnit?.Unit is StagePlayerUnit && ui.AttackButton.Interactable)
+            {
+                new Engine.UI.ScreenDriver(run.Harness.Host).Tap(ui.AttackButton.SceneObject);
+            }
+        });
+        Assert.False(run.IsOver);
+        var attacker = controller.CurrentOrderUnit!.Unit;
+        float nearest = float.MaxValue;
+        run.Harness.Run(() => !ReferenceEquals(controller.CurrentOrderUnit?.Unit, attacker), 6_000, () =>
+        {
+            var z = cameras.BattleCameraRoot!.Position.Z;
+            nearest = Math.Min(nearest, -z);
+        });
+
+        // In as close as 9 in front of the attacker's point, and back at the field's rest when the next turn starts.
+        Assert.InRange(nearest, 0f, 9.5f);
+        Assert.Equal(new Vector3(0f, 2f, -10f), cameras.BattleCameraRoot!.Position, new Vec3Comparer(0.01f));
+    }
+
+    private sealed class Vec3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
