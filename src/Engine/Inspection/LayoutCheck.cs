@@ -222,14 +222,7 @@ public sealed partial class LayoutCheck
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
-    internal static Rect Intersect(Rect a, Rect b)
-    {
-        var x0 = MathF.Max(a.XMin, b.XMin);
-        var y0 = MathF.Max(a.YMin, b.YMin);
-        var x1 = MathF.Max(x0, MathF.Min(a.XMax, b.XMax));
-        var y1 = MathF.Max(y0, MathF.Min(a.YMax, b.YMax));
-        return Rect.MinMax(x0, y0, x1, y1);
-    }
+    internal static Rect Intersect(Rect a, Rect b) => UISystem.Intersect(a, b);
 
     /// <summary>One graphic of the draw list: where its rectangle lies on the screen and how it was drawn.</summary>
     private sealed class Shown
