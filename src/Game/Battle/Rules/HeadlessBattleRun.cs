@@ -105,12 +105,22 @@ public sealed class HeadlessBattleRun : IDisposable
         get
         {
             var fsm = Controller.FSM!;
-            if (fsm.CurrentState is BattleState_WinResult or BattleState_End || fsm.IsInState(BattleData.GetBattleEndState(true)))
+
+            // An end with nothing to show (a guild battle's result) plays out within its frame and
+            // leaves for the scene it reverts to before the next check: that battle ended in the state
+            // it left. Missing it would run the frame budget out, hundreds of thousands of idle frames.
+            var state = fsm.CurrentState is BattleState_RevertScene ? fsm.PreviousState : fsm.CurrentState;
+            if (state is null)
+            {
+                return Outcome.Unfinished;
+            }
+
+            if (state is BattleState_WinResult or BattleState_End || state.GetType() == BattleData.GetBattleEndState(true).GetType())
             {
                 return Outcome.Won;
             }
 
-            return fsm.CurrentState is not null && fsm.IsInState(BattleData.GetBattleEndState(false)) ? Outcome.Lost : Outcome.Unfinished;
+            return state.GetType() == BattleData.GetBattleEndState(false).GetType() ? Outcome.Lost : Outcome.Unfinished;
         }
     }
 
