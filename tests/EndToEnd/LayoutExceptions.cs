@@ -3,7 +3,8 @@ namespace EndToEnd;
 /// <summary>
 /// The reviewed list of layout-check findings the end-to-end flows accept, each under the reason it
 /// is accepted for (tests/EndToEnd/layout-exceptions.txt). An entry is a report line
-/// ("scene | kind | path [| other path]"); a field that is "*" stands for any value.
+/// ("scene | kind | path [| other path]"); a "*" in a field stands for any run of characters, so
+/// "*" alone is any value and ".../Star*" names one fault in every row that has it.
 /// </summary>
 internal sealed class LayoutExceptions
 {
@@ -71,13 +72,44 @@ internal sealed class LayoutExceptions
         var fields = Split(finding);
         foreach (var (entry, reason) in _entries)
         {
-            if (entry.Length == fields.Length && entry.Zip(fields).All(p => p.First == "*" || p.First == p.Second))
+            if (entry.Length == fields.Length && entry.Zip(fields).All(p => Matches(p.First, p.Second)))
             {
                 return reason;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Whether <paramref name="value"/> is <paramref name="pattern"/> with each "*" standing for any run of characters.</summary>
+    public static bool Matches(string pattern, string value)
+    {
+        var parts = pattern.Split('*');
+        if (parts.Length == 1)
+        {
+            return pattern == value;
+        }
+
+        if (!value.StartsWith(parts[0], StringComparison.Ordinal) || !value.EndsWith(parts[^1], StringComparison.Ordinal)
+            || value.Length < parts[0].Length + parts[^1].Length)
+        {
+            return false;
+        }
+
+        var at = parts[0].Length;
+        var end = value.Length - parts[^1].Length;
+        for (var i = 1; i < parts.Length - 1; i++)
+        {
+            var found = value.IndexOf(parts[i], at, end - at, StringComparison.Ordinal);
+            if (found < 0)
+            {
+                return false;
+            }
+
+            at = found + parts[i].Length;
+        }
+
+        return true;
     }
 
     private static string[] Split(string line) => line.Split('|').Select(f => f.Trim()).ToArray();

@@ -25,6 +25,18 @@ public class LayoutExceptionsTests
     }
 
     [Theory]
+    [InlineData("*", "anything", true)]
+    [InlineData("Canvas/*/Star*", "Canvas/List/Row3/Star(Clone)", true)]
+    [InlineData("Canvas/*/Star*", "Canvas/List/Row3/Badge", false)]
+    [InlineData("*/Star", "Canvas/Star(Clone)", false)]
+    [InlineData("a*b*a", "aba", true)]
+    [InlineData("ab*ba", "aba", false)]
+    [InlineData("Canvas/A", "Canvas/A", true)]
+    [InlineData("Canvas/A", "Canvas/AB", false)]
+    public void AStarInAFieldStandsForAnyRunOfCharacters(string pattern, string value, bool matches)
+        => Assert.Equal(matches, LayoutExceptions.Matches(pattern, value));
+
+    [Theory]
     [InlineData("Home | covered | Canvas/A | Canvas/B")]
     [InlineData("reason:", "Home | covered | Canvas/A")]
     [InlineData("reason: x", "Home | covered")]
