@@ -11,7 +11,7 @@ namespace Desktop;
 /// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --drag PATH:X1,Y1..X2,Y2[@N] (a finger moved over points of PATH's canvas; may repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
-/// --new-world (start the local server's player world over for this data directory), --frame-times FILE (each frame's wall time, written at exit), --layout-report FILE (the layout check's findings at each shown-object screenshot, else after the last frame), --list-scenes, --help. Without --server the program starts the local server on loopback and
+/// --new-world (start the local server's player world over for this data directory), --frame-times FILE (each frame's wall time, CPU times and main-thread bytes, written at exit), --layout-report FILE (the layout check's findings at each shown-object screenshot, else after the last frame), --list-scenes, --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
 /// the local server is given the same app key (a random one when none is set). BasicAuth and
 /// CustomerSupportURL set the basic-authentication text and the customer-support form's address;
@@ -143,8 +143,10 @@ internal sealed record DesktopOptions
                              box, a guild, long lists) rather than as a new player ("new",
                              the default); a fixture player has the tutorial done
           --tutorial         registered players start the tutorial, fixture players too
-          --frame-times FILE write each frame's wall time in milliseconds to FILE at exit
-                             and log the median and 90th percentile
+          --frame-times FILE write each frame's costs to FILE at exit, a line a frame: wall
+                             time, process CPU time and main-thread CPU time in milliseconds,
+                             bytes the main thread allocated; log the wall median and 90th
+                             percentile
           --layout-report FILE
                              write the layout check's findings on the screen to FILE, one a
                              line (scene | kind | object path [| other object's path]), at

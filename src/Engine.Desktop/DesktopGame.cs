@@ -29,8 +29,7 @@ public sealed class DesktopGame : Game
     private RenderTarget2D? target;
     private DesktopInput? input;
     private int[]? shownFrames;
-    private readonly List<float> frameTimes = new();
-    private long lastFrameTicks;
+    private readonly FrameStats? frameStats;
     private readonly PosixSignalRegistration[] signals;
     private volatile bool endRequested;
 
@@ -39,6 +38,11 @@ public sealed class DesktopGame : Game
     {
         this.settings = settings;
         this.setup = setup;
+        if (settings.FrameTimesPath is not null)
+        {
+            frameStats = new FrameStats(settings.Frames ?? 4096);
+        }
+
         World = new World(settings.VirtualTime ? () => virtualNs : () => (long)(stopwatch.ElapsedTicks * (1e9 / Stopwatch.Frequency)), Console.Out);
         if (settings.Utc is { } utc)
         {
@@ -161,17 +165,7 @@ public sealed class DesktopGame : Game
         }
 
         settings.Utc?.Advance(TimeSpan.FromTicks(dt / 100));
-        if (settings.FrameTimesPath is not null)
-        {
-            // From one frame's start to the next: the update, the drawing and the swap.
-            var start = stopwatch.ElapsedTicks;
-            if (lastFrameTicks != 0)
-            {
-                frameTimes.Add((float)((start - lastFrameTicks) * 1000d / Stopwatch.Frequency));
-            }
-
-            lastFrameTicks = start;
-        }
+        frameStats?.FrameStart();
 
         input?.Poll(ReferenceViewport, World.ScreenWidth, World.ScreenHeight, IsActive);
         var drawn = renderer is null || !settings.DrawOnlyShots || PictureWanted();
@@ -355,23 +349,21 @@ public sealed class DesktopGame : Game
 
     private void WriteFrameTimes()
     {
-        if (settings.FrameTimesPath is not { } path || frameTimes.Count == 0)
+        if (settings.FrameTimesPath is not { } path || frameStats is not { Count: > 0 } stats)
         {
             return;
         }
 
         try
         {
-            File.WriteAllLines(path, frameTimes.Select(t => t.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
+            File.WriteAllLines(path, stats.Lines());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Log.Warning($"[Frames] the frame times cannot be written to {path}: {e.Message}");
         }
 
-        var sorted = frameTimes.Order().ToArray();
-        World.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"[Frames] {sorted.Length} frames: median {sorted[sorted.Length / 2]:0.0} ms, 90th percentile {sorted[(int)(sorted.Length * 0.9)]:0.0} ms, mean {sorted.Average():0.0} ms"));
+        World.Log.Info(stats.Summary());
     }
 
     private (int Width, int Height) WindowSize()
