@@ -123,4 +123,39 @@ public sealed class FightOutsideTheLockTests
         var again = Operations.PVPBattle.PvpMatch.Play(reply.Map["battle_data"]!.AsObject());
         Assert.Equal(reply.Map["action_data"]!.ToJsonString(), again.ActionData.ToJsonString());
     }
+
+    [Fact]
+    public async Task WhileADeveloperSimulationIsComputedAnotherPlayersRequestIsAnsweredAndTheTalliesAreThoseOfItsTries()
+    {
+        using var held = new HeldFights("Debug", "battleSimulationPvp");
+        await using var server = await GameServer.StartAsync(new() { Clock = () => Now, Computing = held.Computing });
+        using var tester = new WireClient(server);
+        using var other = new WireClient(server);
+        var a = Guid.NewGuid().ToString();
+        var b = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(tester, a);
+        await WorldOperationTests.RegisterAsync(other, b);
+        static string Team(params int[] ids) => new System.Text.Json.Nodes.JsonObject(ids.Select((id, i) => KeyValuePair.Create((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            (System.Text.Json.Nodes.JsonNode?)new System.Text.Json.Nodes.JsonObject { ["unit_id"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture), ["unit_lv"] = "20" }))).ToJsonString();
+
+        var simulation = tester.PlainAsync("Debug", "battleSimulationPvp",
+            [("uuid", a), ("try_num", "3"), ("player_unit_list_json", Team(1, 2, 3)), ("target_unit_list_json", Team(4, 5))]);
+        Assert.True(await held.Started.WaitAsync(TimeSpan.FromMinutes(1)), "the simulation never started");
+        var home = await Within(other.PlainAsync("Home", "index", [("uuid", b)]), "another player's Home");
+        Assert.False(simulation.IsCompleted);
+        Assert.Equal(0, home.Code);
+
+        held.Release.Set();
+        var reply = await simulation;
+        Assert.Equal(0, reply.Code);
+
+        // The tallies are those of the three tries fought one by one, each on its own seed.
+        var seed = World.SeedWorld.Shipped;
+        var players = new[] { 1, 2, 3 }.Select(id => Operations.Debug.DebugRules.MadeUp(seed, id, 20, 0, 0, 0, 0)).ToList();
+        var rates = Enumerable.Range(0, 3).Select(i => Operations.PVPBattle.PvpMatch.Play(Operations.PVPBattle.PvpMatch.BattleData(seed, players, [(4, 20), (5, 20)],
+            Operations.Debug.DebugBattleSimulationPvpHandler.FIRST_SEED + i, Operations.Debug.DebugBattleSimulationPvpHandler.MAX_TURNS))).ToList();
+        var result = reply.Map["result"]!;
+        Assert.Equal((rates.Count(r => r.PlayerRate > r.EnemyRate), rates.Count(r => r.PlayerRate == r.EnemyRate), rates.Count(r => r.PlayerRate < r.EnemyRate)),
+            (result["win_count"]!.GetValue<int>(), result["draw_count"]!.GetValue<int>(), result["lose_count"]!.GetValue<int>()));
+    }
 }

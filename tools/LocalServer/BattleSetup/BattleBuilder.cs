@@ -149,7 +149,8 @@ public static class BattleBuilder
         return seed.DailyStages.Contains(stageId) ? DAILY_BACKGROUND : EVENT_BACKGROUND;
     }
 
-    private static JsonArray Missions(JsonObject stage)
+    /// <summary>The stage's missions as the battle checks them: each one's rule, its parameters and its text.</summary>
+    internal static JsonArray Missions(JsonObject stage)
     {
         var list = new JsonArray();
         foreach (var mission in stage["mission"]?.AsArray().OfType<JsonObject>() ?? [])
@@ -158,9 +159,9 @@ public static class BattleBuilder
             {
                 ["mission_id"] = PlayerWorld.Int(mission, "mission_id", 0),
                 ["mission_type"] = PlayerWorld.Int(mission, "mission_type", 0),
-                ["param1"] = 0,
-                ["param2"] = 0,
-                ["param3"] = 0,
+                ["param1"] = PlayerWorld.Int(mission, "param1", 0),
+                ["param2"] = PlayerWorld.Int(mission, "param2", 0),
+                ["param3"] = PlayerWorld.Int(mission, "param3", 0),
                 ["message"] = mission["name"]?.GetValue<string>() ?? "",
             });
         }
