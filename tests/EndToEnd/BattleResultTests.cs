@@ -88,6 +88,72 @@ public sealed class BattleResultTests
         }
     }
 
+    /// <summary>
+    /// A player 10 diamonds short of the continue: the shortage notice leads to the diamond window
+    /// over the battle, a purchase there and its close bring the offer back, which now buys.
+    /// </summary>
+    [Fact]
+    public void AContinueShortOfDiamondsOpensTheDiamondWindowAndAPurchaseThereLetsItGoOn()
+    {
+        const string Shop = "Common/CommonGameUI/Root/PanelShopDiamond";
+        var data = Directory.CreateTempSubdirectory("result-e2e-").FullName;
+        try
+        {
+            var registered = DesktopProcess.Run(TimeSpan.FromSeconds(120), ["--scene", "QuestStandIn", "--data-dir", data, "--frames", "30"]);
+            Assert.True(registered.ExitCode == 0, registered.ToString());
+            var store = Path.Combine(data, "local-server", LocalServer.World.WorldStore.FileName);
+            World(store, w =>
+            {
+                var user = Assert.Single(w.Players()).UserId;
+                w.SpendDiamond(user, w.Diamond(user) - 40);
+                return true;
+            });
+
+            var shop = Shot("continue-shop");
+            var bought = Shot("continue-bought");
+            var again = Shot("continue-offer-again");
+            var goesOn = Shot("continue-goes-on");
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
+            [
+                "--scene", "QuestStandIn", "--scene-param", "fixture=lost_battle", "--data-dir", data, "--frames", "2500",
+                "--tap", Sortie, "--tap", Yes + "@30", "--tap", Yes + "@30",
+                "--screenshot-when", Shop + "/PanelAgeVerification/Window/PanelVerification2/ButtonVerification@30=" + shop,
+                "--tap", Shop + "/PanelAgeVerification/Window/PanelVerification2/ButtonVerification@30",
+                "--tap", Shop + "/PanelAgreementConfirm/Window/BtnYes@30",
+                "--tap", Shop + "/Window/Scroll/Viewport/Content/PanelDiamond/BtnBuy@30",
+                "--tap", Shop + "/PanelResult/Window/BtnResultClose@30",
+                "--screenshot-when", "ScriptedTaps/Tap7@30=" + bought,
+                "--tap", Shop + "/Window/PanelBottom/BtnClose@30",
+                // The offer is back within 30 frames of the close and taken 50 frames after it opened.
+                "--screenshot-when", "ScriptedTaps/Tap8@45=" + again,
+                "--tap", Yes + "@50",
+                "--screenshot-when", "ScriptedTaps/Tap9@90=" + goesOn,
+            ]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.True(File.Exists(shop), "the shortage did not open the diamond window\n" + run);
+            Assert.True(File.Exists(bought) && File.Exists(again) && File.Exists(goesOn), "the purchase or the continue after it did not happen\n" + run);
+
+            World(store, w =>
+            {
+                var user = Assert.Single(w.Players()).UserId;
+                // 40 held, 60 bought, 50 paid for the continue.
+                Assert.Equal(50, w.Diamond(user));
+                Assert.Equal(1, w.RequireRunningBattle(user).ContinueCount);
+                return true;
+            });
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void World(string store, Func<LocalServer.World.PlayerWorld, bool> act)
+    {
+        using var world = LocalServer.World.WorldStore.Open(store, LocalServer.World.SeedWorld.Shipped);
+        world.Run(DateTimeOffset.UtcNow, act);
+    }
+
     [Fact]
     public void ABattleKilledMidWayIsOfferedAtTheNextTitleAndResumesToItsVictory()
     {

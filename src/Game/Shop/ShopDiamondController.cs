@@ -520,9 +520,15 @@ public partial class ShopDiamondController : Behaviour
         }
     }
 
+    /// <summary>Heard once the window is gone, after its closing animation.</summary>
+    public event Action? Destroyed;
+
     protected override void OnDestroy()
     {
         LetGoOfStore();
+        var destroyed = Destroyed;
+        Destroyed = null;
+        destroyed?.Invoke();
         base.OnDestroy();
     }
 }

@@ -217,6 +217,9 @@ public sealed class Dialog : Behaviour
         ClearAllListeners();
         if (_isOpening)
         {
+            // A reopening in the frame of a close, before the animator took the close, leaves an
+            // unused open behind; the closing morph would take it and never reach the hidden state.
+            _animator?.ResetTrigger("Open");
             _animator?.SetTrigger("Close");
             _isOpening = false;
         }

@@ -237,6 +237,26 @@ public class DialogTests
         Assert.Equal(Dialog.OPEN_STATE, fx.DialogState);
     }
 
+    /// <summary>
+    /// A close and the next open before the animator took the close (a battle's offer answered and
+    /// its next question opened on the following update): the second close still hides the dialog.
+    /// </summary>
+    [Fact]
+    public void AReopeningBeforeTheCloseMorphStartedStillClosesAfterwards()
+    {
+        using var fx = new DialogFixture();
+        fx.Common.Open(Dialog.TYPE.OK, "A", "a");
+        fx.WaitOpened();
+        fx.Common.Close();
+        fx.Common.Open(Dialog.TYPE.OK, "B", "b");
+        fx.WaitOpened();
+
+        fx.Common.Close();
+        fx.WaitHidden();
+
+        Assert.Equal(Dialog.IDLE_HIDE_STATE, fx.DialogState);
+    }
+
     [Fact]
     public void ACallbackThatOpensTheNextDialogLeavesItOpen()
     {

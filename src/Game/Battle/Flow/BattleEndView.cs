@@ -5,6 +5,8 @@ using Engine.UI;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Core;
+using Game.Home;
+using Game.Shop;
 using Game.Sound;
 using Game.UI;
 
@@ -148,21 +150,29 @@ public class BattleEndView : IBattleEndView
         }
     }
 
-    /// <summary>The diamond shop is not part of this client yet: the player is told so and comes back to the offer.</summary>
+    /// <summary>
+    /// The diamond window over the common frame, without its home button: the battle must not be
+    /// left from it. The offer comes back only once the window is gone, after its closing animation;
+    /// while diamond sales are stopped, once their notice is closed.
+    /// </summary>
     public virtual void OpenDiamondShop(Action<int> onClose, Action onDestroyed)
     {
-        var dialog = CommonDialog.Instance;
-        if (dialog is null)
+        if (AppClose.Mode == AppClose.Phase.StopCharge)
         {
+            AppClose.Instance.OpenDialogStopDiashop(onDestroyed);
+            return;
+        }
+
+        if (CommonGameUI.Instance?.RootTransform is not { } root)
+        {
+            BattleLog.Error("no common frame for the diamond shop");
             onDestroyed();
             return;
         }
 
-        dialog.OpenOkWithCallback("確認", "ダイヤショップは現在ご利用いただけません", () =>
-        {
-            onClose(Common.UserData.User.Diamond);
-            onDestroyed();
-        });
+        var window = ShopDiamondWindow.Open(root, (paid, free) => onClose(paid + free));
+        window.EnabledHomeButton = false;
+        window.Destroyed += onDestroyed;
     }
 
     public void ShowMvpBanner(PlayerUnit mvp)

@@ -68,7 +68,7 @@ public class QuestBattleFlowTests
     [Theory]
     [InlineData(50, true)]
     [InlineData(49, false)]
-    public void ALostBattleOffersTheContinueAndABalanceOfThePriceBuysIt(int diamonds, bool buys)
+    public void ALostBattleOffersTheContinueABalanceOfThePriceBuysItAndOneLessLeadsToTheDiamondWindow(int diamonds, bool buys)
     {
         using var flow = Sortie("lost_battle");
         flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.TITLE);
@@ -80,6 +80,9 @@ public class QuestBattleFlowTests
         if (!buys)
         {
             flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.SHORTAGE_TITLE);
+            Assert.Equal(0, flow.Game.Server.Calls("Battle", "continueBattle"));
+            flow.Press(LaunchHarness.YES);
+            flow.Run(() => flow.Game.Host.Find(DiamondWindow) is not null);
             Assert.Equal(0, flow.Game.Server.Calls("Battle", "continueBattle"));
             return;
         }
@@ -132,6 +135,8 @@ public class QuestBattleFlowTests
         Assert.Equal(101, Common.SceneParam.Get("selectAreaID", 0));
         Assert.False(BattleResume.Exist());
     }
+
+    private const string DiamondWindow = "Common/CommonGameUI/Root/PanelShopDiamond";
 
     private static bool IsConfirm(BattleFlowHarness flow)
         => flow.Game.Host.Find("Common/Canvas/Dialog")?.FindInChildren(BattleContinueContent.CONFIRM) is { ActiveSelf: true };
