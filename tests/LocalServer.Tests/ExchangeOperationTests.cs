@@ -37,6 +37,28 @@ public sealed class ExchangeOperationTests
     }
 
     [Fact]
+    public async Task AnOffersHeldCountIsTheItemsCountOrTheBalanceOfTheMoneyItAddsTo()
+    {
+        var server = await GameServer.StartAsync(new());
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            w.AddCurrency(userId, Currencies.GrowthPoint, 123_456 - w.Currency(userId, Currencies.GrowthPoint));
+            w.AddItem(userId, 4101, 7 - w.ItemCount(userId, 4101));
+        });
+
+        var list = await client.PlainAsync("Exchange", "itemList", [("uuid", uuid), ("exchange_type_id", "1")]);
+
+        var held = list.Map["exchange_item_list"]!.AsArray().ToDictionary(o => o!["exchange_id"]!.GetValue<int>(), o => o!["item_count"]!.GetValue<long>());
+        // 101 is a stamina potion (item 4101), 104 a pack of 50,000 gold.
+        Assert.Equal(7, held[101]);
+        Assert.Equal(123_456, held[104]);
+    }
+
+    [Fact]
     public async Task AnExchangeSpendsTheShopsCoinsWithinTheLimitAndARepeatedCidIsChargedOnce()
     {
         var server = await GameServer.StartAsync(new());

@@ -99,6 +99,8 @@ public static class StartDashCorvaBonusScene
         });
 
         var popup = Popup(root);
+        // The frame's title bar and menus come after the page; the confirmation must dim them too.
+        ScreenPopupLayer.Raise(popup.SceneObject);
         var page = root.AddComponent<PanelStartDashCorvaBonusFrame>(f =>
         {
             f._txtBonusTitle = bannerText;

@@ -12,6 +12,8 @@ internal static class ExchangeScreenPrefabs
 {
     public const string ROW = "PanelExchangeItem";
     public const string RESULT = "PanelExchangeResult";
+    public const int PERIOD_FONT_SIZE = 18;
+    public const int PERIOD_MIN_FONT_SIZE = 12;
     public const string EVENT_RESULT = "PanelEventExchangeResult";
     public const string COIN = "PanelUserCoin";
     public const string BANNER = "PanelExchangeBanner";
@@ -47,7 +49,7 @@ internal static class ExchangeScreenPrefabs
         var noLimit = ShopArt.Label("TxtNoLimit", limit, "制限なし", 20, new Vector2(110, 30), new Vector2(50, 0), ShopArt.Quiet);
         var closeTime = ShopArt.Label("TxtCloseTime", row, "", 17, new Vector2(340, 26), new Vector2(-20, -88), ShopArt.Quiet, TextAnchor.MiddleLeft);
         var restrict = ShopArt.Label("TxtRestrict", row, "", 17, new Vector2(200, 26), new Vector2(235, 75), ShopArt.Accent, TextAnchor.MiddleRight);
-        UIFactory.Image("ImgCoin", row, DialogArt.Button, new Vector2(26, 26), new Vector2(175, 30), ShopArt.Gold, Image.ImageType.Sliced).RaycastTarget = false;
+        UIFactory.Image("ImgCoin", row, size: new Vector2(30, 30), position: new Vector2(175, 30), color: Color.White).RaycastTarget = false;
         var price = ShopArt.Label("TxtPrice", row, "", 26, new Vector2(100, 36), new Vector2(240, 30), anchor: TextAnchor.MiddleRight);
         var priceWord = ShopArt.Label("TxtPriceLabelCount", row, "", 18, new Vector2(40, 36), new Vector2(310, 30));
         ShopArt.Button("BtnExchange", row, "交換", new Vector2(150, 60), new Vector2(245, -40), ShopArt.Buy, 26);
@@ -206,7 +208,7 @@ internal static class ExchangeScreenPrefabs
         ShopArt.Label("TxtEventItemCount", eventArea, "", 24, new Vector2(140, 44), new Vector2(-100, 0), ShopArt.Accent, TextAnchor.MiddleRight);
         ShopArt.Label("TxtEventItemCountSuffix", eventArea, "", 18, new Vector2(40, 44), new Vector2(-10, 0), anchor: TextAnchor.MiddleLeft);
         // The period is one line ("2026 12/01 15:00 ~ 2030 12/31 23:59"): it never breaks between its dates.
-        ShopArt.Label("TextTime", eventArea, "", 18, new Vector2(340, 44), new Vector2(155, 0), ShopArt.Quiet, TextAnchor.MiddleRight)
+        ShopArt.Label("TextTime", eventArea, "", PERIOD_FONT_SIZE, new Vector2(300, 44), new Vector2(175, 0), ShopArt.Quiet, TextAnchor.MiddleRight)
             .HorizontalOverflow = HorizontalWrapMode.Overflow;
         eventArea.SetActive(false);
         banner.SetActive(false);

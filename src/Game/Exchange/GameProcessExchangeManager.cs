@@ -241,6 +241,11 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
             var row = SceneObject.Instantiate(_panelExchangeItem, _panelExchangeItem.Parent);
             row.Name = _panelExchangeItem.Name;
             row.GetComponent<PanelExchangeItem>()?.Setup(item, args);
+            // The price is paid in the shop's coin: the row shows the same coin as the balance above the list.
+            if (row.Find("ImgCoin")?.GetComponent<Engine.UI.Image>() is { } coin)
+            {
+                StartCoroutine(ExchangeArt.LoadCoinThumbnail(coin, _coinTypeString));
+            }
             SetupButton(row, item);
             SetPanel(row, i);
             row.SetActive(true);

@@ -84,6 +84,11 @@ public class GameProcessExchangeTopDefault : GameProcessManager.BaseGameProcessB
                 ShopArt.SetText(banner, "TxtEventLabelCount", entry.ptName);
                 ShopArt.SetText(banner, "TxtEventItemCountSuffix", entry.ptNameSuffix);
                 ShopArt.SetText(banner, "TextTime", ExchangeListRules.PeriodText(entry.openTime, entry.closeTime));
+                // The period starts right of the coin's suffix; a longer one steps down rather than run into it.
+                if (banner.FindInChildren("TextTime")?.GetComponent<Engine.UI.Text>() is { } period)
+                {
+                    Game.UI.TextFit.ToWidth(period, ExchangeScreenPrefabs.PERIOD_FONT_SIZE, ExchangeScreenPrefabs.PERIOD_MIN_FONT_SIZE);
+                }
                 var name = entry.eventControllerName;
                 button?.OnClick.AddListener(() => OnButtonEventExchange(name));
             }

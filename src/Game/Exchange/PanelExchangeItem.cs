@@ -83,6 +83,12 @@ public class PanelExchangeItem : Behaviour
             Load(ShopItemPictures.LoadSheetSprite(_imgRole, ShopItemPictures.CHARA_SHEET, ShopItemPictures.RoleName(data.roleID)));
             _rarityContent?.SetRarity(data.rarity);
         }
+        else if (data.exchangeItemType is Rewards.PresentType.PAY_DIAMOND or Rewards.PresentType.FREE_DIAMOND or Rewards.PresentType.CURRENCY_GIL)
+        {
+            // Money and diamonds have no item picture; they show the currency icon every reward list shows.
+            Load(ShopItemPictures.LoadRowItemThumbnail(_imgExchangeItem, data.exchangeItemType, data.exchangeItemID, data.itemDisplayID));
+            _imgRole?.SceneObject.SetActive(false);
+        }
         else
         {
             Load(ShopItemPictures.LoadExchangeItemThumbnail(_imgExchangeItem, data.exchangeItemType, data.itemDisplayID >= 1 ? data.itemDisplayID : data.exchangeItemID));

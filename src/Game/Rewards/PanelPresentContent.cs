@@ -13,6 +13,8 @@ public class PanelPresentContent : Behaviour
     public const string TIME_STRING_FORMAT = "yyyy/MM/dd HH:mm";
 
     internal Text? _txtUnitItemName;
+    private const int NAME_MIN_FONT_SIZE = 16;
+    private int? _nameFontSize;
     internal Text? _txtPresentInfo;
     internal Text? _txtDeadTime;
     internal Text? _txtLimitTime;
@@ -52,6 +54,12 @@ public class PanelPresentContent : Behaviour
         {
             PresentLineText.Set(_txtUnitItemName, StringUtil.SingleLine(presentData.presentInfo));
             _panelPresentUnitItemStamp?.SetupItemStamp(presentData);
+        }
+        if (_txtUnitItemName is not null)
+        {
+            // A long name with its count ("スタミナ回復薬（小）×10個") would lose its count to a hidden second line.
+            _nameFontSize ??= _txtUnitItemName.FontSize;
+            Game.UI.TextFit.ToWidth(_txtUnitItemName, _nameFontSize.Value, NAME_MIN_FONT_SIZE);
         }
     }
 

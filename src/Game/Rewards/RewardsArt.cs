@@ -52,7 +52,8 @@ internal static class RewardsArt
         var star = Label("Star", row, "★", starSize, Gold, TextAnchor.MiddleCenter, new Vector2(starSize, starSize), Vector2.Zero);
         star.SceneObject.AddComponent<LayoutElement>(e =>
         {
-            e.PreferredWidth = starSize * 0.8f;
+            // A full glyph's width, so neighbouring stars stand side by side rather than on each other.
+            e.PreferredWidth = starSize;
             e.PreferredHeight = starSize;
         });
         star.SceneObject.SetActive(false);

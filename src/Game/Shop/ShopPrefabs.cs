@@ -35,7 +35,8 @@ internal static class ShopPrefabs
         var comment = ShopArt.Label("TxtItemComment", row, "", 19, new Vector2(330, 50), new Vector2(-25, -5), ShopArt.Quiet, TextAnchor.MiddleLeft);
         var count = UIFactory.Rect("PanelItemCount", row, new Vector2(160, 30), new Vector2(-110, -55));
         ShopArt.Label("TxtLabel", count, "数量", 18, new Vector2(50, 30), new Vector2(-50, 0));
-        var countText = ShopArt.Label("TxtItemCount", count, "", 20, new Vector2(60, 30), new Vector2(5, 0), anchor: TextAnchor.MiddleRight);
+        // Room for a pack's count of thousands ("10000") between "数量" and "個".
+        var countText = ShopArt.Label("TxtItemCount", count, "", 20, new Vector2(80, 30), new Vector2(-5, 0), anchor: TextAnchor.MiddleRight);
         var countUp = ShopArt.Label("TxtLabelCountUp", count, "個", 18, new Vector2(30, 30), new Vector2(50, 0));
         var info = ShopArt.Button("BtnInfo", row, "内容", new Vector2(110, 40), new Vector2(-130, -55), ShopArt.Accent, 20);
         var limit = UIFactory.Rect("PanelExchangeLimit", row, new Vector2(150, 30), new Vector2(40, -55));

@@ -66,19 +66,21 @@ public static class ShopScene
         var modelRoot = ModelPicture(move);
         var figure = Clerk(move);
         var clerk = clerkRoot.AddComponent<ShopLive2DController>(c => c._trfLive2DMovePanel = move);
-        var balloon = ClubScenePrefabs.Balloon(canvas, new Vector2(150, 390));
+        var balloon = ClubScenePrefabs.Balloon(canvas, new Vector2(150, 350));
 
         var root = UIFactory.Rect("PanelRoot", canvas, stretch: true);
         var top = TopFrame(root, out var shopList, out var bonusButton, out var status);
         var list = ListFrame(root, out var content, out var listDiamondBuy, out var listBonusBuy, out var balance);
 
-        var diamondButton = ShopArt.Button("BtnDiamondBuy", canvas, "ダイヤ購入", new Vector2(200, 64), new Vector2(240, 520), ShopArt.Accent, 24);
+        var diamondButton = ShopArt.Button("BtnDiamondBuy", canvas, "ダイヤ購入", new Vector2(200, 64), new Vector2(240, 470), ShopArt.Accent, 24);
         Mark(diamondButton.SceneObject, "ImgSale", "SALE", ShopArt.Sale, new Vector2(-80, 32));
         Mark(diamondButton.SceneObject, "ImgBonus", "BONUS", ShopArt.Buy, new Vector2(80, 32));
 
         var templates = UIFactory.Rect("Templates", canvas, stretch: true);
         templates.SetActive(false);
         var baseParent = UIFactory.Rect("PanelBase", canvas, stretch: true);
+        // Every window of the shop opens under this panel; the frame after it must dim with the screen.
+        ScreenPopupLayer.Raise(baseParent);
         var bonus = BonusFrame(root, baseParent, out var bonusDiamondBuy, out var bonusDiamondShop, out var page);
         balance._windowParent = baseParent;
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);

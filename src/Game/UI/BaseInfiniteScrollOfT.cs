@@ -203,6 +203,9 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         _clickForwarder ??= ClickContentButton;
         if (Alive.Is(_contentPrototype))
         {
+            // A list copied with its screen (a pager's pages) wakes with the cell size already read and so keeps
+            // its prototype shown; the prototype is never one of the cells.
+            _contentPrototype!.SceneObject.SetActive(false);
             for (var i = 0; i < _instantateItemCount; i++)
             {
                 var cell = InfiniteScrollCells.Clone(_contentPrototype!, ContentTransform.SceneObject, CreateContentName(i));

@@ -68,6 +68,16 @@ public static class ExchangeCatalog
         ["button_string"] = "exchange_banner_" + ((int)shop["exchange_type_id"]!).ToString(CultureInfo.InvariantCulture),
     };
 
+    /// <summary>What the row's "所持" shows: an item's count, or the balance a money or diamond row adds to; 0 for units and stamps.</summary>
+    private static long HeldCount(PlayerWorld world, long userId, int kind, int itemId) => kind switch
+    {
+        >= 100 and < 300 => world.ItemCount(userId, itemId),
+        PresentTypes.CURRENCY_GIL => world.Currency(userId, Currencies.GrowthPoint),
+        PresentTypes.PAY_DIAMOND => world.Currency(userId, Currencies.DiamondPaid),
+        PresentTypes.FREE_DIAMOND => world.Currency(userId, Currencies.DiamondFree),
+        _ => 0,
+    };
+
     public static JsonArray Offers(SeedWorld seed, PlayerWorld world, long userId, JsonObject shop)
     {
         var list = new JsonArray();
@@ -95,7 +105,7 @@ public static class ExchangeCatalog
                 ["num"] = (int?)line["num"] ?? 1,
                 ["limit_num"] = limit,
                 ["exchange_num"] = limit > 0 ? Math.Max(0, limit - world.Bought(userId, BOUGHT_KIND, id)) : 0,
-                ["item_count"] = kind is >= 100 and < 300 ? world.ItemCount(userId, itemId) : 0,
+                ["item_count"] = HeldCount(world, userId, kind, itemId),
                 ["item_display_id"] = kind is >= 100 and < 300 ? PlayerWorld.DisplayId(itemId) : 0,
                 ["role_id"] = unit is null ? 0 : PlayerWorld.Int(unit, "role_id", 0),
                 ["rarity"] = unit is null ? 0 : PlayerWorld.Int(unit, "rarity", 0),
