@@ -99,7 +99,7 @@ public static class GvgResultScene
         fill.FillAmount = 0.5f;
         var travel = UIFactory.Rect("EffectParent", header, new Vector2(520, 30), new Vector2(0, -60)).GetComponent<RectTransform>()!;
         var marker = UIFactory.Rect("Effect", travel.SceneObject, new Vector2(30, 30)).GetComponent<RectTransform>()!;
-        var picture = UIFactory.Image("ImgEffect", marker.SceneObject, size: new Vector2(26, 26), color: GvgArt.Gold).RectTransform;
+        var picture = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgEffect", marker.SceneObject, size: new Vector2(26, 26), color: GvgArt.Gold), Game.Resources.MarkSprites.SPARK).RectTransform;
         return header.AddComponent<GvgHeaderController>(h =>
         {
             h._btnMyMemberHitarea = mine;
@@ -186,6 +186,8 @@ public static class GvgResultScene
         using var build = World.Current.BeginBuild();
         var row = UIFactory.Rect("Medal" + parent.Children.Count, parent, new Vector2(640, 44));
         var icon = UIFactory.Image("ImgIcon", row, size: new Vector2(36, 36), position: new Vector2(-290, 0), color: GvgArt.Gold);
+        // The guild-battle coin of the reward screens' sheet: each line counts coins of one kind.
+        icon.Sprite = Array.Find(Engine.Archives.ResourceFolder.Current.LoadAllSprites("Screens/Common/Textures/common_icon_reward"), s => s.Name == "common_icon_coin_gvg") ?? icon.Sprite;
         return row.AddComponent<GvgResultGvgMedalContentController>(c =>
         {
             c._imgIcon = icon;

@@ -107,6 +107,10 @@ public static partial class PvpTopScene
             b._imgRankFrame = frame;
             b._fontController = digits;
             b._frameColors = PvpArt.RankFrames;
+            // The ranking sheet's medals for places 1 to 3 and its plain plate, under the digits, for the rest.
+            var plates = Engine.Archives.ResourceFolder.Current.LoadAllSprites("Screens/Common/Textures/common_ranking");
+            b._sprTopThree = [.. new[] { 1, 2, 3 }.Select(place => Array.Find(plates, s => s.Name == "common_icon_ranking_" + place))];
+            b._sprFromFourToFive = b._sprOtherRank = Array.Find(plates, s => s.Name == "common_icon_ranking_4");
         });
         var icon = UnitListFramePrefab.SingleUnitIcon(o, "UnitIcon", new Vector2(-185, 0));
         icon.SceneObject.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);

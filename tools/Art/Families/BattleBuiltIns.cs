@@ -47,15 +47,7 @@ public static class BattleBuiltIns
     }
 
     /// <summary>The files to lay into the built-in folder: each picture rendered through the cache, and its sheet.</summary>
-    public static IEnumerable<(string Name, byte[] Bytes)> Files(RenderCache cache)
-    {
-        foreach (var (path, picture) in Pictures())
-        {
-            yield return (path + ".png", cache.Render(picture.Svg, picture.ToString(), picture.Width, picture.Height));
-            if (picture.Sheet is { } sheet)
-                yield return (path + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet)));
-        }
-    }
+    public static IEnumerable<(string Name, byte[] Bytes)> Files(RenderCache cache) => Sheets.BuiltInFiles(cache, Pictures());
 
     /// <summary>The chain counter's digits, gold, and their glow ("_light") for the flash at round counts.</summary>
     private static Picture ComboSheet()

@@ -33,14 +33,28 @@ public static class ItemSets
         yield return Kind("item_lockbox", 4, (s, id) => Chest(s, ArtStyle.Rarities[3 + id % 4]));
         yield return Kind("item_events", 2, (s, id) => Book(s, ArtStyle.Rarities[6]));
         yield return Kind("shop_item", 4, (s, id) => Chest(s, ArtStyle.Rarities[5]));
-        yield return DeclaredFamily.Listed("ability icons", "icon_ability", "ability_battle_icon_info", Enumerable.Range(1, 12),
-            id => DeclaredFamily.Draw("icon_ability", "icon_ability_" + D(id, 4), 200, 200, s =>
-            {
-                var tone = ArtStyle.Elements[1 + id % 5];
-                Glyphs.Tile(s, 200, tone);
-                Glyphs.Spark(s, 140, ArtStyle.PAPER, 30, 30);
-                s.Text(100, 180, "技" + id, 30, ArtStyle.PAPER, outline: tone.Dark, outlineWidth: 5);
-            }));
+        yield return DeclaredFamily.Listed("ability icons", "icon_ability", "ability_battle_icon_info", AbilityIconIds,
+            id => DeclaredFamily.Draw("icon_ability", "icon_ability_" + D(id, 4), 200, 200, s => AbilityIcon(s, id)));
+    }
+
+    /// <summary>The icon ids the seed's abilities and the battle content's heroines and enemies carry.</summary>
+    public static readonly IEnumerable<int> AbilityIconIds = [.. Enumerable.Range(1, 15), 31, 41, 42, 43];
+
+    /// <summary>An ability's battle icon: a tile in a tone by its id, a sign by its id (blade, guard, cure, spell, rise, gem) and its number.</summary>
+    private static void AbilityIcon(SvgWriter s, int id)
+    {
+        var tone = ArtStyle.Elements[1 + id % 5];
+        Glyphs.Tile(s, 200, tone);
+        switch ((id - 1) % 6)
+        {
+            case 0: Glyphs.Sword(s, 140, 30, 24); break;
+            case 1: Glyphs.Shield(s, 140, ArtStyle.SKY, 30, 20); break;
+            case 2: Glyphs.Cross(s, 124, ArtStyle.PAPER, 38, 26); break;
+            case 3: Glyphs.Spark(s, 140, ArtStyle.PAPER, 30, 22); break;
+            case 4: Glyphs.Arrow(s, 124, true, ArtStyle.ROSE, 38, 26); break;
+            default: Glyphs.Gem(s, 132, ArtStyle.Rarities[6], 34, 24); break;
+        }
+        s.Text(100, 182, "技" + id, 30, ArtStyle.PAPER, outline: tone.Dark, outlineWidth: 5);
     }
 
     /// <summary>The growth items of the seed (items.json): crystals 1001–1020 and evolve stones 2001–2015 run through the five elements in groups, then the godhood mark.</summary>

@@ -20,4 +20,15 @@ public static class Sheets
         }
         return new Picture(bundle, sheet, cols * cell, rows * h, svg.ToString()) { Sheet = sprites };
     }
+
+    /// <summary>The files of pictures built into the program: each rendered through the cache at "path.png", a sheet's sprites beside it at "path.sheet.json".</summary>
+    public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache, IEnumerable<(string Path, Picture Picture)> pictures)
+    {
+        foreach (var (path, picture) in pictures)
+        {
+            yield return (path + ".png", cache.Render(picture.Svg, picture.ToString(), picture.Width, picture.Height));
+            if (picture.Sheet is { } sheet)
+                yield return (path + ".sheet.json", System.Text.Encoding.UTF8.GetBytes(ArtKit.SheetJson(sheet)));
+        }
+    }
 }

@@ -98,7 +98,7 @@ public static class BattleResultScene
         for (int slot = 1; slot <= 3; slot++)
         {
             float y = 40 - ((slot - 1) * 48);
-            UIFactory.Image("star" + slot, stars, size: new Vector2(40, 40), position: new Vector2(0, y), color: Gold);
+            UIFactory.Image("star" + slot, stars, size: new Vector2(40, 40), position: new Vector2(0, y), color: Color.White);
             var text = UIFactory.Text("missionText" + slot, messages, "", 26, Color.White, TextAnchor.MiddleLeft, new Vector2(420, 44), new Vector2(-60, y)).SceneObject;
             UIFactory.Text("ImageCheck", text, "✔", 30, Gold, rectSize: new Vector2(40, 40), position: new Vector2(-240, 0));
             UIFactory.Rect("RootItem", text, new Vector2(100, 44), new Vector2(280, 0));
@@ -138,7 +138,7 @@ public static class BattleResultScene
         iconImage.AddComponent<CommandButtonHandler>(h => h._longPressIntervalSec = 0.5f);
         UIFactory.Text("TxtNum", icon, "", 20, Ink, TextAnchor.LowerRight, new Vector2(76, 30), new Vector2(0, -26));
 
-        var starEffect = UIFactory.Image("MissionStarEffect", templates, size: new Vector2(56, 56), color: new Color(1f, 0.95f, 0.5f, 0.6f)).SceneObject;
+        var starEffect = Game.Resources.MarkSprites.Put(UIFactory.Image("MissionStarEffect", templates, size: new Vector2(56, 56), color: new Color(1f, 0.95f, 0.5f, 0.6f)), Game.Resources.MarkSprites.STAR_ON).SceneObject;
         var itemEffect = UIFactory.Rect("MissionItemEffect", templates, new Vector2(100, 44));
         UIFactory.Image("result_mission_item_n", itemEffect, size: new Vector2(40, 40), position: new Vector2(-25, 0));
         UIFactory.Text("result_mission_item_text", itemEffect, "", 22, Gold, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(25, 0));
@@ -151,6 +151,7 @@ public static class BattleResultScene
         {
             r._screenSkipTapButton = skip;
             r._preMissionStarEffect = starEffect;
+            r._missionStarSprite = [Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.STAR_OFF), Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.STAR_ON)];
             r._preMissionItemEffect = itemEffect;
             r._preMissionCompleteEffect = complete;
             r._preItemIcon = icon;

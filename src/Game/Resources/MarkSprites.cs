@@ -1,0 +1,46 @@
+using Engine.Archives;
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Resources;
+
+/// <summary>
+/// The built-in sheets of small marks that screens lay on images they build plain (stars, mission
+/// marks, checks, the "new" badge, pager dots) and of the ability slots' stand-in icons. The marks
+/// are drawn pale, so the image's own colour still tints them.
+/// </summary>
+public static class MarkSprites
+{
+    public const string SHEET = "Screens/Common/Textures/common_mark";
+    public const string ABILITY_SHEET = "Screens/Common/Textures/common_ability";
+
+    public const string STAR_ON = "common_mark_star_on";
+    public const string STAR_OFF = "common_mark_star_off";
+    public const string MISSION_ON = "common_mark_mission_on";
+    public const string MISSION_OFF = "common_mark_mission_off";
+    public const string CHECK = "common_mark_check";
+    public const string NEW = "common_mark_new";
+    public const string DOT = "common_mark_dot";
+    public const string ANGEL = "common_mark_angel";
+    public const string SPARK = "common_mark_spark";
+
+    public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
+    public const string ABILITY_NOTHING = "common_icon_ability_nothing";
+
+    /// <summary>The mark of that name, or none without the sheet.</summary>
+    public static Sprite? Find(string name) => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name);
+
+    /// <summary>The ability slot icon of that name, or none without the sheet.</summary>
+    public static Sprite? FindAbility(string name) => Array.Find(ResourceFolder.Current.LoadAllSprites(ABILITY_SHEET), s => s.Name == name);
+
+    /// <summary>Puts the mark on the image and hands the image back; without the sheet the image stays as it was.</summary>
+    public static Image Put(Image image, string name)
+    {
+        if (Find(name) is { } sprite)
+        {
+            image.Sprite = sprite;
+        }
+
+        return image;
+    }
+}

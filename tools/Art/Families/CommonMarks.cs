@@ -1,0 +1,114 @@
+namespace Art.Families;
+
+/// <summary>
+/// Small pictures many screens lay on images they build plain, built into the program:
+/// the marks sheet (stars, mission marks, the check, the "new" badge, the pager dot, the angel
+/// and spark marks; white-ish, so a screen's colour tints them), the reward sheet of the common
+/// currencies where the reward screens load it, and the ability slots' stand-in icons.
+/// </summary>
+public static class CommonMarks
+{
+    public const string SHEET = "Screens/Common/Textures/common_mark";
+    public const string REWARD_SHEET = "Screens/Common/Textures/common_icon_reward";
+    public const string ABILITY_SHEET = "Screens/Common/Textures/common_ability";
+    public const int CELL = 64;
+    public const int ABILITY_CELL = 128;
+
+    public const string STAR_ON = "common_mark_star_on";
+    public const string STAR_OFF = "common_mark_star_off";
+    public const string MISSION_ON = "common_mark_mission_on";
+    public const string MISSION_OFF = "common_mark_mission_off";
+    public const string CHECK = "common_mark_check";
+    public const string NEW = "common_mark_new";
+    public const string DOT = "common_mark_dot";
+    public const string ANGEL = "common_mark_angel";
+    public const string SPARK = "common_mark_spark";
+
+    /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
+    public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
+    public const string ABILITY_NOTHING = "common_icon_ability_nothing";
+
+    public static Picture MarkSheet() => Sheets.Build("builtin", "common_mark", CELL,
+    [
+        (STAR_ON, s => Star(s, ArtStyle.GOLD_LIGHT, ArtStyle.GOLD, ArtStyle.GOLD_DARK)),
+        (STAR_OFF, s => Star(s, "#a39aab", ArtStyle.INK_SOFT, ArtStyle.INK)),
+        (MISSION_ON, s =>
+        {
+            s.Circle(32, 33, 26, ArtStyle.SHADOW, opacity: 0.3);
+            s.Circle(32, 31, 26, s.Linear(true, ArtStyle.GOLD_LIGHT, ArtStyle.GOLD, ArtStyle.GOLD_DARK), ArtStyle.INK, 3);
+            Check(s, 14, 12, 36, ArtStyle.PAPER, ArtStyle.GOLD_DARK);
+        }),
+        (MISSION_OFF, s =>
+        {
+            s.Circle(32, 31, 26, ArtStyle.NAVY, ArtStyle.INK_SOFT, 3, 0.8);
+            s.Circle(32, 31, 17, "none", "#a39aab", 3, 0.8);
+        }),
+        (CHECK, s => Check(s, 6, 4, 52, ArtStyle.PAPER, ArtStyle.INK)),
+        (NEW, s =>
+        {
+            s.Circle(32, 33, 28, ArtStyle.SHADOW, opacity: 0.3);
+            s.Circle(32, 31, 28, s.Radial(0.35, 0.3, 0.8, "#ff9aa8", ArtStyle.ROSE, "#a8283f"), ArtStyle.INK, 3);
+            s.Text(32, 46, "!", 40, ArtStyle.PAPER, bold: true, outline: "#a8283f", outlineWidth: 4);
+        }),
+        (DOT, s => s.Circle(32, 32, 24, s.Radial(0.4, 0.35, 0.7, ArtStyle.PAPER, ArtStyle.CREAM), ArtStyle.INK_SOFT, 3)),
+        (ANGEL, s =>
+        {
+            foreach (var side in new[] { -1, 1 })
+                s.Path(Wing(side), ArtStyle.PAPER, ArtStyle.INK_SOFT, 2.5);
+            s.Ellipse(32, 12, 12, 4, "none", ArtStyle.PAPER, 3);
+            s.Circle(32, 30, 7, ArtStyle.CREAM, ArtStyle.INK_SOFT, 2.5);
+        }),
+        (SPARK, s => Glyphs.Spark(s, CELL, ArtStyle.PAPER)),
+    ], columns: 5);
+
+    /// <summary>The reward screens' sheet of the common currencies, the same icons the bundles carry.</summary>
+    public static Picture RewardSheet() => IconSets.Currencies().Pictures(ArtWorld.Default()).Single();
+
+    public static Picture AbilitySheet() => Sheets.Build("builtin", "common_ability", ABILITY_CELL,
+    [
+        (GVG_ABILITY_DEFAULT, s =>
+        {
+            Glyphs.Tile(s, ABILITY_CELL, new ArtStyle.Tone(ArtStyle.NAVY_LIGHT, "#6a7fb8", ArtStyle.NAVY));
+            Glyphs.Shield(s, ABILITY_CELL * 0.62, ArtStyle.NAVY, ABILITY_CELL * 0.19, ABILITY_CELL * 0.12);
+            s.Text(ABILITY_CELL / 2.0, ABILITY_CELL * 0.9, "GvG", 26, ArtStyle.GOLD_LIGHT, bold: true, outline: ArtStyle.NAVY, outlineWidth: 5);
+        }),
+        (ABILITY_NOTHING, s =>
+        {
+            Glyphs.Tile(s, ABILITY_CELL, ArtStyle.Elements[0]);
+            s.Circle(ABILITY_CELL / 2.0, ABILITY_CELL / 2.0, ABILITY_CELL * 0.27, "none", ArtStyle.PAPER, 7, 0.85);
+            s.Line(ABILITY_CELL * 0.33, ABILITY_CELL * 0.67, ABILITY_CELL * 0.67, ABILITY_CELL * 0.33, ArtStyle.PAPER, 7, 0.85);
+        }),
+    ], columns: 2);
+
+    public static IReadOnlyList<(string Path, Picture Picture)> Pictures() =>
+    [
+        (SHEET, MarkSheet()),
+        (REWARD_SHEET, RewardSheet()),
+        (ABILITY_SHEET, AbilitySheet()),
+    ];
+
+    public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache) => Sheets.BuiltInFiles(cache, Pictures());
+
+    private static void Star(SvgWriter s, string light, string main, string dark)
+    {
+        s.Polygon(Shapes.Star(33, 36, 28, 12, 5), ArtStyle.SHADOW, opacity: 0.3);
+        s.Polygon(Shapes.Star(32, 34, 28, 12, 5), s.Linear(true, light, main, dark), ArtStyle.INK, 3);
+        s.Polygon(Shapes.Star(29, 28, 9, 4, 5), ArtStyle.PAPER, opacity: 0.5);
+    }
+
+    /// <summary>A check drawn in a box of <paramref name="size"/> at (x, y): a thick outlined stroke.</summary>
+    private static void Check(SvgWriter s, double x, double y, double size, string fill, string outline)
+    {
+        var k = size / 100;
+        var d = $"M{SvgWriter.F(x + 12 * k)},{SvgWriter.F(y + 52 * k)} L{SvgWriter.F(x + 40 * k)},{SvgWriter.F(y + 80 * k)} L{SvgWriter.F(x + 90 * k)},{SvgWriter.F(y + 22 * k)}";
+        s.Path(d, "none", outline, 26 * k);
+        s.Path(d, "none", fill, 14 * k);
+    }
+
+    /// <summary>One wing of the angel mark, its tip to the <paramref name="side"/>.</summary>
+    private static string Wing(int side)
+    {
+        string X(double dx) => SvgWriter.F(32 + side * dx);
+        return $"M{X(6)},34 C{X(14)},18 {X(26)},14 {X(30)},20 C{X(28)},30 {X(24)},40 {X(18)},46 C{X(14)},50 {X(8)},46 {X(6)},34 Z";
+    }
+}
