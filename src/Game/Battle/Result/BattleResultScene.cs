@@ -138,7 +138,7 @@ public static class BattleResultScene
         iconImage.AddComponent<CommandButtonHandler>(h => h._longPressIntervalSec = 0.5f);
         UIFactory.Text("TxtNum", icon, "", 20, Ink, TextAnchor.LowerRight, new Vector2(76, 30), new Vector2(0, -26));
 
-        var starEffect = Game.Resources.MarkSprites.Put(UIFactory.Image("MissionStarEffect", templates, size: new Vector2(56, 56), color: new Color(1f, 0.95f, 0.5f, 0.6f)), Game.Resources.MarkSprites.STAR_ON).SceneObject;
+        var starEffect = Game.Resources.MarkSprites.Put(UIFactory.Image("MissionStarEffect", templates, size: new Vector2(56, 56), color: Color.White), Game.Resources.MarkSprites.STAR_ON).SceneObject;
         var itemEffect = UIFactory.Rect("MissionItemEffect", templates, new Vector2(100, 44));
         UIFactory.Image("result_mission_item_n", itemEffect, size: new Vector2(40, 40), position: new Vector2(-25, 0));
         UIFactory.Text("result_mission_item_text", itemEffect, "", 22, Gold, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(25, 0));
