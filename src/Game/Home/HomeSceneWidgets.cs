@@ -293,9 +293,13 @@ internal static class HomeSceneWidgets
         return option;
     }
 
+    /// <summary>The side buttons' column (centred at x = 300, 110 wide) begins here; Home's balloon ends short of it.</summary>
+    public const float SIDE_COLUMN_LEFT = 245f;
+    public static readonly Vector2 SideButtonSize = new(110, 84);
+
     internal static Button SideButton(SceneObject parent, string name, string label, Vector2 position, string? icon = null)
     {
-        var button = UIFactory.Button(name, parent, null, new Vector2(110, 84), position, color: HomeArt.Panel);
+        var button = UIFactory.Button(name, parent, null, SideButtonSize, position, color: HomeArt.Panel);
         UIFactory.Text("TxtLabel", button.SceneObject, label, 20, HomeArt.BarText, rectSize: new Vector2(108, 30), position: new Vector2(0, -24));
         var image = UIFactory.Image("ImgIcon", button.SceneObject, size: new Vector2(40, 40), position: new Vector2(0, 12), color: HomeArt.BarEdge);
         image.RaycastTarget = false;

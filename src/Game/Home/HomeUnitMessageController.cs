@@ -63,15 +63,19 @@ public class HomeUnitMessageController : Behaviour
 
     /// <summary>
     /// The balloon's place beside the heroine's head, moved sideways as far as it takes to keep the whole balloon on
-    /// the screen: a unit's place is set for her model, not for the balloon's width.
+    /// the screen and clear of the side buttons' column: a unit's place is set for her model, not for the balloon's width.
     /// </summary>
     internal static Vector3 KeepOnScreen(Vector3 position, SceneObject balloon)
+        => position with { X = KeepOnScreen(position.X, (balloon.Transform as Engine.UI.RectTransform)?.SizeDelta.X ?? 0f) };
+
+    internal static float KeepOnScreen(float x, float width)
     {
         const float halfScreen = 360f;
         const float margin = 8f;
-        var half = (balloon.Transform as Engine.UI.RectTransform)?.SizeDelta.X / 2 ?? 0f;
-        var limit = MathF.Max(0f, halfScreen - half - margin);
-        return position with { X = Math.Clamp(position.X, -limit, limit) };
+        var half = width / 2;
+        var left = MathF.Min(0f, -(halfScreen - half - margin));
+        var right = MathF.Max(left, HomeSceneWidgets.SIDE_COLUMN_LEFT - half - margin);
+        return Math.Clamp(x, left, right);
     }
 
     public void ChangeMessageType(bool isLive2D = false) => _currentMessagePanel = isLive2D ? _live2DCorvaMessage : _illustCorvaMessage;

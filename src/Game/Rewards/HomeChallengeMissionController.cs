@@ -50,7 +50,8 @@ public class HomeChallengeMissionController : Behaviour
     {
         var button = HomeSceneWidgets.SideButton(right, BUTTON, "チャレンジ", new Vector2(300, -50), HomeIcons.CHALLENGE);
         var icon = button.SceneObject.Find("ImgIcon")?.GetComponent<Image>();
-        var badge = UIFactory.Image("ImgMissionNew", right, DialogArt.Button, new Vector2(64, 30), new Vector2(330, -4), RewardsArt.Limit, Image.ImageType.Sliced);
+        // In the button's top left corner, clear of the count badge in its top right one.
+        var badge = UIFactory.Image("ImgMissionNew", right, DialogArt.Button, new Vector2(64, 30), new Vector2(268, -14), RewardsArt.Limit, Image.ImageType.Sliced);
         badge.RaycastTarget = false;
         RewardsArt.Label("TxtNew", badge.SceneObject, "NEW", 18, Color.White, TextAnchor.MiddleCenter, new Vector2(64, 30), Vector2.Zero);
         var fresh = UIFactory.Image("ImgNew", button.SceneObject, size: new Vector2(20, 20), position: new Vector2(-40, 34), color: RewardsArt.Gold);

@@ -47,7 +47,8 @@ public static class LoginBonusPrefabs
         var background = UIFactory.Image("ImgBackground", root, size: new Vector2(720, 1280), color: RewardsArt.Background);
         background.RaycastTarget = false;
         var panel = UIFactory.Rect("Panel", root, stretch: true);
-        var heroine = UIFactory.Image("ImgFavoriteUnit", panel, size: new Vector2(420, 840), position: new Vector2(170, 60));
+        // The heroine stands at the right edge, clear of the day's reward and its balloon on the left.
+        var heroine = UIFactory.Image("ImgFavoriteUnit", panel, size: new Vector2(380, 760), position: new Vector2(250, 100));
         heroine.RaycastTarget = false;
         var sheetWindow = RewardsArt.Frame("ImgSheet", panel, new Vector2(680, 560), new Vector2(0, -260), RewardsArt.Window);
         sheetWindow.RaycastTarget = false;
@@ -62,6 +63,7 @@ public static class LoginBonusPrefabs
         var now = Balloon(panel, "PanelCorvaMessageNow");
         var nextBalloon = Balloon(panel, "PanelCorvaMessageNext");
         var pickup = PickupLoginBonusDemoScene.BuildPanel(panel);
+        pickup.Transform.LocalPosition = new Vector3(-120, 160, 0);
         var templates = UIFactory.Rect("Templates", root);
         var cell = Cell(templates);
         templates.SetActive(false);

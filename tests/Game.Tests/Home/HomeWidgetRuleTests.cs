@@ -24,6 +24,17 @@ public class HomeWidgetRuleTests
     [InlineData(30, 90, 0.25f)]
     public void TheExperienceGaugeReadsFullWithNothingToGain(int exp, int next, float fill) => Assert.Equal(fill, HomeUserStatusController.ExpFill(exp, next));
 
+    [Theory]
+    // A 400-wide balloon: its right edge stops 8 short of the side buttons (x 245), its left edge 8 inside the screen.
+    [InlineData(200, 400, 37)]
+    [InlineData(37, 400, 37)]
+    [InlineData(0, 400, 0)]
+    [InlineData(-300, 400, -152)]
+    // One too wide for the room right of the centre line keeps to the left side.
+    [InlineData(100, 600, -52)]
+    public void HomesBalloonStaysOnScreenAndLeftOfTheSideButtons(float x, float width, float kept)
+        => Assert.Equal(kept, HomeUnitMessageController.KeepOnScreen(x, width));
+
     [Fact]
     public void ABannerTextureIsCutAtItsMiddle()
     {
