@@ -4,18 +4,19 @@ namespace EndToEnd;
 
 public sealed class ArtGallerySmokeTests
 {
-    // The gallery's grid on the 720 × 1280 reference: five tiles of 140 × 128 a row (nine rows fit), the first
-    // row's pictures centred 164 pixels below the top edge.
+    // The gallery's grid on the 720 × 1280 reference: five tiles of 140 × 112 a row (ten rows fit), the first
+    // row's pictures centred 156 pixels below the top edge.
     private const int COLUMNS = 5;
     private const float TILE_WIDTH = 140;
-    private const float TILE_HEIGHT = 128;
-    private const float FIRST_PICTURE_Y = 164;
+    private const float TILE_HEIGHT = 112;
+    private const float FIRST_PICTURE_Y = 156;
 
     private const int CARD = 0;
     private const int THUMBNAIL = 5;
     private const int ELEMENT = 13;
     private const int BATTLE_FIELD = 24;
-    private const int MISSING = 44;
+    private const int MEDAL = 44;
+    private const int MISSING = 48;
 
     /// <summary>The pixels of the middle half of a tile's picture, as (r, g, b) values.</summary>
     private static List<(int R, int G, int B)> Picture(ImageResult image, int tile)
@@ -50,7 +51,7 @@ public sealed class ArtGallerySmokeTests
         Assert.True(image.Height > image.Width, $"portrait window expected, got {image.Width}x{image.Height}");
         var missing = Picture(image, MISSING);
         Assert.True(missing.All(p => p == (255, 0, 255)), $"the missing picture's tile is not all magenta: {missing.Count(p => p != (255, 0, 255))} of {missing.Count} pixels differ");
-        foreach (var tile in new[] { CARD, THUMBNAIL, ELEMENT, BATTLE_FIELD })
+        foreach (var tile in new[] { CARD, THUMBNAIL, ELEMENT, BATTLE_FIELD, MEDAL })
         {
             var picture = Picture(image, tile);
             Assert.True(picture.Distinct().Count() > 40, $"tile {tile} looks flat: {picture.Distinct().Count()} colours");

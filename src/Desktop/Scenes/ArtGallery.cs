@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Resources;
 using LocalServer;
 
 namespace Desktop.Scenes;
@@ -13,7 +14,8 @@ namespace Desktop.Scenes;
 /// <summary>
 /// One picture of each family of the art kit, taken from the bundles the local server serves by
 /// the names the game's loaders ask for (through the info assets where the loaders use them), cut
-/// as the loaders cut them. The last tile asks for a name the content lacks and shows the
+/// as the loaders cut them; the pictures built into the program come from its shipped folder, as
+/// the screens load them. The last tile asks for a name the content lacks and shows the
 /// missing-picture placeholder. The bundles are packed off the frame thread; "Canvas/Ready" is
 /// switched on when every tile is filled.
 /// </summary>
@@ -23,9 +25,9 @@ internal static class ArtGallery
     public const string MISSING = "player_unit_thumb_99999_10";
     public const int COLUMNS = 5;
     public const float TILE_WIDTH = 140;
-    public const float TILE_HEIGHT = 128;
+    public const float TILE_HEIGHT = 112;
 
-    /// <summary>A picture to show: found through <paramref name="Info"/> or in <paramref name="Bundle"/>; a sprite of a sheet when <paramref name="Sprite"/>; cut to <paramref name="Cut"/> when set.</summary>
+    /// <summary>A picture to show: found through <paramref name="Info"/> or in <paramref name="Bundle"/> (a built-in sheet when it is a path under "Screens/"); a sprite of a sheet when <paramref name="Sprite"/>; cut to <paramref name="Cut"/> when set.</summary>
     internal sealed record Tile(string Caption, string? Info, string? Bundle, string Asset, bool Sprite = false, Vector2? Cut = null, bool Sliced = false);
 
     internal static readonly Tile[] Tiles =
@@ -74,6 +76,10 @@ internal static class ArtGallery
         new("キャンペーン", null, "quest_campaign_asset", "quest_campaign_exp", Sprite: true),
         new("ログボ", "loginbonus_info", null, "loginbonus_title_0001"),
         new("イベント背景", null, "event_common_asset", "event_bg_circle"),
+        new("メダル", null, "Screens/Common/Textures/common_ranking", "common_icon_ranking_1", Sprite: true),
+        new("マーク", null, MarkSprites.SHEET, MarkSprites.STAR_ON, Sprite: true),
+        new("報酬", null, "Screens/Common/Textures/common_icon_reward", "common_icon_stone", Sprite: true),
+        new("空き枠", null, MarkSprites.ABILITY_SHEET, MarkSprites.GVG_ABILITY_DEFAULT, Sprite: true),
         new("欠落", "player_unit_thumbs_info", null, MISSING),
     ];
 
@@ -124,7 +130,7 @@ internal static class ArtGallery
             var x = (index % COLUMNS - (COLUMNS - 1) / 2f) * TILE_WIDTH;
             var y = 560 - TILE_HEIGHT / 2 - index / COLUMNS * TILE_HEIGHT;
             var cell = UIFactory.Rect(tile.Asset, _tiles!, new Vector2(TILE_WIDTH - 8, TILE_HEIGHT - 6), new Vector2(x, y));
-            UIFactory.Image("Back", cell, size: new Vector2(TILE_WIDTH - 8, TILE_HEIGHT - 6), color: Color.FromHex(ArtStyle.NAVY_LIGHT));
+            MarkSprites.Put(UIFactory.Image("Back", cell, size: new Vector2(TILE_WIDTH - 8, TILE_HEIGHT - 6), color: Color.FromHex(ArtStyle.NAVY_LIGHT)), MarkSprites.PLATE);
             var image = UIFactory.Image("Picture", cell, size: tile.Sliced ? new Vector2(120, 70) : new Vector2(TILE_WIDTH - 16, TILE_HEIGHT - 40), position: new Vector2(0, 14),
                 type: tile.Sliced ? Image.ImageType.Sliced : Image.ImageType.Simple);
             image.PreserveAspect = !tile.Sliced;
@@ -139,6 +145,8 @@ internal static class ArtGallery
         private Sprite? Find(ContentBundles bundles, Tile tile)
         {
             var bundleName = tile.Bundle;
+            if (bundleName is not null && bundleName.StartsWith("Screens/", StringComparison.Ordinal))
+                return Array.Find(ResourceFolder.Current.LoadAllSprites(bundleName), s => s.Name == tile.Asset);
             if (tile.Info is { } info)
             {
                 var index = Open(bundles, info)?.LoadAsset<TextAsset>(info);

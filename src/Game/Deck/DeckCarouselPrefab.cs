@@ -113,7 +113,7 @@ public static class DeckCarouselPrefab
             e.PreferredWidth = 16;
             e.PreferredHeight = 16;
         });
-        var check = UIFactory.Image("Check", dot.SceneObject, size: new Vector2(12, 12), color: HomeArt.Accent);
+        var check = Game.Resources.MarkSprites.Put(UIFactory.Image("Check", dot.SceneObject, size: new Vector2(12, 12), color: HomeArt.Accent), Game.Resources.MarkSprites.DOT);
         dot.SceneObject.AddComponent<PagerElement>().CheckMarkTarget = check.SceneObject;
         dot.SceneObject.SetActive(false);
         var pager = dots.AddComponent<PagerLayoutGroup>(g => g.preElement = dot.SceneObject);

@@ -75,7 +75,7 @@ internal static class EventScenePrefabs
         var button = UIFactory.Button("Button", row, null, new Vector2(width, 84), color: HomeArt.Bar);
         UIFactory.Image("ImgBgL", button.SceneObject, size: new Vector2(24, 84), position: new Vector2(-width / 2 + 12, 0), color: Color.White).RaycastTarget = false;
         UIFactory.Image("ImgBgR", button.SceneObject, size: new Vector2(24, 84), position: new Vector2(width / 2 - 12, 0), color: Color.White).RaycastTarget = false;
-        UIFactory.Image("ImgAngel", button.SceneObject, size: new Vector2(56, 56), position: new Vector2(-width / 2 + 60, 0), color: Gold).RaycastTarget = false;
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImgAngel", button.SceneObject, size: new Vector2(56, 56), position: new Vector2(-width / 2 + 60, 0), color: Gold), Game.Resources.MarkSprites.ANGEL).RaycastTarget = false;
         var title = Label("TextTitle", button.SceneObject, "", 24, new Vector2(width - 160, 80), new Vector2(30, 0), Ink, TextAnchor.MiddleLeft);
         var badge = Plate("ImgNew", button.SceneObject, new Vector2(70, 30), new Vector2(width / 2 - 60, 26), HomeArt.Badge);
         Label("Text", badge, "NEW", 18, new Vector2(70, 30), Vector2.Zero, Ink);
@@ -116,7 +116,7 @@ internal static class EventScenePrefabs
         var main = UIFactory.Image("MainImage", root, size: new Vector2(size, size), position: new Vector2(0, 15), color: Color.White);
         var role = UIFactory.Image("RoleIcon", root, size: new Vector2(32, 32), position: new Vector2(-size / 2 + 18, size / 2 - 3), color: Color.White);
         var stars = UIFactory.Rect("RarityContent", root, new Vector2(size, 20), new Vector2(0, -size / 2 + 24));
-        var star = UIFactory.Image("Star", stars, size: new Vector2(16, 16), color: Gold).SceneObject;
+        var star = Game.Resources.MarkSprites.Put(UIFactory.Image("Star", stars, size: new Vector2(16, 16), color: Color.White), Game.Resources.MarkSprites.STAR_ON).SceneObject;
         star.SetActive(false);
         var rarity = stars.AddComponent<RarityLayoutGroup>(g => g.preElement = star);
         var num = Label("TxtNum", root, "", 22, new Vector2(size, 28), new Vector2(0, -size / 2 - 2), DialogArt.TextColor);

@@ -174,7 +174,7 @@ public static class LockboxScene
         var set = UIFactory.Button("ButtonHammerSet", root, null, new Vector2(540, 60), new Vector2(0, -70), color: new Color(0, 0, 0, 0.06f));
         var box = UIFactory.Image("ImgCheckMarkBtn", set.SceneObject, size: new Vector2(40, 40), position: new Vector2(-240, 0), color: Color.White);
         box.RaycastTarget = false;
-        var check = UIFactory.Image("ImgCheckMark", box.SceneObject, size: new Vector2(30, 30), color: HomeArt.Accent);
+        var check = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheckMark", box.SceneObject, size: new Vector2(30, 30), color: HomeArt.Accent), Game.Resources.MarkSprites.CHECK);
         check.RaycastTarget = false;
         var label = EventScenePrefabs.Label("TxtToggleMainLabel", set.SceneObject, "", 22, new Vector2(460, 50), new Vector2(30, 0), DialogArt.TextColor, TextAnchor.MiddleLeft);
         root.AddComponent<LockboxConfirmPopup>(p =>

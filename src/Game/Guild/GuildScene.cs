@@ -197,7 +197,7 @@ public static partial class GuildScene
     {
         var panel = UIFactory.Rect("PanelMain", canvas, new Vector2(720, 1280));
         var beginner = Art.Press("BtnBeginner", panel, null, new Vector2(220, 56), new Vector2(-220, 90), top.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
-        UIFactory.Image("ImgCheck", panel, size: new Vector2(36, 36), position: new Vector2(-300, 90), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheck", panel, size: new Vector2(36, 36), position: new Vector2(-300, 90), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f)), Game.Resources.MarkSprites.CHECK);
         Art.Label("Text", beginner.SceneObject, "初心者のみ", 24, new Vector2(160, 56), new Vector2(20, 0), Art.Light);
         Art.Press("BtnGlory", panel, "称号", new Vector2(140, 56), new Vector2(90, 90), top.OnButtonGlory);
         Art.Press("BtnGVGTop", panel, "聖戦", new Vector2(140, 56), new Vector2(250, 90), top.OnButtonGVGTop, Art.Card);

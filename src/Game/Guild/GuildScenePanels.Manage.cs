@@ -181,7 +181,7 @@ internal static partial class GuildScenePanels
     {
         Art.Label("Label" + name, window, title, 22, new Vector2(200, 40), new Vector2(-200, y), Art.Card, TextAnchor.MiddleLeft);
         var button = Art.Press(name, window, null, new Vector2(120, 56), new Vector2(120, y), onClick, Art.Button).SceneObject;
-        UIFactory.Image("ImgCheck", button, size: new Vector2(40, 40), color: Art.Accent);
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheck", button, size: new Vector2(40, 40), color: Art.Accent), Game.Resources.MarkSprites.CHECK);
         var text = Art.Label(textName, window, "", 24, new Vector2(120, 40), new Vector2(120, y), null).SceneObject;
         return (button, text);
     }

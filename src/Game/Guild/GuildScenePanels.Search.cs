@@ -256,7 +256,7 @@ internal static partial class GuildScenePanels
     private static SceneObject Check(SceneObject window, string name, string label, Vector2 at, Action onClick)
     {
         var button = Art.Press(name, window, null, new Vector2(260, 64), at, onClick, Art.Button).SceneObject;
-        UIFactory.Image("ImgCheck", button, size: new Vector2(40, 40), position: new Vector2(-95, 0), color: Art.Accent with { A = 0.5f });
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheck", button, size: new Vector2(40, 40), position: new Vector2(-95, 0), color: Art.Accent with { A = 0.5f }), Game.Resources.MarkSprites.CHECK);
         Art.Label("Text", button, label, 22, new Vector2(190, 60), new Vector2(25, 0), Art.Light);
         return button;
     }

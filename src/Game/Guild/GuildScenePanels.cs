@@ -17,7 +17,7 @@ internal static partial class GuildScenePanels
         UIFactory.Image("ImgBG", main, size: new Vector2(720, 650), position: new Vector2(0, -215), color: Art.Back);
         var beginner = Art.Press("BtnBeginner", main, null, new Vector2(220, 56), new Vector2(-220, 90), process.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
         Art.Label("Text", beginner.SceneObject, "初心者のみ", 24, new Vector2(160, 56), new Vector2(20, 0), Art.Light);
-        UIFactory.Image("ImgCheck", main, size: new Vector2(36, 36), position: new Vector2(-300, 90), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f));
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheck", main, size: new Vector2(36, 36), position: new Vector2(-300, 90), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f)), Game.Resources.MarkSprites.CHECK);
         Art.Press("BtnTop", main, "トップ", new Vector2(160, 56), new Vector2(250, 90), process.OnButtonTopMemberList);
         var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 530), new Vector2(680, 530), vertical: true, position: new Vector2(0, -225), background: new Color(0, 0, 0, 0.2f));
         var row = UIFactory.Image("Row", scroll.Content!.SceneObject, size: new Vector2(660, 120), color: Art.Plate);

@@ -115,7 +115,7 @@ public static partial class GvgBattleTopScene
         board._numberTable = Label(header, "TxtRemain", "", 34, new Vector2(0, -70), new Vector2(260, 44), GvgArt.Ink);
         board._btnMyGuildMember = Button(header, "BtnMyGuildMember", "メンバー", new Vector2(130, -70), new Vector2(140, 56), GvgArt.Mine, 22);
         var chat = Button(header, "ButtonChat", "チャット", new Vector2(280, -70), new Vector2(140, 56), GvgArt.Panel, 22);
-        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: GvgArt.Red);
+        var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
         newMark.SceneObject.SetActive(false);
         board._buttonChat = chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => c.ImageNew = newMark);
         chat.OnClick.AddListener(() => board._buttonChat?.OpenChat(false));

@@ -201,7 +201,7 @@ public static class GvgTopScene
     {
         var chat = Button(main, "ButtonChat", "チャット", new Vector2(280, 560), new Vector2(140, 56), GvgArt.Panel, 22);
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = GvgArt.Ink;
-        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: GvgArt.Red);
+        var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
         newMark.SceneObject.SetActive(false);
         return chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => c.ImageNew = newMark);
     }

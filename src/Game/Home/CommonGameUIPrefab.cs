@@ -137,7 +137,7 @@ public static class CommonGameUIPrefab
         // Close under the GvG button, so the pair ends above the first row screens lay out under the title bar.
         var chat = UIFactory.Button("ButtonChat", part, "チャット", new Vector2(140, 60), new Vector2(0, -30), color: HomeArt.MenuButton, labelSize: 24);
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.MenuButtonText;
-        var newMark = UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 22), color: Color.FromHex("#ff3636"));
+        var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
         newMark.SceneObject.SetActive(false);
         chat.SceneObject.AddComponent<CommonGameUIButtonChat>().ImageNew = newMark;
         FrameAnimations.AddSlide(part, "FrameGuildBattle", 285f, 460f, horizontal: true);

@@ -123,9 +123,9 @@ internal static class HomeSceneWidgets
         template.SceneObject.AddComponent<Button>().TargetGraphic = template;
         template.SceneObject.SetActive(false);
         var dots = UIFactory.Rect("Pager", holder, new Vector2(300, 20), new Vector2(0, -48));
-        var dot = UIFactory.Image("Dot", holder, size: new Vector2(14, 14), color: new Color(1f, 1f, 1f, 0.45f));
+        var dot = Game.Resources.MarkSprites.Put(UIFactory.Image("Dot", holder, size: new Vector2(14, 14), color: new Color(1f, 1f, 1f, 0.45f)), Game.Resources.MarkSprites.DOT);
         dot.SceneObject.AddComponent<LayoutElement>(e => e.PreferredWidth = 14);
-        var check = UIFactory.Image("Check", dot.SceneObject, size: new Vector2(10, 10), color: HomeArt.Accent);
+        var check = Game.Resources.MarkSprites.Put(UIFactory.Image("Check", dot.SceneObject, size: new Vector2(10, 10), color: HomeArt.Accent), Game.Resources.MarkSprites.DOT);
         dot.SceneObject.AddComponent<PagerElement>().CheckMarkTarget = check.SceneObject;
         dot.SceneObject.SetActive(false);
         var pager = dots.AddComponent<PagerLayoutGroup>(g => g.preElement = dot.SceneObject);

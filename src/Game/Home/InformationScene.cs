@@ -54,7 +54,7 @@ public static class InformationScene
     {
         var row = UIFactory.Image("PanelInformation", parent, size: new Vector2(660, 150), color: HomeArt.Plate).SceneObject;
         row.AddComponent<LayoutElement>(e => e.PreferredHeight = 150);
-        UIFactory.Image("PanelColor", row, size: new Vector2(150, 150), position: new Vector2(-255, 0), color: Color.White);
+        Game.Resources.MarkSprites.Put(UIFactory.Image("PanelColor", row, size: new Vector2(150, 150), position: new Vector2(-255, 0), color: Color.White), Game.Resources.MarkSprites.PLATE);
         UIFactory.Text("TxtInformationType", row, "", 26, HomeArt.PlateText, rectSize: new Vector2(140, 40), position: new Vector2(-255, 30));
         UIFactory.Text("TxtUpdateTime", row, "", 20, HomeArt.PlateText, rectSize: new Vector2(140, 60), position: new Vector2(-255, -35));
         UIFactory.Text("TxtTitle", row, "", 28, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(460, 110), new Vector2(80, 0));

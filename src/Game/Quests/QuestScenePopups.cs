@@ -75,13 +75,13 @@ internal static class QuestScenePopups
         ((RectTransform)enemies.Transform).AnchoredPosition = new Vector2(0, -280);
         var close = UIFactory.Button("ButtonClose", panel, "閉じる", new Vector2(240, 76), new Vector2(0, -430), color: DialogArt.NoColor);
 
-        var star = UIFactory.Image("Star", templates, size: new Vector2(40, 40), color: new Color(0.6f, 0.6f, 0.6f, 0.5f)).SceneObject;
+        var star = Game.Resources.MarkSprites.Put(UIFactory.Image("Star", templates, size: new Vector2(40, 40), color: Color.White), Game.Resources.MarkSprites.STAR_OFF).SceneObject;
         Sized(star, 40, 40);
-        UIFactory.Image("ImageStageMissionGauge", star, size: new Vector2(34, 34), color: QuestScenePrefabs.Yellow);
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImageStageMissionGauge", star, size: new Vector2(40, 40), color: Color.White), Game.Resources.MarkSprites.STAR_ON);
         var mission = UIFactory.Rect("MissionDetail", templates, new Vector2(600, 60));
         Sized(mission, 600, 60);
-        var gauge = UIFactory.Image("Mark", mission, size: new Vector2(36, 36), position: new Vector2(-275, 0), color: new Color(0.6f, 0.6f, 0.6f, 0.5f)).SceneObject;
-        UIFactory.Image("ImageStageMissionGauge", gauge, size: new Vector2(30, 30), color: QuestScenePrefabs.Yellow);
+        var gauge = Game.Resources.MarkSprites.Put(UIFactory.Image("Mark", mission, size: new Vector2(36, 36), position: new Vector2(-275, 0), color: Color.White), Game.Resources.MarkSprites.MISSION_OFF).SceneObject;
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImageStageMissionGauge", gauge, size: new Vector2(36, 36), color: Color.White), Game.Resources.MarkSprites.MISSION_ON);
         Label("TextStageMission", mission, "", 24, new Vector2(380, 50), new Vector2(-50, 0), anchor: TextAnchor.MiddleLeft);
         UIFactory.Image("ImagePresent", mission, size: new Vector2(48, 48), position: new Vector2(190, 0));
         Label("TextDiamondNum", mission, "", 24, new Vector2(80, 50), new Vector2(255, 0));

@@ -102,7 +102,7 @@ internal static class RaidScenePrefabs
             e.PreferredWidth = 56;
             e.PreferredHeight = 44;
         });
-        UIFactory.Image("ImgFill", slot, size: new Vector2(48, 36), color: HomeArt.Accent).RaycastTarget = false;
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImgFill", slot, size: new Vector2(48, 36), color: HomeArt.Accent), Game.Resources.MarkSprites.POINT).RaycastTarget = false;
         UIFactory.Image("ImgOverFill", slot, size: new Vector2(48, 36), color: Red).RaycastTarget = false;
         var time = Label("TextRecoverTime", root, "", 24, new Vector2(140, 36), new Vector2(155, 0), Ink);
         var button = Button("ButtonUseRecoverItem", root, "回復", new Vector2(80, 60), new Vector2(280, 0), DialogArt.YesColor, 24);
@@ -156,7 +156,7 @@ internal static class RaidScenePrefabs
             e.PreferredWidth = 96;
             e.PreferredHeight = 100;
         });
-        var light = UIFactory.Image("ImgIconLight", unit, size: new Vector2(84, 84), position: new Vector2(0, 10), color: new Color(1f, 0.9f, 0.4f, 0.6f)).SceneObject;
+        var light = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgIconLight", unit, size: new Vector2(84, 84), position: new Vector2(0, 10), color: new Color(1f, 0.9f, 0.4f, 0.6f)), Game.Resources.MarkSprites.GLOW).SceneObject;
         light.SetActive(false);
         var icon = UIFactory.Image("ImgIcon", unit, size: new Vector2(76, 76), position: new Vector2(0, 10), color: Color.White);
         icon.RaycastTarget = false;
@@ -237,7 +237,7 @@ internal static class RaidScenePrefabs
         var stars = new SceneObject[6];
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i] = UIFactory.Image("Star" + i, row, size: new Vector2(14, 14), position: new Vector2(-width / 2 + 108 + i * 15, -38), color: Gold).SceneObject;
+            stars[i] = Game.Resources.MarkSprites.Put(UIFactory.Image("Star" + i, row, size: new Vector2(14, 14), position: new Vector2(-width / 2 + 108 + i * 15, -38), color: Color.White), Game.Resources.MarkSprites.STAR_ON).SceneObject;
         }
 
         var own = UIFactory.Image("ImgBackGround", row, size: new Vector2(width, 4), position: new Vector2(0, 44), color: Yellow).SceneObject;

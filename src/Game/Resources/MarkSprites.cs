@@ -23,15 +23,16 @@ public static class MarkSprites
     public const string DOT = "common_mark_dot";
     public const string ANGEL = "common_mark_angel";
     public const string SPARK = "common_mark_spark";
+    public const string PLATE = "common_mark_plate";
+    public const string GLOW = "common_mark_glow";
+    public const string POINT = "common_mark_point";
 
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";
 
-    /// <summary>The mark of that name, or none without the sheet.</summary>
-    public static Sprite? Find(string name) => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name);
-
-    /// <summary>The ability slot icon of that name, or none without the sheet.</summary>
-    public static Sprite? FindAbility(string name) => Array.Find(ResourceFolder.Current.LoadAllSprites(ABILITY_SHEET), s => s.Name == name);
+    /// <summary>The mark or ability slot icon of that name, or none without the sheets.</summary>
+    public static Sprite? Find(string name)
+        => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name) ?? Array.Find(ResourceFolder.Current.LoadAllSprites(ABILITY_SHEET), s => s.Name == name);
 
     /// <summary>Puts the mark on the image and hands the image back; without the sheet the image stays as it was.</summary>
     public static Image Put(Image image, string name)

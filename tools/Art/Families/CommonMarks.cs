@@ -23,6 +23,9 @@ public static class CommonMarks
     public const string DOT = "common_mark_dot";
     public const string ANGEL = "common_mark_angel";
     public const string SPARK = "common_mark_spark";
+    public const string PLATE = "common_mark_plate";
+    public const string GLOW = "common_mark_glow";
+    public const string POINT = "common_mark_point";
 
     /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
@@ -59,6 +62,21 @@ public static class CommonMarks
             s.Circle(32, 30, 7, ArtStyle.CREAM, ArtStyle.INK_SOFT, 2.5);
         }),
         (SPARK, s => Glyphs.Spark(s, CELL, ArtStyle.PAPER)),
+        (PLATE, s =>
+        {
+            s.Rect(2, 2, CELL - 4, CELL - 4, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), CELL * ArtStyle.PLATE_RADIUS, ArtStyle.INK_SOFT, 2);
+            s.Rect(6, 5, CELL - 12, CELL * 0.2, ArtStyle.PAPER, CELL * 0.08, opacity: 0.6);
+        }),
+        (GLOW, s =>
+        {
+            s.Circle(32, 32, 31, s.Radial(0.5, 0.5, 0.5, ArtStyle.PAPER + "00", ArtStyle.PAPER + "00", ArtStyle.PAPER + "e6", ArtStyle.PAPER + "00"));
+            s.Circle(32, 32, 25, "none", ArtStyle.PAPER, 2.5, 0.9);
+        }),
+        (POINT, s =>
+        {
+            s.Rect(4, 6, CELL - 8, CELL - 10, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), CELL * ArtStyle.ICON_RADIUS, ArtStyle.INK, 3);
+            s.Polygon([(36, 10), (18, 36), (30, 36), (26, 56), (46, 28), (33, 28)], ArtStyle.GOLD_LIGHT, ArtStyle.INK, 2.5);
+        }),
     ], columns: 5);
 
     /// <summary>The reward screens' sheet of the common currencies, the same icons the bundles carry.</summary>

@@ -75,7 +75,7 @@ public static class QuestStandInScene
         UIFactory.Text("Label", widget, "スキップ", 24, Ink, TextAnchor.MiddleLeft, new Vector2(120, 40), new Vector2(-70, 0));
         var count = UIFactory.Text("TextCount", widget, "0", 26, Gold, TextAnchor.MiddleRight, new Vector2(60, 40), new Vector2(40, 0));
         var onOff = UIFactory.Button("ButtonOnOff", widget, null, new Vector2(60, 60), new Vector2(110, 0), color: Color.White);
-        var check = UIFactory.Image("ImgCheckMark", onOff.SceneObject, size: new Vector2(44, 44), color: Color.FromHex("#3aa655"));
+        var check = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheckMark", onOff.SceneObject, size: new Vector2(44, 44), color: Color.FromHex("#3aa655")), Game.Resources.MarkSprites.CHECK);
         var wide = UIFactory.Button("ButtonOnOffWide", widget, null, new Vector2(180, 80), new Vector2(-60, 0), color: new Color(1f, 1f, 1f, 0.01f));
 
         // Shown with the stage list: a tap before the tickets are known would do nothing.

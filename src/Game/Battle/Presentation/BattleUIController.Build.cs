@@ -91,7 +91,7 @@ public partial class BattleUIController
         for (int i = 0; i < 2; i++)
         {
             var plate = CommandPlate("AbilityButton" + (i + 1), commands, new Vector2(-80 + (i * 170), 0), "", Color.FromHex("#3c6fc9"));
-            UIFactory.Image("BG", plate, size: new Vector2(150, 150), color: new Color(0.2f, 0.2f, 0.25f, 1f)).SceneObject.SetActive(false);
+            Game.Resources.MarkSprites.Put(UIFactory.Image("BG", plate, size: new Vector2(150, 150), color: Color.White), Game.Resources.MarkSprites.ABILITY_NOTHING).SceneObject.SetActive(false);
             UIFactory.Image("Light", plate, size: new Vector2(120, 120), color: new Color(1f, 1f, 1f, 0.15f)).SceneObject.SetActive(false);
             UIFactory.Image("Icon", plate, size: new Vector2(96, 96), position: new Vector2(0, 12));
             UIFactory.Text("NumController", plate, "", 30, HudColors.Gold, rectSize: new Vector2(50, 40), position: new Vector2(52, 52));
