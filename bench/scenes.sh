@@ -9,6 +9,7 @@
 #   main      the median frame's main-thread CPU time, scene / reference
 #   B/frame   bytes the main thread allocated per steady frame: the mean, then the largest frame
 #   max ms    the longest frame of the whole run (a start's wait shows here)
+#   ms / ref  the median frames' wall times themselves (of the last round), scene and reference
 # With ROUNDS > 1 each pair runs that often and the median of the rounds' ratios is printed.
 # Build first:
 #   dotnet build Client.slnx -c Debug -nologo && bench/scenes.sh [SCENE...]
@@ -66,7 +67,7 @@ median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] 
 # The data directory is used before the first measured run, as a player's is: registered, downloaded.
 run Home "$work/warmup.txt" || true
 
-printf '%-24s %6s %6s %6s %9s %9s %8s\n' scene wall cpu main 'B/frame' 'B max' 'max ms'
+printf '%-24s %6s %6s %6s %9s %9s %8s %8s %8s\n' scene wall cpu main 'B/frame' 'B max' 'max ms' ms ref
 for scene in "${scenes[@]}"; do
   : >"$work/$scene.wall"; : >"$work/$scene.cpu"; : >"$work/$scene.main"
   failed=
@@ -91,6 +92,6 @@ for scene in "${scenes[@]}"; do
   last="$work/$scene-$rounds.txt"
   bytes=$(tail -n "$steady" "$last" | awk '{ s += $4; if ($4 > m) m = $4 } END { printf "%.0f %d", s / NR, m }')
   longest=$(awk '$1 > m { m = $1 } END { printf "%.0f", m }' "$last")
-  printf '%-24s %6s %6s %6s %9s %9s %8s\n' "$scene" "$(median <"$work/$scene.wall")" "$(median <"$work/$scene.cpu")" \
-    "$(median <"$work/$scene.main")" ${bytes} "$longest"
+  printf '%-24s %6s %6s %6s %9s %9s %8s %8s %8s\n' "$scene" "$(median <"$work/$scene.wall")" "$(median <"$work/$scene.cpu")" \
+    "$(median <"$work/$scene.main")" ${bytes} "$longest" "$(median_of "$last" 1)" "$(median_of "$work/ref-$scene-$rounds.txt" 1)"
 done

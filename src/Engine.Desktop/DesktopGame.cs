@@ -29,6 +29,8 @@ public sealed class DesktopGame : Game
     private RenderTarget2D? target;
     private DesktopInput? input;
     private int[]? shownFrames;
+    private Rectangle presentedViewport;
+    private int framesSincePresent;
     private readonly FrameStats? frameStats;
     private readonly PosixSignalRegistration[] signals;
     private volatile bool endRequested;
@@ -176,12 +178,32 @@ public sealed class DesktopGame : Game
         Loop.RunFrame(dt);
         framesRun++;
         CountShownFrames();
-        if (!drawn)
+        if (!drawn || !PresentWanted())
         {
             SuppressDraw();
         }
 
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Whether the window shows this frame anew: when the frame changed its picture, the window's place
+    /// of it moved or a picture is to be kept; else what the window shows stands, looked at again once a
+    /// second in case the window system lost it.
+    /// </summary>
+    private bool PresentWanted()
+    {
+        var viewport = PlacedViewport();
+        if (renderer is null || renderer.FrameChanged || viewport != presentedViewport || framesSincePresent >= Math.Max(1, World.Clock.TargetFrameRate)
+            || PictureWanted())
+        {
+            presentedViewport = viewport;
+            framesSincePresent = 0;
+            return true;
+        }
+
+        framesSincePresent++;
+        return false;
     }
 
     /// <summary>Whether this frame's picture may be kept: a screenshot is due or about to be, or it is the last frame.</summary>
@@ -262,8 +284,7 @@ public sealed class DesktopGame : Game
     /// </summary>
     private void PlaceReference()
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        var viewport = Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, World.ScreenWidth, World.ScreenHeight);
+        var viewport = PlacedViewport();
         if (viewport == ReferenceViewport)
         {
             return;
@@ -274,6 +295,12 @@ public sealed class DesktopGame : Game
         device.DisplayWidth = viewport.Width;
         device.DisplayHeight = viewport.Height;
         World.Log.Info($"[Device] display {viewport.Width}x{viewport.Height}");
+    }
+
+    private Rectangle PlacedViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, World.ScreenWidth, World.ScreenHeight);
     }
 
     /// <summary>The largest rectangle of the reference's shape centred in the window.</summary>

@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// thread's CPU time and the bytes the main thread allocated. Room for the frames is taken up front,
 /// so counting adds no allocation to the frames it counts.
 /// </summary>
-internal sealed class FrameStats
+public sealed class FrameStats
 {
     private const int CLOCK_THREAD_CPUTIME_ID = 3;
     private Sample[] samples;

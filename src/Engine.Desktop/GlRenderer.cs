@@ -73,42 +73,15 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
     }
 
-    public void BeginFrame(in FrameInfo frame)
+    private void DrawRectNow(in RectDraw draw) => DrawQuad(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
+
+    private void DrawSpriteNow(in SpriteDraw s) => DrawQuad(Upload(s.Texture), SourceRect(s), s.Destination, s.Color, s.Transform, s.Blend);
+
+    private static Rectangle SourceRect(in SpriteDraw s) =>
+        new((int)MathF.Round(s.Source.X), (int)MathF.Round(s.Source.Y), Math.Max(1, (int)MathF.Round(s.Source.Width)), Math.Max(1, (int)MathF.Round(s.Source.Height)));
+
+    private void DrawTrianglesNow(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Matrix3x2 transform, EngineColor tint, string? blendName)
     {
-        gd.SetRenderTarget(target);
-        gd.Clear(ToXna(frame.ClearColor));
-        masks.Clear();
-        blend = AlphaBlend;
-        Begin();
-    }
-
-    public void DrawRect(in RectDraw draw) => DrawQuad(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
-
-    public void DrawSprite(in SpriteDraw s)
-    {
-        var src = new Rectangle((int)MathF.Round(s.Source.X), (int)MathF.Round(s.Source.Y), Math.Max(1, (int)MathF.Round(s.Source.Width)), Math.Max(1, (int)MathF.Round(s.Source.Height)));
-        DrawQuad(Upload(s.Texture), src, s.Destination, s.Color, s.Transform, s.Blend);
-    }
-
-    public void DrawText(in TextDraw draw) => DrawRun(draw);
-
-    public void PushMask(in MaskDraw mask) => Push(mask);
-
-    public void PopMask() => Pop();
-
-    public void EndFrame()
-    {
-        End();
-        gd.SetRenderTarget(null);
-    }
-
-    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Matrix3x2 transform, EngineColor tint, string? blendName)
-    {
-        if (indices.Length < 3 || vertices.Length == 0)
-        {
-            return;
-        }
-
         End();
         if (meshVertices.Length < vertices.Length)
         {
@@ -273,16 +246,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 
     private void Push(in MaskDraw mask)
     {
-        var r = mask.Rect;
-        var a = NVector2.Transform(new NVector2(r.XMin, r.YMin), mask.Transform);
-        var b = NVector2.Transform(new NVector2(r.XMax, r.YMin), mask.Transform);
-        var c = NVector2.Transform(new NVector2(r.XMin, r.YMax), mask.Transform);
-        var d = NVector2.Transform(new NVector2(r.XMax, r.YMax), mask.Transform);
-        var x0 = (int)MathF.Floor(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)));
-        var y0 = (int)MathF.Floor(MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
-        var x1 = (int)MathF.Ceiling(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)));
-        var y1 = (int)MathF.Ceiling(MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-        var rect = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var rect = MaskRect(mask);
         if (masks.Count > 0)
         {
             rect = Rectangle.Intersect(rect, masks.Peek());
@@ -292,6 +256,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         masks.Push(rect);
         Begin();
     }
+
+    /// <summary>The screen pixels a mask keeps: the bounding box of its transformed rectangle.</summary>
+    private static Rectangle MaskRect(in MaskDraw mask) => QuadBounds(mask.Rect, mask.Transform, 0f);
 
     private void Pop()
     {
@@ -348,14 +315,30 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
 
         var tex = new XnaTexture(gd, t.Width, t.Height);
+        var opaque = false;
         if (t.Pixels.Length == t.Width * t.Height * 4)
         {
             tex.SetData(t.Pixels);
+            opaque = AllOpaque(t.Pixels);
         }
 
-        t.BackendData = new Uploaded(tex, t.Version);
+        t.BackendData = new Uploaded(tex, t.Version, opaque);
         return tex;
     }
 
-    private sealed record Uploaded(XnaTexture Texture, int Version);
+    /// <summary>Whether every pixel's alpha is full: such a picture hides whatever it is drawn over.</summary>
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return rgba.Length > 0;
+    }
+
+    private sealed record Uploaded(XnaTexture Texture, int Version, bool Opaque);
 }

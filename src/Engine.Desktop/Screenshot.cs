@@ -5,7 +5,7 @@ using StbImageWriteSharp;
 namespace Engine.Desktop;
 
 /// <summary>Saves what the window shows as a PNG.</summary>
-internal static class Screenshot
+public static class Screenshot
 {
     // One window, one size most of the time: the pixels of the last photo are read into again.
     private static byte[] pixels = [];

@@ -29,7 +29,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
     // Reused by reads that cannot go straight into their destination (a part of its rows).
     private byte[] readBuffer = [];
 
-    public void BeginTarget(RenderTexture texture, EngineColor? clear)
+    private void BeginTargetNow(RenderTexture texture, EngineColor? clear)
     {
         var wasOpen = open;
         End();
@@ -48,7 +48,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         Begin();
     }
 
-    public void EndTarget()
+    private void EndTargetNow()
     {
         if (targets.Count == 0)
         {
@@ -75,6 +75,8 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
 
     public bool ReadPixels(RenderTexture source, EngineRectInt rect, EngineTexture destination, int x, int y)
     {
+        // The draws handed over so far must have reached the GPU.
+        DrawRecordedNow();
         if (source.Texture.BackendData is not RenderTarget2D rt || rt.IsDisposed)
         {
             return false;
@@ -119,6 +121,8 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
             made.Remove(rt);
             rt.Dispose();
             texture.Texture.BackendData = null;
+            // A frame drawn as the one before would sample a new, empty picture: the next is drawn whole.
+            previousDrawn = false;
         }
     }
 

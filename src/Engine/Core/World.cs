@@ -178,7 +178,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Waits until no background work runs; false when the time ran out first.</summary>
-    public bool WaitForBackgroundWork(TimeSpan timeout) => SpinWait.SpinUntil(() => BackgroundWork == 0, timeout);
+    public bool WaitForBackgroundWork(TimeSpan timeout) => BackgroundWork == 0 || SpinWait.SpinUntil(noBackgroundWork ??= () => BackgroundWork == 0, timeout);
+
+    // Made once: a scripted run waits at every frame, and a frame with nothing under way allocates nothing.
+    private Func<bool>? noBackgroundWork;
 
     /// <summary>Destroys every object and engine data object (their handlers run) and drops the hooks.</summary>
     public void Dispose()

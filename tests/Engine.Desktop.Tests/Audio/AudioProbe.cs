@@ -19,6 +19,11 @@ public static class AudioProbe
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == Rendering.KeptFrameProbe.VERB)
+        {
+            return Rendering.KeptFrameProbe.Run();
+        }
+
         if (args.Length == 0 || args[0] != Verb)
         {
             return 0;

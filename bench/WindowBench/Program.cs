@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Desktop;
+
+namespace WindowBench;
+
+/// <summary>
+/// One run of the window benchmark: "raw" (MonoGame and FontStashSharp) or "engine" (the UI layer in
+/// the project's window) draws the same content for FRAMES unpaced frames, writes each frame's costs
+/// to FILE (as --frame-times does) and prints the first frame's time from the process start and the
+/// peak resident memory. bench/window.sh alternates the two and prints the ratios.
+/// Usage: WindowBench raw|engine FRAMES FILE [PNG] (PNG keeps the last frame's picture).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length is not (3 or 4) || args[0] is not ("raw" or "engine") || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) || frames < 2)
+        {
+            Console.Error.WriteLine("Usage: WindowBench raw|engine FRAMES FILE [PNG]");
+            return 2;
+        }
+
+        var shot = args.Length == 4 ? args[3] : null;
+        DateTime? first;
+        if (args[0] == "raw")
+        {
+            using var raw = new RawGame(frames, shot);
+            raw.Run();
+            File.WriteAllLines(args[2], raw.Stats.Lines());
+            first = raw.FirstFrame;
+        }
+        else
+        {
+            var settings = new DesktopSettings
+            {
+                Title = "WindowBench",
+                Frames = frames,
+                VirtualTime = true,
+                WindowWidth = BenchContent.WIDTH,
+                WindowHeight = BenchContent.HEIGHT,
+                FrameTimesPath = args[2],
+                ScreenshotPath = shot,
+            };
+            using var game = new DesktopGame(settings, world =>
+            {
+                world.Scenes.RegisterScene(EngineScene.NAME, EngineScene.Build);
+                world.Scenes.LoadScene(EngineScene.NAME);
+            });
+            game.Run();
+            first = EngineScene.FirstFrame;
+        }
+
+        var started = Process.GetCurrentProcess().StartTime;
+        var firstMs = first is { } f ? (f - started).TotalMilliseconds : -1;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_frame_ms {firstMs:0.0}"));
+        Console.WriteLine($"peak_rss_kb {PeakResidentKb()}");
+        return 0;
+    }
+
+    private static long PeakResidentKb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            }
+        }
+
+        return -1;
+    }
+}

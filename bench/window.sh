@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# The UI layer in the project's window against raw MonoGame + FontStashSharp drawing the same picture
+# (2,000 textured images at 0.9 alpha and 300 lines of Japanese text, 720 × 1280), alternating in one
+# run, RUNS pairs (5 by default) of FRAMES unpaced frames (600) each; the first WARMUP frames (60) of a
+# run are left out. Per side it prints the median over the runs of
+#   cpu p50/p90     process CPU time per frame (the GL driver's threads included), ms
+#   main            main-thread CPU time per frame, ms
+#   interval p50/p90 wall time from one frame's start to the next, ms
+#   B/frame         bytes the main thread allocated per steady frame (mean)
+#   peak MB         peak resident memory
+#   first ms        process start to the first frame handed to the GPU
+# and the engine's figures as ratios to raw's (ratios of the medians). Build first:
+#   dotnet build Client.slnx -c Debug -nologo && bench/window.sh
+# CONFIG=Release picks the other build; KEEP=DIR keeps the frame files. Without a display the script
+# runs itself under xvfb-run.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+if [ -z "${DISPLAY:-}" ]; then
+  exec xvfb-run -a -s "-screen 0 1280x1400x24" "$0" "$@"
+fi
+
+runs=${RUNS:-5}
+frames=${FRAMES:-600}
+warmup=${WARMUP:-60}
+dll="bench/WindowBench/bin/${CONFIG:-Debug}/net10.0/WindowBench.dll"
+[ -f "$dll" ] || { echo "window: $dll is not built" >&2; exit 2; }
+export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
+work=${KEEP:-$(mktemp -d)}
+mkdir -p "$work"
+[ -n "${KEEP:-}" ] || trap 'rm -rf "$work"' EXIT
+
+# The value at fraction $2 (0.5 median, 0.9) of the numbers on standard input.
+quantile() { sort -g | awk -v q="$1" '{ v[NR] = $1 } END { i = int(q * (NR - 1)) + 1; print v[i] }'; }
+steady() { tail -n "+$((warmup + 1))" "$1" | awk -v c="$2" '{ print $c }'; }
+
+for side in raw engine; do : >"$work/$side.figures"; done
+for r in $(seq "$runs"); do
+  for side in raw engine; do
+    out="$work/$side-$r.txt"
+    dotnet "$dll" "$side" "$frames" "$out" >"$out.log" 2>&1 || { echo "window: the $side run failed:" >&2; tail -5 "$out.log" >&2; exit 1; }
+    first=$(awk '$1 == "first_frame_ms" { print $2 }' "$out.log")
+    peak=$(awk '$1 == "peak_rss_kb" { printf "%.0f", $2 / 1024 }' "$out.log")
+    bytes=$(steady "$out" 4 | awk '{ s += $1 } END { printf "%.0f", s / NR }')
+    echo "$(steady "$out" 2 | quantile 0.5) $(steady "$out" 2 | quantile 0.9) $(steady "$out" 3 | quantile 0.5)" \
+      "$(steady "$out" 1 | quantile 0.5) $(steady "$out" 1 | quantile 0.9) $bytes $peak $first" >>"$work/$side.figures"
+  done
+done
+
+# Median over the runs of column $2 of side $1's figures.
+over_runs() { awk -v c="$2" '{ print $c }' "$work/$1.figures" | quantile 0.5; }
+names=("cpu p50" "cpu p90" "main" "interval p50" "interval p90" "B/frame" "peak MB" "first ms")
+printf '%-14s %10s %10s %8s\n' figure raw engine ratio
+for c in $(seq 1 8); do
+  raw=$(over_runs raw "$c"); engine=$(over_runs engine "$c")
+  printf '%-14s %10s %10s %8s\n' "${names[$((c - 1))]}" "$raw" "$engine" \
+    "$(awk -v a="$engine" -v b="$raw" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "-" }')"
+done
+echo "runs $runs, frames $frames (first $warmup left out)"

@@ -1,0 +1,585 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Engine.Core.Color;
+using EngineTexture = Engine.Core.Texture2D;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// A frame's draws are kept as they are handed over and drawn at its end, against the frame before:
+/// a frame that hands over the same draws leaves the screen's target as it is; one that changes a
+/// few redraws only the area they cover (scissored, the draws outside it left out); a full redraw
+/// leaves out what a later opaque rectangle or picture covers whole. The target keeps its pixels
+/// between frames, so what is left alone stays on screen.
+/// </summary>
+internal sealed partial class GlRenderer
+{
+    /// <summary>Above this share of the screen, a changed area is redrawn as a whole frame (the bookkeeping then costs more than it saves).</summary>
+    private const float FULL_REDRAW_SHARE = 0.5f;
+
+    /// <summary>Pixels added around a changed area: filtering and glyph edges reach a little past the draws' own rectangles.</summary>
+    private const int DAMAGE_MARGIN = 2;
+
+    private const int MAX_OCCLUDERS = 4;
+
+    private readonly Stack<Rectangle> recordMasks = new();
+    private readonly Rectangle[] occluders = new Rectangle[MAX_OCCLUDERS];
+    private FrameRecord current = new();
+    private FrameRecord previous = new();
+    private bool[] skipped = new bool[256];
+    private bool recording;
+
+    // The screen's target holds the picture of the previous record.
+    private bool previousDrawn;
+
+    // Masks below this depth are the changed area's scissor, not the frame's own.
+    private int maskFloor;
+
+    /// <summary>Whether the last frame changed the screen's picture (one that did not need not be presented again).</summary>
+    public bool FrameChanged { get; private set; } = true;
+
+    public void BeginFrame(in FrameInfo frame)
+    {
+        current.Clear();
+        current.ClearColor = frame.ClearColor;
+        recordMasks.Clear();
+        recording = true;
+    }
+
+    public void DrawRect(in RectDraw draw)
+    {
+        if (!recording)
+        {
+            DrawRectNow(draw);
+            return;
+        }
+
+        Record(DrawOp.Rect).Rect = draw;
+    }
+
+    public void DrawSprite(in SpriteDraw draw)
+    {
+        if (!recording)
+        {
+            DrawSpriteNow(draw);
+            return;
+        }
+
+        ref var c = ref Record(DrawOp.Sprite);
+        c.Sprite = draw;
+        c.Version = draw.Texture.Version;
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        if (string.IsNullOrEmpty(draw.Text) || draw.Size <= 0f)
+        {
+            return;
+        }
+
+        if (!recording)
+        {
+            DrawRun(draw);
+            return;
+        }
+
+        Record(DrawOp.Text).Text = draw;
+    }
+
+    public void PushMask(in MaskDraw mask)
+    {
+        if (!recording)
+        {
+            Push(mask);
+            return;
+        }
+
+        Record(DrawOp.PushMask).Mask = mask;
+        var rect = MaskRect(mask);
+        recordMasks.Push(recordMasks.Count > 0 ? Rectangle.Intersect(rect, recordMasks.Peek()) : rect);
+    }
+
+    public void PopMask()
+    {
+        if (!recording)
+        {
+            Pop();
+            return;
+        }
+
+        Record(DrawOp.PopMask);
+        recordMasks.TryPop(out _);
+    }
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Matrix3x2 transform, EngineColor tint, string? blendName)
+    {
+        if (indices.Length < 3 || vertices.Length == 0)
+        {
+            return;
+        }
+
+        if (!recording)
+        {
+            DrawTrianglesNow(texture, vertices, indices, transform, tint, blendName);
+            return;
+        }
+
+        ref var c = ref Record(DrawOp.Triangles);
+        c.MeshTexture = texture;
+        c.Version = texture?.Version ?? 0;
+        c.MeshTransform = transform;
+        c.Tint = tint;
+        c.MeshBlend = blendName;
+        current.CopyMesh(ref c, vertices, indices);
+    }
+
+    public void BeginTarget(RenderTexture texture, EngineColor? clear)
+    {
+        if (!recording)
+        {
+            BeginTargetNow(texture, clear);
+            return;
+        }
+
+        ref var c = ref Record(DrawOp.BeginTarget);
+        c.Target = texture;
+        c.TargetClear = clear;
+    }
+
+    public void EndTarget()
+    {
+        if (!recording)
+        {
+            EndTargetNow();
+            return;
+        }
+
+        Record(DrawOp.EndTarget);
+    }
+
+    public void EndFrame()
+    {
+        if (!recording)
+        {
+            // The frame went to the GPU as it came (a read-back in its middle): nothing to compare it with next time.
+            End();
+            gd.SetRenderTarget(null);
+            previousDrawn = false;
+            FrameChanged = true;
+            return;
+        }
+
+        recording = false;
+        FrameChanged = DrawChanges();
+        (current, previous) = (previous, current);
+        previousDrawn = true;
+    }
+
+    /// <summary>Sends the draws kept so far to the GPU and draws the rest of the frame as it comes (a read-back needs the pixels now).</summary>
+    private void DrawRecordedNow()
+    {
+        if (!recording)
+        {
+            return;
+        }
+
+        recording = false;
+        StartFull(current.ClearColor);
+        for (var i = 0; i < current.Count; i++)
+        {
+            Dispatch(current, i);
+        }
+    }
+
+    private ref DrawCommand Record(DrawOp op)
+    {
+        var clipped = recordMasks.Count > 0;
+        return ref current.Add(op, clipped ? recordMasks.Peek() : default, clipped);
+    }
+
+    /// <summary>Draws what changed since the previous frame; false when nothing did.</summary>
+    private bool DrawChanges()
+    {
+        var now = current;
+        var was = previous;
+        if (!previousDrawn || now.ClearColor != was.ClearColor)
+        {
+            DrawFull();
+            return true;
+        }
+
+        var prefix = 0;
+        var shorter = Math.Min(now.Count, was.Count);
+        while (prefix < shorter && now.Same(prefix, was, prefix))
+        {
+            now[prefix].Bounds = was[prefix].Bounds;
+            now[prefix].HasBounds = was[prefix].HasBounds;
+            prefix++;
+        }
+
+        if (prefix == now.Count && now.Count == was.Count)
+        {
+            return false;
+        }
+
+        var suffix = 0;
+        while (suffix < shorter - prefix && now.Same(now.Count - 1 - suffix, was, was.Count - 1 - suffix))
+        {
+            ref var c = ref now[now.Count - 1 - suffix];
+            ref readonly var w = ref was[was.Count - 1 - suffix];
+            c.Bounds = w.Bounds;
+            c.HasBounds = w.HasBounds;
+            suffix++;
+        }
+
+        // A render texture drawn differently changes whatever samples it, wherever that is: the
+        // frame is drawn whole. Render textures drawn the same keep their pictures and are left alone.
+        if (HasTargetOps(was, prefix, was.Count - suffix) || HasTargetOps(now, prefix, now.Count - suffix))
+        {
+            DrawFull();
+            return true;
+        }
+
+        var damage = Rectangle.Empty;
+        Union(was, prefix, was.Count - suffix, ref damage);
+        Union(now, prefix, now.Count - suffix, ref damage);
+        damage.Inflate(DAMAGE_MARGIN, DAMAGE_MARGIN);
+        damage = Rectangle.Intersect(damage, new Rectangle(0, 0, target.Width, target.Height));
+        if (damage.Width <= 0 || damage.Height <= 0)
+        {
+            // Only masks or draws that cover nothing changed.
+            return false;
+        }
+
+        if (damage.Width * (float)damage.Height > FULL_REDRAW_SHARE * target.Width * target.Height)
+        {
+            DrawFull();
+            return true;
+        }
+
+        DrawArea(damage);
+        return true;
+    }
+
+    private static bool HasTargetOps(FrameRecord record, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (record[i].Op is DrawOp.BeginTarget or DrawOp.EndTarget)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Union(FrameRecord record, int from, int to, ref Rectangle damage)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var b = Bounds(record, i);
+            if (b.Width > 0 && b.Height > 0)
+            {
+                damage = damage.IsEmpty ? b : Rectangle.Union(damage, b);
+            }
+        }
+    }
+
+    private void StartFull(EngineColor clear)
+    {
+        gd.SetRenderTarget(target);
+        gd.Clear(ToXna(clear));
+        masks.Clear();
+        maskFloor = 0;
+        blend = AlphaBlend;
+        Begin();
+    }
+
+    private void DrawFull()
+    {
+        var now = current;
+        if (skipped.Length < now.Count)
+        {
+            skipped = new bool[Math.Max(now.Count, skipped.Length * 2)];
+        }
+
+        FindCovered(now);
+        StartFull(now.ClearColor);
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (!skipped[i])
+            {
+                Dispatch(now, i);
+            }
+        }
+
+        End();
+        masks.Clear();
+        gd.SetRenderTarget(null);
+    }
+
+    /// <summary>Redraws only <paramref name="area"/>: cleared, then every draw that reaches into it, scissored to it.</summary>
+    private void DrawArea(Rectangle area)
+    {
+        var now = current;
+        gd.SetRenderTarget(target);
+        masks.Clear();
+        masks.Push(area);
+        maskFloor = 1;
+        gd.ScissorRectangle = area;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
+        batch.Draw(white, area, ToXna(now.ClearColor));
+        batch.End();
+        blend = AlphaBlend;
+        Begin();
+        var depth = 0;
+        for (var i = 0; i < now.Count; i++)
+        {
+            // Render textures drawn as in the frame before still hold that picture.
+            var op = now[i].Op;
+            depth += op == DrawOp.BeginTarget ? 1 : op == DrawOp.EndTarget ? -1 : 0;
+            if (depth > 0 || op == DrawOp.EndTarget
+                || (op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(now, i).Intersects(area)))
+            {
+                continue;
+            }
+
+            Dispatch(now, i);
+        }
+
+        End();
+        masks.Clear();
+        maskFloor = 0;
+        gd.SetRenderTarget(null);
+    }
+
+    /// <summary>
+    /// Marks the screen's draws a later opaque, unblended, axis-aligned rectangle or picture covers whole,
+    /// and those that cover nothing on screen.
+    /// </summary>
+    private void FindCovered(FrameRecord record)
+    {
+        Array.Clear(skipped, 0, record.Count);
+        var found = 0;
+        var depth = 0;
+        for (var i = record.Count - 1; i >= 0; i--)
+        {
+            // Going backwards, an end opens a render texture's draws: they land elsewhere and are all kept.
+            var op = record[i].Op;
+            depth += op == DrawOp.EndTarget ? 1 : op == DrawOp.BeginTarget ? -1 : 0;
+            if (depth > 0 || op is not (DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles))
+            {
+                continue;
+            }
+
+            var b = Bounds(record, i);
+            if (b.Width <= 0 || b.Height <= 0 || Covered(b, found))
+            {
+                skipped[i] = true;
+                continue;
+            }
+
+            if (OpaqueArea(record[i]) is { Width: > 0, Height: > 0 } cover)
+            {
+                if (found < MAX_OCCLUDERS)
+                {
+                    occluders[found++] = cover;
+                }
+                else
+                {
+                    var smallest = 0;
+                    for (var k = 1; k < found; k++)
+                    {
+                        if (Area(occluders[k]) < Area(occluders[smallest]))
+                        {
+                            smallest = k;
+                        }
+                    }
+
+                    if (Area(cover) > Area(occluders[smallest]))
+                    {
+                        occluders[smallest] = cover;
+                    }
+                }
+            }
+        }
+    }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
+
+    private bool Covered(Rectangle b, int found)
+    {
+        for (var k = 0; k < found; k++)
+        {
+            if (occluders[k].Contains(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The whole pixels a draw paints fully opaque, replacing what lies under them; empty for any other draw.</summary>
+    private Rectangle OpaqueArea(in DrawCommand c)
+    {
+        Engine.Core.Rect dest;
+        Matrix3x2 m;
+        switch (c.Op)
+        {
+            case DrawOp.Rect when c.Rect.Color.A >= 1f:
+                dest = c.Rect.Rect;
+                m = c.Rect.Transform;
+                break;
+            case DrawOp.Sprite when c.Sprite.Color.A >= 1f && c.Sprite.Blend is null && c.Sprite.Texture.BackendData is Uploaded { Opaque: true } u
+                && u.Version == c.Version:
+                // Filtering at a picture's edge reaches a pixel in.
+                dest = c.Sprite.Destination;
+                m = c.Sprite.Transform;
+                dest = new Engine.Core.Rect(dest.X + 1, dest.Y + 1, dest.Width - 2, dest.Height - 2);
+                break;
+            default:
+                return Rectangle.Empty;
+        }
+
+        if (m.M12 != 0f || m.M21 != 0f)
+        {
+            return Rectangle.Empty;
+        }
+
+        var a = NVector2.Transform(new NVector2(dest.XMin, dest.YMin), m);
+        var b = NVector2.Transform(new NVector2(dest.XMax, dest.YMax), m);
+        var x0 = (int)MathF.Ceiling(MathF.Min(a.X, b.X));
+        var y0 = (int)MathF.Ceiling(MathF.Min(a.Y, b.Y));
+        var x1 = (int)MathF.Floor(MathF.Max(a.X, b.X));
+        var y1 = (int)MathF.Floor(MathF.Max(a.Y, b.Y));
+        var r = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return c.Clipped ? Rectangle.Intersect(r, c.Clip) : r;
+    }
+
+    /// <summary>The screen pixels a draw can touch (clipped by its mask), worked out once per command.</summary>
+    private Rectangle Bounds(FrameRecord record, int i)
+    {
+        ref var c = ref record[i];
+        if (c.HasBounds)
+        {
+            return c.Bounds;
+        }
+
+        var r = c.Op switch
+        {
+            DrawOp.Rect => QuadBounds(c.Rect.Rect, c.Rect.Transform, 1f),
+            DrawOp.Sprite => QuadBounds(c.Sprite.Destination, c.Sprite.Transform, 1f),
+            DrawOp.Text => TextBounds(c.Text),
+            DrawOp.Triangles => MeshBounds(record.Vertices(c), c.MeshTransform),
+            _ => Rectangle.Empty,
+        };
+        if (c.Clipped)
+        {
+            r = Rectangle.Intersect(r, c.Clip);
+        }
+
+        c.Bounds = r;
+        c.HasBounds = true;
+        return r;
+    }
+
+    /// <summary>The whole pixels a transformed rectangle touches, <paramref name="margin"/> more on every side.</summary>
+    private static Rectangle QuadBounds(Engine.Core.Rect dest, Matrix3x2 m, float margin)
+    {
+        var a = NVector2.Transform(new NVector2(dest.XMin, dest.YMin), m);
+        var b = NVector2.Transform(new NVector2(dest.XMax, dest.YMin), m);
+        var c = NVector2.Transform(new NVector2(dest.XMin, dest.YMax), m);
+        var d = NVector2.Transform(new NVector2(dest.XMax, dest.YMax), m);
+        return Box(NVector2.Min(NVector2.Min(a, b), NVector2.Min(c, d)), NVector2.Max(NVector2.Max(a, b), NVector2.Max(c, d)), margin);
+    }
+
+    private static Rectangle MeshBounds(ReadOnlySpan<UIVertex> vertices, Matrix3x2 m)
+    {
+        var min = new NVector2(float.MaxValue);
+        var max = new NVector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            var p = NVector2.Transform(v.Position, m);
+            min = NVector2.Min(min, p);
+            max = NVector2.Max(max, p);
+        }
+
+        return Box(min, max, 1f);
+    }
+
+    private Rectangle TextBounds(in TextDraw t)
+    {
+        var (scale, rotation) = Decompose(t.Transform);
+        var size = t.Size * scale.Y;
+        var measured = fonts.GetFont(Math.Max(1f, size)).MeasureString(t.Text);
+        var w = measured.X + (t.Bold ? MathF.Max(1f, t.Size / 24f) : 0f);
+        var h = MathF.Max(measured.Y, size);
+        var p = NVector2.Transform(t.Position, t.Transform);
+        var turn = Matrix3x2.CreateRotation(rotation);
+        var a = p;
+        var b = p + NVector2.Transform(new NVector2(w, 0), turn);
+        var c = p + NVector2.Transform(new NVector2(0, h), turn);
+        var d = p + NVector2.Transform(new NVector2(w, h), turn);
+        // Glyphs reach past the measured box (overhangs, the italic slant over several lines).
+        return Box(NVector2.Min(NVector2.Min(a, b), NVector2.Min(c, d)), NVector2.Max(NVector2.Max(a, b), NVector2.Max(c, d)), 2f + h * 0.25f);
+    }
+
+    private static Rectangle Box(NVector2 min, NVector2 max, float margin)
+    {
+        if (!(min.X <= max.X && min.Y <= max.Y) || float.IsInfinity(min.X) || float.IsInfinity(max.X))
+        {
+            return Rectangle.Empty;
+        }
+
+        // Far-off coordinates are kept within what a rectangle of ints can hold.
+        const float LIMIT = 1 << 24;
+        var x0 = (int)MathF.Floor(Math.Clamp(min.X - margin, -LIMIT, LIMIT));
+        var y0 = (int)MathF.Floor(Math.Clamp(min.Y - margin, -LIMIT, LIMIT));
+        var x1 = (int)MathF.Ceiling(Math.Clamp(max.X + margin, -LIMIT, LIMIT));
+        var y1 = (int)MathF.Ceiling(Math.Clamp(max.Y + margin, -LIMIT, LIMIT));
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private void Dispatch(FrameRecord record, int i)
+    {
+        ref readonly var c = ref record[i];
+        switch (c.Op)
+        {
+            case DrawOp.Rect:
+                DrawRectNow(c.Rect);
+                break;
+            case DrawOp.Sprite:
+                DrawSpriteNow(c.Sprite);
+                break;
+            case DrawOp.Text:
+                DrawRun(c.Text);
+                break;
+            case DrawOp.PushMask:
+                Push(c.Mask);
+                break;
+            case DrawOp.PopMask:
+                if (masks.Count > maskFloor)
+                {
+                    Pop();
+                }
+
+                break;
+            case DrawOp.Triangles:
+                DrawTrianglesNow(c.MeshTexture, record.Vertices(c), record.Indices(c), c.MeshTransform, c.Tint, c.MeshBlend);
+                break;
+            case DrawOp.BeginTarget:
+                BeginTargetNow(c.Target!, c.TargetClear);
+                break;
+            case DrawOp.EndTarget:
+                EndTargetNow();
+                break;
+        }
+    }
+}

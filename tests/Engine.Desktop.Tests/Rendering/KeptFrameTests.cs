@@ -1,0 +1,229 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Core.Color;
+using Vector2 = System.Numerics.Vector2;
+using Texture2D = Engine.Core.Texture2D;
+using Rect = Engine.Core.Rect;
+
+using System.Diagnostics;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The window keeps its picture between frames and redraws only what changed: whatever a frame
+/// changes, the picture after it must be the one a whole redraw of that frame gives. The window
+/// system wants its own process and main thread, so the frames are drawn in a child process (this
+/// test assembly started with "kept-frames"), which prints what it saw.
+/// </summary>
+public sealed class KeptFrameTests
+{
+    private static readonly Lazy<Dictionary<string, string>> Seen = new(RunProbe);
+
+    public static TheoryData<string> Changes => new(KeptFrameProbe.Changes.Keys);
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AFrameDrawnAfterAnotherLooksAsWhenDrawnWhole(string change)
+    {
+        // "changed differing-pixels": the frame changed the picture, and no pixel differs from a whole redraw.
+        Assert.Equal("changed 0", Seen.Value[change]);
+    }
+
+    [Fact]
+    public void AFrameThatDrawsTheSameAgainChangesNothing() => Assert.Equal("unchanged 0", Seen.Value[KeptFrameProbe.SAME_AGAIN]);
+
+    [Fact]
+    public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
+
+    private static Dictionary<string, string> RunProbe()
+    {
+        var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "exec", typeof(KeptFrameProbe).Assembly.Location, KeptFrameProbe.VERB })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        // Only a hung probe is cut off; a loaded machine gets all the time it needs below that.
+        Assert.True(process.WaitForExit(300_000), "the probe did not finish");
+        Assert.True(process.ExitCode == 0, $"probe exit {process.ExitCode}: {stdout} {stderr.Result}");
+        return stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(l => l.Split('=', 2))
+            .Where(kv => kv.Length == 2)
+            .ToDictionary(kv => kv[0], kv => kv[1]);
+    }
+}
+
+/// <summary>The child process of <see cref="KeptFrameTests"/>: draws each case with a real graphics device and prints "case=result".</summary>
+public static class KeptFrameProbe
+{
+    public const string VERB = "kept-frames";
+    public const string SAME_AGAIN = "the same frame again";
+    public const string NEW_PIXELS = "a picture's pixels change";
+    private const int W = 160;
+    private const int H = 240;
+
+    /// <summary>A frame of a scene: a ground, pictures (one inside a mask), text, a render texture shown on screen.</summary>
+    public sealed record Scene(float MovedX = 20, string Label = "ようこそ", float MaskedY = 150, Color? TargetColor = null, bool Cover = false,
+        float TextY = 100);
+
+    public static Dictionary<string, (Scene Before, Scene After)> Changes { get; } = new()
+    {
+        ["a picture moves"] = (new Scene(), new Scene(MovedX: 70)),
+        ["a text changes"] = (new Scene(), new Scene(Label: "冒険")),
+        ["a text moves"] = (new Scene(), new Scene(TextY: 60)),
+        ["a masked picture moves under its mask"] = (new Scene(), new Scene(MaskedY: 175)),
+        ["a render texture is drawn differently"] = (new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f))),
+        ["an opaque panel comes over everything"] = (new Scene(), new Scene(Cover: true)),
+        ["the panel goes again"] = (new Scene(Cover: true), new Scene()),
+    };
+
+    public static int Run()
+    {
+        var world = new World(() => 0, TextWriter.Null);
+        world.MakeCurrent();
+        using var game = new DeviceGame(gd =>
+        {
+            var texture = Texture2D.Solid(8, 8, new Color(1f, 0.5f, 0f, 0.8f), "orange");
+            foreach (var (name, (before, after)) in Changes)
+            {
+                // Each side has render textures of its own: a kept one must not lend its picture to the whole redraw.
+                var kept = Draw(gd, texture, new RenderTexture(32, 32, 0, "panel"), before, after, out var changed);
+                var whole = Draw(gd, texture, new RenderTexture(32, 32, 0, "panel"), null, after, out _);
+                Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)}");
+            }
+
+            var panel = new RenderTexture(32, 32, 0, "panel");
+            var first = Draw(gd, texture, panel, null, new Scene(), out _);
+            var again = Draw(gd, texture, panel, new Scene(), new Scene(), out var same);
+            Console.WriteLine($"{SAME_AGAIN}={(same ? "changed" : "unchanged")} {Differences(first, again)}");
+            Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
+        });
+        game.Run();
+        world.Dispose();
+        return game.Failure is null ? 0 : Fail(game.Failure);
+    }
+
+    private static int Fail(Exception e)
+    {
+        Console.Error.WriteLine(e);
+        return 1;
+    }
+
+    private static string NewPixels(GraphicsDevice gd)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen);
+        var texture = Texture2D.Solid(4, 4, new Color(1f, 0f, 0f), "red");
+        void Frame()
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 4, 4), new Rect(10, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.EndFrame();
+        }
+
+        Frame();
+        for (var p = 0; p < texture.Pixels.Length; p += 4)
+        {
+            texture.Pixels[p] = 0;
+            texture.Pixels[p + 1] = 255;
+        }
+
+        texture.Apply();
+        Frame();
+        var centre = (30 * W + 30) * 4;
+        return $"{(renderer.FrameChanged ? "changed" : "unchanged")} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
+    }
+
+    /// <summary>Draws <paramref name="before"/> (when given) and then <paramref name="after"/> with one renderer; the picture after the second.</summary>
+    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, RenderTexture panel, Scene? before, Scene after, out bool changed)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen);
+        if (before is not null)
+        {
+            Frame(renderer, texture, panel, before);
+        }
+
+        Frame(renderer, texture, panel, after);
+        changed = renderer.FrameChanged;
+        return Pixels(screen);
+    }
+
+    private static void Frame(GlRenderer r, Texture2D texture, RenderTexture panel, Scene s)
+    {
+        r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.2f), 0));
+        r.BeginTarget(panel, s.TargetColor ?? new Color(0f, 1f, 0f));
+        r.DrawRect(new RectDraw(new Rect(4, 4, 8, 8), new Color(1f, 1f, 1f)));
+        r.EndTarget();
+        r.DrawRect(new RectDraw(new Rect(0, 0, W, H), new Color(0.2f, 0.3f, 0.4f, 0.5f)));
+        r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.MovedX, 20, 40, 30), new Color(1f, 1f, 1f, 0.9f)));
+        r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(100, 20, 32, 32), new Color(1f, 1f, 1f)));
+        r.DrawText(new TextDraw(s.Label, new Vector2(10, s.TextY), 20, new Color(1f, 1f, 0f)));
+        r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
+        r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(30, s.MaskedY, 60, 40), new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateRotation(0.1f) });
+        r.PopMask();
+        if (s.Cover)
+        {
+            r.DrawRect(new RectDraw(new Rect(0, 0, W, H / 2f), new Color(0.9f, 0.9f, 0.9f)));
+        }
+
+        r.EndFrame();
+    }
+
+    private static byte[] Pixels(RenderTarget2D target)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        return pixels;
+    }
+
+    private static int Differences(byte[] a, byte[] b)
+    {
+        var n = 0;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            if (!a.AsSpan(i, 4).SequenceEqual(b.AsSpan(i, 4)))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+
+    private sealed class DeviceGame : Microsoft.Xna.Framework.Game
+    {
+        private readonly Action<GraphicsDevice> body;
+
+        public DeviceGame(Action<GraphicsDevice> body)
+        {
+            this.body = body;
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = W, PreferredBackBufferHeight = H };
+        }
+
+        public Exception? Failure { get; private set; }
+
+        protected override void LoadContent()
+        {
+            try
+            {
+                body(GraphicsDevice);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+
+            Exit();
+        }
+    }
+}
