@@ -5,7 +5,7 @@ namespace EndToEnd;
 /// authentication fields with the password masked, the overlay and the full wipe after its question;
 /// the PvP simulator's hundred battles and the battle tester's saved, loaded and started quest from
 /// its third wave; the builder's test battle with the in-battle panel's view effect, state, summon,
-/// enemy view and forced win.
+/// enemy view and forced win, which goes back to the builder.
 /// </summary>
 public sealed class DebugMenuFlowTests
 {
@@ -101,6 +101,7 @@ public sealed class DebugMenuFlowTests
             var state = Shot("panel-state");
             var summon = Shot("panel-summon");
             var enemy = Shot("panel-enemy");
+            var summonWon = Shot("panel-summon-won");
             var won = Shot("panel-win");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
             [
@@ -123,15 +124,33 @@ public sealed class DebugMenuFlowTests
                 "--tap", Panel + "TabEnemy",
                 "--screenshot-when", "ScriptedTaps/Tap14@3=" + enemy,
                 "--tap", Panel + "TabMenu",
-                "--tap", Panel + "DebugMenu/ButtonWin",
-                "--screenshot-when", "ScriptedTaps/Tap16@90=" + won,
+                // The summon's 10000 downs the one enemy: the won test battle goes back to the
+                // builder (the server never started it), whose switch takes the next tap.
+                "--tap", Base + "ToggleNew@30",
+                "--screenshot-when", "ScriptedTaps/Tap16@5=" + summonWon,
                 "--exit-when-shot",
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { form, battle, effect, state, summon, enemy, won })
+            foreach (var shot in new[] { form, battle, effect, state, summon, enemy, summonWon })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }
+
+            var forced = DesktopProcess.Run(TimeSpan.FromSeconds(300),
+            [
+                "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "3000",
+                "--tap", Base + "ButtonCreateJson",
+                "--tap", Base + "ToggleNew",
+                "--tap", Base + "PanelNew/InputFieldUnitID_new", "--type", "2",
+                "--tap", Base + "ButtonBattle",
+                "--tap", "DebugBattleCanvas/ButtonDebug@5",
+                "--tap", Panel + "DebugMenu/ButtonWin",
+                "--tap", Base + "ToggleNew@30",
+                "--screenshot-when", "ScriptedTaps/Tap8@5=" + won,
+                "--exit-when-shot",
+            ]);
+            Assert.True(forced.ExitCode == 0, forced.ToString());
+            Assert.True(File.Exists(won), "the forced win did not go back to the builder\n" + forced);
         }
         finally
         {

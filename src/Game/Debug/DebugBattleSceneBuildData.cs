@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Hud;
+using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
 using Effect = Game.Battle.Setup.BattleSceneBuildData.BattleEffect;
@@ -56,6 +57,22 @@ public class DebugBattleSceneBuildData : BattleSceneBuildData
         _openOption ??= static () => Engine.Core.SceneObject.FindObjectOfType<BattleOptionMenu>()?.Open();
         setting.rightButton = new BattlePauseMenu.BattlePauseMenuButton { text = BattlePauseMenu.OPTION, withPauseCloseAnimation = true, onClick = _openOption };
         return setting;
+    }
+
+    /// <summary>
+    /// The server never started this battle, so a win cannot be reported to it (it would answer
+    /// that no battle is running): a won test battle goes back to where it was started from.
+    /// </summary>
+    public override IState<BattleController> GetBattleEndState(bool isWin)
+    {
+        if (!isWin)
+        {
+            return base.GetBattleEndState(false);
+        }
+
+        var revert = Singleton.Instance<BattleState_RevertScene>();
+        revert.DefaultSceneName = AppDefine.SceneName.CreateJson;
+        return revert;
     }
 
     /// <summary>Keeps the first player unit and the first enemy of the first wave, and no initial effects.</summary>
