@@ -34,8 +34,9 @@ public sealed class GvgUnitDeckFlowTests
                 "--scene", "GvgUnitDeck", "--data-dir", data, "--exit-when-shot", "--frames", "9000",
                 "--screenshot-when", Root + "/PanelUnitList/UnitHolder0@45=" + files["view"],
                 "--tap", Root + "/PanelDeckTopButtons/BtnDeckEdit@60",
-                "--screenshot-when", Root + "/PanelEditDeckButtons@15=" + files["edit"],
-                "--tap", Root + "/PanelEditDeckButtons/BtnAutoForm@20",
+                // The edit's title bar slides in: the shot waits for it to stand.
+                "--screenshot-when", Root + "/PanelEditDeckButtons@40=" + files["edit"],
+                "--tap", Root + "/PanelEditDeckButtons/BtnAutoForm@50",
                 "--screenshot-when", "Canvas/PanelAutoForm/Window@10=" + files["offers"],
                 "--tap", "Canvas/PanelAutoForm/Window/BtnOffer0@15",
                 "--tap", Root + "/PanelEditDeckButtons/BtnManualFormOpen@30",
@@ -51,7 +52,7 @@ public sealed class GvgUnitDeckFlowTests
                 "--screenshot-when", "Canvas/PanelUnitList/PanelHeader@40=" + files["picker"],
                 "--tap", "Canvas/PanelUnitList/Scroll/Viewport/Content/Unit(Clone)@45",
                 "--tap", Root + "/PanelEditDeckButtons/BtnSubmit@40",
-                "--screenshot-when", "ScriptedTaps/Tap13@30=" + files["saved"]]);
+                "--screenshot-when", "ScriptedTaps/Tap13@60=" + files["saved"]]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (name, file) in files)
             {

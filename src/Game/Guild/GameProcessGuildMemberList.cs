@@ -12,6 +12,7 @@ public class GameProcessGuildMemberList : GameProcessManager.BaseGameProcessBeha
     internal SceneObject? _panelCommonFrame;
     internal SceneObject? _panelMain;
     internal SceneObject? _panelCommon;
+    internal SceneObject? _panelHome;
     internal SceneObject? _buttonCommonMember;
     internal SceneObject? _panelScroll;
     internal GuildMemberListControllerInfinite? _infiniteController;
@@ -27,6 +28,8 @@ public class GameProcessGuildMemberList : GameProcessManager.BaseGameProcessBeha
     public override void OnProcStart(object[]? args)
     {
         _panelMain?.SetActive(true);
+        // The top's own controls lie where the list is: the top shows them again when it starts.
+        _panelHome?.SetActive(false);
         _guildMemberList = Common.SceneParam.Get("guildMemberList", new List<GuildSceneData.GuildMember>());
         GuildTabs.Select(_buttonCommonMember, true);
         var shown = Shown(_guildMemberList, _isBeginner);

@@ -103,6 +103,7 @@ public static partial class GuildScene
         top._panelLine = glory.Line;
         list._panelCommonFrame = frame;
         list._panelCommon = common.Panel;
+        list._panelHome = main.Panel;
         list._buttonCommonMember = common.MemberTab;
         detail._panelCommonFrame = frame;
         detail._panelCommon = common.Panel;
@@ -164,8 +165,9 @@ public static partial class GuildScene
         var banner = UIFactory.Image("BtnClub", panel, size: new Vector2(300, 96), position: new Vector2(-60, 395), color: Art.Card);
         banner.SceneObject.AddComponent<Button>().OnClick.AddListener(top.OnButtonClub);
         var strip = UIFactory.Image("PanelActivity", panel, size: new Vector2(400, 70), position: new Vector2(0, 490), color: new Color(0f, 0f, 0f, 0.45f)).SceneObject;
-        var activity = Art.Label("TxtActivity", strip, "", 20, new Vector2(300, 60), new Vector2(-45, 0), Art.Light, TextAnchor.MiddleLeft);
-        var time = Art.Label("TxtTime", strip, "", 18, new Vector2(80, 60), new Vector2(150, 0), Art.Gold, TextAnchor.MiddleRight);
+        var activity = Art.Label("TxtActivity", strip, "", 20, new Vector2(280, 60), new Vector2(-55, 0), Art.Light, TextAnchor.MiddleLeft);
+        // Wide enough for a whole date ("2026/12/27") on one line.
+        var time = Art.Label("TxtTime", strip, "", 16, new Vector2(104, 60), new Vector2(142, 0), Art.Gold, TextAnchor.MiddleRight);
         strip.AddComponent<Button>().OnClick.AddListener(top.OnButtonActivity);
         strip.AddComponent<ActivityRotationController>(r =>
         {

@@ -97,6 +97,8 @@ internal static class GuildSceneArt
             w._animator = animator;
             w._imgBG = bg;
         });
+        // The frame's title bar and menu are built after the screen's windows: the window draws above them.
+        ScreenPopupLayer.Raise(root);
         root.SetActive(false);
         return (root, window);
     }

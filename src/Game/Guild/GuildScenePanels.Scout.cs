@@ -13,8 +13,9 @@ internal static partial class GuildScenePanels
 {
     public static SceneObject Scout(SceneObject main, SceneObject windows, GameProcessGuildScout process)
     {
-        UIFactory.Image("ImgBG", main, size: new Vector2(720, 1000), position: new Vector2(0, -140), color: Art.Back);
-        var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 760), new Vector2(680, 760), vertical: true, position: new Vector2(0, -230), background: new Color(0, 0, 0, 0.2f));
+        // The sub-screen's own background hides the guild screen under it, header and management included.
+        UIFactory.Image("ImgBG", main, color: Art.Back, stretch: true);
+        var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 660), new Vector2(680, 660), vertical: true, position: new Vector2(0, -185), background: new Color(0, 0, 0, 0.2f));
         var row = ScoutRow(scroll.Content!.SceneObject);
         var list = scroll.SceneObject.AddComponent<GuildScoutMemberListControllerInfinite>(l =>
         {
@@ -126,7 +127,8 @@ internal static partial class GuildScenePanels
 
     private static void Badge(SceneObject button, string image, string text)
     {
-        UIFactory.Image(image, button, size: new Vector2(44, 44), position: new Vector2(100, 26), color: Red).SceneObject.SetActive(false);
+        // A round red badge under the count.
+        Game.Resources.MarkSprites.Put(UIFactory.Image(image, button, size: new Vector2(44, 44), position: new Vector2(100, 26), color: Red), Game.Resources.MarkSprites.DOT).SceneObject.SetActive(false);
         Art.Label(text, button, "", 20, new Vector2(44, 44), new Vector2(100, 26), Art.Light).SceneObject.SetActive(false);
     }
 

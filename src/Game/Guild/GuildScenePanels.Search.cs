@@ -16,8 +16,10 @@ internal static partial class GuildScenePanels
     public static SceneObject Search(SceneObject main, SceneObject windows, GameProcessGuildSearch process, SceneObject information)
     {
         var list = UIFactory.Rect("PanelGuildList", main, stretch: true);
-        UIFactory.Image("ImgBG", list, size: new Vector2(720, 1000), position: new Vector2(0, -140), color: Art.Back);
-        var scroll = Art.VerticalList("Scroll", list, new Vector2(680, 760), new Vector2(0, -230), 10);
+        // The sub-screen's own background hides the guild screen under it, header and management included.
+        UIFactory.Image("ImgBG", list, color: Art.Back, stretch: true);
+        // Ends above the frame's bottom menu.
+        var scroll = Art.VerticalList("Scroll", list, new Vector2(680, 660), new Vector2(0, -185), 10);
         MembershipTabs(list, process.OnButtonGuildManage, process.OnButtonScout, null);
         Art.Press("BtnSearch", list, "検索条件", new Vector2(220, 60), new Vector2(-200, 240), process.OnButtonSearch, Art.Accent);
         Art.Press("BtnReSearch", list, "再検索", new Vector2(220, 60), new Vector2(200, 240), process.ReSearch, Art.Card);
@@ -120,7 +122,8 @@ internal static partial class GuildScenePanels
     public static (SceneObject Detail, SceneObject MemberList, ScrollRect Scroll, OtherGuildMemberListControllerInfinite List) Detail(SceneObject parent, string name)
     {
         var detail = UIFactory.Rect(name, parent, stretch: true);
-        UIFactory.Image("ImgBG", detail, size: new Vector2(720, 1120), position: new Vector2(0, -60), color: Art.Back);
+        // The sub-screen's own background hides the guild screen under it, header and management included.
+        UIFactory.Image("ImgBG", detail, color: Art.Back, stretch: true);
         var information = UIFactory.Image("PanelSearchGuildInformation", detail, size: new Vector2(700, 150), position: new Vector2(0, 360), color: new Color(0f, 0f, 0f, 0.35f)).SceneObject;
         Art.Glory("ImgGlory", information, new Vector2(120, 120), new Vector2(-280, 0));
         Art.Label("TxtName", information, "", 34, new Vector2(420, 50), new Vector2(80, 40), Art.Light, TextAnchor.MiddleLeft);
@@ -169,7 +172,7 @@ internal static partial class GuildScenePanels
         Art.Press("BtnMemberList", detail, "メンバー一覧", new Vector2(260, 70), new Vector2(150, -470), () => { }, Art.Card);
 
         var memberList = UIFactory.Rect("PanelGuildMemberList", detail, stretch: true);
-        var scroll = UIFactory.ScrollView("ScrollMember", memberList, new Vector2(680, 860), new Vector2(680, 860), vertical: true, position: new Vector2(0, -170), background: new Color(0, 0, 0, 0.2f));
+        var scroll = UIFactory.ScrollView("ScrollMember", memberList, new Vector2(680, 770), new Vector2(680, 770), vertical: true, position: new Vector2(0, -130), background: new Color(0, 0, 0, 0.2f));
         var row = UIFactory.Image("Row", scroll.Content!.SceneObject, size: new Vector2(660, 140), color: Art.Plate);
         var rt = row.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);

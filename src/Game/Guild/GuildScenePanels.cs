@@ -13,13 +13,11 @@ internal static partial class GuildScenePanels
     {
         var frame = UIFactory.Rect("PanelMemberListFrame", canvas, stretch: true);
         var main = UIFactory.Rect("PanelMain", frame, stretch: true);
-        // Covers the top's own controls below the tabs while the list shows.
-        UIFactory.Image("ImgBG", main, size: new Vector2(720, 650), position: new Vector2(0, -215), color: Art.Back);
         var beginner = Art.Press("BtnBeginner", main, null, new Vector2(220, 56), new Vector2(-220, 90), process.OnButtonBeginner, new Color(0f, 0f, 0f, 0.4f));
         Art.Label("Text", beginner.SceneObject, "初心者のみ", 24, new Vector2(160, 56), new Vector2(20, 0), Art.Light);
         Game.Resources.MarkSprites.Put(UIFactory.Image("ImgCheck", main, size: new Vector2(36, 36), position: new Vector2(-300, 90), color: new Color(Art.Accent.R, Art.Accent.G, Art.Accent.B, 0.5f)), Game.Resources.MarkSprites.CHECK);
         Art.Press("BtnTop", main, "トップ", new Vector2(160, 56), new Vector2(250, 90), process.OnButtonTopMemberList);
-        var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 530), new Vector2(680, 530), vertical: true, position: new Vector2(0, -225), background: new Color(0, 0, 0, 0.2f));
+        var scroll = UIFactory.ScrollView("Scroll", main, new Vector2(680, 470), new Vector2(680, 470), vertical: true, position: new Vector2(0, -195), background: new Color(0, 0, 0, 0.2f));
         var row = UIFactory.Image("Row", scroll.Content!.SceneObject, size: new Vector2(660, 120), color: Art.Plate);
         var rt = row.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
@@ -94,34 +92,35 @@ internal static partial class GuildScenePanels
     {
         var frame = UIFactory.Rect("PanelMemberDetailFrame", canvas, stretch: true);
         var main = UIFactory.Rect("PanelMain", frame, stretch: true);
-        var panel = UIFactory.Image("PanelGuildMemberDetail", main, size: new Vector2(680, 560), position: new Vector2(0, -120), color: Art.Plate).SceneObject;
-        var leader = UIFactory.Image("ImgLeaderUnit", main, size: new Vector2(240, 300), position: new Vector2(-200, -10), color: Color.White).SceneObject;
+        // The detail keeps the tabs above it and its own links in the row below them, as the list does.
+        var panel = UIFactory.Image("PanelGuildMemberDetail", main, size: new Vector2(680, 490), position: new Vector2(0, -190), color: Art.Plate).SceneObject;
+        var leader = UIFactory.Image("ImgLeaderUnit", main, size: new Vector2(200, 250), position: new Vector2(-215, -110), color: Color.White).SceneObject;
         leader.AddComponent<Button>();
-        UIFactory.Image("ImgPost", main, size: new Vector2(160, 40), position: new Vector2(-200, -175), color: Art.Unset);
-        UIFactory.Image("ImgBeginner", main, size: new Vector2(80, 30), position: new Vector2(-280, 125), color: Art.Accent);
-        UIFactory.Image("ImgGVGRank", main, size: new Vector2(60, 60), position: new Vector2(280, 130), color: Art.Unset);
-        var y = 100f;
-        void Line(string label, string name, float height = 40)
+        UIFactory.Image("ImgPost", main, size: new Vector2(160, 40), position: new Vector2(-215, -212), color: Art.Unset);
+        UIFactory.Image("ImgBeginner", main, size: new Vector2(80, 30), position: new Vector2(-270, -2), color: Art.Accent);
+        UIFactory.Image("ImgGVGRank", main, size: new Vector2(56, 56), position: new Vector2(292, 22), color: Art.Unset);
+        var y = -15f;
+        void Line(string label, string name)
         {
-            Art.Label("Label" + name, main, label, 20, new Vector2(160, 34), new Vector2(-10, y), Art.Card, TextAnchor.MiddleLeft);
-            Art.Label(name, main, "", 24, new Vector2(260, height), new Vector2(190, y), null, TextAnchor.MiddleLeft);
-            y -= height + 8;
+            Art.Label("Label" + name, main, label, 20, new Vector2(150, 32), new Vector2(-30, y), Art.Card, TextAnchor.MiddleLeft);
+            Art.Label(name, main, "", 24, new Vector2(270, 32), new Vector2(175, y), null, TextAnchor.MiddleLeft);
+            y -= 40;
         }
 
-        Art.Label("TxtName", main, "", 32, new Vector2(340, 44), new Vector2(120, 130), null, TextAnchor.MiddleLeft);
+        Art.Label("TxtName", main, "", 30, new Vector2(420, 44), new Vector2(40, 22), null, TextAnchor.MiddleLeft);
         Line("レベル", "TxtLevel");
         Line("ログイン", "TxtLogin");
         Line("意気込み", "TxtEnthusiasm");
         Line("聖戦参加", "TxtGVGParticipation");
         Line("参加率", "TxtGVGParticipationRate");
         Line("貢献度", "TxtGVGContribution");
-        Art.Label("TxtComment", main, "", 22, new Vector2(620, 80), new Vector2(0, -240), null, TextAnchor.UpperLeft);
-        var buttons = UIFactory.Rect("PanelButton", main, new Vector2(680, 80), new Vector2(0, -345));
-        Art.Press("BtnGuildPostAppoint", buttons, "役職任命", new Vector2(200, 70), new Vector2(-220, 0), () => { });
-        Art.Press("BtnExpulsion", buttons, "除名", new Vector2(200, 70), new Vector2(0, 0), () => { }, new Color(0.7f, 0.2f, 0.2f));
-        Art.Press("BtnPresent", buttons, "プレゼント", new Vector2(200, 70), new Vector2(220, 0), () => { }, Art.Accent);
-        Art.Press("BtnMemberTop", main, "トップ", new Vector2(200, 64), new Vector2(-110, 155), process.OnButtonMemberTop);
-        Art.Press("BtnMemberList", main, "一覧", new Vector2(200, 64), new Vector2(110, 155), process.OnButtonMemberList);
+        Art.Label("TxtComment", main, "", 22, new Vector2(620, 60), new Vector2(0, -282), null, TextAnchor.UpperLeft);
+        var buttons = UIFactory.Rect("PanelButton", main, new Vector2(680, 80), new Vector2(0, -372));
+        Art.Press("BtnGuildPostAppoint", buttons, "役職任命", new Vector2(200, 66), new Vector2(-220, 0), () => { });
+        Art.Press("BtnExpulsion", buttons, "除名", new Vector2(200, 66), new Vector2(0, 0), () => { }, new Color(0.7f, 0.2f, 0.2f));
+        Art.Press("BtnPresent", buttons, "プレゼント", new Vector2(200, 66), new Vector2(220, 0), () => { }, Art.Accent);
+        Art.Press("BtnMemberTop", main, "トップ", new Vector2(160, 56), new Vector2(70, 90), process.OnButtonMemberTop);
+        Art.Press("BtnMemberList", main, "一覧", new Vector2(160, 56), new Vector2(250, 90), process.OnButtonMemberList);
 
         var (post, postWindow) = Art.Window("PanelGuildPostAppointSelect", canvas, new Vector2(560, 640), "役職任命");
         var postContent = Art.VerticalList("Scroll", postWindow, new Vector2(500, 420), new Vector2(0, 20));

@@ -100,7 +100,8 @@ public static partial class GvgBattleTopScene
         var header = UIFactory.Image("Header", main, size: new Vector2(720, 220), position: new Vector2(0, 520), color: GvgArt.Panel).SceneObject;
         var mine = UIFactory.Image("MyGuild", header, size: new Vector2(300, 120), position: new Vector2(-190, 30), color: GvgArt.Mine).SceneObject;
         var other = UIFactory.Image("OtherGuild", header, size: new Vector2(300, 120), position: new Vector2(190, 30), color: GvgArt.Enemy).SceneObject;
-        board._txtMyGuildName = Label(mine, "TxtMyGuildName", "", 26, new Vector2(0, 35), new Vector2(290, 36));
+        // The frame's return button stands over the half's upper left: the name keeps to its right.
+        board._txtMyGuildName = Label(mine, "TxtMyGuildName", "", 26, new Vector2(60, 35), new Vector2(170, 36));
         board._txtMyGVGPoint = Label(mine, "TxtMyGVGPoint", "0", 40, new Vector2(0, -5), new Vector2(290, 48), GvgArt.Gold);
         board._txtMyCounts = Label(mine, "TxtMyCounts", "", 18, new Vector2(0, -45), new Vector2(290, 28));
         board._txtOtherGuildName = Label(other, "TxtOtherGuildName", "", 26, new Vector2(0, 35), new Vector2(290, 36));
@@ -112,7 +113,7 @@ public static partial class GvgBattleTopScene
             half.AddComponent<Button>(b => b.TargetGraphic = half.GetComponent<Image>()).OnClick.AddListener(() => board.CurrentState?.OnClickHeaderGuild(board, asOther));
         }
         Label(header, "TxtVs", "VS", 30, new Vector2(0, 30), new Vector2(60, 40), GvgArt.Gold);
-        board._numberTable = Label(header, "TxtRemain", "", 34, new Vector2(0, -70), new Vector2(260, 44), GvgArt.Ink);
+        board._numberTable = Label(header, "TxtRemain", "", 34, new Vector2(-120, -70), new Vector2(260, 44), GvgArt.Ink);
         board._btnMyGuildMember = Button(header, "BtnMyGuildMember", "メンバー", new Vector2(130, -70), new Vector2(140, 56), GvgArt.Mine, 22);
         var chat = Button(header, "ButtonChat", "チャット", new Vector2(280, -70), new Vector2(140, 56), GvgArt.Panel, 22);
         var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);

@@ -269,6 +269,8 @@ public class GvgCommonMemberWindowController : Behaviour
         {
             image.Enabled = interactable;
         }
+        // The selected mark carries its own label in the selected colours; the plain one would lie under it.
+        button.SceneObject.Find("Text")?.SetActive(interactable);
         check?.SetActive(!interactable);
     }
 }

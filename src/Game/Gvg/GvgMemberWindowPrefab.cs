@@ -85,6 +85,7 @@ public static class GvgMemberWindowPrefab
         where TRow : GvgCommonGuildMemberContoller
     {
         var root = UIFactory.Rect(NAME, canvas, stretch: true);
+        ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         // Below the frame's return button and above its menu, so nothing of the frame lies over the window.
         var window = UIFactory.Image("Window", root, size: WindowSize, position: new Vector2(0, -40), color: GvgArt.Panel).SceneObject;

@@ -142,6 +142,7 @@ public static class GvgRankingScene
     private static GvgRankingSelectLeagueController Picker(SceneObject canvas)
     {
         var root = UIFactory.Rect("PanelSelectLeague", canvas, stretch: true);
+        ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         var window = UIFactory.Image("Window", root, size: new Vector2(560, 720), color: GvgArt.Panel).SceneObject;
         Label(window, "TxtTitle", "リーグ選択", 30, new Vector2(0, 320), new Vector2(400, 44), GvgArt.Gold);

@@ -31,7 +31,8 @@ public static partial class GvgUnitDeckScene
         var levelIcons = new Image?[SUMMON_LEVEL_ICONS];
         for (var i = 0; i < levelIcons.Length; i++)
         {
-            levelIcons[i] = UIFactory.Image("ImgLevel" + i.ToString(CultureInfo.InvariantCulture), summonLevel, size: new Vector2(26, 26), position: new Vector2(-80 + (i * 32), 0), color: GvgArt.Yellow);
+            // A star for each level of the goddess's ability.
+            levelIcons[i] = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgLevel" + i.ToString(CultureInfo.InvariantCulture), summonLevel, size: new Vector2(26, 26), position: new Vector2(-80 + (i * 32), 0), color: GvgArt.Yellow), Game.Resources.MarkSprites.STAR_ON);
         }
 
         var combo = UIFactory.Rect("PanelComboLevel", row, new Vector2(200, 30), new Vector2(-90, 25));

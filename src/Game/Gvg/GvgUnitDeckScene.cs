@@ -254,6 +254,8 @@ public static partial class GvgUnitDeckScene
     private static (SceneObject Root, Button Outside, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, float y = 0)
     {
         var root = UIFactory.Rect(name, canvas, stretch: true);
+        // Above the frame's title bar and menu, which the screen builds after its windows.
+        ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         var window = UIFactory.Image("Window", root, size: size, position: new Vector2(0, y), color: GvgArt.Panel).SceneObject;
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 45), new Vector2(500, 50), GvgArt.Gold);
@@ -265,6 +267,7 @@ public static partial class GvgUnitDeckScene
     private static void ManualWindow(SceneObject canvas, GameProcessGVGUnitDeckDefault view)
     {
         var root = UIFactory.Rect("PanelManualForm", canvas, stretch: true);
+        ScreenPopupLayer.Raise(root);
         var cancelPanel = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         cancelPanel.SceneObject.SetActive(false);
         var window = UIFactory.Image("Window", root, size: new Vector2(700, 460), color: GvgArt.Panel).SceneObject;

@@ -66,6 +66,13 @@ public sealed class GvgMemberWindowTests
                     Assert.False(h.Game.Host.Require(At(Window.TAB_LOG)).GetComponent<Engine.UI.Button>()!.Interactable);
                     break;
             }
+
+            // One label per tab: the chosen tab's mark carries its own, the plain one would lie under it.
+            var chosen = tab switch { "Mine" => Window.TAB_MINE, "Other" => Window.TAB_OTHER, _ => Window.TAB_LOG };
+            foreach (var t in new[] { Window.TAB_MINE, Window.TAB_OTHER, Window.TAB_LOG })
+            {
+                Assert.Equal((t == chosen, t != chosen), (h.Game.Host.Require(At(t + "/ImgCheck")).ActiveSelf, h.Game.Host.Require(At(t + "/Text")).ActiveSelf));
+            }
         }
 
         Check(openOnOther ? "Other" : "Mine");

@@ -29,8 +29,8 @@ internal static class GuildChatPopupPrefab
     private static Parts Popup(string name, SceneObject window, Vector2 size, Vector2 at, string title)
     {
         var root = UIFactory.Rect(name, window, stretch: true);
+        // The dimmer holds the taps too, so that the chat under an open pop-up cannot be reached through it.
         var dimmer = UIFactory.Image("ImgBG", root, color: GuildChatWindowPrefab.Dim, stretch: true);
-        dimmer.RaycastTarget = false;
         var tap = UIFactory.Button("BtnCloseScreenTap", root, null, color: GuildChatWindowPrefab.Clear);
         GuildChatWindowPrefab.Stretch(tap.RectTransform());
         var panel = UIFactory.Image("Panel", root, size: size, position: at, color: HomeArt.BarEdge).SceneObject;
@@ -232,6 +232,8 @@ internal static class GuildChatPopupPrefab
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1f);
         var (leftPanel, leftIcon, leftName, leftToggle) = Half("Left", row, -155);
         var (rightPanel, rightIcon, rightName, rightToggle) = Half("Right", row, 155);
+        // The template only lends its copies their shape: the list may measure it before its own start would hide it.
+        row.SetActive(false);
         return row.AddComponent<GuildChatToMemberListContent>(c =>
         {
             c._panelLeft = leftPanel;

@@ -116,7 +116,7 @@ public static class GuildChatWindowPrefab
         var selfIcon = Corner(UIFactory.Image("ImgSelfLeaderUnit", self, size: new Vector2(ICON, ICON), color: Color.White), 1f, -10, -4);
         var selfName = Corner(Label("TxtSelfName", self, 22, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(300, 30)), 1f, -80, -4);
         var selfTo = Corner(Label("TxtSelfToReplyName", self, 18, ToLabel.Lighten(), TextAnchor.MiddleRight, new Vector2(300, 26)), 1f, -80, -34);
-        var selfToMark = Corner(UIFactory.Image("ImgSelfTo", self, size: new Vector2(24, 24), color: GuildChatContent.Addressed), 1f, -384, -38);
+        var selfToMark = Corner(Game.Resources.MarkSprites.Put(UIFactory.Image("ImgSelfTo", self, size: new Vector2(24, 24), color: GuildChatContent.Addressed), Game.Resources.MarkSprites.DOT), 1f, -384, -38);
         var selfTime = Corner(Label("TxtSelfSendTime", self, 18, Soft.Lighten(), TextAnchor.UpperLeft, new Vector2(150, 48)), 0f, 10, -6);
 
         var stampPanel = UIFactory.Rect("PanelStamp", cell, stretch: true);
