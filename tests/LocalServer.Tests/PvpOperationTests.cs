@@ -173,5 +173,37 @@ public sealed class PvpOperationTests
         Assert.Equal(match["enemy_remain_hp_rate"]!.GetValue<float>(), LocalServer.Operations.PVPBattle.PvpMatch.Rate(units.Where(u => !u.IsPlayer)), 4);
     }
 
+    [Fact]
+    public async Task TheOpponentsUnitsComeAsTheirHeroinesWhomTheFightsTurnsNeverRead()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        var match = (await Call(client, uuid, "PVPBattle", "dispatchPractice", ("matching_user_id", "1002"))).Map;
+        var data = match["battle_data"]!.AsObject();
+        var enemies = data["wave"]![0]!["enemy"]!.AsArray().OfType<JsonObject>().ToList();
+        var seed = LocalServer.World.SeedWorld.Shipped;
+        Assert.NotEmpty(enemies);
+        foreach (var enemy in enemies)
+        {
+            var unit = seed.Units.Require(enemy["unit_id"]!.GetValue<long>());
+            Assert.Equal((unit["name"]!.GetValue<string>(), unit["image_rank"]!.GetValue<int>()), (enemy["name"]!.GetValue<string>(), enemy["image_rank"]!.GetValue<int>()));
+        }
+
+        // Drawn as heroines or as the enemies they fight as, it is the same fight turn by turn.
+        var plain = (JsonObject)data.DeepClone();
+        foreach (var enemy in plain["wave"]![0]!["enemy"]!.AsArray().OfType<JsonObject>())
+        {
+            enemy.Remove("unit_id");
+            enemy.Remove("image_rank");
+            enemy.Remove("name");
+        }
+
+        Assert.Equal(PvpMatchTurns(match), LocalServer.Operations.PVPBattle.PvpMatch.Play(plain).TurnHashes);
+        var read = BattlePVPSceneBuildData.FromJson(data.ToJsonString()).GetEnemies(0);
+        Assert.All(read, e => Assert.True(e.IsHeroine));
+        Assert.Equal(BattleDataConverter.ToHashString(BattlePVPSceneBuildData.FromJson(plain.ToJsonString())), BattleDataConverter.ToHashString(BattlePVPSceneBuildData.FromJson(data.ToJsonString())));
+    }
+
     private static List<string> PvpMatchTurns(JsonObject match) => LocalServer.Operations.PVPBattle.PvpMatch.Play(match["battle_data"]!.AsObject()).TurnHashes.ToList();
 }

@@ -148,9 +148,12 @@ public class BattleCharacterIcon : Behaviour
     }
 
     /// <summary>The icon as the lane's template lays it out: a heroine's face is 168 across, the light a rim behind it.</summary>
-    public static BattleCharacterIcon Create(SceneObject parent)
+    public static BattleCharacterIcon Create(SceneObject parent) => Template(parent, "BattleCharacterIcon").AddComponent<BattleCharacterIcon>();
+
+    /// <summary>The icon's parts by the names the lane icons find them by, without the component that drives them.</summary>
+    public static SceneObject Template(SceneObject parent, string name)
     {
-        var root = UIFactory.Rect("BattleCharacterIcon", parent, new Vector2(180, 180));
+        var root = UIFactory.Rect(name, parent, new Vector2(180, 180));
         Rim("ActiveLight", root, HudArt.LANE_LIGHT, new Vector2(184, 184), Color.White);
         var face = UIFactory.Image("Icon", root, size: PlayerFaceSize);
         var glow = UIFactory.Image("Icon_glow", face.SceneObject, HudArt.Sprite(HudArt.LANE_GLOW), PlayerFaceSize, color: new Color(1f, 1f, 1f, 0f));
@@ -165,7 +168,7 @@ public class BattleCharacterIcon : Behaviour
         var sp = BattleCharacterMenuIcon.Gauge("SpecialGauge", root, new Vector2(0, -86), HudColors.Sp, withText: false, width: 150);
         UIFactory.Image("SPGaugeHighlight", sp.SceneObject, HudArt.Sprite(HudArt.SP_HIGHLIGHT), new Vector2(156, 18), color: HudColors.Light);
         UIFactory.Image("icon_death_eff001", root, HudArt.Sprite(HudArt.LANE_DEATH), new Vector2(200, 200), color: new Color(1f, 1f, 1f, 0f));
-        return root.AddComponent<BattleCharacterIcon>();
+        return root;
     }
 
     /// <summary>A frame drawn over or behind the face; without its picture a plain square of its colour.</summary>
@@ -238,9 +241,17 @@ public class BattleCharacterIcon : Behaviour
         _friendFrame.SceneObject.SetActive(false);
         _hpGauge.SceneObject.SetActive(false);
         _specialGauge.SceneObject.SetActive(false);
-        var face = BattleSprites.Get(ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE);
+        // A heroine on the enemy side shows her own face in the enemy's frame; the others share one.
+        var own = enemyUnit.Data is { IsHeroine: true } heroine
+            ? BattleResources.Instance?.GetSprite(LoadBattleUnitIconAssetOperation.GetAssetName(heroine.unitId, heroine.imageRank))
+            : null;
+        var face = own ?? BattleSprites.Get(ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE);
         SetFace(face, EnemyFaceSize, "");
-        if (face is null && !IsDying)
+        if (own is not null && !IsDying)
+        {
+            _iconImage.Color = Color.White;
+        }
+        else if (face is null && !IsDying)
         {
             _iconImage.Color = FaceWithoutPicture;
         }

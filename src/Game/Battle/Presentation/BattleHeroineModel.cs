@@ -13,6 +13,34 @@ namespace Game.Battle.Presentation;
 public static class BattleHeroineModel
 {
     public static IEnumerator Load(SceneObject view, int unitId, BattleResources? store, Action<OrderedModel> loaded, Action failed)
+        => LoadPackage(view, unitId, store, files =>
+        {
+            try
+            {
+                var modelObject = new SceneObject("Live2DModel", view) { Layer = view.Layer };
+                var model = modelObject.AddComponent<OrderedModel>();
+                model.IsBattle = true;
+                model.SetModelFiles(files);
+                model.SetLayer((AppDefine.Layer)view.Layer);
+                model.Active = true;
+                model.StartBattleIdleMotion(0);
+                loaded(model);
+            }
+            catch (ModelFormatException e)
+            {
+                Log.Error("battle heroine " + unitId + ": " + e.Message);
+                failed();
+            }
+        }, failed);
+
+    /// <summary>
+    /// Her model as one flat picture (the still her package carries), for where she is drawn as a
+    /// sprite among the enemies; none without the bundle or a still in it.
+    /// </summary>
+    public static IEnumerator LoadStill(SceneObject view, int unitId, BattleResources? store, Action<Texture2D?> done)
+        => LoadPackage(view, unitId, store, files => done(files.Still), () => done(null));
+
+    private static IEnumerator LoadPackage(SceneObject view, int unitId, BattleResources? store, Action<ModelPackage> loaded, Action failed)
     {
         var manager = AssetBundleManager.Instance;
         var bundle = BattleResourceLoadOperationFactory.PlayerUnitModelBundleName(unitId);
@@ -52,22 +80,18 @@ public static class BattleHeroineModel
             yield break;
         }
 
+        ModelPackage files;
         try
         {
-            var files = ModelPackage.FromBundle(bundleLoaded.m_AssetBundle, package);
-            var modelObject = new SceneObject("Live2DModel", view) { Layer = view.Layer };
-            var model = modelObject.AddComponent<OrderedModel>();
-            model.IsBattle = true;
-            model.SetModelFiles(files);
-            model.SetLayer((AppDefine.Layer)view.Layer);
-            model.Active = true;
-            model.StartBattleIdleMotion(0);
-            loaded(model);
+            files = ModelPackage.FromBundle(bundleLoaded.m_AssetBundle, package);
         }
         catch (ModelFormatException e)
         {
             Log.Error("battle heroine " + unitId + ": " + e.Message);
             failed();
+            yield break;
         }
+
+        loaded(files);
     }
 }

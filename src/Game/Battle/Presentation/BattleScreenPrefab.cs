@@ -59,7 +59,8 @@ public static class BattleScreenPrefab
         parts.HalfFade = half;
 
         var chain = UIFactory.Rect("ChainCounter", canvas, new Vector2(260, 160), new Vector2(220, 340));
-        UIFactory.Image("ImageBG", chain, size: new Vector2(240, 150), color: Shade);
+        // A light shade behind the digits: the field shows through it.
+        UIFactory.Image("ImageBG", chain, size: new Vector2(240, 150), color: Shade with { A = 0.45f });
         var number = UIFactory.Rect("Number", chain, new Vector2(240, 100), new Vector2(0, 20));
         for (int k = 1; k <= 3; k++)
         {

@@ -32,6 +32,12 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private float redTotal;
     private bool dying;
 
+    /// <summary>Where a heroine on the enemy side is hit and her gauge stands, from her own picture; none for an enemy, whose document says it.</summary>
+    private (Vector3 Center, Vector3 Size, Vector3 Gauge)? heroinePlace;
+
+    /// <summary>The height a heroine's picture is drawn at among the enemies, in world units.</summary>
+    public const float HEROINE_HEIGHT = 3.6f;
+
     public StageEnemyUnit(BattleController controller, BattleStage stage)
         : base(controller) => this.stage = stage;
 
@@ -42,9 +48,11 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
     public float Alpha => alpha;
 
-    public Vector3 ScreenEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.Position ?? Vector3.Zero) + (Settings?.ColliderCenter ?? Vector3.Zero)) ?? Vector3.Zero;
+    public Vector3 ScreenEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.Position ?? Vector3.Zero) + Center) ?? Vector3.Zero;
 
-    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f, 0f)) ?? Vector3.Zero;
+    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (heroinePlace?.Gauge ?? Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f, 0f)) ?? Vector3.Zero;
+
+    private Vector3 Center => heroinePlace?.Center ?? Settings?.ColliderCenter ?? Vector3.Zero;
 
     private float S => Controller.Config.SpeedRate;
 
@@ -64,7 +72,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         gaugeHp = UnitStatus.HP;
         SetAlpha(0f);
         hud?.SetActive(false);
-        stage.Runner.StartCoroutine(LoadEnemyUnitResource(enemyData.enemyId));
+        stage.Runner.StartCoroutine(enemyData.IsHeroine ? LoadHeroinePicture(enemyData) : LoadEnemyUnitResource(enemyData.enemyId));
     }
 
     private void BuildHud(int seqId)
@@ -165,6 +173,32 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         motion!.BaseScale = scale;
     }
 
+    /// <summary>
+    /// Another player's heroine on the enemy side: her model's still picture at a heroine's height,
+    /// her gauge above it and the tap and hits on her middle; her enemy document still plays her actions.
+    /// </summary>
+    private IEnumerator LoadHeroinePicture(BattleSceneBuildData.EnemyUnit data)
+    {
+        Texture2D? texture = null;
+        var load = BattleHeroineModel.LoadStill(View!, data.unitId, Controller.Resources as BattleResources, t => texture = t);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+
+        if (View is null || !Alive.Is(View) || sprite is null)
+        {
+            yield break;
+        }
+
+        texture ??= BattleStandInArt.Enemy(data.enemyId);
+        float pixelsPerUnit = texture.Height / HEROINE_HEIGHT;
+        sprite.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit: pixelsPerUnit, name: texture.Name);
+        float width = texture.Width / pixelsPerUnit;
+        heroinePlace = (Vector3.Zero, new Vector3(width * 0.6f, HEROINE_HEIGHT * 0.8f, 0.1f), new Vector3(0f, (HEROINE_HEIGHT / 2f) + 0.25f, 0f));
+        Place();
+    }
+
     private IEnumerator LoadEnemyUnitResource(int enemyId)
     {
         Texture2D? texture = null;
@@ -201,11 +235,22 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             hud.Transform.LocalPosition = (Settings?.OffsetHpGauge is { } offset && offset != Vector3.Zero) ? offset : new Vector3(0f, top, 0f);
         }
 
-        var center = Settings?.ColliderCenter ?? Vector3.Zero;
+        Place();
+    }
+
+    /// <summary>The tap box, marker and glints on the picture's middle, then the fade-in.</summary>
+    private void Place()
+    {
+        var center = Center;
+        if (heroinePlace is { } own && hud is not null)
+        {
+            hud.Transform.LocalPosition = own.Gauge;
+        }
+
         if (touchBox is not null)
         {
             touchBox.Center = center;
-            touchBox.Size = (Settings?.ColliderSize ?? new Vector3(3f, 3f, 0f)) with { Z = 0.1f };
+            touchBox.Size = (heroinePlace?.Size ?? Settings?.ColliderSize ?? new Vector3(3f, 3f, 0f)) with { Z = 0.1f };
         }
 
         if (marker is not null)
@@ -219,7 +264,10 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
 
         SpawnFade(Settings?.SpawnFadeDuration ?? 0.5f);
-        particle?.Setup(sprite);
+        if (sprite is not null)
+        {
+            particle?.Setup(sprite);
+        }
     }
 
     /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends is never shown.</summary>
@@ -329,7 +377,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
     private void PlayDeadAction()
     {
-        var center = View!.Transform.Position + (Settings?.ColliderCenter ?? Vector3.Zero);
+        var center = View!.Transform.Position + Center;
         int gill = Data?.GetOption("gill", 0) ?? 0;
         if (gill > 0)
         {

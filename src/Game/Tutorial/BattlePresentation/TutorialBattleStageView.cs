@@ -236,7 +236,12 @@ public sealed class TutorialBattleStageView : Behaviour
             {
                 bool first = shownHp < 0;
                 shownHp = unit.UnitStatus.HP;
-                panel.SetPlayerHp(unit.Data?.name, shownHp, unit.UnitStatus.MaxHP);
+                // Her numbers are the gauge's own; the line above it only names her.
+                if (panel.PlayerHpText is { } line)
+                {
+                    line.text = unit.Data?.name ?? "";
+                }
+
                 if (!first && Gauge?.ViewPlayerSeqId == unit.SeqId)
                 {
                     Gauge.SetHPNumberWithAnimation(shownHp);

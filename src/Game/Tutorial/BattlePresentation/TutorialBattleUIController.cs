@@ -75,6 +75,13 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         }
     }
 
+    /// <summary>The lane icons' frames and lights are the quest battle's HUD sheet: it loads while the battle's resources do, before the first icon is made.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        StartCoroutine(Game.Battle.Hud.HudArt.Load());
+    }
+
     public void Setup(TutorialBattleSceneBuildData battleData) => IsEndActiveLaneAction = true;
 
     public void RegisterCommandButton(CommandButton button) => registry.Add(button);

@@ -39,7 +39,8 @@ public partial class TutorialBattleSceneBuildData
                 abilities[a] = new Ability
                 {
                     abilityId = a == 0 ? 100005 + i : 1,
-                    name = "view_effect\nid:" + view,
+                    // Named as a player reads an ability; the view effect it plays is its id below.
+                    name = a == 0 ? "スラッシュ" : "ブレイク",
                     iconId = 1,
                     viewEffectId = view,
                     useCount = 3,

@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Battle.Hud;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
+using Game.Battle.Setup;
 using Game.Tests.Battle.Presentation;
 
 namespace Game.Tests.Battle.Hud;
@@ -105,6 +106,26 @@ public class LaneIconTests
         Assert.False(icon.HPGauge.SceneObject.ActiveSelf);
         Assert.False(icon.ActiveLight.SceneObject.ActiveSelf);
         Assert.Equal(145f, ((Engine.UI.RectTransform)icon.Face.Transform).SizeDelta.X);
+    }
+
+    [Fact]
+    public void AHeroineOnTheEnemySideShowsHerOwnFaceInTheEnemysFrameAndAnEnemyTheCommonOne()
+    {
+        using var fixture = new StageFixture();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        var face = new Sprite(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), name: "battle_unit_icon_00007_10");
+        store.AddSprite(face.Name, face);
+        var heroine = fixture.Controller.EnemyUnits[0];
+        heroine.Data!.unitId = 7;
+        heroine.Data.imageRank = 1;
+        var icon = Icon(fixture, heroine, 1);
+        Assert.Same(face, icon.Face.Sprite);
+        Assert.True(icon.EnemyFrame.ActiveSelf);
+        Assert.Equal("battle_frame_enemy_A", icon.EnemyLetter.Sprite?.Name);
+
+        var enemy = fixture.Controller.EnemyUnits[1];
+        var other = Icon(fixture, enemy, 2);
+        Assert.NotSame(face, other.Face.Sprite);
     }
 
     [Fact]

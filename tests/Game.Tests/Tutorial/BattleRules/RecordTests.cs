@@ -100,7 +100,7 @@ public class RecordTests
         Assert.Equal([2, 1], data.playerUnit.Select(p => p.unitId));
         Assert.Equal([500, 1000], data.playerUnit.Select(p => p.special!.consumeGauge));
         Assert.Equal([1, 4, 22, 25], data.playerUnit.SelectMany(p => p.abilities).Select(a => a.viewEffectId));
-        Assert.Equal("view_effect\nid:22", data.playerUnit[1].abilities[0].name);
+        Assert.Equal(["スラッシュ", "ブレイク"], data.playerUnit[1].abilities.Select(a => a.name));
         Assert.Equal(100, data.waves[0].enemies[0].GetOption("gill", 0));
         Assert.Equal(100, data.lanes.Sum(l => l.num));
         Assert.Equal(1, data.summon!.cost);
