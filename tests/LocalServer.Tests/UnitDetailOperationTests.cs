@@ -43,6 +43,28 @@ public sealed class UnitDetailOperationTests
     }
 
     [Theory]
+    [InlineData(1, 0)]
+    [InlineData(9, 1)]
+    [InlineData(27, 2)]
+    public async Task EveryCardCarriesTheLockedGuildBattleAbilityWithTheLevelsGodhoodAdded(int unitId, int addLevel)
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var card = await client.PlainAsync("UnitDetail", "card", [("uuid", uuid), ("unit_id", unitId.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+
+        // A real ability (an id of 0 is "none" and its row can never open the dialog), named as the godhood tab names it.
+        var gvg = card.Map["gvg_ability"]!;
+        Assert.Equal(951, gvg["ability_id"]!.GetValue<int>());
+        Assert.Equal("聖戦の加護", gvg["name"]!.GetValue<string>());
+        Assert.True(gvg["is_lock"]!.GetValue<bool>());
+        Assert.Equal("聖戦で解放されます", gvg["need_text"]!.GetValue<string>());
+        Assert.Equal(30, gvg["use_MP"]!.GetValue<int>());
+        Assert.Equal(addLevel, gvg["add_level"]!.GetValue<int>());
+    }
+
+    [Theory]
     [InlineData("{\"3001\":1", "a map that is no JSON")]
     [InlineData("[1,2]", "a list")]
     [InlineData("{\"x\":1}", "a key that is no id")]

@@ -99,6 +99,8 @@ public class UnitDetailCardPanelAbilityController : Behaviour
     public void OnButtonLockAbilityGvg(string name, UnitDetailCardDataBinder.UserUnitAbilityGvg? ability = null)
     {
         var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.OK, new Dialog.DialogParams { title = name, main = "" }, _preDialogContentGvg);
+        // The template waits hidden in the panel; its copy in the dialog is what shows.
+        content?.SetActive(true);
         if (ability is not null)
         {
             content?.GetComponent<UnitDetailCardDialogContentAbilityGvg>()?.Setup(ability, _resourceAbility);

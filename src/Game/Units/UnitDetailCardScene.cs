@@ -273,22 +273,23 @@ public static class UnitDetailCardScene
     {
         var root = UIFactory.Rect("DialogContentAbilityGvg", parent, new Vector2(640, 360));
         var ink = HomeArt.PlateText;
-        Text Line(string name, string label, float y, float width = 420)
+        // The icon and its stars stand in their own column left of the labels.
+        Text Line(string name, string label, float y, float width = 340)
         {
-            UIFactory.Text("Label" + name, root, label, 20, ink, TextAnchor.MiddleLeft, new Vector2(140, 30), new Vector2(-240, y));
-            return UIFactory.Text(name, root, "", 22, ink, TextAnchor.MiddleLeft, new Vector2(width, 60), new Vector2(70, y));
+            UIFactory.Text("Label" + name, root, label, 20, ink, TextAnchor.MiddleLeft, new Vector2(130, 30), new Vector2(-115, y));
+            return UIFactory.Text(name, root, "", 22, ink, TextAnchor.MiddleLeft, new Vector2(width, 60), new Vector2(130, y));
         }
-        var icon = UIFactory.Image("ImgAbility", root, size: new Vector2(80, 80), position: new Vector2(-260, 130), color: Color.White);
-        var stars = UnitDetailArt.Stars(root, new Vector2(-260, 80), 80, 12);
+        var icon = UIFactory.Image("ImgAbility", root, size: new Vector2(80, 80), position: new Vector2(-255, 110), color: Color.White);
+        var stars = UnitDetailArt.Stars(root, new Vector2(-255, 58), 80, 12);
         var content = root.AddComponent<UnitDetailCardDialogContentAbilityGvg>(c =>
         {
             c._imgAbility = icon;
             c._rarityGroup = stars;
-            c._txtUseCountNum = Line("TxtUseCountNum", "使用回数", 140, 160);
-            c._txtMpNum = Line("TxtMpNum", "消費MP", 105, 160);
+            c._txtUseCountNum = Line("TxtUseCountNum", "使用回数", 135, 160);
+            c._txtMpNum = Line("TxtMpNum", "消費MP", 95, 160);
             c._txtComment = Line("TxtComment", "効果", 40);
-            c._txtAddDetail = Line("TxtAddDetail", "追加効果", -40);
-            c._txtNeedText = Line("TxtNeedText", "解放条件", -120);
+            c._txtAddDetail = Line("TxtAddDetail", "追加効果", -25);
+            c._txtNeedText = Line("TxtNeedText", "解放条件", -85);
         });
         _ = content;
         root.SetActive(false);
@@ -306,7 +307,8 @@ public static class UnitDetailCardScene
         icon.RaycastTarget = false;
         var title = UIFactory.Text("TxtName", lifted, "", 22, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(200, 30), new Vector2(-155, 10));
         var stars = UnitDetailArt.Stars(lifted, new Vector2(-180, -16), 100, 14);
-        var comment = UIFactory.Text("TxtComment", enable, "", 18, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(390, 54), new Vector2(120, 0));
+        // The comment stops short of the lock button, which the guild-battle row shows beside its comment.
+        var comment = UIFactory.Text("TxtComment", enable, "", 18, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(330, 54), new Vector2(90, 0));
         var disable = UIFactory.Rect("PanelDisable", o, new Vector2(650, 58));
         UIFactory.Text("Text", disable, "", 24, UnitDetailArt.Lock, TextAnchor.MiddleCenter, new Vector2(400, 40));
         var lockButton = UnitDetailArt.Button(o, "ButtonLock", "?", new Vector2(50, 46), new Vector2(290, 0), labelSize: 22);

@@ -86,12 +86,16 @@ public sealed partial class PlayerWorld
     /// <summary>The passive ability every unit has (server rule: one for all units).</summary>
     public JsonObject PassiveAbility() => CardAbility((JsonObject)(UnitDetailSeed["passive_ability"] ?? new JsonObject()));
 
-    /// <summary>The guild-battle ability, locked until guild battles (server rule: locked for every unit).</summary>
-    public JsonObject GvgAbility()
+    /// <summary>
+    /// The guild-battle ability, locked until guild battles (server rule: one ability for every unit,
+    /// locked for all). It carries the name the godhood tab gives it and the levels godhood added.
+    /// </summary>
+    public JsonObject GvgAbility(string name, int addLevel)
     {
         var row = (JsonObject)(UnitDetailSeed["gvg_ability"]?.DeepClone() ?? new JsonObject());
+        row["name"] = name;
         row["use_MP"] ??= 0;
-        row["add_level"] ??= 0;
+        row["add_level"] = addLevel;
         return row;
     }
 

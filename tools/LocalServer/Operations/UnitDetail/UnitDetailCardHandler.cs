@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.Operations.UnitGrowth;
 using LocalServer.World;
 
 namespace LocalServer.Operations.UnitDetail;
@@ -31,7 +32,8 @@ public sealed class UnitDetailCardHandler : OperationHandler
         reply["user_unit"] = call.World.CardUnit(player, unit, detail: true);
         reply["ability_list"] = call.World.AbilitySlots(player.UserId, unit);
         reply["passive_ability"] = call.World.PassiveAbility();
-        reply["gvg_ability"] = call.World.GvgAbility();
+        reply["gvg_ability"] = call.World.GvgAbility(UnitGrowthRules.GvgAbilityName(call.Seed),
+            UnitGrowthRules.GvgAbilityLevel(call.Seed, unit.GodhoodLevel) - 1);
         reply["love_level_table"] = call.World.LoveLevelTable();
         return reply;
     }
