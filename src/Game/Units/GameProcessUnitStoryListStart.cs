@@ -20,6 +20,9 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
     public const string SUB_TITLE = "Episode";
     public const int UNIT_LOAD_GROUP = 3;
 
+    // How long the loads wait for the list to be laid out before they go in the server's order.
+    private const int LIST_WAIT_FRAMES = 10;
+
     public enum Step
     {
         Idle = 0,
@@ -49,6 +52,9 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
 
     /// <summary>The size of each group of unit thumbnails loaded together, in the order they ran.</summary>
     public List<int> UnitLoadGroups { get; } = [];
+
+    /// <summary>The unit ids in the order their thumbnails were asked for.</summary>
+    public List<int> UnitLoadOrder { get; } = [];
 
     public override void OnProcStart(object[]? args)
     {
@@ -122,23 +128,40 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
         }
     }
 
-    /// <summary>Three at a time in list order; each group starts when the one before has finished.</summary>
+    /// <summary>
+    /// Three at a time, each group starting when the one before has finished. Each group takes the
+    /// rows in the list's view first, then the rest in the order the list shows them, so the rows on
+    /// screen fill first however the player sorted or scrolled; a unit is tried once.
+    /// </summary>
     private IEnumerator LoadUnitPictures(List<UnitStoryListDataBinder.UserUnit>? units)
     {
         if (units is null)
         {
             yield break;
         }
-        var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(UnitListFramePrefab.ROLE_SHEET);
-        var group = new List<(UnitStoryListDataBinder.UserUnit Unit, LoadPlayerUnitThumbsAssetOperation Load)>(UNIT_LOAD_GROUP);
-        for (var start = 0; start < units.Count; start += UNIT_LOAD_GROUP)
+        // The list is laid out on the next step: its order and its rows are what the groups follow.
+        for (var wait = 0; wait < LIST_WAIT_FRAMES && _controller is { ShownUnits: null } && Alive.Is(_controller); wait++)
         {
-            group.Clear();
-            for (var i = start; i < Math.Min(start + UNIT_LOAD_GROUP, units.Count); i++)
+            yield return null;
+        }
+        var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(UnitListFramePrefab.ROLE_SHEET);
+        var taken = new HashSet<UnitStoryListDataBinder.UserUnit>(ReferenceEqualityComparer.Instance);
+        var group = new List<(UnitStoryListDataBinder.UserUnit Unit, LoadPlayerUnitThumbsAssetOperation Load)>(UNIT_LOAD_GROUP);
+        while (true)
+        {
+            var controller = Alive.Is(_controller) ? _controller : null;
+            var next = NextGroup(controller?.UnitsOnScreen() ?? [], controller?.ShownUnits, units, taken, UNIT_LOAD_GROUP);
+            if (next.Count == 0)
             {
-                group.Add((units[i], new LoadPlayerUnitThumbsAssetOperation(units[i], LoadPlayerUnitThumbsAssetOperation.ThumbsType.S)));
+                yield break;
+            }
+            group.Clear();
+            foreach (var unit in next)
+            {
+                group.Add((unit, new LoadPlayerUnitThumbsAssetOperation(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S)));
             }
             UnitLoadGroups.Add(group.Count);
+            UnitLoadOrder.AddRange(next.Select(u => u.unitId));
             var running = true;
             while (running)
             {
@@ -162,6 +185,28 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The next group of at most <paramref name="size"/> units not yet <paramref name="taken"/>: those
+    /// on screen first, then in the order shown, then any left of the whole list; the ones picked
+    /// join <paramref name="taken"/>.
+    /// </summary>
+    public static List<T> NextGroup<T>(IEnumerable<T> onScreen, IEnumerable<T>? shown, IEnumerable<T> all, ISet<T> taken, int size)
+    {
+        var group = new List<T>(size);
+        foreach (var unit in onScreen.Concat(shown ?? []).Concat(all))
+        {
+            if (group.Count == size)
+            {
+                break;
+            }
+            if (taken.Add(unit))
+            {
+                group.Add(unit);
+            }
+        }
+        return group;
     }
 
     private static IEnumerator LoadSummonPictures(List<UnitStoryListDataBinder.UserSummon>? summons)

@@ -162,6 +162,38 @@ public class UnitStoryListController : Behaviour
         SceneLink.Go(scene, SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { [key] = id }, playSound: false);
     }
 
+    /// <summary>The units whose rows lie in the unit list's view now, top row first.</summary>
+    public List<UnitStoryListDataBinder.UserUnit> UnitsOnScreen()
+    {
+        var list = new List<UnitStoryListDataBinder.UserUnit>();
+        if (_unitInfiniteController?._scrollRect is not { Content: { } content } scroll || !content.SceneObject.ActiveInHierarchy)
+        {
+            return list;
+        }
+        var (viewBottom, viewTop) = VerticalSpan(scroll.Viewport ?? scroll.RectTransform);
+        var rows = new List<UnitStoryListUnit>();
+        foreach (var child in content.SceneObject.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<UnitStoryListUnit>() is { Data: not null, contentIndex: >= 0 } row)
+            {
+                var (bottom, top) = VerticalSpan(row.rectTransform);
+                if (top > viewBottom && bottom < viewTop)
+                {
+                    rows.Add(row);
+                }
+            }
+        }
+        list.AddRange(rows.OrderBy(r => r.contentIndex).Select(r => r.Data));
+        return list;
+    }
+
+    private static (float Bottom, float Top) VerticalSpan(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
     private void ShowUnitRows(bool shown)
     {
         _unitInfiniteController?._scrollRect?.Content?.SceneObject.SetActive(shown);

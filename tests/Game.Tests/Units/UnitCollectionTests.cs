@@ -182,6 +182,21 @@ public class UnitCollectionTests
         Assert.Single(Sent(game, "updateStill"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheGalleryStaysWhereItWasWhenTheViewerReturnsOnAStill(int stillId)
+    {
+        using var game = Open(1, tabId: 3);
+        var content = game.Host.Require(S.Content(S.GALLERY)).GetComponent<RectTransform>()!;
+        // The three stills fill one row that the view holds whole: nothing to scroll to, and never sideways.
+        Assert.Equal(System.Numerics.Vector2.Zero, content.AnchoredPosition);
+
+        Controller.OnReturnIllustView(stillId);
+
+        Assert.Equal(System.Numerics.Vector2.Zero, content.AnchoredPosition);
+    }
+
     [Fact]
     public void AnUnlockedEpisodeOpensTheEpisodeScreenAndTheReturnComesBackOnTheEpisodeTab()
     {

@@ -152,6 +152,26 @@ public class UnitStoryListTests
         + ",\"second_filter_list\":[{\"type\":0,\"name\":\"すべて\"},{\"type\":1,\"name\":\"未読あり\"},{\"type\":3,\"name\":\"コンプリート\"}]"
         + ",\"sort_list\":[{\"type\":0,\"name\":\"解放日時\"},{\"type\":3,\"name\":\"親愛度\"}]}";
 
+    public static TheoryData<string, string, string, string, string> LoadGroups => new()
+    {
+        // on screen, shown order, whole list, already taken → next group of three
+        { "", "", "abcde", "", "abc" },
+        { "de", "edcba", "abcde", "", "dec" },
+        { "de", "edcba", "abcde", "d", "ecb" },
+        { "", "ba", "abcde", "ab", "cde" },
+        { "c", "", "abcde", "abcde", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadGroups))]
+    public void EachLoadGroupTakesTheRowsOnScreenFirstThenTheShownOrderThenTheRest(string onScreen, string shown, string all, string taken, string expected)
+    {
+        var seen = new HashSet<char>(taken);
+        var group = GameProcessUnitStoryListStart.NextGroup(onScreen, shown.Length > 0 ? shown : null, all, seen, 3);
+        Assert.Equal(expected, new string([.. group]));
+        Assert.Superset(new HashSet<char>(expected), seen);
+    }
+
     [Fact]
     public void TheListShowsBeforeThePicturesWhichLoadInGroupsOfThreeAndTheTabsCarryTheirNewCounts()
     {
@@ -164,6 +184,9 @@ public class UnitStoryListTests
         var binder = SceneObject.FindObjectOfType<UnitStoryListDataBinder>()!;
         game.Run(() => start.UnitLoadGroups.Count == 4 && binder.userUnitList!.All(u => u.sprRole is not null), 3_000);
         Assert.Equal([3, 3, 3, 1], start.UnitLoadGroups);
+        // The rows on screen (the list shows the newest first) are asked for first; every unit once.
+        Assert.Equal([10, 9, 8], start.UnitLoadOrder.Take(3));
+        Assert.Equal(Enumerable.Range(1, 10), start.UnitLoadOrder.Order());
         Assert.Equal("common_icon_type_4", binder.userUnitList!.Single(u => u.unitId == 4).sprRole!.Name);
         game.Run(() => binder.userUnitList!.All(u => u.sprThumb is not null), 3_000);
         game.Step(2);
