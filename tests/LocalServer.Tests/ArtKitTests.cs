@@ -143,11 +143,6 @@ public sealed class ArtKitTests : IDisposable
         Assert.All(replay.Sheet!, s => Assert.Equal((560, 110), (s.Width, s.Height)));
 
         Assert.Contains(CommonResourceIcons.Pictures(), p => p.Path == Game.Units.UnitCollectionScene.EPISODE_REWARD_ICON);
-        // The unit pop-up's empty slots: their pictures at the size of its ability icons, where the pop-up looks for them.
-        Assert.Equal(
-            [Game.Units.UnitListFramePrefab.EMPTY_ABILITY_ICON, Game.Units.UnitListFramePrefab.GVG_EMPTY_ABILITY_ICON],
-            AbilityBuiltIns.Pictures().Select(p => AbilityBuiltIns.FOLDER + "/" + p.Name));
-        Assert.All(AbilityBuiltIns.Pictures(), p => Assert.Equal((80, 80), (p.Width, p.Height)));
         Assert.Contains(new ArtKit(OneUnit, ArtFamilies.All).Pictures(), p => p.Bundle == Game.Raid.RaidPictures.BUNDLE && p.Name == Game.Raid.EventRaidTopScene.RADAR_PICTURE);
     }
 

@@ -112,7 +112,7 @@ public partial class SimpleUnitDetailPopUpController
             else if (entry.isGvg && element.IconImage is { } icon && _defaultGvgAbilitySpriteIcon is { } gvg)
             {
                 icon.Sprite = gvg;
-                icon.RectTransform.SizeDelta = new Vector2(gvg.Rect.Width, gvg.Rect.Height);
+                icon.RectTransform.SizeDelta = GvgIconSize(new Vector2(gvg.Rect.Width, gvg.Rect.Height), icon.RectTransform.SizeDelta);
             }
 
             if (element.NameText is { } name)
@@ -120,6 +120,16 @@ public partial class SimpleUnitDetailPopUpController
                 name.text = text;
             }
         }
+    }
+
+    /// <summary>
+    /// The guild-battle stand-in at its picture's own size, but never larger than the slot's icon box
+    /// (kept in proportion): a larger picture would lie over the next slot and the text under it.
+    /// </summary>
+    public static Vector2 GvgIconSize(Vector2 sprite, Vector2 box)
+    {
+        var scale = MathF.Min(1f, MathF.Min(box.X / sprite.X, box.Y / sprite.Y));
+        return sprite * scale;
     }
 
     /// <summary>What an empty slot reads, by the first of its flags that holds; true for a passive slot.</summary>

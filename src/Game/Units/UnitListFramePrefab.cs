@@ -338,7 +338,7 @@ public static class UnitListFramePrefab
             c._preAbilityElement = element;
             c._parentParameter = stats;
             c._innovateBatchs = badges;
-            c._defaultGvgAbilitySpriteIcon = BuiltInSprite(GVG_EMPTY_ABILITY_ICON);
+            c._defaultGvgAbilitySpriteIcon = Game.Resources.MarkSprites.FindAbility(Game.Resources.MarkSprites.GVG_ABILITY_DEFAULT);
         });
         block.SceneObject.SetActive(false);
         return popup;
@@ -409,15 +409,6 @@ public static class UnitListFramePrefab
         });
     }
 
-    /// <summary>The built-in pictures of an empty ability slot and of an empty guild-battle slot.</summary>
-    public const string EMPTY_ABILITY_ICON = "Screens/Common/Textures/common_icon_ability_empty";
-    public const string GVG_EMPTY_ABILITY_ICON = "Screens/Common/Textures/common_icon_ability_gvg_empty";
-
-    private static Sprite? BuiltInSprite(string path)
-        => ResourceFolder.Current.Load<Texture2D>(path) is { } texture
-            ? new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), name: texture.Name)
-            : null;
-
     private static SimpleAbilityElementController AbilityElement(SceneObject parent)
     {
         var root = UIFactory.Rect("AbilityElement", parent, new Vector2(100, 128));
@@ -433,7 +424,7 @@ public static class UnitListFramePrefab
         return root.AddComponent<SimpleAbilityElementController>(a =>
         {
             a._imgIcon = icon;
-            a._sprDefaultIcon = BuiltInSprite(EMPTY_ABILITY_ICON);
+            a._sprDefaultIcon = Game.Resources.MarkSprites.FindAbility(Game.Resources.MarkSprites.ABILITY_NOTHING);
             a._txtName = name;
             a._txtRarity = rarity;
             a._rarityColors = [Color.FromHex("#b0b0b0"), Color.FromHex("#7fd17f"), Color.FromHex("#6fa8ff"), Color.FromHex("#c58cff"), Color.FromHex("#ffd166"), Color.FromHex("#ff8fa3")];

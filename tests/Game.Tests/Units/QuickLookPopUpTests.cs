@@ -88,6 +88,14 @@ public sealed class QuickLookPopUpTests : IDisposable
     }
 
     [Theory]
+    [InlineData(128f, 128f, 80f, 80f)]
+    [InlineData(64f, 64f, 64f, 64f)]
+    [InlineData(160f, 80f, 80f, 40f)]
+    public void TheGuildBattleStandInKeepsItsOwnSizeUpToTheSlotsIconBox(float width, float height, float shownWidth, float shownHeight)
+        => Assert.Equal(new System.Numerics.Vector2(shownWidth, shownHeight),
+            SimpleUnitDetailPopUpController.GvgIconSize(new System.Numerics.Vector2(width, height), new System.Numerics.Vector2(80, 80)));
+
+    [Theory]
     [InlineData(0, 0f)]
     [InlineData(2, -70f)]
     public void TheSpecialNameMakesRoomForTheInnovateBadge(int innovate, float x)
