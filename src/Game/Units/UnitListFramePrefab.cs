@@ -338,7 +338,7 @@ public static class UnitListFramePrefab
             c._preAbilityElement = element;
             c._parentParameter = stats;
             c._innovateBatchs = badges;
-            c._defaultGvgAbilitySpriteIcon = Game.Resources.MarkSprites.FindAbility(Game.Resources.MarkSprites.GVG_ABILITY_DEFAULT);
+            c._defaultGvgAbilitySpriteIcon = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.GVG_ABILITY_DEFAULT);
         });
         block.SceneObject.SetActive(false);
         return popup;
@@ -424,7 +424,7 @@ public static class UnitListFramePrefab
         return root.AddComponent<SimpleAbilityElementController>(a =>
         {
             a._imgIcon = icon;
-            a._sprDefaultIcon = Game.Resources.MarkSprites.FindAbility(Game.Resources.MarkSprites.ABILITY_NOTHING);
+            a._sprDefaultIcon = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.ABILITY_NOTHING);
             a._txtName = name;
             a._txtRarity = rarity;
             a._rarityColors = [Color.FromHex("#b0b0b0"), Color.FromHex("#7fd17f"), Color.FromHex("#6fa8ff"), Color.FromHex("#c58cff"), Color.FromHex("#ffd166"), Color.FromHex("#ff8fa3")];
