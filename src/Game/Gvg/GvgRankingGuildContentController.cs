@@ -16,6 +16,10 @@ public class GvgRankingGuildContentController : Behaviour
 {
     public const int DEFAULT_POINT_SIZE = 26;
     public const int FES_POINT_SIZE = 24;
+    public const int RANK_SIZE = 28;
+
+    /// <summary>A place of three digits and more stays inside its plate.</summary>
+    public const int LONG_RANK_SIZE = 20;
 
     public UIEvent onClick = new();
     internal Button? _btnHitArea;
@@ -72,6 +76,10 @@ public class GvgRankingGuildContentController : Behaviour
             var medal = rank <= 3;
             _imgLeagueRank.Sprite = (medal ? rank : 0) < _sprLeagueRank.Length ? _sprLeagueRank[medal ? rank : 0] : null;
             _txtLeagueOtherRank?.SceneObject.SetActive(!medal);
+            if (_txtLeagueOtherRank is not null)
+            {
+                _txtLeagueOtherRank.FontSize = rank >= 100 ? LONG_RANK_SIZE : RANK_SIZE;
+            }
             _txtLeagueOtherRank?.Set(Decimal(rank));
         }
         if (_imageLeagueThumbnail is not null && _shownLeague != league.League)

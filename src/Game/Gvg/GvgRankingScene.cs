@@ -39,9 +39,10 @@ public static class GvgRankingScene
         UIFactory.Image("Bg", canvas, size: new Vector2(2600, 3600), color: GvgArt.Back).RaycastTarget = false;
         var main = UIFactory.Rect("PanelGvgRanking", canvas, stretch: true);
         var screen = new SceneObject("GvgRanking", processes).AddComponent<GameProcessGVGRankingDefault>();
-        screen._this = Tab(main, "BtnThisWeekTab", "今週", new Vector2(-200, 370));
-        screen._last = Tab(main, "BtnLastWeekTab", "先週", new Vector2(60, 370));
-        var type = Button(main, "BtnChangeRankingType", "聖戦祭", new Vector2(270, 370), new Vector2(150, 64), GvgArt.Yellow, 22);
+        // The tabs stand clear above the list's period and league picker.
+        screen._this = Tab(main, "BtnThisWeekTab", "今週", new Vector2(-200, 400));
+        screen._last = Tab(main, "BtnLastWeekTab", "先週", new Vector2(60, 400));
+        var type = Button(main, "BtnChangeRankingType", "聖戦祭", new Vector2(270, 400), new Vector2(150, 64), GvgArt.Yellow, 22);
         screen._btnChangeRankingType = type;
         screen._imgChangeRankingType = type.SceneObject.GetComponentInChildren<Text>();
         screen._canvasGroupChangeRankingType = type.SceneObject.AddComponent<CanvasGroup>();
@@ -114,7 +115,7 @@ public static class GvgRankingScene
         {
             c._imgListBg = inList ? bg.SceneObject : null;
             c._imgLeagueRank = medal;
-            c._txtLeagueOtherRank = Label(medal.SceneObject, "TxtLeagueOtherRank", "", 28, Vector2.Zero, new Vector2(64, 40), GvgArt.Ink);
+            c._txtLeagueOtherRank = Label(medal.SceneObject, "TxtLeagueOtherRank", "", GvgRankingGuildContentController.RANK_SIZE, Vector2.Zero, new Vector2(64, 40), GvgArt.Ink);
             c._sprLeagueRank = plates;
             c._imageLeagueThumbnail = UIFactory.Image("ImgLeagueThumbnail", row, size: new Vector2(60, 44), position: new Vector2(-300, -35), color: Color.White);
             c._imgLeaderUnit = UIFactory.Image("ImgLeaderUnit", row, size: new Vector2(80, 80), position: new Vector2(-215, 0), color: Color.White);

@@ -109,7 +109,12 @@ public sealed class GvgRankingTests
         Assert.False(row._imgAutoApproval!.ActiveSelf);
         Assert.False(row._imgExpectLeagueRank!.SceneObject.ActiveSelf);
         row.Init(Guild(7, 900), true);
-        Assert.Equal(("common_icon_ranking_4", "7"), (row._imgLeagueRank.Sprite?.Name, row._txtLeagueOtherRank.text));
+        Assert.Equal(("common_icon_ranking_4", "7", 28), (row._imgLeagueRank.Sprite?.Name, row._txtLeagueOtherRank.text, row._txtLeagueOtherRank.FontSize));
+        // A place of three digits is set smaller to stay on its plate; a recycled row takes the plain size back.
+        row.Init(Guild(120), true);
+        Assert.Equal(("120", 20), (row._txtLeagueOtherRank.text, row._txtLeagueOtherRank.FontSize));
+        row.Init(Guild(7, 900), true);
+        Assert.Equal(28, row._txtLeagueOtherRank.FontSize);
         Assert.True(row._imgAutoApproval.ActiveSelf);
         Assert.Equal(("聖戦祭pt", "900", GvgRankingGuildContentController.FES_POINT_SIZE), (row._txtGuildGvgPointLabelName!.text, row._txtGuildGvgPoint!.text, row._txtGuildGvgPoint.FontSize));
         row.Init(Guild(0), true);

@@ -164,7 +164,8 @@ internal static class GuildChatPopupPrefab
             e.PreferredWidth = 88;
             e.PreferredHeight = 88;
         });
-        var highlight = UIFactory.Image("ImgHighlight", icon, size: new Vector2(88, 88), color: HomeArt.BarEdge);
+        // The chosen set's gold rim: a button plate a little larger than the set's picture.
+        var highlight = UIFactory.Image("ImgHighlight", icon, DialogArt.Button, new Vector2(88, 88), color: HomeArt.BarEdge, type: Image.ImageType.Sliced);
         var image = UIFactory.Image("ImgStampSet", icon, size: new Vector2(80, 80), color: Color.White);
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Home;
 using Game.Resources;
+using Game.UI;
 
 namespace Game.Guild.Chat;
 
@@ -33,7 +34,8 @@ public static class GuildChatWindowPrefab
         Stretch(tapOutside.RectTransform());
 
         var frame = FramePanel(window);
-        var highlight = UIFactory.Image("ImgButtonHighlight", window, size: new Vector2(84, 74), position: new Vector2(292, 522), color: HomeArt.BarEdge);
+        // The close button's gold rim: a button plate a little larger than the button.
+        var highlight = UIFactory.Image("ImgButtonHighlight", window, DialogArt.Button, new Vector2(84, 74), new Vector2(292, 522), HomeArt.BarEdge, Image.ImageType.Sliced);
         var close = UIFactory.Button("BtnClose", window, "×", new Vector2(70, 60), new Vector2(292, 522), color: HomeArt.MenuButton, labelSize: 34);
         close.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.BarText;
 
@@ -116,7 +118,7 @@ public static class GuildChatWindowPrefab
         var selfIcon = Corner(UIFactory.Image("ImgSelfLeaderUnit", self, size: new Vector2(ICON, ICON), color: Color.White), 1f, -10, -4);
         var selfName = Corner(Label("TxtSelfName", self, 22, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(300, 30)), 1f, -80, -4);
         var selfTo = Corner(Label("TxtSelfToReplyName", self, 18, ToLabel.Lighten(), TextAnchor.MiddleRight, new Vector2(300, 26)), 1f, -80, -34);
-        var selfToMark = Corner(Game.Resources.MarkSprites.Put(UIFactory.Image("ImgSelfTo", self, size: new Vector2(24, 24), color: GuildChatContent.Addressed), Game.Resources.MarkSprites.DOT), 1f, -384, -38);
+        var selfToMark = Corner(MarkSprites.Put(UIFactory.Image("ImgSelfTo", self, size: new Vector2(24, 24), color: GuildChatContent.Addressed), MarkSprites.DOT), 1f, -384, -38);
         var selfTime = Corner(Label("TxtSelfSendTime", self, 18, Soft.Lighten(), TextAnchor.UpperLeft, new Vector2(150, 48)), 0f, 10, -6);
 
         var stampPanel = UIFactory.Rect("PanelStamp", cell, stretch: true);
@@ -125,7 +127,7 @@ public static class GuildChatWindowPrefab
 
         var comment = UIFactory.Rect("PanelComment", cell, stretch: true);
         var memberBubble = Bubble("ImgMemberComment", comment, 80, 110, Color.White);
-        var balloon = UIFactory.Image("ImgMemberBalloon", memberBubble.SceneObject, size: new Vector2(18, 18), color: GuildChatContent.PlainBalloon);
+        var balloon = MarkSprites.Put(UIFactory.Image("ImgMemberBalloon", memberBubble.SceneObject, size: new Vector2(18, 18), color: GuildChatContent.PlainBalloon), MarkSprites.DOT);
         Corner(balloon, 0f, -9, -12);
         memberBubble.SceneObject.GetChild(0).SetAsLastSibling();
         var memberText = (Text)memberBubble.SceneObject.GetComponentsInChildren<Text>()[0];
