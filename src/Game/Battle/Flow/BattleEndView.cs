@@ -78,6 +78,9 @@ public class BattleEndView : IBattleEndView
         }
     }
 
+    public System.Collections.IEnumerator PlayGvgResult(GvgOneshotResult result)
+        => GvgBattleResultPanel.Play(_overlay, result, () => SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES));
+
     public System.Collections.IEnumerator PlayGvgChain(string param)
     {
         var chain = Gvg.GvgBattleChainPanel.Build(_overlay);

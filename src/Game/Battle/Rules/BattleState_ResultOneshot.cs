@@ -85,7 +85,7 @@ public sealed class BattleState_ResultOneshot : Singleton, IState<BattleControll
         BattleLog.Info("parrse. OneshotInfo.Param = " + OneshotInfo);
         var result = GvgOneshotResult.Parse(OneshotInfo);
         Shown = result;
-        yield return entity.EndView.PlayOneshotPanel(RESULT, Texts(result), 3f);
+        yield return entity.EndView.PlayGvgResult(result);
         var revert = Singleton.Instance<BattleState_RevertScene>();
         revert.DefaultSceneName = DEFAULT_SCENE;
         entity.FSM!.ChangeState(revert);

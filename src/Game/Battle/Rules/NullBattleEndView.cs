@@ -20,6 +20,12 @@ public sealed class NullBattleEndView : IBattleEndView
         yield break;
     }
 
+    public System.Collections.IEnumerator PlayGvgResult(GvgOneshotResult result)
+    {
+        Panels.Add((BattleState_ResultOneshot.RESULT, BattleState_ResultOneshot.Texts(result)));
+        yield break;
+    }
+
     public System.Collections.IEnumerator PlayGvgChain(string param)
     {
         Panels.Add((BattleState_StartOneshot.CHAIN, new Dictionary<string, string> { ["chain"] = param }));
