@@ -37,8 +37,10 @@ public static class TitleScene
 
         var support = UIFactory.Button("ButtonSupport", canvas, size: new Vector2(200, 64), position: new Vector2(-230, -560),
             sprite: DialogArt.Button, color: Color.FromHex("#8d99ae"));
-        UIFactory.Image("Image", support.SceneObject, size: new Vector2(36, 36), position: new Vector2(-62, 0), color: Color.White)
-            .SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, SUPPORT_ICON));
+        var supportIcon = UIFactory.Image("Image", support.SceneObject, size: new Vector2(36, 36), position: new Vector2(-62, 0), color: Color.White).SceneObject;
+        // The stand-in's lettering until the bundles are known (on a first start, until the download).
+        UIFactory.Text("Text", supportIcon, "?", 26, Color.FromHex("#5c677d"), TextAnchor.MiddleCenter, new Vector2(36, 36));
+        supportIcon.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, SUPPORT_ICON));
         var supportText = UIFactory.Text("Text", support.SceneObject, "サポート", 26, Color.White, TextAnchor.MiddleCenter, new Vector2(120, 50), new Vector2(22, 0));
         supportText.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
 

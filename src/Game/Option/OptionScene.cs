@@ -110,7 +110,7 @@ public static class OptionScene
         var row = UIFactory.Rect("SliderRow", parent, new Vector2(600, 60));
         var track = UIFactory.Image("Slider", row, size: new Vector2(360, 24), position: new Vector2(40, 0), color: new Color(0f, 0f, 0f, 0.2f)).SceneObject;
         var area = UIFactory.Rect("SlidingArea", track, stretch: true);
-        var handle = UIFactory.Image("Handle", area, size: new Vector2(36, 40), color: HomeArt.Accent);
+        var handle = UIFactory.Image("Handle", area, Game.UI.DialogArt.Button, new Vector2(36, 40), color: HomeArt.Accent, type: Image.ImageType.Sliced);
         var slider = track.AddComponent<Scrollbar>();
         slider.TargetGraphic = track.GetComponent<Image>();
         slider.HandleRect = handle.RectTransform;

@@ -37,9 +37,10 @@ public static class ChallengeCommonPrefabs
             {
                 m._txtMissionName = name;
                 m._txtLabel = label;
-                m._inLocalPosition = new Vector3(120, 0, 0);
-                m._keepLocalPosition = Vector3.Zero;
-                m._outLocalPosition = new Vector3(-120, 0, 0);
+                // The banner hangs from its top edge, where its pivot is: the messages slide along its middle.
+                m._inLocalPosition = new Vector3(120, -BANNER_HEIGHT / 2, 0);
+                m._keepLocalPosition = new Vector3(0, -BANNER_HEIGHT / 2, 0);
+                m._outLocalPosition = new Vector3(-120, -BANNER_HEIGHT / 2, 0);
             }));
         }
         var frame = frameObject.AddComponent<PanelChallengeCommonPopupFrame>(f =>

@@ -48,6 +48,26 @@ public sealed class ChallengeClearedPopupTests : IDisposable
     }
 
     [Fact]
+    public void AMissionAtRestSitsInTheMiddleOfTheBanner()
+    {
+        ChallengeCommonPopupController.Show(Cleared("A"), null);
+        PanelChallengeClearMessage? resting = null;
+        _box.Game.Run(() => (resting = ChallengeCommonPopupController.instance?.SceneObject.GetComponentsInChildren<PanelChallengeClearMessage>()
+            .FirstOrDefault(m => m.SceneObject.ActiveSelf && m.Transform.LocalPosition.X == 0f && m.MissionName.Length > 0)) is not null, 600);
+
+        var banner = ChallengeCommonPopupController.instance!.SceneObject.Find("PanelChallengeCommonPopupFrame/Panel")!;
+        Assert.Equal(Middle(banner).X, Middle(resting!.SceneObject).X, 1f);
+        Assert.Equal(Middle(banner).Y, Middle(resting.SceneObject).Y, 1f);
+    }
+
+    private static System.Numerics.Vector3 Middle(SceneObject obj)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((Engine.UI.RectTransform)obj.Transform).GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
+    [Fact]
     public void NoTitlesShowNothingAndASecondShowDuringTheLoadIsFalseAtOnceButItsMissionsStillPlay()
     {
         bool? empty = null;
