@@ -128,19 +128,20 @@ public sealed class GvgBoardFlowTests
                 "--tap", "Common/Canvas/Dialog/Window/YesNo/ButtonNo@20",
                 "--tap", Hub + "/PanelMiddleButtons/BtnRanking@10",
                 "--screenshot-when", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport/Content/Content3@45=" + files["ranking-medals"],
-                // The player's guild stands twelfth: the list scrolled to it.
-                "--drag", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport/Content/Content3@60:0,-400..0,350@4",
-                "--screenshot-when", "ScriptedTaps/Tap4@60=" + files["ranking-mine"],
+                // The player's guild stands twelfth: two slow strokes, without a fling, bring its row into the list's view.
+                "--drag", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport@60:0,-270..0,270@30",
+                "--drag", Ranking + "/Frames/PanelThisListFrame/ScrollRanking/Viewport@10:0,-200..0,220@30",
+                "--screenshot-when", "ScriptedTaps/Tap5@60=" + files["ranking-mine"],
                 "--tap", "Canvas/PanelCommonFrame/ButtonReturn/Return@75",
                 "--tap", Hub + "/PanelMiddleButtons/BtnBattleTop@20",
                 "--tap", Main + "/Header/MyGuild@240",
                 "--screenshot-when", Window + "/Lists/GuildMemberList/Viewport/Content/GuildMember(Clone)@20=" + files["members-mine"],
                 "--tap", Window + "/BtnOtherGuildMember@20",
-                "--screenshot-when", "ScriptedTaps/Tap8@30=" + files["members-other"],
+                "--screenshot-when", "ScriptedTaps/Tap9@30=" + files["members-other"],
                 "--tap", Window + "/BtnLog@30",
-                "--screenshot-when", "ScriptedTaps/Tap9@30=" + files["members-log"],
+                "--screenshot-when", "ScriptedTaps/Tap10@30=" + files["members-log"],
                 "--tap", Window + "/BtnMyGuildMember@30",
-                "--screenshot-when", "ScriptedTaps/Tap10@30=" + files["members-back"]]);
+                "--screenshot-when", "ScriptedTaps/Tap11@30=" + files["members-back"]]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (name, file) in files)
             {
