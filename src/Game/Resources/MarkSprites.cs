@@ -26,6 +26,7 @@ public static class MarkSprites
     public const string PLATE = "common_mark_plate";
     public const string GLOW = "common_mark_glow";
     public const string POINT = "common_mark_point";
+    public const string HELP = "common_mark_help";
 
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";

@@ -26,6 +26,7 @@ public static class CommonMarks
     public const string PLATE = "common_mark_plate";
     public const string GLOW = "common_mark_glow";
     public const string POINT = "common_mark_point";
+    public const string HELP = "common_mark_help";
 
     /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
@@ -76,6 +77,12 @@ public static class CommonMarks
         {
             s.Rect(4, 6, CELL - 8, CELL - 10, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), CELL * ArtStyle.ICON_RADIUS, ArtStyle.INK, 3);
             s.Polygon([(36, 10), (18, 36), (30, 36), (26, 56), (46, 28), (33, 28)], ArtStyle.GOLD_LIGHT, ArtStyle.INK, 2.5);
+        }),
+        (HELP, s =>
+        {
+            s.Circle(32, 33, 28, ArtStyle.SHADOW, opacity: 0.3);
+            s.Circle(32, 31, 28, s.Radial(0.35, 0.3, 0.8, ArtStyle.Elements[2].Light, ArtStyle.Elements[2].Main, ArtStyle.Elements[2].Dark), ArtStyle.INK, 3);
+            s.Text(32, 45, "?", 38, ArtStyle.PAPER, bold: true, outline: ArtStyle.NAVY, outlineWidth: 4);
         }),
     ], columns: 5);
 
