@@ -43,7 +43,7 @@ internal sealed class UnitGrowthInnovatePanel
     private static InnovateHeaderController Header(SceneObject panel, string name, Vector2 at, bool passive)
     {
         var root = UIFactory.Image(name, panel, size: new Vector2(560, 48), position: at - new Vector2(50, 0), color: GrowthArt.Line).SceneObject;
-        var icon = UIFactory.Image("ImgPassiveIcon", root, size: new Vector2(36, 36), position: new Vector2(-255, 0), color: HomeArt.BarEdge).SceneObject;
+        var icon = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgPassiveIcon", root, size: new Vector2(36, 36), position: new Vector2(-255, 0), color: HomeArt.BarEdge), Game.Resources.MarkSprites.SPARK).SceneObject;
         GrowthArt.Label(root, "Title", passive ? BaseInnovateInfoController.PASSIVE_TITLE : BaseInnovateInfoController.SPECIAL_TITLE, 18, new Vector2(110, 30), new Vector2(-180, 0), HomeArt.BarEdge);
         var nameText = GrowthArt.Label(root, "TextName", "", 22, new Vector2(260, 34), new Vector2(-10, 0), anchor: TextAnchor.MiddleLeft);
         var level = UIFactory.Rect("PanelInnovateLv", root, new Vector2(150, 40), new Vector2(200, 0));
@@ -70,7 +70,7 @@ internal sealed class UnitGrowthInnovatePanel
         icon.SceneObject.SetActive(false);
         info.ImgIcon = icon;
         info.RarityContent = GrowthArt.Stars(root, new Vector2(-280, -45), 80, 12);
-        info._goPassiveAbilityIcon = UIFactory.Image("GoPassiveAbilityIcon", root, size: new Vector2(24, 24), position: new Vector2(-250, 35), color: HomeArt.BarEdge).SceneObject;
+        info._goPassiveAbilityIcon = Game.Resources.MarkSprites.Put(UIFactory.Image("GoPassiveAbilityIcon", root, size: new Vector2(24, 24), position: new Vector2(-250, 35), color: HomeArt.BarEdge), Game.Resources.MarkSprites.SPARK).SceneObject;
         info._textTitle = GrowthArt.Label(root, "TextTitle", "", 18, new Vector2(100, 26), new Vector2(-170, 42), HomeArt.BarEdge);
         info._textInnovateName = GrowthArt.Label(root, "TextInnovateName", "", 22, new Vector2(280, 30), new Vector2(40, 42), anchor: TextAnchor.MiddleLeft);
         info._textNowInnovateLv = GrowthArt.Label(root, "TextNowInnovateLv", "", 20, new Vector2(60, 26), new Vector2(250, 42), HomeArt.Accent);

@@ -160,7 +160,7 @@ public static class QuestDailyScene
     private static ItemUnlockAreaController Counter(SceneObject basePanel, SceneObject templates, SceneObject popupParent)
     {
         var root = UIFactory.Image("PlayerUnlockItem", basePanel, size: new Vector2(250, 60), position: new Vector2(-220, 330), color: HomeArt.Panel).SceneObject;
-        UIFactory.Image("Icon", root, size: new Vector2(44, 44), position: new Vector2(-95, 0), color: QuestScenePrefabs.Yellow);
+        Game.Resources.MarkSprites.Put(UIFactory.Image("Icon", root, size: new Vector2(44, 44), position: new Vector2(-95, 0), color: Color.White), Game.Resources.MarkSprites.UNLOCK_ITEM);
         QuestScenePrefabs.Label("Label", root, "祓い玉", 22, new Vector2(90, 40), new Vector2(-25, 0), HomeArt.BarEdge);
         var count = QuestScenePrefabs.Label("TextItemNum", root, "", 26, new Vector2(80, 40), new Vector2(50, 0), HomeArt.BarText);
         var info = UIFactory.Button("ButtonPopup", root, "？", new Vector2(40, 40), new Vector2(105, 0), color: HomeArt.MenuButton);

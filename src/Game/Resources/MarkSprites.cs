@@ -27,6 +27,9 @@ public static class MarkSprites
     public const string GLOW = "common_mark_glow";
     public const string POINT = "common_mark_point";
     public const string HELP = "common_mark_help";
+    public const string UNLOCK_ITEM = "common_mark_unlock_item";
+    public const string TAIL = "common_mark_tail";
+    public const string ENEMY = "common_mark_enemy";
 
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";

@@ -27,6 +27,9 @@ public static class CommonMarks
     public const string GLOW = "common_mark_glow";
     public const string POINT = "common_mark_point";
     public const string HELP = "common_mark_help";
+    public const string UNLOCK_ITEM = "common_mark_unlock_item";
+    public const string TAIL = "common_mark_tail";
+    public const string ENEMY = "common_mark_enemy";
 
     /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
@@ -83,6 +86,21 @@ public static class CommonMarks
             s.Circle(32, 33, 28, ArtStyle.SHADOW, opacity: 0.3);
             s.Circle(32, 31, 28, s.Radial(0.35, 0.3, 0.8, ArtStyle.Elements[2].Light, ArtStyle.Elements[2].Main, ArtStyle.Elements[2].Dark), ArtStyle.INK, 3);
             s.Text(32, 45, "?", 38, ArtStyle.PAPER, bold: true, outline: ArtStyle.NAVY, outlineWidth: 4);
+        }),
+        // The daily quests' area key (the seed's material 3) as its item icon draws it, for the counter built before bundles load.
+        (UNLOCK_ITEM, s => Glyphs.Coin(s, CELL, ArtStyle.Elements[4], "素")),
+        // A speech balloon's tail, its point to the upper left; plain, so it joins the balloon's colour.
+        (TAIL, s => s.Polygon([(4, 4), (62, 22), (26, 62)], ArtStyle.PAPER)),
+        // Any enemy, as a skipped battle's run shows them: a shadow with eyes.
+        (ENEMY, s =>
+        {
+            var tone = ArtStyle.Elements[5];
+            s.Ellipse(32, 58, 22, 4, ArtStyle.SHADOW, opacity: 0.35);
+            s.Path("M10,58 C8,34 14,10 32,8 C50,10 56,34 54,58 C48,52 44,60 38,54 C34,60 30,60 26,54 C20,60 16,52 10,58 Z", s.Linear(true, tone.Main, tone.Dark), ArtStyle.INK, 2.5);
+            s.Circle(24, 28, 5, ArtStyle.PAPER);
+            s.Circle(40, 28, 5, ArtStyle.PAPER);
+            s.Circle(25, 29, 2.5, ArtStyle.ROSE);
+            s.Circle(41, 29, 2.5, ArtStyle.ROSE);
         }),
     ], columns: 5);
 

@@ -120,7 +120,7 @@ public static class QuestStandInScene
         var animationBg = UIFactory.Image("ImgBg", animation, color: Color.White, stretch: true);
         var enemies = UIFactory.Rect("Enemies", animation, new Vector2(720, 600), new Vector2(0, 100));
         var enemy = UIFactory.Rect("Enemy", animation, new Vector2(120, 120));
-        var enemyImage = UIFactory.Image("ImgEnemy", enemy, size: new Vector2(120, 120), color: Color.FromHex("#7a4f9e"));
+        var enemyImage = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgEnemy", enemy, size: new Vector2(120, 120), color: Color.White), Game.Resources.MarkSprites.ENEMY);
         var strike = UIFactory.Image("ImgAttackEffect", enemy, size: new Vector2(40, 160), color: new Color(1f, 0.95f, 0.6f, 0.9f));
         strike.SceneObject.SetActive(false);
         enemy.AddComponent<BattleSkipEnemyAnimation>(e =>
