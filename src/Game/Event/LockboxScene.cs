@@ -124,7 +124,7 @@ public static class LockboxScene
             e.PreferredWidth = 116;
             e.PreferredHeight = 110;
         });
-        var frame = UIFactory.Image("IconFrame", icon, size: new Vector2(118, 118), color: new Color(1f, 0.85f, 0.2f, 0.6f)).SceneObject;
+        var frame = Game.Resources.MarkSprites.Put(UIFactory.Image("IconFrame", icon, size: new Vector2(118, 118), color: new Color(1f, 0.85f, 0.2f, 0.6f)), Game.Resources.MarkSprites.GLOW).SceneObject;
         frame.GetComponent<Image>()!.RaycastTarget = false;
         frame.SetAsFirstSibling();
         EventScenePrefabs.Label("TxtNum", icon, "", 22, new Vector2(100, 30), new Vector2(20, -42), DialogArt.TextColor);

@@ -35,7 +35,7 @@ internal static class HomeGarrisonWidgets
         var pvp = PvpButton(mask);
         var shop = UIFactory.Button("ButtonShop", mask, null, new Vector2(150, 80), new Vector2(250, -420), color: HomeArt.Plate);
         UIFactory.Image("ImageBalloon", shop.SceneObject, size: new Vector2(140, 70), color: HomeArt.Accent).RaycastTarget = false;
-        UIFactory.Image("ImageShop", shop.SceneObject, size: new Vector2(40, 40), position: new Vector2(-40, 0), color: Color.White).RaycastTarget = false;
+        Game.Resources.MarkSprites.Put(UIFactory.Image("ImageShop", shop.SceneObject, size: new Vector2(40, 40), position: new Vector2(-40, 0), color: Color.White), Game.Resources.MarkSprites.SHOP).RaycastTarget = false;
         UIFactory.Image("ImageLabel", shop.SceneObject, size: new Vector2(80, 30), position: new Vector2(20, 0), color: Color.White).RaycastTarget = false;
         UIFactory.Text("TxtLabel", shop.SceneObject, "ショップ", 24, HomeArt.PlateText, rectSize: new Vector2(140, 40));
         var login = UIFactory.Button("ButtonLoginCount", mask, "ログイン", new Vector2(120, 70), new Vector2(-280, 400), color: HomeArt.Accent, labelSize: 22);

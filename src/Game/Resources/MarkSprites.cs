@@ -30,6 +30,7 @@ public static class MarkSprites
     public const string UNLOCK_ITEM = "common_mark_unlock_item";
     public const string TAIL = "common_mark_tail";
     public const string ENEMY = "common_mark_enemy";
+    public const string SHOP = "common_mark_shop";
 
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";

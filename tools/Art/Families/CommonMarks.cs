@@ -30,6 +30,7 @@ public static class CommonMarks
     public const string UNLOCK_ITEM = "common_mark_unlock_item";
     public const string TAIL = "common_mark_tail";
     public const string ENEMY = "common_mark_enemy";
+    public const string SHOP = "common_mark_shop";
 
     /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
@@ -101,6 +102,13 @@ public static class CommonMarks
             s.Circle(40, 28, 5, ArtStyle.PAPER);
             s.Circle(25, 29, 2.5, ArtStyle.ROSE);
             s.Circle(41, 29, 2.5, ArtStyle.ROSE);
+        }),
+        // A shopping bag with the game's coin on it.
+        (SHOP, s =>
+        {
+            s.Path("M22,22 C22,8 42,8 42,22", "none", ArtStyle.INK, 4);
+            s.Rect(10, 20, 44, 38, s.Linear(true, ArtStyle.ROSE, "#a8283f"), 6, ArtStyle.INK, 3);
+            Glyphs.Coin(s, 28, ArtStyle.Elements[4], "G", 18, 27);
         }),
     ], columns: 5);
 

@@ -217,7 +217,7 @@ public static class BattleResultScene
             e.PreferredWidth = 120;
             e.PreferredHeight = 150;
         });
-        UIFactory.Image("Frame", icon, size: new Vector2(112, 112), position: new Vector2(0, 16), color: Color.FromHex("#5a4a7a"));
+        Game.Resources.MarkSprites.Put(UIFactory.Image("Frame", icon, size: new Vector2(112, 112), position: new Vector2(0, 16), color: Color.FromHex("#5a4a7a")), Game.Resources.MarkSprites.PLATE);
         UIFactory.Image("CorvaIcon", icon, size: new Vector2(104, 104), position: new Vector2(0, 16), color: Color.White);
         var mvp = UIFactory.Text("MvpEffect", icon, "MVP", 26, Gold, rectSize: new Vector2(100, 30), position: new Vector2(0, 62));
         _ = mvp;
