@@ -26,9 +26,7 @@ public static class MarkSprites
     public const string PLATE = "common_mark_plate";
     public const string GLOW = "common_mark_glow";
     public const string POINT = "common_mark_point";
-    public const string HELP = "common_mark_help";
     public const string UNLOCK_ITEM = "common_mark_unlock_item";
-    public const string TAIL = "common_mark_tail";
     public const string ENEMY = "common_mark_enemy";
     public const string SHOP = "common_mark_shop";
 

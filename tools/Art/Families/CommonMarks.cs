@@ -26,9 +26,7 @@ public static class CommonMarks
     public const string PLATE = "common_mark_plate";
     public const string GLOW = "common_mark_glow";
     public const string POINT = "common_mark_point";
-    public const string HELP = "common_mark_help";
     public const string UNLOCK_ITEM = "common_mark_unlock_item";
-    public const string TAIL = "common_mark_tail";
     public const string ENEMY = "common_mark_enemy";
     public const string SHOP = "common_mark_shop";
 
@@ -82,16 +80,8 @@ public static class CommonMarks
             s.Rect(4, 6, CELL - 8, CELL - 10, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), CELL * ArtStyle.ICON_RADIUS, ArtStyle.INK, 3);
             s.Polygon([(36, 10), (18, 36), (30, 36), (26, 56), (46, 28), (33, 28)], ArtStyle.GOLD_LIGHT, ArtStyle.INK, 2.5);
         }),
-        (HELP, s =>
-        {
-            s.Circle(32, 33, 28, ArtStyle.SHADOW, opacity: 0.3);
-            s.Circle(32, 31, 28, s.Radial(0.35, 0.3, 0.8, ArtStyle.Elements[2].Light, ArtStyle.Elements[2].Main, ArtStyle.Elements[2].Dark), ArtStyle.INK, 3);
-            s.Text(32, 45, "?", 38, ArtStyle.PAPER, bold: true, outline: ArtStyle.NAVY, outlineWidth: 4);
-        }),
         // The daily quests' area key (the seed's material 3) as its item icon draws it, for the counter built before bundles load.
         (UNLOCK_ITEM, s => Glyphs.Coin(s, CELL, ArtStyle.Elements[4], "素")),
-        // A speech balloon's tail, its point to the upper left; plain, so it joins the balloon's colour.
-        (TAIL, s => s.Polygon([(4, 4), (62, 22), (26, 62)], ArtStyle.PAPER)),
         // Any enemy, as a skipped battle's run shows them: a shadow with eyes.
         (ENEMY, s =>
         {
