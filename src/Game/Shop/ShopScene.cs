@@ -66,13 +66,14 @@ public static class ShopScene
         var modelRoot = ModelPicture(move);
         var figure = Clerk(move);
         var clerk = clerkRoot.AddComponent<ShopLive2DController>(c => c._trfLive2DMovePanel = move);
-        var balloon = ClubScenePrefabs.Balloon(canvas, new Vector2(150, 350));
+        // Between the diamond button above and the frames below (their top at y 300), which would cover its lower edge.
+        var balloon = ClubScenePrefabs.Balloon(canvas, new Vector2(130, 378));
 
         var root = UIFactory.Rect("PanelRoot", canvas, stretch: true);
         var top = TopFrame(root, out var shopList, out var bonusButton, out var status);
         var list = ListFrame(root, out var content, out var listDiamondBuy, out var listBonusBuy, out var balance);
 
-        var diamondButton = ShopArt.Button("BtnDiamondBuy", canvas, "ダイヤ購入", new Vector2(200, 64), new Vector2(240, 470), ShopArt.Accent, 24);
+        var diamondButton = ShopArt.Button("BtnDiamondBuy", canvas, "ダイヤ購入", new Vector2(200, 64), new Vector2(240, 486), ShopArt.Accent, 24);
         Mark(diamondButton.SceneObject, "ImgSale", "SALE", ShopArt.Sale, new Vector2(-80, 32));
         Mark(diamondButton.SceneObject, "ImgBonus", "BONUS", ShopArt.Buy, new Vector2(80, 32));
 
