@@ -182,10 +182,13 @@ public static class BattleScene
             {
                 backgroundSet = true;
                 var sprite = Resources.BgSprite ?? BattleResources.WholeSprite(BattleStandInArt.Background());
-                Background.Sprite = sprite;
 
-                // The background covers the whole view whatever the picture's size.
-                float scale = Math.Max(720f / sprite.Rect.Width, 1280f / sprite.Rect.Height) * sprite.PixelsPerUnit / 100f;
+                // The background covers the whole view whatever the picture's size, also with the
+                // cameras risen over the enemies' half (the partition down): it reaches that much
+                // higher, else the top of the screen shows black through the enemies' turns.
+                const float height = 1280f + (BattleUIController.PARTITION_CAMERA_RISE * 100f);
+                float scale = Math.Max(720f / sprite.Rect.Width, height / sprite.Rect.Height) * sprite.PixelsPerUnit / 100f;
+                Background.Sprite = new Sprite(sprite.Texture, sprite.Rect, new Vector2(0.5f, 640f / height), sprite.Border, sprite.PixelsPerUnit, sprite.Name);
                 Background.Transform.LocalScale = new Vector3(scale, scale, 1f);
             }
         }

@@ -41,6 +41,9 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private SceneObject? _textAnnounceFriend;
     private CanvasGroup _playerUnitStatesGroup = null!;
     private float _showPivotPlayerCommands = 1f;
+    /// <summary>How far the cameras rise, in world units, with the partition down.</summary>
+    public const float PARTITION_CAMERA_RISE = 2f;
+
     private float _showPivotPartition = 1f;
     private Coroutine? _commandSlide;
     private Coroutine? _partitionMove;
@@ -310,7 +313,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         float d = time / SpeedRate;
         _partitionTween?.Stop();
         _partitionTween = Tween.Float(SceneObject, _showPivotPartition, target, d, _innerPartition ??= InnerTweenPartition).SetEase(ease).Start();
-        var to = BattleCameraUtil.ViewBattleCameraOrigin + new Vector3(0f, (1f - target) * 2f, 0f);
+        var to = BattleCameraUtil.ViewBattleCameraOrigin + new Vector3(0f, (1f - target) * PARTITION_CAMERA_RISE, 0f);
         if (BattleCameraUtil.Instance is { } cameras)
         {
             foreach (var root in (Transform?[])[cameras.BattleCameraRoot, cameras.BGCameraRoot])
