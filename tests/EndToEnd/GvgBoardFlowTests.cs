@@ -60,8 +60,9 @@ public sealed class GvgBoardFlowTests
                 "--screenshot-when", "ScriptedTaps/Tap15@30=" + files["ranking-league"],
                 "--tap", "Canvas/PanelCommonFrame/ButtonReturn/Return@45",
                 "--tap", Hub + "/PanelMiddleButtons/BtnBattleTop@20",
-                "--screenshot-when", Main + "/UnitList/UnitHolder0/PanelHP@240=" + files["board"],
-                "--tap", Main + "/UnitList/UnitHolder0@60", "--tap", Main + "/UnitList/UnitHolder2@10",
+                // Before the first unit is chosen: a shown object's frames add up over the whole run.
+                "--screenshot-when", Main + "/UnitList/UnitHolder0/PanelHP@45=" + files["board"],
+                "--tap", Main + "/UnitList/UnitHolder0@90", "--tap", Main + "/UnitList/UnitHolder2@10",
                 "--screenshot-when", Main + "/UnitList/UnitHolder2/PanelSelect@5=" + files["select"],
                 "--tap", Main + "/Command/BtnAttack@10",
                 // The attack carries on the guild's opening chain of two: the fight opens with the three members.
@@ -70,8 +71,8 @@ public sealed class GvgBoardFlowTests
                 "--screenshot-when", Overlay + "/PanelAutoBattleResultEffect@40=" + files["result"],
                 // The result panel goes back to the board by itself; a unit chosen there marks the return.
                 "--tap", Main + "/UnitList/UnitHolder3@90",
-                "--screenshot-when", "ScriptedTaps/Tap21@240=" + files["back"],
-                "--tap", Main + "/Command/BtnHeal@20",
+                "--screenshot-when", "ScriptedTaps/Tap21@10=" + files["back"],
+                "--tap", Main + "/Command/BtnHeal@40",
                 "--screenshot-when", "ScriptedTaps/Tap22@20=" + files["heal"]]);
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var (name, file) in files)

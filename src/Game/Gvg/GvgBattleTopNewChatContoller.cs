@@ -71,7 +71,7 @@ public class GvgBattleTopNewChatContoller : Behaviour
         _panelAsStamp?.SetActive(info.StampId != 0);
         if (info.StampId == 0)
         {
-            _txtComment?.SetPlain(info.Comment ?? string.Empty);
+            _txtComment?.SetPlain(Preview(info.Comment));
         }
         else
         {
@@ -126,5 +126,15 @@ public class GvgBattleTopNewChatContoller : Behaviour
         {
             OnChatViewEnd();
         }
+    }
+
+    /// <summary>
+    /// A comment as the balloon's short box shows it: the line breaks written into the text (a backslash and "n") read as breaks, as the
+    /// chat reads them, and every run of breaks laid on one line as a space.
+    /// </summary>
+    public static string Preview(string? comment)
+    {
+        var lines = Game.Core.StringUtil.MultipleLine(comment ?? string.Empty).Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        return string.Join(' ', lines);
     }
 }

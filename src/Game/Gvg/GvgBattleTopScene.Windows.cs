@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 using Type = Game.Gvg.GVGBattleTopState.ButtonType;
 
 namespace Game.Gvg;
@@ -159,6 +160,8 @@ public static partial class GvgBattleTopScene
     private static (SceneObject Root, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, GameProcessGVGBattleTopDefault board, Type close, Type outside)
     {
         var block = UIFactory.Button(name, canvas, null, new Vector2(2000, 3000), color: GvgArt.Shade);
+        // Above the frame's menu and return button, which the board builds after its windows.
+        ScreenPopupLayer.Raise(block.SceneObject);
         var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Panel).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 40), new Vector2(size.X - 40, 48), GvgArt.Gold);
