@@ -54,6 +54,8 @@ public static class BattleScreenPrefab
         var canvas = UIFactory.Canvas("UICanvas", sortingOrder: 10).SceneObject;
 
         var half = UIFactory.Panel("BattleScreenHalfFade", canvas, color: new Color(0f, 0f, 0f, 0.5f));
+        // Only a dim of the picture: what is shown over it (the clear's banner, the tap layer) takes the taps.
+        half.GetComponent<Image>()!.RaycastTarget = false;
         half.AddComponent<TimedOverlay>();
         half.SetActive(false);
         parts.HalfFade = half;
