@@ -8,7 +8,8 @@ namespace Benchmarks;
 /// <summary>
 /// The art kit on the shipped content: packing every picture from its SVG sources into an empty
 /// render cache (what a fresh machine does once), and the server's second start with the kit
-/// cached, which stages and packs every bundle and must render nothing.
+/// cached, which stages and packs every bundle and must render nothing; and, alone, the built-in
+/// mark, reward and ability-slot sheets with the ability icons from their sources.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
 [MemoryDiagnoser]
@@ -21,7 +22,7 @@ public class ArtKitBenchmarks
     [GlobalSetup]
     public void Setup() => ContentBundles.Build(_bundles);
 
-    [IterationSetup(Target = nameof(PackWholeKitFromSources))]
+    [IterationSetup(Targets = [nameof(PackWholeKitFromSources), nameof(RenderMarksAndAbilityIconsFromSources)])]
     public void EmptyCache() => _empty = new RenderCache(Path.Combine(_work, "cache-" + Guid.NewGuid().ToString("N")));
 
     [Benchmark]
@@ -31,6 +32,16 @@ public class ArtKitBenchmarks
         ContentStage.Stage(_bundles, staged, _empty, ArtKit.ForBundles(_bundles));
         Directory.Delete(staged, recursive: true);
         return _empty.Rendered;
+    }
+
+    [Benchmark]
+    public int RenderMarksAndAbilityIconsFromSources()
+    {
+        var files = Art.Families.CommonMarks.BuiltInFiles(_empty).Count();
+        var world = ArtWorld.ForBundles(_bundles);
+        foreach (var icon in Art.Families.ItemSets.Items().Single(f => f.Name == "ability icons").Pictures(world))
+            _empty.Render(icon.Svg, icon.ToString(), icon.Width, icon.Height);
+        return files + _empty.Rendered;
     }
 
     [Benchmark]

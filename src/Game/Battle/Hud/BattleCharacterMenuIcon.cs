@@ -102,7 +102,7 @@ public class BattleCharacterMenuIcon : Behaviour
         var root = UIFactory.Image(name, parent, size: new Vector2(150, 170), position: position, color: HudColors.Frame).SceneObject;
 
         // The light is a rim behind the face; the friend frame a rim over it.
-        var light = UIFactory.Image("ActiveLight", root, size: new Vector2(146, 146), position: new Vector2(0, 16), color: ActiveColor);
+        var light = HudArt.Bind(UIFactory.Image("ActiveLight", root, size: new Vector2(146, 146), position: new Vector2(0, 16), color: ActiveColor), HudArt.LANE_LIGHT);
         var face = UIFactory.Image("Icon", root, size: new Vector2(128, 128), position: new Vector2(0, 16));
         var friend = UIFactory.Image("FriendFrame", root, size: new Vector2(140, 140), position: new Vector2(0, 16), color: new Color(0.4f, 0.9f, 0.5f, 0.5f)).SceneObject;
         var role = UIFactory.Image("IconRole", root, size: new Vector2(36, 36), position: new Vector2(-52, 66));
