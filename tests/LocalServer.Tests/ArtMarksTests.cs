@@ -21,7 +21,12 @@ public sealed class ArtMarksTests : IDisposable
     public void TheBuiltInSheetsGiveTheScreensEverySpriteTheyAskForAndEachDrawsSomething()
     {
         var shipped = Path.Combine(_root, "shipped");
-        foreach (var (name, bytes) in CommonMarks.BuiltInFiles(new RenderCache(Path.Combine(_root, "cache"))))
+        var files = CommonMarks.BuiltInFiles(new RenderCache(Path.Combine(_root, "cache"))).ToList();
+        // Drawn again into a cache of its own: the same sources give the same bytes.
+        var again = CommonMarks.BuiltInFiles(new RenderCache(Path.Combine(_root, "again"))).ToList();
+        Assert.Equal(files.Select(f => f.Name), again.Select(f => f.Name));
+        Assert.All(files.Zip(again), p => Assert.True(p.First.Bytes.AsSpan().SequenceEqual(p.Second.Bytes), p.First.Name + " came out different"));
+        foreach (var (name, bytes) in files)
         {
             var path = Path.Combine(shipped, name);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
