@@ -25,6 +25,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
 
     private readonly Stack<TargetFrame> targets = new();
     private readonly List<RenderTarget2D> made = new();
+    private readonly List<Rectangle> savedMasks = new();
 
     // Reused by reads that cannot go straight into their destination (a part of its rows).
     private byte[] readBuffer = [];
@@ -35,7 +36,14 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         End();
         var previous = targets.Count > 0 ? targets.Peek().Target : wasOpen ? target : null;
         var rt = TargetFor(texture);
-        targets.Push(new TargetFrame(rt, previous, masks.ToArray(), wasOpen, blend));
+        // The masks in force are set aside (top first) and come back at the end; a frame's targets allocate nothing.
+        var saved = savedMasks.Count;
+        foreach (var m in masks)
+        {
+            savedMasks.Add(m);
+        }
+
+        targets.Push(new TargetFrame(rt, previous, saved, wasOpen, blend));
         masks.Clear();
         gd.SetRenderTarget(rt);
         if (clear is { } c)
@@ -59,10 +67,12 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         var f = targets.Pop();
         gd.SetRenderTarget(f.Previous);
         masks.Clear();
-        for (var i = f.Masks.Length - 1; i >= 0; i--)
+        for (var i = savedMasks.Count - 1; i >= f.SavedMasks; i--)
         {
-            masks.Push(f.Masks[i]);
+            masks.Push(savedMasks[i]);
         }
+
+        savedMasks.RemoveRange(f.SavedMasks, savedMasks.Count - f.SavedMasks);
 
         var back = f.Previous ?? target;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, back.Width, back.Height, 0, 0, 1);
@@ -158,5 +168,5 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         made.Clear();
     }
 
-    private sealed record TargetFrame(RenderTarget2D Target, RenderTarget2D? Previous, Rectangle[] Masks, bool WasOpen, BlendState Blend);
+    private readonly record struct TargetFrame(RenderTarget2D Target, RenderTarget2D? Previous, int SavedMasks, bool WasOpen, BlendState Blend);
 }
