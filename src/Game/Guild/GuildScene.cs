@@ -272,7 +272,8 @@ public static partial class GuildScene
         UIFactory.Image("ImgNum", card, size: new Vector2(30, 40), position: new Vector2(36, 146), color: Art.Unset);
         UIFactory.Image("ImgNum_1", card, size: new Vector2(26, 36), position: new Vector2(24, 146), color: Art.Unset).SceneObject.SetActive(false);
         UIFactory.Image("ImgNum_2", card, size: new Vector2(26, 36), position: new Vector2(48, 146), color: Art.Unset).SceneObject.SetActive(false);
-        UIFactory.Image("ImgBottom", card, size: new Vector2(70, 12), position: new Vector2(36, 116), color: Art.Gold);
+        // Under the place number, inside the card's edge.
+        UIFactory.Image("ImgBottom", card, size: new Vector2(56, 10), position: new Vector2(36, 118), color: Art.Gold);
         card.SetActive(false);
         return card;
     }
