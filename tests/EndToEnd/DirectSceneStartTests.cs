@@ -25,6 +25,10 @@ public sealed class DirectSceneStartTests
     [InlineData("EventRaidBossPrepare", Home)]
     [InlineData("EventRaidBossResult", Home)]
     [InlineData("ClubInteract", "Canvas/PanelBase/PanelHome")]
+    [InlineData("ClubSelectSummon", "Canvas/PanelBase/PanelHome")]
+    [InlineData("SummonDetail", "Canvas/PanelBase/PanelDetailDefault/PanelRight/ButtonSummonCollecion")]
+    [InlineData("SummonCollection", "Canvas/PanelBase/PanelDefault/PanelTabs/PanelStory/Viewport/Content")]
+    [InlineData("SummonStory", "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark")]
     [InlineData("Garrison", "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon")]
     [InlineData("Exchange", "Canvas/PanelRoot/PanelItemList")]
     public void ASceneOpenedDirectlyLogsNoErrorAndShowsItsScreenOrTheWayBack(string scene, string shown)
@@ -40,6 +44,12 @@ public sealed class DirectSceneStartTests
             Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
             Assert.DoesNotContain("[Exception]", output, StringComparison.Ordinal);
             Assert.DoesNotContain(" is nothing", output, StringComparison.Ordinal);
+            // Errors also reach the data directory's log when the console log is off.
+            var log = Path.Combine(data, "client.log");
+            if (File.Exists(log))
+            {
+                Assert.DoesNotContain("[Error]", File.ReadAllText(log), StringComparison.Ordinal);
+            }
         }
         finally
         {

@@ -193,4 +193,36 @@ public sealed class ClubOperationTests
         var picked = await client.PlainAsync("Club", "assistGuildMember", [("uuid", uuid), ("user_id", first.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
         Assert.False(string.IsNullOrEmpty(picked.Map["script"]!.GetValue<string>()));
     }
+
+    [Fact]
+    public async Task EveryGoddessOfThePalaceIsHerOwnModelAndTheContentHoldsIt()
+    {
+        await using var server = await GameServer.StartAsync();
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var ids = (await client.PlainAsync("Club", "index", [("uuid", uuid), ("no_check_club_level", "1")])).Map["summon_list"]!.AsArray()
+            .Select(s => s!["summon_id"]!.GetValue<int>()).ToList();
+        Assert.True(ids.Count >= 8, "the palace lists " + ids.Count + " goddesses");
+        var bundles = ContentBundles.Of(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName))!;
+
+        var hair = new HashSet<string>();
+        var models = new HashSet<string>();
+        foreach (var id in ids)
+        {
+            var detail = await client.PlainAsync("Club", "summonDetail", [("uuid", uuid), ("summon_id", id.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
+            var summon = detail.Map["summon"]!;
+            var bundle = summon["live2d_asset_bundle_name"]!.GetValue<string>();
+            Assert.DoesNotContain("heroine", bundle, StringComparison.Ordinal);
+            Assert.True(bundles.PlainFiles.ContainsKey(bundle), $"goddess {id}: no bundle {bundle}");
+            var package = Engine.Model.ModelPackage.FromBundle(Engine.Archives.AssetBundle.LoadFromMemory(bundles.PlainFiles[bundle]), summon["live2d_asset_name"]!.GetValue<string>());
+            Assert.Empty(package.Problems);
+            models.Add(bundle);
+            // The model's first texture holds her hair: two goddesses of one look would share it.
+            hair.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(package.Textures[0]!.Pixels)));
+        }
+
+        Assert.Equal(ids.Count, models.Count);
+        Assert.Equal(ids.Count, hair.Count);
+    }
 }

@@ -28,12 +28,18 @@ internal static class DirectSceneBoot
 
     /// <summary>
     /// The parameters a screen cannot open without and the seed world's first of each: the first
-    /// garrison place and the first exchange counter. A --scene-param of the same key wins.
+    /// garrison place, the first exchange counter and the first episode of the goddess the goddess
+    /// screens open at. A --scene-param of the same key wins.
     /// </summary>
     private static readonly Dictionary<string, (string Key, object Value)[]> SeedDefaults = new(StringComparer.Ordinal)
     {
         [AppDefine.SceneName.Garrison] = [(Game.Garrison.GameProcessGarrisonStart.PARAM_PLACE_ID, 1)],
         [AppDefine.SceneName.Exchange] = [(Game.Exchange.GameProcessExchangeStart.PARAM_EXCHANGE_TYPE_ID, 1)],
+        [AppDefine.SceneName.SummonStory] =
+        [
+            ("summonID", Game.Club.GameProcessSummonDetailStart.DEFAULT_SUMMON_ID),
+            ("storyID", 51),
+        ],
     };
 
     /// <summary>Every scene the game changes to by name.</summary>

@@ -130,6 +130,14 @@ public static class AdvScreenPrefab
         engine.ToggleAuto.SceneObject.Transform.LocalPosition = new Vector3(-80, 0, 0);
         engine.ToggleSkip = UIFactory.Toggle("ToggleSkip", bar, "SKIP");
         engine.ToggleSkip.SceneObject.Transform.LocalPosition = new Vector3(-230, 0, 0);
+        // The switches stand on the story's dark stage or a dimmed screen: their names read in light.
+        foreach (var toggle in new[] { engine.ToggleAuto, engine.ToggleSkip })
+        {
+            if (toggle.SceneObject.Find("Label")?.GetComponent<Text>() is { } label)
+            {
+                label.Color = Color.White;
+            }
+        }
         if (engine.LinkController != null)
         {
             engine.LinkController.HideObjects = [bar];

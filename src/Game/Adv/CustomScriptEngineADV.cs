@@ -73,9 +73,12 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     /// <summary>The mode switches' bar (skip, auto, log, menu).</summary>
     public SceneObject? PanelButtons { get; set; }
 
-    /// <summary>Where the switches' bar stands: the top row, or the row under it while the frame's title bar or return button holds the top.</summary>
+    /// <summary>
+    /// Where the switches' bar stands: the top row, or, while the frame's title bar or return button
+    /// holds the top, the row just above the message window, where it covers no screen's header.
+    /// </summary>
     public const float BUTTONS_TOP = 590f;
-    public const float BUTTONS_UNDER_FRAME = 490f;
+    public const float BUTTONS_OVER_SCREEN = -240f;
 
     public override void Open(string scriptText) => Open(scriptText, default(OpenOptions));
 
@@ -106,8 +109,8 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     }
 
     /// <summary>
-    /// A story played over a screen shows that screen through its stage: its switches move under the frame's
-    /// title bar and return button rather than lie over them.
+    /// A story played over a screen shows that screen through its stage: its switches move down beside
+    /// the message window rather than lie over the frame's title bar or the screen's own header under it.
     /// </summary>
     private void PlaceButtons()
     {
@@ -119,7 +122,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         var frame = Home.CommonGameUI.Instance;
         var top = frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.SceneTitleBar) is { ActiveInHierarchy: true }
             || frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.ButtonReturn)?.Find("Return") is { ActiveInHierarchy: true };
-        bar.AnchoredPosition = new System.Numerics.Vector2(0, top ? BUTTONS_UNDER_FRAME : BUTTONS_TOP);
+        bar.AnchoredPosition = new System.Numerics.Vector2(0, top ? BUTTONS_OVER_SCREEN : BUTTONS_TOP);
     }
 
     public override bool Close()

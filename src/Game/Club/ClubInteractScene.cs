@@ -227,8 +227,10 @@ public static class ClubInteractScene
         var header = UIFactory.Rect("TrfWindowHeader", window, new Vector2(440, 60), new Vector2(0, 405));
         ClubScenePrefabs.Label("LabelMoney", window, "マネー", 24, new Vector2(120, 40), new Vector2(-150, 350), ClubArt.Gold, TextAnchor.MiddleLeft);
         var money = ClubScenePrefabs.Label("TxtInteractClubPoint", window, "", 30, new Vector2(240, 40), new Vector2(80, 350), ClubArt.Paper, TextAnchor.MiddleRight);
-        var slide = UIFactory.Rect("PanelSlide", window, new Vector2(460, 760), new Vector2(0, -60));
-        var scroll = UIFactory.ScrollView("ScrollOrder", slide, new Vector2(460, 760), new Vector2(460, 760), background: Color.Clear);
+        // The order process puts the slide back at its parent's middle before each list: the slide
+        // rests there, and the list inside it starts under the money row.
+        var slide = UIFactory.Rect("PanelSlide", window, new Vector2(460, 760), Vector2.Zero);
+        var scroll = UIFactory.ScrollView("ScrollOrder", slide, new Vector2(460, 760), new Vector2(460, 760), position: new Vector2(0, -60), background: Color.Clear);
         var content = scroll.Content!.SceneObject;
         content.AddComponent<VerticalLayoutGroup>(v => v.Spacing = 10);
         content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);

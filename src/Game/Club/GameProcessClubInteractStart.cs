@@ -42,7 +42,8 @@ public class GameProcessClubInteractStart : GameProcessManager.BaseGameProcessBe
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidCastException)
         {
-            Log.Error("direct scene load e=" + e.Message);
+            // A start without the club screens' records is expected from the command line: the visit goes back to the club top.
+            Log.Warning("direct scene load e=" + e.Message);
         }
     }
 

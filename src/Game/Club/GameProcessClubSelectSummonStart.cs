@@ -35,14 +35,19 @@ public class GameProcessClubSelectSummonStart : GameProcessManager.BaseGameProce
                 _step = 1;
                 break;
             case 1:
-                _step = 2;
                 if (_clubData is null || _clubStatusData is null)
                 {
-                    // Entered without the club top's records (straight from the command line): the club top fetches them.
-                    Home.SceneLink.Go(AppDefine.SceneName.ClubTop, SceneParamBinder.HistoryOperate.Clear, playSound: false);
+                    // Entered without the club top's records (straight from the command line): the club top
+                    // fetches them. The change that brought this screen must finish first, or it refuses the next.
+                    if (Home.SceneLink.Go(AppDefine.SceneName.ClubTop, SceneParamBinder.HistoryOperate.Clear, playSound: false))
+                    {
+                        _step = 2;
+                    }
+
                     break;
                 }
 
+                _step = 2;
                 GameProcessManager.Instance.ChangeProcess(typeof(GameProcessClubSelectSummonDefault), [_clubData, _clubStatusData, _isTutorial]);
                 break;
         }

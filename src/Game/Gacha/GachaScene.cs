@@ -96,10 +96,11 @@ public static class GachaScene
         });
 
         var entry = UIFactory.Rect("PanelEntry", top, new Vector2(720, 1280));
-        var corva = UIFactory.Image("PanelCorva", entry, size: new Vector2(680, 56), position: new Vector2(0, -95), color: GachaArt.Dim).SceneObject;
+        // The banner's appeal plate ends at -91: the message strip and the draw buttons stand under it.
+        var corva = UIFactory.Image("PanelCorva", entry, size: new Vector2(680, 56), position: new Vector2(0, -120), color: GachaArt.Dim).SceneObject;
         var corvaText = UIFactory.Text("TxtCorva", corva, "", 24, GachaArt.Text, stretch: true);
         var gachaPanel = UIFactory.Rect("PanelGacha", entry, new Vector2(720, 400), new Vector2(0, -250));
-        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 80));
+        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 50));
         var template = DrawButtonTemplate(top);
 
         var diamonds = UIFactory.Image("PanelShopDiamond", entry, size: new Vector2(460, 60), position: new Vector2(-125, -455), color: GachaArt.Panel).SceneObject;
@@ -178,7 +179,8 @@ public static class GachaScene
         var num = UIFactory.Text("TxtNum", price, "", 36, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 50), new Vector2(-20, 0));
         var word = UIFactory.Text("TxtCountWord", price, "", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(85, -4));
         var priceIcon = UIFactory.Image("ImgPrice", price, size: new Vector2(44, 44), position: new Vector2(-110, 0), color: Color.White);
-        var plan = UIFactory.Image("TrfPanelPlan", root, size: new Vector2(120, 56), position: new Vector2(-250, 50), color: Color.White);
+        // On the button's top edge, above the name rather than over it.
+        var plan = UIFactory.Image("TrfPanelPlan", root, size: new Vector2(120, 56), position: new Vector2(-250, 58), color: Color.White);
         plan.RaycastTarget = false;
         plan.SceneObject.SetActive(false);
         var disable = UIFactory.Image("DisablePanel", root, color: GachaArt.Dim, stretch: true);

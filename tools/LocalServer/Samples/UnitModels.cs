@@ -10,14 +10,16 @@ using Engine.Core;
 namespace LocalServer.Samples;
 
 /// <summary>
-/// Every unit's animated model, made from the same looks as her card, thumbnail and still (the
-/// art kit's <see cref="Looks"/>), so she is one girl on every screen. A unit drawn as herself has
-/// a model bundle "model_unit_NNNNN"; every unit has the bundle her loaders ask for,
-/// "player_unit_NNNNN", naming the model of the character she looks like.
+/// Every unit's and every goddess's animated model, made from the same looks as her card,
+/// thumbnail and still (the art kit's <see cref="Looks"/>), so she is one girl on every screen. A
+/// unit drawn as herself has a model bundle "model_unit_NNNNN"; every unit has the bundle her
+/// loaders ask for, "player_unit_NNNNN", naming the model of the character she looks like. A
+/// goddess's model is "model_summon_NNNNN" by her picture number, which the club screens name.
 /// </summary>
 public static class UnitModels
 {
     public const string MODEL_BUNDLE_PREFIX = "model_unit_";
+    public const string GODDESS_BUNDLE_PREFIX = "model_summon_";
     public const string UNIT_BUNDLE_PREFIX = "player_unit_";
     public const string DESCRIPTOR_ASSET = "Live2DModel";
 
@@ -26,18 +28,27 @@ public static class UnitModels
     public const float TEXTURE_SCALE = 0.5f;
     public const float STILL_SCALE = 0.25f;
 
-    private const string PACK_SALT = "unit-models/1";
+    private const string PACK_SALT = "unit-models/2";
 
     /// <summary>The model id of the character a unit is drawn as: "unit_00007".</summary>
     public static string ModelId(int lookUnitId) => "unit_" + lookUnitId.ToString("D5", CultureInfo.InvariantCulture);
 
+    /// <summary>The model id of a goddess by her picture number: "summon_00003".</summary>
+    public static string GoddessModelId(int resourceId) => "summon_" + resourceId.ToString("D5", CultureInfo.InvariantCulture);
+
+    public static string GoddessBundle(int resourceId) => GODDESS_BUNDLE_PREFIX + resourceId.ToString("D5", CultureInfo.InvariantCulture);
+
     /// <summary>The looks of a character as the model generator takes them.</summary>
     public static HeroineStyle StyleOf(ArtWorld.Unit unit)
-    {
-        var looks = Looks.For(unit.Id, unit.Element, unit.Role);
-        return new HeroineStyle(ModelId(unit.Id), Color.FromHex(looks.Hair), Color.FromHex(looks.Eyes), Color.FromHex(looks.Dress),
-            Color.FromHex(ArtStyle.Element(unit.Element).Main), Color.FromHex(looks.Skin), (float)looks.HairLength, Accessory(looks.Accessory));
-    }
+        => Style(ModelId(unit.Id), Looks.For(unit.Id, unit.Element, unit.Role));
+
+    /// <summary>A goddess's looks as her pictures have them (the art kit numbers goddesses from 1000).</summary>
+    public static HeroineStyle StyleOf(ArtWorld.Goddess goddess)
+        => Style(GoddessModelId(goddess.ResourceId), Looks.For(1000 + goddess.ResourceId, goddess.Element, 0, goddess: true));
+
+    private static HeroineStyle Style(string id, Looks looks)
+        => new(id, Color.FromHex(looks.Hair), Color.FromHex(looks.Eyes), Color.FromHex(looks.Dress),
+            Color.FromHex(ArtStyle.Element(looks.Element).Main), Color.FromHex(looks.Skin), (float)looks.HairLength, Accessory(looks.Accessory));
 
     private static HeroineAccessory Accessory(Art.Families.Accessory accessory) => accessory switch
     {
@@ -53,7 +64,8 @@ public static class UnitModels
     /// </summary>
     public static IReadOnlyList<(string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)> Pack(ArtWorld world, RenderCache cache)
     {
-        var drawn = world.Units.Where(u => u.LookId == 0).ToList();
+        var drawn = world.Units.Where(u => u.LookId == 0).Select(u => (ModelBundle(u.Id), StyleOf(u)))
+            .Concat(world.Goddesses.Select(g => (GoddessBundle(g.ResourceId), StyleOf(g)))).ToList();
         var key = PackKey(drawn);
         var packed = cache.TryReadPack(key) ?? BuildOnce(drawn, cache, key);
         var names = packed.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
@@ -78,7 +90,7 @@ public static class UnitModels
     /// Test runs start many servers at once; on a cold cache the first makes the models while the
     /// others wait for its pack rather than each painting all of them.
     /// </summary>
-    private static IReadOnlyList<(string Name, byte[] Bytes)> BuildOnce(List<ArtWorld.Unit> drawn, RenderCache cache, string key)
+    private static IReadOnlyList<(string Name, byte[] Bytes)> BuildOnce(List<(string Bundle, HeroineStyle Style)> drawn, RenderCache cache, string key)
     {
         using var gate = Gate(Path.Combine(cache.Folder, "packs", key + ".lock"));
         return cache.TryReadPack(key) ?? Build(drawn, cache, key);
@@ -115,14 +127,13 @@ public static class UnitModels
         return null;
     }
 
-    private static IReadOnlyList<(string Name, byte[] Bytes)> Build(List<ArtWorld.Unit> drawn, RenderCache cache, string key)
+    private static IReadOnlyList<(string Name, byte[] Bytes)> Build(List<(string Bundle, HeroineStyle Style)> drawn, RenderCache cache, string key)
     {
         var built = new (string Name, byte[] Bytes)[drawn.Count];
         Parallel.For(0, drawn.Count, i =>
         {
-            var files = SampleHeroines.Build(StyleOf(drawn[i]), TEXTURE_SCALE, STILL_SCALE);
-            var name = ModelBundle(drawn[i].Id);
-            built[i] = (name, files.ToBundle(name));
+            var (name, style) = drawn[i];
+            built[i] = (name, SampleHeroines.Build(style, TEXTURE_SCALE, STILL_SCALE).ToBundle(name));
         });
         cache.KeepPack(key, built);
         return built;
@@ -134,22 +145,22 @@ public static class UnitModels
         return new BundleWriter(bundle).AddJson(DESCRIPTOR_ASSET, json).ToBytes();
     }
 
-    private static string PackKey(List<ArtWorld.Unit> drawn)
+    private static string PackKey(List<(string Bundle, HeroineStyle Style)> drawn)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes($"{PACK_SALT}\n{TEXTURE_SCALE}/{STILL_SCALE}\n"));
         // A tiny model of the first character stands for the generator's code: its painting, parts and motions.
         if (drawn.Count > 0)
         {
-            foreach (var (name, bytes) in SampleHeroines.Build(StyleOf(drawn[0]), 0.03f, 0.02f).Files)
+            foreach (var (name, bytes) in SampleHeroines.Build(drawn[0].Style, 0.03f, 0.02f).Files)
             {
                 hash.AppendData(Encoding.UTF8.GetBytes(name));
                 hash.AppendData(bytes);
             }
         }
 
-        foreach (var unit in drawn)
-            hash.AppendData(Encoding.UTF8.GetBytes($"{StyleOf(unit)}\n"));
+        foreach (var (bundle, style) in drawn)
+            hash.AppendData(Encoding.UTF8.GetBytes($"{bundle}\n{style}\n"));
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 }

@@ -80,10 +80,10 @@ public sealed partial class PlayerWorld
         var owned = Summons(userId).FirstOrDefault(s => s.SummonId == summonId);
         var map = owned.SummonId == summonId ? WorldReplies.Summon(Seed, owned) : (JsonObject)Seed.Summons.Require(summonId).DeepClone();
         var resource = ResourceNumber(map);
-        var model = "heroine_" + (((resource - 1) % 3) + 1).ToString("D2", CultureInfo.InvariantCulture);
         map["resource_id"] = resource;
-        map["live2d_asset_bundle_name"] = "model_" + model;
-        map["live2d_asset_name"] = model + ".package";
+        // Her own model, drawn from the looks of her pictures, as each unit has hers.
+        map["live2d_asset_bundle_name"] = Samples.UnitModels.GoddessBundle(resource);
+        map["live2d_asset_name"] = Samples.UnitModels.GoddessModelId(resource) + ".package";
         map["chara_id"] = ClubCharaId(summonId);
         var actors = ClubSeed["actor_names"]?.AsArray();
         map["actor_name"] = actors is { Count: > 0 } ? actors[(int)(summonId % actors.Count)]!.GetValue<string>() : "";
