@@ -5,7 +5,8 @@ namespace EndToEnd;
 /// <summary>
 /// The arena in the window from Home's PvP button: the first visit's story, the cup-up panel, the
 /// top with the TOP100 list, each ranking tab and back to TOP100, the deck, a match (versus panel, the fight with its bars, the result)
-/// and a tap back to a fresh top with one point less.
+/// and a tap back to a fresh top with one point less; the opponent's deck fights as her heroines.
+/// Started again, the top's match history replays the match: the same fight at the same moment.
 /// </summary>
 public sealed class ArenaFlowTests
 {
@@ -20,6 +21,9 @@ public sealed class ArenaFlowTests
     private const string Tabs = Top + "/PanelRightRoot/TabGroup/Tab";
     private const string Deck = "Canvas/PanelPvpDeck/PanelDeckRoot";
     private const string Overlay = "BattleEndCanvas/Overlay";
+    private const string Fight = "UICanvas/BattleUIController/SceneModeMenuPanel/PanelPVPBattleTotalHPInfo";
+    private const string FirstHit = "BattleEffectManager/EmissionNumber@3";
+    private const string ReplayRow = "Canvas/PanelPVPReplayWindow/Window/Scroll/Viewport/Content/PanelPVPReplayPlate(Clone)";
 
     private static string Shot(string name)
     {
@@ -34,7 +38,7 @@ public sealed class ArenaFlowTests
         var data = Directory.CreateTempSubdirectory("arena-e2e-").FullName;
         try
         {
-            string[] names = ["cup-up", "top", "tab-prev", "tab-guild", "tab-friend", "tab-top", "deck", "versus", "fight", "result", "back"];
+            string[] names = ["cup-up", "top", "tab-prev", "tab-guild", "tab-friend", "tab-top", "deck", "versus", "first-hit", "fight", "result", "back"];
             var files = names.ToDictionary(n => n, Shot);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
                 "--data-dir", data, "--exit-when-shot", "--frames", "9000",
@@ -56,7 +60,8 @@ public sealed class ArenaFlowTests
                 "--screenshot-when", Deck + "/PanelDeck1/PanelPlateUnit1@60=" + files["deck"],
                 "--tap", Deck + "/PanelDeckTopButtons/BtnGoToBattle@75",
                 "--screenshot-when", Overlay + "/PanelPVPBattleVersusEffect/PanelAnimations@15=" + files["versus"],
-                "--screenshot-when", "UICanvas/BattleUIController/SceneModeMenuPanel/PanelPVPBattleTotalHPInfo@240=" + files["fight"],
+                "--screenshot-when", FirstHit + "=" + files["first-hit"],
+                "--screenshot-when", Fight + "@240=" + files["fight"],
                 "--screenshot-when", Overlay + "/PanelPvpBattleResultEffect@75=" + files["result"],
                 "--tap", Overlay + "/ScreenTap@30",
                 "--screenshot-when", "ScriptedTaps/Tap14@150=" + files["back"]]);
@@ -66,15 +71,43 @@ public sealed class ArenaFlowTests
                 Assert.True(File.Exists(file), "no " + name + " shot\n" + run);
             }
 
-            using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
-            store.Run(DateTimeOffset.UtcNow, w =>
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
             {
-                var user = Assert.Single(w.Players()).UserId;
-                var doc = w.Pvp(user);
-                Assert.Equal(4, w.PvpApNow(doc).Ap);
-                Assert.Single(doc["matches"]!.AsArray());
-                return true;
-            });
+                store.Run(DateTimeOffset.UtcNow, w =>
+                {
+                    var user = Assert.Single(w.Players()).UserId;
+                    var doc = w.Pvp(user);
+                    Assert.Equal(4, w.PvpApNow(doc).Ap);
+                    var match = Assert.Single(doc["matches"]!.AsArray())!;
+                    // The opponent's deck fought as her heroines, each drawn as herself.
+                    Assert.All(match["battle_data"]!["wave"]![0]!["enemy"]!.AsArray(), e => Assert.True(e!["unit_id"]!.GetValue<long>() > 0));
+                    return true;
+                });
+            }
+
+            // Another start: the top's match history replays the kept match, and at the same moment of
+            // the fight it shows what the match showed.
+            string[] again = ["replay-versus", "replay-first-hit", "replay-fight", "replay-result"];
+            var replayFiles = again.ToDictionary(n => n, Shot);
+            var replay = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
+                "--data-dir", data, "--exit-when-shot", "--frames", "6000",
+                "--tap", Start, "--tap", GarrisonButton, "--tap", PvpButton + "@60",
+                "--tap", Left + "/PanelPointSelf/BtnReplay@60",
+                "--tap", ReplayRow + "/BtnReplay@30",
+                "--screenshot-when", Overlay + "/PanelPVPBattleVersusEffect/PanelAnimations@15=" + replayFiles["replay-versus"],
+                "--screenshot-when", FirstHit + "=" + replayFiles["replay-first-hit"],
+                "--screenshot-when", Fight + "@240=" + replayFiles["replay-fight"],
+                "--screenshot-when", Overlay + "/PanelPvpBattleResultEffect@75=" + replayFiles["replay-result"]]);
+            Assert.True(replay.ExitCode == 0, replay.ToString());
+            foreach (var (name, file) in replayFiles)
+            {
+                Assert.True(File.Exists(file), "no " + name + " shot\n" + replay);
+            }
+
+            // At the fight's first hit the replay shows what the match showed: the lane's order and faces,
+            // the opponent's heroines, their gauges and the damage numbers.
+            var changed = Screenshots.ChangedShare(Screenshots.Load(files["first-hit"]), Screenshots.Load(replayFiles["replay-first-hit"]), (0, 0.12, 1, 0.75));
+            Assert.True(changed < 0.02, "the replay's first hit differs from the match's in " + changed.ToString("P1", System.Globalization.CultureInfo.InvariantCulture));
         }
         finally
         {
