@@ -51,6 +51,7 @@ public class BattleCharacterIcon : Behaviour
         public bool Delaying;
     }
 
+    private LaneIconParts _parts = null!;
     private Image _iconImage = null!;
     private Image _iconImageGlow = null!;
     private Image _enemyFrame = null!;
@@ -129,22 +130,11 @@ public class BattleCharacterIcon : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        _iconImage = SceneObject.Find("Icon")!.GetComponent<Image>()!;
-        _iconImageGlow = _iconImage.SceneObject.Find("Icon_glow")!.GetComponent<Image>()!;
-        _enemyFrame = SceneObject.Find("EnemyFrame")!.GetComponent<Image>()!;
-        _enemyId = SceneObject.Find("EnemyID")!.GetComponent<Image>()!;
-        _friendFrame = SceneObject.Find("FriendFrame")!.GetComponent<Image>()!;
-        _activeLight = SceneObject.Find("ActiveLight")!.GetComponent<Image>()!;
-        _hpGauge = SceneObject.Find("HPGauge")!.GetComponent<UILaneGauge>()!;
-        _specialGauge = SceneObject.Find("SpecialGauge")!.GetComponent<UILaneGauge>()!;
-        _specialGaugeHighlight = _specialGauge.SceneObject.Find("SPGaugeHighlight")!;
-        _deathParticle = SceneObject.Find("icon_death_eff001")!;
+        _parts = new LaneIconParts(SceneObject);
+        (_iconImage, _iconImageGlow, _enemyFrame, _enemyId, _friendFrame) = (_parts.Icon, _parts.Glow, _parts.EnemyFrame, _parts.EnemyLetter, _parts.FriendFrame);
+        (_activeLight, _hpGauge, _specialGauge) = (_parts.ActiveLight, _parts.HpGauge, _parts.SpecialGauge);
+        (_specialGaugeHighlight, _deathParticle) = (_parts.SpecialHighlight, _parts.DeathParticle);
         _label = SceneObject.Find("Label")?.GetComponent<Text>();
-        _specialGaugeHighlight.SetActive(false);
-        _hpGauge.SceneObject.SetActive(false);
-        _specialGauge.SceneObject.SetActive(false);
-        _deathParticle.SetActive(false);
-        _iconImageGlow.SceneObject.SetActive(false);
     }
 
     /// <summary>The icon as the lane's template lays it out: a heroine's face is 168 across, the light a rim behind it.</summary>
@@ -221,26 +211,17 @@ public class BattleCharacterIcon : Behaviour
             _iconImage.Color = sprite is null ? FaceWithoutPicture : Color.White;
         }
 
-        _friendFrame.SceneObject.SetActive(data is not null && data.supporterType != 0);
-        _enemyFrame.SceneObject.SetActive(false);
-        _enemyId.SceneObject.SetActive(false);
-        _hpGauge.SceneObject.SetActive(true);
-        _specialGauge.SceneObject.SetActive(true);
+        _parts.ShowHeroine(data is not null && data.supporterType != 0);
         SetGauge(playerUnit.UnitStatus);
     }
 
     public void Setup(EnemyUnit enemyUnit)
     {
         BattleUnit = enemyUnit;
-        _enemyFrame.SceneObject.SetActive(true);
         int seq = enemyUnit.SeqId;
         // Past the fifth enemy there is no letter; the frame then shows no badge.
         string? letter = seq >= 0 && seq < EnemyLetters.Length ? EnemyLetters[seq] : null;
-        _enemyId.Sprite = letter is null ? null : BattleSprites.Get("battle_frame_enemy_" + letter);
-        _enemyId.SceneObject.SetActive(_enemyId.Sprite is not null);
-        _friendFrame.SceneObject.SetActive(false);
-        _hpGauge.SceneObject.SetActive(false);
-        _specialGauge.SceneObject.SetActive(false);
+        _parts.ShowEnemy(letter is null ? null : BattleSprites.Get("battle_frame_enemy_" + letter));
         // A heroine on the enemy side shows her own face in the enemy's frame; the others share one.
         var own = enemyUnit.Data is { IsHeroine: true } heroine
             ? BattleResources.Instance?.GetSprite(LoadBattleUnitIconAssetOperation.GetAssetName(heroine.unitId, heroine.imageRank))
@@ -259,9 +240,7 @@ public class BattleCharacterIcon : Behaviour
 
     private void SetFace(Sprite? sprite, Vector2 size, string fallback)
     {
-        _iconImage.Sprite = sprite;
-        ((RectTransform)_iconImage.Transform).SizeDelta = size;
-        ((RectTransform)_iconImageGlow.Transform).SizeDelta = size;
+        _parts.SetFace(sprite, size);
         if (_label is not null)
         {
             string text = sprite is null ? fallback : "";

@@ -24,16 +24,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private static readonly WaitForSeconds HitIn = new(0.3f);
     private static readonly WaitForSeconds HitOut = new(0.2f);
 
-    private Image _iconImage = null!;
-    private Image _iconImageGlow = null!;
-    private Image _enemyFrame = null!;
-    private Image _enemyId = null!;
-    private Image _friendFrame = null!;
-    private Image _activeLight = null!;
-    private UILaneGauge _hpGauge = null!;
-    private UILaneGauge _specialGauge = null!;
-    private SceneObject _specialGaugeHighlight = null!;
-    private SceneObject _deathParticle = null!;
+    private LaneIconParts _parts = null!;
     private Tween? move;
     private Tween? grow;
     private Tween? shake;
@@ -61,36 +52,22 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     /// <summary>Whether the icon stands for the acting heroine's own next turn.</summary>
     public bool IsTargetPlayer { get; private set; }
 
-    public Image Face => _iconImage;
+    public Image Face => _parts.Icon;
 
-    public Image EnemyLetter => _enemyId;
+    public Image EnemyLetter => _parts.EnemyLetter;
 
-    public Image ActiveLight => _activeLight;
+    public Image ActiveLight => _parts.ActiveLight;
 
-    public SceneObject EnemyFrame => _enemyFrame.SceneObject;
+    public SceneObject EnemyFrame => _parts.EnemyFrame.SceneObject;
 
-    public UILaneGauge HPGauge => _hpGauge;
+    public UILaneGauge HPGauge => _parts.HpGauge;
 
-    public UILaneGauge SpecialGauge => _specialGauge;
+    public UILaneGauge SpecialGauge => _parts.SpecialGauge;
 
     protected override void Awake()
     {
         base.Awake();
-        _iconImage = SceneObject.Find("Icon")!.GetComponent<Image>()!;
-        _iconImageGlow = _iconImage.SceneObject.Find("Icon_glow")!.GetComponent<Image>()!;
-        _enemyFrame = SceneObject.Find("EnemyFrame")!.GetComponent<Image>()!;
-        _enemyId = SceneObject.Find("EnemyID")!.GetComponent<Image>()!;
-        _friendFrame = SceneObject.Find("FriendFrame")!.GetComponent<Image>()!;
-        _activeLight = SceneObject.Find("ActiveLight")!.GetComponent<Image>()!;
-        _hpGauge = SceneObject.Find("HPGauge")!.GetComponent<UILaneGauge>()!;
-        _specialGauge = SceneObject.Find("SpecialGauge")!.GetComponent<UILaneGauge>()!;
-        _specialGaugeHighlight = _specialGauge.SceneObject.Find("SPGaugeHighlight")!;
-        _deathParticle = SceneObject.Find("icon_death_eff001")!;
-        _specialGaugeHighlight.SetActive(false);
-        _hpGauge.SceneObject.SetActive(false);
-        _specialGauge.SceneObject.SetActive(false);
-        _deathParticle.SetActive(false);
-        _iconImageGlow.SceneObject.SetActive(false);
+        _parts = new LaneIconParts(SceneObject);
     }
 
     public static TutorialBattleCharacterIcon Create(SceneObject parent)
@@ -115,25 +92,25 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         {
             if (isTargetPlayer)
             {
-                _activeLight.Color = BattleCharacterIcon.NextTurnLight;
+                _parts.ActiveLight.Color = BattleCharacterIcon.NextTurnLight;
             }
             else
             {
-                _activeLight.SceneObject.SetActive(false);
+                _parts.ActiveLight.SceneObject.SetActive(false);
             }
 
             return;
         }
 
-        _hpGauge.SceneObject.SetActive(false);
+        _parts.HpGauge.SceneObject.SetActive(false);
         if (entry.Unit.IsPlayer)
         {
-            _specialGauge.SceneObject.SetActive(false);
-            _activeLight.Color = BattleCharacterIcon.ActiveCardLight;
+            _parts.SpecialGauge.SceneObject.SetActive(false);
+            _parts.ActiveLight.Color = BattleCharacterIcon.ActiveCardLight;
         }
         else
         {
-            _activeLight.SceneObject.SetActive(false);
+            _parts.ActiveLight.SceneObject.SetActive(false);
         }
     }
 
@@ -143,13 +120,9 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         BattleUnit = unit;
         var data = unit.Data;
         var name = data is null ? null : LoadBattleUnitIconAssetOperation.GetAssetName(data.unitId, data.imageRank);
-        SetFace(name is null ? null : TutorialBattleResources.GetSprite(name), BattleCharacterIcon.PlayerFaceSize);
-        _iconImage.Color = Color.White;
-        _friendFrame.SceneObject.SetActive(data is { supporterType: 1 });
-        _enemyFrame.SceneObject.SetActive(false);
-        _enemyId.SceneObject.SetActive(false);
-        _hpGauge.SceneObject.SetActive(true);
-        _specialGauge.SceneObject.SetActive(true);
+        _parts.SetFace(name is null ? null : TutorialBattleResources.GetSprite(name), BattleCharacterIcon.PlayerFaceSize);
+        _parts.Icon.Color = Color.White;
+        _parts.ShowHeroine(data is { supporterType: 1 });
         SetGauge(unit.UnitStatus);
     }
 
@@ -157,32 +130,20 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     public void Setup(TutorialEnemyUnit unit)
     {
         BattleUnit = unit;
-        _enemyFrame.SceneObject.SetActive(true);
-        _enemyId.Sprite = unit.LetterSpriteName is { } letter ? TutorialBattleResources.GetSprite(letter) : null;
-        _enemyId.SceneObject.SetActive(_enemyId.Sprite is not null);
-        _friendFrame.SceneObject.SetActive(false);
-        _hpGauge.SceneObject.SetActive(false);
-        _specialGauge.SceneObject.SetActive(false);
-        SetFace(TutorialBattleResources.GetSprite(BattleCharacterIcon.ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE), BattleCharacterIcon.EnemyFaceSize);
-    }
-
-    private void SetFace(Sprite? sprite, Vector2 size)
-    {
-        _iconImage.Sprite = sprite;
-        ((RectTransform)_iconImage.Transform).SizeDelta = size;
-        ((RectTransform)_iconImageGlow.Transform).SizeDelta = size;
+        _parts.ShowEnemy(unit.LetterSpriteName is { } letter ? TutorialBattleResources.GetSprite(letter) : null);
+        _parts.SetFace(TutorialBattleResources.GetSprite(BattleCharacterIcon.ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE), BattleCharacterIcon.EnemyFaceSize);
     }
 
     /// <summary>The gauges at once: HP as its rate and its number, the special's fill when the unit has one.</summary>
     public void SetGauge(TutorialBattleUnitStatus status)
     {
         _oldHPRate = status.MaxHP > 0 ? status.HP / (float)status.MaxHP : 0f;
-        _hpGauge.SetRate(_oldHPRate);
-        _hpGauge.SetText(status.HP);
+        _parts.HpGauge.SetRate(_oldHPRate);
+        _parts.HpGauge.SetText(status.HP);
         if (status.Special is { } special)
         {
             _oldSpecialRate = special.SpecialRate;
-            _specialGauge.SetRate(_oldSpecialRate);
+            _parts.SpecialGauge.SetRate(_oldSpecialRate);
         }
     }
 
@@ -192,12 +153,12 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         Mode = mode;
         if (mode == ViewMode.CurrentUnitMode)
         {
-            _hpGauge.SceneObject.SetActive(false);
-            _specialGauge.SceneObject.SetActive(false);
+            _parts.HpGauge.SceneObject.SetActive(false);
+            _parts.SpecialGauge.SceneObject.SetActive(false);
         }
         else if (mode == ViewMode.NormalMode && IsPlayer)
         {
-            _specialGauge.SceneObject.SetActive(true);
+            _parts.SpecialGauge.SceneObject.SetActive(true);
         }
     }
 
@@ -207,12 +168,12 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         StopTweens();
         if (OrderId == 0)
         {
-            _hpGauge.SceneObject.SetActive(false);
-            _specialGauge.SceneObject.SetActive(false);
+            _parts.HpGauge.SceneObject.SetActive(false);
+            _parts.SpecialGauge.SceneObject.SetActive(false);
             move = Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f).Start();
             grow = Tween.Scale(SceneObject, TweenOperation.To, HeadScale, 0.5f).Start();
-            _activeLight.SceneObject.SetActive(IsPlayer);
-            _activeLight.Color = BattleCharacterIcon.ActiveCardLight;
+            _parts.ActiveLight.SceneObject.SetActive(IsPlayer);
+            _parts.ActiveLight.Color = BattleCharacterIcon.ActiveCardLight;
             return;
         }
 
@@ -240,17 +201,17 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         yield return HitOut;
         faceTween?.Stop();
         faceTween = null;
-        _iconImage.Color = Color.White;
+        _parts.Icon.Color = Color.White;
         hitRoutine = null;
     }
 
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds).Start();
+        faceTween = Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds).Start();
     }
 
-    public void GrayOut() => _iconImage.Color = BattleCharacterIcon.Grey;
+    public void GrayOut() => _parts.Icon.Color = BattleCharacterIcon.Grey;
 
     public void StopTweens()
     {
@@ -269,8 +230,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             hitRoutine = null;
         }
 
-        _activeLight.SceneObject.SetActive(false);
-        _friendFrame.SceneObject.SetActive(false);
+        _parts.ActiveLight.SceneObject.SetActive(false);
+        _parts.FriendFrame.SceneObject.SetActive(false);
         FaceTo(new Color(0.3f, 0.3f, 0.3f, 1f), BattleCharacterIcon.DEATH_SECONDS);
         StartCoroutine(HideGaugesAfterDeath());
     }
@@ -278,8 +239,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private IEnumerator HideGaugesAfterDeath()
     {
         yield return new WaitForSeconds(BattleCharacterIcon.DEATH_SECONDS);
-        _hpGauge.SceneObject.SetActive(false);
-        _specialGauge.SceneObject.SetActive(false);
+        _parts.HpGauge.SceneObject.SetActive(false);
+        _parts.SpecialGauge.SceneObject.SetActive(false);
     }
 
     /// <summary>A waiting heroine's gauges follow her status over half a second; at the head a special change is kept, not animated.</summary>
@@ -295,20 +256,20 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         float hp = status.MaxHP > 0 ? status.HP / (float)status.MaxHP : 0f;
         if (hp != _oldHPRate)
         {
-            _hpGauge.SetRateWithAnimation(hp, GAUGE_SECONDS);
+            _parts.HpGauge.SetRateWithAnimation(hp, GAUGE_SECONDS);
             _oldHPRate = hp;
         }
 
         float sp = status.Special?.SpecialRate ?? 0f;
         if (OrderId != 0 && sp != _oldSpecialRate)
         {
-            _specialGauge.SetRateWithAnimation(sp, GAUGE_SECONDS);
+            _parts.SpecialGauge.SetRateWithAnimation(sp, GAUGE_SECONDS);
         }
 
-        bool full = _specialGauge.Rate >= 1f;
-        if (_specialGaugeHighlight.ActiveSelf != full)
+        bool full = _parts.SpecialGauge.Rate >= 1f;
+        if (_parts.SpecialHighlight.ActiveSelf != full)
         {
-            _specialGaugeHighlight.SetActive(full);
+            _parts.SpecialHighlight.SetActive(full);
         }
 
         _oldSpecialRate = sp;

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Game.Battle.Hud;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The parts of a lane icon, found once by the names its template gives them (the portrait and its
+/// glow, the enemy's frame and letter, the friend's frame, the light, both gauges, the death burst),
+/// and the sides it shows: a heroine's or an enemy's. The gauges, glow and burst start hidden.
+/// </summary>
+public sealed class LaneIconParts
+{
+    public LaneIconParts(SceneObject root)
+    {
+        Icon = root.Find("Icon")!.GetComponent<Image>()!;
+        Glow = Icon.SceneObject.Find("Icon_glow")!.GetComponent<Image>()!;
+        EnemyFrame = root.Find("EnemyFrame")!.GetComponent<Image>()!;
+        EnemyLetter = root.Find("EnemyID")!.GetComponent<Image>()!;
+        FriendFrame = root.Find("FriendFrame")!.GetComponent<Image>()!;
+        ActiveLight = root.Find("ActiveLight")!.GetComponent<Image>()!;
+        HpGauge = root.Find("HPGauge")!.GetComponent<UILaneGauge>()!;
+        SpecialGauge = root.Find("SpecialGauge")!.GetComponent<UILaneGauge>()!;
+        SpecialHighlight = SpecialGauge.SceneObject.Find("SPGaugeHighlight")!;
+        DeathParticle = root.Find("icon_death_eff001")!;
+        SpecialHighlight.SetActive(false);
+        HpGauge.SceneObject.SetActive(false);
+        SpecialGauge.SceneObject.SetActive(false);
+        DeathParticle.SetActive(false);
+        Glow.SceneObject.SetActive(false);
+    }
+
+    public Image Icon { get; }
+
+    public Image Glow { get; }
+
+    public Image EnemyFrame { get; }
+
+    public Image EnemyLetter { get; }
+
+    public Image FriendFrame { get; }
+
+    public Image ActiveLight { get; }
+
+    public UILaneGauge HpGauge { get; }
+
+    public UILaneGauge SpecialGauge { get; }
+
+    public SceneObject SpecialHighlight { get; }
+
+    public SceneObject DeathParticle { get; }
+
+    /// <summary>A heroine's side: her friend's frame when she is a supporter's, no enemy frame or letter, both gauges.</summary>
+    public void ShowHeroine(bool friend)
+    {
+        FriendFrame.SceneObject.SetActive(friend);
+        EnemyFrame.SceneObject.SetActive(false);
+        EnemyLetter.SceneObject.SetActive(false);
+        HpGauge.SceneObject.SetActive(true);
+        SpecialGauge.SceneObject.SetActive(true);
+    }
+
+    /// <summary>An enemy's side: its frame with its letter (none past the letters there are), no friend's frame, no gauges.</summary>
+    public void ShowEnemy(Sprite? letter)
+    {
+        EnemyFrame.SceneObject.SetActive(true);
+        EnemyLetter.Sprite = letter;
+        EnemyLetter.SceneObject.SetActive(letter is not null);
+        FriendFrame.SceneObject.SetActive(false);
+        HpGauge.SceneObject.SetActive(false);
+        SpecialGauge.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The portrait's picture at its side's size, the glow with it.</summary>
+    public void SetFace(Sprite? sprite, Vector2 size)
+    {
+        Icon.Sprite = sprite;
+        ((RectTransform)Icon.Transform).SizeDelta = size;
+        ((RectTransform)Glow.Transform).SizeDelta = size;
+    }
+}
