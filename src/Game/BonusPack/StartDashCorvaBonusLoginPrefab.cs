@@ -36,10 +36,10 @@ public static class StartDashCorvaBonusLoginPrefab
         var screenClose = UIFactory.Button("BtnScreneTouchClose", popup, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0f));
         screenClose.RectTransform.Stretch();
 
-        var unit = UIFactory.Rect("PanelUnit", popup, new Vector2(360, 560), new Vector2(UNIT_SHOWN_X, 270));
+        // High enough that her name plate, at her feet, clears the top of the content's panel.
+        var unit = UIFactory.Rect("PanelUnit", popup, new Vector2(360, 560), new Vector2(UNIT_SHOWN_X, 330));
         var animator = FrameAnimations.AddSlide(unit, "StartDashCorvaBonusLoginUnit", UNIT_SHOWN_X, UNIT_HIDDEN_X, horizontal: true);
         var heroine = Heroine(unit);
-        var balloon = ClubScenePrefabs.Balloon(popup, new Vector2(150, 420));
 
         var content = UIFactory.Rect("PanelStartDashCorvaBonusLoginContent", popup, new Vector2(720, 680), new Vector2(0, -250));
         var panel = UIFactory.Image("Panel", content, size: PanelStartDashCorvaBonusLoginContent.SimpleSize, color: GachaArt.Panel);
@@ -59,6 +59,8 @@ public static class StartDashCorvaBonusLoginPrefab
         var num = UIFactory.Text("TxtBonusNum", details, "", 34, GachaArt.Gold, rectSize: new Vector2(640, 60), position: new Vector2(0, -100));
         var close = UIFactory.Button("BtnClose", panel.SceneObject, "閉じる", new Vector2(220, 70), color: GachaArt.Button, labelSize: 28);
         Top(close.RectTransform, 0f, bottom: true);
+        // After the content, so the heroine's words are never drawn behind its panel.
+        var balloon = ClubScenePrefabs.Balloon(popup, new Vector2(130, 420));
 
         var contentView = content.AddComponent<PanelStartDashCorvaBonusLoginContent>(c =>
         {

@@ -125,6 +125,8 @@ public class CommonCorvaMessagePanelController : Behaviour
     private void RecordPose(bool isReverse)
     {
         _isRetry = true;
+        // A balloon closed as its screen wakes has not been laid out yet: its place would read as the parent's centre.
+        (Transform as Engine.UI.RectTransform)?.ForceUpdateRectTransforms();
         _initialPosition = Transform.LocalPosition;
         _initialScale = Transform.LocalScale;
         if (isReverse)

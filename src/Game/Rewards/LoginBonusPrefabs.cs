@@ -246,7 +246,8 @@ public static class LoginBonusPrefabs
 
     private static CommonCorvaMessagePanelController Balloon(SceneObject parent, string name)
     {
-        var balloon = RewardsArt.Frame(name, parent, new Vector2(380, 150), new Vector2(-150, 250), Color.White);
+        // Over the sheet's empty top, beside the heroine: the day's reward and its count fill the space above.
+        var balloon = RewardsArt.Frame(name, parent, new Vector2(380, 150), new Vector2(-60, -50), Color.White);
         balloon.RaycastTarget = false;
         var text = RewardsArt.Label("TxtCorvaMessage", balloon.SceneObject, "", 24, RewardsArt.Ink, TextAnchor.MiddleCenter, new Vector2(350, 130), Vector2.Zero);
         return balloon.SceneObject.AddComponent<CommonCorvaMessagePanelController>(c =>
