@@ -37,7 +37,7 @@ public sealed class ArtMarksTests : IDisposable
         (string Sheet, string[] Names)[] wanted =
         [
             (MarkSprites.SHEET, [MarkSprites.STAR_ON, MarkSprites.STAR_OFF, MarkSprites.MISSION_ON, MarkSprites.MISSION_OFF, MarkSprites.CHECK, MarkSprites.NEW, MarkSprites.DOT, MarkSprites.ANGEL, MarkSprites.SPARK, MarkSprites.PLATE, MarkSprites.GLOW, MarkSprites.POINT, MarkSprites.UNLOCK_ITEM, MarkSprites.ENEMY, MarkSprites.SHOP]),
-            (MarkSprites.ABILITY_SHEET, [MarkSprites.GVG_ABILITY_DEFAULT, MarkSprites.ABILITY_NOTHING]),
+            (MarkSprites.ABILITY_SHEET, [MarkSprites.GVG_ABILITY_DEFAULT, MarkSprites.ABILITY_NOTHING, MarkSprites.UNIT_BLANK]),
             // Where a mission's or a reward's diamonds, gold, mane and coins find their icons.
             (PresentStampInfo() + "/" + LoadPresentRewardInfoOperation.REWARD_SHEET, ["common_icon_stone", "common_icon_money", "common_icon_gold", "common_icon_coin_gvg", "common_icon_coin_pvp"]),
         ];

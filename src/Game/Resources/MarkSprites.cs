@@ -32,6 +32,7 @@ public static class MarkSprites
 
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";
+    public const string UNIT_BLANK = "common_icon_unit_blank";
 
     /// <summary>The mark or ability slot icon of that name, or none without the sheets.</summary>
     public static Sprite? Find(string name)

@@ -280,6 +280,7 @@ public static class UnitListFramePrefab
             c.ImgRoleIcon = role;
             c.RarityContent = rarity;
             c.SprCommonRoleIcons = RoleSprites();
+            c.SprItemBlank = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.UNIT_BLANK);
         });
     }
 

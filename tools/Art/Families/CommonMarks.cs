@@ -33,6 +33,7 @@ public static class CommonMarks
     /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
     public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";
+    public const string UNIT_BLANK = "common_icon_unit_blank";
 
     public static Picture MarkSheet() => Sheets.Build("builtin", "common_mark", CELL,
     [
@@ -119,7 +120,14 @@ public static class CommonMarks
             s.Circle(ABILITY_CELL / 2.0, ABILITY_CELL / 2.0, ABILITY_CELL * 0.27, "none", ArtStyle.PAPER, 7, 0.85);
             s.Line(ABILITY_CELL * 0.33, ABILITY_CELL * 0.67, ABILITY_CELL * 0.67, ABILITY_CELL * 0.33, ArtStyle.PAPER, 7, 0.85);
         }),
-    ], columns: 2);
+        // A unit thumbnail with nobody in it: a dim tile with an outline of head and shoulders.
+        (UNIT_BLANK, s =>
+        {
+            Glyphs.Tile(s, ABILITY_CELL, ArtStyle.Elements[0]);
+            s.Circle(64, 52, 22, ArtStyle.INK_SOFT, opacity: 0.55);
+            s.Path("M26,110 C28,84 44,76 64,76 C84,76 100,84 102,110 Z", ArtStyle.INK_SOFT, opacity: 0.55);
+        }),
+    ], columns: 3);
 
     public static IReadOnlyList<(string Path, Picture Picture)> Pictures() =>
     [
