@@ -104,7 +104,8 @@ internal static class AbilityArt
         defaultIcon.RaycastTarget = false;
         Icon(element, root, size, Vector2.Zero, frame);
         element.ImgDefaultIcon = defaultIcon;
-        element.TextNameUnder = Label(root, "TextNameUnder", "", 18, new Vector2(size + 40, 26), new Vector2(0, -size / 2 - 12), HomeArt.BarText, TextAnchor.MiddleCenter);
+        // The name goes under the stars, which sit just under the icon.
+        element.TextNameUnder = Label(root, "TextNameUnder", "", 18, new Vector2(size + 40, 26), new Vector2(0, -size / 2 - 30), HomeArt.BarText, TextAnchor.MiddleCenter);
         return root;
     }
 
@@ -133,6 +134,8 @@ internal static class AbilityArt
         var tabs = UnitDetailCardScene.Tabs(bar, 140, 64);
         tabs.SceneObject.Name = "Tabs";
         var block = UIFactory.Button("PanelBlock", bar, null, new Vector2(2000, 3000), color: HomeArt.Shade);
+        // Over the frame's title bar and menu too: the window is modal, its backdrop dims them.
+        ScreenPopupLayer.Raise(block.SceneObject);
         var choice = GrowthArt.Panel(block.SceneObject, "Window", new Vector2(660, 640), new Vector2(0, -300));
         var templates = UIFactory.Rect("Templates", choice);
         templates.SetActive(false);

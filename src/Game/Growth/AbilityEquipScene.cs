@@ -141,7 +141,8 @@ public static class AbilityEquipScene
             holder.TxtLevel = AbilityArt.Label(enable, "TxtLevel", "", 20, new Vector2(60, 28), new Vector2(10, 30), HomeArt.BarText);
             holder.TxtCount = AbilityArt.Label(enable, "TxtCount", "", 20, new Vector2(80, 28), new Vector2(100, 30), HomeArt.BarText);
             holder.TxtParam = AbilityArt.Label(enable, "TxtParam", "", 20, new Vector2(80, 28), new Vector2(10, -5), HomeArt.Accent);
-            holder.TxtCommnet = AbilityArt.Label(enable, "TxtCommnet", "", 16, new Vector2(320, 40), new Vector2(0, -42), HomeArt.BarText, TextAnchor.UpperLeft);
+            // Right of the icon's stars, which reach down to the comment's line.
+            holder.TxtCommnet = AbilityArt.Label(enable, "TxtCommnet", "", 16, new Vector2(230, 40), new Vector2(45, -42), HomeArt.BarText, TextAnchor.UpperLeft);
             holder.TxtDetail = AbilityArt.Label(enable, "TxtDetail", "", 16, new Vector2(320, 24), new Vector2(0, -70), HomeArt.BarEdge);
             var unlock = UIFactory.Image("PanelUnlock", slot.SceneObject, size: new Vector2(340, 166), color: GrowthArt.Shortage).SceneObject;
             unlock.GetComponent<Image>()!.RaycastTarget = false;

@@ -168,7 +168,8 @@ public static class AbilityListScene
         detail._txtName = L("TxtName", 30, new Vector2(400, 44), new Vector2(90, 310));
         detail._txtCategory = L("TxtCategory", 22, new Vector2(200, 32), new Vector2(0, 260));
         detail._txtSpeed = L("TxtSpeed", 22, new Vector2(160, 32), new Vector2(200, 260));
-        detail._txtComment = L("TxtComment", 22, new Vector2(600, 90), new Vector2(0, 160), TextAnchor.UpperLeft);
+        // Below the icon's stars and above the strength row.
+        detail._txtComment = L("TxtComment", 22, new Vector2(600, 80), new Vector2(0, 140), TextAnchor.UpperLeft);
         AbilityArt.Label(window, "LabelParam", "威力", 20, new Vector2(80, 30), new Vector2(-260, 90), AbilityArt.Ink);
         detail._txtParam = L("TxtParam", 24, new Vector2(120, 30), new Vector2(-160, 90));
         AbilityArt.Label(window, "LabelUseCount", "使用回数", 20, new Vector2(100, 30), new Vector2(0, 90), AbilityArt.Ink);

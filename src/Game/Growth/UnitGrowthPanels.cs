@@ -172,7 +172,8 @@ internal sealed class UnitGrowthPanels
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1f);
         var icon = GrowthArt.Icon(root.SceneObject, "ImgIcon", 96, new Vector2(0, 8));
         var stars = GrowthArt.Stars(root.SceneObject, new Vector2(0, -42), 100, 16);
-        var num = GrowthArt.Label(root.SceneObject, "TxtNum", "", 22, new Vector2(110, 28), new Vector2(20, -30), anchor: TextAnchor.MiddleRight);
+        // Above the stars: a row of five reaches under the count's place.
+        var num = GrowthArt.Label(root.SceneObject, "TxtNum", "", 22, new Vector2(110, 28), new Vector2(20, -20), anchor: TextAnchor.MiddleRight);
         var bonus = UIFactory.Image("PanelBonus", root.SceneObject, size: new Vector2(60, 24), position: new Vector2(-28, 46), color: HomeArt.Badge).SceneObject;
         GrowthArt.Label(bonus, "Text", "特効", 16, new Vector2(60, 24), Vector2.Zero);
         bonus.SetActive(false);

@@ -36,6 +36,10 @@ public static class UnitDetailScene
     public const int HEART_COUNT = 10;
     public const int CONFIRM_ROWS = 3;
 
+    // The model's shade while gifts are chosen: the height between the frame's title bar (100) and bottom menu (120).
+    private const float GIFT_SHADE_HEIGHT = 1060f;
+    private const float GIFT_SHADE_Y = 10f;
+
     /// <summary>
     /// Opens the model detail of an owned unit over the current screen, on the gift panel when
     /// asked. Plays the yes sound; false when a scene change is already under way.
@@ -96,6 +100,11 @@ public static class UnitDetailScene
 
         var giftPanel = UIFactory.Rect("PanelGift", canvas, stretch: true);
         var modelBlock = UnitDetailArt.Blocker(giftPanel, "PanelLive2dBlock", new Color(0f, 0f, 0f, 0.25f));
+        // Choosing gifts is a mode of the screen, not a pop-up: the shade holds the model's touches
+        // between the title bar and the bottom menu, and the frame above it stays lit and in use.
+        var modelBlockRect = modelBlock.GetComponent<RectTransform>()!;
+        modelBlockRect.SizeDelta = new Vector2(1440, GIFT_SHADE_HEIGHT);
+        modelBlockRect.AnchoredPosition = new Vector2(0, GIFT_SHADE_Y);
         var gift = GiftPanel(giftPanel, out var giftParts);
         var flavor = UIFactory.Rect("PanelItemFlavor", canvas, stretch: true);
         var flavorPanel = UIFactory.Image("Panel", flavor, DialogArt.Frame, new Vector2(420, 120), color: HomeArt.Plate,

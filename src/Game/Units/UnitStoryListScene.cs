@@ -215,7 +215,10 @@ public static class UnitStoryListScene
         UIFactory.Button("ButtonSortOrder", bar, "", new Vector2(200, 60), new Vector2(160, 0), color: HomeArt.Plate, labelSize: 24);
         // The choice window covers the whole screen so a tap beside it closes it.
         var block = UIFactory.Button("PanelBlock", bar, null, new Vector2(2000, 3000), color: Color.FromHex("#00000088"));
-        var window = UIFactory.Image("Window", block.SceneObject, size: new Vector2(LIST_WIDTH - 20, 820), position: new Vector2(0, -barY - 40), color: HomeArt.Panel).SceneObject;
+        // Over the frame's title bar and menu too: the window is modal, its backdrop dims them.
+        ScreenPopupLayer.Raise(block.SceneObject);
+        // An opaque panel: the options stand on it, not on the dimmed rows.
+        var window = UIFactory.Image("Window", block.SceneObject, size: new Vector2(LIST_WIDTH - 20, 820), position: new Vector2(0, -barY - 40), color: HomeArt.Bar).SceneObject;
         window.AddComponent<Button>();
         var y = 370f;
         UIFactory.Text("FilterCharaCaption", window, "キャラクター", 24, UnitDetailArt.Star, TextAnchor.MiddleLeft, new Vector2(600, 36), new Vector2(0, y));
