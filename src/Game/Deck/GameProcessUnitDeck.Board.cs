@@ -235,6 +235,8 @@ public partial class GameProcessUnitDeck
                 {
                     image.Sprite = sprite;
                     image.SceneObject.SetActive(true);
+                    // The goddess's strip covers the board: the "Empty" under it goes until the board is set again.
+                    deckList?.SummonEmpty?.SetActive(false);
                 }
             }, image?.InstanceId ?? 0, SummonClip);
     }

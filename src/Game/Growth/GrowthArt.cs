@@ -18,6 +18,7 @@ internal static class GrowthArt
     public static readonly Color Cell = new(1f, 1f, 1f, 0.1f);
     public static readonly Color Shortage = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Attention = Color.FromHex("#ffb703");
+    public static readonly Color Highlight = Color.FromHex("#7a3fb8");
 
     /// <summary>A window that takes the touches falling on it, so a tap on it does not reach what lies behind.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2 at)
@@ -81,7 +82,7 @@ internal static class GrowthDigits
         for (var i = 0; i < slots; i++)
         {
             renderers[i] = UIFactory.Image("D" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(width, width * 1.4f),
-                position: new Vector2((i - ((slots - 1) / 2f)) * width, 0f), color: Game.Home.HomeArt.PlateText);
+                position: new Vector2((i - ((slots - 1) / 2f)) * width, 0f), color: Game.Units.UnitDetailArt.Star);
             renderers[i].RaycastTarget = false;
         }
         var font = new Game.UI.uGUISpriteFontController.MapSpriteFont { Name = "growth", FontKeys = KEYS };

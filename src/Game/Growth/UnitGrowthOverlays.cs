@@ -211,7 +211,10 @@ internal sealed class UnitGrowthOverlays
     {
         var root = Backdrop(parent, "PanelGodhoodResult");
         var (skip, bg) = SkipAndBg(root);
-        var circle = GrowthArt.Label(root, "MagicCircle", "✦", 400, new Vector2(600, 600), new Vector2(0, 230), GrowthArt.Attention).SceneObject;
+        // A picture, not a glyph: the card stands on it, covering its middle.
+        var circleImage = Game.Resources.MarkSprites.Put(UIFactory.Image("MagicCircle", root, size: new Vector2(600, 600), position: new Vector2(0, 230), color: GrowthArt.Attention), Game.Resources.MarkSprites.SPARK);
+        circleImage.RaycastTarget = false;
+        var circle = circleImage.SceneObject;
         var circleAnim = GrowthAnimations.AddOneShot(circle, "GrowthGodhoodCircle", 2.0f);
         var cardRoot = UIFactory.Rect("Card", root, new Vector2(400, 500), new Vector2(0, 230));
         var card = UIFactory.Image("SpriteGodhoodCard", cardRoot, size: new Vector2(400, 500), color: Color.White);
@@ -316,7 +319,8 @@ internal sealed class UnitGrowthOverlays
         row.AddComponent<LayoutElement>(e => e.PreferredHeight = 50);
         // The rows keep the dark of the screen, so the first level's white value reads on them.
         UIFactory.Image("Bg", row, color: HomeArt.Bar, stretch: true).RaycastTarget = false;
-        var bgImage = UIFactory.Image("ImgGodhoodBG", row, color: GrowthArt.Attention, stretch: true);
+        // The last row stands out in a deep tone: its green level and added level and its white name read on it.
+        var bgImage = UIFactory.Image("ImgGodhoodBG", row, color: GrowthArt.Highlight, stretch: true);
         bgImage.RaycastTarget = false;
         var level = GrowthArt.Label(row, "TxtGodhoodLevel", "", 24, new Vector2(100, 40), new Vector2(-250, 0), UnitDetailArt.Plus);
         var param = GrowthArt.Label(row, "TxtGodhoodParam", "", 24, new Vector2(140, 40), new Vector2(-120, 0));
