@@ -1,0 +1,37 @@
+using Engine.Core;
+using Engine.Rendering;
+using Game.Battle.Presentation;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>Another player's heroines on the enemy side (the arena, a guild battle): each is drawn as herself among the enemies.</summary>
+public class HeroineEnemyTests
+{
+    [Fact]
+    public void AHeroineOnTheEnemySideStandsAsHerModelsStillAHeroinesHeightWithHerGaugeAboveHer()
+    {
+        var data = LocalServer.Operations.Battle.BattleGetBattleInfoHandler.Load("hand_played")!;
+        var enemies = data["wave"]![0]!["enemy"]!.AsArray();
+        enemies[0]!["unit_id"] = 2;
+        enemies[0]!["image_rank"] = 1;
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () =>
+        {
+            Common.SceneParam.Set("manual", "1");
+            Common.SceneParam.Set("battleData", BattleSceneBuildData.FromJson(data.ToJsonString()));
+        });
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit
+            && BattleUIController.Instance!.AttackButton.Interactable && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f)));
+        Assert.False(run.IsOver);
+        var stage = controller.EnemyUnits.OfType<StageEnemyUnit>().ToList();
+        Sprite Picture(StageEnemyUnit e) => e.View!.Find("Texture")!.GetComponent<SpriteRenderer>()!.Sprite!;
+
+        var heroine = Picture(stage[0]);
+        Assert.Contains("still", heroine.Texture.Name);
+        Assert.Equal(StageEnemyUnit.HEROINE_HEIGHT, heroine.Rect.Height / heroine.PixelsPerUnit, 3);
+        Assert.Equal((StageEnemyUnit.HEROINE_HEIGHT / 2f) + 0.25f, stage[0].View!.Find("Hud")!.Transform.LocalPosition.Y, 3);
+        Assert.DoesNotContain("still", Picture(stage[1]).Texture.Name);
+    }
+}
