@@ -28,8 +28,9 @@ public static class ExchangeTopScene
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
         ExchangeArt.Backdrop(canvas, false);
         var root = UIFactory.Rect("PanelRoot", canvas, stretch: true);
-        var size = new Vector2(700, 860);
-        var scroll = UIFactory.ScrollView("Scroll", root, size, new Vector2(size.X, 100), position: new Vector2(0, -50), background: new Color(1, 1, 1, 0.06f));
+        // The list starts under the frame's guild-battle and chat buttons, which hang below the title bar on the right.
+        var size = new Vector2(700, 820);
+        var scroll = UIFactory.ScrollView("Scroll", root, size, new Vector2(size.X, 100), position: new Vector2(0, -80), background: new Color(1, 1, 1, 0.06f));
         var content = scroll.Content!.SceneObject;
         content.AddComponent<VerticalLayoutGroup>(v =>
         {
