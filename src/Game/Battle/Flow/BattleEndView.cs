@@ -48,25 +48,12 @@ public class BattleEndView : IBattleEndView
 
     public IDisposable ShowHalfFade() => new Removal(UIFactory.Panel("BattleScreenHalfFade", _overlay, color: new Color(0f, 0f, 0f, 0.5f)));
 
-    /// <summary>
-    /// The panels of server-decided battles come as bundle templates with the features that send
-    /// those battles; until then each shows as a plate of its texts, for its time or until tapped.
-    /// </summary>
+    /// <summary>The opening banner of a server-decided battle, for its time.</summary>
     public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds)
     {
-        var panel = UIFactory.Image(name, _overlay, size: new Vector2(640, 120 + (texts.Count * 44)), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject;
-        int row = 0;
-        foreach (var (key, value) in texts)
-        {
-            UIFactory.Text(key.Replace('/', '_'), panel, value, 30, key.Contains("bonus", StringComparison.Ordinal) ? Gold : Color.White, rectSize: new Vector2(600, 40), position: new Vector2(0, ((texts.Count - 1) * 22f) - (row * 44f)));
-            row++;
-        }
-
-        bool tapped = false;
-        var tap = panel.AddComponent<Button>();
-        tap.OnClick.AddListener(() => tapped = true);
+        var panel = BattleStartBanner.Build(_overlay, name, texts);
         float left = seconds;
-        while (left > 0f && !tapped)
+        while (left > 0f)
         {
             left -= Engine.Core.Time.DeltaTime;
             yield return null;
