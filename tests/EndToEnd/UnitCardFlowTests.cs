@@ -4,8 +4,8 @@ namespace EndToEnd;
 
 /// <summary>
 /// The unit card in the window: reached from the unit list, paged by the arrows and a drag, zoomed
-/// into the viewer and back on the other rank, an ability held and a locked slot asked about, a
-/// favourite set; then the model detail with a touch on the head, and gifts with a rare pick that
+/// into the viewer and back on the other rank, an ability held and a locked slot asked about, the
+/// guild-battle ability's dialog opened, a favourite set; then the model detail with a touch on the head, and gifts with a rare pick that
 /// play the love episode and reopen on the gifts with the new counts.
 /// </summary>
 public sealed class UnitCardFlowTests
@@ -53,7 +53,7 @@ public sealed class UnitCardFlowTests
                 "--screenshot-when", When(Common + "/PanelName@40", fromList));
             Assert.True(File.Exists(fromList), "the unit list's tap did not open the card");
 
-            string[] names = ["card", "paged", "viewer", "rank0", "ability-popup", "locked", "favorite", "model", "touch", "gift", "confirm", "story", "gift-after"];
+            string[] names = ["card", "paged", "viewer", "rank0", "ability-popup", "locked", "gvg", "favorite", "model", "touch", "gift", "confirm", "story", "gift-after"];
             var files = names.ToDictionary(n => n, Shot);
             Run(data, 6_000, "--scene", "UnitDetailCard", "--scene-param", "unitID=5",
                 "--screenshot-when", When(Common + "/PanelName@40", files["card"]),
@@ -74,19 +74,23 @@ public sealed class UnitCardFlowTests
                 "--tap", Ability + "/Ability4/ButtonLock@40",
                 "--screenshot-when", When("ScriptedTaps/Tap10@25", files["locked"]),
                 "--tap", Dialog + "/OK/ButtonOK@25",
+                // The guild-battle row's lock opens the ability's own dialog.
+                "--tap", Ability + "/AbilityGvg/ButtonLock@30",
+                "--screenshot-when", When(Dialog + "/OverlayContent/DialogContentAbilityGvg(Clone)/TxtNeedText@25", files["gvg"]),
+                "--tap", Dialog + "/OK/ButtonOK@25",
                 "--tap", Buttons + "/ButtonChange@30",
                 "--screenshot-when", When("Canvas/PanelLive2D/PanelRight/ButtonUnitGift@60", files["model"]),
                 "--drag", "Canvas/Live2DLayer/ImgLive2DModel@60:0,150",
-                "--screenshot-when", When("ScriptedTaps/Tap13@40", files["touch"]),
+                "--screenshot-when", When("ScriptedTaps/Tap15@40", files["touch"]),
                 "--tap", "Canvas/PanelLive2D/PanelRight/ButtonUnitGift@70",
                 "--tap", Items + "/Item3001@40", "--tap", Items + "/Item3001@5", "--tap", Items + "/Item3003@5",
-                "--screenshot-when", When("ScriptedTaps/Tap17@15", files["gift"]),
+                "--screenshot-when", When("ScriptedTaps/Tap19@15", files["gift"]),
                 "--tap", "Canvas/PanelGift/PanelUnder/ButtonOK@30",
-                "--screenshot-when", When("ScriptedTaps/Tap18@25", files["confirm"]),
+                "--screenshot-when", When("ScriptedTaps/Tap20@25", files["confirm"]),
                 "--tap", Dialog + "/YesNo/ButtonYes@25",
                 "--screenshot-when", When(Story + "@30", files["story"]),
                 "--tap", Story + "@40",
-                "--screenshot-when", When("ScriptedTaps/Tap20@200", files["gift-after"]));
+                "--screenshot-when", When("ScriptedTaps/Tap22@200", files["gift-after"]));
             foreach (var (name, file) in files)
             {
                 Assert.True(File.Exists(file), "the " + name + " screen was not shot");
