@@ -400,7 +400,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
         var special = BattleUIController.CommandPlate("CurrentUnit", commands, new Vector2(180, 0), "", Color.FromHex("#8a3cc9"));
         // The effect glows behind the card, round its edge.
-        UIFactory.Image("SPEffect", special, size: new Vector2(150, 180), color: new Color(1f, 0.85f, 0.3f, 1f));
+        Game.Resources.MarkSprites.Put(UIFactory.Image("SPEffect", special, size: new Vector2(150, 180), color: new Color(1f, 0.85f, 0.3f, 1f)), Game.Resources.MarkSprites.PLATE);
         UIFactory.Image("Card", special, size: new Vector2(120, 150), color: Color.FromHex("#d9b8f2"));
         UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
         UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
