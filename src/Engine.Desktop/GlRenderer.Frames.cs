@@ -13,9 +13,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// A frame's draws are kept as they are handed over and drawn at its end, against the frame before:
 /// a frame that hands over the same draws leaves the screen's target as it is; one that changes a
-/// few redraws only the area they cover (scissored, the draws outside it left out); a full redraw
-/// leaves out what a later opaque rectangle or picture covers whole. The target keeps its pixels
-/// between frames, so what is left alone stays on screen.
+/// few redraws only the area they cover (scissored, the draws outside it left out); the rest of the
+/// frames are drawn whole. The target keeps its pixels between frames, so what is left alone stays on screen.
 /// </summary>
 internal sealed partial class GlRenderer
 {
@@ -25,13 +24,9 @@ internal sealed partial class GlRenderer
     /// <summary>Pixels added around a changed area: filtering and glyph edges reach a little past the draws' own rectangles.</summary>
     private const int DAMAGE_MARGIN = 2;
 
-    private const int MAX_OCCLUDERS = 4;
-
     private readonly Stack<Rectangle> recordMasks = new();
-    private readonly Rectangle[] occluders = new Rectangle[MAX_OCCLUDERS];
     private FrameRecord current = new();
     private FrameRecord previous = new();
-    private bool[] skipped = new bool[256];
     private bool recording;
 
     // The screen's target holds the picture of the previous record.
@@ -304,19 +299,10 @@ internal sealed partial class GlRenderer
     private void DrawFull()
     {
         var now = current;
-        if (skipped.Length < now.Count)
-        {
-            skipped = new bool[Math.Max(now.Count, skipped.Length * 2)];
-        }
-
-        FindCovered(now);
         StartFull(now.ClearColor);
         for (var i = 0; i < now.Count; i++)
         {
-            if (!skipped[i])
-            {
-                Dispatch(now, i);
-            }
+            Dispatch(now, i);
         }
 
         End();
@@ -357,110 +343,6 @@ internal sealed partial class GlRenderer
         masks.Clear();
         maskFloor = 0;
         gd.SetRenderTarget(null);
-    }
-
-    /// <summary>
-    /// Marks the screen's draws a later opaque, unblended, axis-aligned rectangle or picture covers whole,
-    /// and those that cover nothing on screen.
-    /// </summary>
-    private void FindCovered(FrameRecord record)
-    {
-        Array.Clear(skipped, 0, record.Count);
-        var found = 0;
-        var depth = 0;
-        for (var i = record.Count - 1; i >= 0; i--)
-        {
-            // Going backwards, an end opens a render texture's draws: they land elsewhere and are all kept.
-            var op = record[i].Op;
-            depth += op == DrawOp.EndTarget ? 1 : op == DrawOp.BeginTarget ? -1 : 0;
-            if (depth > 0 || op is not (DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles))
-            {
-                continue;
-            }
-
-            var b = Bounds(record, i);
-            if (b.Width <= 0 || b.Height <= 0 || Covered(b, found))
-            {
-                skipped[i] = true;
-                continue;
-            }
-
-            if (OpaqueArea(record[i]) is { Width: > 0, Height: > 0 } cover)
-            {
-                if (found < MAX_OCCLUDERS)
-                {
-                    occluders[found++] = cover;
-                }
-                else
-                {
-                    var smallest = 0;
-                    for (var k = 1; k < found; k++)
-                    {
-                        if (Area(occluders[k]) < Area(occluders[smallest]))
-                        {
-                            smallest = k;
-                        }
-                    }
-
-                    if (Area(cover) > Area(occluders[smallest]))
-                    {
-                        occluders[smallest] = cover;
-                    }
-                }
-            }
-        }
-    }
-
-    private static long Area(Rectangle r) => (long)r.Width * r.Height;
-
-    private bool Covered(Rectangle b, int found)
-    {
-        for (var k = 0; k < found; k++)
-        {
-            if (occluders[k].Contains(b))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The whole pixels a draw paints fully opaque, replacing what lies under them; empty for any other draw.</summary>
-    private Rectangle OpaqueArea(in DrawCommand c)
-    {
-        Engine.Core.Rect dest;
-        Matrix3x2 m;
-        switch (c.Op)
-        {
-            case DrawOp.Rect when c.Rect.Color.A >= 1f:
-                dest = c.Rect.Rect;
-                m = c.Rect.Transform;
-                break;
-            case DrawOp.Sprite when c.Sprite.Color.A >= 1f && c.Sprite.Blend is null && c.Sprite.Texture.BackendData is Uploaded { Opaque: true } u
-                && u.Version == c.Version:
-                // Filtering at a picture's edge reaches a pixel in.
-                dest = c.Sprite.Destination;
-                m = c.Sprite.Transform;
-                dest = new Engine.Core.Rect(dest.X + 1, dest.Y + 1, dest.Width - 2, dest.Height - 2);
-                break;
-            default:
-                return Rectangle.Empty;
-        }
-
-        if (m.M12 != 0f || m.M21 != 0f)
-        {
-            return Rectangle.Empty;
-        }
-
-        var a = NVector2.Transform(new NVector2(dest.XMin, dest.YMin), m);
-        var b = NVector2.Transform(new NVector2(dest.XMax, dest.YMax), m);
-        var x0 = (int)MathF.Ceiling(MathF.Min(a.X, b.X));
-        var y0 = (int)MathF.Ceiling(MathF.Min(a.Y, b.Y));
-        var x1 = (int)MathF.Floor(MathF.Max(a.X, b.X));
-        var y1 = (int)MathF.Floor(MathF.Max(a.Y, b.Y));
-        var r = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        return c.Clipped ? Rectangle.Intersect(r, c.Clip) : r;
     }
 
     /// <summary>The screen pixels a draw can touch (clipped by its mask), worked out once per command.</summary>

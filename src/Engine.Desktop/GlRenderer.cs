@@ -315,30 +315,14 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
 
         var tex = new XnaTexture(gd, t.Width, t.Height);
-        var opaque = false;
         if (t.Pixels.Length == t.Width * t.Height * 4)
         {
             tex.SetData(t.Pixels);
-            opaque = AllOpaque(t.Pixels);
         }
 
-        t.BackendData = new Uploaded(tex, t.Version, opaque);
+        t.BackendData = new Uploaded(tex, t.Version);
         return tex;
     }
 
-    /// <summary>Whether every pixel's alpha is full: such a picture hides whatever it is drawn over.</summary>
-    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                return false;
-            }
-        }
-
-        return rgba.Length > 0;
-    }
-
-    private sealed record Uploaded(XnaTexture Texture, int Version, bool Opaque);
+    private sealed record Uploaded(XnaTexture Texture, int Version);
 }

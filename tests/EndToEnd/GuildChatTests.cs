@@ -64,6 +64,10 @@ public sealed class GuildChatTests
                 Assert.True(File.Exists(shots[name]), "no picture of " + name);
             }
 
+            // The stamp list opens over the chat, which stays drawn beside it: the header's plain band
+            // right of its title shows the chat's own colour, not the Home screen under the window.
+            Assert.True(Screenshots.DistinctColours(Screenshots.Load(shots["stamps"]), (0.42, 0.09, 0.8, 0.15)) <= 8, "the chat window is not drawn under the stamp list");
+
             using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
             {
                 var lines = store.Run(DateTimeOffset.UtcNow, w =>

@@ -23,6 +23,22 @@ internal static class Screenshots
         return seen.Count;
     }
 
+    /// <summary>How many distinct colours a region (fractions of the width and height: left, top, right, bottom) has, up to a limit.</summary>
+    public static int DistinctColours(ImageResult image, (double Left, double Top, double Right, double Bottom) region, int limit = 1000)
+    {
+        var seen = new HashSet<int>();
+        for (var y = (int)(region.Top * image.Height); y < (int)(region.Bottom * image.Height) && seen.Count < limit; y++)
+        {
+            for (var x = (int)(region.Left * image.Width); x < (int)(region.Right * image.Width); x++)
+            {
+                var o = ((y * image.Width) + x) * 4;
+                seen.Add(image.Data[o] << 16 | image.Data[o + 1] << 8 | image.Data[o + 2]);
+            }
+        }
+
+        return seen.Count;
+    }
+
     /// <summary>The share of pixels close to the colour ("#rrggbb").</summary>
     public static double Share(ImageResult image, string hex)
     {
