@@ -43,6 +43,8 @@ public class PanelChallengeCommonPopupFrame : Behaviour
         _isAutoPlay = true;
         if (_panel is not null)
         {
+            // Woken as it is built, before layout: unread, the place under the screen's top would be the centre's.
+            _panel.ForceUpdateRectTransforms();
             _viewPosition = _panel.LocalPosition;
             _panel.LocalPosition = Hidden;
         }

@@ -48,7 +48,7 @@ public sealed class ChallengeClearedPopupTests : IDisposable
     }
 
     [Fact]
-    public void AMissionAtRestSitsInTheMiddleOfTheBanner()
+    public void TheBannerRestsUnderTheTopOfTheScreenWithItsMissionInItsMiddle()
     {
         ChallengeCommonPopupController.Show(Cleared("A"), null);
         PanelChallengeClearMessage? resting = null;
@@ -58,6 +58,10 @@ public sealed class ChallengeClearedPopupTests : IDisposable
         var banner = ChallengeCommonPopupController.instance!.SceneObject.Find("PanelChallengeCommonPopupFrame/Panel")!;
         Assert.Equal(Middle(banner).X, Middle(resting!.SceneObject).X, 1f);
         Assert.Equal(Middle(banner).Y, Middle(resting.SceneObject).Y, 1f);
+        // 110 under the top of the screen the pop-up covers, 120 high.
+        var screen = new System.Numerics.Vector3[4];
+        ((Engine.UI.RectTransform)ChallengeCommonPopupController.instance.SceneObject.Transform).GetWorldCorners(screen);
+        Assert.Equal(screen[1].Y - 110f - 60f, Middle(banner).Y, 1f);
     }
 
     private static System.Numerics.Vector3 Middle(SceneObject obj)
