@@ -31,7 +31,7 @@ public sealed class TutorialFlowTests
     /// The battle by hand: each story prompt read (its wait mark tapped), then the one button it
     /// leaves, through the story's panel; the goddess, and attacks to the clear once the story ends.
     /// </summary>
-    private static readonly string[] HandPlayedBattle =
+    internal static readonly string[] HandPlayedBattle =
     [
         "--tap", Wait + "@10", "--tap", Wait + "@10", "--tap", Commands + "AttackButton@5",
         "--tap", Wait + "@10", "--tap", Commands + "AbilityButton1@5",
