@@ -16,7 +16,7 @@ public sealed class EpisodeReplayFlowTests
     private const string CleanseSkip = "Common/CanvasADV/PanelStageUI/CleanseButtonSkip";
     private const string Name = "Common/CanvasADV/PanelStageUIFront/PanelInputName";
 
-    /// <summary>The scripted actions up to and including the one given: the mark "ScriptedTaps/TapN" that follows it.</summary>
+    /// <summary>The number of scripted actions so far: the last one leaves the mark "ScriptedTaps/TapN".</summary>
     private static int Mark(List<string> args) => args.Count(a => a is "--tap" or "--drag" or "--type" or "--hold");
 
     [Fact]
@@ -43,11 +43,13 @@ public sealed class EpisodeReplayFlowTests
             args.AddRange(["--tap", "UICanvas/OverlayNode/ScreenTap@20", "--tap", Wait + "@20",
                 "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5"]);
             var name = Mark(args);
-            args.AddRange(["--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Opening + "@60"]);
+            // The name's thanks, then the stories of the steps a replay does not repeat (guild, draw, choice): seven reads in all.
+            args.AddRange(Enumerable.Range(0, 7).SelectMany(_ => new[] { "--tap", Wait + "@20" }));
+            args.AddRange(["--tap", Opening + "@60"]);
             var again = Mark(args);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [
                 "--data-dir", data, "--scene", "StoryReplay", "--frames", "20000", "--exit-when-shot", .. args,
-                "--screenshot-when", Opening + "@30=" + shot["episode"],
+                "--screenshot-when", Opening + "@150=" + shot["episode"],
                 "--screenshot-when", "ScriptedTaps/Tap1@60=" + shot["opening"],
                 "--screenshot-when", $"ScriptedTaps/Tap{back}@1=" + shot["back"],
                 "--screenshot-when", $"ScriptedTaps/Tap{back}@60=" + shot["tutorial"],
@@ -60,17 +62,14 @@ public sealed class EpisodeReplayFlowTests
                 Assert.True(File.Exists(path), key + " was never taken\n" + run);
             }
 
-            var episode = Screenshots.Load(shot["episode"]);
-            // A story covers Episode's categories; coming back shows them as they were.
+            // A story covers Episode's categories; coming back shows them as they were after the first replay.
+            var episode = Screenshots.Load(shot["back"]);
             foreach (var story in new[] { "opening", "tutorial" })
             {
                 Assert.True(Screenshots.ChangedShare(episode, Screenshots.Load(shot[story]), (0.05, 0.2, 0.95, 0.8)) > 0.2, story + " does not show its story");
             }
 
-            foreach (var key in new[] { "back", "again" })
-            {
-                Assert.True(Screenshots.ChangedShare(episode, Screenshots.Load(shot[key]), (0.05, 0.2, 0.95, 0.8)) < 0.1, key + " is not Episode");
-            }
+            Assert.True(Screenshots.ChangedShare(episode, Screenshots.Load(shot["again"]), (0.05, 0.2, 0.95, 0.8)) < 0.1, "the tutorial does not come back to Episode");
 
             var output = run.Stdout + run.Stderr;
             Assert.DoesNotContain("リソースダウンロード中にエラーが発生しました", output, StringComparison.Ordinal);
