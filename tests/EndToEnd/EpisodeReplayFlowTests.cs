@@ -1,9 +1,12 @@
+using LocalServer.World;
+
 namespace EndToEnd;
 
 /// <summary>
 /// Episode's own replays in the window: the opening and the tutorial each play from Episode (the
 /// opening skipped through, the tutorial walked as a new player walks it: tips, cleanse, the battle
 /// by hand, the name, the guild), and the player comes back to Episode's categories after each.
+/// A replay moves nothing of the player's own: the name typed in it is not taken.
 /// </summary>
 public sealed class EpisodeReplayFlowTests
 {
@@ -49,7 +52,7 @@ public sealed class EpisodeReplayFlowTests
             var again = Mark(args);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [
                 "--data-dir", data, "--scene", "StoryReplay", "--frames", "20000", "--exit-when-shot", .. args,
-                "--screenshot-when", Opening + "@150=" + shot["episode"],
+                "--screenshot-when", Opening + "@30=" + shot["episode"],
                 "--screenshot-when", "ScriptedTaps/Tap1@60=" + shot["opening"],
                 "--screenshot-when", $"ScriptedTaps/Tap{back}@1=" + shot["back"],
                 "--screenshot-when", $"ScriptedTaps/Tap{back}@60=" + shot["tutorial"],
@@ -70,6 +73,11 @@ public sealed class EpisodeReplayFlowTests
             }
 
             Assert.True(Screenshots.ChangedShare(episode, Screenshots.Load(shot["again"]), (0.05, 0.2, 0.95, 0.8)) < 0.1, "the tutorial does not come back to Episode");
+
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+            {
+                Assert.NotEqual("ミナト", store.Run(DateTimeOffset.UtcNow, w => Assert.Single(w.Players()).Name));
+            }
 
             var output = run.Stdout + run.Stderr;
             Assert.DoesNotContain("リソースダウンロード中にエラーが発生しました", output, StringComparison.Ordinal);

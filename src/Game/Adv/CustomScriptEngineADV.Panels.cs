@@ -37,6 +37,14 @@ public partial class CustomScriptEngineADV
     /// <summary>Set by "guild recommend": the process its reply starts closes the scene, not the story screen.</summary>
     public bool _guildRecommendCommand;
 
+    /// <summary>
+    /// A tutorial story played again from Episode: its commands that move the player's own tutorial
+    /// on (the name's commit, the guild recommendation, independence) are read and passed over, so
+    /// a replay neither renames the player nor starts the tutorial's own steps in the replay's scene.
+    /// Cleared when the story opens; the replay sets it for its own story.
+    /// </summary>
+    public bool IsTutorialReplay { get; set; }
+
     public bool _movieSkipCommand;
 
     /// <summary>Parent of the tips, name-entry and skip panels.</summary>
@@ -282,12 +290,21 @@ public partial class CustomScriptEngineADV
             return false;
         }
 
-        TutoraialCommitName();
+        if (!IsTutorialReplay)
+        {
+            TutoraialCommitName();
+        }
+
         return true;
     }
 
     private bool CommandGuild(string[] words)
     {
+        if (IsTutorialReplay && GetArgsValue(words, 1, null) is "recommend" or "independence")
+        {
+            return true;
+        }
+
         switch (GetArgsValue(words, 1, null))
         {
             case "recommend":

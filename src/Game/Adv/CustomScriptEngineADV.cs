@@ -105,6 +105,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         _factory.OnLinkTriggerSubmit = SubmitLink;
         _earlyAnswer = default;
         _guildRecommendCommand = false;
+        IsTutorialReplay = false;
         _movieSkipCommand = false;
     }
 

@@ -122,6 +122,7 @@ public class GameProcessReplayTutorialDispatch : GameProcessManager.BaseGameProc
         engine.IsSkipCurtainOnMainActionEnd = false;
         engine.onClosed += OnStoryClosed;
         engine.Open(record.userAdv!.AdvScript!, record.userAdv.SelectDoneBits);
+        engine.IsTutorialReplay = true;
         if (engine.ScriptConnector is { } connector)
         {
             // The replay shows the name the player already has, checked.
