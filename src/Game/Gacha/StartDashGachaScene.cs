@@ -44,7 +44,8 @@ public static class StartDashGachaScene
         UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
         var frame = UIFactory.Rect("PanelStartDashGacha", canvas, new Vector2(720, 1280));
         var name = UIFactory.Text("TxtGachaName", frame, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 110), position: new Vector2(0, 500));
-        UIFactory.Text("TxtLead", frame, "引きたい女神を選んでください", 24, GachaArt.Text, rectSize: new Vector2(640, 40), position: new Vector2(0, 425));
+        // Beside the goddess-information button, which holds the row's right end.
+        UIFactory.Text("TxtLead", frame, "引きたい女神を選んでください", 24, GachaArt.Text, rectSize: new Vector2(420, 40), position: new Vector2(-110, 425));
         var scroll = UIFactory.ScrollView("ScrollUnits", frame, new Vector2(680, 540), new Vector2(680, 540), position: new Vector2(0, 130), background: GachaArt.Dim);
         var rows = scroll.Content!.SceneObject;
         rows.AddComponent<VerticalLayoutGroup>(g =>

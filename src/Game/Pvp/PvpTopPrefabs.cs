@@ -145,6 +145,8 @@ public static partial class PvpTopScene
         var animator = root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         animator.Controller = DialogPrefab.MorphController;
+        // Over the frame's title bar, return button and bottom menu, which its backdrop dims with the screen.
+        ScreenPopupLayer.Raise(root);
         return (root, black, window);
     }
 

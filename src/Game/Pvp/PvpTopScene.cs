@@ -45,7 +45,8 @@ public static partial class PvpTopScene
     public const string CUP_UP = MAIN + "/PanelPVPCupUp(Clone)";
     public const string RETURN = CANVAS + "/PanelCommon/" + CommonGameUIPrefab.BUTTON_RETURN + "/Return";
     public const float ROW_HEIGHT = 112f;
-    public static readonly Vector2 ListSize = new(700, 560);
+    // Its bottom ends above the frame's bottom menu, which would otherwise cover the last rows.
+    public static readonly Vector2 ListSize = new(700, 450);
 
     /// <summary>A tab of the ranking by its id (1 previous top, 2 top, 3 guild, 4 friends).</summary>
     public static string Tab(int id) => TABS + "/Tab" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -144,7 +145,7 @@ public static partial class PvpTopScene
         top._rightRootPanel = right;
         top._tabGroup = Tabs(right);
         // The slide-in takes the panel to stand on its hidden side at first, one screen to the right.
-        var slide = UIFactory.Rect("PanelSlideTarget", right, new Vector2(720, ListSize.Y), new Vector2(PanelSlideInOutController.SLIDE_DISTANCE_X, -40));
+        var slide = UIFactory.Rect("PanelSlideTarget", right, new Vector2(720, ListSize.Y), new Vector2(PanelSlideInOutController.SLIDE_DISTANCE_X, 15));
         top._panelSlideTarget = slide;
         var scroll = UIFactory.ScrollView("ScrollRanking", slide, ListSize, ListSize, background: PvpArt.Panel);
         var content = scroll.Content!.SceneObject;
