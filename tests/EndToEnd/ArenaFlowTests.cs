@@ -87,13 +87,15 @@ public sealed class ArenaFlowTests
 
             // Another start: the top's match history replays the kept match, and at the same moment of
             // the fight it shows what the match showed.
-            string[] again = ["replay-versus", "replay-first-hit", "replay-fight", "replay-result"];
+            string[] again = ["history", "replay-versus", "replay-first-hit", "replay-fight", "replay-result"];
             var replayFiles = again.ToDictionary(n => n, Shot);
             var replay = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
                 "--data-dir", data, "--exit-when-shot", "--frames", "6000",
                 "--tap", Start, "--tap", GarrisonButton, "--tap", PvpButton + "@60",
                 "--tap", Left + "/PanelPointSelf/BtnReplay@60",
-                "--tap", ReplayRow + "/BtnReplay@30",
+                // The history window, shot before its row's replay is tapped, dims the frame with the screen.
+                "--screenshot-when", ReplayRow + "@20=" + replayFiles["history"],
+                "--tap", ReplayRow + "/BtnReplay@40",
                 "--screenshot-when", Overlay + "/PanelPVPBattleVersusEffect/PanelAnimations@15=" + replayFiles["replay-versus"],
                 "--screenshot-when", FirstHit + "=" + replayFiles["replay-first-hit"],
                 "--screenshot-when", Fight + "@240=" + replayFiles["replay-fight"],
