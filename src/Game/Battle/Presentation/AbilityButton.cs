@@ -62,7 +62,7 @@ public class AbilityButton : CommandButton
         }
 
         SetActive(nameText?.SceneObject, true);
-        SetText(nameText, ability.Data.name ?? "");
+        SetFittedLabel(nameText, ability.Data.name ?? "");
         SetActive(bg, false);
         SetActive(light, false);
         Handler.Interactable = false;

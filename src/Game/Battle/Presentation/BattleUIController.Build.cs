@@ -43,7 +43,8 @@ public partial class BattleUIController
         var overlay = UIFactory.Rect("OverlayUIPanel", root, stretch: true);
         var message = BuildUnitMessagePanel(overlay);
         var window = UIFactory.Image("SelectWindow", overlay, size: new Vector2(720, 640), position: new Vector2(0, 80), color: HudColors.Shade).SceneObject;
-        UIFactory.Text("Title", window, "対象を選択してください", 30, Color.White, rectSize: new Vector2(680, 50), position: new Vector2(0, 280));
+        // Held below the window's top edge: the lane's small icons and their HP digits reach into it.
+        UIFactory.Text("Title", window, "対象を選択してください", 30, Color.White, rectSize: new Vector2(680, 50), position: new Vector2(0, 232));
         UIFactory.Rect("CharacterIcons", window, new Vector2(600, 500), new Vector2(0, 60));
         var pause = BattlePauseMenu.Build(root, PARTY_SLOTS);
         var option = BattleOptionMenu.Build(root);
@@ -117,7 +118,7 @@ public partial class BattleUIController
         var plate = UIFactory.Image(name, parent, size: new Vector2(150, 170), position: position, color: color).SceneObject;
         var handler = plate.AddComponent<CommandButtonHandler>();
         handler.TargetGraphic = plate.GetComponent<Image>();
-        UIFactory.Text("Text", plate, label, 28, Color.White, rectSize: new Vector2(150, 40), position: new Vector2(0, -60));
+        UIFactory.Text("Text", plate, label, CommandButton.LABEL_FONT_SIZE, Color.White, rectSize: new Vector2(150, 40), position: new Vector2(0, -60));
         return plate;
     }
 

@@ -9,7 +9,35 @@ namespace Game.Battle.Presentation;
 /// <summary>One of the acting heroine's command buttons; each kind says what its press, hold and release do.</summary>
 public class CommandButton : Behaviour
 {
+    /// <summary>The size a command plate's label is made at and goes back to for a short name.</summary>
+    public const int LABEL_FONT_SIZE = 28;
+
+    /// <summary>The smallest a long ability name is made to stay on its plate's one line.</summary>
+    public const int LABEL_MIN_FONT_SIZE = 16;
+
     public CommandButtonHandler Handler { get; private set; } = null!;
+
+    /// <summary>
+    /// Sets a plate's label, made smaller step by step while it is wider than its rectangle or its last line does not fit: a long
+    /// ability name would otherwise wrap to a second line the plate has no room for and be cut.
+    /// </summary>
+    public static void SetFittedLabel(Text? text, string value)
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        SetText(text, value);
+        float width = ((RectTransform)text.SceneObject.Transform).Rect.Width;
+        int size = LABEL_FONT_SIZE;
+        text.FontSize = size;
+        while (size > LABEL_MIN_FONT_SIZE && (text.PreferredWidth > width || text.CachedLayout.Truncated))
+        {
+            size -= 2;
+            text.FontSize = size;
+        }
+    }
 
     /// <summary>The HUD that owns the button; set when the HUD is built.</summary>
     public BattleUIController UI { get; set; } = null!;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Game.Battle.Presentation;
 using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
@@ -55,7 +56,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         }
 
         SetActive(_nameText?.SceneObject, true);
-        SetText(_nameText, Ability.Data.name ?? "");
+        CommandButton.SetFittedLabel(_nameText, Ability.Data.name ?? "");
         SetActive(_bgObj, false);
         SetActive(_lightObj, false);
         Handler.Interactable = false;
