@@ -15,7 +15,8 @@ namespace Benchmarks;
 /// back: the recycling list rebinds the rows that come into view, each icon asking the shared
 /// thumbnail cache for its picture. Loads finish at once, so the figure is the list, the icons and
 /// the cache, not the bundles; <see cref="LoadsStarted"/> after a run shows one load per picture
-/// until the 50-entry cache starts evicting.
+/// until the 50-entry cache starts evicting. With <see cref="CachedPictures"/> the cache holds every
+/// picture, so after the first pass each bind is served from it: the list's own cost alone.
 /// </summary>
 [MemoryDiagnoser]
 public class UnitGridBenchmarks
@@ -32,9 +33,14 @@ public class UnitGridBenchmarks
 
     public static int LoadsStarted { get; private set; }
 
+    [Params(false, true)]
+    public bool CachedPictures { get; set; }
+
     private sealed class InstantCache : UnitThumbnailSpriteResourceCash
     {
         private readonly Texture2D _texture = new(128, 128, name: "thumb");
+
+        public void HoldUpTo(int pictures) => _spriteCashMaxNum = pictures;
 
         protected override IEnumerator LoadTexture(string infoAssetName, string assetName, Action<Texture2D?> onLoaded)
         {
@@ -74,7 +80,12 @@ public class UnitGridBenchmarks
         _host.World.ScreenHeight = 1280;
         _host.World.MakeCurrent();
         var canvas = UIFactory.Canvas("Canvas");
-        new SceneObject("Cache", canvas.SceneObject).AddComponent<InstantCache>();
+        var cache = new SceneObject("Cache", canvas.SceneObject).AddComponent<InstantCache>();
+        if (CachedPictures)
+        {
+            cache.HoldUpTo(UNITS);
+        }
+
         var scroll = UIFactory.ScrollView("List", canvas.SceneObject, new Vector2(680, SCREEN), new Vector2(680, SCREEN));
         _content = scroll.Content!;
         var row = UIFactory.Rect("Row", _content.SceneObject, new Vector2(660, ROW));
@@ -115,7 +126,8 @@ public class UnitGridBenchmarks
 
         grid.Setup(rows, rows.Count, true);
         _host.Step(2);
-        for (var i = 0; i < 60; i++) Frame();
+        // Down to the end and back once, so that a cache that holds them all has every picture.
+        for (var i = 0; i < (CachedPictures ? 1000 : 60); i++) Frame();
         LoadsStarted = 0;
     }
 

@@ -139,8 +139,11 @@ public class Text : Graphic, ILayoutElement
             _horizontalOverflow == HorizontalWrapMode.Wrap, _verticalOverflow == VerticalWrapMode.Truncate));
         var color = Color;
         var top = r.YMax;
-        foreach (var run in _layout.Runs)
+        // By index: the runs are a read-only list, whose enumerator would be allocated on every rebuild.
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var c = run.Color is { } rgba
                 ? new Color(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * color.A)
                 : color;

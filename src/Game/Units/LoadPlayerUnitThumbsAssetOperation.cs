@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Core;
 using Game.Resources;
@@ -14,6 +15,9 @@ public sealed class LoadPlayerUnitThumbsAssetOperation : IEnumerator
     {
         S = 0,
     }
+
+    // By unit and image rank, the only parts of a unit the name is made of.
+    private static readonly ConcurrentDictionary<long, string> SmallNames = new();
 
     private readonly LoadInfoAssetOperation<Texture2D> _load;
     private Sprite? _sprite;
@@ -32,11 +36,23 @@ public sealed class LoadPlayerUnitThumbsAssetOperation : IEnumerator
     public static string GetAssetName(BaseUserUnitThumbnail? unit, ThumbsType type)
         => GetAssetName(unit?.unitId ?? 0, unit?.imageRank ?? 0, unit?.rarity ?? 0, type);
 
-    public static string GetAssetName(int unitId, int imageRank, int rarity, ThumbsType type) => type switch
+    public static string GetAssetName(int unitId, int imageRank, int rarity, ThumbsType type)
     {
-        ThumbsType.S => "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(unitId, imageRank, rarity),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "未知のフォーマット"),
-    };
+        if (type != ThumbsType.S)
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, "未知のフォーマット");
+        }
+
+        // Every rebind of a scrolled icon asks for its name: each unit's is made once.
+        var key = ((long)unitId << 32) | (uint)imageRank;
+        if (!SmallNames.TryGetValue(key, out var name))
+        {
+            name = "player_unit_thumb_" + BaseUserUnitThumbnail.GetThumbResourceID(unitId, imageRank, rarity);
+            SmallNames.TryAdd(key, name);
+        }
+
+        return name;
+    }
 
     public bool MoveNext() => _load.MoveNext();
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 
 namespace Game.Units;
@@ -71,9 +71,19 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         if (data is not null && UnitThumbnailSpriteResourceCash.Instance is { } cache)
         {
             var asked = _thumbAssetName!;
-            cache.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, asked, s => SetThumb(asked, s), InstanceId);
+            if (cache.TryGetCached(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, asked, out var cached))
+            {
+                SetThumb(asked, cached);
+                return;
+            }
+
+            Request(cache, asked);
         }
     }
+
+    // Apart from Init so that a cached picture's path makes no closure: one is made where its captured name is declared.
+    private void Request(UnitThumbnailSpriteResourceCash cache, string asked)
+        => cache.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, asked, s => SetThumb(asked, s), InstanceId);
 
     /// <summary>Shows the record with the blank picture; the caller brings the picture through <see cref="SetThumb"/>.</summary>
     public void InitWithoutLoadThumbs(UserUnitThumbnail? data)
@@ -242,10 +252,24 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
             return;
         }
 
-        var shown = value is { } v ? prefix + v.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        if (text.text != shown)
+        if (value is not { } v)
         {
-            text.text = shown;
+            if (text.text.Length != 0)
+            {
+                text.text = string.Empty;
+            }
+
+            return;
         }
+
+        // Compared before any text is made: a prefixed number is only joined when it changes.
+        var digits = NumberText.Of(v);
+        var current = text.text;
+        if (current.Length == prefix.Length + digits.Length && current.StartsWith(prefix, StringComparison.Ordinal) && current.EndsWith(digits, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        text.text = prefix.Length == 0 ? digits : prefix + digits;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 using Game.Core;
@@ -43,6 +44,22 @@ public class UnitThumbnailSpriteResourceCash : Game.Core.SceneSingleton<UnitThum
     public bool IsLoading(string infoAssetName, string assetName) => FindIndex(_loadRunningLoaderCash, 0, infoAssetName, assetName, anyHash: true) >= 0;
 
     public int WaitingCount => _waitCoroutineCash.Count;
+
+    /// <summary>
+    /// The pair's sprite when it is cached, counted as an access like a request; lets a rebound row
+    /// show a known picture without a request, a routine or a callback of its own.
+    /// </summary>
+    public bool TryGetCached(string infoAssetName, string assetName, [NotNullWhen(true)] out Sprite? sprite)
+    {
+        sprite = FindCached(infoAssetName, assetName)?.Sprite;
+        if (sprite is null)
+        {
+            return false;
+        }
+
+        RefreshPriority(infoAssetName, assetName);
+        return true;
+    }
 
     public void LoadSprite(string? infoAssetName, string? assetName, Action<Sprite?>? onLoadComplete, int targetHash)
         => LoadSprite(infoAssetName, assetName, onLoadComplete, targetHash, null);

@@ -32,6 +32,20 @@ public class ThumbnailCacheTests
 
     private static ControlledCache Cache() => new SceneObject("Cache").AddComponent<ControlledCache>();
 
+    /// <summary>A cache holding p0 … p49, loaded in that order.</summary>
+    private static ControlledCache Filled(HeadlessHost host)
+    {
+        var cache = Cache();
+        for (var i = 0; i < 50; i++)
+        {
+            cache.Released.Add("p" + i);
+            cache.LoadSprite(Info, "p" + i, null, i);
+            host.Step(2);
+        }
+
+        return cache;
+    }
+
     [Fact]
     public void TwoRowsAskingInOneFrameShareOneLoadAndTheSameSprite()
     {
@@ -74,13 +88,7 @@ public class ThumbnailCacheTests
     public void TheFiftyFirstPictureEvictsTheLeastRecentlyUsed()
     {
         using var host = new HeadlessHost();
-        var cache = Cache();
-        for (var i = 0; i < 50; i++)
-        {
-            cache.Released.Add("p" + i);
-            cache.LoadSprite(Info, "p" + i, null, i);
-            host.Step(2);
-        }
+        var cache = Filled(host);
 
         // Touching p0 protects it; p1 is now the oldest untouched entry.
         cache.LoadSprite(Info, "p0", null, 0);
@@ -94,6 +102,27 @@ public class ThumbnailCacheTests
         Assert.DoesNotContain("p1", names);
         Assert.Equal(cache.Capacity, cache.SpriteCash.Single(e => e.AssetName == "p50").DeletePriority);
         Assert.Equal(cache.Capacity - 2, cache.SpriteCash.Single(e => e.AssetName == "p0").DeletePriority);
+    }
+
+    [Fact]
+    public void ACachedLookUpCountsAsAnAccessAndAMissStartsNoLoad()
+    {
+        using var host = new HeadlessHost();
+        var cache = Filled(host);
+
+        Assert.True(cache.TryGetCached(Info, "p0", out var hit));
+        Assert.Equal("p0", hit.Name);
+        Assert.False(cache.TryGetCached(Info, "p50", out var missed));
+        Assert.Null(missed);
+        Assert.False(cache.Started.ContainsKey("p50"));
+
+        // The look-up protected p0 as a request would: p1 is the one the next picture evicts.
+        cache.Released.Add("p50");
+        cache.LoadSprite(Info, "p50", null, 50);
+        host.Step(2);
+        var names = cache.SpriteCash.Select(e => e.AssetName).ToList();
+        Assert.Contains("p0", names);
+        Assert.DoesNotContain("p1", names);
     }
 
     [Fact]

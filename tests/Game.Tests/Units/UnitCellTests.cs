@@ -73,6 +73,23 @@ public class UnitCellTests
     }
 
     [Fact]
+    public void ACellReboundToACachedUnitShowsItsPictureAtOnceWithoutALoad()
+    {
+        using var host = new HeadlessHost();
+        var cache = new SceneObject("Cache").AddComponent<ThumbnailCacheTests.ControlledCache>();
+        cache.Released.Add("player_unit_thumb_00007_10");
+        var cell = Cell();
+        cell.Init(Unit(7));
+        host.Step(3);
+        cell.Release();
+        cell.Init(Unit(8));
+        cell.Release();
+        cell.Init(Unit(7));
+        Assert.Equal("player_unit_thumb_00007_10", cell._imgThumb!.Sprite?.Name);
+        Assert.Equal(1, cache.Started["player_unit_thumb_00007_10"]);
+    }
+
+    [Fact]
     public void TheTakeOffMarkWinsOverEverythingShownBefore()
     {
         using var host = new HeadlessHost();
@@ -112,6 +129,12 @@ public class UnitCellTests
         var cell = Cell();
         cell.InitWithoutLoadThumbs(Unit(5, level: 42, godhood: 3));
         Assert.Equal(("42", "60", "+3"), (cell._level!.text, cell._maxLevel!.text, cell._textGodhood!.text));
+        cell.Release();
+        cell.InitWithoutLoadThumbs(Unit(6, level: 4, godhood: 13));
+        Assert.Equal(("4", "60", "+13"), (cell._level.text, cell._maxLevel.text, cell._textGodhood.text));
+        cell.Release();
+        cell.InitWithoutLoadThumbs(Unit(6, level: 12000, godhood: 3));
+        Assert.Equal(("12000", "+3"), (cell._level.text, cell._textGodhood.text));
         cell.Release();
         cell.InitWithoutLoadThumbs(null);
         Assert.Equal(("", "", ""), (cell._level.text, cell._maxLevel.text, cell._textGodhood.text));
