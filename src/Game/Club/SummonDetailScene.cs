@@ -42,8 +42,8 @@ public static class SummonDetailScene
         var name = ClubScenePrefabs.Label("TxtName", names, "", 36, new Vector2(340, 50), new Vector2(0, 18), ClubArt.Gold);
         var actor = ClubScenePrefabs.Label("TxtActorName", names, "", 22, new Vector2(340, 30), new Vector2(0, -28));
 
-        var summonAbility = AbilityPanel(panel, "PanelSummonAbility", new Vector2(160, 90));
-        var gvgAbility = AbilityPanel(panel, "PanelGvgAbility", new Vector2(160, -90));
+        var summonAbility = AbilityPanel(panel, "PanelSummonAbility", new Vector2(160, 112));
+        var gvgAbility = AbilityPanel(panel, "PanelGvgAbility", new Vector2(160, -68));
 
         var profilePanel = UIFactory.Image("PanelProfile", panel, size: new Vector2(660, 300), position: new Vector2(0, -350), color: ClubArt.Panel).SceneObject;
         var scroll = UIFactory.ScrollView("ScrollProfile", profilePanel, new Vector2(640, 280), new Vector2(640, 280), background: Color.Clear);
@@ -63,8 +63,9 @@ public static class SummonDetailScene
             p._preProfileBody = ProfileBodyRow;
         });
 
-        var under = UIFactory.Rect("PanelUnder", panel, new Vector2(300, 90), new Vector2(160, -160));
-        ClubScenePrefabs.Button("ButtonChange", under, "詳細切替", new Vector2(240, 70), Vector2.Zero, labelSize: 24);
+        // The switch stands in the gap between the second ability's gauge and the profile, touching neither.
+        var under = UIFactory.Rect("PanelUnder", panel, new Vector2(300, 46), new Vector2(160, -174));
+        ClubScenePrefabs.Button("ButtonChange", under, "詳細切替", new Vector2(240, 46), Vector2.Zero, labelSize: 24);
         var menu = UIFactory.Rect("PanelCommonBottomMenu", canvas, stretch: true);
 
         processes.AddComponent<GameProcessSummonDetailDefault>(p =>

@@ -45,7 +45,7 @@ public static class EventRaidBossPrepareScene
         var thumbnails = processes.AddComponent<EventRaidResourceUnitThumbnail>();
         background.Enabled = false;
         var commonButtons = UIFactory.Rect("PanelCommonButton", canvas, stretch: true);
-        var subTitle = RaidScenePrefabs.Label("TextSubTitle", basePanel, "", 28, new Vector2(300, 44), new Vector2(-190, 560), RaidScenePrefabs.Gold);
+        var subTitle = RaidScenePrefabs.Label("TextSubTitle", basePanel, "", 28, new Vector2(300, 44), new Vector2(-40, 560), RaidScenePrefabs.Gold);
 
         var common = UIFactory.Rect("PanelCommon", basePanel, stretch: true);
         var boss = UIFactory.Rect("PanelBoss", common, new Vector2(720, 560), new Vector2(0, 250));
@@ -197,6 +197,8 @@ public static class EventRaidBossPrepareScene
             p.userStatusController = bar;
             p.dataBinder = binder;
         });
+        // The screen's title reads over the boss's picture, which reaches up under the title bar.
+        subTitle.SceneObject.SetAsLastSibling();
         starter.StartProcess = start;
     }
 }
