@@ -51,6 +51,7 @@ public static class BattleScene
         var resources = new SceneObject("BattleResources").AddComponent<BattleResources>();
 
         // The background picture covers the whole view and the frame starts black: the first camera clears nothing.
+        var backCanvas = BattleBackCanvas.Build(0.5f);
         var bgRoot = CameraRoot("BattleBGCameraRoot", "BattleBGCamera", LAYER_BG, 0f, CameraClearFlags.Depth);
         var fieldRoot = CameraRoot("BattleCameraRoot", "BattleCamera", LAYER_FIELD, 1f, CameraClearFlags.Depth);
         fieldRoot.Find("BattleCamera")?.AddComponent<BattleRaycaster>();
@@ -117,6 +118,7 @@ public static class BattleScene
         {
             ui.UI.Controller = controller;
             ui.UI.TintEnemyBackground = color => bgRenderer.Color = color;
+            ui.UI.AttachBackCanvas(backCanvas);
         }
         ui.Chain!.Controller = controller;
         ui.Passives!.Controller = controller;
@@ -128,6 +130,7 @@ public static class BattleScene
         {
             e.Resources = resources;
             e.Background = bgRenderer;
+            e.BackCanvas = backCanvas;
         });
         return behaviour;
     }
@@ -167,6 +170,7 @@ public static class BattleScene
     {
         public BattleResources Resources = null!;
         public SpriteRenderer Background = null!;
+        public BattleBackCanvas BackCanvas = null!;
         private bool backgroundSet;
 
         protected override void Start()
@@ -181,15 +185,7 @@ public static class BattleScene
             if (!backgroundSet && Resources.IsPrepareEnd)
             {
                 backgroundSet = true;
-                var sprite = Resources.BgSprite ?? BattleResources.WholeSprite(BattleStandInArt.Background());
-
-                // The background covers the whole view whatever the picture's size, also with the
-                // cameras risen over the enemies' half (the partition down): it reaches that much
-                // higher, else the top of the screen shows black through the enemies' turns.
-                const float height = 1280f + (BattleUIController.PARTITION_CAMERA_RISE * 100f);
-                float scale = Math.Max(720f / sprite.Rect.Width, height / sprite.Rect.Height) * sprite.PixelsPerUnit / 100f;
-                Background.Sprite = new Sprite(sprite.Texture, sprite.Rect, new Vector2(0.5f, 640f / height), sprite.Border, sprite.PixelsPerUnit, sprite.Name);
-                Background.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                BackCanvas.SetBackground(Resources.BgSprite ?? BattleResources.WholeSprite(BattleStandInArt.Background()), Background);
             }
         }
 

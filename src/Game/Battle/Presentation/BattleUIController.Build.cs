@@ -19,7 +19,6 @@ public partial class BattleUIController
         var root = UIFactory.Rect("BattleUIController", canvas, stretch: true);
         var panel = UIFactory.Rect("PanelScreen", root, stretch: true);
         var panelGroup = panel.AddComponent<CanvasGroup>();
-        var partition = UIFactory.Rect("Partition", root, new Vector2(720, 8), new Vector2(0, 0));
 
         // Anchored to the right edge: pivot 1 puts the panel on the screen, pivot 0 beyond its edge.
         var commands = UIFactory.Rect("PlayerUnitCommands", panel, new Vector2(720, 200));
@@ -56,7 +55,6 @@ public partial class BattleUIController
             u._panelCanvasGroup = panelGroup;
             u._playerCommands = commandsRect;
             u._summonCorvaTrans = (RectTransform)summon.SceneObject.Transform;
-            u._partitionTrans = (RectTransform)partition.Transform;
             u._textAnnounceFriend = friend;
             u._playerUnitStatesGroup = statesGroup;
             u._laneCanvasGroup = canvas.Find("Lane") is { } lane ? lane.GetComponent<CanvasGroup>() ?? lane.AddComponent<CanvasGroup>() : null;

@@ -38,6 +38,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private Coroutine? _laneDirectionTask;
     private Coroutine? _laneCanvasGroupTask;
     private RectTransform? _partitionTrans;
+    private BattleBackCanvas? _backCanvas;
     private SceneObject? _textAnnounceFriend;
     private CanvasGroup _playerUnitStatesGroup = null!;
     private float _showPivotPlayerCommands = 1f;
@@ -336,6 +337,16 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         {
             _partitionTrans.Pivot = new Vector2(0.5f, (1f - v) * 0.72f);
         }
+
+        _backCanvas?.FollowPartition();
+    }
+
+    /// <summary>The partition and the ally background's mask of the canvas behind the cameras, placed for where the partition stands.</summary>
+    public void AttachBackCanvas(BattleBackCanvas backCanvas)
+    {
+        _backCanvas = backCanvas;
+        _partitionTrans = backCanvas.Partition;
+        InnerTweenPartition(_showPivotPartition);
     }
 
     public void ShowPlayerUnitCommands(Action? endCallback) => SlideCommands(1f, endCallback);
