@@ -99,6 +99,10 @@ public static class EventRaidBossPrepareScene
         var eventTop = RaidScenePrefabs.Button("ButtonEventTop", entry, "イベントTOP", new Vector2(200, 76), new Vector2(-230, 0), HomeArt.MenuButton, 24);
         var rescue = RaidScenePrefabs.Button("ButtonRescueSend", entry, "救援要請", new Vector2(200, 80), new Vector2(0, 0), HomeArt.Guild, 24);
         var team = RaidScenePrefabs.Button("ButtonTeamSelect", entry, "戦闘準備", new Vector2(200, 80), new Vector2(230, 0), DialogArt.YesColor, 28);
+        var lower = common.AddComponent<EventRaidBossPrepareLowerPanels>(l => l.panels =
+        [
+            info, boss.FindInChildren("LabelRemain")!, remain.SceneObject, statusParent, tokkou.SceneObject, rescues.SceneObject, entry,
+        ]);
 
         // Supporter and deck choice, waiting off screen.
         var supporterPanel = QuestScene.Supporters(basePanel, canvas, templates, out var chooser, out var stageDetail);
@@ -175,6 +179,7 @@ public static class EventRaidBossPrepareScene
             p.damageController = damage;
             p.userStatusController = bar;
             p.dataBinder = binder;
+            p.lowerPanels = lower;
         });
         new SceneObject("SelectSupporter", processes).AddComponent<GameProcessEventRaidBossPrepareSelectSupporter>(p =>
         {
@@ -182,6 +187,7 @@ public static class EventRaidBossPrepareScene
             p.trfPanelCommonButton = commonButtons;
             p.supporterSelectController = chooser;
             p.txtSubTitle = subTitle;
+            p.lowerPanels = lower;
         });
         new SceneObject("SelectDeck", processes).AddComponent<GameProcessEventRaidBossPrepareSelectDeck>(p =>
         {
@@ -196,6 +202,7 @@ public static class EventRaidBossPrepareScene
             p.buttonBattlesGroup = battlesGroup;
             p.userStatusController = bar;
             p.dataBinder = binder;
+            p.lowerPanels = lower;
         });
         // The screen's title reads over the boss's picture, which reaches up under the title bar.
         subTitle.SceneObject.SetAsLastSibling();

@@ -24,6 +24,7 @@ public sealed class GameProcessEventRaidBossPrepareEntry : GameProcessManager.Ba
 
     public SceneObject? trfPanelUserStatus;
     public SceneObject? trfPanelCommonButton;
+    public EventRaidBossPrepareLowerPanels? lowerPanels;
     public Button? buttonTeamSelect;
     public Button? buttonEventTop;
     public Button? buttonRescueSend;
@@ -39,6 +40,7 @@ public sealed class GameProcessEventRaidBossPrepareEntry : GameProcessManager.Ba
     {
         dataBinder ??= GetComponent<EventRaidBossPrepareDataBinder>();
         userStatusController?.SceneObject.SetParent(trfPanelUserStatus, false);
+        lowerPanels?.SetShown(true);
         buttonTeamSelect?.OnClick.AddListener(OnDeckSelect);
         buttonEventTop?.OnClick.AddListener(OnEventTop);
         buttonRescueSend?.SceneObject.SetActive(false);

@@ -24,6 +24,7 @@ public sealed class GameProcessEventRaidBossPrepareSelectDeck : GameProcessManag
 
     public SceneObject? panelSelectDeck;
     public SceneObject? trfPanelCommonButton;
+    public EventRaidBossPrepareLowerPanels? lowerPanels;
     public SceneObject? trfPanelUserStatus;
     public Text? txtSubTitle;
     public QuestSelectDeckController? selectDeckController;
@@ -58,6 +59,7 @@ public sealed class GameProcessEventRaidBossPrepareSelectDeck : GameProcessManag
         dispatching = false;
         buttonBattles?.SetInteractable(true);
         CommonGameUI.Instance?.SetActiveButtonReturn(true, false, OnReturn, trfPanelCommonButton);
+        lowerPanels?.SetShown(false);
         if (txtSubTitle is not null)
         {
             txtSubTitle.text = SUBTITLE;

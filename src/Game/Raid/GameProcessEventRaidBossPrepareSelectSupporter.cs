@@ -14,6 +14,7 @@ public sealed class GameProcessEventRaidBossPrepareSelectSupporter : GameProcess
 
     public SceneObject? panelSelectSupporter;
     public SceneObject? trfPanelCommonButton;
+    public EventRaidBossPrepareLowerPanels? lowerPanels;
     public QuestSupporterSelectController? supporterSelectController;
     public Text? txtSubTitle;
 
@@ -31,6 +32,7 @@ public sealed class GameProcessEventRaidBossPrepareSelectSupporter : GameProcess
     public override void OnProcStart(object[]? args)
     {
         CommonGameUI.Instance?.SetActiveButtonReturn(true, false, OnReturn, trfPanelCommonButton);
+        lowerPanels?.SetShown(false);
         if (txtSubTitle is not null)
         {
             txtSubTitle.text = SUBTITLE;
