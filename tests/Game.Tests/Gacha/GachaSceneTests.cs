@@ -35,6 +35,14 @@ public class GachaSceneTests
         => SceneObject.FindObjectOfType<GameProcessGachaResult>() is { IsRunning: true } result ? result : null;
 
     /// <summary>
+    /// Waits until the page's unit thumbnails have arrived. Each one missing from the cache is a bundle
+    /// download whose progress view rises over the screen while it runs, and a tap landing on the step
+    /// it rises takes the view instead of the button.
+    /// </summary>
+    private static void ThumbnailsLoaded(LaunchHarness game)
+        => game.Run(() => SceneObject.FindObjectOfType<GachaResourceIcon>() is not { IsIdle: false });
+
+    /// <summary>
     /// A confirmed draw reaches its result through the draw's reply and two scene changes (the draw
     /// scene, then the result), each fetching its scene bundle from the server off the frame thread:
     /// the wait follows those steps with the bound of a scene change, not a count of frames
@@ -185,6 +193,7 @@ public class GachaSceneTests
         // The caution button sits below the last row.
         game.Host.Require(GachaScene.RATES + "/" + GachaRatesBuilder.WINDOW + "/Scroll").GetComponent<ScrollRect>()!.VerticalNormalizedPosition = 0f;
         game.Step(2);
+        ThumbnailsLoaded(game);
         game.Press(GachaScene.RATES + "/" + GachaRatesBuilder.CAUTION_BUTTON);
         game.Run(() => common.ActiveSelf, 5);
         Assert.Contains(common.GetComponentsInChildren<Text>().Select(t => t.text), t => t == "有償ダイヤと無償ダイヤがある場合は無償ダイヤから消費されます");
@@ -284,6 +293,7 @@ public class GachaSceneTests
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
         Assert.Equal("14", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
         Assert.Equal("13", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
+        ThumbnailsLoaded(game);
         game.Press(GachaScene.CONFIRM_YES);
         WaitForResult(game);
         Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));

@@ -43,12 +43,15 @@ public sealed class UnitFamily : CharacterFamily
         {
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
-            // The gacha shows its units at the first stage: card and side-fade of rank 0.
+            // The gacha shows its units at the first stage: card, thumbnail and side-fade of rank 0.
             List<(CharacterKind, string)> first = [];
             if (u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id))
             {
                 if (u.Id > LOWER_RANK_UNITS || u.LookId != 0)
+                {
                     first.Add((Card, ResourceId(u.Id, u.Rarity)));
+                    first.Add((Thumb, ResourceId(u.Id, 0)));
+                }
                 if (!HasFirstSidefade(u))
                     first.Add((Sidefade, ResourceId(u.Id, 0)));
             }
