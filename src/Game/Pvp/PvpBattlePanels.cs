@@ -129,7 +129,8 @@ public static class PvpBattlePanels
         var lose = UIFactory.Text("AnimLose", root, "LOSE", 150, PvpArt.Lose, rectSize: new Vector2(700, 200), position: new Vector2(0, 330)).SceneObject;
         win.SetActive(false);
         lose.SetActive(false);
-        var points = UIFactory.Image("PanelBattleResult", root, size: new Vector2(520, 130), position: new Vector2(0, 170), color: HudColors.Shade).SceneObject;
+        // Opaque: the opponents still stand at the end, and their gauges and letters would show through.
+        var points = UIFactory.Image("PanelBattleResult", root, size: new Vector2(520, 130), position: new Vector2(0, 170), color: HudColors.Shade with { A = 1f }).SceneObject;
         UIFactory.Text("Caption", points, "獲得ポイント", 22, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(200, 34), new Vector2(-140, 34));
         var add = UIFactory.Text("TextAddPoint", points, "", 36, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(160, 44), new Vector2(160, 34));
         UIFactory.Text("CaptionTotal", points, "合計", 22, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(200, 34), new Vector2(-140, -26));

@@ -18,7 +18,9 @@ public static class SceneModeMenuPanels
 
     private static SceneObject TurnCounter(SceneObject parent, string name, string caption)
     {
-        var panel = UIFactory.Image(name, parent, size: new Vector2(220, 64), position: new Vector2(-230, -70), color: HudColors.Shade).SceneObject;
+        // Under the mode buttons at the right edge: the active heroine's lane card holds the left corner,
+        // the guild fight's opponent plate the middle.
+        var panel = UIFactory.Image(name, parent, size: new Vector2(220, 64), position: new Vector2(118, -66), color: HudColors.Shade).SceneObject;
         UIFactory.Text("Caption", panel, caption, 20, HudColors.Ink, rectSize: new Vector2(90, 30), position: new Vector2(-60, 0));
         HudArt.Digits("TurnCurrentSpriteFont", panel, 2, 22, new Vector2(20, 0), alignLast: true);
         UIFactory.Text("Slash", panel, "/", 26, HudColors.Ink, rectSize: new Vector2(20, 40), position: new Vector2(50, 0));
@@ -29,9 +31,10 @@ public static class SceneModeMenuPanels
 
     private static SceneObject GuildInfo(SceneObject parent)
     {
-        var panel = UIFactory.Image(SceneModeMenu.GUILD_INFO, parent, size: new Vector2(300, 70), position: new Vector2(0, -70), color: HudColors.Shade).SceneObject;
-        UIFactory.Text("TargetUserName", panel, "", 22, HudColors.Ink, rectSize: new Vector2(280, 30), position: new Vector2(0, 14));
-        UIFactory.Text("GuildName", panel, "", 18, HudColors.Gold, rectSize: new Vector2(280, 26), position: new Vector2(0, -16));
+        // Between the active heroine's lane card and the turn counter.
+        var panel = UIFactory.Image(SceneModeMenu.GUILD_INFO, parent, size: new Vector2(266, 70), position: new Vector2(-127, -66), color: HudColors.Shade).SceneObject;
+        UIFactory.Text("TargetUserName", panel, "", 22, HudColors.Ink, rectSize: new Vector2(250, 30), position: new Vector2(0, 14));
+        UIFactory.Text("GuildName", panel, "", 18, HudColors.Gold, rectSize: new Vector2(250, 26), position: new Vector2(0, -16));
         return panel;
     }
 }
