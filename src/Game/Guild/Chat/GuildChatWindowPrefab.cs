@@ -111,7 +111,8 @@ public static class GuildChatWindowPrefab
         var memberIcon = Corner(UIFactory.Image("ImgMemberLeaderUnit", member, size: new Vector2(ICON, ICON), color: Color.White), 0f, 10, -4);
         var memberName = Corner(Label("TxtMemberName", member, 22, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(300, 30)), 0f, 80, -4);
         var memberTo = Corner(Label("TxtMemberToReplyName", member, 18, ToLabel.Lighten(), TextAnchor.MiddleLeft, new Vector2(300, 26)), 0f, 80, -34);
-        var memberToMark = Corner(UIFactory.Image("ImgMemberTo", member, size: new Vector2(24, 24), color: GuildChatContent.Addressed), 0f, 384, -38);
+        // A message addressed to someone carries the kit's round mark in the addressed tone beside the name.
+        var memberToMark = Corner(Game.Resources.MarkSprites.Put(UIFactory.Image("ImgMemberTo", member, size: new Vector2(24, 24), color: GuildChatContent.Addressed), Game.Resources.MarkSprites.DOT), 0f, 384, -38);
         var memberTime = Corner(Label("TxtMemberSendTime", member, 18, Soft.Lighten(), TextAnchor.UpperRight, new Vector2(150, 48)), 1f, -10, -6);
 
         var self = UIFactory.Rect("PanelSelf", cell, stretch: true);
