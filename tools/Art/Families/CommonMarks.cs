@@ -1,39 +1,19 @@
+using static Game.Resources.MarkSprites;
+
 namespace Art.Families;
 
 /// <summary>
 /// Small pictures many screens lay on images they build plain, built into the program:
 /// the marks sheet (stars, mission marks, the check, the "new" badge, the pager dot, the angel
 /// and spark marks; white-ish, so a screen's colour tints them), the reward sheet of the common
-/// currencies where the reward screens load it, and the ability slots' stand-in icons.
+/// currencies where the reward screens load it, and the ability slots' stand-in icons. The names
+/// are the ones the screens ask for (`MarkSprites`).
 /// </summary>
 public static class CommonMarks
 {
-    public const string SHEET = "Screens/Common/Textures/common_mark";
     public const string REWARD_SHEET = "Screens/Common/Textures/common_icon_reward";
-    public const string ABILITY_SHEET = "Screens/Common/Textures/common_ability";
     public const int CELL = 64;
     public const int ABILITY_CELL = 128;
-
-    public const string STAR_ON = "common_mark_star_on";
-    public const string STAR_OFF = "common_mark_star_off";
-    public const string MISSION_ON = "common_mark_mission_on";
-    public const string MISSION_OFF = "common_mark_mission_off";
-    public const string CHECK = "common_mark_check";
-    public const string NEW = "common_mark_new";
-    public const string DOT = "common_mark_dot";
-    public const string ANGEL = "common_mark_angel";
-    public const string SPARK = "common_mark_spark";
-    public const string PLATE = "common_mark_plate";
-    public const string GLOW = "common_mark_glow";
-    public const string POINT = "common_mark_point";
-    public const string UNLOCK_ITEM = "common_mark_unlock_item";
-    public const string ENEMY = "common_mark_enemy";
-    public const string SHOP = "common_mark_shop";
-
-    /// <summary>An empty GvG ability slot of the unit pop-up, and a slot that holds nothing.</summary>
-    public const string GVG_ABILITY_DEFAULT = "common_icon_gvg_ability_default";
-    public const string ABILITY_NOTHING = "common_icon_ability_nothing";
-    public const string UNIT_BLANK = "common_icon_unit_blank";
 
     public static Picture MarkSheet() => Sheets.Build("builtin", "common_mark", CELL,
     [
