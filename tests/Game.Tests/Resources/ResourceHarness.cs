@@ -113,12 +113,12 @@ internal sealed class ResourceHarness : IDisposable
     }
 
     // The bounds only end a hung fetch; the first one waits for the server to pack its content,
-    // which on a loaded machine takes well over the usual second.
+    // which on a fresh, loaded machine (the art and bundles drawn and packed for the first time) takes minutes.
     private void LetIoFinish()
     {
         foreach (var fetch in Manager.Fetches)
         {
-            if (!SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromSeconds(60)))
+            if (!SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromMinutes(5)))
                 throw new TimeoutException("a bundle fetch did not finish: " + fetch.Url);
         }
         // Asset decodes report back through the world's main-thread queue, which the next frame empties.
