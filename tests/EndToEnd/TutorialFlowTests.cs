@@ -160,4 +160,49 @@ public sealed class TutorialFlowTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void ATutorialStoppedAtItsGuildStepStartsAgainWithTheRecommendedGuildsListed()
+    {
+        var data = Directory.CreateTempSubdirectory("tutorial-guild-resume-e2e-").FullName;
+        try
+        {
+            // A new player registers and stops at the tutorial's first choice.
+            var choice = Shot("guild-resume-registered");
+            var first = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
+                "--data-dir", data, "--new-world", .. DesktopProcess.NewPlayer, "--frames", "4000", "--exit-when-shot",
+                "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
+                "--screenshot-when", "Canvas/PanelConfirmTutorialSpeedy/Window@10=" + choice]);
+            Assert.True(first.ExitCode == 0, first.ToString());
+            Assert.True(File.Exists(choice), "the new player did not reach the tutorial's first choice\n" + first);
+
+            // The world as a tutorial killed at its guild step leaves it.
+            using (var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped))
+            {
+                store.Run(DateTimeOffset.UtcNow, w =>
+                {
+                    w.MoveTutorial(Assert.Single(w.Players()).UserId, GuildStep);
+                    return 0;
+                });
+            }
+
+            var list = Shot("guild-resume-list");
+            var again = DesktopProcess.Run(TimeSpan.FromSeconds(300), [
+                "--data-dir", data, "--frames", "6000", "--exit-when-shot",
+                "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
+                "--screenshot-when", GuildRow + "/BtnJoin@30=" + list]);
+            Assert.True(again.ExitCode == 0, again.ToString());
+            // The first row's join button is drawn only once the list holds the guilds the step searched for.
+            Assert.True(File.Exists(list), "the resumed guild step showed no recommended guild\n" + again);
+            using var after = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
+            Assert.Equal(GuildStep, after.Run(DateTimeOffset.UtcNow, w => Assert.Single(w.Players()).TutorialId));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The tutorial's step that asks the player to join a recommended guild.</summary>
+    private const int GuildStep = 120;
 }
