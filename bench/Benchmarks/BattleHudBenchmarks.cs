@@ -28,20 +28,7 @@ public class BattleHudBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        host.World.MakeCurrent();
-        var behaviour = BattleScene.Build(null!, new BattleServices());
-        controller = behaviour.Controller;
-        var data = BattleSceneBuildData.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "battle", "goddess_summon.json")));
-        var resources = BattleResources.Instance!;
-        resources.Prepare(data);
-        host.RunUntil(() => resources.IsPrepareEnd, 100);
-        var screen = (BattleStageScreen)controller.Screen;
-        screen.ForcedAIMode = BattleConfig.AIDirectorMode.Manual;
-        controller.Setup(data);
-        screen.Setup(data);
-        controller.RequestBattleStart();
-        var ui = BattleUIController.Instance!;
-        host.RunUntil(() => controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is PlayerUnit && ui.AttackButton.Interactable, 3000);
+        (controller, var data) = ManualBattle.Start(host, "goddess_summon.json");
         for (int i = 0; i < (data.summon?.cost ?? 0); i++)
         {
             controller.AddSummonGauge();

@@ -22,20 +22,8 @@ public class BattleMarkedTargetBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var fixture = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "battle", "hand_played.json");
-        var data = BattleSceneBuildData.FromJson(File.ReadAllText(fixture));
         host = new HeadlessHost();
-        host.World.MakeCurrent();
-        var controller = BattleScene.Build(null!, new BattleServices()).Controller;
-        var resources = BattleResources.Instance!;
-        resources.Prepare(data);
-        host.RunUntil(() => resources.IsPrepareEnd, 100);
-        BattleStage.Instance!.Screen!.ForcedAIMode = BattleConfig.AIDirectorMode.Manual;
-        controller.Setup(data);
-        controller.Screen.Setup(data);
-        controller.RequestBattleStart();
-        host.RunUntil(() => controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit
-            && BattleUIController.Instance!.AttackButton.Interactable, 3000);
+        var controller = ManualBattle.Start(host, "hand_played.json").Controller;
         var enemy = controller.EnemyUnits.OfType<StageEnemyUnit>().First();
         controller.UpdateTargetEnemies(enemy);
         host.Step(120);
