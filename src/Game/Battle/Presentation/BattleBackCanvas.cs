@@ -44,6 +44,12 @@ public sealed class BattleBackCanvas
 
     public Image AllyBg { get; }
 
+    /// <summary>The enemies' background at rest, in the background camera's world: the picture's pivot does the placing.</summary>
+    public static readonly Vector3 EnemyBgRest = Vector3.Zero;
+
+    private SpriteRenderer? _enemyBg;
+    private readonly List<SpriteRenderer> _enemyBgMirrors = [];
+
     /// <summary>The camera "BackUILayer/BackUICanvasCamera" at <paramref name="depth"/> and its canvas.</summary>
     public static BattleBackCanvas Build(float depth)
     {
@@ -99,6 +105,58 @@ public sealed class BattleBackCanvas
         enemyBg.Sprite = new Sprite(sprite.Texture, sprite.Rect, new Vector2(0.5f, pivot), sprite.Border, sprite.PixelsPerUnit, sprite.Name);
         float worldScale = scale * sprite.PixelsPerUnit / 100f;
         enemyBg.Transform.LocalScale = new Vector3(worldScale, worldScale, 1f);
+        enemyBg.Transform.Position = EnemyBgRest;
+        _enemyBg = enemyBg;
+        SurroundWithMirrors(enemyBg);
+    }
+
+    /// <summary>
+    /// An enemy's approach moves the cameras sideways by as much as the enemy stands off the middle, and the
+    /// picture is only as wide as the screen: mirrored copies all round carry it on past its edges, so no
+    /// camera move within a picture's size opens a black strip, while the view at rest is unchanged.
+    /// </summary>
+    private void SurroundWithMirrors(SpriteRenderer enemyBg)
+    {
+        var bounds = enemyBg.LocalBounds;
+        int n = 0;
+        for (int j = -1; j <= 1; j++)
+        {
+            for (int i = -1; i <= 1; i++)
+            {
+                if (i == 0 && j == 0)
+                {
+                    continue;
+                }
+
+                if (n == _enemyBgMirrors.Count)
+                {
+                    var tile = new SceneObject("Mirror", enemyBg.SceneObject) { Layer = enemyBg.SceneObject.Layer };
+                    _enemyBgMirrors.Add(tile.AddComponent<SpriteRenderer>());
+                }
+
+                var mirror = _enemyBgMirrors[n++];
+                mirror.Sprite = enemyBg.Sprite;
+                mirror.Color = enemyBg.Color;
+                mirror.SortingOrder = enemyBg.SortingOrder;
+                mirror.FlipX = i != 0;
+                mirror.FlipY = j != 0;
+                mirror.Transform.LocalPosition = new Vector3(i * bounds.Width, j * bounds.Height, 0f);
+                mirror.Transform.LocalScale = Vector3.One;
+            }
+        }
+    }
+
+    /// <summary>Tints the enemies' background with its mirrored surround (the specials' and summons' darkening).</summary>
+    public void TintEnemyBackground(SpriteRenderer enemyBg, Color color)
+    {
+        enemyBg.Color = color;
+        if (ReferenceEquals(enemyBg, _enemyBg))
+        {
+            foreach (var mirror in _enemyBgMirrors)
+            {
+                mirror.Color = color;
+            }
+        }
     }
 
     /// <summary>The ally background's height for the partition where it stands: up to the partition's middle.</summary>

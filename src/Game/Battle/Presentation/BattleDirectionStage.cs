@@ -237,7 +237,8 @@ public sealed class BattleDirectionStage : IDirectionStage
                 Log.Error("unknown enemyBg data!! force reset. type name =>" + type);
             }
 
-            destination = controller.BattleData?.bgData?.startOrigin ?? Vector3.Zero;
+            // The picture is placed by its pivot, not at the record's start origin: a reset brings it back to where it rests.
+            destination = BattleBackCanvas.EnemyBgRest;
         }
 
         Tween.Move(EnemyBg, TweenOperation.To, destination, false, duration / S).SetEase(ease).Start();

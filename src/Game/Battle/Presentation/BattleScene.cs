@@ -117,7 +117,7 @@ public static class BattleScene
         if (ui.UI is not null)
         {
             ui.UI.Controller = controller;
-            ui.UI.TintEnemyBackground = color => bgRenderer.Color = color;
+            ui.UI.TintEnemyBackground = color => backCanvas.TintEnemyBackground(bgRenderer, color);
             ui.UI.AttachBackCanvas(backCanvas);
         }
         ui.Chain!.Controller = controller;
