@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Audio.Generated;
+using Engine.Audio.Vorbis;
 using Engine.Movie;
 
 namespace Engine.Tests.Audio;
@@ -10,7 +11,7 @@ namespace Engine.Tests.Audio;
 /// </summary>
 public sealed class DamagedInputTests
 {
-    public static TheoryData<string> Kinds => new() { "cue sheet", "pack", "movie", "wave bank clip", "cue sheet entries", "movie entries" };
+    public static TheoryData<string> Kinds => new() { "cue sheet", "pack", "movie", "wave bank clip", "cue sheet entries", "movie entries", "vorbis packets" };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -21,6 +22,7 @@ public sealed class DamagedInputTests
             "cue sheet" or "cue sheet entries" => AudioFixtures.EffectSheet().BuildAcb(),
             "pack" => new SoundArchiveWriter().Add("SE.acb", AudioFixtures.EffectSheet().BuildAcb()).Add("BGM.awb", new CueSheetBuilder().AddClip("m.ogg", GeneratedSounds.MusicOgg(), inWaveBank: true).BuildAwb()).ToArray(),
             "movie" or "movie entries" => GeneratedMovies.ThreeSeconds(8, 8, 10),
+            "vorbis packets" => VorbisDecoderTests.Load("stereo44-q5.ogg"),
             _ => GeneratedSounds.MusicOgg(),
         };
         var random = new Random(kind.Length * 7919);
@@ -30,7 +32,7 @@ public sealed class DamagedInputTests
         {
             // "entries": the archive stays sound (checksums match) and one file inside is spoiled,
             // which reaches the parsers behind the checksum.
-            var bad = insideEntries ? SpoilEntry(good, random) : Spoil(good, random);
+            var bad = insideEntries ? SpoilEntry(good, random) : reader == "vorbis packets" ? SpoilPackets(good, random) : Spoil(good, random);
             try
             {
                 switch (reader)
@@ -45,6 +47,9 @@ public sealed class DamagedInputTests
                         var movie = MovieFile.Open("x.mov", bad);
                         movie.DecodeFrame(0, new byte[8 * 8 * 4]);
                         break;
+                    case "vorbis packets":
+                        VorbisDecoderTests.DecodeAll(new VorbisDecoder(bad));
+                        break;
                     default:
                         ClipDecoder.Decode("x.ogg", bad);
                         break;
@@ -54,6 +59,59 @@ public sealed class DamagedInputTests
             {
             }
         }
+    }
+
+    public static TheoryData<string, string> OggDamage => new()
+    {
+        { "a page fails its checksum", "checksum" },
+        { "the last page is cut", "cut short" },
+        { "bytes follow the last page", "no page" },
+        { "the identification header is not a Vorbis one", "identification header" },
+        { "a codebook loses its sync pattern", "sync pattern" },
+        { "the setup header ends early", "setup header" },
+    };
+
+    /// <summary>Each named fault is refused with a message that says what is wrong, at open or while decoding.</summary>
+    [Theory]
+    [MemberData(nameof(OggDamage))]
+    public void ANamedFaultInAnOggFileIsRefusedWithItsReason(string fault, string reason)
+    {
+        var bad = VorbisDecoderTests.Load("stereo44-q5.ogg");
+        var pages = OggPages(bad);
+        var (lastStart, lastEnd) = pages[^1];
+        var (setupStart, setupEnd) = pages[1];
+        switch (fault)
+        {
+            case "a page fails its checksum":
+                bad[lastEnd - 1] ^= 0x10;
+                break;
+            case "the last page is cut":
+                bad = bad[..(bad.Length - 10)];
+                break;
+            case "bytes follow the last page":
+                bad = [.. bad, .. new byte[40]];
+                break;
+            case "the identification header is not a Vorbis one":
+                bad[28 + 1 + 2] = (byte)'X';
+                break;
+            case "a codebook loses its sync pattern":
+                // The comment and setup headers share the second page; the first codebook follows "BCV".
+                var sync = bad.AsSpan(setupStart, setupEnd - setupStart).IndexOf("BCV"u8);
+                bad[setupStart + sync] = (byte)'X';
+                break;
+            default:
+                // The setup header's last bits (its framing flag) are cleared.
+                bad[setupEnd - 1] = 0;
+                break;
+        }
+
+        if (fault != "a page fails its checksum")
+        {
+            RefreshChecksums(bad);
+        }
+
+        var error = Assert.Throws<AudioFormatException>(() => VorbisDecoderTests.DecodeAll(new VorbisDecoder(bad)));
+        Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), error.Message);
     }
 
     [Fact]
@@ -100,6 +158,62 @@ public sealed class DamagedInputTests
         }
 
         return writer.ToArray();
+    }
+
+    /// <summary>
+    /// Flips bytes inside the pages' packets and mends the checksums, so the damage reaches the
+    /// decoder behind them; half the time it lands in the headers.
+    /// </summary>
+    private static byte[] SpoilPackets(byte[] good, Random random)
+    {
+        var bad = (byte[])good.Clone();
+        var pages = OggPages(bad);
+        for (var k = random.Next(1, 6); k > 0; k--)
+        {
+            var (start, end) = pages[random.Next(2) == 0 ? random.Next(2) : random.Next(pages.Count)];
+            var bodyStart = start + 27 + bad[start + 26];
+            if (end > bodyStart)
+            {
+                bad[random.Next(bodyStart, end)] ^= (byte)random.Next(1, 256);
+            }
+        }
+
+        RefreshChecksums(bad);
+        return bad;
+    }
+
+    /// <summary>Start and end of every page.</summary>
+    private static List<(int Start, int End)> OggPages(byte[] ogg)
+    {
+        var pages = new List<(int, int)>();
+        for (var pos = 0; pos + 27 <= ogg.Length && ogg.AsSpan(pos, 4).SequenceEqual("OggS"u8);)
+        {
+            int segments = ogg[pos + 26];
+            var size = 27 + segments;
+            for (var i = 0; i < segments; i++)
+            {
+                size += ogg[pos + 27 + i];
+            }
+
+            if (pos + size > ogg.Length)
+            {
+                break;
+            }
+
+            pages.Add((pos, pos + size));
+            pos += size;
+        }
+
+        return pages;
+    }
+
+    private static void RefreshChecksums(byte[] ogg)
+    {
+        foreach (var (start, end) in OggPages(ogg))
+        {
+            var crc = OggCrc.OfPage(ogg.AsSpan(start, end - start));
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(ogg.AsSpan(start + 22), crc);
+        }
     }
 
     private static byte[] Spoil(byte[] good, Random random)
