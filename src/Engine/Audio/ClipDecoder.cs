@@ -1,4 +1,4 @@
-using NVorbis;
+using Engine.Audio.Vorbis;
 
 namespace Engine.Audio;
 
@@ -24,34 +24,61 @@ public static class ClipDecoder
             throw new AudioFormatException($"Clip '{name}' is neither a WAV nor an OGG file.");
         }
 
+        int channels, rate;
+        long frames;
+        float[]? samples = null;
         try
         {
-            using var reader = new VorbisReader(new MemoryStream(bytes, writable: false), closeOnDispose: true);
-            var channels = reader.Channels;
-            var rate = reader.SampleRate;
-            var frames = reader.TotalSamples;
-            if (stream)
+            var decoder = new VorbisDecoder(bytes);
+            channels = decoder.Channels;
+            rate = decoder.SampleRate;
+            frames = decoder.TotalFrames;
+            if (!stream)
             {
-                return AudioClip.Streamed(name, bytes, channels, rate, frames);
+                samples = DecodeWhole(decoder);
             }
-
-            var samples = new List<float>((int)Math.Min(frames * channels, 1 << 24));
-            var buffer = new float[4096 * channels];
-            int read;
-            while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            {
-                samples.AddRange(buffer.AsSpan(0, read));
-            }
-
-            return AudioClip.FromSamples(name, samples.ToArray(), channels, rate);
         }
-        catch (AudioFormatException)
-        {
-            throw;
-        }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             throw new AudioFormatException($"Clip '{name}' is a damaged OGG file: {ex.Message}", ex);
         }
+
+        return samples is null ? AudioClip.Streamed(name, bytes, channels, rate, frames) : AudioClip.FromSamples(name, samples, channels, rate);
+    }
+
+    private static float[] DecodeWhole(VorbisDecoder decoder)
+    {
+        var channels = decoder.Channels;
+
+        // The length the last page gives is the usual size; a stream that runs past it still decodes whole.
+        var samples = new float[Math.Min(decoder.TotalFrames, 1 << 22) * channels];
+        var probe = new float[4096 * channels];
+        var count = 0;
+        while (true)
+        {
+            if (count < samples.Length)
+            {
+                var read = decoder.ReadSamples(samples.AsSpan(count));
+                if (read == 0)
+                {
+                    break;
+                }
+
+                count += read;
+                continue;
+            }
+
+            var more = decoder.ReadSamples(probe);
+            if (more == 0)
+            {
+                break;
+            }
+
+            Array.Resize(ref samples, (samples.Length * 2) + more);
+            probe.AsSpan(0, more).CopyTo(samples.AsSpan(count));
+            count += more;
+        }
+
+        return count == samples.Length ? samples : samples[..count];
     }
 }

@@ -1,4 +1,4 @@
-using NVorbis;
+using Engine.Audio.Vorbis;
 
 namespace Engine.Audio;
 
@@ -23,8 +23,8 @@ public sealed class SoundPlayer : IDisposable
     private SoundStatus status;
 
     // Streaming state, kept between plays so that replaying the same track allocates nothing.
-    private VorbisReader? reader;
-    private AudioClip? readerClip;
+    private VorbisDecoder? decoder;
+    private AudioClip? decoderClip;
     private float[]? window;
     private long windowStart;
     private int windowFrames;
@@ -138,9 +138,8 @@ public sealed class SoundPlayer : IDisposable
     public void Dispose()
     {
         Stop();
-        reader?.Dispose();
-        reader = null;
-        readerClip = null;
+        decoder = null;
+        decoderClip = null;
     }
 
     /// <summary>Stops the channel when it plays a cue of the given sheet (the sheet is going away).</summary>
@@ -280,15 +279,14 @@ public sealed class SoundPlayer : IDisposable
     {
         try
         {
-            if (reader is not null && ReferenceEquals(readerClip, clip))
+            if (decoder is not null && ReferenceEquals(decoderClip, clip))
             {
-                reader.SeekTo(0);
+                decoder.Rewind();
             }
             else
             {
-                reader?.Dispose();
-                reader = new VorbisReader(new MemoryStream(clip.Encoded!, writable: false), closeOnDispose: true);
-                readerClip = clip;
+                decoder = new VorbisDecoder(clip.Encoded!);
+                decoderClip = clip;
             }
 
             window ??= new float[StreamWindowFrames * AudioMixer.Channels];
@@ -300,9 +298,8 @@ public sealed class SoundPlayer : IDisposable
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             AudioLog.Error($"Sound '{CueSheetName}/{CueName}' cannot start: its stream could not be opened: {ex.Message}");
-            reader?.Dispose();
-            reader = null;
-            readerClip = null;
+            decoder = null;
+            decoderClip = null;
             return false;
         }
     }
@@ -369,11 +366,11 @@ public sealed class SoundPlayer : IDisposable
             }
 
             var room = (StreamWindowFrames - windowFrames) * channels;
-            var read = reader!.ReadSamples(w, windowFrames * channels, room);
+            var read = decoder!.ReadSamples(w.AsSpan(windowFrames * channels, room));
             if (read == 0 && loop)
             {
-                reader.SeekTo(0);
-                read = reader.ReadSamples(w, windowFrames * channels, room);
+                decoder.Rewind();
+                read = decoder.ReadSamples(w.AsSpan(windowFrames * channels, room));
             }
 
             if (read == 0)
