@@ -16,15 +16,18 @@ public sealed class GVGBattleTopState_Connect : GVGBattleTopState
     public bool HasPreparedRequest => _loadStarter is not null;
 
     /// <summary>Prepares the request sent at the next execute; in the tutorial it goes to the tutorial controller with its step.</summary>
-    public void PrepareLoadStart(GameProcessGVGBattleTopDefault board, string controller, string operation, Hashtable post, Action<DBResult> callback, NetManager.ConnectionOptions options)
+    /// <param name="memo">Lets a reply equal to the last one skip its parse; never used in the tutorial, whose status steps the story.</param>
+    public void PrepareLoadStart(GameProcessGVGBattleTopDefault board, string controller, string operation, Hashtable post, Action<DBResult> callback,
+        NetManager.ConnectionOptions options, ReplyMemo? memo = null)
     {
         var suffix = string.Empty;
         if (board.TutorialStep > 0)
         {
             suffix = "Tutorial";
             post["step"] = board.TutorialStep;
+            memo = null;
         }
-        _loadStarter = () => NetManager.Instance.LoadStart(controller + suffix, operation, post, callback, options);
+        _loadStarter = () => NetManager.Instance.LoadStart(controller + suffix, operation, post, callback, options, memo);
     }
 
     public override void Execute(GameProcessGVGBattleTopDefault entity)

@@ -24,6 +24,8 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     private ulong _guildChatLastId;
     private bool _isFirstUpdate;
     private bool _isUpdate;
+    private ReplyMemo? _pollMemo;
+    private GVGBattleTopState? _pollBack;
     private int _requestBbm = -1;
     private float _lastUpdateTime;
     private StateMachine<GameProcessGVGBattleTopDefault>? _stateMachine;
@@ -89,6 +91,7 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
         Instance = this;
         _isFirstUpdate = true;
         _isUpdate = true;
+        _pollMemo?.Forget();
         _requestBbm = -1;
         _stateMachine = new StateMachine<GameProcessGVGBattleTopDefault>(this);
         WireButtons();
@@ -210,26 +213,58 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     {
         var back = CurrentState ?? Singleton.Instance<GVGBattleTopState_Idle>();
         var post = new Hashtable { ["guild_chat_last_id"] = Common.Instance?.AppData?.ChatID ?? 0UL };
-        Singleton.Instance<GVGBattleTopState_Connect>().PrepareLoadStart(this, "GVG", "index", post, reply => OnIndexReply(reply, back), NetManager.ConnectionOptions.CanRetry);
+        _pollBack = back;
+        _pollMemo ??= new ReplyMemo(OnIndexUnchanged, "now", "next_reconnect_time");
+        Singleton.Instance<GVGBattleTopState_Connect>().PrepareLoadStart(this, "GVG", "index", post, reply => OnIndexReply(reply, back), NetManager.ConnectionOptions.CanRetry,
+            _pollMemo);
         _nextState = Singleton.Instance<GVGBattleTopState_Connect>();
         return true;
+    }
+
+    /// <summary>
+    /// A poll whose reply is the last one over again, but for the server's time and the next poll's:
+    /// the board already shows all of it, so only the two times are taken.
+    /// </summary>
+    private void OnIndexUnchanged(ReplyMemo memo)
+    {
+        if (!Alive.Is(this) || _gvgStatus is null)
+        {
+            return;
+        }
+        if (memo.Value(0) > 0)
+        {
+            NowUtil.Adjust(memo.Value(0));
+        }
+        _gvgGuildInfo.NextReconnectTime = memo.Value(1);
+        // The chat button still rereads the read mark, which the player may have moved since.
+        _buttonChat?.Reload();
+        RequestChangeState(_pollBack ?? Singleton.Instance<GVGBattleTopState_Idle>());
     }
 
     private void OnIndexReply(DBResult reply, GVGBattleTopState back)
     {
         if (!Alive.Is(this) || CheckChangeResult(reply.GetNestResult("gvg_result")))
         {
+            _pollMemo?.Forget();
             return;
         }
         AdjustClock(reply);
-        if (reply.GetValue("is_need_reconnect_only", 0) == 1)
+        // Only a plain status with nothing to play is a model for the next poll: effects and chat
+        // news in a reply are new each time they come, even when two replies are alike.
+        var reconnectOnly = reply.GetValue("is_need_reconnect_only", 0) == 1;
+        if (reconnectOnly || reply.GetNestResult("gvg_status")?.GetNestResult("oneshot_info_list")?.Count > 0
+            || reply.GetNestResult("guild_chat")?.GetNestResult("new_chat_list")?.Count > 0)
+        {
+            _pollMemo?.Forget();
+        }
+        if (reconnectOnly)
         {
             Log.Info("is_need_reconnect_only!!!");
             _gvgGuildInfo.NextReconnectTime = NextReconnectTime(reply);
             RequestChangeState(back);
             return;
         }
-        ParseStatus(reply.GetNestResult("gvg_status") ?? new DBResult(), () =>
+        ApplyStatus(reply.GetNestResult("gvg_status") ?? new DBResult(), () =>
         {
             if (reply.GetNestResult("guild_chat") is { } chat)
             {
@@ -265,6 +300,14 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
 
     /// <summary>Applies a status; the completion runs once the team's voices are in.</summary>
     public void ParseStatus(DBResult status, Action? onCompleted)
+    {
+        // A status from an action moves the board past the last poll's: a later poll equal to that
+        // one must be applied again, not passed over.
+        _pollMemo?.Forget();
+        ApplyStatus(status, onCompleted);
+    }
+
+    private void ApplyStatus(DBResult status, Action? onCompleted)
     {
         if (!Alive.Is(this) || _gvgStatus is null)
         {

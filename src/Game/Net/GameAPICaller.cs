@@ -111,8 +111,7 @@ public partial class GameAPICaller : NetworkConnector
 
     internal static DBResult ReadJson(byte[] bytes, int connectID, string op, Hashtable post)
     {
-        var span = bytes.AsSpan();
-        if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+        var span = PlainSpan(bytes);
         if (!System.Text.Unicode.Utf8.IsValid(span)) throw new FormatException("json parse error: the reply is not UTF-8");
         if (!JsonReader.TryParse(span, out var parsed))
         {
@@ -151,6 +150,13 @@ public partial class GameAPICaller : NetworkConnector
             Log.Info("api-result(connectID=" + connectID + "): \n(" + bytes.Length + " bytes of MessagePack)");
             throw;
         }
+    }
+
+    /// <summary>A plain reply without its byte-order mark.</summary>
+    private static ReadOnlySpan<byte> PlainSpan(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        return span.StartsWith("\uFEFF"u8) ? span[3..] : span;
     }
 
     private static Dictionary<string, string> Headers(Hashtable post)
@@ -338,6 +344,12 @@ public partial class GameAPICaller : NetworkConnector
             DBResult? resultData = null;
             var isError = false;
             var length = www.Bytes?.Length ?? 0;
+            // Only plain replies are compared: an encrypted one differs in every byte from the last.
+            var memo = _isUseEncrypt ? null : _request["memo"] as ReplyMemo;
+            if (memo is not null && ReadUnchanged(www, memo))
+            {
+                return;
+            }
             try
             {
                 var reply = _isUseEncrypt
@@ -380,14 +392,31 @@ public partial class GameAPICaller : NetworkConnector
                 isError = true;
                 result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
             }
+            var replyBytes = www.Bytes ?? [];
             _www?.Dispose();
             _www = null;
+
+            // A reply that carried a session id is not kept: taken unparsed, it would not set the id again.
+            var keep = memo is not null && resultData is not null && !isError
+                && string.IsNullOrEmpty(resultData.GetValue<string?>("brkt_nativeSessionId", null));
+            if (keep)
+            {
+                memo!.BeginRead();
+            }
+            else
+            {
+                memo?.Forget();
+            }
 
             if (resultData is not null && !isError && _request["callback"] is Action<DBResult> callback)
             {
                 try
                 {
                     callback(resultData);
+                    if (keep)
+                    {
+                        memo!.EndRead(PlainSpan(replyBytes), result);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -397,12 +426,48 @@ public partial class GameAPICaller : NetworkConnector
                     // failure, so the player gets the dialog and a way on instead of a screen that
                     // loads for ever. The server's texts belonged to the success and are not shown.
                     Log.Exception(e, "callback of " + _controller + "/" + _op);
+                    memo?.Forget();
                     result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
                     result.Title = null;
                     result.Body = null;
                 }
             }
             _owner.IsComplete = true;
+        }
+
+        /// <summary>
+        /// A reply equal to the last kept one (but for its clock values) is a success with nothing
+        /// new: the memo's own handler takes it, and nothing is parsed.
+        /// </summary>
+        private bool ReadUnchanged(WebRequest www, ReplyMemo memo)
+        {
+            var bytes = www.Bytes ?? [];
+            if (bytes.Length > MAX_REPLY_BYTES || !memo.Matches(PlainSpan(bytes)))
+            {
+                return false;
+            }
+
+            var result = _owner.Result;
+            result.Code = GameAPIResult.ResultCode.SUCCESS;
+            result.Title = memo.Title;
+            result.Body = memo.Body;
+            result.Dialog = memo.Dialog;
+            _www?.Dispose();
+            _www = null;
+            try
+            {
+                memo.Unchanged(memo);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "unchanged reply of " + _controller + "/" + _op);
+                memo.Forget();
+                result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
+                result.Title = null;
+                result.Body = null;
+            }
+            _owner.IsComplete = true;
+            return true;
         }
 
         private void Complete(GameAPIResult.ResultCode code)

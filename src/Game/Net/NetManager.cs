@@ -112,10 +112,12 @@ public class NetManager : Behaviour
         Sk = null;
     }
 
-    public int LoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None)
+    /// <param name="memo">For a request sent again and again: a reply equal to the last one goes to the memo's handler unparsed.</param>
+    public int LoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None, ReplyMemo? memo = null)
     {
         SetCommonRequestParameter(post);
         var request = RequestMap(controller, op, post, callback);
+        if (memo is not null) request["memo"] = memo;
         var id = _connectIDGenerator++;
         AddRequest(request, id, options);
         return id;

@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using Brellin.BRKT.Network;
+using Game.Core;
+using Game.Core.Json;
+using Game.Gvg;
+
+namespace Game.Tests.Gvg;
+
+/// <summary>The board's polls: one that brings the last status again is passed over, a changed one is applied.</summary>
+[Collection(GvgHarness.COLLECTION)]
+public sealed class GvgPollTests
+{
+    // The server plays its schedule by the clock; with every tick counted as played, only the test changes the match.
+    private static GvgHarness Frozen() => new((w, id) =>
+    {
+        var doc = w.Gvg(id);
+        doc["applied_tick"] = 1_000_000;
+        w.SaveGvg(id, doc);
+    });
+
+    private static void Poll(GvgHarness h)
+    {
+        var before = h.Calls("index").Count();
+        h.Board._gvgGuildInfo.NextReconnectTime = 0;
+        h.Game.Run(() => h.Calls("index").Count() > before, 600);
+        h.WaitIdle();
+    }
+
+    private static void MyGuildPoints(GvgHarness h, int points) => h.Match(doc => doc["my_point"] = points);
+
+    [Fact]
+    public void AnUnchangedPollKeepsTheStatusButMovesTheNextPollAndAChangedOneIsApplied()
+    {
+        using var h = Frozen();
+        Poll(h);
+        var members = h.Board._gvgMemberInfoList;
+        var info = h.Board._gvgGuildInfo;
+
+        Poll(h);
+        Assert.Same(members, h.Board._gvgMemberInfoList);
+        Assert.Same(info, h.Board._gvgGuildInfo);
+        // The next poll comes at the server's time, not at once again.
+        Assert.True(info.NextReconnectTime > NowUtil.Now);
+
+        MyGuildPoints(h, 4321);
+        Poll(h);
+        Assert.NotSame(members, h.Board._gvgMemberInfoList);
+        Assert.Equal(4321, h.Board._gvgGuildInfo.MyGVGPoint);
+        Assert.Equal("4321", h.Text(GvgBattleTopScene.MAIN + "/Header/MyGuild/TxtMyGVGPoint"));
+    }
+
+    [Fact]
+    public void AStatusAnActionBroughtIsReplacedByTheNextPollEvenWhenThatEqualsTheLastPoll()
+    {
+        using var h = Frozen();
+        MyGuildPoints(h, 100);
+        Poll(h);
+        Poll(h);
+
+        // An action's reply shows other points; the server's match is the same as at the last poll.
+        JsonObject? status = null;
+        h.World(w => status = w.GvgStatus(h.UserId, w.Gvg(h.UserId)));
+        status!["gvg_guild_info"]!["my_gvg_point"] = 999;
+        Assert.True(JsonReader.TryParse(status.ToJsonString(), out var parsed));
+        h.Board.ParseStatus(new DBResult((IDictionary<string, object?>)parsed!), null);
+        h.WaitIdle();
+        Assert.Equal(999, h.Board._gvgGuildInfo.MyGVGPoint);
+
+        Poll(h);
+        Assert.Equal(100, h.Board._gvgGuildInfo.MyGVGPoint);
+    }
+}
