@@ -17,9 +17,14 @@ internal sealed class Residue
     // books[class * 8 + pass], -1 where that class codes nothing in that pass.
     private readonly int[] books;
 
+    private static readonly int[] OnlyVector = [0];
+    private static readonly bool[] NoSkip = [false];
+
     private int[] classes = [];
     private int classStride;
-    private float[] interleaved = [];
+
+    // Type 2: the one vector all channels of the submap are coded in, interleaved.
+    private float[][] interleaved = [[]];
 
     private Residue(VorbisBitReader br, int type, Codebook[] codebooks)
     {
@@ -70,7 +75,7 @@ internal sealed class Residue
         classes = new int[vectors * classStride];
         if (type == 2)
         {
-            interleaved = new float[length];
+            interleaved = [new float[length]];
         }
     }
 
@@ -82,7 +87,7 @@ internal sealed class Residue
     {
         if (type != 2)
         {
-            DecodeVectors(br, codebooks, spectra, channels, skip, half);
+            DecodeVectors(br, codebooks, spectra, channels, skip, half, type);
             return;
         }
 
@@ -99,9 +104,9 @@ internal sealed class Residue
 
         var count = channels.Length;
         var length = half * count;
-        var v = interleaved;
+        var v = interleaved[0];
         Array.Clear(v, 0, length);
-        DecodeOne(br, codebooks, v, length);
+        DecodeVectors(br, codebooks, interleaved, OnlyVector, NoSkip, length, format: 1);
         for (var k = 0; k < count; k++)
         {
             var s = spectra[channels[k]];
@@ -112,44 +117,10 @@ internal sealed class Residue
         }
     }
 
-    private void DecodeOne(VorbisBitReader br, Codebook[] codebooks, float[] v, int length)
+    private void DecodeVectors(VorbisBitReader br, Codebook[] codebooks, float[][] spectra, ReadOnlySpan<int> channels, ReadOnlySpan<bool> skip, int length, int format)
     {
         var limitBegin = Math.Min(begin, length);
         var limitEnd = Math.Min(end, length);
-        var partitions = (limitEnd - limitBegin) / partitionSize;
-        if (partitions <= 0)
-        {
-            return;
-        }
-
-        var book = codebooks[classbook];
-        var perWord = book.Dimensions;
-        for (var pass = 0; pass < 8; pass++)
-        {
-            var p = 0;
-            while (p < partitions)
-            {
-                if (pass == 0 && !Classify(br, book, 0, p, perWord))
-                {
-                    return;
-                }
-
-                for (var w = 0; w < perWord && p < partitions; w++, p++)
-                {
-                    var vq = books[(classes[p] * 8) + pass];
-                    if (vq >= 0 && !Partition(br, codebooks[vq], v, limitBegin + (p * partitionSize), format: 1))
-                    {
-                        return;
-                    }
-                }
-            }
-        }
-    }
-
-    private void DecodeVectors(VorbisBitReader br, Codebook[] codebooks, float[][] spectra, ReadOnlySpan<int> channels, ReadOnlySpan<bool> skip, int half)
-    {
-        var limitBegin = Math.Min(begin, half);
-        var limitEnd = Math.Min(end, half);
         var partitions = (limitEnd - limitBegin) / partitionSize;
         if (partitions <= 0)
         {
@@ -184,7 +155,7 @@ internal sealed class Residue
                         }
 
                         var vq = books[(classes[(k * classStride) + p] * 8) + pass];
-                        if (vq >= 0 && !Partition(br, codebooks[vq], spectra[channels[k]], limitBegin + (p * partitionSize), type))
+                        if (vq >= 0 && !Partition(br, codebooks[vq], spectra[channels[k]], limitBegin + (p * partitionSize), format))
                         {
                             return;
                         }
