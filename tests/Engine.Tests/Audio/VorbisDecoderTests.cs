@@ -7,13 +7,16 @@ namespace Engine.Tests.Audio;
 /// <summary>
 /// The engine's decoder against an independent one: every file (several rates, channel counts,
 /// qualities, a file shorter than one block, one with comments) decodes to the same samples and
-/// the same length, and a rewind plays the same samples again.
+/// the same length, and a rewind plays the same samples again. The encoder never writes the
+/// residue type that spreads each vector across its partition, so mono22-residue0.ogg is
+/// mono22-q0.ogg with its residue's type field set to that one (checksums mended): it still
+/// reads as many codes, placed differently.
 /// </summary>
 public sealed class VorbisDecoderTests
 {
     public static TheoryData<string> Files => new()
     {
-        "music", "mono22-q0.ogg", "stereo44-q5.ogg", "stereo48-qm1.ogg", "mono8-q10.ogg", "short-q3.ogg", "mono11-comment.ogg",
+        "music", "mono22-q0.ogg", "stereo44-q5.ogg", "stereo48-qm1.ogg", "mono8-q10.ogg", "short-q3.ogg", "mono11-comment.ogg", "mono22-residue0.ogg",
     };
 
     [Theory]
