@@ -48,7 +48,23 @@ internal struct DrawCommand
     public bool Clipped;
     public Rectangle Bounds;
     public bool HasBounds;
+
+    // One more than the index of the frame's render texture this draw samples; 0 for none.
+    public int Samples;
 }
+
+/// <summary>A render texture a frame draws into: its blocks of draws, whether its picture differs from the frame before's.</summary>
+internal struct TargetUse
+{
+    public RenderTexture Texture;
+    public EngineTexture Picture;
+    public int Blocks;
+    public int LastEnd;
+    public bool Changed;
+}
+
+/// <summary>A run of draws into one render texture, from its begin to its end command.</summary>
+internal readonly record struct TargetBlock(int Target, int Start, int End);
 
 /// <summary>A frame's draws in order, with the triangles' vertices and indices copied out (the callers reuse their buffers).</summary>
 internal sealed class FrameRecord
@@ -58,12 +74,115 @@ internal sealed class FrameRecord
     private int[] indices = new int[384];
     private int vertexCount;
     private int indexCount;
+    private int[] screen = new int[256];
+    private TargetBlock[] blocks = new TargetBlock[8];
+    private TargetUse[] targets = new TargetUse[4];
+    private int depth;
+    private int openBlock;
+    private bool nested;
 
     public int Count { get; private set; }
 
     public EngineColor ClearColor { get; set; }
 
     public ref DrawCommand this[int i] => ref commands[i];
+
+    /// <summary>The commands drawn onto the screen itself (outside every render texture's block), in order.</summary>
+    public ReadOnlySpan<int> Screen => screen.AsSpan(0, ScreenCount);
+
+    public int ScreenCount { get; private set; }
+
+    public ReadOnlySpan<TargetBlock> Blocks => blocks.AsSpan(0, BlockCount);
+
+    public int BlockCount { get; private set; }
+
+    public int TargetCount { get; private set; }
+
+    public ref TargetUse Target(int i) => ref targets[i];
+
+    /// <summary>
+    /// Whether every render texture's picture is finished before anything samples it and no block
+    /// lies inside another: only then can a block drawn as the frame before's be left out, and a
+    /// block that changed be drawn ahead of the screen's draws. Works out which target each draw samples.
+    /// </summary>
+    public bool Ordered()
+    {
+        if (nested || depth != 0)
+        {
+            return false;
+        }
+
+        if (TargetCount == 0)
+        {
+            return true;
+        }
+
+        var block = 0;
+        var inside = -1;
+        for (var i = 0; i < Count; i++)
+        {
+            if (block < BlockCount && blocks[block].Start == i)
+            {
+                inside = blocks[block].Target;
+            }
+
+            ref var c = ref commands[i];
+            var picture = c.Op == DrawOp.Sprite ? c.Sprite.Texture : c.Op == DrawOp.Triangles ? c.MeshTexture : null;
+            if (picture is not null)
+            {
+                for (var t = 0; t < TargetCount; t++)
+                {
+                    if (ReferenceEquals(targets[t].Picture, picture))
+                    {
+                        // A picture sampled before it is finished (or by itself) shows a state the record does not hold.
+                        if (i < targets[t].LastEnd || t == inside)
+                        {
+                            return false;
+                        }
+
+                        c.Samples = t + 1;
+                        break;
+                    }
+                }
+            }
+
+            if (inside >= 0 && blocks[block].End == i)
+            {
+                inside = -1;
+                block++;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The index among this frame's targets of <paramref name="texture"/>, or -1.</summary>
+    public int FindTarget(RenderTexture texture)
+    {
+        for (var t = 0; t < TargetCount; t++)
+        {
+            if (ReferenceEquals(targets[t].Texture, texture))
+            {
+                return t;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The <paramref name="ordinal"/>th block (from 0) of target <paramref name="target"/>, or null.</summary>
+    public TargetBlock? BlockOf(int target, int ordinal)
+    {
+        for (var b = 0; b < BlockCount; b++)
+        {
+            if (blocks[b].Target == target && ordinal-- == 0)
+            {
+                return blocks[b];
+            }
+        }
+
+        return null;
+    }
 
     public ReadOnlySpan<UIVertex> Vertices(in DrawCommand c) => vertices.AsSpan(c.VertexStart, c.VertexCount);
 
@@ -75,6 +194,16 @@ internal sealed class FrameRecord
         Count = 0;
         vertexCount = 0;
         indexCount = 0;
+        ScreenCount = 0;
+        BlockCount = 0;
+        for (var t = 0; t < TargetCount; t++)
+        {
+            targets[t] = default;
+        }
+
+        TargetCount = 0;
+        depth = 0;
+        nested = false;
     }
 
     public ref DrawCommand Add(DrawOp op, Rectangle clip, bool clipped)
@@ -84,12 +213,68 @@ internal sealed class FrameRecord
             Array.Resize(ref commands, commands.Length * 2);
         }
 
-        ref var c = ref commands[Count++];
+        var index = Count++;
+        ref var c = ref commands[index];
         c = default;
         c.Op = op;
         c.Clip = clip;
         c.Clipped = clipped;
+        switch (op)
+        {
+            case DrawOp.BeginTarget:
+                nested |= depth > 0;
+                openBlock = depth == 0 ? index : openBlock;
+                depth++;
+                break;
+            case DrawOp.EndTarget:
+                // An end with no begin draws nothing.
+                if (depth > 0 && --depth == 0)
+                {
+                    CloseBlock(index);
+                }
+
+                break;
+            default:
+                if (depth == 0)
+                {
+                    if (ScreenCount == screen.Length)
+                    {
+                        Array.Resize(ref screen, screen.Length * 2);
+                    }
+
+                    screen[ScreenCount++] = index;
+                }
+
+                break;
+        }
+
         return ref c;
+    }
+
+    private void CloseBlock(int end)
+    {
+        // The begin command's target was filled in after it was added.
+        var texture = commands[openBlock].Target!;
+        var t = FindTarget(texture);
+        if (t < 0)
+        {
+            if (TargetCount == targets.Length)
+            {
+                Array.Resize(ref targets, targets.Length * 2);
+            }
+
+            t = TargetCount++;
+            targets[t] = new TargetUse { Texture = texture, Picture = texture.Texture };
+        }
+
+        targets[t].Blocks++;
+        targets[t].LastEnd = end;
+        if (BlockCount == blocks.Length)
+        {
+            Array.Resize(ref blocks, blocks.Length * 2);
+        }
+
+        blocks[BlockCount++] = new TargetBlock(t, openBlock, end);
     }
 
     public void CopyMesh(ref DrawCommand c, ReadOnlySpan<UIVertex> v, ReadOnlySpan<int> i)

@@ -25,6 +25,7 @@ internal sealed partial class GlRenderer
     private const int DAMAGE_MARGIN = 2;
 
     private readonly Stack<Rectangle> recordMasks = new();
+    private readonly DamageRegion damage = new();
     private FrameRecord current = new();
     private FrameRecord previous = new();
     private bool recording;
@@ -37,6 +38,9 @@ internal sealed partial class GlRenderer
 
     /// <summary>Whether the last frame changed the screen's picture (one that did not need not be presented again).</summary>
     public bool FrameChanged { get; private set; } = true;
+
+    /// <summary>The screen pixels the last frame drew again (overlapping areas counted twice).</summary>
+    internal long RedrawnPixels { get; private set; }
 
     public void BeginFrame(in FrameInfo frame)
     {
@@ -166,6 +170,7 @@ internal sealed partial class GlRenderer
             gd.SetRenderTarget(null);
             previousDrawn = false;
             FrameChanged = true;
+            RedrawnPixels = (long)target.Width * target.Height;
             return;
         }
 
@@ -197,93 +202,197 @@ internal sealed partial class GlRenderer
         return ref current.Add(op, clipped ? recordMasks.Peek() : default, clipped);
     }
 
-    /// <summary>Draws what changed since the previous frame; false when nothing did.</summary>
+    /// <summary>Draws what changed since the previous frame; false when the screen's picture did not change.</summary>
     private bool DrawChanges()
     {
         var now = current;
         var was = previous;
-        if (!previousDrawn || now.ClearColor != was.ClearColor)
+        if (!previousDrawn || now.ClearColor != was.ClearColor || !now.Ordered())
         {
-            DrawFull();
+            DrawFull(keepTargets: false);
+            RedrawnPixels = (long)target.Width * target.Height;
             return true;
         }
 
-        var prefix = 0;
-        var shorter = Math.Min(now.Count, was.Count);
-        while (prefix < shorter && now.Same(prefix, was, prefix))
+        RedrawnPixels = 0;
+        var targetsChanged = MarkChangedTargets(now, was);
+        damage.Clear();
+        DiffScreen(now, was);
+        // A render texture drawn differently changes the screen only where it is shown.
+        if (targetsChanged)
         {
-            now[prefix].Bounds = was[prefix].Bounds;
-            now[prefix].HasBounds = was[prefix].HasBounds;
-            prefix++;
+            foreach (var i in now.Screen)
+            {
+                ref readonly var c = ref now[i];
+                if (c.Samples > 0 && now.Target(c.Samples - 1).Changed)
+                {
+                    AddDamage(Bounds(now, i));
+                }
+            }
         }
 
-        if (prefix == now.Count && now.Count == was.Count)
+        if (damage.Count == 0)
         {
+            // Nothing on screen changed, but a changed render texture must hold its new picture for the frames after.
+            if (targetsChanged)
+            {
+                gd.SetRenderTarget(target);
+                masks.Clear();
+                maskFloor = 0;
+                blend = AlphaBlend;
+                Begin();
+                DrawChangedTargets(now);
+                End();
+                gd.SetRenderTarget(null);
+            }
+
             return false;
         }
 
-        var suffix = 0;
-        while (suffix < shorter - prefix && now.Same(now.Count - 1 - suffix, was, was.Count - 1 - suffix))
+        if (damage.Area > FULL_REDRAW_SHARE * target.Width * target.Height)
         {
-            ref var c = ref now[now.Count - 1 - suffix];
-            ref readonly var w = ref was[was.Count - 1 - suffix];
-            c.Bounds = w.Bounds;
-            c.HasBounds = w.HasBounds;
-            suffix++;
-        }
-
-        // A render texture drawn differently changes whatever samples it, wherever that is: the
-        // frame is drawn whole. Render textures drawn the same keep their pictures and are left alone.
-        if (HasTargetOps(was, prefix, was.Count - suffix) || HasTargetOps(now, prefix, now.Count - suffix))
-        {
-            DrawFull();
+            DrawFull(keepTargets: true);
+            RedrawnPixels = (long)target.Width * target.Height;
             return true;
         }
 
-        var damage = Rectangle.Empty;
-        Union(was, prefix, was.Count - suffix, ref damage);
-        Union(now, prefix, now.Count - suffix, ref damage);
-        damage.Inflate(DAMAGE_MARGIN, DAMAGE_MARGIN);
-        damage = Rectangle.Intersect(damage, new Rectangle(0, 0, target.Width, target.Height));
-        if (damage.Width <= 0 || damage.Height <= 0)
-        {
-            // Only masks or draws that cover nothing changed.
-            return false;
-        }
-
-        if (damage.Width * (float)damage.Height > FULL_REDRAW_SHARE * target.Width * target.Height)
-        {
-            DrawFull();
-            return true;
-        }
-
-        DrawArea(damage);
+        RedrawnPixels = damage.Area;
+        DrawAreas(targetsChanged);
         return true;
     }
 
-    private static bool HasTargetOps(FrameRecord record, int from, int to)
+    /// <summary>
+    /// Marks each render texture of this frame whose picture differs from the frame before's: its
+    /// blocks differ, there are more or fewer of them, or they sample a texture that changed. True when any did.
+    /// </summary>
+    private static bool MarkChangedTargets(FrameRecord now, FrameRecord was)
     {
-        for (var i = from; i < to; i++)
+        var any = false;
+        for (var t = 0; t < now.TargetCount; t++)
         {
-            if (record[i].Op is DrawOp.BeginTarget or DrawOp.EndTarget)
-            {
-                return true;
-            }
+            ref var use = ref now.Target(t);
+            var old = was.FindTarget(use.Texture);
+            use.Changed = old < 0 || was.Target(old).Blocks != use.Blocks;
         }
 
-        return false;
+        // Blocks in order: a texture sampled in a block was finished before it, so its mark is final.
+        Span<int> ordinals = stackalloc int[Math.Min(now.TargetCount, 64)];
+        var counting = now.TargetCount <= 64;
+        foreach (var block in now.Blocks)
+        {
+            ref var use = ref now.Target(block.Target);
+            var ordinal = counting ? ordinals[block.Target]++ : -1;
+            if (!use.Changed)
+            {
+                var old = was.FindTarget(use.Texture);
+                use.Changed = ordinal < 0 || was.BlockOf(old, ordinal) is not { } before || !SameBlock(now, block, was, before);
+            }
+
+            for (var i = block.Start; i <= block.End && !use.Changed; i++)
+            {
+                var s = now[i].Samples;
+                use.Changed = s > 0 && now.Target(s - 1).Changed;
+            }
+
+            any |= use.Changed;
+        }
+
+        return any;
     }
 
-    private void Union(FrameRecord record, int from, int to, ref Rectangle damage)
+    private static bool SameBlock(FrameRecord now, TargetBlock a, FrameRecord was, TargetBlock b)
     {
-        for (var i = from; i < to; i++)
+        if (a.End - a.Start != b.End - b.Start)
         {
-            var b = Bounds(record, i);
-            if (b.Width > 0 && b.Height > 0)
+            return false;
+        }
+
+        for (var i = 0; i <= a.End - a.Start; i++)
+        {
+            if (!now.Same(a.Start + i, was, b.Start + i))
             {
-                damage = damage.IsEmpty ? b : Rectangle.Union(damage, b);
+                return false;
             }
         }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Adds to the damage what differs between the two frames' screen draws: the same leading and
+    /// trailing draws are passed over; between them, draws are compared one to one when both frames
+    /// have as many, and all of them count otherwise. A changed draw damages where it was and where it is.
+    /// </summary>
+    private void DiffScreen(FrameRecord now, FrameRecord was)
+    {
+        var a = now.Screen;
+        var b = was.Screen;
+        var shorter = Math.Min(a.Length, b.Length);
+        var prefix = 0;
+        while (prefix < shorter && SameKeepingBounds(now, a[prefix], was, b[prefix]))
+        {
+            prefix++;
+        }
+
+        if (prefix == a.Length && a.Length == b.Length)
+        {
+            return;
+        }
+
+        var suffix = 0;
+        while (suffix < shorter - prefix && SameKeepingBounds(now, a[^(suffix + 1)], was, b[^(suffix + 1)]))
+        {
+            suffix++;
+        }
+
+        var middle = a.Length - prefix - suffix;
+        if (middle == b.Length - prefix - suffix)
+        {
+            for (var k = prefix; k < prefix + middle; k++)
+            {
+                if (!SameKeepingBounds(now, a[k], was, b[k]))
+                {
+                    AddDamage(Bounds(was, b[k]));
+                    AddDamage(Bounds(now, a[k]));
+                }
+            }
+
+            return;
+        }
+
+        for (var k = prefix; k < b.Length - suffix; k++)
+        {
+            AddDamage(Bounds(was, b[k]));
+        }
+
+        for (var k = prefix; k < a.Length - suffix; k++)
+        {
+            AddDamage(Bounds(now, a[k]));
+        }
+    }
+
+    /// <summary>Whether two draws are the same; the new one then takes the old one's bounds, worked out already or not.</summary>
+    private static bool SameKeepingBounds(FrameRecord now, int i, FrameRecord was, int j)
+    {
+        if (!now.Same(i, was, j))
+        {
+            return false;
+        }
+
+        now[i].Bounds = was[j].Bounds;
+        now[i].HasBounds = was[j].HasBounds;
+        return true;
+    }
+
+    private void AddDamage(Rectangle r)
+    {
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+
+        r.Inflate(DAMAGE_MARGIN, DAMAGE_MARGIN);
+        damage.Add(Rectangle.Intersect(r, new Rectangle(0, 0, target.Width, target.Height)));
     }
 
     private void StartFull(EngineColor clear)
@@ -296,12 +405,24 @@ internal sealed partial class GlRenderer
         Begin();
     }
 
-    private void DrawFull()
+    /// <summary>Draws the frame whole; with <paramref name="keepTargets"/>, render textures drawn as in the frame before are left with their pictures.</summary>
+    private void DrawFull(bool keepTargets)
     {
         var now = current;
         StartFull(now.ClearColor);
+        var block = 0;
         for (var i = 0; i < now.Count; i++)
         {
+            if (keepTargets && block < now.BlockCount && now.Blocks[block].Start == i)
+            {
+                var b = now.Blocks[block++];
+                if (!now.Target(b.Target).Changed)
+                {
+                    i = b.End;
+                    continue;
+                }
+            }
+
             Dispatch(now, i);
         }
 
@@ -310,36 +431,67 @@ internal sealed partial class GlRenderer
         gd.SetRenderTarget(null);
     }
 
-    /// <summary>Redraws only <paramref name="area"/>: cleared, then every draw that reaches into it, scissored to it.</summary>
-    private void DrawArea(Rectangle area)
+    /// <summary>Draws the blocks of the render textures that changed, in the frame's order (each is finished before anything samples it).</summary>
+    private void DrawChangedTargets(FrameRecord now)
     {
-        var now = current;
-        gd.SetRenderTarget(target);
-        masks.Clear();
-        masks.Push(area);
-        maskFloor = 1;
-        gd.ScissorRectangle = area;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
-        batch.Draw(white, area, ToXna(now.ClearColor));
-        batch.End();
-        blend = AlphaBlend;
-        Begin();
-        var depth = 0;
-        for (var i = 0; i < now.Count; i++)
+        foreach (var b in now.Blocks)
         {
-            // Render textures drawn as in the frame before still hold that picture.
-            var op = now[i].Op;
-            depth += op == DrawOp.BeginTarget ? 1 : op == DrawOp.EndTarget ? -1 : 0;
-            if (depth > 0 || op == DrawOp.EndTarget
-                || (op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(now, i).Intersects(area)))
+            if (!now.Target(b.Target).Changed)
             {
                 continue;
             }
 
-            Dispatch(now, i);
+            for (var i = b.Start; i <= b.End; i++)
+            {
+                Dispatch(now, i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Redraws only the damaged rectangles, one pass each: the changed render textures first, then per
+    /// rectangle a clear and every screen draw that reaches into it, scissored to it.
+    /// </summary>
+    private void DrawAreas(bool targetsChanged)
+    {
+        var now = current;
+        gd.SetRenderTarget(target);
+        masks.Clear();
+        maskFloor = 0;
+        blend = AlphaBlend;
+        if (targetsChanged)
+        {
+            Begin();
+            DrawChangedTargets(now);
+            End();
         }
 
-        End();
+        for (var r = 0; r < damage.Count; r++)
+        {
+            var area = damage[r];
+            masks.Clear();
+            masks.Push(area);
+            maskFloor = 1;
+            gd.ScissorRectangle = area;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
+            batch.Draw(white, area, ToXna(now.ClearColor));
+            batch.End();
+            blend = AlphaBlend;
+            Begin();
+            foreach (var i in now.Screen)
+            {
+                var op = now[i].Op;
+                if (op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(now, i).Intersects(area))
+                {
+                    continue;
+                }
+
+                Dispatch(now, i);
+            }
+
+            End();
+        }
+
         masks.Clear();
         maskFloor = 0;
         gd.SetRenderTarget(null);

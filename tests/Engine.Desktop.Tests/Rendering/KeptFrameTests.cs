@@ -25,13 +25,29 @@ public sealed class KeptFrameTests
 
     public static TheoryData<string> Changes => new(KeptFrameProbe.Changes.Keys);
 
+    [Fact]
+    public void ARenderTextureThatChangesOutOfSightLeavesTheScreenAsItIs() => Assert.Equal("unchanged", Seen.Value[KeptFrameProbe.OUT_OF_SIGHT]);
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void AFrameDrawnAfterAnotherLooksAsWhenDrawnWhole(string change)
     {
         // "changed differing-pixels": the frame changed the picture, and no pixel differs from a whole redraw.
-        Assert.Equal("changed 0", Seen.Value[change]);
+        Assert.Equal("changed 0", string.Join(' ', Seen.Value[change].Split(' ')[..2]));
     }
+
+    /// <summary>
+    /// What a change draws again: the changed draws' boxes (a picture's box and a pixel, then two more
+    /// around), a render texture only where it is shown, far-apart changes as boxes of their own.
+    /// </summary>
+    [Theory]
+    [InlineData("a render texture is drawn differently", 38 * 38)]
+    [InlineData("a render texture shown twice is drawn differently", 2 * 38 * 38)]
+    [InlineData("a render texture shown again after it changed out of sight", 38 * 38)]
+    [InlineData("a render texture changes and a picture far from it moves", 38 * 38 + 126 * 26)]
+    [InlineData("two pictures far apart move", 96 * 36 + 126 * 26)]
+    [InlineData("an opaque panel comes over everything", KeptFrameProbe.W * KeptFrameProbe.H)]
+    public void AChangeDrawsAgainOnlyWhereItShows(string change, long pixels) => Assert.Equal(pixels, long.Parse(Seen.Value[change].Split(' ')[2]));
 
     [Fact]
     public void AFrameThatDrawsTheSameAgainChangesNothing() => Assert.Equal("unchanged 0", Seen.Value[KeptFrameProbe.SAME_AGAIN]);
@@ -67,22 +83,39 @@ public static class KeptFrameProbe
     public const string VERB = "kept-frames";
     public const string SAME_AGAIN = "the same frame again";
     public const string NEW_PIXELS = "a picture's pixels change";
-    private const int W = 160;
-    private const int H = 240;
+    public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
+    public const int W = 160;
+    public const int H = 240;
 
-    /// <summary>A frame of a scene: a ground, pictures (one inside a mask), text, a render texture shown on screen.</summary>
+    /// <summary>
+    /// A frame of a scene: a ground, pictures (one inside a mask, one near the bottom), text, a render
+    /// texture shown on screen (drawn in one or two blocks, perhaps from a second render texture).
+    /// </summary>
     public sealed record Scene(float MovedX = 20, string Label = "ようこそ", float MaskedY = 150, Color? TargetColor = null, bool Cover = false,
-        float TextY = 100);
+        float TextY = 100, float BottomX = 10, bool PanelShown = true, bool PanelTwice = false, Color? SecondBlock = null, Color? Inner = null);
 
-    public static Dictionary<string, (Scene Before, Scene After)> Changes { get; } = new()
+    /// <summary>Frames drawn one after another; the picture after the last is compared with that frame drawn whole.</summary>
+    public static Dictionary<string, Scene[]> Changes { get; } = new()
     {
-        ["a picture moves"] = (new Scene(), new Scene(MovedX: 70)),
-        ["a text changes"] = (new Scene(), new Scene(Label: "冒険")),
-        ["a text moves"] = (new Scene(), new Scene(TextY: 60)),
-        ["a masked picture moves under its mask"] = (new Scene(), new Scene(MaskedY: 175)),
-        ["a render texture is drawn differently"] = (new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f))),
-        ["an opaque panel comes over everything"] = (new Scene(), new Scene(Cover: true)),
-        ["the panel goes again"] = (new Scene(Cover: true), new Scene()),
+        ["a picture moves"] = [new Scene(), new Scene(MovedX: 70)],
+        ["a text changes"] = [new Scene(), new Scene(Label: "冒険")],
+        ["a text moves"] = [new Scene(), new Scene(TextY: 60)],
+        ["a masked picture moves under its mask"] = [new Scene(), new Scene(MaskedY: 175)],
+        ["a render texture is drawn differently"] = [new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f))],
+        ["an opaque panel comes over everything"] = [new Scene(), new Scene(Cover: true)],
+        ["the panel goes again"] = [new Scene(Cover: true), new Scene()],
+        ["two pictures far apart move"] = [new Scene(), new Scene(MovedX: 70, BottomX: 110)],
+        ["a render texture shown twice is drawn differently"] =
+            [new Scene(PanelTwice: true), new Scene(PanelTwice: true, TargetColor: new Color(0f, 0f, 1f))],
+        ["a render texture changes and a picture far from it moves"] =
+            [new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f), BottomX: 110)],
+        ["a render texture's second block changes"] =
+            [new Scene(SecondBlock: new Color(1f, 0f, 0f)), new Scene(SecondBlock: new Color(0f, 0f, 1f))],
+        ["a render texture gains a second block"] = [new Scene(), new Scene(SecondBlock: new Color(1f, 0f, 0f))],
+        ["a render texture drawn from another that changed"] =
+            [new Scene(Inner: new Color(1f, 0f, 0f)), new Scene(Inner: new Color(0f, 0f, 1f))],
+        ["a render texture shown again after it changed out of sight"] =
+            [new Scene(PanelShown: false), new Scene(PanelShown: false, TargetColor: new Color(0f, 0f, 1f)), new Scene(TargetColor: new Color(0f, 0f, 1f))],
     };
 
     public static int Run()
@@ -92,18 +125,20 @@ public static class KeptFrameProbe
         using var game = new DeviceGame(gd =>
         {
             var texture = Texture2D.Solid(8, 8, new Color(1f, 0.5f, 0f, 0.8f), "orange");
-            foreach (var (name, (before, after)) in Changes)
+            foreach (var (name, frames) in Changes)
             {
                 // Each side has render textures of its own: a kept one must not lend its picture to the whole redraw.
-                var kept = Draw(gd, texture, new RenderTexture(32, 32, 0, "panel"), before, after, out var changed);
-                var whole = Draw(gd, texture, new RenderTexture(32, 32, 0, "panel"), null, after, out _);
-                Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)}");
+                var kept = Draw(gd, texture, new Targets(), frames, out var changed, out var redrawn);
+                var whole = Draw(gd, texture, new Targets(), frames[^1..], out _, out _);
+                Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {redrawn}");
             }
 
-            var panel = new RenderTexture(32, 32, 0, "panel");
-            var first = Draw(gd, texture, panel, null, new Scene(), out _);
-            var again = Draw(gd, texture, panel, new Scene(), new Scene(), out var same);
+            var targets = new Targets();
+            var first = Draw(gd, texture, targets, [new Scene()], out _, out _);
+            var again = Draw(gd, texture, targets, [new Scene(), new Scene()], out var same, out _);
             Console.WriteLine($"{SAME_AGAIN}={(same ? "changed" : "unchanged")} {Differences(first, again)}");
+            Draw(gd, texture, new Targets(), [new Scene(PanelShown: false), new Scene(PanelShown: false, TargetColor: new Color(0f, 0f, 1f))], out var hidden, out _);
+            Console.WriteLine($"{OUT_OF_SIGHT}={(hidden ? "changed" : "unchanged")}");
             Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
         });
         game.Run();
@@ -142,34 +177,72 @@ public static class KeptFrameProbe
         return $"{(renderer.FrameChanged ? "changed" : "unchanged")} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
     }
 
-    /// <summary>Draws <paramref name="before"/> (when given) and then <paramref name="after"/> with one renderer; the picture after the second.</summary>
-    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, RenderTexture panel, Scene? before, Scene after, out bool changed)
+    /// <summary>The render textures a scene draws into and shows.</summary>
+    private sealed class Targets
+    {
+        public RenderTexture Panel { get; } = new(32, 32, 0, "panel");
+
+        public RenderTexture Inner { get; } = new(16, 16, 0, "inner");
+    }
+
+    /// <summary>Draws <paramref name="frames"/> with one renderer; the picture after the last and whether it changed the screen.</summary>
+    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out long redrawn)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         using var renderer = new GlRenderer(gd, screen);
-        if (before is not null)
+        foreach (var frame in frames)
         {
-            Frame(renderer, texture, panel, before);
+            Frame(renderer, texture, targets, frame);
         }
 
-        Frame(renderer, texture, panel, after);
         changed = renderer.FrameChanged;
+        redrawn = renderer.RedrawnPixels;
         return Pixels(screen);
     }
 
-    private static void Frame(GlRenderer r, Texture2D texture, RenderTexture panel, Scene s)
+    private static void Frame(GlRenderer r, Texture2D texture, Targets targets, Scene s)
     {
+        var panel = targets.Panel;
         r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.2f), 0));
+        if (s.Inner is { } inner)
+        {
+            r.BeginTarget(targets.Inner, inner);
+            r.EndTarget();
+        }
+
         r.BeginTarget(panel, s.TargetColor ?? new Color(0f, 1f, 0f));
         r.DrawRect(new RectDraw(new Rect(4, 4, 8, 8), new Color(1f, 1f, 1f)));
+        if (s.Inner is not null)
+        {
+            r.DrawSprite(new SpriteDraw(targets.Inner.Texture, new Rect(0, 0, 16, 16), new Rect(16, 16, 12, 12), new Color(1f, 1f, 1f)));
+        }
+
         r.EndTarget();
+        if (s.SecondBlock is { } second)
+        {
+            // A second camera drawing into the same texture over the first one's picture.
+            r.BeginTarget(panel, null);
+            r.DrawRect(new RectDraw(new Rect(20, 4, 8, 8), second));
+            r.EndTarget();
+        }
+
         r.DrawRect(new RectDraw(new Rect(0, 0, W, H), new Color(0.2f, 0.3f, 0.4f, 0.5f)));
         r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.MovedX, 20, 40, 30), new Color(1f, 1f, 1f, 0.9f)));
-        r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(100, 20, 32, 32), new Color(1f, 1f, 1f)));
+        if (s.PanelShown)
+        {
+            r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(100, 20, 32, 32), new Color(1f, 1f, 1f)));
+        }
+
+        if (s.PanelTwice)
+        {
+            r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(120, 200, 32, 32), new Color(1f, 1f, 1f, 0.7f)));
+        }
+
         r.DrawText(new TextDraw(s.Label, new Vector2(10, s.TextY), 20, new Color(1f, 1f, 0f)));
         r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
         r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(30, s.MaskedY, 60, 40), new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateRotation(0.1f) });
         r.PopMask();
+        r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.BottomX, 215, 20, 20), new Color(1f, 1f, 1f, 0.6f)));
         if (s.Cover)
         {
             r.DrawRect(new RectDraw(new Rect(0, 0, W, H / 2f), new Color(0.9f, 0.9f, 0.9f)));

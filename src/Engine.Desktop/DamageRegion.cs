@@ -1,0 +1,126 @@
+using Microsoft.Xna.Framework;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The screen areas a frame changed, as a few rectangles: each one is a redraw pass of its own (every
+/// draw is walked again), so two are joined when the joined box would redraw few pixels that neither
+/// needed, and the two closest are joined when there are too many.
+/// </summary>
+internal sealed class DamageRegion
+{
+    /// <summary>The most rectangles kept: past a handful, another pass costs more than the pixels it spares.</summary>
+    public const int MAX_RECTS = 6;
+
+    /// <summary>Pixels a join may redraw needlessly and still be cheaper than a pass of its own.</summary>
+    public const long JOIN_SLACK = 64 * 64;
+
+    private readonly Rectangle[] rects = new Rectangle[MAX_RECTS + 1];
+
+    public int Count { get; private set; }
+
+    public Rectangle this[int i] => rects[i];
+
+    /// <summary>The pixels the rectangles cover, overlaps counted twice (what their passes redraw).</summary>
+    public long Area
+    {
+        get
+        {
+            long a = 0;
+            for (var i = 0; i < Count; i++)
+            {
+                a += AreaOf(rects[i]);
+            }
+
+            return a;
+        }
+    }
+
+    public void Clear() => Count = 0;
+
+    public void Add(Rectangle r)
+    {
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            if (rects[i].Contains(r))
+            {
+                return;
+            }
+        }
+
+        rects[Count++] = r;
+        // The newest rectangle takes in whatever it joins cheaply; what it grows into may join more.
+        var last = Count - 1;
+        while (true)
+        {
+            var best = -1;
+            var bestWaste = long.MaxValue;
+            for (var i = 0; i < Count; i++)
+            {
+                if (i == last)
+                {
+                    continue;
+                }
+
+                var w = Waste(rects[i], rects[last]);
+                if (w < bestWaste)
+                {
+                    (best, bestWaste) = (i, w);
+                }
+            }
+
+            if (best < 0 || bestWaste > JOIN_SLACK)
+            {
+                break;
+            }
+
+            last = Join(best, last);
+        }
+
+        while (Count > MAX_RECTS)
+        {
+            JoinClosest();
+        }
+    }
+
+    private void JoinClosest()
+    {
+        var (bi, bj, bw) = (0, 1, long.MaxValue);
+        for (var i = 0; i < Count; i++)
+        {
+            for (var j = i + 1; j < Count; j++)
+            {
+                var w = Waste(rects[i], rects[j]);
+                if (w < bw)
+                {
+                    (bi, bj, bw) = (i, j, w);
+                }
+            }
+        }
+
+        Join(bi, bj);
+    }
+
+    /// <summary>Joins two rectangles into the lower index and drops the other; the joined one's index.</summary>
+    private int Join(int i, int j)
+    {
+        var (keep, drop) = i < j ? (i, j) : (j, i);
+        rects[keep] = Rectangle.Union(rects[keep], rects[drop]);
+        rects[drop] = rects[--Count];
+        return keep;
+    }
+
+    /// <summary>The pixels the joined box covers that neither rectangle does.</summary>
+    private static long Waste(Rectangle a, Rectangle b)
+    {
+        var both = Rectangle.Intersect(a, b);
+        return AreaOf(Rectangle.Union(a, b)) - AreaOf(a) - AreaOf(b) + AreaOf(both);
+    }
+
+    private static long AreaOf(Rectangle r) => r.Width <= 0 || r.Height <= 0 ? 0 : (long)r.Width * r.Height;
+}
