@@ -61,6 +61,9 @@ internal struct TargetUse
     public int Blocks;
     public int LastEnd;
     public bool Changed;
+
+    // Only the damage kept for this target changed: one block, cleared, drawn as before elsewhere.
+    public bool Partial;
 }
 
 /// <summary>A run of draws into one render texture, from its begin to its end command.</summary>

@@ -18,14 +18,27 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed partial class GlRenderer
 {
-    /// <summary>Above this share of the screen, a changed area is redrawn as a whole frame (the bookkeeping then costs more than it saves).</summary>
-    private const float FULL_REDRAW_SHARE = 0.5f;
+    /// <summary>
+    /// Above this share of the screen, the changed areas are redrawn as a whole frame: below it, an area's
+    /// pass draws fewer pixels than a whole frame would, even where a few areas' passes draw the same large picture.
+    /// </summary>
+    private const float FULL_REDRAW_SHARE = 0.85f;
 
     /// <summary>Pixels added around a changed area: filtering and glyph edges reach a little past the draws' own rectangles.</summary>
     private const int DAMAGE_MARGIN = 2;
 
+    /// <summary>How far ahead a changed frame's draws are looked through for where the two frames agree again (a few draws came or went).</summary>
+    private const int RESYNC_LOOKAHEAD = 8;
+
     private readonly Stack<Rectangle> recordMasks = new();
     private readonly DamageRegion damage = new();
+    private readonly List<Rectangle> savedRecordMasks = new();
+    private readonly Stack<int> savedRecordMaskStarts = new();
+    private int[] blockNow = [];
+    private int[] blockWas = [];
+
+    // The changed areas of each render texture drawn partly differently, by its index in the frame's targets.
+    private DamageRegion[] targetDamage = [];
     private FrameRecord current = new();
     private FrameRecord previous = new();
     private bool recording;
@@ -47,6 +60,8 @@ internal sealed partial class GlRenderer
         current.Clear();
         current.ClearColor = frame.ClearColor;
         recordMasks.Clear();
+        savedRecordMasks.Clear();
+        savedRecordMaskStarts.Clear();
         recording = true;
     }
 
@@ -148,6 +163,14 @@ internal sealed partial class GlRenderer
         ref var c = ref Record(DrawOp.BeginTarget);
         c.Target = texture;
         c.TargetClear = clear;
+        // A render texture's draws are clipped by its own masks only, as when they are drawn.
+        savedRecordMaskStarts.Push(savedRecordMasks.Count);
+        foreach (var m in recordMasks)
+        {
+            savedRecordMasks.Add(m);
+        }
+
+        recordMasks.Clear();
     }
 
     public void EndTarget()
@@ -159,6 +182,16 @@ internal sealed partial class GlRenderer
         }
 
         Record(DrawOp.EndTarget);
+        if (savedRecordMaskStarts.TryPop(out var start))
+        {
+            recordMasks.Clear();
+            for (var i = savedRecordMasks.Count - 1; i >= start; i--)
+            {
+                recordMasks.Push(savedRecordMasks[i]);
+            }
+
+            savedRecordMasks.RemoveRange(start, savedRecordMasks.Count - start);
+        }
     }
 
     public void EndFrame()
@@ -217,16 +250,23 @@ internal sealed partial class GlRenderer
         RedrawnPixels = 0;
         var targetsChanged = MarkChangedTargets(now, was);
         damage.Clear();
-        DiffScreen(now, was);
+        Diff(now, now.Screen, was, was.Screen, damage, Screen);
         // A render texture drawn differently changes the screen only where it is shown.
         if (targetsChanged)
         {
             foreach (var i in now.Screen)
             {
                 ref readonly var c = ref now[i];
-                if (c.Samples > 0 && now.Target(c.Samples - 1).Changed)
+                if (c.Samples > 0 && now.Target(c.Samples - 1) is { Changed: true } use)
                 {
-                    AddDamage(Bounds(now, i));
+                    if (use.Partial && c.Op == DrawOp.Sprite)
+                    {
+                        AddSampledDamage(now, i, targetDamage[c.Samples - 1]);
+                    }
+                    else
+                    {
+                        AddDamage(damage, Bounds(now, i), Screen);
+                    }
                 }
             }
         }
@@ -263,19 +303,33 @@ internal sealed partial class GlRenderer
 
     /// <summary>
     /// Marks each render texture of this frame whose picture differs from the frame before's: its
-    /// blocks differ, there are more or fewer of them, or they sample a texture that changed. True when any did.
+    /// blocks differ, there are more or fewer of them, or they sample a texture that changed. A texture
+    /// drawn in one block that clears it, as before but for some draws, keeps the areas those draws
+    /// changed (its picture elsewhere comes out the same). True when any changed.
     /// </summary>
-    private static bool MarkChangedTargets(FrameRecord now, FrameRecord was)
+    private bool MarkChangedTargets(FrameRecord now, FrameRecord was)
     {
-        var any = false;
+        if (targetDamage.Length < now.TargetCount)
+        {
+            var had = targetDamage.Length;
+            Array.Resize(ref targetDamage, now.TargetCount);
+            for (var t = had; t < targetDamage.Length; t++)
+            {
+                targetDamage[t] = new DamageRegion();
+            }
+        }
+
         for (var t = 0; t < now.TargetCount; t++)
         {
             ref var use = ref now.Target(t);
             var old = was.FindTarget(use.Texture);
             use.Changed = old < 0 || was.Target(old).Blocks != use.Blocks;
+            use.Partial = false;
+            targetDamage[t].Clear();
         }
 
         // Blocks in order: a texture sampled in a block was finished before it, so its mark is final.
+        var any = false;
         Span<int> ordinals = stackalloc int[Math.Min(now.TargetCount, 64)];
         var counting = now.TargetCount <= 64;
         foreach (var block in now.Blocks)
@@ -285,19 +339,53 @@ internal sealed partial class GlRenderer
             if (!use.Changed)
             {
                 var old = was.FindTarget(use.Texture);
-                use.Changed = ordinal < 0 || was.BlockOf(old, ordinal) is not { } before || !SameBlock(now, block, was, before);
+                if (ordinal < 0 || was.BlockOf(old, ordinal) is not { } before)
+                {
+                    use.Changed = true;
+                }
+                else if (use.Blocks == 1 && now[block.Start].TargetClear is not null && now.Same(block.Start, was, before.Start))
+                {
+                    var region = targetDamage[block.Target];
+                    Diff(now, Inner(ref blockNow, block), was, Inner(ref blockWas, before), region, new Rectangle(0, 0, use.Texture.Width, use.Texture.Height));
+                    use.Changed = use.Partial = region.Count > 0;
+                }
+                else
+                {
+                    use.Changed = !SameBlock(now, block, was, before);
+                }
             }
 
-            for (var i = block.Start; i <= block.End && !use.Changed; i++)
+            for (var i = block.Start; i <= block.End && (use.Partial || !use.Changed); i++)
             {
                 var s = now[i].Samples;
-                use.Changed = s > 0 && now.Target(s - 1).Changed;
+                if (s > 0 && now.Target(s - 1).Changed)
+                {
+                    use.Changed = true;
+                    use.Partial = false;
+                }
             }
 
             any |= use.Changed;
         }
 
         return any;
+    }
+
+    /// <summary>The commands between a block's begin and end, as a list of indices in <paramref name="buffer"/>.</summary>
+    private static ReadOnlySpan<int> Inner(ref int[] buffer, TargetBlock block)
+    {
+        var n = block.End - block.Start - 1;
+        if (buffer.Length < n)
+        {
+            buffer = new int[Math.Max(n, buffer.Length * 2)];
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            buffer[k] = block.Start + 1 + k;
+        }
+
+        return buffer.AsSpan(0, n);
     }
 
     private static bool SameBlock(FrameRecord now, TargetBlock a, FrameRecord was, TargetBlock b)
@@ -319,14 +407,12 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Adds to the damage what differs between the two frames' screen draws: the same leading and
-    /// trailing draws are passed over; between them, draws are compared one to one when both frames
-    /// have as many, and all of them count otherwise. A changed draw damages where it was and where it is.
+    /// Adds to <paramref name="into"/> what differs between two runs of draws: the same leading and
+    /// trailing draws are passed over. A changed draw damages where it was and where it is; one that
+    /// came or went, where it is or was. Outside the damage both frames draw the same draws in the same order.
     /// </summary>
-    private void DiffScreen(FrameRecord now, FrameRecord was)
+    private void Diff(FrameRecord now, ReadOnlySpan<int> a, FrameRecord was, ReadOnlySpan<int> b, DamageRegion into, Rectangle limit)
     {
-        var a = now.Screen;
-        var b = was.Screen;
         var shorter = Math.Min(a.Length, b.Length);
         var prefix = 0;
         while (prefix < shorter && SameKeepingBounds(now, a[prefix], was, b[prefix]))
@@ -345,29 +431,98 @@ internal sealed partial class GlRenderer
             suffix++;
         }
 
-        var middle = a.Length - prefix - suffix;
-        if (middle == b.Length - prefix - suffix)
+        // Between them, draws are paired in order: a draw that is the same as one a few further on in
+        // the other frame pairs with it, and those passed over (come or gone) count as changed.
+        var i = prefix;
+        var j = prefix;
+        var aEnd = a.Length - suffix;
+        var bEnd = b.Length - suffix;
+        while (i < aEnd && j < bEnd)
         {
-            for (var k = prefix; k < prefix + middle; k++)
+            if (SameKeepingBounds(now, a[i], was, b[j]))
             {
-                if (!SameKeepingBounds(now, a[k], was, b[k]))
-                {
-                    AddDamage(Bounds(was, b[k]));
-                    AddDamage(Bounds(now, a[k]));
-                }
+                i++;
+                j++;
+                continue;
             }
 
-            return;
+            var (came, went) = Resync(now, a[i..aEnd], was, b[j..bEnd]);
+            if (came == 0 && went == 0)
+            {
+                AddDamage(into, Bounds(was, b[j++]), limit);
+                AddDamage(into, Bounds(now, a[i++]), limit);
+                continue;
+            }
+
+            for (var k = 0; k < came; k++)
+            {
+                AddDamage(into, Bounds(now, a[i++]), limit);
+            }
+
+            for (var k = 0; k < went; k++)
+            {
+                AddDamage(into, Bounds(was, b[j++]), limit);
+            }
         }
 
-        for (var k = prefix; k < b.Length - suffix; k++)
+        while (i < aEnd)
         {
-            AddDamage(Bounds(was, b[k]));
+            AddDamage(into, Bounds(now, a[i++]), limit);
         }
 
-        for (var k = prefix; k < a.Length - suffix; k++)
+        while (j < bEnd)
         {
-            AddDamage(Bounds(now, a[k]));
+            AddDamage(into, Bounds(was, b[j++]), limit);
+        }
+    }
+
+    /// <summary>
+    /// How many draws came (at the start of <paramref name="a"/>) or went (at the start of
+    /// <paramref name="b"/>) before the two runs agree again, looking a few draws ahead; (0, 0) when they do not.
+    /// </summary>
+    private static (int Came, int Went) Resync(FrameRecord now, ReadOnlySpan<int> a, FrameRecord was, ReadOnlySpan<int> b)
+    {
+        for (var d = 1; d <= RESYNC_LOOKAHEAD; d++)
+        {
+            if (d < a.Length && now.Same(a[d], was, b[0]))
+            {
+                return (d, 0);
+            }
+
+            if (d < b.Length && now.Same(a[0], was, b[d]))
+            {
+                return (0, d);
+            }
+        }
+
+        return (0, 0);
+    }
+
+    /// <summary>
+    /// The screen area a picture of a render texture shows of the texture's changed areas: each mapped
+    /// from the picture's source to its destination, a texel more around for the filtering.
+    /// </summary>
+    private void AddSampledDamage(FrameRecord now, int i, DamageRegion changed)
+    {
+        ref readonly var c = ref now[i];
+        var whole = Bounds(now, i);
+        var src = SourceRect(c.Sprite);
+        var dst = c.Sprite.Destination;
+        var sx = dst.Width / src.Width;
+        var sy = dst.Height / src.Height;
+        for (var r = 0; r < changed.Count; r++)
+        {
+            var x0 = Math.Max(changed[r].Left - 1, src.Left);
+            var y0 = Math.Max(changed[r].Top - 1, src.Top);
+            var x1 = Math.Min(changed[r].Right + 1, src.Right);
+            var y1 = Math.Min(changed[r].Bottom + 1, src.Bottom);
+            if (x0 >= x1 || y0 >= y1)
+            {
+                continue;
+            }
+
+            var part = Engine.Core.Rect.MinMax(dst.XMin + (x0 - src.X) * sx, dst.YMin + (y0 - src.Y) * sy, dst.XMin + (x1 - src.X) * sx, dst.YMin + (y1 - src.Y) * sy);
+            AddDamage(damage, Rectangle.Intersect(QuadBounds(part, c.Sprite.Transform, 1f), whole), Screen);
         }
     }
 
@@ -384,7 +539,9 @@ internal sealed partial class GlRenderer
         return true;
     }
 
-    private void AddDamage(Rectangle r)
+    private Rectangle Screen => new(0, 0, target.Width, target.Height);
+
+    private static void AddDamage(DamageRegion into, Rectangle r, Rectangle limit)
     {
         if (r.Width <= 0 || r.Height <= 0)
         {
@@ -392,7 +549,7 @@ internal sealed partial class GlRenderer
         }
 
         r.Inflate(DAMAGE_MARGIN, DAMAGE_MARGIN);
-        damage.Add(Rectangle.Intersect(r, new Rectangle(0, 0, target.Width, target.Height)));
+        into.Add(Rectangle.Intersect(r, limit));
     }
 
     private void StartFull(EngineColor clear)

@@ -38,14 +38,21 @@ public sealed class KeptFrameTests
 
     /// <summary>
     /// What a change draws again: the changed draws' boxes (a picture's box and a pixel, then two more
-    /// around), a render texture only where it is shown, far-apart changes as boxes of their own.
+    /// around), a render texture only where it is shown (only its changed part, where that is all that
+    /// changed), far-apart changes as boxes of their own, a draw that came or went
+    /// only where it is or was.
     /// </summary>
     [Theory]
     [InlineData("a render texture is drawn differently", 38 * 38)]
     [InlineData("a render texture shown twice is drawn differently", 2 * 38 * 38)]
     [InlineData("a render texture shown again after it changed out of sight", 38 * 38)]
+    [InlineData("a part of a render texture changes", 38 * 22)]
+    [InlineData("a part of a render texture drawn while the screen has a mask changes", 38 * 22)]
+    [InlineData("a part of a render texture changes where a mirrored part of it shows", 38 * 22 + 54 * 38)]
     [InlineData("a render texture changes and a picture far from it moves", 38 * 38 + 126 * 26)]
     [InlineData("two pictures far apart move", 96 * 36 + 126 * 26)]
+    [InlineData("a picture comes while another far from it moves", 16 * 16 + 126 * 26)]
+    [InlineData("a picture goes while another far from it moves", 16 * 16 + 126 * 26)]
     [InlineData("an opaque panel comes over everything", KeptFrameProbe.W * KeptFrameProbe.H)]
     public void AChangeDrawsAgainOnlyWhereItShows(string change, long pixels) => Assert.Equal(pixels, long.Parse(Seen.Value[change].Split(' ')[2]));
 
@@ -92,7 +99,8 @@ public static class KeptFrameProbe
     /// texture shown on screen (drawn in one or two blocks, perhaps from a second render texture).
     /// </summary>
     public sealed record Scene(float MovedX = 20, string Label = "ようこそ", float MaskedY = 150, Color? TargetColor = null, bool Cover = false,
-        float TextY = 100, float BottomX = 10, bool PanelShown = true, bool PanelTwice = false, Color? SecondBlock = null, Color? Inner = null);
+        float TextY = 100, float BottomX = 10, bool PanelShown = true, bool PanelTwice = false, Color? SecondBlock = null, Color? Inner = null,
+        float PanelDotX = 4, bool PanelPart = false, bool Extra = false, bool PanelInMask = false);
 
     /// <summary>Frames drawn one after another; the picture after the last is compared with that frame drawn whole.</summary>
     public static Dictionary<string, Scene[]> Changes { get; } = new()
@@ -114,6 +122,13 @@ public static class KeptFrameProbe
         ["a render texture gains a second block"] = [new Scene(), new Scene(SecondBlock: new Color(1f, 0f, 0f))],
         ["a render texture drawn from another that changed"] =
             [new Scene(Inner: new Color(1f, 0f, 0f)), new Scene(Inner: new Color(0f, 0f, 1f))],
+        ["a picture comes while another far from it moves"] = [new Scene(), new Scene(Extra: true, BottomX: 110)],
+        ["a picture goes while another far from it moves"] = [new Scene(Extra: true), new Scene(BottomX: 110)],
+        ["a part of a render texture changes"] = [new Scene(), new Scene(PanelDotX: 20)],
+        ["a part of a render texture drawn while the screen has a mask changes"] =
+            [new Scene(PanelInMask: true), new Scene(PanelInMask: true, PanelDotX: 20)],
+        ["a part of a render texture changes where a mirrored part of it shows"] =
+            [new Scene(PanelPart: true), new Scene(PanelPart: true, PanelDotX: 20)],
         ["a render texture shown again after it changed out of sight"] =
             [new Scene(PanelShown: false), new Scene(PanelShown: false, TargetColor: new Color(0f, 0f, 1f)), new Scene(TargetColor: new Color(0f, 0f, 1f))],
     };
@@ -210,14 +225,25 @@ public static class KeptFrameProbe
             r.EndTarget();
         }
 
+        if (s.PanelInMask)
+        {
+            // The screen's mask does not reach into the texture: its draws are clipped by its own masks only.
+            r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
+        }
+
         r.BeginTarget(panel, s.TargetColor ?? new Color(0f, 1f, 0f));
-        r.DrawRect(new RectDraw(new Rect(4, 4, 8, 8), new Color(1f, 1f, 1f)));
+        r.DrawRect(new RectDraw(new Rect(s.PanelDotX, 4, 8, 8), new Color(1f, 1f, 1f)));
         if (s.Inner is not null)
         {
             r.DrawSprite(new SpriteDraw(targets.Inner.Texture, new Rect(0, 0, 16, 16), new Rect(16, 16, 12, 12), new Color(1f, 1f, 1f)));
         }
 
         r.EndTarget();
+        if (s.PanelInMask)
+        {
+            r.PopMask();
+        }
+
         if (s.SecondBlock is { } second)
         {
             // A second camera drawing into the same texture over the first one's picture.
@@ -228,6 +254,11 @@ public static class KeptFrameProbe
 
         r.DrawRect(new RectDraw(new Rect(0, 0, W, H), new Color(0.2f, 0.3f, 0.4f, 0.5f)));
         r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.MovedX, 20, 40, 30), new Color(1f, 1f, 1f, 0.9f)));
+        if (s.Extra)
+        {
+            r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(130, 100, 10, 10), new Color(1f, 1f, 1f)));
+        }
+
         if (s.PanelShown)
         {
             r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(100, 20, 32, 32), new Color(1f, 1f, 1f)));
@@ -238,6 +269,15 @@ public static class KeptFrameProbe
             r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(120, 200, 32, 32), new Color(1f, 1f, 1f, 0.7f)));
         }
 
+        if (s.PanelPart)
+        {
+            // Its right part, twice the size, mirrored sideways.
+            r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(8, 0, 24, 32), new Rect(0, 0, 48, 64), new Color(1f, 1f, 1f))
+            {
+                Transform = Matrix3x2.CreateScale(-1f, 1f) * Matrix3x2.CreateTranslation(60f, 160f),
+            });
+        }
+
         r.DrawText(new TextDraw(s.Label, new Vector2(10, s.TextY), 20, new Color(1f, 1f, 0f)));
         r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
         r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(30, s.MaskedY, 60, 40), new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateRotation(0.1f) });
@@ -245,7 +285,7 @@ public static class KeptFrameProbe
         r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.BottomX, 215, 20, 20), new Color(1f, 1f, 1f, 0.6f)));
         if (s.Cover)
         {
-            r.DrawRect(new RectDraw(new Rect(0, 0, W, H / 2f), new Color(0.9f, 0.9f, 0.9f)));
+            r.DrawRect(new RectDraw(new Rect(0, 0, W, H * 0.9f), new Color(0.9f, 0.9f, 0.9f)));
         }
 
         r.EndFrame();
