@@ -7,6 +7,7 @@ using EngineColor = Engine.Core.Color;
 using EngineTexture = Engine.Core.Texture2D;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Engine.Desktop;
 
@@ -573,8 +574,13 @@ internal sealed partial class GlRenderer
             if (keepTargets && block < now.BlockCount && now.Blocks[block].Start == i)
             {
                 var b = now.Blocks[block++];
-                if (!now.Target(b.Target).Changed)
+                if (!now.Target(b.Target).Changed || now.Target(b.Target).Partial)
                 {
+                    if (now.Target(b.Target).Partial)
+                    {
+                        DrawTargetParts(now, b, targetDamage[b.Target]);
+                    }
+
                     i = b.End;
                     continue;
                 }
@@ -598,11 +604,47 @@ internal sealed partial class GlRenderer
                 continue;
             }
 
+            if (now.Target(b.Target).Partial)
+            {
+                DrawTargetParts(now, b, targetDamage[b.Target]);
+                continue;
+            }
+
             for (var i = b.Start; i <= b.End; i++)
             {
                 Dispatch(now, i);
             }
         }
+    }
+
+    /// <summary>
+    /// Redraws only the changed parts of a render texture that keeps its picture elsewhere: per part
+    /// its clear colour, then every draw of its block that reaches into it, scissored to it.
+    /// </summary>
+    private void DrawTargetParts(FrameRecord now, TargetBlock b, DamageRegion parts)
+    {
+        ref readonly var begin = ref now[b.Start];
+        var clear = ToXna(begin.TargetClear!.Value);
+        // Switched to without a clear; the masks in force and the batch come back at its end.
+        BeginTargetNow(begin.Target!, null);
+        End();
+        var floor = maskFloor;
+        for (var r = 0; r < parts.Count; r++)
+        {
+            var area = parts[r];
+            StartArea(area, clear);
+            for (var i = b.Start + 1; i < b.End; i++)
+            {
+                DispatchWithin(now, i, area);
+            }
+
+            End();
+        }
+
+        masks.Clear();
+        maskFloor = floor;
+        Begin();
+        EndTargetNow();
     }
 
     /// <summary>
@@ -626,24 +668,10 @@ internal sealed partial class GlRenderer
         for (var r = 0; r < damage.Count; r++)
         {
             var area = damage[r];
-            masks.Clear();
-            masks.Push(area);
-            maskFloor = 1;
-            gd.ScissorRectangle = area;
-            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
-            batch.Draw(white, area, ToXna(now.ClearColor));
-            batch.End();
-            blend = AlphaBlend;
-            Begin();
+            StartArea(area, ToXna(now.ClearColor));
             foreach (var i in now.Screen)
             {
-                var op = now[i].Op;
-                if (op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(now, i).Intersects(area))
-                {
-                    continue;
-                }
-
-                Dispatch(now, i);
+                DispatchWithin(now, i, area);
             }
 
             End();
@@ -652,6 +680,31 @@ internal sealed partial class GlRenderer
         masks.Clear();
         maskFloor = 0;
         gd.SetRenderTarget(null);
+    }
+
+    /// <summary>Clears <paramref name="area"/> of the target drawn into and opens a batch scissored to it (a floor under the frame's own masks).</summary>
+    private void StartArea(Rectangle area, XnaColor clear)
+    {
+        masks.Clear();
+        masks.Push(area);
+        maskFloor = 1;
+        gd.ScissorRectangle = area;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
+        batch.Draw(white, area, clear);
+        batch.End();
+        blend = AlphaBlend;
+        Begin();
+    }
+
+    /// <summary>Draws command <paramref name="i"/> unless it is a draw that cannot reach into <paramref name="area"/> (masks always go through).</summary>
+    private void DispatchWithin(FrameRecord record, int i, Rectangle area)
+    {
+        if (record[i].Op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(record, i).Intersects(area))
+        {
+            return;
+        }
+
+        Dispatch(record, i);
     }
 
     /// <summary>The screen pixels a draw can touch (clipped by its mask), worked out once per command.</summary>

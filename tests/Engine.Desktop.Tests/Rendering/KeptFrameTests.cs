@@ -125,6 +125,8 @@ public static class KeptFrameProbe
         ["a picture comes while another far from it moves"] = [new Scene(), new Scene(Extra: true, BottomX: 110)],
         ["a picture goes while another far from it moves"] = [new Scene(Extra: true), new Scene(BottomX: 110)],
         ["a part of a render texture changes"] = [new Scene(), new Scene(PanelDotX: 20)],
+        ["a part of a render texture changes under a panel over everything, then shows"] =
+            [new Scene(), new Scene(Cover: true, PanelDotX: 20), new Scene(PanelDotX: 20)],
         ["a part of a render texture drawn while the screen has a mask changes"] =
             [new Scene(PanelInMask: true), new Scene(PanelInMask: true, PanelDotX: 20)],
         ["a part of a render texture changes where a mirrored part of it shows"] =
