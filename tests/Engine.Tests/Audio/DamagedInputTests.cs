@@ -48,7 +48,12 @@ public sealed class DamagedInputTests
                         movie.DecodeFrame(0, new byte[8 * 8 * 4]);
                         break;
                     case "vorbis packets":
-                        VorbisDecoderTests.DecodeAll(new VorbisDecoder(bad));
+                        // What is read must still be playable: numbers, within full scale.
+                        foreach (var v in VorbisDecoderTests.DecodeAll(new VorbisDecoder(bad)))
+                        {
+                            Assert.True(v is >= -1f and <= 1f, $"damaged packets decoded to a sample of {v}");
+                        }
+
                         break;
                     default:
                         ClipDecoder.Decode("x.ogg", bad);
@@ -112,6 +117,21 @@ public sealed class DamagedInputTests
 
         var error = Assert.Throws<AudioFormatException>(() => VorbisDecoderTests.DecodeAll(new VorbisDecoder(bad)));
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), error.Message);
+    }
+
+    /// <summary>
+    /// One byte of the setup header changed (checksums mended) still makes a readable stream,
+    /// but one whose arithmetic runs out of numbers: what comes out must still be full-scale samples.
+    /// </summary>
+    [Fact]
+    public void ASetupHeaderDamagedBeyondNumbersStillDecodesToPlayableSamples()
+    {
+        var bad = VorbisDecoderTests.Load("stereo44-q5.ogg");
+        bad[2679] ^= 0x91;
+        RefreshChecksums(bad);
+        var samples = VorbisDecoderTests.DecodeAll(new VorbisDecoder(bad));
+        Assert.NotEmpty(samples);
+        Assert.All(samples, v => Assert.InRange(v, -1f, 1f));
     }
 
     [Fact]

@@ -196,7 +196,9 @@ internal sealed class VorbisDecoder
                 var o = (done * channels) + c;
                 for (var i = 0; i < take; i++)
                 {
-                    destination[o] = Math.Clamp(src[outPos + i], -1f, 1f);
+                    // Written so that a value that is no number (a damaged header's overflow) plays as silence.
+                    var v = src[outPos + i];
+                    destination[o] = v >= -1f ? (v <= 1f ? v : 1f) : v < -1f ? -1f : 0f;
                     o += channels;
                 }
             }
