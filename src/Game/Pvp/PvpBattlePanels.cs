@@ -90,10 +90,14 @@ public static class PvpBattlePanels
 
     public static SceneObject TotalHp(SceneObject parent)
     {
-        var panel = UIFactory.Rect(TOTAL_HP, parent, new Vector2(720, 120), new Vector2(0, -150));
+        // Made under the mode menu (its middle 120 right of and 590 above the screen's); the panel's own origin
+        // lies 192 above the screen's middle, so the result's move of the bars to (±134.2, 278.2) parts them
+        // side by side above the result's banner. Live, the two bars stand one over the other between the
+        // active card and the turn counter, under the mode buttons and above the lane's panels.
+        var panel = UIFactory.Rect(TOTAL_HP, parent, new Vector2(720, 120), new Vector2(-120, -398));
         panel.AddComponent<CanvasGroup>();
-        var (enemyRoot, enemyGauge, enemyName, enemyBg) = Side(panel, "Enemy", new Vector2(-180, 0), EnemyTone);
-        var (playerRoot, playerGauge, playerName, playerBg) = Side(panel, "Player", new Vector2(180, 0), PlayerTone);
+        var (enemyRoot, enemyGauge, enemyName, enemyBg) = Side(panel, "Enemy", new Vector2(-30, 340), EnemyTone);
+        var (playerRoot, playerGauge, playerName, playerBg) = Side(panel, "Player", new Vector2(-30, 304), PlayerTone);
         panel.AddComponent<PVPBattleTotalHPPanelController>(c =>
         {
             c._enemyGauge = enemyGauge;
@@ -110,11 +114,12 @@ public static class PvpBattlePanels
 
     private static (SceneObject Root, PVPBattleTotalGauge Gauge, Text Name, Image NameBg) Side(SceneObject panel, string side, Vector2 at, Color tone)
     {
-        var root = UIFactory.Rect(side + "GaugeRoot", panel, new Vector2(340, 100), at);
-        var nameBg = UIFactory.Image("Img" + side + "NameBG", root, size: new Vector2(320, 40), position: new Vector2(0, 24), color: HudColors.Shade);
-        var name = UIFactory.Text("Text" + side + "Name", root, "", 24, PvpArt.Ink, rectSize: new Vector2(310, 36), position: new Vector2(0, 24));
-        var back = UIFactory.Image(side + "GaugeBack", root, size: new Vector2(320, 26), position: new Vector2(0, -14), color: HudColors.Shade);
-        var fill = UIFactory.Image(side + "Gauge", back.SceneObject, DialogArt.Button, new Vector2(316, 22), color: tone);
+        // A slim row (name over bar, 33 high), 260 wide so the two bars parted at ±134.2 do not meet.
+        var root = UIFactory.Rect(side + "GaugeRoot", panel, new Vector2(260, 33), at);
+        var nameBg = UIFactory.Image("Img" + side + "NameBG", root, size: new Vector2(260, 20), position: new Vector2(0, 8), color: HudColors.Shade);
+        var name = UIFactory.Text("Text" + side + "Name", root, "", 16, PvpArt.Ink, rectSize: new Vector2(250, 20), position: new Vector2(0, 8));
+        var back = UIFactory.Image(side + "GaugeBack", root, size: new Vector2(260, 12), position: new Vector2(0, -9), color: HudColors.Shade);
+        var fill = UIFactory.Image(side + "Gauge", back.SceneObject, DialogArt.Button, new Vector2(256, 8), color: tone);
         fill.Type = Image.ImageType.Filled;
         fill.Method = Image.FillMethod.Horizontal;
         fill.FillAmount = 1f;

@@ -38,9 +38,10 @@ public class ActiveLaneIcon : Behaviour
 
     public static ActiveLaneIcon Create(SceneObject parent)
     {
-        var root = UIFactory.Rect("ActiveLaneIcon", parent, new Vector2(50, 50));
-        UIFactory.Image("Image", root, size: new Vector2(44, 44), color: Color.FromHex("#ffd23f"));
-        UIFactory.Text("Text", root, "", 18, Color.White, rectSize: new Vector2(60, 24), position: new Vector2(0, -26)).SceneObject.AddComponent<Outline>();
+        // Its value on its own picture: a line under it would reach down onto the lane icon of its slot.
+        var root = UIFactory.Rect("ActiveLaneIcon", parent, new Vector2(32, 32));
+        UIFactory.Image("Image", root, size: new Vector2(32, 32), color: Color.FromHex("#ffd23f"));
+        UIFactory.Text("Text", root, "", 16, Color.White, rectSize: new Vector2(32, 18), position: new Vector2(0, -7)).SceneObject.AddComponent<Outline>();
         return root.AddComponent<ActiveLaneIcon>();
     }
 

@@ -15,7 +15,12 @@ namespace Game.Battle.Presentation;
 public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneController>, IBattleLaneView
 {
     private static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
-    private static readonly Vector3 LaneScale = new(0.59f, 0.59f, 1f);
+    /// <summary>
+    /// Small enough that an icon (its 184-pixel light ring) fits the narrowest step a lane of ten
+    /// units uses (62 pixels, slot 8 to 9) and clears the panel floating 44 above it: the icons stand
+    /// side by side, none covering another.
+    /// </summary>
+    public static readonly Vector3 LaneScale = new(0.3f, 0.3f, 1f);
     private static readonly Vector3 CardScale = new(0.88f, 0.88f, 1f);
 
     public BattleController Controller { get; set; } = null!;
@@ -42,15 +47,21 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     {
         base.Awake();
         _characterIconsTransform = SceneObject.Find("CharacterIcons") ?? UIFactory.Rect("CharacterIcons", SceneObject, new Vector2(600, 200));
-        _activeCardPos = _characterIconsTransform.Find("ActiveCardPos") ?? UIFactory.Rect("ActiveCardPos", _characterIconsTransform, new Vector2(120, 120), new Vector2(-262, 150));
+        _activeCardPos = _characterIconsTransform.Find("ActiveCardPos") ?? UIFactory.Rect("ActiveCardPos", _characterIconsTransform, new Vector2(120, 120), ActiveCardAt);
     }
 
-    /// <summary>The lane and its active card, on the upper left of the front canvas, low enough for the card's full size.</summary>
+    /// <summary>The active card above the first slot's panel, its top at the screen's top edge.</summary>
+    private static readonly Vector2 ActiveCardAt = new(-262, 175);
+
+    /// <summary>
+    /// The lane and its active card, on the upper left of the front canvas: placed so the card's left
+    /// edge and the tenth unit's slot both stay on the screen.
+    /// </summary>
     public static BattleLaneController Build(SceneObject canvas)
     {
-        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(40, 385));
+        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(-14, 384));
         var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
-        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), new Vector2(-262, 150));
+        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), ActiveCardAt);
         return lane.AddComponent<BattleLaneController>();
     }
 
