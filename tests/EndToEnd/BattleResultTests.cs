@@ -4,7 +4,7 @@ namespace EndToEnd;
 /// Into and out of battle in the window, against the local server, from the quest screen's
 /// stand-in: a stage won and its result scene with the rank-up, back to the stages; the same stage
 /// skipped with tickets; a lost battle's continue offer; a battle killed mid-way and resumed from
-/// the next title to its victory. The moments are kept as screenshots.
+/// the next title to the victory an uninterrupted run ends on. The moments are kept as screenshots.
 /// </summary>
 public sealed class BattleResultTests
 {
@@ -154,25 +154,33 @@ public sealed class BattleResultTests
         world.Run(DateTimeOffset.UtcNow, act);
     }
 
+    /// <summary>
+    /// Killed by its id once the first enemy has fallen (16 attacks in), the battle's stored commands
+    /// replay at the next title's resume, with the effects skipped, before it is played on to the
+    /// victory; that victory is the picture of the same battle played through without the kill.
+    /// </summary>
     [Fact]
-    public void ABattleKilledMidWayIsOfferedAtTheNextTitleAndResumesToItsVictory()
+    public void ABattleKilledMidWayIsOfferedAtTheNextTitleAndResumesToTheVictoryOfAnUninterruptedRun()
     {
+        const string Attack = "UICanvas/BattleUIController/PanelScreen/PlayerUnitCommands/AttackButton@10";
         var data = Directory.CreateTempSubdirectory("result-e2e-").FullName;
         try
         {
+            // After the sortie and 16 attacks enemy B is gone and the next heroine waits for a command
+            // (tap 17 is the last attack): the kill comes while nothing is queued.
             var midway = Shot("midway");
             var killed = DesktopProcess.RunUntilKilled(TimeSpan.FromSeconds(300), () => File.Exists(midway),
             [
-                "--scene", "QuestStandIn", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "3000",
-                "--tap", Sortie,
-                "--screenshot-when", "UICanvas/BattleUIController/PanelScreen/PlayerUnitStates@60=" + midway,
+                "--scene", "QuestStandIn", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "5000",
+                "--tap", Sortie, .. Enumerable.Repeat(Attack, 16).SelectMany(a => new[] { "--tap", a }),
+                "--screenshot-when", "ScriptedTaps/Tap17@150=" + midway,
             ]);
-            Assert.True(File.Exists(midway), "the battle did not start\n" + killed);
+            Assert.True(File.Exists(midway), "the battle did not get 16 attacks in\n" + killed);
 
             var question = Shot("resume-question");
             var resumed = Shot("resume-victory");
             // The stored commands replay, then the heroines wait for the player: she attacks each turn.
-            var attacks = Enumerable.Repeat("UICanvas/BattleUIController/PanelScreen/PlayerUnitCommands/AttackButton@10", 40).SelectMany(a => new[] { "--tap", a });
+            var attacks = Enumerable.Repeat(Attack, 40).SelectMany(a => new[] { "--tap", a }).ToArray();
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
                 "--data-dir", data, "--frames", "4000",
@@ -183,6 +191,36 @@ public sealed class BattleResultTests
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.True(File.Exists(question), "the resume was not offered\n" + run);
             Assert.True(File.Exists(resumed), "the resumed battle did not reach its victory\n" + run);
+
+            // The same battle played through by the same taps, never killed, ends on the same picture:
+            // an enemy the replay killed but left drawn, or a gauge left standing, would show in it.
+            var straightData = Directory.CreateTempSubdirectory("result-e2e-").FullName;
+            try
+            {
+                var straight = Shot("straight-victory");
+                var uninterrupted = DesktopProcess.Run(TimeSpan.FromSeconds(600),
+                [
+                    "--scene", "QuestStandIn", "--scene-param", "fixture=one_wave", "--data-dir", straightData, "--frames", "4000",
+                    "--tap", Sortie, .. attacks,
+                    "--screenshot-when", "BattleEndCanvas/Overlay/MvpName@40=" + straight,
+                ]);
+                Assert.True(uninterrupted.ExitCode == 0, uninterrupted.ToString());
+                Assert.True(File.Exists(straight), "the uninterrupted battle did not reach its victory\n" + uninterrupted);
+                var (a, b) = (Screenshots.Load(resumed), Screenshots.Load(straight));
+
+                // The MVP heroine's idle motion and blink run from when her model loaded, a few frames
+                // apart in two runs, so her figure (0.25..0.65 across, 0.55..0.90 down) is left out; her
+                // name above it is compared. Nothing else may differ beyond a stray pixel, the AUTO lamp
+                // included: both runs are played by hand.
+                foreach (var rest in new[] { (0.0, 0.0, 1.0, 0.55), (0.0, 0.90, 1.0, 1.0), (0.0, 0.55, 0.25, 0.90), (0.65, 0.55, 1.0, 0.90) })
+                {
+                    Assert.True(Screenshots.ChangedShare(a, b, rest) < 0.001, $"the resumed victory differs from the uninterrupted run's in {rest}");
+                }
+            }
+            finally
+            {
+                Directory.Delete(straightData, recursive: true);
+            }
         }
         finally
         {
