@@ -35,7 +35,7 @@ public class BattleCharacterIcon : Behaviour
     public const float GAUGE_SECONDS = 0.5f;
     public const float TINT_TIME = 0.5f;
     public const float DIRECTION_DELAY = 0.1f;
-    public const float OVERLAY_SECONDS = 1f;
+    public const float OVERLAY_SECONDS = LaneBuffOverlay.SECONDS;
     public const float DEATH_SECONDS = 0.8f;
 
     private static readonly Color FaceWithoutPicture = new(0.12f, 0.1f, 0.16f, 1f);
@@ -440,15 +440,7 @@ public class BattleCharacterIcon : Behaviour
 
         bool up = kind == LaneIconDirections.Kind.BuffUp;
         ref var overlay = ref (up ? ref _buffUp : ref _buffDown);
-        if (overlay is null)
-        {
-            overlay = UIFactory.Image(up ? "BattleLaneIconBuffUp" : "BattleLaneIconBuffDown", SceneObject, HudArt.Sprite(up ? HudArt.LANE_BUFF_UP : HudArt.LANE_BUFF_DOWN), new Vector2(96, 96), new Vector2(52, 0),
-                up ? new Color(0.45f, 1f, 0.55f, 0f) : new Color(1f, 0.4f, 0.4f, 0f));
-            overlay.RaycastTarget = false;
-            overlay.SceneObject.SetActive(false);
-        }
-
-        return overlay;
+        return overlay ??= LaneBuffOverlay.Create(SceneObject, up);
     }
 
     /// <summary>The death flash: the glow lights the face, the burst shows, the lights go out; the gauges go once it has played.</summary>
@@ -538,9 +530,7 @@ public class BattleCharacterIcon : Behaviour
             }
             else if (Overlay(running.Kind) is { } overlay)
             {
-                overlay.Color = overlay.Color.WithAlpha(1f - Math.Abs((2f * t) - 1f));
-                float rise = running.Kind == LaneIconDirections.Kind.BuffUp ? 1f : -1f;
-                ((RectTransform)overlay.Transform).AnchoredPosition = new Vector2(52f, rise * ((t * 40f) - 20f));
+                LaneBuffOverlay.Pose(overlay, running.Kind == LaneIconDirections.Kind.BuffUp, t);
             }
 
             if (running.Elapsed >= length)

@@ -5,15 +5,18 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Hud;
 using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Tutorial.BattleRules;
+using R3;
 
 namespace Game.Tutorial.BattlePresentation;
 
 /// <summary>
 /// One unit's place on the tutorial lane, drawn with the quest battle's icon parts: a heroine's own
 /// portrait with her HP and SP gauges, an enemy's lettered frame over the common enemy picture, the
-/// light of the acting unit; it moves and grows as the lane advances, shakes red on a hit and greys at death.
+/// light of the acting unit, the looping overlays of the unit's states; it moves and grows as the lane
+/// advances, shakes red on a hit and greys at death.
 /// </summary>
 public sealed class TutorialBattleCharacterIcon : Behaviour
 {
@@ -32,6 +35,17 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private Coroutine? hitRoutine;
     private float _oldHPRate;
     private float _oldSpecialRate;
+    private Dictionary<AbnormalStateBase.DirectionLaneType, Func<Observable<Unit>>[]> _directionLaneDict = [];
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = [];
+    private readonly List<AbnormalStateBase.DirectionLaneType> _dueScratch = [];
+
+    /// <summary>The overlay of one lane type on show, or, once its loop has ended, the wait before the next.</summary>
+    private sealed class Running
+    {
+        public IDisposable? Loop;
+        public int Next;
+        public float DelayLeft = -1f;
+    }
 
     public enum ViewMode
     {
@@ -63,6 +77,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     public UILaneGauge HPGauge => _parts.HpGauge;
 
     public UILaneGauge SpecialGauge => _parts.SpecialGauge;
+
+    public bool IsDirectionRunning(AbnormalStateBase.DirectionLaneType type) => _activeDirectionDict.ContainsKey(type);
 
     protected override void Awake()
     {
@@ -183,6 +199,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     /// <summary>The hit: the icon shakes while its portrait flushes red and back.</summary>
     public void Shake()
     {
+        StopDirection(AbnormalStateBase.DirectionLaneType.Color);
         shake?.Stop();
         shake = Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f).Start();
         if (hitRoutine is not null)
@@ -203,6 +220,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         faceTween = null;
         _parts.Icon.Color = Color.White;
         hitRoutine = null;
+        PlayDirectionAbnomalState();
     }
 
     private void FaceTo(Color color, float seconds)
@@ -224,6 +242,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     /// <summary>The death: the light and friend frame go, the portrait greys; once it has, the gauges go too. The icon stays on the lane.</summary>
     public void PlayDeadEffect()
     {
+        ClearDirectionAbnormalState();
         if (hitRoutine is not null)
         {
             StopCoroutine(hitRoutine);
@@ -243,10 +262,107 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         _parts.SpecialGauge.SceneObject.SetActive(false);
     }
 
+    /// <summary>Starts a loop of overlays per lane type of the unit's states, unless some already run.</summary>
+    public void PlayDirectionAbnomalState()
+    {
+        if (_activeDirectionDict.Count > 0 || BattleUnit is not { } unit)
+        {
+            return;
+        }
+
+        // They hang on the icon rather than its portrait: the portrait's hit tint would reach them there.
+        _directionLaneDict = unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject);
+        foreach (var type in _directionLaneDict.Keys.ToArray())
+        {
+            DirectionOneAbnormalState(type, 0);
+        }
+    }
+
+    /// <summary>
+    /// Plays entry <paramref name="index"/> of the type's overlays, re-reading the unit's states so
+    /// ones gained or lost are seen; 0.1 s after its loop ends the next entry plays, round and round.
+    /// </summary>
+    private void DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType type, int index)
+    {
+        StopDirection(type);
+        if (BattleUnit is not { } unit)
+        {
+            return;
+        }
+
+        _directionLaneDict = unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject);
+        if (!_directionLaneDict.TryGetValue(type, out var starters) || index >= starters.Length)
+        {
+            return;
+        }
+
+        var running = new Running { Next = (index + 1) % starters.Length };
+        _activeDirectionDict[type] = running;
+        running.Loop = starters[index]().Subscribe(running, static (_, r) => r.DelayLeft = BattleCharacterIcon.DIRECTION_DELAY);
+    }
+
+    private void StopDirection(AbnormalStateBase.DirectionLaneType type)
+    {
+        if (_activeDirectionDict.Remove(type, out var running))
+        {
+            running.Loop?.Dispose();
+        }
+    }
+
+    /// <summary>Cancels every running overlay.</summary>
+    public void ClearDirectionAbnormalState()
+    {
+        foreach (var running in _activeDirectionDict.Values.ToArray())
+        {
+            running.Loop?.Dispose();
+        }
+
+        _activeDirectionDict.Clear();
+    }
+
+    /// <summary>Cancels every running overlay and forgets the unit's list until the next start.</summary>
+    public void ClearAllDirection()
+    {
+        ClearDirectionAbnormalState();
+        _directionLaneDict.Clear();
+    }
+
+    private void StepDirectionDelays(float dt)
+    {
+        _dueScratch.Clear();
+        foreach (var (type, running) in _activeDirectionDict)
+        {
+            if (running.DelayLeft >= 0f)
+            {
+                running.DelayLeft -= dt;
+                if (running.DelayLeft <= 0f)
+                {
+                    _dueScratch.Add(type);
+                }
+            }
+        }
+
+        foreach (var type in _dueScratch)
+        {
+            DirectionOneAbnormalState(type, _activeDirectionDict[type].Next);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ClearDirectionAbnormalState();
+        base.OnDestroy();
+    }
+
     /// <summary>A waiting heroine's gauges follow her status over half a second; at the head a special change is kept, not animated.</summary>
     protected override void Update()
     {
         base.Update();
+        if (_activeDirectionDict.Count > 0)
+        {
+            StepDirectionDelays(Time.DeltaTime);
+        }
+
         if (Entry?.Unit is not TutorialPlayerUnit player)
         {
             return;

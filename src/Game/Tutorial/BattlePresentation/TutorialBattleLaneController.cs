@@ -359,6 +359,32 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         IsSimulationMode = false;
     }
 
+    /// <summary>The unit's icon starts its state overlays; the acting unit's stops them.</summary>
+    public void PlayDirectionAbnormalState(TutorialBattleUnit unit)
+    {
+        if (_characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit)) is not { } icon)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(Controller.CurrentOrderUnit?.Unit, unit))
+        {
+            icon.PlayDirectionAbnomalState();
+        }
+        else
+        {
+            icon.ClearAllDirection();
+        }
+    }
+
+    public void ClearAllIconDirection()
+    {
+        foreach (var icon in _characterIcons)
+        {
+            icon.ClearAllDirection();
+        }
+    }
+
     /// <summary>A hit on a unit shakes its icon.</summary>
     public void ShakeCharacterIcon(TutorialBattleUnit unit)
         => _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit))?.Shake();

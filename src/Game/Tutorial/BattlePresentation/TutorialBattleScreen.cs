@@ -117,7 +117,10 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     {
         base.PlayDirectionAbnormalState(unit);
         Stage?.RefreshStatus(unit);
+        Lane?.PlayDirectionAbnormalState(unit);
     }
+
+    public override ITutorialStateDirections StateDirections { get; } = new TutorialStateDirections();
 
     public override void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
     {

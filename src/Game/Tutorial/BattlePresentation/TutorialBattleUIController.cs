@@ -32,6 +32,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private float alphaTo;
     private float alphaLeft;
     private float alphaTotal;
+    private float overlayStartLeft = -1f;
 
     public TutorialBattleController Controller { get; set; } = null!;
 
@@ -171,9 +172,20 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         }
     }
 
-    public void ShowUICanvas() => FadeCanvas(1f, 0.5f / SpeedRate);
+    /// <summary>The canvas and the lane fade in; once they have, every unit's lane icon starts its state overlays again.</summary>
+    public void ShowUICanvas()
+    {
+        overlayStartLeft = 0.5f / SpeedRate;
+        FadeCanvas(1f, 0.5f / SpeedRate);
+    }
 
-    public void HideUICanvas(bool immediate) => FadeCanvas(0f, immediate ? 0f : 0.5f / SpeedRate);
+    /// <summary>The canvas and the lane fade out, the lane icons' state overlays stopped with them.</summary>
+    public void HideUICanvas(bool immediate)
+    {
+        Lane?.ClearAllIconDirection();
+        overlayStartLeft = -1f;
+        FadeCanvas(0f, immediate ? 0f : 0.5f / SpeedRate);
+    }
 
     /// <summary>At a turn's start: the canvas back when it was faded, the partition up for a heroine and down for an enemy; the callback runs at once.</summary>
     public void SwitchNextBattleUnitCommands(TutorialBattleUnit battleUnit, Action? endCallback)
@@ -373,6 +385,29 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         {
             alphaLeft = Math.Max(0f, alphaLeft - dt);
             SetAlpha(alphaTo + ((alphaFrom - alphaTo) * (alphaLeft / alphaTotal)));
+        }
+
+        if (overlayStartLeft >= 0f)
+        {
+            overlayStartLeft -= dt;
+            if (overlayStartLeft <= 0f)
+            {
+                overlayStartLeft = -1f;
+                StartLaneOverlays();
+            }
+        }
+    }
+
+    private void StartLaneOverlays()
+    {
+        if (Lane is null || Controller is null)
+        {
+            return;
+        }
+
+        foreach (var unit in Controller.GetBattleUnits())
+        {
+            Lane.PlayDirectionAbnormalState(unit);
         }
     }
 

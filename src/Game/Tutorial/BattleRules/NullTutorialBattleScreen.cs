@@ -13,7 +13,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     private Action? onTap;
     private bool tapEnabled;
 
-    public ITutorialStateDirections StateDirections { get; } = new NullTutorialStateDirections();
+    public virtual ITutorialStateDirections StateDirections { get; } = new NullTutorialStateDirections();
 
     public List<string> Calls { get; } = [];
 

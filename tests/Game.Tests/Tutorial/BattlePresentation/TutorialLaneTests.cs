@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Tutorial.BattlePresentation;
 using Game.Tutorial.BattleRules;
 
@@ -88,5 +89,90 @@ public class TutorialLaneTests
         Assert.False(Lane.IsSimulationMode);
         Assert.Equal(icons, Lane.CharacterIcons.Count);
         Assert.All(Lane.CharacterIcons, i => Assert.Equal(placed[i], Rounded(i.Transform.LocalPosition)));
+    }
+
+    private static TutorialAbnormalState_UnitStatusUp Rate(TutorialBattleSceneTests.SceneRun run, int stateId, float value)
+        => new(new TutorialAbnormalStateParam { stateID = stateId, turnRest = 3, effectValue = value }, run.Screen.StateDirections);
+
+    private static Image? Arrow(TutorialBattleCharacterIcon icon, string name)
+        => icon.SceneObject.Find(name) is { IsAlive: true, ActiveSelf: true } arrow ? arrow.GetComponent<Image>() : null;
+
+    private const string UP = "BattleLaneIconBuffUp";
+    private const string DOWN = "BattleLaneIconBuffDown";
+
+    [Fact]
+    public void AWaitingHeroinesBuffAndDebuffTakeTurnsOnHerIconUntilTheStatesGo()
+    {
+        using var run = AtFirstHeroineTurn();
+        var acting = run.Controller.CurrentOrderUnit!.Unit;
+        var heroine = run.Controller.PlayerUnits.First(p => !ReferenceEquals(p, acting));
+        var icon = Lane.CharacterIcons.First(i => ReferenceEquals(i.Entry?.Unit, heroine));
+        heroine.AbnormalStateWorker.Add(Rate(run, 200, 0.8f));
+        heroine.AbnormalStateWorker.Add(Rate(run, 100, 1.2f));
+        var host = run.Harness.Host;
+
+        // The turn start's call: the buff's arrow first whatever order the states came in, at its brightest half way.
+        run.Screen.PlayDirectionAbnormalState(heroine);
+        Assert.True(icon.IsDirectionRunning(AbnormalStateBase.DirectionLaneType.OverlayAll));
+        host.StepSeconds(0.5);
+        Assert.InRange(Arrow(icon, UP)!.Color.A, 0.9f, 1f);
+        Assert.Null(Arrow(icon, DOWN));
+
+        // A hit shakes the icon red but leaves the arrow running and its colour alone.
+        icon.Shake();
+        host.StepSeconds(0.25);
+        Assert.Equal(1f, Arrow(icon, UP)!.Color.G, 0.01f);
+
+        // The loop ends after 1 s; 0.1 s later the debuff's arrow plays, then the buff's again.
+        host.StepSeconds(0.3);
+        Assert.Null(Arrow(icon, UP));
+        Assert.Null(Arrow(icon, DOWN));
+        host.StepSeconds(0.2);
+        Assert.NotNull(Arrow(icon, DOWN));
+        host.StepSeconds(1.2);
+        Assert.NotNull(Arrow(icon, UP));
+        Assert.Null(Arrow(icon, DOWN));
+
+        // With the states gone the arrow on show finishes its loop and no other follows.
+        heroine.AbnormalStateWorker.RemoveIfExist(100);
+        heroine.AbnormalStateWorker.RemoveIfExist(200);
+        host.StepSeconds(1.2);
+        Assert.Null(Arrow(icon, UP));
+        Assert.Null(Arrow(icon, DOWN));
+        Assert.False(icon.IsDirectionRunning(AbnormalStateBase.DirectionLaneType.OverlayAll));
+        host.StepSeconds(1.2);
+        Assert.Null(Arrow(icon, UP));
+        Assert.Null(Arrow(icon, DOWN));
+    }
+
+    [Fact]
+    public void TheActingHeroinesIconAndAHiddenLanePlayNoArrows()
+    {
+        using var run = AtFirstHeroineTurn();
+        var acting = (TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        var other = run.Controller.PlayerUnits.First(p => !ReferenceEquals(p, acting));
+        var head = Lane.CharacterIcons.First(i => i.OrderId == 0);
+        var waiting = Lane.CharacterIcons.First(i => ReferenceEquals(i.Entry?.Unit, other));
+        acting.AbnormalStateWorker.Add(Rate(run, 100, 1.2f));
+        other.AbnormalStateWorker.Add(Rate(run, 200, 0.8f));
+
+        run.Screen.PlayDirectionAbnormalState(acting);
+        run.Screen.PlayDirectionAbnormalState(other);
+        run.Harness.Host.StepSeconds(0.2);
+        Assert.Null(Arrow(head, UP));
+        Assert.NotNull(Arrow(waiting, DOWN));
+
+        // Hiding the controls stops the lane's arrows at once; showing them again restarts them once the lane is back.
+        var ui = TutorialBattleUIController.Instance!;
+        ui.HideUICanvas(true);
+        run.Harness.Host.Step();
+        Assert.Null(Arrow(waiting, DOWN));
+        Assert.False(waiting.IsDirectionRunning(AbnormalStateBase.DirectionLaneType.OverlayAll));
+        ui.ShowUICanvas();
+        run.Harness.Host.StepSeconds(0.3);
+        Assert.Null(Arrow(waiting, DOWN));
+        run.Harness.Host.StepSeconds(0.3);
+        Assert.NotNull(Arrow(waiting, DOWN));
+        Assert.Null(Arrow(head, UP));
     }
 }
