@@ -21,8 +21,8 @@ public partial class BattleUIController
     /// <summary>The balloon's parent, placed beside the speaking heroine.</summary>
     public RectTransform UnitMessagePanelRoot { get; private set; } = null!;
 
-    /// <summary>The balloon under the overlay node: a plate with its text, 400 × 170.</summary>
-    private static CommonCorvaMessagePanelController BuildUnitMessagePanel(SceneObject overlay)
+    /// <summary>The balloon under the overlay node: a plate with its text, 400 × 170; its parent is the root placed beside the heroine.</summary>
+    public static CommonCorvaMessagePanelController BuildUnitMessagePanel(SceneObject overlay)
     {
         // The heroine's own offset is taken from a point over her head, clear of her hair.
         var anchor = UIFactory.Rect("UnitMessageAnchor", overlay, new Vector2(400, 170), new Vector2(40, 50));

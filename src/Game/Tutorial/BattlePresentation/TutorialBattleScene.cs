@@ -99,7 +99,7 @@ public static class TutorialBattleScene
         ui.PlayerHpText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 66);
         var gauge = TutorialPlayerUnitStatusGauge.Build(ui.PlayerStatus!);
         var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(180, 56), new Vector2(290, 0)).AddComponent<TutorialAbnormalStateRestIcon>();
-        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer };
+        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer, UnitMessagePanel = BattleUIController.BuildUnitMessagePanel(overlay) };
         controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
         coins.PlaySE = screen.PlaySE;
 

@@ -188,6 +188,7 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     {
         base.Setup(battleData);
         SummonCost = battleData.summon?.cost ?? 0;
+        UnitMessagePanel?.HideCorvaMessage(false);
         UI?.Setup(battleData);
         ShowSummonGauge();
     }
@@ -325,6 +326,45 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     {
         base.InactiveChainCount();
         Shared.Chain?.InactiveAll();
+    }
+
+    /// <summary>The heroines' speech balloon, closed until one of them speaks.</summary>
+    public Game.Home.CommonCorvaMessagePanelController? UnitMessagePanel { get; set; }
+
+    /// <summary>
+    /// The line typed into the balloon beside the heroine (her document's balloon offset), closed
+    /// as the time line nears its end; a later heroine's line that took the balloon over keeps it.
+    /// </summary>
+    public override void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message)
+    {
+        base.ShowUnitMessage(unit, timeLine, message);
+        if (UnitMessagePanel is not { } panel || panel.SceneObject.Parent?.Transform is not { } root)
+        {
+            return;
+        }
+
+        float speed = Controller?.Config.SpeedRate ?? 1f;
+        float open = 0.2f / speed;
+        var offset = (unit.UnitSettings as TutorialResourcePlayerUnitSetting)?.OffsetBaloon ?? System.Numerics.Vector2.Zero;
+        timeLine.AddLook(0f, () =>
+        {
+            root.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0f);
+            panel.OpenCorvaMessage(message, false, open, 0.05f / speed);
+        });
+        timeLine.AddLook(Math.Max(0f, timeLine.Length - open), () =>
+        {
+            if (panel.IsAlive && panel.TextCorvaMessage?.text == message)
+            {
+                panel.CloseCorvaMessage(open);
+            }
+        });
+        timeLine.OnDispose.Add(() =>
+        {
+            if (panel.IsAlive && panel.TextCorvaMessage?.text == message)
+            {
+                panel.HideCorvaMessage(false);
+            }
+        });
     }
 
     public override void ShowPopup(TutorialDirectTimeLine timeLine, string text)

@@ -100,6 +100,9 @@ public interface ITutorialBattleScreen
 
     void ShowPopup(TutorialDirectTimeLine timeLine, string text);
 
+    /// <summary>A heroine's line in her speech balloon, open for as long as the time line runs.</summary>
+    void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message);
+
     void CreateMissEffect(TutorialBattleUnit target);
 
     /// <summary>Adds hit effects (such as a shake) on one target to a direction.</summary>

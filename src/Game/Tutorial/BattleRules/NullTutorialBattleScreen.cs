@@ -171,6 +171,8 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ShowPopup(TutorialDirectTimeLine timeLine, string text) => timeLine.Caption = text;
 
+    public virtual void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message) => timeLine.Caption = message;
+
     public virtual void CreateMissEffect(TutorialBattleUnit target)
     {
     }

@@ -293,7 +293,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         _inUnitMessage = true;
         float speed = Controller.Config.SpeedRate;
         var line = new TutorialDirectTimeLine((reaction.Message.Length * 0.05f / speed) + (1.2f / speed));
-        Screen.ShowPopup(line, reaction.Message);
+        Screen.ShowUnitMessage(this, line, reaction.Message);
         Controller.Direction.Regist(line);
         while (!line.IsDisposed)
         {

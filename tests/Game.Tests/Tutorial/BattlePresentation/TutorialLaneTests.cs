@@ -175,4 +175,25 @@ public class TutorialLaneTests
         Assert.NotNull(Arrow(waiting, DOWN));
         Assert.Null(Arrow(head, UP));
     }
+
+    [Fact]
+    public void AHeroinesLineIsTypedIntoHerBalloonRatherThanTheFieldsPopUpAndClosesWithItsTime()
+    {
+        using var run = AtFirstHeroineTurn();
+        var heroine = run.Controller.PlayerUnits.First(p => p.Data!.reactions.Any(r => r.situationType == (int)Game.Battle.Setup.BattleSceneBuildData.PlayerUnit.SituationType.GetPanel));
+        var balloon = run.Screen.UnitMessagePanel!;
+        var host = run.Harness.Host;
+
+        heroine.PlayUnitReaction(Game.Battle.Setup.BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+        host.StepSeconds(0.6);
+        Assert.Equal("いいね", balloon.TextCorvaMessage!.text);
+        Assert.Equal(1f, balloon.Transform.LocalScale.X, 0.01f);
+        Assert.Equal("", BattlePopupMessage.Instance!.Current);
+        Assert.True(heroine.InUnitReaction);
+
+        // Three characters typed, a second held, then the balloon shrinks away and the battle may go on.
+        host.StepSeconds(1.2);
+        Assert.Equal(0f, balloon.Transform.LocalScale.X, 0.01f);
+        Assert.False(heroine.InUnitReaction);
+    }
 }
