@@ -99,7 +99,12 @@ public static class TutorialBattleScene
         ui.PlayerHpText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 66);
         var gauge = TutorialPlayerUnitStatusGauge.Build(ui.PlayerStatus!);
         var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(180, 56), new Vector2(290, 0)).AddComponent<TutorialAbnormalStateRestIcon>();
-        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer, UnitMessagePanel = BattleUIController.BuildUnitMessagePanel(overlay) };
+        var balloon = BattleUIController.BuildUnitMessagePanel(overlay);
+        // Over the heroine's head, just above the partition: clear of the lane panel's picture in the
+        // field's middle and, at the clear, between the banner and her MVP plate.
+        balloon.SceneObject.Parent!.Parent!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(40, -80);
+        balloon.HideCorvaMessage(false);
+        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer, UnitMessagePanel = balloon };
         controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
         coins.PlaySE = screen.PlaySE;
 

@@ -188,7 +188,6 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     {
         base.Setup(battleData);
         SummonCost = battleData.summon?.cost ?? 0;
-        UnitMessagePanel?.HideCorvaMessage(false);
         UI?.Setup(battleData);
         ShowSummonGauge();
     }
