@@ -39,24 +39,7 @@ public class DeviceServices
     public NetworkReachability? ReachabilityOverride { get; set; }
 
     /// <summary>A desktop reaches the network through a local-area network or not at all.</summary>
-    public virtual NetworkReachability Reachability
-    {
-        get
-        {
-            if (ReachabilityOverride is { } forced)
-                return forced;
-            try
-            {
-                var up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
-                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel));
-                return up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
-            }
-            catch (NetworkInformationException)
-            {
-                return NetworkReachability.NotReachable;
-            }
-        }
-    }
+    public virtual NetworkReachability Reachability => ReachabilityOverride ?? SystemReachability.Get();
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
@@ -92,6 +75,82 @@ public class DeviceServices
         {
             Log.Warning($"[Device] the browser could not be started: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The system's answer, kept until the system reports a change of addresses or of availability:
+    /// listing the interfaces reads dozens of system files (some 70 KB of garbage a call), and
+    /// screens ask on their timers. Where the system cannot report changes, every ask lists them.
+    /// </summary>
+    private static class SystemReachability
+    {
+        private static readonly Lock Gate = new();
+        private static readonly bool Watched = Watch();
+        private static int _version;
+        private static int _keptVersion = -1;
+        private static NetworkReachability _kept;
+
+        public static NetworkReachability Get()
+        {
+            int version;
+            lock (Gate)
+            {
+                version = _version;
+                if (Watched && _keptVersion == version)
+                {
+                    return _kept;
+                }
+            }
+
+            var value = Ask();
+            lock (Gate)
+            {
+                // A change reported while the interfaces were read leaves the answer unkept.
+                if (_version == version)
+                {
+                    _kept = value;
+                    _keptVersion = version;
+                }
+            }
+
+            return value;
+        }
+
+        private static NetworkReachability Ask()
+        {
+            try
+            {
+                var up = NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType is not (NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel));
+                return up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachability.NotReachable;
+            }
+        }
+
+        private static bool Watch()
+        {
+            try
+            {
+                NetworkChange.NetworkAddressChanged += (_, _) => Changed();
+                NetworkChange.NetworkAvailabilityChanged += (_, _) => Changed();
+                return true;
+            }
+            catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or IOException)
+            {
+                return false;
+            }
+        }
+
+        private static void Changed()
+        {
+            lock (Gate)
+            {
+                _version++;
+            }
         }
     }
 }

@@ -30,6 +30,9 @@ public class GuildChatListDataBinder
 
     public GuildChatListDataBinder(DBResult? reply) => Refresh(reply);
 
+    /// <summary>Counts the changes made through this binder, so a reader can tell the cache it built on is still as it left it.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The ids deleted since the cache was last cut down; none when there are none.</summary>
     public IReadOnlyList<ulong>? DeleteKeys => _deleteTargetIDList;
 
@@ -93,6 +96,7 @@ public class GuildChatListDataBinder
             StampList = stamps.Select(m => new GuildSceneData.Stamp(m)).ToList();
         }
 
+        Version++;
         SetChatList(reply);
     }
 
@@ -117,6 +121,7 @@ public class GuildChatListDataBinder
 
         GuildChatList = list;
         Sort();
+        Version++;
     }
 
     /// <summary>
@@ -137,6 +142,7 @@ public class GuildChatListDataBinder
         }
 
         Sort();
+        Version++;
     }
 
     /// <summary>
@@ -160,6 +166,7 @@ public class GuildChatListDataBinder
         }
 
         Sort();
+        Version++;
     }
 
     public bool DeleteChat(ulong chatID)
@@ -175,10 +182,18 @@ public class GuildChatListDataBinder
             _deleteTargetIDList.Add(chatID);
         }
 
+        Version++;
         return true;
     }
 
-    public void ClearDeleteKey() => _deleteTargetIDList = null;
+    public void ClearDeleteKey()
+    {
+        if (_deleteTargetIDList is not null)
+        {
+            _deleteTargetIDList = null;
+            Version++;
+        }
+    }
 
     public GuildSceneData.GuildChat? GetChatData(ulong chatID) => GuildChatList?.FirstOrDefault(c => c.ID == chatID);
 
@@ -193,6 +208,7 @@ public class GuildChatListDataBinder
         if (GuildChatList.Count > keep)
         {
             GuildChatList.RemoveRange(keep, GuildChatList.Count - keep);
+            Version++;
         }
 
         ClearDeleteKey();

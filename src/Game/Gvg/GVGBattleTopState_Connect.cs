@@ -18,7 +18,7 @@ public sealed class GVGBattleTopState_Connect : GVGBattleTopState
     /// <summary>Prepares the request sent at the next execute; in the tutorial it goes to the tutorial controller with its step.</summary>
     /// <param name="memo">Lets a reply equal to the last one skip its parse; never used in the tutorial, whose status steps the story.</param>
     public void PrepareLoadStart(GameProcessGVGBattleTopDefault board, string controller, string operation, Hashtable post, Action<DBResult> callback,
-        NetManager.ConnectionOptions options, ReplyMemo? memo = null)
+        NetManager.ConnectionOptions options, ReplyMemo? memo = null, Action? unchanged = null)
     {
         var suffix = string.Empty;
         if (board.TutorialStep > 0)
@@ -26,8 +26,9 @@ public sealed class GVGBattleTopState_Connect : GVGBattleTopState
             suffix = "Tutorial";
             post["step"] = board.TutorialStep;
             memo = null;
+            unchanged = null;
         }
-        _loadStarter = () => NetManager.Instance.LoadStart(controller + suffix, operation, post, callback, options, memo);
+        _loadStarter = () => NetManager.Instance.LoadStart(controller + suffix, operation, post, callback, options, memo, unchanged);
     }
 
     public override void Execute(GameProcessGVGBattleTopDefault entity)

@@ -25,6 +25,7 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     private bool _isFirstUpdate;
     private bool _isUpdate;
     private ReplyMemo? _pollMemo;
+    private Action? _onPollUnchanged;
     private GVGBattleTopState? _pollBack;
     private int _requestBbm = -1;
     private float _lastUpdateTime;
@@ -214,9 +215,10 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
         var back = CurrentState ?? Singleton.Instance<GVGBattleTopState_Idle>();
         var post = new Hashtable { ["guild_chat_last_id"] = Common.Instance?.AppData?.ChatID ?? 0UL };
         _pollBack = back;
-        _pollMemo ??= new ReplyMemo(OnIndexUnchanged, "now", "next_reconnect_time");
+        _pollMemo ??= new ReplyMemo("now", "next_reconnect_time");
+        _onPollUnchanged ??= OnIndexUnchanged;
         Singleton.Instance<GVGBattleTopState_Connect>().PrepareLoadStart(this, "GVG", "index", post, reply => OnIndexReply(reply, back), NetManager.ConnectionOptions.CanRetry,
-            _pollMemo);
+            _pollMemo, _onPollUnchanged);
         _nextState = Singleton.Instance<GVGBattleTopState_Connect>();
         return true;
     }
@@ -225,9 +227,9 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     /// A poll whose reply is the last one over again, but for the server's time and the next poll's:
     /// the board already shows all of it, so only the two times are taken.
     /// </summary>
-    private void OnIndexUnchanged(ReplyMemo memo)
+    private void OnIndexUnchanged()
     {
-        if (!Alive.Is(this) || _gvgStatus is null)
+        if (!Alive.Is(this) || _gvgStatus is null || _pollMemo is not { } memo)
         {
             return;
         }

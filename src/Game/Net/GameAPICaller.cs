@@ -346,7 +346,7 @@ public partial class GameAPICaller : NetworkConnector
             var length = www.Bytes?.Length ?? 0;
             // Only plain replies are compared: an encrypted one differs in every byte from the last.
             var memo = _isUseEncrypt ? null : _request["memo"] as ReplyMemo;
-            if (memo is not null && ReadUnchanged(www, memo))
+            if (memo is not null && _request["unchanged"] is Action unchanged && ReadUnchanged(www, memo, unchanged))
             {
                 return;
             }
@@ -437,9 +437,9 @@ public partial class GameAPICaller : NetworkConnector
 
         /// <summary>
         /// A reply equal to the last kept one (but for its clock values) is a success with nothing
-        /// new: the memo's own handler takes it, and nothing is parsed.
+        /// new: the request's handler for that takes it, and nothing is parsed.
         /// </summary>
-        private bool ReadUnchanged(WebRequest www, ReplyMemo memo)
+        private bool ReadUnchanged(WebRequest www, ReplyMemo memo, Action unchanged)
         {
             var bytes = www.Bytes ?? [];
             if (bytes.Length > MAX_REPLY_BYTES || !memo.Matches(PlainSpan(bytes)))
@@ -456,7 +456,7 @@ public partial class GameAPICaller : NetworkConnector
             _www = null;
             try
             {
-                memo.Unchanged(memo);
+                unchanged();
             }
             catch (Exception e)
             {

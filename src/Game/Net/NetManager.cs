@@ -112,12 +112,18 @@ public class NetManager : Behaviour
         Sk = null;
     }
 
-    /// <param name="memo">For a request sent again and again: a reply equal to the last one goes to the memo's handler unparsed.</param>
-    public int LoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None, ReplyMemo? memo = null)
+    /// <param name="memo">For a request sent again and again: a reply equal to the last one is not parsed, and <paramref name="unchanged"/> runs instead of the callback.</param>
+    public int LoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None,
+        ReplyMemo? memo = null, Action? unchanged = null)
     {
+        if ((memo is null) != (unchanged is null)) throw new ArgumentException("a reply memo needs its handler for an unchanged reply, and only it", nameof(unchanged));
         SetCommonRequestParameter(post);
         var request = RequestMap(controller, op, post, callback);
-        if (memo is not null) request["memo"] = memo;
+        if (memo is not null)
+        {
+            request["memo"] = memo;
+            request["unchanged"] = unchanged;
+        }
         var id = _connectIDGenerator++;
         AddRequest(request, id, options);
         return id;

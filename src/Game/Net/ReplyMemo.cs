@@ -6,7 +6,8 @@ namespace Brellin.BRKT.Network;
 /// <summary>
 /// The last successful plain reply of a request that is sent again and again (a board's poll),
 /// kept so that a reply equal to it can be taken without being parsed: a poll that brings nothing
-/// new then costs a comparison instead of a tree of maps and strings. Values named as clock
+/// new then costs a comparison instead of a tree of maps and strings, and the request's handler
+/// for an unchanged reply runs instead of its callback. Values named as clock
 /// values (the server's time, the next poll's time) may differ between two replies that count
 /// as equal; the new reply's values are read into <see cref="Value"/>. Each such name should
 /// occur once in the reply: where it occurs more often, the last occurrence is the one read.
@@ -19,16 +20,18 @@ public sealed class ReplyMemo
     private int _length = -1;
     private bool _forgotten;
 
-    /// <param name="unchanged">Runs instead of the request's callback when the reply equals the one kept.</param>
     /// <param name="clockNames">Names of whole-number values that may change while the reply still counts as equal.</param>
-    public ReplyMemo(Action<ReplyMemo> unchanged, params string[] clockNames)
+    public ReplyMemo(params string[] clockNames)
     {
-        Unchanged = unchanged;
         _clockNames = [.. clockNames.Select(Encoding.UTF8.GetBytes)];
         _clockValues = new long[clockNames.Length];
     }
 
-    public Action<ReplyMemo> Unchanged { get; }
+    /// <summary>
+    /// Whether what the owner built from the kept reply still stands; when something else changed
+    /// it meanwhile, no reply counts as equal and the next one is parsed.
+    /// </summary>
+    public Func<bool>? IsCurrent { get; init; }
 
     /// <summary>True while a reply is kept.</summary>
     public bool HasReply => _length >= 0;
@@ -49,7 +52,7 @@ public sealed class ReplyMemo
     /// </summary>
     public bool Matches(ReadOnlySpan<byte> reply)
     {
-        if (_length < 0)
+        if (_length < 0 || IsCurrent?.Invoke() == false)
         {
             return false;
         }

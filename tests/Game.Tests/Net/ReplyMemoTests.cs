@@ -9,7 +9,7 @@ public class ReplyMemoTests
 
     private static ReplyMemo Memo(string? kept = Kept)
     {
-        var memo = new ReplyMemo(_ => { }, "now", "next");
+        var memo = new ReplyMemo("now", "next");
         if (kept is not null)
         {
             memo.Remember(Encoding.UTF8.GetBytes(kept), new GameAPIResult());
@@ -50,13 +50,20 @@ public class ReplyMemoTests
     }
 
     [Fact]
-    public void NothingMatchesBeforeAReplyIsKeptOrAfterItIsForgotten()
+    public void NothingMatchesBeforeAReplyIsKeptAfterItIsForgottenOrWhileTheOwnersModelMovedOn()
     {
         var bytes = Encoding.UTF8.GetBytes(Kept);
         Assert.False(Memo(null).Matches(bytes));
         var memo = Memo();
         memo.Forget();
         Assert.False(memo.Matches(bytes));
+
+        var current = false;
+        var owned = new ReplyMemo("now") { IsCurrent = () => current };
+        owned.Remember(bytes, new GameAPIResult());
+        Assert.False(owned.Matches(bytes));
+        current = true;
+        Assert.True(owned.Matches(bytes));
     }
 
     [Fact]

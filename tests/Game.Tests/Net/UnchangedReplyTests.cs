@@ -13,18 +13,16 @@ public class UnchangedReplyTests
         public readonly List<long> Parsed = [];
         public readonly List<long> Unchanged = [];
         public Func<Exception?> Throw = () => null;
-        public readonly ReplyMemo Memo;
-
-        public Poll() => Memo = new ReplyMemo(m =>
-        {
-            if (Throw() is { } e) throw e;
-            Unchanged.Add(m.Value(0));
-        }, "now");
+        public readonly ReplyMemo Memo = new("now");
 
         public void Send(NetHarness h, string reply)
         {
             h.Server.SetRawReply("Quest", "getX", Encoding.UTF8.GetBytes(reply), "application/json");
-            h.Net.LoadStart("Quest", "getX", NetHarness.Post(), r => Parsed.Add(r.GetValue("points", 0L)), memo: Memo);
+            h.Net.LoadStart("Quest", "getX", NetHarness.Post(), r => Parsed.Add(r.GetValue("points", 0L)), memo: Memo, unchanged: () =>
+            {
+                if (Throw() is { } e) throw e;
+                Unchanged.Add(Memo.Value(0));
+            });
             h.Run();
         }
     }
@@ -78,10 +76,10 @@ public class UnchangedReplyTests
         h.Net.Nsid = null;
         var parsed = 0;
         var unchanged = 0;
-        var memo = new ReplyMemo(_ => unchanged++, "now");
+        var memo = new ReplyMemo("now");
         for (var i = 0; i < 2; i++)
         {
-            h.Net.LoadStart("Index", "getCloseMode", NetHarness.Post(), _ => parsed++, memo: memo);
+            h.Net.LoadStart("Index", "getCloseMode", NetHarness.Post(), _ => parsed++, memo: memo, unchanged: () => unchanged++);
             h.Run();
         }
 

@@ -24,6 +24,11 @@ public class CommonGameUIChat : SceneSingleton<CommonGameUIChat>
 
     private static GuildChatListDataBinder ChatData => Common.UserData.ChatData;
 
+    private ReplyMemo? _lastIdMemo;
+    private GuildChatListDataBinder? _keptChat;
+    private int _keptVersion;
+    private ulong _keptLastId;
+
     public void LoadChatList(Action<bool, DBResult>? onCompleted, WorldObject? owner)
         => Send("chatList", new Hashtable(), NetManager.ConnectionOptions.None, reply =>
         {
@@ -46,16 +51,27 @@ public class CommonGameUIChat : SceneSingleton<CommonGameUIChat>
             return false;
         }
 
-        Send("chatLastID", new Hashtable { ["last_id"] = StoreChatLastID }, NetManager.ConnectionOptions.CanRetry, reply =>
+        // The reply's "now" is not read here: only the chat counts.
+        _lastIdMemo ??= new ReplyMemo("now") { IsCurrent = () => ReferenceEquals(_keptChat, ChatData) && _keptChat.Version == _keptVersion && StoreChatLastID == _keptLastId };
+        Common.Instance?.GameAPI.LoadStart(CONTROLLER, "chatLastID", new Hashtable { ["last_id"] = StoreChatLastID }, reply =>
         {
             StoreChatLastID = GuildSceneData.GuildChat.ParseId(reply.GetValue<string?>("last_id", "0"));
             ChatData.Refresh(reply);
-            if (owner is not null && Alive.Is(owner))
-            {
-                callback?.Invoke(StoreChatLastID);
-            }
-        });
+            _keptChat = ChatData;
+            _keptVersion = ChatData.Version;
+            _keptLastId = StoreChatLastID;
+            Answer(callback, owner);
+        }, NetManager.ConnectionOptions.CanRetry, _lastIdMemo, () => Answer(callback, owner));
         return true;
+    }
+
+    // The same reply again (the timers ask every 30 s) leaves the cache as the last one made it.
+    private static void Answer(Action<ulong>? callback, WorldObject? owner)
+    {
+        if (owner is not null && Alive.Is(owner))
+        {
+            callback?.Invoke(StoreChatLastID);
+        }
     }
 
     /// <summary>The newest cached line becomes the last chat id and the read marker.</summary>

@@ -99,6 +99,33 @@ public sealed class GuildChatScreenTests : IDisposable
     }
 
     [Fact]
+    public void AnAskThatBringsTheSameChatLeavesTheCacheAndOneAfterTheCacheWasCutDownFillsItAgain()
+    {
+        _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
+        var chat = Common.UserData.ChatData;
+        var lines = chat.GuildChatList!;
+        var whole = lines.Select(c => c.ID).ToArray();
+        Assert.True(whole.Length > CommonGameUIChat.MIN_COMMON_CHAT_NUM);
+
+        void AskAgain()
+        {
+            var asked = Sent("chatLastID").Count();
+            Button.Reload();
+            _home.Game.Run(() => Sent("chatLastID").Count() > asked && Button.CurrentState == CommonGameUIButtonChat.State.IDLE, 600);
+        }
+
+        AskAgain();
+        Assert.Same(lines, chat.GuildChatList);
+        Assert.Equal(whole[0], Button.LastID);
+
+        CommonGameUIChat.MinimizeCommonChatData();
+        Assert.Equal(CommonGameUIChat.MIN_COMMON_CHAT_NUM, chat.GuildChatList!.Count);
+        AskAgain();
+        Assert.Equal(whole, chat.GuildChatList!.Select(c => c.ID));
+        Assert.Equal(whole[0], Button.LastID);
+    }
+
+    [Fact]
     public void TheButtonAsksAgainAtTheFirstFrameThirtyOneSecondsAfterTheAnswer()
     {
         _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
