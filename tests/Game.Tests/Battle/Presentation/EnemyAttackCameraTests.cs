@@ -4,7 +4,7 @@ using Game.Core;
 
 namespace Game.Tests.Battle.Presentation;
 
-/// <summary>An enemy's attack: the camera closes in on it and goes back to the whole field before the turn is handed on.</summary>
+/// <summary>An enemy's attack: the camera closes in on it, never past the background, and goes back to the whole field before the turn is handed on.</summary>
 public class EnemyAttackCameraTests
 {
     [Fact]
@@ -25,15 +25,27 @@ public class EnemyAttackCameraTests
         });
         Assert.False(run.IsOver);
         var attacker = controller.CurrentOrderUnit!.Unit;
+        Assert.NotEqual(0f, ((IStageUnit)attacker).View!.Transform.Position.X);
+        var bg = run.Harness.Host.Require("EnemyBg");
         float nearest = float.MaxValue;
+        float furthest = 0f;
+        var holes = new List<string>();
         run.Harness.Run(() => !ReferenceEquals(controller.CurrentOrderUnit?.Unit, attacker), 6_000, () =>
         {
             var z = cameras.BattleCameraRoot!.Position.Z;
             nearest = Math.Min(nearest, -z);
+            furthest = Math.Max(furthest, Math.Abs(cameras.BGCameraRoot!.Position.X));
+            if (!EnemyBackgroundTests.Covers(bg, cameras.BGCamera!, out var hole))
+            {
+                holes.Add(cameras.BGCameraRoot!.Position + " leaves " + hole + " bare");
+            }
         });
 
         // In as close as 9 in front of the attacker's point, and back at the field's rest when the next turn starts.
         Assert.InRange(nearest, 0f, 9.5f);
+        // The attacker stands 1.7 off the middle and the camera went to its side, with the background under the whole view all the way.
+        Assert.True(furthest > 1f, "the camera stayed within " + furthest + " of the middle");
+        Assert.True(holes.Count == 0, string.Join("\n", holes.Take(5)));
         Assert.Equal(new Vector3(0f, 2f, -10f), cameras.BattleCameraRoot!.Position, new Vec3Comparer(0.01f));
     }
 

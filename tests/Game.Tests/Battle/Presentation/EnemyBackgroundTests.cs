@@ -6,11 +6,11 @@ using Game.Core;
 
 namespace Game.Tests.Battle.Presentation;
 
-/// <summary>The enemies' background through an enemy's camera approach and the background cues.</summary>
+/// <summary>The enemies' background under the background cues (the camera's approach: <see cref="EnemyAttackCameraTests"/>).</summary>
 public class EnemyBackgroundTests
 {
     /// <summary>True when every point of a grid over the camera's view lies on one of the background's pictures.</summary>
-    private static bool Covers(SceneObject bg, Camera camera, out Vector3 hole)
+    internal static bool Covers(SceneObject bg, Camera camera, out Vector3 hole)
     {
         var pictures = bg.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.Sprite is not null).Select(WorldBounds).ToList();
         const int n = 8;
@@ -38,43 +38,6 @@ public class EnemyBackgroundTests
         var a = Vector3.Transform(new Vector3(b.XMin, b.YMin, 0f), m);
         var c = Vector3.Transform(new Vector3(b.XMax, b.YMax, 0f), m);
         return Rect.MinMax(Math.Min(a.X, c.X), Math.Min(a.Y, c.Y), Math.Max(a.X, c.X), Math.Max(a.Y, c.Y));
-    }
-
-    [Fact]
-    public void AnEnemysApproachToTheSideNeverShowsTheViewPastTheBackground()
-    {
-        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        var cameras = BattleStage.Instance!.Cameras!;
-        var ui = BattleUIController.Instance!;
-        var bg = run.Harness.Host.Require("EnemyBg");
-
-        // The heroines attack when it is their turn, until an enemy (they stand 1.7 off the middle) acts.
-        run.Harness.Run(() => run.IsOver || controller.CurrentOrderUnit?.Unit is StageEnemyUnit, 60_000, () =>
-        {
-            if (controller.CurrentOrderUnit?.Unit is StagePlayerUnit && ui.AttackButton.Interactable)
-            {
-                new Engine.UI.ScreenDriver(run.Harness.Host).Tap(ui.AttackButton.SceneObject);
-            }
-        });
-        Assert.False(run.IsOver);
-        var attacker = controller.CurrentOrderUnit!.Unit;
-        Assert.NotEqual(0f, ((IStageUnit)attacker).View!.Transform.Position.X);
-
-        float furthest = 0f;
-        var holes = new List<string>();
-        run.Harness.Run(() => !ReferenceEquals(controller.CurrentOrderUnit?.Unit, attacker), 6_000, () =>
-        {
-            furthest = Math.Max(furthest, Math.Abs(cameras.BGCameraRoot!.Position.X));
-            if (!Covers(bg, cameras.BGCamera!, out var hole))
-            {
-                holes.Add(cameras.BGCameraRoot!.Position + " leaves " + hole + " bare");
-            }
-        });
-
-        // The camera did go to the side, and the background was under the whole view all the way.
-        Assert.True(furthest > 1f, "the camera stayed within " + furthest + " of the middle");
-        Assert.True(holes.Count == 0, string.Join("\n", holes.Take(5)));
     }
 
     [Fact]
