@@ -238,6 +238,40 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         Place();
     }
 
+    /// <summary>Half the field's view at rest, less a margin: the arena's outer heroines stand near it.</summary>
+    private const float HUD_EDGE = (BattleScene.VIEW_SIZE * 720f / 1280f) - 0.05f;
+
+    /// <summary>
+    /// An enemy standing near the field's side keeps its gauge and letter whole on the screen at rest:
+    /// they slide along towards the middle by what they would run past the edge.
+    /// </summary>
+    private void KeepHudOnScreen()
+    {
+        if (hud is null)
+        {
+            return;
+        }
+
+        float min = float.MaxValue;
+        float max = float.MinValue;
+        foreach (var part in hud.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            var b = part.LocalBounds;
+            var m = part.Transform.LocalToWorldMatrix;
+            foreach (float x in (ReadOnlySpan<float>)[Vector3.Transform(new Vector3(b.XMin, 0f, 0f), m).X, Vector3.Transform(new Vector3(b.XMax, 0f, 0f), m).X])
+            {
+                min = Math.Min(min, x);
+                max = Math.Max(max, x);
+            }
+        }
+
+        float shift = min < -HUD_EDGE ? -HUD_EDGE - min : max > HUD_EDGE ? HUD_EDGE - max : 0f;
+        if (shift != 0f)
+        {
+            hud.Transform.Position += new Vector3(shift, 0f, 0f);
+        }
+    }
+
     /// <summary>The tap box, marker and glints on the picture's middle, then the fade-in.</summary>
     private void Place()
     {
@@ -246,6 +280,8 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         {
             hud.Transform.LocalPosition = own.Gauge;
         }
+
+        KeepHudOnScreen();
 
         if (touchBox is not null)
         {

@@ -34,4 +34,40 @@ public class HeroineEnemyTests
         Assert.Equal((StageEnemyUnit.HEROINE_HEIGHT / 2f) + 0.25f, stage[0].View!.Find("Hud")!.Transform.LocalPosition.Y, 3);
         Assert.DoesNotContain("still", Picture(stage[1]).Texture.Name);
     }
+
+    /// <summary>The arena puts its outer heroines 2.4 off the middle: their gauges and letters stay whole on the screen.</summary>
+    [Fact]
+    public void AnOuterHeroinesGaugeAndLetterStayOnTheScreen()
+    {
+        var data = LocalServer.Operations.Battle.BattleGetBattleInfoHandler.Load("hand_played")!;
+        var enemies = data["wave"]![0]!["enemy"]!.AsArray();
+        string[] places = ["-2.4,0.9,0", "2.4,0.9,0"];
+        for (int i = 0; i < 2; i++)
+        {
+            enemies[i]!["unit_id"] = 2 + i;
+            enemies[i]!["image_rank"] = 1;
+            enemies[i]!["pos_csv"] = places[i];
+        }
+
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () =>
+        {
+            Common.SceneParam.Set("manual", "1");
+            Common.SceneParam.Set("battleData", BattleSceneBuildData.FromJson(data.ToJsonString()));
+        });
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f)));
+        Assert.False(run.IsOver);
+        foreach (var enemy in controller.EnemyUnits.OfType<StageEnemyUnit>().Take(2))
+        {
+            foreach (var part in enemy.View!.Find("Hud")!.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                var b = part.LocalBounds;
+                var m = part.Transform.LocalToWorldMatrix;
+                float left = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(b.XMin, 0f, 0f), m).X;
+                float right = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(b.XMax, 0f, 0f), m).X;
+                Assert.InRange(Math.Min(left, right), -3.6f, 3.6f);
+                Assert.InRange(Math.Max(left, right), -3.6f, 3.6f);
+            }
+        }
+    }
 }
