@@ -31,8 +31,8 @@ public static class SceneModeMenuPanels
 
     private static SceneObject GuildInfo(SceneObject parent)
     {
-        // Between the active heroine's lane card and the turn counter.
-        var panel = UIFactory.Image(SceneModeMenu.GUILD_INFO, parent, size: new Vector2(266, 70), position: new Vector2(-127, -66), color: HudColors.Shade).SceneObject;
+        // Between the active heroine's lane card and the turn counter, just under the mode buttons.
+        var panel = UIFactory.Image(SceneModeMenu.GUILD_INFO, parent, size: new Vector2(266, 70), position: new Vector2(-127, -68), color: HudColors.Shade).SceneObject;
         UIFactory.Text("TargetUserName", panel, "", 22, HudColors.Ink, rectSize: new Vector2(250, 30), position: new Vector2(0, 14));
         UIFactory.Text("GuildName", panel, "", 18, HudColors.Gold, rectSize: new Vector2(250, 26), position: new Vector2(0, -16));
         return panel;

@@ -40,6 +40,7 @@ public class LaneLayoutTests
     [Theory]
     [InlineData(5, 5, BattleSceneBuildData.BattleSceneMode.PVPAuto)]
     [InlineData(4, 4, BattleSceneBuildData.BattleSceneMode.PVPAuto)]
+    [InlineData(5, 5, BattleSceneBuildData.BattleSceneMode.GVGAuto)]
     [InlineData(5, 3, BattleSceneBuildData.BattleSceneMode.Single)]
     [InlineData(4, 1, BattleSceneBuildData.BattleSceneMode.Single)]
     public void NothingAtTheTopCoversAnythingElseAndAllStaysOnTheScreen(int players, int enemies, BattleSceneBuildData.BattleSceneMode mode)
@@ -56,10 +57,10 @@ public class LaneLayoutTests
         var menu = ui.SceneModeMenu;
         menu.Controller = controller;
         menu.Setup(mode);
-        if (mode == BattleSceneBuildData.BattleSceneMode.PVPAuto)
+        if (mode is BattleSceneBuildData.BattleSceneMode.PVPAuto or BattleSceneBuildData.BattleSceneMode.GVGAuto)
         {
             SceneModeMenuPanels.Builder(SceneModeMenu.AUTO_TURN_COUNTER)!(menu.SceneObject);
-            SceneModeMenuPanels.Builder(SceneModeMenu.PVP_TOTAL_HP)!(menu.SceneObject);
+            SceneModeMenuPanels.Builder(mode == BattleSceneBuildData.BattleSceneMode.PVPAuto ? SceneModeMenu.PVP_TOTAL_HP : SceneModeMenu.GUILD_INFO)!(menu.SceneObject);
         }
 
         var lane = parts.Lane!;
@@ -111,7 +112,14 @@ public class LaneLayoutTests
             }
         }
 
-        Assert.Equal(mode == BattleSceneBuildData.BattleSceneMode.PVPAuto ? 2 + 1 + 2 : 3, pieces.Count(p => !p.Name.StartsWith("the ", StringComparison.Ordinal)));
+        // The mode buttons shown (two in the automatic battles, three else), the turn counter and the opponent's plate or both sides' HP rows.
+        int others = mode switch
+        {
+            BattleSceneBuildData.BattleSceneMode.PVPAuto => 2 + 1 + 2,
+            BattleSceneBuildData.BattleSceneMode.GVGAuto => 2 + 1 + 1,
+            _ => 3,
+        };
+        Assert.Equal(others, pieces.Count(p => !p.Name.StartsWith("the ", StringComparison.Ordinal)));
         var screen = ScreenRect(host);
         var faults = new List<string>();
         for (int a = 0; a < pieces.Count; a++)
