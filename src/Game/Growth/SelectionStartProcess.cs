@@ -63,6 +63,10 @@ public abstract class SelectionStartProcess<TBinder> : GameProcessManager.BaseGa
         }
     }
 
+    // Apart from the frame's switch: a lambda there would have its captures allocated on every frame, not only on the one that sends.
+    private void Load(NetManager api, TBinder binder)
+        => api.LoadStart(GameProcessAbilityListDefault.CONTROLLER, Operation, Post(), reply => Apply(binder, reply), NetManager.ConnectionOptions.CanRetry);
+
     public override void OnProcUpdate()
     {
         switch (_step)
@@ -87,8 +91,7 @@ public abstract class SelectionStartProcess<TBinder> : GameProcessManager.BaseGa
                 {
                     return;
                 }
-                var binder = _dataBinder;
-                api.LoadStart(GameProcessAbilityListDefault.CONTROLLER, Operation, Post(), reply => Apply(binder, reply), NetManager.ConnectionOptions.CanRetry);
+                Load(api, _dataBinder);
                 _step = 3;
                 break;
             case 3:
