@@ -393,6 +393,14 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
 
             if (battleUnit.IsPlayer)
             {
+                // The plates come in showing the heroine whose turn starts, not the last one's (or, on the
+                // first turn, icons not yet given a picture); they take no tap until her turn enables them.
+                if (battleUnit is PlayerUnit player)
+                {
+                    ChangeCommandButtons(player);
+                    SpecialButton.Off();
+                }
+
                 MoveUpPartition(0.3f, EaseType.Linear);
                 ShowPlayerUnitCommands(null);
             }

@@ -20,6 +20,7 @@ public class SpecialButton : CommandButton
     private SceneObject? detailTextBg;
     private Text? nameText;
     private Game.Battle.Hud.AlphaBlink? blink;
+    private Coroutine? turning;
 
     protected override void Awake()
     {
@@ -42,13 +43,25 @@ public class SpecialButton : CommandButton
     /// </summary>
     public void Setup(int unitId, int imageRank, UnitSpecial? unitSpecial)
     {
+        // The plates are set as they slide in and again once the turn's states are applied: a card that
+        // already turns for this same usable special goes on turning rather than jumping back flat.
+        bool keepsTurning = turning is { IsDone: false } && ReferenceEquals(Special, unitSpecial) && unitSpecial?.CanUseSpecialSkill() == true;
         Special = unitSpecial;
         Handler.RemoveAllListeners();
-        StopAllCoroutines();
-        blink?.End(1f);
+        if (!keepsTurning)
+        {
+            StopAllCoroutines();
+            turning = null;
+            blink?.End(1f);
+        }
+
         if (card is not null)
         {
-            card.Transform.LocalRotation = Quaternion.Identity;
+            if (!keepsTurning)
+            {
+                card.Transform.LocalRotation = Quaternion.Identity;
+            }
+
             if (card.GetComponent<Image>() is { } cardImage)
             {
                 cardImage.Enabled = true;
@@ -70,8 +83,12 @@ public class SpecialButton : CommandButton
         {
             Handler.onPress.AddListener(DoCommand);
             UI.RegisterCommandButton(this);
-            Blink();
-            StartCoroutine(TurnCard());
+            if (!keepsTurning)
+            {
+                Blink();
+                turning = StartCoroutine(TurnCard());
+            }
+
             On();
         }
         else

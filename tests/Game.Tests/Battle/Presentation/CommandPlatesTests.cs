@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.UI;
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>The command plates as they come on the screen for a heroine's turn, after an enemy's turn or another heroine's.</summary>
+public class CommandPlatesTests
+{
+    [Fact]
+    public void FromTheFrameThePlatesShowTheyCarryTheActingHeroinesOwnPictures()
+    {
+        using var run = new BattleStageSceneTests.StageRun("boost_slow", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var world = run.Harness.Host.World;
+        var ui = UISystem.Of(world);
+        var faults = new List<string>();
+        var turnsPlayed = new List<string>();
+        var frame = 0;
+
+        // The fixture opens with an enemy, then its three heroines act in turn and the enemies again before
+        // the first heroine's second turn: both ways a heroine's plates come in are seen.
+        run.Run(() =>
+        {
+            frame++;
+            if (run.IsOver || turnsPlayed.Count >= 4)
+            {
+                return true;
+            }
+
+            if (controller.CurrentOrderUnit?.Unit is not StagePlayerUnit player)
+            {
+                return false;
+            }
+
+            var hud = BattleUIController.Instance!;
+            ui.Update();
+            var list = ui.DrawList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var cmd = list[i];
+                if (cmd.Graphic is not Image image || image.SceneObject.Name is not ("Icon" or "Card") || !image.SceneObject.Path.Contains("/PlayerUnitCommands/", StringComparison.Ordinal)
+                    || !(cmd.Tint.A * image.Color.A > 0.05f) || !OnScreen(cmd, world))
+                {
+                    continue;
+                }
+
+                var plate = image.SceneObject.Parent!.GetComponent<CommandButton>();
+                var own = plate switch
+                {
+                    AbilityButton a => a.Ability is { } ability && player.UnitStatus.UnitAbilities!.Contains(ability),
+                    SpecialButton s => ReferenceEquals(s.Special, player.UnitStatus.Special),
+                    _ => true,
+                };
+                if (image.Sprite is null || !own)
+                {
+                    faults.Add($"frame {frame}, heroine {player.SeqId}: {image.SceneObject.Parent!.Name}/{image.SceneObject.Name} shows {image.Sprite?.Name ?? "no picture"}");
+                }
+            }
+
+            if (controller.Flow.IsInBattleState && hud.AttackButton.Interactable)
+            {
+                turnsPlayed.Add(player.UnitStatus.UnitId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                hud.AttackButton.DoCommand();
+            }
+
+            return false;
+        });
+
+        Assert.Equal(["1", "2", "3", "1"], turnsPlayed);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Where((_, i) => i % 10 == 0)));
+    }
+
+    private static bool OnScreen(in UIDrawCommand cmd, Engine.Core.World world)
+    {
+        var at = Vector2.Transform(((RectTransform)cmd.Graphic.SceneObject.Transform).Rect.Center, cmd.Matrix);
+        return at.X >= 0 && at.X <= world.ScreenWidth && at.Y >= 0 && at.Y <= world.ScreenHeight;
+    }
+}
