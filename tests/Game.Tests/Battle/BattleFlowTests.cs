@@ -6,7 +6,7 @@ namespace Game.Tests.Battle;
 
 public class BattleFlowTests
 {
-    public static TheoryData<string> Fixtures => new() { "one_wave.json", "three_waves_boss.json", "abnormal_states_lanes.json", "goddess_summon.json" };
+    public static TheoryData<string> Fixtures => new() { "one_wave.json", "three_waves_boss.json", "abnormal_states_lanes.json", "goddess_summon.json", "boost_slow.json" };
 
     private static HeadlessBattleRun PlayLive(string fixture)
     {
@@ -59,6 +59,7 @@ public class BattleFlowTests
     [Theory]
     [InlineData("abnormal_states_lanes.json")]
     [InlineData("goddess_summon.json")]
+    [InlineData("boost_slow.json")]
     public void ABattleShownAtNormalSpeedPlaysAsTheSameBattleSkipped(string fixture)
     {
         using var skipped = PlayLive(fixture);

@@ -53,6 +53,7 @@ public class BattleStageSceneTests
     [InlineData("one_wave")]
     [InlineData("abnormal_states_lanes")]
     [InlineData("goddess_summon")]
+    [InlineData("boost_slow")]
     public void ABattleOnTheStageGivesTheSameTurnsAsTheSameBattleSkipped(string fixture)
     {
         using var skipped = new HeadlessBattleRun(BattleFixtureSet.Load(fixture + ".json"));
