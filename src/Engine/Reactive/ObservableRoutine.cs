@@ -15,6 +15,9 @@ public static class ObservableRoutine
     public static Observable<Unit> FromCoroutine(Func<IEnumerator> routine, Behaviour? runner = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
+        // The observer is taken raw: the wrapped one disposes everything downstream on completion,
+        // which drops what a delay, a frame delay, an ObserveOn or a SelectMany still has to deliver
+        // after the routine's value. Observer<T> itself already ignores calls after the end.
         return Observable.Create<Unit, (Func<IEnumerator>, Behaviour?)>((routine, runner), static (observer, s) =>
         {
             var host = s.Item2 ?? MainThreadDispatcher.Instance;
@@ -26,7 +29,7 @@ public static class ObservableRoutine
                     host.StopCoroutine(running);
                 }
             });
-        });
+        }, rawObserver: true);
     }
 
     /// <summary>A stream of one value once the routine on the runner has ended.</summary>
