@@ -127,38 +127,46 @@ public static class GeneratedSoundContent
     /// configuration, effect and music packs, the tutorial voice packs and a one-time story voice
     /// ("adv/" + name + ".acb" / ".awb").
     /// </summary>
-    public static IReadOnlyDictionary<string, byte[]> ServerFiles()
+    public static IReadOnlyDictionary<string, byte[]> ServerFiles() => ServerFileMakers().ToDictionary(f => f.Key, f => f.Value(), StringComparer.Ordinal);
+
+    /// <summary>
+    /// The same files as <see cref="ServerFiles"/>, each made only when its maker is called: a start
+    /// asks for the version list and a few packs, and making every voice first held up the title.
+    /// </summary>
+    public static IReadOnlyDictionary<string, Func<byte[]>> ServerFileMakers()
     {
-        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal)
+        var files = new Dictionary<string, Func<byte[]>>(StringComparer.Ordinal)
         {
-            ["cmn.cpk"] = ConfigurationPack(),
-            ["se_01.cpk"] = EffectPack(),
-            ["bgm_01.cpk"] = MusicPack(),
+            ["cmn.cpk"] = ConfigurationPack,
+            ["se_01.cpk"] = EffectPack,
+            ["bgm_01.cpk"] = MusicPack,
         };
         var versions = new List<(string, int)> { ("cmn", 1), ("se_01", 1), ("bgm_01", 1) };
         foreach (var unit in new[] { 1, 2, 3, 4, 5 })
         {
             var key = $"unit_voice_{unit:D5}";
-            files[key + ".cpk"] = VoicePack($"UNIT_VOICE_{unit:D5}", VoiceCueNames(unit));
+            files[key + ".cpk"] = () => VoicePack($"UNIT_VOICE_{unit:D5}", VoiceCueNames(unit));
             versions.Add((key, 1));
         }
 
-        files["voice_1005.cpk"] = VoicePack("VOICE_1005", VoiceCueNames(1005));
+        files["voice_1005.cpk"] = () => VoicePack("VOICE_1005", VoiceCueNames(1005));
         versions.Add(("voice_1005", 1));
         foreach (var goddess in GoddessVoiceCharacters)
         {
             var key = $"voice_{goddess:D4}";
-            files[key + ".cpk"] = VoicePack($"VOICE_{goddess:D4}", VoiceCueNames(goddess, GoddessVoiceLines));
+            files[key + ".cpk"] = () => VoicePack($"VOICE_{goddess:D4}", VoiceCueNames(goddess, GoddessVoiceLines));
             versions.Add((key, 1));
         }
 
         // The shop clerk's lines.
-        files["voice_2010.cpk"] = VoicePack("VOICE_2010", ["90005_00_01_01", "90005_00_01_02", "90005_00_01_03", "90005_00_01_04"]);
+        files["voice_2010.cpk"] = () => VoicePack("VOICE_2010", ["90005_00_01_01", "90005_00_01_02", "90005_00_01_03", "90005_00_01_04"]);
         versions.Add(("voice_2010", 1));
-        var (acb, awb) = VoiceCueSheet(["90005_00_01_04"]);
-        files["adv/90005_00_01_04.acb"] = acb;
-        files["adv/90005_00_01_04.awb"] = awb;
-        files[VersionFileName] = VersionList(versions);
+        // The cue table and its wave bank are made together, so the two always match.
+        var story = new Lazy<(byte[] Acb, byte[] Awb)>(() => VoiceCueSheet(["90005_00_01_04"]));
+        files["adv/90005_00_01_04.acb"] = () => story.Value.Acb;
+        files["adv/90005_00_01_04.awb"] = () => story.Value.Awb;
+        var list = VersionList(versions);
+        files[VersionFileName] = () => list;
         return files;
     }
 

@@ -13,7 +13,9 @@ internal sealed class SoundContentEndpoint(GameServer server, GameServerOptions 
     public const string Controller = "sound";
     public const string Route = "/sound/{**path}";
 
-    private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> Generated = new(GeneratedSoundContent.ServerFiles);
+    // Each file is made on its first request and kept for the process; a start only asks for a few of them.
+    private static readonly IReadOnlyDictionary<string, Lazy<byte[]>> Generated =
+        GeneratedSoundContent.ServerFileMakers().ToDictionary(f => f.Key, f => new Lazy<byte[]>(f.Value), StringComparer.Ordinal);
 
     public async Task HandleAsync(HttpContext context, string path)
     {
@@ -44,7 +46,7 @@ internal sealed class SoundContentEndpoint(GameServer server, GameServerOptions 
             return;
         }
 
-        var bytes = control.Take(Controller, path, ServerControl.Kind.RawReply)?.Raw ?? Generated.Value.GetValueOrDefault(path);
+        var bytes = control.Take(Controller, path, ServerControl.Kind.RawReply)?.Raw ?? Generated.GetValueOrDefault(path)?.Value;
         if (bytes is null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
