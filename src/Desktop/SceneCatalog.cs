@@ -1,4 +1,7 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 using Engine.Hosting;
 using Engine.Scenes;
 
@@ -21,36 +24,68 @@ internal static class SceneCatalog
 
         foreach (var asm in assemblies)
         {
-            Type[] types;
-            try
+            foreach (var m in MarkedStaticMethods(asm))
             {
-                types = asm.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = Array.FindAll(e.Types, t => t is not null)!;
-            }
-
-            foreach (var type in types)
-            {
-                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                foreach (var attr in m.GetCustomAttributes<DemoSceneAttribute>())
                 {
-                    foreach (var attr in m.GetCustomAttributes<DemoSceneAttribute>())
+                    var p = m.GetParameters();
+                    if (m.ReturnType == typeof(void) && p.Length == 1 && p[0].ParameterType == typeof(Scene))
                     {
-                        var p = m.GetParameters();
-                        if (m.ReturnType == typeof(void) && p.Length == 1 && p[0].ParameterType == typeof(Scene))
-                        {
-                            found[attr.Name] = m.CreateDelegate<Action<Scene>>();
-                        }
-                        else
-                        {
-                            Console.Error.WriteLine($"[DemoScene(\"{attr.Name}\")] on {type.FullName}.{m.Name} ignored: it must be static void {m.Name}(Scene).");
-                        }
+                        found[attr.Name] = m.CreateDelegate<Action<Scene>>();
+                    }
+                    else
+                    {
+                        Console.Error.WriteLine($"[DemoScene(\"{attr.Name}\")] on {m.DeclaringType?.FullName}.{m.Name} ignored: it must be static void {m.Name}(Scene).");
                     }
                 }
             }
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// The static methods of the assembly that carry the scene mark, found in its metadata: asking
+    /// reflection for every method of every type cost each start a tenth of a second and kept tens of
+    /// megabytes of reflection data alive for the whole run, for about a hundred marked methods.
+    /// </summary>
+    private static IEnumerable<MethodInfo> MarkedStaticMethods(Assembly asm)
+    {
+        var marked = new List<MethodInfo>();
+        using var pe = new PEReader(File.OpenRead(asm.Location));
+        var reader = pe.GetMetadataReader();
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsSceneMark(reader, attribute.Constructor))
+            {
+                continue;
+            }
+
+            if (asm.ManifestModule.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is MethodInfo { IsStatic: true } method)
+            {
+                marked.Add(method);
+            }
+        }
+
+        return marked;
+    }
+
+    private static bool IsSceneMark(MetadataReader reader, EntityHandle constructor)
+    {
+        var type = typeof(DemoSceneAttribute);
+        switch (constructor.Kind)
+        {
+            case HandleKind.MethodDefinition:
+                var declaring = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                return reader.StringComparer.Equals(declaring.Name, type.Name) && reader.StringComparer.Equals(declaring.Namespace, type.Namespace!);
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                return reader.StringComparer.Equals(reference.Name, type.Name) && reader.StringComparer.Equals(reference.Namespace, type.Namespace!);
+            default:
+                return false;
+        }
     }
 }
