@@ -60,4 +60,36 @@ public sealed class HostProgramTests : IDisposable
         Assert.Contains("is not a database", bad.Err, StringComparison.Ordinal);
         Assert.Equal("not a world", File.ReadAllText(notes));
     }
+
+    [Fact]
+    public void ASettingsFileInTheFolderTheServerStartsFromDoesNotOpenItOnAnotherAddress()
+    {
+        // The folder a player happens to start from is not the server's: a hosting settings file there
+        // must not make it listen anywhere it was not told to.
+        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        File.WriteAllText(Path.Combine(_dir, "appsettings.json"),
+            $$"""{ "Kestrel": { "Endpoints": { "Stray": { "Url": "http://127.0.0.1:{{port}}" } } } }""");
+        var start = HostProcess.StartInfo("--quiet");
+        start.WorkingDirectory = _dir;
+        using var process = Process.Start(start)!;
+        try
+        {
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith("api ", StringComparison.Ordinal)) { }
+            Assert.NotNull(line);
+            using var stray = new System.Net.Sockets.TcpClient();
+            var refused = Assert.ThrowsAny<System.Net.Sockets.SocketException>(() => stray.Connect(System.Net.IPAddress.Loopback, port));
+            Assert.Equal(System.Net.Sockets.SocketError.ConnectionRefused, refused.SocketErrorCode);
+        }
+        finally
+        {
+            using (var byId = Process.GetProcessById(process.Id)) byId.Kill();
+            process.WaitForExit();
+        }
+    }
 }

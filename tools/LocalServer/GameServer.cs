@@ -102,7 +102,14 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
 
     private static async Task<GameServer> StartAsync(GameServerOptions options, byte[] appKey, FixtureStore fixtures, string content, WorldStore world)
     {
-        var builder = WebApplication.CreateSlimBuilder();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            // The host's settings files are read from the program's own folder, never from wherever it was
+            // started (a settings file there could move the server's address), and are not watched: the
+            // watch took every folder under the working folder (the whole checkout from its root) at each start.
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         var socket = options.ListenSocket;
         var handle = socket is null ? 0UL : (ulong)socket.Handle;
