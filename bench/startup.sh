@@ -1,11 +1,16 @@
 #!/usr/bin/env bash
 # Start-up figures of the desktop program against the local server it starts, paced by the wall clock:
 #   first frame      process start to the first frame's picture saved (a data directory used before)
+#   raw first frame  the raw MonoGame + FontStashSharp baseline of bench/window.sh (WindowBench raw):
+#                    process start to its first frame handed to the GPU, run alternately with the
+#                    program's; the program's figure also holds the saving of its picture, so the
+#                    ratio errs against the program
 #   title button     process start to the title's start button shown (a data directory used before)
 #   launch to Home   a fresh data directory: start, terms, registration (as the stocked fixture player,
 #                    who has the tutorial done), bulk download, Home (wall time)
 #   peak RSS         of that launch to Home (/usr/bin/time -v)
-# Each is run RUNS times (3 by default) and the median printed. Build first:
+# Each is run RUNS times (3 by default) and the median printed. One untimed start first makes sure the
+# local server's content is packed and kept (a pack after a rebuild is not part of a launch). Build first:
 #   dotnet build Client.slnx -c Debug -nologo && bench/startup.sh
 # CONFIG=Release picks the other build. Without a display the script runs itself under xvfb-run.
 set -euo pipefail
@@ -16,7 +21,9 @@ fi
 
 runs=${RUNS:-3}
 dll="src/Desktop/bin/${CONFIG:-Debug}/net10.0/Desktop.dll"
+raw_dll="bench/WindowBench/bin/${CONFIG:-Debug}/net10.0/WindowBench.dll"
 [ -f "$dll" ] || { echo "startup: $dll is not built" >&2; exit 2; }
+[ -f "$raw_dll" ] || { echo "startup: $raw_dll is not built" >&2; exit 2; }
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 start_button=Canvas/ButtonStart
 yes_button=Canvas/PanelAgreement/Window/Frame/ButtonYes
@@ -29,7 +36,8 @@ now() { date +%s.%N; }
 since() { echo "$(stat -c %.9Y "$2") - $1" | bc; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-: >"$work/first" ; : >"$work/title" ; : >"$work/home" ; : >"$work/rss"
+: >"$work/first" ; : >"$work/raw" ; : >"$work/title" ; : >"$work/home" ; : >"$work/rss"
+dotnet "$dll" --data-dir "$work/warm" --frames 1 >/dev/null 2>&1 || { echo "startup: the untimed first start failed" >&2; exit 1; }
 for i in $(seq "$runs"); do
   data="$work/data-$i"
   t0=$(now)
@@ -43,13 +51,18 @@ for i in $(seq "$runs"); do
   dotnet "$dll" --data-dir "$data" --frames 1 --real-time --screenshot "$work/first-$i.png" >/dev/null 2>&1
   since "$t0" "$work/first-$i.png" >>"$work/first"
 
+  dotnet "$raw_dll" raw 2 "$work/raw-$i.txt" >"$work/raw-$i.log" 2>&1 || { echo "startup: the raw baseline failed:" >&2; tail -5 "$work/raw-$i.log" >&2; exit 1; }
+  awk '$1 == "first_frame_ms" { printf "%.3f\n", $2 / 1000 }' "$work/raw-$i.log" >>"$work/raw"
+
   t0=$(now)
   dotnet "$dll" --data-dir "$data" --real-time --screenshot-when "$start_button@1=$work/title-$i.png" --exit-when-shot >/dev/null 2>&1
   since "$t0" "$work/title-$i.png" >>"$work/title"
 done
 
 printf 'runs            %s\n' "$runs"
-printf 'first frame     %.2f s\n' "$(median <"$work/first")"
+first=$(median <"$work/first"); raw=$(median <"$work/raw")
+printf 'first frame     %.2f s\n' "$first"
+printf 'raw first frame %.2f s  (program / raw %.2f)\n' "$raw" "$(echo "$first / $raw" | bc -l)"
 printf 'title button    %.2f s\n' "$(median <"$work/title")"
 printf 'launch to Home  %.2f s\n' "$(median <"$work/home")"
 printf 'peak RSS        %s MB\n' "$(median <"$work/rss")"
