@@ -175,6 +175,48 @@ public sealed class BattleStageTests
         }
     }
 
+    /// <summary>
+    /// The fixture's enemy acts first; as アリア's command plates fade in after its turn, slid into place, they
+    /// carry her two ability icons and her card: the layout check of each shot finds no plate's picture left
+    /// a flat square, and each picture has the many colours of its art. (Mid-slide, a plate's label runs off
+    /// the screen's edge for a few frames, so the shots are taken once the plates stand in place.)
+    /// </summary>
+    [Fact]
+    public void AfterTheEnemysTurnTheHeroinesPlatesComeInWithHerPictures()
+    {
+        var data = Directory.CreateTempSubdirectory("battle-stage-e2e-").FullName;
+        try
+        {
+            var shots = new[] { 12, 16 }.Select(n => (Frame: n, Path: Shot("plates-" + n))).ToList();
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
+            [
+                .. BattleArgs("boost_slow", data, 2000),
+                .. shots.SelectMany(s => new[] { "--screenshot-when", $"{HEROINE}0@{s.Frame}={s.Path}" }),
+            ]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            foreach (var (frame, path) in shots)
+            {
+                Assert.True(File.Exists(path), $"no shot {frame} frames into アリア's turn\n{run}");
+            }
+
+            var settled = Screenshots.Load(shots[^1].Path);
+            foreach (var (name, region) in new (string, (double, double, double, double))[]
+            {
+                ("the first ability's icon", (0.335, 0.79, 0.445, 0.85)),
+                ("the second ability's icon", (0.57, 0.79, 0.68, 0.85)),
+                ("her card", (0.80, 0.78, 0.95, 0.88)),
+            })
+            {
+                var colours = Screenshots.DistinctColours(settled, region);
+                Assert.True(colours > 20, $"{name} should show its picture ({colours} colours where it stands)");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>The share of a region in the target marker's gold (#facb48).</summary>
     private static double Gold(ImageResult image, (double Left, double Top, double Right, double Bottom) region)
     {
