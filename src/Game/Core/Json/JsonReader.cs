@@ -85,6 +85,9 @@ public static class JsonReader
             utf8 = utf8[3..];
         }
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = MaxDepth });
+        // What a failed parse left gathered is dropped, not held until the thread's next parse.
+        t_members?.Clear();
+        t_elements?.Clear();
         try
         {
             if (!reader.Read())
@@ -137,27 +140,87 @@ public static class JsonReader
         }
     }
 
+    // An object's members and an array's elements are gathered here first (each nesting level
+    // above the one below it), so each map and list is made once at its final size instead of
+    // growing through copies; per thread, as the loaders parse beside the frame.
+    [ThreadStatic]
+    private static List<KeyValuePair<string, object?>>? t_members;
+
+    [ThreadStatic]
+    private static List<object?>? t_elements;
+
+    // Replies repeat the same names in every row of a list: each short name is made once per
+    // thread and shared, as strings are immutable.
+    [ThreadStatic]
+    private static Dictionary<string, string>? t_names;
+
+    private const int SharedNameChars = 64;
+    private const int SharedNamesMax = 4096;
+
     private static OrderedDictionary<string, object?> ReadObject(ref Utf8JsonReader reader)
     {
-        var map = new OrderedDictionary<string, object?>();
+        var members = t_members ??= [];
+        var start = members.Count;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var key = reader.GetString()!;
+            var key = Name(ref reader);
             reader.Read();
-            // A repeated key keeps its first place and takes the last value, as most readers do.
-            map[key] = ReadValue(ref reader);
+            members.Add(new(key, ReadValue(ref reader)));
         }
+        var map = new OrderedDictionary<string, object?>(members.Count - start);
+        for (var i = start; i < members.Count; i++)
+        {
+            // A repeated key keeps its first place and takes the last value, as most readers do.
+            map[members[i].Key] = members[i].Value;
+        }
+        members.RemoveRange(start, members.Count - start);
         return map;
     }
 
     private static List<object?> ReadArray(ref Utf8JsonReader reader)
     {
-        var list = new List<object?>();
+        var elements = t_elements ??= [];
+        var start = elements.Count;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            list.Add(ReadValue(ref reader));
+            elements.Add(ReadValue(ref reader));
         }
+        var list = new List<object?>(elements.Count - start);
+        for (var i = start; i < elements.Count; i++)
+        {
+            list.Add(elements[i]);
+        }
+        elements.RemoveRange(start, elements.Count - start);
         return list;
+    }
+
+    /// <summary>A property name; a short plain one comes from the thread's shared names.</summary>
+    private static string Name(ref Utf8JsonReader reader)
+    {
+        var raw = reader.ValueSpan;
+        if (reader.ValueIsEscaped || reader.HasValueSequence || raw.Length > SharedNameChars)
+        {
+            return reader.GetString()!;
+        }
+        Span<char> chars = stackalloc char[SharedNameChars];
+        // Invalid UTF-8 is left to the reader, which refuses it.
+        if (System.Text.Unicode.Utf8.ToUtf16(raw, chars, out _, out var written, replaceInvalidSequences: false) != OperationStatus.Done)
+        {
+            return reader.GetString()!;
+        }
+        var name = chars[..written];
+        var names = t_names ??= [];
+        var lookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(name, out var shared))
+        {
+            return shared;
+        }
+        var made = new string(name);
+        if (names.Count < SharedNamesMax)
+        {
+            names.Add(made, made);
+        }
+        return made;
     }
 
     private static object ReadNumber(ref Utf8JsonReader reader)

@@ -36,6 +36,26 @@ public class JsonReaderTests
     }
 
     [Fact]
+    public void NestedRowsKeepTheirOwnMembersShareTheirNamesAndAFailedParseLeavesNothingBehind()
+    {
+        Assert.False(JsonReader.TryParse("""{"a":[1,{"b":2,"c":[3,4""", out _));
+        var map = (IDictionary<string, object?>)JsonReader.Parse(
+            """{"rows":[{"id":1,"tags":["x","y"],"n\u0061me":"p"},{"id":2,"tags":[],"name":"q","id":5}],"id":3}""")!;
+        Assert.Equal(["rows", "id"], map.Keys);
+        Assert.Equal(3L, map["id"]);
+        var rows = (List<object?>)map["rows"]!;
+        Assert.Equal(2, rows.Count);
+        var first = (OrderedDictionary<string, object?>)rows[0]!;
+        var second = (OrderedDictionary<string, object?>)rows[1]!;
+        Assert.Equal(["id", "tags", "name"], first.Keys);
+        Assert.Equal(["x", "y"], (List<object?>)first["tags"]!);
+        Assert.Equal(["id", "tags", "name"], second.Keys);
+        Assert.Equal((5L, "q"), (second["id"], second["name"]));
+        Assert.Empty((List<object?>)second["tags"]!);
+        Assert.Same(first.GetAt(0).Key, second.GetAt(0).Key);
+    }
+
+    [Fact]
     public void ARepeatedKeyKeepsItsPlaceAndTakesTheLastValue()
     {
         var map = (IDictionary<string, object?>)JsonReader.Parse("""{"a":1,"b":2,"a":3}""")!;
