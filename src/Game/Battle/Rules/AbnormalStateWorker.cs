@@ -48,6 +48,9 @@ public sealed class AbnormalStateWorker
 
     public AbnormalStateParam[] GetStateParamList() => _stateList.ConvertAll(s => s.Param).ToArray();
 
+    /// <summary>The parameters of the state at that place of <see cref="Count"/>, without a copy of the list.</summary>
+    public AbnormalStateParam ParamAt(int index) => _stateList[index].Param;
+
     public void AddResistState(int stateID) => _resistStateIDList.Add(stateID);
 
     public void ClearResist() => _resistStateIDList.Clear();

@@ -184,6 +184,9 @@ public sealed partial class BattleController
 
     public List<BattleUnit> GetDeadUnits(bool isPlayer) => _deadUnits.Where(u => u.IsPlayer == isPlayer).ToList();
 
+    /// <summary>The fallen units of both sides, in the order they fell, without a list made for the asking.</summary>
+    public IReadOnlyList<BattleUnit> DeadUnits => _deadUnits;
+
     public List<BattleUnit> GetExclusionUnits(bool isPlayer) => _exclusionUnits.Where(u => u.IsPlayer == isPlayer).ToList();
 
     /// <summary>The unit on the field with that side and sequence id, else a dead one; excluded units are never found.</summary>

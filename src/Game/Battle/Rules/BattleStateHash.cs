@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 
 namespace Game.Battle.Rules;
@@ -10,8 +11,10 @@ namespace Game.Battle.Rules;
 /// </summary>
 public static class BattleStateHash
 {
-    // Every turn of every headless fight takes one: the text is written as bytes into a buffer kept per
-    // thread, so a turn's digest allocates only its own hex string.
+    // Every turn of every headless fight takes one, and a turn changes a few of the battle's facts:
+    // the writer is kept per thread, collects the turn's numbers first and writes as text only the
+    // parts and facts that differ from the turn before, copying the bytes of the rest. The digest is
+    // still taken over the whole text, so it is the same as over a text written afresh.
     [ThreadStatic]
     private static HashText? scratch;
 
@@ -19,7 +22,7 @@ public static class BattleStateHash
     {
         var text = Write(controller);
         Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(text.Bytes, digest);
+        text.Digest(digest);
         return Convert.ToHexStringLower(digest);
     }
 
@@ -30,21 +33,22 @@ public static class BattleStateHash
     {
         var info = controller.CurrentBattleInfo!;
         var text = scratch ??= new HashText();
-        text.Clear();
-        Append(text, "w", info.WaveCount, info.TurnCount, info.ComboCount, info.SummonCount, info.ContinueCount, info.DeadPlayerUnitCount);
-        Append(text, "r", controller.CalcRandom.CalledStepCount);
-        Append(text, "g", controller.SummonGauge);
+        text.Begin();
+        text.Fact('w', info.WaveCount, info.TurnCount, info.ComboCount, info.SummonCount, info.ContinueCount, info.DeadPlayerUnitCount);
+        text.Fact('r', controller.CalcRandom.CalledStepCount);
+        text.Fact('g', controller.SummonGauge);
         // The order's place numbers are renumbered at different moments when a battle ends without a
         // last command; the list order they stand for is hashed instead.
         foreach (var entry in controller.OrderUnits)
         {
-            Append(text, "o", entry.Unit.IsPlayer ? 1 : 0, entry.Unit.SeqId, entry.WaitTime);
+            text.Fact('o', entry.Unit.IsPlayer ? 1 : 0, entry.Unit.SeqId, entry.WaitTime);
         }
 
         if (controller.LaneEffManager is { } lanes)
         {
             foreach (var panel in lanes.Stock)
             {
+                text.Part();
                 AppendPanel(text, panel);
             }
         }
@@ -53,31 +57,37 @@ public static class BattleStateHash
         // booked there), so they are no part of what a turn hands on.
         foreach (var unit in controller.GetBattleUnits())
         {
+            text.Part();
             AppendUnit(text, unit);
         }
 
-        foreach (var unit in controller.GetDeadUnits(true))
+        foreach (var unit in controller.DeadUnits)
         {
-            AppendUnit(text, unit);
+            if (unit.IsPlayer)
+            {
+                text.Part();
+                AppendUnit(text, unit);
+            }
         }
 
+        text.End();
         return text;
     }
 
     private static void AppendUnit(HashText text, BattleUnit unit)
     {
         var status = unit.UnitStatus;
-        Append(text, "u", unit.IsPlayer ? 1 : 0, unit.SeqId, status.HP, status.MaxHP, status.Special?.SpecialValue ?? -1, status.AttackCount, status.ActionBlockCount, unit.WaitTime, unit.AddWaitTime);
-        Append(text, "v", status.PhyAtk, status.MagAtk, status.PhyDef, status.MagDef, status.Speed, status.Recovery, status.LimitLowHP, status.IsConfusion ? 1 : 0);
-        Append(text, "t", Bits(status.PhyAtkRate), Bits(status.MagAtkRate), Bits(status.PhyDefRate), Bits(status.MagDefRate), Bits(status.RecoveryRate),
+        text.Fact('u', unit.IsPlayer ? 1 : 0, unit.SeqId, status.HP, status.MaxHP, status.Special?.SpecialValue ?? -1, status.AttackCount, status.ActionBlockCount, unit.WaitTime, unit.AddWaitTime);
+        text.Fact('v', status.PhyAtk, status.MagAtk, status.PhyDef, status.MagDef, status.Speed, status.Recovery, status.LimitLowHP, status.IsConfusion ? 1 : 0);
+        text.Fact('t', Bits(status.PhyAtkRate), Bits(status.MagAtkRate), Bits(status.PhyDefRate), Bits(status.MagDefRate), Bits(status.RecoveryRate),
             Bits(status.WaitTimeRate), Bits(status.ComboDamageRate), Bits(status.ComboRecoveryRate));
-        AppendRates(text, "d", status.SendDamageRate);
-        AppendRates(text, "e", status.ReceiveDamageRate);
+        AppendRates(text, 'd', status.SendDamageRate);
+        AppendRates(text, 'e', status.ReceiveDamageRate);
         if (status.UnitAbilities is { } abilities)
         {
             foreach (var ability in abilities)
             {
-                Append(text, "a", ability.UseCount);
+                text.Fact('a', ability.UseCount);
             }
         }
 
@@ -85,105 +95,215 @@ public static class BattleStateHash
         {
             foreach (var (detailType, count) in immunity.ApplyCounts)
             {
-                Append(text, "i", detailType, count);
+                text.Fact('i', detailType, count);
             }
         }
 
-        foreach (var state in unit.AbnormalStateWorker.GetStateParamList())
+        var states = unit.AbnormalStateWorker;
+        for (int i = 0; i < states.Count; i++)
         {
-            Append(text, "s", state.stateID, state.turnRest, Bits(state.effectValue), state.effectIconId);
+            var state = states.ParamAt(i);
+            text.Fact('s', state.stateID, state.turnRest, Bits(state.effectValue), state.effectIconId);
         }
     }
 
     private static void AppendPanel(HashText text, LaneEffect panel)
     {
         var effect = panel.BattleEffect;
-        Append(text, "l", effect.battleEffectId, panel.effectIconId, (int)panel.TargetType, (int)panel.MadeTargetType);
+        text.Fact('l', effect.battleEffectId, panel.effectIconId, (int)panel.TargetType, (int)panel.MadeTargetType);
         foreach (var step in effect.param)
         {
-            Append(text, "p", step.type, step.detailType, step.targetType, step.elementType, step.effectValue1, step.effectValue2);
+            text.Fact('p', step.type, step.detailType, step.targetType, step.elementType, step.effectValue1, step.effectValue2);
         }
     }
 
-    private static void AppendRates(HashText text, string tag, ElementRateMap rates)
+    private static void AppendRates(HashText text, char tag, ElementRateMap rates)
     {
         for (int i = 0; i < rates.Count; i++)
         {
-            Append(text, tag, (int)rates.KeyAt(i), Bits(rates.ValueAt(i)));
+            text.Fact(tag, (int)rates.KeyAt(i), Bits(rates.ValueAt(i)));
         }
     }
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
-    private static void Append(HashText text, string tag, params ReadOnlySpan<int> values)
-    {
-        text.Append(tag);
-        foreach (var value in values)
-        {
-            text.Append(value);
-        }
-
-        text.End();
-    }
-
-    /// <summary>The digest's text as it is written: "tag:value:value;" per fact, ASCII only.</summary>
+    /// <summary>
+    /// The digest's text: "tag:value:value;" per fact, ASCII only, in parts (the order, each panel,
+    /// each unit). A part, or within a part a fact, whose numbers are those of the same place in the
+    /// text before takes that one's bytes; the rest is written. Either way the bytes are the same.
+    /// </summary>
     private sealed class HashText
     {
-        private byte[] buffer = new byte[4096];
+        private Text current = new();
+        private Text previous = new();
+        private IncrementalHash? hash;
+
+        public ReadOnlySpan<byte> Bytes => current.Bytes;
+
+        /// <summary>Starts a new text; the one written last is kept to be copied from.</summary>
+        public void Begin()
+        {
+            (current, previous) = (previous, current);
+            current.Clear();
+        }
+
+        /// <summary>Ends the part being collected and starts the next one.</summary>
+        public void Part() => current.EndPart(previous);
+
+        public void Fact(char tag, params ReadOnlySpan<int> values) => current.Fact(tag, values);
+
+        public void End() => current.EndPart(previous);
+
+        public void Digest(Span<byte> digest)
+        {
+            hash ??= IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            hash.AppendData(current.Bytes);
+            hash.GetHashAndReset(digest);
+        }
+    }
+
+    /// <summary>
+    /// One turn's text: its numbers (each fact as its tag and values), where each fact and part starts
+    /// among them, and the bytes written for the parts ended so far.
+    /// </summary>
+    private sealed class Text
+    {
+        // Room for one number as text: a sign, ten digits and the separator before it.
+        private const int MAX_NUMBER_BYTES = 12;
+
+        private int[] numbers = new int[1024];
+        private int numberCount;
+
+        // Fact f is numbers [factNumbers[f], factNumbers[f + 1]) and bytes [factBytes[f], factBytes[f + 1]).
+        private int[] factNumbers = new int[256];
+        private int[] factBytes = new int[256];
+        private int factCount;
+
+        // Part p is facts [partFacts[p], partFacts[p + 1]).
+        private int[] partFacts = new int[64];
+        private int partCount;
+
+        private byte[] bytes = new byte[4096];
         private int length;
 
-        public ReadOnlySpan<byte> Bytes => buffer.AsSpan(0, length);
+        public ReadOnlySpan<byte> Bytes => bytes.AsSpan(0, length);
 
-        public void Clear() => length = 0;
-
-        public void Append(string tag)
+        public void Clear()
         {
-            Room(tag.Length);
-            foreach (var c in tag)
-            {
-                buffer[length++] = (byte)c;
-            }
+            numberCount = 0;
+            factCount = 0;
+            partCount = 0;
+            length = 0;
+            partFacts[0] = 0;
+            factNumbers[0] = 0;
+            factBytes[0] = 0;
         }
 
-        /// <summary>":" and the value in decimal, as the invariant culture writes it (a minus sign, no grouping).</summary>
-        public void Append(int value)
+        public void Fact(char tag, ReadOnlySpan<int> values)
         {
-            Room(12);
-            buffer[length++] = (byte)':';
-            var u = (uint)value;
-            if (value < 0)
+            if (numberCount + 1 + values.Length > numbers.Length)
             {
-                buffer[length++] = (byte)'-';
-                u = (uint)-(long)value;
+                Array.Resize(ref numbers, Math.Max(numbers.Length * 2, numberCount + 1 + values.Length));
             }
 
-            var digits = 1;
-            for (var rest = u / 10; rest != 0; rest /= 10)
+            if (factCount + 2 > factNumbers.Length)
             {
-                digits++;
+                Array.Resize(ref factNumbers, factNumbers.Length * 2);
+                Array.Resize(ref factBytes, factBytes.Length * 2);
             }
 
-            var at = length + digits;
-            length = at;
-            do
-            {
-                buffer[--at] = (byte)('0' + u % 10);
-                u /= 10;
-            }
-            while (u != 0);
+            numbers[numberCount++] = tag;
+            values.CopyTo(numbers.AsSpan(numberCount));
+            numberCount += values.Length;
+            factNumbers[++factCount] = numberCount;
         }
 
-        public void End()
+        /// <summary>Writes the part collected since the last one ended, from the same part of <paramref name="before"/> where it can.</summary>
+        public void EndPart(Text before)
         {
-            Room(1);
-            buffer[length++] = (byte)';';
+            if (partCount + 2 > partFacts.Length)
+            {
+                Array.Resize(ref partFacts, partFacts.Length * 2);
+            }
+
+            var first = partFacts[partCount];
+            var end = factCount;
+            Room((numberCount - factNumbers[first]) * MAX_NUMBER_BYTES);
+            if (partCount < before.partCount)
+            {
+                var beforeFirst = before.partFacts[partCount];
+                var beforeEnd = before.partFacts[partCount + 1];
+                if (Numbers(first, end).SequenceEqual(before.Numbers(beforeFirst, beforeEnd)))
+                {
+                    var shift = length - before.factBytes[beforeFirst];
+                    for (int f = first; f < end; f++)
+                    {
+                        factBytes[f] = before.factBytes[beforeFirst + f - first] + shift;
+                    }
+
+                    Copy(before, beforeFirst, beforeEnd);
+                }
+                else
+                {
+                    for (int f = first, g = beforeFirst; f < end; f++, g++)
+                    {
+                        factBytes[f] = length;
+                        if (g < beforeEnd && Numbers(f, f + 1).SequenceEqual(before.Numbers(g, g + 1)))
+                        {
+                            Copy(before, g, g + 1);
+                        }
+                        else
+                        {
+                            WriteFact(f);
+                        }
+                    }
+                }
+            }
+            else
+            {
+                for (int f = first; f < end; f++)
+                {
+                    factBytes[f] = length;
+                    WriteFact(f);
+                }
+            }
+
+            factBytes[end] = length;
+            partFacts[++partCount] = end;
+        }
+
+        private ReadOnlySpan<int> Numbers(int firstFact, int endFact) => numbers.AsSpan(factNumbers[firstFact], factNumbers[endFact] - factNumbers[firstFact]);
+
+        private void Copy(Text before, int firstFact, int endFact)
+        {
+            var from = before.factBytes[firstFact];
+            var count = before.factBytes[endFact] - from;
+            before.bytes.AsSpan(from, count).CopyTo(bytes.AsSpan(length));
+            length += count;
+        }
+
+        private void WriteFact(int fact)
+        {
+            var start = factNumbers[fact];
+            var end = factNumbers[fact + 1];
+            bytes[length++] = (byte)numbers[start];
+            for (int i = start + 1; i < end; i++)
+            {
+                bytes[length++] = (byte)':';
+
+                // Decimal as the invariant culture writes it: a minus sign, no grouping.
+                Utf8Formatter.TryFormat(numbers[i], bytes.AsSpan(length), out var written);
+                length += written;
+            }
+
+            bytes[length++] = (byte)';';
         }
 
         private void Room(int more)
         {
-            if (length + more > buffer.Length)
+            if (length + more > bytes.Length)
             {
-                Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + more));
+                Array.Resize(ref bytes, Math.Max(bytes.Length * 2, length + more));
             }
         }
     }
