@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 
 namespace Game.Battle.Rules;
@@ -29,6 +30,7 @@ public static class BattleStateHash
     /// <summary>The text the digest is taken over, one fact per field; floats by their bits.</summary>
     public static string Describe(BattleController controller) => System.Text.Encoding.ASCII.GetString(Write(controller).Bytes);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static HashText Write(BattleController controller)
     {
         var info = controller.CurrentBattleInfo!;
@@ -74,6 +76,7 @@ public static class BattleStateHash
         return text;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AppendUnit(HashText text, BattleUnit unit)
     {
         var status = unit.UnitStatus;
@@ -107,6 +110,7 @@ public static class BattleStateHash
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AppendPanel(HashText text, LaneEffect panel)
     {
         var effect = panel.BattleEffect;
@@ -117,6 +121,7 @@ public static class BattleStateHash
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AppendRates(HashText text, char tag, ElementRateMap rates)
     {
         for (int i = 0; i < rates.Count; i++)
@@ -199,6 +204,7 @@ public static class BattleStateHash
             factBytes[0] = 0;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Fact(char tag, ReadOnlySpan<int> values)
         {
             if (numberCount + 1 + values.Length > numbers.Length)
@@ -219,6 +225,7 @@ public static class BattleStateHash
         }
 
         /// <summary>Writes the part collected since the last one ended, from the same part of <paramref name="before"/> where it can.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void EndPart(Text before)
         {
             if (partCount + 2 > partFacts.Length)
@@ -282,6 +289,7 @@ public static class BattleStateHash
             length += count;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void WriteFact(int fact)
         {
             var start = factNumbers[fact];
