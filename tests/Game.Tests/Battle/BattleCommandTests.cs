@@ -49,6 +49,35 @@ public class BattleCommandTests
     }
 
     [Fact]
+    public void KeysItDoesNotKnowAreSkippedWhateverTheirValue()
+    {
+        const string json = " {\"extra\":{\"seqId\":5,\"list\":[1,{\"a\":[]}]},\"isPlayer\":true,\"seq\\u0049d\":3,\"other\":null,\"actionType\":2,\"options\":\"ability_idx@1\"}\n";
+
+        var record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(json);
+
+        Assert.Equal((true, 3, UnitActionCommandParam.UnitActionType.Ability, 1), (record.isPlayer, record.seqId, record.actionType, record.GetOption("ability_idx", 0)));
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("{\"seqId\":1} {}")]
+    [InlineData("{\"seqId\":1")]
+    [InlineData("{\"seqId\":\"1\"}")]
+    [InlineData("{\"seqId\":1.5}")]
+    [InlineData("{\"seqId\":{\"x\":1}}")]
+    [InlineData("{\"isPlayer\":1}")]
+    [InlineData("{\"options\":3}")]
+    [InlineData("{\"preRandStep\":99999999999}")]
+    [InlineData("{\"seqId\":1,\"options\":\"a@\\ud800\"}")]
+    [InlineData("  ")]
+    public void ARecordThatIsNotOneIsRefusedAsABadCommand(string json)
+        => Assert.Throws<BattleCommandException>(() => BattleCommandReader.Parse(Waiting().Controller, 1, json));
+
+    [Fact]
+    public void ARecordWithALoneSurrogateIsRefusedAsABadCommand()
+        => Assert.Throws<BattleCommandException>(() => BattleCommandReader.Parse(Waiting().Controller, 1, "{\"seqId\":1,\"options\":\"a@\ud800\"}"));
+
+    [Fact]
     public void ARecordWithoutOptionsWritesAnEmptyText()
     {
         var record = new BattlePlayerCommandParam { commandType = BattlePlayerCommandParam.CommandType.Summon };

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -67,54 +68,119 @@ public abstract class BattleBaseCommandParam
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Reads a record back: present keys into the fields of the same names, then the options.</summary>
+    /// <summary>
+    /// Reads a record back: present keys into the fields of the same names, then the options. A text
+    /// that is not one JSON object raises a <see cref="JsonException"/>; a value of the wrong kind an
+    /// <see cref="InvalidOperationException"/> or a <see cref="FormatException"/>.
+    /// </summary>
     public static T FromJson<T>(string json)
         where T : BattleBaseCommandParam, new()
     {
+        // A replay reads a hundred of these before its first frame: the record is read token by token
+        // from its bytes, with no document built and no piece of the options text cut out but its keys and values.
         var record = new T();
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
+        var rented = json.Length > MAX_STACK_CHARS ? ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(json.Length)) : null;
+        try
         {
-            throw new JsonException("a command record must be a JSON object");
-        }
-
-        foreach (var property in root.EnumerateObject())
-        {
-            switch (property.Name)
+            Span<byte> buffer = rented ?? stackalloc byte[StrictUtf8.GetMaxByteCount(MAX_STACK_CHARS)];
+            int length;
+            try
             {
-                case "markESeqId":
-                    record.markESeqId = property.Value.GetInt32();
-                    break;
-                case "preRandStep":
-                    record.preRandStep = property.Value.GetInt32();
-                    break;
-                case "options":
-                    record.options = property.Value.GetString() ?? "";
-                    break;
-                default:
-                    record.ReadField(property.Name, property.Value);
-                    break;
+                length = StrictUtf8.GetBytes(json, buffer);
+            }
+            catch (EncoderFallbackException e)
+            {
+                throw new JsonException("a command record must be valid text", e);
+            }
+
+            var reader = new Utf8JsonReader(buffer[..length]);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("a command record must be a JSON object");
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals("markESeqId"u8))
+                {
+                    reader.Read();
+                    record.markESeqId = reader.GetInt32();
+                }
+                else if (reader.ValueTextEquals("preRandStep"u8))
+                {
+                    reader.Read();
+                    record.preRandStep = reader.GetInt32();
+                }
+                else if (reader.ValueTextEquals("options"u8))
+                {
+                    reader.Read();
+                    record.options = reader.GetString() ?? "";
+                }
+                else if (!record.ReadField(ref reader))
+                {
+                    reader.Skip();
+                }
+            }
+
+            // Past the object only white space may follow; the reader refuses anything else.
+            while (reader.Read())
+            {
+            }
+        }
+        finally
+        {
+            if (rented is not null)
+            {
+                ArrayPool<byte>.Shared.Return(rented);
             }
         }
 
-        if (record.options.Length > 0)
-        {
-            foreach (var piece in record.options.Split(':'))
-            {
-                var parts = piece.Split(serialSeparator);
-                if (parts.Length == 2 && !record.optionData.ContainsKey(parts[0]))
-                {
-                    record.optionData.Add(parts[0], parts[1]);
-                }
-                else
-                {
-                    BattleLog.Error("Resume Error!! base JSON = " + json + "\ntarget => " + piece);
-                }
-            }
-        }
-
+        record.ReadOptions(json);
         return record;
+    }
+
+    private const int MAX_STACK_CHARS = 1024;
+
+    // Text that cannot be written as UTF-8 (a lone surrogate) is no record, not a record with a replaced character.
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <summary>Splits the options text, "key@value" pieces between ":", into the options; a piece of another form is logged and left out.</summary>
+    private void ReadOptions(string json)
+    {
+        if (options.Length == 0)
+        {
+            return;
+        }
+
+        var rest = options.AsSpan();
+        while (true)
+        {
+            var colon = rest.IndexOf(':');
+            var piece = colon < 0 ? rest : rest[..colon];
+            var at = piece.IndexOf(serialSeparator);
+            var added = false;
+            if (at >= 0 && !piece[(at + 1)..].Contains(serialSeparator))
+            {
+                var key = piece[..at].ToString();
+                if (!optionData.ContainsKey(key))
+                {
+                    optionData.Add(key, piece[(at + 1)..].ToString());
+                    added = true;
+                }
+            }
+
+            if (!added)
+            {
+                BattleLog.Error("Resume Error!! base JSON = " + json + "\ntarget => " + piece.ToString());
+            }
+
+            if (colon < 0)
+            {
+                return;
+            }
+
+            rest = rest[(colon + 1)..];
+        }
     }
 
     /// <summary>
@@ -130,6 +196,9 @@ public abstract class BattleBaseCommandParam
     /// <summary>Writes the derived record's fields, in their declaration order.</summary>
     protected abstract void WriteFields(Utf8JsonWriter writer);
 
-    /// <summary>Reads one of the derived record's fields; unknown keys are ignored.</summary>
-    protected abstract void ReadField(string name, JsonElement value);
+    /// <summary>
+    /// Reads one of the derived record's fields when the reader stands on its name, leaving the reader
+    /// on its value; false for a key the record does not have (it is skipped).
+    /// </summary>
+    protected abstract bool ReadField(ref Utf8JsonReader reader);
 }

@@ -18,11 +18,15 @@ public sealed class BattlePlayerCommandParam : BattleBaseCommandParam
 
     protected override void WriteFields(Utf8JsonWriter writer) => writer.WriteNumber("commandType", (int)commandType);
 
-    protected override void ReadField(string name, JsonElement value)
+    protected override bool ReadField(ref Utf8JsonReader reader)
     {
-        if (name == "commandType")
+        if (!reader.ValueTextEquals("commandType"u8))
         {
-            commandType = (CommandType)value.GetInt32();
+            return false;
         }
+
+        reader.Read();
+        commandType = (CommandType)reader.GetInt32();
+        return true;
     }
 }

@@ -32,22 +32,33 @@ public sealed class UnitActionCommandParam : BattleBaseCommandParam
         writer.WriteNumber("actionType", (int)actionType);
     }
 
-    protected override void ReadField(string name, JsonElement value)
+    protected override bool ReadField(ref Utf8JsonReader reader)
     {
-        switch (name)
+        if (reader.ValueTextEquals("isPlayer"u8))
         {
-            case "isPlayer":
-                isPlayer = value.GetBoolean();
-                break;
-            case "seqId":
-                seqId = value.GetInt32();
-                break;
-            case "atkTargetType":
-                atkTargetType = value.GetInt32();
-                break;
-            case "actionType":
-                actionType = (UnitActionType)value.GetInt32();
-                break;
+            reader.Read();
+            isPlayer = reader.GetBoolean();
         }
+        else if (reader.ValueTextEquals("seqId"u8))
+        {
+            reader.Read();
+            seqId = reader.GetInt32();
+        }
+        else if (reader.ValueTextEquals("atkTargetType"u8))
+        {
+            reader.Read();
+            atkTargetType = reader.GetInt32();
+        }
+        else if (reader.ValueTextEquals("actionType"u8))
+        {
+            reader.Read();
+            actionType = (UnitActionType)reader.GetInt32();
+        }
+        else
+        {
+            return false;
+        }
+
+        return true;
     }
 }
