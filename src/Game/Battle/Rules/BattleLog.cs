@@ -10,6 +10,9 @@ public static class BattleLog
 {
     private static readonly AsyncLocal<Action<BattleLogKind, string>?> sink = new();
 
+    // Worlds whose battles run with nobody reading their info lines (a server's fight, a replay).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> withoutInfo = new();
+
     /// <summary>Routes the lines of the current flow to <paramref name="receiver"/> until disposed.</summary>
     public static IDisposable Capture(Action<BattleLogKind, string> receiver)
     {
@@ -18,10 +21,22 @@ public static class BattleLog
         return new Restore(previous);
     }
 
-    /// <summary>Whether a line would go anywhere; callers skip building costly lines otherwise.</summary>
-    public static bool Enabled => sink.Value is not null || World.CurrentOrNull is not null;
+    /// <summary>
+    /// Leaves the info lines of battles in <paramref name="world"/> out of its log; its warnings and
+    /// errors are kept, and a receiver captured for the flow still gets every line.
+    /// </summary>
+    public static void LeaveOutInfo(World world) => withoutInfo.AddOrUpdate(world, world);
 
-    public static void Info(string message) => Write(BattleLogKind.Info, message);
+    /// <summary>Whether an info line would go anywhere; callers skip building costly lines otherwise.</summary>
+    public static bool Enabled => sink.Value is not null || (World.CurrentOrNull is { } world && !withoutInfo.TryGetValue(world, out _));
+
+    public static void Info(string message)
+    {
+        if (Enabled)
+        {
+            Write(BattleLogKind.Info, message);
+        }
+    }
 
     public static void Warning(string message) => Write(BattleLogKind.Warning, message);
 
