@@ -81,7 +81,9 @@ public sealed class BattleState_ResultOneshot : Singleton, IState<BattleControll
 
     public IEnumerator PlayOneshotEffect(BattleController entity)
     {
-        Common.Instance?.SubConnectEnd();
+        // Only an application's own connection mark is ended: asking Common.Instance would load the
+        // whole application scene into a server's headless fight, which has none.
+        Engine.Core.SceneObject.FindObjectOfType<Common>()?.SubConnectEnd();
         BattleLog.Info("parrse. OneshotInfo.Param = " + OneshotInfo);
         var result = GvgOneshotResult.Parse(OneshotInfo);
         Shown = result;

@@ -8,7 +8,8 @@ namespace Game.Battle.Rules;
 /// <summary>
 /// One battle played on its states in a world of its own, frame by frame on a virtual clock, with
 /// nothing drawn: live with the automatic player, or replaying a recorded command log. It keeps
-/// the command log and a hash of the battle after every turn, so two runs can be compared.
+/// the command log and a hash of the battle after every turn, so two runs can be compared. Its
+/// world's log keeps the battle's warnings and errors, not its info lines (a <see cref="BattleLog.Capture"/> gets them all).
 /// </summary>
 public sealed class HeadlessBattleRun : IDisposable
 {
@@ -18,11 +19,14 @@ public sealed class HeadlessBattleRun : IDisposable
     {
         Host = new HeadlessHost(fps);
 
-        // The progress records this battle seals are read by nobody; any key will do.
+        // The progress records this battle seals are read by nobody; any key will do. Nor are its
+        // hundreds of info lines a turn: only warnings and errors go to the world's log.
         Engine.Ciphers.Orvel.Configure(Host.World, cipherKey ?? System.Security.Cryptography.RandomNumberGenerator.GetBytes(Engine.Ciphers.CipherKeys.KEY_BYTES));
+        BattleLog.LeaveOutInfo(Host.World);
         BattleData = battleData;
         var root = new SceneObject("BattleController");
-        Behaviour = root.AddComponent<BattleControllerBehaviour>(b => b.Services = services ?? new BattleServices());
+        // Without a scene to go back to, a battle's end leaves for nowhere (a guild battle's end asks to).
+        Behaviour = root.AddComponent<BattleControllerBehaviour>(b => b.Services = services ?? new BattleServices { ChangeScene = static (_, _) => { } });
         Controller = Behaviour.Controller;
         Controller.CreatePlayerUnit = c => new RunnerPlayerUnit(c, this);
         Controller.TurnStarting += c => Turns.Add(new TurnRecord(Turns.Count + 1, c.CurrentBattleInfo!.WaveCount, c.CurrentBattleInfo.TurnCount,
