@@ -11,7 +11,8 @@ namespace Benchmarks.LocalServer;
 /// <summary>
 /// Battles built from the world of the stocked player (500 units): a boss stage's set-up from the
 /// deck, its abilities, the supporter and the stage's waves, read in one transaction; and a guild
-/// fight of five against five: its computation, and the world's lock as the attack holds it with
+/// fight of five against five: its computation beside the arena's fight of the same set-up (the
+/// guild's must stay within ten times the arena's), and the world's lock as the attack holds it with
 /// the fight played inside its transaction (before) and with the fight played ahead of it (after:
 /// the transaction reads the board and writes the outcome). Each transaction is rolled back, so
 /// every run starts from the same world.
@@ -54,6 +55,9 @@ public class BattleBuilderBenchmarks
 
     [Benchmark]
     public bool GuildFightComputation() => GvgFight.Play(_fight).IsWin;
+
+    [Benchmark]
+    public bool ArenaFightComputation() => PvpMatch.Play(_fight).IsWin;
 
     [Benchmark]
     public bool LockHeldWithTheFightInside() => _server.World.Run(Now, w => Attack(w, GvgFight.Play(_fight)), _ => false);
