@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Start-up figures of the desktop program against the local server it starts, paced by the wall clock:
 #   first frame      process start to the first frame's picture saved (a data directory used before)
-#   raw first frame  the raw MonoGame + FontStashSharp baseline of bench/window.sh (WindowBench raw):
-#                    process start to its first frame handed to the GPU, run alternately with the
-#                    program's; the program's figure also holds the saving of its picture, so the
-#                    ratio errs against the program
+#   raw first frame  the raw MonoGame + FontStashSharp baseline of bench/window.sh (WindowBench raw),
+#                    timed the same way: process start to its first frame's picture saved (its two
+#                    frames are one update before the loop and the first drawn frame), run
+#                    alternately with the program's
 #   title button     process start to the title's start button shown (a data directory used before)
 #   launch to Home   a fresh data directory: start, terms, registration (as the stocked fixture player,
 #                    who has the tutorial done), bulk download, Home (wall time)
@@ -51,8 +51,9 @@ for i in $(seq "$runs"); do
   dotnet "$dll" --data-dir "$data" --frames 1 --real-time --screenshot "$work/first-$i.png" >/dev/null 2>&1
   since "$t0" "$work/first-$i.png" >>"$work/first"
 
-  dotnet "$raw_dll" raw 2 "$work/raw-$i.txt" >"$work/raw-$i.log" 2>&1 || { echo "startup: the raw baseline failed:" >&2; tail -5 "$work/raw-$i.log" >&2; exit 1; }
-  awk '$1 == "first_frame_ms" { printf "%.3f\n", $2 / 1000 }' "$work/raw-$i.log" >>"$work/raw"
+  t0=$(now)
+  dotnet "$raw_dll" raw 2 "$work/raw-$i.txt" "$work/raw-$i.png" >"$work/raw-$i.log" 2>&1 || { echo "startup: the raw baseline failed:" >&2; tail -5 "$work/raw-$i.log" >&2; exit 1; }
+  since "$t0" "$work/raw-$i.png" >>"$work/raw"
 
   t0=$(now)
   dotnet "$dll" --data-dir "$data" --real-time --screenshot-when "$start_button@1=$work/title-$i.png" --exit-when-shot >/dev/null 2>&1
