@@ -137,7 +137,7 @@ public static class Program
 
             var listener = GameServer.BindLoopback();
             var serverOptions = new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, ListenSocket = listener, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
-                CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey,
+                CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey, KeepRequests = false,
                 Clock = () => new DateTimeOffset(utc?.UtcNow ?? DateTime.UtcNow, TimeSpan.Zero).AddDays(options.ServerDays) };
             LocalServer.World.WorldStore world;
             try

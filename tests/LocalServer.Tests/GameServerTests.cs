@@ -47,6 +47,18 @@ public sealed class GameServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AServerThatKeepsNoRequestsStillAnswersAndCountsThem()
+    {
+        await using var server = await GameServer.StartAsync(new GameServerOptions { KeepRequests = false });
+        using var client = new WireClient(server);
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(0, (await client.PlainAsync("Index", "getCloseMode", [("k", new string('x', 4096))])).Code);
+        Assert.Equal(3, server.Calls("Index", "getCloseMode"));
+        Assert.Empty(server.Requests);
+        Assert.Null(server.LastRequest("Index", "getCloseMode"));
+    }
+
+    [Fact]
     public async Task TheTokenStepOpensASessionWhoseKeyCiphersTheReplies()
     {
         var token = (await _client.EncryptedAsync("Token", "getToken", null, null, null)).Map["t"]!.GetValue<string>();

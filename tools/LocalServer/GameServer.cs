@@ -263,7 +263,8 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
 
     internal void Record(ReceivedRequest request)
     {
-        _requests.Enqueue(request);
+        if (Options.KeepRequests)
+            _requests.Enqueue(request);
         _calls.AddOrUpdate((request.Controller, request.Operation), 1, (_, n) => n + 1);
     }
 

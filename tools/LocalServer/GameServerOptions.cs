@@ -40,6 +40,13 @@ public sealed class GameServerOptions
     /// <summary>The key the desktop store signs its receipts with, shared with the client's store.</summary>
     public byte[]? StoreReceiptKey { get; init; }
 
+    /// <summary>
+    /// Whether every request is kept whole for <see cref="GameServer.Requests"/> and
+    /// <see cref="GameServer.LastRequest"/> (tests read them); the calls are counted either way. The
+    /// desktop program turns it off: kept for a whole session, its polls' bodies would only grow.
+    /// </summary>
+    public bool KeepRequests { get; init; } = true;
+
     /// <summary>Extra handlers (tests), consulted before the built-in ones.</summary>
     public IReadOnlyList<OperationHandler> Handlers { get; init; } = [];
 
