@@ -75,6 +75,10 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
         }
     }
 
+    // Apart from the frame's switch: a lambda there would have its captures allocated on every frame, not only on the one that sends.
+    private void Load(NetManager api, UnitGrowthDataBinder binder)
+        => api.LoadStart(CONTROLLER, OPERATION, new Hashtable { ["unit_id"] = _selectedId }, reply => ApplyStartGrowth(binder, reply), NetManager.ConnectionOptions.CanRetry);
+
     public override void OnProcUpdate()
     {
         switch (_step)
@@ -95,8 +99,7 @@ public class GameProcessUnitGrowthStart : GameProcessManager.BaseGameProcessBeha
                 {
                     return;
                 }
-                var binder = _dataBinder;
-                api.LoadStart(CONTROLLER, OPERATION, new Hashtable { ["unit_id"] = _selectedId }, reply => ApplyStartGrowth(binder, reply), NetManager.ConnectionOptions.CanRetry);
+                Load(api, _dataBinder);
                 _step = 3;
                 break;
             case 3:
