@@ -16,7 +16,7 @@ public sealed class RenderCache
     private static readonly Lazy<byte[]> Salt = new(() =>
     {
         var version = Encoding.UTF8.GetBytes(SvgRenderer.VERSION + "\n");
-        return [.. version, .. SHA256.HashData(SvgRenderer.Font)];
+        return [.. version, .. SvgRenderer.FontHash()];
     });
 
     // Renders under way in this process by key: pictures that share their text (versions of one

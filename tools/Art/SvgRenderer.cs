@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
@@ -63,8 +64,16 @@ public static class SvgRenderer
         return data.ToArray();
     }
 
-    /// <summary>The shipped font's bytes, so callers hash it into cache keys.</summary>
-    public static ReadOnlySpan<byte> Font => FontBytes.Value;
+    /// <summary>
+    /// The hash of the shipped font, for callers' cache keys, read through without keeping the font: a
+    /// process whose pictures all come from the cache (the desktop program laying out its built-in
+    /// pictures) never draws, and the game there holds its own copy of the same six megabytes.
+    /// </summary>
+    public static byte[] FontHash()
+    {
+        using var stream = OpenFont();
+        return SHA256.HashData(stream);
+    }
 
     private static void CheckRoot(string svg, string source)
     {
@@ -96,10 +105,12 @@ public static class SvgRenderer
 
     private static CustomTypefaceProvider Typefaces() => _typefaces ??= new CustomTypefaceProvider(new MemoryStream(FontBytes.Value, writable: false));
 
+    private static Stream OpenFont() => typeof(Engine.Text.Font).Assembly.GetManifestResourceStream("Engine.Text.Fonts.ipagp.ttf")
+        ?? throw new InvalidOperationException("The shipped font is missing from the engine.");
+
     private static byte[] LoadFont()
     {
-        using var stream = typeof(Engine.Text.Font).Assembly.GetManifestResourceStream("Engine.Text.Fonts.ipagp.ttf")
-            ?? throw new InvalidOperationException("The shipped font is missing from the engine.");
+        using var stream = OpenFont();
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;
