@@ -14,14 +14,16 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneController>, IBattleLaneView
 {
-    private static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
+    /// <summary>Where a slot's panel floats above its icon.</summary>
+    public static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
     /// <summary>
     /// Small enough that an icon (its 184-pixel light ring) fits the narrowest step a lane of ten
     /// units uses (62 pixels, slot 8 to 9) and clears the panel floating 44 above it: the icons stand
     /// side by side, none covering another.
     /// </summary>
     public static readonly Vector3 LaneScale = new(0.3f, 0.3f, 1f);
-    private static readonly Vector3 CardScale = new(0.88f, 0.88f, 1f);
+    /// <summary>The acting unit's icon on the active card.</summary>
+    public static readonly Vector3 CardScale = new(0.88f, 0.88f, 1f);
 
     public BattleController Controller { get; set; } = null!;
 
@@ -57,12 +59,18 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     /// The lane and its active card, on the upper left of the front canvas: placed so the card's left
     /// edge and the tenth unit's slot both stay on the screen.
     /// </summary>
-    public static BattleLaneController Build(SceneObject canvas)
+    public static BattleLaneController Build(SceneObject canvas) => BuildFrame(canvas).Lane.AddComponent<BattleLaneController>();
+
+    /// <summary>
+    /// The lane's place, the parent of its icons and the active card's place, without a controller:
+    /// every battle's lane stands where this one does, so its icons clear each other alike.
+    /// </summary>
+    public static (SceneObject Lane, SceneObject Icons, SceneObject ActiveCardPos) BuildFrame(SceneObject canvas)
     {
         var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(-14, 384));
         var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
-        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), ActiveCardAt);
-        return lane.AddComponent<BattleLaneController>();
+        var card = UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), ActiveCardAt);
+        return (lane, icons, card);
     }
 
     /// <summary>Slot 0 and 1 are fixed; each later step shrinks by 1.5 % of the base step.</summary>

@@ -20,9 +20,6 @@ namespace Game.Tutorial.BattlePresentation;
 /// </summary>
 public sealed class TutorialBattleCharacterIcon : Behaviour
 {
-    public static readonly Vector3 LaneScale = new(0.59f, 0.59f, 1f);
-    public static readonly Vector3 HeadScale = new(0.88f, 0.88f, 1f);
-
     private const float GAUGE_SECONDS = 0.5f;
     private static readonly WaitForSeconds HitIn = new(0.3f);
     private static readonly WaitForSeconds HitOut = new(0.2f);
@@ -187,7 +184,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             _parts.HpGauge.SceneObject.SetActive(false);
             _parts.SpecialGauge.SceneObject.SetActive(false);
             move = Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f).Start();
-            grow = Tween.Scale(SceneObject, TweenOperation.To, HeadScale, 0.5f).Start();
+            grow = Tween.Scale(SceneObject, TweenOperation.To, BattleLaneController.CardScale, 0.5f).Start();
             _parts.ActiveLight.SceneObject.SetActive(IsPlayer);
             _parts.ActiveLight.Color = BattleCharacterIcon.ActiveCardLight;
             return;

@@ -15,7 +15,7 @@ namespace Game.Tutorial.BattlePresentation;
 /// </summary>
 public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattleLaneController>
 {
-    public static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
+    private static readonly Vector3 PanelOffset = BattleLaneController.PanelOffset;
 
     private readonly List<Vector3> _iconPositions = [];
     private readonly List<TutorialBattleCharacterIcon> _characterIcons = [];
@@ -45,15 +45,14 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
     public SceneObject ActiveCardPos => _activeCardPos;
 
+    /// <summary>The quest lane's frame: the tutorial's icons are the same size and stand on the same slots.</summary>
     public static TutorialBattleLaneController Build(SceneObject canvas)
     {
-        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(40, 440));
+        var (lane, icons, card) = BattleLaneController.BuildFrame(canvas);
         lane.AddComponent<CanvasGroup>();
-        var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
-        UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), new Vector2(-262, 150));
         var controller = lane.AddComponent<TutorialBattleLaneController>();
         controller._characterIconsTransform = icons;
-        controller._activeCardPos = icons.Find("ActiveCardPos")!;
+        controller._activeCardPos = card;
         return controller;
     }
 
@@ -105,7 +104,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         var icon = TutorialBattleCharacterIcon.Create(_characterIconsTransform);
         icon.SceneObject.SetAsFirstSibling();
         bool head = entry.OrderId == 0;
-        icon.Transform.LocalScale = head ? TutorialBattleCharacterIcon.HeadScale : TutorialBattleCharacterIcon.LaneScale;
+        icon.Transform.LocalScale = head ? BattleLaneController.CardScale : BattleLaneController.LaneScale;
         bool targetPlayer = !head && _orderUnits.Count > 0 && ReferenceEquals(entry.Unit, Controller.OrderUnits.FirstOrDefault()?.Unit);
         icon.Setup(entry, targetPlayer);
         icon.SetViewMode(TutorialBattleCharacterIcon.ViewMode.NormalMode);

@@ -40,6 +40,7 @@ public static class TutorialBattleScene
         bgRenderer.Sprite = sprite;
         float scale = Math.Max(720f / sprite.Rect.Width, 1280f / sprite.Rect.Height) * sprite.PixelsPerUnit / 100f;
         bg.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        bg.Transform.Position = BattleBackCanvas.EnemyBgRest;
         var field = new SceneObject("BattleField") { Layer = BattleScene.LAYER_FIELD };
         var stageObject = new SceneObject("TutorialBattleStage");
         var modelScreen = BattleModelScreenController.Build(stageObject, BattleScene.LAYER_MODELS, BattleScene.LAYER_MODEL_PLANE, new Vector3(100f, 0f, -10f), new Vector3(200f, 0f, 0f));

@@ -74,7 +74,8 @@ public sealed class TutorialEnemyBgDirectTimeLine : DirectTimeLineBase
                     Log.Error("unknown enemyBg data!! force reset. type name =>" + type);
                 }
 
-                destination = timeLines.Controller?.BattleData?.bgData?.startOrigin ?? Vector3.Zero;
+                // The picture is placed by its pivot, not at the record's start origin: a reset brings it back to where it rests.
+                destination = BattleBackCanvas.EnemyBgRest;
             }
 
             Tween.Move(_targetBg, TweenOperation.To, destination, false, TweenSeconds).SetEase(ease).Start();

@@ -16,7 +16,7 @@ namespace Game.Tests.Battle.Presentation;
 public class LaneLayoutTests
 {
     /// <summary>What a piece shows on the screen: the box around its graphics that draw something.</summary>
-    private static Rect? Footprint(SceneObject piece)
+    internal static Rect? Footprint(SceneObject piece)
     {
         Rect? box = null;
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -120,7 +120,13 @@ public class LaneLayoutTests
             _ => 3,
         };
         Assert.Equal(others, pieces.Count(p => !p.Name.StartsWith("the ", StringComparison.Ordinal)));
-        var screen = ScreenRect(host);
+        var faults = Faults(pieces, ScreenRect(host));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every piece that runs off the screen and every two pieces that cover each other.</summary>
+    internal static List<string> Faults(IReadOnlyList<(string Name, Rect Box)> pieces, Rect screen)
+    {
         var faults = new List<string>();
         for (int a = 0; a < pieces.Count; a++)
         {
@@ -139,10 +145,10 @@ public class LaneLayoutTests
             }
         }
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return faults;
     }
 
-    private static Rect ScreenRect(HeadlessHost host)
+    internal static Rect ScreenRect(HeadlessHost host)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)host.Require("UICanvas").Transform).GetWorldCorners(corners);

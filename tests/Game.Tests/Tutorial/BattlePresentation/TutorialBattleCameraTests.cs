@@ -88,4 +88,26 @@ public class TutorialBattleCameraTests
         Assert.Equal(Color.Black, black.Texture.GetPixel(0, 0));
         Assert.Contains(run.Errors, e => e.StartsWith("not created sprite.....", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AResetCueBringsTheBackgroundBackToWhereItRestsNotToTheRecordsStartOrigin()
+    {
+        using var run = Scene();
+        var bg = run.Harness.Host.Require("EnemyBg");
+        var rest = bg.Transform.Position;
+        Assert.Equal(System.Numerics.Vector3.Zero, rest);
+        // The record names no origin: the set-up's default, (3.03, 5.65), would put the picture's pivot far off the view.
+        Assert.Equal(new System.Numerics.Vector3(3.03f, 5.65f, 0f), run.Controller.BattleData!.bgData.startOrigin);
+
+        var direction = run.Screen.Direction!;
+        JsonHierarchy Cue(string json) => new(json);
+        direction.Regist(new TutorialEnemyBgDirectTimeLine(direction, bg, [Cue("{\"play_time\": 0, \"duration\": 0.2, \"type\": \"move\", \"position\": [\"0.5\", \"-0.4\", \"0\"]}")]));
+        run.Harness.Step(30);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, -0.4f, 0f), bg.Transform.Position);
+
+        direction.Regist(new TutorialEnemyBgDirectTimeLine(direction, bg, [Cue("{\"play_time\": 0, \"duration\": 0.2, \"type\": \"reset\"}")]));
+        run.Harness.Step(30);
+        Assert.Equal(rest, bg.Transform.Position);
+        Assert.True(Game.Tests.Battle.Presentation.EnemyBackgroundTests.Covers(bg, Cameras.BGCamera!, out var hole), "bare at " + hole);
+    }
 }
