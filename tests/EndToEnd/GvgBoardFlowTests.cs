@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using LocalServer.World;
 
 namespace EndToEnd;
@@ -17,6 +18,12 @@ public sealed class GvgBoardFlowTests
     private const string Record = "Canvas/PanelLeagueRecord/Window";
     private const string Ranking = "Canvas/PanelGvgRanking";
     private const string Overlay = "BattleEndCanvas/Overlay";
+
+    // The number lines of the board header's halves, clear of the names, the counts and the timer.
+    private static readonly (double, double, double, double) MyPoints = (0.05, 0.06, 0.43, 0.092);
+    private static readonly (double, double, double, double) OtherPoints = (0.57, 0.06, 0.95, 0.092);
+
+    private static int Digits(StbImageSharp.ImageResult shot, (double, double, double, double) line) => Screenshots.GlyphCount(shot, line, 250, 209, 89);
 
     private static string Shot(string name)
     {
@@ -94,8 +101,29 @@ public sealed class GvgBoardFlowTests
                 // member who attacks at the contest's first tick (20 s of the game's time into the flow,
                 // before the player gets to the board) and the player's attack.
                 Assert.Equal(4, doc["chain"]!.GetValue<int>());
+
+                // The attack is lost by the server's rule (the two units' health against the four
+                // defenders' after twelve turns, none of them down): 10 points a defender down, so 0
+                // points and 0 kills, as its result panel shows. The guild's points are the member's
+                // win at the first tick alone, 100 + 1·7 mod 50.
+                var self = doc["members"]!.AsArray().OfType<JsonObject>().Single(m => m["user_id"]!.GetValue<long>() == user);
+                Assert.Equal((1, 0, 0), (self["battle_count"]!.GetValue<int>(), self["gvg_point"]!.GetValue<int>(), self["kill_count"]!.GetValue<int>()));
+                Assert.Contains(doc["logs"]!.AsArray(), l => l!["log_text"]!.GetValue<string>() == "アカリがユウキに敗北…0pt獲得");
+                Assert.Equal(107, doc["my_point"]!.GetValue<int>());
+                Assert.Equal(doc["my_point"]!.GetValue<int>(), doc["members"]!.AsArray().Sum(m => m!["gvg_point"]!.GetValue<int>()));
+                Assert.Equal(0, doc["other_point"]!.GetValue<int>());
                 return true;
             });
+
+            // The board before the attack showed both guilds at 0; back from the fight it shows the
+            // world's: the player's guild's points moved to the three digits of 107, the other
+            // guild's stayed the one digit 0.
+            var before = Screenshots.Load(files["board"]);
+            var after = Screenshots.Load(files["back"]);
+            Assert.Equal((1, 1), (Digits(before, MyPoints), Digits(before, OtherPoints)));
+            Assert.Equal((3, 1), (Digits(after, MyPoints), Digits(after, OtherPoints)));
+            Assert.True(Screenshots.ChangedShare(before, after, MyPoints) > 0.02, "the player's guild's points on the board did not change after the fight");
+            Assert.Equal(0, Screenshots.ChangedShare(before, after, OtherPoints));
         }
         finally
         {

@@ -86,4 +86,28 @@ internal static class Screenshots
 
         return changed / (double)Math.Max(1, (x1 - x0) * (y1 - y0));
     }
+
+    /// <summary>
+    /// How many glyphs of a colour a one-line region holds (fractions: left, top, right, bottom): the
+    /// runs of columns with a pixel of that colour, which for a line of digits is its digit count.
+    /// </summary>
+    public static int GlyphCount(ImageResult image, (double Left, double Top, double Right, double Bottom) region, int r, int g, int b)
+    {
+        var count = 0;
+        var inGlyph = false;
+        for (var x = (int)(region.Left * image.Width); x < (int)(region.Right * image.Width); x++)
+        {
+            var hit = false;
+            for (var y = (int)(region.Top * image.Height); y < (int)(region.Bottom * image.Height) && !hit; y++)
+            {
+                var o = ((y * image.Width) + x) * 4;
+                hit = Math.Abs(image.Data[o] - r) < 24 && Math.Abs(image.Data[o + 1] - g) < 24 && Math.Abs(image.Data[o + 2] - b) < 24;
+            }
+
+            count += hit && !inGlyph ? 1 : 0;
+            inGlyph = hit;
+        }
+
+        return count;
+    }
 }
