@@ -154,13 +154,15 @@ public static class Program
 
             // The server starts beside the window: its address is the bound socket's, and a request the
             // game makes before the server listens waits in the socket's queue. The bundles are made
-            // ready next, before the game's first manifest request comes.
+            // ready next: opening a kept pack takes moments, before the game's first manifest request comes.
+            var bundleSources = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName);
+            var packFirst = ContentBundles.NeedsPacking(bundleSources);
             starting = Task.Run(async () =>
             {
                 try
                 {
                     var server = await GameServer.StartAsync(serverOptions, world);
-                    _ = ContentBundles.Of(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName));
+                    _ = ContentBundles.Of(bundleSources);
                     return server;
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or System.Net.Sockets.SocketException)
@@ -171,6 +173,14 @@ public static class Program
             });
             keys = new CipherKeys(keys.OrvelKey, appKey);
             serverUrl = "http://" + listener.LocalEndPoint;
+            if (packFirst)
+            {
+                // A pack takes minutes on a busy machine, and the game gives up on a bundle request that
+                // has not moved for half a minute (it would stop at its retry dialog with the terms still
+                // open behind it); so the window waits for the pack instead of the game's requests.
+                Console.WriteLine("[LocalServer] packing the content first (once per change of it)");
+                _ = starting.GetAwaiter().GetResult();
+            }
         }
 
         try

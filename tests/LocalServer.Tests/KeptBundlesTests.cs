@@ -73,6 +73,26 @@ public sealed class KeptBundlesTests : IDisposable
     }
 
     [Fact]
+    public void PackingIsOwedUntilAWholeSetOfTheSameSourcesIsKept()
+    {
+        Source("alpha", "hello.txt", "hello");
+        Assert.True(ContentBundles.NeedsPacking(Sources, Kept()));
+
+        var first = ContentBundles.Kept(Sources, Kept());
+        Assert.False(ContentBundles.NeedsPacking(Sources, Kept()));
+
+        // A set cut short, and a change of the sources, owe a pack again.
+        File.Delete(Path.Combine(SetFolder(KeptBundles.Key(Sources)), first.Manifest.GetAssetBundleHash("alpha").ToString()));
+        Assert.True(ContentBundles.NeedsPacking(Sources, Kept()));
+        _ = ContentBundles.Kept(Sources, Kept());
+        Source("alpha", "hello.txt", "hello again");
+        Assert.True(ContentBundles.NeedsPacking(Sources, Kept()));
+
+        // Folders other than the shipped one are built in memory and never kept: nothing to wait for.
+        Assert.False(ContentBundles.NeedsPacking(Sources));
+    }
+
+    [Fact]
     public void OnlyTheSetsUsedLastAreKept()
     {
         for (var i = 0; i < 9; i++)

@@ -52,6 +52,20 @@ public sealed class ContentBundles
         return Built.GetOrAdd(full, f => new Lazy<ContentBundles>(() => IsShipped(f) ? Kept(f, KeptBundles.Default) : Build(f))).Value;
     }
 
+    /// <summary>
+    /// Whether the first use of the folder's bundles in this process would pack them: the shipped
+    /// sources with no whole kept set of exactly these sources and tools (a few hashes and file checks
+    /// to tell). Other folders are built in memory and are never kept, so they do not count.
+    /// </summary>
+    public static bool NeedsPacking(string sourceFolder)
+    {
+        var full = Path.GetFullPath(sourceFolder);
+        return IsShipped(full) && !Built.ContainsKey(full) && NeedsPacking(full, KeptBundles.Default);
+    }
+
+    internal static bool NeedsPacking(string sourceFolder, KeptBundles kept)
+        => Directory.Exists(sourceFolder) && kept.Open(KeptBundles.Key(sourceFolder)) is null;
+
     /// <summary>The shipped bundles from the kept pack of exactly these sources and tools, packed and kept first when there is none.</summary>
     internal static ContentBundles Kept(string sourceFolder, KeptBundles kept)
     {
