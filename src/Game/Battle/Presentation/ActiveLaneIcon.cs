@@ -36,13 +36,37 @@ public class ActiveLaneIcon : Behaviour
         _text = SceneObject.Find("Text")?.GetComponent<Text>();
     }
 
+    private static readonly Color Fresh = Color.FromHex("#ffd23f");
+
     public static ActiveLaneIcon Create(SceneObject parent)
     {
         // Its value on its own picture: a line under it would reach down onto the lane icon of its slot.
         var root = UIFactory.Rect("ActiveLaneIcon", parent, new Vector2(32, 32));
-        UIFactory.Image("Image", root, size: new Vector2(32, 32), color: Color.FromHex("#ffd23f"));
+        UIFactory.Image("Image", root, size: new Vector2(32, 32), color: Fresh);
         UIFactory.Text("Text", root, "", 16, Color.White, rectSize: new Vector2(32, 18), position: new Vector2(0, -7)).SceneObject.AddComponent<Outline>();
         return root.AddComponent<ActiveLaneIcon>();
+    }
+
+    /// <summary>Back to what <see cref="Create"/> made, for a panel the lane put away and takes again.</summary>
+    public void ResetForReuse()
+    {
+        StopRoutines();
+        LaneEffect = null;
+        SceneObject.Transform.LocalPosition = Vector3.Zero;
+        SceneObject.Transform.LocalRotation = Quaternion.Identity;
+        SceneObject.Transform.LocalScale = Vector3.One;
+        if (_image is not null)
+        {
+            _image.Sprite = null;
+            _image.Color = Fresh;
+            _image.SceneObject.SetActive(true);
+        }
+
+        if (_text is not null)
+        {
+            _text.text = "";
+            _text.SceneObject.SetActive(true);
+        }
     }
 
     public bool IsShown => _image?.SceneObject.ActiveSelf == true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -34,6 +35,12 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     private readonly List<BattleCharacterIcon> _rmCharacterIcons = [];
     private readonly List<ActiveLaneIcon> _activeLaneIcons = [];
     private readonly List<CommandButton> _commandButtons = [];
+    // A panel leaving the lane is still drawn on the frame it leaves (as a destroyed one would be),
+    // put away on a later frame and taken again by the next panel that comes in: the lane's advance
+    // every turn builds no new panel.
+    private readonly List<ActiveLaneIcon> _leavingLaneIcons = [];
+    private readonly List<ActiveLaneIcon> _spareLaneIcons = [];
+    private int _leftOnFrame;
 
     public bool IsSimulationMode { get; set; }
 
@@ -215,7 +222,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
             return;
         }
 
-        var icon = ActiveLaneIcon.Create(_characterIconsTransform);
+        var icon = TakeActiveLaneIcon();
         icon.SceneObject.Transform.LocalScale = Vector3.One;
         icon.Setup(laneEffect, PanelSprite(laneEffect));
         icon.Scaling();
@@ -253,9 +260,65 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
             else
             {
                 _activeLaneIcons.RemoveAt(i);
-                SceneObject.Destroy(icon.SceneObject);
+                RetireActiveLaneIcon(icon);
             }
         }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        PutAwayLeavingLaneIcons();
+    }
+
+    private void RetireActiveLaneIcon(ActiveLaneIcon icon)
+    {
+        _leavingLaneIcons.Add(icon);
+        _leftOnFrame = Time.FrameCount;
+    }
+
+    private void PutAwayLeavingLaneIcons()
+    {
+        if (_leavingLaneIcons.Count == 0 || _leftOnFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        foreach (var icon in _leavingLaneIcons)
+        {
+            if (!Alive.Is(icon))
+            {
+                continue;
+            }
+
+            TweenRunner.Current.StopAll(icon.SceneObject);
+            icon.SceneObject.SetActive(false);
+            _spareLaneIcons.Add(icon);
+        }
+
+        _leavingLaneIcons.Clear();
+    }
+
+    /// <summary>A panel as <see cref="ActiveLaneIcon.Create"/> builds it: a put-away one made like new, else a new one.</summary>
+    private ActiveLaneIcon TakeActiveLaneIcon()
+    {
+        PutAwayLeavingLaneIcons();
+        while (_spareLaneIcons.Count > 0)
+        {
+            var icon = _spareLaneIcons[^1];
+            _spareLaneIcons.RemoveAt(_spareLaneIcons.Count - 1);
+            if (!Alive.Is(icon))
+            {
+                continue;
+            }
+
+            icon.ResetForReuse();
+            icon.SceneObject.SetAsLastSibling();
+            icon.SceneObject.SetActive(true);
+            return icon;
+        }
+
+        return ActiveLaneIcon.Create(_characterIconsTransform);
     }
 
     public void SwapActiveLaneIcon(int orderId, LaneEffect laneEffect)
@@ -295,9 +358,21 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
             SceneObject.Destroy(icon.SceneObject);
         }
 
+        foreach (var icon in _leavingLaneIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        foreach (var icon in _spareLaneIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
         _characterIcons.Clear();
         _rmCharacterIcons.Clear();
         _activeLaneIcons.Clear();
+        _leavingLaneIcons.Clear();
+        _spareLaneIcons.Clear();
     }
 
     public void NextStep(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
@@ -315,7 +390,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     {
         if (_activeLaneIcons.Count > 0)
         {
-            SceneObject.Destroy(_activeLaneIcons[0].SceneObject);
+            RetireActiveLaneIcon(_activeLaneIcons[0]);
             _activeLaneIcons.RemoveAt(0);
         }
 

@@ -134,6 +134,14 @@ public sealed partial class OrderedModel
         currentMotion = motion;
     }
 
+    private static List<KeyframeMotion?> CheckMotions(List<TextAsset?> assets)
+    {
+        var motions = new List<KeyframeMotion?>(assets.Count);
+        foreach (var asset in assets)
+            motions.Add(asset is null ? null : KeyframeMotion.LoadMotion(asset.Bytes, asset.Name));
+        return motions;
+    }
+
     private static KeyframeMotion? ParseMotion(TextAsset asset)
     {
         try
@@ -192,11 +200,33 @@ public sealed partial class OrderedModel
                     ModelExpression.LoadJson(e.Bytes, e.Name);
             }
 
-            foreach (var m in idleMotions.Concat(battleIdleMotions).Concat(attackMotions).Concat(damageMotions).Concat(tapBodyMotions)
-                         .Append(awaitMotionAsset).Append(kissMotionAsset).Append(drunkMotionAsset))
+            // The motions checked here are the ones the model plays: kept, so a battle's first idle
+            // loop or first attack does not parse its file a second time.
+            var checkedMotions = new Dictionary<MotionType, List<KeyframeMotion?>>
+            {
+                [MotionType.IDLE] = CheckMotions(idleMotions),
+                [MotionType.BATTLE_IDLE] = CheckMotions(battleIdleMotions),
+                [MotionType.ATTACK] = CheckMotions(attackMotions),
+                [MotionType.DAMAGE] = CheckMotions(damageMotions),
+                [MotionType.TAP_BODY] = CheckMotions(tapBodyMotions),
+            };
+            foreach (var m in (ReadOnlySpan<TextAsset?>)[awaitMotionAsset, kissMotionAsset, drunkMotionAsset])
             {
                 if (m is not null)
                     KeyframeMotion.LoadMotion(m.Bytes, m.Name);
+            }
+
+            foreach (var (type, motions) in checkedMotions)
+            {
+                if (!motionCache.TryGetValue(type, out var cache) || cache.Count != motions.Count)
+                {
+                    motionCache[type] = motions;
+                    continue;
+                }
+
+                // A motion already playing from the cache stays the one the cache holds.
+                for (var i = 0; i < motions.Count; i++)
+                    cache[i] ??= motions[i];
             }
 
             live2DModel = model;

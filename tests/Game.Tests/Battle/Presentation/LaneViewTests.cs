@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
+using Game.Battle.Setup;
 
 namespace Game.Tests.Battle.Presentation;
 
@@ -91,5 +92,53 @@ public class LaneViewTests
         }
 
         Assert.False(lane.InNextStep);
+    }
+
+    [Fact]
+    public void APanelLeavingTheLaneIsDrawnOnItsLastFrameThenServesTheNextPanelAsIfNew()
+    {
+        using var fixture = new StageFixture();
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        var shown = new LaneEffect(new BattleSceneBuildData.Lane { num = 1, battleEffect = BattleFixtures.Effect(new BattleSceneBuildData.BattleEffect.EffectParam { type = 50001, targetType = 1 }) });
+        lane.SpawnCharacterIcons(order);
+        lane.SpawnActiveLaneIcons(order, [shown, new LaneEffect(), new LaneEffect(), new LaneEffect()]);
+        fixture.Host.Step();
+        var head = lane.ActiveLaneIcons[0];
+        Assert.True(head.IsShown);
+
+        void Advance(List<LaneEffect> effects)
+        {
+            lane.NextStep(order, effects);
+            for (int i = 0; i < 60 && lane.InNextStep; i++)
+            {
+                fixture.Host.Step();
+            }
+        }
+
+        // The advance takes the head panel off the lane, but the frame it happens on still draws it.
+        lane.NextStep(order, [new LaneEffect(), new LaneEffect(), new LaneEffect(), new LaneEffect()]);
+        Assert.DoesNotContain(head, lane.ActiveLaneIcons);
+        Assert.Equal(4, lane.ActiveLaneIcons.Count);
+        Assert.True(head.SceneObject.ActiveInHierarchy);
+        fixture.Host.Step();
+        Assert.False(head.SceneObject.ActiveInHierarchy);
+        for (int i = 0; i < 60 && lane.InNextStep; i++)
+        {
+            fixture.Host.Step();
+        }
+
+        // The next advance's new tail panel is that one again: blank and at its slot like a new one.
+        Advance([new LaneEffect(), new LaneEffect(), new LaneEffect(), new LaneEffect()]);
+        var tail = lane.ActiveLaneIcons[^1];
+        Assert.Same(head, tail);
+        Assert.True(tail.SceneObject.ActiveInHierarchy);
+        Assert.False(tail.IsShown);
+        Assert.Null(tail.ShownValue);
+        Assert.True(Vector3.Distance(lane.IconPositions[3] + BattleLaneController.PanelOffset, tail.SceneObject.Transform.LocalPosition) < 0.5f);
+
+        lane.Release();
+        fixture.Host.Step();
+        Assert.False(Engine.Core.Alive.Is(head));
     }
 }
