@@ -24,4 +24,17 @@ public static class NumberText
 
         return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The number in at least two digits ("07", "42", "123"), as a clock shows its parts.</summary>
+    public static string TwoDigits(int value)
+    {
+        if ((uint)value >= 10)
+        {
+            return Of(value);
+        }
+
+        return Padded[value];
+    }
+
+    private static readonly string[] Padded = ["00", "01", "02", "03", "04", "05", "06", "07", "08", "09"];
 }

@@ -9,10 +9,15 @@ namespace Engine.UI;
 /// text tags. The layout comes from the font's cache and is kept until the text or its rectangle
 /// changes; only the text itself (and the layout it sits in) is redone when it changes.
 /// "\n" in the string breaks lines; the two characters backslash and n do not.
+/// A text that changes every frame (a countdown) can be set as pieces (<see cref="SetPieces"/>):
+/// made of kept strings, it then builds no string and no new layout per change.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
-    private string _text = "";
+    // Null while the text is set as pieces and nobody has asked for the whole string yet.
+    private string? _text = "";
+    private string[] _pieces = [];
+    private int _pieceCount = -1;
     private Font? _font;
     private int _fontSize = 14;
     private FontStyle _fontStyle;
@@ -25,14 +30,33 @@ public class Text : Graphic, ILayoutElement
 
     public string text
     {
-        get => _text;
+        get => _text ??= string.Concat(_pieces.AsSpan(0, _pieceCount));
         set
         {
             var v = value ?? "";
-            if (string.Equals(_text, v, StringComparison.Ordinal)) return;
+            if (_pieceCount < 0 && string.Equals(_text, v, StringComparison.Ordinal)) return;
+            _pieceCount = -1;
             _text = v;
             SetAllDirty();
         }
+    }
+
+    /// <summary>
+    /// Sets the text as pieces laid side by side on one line, each shown as it is (never read as
+    /// markup) and drawn as a run of its own. The picture is that of the pieces joined; as the
+    /// pieces are laid out one by one, a text composed of a few kept strings ("58", ":", "42")
+    /// lays out from the font's cache however often it changes, and the whole string is only made
+    /// when <see cref="text"/> is read.
+    /// </summary>
+    public void SetPieces(params ReadOnlySpan<string> pieces)
+    {
+        if (_pieceCount == pieces.Length && pieces.SequenceEqual(_pieces.AsSpan(0, _pieceCount))) return;
+        if (_pieces.Length < pieces.Length) _pieces = new string[pieces.Length];
+        pieces.CopyTo(_pieces);
+        _pieces.AsSpan(pieces.Length).Clear();
+        _pieceCount = pieces.Length;
+        _text = null;
+        SetAllDirty();
     }
 
     /// <summary>The font; none uses the engine's shipped Japanese font.</summary>
@@ -93,12 +117,18 @@ public class Text : Graphic, ILayoutElement
         get
         {
             Rebuild();
+            if (_pieceCount >= 0)
+            {
+                var r = RectTransform.Rect;
+                return Font.Layout(text, Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)), wrap: false,
+                    _verticalOverflow == VerticalWrapMode.Truncate) with { RichText = false });
+            }
             return _layout;
         }
     }
 
     /// <summary>Width of the text on one line (no wrapping).</summary>
-    public float PreferredWidth => Font.Layout(_text, Settings(Vector2.Zero, wrap: false, truncate: false)).Width;
+    public float PreferredWidth => _pieceCount >= 0 ? PiecesWidth(Font) : Font.Layout(text, Settings(Vector2.Zero, wrap: false, truncate: false)).Width;
 
     /// <summary>Height of all lines at the current width.</summary>
     public float PreferredHeight
@@ -106,7 +136,7 @@ public class Text : Graphic, ILayoutElement
         get
         {
             var w = RectOrNull?.Rect.Width ?? 0;
-            return Font.Layout(_text, Settings(new Vector2(w, 0), _horizontalOverflow == HorizontalWrapMode.Wrap, false)).Height;
+            return Font.Layout(text, Settings(new Vector2(w, 0), _horizontalOverflow == HorizontalWrapMode.Wrap, false)).Height;
         }
     }
 
@@ -125,17 +155,60 @@ public class Text : Graphic, ILayoutElement
     int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>The text as shown, tags that took effect removed.</summary>
-    public string VisibleText => RichTextParser.StripTags(_text, _richText);
+    public string VisibleText => _pieceCount >= 0 ? text : RichTextParser.StripTags(text, _richText);
 
     private TextSettings Settings(Vector2 extents, bool wrap, bool truncate)
         => new(_fontSize, extents, _alignment.AlignX(), _alignment.AlignY(), _lineSpacing, wrap, truncate, _richText,
             _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic, _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic);
 
+    /// <summary>A piece on its own: left at 0, no box, plain.</summary>
+    private TextSettings PieceSettings()
+        => Settings(Vector2.Zero, wrap: false, truncate: false) with { AlignX = 0, AlignY = 0, RichText = false };
+
+    /// <summary>The pieces' line width as the joined text would measure it (trailing spaces not counted).</summary>
+    private float PiecesWidth(Font font)
+    {
+        var settings = PieceSettings();
+        var width = 0f;
+        for (var i = 0; i < _pieceCount; i++)
+        {
+            var layout = font.Layout(_pieces[i], settings);
+            width += i == _pieceCount - 1 ? layout.Width : Advance(layout);
+        }
+        return width;
+    }
+
+    private static float Advance(TextLayoutResult layout)
+    {
+        var glyphs = layout.Glyphs;
+        var advance = 0f;
+        for (var i = 0; i < glyphs.Count; i++) advance += glyphs[i].Advance;
+        return advance;
+    }
+
+    /// <summary>
+    /// How far a drawn piece moves the pen: the drawing backend advances its glyphs by whole
+    /// pixels, so the next piece starts where the joined text's next glyph would be drawn.
+    /// </summary>
+    private static float DrawnAdvance(TextLayoutResult layout)
+    {
+        var glyphs = layout.Glyphs;
+        var advance = 0f;
+        for (var i = 0; i < glyphs.Count; i++) advance += MathF.Round(glyphs[i].Advance);
+        return advance;
+    }
+
     protected override void OnPopulateMesh(UIMesh mesh)
     {
+        if (_pieceCount >= 0)
+        {
+            PopulatePieces(mesh);
+            return;
+        }
         var r = RectTransform.Rect;
         var font = Font;
-        _layout = font.Layout(_text, Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)),
+        var whole = text;
+        _layout = font.Layout(whole, Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)),
             _horizontalOverflow == HorizontalWrapMode.Wrap, _verticalOverflow == VerticalWrapMode.Truncate));
         var color = Color;
         var top = r.YMax;
@@ -147,8 +220,42 @@ public class Text : Graphic, ILayoutElement
             var c = run.Color is { } rgba
                 ? new Color(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * color.A)
                 : color;
-            mesh.Runs.Add(new UITextRun(_text.Substring(run.Start, run.Length), r.XMin + run.X, top - run.Baseline, run.Size, c,
+            mesh.Runs.Add(new UITextRun(whole.Substring(run.Start, run.Length), r.XMin + run.X, top - run.Baseline, run.Size, c,
                 run.Bold, run.Italic, font));
+        }
+    }
+
+    private void PopulatePieces(UIMesh mesh)
+    {
+        var r = RectTransform.Rect;
+        var font = Font;
+        // The joined text's layout is made only when asked for (an inspection), not per change.
+        _layout = TextLayoutResult.Empty;
+        var first = -1;
+        for (var i = 0; i < _pieceCount && first < 0; i++)
+            if (!string.IsNullOrEmpty(_pieces[i])) first = i;
+        if (first < 0) return;
+        // The line's baseline in the box, and whether it fits at all, as the one line of the joined text.
+        var boxed = font.Layout(_pieces[first], Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)), wrap: false,
+            _verticalOverflow == VerticalWrapMode.Truncate) with { AlignX = 0, RichText = false });
+        if (boxed.Runs.Count == 0) return;
+        var baseline = boxed.Runs[0].Baseline;
+        var x = r.XMin + (MathF.Max(0, r.Width) - PiecesWidth(font)) * _alignment.AlignX();
+        var top = r.YMax;
+        var color = Color;
+        var settings = PieceSettings();
+        for (var i = first; i < _pieceCount; i++)
+        {
+            var piece = _pieces[i];
+            var layout = font.Layout(piece, settings);
+            var runs = layout.Runs;
+            for (var k = 0; k < runs.Count; k++)
+            {
+                var run = runs[k];
+                mesh.Runs.Add(new UITextRun(run.Start == 0 && run.Length == piece.Length ? piece : piece.Substring(run.Start, run.Length),
+                    x + run.X, top - baseline, run.Size, color, run.Bold, run.Italic, font));
+            }
+            x += DrawnAdvance(layout);
         }
     }
 

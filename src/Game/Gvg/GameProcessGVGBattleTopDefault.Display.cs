@@ -13,7 +13,6 @@ public partial class GameProcessGVGBattleTopDefault
     /// <summary>Builders of the effect views by asset name; a name with no builder is an effect that cannot be loaded.</summary>
     internal Dictionary<string, Func<SceneObject, GvgBattleTopOneshotEffectContoller?>> _oneshotAssets = [];
 
-    private string? _remainText;
     private long _remainShown = long.MinValue;
 
     /// <summary>Minutes and seconds through a numeric format: 75 s is 01:15 with "{0:00\:00}"; negative seconds count as 0.</summary>
@@ -36,11 +35,10 @@ public partial class GameProcessGVGBattleTopDefault
         }
         // The text shows hundredths; it is only rebuilt when the shown hundredth changes.
         var shown = seconds < 0 ? -1L : (long)(seconds * 100);
-        if (shown != _remainShown || _remainText is null)
+        if (shown != _remainShown)
         {
             _remainShown = shown;
-            _remainText = Home.CommonGameUIButtonGVG.Format(seconds);
-            _numberTable.text = _remainText;
+            Home.CommonGameUIButtonGVG.ShowCountdown(_numberTable, seconds);
         }
     }
 

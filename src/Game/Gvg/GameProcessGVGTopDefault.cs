@@ -170,12 +170,12 @@ public partial class GameProcessGVGTopDefault : GameProcessManager.BaseGameProce
             SceneChanger.Instance?.End();
         }
         var remain = RemainSec(_overwriteRemainSec, Common.UserData.Guild.EndTimeGVG);
-        // The text changes at most each hundredth; formatting only then keeps the steady frame free of garbage.
+        // The text changes at most each hundredth.
         var hundredths = remain < 0 ? -1 : (long)(remain * 100);
-        if (hundredths != _shownHundredths)
+        if (hundredths != _shownHundredths && _endTime is not null)
         {
             _shownHundredths = hundredths;
-            _endTime?.Set(CommonGameUIButtonGVG.Format(remain));
+            CommonGameUIButtonGVG.ShowCountdown(_endTime, remain);
         }
         _isUpdate = remain < 0;
     }

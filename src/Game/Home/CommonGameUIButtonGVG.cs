@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using Game.Core;
 
@@ -59,22 +60,14 @@ public class CommonGameUIButtonGVG : Behaviour
             IsFesEffect = guild.IsOpeningGVG;
             trfFesEffParent?.SetActive(IsFesEffect);
         }
-        if (endTime <= 0)
+        if (endTime <= 0 && spriteFont is not null)
         {
-            Show(Format(-1));
+            ShowCountdown(spriteFont, -1);
         }
         if (GetComponent<Button>() is { } button)
         {
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(OnClickGVG);
-        }
-    }
-
-    private void Show(string text)
-    {
-        if (spriteFont is not null && spriteFont.text != text)
-        {
-            spriteFont.text = text;
         }
     }
 
@@ -97,12 +90,12 @@ public class CommonGameUIButtonGVG : Behaviour
         {
             endTime = 0;
         }
-        // The text only changes with its shown hundredth; formatting only then keeps the frame free of garbage.
+        // The text only changes with its shown hundredth.
         var hundredths = seconds < 0 ? -1 : (long)(seconds * 100);
-        if (hundredths != _shownHundredths)
+        if (hundredths != _shownHundredths && spriteFont is not null)
         {
             _shownHundredths = hundredths;
-            Show(Format(seconds));
+            ShowCountdown(spriteFont, seconds);
         }
     }
 
@@ -113,38 +106,33 @@ public class CommonGameUIButtonGVG : Behaviour
     /// <summary>"00:00.00" below 0, minutes:seconds.hundredths below an hour, else hours (not limited):minutes:seconds.</summary>
     public static string Format(double seconds)
     {
-        // Written into the stack and made a string once: the count-down changes every frame, and
-        // formatting with arguments would box each part and build its argument array besides.
-        Span<char> chars = stackalloc char[32];
-        var n = 0;
-        if (seconds < 0)
-        {
-            return "00:00.00";
-        }
-        var whole = (long)seconds;
-        if (seconds < 3600)
-        {
-            Two(chars, ref n, whole / 60 % 60, ':');
-            Two(chars, ref n, whole % 60, '.');
-            Two(chars, ref n, (long)(seconds * 100) % 100, null);
-        }
-        else
-        {
-            Two(chars, ref n, whole / 3600, ':');
-            Two(chars, ref n, whole / 60 % 60, ':');
-            Two(chars, ref n, whole % 60, null);
-        }
-        return new string(chars[..n]);
+        var (a, b, c, d, e) = Parts(seconds);
+        return string.Concat(a, b, c, d, e);
     }
 
-    /// <summary>A part of at least two digits, then its separator.</summary>
-    private static void Two(Span<char> chars, ref int n, long value, char? separator)
+    /// <summary>
+    /// Shows the countdown <see cref="Format"/> writes on a text, as kept pieces: it changes every
+    /// frame, and a string and a layout made per change would be garbage on every frame.
+    /// </summary>
+    public static void ShowCountdown(Text text, double seconds)
     {
-        value.TryFormat(chars[n..], out var written, "D2", CultureInfo.InvariantCulture);
-        n += written;
-        if (separator is { } c)
-        {
-            chars[n++] = c;
-        }
+        var (a, b, c, d, e) = Parts(seconds);
+        text.SetPieces(a, b, c, d, e);
     }
+
+    private static (string, string, string, string, string) Parts(double seconds)
+    {
+        if (seconds < 0)
+        {
+            return ("00", ":", "00", ".", "00");
+        }
+        var whole = (long)seconds;
+        return seconds < 3600
+            ? (Two(whole / 60 % 60), ":", Two(whole % 60), ".", Two((long)(seconds * 100) % 100))
+            : (Two(whole / 3600), ":", Two(whole / 60 % 60), ":", Two(whole % 60));
+    }
+
+    /// <summary>A part of at least two digits.</summary>
+    private static string Two(long value)
+        => value <= int.MaxValue ? NumberText.TwoDigits((int)value) : value.ToString("D2", CultureInfo.InvariantCulture);
 }
