@@ -1,28 +1,31 @@
 using Engine.Core;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using StbImageWriteSharp;
 
 namespace Engine.Desktop;
 
 /// <summary>Saves what the window shows as a PNG.</summary>
 public static class Screenshot
 {
-    // One window, one size most of the time: the pixels of the last photo are read into again.
+    // Rows are read from the back buffer a band at a time and written as they come: a photo of the
+    // window costs a band, not the picture twice over (read, flipped, filtered, compressed).
+    private const int BAND_BYTES = 256 * 1024;
+
+    // One window, one size most of the time: the band of the last photo is read into again.
     private static byte[] pixels = [];
 
-    public static bool SaveBackBuffer(GraphicsDevice gd, string path, EngineLog log)
+    public static bool SaveBackBuffer(GraphicsDevice gd, string path, EngineLog log) => SaveBackBuffer(gd, path, log, BAND_BYTES);
+
+    internal static bool SaveBackBuffer(GraphicsDevice gd, string path, EngineLog log, int bandBytes)
     {
         try
         {
             var pp = gd.PresentationParameters;
-            var data = PixelBuffer(pp.BackBufferWidth * pp.BackBufferHeight * 4);
-            gd.GetBackBufferData(data);
-
-            // The back buffer's alpha is whatever blending left; a picture of the window is opaque.
-            for (var i = 3; i < data.Length; i += 4)
-            {
-                data[i] = 255;
-            }
+            var width = pp.BackBufferWidth;
+            var height = pp.BackBufferHeight;
+            var stride = width * 4;
+            var band = Math.Clamp(bandBytes / stride, 1, height);
+            var data = PixelBuffer(band * stride);
 
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir))
@@ -33,9 +36,27 @@ public static class Screenshot
             // Written aside and moved into place: whoever watches for the picture (a test, a script that
             // ends the program once it appears) must never find a half-written file under its name.
             var temporary = path + ".partial";
-            using (var stream = File.Create(temporary))
+            using (var stream = new BufferedStream(File.Create(temporary), 64 * 1024))
             {
-                new ImageWriter().WritePng(data, pp.BackBufferWidth, pp.BackBufferHeight, ColorComponents.RedGreenBlueAlpha, stream);
+                var png = new PngRowWriter(stream, width, height);
+                for (var top = 0; top < height; top += band)
+                {
+                    var rows = Math.Min(band, height - top);
+                    gd.GetBackBufferData(new Rectangle(0, top, width, rows), data, 0, rows * stride);
+                    for (var row = 0; row < rows; row++)
+                    {
+                        var line = data.AsSpan(row * stride, stride);
+                        // The back buffer's alpha is whatever blending left; a picture of the window is opaque.
+                        for (var i = 3; i < line.Length; i += 4)
+                        {
+                            line[i] = 255;
+                        }
+
+                        png.WriteRow(line);
+                    }
+                }
+
+                png.Finish();
             }
 
             File.Move(temporary, path, overwrite: true);

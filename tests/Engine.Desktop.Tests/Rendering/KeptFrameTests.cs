@@ -8,6 +8,7 @@ using Color = Engine.Core.Color;
 using Vector2 = System.Numerics.Vector2;
 using Texture2D = Engine.Core.Texture2D;
 using Rect = Engine.Core.Rect;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 using System.Diagnostics;
 
@@ -68,6 +69,10 @@ public sealed class KeptFrameTests
     public void ADrawnPictureFromAFileLeavesItsPixelsToTheGpuAndGetsThemBack()
         => Assert.Equal("gpu-only kept same refused 0,0,255,255", Seen.Value[KeptFrameProbe.ON_GPU]);
 
+    /// <summary>The window's photo, read a few rows at a time (bands that do not divide its height), is what the window shows, opaque.</summary>
+    [Fact]
+    public void APhotoOfTheWindowReadInBandsIsWhatItShows() => Assert.Equal("same 0", Seen.Value[KeptFrameProbe.PHOTO]);
+
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
 
@@ -101,6 +106,7 @@ public static class KeptFrameProbe
     public const string NEW_PIXELS = "a picture's pixels change";
     public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
     public const string ON_GPU = "a decoded picture is drawn";
+    public const string PHOTO = "the window is photographed";
     public const int W = 160;
     public const int H = 240;
 
@@ -168,6 +174,7 @@ public static class KeptFrameProbe
             Console.WriteLine($"{OUT_OF_SIGHT}={(hidden ? "changed" : "unchanged")}");
             Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
             Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
+            Console.WriteLine($"{PHOTO}={Photo(gd)}");
         });
         game.Run();
         world.Dispose();
@@ -203,6 +210,42 @@ public static class KeptFrameProbe
         Frame();
         var centre = (30 * W + 30) * 4;
         return $"{(renderer.FrameChanged ? "changed" : "unchanged")} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
+    }
+
+    private static string Photo(GraphicsDevice gd)
+    {
+        gd.SetRenderTarget(null);
+        gd.Clear(new XnaColor(10, 20, 30, 40));
+        using (var batch = new SpriteBatch(gd))
+        using (var white = new Microsoft.Xna.Framework.Graphics.Texture2D(gd, 1, 1))
+        {
+            white.SetData(new[] { XnaColor.White });
+            batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied);
+            batch.Draw(white, new Rectangle(5, 3, 60, 7), new XnaColor(255, 0, 0, 255));
+            batch.Draw(white, new Rectangle(30, 100, 90, 130), new XnaColor(0, 200, 90, 128));
+            batch.Draw(white, new Rectangle(0, H - 1, W, 1), new XnaColor(250, 250, 0, 255));
+            batch.End();
+        }
+
+        var whole = new byte[W * H * 4];
+        gd.GetBackBufferData(whole);
+        for (var i = 3; i < whole.Length; i += 4)
+        {
+            whole[i] = 255;
+        }
+
+        var file = Path.Combine(Path.GetTempPath(), $"kept-frames-photo-{Environment.ProcessId}.png");
+        try
+        {
+            // Bands of 7 rows: 240 rows end with a short one.
+            var saved = Screenshot.SaveBackBuffer(gd, file, new EngineLog(), 7 * W * 4);
+            var photo = Texture2D.Decode(File.ReadAllBytes(file), "photo");
+            return $"{(saved && photo.Width == W && photo.Height == H ? "same" : "differs")} {Differences(photo.Pixels, whole)}";
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     private static string OnGpu(GraphicsDevice gd)

@@ -1,0 +1,160 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Writes an RGBA picture (8 bits per channel) as a PNG one row at a time: a picture the size of the
+/// window is never held whole, nor its filtered rows, nor its compressed bytes, only a row or two and
+/// a chunk of output.
+/// </summary>
+internal sealed class PngRowWriter
+{
+    private const int CHUNK = 64 * 1024;
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
+    private readonly Stream output;
+    private readonly int width;
+    private readonly int height;
+    private readonly MemoryStream compressed = new();
+    private readonly ZLibStream zlib;
+    private readonly byte[] previous;
+    private readonly byte[][] candidates;
+    private int rows;
+
+    public PngRowWriter(Stream output, int width, int height)
+    {
+        if (width < 1 || height < 1)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A picture is at least 1 x 1 pixel, not {width} x {height}.");
+        this.output = output;
+        this.width = width;
+        this.height = height;
+        previous = new byte[width * 4];
+        candidates = [new byte[1 + width * 4], new byte[1 + width * 4], new byte[1 + width * 4], new byte[1 + width * 4], new byte[1 + width * 4]];
+        output.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        Span<byte> header = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        header[8] = 8; // bits per channel
+        header[9] = 6; // RGBA
+        WriteChunk("IHDR", header);
+        zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true);
+    }
+
+    /// <summary>The next row from the top: <c>width</c> x 4 bytes.</summary>
+    public void WriteRow(ReadOnlySpan<byte> row)
+    {
+        if (row.Length != width * 4)
+            throw new ArgumentException($"A row of a {width} pixel wide picture is {width * 4} bytes, not {row.Length}.", nameof(row));
+        if (rows == height)
+            throw new InvalidOperationException($"The picture has all its {height} rows.");
+        zlib.Write(Filtered(row));
+        row.CopyTo(previous);
+        rows++;
+        if (compressed.Length >= CHUNK)
+            FlushCompressed();
+    }
+
+    /// <summary>Ends the picture once every row is written.</summary>
+    public void Finish()
+    {
+        if (rows != height)
+            throw new InvalidOperationException($"The picture has {rows} of its {height} rows.");
+        zlib.Dispose();
+        FlushCompressed();
+        WriteChunk("IEND", []);
+    }
+
+    /// <summary>
+    /// The row filtered the way that leaves the smallest sum of its bytes taken as signed numbers,
+    /// the usual guess at what compresses best.
+    /// </summary>
+    private byte[] Filtered(ReadOnlySpan<byte> row)
+    {
+        byte[]? best = null;
+        var bestCost = long.MaxValue;
+        for (var filter = 0; filter < candidates.Length; filter++)
+        {
+            var line = candidates[filter];
+            line[0] = (byte)filter;
+            long cost = 0;
+            for (var i = 0; i < row.Length; i++)
+            {
+                int left = i >= 4 ? row[i - 4] : 0;
+                int up = rows > 0 ? previous[i] : 0;
+                int upLeft = i >= 4 && rows > 0 ? previous[i - 4] : 0;
+                var predicted = filter switch
+                {
+                    0 => 0,
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) >> 1,
+                    _ => Paeth(left, up, upLeft),
+                };
+                var b = (byte)(row[i] - predicted);
+                line[i + 1] = b;
+                cost += Math.Abs((int)(sbyte)b);
+            }
+
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = line;
+            }
+        }
+
+        return best!;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    private void FlushCompressed()
+    {
+        if (compressed.Length == 0)
+            return;
+        WriteChunk("IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        compressed.SetLength(0);
+    }
+
+    private void WriteChunk(string type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> head = stackalloc byte[8];
+        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        Encoding.ASCII.GetBytes(type, head[4..]);
+        output.Write(head);
+        output.Write(data);
+        var crc = Crc(Crc(0xFFFFFFFFu, head[4..]), data) ^ 0xFFFFFFFFu;
+        Span<byte> tail = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
+        output.Write(tail);
+    }
+
+    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        foreach (var b in bytes)
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (var n = 0u; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+
+        return table;
+    }
+}
