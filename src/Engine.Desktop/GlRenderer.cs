@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.UI;
 using FontStashSharp;
@@ -70,7 +71,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         var data = Text.Font.Default.Data;
         if (!data.IsEmpty)
         {
-            fonts.AddFont(data.ToArray());
+            // The rasteriser only reads the file: it is given the engine's own bytes rather than a
+            // copy of them, which would hold the whole font twice for the run.
+            fonts.AddFont(MemoryMarshal.TryGetArray(data, out var whole) && whole is { Offset: 0, Array: { } bytes } && whole.Count == bytes.Length
+                ? bytes
+                : data.ToArray());
         }
     }
 
