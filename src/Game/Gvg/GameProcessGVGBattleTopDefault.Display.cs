@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Game.Core;
 
 namespace Game.Gvg;
@@ -20,6 +21,27 @@ public partial class GameProcessGVGBattleTopDefault
     {
         seconds = Math.Max(0, seconds);
         return string.Format(CultureInfo.InvariantCulture, format, (seconds / 60 * 100) + (seconds % 60));
+    }
+
+    /// <summary>
+    /// Shows <see cref="FormatTime"/>'s text as kept pieces, so a count that changes every second
+    /// builds no string and no layout; a format other than the two above is formatted as a whole.
+    /// </summary>
+    public static void ShowTime(Engine.UI.Text text, string format, int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        switch (format)
+        {
+            case TIME_FORMAT_MINUTES:
+                text.SetPieces(NumberText.TwoDigits(seconds / 60), ":", NumberText.TwoDigits(seconds % 60));
+                break;
+            case TIME_FORMAT_SHORT:
+                text.SetPieces(NumberText.Of(seconds / 60), ":", NumberText.TwoDigits(seconds % 60));
+                break;
+            default:
+                text.Set(FormatTime(format, seconds));
+                break;
+        }
     }
 
     public void RefreshRemainSec(GVGBattleTopState? state)
@@ -113,7 +135,7 @@ public partial class GameProcessGVGBattleTopDefault
             _trfChain?.SetActive(true);
             if (_textRemainSecond is not null)
             {
-                _textRemainSecond.text = FormatTime(TIME_FORMAT_SHORT, seconds);
+                ShowTime(_textRemainSecond, TIME_FORMAT_SHORT, seconds);
             }
         }
         else

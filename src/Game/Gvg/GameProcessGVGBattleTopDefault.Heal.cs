@@ -138,11 +138,7 @@ public partial class GameProcessGVGBattleTopDefault
         {
             if (_txtFooterHealRemainSec is not null)
             {
-                var text = FormatTime(TIME_FORMAT_MINUTES, seconds);
-                if (_txtFooterHealRemainSec.text != text)
-                {
-                    _txtFooterHealRemainSec.text = text;
-                }
+                ShowTime(_txtFooterHealRemainSec, TIME_FORMAT_MINUTES, seconds);
             }
             return;
         }

@@ -58,7 +58,10 @@ public class GvgBattleTopCBChanceContoller : Behaviour
             if (seconds != _shownSeconds)
             {
                 _shownSeconds = seconds;
-                _txtCBChanceRemainSec?.Set(GameProcessGVGBattleTopDefault.FormatTime(GameProcessGVGBattleTopDefault.TIME_FORMAT_SHORT, seconds));
+                if (_txtCBChanceRemainSec is not null)
+                {
+                    GameProcessGVGBattleTopDefault.ShowTime(_txtCBChanceRemainSec, GameProcessGVGBattleTopDefault.TIME_FORMAT_SHORT, seconds);
+                }
             }
             var left = _isOtherGuild ? board._gvgGuildInfo.OtherCBRemainNum : board._gvgGuildInfo.CBRemainNum;
             if (left != _shownNum)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
@@ -29,14 +30,19 @@ public class PlayerActionPointController : BaseActionPointController
 
     public void SetRecoverAPPopupParent(SceneObject? parent) => _trfParentPopup = parent;
 
-    // One text per second of the hour, made when first shown: the countdown then allocates nothing.
-    private static readonly string?[] RestTexts = new string?[3600];
-
     /// <summary>The text of the time left: minutes within the hour and seconds.</summary>
     public static string FormatRestTime(long remaining)
     {
+        var (minutes, colon, seconds) = RestParts(remaining);
+        return string.Concat(minutes, colon, seconds);
+    }
+
+    // Kept two-digit pieces: the count changes every second, and a string and a layout made per
+    // second would be garbage each time.
+    private static (string, string, string) RestParts(long remaining)
+    {
         var index = (int)(Math.Max(0, remaining) % 3600);
-        return RestTexts[index] ??= (index / 60).ToString("D2", CultureInfo.InvariantCulture) + ":" + (index % 60).ToString("D2", CultureInfo.InvariantCulture);
+        return (NumberText.TwoDigits(index / 60), ":", NumberText.TwoDigits(index % 60));
     }
 
     public override void UpdateRestTime()
@@ -60,7 +66,8 @@ public class PlayerActionPointController : BaseActionPointController
         if (_restTimeController is not null && shown != _shownRest)
         {
             _shownRest = shown;
-            _restTimeController.text = FormatRestTime(shown);
+            var (minutes, colon, seconds) = RestParts(shown);
+            _restTimeController.SetPieces(minutes, colon, seconds);
         }
     }
 

@@ -148,8 +148,17 @@ public sealed class GvgBoardTests
     [InlineData(75, "{0:0\\:00}", "1:15")]
     [InlineData(6000, "{0:00\\:00}", "100:00")]
     [InlineData(-5, "{0:00\\:00}", "00:00")]
+    [InlineData(5, "{0:0\\:00}", "0:05")]
     public void MinutesAndSecondsGoThroughTheNumericFormat(int seconds, string format, string shown)
-        => Assert.Equal(shown, GameProcessGVGBattleTopDefault.FormatTime(format, seconds));
+    {
+        Assert.Equal(shown, GameProcessGVGBattleTopDefault.FormatTime(format, seconds));
+        // Shown on a text as pieces, the same characters.
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var text = Engine.UI.UIFactory.Text("Time", Engine.UI.UIFactory.Canvas("Canvas").SceneObject, "");
+        GameProcessGVGBattleTopDefault.ShowTime(text, format, seconds);
+        Assert.Equal(shown, text.text);
+    }
 
     [Theory]
     [InlineData(-0.5, "00:00.00")]
@@ -159,7 +168,14 @@ public sealed class GvgBoardTests
     [InlineData(100000, "27:46:40")]
     [InlineData(360000.5, "100:00:00")]
     public void TheContestCountdownShowsHundredthsBelowAnHourAndHoursAbove(double seconds, string shown)
-        => Assert.Equal(shown, Game.Home.CommonGameUIButtonGVG.Format(seconds));
+    {
+        Assert.Equal(shown, Game.Home.CommonGameUIButtonGVG.Format(seconds));
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var text = Engine.UI.UIFactory.Text("Countdown", Engine.UI.UIFactory.Canvas("Canvas").SceneObject, "");
+        Game.Home.CommonGameUIButtonGVG.ShowCountdown(text, seconds);
+        Assert.Equal(shown, text.text);
+    }
 
     [Theory]
     [InlineData("HealUseItem", GVGBattleTopState.ButtonType.HealUseItem)]
