@@ -86,10 +86,12 @@ public class WaitCore
     private IEnumerator Tick(Observer<float> observer, CancelFlag cancelled)
     {
         var n = 0f;
+        // One wait serves every tick: a timer that runs for the screen's life would leave one behind per tick.
+        var wait = new WaitForSeconds(interval);
         while (n < waitSeconds && !cancelled.IsSet)
         {
             observer.OnNext(n);
-            yield return new WaitForSeconds(interval);
+            yield return wait;
             n += interval;
         }
         if (cancelled.IsSet)
