@@ -5,8 +5,7 @@ namespace Engine.Core;
 /// <summary>
 /// A picture in memory: width, height and RGBA bytes (8 bits per channel, straight alpha), rows
 /// from the top of the picture down. Renderers upload it and keep their copy until
-/// <see cref="Version"/> changes. A picture decoded from a file may live on the GPU alone once a
-/// window's renderer has it: the pixels come back from there the first time anything asks for them.
+/// <see cref="Version"/> changes.
 /// </summary>
 public sealed class Texture2D
 {
@@ -26,13 +25,9 @@ public sealed class Texture2D
             throw new ArgumentException($"A {width} x {height} texture needs {length} bytes, not {pixels.Length}.", nameof(pixels));
         Width = width;
         Height = height;
-        this.pixels = pixels ?? new byte[length];
+        Pixels = pixels ?? new byte[length];
         Name = name;
     }
-
-    // Null while the picture is only on the GPU; readBack brings it back from there.
-    private byte[]? pixels;
-    private Func<byte[]>? readBack;
 
     public string Name { get; set; }
 
@@ -41,17 +36,7 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA bytes, row by row from the top; empty once released.</summary>
-    public byte[] Pixels => pixels ?? ReadBack();
-
-    /// <summary>
-    /// A picture decoded from a file: nothing draws into it afterwards, so the renderer holding its
-    /// GPU copy may let the CPU one go (<see cref="LeaveOnGpu"/>). Pictures the game or a movie
-    /// writes into keep theirs.
-    /// </summary>
-    internal bool Decoded { get; init; }
-
-    /// <summary>True while the pixels are held by the renderer alone.</summary>
-    internal bool IsOnGpuOnly => pixels is null;
+    public byte[] Pixels { get; private set; }
 
     /// <summary>Grows by one at every <see cref="Apply"/>, so renderers know to upload again.</summary>
     public int Version { get; private set; }
@@ -65,32 +50,8 @@ public sealed class Texture2D
     public void Release()
     {
         IsReleased = true;
-        pixels = [];
-        readBack = null;
+        Pixels = [];
         Version++;
-    }
-
-    /// <summary>
-    /// Drops the CPU copy of a decoded picture the renderer now holds; <paramref name="read"/> is called
-    /// (on the thread that draws) the first time the pixels are wanted again. A picture that is not
-    /// decoded, released, or already on the GPU only is left as it is.
-    /// </summary>
-    internal void LeaveOnGpu(Func<byte[]> read)
-    {
-        if (!Decoded || IsReleased || pixels is null) return;
-        readBack = read;
-        pixels = null;
-    }
-
-    private byte[] ReadBack()
-    {
-        var read = readBack ?? throw new InvalidOperationException($"The pixels of '{Name}' are neither in memory nor on the GPU.");
-        var back = read();
-        if (back.Length != (long)Width * Height * BYTES_PER_PIXEL)
-            throw new InvalidOperationException($"'{Name}' came back from the GPU as {back.Length} bytes, not {Width} x {Height} pixels.");
-        pixels = back;
-        readBack = null;
-        return back;
     }
 
     /// <summary>Where a backend keeps its copy (a GPU texture); engine code leaves it alone.</summary>
@@ -108,7 +69,7 @@ public sealed class Texture2D
             if (ImageInfo.FromStream(new MemoryStream(data, writable: false)) is { } info && (long)info.Width * info.Height > MAX_PIXELS)
                 throw new InvalidDataException($"Image '{name}' declares {info.Width} x {info.Height} pixels, more than the {MAX_PIXELS} a picture may have.");
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-            return new Texture2D(img.Width, img.Height, img.Data, name) { Decoded = true };
+            return new Texture2D(img.Width, img.Height, img.Data, name);
         }
         catch (Exception e) when (e is not (OutOfMemoryException or InvalidDataException))
         {

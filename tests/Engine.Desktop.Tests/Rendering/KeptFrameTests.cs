@@ -60,15 +60,6 @@ public sealed class KeptFrameTests
     [Fact]
     public void AFrameThatDrawsTheSameAgainChangesNothing() => Assert.Equal("unchanged 0", Seen.Value[KeptFrameProbe.SAME_AGAIN]);
 
-    /// <summary>
-    /// A decoded picture is held by the GPU alone once drawn (a picture made in code keeps its
-    /// pixels); asked for, its pixels come back exactly, the reading thread's only, and the picture
-    /// drawn next is still the right one.
-    /// </summary>
-    [Fact]
-    public void ADrawnPictureFromAFileLeavesItsPixelsToTheGpuAndGetsThemBack()
-        => Assert.Equal("gpu-only kept same refused 0,0,255,255", Seen.Value[KeptFrameProbe.ON_GPU]);
-
     /// <summary>The window's photo, read a few rows at a time (bands that do not divide its height), is what the window shows, opaque.</summary>
     [Fact]
     public void APhotoOfTheWindowReadInBandsIsWhatItShows() => Assert.Equal("same 0", Seen.Value[KeptFrameProbe.PHOTO]);
@@ -105,7 +96,6 @@ public static class KeptFrameProbe
     public const string SAME_AGAIN = "the same frame again";
     public const string NEW_PIXELS = "a picture's pixels change";
     public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
-    public const string ON_GPU = "a decoded picture is drawn";
     public const string PHOTO = "the window is photographed";
     public const int W = 160;
     public const int H = 240;
@@ -173,7 +163,6 @@ public static class KeptFrameProbe
             Draw(gd, texture, new Targets(), [new Scene(PanelShown: false), new Scene(PanelShown: false, TargetColor: new Color(0f, 0f, 1f))], out var hidden, out _);
             Console.WriteLine($"{OUT_OF_SIGHT}={(hidden ? "changed" : "unchanged")}");
             Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
-            Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
             Console.WriteLine($"{PHOTO}={Photo(gd)}");
         });
         game.Run();
@@ -246,54 +235,6 @@ public static class KeptFrameProbe
         {
             File.Delete(file);
         }
-    }
-
-    private static string OnGpu(GraphicsDevice gd)
-    {
-        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen);
-        var pixels = new byte[4 * 4 * 4];
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            pixels[i] = (byte)(i * 13);
-        }
-
-        var png = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WritePng(pixels, 4, 4, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
-        var decoded = Texture2D.Decode(png.ToArray(), "decoded");
-        var blue = Texture2D.Solid(4, 4, new Color(0f, 0f, 1f), "blue");
-        void Frame(float x, bool both)
-        {
-            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
-            if (both)
-            {
-                renderer.DrawSprite(new SpriteDraw(decoded, new Rect(0, 0, 4, 4), new Rect(100, 100, 40, 40), new Color(1f, 1f, 1f)));
-            }
-
-            renderer.DrawSprite(new SpriteDraw(blue, new Rect(0, 0, 4, 4), new Rect(x, 10, 40, 40), new Color(1f, 1f, 1f)));
-            renderer.EndFrame();
-        }
-
-        Frame(10, true);
-        var where = decoded.IsOnGpuOnly ? "gpu-only" : "in-memory";
-        var made = blue.IsOnGpuOnly ? "gpu-only" : "kept";
-        var refused = "read";
-        Task.Run(() =>
-        {
-            try
-            {
-                _ = decoded.Pixels;
-            }
-            catch (InvalidOperationException)
-            {
-                refused = "refused";
-            }
-        }).Wait();
-        var same = decoded.Pixels.AsSpan().SequenceEqual(pixels) ? "same" : "differs";
-        // The read-back bound the decoded picture; the blue one drawn next must not be drawn with it.
-        Frame(60, false);
-        var centre = (30 * W + 80) * 4;
-        return $"{where} {made} {same} {refused} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
     }
 
     /// <summary>The render textures a scene draws into and shows.</summary>
