@@ -149,7 +149,14 @@ public class ActiveLaneIcon : Behaviour
     private void StopRoutines()
     {
         StopAllCoroutines();
-        _pop = null;
+        if (_pop is not null)
+        {
+            // Cut off while it grows, the pop's growth would run on to 1.2 with nothing left to bring it back.
+            TweenRunner.Current.Stop(SceneObject, TweenKind.Scale);
+            SceneObject.Transform.LocalScale = Vector3.One;
+            _pop = null;
+        }
+
         _shining = false;
     }
 

@@ -35,6 +35,26 @@ public class LaneViewTests
     }
 
     [Fact]
+    public void APanelSetUpAgainWhileItPopsEndsAtItsOwnSize()
+    {
+        // The lane spawns a panel (which pops) and sets every panel up again at once when it aligns them.
+        using var fixture = new StageFixture();
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        lane.SpawnCharacterIcons(order);
+        lane.SpawnActiveLaneIcons(order, [new LaneEffect()]);
+        fixture.Host.Step();
+        lane.AlignActiveLaneIcons([new LaneEffect(), new LaneEffect()], immediate: true);
+        for (var i = 0; i < 90; i++)
+        {
+            fixture.Host.Step();
+        }
+
+        Assert.Equal(2, lane.ActiveLaneIcons.Count);
+        Assert.All(lane.ActiveLaneIcons, p => Assert.Equal(Vector3.One, p.SceneObject.Transform.LocalScale));
+    }
+
+    [Fact]
     public void FourEntriesGiveNineSlotsWithTheThirdIconAndItsPanelInPlace()
     {
         using var fixture = new StageFixture();
