@@ -25,15 +25,9 @@ public class AutoBattleFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var fixture = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "battle", "three_waves_boss.json");
-        data = BattleSceneBuildData.FromJson(File.ReadAllText(fixture));
+        data = StageBattle.Fixture("three_waves_boss.json");
         host = new HeadlessHost();
-        host.World.MakeCurrent();
-        var behaviour = BattleScene.Build(null!, new BattleServices());
-        controller = behaviour.Controller;
-        var resources = BattleResources.Instance!;
-        resources.Prepare(data);
-        host.RunUntil(() => resources.IsPrepareEnd, 100);
+        controller = StageBattle.Prepare(host, data);
         Restart();
 
         // Past the start's banner and first loads: the frames measured are those of turns.
@@ -59,9 +53,7 @@ public class AutoBattleFrameBenchmarks
             screen.ForcedAIMode = BattleConfig.AIDirectorMode.FullAuto;
         }
 
-        controller.Setup(data);
-        controller.Screen.Setup(data);
-        controller.RequestBattleStart();
+        StageBattle.Begin(controller, data);
     }
 
     [Benchmark]

@@ -28,7 +28,7 @@ public class BattleHudBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        (controller, var data) = ManualBattle.Start(host, "goddess_summon.json");
+        (controller, var data) = StageBattle.StartByHand(host, "goddess_summon.json");
         for (int i = 0; i < (data.summon?.cost ?? 0); i++)
         {
             controller.AddSummonGauge();

@@ -23,7 +23,7 @@ public class BattleMarkedTargetBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        var controller = ManualBattle.Start(host, "hand_played.json").Controller;
+        var controller = StageBattle.StartByHand(host, "hand_played.json").Controller;
         var enemy = controller.EnemyUnits.OfType<StageEnemyUnit>().First();
         controller.UpdateTargetEnemies(enemy);
         host.Step(120);

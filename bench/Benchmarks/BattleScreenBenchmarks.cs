@@ -32,13 +32,8 @@ public class BattleScreenBenchmarks
     {
         data = Battle();
         battle = new HeadlessHost();
-        battle.World.MakeCurrent();
-        var behaviour = BattleScene.Build(null!, new BattleServices());
-        controller = behaviour.Controller;
-        var resources = BattleResources.Instance!;
-        resources.Prepare(data);
-        battle.RunUntil(() => resources.IsPrepareEnd, 100);
-        Restart();
+        controller = StageBattle.Prepare(battle, data);
+        StageBattle.Begin(controller, data);
         battle.Step(300);
 
         int sprites = 0;
@@ -67,13 +62,6 @@ public class BattleScreenBenchmarks
         Console.WriteLine($"// pixels covered per battle frame: {battleFill:0} ({battleFill / (720 * 1280):0.00} screens); raw sprites: {rawFill:0}");
     }
 
-    private void Restart()
-    {
-        controller.Setup(data);
-        controller.Screen.Setup(data);
-        controller.RequestBattleStart();
-    }
-
     [Benchmark(Baseline = true)]
     public void RawSprites()
     {
@@ -87,7 +75,7 @@ public class BattleScreenBenchmarks
         battle.World.MakeCurrent();
         if (controller.FSM?.CurrentState is BattleState_WinResult or BattleState_End or BattleState_RevertScene)
         {
-            Restart();
+            StageBattle.Begin(controller, data);
         }
 
         battle.Step();
