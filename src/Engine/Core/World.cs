@@ -137,11 +137,23 @@ public sealed class World : IDisposable
     /// transfers go through here so that a host stepping frames faster than real time (a headless
     /// test) can let them finish before the next frame instead of guessing a number of frames.
     /// </summary>
-    public Task RunInBackground(Action work) => RunInBackground(() =>
+    public Task RunInBackground(Action work)
     {
-        work();
-        return Task.CompletedTask;
-    });
+        // A plain task: the asynchronous form's wrapper and promise are a few hundred bytes a job
+        // on the main thread, and pictures coming into a list start one job each.
+        Interlocked.Increment(ref backgroundWork);
+        return Task.Run(() =>
+        {
+            try
+            {
+                work();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref backgroundWork);
+            }
+        });
+    }
 
     /// <inheritdoc cref="RunInBackground(Action)"/>
     public Task<T> RunInBackground<T>(Func<T> work)

@@ -33,6 +33,7 @@ public sealed class WWWViaStorage : WWWOperator
     private static int s_writes;
     private Task? _writeThread;
     private readonly ContentHash _hash;
+    private bool _cacheUnreadable;
 
     /// <summary>What the writer thread is handed: its own references, so the main thread's fields stay untouched.</summary>
     public readonly record struct WriteThreadParam(string tmpPath, string dstPath, byte[] bytes);
@@ -54,14 +55,17 @@ public sealed class WWWViaStorage : WWWOperator
         var storage = DeviceStorage.Current.Files;
         if (storage.Exists(path))
         {
-            var bytes = ReadCacheFile(storage, path);
             _isLocal = true;
-            if (bytes is not null)
-            {
-                _createRequest = BundleLoadJob.Start(BundleLoadJob.Plain(bytes), _hash);
-                return;
-            }
+            // Read, decrypted and opened off the main thread: a list of thumbnails coming in from the
+            // cache would otherwise cost the frame a copy of each bundle twice over.
+            _createRequest = BundleLoadJob.StartFromCache(storage, path, _hash, () => Volatile.Write(ref _cacheUnreadable, true));
+            return;
         }
+        StartDownload(storage);
+    }
+
+    private void StartDownload(FileStorage storage)
+    {
         storage.CreateDirectory(_localDirStr);
         _download.Start();
     }
@@ -177,8 +181,17 @@ public sealed class WWWViaStorage : WWWOperator
                 if (!_createRequest.IsDone)
                     return false;
                 _assetBundle = _createRequest.Take();
-                BundleLoadJob.LogRefusal(_url, _createRequest.Error);
+                var loadError = _createRequest.Error;
                 _createRequest = null;
+                if (Volatile.Read(ref _cacheUnreadable))
+                {
+                    // A cache file that cannot be read is no fault of the bundle: fetch it at once.
+                    _cacheUnreadable = false;
+                    Log.Warning("[AssetBundleManager] the cache file " + _localDirStr + _localFName + " cannot be read: " + loadError);
+                    StartDownload(DeviceStorage.Current.Files);
+                    return false;
+                }
+                BundleLoadJob.LogRefusal(_url, loadError);
                 return _assetBundle is not null || _download.RetryOrFail(ref _error);
             }
             if (!_download.Poll(dt, out var bytes, out var error))
@@ -265,19 +278,6 @@ public sealed class WWWViaStorage : WWWOperator
                 _bytes = refusal is not null || error is not null ? null : plain;
                 _writeComplete = true;
             }
-        }
-    }
-
-    private static byte[]? ReadCacheFile(FileStorage storage, string path)
-    {
-        try
-        {
-            return storage.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("[AssetBundleManager] the cache file " + path + " cannot be read: " + e.Message);
-            return null;
         }
     }
 

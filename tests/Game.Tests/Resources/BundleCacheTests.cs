@@ -80,15 +80,77 @@ public class BundleCacheTests
         return key;
     }
 
+    [Fact]
+    public void ACachedBundleIsReadOffTheMainThread()
+    {
+        var data = ResourceHarness.NewDataDirectory();
+        try
+        {
+            var key = FirstRun(data, "chara_001.hd");
+            using var second = new ResourceHarness(data, key: key);
+            var files = new CountingStorage();
+            Engine.Storage.DeviceStorage.Install(second.World, new Engine.Storage.DeviceStorage(new Engine.Storage.DataPaths(data), files));
+            second.Initialize();
+            var main = Environment.CurrentManagedThreadId;
+
+            var op = second.Manager.LoadAssetAsync<Texture2D>("chara_001.hd", "chara_001");
+            second.Run(() => op.IsDone());
+
+            var readers = files.Readers(Path.Combine(second.CacheFolder, HashOf("chara_001.hd")));
+            Assert.NotEmpty(readers);
+            Assert.DoesNotContain(main, readers);
+            Assert.NotNull(op.GetAsset<Texture2D>());
+        }
+        finally
+        {
+            ResourceHarness.TryDelete(data);
+        }
+    }
+
+    [Fact]
+    public void ACacheFileThatCannotBeReadIsFetchedAgain()
+    {
+        var data = ResourceHarness.NewDataDirectory();
+        try
+        {
+            var key = FirstRun(data, "common");
+            using var second = new ResourceHarness(data, key: key);
+            var files = new CountingStorage { Unreadable = Path.GetFullPath(Path.Combine(data, "persistent", "ab", HashOf("common"))) };
+            Engine.Storage.DeviceStorage.Install(second.World, new Engine.Storage.DeviceStorage(new Engine.Storage.DataPaths(data), files));
+            second.Initialize();
+
+            var op = second.Manager.LoadAssetAsync<TextAsset>("common", "common_config");
+            second.Run(() => op.IsDone());
+
+            Assert.Equal(1, second.Fetches("common"));
+            Assert.NotNull(op.GetAsset<TextAsset>());
+            Assert.Empty(second.Manager.DownloadingErrors);
+        }
+        finally
+        {
+            ResourceHarness.TryDelete(data);
+        }
+    }
+
     private sealed class CountingStorage : Engine.Storage.FileStorage
     {
         private readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _reads = new();
+        private readonly System.Collections.Concurrent.ConcurrentBag<(string Path, int Thread)> _readers = [];
+
+        /// <summary>A file whose every read fails as a damaged device would.</summary>
+        public string? Unreadable { get; init; }
 
         public int Reads(string path) => _reads.GetValueOrDefault(Path.GetFullPath(path));
 
+        public int[] Readers(string path) => [.. _readers.Where(r => r.Path == Path.GetFullPath(path)).Select(r => r.Thread)];
+
         public override byte[] ReadAllBytes(string path)
         {
-            _reads.AddOrUpdate(Path.GetFullPath(path), 1, (_, n) => n + 1);
+            var full = Path.GetFullPath(path);
+            _reads.AddOrUpdate(full, 1, (_, n) => n + 1);
+            _readers.Add((full, Environment.CurrentManagedThreadId));
+            if (full == Unreadable)
+                throw new IOException("the device refused the read");
             return base.ReadAllBytes(path);
         }
     }
