@@ -116,13 +116,33 @@ public class DBResult : IEnumerable<DBResult>
     /// <summary>The nested map under the key, or a nested list keyed by index; none otherwise.</summary>
     public DBResult? GetNestResult(string key)
     {
+        // A list is read as a map first and so warns as before, but without raising and catching
+        // a cast error on the way: the board's every poll reads several lists this way.
+        if (_dbResult is not null && _dbResult.TryGetValue(key, out var value) && value is IList<object?> and not IDictionary<string, object?>)
+        {
+            WarnInvalidCast(key, value);
+            return GetListResult(key);
+        }
         var map = GetValue<IDictionary<string, object?>?>(key, null);
         return map is not null ? new DBResult(map) : GetListResult(key);
     }
 
     /// <summary>Each entry of the list under the key made into a record, in order; empty when there is no list.</summary>
     public T[] ListOf<T>(string key, Func<DBResult, T> make)
-        => GetListResult(key) is { } list ? list.Select(make).ToArray() : [];
+    {
+        // Straight over the list: the same records, in the same order, as enumerating the list's record would give.
+        var list = GetValue<IList<object?>?>(key, null);
+        if (list is null || list.Count == 0)
+        {
+            return [];
+        }
+        var made = new T[list.Count];
+        for (var i = 0; i < made.Length; i++)
+        {
+            made[i] = make(Record(list[i]));
+        }
+        return made;
+    }
 
     /// <summary>The list under the key as a record keyed "0", "1", ... in order; none when there is no list.</summary>
     public DBResult? GetListResult(string key)
@@ -160,14 +180,16 @@ public class DBResult : IEnumerable<DBResult>
         }
         foreach (var value in _dbResult.Values)
         {
-            yield return value switch
-            {
-                null => new DBResult((IDictionary<string, object?>?)null),
-                IDictionary<string, object?> map => new DBResult(map),
-                _ => throw new InvalidCastException($"Invalid cast from '{value.GetType().Name}' to a map."),
-            };
+            yield return Record(value);
         }
     }
+
+    private static DBResult Record(object? value) => value switch
+    {
+        null => new DBResult((IDictionary<string, object?>?)null),
+        IDictionary<string, object?> map => new DBResult(map),
+        _ => throw new InvalidCastException($"Invalid cast from '{value.GetType().Name}' to a map."),
+    };
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

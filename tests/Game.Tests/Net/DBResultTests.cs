@@ -128,6 +128,33 @@ public class DBResultTests
     }
 
     [Fact]
+    public void AListReadAsANestedRecordWarnsOnceAndOtherKindsTwice()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var reply = Parse("""{"l":[{"i":4}],"n":5}""");
+        Assert.Equal(4, reply.GetNestResult("l")!.GetNestResult("0")!.GetValue<int>("i"));
+        Assert.Null(reply.GetNestResult("n"));
+        var warnings = host.Log.Entries.Where(e => e.Kind == Engine.Core.LogKind.Warning).Select(e => e.Message).ToArray();
+        Assert.Equal(3, warnings.Length);
+        Assert.StartsWith("<key=l,type=", warnings[0], StringComparison.Ordinal);
+        Assert.Equal(["<key=n,type=5", "<key=n,type=5"], warnings[1..]);
+    }
+
+    [Fact]
+    public void ListOfMakesOneRecordPerEntryInOrder()
+    {
+        var reply = Parse("""{"l":[{"i":0},null,{"i":2}],"m":{"i":1},"e":[],"bad":[{"i":0},3]}""");
+        Assert.Equal([0, -1, 2], reply.ListOf("l", r => r.IsEmpty ? -1 : r.GetValue<int>("i")));
+        Assert.Empty(reply.ListOf("e", r => r));
+        Assert.Empty(reply.ListOf("missing", r => r));
+        // A map is not a list; an entry that is not a map is refused when it is reached.
+        Assert.Empty(reply.ListOf("m", r => r));
+        var made = new List<int>();
+        Assert.Throws<InvalidCastException>(() => reply.ListOf("bad", r => { made.Add(r.GetValue<int>("i")); return 0; }));
+        Assert.Equal([0], made);
+    }
+
+    [Fact]
     public void NestedMapsShareTheParentsMap()
     {
         var reply = Parse("""{"user":{"name":"ユーザー","level":12}}""");
