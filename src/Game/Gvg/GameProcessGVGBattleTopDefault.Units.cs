@@ -21,6 +21,8 @@ public partial class GameProcessGVGBattleTopDefault
     public const string ATTACK_LABEL = "攻撃";
     public const string RECOMMEND_LABEL = "おすすめ編成";
 
+    private Game.Units.BaseUnitThumbnailController.OnClickButton? _onTapDecide;
+
     public int SelectBP => _unitHolderCtrlList.Where(h => h.IsSelected).Sum(h => Math.Max(0, h.BP));
 
     public int RemainBP => _gvgUserInfo.BP - SelectBP;
@@ -31,11 +33,8 @@ public partial class GameProcessGVGBattleTopDefault
         {
             var holder = _unitHolderCtrlList[i];
             var previous = holder.HP;
-            holder.onTapDecide = null;
-            holder.Release();
             var unit = i < _unitInfoList.Count ? _unitInfoList[i] : null;
-            holder.Init(unit);
-            holder.onTapDecide = OnTapDecide;
+            holder.Bind(unit, _onTapDecide ??= OnTapDecide);
             if (unit is not null)
             {
                 holder.StartEffectIfDamage(previous);

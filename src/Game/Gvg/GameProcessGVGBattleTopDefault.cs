@@ -77,8 +77,20 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     {
         get
         {
+            // Read every second by the heal countdown: a plain search, without a closure per read.
             var id = Common.UserData.User.UserID;
-            return _gvgStatus?._gvgMemberInfoList.FirstOrDefault(m => m.UserID == id);
+            if (_gvgStatus is null)
+            {
+                return null;
+            }
+            foreach (var member in _gvgStatus._gvgMemberInfoList)
+            {
+                if (member.UserID == id)
+                {
+                    return member;
+                }
+            }
+            return null;
         }
     }
 

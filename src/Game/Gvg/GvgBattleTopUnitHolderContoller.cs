@@ -112,6 +112,33 @@ public class GvgBattleTopUnitHolderContoller : BaseUnitThumbnailController
         }
     }
 
+    /// <summary>
+    /// Shows the unit of a new status. A unit that looks as the one shown (the same picture, role
+    /// and stars) keeps its icon and takes only its HP and BP, so a poll does not load every icon
+    /// again nor flash the blank picture; any other is bound afresh.
+    /// </summary>
+    public void Bind(GameProcessGVGBattleTopDefault.UnitInfo? unit, OnClickButton onTap)
+    {
+        if (unit is not null && _unit is not null && BaseUserUnitData is { } shown && LooksAlike(shown, unit))
+        {
+            _unit = unit;
+            if (BP != unit.UseBP)
+            {
+                BP = unit.UseBP;
+            }
+            HPRate = unit.HPMax > 0 ? Math.Clamp(unit.HP / (float)unit.HPMax, 0f, 1f) : 0;
+            onTapDecide = onTap;
+            return;
+        }
+        onTapDecide = null;
+        Release();
+        Init(unit);
+        onTapDecide = onTap;
+    }
+
+    private static bool LooksAlike(BaseUserUnitThumbnail a, BaseUserUnitThumbnail b)
+        => a.unitId == b.unitId && a.rarity == b.rarity && a.roleId == b.roleId && a.imageRank == b.imageRank && a.charaId == b.charaId;
+
     public new void Release()
     {
         _unit = null;

@@ -50,6 +50,38 @@ public sealed class GvgPollTests
     }
 
     [Fact]
+    public void AChangedPollKeepsTheIconOfAUnitThatLooksTheSameAndEmptiesAPositionThatWasLeft()
+    {
+        using var h = Frozen();
+        Poll(h);
+        h.Game.Host.Step(30);
+        var kept = h.Board._unitHolderCtrlList[0];
+        var left = h.Board._unitHolderCtrlList[1];
+        var icon = kept.ImgIcon!.Sprite;
+        Assert.NotNull(icon);
+        Assert.NotSame(kept.SprItemBlank, icon);
+
+        h.Match(doc =>
+        {
+            var units = doc["units"]!.AsArray();
+            units[0]!["HP"] = units[0]!["HP_max"]!.GetValue<int>() / 2;
+            units[1] = new JsonObject();
+        });
+        var before = h.Calls("index").Count();
+        h.Board._gvgGuildInfo.NextReconnectTime = 0;
+        // Frame by frame: the unit's picture never gives way to the blank one while the new status comes in.
+        for (var frame = 0; frame < 120 && !(h.Calls("index").Count() > before && h.Board.FSM.IsInState(Game.Core.Singleton.Instance<GVGBattleTopState_Idle>()) && !h.Board.IsUpdateRequested); frame++)
+        {
+            h.Game.Host.Step();
+            Assert.Same(icon, kept.ImgIcon.Sprite);
+        }
+        h.WaitIdle();
+        Assert.Equal(0.5f, kept.HPRate, 3);
+        Assert.Equal(0, left.UnitID);
+        Assert.False(left.ImgIcon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AStatusAnActionBroughtIsReplacedByTheNextPollEvenWhenThatEqualsTheLastPoll()
     {
         using var h = Frozen();
