@@ -53,7 +53,8 @@ public sealed class AssetBundleManifest
     /// <summary>Every bundle the bundle needs, directly or through others, nearest first; never the bundle itself.</summary>
     public string[] GetAllDependencies(string bundleName)
     {
-        if (!_byName.TryGetValue(bundleName, out var start))
+        // Most bundles (a thumbnail's, a card's) need none: asked at every load, they cost nothing.
+        if (!_byName.TryGetValue(bundleName, out var start) || start.Dependencies.Length == 0)
             return [];
         var result = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal) { bundleName };

@@ -39,6 +39,17 @@ public sealed class LoadInfoAssetOperation<T> : AssetBundleLoadOperation where T
 
     public T? GetAsset() => _asset;
 
+    // A loop, not a predicate: the predicate's closure was made for every picture a list brings in.
+    private static AssetBundleInfoRow? Row(AssetBundleInfoValue info, string assetName)
+    {
+        foreach (var row in info.Info)
+        {
+            if (row.AssetName == assetName)
+                return row;
+        }
+        return null;
+    }
+
     public override bool IsDone()
     {
         switch (_step)
@@ -56,7 +67,7 @@ public sealed class LoadInfoAssetOperation<T> : AssetBundleLoadOperation where T
                     _step = Step.FINISH;
                     return true;
                 }
-                if (info.Info.Find(r => r.AssetName == _assetName) is not { } row)
+                if (Row(info, _assetName) is not { } row)
                 {
                     Log.Error("load asset error " + _infoAssetName + ":" + _assetName);
                     _step = Step.FINISH;

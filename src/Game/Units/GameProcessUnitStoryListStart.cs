@@ -147,10 +147,15 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
         var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(UnitListFramePrefab.ROLE_SHEET);
         var taken = new HashSet<UnitStoryListDataBinder.UserUnit>(ReferenceEqualityComparer.Instance);
         var group = new List<(UnitStoryListDataBinder.UserUnit Unit, LoadPlayerUnitThumbsAssetOperation Load)>(UNIT_LOAD_GROUP);
+        // Kept for the routine's life: each group only refills them.
+        var onScreen = new List<UnitStoryListDataBinder.UserUnit>();
+        var next = new List<UnitStoryListDataBinder.UserUnit>(UNIT_LOAD_GROUP);
         while (true)
         {
             var controller = Alive.Is(_controller) ? _controller : null;
-            var next = NextGroup(controller?.UnitsOnScreen() ?? [], controller?.ShownUnits, units, taken, UNIT_LOAD_GROUP);
+            onScreen.Clear();
+            controller?.UnitsOnScreen(onScreen);
+            NextGroup(onScreen, controller?.ShownUnits, units, taken, UNIT_LOAD_GROUP, next);
             if (next.Count == 0)
             {
                 yield break;
@@ -159,9 +164,9 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
             foreach (var unit in next)
             {
                 group.Add((unit, new LoadPlayerUnitThumbsAssetOperation(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S)));
+                UnitLoadOrder.Add(unit.unitId);
             }
             UnitLoadGroups.Add(group.Count);
-            UnitLoadOrder.AddRange(next.Select(u => u.unitId));
             var running = true;
             while (running)
             {
@@ -177,8 +182,7 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
             }
             foreach (var (unit, load) in group)
             {
-                var roleName = "common_icon_type_" + unit.roleId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                unit.sprRole = Array.Find(sheet, s => s.Name == roleName);
+                unit.sprRole = RoleIcon(sheet, unit.roleId);
                 if (load.GetSprite() is { } thumb)
                 {
                     unit.sprThumb = thumb;
@@ -195,18 +199,51 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
     public static List<T> NextGroup<T>(IEnumerable<T> onScreen, IEnumerable<T>? shown, IEnumerable<T> all, ISet<T> taken, int size)
     {
         var group = new List<T>(size);
-        foreach (var unit in onScreen.Concat(shown ?? []).Concat(all))
+        NextGroup([.. onScreen], shown is null ? null : [.. shown], [.. all], taken, size, group);
+        return group;
+    }
+
+    /// <inheritdoc cref="NextGroup{T}(IEnumerable{T}, IEnumerable{T}?, IEnumerable{T}, ISet{T}, int)"/>
+    public static void NextGroup<T>(IReadOnlyList<T> onScreen, IReadOnlyList<T>? shown, IReadOnlyList<T> all, ISet<T> taken, int size, List<T> into)
+    {
+        into.Clear();
+        Take(onScreen, taken, size, into);
+        if (shown is not null)
         {
-            if (group.Count == size)
+            Take(shown, taken, size, into);
+        }
+        Take(all, taken, size, into);
+    }
+
+    private static void Take<T>(IReadOnlyList<T> from, ISet<T> taken, int size, List<T> into)
+    {
+        for (var i = 0; i < from.Count && into.Count < size; i++)
+        {
+            if (taken.Add(from[i]))
             {
-                break;
-            }
-            if (taken.Add(unit))
-            {
-                group.Add(unit);
+                into.Add(from[i]);
             }
         }
-        return group;
+    }
+
+    private const string ROLE_ICON_PREFIX = "common_icon_type_";
+
+    /// <summary>The sheet's sprite named the prefix and the role id in decimal, or none; no name is built to find it.</summary>
+    internal static Sprite? RoleIcon(Sprite[] sheet, int roleId)
+    {
+        Span<char> digits = stackalloc char[11];
+        roleId.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        digits = digits[..written];
+        foreach (var sprite in sheet)
+        {
+            var name = sprite.Name.AsSpan();
+            if (name.Length == ROLE_ICON_PREFIX.Length + written && name.StartsWith(ROLE_ICON_PREFIX, StringComparison.Ordinal)
+                && name[ROLE_ICON_PREFIX.Length..].SequenceEqual(digits))
+            {
+                return sprite;
+            }
+        }
+        return null;
     }
 
     private static IEnumerator LoadSummonPictures(List<UnitStoryListDataBinder.UserSummon>? summons)

@@ -166,26 +166,51 @@ public class UnitStoryListController : Behaviour
     public List<UnitStoryListDataBinder.UserUnit> UnitsOnScreen()
     {
         var list = new List<UnitStoryListDataBinder.UserUnit>();
+        UnitsOnScreen(list);
+        return list;
+    }
+
+    /// <summary>
+    /// <see cref="UnitsOnScreen()"/> into a list the caller keeps: the picture loads ask for every group
+    /// they start, and a list and a sort made each time were most of what a group cost the frame.
+    /// </summary>
+    public void UnitsOnScreen(List<UnitStoryListDataBinder.UserUnit> into)
+    {
+        into.Clear();
         if (_unitInfiniteController?._scrollRect is not { Content: { } content } scroll || !content.SceneObject.ActiveInHierarchy)
         {
-            return list;
+            return;
         }
         var (viewBottom, viewTop) = VerticalSpan(scroll.Viewport ?? scroll.RectTransform);
-        var rows = new List<UnitStoryListUnit>();
-        foreach (var child in content.SceneObject.Children)
+        var rows = _rowsOnScreen;
+        rows.Clear();
+        var children = content.SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && child.GetComponent<UnitStoryListUnit>() is { Data: not null, contentIndex: >= 0 } row)
             {
                 var (bottom, top) = VerticalSpan(row.rectTransform);
                 if (top > viewBottom && bottom < viewTop)
                 {
-                    rows.Add(row);
+                    // In content order, rows of equal index kept as met (the few rows of a view).
+                    var at = rows.Count;
+                    while (at > 0 && rows[at - 1].contentIndex > row.contentIndex)
+                    {
+                        at--;
+                    }
+                    rows.Insert(at, row);
                 }
             }
         }
-        list.AddRange(rows.OrderBy(r => r.contentIndex).Select(r => r.Data));
-        return list;
+        foreach (var row in rows)
+        {
+            into.Add(row.Data!);
+        }
+        rows.Clear();
     }
+
+    private readonly List<UnitStoryListUnit> _rowsOnScreen = [];
 
     private static (float Bottom, float Top) VerticalSpan(RectTransform rect)
     {

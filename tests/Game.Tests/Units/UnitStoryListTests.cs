@@ -163,6 +163,19 @@ public class UnitStoryListTests
     };
 
     [Theory]
+    [InlineData(1, "common_icon_type_1")]
+    [InlineData(10, "common_icon_type_10")]
+    [InlineData(2, null)]
+    [InlineData(-1, null)]
+    public void ARowTakesTheRoleIconNamedExactlyByItsRole(int roleId, string? expected)
+    {
+        var sheet = new[] { "common_icon_type_10", "common_icon_type_1", "common_icon_type_01", "xcommon_icon_type_2", "common_icon_type_2x" }
+            .Select(n => new Sprite(Texture2D.Solid(1, 1, Color.White), new Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: n)).ToArray();
+
+        Assert.Equal(expected, GameProcessUnitStoryListStart.RoleIcon(sheet, roleId)?.Name);
+    }
+
+    [Theory]
     [MemberData(nameof(LoadGroups))]
     public void EachLoadGroupTakesTheRowsOnScreenFirstThenTheShownOrderThenTheRest(string onScreen, string shown, string all, string taken, string expected)
     {
