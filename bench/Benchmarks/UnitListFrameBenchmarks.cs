@@ -17,7 +17,9 @@ namespace Benchmarks;
 /// and back, so rows rebind and ask the shared thumbnail cache for their pictures (loads finish
 /// at once: the list, icons and cache are measured, not the bundles); <see cref="Steady"/> is a
 /// frame of the open list that does not move. <see cref="LoadsStarted"/> counts the loads the
-/// cache started (one per picture until its 50 entries evict).
+/// cache started (one per picture until its 50 entries evict). With <see cref="CachedPictures"/>
+/// the cache holds every picture, so after the first pass a fling's binds are served from it: the
+/// frame's own cost without new pictures coming in.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Percentiles))]
@@ -34,6 +36,9 @@ public class UnitListFrameBenchmarks
 
     public static int LoadsStarted { get; private set; }
 
+    [Params(false, true)]
+    public bool CachedPictures { get; set; }
+
     private sealed class Percentiles : ManualConfig
     {
         public Percentiles() => AddColumn(StatisticColumn.Median, StatisticColumn.P90);
@@ -42,6 +47,8 @@ public class UnitListFrameBenchmarks
     private sealed class InstantCache : UnitThumbnailSpriteResourceCash
     {
         private readonly Texture2D _texture = new(128, 128, name: "thumb");
+
+        public void HoldUpTo(int pictures) => _spriteCashMaxNum = pictures;
 
         protected override IEnumerator LoadTexture(string infoAssetName, string assetName, Action<Texture2D?> onLoaded)
         {
@@ -58,7 +65,12 @@ public class UnitListFrameBenchmarks
         _host.World.ScreenHeight = 1280;
         _host.World.MakeCurrent();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        new SceneObject("Cache", canvas).AddComponent<InstantCache>();
+        var cache = new SceneObject("Cache", canvas).AddComponent<InstantCache>();
+        if (CachedPictures)
+        {
+            cache.HoldUpTo(UNITS);
+        }
+
         var frame = UnitListFramePrefab.UnitFrame(canvas, "Frame", new Vector2(700, 1080), Vector2.Zero);
         var units = Enumerable.Range(1, UNITS).Select(Unit).ToList();
         var keys = new UserUnitSortFilterKeyFormat(new DBResult(new Dictionary<string, object?>
@@ -69,7 +81,8 @@ public class UnitListFrameBenchmarks
         _host.Step(2);
         _content = _host.Require("Canvas/Frame/Scroll/Viewport/Content").GetComponent<RectTransform>()!;
         _end = _content.SizeDelta.Y - SCREEN;
-        for (var i = 0; i < 60; i++) Fling();
+        // With every picture held, down to the end and back once first, so each is in the cache.
+        for (var i = 0; i < (CachedPictures ? 1000 : 60); i++) Fling();
         LoadsStarted = 0;
     }
 

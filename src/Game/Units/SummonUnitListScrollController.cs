@@ -19,6 +19,13 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
     private readonly Dictionary<SceneObject, int> _objectImagePair = [];
     private readonly Dictionary<SceneObject, string> _asked = [];
 
+    // Each goddess's picture name is made once, not at every rebind of a scrolled icon.
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
+
+    // Made once, not at every rebind of a scrolled icon.
+    private SummonUnitThumbnailController.OnClickButton? _onTap;
+    private SummonUnitThumbnailController.OnLongTapButton? _onLongTap;
+
     public int Amount { get; set; }
 
     public void SetupItems()
@@ -48,20 +55,51 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
 
         icon.Release();
         icon.InitWithoutLoadThumbs(itemData);
-        icon.onClickButtonDecide = OnTap;
-        icon.onLongTapDetail = OnLongTap;
+        icon.onClickButtonDecide = _onTap ??= OnTap;
+        icon.onLongTapDetail = _onLongTap ??= OnLongTap;
         icon.SetTakeOffFromDeckIcon(itemData.isTargetTakeOffFromDeck);
         var id = itemData.summonID;
         _objectImagePair[obj] = id;
-        var asset = LoadSummonUnitThumbsAssetOperation.GetAssetName(itemData.resourceIDStr, LoadSummonUnitThumbsAssetOperation.ThumbsType.S);
+        var asset = NameOf(itemData.resourceIDStr);
         _asked[obj] = asset;
-        cache?.LoadSprite(INFO_ASSET_NAME, asset, sprite =>
+        if (cache is null)
+        {
+            return;
+        }
+
+        if (cache.TryGetCached(INFO_ASSET_NAME, asset, out var cached))
+        {
+            if (icon.ImgIcon is not null)
+            {
+                icon.ImgIcon.Sprite = cached;
+            }
+
+            return;
+        }
+
+        Request(cache, icon, obj, id, asset);
+    }
+
+    // Apart from the bind so that a cached picture's path makes no closure.
+    private void Request(UnitThumbnailSpriteResourceCash cache, SummonUnitThumbnailController icon, SceneObject obj, int id, string asset)
+        => cache.LoadSprite(INFO_ASSET_NAME, asset, sprite =>
         {
             if (sprite is not null && icon.ImgIcon is not null && _objectImagePair.TryGetValue(obj, out var bound) && bound == id)
             {
                 icon.ImgIcon.Sprite = sprite;
             }
         }, obj.InstanceId);
+
+    private string NameOf(string? resourceIdText)
+    {
+        var key = resourceIdText ?? string.Empty;
+        if (!_names.TryGetValue(key, out var name))
+        {
+            name = LoadSummonUnitThumbsAssetOperation.GetAssetName(resourceIdText, LoadSummonUnitThumbsAssetOperation.ThumbsType.S);
+            _names.Add(key, name);
+        }
+
+        return name;
     }
 
     private void OnTap(int summonId) => onTapDecide?.Invoke(summonId);

@@ -16,6 +16,10 @@ public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnit
     public Action<int>? onTapDecide;
     public Action<UserUnitThumbnail>? onLongTapDetail;
 
+    // Made once, not at every rebind of a scrolled icon.
+    private Action<int>? _onTap;
+    private Action<UserUnitThumbnail>? _onLongTap;
+
     public int Amount { get; set; }
 
     /// <summary>The bar's sort id: which value each icon shows.</summary>
@@ -42,8 +46,8 @@ public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnit
 
         icon.Release();
         icon.Init(itemData);
-        icon.onTapDecide = OnTap;
-        icon.onLongTapDetail = OnLongTap;
+        icon.onTapDecide = _onTap ??= OnTap;
+        icon.onLongTapDetail = _onLongTap ??= OnLongTap;
         icon.SetDisplayBySort((UnitSortType)SortType);
         icon.SetInDeck(itemData.isInDeck);
         icon.SetBonus(itemData.tokkouFlg);

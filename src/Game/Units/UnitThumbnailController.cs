@@ -47,6 +47,11 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
     private bool _heldLong;
     private string? _thumbAssetName;
 
+    // Made once: every rebind of a scrolled icon hooks and unhooks them, and a method group would be a new delegate each time.
+    private Action? _onClickDecide;
+    private Action? _onBeginPress;
+    private Action? _onLongPress;
+
     public SceneObject? PanelTakeOffFromDeck => Panels[0];
     public SceneObject? PanelInDeckMember => Panels[1];
     public SceneObject? PanelBonus => Panels[2];
@@ -108,13 +113,13 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         SetText(_textGodhood, data?.godhoodLevel, "+");
         if (_button is not null && data is not null)
         {
-            _button.OnClick.AddListener(OnClickDecide);
+            _button.OnClick.AddListener(_onClickDecide ??= OnClickDecide);
         }
 
         if (_longPress is not null && data is not null)
         {
-            _longPress.onBeginPress.AddListener(OnBeginPress);
-            _longPress.onLongPress.AddListener(LongPress);
+            _longPress.onBeginPress.AddListener(_onBeginPress ??= OnBeginPress);
+            _longPress.onLongPress.AddListener(_onLongPress ??= LongPress);
         }
     }
 
@@ -137,9 +142,16 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
             cache.StopWaitLoadCorotine(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, _thumbAssetName, InstanceId);
         }
 
-        _button?.OnClick.RemoveListener(OnClickDecide);
-        _longPress?.onBeginPress.RemoveListener(OnBeginPress);
-        _longPress?.onLongPress.RemoveListener(LongPress);
+        if (_onClickDecide is not null)
+        {
+            _button?.OnClick.RemoveListener(_onClickDecide);
+        }
+
+        if (_onBeginPress is not null)
+        {
+            _longPress?.onBeginPress.RemoveListener(_onBeginPress);
+            _longPress?.onLongPress.RemoveListener(_onLongPress!);
+        }
         _data = null;
         _thumbAssetName = null;
     }

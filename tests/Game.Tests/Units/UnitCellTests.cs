@@ -139,4 +139,35 @@ public class UnitCellTests
         cell.InitWithoutLoadThumbs(null);
         Assert.Equal(("", "", ""), (cell._level.text, cell._maxLevel.text, cell._textGodhood.text));
     }
+
+    [Fact]
+    public void ARecycledCellKeepsOneHookPerButtonAndAReleasedOneAnswersNothing()
+    {
+        using var host = new HeadlessHost();
+        var cell = Cell();
+        cell._button = new SceneObject("Button", cell.SceneObject).AddComponent<Button>();
+        cell._longPress = new SceneObject("Press", cell.SceneObject).AddComponent<Game.UI.CustomLongPressButton>();
+        var taps = new List<int>();
+        var held = new List<int>();
+        cell.onTapDecide = taps.Add;
+        cell.onLongTapDetail = u => held.Add(u.unitId);
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            cell.Release();
+            cell.InitWithoutLoadThumbs(Unit(id));
+        }
+
+        Assert.Equal((1, 1, 1), (cell._button.OnClick.ListenerCount, cell._longPress.onBeginPress.ListenerCount, cell._longPress.onLongPress.ListenerCount));
+        cell._button.OnClick.Invoke();
+        cell._longPress.onLongPress.Invoke();
+        // The release that ends a hold is no tap; the next press starts clean.
+        cell._button.OnClick.Invoke();
+        cell._longPress.onBeginPress.Invoke();
+        cell._button.OnClick.Invoke();
+        Assert.Equal([3, 3], taps);
+        Assert.Equal([3], held);
+
+        cell.Release();
+        Assert.Equal((0, 0, 0), (cell._button.OnClick.ListenerCount, cell._longPress.onBeginPress.ListenerCount, cell._longPress.onLongPress.ListenerCount));
+    }
 }
