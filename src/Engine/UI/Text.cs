@@ -27,6 +27,10 @@ public class Text : Graphic, ILayoutElement
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     private TextLayoutResult _layout = TextLayoutResult.Empty;
+    // The settings the hundred two-digit pieces were last laid out with (PrepareTwoDigitPieces).
+    private Font? _preparedFont;
+    private TextSettings _preparedPieces;
+    private TextSettings _preparedBox;
 
     public string text
     {
@@ -236,8 +240,10 @@ public class Text : Graphic, ILayoutElement
             if (!string.IsNullOrEmpty(_pieces[i])) first = i;
         if (first < 0) return;
         // The line's baseline in the box, and whether it fits at all, as the one line of the joined text.
-        var boxed = font.Layout(_pieces[first], Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)), wrap: false,
-            _verticalOverflow == VerticalWrapMode.Truncate) with { AlignX = 0, RichText = false });
+        var boxSettings = Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)), wrap: false,
+            _verticalOverflow == VerticalWrapMode.Truncate) with { AlignX = 0, RichText = false };
+        PrepareTwoDigitPieces(font, first, boxSettings);
+        var boxed = font.Layout(_pieces[first], boxSettings);
         if (boxed.Runs.Count == 0) return;
         var baseline = boxed.Runs[0].Baseline;
         var x = r.XMin + (MathF.Max(0, r.Width) - PiecesWidth(font)) * _alignment.AlignX();
@@ -258,6 +264,33 @@ public class Text : Graphic, ILayoutElement
             x += DrawnAdvance(layout);
         }
     }
+
+    /// <summary>
+    /// A clock's two-digit piece shows a value it has not shown before about every second, and the
+    /// first showing of each would lay it out then, leaving garbage in an otherwise steady frame; so
+    /// the first time such a piece is drawn with these settings, all hundred are laid out at once.
+    /// </summary>
+    private void PrepareTwoDigitPieces(Font font, int first, in TextSettings boxSettings)
+    {
+        var pieceSettings = PieceSettings();
+        var boxedTwoDigits = IsTwoDigits(_pieces[first]);
+        if (ReferenceEquals(font, _preparedFont) && pieceSettings == _preparedPieces
+            && (!boxedTwoDigits || boxSettings == _preparedBox)) return;
+        var any = false;
+        for (var i = first; i < _pieceCount && !any; i++) any = IsTwoDigits(_pieces[i]);
+        if (!any) return;
+        for (var n = 0; n < 100; n++)
+        {
+            var digits = NumberText.TwoDigits(n);
+            font.Layout(digits, pieceSettings);
+            if (boxedTwoDigits) font.Layout(digits, boxSettings);
+        }
+        _preparedFont = font;
+        _preparedPieces = pieceSettings;
+        if (boxedTwoDigits) _preparedBox = boxSettings;
+    }
+
+    private static bool IsTwoDigits(string piece) => piece.Length == 2 && char.IsAsciiDigit(piece[0]) && char.IsAsciiDigit(piece[1]);
 
     public override bool IsRaycastLocationValid(Vector2 localPoint) => true;
 }

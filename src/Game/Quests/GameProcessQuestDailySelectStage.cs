@@ -34,7 +34,6 @@ public class GameProcessQuestDailySelectStage : GameProcessQuestBase
     private SceneObject? _unlockTimeArea;
     private Text? _unlockTimeText;
     private readonly QuestDailyCountdown _countdown = new();
-    private string _shownCountdown = string.Empty;
 
     public IReadOnlyList<QuestStageListHolderController> Rows => _itemHolder;
 
@@ -149,16 +148,12 @@ public class GameProcessQuestDailySelectStage : GameProcessQuestBase
             CommonDialog.Instance?.OpenOkWithCallback(LOCKED, (_area.area_title ?? string.Empty) + "は\nロックされました", OnButtonBackToArea);
         }
 
-        var shown = _countdown.Update(remaining);
-        if (!ReferenceEquals(shown, _shownCountdown))
-        {
-            _shownCountdown = shown;
-            SetTime(QuestDailyAreaChip.PREFIX + shown);
-        }
+        _countdown.Show(_unlockTimeText, QuestDailyAreaChip.PREFIX, remaining);
     }
 
     private void SetTime(string text)
     {
+        _countdown.Reset();
         if (_unlockTimeText is not null && _unlockTimeText.text != text)
         {
             _unlockTimeText.text = text;

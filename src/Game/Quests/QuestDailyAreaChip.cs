@@ -20,7 +20,6 @@ public sealed class QuestDailyAreaChip : Behaviour
     public Text? _text;
 
     private readonly QuestDailyCountdown _countdown = new();
-    private string _shownCountdown = string.Empty;
 
     /// <summary>The sheet and sprite of an area's name picture.</summary>
     public static (string Sheet, string Sprite) NamePicture(int typeID, int areaID)
@@ -77,6 +76,7 @@ public sealed class QuestDailyAreaChip : Behaviour
 
         if (unlockTimeStr <= 0)
         {
+            _countdown.Reset();
             if (_text.text.Length > 0)
             {
                 _text.text = string.Empty;
@@ -85,11 +85,6 @@ public sealed class QuestDailyAreaChip : Behaviour
             return;
         }
 
-        var shown = _countdown.Update(remaining);
-        if (!ReferenceEquals(shown, _shownCountdown))
-        {
-            _shownCountdown = shown;
-            _text.text = PREFIX + shown;
-        }
+        _countdown.Show(_text, PREFIX, remaining);
     }
 }

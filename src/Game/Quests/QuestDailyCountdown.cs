@@ -1,51 +1,70 @@
-using System.Globalization;
+using Engine.Text;
+using Engine.UI;
 
 namespace Game.Quests;
 
 /// <summary>
-/// The daily screens' time left: the format of a remaining time, and a text that is made again
-/// only when the whole second changes, so a countdown's frames allocate nothing in between.
+/// The daily screens' time left: the format of a remaining time, and a text set again only when
+/// the whole second changes. The text is set as kept pieces (two-digit parts, separators), since
+/// a string and a layout made every second would be garbage on an otherwise steady screen.
 /// </summary>
 public sealed class QuestDailyCountdown
 {
-    private long _second = long.MinValue;
-    private string _text = string.Empty;
+    private const string Expired = "00:00.00";
+    private const int MaxPieces = 6;
 
-    public string Text => _text;
+    private readonly string[] _pieces = new string[MaxPieces];
+    private long _second = long.MinValue;
 
     /// <summary>The time left in seconds as the daily screens show it.</summary>
     public static string Format(double remaining)
     {
-        if (remaining < 0)
-        {
-            return "00:00.00";
-        }
-
-        var s = (long)remaining;
-        if (s < 3600)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "00:{0:D2}:{1:D2}", s / 60, s % 60);
-        }
-
-        if (s < 86400)
-        {
-            var hours = s / 3600;
-            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hours, (s / 60) - (hours * 60), s % 60);
-        }
-
-        return string.Format(CultureInfo.InvariantCulture, "{0:D}日", s / 86400);
+        Span<string> pieces = new string[MaxPieces];
+        var count = Pieces(string.Empty, remaining < 0 ? -1 : (long)remaining, pieces);
+        return string.Concat(pieces[..count]);
     }
 
-    /// <summary>The formatted time left, made again only when its whole second differs from the last one's.</summary>
-    public string Update(double remaining)
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and the time left on <paramref name="text"/> when its whole
+    /// second differs from the one shown last.
+    /// </summary>
+    public void Show(Text text, string prefix, double remaining)
     {
         var second = remaining < 0 ? -1 : (long)remaining;
-        if (second != _second)
+        if (second == _second)
         {
-            _second = second;
-            _text = Format(remaining);
+            return;
         }
 
-        return _text;
+        _second = second;
+        var count = Pieces(prefix, second, _pieces);
+        text.SetPieces(_pieces.AsSpan(0, count));
+    }
+
+    /// <summary>Forgets the second shown, for a text that was given something else meanwhile.</summary>
+    public void Reset() => _second = long.MinValue;
+
+    private static int Pieces(string prefix, long second, Span<string> into)
+    {
+        into[0] = prefix;
+        if (second < 0)
+        {
+            into[1] = Expired;
+            return 2;
+        }
+
+        if (second >= 86400)
+        {
+            into[1] = NumberText.Of((int)Math.Min(second / 86400, int.MaxValue));
+            into[2] = "日";
+            return 3;
+        }
+
+        into[1] = NumberText.TwoDigits((int)(second / 3600));
+        into[2] = ":";
+        into[3] = NumberText.TwoDigits((int)(second / 60 % 60));
+        into[4] = ":";
+        into[5] = NumberText.TwoDigits((int)(second % 60));
+        return MaxPieces;
     }
 }

@@ -47,6 +47,36 @@ public class TextPiecesTests
     }
 
     [Fact]
+    public void AClocksTwoDigitPiecesAreAllLaidOutAtTheirFirstDrawing()
+    {
+        using var host = new UiHost();
+        var font = new Font("Counting", new FixedFontMetrics());
+        var t = UIFactory.Text("Countdown", host.Root, "", 20, rectSize: new Vector2(200, 40));
+        t.Font = font;
+        t.SetPieces("59", ":", "59");
+        host.Step();
+        t.Rebuild();
+
+        // Every later second and minute, first piece or not, comes from the font's cache.
+        var computed = font.LayoutsComputed;
+        foreach (var (minutes, seconds) in new[] { (59, 58), (58, 0), (0, 7), (12, 34) })
+        {
+            t.SetPieces(NumberText.TwoDigits(minutes), ":", NumberText.TwoDigits(seconds));
+            t.Rebuild();
+            Assert.Equal(NumberText.TwoDigits(minutes) + ":" + NumberText.TwoDigits(seconds), string.Concat(t.Mesh.Runs.Select(r => r.Text)));
+        }
+        Assert.Equal(computed, font.LayoutsComputed);
+
+        // A box of another size lays the first pieces out for it once more, then no more.
+        t.RectTransform.SizeDelta = new Vector2(300, 40);
+        t.Rebuild();
+        computed = font.LayoutsComputed;
+        t.SetPieces("03", ":", "21");
+        t.Rebuild();
+        Assert.Equal(computed, font.LayoutsComputed);
+    }
+
+    [Fact]
     public void APieceMovesThePenByWholePixelsAsTheDrawnGlyphsDo()
     {
         using var host = new UiHost();

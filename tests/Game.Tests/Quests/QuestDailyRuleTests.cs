@@ -1,3 +1,6 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
 using Game.Quests;
 
 namespace Game.Tests.Quests;
@@ -16,12 +19,28 @@ public class QuestDailyRuleTests
     public void TheTimeLeftIsFormattedByItsSize(double seconds, string expected) => Assert.Equal(expected, QuestDailyCountdown.Format(seconds));
 
     [Fact]
-    public void TheCountdownMakesItsTextAgainOnlyWhenTheSecondChanges()
+    public void TheCountdownSetsItsTextAgainOnlyWhenTheSecondChanges()
     {
+        using var host = new HeadlessHost();
+        var text = new SceneObject("Time", null, new RectTransform()).AddComponent<Text>();
         var countdown = new QuestDailyCountdown();
-        var first = countdown.Update(100.9);
-        Assert.Same(first, countdown.Update(100.1));
-        Assert.Equal("00:01:39", countdown.Update(99.5));
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, 100.9);
+        Assert.Equal("あと 00:01:40", text.text);
+
+        // Within the same second the text is left alone, whatever was put there meanwhile.
+        text.text = "ロック中";
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, 100.1);
+        Assert.Equal("ロック中", text.text);
+        countdown.Reset();
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, 100.1);
+        Assert.Equal("あと 00:01:40", text.text);
+
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, 99.5);
+        Assert.Equal("あと 00:01:39", text.text);
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, 3 * 86400 + 5);
+        Assert.Equal("あと 3日", text.text);
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, -0.5);
+        Assert.Equal("あと 00:00.00", text.text);
     }
 
     [Theory]
