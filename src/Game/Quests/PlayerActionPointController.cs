@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Core;
-using Engine.Text;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
@@ -30,19 +29,14 @@ public class PlayerActionPointController : BaseActionPointController
 
     public void SetRecoverAPPopupParent(SceneObject? parent) => _trfParentPopup = parent;
 
+    private readonly string[] _restPieces = new string[3];
+
     /// <summary>The text of the time left: minutes within the hour and seconds.</summary>
     public static string FormatRestTime(long remaining)
     {
-        var (minutes, colon, seconds) = RestParts(remaining);
-        return string.Concat(minutes, colon, seconds);
-    }
-
-    // Kept two-digit pieces: the count changes every second, and a string and a layout made per
-    // second would be garbage each time.
-    private static (string, string, string) RestParts(long remaining)
-    {
-        var index = (int)(Math.Max(0, remaining) % 3600);
-        return (NumberText.TwoDigits(index / 60), ":", NumberText.TwoDigits(index % 60));
+        Span<string> pieces = new string[3];
+        ClockPieces.MinutesSeconds(remaining, pieces);
+        return string.Concat(pieces);
     }
 
     public override void UpdateRestTime()
@@ -66,8 +60,8 @@ public class PlayerActionPointController : BaseActionPointController
         if (_restTimeController is not null && shown != _shownRest)
         {
             _shownRest = shown;
-            var (minutes, colon, seconds) = RestParts(shown);
-            _restTimeController.SetPieces(minutes, colon, seconds);
+            ClockPieces.MinutesSeconds(shown, _restPieces);
+            _restTimeController.SetPieces(_restPieces);
         }
     }
 

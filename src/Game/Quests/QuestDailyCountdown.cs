@@ -1,5 +1,6 @@
 using Engine.Text;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Quests;
 
@@ -60,11 +61,7 @@ public sealed class QuestDailyCountdown
             return 3;
         }
 
-        into[1] = NumberText.TwoDigits((int)(second / 3600));
-        into[2] = ":";
-        into[3] = NumberText.TwoDigits((int)(second / 60 % 60));
-        into[4] = ":";
-        into[5] = NumberText.TwoDigits((int)(second % 60));
+        ClockPieces.HoursMinutesSeconds(second, into[1..]);
         return MaxPieces;
     }
 }

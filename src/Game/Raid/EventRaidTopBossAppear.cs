@@ -40,9 +40,15 @@ public sealed class EventRaidTopBossAppear : Behaviour
 
     public EventRaidFormat.UserBossAppear? Appear => _userBossAppear;
 
+    private readonly string[] _remainPieces = new string[5];
+
     /// <summary>Hours, minutes and seconds, each at least two digits; hours are not capped.</summary>
     public static string Clock(int seconds)
-        => (seconds / 3600).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    {
+        Span<string> pieces = new string[5];
+        ClockPieces.HoursMinutesSeconds(seconds, pieces);
+        return string.Concat(pieces);
+    }
 
     public void Setup(EventRaidFormat.UserBossAppear appear, Dictionary<int, Sprite>? spriteDict)
     {
@@ -134,7 +140,8 @@ public sealed class EventRaidTopBossAppear : Behaviour
 
             if (remain != _shownRemain)
             {
-                Set(_txtRemainTime, Clock(remain));
+                ClockPieces.HoursMinutesSeconds(remain, _remainPieces);
+                _txtRemainTime?.SetPieces(_remainPieces);
                 _shownRemain = remain;
             }
         }

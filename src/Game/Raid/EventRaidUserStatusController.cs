@@ -13,6 +13,7 @@ namespace Game.Raid;
 public sealed class EventRaidUserStatusController : Behaviour
 {
     public const string FULL = "全回復";
+    public const string RECOVER_PREFIX = "あと";
     public const string TITLE_RECOVER = "RP回復";
 
     public SceneObject? _preActionPoint;
@@ -26,6 +27,7 @@ public sealed class EventRaidUserStatusController : Behaviour
     private List<SceneObject>? _goActionOverPointFillList;
     private bool _isUpdate;
     private int _shownSeconds = int.MinValue;
+    private readonly string[] _recoverPieces = new string[4];
     private int _shownPoint = int.MinValue;
 
     public IReadOnlyList<SceneObject> FillSlots => _goActionPointFillList ?? [];
@@ -85,8 +87,15 @@ public sealed class EventRaidUserStatusController : Behaviour
     /// <summary>"あと" and the minutes and seconds of the time left; an hour or more is dropped, and a time already past reads zero.</summary>
     public static string RecoverText(int seconds)
     {
-        var r = Math.Max(0, seconds) % 3600;
-        return "あと" + (r / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (r % 60).ToString("00", CultureInfo.InvariantCulture);
+        Span<string> pieces = new string[4];
+        RecoverPieces(seconds, pieces);
+        return string.Concat(pieces);
+    }
+
+    private static void RecoverPieces(int seconds, Span<string> into)
+    {
+        into[0] = RECOVER_PREFIX;
+        ClockPieces.MinutesSeconds(seconds, into[1..]);
     }
 
     protected override void Update()
@@ -143,7 +152,8 @@ public sealed class EventRaidUserStatusController : Behaviour
         var shown = Math.Max(0, s) % 3600;
         if (shown != _shownSeconds)
         {
-            _txtRecoverTime.text = RecoverText(s);
+            RecoverPieces(s, _recoverPieces);
+            _txtRecoverTime.SetPieces(_recoverPieces);
             _shownSeconds = shown;
         }
     }
