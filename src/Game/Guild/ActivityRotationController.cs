@@ -19,6 +19,9 @@ public class ActivityRotationController : Behaviour
     private List<GuildSceneData.GuildActivity>? _guildActivityList;
     private long _rotationTime;
     private int _currentIndex;
+    // The lines' times as shown today: the strip goes round the same lines for as long as it is open.
+    private readonly Dictionary<DateTime, string> _shownTimes = [];
+    private DateTime _shownTimesDay;
 
     public int CurrentIndex => _currentIndex;
 
@@ -57,10 +60,28 @@ public class ActivityRotationController : Behaviour
 
             var line = lines[_currentIndex];
             Set(_txtActivity, line.message ?? "");
-            Set(_txtActivityTime, ConvertCreateTime(line.createTime));
+            Set(_txtActivityTime, ShownTime(line.createTime));
         }
 
         _rotationTime = NowUtil.Now;
+    }
+
+    private string ShownTime(DateTime createTime)
+    {
+        var localNow = Time.UtcNow.ToLocalTime();
+        if (localNow.Date != _shownTimesDay)
+        {
+            _shownTimes.Clear();
+            _shownTimesDay = localNow.Date;
+        }
+
+        if (!_shownTimes.TryGetValue(createTime, out var shown))
+        {
+            shown = ConvertCreateTime(createTime, localNow);
+            _shownTimes[createTime] = shown;
+        }
+
+        return shown;
     }
 
     private static void Set(Text? text, string value)

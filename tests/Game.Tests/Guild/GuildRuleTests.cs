@@ -1,6 +1,8 @@
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.UI;
+using Game.Core;
 using Game.Guild;
 
 namespace Game.Tests.Guild;
@@ -101,6 +103,32 @@ public sealed class GuildRuleTests
     [InlineData("色なし", 0.5f, "色なし")]
     public void DimmingGivesEveryColourTagTheAlpha(string text, float alpha, string expected)
         => Assert.Equal(expected, GuildGloryProgress.UpdateAlpha(text, alpha));
+
+    [Fact]
+    public void TheActivityStripShowsALinesHourOnItsDayAndItsDateOnceThatDayHasPassed()
+    {
+        using var host = new HeadlessHost();
+        var lateEvening = DateTime.SpecifyKind(new DateTime(2026, 12, 27, 23, 59, 50), DateTimeKind.Local);
+        host.Utc.Set(lateEvening.ToUniversalTime());
+        Common.SceneParam.Set("guildActivityList", new List<GuildSceneData.GuildActivity>
+        {
+            new() { message = "結成", createTime = new DateTime(2026, 12, 27, 9, 5, 0) },
+        });
+        var strip = new SceneObject("PanelActivity", null, new RectTransform());
+        var time = new SceneObject("TxtTime", strip, new RectTransform()).AddComponent<Text>();
+        var rotation = strip.AddComponent<ActivityRotationController>();
+        rotation._txtActivityTime = time;
+        host.Step();
+
+        host.Utc.Advance(TimeSpan.FromSeconds(6));
+        host.Step();
+        Assert.Equal("09:05", time.text);
+
+        // Past midnight the same line reads as a day gone by.
+        host.Utc.Advance(TimeSpan.FromSeconds(6));
+        host.Step();
+        Assert.Equal("2026/12/27", time.text);
+    }
 
     [Fact]
     public void TheTopScreensFiguresAreTheWorkedOnes()
