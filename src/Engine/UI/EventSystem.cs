@@ -64,10 +64,19 @@ public sealed class EventSystem : UIBehaviour
     {
         results.Clear();
         var raycasters = Raycasters(World);
-        for (var i = 0; i < raycasters.Count; i++)
+        var ui = UISystem.Of(World);
+        ui.BeginRaycastPass();
+        try
         {
-            var r = raycasters[i];
-            if (r.IsActiveAndEnabled) r.Raycast(data, results);
+            for (var i = 0; i < raycasters.Count; i++)
+            {
+                var r = raycasters[i];
+                if (r.IsActiveAndEnabled) r.Raycast(data, results);
+            }
+        }
+        finally
+        {
+            ui.EndRaycastPass();
         }
         results.Sort(static (a, b) =>
         {

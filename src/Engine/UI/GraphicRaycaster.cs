@@ -8,8 +8,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class GraphicRaycaster : BaseRaycaster
 {
-    private readonly List<Graphic> _hits = new();
-
     public bool IgnoreReversedGraphics { get; set; } = true;
 
     public override int SortOrderPriority => SceneObject.GetComponent<Canvas>() is { RenderMode: RenderMode.WorldSpace } ? 0 : 1000;
@@ -18,8 +16,7 @@ public sealed class GraphicRaycaster : BaseRaycaster
     {
         var canvas = SceneObject.GetComponent<Canvas>();
         if (canvas is null || !canvas.IsActiveAndEnabled) return;
-        UISystem.Of(World).Raycast(eventData.Position, _hits);
-        foreach (var g in _hits)
+        foreach (var g in UISystem.Of(World).PassHits(eventData.Position))
         {
             // Only graphics drawn by this canvas or by canvases nested inside it.
             if (!ReferenceEquals(g.SceneObject, SceneObject) && !g.SceneObject.IsDescendantOf(SceneObject)) continue;
@@ -34,6 +31,5 @@ public sealed class GraphicRaycaster : BaseRaycaster
                 WorldPosition = new System.Numerics.Vector3(eventData.Position, 0),
             });
         }
-        _hits.Clear();
     }
 }

@@ -29,6 +29,10 @@ public sealed class UISystem : IRenderHook
     private float _canvasScale = 1f;
     private Rect _canvasArea;
     private int _updatedFrame = -1;
+    private readonly List<Graphic> _passHits = new();
+    private bool _passOpen;
+    private bool _passHitsValid;
+    private Vector2 _passPoint;
 
     private UISystem(World world)
     {
@@ -333,6 +337,37 @@ public sealed class UISystem : IRenderHook
             if (!g.IsRaycastLocationValid(local)) continue;
             results.Add(g);
         }
+    }
+
+    /// <summary>
+    /// Opens one pointer's pass over the raycasters: every graphic raycaster asks for the same point
+    /// over the same draw list (each keeps the graphics of its own canvas), so the list is walked once
+    /// for all of them until <see cref="EndRaycastPass"/>.
+    /// </summary>
+    internal void BeginRaycastPass()
+    {
+        _passOpen = true;
+        _passHitsValid = false;
+    }
+
+    internal void EndRaycastPass()
+    {
+        _passOpen = false;
+        _passHitsValid = false;
+    }
+
+    /// <summary>The graphics under <paramref name="screenPoint"/> as <see cref="Raycast"/> gives them, walked once per point within a pass. Read only.</summary>
+    internal List<Graphic> PassHits(Vector2 screenPoint)
+    {
+        if (!_passHitsValid || screenPoint != _passPoint)
+        {
+            Raycast(screenPoint, _passHits);
+            _passPoint = screenPoint;
+            // Outside a pass nothing says the list and the graphics stay as they are until the next ask.
+            _passHitsValid = _passOpen;
+        }
+
+        return _passHits;
     }
 
     private static bool Contains(Rect r, Vector2 p) => p.X >= r.XMin && p.X <= r.XMax && p.Y >= r.YMin && p.Y <= r.YMax;

@@ -95,6 +95,40 @@ public class EventSystemTests
         Assert.Equal(1, clicks);
     }
 
+    /// <summary>
+    /// The raycasters of one pass share a walk of the draw list: a canvas nested in another (a
+    /// raycaster each) still has its graphic reported once, over what lies under it; a pass after a
+    /// change at the same point, a pass at another point and a raycaster asked on its own all see the list as it is then.
+    /// </summary>
+    [Fact]
+    public void TheRaycastersOfAPassShareOneWalkAndEachAskSeesTheGraphicsAsTheyAreThen()
+    {
+        using var ui = new UiHost();
+        UIFactory.Image("Back", ui.Root, size: new Vector2(300, 300));
+        var inner = UIFactory.Canvas("Inner", ui.Root, sortingOrder: 1);
+        var front = UIFactory.Image("Front", inner.SceneObject, size: new Vector2(100, 100));
+        ui.Step();
+        var es = EventSystem.Current!;
+        var results = new List<RaycastResult>();
+        string[] Names() => results.Select(r => r.SceneObject!.Name).ToArray();
+        var centre = new PointerEventData(es) { Position = new Vector2(360, 640) };
+
+        es.RaycastAll(centre, results);
+        Assert.Equal(["Front", "Back"], Names());
+
+        front.SceneObject.SetActive(false);
+        es.RaycastAll(centre, results);
+        Assert.Equal(["Back"], Names());
+
+        front.SceneObject.SetActive(true);
+        es.RaycastAll(new PointerEventData(es) { Position = new Vector2(360 + 100, 640) }, results);
+        Assert.Equal(["Back"], Names());
+
+        results.Clear();
+        inner.SceneObject.GetComponent<GraphicRaycaster>()!.Raycast(centre, results);
+        Assert.Equal(["Front"], Names());
+    }
+
     [Fact]
     public void NonRaycastTargetsAndADisabledSystemTakeNothing()
     {
