@@ -762,7 +762,8 @@ internal sealed partial class GlRenderer
     {
         var (scale, rotation) = Decompose(t.Transform);
         var size = t.Size * scale.Y;
-        var measured = fonts.GetFont(Math.Max(1f, size)).MeasureString(t.Text);
+        var (raster, stretch) = RasterSize(size);
+        var measured = fonts.GetFont(raster).MeasureString(t.Text) * stretch;
         var w = measured.X + (t.Bold ? MathF.Max(1f, t.Size / 24f) : 0f);
         var h = MathF.Max(measured.Y, size);
         var p = NVector2.Transform(t.Position, t.Transform);

@@ -206,7 +206,8 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         var (scale, rotation) = Decompose(t.Transform);
 
         // Rasterise at the size it appears, so scaled text stays sharp.
-        var font = fonts.GetFont(Math.Max(1f, t.Size * scale.Y));
+        var (raster, stretch) = RasterSize(t.Size * scale.Y);
+        var font = fonts.GetFont(raster);
         var p = NVector2.Transform(t.Position, t.Transform);
         var position = new Vector2(p.X, p.Y);
         var color = ToXna(t.Color);
@@ -218,10 +219,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Begin(ItalicSlant(position, t.Size * scale.Y, rotation));
         }
 
-        font.DrawText(batch, t.Text, position, color, rotation);
+        var stretched = new Vector2(stretch);
+        font.DrawText(batch, t.Text, position, color, rotation, Vector2.Zero, stretched);
         if (t.Bold)
         {
-            font.DrawText(batch, t.Text, position + new Vector2(MathF.Max(1f, t.Size / 24f), 0f), color, rotation);
+            font.DrawText(batch, t.Text, position + new Vector2(MathF.Max(1f, t.Size / 24f), 0f), color, rotation, Vector2.Zero, stretched);
         }
 
         if (t.Italic)
@@ -229,6 +231,28 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             End();
             Begin();
         }
+    }
+
+    /// <summary>
+    /// The size a run of text appearing at <paramref name="size"/> pixels is rasterised at, and how much
+    /// it is stretched to appear at that size. The rasteriser keeps a font and glyphs for every size it
+    /// is asked for, for good: a text whose scale is in motion (a bubble popping up, a badge pulsing)
+    /// asks for a new size on every frame, which allocated on each of them and filled the glyph atlas
+    /// without end. A size a screen keeps is a font size times an authored scale, a whole or tenths of
+    /// a pixel (18 × 0.3): it is rasterised as it is; any other is a size in passing, rasterised at the
+    /// nearest whole size and stretched the rest of the way.
+    /// </summary>
+    internal static (float Raster, float Stretch) RasterSize(float size)
+    {
+        size = Math.Max(1f, size);
+        var tenths = size * 10f;
+        if (MathF.Abs(tenths - MathF.Round(tenths)) < 1e-4f)
+        {
+            return (size, 1f);
+        }
+
+        var whole = Math.Max(1f, MathF.Round(size));
+        return (whole, size / whole);
     }
 
     /// <summary>How far an italic glyph leans: its top moves right by this much of its height.</summary>

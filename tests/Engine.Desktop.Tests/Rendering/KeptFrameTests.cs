@@ -64,6 +64,29 @@ public sealed class KeptFrameTests
     [Fact]
     public void APhotoOfTheWindowReadInBandsIsWhatItShows() => Assert.Equal("same 0", Seen.Value[KeptFrameProbe.PHOTO]);
 
+    /// <summary>
+    /// A text whose scale is in motion (a badge popping out) asks for a new size on every frame: once
+    /// the whole sizes it passes through have been drawn, passing through them again at other in-between
+    /// sizes costs nothing (each such size used to make the rasteriser a font and glyphs of its own, kept for good).
+    /// </summary>
+    [Fact]
+    public void ATextScaledThroughSizesItPassedBeforeAllocatesNothing() => Assert.Equal("0", Seen.Value[KeptFrameProbe.TEXT_IN_PASSING]);
+
+    [Theory]
+    [InlineData(26f, 26f, 1f)]
+    [InlineData(18f * 0.3f, 18f * 0.3f, 1f)]
+    [InlineData(20.8f, 20.8f, 1f)]
+    [InlineData(25.999966f, 26f, 0.9999987f)]
+    [InlineData(9.753789f, 10f, 0.9753789f)]
+    [InlineData(13.2874155f, 13f, 1.0221089f)]
+    [InlineData(0.37f, 1f, 1f)]
+    public void ASizeAScreenKeepsIsRasterisedAsItIsAndASizeInPassingAtTheNearestWholeOne(float size, float raster, float stretch)
+    {
+        var (r, s) = GlRenderer.RasterSize(size);
+        Assert.Equal(raster, r);
+        Assert.Equal(stretch, s, 6);
+    }
+
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
 
@@ -97,6 +120,7 @@ public static class KeptFrameProbe
     public const string NEW_PIXELS = "a picture's pixels change";
     public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
     public const string PHOTO = "the window is photographed";
+    public const string TEXT_IN_PASSING = "a text is scaled through sizes it passed before";
     public const int W = 160;
     public const int H = 240;
 
@@ -106,7 +130,7 @@ public static class KeptFrameProbe
     /// </summary>
     public sealed record Scene(float MovedX = 20, string Label = "ようこそ", float MaskedY = 150, Color? TargetColor = null, bool Cover = false,
         float TextY = 100, float BottomX = 10, bool PanelShown = true, bool PanelTwice = false, Color? SecondBlock = null, Color? Inner = null,
-        float PanelDotX = 4, bool PanelPart = false, bool Extra = false, bool PanelInMask = false);
+        float PanelDotX = 4, bool PanelPart = false, bool Extra = false, bool PanelInMask = false, float TextScale = 1f, float TextAlpha = 1f);
 
     /// <summary>Frames drawn one after another; the picture after the last is compared with that frame drawn whole.</summary>
     public static Dictionary<string, Scene[]> Changes { get; } = new()
@@ -114,6 +138,8 @@ public static class KeptFrameProbe
         ["a picture moves"] = [new Scene(), new Scene(MovedX: 70)],
         ["a text changes"] = [new Scene(), new Scene(Label: "冒険")],
         ["a text moves"] = [new Scene(), new Scene(TextY: 60)],
+        ["a text grows by a share of its size"] = [new Scene(), new Scene(TextScale: 1.37f)],
+        ["a text grows, then fades"] = [new Scene(TextScale: 0.61f), new Scene(TextScale: 1.2f), new Scene(TextScale: 1.2f, TextAlpha: 0.5f)],
         ["a masked picture moves under its mask"] = [new Scene(), new Scene(MaskedY: 175)],
         ["a render texture is drawn differently"] = [new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f))],
         ["an opaque panel comes over everything"] = [new Scene(), new Scene(Cover: true)],
@@ -164,6 +190,7 @@ public static class KeptFrameProbe
             Console.WriteLine($"{OUT_OF_SIGHT}={(hidden ? "changed" : "unchanged")}");
             Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
             Console.WriteLine($"{PHOTO}={Photo(gd)}");
+            Console.WriteLine($"{TEXT_IN_PASSING}={TextInPassing(gd)}");
         });
         game.Run();
         world.Dispose();
@@ -199,6 +226,35 @@ public static class KeptFrameProbe
         Frame();
         var centre = (30 * W + 30) * 4;
         return $"{(renderer.FrameChanged ? "changed" : "unchanged")} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
+    }
+
+    /// <summary>Bytes allocated while a text grows from 20 to 31 pixels a second time, at sizes between those of the first.</summary>
+    private static long TextInPassing(GraphicsDevice gd)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen);
+        void Frame(float scale)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawText(new TextDraw("ようこそ NEW", new Vector2(10, 40), 20, new Color(1f, 1f, 1f))
+            {
+                Transform = Matrix3x2.CreateScale(scale, scale, new Vector2(10, 40)),
+            });
+            renderer.EndFrame();
+        }
+
+        for (var k = 0; k <= 40; k++)
+        {
+            Frame(1f + k * 0.0137f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 40; k++)
+        {
+            Frame(1.0061f + k * 0.0137f);
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static string Photo(GraphicsDevice gd)
@@ -323,7 +379,10 @@ public static class KeptFrameProbe
             });
         }
 
-        r.DrawText(new TextDraw(s.Label, new Vector2(10, s.TextY), 20, new Color(1f, 1f, 0f)));
+        r.DrawText(new TextDraw(s.Label, new Vector2(10, s.TextY), 20, new Color(1f, 1f, 0f, s.TextAlpha))
+        {
+            Transform = Matrix3x2.CreateScale(s.TextScale, s.TextScale, new Vector2(10, s.TextY)),
+        });
         r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
         r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(30, s.MaskedY, 60, 40), new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateRotation(0.1f) });
         r.PopMask();
