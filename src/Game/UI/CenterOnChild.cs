@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -24,7 +23,14 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
     protected bool _isMoving;
     protected bool _isDragging;
     protected SceneObject? cachedCenter;
-    private Coroutine? _routine;
+    private Action? _easeStep;
+    private bool _easeHooked;
+    private Transform? _easeTarget;
+    private Vector3 _easeView;
+    private float _easeMin;
+    private float _easeMax;
+    private float _easeCheck;
+    private float _easeDistance;
     private Vector2 _lastDragDelta;
     private long _lastDragFrame = -2;
 
@@ -107,12 +113,7 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
         cachedCenter = null;
         if (!immediate)
         {
-            if (_routine is not null)
-            {
-                StopCoroutine(_routine);
-            }
-
-            _routine = StartCoroutine(Ease(child, ViewPosition));
+            BeginEase(child, ViewPosition);
             return;
         }
 
@@ -205,8 +206,15 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
 
     protected override void OnDisable()
     {
+        StopEase();
         _isMoving = false;
         _isDragging = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopEase();
+        base.OnDestroy();
     }
 
     /// <summary>
@@ -223,33 +231,89 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
         return _lastDragFrame >= World.Clock.FrameCount - 1 ? _lastDragDelta : Vector2.Zero;
     }
 
-    private IEnumerator Ease(Transform target, Vector3 view)
+    // An eased centring takes its first step at once and one more at the end of every frame, until
+    // it is there. It is driven by one callback kept for the pager's life rather than by a routine
+    // per centring: a pager that moves on by itself every few seconds (the home screen's banners)
+    // would otherwise leave a routine behind each time.
+    private void BeginEase(Transform target, Vector3 view)
     {
-        _isMoving = true;
-        cachedCenter = target.SceneObject;
-        OnCenteringStart.Invoke(target.SceneObject);
-        var unit = WorldUnit;
-        var min = minStrength * unit;
-        var max = maxStrength * unit;
-        var check = checkDist * unit;
-        // Measured in the plane the content moves in, so a child at another depth still arrives.
-        var d = Planar(view - WorldPosition(target)).Length();
-        while (d >= check && target.IsAlive)
+        if (!SceneObject.ActiveInHierarchy)
         {
-            var towards = Planar(view - WorldPosition(target)) / d;
-            MoveContent(towards * Math.Clamp(d * strength, min, max));
-            d = Planar(view - WorldPosition(target)).Length();
-            yield return WaitForEndOfFrame.Instance;
+            // As a routine of an inactive object, which never starts.
+            return;
         }
 
+        _isMoving = true;
+        _easeTarget = target;
+        _easeView = view;
+        cachedCenter = target.SceneObject;
+        OnCenteringStart.Invoke(target.SceneObject);
+        if (!ReferenceEquals(_easeTarget, target))
+        {
+            // A listener started another centring.
+            return;
+        }
+
+        var unit = WorldUnit;
+        _easeMin = minStrength * unit;
+        _easeMax = maxStrength * unit;
+        _easeCheck = checkDist * unit;
+        // Measured in the plane the content moves in, so a child at another depth still arrives.
+        _easeDistance = Planar(view - WorldPosition(target)).Length();
+        if (StepEase() && !_easeHooked)
+        {
+            _easeStep ??= EaseAtEndOfFrame;
+            World.AddFrameHook(FramePhase.EndOfFrame, _easeStep);
+            _easeHooked = true;
+        }
+    }
+
+    private void EaseAtEndOfFrame()
+    {
+        if (_easeTarget is null || !StepEase())
+        {
+            if (_easeTarget is null)
+            {
+                StopEase();
+            }
+        }
+    }
+
+    /// <summary>One step of the centring under way; false once it has ended.</summary>
+    private bool StepEase()
+    {
+        var target = _easeTarget!;
+        if (_easeDistance >= _easeCheck && target.IsAlive)
+        {
+            var towards = Planar(_easeView - WorldPosition(target)) / _easeDistance;
+            MoveContent(towards * Math.Clamp(_easeDistance * strength, _easeMin, _easeMax));
+            _easeDistance = Planar(_easeView - WorldPosition(target)).Length();
+            return true;
+        }
+
+        _easeTarget = null;
         if (target.IsAlive)
         {
-            MoveContent(view - WorldPosition(target));
+            MoveContent(_easeView - WorldPosition(target));
             OnCenteringEnd.Invoke(target.SceneObject);
         }
 
-        _isMoving = false;
-        _routine = null;
+        if (_easeTarget is null)
+        {
+            _isMoving = false;
+        }
+
+        return false;
+    }
+
+    private void StopEase()
+    {
+        _easeTarget = null;
+        if (_easeHooked)
+        {
+            World.RemoveFrameHook(FramePhase.EndOfFrame, _easeStep!);
+            _easeHooked = false;
+        }
     }
 
     private void MoveContent(Vector3 by)

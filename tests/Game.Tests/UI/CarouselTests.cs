@@ -148,6 +148,33 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal("Page1", center.CenterObject!.Name);
     }
 
+    /// <summary>A pager that moves on by itself every few seconds (Home's banners) leaves nothing behind per move once it has moved once.</summary>
+    [Fact]
+    public void AnEasedCentringAfterTheFirstAllocatesNothing()
+    {
+        var center = Pager(3, loop: true);
+        var ends = 0;
+        center.OnCenteringEnd.AddListener(_ => ends++);
+        center.RequestCentering(1, false);
+        Settle(center);
+        center.RequestCentering(2, false);
+        Settle(center);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        center.RequestCentering(0, false);
+        var frames = 0;
+        while (center.IsMoving && frames++ < 200)
+        {
+            _host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(center.IsMoving);
+        Assert.Equal(0f, ContentX(center), 1);
+        Assert.Equal(3, ends);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed record Built(PanelSelectCarouselController Carousel, Button Submit, List<string> Chosen, SceneObject[] Renders);
 
     private Built Carousel(int entries, params (float Scale, float Alpha)[] shapes)
