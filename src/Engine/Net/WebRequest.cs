@@ -58,7 +58,17 @@ public class WebRequest : AsyncOperation, IDisposable
             Finish(problem, null);
             return;
         }
-        var owned = headers?.ToDictionary(h => h.Key, h => h.Value, StringComparer.OrdinalIgnoreCase) ?? new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var owned = new Dictionary<string, string>(headers?.Count ?? 0, StringComparer.OrdinalIgnoreCase);
+        if (headers is Dictionary<string, string> plain)
+        {
+            foreach (var (name, value) in plain)
+                owned.Add(name, value);
+        }
+        else if (headers is not null)
+        {
+            foreach (var (name, value) in headers)
+                owned.Add(name, value);
+        }
         _ = _world is { } world ? world.RunInBackground(() => RunAsync(uri!, owned)) : Task.Run(() => RunAsync(uri!, owned));
     }
 
@@ -245,28 +255,54 @@ public class WebRequest : AsyncOperation, IDisposable
         return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
+    private static readonly object RealTimeKey = new();
+
+    private static readonly Func<double> ProcessRealTime = () => ProcessClock.Elapsed.TotalSeconds;
+
     private static Func<double> DefaultRealTime()
     {
+        // One reader per world serves every request of it.
         var world = World.CurrentOrNull;
         if (world is not null)
         {
-            var clock = world.Clock;
-            return () => clock.RealtimeSinceStartupAsDouble;
+            return world.Statics.GetOrAdd(RealTimeKey, world.Clock, static clock => (Func<double>)(() => clock.RealtimeSinceStartupAsDouble));
         }
-        return () => ProcessClock.Elapsed.TotalSeconds;
+        return ProcessRealTime;
     }
 
     private static string? Check(string url, IReadOnlyDictionary<string, string>? headers, out Uri? uri)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return $"Cannot request \"{url}\": only absolute http and https addresses are allowed.";
-        foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+        if (headers is Dictionary<string, string> plain)
         {
-            if (string.IsNullOrEmpty(name) || name.Any(c => c <= ' ' || c >= 127 || c == ':') || value.Any(c => c is '\r' or '\n' or '\0'))
-                return $"The header \"{name}\" is not a valid header name and value.";
+            foreach (var (name, value) in plain)
+            {
+                if (!IsValidHeader(name, value))
+                    return InvalidHeader(name);
+            }
+        }
+        else if (headers is not null)
+        {
+            foreach (var (name, value) in headers)
+            {
+                if (!IsValidHeader(name, value))
+                    return InvalidHeader(name);
+            }
         }
         return null;
     }
+
+    private static bool IsValidHeader(string name, string value)
+        => !string.IsNullOrEmpty(name) && name.AsSpan().IndexOfAnyExcept(HeaderNameChars) < 0 && value.AsSpan().IndexOfAny(HeaderValueBreaks) < 0;
+
+    private static string InvalidHeader(string name) => $"The header \"{name}\" is not a valid header name and value.";
+
+    // Printable ASCII but the colon: what a header name may hold.
+    private static readonly System.Buffers.SearchValues<char> HeaderNameChars =
+        System.Buffers.SearchValues.Create(string.Concat(Enumerable.Range('!', 127 - '!').Select(c => (char)c).Where(c => c != ':')));
+
+    private static readonly System.Buffers.SearchValues<char> HeaderValueBreaks = System.Buffers.SearchValues.Create("\r\n\0");
 
     private async Task RunAsync(Uri uri, Dictionary<string, string> headers)
     {

@@ -225,7 +225,8 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     public bool ConnectIndex()
     {
         var back = CurrentState ?? Singleton.Instance<GVGBattleTopState_Idle>();
-        var post = new Hashtable { ["guild_chat_last_id"] = Common.Instance?.AppData?.ChatID ?? 0UL };
+        // Sized for the common values the queue adds, so the table never grows.
+        var post = new Hashtable(8) { ["guild_chat_last_id"] = Common.Instance?.AppData?.ChatID ?? 0UL };
         _pollBack = back;
         _pollMemo ??= new ReplyMemo("now", "next_reconnect_time");
         _onPollUnchanged ??= OnIndexUnchanged;

@@ -82,17 +82,71 @@ public partial class GameAPICaller : NetworkConnector
 
     internal static byte[] PlainForm(string controller, string op, Hashtable post, string version)
     {
-        var form = new StringBuilder(256);
-        foreach (DictionaryEntry entry in post)
+        var form = t_form ??= new StringBuilder(256);
+        form.Clear();
+        // The table's own enumerator gives key and value without boxing an entry for each field.
+        var entries = post.GetEnumerator();
+        while (entries.MoveNext())
         {
-            if (entry.Value is null) continue;
-            AppendField(form, Text(entry.Key)!, Text(entry.Value)!);
+            var value = entries.Value;
+            if (value is null) continue;
+            var name = Text(entries.Key)!;
+            if (!AppendWholeNumberField(form, name, value))
+            {
+                AppendField(form, name, Text(value)!);
+            }
         }
         AppendField(form, "v", version);
         AppendField(form, "os", "a");
         AppendField(form, "c", controller);
         AppendField(form, "f", op);
-        return Encoding.UTF8.GetBytes(form.ToString());
+        var count = 0;
+        foreach (var chunk in form.GetChunks())
+        {
+            count += Encoding.UTF8.GetByteCount(chunk.Span);
+        }
+        var bytes = new byte[count];
+        var at = 0;
+        foreach (var chunk in form.GetChunks())
+        {
+            at += Encoding.UTF8.GetBytes(chunk.Span, bytes.AsSpan(at));
+        }
+        if (form.Capacity > 64 * 1024)
+        {
+            t_form = null;
+        }
+        return bytes;
+    }
+
+    [ThreadStatic]
+    private static StringBuilder? t_form;
+
+    /// <summary>A whole number is written as its invariant digits straight into the form: they never need escaping.</summary>
+    private static bool AppendWholeNumberField(StringBuilder form, string name, object value)
+    {
+        Span<char> digits = stackalloc char[24];
+        int length;
+        var written = value switch
+        {
+            int i => i.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            long l => l.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            uint u => u.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            ulong ul => ul.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            _ => Unwritten(out length),
+        };
+        if (!written)
+        {
+            return false;
+        }
+        if (form.Length > 0) form.Append('&');
+        form.Append(Uri.EscapeDataString(name)).Append('=').Append(digits[..length]);
+        return true;
+
+        static bool Unwritten(out int length)
+        {
+            length = 0;
+            return false;
+        }
     }
 
     internal static byte[] EncryptedForm(string controller, string op, Hashtable post, string version, byte[]? key)
@@ -241,7 +295,7 @@ public partial class GameAPICaller : NetworkConnector
         private int _connectID;
         private string _controller = "";
         private string _op = "";
-        private Hashtable _post = new();
+        private Hashtable _post;
         private bool _isUseEncrypt;
         private WebRequest? _www;
         private float _connectionStart;
@@ -252,6 +306,7 @@ public partial class GameAPICaller : NetworkConnector
         {
             _owner = owner;
             _request = request;
+            _post = request["post"] as Hashtable ?? new Hashtable();
         }
 
         /// <summary>True while the attempt waits for its reply.</summary>

@@ -290,8 +290,7 @@ public class NetManager : Behaviour
                 post["nsid"] = Nsid;
             }
         }
-        var n = RandomNumberGenerator.GetInt32(10000000, 90000000);
-        var cid = calcMd5(n.ToString(CultureInfo.InvariantCulture));
+        var cid = CidOf(RandomNumberGenerator.GetInt32(10000000, 90000000));
         if (!post.ContainsKey("cid")) post["cid"] = cid;
         if (!post.ContainsKey("pcid") && _prevConnectionID is not null) post["pcid"] = _prevConnectionID;
         var rv = App.Environment.ResourceVersion;
@@ -301,7 +300,18 @@ public class NetManager : Behaviour
 
     internal static string calcMd5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    private static Hashtable RequestMap(string controller, string op, Hashtable post, Action<DBResult>? callback) => new()
+    /// <summary>The connection id of a drawn number: the hex MD5 of its decimal text, as <see cref="calcMd5"/> gives it, with only the result allocated.</summary>
+    internal static string CidOf(int n)
+    {
+        Span<byte> text = stackalloc byte[11];
+        n.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        Span<byte> hash = stackalloc byte[MD5.HashSizeInBytes];
+        MD5.HashData(text[..length], hash);
+        return Convert.ToHexStringLower(hash);
+    }
+
+    // Sized for every entry a request map gets (the option and a reply memo's two included), so it never grows.
+    private static Hashtable RequestMap(string controller, string op, Hashtable post, Action<DBResult>? callback) => new(8)
     {
         ["controller"] = controller,
         ["op"] = op,

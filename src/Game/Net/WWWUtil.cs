@@ -62,6 +62,24 @@ public static class WWWUtil
     /// </summary>
     public static bool IsPermittedAddress(string url)
     {
+        // Every API request asks about the same address: the last answer is kept with its text.
+        var last = t_lastAddress;
+        if (last is not null && ReferenceEquals(last.Url, url))
+        {
+            return last.Permitted;
+        }
+        var permitted = Permitted(url);
+        t_lastAddress = new CheckedAddress(url, permitted);
+        return permitted;
+    }
+
+    [ThreadStatic]
+    private static CheckedAddress? t_lastAddress;
+
+    private sealed record CheckedAddress(string Url, bool Permitted);
+
+    private static bool Permitted(string url)
+    {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme == Uri.UriSchemeHttps) return true;
         if (uri.Scheme != Uri.UriSchemeHttp) return false;

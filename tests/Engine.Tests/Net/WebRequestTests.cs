@@ -140,6 +140,27 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Contains("header", request.Error);
     }
 
+    // Names are printable ASCII without the colon; values hold no line break and no NUL. Both map kinds are checked alike.
+    [Theory]
+    [InlineData("X-Ok", "a b:c\t~", true)]
+    [InlineData("X Bad", "v", false)]
+    [InlineData("X:Bad", "v", false)]
+    [InlineData("X-Bád", "v", false)]
+    [InlineData("X-\u007f", "v", false)]
+    [InlineData("", "v", false)]
+    [InlineData("X-Ok", "a\nb", false)]
+    [InlineData("X-Ok", "a\0b", false)]
+    public void HeaderNamesAndValuesAreChecked(string name, string value, bool accepted)
+    {
+        var plain = new Dictionary<string, string> { [name] = value };
+        foreach (IReadOnlyDictionary<string, string> headers in new IReadOnlyDictionary<string, string>[] { plain, new System.Collections.ObjectModel.ReadOnlyDictionary<string, string>(plain) })
+        {
+            using var request = new WebRequest("http://127.0.0.1:9/", null, headers, realTimeSeconds: () => 0);
+            var refused = request.IsDone && request.Error?.Contains("not a valid header", StringComparison.Ordinal) == true;
+            Assert.Equal(!accepted, refused);
+        }
+    }
+
     [Fact]
     public void AnUnreachableServerIsAnError()
     {

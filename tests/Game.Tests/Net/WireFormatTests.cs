@@ -28,6 +28,29 @@ public class WireFormatTests
     }
 
     [Fact]
+    public void PlainFormWritesEveryKindOfValueAsItsInvariantTextEscaped()
+    {
+        var post = new Hashtable
+        {
+            ["i"] = -12, ["l"] = long.MinValue, ["u"] = uint.MaxValue, ["ul"] = ulong.MaxValue, ["b"] = true, ["d"] = 1.5, ["e"] = 1e20,
+            ["s"] = "名前 a&b=c", ["k y"] = "v", ["none"] = null,
+        };
+        var body = System.Text.Encoding.UTF8.GetString(GameAPICaller.PlainForm("Quest", "getX", post, "20701"));
+        Assert.EndsWith("&v=20701&os=a&c=Quest&f=getX", body, StringComparison.Ordinal);
+        string[] expected =
+        [
+            "i=-12", "l=-9223372036854775808", "u=4294967295", "ul=18446744073709551615", "b=True", "d=1.5", "e=1E%2B20",
+            "s=%E5%90%8D%E5%89%8D%20a%26b%3Dc", "k%20y=v", "v=20701", "os=a", "c=Quest", "f=getX",
+        ];
+        Assert.Equal(expected.Order(StringComparer.Ordinal), body.Split('&').Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(12345678, "25d55ad283aa400af464c76d713c07ad")]
+    [InlineData(10000000, "d1ca3aaf52b41acd68ebb3bf69079bd1")]
+    public void TheConnectionIdIsTheHexMd5OfTheNumbersDigits(int n, string md5) => Assert.Equal(md5, NetManager.CidOf(n));
+
+    [Fact]
     public void EncryptedModeSendsOneCipheredMapWithItsHeader()
     {
         using var h = new NetHarness(encrypted: true);
