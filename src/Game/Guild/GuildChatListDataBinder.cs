@@ -111,7 +111,7 @@ public class GuildChatListDataBinder
         foreach (var line in lines)
         {
             var chat = new GuildSceneData.GuildChat(line);
-            if (_deleteTargetIDList?.Contains(chat.ID) == true || list.Any(c => c.ID == chat.ID))
+            if (_deleteTargetIDList?.Contains(chat.ID) == true || Holds(list, chat.ID))
             {
                 continue;
             }
@@ -216,13 +216,27 @@ public class GuildChatListDataBinder
 
     private bool Merge(GuildSceneData.GuildChat chat)
     {
-        if (_deleteTargetIDList?.Contains(chat.ID) == true || GuildChatList!.Any(c => c.ID == chat.ID))
+        if (_deleteTargetIDList?.Contains(chat.ID) == true || Holds(GuildChatList!, chat.ID))
         {
             return false;
         }
 
         GuildChatList!.Add(chat);
         return true;
+    }
+
+    // A plain walk: a closure per line would be made for every line of every changed reply.
+    private static bool Holds(List<GuildSceneData.GuildChat> list, ulong id)
+    {
+        foreach (var c in list)
+        {
+            if (c.ID == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Newest first; equal times keep their order (a stable sort), so a merged line follows the cached one.</summary>
