@@ -762,7 +762,7 @@ internal sealed partial class GlRenderer
     {
         var (scale, rotation) = Decompose(t.Transform);
         var size = t.Size * scale.Y;
-        var (raster, stretch) = RasterSize(size);
+        var (raster, stretch) = RasterSize(t.Size, scale.Y);
         var measured = fonts.GetFont(raster).MeasureString(t.Text) * stretch;
         var w = measured.X + (t.Bold ? MathF.Max(1f, t.Size / 24f) : 0f);
         var h = MathF.Max(measured.Y, size);

@@ -206,7 +206,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         var (scale, rotation) = Decompose(t.Transform);
 
         // Rasterise at the size it appears, so scaled text stays sharp.
-        var (raster, stretch) = RasterSize(t.Size * scale.Y);
+        var (raster, stretch) = RasterSize(t.Size, scale.Y);
         var font = fonts.GetFont(raster);
         var p = NVector2.Transform(t.Position, t.Transform);
         var position = new Vector2(p.X, p.Y);
@@ -234,25 +234,35 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     }
 
     /// <summary>
-    /// The size a run of text appearing at <paramref name="size"/> pixels is rasterised at, and how much
-    /// it is stretched to appear at that size. The rasteriser keeps a font and glyphs for every size it
-    /// is asked for, for good: a text whose scale is in motion (a bubble popping up, a badge pulsing)
-    /// asks for a new size on every frame, which allocated on each of them and filled the glyph atlas
-    /// without end. A size a screen keeps is a font size times an authored scale, a whole or tenths of
-    /// a pixel (18 × 0.3): it is rasterised as it is; any other is a size in passing, rasterised at the
-    /// nearest whole size and stretched the rest of the way.
+    /// The size a run of text of <paramref name="fontSize"/> under <paramref name="scale"/> is rasterised
+    /// at, and how much it is stretched to appear at its size. The rasteriser keeps a font and glyphs for
+    /// every size it is asked for, for good: a text whose scale is in motion (a bubble popping up, a badge
+    /// pulsing) asked for a new size on every frame, which allocated on each of them and filled the glyph
+    /// atlas without end. A size a screen keeps is a font size times an authored scale, a whole or tenths
+    /// of a pixel (18 × 0.3): it is rasterised as it is. Any other is a size in passing: the text is
+    /// rasterised at its own font size, which it is mostly shown at before and after, and stretched.
     /// </summary>
-    internal static (float Raster, float Stretch) RasterSize(float size)
+    internal static (float Raster, float Stretch) RasterSize(float fontSize, float scale)
     {
-        size = Math.Max(1f, size);
-        var tenths = size * 10f;
-        if (MathF.Abs(tenths - MathF.Round(tenths)) < 1e-4f)
+        var size = Math.Max(1f, fontSize * scale);
+        if (IsKeptSize(size))
         {
             return (size, 1f);
         }
 
-        var whole = Math.Max(1f, MathF.Round(size));
-        return (whole, size / whole);
+        var own = Math.Max(1f, fontSize);
+        if (!IsKeptSize(own))
+        {
+            own = Math.Max(1f, MathF.Round(own));
+        }
+
+        return (own, size / own);
+    }
+
+    private static bool IsKeptSize(float size)
+    {
+        var tenths = size * 10f;
+        return MathF.Abs(tenths - MathF.Round(tenths)) < 1e-4f;
     }
 
     /// <summary>How far an italic glyph leans: its top moves right by this much of its height.</summary>

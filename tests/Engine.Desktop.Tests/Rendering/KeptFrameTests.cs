@@ -65,26 +65,28 @@ public sealed class KeptFrameTests
     public void APhotoOfTheWindowReadInBandsIsWhatItShows() => Assert.Equal("same 0", Seen.Value[KeptFrameProbe.PHOTO]);
 
     /// <summary>
-    /// A text whose scale is in motion (a badge popping out) asks for a new size on every frame: once
-    /// the whole sizes it passes through have been drawn, passing through them again at other in-between
-    /// sizes costs nothing (each such size used to make the rasteriser a font and glyphs of its own, kept for good).
+    /// A text whose scale is in motion (a badge popping out) asks for a new size on every frame: once it
+    /// has been drawn at its own size, growing through others costs nothing (each such size used to make
+    /// the rasteriser a font and glyphs of its own, kept for good).
     /// </summary>
     [Fact]
-    public void ATextScaledThroughSizesItPassedBeforeAllocatesNothing() => Assert.Equal("0", Seen.Value[KeptFrameProbe.TEXT_IN_PASSING]);
+    public void ATextDrawnAtItsOwnSizeGrowsWithoutAllocating() => Assert.Equal("0", Seen.Value[KeptFrameProbe.TEXT_IN_PASSING]);
 
     [Theory]
-    [InlineData(26f, 26f, 1f)]
-    [InlineData(18f * 0.3f, 18f * 0.3f, 1f)]
-    [InlineData(20.8f, 20.8f, 1f)]
-    [InlineData(25.999966f, 26f, 0.9999987f)]
-    [InlineData(9.753789f, 10f, 0.9753789f)]
-    [InlineData(13.2874155f, 13f, 1.0221089f)]
-    [InlineData(0.37f, 1f, 1f)]
-    public void ASizeAScreenKeepsIsRasterisedAsItIsAndASizeInPassingAtTheNearestWholeOne(float size, float raster, float stretch)
+    [InlineData(26f, 1f, 26f, 1f)]
+    [InlineData(18f, 0.3f, 18f * 0.3f, 1f)]
+    [InlineData(26f, 0.8f, 26f * 0.8f, 1f)]
+    [InlineData(26f, 0.99999869f, 26f, 0.9999987f)]
+    [InlineData(26f, 0.51105446f, 26f, 0.5110545f)]
+    [InlineData(18f, 1.0853772f, 18f, 1.0853772f)]
+    [InlineData(20.37f, 1f, 20f, 1.0185f)]
+    [InlineData(20.37f, 0.5f, 20f, 0.50925f)]
+    [InlineData(26f, 0.01f, 1f, 1f)]
+    public void ASizeAScreenKeepsIsRasterisedAsItIsAndASizeInPassingAtTheTextsOwnSize(float fontSize, float scale, float raster, float stretch)
     {
-        var (r, s) = GlRenderer.RasterSize(size);
-        Assert.Equal(raster, r);
-        Assert.Equal(stretch, s, 6);
+        var (r, s) = GlRenderer.RasterSize(fontSize, scale);
+        Assert.Equal(raster, r, 4);
+        Assert.Equal(stretch, s, 5);
     }
 
     [Fact]
@@ -120,7 +122,7 @@ public static class KeptFrameProbe
     public const string NEW_PIXELS = "a picture's pixels change";
     public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
     public const string PHOTO = "the window is photographed";
-    public const string TEXT_IN_PASSING = "a text is scaled through sizes it passed before";
+    public const string TEXT_IN_PASSING = "a text drawn at its own size grows";
     public const int W = 160;
     public const int H = 240;
 
@@ -138,8 +140,8 @@ public static class KeptFrameProbe
         ["a picture moves"] = [new Scene(), new Scene(MovedX: 70)],
         ["a text changes"] = [new Scene(), new Scene(Label: "冒険")],
         ["a text moves"] = [new Scene(), new Scene(TextY: 60)],
-        ["a text grows by a share of its size"] = [new Scene(), new Scene(TextScale: 1.37f)],
-        ["a text grows, then fades"] = [new Scene(TextScale: 0.61f), new Scene(TextScale: 1.2f), new Scene(TextScale: 1.2f, TextAlpha: 0.5f)],
+        ["a text grows by a share of its size"] = [new Scene(), new Scene(TextScale: 1.3713f)],
+        ["a text grows, then fades"] = [new Scene(TextScale: 0.6127f), new Scene(TextScale: 1.2049f), new Scene(TextScale: 1.2049f, TextAlpha: 0.5f)],
         ["a masked picture moves under its mask"] = [new Scene(), new Scene(MaskedY: 175)],
         ["a render texture is drawn differently"] = [new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f))],
         ["an opaque panel comes over everything"] = [new Scene(), new Scene(Cover: true)],
@@ -228,7 +230,7 @@ public static class KeptFrameProbe
         return $"{(renderer.FrameChanged ? "changed" : "unchanged")} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
     }
 
-    /// <summary>Bytes allocated while a text grows from 20 to 31 pixels a second time, at sizes between those of the first.</summary>
+    /// <summary>Bytes allocated while a text of 20 pixels, shown shrinking to 10 before, grows to 31.</summary>
     private static long TextInPassing(GraphicsDevice gd)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
@@ -243,9 +245,10 @@ public static class KeptFrameProbe
             renderer.EndFrame();
         }
 
+        // Shrunk first, so that what a first stretched frame does is done.
         for (var k = 0; k <= 40; k++)
         {
-            Frame(1f + k * 0.0137f);
+            Frame(1f - k * 0.0123f);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
