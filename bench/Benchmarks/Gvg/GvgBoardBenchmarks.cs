@@ -10,7 +10,7 @@ namespace Benchmarks.Gvg;
 
 /// <summary>
 /// The guild battle's board against the local server with 30 members a side: one steady frame of
-/// the idle board; and one frame of the busy board, which polls every 5 s (150 frames) and always
+/// the idle board (its polls included), the same with the polls held off; and one frame of the busy board, which polls every 5 s (150 frames) and always
 /// has an effect of every kind queued, so effects play back to back. Median and 90th percentile
 /// are reported.
 /// </summary>
@@ -73,6 +73,18 @@ public class GvgBoardBenchmarks
     public void IdleBoardSteadyFrame()
     {
         _board.Host.World.MakeCurrent();
+        _board.Host.Step();
+    }
+
+    /// <summary>
+    /// The idle board's own frame: the poll is held off, so neither the in-process server's reply
+    /// nor the HTTP stack's threads are counted (the idle frame above includes them, amortised).
+    /// </summary>
+    [Benchmark]
+    public void IdleBoardFrameBetweenPolls()
+    {
+        _board.Host.World.MakeCurrent();
+        Board._gvgGuildInfo.NextReconnectTime = long.MaxValue;
         _board.Host.Step();
     }
 
