@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
@@ -41,6 +42,28 @@ public class QuestDailyRuleTests
         Assert.Equal("あと 3日", text.text);
         countdown.Show(text, QuestDailyAreaChip.PREFIX, -0.5);
         Assert.Equal("あと 00:00.00", text.text);
+    }
+
+    [Fact]
+    public void TheCountdownsLaterSecondsAllocateNothingOnceItHasBeenDrawn()
+    {
+        using var host = new HeadlessHost();
+        var text = new SceneObject("Time", null, new RectTransform()).AddComponent<Text>();
+        text.RectTransform.SizeDelta = new Vector2(300, 40);
+        var countdown = new QuestDailyCountdown();
+        countdown.Show(text, QuestDailyAreaChip.PREFIX, 5000);
+        text.Rebuild();
+
+        // Across minutes too: 01:23:19 down to 01:20:00.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var s = 4999; s >= 4800; s--)
+        {
+            countdown.Show(text, QuestDailyAreaChip.PREFIX, s);
+            text.Rebuild();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("あと 01:20:00", text.text);
     }
 
     [Theory]

@@ -53,7 +53,8 @@ public class CommonGameUIChat : SceneSingleton<CommonGameUIChat>
 
         // The reply's "now" is not read here: only the chat counts.
         _lastIdMemo ??= new ReplyMemo("now") { IsCurrent = () => ReferenceEquals(_keptChat, ChatData) && _keptChat.Version == _keptVersion && StoreChatLastID == _keptLastId };
-        Common.Instance?.GameAPI.LoadStart(CONTROLLER, "chatLastID", new Hashtable { ["last_id"] = StoreChatLastID }, reply =>
+        // Sized for the common values the queue adds, so the table never grows.
+        Common.Instance?.GameAPI.LoadStart(CONTROLLER, "chatLastID", new Hashtable(8) { ["last_id"] = StoreChatLastID }, reply =>
         {
             StoreChatLastID = GuildSceneData.GuildChat.ParseId(reply.GetValue<string?>("last_id", "0"));
             ChatData.Refresh(reply);
