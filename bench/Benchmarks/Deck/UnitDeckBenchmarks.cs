@@ -11,6 +11,7 @@ namespace Benchmarks.Deck;
 /// pick (the unit list opened as a picker for a place, a unit tapped, the board redrawn). Ten picks
 /// cycle over ten units, so after the first round every plate comes from the screen's sprite cache;
 /// <see cref="Cleanup"/> reports how many pictures the cache holds, which is the number loaded.
+/// <see cref="SteadyFrame"/> is a frame of the open board being edited.
 /// </summary>
 [MemoryDiagnoser]
 public class UnitDeckBenchmarks
@@ -80,6 +81,13 @@ public class UnitDeckBenchmarks
         list.OnPick(unit);
         _scene.Until(Drawn, 2_000);
         return deck.createUnitDict[posi].unitId;
+    }
+
+    [Benchmark]
+    public void SteadyFrame()
+    {
+        _scene.Host.World.MakeCurrent();
+        _scene.Host.Step();
     }
 
     private void Open()

@@ -9,7 +9,8 @@ namespace Benchmarks.Exchange;
 
 /// <summary>
 /// A standing exchange screen of 200 offers rebuilt as after an exchange: every row destroyed,
-/// the offers sorted and one row made per offer into its list, then the frame that lays them out.
+/// the offers sorted and one row made per offer into its list, then the frame that lays them out;
+/// and a steady frame of the standing screen.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 4, id: "exchange-rebuild")]
@@ -71,6 +72,9 @@ public class ExchangeRebuildBenchmarks
         _screen.SetLayout();
         _host.Step();
     }
+
+    [Benchmark]
+    public void SteadyFrame() => _host.Step();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

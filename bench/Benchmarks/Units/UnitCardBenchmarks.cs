@@ -9,7 +9,8 @@ namespace Benchmarks.Units;
 /// <summary>
 /// The unit card against the local server (the new player's 500 units in the ring): an arrow press
 /// to the panels filled, for a unit not seen yet (its "UnitDetail"/"card" request, card picture and
-/// icons) and for one seen before (no request, pictures from the card cache); ten pages each.
+/// icons) and for one seen before (no request, pictures from the card cache); ten pages each; and a
+/// steady frame of the filled card.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
@@ -79,6 +80,13 @@ public class UnitCardBenchmarks
         // Back and forth between two units whose detail and pictures the card already holds.
         _back = !_back;
         return Page(_back);
+    }
+
+    [Benchmark]
+    public void SteadyFrame()
+    {
+        _scene.Host.World.MakeCurrent();
+        _scene.Host.Step();
     }
 
     private int Page(bool right)

@@ -75,6 +75,12 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     private bool _zoomed;
     private readonly Random _random = new();
 
+    // Hits whose sparkles pop on the frame after, as each hit's own routine would: one routine, started
+    // at the first hit and kept for the process's life, serves them all, so rubbing (a hit per spot
+    // every frame) starts no routine per hit.
+    private readonly List<(CleanseParticleManipulator Manipulator, int Limit, bool Kill, int Frame)> _pendingHits = [];
+    private Coroutine? _hitPops;
+
     /// <summary>Finds the heroine on the story stage; replaced where the heroine comes from elsewhere.</summary>
     public Func<CustomScriptEngineADV?, CleanseHeroine?> FindHeroine { get; set; } = static engine
         => engine?.Stage?.Live2DCharaDict.Values.FirstOrDefault() is { } chara ? new CleanseHeroine(chara, engine) : null;
@@ -499,15 +505,47 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
                 {
                     var local = spot.Transform.InverseTransformPoint(world with { Z = 0f });
                     manipulator.Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
-                    StartCoroutine(HitDirt(manipulator, limit, setting?.IsKillParticle ?? false));
+                    QueueHit(manipulator, limit, setting?.IsKillParticle ?? false);
                 }
             }
         }
     }
 
-    private System.Collections.IEnumerator HitDirt(CleanseParticleManipulator manipulator, int limit, bool kill)
+    private void QueueHit(CleanseParticleManipulator manipulator, int limit, bool kill)
     {
-        yield return null;
+        if (_hitPops is not { IsDone: false })
+        {
+            // A routine stopped with its owner's takes its waiting hits with it, as theirs would have gone.
+            _pendingHits.Clear();
+            _pendingHits.Add((manipulator, limit, kill, World.Clock.FrameCount));
+            _hitPops = StartCoroutine(PopHits());
+            return;
+        }
+
+        _pendingHits.Add((manipulator, limit, kill, World.Clock.FrameCount));
+    }
+
+    private System.Collections.IEnumerator PopHits()
+    {
+        while (true)
+        {
+            yield return null;
+            // Only the hits of earlier frames: one made this frame before the routine's turn waits for the next.
+            var frame = World.Clock.FrameCount;
+            var done = 0;
+            while (done < _pendingHits.Count && _pendingHits[done].Frame < frame)
+            {
+                var (manipulator, limit, kill, _) = _pendingHits[done];
+                HitDirt(manipulator, limit, kill);
+                done++;
+            }
+
+            _pendingHits.RemoveRange(0, done);
+        }
+    }
+
+    private void HitDirt(CleanseParticleManipulator manipulator, int limit, bool kill)
+    {
         var caught = manipulator.CaughtParticles();
         var count = limit < 0 ? caught.Count : Math.Min(limit, caught.Count);
         for (var i = 0; i < count; i++)

@@ -324,4 +324,69 @@ public sealed class CleanseRuleTests : IDisposable
         Assert.Equal(new Vector3(0.9f, 0.9f, 1f), heroine.StageScale);
         Assert.Equal(GameProcessGarrisonCleanse.Step.FadeIn, process.CurrentStep);
     }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void AHitPopsItsSparklesOnTheNextFrameOnceAndAKillingOneClearsTheSpot(bool kill, int left)
+    {
+        var setting = $$"""{"max_HP": 100, "hit_touch": 1, "hit_slide": 1, "base_num": 1, "HEAD": 2, "slide_effect_limit": -1, "is_kill_particle": {{(kill ? "true" : "false")}}}""";
+        var obj = new SceneObject("Processes");
+        var binder = obj.AddComponent<GarrisonDataBinder>();
+        binder.SetupSetting(new DBResult(setting, "index", null));
+        var template = new SceneObject("DirtTemplate");
+        template.AddComponent<CleanseDirtContoller>();
+        template.SetActive(false);
+        var effects = new SceneObject("DirtEffects");
+        var dirt = Still("DirtEffect", effects);
+        dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
+        var pop1 = Still("PopEffect1", obj);
+        var pop2 = Still("PopEffect2", obj);
+        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p =>
+        {
+            p._preDirtObj = template;
+            p._dirtEffects = effects;
+            p._popEffect1 = pop1;
+            p._popEffect2 = pop2;
+        });
+        process.OnProcStart(null);
+        process.UseHeroine(new FakeHeroine("D_REF.DIRT_HEAD"));
+        process.InitDirt();
+        process.Dirts["D_REF.DIRT_HEAD"].Tick();
+        process.SetStep(GameProcessGarrisonCleanse.Step.Cleanse);
+        var spot = process.Dirts["D_REF.DIRT_HEAD"].Controllers.Single().Particles;
+        spot.Emit(2);
+
+        process.HitTestLive2D(Vector2.Zero, slide: true);
+        Assert.Equal((0, 0), (pop1.ParticleCount, pop2.ParticleCount));
+        _host.Step();
+        // One sparkle and five stars for each of the two particles under the finger.
+        Assert.Equal((2, 10, left), (pop1.ParticleCount, pop2.ParticleCount, spot.ParticleCount));
+        _host.Step(2);
+        Assert.Equal((2, 10), (pop1.ParticleCount, pop2.ParticleCount));
+
+        // Hits on three frames in a row each pop once, on the frame after their own.
+        spot.Emit(2 - left);
+        for (var i = 0; i < 3; i++)
+        {
+            process.HitTestLive2D(Vector2.Zero, slide: true);
+            _host.Step();
+            if (kill)
+            {
+                spot.Emit(2);
+            }
+        }
+
+        Assert.Equal(2 + (3 * 2), pop1.ParticleCount);
+    }
+
+    private static ParticleSystem Still(string name, SceneObject parent)
+        => new SceneObject(name, parent).AddComponent<ParticleSystem>(p =>
+        {
+            p.RateOverTime = 0f;
+            p.StartLifetime = 100f;
+            p.StartSpeed = 0f;
+            p.MaxParticles = 100;
+            p.SimulationSpace = ParticleSimulationSpace.World;
+        });
 }
