@@ -115,7 +115,14 @@ public sealed partial class OrderedModel
             return;
         try
         {
-            expressionManager.StartMotion(ModelExpression.LoadJson(asset.Bytes, asset.Name), false);
+            // Parsed once per file: screens change expressions at every line of a story or reaction.
+            if (!expressionCache.TryGetValue(asset, out var expression))
+            {
+                expression = ModelExpression.LoadJson(asset.Bytes, asset.Name);
+                expressionCache[asset] = expression;
+            }
+
+            expressionManager.StartMotion(expression, false);
         }
         catch (ModelFormatException e)
         {
@@ -197,7 +204,7 @@ public sealed partial class OrderedModel
             foreach (var e in expressions)
             {
                 if (e is not null)
-                    ModelExpression.LoadJson(e.Bytes, e.Name);
+                    expressionCache[e] = ModelExpression.LoadJson(e.Bytes, e.Name);
             }
 
             // The motions checked here are the ones the model plays: kept, so a battle's first idle

@@ -65,6 +65,7 @@ public sealed partial class OrderedModel : Renderer
     private bool isEnableAutoKuchipaku;
     private int mouthCount = -1;
     private Dictionary<MotionType, List<KeyframeMotion?>> motionCache = new();
+    private readonly Dictionary<TextAsset, ModelExpression> expressionCache = new(ReferenceEqualityComparer.Instance);
 
     // "PARAM_" + override key, made once per key so the frame update does not build strings.
     private readonly Dictionary<string, string> overrideIds = new(StringComparer.Ordinal);
@@ -159,6 +160,7 @@ public sealed partial class OrderedModel : Renderer
         drunkMotionAsset = package.MotionGroup("drunk").FirstOrDefault();
         expressions = package.Expressions.ToList();
         motionCache.Clear();
+        expressionCache.Clear();
         failedMocFile = null;
         LoadError = null;
         foreach (var problem in package.Problems)

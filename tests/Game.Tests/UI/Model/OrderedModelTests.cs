@@ -133,6 +133,25 @@ public sealed class OrderedModelTests
         Assert.Equal(0.5f, f.Param("PARAM_CHEEK"));
     }
 
+    /// <summary>A story or a reaction changes the expression at every line: its file is parsed once, not at every change.</summary>
+    [Fact]
+    public void AnExpressionSetAgainIsNotParsedAgain()
+    {
+        using var f = new ModelFixture().Activate();
+        f.Model.SetExpression(1);
+        f.Host.Step(30);
+        f.Model.SetExpression(0);
+        f.Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Model.SetExpression(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        f.Host.Step(30);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0.5f, f.Param("PARAM_CHEEK"));
+    }
+
     [Fact]
     public void CheekAndNamedParametersShareOneUpperCaseOverride()
     {
