@@ -60,7 +60,7 @@ public class PanelStartDashCorvaBonusContent : Behaviour
         _panelContent?.SetActive(true);
         if (_txtBonusCount is not null)
         {
-            _txtBonusCount.text = day.BonusNo >= 1 ? day.BonusNo.ToString(CultureInfo.InvariantCulture) + BONUS_NO_LABEL : string.Empty;
+            _txtBonusCount.text = day.DayLabel;
         }
 
         _panelGet?.SetActive(day.GetFlg);
@@ -69,20 +69,32 @@ public class PanelStartDashCorvaBonusContent : Behaviour
             return;
         }
 
-        foreach (var child in _panelBonusContents.Children.ToArray())
-        {
-            child.SetParent(null);
-            SceneObject.Destroy(child);
-        }
-
+        // The day's items reuse the row's item objects (a row is rebound each time it scrolls back
+        // into view); only a day with more items than the row has had makes new ones.
         var items = day.BonusItem ?? [];
-        for (var i = 0; i < items.Count; i++)
+        var children = _panelBonusContents.Children;
+        var i = 0;
+        for (; i < items.Count; i++)
         {
-            var made = SceneObject.Instantiate(_itemTemplate.SceneObject, _panelBonusContents);
-            made.Name = "bonus" + i.ToString(CultureInfo.InvariantCulture);
+            SceneObject made;
+            if (i < children.Count)
+            {
+                made = children[i];
+                made.GetComponent<PanelStartDashCorvaBonusItem>()?.ResetTo(_itemTemplate);
+            }
+            else
+            {
+                made = SceneObject.Instantiate(_itemTemplate.SceneObject, _panelBonusContents);
+                made.Name = "bonus" + i.ToString(CultureInfo.InvariantCulture);
+                ((RectTransform)made.Transform).AnchoredPosition = new System.Numerics.Vector2(0, -i * StartDashCorvaBonusData.CONTENT_DIRECTCOST);
+            }
             made.SetActive(true);
-            ((RectTransform)made.Transform).AnchoredPosition = new System.Numerics.Vector2(0, -i * StartDashCorvaBonusData.CONTENT_DIRECTCOST);
             made.GetComponent<PanelStartDashCorvaBonusItem>()?.Setup(items[i]);
+        }
+        for (; i < children.Count; i++)
+        {
+            children[i].GetComponent<PanelStartDashCorvaBonusItem>()?.ResetTo(_itemTemplate);
+            children[i].SetActive(false);
         }
     }
 }

@@ -30,15 +30,34 @@ public class PanelStartDashCorvaBonusItem : Behaviour
 
         if (_txtBonusNum is not null)
         {
-            _txtBonusNum.text = Count(data.Num);
+            _txtBonusNum.text = data.CountText;
             _txtBonusNum.Color = color;
         }
 
-        LoadStamp(_imgBonusItemStamp, data, data.DisplayID);
+        LoadStamp(_imgBonusItemStamp, data, data.DisplayID, this, ++_binds);
     }
 
+    /// <summary>
+    /// Back to the template's look before the item shows another day's item: no picture until the
+    /// new one comes, as a freshly made item would show.
+    /// </summary>
+    public void ResetTo(PanelStartDashCorvaBonusItem template)
+    {
+        _binds++;
+        if (_imgBonusItemStamp is not null && template._imgBonusItemStamp is { } stamp)
+        {
+            _imgBonusItemStamp.Sprite = stamp.Sprite;
+            _imgBonusItemStamp.Enabled = stamp.Enabled;
+        }
+    }
+
+    // Counts the item's binds, so a picture that comes for an item it no longer shows is dropped.
+    private int _binds;
+
     /// <summary>An item's picture through the pack's cache; a picture that does not arrive leaves the image as it was.</summary>
-    public static void LoadStamp(Image? image, BonusItemData data, int displayID)
+    public static void LoadStamp(Image? image, BonusItemData data, int displayID) => LoadStamp(image, data, displayID, null, 0);
+
+    private static void LoadStamp(Image? image, BonusItemData data, int displayID, PanelStartDashCorvaBonusItem? owner, int bind)
     {
         if (image is null)
         {
@@ -47,7 +66,7 @@ public class PanelStartDashCorvaBonusItem : Behaviour
 
         PresentSprites.LoadItemIcon<StartDashCorvaBonusResourcesCashController>(data.PresentType, data.PresentID, data.Rarity, data.ImageRank, displayID, sprite =>
         {
-            if (sprite is not null && Alive.Is(image))
+            if (sprite is not null && Alive.Is(image) && (owner is null || owner._binds == bind))
             {
                 image.Sprite = sprite;
                 image.Enabled = true;

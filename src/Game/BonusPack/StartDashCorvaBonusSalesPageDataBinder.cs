@@ -30,6 +30,11 @@ public class StartDashCorvaBonusSalesPageDataBinder
             DisplayID = map.GetValue("display_id", 0);
             ColorOn = map.GetValue("color_on", false);
         }
+
+        /// <summary>The count as the day list shows it, made once: a scrolled list binds its rows again and again.</summary>
+        public string CountText => _countText ??= PanelStartDashCorvaBonusItem.Count(Num);
+
+        private string? _countText;
     }
 
     public sealed class BonusData
@@ -37,6 +42,11 @@ public class StartDashCorvaBonusSalesPageDataBinder
         public readonly int BonusNo;
         public readonly bool GetFlg;
         public readonly List<BonusItemData>? BonusItem;
+
+        /// <summary>The day's label ("3日目"; empty before day 1), made once for the rebinds of a scrolled list.</summary>
+        public string DayLabel => _dayLabel ??= BonusNo >= 1 ? BonusNo.ToString(System.Globalization.CultureInfo.InvariantCulture) + PanelStartDashCorvaBonusContent.BONUS_NO_LABEL : string.Empty;
+
+        private string? _dayLabel;
 
         public BonusData(int bonusNo, DBResult? map)
         {

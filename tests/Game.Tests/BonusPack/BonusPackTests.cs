@@ -1,5 +1,6 @@
 using Brellin.BRKT.Network;
 using Game.BonusPack;
+using Game.Core;
 using static Game.BonusPack.StartDashCorvaBonusSalesPageDataBinder;
 
 namespace Game.Tests.BonusPack;
@@ -84,5 +85,43 @@ public class BonusPackTests
         Assert.Equal(0, entry.BonusData.BonusNo);
         Assert.Empty(new StartDashCorvaBonusLoginDataBinder(new DBResult("{}", "login", null)).LoginList!);
         Assert.Null(new StartDashCorvaBonusLoginDataBinder(null).LoginList);
+    }
+
+    [Fact]
+    public void ARowBoundToAnotherDayShowsOnlyThatDaysItemsAndNoPictureOfTheDayBefore()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = Engine.UI.UIFactory.Canvas("Canvas").SceneObject;
+        var controller = StartDashCorvaBonusScene.BuildPage(canvas);
+        host.Step(2);
+        var row = Engine.Core.SceneObject.FindObjectsOfType<PanelStartDashCorvaBonusContent>(includeInactive: true).First();
+        var page = Page("""
+            {"bonus_list":{"bonus":[
+              {"ary_bonus":[{"name":"a","num":1},{"name":"b","num":2},{"name":"c","num":3},{"name":"d","num":1200}]},
+              {"get_flg":true,"ary_bonus":[{"name":"e","num":5}]},
+              {"ary_bonus":[{"name":"f","num":6},{"name":"g","num":7}]}]}}
+            """);
+        var days = page.BonusList.BonusData!;
+        var items = row.SceneObject.FindInChildren("PanelBonusContents")!;
+        List<string> Shown() => [.. items.Children.Where(c => c.ActiveSelf).Select(c =>
+            c.Find("TxtBonusItemName")!.GetComponent<Engine.UI.Text>()!.text + c.Find("TxtBonusNum")!.GetComponent<Engine.UI.Text>()!.text)];
+        Engine.UI.Image Stamp(int i) => items.Children[i].Find("ImgBonusItemStamp")!.GetComponent<Engine.UI.Image>()!;
+
+        row.Setup(new StartDashCorvaBonusData { bonusData = days[0] }, false);
+        Assert.Equal(["ax 1", "bx 2", "cx 3", "dx 1,200"], Shown());
+        // As if the first item's picture had come.
+        Stamp(0).Sprite = new Engine.Core.Sprite(Engine.Core.Texture2D.Solid(1, 1, Engine.Core.Color.White), new Engine.Core.Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: "a_icon");
+        Stamp(0).Enabled = true;
+
+        row.Setup(new StartDashCorvaBonusData { bonusData = days[1] }, false);
+        Assert.Equal(["ex 5"], Shown());
+        Assert.False(Stamp(0).Enabled);
+        Assert.Equal("2日目", row.SceneObject.FindInChildren("TxtBonusCount")!.GetComponent<Engine.UI.Text>()!.text);
+
+        row.Setup(new StartDashCorvaBonusData { bonusData = days[2] }, false);
+        Assert.Equal(["fx 6", "gx 7"], Shown());
+        Assert.Equal(["bonus0", "bonus1", "bonus2", "bonus3"], items.Children.Select(c => c.Name));
+        Assert.Equal([0f, -60f], items.Children.Where(c => c.ActiveSelf).Select(c => ((Engine.UI.RectTransform)c.Transform).AnchoredPosition.Y));
     }
 }
