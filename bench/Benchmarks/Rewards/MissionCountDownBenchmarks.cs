@@ -8,7 +8,9 @@ namespace Benchmarks.Rewards;
 /// <summary>
 /// The per-frame refresh of 200 missions that count down: a frame within the same second (29 of
 /// every 30) must allocate nothing; the frame that turns the second remakes the texts of the
-/// missions counting seconds.
+/// missions counting seconds. Its clock goes round the first 30 seconds, so however many frames a run
+/// measures, the first mission is still counting its seconds (a clock left to run ended every mission
+/// within a few days of frames, and the figure was that of ended missions).
 /// </summary>
 [MemoryDiagnoser]
 public class MissionCountDownBenchmarks
@@ -17,11 +19,12 @@ public class MissionCountDownBenchmarks
 
     private readonly List<(ChallengeMissionInfoData Info, long End, long Close)> _missions = [];
     private long _now;
+    private long _start;
 
     [GlobalSetup]
     public void Setup()
     {
-        _now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        _now = _start = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         for (var i = 0; i < MISSIONS; i++)
         {
             // From under a minute to a few days left, so every text form is refreshed.
@@ -47,7 +50,7 @@ public class MissionCountDownBenchmarks
     [Benchmark]
     public void FrameTurningTheSecond()
     {
-        _now++;
+        _now = _start + ((_now - _start + 1) % 30);
         foreach (var (info, end, close) in _missions)
         {
             info.RefreshCountTime(_now, end, close);

@@ -51,21 +51,43 @@ public class AbilityListScrollController : BaseAbilityScrollController<UserAbili
         obj.Name = name;
         if (itemData.unitInfo is { unitId: not 0 } wearer)
         {
-            var unitId = wearer.unitId;
-            objectImagePair[rowId] = unitId;
-            UnitThumbnailSpriteResourceCash.Instance?.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, ThumbName(wearer), sprite =>
+            objectImagePair[rowId] = wearer.unitId;
+            if (UnitThumbnailSpriteResourceCash.Instance is { } cache)
             {
-                if (sprite is not null && objectImagePair.TryGetValue(rowId, out var current) && current == unitId && Alive.Is(element) && element.ImgUnitThumbs is { } image)
+                var asked = ThumbName(wearer);
+                if (cache.TryGetCached(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, asked, out var cached))
                 {
-                    image.Sprite = sprite;
-                    image.SceneObject.SetActive(true);
+                    ShowWearer(element, cached);
                 }
-            }, rowId);
+                else
+                {
+                    Request(cache, element, rowId, wearer.unitId, asked);
+                }
+            }
         }
         element.ChangeDisplayType(DispType);
         element.AddOnClickItem(_forwardClick ??= c => onClickAbilityItem?.Invoke(c));
         element.AddOnLongPressItem(_forwardLongTap ??= c => onLongTapAbilityItem?.Invoke(c));
         element.AddOnReleaseItem(_forwardRelease ??= c => onReleaseAbilityItem?.Invoke(c));
+    }
+
+    // Apart from the binding so that a cached picture's path makes no closure.
+    private void Request(UnitThumbnailSpriteResourceCash cache, ListAbilityElementController element, int rowId, int unitId, string asked)
+        => cache.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, asked, sprite =>
+        {
+            if (sprite is not null && objectImagePair.TryGetValue(rowId, out var current) && current == unitId && Alive.Is(element))
+            {
+                ShowWearer(element, sprite);
+            }
+        }, rowId);
+
+    private static void ShowWearer(ListAbilityElementController element, Sprite sprite)
+    {
+        if (element.ImgUnitThumbs is { } image)
+        {
+            image.Sprite = sprite;
+            image.SceneObject.SetActive(true);
+        }
     }
 
     private static string ThumbName(BaseUserUnitThumbnail unit) => LoadPlayerUnitThumbsAssetOperation.GetAssetName(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);

@@ -43,6 +43,22 @@ public class AbilityListScreenTests
     }
 
     [Fact]
+    public void AWornCopysRowShowsItsWearersPictureAgainFromTheSharedCacheWhenItIsBoundAgain()
+    {
+        using var game = AbilityHarness.OpenList();
+        var worn = AbilityHarness.List!.SortedList.First(a => a.equipUnitId != 0);
+        ListAbilityElementController Shown() => game.Host.Require(Row(worn.userAbilityId)).GetComponent<ListAbilityElementController>()!;
+        game.Run(() => Shown().ImgUnitThumbs is { SceneObject.ActiveSelf: true, Sprite: not null }, 600);
+        var picture = Shown().ImgUnitThumbs!.Sprite;
+        Assert.Equal(Game.Units.LoadPlayerUnitThumbsAssetOperation.GetAssetName(worn.unitInfo, Game.Units.LoadPlayerUnitThumbsAssetOperation.ThumbsType.S), picture!.Name);
+
+        AbilityHarness.Toggle(game, AbilityListScene.LIST_UP + "/Tabs/Tab2");
+        AbilityHarness.Toggle(game, AbilityListScene.LIST_UP + "/Tabs/Tab1");
+        Assert.Same(picture, Shown().ImgUnitThumbs!.Sprite);
+        Assert.True(Shown().ImgUnitThumbs!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AnEmptyListOfIconsIsLoadedAtOnce()
     {
         using var host = new Engine.Hosting.HeadlessHost();
