@@ -82,20 +82,7 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
                 _step = Step.LoadServer;
                 break;
             case Step.LoadServer:
-                if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)
-                {
-                    break;
-                }
-                var binder = _dataBinder;
-                api.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>
-                {
-                    if (Alive.Is(this) && Alive.Is(binder))
-                    {
-                        binder.Setup(reply);
-                        _isServerLoaded = true;
-                    }
-                }, NetManager.ConnectionOptions.CanRetry);
-                _step = Step.WaitLoadServer;
+                LoadServer();
                 break;
             case Step.WaitLoadServer:
                 if (_isServerLoaded && _dataBinder is { } loaded)
@@ -126,6 +113,25 @@ public class GameProcessUnitStoryListStart : GameProcessManager.BaseGameProcessB
                 GameProcessManager.Instance.ChangeProcess(typeof(GameProcessUnitStoryListDefault));
                 break;
         }
+    }
+
+    // Its own method: the reply's closure, made in the switch, was made on every frame the process ran.
+    private void LoadServer()
+    {
+        if (Common.Instance?.GameAPI is not { } api || _dataBinder is null)
+        {
+            return;
+        }
+        var binder = _dataBinder;
+        api.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>
+        {
+            if (Alive.Is(this) && Alive.Is(binder))
+            {
+                binder.Setup(reply);
+                _isServerLoaded = true;
+            }
+        }, NetManager.ConnectionOptions.CanRetry);
+        _step = Step.WaitLoadServer;
     }
 
     /// <summary>
