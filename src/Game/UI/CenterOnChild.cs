@@ -204,11 +204,23 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
         }
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_easeHooked)
+        {
+            _easeStep ??= EaseAtEndOfFrame;
+            World.AddFrameHook(FramePhase.EndOfFrame, _easeStep);
+            _easeHooked = true;
+        }
+    }
+
     protected override void OnDisable()
     {
         StopEase();
         _isMoving = false;
         _isDragging = false;
+        base.OnDisable();
     }
 
     protected override void OnDestroy()
@@ -232,9 +244,9 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
     }
 
     // An eased centring takes its first step at once and one more at the end of every frame, until
-    // it is there. It is driven by one callback kept for the pager's life rather than by a routine
-    // per centring: a pager that moves on by itself every few seconds (the home screen's banners)
-    // would otherwise leave a routine behind each time.
+    // it is there. It is driven by one callback, hooked while the pager is enabled, rather than by a
+    // routine per centring: a pager that moves on by itself every few seconds (the home screen's
+    // banners) would otherwise leave a routine behind each time.
     private void BeginEase(Transform target, Vector3 view)
     {
         if (!SceneObject.ActiveInHierarchy)
@@ -260,22 +272,14 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
         _easeCheck = checkDist * unit;
         // Measured in the plane the content moves in, so a child at another depth still arrives.
         _easeDistance = Planar(view - WorldPosition(target)).Length();
-        if (StepEase() && !_easeHooked)
-        {
-            _easeStep ??= EaseAtEndOfFrame;
-            World.AddFrameHook(FramePhase.EndOfFrame, _easeStep);
-            _easeHooked = true;
-        }
+        StepEase();
     }
 
     private void EaseAtEndOfFrame()
     {
-        if (_easeTarget is null || !StepEase())
+        if (_easeTarget is not null)
         {
-            if (_easeTarget is null)
-            {
-                StopEase();
-            }
+            StepEase();
         }
     }
 

@@ -148,17 +148,18 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal("Page1", center.CenterObject!.Name);
     }
 
-    /// <summary>A pager that moves on by itself every few seconds (Home's banners) leaves nothing behind per move once it has moved once.</summary>
+    /// <summary>A pager that moves on by itself every few seconds (Home's banners) leaves nothing behind per move, from its first.</summary>
     [Fact]
-    public void AnEasedCentringAfterTheFirstAllocatesNothing()
+    public void AnEasedCentringAllocatesNothing()
     {
         var center = Pager(3, loop: true);
         var ends = 0;
         center.OnCenteringEnd.AddListener(_ => ends++);
-        center.RequestCentering(1, false);
-        Settle(center);
-        center.RequestCentering(2, false);
-        Settle(center);
+        // The canvas's first pass after its content moved is the canvas's own.
+        center.RequestCentering(2, true);
+        _host.Step();
+        center.RequestCentering(1, true);
+        _host.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         center.RequestCentering(0, false);
