@@ -84,6 +84,9 @@ public sealed class KeyframeMotion : ModelMotion
         };
     }
 
+    /// <summary>Looks the curves' parameters up for the model's kind now, as it loads, rather than on the first frame the motion plays.</summary>
+    public void BindTo(LayeredModel model) => _ = Resolve(model);
+
     public override void Apply(LayeredModel model, long elapsedMsec, float weight)
     {
         if (weight <= 0f)

@@ -63,12 +63,18 @@ public sealed class ModelExpression : ModelMotion
         };
     }
 
+    /// <summary>Looks the parameters up for the model's kind now, as it loads, rather than on the first frame the expression shows.</summary>
+    public void BindTo(LayeredModel model)
+    {
+        if (!ReferenceEquals(resolvedFor, model.Description))
+            Resolve(model);
+    }
+
     public override void Apply(LayeredModel model, long elapsedMsec, float weight)
     {
         if (weight <= 0f)
             return;
-        if (!ReferenceEquals(resolvedFor, model.Description))
-            Resolve(model);
+        BindTo(model);
         for (var i = 0; i < entries.Length; i++)
         {
             var index = indices[i];

@@ -236,6 +236,16 @@ public sealed partial class OrderedModel
                     cache[i] ??= motions[i];
             }
 
+            // Bound to the model now, so that a motion or expression played for the first time later finds its parameters ready.
+            foreach (var motions in motionCache.Values)
+            {
+                foreach (var m in motions)
+                    m?.BindTo(model);
+            }
+
+            foreach (var e in expressionCache.Values)
+                e.BindTo(model);
+
             live2DModel = model;
             live2DCanvasPos = canvasPos;
             physics = physicsData;

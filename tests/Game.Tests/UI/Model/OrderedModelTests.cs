@@ -152,6 +152,23 @@ public sealed class OrderedModelTests
         Assert.Equal(0.5f, f.Param("PARAM_CHEEK"));
     }
 
+    /// <summary>What a heroine shows for the first time after she loaded finds its parameters looked up at the load.</summary>
+    [Fact]
+    public void AnExpressionShownForTheFirstTimeAfterTheLoadAllocatesNothing()
+    {
+        using var f = new ModelFixture().Activate();
+        f.Model.SetExpression(0);
+        f.Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Model.SetExpression(1);
+        f.Host.Step(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0.5f, f.Param("PARAM_CHEEK"));
+    }
+
     [Fact]
     public void CheekAndNamedParametersShareOneUpperCaseOverride()
     {
