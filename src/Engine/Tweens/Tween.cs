@@ -227,6 +227,45 @@ public sealed class Tween
     /// <summary>Ends the tween where it stands, without a completion.</summary>
     public void Stop() => IsFinished = true;
 
+    /// <summary>
+    /// Plays a tween that has ended (completed or stopped) again from the start, towards
+    /// <paramref name="value"/>, as a new one set up the same way would: after its delay it reads its
+    /// start values anew. One tween then serves an animation that runs again and again (a badge that
+    /// pops out every so often) without a new one each time. A tween that never started just starts.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The tween is still running, or tweens colours (its objects' tweens are its own).</exception>
+    public Tween Restart(Vector3 value)
+    {
+        if (Kind == TweenKind.Color)
+        {
+            throw new InvalidOperationException("A colour tween cannot be restarted.");
+        }
+
+        if (Runner is not null && !IsFinished)
+        {
+            throw new InvalidOperationException("Only a tween that has ended can be restarted.");
+        }
+
+        Value = new Vector4(value, Value.W);
+        if (Runner is null)
+        {
+            return Start();
+        }
+
+        elapsed = 0;
+        stepped = false;
+        passesDone = 0;
+        applied = 0f;
+        HasStarted = false;
+        IsFinished = !Target.IsAlive;
+        if (!IsFinished)
+        {
+            Runner.AddAgain(this);
+        }
+
+        return this;
+    }
+
     /// <summary>Advances by the frame's nanoseconds; false once the tween is over.</summary>
     internal bool Step(long dt)
     {

@@ -98,6 +98,15 @@ public sealed class TweenRunner
 
     internal void Add(Tween t) => tweens.Add(t);
 
+    /// <summary>A restarted tween: still listed when it was stopped since the last step, else added again.</summary>
+    internal void AddAgain(Tween t)
+    {
+        if (!tweens.Contains(t))
+        {
+            tweens.Add(t);
+        }
+    }
+
     private void Step()
     {
         if (stepping || tweens.Count == 0)

@@ -1,11 +1,12 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
 using Game.Sound;
 using Game.UI;
-using static Game.UI.iTweenExtensions;
 
 namespace Game.Rewards;
 
@@ -37,9 +38,18 @@ public class HomeChallengeMissionController : Behaviour
     private float _animeWait;
     private bool _isLoopAnime;
     private float _animeInterval;
-    private iTweenObserverCore? _iTweenCoreMissionNewAnime;
-    private iTweenObserverCore? _iTweenCoreMissionNewMove;
-    private readonly RewardsPopup.Timer _waitCoreMissionNewAnime = new();
+    // The badge comes and goes every 30 seconds for as long as Home is open: its two tweens and
+    // its waits are made once and played again each time, not made anew for every move and wait.
+    private Tween? _badgeMove;
+    private Tween? _badgeScale;
+    private Action? _appear;
+    private Action? _stay;
+    private Action? _disappear;
+    private Action? _gone;
+    private Action? _afterWait;
+    private long _waitEndNs = -1;
+    private Coroutine? _waits;
+    private WaitUntil? _untilWaitEnds;
 
     public const string BUTTON = "ButtonChallengeMission";
 
@@ -128,14 +138,14 @@ public class HomeChallengeMissionController : Behaviour
         {
             return;
         }
-        _waitCoreMissionNewAnime.Dispose();
+        CancelWait();
         if (beginWaitTime <= 0f)
         {
             Appear();
         }
         else
         {
-            _waitCoreMissionNewAnime.Start(beginWaitTime, Appear);
+            Wait(beginWaitTime, _appear ??= Appear);
         }
     }
 
@@ -186,9 +196,7 @@ public class HomeChallengeMissionController : Behaviour
         }
 
         badge.SetActive(true);
-        _iTweenCoreMissionNewMove = badge.iTweenLocalMoveTo(ANIME_TIME, _defaultMissionNewLocalPosition);
-        _iTweenCoreMissionNewAnime = badge.iTweenLocalScaleTo(ANIME_TIME, Vector3.One, easeType: EaseType.easeOutBack)?.OnComplete(Stay);
-        if (_iTweenCoreMissionNewAnime is null)
+        if (!Move(badge, _defaultMissionNewLocalPosition, Vector3.One, EaseType.EaseOutBack, _stay ??= Stay))
         {
             badge.Transform.LocalScale = Vector3.One;
             badge.Transform.LocalPosition = _defaultMissionNewLocalPosition;
@@ -198,20 +206,73 @@ public class HomeChallengeMissionController : Behaviour
 
     private void Stay()
     {
-        _waitCoreMissionNewAnime.Start(_animeWait, Disappear);
+        Wait(_animeWait, _disappear ??= Disappear);
     }
 
     private void Disappear()
     {
         StopAnime();
         var badge = _imgMissionNew!;
-        _iTweenCoreMissionNewMove = badge.iTweenLocalMoveTo(ANIME_TIME, Home());
-        _iTweenCoreMissionNewAnime = badge.iTweenLocalScaleTo(ANIME_TIME, Vector3.Zero, easeType: EaseType.easeOutCirc)?.OnComplete(Gone);
-        if (_iTweenCoreMissionNewAnime is null)
+        if (!Move(badge, Home(), Vector3.Zero, EaseType.EaseOutCirc, _gone ??= Gone))
         {
             Gone();
         }
     }
+
+    /// <summary>Moves and scales the badge over the animation's time (the move eases out as a tween does by default); false when the badge is gone.</summary>
+    private bool Move(SceneObject badge, Vector3 position, Vector3 scale, EaseType scaleEase, Action done)
+    {
+        if (!Alive.Is(badge))
+        {
+            return false;
+        }
+
+        _badgeMove ??= Tween.Move(badge, TweenOperation.To, position, true, 0f).SetDuration(ANIME_TIME);
+        _badgeScale ??= Tween.Scale(badge, TweenOperation.To, scale, 0f).SetDuration(ANIME_TIME);
+        _badgeMove.Restart(position);
+        _badgeScale.SetEase(scaleEase).OnComplete(done).Restart(scale);
+        return true;
+    }
+
+    // One routine for the controller's life waits on one condition; it resumes as a timer's routine
+    // does, in the routines' pass of the first frame whose time has reached the wait's end, and runs
+    // on the timers' host, so that the waits go on while Home's panels are hidden, as timers do.
+    private void Wait(float seconds, Action then)
+    {
+        _afterWait = then;
+        _waitEndNs = NowNs() + ((long)Math.Round(seconds * 1_000_000d) * 1000);
+        if (_waits is null || _waits.IsDone)
+        {
+            _untilWaitEnds ??= new WaitUntil(WaitEnded);
+            _waits = WaitRoutineHost.Start(Waits());
+        }
+    }
+
+    private void CancelWait()
+    {
+        _afterWait = null;
+        _waitEndNs = -1;
+    }
+
+    private bool WaitEnded() => !IsAlive || (_afterWait is not null && NowNs() >= _waitEndNs);
+
+    private IEnumerator Waits()
+    {
+        while (true)
+        {
+            yield return _untilWaitEnds;
+            if (!IsAlive)
+            {
+                yield break;
+            }
+
+            var then = _afterWait!;
+            CancelWait();
+            then();
+        }
+    }
+
+    private long NowNs() => (long)Math.Round(World.Clock.TimeAsDouble * 1e9);
 
     private void Gone()
     {
@@ -221,7 +282,7 @@ public class HomeChallengeMissionController : Behaviour
         badge.Transform.LocalPosition = Home();
         if (_isLoopAnime)
         {
-            _waitCoreMissionNewAnime.Start(_animeInterval, Appear);
+            Wait(_animeInterval, _appear ??= Appear);
         }
         else
         {
@@ -231,10 +292,8 @@ public class HomeChallengeMissionController : Behaviour
 
     private void StopAnime()
     {
-        _iTweenCoreMissionNewAnime?.Destroy();
-        _iTweenCoreMissionNewMove?.Destroy();
-        _iTweenCoreMissionNewAnime = null;
-        _iTweenCoreMissionNewMove = null;
-        _waitCoreMissionNewAnime.Dispose();
+        _badgeMove?.Stop();
+        _badgeScale?.Stop();
+        CancelWait();
     }
 }

@@ -41,6 +41,56 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, TweenRunner.Current.Count);
     }
 
+    /// <summary>A badge that pops out every so often plays one kept tween again each time: frame for frame as a new tween would, and without allocating.</summary>
+    [Fact]
+    public void ARestartedTweenPlaysAsANewOneSetUpTheSameWayWould()
+    {
+        var kept = new SceneObject("Kept");
+        var fresh = new SceneObject("Fresh");
+        var completions = 0;
+        var tween = Tween.Move(kept, TweenOperation.To, new Vector3(30, 0, 0), true, 0.3f).SetEase(EaseType.EaseOutBack).OnComplete(() => completions++).Start();
+        host.Step(12);
+        Assert.Equal(1, completions);
+        Assert.Equal(30f, kept.Transform.LocalPosition.X);
+
+        void Again(Vector3 to)
+        {
+            fresh.Transform.LocalPosition = kept.Transform.LocalPosition;
+            tween.Restart(to);
+            Tween.Move(fresh, TweenOperation.To, to, true, 0.3f).SetEase(EaseType.EaseOutBack).Start();
+        }
+
+        // Again after it completed, and again after it was stopped half way.
+        Again(new Vector3(-10, 5, 0));
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step();
+            Assert.Equal(fresh.Transform.LocalPosition, kept.Transform.LocalPosition);
+        }
+
+        tween.Stop();
+        TweenRunner.Current.StopAll(fresh);
+        Again(new Vector3(4, -8, 0));
+        var keptPath = new Vector3[12];
+        var freshPath = new Vector3[12];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step();
+            keptPath[i] = kept.Transform.LocalPosition;
+            freshPath[i] = fresh.Transform.LocalPosition;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(freshPath, keptPath);
+        Assert.Equal(new Vector3(4, -8, 0), kept.Transform.LocalPosition);
+        Assert.Equal(2, completions);
+        Assert.Equal(0, TweenRunner.Current.Count);
+
+        tween.Restart(Vector3.Zero);
+        Assert.Throws<InvalidOperationException>(() => tween.Restart(Vector3.One));
+    }
+
     [Fact]
     public void ALoopStartsEveryPassFromTheBeginningAndCompletesEachPass()
     {
