@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using Game.Core;
 using Game.Guild;
@@ -62,7 +63,7 @@ public class GreetContent : BaseInfiniteChatContent<GreetContentData>
         }
 
         GuildMemberListContent.Set(_txtGreetUserName, greet.name);
-        GuildMemberListContent.Set(_txtUserLevel, greet.level.ToString(CultureInfo.InvariantCulture));
+        GuildMemberListContent.Set(_txtUserLevel, NumberText.Of(greet.level));
         GuildMemberListContent.Set(_txtLastLogin, NowUtil.getLastLogin(greet.lastLogin));
         GuildMemberListContent.Set(_txtGreetSendTime, data.SendTimeLabel(NowUtil.Now));
         _rarityLayoutGroup?.SetRarity(greet.rarity);

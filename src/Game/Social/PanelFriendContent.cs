@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using Game.Core;
 using Game.Guild;
@@ -25,7 +26,13 @@ public class PanelFriendContent : Behaviour
 
     /// <summary>The thumbnail asset of a row's favourite unit: "player_unit_thumb_", the id in at least five digits, the image rank and 0.</summary>
     public static string ThumbName(int unitID, int imageRank)
-        => string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", "player_unit_thumb", unitID, imageRank, 0);
+        => Units.LoadPlayerUnitThumbsAssetOperation.GetAssetName(unitID, imageRank, 0, Units.LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+
+    // One sprite per picture for every row that shows it: a scrolled list binds its rows again and again.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Sprite> Sprites = new();
+
+    private static Sprite Whole(Texture2D texture)
+        => Sprites.GetValue(texture, static t => new Sprite(t, new Rect(0, 0, t.Width, t.Height), System.Numerics.Vector2.Zero, name: t.Name));
 
     protected override void Awake()
     {
@@ -53,7 +60,7 @@ public class PanelFriendContent : Behaviour
 
         SceneObject.SetActive(true);
         GuildMemberListContent.Set(_txtName, row.name);
-        GuildMemberListContent.Set(_txtLevel, row.level.ToString(CultureInfo.InvariantCulture));
+        GuildMemberListContent.Set(_txtLevel, NumberText.Of(row.level));
         GuildMemberListContent.Set(_txtLastLogin, NowUtil.getLastLogin(row.lastLogin));
         Game.Resources.GuildResourcesCashController.LoadTexture("player_unit_thumbs_info", ThumbName(row.leaderUnitID, row.imageRank), texture =>
         {
@@ -62,7 +69,7 @@ public class PanelFriendContent : Behaviour
                 return;
             }
 
-            _imgUnitIcon.Sprite = texture is null ? _spriteDefaultIcon : new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), System.Numerics.Vector2.Zero, name: texture.Name);
+            _imgUnitIcon.Sprite = texture is null ? _spriteDefaultIcon : Whole(texture);
         });
         if (row.roleID >= 1)
         {
