@@ -11,36 +11,45 @@ namespace Engine.Tweens;
 /// </summary>
 internal sealed class ColorTargets
 {
-    private readonly Graphic[] graphics;
-    private readonly SpriteRenderer[] sprites;
-    private readonly CanvasGroup? group;
-    private readonly Vector4[] startGraphics;
-    private readonly Vector4[] startSprites;
-    private readonly float startGroupAlpha;
+    private readonly List<Graphic> graphics = new();
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<Vector4> startGraphics = new();
+    private readonly List<Vector4> startSprites = new();
+    private CanvasGroup? group;
+    private float startGroupAlpha;
 
-    public ColorTargets(SceneObject obj)
+    public ColorTargets()
     {
-        graphics = obj.GetComponents<Graphic>();
-        sprites = obj.GetComponents<SpriteRenderer>();
+    }
+
+    public ColorTargets(SceneObject obj) => Capture(obj);
+
+    /// <summary>Takes the object's parts and their colours now, in place of any taken before.</summary>
+    public void Capture(SceneObject obj)
+    {
+        graphics.Clear();
+        obj.GetComponents(graphics);
+        sprites.Clear();
+        obj.GetComponents(sprites);
         group = obj.GetComponent<CanvasGroup>();
-        startGraphics = new Vector4[graphics.Length];
-        for (var i = 0; i < graphics.Length; i++)
+        startGraphics.Clear();
+        foreach (var g in graphics)
         {
-            startGraphics[i] = graphics[i].Color.ToVector4();
+            startGraphics.Add(g.Color.ToVector4());
         }
 
-        startSprites = new Vector4[sprites.Length];
-        for (var i = 0; i < sprites.Length; i++)
+        startSprites.Clear();
+        foreach (var r in sprites)
         {
-            startSprites[i] = sprites[i].Color.ToVector4();
+            startSprites.Add(r.Color.ToVector4());
         }
 
         startGroupAlpha = group?.Alpha ?? 1f;
     }
 
     /// <summary>The colour the tween measures its distance from: the first part's.</summary>
-    public Vector4 First => graphics.Length > 0 ? startGraphics[0]
-        : sprites.Length > 0 ? startSprites[0]
+    public Vector4 First => graphics.Count > 0 ? startGraphics[0]
+        : sprites.Count > 0 ? startSprites[0]
         : new Vector4(1, 1, 1, startGroupAlpha);
 
     public static bool Has(SceneObject obj)
@@ -49,7 +58,7 @@ internal sealed class ColorTargets
     /// <summary>Sets every part to its own start colour blended towards the value's driven channels (or back from them).</summary>
     public void Apply(float e, Vector4 value, TweenAxes axes, bool fromValue)
     {
-        for (var i = 0; i < graphics.Length; i++)
+        for (var i = 0; i < graphics.Count; i++)
         {
             if (graphics[i].IsAlive)
             {
@@ -57,7 +66,7 @@ internal sealed class ColorTargets
             }
         }
 
-        for (var i = 0; i < sprites.Length; i++)
+        for (var i = 0; i < sprites.Count; i++)
         {
             if (sprites[i].IsAlive)
             {

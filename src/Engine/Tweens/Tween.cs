@@ -32,6 +32,8 @@ public sealed class Tween
     private bool stepped;
     private int passesDone;
 
+    private List<Tween>? childColors;
+
     private Tween(SceneObject target, TweenKind kind, TweenOperation operation, Vector4 value)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -41,11 +43,11 @@ public sealed class Tween
         Value = value;
     }
 
-    public SceneObject Target { get; }
+    public SceneObject Target { get; private set; }
 
-    public TweenKind Kind { get; }
+    public TweenKind Kind { get; private set; }
 
-    public TweenOperation Operation { get; }
+    public TweenOperation Operation { get; private set; }
 
     /// <summary>The value to reach, start from or go by (a colour as r, g, b, a).</summary>
     public Vector4 Value { get; private set; }
@@ -90,14 +92,82 @@ public sealed class Tween
 
     internal TweenRunner? Runner { get; private set; }
 
+    /// <summary>True while the tween is in its runner's list (a finished one stays there until the runner's next step).</summary>
+    internal bool IsListed { get; set; }
+
+    private static bool CanReuse(Tween? tween) => tween is { IsFree: true };
+
+    /// <summary>
+    /// True when a factory given this tween as its reuse builds it again: never started, or over and
+    /// put away by its runner. One that runs (or ended this frame) is left as it is, so whoever still
+    /// holds it sees it as it was.
+    /// </summary>
+    public bool IsFree => Runner is null || (IsFinished && !IsListed);
+
+    /// <summary>
+    /// A tween as the constructor builds it: <paramref name="reuse"/> made like new when it can be
+    /// (an owner animating its object again and again keeps one tween), else a new one.
+    /// </summary>
+    private static Tween Build(Tween? reuse, SceneObject target, TweenKind kind, TweenOperation operation, Vector4 value)
+    {
+        if (!CanReuse(reuse))
+        {
+            return new Tween(target, kind, operation, value);
+        }
+
+        ArgumentNullException.ThrowIfNull(target);
+        var t = reuse!;
+        t.Target = target;
+        t.Kind = kind;
+        t.Operation = operation;
+        t.Value = value;
+        t.from = default;
+        t.to = default;
+        t.applied = 0f;
+        t.valueCallback = null;
+        t.elapsed = 0;
+        t.passNs = 0;
+        t.stepped = false;
+        t.passesDone = 0;
+        t.Axes = TweenAxes.All;
+        t.IsLocal = false;
+        t.Duration = 0f;
+        t.Speed = 0f;
+        t.Delay = 0f;
+        t.Loop = TweenLoop.None;
+        t.Ease = null;
+        t.IgnoreTimeScale = false;
+        t.StartCallback = null;
+        t.UpdateCallback = null;
+        t.CompleteCallback = null;
+        t.PassDuration = 0f;
+        t.HasStarted = false;
+        t.IsFinished = false;
+        t.Runner = null;
+        return t;
+    }
+
     internal EaseType EffectiveEase => Ease ?? (Kind is TweenKind.Color or TweenKind.Value ? EaseType.Linear : EaseType.EaseOutExpo);
 
-    public static Tween Move(SceneObject target, TweenOperation operation, Vector3 value, bool local, float duration)
-        => new Tween(target, TweenKind.Move, operation, new Vector4(value, 0)) { IsLocal = local, Duration = duration, Axes = TweenAxes.XYZ };
+    /// <param name="reuse">A tween of the caller's to build again when it is free (<see cref="IsFree"/>); a new one otherwise.</param>
+    public static Tween Move(SceneObject target, TweenOperation operation, Vector3 value, bool local, float duration, Tween? reuse = null)
+    {
+        var t = Build(reuse, target, TweenKind.Move, operation, new Vector4(value, 0));
+        t.IsLocal = local;
+        t.Duration = duration;
+        t.Axes = TweenAxes.XYZ;
+        return t;
+    }
 
     /// <summary>Scales always act on the local scale.</summary>
-    public static Tween Scale(SceneObject target, TweenOperation operation, Vector3 value, float duration)
-        => new Tween(target, TweenKind.Scale, operation, new Vector4(value, 0)) { IsLocal = true, Duration = duration, Axes = TweenAxes.XYZ };
+    public static Tween Scale(SceneObject target, TweenOperation operation, Vector3 value, float duration, Tween? reuse = null)
+    {
+        var t = Build(reuse, target, TweenKind.Scale, operation, new Vector4(value, 0));
+        t.IsLocal = true;
+        t.Duration = duration;
+        t.Axes = TweenAxes.XYZ;
+        return t;
+    }
 
     /// <summary>Euler angles in degrees to reach or start from; for <see cref="TweenOperation.By"/> whole turns.</summary>
     public static Tween Rotate(SceneObject target, TweenOperation operation, Vector3 value, bool local, float duration)
@@ -108,18 +178,20 @@ public sealed class Tween
     /// tween (the target's) calls the callbacks. Only <see cref="TweenOperation.To"/> and
     /// <see cref="TweenOperation.From"/> apply to colours.
     /// </summary>
-    public static Tween Color(SceneObject target, Vector4 rgba, TweenOperation operation = TweenOperation.To, float duration = 1f)
+    public static Tween Color(SceneObject target, Vector4 rgba, TweenOperation operation = TweenOperation.To, float duration = 1f, Tween? reuse = null)
     {
         if (operation is not (TweenOperation.To or TweenOperation.From))
         {
             throw new ArgumentException("Colours tween only to or from a value.", nameof(operation));
         }
 
-        return new Tween(target, TweenKind.Color, operation, rgba) { Duration = duration };
+        var t = Build(reuse, target, TweenKind.Color, operation, rgba);
+        t.Duration = duration;
+        return t;
     }
 
-    public static Tween Color(SceneObject target, Core.Color color, TweenOperation operation = TweenOperation.To, float duration = 1f)
-        => Color(target, new Vector4(color.R, color.G, color.B, color.A), operation, duration);
+    public static Tween Color(SceneObject target, Core.Color color, TweenOperation operation = TweenOperation.To, float duration = 1f, Tween? reuse = null)
+        => Color(target, new Vector4(color.R, color.G, color.B, color.A), operation, duration, reuse);
 
     /// <summary>A number from one value to another, handed to <paramref name="onValue"/> at every step; bound to the object's life.</summary>
     public static Tween Float(SceneObject owner, float fromValue, float toValue, float duration, Action<float> onValue)
@@ -135,8 +207,14 @@ public sealed class Tween
     }
 
     /// <summary>Jitters the position by up to the amplitude on each axis, fading out, and puts it back at the end.</summary>
-    public static Tween Shake(SceneObject target, Vector3 amplitude, bool local, float duration)
-        => new Tween(target, TweenKind.Shake, TweenOperation.To, new Vector4(amplitude, 0)) { IsLocal = local, Duration = duration, Axes = TweenAxes.XYZ };
+    public static Tween Shake(SceneObject target, Vector3 amplitude, bool local, float duration, Tween? reuse = null)
+    {
+        var t = Build(reuse, target, TweenKind.Shake, TweenOperation.To, new Vector4(amplitude, 0));
+        t.IsLocal = local;
+        t.Duration = duration;
+        t.Axes = TweenAxes.XYZ;
+        return t;
+    }
 
     /// <summary>Drives only these axes (colour channels: X red, Y green, Z blue, W alpha).</summary>
     public Tween SetAxes(TweenAxes axes)
@@ -336,24 +414,46 @@ public sealed class Tween
 
     private void StartChildColors(SceneObject obj)
     {
+        // A reused colour tween reuses its children's tweens too, in the order the objects are met.
+        var used = 0;
+        StartChildColors(obj, ref used);
+        if (childColors is not null && used < childColors.Count)
+        {
+            childColors.RemoveRange(used, childColors.Count - used);
+        }
+    }
+
+    private void StartChildColors(SceneObject obj, ref int used)
+    {
         for (var i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
             if (ColorTargets.Has(child))
             {
-                new Tween(child, TweenKind.Color, Operation, Value)
+                childColors ??= new List<Tween>();
+                var previous = used < childColors.Count ? childColors[used] : null;
+                var t = Build(previous, child, TweenKind.Color, Operation, Value);
+                t.Axes = Axes;
+                t.Duration = Duration;
+                t.Speed = Speed;
+                t.Delay = Delay;
+                t.Loop = Loop;
+                t.Ease = Ease;
+                t.IgnoreTimeScale = IgnoreTimeScale;
+                if (used < childColors.Count)
                 {
-                    Axes = Axes,
-                    Duration = Duration,
-                    Speed = Speed,
-                    Delay = Delay,
-                    Loop = Loop,
-                    Ease = Ease,
-                    IgnoreTimeScale = IgnoreTimeScale,
-                }.StartAlone();
+                    childColors[used] = t;
+                }
+                else
+                {
+                    childColors.Add(t);
+                }
+
+                used++;
+                t.StartAlone();
             }
 
-            StartChildColors(child);
+            StartChildColors(child, ref used);
         }
     }
 
@@ -380,7 +480,8 @@ public sealed class Tween
                 from = new Vector4(IsLocal ? t.LocalEulerAngles : t.EulerAngles, 0);
                 break;
             case TweenKind.Color:
-                colors = new ColorTargets(Target);
+                colors ??= new ColorTargets();
+                colors.Capture(Target);
                 from = colors.First;
                 break;
         }

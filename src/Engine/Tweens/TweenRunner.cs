@@ -96,7 +96,11 @@ public sealed class TweenRunner
         return n;
     }
 
-    internal void Add(Tween t) => tweens.Add(t);
+    internal void Add(Tween t)
+    {
+        t.IsListed = true;
+        tweens.Add(t);
+    }
 
     /// <summary>A restarted tween: still listed when it was stopped since the last step, else added again.</summary>
     internal void AddAgain(Tween t)
@@ -155,7 +159,22 @@ public sealed class TweenRunner
 
         if (removed > 0)
         {
-            tweens.RemoveAll(static t => t.IsFinished);
+            // Kept in order (a later tween of an object has the last word); each one put away is
+            // free to be built again by its owner.
+            var kept = 0;
+            for (var i = 0; i < tweens.Count; i++)
+            {
+                var t = tweens[i];
+                if (t.IsFinished)
+                {
+                    t.IsListed = false;
+                    continue;
+                }
+
+                tweens[kept++] = t;
+            }
+
+            tweens.RemoveRange(kept, tweens.Count - kept);
         }
     }
 }

@@ -21,6 +21,8 @@ public class ActiveLaneIcon : Behaviour
     private Image? _image;
     private Text? _text;
     private Coroutine? _pop;
+    // Every turn moves and pops the panels again: their tweens are built again for it.
+    private readonly TweenStore _tweens = new();
     private bool _shining;
     private float _shineTime;
     private float _shown;
@@ -121,7 +123,7 @@ public class ActiveLaneIcon : Behaviour
         StartShine();
     }
 
-    public void MoveNext(Vector3 position) => Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f).Start();
+    public void MoveNext(Vector3 position) => _tweens.Keep(Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f, _tweens.Free()).Start());
 
     /// <summary>The pop: grows to 1.2 in 0.5 s and back to 1 in the next 0.5 s.</summary>
     public void Scaling()
@@ -162,9 +164,9 @@ public class ActiveLaneIcon : Behaviour
 
     private IEnumerator Pop()
     {
-        Tween.Scale(SceneObject, TweenOperation.To, new Vector3(1.2f, 1.2f, 1f), 0.5f).Start();
+        _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, new Vector3(1.2f, 1.2f, 1f), 0.5f, _tweens.Free()).Start());
         yield return Half;
-        Tween.Scale(SceneObject, TweenOperation.To, Vector3.One, 0.5f).Start();
+        _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, Vector3.One, 0.5f, _tweens.Free()).Start());
         _pop = null;
     }
 

@@ -30,6 +30,7 @@ public class BattleCharacterIcon : Behaviour
     public static readonly Vector2 PlayerFaceSize = new(168f, 168f);
     public static readonly Vector2 EnemyFaceSize = new(145f, 145f);
     public static readonly string[] EnemyLetters = ["A", "B", "C", "D", "E"];
+    private static readonly string[] EnemyFrameSprites = Array.ConvertAll(EnemyLetters, l => "battle_frame_enemy_" + l);
 
     public const string ENEMY_FACE = "battle_unit_icon_00000";
     public const float GAUGE_SECONDS = 0.5f;
@@ -69,6 +70,8 @@ public class BattleCharacterIcon : Behaviour
     private Tween? grow;
     private Tween? shake;
     private Tween? faceTween;
+    // Each turn moves every icon and hits shake some: their tweens are built again for the next.
+    private readonly TweenStore _tweens = new();
     private Coroutine? hitRoutine;
     private float deathElapsed = -1f;
 
@@ -78,6 +81,13 @@ public class BattleCharacterIcon : Behaviour
     private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = [];
 
     private OrderUnit? _orderUnit;
+    // The face's asset name and the initial shown without it, kept for the unit they were made for:
+    // every advance of the lane sets each icon up again.
+    private int _faceUnitId = -1;
+    private int _faceImageRank = -1;
+    private string _faceAssetName = "";
+    private string? _initialOf;
+    private string _initial = "?";
     private float _oldHPRate;
     private float _oldSpecialRate;
 
@@ -204,8 +214,8 @@ public class BattleCharacterIcon : Behaviour
     {
         BattleUnit = playerUnit;
         var data = playerUnit.Data;
-        var sprite = data is null ? null : BattleResources.Instance?.GetSprite(LoadBattleUnitIconAssetOperation.GetAssetName(data.unitId, data.imageRank));
-        SetFace(sprite, PlayerFaceSize, data?.name is { Length: > 0 } n ? n[..1] : "?");
+        var sprite = data is null ? null : BattleResources.Instance?.GetSprite(FaceAssetName(data.unitId, data.imageRank));
+        SetFace(sprite, PlayerFaceSize, sprite is null ? Initial(data?.name) : "");
         if (!IsDying)
         {
             _iconImage.Color = sprite is null ? FaceWithoutPicture : Color.White;
@@ -221,10 +231,10 @@ public class BattleCharacterIcon : Behaviour
         int seq = enemyUnit.SeqId;
         // Past the fifth enemy there is no letter; the frame then shows no badge.
         string? letter = seq >= 0 && seq < EnemyLetters.Length ? EnemyLetters[seq] : null;
-        _parts.ShowEnemy(letter is null ? null : BattleSprites.Get("battle_frame_enemy_" + letter));
+        _parts.ShowEnemy(letter is null ? null : BattleSprites.Get(EnemyFrameSprites[seq]));
         // A heroine on the enemy side shows her own face in the enemy's frame; the others share one.
         var own = enemyUnit.Data is { IsHeroine: true } heroine
-            ? BattleResources.Instance?.GetSprite(LoadBattleUnitIconAssetOperation.GetAssetName(heroine.unitId, heroine.imageRank))
+            ? BattleResources.Instance?.GetSprite(FaceAssetName(heroine.unitId, heroine.imageRank))
             : null;
         var face = own ?? BattleSprites.Get(ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE);
         SetFace(face, EnemyFaceSize, "");
@@ -236,6 +246,29 @@ public class BattleCharacterIcon : Behaviour
         {
             _iconImage.Color = FaceWithoutPicture;
         }
+    }
+
+    private string FaceAssetName(int unitId, int imageRank)
+    {
+        if (unitId != _faceUnitId || imageRank != _faceImageRank)
+        {
+            (_faceUnitId, _faceImageRank) = (unitId, imageRank);
+            _faceAssetName = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank);
+        }
+
+        return _faceAssetName;
+    }
+
+    /// <summary>The first letter of the name, or "?" without one.</summary>
+    private string Initial(string? name)
+    {
+        if (!ReferenceEquals(name, _initialOf))
+        {
+            _initialOf = name;
+            _initial = name is { Length: > 0 } n ? n[..1] : "?";
+        }
+
+        return _initial;
     }
 
     private void SetFace(Sprite? sprite, Vector2 size, string fallback)
@@ -284,14 +317,14 @@ public class BattleCharacterIcon : Behaviour
         StopTweens();
         if (OrderId != 0)
         {
-            move = Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f).Start();
+            move = _tweens.Keep(Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f, _tweens.Free()).Start());
             return;
         }
 
         _hpGauge.SceneObject.SetActive(false);
         _specialGauge.SceneObject.SetActive(false);
-        move = Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f).Start();
-        grow = Tween.Scale(SceneObject, TweenOperation.To, new Vector3(0.88f, 0.88f, 1f), 0.5f).Start();
+        move = _tweens.Keep(Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f, _tweens.Free()).Start());
+        grow = _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, new Vector3(0.88f, 0.88f, 1f), 0.5f, _tweens.Free()).Start());
         if (IsPlayer)
         {
             _activeLight.SceneObject.SetActive(true);
@@ -316,7 +349,7 @@ public class BattleCharacterIcon : Behaviour
     {
         StopDirection(AbnormalStateBase.DirectionLaneType.Color);
         shake?.Stop();
-        shake = Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f).Start();
+        shake = _tweens.Keep(Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f, _tweens.Free()).Start());
         if (hitRoutine is not null)
         {
             StopCoroutine(hitRoutine);
@@ -341,7 +374,7 @@ public class BattleCharacterIcon : Behaviour
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds).Start();
+        faceTween = _tweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _tweens.Free()).Start());
     }
 
     /// <summary>Starts every lane loop of the unit's states, unless some already run.</summary>

@@ -28,6 +28,8 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
     public BattleController Controller { get; set; } = null!;
 
+    private static readonly WaitForSeconds AdvanceTime = new(0.5f);
+
     private SceneObject _characterIconsTransform = null!;
     private SceneObject _activeCardPos = null!;
     private readonly List<Vector3> _iconPositions = [];
@@ -152,7 +154,12 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
     public void DeleteCharacterIcon(int orderId)
     {
-        int index = _characterIcons.FindIndex(i => i.OrderId == orderId);
+        int index = -1;
+        for (int i = 0; i < _characterIcons.Count && index < 0; i++)
+        {
+            index = _characterIcons[i].OrderId == orderId ? i : -1;
+        }
+
         if (index < 0)
         {
             return;
@@ -410,7 +417,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         }
 
         AlignActiveLaneIcons(laneEffects, false);
-        yield return new WaitForSeconds(0.5f);
+        yield return AdvanceTime;
         InNextStep = false;
     }
 
@@ -578,7 +585,18 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         }
     }
 
-    private BattleCharacterIcon? IconOf(BattleUnit unit) => _characterIcons.Find(i => i.BattleUnit == unit);
+    private BattleCharacterIcon? IconOf(BattleUnit unit)
+    {
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.BattleUnit == unit)
+            {
+                return icon;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// The point of the effect camera's space just above an icon: its place on the screen, taken as
