@@ -194,16 +194,15 @@ public sealed class Tween
         => Color(target, new Vector4(color.R, color.G, color.B, color.A), operation, duration, reuse);
 
     /// <summary>A number from one value to another, handed to <paramref name="onValue"/> at every step; bound to the object's life.</summary>
-    public static Tween Float(SceneObject owner, float fromValue, float toValue, float duration, Action<float> onValue)
+    public static Tween Float(SceneObject owner, float fromValue, float toValue, float duration, Action<float> onValue, Tween? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(onValue);
-        return new Tween(owner, TweenKind.Value, TweenOperation.To, new Vector4(toValue, 0, 0, 0))
-        {
-            Duration = duration,
-            from = new Vector4(fromValue, 0, 0, 0),
-            valueCallback = onValue,
-            Axes = TweenAxes.X,
-        };
+        var t = Build(reuse, owner, TweenKind.Value, TweenOperation.To, new Vector4(toValue, 0, 0, 0));
+        t.Duration = duration;
+        t.from = new Vector4(fromValue, 0, 0, 0);
+        t.valueCallback = onValue;
+        t.Axes = TweenAxes.X;
+        return t;
     }
 
     /// <summary>Jitters the position by up to the amplitude on each axis, fading out, and puts it back at the end.</summary>

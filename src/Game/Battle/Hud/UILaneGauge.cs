@@ -20,6 +20,7 @@ public class UILaneGauge : Behaviour
     public Text? _text;
     private int _shownNumber = int.MinValue;
     private Action<float>? _applyFill;
+    private readonly TweenStore _fills = new();
 
     public float Rate => _gaugeImage?.FillAmount ?? 0f;
 
@@ -41,7 +42,7 @@ public class UILaneGauge : Behaviour
         }
 
         _applyFill ??= v => _gaugeImage.FillAmount = v;
-        Tween.Float(SceneObject, _gaugeImage.FillAmount, rate, duration, _applyFill).Start();
+        _fills.Keep(Tween.Float(SceneObject, _gaugeImage.FillAmount, rate, duration, _applyFill, _fills.Free()).Start());
     }
 
     public void SetText(int num)

@@ -171,6 +171,56 @@ public class BattleCharacterIcon : Behaviour
         return root;
     }
 
+    /// <summary>
+    /// Made as <see cref="Create"/> builds it, for the lane to take again (a lane gets a new icon at
+    /// every turn): no unit, no tween, loop, hit or death flash running, every part as the template
+    /// leaves it. A buff arrow made for an earlier unit stays, hidden, as a later one would be made.
+    /// </summary>
+    public void ResetForReuse(SceneObject parent)
+    {
+        StopAllCoroutines();
+        hitRoutine = null;
+        ClearAllDirection();
+        TweenRunner.Current.StopAll(SceneObject, includeChildren: true);
+        move = grow = shake = faceTween = null;
+        deathElapsed = -1f;
+        _orderUnit = null;
+        BattleUnit = null;
+        IsActive = false;
+        Mode = ViewMode.NormalMode;
+        if (SceneObject.Parent != parent)
+        {
+            SceneObject.SetParent(parent, false);
+        }
+
+        var t = SceneObject.Transform;
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
+        _activeLight.Color = Color.White;
+        _activeLight.SceneObject.SetActive(true);
+        _iconImage.Color = Color.White;
+        _iconImageGlow.Color = new Color(1f, 1f, 1f, 0f);
+        _parts.SetFace(null, PlayerFaceSize);
+        if (_label is not null)
+        {
+            _label.text = "";
+        }
+
+        _enemyFrame.SceneObject.SetActive(false);
+        _enemyId.SceneObject.SetActive(false);
+        _friendFrame.SceneObject.SetActive(false);
+        _buffUp?.SceneObject.SetActive(false);
+        _buffDown?.SceneObject.SetActive(false);
+        _deathParticle.Transform.LocalScale = Vector3.One;
+        if (_deathParticle.GetComponent<Image>() is { } burst)
+        {
+            burst.Color = new Color(1f, 1f, 1f, 0f);
+        }
+
+        _parts.HideStateParts();
+    }
+
     /// <summary>A frame drawn over or behind the face; without its picture a plain square of its colour.</summary>
     private static Image Rim(string name, SceneObject parent, string sprite, Vector2 size, Color color)
     {

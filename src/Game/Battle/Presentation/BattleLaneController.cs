@@ -43,6 +43,10 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     private readonly List<ActiveLaneIcon> _leavingLaneIcons = [];
     private readonly List<ActiveLaneIcon> _spareLaneIcons = [];
     private int _leftOnFrame;
+    // The same for the icons: one leaves the active card and a new one comes in at every turn.
+    private readonly List<BattleCharacterIcon> _leavingIcons = [];
+    private readonly List<BattleCharacterIcon> _spareIcons = [];
+    private int _iconLeftOnFrame;
 
     public bool IsSimulationMode { get; set; }
 
@@ -104,7 +108,15 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     {
         foreach (var icon in _characterIcons)
         {
-            SceneObject.Destroy(icon.SceneObject);
+            // A preview's ghost does not take the pointer: it is not kept for the lane's next icons.
+            if (_rmCharacterIcons.Contains(icon))
+            {
+                SceneObject.Destroy(icon.SceneObject);
+            }
+            else
+            {
+                RetireIcon(icon);
+            }
         }
 
         _characterIcons.Clear();
@@ -123,7 +135,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
     private BattleCharacterIcon Spawn(OrderUnit entry, bool insertHead)
     {
-        var icon = BattleCharacterIcon.Create(_characterIconsTransform);
+        var icon = TakeIcon();
         icon.SceneObject.SetAsFirstSibling();
         bool active;
         if (entry.OrderId != 0)
@@ -167,8 +179,14 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
         var icon = _characterIcons[index];
         _characterIcons.RemoveAt(index);
-        _rmCharacterIcons.Remove(icon);
-        SceneObject.Destroy(icon.SceneObject);
+        if (_rmCharacterIcons.Remove(icon))
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+        else
+        {
+            RetireIcon(icon);
+        }
     }
 
     public void UpdateCharacterIcons(IReadOnlyList<OrderUnit> order)
@@ -276,6 +294,57 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     {
         base.Update();
         PutAwayLeavingLaneIcons();
+        PutAwayLeavingIcons();
+    }
+
+    private void RetireIcon(BattleCharacterIcon icon)
+    {
+        _leavingIcons.Add(icon);
+        _iconLeftOnFrame = Time.FrameCount;
+    }
+
+    private void PutAwayLeavingIcons()
+    {
+        if (_leavingIcons.Count == 0 || _iconLeftOnFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        foreach (var icon in _leavingIcons)
+        {
+            if (!Alive.Is(icon))
+            {
+                continue;
+            }
+
+            TweenRunner.Current.StopAll(icon.SceneObject, includeChildren: true);
+            icon.SceneObject.SetActive(false);
+            _spareIcons.Add(icon);
+        }
+
+        _leavingIcons.Clear();
+    }
+
+    /// <summary>An icon as <see cref="BattleCharacterIcon.Create"/> builds it: a put-away one made like new, else a new one.</summary>
+    private BattleCharacterIcon TakeIcon()
+    {
+        PutAwayLeavingIcons();
+        while (_spareIcons.Count > 0)
+        {
+            var icon = _spareIcons[^1];
+            _spareIcons.RemoveAt(_spareIcons.Count - 1);
+            if (!Alive.Is(icon))
+            {
+                continue;
+            }
+
+            icon.ResetForReuse(_characterIconsTransform);
+            icon.SceneObject.SetAsLastSibling();
+            icon.SceneObject.SetActive(true);
+            return icon;
+        }
+
+        return BattleCharacterIcon.Create(_characterIconsTransform);
     }
 
     private void RetireActiveLaneIcon(ActiveLaneIcon icon)
@@ -374,6 +443,19 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         {
             SceneObject.Destroy(icon.SceneObject);
         }
+
+        foreach (var icon in _leavingIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        foreach (var icon in _spareIcons)
+        {
+            SceneObject.Destroy(icon.SceneObject);
+        }
+
+        _leavingIcons.Clear();
+        _spareIcons.Clear();
 
         _characterIcons.Clear();
         _rmCharacterIcons.Clear();

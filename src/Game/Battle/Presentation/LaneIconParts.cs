@@ -24,6 +24,12 @@ public sealed class LaneIconParts
         SpecialGauge = root.Find("SpecialGauge")!.GetComponent<UILaneGauge>()!;
         SpecialHighlight = SpecialGauge.SceneObject.Find("SPGaugeHighlight")!;
         DeathParticle = root.Find("icon_death_eff001")!;
+        HideStateParts();
+    }
+
+    /// <summary>The gauges, their highlight, the glow and the burst hidden, as an icon starts.</summary>
+    public void HideStateParts()
+    {
         SpecialHighlight.SetActive(false);
         HpGauge.SceneObject.SetActive(false);
         SpecialGauge.SceneObject.SetActive(false);

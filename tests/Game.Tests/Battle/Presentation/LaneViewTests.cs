@@ -161,4 +161,87 @@ public class LaneViewTests
         fixture.Host.Step();
         Assert.False(Engine.Core.Alive.Is(head));
     }
+    /// <summary>What an icon draws: every shown object under it with its place, colour, picture, text and fill.</summary>
+    private static List<string> Drawn(Engine.Core.SceneObject root)
+    {
+        var lines = new List<string>();
+        void Visit(Engine.Core.SceneObject obj, string path)
+        {
+            if (!obj.ActiveSelf)
+            {
+                return;
+            }
+
+            var t = obj.Transform;
+            var line = $"{path} {t.LocalPosition} {t.LocalScale} {t.LocalRotation}";
+            if (t is Engine.UI.RectTransform rect)
+            {
+                line += $" size {rect.SizeDelta}";
+            }
+
+            foreach (var g in obj.GetComponents<Engine.UI.Graphic>())
+            {
+                line += $" {g.GetType().Name} {g.Color}";
+                line += g switch
+                {
+                    Engine.UI.Image image => $" {image.Sprite?.Name} {image.FillAmount}",
+                    Engine.UI.Text text => $" '{text.text}'",
+                    _ => "",
+                };
+            }
+
+            lines.Add(line);
+            for (var i = 0; i < obj.ChildCount; i++)
+            {
+                Visit(obj.GetChild(i), path + "/" + obj.GetChild(i).Name);
+            }
+        }
+
+        Visit(root, root.Name);
+        return lines;
+    }
+
+    [Fact]
+    public void AnIconLeavingTheLaneIsDrawnOnItsLastFrameThenServesTheNextIconAsIfNew()
+    {
+        using var fixture = new StageFixture();
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        lane.SpawnCharacterIcons(order);
+        fixture.Host.Step();
+
+        // The icon that leaves has been through everything: moved onto the card, hit, struck down mid-flash.
+        var leaving = lane.CharacterIcons.First(i => i.IsPlayer && i.OrderId != 0);
+        var unit = leaving.BattleUnit!;
+        leaving.MoveNext(Vector3.Zero);
+        leaving.Shake();
+        for (var i = 0; i < 5; i++)
+        {
+            fixture.Host.Step();
+        }
+
+        leaving.PlayDeadEffect();
+        leaving.GrayOut();
+        fixture.Host.Step();
+        lane.DeleteCharacterIcon(leaving.OrderId);
+        Assert.DoesNotContain(leaving, lane.CharacterIcons);
+        Assert.True(leaving.SceneObject.ActiveInHierarchy);
+        fixture.Host.Step();
+        Assert.False(leaving.SceneObject.ActiveInHierarchy);
+
+        var entry = order.First(e => e.Unit == unit);
+        lane.SpawnCharacterIcon(entry, true);
+        var reused = lane.CharacterIcons[0];
+        Assert.Same(leaving, reused);
+        lane.SpawnCharacterIcon(entry, true);
+        var fresh = lane.CharacterIcons[0];
+        Assert.NotSame(reused, fresh);
+        for (var i = 0; i < 30; i++)
+        {
+            fixture.Host.Step();
+        }
+
+        Assert.Equal(Drawn(fresh.SceneObject), Drawn(reused.SceneObject));
+        Assert.Equal(fresh.SceneObject.Parent, reused.SceneObject.Parent);
+    }
 }
