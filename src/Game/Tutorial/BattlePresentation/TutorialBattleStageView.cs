@@ -117,8 +117,11 @@ public sealed class TutorialBattleStageView : Behaviour
         }
 
         float dt = Time.DeltaTime;
-        foreach (var unit in Controller.PlayerUnits)
+        // By index: a foreach over the read-only lists would box their enumerators on every frame.
+        var players = Controller.PlayerUnits;
+        for (int i = 0; i < players.Count; i++)
         {
+            var unit = players[i];
             if (!heroines.TryGetValue(unit, out var heroine))
             {
                 heroine = new Heroine(unit, ModelSpace, this, StatusPanel, StateRow) { Gauge = Gauge };
@@ -128,8 +131,10 @@ public sealed class TutorialBattleStageView : Behaviour
             heroine.Tick(dt, Speed);
         }
 
-        foreach (var unit in Controller.EnemyUnits)
+        var enemies = Controller.EnemyUnits;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            var unit = enemies[i];
             if (!foes.ContainsKey(unit))
             {
                 foes.Add(unit, new Foe(unit, Field, SettingOf(unit)));
