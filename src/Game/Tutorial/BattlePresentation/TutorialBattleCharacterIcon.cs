@@ -29,6 +29,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private Tween? grow;
     private Tween? shake;
     private Tween? faceTween;
+    // Each turn moves every icon and hits shake some: their tweens are built again for the next.
+    private readonly TweenStore _tweens = new();
     private Coroutine? hitRoutine;
     private float _oldHPRate;
     private float _oldSpecialRate;
@@ -183,14 +185,14 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         {
             _parts.HpGauge.SceneObject.SetActive(false);
             _parts.SpecialGauge.SceneObject.SetActive(false);
-            move = Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f).Start();
-            grow = Tween.Scale(SceneObject, TweenOperation.To, BattleLaneController.CardScale, 0.5f).Start();
+            move = _tweens.Keep(Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0.5f, _tweens.Free()).Start());
+            grow = _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, BattleLaneController.CardScale, 0.5f, _tweens.Free()).Start());
             _parts.ActiveLight.SceneObject.SetActive(IsPlayer);
             _parts.ActiveLight.Color = BattleCharacterIcon.ActiveCardLight;
             return;
         }
 
-        move = Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f).Start();
+        move = _tweens.Keep(Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f, _tweens.Free()).Start());
     }
 
     /// <summary>The hit: the icon shakes while its portrait flushes red and back.</summary>
@@ -198,7 +200,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     {
         StopDirection(AbnormalStateBase.DirectionLaneType.Color);
         shake?.Stop();
-        shake = Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f).Start();
+        shake = _tweens.Keep(Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f, _tweens.Free()).Start());
         if (hitRoutine is not null)
         {
             StopCoroutine(hitRoutine);
@@ -223,7 +225,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds).Start();
+        faceTween = _tweens.Keep(Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds, reuse: _tweens.Free()).Start());
     }
 
     public void GrayOut() => _parts.Icon.Color = BattleCharacterIcon.Grey;

@@ -15,6 +15,8 @@ namespace Game.Tutorial.BattlePresentation;
 /// </summary>
 public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattleLaneController>
 {
+    private static readonly WaitForSeconds AdvanceTime = new(0.5f);
+
     private static readonly Vector3 PanelOffset = BattleLaneController.PanelOffset;
 
     private readonly List<Vector3> _iconPositions = [];
@@ -242,7 +244,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
 
         CurrentActiveLaneIcon = _activeLaneIcons.FirstOrDefault();
-        yield return new WaitForSeconds(0.5f);
+        yield return AdvanceTime;
         unit.PostProcess();
         PostProcessCount++;
         InNextStep = false;
