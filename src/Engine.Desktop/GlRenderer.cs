@@ -50,6 +50,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private VertexPositionColorTexture[] meshVertices = new VertexPositionColorTexture[256];
     private int[] meshIndices = new int[384];
     private BlendState blend = AlphaBlend;
+    private SamplerState sampler = SamplerState.LinearClamp;
     private bool open;
 
     public GlRenderer(GraphicsDevice gd, RenderTarget2D target)
@@ -163,10 +164,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private void DrawQuad(XnaTexture texture, Rectangle source, EngineRect dest, EngineColor color, Matrix3x2 m, string? blendName)
     {
         var wanted = BlendFor(blendName);
-        if (!ReferenceEquals(wanted, blend))
+        if (!ReferenceEquals(wanted, blend) || !ReferenceEquals(sampler, SamplerState.LinearClamp))
         {
             End();
             blend = wanted;
+            sampler = SamplerState.LinearClamp;
             Begin();
         }
 
@@ -196,20 +198,23 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             return;
         }
 
-        if (!ReferenceEquals(blend, AlphaBlend))
-        {
-            End();
-            blend = AlphaBlend;
-            Begin();
-        }
-
         var (scale, rotation) = Decompose(t.Transform);
 
         // Rasterise at the size it appears, so scaled text stays sharp.
         var (raster, stretch) = RasterSize(t.Size, scale.Y);
         var font = fonts.GetFont(raster);
         var p = NVector2.Transform(t.Position, t.Transform);
-        var position = new Vector2(p.X, p.Y);
+        var upright = IsPixelAligned(rotation, stretch, t.Italic);
+        var position = upright ? Snap(p) : new Vector2(p.X, p.Y);
+        var filter = upright ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (!ReferenceEquals(blend, AlphaBlend) || !ReferenceEquals(sampler, filter))
+        {
+            End();
+            blend = AlphaBlend;
+            sampler = filter;
+            Begin();
+        }
+
         var color = ToXna(t.Color);
         // The font has no italic face: an italic run is the upright one slanted, which takes a batch
         // of its own (the slant is the batch's transform).
@@ -223,7 +228,8 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         font.DrawText(batch, t.Text, position, color, rotation, Vector2.Zero, stretched);
         if (t.Bold)
         {
-            font.DrawText(batch, t.Text, position + new Vector2(MathF.Max(1f, t.Size / 24f), 0f), color, rotation, Vector2.Zero, stretched);
+            var thicken = MathF.Max(1f, t.Size / 24f);
+            font.DrawText(batch, t.Text, position + new Vector2(upright ? MathF.Floor(thicken + 0.5f) : thicken, 0f), color, rotation, Vector2.Zero, stretched);
         }
 
         if (t.Italic)
@@ -232,6 +238,20 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Begin();
         }
     }
+
+    /// <summary>
+    /// Whether a run's glyphs are drawn texel for pixel: upright, at the size they were rasterised
+    /// at. Such a run is put on whole pixels and sampled nearest, so each pixel is exactly its glyph's
+    /// texel. Filtered at a fraction of a pixel, a glyph's edges came out a shade apart depending on
+    /// where in the atlas it had landed (the filter's weights are rounded from coordinates that carry
+    /// the glyph's place in the atlas), and that place depends on the order texts first asked for
+    /// glyphs: the same frame drew differently after a different history. Slanted, turned or
+    /// stretched runs cover fractions of texels anyway and stay filtered.
+    /// </summary>
+    internal static bool IsPixelAligned(float rotation, float stretch, bool italic) => !italic && rotation == 0f && stretch == 1f;
+
+    /// <summary>The whole pixel nearest to <paramref name="p"/> (halves up, so a run moving steadily steps evenly).</summary>
+    internal static Vector2 Snap(NVector2 p) => new(MathF.Floor(p.X + 0.5f), MathF.Floor(p.Y + 0.5f));
 
     /// <summary>
     /// The size a run of text of <paramref name="fontSize"/> under <paramref name="scale"/> is rasterised
@@ -316,11 +336,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         if (masks.Count > 0)
         {
             gd.ScissorRectangle = masks.Peek();
-            batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, Scissored, null, transform);
+            batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, Scissored, null, transform);
         }
         else
         {
-            batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+            batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, transform);
         }
 
         open = true;

@@ -22,7 +22,7 @@ namespace Engine.Desktop.Tests.Rendering;
 /// </summary>
 public sealed class KeptFrameTests
 {
-    private static readonly Lazy<Dictionary<string, string>> Seen = new(RunProbe);
+    private static readonly Lazy<Dictionary<string, string>> Seen = new(() => RunProbe(KeptFrameProbe.VERB));
 
     public static TheoryData<string> Changes => new(KeptFrameProbe.Changes.Keys);
 
@@ -92,11 +92,12 @@ public sealed class KeptFrameTests
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
 
-    private static Dictionary<string, string> RunProbe()
+    /// <summary>Starts this test assembly as a child process with <paramref name="verb"/> and reads the "case=result" lines it prints.</summary>
+    internal static Dictionary<string, string> RunProbe(string verb)
     {
         var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "exec", typeof(KeptFrameProbe).Assembly.Location, KeptFrameProbe.VERB })
+        foreach (var arg in new[] { "exec", typeof(KeptFrameProbe).Assembly.Location, verb })
         {
             start.ArgumentList.Add(arg);
         }
@@ -398,14 +399,14 @@ public static class KeptFrameProbe
         r.EndFrame();
     }
 
-    private static byte[] Pixels(RenderTarget2D target)
+    internal static byte[] Pixels(RenderTarget2D target)
     {
         var pixels = new byte[target.Width * target.Height * 4];
         target.GetData(pixels);
         return pixels;
     }
 
-    private static int Differences(byte[] a, byte[] b)
+    internal static int Differences(byte[] a, byte[] b)
     {
         var n = 0;
         for (var i = 0; i < a.Length; i += 4)
@@ -420,7 +421,7 @@ public static class KeptFrameProbe
     }
 
 
-    private sealed class DeviceGame : Microsoft.Xna.Framework.Game
+    internal sealed class DeviceGame : Microsoft.Xna.Framework.Game
     {
         private readonly Action<GraphicsDevice> body;
 

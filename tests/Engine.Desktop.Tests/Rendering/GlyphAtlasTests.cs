@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Text;
+using Engine.Core;
+using Engine.Hosting;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Core.Color;
+using Rect = Engine.Core.Rect;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Glyphs go into the rasteriser's atlas in the order texts first ask for them, which depends on
+/// what a run showed before (a picture that came a frame later, a screen opened earlier). A text
+/// must come out the same wherever its glyphs landed: a scripted run is compared pixel for pixel.
+/// Drawn in a child process, as <see cref="KeptFrameTests"/> are.
+/// </summary>
+public sealed class GlyphAtlasTests
+{
+    private static readonly Lazy<Dictionary<string, string>> Seen = new(() => KeptFrameTests.RunProbe(GlyphAtlasProbe.VERB));
+
+    public static TheoryData<string> Cases => new(GlyphAtlasProbe.Cases.Keys);
+
+    /// <summary>Pixels that differ between the text drawn by a fresh renderer and by one whose atlas other glyphs filled first.</summary>
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ATextLooksTheSameWhereverItsGlyphsLandedInTheAtlas(string name) => Assert.Equal("0", Seen.Value[name]);
+
+    /// <summary>Which runs are put on whole pixels, and where: the nearest, halves up (also below zero).</summary>
+    [Theory]
+    [InlineData(65.603516f, 135f, 0f, 1f, false, 66f, 135f)]
+    [InlineData(10.396484f, -9.5f, 0f, 1f, false, 10f, -9f)]
+    [InlineData(-104.5f, 20.49f, 0f, 1f, false, -104f, 20f)]
+    [InlineData(10.396484f, 8f, 0f, 1f, true, float.NaN, float.NaN)]
+    [InlineData(10.396484f, 8f, 0.3f, 1f, false, float.NaN, float.NaN)]
+    [InlineData(10.396484f, 8f, 0f, 1.0185f, false, float.NaN, float.NaN)]
+    public void AnUprightRunAtItsRasterSizeIsPutOnWholePixels(float x, float y, float rotation, float stretch, bool italic, float snappedX, float snappedY)
+    {
+        var aligned = GlRenderer.IsPixelAligned(rotation, stretch, italic);
+        Assert.Equal(!float.IsNaN(snappedX), aligned);
+        if (aligned)
+        {
+            var p = GlRenderer.Snap(new Vector2(x, y));
+            Assert.Equal((snappedX, snappedY), (p.X, p.Y));
+        }
+    }
+}
+
+/// <summary>The child process of <see cref="GlyphAtlasTests"/>: draws each case twice with a real graphics device and prints "case=differing pixels".</summary>
+public static class GlyphAtlasProbe
+{
+    public const string VERB = "glyph-atlas";
+    private const int W = 240;
+    private const int H = 160;
+
+    /// <summary>
+    /// Runs of text as a screen lays them out: centred on their measured width, so at fractions of a
+    /// pixel that are often halfway between the filter's steps (x.396484 is 203/512), at the sizes screens use.
+    /// </summary>
+    public static Dictionary<string, TextDraw[]> Cases { get; } = new()
+    {
+        ["figures centred on their width"] =
+        [
+            new TextDraw("2:41", new Vector2(10.396484f, 8f), 26, new Color(1f, 1f, 1f)),
+            new TextDraw("出撃18  回復0  戦闘不能0", new Vector2(5.603516f, 44f), 18, new Color(1f, 1f, 1f)),
+            new TextDraw("100", new Vector2(156.103516f - 30f, 70f), 20, new Color(0.9f, 0.9f, 1f)),
+        ],
+        ["a translucent run over a panel"] =
+            [new TextDraw("ガチャ 59:41.00", new Vector2(8.798828f, 100.5f), 24, new Color(0.98f, 0.96f, 0.93f, 0.8f))],
+        ["a bold run"] = [new TextDraw("おすすめ編成 30", new Vector2(4.603516f, 128f), 28, new Color(1f, 1f, 1f)) { Bold = true }],
+        ["a run at an authored scale"] =
+        [
+            new TextDraw("BP 012", new Vector2(0, 0), 18, new Color(1f, 1f, 1f))
+            {
+                Transform = Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateTranslation(150.396484f, 20.5f),
+            },
+        ],
+    };
+
+    public static int Run()
+    {
+        var world = new World(() => 0, TextWriter.Null);
+        world.MakeCurrent();
+        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        {
+            foreach (var (name, runs) in Cases)
+            {
+                var fresh = Draw(gd, runs, filled: false);
+                var filled = Draw(gd, runs, filled: true);
+                Console.WriteLine($"{name}={KeptFrameProbe.Differences(fresh, filled)}");
+            }
+        });
+        game.Run();
+        world.Dispose();
+        if (game.Failure is { } e)
+        {
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+
+        return 0;
+    }
+
+    /// <summary>The runs drawn whole by a renderer of their own; <paramref name="filled"/> has it draw many other glyphs first, so theirs land far into its atlas.</summary>
+    private static byte[] Draw(GraphicsDevice gd, TextDraw[] runs, bool filled)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen);
+        if (filled)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            foreach (var size in new[] { 16f, 18f, 20f, 22f, 26f, 28f, 40f })
+            {
+                renderer.DrawText(new TextDraw(Filler, new Vector2(0, 0), size, new Color(1f, 1f, 1f)));
+            }
+
+            renderer.EndFrame();
+        }
+
+        renderer.BeginFrame(new FrameInfo(W, H, new Color(0.13f, 0.14f, 0.29f), 0));
+        renderer.DrawRect(new RectDraw(new Rect(0, 96, W, 30), new Color(0.3f, 0.2f, 0.5f, 0.7f)));
+        foreach (var run in runs)
+        {
+            renderer.DrawText(run);
+        }
+
+        renderer.EndFrame();
+        return KeptFrameProbe.Pixels(screen);
+    }
+
+    /// <summary>Kana and kanji, none of them in the cases' runs, so theirs go in after all of these (several atlas pages on).</summary>
+    private static readonly string Filler = BuildFiller();
+
+    private static string BuildFiller()
+    {
+        var used = string.Concat(Cases.Values.SelectMany(r => r).Select(r => r.Text));
+        var s = new StringBuilder();
+        for (var c = 'ぁ'; c <= 'ゖ'; c++)
+        {
+            if (!used.Contains(c))
+            {
+                s.Append(c);
+            }
+        }
+
+        for (var c = '一'; s.Length < 1200; c++)
+        {
+            if (!used.Contains(c))
+            {
+                s.Append(c);
+            }
+        }
+
+        return s.ToString();
+    }
+}
