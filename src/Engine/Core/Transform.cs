@@ -14,12 +14,18 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The local matrix is read for every object of every canvas walk and every raycast each frame,
+    // and most objects stand still: it is worked out again only after a local value changed.
+    private Matrix4x4 localMatrix;
+    private bool localMatrixKept;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
             localPosition = value;
+            localMatrixKept = false;
             OnLocalChanged();
         }
     }
@@ -30,6 +36,7 @@ public class Transform : Component
         set
         {
             localRotation = value;
+            localMatrixKept = false;
             OnLocalChanged();
         }
     }
@@ -40,6 +47,7 @@ public class Transform : Component
         set
         {
             localScale = value;
+            localMatrixKept = false;
             OnLocalChanged();
         }
     }
@@ -74,7 +82,19 @@ public class Transform : Component
     public Vector3 LossyScale => ParentTransform is { } p ? localScale * p.LossyScale : localScale;
 
     /// <summary>Local matrix: scale, then rotation, then translation (row vectors, as System.Numerics).</summary>
-    public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (!localMatrixKept)
+            {
+                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localMatrixKept = true;
+            }
+
+            return localMatrix;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix => ParentTransform is { } p ? LocalMatrix * p.LocalToWorldMatrix : LocalMatrix;
 
@@ -124,6 +144,7 @@ public class Transform : Component
     {
         localPosition = position;
         localRotation = rotation;
+        localMatrixKept = false;
         OnLocalChanged();
     }
 
@@ -138,6 +159,7 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        localMatrixKept = false;
         OnLocalChanged();
     }
 
@@ -158,6 +180,7 @@ public class Transform : Component
             localPosition = local.Translation;
         }
 
+        localMatrixKept = false;
         OnLocalChanged();
     }
 

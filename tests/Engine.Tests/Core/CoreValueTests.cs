@@ -52,6 +52,40 @@ public sealed class CoreValueTests
         Assert.True(Vector3.Distance(new Vector3(x, y, z), back) < 1e-3f, $"{back}");
     }
 
+    /// <summary>Every way of setting local values, each done after the matrix was read: the point (1, 0, 0) lands where the new values put it.</summary>
+    public static TheoryData<string> LocalChanges => new(LocalChange.Keys);
+
+    private static readonly Dictionary<string, Action<Transform>> LocalChange = new()
+    {
+        ["position"] = t => t.LocalPosition = new Vector3(3, 4, 0),
+        ["rotation"] = t => t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+        ["euler angles"] = t => t.LocalEulerAngles = new Vector3(0, 0, 90),
+        ["scale"] = t => t.LocalScale = new Vector3(2, 2, 2),
+        ["position and rotation"] = t => t.SetLocalPositionAndRotation(new Vector3(3, 4, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)),
+        ["world matrix"] = t => t.SetWorldMatrix(Matrix4x4.CreateScale(2) * Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(3, 4, 0)),
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalChanges))]
+    public void ALocalMatrixReadBeforeAChangeFollowsIt(string change)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var obj = new SceneObject("O");
+        Assert.Equal(new Vector3(1, 0, 0), obj.Transform.TransformPoint(Vector3.UnitX));
+        LocalChange[change](obj.Transform);
+        // Scaled by 2, turned a quarter about Z, moved by (3, 4): (1, 0, 0) → (2, 0) → (0, 2) → (3, 6).
+        var expected = change switch
+        {
+            "position" => new Vector3(4, 4, 0),
+            "rotation" or "euler angles" => new Vector3(0, 1, 0),
+            "scale" => new Vector3(2, 0, 0),
+            "position and rotation" => new Vector3(3, 5, 0),
+            _ => new Vector3(3, 6, 0),
+        };
+        var p = obj.Transform.TransformPoint(Vector3.UnitX);
+        Assert.True(Vector3.Distance(expected, p) < 1e-4f, $"{change}: {p}");
+    }
+
     [Fact]
     public void ChildRotationAndScaleComposeWithTheParent()
     {
