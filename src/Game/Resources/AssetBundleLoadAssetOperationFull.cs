@@ -62,7 +62,7 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
         }
         if (!string.IsNullOrEmpty(_error))
         {
-            Engine.Core.Log.Error("[in AssetBundleLoadAssetOperationFull]" + _error);
+            AssetBundleManager.WriteError("[in AssetBundleLoadAssetOperationFull]" + _error);
             return UpdateRequest.Reset;
         }
         return UpdateRequest.Keep;

@@ -47,7 +47,7 @@ public sealed class AssetBundleLoadLevelOperation : AssetBundleLoadOperation
             return _request.IsDone;
         if (!string.IsNullOrEmpty(_error))
         {
-            Log.Error(_error);
+            AssetBundleManager.WriteError(_error);
             return true;
         }
         return false;

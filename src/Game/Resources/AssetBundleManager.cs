@@ -113,10 +113,18 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     public static void Log(LogType type, string text)
     {
         if (type == LogType.Error)
-            Engine.Core.Log.Error("[AssetBundleManager] " + text);
+            WriteError("[AssetBundleManager] " + text);
         else if (_logMode == LogMode.All)
             Engine.Core.Log.Info("[AssetBundleManager] " + text);
     }
+
+    /// <summary>
+    /// An error of a load, without the caller's stack: loads are driven from this manager's
+    /// per-frame update, so the stack is the same every time and says nothing the text does not,
+    /// while a failed load logs on each of its retries and reading the stack's source lines
+    /// each time costs more than the frame.
+    /// </summary>
+    internal static void WriteError(string text) => Engine.Core.Log.Current.Write(LogKind.Error, text, string.Empty);
 
     public void SetSourceAssetBundleURL(string baseAddress) => BaseDownloadingURL = baseAddress + Utility.GetPlatformName() + "/";
 

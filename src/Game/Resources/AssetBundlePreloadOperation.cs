@@ -31,7 +31,7 @@ public sealed class AssetBundlePreloadOperation : AssetBundleLoadOperation
         }
         if (!string.IsNullOrEmpty(_error))
         {
-            Log.Error(_error);
+            AssetBundleManager.WriteError(_error);
             return UpdateRequest.Reset;
         }
         return UpdateRequest.Keep;

@@ -143,6 +143,11 @@ public class BundleRetryTests
         Assert.True(h.Manager.InPause);
         Assert.Contains(h.Host.Errors, e => e.Message.Contains("call break pause! asset bundle name = common", StringComparison.Ordinal));
         Assert.True(op.MoveNext());
+        // One line for each of the ten tries, and none carries the caller's stack: a load is driven by the
+        // manager's update, whose stack says nothing, and reading it on every try cost more than the frame.
+        var tries = h.Host.Errors.Where(e => e.Message.Contains("can't load asset. assetBundleName=common, assetName=no_such_asset", StringComparison.Ordinal)).ToList();
+        Assert.Equal(10, tries.Count);
+        Assert.All(h.Host.Errors.Where(e => e.Message.Contains("AssetBundle", StringComparison.Ordinal)), e => Assert.Empty(e.StackTrace));
     }
 
     [Fact]
