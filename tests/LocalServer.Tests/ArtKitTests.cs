@@ -132,6 +132,63 @@ public sealed class ArtKitTests : IDisposable
     }
 
     [Fact]
+    public void EveryUnitTheSeedCanShowTallHasHerSideFadeWhereTheLoaderLooks()
+    {
+        var seed = Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed");
+        var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));
+        var held = kit.Pictures().Select(p => p.Bundle + "/" + p.Name)
+            .Concat(UnitSidefadeBuiltIns.Pictures(kit.World).Select(p => p.Path)).ToHashSet(StringComparer.Ordinal);
+        // Screens that know a unit by id alone ask at rank 0 (the guild battle board, the tutorial's
+        // choice, the download tips, the gacha); those given her record ask at its rank, which is the
+        // unit's own for whatever a player owns, or the rank a seed record names (guild home, login bonus).
+        var asked = kit.World.Units.SelectMany(u => new[] { (u.Id, 0), (u.Id, u.ImageRank) }).ToHashSet();
+        var ids = kit.World.Units.Select(u => u.Id).ToHashSet();
+        foreach (var file in Directory.GetFiles(seed, "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            foreach (var (id, rank) in RankedUnits(doc.RootElement))
+            {
+                Assert.True(ids.Contains(id), $"{Path.GetFileName(file)} names unit {id}, which the seed does not have");
+                asked.Add((id, rank));
+            }
+        }
+
+        string Where(int id, int rank)
+        {
+            var bundle = Game.Units.LoadPlayerUnitScrapAssetOperation.GetAssetBundleName(id, rank, 0);
+            var asset = Game.Units.LoadPlayerUnitScrapAssetOperation.GetAssetName(id, rank, 0);
+            return id <= Game.Units.LoadPlayerUnitScrapAssetOperation.RESOURCES_UNIT_ID_MAX ? UnitSidefadeBuiltIns.FOLDER + "/" + bundle + "/" + asset : bundle + "/" + asset;
+        }
+
+        var missing = asked.Select(a => Where(a.Item1, a.Item2)).Where(w => !held.Contains(w)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(asked.Count > kit.World.Units.Count, "no unit was asked for at two ranks");
+        Assert.True(missing.Count == 0, $"{missing.Count} side-fades are asked for and not drawn:\n" + string.Join("\n", missing.Take(20)));
+    }
+
+    // Every object of a seed document that names a unit together with an image rank.
+    private static IEnumerable<(int Id, int Rank)> RankedUnits(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            if (Number(e, "unit_id") is { } id && Number(e, "image_rank") is { } rank)
+                yield return (id, rank);
+            foreach (var p in e.EnumerateObject())
+            {
+                foreach (var found in RankedUnits(p.Value))
+                    yield return found;
+            }
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in e.EnumerateArray())
+            {
+                foreach (var found in RankedUnits(item))
+                    yield return found;
+            }
+        }
+    }
+
+    [Fact]
     public void TheBuiltInSheetsHoldTheSpritesTheScreensPutOnTheirPlainImages()
     {
         var home = HomeScreenArt.IconSheet();

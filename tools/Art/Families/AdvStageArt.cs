@@ -38,9 +38,8 @@ public static class AdvStageArt
 
     /// <summary>
     /// The heroines the stories' cut-ins name, drawn at image rank 0 (what the cut-in asks for);
-    /// the first five are built in (<see cref="UnitSidefadeBuiltIns"/>).
-    /// Not every unit: a rank-0 picture of each of the hundreds of units would add a tall picture
-    /// per unit to every pack.
+    /// the first five are built in (<see cref="UnitSidefadeBuiltIns"/>) and the unit family draws
+    /// every other unit's.
     /// </summary>
     public const int CUT_IN_CAST_MAX = 10;
 

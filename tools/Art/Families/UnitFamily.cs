@@ -43,23 +43,25 @@ public sealed class UnitFamily : CharacterFamily
         {
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
-            // The gacha shows its units at the first stage: card, thumbnail and side-fade of rank 0.
+            // The gacha shows its units at the first stage: card and thumbnail of rank 0.
             List<(CharacterKind, string)> first = [];
-            if (u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id))
+            if (u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id) && (u.Id > LOWER_RANK_UNITS || u.LookId != 0))
             {
-                if (u.Id > LOWER_RANK_UNITS || u.LookId != 0)
-                {
-                    first.Add((Card, ResourceId(u.Id, u.Rarity)));
-                    first.Add((Thumb, ResourceId(u.Id, 0)));
-                }
-                if (!HasFirstSidefade(u))
-                    first.Add((Sidefade, ResourceId(u.Id, 0)));
+                first.Add((Card, ResourceId(u.Id, u.Rarity)));
+                first.Add((Thumb, ResourceId(u.Id, 0)));
             }
+            // Screens that know a unit by her id alone (the guild battle board's effects, the
+            // tutorial's choice, the download tips, the gacha) ask for her side-fade at rank 0, and
+            // those that hold her record (versus, raid result) at her own rank: any unit a player
+            // can own or make a favourite may be asked for either way.
+            List<(CharacterKind, string)> sidefades = [(Sidefade, thumb)];
+            if (u.ImageRank != 0 && !HasFirstSidefade(u))
+                sidefades.Add((Sidefade, ResourceId(u.Id, 0)));
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {
                 yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
                 [
-                    (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), (Sidefade, thumb), (OtherScrap, thumb),
+                    (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), .. sidefades, (OtherScrap, thumb),
                     (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. first,
                 ]);
                 // The growth screen evolves the first units: their card at the next rarity, in the frame of that rarity.
@@ -90,13 +92,13 @@ public sealed class UnitFamily : CharacterFamily
             }
 
             // A later version of a character is drawn as the unit she looks like, and only in the
-            // pictures the lists, plates, battle lanes, card and collection show: the same text
-            // gives the same picture, which the render cache draws once, and her stills and
-            // side-fades for hundreds of versions would triple what every start packs. Her card
-            // letters her own name and stars; her full picture is the one of the unit she looks like.
+            // pictures the lists, plates, battle lanes, card, collection and side-fade screens show:
+            // the same text gives the same picture, which the render cache draws once; her stills
+            // for hundreds of versions would add to every pack for no screen. Her card letters her
+            // own name and stars; her full picture and side-fades are the ones of the unit she looks like.
             var looks = Looks.For(look.Id, look.Element, look.Role);
             yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card), .. first]);
-            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Full, thumb), (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
+            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Full, thumb), (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. sidefades]);
         }
     }
 
