@@ -99,7 +99,8 @@ public class FileStorage
     /// <summary>Writes the new content completely and to the disk before anything replaces the old file.</summary>
     protected virtual void WriteTemporary(string temporaryPath, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        // Unbuffered: the bytes go down in one write, with no buffer made per save.
+        using var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

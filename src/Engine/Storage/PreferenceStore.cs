@@ -25,6 +25,13 @@ public class PreferenceStore
     private readonly Dictionary<string, Entry?> _unsaved = new(StringComparer.Ordinal);
     private readonly FileStorage _storage;
 
+    // Saves come often (a read marker per chat line shown): the text is written into the same
+    // buffer by the same writer each time, over keys sorted once.
+    private const int KEPT_BUFFER_BYTES = 256 * 1024;
+    private MemoryStream? _buffer;
+    private Utf8JsonWriter? _json;
+    private List<string>? _sortedKeys;
+
     /// <summary>An empty store that saves to <paramref name="filePath"/>; nothing is read.</summary>
     public PreferenceStore(string filePath, FileStorage? storage = null)
     {
@@ -55,6 +62,7 @@ public class PreferenceStore
     {
         _values.Clear();
         _unsaved.Clear();
+        _sortedKeys = null;
         LoadProblem = null;
         if (!_storage.Exists(FilePath))
             return;
@@ -98,7 +106,10 @@ public class PreferenceStore
     public bool DeleteKey(string key)
     {
         Remember(key);
-        return _values.Remove(key);
+        if (!_values.Remove(key))
+            return false;
+        _sortedKeys = null;
+        return true;
     }
 
     public void DeleteAll()
@@ -106,6 +117,7 @@ public class PreferenceStore
         foreach (var key in _values.Keys)
             Remember(key);
         _values.Clear();
+        _sortedKeys = null;
     }
 
     /// <summary>
@@ -115,41 +127,47 @@ public class PreferenceStore
     /// </summary>
     public virtual bool Save()
     {
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var buffer = _buffer ??= new MemoryStream();
+        buffer.SetLength(0);
+        var json = _json;
+        if (json is null)
+            _json = json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        else
+            json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteNumber("version", FORMAT_VERSION);
+        json.WriteStartObject("values");
+        foreach (var key in SortedKeys())
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FORMAT_VERSION);
-            json.WriteStartObject("values");
-            foreach (var (key, entry) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            var entry = _values[key];
+            json.WriteStartObject(key);
+            switch (entry.Kind)
             {
-                json.WriteStartObject(key);
-                switch (entry.Kind)
-                {
-                    case Kind.String:
-                        json.WriteString("s", entry.Text);
-                        break;
-                    case Kind.Int:
-                        json.WriteNumber("i", entry.Int);
-                        break;
-                    default:
-                        if (float.IsFinite(entry.Float))
-                            json.WriteNumber("f", entry.Float);
-                        else
-                            json.WriteString("f", entry.Float.ToString(CultureInfo.InvariantCulture));
-                        break;
-                }
-                json.WriteEndObject();
+                case Kind.String:
+                    json.WriteString("s", entry.Text);
+                    break;
+                case Kind.Int:
+                    json.WriteNumber("i", entry.Int);
+                    break;
+                default:
+                    if (float.IsFinite(entry.Float))
+                        json.WriteNumber("f", entry.Float);
+                    else
+                        json.WriteString("f", entry.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
             }
             json.WriteEndObject();
-            json.WriteEndObject();
         }
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
         try
         {
             _storage.WriteAllBytes(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _sortedKeys = null;
             foreach (var (key, before) in _unsaved)
             {
                 if (before is { } entry)
@@ -162,6 +180,15 @@ public class PreferenceStore
             Log.Error("[Storage] " + SaveProblem);
             return false;
         }
+        finally
+        {
+            // One odd large value must not keep its buffer for the rest of the run.
+            if (buffer.Capacity > KEPT_BUFFER_BYTES)
+            {
+                _buffer = null;
+                _json = null;
+            }
+        }
         _unsaved.Clear();
         SaveProblem = null;
         return true;
@@ -170,7 +197,21 @@ public class PreferenceStore
     private void Set(string key, Entry entry)
     {
         Remember(CheckKey(key));
-        _values[key] = entry;
+        if (_values.TryAdd(key, entry))
+            _sortedKeys = null;
+        else
+            _values[key] = entry;
+    }
+
+    /// <summary>The keys in the file's (ordinal) order, sorted again only when a key came or went.</summary>
+    private List<string> SortedKeys()
+    {
+        if (_sortedKeys is { } sorted && sorted.Count == _values.Count)
+            return sorted;
+        sorted = new List<string>(_values.Keys);
+        sorted.Sort(StringComparer.Ordinal);
+        _sortedKeys = sorted;
+        return sorted;
     }
 
     private void Remember(string key)

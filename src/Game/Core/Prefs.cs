@@ -93,18 +93,20 @@ public static class Prefs
 
     internal static byte[] ToXml<T>(T value)
     {
+        var buffer = XmlBuffer.OfThread();
         try
         {
-            using var stream = new MemoryStream();
-            using (var writer = new StreamWriter(stream, Utf8, leaveOpen: true))
-            {
-                new XmlSerializer(typeof(T)).Serialize(writer, value);
-            }
-            return stream.ToArray();
+            SerializerOf<T>.Instance.Serialize(buffer.Writer, value);
+            buffer.Writer.Flush();
+            return buffer.Stream.ToArray();
         }
         catch (InvalidOperationException e)
         {
             throw new PrefsException($"{typeof(T).Name} could not be serialised.", e);
+        }
+        finally
+        {
+            buffer.Clear();
         }
     }
 
@@ -114,7 +116,7 @@ public static class Prefs
         {
             using var stream = new MemoryStream(xml, writable: false);
             using var reader = XmlReader.Create(stream, SafeReaderSettings);
-            return (T)new XmlSerializer(typeof(T)).Deserialize(reader)!;
+            return (T)SerializerOf<T>.Instance.Deserialize(reader)!;
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException)
         {
@@ -130,4 +132,52 @@ public static class Prefs
         IgnoreComments = true,
         IgnoreProcessingInstructions = true,
     };
+
+    // A serialiser per type made once: making one per save looks up (and allocates) its generated
+    // code each time, and the board saves the settings record for every chat line it shows.
+    // Made on first use, not in a type initialiser, so a type that cannot be serialised still
+    // raises the serialiser's own error (turned into a PrefsException), and again at each try.
+    private static class SerializerOf<T>
+    {
+        private static XmlSerializer? _instance;
+
+        public static XmlSerializer Instance => _instance ??= new XmlSerializer(typeof(T));
+    }
+
+    /// <summary>The stream and writer a save serialises into, kept per thread (worlds of tests run in parallel).</summary>
+    private sealed class XmlBuffer
+    {
+        // A record larger than this is let go after its save, so one odd value does not stay resident.
+        private const int KEPT_BYTES = 64 * 1024;
+
+        [ThreadStatic]
+        private static XmlBuffer? _ofThread;
+
+        public readonly MemoryStream Stream = new();
+        public readonly StreamWriter Writer;
+
+        private XmlBuffer() => Writer = new StreamWriter(Stream, Utf8, bufferSize: 1024, leaveOpen: true);
+
+        public static XmlBuffer OfThread() => _ofThread ??= new XmlBuffer();
+
+        /// <summary>Empties the buffer for the next save; a failed save may have left text in the writer.</summary>
+        public void Clear()
+        {
+            if (Stream.Capacity > KEPT_BYTES)
+            {
+                _ofThread = null;
+                return;
+            }
+            try
+            {
+                Writer.Flush();
+            }
+            catch (Exception e) when (e is InvalidOperationException or EncoderFallbackException)
+            {
+                _ofThread = null;
+                return;
+            }
+            Stream.SetLength(0);
+        }
+    }
 }

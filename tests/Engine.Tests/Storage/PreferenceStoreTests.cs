@@ -179,4 +179,45 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".damaged"));
         Assert.Equal(0, store.Count);
     }
+
+    // Saves reuse their buffer and the sorted keys: each file must still hold exactly the keys of
+    // its moment, in ordinal order, whatever came, changed or went (or was taken back) between saves.
+    [Fact]
+    public void EachSaveWritesExactlyTheValuesOfItsMomentInOrdinalOrder()
+    {
+        var disk = new RefusingStorage();
+        var store = PreferenceStore.Open(FilePath, disk);
+        string Text() => File.ReadAllText(FilePath).ReplaceLineEndings("\n");
+        static string File1(params string[] entries) => "{\n  \"version\": 1,\n  \"values\": {" + string.Join(",", entries) + (entries.Length > 0 ? "\n  }\n}" : "}\n}");
+        static string S(string key, string value) => $"\n    \"{key}\": {{\n      \"s\": \"{value}\"\n    }}";
+        static string I(string key, int value) => $"\n    \"{key}\": {{\n      \"i\": {value}\n    }}";
+
+        store.SetString("b", "x");
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(File1(I("a", 1), S("b", "x")), Text());
+
+        store.SetInt("a", 2);
+        store.SetString("B", "y");
+        store.Save();
+        Assert.Equal(File1(S("B", "y"), I("a", 2), S("b", "x")), Text());
+
+        store.DeleteKey("b");
+        store.SetString("c", "z");
+        store.Save();
+        Assert.Equal(File1(S("B", "y"), I("a", 2), S("c", "z")), Text());
+
+        disk.RefuseWrites = true;
+        store.SetString("aa", "gone");
+        store.DeleteKey("c");
+        Assert.False(store.Save());
+        disk.RefuseWrites = false;
+        store.SetInt("a", 3);
+        store.Save();
+        Assert.Equal(File1(S("B", "y"), I("a", 3), S("c", "z")), Text());
+
+        store.DeleteAll();
+        store.Save();
+        Assert.Equal(File1(), Text());
+    }
 }

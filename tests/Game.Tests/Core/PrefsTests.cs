@@ -39,6 +39,46 @@ public class PrefsTests
         Assert.DoesNotContain("Count", Encoding.UTF8.GetString(stored), StringComparison.Ordinal);
     }
 
+    public class Failing
+    {
+        public string First = "written before the failure";
+
+        public string Second { get => throw new InvalidOperationException("no value"); set { } }
+
+        public string Third { get => "never written"; set { } }
+    }
+
+    public class NoDefaultConstructor(int value)
+    {
+        public int Value = value;
+    }
+
+    // The XML of a record is the one the serialiser writes through a fresh UTF-8 writer, whatever
+    // was saved before it on the thread: a failure part-way, another type, a larger record.
+    [Fact]
+    public void TheXmlIsTheSameAsAFreshSerialisationWhateverCameBefore()
+    {
+        static byte[] Fresh<T>(T value)
+        {
+            using var stream = new MemoryStream();
+            using (var writer = new StreamWriter(stream, new UTF8Encoding(false), leaveOpen: true))
+                new System.Xml.Serialization.XmlSerializer(typeof(T)).Serialize(writer, value);
+            return stream.ToArray();
+        }
+
+        var large = new Sample { Count = 1, Text = new string('x', 5000), Numbers = [.. Enumerable.Range(0, 300)] };
+        var small = new Sample { Count = -2, Text = "ダイヤ <&>" };
+        Assert.Equal(Fresh(large), Prefs.ToXml(large));
+        Assert.Equal(Fresh(small), Prefs.ToXml(small));
+        Assert.Throws<PrefsException>(() => Prefs.ToXml(new Failing()));
+        Assert.Equal(Fresh(small), Prefs.ToXml(small));
+        Assert.Equal(Fresh("text"), Prefs.ToXml("text"));
+        Assert.Equal(Fresh(large), Prefs.ToXml(large));
+
+        for (var i = 0; i < 2; i++)
+            Assert.Throws<PrefsException>(() => Prefs.ToXml(new NoDefaultConstructor(1)));
+    }
+
     [Fact]
     public void AnAbsentKeyGivesTheDefault()
     {
