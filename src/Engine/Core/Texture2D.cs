@@ -25,9 +25,13 @@ public sealed class Texture2D
             throw new ArgumentException($"A {width} x {height} texture needs {length} bytes, not {pixels.Length}.", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[length];
+        this.pixels = pixels;
         Name = name;
     }
+
+    // A texture made blank takes its memory when something first reads or writes its pixels: a render
+    // texture's colour lives in the GPU's target, and a window that never reads it back never needs it.
+    private byte[]? pixels;
 
     public string Name { get; set; }
 
@@ -35,8 +39,8 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top; empty once released.</summary>
-    public byte[] Pixels { get; private set; }
+    /// <summary>RGBA bytes, row by row from the top (all zero for a texture made blank); empty once released.</summary>
+    public byte[] Pixels => pixels ?? Blank();
 
     /// <summary>Grows by one at every <see cref="Apply"/>, so renderers know to upload again.</summary>
     public int Version { get; private set; }
@@ -50,8 +54,15 @@ public sealed class Texture2D
     public void Release()
     {
         IsReleased = true;
-        Pixels = [];
+        pixels = [];
         Version++;
+    }
+
+    private byte[] Blank()
+    {
+        // Two threads asking at once must share one buffer, or the writes into the other are lost.
+        Interlocked.CompareExchange(ref pixels, new byte[(long)Width * Height * BYTES_PER_PIXEL], null);
+        return pixels;
     }
 
     /// <summary>Where a backend keeps its copy (a GPU texture); engine code leaves it alone.</summary>
