@@ -49,6 +49,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private readonly RenderTarget2D target;
     private VertexPositionColorTexture[] meshVertices = new VertexPositionColorTexture[256];
     private int[] meshIndices = new int[384];
+    private readonly int drawThread = Environment.CurrentManagedThreadId;
     private BlendState blend = AlphaBlend;
     private SamplerState sampler = SamplerState.LinearClamp;
     private bool open;
@@ -368,19 +369,41 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             return u.Texture;
         }
 
+        // Read before the old copy goes: a picture held on the GPU only comes back from that copy.
+        var pixels = t.Pixels;
         if (t.BackendData is Uploaded old)
         {
             old.Texture.Dispose();
         }
 
         var tex = new XnaTexture(gd, t.Width, t.Height);
-        if (t.Pixels.Length == t.Width * t.Height * 4)
+        if (pixels.Length == t.Width * t.Height * 4)
         {
-            tex.SetData(t.Pixels);
+            tex.SetData(pixels);
+            LeaveOnGpu(t, tex);
         }
 
         t.BackendData = new Uploaded(tex, t.Version);
         return tex;
+    }
+
+    // The driver keeps a copy of its own: a decoded picture need not be held twice. A method of its
+    // own, since a lambda over Upload's parameter has its closure made at every Upload, cached or not
+    // (every draw of every frame).
+    private void LeaveOnGpu(EngineTexture t, XnaTexture tex) => t.LeaveOnGpu(() => ReadBack(tex, t.Name));
+
+    private byte[] ReadBack(XnaTexture tex, string name)
+    {
+        if (Environment.CurrentManagedThreadId != drawThread)
+        {
+            throw new InvalidOperationException($"The picture '{name}' is on the GPU only; its pixels are read back on the thread that draws.");
+        }
+
+        var pixels = new byte[tex.Width * tex.Height * 4];
+        tex.GetData(pixels);
+        // Reading binds the texture behind the device's back: what the device thinks is bound must be set again.
+        gd.Textures[0] = null;
+        return pixels;
     }
 
     private sealed record Uploaded(XnaTexture Texture, int Version);

@@ -39,6 +39,6 @@ public static class PngDecoder
         }
         if (image.Width != width || image.Height != height || image.Data.Length != width * height * 4)
             throw new BundleFormatException($"The texture \"{name}\" decoded to another size than it declares.");
-        return new Texture2D(image.Width, image.Height, image.Data, name);
+        return new Texture2D(image.Width, image.Height, image.Data, name) { Decoded = true };
     }
 }

@@ -5,7 +5,8 @@ namespace Engine.Core;
 /// <summary>
 /// A picture in memory: width, height and RGBA bytes (8 bits per channel, straight alpha), rows
 /// from the top of the picture down. Renderers upload it and keep their copy until
-/// <see cref="Version"/> changes.
+/// <see cref="Version"/> changes. A picture decoded from a file may live on the GPU alone once a
+/// window's renderer has it: the pixels come back from there the first time anything asks for them.
 /// </summary>
 public sealed class Texture2D
 {
@@ -29,9 +30,11 @@ public sealed class Texture2D
         Name = name;
     }
 
-    // A texture made blank takes its memory when something first reads or writes its pixels: a render
-    // texture's colour lives in the GPU's target, and a window that never reads it back never needs it.
+    // Null for a texture made blank until something first reads or writes its pixels (a render
+    // texture's colour lives in the GPU's target, and a window that never reads it back never needs
+    // it), and for a decoded picture held by the GPU alone, which readBack brings back from there.
     private byte[]? pixels;
+    private Func<byte[]>? readBack;
 
     public string Name { get; set; }
 
@@ -40,7 +43,17 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA bytes, row by row from the top (all zero for a texture made blank); empty once released.</summary>
-    public byte[] Pixels => pixels ?? Blank();
+    public byte[] Pixels => pixels ?? (readBack is null ? Blank() : ReadBack());
+
+    /// <summary>
+    /// A picture decoded from a file: nothing draws into it afterwards, so the renderer holding its
+    /// GPU copy may let the CPU one go (<see cref="LeaveOnGpu"/>). Pictures the game or a movie
+    /// writes into keep theirs.
+    /// </summary>
+    internal bool Decoded { get; init; }
+
+    /// <summary>True while the pixels are held by the renderer alone.</summary>
+    internal bool IsOnGpuOnly => pixels is null && readBack is not null;
 
     /// <summary>Grows by one at every <see cref="Apply"/>, so renderers know to upload again.</summary>
     public int Version { get; private set; }
@@ -55,7 +68,31 @@ public sealed class Texture2D
     {
         IsReleased = true;
         pixels = [];
+        readBack = null;
         Version++;
+    }
+
+    /// <summary>
+    /// Drops the CPU copy of a decoded picture the renderer now holds; <paramref name="read"/> is called
+    /// (on the thread that draws) the first time the pixels are wanted again. A picture that is not
+    /// decoded, released, or already on the GPU only is left as it is.
+    /// </summary>
+    internal void LeaveOnGpu(Func<byte[]> read)
+    {
+        if (!Decoded || IsReleased || pixels is null) return;
+        readBack = read;
+        pixels = null;
+    }
+
+    private byte[] ReadBack()
+    {
+        var read = readBack ?? throw new InvalidOperationException($"The pixels of '{Name}' are neither in memory nor on the GPU.");
+        var back = read();
+        if (back.Length != (long)Width * Height * BYTES_PER_PIXEL)
+            throw new InvalidOperationException($"'{Name}' came back from the GPU as {back.Length} bytes, not {Width} x {Height} pixels.");
+        pixels = back;
+        readBack = null;
+        return back;
     }
 
     private byte[] Blank()
@@ -80,7 +117,7 @@ public sealed class Texture2D
             if (ImageInfo.FromStream(new MemoryStream(data, writable: false)) is { } info && (long)info.Width * info.Height > MAX_PIXELS)
                 throw new InvalidDataException($"Image '{name}' declares {info.Width} x {info.Height} pixels, more than the {MAX_PIXELS} a picture may have.");
             var img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-            return new Texture2D(img.Width, img.Height, img.Data, name);
+            return new Texture2D(img.Width, img.Height, img.Data, name) { Decoded = true };
         }
         catch (Exception e) when (e is not (OutOfMemoryException or InvalidDataException))
         {

@@ -89,6 +89,15 @@ public sealed class KeptFrameTests
         Assert.Equal(stretch, s, 5);
     }
 
+    /// <summary>
+    /// A decoded picture is held by the GPU alone once drawn (a picture made in code keeps its
+    /// pixels); asked for, its pixels come back exactly, the reading thread's only, and the picture
+    /// drawn next is still the right one. Drawing it again from the GPU copy takes no memory.
+    /// </summary>
+    [Fact]
+    public void ADrawnPictureFromAFileLeavesItsPixelsToTheGpuAndGetsThemBack()
+        => Assert.Equal("gpu-only kept same refused 0,0,255,255 0", Seen.Value[KeptFrameProbe.ON_GPU]);
+
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
 
@@ -124,6 +133,7 @@ public static class KeptFrameProbe
     public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
     public const string PHOTO = "the window is photographed";
     public const string TEXT_IN_PASSING = "a text drawn at its own size grows";
+    public const string ON_GPU = "a decoded picture is drawn";
     public const int W = 160;
     public const int H = 240;
 
@@ -194,6 +204,7 @@ public static class KeptFrameProbe
             Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
             Console.WriteLine($"{PHOTO}={Photo(gd)}");
             Console.WriteLine($"{TEXT_IN_PASSING}={TextInPassing(gd)}");
+            Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
         });
         game.Run();
         world.Dispose();
@@ -204,6 +215,67 @@ public static class KeptFrameProbe
     {
         Console.Error.WriteLine(e);
         return 1;
+    }
+
+    private static string OnGpu(GraphicsDevice gd)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen);
+        var pixels = new byte[4 * 4 * 4];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = (byte)(i * 13);
+        }
+
+        var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(pixels, 4, 4, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        var decoded = Texture2D.Decode(png.ToArray(), "decoded");
+        var blue = Texture2D.Solid(4, 4, new Color(0f, 0f, 1f), "blue");
+        void Frame(float x, bool both)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            if (both)
+            {
+                renderer.DrawSprite(new SpriteDraw(decoded, new Rect(0, 0, 4, 4), new Rect(100, 100 + (x / 10), 40, 40), new Color(1f, 1f, 1f)));
+            }
+
+            renderer.DrawSprite(new SpriteDraw(blue, new Rect(0, 0, 4, 4), new Rect(x, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.EndFrame();
+        }
+
+        Frame(10, true);
+        var where = decoded.IsOnGpuOnly ? "gpu-only" : "in-memory";
+        var made = blue.IsOnGpuOnly ? "gpu-only" : "kept";
+        // Frames that draw both pictures again, moved, from their GPU copies.
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(20 + i, true);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Frame(30 + (i % 2), true);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var refused = "read";
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = decoded.Pixels;
+            }
+            catch (InvalidOperationException)
+            {
+                refused = "refused";
+            }
+        }).Wait();
+        var same = decoded.Pixels.AsSpan().SequenceEqual(pixels) ? "same" : "differs";
+        // The read-back bound the decoded picture; the blue one drawn next must not be drawn with it.
+        Frame(60, false);
+        var centre = (30 * W + 80) * 4;
+        return $"{where} {made} {same} {refused} {string.Join(',', Pixels(screen)[centre..(centre + 4)])} {allocated}";
     }
 
     private static string NewPixels(GraphicsDevice gd)

@@ -1,15 +1,96 @@
+using Engine.Archives;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Tests.Archives;
 
 namespace Engine.Tests.Core;
 
 /// <summary>
 /// A texture made blank (a render texture's colour, a picture the game paints) holds no pixel memory
-/// until something reads or writes its pixels, and then behaves as a zeroed picture always did.
+/// until something reads or writes its pixels, and then behaves as a zeroed picture always did. A
+/// window's renderer may hold a decoded picture on the GPU alone; whoever asks for its pixels
+/// afterwards gets them back from there, exactly, and only pictures nothing writes into are let go.
 /// </summary>
 public sealed class TexturePixelsTests
 {
+    public static TheoryData<string, bool> Pictures => new()
+    {
+        { "png", true },
+        { "bundle png", true },
+        { "made in code", false },
+        { "solid", false },
+        { "blank", false },
+    };
+
+    private static Texture2D Make(string kind) => kind switch
+    {
+        "png" => Texture2D.Decode(TestPng.Pattern(3, 2), kind),
+        "bundle png" => PngDecoder.Decode(TestPng.Pattern(3, 2), kind),
+        "made in code" => new Texture2D(3, 2, PatternPixels(), kind),
+        "blank" => new Texture2D(3, 2, null, kind),
+        _ => Texture2D.Solid(3, 2, new Color(0.2f, 0.4f, 0.6f), kind),
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void OnlyADecodedPictureLeavesItsPixelsToTheRendererAndGetsThemBackWhenAsked(string kind, bool leaves)
+    {
+        var texture = Make(kind);
+        var expected = texture.Pixels.ToArray();
+        var reads = 0;
+        texture.LeaveOnGpu(() =>
+        {
+            reads++;
+            return expected.ToArray();
+        });
+
+        Assert.Equal(leaves, texture.IsOnGpuOnly);
+        var version = texture.Version;
+        Assert.Equal(expected, texture.Pixels);
+        Assert.Equal(expected, texture.Pixels);
+        Assert.False(texture.IsOnGpuOnly);
+        Assert.Equal(leaves ? 1 : 0, reads);
+        // Coming back is not a change: nothing is uploaded again for it.
+        Assert.Equal(version, texture.Version);
+    }
+
+    [Fact]
+    public void APictureOnTheGpuOnlyReadsAndWritesItsPixelsAsBefore()
+    {
+        var texture = Texture2D.Decode(TestPng.Pattern(3, 2), "pattern");
+        var held = texture.Pixels.ToArray();
+        texture.LeaveOnGpu(() => held.ToArray());
+        Assert.Equal(Color.FromBytes(2, 1, 3, 255), texture.GetPixel(2, 1));
+
+        texture.LeaveOnGpu(() => held.ToArray());
+        texture.SetPixel(0, 0, new Color(1f, 0f, 0f));
+        Assert.Equal(Color.FromBytes(255, 0, 0, 255), texture.GetPixel(0, 0));
+        Assert.Equal(Color.FromBytes(2, 1, 3, 255), texture.GetPixel(2, 1));
+    }
+
+    [Fact]
+    public void AReleasedPictureStaysEmptyAndAShortReadIsAnError()
+    {
+        var released = Texture2D.Decode(TestPng.Pattern(3, 2), "released");
+        released.LeaveOnGpu(() => new byte[24]);
+        released.Release();
+        Assert.Empty(released.Pixels);
+        released.LeaveOnGpu(() => new byte[24]);
+        Assert.Empty(released.Pixels);
+
+        var cut = Texture2D.Decode(TestPng.Pattern(3, 2), "short");
+        cut.LeaveOnGpu(() => new byte[4]);
+        Assert.Throws<InvalidOperationException>(() => cut.Pixels);
+    }
+
+    private static byte[] PatternPixels()
+    {
+        var px = new byte[3 * 2 * 4];
+        for (var i = 0; i < px.Length; i++) px[i] = (byte)(i * 7);
+        return px;
+    }
+
     [Fact]
     public void ABlankTextureReadsAsZeroesAndKeepsWhatIsWrittenIntoIt()
     {
