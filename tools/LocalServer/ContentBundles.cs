@@ -55,16 +55,25 @@ public sealed class ContentBundles
     /// <summary>
     /// Whether the first use of the folder's bundles in this process would pack them: the shipped
     /// sources with no whole kept set of exactly these sources and tools (a few hashes and file checks
-    /// to tell). Other folders are built in memory and are never kept, so they do not count.
+    /// to tell). Other folders are built in memory and are never kept, so they do not count. A whole
+    /// kept set found here is the one the process's first <see cref="Of"/> returns.
     /// </summary>
     public static bool NeedsPacking(string sourceFolder)
     {
         var full = Path.GetFullPath(sourceFolder);
-        return IsShipped(full) && !Built.ContainsKey(full) && NeedsPacking(full, KeptBundles.Default);
+        if (!IsShipped(full) || Built.ContainsKey(full) || !Directory.Exists(full)) return false;
+        if (KeptIfWhole(full, KeptBundles.Default) is not { } found) return true;
+        // The set found here is the one this process's server serves: opening it again would hash the
+        // sources, look for every bundle file and parse and write out the manifest a second time.
+        Built.TryAdd(full, new Lazy<ContentBundles>(found));
+        return false;
     }
 
     internal static bool NeedsPacking(string sourceFolder, KeptBundles kept)
-        => Directory.Exists(sourceFolder) && kept.Open(KeptBundles.Key(sourceFolder)) is null;
+        => Directory.Exists(sourceFolder) && KeptIfWhole(sourceFolder, kept) is null;
+
+    private static ContentBundles? KeptIfWhole(string sourceFolder, KeptBundles kept)
+        => kept.Open(KeptBundles.Key(sourceFolder)) is { } found ? new ContentBundles(found.Manifest, found.Files) : null;
 
     /// <summary>The shipped bundles from the kept pack of exactly these sources and tools, packed and kept first when there is none.</summary>
     internal static ContentBundles Kept(string sourceFolder, KeptBundles kept)
