@@ -15,6 +15,9 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public sealed class BattleDirectionStage : IDirectionStage
 {
+    // Shakes and camera moves come again with every action; nobody holds them, so they are built again.
+    private readonly Engine.Tweens.TweenStore _tweenStore = new();
+
     private readonly BattleController controller;
     private readonly BattleStage stage;
 
@@ -120,7 +123,7 @@ public sealed class BattleDirectionStage : IDirectionStage
 
             if ((target as IStageUnit)?.View is { } view)
             {
-                Tween.Shake(view, range, true, entry.GetValue("duration", 0.5f)).Start();
+                _tweenStore.Keep(Tween.Shake(view, range, true, entry.GetValue("duration", 0.5f), _tweenStore.Free()).Start());
             }
 
             return;
@@ -167,7 +170,7 @@ public sealed class BattleDirectionStage : IDirectionStage
                 {
                     if (root is not null)
                     {
-                        Tween.Move(root.SceneObject, TweenOperation.To, position + origin, false, seconds).SetEase(ease).Start();
+                        _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, position + origin, false, seconds, _tweenStore.Free()).SetEase(ease).Start());
                     }
                 }
 
@@ -181,7 +184,7 @@ public sealed class BattleDirectionStage : IDirectionStage
                 {
                     if (camera is not null)
                     {
-                        Tween.Shake(camera.SceneObject, new Vector3(s[0], s[1], 0f), true, seconds).Start();
+                        _tweenStore.Keep(Tween.Shake(camera.SceneObject, new Vector3(s[0], s[1], 0f), true, seconds, _tweenStore.Free()).Start());
                     }
                 }
 
@@ -199,7 +202,7 @@ public sealed class BattleDirectionStage : IDirectionStage
                 {
                     if (root is not null)
                     {
-                        Tween.Move(root.SceneObject, TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin, false, seconds).SetEase(ease).Start();
+                        _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin, false, seconds, _tweenStore.Free()).SetEase(ease).Start());
                     }
                 }
 
@@ -220,7 +223,7 @@ public sealed class BattleDirectionStage : IDirectionStage
         if (type == "shake")
         {
             var s = entry.GetArrayValue<float>("shake");
-            Tween.Shake(EnemyBg, new Vector3(s[0], s[1], 0f), false, duration).Start();
+            _tweenStore.Keep(Tween.Shake(EnemyBg, new Vector3(s[0], s[1], 0f), false, duration, _tweenStore.Free()).Start());
             return;
         }
 
@@ -241,7 +244,7 @@ public sealed class BattleDirectionStage : IDirectionStage
             destination = BattleBackCanvas.EnemyBgRest;
         }
 
-        Tween.Move(EnemyBg, TweenOperation.To, destination, false, duration / S).SetEase(ease).Start();
+        _tweenStore.Keep(Tween.Move(EnemyBg, TweenOperation.To, destination, false, duration / S, _tweenStore.Free()).SetEase(ease).Start());
     }
 
     /// <summary>An ease by its cue name ("easeOutExpo", "linear", "spring", "punch"...); an unknown name is a malformed cue.</summary>

@@ -16,6 +16,9 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public sealed class BattleStageScreen : NullBattleScreen
 {
+    // Shakes and camera moves come again with every action; nobody holds them, so they are built again.
+    private readonly Engine.Tweens.TweenStore _tweenStore = new();
+
     /// <summary>The battle the screen shows; set once the controller is built.</summary>
     public BattleController Controller { get; set; } = null!;
 
@@ -310,7 +313,7 @@ public sealed class BattleStageScreen : NullBattleScreen
         {
             if (root is not null)
             {
-                Engine.Tweens.Tween.Move(root.SceneObject, Engine.Tweens.TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin + offset, false, time / controller.Config.SpeedRate).SetEase(ease).Start();
+                _tweenStore.Keep(Engine.Tweens.Tween.Move(root.SceneObject, Engine.Tweens.TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin + offset, false, time / controller.Config.SpeedRate, _tweenStore.Free()).SetEase(ease).Start());
             }
         }
     }

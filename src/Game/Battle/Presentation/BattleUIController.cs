@@ -53,6 +53,8 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private Tween? _menuFade;
     private Tween? _commandTween;
     private Tween? _partitionTween;
+    // The camera root's moves with the partition: nobody holds them, so they are built again.
+    private readonly TweenStore _tweenStore = new();
     private Action<float>? _innerCanvas;
     private Action<float>? _innerStatus;
     private Action<float>? _innerMenu;
@@ -313,7 +315,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     {
         float d = time / SpeedRate;
         _partitionTween?.Stop();
-        _partitionTween = Tween.Float(SceneObject, _showPivotPartition, target, d, _innerPartition ??= InnerTweenPartition).SetEase(ease).Start();
+        _partitionTween = Tween.Float(SceneObject, _showPivotPartition, target, d, _innerPartition ??= InnerTweenPartition, _partitionTween).SetEase(ease).Start();
         var to = BattleCameraUtil.ViewBattleCameraOrigin + new Vector3(0f, (1f - target) * PARTITION_CAMERA_RISE, 0f);
         if (BattleCameraUtil.Instance is { } cameras)
         {
@@ -321,7 +323,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             {
                 if (root is not null)
                 {
-                    Tween.Move(root.SceneObject, TweenOperation.To, to, false, d).SetEase(ease).Start();
+                    _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, to, false, d, _tweenStore.Free()).SetEase(ease).Start());
                 }
             }
         }
@@ -367,7 +369,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     {
         float d = COMMAND_SLIDE_TIME / SpeedRate;
         _commandTween?.Stop();
-        _commandTween = Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands).SetEase(EaseType.Linear).Start();
+        _commandTween = Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands, _commandTween).SetEase(EaseType.Linear).Start();
         yield return new WaitForSeconds(d);
         _commandSlide = null;
         endCallback?.Invoke();
@@ -510,6 +512,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private Tween? Fade(Tween? running, float from, float to, float seconds, Action<float> apply)
     {
         running?.Stop();
-        return Tween.Float(SceneObject, from, to, seconds / SpeedRate, apply).Start();
+        // The caller's own tween is built again once it is over; nobody else holds it.
+        return Tween.Float(SceneObject, from, to, seconds / SpeedRate, apply, running).Start();
     }
 }
