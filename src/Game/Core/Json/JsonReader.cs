@@ -126,7 +126,7 @@ public static class JsonReader
             case JsonTokenType.StartArray:
                 return ReadArray(ref reader);
             case JsonTokenType.String:
-                return reader.GetString();
+                return Text(ref reader);
             case JsonTokenType.Number:
                 return ReadNumber(ref reader);
             case JsonTokenType.True:
@@ -153,6 +153,18 @@ public static class JsonReader
     // thread and shared, as strings are immutable.
     [ThreadStatic]
     private static Dictionary<string, string>? t_names;
+
+    // Ids, names and stamps repeat from row to row and from one poll to the next (a user's id and
+    // name on each of their chat lines): the boxes and strings of values met lately are shared,
+    // in a small table per thread where a newer value takes the place of an older one.
+    private const int RecentSlots = 256;
+    private const int SharedTextBytes = 48;
+
+    [ThreadStatic]
+    private static object?[]? t_boxes;
+
+    [ThreadStatic]
+    private static string?[]? t_texts;
 
     private const int SharedNameChars = 64;
     private const int SharedNamesMax = 4096;
@@ -233,9 +245,48 @@ public static class JsonReader
         return reader.GetDouble();
     }
 
-    /// <summary>Boxes a 64-bit integer, sharing the boxes of small values.</summary>
+    /// <summary>Boxes a 64-bit integer, sharing the boxes of small values and of values seen lately.</summary>
     internal static object BoxInt64(long l)
-        => l is >= SmallIntMin and <= SmallIntMax ? SmallInts[l - SmallIntMin] : l;
+    {
+        if (l is >= SmallIntMin and <= SmallIntMax)
+        {
+            return SmallInts[l - SmallIntMin];
+        }
+        var boxes = t_boxes ??= new object?[RecentSlots];
+        var slot = (int)((ulong)l * 0x9E3779B97F4A7C15UL >> 56) & (RecentSlots - 1);
+        if (boxes[slot] is long seen && seen == l)
+        {
+            return boxes[slot]!;
+        }
+        object box = l;
+        boxes[slot] = box;
+        return box;
+    }
+
+    /// <summary>A string value; a short plain one seen lately on the thread is shared.</summary>
+    private static string Text(ref Utf8JsonReader reader)
+    {
+        var raw = reader.ValueSpan;
+        if (reader.ValueIsEscaped || reader.HasValueSequence || raw.Length > SharedTextBytes)
+        {
+            return reader.GetString()!;
+        }
+        Span<char> chars = stackalloc char[SharedTextBytes];
+        if (System.Text.Unicode.Utf8.ToUtf16(raw, chars, out _, out var written, replaceInvalidSequences: false) != OperationStatus.Done)
+        {
+            return reader.GetString()!;
+        }
+        var text = chars[..written];
+        var texts = t_texts ??= new string?[RecentSlots];
+        var slot = string.GetHashCode(text) & (RecentSlots - 1);
+        if (texts[slot] is { } seen && text.SequenceEqual(seen))
+        {
+            return seen;
+        }
+        var made = new string(text);
+        texts[slot] = made;
+        return made;
+    }
 
     private static object[] CreateSmallInts()
     {

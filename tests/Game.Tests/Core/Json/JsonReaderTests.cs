@@ -118,4 +118,73 @@ public class JsonReaderTests
         Assert.Equal(fromText, fromBytes);
         Assert.Equal("値499", fromText["k499"]);
     }
+
+    // The reader shares boxes and strings of values it met lately: whatever it shares, each reply
+    // must read as the same tree a plain walk of the text gives, value for value and kind for kind.
+    [Theory]
+    [InlineData("""{"result_code":0,"id":900812,"user_id":-1200450,"big":9223372036854775807,"min":-9223372036854775808,"over":18446744073709551616,"f":1.5,"e":2E+3,"z":-0,"zf":-0.0}""")]
+    [InlineData("""{"name":"メンバー1","again":"メンバー1","esc":"a\"b\\c\/d\u00e9\ud83d\ude00\t","empty":"","long":"0123456789012345678901234567890123456789012345678901234567890123456789"}""")]
+    [InlineData("""[[],{},[{}],{"a":[]},[[[1]]],[null,true,false,"true",1,"1",1.0]]""")]
+    [InlineData("""{"rows":[{"id":1024,"n":"x"},{"id":1024,"n":"x"},{"id":1025,"n":"y"},{"id":-129,"n":"x "}]}""")]
+    public void RepliesReadAsAPlainWalkOfTheirText(string json)
+    {
+        for (var pass = 0; pass < 2; pass++)
+            AssertSameTree(Plain(System.Text.Json.Nodes.JsonNode.Parse(json)), JsonReader.Parse(json), "$");
+    }
+
+    // Many values meet in the same slots of the shared tables: none may come back as another.
+    [Fact]
+    public void ValuesThatShareASlotStayApart()
+    {
+        var values = Enumerable.Range(0, 3000).Select(i => (Number: 1_000_000L + i * 7919L * (i % 2 == 0 ? 1 : -1), Text: "名前" + i)).ToList();
+        var json = "[" + string.Join(",", values.Select(v => $"[{v.Number},\"{v.Text}\"]")) + "]";
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var rows = (List<object?>)JsonReader.Parse(json)!;
+            for (var i = 0; i < values.Count; i++)
+            {
+                var row = (List<object?>)rows[i]!;
+                Assert.Equal(values[i].Number, Assert.IsType<long>(row[0]));
+                Assert.Equal(values[i].Text, Assert.IsType<string>(row[1]));
+            }
+            values.Reverse();
+            json = "[" + string.Join(",", values.Select(v => $"[{v.Number},\"{v.Text}\"]")) + "]";
+        }
+    }
+
+    private static object? Plain(System.Text.Json.Nodes.JsonNode? node) => node switch
+    {
+        null => null,
+        System.Text.Json.Nodes.JsonObject o => o.Select(p => (p.Key, Plain(p.Value))).ToList(),
+        System.Text.Json.Nodes.JsonArray a => a.Select(Plain).ToList(),
+        _ => node.GetValueKind() switch
+        {
+            System.Text.Json.JsonValueKind.String => node.GetValue<string>(),
+            System.Text.Json.JsonValueKind.True => true,
+            System.Text.Json.JsonValueKind.False => false,
+            _ => node.ToJsonString() is var raw && raw.IndexOfAny(['.', 'e', 'E']) < 0 && long.TryParse(raw, out var l) ? (object)l : double.Parse(raw, System.Globalization.CultureInfo.InvariantCulture),
+        },
+    };
+
+    private static void AssertSameTree(object? expected, object? actual, string path)
+    {
+        switch (expected)
+        {
+            case List<(string Key, object? Value)> members:
+                var map = Assert.IsType<OrderedDictionary<string, object?>>(actual);
+                Assert.Equal(members.Select(m => m.Key), map.Keys);
+                foreach (var (key, value) in members)
+                    AssertSameTree(value, map[key], path + "." + key);
+                break;
+            case List<object?> elements:
+                var list = Assert.IsType<List<object?>>(actual);
+                Assert.Equal(elements.Count, list.Count);
+                for (var i = 0; i < elements.Count; i++)
+                    AssertSameTree(elements[i], list[i], $"{path}[{i}]");
+                break;
+            default:
+                Assert.True(Equals(expected, actual) && expected?.GetType() == actual?.GetType(), $"{path}: {expected} ({expected?.GetType().Name}) read as {actual} ({actual?.GetType().Name})");
+                break;
+        }
+    }
 }
