@@ -11,6 +11,8 @@ namespace Engine.UI;
 /// "\n" in the string breaks lines; the two characters backslash and n do not.
 /// A text that changes every frame (a countdown) can be set as pieces (<see cref="SetPieces"/>):
 /// made of kept strings, it then builds no string and no new layout per change.
+/// A text typed out a character at a time is set whole once and shown up to <see cref="RevealedLength"/>,
+/// so each new character only redraws the kept layout.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -27,6 +29,7 @@ public class Text : Graphic, ILayoutElement
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     private TextLayoutResult _layout = TextLayoutResult.Empty;
+    private int _revealedLength = -1;
     // The settings the hundred two-digit pieces were last laid out with (PrepareTwoDigitPieces).
     private Font? _preparedFont;
     private TextSettings _preparedPieces;
@@ -61,6 +64,17 @@ public class Text : Graphic, ILayoutElement
         _pieceCount = pieces.Length;
         _text = null;
         SetAllDirty();
+    }
+
+    /// <summary>
+    /// How many characters of <see cref="text"/> are drawn, counted in the string with its tags; a
+    /// negative count draws all. The text is laid out whole, so the shown characters stand where
+    /// they will stand once all are shown, and a change only redraws.
+    /// </summary>
+    public int RevealedLength
+    {
+        get => _revealedLength;
+        set { var v = Math.Max(-1, value); if (_revealedLength != v) { _revealedLength = v; SetVerticesDirty(); } }
     }
 
     /// <summary>The font; none uses the engine's shipped Japanese font.</summary>
@@ -159,7 +173,16 @@ public class Text : Graphic, ILayoutElement
     int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>The text as shown, tags that took effect removed.</summary>
-    public string VisibleText => _pieceCount >= 0 ? text : RichTextParser.StripTags(text, _richText);
+    public string VisibleText => _pieceCount >= 0 ? text
+        : RichTextParser.StripTags(text[..RevealedEnd(text)], _richText);
+
+    /// <summary>Where the drawn part of the text ends; half a surrogate pair is not drawn.</summary>
+    private int RevealedEnd(string whole)
+    {
+        if (_revealedLength < 0 || _revealedLength >= whole.Length) return whole.Length;
+        var end = _revealedLength;
+        return end > 0 && char.IsLowSurrogate(whole[end]) && char.IsHighSurrogate(whole[end - 1]) ? end - 1 : end;
+    }
 
     private TextSettings Settings(Vector2 extents, bool wrap, bool truncate)
         => new(_fontSize, extents, _alignment.AlignX(), _alignment.AlignY(), _lineSpacing, wrap, truncate, _richText,
@@ -218,13 +241,17 @@ public class Text : Graphic, ILayoutElement
         var top = r.YMax;
         // By index: the runs are a read-only list, whose enumerator would be allocated on every rebuild.
         var runs = _layout.Runs;
+        var revealed = RevealedEnd(whole);
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
+            // Runs follow the text's order, so the first one past the revealed count ends the drawing.
+            if (run.Start >= revealed) break;
+            var length = Math.Min(run.Length, revealed - run.Start);
             var c = run.Color is { } rgba
                 ? new Color(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * color.A)
                 : color;
-            mesh.Runs.Add(new UITextRun(whole.Substring(run.Start, run.Length), r.XMin + run.X, top - run.Baseline, run.Size, c,
+            mesh.Runs.Add(new UITextRun(whole.Substring(run.Start, length), r.XMin + run.X, top - run.Baseline, run.Size, c,
                 run.Bold, run.Italic, font));
         }
     }

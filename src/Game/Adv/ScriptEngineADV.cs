@@ -601,10 +601,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         }
 
         line.TextPos++;
-        if (TextController != null)
-        {
-            TextController.LiveSerif = text.Substring(0, line.TextPos);
-        }
+        TextController?.TypeTo(text, line.TextPos);
 
         line.CmdPos = 0;
         if (_exeMode == ExeMode.SKIP)

@@ -7,12 +7,19 @@ namespace Game.Adv;
 /// <summary>
 /// The message window: the speaker's name plate, the lines typed so far and the wait mark. A line
 /// being typed always shows with its open rich-text tags closed, so half a colour never leaks.
+/// The line is handed to the text element whole when it starts and revealed a character at a
+/// time, so typing lays nothing out again and builds no string per character.
 /// </summary>
 public class ScriptTextController : Behaviour
 {
     private string? _owner;
     private string? _fixedSerif;
+    // The line being typed and how much of it is typed; the typed part as text is made only when asked for.
+    private string? _liveLine;
+    private int _liveLength;
     private string? _liveSerif;
+    // What the text element holds while the line types: the fixed lines, the whole line, its closing tags.
+    private string? _shownLine;
     private bool _isUpdate = true;
     private bool _isWaitMark;
 
@@ -50,16 +57,41 @@ public class ScriptTextController : Behaviour
     /// <summary>The line typed so far; reading gives it with its closing tags added.</summary>
     public string? LiveSerif
     {
-        get => _liveSerif;
-        set
+        get
         {
-            _liveSerif = value == null ? null : value + ClosingTags(value);
-            _isUpdate = true;
+            if (_liveLine == null || _liveSerif != null)
+            {
+                return _liveSerif;
+            }
+
+            string typed = _liveLength >= _liveLine.Length ? _liveLine : _liveLine.Substring(0, _liveLength);
+            return _liveSerif = typed + ClosingTags(typed);
         }
+        set => TypeTo(value, value?.Length ?? 0);
+    }
+
+    /// <summary>Shows the first <paramref name="length"/> characters of the line; the same line again only reveals more of it.</summary>
+    public void TypeTo(string? line, int length)
+    {
+        length = line == null ? 0 : Math.Clamp(length, 0, line.Length);
+        if (ReferenceEquals(line, _liveLine) && length == _liveLength)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(line, _liveLine))
+        {
+            _shownLine = null;
+        }
+
+        _liveLine = line;
+        _liveLength = length;
+        _liveSerif = null;
+        _isUpdate = true;
     }
 
     /// <summary>What the text element shows once the frame has refreshed it.</summary>
-    public string ShownText => FixedSerif + (_liveSerif ?? string.Empty);
+    public string ShownText => FixedSerif + (LiveSerif ?? string.Empty);
 
     public bool IsWaitMark
     {
@@ -87,14 +119,22 @@ public class ScriptTextController : Behaviour
 
     public void Commit()
     {
-        _fixedSerif = FixedSerif + _liveSerif;
-        _liveSerif = null;
+        _fixedSerif = FixedSerif + LiveSerif;
+        ForgetLine();
     }
 
     public void ClearText()
     {
         _fixedSerif = null;
+        ForgetLine();
+    }
+
+    private void ForgetLine()
+    {
+        _liveLine = null;
+        _liveLength = 0;
         _liveSerif = null;
+        _shownLine = null;
         _isUpdate = true;
     }
 
@@ -115,10 +155,21 @@ public class ScriptTextController : Behaviour
         }
 
         _isUpdate = false;
-        if (TextSerif != null)
+        if (TextSerif == null)
         {
-            TextSerif.text = ShownText;
+            return;
         }
+
+        if (_liveLine == null)
+        {
+            TextSerif.text = FixedSerif;
+            TextSerif.RevealedLength = -1;
+            return;
+        }
+
+        _shownLine ??= FixedSerif + _liveLine + ClosingTags(_liveLine);
+        TextSerif.text = _shownLine;
+        TextSerif.RevealedLength = FixedSerif.Length + _liveLength;
     }
 
     /// <summary>"&lt;/name&gt;" for every tag the text opens and leaves open, innermost first.</summary>
