@@ -81,11 +81,20 @@ public class ScriptBackLogController : Behaviour
             return;
         }
 
-        _isUpdateLog = false;
         if (TextBackLog == null)
+        {
+            _isUpdateLog = false;
+            return;
+        }
+
+        // A closed log is filled when it is next shown: laying the whole story out again at every
+        // line would make each line cost more than the one before.
+        if (!TextBackLog.SceneObject.ActiveInHierarchy)
         {
             return;
         }
+
+        _isUpdateLog = false;
 
         TextBackLog.text = Log;
         if (ScrollView?.Content is { } content)

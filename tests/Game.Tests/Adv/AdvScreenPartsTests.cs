@@ -69,6 +69,32 @@ public sealed class AdvScreenPartsTests : IDisposable
         Assert.Equal(3, log.Count);
     }
 
+    [Fact]
+    public void AClosedBacklogIsFilledInTheFrameItOpens()
+    {
+        _host.World.MakeCurrent();
+        var engine = AdvScreenPrefab.Build(new SceneObject("Common"), "ADVSystem");
+        _host.Step();
+        engine.IsSkipCurtainOnMainActionStart = true;
+        engine.Open("---Setup\n---Main\n[wait]\n", null);
+        _host.Step(90);
+        ScriptBackLogController log = engine.BackLogController!;
+        var text = log.TextBackLog!;
+        log.ClearAll();
+        log.Owner = "ミナ";
+        log.BackLog = "星の庭へ";
+        log.BackLog = "ようこそ。";
+        _host.Step();
+        Assert.Equal(string.Empty, text.text);
+
+        log.SceneObject.GetComponent<ScriptDialogController>()!.Open();
+        _host.Step();
+
+        Assert.Equal("ミナ：\n星の庭へようこそ。", text.text);
+        Assert.Equal(text.PreferredHeight - text.RectTransform.SizeDelta.Y, log.ScrollView!.Content!.SizeDelta.Y, 3);
+        Assert.True(log.ScrollView.Content.SizeDelta.Y > 0);
+    }
+
     [Theory]
     [InlineData(1f, 8, 32)]
     [InlineData(0.5f, 17, 15)]
