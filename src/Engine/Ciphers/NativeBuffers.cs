@@ -25,6 +25,14 @@ internal static class NativeBuffers
         return block;
     }
 
+    /// <summary>A fresh unmanaged buffer of <paramref name="size"/> bytes, with a view of it to write into.</summary>
+    public static unsafe IntPtr Alloc(int size, out Span<byte> bytes)
+    {
+        var block = (IntPtr)NativeMemory.Alloc((nuint)Math.Max(1, size));
+        bytes = new Span<byte>((void*)block, size);
+        return block;
+    }
+
     public static unsafe void Free(IntPtr block)
     {
         if (block != IntPtr.Zero)
@@ -40,10 +48,13 @@ internal static class NativeBuffers
     }
 
     /// <summary>Puts the output into the record: a fresh unmanaged buffer, its length and success.</summary>
-    public static void Fill(ref CipherResult result, ReadOnlySpan<byte> output)
+    public static void Fill(ref CipherResult result, ReadOnlySpan<byte> output) => Fill(ref result, Copy(output), output.Length);
+
+    /// <summary>Puts an output already in an unmanaged buffer into the record, which then owns the buffer.</summary>
+    public static void Fill(ref CipherResult result, IntPtr block, int size)
     {
-        result.m_data = Copy(output);
-        result.m_size = output.Length;
+        result.m_data = block;
+        result.m_size = size;
         result.m_resultCode = (int)CipherResultCode.E_ALGO_RESULT_SUCCESS;
     }
 

@@ -23,7 +23,19 @@ public static class Orvel
     {
         ref var r = ref NativeBuffers.As(ref result);
         var cipher = Cipher();
-        NativeBuffers.Fill(ref r, cipher.Encrypt(NativeBuffers.View(data, size)));
+        var plain = NativeBuffers.View(data, size);
+        // Straight into the buffer handed out: no managed copy of the output on the way.
+        var block = NativeBuffers.Alloc(OrvelCipher.OVERHEAD + size, out var output);
+        try
+        {
+            cipher.Encrypt(plain, output);
+        }
+        catch
+        {
+            NativeBuffers.Free(block);
+            throw;
+        }
+        NativeBuffers.Fill(ref r, block, output.Length);
         return true;
     }
 

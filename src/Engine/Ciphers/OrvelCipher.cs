@@ -27,15 +27,23 @@ public sealed class OrvelCipher
     public byte[] Encrypt(ReadOnlySpan<byte> plain)
     {
         var output = new byte[OVERHEAD + plain.Length];
+        Encrypt(plain, output);
+        return output;
+    }
+
+    /// <summary>Encrypts into <paramref name="output"/>, which must be <see cref="OVERHEAD"/> bytes longer than the input.</summary>
+    public void Encrypt(ReadOnlySpan<byte> plain, Span<byte> output)
+    {
+        if (output.Length != OVERHEAD + plain.Length)
+            throw new ArgumentException($"The output must be {OVERHEAD + plain.Length} bytes long.", nameof(output));
         output[0] = MAGIC;
         output[1] = VERSION;
         Span<byte> mac = stackalloc byte[32];
         HMACSHA256.HashData(_key, plain, mac);
-        var nonce = output.AsSpan(2, NONCE_BYTES);
+        var nonce = output.Slice(2, NONCE_BYTES);
         mac[..NONCE_BYTES].CopyTo(nonce);
         using var aes = new AesGcm(_key, TAG_BYTES);
-        aes.Encrypt(nonce, plain, output.AsSpan(2 + NONCE_BYTES, plain.Length), output.AsSpan(output.Length - TAG_BYTES));
-        return output;
+        aes.Encrypt(nonce, plain, output.Slice(2 + NONCE_BYTES, plain.Length), output[^TAG_BYTES..]);
     }
 
     /// <summary>The plain bytes, or null when the input is not an intact output of this cipher under this key.</summary>

@@ -70,6 +70,17 @@ public sealed class CipherEntryPointTests : IDisposable
         sealedBytes[5] ^= 1;
         Assert.Null(Orvel(encrypt: false, sealedBytes));
         Assert.NotNull(Orvel(encrypt: true, []));
+
+        // The entry point encrypts straight into the buffer it hands out: the same bytes as the managed form, at any length.
+        foreach (var length in new[] { 0, 1, 31, 4099 })
+        {
+            var input = Enumerable.Range(0, length).Select(i => (byte)(i * 13)).ToArray();
+            var output = Orvel(encrypt: true, input)!;
+            Assert.Equal(OrvelCipher.OVERHEAD + length, output.Length);
+            Assert.Equal(Engine.Ciphers.Orvel.Encrypt(input), output);
+            if (length > 0)
+                Assert.Equal(input, Orvel(encrypt: false, output));
+        }
     }
 
     [Fact]
