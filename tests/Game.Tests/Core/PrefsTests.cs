@@ -74,6 +74,10 @@ public class PrefsTests
         Assert.Equal(Fresh(small), Prefs.ToXml(small));
         Assert.Equal(Fresh("text"), Prefs.ToXml("text"));
         Assert.Equal(Fresh(large), Prefs.ToXml(large));
+        var appData = new AppData { ChatID = 900812 };
+        Assert.Equal(Fresh(appData), Prefs.ToXml(appData));
+        Assert.Equal(Fresh<Sample?>(null), Prefs.ToXml<Sample?>(null));
+        Assert.Equal(Fresh(new List<string> { "a", "" }), Prefs.ToXml(new List<string> { "a", "" }));
 
         for (var i = 0; i < 2; i++)
             Assert.Throws<PrefsException>(() => Prefs.ToXml(new NoDefaultConstructor(1)));
