@@ -79,7 +79,8 @@ public sealed class GameSceneHost : IDisposable
             host.Step();
         }
 
-        throw new TimeoutException(failure);
+        var process = GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess?.GetType().Name : null;
+        throw new TimeoutException(failure + " (after " + maxFrames + " frames the running process is " + (process ?? "none") + ")");
     }
 
     public void Dispose()

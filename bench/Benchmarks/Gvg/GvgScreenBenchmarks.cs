@@ -8,7 +8,8 @@ namespace Benchmarks.Gvg;
 
 /// <summary>
 /// The guild battle's screens against the local server: the hub from its reply's records to its
-/// first frame and one steady frame of it; the ranking's league of 300 guilds scrolled a step
+/// first frame and one steady frame of it; the ranking's league of 300 guilds (and the player's own,
+/// ranked among them when the league is hers) scrolled a step
 /// through its recycled rows, and one steady frame of the open ranking.
 /// </summary>
 [MemoryDiagnoser]
@@ -25,7 +26,7 @@ public class GvgScreenBenchmarks
         _hub = new GameSceneHost(GvgTopScene.NAME, GvgTopScene.Build, () => GameProcessGVGTopDefault.Instance is { IsRunning: true }, 200_000);
         _hub.Host.Step(120);
         _ranking = new GameSceneHost(GvgRankingScene.NAME, GvgRankingScene.Build,
-            () => GameProcessGVGRankingDefault.Instance is { IsRunning: true, Data.rankingList.Length: 300 }, 200_000);
+            () => GameProcessGVGRankingDefault.Instance is { IsRunning: true, Data.rankingList.Length: >= 300 }, 200_000);
         _ranking.Host.Step(120);
         _scroll = _ranking.Host.Find(GvgRankingScene.THIS + "/ScrollRanking")!.GetComponent<ScrollRect>()!;
     }
