@@ -4,6 +4,7 @@ using System.Numerics;
 using Brellin.BRKT.Network;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using Game.Battle.Result;
 using Game.Core;
@@ -363,11 +364,14 @@ public abstract class EventBattleResultController : BattleResultDirection
 
     /// <summary>
     /// A count-up of 15 ticks, one every 1/30 s after its delay, each showing the truncated share of
-    /// the figure and playing the count sound. Its texts are made when it starts, so its frames make none.
+    /// the figure and playing the count sound. Each figure is shown as kept pieces of two digits, so
+    /// its frames make no string and lay no text out anew.
     /// </summary>
     private sealed class CountUp
     {
-        private readonly string[] _texts = new string[TICKS + 1];
+        private readonly int[] _values = new int[TICKS + 1];
+        // A sign, the leading one or two digits and four pairs cover every int.
+        private readonly string[] _pieces = new string[6];
         private float _delay;
         private int _done = TICKS;
 
@@ -377,7 +381,7 @@ public abstract class EventBattleResultController : BattleResultDirection
             _done = 0;
             for (var k = 1; k <= TICKS; k++)
             {
-                _texts[k] = Value(point, k).ToString(CultureInfo.InvariantCulture);
+                _values[k] = Value(point, k);
             }
         }
 
@@ -388,10 +392,45 @@ public abstract class EventBattleResultController : BattleResultDirection
             while (_done < TICKS && elapsed + 1e-4f >= _delay + TICK * (_done + 1))
             {
                 _done++;
-                EventAdventTopGachaController.SetText(text, _texts[_done]);
+                text?.SetPieces(_pieces.AsSpan(0, Pieces(_values[_done], _pieces)));
                 SoundManager.Instance?.PlaySE(SE_COUNT, 1f);
             }
         }
+    }
+
+    /// <summary>
+    /// The number's decimal text as pieces (its sign, the leading digits, then pairs of digits),
+    /// all kept strings; gives how many were written.
+    /// </summary>
+    public static int Pieces(int number, Span<string> into)
+    {
+        var count = 0;
+        if (number < 0)
+        {
+            into[count++] = "-";
+        }
+
+        // As a long, so the smallest int has a magnitude.
+        var magnitude = Math.Abs((long)number);
+        var pairs = 0;
+        for (var rest = magnitude; rest >= 100; rest /= 100)
+        {
+            pairs++;
+        }
+
+        var divisor = 1L;
+        for (var i = 0; i < pairs; i++)
+        {
+            divisor *= 100;
+        }
+
+        into[count++] = NumberText.Of((int)(magnitude / divisor));
+        for (divisor /= 100; divisor >= 1; divisor /= 100)
+        {
+            into[count++] = NumberText.TwoDigits((int)(magnitude / divisor % 100));
+        }
+
+        return count;
     }
 
     /// <summary>The figure shown at tick k of 15: the single-precision share, truncated.</summary>

@@ -58,6 +58,26 @@ public class EventBattleResultTests
     public void EachTickShowsTheTruncatedShare(int point, int[] ticks)
         => Assert.Equal(ticks, Enumerable.Range(1, 15).Select(k => EventBattleResultController.Value(point, k)));
 
+    [Theory]
+    [InlineData(0, new[] { "0" })]
+    [InlineData(7, new[] { "7" })]
+    [InlineData(99, new[] { "99" })]
+    [InlineData(100, new[] { "1", "00" })]
+    [InlineData(12345, new[] { "1", "23", "45" })]
+    [InlineData(1000007, new[] { "1", "00", "00", "07" })]
+    [InlineData(-305, new[] { "-", "3", "05" })]
+    [InlineData(int.MaxValue, new[] { "21", "47", "48", "36", "47" })]
+    [InlineData(int.MinValue, new[] { "-", "21", "47", "48", "36", "48" })]
+    public void AFigureIsWrittenAsKeptPiecesThatJoinToItsText(int number, string[] pieces)
+    {
+        var into = new string[6];
+
+        int count = EventBattleResultController.Pieces(number, into);
+
+        Assert.Equal(pieces, into[..count]);
+        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), string.Concat(into[..count]));
+    }
+
     [Fact]
     public void AnEnemyRowReadsItsCountPointsAndProductAndItsIconIsNamedBySixDigits()
     {
