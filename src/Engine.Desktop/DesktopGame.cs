@@ -18,6 +18,7 @@ public sealed class DesktopGame : Game
 {
     private const int LEAD_FRAMES = 3;
     private static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(10);
+    private const int VIRTUAL_TIME_SEED = 20300401;
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopSettings settings;
     private readonly Action<World> setup;
@@ -49,6 +50,12 @@ public sealed class DesktopGame : Game
         if (settings.Utc is { } utc)
         {
             World.Utc = utc;
+        }
+
+        // A scripted run under virtual time draws the same looks every time, so its screenshots compare.
+        if (settings.VirtualTime)
+        {
+            World.Random.Reseed(VIRTUAL_TIME_SEED);
         }
 
         // The real renderer needs the graphics device; until it exists nothing is drawn.

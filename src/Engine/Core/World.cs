@@ -63,6 +63,12 @@ public sealed class World : IDisposable
     /// <summary>Per-world store for what would otherwise be static state.</summary>
     public WorldStatics Statics { get; } = new();
 
+    /// <summary>
+    /// The generator of presentation draws, seeded from the clock at start; a host that must repeat a
+    /// run reseeds it, and a battle reseeds it with the battle's seed.
+    /// </summary>
+    public EngineRandom Random { get; } = new(EngineRandom.ClockSeed());
+
     /// <summary>The UTC now of the game; tests replace it.</summary>
     public IUtcClock Utc { get; set; } = UtcClock.System;
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Model;
 
 /// <summary>
@@ -15,11 +17,11 @@ public sealed class EyeBlink
     private long stateStart;
     private long nextBlink;
 
-    /// <param name="random">Where the waits between blinks come from; none gives each blinker its own sequence.</param>
+    /// <param name="random">Where the waits between blinks come from; none draws from the world's presentation generator.</param>
     public EyeBlink(ModelClock? clock = null, Random? random = null)
     {
         this.clock = clock ?? ModelClock.Current;
-        this.random = random ?? new Random();
+        this.random = random ?? World.CurrentOrNull?.Random ?? new Random();
     }
 
     private enum State

@@ -75,7 +75,7 @@ public sealed class ClubSummonModel : IEnumerator
                 var count = m.GetIdleMotionCount();
                 if (count > 0)
                 {
-                    m.StartIdleMotion(Random.Shared.Next(0, count));
+                    m.StartIdleMotion(World.Current.Random.Next(0, count));
                 }
             };
             if (model.GetIdleMotionCount() > 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Game.Battle.Hud;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -23,7 +24,7 @@ public class DebugBattleSceneBuildData : BattleSceneBuildData
     private static Action? _openOption;
 
     public DebugBattleSceneBuildData()
-        : this(Random.Shared)
+        : this(World.Current.Random)
     {
     }
 

@@ -189,7 +189,7 @@ public class GachaTopUnitController : Behaviour
         {
             if (m.GetIdleMotionCount() > 0)
             {
-                m.StartIdleMotion(Random.Shared.Next(m.GetIdleMotionCount()));
+                m.StartIdleMotion(World.Current.Random.Next(m.GetIdleMotionCount()));
             }
         };
         if (model.GetIdleMotionCount() > 0)

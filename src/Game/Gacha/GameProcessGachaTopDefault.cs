@@ -236,7 +236,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         // The ticket page's heroine says one of the ticket lines, picked at random each visit.
         if (start?.Binder is { IsTicketTop: true, IsTicketGacha: false, ticketMessageList: { Count: > 0 } lines })
         {
-            line = StringUtil.MultipleLine(lines[Random.Shared.Next(lines.Count)]);
+            line = StringUtil.MultipleLine(lines[World.Current.Random.Next(lines.Count)]);
         }
 
         corvaPanel?.SetActive(line.Length > 0);

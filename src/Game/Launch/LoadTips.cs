@@ -44,13 +44,7 @@ public class LoadTips
         {
             return null;
         }
-        random ??= World.Current.Statics.GetOrCreate<SharedRandom>().Random;
+        random ??= World.Current.Random;
         return pool[random.Next(pool.Count)];
-    }
-
-    /// <summary>The world's generator for presentation draws (which tip shows); never the battle's.</summary>
-    private sealed class SharedRandom
-    {
-        public Random Random { get; } = new();
     }
 }

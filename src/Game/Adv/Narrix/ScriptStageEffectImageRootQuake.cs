@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Brellin.BRKT.Narrix;
 
@@ -34,7 +35,7 @@ public class ScriptStageEffectImageRootQuake : ScriptStageEffectImageRootMove
     }
 
     /// <summary>Draws the shortening of a random swing, 0.1 to 1 per axis.</summary>
-    public Func<float> RandomScale { get; set; } = () => 0.1f + (0.9f * Random.Shared.NextSingle());
+    public Func<float> RandomScale { get; set; } = () => 0.1f + (0.9f * World.Current.Random.NextSingle());
 
     protected override Vector3 GetRelativePosition(ScriptStageEffectController controller, float progress)
     {

@@ -36,7 +36,7 @@ public partial class ScriptVariableManager
 
     /// <summary>Draws a whole number from 0 up to the given bound (excluded) for "$_MATH.RANDOM_100".
     /// Replaceable so that a deterministic owner (a replayed battle) can draw from its own seeded source.</summary>
-    public Func<int, int> RandomNext { get; set; } = Random.Shared.Next;
+    public Func<int, int> RandomNext { get; set; } = max => World.Current.Random.Next(max);
 
     /// <summary>Where the evaluation trace goes while <see cref="IsDebugLogging"/> is on; the engine log unless replaced.</summary>
     public Action<string> DebugLogSink { get; set; } = Log.Info;

@@ -32,7 +32,7 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         }
 
         // The chest's own animation runs a little faster or slower each time, at the battle's speed.
-        float speed = (0.95f + (Random.Shared.NextSingle() * 0.1f)) * 1.3f * speedRate;
+        float speed = (0.95f + (World.Current.Random.NextSingle() * 0.1f)) * 1.3f * speedRate;
         chest.AddComponent<TimedDrop>(d => d.Seconds = CHEST_SECONDS / speed);
     }
 

@@ -42,7 +42,7 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
     {
         var hit = Take(freeHits, "HitEffect", 150);
         hit.Transform.LocalPosition = new Vector3(x, y, z);
-        int degrees = rangeMax > rangeMin ? Random.Shared.Next(rangeMin, rangeMax) : rangeMin;
+        int degrees = rangeMax > rangeMin ? World.Current.Random.Next(rangeMin, rangeMax) : rangeMin;
         hit.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         hit.Begin(Template(templatePath) ?? (spark ??= [BattleSprites.Get("battle_hit_spark")!]), HIT_EFFECT_SECONDS, 1f);
         return hit.SceneObject;

@@ -176,7 +176,7 @@ public sealed class BattleElementResistText : Behaviour
 
         if (fatal && elapsed < fade)
         {
-            Transform.LocalPosition = home + new Vector3((Random.Shared.NextSingle() - 0.5f) * 0.6f, (Random.Shared.NextSingle() - 0.5f) * 0.3f, 0f);
+            Transform.LocalPosition = home + new Vector3((World.Current.Random.NextSingle() - 0.5f) * 0.6f, (World.Current.Random.NextSingle() - 0.5f) * 0.3f, 0f);
         }
 
         if (t >= 1f)
@@ -197,7 +197,7 @@ public sealed class BattleElementResistText : Behaviour
     {
         while (true)
         {
-            var p = new Vector3((Random.Shared.NextSingle() * 2f) - 1f, (Random.Shared.NextSingle() * 2f) - 1f, (Random.Shared.NextSingle() * 2f) - 1f);
+            var p = new Vector3((World.Current.Random.NextSingle() * 2f) - 1f, (World.Current.Random.NextSingle() * 2f) - 1f, (World.Current.Random.NextSingle() * 2f) - 1f);
             if (p.LengthSquared() <= 1f)
             {
                 return p;

@@ -15,7 +15,7 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
     public Action<string>? PlaySE { get; set; }
 
     /// <summary>The coins' emission rate: five, a little more or less each time; the amount does not change it.</summary>
-    public static float GetEmissionRate(int gill) => 5f * (0.95f + (Random.Shared.NextSingle() * 0.1f));
+    public static float GetEmissionRate(int gill) => 5f * (0.95f + (World.Current.Random.NextSingle() * 0.1f));
 
     public void Drop(int gill, Vector3 position, float speedRate)
     {
@@ -28,7 +28,7 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
             var sprite = coin.AddComponent<SpriteRenderer>();
             sprite.Sprite = BattleSprites.Get("battle_coin") ?? CoinSprite();
             sprite.SortingOrder = 60;
-            float angle = (Random.Shared.NextSingle() * 2.2f) + 0.5f;
+            float angle = (World.Current.Random.NextSingle() * 2.2f) + 0.5f;
             coin.AddComponent<Coin>(c => c.Velocity = new Vector3(MathF.Cos(angle) * 2.2f, (MathF.Sin(angle) * 4f) + 1f, 0f) * speedRate);
         }
 

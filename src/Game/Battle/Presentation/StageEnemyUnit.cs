@@ -431,7 +431,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             var position = center;
             if (chests.Length > 1)
             {
-                position += new Vector3((Random.Shared.NextSingle() * 2f) - 1f, (Random.Shared.NextSingle() * 2f) - 1f, 0f);
+                position += new Vector3((World.Current.Random.NextSingle() * 2f) - 1f, (World.Current.Random.NextSingle() * 2f) - 1f, 0f);
             }
 
             BattleChestBox.Instance?.Drop(chest.chestType, position, S);

@@ -186,7 +186,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         int best = int.MaxValue;
         foreach (var reaction in Data?.reactions ?? [])
         {
-            int key = Random.Shared.Next();
+            int key = World.Current.Random.Next();
             if (reaction.situationType == (int)situationType && key < best)
             {
                 (chosen, best) = (reaction, key);

@@ -39,6 +39,7 @@ public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerB
             ModeSettings = given.ModeSettings,
             SeedEngineRandom = seed =>
             {
+                World.Current.Random.Reseed(seed);
                 if (TimeLines is { } timeLines)
                 {
                     timeLines.LooksRandom = new Random(seed);

@@ -120,6 +120,7 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
         Config.SetSceneMode(battleData.SceneMode);
         CalcRandom = new BattleRandom(battleData.srcSeed);
         LooksRandom = new Random(battleData.srcSeed);
+        World.CurrentOrNull?.Random.Reseed(battleData.srcSeed);
     }
 
     public void TutorialStart() => FSM.ChangeState(Singleton.Instance<TutorialBattleState_Start>());

@@ -66,4 +66,21 @@ public class BattleStageSceneTests
         Assert.Equal(skipped.Turns, shown.Turns);
         Assert.True(BattleStage.Instance!.Players.All(p => p.Model?.Live2DModel is not null), string.Join("\n", shown.Errors.Take(6)));
     }
+
+    [Fact]
+    public void TwoShowingsOfTheSameBattleDrawTheSameLooks()
+    {
+        // The worlds start from different clock seeds; the battle's set-up seeds the looks with the
+        // record's seed, so the shakes, scatters and reactions of one showing are those of the other.
+        int[] Show()
+        {
+            using var run = new StageRun("one_wave");
+            run.Harness.Host.World.Random.Reseed(EngineRandom.ClockSeed() ^ Environment.CurrentManagedThreadId);
+            run.Run(() => run.IsOver);
+            Assert.Equal(BattleFixtureSet.Load("one_wave.json").srcSeed, run.Harness.Host.World.Random.Seed);
+            return Enumerable.Range(0, 4).Select(_ => run.Harness.Host.World.Random.Next()).ToArray();
+        }
+
+        Assert.Equal(Show(), Show());
+    }
 }
