@@ -46,6 +46,22 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void TheTipShownFollowsTheWorldsSeedSoARepeatedRunShowsTheSameTips()
+    {
+        var tips = Tips("{\"a\": [" + string.Join(",", Enumerable.Range(1, 12).Select(i => $"{{\"load_id\": {i}, \"category_id\": 2, \"title\": \"T{i}\"}}")) + "]}");
+        int[] Run(int seed)
+        {
+            using var host = new HeadlessHost();
+            host.World.Random.Reseed(seed);
+            return Enumerable.Range(0, 6).Select(_ => tips.GetTips(2)!.LoadID).ToArray();
+        }
+
+        var first = Run(20300401);
+        Assert.Equal(first, Run(20300401));
+        Assert.NotEqual(first, Run(20300402));
+    }
+
+    [Fact]
     public void NoTipsAndAMadeTipAreEmpty()
     {
         Assert.Empty(new LoadTips(null).TipsData);
