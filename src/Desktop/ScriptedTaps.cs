@@ -98,7 +98,7 @@ internal sealed class ScriptedTaps
 
         var hold = next.StartsWith(HOLD, StringComparison.Ordinal);
         var (path, wait) = Split(hold ? next[HOLD.Length..] : next);
-        var target = _world.Scenes.FindByPath(path);
+        var target = _world.Scenes.FindShownByPath(path);
         if (target is null || !target.ActiveInHierarchy || target.Transform is not RectTransform rt || rt.Rect.Width <= 0 || rt.Rect.Height <= 0)
         {
             _seenFrames = 0;
@@ -178,7 +178,7 @@ internal sealed class ScriptedTaps
         }
 
         var (objectPath, wait) = Split(path);
-        var target = _world.Scenes.FindByPath(objectPath);
+        var target = _world.Scenes.FindShownByPath(objectPath);
         var canvas = target?.GetComponentInParent<Canvas>();
         if (target is null || !target.ActiveInHierarchy || canvas?.Transform is not RectTransform root)
         {

@@ -331,7 +331,7 @@ public sealed class DesktopGame : Game
                 continue;
             }
 
-            var shown = World.Scenes.FindByPath(shots[i].Path) is { ActiveInHierarchy: true };
+            var shown = World.Scenes.FindShownByPath(shots[i].Path) is not null;
             shownFrames[i] = shown ? shownFrames[i] + 1 : 0;
         }
     }

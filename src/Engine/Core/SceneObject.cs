@@ -290,6 +290,38 @@ public sealed class SceneObject : WorldObject
         return o;
     }
 
+    /// <summary>
+    /// The first shown (active in the hierarchy) descendant at a path of child names: where several
+    /// children share a name (a hidden one kept for reuse beside the one on screen), each is tried.
+    /// </summary>
+    public SceneObject? FindShown(string path) => FindShown(path.AsSpan().Trim('/'));
+
+    private SceneObject? FindShown(ReadOnlySpan<char> path)
+    {
+        if (!ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (path.IsEmpty)
+        {
+            return this;
+        }
+
+        var slash = path.IndexOf('/');
+        var part = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+        foreach (var c in Kids)
+        {
+            if (!c.IsDestroyed && part.SequenceEqual(c.name) && c.FindShown(rest) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public T AddComponent<T>()
         where T : Component => (T)(AddComponent(typeof(T)) ?? throw new InvalidOperationException($"Component {typeof(T).Name} could not be added to '{Path}' (see the log)."));
 

@@ -271,6 +271,31 @@ public sealed class SceneSystem
         return null;
     }
 
+    /// <summary>
+    /// The first shown object at a path whose first part is a root's name, trying every root and
+    /// child of each name on the way: an object kept hidden for reuse, or a hidden root of the same
+    /// name, does not hide the one on screen.
+    /// </summary>
+    public SceneObject? FindShownByPath(string path)
+    {
+        var trimmed = path.Trim('/');
+        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? trimmed : trimmed[..slash];
+        var rest = slash < 0 ? string.Empty : trimmed[(slash + 1)..];
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.Name == rootName && root.IsAlive && root.FindShown(rest) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first component of type T in the open scenes, in hierarchy order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class

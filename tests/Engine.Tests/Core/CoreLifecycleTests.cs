@@ -410,4 +410,31 @@ public sealed class CoreLifecycleTests : IDisposable
 
         protected override void OnDestroy() => Calls.Add("OnDestroy");
     }
+
+    [Fact]
+    public void AShownObjectIsFoundPastHiddenOnesAtTheSamePath()
+    {
+        host.World.MakeCurrent();
+        var hiddenRoot = new SceneObject("Lane");
+        new SceneObject("Card", hiddenRoot);
+        hiddenRoot.SetActive(false);
+        var root = new SceneObject("Lane");
+        var card = new SceneObject("Card", root);
+        var spare = new SceneObject("Icon", card);
+        new SceneObject("Frame", spare);
+        spare.SetActive(false);
+        var icon = new SceneObject("Icon", card);
+        var frame = new SceneObject("Frame", icon);
+        host.Step();
+
+        // The plain finder stops at the first match, hidden or not.
+        Assert.False(host.World.Scenes.FindByPath("Lane/Card")!.ActiveInHierarchy);
+        Assert.Same(frame, host.World.Scenes.FindShownByPath("Lane/Card/Icon/Frame"));
+        Assert.Same(icon, host.World.Scenes.FindShownByPath("/Lane/Card/Icon/"));
+        Assert.Same(root, host.World.Scenes.FindShownByPath("Lane"));
+        Assert.Null(host.World.Scenes.FindShownByPath("Lane/Card/Missing"));
+
+        icon.SetActive(false);
+        Assert.Null(host.World.Scenes.FindShownByPath("Lane/Card/Icon/Frame"));
+    }
 }
