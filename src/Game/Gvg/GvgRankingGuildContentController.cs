@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using Game.Guild;
 using Game.Units;
@@ -45,7 +46,13 @@ public class GvgRankingGuildContentController : Behaviour
     internal string[] _sprExpectLeagueRank = [];
     internal SceneObject? _panelGuildNoStatus;
     private int _shownLeague = -1;
-    private int _shownLeader = -1;
+
+    // The leader's picture the row shows or waits for; a row rebound to another guild ignores a late answer for the old one.
+    private string? _leaderName;
+
+    // Made once: every rebind of a scrolled row hooks it again.
+    private Action? _onHit;
+    private int _members;
 
     public GameProcessGVGRankingStart.GuildRankingInfo? Info { get; private set; }
 
@@ -57,15 +64,7 @@ public class GvgRankingGuildContentController : Behaviour
         _txtGuildMemberCount?.Set(Decimal(info.guildMemberCount));
         _txtGuildMemberMax?.Set(Decimal(info.guildMemberCountMax));
         _txtGuildAmbience?.Set(GuildCommon.Ambience.GetValueOrDefault(info.guildAmbience, ""));
-        if (_shownLeader != info.leaderUnitThumbnail.unitId && _imgLeaderUnit is not null)
-        {
-            _shownLeader = info.leaderUnitThumbnail.unitId;
-            _imgLeaderUnit.Enabled = false;
-            if (info.leaderUnitThumbnail.unitId != 0)
-            {
-                StartCoroutine(LoadLeader(_imgLeaderUnit, info.leaderUnitThumbnail));
-            }
-        }
+        ShowLeader(info.leaderUnitThumbnail);
         var rank = league.GvgRank;
         var ranked = rank >= 1;
         _imgLeagueRank?.SceneObject.SetActive(ranked);
@@ -125,15 +124,9 @@ public class GvgRankingGuildContentController : Behaviour
         onClick.RemoveAllListeners();
         if (_btnHitArea is not null)
         {
+            _members = info.guildMemberCount;
             _btnHitArea.OnClick.RemoveAllListeners();
-            var members = info.guildMemberCount;
-            _btnHitArea.OnClick.AddListener(() =>
-            {
-                if (members != 0)
-                {
-                    onClick.Invoke();
-                }
-            });
+            _btnHitArea.OnClick.AddListener(_onHit ??= OnHit);
         }
     }
 
@@ -141,16 +134,78 @@ public class GvgRankingGuildContentController : Behaviour
     public static string UnitImageName(int unitId, int imageRank)
         => string.Format(CultureInfo.InvariantCulture, "{0}_{1:00000}_{2:0}{3:0}", "player_unit_thumb", unitId, imageRank, 0);
 
-    private static IEnumerator LoadLeader(Image image, BaseUserUnitThumbnail unit)
+    private void OnHit()
     {
-        var load = new LoadPlayerUnitThumbsAssetOperation(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
-        yield return load;
-        if (Alive.Is(image) && load.GetSprite() is { } sprite)
+        if (_members != 0)
         {
-            image.Sprite = sprite;
-            image.Enabled = true;
+            onClick.Invoke();
         }
     }
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    // A leader already shown or in the scene's picture cache costs no request, routine or callback:
+    // a scrolled list binds its rows again and again, and most leaders come back.
+    private void ShowLeader(BaseUserUnitThumbnail unit)
+    {
+        if (_imgLeaderUnit is null)
+        {
+            return;
+        }
+
+        var name = unit.unitId == 0 ? null : LoadPlayerUnitThumbsAssetOperation.GetAssetName(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+        if (string.Equals(name, _leaderName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var cache = UnitThumbnailSpriteResourceCash.Instance;
+        if (_leaderName is not null)
+        {
+            cache?.StopWaitLoadCorotine(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, _leaderName, InstanceId);
+        }
+
+        _leaderName = name;
+        _imgLeaderUnit.Enabled = false;
+        if (name is null)
+        {
+            return;
+        }
+
+        if (cache is null)
+        {
+            StartCoroutine(LoadLeader(unit, name));
+            return;
+        }
+
+        if (cache.TryGetCached(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, name, out var cached))
+        {
+            ShowLeader(name, cached);
+            return;
+        }
+
+        Request(cache, name);
+    }
+
+    // Apart from the bind so that a cached picture's path makes no closure.
+    private void Request(UnitThumbnailSpriteResourceCash cache, string name)
+        => cache.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, name, sprite => ShowLeader(name, sprite), InstanceId);
+
+    private IEnumerator LoadLeader(BaseUserUnitThumbnail unit, string name)
+    {
+        var load = new LoadPlayerUnitThumbsAssetOperation(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+        yield return load;
+        ShowLeader(name, load.GetSprite());
+    }
+
+    private void ShowLeader(string name, Sprite? sprite)
+    {
+        if (sprite is null || !Alive.Is(_imgLeaderUnit) || !string.Equals(name, _leaderName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _imgLeaderUnit!.Sprite = sprite;
+        _imgLeaderUnit.Enabled = true;
+    }
+
+    private static string Decimal(int value) => NumberText.Of(value);
 }

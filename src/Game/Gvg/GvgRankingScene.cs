@@ -36,6 +36,9 @@ public static class GvgRankingScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarterWithCommon>();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
+
+        // The rows' leader pictures: a scrolled row shows a leader seen before without loading it again.
+        new SceneObject("ThumbnailCache").AddComponent<Game.Units.UnitThumbnailSpriteResourceCash>();
         UIFactory.Image("Bg", canvas, size: new Vector2(2600, 3600), color: GvgArt.Back).RaycastTarget = false;
         var main = UIFactory.Rect("PanelGvgRanking", canvas, stretch: true);
         var screen = new SceneObject("GvgRanking", processes).AddComponent<GameProcessGVGRankingDefault>();
