@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 
 namespace Game.UI;
@@ -49,14 +51,29 @@ public class uGUISpriteFontController : UIBehaviour
     public bool _useBaseObjects;
     public PreferAlign _preferTextAlign = PreferAlign.Default;
 
+    // A number set as a number is laid out from its digits: a gauge counting every frame would
+    // otherwise make a new string a frame. Its text is made only when someone asks for it.
+    private int _number;
+    private bool _showsNumber;
+
     public string? Text
     {
-        get => _text;
+        get => _showsNumber ? _text ??= NumberText.Of(_number) : _text;
         set
         {
             _text = value;
+            _showsNumber = false;
             _isUpdate = true;
         }
+    }
+
+    /// <summary>Shows the number as <see cref="Text"/> would show its invariant text, without making the text.</summary>
+    public void SetNumber(int value)
+    {
+        _number = value;
+        _showsNumber = true;
+        _text = null;
+        _isUpdate = true;
     }
 
     public Align TextAlign
@@ -134,7 +151,10 @@ public class uGUISpriteFontController : UIBehaviour
     private void ApplyText()
     {
         var font = _activeFont = FontTable[_activeFontIndex];
-        var text = _text ?? "";
+        Span<char> digits = stackalloc char[11];
+        scoped ReadOnlySpan<char> text = _text ?? "";
+        if (_showsNumber && _number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture))
+            text = digits[..written];
         var slots = FontRenderers.Length;
         var length = text.Length;
         var overlong = length > slots;

@@ -56,6 +56,31 @@ public sealed class SpriteDigitTests : IDisposable
         Assert.Equal(expected, Row());
     }
 
+    [Theory]
+    [InlineData(7, uGUISpriteFontController.Align.Last, uGUISpriteFontController.PreferAlign.Default, "..7", "7")]
+    [InlineData(0, uGUISpriteFontController.Align.First, uGUISpriteFontController.PreferAlign.Default, "0..", "0")]
+    [InlineData(12345, uGUISpriteFontController.Align.First, uGUISpriteFontController.PreferAlign.Last, "345", "12345")]
+    [InlineData(12345, uGUISpriteFontController.Align.Last, uGUISpriteFontController.PreferAlign.First, "123", "12345")]
+    [InlineData(-4, uGUISpriteFontController.Align.First, uGUISpriteFontController.PreferAlign.Default, "?4.", "-4")]
+    public void ANumberIsLaidOutAsItsTextWouldBe(int number, uGUISpriteFontController.Align align, uGUISpriteFontController.PreferAlign prefer,
+        string expected, string text)
+    {
+        _digits.TextAlign = align;
+        _digits.PreferTextAlign = prefer;
+        _digits.Text = "999";
+        _host.Step();
+        _digits.SetNumber(number);
+        _host.Step();
+        Assert.Equal(expected, Row());
+        Assert.Equal(text, _digits.Text);
+
+        // A text set afterwards replaces the number.
+        _digits.Text = "5";
+        _host.Step();
+        Assert.Equal("5", _digits.Text);
+        Assert.Contains('5', Row());
+    }
+
     [Fact]
     public void AnIndexOutsideTheTableSelectsTheFirstFont()
     {

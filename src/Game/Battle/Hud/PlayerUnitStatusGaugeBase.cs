@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine.Core;
 using Game.Core;
 using Game.UI;
@@ -159,13 +158,13 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
         if (_maxNumberSpriteFont is not null && max != _shownMax)
         {
             _shownMax = max;
-            _maxNumberSpriteFont.Text = max.ToString(CultureInfo.InvariantCulture);
+            _maxNumberSpriteFont.SetNumber(max);
         }
 
         if (_currentNumberSpriteFont is not null && current != _shownCurrent && current != int.MinValue)
         {
             _shownCurrent = current;
-            _currentNumberSpriteFont.Text = current.ToString(CultureInfo.InvariantCulture);
+            _currentNumberSpriteFont.SetNumber(current);
         }
     }
 }

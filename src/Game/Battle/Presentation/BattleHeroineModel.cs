@@ -23,6 +23,7 @@ public static class BattleHeroineModel
                 model.SetModelFiles(files);
                 model.SetLayer((AppDefine.Layer)view.Layer);
                 model.Active = true;
+                model.LoadNow();
                 model.StartBattleIdleMotion(0);
                 loaded(model);
             }

@@ -162,6 +162,20 @@ public sealed partial class OrderedModel
         }
     }
 
+    /// <summary>
+    /// Reads her files and builds the model now, while she may still be hidden, so that the frame
+    /// she first comes on costs no load. Her clocks are not started: motions, expression and blink
+    /// begin when she is first shown, as they would without this. A refused model is refused here
+    /// (logged once) and her still stands in when she is shown.
+    /// </summary>
+    public void LoadNow()
+    {
+        if (mocFile is null || ReferenceEquals(mocFile, failedMocFile) || (live2DModel is not null && ReferenceEquals(mocFile, builtFrom)))
+            return;
+        clock ??= ModelClock.Initialize(World);
+        load(startExpression: false);
+    }
+
     // The frame update loads a model that is not loaded yet, but a model that was refused is not
     // tried again every frame: only once its model file has been replaced.
     private bool TryLoadForFrame()
@@ -184,7 +198,7 @@ public sealed partial class OrderedModel
     /// Loads the model and checks every file it will use, so that a damaged download is refused
     /// at once (with the still picture shown) rather than failing in the middle of a scene.
     /// </summary>
-    private void load()
+    private void load(bool startExpression = true)
     {
         if (mocFile is null)
             return;
@@ -254,6 +268,7 @@ public sealed partial class OrderedModel
             pose = poseData;
             LoadError = null;
             failedMocFile = null;
+            builtFrom = mocFile;
         }
         catch (Exception e) when (e is ModelFormatException or InvalidDataException)
         {
@@ -270,7 +285,8 @@ public sealed partial class OrderedModel
             return;
         }
 
-        SetExpression(0);
+        if (startExpression)
+            SetExpression(0);
     }
 
     private void ReleaseModel()
@@ -290,5 +306,6 @@ public sealed partial class OrderedModel
         }
 
         live2DModel = null;
+        builtFrom = null;
     }
 }

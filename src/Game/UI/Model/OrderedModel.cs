@@ -72,6 +72,7 @@ public sealed partial class OrderedModel : Renderer
     private ModelClock? clock;
     private TextAsset? failedMocFile;
     private bool warnedNoModelFile;
+    private TextAsset? builtFrom;
 
     public LayeredModel? Live2DModel => live2DModel;
 
@@ -235,7 +236,6 @@ public sealed partial class OrderedModel : Renderer
         clock = ModelClock.Initialize(World);
         mainMotionManager = new MotionQueue(clock);
         expressionManager = new MotionQueue(clock);
-        motionCache = new Dictionary<MotionType, List<KeyframeMotion?>>();
         overrideParams = new Dictionary<string, float>(StringComparer.Ordinal);
         fps = DEFAULT_FPS;
         IsEnablePhysics = true;
@@ -249,7 +249,14 @@ public sealed partial class OrderedModel : Renderer
     {
         if (OrderedModelEnvironment.Current.IsExamination)
             IsEnableBreastJump = false;
-        if (mocFile is not null)
+        if (mocFile is null || ReferenceEquals(mocFile, failedMocFile))
+            return;
+
+        // Built ahead while hidden: only her expression is left, started now she is first shown
+        // so that it fades in on screen as it would have.
+        if (live2DModel is not null && ReferenceEquals(mocFile, builtFrom))
+            SetExpression(0);
+        else
             load();
     }
 
