@@ -26,7 +26,6 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
     private Action? _easeStep;
     private bool _easeHooked;
     private Transform? _easeTarget;
-    private Vector3 _easeView;
     private float _easeMin;
     private float _easeMax;
     private float _easeCheck;
@@ -113,7 +112,7 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
         cachedCenter = null;
         if (!immediate)
         {
-            BeginEase(child, ViewPosition);
+            BeginEase(child);
             return;
         }
 
@@ -247,7 +246,7 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
     // it is there. It is driven by one callback, hooked while the pager is enabled, rather than by a
     // routine per centring: a pager that moves on by itself every few seconds (the home screen's
     // banners) would otherwise leave a routine behind each time.
-    private void BeginEase(Transform target, Vector3 view)
+    private void BeginEase(Transform target)
     {
         if (!SceneObject.ActiveInHierarchy)
         {
@@ -257,7 +256,6 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
 
         _isMoving = true;
         _easeTarget = target;
-        _easeView = view;
         cachedCenter = target.SceneObject;
         OnCenteringStart.Invoke(target.SceneObject);
         if (!ReferenceEquals(_easeTarget, target))
@@ -271,7 +269,7 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
         _easeMax = maxStrength * unit;
         _easeCheck = checkDist * unit;
         // Measured in the plane the content moves in, so a child at another depth still arrives.
-        _easeDistance = Planar(view - WorldPosition(target)).Length();
+        _easeDistance = Planar(ViewPosition - WorldPosition(target)).Length();
         StepEase();
     }
 
@@ -287,18 +285,22 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
     private bool StepEase()
     {
         var target = _easeTarget!;
+        // The view is measured again at every step: a panel that slides while its pager centres
+        // moves the viewport and the children together, and a view kept from the start would
+        // leave the content off by as far as the panel had slid when the centring ended.
+        var view = ViewPosition;
         if (_easeDistance >= _easeCheck && target.IsAlive)
         {
-            var towards = Planar(_easeView - WorldPosition(target)) / _easeDistance;
+            var towards = Planar(view - WorldPosition(target)) / _easeDistance;
             MoveContent(towards * Math.Clamp(_easeDistance * strength, _easeMin, _easeMax));
-            _easeDistance = Planar(_easeView - WorldPosition(target)).Length();
+            _easeDistance = Planar(view - WorldPosition(target)).Length();
             return true;
         }
 
         _easeTarget = null;
         if (target.IsAlive)
         {
-            MoveContent(_easeView - WorldPosition(target));
+            MoveContent(view - WorldPosition(target));
             OnCenteringEnd.Invoke(target.SceneObject);
         }
 

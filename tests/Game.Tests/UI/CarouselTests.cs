@@ -22,9 +22,9 @@ public sealed class CarouselTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private CenterOnChild Pager(int pages, bool loop = false)
+    private CenterOnChild Pager(int pages, bool loop = false, SceneObject? parent = null)
     {
-        var scroll = UIFactory.ScrollView("Pager", _canvas, new Vector2(PAGE, 400), new Vector2(PAGE * pages, 400), vertical: false, horizontal: true);
+        var scroll = UIFactory.ScrollView("Pager", parent ?? _canvas, new Vector2(PAGE, 400), new Vector2(PAGE * pages, 400), vertical: false, horizontal: true);
         var area = scroll.Content!;
         area.AnchorMin = area.AnchorMax = area.Pivot = new Vector2(0, 1);
         area.SizeDelta = new Vector2(PAGE * pages, 400);
@@ -84,6 +84,33 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal(["Page2"], starts);
         Assert.Equal(["Page2"], ends);
         Assert.Equal("Page2", center.CenterObject!.Name);
+    }
+
+    /// <summary>
+    /// A panel that slides away and back while its pager centres (a page turn that slides the
+    /// panels out until the next page is loaded) still ends with the asked child in the middle of
+    /// the viewport; before, the content stopped off by as far as the panel stood when it ended.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 60)]
+    [InlineData(15, 4)]
+    [InlineData(15, 40)]
+    public void ACentringEndsCentredOnTheViewportWhenItsPanelSlidesMeanwhile(int slideFrames, int backAfter)
+    {
+        var panel = UIFactory.Rect("Panel", _canvas, new Vector2(PAGE, 1280));
+        var center = Pager(3, parent: panel);
+        center.RequestCentering(1, false);
+        for (var i = 1; i <= slideFrames + backAfter + slideFrames; i++)
+        {
+            var outward = Math.Min(i, slideFrames) - Math.Clamp(i - slideFrames - backAfter, 0, slideFrames);
+            panel.Transform.LocalPosition = new Vector3(PAGE * outward / slideFrames, 0, 0);
+            _host.Step();
+        }
+
+        Settle(center);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalPosition);
+        Assert.Equal(-PAGE, ContentX(center), 1);
+        Assert.Equal("Page1", center.CenterObject!.Name);
     }
 
     [Theory]
