@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Core;
 
@@ -34,14 +35,7 @@ public sealed class Tween
 
     private List<Tween>? childColors;
 
-    private Tween(SceneObject target, TweenKind kind, TweenOperation operation, Vector4 value)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        Target = target;
-        Kind = kind;
-        Operation = operation;
-        Value = value;
-    }
+    private Tween(SceneObject target, TweenKind kind, TweenOperation operation, Vector4 value) => Reset(target, kind, operation, value);
 
     public SceneObject Target { get; private set; }
 
@@ -52,7 +46,7 @@ public sealed class Tween
     /// <summary>The value to reach, start from or go by (a colour as r, g, b, a).</summary>
     public Vector4 Value { get; private set; }
 
-    public TweenAxes Axes { get; private set; } = TweenAxes.All;
+    public TweenAxes Axes { get; private set; }
 
     /// <summary>Position and rotation in the parent's space instead of the world's.</summary>
     public bool IsLocal { get; private set; }
@@ -105,8 +99,8 @@ public sealed class Tween
     public bool IsFree => Runner is null || (IsFinished && !IsListed);
 
     /// <summary>
-    /// A tween as the constructor builds it: <paramref name="reuse"/> made like new when it can be
-    /// (an owner animating its object again and again keeps one tween), else a new one.
+    /// A tween as new: <paramref name="reuse"/> built again when it can be (an owner animating its
+    /// object again and again keeps one tween), else a new one.
     /// </summary>
     private static Tween Build(Tween? reuse, SceneObject target, TweenKind kind, TweenOperation operation, Vector4 value)
     {
@@ -115,36 +109,53 @@ public sealed class Tween
             return new Tween(target, kind, operation, value);
         }
 
+        reuse!.Reset(target, kind, operation, value);
+        return reuse;
+    }
+
+    /// <summary>
+    /// Every setting and every bit of run state as a new tween has them: the constructor and a reuse
+    /// both come here, so a field added later cannot start one way when new and another when reused.
+    /// Only the colour buffers (<see cref="colors"/>, <see cref="childColors"/>) are kept, to be
+    /// filled again when a colour tween starts.
+    /// </summary>
+    [MemberNotNull(nameof(Target))]
+    private void Reset(SceneObject target, TweenKind kind, TweenOperation operation, Vector4 value)
+    {
         ArgumentNullException.ThrowIfNull(target);
-        var t = reuse!;
-        t.Target = target;
-        t.Kind = kind;
-        t.Operation = operation;
-        t.Value = value;
-        t.from = default;
-        t.to = default;
-        t.applied = 0f;
-        t.valueCallback = null;
-        t.elapsed = 0;
-        t.passNs = 0;
-        t.stepped = false;
-        t.passesDone = 0;
-        t.Axes = TweenAxes.All;
-        t.IsLocal = false;
-        t.Duration = 0f;
-        t.Speed = 0f;
-        t.Delay = 0f;
-        t.Loop = TweenLoop.None;
-        t.Ease = null;
-        t.IgnoreTimeScale = false;
-        t.StartCallback = null;
-        t.UpdateCallback = null;
-        t.CompleteCallback = null;
-        t.PassDuration = 0f;
-        t.HasStarted = false;
-        t.IsFinished = false;
-        t.Runner = null;
-        return t;
+        Target = target;
+        Kind = kind;
+        Operation = operation;
+        Value = value;
+        valueCallback = null;
+        Axes = TweenAxes.All;
+        IsLocal = false;
+        Duration = 0f;
+        Speed = 0f;
+        Delay = 0f;
+        Loop = TweenLoop.None;
+        Ease = null;
+        IgnoreTimeScale = false;
+        StartCallback = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        PassDuration = 0f;
+        passNs = 0;
+        from = default;
+        to = default;
+        Runner = null;
+        ResetRun();
+        IsFinished = false;
+    }
+
+    /// <summary>The state of a run, back to before its first step.</summary>
+    private void ResetRun()
+    {
+        elapsed = 0;
+        stepped = false;
+        passesDone = 0;
+        applied = 0f;
+        HasStarted = false;
     }
 
     internal EaseType EffectiveEase => Ease ?? (Kind is TweenKind.Color or TweenKind.Value ? EaseType.Linear : EaseType.EaseOutExpo);
@@ -329,11 +340,7 @@ public sealed class Tween
             return Start();
         }
 
-        elapsed = 0;
-        stepped = false;
-        passesDone = 0;
-        applied = 0f;
-        HasStarted = false;
+        ResetRun();
         IsFinished = !Target.IsAlive;
         if (!IsFinished)
         {

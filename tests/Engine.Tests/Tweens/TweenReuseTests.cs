@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Tweens;
@@ -102,5 +103,59 @@ public sealed class TweenReuseTests : IDisposable
         host.Step(20);
         Assert.Same(a, store.Free());
         Assert.Equal(new Vector3(2, 0, 0), obj.Transform.LocalPosition);
+    }
+
+    /// <summary>Every field of the tween but the colour buffers a reuse keeps on purpose and the runner's own list mark.</summary>
+    private static readonly FieldInfo[] Fields = typeof(Tween).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        .Where(f => f.Name is not ("colors" or "childColors") && !f.Name.Contains("IsListed", StringComparison.Ordinal)).ToArray();
+
+    private static string[] Differences(Tween a, Tween b)
+        => Fields.Where(f => !Equals(f.GetValue(a), f.GetValue(b))).Select(f => f.Name).ToArray();
+
+    /// <summary>A tween with every setting changed, run for a while on its own object and put away.</summary>
+    private Tween Used(bool number)
+    {
+        Action noop = () => { };
+        var owner = new SceneObject("Former");
+        var used = (number ? Tween.Float(owner, 2f, 8f, 0.2f, _ => { }) : Tween.Move(owner, TweenOperation.By, new Vector3(5, 6, 7), true, 0.2f))
+            .SetSpeed(3f).SetDelay(0.05f).SetLoop(TweenLoop.PingPong).SetEase(EaseType.EaseInQuad).SetIgnoreTimeScale().SetAxes(TweenAxes.Y)
+            .OnStart(noop).OnUpdate(noop).OnComplete(noop).Start();
+        host.Step(12);
+        used.Stop();
+        host.Step();
+        Assert.True(used.IsFree);
+        return used;
+    }
+
+    [Fact]
+    public void ATweenBuiltAgainEqualsANewOneInEveryFieldWhateverItWasBefore()
+    {
+        var target = new SceneObject("Target");
+        Action<float> onValue = _ => { };
+        // Each fresh tween is built on the same object with the same delegate, so only what the reuse left behind can differ.
+        var builds = new (string Name, Func<Tween?, Tween> Build)[]
+        {
+            ("move", r => Tween.Move(target, TweenOperation.To, new Vector3(1, 2, 3), false, 0.5f, r)),
+            ("scale", r => Tween.Scale(target, TweenOperation.To, new Vector3(2, 2, 2), 0.5f, r)),
+            ("colour", r => Tween.Color(target, Color.White, TweenOperation.From, 0.3f, r)),
+            ("number", r => Tween.Float(target, 0f, 1f, 0.5f, onValue, r)),
+            ("shake", r => Tween.Shake(target, Vector3.One, true, 0.5f, r)),
+        };
+        var seen = new HashSet<string>();
+        foreach (var (name, build) in builds)
+        {
+            foreach (var number in new[] { false, true })
+            {
+                var used = Used(number);
+                var fresh = build(null);
+                seen.UnionWith(Differences(used, fresh));
+                var again = build(used);
+                Assert.Same(used, again);
+                Assert.True(Differences(again, fresh).Length == 0, $"{name} after a {(number ? "number" : "move")}: a reused tween differs from a new one in {string.Join(", ", Differences(again, fresh))}");
+            }
+        }
+
+        // Every field was left otherwise than new by some former tween, so none can be forgotten unseen.
+        Assert.Empty(Fields.Select(f => f.Name).Except(seen));
     }
 }
