@@ -37,8 +37,14 @@ public class GameProcessClubInteractStaringAndTouch : BaseGameProcessClubInterac
     private float _interactObjShowTime;
     private float _nonActionTime;
 
-    /// <summary>Picks the reaction among a part's; a test gives a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    private Random? _random;
+
+    /// <summary>Picks the reaction among a part's: the engine's generator of looks unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? World.Random;
+        set => _random = value;
+    }
 
     public float NonActionTime => _nonActionTime;
 

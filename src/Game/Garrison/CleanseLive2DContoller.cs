@@ -27,7 +27,6 @@ public class CleanseLive2DContoller : Behaviour
     private CleanseHeroine? _heroine;
     private Dictionary<int, List<UnitReactionLive2D>> _reactionMap = [];
     private readonly Dictionary<int, int> _prevReactionIndexDict = [];
-    private readonly Random _random = new();
     public bool isUpdate;
 
     public State CurrentState => _stete;
@@ -131,11 +130,11 @@ public class CleanseLive2DContoller : Behaviour
         }
         else if (previous < 0)
         {
-            index = _random.Next(list.Count);
+            index = CleanseRandom.Fresh(World.Clock).Next(list.Count);
         }
         else
         {
-            index = _random.Next(list.Count - 1);
+            index = CleanseRandom.Fresh(World.Clock).Next(list.Count - 1);
             if (index >= previous)
             {
                 index++;

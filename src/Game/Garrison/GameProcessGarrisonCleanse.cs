@@ -73,7 +73,6 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
     private float _zoomTimer;
     private float _zoomTime = 1f;
     private bool _zoomed;
-    private readonly Random _random = new();
 
     // Hits whose sparkles pop on the frame after, as each hit's own routine would: one routine, started
     // at the first hit and kept for the process's life, serves them all, so rubbing (a hit per spot
@@ -298,7 +297,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
 
     public void InitDirt()
     {
-        foreach (var drawId in ChooseDirt(_dataBinder?.cleanseData?.setting, _random))
+        foreach (var drawId in ChooseDirt(_dataBinder?.cleanseData?.setting, CleanseRandom.Fresh(World.Clock)))
         {
             AddDirt(drawId);
         }
@@ -571,7 +570,7 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
 
     public Vector3 RandomV3() => new(Spread(), Spread(), Spread());
 
-    private float Spread() => ((float)_random.NextDouble() * 2f - 1f) * maxRandomHitPop;
+    private float Spread() => ((float)World.Random.NextDouble() * 2f - 1f) * maxRandomHitPop;
 
     /// <summary>The kiss: only a tap on her mouth while she waits for it.</summary>
     public bool OnTap(MultiTouchController.TouchInfo info, Engine.Input.Touch touch)

@@ -91,6 +91,33 @@ public class VisitStoryTests
     }
 
     [Fact]
+    public void ATouchDrawsItsReactionFromTheEnginesGeneratorSoTheSameSeedPicksTheSameLine()
+    {
+        string[] lines = ["一", "二", "三", "四", "五", "六"];
+        using var visit = new VisitHarness(edit: s =>
+        {
+            s["touch_map"]!["D_REF_HEAD"] = new JsonArray([.. lines.Select(l => (JsonNode)new JsonObject { ["message"] = l })]);
+            return s;
+        });
+        visit.Visit.ToString();
+        var random = visit.Game.Host.World.Random;
+        string Pick(int seed)
+        {
+            random.Reseed(seed);
+            visit.Touch.StartInteractCorvaTouch("D_REF_HEAD");
+            visit.Seconds(1f);
+            var line = Balloon(visit);
+            visit.Seconds(3.2f);
+            return line;
+        }
+
+        int[] seeds = [3, 17, 29, 101];
+        var first = seeds.Select(Pick).ToArray();
+        Assert.Equal(first, seeds.Select(Pick).ToArray());
+        Assert.All(first, line => Assert.Contains(line, lines));
+    }
+
+    [Fact]
     public void NineIdleSecondsBringANeglectLineButNotInTheTutorial()
     {
         using (var visit = new VisitHarness())

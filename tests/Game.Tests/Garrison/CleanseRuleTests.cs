@@ -380,6 +380,64 @@ public sealed class CleanseRuleTests : IDisposable
         Assert.Equal(2 + (3 * 2), pop1.ParticleCount);
     }
 
+    private static readonly string[] Parts = GarrisonDataBinder.NodeNameArray.Select(n => GarrisonDataBinder.DIRT_PREFIX + n).ToArray();
+
+    /// <summary>Every body part may get a spot; one to four of them do.</summary>
+    private static readonly string AnyParts = "{\"max_HP\": 10, \"base_num\": 1, \"rand_num\": 4, "
+        + string.Join(", ", GarrisonDataBinder.NodeNameArray.Select(n => $"\"{n}\": 1")) + "}";
+
+    /// <summary>What a fresh world shows after running the given seconds of real time: its spots and her first reaction.</summary>
+    private static (string Spots, int Motion) OpenAt(double seconds)
+    {
+        var previous = World.CurrentOrNull;
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        try
+        {
+            return Open(host, seconds);
+        }
+        finally
+        {
+            World.SetCurrent(previous);
+        }
+    }
+
+    private static (string Spots, int Motion) Open(HeadlessHost host, double seconds)
+    {
+        host.AdvanceRealTime(TimeSpan.FromSeconds(seconds));
+        var heroine = new FakeHeroine(Parts);
+        var obj = new SceneObject("Processes");
+        obj.AddComponent<GarrisonDataBinder>().SetupSetting(new DBResult(AnyParts, "index", null));
+        var template = new SceneObject("DirtTemplate");
+        template.AddComponent<CleanseDirtContoller>();
+        template.SetActive(false);
+        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p => p._preDirtObj = template);
+        process.OnProcStart(null);
+        process.UseHeroine(heroine);
+        process.InitDirt();
+        var reactions = new SceneObject("Panel").AddComponent<CleanseLive2DContoller>();
+        reactions.Setup(heroine, new Dictionary<int, List<UnitReactionLive2D>>
+        {
+            [GarrisonDataBinder.REACTION_TYPE_HEAD] = [.. Enumerable.Range(10, 4).Select(m => new UnitReactionLive2D { Motion = m, Expression = -1 })],
+        });
+        reactions.Tick(1f);
+        reactions.OnTouch(CleanseLive2DContoller.HEAD);
+        return (string.Join(" ", process.Dirts.Keys), heroine.Motions.Single());
+    }
+
+    [Fact]
+    public void TheSpotsAndHerFirstReactionFollowTheEngineClockSoARunAtTheSameTimesRepeatsThem()
+    {
+        // Worlds started afresh and run for the same time place the same spots and pick the same reaction, at every time;
+        // over the times the draws differ, as a played run's would.
+        double[] times = [0.5, 1.234, 7.9, 42.0, 300.25];
+        var first = times.Select(OpenAt).ToArray();
+        var second = times.Select(OpenAt).ToArray();
+        Assert.Equal(first, second);
+        Assert.True(first.Select(r => r.Spots).Distinct().Count() > 1, "the spots do not change with the time");
+        Assert.All(first, r => Assert.InRange(r.Spots.Split(' ').Length, 1, 4));
+    }
+
     private static ParticleSystem Still(string name, SceneObject parent)
         => new SceneObject(name, parent).AddComponent<ParticleSystem>(p =>
         {
