@@ -22,8 +22,14 @@ public class HomeUnitMessageController : Behaviour
     private bool _isMessageShow;
     private float _messageShowTime;
 
-    /// <summary>The source of the everyday lines' draw; tests give a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    private Random? _random;
+
+    /// <summary>The source of the everyday lines' draw: the engine's generator of looks unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? World.Random;
+        set => _random = value;
+    }
 
     public CommonCorvaMessagePanelController? Current => _currentMessagePanel;
 

@@ -29,8 +29,6 @@ public partial class GameProcessShopDefault
     public const float IDLE_SECONDS = 10f;
     private const string IDLE_ROUTINE = nameof(SetIdleMessage);
 
-    private readonly Random _random = new();
-
     /// <summary>
     /// Loads the clerk's model (the shop goes on with the drawn stand-in when it is missing), lets her
     /// enter, then shows the first frame. Her bundle's model asset names the bundle and package that
@@ -68,7 +66,7 @@ public partial class GameProcessShopDefault
                     var count = m.GetIdleMotionCount();
                     if (count > 0)
                     {
-                        m.StartIdleMotion(_random.Next(0, count));
+                        m.StartIdleMotion(World.Random.Next(0, count));
                     }
                 };
                 model.Active = true;
@@ -113,7 +111,7 @@ public partial class GameProcessShopDefault
         yield return new WaitForSeconds(IDLE_SECONDS);
         while (_isTop && _idleMessageList.Count > 0)
         {
-            var line = _idleMessageList[_random.Next(0, _idleMessageList.Count)];
+            var line = _idleMessageList[World.Random.Next(0, _idleMessageList.Count)];
             SetBodyMotion(line.live2dMotion);
             Say(StringUtil.MultipleLine(line.message ?? ""));
             yield return new WaitForSeconds(IDLE_SECONDS);

@@ -28,8 +28,6 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
     private ParticleSystem? parDrag;
     private bool isDrag;
     private bool isFirstDrag;
-    private readonly Random _seeds = new();
-
     /// <summary>While false no effect plays or moves on.</summary>
     public bool Active { get; set; }
 
@@ -75,7 +73,7 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
             if (parTap is not null)
             {
                 parTap.UseAutoRandomSeed = false;
-                parTap.RandomSeed = (uint)_seeds.Next(0, 100);
+                parTap.RandomSeed = (uint)World.Random.Next(0, 100);
                 Advance(parTap, dt, restart: true);
             }
         }

@@ -38,8 +38,14 @@ public class SubProcessUnitDetailTouch : BaseSubProcessUnitDetail
 
     public bool IsTapLocked => impossibleCorvaTap;
 
-    /// <summary>Picks a reaction among an area's; a test gives a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    private Random? _random;
+
+    /// <summary>Picks a reaction among an area's: the engine's generator of looks unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? World.Random;
+        set => _random = value;
+    }
 
     public EmotionEffectController? Emotion => emotionEffectController;
 

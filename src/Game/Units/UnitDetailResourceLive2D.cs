@@ -33,8 +33,14 @@ public class UnitDetailResourceLive2D : Behaviour
     private Step _step;
     private OrderedModel? _live2DModel;
 
-    /// <summary>Picks the next idle motion; a test gives a seeded one.</summary>
-    public Random Random { get; set; } = new();
+    private Random? _random;
+
+    /// <summary>Picks the next idle motion: the engine's generator of looks unless a test gives its own.</summary>
+    public Random Random
+    {
+        get => _random ?? World.Random;
+        set => _random = value;
+    }
 
     public bool IsLoaded => _step == Step.Loaded;
 
