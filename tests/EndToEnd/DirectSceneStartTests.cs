@@ -31,14 +31,20 @@ public sealed class DirectSceneStartTests
     [InlineData("SummonStory", "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark")]
     [InlineData("Garrison", "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon")]
     [InlineData("Exchange", "Canvas/PanelRoot/PanelItemList")]
-    public void ASceneOpenedDirectlyLogsNoErrorAndShowsItsScreenOrTheWayBack(string scene, string shown)
+    public void ASceneOpenedDirectlyLogsNoErrorAndShowsItsScreenOrTheWayBack(string scene, string shown) => OpenDirectly(scene, shown);
+
+    [Fact]
+    public void AUnitEpisodeOpenedDirectlyPlaysAnEpisodeOfTheStockedPlayersFavourite()
+        => OpenDirectly("UnitStory", "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark", "--player", "stocked");
+
+    private static void OpenDirectly(string scene, string shown, params string[] more)
     {
         var data = Directory.CreateTempSubdirectory("direct-e2e-").FullName;
         try
         {
             var shot = Shot(scene);
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), "--data-dir", data, "--scene", scene, "--frames", "3000",
-                "--screenshot-when", shown + "@30=" + shot, "--exit-when-shot");
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300), ["--data-dir", data, "--scene", scene, "--frames", "3000",
+                "--screenshot-when", shown + "@30=" + shot, "--exit-when-shot", .. more]);
             Assert.True(File.Exists(shot), $"{scene}: {shown} never showed\n{run}");
             var output = run.Stdout + run.Stderr;
             Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);

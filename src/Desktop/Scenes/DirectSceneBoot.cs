@@ -28,8 +28,10 @@ internal static class DirectSceneBoot
 
     /// <summary>
     /// The parameters a screen cannot open without and the seed world's first of each: the first
-    /// garrison place, the first exchange counter and the first episode of the goddess the goddess
-    /// screens open at. A --scene-param of the same key wins.
+    /// garrison place, the first exchange counter, the first episode of the goddess the goddess
+    /// screens open at, and for a unit episode the stocked player's favourite (her episodes are open)
+    /// with story 0, the server's choice, as her card's episode button asks (the screen's own
+    /// default, story 1, is no episode the server has). A --scene-param of the same key wins.
     /// </summary>
     private static readonly Dictionary<string, (string Key, object Value)[]> SeedDefaults = new(StringComparer.Ordinal)
     {
@@ -40,6 +42,7 @@ internal static class DirectSceneBoot
             ("summonID", Game.Club.GameProcessSummonDetailStart.DEFAULT_SUMMON_ID),
             ("storyID", 51),
         ],
+        [AppDefine.SceneName.UnitStory] = [("unitID", 5), ("storyID", 0)],
     };
 
     /// <summary>Every scene the game changes to by name.</summary>
