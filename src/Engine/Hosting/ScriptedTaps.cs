@@ -3,15 +3,18 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 
-namespace Desktop;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Taps objects by path, in order, each once it exists and is shown, as a finger would: the
 /// program's scripted runs use it so an end-to-end test can walk through screens in a real window.
 /// A button is tapped only once it can take the tap: interactable (a dialog blocks its buttons
-/// until it has opened) and not covered by anything that would catch the finger first.
-/// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
-/// be taken first. After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
+/// until it has opened), not covered by anything that would catch the finger first, and standing
+/// still: a finger lifts where it pressed, and a target still moving (a dialog's opening, a list
+/// coasting) can leave that point between the two frames, which takes the tap without a click.
+/// "PATH@N" waits until the object has been shown N frames in the same place (3 by default), so a
+/// screenshot of it can be taken first; one that never stops moving is tapped once it has been shown
+/// <see cref="MOVING_FRAMES"/> frames (or N, when more). After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
 /// screenshot wait on what the tap led to. A path given with <see cref="HOLD"/> in front is pressed
 /// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press); an entry with
 /// <see cref="TYPE"/> in front types its text into the focused field. An entry with <see cref="DRAG"/>
@@ -20,7 +23,7 @@ namespace Desktop;
 /// lifts; the points are in the units of PATH's canvas, from the canvas's centre, y up (a drag with a
 /// single point is a tap there). A drag counts as a tap for the marks.
 /// </summary>
-internal sealed class ScriptedTaps
+public sealed class ScriptedTaps
 {
     private const int FINGER_ID = 90;
 
@@ -30,12 +33,17 @@ internal sealed class ScriptedTaps
     public const string DRAG = "drag:";
     public const int DRAG_FRAMES = 10;
 
+    /// <summary>Frames a target that keeps moving (a pulsing button) is waited for before it is tapped where it is.</summary>
+    public const int MOVING_FRAMES = 90;
+
     private readonly World _world;
     private readonly Queue<string> _paths;
     private Vector2 _releaseAt;
     private bool _pressed;
     private float _holdUntil;
     private int _seenFrames;
+    private int _movingFrames;
+    private (Vector2 Min, Vector2 Max) _place;
     private int _tapped;
     private SceneObject? _marks;
     private readonly List<Graphic> _hits = new();
@@ -101,7 +109,7 @@ internal sealed class ScriptedTaps
         var target = _world.Scenes.FindShownByPath(path);
         if (target is null || !target.ActiveInHierarchy || target.Transform is not RectTransform rt || rt.Rect.Width <= 0 || rt.Rect.Height <= 0)
         {
-            _seenFrames = 0;
+            NotTappable();
             return;
         }
 
@@ -110,13 +118,24 @@ internal sealed class ScriptedTaps
         var at = new Vector2(p.X, p.Y);
         if (target.GetComponent<Selectable>() is { } selectable && !(selectable.IsActive() && selectable.IsInteractable() && IsOnTop(target, at)))
         {
-            _seenFrames = 0;
+            NotTappable();
             return;
         }
 
-        // Layout settles in the frame after an object appears; tap where it is finally drawn.
-        if (++_seenFrames < wait) return;
-        _seenFrames = 0;
+        // Layout settles in the frame after an object appears, and an opening moves it for a few
+        // more: the frames are counted from the last one in which it moved.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var place = (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+        if (place != _place)
+        {
+            _place = place;
+            _seenFrames = 0;
+        }
+
+        ++_movingFrames;
+        if (++_seenFrames < wait && _movingFrames < Math.Max(wait, MOVING_FRAMES)) return;
+        NotTappable();
         _releaseAt = at;
         input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Began));
         _pressed = true;
@@ -182,12 +201,12 @@ internal sealed class ScriptedTaps
         var canvas = target?.GetComponentInParent<Canvas>();
         if (target is null || !target.ActiveInHierarchy || canvas?.Transform is not RectTransform root)
         {
-            _seenFrames = 0;
+            NotTappable();
             return;
         }
 
         if (++_seenFrames < wait) return;
-        _seenFrames = 0;
+        NotTappable();
         foreach (var p in points)
         {
             var onScreen = root.TransformPoint(new Vector3(p, 0f));
@@ -220,6 +239,14 @@ internal sealed class ScriptedTaps
         var at = Vector2.Lerp(from, to, t);
         var previous = _dragFrame == 1 ? from : Vector2.Lerp(from, to, (float)(_dragFrame - 1 - (stretch * _dragFrames)) / _dragFrames);
         input.QueueTouch(new Touch(FINGER_ID, at, at - previous, TouchPhase.Moved));
+    }
+
+    /// <summary>The next target's count starts over: it is not there to tap, or it has just been tapped.</summary>
+    private void NotTappable()
+    {
+        _seenFrames = 0;
+        _movingFrames = 0;
+        _place = default;
     }
 
     private static (string Path, int Frames) Split(string entry)
