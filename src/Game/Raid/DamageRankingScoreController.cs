@@ -163,6 +163,13 @@ public sealed class DamageRankingScoreController : Behaviour
             return;
         }
 
+        ShowRank(info);
+    }
+
+    // Apart from the checks above, which run every frame: the loads' callbacks capture the row's
+    // record, and a method that captures makes its closure on entry, shown rank or not.
+    private void ShowRank(EventRaidFormat.RankingInfo info)
+    {
         foreach (var digit in _imgDamageRanks)
         {
             digit.SceneObject.SetActive(false);

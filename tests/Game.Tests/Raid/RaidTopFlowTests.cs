@@ -101,4 +101,30 @@ public class RaidTopFlowTests
         var back = Common.SceneParam.History.First(h => h.SceneName == EventRaidTopScene.NAME);
         Assert.Equal((int)DamageRankingController.TabID.Highest, back.SceneParams![DamageRankingController.TAB_PARAM]);
     }
+    /// <summary>A shown row checks every frame whether its rank is laid out yet; once it is, that check makes nothing.</summary>
+    [Fact]
+    public void AShownRankingRowsFramesAllocateNothing()
+    {
+        using var game = OpenTop();
+        Settle(game);
+        game.Press(EventRaidTopScene.RANKING_BUTTON);
+        game.Run(() => Ranking.NeighborRows.Count > 0 && !game.Net.IsLoading, 600);
+        var rows = Ranking.NeighborRows.Select(r => r.GetComponentInChildren<DamageRankingScoreController>()!).ToList();
+        game.Run(() => rows.Any(r => r._imgCharaIcon!.Enabled), 600);
+        game.Step(30);
+        var update = typeof(DamageRankingScoreController).GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var frames = rows.Select(r => (Action)Delegate.CreateDelegate(typeof(Action), r, update)).ToList();
+        Assert.NotEmpty(rows);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            foreach (var frame in frames)
+            {
+                frame();
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
