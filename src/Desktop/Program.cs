@@ -162,6 +162,10 @@ public static class Program
                 try
                 {
                     var server = await GameServer.StartAsync(serverOptions, world);
+                    // A connection's first request pays for both sides' first use of their HTTP code (the
+                    // client's connection, the server's route table), about a tenth of a second on its own;
+                    // made here, beside the window opening, it is not the boot's environment request that waits.
+                    _ = Engine.Net.WebRequest.Get(server.BaseUrl + "/");
                     _ = ContentBundles.Of(bundleSources);
                     return server;
                 }

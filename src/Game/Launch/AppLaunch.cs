@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Xml.Serialization;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -113,6 +114,7 @@ public sealed class AppLaunch : Behaviour
 
     public IEnumerator PlayFadeAnim()
     {
+        PrepareTitle();
         yield return new WaitForSeconds(WAIT_SECONDS);
         _enableSkip = true;
         if (_kqLogo is not null)
@@ -122,6 +124,13 @@ public sealed class AppLaunch : Behaviour
         }
         SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
     }
+
+    /// <summary>
+    /// Work the title does first and would otherwise do on its first frame, done on a worker while the
+    /// logo stands: the serialiser of the settings record (the framework keeps the code it generates
+    /// for a type, so the title's own serialiser is then made at once).
+    /// </summary>
+    private void PrepareTitle() => World.RunInBackground(static () => _ = new XmlSerializer(typeof(AppData)));
 
     /// <summary>Lowers the image's alpha by 1 / (time × 30) each frame, at the end of the frame, until it reaches 0.</summary>
     public static IEnumerator FadeOut(Image image, float time)
