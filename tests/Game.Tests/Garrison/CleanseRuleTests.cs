@@ -223,7 +223,7 @@ public sealed class CleanseRuleTests : IDisposable
         Assert.Equal(CleanseLive2DContoller.State.NoTouchReaction, reactions.CurrentState);
     }
 
-    private GameProcessGarrisonCleanse Process(FakeHeroine heroine, string setting)
+    private static GameProcessGarrisonCleanse Process(FakeHeroine heroine, string setting)
     {
         var obj = new SceneObject("Processes");
         var binder = obj.AddComponent<GarrisonDataBinder>();
@@ -406,15 +406,7 @@ public sealed class CleanseRuleTests : IDisposable
     {
         host.AdvanceRealTime(TimeSpan.FromSeconds(seconds));
         var heroine = new FakeHeroine(Parts);
-        var obj = new SceneObject("Processes");
-        obj.AddComponent<GarrisonDataBinder>().SetupSetting(new DBResult(AnyParts, "index", null));
-        var template = new SceneObject("DirtTemplate");
-        template.AddComponent<CleanseDirtContoller>();
-        template.SetActive(false);
-        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p => p._preDirtObj = template);
-        process.OnProcStart(null);
-        process.UseHeroine(heroine);
-        process.InitDirt();
+        var process = Process(heroine, AnyParts);
         var reactions = new SceneObject("Panel").AddComponent<CleanseLive2DContoller>();
         reactions.Setup(heroine, new Dictionary<int, List<UnitReactionLive2D>>
         {
