@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 using Brellin.BRKT.Network;
 using Engine.Ciphers;
@@ -52,6 +53,36 @@ public sealed class GameSceneHost : IDisposable
 
     /// <summary>Steps the world until the condition holds, waiting out each request in flight.</summary>
     public void Until(Func<bool> condition, int maxFrames) => StepUntil(Host, condition, maxFrames, "the scene did not open");
+
+    /// <summary>
+    /// Steps until the condition holds, each request in flight waited out between frames, making
+    /// nothing itself (no search of the scenes), so that a benchmark of a request's round counts
+    /// only what the screen and the server allocate.
+    /// </summary>
+    public void UntilAnswered(Func<bool> condition, int maxFrames)
+    {
+        Host.World.MakeCurrent();
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            if (Common.Instance?.GameAPI.CurrentRequest is { } www)
+            {
+                var end = Stopwatch.GetTimestamp() + (15 * Stopwatch.Frequency);
+                while (!www.IsDone && Stopwatch.GetTimestamp() < end)
+                {
+                    Thread.Yield();
+                }
+            }
+
+            Host.Step();
+        }
+
+        throw new TimeoutException("no answer within " + maxFrames + " frames");
+    }
 
     /// <summary>
     /// Steps a host's world until the condition holds, waiting out each request in flight as a real

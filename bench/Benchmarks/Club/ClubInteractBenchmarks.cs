@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Club;
@@ -8,13 +7,13 @@ using Game.Core;
 namespace Benchmarks.Club;
 
 /// <summary>
-/// A club visit standing open: her model idling, her speech balloon up and the clock's needle
-/// turning. Before each measured frame the balloon and the needle's turn are started again when
-/// they have ended, so every frame measured is one of that busy, steady screen.
+/// A club visit standing open: her model idling, the clock's needle at rest after its turn and,
+/// with <see cref="Balloon"/>, her speech balloon up and typed out. All of it is set up once, so
+/// each measured frame is a frame of the open visit alone: a balloon typed again or a needle
+/// turned again is an event of its own, not a steady frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 60, invocationCount: 1)]
 public class ClubInteractBenchmarks
 {
     private const string STATUS = """
@@ -28,9 +27,8 @@ public class ClubInteractBenchmarks
     private GameProcessClubInteractDefault _visit = null!;
     private GameProcessClubInteractStaringAndTouch _touch = null!;
     private readonly GameProcessClubInteractDefault.SummonReactionLive2D _reaction = new() { Message = "今日はゆっくりしていってね。", Motion = -1, Expression = -1 };
-    private float _turnedAt;
 
-    /// <summary>Whether the balloon is opened again (and typed again) when it has gone.</summary>
+    /// <summary>Whether her balloon stands open, typed out, over the visit.</summary>
     [Params(false, true)]
     public bool Balloon { get; set; }
 
@@ -55,34 +53,26 @@ public class ClubInteractBenchmarks
         _scene.Until(() => SceneObject.FindObjectOfType<GameProcessClubInteractDefault>() is { IsRunning: true, IsUpdate: true } && SceneChanger.Instance is { Processing: false }, 20_000);
         _visit = SceneObject.FindObjectOfType<GameProcessClubInteractDefault>()!;
         _touch = SceneObject.FindObjectOfType<GameProcessClubInteractStaringAndTouch>()!;
-        // Let the balloon and the first turn settle once, so the caches they fill are filled.
-        Refresh();
-        for (var i = 0; i < 200; i++)
+        // A balloon and a turn played out once, so the caches they fill are filled; the needle
+        // comes to rest with its turn.
+        _touch.StartCorvaIntaract(_reaction);
+        _visit.ClubStatusData.interactPoint = 45;
+        _visit.SetClock();
+        _scene.Host.StepSeconds(GameProcessClubInteractDefault.CLOCK_TURN_TIME + GameProcessClubInteractDefault.CLOCK_TURN_DELAY + 1);
+        _scene.Until(() => !_visit.IsInteractObjShow, 2_000);
+        if (Balloon)
         {
-            _scene.Host.Step();
+            // Typed out, and left up: the visit no longer counts down to putting it away.
+            _touch.StartCorvaIntaract(_reaction);
+            _scene.Host.StepSeconds(2);
+            _visit.IsInteractObjShow = false;
         }
+
+        _scene.Host.Step(60);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _scene.Dispose();
-
-    [IterationSetup]
-    public void Refresh()
-    {
-        _scene.Host.World.MakeCurrent();
-        if (Balloon && !_visit.IsInteractObjShow)
-        {
-            _touch.StartCorvaIntaract(_reaction);
-        }
-
-        var now = _scene.Host.World.Clock.Time;
-        if (now - _turnedAt > GameProcessClubInteractDefault.CLOCK_TURN_TIME + GameProcessClubInteractDefault.CLOCK_TURN_DELAY)
-        {
-            _turnedAt = now;
-            _visit.ClubStatusData.interactPoint = _visit.ClubStatusData.interactPoint == 30 ? 45 : 30;
-            _visit.SetClock();
-        }
-    }
 
     [Benchmark]
     public void SteadyFrame() => _scene.Host.Step();

@@ -9,7 +9,8 @@ namespace Benchmarks.Guild;
 
 /// <summary>
 /// Guild membership against the local server: a search answered with 50 guilds to its drawn cards,
-/// the sent scouts paged to all 120 rows by scrolling, and one steady frame of each open screen.
+/// the sent scouts paged to all 120 rows by scrolling, and one steady frame of the open search,
+/// between the chat button's asks; one ask, to its answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class GuildMembershipBenchmarks
@@ -18,6 +19,7 @@ public class GuildMembershipBenchmarks
     private GameSceneHost _scene = null!;
     private GameProcessGuildSearch _search = null!;
     private GameProcessGuildScout _scout = null!;
+    private ChatPoll _chat = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +32,7 @@ public class GuildMembershipBenchmarks
         GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGuildSearch));
         _scene.Until(() => _search.GuildList.Count == CARDS && Idle, 20_000);
         _scene.Host.Step(120);
+        _chat = new ChatPoll(_scene);
     }
 
     [GlobalCleanup]
@@ -52,6 +55,9 @@ public class GuildMembershipBenchmarks
         _scene.Host.World.MakeCurrent();
         _scene.Host.Step();
     }
+
+    [Benchmark]
+    public ulong SearchChatPollFromItsRequestToItsAnswer() => _chat.AskOnce();
 
     [Benchmark]
     public int SentScoutsPagedToOneHundredAndTwenty()

@@ -13,7 +13,8 @@ namespace Benchmarks.GuildChat;
 /// The chat window's line list with 500 lines of mixed heights (one-line, wrapped and multi-line
 /// comments, stamps, replies, the player's own): one frame of a fling that moves the view by
 /// 600 points (cells recycled and bound, pictures from the caches), and one steady frame of the
-/// open list, over Home against the local server.
+/// open list, over Home against the local server, between the chat button's asks; one ask, to its
+/// answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class GuildChatListBenchmarks
@@ -23,6 +24,7 @@ public class GuildChatListBenchmarks
     private RectTransform _content = null!;
     private float _end;
     private float _step = 600f;
+    private ChatPoll _chat = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -48,6 +50,8 @@ public class GuildChatListBenchmarks
             FlingFrame();
             _scene.Until(() => Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not { InProgressCount: > 0 }, 600);
         }
+
+        _chat = new ChatPoll(_scene);
     }
 
     /// <summary>The lines, their senders' pictures taken from the seeded lines so that each one exists.</summary>
@@ -99,4 +103,7 @@ public class GuildChatListBenchmarks
         _scene.Host.World.MakeCurrent();
         _scene.Host.Step();
     }
+
+    [Benchmark]
+    public ulong ChatPollFromItsRequestToItsAnswer() => _chat.AskOnce();
 }

@@ -10,9 +10,10 @@ namespace Benchmarks.Gvg;
 
 /// <summary>
 /// The guild battle's board against the local server with 30 members a side: one steady frame of
-/// the idle board (its polls included), the same with the polls held off; and one frame of the busy board, which polls every 5 s (150 frames) and always
-/// has an effect of every kind queued, so effects play back to back. Median and 90th percentile
-/// are reported.
+/// the idle board, between its polls (held off); one poll of the idle board, from the frame that
+/// sends it to the frame that has taken its answer in; and one frame of the busy board, which polls
+/// every 5 s (150 frames) and always has an effect of every kind queued, so effects play back to
+/// back. Median and 90th percentile are reported.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Percentiles))]
@@ -23,6 +24,8 @@ public class GvgBoardBenchmarks
 
     private GameSceneHost _board = null!;
     private int _frame;
+    private int _asked;
+    private Func<bool> _answered = null!;
 
     private sealed class Percentiles : ManualConfig
     {
@@ -51,6 +54,7 @@ public class GvgBoardBenchmarks
         _board.Host.Step();
         _board.Until(() => Idle() && Board._gvgMemberInfoList.Count == MEMBERS, 20_000);
         _board.Host.Step(120);
+        _answered = () => _board.Server.Calls("GVG", "index") > _asked && Idle();
     }
 
     /// <summary>Members up to 30, each as the contest keeps them.</summary>
@@ -69,18 +73,22 @@ public class GvgBoardBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _board.Dispose();
 
-    [Benchmark(Baseline = true)]
-    public void IdleBoardSteadyFrame()
-    {
-        _board.Host.World.MakeCurrent();
-        _board.Host.Step();
-    }
-
     /// <summary>
-    /// The idle board's own frame: the poll is held off, so neither the in-process server's reply
-    /// nor the HTTP stack's threads are counted (the idle frame above includes them, amortised).
+    /// One poll of the idle board: the request built and sent, the in-process server's answer on
+    /// its threads (counted too), the reply read and taken in by the board.
     /// </summary>
     [Benchmark]
+    public void IdleBoardPollFromItsRequestToItsAnswer()
+    {
+        _board.Host.World.MakeCurrent();
+        _asked = _board.Server.Calls("GVG", "index");
+        Board._gvgGuildInfo.NextReconnectTime = 0;
+        _board.UntilAnswered(_answered, 2_000);
+        Board._gvgGuildInfo.NextReconnectTime = long.MaxValue;
+    }
+
+    /// <summary>The idle board's own frame: the poll is held off, so nothing is sent and nothing arrives.</summary>
+    [Benchmark(Baseline = true)]
     public void IdleBoardFrameBetweenPolls()
     {
         _board.Host.World.MakeCurrent();

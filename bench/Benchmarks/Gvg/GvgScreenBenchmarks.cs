@@ -10,7 +10,8 @@ namespace Benchmarks.Gvg;
 /// The guild battle's screens against the local server: the hub from its reply's records to its
 /// first frame and one steady frame of it; the ranking's league of 300 guilds (and the player's own,
 /// ranked among them when the league is hers) scrolled a step
-/// through its recycled rows, and one steady frame of the open ranking.
+/// through its recycled rows, and one steady frame of the open ranking. The hub's steady frame is one
+/// between its chat button's asks; one ask, to its answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class GvgScreenBenchmarks
@@ -18,6 +19,7 @@ public class GvgScreenBenchmarks
     private GameSceneHost _hub = null!;
     private GameSceneHost _ranking = null!;
     private ScrollRect _scroll = null!;
+    private ChatPoll _hubChat = null!;
     private float _position = 1f;
 
     [GlobalSetup]
@@ -25,6 +27,7 @@ public class GvgScreenBenchmarks
     {
         _hub = new GameSceneHost(GvgTopScene.NAME, GvgTopScene.Build, () => GameProcessGVGTopDefault.Instance is { IsRunning: true }, 200_000);
         _hub.Host.Step(120);
+        _hubChat = new ChatPoll(_hub);
         _ranking = new GameSceneHost(GvgRankingScene.NAME, GvgRankingScene.Build,
             () => GameProcessGVGRankingDefault.Instance is { IsRunning: true, Data.rankingList.Length: >= 300 }, 200_000);
         _ranking.Host.Step(120);
@@ -54,6 +57,9 @@ public class GvgScreenBenchmarks
         _hub.Host.World.MakeCurrent();
         _hub.Host.Step();
     }
+
+    [Benchmark]
+    public ulong HubChatPollFromItsRequestToItsAnswer() => _hubChat.AskOnce();
 
     [Benchmark]
     public float RankingOfThreeHundredScrolledAStep()

@@ -19,7 +19,8 @@ namespace Benchmarks.Home;
 /// <summary>
 /// One steady frame of the home screen, opened against the local server on a fresh device with its
 /// banners scrolling and the heroine shown, beside the raw drawing baseline: a canvas of as many
-/// pictures and texts as the home's frame draws, nothing else running.
+/// pictures and texts as the home's frame draws, nothing else running. The steady frame is one
+/// between the chat button's asks; one ask, to its answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class HomeFrameBenchmarks
@@ -27,6 +28,7 @@ public class HomeFrameBenchmarks
     private GameSceneHost _scene = null!;
     private HeadlessHost _home = null!;
     private HeadlessHost _raw = null!;
+    private ChatPoll _chat = null!;
 
     /// <summary>Pictures (sprites and rectangles) and texts of the home's last frame, as the baseline draws them.</summary>
     public static (int Pictures, int Texts) Drawn { get; private set; }
@@ -39,6 +41,7 @@ public class HomeFrameBenchmarks
         _home = _scene.Host;
         // Past the balloon of the first line and into the banners' steady scrolling.
         _home.Step(300);
+        _chat = new ChatPoll(_scene);
         var frame = _home.Renderer.Frame;
         Drawn = (frame.Count(d => d.Kind is DrawKind.Sprite or DrawKind.Rect), frame.Count(d => d.Kind == DrawKind.Text));
 
@@ -70,6 +73,9 @@ public class HomeFrameBenchmarks
         _home.World.MakeCurrent();
         _home.Step();
     }
+
+    [Benchmark]
+    public ulong HomeChatPollFromItsRequestToItsAnswer() => _chat.AskOnce();
 
     [Benchmark(Baseline = true)]
     public void RawDrawingOfAsManyPicturesAndTexts()

@@ -10,7 +10,8 @@ namespace Benchmarks.Quests;
 /// <summary>
 /// The scene "Quest" against the local server: the stage list reply read and its area's stage list
 /// built to its first frame, sixty supporters built into rows and sorted, and a steady frame of
-/// the area list while the stamina countdown runs (its text changes only with the second).
+/// the area list while the stamina countdown runs (its text changes only with the second), between
+/// the chat button's asks; one ask, to its answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class QuestBenchmarks
@@ -19,6 +20,7 @@ public class QuestBenchmarks
     private GameSceneHost _scene = null!;
     private DBResult _stageList = null!;
     private DBResult _supporters = null!;
+    private ChatPoll _chat = null!;
 
     private static GameProcessManager.BaseGameProcessBehaviour? Active => GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess : null;
 
@@ -32,6 +34,7 @@ public class QuestBenchmarks
         var many = Enumerable.Range(0, SUPPORTERS).Select(i => list[i % list.Count]).ToList();
         _supporters = new DBResult(new Dictionary<string, object?> { ["supporter_list"] = many, ["sort_list"] = reply.GetValue<IList<object?>?>("sort_list", null) });
         Common.UserData.User.ActionPoint = 1;
+        _chat = new ChatPoll(_scene);
     }
 
     private DBResult Ask(string controller, string op, Hashtable post)
@@ -72,4 +75,7 @@ public class QuestBenchmarks
         _scene.Host.World.MakeCurrent();
         _scene.Host.Step();
     }
+
+    [Benchmark]
+    public ulong ChatPollFromItsRequestToItsAnswer() => _chat.AskOnce();
 }

@@ -10,7 +10,8 @@ namespace Benchmarks.Quests;
 /// <summary>
 /// The story replay from an "index" reply of sixty chapters to the category screen with their
 /// sixty pictures loaded one after another, and a steady frame of the daily area list while its
-/// countdowns run (their texts change only with the second).
+/// countdowns run (their texts change only with the second), between the chat button's asks; one
+/// ask, to its answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class QuestDailyReplayBenchmarks
@@ -20,6 +21,7 @@ public class QuestDailyReplayBenchmarks
     private GameSceneHost _daily = null!;
     private GameSceneHost _closed = null!;
     private DBResult _index = null!;
+    private ChatPoll _dailyChat = null!;
 
     private static GameProcessManager.BaseGameProcessBehaviour? Active => GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess : null;
 
@@ -55,6 +57,9 @@ public class QuestDailyReplayBenchmarks
         {
             area.isUnlock = false;
         }
+
+        _ = new ChatPoll(_closed);
+        _dailyChat = new ChatPoll(_daily);
     }
 
     private static GameSceneHost Daily()
@@ -97,4 +102,7 @@ public class QuestDailyReplayBenchmarks
         _closed.Host.World.MakeCurrent();
         _closed.Host.Step();
     }
+
+    [Benchmark]
+    public ulong DailyAreasChatPollFromItsRequestToItsAnswer() => _dailyChat.AskOnce();
 }

@@ -29,7 +29,7 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
     public Action<int>? onRemarked;
 
     private IChatRequester? _chatRequester;
-    private long _lastIDGetTime;
+    internal long _lastIDGetTime;
     private long _connectStartTime;
     private ulong _lastID;
     private State _state = State.NONE;
