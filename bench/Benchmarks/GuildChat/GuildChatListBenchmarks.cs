@@ -13,8 +13,8 @@ namespace Benchmarks.GuildChat;
 /// The chat window's line list with 500 lines of mixed heights (one-line, wrapped and multi-line
 /// comments, stamps, replies, the player's own): one frame of a fling that moves the view by
 /// 600 points (cells recycled and bound, pictures from the caches), and one steady frame of the
-/// open list, over Home against the local server, between the chat button's asks; one ask, to its
-/// answer shown, is measured on its own.
+/// open list, over Home against the local server, between the polls: the chat button's ask and the
+/// window's own reloads are held off, and one of each, to its answer shown, is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class GuildChatListBenchmarks
@@ -24,7 +24,10 @@ public class GuildChatListBenchmarks
     private RectTransform _content = null!;
     private float _end;
     private float _step = 600f;
+    // Far enough that no run reaches it, near enough that adding the wait does not overflow.
+    private const long HELD = long.MaxValue / 4;
     private ChatPoll _chat = null!;
+    private Func<bool> _reloaded = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -52,6 +55,8 @@ public class GuildChatListBenchmarks
         }
 
         _chat = new ChatPoll(_scene);
+        _reloaded = () => GuildChatController.instance is { CurrentStep: GuildChatController.Step.StartChangeProcess } && Common.Instance?.GameAPI.IsLoading == false;
+        HoldReloads();
     }
 
     /// <summary>The lines, their senders' pictures taken from the seeded lines so that each one exists.</summary>
@@ -81,6 +86,14 @@ public class GuildChatListBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _scene.Dispose();
 
+    // The window reloads its whole list every 180 s and asks for what is new every "reload_time".
+    private static void HoldReloads()
+    {
+        var window = GuildChatController.instance!;
+        window._refreshUpdateTime = HELD;
+        window._connectUpdateTime = HELD;
+    }
+
     [Benchmark]
     public float FlingFrame()
     {
@@ -106,4 +119,15 @@ public class GuildChatListBenchmarks
 
     [Benchmark]
     public ulong ChatPollFromItsRequestToItsAnswer() => _chat.AskOnce();
+
+    /// <summary>The window's full reload: the list asked for, answered and shown again.</summary>
+    [Benchmark]
+    public void WindowReloadFromItsRequestToItsAnswer()
+    {
+        _scene.Host.World.MakeCurrent();
+        GuildChatController.instance!._refreshUpdateTime = 1;
+        _scene.Host.Step();
+        _scene.UntilAnswered(_reloaded, 2_000);
+        HoldReloads();
+    }
 }

@@ -50,8 +50,8 @@ public class GuildChatController : Behaviour
     public PanelGuildChatToMemberList? _panelGuildChatToMemberList;
     private bool _withGVGButton;
     private bool _asGVGRescueChat;
-    private long _refreshUpdateTime;
-    private long _connectUpdateTime;
+    internal long _refreshUpdateTime;
+    internal long _connectUpdateTime;
     private int _reloadWaitTime = _reloadDefaultWaitTime;
     private int _stampSetID = 1;
     private Action<int>? _onRemarked;
