@@ -139,6 +139,11 @@ public static class Program
             var serverOptions = new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, ListenSocket = listener, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
                 CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey, KeepRequests = false,
                 Clock = () => new DateTimeOffset(utc?.UtcNow ?? DateTime.UtcNow, TimeSpan.Zero).AddDays(options.ServerDays) };
+            // Whether the content must be packed first is found beside the world's opening, each a few
+            // hundredths of a second before the window: the check hashes the content's sources and looks
+            // for every kept bundle file.
+            var bundleSources = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName);
+            var packCheck = Task.Run(() => ContentBundles.NeedsPacking(bundleSources));
             LocalServer.World.WorldStore world;
             try
             {
@@ -155,8 +160,7 @@ public static class Program
             // The server starts beside the window: its address is the bound socket's, and a request the
             // game makes before the server listens waits in the socket's queue. The bundles are made
             // ready next: opening a kept pack takes moments, before the game's first manifest request comes.
-            var bundleSources = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName);
-            var packFirst = ContentBundles.NeedsPacking(bundleSources);
+            var packFirst = packCheck.GetAwaiter().GetResult();
             starting = Task.Run(async () =>
             {
                 try
