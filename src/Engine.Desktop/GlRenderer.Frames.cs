@@ -761,9 +761,14 @@ internal sealed partial class GlRenderer
     private Rectangle TextBounds(in TextDraw t)
     {
         var (scale, rotation) = Decompose(t.Transform);
+        if (ShowsNothing(t.Size, scale.Y))
+        {
+            return Rectangle.Empty;
+        }
+
         var size = t.Size * scale.Y;
         var (raster, stretch) = RasterSize(t.Size, scale.Y);
-        var measured = fonts.GetFont(raster).MeasureString(t.Text) * stretch;
+        var measured = FontFor(raster, t.Text).MeasureString(t.Text) * stretch;
         var w = measured.X + (t.Bold ? MathF.Max(1f, t.Size / 24f) : 0f);
         var h = MathF.Max(measured.Y, size);
         var p = NVector2.Transform(t.Position, t.Transform);

@@ -44,6 +44,10 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private readonly SpriteBatch batch;
     private readonly XnaTexture white;
     private readonly FontSystem fonts;
+    // The raster sizes that have met every two-digit number (FontFor) and drawn every digit (DrawRun).
+    private readonly HashSet<float> digitsMet = new();
+    private readonly HashSet<float> digitsDrawn = new();
+    private static readonly Vector2 OffTarget = new(-1e5f, -1e5f);
     private readonly Stack<Rectangle> masks = new();
     private readonly BasicEffect effect;
     private readonly RenderTarget2D target;
@@ -200,10 +204,14 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
 
         var (scale, rotation) = Decompose(t.Transform);
+        if (ShowsNothing(t.Size, scale.Y))
+        {
+            return;
+        }
 
         // Rasterise at the size it appears, so scaled text stays sharp.
         var (raster, stretch) = RasterSize(t.Size, scale.Y);
-        var font = fonts.GetFont(raster);
+        var font = FontFor(raster, t.Text);
         var p = NVector2.Transform(t.Position, t.Transform);
         var upright = IsPixelAligned(rotation, stretch, t.Italic);
         var position = upright ? Snap(p) : new Vector2(p.X, p.Y);
@@ -223,6 +231,13 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         {
             End();
             Begin(ItalicSlant(position, t.Size * scale.Y, rotation));
+        }
+
+        if (IsTwoDigits(t.Text) && digitsDrawn.Add(raster))
+        {
+            // The ten digits' bitmaps made now, drawn where no pixel is, rather than each the first
+            // time a clock shows it.
+            font.DrawText(batch, "0123456789", OffTarget, XnaColor.Transparent);
         }
 
         var stretched = new Vector2(stretch);
@@ -253,6 +268,37 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 
     /// <summary>The whole pixel nearest to <paramref name="p"/> (halves up, so a run moving steadily steps evenly).</summary>
     internal static Vector2 Snap(NVector2 p) => new(MathF.Floor(p.X + 0.5f), MathF.Floor(p.Y + 0.5f));
+
+    /// <summary>
+    /// Whether a run of <paramref name="fontSize"/> under <paramref name="scale"/> comes out smaller than a
+    /// pixel (a badge or a balloon scaled to nothing before it pops up): it is not drawn, and the rasteriser
+    /// is not asked for a font of one pixel, which it would build and keep for good to draw nothing visible.
+    /// </summary>
+    internal static bool ShowsNothing(float fontSize, float scale) => !(fontSize * scale >= 1f);
+
+    /// <summary>
+    /// The rasteriser's font at <paramref name="raster"/> for drawing or measuring <paramref name="text"/>.
+    /// The rasteriser makes a glyph's entry the first time a size meets the character and a kerning entry the
+    /// first time it meets a pair; a clock's two-digit piece meets a new value about every second, so each
+    /// second for its first minutes left a little garbage in an otherwise steady frame. The first two-digit
+    /// number a size meets has it meet all hundred at once; the first one drawn at a size has the ten
+    /// digits' bitmaps made (<see cref="DrawRun"/>).
+    /// </summary>
+    private DynamicSpriteFont FontFor(float raster, string text)
+    {
+        var font = fonts.GetFont(raster);
+        if (IsTwoDigits(text) && digitsMet.Add(raster))
+        {
+            for (var n = 0; n < 100; n++)
+            {
+                font.MeasureString(Text.NumberText.TwoDigits(n));
+            }
+        }
+
+        return font;
+    }
+
+    private static bool IsTwoDigits(string text) => text.Length == 2 && char.IsAsciiDigit(text[0]) && char.IsAsciiDigit(text[1]);
 
     /// <summary>
     /// The size a run of text of <paramref name="fontSize"/> under <paramref name="scale"/> is rasterised

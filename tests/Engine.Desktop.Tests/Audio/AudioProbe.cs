@@ -29,6 +29,11 @@ public static class AudioProbe
             return Rendering.GlyphAtlasProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.TextWarmProbe.VERB)
+        {
+            return Rendering.TextWarmProbe.Run();
+        }
+
         if (args.Length == 0 || args[0] != Verb)
         {
             return 0;
