@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
 using Game.UI;
 
@@ -26,6 +27,8 @@ public class CommonCorvaMessagePanelController : Behaviour
     private string? _typing;
     private int _tick;
     private float _tickTime;
+    private Tween? _move;
+    private Tween? _scale;
 
     public bool IsEnableOpen => _isClosing || !_isRetry;
 
@@ -144,8 +147,13 @@ public class CommonCorvaMessagePanelController : Behaviour
         // A close while the balloon still opens would otherwise lose to the opening and leave it up.
         iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.move);
         iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.scale);
-        SceneObject.iTweenLocalMoveTo(time, position, easeType: iTweenExtensions.EaseType.easeInQuint);
-        SceneObject.iTweenScaleTo(time, scale, easeType: iTweenExtensions.EaseType.easeInQuint);
+        // The balloon opens and closes for as long as its screen is up: its two tweens are made once
+        // and played again, not made anew (with a holder object each) at every opening and closing.
+        _move ??= Tween.Move(SceneObject, TweenOperation.To, position, true, 0f).SetEase(EaseType.EaseInQuint);
+        _scale ??= Tween.Scale(SceneObject, TweenOperation.To, scale, 0f).SetEase(EaseType.EaseInQuint);
+        var duration = time > 0f ? time : iTweenLibrary.DEFAULT_TIME;
+        _move.SetDuration(duration).Restart(position);
+        _scale.SetDuration(duration).Restart(scale);
     }
 
     private void SetMessage(string text)
