@@ -38,18 +38,27 @@ public class HomeChallengeMissionController : Behaviour
     private float _animeWait;
     private bool _isLoopAnime;
     private float _animeInterval;
-    // The badge comes and goes every 30 seconds for as long as Home is open: its two tweens and
-    // its waits are made once and played again each time, not made anew for every move and wait.
+    // The badge comes and goes every 30 seconds for as long as Home is open: its two tweens, its
+    // steps and its meshes are made when it wakes and used again each time, not made at its first
+    // showing or hiding (frames of an otherwise steady Home) nor anew for every move and wait.
     private Tween? _badgeMove;
     private Tween? _badgeScale;
-    private Action? _appear;
-    private Action? _stay;
-    private Action? _disappear;
-    private Action? _gone;
+    private readonly Action _appear;
+    private readonly Action _stay;
+    private readonly Action _disappear;
+    private readonly Action _gone;
     private Action? _afterWait;
     private long _waitEndNs = -1;
     private Coroutine? _waits;
     private WaitUntil? _untilWaitEnds;
+
+    public HomeChallengeMissionController()
+    {
+        _appear = Appear;
+        _stay = Stay;
+        _disappear = Disappear;
+        _gone = Gone;
+    }
 
     public const string BUTTON = "ButtonChallengeMission";
 
@@ -91,6 +100,13 @@ public class HomeChallengeMissionController : Behaviour
             _defaultMissionNewLocalPosition = badge.Transform.LocalPosition;
             badge.SetActive(false);
             badge.Transform.LocalScale = Vector3.Zero;
+            // Made here rather than in the constructor, where a copy of the controller would share the original's.
+            _badgeMove = Tween.Move(badge, TweenOperation.To, Vector3.Zero, true, 0f).SetDuration(ANIME_TIME);
+            _badgeScale = Tween.Scale(badge, TweenOperation.To, Vector3.Zero, 0f).SetDuration(ANIME_TIME);
+            foreach (var graphic in badge.GetComponentsInChildren<Graphic>(includeInactive: true))
+            {
+                graphic.Rebuild();
+            }
         }
         if (_imgNew is not null)
         {
@@ -145,7 +161,7 @@ public class HomeChallengeMissionController : Behaviour
         }
         else
         {
-            Wait(beginWaitTime, _appear ??= Appear);
+            Wait(beginWaitTime, _appear);
         }
     }
 
@@ -196,7 +212,7 @@ public class HomeChallengeMissionController : Behaviour
         }
 
         badge.SetActive(true);
-        if (!Move(badge, _defaultMissionNewLocalPosition, Vector3.One, EaseType.EaseOutBack, _stay ??= Stay))
+        if (!Move(badge, _defaultMissionNewLocalPosition, Vector3.One, EaseType.EaseOutBack, _stay))
         {
             badge.Transform.LocalScale = Vector3.One;
             badge.Transform.LocalPosition = _defaultMissionNewLocalPosition;
@@ -206,14 +222,14 @@ public class HomeChallengeMissionController : Behaviour
 
     private void Stay()
     {
-        Wait(_animeWait, _disappear ??= Disappear);
+        Wait(_animeWait, _disappear);
     }
 
     private void Disappear()
     {
         StopAnime();
         var badge = _imgMissionNew!;
-        if (!Move(badge, Home(), Vector3.Zero, EaseType.EaseOutCirc, _gone ??= Gone))
+        if (!Move(badge, Home(), Vector3.Zero, EaseType.EaseOutCirc, _gone))
         {
             Gone();
         }
@@ -282,7 +298,7 @@ public class HomeChallengeMissionController : Behaviour
         badge.Transform.LocalPosition = Home();
         if (_isLoopAnime)
         {
-            Wait(_animeInterval, _appear ??= Appear);
+            Wait(_animeInterval, _appear);
         }
         else
         {
@@ -292,8 +308,18 @@ public class HomeChallengeMissionController : Behaviour
 
     private void StopAnime()
     {
-        _badgeMove?.Stop();
-        _badgeScale?.Stop();
+        // Only a playing tween is stopped: one made at set-up and stopped before it ever played would
+        // start already finished when played.
+        if (_badgeMove is { IsRunning: true })
+        {
+            _badgeMove.Stop();
+        }
+
+        if (_badgeScale is { IsRunning: true })
+        {
+            _badgeScale.Stop();
+        }
+
         CancelWait();
     }
 }

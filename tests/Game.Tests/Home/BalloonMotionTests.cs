@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Home;
+using Game.UI;
+
+namespace Game.Tests.Home;
+
+/// <summary>Home's balloon and pager dots as they come and go again and again on an open Home.</summary>
+public sealed class BalloonMotionTests
+{
+    /// <summary>
+    /// The balloon against a twin moved the way it was moved before (a tween library call per opening and
+    /// closing, ease in quint over half a second): the same place and size on every frame, a closing while it
+    /// still opens included; and a second round of opening and closing makes no objects and takes no memory.
+    /// </summary>
+    [Fact]
+    public void TheBalloonGrowsAndShrinksAsBeforeWithoutMakingAnythingTheSecondTime()
+    {
+        using var host = new HeadlessHost();
+        var balloon = new SceneObject("Balloon", null, new RectTransform()).AddComponent<CommonCorvaMessagePanelController>();
+        balloon.Transform.LocalPosition = new Vector3(40, 60, 0);
+        var twin = new SceneObject("Twin", null, new RectTransform());
+        var open = new Vector3(40, 60, 0);
+        var closed = new Vector3(140, -90, 0);
+        var shut = new Vector3(0, 0, 1);
+
+        void TwinTo(Vector3 position, Vector3 scale)
+        {
+            iTweenLibrary.Stop(twin, iTweenObserverCoreBase.iTweenMode.move);
+            iTweenLibrary.Stop(twin, iTweenObserverCoreBase.iTweenMode.scale);
+            twin.iTweenLocalMoveTo(0.5f, position, easeType: iTweenExtensions.EaseType.easeInQuint);
+            twin.iTweenScaleTo(0.5f, scale, easeType: iTweenExtensions.EaseType.easeInQuint);
+        }
+
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                host.Step();
+                Assert.Equal(twin.Transform.LocalPosition, balloon.Transform.LocalPosition);
+                Assert.Equal(twin.Transform.LocalScale, balloon.Transform.LocalScale);
+            }
+        }
+
+        balloon.OpenCorvaMessage("やあ");
+        twin.Transform.LocalPosition = closed;
+        twin.Transform.LocalScale = shut;
+        TwinTo(open, Vector3.One);
+        Frames(20);
+        Assert.Equal(open, balloon.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, balloon.Transform.LocalScale);
+
+        balloon.CloseCorvaMessage();
+        TwinTo(closed, shut);
+        Frames(20);
+        Assert.Equal(closed, balloon.Transform.LocalPosition);
+        Assert.Equal(shut, balloon.Transform.LocalScale);
+
+        // Closed again a third of the way open: the closing wins.
+        balloon.OpenCorvaMessage("やあ");
+        TwinTo(open, Vector3.One);
+        Frames(5);
+        balloon.CloseCorvaMessage();
+        TwinTo(closed, shut);
+        Frames(20);
+        Assert.Equal(shut, balloon.Transform.LocalScale);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        balloon.OpenCorvaMessage("");
+        host.Step(20);
+        balloon.CloseCorvaMessage();
+        host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, balloon.SceneObject.ChildCount);
+        Assert.Equal((closed, shut), (balloon.Transform.LocalPosition, balloon.Transform.LocalScale));
+    }
+
+    /// <summary>A dot's check mark put away is ready to be drawn: the page first coming round to it takes no memory.</summary>
+    [Fact]
+    public void APagersDotsFirstTurnAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new SceneObject("Canvas", null, new RectTransform()).AddComponent<Canvas>();
+        canvas.RectTransform.SizeDelta = new Vector2(300, 100);
+        var dots = new List<PagerElement>();
+        for (var i = 0; i < 3; i++)
+        {
+            var dot = new SceneObject("Dot" + i, canvas.SceneObject, new RectTransform()).AddComponent<PagerElement>();
+            var check = UIFactory.Image("Check", dot.SceneObject, size: new Vector2(12, 12));
+            dot.CheckMarkTarget = check.SceneObject;
+            dots.Add(dot);
+        }
+
+        void Turn(int page)
+        {
+            for (var i = 0; i < dots.Count; i++)
+            {
+                dots[i].IsOn(i == page);
+            }
+
+            host.Step();
+        }
+
+        Turn(0);
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(1);
+        Turn(2);
+        Turn(0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([true, false, false], dots.Select(d => d.CheckMarkTarget!.ActiveSelf));
+    }
+}
