@@ -166,12 +166,15 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>Emits particles at once, outside the rate and bursts.</summary>
-    public void Emit(int count)
+    public void Emit(int count) => Emit(default, count);
+
+    /// <summary>Emits particles at once, outside the rate and bursts, with the values <paramref name="emit"/> sets in place of the system's own.</summary>
+    public void Emit(in ParticleEmitParams emit, int count)
     {
         ParticleSystems.Of(World).Add(this);
         for (var i = 0; i < count; i++)
         {
-            Spawn();
+            Spawn(emit);
         }
 
         if (count > 0 && !IsPaused)
@@ -186,6 +189,21 @@ public sealed class ParticleSystem : Renderer
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)ParticleCount, nameof(index));
         var p = particles[index].Position;
         return SimulationSpace == ParticleSimulationSpace.World ? p : Transform.TransformPoint(p);
+    }
+
+    /// <summary>The particle's velocity in world units per second.</summary>
+    public Vector3 ParticleVelocity(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)ParticleCount, nameof(index));
+        var v = particles[index].Velocity;
+        return SimulationSpace == ParticleSimulationSpace.World ? v : Vector3.TransformNormal(v, Transform.LocalToWorldMatrix);
+    }
+
+    /// <summary>The colour the particle was born with, before <see cref="ColorOverLifetime"/>.</summary>
+    public Color ParticleColor(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)ParticleCount, nameof(index));
+        return particles[index].Color;
     }
 
     internal void Advance(float dt)
@@ -341,7 +359,9 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void Spawn()
+    private void Spawn() => Spawn(new ParticleEmitParams());
+
+    private void Spawn(in ParticleEmitParams emit)
     {
         if (ParticleCount >= MaxParticles)
         {
@@ -365,16 +385,17 @@ public sealed class ParticleSystem : Renderer
             velocity = Vector3.Transform(velocity, Transform.Rotation);
         }
 
+        // The overridden values are drawn all the same, so the draws of later particles do not depend on them.
         var k = (float)random.NextDouble();
         particles[ParticleCount++] = new Particle
         {
-            Position = offset,
-            Velocity = velocity,
+            Position = emit.Position ?? offset,
+            Velocity = emit.Velocity ?? velocity,
             Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(random)),
             Size = StartSize.Pick(random),
             Rotation = StartRotation.Pick(random),
             Spin = AngularVelocity.Pick(random),
-            Color = Color.Lerp(StartColorMin, StartColorMax, k),
+            Color = emit.StartColor ?? Color.Lerp(StartColorMin, StartColorMax, k),
         };
     }
 

@@ -116,6 +116,55 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void AnEmitWithValuesGivesItsParticlesThemAndLeavesTheNextPlainEmitAsItWas()
+    {
+        static ParticleSystem Seeded(string name) => Emitter(name, p =>
+        {
+            p.SimulationSpace = ParticleSimulationSpace.World;
+            p.UseAutoRandomSeed = false;
+            p.RandomSeed = 11;
+            p.Radius = 2f;
+            p.StartSpeed = new ParticleRange(1, 5);
+            p.StartColorMin = Color.Red;
+            p.StartColorMax = Color.White;
+        });
+
+        var given = Seeded("Given");
+        var plain = Seeded("Plain");
+        var teal = new Color(0f, 0.5f, 0.5f, 0.25f);
+        given.Emit(new ParticleEmitParams { Position = new Vector3(10, 20, 0), Velocity = new Vector3(3, -4, 0), StartColor = teal }, 2);
+        given.Emit(1);
+        plain.Emit(3);
+
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal((new Vector3(10, 20, 0), new Vector3(3, -4, 0), teal), (given.ParticlePosition(i), given.ParticleVelocity(i), given.ParticleColor(i)));
+        }
+        Assert.Equal((plain.ParticlePosition(2), plain.ParticleVelocity(2), plain.ParticleColor(2)), (given.ParticlePosition(2), given.ParticleVelocity(2), given.ParticleColor(2)));
+
+        // A value left unset is the system's own: only the colour given here.
+        given.Emit(new ParticleEmitParams { StartColor = teal }, 1);
+        plain.Emit(1);
+        Assert.Equal((plain.ParticlePosition(3), plain.ParticleVelocity(3), teal), (given.ParticlePosition(3), given.ParticleVelocity(3), given.ParticleColor(3)));
+
+        host.Step();
+        var moved = given.ParticlePosition(0);
+        Assert.True(Vector3.Distance(new Vector3(10.1f, 19.8667f, 0), moved) < 1e-3f, $"{moved}");
+    }
+
+    [Fact]
+    public void ALocalEmittersGivenValuesAreInItsOwnSpaceAndReadBackInTheWorlds()
+    {
+        var p = Emitter();
+        p.Transform.Position = new Vector3(5, 0, 0);
+        p.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        p.Transform.LocalScale = new Vector3(2, 2, 2);
+        p.Emit(new ParticleEmitParams { Position = new Vector3(1, 0, 0), Velocity = new Vector3(1, 0, 0) }, 1);
+        Assert.True(Vector3.Distance(new Vector3(5, 2, 0), p.ParticlePosition(0)) < 1e-5f, $"{p.ParticlePosition(0)}");
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), p.ParticleVelocity(0)) < 1e-5f, $"{p.ParticleVelocity(0)}");
+    }
+
+    [Fact]
     public void UnscaledTimeKeepsEffectsPlayingWhileTheGameIsPaused()
     {
         var scaled = Emitter("Scaled", p => p.RateOverTime = 30);
