@@ -9,10 +9,10 @@ public class CleanseParticleManipulator : Behaviour
 {
     public float Radius = 80f;
     internal ParticleSystem? _particles;
-    private readonly List<Vector3> _caught = [];
+    private readonly List<CaughtParticle> _caught = [];
 
-    /// <summary>The world positions of the particles inside the area now.</summary>
-    public IReadOnlyList<Vector3> CaughtParticles()
+    /// <summary>The particles inside the area now; the list is reused by the next call.</summary>
+    public IReadOnlyList<CaughtParticle> CaughtParticles()
     {
         _caught.Clear();
         if (_particles is not { } system)
@@ -25,7 +25,7 @@ public class CleanseParticleManipulator : Behaviour
             var p = system.ParticlePosition(i);
             if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(centre.X, centre.Y)) <= Radius)
             {
-                _caught.Add(p);
+                _caught.Add(new CaughtParticle(p, system.ParticleVelocity(i), system.ParticleColor(i)));
             }
         }
         return _caught;

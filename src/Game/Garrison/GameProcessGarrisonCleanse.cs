@@ -549,8 +549,15 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         var count = limit < 0 ? caught.Count : Math.Min(limit, caught.Count);
         for (var i = 0; i < count; i++)
         {
-            Pop(_popEffect1, caught[i], 1);
-            Pop(_popEffect2, caught[i], 5);
+            var particle = caught[i];
+            Pop(_popEffect1, particle, Vector3.Zero);
+            if (_popEffect2 is not null)
+            {
+                for (var k = 0; k < 5; k++)
+                {
+                    Pop(_popEffect2, particle, RandomV3());
+                }
+            }
         }
         if (kill)
         {
@@ -558,14 +565,22 @@ public class GameProcessGarrisonCleanse : GameProcessManager.BaseGameProcessBeha
         }
     }
 
-    private static void Pop(ParticleSystem? effect, Vector3 at, int count)
+    /// <summary>One particle of the effect where the caught one is, flying as it flies (plus <paramref name="spread"/>) in its colour.</summary>
+    private static void Pop(ParticleSystem? effect, in CaughtParticle particle, Vector3 spread)
     {
         if (effect is null)
         {
             return;
         }
-        effect.Transform.Position = at;
-        effect.Emit(count);
+        var position = particle.Position;
+        var velocity = particle.Velocity + spread;
+        if (effect.SimulationSpace == ParticleSimulationSpace.Local)
+        {
+            var toLocal = effect.Transform.WorldToLocalMatrix;
+            position = Vector3.Transform(position, toLocal);
+            velocity = Vector3.TransformNormal(velocity, toLocal);
+        }
+        effect.Emit(new ParticleEmitParams { Position = position, Velocity = velocity, StartColor = particle.Color }, 1);
     }
 
     public Vector3 RandomV3() => new(Spread(), Spread(), Spread());

@@ -380,6 +380,65 @@ public sealed class CleanseRuleTests : IDisposable
         Assert.Equal(2 + (3 * 2), pop1.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(ParticleSimulationSpace.World)]
+    [InlineData(ParticleSimulationSpace.Local)]
+    public void APopFliesFromTheCaughtParticleAsItFliesInItsColourAndTheStarsSpreadAroundIt(ParticleSimulationSpace space)
+    {
+        const string setting = """{"max_HP": 100, "hit_touch": 1, "hit_slide": 1, "base_num": 1, "HEAD": 2, "slide_effect_limit": -1}""";
+        var obj = new SceneObject("Processes");
+        obj.AddComponent<GarrisonDataBinder>().SetupSetting(new DBResult(setting, "index", null));
+        var template = new SceneObject("DirtTemplate");
+        template.AddComponent<CleanseDirtContoller>();
+        template.SetActive(false);
+        var effects = new SceneObject("DirtEffects");
+        var dirt = Still("DirtEffect", effects);
+        dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
+        // The sparkles sit somewhere else, at another scale: what they take from the dirt is in the world's units.
+        var plane = new SceneObject("Plane");
+        plane.Transform.Position = new Vector3(40, -30, 0);
+        plane.Transform.LocalScale = new Vector3(2, 2, 2);
+        var pop1 = Still("PopEffect1", plane);
+        var pop2 = Still("PopEffect2", plane);
+        pop1.SimulationSpace = pop2.SimulationSpace = space;
+        pop1.StartColorMin = pop1.StartColorMax = pop2.StartColorMin = pop2.StartColorMax = Color.White;
+        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p =>
+        {
+            p._preDirtObj = template;
+            p._dirtEffects = effects;
+            p._popEffect1 = pop1;
+            p._popEffect2 = pop2;
+            p.maxRandomHitPop = 2f;
+        });
+        process.OnProcStart(null);
+        process.UseHeroine(new FakeHeroine("D_REF.DIRT_HEAD"));
+        process.InitDirt();
+        process.Dirts["D_REF.DIRT_HEAD"].Tick();
+        process.SetStep(GameProcessGarrisonCleanse.Step.Cleanse);
+        var spot = process.Dirts["D_REF.DIRT_HEAD"].Controllers.Single().Particles;
+        var violet = new Color(0.35f, 0.24f, 0.42f, 1f);
+        var velocity = new Vector3(30, -12, 0);
+        spot.Emit(new ParticleEmitParams { Position = new Vector3(3, 4, 0), Velocity = velocity, StartColor = violet }, 1);
+
+        process.HitTestLive2D(Vector2.Zero, slide: true);
+        _host.Step();
+
+        // Born where the dirt was and flying as it flies, the sparkle is still beside it after their step.
+        Assert.Equal((1, 5), (pop1.ParticleCount, pop2.ParticleCount));
+        Assert.True(Vector3.Distance(spot.ParticlePosition(0), pop1.ParticlePosition(0)) < 1e-3f, $"{spot.ParticlePosition(0)} / {pop1.ParticlePosition(0)}");
+        Assert.True(Vector3.Distance(velocity, pop1.ParticleVelocity(0)) < 1e-3f, $"{pop1.ParticleVelocity(0)}");
+        Assert.Equal(violet, pop1.ParticleColor(0));
+        var spreads = Enumerable.Range(0, 5).Select(i => pop2.ParticleVelocity(i) - velocity).ToArray();
+        Assert.All(spreads, d =>
+        {
+            Assert.InRange(d.X, -2.001f, 2.001f);
+            Assert.InRange(d.Y, -2.001f, 2.001f);
+            Assert.InRange(d.Z, -2.001f, 2.001f);
+        });
+        Assert.Equal(5, spreads.Distinct().Count());
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(violet, pop2.ParticleColor(i)));
+    }
+
     private static readonly string[] Parts = GarrisonDataBinder.NodeNameArray.Select(n => GarrisonDataBinder.DIRT_PREFIX + n).ToArray();
 
     /// <summary>Every body part may get a spot; one to four of them do.</summary>
