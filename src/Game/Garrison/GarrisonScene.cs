@@ -103,6 +103,8 @@ public static class GarrisonScene
             c._dirtEffects = effects;
             c._popEffect1 = pop1;
             c._popEffect2 = pop2;
+            // The stars take the rubbed particle's flight plus this spread, in the sparkles' stage units a second.
+            c.maxRandomHitPop = 150f;
             c._touchController = touch;
             c._live2DController = reactions;
             c._effectBGController = effectBG;
