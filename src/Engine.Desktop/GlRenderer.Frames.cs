@@ -17,7 +17,7 @@ namespace Engine.Desktop;
 /// few redraws only the area they cover (scissored, the draws outside it left out); the rest of the
 /// frames are drawn whole. The target keeps its pixels between frames, so what is left alone stays on screen.
 /// </summary>
-internal sealed partial class GlRenderer
+internal sealed partial class GlRenderer : IFrameKeeper
 {
     /// <summary>
     /// Above this share of the screen, the changed areas are redrawn as a whole frame: below it, an area's
@@ -55,6 +55,17 @@ internal sealed partial class GlRenderer
 
     /// <summary>The screen pixels the last frame drew again (overlapping areas counted twice).</summary>
     internal long RedrawnPixels { get; private set; }
+
+    public bool? DrawsChanged { get; private set; }
+
+    public void KeepFrame(in FrameInfo frame)
+    {
+        // The screen's target and the render textures hold the last frame's pictures, and the record of
+        // its draws stays the one the next drawn frame is compared with.
+        FrameChanged = false;
+        RedrawnPixels = 0;
+        DrawsChanged = false;
+    }
 
     public void BeginFrame(in FrameInfo frame)
     {
@@ -204,6 +215,7 @@ internal sealed partial class GlRenderer
             gd.SetRenderTarget(null);
             previousDrawn = false;
             FrameChanged = true;
+            DrawsChanged = null;
             RedrawnPixels = (long)target.Width * target.Height;
             return;
         }
@@ -243,6 +255,7 @@ internal sealed partial class GlRenderer
         var was = previous;
         if (!previousDrawn || now.ClearColor != was.ClearColor || !now.Ordered())
         {
+            DrawsChanged = null;
             DrawFull(keepTargets: false);
             RedrawnPixels = (long)target.Width * target.Height;
             return true;
@@ -252,6 +265,7 @@ internal sealed partial class GlRenderer
         var targetsChanged = MarkChangedTargets(now, was);
         damage.Clear();
         Diff(now, now.Screen, was, was.Screen, damage, Screen);
+        DrawsChanged = targetsChanged || damage.Count > 0;
         // A render texture drawn differently changes the screen only where it is shown.
         if (targetsChanged)
         {

@@ -422,6 +422,7 @@ internal sealed class Lifecycle
             startQueue.Add(b);
         }
 
+        b.World.MarkDrawChanged();
         Call(b, LifecycleStep.OnEnable);
     }
 
@@ -432,6 +433,7 @@ internal sealed class Lifecycle
         fixedUpdates.Remove(b.FixedSlot, b);
         lateUpdates.Remove(b.LateSlot, b);
         b.UpdateSlot = b.FixedSlot = b.LateSlot = -1;
+        b.World.MarkDrawChanged();
         Call(b, LifecycleStep.OnDisable);
     }
 

@@ -22,6 +22,7 @@ public sealed class SceneObject : WorldObject
     private SceneObject? parent;
     private Transform transform;
     private bool activeSelf = true;
+    private int layer;
 
     /// <param name="name">The object's name.</param>
     /// <param name="parent">Parent object (local placement kept); none makes it a root.</param>
@@ -79,7 +80,21 @@ public sealed class SceneObject : WorldObject
     /// <summary>Active itself and every ancestor active.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+
+            layer = value;
+            // Cameras choose what they draw by layer.
+            World.MarkDrawChanged();
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -160,6 +175,7 @@ public sealed class SceneObject : WorldObject
             else
             {
                 Scene.MoveRoot(this, value);
+                World.MarkDrawChanged();
             }
         }
     }
@@ -191,6 +207,7 @@ public sealed class SceneObject : WorldObject
         }
 
         activeSelf = value;
+        World.MarkDrawChanged();
         World.Lifecycle.RefreshActivation(this);
     }
 
@@ -653,6 +670,7 @@ public sealed class SceneObject : WorldObject
 
         c.Teardown();
         components.Remove(c);
+        World.MarkDrawChanged();
     }
 
     internal override void DestroyNow()
@@ -662,6 +680,7 @@ public sealed class SceneObject : WorldObject
             return;
         }
 
+        World.MarkDrawChanged();
         World.Lifecycle.TeardownTree(this);
         if (parent is { } p)
         {
@@ -708,6 +727,8 @@ public sealed class SceneObject : WorldObject
 
     internal void NotifyChildrenChanged()
     {
+        // Children came, went or moved among themselves: what is drawn over what may have changed.
+        World.MarkDrawChanged();
         for (var i = 0; i < components.Count; i++)
         {
             components[i].InvokeChildrenChanged();

@@ -62,7 +62,11 @@ public sealed class Texture2D
     public bool IsReleased { get; private set; }
 
     /// <summary>Tells renderers that <see cref="Pixels"/> changed.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        Version++;
+        DrawTracking.MarkContentChanged();
+    }
 
     public void Release()
     {
@@ -70,6 +74,7 @@ public sealed class Texture2D
         pixels = [];
         readBack = null;
         Version++;
+        DrawTracking.MarkContentChanged();
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public class Transform : Component
         get => localPosition;
         set
         {
+            if (localPosition != value) MarkDrawChanged();
             localPosition = value;
             localMatrixKept = false;
             OnLocalChanged();
@@ -35,6 +36,7 @@ public class Transform : Component
         get => localRotation;
         set
         {
+            if (localRotation != value) MarkDrawChanged();
             localRotation = value;
             localMatrixKept = false;
             OnLocalChanged();
@@ -46,6 +48,7 @@ public class Transform : Component
         get => localScale;
         set
         {
+            if (localScale != value) MarkDrawChanged();
             localScale = value;
             localMatrixKept = false;
             OnLocalChanged();
@@ -142,11 +145,15 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        if (localPosition != position || localRotation != rotation) MarkDrawChanged();
         localPosition = position;
         localRotation = rotation;
         localMatrixKept = false;
         OnLocalChanged();
     }
+
+    /// <summary>Tells the world that what it draws may have changed, so its next frame does not keep the last picture.</summary>
+    private protected void MarkDrawChanged() => Owner?.World.MarkDrawChanged();
 
     /// <summary>Called after any local value changed; subclasses (UI layout) mark themselves dirty here.</summary>
     protected virtual void OnLocalChanged()
@@ -156,6 +163,7 @@ public class Transform : Component
     /// <summary>Copies the local values of another transform (used when a transform is replaced by a subclass).</summary>
     protected virtual void CopyFrom(Transform other)
     {
+        MarkDrawChanged();
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
@@ -169,6 +177,7 @@ public class Transform : Component
     internal void SetWorldMatrix(Matrix4x4 world)
     {
         var local = ParentTransform is { } p && Matrix4x4.Invert(p.LocalToWorldMatrix, out var inv) ? world * inv : world;
+        MarkDrawChanged();
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
         {
             localScale = s;

@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private int lastId;
     private int backgroundWork;
+    private int drawStamp;
     private bool disposed;
 
     /// <param name="realTimeNanoseconds">The host's real time since start-up; none uses a stopwatch.</param>
@@ -94,6 +95,14 @@ public sealed class World : IDisposable
 
     internal IReadOnlyList<IRenderHook> RenderHooks => renderHooks;
 
+    /// <summary>
+    /// Moves on whenever something that may change what the world draws changes (a transform, the
+    /// hierarchy, an object's activation, a UI part); a frame that finds it where it was can keep the last picture.
+    /// </summary>
+    internal int DrawStamp => drawStamp;
+
+    internal void MarkDrawChanged() => drawStamp++;
+
     public static void SetCurrent(World? world) => CurrentWorld.Value = world;
 
     /// <summary>Makes this world current on the calling thread / async flow.</summary>
@@ -126,9 +135,19 @@ public sealed class World : IDisposable
         }
 
         renderHooks.Insert(i, hook);
+        RenderHooksVersion++;
     }
 
-    public void RemoveRenderHook(IRenderHook hook) => renderHooks.Remove(hook);
+    public void RemoveRenderHook(IRenderHook hook)
+    {
+        if (renderHooks.Remove(hook))
+        {
+            RenderHooksVersion++;
+        }
+    }
+
+    /// <summary>Moves on whenever a render hook is added or removed.</summary>
+    internal int RenderHooksVersion { get; private set; }
 
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);

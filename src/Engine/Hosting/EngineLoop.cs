@@ -24,6 +24,10 @@ public sealed class EngineLoop
 
     public IRenderer Renderer { get; set; }
 
+    private IRenderer? lastOutput;
+    private FrameInfo lastFrame;
+    private int lastHooksVersion;
+
     /// <summary>Runs one frame that took the given real time.</summary>
     public void RunFrame(long realDeltaNanoseconds)
     {
@@ -75,10 +79,26 @@ public sealed class EngineLoop
 
     public void RunFrame(double realDeltaSeconds) => RunFrame((long)Math.Round(realDeltaSeconds * 1_000_000_000d));
 
+    /// <summary>How many frames were left out as drawing the last one's picture again (for tests and benchmarks).</summary>
+    public int KeptFrames { get; private set; }
+
     private void Render(World world)
     {
         var r = Renderer;
-        r.BeginFrame(new FrameInfo(world.ScreenWidth, world.ScreenHeight, world.ClearColor, world.Clock.FrameCount));
+        var frame = new FrameInfo(world.ScreenWidth, world.ScreenHeight, world.ClearColor, world.Clock.FrameCount);
+        var keeper = r as IFrameKeeper;
+        var same = keeper is not null && DrawsAsBefore(world, r, frame);
+        lastOutput = r;
+        lastFrame = frame;
+        lastHooksVersion = world.RenderHooksVersion;
+        if (same && !DrawTracking.Checking)
+        {
+            KeptFrames++;
+            keeper!.KeepFrame(frame);
+            return;
+        }
+
+        r.BeginFrame(frame);
         var hooks = world.RenderHooks;
         for (var i = 0; i < hooks.Count; i++)
         {
@@ -86,12 +106,48 @@ public sealed class EngineLoop
             {
                 hooks[i].Render(r);
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not KeptFrameMissException)
             {
                 world.Log.Exception(e, $"Render hook {hooks[i].GetType().Name}");
             }
         }
 
         r.EndFrame();
+        if (same && keeper!.DrawsChanged == true)
+        {
+            throw new KeptFrameMissException($"Frame {frame.FrameCount} was to keep the last picture, but its draws differ from the last frame's: something drawn changed without marking the world.");
+        }
+    }
+
+    /// <summary>Whether this frame's draws would be the last one's: same renderer, screen and hooks, each hook drawing as before.</summary>
+    private bool DrawsAsBefore(World world, IRenderer r, in FrameInfo frame)
+    {
+        if (!ReferenceEquals(r, lastOutput) || frame.Width != lastFrame.Width || frame.Height != lastFrame.Height
+            || frame.ClearColor != lastFrame.ClearColor || world.RenderHooksVersion != lastHooksVersion)
+        {
+            return false;
+        }
+
+        var hooks = world.RenderHooks;
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            bool keeps;
+            try
+            {
+                keeps = hooks[i].DrawsAsBefore;
+            }
+            catch (Exception e) when (e is not KeptFrameMissException)
+            {
+                world.Log.Exception(e, $"Render hook {hooks[i].GetType().Name}");
+                keeps = false;
+            }
+
+            if (!keeps)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -7,4 +7,11 @@ public interface IRenderHook
     int RenderOrder { get; }
 
     void Render(IRenderer renderer);
+
+    /// <summary>
+    /// Whether this frame would hand over the very draws of the last one: asked before drawing, and
+    /// only told true where every change to what it draws is tracked. A frame all of whose hooks
+    /// draw as before keeps the picture the renderer has (see <see cref="IFrameKeeper"/>).
+    /// </summary>
+    bool DrawsAsBefore => false;
 }

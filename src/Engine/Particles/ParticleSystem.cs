@@ -91,6 +91,8 @@ public sealed class ParticleSystem : Renderer
 
     public int ParticleCount { get; private set; }
 
+    private int drawnCount;
+
     /// <summary>Seconds into the current cycle.</summary>
     public float Time { get; private set; }
 
@@ -267,8 +269,12 @@ public sealed class ParticleSystem : Renderer
         ParticleSystems.Of(World).Remove(this);
     }
 
+    // An emitter with no particle drew nothing and will draw nothing: a still screen's idle touch effects keep its picture.
+    protected internal override bool DrawsAsBefore => ParticleCount == 0 && drawnCount == 0;
+
     protected internal override void Draw(in RenderView view)
     {
+        drawnCount = ParticleCount;
         var toWorld = SimulationSpace == ParticleSimulationSpace.World ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         var blend = BlendName(EffectiveBlend);
         var sprite = Sprite;

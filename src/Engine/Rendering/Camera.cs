@@ -173,6 +173,14 @@ public sealed class Camera : Behaviour
 
     internal Vector3 WorldToScreenPoint(Vector3 world, int width, int height) => new CameraProjection(this, width, height).ToScreen(world);
 
+    internal bool HasRenderCallbacks => PreRender is not null || PostRender is not null;
+
+    /// <summary>What of the camera shapes what it draws, as of its last drawing.</summary>
+    internal CameraLook DrawnLook { get; set; }
+
+    internal CameraLook Look => new(Orthographic, OrthographicSize, FieldOfView, NearClipPlane, FarClipPlane, Depth, CullingMask,
+        ClearFlags, BackgroundColor, Rect, TargetTexture);
+
     internal void RaisePreRender() => PreRender?.Invoke(this);
 
     internal void RaisePostRender() => PostRender?.Invoke(this);

@@ -62,6 +62,13 @@ public abstract class Renderer : Behaviour
     /// <summary>The point whose distance from a camera sorts the renderer among equals (its position).</summary>
     public virtual System.Numerics.Vector3 SortingPoint => Transform.Position;
 
+    /// <summary>
+    /// Whether its next draw hands over what its last one did, given that nothing marked the world
+    /// since (its object did not move, nothing was enabled or set). Most renderers cannot tell (a
+    /// model animates of its own accord) and draw anew every frame.
+    /// </summary>
+    protected internal virtual bool DrawsAsBefore => false;
+
     /// <summary>Draws itself into the view's output, in the view's target pixels.</summary>
     protected internal abstract void Draw(in RenderView view);
 

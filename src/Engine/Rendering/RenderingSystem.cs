@@ -30,6 +30,9 @@ internal sealed class RenderingSystem : IRenderHook
     private int registrations;
     private bool hooked;
     private IRenderer? lastOutput;
+    private bool drawn;
+    private int drawnStamp;
+    private int drawnContent;
 
     private RenderingSystem(World world)
     {
@@ -81,7 +84,73 @@ internal sealed class RenderingSystem : IRenderHook
 
     public void RemoveCamera(Camera c) => cameras.Remove(c);
 
+    /// <summary>
+    /// Nothing marked the world since the last drawing, no camera changed or asks to be called around
+    /// its drawing, and every renderer a camera would draw answers that it draws as before.
+    /// </summary>
+    public bool DrawsAsBefore
+    {
+        get
+        {
+            if (!drawn)
+            {
+                return false;
+            }
+
+            if (World.Statics.TryGet<UISystem>(typeof(UISystem), out var ui))
+            {
+                // A camera-space canvas is drawn among the cameras' renderers: its walk marks the world when it changed.
+                ui.UpdateOncePerFrame();
+            }
+
+            if (World.DrawStamp != drawnStamp || DrawTracking.ContentStamp != drawnContent)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (c.HasRenderCallbacks || c.Look != c.DrawnLook)
+                {
+                    return false;
+                }
+
+                for (var k = 0; k < renderers.Count; k++)
+                {
+                    var r = renderers[k];
+                    if (r.IsActiveAndEnabled && c.Sees(r.SceneObject.Layer) && !r.DrawsAsBefore)
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+    }
+
     public void Render(IRenderer renderer)
+    {
+        try
+        {
+            RenderCameras(renderer);
+        }
+        finally
+        {
+            // Read after the walk of the UI and the cameras' own callbacks: their marks are part of this drawing.
+            drawn = true;
+            drawnStamp = World.DrawStamp;
+            drawnContent = DrawTracking.ContentStamp;
+        }
+    }
+
+    private void RenderCameras(IRenderer renderer)
     {
         lastOutput = renderer;
         for (var i = 0; i < renderers.Count; i++)
@@ -108,6 +177,7 @@ internal sealed class RenderingSystem : IRenderHook
             var c = order[i];
             if (c.IsActiveAndEnabled)
             {
+                c.DrawnLook = c.Look;
                 RenderCamera(c, c.TargetTexture, renderer, ui);
             }
         }

@@ -13,35 +13,70 @@ public sealed class Canvas : UIBehaviour
 {
     private int _sortingOrder;
     private bool _overrideSorting;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+    private string _sortingLayerName = "Default";
+    private Component? _worldCamera;
+    private float _planeDistance = 100f;
+    private float _scaleFactor = 1f;
+    private float _referencePixelsPerUnit = 100f;
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode RenderMode
+    {
+        get => _renderMode;
+        set => Set(ref _renderMode, value);
+    }
 
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set => Set(ref _sortingOrder, value);
     }
 
     /// <summary>For a nested canvas: draw by its own sorting order instead of inside its parent's.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set => Set(ref _overrideSorting, value);
     }
 
-    public string SortingLayerName { get; set; } = "Default";
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => Set(ref _sortingLayerName, value);
+    }
 
     /// <summary>The camera a camera-space canvas is drawn for (any object; kept for the camera's own use).</summary>
-    public Component? WorldCamera { get; set; }
+    public Component? WorldCamera
+    {
+        get => _worldCamera;
+        set
+        {
+            if (ReferenceEquals(_worldCamera, value)) return;
+            _worldCamera = value;
+            MarkDrawChanged();
+        }
+    }
 
-    public float PlaneDistance { get; set; } = 100f;
+    public float PlaneDistance
+    {
+        get => _planeDistance;
+        set => Set(ref _planeDistance, value);
+    }
 
     public bool PixelPerfect { get; set; }
 
     /// <summary>Screen pixels per canvas unit, set by the canvas scaler.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set => Set(ref _scaleFactor, value);
+    }
 
-    public float ReferencePixelsPerUnit { get; set; } = 100f;
+    public float ReferencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set => Set(ref _referencePixelsPerUnit, value);
+    }
 
     /// <summary>True for a canvas with no canvas above it.</summary>
     public bool IsRootCanvas => ParentCanvas is null;
@@ -77,6 +112,13 @@ public sealed class Canvas : UIBehaviour
     }
 
     internal int RegistrationOrder { get; set; }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkDrawChanged();
+    }
 
     /// <summary>Makes a root screen-space canvas cover the screen at its scale.</summary>
     internal void FitToScreen(float screenWidth, float screenHeight)

@@ -7,18 +7,44 @@ namespace Engine.UI;
 public sealed class CanvasGroup : UIBehaviour
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        set
+        {
+            var v = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+            if (_alpha == v) return;
+            _alpha = v;
+            MarkDrawChanged();
+        }
     }
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            MarkDrawChanged();
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            MarkDrawChanged();
+        }
+    }
 
     protected internal override void OnEnable()
     {

@@ -15,6 +15,9 @@ public abstract class Graphic : UIBehaviour
 
     private Color _color = DefaultColor;
     private bool _raycastTarget = true;
+    private bool _maskable = true;
+    private UIBlendMode _blendMode = UIBlendMode.Alpha;
+    private Material? _material;
     private UIMesh _mesh = new();
     private bool _verticesDirty = true;
     private int _builtRectVersion = -1;
@@ -41,16 +44,48 @@ public abstract class Graphic : UIBehaviour
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set => _raycastTarget = value;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            MarkDrawChanged();
+        }
     }
 
     /// <summary>Whether rect masks above clip this graphic.</summary>
-    public bool Maskable { get; set; } = true;
+    public bool Maskable
+    {
+        get => _maskable;
+        set
+        {
+            if (_maskable == value) return;
+            _maskable = value;
+            MarkDrawChanged();
+        }
+    }
 
-    public UIBlendMode BlendMode { get; set; } = UIBlendMode.Alpha;
+    public UIBlendMode BlendMode
+    {
+        get => _blendMode;
+        set
+        {
+            if (_blendMode == value) return;
+            _blendMode = value;
+            MarkDrawChanged();
+        }
+    }
 
     /// <summary>Optional material; its shader name may ask for additive blending.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            MarkDrawChanged();
+        }
+    }
 
     /// <summary>The texture the mesh samples; none draws it in plain colour.</summary>
     public virtual Texture2D? MainTexture => null;
@@ -69,7 +104,11 @@ public abstract class Graphic : UIBehaviour
 
     internal bool IsVerticesDirty => _verticesDirty;
 
-    public virtual void SetVerticesDirty() => _verticesDirty = true;
+    public virtual void SetVerticesDirty()
+    {
+        _verticesDirty = true;
+        MarkDrawChanged();
+    }
 
     public virtual void SetLayoutDirty()
     {
@@ -97,10 +136,12 @@ public abstract class Graphic : UIBehaviour
             if (components[i] is BaseMeshEffect { Enabled: true } effect) effect.ModifyMesh(_mesh);
     }
 
-    internal void RebuildFromWalk(RectTransform rt)
+    /// <summary>Rebuilds the mesh if it is out of date; true when it was.</summary>
+    internal bool RebuildFromWalk(RectTransform rt)
     {
-        if (!_verticesDirty && rt.RectVersion == _builtRectVersion) return;
+        if (!_verticesDirty && rt.RectVersion == _builtRectVersion) return false;
         Rebuild();
+        return true;
     }
 
     /// <summary>Fills the mesh in local space; the default is one quad over the rectangle.</summary>
@@ -130,6 +171,7 @@ public abstract class Graphic : UIBehaviour
 
     private void StartFade(Color to, float duration, bool unscaled)
     {
+        MarkDrawChanged();
         if (!(duration > 0) || !IsActiveAndEnabled)
         {
             _fadeColor = to;
@@ -144,6 +186,9 @@ public abstract class Graphic : UIBehaviour
         _fadeStart = unscaled ? clock.UnscaledTime : clock.Time;
         _fading = true;
     }
+
+    /// <summary>Whether the tint is still on its way (each frame until it arrives draws anew).</summary>
+    internal bool IsFading => _fading;
 
     internal void AdvanceFade(GameClock clock)
     {
@@ -176,7 +221,11 @@ public abstract class Graphic : UIBehaviour
         base.OnDisable();
     }
 
-    protected internal override void OnRectTransformDimensionsChange() => _verticesDirty = true;
+    protected internal override void OnRectTransformDimensionsChange()
+    {
+        _verticesDirty = true;
+        MarkDrawChanged();
+    }
 
     protected internal override void OnInstantiated(Component source)
     {

@@ -6,5 +6,16 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Mask : RectMask2D
 {
-    public bool ShowMaskGraphic { get; set; } = true;
+    private bool _showMaskGraphic = true;
+
+    public bool ShowMaskGraphic
+    {
+        get => _showMaskGraphic;
+        set
+        {
+            if (_showMaskGraphic == value) return;
+            _showMaskGraphic = value;
+            MarkDrawChanged();
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -10,27 +11,41 @@ public sealed class Material
 
     public Material(Shader shader)
     {
-        Shader = shader;
+        _shader = shader;
     }
 
     public Material(Material source)
     {
-        Shader = source.Shader;
+        _shader = source.Shader;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
     }
 
-    public Shader Shader { get; set; }
+    private Shader _shader;
+
+    public Shader Shader
+    {
+        get => _shader;
+        set { _shader = value; DrawTracking.MarkContentChanged(); }
+    }
 
     public string ShaderName => Shader.Name;
 
     public string Name { get; set; } = "";
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        DrawTracking.MarkContentChanged();
+    }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
 
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        _vectors[name] = value;
+        DrawTracking.MarkContentChanged();
+    }
 
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
 

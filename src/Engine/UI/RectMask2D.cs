@@ -4,7 +4,18 @@ namespace Engine.UI;
 public class RectMask2D : UIBehaviour
 {
     /// <summary>Extra inset of the clip from each edge (left, bottom, right, top).</summary>
-    public System.Numerics.Vector4 Padding { get; set; }
+    public System.Numerics.Vector4 Padding
+    {
+        get => _padding;
+        set
+        {
+            if (_padding == value) return;
+            _padding = value;
+            MarkDrawChanged();
+        }
+    }
+
+    private System.Numerics.Vector4 _padding;
 
     protected internal override void OnEnable()
     {

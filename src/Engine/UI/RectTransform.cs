@@ -222,7 +222,7 @@ public class RectTransform : Transform
 
     internal void MarkDirty()
     {
-        if (_dirty) return;
+        MarkDrawChanged();
         _dirty = true;
     }
 

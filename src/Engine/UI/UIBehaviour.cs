@@ -13,6 +13,12 @@ public abstract class UIBehaviour : Behaviour
 
     public bool IsActive() => IsActiveAndEnabled;
 
+    /// <summary>Something this part draws, or how its canvas draws, changed: the next frame is built again.</summary>
+    private protected void MarkDrawChanged()
+    {
+        if (Owner is not null) World.MarkDrawChanged();
+    }
+
     /// <summary>The computed rectangle changed size or place.</summary>
     protected internal virtual void OnRectTransformDimensionsChange()
     {

@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// Every frame, before drawing, it scales the root canvases to the screen, redoes dirty layouts,
 /// walks the canvases in sorting order (rebuilding only graphics that changed) into the draw list,
 /// and hands that list to the renderer. Pointer raycasts read the same list, so what is hit is what
-/// was drawn.
+/// was drawn. A frame in which nothing that draws changed (the world's draw stamp, the shared
+/// content stamp and the screen are where the last walk left them) keeps the last list unwalked.
 /// </summary>
 public sealed class UISystem : IRenderHook
 {
@@ -21,7 +22,9 @@ public sealed class UISystem : IRenderHook
     private readonly List<Canvas> _sorted = new();
     private readonly HashSet<RectTransform> _dirtyLayouts = new();
     private readonly List<RectTransform> _layoutWork = new();
-    private readonly UIDrawList _drawList = new();
+    private UIDrawList _drawList = new();
+    private UIDrawList _checkList = new();
+    private readonly List<(Canvas Canvas, int Start, int End)> _checkRanges = new();
     private readonly Comparison<Canvas> _canvasOrder;
     private readonly List<(Canvas Canvas, int Start, int End)> _ranges = new();
     private int _registrations;
@@ -29,6 +32,14 @@ public sealed class UISystem : IRenderHook
     private float _canvasScale = 1f;
     private Rect _canvasArea;
     private int _updatedFrame = -1;
+    private bool _kept;
+    private bool _walkAgain = true;
+    private int _walkedStamp;
+    private int _walkedContent;
+    private float _walkedWidth;
+    private float _walkedHeight;
+    private int _rebuiltInWalk;
+    private Graphic? _firstRebuilt;
     private readonly List<Graphic> _passHits = new();
     private bool _passOpen;
     private bool _passHitsValid;
@@ -55,6 +66,12 @@ public sealed class UISystem : IRenderHook
     /// <summary>How many layout roots were redone since the world started (for tests and benchmarks).</summary>
     public int LayoutRebuilds { get; private set; }
 
+    /// <summary>How many times the canvases were walked into a new draw list (for tests and benchmarks).</summary>
+    public int Walks { get; private set; }
+
+    /// <summary>Whether the last update kept the draw list before it, nothing that draws having changed.</summary>
+    public bool KeptLastList => _kept;
+
     /// <summary>The event system that takes the pointer this frame (the last enabled one).</summary>
     public EventSystem? EventSystem { get; internal set; }
 
@@ -76,7 +93,11 @@ public sealed class UISystem : IRenderHook
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void MarkLayoutRoot(RectTransform root) => _dirtyLayouts.Add(root);
+    internal void MarkLayoutRoot(RectTransform root)
+    {
+        _dirtyLayouts.Add(root);
+        _world.MarkDrawChanged();
+    }
 
     private void OnEarlyUpdate()
     {
@@ -96,6 +117,17 @@ public sealed class UISystem : IRenderHook
             c.FitToScreen(w, h);
         }
 
+        _updatedFrame = clock.FrameCount;
+        _kept = !_walkAgain && _dirtyLayouts.Count == 0 && _walkedStamp == _world.DrawStamp
+            && _walkedContent == DrawTracking.ContentStamp && _walkedWidth == w && _walkedHeight == h;
+        if (_kept)
+        {
+            if (DrawTracking.Checking) CheckKeptList(clock);
+            return;
+        }
+
+        // Marks made from here on (rectangles settling, layouts) are this walk's own doing.
+        var content = DrawTracking.ContentStamp;
         // A layout pass can change sizes that other layouts depend on; a second pass settles them.
         for (var pass = 0; pass < 3 && _dirtyLayouts.Count > 0; pass++) RunLayouts();
         BuildDrawList(clock);
@@ -105,8 +137,51 @@ public sealed class UISystem : IRenderHook
             BuildDrawList(clock);
         }
 
-        _updatedFrame = clock.FrameCount;
+        _walkedStamp = _world.DrawStamp;
+        _walkedContent = content;
+        _walkedWidth = w;
+        _walkedHeight = h;
+        // A fade on its way, or layouts a graphic asked for while it was rebuilt, need the next frame walked too.
+        _walkAgain |= _dirtyLayouts.Count > 0;
     }
+
+    /// <summary>
+    /// Checking mode: builds the frame the tracking called unchanged and throws, naming the object,
+    /// where it differs from the kept list or where a graphic had to be rebuilt.
+    /// </summary>
+    private void CheckKeptList(GameClock clock)
+    {
+        (_drawList, _checkList) = (_checkList, _drawList);
+        _checkRanges.Clear();
+        _checkRanges.AddRange(_ranges);
+        BuildDrawList(clock);
+        var kept = _checkList;
+        var built = _drawList;
+        if (_firstRebuilt is { } rebuilt)
+            throw new KeptFrameMissException($"The kept frame {clock.FrameCount} rebuilt '{rebuilt.SceneObject.Path}' ({rebuilt.GetType().Name}): it changed without marking the world.");
+        for (var i = 0; i < Math.Max(kept.Count, built.Count); i++)
+        {
+            if (i >= kept.Count || i >= built.Count)
+            {
+                var extra = i < built.Count ? built[i].Graphic : kept[i].Graphic;
+                throw new KeptFrameMissException($"The kept frame {clock.FrameCount} draws {built.Count} graphics, not {kept.Count} ('{extra.SceneObject.Path}' {(i < built.Count ? "came" : "went")}) unmarked.");
+            }
+            if (!Same(kept[i], built[i]))
+                throw new KeptFrameMissException($"The kept frame {clock.FrameCount} draws '{built[i].Graphic.SceneObject.Path}' differently from the kept list (was '{kept[i].Graphic.SceneObject.Path}'): it changed without marking the world.");
+        }
+        for (var i = 0; i < _ranges.Count; i++)
+            if (i >= _checkRanges.Count || _ranges[i] != _checkRanges[i])
+                throw new KeptFrameMissException($"The kept frame {clock.FrameCount} orders canvas '{_ranges[i].Canvas.SceneObject.Path}' differently from the kept list.");
+        if (_ranges.Count != _checkRanges.Count)
+            throw new KeptFrameMissException($"The kept frame {clock.FrameCount} draws {_ranges.Count} canvases, not {_checkRanges.Count}.");
+        if (_walkedStamp != _world.DrawStamp)
+            throw new KeptFrameMissException($"Walking the kept frame {clock.FrameCount} marked the world: a walk must leave an unchanged screen as it is.");
+    }
+
+    private static bool Same(in UIDrawCommand a, in UIDrawCommand b)
+        => ReferenceEquals(a.Graphic, b.Graphic) && a.Matrix == b.Matrix && a.Tint == b.Tint && a.Clipped == b.Clipped
+            && (!a.Clipped || a.Clip == b.Clip) && a.Blend == b.Blend && a.SortingOrder == b.SortingOrder && a.Canvas == b.Canvas
+            && a.Raycastable == b.Raycastable && a.Fade.Equals(b.Fade);
 
     private void RunLayouts()
     {
@@ -155,6 +230,10 @@ public sealed class UISystem : IRenderHook
 
     private void BuildDrawList(GameClock clock)
     {
+        Walks++;
+        _walkAgain = false;
+        _rebuiltInWalk = 0;
+        _firstRebuilt = null;
         _drawList.Clear();
         _sorted.Clear();
         _ranges.Clear();
@@ -240,8 +319,9 @@ public sealed class UISystem : IRenderHook
 
         if (node.UiGraphic is { } graphic)
         {
-            graphic.RebuildFromWalk(node);
+            if (graphic.RebuildFromWalk(node) && _rebuiltInWalk++ == 0) _firstRebuilt = graphic;
             graphic.AdvanceFade(clock);
+            _walkAgain |= graphic.IsFading;
             graphic.Depth = _drawList.Count;
             var tint = graphic.FadeColor;
             tint = tint with { A = tint.A * alpha };
@@ -291,6 +371,16 @@ public sealed class UISystem : IRenderHook
         var x1 = MathF.Max(x0, MathF.Min(a.XMax, b.XMax));
         var y1 = MathF.Max(y0, MathF.Min(a.YMax, b.YMax));
         return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>Brings the list up to date for the frame and tells whether it is the last one's, kept.</summary>
+    public bool DrawsAsBefore
+    {
+        get
+        {
+            UpdateOncePerFrame();
+            return _kept;
+        }
     }
 
     public void Render(IRenderer renderer)

@@ -1,0 +1,22 @@
+namespace Engine.Core;
+
+/// <summary>
+/// What lets a frame keep the last one's picture without walking what draws it: the world's stamp
+/// (<see cref="World.DrawStamp"/>) for its objects, and one stamp here for what worlds share
+/// (textures' pixels, materials). In checking mode the frames the tracking calls unchanged are built
+/// anyway and compared with the kept one, and a difference throws, naming the object that moved unseen.
+/// </summary>
+internal static class DrawTracking
+{
+    /// <summary>Set to 1 to check every kept frame.</summary>
+    public const string CHECK_VARIABLE = "ENGINE_CHECK_KEPT_FRAMES";
+
+    private static int content;
+
+    public static bool Checking { get; set; } = Environment.GetEnvironmentVariable(CHECK_VARIABLE) == "1";
+
+    /// <summary>Moves on when a texture's pixels or a material's values change (from any thread).</summary>
+    public static int ContentStamp => Volatile.Read(ref content);
+
+    public static void MarkContentChanged() => Interlocked.Increment(ref content);
+}
