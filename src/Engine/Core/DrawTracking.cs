@@ -19,4 +19,12 @@ internal static class DrawTracking
     public static int ContentStamp => Volatile.Read(ref content);
 
     public static void MarkContentChanged() => Interlocked.Increment(ref content);
+
+    /// <summary>Reports a miss: thrown here, and again by the frame loop at the frame's end should a handler on the way catch it.</summary>
+    public static KeptFrameMissException Miss(World world, string message)
+    {
+        var miss = new KeptFrameMissException(message);
+        world.KeptFrameMiss ??= miss;
+        return miss;
+    }
 }

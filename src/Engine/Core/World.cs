@@ -103,6 +103,9 @@ public sealed class World : IDisposable
 
     internal void MarkDrawChanged() => drawStamp++;
 
+    /// <summary>The first miss of the change tracking's checking mode, thrown by the frame loop at the end of its frame.</summary>
+    internal KeptFrameMissException? KeptFrameMiss { get; set; }
+
     public static void SetCurrent(World? world) => CurrentWorld.Value = world;
 
     /// <summary>Makes this world current on the calling thread / async flow.</summary>

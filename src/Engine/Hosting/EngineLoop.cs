@@ -75,6 +75,11 @@ public sealed class EngineLoop
         world.RunHooks(FramePhase.EndOfFrame);
         life.ProcessDestroys();
         world.Scenes.ProcessEndOfFrame();
+        if (world.KeptFrameMiss is { } miss)
+        {
+            world.KeptFrameMiss = null;
+            throw miss;
+        }
     }
 
     public void RunFrame(double realDeltaSeconds) => RunFrame((long)Math.Round(realDeltaSeconds * 1_000_000_000d));
@@ -115,7 +120,7 @@ public sealed class EngineLoop
         r.EndFrame();
         if (same && keeper!.DrawsChanged == true)
         {
-            throw new KeptFrameMissException($"Frame {frame.FrameCount} was to keep the last picture, but its draws differ from the last frame's: something drawn changed without marking the world.");
+            throw DrawTracking.Miss(world, $"Frame {frame.FrameCount} was to keep the last picture, but its draws differ from the last frame's: something drawn changed without marking the world.");
         }
     }
 

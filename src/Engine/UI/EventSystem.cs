@@ -18,6 +18,11 @@ public sealed class EventSystem : UIBehaviour
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<RaycastResult> _results = new();
     private readonly List<int> _ended = new();
+    private readonly List<RaycastResult> _lastHits = new();
+    private bool _lastHitsValid;
+    private Vector2 _lastHitsPoint;
+    private int _lastHitsStamp;
+    private int _lastHitsWalks;
     private SceneObject? _selected;
     private BaseEventData? _baseData;
     private InputState? _input;
@@ -62,9 +67,46 @@ public sealed class EventSystem : UIBehaviour
     /// <summary>Everything under the pointer, top-most first.</summary>
     public void RaycastAll(PointerEventData data, List<RaycastResult> results)
     {
+        var ui = UISystem.Of(World);
+        // A pointer resting over a still screen hits what it hit: nothing a graphic raycaster reads has
+        // changed while the world's draw stamp and the draw list stand. Other raycasters (colliders) are asked every time.
+        var same = _lastHitsValid && data.Position == _lastHitsPoint && _lastHitsStamp == World.DrawStamp && _lastHitsWalks == ui.Walks;
+        if (same && !DrawTracking.Checking)
+        {
+            results.Clear();
+            results.AddRange(_lastHits);
+            return;
+        }
+
+        RaycastAllNow(data, results, ui);
+        if (same) CheckKeptHits(results);
+        var raycasters = Raycasters(World);
+        _lastHitsValid = true;
+        for (var i = 0; i < raycasters.Count && _lastHitsValid; i++)
+            _lastHitsValid = raycasters[i] is GraphicRaycaster || !raycasters[i].IsActiveAndEnabled;
+        _lastHits.Clear();
+        if (!_lastHitsValid) return;
+        _lastHits.AddRange(results);
+        _lastHitsPoint = data.Position;
+        _lastHitsStamp = World.DrawStamp;
+        _lastHitsWalks = ui.Walks;
+    }
+
+    private void CheckKeptHits(List<RaycastResult> results)
+    {
+        var same = results.Count == _lastHits.Count;
+        for (var i = 0; same && i < results.Count; i++)
+            same = ReferenceEquals(results[i].Graphic, _lastHits[i].Graphic) && ReferenceEquals(results[i].Module, _lastHits[i].Module)
+                && results[i].Depth == _lastHits[i].Depth && results[i].SortingOrder == _lastHits[i].SortingOrder;
+        if (!same)
+            throw DrawTracking.Miss(World, $"The pointer at {_lastHitsPoint} now hits '{(results.Count > 0 ? results[0].ToString() : "(nothing)")}', "
+                + $"not the kept '{(_lastHits.Count > 0 ? _lastHits[0].ToString() : "(nothing)")}', though nothing marked the world.");
+    }
+
+    private void RaycastAllNow(PointerEventData data, List<RaycastResult> results, UISystem ui)
+    {
         results.Clear();
         var raycasters = Raycasters(World);
-        var ui = UISystem.Of(World);
         ui.BeginRaycastPass();
         try
         {

@@ -158,24 +158,24 @@ public sealed class UISystem : IRenderHook
         var kept = _checkList;
         var built = _drawList;
         if (_firstRebuilt is { } rebuilt)
-            throw new KeptFrameMissException($"The kept frame {clock.FrameCount} rebuilt '{rebuilt.SceneObject.Path}' ({rebuilt.GetType().Name}): it changed without marking the world.");
+            throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} rebuilt '{rebuilt.SceneObject.Path}' ({rebuilt.GetType().Name}): it changed without marking the world.");
         for (var i = 0; i < Math.Max(kept.Count, built.Count); i++)
         {
             if (i >= kept.Count || i >= built.Count)
             {
                 var extra = i < built.Count ? built[i].Graphic : kept[i].Graphic;
-                throw new KeptFrameMissException($"The kept frame {clock.FrameCount} draws {built.Count} graphics, not {kept.Count} ('{extra.SceneObject.Path}' {(i < built.Count ? "came" : "went")}) unmarked.");
+                throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} draws {built.Count} graphics, not {kept.Count} ('{extra.SceneObject.Path}' {(i < built.Count ? "came" : "went")}) unmarked.");
             }
             if (!Same(kept[i], built[i]))
-                throw new KeptFrameMissException($"The kept frame {clock.FrameCount} draws '{built[i].Graphic.SceneObject.Path}' differently from the kept list (was '{kept[i].Graphic.SceneObject.Path}'): it changed without marking the world.");
+                throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} draws '{built[i].Graphic.SceneObject.Path}' differently from the kept list (was '{kept[i].Graphic.SceneObject.Path}'): it changed without marking the world.");
         }
         for (var i = 0; i < _ranges.Count; i++)
             if (i >= _checkRanges.Count || _ranges[i] != _checkRanges[i])
-                throw new KeptFrameMissException($"The kept frame {clock.FrameCount} orders canvas '{_ranges[i].Canvas.SceneObject.Path}' differently from the kept list.");
+                throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} orders canvas '{_ranges[i].Canvas.SceneObject.Path}' differently from the kept list.");
         if (_ranges.Count != _checkRanges.Count)
-            throw new KeptFrameMissException($"The kept frame {clock.FrameCount} draws {_ranges.Count} canvases, not {_checkRanges.Count}.");
+            throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} draws {_ranges.Count} canvases, not {_checkRanges.Count}.");
         if (_walkedStamp != _world.DrawStamp)
-            throw new KeptFrameMissException($"Walking the kept frame {clock.FrameCount} marked the world: a walk must leave an unchanged screen as it is.");
+            throw DrawTracking.Miss(_world, $"Walking the kept frame {clock.FrameCount} marked the world: a walk must leave an unchanged screen as it is.");
     }
 
     private static bool Same(in UIDrawCommand a, in UIDrawCommand b)
