@@ -13,7 +13,8 @@ internal static class DrawTracking
 
     private static int content;
 
-    public static bool Checking { get; set; } = Environment.GetEnvironmentVariable(CHECK_VARIABLE) == "1";
+    /// <summary>Whether worlds start in checking mode (<see cref="World.ChecksKeptFrames"/>).</summary>
+    public static bool Checking { get; } = Environment.GetEnvironmentVariable(CHECK_VARIABLE) == "1";
 
     /// <summary>Moves on when a texture's pixels or a material's values change (from any thread).</summary>
     public static int ContentStamp => Volatile.Read(ref content);

@@ -103,6 +103,12 @@ public sealed class World : IDisposable
 
     internal void MarkDrawChanged() => drawStamp++;
 
+    /// <summary>
+    /// Checking mode of the change tracking (off unless <see cref="DrawTracking.CHECK_VARIABLE"/> is 1): a
+    /// frame that would keep the last picture is built anyway and compared with it, and a difference throws.
+    /// </summary>
+    internal bool ChecksKeptFrames { get; set; } = DrawTracking.Checking;
+
     /// <summary>The first miss of the change tracking's checking mode, thrown by the frame loop at the end of its frame.</summary>
     internal KeptFrameMissException? KeptFrameMiss { get; set; }
 

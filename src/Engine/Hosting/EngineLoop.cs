@@ -96,7 +96,7 @@ public sealed class EngineLoop
         lastOutput = r;
         lastFrame = frame;
         lastHooksVersion = world.RenderHooksVersion;
-        if (same && !DrawTracking.Checking)
+        if (same && !world.ChecksKeptFrames)
         {
             KeptFrames++;
             keeper!.KeepFrame(frame);

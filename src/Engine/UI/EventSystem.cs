@@ -71,7 +71,7 @@ public sealed class EventSystem : UIBehaviour
         // A pointer resting over a still screen hits what it hit: nothing a graphic raycaster reads has
         // changed while the world's draw stamp and the draw list stand. Other raycasters (colliders) are asked every time.
         var same = _lastHitsValid && data.Position == _lastHitsPoint && _lastHitsStamp == World.DrawStamp && _lastHitsWalks == ui.Walks;
-        if (same && !DrawTracking.Checking)
+        if (same && !World.ChecksKeptFrames)
         {
             results.Clear();
             results.AddRange(_lastHits);

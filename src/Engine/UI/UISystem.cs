@@ -122,12 +122,13 @@ public sealed class UISystem : IRenderHook
             && _walkedContent == DrawTracking.ContentStamp && _walkedWidth == w && _walkedHeight == h;
         if (_kept)
         {
-            if (DrawTracking.Checking) CheckKeptList(clock);
+            if (_world.ChecksKeptFrames) CheckKeptList(clock);
             return;
         }
 
         // Marks made from here on (rectangles settling, layouts) are this walk's own doing.
         var content = DrawTracking.ContentStamp;
+        Walks++;
         // A layout pass can change sizes that other layouts depend on; a second pass settles them.
         for (var pass = 0; pass < 3 && _dirtyLayouts.Count > 0; pass++) RunLayouts();
         BuildDrawList(clock);
@@ -230,7 +231,6 @@ public sealed class UISystem : IRenderHook
 
     private void BuildDrawList(GameClock clock)
     {
-        Walks++;
         _walkAgain = false;
         _rebuiltInWalk = 0;
         _firstRebuilt = null;
