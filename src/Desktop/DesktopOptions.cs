@@ -124,7 +124,7 @@ internal sealed record DesktopOptions
           --draw-only-shots  draw only the frames a screenshot keeps (the window shows little)
           --tap PATH         tap the object at PATH once it is shown, stands still and can take
                              the tap (repeatable; the taps run in order, each waiting for its object;
-                             PATH@N waits until it has been shown N frames in one place; after the k-th tap
+                             PATH@N waits until it has been shown N frames; after the k-th tap
                              the object ScriptedTaps/Tapk exists for --screenshot-when)
           --hold PATH        press and hold the object at PATH for a second, in the taps' order
           --type TEXT        type TEXT into the focused text field, in the taps' order

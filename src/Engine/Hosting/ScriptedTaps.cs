@@ -12,9 +12,10 @@ namespace Engine.Hosting;
 /// until it has opened), not covered by anything that would catch the finger first, and standing
 /// still: a finger lifts where it pressed, and a target still moving (a dialog's opening, a list
 /// coasting) can leave that point between the two frames, which takes the tap without a click.
-/// "PATH@N" waits until the object has been shown N frames in the same place (3 by default), so a
-/// screenshot of it can be taken first; one that never stops moving is tapped once it has been shown
-/// <see cref="MOVING_FRAMES"/> frames (or N, when more). After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
+/// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
+/// be taken first, and then until it is where it was in the frame before (so never in the first frame
+/// it is seen); one that never stops moving is tapped once it has been shown <see cref="MOVING_FRAMES"/>
+/// frames (or N, when more). After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
 /// screenshot wait on what the tap led to. A path given with <see cref="HOLD"/> in front is pressed
 /// for <see cref="HOLD_SECONDS"/> before the finger lifts (a long press); an entry with
 /// <see cref="TYPE"/> in front types its text into the focused field. An entry with <see cref="DRAG"/>
@@ -42,7 +43,6 @@ public sealed class ScriptedTaps
     private bool _pressed;
     private float _holdUntil;
     private int _seenFrames;
-    private int _movingFrames;
     private (Vector2 Min, Vector2 Max) _place;
     private int _tapped;
     private SceneObject? _marks;
@@ -122,19 +122,13 @@ public sealed class ScriptedTaps
             return;
         }
 
-        // Layout settles in the frame after an object appears, and an opening moves it for a few
-        // more: the frames are counted from the last one in which it moved.
+        // Layout settles in the frame after an object appears, and an opening moves it for a few more.
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetWorldCorners(corners);
         var place = (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
-        if (place != _place)
-        {
-            _place = place;
-            _seenFrames = 0;
-        }
-
-        ++_movingFrames;
-        if (++_seenFrames < wait && _movingFrames < Math.Max(wait, MOVING_FRAMES)) return;
+        var still = place == _place;
+        _place = place;
+        if (++_seenFrames < wait || (!still && _seenFrames < Math.Max(wait, MOVING_FRAMES))) return;
         NotTappable();
         _releaseAt = at;
         input.QueueTouch(new Touch(FINGER_ID, _releaseAt, Vector2.Zero, TouchPhase.Began));
@@ -245,7 +239,6 @@ public sealed class ScriptedTaps
     private void NotTappable()
     {
         _seenFrames = 0;
-        _movingFrames = 0;
         _place = default;
     }
 

@@ -63,15 +63,16 @@ public class ScriptedTapsTests
         ui.Step(3);
 
         Assert.Equal(1, scene.Clicks);
-        // Not before it stopped and then stood for the three frames a tap waits by default.
-        Assert.True(scene.ClickFrame > delay + frames + 2, $"clicked at frame {scene.ClickFrame}");
+        // Not before it stopped.
+        Assert.True(scene.ClickFrame > delay + frames, $"clicked at frame {scene.ClickFrame}");
     }
 
     [Theory]
-    [InlineData("Canvas/Window/ButtonYes@1", 1)]
+    // Whether it stands still takes two sightings to tell.
+    [InlineData("Canvas/Window/ButtonYes@1", 2)]
     [InlineData("Canvas/Window/ButtonYes", 3)]
     [InlineData("Canvas/Window/ButtonYes@10", 10)]
-    public void AStillButtonIsTappedAfterItsFramesAsBefore(string entry, int wait)
+    public void AStillButtonIsTappedAfterItsFrames(string entry, int wait)
     {
         using var ui = new UiHost();
         var scene = new Fixture(ui, Vector2.Zero, 0);
