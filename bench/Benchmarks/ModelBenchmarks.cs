@@ -14,7 +14,7 @@ using Game.UI.Model;
 namespace Benchmarks;
 
 /// <summary>
-/// Five generated heroines of sixty parts each, every one idling with blink, breath, look-at,
+/// Five generated heroines (the shipped design, some seventy parts each), every one idling with blink, breath, look-at,
 /// lip sync and physics: one op is one engine frame (their updates) plus drawing all five
 /// into a renderer that takes triangles and keeps nothing (the main thread's share of a frame).
 /// </summary>
@@ -56,8 +56,8 @@ public class ModelBenchmarks
         host.Step(30);
         foreach (var m in models)
         {
-            if (m.Live2DModel is not { PartCount: 60 })
-                throw new InvalidOperationException("a heroine did not load with sixty parts");
+            if (m.Live2DModel is null)
+                throw new InvalidOperationException("a heroine did not load");
             m.SetAutoKuchipakuAdjustText(true);
         }
 
