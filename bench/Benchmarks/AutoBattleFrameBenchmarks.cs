@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Jobs;
 using Engine.Hosting;
-using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 
@@ -46,21 +45,13 @@ public class AutoBattleFrameBenchmarks
         Console.WriteLine($"// in 600 frames: {turns} turns, {restarts} battle ends");
     }
 
-    private void Restart()
-    {
-        if (controller.Screen is BattleStageScreen screen)
-        {
-            screen.ForcedAIMode = BattleConfig.AIDirectorMode.FullAuto;
-        }
-
-        StageBattle.Begin(controller, data);
-    }
+    private void Restart() => StageBattle.BeginAuto(controller, data);
 
     [Benchmark]
     public void PlayingFrame()
     {
         host.World.MakeCurrent();
-        if (controller.FSM?.CurrentState is BattleState_WinResult or BattleState_End or BattleState_RevertScene or BattleState_Continue)
+        if (StageBattle.IsOver(controller))
         {
             Restart();
         }

@@ -31,6 +31,21 @@ internal static class StageBattle
         controller.RequestBattleStart();
     }
 
+    /// <summary>Begins (or begins again) the battle with the automatic director playing every heroine.</summary>
+    public static void BeginAuto(BattleController controller, BattleSceneBuildData data)
+    {
+        if (controller.Screen is BattleStageScreen screen)
+        {
+            screen.ForcedAIMode = BattleConfig.AIDirectorMode.FullAuto;
+        }
+
+        Begin(controller, data);
+    }
+
+    /// <summary>Whether the battle has reached one of its ends (won, lost, left or offered a continue).</summary>
+    public static bool IsOver(BattleController controller)
+        => controller.FSM?.CurrentState is BattleState_WinResult or BattleState_End or BattleState_RevertScene or BattleState_Continue;
+
     /// <summary>A fixture battle played by hand, brought to its first heroine's command choice.</summary>
     public static (BattleController Controller, BattleSceneBuildData Data) StartByHand(HeadlessHost host, string fixture)
     {

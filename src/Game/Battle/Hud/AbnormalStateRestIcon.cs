@@ -82,7 +82,7 @@ public class AbnormalStateRestIcon : Behaviour
         turn.Enabled = turnRest >= 0;
         if (turnRest >= 0)
         {
-            turn.text = turnRest.ToString(CultureInfo.InvariantCulture);
+            turn.text = Engine.Text.NumberText.Of(turnRest);
         }
 
         var rate = row.Find("RateText")!;

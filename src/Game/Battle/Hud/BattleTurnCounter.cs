@@ -34,7 +34,7 @@ public class BattleTurnCounter : Behaviour
         _controller = controller;
         if (_max is not null && controller.CurrentBattleInfo is { } info)
         {
-            _max.Text = info.MaxTurnCount.ToString(CultureInfo.InvariantCulture);
+            _max.Text = Engine.Text.NumberText.Of(info.MaxTurnCount);
         }
 
         _lastSkip = !controller.Config.IsSkipEffect();
@@ -64,7 +64,7 @@ public class BattleTurnCounter : Behaviour
         _lastTurn = info.TurnCount;
         if (_current is not null)
         {
-            _current.Text = Math.Min(info.TurnCount, info.MaxTurnCount).ToString(CultureInfo.InvariantCulture);
+            _current.Text = Engine.Text.NumberText.Of(Math.Min(info.TurnCount, info.MaxTurnCount));
         }
     }
 }

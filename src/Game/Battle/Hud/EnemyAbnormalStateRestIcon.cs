@@ -105,7 +105,7 @@ public class EnemyAbnormalStateRestIcon : Behaviour
                 row.restTurnText.SceneObject.SetActive(p.turnRest >= 0);
                 if (p.turnRest >= 0)
                 {
-                    row.restTurnText.Text = p.turnRest.ToString(CultureInfo.InvariantCulture);
+                    row.restTurnText.Text = Engine.Text.NumberText.Of(p.turnRest);
                 }
             }
 

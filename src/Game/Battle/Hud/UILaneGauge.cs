@@ -50,7 +50,7 @@ public class UILaneGauge : Behaviour
         if (_text is not null && num != _shownNumber)
         {
             _shownNumber = num;
-            _text.text = num.ToString(CultureInfo.InvariantCulture);
+            _text.text = Engine.Text.NumberText.Of(num);
         }
     }
 

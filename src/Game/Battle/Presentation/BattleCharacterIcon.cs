@@ -72,6 +72,8 @@ public class BattleCharacterIcon : Behaviour
     private Tween? faceTween;
     // Each turn moves every icon and hits shake some: their tweens are built again for the next.
     private readonly TweenStore _tweens = new();
+    // The face's colour fades tint its children too: kept apart, a reused fade finds their tweens ready.
+    private readonly TweenStore _faceTweens = new();
     private Coroutine? hitRoutine;
     private float deathElapsed = -1f;
 
@@ -424,7 +426,7 @@ public class BattleCharacterIcon : Behaviour
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = _tweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _tweens.Free()).Start());
+        faceTween = _faceTweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _faceTweens.Free()).Start());
     }
 
     /// <summary>Starts every lane loop of the unit's states, unless some already run.</summary>

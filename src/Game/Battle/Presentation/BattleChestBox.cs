@@ -19,7 +19,8 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
     public void Drop(int chestType, Vector3 position, float speedRate)
     {
         var name = GetAssetName(chestType);
-        var template = BattleResources.Instance?.GetPrefabFromCache("AssetBundles/" + name + "/" + name);
+        // A battle without the resource store (the tutorial's) drops the drawn chest without logging its absence at every drop.
+        var template = SceneLookup<BattleResources>.Find()?.GetPrefabFromCache("AssetBundles/" + name + "/" + name);
         var chest = template is null ? new SceneObject(name, SceneObject) : SceneObject.Instantiate(template, SceneObject);
         chest.SetActive(true);
         chest.Layer = SceneObject.Layer;
@@ -27,13 +28,19 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         if (chest.GetComponent<SpriteRenderer>() is null)
         {
             var sprite = chest.AddComponent<SpriteRenderer>();
-            sprite.Sprite = BattleSprites.Get("battle_chest_" + chestType.ToString(CultureInfo.InvariantCulture)) ?? ChestSprite();
+            sprite.Sprite = BattleSprites.Get("battle_chest_" + chestType.ToString(CultureInfo.InvariantCulture)) ?? World.Current.Statics.GetOrCreate<DrawnChest>().Sprite;
             sprite.SortingOrder = 50;
         }
 
         // The chest's own animation runs a little faster or slower each time, at the battle's speed.
         float speed = (0.95f + (World.Current.Random.NextSingle() * 0.1f)) * 1.3f * speedRate;
         chest.AddComponent<TimedDrop>(d => d.Seconds = CHEST_SECONDS / speed);
+    }
+
+    /// <summary>The drawn chest, made once for the world: each drop used to paint a texture of its own.</summary>
+    private sealed class DrawnChest
+    {
+        public readonly Sprite Sprite = ChestSprite();
     }
 
     private static Sprite ChestSprite()

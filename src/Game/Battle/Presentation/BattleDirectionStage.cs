@@ -46,7 +46,7 @@ public sealed class BattleDirectionStage : IDirectionStage
                 stage.Screen.PlaySE(fileOrText);
                 break;
             case DirectionCue.Voice when fileOrText is not null:
-                SceneObject.FindObjectOfType<SoundManager>()?.PlayVoiceWithOrderedModel(fileOrText, 1f, (unit as StagePlayerUnit)?.Model?.SceneObject.InstanceId ?? 0);
+                SceneLookup<SoundManager>.Find()?.PlayVoiceWithOrderedModel(fileOrText, 1f, (unit as StagePlayerUnit)?.Model?.SceneObject.InstanceId ?? 0);
                 break;
             case DirectionCue.Camera when entry is not null:
                 PlayCamera(entry);

@@ -109,7 +109,7 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
 
         // Looked up without the singleton's "is nothing" line: the tutorial battle plays these effects
         // with a store of its own, and would log it at every effect it starts.
-        return SceneObject.FindObjectOfType<BattleResources>() is { } store && (store.GetSprite(path) ?? store.GetSprite(Path.GetFileName(path))) is { } one ? [one] : null;
+        return SceneLookup<BattleResources>.Find() is { } store && (store.GetSprite(path) ?? store.GetSprite(Path.GetFileName(path))) is { } one ? [one] : null;
     }
 
     private PooledEffect Take(Stack<PooledEffect> pool, string name, int sortingOrder)

@@ -16,7 +16,7 @@ public static class BattleSprites
 
     public static Sprite? Get(string name)
     {
-        if (SceneObject.FindObjectOfType<BattleResources>() is { } store && store.GetSprite(name) is { } found)
+        if (SceneLookup<BattleResources>.Find() is { } store && store.GetSprite(name) is { } found)
         {
             return found;
         }

@@ -149,12 +149,12 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public override void PlaySE(string cueName)
     {
-        SceneObject.FindObjectOfType<SoundManager>()?.PlaySE(cueName);
+        SceneLookup<SoundManager>.Find()?.PlaySE(cueName);
     }
 
-    public override void PlayBGM(BGM bgm) => SceneObject.FindObjectOfType<SoundManager>()?.PlayBGM(bgm);
+    public override void PlayBGM(BGM bgm) => SceneLookup<SoundManager>.Find()?.PlayBGM(bgm);
 
-    public override void StopBGMWithFadeOut(float seconds) => SceneObject.FindObjectOfType<SoundManager>()?.StopBGMWithFadeOut(seconds);
+    public override void StopBGMWithFadeOut(float seconds) => SceneLookup<SoundManager>.Find()?.StopBGMWithFadeOut(seconds);
 
     public override void SetPopupSpeedRate(float speedRate)
     {

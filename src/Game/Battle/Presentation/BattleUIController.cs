@@ -47,7 +47,6 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
 
     private float _showPivotPartition = 1f;
     private Coroutine? _commandSlide;
-    private Coroutine? _partitionMove;
     private Tween? _canvasFade;
     private Tween? _statusFade;
     private Tween? _menuFade;
@@ -55,6 +54,10 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private Tween? _partitionTween;
     // The camera root's moves with the partition: nobody holds them, so they are built again.
     private readonly TweenStore _tweenStore = new();
+    // The partition's and the command panel's slides: the one running is stopped when the next starts,
+    // so each kind keeps its own, never handed to another caller while a field still holds it.
+    private readonly TweenStore _partitionTweens = new();
+    private readonly TweenStore _commandTweens = new();
     private Action<float>? _innerCanvas;
     private Action<float>? _innerStatus;
     private Action<float>? _innerMenu;
@@ -303,33 +306,31 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
 
     private void MovePartition(float target, float time, EaseType ease)
     {
-        if (_partitionMove is not null)
+        // A hidden HUD could start no routine to move it, so it moves nothing, as ever.
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
         {
-            StopCoroutine(_partitionMove);
+            Engine.Core.Log.Error("the partition cannot move: the battle HUD is hidden");
+            return;
         }
 
-        _partitionMove = StartCoroutine(PartitionMove(target, time, ease));
-    }
-
-    private IEnumerator PartitionMove(float target, float time, EaseType ease)
-    {
         float d = time / SpeedRate;
         _partitionTween?.Stop();
-        _partitionTween = Tween.Float(SceneObject, _showPivotPartition, target, d, _innerPartition ??= InnerTweenPartition, _partitionTween).SetEase(ease).Start();
+        _partitionTween = _partitionTweens.Keep(Tween.Float(SceneObject, _showPivotPartition, target, d, _innerPartition ??= InnerTweenPartition, _partitionTweens.Free())
+            .SetEase(ease).Start());
         var to = BattleCameraUtil.ViewBattleCameraOrigin + new Vector3(0f, (1f - target) * PARTITION_CAMERA_RISE, 0f);
         if (BattleCameraUtil.Instance is { } cameras)
         {
-            foreach (var root in (Transform?[])[cameras.BattleCameraRoot, cameras.BGCameraRoot])
-            {
-                if (root is not null)
-                {
-                    _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, to, false, d, _tweenStore.Free()).SetEase(ease).Start());
-                }
-            }
+            MoveCameraRoot(cameras.BattleCameraRoot, to, d, ease);
+            MoveCameraRoot(cameras.BGCameraRoot, to, d, ease);
         }
+    }
 
-        yield return new WaitForSeconds(d);
-        _partitionMove = null;
+    private void MoveCameraRoot(Transform? root, Vector3 to, float d, EaseType ease)
+    {
+        if (root is not null)
+        {
+            _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, to, false, d, _tweenStore.Free()).SetEase(ease).Start());
+        }
     }
 
     public void InnerTweenPartition(float v)
@@ -369,7 +370,8 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     {
         float d = COMMAND_SLIDE_TIME / SpeedRate;
         _commandTween?.Stop();
-        _commandTween = Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands, _commandTween).SetEase(EaseType.Linear).Start();
+        _commandTween = _commandTweens.Keep(Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands, _commandTweens.Free())
+            .SetEase(EaseType.Linear).Start());
         yield return new WaitForSeconds(d);
         _commandSlide = null;
         endCallback?.Invoke();

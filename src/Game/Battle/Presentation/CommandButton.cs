@@ -49,6 +49,11 @@ public class CommandButton : Behaviour
 
     protected PlayerUnit? ActingPlayer => Controller.CurrentOrderUnit?.Unit as PlayerUnit;
 
+    // The gestures are wired again at every turn; the same four delegates serve each time.
+    private Action? doCommand, openWindow, closeWindow, onEnter;
+
+    protected Action DoCommandAction => doCommand ??= DoCommand;
+
     protected override void Awake()
     {
         base.Awake();
@@ -84,12 +89,12 @@ public class CommandButton : Behaviour
     {
         if (press)
         {
-            Handler.onPress.AddListener(DoCommand);
+            Handler.onPress.AddListener(DoCommandAction);
         }
 
-        Handler.onLongPress.AddListener(OpenWindow);
-        Handler.onRelease.AddListener(CloseWindow);
-        Handler.onEnter.AddListener(OnEnter);
+        Handler.onLongPress.AddListener(openWindow ??= OpenWindow);
+        Handler.onRelease.AddListener(closeWindow ??= CloseWindow);
+        Handler.onEnter.AddListener(onEnter ??= OnEnter);
     }
 
     /// <summary>Registers with the HUD, which switches the button, and with the lane, which keeps it off during another's preview.</summary>

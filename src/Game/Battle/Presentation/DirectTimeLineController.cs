@@ -22,6 +22,8 @@ public sealed class DirectTimeLineController
     private readonly List<ManagedTimeLine> snapshot = [];
     private readonly List<IDirectPlayPoint> duePoints = [];
     private readonly List<Timer> timerSnapshot = [];
+    private readonly List<ManagedTimeLine> skipped = [];
+    private readonly List<IDirectPlayPoint> skippedPoints = [];
 
     public DirectTimeLineController(BattleController controller)
     {
@@ -98,7 +100,7 @@ public sealed class DirectTimeLineController
         {
             if (entry.requestState == TimeLineRequest.Prepare)
             {
-                Guard(entry.timeLine.Prepare, "Prepare");
+                Guard(entry.timeLine, static t => t.Prepare(), "Prepare");
                 entry.requestState = TimeLineRequest.ShouldPlay;
             }
         }
@@ -132,18 +134,26 @@ public sealed class DirectTimeLineController
 
     private void PlayTimeLineForImmidiate()
     {
-        var skipped = _directTimeLineList.Where(e => e.requestState == TimeLineRequest.Skip).ToArray();
-        var points = new List<IDirectPlayPoint>();
-        foreach (var entry in skipped)
+        skipped.Clear();
+        foreach (var entry in _directTimeLineList)
         {
-            points.AddRange(entry.remainPointList);
+            if (entry.requestState == TimeLineRequest.Skip)
+            {
+                skipped.Add(entry);
+            }
         }
 
-        foreach (var point in points)
+        skippedPoints.Clear();
+        foreach (var entry in skipped)
+        {
+            skippedPoints.AddRange(entry.remainPointList);
+        }
+
+        foreach (var point in skippedPoints)
         {
             if (!point.CanSkip)
             {
-                Guard(point.Start, "Start");
+                Guard(point, static p => p.Start(), "Start");
             }
         }
 
@@ -179,7 +189,7 @@ public sealed class DirectTimeLineController
             {
                 foreach (var point in duePoints)
                 {
-                    Guard(point.Start, "Start");
+                    Guard(point, static p => p.Start(), "Start");
                 }
             }
 
@@ -212,7 +222,7 @@ public sealed class DirectTimeLineController
             {
                 if (!point.CanSkip)
                 {
-                    Guard(point.Start, "Start");
+                    Guard(point, static p => p.Start(), "Start");
                 }
             }
 
@@ -234,7 +244,7 @@ public sealed class DirectTimeLineController
             if (entry.requestState != TimeLineRequest.Prepare && entry.timeLine.Length <= entry.elapsedPlay)
             {
                 _directTimeLineList.Remove(entry);
-                Guard(entry.timeLine.Dispose, "Dispose");
+                Guard(entry.timeLine, static t => t.Dispose(), "Dispose");
             }
         }
     }
@@ -253,7 +263,7 @@ public sealed class DirectTimeLineController
             timer.Rest -= deltaTime;
             if (timer.Rest <= 0f && timers.Remove(timer))
             {
-                Guard(timer.OnComplete, "Wait");
+                Guard(timer.OnComplete, static a => a(), "Wait");
             }
         }
     }
@@ -265,12 +275,15 @@ public sealed class DirectTimeLineController
         snapshot.AddRange(_directTimeLineList);
     }
 
-    /// <summary>A failing cue or callback is logged and the pass goes on with the other time lines.</summary>
-    private static void Guard(Action action, string what)
+    /// <summary>
+    /// A failing cue or callback is logged and the pass goes on with the other time lines. The call
+    /// is a static delegate on its target so that starting a point makes no delegate each time.
+    /// </summary>
+    private static void Guard<T>(T target, Action<T> action, string what)
     {
         try
         {
-            action();
+            action(target);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

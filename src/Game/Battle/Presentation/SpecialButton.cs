@@ -81,7 +81,7 @@ public class SpecialButton : CommandButton
         Register(withHud: false);
         if (unitSpecial.CanUseSpecialSkill())
         {
-            Handler.onPress.AddListener(DoCommand);
+            Handler.onPress.AddListener(DoCommandAction);
             UI.RegisterCommandButton(this);
             if (!keepsTurning)
             {

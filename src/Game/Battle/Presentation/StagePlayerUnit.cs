@@ -116,6 +116,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         inTurnFirstHP = UnitStatus.HP;
     }
 
+    // A heroine glides in and out at every turn: the two ends are made once.
+    private Action? appeared, left;
+
     public override void Appear()
     {
         base.Appear();
@@ -138,11 +141,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         ShowView();
         appearing = true;
         View.Transform.LocalPosition = IsPerformTarget ? new Vector3(-0.15f, -2.0f, 0f) : new Vector3(-2.15f, -0.8f, 0f);
-        motion!.GlideTo(CenterPos, (IsPerformTarget ? 0.3f : 0.5f) / S, () =>
-        {
-            appearing = false;
-            RefreshStatusView(true);
-        });
+        motion!.GlideTo(CenterPos, (IsPerformTarget ? 0.3f : 0.5f) / S, appeared ??= Appeared);
         stage.Screen.ShowPlayerStatus(this);
     }
 
@@ -158,14 +157,22 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.Screen.HidePlayerStatus(this);
         float d = 0.5f / S;
         var target = IsPerformTarget ? new Vector3(0f, -2f, 0f) : new Vector3(1.5f, -0.8f, 0f);
-        motion!.GlideTo(target, d, () =>
+        motion!.GlideTo(target, d, left ??= Left, d);
+    }
+
+    private void Appeared()
+    {
+        appearing = false;
+        RefreshStatusView(true);
+    }
+
+    private void Left()
+    {
+        BattleUIController.Instance?.UnitMessagePanel.CloseCorvaMessage(0.5f);
+        if (!IsActive || !ReferenceEquals(stage.OnStage, this))
         {
-            BattleUIController.Instance?.UnitMessagePanel.CloseCorvaMessage(0.5f);
-            if (!IsActive || !ReferenceEquals(stage.OnStage, this))
-            {
-                HideView();
-            }
-        }, d);
+            HideView();
+        }
     }
 
     /// <summary>A line of hers for the moment, picked at random (not from the battle's generator), typed into the HUD's balloon with her voice.</summary>
@@ -212,7 +219,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         ui.ShowUnitMessage(this, chosen, Settings?.OffsetBaloon ?? System.Numerics.Vector2.Zero, string.IsNullOrEmpty(voice) ? null : () =>
         {
             BattleLog.Info("play situaion:" + (int)situationType + " voice! unitid = " + UnitStatus.UnitId);
-            SceneObject.FindObjectOfType<Game.Sound.SoundManager>()?.PlayVoiceWithOrderedModel(voice, 1f, model?.SceneObject.InstanceId ?? 0);
+            SceneLookup<Game.Sound.SoundManager>.Find()?.PlayVoiceWithOrderedModel(voice, 1f, model?.SceneObject.InstanceId ?? 0);
         });
     }
 

@@ -175,7 +175,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         SetActive(_numSpriteFont?.SceneObject, shown);
         if (shown)
         {
-            SetText(_numSpriteFont, count.ToString(CultureInfo.InvariantCulture));
+            SetText(_numSpriteFont, Engine.Text.NumberText.Of(count));
         }
     }
 }

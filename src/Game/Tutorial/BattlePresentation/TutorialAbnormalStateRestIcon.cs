@@ -97,7 +97,7 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
         {
             var state = states[i];
             var icon = UIFactory.Image("AbnormalRestIcon", SceneObject, TutorialBattleResources.GetEffectIconSprite(state.stateID), new Vector2(48, 48), new Vector2(-60 + (i * 56), 0), Color.FromHex("#8fd0ff")).SceneObject;
-            string turns = state.turnRest >= 0 ? state.turnRest.ToString(CultureInfo.InvariantCulture) : "";
+            string turns = state.turnRest >= 0 ? Engine.Text.NumberText.Of(state.turnRest) : "";
             var turnText = UIFactory.Text("TurnText", icon, turns, 22, Color.White, rectSize: new Vector2(40, 26), position: new Vector2(14, -14));
             turnText.SceneObject.SetActive(state.turnRest >= 0);
             var rate = UIFactory.Text("RateText", icon, state.effectValue.ToString("0.0", CultureInfo.InvariantCulture), 18, Color.FromHex("#ffd23f"), rectSize: new Vector2(48, 22), position: new Vector2(0, 16));

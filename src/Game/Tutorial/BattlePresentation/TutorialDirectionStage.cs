@@ -25,7 +25,7 @@ public sealed class TutorialDirectionStage : IDirectionStage
                 break;
             case DirectionCue.Voice when fileOrText is not null:
                 int model = timeLines.Controller?.CurrentOrderUnit?.Unit is Game.Tutorial.BattleRules.TutorialBattleUnit acting && screen?.Stage is { } stage ? stage.ModelInstanceId(acting) : 0;
-                Engine.Core.SceneObject.FindObjectOfType<SoundManager>()?.PlayVoiceWithOrderedModel(fileOrText, 1f, model);
+                Game.Battle.Presentation.SceneLookup<SoundManager>.Find()?.PlayVoiceWithOrderedModel(fileOrText, 1f, model);
                 break;
             case DirectionCue.Popup when !string.IsNullOrEmpty(fileOrText):
                 screen?.Shared.Popup?.Push(fileOrText, entry?.GetValue("duration", BattlePopupMessage.DEFAULT_DURATION) ?? BattlePopupMessage.DEFAULT_DURATION);

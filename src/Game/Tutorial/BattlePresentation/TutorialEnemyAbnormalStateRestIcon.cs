@@ -91,7 +91,7 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
                 turn.SceneObject.SetActive(p.turnRest >= 0);
                 if (p.turnRest >= 0)
                 {
-                    turn.Text = p.turnRest.ToString(CultureInfo.InvariantCulture);
+                    turn.Text = Engine.Text.NumberText.Of(p.turnRest);
                 }
             }
 

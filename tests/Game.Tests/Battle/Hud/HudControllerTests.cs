@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Hud;
 using Game.Battle.Presentation;
@@ -112,6 +113,66 @@ public class HudControllerTests
         ui.MoveDownPartition(0.3f, Engine.Tweens.EaseType.Linear);
         fixture.Host.StepSeconds(0.4);
         Assert.Equal(0f, ui.ShowPivotPartition, 0.001f);
+    }
+
+    [Fact]
+    public void APartitionTurnedBackMidwayEndsWhereItWasLastSentAndItsLaterMovesAllocateNothing()
+    {
+        using var fixture = new StageFixture();
+        var ui = Hud(fixture);
+        var fieldRoot = new SceneObject("BattleCameraRoot");
+        new SceneObject("BattleCamera", fieldRoot).AddComponent<Camera>();
+        var bgRoot = new SceneObject("BattleBGCameraRoot");
+        new SceneObject("BattleBGCamera", bgRoot).AddComponent<Camera>();
+        new SceneObject("BattleCameraUtil").AddComponent<BattleCameraUtil>();
+        var origin = BattleCameraUtil.ViewBattleCameraOrigin;
+        var risen = origin + new System.Numerics.Vector3(0f, BattleUIController.PARTITION_CAMERA_RISE, 0f);
+        ui.MoveDownPartition(0.3f, Engine.Tweens.EaseType.Linear);
+        fixture.Host.StepSeconds(0.1);
+        Assert.InRange(ui.ShowPivotPartition, 0.01f, 0.99f);
+        ui.MoveUpPartition(0.3f, Engine.Tweens.EaseType.Linear);
+        fixture.Host.StepSeconds(0.4);
+        Assert.Equal(1f, ui.ShowPivotPartition, 0.001f);
+        Assert.Equal([origin, origin], new[] { fieldRoot.Transform.Position, bgRoot.Transform.Position });
+
+        // Every turn moves it: once its slides are kept, a move makes no routine, wait or tween.
+        long bytes = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ui.MoveDownPartition(0.3f, Engine.Tweens.EaseType.Linear);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            fixture.Host.StepSeconds(0.4);
+            Assert.Equal(0f, ui.ShowPivotPartition, 0.001f);
+            Assert.Equal(risen, bgRoot.Transform.Position);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            ui.MoveUpPartition(0.3f, Engine.Tweens.EaseType.Linear);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            fixture.Host.StepSeconds(0.4);
+            Assert.Equal(1f, ui.ShowPivotPartition, 0.001f);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void ACommandPlateWiredAgainAtEveryTurnKeepsOneHandlerPerGestureAndAllocatesNothing()
+    {
+        using var fixture = new StageFixture();
+        var ui = Hud(fixture);
+        var handler = ui.AttackButton.Handler;
+        ui.AttackButton.Setup();
+        ui.AttackButton.Setup();
+        long bytes = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ui.AttackButton.Setup();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([1, 1, 1, 1], new[] { handler.onPress.ListenerCount, handler.onLongPress.ListenerCount, handler.onRelease.ListenerCount, handler.onEnter.ListenerCount });
     }
 
     [Fact]
