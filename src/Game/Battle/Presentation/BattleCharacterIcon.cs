@@ -74,6 +74,8 @@ public class BattleCharacterIcon : Behaviour
     private readonly TweenStore _tweens = new();
     // The face's colour fades tint its children too: kept apart, a reused fade finds their tweens ready.
     private readonly TweenStore _faceTweens = new();
+    private readonly List<Graphic> _letThrough = [];
+    private readonly List<Graphic> _graphics = [];
     private Coroutine? hitRoutine;
     private float deathElapsed = -1f;
 
@@ -180,6 +182,12 @@ public class BattleCharacterIcon : Behaviour
     /// </summary>
     public void ResetForReuse(SceneObject parent)
     {
+        foreach (var graphic in _letThrough)
+        {
+            graphic.RaycastTarget = true;
+        }
+
+        _letThrough.Clear();
         StopAllCoroutines();
         hitRoutine = null;
         ClearAllDirection();
@@ -221,6 +229,27 @@ public class BattleCharacterIcon : Behaviour
         }
 
         _parts.HideStateParts();
+    }
+
+    /// <summary>
+    /// A preview's ghost starts under the held finger and must not take the pointer from the buttons:
+    /// every part lets it through until the icon is taken again for the lane, when the parts that
+    /// took it take it again.
+    /// </summary>
+    public void LetPointerThrough()
+    {
+        _graphics.Clear();
+        SceneObject.GetComponentsInChildren(_graphics, true);
+        foreach (var graphic in _graphics)
+        {
+            if (graphic.RaycastTarget)
+            {
+                graphic.RaycastTarget = false;
+                _letThrough.Add(graphic);
+            }
+        }
+
+        _graphics.Clear();
     }
 
     /// <summary>A frame drawn over or behind the face; without its picture a plain square of its colour.</summary>

@@ -35,6 +35,8 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     private readonly List<Vector3> _iconPositions = [];
     private readonly List<BattleCharacterIcon> _characterIcons = [];
     private readonly List<BattleCharacterIcon> _rmCharacterIcons = [];
+    // The moves of a hand-play preview, refilled at each preview.
+    private readonly List<(OrderUnit Unit, int Before, int After)> _previewMoves = [];
     private readonly List<ActiveLaneIcon> _activeLaneIcons = [];
     private readonly List<CommandButton> _commandButtons = [];
     // A panel leaving the lane is still drawn on the frame it leaves (as a destroyed one would be),
@@ -108,15 +110,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     {
         foreach (var icon in _characterIcons)
         {
-            // A preview's ghost does not take the pointer: it is not kept for the lane's next icons.
-            if (_rmCharacterIcons.Contains(icon))
-            {
-                SceneObject.Destroy(icon.SceneObject);
-            }
-            else
-            {
-                RetireIcon(icon);
-            }
+            RetireIcon(icon);
         }
 
         _characterIcons.Clear();
@@ -179,14 +173,8 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
         var icon = _characterIcons[index];
         _characterIcons.RemoveAt(index);
-        if (_rmCharacterIcons.Remove(icon))
-        {
-            SceneObject.Destroy(icon.SceneObject);
-        }
-        else
-        {
-            RetireIcon(icon);
-        }
+        _rmCharacterIcons.Remove(icon);
+        RetireIcon(icon);
     }
 
     public void UpdateCharacterIcons(IReadOnlyList<OrderUnit> order)
@@ -413,11 +401,14 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         }
     }
 
+    // A cleared slot shows a blank panel, read and never changed: every clear shares this one.
+    private readonly LaneEffect _blankLaneEffect = new();
+
     public void ClearActiveLaneIcon(int orderId)
     {
         if (orderId < _activeLaneIcons.Count)
         {
-            _activeLaneIcons[orderId].Setup(new LaneEffect(), null);
+            _activeLaneIcons[orderId].Setup(_blankLaneEffect, null);
         }
     }
 
@@ -530,7 +521,8 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     private void SetCharacterIcons(IReadOnlyList<OrderUnit> order, BattleUnit actingUnit, Vector3 startPosition, float speedBias, BattleSceneBuildData.BattleEffect battleEffect)
     {
         var preview = Controller.NextStepSimulation(actingUnit, speedBias, battleEffect);
-        var moves = new List<(OrderUnit Unit, int Before, int After)>();
+        var moves = _previewMoves;
+        moves.Clear();
         foreach (var e in order)
         {
             if (e.OrderId == 0)
@@ -538,14 +530,14 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
                 continue;
             }
 
-            var p = preview.Find(x => x.OrderId != 0 && x.Unit == e.Unit);
+            var p = FirstPlaceOf(preview, e.Unit);
             if (p is not null && p.TmpOrderId != e.OrderId)
             {
                 moves.Add((e, e.OrderId, p.TmpOrderId));
             }
         }
 
-        if (order.Count > 0 && preview.FindLast(x => x.Unit == order[0].Unit) is { } last)
+        if (order.Count > 0 && LastEntryOf(preview, order[0].Unit) is { } last)
         {
             moves.Add((last, 0, last.TmpOrderId));
         }
@@ -556,7 +548,7 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
             BattleCharacterIcon? icon;
             if (before != 0)
             {
-                icon = _characterIcons.Find(i => i.OrderId == before);
+                icon = IconAt(before);
                 if (icon is null)
                 {
                     continue;
@@ -568,17 +560,53 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
                 ghost.SetOrderId(after);
                 icon = Spawn(ghost, false);
                 icon.SceneObject.Transform.Position = startPosition;
-                // It starts under the held finger: it must not take the pointer from the buttons.
-                foreach (var graphic in icon.SceneObject.GetComponentsInChildren<Graphic>(true))
-                {
-                    graphic.RaycastTarget = false;
-                }
+                icon.LetPointerThrough();
 
                 _rmCharacterIcons.Add(icon);
             }
 
             icon.MoveNext(Slot(after));
         }
+    }
+
+    /// <summary>The unit's first entry of the preview that is not the acting card.</summary>
+    private static OrderUnit? FirstPlaceOf(List<OrderUnit> preview, BattleUnit unit)
+    {
+        foreach (var x in preview)
+        {
+            if (x.OrderId != 0 && x.Unit == unit)
+            {
+                return x;
+            }
+        }
+
+        return null;
+    }
+
+    private static OrderUnit? LastEntryOf(List<OrderUnit> preview, BattleUnit unit)
+    {
+        for (int i = preview.Count - 1; i >= 0; i--)
+        {
+            if (preview[i].Unit == unit)
+            {
+                return preview[i];
+            }
+        }
+
+        return null;
+    }
+
+    private BattleCharacterIcon? IconAt(int orderId)
+    {
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId == orderId)
+            {
+                return icon;
+            }
+        }
+
+        return null;
     }
 
     public void ChangeNormalMode(IReadOnlyList<OrderUnit> order)
@@ -592,10 +620,11 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
 
     public void RefreshLaneIcons(IReadOnlyList<OrderUnit> order)
     {
+        // A preview's ghosts leave as any icon does: drawn on their last frame, then kept for the next icons.
         foreach (var icon in _rmCharacterIcons)
         {
             _characterIcons.Remove(icon);
-            SceneObject.Destroy(icon.SceneObject);
+            RetireIcon(icon);
         }
 
         _rmCharacterIcons.Clear();

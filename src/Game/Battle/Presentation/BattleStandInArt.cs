@@ -132,8 +132,34 @@ public static class BattleStandInArt
     public static Sprite Bar(string name, int width, int height, Color color)
         => new(Texture2D.Solid(width, height, color, name), new Rect(0, 0, width, height), new Vector2(0f, 0.5f), name: name);
 
-    /// <summary>A plain monster: a body, two eyes and horns, tinted by the enemy's id.</summary>
+    /// <summary>
+    /// A plain monster: a body, two eyes and horns, tinted by the enemy's id. Painted once per enemy
+    /// and size in a world: every wave's enemies of the tutorial are drawn so, and each used to paint
+    /// (and upload) a picture of its own.
+    /// </summary>
     public static Texture2D Enemy(int enemyId, int size = 320)
+    {
+        if (World.CurrentOrNull is not { } world)
+        {
+            return PaintEnemy(enemyId, size);
+        }
+
+        var painted = world.Statics.GetOrCreate<PaintedEnemies>().Textures;
+        if (!painted.TryGetValue((enemyId, size), out var texture))
+        {
+            texture = PaintEnemy(enemyId, size);
+            painted[(enemyId, size)] = texture;
+        }
+
+        return texture;
+    }
+
+    private sealed class PaintedEnemies
+    {
+        public readonly Dictionary<(int EnemyId, int Size), Texture2D> Textures = [];
+    }
+
+    private static Texture2D PaintEnemy(int enemyId, int size)
     {
         var hue = (enemyId * 0.173f) % 1f;
         var body = FromHue(hue, 0.55f, 0.75f);

@@ -26,7 +26,7 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
         {
             var coin = new SceneObject("Coin", drop) { Layer = SceneObject.Layer };
             var sprite = coin.AddComponent<SpriteRenderer>();
-            sprite.Sprite = BattleSprites.Get("battle_coin") ?? CoinSprite();
+            sprite.Sprite = BattleSprites.Get("battle_coin") ?? World.Current.Statics.GetOrCreate<DrawnCoin>().Sprite;
             sprite.SortingOrder = 60;
             float angle = (World.Current.Random.NextSingle() * 2.2f) + 0.5f;
             coin.AddComponent<Coin>(c => c.Velocity = new Vector3(MathF.Cos(angle) * 2.2f, (MathF.Sin(angle) * 4f) + 1f, 0f) * speedRate);
@@ -36,7 +36,11 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
         PlaySE?.Invoke(SE_BATTLE_GIL);
     }
 
-    private static Sprite CoinSprite() => BattleStandInArt.Disc("battle_coin", 24, Color.FromHex("#ffd23f"), 0.8f);
+    /// <summary>The drawn coin, made once for the world: each coin of each drop used to paint its own.</summary>
+    private sealed class DrawnCoin
+    {
+        public readonly Sprite Sprite = BattleStandInArt.Disc("battle_coin", 24, Color.FromHex("#ffd23f"), 0.8f);
+    }
 
     /// <summary>Goes with its drop once every coin has fallen out of sight.</summary>
     public sealed class InternalCoinDropParticle : Behaviour

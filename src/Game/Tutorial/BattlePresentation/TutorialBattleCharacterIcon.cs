@@ -129,12 +129,27 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         }
     }
 
+    // The icon is set up again at every turn for the same heroine: her picture's name is made once.
+    private (int UnitId, int ImageRank) faceKey = (-1, -1);
+    private string? faceName;
+
+    private string FaceName(int unitId, int imageRank)
+    {
+        if (faceName is null || faceKey != (unitId, imageRank))
+        {
+            faceKey = (unitId, imageRank);
+            faceName = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank);
+        }
+
+        return faceName;
+    }
+
     /// <summary>A heroine: her own battle icon, her friend frame when she is a supporter's, both gauges.</summary>
     public void Setup(TutorialPlayerUnit unit)
     {
         BattleUnit = unit;
         var data = unit.Data;
-        var name = data is null ? null : LoadBattleUnitIconAssetOperation.GetAssetName(data.unitId, data.imageRank);
+        var name = data is null ? null : FaceName(data.unitId, data.imageRank);
         _parts.SetFace(name is null ? null : TutorialBattleResources.GetSprite(name), BattleCharacterIcon.PlayerFaceSize);
         _parts.Icon.Color = Color.White;
         _parts.ShowHeroine(data is { supporterType: 1 });

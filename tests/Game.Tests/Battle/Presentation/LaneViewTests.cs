@@ -244,4 +244,53 @@ public class LaneViewTests
         Assert.Equal(Drawn(fresh.SceneObject), Drawn(reused.SceneObject));
         Assert.Equal(fresh.SceneObject.Parent, reused.SceneObject.Parent);
     }
+
+    [Fact]
+    public void APreviewsGhostLetsThePointerThroughThenServesTheNextIconTakingItAsANewOneDoes()
+    {
+        using var fixture = new StageFixture();
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        lane.SpawnCharacterIcons(order);
+        fixture.Host.Step();
+        var acting = order[0].Unit;
+        lane.ChangeSimulationMode(order, acting, fixture.Parts.UI!.AttackButton, 1f, BattleUnit.CreateAttackBattleEffect());
+        Assert.Equal(order.Count + 1, lane.CharacterIcons.Count);
+        var ghost = lane.CharacterIcons[^1];
+        Assert.Same(acting, ghost.BattleUnit);
+        Assert.All(ghost.SceneObject.GetComponentsInChildren<Engine.UI.Graphic>(true), g => Assert.False(g.RaycastTarget));
+
+        lane.ChangeNormalMode(order);
+        Assert.DoesNotContain(ghost, lane.CharacterIcons);
+        Assert.True(ghost.SceneObject.ActiveInHierarchy);
+        fixture.Host.Step();
+        Assert.False(ghost.SceneObject.ActiveInHierarchy);
+
+        lane.SpawnCharacterIcon(order[1], true);
+        Assert.Same(ghost, lane.CharacterIcons[0]);
+        var fresh = BattleCharacterIcon.Create(new Engine.Core.SceneObject("Elsewhere"));
+        Assert.Equal(PointerTargets(fresh.SceneObject), PointerTargets(ghost.SceneObject));
+        Assert.Contains(PointerTargets(fresh.SceneObject), t => t.EndsWith(" takes", StringComparison.Ordinal));
+    }
+
+    /// <summary>Each part's path under the icon and whether it takes the pointer.</summary>
+    private static List<string> PointerTargets(Engine.Core.SceneObject root)
+    {
+        var lines = new List<string>();
+        void Visit(Engine.Core.SceneObject obj, string path)
+        {
+            foreach (var g in obj.GetComponents<Engine.UI.Graphic>())
+            {
+                lines.Add(path + " " + g.GetType().Name + (g.RaycastTarget ? " takes" : " lets through"));
+            }
+
+            for (var i = 0; i < obj.ChildCount; i++)
+            {
+                Visit(obj.GetChild(i), path + "/" + obj.GetChild(i).Name);
+            }
+        }
+
+        Visit(root, "");
+        return lines;
+    }
 }
