@@ -79,7 +79,22 @@ public class BattleStatusGauge : Behaviour
         float from = ViewRate;
         // Without a maximum the run would climb towards an infinite rate for ever.
         _rate = _maxNumber > 0f ? Math.Max(0f, number / _maxNumber) : 0f;
+        if (ArrivesInOneStep(from, _rate))
+        {
+            // The run would set the end at once and be over: a heroine shown again at the rate she
+            // already shows starts no routine.
+            SetGaugeRate(_rate);
+            return;
+        }
+
         _gaugeAnimationTask = StartCoroutine(Run(from, _rate));
+    }
+
+    /// <summary>Whether <see cref="Run"/> from <paramref name="from"/> ends before its first wait (its first step already passes the end).</summary>
+    private static bool ArrivesInOneStep(float from, float to)
+    {
+        float shown = from;
+        return from > to ? (shown -= STEP) < to : (shown += STEP) >= to;
     }
 
     /// <summary>A maximum of 0 gives no rate; the bar then shows empty rather than a scale without a size.</summary>

@@ -79,12 +79,30 @@ public class DirectedEnemyUnit : EnemyUnit
         }
 
         var timeLines = direction.TimeLines;
-        timeLines.Regist(new CameraDirectTimeLine(timeLines, [AttackApproach]));
+        timeLines.Regist(new CameraDirectTimeLine(timeLines, Approach));
         Settings?.PlayAttack(this);
-        PerformAction(CreateAttackBattleEffect(), () =>
+        attackTimeLines = timeLines;
+        PerformAction(CreateAttackBattleEffect(), attacked ??= Attacked);
+    }
+
+    // An enemy attacks at each of its turns: the camera's cues and the end of the attack are made once.
+    private static readonly JsonHierarchy[] Approach = [AttackApproach];
+    private static readonly JsonHierarchy[] Return = [AttackReturn];
+    private DirectTimeLineController? attackTimeLines;
+    private Action? attacked;
+    private Action? nextStep;
+    private BattleController? nextStepOf;
+
+    private void Attacked()
+    {
+        var timeLines = attackTimeLines!;
+        timeLines.Regist(new CameraDirectTimeLine(timeLines, Return));
+        if (!ReferenceEquals(nextStepOf, Controller))
         {
-            timeLines.Regist(new CameraDirectTimeLine(timeLines, [AttackReturn]));
-            timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, Controller.NextStep_WaitForPlayerAction);
-        });
+            nextStepOf = Controller;
+            nextStep = Controller.NextStep_WaitForPlayerAction;
+        }
+
+        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, nextStep!);
     }
 }

@@ -23,6 +23,13 @@ public class ResourceUnitSetting
     protected BattleController Controller => timeLines.Controller;
 
     /// <summary>A normal attack's presentation; the attack states drive the battle on, so nothing is attached.</summary>
+    // The attack sound of a unit whose document names none, read by its cue and never changed: made once.
+    private static readonly JsonHierarchy[] PlayerAttackSound = [AttackSound(0.27)];
+    private static readonly JsonHierarchy[] EnemyAttackSound = [AttackSound(0.87)];
+
+    private static JsonHierarchy AttackSound(double playTime)
+        => new(new Dictionary<string, object?> { ["play_time"] = playTime, ["file"] = "SE_CHARA_ATTACK_1" });
+
     public virtual void PlayAttack(BattleUnit unit)
     {
         if (!hierarchy.ContainsKey("attack"))
@@ -38,8 +45,7 @@ public class ResourceUnitSetting
         combined.Add(action);
         if (!node.ContainsKey("se"))
         {
-            var se = new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = unit.IsPlayer ? 0.27 : 0.87, ["file"] = "SE_CHARA_ATTACK_1" });
-            combined.Add(new SoundDirectTimeLine(timeLines, [se], SoundDirectTimeLine.PlayType.SE));
+            combined.Add(new SoundDirectTimeLine(timeLines, unit.IsPlayer ? PlayerAttackSound : EnemyAttackSound, SoundDirectTimeLine.PlayType.SE));
         }
 
         if (node.ContainsKey("voices"))

@@ -51,6 +51,13 @@ public class StatusGaugeTests
         gauge.SetNumberWithAnimation(to * 100f);
         Assert.Equal(to, gauge.ViewRate, 0.0001f);
         Assert.False(gauge.InAnimation);
+
+        // Shown again at the rate it shows (each turn's heroine): nothing is started for it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gauge.SetNumberWithAnimation(to * 100f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(to, gauge.ViewRate, 0.0001f);
+        Assert.False(gauge.InAnimation);
     }
 
     [Fact]
