@@ -32,7 +32,6 @@ internal sealed class RenderingSystem : IRenderHook
     private IRenderer? lastOutput;
     private bool drawn;
     private int drawnStamp;
-    private int drawnContent;
 
     private RenderingSystem(World world)
     {
@@ -86,7 +85,8 @@ internal sealed class RenderingSystem : IRenderHook
 
     /// <summary>
     /// Nothing marked the world since the last drawing, no camera changed or asks to be called around
-    /// its drawing, and every renderer a camera would draw answers that it draws as before.
+    /// its drawing, and every renderer a camera would draw answers that it draws as before (its
+    /// textures' pixels and materials included).
     /// </summary>
     public bool DrawsAsBefore
     {
@@ -103,7 +103,7 @@ internal sealed class RenderingSystem : IRenderHook
                 ui.UpdateOncePerFrame();
             }
 
-            if (World.DrawStamp != drawnStamp || DrawTracking.ContentStamp != drawnContent)
+            if (World.DrawStamp != drawnStamp)
             {
                 return false;
             }
@@ -146,7 +146,6 @@ internal sealed class RenderingSystem : IRenderHook
             // Read after the walk of the UI and the cameras' own callbacks: their marks are part of this drawing.
             drawn = true;
             drawnStamp = World.DrawStamp;
-            drawnContent = DrawTracking.ContentStamp;
         }
     }
 

@@ -35,8 +35,19 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    private Look drawnLook;
+    private bool drawnOnce;
+
+    // Its placement is its transform's and its picture its texture's, both marked when they change: the rest is its own settings.
+    protected internal override bool DrawsAsBefore => drawnOnce && CurrentLook == drawnLook;
+
+    private Look CurrentLook => new(Sprite, Sprite?.Texture.Version ?? 0, Color, FlipX, FlipY, SortingLayerName, SortingOrder, BlendMode, Material,
+        Material?.Version ?? 0);
+
     protected internal override void Draw(in RenderView view)
     {
+        drawnOnce = true;
+        drawnLook = CurrentLook;
         if (Sprite is not { Texture.IsReleased: false } s || !(Color.A > 0f))
         {
             return;
@@ -55,4 +66,7 @@ public sealed class SpriteRenderer : Renderer
         var dest = new Rect(b.X, -b.YMax, b.Width, b.Height);
         view.Output.DrawSprite(new SpriteDraw(s.Texture, s.Rect, dest, Color) { Transform = toTarget, Blend = BlendName(EffectiveBlend) });
     }
+
+    private readonly record struct Look(Sprite? Sprite, int TextureVersion, Color Color, bool FlipX, bool FlipY, string SortingLayer,
+        int SortingOrder, BlendMode Blend, UI.Material? Material, int MaterialVersion);
 }

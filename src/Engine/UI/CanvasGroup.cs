@@ -8,6 +8,7 @@ public sealed class CanvasGroup : UIBehaviour
 {
     private float _alpha = 1f;
     private bool _blocksRaycasts = true;
+    private bool _interactable = true;
     private bool _ignoreParentGroups;
 
     public float Alpha
@@ -22,7 +23,17 @@ public sealed class CanvasGroup : UIBehaviour
         }
     }
 
-    public bool Interactable { get; set; } = true;
+    // Not drawn itself, but the selectables below change their looks with it.
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            MarkDrawChanged();
+        }
+    }
 
     public bool BlocksRaycasts
     {

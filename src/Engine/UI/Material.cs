@@ -26,8 +26,15 @@ public sealed class Material
     public Shader Shader
     {
         get => _shader;
-        set { _shader = value; DrawTracking.MarkContentChanged(); }
+        set
+        {
+            _shader = value;
+            Changed();
+        }
     }
+
+    /// <summary>Grows whenever the shader or a property is set, so what draws with it knows to look again.</summary>
+    public int Version { get; private set; }
 
     public string ShaderName => Shader.Name;
 
@@ -36,7 +43,7 @@ public sealed class Material
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;
-        DrawTracking.MarkContentChanged();
+        Changed();
     }
 
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
@@ -44,10 +51,16 @@ public sealed class Material
     public void SetVector(string name, Vector4 value)
     {
         _vectors[name] = value;
-        DrawTracking.MarkContentChanged();
+        Changed();
     }
 
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
+
+    private void Changed()
+    {
+        Version++;
+        DrawTracking.MarkContentChanged();
+    }
 
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name);
 }

@@ -16,6 +16,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     private bool _pointerDown;
     private bool _selected;
     private SelectionState _lastState = (SelectionState)(-1);
+    private int _stateStamp = -1;
 
     public enum Transition
     {
@@ -153,8 +154,16 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     protected internal override void Update()
     {
         base.Update();
-        // Canvas groups above may switch interactability at any time.
+        // Canvas groups above may switch interactability at any time; like everything that moves,
+        // parents or enables in the world, they mark it when they do, so an unmarked world leaves the state as it was.
+        if (World.DrawStamp == _stateStamp)
+        {
+            if (World.ChecksKeptFrames && CurrentSelectionState != _lastState)
+                throw DrawTracking.Miss(World, $"'{SceneObject.Path}' became {CurrentSelectionState} though nothing marked the world.");
+            return;
+        }
         if (CurrentSelectionState != _lastState) UpdateState(instant: false);
+        _stateStamp = World.DrawStamp;
     }
 
     protected void UpdateState(bool instant)

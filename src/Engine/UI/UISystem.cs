@@ -36,6 +36,7 @@ public sealed class UISystem : IRenderHook
     private bool _walkAgain = true;
     private int _walkedStamp;
     private int _walkedContent;
+    private readonly List<long> _contentVersions = new();
     private float _walkedWidth;
     private float _walkedHeight;
     private int _rebuiltInWalk;
@@ -118,8 +119,8 @@ public sealed class UISystem : IRenderHook
         }
 
         _updatedFrame = clock.FrameCount;
-        _kept = !_walkAgain && _dirtyLayouts.Count == 0 && _walkedStamp == _world.DrawStamp
-            && _walkedContent == DrawTracking.ContentStamp && _walkedWidth == w && _walkedHeight == h;
+        _kept = !_walkAgain && _dirtyLayouts.Count == 0 && _walkedStamp == _world.DrawStamp && _walkedWidth == w && _walkedHeight == h
+            && ContentAsWalked();
         if (_kept)
         {
             if (_world.ChecksKeptFrames) CheckKeptList(clock);
@@ -145,6 +146,24 @@ public sealed class UISystem : IRenderHook
         // A fade on its way, or layouts a graphic asked for while it was rebuilt, need the next frame walked too.
         _walkAgain |= _dirtyLayouts.Count > 0;
     }
+
+    /// <summary>
+    /// Whether the textures and materials the list draws are as they were walked: textures change
+    /// from other worlds and threads too, so a moved shared stamp only sends the list's own looked at.
+    /// </summary>
+    private bool ContentAsWalked()
+    {
+        var content = DrawTracking.ContentStamp;
+        if (content == _walkedContent) return true;
+        var list = _drawList;
+        for (var i = 0; i < list.Count; i++)
+            if (ContentVersion(list[i].Graphic) != _contentVersions[i]) return false;
+        _walkedContent = content;
+        return true;
+    }
+
+    private static long ContentVersion(Graphic g)
+        => ((long)(g.MainTexture?.Version ?? -1) << 32) | (uint)(g.Material?.Version ?? -1);
 
     /// <summary>
     /// Checking mode: builds the frame the tracking called unchanged and throws, naming the object,
@@ -235,6 +254,7 @@ public sealed class UISystem : IRenderHook
         _rebuiltInWalk = 0;
         _firstRebuilt = null;
         _drawList.Clear();
+        _contentVersions.Clear();
         _sorted.Clear();
         _ranges.Clear();
         for (var i = 0; i < _canvases.Count; i++)
@@ -323,6 +343,7 @@ public sealed class UISystem : IRenderHook
             graphic.AdvanceFade(clock);
             _walkAgain |= graphic.IsFading;
             graphic.Depth = _drawList.Count;
+            _contentVersions.Add(ContentVersion(graphic));
             var tint = graphic.FadeColor;
             tint = tint with { A = tint.A * alpha };
             if (node.UiClip is Mask { ShowMaskGraphic: false }) tint = tint with { A = 0 };
