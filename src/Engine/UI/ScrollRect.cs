@@ -18,6 +18,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private Bounds _prevContentBounds;
     private Bounds _prevViewBounds;
     private bool _hasPrev;
+    private int _restStamp = -1;
+    private RestSettings _restSettings;
     private Scrollbar? _horizontalScrollbar;
     private Scrollbar? _verticalScrollbar;
 
@@ -34,6 +36,10 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         AutoHide = 1,
         AutoHideAndExpandViewport = 2,
     }
+
+    private readonly record struct RestSettings(RectTransform? Content, RectTransform? Viewport, bool Horizontal, bool Vertical,
+        MovementType Movement, Scrollbar? HorizontalBar, Scrollbar? VerticalBar, ScrollbarVisibility HorizontalVisibility,
+        ScrollbarVisibility VerticalVisibility);
 
     private readonly record struct Bounds(Vector2 Min, Vector2 Max)
     {
@@ -177,11 +183,27 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         base.LateUpdate();
         if (Content is null) return;
+        // At rest, with nothing in the world moved since it was left so, the content, the view and the
+        // scrollbars stand as they are: there is nothing to move, report or show.
+        var atRest = _restStamp == World.DrawStamp && !_dragging && _velocity == Vector2.Zero && _restSettings == Settings;
+        if (atRest && !World.ChecksKeptFrames) return;
+        Move(Content);
+        if (atRest && _restStamp != World.DrawStamp)
+            throw DrawTracking.Miss(World, $"'{SceneObject.Path}' moved its content or scrollbars at rest though nothing marked the world.");
+        _restStamp = !_dragging && _velocity == Vector2.Zero && CalculateOffset(Vector2.Zero) == Vector2.Zero ? World.DrawStamp : -1;
+        _restSettings = Settings;
+    }
+
+    private RestSettings Settings => new(Content, Viewport, Horizontal, Vertical, Movement, _horizontalScrollbar, _verticalScrollbar,
+        HorizontalScrollbarVisibility, VerticalScrollbarVisibility);
+
+    private void Move(RectTransform content)
+    {
         var dt = World.Clock.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero) && dt > 0)
         {
-            var position = Content.AnchoredPosition;
+            var position = content.AnchoredPosition;
             for (var axis = 0; axis < 2; axis++)
             {
                 var v = axis == 0 ? _velocity.X : _velocity.Y;
@@ -202,22 +224,22 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
                 if (axis == 0) { _velocity.X = v; position.X = p; }
                 else { _velocity.Y = v; position.Y = p; }
             }
-            if (Movement == MovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
+            if (Movement == MovementType.Clamped) position += CalculateOffset(position - content.AnchoredPosition);
             SetContentAnchoredPosition(position);
         }
         if (_dragging && Inertia && dt > 0)
         {
-            var newVelocity = (Content.AnchoredPosition - _prevPosition) / dt;
+            var newVelocity = (content.AnchoredPosition - _prevPosition) / dt;
             _velocity = Vector2.Lerp(_velocity, newVelocity, MathF.Min(1, dt * 10));
         }
 
         var viewBounds = ViewBounds();
         var contentBounds = ContentBounds();
-        if (!_hasPrev || viewBounds != _prevViewBounds || contentBounds != _prevContentBounds || Content.AnchoredPosition != _prevPosition)
+        if (!_hasPrev || viewBounds != _prevViewBounds || contentBounds != _prevContentBounds || content.AnchoredPosition != _prevPosition)
         {
             UpdateScrollbars(offset);
             if (_hasPrev) OnValueChanged.Invoke(NormalizedPosition);
-            _prevPosition = Content.AnchoredPosition;
+            _prevPosition = content.AnchoredPosition;
             _prevViewBounds = viewBounds;
             _prevContentBounds = contentBounds;
             _hasPrev = true;
@@ -316,6 +338,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private Vector2 CalculateOffset(Vector2 delta)
     {
         if (Movement == MovementType.Unrestricted || Content is null) return Vector2.Zero;
+        // A view scaled to nothing (a window closed by shrinking it) has no inside to keep the content
+        // in: measured through it the content never comes nearer, and was pulled away for ever.
+        if (!Matrix4x4.Invert(ViewRect.LocalToWorldMatrix, out _)) return Vector2.Zero;
         var view = ViewBounds();
         var content = ContentBounds();
         var offset = Vector2.Zero;

@@ -241,6 +241,67 @@ public class ChangeTrackingTests
         Assert.Equal(drawn, renderer.Drawn);
     }
 
+    [Fact]
+    public void AButtonUnderAGroupThatStopsBeingInteractableTakesItsDisabledLookOnAStillScreen()
+    {
+        using var s = new Screen();
+        var button = UIFactory.Button("Button", s.Panel, "OK", position: new Vector2(0, -150));
+        button.Colors = button.Colors with { FadeDuration = 0f };
+        s.Ui.Step(3);
+        Assert.Equal(button.Colors.NormalColor, button.TargetGraphic!.FadeColor);
+        s.Group.Interactable = false;
+        s.Ui.Step();
+        Assert.Equal(Selectable.SelectionState.Disabled, button.CurrentSelectionState);
+        Assert.Equal(button.Colors.DisabledColor, button.TargetGraphic.FadeColor);
+    }
+
+    [Fact]
+    public void AScrollViewAtRestMovesAgainWhenGivenASpeedAndItsBarFollowsAPositionSetFromOutside()
+    {
+        using var s = new Screen();
+        var scroll = UIFactory.ScrollView("Scroll", s.Top.SceneObject, new Vector2(300, 300), new Vector2(300, 1200), scrollbar: true);
+        s.Ui.Step(5);
+        var content = scroll.Content!;
+        var rest = content.AnchoredPosition;
+        s.Ui.Step(3);
+        Assert.Equal(rest, content.AnchoredPosition);
+
+        // A speed handed over directly marks nothing; the view still takes it up.
+        scroll.Velocity = new Vector2(0, 600);
+        s.Ui.Step(2);
+        Assert.True(content.AnchoredPosition.Y > rest.Y);
+        s.Ui.Step(120);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+
+        scroll.VerticalNormalizedPosition = 0f;
+        s.Ui.Step(2);
+        Assert.Equal(0f, scroll.VerticalScrollbar!.Value, 3);
+        scroll.VerticalNormalizedPosition = 1f;
+        s.Ui.Step(2);
+        Assert.Equal(1f, scroll.VerticalScrollbar.Value, 3);
+    }
+
+    [Fact]
+    public void AScrollViewInAWindowShrunkToNothingLeavesItsContentWhereItIsAndSpringsBackOnceOpen()
+    {
+        using var s = new Screen();
+        var window = UIFactory.Rect("Window", s.Top.SceneObject, new Vector2(400, 400));
+        var scroll = UIFactory.ScrollView("Scroll", window, new Vector2(400, 400), new Vector2(400, 2000));
+        s.Ui.Step(2);
+        // Left pulled 150 past its top as the window closed.
+        scroll.Content!.AnchoredPosition = new Vector2(0, -150);
+        window.Transform.LocalScale = Vector3.Zero;
+        s.Ui.Step(60);
+        Assert.Equal(-150f, scroll.Content.AnchoredPosition.Y);
+        var walks = s.Walks;
+        s.Ui.Step(3);
+        Assert.Equal(walks, s.Walks);
+
+        window.Transform.LocalScale = Vector3.One;
+        s.Ui.Step(30);
+        Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
     private static UIDrawCommand IconCommand(Screen s)
     {
         foreach (var c in s.Ui.UI.DrawList.Commands)
