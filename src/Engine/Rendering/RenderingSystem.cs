@@ -123,8 +123,9 @@ internal sealed class RenderingSystem : IRenderHook
 
                 for (var k = 0; k < renderers.Count; k++)
                 {
+                    // One no camera drew last time (out of its range) stays undrawn while nothing moved.
                     var r = renderers[k];
-                    if (r.IsActiveAndEnabled && c.Sees(r.SceneObject.Layer) && !r.DrawsAsBefore)
+                    if (r.IsActiveAndEnabled && r.IsVisible && c.Sees(r.SceneObject.Layer) && !r.DrawsAsBefore)
                     {
                         return false;
                     }

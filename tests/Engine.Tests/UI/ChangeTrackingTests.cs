@@ -217,7 +217,9 @@ public class ChangeTrackingTests
         // The checking mode draws every frame: here the frames kept are counted.
         s.Ui.Host.World.ChecksKeptFrames = false;
         s.Ui.Host.Loop.Renderer = renderer;
-        new SceneObject("Eye").AddComponent<Camera>().ClearFlags = CameraClearFlags.Nothing;
+        var eye = new SceneObject("Eye").AddComponent<Camera>();
+        eye.ClearFlags = CameraClearFlags.Nothing;
+        eye.Transform.LocalPosition = new Vector3(0, 0, -10);
         var particles = new SceneObject("Sparks").AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnAwake = false;
@@ -300,6 +302,53 @@ public class ChangeTrackingTests
         window.Transform.LocalScale = Vector3.One;
         s.Ui.Step(30);
         Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void ATexturePaintedThatTheScreenDoesNotDrawLeavesItKept()
+    {
+        using var s = new Screen();
+        var elsewhere = Texture2D.Solid(2, 2, Color.Black);
+        var walks = s.Walks;
+        elsewhere.Apply();
+        s.Ui.Step(2);
+        Assert.Equal(walks, s.Walks);
+        s.Texture.Apply();
+        s.Ui.Step();
+        Assert.Equal(walks + 1, s.Walks);
+    }
+
+    [Fact]
+    public void ASpriteInTheWorldKeepsTheFrameUntilItsLookOrPictureChanges()
+    {
+        using var s = new Screen();
+        var renderer = new KeepingRenderer();
+        s.Ui.Host.World.ChecksKeptFrames = false;
+        s.Ui.Host.Loop.Renderer = renderer;
+        new SceneObject("Eye").AddComponent<Camera>().Transform.LocalPosition = new Vector3(0, 0, -10);
+        var sprite = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Whole(s.Texture);
+        s.Ui.Step(3);
+        var drawn = renderer.Drawn;
+        s.Ui.Step(2);
+        Assert.Equal(drawn, renderer.Drawn);
+
+        (string, Action)[] changes =
+        [
+            ("colour", () => sprite.Color = Color.Red),
+            ("flip", () => sprite.FlipX = true),
+            ("sorting order", () => sprite.SortingOrder = 3),
+            ("pixels", () => s.Texture.Apply()),
+            ("placement", () => sprite.Transform.LocalPosition = new Vector3(1, 0, 0)),
+            ("camera", () => Camera.AllCameras[0].BackgroundColor = Color.Blue),
+        ];
+        foreach (var (name, change) in changes)
+        {
+            change();
+            s.Ui.Step(3);
+            Assert.True(renderer.Drawn == drawn + 1, $"{name}: drawn {renderer.Drawn - drawn} times");
+            drawn = renderer.Drawn;
+        }
     }
 
     private static UIDrawCommand IconCommand(Screen s)
