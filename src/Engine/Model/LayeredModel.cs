@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
@@ -245,8 +246,7 @@ public sealed class LayeredModel
                 }
             }
 
-            var local = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(angle * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(def.Position.X + dx, def.Position.Y + dy);
+            var local = Local(sx, sy, angle, def.Position.X + dx, def.Position.Y + dy);
             var parentOpacity = 1f;
             if (def.Parent >= 0)
             {
@@ -258,14 +258,26 @@ public sealed class LayeredModel
             partOpacity[i] = Math.Clamp(opacity, 0f, 1f) * partsOpacity[i] * parentOpacity;
             partFrame[i] = frame;
             var source = deformed ? scratch.AsSpan(0, count) : def.Vertices.AsSpan();
-            var target = points.AsSpan(pointStart[i], count);
-            for (var k = 0; k < count; k += 2)
-            {
-                var p = Vector2.Transform(new Vector2(source[k], source[k + 1]), local);
-                target[k] = p.X;
-                target[k + 1] = p.Y;
-            }
+            Transform(MemoryMarshal.Cast<float, Vector2>(source), MemoryMarshal.Cast<float, Vector2>(points.AsSpan(pointStart[i], count)), local);
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, as the product of the three matrices gives it: the
+    /// products with their zero and one entries are left out, which changes no value (the rotation
+    /// keeps its own snapping of near-right angles).
+    /// </summary>
+    internal static Matrix3x2 Local(float sx, float sy, float degrees, float tx, float ty)
+    {
+        var r = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f));
+        return new Matrix3x2(sx * r.M11, sx * r.M12, sy * r.M21, sy * r.M22, tx, ty);
+    }
+
+    private static void Transform(ReadOnlySpan<Vector2> source, Span<Vector2> target, Matrix3x2 m)
+    {
+        target = target[..source.Length];
+        for (var k = 0; k < source.Length; k++)
+            target[k] = Vector2.Transform(source[k], m);
     }
 
     // ---- Drawing
@@ -324,18 +336,20 @@ public sealed class LayeredModel
                 dv = def.Frames[frame - 1].Y;
             }
 
-            var pts = GetTransformedPoints(i);
-            var uvs = def.Uvs;
-            var baseVertex = vCount;
-            for (var k = 0; k < pts.Length; k += 2)
-            {
-                var p = Vector2.Transform(new Vector2(pts[k], pts[k + 1]), toScreen);
-                vertexBuffer[vCount++] = new UIVertex(p, new Vector2(uvs[k] + du, uvs[k + 1] + dv), color);
-            }
+            var pts = MemoryMarshal.Cast<float, Vector2>(GetTransformedPoints(i));
+            var uvs = MemoryMarshal.Cast<float, Vector2>(def.Uvs.AsSpan());
+            var shift = new Vector2(du, dv);
+            var into = vertexBuffer.AsSpan(vCount, pts.Length);
+            uvs = uvs[..into.Length];
+            for (var k = 0; k < into.Length; k++)
+                into[k] = new UIVertex(Vector2.Transform(pts[k], toScreen), uvs[k] + shift, color);
 
-            var idx = def.Indices;
+            var idx = def.Indices.AsSpan();
+            var indexInto = indexBuffer.AsSpan(iCount, idx.Length);
             for (var k = 0; k < idx.Length; k++)
-                indexBuffer[iCount++] = baseVertex + idx[k];
+                indexInto[k] = vCount + idx[k];
+            vCount += into.Length;
+            iCount += idx.Length;
         }
 
         if (mesh is not null && vCount > 0)

@@ -34,6 +34,35 @@ public sealed class LayeredModelTests
         Assert.Equal(60f, h[3] - h[1], 3);
     }
 
+    // A heroine's screenshots must not move by a bit: the placement built without the matrix products
+    // gives each value the product of scale, turn and shift gives, snapped right angles included.
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0f, 0f)]
+    [InlineData(2f, 0.5f, 90f, 10f, 20f)]
+    [InlineData(-1.5f, 3f, 180f, -7.25f, 0.1f)]
+    [InlineData(1f, 1.012f, -90f, 400f, 1000f)]
+    [InlineData(0.97f, 1f, 0.0004f, 3f, -3f)]
+    [InlineData(1f, 1f, 1.5f, 128f, -268f)]
+    [InlineData(1.3f, -0.2f, 33.3f, -0.5f, 12f)]
+    [InlineData(1f, 1f, -721f, 0f, 0f)]
+    public void APartsPlacementIsItsScaleTurnAndShiftMultipliedToTheBit(float sx, float sy, float degrees, float tx, float ty)
+    {
+        var product = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(tx, ty);
+        var local = LayeredModel.Local(sx, sy, degrees, tx, ty);
+        float[] expected = [product.M11, product.M12, product.M21, product.M22, product.M31, product.M32];
+        float[] actual = [local.M11, local.M12, local.M21, local.M22, local.M31, local.M32];
+        // Zeros may differ in sign only, which no point or pixel can show.
+        Assert.Equal(expected.Select(v => v == 0f ? 0 : BitConverter.SingleToInt32Bits(v)), actual.Select(v => v == 0f ? 0 : BitConverter.SingleToInt32Bits(v)));
+    }
+
+    [Fact]
+    public void APartIsScaledThenTurnedThenShifted()
+    {
+        // (1, 1) scaled by (2, 0.5) is (2, 0.5); a quarter turn, clockwise on screen, gives (−0.5, 2); then shifted by (10, 20).
+        var p = Vector2.Transform(Vector2.One, LayeredModel.Local(2f, 0.5f, 90f, 10f, 20f));
+        Assert.Equal(new Vector2(9.5f, 22f), p);
+    }
+
     [Theory]
     [InlineData("PARAM_X", 50f, 10f)]
     [InlineData("PARAM_X", -50f, -10f)]

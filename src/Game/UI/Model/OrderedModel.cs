@@ -73,6 +73,7 @@ public sealed partial class OrderedModel : Renderer
     private TextAsset? failedMocFile;
     private bool warnedNoModelFile;
     private TextAsset? builtFrom;
+    private ParamIndices paramIndices;
 
     public LayeredModel? Live2DModel => live2DModel;
 
@@ -301,23 +302,24 @@ public sealed partial class OrderedModel : Renderer
         expressionManager!.UpdateParam(model);
 
         var t = clock!.UserTimeMSec;
-        model.SetParamFloat("PARAM_BREATH", (float)(Math.Sin(t / 1000d * 2d * Math.PI / 3d) * 0.5d + 0.5d));
+        var id = ParamIndices.Of(model, ref paramIndices);
+        model.SetParamFloat(id.Breath, (float)(Math.Sin(t / 1000d * 2d * Math.PI / 3d) * 0.5d + 0.5d));
         if (IsEnableLookAt)
         {
-            model.SetParamFloat("PARAM_ANGLE_X", lookAt.X * 30f);
-            model.SetParamFloat("PARAM_ANGLE_Y", lookAt.Y * 30f);
-            model.SetParamFloat("PARAM_EYE_BALL_X", lookAt.X);
-            model.SetParamFloat("PARAM_EYE_BALL_Y", lookAt.Y);
+            model.SetParamFloat(id.AngleX, lookAt.X * 30f);
+            model.SetParamFloat(id.AngleY, lookAt.Y * 30f);
+            model.SetParamFloat(id.EyeBallX, lookAt.X);
+            model.SetParamFloat(id.EyeBallY, lookAt.Y);
         }
 
         if (isEnableAutoKuchipaku)
-            UpdateMouth(model);
+            UpdateMouth(model, id.Mouth);
         if (IsEnablePhysics)
             physics?.UpdateParam(model);
         if (!IsEnableBreastJump)
         {
-            model.SetParamFloat("PARAM_BREAST_X", 0f);
-            model.SetParamFloat("PARAM_BREAST_Y", 0f);
+            model.SetParamFloat(id.BreastX, 0f);
+            model.SetParamFloat(id.BreastY, 0f);
         }
 
         pose?.UpdateParam(model);
@@ -339,7 +341,7 @@ public sealed partial class OrderedModel : Renderer
         base.OnDestroy();
     }
 
-    private void UpdateMouth(LayeredModel model)
+    private void UpdateMouth(LayeredModel model, int mouth)
     {
         var env = OrderedModelEnvironment.Current;
         var voice = env.Voice;
@@ -349,7 +351,7 @@ public sealed partial class OrderedModel : Renderer
             {
                 var v = voice.VoiceVolume;
                 var scale = v == 0f ? 1f : 0.7f / v;
-                model.SetParamFloat(MOUTH, Math.Min(1f, scale * voice.GetUnitVoicePeakLevel() * 2f));
+                model.SetParamFloat(mouth, Math.Min(1f, scale * voice.GetUnitVoicePeakLevel() * 2f));
             }
 
             return;
@@ -360,7 +362,7 @@ public sealed partial class OrderedModel : Renderer
         var period = (100 - env.TextSpeed) * 8 / 100 + 6;
         mouthCount = (mouthCount + 1) % period;
         var x = mouthCount / (float)(period / 2);
-        model.SetParamFloat(MOUTH, (x > 1f ? 2f - x : x) * 0.6f);
+        model.SetParamFloat(mouth, (x > 1f ? 2f - x : x) * 0.6f);
     }
 
     private void OnFinishedIdleMotionDefault()
@@ -377,6 +379,48 @@ public sealed partial class OrderedModel : Renderer
         else if (idleMotions.Count > 0)
         {
             StartIdleMotion(0);
+        }
+    }
+
+    // The parameters set every frame, by number: looked up by name once per model kind rather than at each set.
+    private readonly struct ParamIndices
+    {
+        private readonly ModelDescription? of;
+
+        private ParamIndices(LayeredModel model)
+        {
+            of = model.Description;
+            Breath = model.GetParamIndex("PARAM_BREATH");
+            AngleX = model.GetParamIndex("PARAM_ANGLE_X");
+            AngleY = model.GetParamIndex("PARAM_ANGLE_Y");
+            EyeBallX = model.GetParamIndex("PARAM_EYE_BALL_X");
+            EyeBallY = model.GetParamIndex("PARAM_EYE_BALL_Y");
+            Mouth = model.GetParamIndex(MOUTH);
+            BreastX = model.GetParamIndex("PARAM_BREAST_X");
+            BreastY = model.GetParamIndex("PARAM_BREAST_Y");
+        }
+
+        public int Breath { get; }
+
+        public int AngleX { get; }
+
+        public int AngleY { get; }
+
+        public int EyeBallX { get; }
+
+        public int EyeBallY { get; }
+
+        public int Mouth { get; }
+
+        public int BreastX { get; }
+
+        public int BreastY { get; }
+
+        public static ParamIndices Of(LayeredModel model, ref ParamIndices kept)
+        {
+            if (!ReferenceEquals(kept.of, model.Description))
+                kept = new ParamIndices(model);
+            return kept;
         }
     }
 
