@@ -58,15 +58,17 @@ public sealed class BattleHudTests
                 "--tap", COMMANDS + "AbilityButton1",
                 "--tap", HUD + "OverlayUIPanel/SelectWindow/CharacterIcons/Icon0",
                 "--tap", MENU + "MenuButton",
-                "--tap", HUD + "PauseMenu/Window/Frame/CloseButton",
+                // The close waits past the pause shot's 20 frames: once the window stands open it is tapped at once.
+                "--tap", HUD + "PauseMenu/Window/Frame/CloseButton@25",
             ];
             for (int i = 0; i < 4; i++)
             {
                 args.AddRange(["--tap", COMMANDS + "AttackButton"]);
             }
 
-            // The goddess is called by hand in the storyboard; here her button is only kept as a shot once it shows.
-            args.AddRange(["--tap", MENU + "QuickButton", "--tap", MENU + "AutoButton", "--screenshot-when", HUD + "PanelScreen/SummonCorva/SummonCorvaButton@10=" + Shot("summon")]);
+            // The goddess is called by hand in the storyboard; here her button is only kept as a shot once it shows,
+            // after the command panel's slide that comes with it has ended.
+            args.AddRange(["--tap", MENU + "QuickButton", "--tap", MENU + "AutoButton", "--screenshot-when", HUD + "PanelScreen/SummonCorva/SummonCorvaButton@30=" + Shot("summon")]);
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [.. args]);
             Assert.True(run.ExitCode == 0, run.ToString());
 
