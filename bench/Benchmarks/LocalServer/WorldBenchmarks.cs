@@ -31,6 +31,9 @@ public class WorldBenchmarks
         {
             SeedDirectory = seed,
             WorldPath = Path.Combine(_dir, WorldStore.FileName),
+            // The device registers as the new player this seed was written for, not the stocked
+            // fixture a server starts players as by default (whose items this seed leaves out).
+            Player = null,
             Handlers = [new Reinforce()],
         });
         _http = new HttpClient();
@@ -38,6 +41,9 @@ public class WorldBenchmarks
         if (!user.Contains("\"user_id\"", StringComparison.Ordinal)) throw new InvalidOperationException("the user fetch failed: " + user);
         var held = _server.State.Read(w => (w.Units(w.PlayerOfDevice(Uuid)!.UserId).Count, w.Items(w.PlayerOfDevice(Uuid)!.UserId).Count));
         if (held != (150, 500)) throw new InvalidOperationException($"the player holds {held}");
+        // A refused write answers quickly too; only a kept one is worth measuring.
+        var write = TypicalWrite();
+        if (!write.StartsWith("{\"result_code\":0,", StringComparison.Ordinal)) throw new InvalidOperationException("the write failed: " + write);
     }
 
     [GlobalCleanup]
