@@ -10,7 +10,9 @@ namespace Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly World world;
-    private readonly List<Tween> tweens = new();
+    // Room for a screen's usual tweens from the start, so a steady screen's first extra tween
+    // does not grow the list in the middle of its frames.
+    private readonly List<Tween> tweens = new(32);
     private bool stepping;
 
     private TweenRunner(World world)
