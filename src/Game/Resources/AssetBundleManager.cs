@@ -305,6 +305,10 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     {
         if (InPause)
             return;
+        // Nothing to retry, fetch, report or drive: every step below would pass over empty lists.
+        if (_downloadingRetryDict.Count == 0 && _downloadingWWWDict.Count == 0 && _downloadingErrorDict.Count == 0
+            && _inProgressOperationList.Count == 0)
+            return;
         StartRetries();
         PollFetches();
         if (_downloadingErrorDict.Count > 0)

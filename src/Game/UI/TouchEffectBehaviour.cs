@@ -67,6 +67,11 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
 
         var dt = World.Clock.UnscaledDeltaTime;
         var (down, up, held, position) = Pointer();
+        if (!down && !up && !held && !isDrag && Spent(parTap, dt))
+        {
+            return;
+        }
+
         if (down)
         {
             Place(_goTapEff, position);
@@ -138,6 +143,13 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
 
         return particles;
     }
+
+    /// <summary>
+    /// True when moving the burst on by <paramref name="seconds"/> would leave it as it is: stopped,
+    /// not emitting and with no particle alive. (Advanced by no time, a stopped system would turn paused.)
+    /// </summary>
+    private static bool Spent(ParticleSystem? particles, float seconds)
+        => particles is null || (seconds > 0f && particles.IsStopped && particles.IsFinished);
 
     private static void Advance(ParticleSystem particles, float seconds, bool restart)
     {

@@ -77,4 +77,25 @@ public sealed class TouchEffectTests : IDisposable
 
         Assert.Equal(time, _effects.TapEffect.Time);
     }
+
+    [Fact]
+    public void ABurstLeftAloneRunsOutStaysStoppedAndATapLaterBurstsAgain()
+    {
+        Touch(new Vector2(100, 100), TouchPhase.Began);
+        Touch(new Vector2(100, 100), TouchPhase.Ended);
+        var tap = _effects.TapEffect!;
+        var frames = 0;
+        while (tap.ParticleCount > 0 && frames++ < 600)
+            _host.Step();
+
+        Assert.True(frames < 600, "the burst never ran out");
+        _host.Step(30);
+        Assert.True(tap.IsStopped && tap.IsFinished);
+
+        Touch(new Vector2(500, 900), TouchPhase.Began);
+        Assert.True(tap.ParticleCount > 0);
+        Assert.True(tap.Transform.LocalPosition.X > 0f);
+        _host.Step(2);
+        Assert.True(tap.ParticleCount > 0, "the new burst froze on its first frame");
+    }
 }
