@@ -49,7 +49,23 @@ public sealed class CanvasScaler : UIBehaviour
 
     internal void Apply(Canvas canvas, float screenWidth, float screenHeight)
     {
-        canvas.ScaleFactor = ScaleFor(screenWidth, screenHeight);
+        // Applied every frame, nearly always to the same screen with the same settings: the scale
+        // (two logarithms and a power) is worked out again only when one of its inputs changed. The
+        // canvas is still given it, in case something else set the canvas's own value meanwhile.
+        var key = new ScaleInputs(UiScaleMode, ReferenceResolution, MatchMode, MatchWidthOrHeight, ScaleFactor, screenWidth, screenHeight);
+        if (!_applied.HasValue || !_applied.Value.Equals(key))
+        {
+            _appliedScale = ScaleFor(screenWidth, screenHeight);
+            _applied = key;
+        }
+
+        canvas.ScaleFactor = _appliedScale;
         canvas.ReferencePixelsPerUnit = ReferencePixelsPerUnit;
     }
+
+    private ScaleInputs? _applied;
+    private float _appliedScale;
+
+    private readonly record struct ScaleInputs(ScaleMode Mode, System.Numerics.Vector2 Reference, ScreenMatchMode Match,
+        float MatchWidthOrHeight, float ScaleFactor, float ScreenWidth, float ScreenHeight);
 }
