@@ -51,6 +51,8 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     private readonly OrderedDictionary<string, string> _downloadingRetryDict = new(StringComparer.Ordinal);
     private readonly List<AssetBundleLoadOperation> _inProgressOperationList = [];
     private readonly Dictionary<string, string[]> _dependencyDict = new(StringComparer.Ordinal);
+    // Fetches of the running batch that ended with a bundle; the batch ends when no fetch is left.
+    private int _batchLoaded;
 
     /// <summary>While true the per-frame update does nothing.</summary>
     public bool InPause { get; set; }
@@ -90,16 +92,21 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         }
     }
 
+    /// <summary>
+    /// The average progress of the batch's fetches (cache reads included), 1 with no web fetch under
+    /// way. Bundles of the batch that have already loaded count as whole, so that one fetch ending
+    /// before the others does not make the average of those left drop below what it was.
+    /// </summary>
     public float DownloadingProgress
     {
         get
         {
             if (InProgressCount < 1)
                 return 1f;
-            var sum = 0f;
+            float sum = _batchLoaded;
             foreach (var op in _downloadingWWWDict.Values)
                 sum += op.Progress;
-            return sum / _downloadingWWWDict.Count;
+            return sum / (_downloadingWWWDict.Count + _batchLoaded);
         }
     }
 
@@ -491,6 +498,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
                 {
                     DownloadRetryCount = 0;
                     _loadedAssetBundleDict[name] = new LoadedAssetBundle(bundle, HighPrioritySceneName());
+                    _batchLoaded++;
                 }
                 else
                 {
@@ -515,6 +523,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         {
             onDownloadProgress(max, max);
             DownloadingMax = 0;
+            _batchLoaded = 0;
         }
     }
 
@@ -660,6 +669,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         foreach (var fetch in _downloadingWWWDict.Values)
             fetch.Dispose();
         _downloadingWWWDict.Clear();
+        _batchLoaded = 0;
         _inProgressOperationList.Clear();
         InPause = false;
     }

@@ -15,11 +15,28 @@ internal sealed class BundleDownload : IDisposable
     private float _retryDelayTime;
     private int _errorRetry = WWWOperator.MAX_ERROR_RETRY;
     private float _oldProgress;
+    private float _reached;
 
     public BundleDownload(string url) => _url = url;
 
     /// <summary>The request under way, if any.</summary>
     public WebRequest? Request { get; private set; }
+
+    /// <summary>
+    /// How far the download has come, 0 to 1, never less than before: 1 once the bytes are in, and
+    /// a request that failed or was retried keeps the mark its predecessor reached. The fetch's
+    /// gauge reads it while it writes and opens the bytes, when no request is held any more, and a
+    /// download bar must not fall back to nothing at the moment its bytes arrived.
+    /// </summary>
+    public float Progress
+    {
+        get
+        {
+            if (Request is { } request)
+                _reached = Math.Max(_reached, request.Progress);
+            return _reached;
+        }
+    }
 
     public void Start() => Request = WWWUtil.CreateWWW(_url);
 
@@ -70,6 +87,7 @@ internal sealed class BundleDownload : IDisposable
         if (Request.IsDone && !string.IsNullOrEmpty(Request.Error))
         {
             var failure = Request.Error;
+            _ = Progress;
             Request.Dispose();
             Request = null;
             if (TryRetry())
@@ -80,6 +98,7 @@ internal sealed class BundleDownload : IDisposable
         if (Request.IsDone)
         {
             bytes = Request.Bytes;
+            _reached = 1f;
             Request.Dispose();
             Request = null;
             return true;

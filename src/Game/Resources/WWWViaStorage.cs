@@ -108,9 +108,10 @@ public sealed class WWWViaStorage : WWWOperator
         {
             if (_assetBundle is not null)
                 return 1f;
-            if (_createRequest is not null)
-                return _createRequest.Progress;
-            return _download.Request?.Progress ?? 0f;
+            // A downloaded bundle that is being written and opened has all its bytes: the load's own
+            // progress (0 until it ends) must not pull its gauge back under the download's.
+            var downloaded = _download.Progress;
+            return _createRequest is not null ? Math.Max(_createRequest.Progress, downloaded) : downloaded;
         }
     }
 

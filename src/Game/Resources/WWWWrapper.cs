@@ -35,7 +35,7 @@ public sealed class WWWWrapper : WWWOperator
 
     public override AssetBundle? AssetBundle => _assetBundle;
 
-    public override float Progress => _download.Request?.Progress ?? 0f;
+    public override float Progress => _assetBundle is not null ? 1f : _download.Progress;
 
     public override bool IsLocal => false;
 
