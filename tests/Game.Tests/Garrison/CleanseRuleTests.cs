@@ -331,30 +331,13 @@ public sealed class CleanseRuleTests : IDisposable
     public void AHitPopsItsSparklesOnTheNextFrameOnceAndAKillingOneClearsTheSpot(bool kill, int left)
     {
         var setting = $$"""{"max_HP": 100, "hit_touch": 1, "hit_slide": 1, "base_num": 1, "HEAD": 2, "slide_effect_limit": -1, "is_kill_particle": {{(kill ? "true" : "false")}}}""";
-        var obj = new SceneObject("Processes");
-        var binder = obj.AddComponent<GarrisonDataBinder>();
-        binder.SetupSetting(new DBResult(setting, "index", null));
-        var template = new SceneObject("DirtTemplate");
-        template.AddComponent<CleanseDirtContoller>();
-        template.SetActive(false);
-        var effects = new SceneObject("DirtEffects");
-        var dirt = Still("DirtEffect", effects);
-        dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
-        var pop1 = Still("PopEffect1", obj);
-        var pop2 = Still("PopEffect2", obj);
-        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p =>
+        ParticleSystem pop1 = null!, pop2 = null!;
+        var (process, spot) = RubbedHead(setting, obj =>
         {
-            p._preDirtObj = template;
-            p._dirtEffects = effects;
-            p._popEffect1 = pop1;
-            p._popEffect2 = pop2;
+            pop1 = Still("PopEffect1", obj);
+            pop2 = Still("PopEffect2", obj);
+            return (pop1, pop2);
         });
-        process.OnProcStart(null);
-        process.UseHeroine(new FakeHeroine("D_REF.DIRT_HEAD"));
-        process.InitDirt();
-        process.Dirts["D_REF.DIRT_HEAD"].Tick();
-        process.SetStep(GameProcessGarrisonCleanse.Step.Cleanse);
-        var spot = process.Dirts["D_REF.DIRT_HEAD"].Controllers.Single().Particles;
         spot.Emit(2);
 
         process.HitTestLive2D(Vector2.Zero, slide: true);
@@ -386,14 +369,6 @@ public sealed class CleanseRuleTests : IDisposable
     public void APopFliesFromTheCaughtParticleAsItFliesInItsColourAndTheStarsSpreadAroundIt(ParticleSimulationSpace space)
     {
         const string setting = """{"max_HP": 100, "hit_touch": 1, "hit_slide": 1, "base_num": 1, "HEAD": 2, "slide_effect_limit": -1}""";
-        var obj = new SceneObject("Processes");
-        obj.AddComponent<GarrisonDataBinder>().SetupSetting(new DBResult(setting, "index", null));
-        var template = new SceneObject("DirtTemplate");
-        template.AddComponent<CleanseDirtContoller>();
-        template.SetActive(false);
-        var effects = new SceneObject("DirtEffects");
-        var dirt = Still("DirtEffect", effects);
-        dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
         // The sparkles sit somewhere else, at another scale: what they take from the dirt is in the world's units.
         var plane = new SceneObject("Plane");
         plane.Transform.Position = new Vector3(40, -30, 0);
@@ -402,20 +377,7 @@ public sealed class CleanseRuleTests : IDisposable
         var pop2 = Still("PopEffect2", plane);
         pop1.SimulationSpace = pop2.SimulationSpace = space;
         pop1.StartColorMin = pop1.StartColorMax = pop2.StartColorMin = pop2.StartColorMax = Color.White;
-        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p =>
-        {
-            p._preDirtObj = template;
-            p._dirtEffects = effects;
-            p._popEffect1 = pop1;
-            p._popEffect2 = pop2;
-            p.maxRandomHitPop = 2f;
-        });
-        process.OnProcStart(null);
-        process.UseHeroine(new FakeHeroine("D_REF.DIRT_HEAD"));
-        process.InitDirt();
-        process.Dirts["D_REF.DIRT_HEAD"].Tick();
-        process.SetStep(GameProcessGarrisonCleanse.Step.Cleanse);
-        var spot = process.Dirts["D_REF.DIRT_HEAD"].Controllers.Single().Particles;
+        var (process, spot) = RubbedHead(setting, _ => (pop1, pop2), maxRandomHitPop: 2f);
         var violet = new Color(0.35f, 0.24f, 0.42f, 1f);
         var velocity = new Vector3(30, -12, 0);
         spot.Emit(new ParticleEmitParams { Position = new Vector3(3, 4, 0), Velocity = velocity, StartColor = violet }, 1);
@@ -437,6 +399,38 @@ public sealed class CleanseRuleTests : IDisposable
         });
         Assert.Equal(5, spreads.Distinct().Count());
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(violet, pop2.ParticleColor(i)));
+    }
+
+    /// <summary>
+    /// A cleanse under way with one spot on her head, whose dirt particles a finger can catch, and the two pop
+    /// effects the caller makes (given the process's object, in case they sit under it).
+    /// </summary>
+    private static (GameProcessGarrisonCleanse Process, ParticleSystem Spot) RubbedHead(
+        string setting, Func<SceneObject, (ParticleSystem Pop1, ParticleSystem Pop2)> pops, float maxRandomHitPop = 1f)
+    {
+        var obj = new SceneObject("Processes");
+        obj.AddComponent<GarrisonDataBinder>().SetupSetting(new DBResult(setting, "index", null));
+        var template = new SceneObject("DirtTemplate");
+        template.AddComponent<CleanseDirtContoller>();
+        template.SetActive(false);
+        var effects = new SceneObject("DirtEffects");
+        var dirt = Still("DirtEffect", effects);
+        dirt.SceneObject.AddComponent<CleanseParticleManipulator>(m => m._particles = dirt);
+        var (pop1, pop2) = pops(obj);
+        var process = obj.AddComponent<GameProcessGarrisonCleanse>(p =>
+        {
+            p._preDirtObj = template;
+            p._dirtEffects = effects;
+            p._popEffect1 = pop1;
+            p._popEffect2 = pop2;
+            p.maxRandomHitPop = maxRandomHitPop;
+        });
+        process.OnProcStart(null);
+        process.UseHeroine(new FakeHeroine("D_REF.DIRT_HEAD"));
+        process.InitDirt();
+        process.Dirts["D_REF.DIRT_HEAD"].Tick();
+        process.SetStep(GameProcessGarrisonCleanse.Step.Cleanse);
+        return (process, process.Dirts["D_REF.DIRT_HEAD"].Controllers.Single().Particles);
     }
 
     private static readonly string[] Parts = GarrisonDataBinder.NodeNameArray.Select(n => GarrisonDataBinder.DIRT_PREFIX + n).ToArray();
