@@ -29,8 +29,11 @@ public sealed class TypedLineTests : IDisposable
         var window = canvas.AddComponent<ScriptTextController>();
         window.TextSerif = UIFactory.Text("TextSerif", canvas, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(620, 220));
         var reference = UIFactory.Text("Reference", canvas, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(620, 220));
-        // Its own cache, so the window's layouts can be counted apart.
-        reference.Font = new Engine.Text.Font("Reference", window.TextSerif.Font.Metrics, window.TextSerif.Font.Data);
+        // Each its own cache: the shipped font's is shared with every test running beside this one,
+        // so only a font of the window's own counts the window's layouts alone.
+        var shipped = window.TextSerif.Font;
+        window.TextSerif.Font = new Engine.Text.Font("Window", shipped.Metrics, shipped.Data);
+        reference.Font = new Engine.Text.Font("Reference", shipped.Metrics, shipped.Data);
         _host.Step();
         window.LiveSerif = "ようこそ。\n";
         window.Commit();
