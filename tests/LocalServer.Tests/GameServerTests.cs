@@ -171,6 +171,49 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Equal(new byte[] { 0xff, 0xfe, 0x00 }, reply.Body);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ARegistrationTheSeedCannotStartIsAnErrorReplyNotABareHttpError(bool encrypted)
+    {
+        // A seed whose new player names a currency amount that is not a number: made only when a device registers.
+        var seedDir = Directory.CreateTempSubdirectory("broken-seed-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed")))
+                File.Copy(file, Path.Combine(seedDir, Path.GetFileName(file)));
+            var newPlayer = Path.Combine(seedDir, "new_player.json");
+            File.WriteAllText(newPlayer, File.ReadAllText(newPlayer).Replace("\"diamond_free\": 1500", "\"diamond_free\": \"lots\"", StringComparison.Ordinal));
+            await RegisterOnBrokenSeed(seedDir, encrypted);
+        }
+        finally
+        {
+            Directory.Delete(seedDir, recursive: true);
+        }
+    }
+
+    private static async Task RegisterOnBrokenSeed(string seedDir, bool encrypted)
+    {
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        await using var server = await GameServer.StartAsync(new GameServerOptions { SeedDirectory = seedDir, Player = null, Log = log.Enqueue });
+        using var client = new WireClient(server);
+        var token = (await client.PlainAsync("Token", "getToken")).Map["t"]!.GetValue<string>();
+        var seed = WireClient.Seed();
+        var uuid = Guid.NewGuid().ToString();
+        (string, string)[] fields = [("uuid", uuid), ("t", token), ("s", seed.ToString(CultureInfo.InvariantCulture))];
+
+        var reply = encrypted
+            ? await client.EncryptedAsync("Index", "regist", fields, null, RequestCipher.SessionKey(server.AppKey, token, seed))
+            : await client.PlainAsync("Index", "regist", fields);
+
+        Assert.Equal(HttpStatusCode.OK, reply.Status);
+        Assert.Equal(ResultCodes.SERVER_ERROR, reply.Code);
+        Assert.False(string.IsNullOrEmpty(reply.Top!["result_title"]?.GetValue<string>()));
+        Assert.Contains(log, line => line.Contains("Index/regist failed", StringComparison.Ordinal) && line.Contains("Exception", StringComparison.Ordinal));
+        // The failed registration left no player behind for the device.
+        Assert.Null(server.State.FindUser(uuid));
+    }
+
     [Fact]
     public async Task AnOperationWithoutFixtureOrHandlerIsAServerError() =>
         Assert.Equal(ResultCodes.SERVER_ERROR, (await _client.PlainAsync("No", "such")).Code);

@@ -173,12 +173,14 @@ internal sealed class ApiEndpoint
     {
         var c = request.Controller;
         var f = request.Operation;
-        if (Call(world, request, session, tokenRedeemed, now) is not { } call)
-            return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "ユーザー情報を確認できませんでした。"), null);
-        var user = call.User;
-        call.Prepared = prepared;
+        UserState? user = null;
         try
         {
+            // Making a device's first player runs the seed, which can fail like any handler.
+            if (Call(world, request, session, tokenRedeemed, now) is not { } call)
+                return (Replies.Error(ResultCodes.SERVER_ERROR, "ユーザーエラー", "ユーザー情報を確認できませんでした。"), null);
+            user = call.User;
+            call.Prepared = prepared;
             if (control.Take(c, f, ServerControl.Kind.Reply) is { } fixed_)
                 return (fixed_.ReplyObject(), user);
             if (_handlers.TryGetValue((c, f), out var handler))
