@@ -319,7 +319,8 @@ public sealed class Tween
     /// Plays a tween that has ended (completed or stopped) again from the start, towards
     /// <paramref name="value"/>, as a new one set up the same way would: after its delay it reads its
     /// start values anew. One tween then serves an animation that runs again and again (a badge that
-    /// pops out every so often) without a new one each time. A tween that never started just starts.
+    /// pops out every so often) without a new one each time. A tween that never started just starts,
+    /// even when it was stopped first.
     /// </summary>
     /// <exception cref="InvalidOperationException">The tween is still running, or tweens colours (its objects' tweens are its own).</exception>
     public Tween Restart(Vector3 value)
@@ -337,6 +338,8 @@ public sealed class Tween
         Value = new Vector4(value, Value.W);
         if (Runner is null)
         {
+            // Stopped before it ever started, it is marked over without having run: it plays all the same.
+            IsFinished = false;
             return Start();
         }
 

@@ -308,17 +308,8 @@ public class HomeChallengeMissionController : Behaviour
 
     private void StopAnime()
     {
-        // Only a playing tween is stopped: one made at set-up and stopped before it ever played would
-        // start already finished when played.
-        if (_badgeMove is { IsRunning: true })
-        {
-            _badgeMove.Stop();
-        }
-
-        if (_badgeScale is { IsRunning: true })
-        {
-            _badgeScale.Stop();
-        }
+        _badgeMove?.Stop();
+        _badgeScale?.Stop();
 
         CancelWait();
     }

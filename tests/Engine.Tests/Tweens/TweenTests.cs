@@ -91,6 +91,32 @@ public sealed class TweenTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => tween.Restart(Vector3.One));
     }
 
+    /// <summary>An owner makes its tween at set-up and may stop its animation before ever playing it.</summary>
+    [Fact]
+    public void ATweenStoppedBeforeItEverPlayedPlaysFromItsStartWhenRestarted()
+    {
+        var obj = new SceneObject("Badge");
+        obj.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var starts = 0;
+        var completions = 0;
+        var tween = Tween.Move(obj, TweenOperation.To, Vector3.Zero, true, 0.5f).SetEase(EaseType.Linear)
+            .OnStart(() => starts++).OnComplete(() => completions++);
+        tween.Stop();
+        host.Step(3);
+
+        tween.Restart(new Vector3(40, 0, 0));
+        Assert.True(tween.IsRunning);
+        host.Step();
+        Assert.Equal(1, starts);
+        Assert.Equal(10f, obj.Transform.LocalPosition.X);
+        host.Step(6);
+        Near(22f, obj.Transform.LocalPosition.X);
+        host.Step(9);
+        Assert.Equal(40f, obj.Transform.LocalPosition.X);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsRunning);
+    }
+
     [Fact]
     public void ALoopStartsEveryPassFromTheBeginningAndCompletesEachPass()
     {
