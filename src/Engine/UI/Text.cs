@@ -251,7 +251,9 @@ public class Text : Graphic, ILayoutElement
             var c = run.Color is { } rgba
                 ? new Color(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * color.A)
                 : color;
-            mesh.Runs.Add(new UITextRun(whole.Substring(run.Start, length), r.XMin + run.X, top - run.Baseline, run.Size, c,
+            // A run cut short by the reveal changes with every character shown, so only whole runs are kept.
+            var chars = length == run.Length ? _layout.RunText(i, whole) : whole.Substring(run.Start, length);
+            mesh.Runs.Add(new UITextRun(chars, r.XMin + run.X, top - run.Baseline, run.Size, c,
                 run.Bold, run.Italic, font));
         }
     }
@@ -285,7 +287,7 @@ public class Text : Graphic, ILayoutElement
             for (var k = 0; k < runs.Count; k++)
             {
                 var run = runs[k];
-                mesh.Runs.Add(new UITextRun(run.Start == 0 && run.Length == piece.Length ? piece : piece.Substring(run.Start, run.Length),
+                mesh.Runs.Add(new UITextRun(layout.RunText(k, piece),
                     x + run.X, top - baseline, run.Size, color, run.Bold, run.Italic, font));
             }
             x += DrawnAdvance(layout);
