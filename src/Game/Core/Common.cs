@@ -39,6 +39,8 @@ public partial class Common : Behaviour, ISoundHost
     private AppData? _appData;
     private GameConfigBinder _gameConfig = new();
     private NetManager? _gameAPI;
+    private NetManager? _net;
+    private ModelClock? _modelClock;
     private SceneObject? _connectPanel;
     private bool _isInitialLaunch;
     private bool _connectShownWhileStarting;
@@ -146,7 +148,7 @@ public partial class Common : Behaviour, ISoundHost
             SceneObject.Destroy(SceneObject);
             return;
         }
-        ModelClock.Initialize(World);
+        _modelClock = ModelClock.Initialize(World);
         _gameAPI = GetComponent<NetManager>();
         _advSystem = SceneObject.Find(ADV_SYSTEM_NAME)?.GetComponent<CustomScriptEngineADV>();
         State.GameConfig = _gameConfig;
@@ -173,7 +175,8 @@ public partial class Common : Behaviour, ISoundHost
 
     protected override void Update()
     {
-        var net = NetManager.Instance;
+        // The manager outlives every screen; it is looked up again only once it is gone.
+        var net = _net is { IsAlive: true } kept ? kept : _net = NetManager.Instance;
         net.Update();
         ShowConnectingWhileStarting(net.IsLoading);
     }
@@ -205,7 +208,7 @@ public partial class Common : Behaviour, ISoundHost
         }
     }
 
-    protected override void FixedUpdate() => ModelClock.For(World).UserTimeMSec = (long)Math.Round(Time.Clock.TimeAsDouble * 1000.0);
+    protected override void FixedUpdate() => (_modelClock ??= ModelClock.For(World)).UserTimeMSec = (long)Math.Round(World.Clock.TimeAsDouble * 1000.0);
 
     /// <summary>Shows the connect indicator and starts its busy animation.</summary>
     public void SubConnectStart()

@@ -172,6 +172,8 @@ public sealed class DownloadProgressViewController : Game.Core.SceneSingleton<Do
         Follow();
     }
 
+    private DeviceServices? _device;
+
     protected override void OnDisable() => TotalDLInfoShow = false;
 
     protected override void OnDestroy()
@@ -290,9 +292,10 @@ public sealed class DownloadProgressViewController : Game.Core.SceneSingleton<Do
         _progressText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    private static void SetSleepTimeout(int timeout)
+    private void SetSleepTimeout(int timeout)
     {
-        var device = DeviceServices.Current;
+        // A world keeps its device services for its life: taken once, not looked up every frame.
+        var device = _device ??= DeviceServices.Current;
         if (device.SleepTimeout != timeout)
         {
             device.SleepTimeout = timeout;

@@ -28,6 +28,7 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
     private ParticleSystem? parDrag;
     private bool isDrag;
     private bool isFirstDrag;
+    private InputState? input;
     /// <summary>While false no effect plays or moves on.</summary>
     public bool Active { get; set; }
 
@@ -66,7 +67,9 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
         }
 
         var dt = World.Clock.UnscaledDeltaTime;
-        var (down, up, held, position) = Pointer();
+        // A world keeps one input state for its life; taking it once spares every frame the look-up.
+        input ??= Input.Of(World);
+        var (down, up, held, position) = Pointer(input);
         if (!down && !up && !held && !isDrag && Spent(parTap, dt))
         {
             return;
@@ -107,17 +110,17 @@ public sealed class TouchEffectBehaviour : SceneSingleton<TouchEffectBehaviour>
     }
 
     /// <summary>The primary pointer this frame: the first touch, else the mouse.</summary>
-    private static (bool Down, bool Up, bool Held, Vector2 Position) Pointer()
+    private static (bool Down, bool Up, bool Held, Vector2 Position) Pointer(InputState input)
     {
-        if (Input.TouchCount > 0)
+        var touches = input.Touches;
+        if (touches.Count > 0)
         {
-            var touch = Input.GetTouch(0);
+            var touch = touches[0];
             return (touch.Phase == TouchPhase.Began, touch.Phase is TouchPhase.Ended or TouchPhase.Canceled,
                 touch.Phase is TouchPhase.Moved or TouchPhase.Stationary, touch.Position);
         }
 
-        var mouse = Input.MousePosition;
-        return (Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.GetMouseButton(0), new Vector2(mouse.X, mouse.Y));
+        return (input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), input.MousePosition);
     }
 
     private void Place(SceneObject? effect, Vector2 screen)

@@ -35,6 +35,25 @@ public class NowUtilTests
     }
 
     [Fact]
+    public void WorldsReadInTurnKeepTheirOwnOffsets()
+    {
+        using var first = HostAt(ServerNow);
+        NowUtil.Adjust(ServerUnix - 50);
+        using var second = HostAt(ServerNow);
+        Assert.Equal(ServerUnix, NowUtil.Now);
+        NowUtil.Adjust(ServerUnix + 20);
+        first.World.MakeCurrent();
+        Assert.Equal(ServerUnix - 50, NowUtil.Now);
+        second.World.MakeCurrent();
+        Assert.Equal(ServerUnix + 20, NowUtil.Now);
+        first.World.MakeCurrent();
+        NowUtil.Adjust(ServerUnix - 7);
+        Assert.Equal(ServerUnix - 7, NowUtil.Now);
+        second.World.MakeCurrent();
+        Assert.Equal(-20, NowUtil.DeltaUnixTime);
+    }
+
+    [Fact]
     public void ALaterAdjustmentReplacesTheOffset()
     {
         using var host = HostAt(ServerNow);

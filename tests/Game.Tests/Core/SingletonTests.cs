@@ -107,6 +107,27 @@ public class SceneSingletonTests
         host.Step();
         Assert.Same(replacement, Manager.Instance);
     }
+
+    [Fact]
+    public void WorldsReadInTurnEachFindTheirOwn()
+    {
+        using var first = new HeadlessHost();
+        var a = new SceneObject("A").AddComponent<Manager>();
+        first.Step();
+        Assert.Same(a, Manager.Instance);
+        using var second = new HeadlessHost();
+        Assert.Null(Manager.Instance);
+        var b = new SceneObject("B").AddComponent<Manager>();
+        second.Step();
+        Assert.Same(b, Manager.Instance);
+        first.World.MakeCurrent();
+        Assert.Same(a, Manager.Instance);
+        SceneObject.Destroy(a.SceneObject);
+        first.Step();
+        Assert.Null(Manager.Instance);
+        second.World.MakeCurrent();
+        Assert.Same(b, Manager.Instance);
+    }
 }
 
 public class ExplicitSingletonTests
