@@ -139,7 +139,7 @@ public partial class Common : Behaviour, ISoundHost
         set => _gameConfig = value;
     }
 
-    private static Statics State => World.Current.Statics.GetOrCreate<Statics>();
+    private static Statics State => WorldState<Statics>.Current;
 
     protected override void Awake()
     {

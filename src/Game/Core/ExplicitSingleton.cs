@@ -74,6 +74,6 @@ public abstract class ExplicitSingleton<T> : EngineObject
         public bool IsLock;
         public T? Instance;
 
-        public static State Current => World.Current.Statics.GetOrCreate<State>();
+        public static State Current => WorldState<State>.Current;
     }
 }

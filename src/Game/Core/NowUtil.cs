@@ -36,7 +36,7 @@ public static class NowUtil
         get
         {
             var world = World.Current;
-            return ConvertToUnixTimeF(world.Utc.UtcNow) - StateOf(world).Delta;
+            return ConvertToUnixTimeF(world.Utc.UtcNow) - WorldState<Offset>.Of(world).Delta;
         }
     }
 
@@ -84,28 +84,7 @@ public static class NowUtil
     private static int ToInt32(double seconds)
         => seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)seconds;
 
-    private static Offset State => StateOf(World.Current);
-
-    /// <summary>
-    /// The world's offset. Screens read the clock every frame, nearly always from one world, so the
-    /// offset last served is kept with its world and the world's store is asked only on a change.
-    /// </summary>
-    private static Offset StateOf(World world)
-    {
-        if (last is { } served && ReferenceEquals(served.World, world))
-        {
-            return served.Offset;
-        }
-
-        var offset = world.Statics.GetOrCreate<Offset>();
-        last = new Served(world, offset);
-        return offset;
-    }
-
-    // One reference, so a reader on another world's thread sees a whole pair or none.
-    private static Served? last;
-
-    private sealed record Served(World World, Offset Offset);
+    private static Offset State => WorldState<Offset>.Current;
 
     private sealed class Offset
     {

@@ -14,13 +14,7 @@ public abstract class SceneSingleton<T> : Behaviour
     {
         get
         {
-            var world = World.Current;
-            if (last is { } served && ReferenceEquals(served.World, world) && served.Instance.IsAlive)
-            {
-                return served.Instance;
-            }
-
-            var cache = world.Statics.GetOrCreate<Cache>();
+            var cache = Cache.Current;
             if (cache.Instance is null || !Alive.Is(cache.Instance))
             {
                 cache.Instance = SceneObject.FindObjectOfType<T>();
@@ -29,21 +23,10 @@ public abstract class SceneSingleton<T> : Behaviour
                     Log.Error(typeof(T).Name + " is nothing");
                 }
             }
-            if (cache.Instance is { } found)
-            {
-                last = new Served(world, found);
-            }
             return cache.Instance;
         }
     }
 
-    /// <summary>
-    /// The instance last served and its world. Screens read their managers every frame, nearly always
-    /// from one world; this spares them the world store's lock and look-up. The world's cache only
-    /// moves on once its instance is destroyed, so a live served instance is still the cached one.
-    /// Kept as one reference, a reader on another world's thread sees a whole pair or none.
-    /// </summary>
-    private static Served? last;
 
     protected override void Awake()
     {
@@ -72,12 +55,10 @@ public abstract class SceneSingleton<T> : Behaviour
         return false;
     }
 
-    private sealed record Served(World World, T Instance);
-
     private sealed class Cache
     {
         public T? Instance;
 
-        public static Cache Current => World.Current.Statics.GetOrCreate<Cache>();
+        public static Cache Current => WorldState<Cache>.Current;
     }
 }

@@ -57,6 +57,6 @@ public abstract class Singleton
 
         public Dictionary<Type, Singleton> Instances { get; } = [];
 
-        public static Registry Current => World.Current.Statics.GetOrCreate<Registry>();
+        public static Registry Current => WorldState<Registry>.Current;
     }
 }

@@ -275,6 +275,6 @@ public class GlobalMenuController : Behaviour
         public GlobalMenuController? Instance;
         public GlobalMenuCreater? Creater;
 
-        public static State Current => World.Current.Statics.GetOrCreate<State>();
+        public static State Current => WorldState<State>.Current;
     }
 }

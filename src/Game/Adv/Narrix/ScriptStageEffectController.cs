@@ -169,7 +169,7 @@ public abstract class ScriptStageEffectController : Behaviour
     {
         if (_updateMode == UpdateMode.LATE_UPDATE)
         {
-            Advance(Time.DeltaTime);
+            Advance(World.Clock.DeltaTime);
         }
     }
 
@@ -177,7 +177,7 @@ public abstract class ScriptStageEffectController : Behaviour
     {
         if (_updateMode == UpdateMode.FIXED_UPDATE)
         {
-            Advance(Time.FixedDeltaTime);
+            Advance(World.Clock.FixedDeltaTime);
         }
     }
 
