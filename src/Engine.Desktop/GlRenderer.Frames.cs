@@ -8,6 +8,7 @@ using EngineTexture = Engine.Core.Texture2D;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Engine.Desktop;
 
@@ -55,6 +56,9 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
     /// <summary>The screen pixels the last frame drew again (overlapping areas counted twice).</summary>
     internal long RedrawnPixels { get; private set; }
+
+    /// <summary>The screen draws the last frame's changed areas drew again (once per area they reach into).</summary>
+    internal int ReplayedDraws { get; private set; }
 
     public bool? DrawsChanged { get; private set; }
 
@@ -214,6 +218,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
             End();
             gd.SetRenderTarget(null);
             previousDrawn = false;
+            DropUnderlay();
             FrameChanged = true;
             DrawsChanged = null;
             RedrawnPixels = (long)target.Width * target.Height;
@@ -222,6 +227,11 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
         recording = false;
         FrameChanged = DrawChanges();
+        if (ChecksFrames)
+        {
+            CheckAgainstWhole();
+        }
+
         (current, previous) = (previous, current);
         previousDrawn = true;
     }
@@ -256,24 +266,30 @@ internal sealed partial class GlRenderer : IFrameKeeper
         if (!previousDrawn || now.ClearColor != was.ClearColor || !now.Ordered())
         {
             DrawsChanged = null;
+            DropUnderlay();
             DrawFull(keepTargets: false);
             RedrawnPixels = (long)target.Width * target.Height;
             return true;
         }
 
         RedrawnPixels = 0;
+        ReplayedDraws = 0;
         var targetsChanged = MarkChangedTargets(now, was);
         damage.Clear();
-        Diff(now, now.Screen, was, was.Screen, damage, Screen);
+        // The screen draws before this one draw the same pixels as the frame before's.
+        var unchanged = Diff(now, now.Screen, was, was.Screen, damage, Screen);
         DrawsChanged = targetsChanged || damage.Count > 0;
         // A render texture drawn differently changes the screen only where it is shown.
         if (targetsChanged)
         {
-            foreach (var i in now.Screen)
+            var screen = now.Screen;
+            for (var p = 0; p < screen.Length; p++)
             {
+                var i = screen[p];
                 ref readonly var c = ref now[i];
                 if (c.Samples > 0 && now.Target(c.Samples - 1) is { Changed: true } use)
                 {
+                    unchanged = Math.Min(unchanged, p);
                     if (use.Partial && c.Op == DrawOp.Sprite)
                     {
                         AddSampledDamage(now, i, targetDamage[c.Samples - 1]);
@@ -301,18 +317,30 @@ internal sealed partial class GlRenderer : IFrameKeeper
                 gd.SetRenderTarget(null);
             }
 
+            // The underlay's draws are unchanged too; a frame that changed nothing neither settles nor unsettles where changes start.
             return false;
         }
 
+        var depth = UnderlayDepth(now, unchanged);
         if (damage.Area > FULL_REDRAW_SHARE * target.Width * target.Height)
         {
-            DrawFull(keepTargets: true);
             RedrawnPixels = (long)target.Width * target.Height;
-            return true;
+            if (depth == 0)
+            {
+                DrawFull(keepTargets: true);
+                return true;
+            }
+
+            // From the underlay the whole screen is one pass: the underlay, then the draws over it.
+            damage.Clear();
+            damage.Add(Screen);
+        }
+        else
+        {
+            RedrawnPixels = damage.Area;
         }
 
-        RedrawnPixels = damage.Area;
-        DrawAreas(targetsChanged);
+        DrawAreas(targetsChanged, depth);
         return true;
     }
 
@@ -425,8 +453,9 @@ internal sealed partial class GlRenderer : IFrameKeeper
     /// Adds to <paramref name="into"/> what differs between two runs of draws: the same leading and
     /// trailing draws are passed over. A changed draw damages where it was and where it is; one that
     /// came or went, where it is or was. Outside the damage both frames draw the same draws in the same order.
+    /// Returns how many leading draws are the same.
     /// </summary>
-    private void Diff(FrameRecord now, ReadOnlySpan<int> a, FrameRecord was, ReadOnlySpan<int> b, DamageRegion into, Rectangle limit)
+    private int Diff(FrameRecord now, ReadOnlySpan<int> a, FrameRecord was, ReadOnlySpan<int> b, DamageRegion into, Rectangle limit)
     {
         var shorter = Math.Min(a.Length, b.Length);
         var prefix = 0;
@@ -437,7 +466,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
         if (prefix == a.Length && a.Length == b.Length)
         {
-            return;
+            return prefix;
         }
 
         var suffix = 0;
@@ -489,6 +518,8 @@ internal sealed partial class GlRenderer : IFrameKeeper
         {
             AddDamage(into, Bounds(was, b[j++]), limit);
         }
+
+        return prefix;
     }
 
     /// <summary>
@@ -646,7 +677,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
         for (var r = 0; r < parts.Count; r++)
         {
             var area = parts[r];
-            StartArea(area, clear);
+            StartArea(area, white, new Rectangle(0, 0, 1, 1), clear);
             for (var i = b.Start + 1; i < b.End; i++)
             {
                 DispatchWithin(now, i, area);
@@ -663,9 +694,11 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
     /// <summary>
     /// Redraws only the damaged rectangles, one pass each: the changed render textures first, then per
-    /// rectangle a clear and every screen draw that reaches into it, scissored to it.
+    /// rectangle a clear and every screen draw that reaches into it, scissored to it. With an underlay of
+    /// <paramref name="depth"/> draws, a rectangle starts from the underlay's pixels instead, and of the
+    /// draws it holds only the masks go through (the draws above are clipped by them).
     /// </summary>
-    private void DrawAreas(bool targetsChanged)
+    private void DrawAreas(bool targetsChanged, int depth)
     {
         var now = current;
         gd.SetRenderTarget(target);
@@ -679,13 +712,39 @@ internal sealed partial class GlRenderer : IFrameKeeper
             End();
         }
 
+        // After the render textures: the underlay's draws may show them.
+        if (depth > underlayDepth)
+        {
+            BuildUnderlay(now, depth);
+            gd.SetRenderTarget(target);
+        }
+
+        var screen = now.Screen;
         for (var r = 0; r < damage.Count; r++)
         {
             var area = damage[r];
-            StartArea(area, ToXna(now.ClearColor));
-            foreach (var i in now.Screen)
+            if (depth > 0)
             {
-                DispatchWithin(now, i, area);
+                StartArea(area, underlay!, area, XnaColor.White);
+                for (var p = 0; p < depth; p++)
+                {
+                    if (now[screen[p]].Op is DrawOp.PushMask or DrawOp.PopMask)
+                    {
+                        Dispatch(now, screen[p]);
+                    }
+                }
+            }
+            else
+            {
+                StartArea(area, white, new Rectangle(0, 0, 1, 1), ToXna(now.ClearColor));
+            }
+
+            for (var p = depth; p < screen.Length; p++)
+            {
+                if (DispatchWithin(now, screen[p], area))
+                {
+                    ReplayedDraws++;
+                }
             }
 
             End();
@@ -696,29 +755,37 @@ internal sealed partial class GlRenderer : IFrameKeeper
         gd.SetRenderTarget(null);
     }
 
-    /// <summary>Clears <paramref name="area"/> of the target drawn into and opens a batch scissored to it (a floor under the frame's own masks).</summary>
-    private void StartArea(Rectangle area, XnaColor clear)
+    /// <summary>
+    /// Fills <paramref name="area"/> of the target drawn into with <paramref name="source"/>'s pixels (its
+    /// <paramref name="from"/> part, as they are) and opens a batch scissored to it (a floor under the frame's own masks).
+    /// </summary>
+    private void StartArea(Rectangle area, XnaTexture source, Rectangle from, XnaColor color)
     {
         masks.Clear();
         masks.Push(area);
         maskFloor = 1;
         gd.ScissorRectangle = area;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
-        batch.Draw(white, area, clear);
+        batch.Draw(source, area, from, color);
         batch.End();
         blend = AlphaBlend;
         Begin();
     }
 
-    /// <summary>Draws command <paramref name="i"/> unless it is a draw that cannot reach into <paramref name="area"/> (masks always go through).</summary>
-    private void DispatchWithin(FrameRecord record, int i, Rectangle area)
+    /// <summary>
+    /// Draws command <paramref name="i"/> unless it is a draw that cannot reach into <paramref name="area"/>
+    /// (masks always go through); whether it drew a draw.
+    /// </summary>
+    private bool DispatchWithin(FrameRecord record, int i, Rectangle area)
     {
-        if (record[i].Op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(record, i).Intersects(area))
+        var op = record[i].Op;
+        if (op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(record, i).Intersects(area))
         {
-            return;
+            return false;
         }
 
         Dispatch(record, i);
+        return op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles;
     }
 
     /// <summary>The screen pixels a draw can touch (clipped by its mask), worked out once per command.</summary>

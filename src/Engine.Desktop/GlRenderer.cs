@@ -148,6 +148,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     public void Dispose()
     {
         DisposeTargets();
+        DisposeUnderlay();
         effect.Dispose();
         fonts.Dispose();
         white.Dispose();

@@ -57,6 +57,28 @@ public sealed class KeptFrameTests
     [InlineData("an opaque panel comes over everything", KeptFrameProbe.W * KeptFrameProbe.H)]
     public void AChangeDrawsAgainOnlyWhereItShows(string change, long pixels) => Assert.Equal(pixels, long.Parse(Seen.Value[change].Split(' ')[2]));
 
+    /// <summary>
+    /// Once changes have started at the same draw for a few frames, the draws under it are kept as a
+    /// picture: a frame then draws again only the changing draw (and what is over it there), however
+    /// many draws lie under it; a change further down drops that picture.
+    /// </summary>
+    [Theory]
+    [InlineData(KeptFrameProbe.PICTURE_KEEPS_MOVING, 1, 1)]
+    [InlineData(KeptFrameProbe.MASKED_KEEPS_MOVING, 5, 1)]
+    [InlineData(KeptFrameProbe.CHANGES_START_HIGHER, 5, 1)]
+    [InlineData("a masked picture keeps moving, then a picture under it moves", 0, 5)]
+    public void ADrawThatKeepsChangingIsDrawnOverAKeptPictureOfTheDrawsUnderIt(string change, int kept, int replayed)
+    {
+        var drawn = Seen.Value[change].Split(' ');
+        Assert.Equal(("changed", "0"), (drawn[0], drawn[1]));
+        Assert.Equal((kept, replayed), (int.Parse(drawn[3]), int.Parse(drawn[4])));
+    }
+
+    /// <summary>In checking mode, a screen picture that is not what the frame drawn whole gives stops the run, saying where.</summary>
+    [Fact]
+    public void ACheckedFrameOverAPictureDrawnOnUnseenIsAMiss()
+        => Assert.Equal("missed The screen's picture differs from the frame drawn whole at 6 pixels within (140,100 3x2),", Seen.Value[KeptFrameProbe.UNSEEN_CHANGE]);
+
     [Fact]
     public void AFrameThatDrawsTheSameAgainChangesNothing() => Assert.Equal("unchanged 0", Seen.Value[KeptFrameProbe.SAME_AGAIN]);
 
@@ -178,7 +200,32 @@ public static class KeptFrameProbe
             [new Scene(PanelPart: true), new Scene(PanelPart: true, PanelDotX: 20)],
         ["a render texture shown again after it changed out of sight"] =
             [new Scene(PanelShown: false), new Scene(PanelShown: false, TargetColor: new Color(0f, 0f, 1f)), new Scene(TargetColor: new Color(0f, 0f, 1f))],
+        [PICTURE_KEEPS_MOVING] = Moving(5, k => new Scene(MovedX: 20 + 4 * k)),
+        [MASKED_KEEPS_MOVING] = Moving(6, k => new Scene(MaskedY: 150 + 2 * k)),
+        ["a masked picture keeps moving, then a picture under it moves"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 164, MovedX: 70)],
+        ["a masked picture keeps moving, then a picture comes under it"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 164, Extra: true)],
+        ["a masked picture keeps moving, then the render texture under it changes"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 164, TargetColor: new Color(0f, 0f, 1f))],
+        ["a masked picture keeps moving, then a part of the render texture under it changes"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 164, PanelDotX: 20)],
+        ["a masked picture keeps moving, then the text over the picture under it changes"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 164, Label: "冒険")],
+        ["a masked picture keeps moving, then a panel comes over everything"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 164, Cover: true)],
+        ["a masked picture keeps moving, then stops while a picture over it moves"] =
+            [.. Moving(6, k => new Scene(MaskedY: 150 + 2 * k)), new Scene(MaskedY: 160, BottomX: 110)],
+        [CHANGES_START_HIGHER] =
+            [.. Moving(4, k => new Scene(MovedX: 20 + 4 * k)), .. Moving(4, k => new Scene(MovedX: 32, MaskedY: 152 + 2 * k))],
     };
+
+    public const string PICTURE_KEEPS_MOVING = "a picture keeps moving";
+    public const string MASKED_KEEPS_MOVING = "a masked picture keeps moving";
+    public const string CHANGES_START_HIGHER = "a picture keeps moving, then stops while a masked picture over it keeps moving";
+    public const string UNSEEN_CHANGE = "the screen's picture is drawn on behind the renderer's back";
+
+    private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
 
     public static int Run()
     {
@@ -190,9 +237,22 @@ public static class KeptFrameProbe
             foreach (var (name, frames) in Changes)
             {
                 // Each side has render textures of its own: a kept one must not lend its picture to the whole redraw.
-                var kept = Draw(gd, texture, new Targets(), frames, out var changed, out var redrawn);
+                byte[] kept;
+                bool changed;
+                string drawn;
+                try
+                {
+                    // Checking: each frame's picture is compared with that frame drawn whole as it goes.
+                    kept = Draw(gd, texture, new Targets(), frames, out changed, out drawn, checks: true);
+                }
+                catch (KeptFrameMissException e)
+                {
+                    Console.WriteLine($"{name}=missed {e.Message.Replace('=', ':')}");
+                    continue;
+                }
+
                 var whole = Draw(gd, texture, new Targets(), frames[^1..], out _, out _);
-                Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {redrawn}");
+                Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {drawn}");
             }
 
             var targets = new Targets();
@@ -205,6 +265,7 @@ public static class KeptFrameProbe
             Console.WriteLine($"{PHOTO}={Photo(gd)}");
             Console.WriteLine($"{TEXT_IN_PASSING}={TextInPassing(gd)}");
             Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
+            Console.WriteLine($"{UNSEEN_CHANGE}={UnseenChange(gd, texture)}");
         });
         game.Run();
         world.Dispose();
@@ -377,19 +438,54 @@ public static class KeptFrameProbe
         public RenderTexture Inner { get; } = new(16, 16, 0, "inner");
     }
 
-    /// <summary>Draws <paramref name="frames"/> with one renderer; the picture after the last and whether it changed the screen.</summary>
-    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out long redrawn)
+    /// <summary>
+    /// Draws <paramref name="frames"/> with one renderer; the picture after the last, whether it changed the
+    /// screen and what it drew again: "pixels underlay-draws replayed-draws".
+    /// </summary>
+    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out string drawn, bool checks = false)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
         foreach (var frame in frames)
         {
             Frame(renderer, texture, targets, frame);
         }
 
         changed = renderer.FrameChanged;
-        redrawn = renderer.RedrawnPixels;
+        drawn = $"{renderer.RedrawnPixels} {renderer.UnderlayDraws} {renderer.ReplayedDraws}";
         return Pixels(screen);
+    }
+
+    /// <summary>
+    /// In checking mode, a frame drawn over a screen picture something else drew on: "missed" and the
+    /// message's first words, or "passed".
+    /// </summary>
+    private static string UnseenChange(GraphicsDevice gd, Texture2D texture)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = true };
+        var targets = new Targets();
+        Frame(renderer, texture, targets, new Scene());
+        gd.SetRenderTarget(screen);
+        using (var batch = new SpriteBatch(gd))
+        using (var white = new Microsoft.Xna.Framework.Graphics.Texture2D(gd, 1, 1))
+        {
+            white.SetData(new[] { XnaColor.White });
+            batch.Begin();
+            batch.Draw(white, new Rectangle(140, 100, 3, 2), XnaColor.Red);
+            batch.End();
+        }
+
+        gd.SetRenderTarget(null);
+        try
+        {
+            Frame(renderer, texture, targets, new Scene(MovedX: 24));
+            return "passed";
+        }
+        catch (KeptFrameMissException e)
+        {
+            return "missed " + string.Join(' ', e.Message.Split(' ')[..15]);
+        }
     }
 
     private static void Frame(GlRenderer r, Texture2D texture, Targets targets, Scene s)
