@@ -281,7 +281,8 @@ public static class KeptFrameProbe
     private static string OnGpu(GraphicsDevice gd)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen);
+        // Checking mode's read-backs allocate: what is measured here is the renderer's own drawing.
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
         var pixels = new byte[4 * 4 * 4];
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -368,7 +369,8 @@ public static class KeptFrameProbe
     private static long TextInPassing(GraphicsDevice gd)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen);
+        // Checking mode's read-backs allocate: what is measured here is the renderer's own drawing.
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
         void Frame(float scale)
         {
             renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));

@@ -76,7 +76,8 @@ public static class TextWarmProbe
     private static long Clock(GraphicsDevice gd)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen);
+        // Checking mode's read-backs allocate: what is measured here is the renderer's own drawing.
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
         var white = new Color(1f, 1f, 1f);
         (float Size, float Y)[] lines = [(24f, 10f), (18f, 60f)];
         var pieces = new string[5];
@@ -118,7 +119,8 @@ public static class TextWarmProbe
     private static string Nothing(GraphicsDevice gd)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen);
+        // Checking mode's read-backs allocate: what is measured here is the renderer's own drawing.
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
         void Frame(bool tiny)
         {
             renderer.BeginFrame(new FrameInfo(W, H, new Color(0.13f, 0.14f, 0.29f), 0));
