@@ -227,7 +227,8 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
         recording = false;
         FrameChanged = DrawChanges();
-        if (ChecksFrames)
+        // A frame drawn whole from its clear needs no check, and one that drew nothing shows a checked picture.
+        if (ChecksFrames && FrameChanged && DrawsChanged == true)
         {
             CheckAgainstWhole();
         }

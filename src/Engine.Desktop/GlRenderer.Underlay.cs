@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// where one draw changes frame after frame (a model in motion over a still stage and backdrop) has its
 /// changed area start from the underlay's pixels there and draw only the changing draw and those after
 /// it; without it, every draw beneath that reaches into the area is drawn again each frame.
-/// In checking mode every drawn frame is also drawn whole beside it and the two pictures compared.
+/// In checking mode every frame drawn over the last one's picture is also drawn whole beside it and the two pictures compared.
 /// </summary>
 internal sealed partial class GlRenderer
 {
@@ -34,8 +34,8 @@ internal sealed partial class GlRenderer
     private byte[] wholePixels = [];
 
     /// <summary>
-    /// Whether every frame's picture is compared with the frame drawn whole (the kept frames' checking
-    /// mode): a difference throws, naming where it is.
+    /// Whether every frame drawn from the last one's picture is compared with the frame drawn whole (the
+    /// kept frames' checking mode): a difference throws, naming where it is.
     /// </summary>
     internal bool ChecksFrames { get; init; } = DrawTracking.Checking;
 
