@@ -16,4 +16,13 @@ public abstract class BaseInfiniteChat<T1, T2> : BaseInfiniteCostScroll<T1, T2>
 
     /// <summary>The row index of the first pooled cell.</summary>
     public int CurrentItemNo => _currentItemNo;
+
+    /// <summary>Binds every pooled cell again to the row it stands on, without moving the list or any cell.</summary>
+    public void RebindInPlace()
+    {
+        foreach (var cell in _contents)
+        {
+            onUpdateContent.Invoke(cell.contentIndex, cell);
+        }
+    }
 }

@@ -51,6 +51,33 @@ public partial class GuildChatData : BaseInfiniteChatData<GuildChatData>
     /// <summary>The sender's leader-unit thumbnail.</summary>
     public string LeaderThumbName => _leaderThumbName ??= "player_unit_thumb_" + Game.Units.BaseUserUnitThumbnail.GetThumbResourceID(chatData.leaderUnitID, chatData.imageRank, chatData.rarity);
 
+    /// <summary>Whether the rows show exactly these lines, in this order, each with every field it was sent with.</summary>
+    public static bool SameLines(List<GuildChatData> rows, List<GuildSceneData.GuildChat>? lines)
+    {
+        if (lines is null || rows.Count != lines.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (!SameLine(rows[i].chatData, lines[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool SameLine(GuildSceneData.GuildChat a, GuildSceneData.GuildChat b)
+        => ReferenceEquals(a, b)
+            || (a.ID == b.ID && a.guildID == b.guildID && a.userID == b.userID && a.userName == b.userName
+                && a.leaderUnitID == b.leaderUnitID && a.rarity == b.rarity && a.imageRank == b.imageRank
+                && a.toMemberIDs == b.toMemberIDs && a.replyID == b.replyID && a.toMember == b.toMember
+                && a.comment == b.comment && a.setID == b.setID && a.stampID == b.stampID && a.isTo == b.isTo
+                && a.createTime == b.createTime && a.createTime.Kind == b.createTime.Kind);
+
     /// <summary>The row's height in the list.</summary>
     public float Height => ContentCost > 0 ? ContentCost * CONTENT_DIRECTCOST + CONTENT_MINSIZE : CONTENT_MINSIZE;
 

@@ -84,6 +84,17 @@ public class PanelGuildChatFrame : Behaviour
 
     private IEnumerator SetChatListRoutine(List<GuildSceneData.GuildChat>? list, bool isRefresh)
     {
+        // The full reload mostly brings back the very lines shown: their rows, measured heights and
+        // the reader's place are kept rather than 500 rows made, measured and walked anew; the cells
+        // in view are bound again, for what they show beside the line (the day's time, who may be replied to).
+        if (!isRefresh && _chatInfiniteController?.ContentDataList is { Count: > 0 } shown && GuildChatData.SameLines(shown, list))
+        {
+            _chatInfiniteController.RebindInPlace();
+            _onSetListCompleted?.Invoke(true);
+            yield return null;
+            yield break;
+        }
+
         var rows = new List<GuildChatData>(list?.Count ?? 0);
         foreach (var chat in list ?? [])
         {

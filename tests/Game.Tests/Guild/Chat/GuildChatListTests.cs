@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brellin.BRKT.Network;
+using Game.Core;
 using Game.Guild;
 using Game.Guild.Chat;
 
@@ -47,6 +49,38 @@ public sealed class GuildChatListTests : IDisposable
         _chat.Show([.. Lines(2, 1005), .. newer, .. lines], false);
         Assert.Equal(0f, _chat.Content.AnchoredPosition.Y);
         Assert.Equal(1005UL, _chat.Shown.OrderBy(c => c.contentIndex).First().Data.chatData.ID);
+    }
+
+    [Fact]
+    public void AReloadListingTheShownLinesAgainKeepsTheirRowsAndTheReaderWhereTheyWere()
+    {
+        _chat.Show(Lines(40, 1000), true);
+        _chat.Content.AnchoredPosition = new Vector2(0, 2000);
+        _chat.Host.Step();
+        var rows = _chat.List.ContentDataList.ToList();
+        var shown = _chat.Shown.OrderBy(c => c.contentIndex).Select(c => (c.Data.chatData.ID, c.rectTransform.AnchoredPosition.Y)).ToList();
+
+        // The reply's lines are new objects with the same values, as a reload parses them.
+        _chat.Show(Lines(40, 1000), false);
+        Assert.Equal(rows, _chat.List.ContentDataList, ReferenceEqualityComparer.Instance);
+        Assert.Equal(2000f, _chat.Content.AnchoredPosition.Y, 2);
+        Assert.Equal(shown, _chat.Shown.OrderBy(c => c.contentIndex).Select(c => (c.Data.chatData.ID, c.rectTransform.AnchoredPosition.Y)));
+
+        // The cells in view are bound again: a sender who left the guild can no longer be replied to.
+        Assert.True(_chat.CellOf(shown[1].ID)._btnReply!.SceneObject.ActiveSelf);
+        Common.UserData.ChatData.Refresh(new DBResult("{\"guild_member\":[{\"user_id\":101,\"name\":\"M101\"}]}", "test", null));
+        _chat.Show(Lines(40, 1000), false);
+        Assert.Equal(rows, _chat.List.ContentDataList, ReferenceEqualityComparer.Instance);
+        Assert.False(_chat.CellOf(shown[1].ID)._btnReply!.SceneObject.ActiveSelf);
+
+        // One field of one line differs: the list is made from the reply again and shows it.
+        var edited = Lines(40, 1000);
+        var reading = shown[1].ID;
+        edited.Single(l => l.ID == reading).comment = "a\nb";
+        _chat.Show(edited, false);
+        Assert.NotSame(rows[0], _chat.List.ContentDataList[0]);
+        Assert.Equal(edited.Select(l => l.ID), _chat.List.ContentDataList.Select(r => r.chatData.ID));
+        Assert.Equal("a\nb", _chat.CellOf(reading).Data.chatData.comment);
     }
 
     // Where the row's cell sits in the viewport, measured from the viewport's top.
