@@ -70,6 +70,24 @@ public sealed class AppLaunch : Behaviour
 
     protected override void Update()
     {
+        // A step whose condition already holds goes on in the same frame: only a wait costs one.
+        int before;
+        do
+        {
+            before = _step;
+            RunStep();
+        }
+        while (_step != before && _step != STEP_WAIT);
+
+        if (_enableSkip && PointerReleased())
+        {
+            SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
+            _enableSkip = false;
+        }
+    }
+
+    private void RunStep()
+    {
         switch (_step)
         {
             case 0:
@@ -103,12 +121,6 @@ public sealed class AppLaunch : Behaviour
                 StartCoroutine(PlayFadeAnim());
                 _step = STEP_WAIT;
                 break;
-        }
-
-        if (_enableSkip && PointerReleased())
-        {
-            SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
-            _enableSkip = false;
         }
     }
 

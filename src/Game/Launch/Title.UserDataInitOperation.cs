@@ -64,6 +64,27 @@ public partial class Title
         {
         }
 
+        /// <summary>
+        /// Performs steps until one waits (its condition does not hold yet) or the operation finishes; true
+        /// once it has finished. A step whose result is already there goes on in the same frame, so the
+        /// set-up costs a frame only where it waits for something.
+        /// </summary>
+        public bool RunWhileMoving()
+        {
+            while (true)
+            {
+                var before = _step;
+                if (IsDone())
+                {
+                    return true;
+                }
+                if (_step == before)
+                {
+                    return false;
+                }
+            }
+        }
+
         /// <summary>Performs at most one step; true once the operation has finished.</summary>
         public bool IsDone()
         {

@@ -649,7 +649,10 @@ public partial class Title : Behaviour
     public IEnumerator InitData()
     {
         var operation = new UserDataInitOperation();
-        yield return operation;
+        while (!operation.RunWhileMoving())
+        {
+            yield return null;
+        }
         _tutorialStep = operation.TutorialStep;
         _inBattleNow = operation.InBattleNow;
         _battleRestartCount = operation.BattleRestartCount;

@@ -51,7 +51,15 @@ public class BootTests
             }
         });
 
-        Assert.Equal([1, 2, 3, 4, 5, AppLaunch.STEP_WAIT], steps.SkipWhile(s => s == 0));
+        // The steps come in order; a step that acts (show the logo, send the request, start the fade) never
+        // holds a frame, so only the waits for the application object and for the reply are seen between frames.
+        var seen = steps.SkipWhile(s => s == 0).ToList();
+        Assert.Equal(AppLaunch.STEP_WAIT, seen[^1]);
+        Assert.True(seen.SkipLast(1).Zip(seen.Skip(1).SkipLast(1)).All(p => p.Second > p.First), string.Join(",", seen));
+        Assert.Contains(4, seen);
+        Assert.DoesNotContain(1, seen);
+        Assert.DoesNotContain(3, seen);
+        Assert.DoesNotContain(5, seen);
         Assert.Equal(1, game.Server.Calls("AppLaunch", "getEnvironmentInfo"));
         Assert.InRange(skipFrom - waitStart, 29, 32);
         Assert.InRange(alphas.Count, 29, 32);

@@ -9,16 +9,34 @@ public class UserDataInitOperationTests
 {
     private const string Player = "\"user\": {\"user_id\": 4321, \"name\": \"テスト\", \"is_end_tutorial\": 1}";
 
-    /// <summary>Runs an operation to its end, advanced by a routine and, when asked, by the caller as well; the steps it stood at, in order.</summary>
-    private static List<int> RunToEnd(LaunchHarness game, Title.UserDataInitOperation operation, bool twicePerFrame)
+    /// <summary>How a caller advances the operation each frame.</summary>
+    public enum Pace
+    {
+        /// <summary>One step a frame, as its caller's own poll.</summary>
+        Once,
+
+        /// <summary>Yielded from a routine and polled by the caller as well.</summary>
+        Twice,
+
+        /// <summary>Step after step until one waits, as the title runs it.</summary>
+        WhileMoving,
+    }
+
+    /// <summary>Runs an operation to its end at the given pace; the steps it stood at between frames, in order.</summary>
+    private static List<int> RunToEnd(LaunchHarness game, Title.UserDataInitOperation operation, Pace pace)
     {
         var steps = new List<int> { operation.Step };
         var finished = false;
-        if (twicePerFrame)
+        if (pace == Pace.Twice)
         {
             game.Common.StartCoroutine(Yield());
         }
-        game.Run(() => finished || (!twicePerFrame && operation.IsDone()) || (twicePerFrame && operation.IsDone() && finished), 3_000, () =>
+        game.Run(() => pace switch
+        {
+            Pace.Once => operation.IsDone(),
+            Pace.Twice => finished || (operation.IsDone() && finished),
+            _ => operation.RunWhileMoving(),
+        }, 3_000, () =>
         {
             if (steps[^1] != operation.Step)
             {
@@ -35,11 +53,13 @@ public class UserDataInitOperationTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void TheMachineWalksItsStepsToTheSameEndOnceOrTwiceAFrame(bool firstLaunch, bool twicePerFrame)
+    [InlineData(false, Pace.Once)]
+    [InlineData(false, Pace.Twice)]
+    [InlineData(false, Pace.WhileMoving)]
+    [InlineData(true, Pace.Once)]
+    [InlineData(true, Pace.Twice)]
+    [InlineData(true, Pace.WhileMoving)]
+    public void TheMachineWalksItsStepsToTheSameEndAtEveryPace(bool firstLaunch, Pace pace)
     {
         using var game = new LaunchHarness();
         game.Boot();
@@ -49,13 +69,20 @@ public class UserDataInitOperationTests
         }
         var operation = new Title.UserDataInitOperation();
 
-        var steps = RunToEnd(game, operation, twicePerFrame);
+        var steps = RunToEnd(game, operation, pace);
 
         Assert.True(operation.IsDone());
         Assert.Equal(12, operation.Step);
-        if (!twicePerFrame)
+        if (pace == Pace.Once)
         {
             Assert.Equal([0, 2, 3, 4, 5, 6, 7, 8, 9, 12], steps.Where(s => s != 1));
+        }
+        if (pace == Pace.WhileMoving)
+        {
+            // Only a wait holds a frame: the acting steps (the user request, the manifest's and the common
+            // bundles' starts) go on in the frame they are reached. Step 2 can stand between frames on a first
+            // launch: the registration's completion reaches it after the frame's advance.
+            Assert.Empty(steps.Skip(1).Intersect([4, 6, 8]));
         }
         Assert.Equal(firstLaunch ? 1 : 0, game.Server.Calls("Index", "regist"));
         Assert.Equal(1, game.Server.Calls("Index", "index"));
@@ -83,7 +110,7 @@ public class UserDataInitOperationTests
         game.Server.SetReply("Index", "index", "{" + Player + battle + "}");
         var operation = new Title.UserDataInitOperation();
 
-        RunToEnd(game, operation, twicePerFrame: false);
+        RunToEnd(game, operation, Pace.Once);
 
         Assert.Equal((inBattle, restarts, type), (operation.InBattleNow, operation.BattleRestartCount, operation.InBattleType));
         Assert.Equal(0, operation.TutorialStep);
@@ -103,7 +130,7 @@ public class UserDataInitOperationTests
         var guild = Common.UserData.Guild;
         var operation = new Title.UserDataInitOperation();
 
-        RunToEnd(game, operation, twicePerFrame: false);
+        RunToEnd(game, operation, Pace.Once);
 
         Assert.Equal(777u, game.Common.AppData!.UserID);
         Assert.Equal(4321u, Common.UserData.User.UserID);
