@@ -124,6 +124,7 @@ public static class Program
             ? new Engine.Core.ManualUtcClock((options.StartTime ?? DateTimeOffset.UtcNow).UtcDateTime)
             : null;
         Task<GameServer?>? starting = null;
+        Func<bool> beforeWindow = static () => true;
         var serverUrl = options.Server;
         if (serverUrl is null && !options.NoLocalServer)
         {
@@ -139,30 +140,27 @@ public static class Program
             var serverOptions = new GameServerOptions { AppKey = appKey, ContentKey = keys.OrvelKey, ListenSocket = listener, ScheduledStories = options.ServerStories, EventStates = options.ServerEvents, TutorialFirstRun = options.TutorialFirstRun, Player = options.Player,
                 CloseMode = options.ServerCloseMode, StoreReceiptKey = storeKey, KeepRequests = false,
                 Clock = () => new DateTimeOffset(utc?.UtcNow ?? DateTime.UtcNow, TimeSpan.Zero).AddDays(options.ServerDays) };
-            // Whether the content must be packed first is found beside the world's opening, each a few
-            // hundredths of a second before the window: the check hashes the content's sources and looks
-            // for every kept bundle file.
+            // The world's opening (the seed read, the database checked), whether the content must be packed
+            // first (its sources hashed, every kept bundle file looked for) and the server's start run beside
+            // the window's making; the program waits for the first two only before the window shows. The
+            // server's address is the bound socket's: a request the game makes before the server listens
+            // waits in the socket's queue.
             var bundleSources = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName);
             var packCheck = Task.Run(() => ContentBundles.NeedsPacking(bundleSources));
-            LocalServer.World.WorldStore world;
-            try
-            {
-                // A world that cannot be used ends the start with one line, before any window opens.
-                world = LocalServer.World.WorldStore.Open(worldPath, GameServer.LoadSeed(serverOptions));
-            }
-            catch (Exception e) when (e is LocalServer.World.WorldStoreException or InvalidDataException)
-            {
-                listener.Dispose();
-                Console.Error.WriteLine($"Desktop: {e.Message}");
-                return 2;
-            }
-
-            // The server starts beside the window: its address is the bound socket's, and a request the
-            // game makes before the server listens waits in the socket's queue. The bundles are made
-            // ready next: opening a kept pack takes moments, before the game's first manifest request comes.
-            var packFirst = packCheck.GetAwaiter().GetResult();
+            var opening = Task.Run(() => LocalServer.World.WorldStore.Open(worldPath, GameServer.LoadSeed(serverOptions)));
             starting = Task.Run(async () =>
             {
+                LocalServer.World.WorldStore world;
+                try
+                {
+                    world = await opening;
+                }
+                catch (Exception e) when (IsUnusableWorld(e))
+                {
+                    // Told on the main thread, which ends the start before the window shows.
+                    return null;
+                }
+
                 try
                 {
                     var server = await GameServer.StartAsync(serverOptions, world);
@@ -181,25 +179,45 @@ public static class Program
             });
             keys = new CipherKeys(keys.OrvelKey, appKey);
             serverUrl = "http://" + listener.LocalEndPoint;
-            if (packFirst)
+            var started = starting;
+            beforeWindow = () =>
             {
-                // A pack takes minutes on a busy machine, and the game gives up on a bundle request that
-                // has not moved for half a minute (it would stop at its retry dialog with the terms still
-                // open behind it); so the window waits for the pack instead of the game's requests.
-                Console.WriteLine("[LocalServer] packing the content first (once per change of it)");
-                _ = starting.GetAwaiter().GetResult();
-            }
+                try
+                {
+                    opening.GetAwaiter().GetResult();
+                }
+                catch (Exception e) when (IsUnusableWorld(e))
+                {
+                    // A world that cannot be used ends the start with one line, before any window shows.
+                    listener.Dispose();
+                    Console.Error.WriteLine($"Desktop: {e.Message}");
+                    return false;
+                }
+
+                if (packCheck.GetAwaiter().GetResult())
+                {
+                    // A pack takes minutes on a busy machine, and the game gives up on a bundle request that
+                    // has not moved for half a minute (it would stop at its retry dialog with the terms still
+                    // open behind it); so the window waits for the pack instead of the game's requests.
+                    Console.WriteLine("[LocalServer] packing the content first (once per change of it)");
+                    _ = started.GetAwaiter().GetResult();
+                }
+
+                return true;
+            };
         }
 
         try
         {
-            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping, utc);
+            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping, utc, beforeWindow);
         }
         finally
         {
             starting?.GetAwaiter().GetResult()?.Dispose();
         }
     }
+
+    private static bool IsUnusableWorld(Exception e) => e is LocalServer.World.WorldStoreException or InvalidDataException;
 
     private static string DefaultDataDirectory() => DataPaths.Resolve(null, Environment.GetEnvironmentVariable("DataDirectory")).DataDirectory;
 
@@ -258,7 +276,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping, Engine.Core.ManualUtcClock? utc)
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping, Engine.Core.ManualUtcClock? utc, Func<bool> beforeWindow)
     {
         var storeKeyText = Convert.ToBase64String(storeKey);
         var settings = new DesktopSettings
@@ -306,6 +324,11 @@ public static class Program
 
             world.Scenes.LoadScene(Scenes.DirectSceneBoot.FirstSceneFor(world.Scenes, first));
         });
+        if (!beforeWindow())
+        {
+            return 2;
+        }
+
         // The game switches its log off once it is up; what goes wrong is still kept, in the data directory.
         using var logFile = new Engine.Core.LogFile(Path.Combine(paths.DataDirectory, Engine.Core.LogFile.FILE_NAME));
         logFile.Attach(game.World.Log);
