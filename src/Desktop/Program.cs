@@ -30,6 +30,9 @@ public static class Program
             return 0;
         }
 
+        // The shipped font is read and parsed beside the start-up's checks and the window's making; the
+        // renderer the window makes needs it before the first frame.
+        _ = Task.Run(() => _ = Engine.Text.Font.Default);
         var scenes = SceneCatalog.Discover();
         var developer = Game.Debug.DeveloperMode.IsEnabled(options.Developer);
         if (!developer)
