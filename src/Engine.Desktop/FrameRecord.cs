@@ -51,6 +51,9 @@ internal struct DrawCommand
 
     // One more than the index of the frame's render texture this draw samples; 0 for none.
     public int Samples;
+
+    // A screen draw whose pixels all lie under an opaque draw after it, or off the screen: it shows nothing.
+    public bool Hidden;
 }
 
 /// <summary>A render texture a frame draws into: its blocks of draws, whether its picture differs from the frame before's.</summary>
@@ -78,6 +81,7 @@ internal sealed class FrameRecord
     private int vertexCount;
     private int indexCount;
     private int[] screen = new int[256];
+    private int[] visible = new int[256];
     private TargetBlock[] blocks = new TargetBlock[8];
     private TargetUse[] targets = new TargetUse[4];
     private int depth;
@@ -94,6 +98,11 @@ internal sealed class FrameRecord
     public ReadOnlySpan<int> Screen => screen.AsSpan(0, ScreenCount);
 
     public int ScreenCount { get; private set; }
+
+    /// <summary>The screen commands that show (<see cref="KeepVisible"/>), in order: what the screen's picture is made of.</summary>
+    public ReadOnlySpan<int> Visible => visible.AsSpan(0, VisibleCount);
+
+    public int VisibleCount { get; private set; }
 
     public ReadOnlySpan<TargetBlock> Blocks => blocks.AsSpan(0, BlockCount);
 
@@ -159,6 +168,24 @@ internal sealed class FrameRecord
         return true;
     }
 
+    /// <summary>Lists the screen commands not marked hidden.</summary>
+    public void KeepVisible()
+    {
+        if (visible.Length < ScreenCount)
+        {
+            Array.Resize(ref visible, Math.Max(ScreenCount, visible.Length * 2));
+        }
+
+        VisibleCount = 0;
+        foreach (var i in Screen)
+        {
+            if (!commands[i].Hidden)
+            {
+                visible[VisibleCount++] = i;
+            }
+        }
+    }
+
     /// <summary>The index among this frame's targets of <paramref name="texture"/>, or -1.</summary>
     public int FindTarget(RenderTexture texture)
     {
@@ -198,6 +225,7 @@ internal sealed class FrameRecord
         vertexCount = 0;
         indexCount = 0;
         ScreenCount = 0;
+        VisibleCount = 0;
         BlockCount = 0;
         for (var t = 0; t < TargetCount; t++)
         {

@@ -264,6 +264,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
     {
         var now = current;
         var was = previous;
+        FindHidden(now);
         if (!previousDrawn || now.ClearColor != was.ClearColor || !now.Ordered())
         {
             DrawsChanged = null;
@@ -278,12 +279,12 @@ internal sealed partial class GlRenderer : IFrameKeeper
         var targetsChanged = MarkChangedTargets(now, was);
         damage.Clear();
         // The screen draws before this one draw the same pixels as the frame before's.
-        var unchanged = Diff(now, now.Screen, was, was.Screen, damage, Screen);
+        var unchanged = Diff(now, now.Visible, was, was.Visible, damage, Screen);
         DrawsChanged = targetsChanged || damage.Count > 0;
         // A render texture drawn differently changes the screen only where it is shown.
         if (targetsChanged)
         {
-            var screen = now.Screen;
+            var screen = now.Visible;
             for (var p = 0; p < screen.Length; p++)
             {
                 var i = screen[p];
@@ -632,7 +633,10 @@ internal sealed partial class GlRenderer : IFrameKeeper
                 }
             }
 
-            Dispatch(now, i);
+            if (!now[i].Hidden)
+            {
+                Dispatch(now, i);
+            }
         }
 
         End();
@@ -720,7 +724,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
             gd.SetRenderTarget(target);
         }
 
-        var screen = now.Screen;
+        var screen = now.Visible;
         for (var r = 0; r < damage.Count; r++)
         {
             var area = damage[r];

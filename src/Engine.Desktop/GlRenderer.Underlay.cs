@@ -56,7 +56,7 @@ internal sealed partial class GlRenderer
 
         settledFor = unchanged == settledAt ? settledFor + 1 : 1;
         settledAt = unchanged;
-        return settledFor >= SETTLE_FRAMES && unchanged > underlayDepth && unchanged < now.ScreenCount ? unchanged : underlayDepth;
+        return settledFor >= SETTLE_FRAMES && unchanged > underlayDepth && unchanged < now.VisibleCount ? unchanged : underlayDepth;
     }
 
     private void DropUnderlay() => underlayDepth = 0;
@@ -78,7 +78,7 @@ internal sealed partial class GlRenderer
         maskFloor = 0;
         blend = AlphaBlend;
         Begin();
-        var screen = now.Screen;
+        var screen = now.Visible;
         for (var p = 0; p < depth; p++)
         {
             // The draws it holds already leave only their masks, which the draws after them are clipped by.
@@ -129,7 +129,7 @@ internal sealed partial class GlRenderer
             throw new KeptFrameMissException(
                 $"The screen's picture differs from the frame drawn whole at {d.Count} pixels within ({d.Box.X},{d.Box.Y} {d.Box.Width}x{d.Box.Height}), "
                 + $"first at ({d.First.X},{d.First.Y}): {Rgba(keptPixels, d.First, target.Width)} against {Rgba(wholePixels, d.First, target.Width)} drawn whole "
-                + $"({RedrawnPixels} pixels redrawn in {damage.Count} areas, underlay of {underlayDepth} of {now.ScreenCount} draws).");
+                + $"({RedrawnPixels} pixels redrawn in {damage.Count} areas, underlay of {underlayDepth} of {now.VisibleCount} draws shown, {now.ScreenCount} in all).");
         }
     }
 

@@ -424,13 +424,15 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
 
         var tex = new XnaTexture(gd, t.Width, t.Height);
+        var opaque = false;
         if (pixels.Length == t.Width * t.Height * 4)
         {
             tex.SetData(pixels);
+            opaque = IsOpaque(pixels);
             LeaveOnGpu(t, tex);
         }
 
-        t.BackendData = new Uploaded(tex, t.Version);
+        t.BackendData = new Uploaded(tex, t.Version, opaque);
         return tex;
     }
 
@@ -453,5 +455,27 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         return pixels;
     }
 
-    private sealed record Uploaded(XnaTexture Texture, int Version);
+    /// <summary>Whether every pixel of a picture (RGBA bytes) has full alpha.</summary>
+    internal static bool IsOpaque(ReadOnlySpan<byte> pixels)
+    {
+        if (pixels.IsEmpty || pixels.Length % 4 != 0)
+        {
+            return false;
+        }
+
+        // Alpha is the fourth byte of each pixel's word.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        foreach (var p in MemoryMarshal.Cast<byte, uint>(pixels))
+        {
+            if ((p & alpha) != alpha)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A picture's GPU copy, the version it was made of and whether all its pixels are opaque.</summary>
+    private sealed record Uploaded(XnaTexture Texture, int Version, bool Opaque);
 }

@@ -74,6 +74,21 @@ public sealed class KeptFrameTests
         Assert.Equal((kept, replayed), (int.Parse(drawn[3]), int.Parse(drawn[4])));
     }
 
+    public static TheoryData<string> BackdropChanges => new(KeptFrameProbe.UnderBackdrop.Keys);
+
+    /// <summary>
+    /// A picture that moves under an opaque band drawn after it changes nothing on screen; under a band that
+    /// lets anything through (a pixel, a tint, a blend, its mask) it shows, and when the band moves off or goes
+    /// it shows again: every picture is the one the frame drawn whole gives.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BackdropChanges))]
+    public void ADrawUnderAnOpaqueOneChangesNothingAndOneThatShowsThroughIsDrawn(string change)
+    {
+        var drawn = Seen.Value[change].Split(' ');
+        Assert.Equal((change == KeptFrameProbe.HIDDEN_MOVES ? "unchanged" : "changed", "0"), (drawn[0], drawn[1]));
+    }
+
     /// <summary>In checking mode, a screen picture that is not what the frame drawn whole gives stops the run, saying where.</summary>
     [Fact]
     public void ACheckedFrameOverAPictureDrawnOnUnseenIsAMiss()
@@ -165,7 +180,40 @@ public static class KeptFrameProbe
     /// </summary>
     public sealed record Scene(float MovedX = 20, string Label = "ようこそ", float MaskedY = 150, Color? TargetColor = null, bool Cover = false,
         float TextY = 100, float BottomX = 10, bool PanelShown = true, bool PanelTwice = false, Color? SecondBlock = null, Color? Inner = null,
-        float PanelDotX = 4, bool PanelPart = false, bool Extra = false, bool PanelInMask = false, float TextScale = 1f, float TextAlpha = 1f);
+        float PanelDotX = 4, bool PanelPart = false, bool Extra = false, bool PanelInMask = false, float TextScale = 1f, float TextAlpha = 1f,
+        Backdrop Backdrop = Backdrop.None, float BackdropY = 0);
+
+    /// <summary>A band over the top of the screen drawn after the moving picture: opaque, or one of the ways of not quite being so.</summary>
+    public enum Backdrop
+    {
+        None,
+        Opaque,
+        OnePixelSeeThrough,
+        FaintTint,
+        Additive,
+        Mirrored,
+        MaskedShort,
+    }
+
+    /// <summary>
+    /// Frames drawn as <see cref="Changes"/> are, where the picture that moves lies under a band drawn
+    /// after it: the frame before the last draws as the one before it (a picture's pixels are known from its first drawing on).
+    /// </summary>
+    public static Dictionary<string, Scene[]> UnderBackdrop { get; } = new()
+    {
+        [HIDDEN_MOVES] = Backdropped(Backdrop.Opaque, new Scene(MovedX: 70, Backdrop: Backdrop.Opaque)),
+        ["a picture moves under a band with a see-through pixel"] = Backdropped(Backdrop.OnePixelSeeThrough, new Scene(MovedX: 70, Backdrop: Backdrop.OnePixelSeeThrough)),
+        ["a picture moves under an opaque band tinted a little see-through"] = Backdropped(Backdrop.FaintTint, new Scene(MovedX: 70, Backdrop: Backdrop.FaintTint)),
+        ["a picture moves under an opaque band added on"] = Backdropped(Backdrop.Additive, new Scene(MovedX: 70, Backdrop: Backdrop.Additive)),
+        ["a picture moves under an opaque band drawn mirrored"] = Backdropped(Backdrop.Mirrored, new Scene(MovedX: 70, Backdrop: Backdrop.Mirrored)),
+        ["a picture moves under an opaque band whose mask lets its foot show"] = Backdropped(Backdrop.MaskedShort, new Scene(MovedX: 70, Backdrop: Backdrop.MaskedShort)),
+        ["an opaque band over a picture moves off it"] = Backdropped(Backdrop.Opaque, new Scene(Backdrop: Backdrop.Opaque, BackdropY: 130)),
+        ["an opaque band over a picture goes"] = Backdropped(Backdrop.Opaque, new Scene()),
+    };
+
+    public const string HIDDEN_MOVES = "a picture moves under an opaque band";
+
+    private static Scene[] Backdropped(Backdrop backdrop, Scene last) => [new Scene(Backdrop: backdrop), new Scene(Backdrop: backdrop), last];
 
     /// <summary>Frames drawn one after another; the picture after the last is compared with that frame drawn whole.</summary>
     public static Dictionary<string, Scene[]> Changes { get; } = new()
@@ -251,6 +299,13 @@ public static class KeptFrameProbe
                     continue;
                 }
 
+                var whole = Draw(gd, texture, new Targets(), frames[^1..], out _, out _);
+                Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {drawn}");
+            }
+
+            foreach (var (name, frames) in UnderBackdrop)
+            {
+                var kept = Draw(gd, texture, new Targets(), frames, out var changed, out var drawn, checks: true);
                 var whole = Draw(gd, texture, new Targets(), frames[^1..], out _, out _);
                 Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {drawn}");
             }
@@ -534,6 +589,11 @@ public static class KeptFrameProbe
             r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(130, 100, 10, 10), new Color(1f, 1f, 1f)));
         }
 
+        if (s.Backdrop != Backdrop.None)
+        {
+            DrawBackdrop(r, s);
+        }
+
         if (s.PanelShown)
         {
             r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(100, 20, 32, 32), new Color(1f, 1f, 1f)));
@@ -567,6 +627,46 @@ public static class KeptFrameProbe
         }
 
         r.EndFrame();
+    }
+
+    private static readonly Texture2D Band = Texture2D.Solid(8, 8, new Color(0.3f, 0.6f, 0.2f), "band");
+    private static readonly Texture2D HoledBand = Holed();
+
+    private static Texture2D Holed()
+    {
+        var t = Texture2D.Solid(8, 8, new Color(0.3f, 0.6f, 0.2f), "holed band");
+        t.Pixels[4 * (3 * 8 + 5) + 3] = 254;
+        return t;
+    }
+
+    /// <summary>A band 120 high across the screen, from <see cref="Scene.BackdropY"/> down, over the moving picture (at 20 to 50).</summary>
+    private static void DrawBackdrop(GlRenderer r, Scene s)
+    {
+        var band = new Rect(0, s.BackdropY, W, 120);
+        var white = new Color(1f, 1f, 1f);
+        switch (s.Backdrop)
+        {
+            case Backdrop.OnePixelSeeThrough:
+                r.DrawSprite(new SpriteDraw(HoledBand, new Rect(0, 0, 8, 8), band, white));
+                break;
+            case Backdrop.FaintTint:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, new Color(1f, 1f, 1f, 0.99f)));
+                break;
+            case Backdrop.Additive:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white) { Blend = "Additive" });
+                break;
+            case Backdrop.Mirrored:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white) { Transform = Matrix3x2.CreateScale(-1f, 1f, new Vector2(W / 2f, 0)) });
+                break;
+            case Backdrop.MaskedShort:
+                r.PushMask(new MaskDraw(new Rect(0, 0, W, 40)));
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white));
+                r.PopMask();
+                break;
+            default:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white));
+                break;
+        }
     }
 
     internal static byte[] Pixels(RenderTarget2D target)

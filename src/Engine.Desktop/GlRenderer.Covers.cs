@@ -1,0 +1,140 @@
+using Engine.Hosting;
+using Microsoft.Xna.Framework;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws that show nothing: a screen draw whose every pixel an opaque draw after it paints over (a
+/// full-screen backdrop laid over what was drawn before it), or that lies off the screen. Such draws
+/// are left out of the frame's picture: not drawn, and their changes change nothing on screen.
+/// An opaque draw is a rectangle or a picture whose every pixel has full alpha, at full alpha, blended
+/// normally and neither turned nor mirrored: each pixel it covers comes out the same whatever was under it.
+/// </summary>
+internal sealed partial class GlRenderer
+{
+    /// <summary>The opaque areas kept while walking a frame back: the few largest do nearly all the hiding.</summary>
+    private const int MAX_COVERS = 4;
+
+    private readonly Rectangle[] covers = new Rectangle[MAX_COVERS];
+
+    /// <summary>Marks the screen draws of <paramref name="now"/> that show nothing and lists those that do.</summary>
+    private void FindHidden(FrameRecord now)
+    {
+        var screen = now.Screen;
+        var whole = Screen;
+        var count = 0;
+        for (var p = screen.Length - 1; p >= 0; p--)
+        {
+            var i = screen[p];
+            ref var c = ref now[i];
+            // Texts and meshes are never hidden: working out where they reach costs more than they would spare.
+            if (c.Op is not (DrawOp.Rect or DrawOp.Sprite))
+            {
+                continue;
+            }
+
+            var shown = Rectangle.Intersect(Bounds(now, i), whole);
+            if (shown.Width <= 0 || shown.Height <= 0 || Covered(shown, count))
+            {
+                c.Hidden = true;
+                continue;
+            }
+
+            if (Interior(c) is not { } inside)
+            {
+                continue;
+            }
+
+            if (count < MAX_COVERS)
+            {
+                covers[count++] = inside;
+                continue;
+            }
+
+            var smallest = 0;
+            for (var k = 1; k < count; k++)
+            {
+                if (Area(covers[k]) < Area(covers[smallest]))
+                {
+                    smallest = k;
+                }
+            }
+
+            if (Area(inside) > Area(covers[smallest]))
+            {
+                covers[smallest] = inside;
+            }
+        }
+
+        now.KeepVisible();
+    }
+
+    private bool Covered(Rectangle r, int count)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            if (covers[k].Contains(r))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The pixels an opaque draw certainly paints (those whose centres lie inside it, a pixel less on
+    /// every side, within its mask), or null for a draw that is not opaque.
+    /// </summary>
+    private static Rectangle? Interior(in DrawCommand c)
+    {
+        Engine.Core.Rect dest;
+        System.Numerics.Matrix3x2 m;
+        if (c.Op == DrawOp.Rect && c.Rect.Color.A >= 1f)
+        {
+            (dest, m) = (c.Rect.Rect, c.Rect.Transform);
+        }
+        else if (c.Op == DrawOp.Sprite && c.Sprite.Color.A >= 1f && ReferenceEquals(BlendFor(c.Sprite.Blend), AlphaBlend)
+            && c.Sprite.Texture.BackendData is Uploaded { Opaque: true } u && u.Version == c.Version)
+        {
+            (dest, m) = (c.Sprite.Destination, c.Sprite.Transform);
+        }
+        else
+        {
+            return null;
+        }
+
+        if (m.M12 != 0f || m.M21 != 0f || !(m.M11 > 0f) || !(m.M22 > 0f) || !(dest.Width > 0f) || !(dest.Height > 0f))
+        {
+            return null;
+        }
+
+        var a = NVector2.Transform(new NVector2(dest.XMin, dest.YMin), m);
+        var b = NVector2.Transform(new NVector2(dest.XMax, dest.YMax), m);
+        if (!float.IsFinite(a.X + a.Y + b.X + b.Y))
+        {
+            return null;
+        }
+
+        const float LIMIT = 1 << 24;
+        var x0 = (int)MathF.Ceiling(Math.Clamp(a.X, -LIMIT, LIMIT)) + 1;
+        var y0 = (int)MathF.Ceiling(Math.Clamp(a.Y, -LIMIT, LIMIT)) + 1;
+        var x1 = (int)MathF.Floor(Math.Clamp(b.X, -LIMIT, LIMIT)) - 1;
+        var y1 = (int)MathF.Floor(Math.Clamp(b.Y, -LIMIT, LIMIT)) - 1;
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return null;
+        }
+
+        var r = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        if (c.Clipped)
+        {
+            r = Rectangle.Intersect(r, c.Clip);
+        }
+
+        return r.Width > 0 && r.Height > 0 ? r : null;
+    }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
+}
