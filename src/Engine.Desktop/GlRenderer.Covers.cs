@@ -34,6 +34,13 @@ internal sealed partial class GlRenderer
                 continue;
             }
 
+            // A picture goes to the GPU when it is handed over, shown or not, as when every draw was drawn: that
+            // is when its pixels are known, and a picture coming into view later costs nothing then.
+            if (c.Op == DrawOp.Sprite)
+            {
+                Upload(c.Sprite.Texture);
+            }
+
             var shown = Rectangle.Intersect(Bounds(now, i), whole);
             if (shown.Width <= 0 || shown.Height <= 0 || Covered(shown, count))
             {

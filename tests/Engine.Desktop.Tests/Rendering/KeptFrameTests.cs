@@ -89,6 +89,10 @@ public sealed class KeptFrameTests
         Assert.Equal((change == KeptFrameProbe.HIDDEN_MOVES ? "unchanged" : "changed", "0"), (drawn[0], drawn[1]));
     }
 
+    /// <summary>A picture handed over off the screen goes to the GPU then, so the frame it comes into view in allocates nothing.</summary>
+    [Fact]
+    public void APictureComingIntoViewWasUploadedWhenHandedOver() => Assert.Equal("0 255,0,0,255", Seen.Value[KeptFrameProbe.COMES_INTO_VIEW]);
+
     /// <summary>In checking mode, a screen picture that is not what the frame drawn whole gives stops the run, saying where.</summary>
     [Fact]
     public void ACheckedFrameOverAPictureDrawnOnUnseenIsAMiss()
@@ -272,6 +276,7 @@ public static class KeptFrameProbe
     public const string MASKED_KEEPS_MOVING = "a masked picture keeps moving";
     public const string CHANGES_START_HIGHER = "a picture keeps moving, then stops while a masked picture over it keeps moving";
     public const string UNSEEN_CHANGE = "the screen's picture is drawn on behind the renderer's back";
+    public const string COMES_INTO_VIEW = "a picture handed over off the screen comes into view";
 
     private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
 
@@ -321,6 +326,7 @@ public static class KeptFrameProbe
             Console.WriteLine($"{TEXT_IN_PASSING}={TextInPassing(gd)}");
             Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
             Console.WriteLine($"{UNSEEN_CHANGE}={UnseenChange(gd, texture)}");
+            Console.WriteLine($"{COMES_INTO_VIEW}={ComesIntoView(gd)}");
         });
         game.Run();
         world.Dispose();
@@ -511,6 +517,33 @@ public static class KeptFrameProbe
         changed = renderer.FrameChanged;
         drawn = $"{renderer.RedrawnPixels} {renderer.UnderlayDraws} {renderer.ReplayedDraws}";
         return Pixels(screen);
+    }
+
+    /// <summary>Bytes allocated by the frame in which a picture handed over off the screen for a few frames moves onto it, and its pixel there.</summary>
+    private static string ComesIntoView(GraphicsDevice gd)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var red = Texture2D.Solid(4, 4, new Color(1f, 0f, 0f), "red");
+        var blue = Texture2D.Solid(4, 4, new Color(0f, 0f, 1f), "blue");
+        void Frame(float x, float y)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawSprite(new SpriteDraw(blue, new Rect(0, 0, 4, 4), new Rect(y, 60, 20, 20), new Color(1f, 1f, 1f)));
+            renderer.DrawSprite(new SpriteDraw(red, new Rect(0, 0, 4, 4), new Rect(x, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.EndFrame();
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(-200, 10 + i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(10, 20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var at = (30 * W + 30) * 4;
+        return $"{allocated} {string.Join(',', Pixels(screen)[at..(at + 4)])}";
     }
 
     /// <summary>
