@@ -320,16 +320,16 @@ internal sealed class ApiEndpoint
         }
         else
         {
+            // The result keys go on top in the clear, the rest sealed below; the rest is written
+            // straight from the reply rather than copied into a map of its own first.
             var top = new JsonObject();
-            var payload = new JsonObject();
             foreach (var (name, value) in reply)
             {
-                if (Array.IndexOf(Replies.ResultKeys, name) >= 0) top[name] = value?.DeepClone();
-                else payload[name] = value?.DeepClone();
+                if (IsResultKey(name)) top[name] = value?.DeepClone();
             }
-            if (payload.Count > 0 || key is not null)
+            if (reply.Count > top.Count || key is not null)
             {
-                var packed = WireCodec.MessagePackBytes(payload);
+                var packed = WireCodec.MessagePackBytes(reply, IsPayloadKey);
                 var sealedBytes = RequestCipher.Encrypt(key ?? _server.AppKey, packed,
                     RandomNumberGenerator.GetInt32(int.MaxValue), RandomNumberGenerator.GetInt32(int.MaxValue));
                 top["p"] = Convert.ToBase64String(sealedBytes);
@@ -339,6 +339,10 @@ internal sealed class ApiEndpoint
         }
         await WriteAsync(context, bytes, contentType, fault, encrypted, ct);
     }
+
+    private static bool IsResultKey(string name) => Array.IndexOf(Replies.ResultKeys, name) >= 0;
+
+    private static readonly Func<string, bool> IsPayloadKey = name => !IsResultKey(name);
 
     private async Task WriteAsync(HttpContext context, byte[] bytes, string contentType, Fault fault, bool encrypted, CancellationToken ct)
     {

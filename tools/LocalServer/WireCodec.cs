@@ -58,7 +58,8 @@ public static class WireCodec
         }
     }
 
-    public static byte[] JsonBytes(JsonObject reply) => Encoding.UTF8.GetBytes(reply.ToJsonString(JsonOut));
+    // Written as UTF-8 at once: the text of a whole reply, made and then encoded, took twice its size again.
+    public static byte[] JsonBytes(JsonObject reply) => JsonSerializer.SerializeToUtf8Bytes(reply, JsonOut);
 
     /// <summary>
     /// MessagePack in the current format (str8 included), so the client's reader is exercised on
@@ -69,6 +70,25 @@ public static class WireCodec
         var buffer = new ArrayBufferWriter<byte>();
         var writer = new MessagePackWriter(buffer);
         Write(ref writer, node);
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The members of <paramref name="obj"/> that <paramref name="include"/> takes, as one map in their order.</summary>
+    public static byte[] MessagePackBytes(JsonObject obj, Func<string, bool> include)
+    {
+        var count = 0;
+        foreach (var (key, _) in obj)
+            if (include(key)) count++;
+        var buffer = new ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        writer.WriteMapHeader(count);
+        foreach (var (key, value) in obj)
+        {
+            if (!include(key)) continue;
+            writer.Write(key);
+            Write(ref writer, value);
+        }
         writer.Flush();
         return buffer.WrittenSpan.ToArray();
     }

@@ -24,12 +24,14 @@ public sealed partial class PlayerWorld
     {
         var seed = GuildChatSeed();
         JsonObject doc;
+        var made = false;
         if (Value(userId, GUILD_CHAT_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
         {
             doc = kept;
         }
         else
         {
+            made = true;
             doc = new JsonObject
             {
                 ["next_id"] = seed["first_id"]!.GetValue<string>(),
@@ -47,7 +49,8 @@ public sealed partial class PlayerWorld
         var every = Math.Max(1, seed["post_every_seconds"]!.GetValue<long>());
         var schedule = seed["schedule"]!.AsArray();
         var started = doc["started"]!.GetValue<long>();
-        var posted = doc["posted"]!.GetValue<long>();
+        var wasPosted = doc["posted"]!.GetValue<long>();
+        var posted = wasPosted;
         var due = (NowSeconds - started) / every;
         // A world left alone for days posts only the last round, not thousands of lines.
         posted = Math.Max(posted, due - schedule.Count);
@@ -56,8 +59,13 @@ public sealed partial class PlayerWorld
             AddMemberLine(userId, doc, (JsonObject)schedule[(int)(posted % schedule.Count)]!, started + (posted + 1) * every);
         }
 
-        doc["posted"] = posted;
-        SaveGuildChat(userId, doc);
+        // Most reads (the chat button asks every 30 s) find nothing due: the stored chat is as it was.
+        if (made || posted != wasPosted)
+        {
+            doc["posted"] = posted;
+            SaveGuildChat(userId, doc);
+        }
+
         return doc;
     }
 
@@ -112,10 +120,12 @@ public sealed partial class PlayerWorld
     public static JsonArray GuildChatView(JsonObject doc, long viewerId, ulong afterId = 0)
     {
         var viewer = viewerId.ToString(CultureInfo.InvariantCulture);
+        var lines = GuildChatLines(doc);
         var list = new JsonArray();
-        foreach (var line in GuildChatLines(doc).Reverse())
+        for (var i = lines.Count - 1; i >= 0; i--)
         {
-            if (ulong.Parse(line!["id"]!.GetValue<string>(), CultureInfo.InvariantCulture) <= afterId)
+            var line = lines[i]!;
+            if (ulong.Parse(line["id"]!.GetValue<string>(), CultureInfo.InvariantCulture) <= afterId)
             {
                 continue;
             }
@@ -124,11 +134,32 @@ public sealed partial class PlayerWorld
             var seconds = copy["create_seconds"]!.GetValue<long>();
             copy.Remove("create_seconds");
             copy["create_time"] = DateTimeOffset.FromUnixTimeSeconds(seconds).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-            copy["is_to"] = copy["to_member_ids"]!.GetValue<string>().Split(',').Contains(viewer) ? 1 : 0;
+            copy["is_to"] = Names(copy["to_member_ids"]!.GetValue<string>(), viewer) ? 1 : 0;
             list.Add(copy);
         }
 
         return list;
+    }
+
+    /// <summary>Whether a comma-separated list of ids holds this one.</summary>
+    private static bool Names(string ids, string id)
+    {
+        var rest = ids.AsSpan();
+        while (true)
+        {
+            var comma = rest.IndexOf(',');
+            if ((comma < 0 ? rest : rest[..comma]).SequenceEqual(id))
+            {
+                return true;
+            }
+
+            if (comma < 0)
+            {
+                return false;
+            }
+
+            rest = rest[(comma + 1)..];
+        }
     }
 
     /// <summary>The latest time of the chat's lines in Unix seconds, <see cref="long.MinValue"/> + 1 with no lines.</summary>

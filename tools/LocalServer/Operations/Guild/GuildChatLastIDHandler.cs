@@ -13,8 +13,9 @@ public sealed class GuildChatLastIDHandler : OperationHandler
     {
         GuildChatListHandler.Id(call, "last_id");
         var reply = call.Fixture();
-        GuildChatListHandler.FillWhole(call, reply);
-        reply["last_id"] = PlayerWorld.GuildChatLastId(call.World.GuildChat(call.UserId));
+        var doc = call.World.GuildChat(call.UserId);
+        GuildChatListHandler.FillWhole(call, reply, doc);
+        reply["last_id"] = PlayerWorld.GuildChatLastId(doc);
         return reply;
     }
 }

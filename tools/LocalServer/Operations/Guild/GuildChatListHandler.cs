@@ -18,10 +18,12 @@ public sealed class GuildChatListHandler : OperationHandler
     }
 
     /// <summary>The keys of a whole chat list; the user reply carries them too.</summary>
-    public static void FillWhole(ApiCall call, JsonObject reply)
+    public static void FillWhole(ApiCall call, JsonObject reply) => FillWhole(call, reply, call.World.GuildChat(call.UserId));
+
+    /// <summary>The keys of a whole chat list from the chat as the caller read it.</summary>
+    public static void FillWhole(ApiCall call, JsonObject reply, JsonObject doc)
     {
         var userId = call.UserId;
-        var doc = call.World.GuildChat(userId);
         reply["guild_member"] = PlayerWorld.GuildMembers(call.World.Guild(userId)).DeepClone();
         var stamps = call.World.GuildChatStamps().ToList();
         reply["set_id_list"] = new JsonArray(stamps.Select(s => s.SetId).Distinct().Select(id => (JsonNode)new JsonObject { ["set_id"] = id }).ToArray());
