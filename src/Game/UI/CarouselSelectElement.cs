@@ -68,10 +68,41 @@ public sealed class CarouselSelectElement : Behaviour
         Detach();
     }
 
-    /// <summary>Lays the entry out for its distance from the centre.</summary>
-    public void UpdateDistance()
+    /// <summary>
+    /// What every entry of one pass is placed against, worked out once a pass: the viewport and the
+    /// sprite panel stand still while the entries are placed, and each of them is otherwise a walk up
+    /// the hierarchy (and two a matrix inversion) for every entry.
+    /// </summary>
+    internal readonly struct Pass
     {
-        if (!_isUpdate || _controller is null || _param?.goRender is not { } render || _controller.ScrollRect?.Viewport is not { } viewport)
+        public Pass(RectTransform viewport, Transform? panel)
+        {
+            viewport.ForceUpdateRectTransforms();
+            ViewportInverse = viewport.WorldToLocalMatrix;
+            View = viewport.Position;
+            Panel = panel;
+            PanelInverse = panel?.WorldToLocalMatrix ?? Matrix4x4.Identity;
+            PanelScale = panel?.LossyScale.Y ?? 1f;
+            SpriteScale = panel?.LocalScale ?? Vector3.One;
+        }
+
+        public Matrix4x4 ViewportInverse { get; }
+
+        public Vector3 View { get; }
+
+        public Transform? Panel { get; }
+
+        public Matrix4x4 PanelInverse { get; }
+
+        public float PanelScale { get; }
+
+        public Vector3 SpriteScale { get; }
+    }
+
+    /// <summary>Lays the entry out for its distance from the centre.</summary>
+    internal void UpdateDistance(in Pass pass)
+    {
+        if (!_isUpdate || _controller is null || _param?.goRender is not { } render)
         {
             return;
         }
@@ -83,8 +114,7 @@ public sealed class CarouselSelectElement : Behaviour
             return;
         }
 
-        viewport.ForceUpdateRectTransforms();
-        var y = viewport.InverseTransformPoint(CenterOnChild.WorldPosition(Transform)).Y;
+        var y = Vector3.Transform(CenterOnChild.WorldPosition(Transform), pass.ViewportInverse).Y;
         var d = MathF.Abs(y / _slotHeight);
         var velocity = _controller.Velocity;
         var p = 0f;
@@ -104,19 +134,32 @@ public sealed class CarouselSelectElement : Behaviour
             }
         }
 
-        var panel = _controller.TrfPanelSprite;
-        var panelScale = panel?.LossyScale.Y ?? 1f;
-        var view = viewport.Position;
+        var view = pass.View;
         var sign = y < 0f ? -1f : 1f;
-        render.Transform.Position = new Vector3(view.X, view.Y + (p * panelScale * sign), view.Z);
-        var local = render.Transform.LocalPosition;
-        var spriteScale = panel?.LocalScale ?? Vector3.One;
+        var target = new Vector3(view.X, view.Y + (p * pass.PanelScale * sign), view.Z);
+        // The world placement is brought into the parent's space as the transform itself would, and the
+        // entry is placed once: placed in two steps (world position, then the scale's offset) it moved
+        // twice every frame, so a carousel at rest marked its world changed and was drawn anew each frame.
+        var transform = render.Transform;
+        var parent = transform.Parent;
+        var local = parent is null ? target
+            : Vector3.Transform(target, ReferenceEquals(parent, pass.Panel) ? pass.PanelInverse : parent.WorldToLocalMatrix);
+        var spriteScale = pass.SpriteScale;
         var offset = _controller.ScaleOffsetPosition;
-        render.Transform.LocalPosition = new Vector3(
+        var placed = new Vector3(
             local.X + (offset.X * (1f - scale) / spriteScale.X),
             local.Y + (offset.Y * (1f - scale) / spriteScale.Y),
             -scale);
-        render.Transform.LocalScale = new Vector3(scale, scale, scale);
+        if (transform.LocalPosition != placed)
+        {
+            transform.LocalPosition = placed;
+        }
+
+        var scaled = new Vector3(scale, scale, scale);
+        if (transform.LocalScale != scaled)
+        {
+            transform.LocalScale = scaled;
+        }
         for (var i = 0; i < _renderers.Length; i++)
         {
             var r = _renderers[i];

@@ -150,9 +150,13 @@ public sealed class PanelSelectCarouselController : Behaviour
             return;
         }
 
-        for (var i = 0; i < _elementList.Count; i++)
+        if (_elementList.Count > 0 && _scrollRect?.Viewport is { } viewport)
         {
-            _elementList[i].UpdateDistance();
+            var pass = new CarouselSelectElement.Pass(viewport, _trfPanelSprite);
+            for (var i = 0; i < _elementList.Count; i++)
+            {
+                _elementList[i].UpdateDistance(pass);
+            }
         }
 
         if (_requestAdjustCenteringButtons)

@@ -262,6 +262,24 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
+    public void ACarouselAtRestLeavesTheScreenUnwalkedAndItsEntriesWhereTheyStand()
+    {
+        var built = Carousel(5, (1f, 1f), (0.6f, 0.5f), (0.3f, 0.2f));
+        _host.RunUntil(() => !built.Carousel.CenterOnChild!.IsMoving, 200);
+        _host.Step(2);
+        var ui = UISystem.Of(_host.World);
+        var walks = ui.Walks;
+        var placed = built.Renders.Select(r => (r.Transform.LocalPosition, r.Transform.LocalScale)).ToArray();
+
+        _host.Step(5);
+
+        Assert.Equal(walks, ui.Walks);
+        Assert.True(ui.KeptLastList);
+        Assert.Equal(placed, built.Renders.Select(r => (r.Transform.LocalPosition, r.Transform.LocalScale)));
+        Assert.Equal(-0.6f, built.Renders[1].Transform.LocalPosition.Z, 3);
+    }
+
+    [Fact]
     public void EntriesShrinkFadeAndPackCloserByTheirDistanceFromTheCentre()
     {
         var built = Carousel(5, (1f, 1f), (0.6f, 0.5f), (0.3f, 0.2f));
