@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Xml.Serialization;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
@@ -139,10 +138,11 @@ public sealed class AppLaunch : Behaviour
 
     /// <summary>
     /// Work the title does first and would otherwise do on its first frame, done on a worker while the
-    /// logo stands: the serialiser of the settings record (the framework keeps the code it generates
-    /// for a type, so the title's own serialiser is then made at once).
+    /// logo stands: the settings record's serialiser made and its generated writer and reader run once on
+    /// a record of no one's (the framework keeps the code it generates for a type and the runtime its
+    /// compiled methods, so the title's read of the stored record runs at once).
     /// </summary>
-    private void PrepareTitle() => World.RunInBackground(static () => _ = new XmlSerializer(typeof(AppData)));
+    private void PrepareTitle() => World.RunInBackground(static () => _ = Prefs.FromXml<AppData>(Prefs.ToXml(new AppData()), "a warm-up record"));
 
     /// <summary>Lowers the image's alpha by 1 / (time × 30) each frame, at the end of the frame, until it reaches 0.</summary>
     public static IEnumerator FadeOut(Image image, float time)
