@@ -136,13 +136,32 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         Begin();
     }
 
-    /// <summary>Letter-boxes the reference frame into the back buffer.</summary>
+    /// <summary>
+    /// Letter-boxes the reference frame into the back buffer. The picture is copied over whatever the back
+    /// buffer held and only the bars beside it are painted black: clearing the whole buffer first was one
+    /// more pass over every pixel of the window, all but the bars painted over at once.
+    /// </summary>
     public void Present(RenderTarget2D target, Rectangle viewport)
     {
-        gd.Clear(XnaColor.Black);
+        var pp = gd.PresentationParameters;
+        var window = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        var shown = Rectangle.Intersect(viewport, window);
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         batch.Draw(target, viewport, XnaColor.White);
+        // Above, below, left and right of the picture.
+        Bar(new Rectangle(0, 0, window.Width, shown.Top));
+        Bar(new Rectangle(0, shown.Bottom, window.Width, window.Height - shown.Bottom));
+        Bar(new Rectangle(0, shown.Top, shown.Left, shown.Height));
+        Bar(new Rectangle(shown.Right, shown.Top, window.Width - shown.Right, shown.Height));
         batch.End();
+    }
+
+    private void Bar(Rectangle r)
+    {
+        if (r.Width > 0 && r.Height > 0)
+        {
+            batch.Draw(white, r, XnaColor.Black);
+        }
     }
 
     public void Dispose()

@@ -93,6 +93,10 @@ public sealed class KeptFrameTests
     [Fact]
     public void APictureComingIntoViewWasUploadedWhenHandedOver() => Assert.Equal("0 255,0,0,255", Seen.Value[KeptFrameProbe.COMES_INTO_VIEW]);
 
+    /// <summary>Shown letter-boxed, a frame paints the bars black over whatever the window held and looks as when the window was cleared first.</summary>
+    [Fact]
+    public void AFrameShownOverAnOldPictureLooksAsOverAClearedWindow() => Assert.Equal("0 0,0,0,255 True", Seen.Value[KeptFrameProbe.PRESENTED]);
+
     /// <summary>In checking mode, a screen picture that is not what the frame drawn whole gives stops the run, saying where.</summary>
     [Fact]
     public void ACheckedFrameOverAPictureDrawnOnUnseenIsAMiss()
@@ -277,6 +281,7 @@ public static class KeptFrameProbe
     public const string CHANGES_START_HIGHER = "a picture keeps moving, then stops while a masked picture over it keeps moving";
     public const string UNSEEN_CHANGE = "the screen's picture is drawn on behind the renderer's back";
     public const string COMES_INTO_VIEW = "a picture handed over off the screen comes into view";
+    public const string PRESENTED = "a frame is shown letter-boxed over a window holding an old picture";
 
     private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
 
@@ -327,6 +332,7 @@ public static class KeptFrameProbe
             Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
             Console.WriteLine($"{UNSEEN_CHANGE}={UnseenChange(gd, texture)}");
             Console.WriteLine($"{COMES_INTO_VIEW}={ComesIntoView(gd)}");
+            Console.WriteLine($"{PRESENTED}={Presented(gd, texture)}");
         });
         game.Run();
         world.Dispose();
@@ -517,6 +523,35 @@ public static class KeptFrameProbe
         changed = renderer.FrameChanged;
         drawn = $"{renderer.RedrawnPixels} {renderer.UnderlayDraws} {renderer.ReplayedDraws}";
         return Pixels(screen);
+    }
+
+    /// <summary>
+    /// A frame shown smaller than the window, centred, over a back buffer holding some other picture, against
+    /// the same frame shown over a cleared one: "differing-pixels bar-pixel picture-pixel".
+    /// </summary>
+    private static string Presented(GraphicsDevice gd, Texture2D texture)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        Frame(renderer, texture, new Targets(), new Scene());
+        var viewport = new Rectangle(11, 17, 137, 206);
+        gd.SetRenderTarget(null);
+        gd.Clear(XnaColor.Black);
+        using (var batch = new SpriteBatch(gd))
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            batch.Draw(screen, viewport, XnaColor.White);
+            batch.End();
+        }
+
+        var cleared = new byte[W * H * 4];
+        gd.GetBackBufferData(cleared);
+        gd.Clear(new XnaColor(200, 30, 90, 120));
+        renderer.Present(screen, viewport);
+        var shown = new byte[W * H * 4];
+        gd.GetBackBufferData(shown);
+        string At(int x, int y) => string.Join(',', shown[((y * W + x) * 4)..((y * W + x) * 4 + 4)]);
+        return $"{Differences(shown, cleared)} {At(W - 1, H - 1)} {At(80, 120) != "0,0,0,255"}";
     }
 
     /// <summary>Bytes allocated by the frame in which a picture handed over off the screen for a few frames moves onto it, and its pixel there.</summary>
