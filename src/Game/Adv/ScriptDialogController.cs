@@ -8,16 +8,15 @@ namespace Game.Adv;
 
 /// <summary>
 /// A panel of the story screen (the message window or a menu) that opens and closes with its sounds.
-/// Modal panels pause the script; the count of open modal panels is shared by every panel.
+/// Modal panels pause the script; the count of open modal panels is shared by every panel of the world.
 /// </summary>
 public class ScriptDialogController : Behaviour
 {
-    private static int _dialogCounter;
-
     private bool _counted;
     private ScriptEngineCore? _engine;
 
-    public static int DialogCounter => _dialogCounter;
+    /// <summary>Open modal panels of the current world.</summary>
+    public static int DialogCounter => World.Current.Statics.GetOrCreate<OpenModals>().Count;
 
     public bool IsModal { get; set; } = true;
 
@@ -79,12 +78,13 @@ public class ScriptDialogController : Behaviour
         IsOpen = true;
         if (IsModal)
         {
-            if (_dialogCounter == 0 && _engine != null)
+            var open = World.Statics.GetOrCreate<OpenModals>();
+            if (open.Count == 0 && _engine != null)
             {
                 _engine.IsPause = true;
             }
 
-            _dialogCounter++;
+            open.Count++;
             _counted = true;
         }
 
@@ -139,8 +139,9 @@ public class ScriptDialogController : Behaviour
         }
 
         _counted = false;
-        _dialogCounter--;
-        if (_dialogCounter == 0 && _engine != null)
+        var open = World.Statics.GetOrCreate<OpenModals>();
+        open.Count--;
+        if (open.Count == 0 && _engine != null)
         {
             _engine.IsPause = false;
         }
@@ -162,4 +163,10 @@ public class ScriptDialogController : Behaviour
     }
 
     private static void PlaySe(SE se) => UISound.Play(se);
+
+    // Kept in the world, as all game state is: one world's open panel never holds another world's story.
+    private sealed class OpenModals
+    {
+        public int Count;
+    }
 }

@@ -153,6 +153,30 @@ public sealed class AdvScreenPartsTests : IDisposable
     }
 
     [Fact]
+    public void APanelOpenInAnotherWorldNeitherKeepsThisStoryFromPausingNorHoldsItPaused()
+    {
+        using var other = new HeadlessHost();
+        var elsewhere = NewPanel(AdvTestEngine.Create());
+        elsewhere.Open();
+        Assert.Equal(1, ScriptDialogController.DialogCounter);
+
+        _host.World.MakeCurrent();
+        Assert.Equal(0, ScriptDialogController.DialogCounter);
+        var engine = AdvTestEngine.Create();
+        var panel = NewPanel(engine);
+        panel.Open();
+        Assert.True(engine.IsPause);
+        panel.Close();
+        Assert.False(engine.IsPause);
+        Assert.Equal(0, ScriptDialogController.DialogCounter);
+
+        other.World.MakeCurrent();
+        Assert.Equal(1, ScriptDialogController.DialogCounter);
+        elsewhere.Close();
+        _host.World.MakeCurrent();
+    }
+
+    [Fact]
     public void WaitProcessOpeningsNeitherCountNorPause()
     {
         AdvTestEngine engine = AdvTestEngine.Create();
