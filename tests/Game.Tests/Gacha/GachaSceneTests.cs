@@ -319,9 +319,22 @@ public class GachaSceneTests
         var open = GachaShop.OpenWindow;
         try
         {
-            GachaShop.OpenWindow = onClose => onClose?.Invoke(paid, free);
+            World? ours = null;
+            // The hook is the process's: gacha pages of tests running beside this one keep the real window.
+            GachaShop.OpenWindow = onClose =>
+            {
+                if (World.CurrentOrNull is { } world && world == ours)
+                {
+                    onClose?.Invoke(paid, free);
+                }
+                else
+                {
+                    open(onClose);
+                }
+            };
             using var home = Top();
             var game = home.Game;
+            ours = game.Host.World;
             var paidOnly = PaidOnlyDraw(game);
             game.Press(GachaScene.BTN_SHOP_DIAMOND);
             game.Step();

@@ -58,10 +58,22 @@ public class GarrisonSceneTests
     {
         var popups = 0;
         var before = HomeStartupPopups.ShowChallengeCleared;
-        HomeStartupPopups.ShowChallengeCleared = _ => popups++;
+        World? ours = null;
+        // The hook is the process's: homes of tests running beside this one keep the real pop-up.
+        HomeStartupPopups.ShowChallengeCleared = reply =>
+        {
+            if (World.CurrentOrNull is { } world && world == ours)
+            {
+                popups++;
+            }
+            else
+            {
+                before(reply);
+            }
+        };
         try
         {
-            var (home, record) = Visit(2);
+            var (home, record) = Visit(2, g => ours = g.Host.World);
             using var _ = home;
             var game = home.Game;
             var seen = new List<string>();

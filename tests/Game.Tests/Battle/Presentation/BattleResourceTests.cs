@@ -79,9 +79,13 @@ public class BattleResourceTests
         host.World.MakeCurrent();
         var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
         int asked = 0;
+        // The hook is the process's: battles of tests running beside this one look through it too.
         BattleResources.TemplateBuilder = _ =>
         {
-            asked++;
+            if (World.CurrentOrNull == host.World)
+            {
+                asked++;
+            }
             return null;
         };
         try
