@@ -26,20 +26,29 @@ public sealed class AdvStageCommandTests : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
-    /// <summary>Steps until the condition holds; picture loads finish on a worker, so real time is given too.</summary>
+    /// <summary>
+    /// Steps until the condition holds. Picture loads run on a worker: each frame first lets those
+    /// under way end, so the story reaches its marks in the same frames however busy the machine is.
+    /// </summary>
     private void RunUntil(Func<bool> condition)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+        const int MaxFrames = 3_000;
+        for (var frame = 0; frame < MaxFrames; frame++)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+            if (condition())
             {
-                throw new TimeoutException("the story never got there");
+                return;
+            }
+
+            if (!_fx.Host.World.WaitForBackgroundWork(TimeSpan.FromMinutes(2)))
+            {
+                throw new TimeoutException("a picture load never ended");
             }
 
             _fx.Host.Step();
-            Thread.Sleep(1);
         }
+
+        throw new TimeoutException("the story never got there within " + MaxFrames + " frames");
     }
 
     private void Play(string setup, string main)

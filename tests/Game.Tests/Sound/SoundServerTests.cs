@@ -69,7 +69,10 @@ public sealed class SoundServerTests
         Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
     }
 
-    /// <summary>Runs frames, giving the loopback transfers a moment of real time between them.</summary>
+    /// <summary>
+    /// Runs frames, each after the loopback transfers under way have ended: the installer's inactivity
+    /// time-out runs on the frames' clock, so a transfer the busy machine is slow to serve never ends it.
+    /// </summary>
     private static void RunWithIo(HeadlessHost host, Func<bool> until, int maxFrames = 3_000)
     {
         for (var i = 0; i < maxFrames; i++)
@@ -80,9 +83,9 @@ public sealed class SoundServerTests
                 return;
             }
 
-            if (AudioSystem.For(host.World).WebInstaller.PendingCount > 0)
+            if (!host.World.WaitForBackgroundWork(TimeSpan.FromMinutes(2)))
             {
-                SpinWait.SpinUntil(() => false, TimeSpan.FromMilliseconds(2));
+                throw new TimeoutException("a transfer from the local server never ended");
             }
 
             host.Step();
