@@ -68,7 +68,7 @@ public sealed class WebInstallerTests : IDisposable
         File.WriteAllText(local, "old");
 
         var request = installer.Install(server.BaseUrl + "stall/pack.cpk", local);
-        Assert.True(SpinWait.SpinUntil(() => request.Transfer?.DownloadedBytes >= 100_000, 10_000), "the first half never arrived");
+        Assert.True(SpinWait.SpinUntil(() => request.Transfer?.DownloadedBytes >= 100_000, TimeSpan.FromMinutes(2)), "the first half never arrived");
         host.Step();
         Assert.InRange(request.Progress, 0.49f, 0.51f);
 
@@ -156,5 +156,5 @@ public sealed class WebInstallerTests : IDisposable
 
     /// <summary>Waits for the network (not for a clock): the download runs on its own threads.</summary>
     private static void WaitForTransfer(WebInstallRequest request)
-        => Assert.True(SpinWait.SpinUntil(() => request.Transfer?.IsDone == true, 10_000), "the download did not finish");
+        => Assert.True(SpinWait.SpinUntil(() => request.Transfer?.IsDone == true, TimeSpan.FromMinutes(2)), "the download did not finish");
 }

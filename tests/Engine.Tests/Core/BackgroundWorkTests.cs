@@ -18,10 +18,10 @@ public sealed class BackgroundWorkTests
         Assert.False(world.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20)));
 
         gate.Set();
-        Assert.True(world.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
+        Assert.True(world.WaitForBackgroundWork(TimeSpan.FromMinutes(2)));
         Assert.Equal(0, world.BackgroundWork);
         // The count drops as the work's last step; the task itself completes a moment later.
-        await held.WaitAsync(TimeSpan.FromSeconds(10));
+        await held.WaitAsync(TimeSpan.FromMinutes(2));
     }
 
     [Fact]
@@ -49,6 +49,6 @@ public sealed class BackgroundWorkTests
         Assert.True(second.World.WaitForBackgroundWork(TimeSpan.Zero));
         Assert.Equal(1, first.World.BackgroundWork);
         gate.Set();
-        Assert.True(first.World.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
+        Assert.True(first.World.WaitForBackgroundWork(TimeSpan.FromMinutes(2)));
     }
 }

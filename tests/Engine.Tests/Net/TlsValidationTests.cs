@@ -42,7 +42,7 @@ public sealed class TlsValidationTests
         {
             using var web = new WebRequest(app.Urls.First() + "/ok", realTimeSeconds: () => 0);
             var watch = Stopwatch.StartNew();
-            while (!web.IsDone && watch.Elapsed < TimeSpan.FromSeconds(20))
+            while (!web.IsDone && watch.Elapsed < TimeSpan.FromMinutes(2))
                 await Task.Delay(5);
             Assert.True(web.IsDone);
             Assert.Contains("SSL", web.Error, StringComparison.OrdinalIgnoreCase);

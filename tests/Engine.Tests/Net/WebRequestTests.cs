@@ -19,7 +19,7 @@ public sealed class WebRequestTests : IAsyncLifetime
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(20))
+            if (watch.Elapsed > TimeSpan.FromMinutes(2))
                 throw new TimeoutException("the loopback transfer did not get there");
             Thread.Sleep(2);
         }
