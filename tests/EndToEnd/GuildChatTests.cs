@@ -61,7 +61,7 @@ public sealed class GuildChatTests
             Assert.True(run.ExitCode == 0, run.ToString());
             foreach (var name in names[..^1])
             {
-                Assert.True(File.Exists(shots[name]), "no picture of " + name);
+                Assert.True(File.Exists(shots[name]), "no picture of " + name + "; the run's last lines:\n" + string.Join('\n', run.Stdout.Split('\n').TakeLast(60)));
             }
 
             // The stamp list opens over the chat, which stays drawn beside it: the header's plain band
