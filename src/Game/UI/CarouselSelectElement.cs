@@ -75,9 +75,16 @@ public sealed class CarouselSelectElement : Behaviour
     /// </summary>
     internal readonly struct Pass
     {
-        public Pass(RectTransform viewport, Transform? panel)
+        public Pass(RectTransform viewport, RectTransform? content, Transform? panel)
         {
             viewport.ForceUpdateRectTransforms();
+            if (content is not null)
+            {
+                content.ForceUpdateRectTransforms();
+                Content = content;
+                ContentToWorld = content.LocalToWorldMatrix;
+            }
+
             ViewportInverse = viewport.WorldToLocalMatrix;
             View = viewport.Position;
             Panel = panel;
@@ -87,6 +94,11 @@ public sealed class CarouselSelectElement : Behaviour
         }
 
         public Matrix4x4 ViewportInverse { get; }
+
+        /// <summary>The scroll content the slots lie in, and its placement in the world.</summary>
+        public Transform? Content { get; }
+
+        public Matrix4x4 ContentToWorld { get; }
 
         public Vector3 View { get; }
 
@@ -114,7 +126,7 @@ public sealed class CarouselSelectElement : Behaviour
             return;
         }
 
-        var y = Vector3.Transform(CenterOnChild.WorldPosition(Transform), pass.ViewportInverse).Y;
+        var y = Vector3.Transform(SlotPosition(pass), pass.ViewportInverse).Y;
         var d = MathF.Abs(y / _slotHeight);
         var velocity = _controller.Velocity;
         var p = 0f;
@@ -169,6 +181,18 @@ public sealed class CarouselSelectElement : Behaviour
                 r.Color = new Color(c.R, c.G, c.B, alpha);
             }
         }
+    }
+
+    /// <summary>The slot's world position, through the content's placement worked out for the pass when it lies in the content.</summary>
+    private Vector3 SlotPosition(in Pass pass)
+    {
+        if (Transform is not RectTransform rect || !ReferenceEquals(Transform.Parent, pass.Content))
+        {
+            return CenterOnChild.WorldPosition(Transform);
+        }
+
+        rect.ForceUpdateRectTransforms();
+        return Vector3.Transform(rect.LocalPosition, pass.ContentToWorld);
     }
 
     /// <summary>Puts the centring button over the entry when the entry is bright enough to be pressed.</summary>

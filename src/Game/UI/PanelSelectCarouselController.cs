@@ -152,7 +152,7 @@ public sealed class PanelSelectCarouselController : Behaviour
 
         if (_elementList.Count > 0 && _scrollRect?.Viewport is { } viewport)
         {
-            var pass = new CarouselSelectElement.Pass(viewport, _trfPanelSprite);
+            var pass = new CarouselSelectElement.Pass(viewport, _scrollRect.Content, _trfPanelSprite);
             for (var i = 0; i < _elementList.Count; i++)
             {
                 _elementList[i].UpdateDistance(pass);
