@@ -226,7 +226,7 @@ public sealed class DownloadProgressViewController : Game.Core.SceneSingleton<Do
         var m = max >= 1 ? max : 1;
         var q = max >= 1 ? p : 1f;
         var fill = Math.Clamp(((m - rest) / (float)m) + (q * (1f / m)), 0f, 1f);
-        _fillGauge?.RectTransform.SizeDelta = new Vector2(fill * _barSizeDelta.X, _barSizeDelta.Y);
+        SetGauge(fill);
         SetPercent((int)(fill * 100f));
 
         _animTimer -= World.Clock.DeltaTime;
@@ -265,6 +265,9 @@ public sealed class DownloadProgressViewController : Game.Core.SceneSingleton<Do
         _active = count != max;
         UpdateVisible(_active);
         SetPercent(max < 1 ? 0 : count * 100 / max);
+        // A report comes after the frame drew the gauge, or while the panel hid and drew nothing:
+        // the gauge follows it, so a new batch's "0%" never stands beside the last batch's full bar.
+        SetGauge(max < 1 ? 0f : count / (float)max);
         _inDownloadingAssetBundle = _active;
     }
 
@@ -279,6 +282,8 @@ public sealed class DownloadProgressViewController : Game.Core.SceneSingleton<Do
         UpdateVisible(_active);
         _inDownloadingFile = _active;
     }
+
+    private void SetGauge(float fill) => _fillGauge?.RectTransform.SizeDelta = new Vector2(fill * _barSizeDelta.X, _barSizeDelta.Y);
 
     /// <summary>Writes the percentage only when it changed, so a steady panel makes no new text.</summary>
     private void SetPercent(int percent)

@@ -88,6 +88,27 @@ public sealed class DownloadProgressTests : IDisposable
         Assert.Equal(0f, Alpha(panel));
     }
 
+    /// <summary>The bulk download runs a batch a step: each new batch reports (0, n) after the frame drew its gauge.</summary>
+    [Fact]
+    public void ABundleReportDrawsTheGaugeAtTheShareItWrites()
+    {
+        var (panel, bundles, _) = Panel();
+        var bar = panel.SceneObject.Find("gaugeBar")!.GetComponent<RectTransform>()!;
+        var full = bar.SizeDelta.X;
+        // The last batch left the gauge full, and the panel hid until the next one.
+        panel.Type = DownloadProgressViewController.ShowType.ALWAYS;
+        _host.Step();
+        Assert.Equal(full, bar.SizeDelta.X);
+        panel.Type = DownloadProgressViewController.ShowType.LOADING;
+        _host.Step(2);
+        Assert.Equal(0f, Alpha(panel));
+
+        bundles.onDownloadProgress(0, 4);
+        Assert.Equal((1f, "0%", 0f), (Alpha(panel), Text(panel, "TextProgress"), bar.SizeDelta.X));
+        bundles.onDownloadProgress(3, 4);
+        Assert.Equal(("75%", 0.75f * full), (Text(panel, "TextProgress"), bar.SizeDelta.X));
+    }
+
     [Fact]
     public void TheSourceThatReportsFirstOwnsThePanelUntilItFinishes()
     {
