@@ -11,22 +11,28 @@ namespace Game.Core;
 internal static class WorldState<T>
     where T : class, new()
 {
-    // One reference, so a reader on another world's thread sees a whole pair or none.
-    private static Served? last;
+    // Kept per thread: a world runs on one thread, and worlds stepped side by side on other threads (a
+    // server's headless fights, tests run in parallel) would otherwise take turns replacing one shared
+    // pair, each read after the other's paying the look-up again. Per thread the pair cannot be seen
+    // half written, so it needs no object of its own and a change of world allocates nothing.
+    [ThreadStatic]
+    private static World? lastWorld;
+
+    [ThreadStatic]
+    private static T? lastValue;
 
     public static T Current => Of(World.Current);
 
     public static T Of(World world)
     {
-        if (last is { } served && ReferenceEquals(served.World, world))
+        if (lastValue is { } value && ReferenceEquals(lastWorld, world))
         {
-            return served.Value;
+            return value;
         }
 
-        var value = world.Statics.GetOrCreate<T>();
-        last = new Served(world, value);
+        value = world.Statics.GetOrCreate<T>();
+        lastWorld = world;
+        lastValue = value;
         return value;
     }
-
-    private sealed record Served(World World, T Value);
 }

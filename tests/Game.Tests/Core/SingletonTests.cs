@@ -128,6 +128,36 @@ public class SceneSingletonTests
         second.World.MakeCurrent();
         Assert.Same(b, Manager.Instance);
     }
+
+    [Fact]
+    public void AWorldSteppedOnAnotherThreadMeanwhileCostsThisThreadsReadsNothing()
+    {
+        using var mine = new HeadlessHost();
+        var a = new SceneObject("A").AddComponent<Manager>();
+        mine.Step();
+        Assert.Same(a, Manager.Instance);
+
+        // Another world read on its own thread between two of this thread's reads, as a server's
+        // headless fight or a test running beside this one does.
+        Manager? theirs = null;
+        var other = new Thread(() =>
+        {
+            using var host = new HeadlessHost();
+            var b = new SceneObject("B").AddComponent<Manager>();
+            host.Step();
+            theirs = Manager.Instance;
+        });
+        other.Start();
+        other.Join();
+        Assert.NotNull(theirs);
+        Assert.NotSame(a, theirs);
+
+        mine.World.MakeCurrent();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var found = Manager.Instance;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(a, found);
+    }
 }
 
 public class ExplicitSingletonTests
