@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -124,13 +125,19 @@ public static class WireCodec
         {
             switch (element.ValueKind)
             {
-                case JsonValueKind.String: writer.Write(element.GetString()); return;
+                case JsonValueKind.String:
+                    // Read from the JSON it was parsed from: without an escape, the text between the
+                    // quotes is the string's UTF-8 already, and no string need be made to write it.
+                    var quoted = JsonMarshal.GetRawUtf8Value(element);
+                    if (quoted.IndexOf((byte)'\\') < 0) writer.WriteString(quoted[1..^1]);
+                    else writer.Write(element.GetString());
+                    return;
                 case JsonValueKind.True: writer.Write(true); return;
                 case JsonValueKind.False: writer.Write(false); return;
                 case JsonValueKind.Null: writer.WriteNil(); return;
                 case JsonValueKind.Number:
-                    var raw = element.GetRawText();
-                    if (raw.IndexOfAny(['.', 'e', 'E']) < 0 && element.TryGetInt64(out var l)) writer.Write(l);
+                    var raw = JsonMarshal.GetRawUtf8Value(element);
+                    if (raw.IndexOfAny((byte)'.', (byte)'e', (byte)'E') < 0 && element.TryGetInt64(out var l)) writer.Write(l);
                     else writer.Write(element.GetDouble());
                     return;
             }
