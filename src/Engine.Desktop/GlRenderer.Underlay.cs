@@ -129,8 +129,39 @@ internal sealed partial class GlRenderer
             throw new KeptFrameMissException(
                 $"The screen's picture differs from the frame drawn whole at {d.Count} pixels within ({d.Box.X},{d.Box.Y} {d.Box.Width}x{d.Box.Height}), "
                 + $"first at ({d.First.X},{d.First.Y}): {Rgba(keptPixels, d.First, target.Width)} against {Rgba(wholePixels, d.First, target.Width)} drawn whole "
-                + $"({RedrawnPixels} pixels redrawn in {damage.Count} areas, underlay of {underlayDepth} of {now.VisibleCount} draws shown, {now.ScreenCount} in all).");
+                + $"({RedrawnPixels} pixels redrawn in {damage.Count} areas, underlay of {underlayDepth} of {now.VisibleCount} draws shown, {now.ScreenCount} in all). "
+                + DrawsAt(now, d.First));
         }
+    }
+
+    /// <summary>The changed areas and the screen draws whose boxes hold <paramref name="p"/>, for telling which one went wrong.</summary>
+    private string DrawsAt(FrameRecord now, Point p)
+    {
+        var text = new System.Text.StringBuilder("Areas:");
+        for (var r = 0; r < damage.Count; r++)
+        {
+            text.Append($" ({damage[r].X},{damage[r].Y} {damage[r].Width}x{damage[r].Height})");
+        }
+
+        text.Append(". Draws there:");
+        var screen = now.Screen;
+        for (var k = 0; k < screen.Length; k++)
+        {
+            ref readonly var c = ref now[screen[k]];
+            if (c.Op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && Bounds(now, screen[k]).Contains(p))
+            {
+                var what = c.Op switch
+                {
+                    DrawOp.Sprite => $"'{c.Sprite.Texture.Name}' {c.Sprite.Destination} a {c.Sprite.Color.A}",
+                    DrawOp.Text => $"'{c.Text.Text}' a {c.Text.Color.A}",
+                    DrawOp.Rect => $"{c.Rect.Rect} a {c.Rect.Color.A}",
+                    _ => "",
+                };
+                text.Append($" #{k} {c.Op} {what} box {c.Bounds}{(c.Hidden ? " hidden" : "")};");
+            }
+        }
+
+        return text.ToString();
     }
 
     /// <summary>How many pixels of two pictures of <paramref name="width"/> differ, the box around them and the first.</summary>
