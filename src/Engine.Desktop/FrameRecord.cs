@@ -200,6 +200,20 @@ internal sealed class FrameRecord
         return -1;
     }
 
+    /// <summary>Whether <paramref name="picture"/> is what one of this frame's render textures draws into.</summary>
+    public bool IsTargetPicture(EngineTexture picture)
+    {
+        for (var t = 0; t < TargetCount; t++)
+        {
+            if (ReferenceEquals(targets[t].Picture, picture))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The <paramref name="ordinal"/>th block (from 0) of target <paramref name="target"/>, or null.</summary>
     public TargetBlock? BlockOf(int target, int ordinal)
     {

@@ -35,8 +35,10 @@ internal sealed partial class GlRenderer
             }
 
             // A picture goes to the GPU when it is handed over, shown or not, as when every draw was drawn: that
-            // is when its pixels are known, and a picture coming into view later costs nothing then.
-            if (c.Op == DrawOp.Sprite)
+            // is when its pixels are known, and a picture coming into view later costs nothing then. A render
+            // texture's picture is left to its block, which may make its target only later in the frame (one just
+            // made or released and made again): uploaded first, it would be taken for a picture of its own.
+            if (c.Op == DrawOp.Sprite && !now.IsTargetPicture(c.Sprite.Texture))
             {
                 Upload(c.Sprite.Texture);
             }
