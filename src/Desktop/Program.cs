@@ -153,6 +153,9 @@ public static class Program
             var opening = Task.Run(() => LocalServer.World.WorldStore.Open(worldPath, GameServer.LoadSeed(serverOptions)));
             starting = Task.Run(async () =>
             {
+                // The server's bundles are made only once the check is done: the check names the kept set
+                // their first making takes, and a making beside it would pack them again.
+                await packCheck;
                 LocalServer.World.WorldStore world;
                 try
                 {
