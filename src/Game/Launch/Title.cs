@@ -33,6 +33,11 @@ public partial class Title : Behaviour
 
     private static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 0.5f);
 
+    // The sound's start-up and the set-up's loads are routines started after the title's own, so they
+    // finish later in a frame's routine pass than the title looks; looked at after every routine of the
+    // frame has run, what finished in it goes on in that frame rather than in the next one.
+    private static readonly WaitForEndOfFrame AfterTheFramesRoutines = new();
+
     private Button? _startButton;
     private Button? _supportButton;
     private TitlePanelSupportController? _supportController;
@@ -178,7 +183,7 @@ public partial class Title : Behaviour
             sound.Initialize();
             while (!sound.IsReady)
             {
-                yield return null;
+                yield return AfterTheFramesRoutines;
             }
             sound.StopBGM();
             sound.PlayBGM(BGM.TITLE_01);
@@ -651,7 +656,7 @@ public partial class Title : Behaviour
         var operation = new UserDataInitOperation();
         while (!operation.RunWhileMoving())
         {
-            yield return null;
+            yield return AfterTheFramesRoutines;
         }
         _tutorialStep = operation.TutorialStep;
         _inBattleNow = operation.InBattleNow;

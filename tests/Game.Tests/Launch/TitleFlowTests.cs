@@ -48,8 +48,22 @@ public class TitleFlowTests
             }
 
             using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch, folder, key: key);
+            var titleFrames = 0;
+            game.Run(() => SceneObject.FindObjectOfType<Title>() is { IsReady: true }, 6_000, () =>
+            {
+                if (SceneObject.FindObjectOfType<Title>() is not null)
+                {
+                    titleFrames++;
+                }
+            });
             game.RunToTitle();
             Assert.True(game.Common.UserInitialized);
+            // The title waits only where something is under way (the sound's restart, each reply, the manifest,
+            // the common bundles): its start button is wired 13 frames after its scene came. The server gets
+            // the start-up's requests in their order all the same.
+            Assert.InRange(titleFrames, 1, 13);
+            Assert.Equal(["AppLaunch/getEnvironmentInfo", "sound/sound_version_info2.txt", "Token/getToken", "Index/index", "ab/Windows"],
+                game.Server.Requests.Select(r => r.Controller + "/" + r.Operation).Take(5));
             game.Press(LaunchHarness.START);
             game.Run(() => game.Loads.Contains(AppDefine.SceneName.Home) && SceneChanger.Instance is { Processing: false });
 
