@@ -188,7 +188,7 @@ internal static class DesktopProcess
 
         try
         {
-            var run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100));
+            var run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100)) with { Log = KeptLog(args, dataDir) };
             if (layoutReport is not null && File.Exists(layoutReport))
             {
                 CheckLayout(File.ReadAllLines(layoutReport), args);
@@ -199,6 +199,21 @@ internal static class DesktopProcess
         finally
         {
             Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>The last lines of the program's log file, so that a run that went astray says where.</summary>
+    private static string KeptLog(string[] args, string dataDir)
+    {
+        var named = Array.IndexOf(args, "--data-dir");
+        var file = Path.Combine(named >= 0 && named + 1 < args.Length ? args[named + 1] : dataDir, "client.log");
+        try
+        {
+            return File.Exists(file) ? string.Join('\n', File.ReadLines(file).TakeLast(80)) : "";
+        }
+        catch (IOException)
+        {
+            return "";
         }
     }
 
