@@ -52,7 +52,12 @@ internal sealed class PageHost : IDisposable
         {
             var pending = View.PendingRequests.ToList();
             if (pending.Count == 0 && i > 1) break;
-            foreach (var r in pending) SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromSeconds(15));
+            // The bound only ends a hang: a frame run before the page's reply is a frame the page never meant.
+            foreach (var r in pending)
+            {
+                if (!SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromMinutes(2)))
+                    throw new TimeoutException("a page request did not end");
+            }
             Host.Step();
         }
         Host.Step(2);

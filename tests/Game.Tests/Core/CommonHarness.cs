@@ -134,7 +134,7 @@ internal sealed class CommonHarness : IDisposable
             var www = Net.CurrentRequest;
             if (io == Io.WaitForReplies && www is not null)
             {
-                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+                Launch.IoWait.Until(() => www.IsDone, "the request " + www.Url);
             }
             if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
             {
@@ -142,14 +142,14 @@ internal sealed class CommonHarness : IDisposable
                 arrivals++;
                 var expected = arrivals;
                 var held = Server.HeldRequests;
-                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, TimeSpan.FromSeconds(15)))
+                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, Launch.IoWait.Bound))
                 {
                     throw new TimeoutException("the server never received the request");
                 }
 
                 // A request the server answers must get its answer before virtual time can run its
                 // time-out out; only a request the server holds may time out.
-                SpinWait.SpinUntil(() => www.IsDone || Server.HeldRequests > held, TimeSpan.FromSeconds(15));
+                Launch.IoWait.Until(() => www.IsDone || Server.HeldRequests > held, "the request " + www.Url);
             }
             Host.Step();
         }

@@ -267,7 +267,7 @@ internal sealed class LaunchHarness : IDisposable
     {
         // Headless frames take no real time, so a picture still decoding would otherwise be a
         // number of frames late that depends on how busy the machine is.
-        Host.World.WaitForBackgroundWork(TimeSpan.FromSeconds(15));
+        IoWait.ForBackgroundWork(Host.World);
         // Not through Common.Instance: asking while none exists would load the persistent scene a second time.
         if (SceneObject.FindObjectOfType<Common>() is not { } common)
         {
@@ -275,17 +275,20 @@ internal sealed class LaunchHarness : IDisposable
         }
         if (common.GetComponent<NetManager>()?.CurrentRequest is { } www)
         {
-            SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+            IoWait.Until(() => www.IsDone, "the request " + www.Url);
         }
         if (AssetBundleManager.Instance is { } manager)
         {
             foreach (var fetch in manager.Fetches)
             {
-                SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromSeconds(15));
+                IoWait.Until(() => !fetch.IsWaitingOffMainThread, "the bundle fetch " + fetch.Url);
             }
             foreach (var op in manager.Operations.OfType<AssetBundleLoadAssetOperationFull>())
             {
-                op.PendingLoad?.Wait(TimeSpan.FromSeconds(15));
+                if (op.PendingLoad is { } load && !load.Wait(IoWait.Bound))
+                {
+                    throw new TimeoutException("the asset decode " + op.AssetName + " did not end");
+                }
             }
         }
         var files = SceneObject.FindObjectOfType<FileManager>();
@@ -294,7 +297,7 @@ internal sealed class LaunchHarness : IDisposable
         {
             foreach (var install in files.Requests.Select(r => r.Handle).OfType<Engine.Audio.WebInstallRequest>().Where(h => !h.IsDone))
             {
-                SpinWait.SpinUntil(() => install.IsTransferDone, TimeSpan.FromSeconds(15));
+                IoWait.Until(() => install.IsTransferDone, "the install of " + install.Url);
             }
         }
         if ((files is not null && files.Requests.Any(r => r.Handle is { IsDone: false })) || sound is { IsReady: false })

@@ -88,7 +88,7 @@ public class SupportRepairTests
         {
             foreach (var fetch in manager.Fetches)
             {
-                SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromSeconds(15));
+                IoWait.Until(() => !fetch.IsWaitingOffMainThread, "the bundle fetch " + fetch.Url);
             }
             // The packed-file installer sees a finished transfer only in a later frame: give it a moment of real time.
             if (FileManager.Instance?.Requests.Any(r => r.Handle is { IsDone: false }) == true)

@@ -58,13 +58,13 @@ internal sealed class NetHarness : IDisposable
             if (until()) return;
             var www = Net.CurrentRequest;
             if (io == Io.WaitForReplies && www is not null)
-                SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+                Launch.IoWait.Until(() => www.IsDone, "the request " + www.Url);
             if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
             {
                 seen = www;
                 arrivals++;
                 var expected = arrivals;
-                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, TimeSpan.FromSeconds(15)))
+                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, Launch.IoWait.Bound))
                     throw new TimeoutException("the server never received the request");
             }
             Host.Step();

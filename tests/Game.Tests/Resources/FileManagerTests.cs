@@ -102,7 +102,7 @@ public class FileManagerTests
         var request = f.Files.LoadAsync(f.H.Server.BaseUrl + "/ab/Windows/stall.cpk", f.Local("stall.cpk"))!;
         f.H.Step(1, waitForIo: false);
         Assert.NotNull(request.Handle);
-        Assert.True(SpinWait.SpinUntil(() => f.H.Fetches("stall.cpk") == 1, TimeSpan.FromSeconds(15)));
+        Assert.True(SpinWait.SpinUntil(() => f.H.Fetches("stall.cpk") == 1, Launch.IoWait.Bound));
 
         f.H.Step(899, waitForIo: false);
         Assert.Empty(f.H.Prompts);

@@ -70,7 +70,7 @@ public sealed class DownloadScreenTests : IDisposable
 
     private void WaitForDecodes()
     {
-        if (!SpinWait.SpinUntil(() => _folder.LoadsInFlight == 0, TimeSpan.FromSeconds(15)))
+        if (!SpinWait.SpinUntil(() => _folder.LoadsInFlight == 0, Launch.IoWait.Bound))
             throw new TimeoutException("a built-in picture did not finish decoding");
     }
 

@@ -62,7 +62,7 @@ internal sealed class WebViewHarness : IDisposable
     {
         for (var i = 0; i < 200; i++)
         {
-            if (Dialog.LoadingRequest is { } www) SpinWait.SpinUntil(() => www.IsDone, TimeSpan.FromSeconds(15));
+            if (Dialog.LoadingRequest is { } www) Launch.IoWait.Until(() => www.IsDone, "the page request " + www.Url);
             Host.Step();
             if (Dialog.LoadingRequest is null && i > 1) break;
         }
