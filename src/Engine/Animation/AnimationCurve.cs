@@ -6,6 +6,7 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimationCurve
 {
+    private static int edits;
     private Keyframe[] keys;
 
     public AnimationCurve(params Keyframe[] keys)
@@ -55,12 +56,16 @@ public sealed class AnimationCurve
         return new AnimationCurve(k);
     }
 
+    /// <summary>Moves on whenever any curve's keys change, so what was evaluated from curves can tell it still holds.</summary>
+    internal static int Edits => Volatile.Read(ref edits);
+
     /// <summary>Adds a key whose tangents follow its neighbours (flat at the ends) and returns its index.</summary>
     public int AddKey(float time, float value)
     {
         var list = new List<Keyframe>(keys) { new(time, value) };
         keys = Sorted(list.ToArray());
         SmoothTangents();
+        Interlocked.Increment(ref edits);
         return Array.FindIndex(keys, k => k.Time == time);
     }
 

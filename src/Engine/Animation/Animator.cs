@@ -561,9 +561,10 @@ public sealed class Animator : Behaviour
         }
 
         var conditions = t.Conditions;
+        var indexes = t.ParameterIndexes(controller!);
         for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(conditions[i]))
+            if (!Holds(conditions[i], indexes[i]))
             {
                 return false;
             }
@@ -572,9 +573,9 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    private bool Holds(AnimatorCondition c)
+    private bool Holds(AnimatorCondition c, int i)
     {
-        var i = controller!.IndexOfParameter(c.Parameter);
+        var controller = this.controller!;
         if (i < 0)
         {
             WarnOnce("param:" + c.Parameter, $"Animator on '{SceneObject.Path}': a transition tests the parameter '{c.Parameter}', which controller '{controller.Name}' does not have.");
@@ -674,15 +675,24 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
+            var clipTime = AnimatorLayerRuntime.ClipTime(current, rt.Time);
+            var alone = rt.Next is null;
+
+            // A state that ended (or is held at one time) gives the same values every step: they are written again, not evaluated.
+            if (alone && rt.Weight >= 1f && b.TryRewrite(i, current, clipTime))
+            {
+                continue;
+            }
+
             b.BeginLayer();
-            var w = rt.Next is null ? 0f : rt.NextWeight;
-            b.Accumulate(current, AnimatorLayerRuntime.ClipTime(current, rt.Time), 1f - w);
+            var w = alone ? 0f : rt.NextWeight;
+            b.Accumulate(current, clipTime, 1f - w);
             if (rt.Next is { } next)
             {
                 b.Accumulate(next, AnimatorLayerRuntime.ClipTime(next, rt.NextTime), w);
             }
 
-            b.ApplyLayer(rt.Weight);
+            b.ApplyLayer(i, rt.Weight, alone ? current : null, clipTime);
         }
     }
 

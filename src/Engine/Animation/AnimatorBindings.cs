@@ -16,12 +16,21 @@ internal sealed class AnimatorBindings
     private readonly List<SpriteSlot> spriteSlots = new();
     private readonly List<int> touched = new();
     private readonly List<int> touchedSprites = new();
+    private readonly Written[] written;
+    private AnimatorState? behavioursFor;
+    private StateMachineBehaviour[] behaviours = [];
     private int stamp;
 
     public AnimatorBindings(Animator animator, AnimatorController controller)
     {
         var root = animator.SceneObject;
         var slotIndex = new Dictionary<(SceneObject, string), int>();
+        written = new Written[controller.Layers.Count];
+        for (var i = 0; i < written.Length; i++)
+        {
+            written[i] = new Written();
+        }
+
         foreach (var layer in controller.Layers)
         {
             foreach (var state in layer.States)
@@ -97,7 +106,45 @@ internal sealed class AnimatorBindings
     public List<StateMachineBehaviour> AllBehaviours { get; } = new();
 
     public StateMachineBehaviour[] BehavioursOf(AnimatorState state)
-        => states.TryGetValue(state, out var b) ? b.Behaviours : [];
+    {
+        // Asked every step for the playing state: the last answer usually serves.
+        if (!ReferenceEquals(state, behavioursFor))
+        {
+            behaviours = states.TryGetValue(state, out var b) ? b.Behaviours : [];
+            behavioursFor = state;
+        }
+
+        return behaviours;
+    }
+
+    /// <summary>
+    /// Writes a layer's values again as its last evaluation wrote them, when that one was made of the
+    /// same state alone at the same clip time with the full layer weight: the curves would give the same
+    /// values, so only the writes are repeated (each target still compares, and custom ones are called).
+    /// False when the values have to be evaluated.
+    /// </summary>
+    public bool TryRewrite(int layer, AnimatorState state, float clipTime)
+    {
+        var w = written[layer];
+        if (!w.Valid || !ReferenceEquals(w.State, state) || w.ClipTime != clipTime || w.CurveEdits != AnimationCurve.Edits)
+        {
+            return false;
+        }
+
+        var values = w.Values;
+        for (var i = 0; i < values.Count; i++)
+        {
+            slots[values[i].Slot].Target.Set(values[i].Value);
+        }
+
+        var sprites = w.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            spriteSlots[sprites[i].Slot].Apply(sprites[i].Value);
+        }
+
+        return true;
+    }
 
     /// <summary>Starts one layer's evaluation.</summary>
     public void BeginLayer()
@@ -159,13 +206,23 @@ internal sealed class AnimatorBindings
     /// Writes what the layer accumulated. A property only one of two blending states animates
     /// takes that state's value; a layer weight below 1 blends over what is there.
     /// </summary>
-    public void ApplyLayer(float layerWeight)
+    /// <param name="layer">The layer's index.</param>
+    /// <param name="layerWeight">The layer's weight.</param>
+    /// <param name="alone">The state the layer evaluated alone (no transition running), whose writes may be repeated; else null.</param>
+    /// <param name="clipTime">That state's clip time.</param>
+    public void ApplyLayer(int layer, float layerWeight, AnimatorState? alone, float clipTime)
     {
+        var w = written[layer];
+        w.Valid = false;
         if (!(layerWeight > 0f))
         {
             return;
         }
 
+        // Only writes that do not depend on what the targets hold can be repeated: a blend below full weight reads them.
+        var keep = alone is not null && layerWeight >= 1f;
+        w.Values.Clear();
+        w.Sprites.Clear();
         foreach (var s in touched)
         {
             var slot = slots[s];
@@ -178,11 +235,28 @@ internal sealed class AnimatorBindings
             }
 
             target.Set(v);
+            if (keep)
+            {
+                w.Values.Add((s, v));
+            }
         }
 
         foreach (var s in touchedSprites)
         {
-            spriteSlots[s].Apply();
+            var slot = spriteSlots[s];
+            slot.Apply(slot.Value);
+            if (keep)
+            {
+                w.Sprites.Add((s, slot.Value));
+            }
+        }
+
+        if (keep)
+        {
+            w.Valid = true;
+            w.State = alone;
+            w.ClipTime = clipTime;
+            w.CurveEdits = AnimationCurve.Edits;
         }
     }
 
@@ -202,22 +276,33 @@ internal sealed class AnimatorBindings
         public float BestValue;
     }
 
+    /// <summary>What one layer's last evaluation wrote, and what it was made of.</summary>
+    private sealed class Written
+    {
+        public readonly List<(int Slot, float Value)> Values = new();
+        public readonly List<(int Slot, Sprite? Value)> Sprites = new();
+        public bool Valid;
+        public AnimatorState? State;
+        public float ClipTime;
+        public int CurveEdits;
+    }
+
     private sealed class SpriteSlot(Image? image, Rendering.SpriteRenderer? renderer)
     {
         public int Stamp;
         public float Best;
         public Sprite? Value;
 
-        public void Apply()
+        public void Apply(Sprite? value)
         {
-            if (image is { IsAlive: true } && !ReferenceEquals(image.Sprite, Value))
+            if (image is { IsAlive: true } && !ReferenceEquals(image.Sprite, value))
             {
-                image.Sprite = Value;
+                image.Sprite = value;
             }
 
-            if (renderer is { IsAlive: true } && !ReferenceEquals(renderer.Sprite, Value))
+            if (renderer is { IsAlive: true } && !ReferenceEquals(renderer.Sprite, value))
             {
-                renderer.Sprite = Value;
+                renderer.Sprite = value;
             }
         }
     }

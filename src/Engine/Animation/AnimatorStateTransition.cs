@@ -10,6 +10,9 @@ namespace Engine.Animation;
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
+    private int[]? parameterIndexes;
+    private AnimatorController? indexedFor;
+    private int indexedVersion;
 
     internal AnimatorStateTransition(AnimatorState destination)
     {
@@ -37,6 +40,7 @@ public sealed class AnimatorStateTransition
     {
         ArgumentNullException.ThrowIfNull(parameter);
         conditions.Add(new AnimatorCondition(mode, threshold, parameter));
+        parameterIndexes = null;
         return this;
     }
 
@@ -55,5 +59,27 @@ public sealed class AnimatorStateTransition
     {
         Duration = seconds;
         return this;
+    }
+
+    /// <summary>
+    /// The controller's parameter index of each condition (-1 for a parameter it lacks), looked up
+    /// again only when a condition is added or the controller changed: transitions are tested every step.
+    /// </summary>
+    internal int[] ParameterIndexes(AnimatorController controller)
+    {
+        if (parameterIndexes is null || !ReferenceEquals(indexedFor, controller) || indexedVersion != controller.Version)
+        {
+            var indexes = new int[conditions.Count];
+            for (var i = 0; i < indexes.Length; i++)
+            {
+                indexes[i] = controller.IndexOfParameter(conditions[i].Parameter);
+            }
+
+            parameterIndexes = indexes;
+            indexedFor = controller;
+            indexedVersion = controller.Version;
+        }
+
+        return parameterIndexes;
     }
 }

@@ -345,4 +345,88 @@ public sealed class AnimatorTests : IDisposable
         Assert.Same(b, icon.Sprite);
         Assert.Equal("5", root.Tag);
     }
+
+    [Fact]
+    public void AStateThatHasEndedKeepsWritingItsLastValuesOverWhatOthersSet()
+    {
+        host.World.MakeCurrent();
+        var tex = new Texture2D(4, 4);
+        var a = new Sprite(tex, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), name: "a");
+        var b = new Sprite(tex, new Rect(2, 2, 2, 2), new Vector2(0.5f, 0.5f), name: "b");
+        var calls = 0;
+        var scale = AnimationCurve.Linear(0, 1, 0.5f, 2);
+        var c = new AnimatorController("Shown");
+        c.AddLayer("Base Layer").AddState("Show", new AnimationClip("Show")
+            .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.Linear(0, 0, 0.5f, 1))
+            .SetCurve("", AnimatedProperty.LocalScaleX, scale)
+            .SetSpriteCurve("", new SpriteKeyframe(0, a), new SpriteKeyframe(0.25f, b))
+            .SetCurve("", "count", AnimationCurve.Constant(0, 0.5f, 3), (_, _) => calls++));
+        var panel = new SceneObject("Panel", null, new RectTransform());
+        var image = panel.AddComponent<Image>();
+        panel.AddComponent<Animator>().Controller = c;
+        host.Step(30);
+        Assert.Equal((1f, 2f), (image.Color.A, panel.Transform.LocalScale.X));
+        Assert.Same(b, image.Sprite);
+
+        // Long after the clip's end: what someone else set is set back, and a custom curve is still called every step.
+        image.Color = image.Color with { A = 0.25f };
+        panel.Transform.LocalScale = Vector3.One * 3;
+        image.Sprite = a;
+        calls = 0;
+        host.Step();
+        Assert.Equal((1f, 2f), (image.Color.A, panel.Transform.LocalScale.X));
+        Assert.Same(b, image.Sprite);
+        host.Step(4);
+        Assert.Equal(5, calls);
+
+        // A key added to a curve of the ended state shows on the next step.
+        scale.AddKey(0.5f, 4f);
+        host.Step();
+        Assert.Equal(4f, panel.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void AnEndedStateOnALayerOfHalfWeightKeepsBlendingTowardsItsValue()
+    {
+        var c = new AnimatorController("Half");
+        c.AddLayer("Base Layer");
+        var upper = c.AddLayer("Upper");
+        upper.DefaultWeight = 0.5f;
+        upper.AddState("Lean", new AnimationClip("Lean") { Length = 0.1f }
+            .SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0, 0.1f, 8)));
+        host.World.MakeCurrent();
+        var obj = new SceneObject("Body");
+        obj.AddComponent<Animator>().Controller = c;
+        var seen = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            host.Step();
+            seen.Add(obj.Transform.LocalPosition.X);
+        }
+
+        // Set on enabling (4), then halfway on at every step, the clip's end (the third step) included.
+        Assert.Equal([6f, 7f, 7.5f, 7.75f, 7.875f, 7.9375f], seen);
+    }
+
+    [Fact]
+    public void AConditionAddedToATransitionAfterItWasTestedCounts()
+    {
+        var c = new AnimatorController("Gate");
+        c.AddBool("Go");
+        c.AddBool("Held");
+        var layer = c.AddLayer("Base Layer");
+        var wait = layer.AddState("Wait", new AnimationClip("Wait") { Length = 0.1f });
+        var gone = layer.AddState("Gone", new AnimationClip("Gone") { Length = 0.1f });
+        var t = wait.AddTransition(gone).When("Go");
+        var (_, _, animator) = MakeDialog(c);
+        host.Step(10);
+        t.AddCondition(AnimatorConditionMode.IfNot, 0, "Held");
+        animator.SetBool("Go", true);
+        animator.SetBool("Held", true);
+        host.Step(3);
+        Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+        animator.SetBool("Held", false);
+        host.Step();
+        Assert.Equal("Base Layer.Gone", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+    }
 }

@@ -1,0 +1,74 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The engine's share of a frame on a screen at rest: 40 UI objects whose animators have played
+/// their one-shot clips out (three curves each, two transitions waiting on parameters), as a
+/// screen's panels and buttons rest after showing. One frame per op; nothing changes between them.
+/// </summary>
+[MemoryDiagnoser]
+public class KeptFrameBenchmarks
+{
+    private HeadlessHost host = null!;
+
+    /// <summary>Without them the same screen shows what the rest of the frame costs.</summary>
+    [Params(true, false)]
+    public bool Animated { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var controller = BuildController();
+        var canvas = new SceneObject("Canvas", null, new RectTransform());
+        canvas.AddComponent<Canvas>();
+        for (var i = 0; i < 40; i++)
+        {
+            var panel = new SceneObject($"Panel{i}", canvas, new RectTransform());
+            panel.AddComponent<Image>();
+            if (Animated)
+            {
+                panel.AddComponent<Animator>().Controller = controller;
+            }
+        }
+
+        host.Step(30);
+        var animator = host.Find("Canvas/Panel0")!.GetComponent<Animator>();
+        if (Animated && (animator is null || !animator.GetCurrentAnimatorStateInfo(0).IsName("Shown") || animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f))
+        {
+            throw new InvalidOperationException("The animators of the benchmark did not come to rest.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    /// <summary>One frame of the resting screen.</summary>
+    [Benchmark]
+    public void RestingFrame() => host.Step();
+
+    private static AnimatorController BuildController()
+    {
+        var c = new AnimatorController("Panel");
+        c.AddBool("Open", true);
+        c.AddTrigger("Close");
+        var layer = c.AddLayer("Base Layer");
+        var shown = layer.AddState("Shown", new AnimationClip("Show")
+            .SetCurve("", AnimatedProperty.AnchoredPositionY, AnimationCurve.EaseInOut(0, -40, 0.3f, 0))
+            .SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.EaseInOut(0, 0.8f, 0.3f, 1))
+            .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.Linear(0, 0, 0.3f, 1)));
+        var hidden = layer.AddState("Hidden", new AnimationClip("Hide")
+            .SetCurve("", AnimatedProperty.ColorA, AnimationCurve.Linear(0, 1, 0.2f, 0)));
+        layer.DefaultState = shown;
+        shown.AddTransition(hidden).When("Close");
+        shown.AddTransition(hidden).AddCondition(AnimatorConditionMode.IfNot, 0, "Open");
+        hidden.AddTransition(shown).When("Open");
+        return c;
+    }
+}
