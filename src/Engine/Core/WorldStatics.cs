@@ -1,14 +1,18 @@
+using System.Collections.Concurrent;
+
 namespace Engine.Core;
 
 /// <summary>
 /// A key → value store owned by one world, for state that game code would otherwise keep in
 /// static fields (singleton registries, cached instances). Each world has its own, so tests that
-/// run in parallel never share it. Safe to use from several threads.
+/// run in parallel never share it. Safe to use from several threads. Look-ups that find their value
+/// take no lock (the frame's systems and the game's singletons look themselves up many times a
+/// frame); every change and every creation is made under <see cref="SyncRoot"/>, one at a time.
 /// </summary>
 public sealed class WorldStatics
 {
     private readonly object gate = new();
-    private readonly Dictionary<object, object?> values = new();
+    private readonly ConcurrentDictionary<object, object?> values = new();
 
     /// <summary>The lock that guards the store; callers may take it to make check-and-create atomic.</summary>
     public object SyncRoot => gate;
@@ -16,6 +20,11 @@ public sealed class WorldStatics
     /// <summary>The value stored under the key, creating it with <paramref name="create"/> on first use.</summary>
     public T GetOrAdd<T>(object key, Func<T> create)
     {
+        if (values.TryGetValue(key, out var found))
+        {
+            return (T)found!;
+        }
+
         lock (gate)
         {
             if (values.TryGetValue(key, out var v))
@@ -36,6 +45,11 @@ public sealed class WorldStatics
     /// </summary>
     public T GetOrAdd<TArg, T>(object key, TArg arg, Func<TArg, T> create)
     {
+        if (values.TryGetValue(key, out var found))
+        {
+            return (T)found!;
+        }
+
         lock (gate)
         {
             if (values.TryGetValue(key, out var v))
@@ -55,13 +69,10 @@ public sealed class WorldStatics
 
     public bool TryGet<T>(object key, out T value)
     {
-        lock (gate)
+        if (values.TryGetValue(key, out var v) && v is T t)
         {
-            if (values.TryGetValue(key, out var v) && v is T t)
-            {
-                value = t;
-                return true;
-            }
+            value = t;
+            return true;
         }
 
         value = default!;
@@ -85,15 +96,12 @@ public sealed class WorldStatics
     {
         lock (gate)
         {
-            return values.Remove(key);
+            return values.TryRemove(key, out _);
         }
     }
 
     public bool Contains(object key)
     {
-        lock (gate)
-        {
-            return values.ContainsKey(key);
-        }
+        return values.ContainsKey(key);
     }
 }

@@ -13,6 +13,8 @@ internal sealed class Deferred
     // Kept in the order deferred, so the callbacks due in a frame are already in their order.
     private readonly List<(int DueFrame, Action Action)> _items = [];
     private readonly List<Action> _due = [];
+    // How many wait, written under the lock: a frame with none returns without taking it.
+    private int _waiting;
 
     private Deferred(World world)
     {
@@ -24,11 +26,15 @@ internal sealed class Deferred
     {
         var deferred = world.Statics.GetOrAdd(typeof(Deferred), world, static w => new Deferred(w));
         lock (deferred._items)
+        {
             deferred._items.Add((world.Clock.FrameCount + Math.Max(1, frames), action));
+            Volatile.Write(ref deferred._waiting, deferred._items.Count);
+        }
     }
 
     private void Tick()
     {
+        if (Volatile.Read(ref _waiting) == 0) return;
         var frame = _world.Clock.FrameCount;
         lock (_items)
         {
@@ -40,6 +46,7 @@ internal sealed class Deferred
             }
 
             _items.RemoveRange(kept, _items.Count - kept);
+            Volatile.Write(ref _waiting, _items.Count);
         }
 
         if (_due.Count == 0) return;

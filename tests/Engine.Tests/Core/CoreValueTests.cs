@@ -107,6 +107,55 @@ public sealed class CoreValueTests
         var clock = new ManualUtcClock(new DateTime(2030, 5, 1, 12, 0, 0, DateTimeKind.Utc));
         clock.Advance(TimeSpan.FromSeconds(90));
         Assert.Equal(new DateTime(2030, 5, 1, 12, 1, 30, DateTimeKind.Utc), clock.UtcNow);
+
+        // Moved from several threads at once, no step is lost; a time set in another kind reads back as UTC.
+        Parallel.For(0, 8, _ =>
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                clock.Advance(TimeSpan.FromMilliseconds(1));
+            }
+        });
+        Assert.Equal(new DateTime(2030, 5, 1, 12, 1, 38, DateTimeKind.Utc), clock.UtcNow);
+        clock.Set(new DateTime(2031, 1, 2, 3, 4, 5, DateTimeKind.Local));
+        Assert.Equal((new DateTime(2031, 1, 2, 3, 4, 5), DateTimeKind.Utc), (new DateTime(clock.UtcNow.Ticks), clock.UtcNow.Kind));
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.Advance(TimeSpan.MaxValue));
+    }
+
+    [Fact]
+    public void WorldStaticsCreateAValueOnceForThreadsThatAskAtOnce()
+    {
+        var statics = new WorldStatics();
+        var created = 0;
+        var seen = new object[16];
+        using var go = new Barrier(seen.Length);
+        var threads = new Thread[seen.Length];
+        for (var t = 0; t < threads.Length; t++)
+        {
+            var i = t;
+            threads[t] = new Thread(() =>
+            {
+                go.SignalAndWait();
+                seen[i] = statics.GetOrAdd("key", () =>
+                {
+                    Interlocked.Increment(ref created);
+                    Thread.Sleep(20);
+                    return new object();
+                });
+            });
+            threads[t].Start();
+        }
+
+        foreach (var t in threads)
+        {
+            t.Join();
+        }
+
+        Assert.Equal(1, created);
+        Assert.All(seen, o => Assert.Same(seen[0], o));
+        Assert.True(statics.TryGet<object>("key", out var found) && ReferenceEquals(found, seen[0]));
+        Assert.True(statics.Remove("key"));
+        Assert.False(statics.Contains("key"));
     }
 
     [Fact]
