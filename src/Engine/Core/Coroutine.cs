@@ -9,7 +9,9 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // The routine running now; the ones it was started from wait in Outer, which only nesting creates.
+    internal IEnumerator? Top;
+    internal List<IEnumerator>? Outer;
     internal WaitKind Wait;
     internal object? WaitObject;
     internal long WaitUntilNs;
@@ -24,7 +26,7 @@ public sealed class Coroutine : YieldInstruction
         Owner = owner;
         Routine = routine;
         MethodName = methodName;
-        Stack.Add(routine);
+        Top = routine;
     }
 
     internal enum WaitKind : byte
@@ -75,4 +77,25 @@ public sealed class Coroutine : YieldInstruction
     }
 
     public override string ToString() => $"Routine {Name}";
+
+    /// <summary>Runs a routine the running one yielded, before going on with it.</summary>
+    internal void Push(IEnumerator nested)
+    {
+        (Outer ??= new List<IEnumerator>(2)).Add(Top!);
+        Top = nested;
+    }
+
+    /// <summary>Leaves the running routine, finished; false when it was the outermost one.</summary>
+    internal bool Pop()
+    {
+        if (Outer is { Count: > 0 } outer)
+        {
+            Top = outer[^1];
+            outer.RemoveAt(outer.Count - 1);
+            return true;
+        }
+
+        Top = null;
+        return false;
+    }
 }

@@ -144,7 +144,7 @@ internal sealed class RoutineScheduler
         var clock = world.Clock;
         while (!c.IsDone)
         {
-            var top = c.Stack[^1];
+            var top = c.Top!;
             bool moved;
             try
             {
@@ -163,8 +163,7 @@ internal sealed class RoutineScheduler
 
             if (!moved)
             {
-                c.Stack.RemoveAt(c.Stack.Count - 1);
-                if (c.Stack.Count == 0)
+                if (!c.Pop())
                 {
                     Stop(c);
                     ResumeWaiters(c);
@@ -222,7 +221,7 @@ internal sealed class RoutineScheduler
 
                     return;
                 case IEnumerator nested:
-                    c.Stack.Add(nested);
+                    c.Push(nested);
                     continue;
                 default:
                     // Anything else (a number, a string) waits one frame.
@@ -257,9 +256,14 @@ internal sealed class RoutineScheduler
         var owner = c.Owner;
         var sb = new StringBuilder();
         sb.Append("Routine stack (innermost first):\n");
-        for (var i = c.Stack.Count - 1; i >= 0; i--)
+        if (c.Top is { } top)
         {
-            sb.Append("  ").Append(Coroutine.RoutineName(c.Stack[i])).Append(" (").Append(c.Stack[i].GetType().FullName).Append(")\n");
+            AppendFrame(sb, top);
+        }
+
+        for (var i = (c.Outer?.Count ?? 0) - 1; i >= 0; i--)
+        {
+            AppendFrame(sb, c.Outer![i]);
         }
 
         sb.Append(e);
@@ -267,6 +271,9 @@ internal sealed class RoutineScheduler
         world.Log.Write(LogKind.Exception, $"Routine {c.Name}{where} failed and was ended: {e.GetType().Name}: {e.Message}", sb.ToString());
         Stop(c);
     }
+
+    private static void AppendFrame(StringBuilder sb, IEnumerator e)
+        => sb.Append("  ").Append(Coroutine.RoutineName(e)).Append(" (").Append(e.GetType().FullName).Append(")\n");
 
     private void Compact()
     {

@@ -166,6 +166,10 @@ public sealed class CoreRoutineTests : IDisposable
         Assert.Contains("Routine Outer of Runner on 'Runner'", entry.Message, StringComparison.Ordinal);
         Assert.Contains("Inner", entry.StackTrace, StringComparison.Ordinal);
 
+        // Innermost first: the routine that threw, then the one that started it.
+        var trace = entry.StackTrace!;
+        Assert.True(trace.IndexOf("  Inner (", StringComparison.Ordinal) < trace.IndexOf("  Outer (", StringComparison.Ordinal), trace);
+
         IEnumerator Outer()
         {
             yield return Inner();
