@@ -27,6 +27,7 @@ public sealed class Animator : Behaviour
     private HashSet<string>? warned;
     private AnimationEventDispatcher? events;
     private int boundVersion = -1;
+    private int parameterEdits;
     private bool initialized;
     private bool registered;
 
@@ -100,6 +101,7 @@ public sealed class Animator : Behaviour
         if (Index(name, AnimatorControllerParameterType.Int) is >= 0 and var i)
         {
             ints[i] = value;
+            parameterEdits++;
         }
     }
 
@@ -108,6 +110,7 @@ public sealed class Animator : Behaviour
         if (Index(hash, AnimatorControllerParameterType.Int) is >= 0 and var i)
         {
             ints[i] = value;
+            parameterEdits++;
         }
     }
 
@@ -120,6 +123,7 @@ public sealed class Animator : Behaviour
         if (Index(name, AnimatorControllerParameterType.Float) is >= 0 and var i)
         {
             floats[i] = value;
+            parameterEdits++;
         }
     }
 
@@ -128,6 +132,7 @@ public sealed class Animator : Behaviour
         if (Index(hash, AnimatorControllerParameterType.Float) is >= 0 and var i)
         {
             floats[i] = value;
+            parameterEdits++;
         }
     }
 
@@ -336,6 +341,7 @@ public sealed class Animator : Behaviour
         }
 
         var n = c?.Parameters.Count ?? 0;
+        parameterEdits++;
         floats = new float[n];
         ints = new int[n];
         bools = new bool[n];
@@ -357,6 +363,7 @@ public sealed class Animator : Behaviour
         }
 
         var ps = controller.Parameters;
+        parameterEdits++;
         for (var i = 0; i < ps.Count; i++)
         {
             floats[i] = ps[i].DefaultFloat;
@@ -444,7 +451,7 @@ public sealed class Animator : Behaviour
             return IsAlive;
         }
 
-        if (FindTransition(rt, current) is { } t)
+        if (!Idle(rt, current) && FindTransition(rt, current) is { } t)
         {
             ConsumeTriggers(t);
             var duration = DecimalSeconds.ToNanoseconds(t.HasFixedDuration ? t.Duration : t.Duration * current.Length);
@@ -512,7 +519,56 @@ public sealed class Animator : Behaviour
         CallEnter(destination, startTime, index);
     }
 
+    /// <summary>
+    /// Whether the last test of the state's transitions found none that can be taken and it still holds:
+    /// parameters, transitions and the state's length as then, and no exit time left to reach.
+    /// </summary>
+    private bool Idle(AnimatorLayerRuntime rt, AnimatorState current)
+        => ReferenceEquals(rt.IdleState, current) && rt.IdleParameters == parameterEdits && rt.IdleEdits == AnimatorStateTransition.Edits
+            && rt.PreviousTime >= rt.IdleFrom && rt.IdleLength == current.LengthNs && !current.Loop;
+
     private AnimatorStateTransition? FindTransition(AnimatorLayerRuntime rt, AnimatorState current)
+    {
+        var found = Test(rt, current);
+        rt.IdleState = null;
+        if (found is null && !current.Loop && ExitTimesPassed(rt, current))
+        {
+            rt.IdleState = current;
+            rt.IdleParameters = parameterEdits;
+            rt.IdleEdits = AnimatorStateTransition.Edits;
+            rt.IdleFrom = rt.PreviousTime;
+            rt.IdleLength = current.LengthNs;
+        }
+
+        return found;
+    }
+
+    /// <summary>Whether every exit time of the state's transitions lies at or before the step's start: none can be crossed going on.</summary>
+    private static bool ExitTimesPassed(AnimatorLayerRuntime rt, AnimatorState current)
+    {
+        var prev = rt.PreviousTime / (double)current.LengthNs;
+        var any = rt.Layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+        {
+            if (any[i].HasExitTime && !(prev >= any[i].ExitTime))
+            {
+                return false;
+            }
+        }
+
+        var own = current.Transitions;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i].HasExitTime && !(prev >= own[i].ExitTime))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private AnimatorStateTransition? Test(AnimatorLayerRuntime rt, AnimatorState current)
     {
         // Indexed loops: these lists are read through interfaces, whose enumerators would allocate every frame.
         var any = rt.Layer.AnyStateTransitions;
@@ -604,6 +660,7 @@ public sealed class Animator : Behaviour
             if (i >= 0 && controller.Parameters[i].Type == AnimatorControllerParameterType.Trigger)
             {
                 bools[i] = false;
+                parameterEdits++;
             }
         }
     }
@@ -865,6 +922,7 @@ public sealed class Animator : Behaviour
         if (i >= 0)
         {
             bools[i] = value;
+            parameterEdits++;
         }
     }
 }

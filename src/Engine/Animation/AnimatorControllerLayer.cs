@@ -52,6 +52,7 @@ public sealed class AnimatorControllerLayer
         ArgumentNullException.ThrowIfNull(destination);
         var t = new AnimatorStateTransition(destination);
         anyState.Add(t);
+        AnimatorStateTransition.Edited();
         return t;
     }
 

@@ -52,6 +52,21 @@ internal sealed class AnimatorLayerRuntime
 
     public float PendingFadeSeconds { get; set; }
 
+    /// <summary>
+    /// The state for which the last test found no transition that could be taken, as long as the
+    /// parameters and transitions stay as they were then (<see cref="IdleParameters"/>, <see cref="IdleEdits"/>)
+    /// and time does not go back before <see cref="IdleFrom"/> past exit times not yet reached.
+    /// </summary>
+    public AnimatorState? IdleState { get; set; }
+
+    public int IdleParameters { get; set; }
+
+    public int IdleEdits { get; set; }
+
+    public long IdleFrom { get; set; }
+
+    public long IdleLength { get; set; }
+
     /// <summary>Blend weight of <see cref="Next"/>.</summary>
     public float NextWeight => TransitionDuration <= 0 ? 1f : (float)Math.Clamp((double)TransitionElapsed / TransitionDuration, 0, 1);
 

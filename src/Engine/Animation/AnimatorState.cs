@@ -76,6 +76,7 @@ public sealed class AnimatorState
 
         var t = new AnimatorStateTransition(destination);
         transitions.Add(t);
+        AnimatorStateTransition.Edited();
         return t;
     }
 

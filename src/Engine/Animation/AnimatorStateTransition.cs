@@ -9,8 +9,12 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimatorStateTransition
 {
+    private static int edits;
     private readonly List<AnimatorCondition> conditions = new();
     private int[]? parameterIndexes;
+    private bool hasExitTime;
+    private float exitTime = 1f;
+    private bool canTransitionToSelf = true;
     private AnimatorController? indexedFor;
     private int indexedVersion;
 
@@ -23,9 +27,25 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
-    public bool HasExitTime { get; set; }
+    public bool HasExitTime
+    {
+        get => hasExitTime;
+        set
+        {
+            hasExitTime = value;
+            Edited();
+        }
+    }
 
-    public float ExitTime { get; set; } = 1f;
+    public float ExitTime
+    {
+        get => exitTime;
+        set
+        {
+            exitTime = value;
+            Edited();
+        }
+    }
 
     public float Duration { get; set; }
 
@@ -34,13 +54,31 @@ public sealed class AnimatorStateTransition
     public float Offset { get; set; }
 
     /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; set; } = true;
+    public bool CanTransitionToSelf
+    {
+        get => canTransitionToSelf;
+        set
+        {
+            canTransitionToSelf = value;
+            Edited();
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever what decides if any transition is taken changes: a transition added, a
+    /// condition added, an exit time or the self rule set. Animators remember that none could be
+    /// taken until this, their parameters or their state change.
+    /// </summary>
+    internal static int Edits => Volatile.Read(ref edits);
+
+    internal static void Edited() => Interlocked.Increment(ref edits);
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         ArgumentNullException.ThrowIfNull(parameter);
         conditions.Add(new AnimatorCondition(mode, threshold, parameter));
         parameterIndexes = null;
+        Edited();
         return this;
     }
 

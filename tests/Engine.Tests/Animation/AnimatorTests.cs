@@ -429,4 +429,88 @@ public sealed class AnimatorTests : IDisposable
         host.Step();
         Assert.Equal("Base Layer.Gone", animator.GetCurrentAnimatorStateInfo(0).FullPath);
     }
+
+    /// <summary>A one-second state that does not loop, with a way out at half its length once "Go" is set.</summary>
+    private (Animator Animator, AnimatorStateTransition Out) MakeGate()
+    {
+        var c = new AnimatorController("Gate");
+        c.AddBool("Go");
+        var layer = c.AddLayer("Base Layer");
+        var wait = layer.AddState("Wait", new AnimationClip("Wait") { Length = 1f });
+        var gone = layer.AddState("Gone", new AnimationClip("Gone") { Length = 1f });
+        var t = wait.AddTransition(gone).AtExitTime(0.5f).When("Go");
+        var (_, _, animator) = MakeDialog(c);
+        return (animator, t);
+    }
+
+    [Fact]
+    public void AnExitTimeAlreadyPassedTakesNoTransitionUntilTimeComesBackBeforeIt()
+    {
+        var (animator, _) = MakeGate();
+        host.Step(45);
+        animator.SetBool("Go", true);
+        host.Step(30);
+        Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+
+        // Played backwards to before the exit time, then forwards over it again with the condition holding.
+        animator.Speed = -1f;
+        host.Step(70);
+        Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+        animator.Speed = 1f;
+        host.Step(3);
+        Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+        host.Step(60);
+        Assert.Equal("Base Layer.Gone", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+    }
+
+    [Theory]
+    [InlineData("later exit time")]
+    [InlineData("no exit time")]
+    [InlineData("new transition")]
+    public void ATransitionChangedWhileAStateRestsIsTestedAgain(string change)
+    {
+        var (animator, t) = MakeGate();
+        host.Step(45);
+        animator.SetBool("Go", true);
+        host.Step(10);
+        Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+        var layer = animator.Controller!.Layers[0];
+        switch (change)
+        {
+            case "later exit time":
+                // 55 steps in: an exit time of 2.5 lies about 20 steps ahead.
+                t.ExitTime = 2.5f;
+                host.Step(15);
+                Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+                host.Step(10);
+                break;
+            case "no exit time":
+                t.HasExitTime = false;
+                host.Step();
+                break;
+            case "new transition":
+                layer.FindState("Wait")!.AddTransition(layer.FindState("Gone")!).When("Go");
+                host.Step();
+                break;
+        }
+
+        Assert.Equal("Base Layer.Gone", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+    }
+
+    [Fact]
+    public void AnAnyStateTransitionAllowedBackIntoItsStateWhileItRestsReentersIt()
+    {
+        var (animator, _) = MakeGate();
+        var layer = animator.Controller!.Layers[0];
+        var back = layer.AddAnyStateTransition(layer.FindState("Wait")!).When("Go");
+        back.CanTransitionToSelf = false;
+        host.Step(45);
+        animator.SetBool("Go", true);
+        host.Step(10);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime > 1.8f);
+        back.CanTransitionToSelf = true;
+        host.Step();
+        Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 0.1f);
+    }
 }
