@@ -16,6 +16,10 @@ internal sealed class RoutineScheduler
     private long pass;
     private int running;
 
+    // Routines waiting for a fixed step or the frame's end: the passes of those, found empty, are not walked.
+    private int fixedWaits;
+    private int endOfFrameWaits;
+
     public RoutineScheduler(World world) => this.world = world;
 
     public int Count => routines.Count - holes;
@@ -38,6 +42,7 @@ internal sealed class RoutineScheduler
         }
 
         c.IsDone = true;
+        CountWait(c.Wait, -1);
         c.Owner?.DetachRoutine(c);
         if (c.Slot >= 0 && c.Slot < routines.Count && ReferenceEquals(routines[c.Slot], c))
         {
@@ -52,9 +57,40 @@ internal sealed class RoutineScheduler
     /// <summary>Resumes what waits for the next frame, timed waits and polled waits.</summary>
     public void RunUpdatePass() => RunPass(PassKind.Update);
 
-    public void RunFixedPass() => RunPass(PassKind.Fixed);
+    public void RunFixedPass()
+    {
+        if (fixedWaits > 0)
+        {
+            RunPass(PassKind.Fixed);
+        }
+    }
 
-    public void RunEndOfFramePass() => RunPass(PassKind.EndOfFrame);
+    public void RunEndOfFramePass()
+    {
+        if (endOfFrameWaits > 0)
+        {
+            RunPass(PassKind.EndOfFrame);
+        }
+    }
+
+    private void SetWait(Coroutine c, Coroutine.WaitKind kind)
+    {
+        CountWait(c.Wait, -1);
+        c.Wait = kind;
+        CountWait(kind, 1);
+    }
+
+    private void CountWait(Coroutine.WaitKind kind, int by)
+    {
+        if (kind == Coroutine.WaitKind.FixedUpdate)
+        {
+            fixedWaits += by;
+        }
+        else if (kind == Coroutine.WaitKind.EndOfFrame)
+        {
+            endOfFrameWaits += by;
+        }
+    }
 
     private enum PassKind
     {
@@ -83,7 +119,7 @@ internal sealed class RoutineScheduler
                     continue;
                 }
 
-                c.Wait = Coroutine.WaitKind.None;
+                SetWait(c, Coroutine.WaitKind.None);
                 c.WaitObject = null;
                 Advance(c);
             }
@@ -179,20 +215,20 @@ internal sealed class RoutineScheduler
             switch (y)
             {
                 case null:
-                    c.Wait = Coroutine.WaitKind.NextFrame;
+                    SetWait(c, Coroutine.WaitKind.NextFrame);
                     return;
                 case WaitForEndOfFrame:
-                    c.Wait = Coroutine.WaitKind.EndOfFrame;
+                    SetWait(c, Coroutine.WaitKind.EndOfFrame);
                     return;
                 case WaitForFixedUpdate:
-                    c.Wait = Coroutine.WaitKind.FixedUpdate;
+                    SetWait(c, Coroutine.WaitKind.FixedUpdate);
                     return;
                 case WaitForSeconds s:
-                    c.Wait = Coroutine.WaitKind.ScaledTime;
+                    SetWait(c, Coroutine.WaitKind.ScaledTime);
                     c.WaitUntilNs = clock.TimeNs + GameClock.ToNanoseconds(s.Seconds);
                     return;
                 case WaitForSecondsRealtime r:
-                    c.Wait = Coroutine.WaitKind.RealTime;
+                    SetWait(c, Coroutine.WaitKind.RealTime);
                     c.WaitUntilNs = clock.RealNs + GameClock.ToNanoseconds(r.Seconds);
                     return;
                 case WaitUntil or WaitWhile or AsyncOperation or Coroutine:
@@ -212,7 +248,7 @@ internal sealed class RoutineScheduler
                         continue;
                     }
 
-                    c.Wait = Coroutine.WaitKind.Poll;
+                    SetWait(c, Coroutine.WaitKind.Poll);
                     c.WaitObject = y;
                     if (y is Coroutine awaited)
                     {
@@ -225,7 +261,7 @@ internal sealed class RoutineScheduler
                     continue;
                 default:
                     // Anything else (a number, a string) waits one frame.
-                    c.Wait = Coroutine.WaitKind.NextFrame;
+                    SetWait(c, Coroutine.WaitKind.NextFrame);
                     return;
             }
         }
@@ -244,7 +280,7 @@ internal sealed class RoutineScheduler
         {
             if (!w.IsDone && w.Wait == Coroutine.WaitKind.Poll && ReferenceEquals(w.WaitObject, finished))
             {
-                w.Wait = Coroutine.WaitKind.None;
+                SetWait(w, Coroutine.WaitKind.None);
                 w.WaitObject = null;
                 Advance(w);
             }
