@@ -95,15 +95,21 @@ public sealed class InputState
             _mousePressedSince[b] = false;
             _mouseReleasedSince[b] = false;
         }
-        _keysDown.Clear();
-        _keysDown.UnionWith(_keysPressedSince);
-        _keysUp.Clear();
-        _keysUp.UnionWith(_keysReleasedSince);
-        _keysHeld.Clear();
-        _keysHeld.UnionWith(_keysRaw);
-        _keysHeld.UnionWith(_keysPressedSince);
-        _keysPressedSince.Clear();
-        _keysReleasedSince.Clear();
+        // Keys only change with a press or release noted since: without one, and with last frame's
+        // downs and ups gone and every held key still down, the sets are what they would be rebuilt as.
+        if (_keysPressedSince.Count > 0 || _keysReleasedSince.Count > 0 || _keysDown.Count > 0 || _keysUp.Count > 0
+            || _keysHeld.Count != _keysRaw.Count)
+        {
+            _keysDown.Clear();
+            _keysDown.UnionWith(_keysPressedSince);
+            _keysUp.Clear();
+            _keysUp.UnionWith(_keysReleasedSince);
+            _keysHeld.Clear();
+            _keysHeld.UnionWith(_keysRaw);
+            _keysHeld.UnionWith(_keysPressedSince);
+            _keysPressedSince.Clear();
+            _keysReleasedSince.Clear();
+        }
         ScrollDelta = _wheelSince;
         _wheelSince = 0;
         TypedText = _typedSince.Length == 0 ? "" : _typedSince.ToString();
