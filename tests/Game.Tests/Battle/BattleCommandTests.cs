@@ -221,6 +221,11 @@ public class BattleCommandTests
     [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":4,\"options\":\"order_id_csv@1\"}")]
     [InlineData("{\"isPlayer\":false,\"seqId\":0,\"actionType\":4,\"options\":\"order_id_csv@9\"}")]
     [InlineData("{\"isPlayer\":true,\"seqId\":4,\"actionType\":1}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_4@False#1,\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_4@,False#1\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_4@False#1#2\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_4@Maybe#1\"}")]
+    [InlineData("{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_4@False1\"}")]
     public void ABadLoggedCommandTakesTheAbortPath(string json)
     {
         var (controller, flow) = Waiting();
@@ -231,5 +236,33 @@ public class BattleCommandTests
         flow.Run();
 
         Assert.IsType<BattleCommandException>(flow.AbortedBy);
+    }
+
+    [Theory]
+    [InlineData("False#1")]
+    [InlineData("True#0,True#1")]
+    [InlineData("False#2,False#0,False#1")]
+    public void ARecordedTargetListIsRestoredInItsOrderAndWrittenOutAsItWas(string targets)
+    {
+        var (controller, _) = Waiting();
+        var record = BattleBaseCommandParam.FromJson<UnitActionCommandParam>(
+            "{\"isPlayer\":true,\"seqId\":0,\"actionType\":1,\"options\":\"target_unit_3@" + targets + "\"}");
+
+        Assert.True(controller.RestoreTargets(record));
+        var written = new UnitActionCommandParam();
+        controller.WriteTargetOptions(written);
+
+        Assert.Equal(targets, written.GetOption("target_unit_3", "?"));
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "target_unit_" + i), written.OptionData.Keys);
+        Assert.All(written.OptionData.Where(o => o.Key != "target_unit_3"), o => Assert.Equal("", o.Value));
+    }
+
+    [Fact]
+    public void ARecordNamingNoTargetRestoresNone()
+    {
+        var (controller, _) = Waiting();
+
+        Assert.False(controller.RestoreTargets(BattleBaseCommandParam.FromJson<UnitActionCommandParam>(AttackJson.Replace("False#2", "", StringComparison.Ordinal))));
+        Assert.All(Enumerable.Range(0, 8), t => Assert.Empty(controller.GetSelectedTargets((BaseSkill.TargetType)t)));
     }
 }

@@ -272,4 +272,26 @@ public class BattleFormulaTests
         Assert.Empty(BattleSystem.Shuffle(random, Array.Empty<int>()));
         Assert.Equal(0, random.CalledStepCount);
     }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    [InlineData(3, 10)]
+    [InlineData(11, 6)]
+    [InlineData(12345, 5)]
+    public void TheShufflesFirstItemIsFoundWithTheSameDraws(int seed, int count)
+    {
+        var items = Enumerable.Range(0, count).Select(i => "unit" + i).ToList();
+        var full = new BattleRandom(seed);
+        var first = new BattleRandom(seed);
+        var keys = new List<int> { 7, 8 };
+
+        var expected = BattleSystem.Shuffle(full, items).FirstOrDefault();
+        var found = BattleSystem.FirstOfShuffle(first, items, keys);
+
+        Assert.Equal(expected, found);
+        Assert.Equal(full.CalledStepCount, first.CalledStepCount);
+        Assert.Equal(count, keys.Count);
+    }
 }

@@ -90,19 +90,11 @@ public class DirectedEnemyUnit : EnemyUnit
     private static readonly JsonHierarchy[] Return = [AttackReturn];
     private DirectTimeLineController? attackTimeLines;
     private Action? attacked;
-    private Action? nextStep;
-    private BattleController? nextStepOf;
 
     private void Attacked()
     {
         var timeLines = attackTimeLines!;
         timeLines.Regist(new CameraDirectTimeLine(timeLines, Return));
-        if (!ReferenceEquals(nextStepOf, Controller))
-        {
-            nextStepOf = Controller;
-            nextStep = Controller.NextStep_WaitForPlayerAction;
-        }
-
-        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, nextStep!);
+        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, Controller.NextStepWaitAction);
     }
 }

@@ -101,7 +101,7 @@ public sealed class ResourceEnemyUnitSetting : ResourceUnitSetting
 
         var combined = new CombineDirectTimeLine();
         combined.Add(new UnitSkillDirectTimeLine(timeLines, hierarchy, hierarchy.GetNest(key), "", false, popupName, battleEffect));
-        combined.OnDispose += Controller.NextStep_WaitForPlayerAction;
+        combined.OnDispose += Controller.NextStepWaitAction;
         combined.SetLength(combined.Length + 0.5f);
         timeLines.Regist(combined);
     }

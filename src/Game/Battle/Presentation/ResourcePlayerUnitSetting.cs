@@ -30,14 +30,14 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         {
             BattleLog.Warning("Not found ability json!!! abilityId => " + ability.abilityId + ", viewEffectId => " + ability.viewEffectId);
             var fallback = new EffectPerformDirectTimeLine(timeLines, 0f, unit, unit.UnitStatus, ability.battleEffect);
-            fallback.OnDispose += Controller.NextStep;
+            fallback.OnDispose += Controller.NextStepAction;
             timeLines.Regist(fallback);
             return;
         }
 
         var combined = new CombineDirectTimeLine();
         combined.Add(new UnitSkillDirectTimeLine(timeLines, hierarchy, document, unit, ability));
-        combined.OnDispose += Controller.NextStep;
+        combined.OnDispose += Controller.NextStepAction;
         var motion = new PlayerUnitAttackMotionDirectTimeLine(timeLines, document, unit);
         combined.Add(motion);
         if (!document.ContainsKey("voices") && hierarchy.ContainsKey("ability"))
@@ -69,7 +69,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
             // with this special's effect still pending.
             BattleLog.Warning("Not found 'special' jsonKey!!!  => " + special.name);
             var fallback = new EffectPerformDirectTimeLine(timeLines, 0f, unit, unit.UnitStatus, special.battleEffect);
-            fallback.OnDispose += Controller.NextStep;
+            fallback.OnDispose += Controller.NextStepAction;
             timeLines.Regist(fallback);
             return;
         }
@@ -86,7 +86,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
                 screen.ShowUICanvas();
             }
         };
-        combined.OnDispose += Controller.NextStep;
+        combined.OnDispose += Controller.NextStepAction;
         timeLines.Regist(combined);
     }
 

@@ -77,7 +77,7 @@ public class ResourceUnitSetting
         var combined = new CombineDirectTimeLine();
         combined.Add(new BattlePopupDirectTimeLine(timeLines, 0f, name, 2f));
         combined.Add(new EffectPerformDirectTimeLine(timeLines, 0.8f, battleEffect));
-        combined.OnDispose += Controller.NextStep;
+        combined.OnDispose += Controller.NextStepAction;
         timeLines.Regist(combined);
     }
 

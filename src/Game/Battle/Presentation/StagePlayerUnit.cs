@@ -218,7 +218,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         var voice = chosen.VoiceFileName;
         ui.ShowUnitMessage(this, chosen, Settings?.OffsetBaloon ?? System.Numerics.Vector2.Zero, string.IsNullOrEmpty(voice) ? null : () =>
         {
-            BattleLog.Info("play situaion:" + (int)situationType + " voice! unitid = " + UnitStatus.UnitId);
+            BattleLog.Info($"play situaion:{(int)situationType} voice! unitid = {UnitStatus.UnitId}");
             SceneLookup<Game.Sound.SoundManager>.Find()?.PlayVoiceWithOrderedModel(voice, 1f, model?.SceneObject.InstanceId ?? 0);
         });
     }

@@ -24,8 +24,13 @@ public partial class AIDirector
         var status = unit.UnitStatus;
         var data = controller.BattleData!;
         float rate = controller.IsBossBattle() ? data.aiBossEnemyRate : data.aiEnemyRate;
-        var weights = new List<float> { 100f };
-        var types = new List<CommandType> { CommandType.Attack };
+        // Chosen at every auto turn: the weights and their commands go into kept lists.
+        var weights = autoWeights;
+        var types = autoTypes;
+        weights.Clear();
+        types.Clear();
+        weights.Add(100f);
+        types.Add(CommandType.Attack);
         if (status.UnitAbilities is { } abilities)
         {
             for (int i = 0; i < abilities.Length; i++)
@@ -79,18 +84,18 @@ public partial class AIDirector
         return RandRatioCommand(weights, types);
     }
 
+    private readonly List<float> autoWeights = [];
+    private readonly List<CommandType> autoTypes = [];
+
     /// <summary>One float draw over the weights' sum; a draw past the total falls back to the first entry.</summary>
     public Action? RandRatioCommand(IReadOnlyList<float> weights, IReadOnlyList<CommandType> types)
     {
-        var log = new StringBuilder("AI Ratio [ ");
         float sum = 0f;
         for (int i = 0; i < weights.Count; i++)
         {
-            log.Append(i).Append(':').Append(weights[i].ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(", ");
             sum += weights[i];
         }
 
-        log.Append(']');
         float r = controller.CalcRandom.Range(0f, sum);
         int index = 0;
         float running = 0f;
@@ -104,8 +109,17 @@ public partial class AIDirector
             }
         }
 
-        log.Append(" select => ").Append(index);
-        BattleLog.Info(log.ToString());
+        if (BattleLog.Enabled)
+        {
+            var log = new StringBuilder("AI Ratio [ ");
+            for (int i = 0; i < weights.Count; i++)
+            {
+                log.Append(i).Append(':').Append(weights[i].ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(", ");
+            }
+
+            BattleLog.Info(log.Append(']').Append(" select => ").Append(index).ToString());
+        }
+
         return GetRegisteredCommand(types[index]);
     }
 
@@ -113,8 +127,13 @@ public partial class AIDirector
     public void ConfusionCommand()
     {
         var unit = controller.CurrentOrderUnit!.Unit;
-        var weights = new List<float> { 100f };
-        var types = new List<CommandType> { CommandType.Attack };
+        // Chosen at every auto turn: the weights and their commands go into kept lists.
+        var weights = autoWeights;
+        var types = autoTypes;
+        weights.Clear();
+        types.Clear();
+        weights.Add(100f);
+        types.Add(CommandType.Attack);
         if (unit.UnitStatus.UnitAbilities is { } abilities)
         {
             for (int i = 0; i < abilities.Length; i++)

@@ -25,7 +25,7 @@ public partial class AIDirector
 
     public void RegisterUnitActionCommand(CommandType type, Action action)
     {
-        if (unitCommands.Exists(c => c.Key == type))
+        if (GetRegisteredCommand(type) is not null)
         {
             throw new ArgumentException("command type " + type + " is already registered");
         }
@@ -52,49 +52,78 @@ public partial class AIDirector
     /// <summary>One unit of the other side for an effect step, or none when there is no candidate.</summary>
     public BattleUnit? SelectTargetEnemyUnit(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)
     {
-        var candidates = controller.GetBattleUnits().Where(u => u.IsPlayer != currentUnit.IsPlayer).ToList();
+        // Chosen at every action: the candidates and the shuffle's keys go into kept lists.
+        var candidates = enemyCandidates;
+        candidates.Clear();
+        foreach (var unit in controller.GetBattleUnits())
+        {
+            if (unit.IsPlayer != currentUnit.IsPlayer)
+            {
+                candidates.Add(unit);
+            }
+        }
+
         BattleUnit? chosen = null;
         var mode = controller.BattleData?.SceneMode ?? BattleSceneBuildData.BattleSceneMode.Single;
         if (mode is BattleSceneBuildData.BattleSceneMode.Single or BattleSceneBuildData.BattleSceneMode.SingleLimited)
         {
             if (!currentUnit.IsPlayer)
             {
-                chosen = BattleSystem.Shuffle(controller.CalcRandom, candidates).FirstOrDefault();
+                chosen = BattleSystem.FirstOfShuffle(controller.CalcRandom, candidates, shuffleKeys);
                 if (chosen is not null)
                 {
-                    BattleLog.Info("Target Player set from shuffle. UnitId => " + chosen.UnitStatus.UnitId);
+                    BattleLog.Info($"Target Player set from shuffle. UnitId => {chosen.UnitStatus.UnitId}");
                 }
             }
             else
             {
-                chosen = candidates.FirstOrDefault(u => u is EnemyUnit { IsTarget: true });
+                foreach (var unit in candidates)
+                {
+                    if (unit is EnemyUnit { IsTarget: true })
+                    {
+                        chosen = unit;
+                        break;
+                    }
+                }
+
                 if (chosen is not null)
                 {
-                    BattleLog.Info("Target enemy set from target marker. UnitId => " + chosen.UnitStatus.UnitId);
+                    BattleLog.Info($"Target enemy set from target marker. UnitId => {chosen.UnitStatus.UnitId}");
                 }
             }
         }
 
         if (chosen is not null)
         {
+            candidates.Clear();
             return chosen;
         }
 
-        chosen = candidates
-            .Select(u => (Unit: u, Wait: controller.GetWaitTimeFromBattleUnit(u, false)))
-            .Where(p => p.Wait >= 0)
-            .OrderBy(p => p.Wait)
-            .Select(p => p.Unit)
-            .FirstOrDefault();
+        // The soonest to act; of equal waits the first in the list.
+        int soonest = int.MaxValue;
+        foreach (var unit in candidates)
+        {
+            int wait = controller.GetWaitTimeFromBattleUnit(unit, false);
+            if (wait >= 0 && (chosen is null || wait < soonest))
+            {
+                chosen = unit;
+                soonest = wait;
+            }
+        }
+
+        candidates.Clear();
         if (chosen is null)
         {
             BattleLog.Error("Why OrderUnits is nothing ???");
             return null;
         }
 
-        BattleLog.Info("Target set lower wait time. UnitId => " + chosen.UnitStatus.UnitId);
+        BattleLog.Info($"Target set lower wait time. UnitId => {chosen.UnitStatus.UnitId}");
         return chosen;
     }
+
+    private readonly List<BattleUnit> enemyCandidates = [];
+    private readonly List<int> shuffleKeys = [];
 
     /// <summary>One unit of the own side for an effect step (a dead one for a revival), or none.</summary>
     public BattleUnit? SelectTargetAllyUnit(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)

@@ -17,7 +17,7 @@ public sealed class AbnormalStateWorker
         int id = state.Param.stateID;
         if (_resistStateIDList.Contains(id))
         {
-            BattleLog.Info("Cancel add bacause resist abnormalState. stateID = " + id);
+            BattleLog.Info($"Cancel add bacause resist abnormalState. stateID = {id}");
             return false;
         }
 
@@ -38,7 +38,7 @@ public sealed class AbnormalStateWorker
         _stateList[index].Teardown();
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("remove AbnormalState.<" + (_battleUnit.IsPlayer ? "player" : "enemy") + "seq:" + _battleUnit.SeqId + "> ID = " + stateID);
+            BattleLog.Info($"remove AbnormalState.<{(_battleUnit.IsPlayer ? "player" : "enemy")}seq:{_battleUnit.SeqId}> ID = {stateID}");
         }
 
         _stateList.RemoveAt(index);
@@ -126,7 +126,7 @@ public sealed class AbnormalStateWorker
         var status = _battleUnit.UnitStatus;
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Apply HP OnPerformOnTurnActive. calc " + status.HP + " -> " + (status.HP + delta) + "(" + delta + ")");
+            BattleLog.Info($"Apply HP OnPerformOnTurnActive. calc {status.HP} -> {(status.HP + delta)}({delta})");
         }
 
         bool result;

@@ -18,7 +18,8 @@ public abstract class BattleBaseCommandParam
     public int preRandStep;
 
     private string options = "";
-    private readonly OrderedMap<string, string> optionData = new();
+    // Room for a command's usual options: the eight target lists and an action's few details.
+    private readonly OrderedMap<string, string> optionData = new(12);
 
     /// <summary>The options in the order they were added.</summary>
     public IReadOnlyDictionary<string, string> OptionData => optionData;

@@ -73,6 +73,6 @@ public sealed class BattleConfig
     public void SetSceneMode(BattleSceneBuildData.BattleSceneMode mode)
     {
         SceneMode = mode;
-        BattleLog.Info("Set SceneMode. => " + mode);
+        BattleLog.Info($"Set SceneMode. => {mode}");
     }
 }

@@ -103,11 +103,30 @@ public sealed partial class BattleController
     /// <summary>Writes every target list as the options "target_unit_0" to "target_unit_7", side "#" sequence id, joined by ",".</summary>
     internal void WriteTargetOptions(BattleBaseCommandParam param)
     {
-        var text = new StringBuilder();
+        // Every action writes all eight lists: the names and the usual one-unit values are kept, not made again.
+        var text = targetText;
         for (int type = 0; type < selectedTargets.Length; type++)
         {
+            var list = selectedTargets[type];
+            BattleUnit? only = null;
+            int count = 0;
+            foreach (var unit in list)
+            {
+                if (unit is not null)
+                {
+                    only = unit;
+                    count++;
+                }
+            }
+
+            if (count <= 1)
+            {
+                param.AddOption(TargetOptionKeys[type], only is null ? "" : TargetEntry(only));
+                continue;
+            }
+
             text.Clear();
-            foreach (var unit in selectedTargets[type])
+            foreach (var unit in list)
             {
                 if (unit is null)
                 {
@@ -119,12 +138,47 @@ public sealed partial class BattleController
                     text.Append(',');
                 }
 
-                text.Append(unit.IsPlayer ? "True" : "False").Append('#').Append(unit.SeqId.ToString(CultureInfo.InvariantCulture));
+                text.Append(TargetEntry(unit));
             }
 
-            param.AddOption("target_unit_" + type.ToString(CultureInfo.InvariantCulture), text.ToString());
+            param.AddOption(TargetOptionKeys[type], text.ToString());
         }
     }
+
+    private readonly StringBuilder targetText = new();
+
+    private static readonly string[] TargetOptionKeys = TargetOptionNames();
+
+    private static string[] TargetOptionNames()
+    {
+        var keys = new string[BaseSkill.TargetTypeCount];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = "target_unit_" + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return keys;
+    }
+
+    // "True#3" / "False#0" for the sequence ids a side's units have; other ids are written as they come.
+    private static readonly string[,] TargetEntries = TargetEntryTexts();
+
+    private static string[,] TargetEntryTexts()
+    {
+        var texts = new string[2, 10];
+        for (int seq = 0; seq < texts.GetLength(1); seq++)
+        {
+            texts[0, seq] = TargetEntryText(false, seq);
+            texts[1, seq] = TargetEntryText(true, seq);
+        }
+
+        return texts;
+    }
+
+    private static string TargetEntryText(bool isPlayer, int seqId) => (isPlayer ? "True" : "False") + "#" + seqId.ToString(CultureInfo.InvariantCulture);
+
+    private static string TargetEntry(BattleUnit unit)
+        => unit.SeqId >= 0 && unit.SeqId < TargetEntries.GetLength(1) ? TargetEntries[unit.IsPlayer ? 1 : 0, unit.SeqId] : TargetEntryText(unit.IsPlayer, unit.SeqId);
 
     /// <summary>
     /// Refills the target lists from a command's "target_unit_" options. True when any option named a
@@ -135,26 +189,36 @@ public sealed partial class BattleController
         bool any = false;
         for (int type = 0; type < selectedTargets.Length; type++)
         {
-            var text = param.GetOption("target_unit_" + type.ToString(CultureInfo.InvariantCulture), "");
+            var text = param.GetOption(TargetOptionKeys[type], "");
             if (text.Length == 0)
             {
                 continue;
             }
 
             any = true;
-            foreach (var item in text.Split(','))
+            var rest = text.AsSpan();
+            while (true)
             {
-                var parts = item.Split('#');
-                if (parts.Length != 2 || !bool.TryParse(parts[0], out bool isPlayer)
-                    || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seqId))
+                int comma = rest.IndexOf(',');
+                var item = comma < 0 ? rest : rest[..comma];
+                int hash = item.IndexOf('#');
+                if (hash < 0 || item[(hash + 1)..].Contains('#') || !bool.TryParse(item[..hash], out bool isPlayer)
+                    || !int.TryParse(item[(hash + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seqId))
                 {
-                    throw new BattleCommandException("bad target \"" + item + "\". JSON => " + param.ToJson());
+                    throw new BattleCommandException("bad target \"" + item.ToString() + "\". JSON => " + param.ToJson());
                 }
 
                 if (GetBattleUnit(isPlayer, seqId) is { } unit)
                 {
                     selectedTargets[type].Add(unit);
                 }
+
+                if (comma < 0)
+                {
+                    break;
+                }
+
+                rest = rest[(comma + 1)..];
             }
         }
 
@@ -209,7 +273,7 @@ public sealed partial class BattleController
 
         if (!laneEffect.IsPerformTarget(currentUnit))
         {
-            BattleLog.Info("cancel perfrom lane effect,because parformLaneEffect targetType = " + laneEffect.TargetType + ",madeTargetType = " + laneEffect.MadeTargetType);
+            BattleLog.Info($"cancel perfrom lane effect,because parformLaneEffect targetType = {laneEffect.TargetType},madeTargetType = {laneEffect.MadeTargetType}");
             return;
         }
 

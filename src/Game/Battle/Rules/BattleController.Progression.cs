@@ -6,6 +6,18 @@ namespace Game.Battle.Rules;
 public sealed partial class BattleController
 {
     /// <summary>Ends the current step: removes the dead, checks the end, and otherwise starts the next turn.</summary>
+    /// <summary>
+    /// <see cref="NextStep"/> and <see cref="NextStep_WaitForPlayerAction"/> as actions, made once: every
+    /// action's direction ends with one of them.
+    /// </summary>
+    public Action NextStepAction => nextStepAction ??= NextStep;
+
+    /// <inheritdoc cref="NextStepAction"/>
+    public Action NextStepWaitAction => nextStepWaitAction ??= NextStep_WaitForPlayerAction;
+
+    private Action? nextStepAction;
+    private Action? nextStepWaitAction;
+
     public void NextStep()
     {
         _firstSelectedEnemySeqId = LastSelectedEnemySeqId;
@@ -28,7 +40,7 @@ public sealed partial class BattleController
                 }
 
                 Screen.SetConnecting(false);
-                BattleLog.Info("come back src SceneMode = " + Config.SceneMode);
+                BattleLog.Info($"come back src SceneMode = {Config.SceneMode}");
                 RefreshAllBattleUnitStatusView();
             }
 
@@ -144,7 +156,7 @@ public sealed partial class BattleController
     {
         if (!_deadUnits.Contains(deadUnit) || _battleUnits.Contains(deadUnit))
         {
-            BattleLog.Info("BattleController#RevivalUnit is through. Maybe dead unit is alive!<" + SideLetter(deadUnit) + "seq:" + deadUnit.SeqId + ">");
+            BattleLog.Info($"BattleController#RevivalUnit is through. Maybe dead unit is alive!<{SideLetter(deadUnit)}seq:{deadUnit.SeqId}>");
             return false;
         }
 
@@ -152,7 +164,7 @@ public sealed partial class BattleController
         AddToSide(deadUnit);
         var entry = new OrderUnit(deadUnit, deadUnit.WaitTime);
         _orderUnits.Add(entry);
-        BattleLog.Info("Revival!! unit waitTime = " + deadUnit.WaitTime);
+        BattleLog.Info($"Revival!! unit waitTime = {deadUnit.WaitTime}");
         SetOrderIds(ref _orderUnits, false);
         if (!Config.IsSkipEffect())
         {
@@ -169,7 +181,7 @@ public sealed partial class BattleController
     {
         if (!_battleUnits.Contains(exclusionUnit) || _exclusionUnits.Contains(exclusionUnit))
         {
-            BattleLog.Info("BattleController#ExclusionUnit is through. maybe already exclusion or dead!<" + SideLetter(exclusionUnit) + "seq:" + exclusionUnit.SeqId + ">");
+            BattleLog.Info($"BattleController#ExclusionUnit is through. maybe already exclusion or dead!<{SideLetter(exclusionUnit)}seq:{exclusionUnit.SeqId}>");
             return false;
         }
 
@@ -209,7 +221,7 @@ public sealed partial class BattleController
             {
                 string from = Flow.CurrentStateName;
                 Flow.ChangeToEndState(true);
-                BattleLog.Info("In Battle CheckBattleEnd(Win). Change Next State (" + from + " -> " + Flow.CurrentStateName + ")");
+                BattleLog.Info($"In Battle CheckBattleEnd(Win). Change Next State ({from} -> {Flow.CurrentStateName})");
             }
             else
             {
@@ -265,7 +277,7 @@ public sealed partial class BattleController
     {
         var info = CurrentBattleInfo!;
         info.ContinueCount += 1;
-        BattleLog.Info("Continue Battle. count => " + info.ContinueCount);
+        BattleLog.Info($"Continue Battle. count => {info.ContinueCount}");
         LaneView.Release();
         foreach (var dead in _deadUnits.Where(u => u.IsPlayer).ToArray())
         {
@@ -326,7 +338,7 @@ public sealed partial class BattleController
     {
         string from = Flow.CurrentStateName;
         Flow.ChangeToEndState(false);
-        BattleLog.Info("In Battle CheckBattleEnd(Lose). Change Next State (" + from + " -> " + Flow.CurrentStateName + ")");
+        BattleLog.Info($"In Battle CheckBattleEnd(Lose). Change Next State ({from} -> {Flow.CurrentStateName})");
         return true;
     }
 

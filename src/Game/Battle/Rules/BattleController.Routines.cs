@@ -105,7 +105,7 @@ public sealed partial class BattleController
     private IEnumerator CreatePlayers()
     {
         var records = BattleData!.playerUnit;
-        BattleLog.Info("Player Unit Count : " + records.Length);
+        BattleLog.Info($"Player Unit Count : {records.Length}");
         for (int i = 0; i < records.Length; i++)
         {
             var unit = CreatePlayerUnit(this);
@@ -166,7 +166,7 @@ public sealed partial class BattleController
         var info = CurrentBattleInfo!;
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("<color=red>Turn " + info.TurnCount + "</color> Start.");
+            BattleLog.Info($"<color=red>Turn {info.TurnCount}</color> Start.");
         }
 
         ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
@@ -353,7 +353,7 @@ public sealed partial class BattleController
         bool hit = d < rate;
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("perform HitTest! check:" + d + "/" + rate + " => " + (hit ? "Hit!" : "miss"));
+            BattleLog.Info($"perform HitTest! check:{d}/{rate} => {(hit ? "Hit!" : "miss")}");
         }
 
         return hit;
@@ -372,14 +372,28 @@ public sealed partial class BattleController
             switch ((BaseSkill.Type)p.type)
             {
                 case BaseSkill.Type.Heal_Revival:
-                    return _deadUnits.Exists(u => u.IsPlayer == unit.IsPlayer);
+                    return AnyOfSide(_deadUnits, unit.IsPlayer, false);
                 case BaseSkill.Type.Heal_HP_Power:
                 case BaseSkill.Type.Heal_HP_Ratio:
                 case BaseSkill.Type.Heal_HP_Fixed:
-                    return _battleUnits.Exists(u => u.IsPlayer == unit.IsPlayer && u.UnitStatus.HPRatio < 0.5f);
+                    return AnyOfSide(_battleUnits, unit.IsPlayer, true);
             }
         }
 
         return true;
+    }
+
+    // Asked for every auto choice: a walk, not a closure over the unit.
+    private static bool AnyOfSide(List<BattleUnit> units, bool isPlayer, bool underHalfHp)
+    {
+        foreach (var u in units)
+        {
+            if (u.IsPlayer == isPlayer && (!underHalfHp || u.UnitStatus.HPRatio < 0.5f))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class BattleController
 
             if (BattleLog.Enabled)
             {
-                BattleLog.Info("in calc order . target unit count => " + n);
+                BattleLog.Info($"in calc order . target unit count => {n}");
             }
 
             for (int k = 0; k < n; k++)
@@ -112,7 +112,7 @@ public sealed partial class BattleController
             if (BattleLog.Enabled)
             {
                 var unit = actionUnit.Unit;
-                BattleLog.Info("DistinctOrderInNextStep#action simulation(" + (unit.IsPlayer ? "P" : "E") + " seq:" + unit.SeqId + ") => " + (wait + 1));
+                BattleLog.Info($"DistinctOrderInNextStep#action simulation({(unit.IsPlayer ? "P" : "E")} seq:{unit.SeqId}) => {(wait + 1)}");
             }
         }
 
@@ -289,7 +289,7 @@ public sealed partial class BattleController
         var copy = new List<OrderUnit>(_orderUnits);
         var next = new OrderUnit(copy[0].Unit, w);
         copy.Add(next);
-        BattleLog.Info("add simulate current unit . nextWaitTiem = " + w);
+        BattleLog.Info($"add simulate current unit . nextWaitTiem = {w}");
         foreach (var entry in copy)
         {
             entry.TmpWaitTime = entry.WaitTime;
@@ -319,7 +319,7 @@ public sealed partial class BattleController
                 entry.WaitTime = c;
                 enemy.Status.IsFirstAttack = true;
                 c++;
-                BattleLog.Info("should frist attack. enemy Unit Id = " + enemy.UnitStatus.UnitId + "(SeqId = " + enemy.SeqId + ")");
+                BattleLog.Info($"should frist attack. enemy Unit Id = {enemy.UnitStatus.UnitId}(SeqId = {enemy.SeqId})");
             }
         }
 

@@ -31,6 +31,32 @@ public static partial class BattleEffectPerformer
 
         public void ApplyStep(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
+            // The steps whose target actions are written here capture the step; they are kept apart
+            // so that the other steps (every attack's damage) make no closure for it.
+            switch ((BaseSkill.Type)param.type)
+            {
+                case BaseSkill.Type.Heal_HP_Ratio:
+                case BaseSkill.Type.Heal_HP_Fixed:
+                case BaseSkill.Type.Heal_AbnormalState:
+                case BaseSkill.Type.Increase_SkillUsageCount:
+                case BaseSkill.Type.Increase_SpecialSkillGauge:
+                case BaseSkill.Type.DefensePierce:
+                case BaseSkill.Type.Damage_AddRate_OnSend:
+                case BaseSkill.Type.Damage_AddRate_OnReceive:
+                case BaseSkill.Type.Avoid_Deadly_Damage:
+                case BaseSkill.Type.Avoid_AbnormalState:
+                case BaseSkill.Type.Buff_StatusUp_ComboRate:
+                case BaseSkill.Type.ActionExitBattle:
+                    ApplyTargetStep(param);
+                    break;
+                default:
+                    ApplyOwnStep(param);
+                    break;
+            }
+        }
+
+        private void ApplyOwnStep(BattleSceneBuildData.BattleEffect.EffectParam param)
+        {
             switch ((BaseSkill.Type)param.type)
             {
                 case BaseSkill.Type.Atk_NormalDamage:
@@ -51,6 +77,44 @@ public static partial class BattleEffectPerformer
                 case BaseSkill.Type.Heal_HP_Power:
                     HealPower(param);
                     break;
+                case BaseSkill.Type.Heal_Revival:
+                    Revival(param);
+                    break;
+                case BaseSkill.Type.Heal_AnyAbnormalState_FromWhiteList:
+                    HealFromWhiteList(param);
+                    break;
+                case BaseSkill.Type.AbnormalState_HitRateUp:
+                case BaseSkill.Type.AbnormalState_PowerRateUp:
+                case BaseSkill.Type.AbnormalState_Poison:
+                    AbnormalState(param);
+                    break;
+                case BaseSkill.Type.AbnormalState_RandomRepeat_HitRateUp:
+                case BaseSkill.Type.AbnormalState_RandomRepeat_PowerRateUp:
+                case BaseSkill.Type.AbnormalState_RandomRepeat_Poison:
+                    RandomRepeatAbnormalState(param);
+                    break;
+                case BaseSkill.Type.Time_WaitTimeChange:
+                    WaitTimeChange(param);
+                    break;
+                case BaseSkill.Type.Get_VesselOfGod:
+                    VesselOfGod(param);
+                    break;
+                case BaseSkill.Type.Panel_FillRange_AbnormalState:
+                    PanelFill(param);
+                    break;
+                case BaseSkill.Type.Buff_StatusUp_From_HP_Ratio:
+                    StatusUpFromHPRatio(param);
+                    break;
+                default:
+                    BattleLog.Error("Unexpected Battle Effect Id :" + battleEffect.battleEffectId);
+                    break;
+            }
+        }
+
+        private void ApplyTargetStep(BattleSceneBuildData.BattleEffect.EffectParam param)
+        {
+            switch ((BaseSkill.Type)param.type)
+            {
                 case BaseSkill.Type.Heal_HP_Ratio:
                     PerTarget(param, t =>
                     {
@@ -66,9 +130,6 @@ public static partial class BattleEffectPerformer
                         RecordRecovery(param.effectValue1);
                     });
                     break;
-                case BaseSkill.Type.Heal_Revival:
-                    Revival(param);
-                    break;
                 case BaseSkill.Type.Heal_AbnormalState:
                     PerTarget(param, t =>
                     {
@@ -82,9 +143,6 @@ public static partial class BattleEffectPerformer
                             MissMark(t);
                         }
                     });
-                    break;
-                case BaseSkill.Type.Heal_AnyAbnormalState_FromWhiteList:
-                    HealFromWhiteList(param);
                     break;
                 case BaseSkill.Type.Increase_SkillUsageCount:
                     PerTarget(param, t =>
@@ -108,28 +166,6 @@ public static partial class BattleEffectPerformer
                             Report.UpdateIncreaseSpecialValue(t, dt);
                         }
                     });
-                    break;
-                case BaseSkill.Type.AbnormalState_HitRateUp:
-                case BaseSkill.Type.AbnormalState_PowerRateUp:
-                case BaseSkill.Type.AbnormalState_Poison:
-                    AbnormalState(param);
-                    break;
-                case BaseSkill.Type.AbnormalState_RandomRepeat_HitRateUp:
-                case BaseSkill.Type.AbnormalState_RandomRepeat_PowerRateUp:
-                case BaseSkill.Type.AbnormalState_RandomRepeat_Poison:
-                    RandomRepeatAbnormalState(param);
-                    break;
-                case BaseSkill.Type.Time_WaitTimeChange:
-                    WaitTimeChange(param);
-                    break;
-                case BaseSkill.Type.Get_VesselOfGod:
-                    VesselOfGod(param);
-                    break;
-                case BaseSkill.Type.Panel_FillRange_AbnormalState:
-                    PanelFill(param);
-                    break;
-                case BaseSkill.Type.Buff_StatusUp_From_HP_Ratio:
-                    StatusUpFromHPRatio(param);
                     break;
                 case BaseSkill.Type.DefensePierce:
                     float pierce = (param.effectValue1 - 1000) / 1000f;
@@ -207,25 +243,20 @@ public static partial class BattleEffectPerformer
                 case BaseSkill.Type.ActionExitBattle:
                     PerTarget(param, t => controller.ExclusionUnit(t));
                     break;
-                default:
-                    BattleLog.Error("Unexpected Battle Effect Id :" + battleEffect.battleEffectId);
-                    break;
             }
         }
 
+        // The performer hands its action only units, never none, so the action goes to it as it is.
         private void PerTarget(BattleSceneBuildData.BattleEffect.EffectParam param, Action<BattleUnit> action)
-            => ApplyTargetUnit(controller, currentUnit, param, t =>
-            {
-                if (t is not null)
-                {
-                    action(t);
-                }
-            }, -1);
+            => ApplyTargetUnit(controller, currentUnit, param, action!, -1);
 
         private IReadOnlyList<IPerformEntry>? Entries(string key) => options.TryGetValue(key, out var list) ? list : null;
 
+        // Looked up at every step: each key's text is made once (battles run side by side share the table).
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Type, int Detail), string> performKeys = new();
+
         private static string PerformKey(int type, int detailType)
-            => type.ToString(CultureInfo.InvariantCulture) + "_" + detailType.ToString(CultureInfo.InvariantCulture);
+            => performKeys.GetOrAdd((type, detailType), static k => k.Type.ToString(CultureInfo.InvariantCulture) + "_" + k.Detail.ToString(CultureInfo.InvariantCulture));
 
         private void MissMark(BattleUnit target) => controller.Screen.CreateResistText(target, AppDefine.ElementResist.None, false);
 

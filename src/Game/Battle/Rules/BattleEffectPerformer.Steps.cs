@@ -260,7 +260,7 @@ public static partial class BattleEffectPerformer
             if (candidates.Count == 0)
             {
                 // Nothing was selected for this action: there is no one to draw from.
-                BattleLog.Info("break " + typeName + ". finished takes =>0");
+                BattleLog.Info($"break {typeName}. finished takes =>0");
                 return;
             }
 
@@ -269,12 +269,12 @@ public static partial class BattleEffectPerformer
                 int pick = controller.CalcRandom.Range(0, candidates.Count);
                 int idx = candidates[pick];
                 int attempt = j;
-                BattleLog.Info("try " + typeName + " " + j + " => selection " + idx);
+                BattleLog.Info($"try {typeName} {j} => selection {idx}");
                 ApplyTargetUnit(controller, currentUnit, copy, t =>
                 {
                     if (t is null)
                     {
-                        BattleLog.Info("In Perform on " + typeName + ". targetUnit is not found.");
+                        BattleLog.Info($"In Perform on {typeName}. targetUnit is not found.");
                         return;
                     }
 
@@ -319,7 +319,7 @@ public static partial class BattleEffectPerformer
 
                 if (candidates.Count == 0)
                 {
-                    BattleLog.Info("break " + typeName + ". finished takes =>" + j);
+                    BattleLog.Info($"break {typeName}. finished takes =>{j}");
                     return;
                 }
             }

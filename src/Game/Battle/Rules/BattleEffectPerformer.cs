@@ -22,7 +22,7 @@ public static partial class BattleEffectPerformer
         {
             if (BattleLog.Enabled)
             {
-                BattleLog.Info("Apply Battle Effect ID : " + battleEffect.battleEffectId + ", type = " + (BaseSkill.Type)param.type);
+                BattleLog.Info($"Apply Battle Effect ID : {battleEffect.battleEffectId}, type = {(BaseSkill.Type)param.type}");
             }
 
             context.ApplyStep(param);
@@ -65,12 +65,27 @@ public static partial class BattleEffectPerformer
                     return;
                 default:
                     // The list is the controller's cache; a passive of a target may act and change it.
-                    foreach (var target in targets.ToArray())
+                    // The copy is rented: an action may apply another effect and copy its own list.
+                    int count = targets.Count;
+                    var copy = System.Buffers.ArrayPool<BattleUnit?>.Shared.Rent(count);
+                    try
                     {
-                        if (target is not null)
+                        for (int i = 0; i < count; i++)
                         {
-                            RunOn(target, performAction);
+                            copy[i] = targets[i];
                         }
+
+                        for (int i = 0; i < count; i++)
+                        {
+                            if (copy[i] is { } target)
+                            {
+                                RunOn(target, performAction);
+                            }
+                        }
+                    }
+                    finally
+                    {
+                        System.Buffers.ArrayPool<BattleUnit?>.Shared.Return(copy, true);
                     }
 
                     return;

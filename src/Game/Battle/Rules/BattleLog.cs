@@ -27,14 +27,28 @@ public static class BattleLog
     /// </summary>
     public static void LeaveOutInfo(World world) => withoutInfo.AddOrUpdate(world, world);
 
-    /// <summary>Whether an info line would go anywhere; callers skip building costly lines otherwise.</summary>
-    public static bool Enabled => sink.Value is not null || (World.CurrentOrNull is { } world && !withoutInfo.TryGetValue(world, out _));
+    /// <summary>
+    /// Whether an info line would go anywhere: to a captured receiver, or to a world's log that is
+    /// switched on (the game switches it off at start and its callback reads only errors) and keeps
+    /// its battles' info lines. Callers skip building lines otherwise.
+    /// </summary>
+    public static bool Enabled => sink.Value is not null
+        || (World.CurrentOrNull is { } world && world.Log.Enabled && !withoutInfo.TryGetValue(world, out _));
 
     public static void Info(string message)
     {
         if (Enabled)
         {
             Write(BattleLogKind.Info, message);
+        }
+    }
+
+    /// <summary>An info line formatted only when it goes somewhere.</summary>
+    public static void Info(ref BattleInfoLine line)
+    {
+        if (line.IsEnabled)
+        {
+            Write(BattleLogKind.Info, line.ToStringAndClear());
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class BattleState_ResultOneshot : Singleton, IState<BattleControll
         // Only an application's own connection mark is ended: asking Common.Instance would load the
         // whole application scene into a server's headless fight, which has none.
         Engine.Core.SceneObject.FindObjectOfType<Common>()?.SubConnectEnd();
-        BattleLog.Info("parrse. OneshotInfo.Param = " + OneshotInfo);
+        BattleLog.Info($"parrse. OneshotInfo.Param = {OneshotInfo}");
         var result = GvgOneshotResult.Parse(OneshotInfo);
         Shown = result;
         yield return entity.EndView.PlayGvgResult(result);

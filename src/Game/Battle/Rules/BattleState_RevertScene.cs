@@ -23,7 +23,7 @@ public sealed class BattleState_RevertScene : Singleton, IState<BattleController
         }
         else
         {
-            BattleLog.Info("use Default Back Scene. Switch To " + DefaultSceneName);
+            BattleLog.Info($"use Default Back Scene. Switch To {DefaultSceneName}");
             target = DefaultSceneName;
         }
 

@@ -45,7 +45,7 @@ public sealed class BattleState_Setup : Singleton, IState<BattleController>
             if (entity.Resources.IsPrepareEnd)
             {
                 _donePrepare = true;
-                BattleLog.Info("done battlePrepare. rest another flag status => " + _shouldStartBattle);
+                BattleLog.Info($"done battlePrepare. rest another flag status => {_shouldStartBattle}");
                 yield break;
             }
         }

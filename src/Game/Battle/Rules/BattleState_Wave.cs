@@ -142,7 +142,7 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
         Action? onFirstReady = specified && !skip
             ? () =>
             {
-                BattleLog.Info("start bgm for battle type. " + BossType.RaidBossWithSpecifyDirection);
+                BattleLog.Info($"start bgm for battle type. {BossType.RaidBossWithSpecifyDirection}");
                 screen.PlayBGM(BGM.BOSSBATTLE_03);
             }
             : null;

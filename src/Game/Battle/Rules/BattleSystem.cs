@@ -11,10 +11,25 @@ public static class BattleSystem
 {
     private const float DamageScale = 0.35f;
 
+    // Resistances are read at every hit: each set of the five elements has its singles worked out once.
+    private static readonly AppDefine.Element[][] SingleElements = SingleElementTable();
+
+    private static AppDefine.Element[][] SingleElementTable()
+    {
+        var table = new AppDefine.Element[(int)AppDefine.Element.All + 1][];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = ((AppDefine.Element)i).ToElementArray();
+        }
+
+        return table;
+    }
+
     public static float CalcElementResistRate(AppDefine.Element element, BattleUnitStatus defender)
     {
         float rate = 1f;
-        foreach (var single in element.ToElementArray())
+        var singles = element is >= AppDefine.Element.None and <= AppDefine.Element.All ? SingleElements[(int)element] : element.ToElementArray();
+        foreach (var single in singles)
         {
             if (!defender.ElementResistDic.TryGetValue(single, out var resist))
             {
@@ -26,7 +41,7 @@ public static class BattleSystem
 
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Calc ElementResistRate! element: " + element + ", element Rate: " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            BattleLog.Info($"Calc ElementResistRate! element: {element}, element Rate: {rate.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         }
 
         return rate;
@@ -75,7 +90,7 @@ public static class BattleSystem
 
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("baseDamage : " + result + string.Format(System.Globalization.CultureInfo.InvariantCulture, " (r:{0}, combo:{1}, power:{2}, bias:{3})", r, comboRate, p, bias));
+            BattleLog.Info($"baseDamage : {result}{(string.Format(System.Globalization.CultureInfo.InvariantCulture, " (r:{0}, combo:{1}, power:{2}, bias:{3})", r, comboRate, p, bias))}");
         }
 
         return result;
@@ -128,10 +143,41 @@ public static class BattleSystem
         int result = (int)MathF.Floor(bias * (r * (recoveryPower * p * DamageScale) * comboRate));
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Recovery : " + result + string.Format(System.Globalization.CultureInfo.InvariantCulture, " (r:{0}, combo:{1}, power:{2}, bias:{3})", r, comboRate, p, bias));
+            BattleLog.Info($"Recovery : {result}{(string.Format(System.Globalization.CultureInfo.InvariantCulture, " (r:{0}, combo:{1}, power:{2}, bias:{3})", r, comboRate, p, bias))}");
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// The first item <see cref="Shuffle"/> would give for <paramref name="items"/>, drawing the same
+    /// numbers, without the shuffled list: the item of the smallest key (keys are never equal).
+    /// <paramref name="keys"/> is scratch room, cleared first.
+    /// </summary>
+    public static T? FirstOfShuffle<T>(BattleRandom random, IReadOnlyList<T> items, List<int> keys)
+        where T : class
+    {
+        keys.Clear();
+        T? first = null;
+        int smallest = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            int key;
+            do
+            {
+                key = random.Next();
+            }
+            while (keys.Contains(key));
+
+            keys.Add(key);
+            if (first is null || key < smallest)
+            {
+                first = items[i];
+                smallest = key;
+            }
+        }
+
+        return first;
     }
 
     /// <summary>

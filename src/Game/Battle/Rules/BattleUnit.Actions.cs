@@ -22,7 +22,7 @@ public abstract partial class BattleUnit
         UnitStatus.CountUpAttack();
         if (Controller.Config.IsSkipEffect())
         {
-            PerformAction(CreateAttackBattleEffect(), Controller.NextStep);
+            PerformAction(CreateAttackBattleEffect(), Controller.NextStepAction);
         }
     }
 
@@ -149,7 +149,7 @@ public abstract partial class BattleUnit
         Controller.UnitReport.UpdateReceiveRecovery(this, UnitStatus.HP - old);
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Increase HP: " + delta + " (" + SideName + " seq:" + SeqId + ") " + old + "->" + UnitStatus.HP);
+            BattleLog.Info($"Increase HP: {delta} ({SideName} seq:{SeqId}) {old}->{UnitStatus.HP}");
         }
     }
 
@@ -168,7 +168,7 @@ public abstract partial class BattleUnit
         Controller.UnitReport.UpdateReceiveDamage(this, old - UnitStatus.HP);
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Reduce HP: " + delta + " (" + SideName + " seq:" + SeqId + ") " + old + "->" + UnitStatus.HP);
+            BattleLog.Info($"Reduce HP: {delta} ({SideName} seq:{SeqId}) {old}->{UnitStatus.HP}");
         }
     }
 

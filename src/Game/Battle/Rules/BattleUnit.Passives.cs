@@ -52,11 +52,11 @@ public abstract partial class BattleUnit
             }
 
             int id = ability.Data.abilityId;
-            BattleLog.Info("Invoke passive withBattleEffect <" + SideName + " seq:" + SeqId + ">! ability_id = " + id + "(checkPass:" + checkType + ")");
+            BattleLog.Info($"Invoke passive withBattleEffect <{SideName} seq:{SeqId}>! ability_id = {id}(checkPass:{checkType})");
             var list = FollowingParams(ability, checkType, withBattleEffect);
             if (list.Count == 0)
             {
-                BattleLog.Info("abort InvokePassive(id:" + id + "). because should follow params not found.");
+                BattleLog.Info($"abort InvokePassive(id:{id}). because should follow params not found.");
                 continue;
             }
 
@@ -72,7 +72,7 @@ public abstract partial class BattleUnit
             Controller.ApplyBattleEffect(this, new BattleSceneBuildData.BattleEffect(effectId, effectParams));
         }
 
-        BattleLog.Info("Invoke passive <" + SideName + " seq:" + SeqId + ">! ability_id = " + ability.Data.abilityId + "(checkPass:" + (UnitAbility.InvokeType)ability.Data.invokeType + ")");
+        BattleLog.Info($"Invoke passive <{SideName} seq:{SeqId}>! ability_id = {ability.Data.abilityId}(checkPass:{(UnitAbility.InvokeType)ability.Data.invokeType})");
         Controller.Screen.PushPassiveNotification((UnitAbility.InvokeType)ability.Data.invokeType, ability.Data, this);
         ability.Use();
         Controller.UnitReport.CountUpUseAbility(this, abilityIndex);

@@ -93,7 +93,7 @@ public abstract partial class BattleUnit
 
         int x = Controller.CalcRandom.Range(0, 1000);
         bool playerSide = x < 500;
-        BattleLog.Info("confusion::target group is Player == " + (playerSide ? "True" : "False") + " (" + x + "<500)");
+        BattleLog.Info($"confusion::target group is Player == {(playerSide ? "True" : "False")} ({x}<500)");
         var candidates = Controller.GetBattleUnits().Where(u => u.IsPlayer == playerSide).ToList();
         int i = Controller.CalcRandom.Range(0, candidates.Count);
 

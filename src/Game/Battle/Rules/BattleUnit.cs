@@ -184,6 +184,7 @@ public abstract partial class BattleUnit
     /// </summary>
     public virtual void RegistUnitActionCommands()
     {
+        // Registered at every turn of the unit: the actions are made once and kept (an ability's while it stays in its slot).
         var ai = Controller.AI;
         ai.ResetCommands();
         if (UnitStatus.UnitAbilities is { } abilities)
@@ -191,19 +192,28 @@ public abstract partial class BattleUnit
             for (int i = 0; i < Math.Min(2, abilities.Length); i++)
             {
                 var ability = abilities[i];
-                ai.RegisterUnitActionCommand(
-                    i == 0 ? AIDirector.CommandType.Ability1 : AIDirector.CommandType.Ability2,
-                    () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability)));
+                if (!ReferenceEquals(abilityCommandOf[i], ability) || abilityCommands[i] is null)
+                {
+                    abilityCommandOf[i] = ability;
+                    abilityCommands[i] = () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability));
+                }
+
+                ai.RegisterUnitActionCommand(i == 0 ? AIDirector.CommandType.Ability1 : AIDirector.CommandType.Ability2, abilityCommands[i]!);
             }
         }
 
         if (UnitStatus.Special is { } special && special.CanUseSpecialSkill())
         {
-            ai.RegisterUnitActionCommand(AIDirector.CommandType.Special, () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand()));
+            ai.RegisterUnitActionCommand(AIDirector.CommandType.Special, specialCommand ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand()));
         }
 
-        ai.RegisterUnitActionCommand(AIDirector.CommandType.Attack, () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
+        ai.RegisterUnitActionCommand(AIDirector.CommandType.Attack, attackCommand ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
     }
+
+    private readonly UnitAbility?[] abilityCommandOf = new UnitAbility?[2];
+    private readonly Action?[] abilityCommands = new Action?[2];
+    private Action? specialCommand;
+    private Action? attackCommand;
 
     /// <summary>The normal attack's battle effect: id 1 with the standard attack step.</summary>
     public static BattleSceneBuildData.BattleEffect CreateAttackBattleEffect()

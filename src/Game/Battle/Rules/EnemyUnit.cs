@@ -127,7 +127,7 @@ public class EnemyUnit : BattleUnit
             {
                 if (Array.Exists(present, p => p.stateID == ban))
                 {
-                    BattleLog.Info("ban uniqueAction! orderId = " + action.orderId + "\n motion:" + action.motion + ", comment:" + action.comment);
+                    BattleLog.Info($"ban uniqueAction! orderId = {action.orderId}\n motion:{action.motion}, comment:{action.comment}");
                     return false;
                 }
             }
@@ -155,13 +155,13 @@ public class EnemyUnit : BattleUnit
         bias = Math.Max(0f, bias);
         CalcWaitTime(bias);
         AddWaitTime = CalcWaitTimeSimulation(bias) - CalcWaitTimeSimulation(1f);
-        BattleLog.Info("Enemy Unique Action Start. verify Count = " + actions.Count);
+        BattleLog.Info($"Enemy Unique Action Start. verify Count = {actions.Count}");
         int taskIndex = 0;
         void PlayNext()
         {
             if (taskIndex >= actions.Count || UnitStatus.HP < 1)
             {
-                BattleLog.Info("unique action all finished. (Verify count = " + taskIndex + ")");
+                BattleLog.Info($"unique action all finished. (Verify count = {taskIndex})");
                 Controller.NextStep_WaitForPlayerAction();
                 return;
             }
@@ -172,7 +172,7 @@ public class EnemyUnit : BattleUnit
                 if (p.targetType < (int)BaseSkill.TargetType.AllyMe || p.targetType > (int)BaseSkill.TargetType.EnemyRandomTarget)
                 {
                     BattleLog.Error("Not Implement Effect. type=" + p.type + ", target=" + p.targetType);
-                    BattleLog.Info("unique action all finished. (Verify count = " + taskIndex + ")");
+                    BattleLog.Info($"unique action all finished. (Verify count = {taskIndex})");
                     Controller.NextStep_WaitForPlayerAction();
                     return;
                 }
@@ -186,7 +186,7 @@ public class EnemyUnit : BattleUnit
         foreach (var action in actions)
         {
             Status.CountUpUniqueAction(action.orderId);
-            BattleLog.Info("select unique aciton. unit id =>" + UnitStatus.UnitId + ", seq=" + SeqId + ",  actionOrder ID => " + action.orderId);
+            BattleLog.Info($"select unique aciton. unit id =>{UnitStatus.UnitId}, seq={SeqId},  actionOrder ID => {action.orderId}");
         }
 
         Status.CountUpAnyAction();
@@ -212,7 +212,7 @@ public class EnemyUnit : BattleUnit
     }
 
     /// <summary>The attack's direction; it applies the attack at its hit and hands the turn on at its end.</summary>
-    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStep_WaitForPlayerAction);
+    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStepWaitAction);
 
     public override void UseAbility(UnitAbility? unitAbility)
     {
@@ -222,7 +222,7 @@ public class EnemyUnit : BattleUnit
             return;
         }
 
-        BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Ability.abilityId => " + unitAbility.Data.abilityId + ". rest => " + (unitAbility.UseCount - 1));
+        BattleLog.Info($"EnemyUnit(Seq:{SeqId}) use Ability.abilityId => {unitAbility.Data.abilityId}. rest => {(unitAbility.UseCount - 1)}");
         if (!UnitStatus.IsConfusion)
         {
             Status.CountUpAnyAction();
@@ -240,7 +240,7 @@ public class EnemyUnit : BattleUnit
             return;
         }
 
-        BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Special." + special.Data.name);
+        BattleLog.Info($"EnemyUnit(Seq:{SeqId}) use Special.{special.Data.name}");
         if (!UnitStatus.IsConfusion)
         {
             Status.CountUpAnyAction();
@@ -251,7 +251,7 @@ public class EnemyUnit : BattleUnit
     }
 
     /// <summary>The view effect of an ability or special; it applies the effect at its cue and hands the turn on.</summary>
-    protected virtual void PlayViewEffect(int category, string? name, BattleSceneBuildData.BattleEffect effect) => PerformAction(effect, Controller.NextStep_WaitForPlayerAction);
+    protected virtual void PlayViewEffect(int category, string? name, BattleSceneBuildData.BattleEffect effect) => PerformAction(effect, Controller.NextStepWaitAction);
 
     /// <summary>A hit the enemy shows itself; without a screen a felling hit is its death at once.</summary>
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)

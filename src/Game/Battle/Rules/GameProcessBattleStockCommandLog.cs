@@ -28,7 +28,7 @@ public sealed class GameProcessBattleStockCommandLog : GameProcessManager.BaseGa
         _battleData = (BattleSceneBuildData)args![0];
         var log = (DBResult)args[1];
         var pairs = log.Values.Select(ToPair).ToList();
-        BattleLog.Info("replay from server action data. command count => " + pairs.Count);
+        BattleLog.Info($"replay from server action data. command count => {pairs.Count}");
         var store = Singleton.Instance<BattleState_ExeCommand>();
         foreach (var (id, json) in pairs)
         {

@@ -10,8 +10,20 @@ namespace Game.Battle.Rules;
 public sealed class OrderedMap<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
     where TKey : notnull
 {
-    private readonly List<KeyValuePair<TKey, TValue>> entries = [];
-    private readonly Dictionary<TKey, int> index = [];
+    // A command's options are made at every action and hold about ten keys: up to this many are
+    // found by a walk, and only a larger map builds a hash index.
+    private const int SCAN_LIMIT = 16;
+
+    private readonly List<KeyValuePair<TKey, TValue>> entries;
+    private Dictionary<TKey, int>? index;
+
+    public OrderedMap()
+        : this(0)
+    {
+    }
+
+    /// <summary>A map with room for <paramref name="capacity"/> keys before it grows.</summary>
+    public OrderedMap(int capacity) => entries = new(capacity);
 
     public int Count => entries.Count;
 
@@ -21,10 +33,16 @@ public sealed class OrderedMap<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
 
     public TValue this[TKey key]
     {
-        get => entries[index[key]].Value;
+        get
+        {
+            int i = IndexOf(key);
+            return i >= 0 ? entries[i].Value : throw new KeyNotFoundException($"The given key '{key}' was not present in the map.");
+        }
+
         set
         {
-            if (index.TryGetValue(key, out int i))
+            int i = IndexOf(key);
+            if (i >= 0)
             {
                 entries[i] = new(key, value);
             }
@@ -37,21 +55,38 @@ public sealed class OrderedMap<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
 
     public void Add(TKey key, TValue value)
     {
-        index.Add(key, entries.Count);
+        if (IndexOf(key) >= 0)
+        {
+            throw new ArgumentException($"An item with the same key has already been added. Key: {key}", nameof(key));
+        }
+
         entries.Add(new(key, value));
+        if (index is not null)
+        {
+            index.Add(key, entries.Count - 1);
+        }
+        else if (entries.Count > SCAN_LIMIT)
+        {
+            index = new(entries.Count * 2);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                index.Add(entries[i].Key, i);
+            }
+        }
     }
 
     public void Clear()
     {
         entries.Clear();
-        index.Clear();
+        index = null;
     }
 
-    public bool ContainsKey(TKey key) => index.ContainsKey(key);
+    public bool ContainsKey(TKey key) => IndexOf(key) >= 0;
 
     public bool TryGetValue(TKey key, [MaybeNullWhen(false)] out TValue value)
     {
-        if (index.TryGetValue(key, out int i))
+        int i = IndexOf(key);
+        if (i >= 0)
         {
             value = entries[i].Value;
             return true;
@@ -59,6 +94,26 @@ public sealed class OrderedMap<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
 
         value = default;
         return false;
+    }
+
+    private int IndexOf(TKey key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (index is not null)
+        {
+            return index.TryGetValue(key, out int found) ? found : -1;
+        }
+
+        var comparer = EqualityComparer<TKey>.Default;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (comparer.Equals(entries[i].Key, key))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public List<KeyValuePair<TKey, TValue>>.Enumerator GetEnumerator() => entries.GetEnumerator();

@@ -95,7 +95,7 @@ public class PlayerUnit : BattleUnit
     }
 
     /// <summary>The attack's motion; it applies the attack at its hit and moves the battle on at its end.</summary>
-    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStep);
+    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStepAction);
 
     public override void UseAbility(UnitAbility? unitAbility)
     {
@@ -116,7 +116,7 @@ public class PlayerUnit : BattleUnit
     }
 
     /// <summary>The ability's direction; it applies the effect at its perform point and moves the battle on at its end.</summary>
-    protected virtual void PlayAbility(UnitAbility ability) => PerformAction(ability.Data.battleEffect, Controller.NextStep);
+    protected virtual void PlayAbility(UnitAbility ability) => PerformAction(ability.Data.battleEffect, Controller.NextStepAction);
 
     public override void UseSpecial()
     {
@@ -131,7 +131,7 @@ public class PlayerUnit : BattleUnit
         PlaySpecial(special);
     }
 
-    protected virtual void PlaySpecial(UnitSpecial special) => PerformAction(special.Data.battleEffect, Controller.NextStep);
+    protected virtual void PlaySpecial(UnitSpecial special) => PerformAction(special.Data.battleEffect, Controller.NextStepAction);
 
     public virtual void RecoverAbilityUseCount(int delta)
     {

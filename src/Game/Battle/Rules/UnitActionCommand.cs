@@ -41,7 +41,7 @@ public sealed class UnitActionCommand : IBattleCommand
         if (_param.markESeqId != -1 && controller.Config.SceneMode == BattleSceneBuildData.BattleSceneMode.ConsumeCommand
             && controller.GetBattleUnit(false, _param.markESeqId) is EnemyUnit marked)
         {
-            BattleLog.Info("call update target enemy = " + _param.markESeqId);
+            BattleLog.Info($"call update target enemy = {_param.markESeqId}");
             controller.UpdateTargetEnemies(marked);
         }
 

@@ -113,7 +113,7 @@ public static partial class BattleResume
         }
         else
         {
-            BattleLog.Info("resume data instance is " + data.GetType().Name);
+            BattleLog.Info($"resume data instance is {data.GetType().Name}");
         }
 
         return data;

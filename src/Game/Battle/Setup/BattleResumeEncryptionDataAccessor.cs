@@ -165,7 +165,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     public void SaveBuildData(BattleSceneBuildData data)
     {
         Prefs.Save(buildDataResumeKey, data);
-        BattleLog.Info("serialized = " + data.GetType().Name);
+        BattleLog.Info($"serialized = {data.GetType().Name}");
         var path = LogPath(data);
         if (!File.Exists(path))
         {

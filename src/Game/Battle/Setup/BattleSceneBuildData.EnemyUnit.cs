@@ -72,7 +72,7 @@ public partial class BattleSceneBuildData
                 }
                 else
                 {
-                    BattleLog.Info("enemyId =" + enemyId + ", orderId =" + orderId + ", scale_csv.Length => " + parts.Length + "!! Assign Vetctor3.one");
+                    BattleLog.Info($"enemyId ={enemyId}, orderId ={orderId}, scale_csv.Length => {parts.Length}!! Assign Vetctor3.one");
                 }
             }
 

@@ -22,7 +22,12 @@ public sealed class LoadBattleUnitIconAssetOperation
 
     public LoadInfoAssetOperation<Texture2D> Operation => _operation;
 
-    public static string GetAssetName(int playerUnitId, int imageRank) => "battle_unit_icon_" + GetThumbResourceID(playerUnitId, imageRank);
+    /// <summary>The icon's asset name; asked for at every turn by the lane icons and the special plate, so each name is made once.</summary>
+    public static string GetAssetName(int playerUnitId, int imageRank)
+        => assetNames.GetOrAdd((playerUnitId, imageRank), static k => "battle_unit_icon_" + GetThumbResourceID(k.Unit, k.Rank));
+
+    // Battles run side by side (a server's fights) share the names.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Unit, int Rank), string> assetNames = new();
 
     /// <summary>A unit's thumbnail resource id: the unit id in five digits, "_", the image rank times ten in two.</summary>
     public static string GetThumbResourceID(int unitId, int imageRank)

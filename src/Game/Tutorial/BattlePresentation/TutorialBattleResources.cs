@@ -197,7 +197,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         }
 
         QueuedCount = queued;
-        BattleLog.Info("BattleResources Prepare Start. target count => " + queued);
+        BattleLog.Info($"BattleResources Prepare Start. target count => {queued}");
         if (!running)
         {
             StartCoroutine(PreapareLoadChain());

@@ -88,7 +88,7 @@ public sealed class TutorialMovieDirectTimeLine : DirectTimeLineBase
                 return;
             }
 
-            Game.Battle.Rules.BattleLog.Info("call movie prepare. name = " + File);
+            Game.Battle.Rules.BattleLog.Info($"call movie prepare. name = {File}");
             movie = movies.Setup(File, srcData.GetValue("mode", 1) == 1, true);
         }
 

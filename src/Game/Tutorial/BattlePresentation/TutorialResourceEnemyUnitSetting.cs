@@ -100,7 +100,7 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
     public override bool PlayEnemyUnitViewEffect(int category, string? popupActionName, BattleSceneBuildData.BattleEffect battleEffect)
     {
         var name = CommonEffectName(category, battleEffect);
-        BattleLog.Info("PlayEnemyUnitViewEffect: action Name = " + name);
+        BattleLog.Info($"PlayEnemyUnitViewEffect: action Name = {name}");
         if (!_hierarchy.ContainsKey(name))
         {
             BattleLog.Warning("unknown enemy common effect!! => '" + popupActionName + "'. force only damage.");

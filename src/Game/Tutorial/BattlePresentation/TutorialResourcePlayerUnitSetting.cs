@@ -69,7 +69,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
             var ability = _hierarchy.GetNest("ability");
             if (key is not null && ability.ContainsKey(key))
             {
-                BattleLog.Info("In UnitSkillDirectTimeLine. use priority unit ability voices! key => " + key);
+                BattleLog.Info($"In UnitSkillDirectTimeLine. use priority unit ability voices! key => {key}");
                 var voices = new SoundDirectTimeLine(timeLines.TimeLines, ability.GetNestArray(key), SoundDirectTimeLine.PlayType.Voice);
                 voices.addDelayTime(motion.getFirstPlayPointTime());
                 combined.Add(voices);

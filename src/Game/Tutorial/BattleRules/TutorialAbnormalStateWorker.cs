@@ -18,7 +18,7 @@ public class TutorialAbnormalStateWorker
     {
         if (_resistStateIDList.Contains(state.Param.stateID))
         {
-            BattleLog.Info("Cancel add bacause resist abnormalState. stateID = " + state.Param.stateID);
+            BattleLog.Info($"Cancel add bacause resist abnormalState. stateID = {state.Param.stateID}");
             return;
         }
 
@@ -38,7 +38,7 @@ public class TutorialAbnormalStateWorker
         state.Teardown();
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("remove abnormal state " + Side() + " seq:" + _battleUnit.SeqId + " id:" + stateID);
+            BattleLog.Info($"remove abnormal state {Side()} seq:{_battleUnit.SeqId} id:{stateID}");
         }
 
         _stateList = _stateList.Where(s => !ReferenceEquals(s, state)).ToList();
@@ -116,7 +116,7 @@ public class TutorialAbnormalStateWorker
 
             if (_battleUnit.UnitStatus.HP <= 0)
             {
-                BattleLog.Info("dead by abnormal state " + Side() + " unit:" + _battleUnit.UnitStatus.UnitId + " " + state.GetType().Name + " id:" + state.Param.stateID);
+                BattleLog.Info($"dead by abnormal state {Side()} unit:{_battleUnit.UnitStatus.UnitId} {state.GetType().Name} id:{state.Param.stateID}");
                 break;
             }
         }

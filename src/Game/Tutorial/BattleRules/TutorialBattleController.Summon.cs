@@ -115,7 +115,7 @@ public partial class TutorialBattleController
     {
         if (!_deadUnits.Contains(deadUnit) || _battleUnits.Contains(deadUnit))
         {
-            BattleLog.Info("TutorialBattleController#RevivalUnit is through. Maybe dead unit is alive!<" + (deadUnit.IsPlayer ? "P" : "E") + "seq:" + deadUnit.SeqId + ">");
+            BattleLog.Info($"TutorialBattleController#RevivalUnit is through. Maybe dead unit is alive!<{(deadUnit.IsPlayer ? "P" : "E")}seq:{deadUnit.SeqId}>");
             return false;
         }
 
@@ -131,7 +131,7 @@ public partial class TutorialBattleController
 
         var entry = new TutorialOrderUnit(deadUnit, deadUnit.WaitTime);
         _orderUnits.Add(entry);
-        BattleLog.Info("Revival!! unit waitTime = " + deadUnit.WaitTime);
+        BattleLog.Info($"Revival!! unit waitTime = {deadUnit.WaitTime}");
         SetOrderIds(ref _orderUnits, false);
         if (!Config.IsSkipEffect())
         {

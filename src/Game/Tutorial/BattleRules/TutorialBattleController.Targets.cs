@@ -26,20 +26,20 @@ public partial class TutorialBattleController
         if (isPlayer && _cachedTargetBattleUnit is null && _playerUnits.Count > 0)
         {
             _cachedTargetBattleUnit = TutorialBattleSystem.Shuffle(this, _playerUnits)[0];
-            BattleLog.Info("Target Player set from shuffle. UnitId => " + _cachedTargetBattleUnit.UnitStatus.UnitId);
+            BattleLog.Info($"Target Player set from shuffle. UnitId => {_cachedTargetBattleUnit.UnitStatus.UnitId}");
         }
 
         if (!isPlayer && _enemyUnits.Find(e => e.IsTarget) is { } marked)
         {
             _cachedTargetBattleUnit = marked;
-            BattleLog.Info("Target enemy set from target marker. UnitId => " + marked.UnitStatus.UnitId);
+            BattleLog.Info($"Target enemy set from target marker. UnitId => {marked.UnitStatus.UnitId}");
         }
 
         if (_cachedTargetBattleUnit is null
             && _orderUnits.OrderBy(e => e.WaitTime).FirstOrDefault(e => e.Unit.IsPlayer == isPlayer) is { } soonest)
         {
             _cachedTargetBattleUnit = soonest.Unit;
-            BattleLog.Info("Target set lower wait time. UnitId => " + soonest.Unit.UnitStatus.UnitId);
+            BattleLog.Info($"Target set lower wait time. UnitId => {soonest.Unit.UnitStatus.UnitId}");
         }
 
         if (_cachedTargetBattleUnit is not null && _cachedTargetBattleUnit.IsPlayer != isPlayer)
@@ -96,7 +96,7 @@ public partial class TutorialBattleController
         bool hit = d < hitRate;
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("perform HitTest! check:" + d + "/" + hitRate + " => " + (hit ? "Hit!" : "miss"));
+            BattleLog.Info($"perform HitTest! check:{d}/{hitRate} => {(hit ? "Hit!" : "miss")}");
         }
 
         return hit;

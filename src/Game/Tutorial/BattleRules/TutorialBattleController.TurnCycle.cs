@@ -16,7 +16,7 @@ public partial class TutorialBattleController
     private IEnumerator InnerInit()
     {
         var records = BattleData!.playerUnit;
-        BattleLog.Info("Player Unit Count : " + records.Length);
+        BattleLog.Info($"Player Unit Count : {records.Length}");
         for (int i = 0; i < records.Length; i++)
         {
             var unit = new TutorialPlayerUnit(this);
@@ -477,7 +477,7 @@ public partial class TutorialBattleController
     {
         var info = CurrentBattleInfo!;
         info.ContinueCount += 1;
-        BattleLog.Info("Continue Battle. count => " + info.ContinueCount);
+        BattleLog.Info($"Continue Battle. count => {info.ContinueCount}");
         Screen.ReleaseLane();
         foreach (var dead in _deadUnits.OfType<TutorialPlayerUnit>().ToArray())
         {

@@ -35,7 +35,7 @@ public partial class TutorialBattleController
             }
 
             var tied = list.Where(e => Key(e, isSimulation) == smallest).ToList();
-            BattleLog.Info("in calc order . target unit count => " + tied.Count);
+            BattleLog.Info($"in calc order . target unit count => {tied.Count}");
             var drawn = new List<(int Draw, TutorialOrderUnit Entry)>(tied.Count);
             foreach (var entry in tied)
             {
@@ -77,7 +77,7 @@ public partial class TutorialBattleController
             if (entry.Unit.IsPlayer && OverridePlayerUnitWaitTimes.TryGetValue(entry.Unit.UnitStatus.UnitId, out var value))
             {
                 entry.WaitTime = value;
-                BattleLog.Info("override unit waitTime! id = " + entry.Unit.UnitStatus.UnitId + ", waitTime =" + value);
+                BattleLog.Info($"override unit waitTime! id = {entry.Unit.UnitStatus.UnitId}, waitTime ={value}");
             }
             else
             {
@@ -122,7 +122,7 @@ public partial class TutorialBattleController
                 enemy.Status.IsFirstAttack = true;
                 k++;
                 first.Add(entry);
-                BattleLog.Info("should frist attack. enemy Unit Id = " + enemy.UnitStatus.UnitId + "(SeqId = " + enemy.SeqId + ")");
+                BattleLog.Info($"should frist attack. enemy Unit Id = {enemy.UnitStatus.UnitId}(SeqId = {enemy.SeqId})");
             }
         }
 
@@ -255,7 +255,7 @@ public partial class TutorialBattleController
             return;
         }
 
-        BattleLog.Info("Battle Effect ID : " + effect.battleEffectId);
+        BattleLog.Info($"Battle Effect ID : {effect.battleEffectId}");
         var current = _currentUnit;
         foreach (var p in effect.param)
         {

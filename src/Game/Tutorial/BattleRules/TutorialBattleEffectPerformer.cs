@@ -25,7 +25,7 @@ public static class TutorialBattleEffectPerformer
             if (BattleLog.Enabled)
             {
                 var typeName = Enum.IsDefined((BaseSkill.Type)param.type) ? ((BaseSkill.Type)param.type).ToString() : param.type.ToString(CultureInfo.InvariantCulture);
-                BattleLog.Info("Apply Battle Effect ID : " + battleEffect.battleEffectId + ", type = " + typeName);
+                BattleLog.Info($"Apply Battle Effect ID : {battleEffect.battleEffectId}, type = {typeName}");
             }
 
             if (!TryApplyParam(controller, currentUnit, calcUnitStatus, battleEffect, param, options, side))

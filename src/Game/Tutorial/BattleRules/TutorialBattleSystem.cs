@@ -28,7 +28,7 @@ public static class TutorialBattleSystem
 
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Calc ElementResistRate! element: " + element + ", element Rate: " + rate);
+            BattleLog.Info($"Calc ElementResistRate! element: {element}, element Rate: {rate}");
         }
 
         return rate;
@@ -89,7 +89,7 @@ public static class TutorialBattleSystem
 
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Damage : " + n);
+            BattleLog.Info($"Damage : {n}");
         }
 
         return n;
@@ -111,7 +111,7 @@ public static class TutorialBattleSystem
         int n = (int)x;
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("Recovery : " + n);
+            BattleLog.Info($"Recovery : {n}");
         }
 
         return n;

@@ -262,7 +262,7 @@ public partial class TutorialBattleUnit
 
     public virtual void Recovery(int delta)
     {
-        BattleLog.Info("Recovery " + (IsPlayer ? "P" : "E") + " seq:" + SeqId + " +" + delta);
+        BattleLog.Info($"Recovery {(IsPlayer ? "P" : "E")} seq:{SeqId} +{delta}");
         IncreaseHP(delta);
         if (!SkipEffect)
         {
@@ -291,7 +291,7 @@ public partial class TutorialBattleUnit
     {
         if (BattleLog.Enabled)
         {
-            BattleLog.Info("HP " + (IsPlayer ? "P" : "E") + " seq:" + SeqId + " " + before + " => " + UnitStatus.HP);
+            BattleLog.Info($"HP {(IsPlayer ? "P" : "E")} seq:{SeqId} {before} => {UnitStatus.HP}");
         }
     }
 
@@ -346,7 +346,7 @@ public partial class TutorialBattleUnit
                 continue;
             }
 
-            BattleLog.Info("passive " + (IsPlayer ? "P" : "E") + " seq:" + SeqId + " ability:" + ability.Data.abilityId + " check:" + checkType);
+            BattleLog.Info($"passive {(IsPlayer ? "P" : "E")} seq:{SeqId} ability:{ability.Data.abilityId} check:{checkType}");
             var effect = ability.Data.battleEffect;
             if (checkType == UnitAbility.InvokeType.Passive_BeforeSendAction)
             {
@@ -442,7 +442,7 @@ public partial class TutorialBattleUnit
 
         int r = Controller.CalcRandom.Range(0, 1000);
         bool player = r < 500;
-        BattleLog.Info("confusion roll " + r + " => " + (player ? "player" : "enemy"));
+        BattleLog.Info($"confusion roll {r} => {(player ? "player" : "enemy")}");
         var side = Controller.GetBattleUnits().Where(u => u.IsPlayer == player).ToList();
         Controller.SelectedTargetUnit = side[Controller.CalcRandom.Range(0, side.Count)];
     }

@@ -25,8 +25,8 @@ public readonly record struct TutorialEnemyPlacement(Vector3 Position, Vector3 S
         var world = new Vector3(p.X / p.W, 1f - (p.Y / p.W), 0f);
         BattleLog.Warning("'scale' parameter should implement after beta period !!");
         float s = (1f / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * (1f / (pos.Z + 10f))) + 0.6f;
-        BattleLog.Info("scale = " + s);
-        BattleLog.Info("override! enemyId:" + record.enemyId + ",orderId:" + record.orderId + " => scale = " + record.scale + "[base:" + record.localPos + "]");
+        BattleLog.Info($"scale = {s}");
+        BattleLog.Info($"override! enemyId:{record.enemyId},orderId:{record.orderId} => scale = {record.scale}[base:{record.localPos}]");
         return new TutorialEnemyPlacement(world, new Vector3(s, s, s), 0);
     }
 }

@@ -105,7 +105,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
             foreach (var action in kept)
             {
                 Status.CountUpUniqueAction(action.orderId);
-                BattleLog.Info("select unique aciton. unit id =>" + UnitStatus.UnitId + ", seq=" + SeqId + ",  ationOrder ID => " + action.orderId);
+                BattleLog.Info($"select unique aciton. unit id =>{UnitStatus.UnitId}, seq={SeqId},  ationOrder ID => {action.orderId}");
             }
 
             Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(kept.ToArray()));
@@ -148,7 +148,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         int wait = CalcWaitTimeSimulation(bias);
         WaitTime = wait;
         AddWaitTime = wait - CalcWaitTimeSimulation(1f);
-        BattleLog.Info("Enemy Unique Action Start. verify Count = " + uniqueAcitons.Length);
+        BattleLog.Info($"Enemy Unique Action Start. verify Count = {uniqueAcitons.Length}");
         int counter = 0;
 
         void Step()
@@ -166,7 +166,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
                 return;
             }
 
-            BattleLog.Info("unique action all finished.(Verify count = " + uniqueAcitons.Length + ")");
+            BattleLog.Info($"unique action all finished.(Verify count = {uniqueAcitons.Length})");
             Controller.NextStep();
         }
 
@@ -194,7 +194,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     {
         if (unitAbility is not null && unitAbility.CanUse())
         {
-            BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Ability.abilityId => " + unitAbility.Data.abilityId + ". rest => " + (unitAbility.UseCount - 1));
+            BattleLog.Info($"EnemyUnit(Seq:{SeqId}) use Ability.abilityId => {unitAbility.Data.abilityId}. rest => {(unitAbility.UseCount - 1)}");
             if (UnitSettings is { } settings && UnitStatus.IsConfusion)
             {
                 settings.PlayConfusionBattleEffect(this, unitAbility.Data.name, unitAbility.Data.battleEffect);
@@ -213,7 +213,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         if (UnitStatus.Special is { } special)
         {
             Leave();
-            BattleLog.Info("EnemyUnit(Seq:" + SeqId + ") use Special." + special.Data.name);
+            BattleLog.Info($"EnemyUnit(Seq:{SeqId}) use Special.{special.Data.name}");
             if (UnitSettings?.PlayEnemyUnitViewEffect(special.Data.category, special.Data.name, special.Data.battleEffect) != true)
             {
                 ActionTimeLine(special.Data.battleEffect, 0.8f, special.Data.name);

@@ -12,7 +12,7 @@ public class TutorialEnemyUnitState_UniqueAction : IState<TutorialEnemyUnit>
     public TutorialEnemyUnitState_UniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction) => this.uniqueAction = uniqueAction;
 
     public void Enter(TutorialEnemyUnit entity)
-        => BattleLog.Info("Start UniqueAction. motion => " + uniqueAction.motion + ", comment => " + uniqueAction.comment);
+        => BattleLog.Info($"Start UniqueAction. motion => {uniqueAction.motion}, comment => {uniqueAction.comment}");
 
     public void Execute(TutorialEnemyUnit entity)
     {
