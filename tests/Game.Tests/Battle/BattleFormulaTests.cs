@@ -294,4 +294,17 @@ public class BattleFormulaTests
         Assert.Equal(full.CalledStepCount, first.CalledStepCount);
         Assert.Equal(count, keys.Count);
     }
+
+    [Theory]
+    [InlineData(0, new[] { AppDefine.Element.None })]
+    [InlineData(5, new[] { AppDefine.Element.Fire, AppDefine.Element.Wind })]
+    [InlineData(16, new[] { AppDefine.Element.Dark })]
+    [InlineData(31, new[] { AppDefine.Element.Fire, AppDefine.Element.Aqua, AppDefine.Element.Wind, AppDefine.Element.Light, AppDefine.Element.Dark, AppDefine.Element.None })]
+    [InlineData(40, new[] { AppDefine.Element.Light })]
+    [InlineData(-1, new[] { AppDefine.Element.Fire, AppDefine.Element.Aqua, AppDefine.Element.Wind, AppDefine.Element.Light, AppDefine.Element.Dark })]
+    public void AnElementSetsSinglesAreThoseOfItsArray(int set, AppDefine.Element[] singles)
+    {
+        Assert.Equal(singles, BattleSystem.SingleElementsOf((AppDefine.Element)set).ToArray());
+        Assert.Equal(singles, ((AppDefine.Element)set).ToElementArray());
+    }
 }

@@ -77,7 +77,7 @@ public sealed class BattleElementResistText : Behaviour
     {
         var shown = new List<AppDefine.ElementResist>();
         var position = worldCenter;
-        foreach (var element in ((AppDefine.Element)attackElement).ToElementArray())
+        foreach (var element in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)attackElement))
         {
             if (!resists.TryGetValue(element, out var resist) || resist == AppDefine.ElementResist.None)
             {

@@ -18,7 +18,7 @@ public class AbnormalState_AddDamageRate : AbnormalState_UnitStatusUp
         }
 
         var rates = unit.UnitStatus.ReceiveDamageRate;
-        foreach (var element in ((AppDefine.Element)_elementType).ToElementArray())
+        foreach (var element in BattleSystem.SingleElementsOf((AppDefine.Element)_elementType))
         {
             rates[element] += Param.effectValue - 1f;
         }

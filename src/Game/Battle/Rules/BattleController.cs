@@ -277,10 +277,14 @@ public sealed partial class BattleController
         LaneView.SpawnActiveLaneIcons(_orderUnits, ActiveLaneEffects());
     }
 
-    /// <summary>The lane effect of every entry of the order, by its order id.</summary>
+    /// <summary>
+    /// The lane effect of every entry of the order, by its order id. The list is kept and filled
+    /// again at each call: the lane reads it while it is handed over and keeps none of it.
+    /// </summary>
     private List<LaneEffect> ActiveLaneEffects()
     {
-        var list = new List<LaneEffect>(_orderUnits.Count);
+        var list = activeLaneEffects;
+        list.Clear();
         foreach (var entry in _orderUnits)
         {
             list.Add(LaneEffManager!.GetLaneEffect(entry.OrderId));
@@ -288,4 +292,6 @@ public sealed partial class BattleController
 
         return list;
     }
+
+    private readonly List<LaneEffect> activeLaneEffects = [];
 }

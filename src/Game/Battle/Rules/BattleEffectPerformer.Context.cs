@@ -194,7 +194,7 @@ public static partial class BattleEffectPerformer
                     PerTarget(param, t =>
                     {
                         var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
-                        foreach (var element in ((AppDefine.Element)param.elementType).ToElementArray())
+                        foreach (var element in BattleSystem.SingleElementsOf((AppDefine.Element)param.elementType))
                         {
                             rates[element] = rates.ContainsKey(element) ? rates[element] + add : 1f + add;
                         }

@@ -469,7 +469,7 @@ public static partial class BattleEffectPerformer
                         s.MagDefRate += x;
                         break;
                     case 105 or 204:
-                        foreach (var element in ((AppDefine.Element)param.elementType).ToElementArray())
+                        foreach (var element in BattleSystem.SingleElementsOf((AppDefine.Element)param.elementType))
                         {
                             s.ReceiveDamageRate[element] += x;
                         }

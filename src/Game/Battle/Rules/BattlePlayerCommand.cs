@@ -75,7 +75,7 @@ public sealed class BattlePlayerCommand : IBattleCommand
         goddess.Setup(SummedDeck(data));
         foreach (var p in summon.battleEffect.param)
         {
-            foreach (var element in ((AppDefine.Element)p.elementType).ToElementArray())
+            foreach (var element in BattleSystem.SingleElementsOf((AppDefine.Element)p.elementType))
             {
                 info.CountUpAttackElement(element);
             }

@@ -25,11 +25,14 @@ public static class BattleSystem
         return table;
     }
 
+    /// <summary>The single elements of a set, as <see cref="ExtensionMethods.ToElementArray"/> gives them, without an array made for the asking.</summary>
+    public static ReadOnlySpan<AppDefine.Element> SingleElementsOf(AppDefine.Element element)
+        => element is >= AppDefine.Element.None and <= AppDefine.Element.All ? SingleElements[(int)element] : element.ToElementArray();
+
     public static float CalcElementResistRate(AppDefine.Element element, BattleUnitStatus defender)
     {
         float rate = 1f;
-        var singles = element is >= AppDefine.Element.None and <= AppDefine.Element.All ? SingleElements[(int)element] : element.ToElementArray();
-        foreach (var single in singles)
+        foreach (var single in SingleElementsOf(element))
         {
             if (!defender.ElementResistDic.TryGetValue(single, out var resist))
             {

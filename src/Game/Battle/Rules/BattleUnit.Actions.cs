@@ -118,7 +118,7 @@ public abstract partial class BattleUnit
     public int CalcDamage(int damage, int receiveElement)
     {
         float a = 1f;
-        foreach (var single in ((AppDefine.Element)receiveElement).ToElementArray())
+        foreach (var single in BattleSystem.SingleElementsOf((AppDefine.Element)receiveElement))
         {
             a += UnitStatus.ReceiveDamageRate[single] - 1f;
         }

@@ -53,7 +53,7 @@ public partial class TutorialBattleController
         combined.Add(popup);
         foreach (var p in summon.battleEffect.param)
         {
-            foreach (var element in ((AppDefine.Element)p.elementType).ToElementArray())
+            foreach (var element in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)p.elementType))
             {
                 CurrentBattleInfo.CountUpAttackElement(element);
             }

@@ -193,7 +193,7 @@ public static class TutorialBattleEffectPerformer
                 ApplyTargetUnit(controller, currentUnit, side, param, t =>
                 {
                     var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
-                    foreach (var e in ((AppDefine.Element)element).ToElementArray())
+                    foreach (var e in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)element))
                     {
                         rates[e] = rates.GetValueOrDefault(e, 1f) + add;
                     }
@@ -251,7 +251,7 @@ public static class TutorialBattleEffectPerformer
                     break;
                 case 105:
                 case 204:
-                    foreach (var e in ((AppDefine.Element)element).ToElementArray())
+                    foreach (var e in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)element))
                     {
                         status.ReceiveDamageRate[e] = status.ReceiveDamageRate.GetValueOrDefault(e, 1f) + x;
                     }

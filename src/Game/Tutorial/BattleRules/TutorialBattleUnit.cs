@@ -299,7 +299,7 @@ public partial class TutorialBattleUnit
     public int CalcDamage(int damage, int receiveElement)
     {
         float rate = 1f;
-        foreach (var element in ((AppDefine.Element)receiveElement).ToElementArray())
+        foreach (var element in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)receiveElement))
         {
             rate += UnitStatus.ReceiveDamageRate.GetValueOrDefault(element, 1f) - 1f;
         }

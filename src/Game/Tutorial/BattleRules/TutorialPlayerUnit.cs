@@ -202,7 +202,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         var info = Controller.CurrentBattleInfo!;
         foreach (var p in effect.param)
         {
-            foreach (var element in ((AppDefine.Element)p.elementType).ToElementArray())
+            foreach (var element in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)p.elementType))
             {
                 info.CountUpAttackElement(element);
             }
