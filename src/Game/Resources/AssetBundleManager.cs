@@ -164,6 +164,13 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         return Started(operation);
     }
 
+    /// <summary>The info assets read in this session, by bundle version.</summary>
+    internal InfoAssetRows InfoRows { get; } = new();
+
+    /// <summary>The content hash of the bundle a load of that name would read (the invalid hash without a manifest).</summary>
+    internal ContentHash BundleVersion(string assetBundleName)
+        => _assetBundleManifest?.GetAssetBundleHash(RemapVariantName(assetBundleName)) ?? default;
+
     public AssetBundleLoadAssetOperation LoadAssetAsync<T>(string assetBundleName, string assetName) where T : class
         => LoadAssetAsync(assetBundleName, assetName, typeof(T));
 

@@ -1,4 +1,5 @@
 using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
 using Engine.Core;
 using Util.ValueType;
 
@@ -17,6 +18,7 @@ public sealed class LoadInfoAssetOperation<T> : AssetBundleLoadOperation where T
     private AssetBundleLoadAssetOperation? _assetLoader;
     private T? _asset;
     private Step _step;
+    private ContentHash _infoVersion;
 
     public enum Step
     {
@@ -39,22 +41,14 @@ public sealed class LoadInfoAssetOperation<T> : AssetBundleLoadOperation where T
 
     public T? GetAsset() => _asset;
 
-    // A loop, not a predicate: the predicate's closure was made for every picture a list brings in.
-    private static AssetBundleInfoRow? Row(AssetBundleInfoValue info, string assetName)
-    {
-        foreach (var row in info.Info)
-        {
-            if (row.AssetName == assetName)
-                return row;
-        }
-        return null;
-    }
-
     public override bool IsDone()
     {
         switch (_step)
         {
             case Step.LOAD_INFO:
+                _infoVersion = _assetBundleManager.BundleVersion(_infoAssetName);
+                if (_assetBundleManager.InfoRows.Find(_infoAssetName, _infoVersion) is { } known)
+                    return StartAsset(known);
                 _infoLoader = _assetBundleManager.LoadAssetAsync(_infoAssetName, _infoAssetName, typeof(AssetBundleInfoValue));
                 _step = Step.WAIT_LOAD_INFO;
                 return false;
@@ -67,15 +61,7 @@ public sealed class LoadInfoAssetOperation<T> : AssetBundleLoadOperation where T
                     _step = Step.FINISH;
                     return true;
                 }
-                if (Row(info, _assetName) is not { } row)
-                {
-                    Log.Error("load asset error " + _infoAssetName + ":" + _assetName);
-                    _step = Step.FINISH;
-                    return true;
-                }
-                _assetLoader = _assetBundleManager.LoadAssetAsync(row.AssetBundleName, row.AssetName, typeof(T));
-                _step = Step.WAIT_LOAD_ASSET;
-                return false;
+                return StartAsset(_assetBundleManager.InfoRows.Keep(_infoAssetName, _infoVersion, info));
             case Step.WAIT_LOAD_ASSET:
                 if (_assetLoader!.IsDone())
                 {
@@ -88,5 +74,18 @@ public sealed class LoadInfoAssetOperation<T> : AssetBundleLoadOperation where T
             default:
                 return false;
         }
+    }
+
+    private bool StartAsset(InfoAssetRows.Entry info)
+    {
+        if (info.Row(_assetName) is not { } row)
+        {
+            Log.Error("load asset error " + _infoAssetName + ":" + _assetName);
+            _step = Step.FINISH;
+            return true;
+        }
+        _assetLoader = _assetBundleManager.LoadAssetAsync(row.AssetBundleName, row.AssetName, typeof(T));
+        _step = Step.WAIT_LOAD_ASSET;
+        return false;
     }
 }

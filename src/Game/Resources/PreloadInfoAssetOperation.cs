@@ -1,4 +1,5 @@
 using Brellin.BRKT.AssetBundles;
+using Engine.Archives;
 using Util.ValueType;
 
 namespace Game.Resources;
@@ -18,6 +19,7 @@ public sealed class PreloadInfoAssetOperation : AssetBundleLoadOperation
     private AssetBundleInfoRow[] _infoRows = [];
     private readonly bool _unloadInfoAsset;
     private Step _step;
+    private ContentHash _infoVersion;
 
     public enum Step
     {
@@ -50,6 +52,7 @@ public sealed class PreloadInfoAssetOperation : AssetBundleLoadOperation
         switch (_step)
         {
             case Step.LOAD_INFO:
+                _infoVersion = _assetBundleManager.BundleVersion(_infoAssetName);
                 _infoLoader = _assetBundleManager.LoadAssetAsync(_infoAssetName, _infoAssetName, typeof(AssetBundleInfoValue));
                 _step = Step.WAIT_LOAD_INFO;
                 return false;
@@ -57,6 +60,9 @@ public sealed class PreloadInfoAssetOperation : AssetBundleLoadOperation
                 if (!_infoLoader!.IsDone())
                     return false;
                 var info = _infoLoader.GetAsset<AssetBundleInfoValue>();
+                // The pictures a preload brings in are then looked up without reading the info again.
+                if (info is not null)
+                    _assetBundleManager.InfoRows.Keep(_infoAssetName, _infoVersion, info);
                 _infoRows = info is null ? [] : info.Info.Where(r => Array.IndexOf(_assetNames, r.AssetName) >= 0).ToArray();
                 _assetLoaders ??= new OrderedDictionary<string, AssetBundleLoadOperation>(StringComparer.Ordinal);
                 _assetLoaders.Clear();
