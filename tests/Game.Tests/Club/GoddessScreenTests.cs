@@ -107,8 +107,7 @@ public class GoddessScreenTests
 
     private static void TapTab(QuestScreenHarness screen, int id)
     {
-        screen.Game.Step();
-        new Engine.UI.ScreenDriver(screen.Game.Host).Tap(SummonCollectionScene.Tab(id));
+        screen.Game.Tap(SummonCollectionScene.Tab(id));
         screen.Game.Step(2);
     }
 

@@ -97,11 +97,22 @@ internal sealed class CommonHarness : IDisposable
         return !panel.ActiveSelf;
     }
 
-    /// <summary>Taps a button once the window has opened far enough to take it.</summary>
+    /// <summary>
+    /// Taps a button once a tap would reach it (see <see cref="Launch.TapReadiness.Blocker"/>); loads
+    /// are not waited for, as this world is not launched and its bundle loads never find a manifest.
+    /// </summary>
     public void Press(string path)
     {
-        var button = Host.Require(path).GetComponent<Button>()!;
-        Host.RunUntil(() => button.IsActiveAndEnabled && button.Interactable, 300);
+        Host.World.MakeCurrent();
+        try
+        {
+            Host.RunUntil(() => Launch.TapReadiness.Blocker(Host, Host.Find(path), loads: false) is null, 300);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException("a tap on '" + path + "' is held back: " + Launch.TapReadiness.Blocker(Host, Host.Find(path), loads: false) + "; " + e.Message, e);
+        }
+
         // A window shown this frame is laid out by the next one.
         Host.Step();
         new ScreenDriver(Host).Tap(path);

@@ -14,10 +14,9 @@ public class CreateJsonTests
 
     private static CreateJsonController? Controller => SceneObject.FindObjectOfType<CreateJsonController>();
 
-    /// <summary>A tap on a toggle, which the harness's press (buttons only) does not take.</summary>
     private static void TapToggle(LaunchHarness game, string name)
     {
-        new Engine.UI.ScreenDriver(game.Host).Tap(CreateJsonScene.BASE + "/" + name);
+        game.Tap(CreateJsonScene.BASE + "/" + name);
         game.Step(2);
     }
 

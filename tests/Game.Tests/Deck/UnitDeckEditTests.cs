@@ -102,8 +102,7 @@ public class UnitDeckEditTests
     private static void TapUnit(LaunchHarness game, int unitId)
     {
         var cell = Cells(game).Find(c => c.Data!.unitId == unitId) ?? throw new InvalidOperationException("unit " + unitId + " is not shown");
-        game.Step();
-        new ScreenDriver(game.Host).Tap(cell.SceneObject);
+        game.Tap(cell.SceneObject);
         game.Step();
         BackOnDeck(game);
     }
@@ -172,7 +171,7 @@ public class UnitDeckEditTests
         var cells = content.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<SummonUnitThumbnailController>()!).ToList();
         // The deck's goddess heads the list, marked to be taken off.
         Assert.Equal(goddess, cells.OrderByDescending(c => c.Transform.Position.Y).ThenBy(c => c.Transform.Position.X).First()._summonID);
-        new ScreenDriver(game.Host).Tap(cells.First(c => c._summonID == goddess).SceneObject);
+        game.Tap(cells.First(c => c._summonID == goddess).SceneObject);
         game.Step();
         BackOnDeck(game);
         Assert.Equal(0, screen.SelectedDeck!.summonId);
@@ -184,7 +183,7 @@ public class UnitDeckEditTests
         game.Press(UnitDeckScene.SUMMON);
         game.Run(() => SummonPicker is not null && game.Host.Require(UnitDeckScene.SUMMON_LIST).Transform.LocalPosition.X == 0f, 300);
         var pick = content.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<SummonUnitThumbnailController>()!).First(c => c._summonID == other);
-        new ScreenDriver(game.Host).Tap(pick.SceneObject);
+        game.Tap(pick.SceneObject);
         game.Step();
         BackOnDeck(game);
         Assert.Equal(other, screen.SelectedDeck!.summonId);

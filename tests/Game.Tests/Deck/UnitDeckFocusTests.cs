@@ -125,18 +125,17 @@ public class UnitDeckFocusTests
         Assert.Equal(1, Common.Instance!.AppData!.LastEditDeckID);
 
         var tabs = game.Host.Require(UnitDeckScene.LIST_COMMON + "/Tabs").Children.Where(c => c.ActiveSelf).ToList();
-        new ScreenDriver(game.Host).Tap(tabs[1]);
+        game.Tap(tabs[1]);
         game.Run(() => SceneObject.FindObjectOfType<GameProcessSummonUnitList>() is { IsRunning: true } && game.Host.Require(UnitDeckScene.SUMMON_LIST).Transform.LocalPosition.X == 0f, 300);
         Assert.Equal((int)GameProcessUnitDeckStart.UnitDeckProcessType.SummonList, Common.SceneParam.Get(GameProcessUnitDeckStart.PARAM_PROCESS, -1));
         Assert.Equal(GameProcessSummonUnitList.TITLE, game.Text("Canvas/PanelCommon/" + Game.Home.CommonGameUIPrefab.TITLE_BAR + "/TextTitle"));
 
         tabs = game.Host.Require(UnitDeckScene.LIST_COMMON + "/Tabs").Children.Where(c => c.ActiveSelf).ToList();
-        new ScreenDriver(game.Host).Tap(tabs[0]);
+        game.Tap(tabs[0]);
         game.Run(() => SceneObject.FindObjectOfType<GameProcessUnitList>() is { IsRunning: true } && game.Host.Require(UnitDeckScene.UNIT_LIST).Transform.LocalPosition.X == 0f, 300);
         var cell = game.Host.Require(UnitDeckScene.UNIT_LIST + "/Scroll/Viewport/Content").Children.First(c => c.ActiveSelf && c.GetComponent<UnitThumbnailController>()!.Data is not null);
         var unitId = cell.GetComponent<UnitThumbnailController>()!.Data!.unitId;
-        game.Step(2);
-        new ScreenDriver(game.Host).Tap(cell);
+        game.Tap(cell);
         game.Step(2);
         Assert.Equal("UnitDetailCard", Common.SceneParam.ExpectedSceneName);
         Assert.Equal(unitId, Common.SceneParam.Get("unitID", 0));

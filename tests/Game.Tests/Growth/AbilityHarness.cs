@@ -50,8 +50,7 @@ internal static class AbilityHarness
     /// <summary>Taps a tab or toggle (no button), then waits for what it started.</summary>
     public static void Toggle(LaunchHarness game, string path)
     {
-        game.Run(() => game.Host.Find(path) is { ActiveInHierarchy: true }, 600);
-        new ScreenDriver(game.Host).Tap(path);
+        game.Tap(path);
         game.Step(2);
         Settle(game);
     }

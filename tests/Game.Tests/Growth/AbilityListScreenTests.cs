@@ -144,7 +144,7 @@ public class AbilityListScreenTests
         AbilityHarness.Tap(game, Row(copy.userAbilityId));
         Assert.Equal(copy.name, AbilityHarness.Text(game, AbilityListScene.DETAIL + "/Window/TxtName"));
         Assert.Equal(AbilityListDetailController.EMPTY_UNIT_NAME, AbilityHarness.Text(game, AbilityListScene.DETAIL + "/Window/UnitName"));
-        new Engine.UI.ScreenDriver(game.Host).Tap(AbilityListScene.DETAIL + "/Window/ButtonReinforce");
+        game.Tap(AbilityListScene.DETAIL + "/Window/ButtonReinforce");
         game.Run(() => Common.SceneParam.ExpectedSceneName == AppDefine.SceneName.AbilityReinforce, 600);
 
         Assert.Equal(copy.userAbilityId, Common.SceneParam.Get<long>("selectedAbilityId"));

@@ -54,7 +54,7 @@ internal static class GrowthHarness
 
     public static void Tap(LaunchHarness game, string path)
     {
-        new ScreenDriver(game.Host).Tap(path);
+        game.Tap(path);
         game.Step(2);
     }
 }

@@ -82,7 +82,7 @@ public sealed class GvgRankingTests
         var list = screen._this.List!;
         var cell = h.Game.Host.Require(Scene.THIS + "/ScrollRanking/Viewport/Content").Children.First(c => c.GetComponent<GvgRankingListContent>()?.Data?.guildMemberCount > 0);
         var guild = cell.GetComponent<GvgRankingListContent>()!.Data;
-        new ScreenDriver(h.Game.Host).Tap(cell);
+        h.Game.Tap(cell);
         h.Game.Step();
         Assert.Equal(AppDefine.SceneName.Guild, Common.SceneParam.ExpectedSceneName);
         Assert.Equal(guild.guildId, Common.SceneParam.Get("guildID", 0));

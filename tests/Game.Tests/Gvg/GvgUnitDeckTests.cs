@@ -54,8 +54,7 @@ public sealed class GvgUnitDeckTests
         h.Game.Run(() => GameProcessManager.Instance.ActiveProcess is GameProcessGVGUnitDeckSelectUnit && h.Game.Host.Require(Scene.UNIT_LIST).Transform.LocalPosition.X == 0f, 300);
         h.Game.Run(() => Cells(h).Exists(c => c.Data!.unitId == unitId), 300);
         var cell = Cells(h).Find(c => c.Data!.unitId == unitId)!;
-        h.Game.Step();
-        new ScreenDriver(h.Game.Host).Tap(cell.SceneObject);
+        h.Game.Tap(cell.SceneObject);
         h.Game.Step();
         Settle(h);
     }
@@ -323,8 +322,7 @@ public sealed class GvgUnitDeckTests
         var content = h.Game.Host.Require(Scene.SUMMON_LIST + "/Scroll/Viewport/Content");
         h.Game.Run(() => content.Children.Any(c => c.ActiveSelf && c.GetComponent<SummonUnitThumbnailController>()!._summonID == summonId), 300);
         var cell = content.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<SummonUnitThumbnailController>()!).First(c => c._summonID == summonId);
-        h.Game.Step();
-        new ScreenDriver(h.Game.Host).Tap(cell.SceneObject);
+        h.Game.Tap(cell.SceneObject);
         h.Game.Step();
         Settle(h);
     }

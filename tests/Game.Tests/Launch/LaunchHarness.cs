@@ -39,7 +39,11 @@ internal sealed class LaunchHarness : IDisposable
     public const string WIFI = "Canvas/" + RecommendWifiController.NAME + "/Window/Frame/";
     public const string SPEEDY = "Canvas/" + ConfirmTutorialSpeedyController.NAME + "/Window/Frame/";
 
+    // Fingers of the harness's taps, apart from those a test puts down through a screen driver.
+    private const int TAP_FINGER = 100;
+
     private readonly bool _ownsFolder;
+    private int _taps;
 
     /// <param name="folder">A data folder to use again (a second start of the same device), with its <paramref name="key"/>.</param>
     public LaunchHarness(string startScene = START_SCENE, string? folder = null, GameServerOptions? options = null, byte[]? key = null)
@@ -172,47 +176,82 @@ internal sealed class LaunchHarness : IDisposable
         return Title;
     }
 
-    /// <summary>
-    /// Taps a button once it is shown, can be pressed, its window has finished opening (full size)
-    /// and nothing lies over it (the download panel holds presses back while a download runs).
-    /// </summary>
+    /// <summary>Taps the object at the path once a tap would reach it (see <see cref="WaitTappable(SceneObject, int)"/>), then steps a frame.</summary>
     public void Press(string path, int maxFrames = 600)
     {
-        WaitTappable(path, maxFrames);
-        new ScreenDriver(Host).Tap(path);
+        Tap(path, maxFrames);
         Step();
     }
 
-    /// <summary>
-    /// Steps until a tap on the button would reach it: shown, pressable, full size and uncovered.
-    /// For tests that tap more than once in a frame; <see cref="Press"/> taps once.
-    /// </summary>
-    public void WaitTappable(string path, int maxFrames = 600)
+    /// <summary>Taps the object at the path once a tap would reach it.</summary>
+    public void Tap(string path, int maxFrames = 600) => TapNow(WaitTappable(path, maxFrames));
+
+    /// <summary>Taps the object once a tap would reach it; for rows and cells found by the test rather than named by a path.</summary>
+    public void Tap(SceneObject target, int maxFrames = 600)
     {
-        bool Ready() => Host.Find(path)?.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
-            && button.Transform.LossyScale.X > 0.999f && IsOnTop(button.SceneObject);
-        // The step before the tap can raise a cover (a picture download's progress view) over the
-        // button; a tap then lands on the cover, so the button is checked again after it.
-        do
-        {
-            Run(Ready, maxFrames);
-            Step();
-        }
-        while (!Ready());
+        WaitTappable(target, maxFrames);
+        TapNow(target);
     }
 
-    private bool IsOnTop(SceneObject target)
+    /// <summary>
+    /// The finger goes down and up in one frame, the one after the wait, so both ends of the tap
+    /// meet what the wait found: the event system handles a frame's touches before anything of that
+    /// frame runs, whereas an up a frame after the down meets whatever that frame raised (a picture
+    /// load started in it puts the download cover over the button). The click comes in the tap's
+    /// last frame, as it did with a finger lifted a frame later.
+    /// </summary>
+    private void TapNow(SceneObject target)
     {
-        var hits = new List<Graphic>();
-        UISystem.Of(Host.World).Raycast(new ScreenDriver(Host).CenterOf(target), hits);
-        for (var obj = hits.Count > 0 ? hits[0].SceneObject : null; obj is not null; obj = obj.Parent)
+        var at = new ScreenDriver(Host).CenterOf(target);
+        var input = Engine.Input.Input.Of(Host.World);
+        var finger = TAP_FINGER + (_taps++ % 16);
+        input.QueueTouch(new Engine.Input.Touch(finger, at, System.Numerics.Vector2.Zero, Engine.Input.TouchPhase.Began));
+        input.QueueTouch(new Engine.Input.Touch(finger, at, System.Numerics.Vector2.Zero, Engine.Input.TouchPhase.Ended));
+        Host.Step();
+    }
+
+    /// <summary>Waits as <see cref="WaitTappable(SceneObject, int)"/> for the object the path names when the wait ends.</summary>
+    public SceneObject WaitTappable(string path, int maxFrames = 600)
+        // The path is looked up again at every frame: a screen may build the object it names anew.
+        => WaitTappable(() => Host.Find(path), "'" + path + "'", maxFrames);
+
+    /// <summary>
+    /// Steps until a tap on the object would reach it and nothing can come between (see
+    /// <see cref="TapReadiness.Blocker"/>). For tests that tap more than once in a frame;
+    /// <see cref="Press"/> and <see cref="Tap(SceneObject, int)"/> tap once.
+    /// </summary>
+    public void WaitTappable(SceneObject target, int maxFrames = 600)
+        => WaitTappable(() => target, "'" + target.Path + "'", maxFrames);
+
+    private SceneObject WaitTappable(Func<SceneObject?> find, string what, int maxFrames)
+    {
+        // Asked again a frame later, with the object where it was: a load that finishes can start
+        // the next one (a list brings its pictures in one after another), and a panel still
+        // sliding is not yet the screen at rest that the tap is meant for.
+        var driver = new ScreenDriver(Host);
+        SceneObject? before = null;
+        var at = System.Numerics.Vector2.Zero;
+        for (var frame = 0; frame < maxFrames; frame++)
         {
-            if (ReferenceEquals(obj, target))
+            Host.World.MakeCurrent();
+            var target = find();
+            if (TapReadiness.Blocker(Host, target) is not null)
             {
-                return true;
+                before = null;
             }
+            else if (before is null || !ReferenceEquals(target, before) || System.Numerics.Vector2.Distance(driver.CenterOf(target!), at) >= 0.5f)
+            {
+                before = target;
+                at = driver.CenterOf(target!);
+            }
+            else
+            {
+                return target!;
+            }
+            Step();
         }
-        return false;
+        throw new TimeoutException("a tap on " + what + " is held back within " + maxFrames + " frames: " + (TapReadiness.Blocker(Host, find()) ?? "it does not stand still")
+            + "; " + Situation());
     }
 
     public void Step(int frames = 1)

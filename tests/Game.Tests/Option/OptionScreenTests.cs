@@ -36,8 +36,7 @@ public class OptionScreenTests
     /// <summary>Taps a switch's toggle once it is shown and can take the tap.</summary>
     private static void Flip(LaunchHarness game, string path)
     {
-        game.Run(() => game.Host.Find(path)?.GetComponent<Toggle>() is { IsActiveAndEnabled: true, Interactable: true }, 300);
-        new ScreenDriver(game.Host).Tap(path);
+        game.Tap(path);
         game.Step();
     }
 

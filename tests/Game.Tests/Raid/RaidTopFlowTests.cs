@@ -70,9 +70,7 @@ public class RaidTopFlowTests
         Assert.False(game.Host.Require(RANKING + "/BorderList").ActiveInHierarchy);
 
         // The top hundred of the player's league (silver); the league button names the next one.
-        // Tabs are toggles: tapped once the view has slid in.
-        game.Step(30);
-        new ScreenDriver(game.Host).Tap(RANKING + "/Tabs/ButtonTop100");
+        game.Tap(RANKING + "/Tabs/ButtonTop100");
         game.Run(() => game.Host.Find(TOP_CELL) is { ActiveInHierarchy: true } && !game.Net.IsLoading, 600);
         Assert.Equal(DamageRankingController.TabID.Highest, Ranking.CurrentTab);
         Assert.False(game.Host.Require(RANKING + "/MyLeagueList").ActiveInHierarchy);
@@ -83,16 +81,14 @@ public class RaidTopFlowTests
         Assert.Equal("ブロンズリーグに切替", League(game));
 
         // The borders (1, 10, 50, 100 of the silver league): ranks 4 to 999 in the art kit's digits.
-        game.Step(30);
-        new ScreenDriver(game.Host).Tap(RANKING + "/Tabs/ButtonBorder");
+        game.Tap(RANKING + "/Tabs/ButtonBorder");
         game.Run(() => Ranking.BorderRows.Count == 4 && !game.Net.IsLoading, 600);
         game.Step(2);
         var digits = Ranking.BorderRows[1].GetComponent<DamageRankingBorderContent>()!._panelRank!;
         Assert.Equal("10", digits.Text);
         Assert.Equal(["common_number_1", "common_number_0", null], digits.FontRenderers.Select(r => r.SceneObject.ActiveSelf && r.Enabled ? r.Sprite?.Name : null));
         Assert.Null(Ranking.BorderRows[0].GetComponent<DamageRankingBorderContent>()!._panelRank!.Text);
-        game.Step(30);
-        new ScreenDriver(game.Host).Tap(RANKING + "/Tabs/ButtonTop100");
+        game.Tap(RANKING + "/Tabs/ButtonTop100");
         game.Run(() => game.Host.Find(TOP_CELL) is { ActiveInHierarchy: true } && !game.Net.IsLoading, 600);
 
         // A row's unit opens the profile and keeps the tab for the way back.

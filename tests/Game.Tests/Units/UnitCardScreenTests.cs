@@ -52,9 +52,9 @@ public class UnitCardScreenTests
         Assert.False(game.Host.Require(UnitDetailCardScene.UNDER + "/ButtonGrowth").ActiveSelf);
         Assert.Null(game.Host.Find("Common/Canvas/PanelCommon/BottomMenu") is { ActiveInHierarchy: true } ? "menu" : null);
         Assert.False(game.Host.Require(UnitDetailCardScene.CELLS + "/Card5/ButtonZoom").ActiveSelf);
-        new ScreenDriver(game.Host).Tap(UnitDetailCardScene.TABS + "/Tab2");
+        game.Tap(UnitDetailCardScene.TABS + "/Tab2");
         H.Settle(game);
-        new ScreenDriver(game.Host).Tap(Row("1"));
+        game.Tap(Row("1"));
         game.Step(5);
         Assert.False(SceneChanger.Instance!.Processing);
     }
@@ -63,7 +63,7 @@ public class UnitCardScreenTests
     public void AnEmptySlotOpensTheEquipScreenALockedSlotSaysWhyAndAHeldAbilityShowsItsTexts()
     {
         using var game = H.Open(5);
-        new ScreenDriver(game.Host).Tap(UnitDetailCardScene.TABS + "/Tab2");
+        game.Tap(UnitDetailCardScene.TABS + "/Tab2");
         H.Settle(game);
         var slots = H.Binder.current!.unitAbilityList!;
         Assert.True(slots[0].abilityId > 0);
@@ -78,7 +78,7 @@ public class UnitCardScreenTests
         Assert.False(flavor.IsOpen);
         Assert.False(SceneChanger.Instance!.Processing);
 
-        new ScreenDriver(game.Host).Tap(Row("2"));
+        game.Tap(Row("2"));
         game.Step(2);
         Assert.True(SceneChanger.Instance.Processing);
         Assert.Equal(AppDefine.SceneName.AbilityEquip, Common.SceneParam.ExpectedSceneName);
@@ -90,7 +90,7 @@ public class UnitCardScreenTests
     {
         // Unit 10 is level 6: slots 2 to 4 open at 10, 30 and 60.
         using var game = H.Open(10);
-        new ScreenDriver(game.Host).Tap(UnitDetailCardScene.TABS + "/Tab2");
+        game.Tap(UnitDetailCardScene.TABS + "/Tab2");
         H.Settle(game);
         Assert.Equal(UnitDetailCardAbilityElement.LOCK_TEXT, H.Text(game, Row("2") + "/PanelDisable/Text"));
         game.Press(Row("2") + "/ButtonLock");

@@ -164,7 +164,7 @@ public class UnitCollectionTests
         Assert.Equal(game.Host.Require(S.GALLERY), Controller.CurrentPanel);
         var cell = Row(game, S.GALLERY, "Still1");
         Assert.True(cell.Find("ImgNew")!.ActiveSelf);
-        new ScreenDriver(game.Host).Tap(S.Content(S.GALLERY) + "/Still1/Button");
+        game.Tap(S.Content(S.GALLERY) + "/Still1/Button");
         Assert.True(Controller.IsConnect);
         // The report is out: a voice tap neither plays nor sends.
         Controller.OnButtonVoice(1, 1);

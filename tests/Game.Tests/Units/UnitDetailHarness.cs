@@ -66,9 +66,10 @@ internal static class UnitDetailHarness
     /// <summary>Taps the gift item's cell the times given.</summary>
     public static void Pick(LaunchHarness game, int itemId, int times = 1)
     {
+        var cell = game.WaitTappable(UnitDetailScene.Item(itemId));
         for (var i = 0; i < times; i++)
         {
-            new Engine.UI.ScreenDriver(game.Host).Tap(UnitDetailScene.Item(itemId));
+            new Engine.UI.ScreenDriver(game.Host).Tap(cell);
         }
     }
 }

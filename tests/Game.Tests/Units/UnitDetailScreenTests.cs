@@ -159,7 +159,7 @@ public class UnitDetailScreenTests
         // 10 × 50 = 500 from level 0: 100, 150 and 200 pass, 50 of 300 at level 3.
         var hearts = SceneObject.FindObjectOfType<UnitDetailLoveStatusController>()!;
         Assert.Equal((3, 50), hearts.Shown);
-        new ScreenDriver(game.Host).Tap(UnitDetailScene.Slot(0));
+        game.Tap(UnitDetailScene.Slot(0));
         game.Step(2);
         Assert.Equal(9, tray.ItemHolderList.Count);
         Assert.Equal("Slot0", game.Host.Require(UnitDetailScene.TRAY).GetChild(UnitDetailScene.SLOTS - 1).Name);

@@ -132,7 +132,7 @@ public class UnitStoryListTests
             Unit(6, 1, 0, 1), Unit(7, 1, 0, 1L + (1L << 32) - 5),
         };
         game.Press(S.LIST_UP + "/ButtonWindow");
-        new ScreenDriver(game.Host).Tap(S.WINDOW + "/Sort/Radio3");
+        game.Tap(S.WINDOW + "/Sort/Radio3");
         game.Step();
         game.Press(S.WINDOW + "/ButtonUpdate");
         Assert.Equal([2, 3, 4, 5, 1, 7, 6], bar.Sort(units, false)!.Select(u => u.unitId));
@@ -281,7 +281,7 @@ public class UnitStoryListTests
     public void AUnitRowTapOpensHerAlbumWithAnEmptyTab()
     {
         using var game = Open(tab: "summon", reply: TenUnits());
-        new ScreenDriver(game.Host).Tap(S.Tab(1));
+        game.Tap(S.Tab(1));
         game.Run(() => Shown!.CurrentPanel == game.Host.Require(S.UNIT_LIST) && Game.UI.PanelSlideInOutController.Instance is { IsLastRequestEnd: true }, 600);
         game.Press(S.Content(S.UNIT_LIST) + "/Content0");
         Assert.Equal(AppDefine.SceneName.UnitCollection, Common.SceneParam.ExpectedSceneName);

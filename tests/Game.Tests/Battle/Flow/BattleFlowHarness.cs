@@ -55,7 +55,7 @@ internal sealed class BattleFlowHarness : IDisposable
     {
         for (int i = 0; i < maxTaps && Game.Host.Find(path) is not null; i++)
         {
-            Game.Run(() => Game.Host.Find(path) is null || Game.Host.Find(path)!.GetComponent<Engine.UI.Button>() is { IsActiveAndEnabled: true, Interactable: true }, 600);
+            Game.Run(() => Game.Host.Find(path) is not { } target || Tests.Launch.TapReadiness.Blocker(Game.Host, target) is null, 600);
             if (Game.Host.Find(path) is null)
             {
                 return;
