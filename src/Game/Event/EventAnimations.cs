@@ -6,7 +6,7 @@ namespace Game.Event;
 
 /// <summary>
 /// The event screens' animations, made once per world: a panel that pops in and holds, a badge that
-/// pulses, the crystal's idle and crash, and the morphing open and close of a modal panel.
+/// pulses, the crystal's rest and crash, and the morphing open and close of a modal panel.
 /// </summary>
 internal sealed class EventAnimations
 {
@@ -29,9 +29,11 @@ internal sealed class EventAnimations
         Reveal = OneShot("LockboxReveal", 1f, 0.4f);
         Reveal.Layers[0].States[0].AddStateMachineBehaviour<CommonStateMachineBehaviour>();
 
+        // The crystal stands still at rest: only its crash moves it. The idle state puts back the
+        // size and opacity the crash took, and a pulse here would draw the whole screen anew every frame.
         var idle = new AnimationClip(IDLE, loop: true);
-        idle.SetCurve("", AnimatedProperty.LocalScaleX, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.8f, 1.05f), new Keyframe(1.6f, 1f)));
-        idle.SetCurve("", AnimatedProperty.LocalScaleY, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.8f, 1.05f), new Keyframe(1.6f, 1f)));
+        idle.SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0, 1f, 1.6f, 1f));
+        idle.SetCurve("", AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0, 1f, 1.6f, 1f));
         idle.SetCurve("", AnimatedProperty.ColorA, AnimationCurve.Linear(0, 1f, 1.6f, 1f));
         var broken = new AnimationClip(CRASH_STATE);
         broken.SetCurve("", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0, 1f, 0.6f, 1.6f));

@@ -96,6 +96,14 @@ public class LockboxTests
         box.Game.Run(() => panel.CanClose, 300);
         box.Tap(LockboxScene.RESULT_TAP);
         Assert.True(box.Game.Host.Require(LockboxScene.PANEL + "/Lockbox").ActiveSelf);
+        // The crystal comes back whole after its crash and then stands still: at rest nothing of it moves.
+        var crystal = box.Component<Image>(LockboxScene.PANEL + "/Lockbox/Crystal");
+        box.Game.Run(() => crystal.Transform.LocalScale == System.Numerics.Vector3.One && crystal.Color.A == 1f, 300);
+        for (var i = 0; i < 60; i++)
+        {
+            box.Game.Step();
+            Assert.Equal((System.Numerics.Vector3.One, 1f), (crystal.Transform.LocalScale, crystal.Color.A));
+        }
 
         box.Game.Server.SetReply("EventCircle", "openLockbox", "{}", times: 1);
         Confirm(box, LockboxScene.GOLD);
