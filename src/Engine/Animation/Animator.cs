@@ -735,8 +735,10 @@ public sealed class Animator : Behaviour
             var clipTime = AnimatorLayerRuntime.ClipTime(current, rt.Time);
             var alone = rt.Next is null;
 
-            // A state that ended (or is held at one time) gives the same values every step: they are written again, not evaluated.
-            if (alone && rt.Weight >= 1f && b.TryRewrite(i, current, clipTime))
+            // A state that ended (or has not begun) holds its clip at one time and gives the same values
+            // every step: they are written again, not evaluated. A playing one is not worth remembering.
+            var settled = alone && !current.Loop && (rt.Time >= current.LengthNs || rt.Time <= 0);
+            if (settled && rt.Weight >= 1f && b.TryRewrite(i, current, clipTime))
             {
                 continue;
             }
@@ -749,7 +751,7 @@ public sealed class Animator : Behaviour
                 b.Accumulate(next, AnimatorLayerRuntime.ClipTime(next, rt.NextTime), w);
             }
 
-            b.ApplyLayer(i, rt.Weight, alone ? current : null, clipTime);
+            b.ApplyLayer(i, rt.Weight, settled ? current : null, clipTime);
         }
     }
 

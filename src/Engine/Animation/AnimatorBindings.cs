@@ -208,7 +208,7 @@ internal sealed class AnimatorBindings
     /// </summary>
     /// <param name="layer">The layer's index.</param>
     /// <param name="layerWeight">The layer's weight.</param>
-    /// <param name="alone">The state the layer evaluated alone (no transition running), whose writes may be repeated; else null.</param>
+    /// <param name="alone">The state the layer evaluated alone (no transition running) at a clip time it holds, whose writes may be repeated; else null.</param>
     /// <param name="clipTime">That state's clip time.</param>
     public void ApplyLayer(int layer, float layerWeight, AnimatorState? alone, float clipTime)
     {
@@ -221,8 +221,12 @@ internal sealed class AnimatorBindings
 
         // Only writes that do not depend on what the targets hold can be repeated: a blend below full weight reads them.
         var keep = alone is not null && layerWeight >= 1f;
-        w.Values.Clear();
-        w.Sprites.Clear();
+        if (keep)
+        {
+            w.Values.Clear();
+            w.Sprites.Clear();
+        }
+
         foreach (var s in touched)
         {
             var slot = slots[s];
