@@ -18,10 +18,20 @@ internal sealed partial class GlRenderer
 
     private readonly Rectangle[] covers = new Rectangle[MAX_COVERS];
 
-    /// <summary>Marks the screen draws of <paramref name="now"/> that show nothing and lists those that do.</summary>
-    private void FindHidden(FrameRecord now)
+    /// <summary>
+    /// Marks the screen draws of <paramref name="now"/> that show nothing and lists those that do. The
+    /// draws the frame before (<paramref name="was"/>) drew the same at each end of the list lend it their
+    /// boxes; when all are the same, their marks too (what hides what is then as it was), and the result is true.
+    /// </summary>
+    private bool FindHidden(FrameRecord now, FrameRecord? was)
     {
         var screen = now.Screen;
+        if (was is not null && KeptEnds(now, was))
+        {
+            now.KeepVisible();
+            return true;
+        }
+
         var whole = Screen;
         var count = 0;
         for (var p = screen.Length - 1; p >= 0; p--)
@@ -77,6 +87,39 @@ internal sealed partial class GlRenderer
         }
 
         now.KeepVisible();
+        return false;
+    }
+
+    /// <summary>
+    /// Gives the screen draws at either end that are the same as the frame before's the boxes worked out
+    /// for them then; true when every draw is the same, each then also given its hidden mark.
+    /// </summary>
+    private static bool KeptEnds(FrameRecord now, FrameRecord was)
+    {
+        var a = now.Screen;
+        var b = was.Screen;
+        var shorter = Math.Min(a.Length, b.Length);
+        var prefix = 0;
+        while (prefix < shorter && SameKeepingBounds(now, a[prefix], was, b[prefix]))
+        {
+            prefix++;
+        }
+
+        if (prefix == a.Length && a.Length == b.Length)
+        {
+            for (var p = 0; p < a.Length; p++)
+            {
+                now[a[p]].Hidden = was[b[p]].Hidden;
+            }
+
+            return true;
+        }
+
+        for (var k = 1; k <= shorter - prefix && SameKeepingBounds(now, a[^k], was, b[^k]); k++)
+        {
+        }
+
+        return false;
     }
 
     private bool Covered(Rectangle r, int count)

@@ -264,7 +264,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
     {
         var now = current;
         var was = previous;
-        FindHidden(now);
+        var sameDraws = FindHidden(now, previousDrawn ? was : null);
         if (!previousDrawn || now.ClearColor != was.ClearColor || !now.Ordered())
         {
             DrawsChanged = null;
@@ -279,7 +279,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
         var targetsChanged = MarkChangedTargets(now, was);
         damage.Clear();
         // The screen draws before this one draw the same pixels as the frame before's.
-        var unchanged = Diff(now, now.Visible, was, was.Visible, damage, Screen);
+        var unchanged = sameDraws ? now.VisibleCount : Diff(now, now.Visible, was, was.Visible, damage, Screen);
         DrawsChanged = targetsChanged || damage.Count > 0;
         // A render texture drawn differently changes the screen only where it is shown.
         if (targetsChanged)
