@@ -61,7 +61,10 @@ public static class AudioProbe
             var peak = 0f;
             var clock = Stopwatch.StartNew();
             var last = 0.0;
-            while (clock.Elapsed.TotalSeconds < seconds)
+            // A few meter readings past the start are taken however long a busy machine leaves the
+            // probe asleep: the time alone could run out before the first one.
+            var readings = 0;
+            while (clock.Elapsed.TotalSeconds < seconds || readings < 3)
             {
                 var now = clock.Elapsed.TotalSeconds;
                 engine.Update(now - last);
@@ -69,12 +72,14 @@ public static class AudioProbe
                 if (now > 0.2)
                 {
                     peak = Math.Max(peak, engine.GetBusPeakLevel(0));
+                    readings++;
                 }
 
                 Thread.Sleep(5);
             }
 
             player.Stop();
+            Console.WriteLine("played=" + clock.Elapsed.TotalSeconds.ToString("R", CultureInfo.InvariantCulture));
             Console.WriteLine("status=" + player.Status);
             Console.WriteLine("peak=" + peak.ToString("R", CultureInfo.InvariantCulture));
             engine.Dispose();
