@@ -116,6 +116,9 @@ internal sealed class ResourceHarness : IDisposable
     // which on a fresh, loaded machine (the art and bundles drawn and packed for the first time) takes minutes.
     private void LetIoFinish()
     {
+        // Loads from the built-in resources and plain web requests run on the world's workers too;
+        // a frame run before they end would come a number of frames early that the machine's load decides.
+        Launch.IoWait.ForBackgroundWork(World);
         foreach (var fetch in Manager.Fetches)
         {
             if (!SpinWait.SpinUntil(() => !fetch.IsWaitingOffMainThread, TimeSpan.FromMinutes(5)))
