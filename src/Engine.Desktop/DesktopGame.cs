@@ -17,7 +17,9 @@ namespace Engine.Desktop;
 public sealed class DesktopGame : Game
 {
     private const int LEAD_FRAMES = 3;
-    private static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(10);
+    // Only ends a hang: a heavily loaded machine can take far longer than usual over a load, and a
+    // frame run before it ends is one the scripted run did not mean.
+    private static readonly TimeSpan BackgroundWait = TimeSpan.FromMinutes(5);
     private const int VIRTUAL_TIME_SEED = 20300401;
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopSettings settings;
@@ -156,7 +158,10 @@ public sealed class DesktopGame : Game
             // Frames here take no set real time: a load or a reply still under way is let finish
             // first, so a scripted run reaches the same frame with the same state however busy
             // the machine is.
-            World.WaitForBackgroundWork(BackgroundWait);
+            if (!World.WaitForBackgroundWork(BackgroundWait))
+            {
+                World.Log.Warning($"[Window] background work ({World.BackgroundWork} under way) did not end within {BackgroundWait.TotalMinutes} minutes; the frame goes on without it");
+            }
         }
         else
         {
