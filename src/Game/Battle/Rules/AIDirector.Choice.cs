@@ -24,13 +24,7 @@ public partial class AIDirector
         var status = unit.UnitStatus;
         var data = controller.BattleData!;
         float rate = controller.IsBossBattle() ? data.aiBossEnemyRate : data.aiEnemyRate;
-        // Chosen at every auto turn: the weights and their commands go into kept lists.
-        var weights = autoWeights;
-        var types = autoTypes;
-        weights.Clear();
-        types.Clear();
-        weights.Add(100f);
-        types.Add(CommandType.Attack);
+        var (weights, types) = StartChoice();
         if (status.UnitAbilities is { } abilities)
         {
             for (int i = 0; i < abilities.Length; i++)
@@ -123,17 +117,24 @@ public partial class AIDirector
         return GetRegisteredCommand(types[index]);
     }
 
+    /// <summary>
+    /// The kept lists of a turn's choice, emptied and holding the attack at its weight of 100; chosen at
+    /// every auto turn, so they are filled again rather than made.
+    /// </summary>
+    private (List<float> Weights, List<CommandType> Types) StartChoice()
+    {
+        autoWeights.Clear();
+        autoTypes.Clear();
+        autoWeights.Add(100f);
+        autoTypes.Add(CommandType.Attack);
+        return (autoWeights, autoTypes);
+    }
+
     /// <summary>A confused unit attacks or uses a usable command ability with equal chances.</summary>
     public void ConfusionCommand()
     {
         var unit = controller.CurrentOrderUnit!.Unit;
-        // Chosen at every auto turn: the weights and their commands go into kept lists.
-        var weights = autoWeights;
-        var types = autoTypes;
-        weights.Clear();
-        types.Clear();
-        weights.Add(100f);
-        types.Add(CommandType.Attack);
+        var (weights, types) = StartChoice();
         if (unit.UnitStatus.UnitAbilities is { } abilities)
         {
             for (int i = 0; i < abilities.Length; i++)
