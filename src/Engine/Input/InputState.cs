@@ -30,6 +30,10 @@ public sealed class InputState
     private readonly List<Touch> _pendingTouches = new();
     private readonly System.Text.StringBuilder _typedSince = new();
     private float _wheelSince;
+    // Whether the host wrote anything BeginFrame turns into the frame's view, and whether the last
+    // view held edges (downs, ups, wheel, text, touches) that the next frame must clear.
+    private bool _writtenSince;
+    private bool _edgesShown;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -59,33 +63,54 @@ public sealed class InputState
     public void SetMouseButton(int button, bool held)
     {
         if ((uint)button >= MouseButtons) return;
-        if (held && !_mouseRaw[button]) _mousePressedSince[button] = true;
-        if (!held && _mouseRaw[button]) _mouseReleasedSince[button] = true;
+        if (held != _mouseRaw[button])
+        {
+            if (held) _mousePressedSince[button] = true;
+            else _mouseReleasedSince[button] = true;
+            _writtenSince = true;
+        }
         _mouseRaw[button] = held;
         MousePresent = true;
     }
 
-    public void AddScroll(float delta) => _wheelSince += delta;
+    public void AddScroll(float delta)
+    {
+        if (delta == 0) return;
+        _wheelSince += delta;
+        _writtenSince = true;
+    }
 
     public void SetKey(KeyCode key, bool held)
     {
-        if (held && _keysRaw.Add(key)) _keysPressedSince.Add(key);
-        if (!held && _keysRaw.Remove(key)) _keysReleasedSince.Add(key);
+        if (held && _keysRaw.Add(key)) { _keysPressedSince.Add(key); _writtenSince = true; }
+        if (!held && _keysRaw.Remove(key)) { _keysReleasedSince.Add(key); _writtenSince = true; }
     }
 
     /// <summary>Committed text from the window (typed characters or text the input method finished).</summary>
-    public void AddText(string text) => _typedSince.Append(text);
+    public void AddText(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        _typedSince.Append(text);
+        _writtenSince = true;
+    }
 
     public void SetComposition(string text) => CompositionText = text ?? "";
 
     /// <summary>A synthetic touch for the next frame (tests and touch screens).</summary>
-    public void QueueTouch(Touch touch) => _pendingTouches.Add(touch);
+    public void QueueTouch(Touch touch)
+    {
+        _pendingTouches.Add(touch);
+        _writtenSince = true;
+    }
 
     // ---- frame ------------------------------------------------------------------------------
 
     public void BeginFrame(int frame)
     {
         Frame = frame;
+        // Nothing written and nothing shown that must go: the view rebuilt would be the one standing.
+        if (!_writtenSince && !_edgesShown) return;
+        _writtenSince = false;
         for (var b = 0; b < MouseButtons; b++)
         {
             // A press and release between two frames still counts as a click.
@@ -117,6 +142,9 @@ public sealed class InputState
         _touches.Clear();
         _touches.AddRange(_pendingTouches);
         _pendingTouches.Clear();
+        _edgesShown = ScrollDelta != 0 || TypedText.Length > 0 || _touches.Count > 0 || _keysDown.Count > 0 || _keysUp.Count > 0;
+        for (var b = 0; b < MouseButtons; b++)
+            _edgesShown |= _mouseDown[b] || _mouseUp[b] || _mouseHeld[b] != _mouseRaw[b];
     }
 
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && _mouseHeld[button];

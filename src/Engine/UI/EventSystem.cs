@@ -26,6 +26,7 @@ public sealed class EventSystem : UIBehaviour
     private SceneObject? _selected;
     private BaseEventData? _baseData;
     private InputState? _input;
+    private UISystem? _ui;
 
     /// <summary>The event system of the current world.</summary>
     public static EventSystem? Current => World.CurrentOrNull is { } w ? UISystem.Of(w).EventSystem : null;
@@ -169,6 +170,7 @@ public sealed class EventSystem : UIBehaviour
     {
         // Held: looking the state up builds a creation callback on every call.
         var input = _input ??= Input.Input.Of(World);
+        if (AtRest(input) && !World.ChecksKeptFrames) return;
         var touches = input.Touches;
         if (touches.Count > 0)
         {
@@ -203,6 +205,25 @@ public sealed class EventSystem : UIBehaviour
         _ended.Clear();
 
         if (CurrentSelectedGameObject is { } sel) ExecuteEvents.Execute(sel, BaseData(), ExecuteEvents.UpdateSelected);
+    }
+
+    /// <summary>
+    /// Whether processing the frame would send nothing: no touch, no selection to update, and the
+    /// mouse (if there is one) still, unpressed, unscrolled and over what the standing hits say it is over.
+    /// </summary>
+    private bool AtRest(InputState input)
+    {
+        if (input.Touches.Count > 0 || _ended.Count > 0 || CurrentSelectedGameObject is not null) return false;
+        if (!input.MousePresent) return true;
+        if (!_pointers.TryGetValue(MOUSE_ID, out var data)) return false;
+        if (data.Position != input.MousePosition || data.Delta != Vector2.Zero || data.Button != PointerEventData.InputButton.Left
+            || data.PointerPress is not null || data.PointerDrag is not null) return false;
+        if (input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || input.ScrollDelta != 0) return false;
+        if (!_lastHitsValid || _lastHitsPoint != data.Position || _lastHitsStamp != World.DrawStamp || _lastHitsWalks != (_ui ??= UISystem.Of(World)).Walks)
+            return false;
+        var target = _lastHits.Count > 0 ? _lastHits[0].SceneObject : null;
+        var entered = data.PointerEnter is { IsAlive: true } e ? e : null;
+        return ReferenceEquals(entered, target);
     }
 
     private PointerEventData Pointer(int id, Vector2 position, out bool created)
