@@ -78,20 +78,25 @@ public sealed class CarouselSelectElement : Behaviour
         public Pass(RectTransform viewport, RectTransform? content, Transform? panel)
         {
             viewport.ForceUpdateRectTransforms();
+            // The viewport's placement is walked up to once: the content is placed through it, the same
+            // product its own walk would make, and the viewport's inverse is taken of it.
+            var viewportToWorld = viewport.LocalToWorldMatrix;
             if (content is not null)
             {
                 content.ForceUpdateRectTransforms();
                 Content = content;
-                ContentToWorld = content.LocalToWorldMatrix;
+                ContentToWorld = ReferenceEquals(content.Parent, viewport) ? content.LocalMatrix * viewportToWorld : content.LocalToWorldMatrix;
             }
 
-            ViewportInverse = viewport.WorldToLocalMatrix;
+            ViewportInverse = Inverse(viewportToWorld);
             View = viewport.Position;
             Panel = panel;
             PanelInverse = panel?.WorldToLocalMatrix ?? Matrix4x4.Identity;
             PanelScale = panel?.LossyScale.Y ?? 1f;
             SpriteScale = panel?.LocalScale ?? Vector3.One;
         }
+
+        private static Matrix4x4 Inverse(in Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
         public Matrix4x4 ViewportInverse { get; }
 
