@@ -34,6 +34,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
     private readonly int source;
     private int unfilled = QueuedBuffers;
     private bool disposed;
+    private bool playing;
 
     /// <summary>Opens the default device; throws <see cref="NoAudioHardwareException"/> when there is none.</summary>
     public OpenAlAudioBackend(int sampleRate = 48_000)
@@ -82,6 +83,13 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         }
 
         alGetSourcei(source, AL_BUFFERS_PROCESSED, out var played);
+        // A source that handed nothing back since it was seen playing still has every buffer queued:
+        // it cannot have run dry, so there is no state to ask for.
+        if (played == 0 && playing)
+        {
+            return;
+        }
+
         for (; played > 0; played--)
         {
             var buffer = 0;
@@ -95,6 +103,8 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         {
             alSourcePlay(source);
         }
+
+        playing = true;
     }
 
     public void Dispose()
