@@ -78,9 +78,11 @@ public sealed class CarouselSelectElement : Behaviour
         public Pass(RectTransform viewport, RectTransform? content, Transform? panel)
         {
             viewport.ForceUpdateRectTransforms();
-            // The viewport's placement is walked up to once: the content is placed through it, the same
-            // product its own walk would make, and the viewport's inverse is taken of it.
-            var viewportToWorld = viewport.LocalToWorldMatrix;
+            // The viewport's parent is walked up to once: the viewport's position and placement, the content's
+            // placement and the viewport's inverse are all worked out from it, the same products their own
+            // walks would make.
+            var parentToWorld = viewport.Parent?.LocalToWorldMatrix;
+            var viewportToWorld = parentToWorld is { } up ? viewport.LocalMatrix * up : viewport.LocalMatrix;
             if (content is not null)
             {
                 content.ForceUpdateRectTransforms();
@@ -89,7 +91,7 @@ public sealed class CarouselSelectElement : Behaviour
             }
 
             ViewportInverse = Inverse(viewportToWorld);
-            View = viewport.Position;
+            View = parentToWorld is { } above ? Vector3.Transform(viewport.LocalPosition, above) : viewport.LocalPosition;
             Panel = panel;
             PanelInverse = panel?.WorldToLocalMatrix ?? Matrix4x4.Identity;
             PanelScale = panel?.LossyScale.Y ?? 1f;
