@@ -24,6 +24,7 @@ public abstract class Behaviour : Component
     private static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
     private bool enabled = true;
+    private bool needsEveryFrame;
     private List<Coroutine>? routines;
 
     [Flags]
@@ -33,6 +34,12 @@ public abstract class Behaviour : Component
         Update = 1,
         FixedUpdate = 2,
         LateUpdate = 4,
+
+        /// <summary>The Update override rests while the world is unmarked.</summary>
+        UpdateRests = 8,
+
+        /// <summary>The LateUpdate override rests while the world is unmarked.</summary>
+        LateUpdateRests = 16,
     }
 
     /// <summary>Enabled behaviours run their per-frame handlers while their object is active.</summary>
@@ -57,6 +64,29 @@ public abstract class Behaviour : Component
     /// <summary>True while the behaviour is enabled, woken and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsRunning;
 
+    /// <summary>
+    /// While on, handlers marked <see cref="RestsWhileWorldUnmarkedAttribute"/> are called every frame like
+    /// any other: a behaviour turns it on while it has something under way that the world's marks do not
+    /// show (a hold being timed, a glide), and off again once it is back at rest.
+    /// </summary>
+    protected internal bool NeedsEveryFrame
+    {
+        get => needsEveryFrame;
+        set
+        {
+            if (needsEveryFrame == value)
+            {
+                return;
+            }
+
+            needsEveryFrame = value;
+            if (IsRunning && Owner is not null)
+            {
+                World.Lifecycle.NeedsEveryFrameChanged(this, value);
+            }
+        }
+    }
+
     internal bool IsAwake { get; set; }
 
     internal bool IsRunning { get; set; }
@@ -72,6 +102,10 @@ public abstract class Behaviour : Component
     internal int FixedSlot { get; set; } = -1;
 
     internal int LateSlot { get; set; } = -1;
+
+    internal int EveryFrameUpdateSlot { get; set; } = -1;
+
+    internal int EveryFrameLateSlot { get; set; } = -1;
 
     internal Hooks Overrides => HookCache.GetOrAdd(GetType(), static t => FindOverrides(t));
 
@@ -276,6 +310,8 @@ public abstract class Behaviour : Component
         UpdateSlot = -1;
         FixedSlot = -1;
         LateSlot = -1;
+        EveryFrameUpdateSlot = -1;
+        EveryFrameLateSlot = -1;
         routines = null;
     }
 
@@ -307,6 +343,10 @@ public abstract class Behaviour : Component
         if (Overridden(t, nameof(Update)))
         {
             h |= Hooks.Update;
+            if (Rests(t, nameof(Update)))
+            {
+                h |= Hooks.UpdateRests;
+            }
         }
 
         if (Overridden(t, nameof(FixedUpdate)))
@@ -317,10 +357,19 @@ public abstract class Behaviour : Component
         if (Overridden(t, nameof(LateUpdate)))
         {
             h |= Hooks.LateUpdate;
+            if (Rests(t, nameof(LateUpdate)))
+            {
+                h |= Hooks.LateUpdateRests;
+            }
         }
 
         return h;
     }
+
+    // The most derived override decides: one that does not promise to rest runs every frame.
+    private static bool Rests(Type t, string name) =>
+        t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+            ?.IsDefined(typeof(RestsWhileWorldUnmarkedAttribute), inherit: false) == true;
 
     private static bool Overridden(Type t, string name)
     {

@@ -9,11 +9,19 @@ internal sealed class Lifecycle
     private static readonly Action<Behaviour, int> SetUpdateSlot = static (b, i) => b.UpdateSlot = i;
     private static readonly Action<Behaviour, int> SetFixedSlot = static (b, i) => b.FixedSlot = i;
     private static readonly Action<Behaviour, int> SetLateSlot = static (b, i) => b.LateSlot = i;
+    private static readonly Action<Behaviour, int> SetEveryFrameUpdateSlot = static (b, i) => b.EveryFrameUpdateSlot = i;
+    private static readonly Action<Behaviour, int> SetEveryFrameLateSlot = static (b, i) => b.EveryFrameLateSlot = i;
 
     private readonly World world;
     private readonly BehaviourList updates = new(SetUpdateSlot);
     private readonly BehaviourList fixedUpdates = new(SetFixedSlot);
     private readonly BehaviourList lateUpdates = new(SetLateSlot);
+
+    // The same behaviours less those whose handler rests while the world is unmarked, in the same order.
+    private readonly BehaviourList everyFrameUpdates = new(SetEveryFrameUpdateSlot);
+    private readonly BehaviourList everyFrameLateUpdates = new(SetEveryFrameLateSlot);
+    private RestWalk updateWalk;
+    private RestWalk lateWalk;
     private readonly List<Behaviour> startQueue = new();
     private readonly List<SceneObject> touched = new();
     private readonly List<(WorldObject Target, long DueNs)> destroyQueue = new();
@@ -184,32 +192,7 @@ internal sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunUpdate()
-    {
-        var n = updates.BeginIteration();
-        try
-        {
-            for (var i = 0; i < n; i++)
-            {
-                var b = updates[i];
-                if (b is not null && b.IsStarted)
-                {
-                    try
-                    {
-                        b.InvokeUpdate();
-                    }
-                    catch (Exception e)
-                    {
-                        Report(b, LifecycleStep.Update, e);
-                    }
-                }
-            }
-        }
-        finally
-        {
-            updates.EndIteration();
-        }
-    }
+    public void RunUpdate() => RunResting(updates, everyFrameUpdates, ref updateWalk, LifecycleStep.Update);
 
     public void RunFixedUpdate()
     {
@@ -238,30 +221,106 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunLateUpdate()
+    public void RunLateUpdate() => RunResting(lateUpdates, everyFrameLateUpdates, ref lateWalk, LifecycleStep.LateUpdate);
+
+    /// <summary>A behaviour running in the world turned <see cref="Behaviour.NeedsEveryFrame"/> on or off.</summary>
+    public void NeedsEveryFrameChanged(Behaviour b, bool on)
     {
-        var n = lateUpdates.BeginIteration();
+        var by = on ? 1 : -1;
+        var hooks = b.Overrides;
+        if ((hooks & Behaviour.Hooks.UpdateRests) != 0)
+        {
+            updateWalk.Wanting += by;
+        }
+
+        if ((hooks & Behaviour.Hooks.LateUpdateRests) != 0)
+        {
+            lateWalk.Wanting += by;
+        }
+    }
+
+    /// <summary>
+    /// Calls one per-frame handler of the list. Handlers that rest while the world is unmarked are left
+    /// out while they would all find it as their last call left it: no mark during the last walk, none
+    /// since, none so far in this one, and none of them wants every frame. The first mark (or wish) on
+    /// the way goes on through the whole list from where the walk stands, as a walk of every handler would.
+    /// </summary>
+    private void RunResting(BehaviourList all, BehaviourList everyFrame, ref RestWalk walk, LifecycleStep step)
+    {
+        var start = world.DrawStamp;
+        var rest = walk.Quiet && start == walk.EndStamp && walk.Wanting == 0 && !world.ChecksKeptFrames;
+        var late = step == LifecycleStep.LateUpdate;
+        var n = all.BeginIteration();
         try
         {
-            for (var i = 0; i < n; i++)
+            var from = 0;
+            if (rest)
             {
-                var b = lateUpdates[i];
-                if (b is not null && b.IsStarted)
+                from = n;
+                var m = everyFrame.BeginIteration();
+                try
                 {
-                    try
+                    for (var i = 0; i < m; i++)
                     {
-                        b.InvokeLateUpdate();
+                        var b = everyFrame[i];
+                        if (b is null)
+                        {
+                            continue;
+                        }
+
+                        var slot = late ? b.LateSlot : b.UpdateSlot;
+                        Invoke(b, step);
+                        if (world.DrawStamp != start || walk.Wanting != 0)
+                        {
+                            from = slot + 1;
+                            break;
+                        }
                     }
-                    catch (Exception e)
-                    {
-                        Report(b, LifecycleStep.LateUpdate, e);
-                    }
+                }
+                finally
+                {
+                    everyFrame.EndIteration();
+                }
+            }
+
+            for (var i = from; i < n; i++)
+            {
+                if (all[i] is { } b)
+                {
+                    Invoke(b, step);
                 }
             }
         }
         finally
         {
-            lateUpdates.EndIteration();
+            all.EndIteration();
+        }
+
+        walk.EndStamp = world.DrawStamp;
+        walk.Quiet = walk.EndStamp == start;
+    }
+
+    private void Invoke(Behaviour b, LifecycleStep step)
+    {
+        if (!b.IsStarted)
+        {
+            return;
+        }
+
+        try
+        {
+            if (step == LifecycleStep.Update)
+            {
+                b.InvokeUpdate();
+            }
+            else
+            {
+                b.InvokeLateUpdate();
+            }
+        }
+        catch (Exception e)
+        {
+            Report(b, step, e);
         }
     }
 
@@ -404,6 +463,10 @@ internal sealed class Lifecycle
         if ((hooks & Behaviour.Hooks.Update) != 0)
         {
             b.UpdateSlot = updates.Add(b);
+            if ((hooks & Behaviour.Hooks.UpdateRests) == 0)
+            {
+                b.EveryFrameUpdateSlot = everyFrameUpdates.Add(b);
+            }
         }
 
         if ((hooks & Behaviour.Hooks.FixedUpdate) != 0)
@@ -414,6 +477,15 @@ internal sealed class Lifecycle
         if ((hooks & Behaviour.Hooks.LateUpdate) != 0)
         {
             b.LateSlot = lateUpdates.Add(b);
+            if ((hooks & Behaviour.Hooks.LateUpdateRests) == 0)
+            {
+                b.EveryFrameLateSlot = everyFrameLateUpdates.Add(b);
+            }
+        }
+
+        if (b.NeedsEveryFrame)
+        {
+            NeedsEveryFrameChanged(b, true);
         }
 
         if (!b.IsStarted && !b.StartQueued)
@@ -432,9 +504,26 @@ internal sealed class Lifecycle
         updates.Remove(b.UpdateSlot, b);
         fixedUpdates.Remove(b.FixedSlot, b);
         lateUpdates.Remove(b.LateSlot, b);
-        b.UpdateSlot = b.FixedSlot = b.LateSlot = -1;
+        everyFrameUpdates.Remove(b.EveryFrameUpdateSlot, b);
+        everyFrameLateUpdates.Remove(b.EveryFrameLateSlot, b);
+        b.UpdateSlot = b.FixedSlot = b.LateSlot = b.EveryFrameUpdateSlot = b.EveryFrameLateSlot = -1;
+        if (b.NeedsEveryFrame)
+        {
+            NeedsEveryFrameChanged(b, false);
+        }
+
         b.World.MarkDrawChanged();
         Call(b, LifecycleStep.OnDisable);
+    }
+
+    /// <summary>Where the last walk of a list left the world's stamp, and whether it moved on the way.</summary>
+    private struct RestWalk
+    {
+        public int EndStamp;
+        public bool Quiet;
+
+        /// <summary>Running behaviours with a resting handler of the list that want every frame.</summary>
+        public int Wanting;
     }
 
     private enum LifecycleStep

@@ -151,6 +151,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     protected internal override void OnCanvasGroupChanged() => UpdateState(instant: false);
 
+    [RestsWhileWorldUnmarked]
     protected internal override void Update()
     {
         base.Update();
