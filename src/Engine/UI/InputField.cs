@@ -20,6 +20,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     private Image? _caretImage;
     private Image? _selectionImage;
     private float _blinkStart;
+    private Text? _textComponent;
 
     public enum ContentType
     {
@@ -42,7 +43,15 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         MultiLineNewline = 2,
     }
 
-    public Text? TextComponent { get; set; }
+    public Text? TextComponent
+    {
+        get => _textComponent;
+        set
+        {
+            _textComponent = value;
+            NeedsEveryFrame = true;
+        }
+    }
 
     public Graphic? Placeholder { get; set; }
 
@@ -237,6 +246,8 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     public void Append(string input)
     {
         if (string.IsNullOrEmpty(input)) return;
+        // The caret may move with the text standing (a full field): the next late update places it.
+        NeedsEveryFrame = true;
         var before = _text;
         DeleteSelection();
         var sb = new StringBuilder(_text);
@@ -317,6 +328,8 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     private void UpdateVisuals()
     {
         if (Owner is null) return;
+        // The caret and selection follow in the next late update, whether the text's looks changed or not.
+        NeedsEveryFrame = true;
         if (TextComponent is { } t)
         {
             t.SupportRichText = false;
@@ -329,14 +342,23 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         }
     }
 
+    // Unfocused, the caret stays hidden where the text, the field's rectangle and the caret index put it:
+    // the text and rectangle mark the world when they change, and the index wakes the field.
+    [RestsWhileWorldUnmarked]
     protected internal override void LateUpdate()
     {
         base.LateUpdate();
-        if (TextComponent is not { } t) return;
+        if (TextComponent is not { } t)
+        {
+            NeedsEveryFrame = false;
+            return;
+        }
         if (_focused) UpdateVisuals();
         EnsureCaretObjects(t);
         var visible = _focused && (CaretBlinkRate <= 0 || ((World.Clock.UnscaledTime - _blinkStart) * CaretBlinkRate * 2 % 2) < 1);
         PlaceCaret(t, visible);
+        // The blink runs on the clock.
+        NeedsEveryFrame = _focused;
     }
 
     private void EnsureCaretObjects(Text t)

@@ -22,6 +22,13 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private RestSettings _restSettings;
     private Scrollbar? _horizontalScrollbar;
     private Scrollbar? _verticalScrollbar;
+    private RectTransform? _content;
+    private RectTransform? _viewport;
+    private bool _horizontal = true;
+    private bool _vertical = true;
+    private MovementType _movement = MovementType.Elastic;
+    private ScrollbarVisibility _horizontalVisibility;
+    private ScrollbarVisibility _verticalVisibility;
 
     public enum MovementType
     {
@@ -47,15 +54,35 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         public Vector2 Center => (Min + Max) * 0.5f;
     }
 
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content
+    {
+        get => _content;
+        set { _content = value; NeedsEveryFrame = true; }
+    }
 
-    public RectTransform? Viewport { get; set; }
+    public RectTransform? Viewport
+    {
+        get => _viewport;
+        set { _viewport = value; NeedsEveryFrame = true; }
+    }
 
-    public bool Horizontal { get; set; } = true;
+    public bool Horizontal
+    {
+        get => _horizontal;
+        set { _horizontal = value; NeedsEveryFrame = true; }
+    }
 
-    public bool Vertical { get; set; } = true;
+    public bool Vertical
+    {
+        get => _vertical;
+        set { _vertical = value; NeedsEveryFrame = true; }
+    }
 
-    public MovementType Movement { get; set; } = MovementType.Elastic;
+    public MovementType Movement
+    {
+        get => _movement;
+        set { _movement = value; NeedsEveryFrame = true; }
+    }
 
     /// <summary>Seconds the content takes to spring back from beyond an end.</summary>
     public float Elasticity { get; set; } = 0.1f;
@@ -67,9 +94,17 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     public float ScrollSensitivity { get; set; } = 1f;
 
-    public ScrollbarVisibility HorizontalScrollbarVisibility { get; set; }
+    public ScrollbarVisibility HorizontalScrollbarVisibility
+    {
+        get => _horizontalVisibility;
+        set { _horizontalVisibility = value; NeedsEveryFrame = true; }
+    }
 
-    public ScrollbarVisibility VerticalScrollbarVisibility { get; set; }
+    public ScrollbarVisibility VerticalScrollbarVisibility
+    {
+        get => _verticalVisibility;
+        set { _verticalVisibility = value; NeedsEveryFrame = true; }
+    }
 
     public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
 
@@ -81,6 +116,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             _horizontalScrollbar?.OnValueChanged.RemoveListener(SetHorizontalFromBar);
             _horizontalScrollbar = value;
             _horizontalScrollbar?.OnValueChanged.AddListener(SetHorizontalFromBar);
+            NeedsEveryFrame = true;
         }
     }
 
@@ -92,13 +128,18 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             _verticalScrollbar?.OnValueChanged.RemoveListener(SetVerticalFromBar);
             _verticalScrollbar = value;
             _verticalScrollbar?.OnValueChanged.AddListener(SetVerticalFromBar);
+            NeedsEveryFrame = true;
         }
     }
 
     public Vector2 Velocity
     {
         get => _velocity;
-        set => _velocity = value;
+        set
+        {
+            _velocity = value;
+            NeedsEveryFrame = true;
+        }
     }
 
     public bool IsDragging => _dragging;
@@ -138,6 +179,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _pointerStartLocal = ScreenToView(eventData.Position);
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
+        NeedsEveryFrame = true;
     }
 
     public virtual void OnDrag(PointerEventData eventData)
@@ -179,10 +221,16 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         SetContentAnchoredPosition(position);
     }
 
+    // At rest it waits for the world to be marked; a drag, a glide, a spring back or a setting changed keeps it called every frame.
+    [RestsWhileWorldUnmarked]
     protected internal override void LateUpdate()
     {
         base.LateUpdate();
-        if (Content is null) return;
+        if (Content is null)
+        {
+            NeedsEveryFrame = false;
+            return;
+        }
         // At rest, with nothing in the world moved since it was left so, the content, the view and the
         // scrollbars stand as they are: there is nothing to move, report or show.
         var atRest = _restStamp == World.DrawStamp && !_dragging && _velocity == Vector2.Zero && _restSettings == Settings;
@@ -192,6 +240,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             throw DrawTracking.Miss(World, $"'{SceneObject.Path}' moved its content or scrollbars at rest though nothing marked the world.");
         _restStamp = !_dragging && _velocity == Vector2.Zero && CalculateOffset(Vector2.Zero) == Vector2.Zero ? World.DrawStamp : -1;
         _restSettings = Settings;
+        NeedsEveryFrame = _restStamp == -1;
     }
 
     private RestSettings Settings => new(Content, Viewport, Horizontal, Vertical, Movement, _horizontalScrollbar, _verticalScrollbar,
