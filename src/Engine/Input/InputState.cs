@@ -52,10 +52,17 @@ public sealed class InputState
     /// <summary>Frame number of the last <see cref="BeginFrame"/>.</summary>
     public int Frame { get; private set; }
 
+    /// <summary>
+    /// Moves on whenever what the frame's view reports may have changed: a view rebuilt by <see cref="BeginFrame"/>,
+    /// the mouse moved or seen for the first time. Readers that found nothing to do keep that answer while it stands.
+    /// </summary>
+    internal int Version { get; private set; }
+
     // ---- written by hosts -------------------------------------------------------------------
 
     public void SetMousePosition(Vector2 position)
     {
+        if (position != MousePosition || !MousePresent) Version++;
         MousePosition = position;
         MousePresent = true;
     }
@@ -70,6 +77,7 @@ public sealed class InputState
             _writtenSince = true;
         }
         _mouseRaw[button] = held;
+        if (!MousePresent) Version++;
         MousePresent = true;
     }
 
@@ -111,6 +119,7 @@ public sealed class InputState
         // Nothing written and nothing shown that must go: the view rebuilt would be the one standing.
         if (!_writtenSince && !_edgesShown) return;
         _writtenSince = false;
+        Version++;
         for (var b = 0; b < MouseButtons; b++)
         {
             // A press and release between two frames still counts as a click.

@@ -24,6 +24,11 @@ public sealed class EventSystem : UIBehaviour
     private int _lastHitsStamp;
     private int _lastHitsWalks;
     private SceneObject? _selected;
+    // The input version, draw stamp and walk count a frame found at rest: while they stand, so does the rest.
+    private bool _restKnown;
+    private int _restInput;
+    private int _restStamp;
+    private int _restWalks;
     private BaseEventData? _baseData;
     private InputState? _input;
     private UISystem? _ui;
@@ -47,6 +52,7 @@ public sealed class EventSystem : UIBehaviour
         if (AlreadySelecting) return;
         var current = CurrentSelectedGameObject;
         if (ReferenceEquals(current, obj)) return;
+        _restKnown = false;
         AlreadySelecting = true;
         try
         {
@@ -80,6 +86,7 @@ public sealed class EventSystem : UIBehaviour
         }
 
         RaycastAllNow(data, results, ui);
+        _restKnown = false;
         if (same) CheckKeptHits(results);
         var raycasters = Raycasters(World);
         _lastHitsValid = true;
@@ -213,13 +220,30 @@ public sealed class EventSystem : UIBehaviour
     /// </summary>
     private bool AtRest(InputState input)
     {
+        var ui = _ui ??= UISystem.Of(World);
+        if (_restKnown && _restInput == input.Version && _restStamp == World.DrawStamp && _restWalks == ui.Walks)
+        {
+            if (World.ChecksKeptFrames && !FindAtRest(input, ui))
+                throw DrawTracking.Miss(World, "The pointer's rest ended though neither the input, the world nor the selection changed.");
+            return true;
+        }
+
+        _restKnown = FindAtRest(input, ui);
+        _restInput = input.Version;
+        _restStamp = World.DrawStamp;
+        _restWalks = ui.Walks;
+        return _restKnown;
+    }
+
+    private bool FindAtRest(InputState input, UISystem ui)
+    {
         if (input.Touches.Count > 0 || _ended.Count > 0 || CurrentSelectedGameObject is not null) return false;
         if (!input.MousePresent) return true;
         if (!_pointers.TryGetValue(MOUSE_ID, out var data)) return false;
         if (data.Position != input.MousePosition || data.Delta != Vector2.Zero || data.Button != PointerEventData.InputButton.Left
             || data.PointerPress is not null || data.PointerDrag is not null) return false;
         if (input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || input.ScrollDelta != 0) return false;
-        if (!_lastHitsValid || _lastHitsPoint != data.Position || _lastHitsStamp != World.DrawStamp || _lastHitsWalks != (_ui ??= UISystem.Of(World)).Walks)
+        if (!_lastHitsValid || _lastHitsPoint != data.Position || _lastHitsStamp != World.DrawStamp || _lastHitsWalks != ui.Walks)
             return false;
         var target = _lastHits.Count > 0 ? _lastHits[0].SceneObject : null;
         var entered = data.PointerEnter is { IsAlive: true } e ? e : null;

@@ -122,4 +122,25 @@ public sealed class PointerAtRestTests
         s.Ui.Step();
         Assert.Equal("ab", field.text);
     }
+
+    private sealed class SelectionRecorder : UIBehaviour, IUpdateSelectedHandler
+    {
+        public int Updates { get; private set; }
+
+        public void OnUpdateSelected(BaseEventData eventData) => Updates++;
+    }
+
+    [Fact]
+    public void SelectingSomethingThatDrawsNothingWhileTheMouseRestsIsUpdatedFromTheNextFrame()
+    {
+        using var s = new Screen();
+        var target = UIFactory.Rect("Target", s.Ui.Root).AddComponent<SelectionRecorder>();
+        s.Ui.Step(5);
+        s.Ui.UI.EventSystem!.SetSelectedGameObject(target.SceneObject);
+        s.Ui.Step(3);
+        Assert.Equal(3, target.Updates);
+        s.Ui.UI.EventSystem.SetSelectedGameObject(null);
+        s.Ui.Step(3);
+        Assert.Equal(3, target.Updates);
+    }
 }
