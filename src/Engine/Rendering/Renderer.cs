@@ -11,19 +11,34 @@ namespace Engine.Rendering;
 public abstract class Renderer : Behaviour
 {
     private string sortingLayerName = SortingLayer.DEFAULT;
+    private int sortingOrder;
+    private BlendMode blendMode;
+    private Material? material;
 
     public string SortingLayerName
     {
         get => sortingLayerName;
-        set => sortingLayerName = value ?? SortingLayer.DEFAULT;
+        set => Set(ref sortingLayerName, value ?? SortingLayer.DEFAULT);
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Set(ref sortingOrder, value);
+    }
 
-    public BlendMode BlendMode { get; set; }
+    public BlendMode BlendMode
+    {
+        get => blendMode;
+        set => Set(ref blendMode, value);
+    }
 
     /// <summary>Optional material; a shader whose name says "Additive" or "Multiply" blends that way.</summary>
-    public Material? Material { get; set; }
+    public Material? Material
+    {
+        get => material;
+        set => Set(ref material, value);
+    }
 
     /// <summary>True when some camera drew it in the last frame.</summary>
     public bool IsVisible { get; internal set; }
@@ -68,6 +83,26 @@ public abstract class Renderer : Behaviour
     /// model animates of its own accord) and draw anew every frame.
     /// </summary>
     protected internal virtual bool DrawsAsBefore => false;
+
+    /// <summary>
+    /// Whether every change to what it draws marks the world (its settings through <see cref="Set{T}"/>,
+    /// its pictures and materials as content): then a frame that finds nothing marked need not ask it
+    /// <see cref="DrawsAsBefore"/> at all.
+    /// </summary>
+    protected internal virtual bool MarksItsChanges => false;
+
+    /// <summary>Sets a field that shapes its drawing, marking the world when the value differs.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        // A renderer may be set up before it is placed in a world.
+        World?.MarkDrawChanged();
+    }
 
     /// <summary>Draws itself into the view's output, in the view's target pixels.</summary>
     protected internal abstract void Draw(in RenderView view);

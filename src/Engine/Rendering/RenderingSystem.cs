@@ -18,6 +18,8 @@ internal sealed class RenderingSystem : IRenderHook
     public const int RENDER_ORDER = UISystem.RENDER_ORDER - 1000;
 
     private readonly List<Renderer> renderers = new();
+    // Those whose drawing can change with nothing marked: asked every frame.
+    private readonly List<Renderer> unmarked = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> order = new();
     private readonly List<Item> items = new();
@@ -32,6 +34,7 @@ internal sealed class RenderingSystem : IRenderHook
     private IRenderer? lastOutput;
     private bool drawn;
     private int drawnStamp;
+    private int drawnContent;
 
     private RenderingSystem(World world)
     {
@@ -61,10 +64,20 @@ internal sealed class RenderingSystem : IRenderHook
         {
             r.RegistrationOrder = registrations++;
             renderers.Add(r);
+            if (!r.MarksItsChanges)
+            {
+                unmarked.Add(r);
+            }
         }
     }
 
-    public void Remove(Renderer r) => renderers.Remove(r);
+    public void Remove(Renderer r)
+    {
+        if (renderers.Remove(r) && !r.MarksItsChanges)
+        {
+            unmarked.Remove(r);
+        }
+    }
 
     public void AddCamera(Camera c)
     {
@@ -111,33 +124,35 @@ internal sealed class RenderingSystem : IRenderHook
             for (var i = 0; i < cameras.Count; i++)
             {
                 var c = cameras[i];
-                if (!c.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                if (c.HasRenderCallbacks || c.Look != c.DrawnLook)
+                if (c.IsActiveAndEnabled && (c.HasRenderCallbacks || c.Look != c.DrawnLook))
                 {
                     return false;
                 }
+            }
 
-                for (var k = 0; k < renderers.Count; k++)
+            // With the world unmarked the cameras and what they see are as drawn, so a renderer some camera
+            // drew last time is drawn again by the same; one no camera drew (out of its range) stays undrawn.
+            // Moved content (textures' pixels, materials) sends every renderer's own look to be asked.
+            var content = DrawTracking.ContentStamp;
+            var asked = content == drawnContent ? unmarked : renderers;
+            for (var k = 0; k < asked.Count; k++)
+            {
+                var r = asked[k];
+                if (r.IsActiveAndEnabled && r.IsVisible && !r.DrawsAsBefore)
                 {
-                    // One no camera drew last time (out of its range) stays undrawn while nothing moved.
-                    var r = renderers[k];
-                    if (r.IsActiveAndEnabled && r.IsVisible && c.Sees(r.SceneObject.Layer) && !r.DrawsAsBefore)
-                    {
-                        return false;
-                    }
+                    return false;
                 }
             }
 
+            drawnContent = content;
             return true;
         }
     }
 
     public void Render(IRenderer renderer)
     {
+        // Read before drawing: a texture changed meanwhile (by another thread too) is asked about next frame.
+        drawnContent = DrawTracking.ContentStamp;
         try
         {
             RenderCameras(renderer);

@@ -11,13 +11,34 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+    private Color color = Color.White;
+    private bool flipX;
+    private bool flipY;
 
-    public Color Color { get; set; } = Color.White;
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => Set(ref sprite, value);
+    }
 
-    public bool FlipX { get; set; }
+    public Color Color
+    {
+        get => color;
+        set => Set(ref color, value);
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set => Set(ref flipX, value);
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set => Set(ref flipY, value);
+    }
 
     /// <summary>The sprite's rectangle in the object's local space (world units, y up).</summary>
     public Rect LocalBounds
@@ -40,6 +61,8 @@ public sealed class SpriteRenderer : Renderer
 
     // Its placement is its transform's and its picture its texture's, both marked when they change: the rest is its own settings.
     protected internal override bool DrawsAsBefore => drawnOnce && CurrentLook == drawnLook;
+
+    protected internal override bool MarksItsChanges => true;
 
     private Look CurrentLook => new(Sprite, Sprite?.Texture.Version ?? 0, Color, FlipX, FlipY, SortingLayerName, SortingOrder, BlendMode, Material,
         Material?.Version ?? 0);
