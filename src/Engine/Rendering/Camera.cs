@@ -16,35 +16,101 @@ public sealed class Camera : Behaviour
 {
     public const string MAIN_CAMERA_TAG = "MainCamera";
 
-    public bool Orthographic { get; set; } = true;
+    private bool orthographic = true;
+    private float orthographicSize = 5f;
+    private float fieldOfView = 60f;
+    private float nearClipPlane = 0.3f;
+    private float farClipPlane = 1000f;
+    private float depth;
+    private LayerMask cullingMask = LayerMask.Everything;
+    private CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+    private Color backgroundColor = new(0.19f, 0.3f, 0.47f, 0f);
+    private Rect rect = new(0, 0, 1, 1);
+    private RenderTexture? targetTexture;
+    private Action<Camera>? preRender;
+    private Action<Camera>? postRender;
+
+    public bool Orthographic
+    {
+        get => orthographic;
+        set => DrawnSetting.Set(World, ref orthographic, value);
+    }
 
     /// <summary>Half the view's height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => DrawnSetting.Set(World, ref orthographicSize, value);
+    }
 
     /// <summary>Vertical field of view of a perspective camera, in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => DrawnSetting.Set(World, ref fieldOfView, value);
+    }
 
-    public float NearClipPlane { get; set; } = 0.3f;
+    public float NearClipPlane
+    {
+        get => nearClipPlane;
+        set => DrawnSetting.Set(World, ref nearClipPlane, value);
+    }
 
-    public float FarClipPlane { get; set; } = 1000f;
+    public float FarClipPlane
+    {
+        get => farClipPlane;
+        set => DrawnSetting.Set(World, ref farClipPlane, value);
+    }
 
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => depth;
+        set => DrawnSetting.Set(World, ref depth, value);
+    }
 
-    public LayerMask CullingMask { get; set; } = LayerMask.Everything;
+    public LayerMask CullingMask
+    {
+        get => cullingMask;
+        set => DrawnSetting.Set(World, ref cullingMask, value);
+    }
 
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public CameraClearFlags ClearFlags
+    {
+        get => clearFlags;
+        set => DrawnSetting.Set(World, ref clearFlags, value);
+    }
 
-    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+    public Color BackgroundColor
+    {
+        get => backgroundColor;
+        set => DrawnSetting.Set(World, ref backgroundColor, value);
+    }
 
     /// <summary>The part of the target drawn into, as fractions (origin bottom-left).</summary>
-    public Rect Rect { get; set; } = new(0, 0, 1, 1);
+    public Rect Rect
+    {
+        get => rect;
+        set => DrawnSetting.Set(World, ref rect, value);
+    }
 
-    public RenderTexture? TargetTexture { get; set; }
+    public RenderTexture? TargetTexture
+    {
+        get => targetTexture;
+        set => DrawnSetting.Set(World, ref targetTexture, value);
+    }
 
     /// <summary>Called before the camera draws and after it drew.</summary>
-    public event Action<Camera>? PreRender;
+    public event Action<Camera>? PreRender
+    {
+        add => DrawnSetting.Set(World, ref preRender, preRender + value);
+        remove => DrawnSetting.Set(World, ref preRender, preRender - value);
+    }
 
-    public event Action<Camera>? PostRender;
+    public event Action<Camera>? PostRender
+    {
+        add => DrawnSetting.Set(World, ref postRender, postRender + value);
+        remove => DrawnSetting.Set(World, ref postRender, postRender - value);
+    }
 
     /// <summary>The enabled camera tagged "MainCamera" of the current world, or none.</summary>
     public static Camera? Main
@@ -173,17 +239,11 @@ public sealed class Camera : Behaviour
 
     internal Vector3 WorldToScreenPoint(Vector3 world, int width, int height) => new CameraProjection(this, width, height).ToScreen(world);
 
-    internal bool HasRenderCallbacks => PreRender is not null || PostRender is not null;
+    internal bool HasRenderCallbacks => preRender is not null || postRender is not null;
 
-    /// <summary>What of the camera shapes what it draws, as of its last drawing.</summary>
-    internal CameraLook DrawnLook { get; set; }
+    internal void RaisePreRender() => preRender?.Invoke(this);
 
-    internal CameraLook Look => new(Orthographic, OrthographicSize, FieldOfView, NearClipPlane, FarClipPlane, Depth, CullingMask,
-        ClearFlags, BackgroundColor, Rect, TargetTexture);
-
-    internal void RaisePreRender() => PreRender?.Invoke(this);
-
-    internal void RaisePostRender() => PostRender?.Invoke(this);
+    internal void RaisePostRender() => postRender?.Invoke(this);
 
     protected internal override void OnEnable() => RenderingSystem.Of(World).AddCamera(this);
 

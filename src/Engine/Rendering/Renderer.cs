@@ -92,17 +92,7 @@ public abstract class Renderer : Behaviour
     protected internal virtual bool MarksItsChanges => false;
 
     /// <summary>Sets a field that shapes its drawing, marking the world when the value differs.</summary>
-    protected void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-        {
-            return;
-        }
-
-        field = value;
-        // A renderer may be set up before it is placed in a world.
-        World?.MarkDrawChanged();
-    }
+    protected void Set<T>(ref T field, T value) => DrawnSetting.Set(World, ref field, value);
 
     /// <summary>Draws itself into the view's output, in the view's target pixels.</summary>
     protected internal abstract void Draw(in RenderView view);

@@ -35,6 +35,7 @@ internal sealed class RenderingSystem : IRenderHook
     private bool drawn;
     private int drawnStamp;
     private int drawnContent;
+    private bool drewCallbacks;
 
     private RenderingSystem(World world)
     {
@@ -97,9 +98,9 @@ internal sealed class RenderingSystem : IRenderHook
     public void RemoveCamera(Camera c) => cameras.Remove(c);
 
     /// <summary>
-    /// Nothing marked the world since the last drawing, no camera changed or asks to be called around
-    /// its drawing, and every renderer a camera would draw answers that it draws as before (its
-    /// textures' pixels and materials included).
+    /// Nothing marked the world since the last drawing, no camera asks to be called around its
+    /// drawing, and every renderer a camera would draw draws as before (its textures' pixels and
+    /// materials included).
     /// </summary>
     public bool DrawsAsBefore
     {
@@ -116,18 +117,10 @@ internal sealed class RenderingSystem : IRenderHook
                 ui.UpdateOncePerFrame();
             }
 
-            if (World.DrawStamp != drawnStamp)
+            // A camera's settings and callbacks mark the world when they change; one with callbacks draws every frame.
+            if (World.DrawStamp != drawnStamp || drewCallbacks)
             {
                 return false;
-            }
-
-            for (var i = 0; i < cameras.Count; i++)
-            {
-                var c = cameras[i];
-                if (c.IsActiveAndEnabled && (c.HasRenderCallbacks || c.Look != c.DrawnLook))
-                {
-                    return false;
-                }
             }
 
             // With the world unmarked the cameras and what they see are as drawn, so a renderer some camera
@@ -168,6 +161,7 @@ internal sealed class RenderingSystem : IRenderHook
     private void RenderCameras(IRenderer renderer)
     {
         lastOutput = renderer;
+        drewCallbacks = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             renderers[i].IsVisible = false;
@@ -192,7 +186,7 @@ internal sealed class RenderingSystem : IRenderHook
             var c = order[i];
             if (c.IsActiveAndEnabled)
             {
-                c.DrawnLook = c.Look;
+                drewCallbacks |= c.HasRenderCallbacks;
                 RenderCamera(c, c.TargetTexture, renderer, ui);
             }
         }

@@ -83,6 +83,44 @@ public sealed class KeptWorldFrameTests : IDisposable
     }
 
     [Fact]
+    public void ACameraChangedIsDrawnOnceAgainAndOneWithCallbacksEveryFrameUntilTheyGo()
+    {
+        var eye = CameraAt("Main Camera");
+        SpriteAt("Floor", Color.Green, Vector3.Zero);
+        host.Step(3);
+        var drawn = output.Drawn;
+        (string, Action)[] changes =
+        [
+            ("size", () => eye.OrthographicSize = 6f),
+            ("projection", () => eye.Orthographic = false),
+            ("field of view", () => eye.FieldOfView = 40f),
+            ("far plane", () => eye.FarClipPlane = 20f),
+            ("mask", () => eye.CullingMask = LayerMask.Of(3)),
+            ("viewport", () => eye.Rect = new Rect(0, 0, 0.5f, 1)),
+            ("clear", () => eye.ClearFlags = CameraClearFlags.Depth),
+            ("background", () => eye.BackgroundColor = Color.Blue),
+            ("target", () => eye.TargetTexture = new RenderTexture(32, 32, name: "target")),
+            ("depth", () => eye.Depth = 2f),
+        ];
+        foreach (var (name, change) in changes)
+        {
+            change();
+            host.Step(3);
+            Assert.True(output.Drawn == drawn + 1, $"{name}: drawn {output.Drawn - drawn} times");
+            drawn = output.Drawn;
+        }
+
+        var calls = 0;
+        Action<Camera> before = _ => calls++;
+        eye.PreRender += before;
+        host.Step(3);
+        Assert.Equal((drawn + 3, 3), (output.Drawn, calls));
+        eye.PreRender -= before;
+        host.Step(3);
+        Assert.Equal((drawn + 4, 3), (output.Drawn, calls));
+    }
+
+    [Fact]
     public void ARendererThatChangesOfItsOwnAccordIsAskedEveryFrameWhereTheCameraSeesIt()
     {
         CameraAt("Main Camera", mask: ~(1 << 23));
