@@ -62,14 +62,15 @@ public sealed class HostProgramTests : IDisposable
     }
 
     [Fact]
-    public void ASettingsFileInTheFolderTheServerStartsFromDoesNotOpenItOnAnotherAddress()
+    public async Task ASettingsFileInTheFolderTheServerStartsFromDoesNotOpenItOnAnotherAddress()
     {
         // The folder a player happens to start from is not the server's: a hosting settings file there
-        // must not make it listen anywhere it was not told to.
-        using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        // must not make it listen anywhere it was not told to. The test holds the address the file names
+        // for the server's whole run, so no other process can take it meanwhile; a server that tried to
+        // listen there as well would fail to start.
+        using var held = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        held.Start();
+        var port = ((System.Net.IPEndPoint)held.LocalEndpoint).Port;
         File.WriteAllText(Path.Combine(_dir, "appsettings.json"),
             $$"""{ "Kestrel": { "Endpoints": { "Stray": { "Url": "http://127.0.0.1:{{port}}" } } } }""");
         var start = HostProcess.StartInfo("--quiet");
@@ -77,19 +78,22 @@ public sealed class HostProgramTests : IDisposable
         using var process = Process.Start(start)!;
         try
         {
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
+            var stderr = process.StandardError.ReadToEndAsync();
             string? line;
-            while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith("api ", StringComparison.Ordinal)) { }
-            Assert.NotNull(line);
-            using var stray = new System.Net.Sockets.TcpClient();
-            var refused = Assert.ThrowsAny<System.Net.Sockets.SocketException>(() => stray.Connect(System.Net.IPAddress.Loopback, port));
-            Assert.Equal(System.Net.Sockets.SocketError.ConnectionRefused, refused.SocketErrorCode);
+            while ((line = await process.StandardOutput.ReadLineAsync()) is not null && !line.StartsWith("api ", StringComparison.Ordinal)) { }
+            if (line is null)
+            {
+                Assert.Fail("the server did not start: " + await stderr);
+            }
         }
         finally
         {
-            using (var byId = Process.GetProcessById(process.Id)) byId.Kill();
-            process.WaitForExit();
+            if (!process.HasExited)
+            {
+                using var byId = Process.GetProcessById(process.Id);
+                byId.Kill();
+            }
+            await process.WaitForExitAsync();
         }
     }
 }

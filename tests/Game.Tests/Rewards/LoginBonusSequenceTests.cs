@@ -9,13 +9,19 @@ namespace Game.Tests.Rewards;
 /// <summary>The login-bonus sequence against the local server's campaigns of a new player.</summary>
 public sealed class LoginBonusSequenceTests : IDisposable
 {
+    /// <summary>
+    /// The server's clock stands still at noon of a server day: the player registers on it and the
+    /// test moves it on by whole days, so no run falls across the daily reset.
+    /// </summary>
+    internal static readonly DateTimeOffset Noon = new(2026, 6, 10, 12, 0, 0, LocalServer.World.ServerCalendar.Offset);
+
     private readonly LaunchHarness _game;
     private int _finished;
     private TimeSpan _ahead;
 
     public LoginBonusSequenceTests()
     {
-        _game = new LaunchHarness(options: new LocalServer.GameServerOptions { Clock = () => DateTimeOffset.UtcNow + _ahead });
+        _game = new LaunchHarness(options: new LocalServer.GameServerOptions { Clock = () => Noon + _ahead });
         _game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
         _game.Boot();
         _game.Change(AppDefine.SceneName.ChallengeTop);
@@ -38,7 +44,7 @@ public sealed class LoginBonusSequenceTests : IDisposable
         }
         catch (TimeoutException)
         {
-            throw new InvalidOperationException(string.Join("\n", _game.Host.World.Log.Entries.TakeLast(15).Select(e => e.Message)) + "\n" + string.Join(",", _game.Server.World.Run(DateTimeOffset.UtcNow.AddDays(1), w => w.AdvanceLoginBonus(Common.UserData.User.UserID)).Select(p => p.Key + ":" + p.Value.GetCount + ":" + p.Value.Viewed + ":" + p.Value.LastDay)) + " ctl " + (PanelLoginBonusController.Instance?.Contents.Count.ToString() ?? "none") + " idx " + PanelLoginBonusController.Instance?.NowDrawContentIndex + " created " + _game.Server.World.Run(DateTimeOffset.UtcNow, w => w.RequirePlayer(Common.UserData.User.UserID).CreatedAt));
+            throw new InvalidOperationException(string.Join("\n", _game.Host.World.Log.Entries.TakeLast(15).Select(e => e.Message)) + "\n" + string.Join(",", _game.Server.World.Run(Noon + _ahead, w => w.AdvanceLoginBonus(Common.UserData.User.UserID)).Select(p => p.Key + ":" + p.Value.GetCount + ":" + p.Value.Viewed + ":" + p.Value.LastDay)) + " ctl " + (PanelLoginBonusController.Instance?.Contents.Count.ToString() ?? "none") + " idx " + PanelLoginBonusController.Instance?.NowDrawContentIndex + " created " + _game.Server.World.Run(Noon, w => w.RequirePlayer(Common.UserData.User.UserID).CreatedAt));
         }
     }
 
@@ -61,7 +67,7 @@ public sealed class HomeLoginBonusTests
     public void HomePlaysTheDueBonusesAndGoesOnOnceTheyEnd()
     {
         var ahead = TimeSpan.Zero;
-        using var game = new LaunchHarness(options: new LocalServer.GameServerOptions { Clock = () => DateTimeOffset.UtcNow + ahead });
+        using var game = new LaunchHarness(options: new LocalServer.GameServerOptions { Clock = () => LoginBonusSequenceTests.Noon + ahead });
         game.Boot();
         game.Change(AppDefine.SceneName.Home);
         // The day the player starts has no bonus: the chain goes on without asking for one.
@@ -76,7 +82,7 @@ public sealed class HomeLoginBonusTests
         catch (TimeoutException)
         {
             var c = PanelLoginBonusController.Instance;
-            throw new InvalidOperationException(string.Join(",", game.Server.World.Run(DateTimeOffset.UtcNow.AddDays(1), w => w.AdvanceLoginBonus(Common.UserData.User.UserID)).Select(p => p.Key + ":" + p.Value.GetCount + ":" + p.Value.Viewed + ":" + p.Value.LastDay)) + " root " + (Game.Home.CommonGameUI.Instance?.RootTransform is not null) + " play " + SceneObject.FindObjectOfType<Game.Home.HomeDataBinder>()?.isPlayLoginBonus + " " + (c is null ? "none" : c.Contents.Count + " " + string.Join(",", c.Contents.Select(x => x.LoginID + ":" + ((PanelLoginBonusContent)x).CurrentState))) + "\n" + string.Join("\n", game.Server.Requests.TakeLast(12).Select(r => r.Controller + "/" + r.Operation)));
+            throw new InvalidOperationException(string.Join(",", game.Server.World.Run(LoginBonusSequenceTests.Noon + ahead, w => w.AdvanceLoginBonus(Common.UserData.User.UserID)).Select(p => p.Key + ":" + p.Value.GetCount + ":" + p.Value.Viewed + ":" + p.Value.LastDay)) + " root " + (Game.Home.CommonGameUI.Instance?.RootTransform is not null) + " play " + SceneObject.FindObjectOfType<Game.Home.HomeDataBinder>()?.isPlayLoginBonus + " " + (c is null ? "none" : c.Contents.Count + " " + string.Join(",", c.Contents.Select(x => x.LoginID + ":" + ((PanelLoginBonusContent)x).CurrentState))) + "\n" + string.Join("\n", game.Server.Requests.TakeLast(12).Select(r => r.Controller + "/" + r.Operation)));
         }
     }
 }
