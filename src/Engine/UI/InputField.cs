@@ -48,6 +48,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         get => _textComponent;
         set
         {
+            if (ReferenceEquals(_textComponent, value)) return;
             _textComponent = value;
             NeedsEveryFrame = true;
         }

@@ -57,31 +57,31 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public RectTransform? Content
     {
         get => _content;
-        set { _content = value; NeedsEveryFrame = true; }
+        set { if (!ReferenceEquals(_content, value)) { _content = value; NeedsEveryFrame = true; } }
     }
 
     public RectTransform? Viewport
     {
         get => _viewport;
-        set { _viewport = value; NeedsEveryFrame = true; }
+        set { if (!ReferenceEquals(_viewport, value)) { _viewport = value; NeedsEveryFrame = true; } }
     }
 
     public bool Horizontal
     {
         get => _horizontal;
-        set { _horizontal = value; NeedsEveryFrame = true; }
+        set { if (_horizontal != value) { _horizontal = value; NeedsEveryFrame = true; } }
     }
 
     public bool Vertical
     {
         get => _vertical;
-        set { _vertical = value; NeedsEveryFrame = true; }
+        set { if (_vertical != value) { _vertical = value; NeedsEveryFrame = true; } }
     }
 
     public MovementType Movement
     {
         get => _movement;
-        set { _movement = value; NeedsEveryFrame = true; }
+        set { if (_movement != value) { _movement = value; NeedsEveryFrame = true; } }
     }
 
     /// <summary>Seconds the content takes to spring back from beyond an end.</summary>
@@ -97,13 +97,13 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public ScrollbarVisibility HorizontalScrollbarVisibility
     {
         get => _horizontalVisibility;
-        set { _horizontalVisibility = value; NeedsEveryFrame = true; }
+        set { if (_horizontalVisibility != value) { _horizontalVisibility = value; NeedsEveryFrame = true; } }
     }
 
     public ScrollbarVisibility VerticalScrollbarVisibility
     {
         get => _verticalVisibility;
-        set { _verticalVisibility = value; NeedsEveryFrame = true; }
+        set { if (_verticalVisibility != value) { _verticalVisibility = value; NeedsEveryFrame = true; } }
     }
 
     public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
@@ -113,10 +113,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         get => _horizontalScrollbar;
         set
         {
+            var changed = !ReferenceEquals(_horizontalScrollbar, value);
             _horizontalScrollbar?.OnValueChanged.RemoveListener(SetHorizontalFromBar);
             _horizontalScrollbar = value;
             _horizontalScrollbar?.OnValueChanged.AddListener(SetHorizontalFromBar);
-            NeedsEveryFrame = true;
+            if (changed) NeedsEveryFrame = true;
         }
     }
 
@@ -125,10 +126,11 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         get => _verticalScrollbar;
         set
         {
+            var changed = !ReferenceEquals(_verticalScrollbar, value);
             _verticalScrollbar?.OnValueChanged.RemoveListener(SetVerticalFromBar);
             _verticalScrollbar = value;
             _verticalScrollbar?.OnValueChanged.AddListener(SetVerticalFromBar);
-            NeedsEveryFrame = true;
+            if (changed) NeedsEveryFrame = true;
         }
     }
 
@@ -137,6 +139,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         get => _velocity;
         set
         {
+            // Controllers set it every frame; only a new value can start a glide.
+            if (_velocity == value) return;
             _velocity = value;
             NeedsEveryFrame = true;
         }
@@ -234,7 +238,12 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         // At rest, with nothing in the world moved since it was left so, the content, the view and the
         // scrollbars stand as they are: there is nothing to move, report or show.
         var atRest = _restStamp == World.DrawStamp && !_dragging && _velocity == Vector2.Zero && _restSettings == Settings;
-        if (atRest && !World.ChecksKeptFrames) return;
+        if (atRest && !World.ChecksKeptFrames)
+        {
+            // Woken by a setting set to what it was: nothing is under way.
+            NeedsEveryFrame = false;
+            return;
+        }
         Move(Content);
         if (atRest && _restStamp != World.DrawStamp)
             throw DrawTracking.Miss(World, $"'{SceneObject.Path}' moved its content or scrollbars at rest though nothing marked the world.");

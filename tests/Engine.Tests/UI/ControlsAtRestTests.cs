@@ -35,6 +35,34 @@ public sealed class ControlsAtRestTests
     }
 
     [Fact]
+    public void AScrollViewWhoseSettingsAreSetAgainEveryFrameStaysAtRest()
+    {
+        using var ui = new UiHost();
+        ui.Host.World.ChecksKeptFrames = false;
+        var scroll = UIFactory.ScrollView("Scroll", ui.Root, new Vector2(400, 400), new Vector2(400, 2000));
+        ui.Step(5);
+        Assert.False(scroll.NeedsEveryFrame);
+        for (var i = 0; i < 3; i++)
+        {
+            // What a list controller does each frame: the same values again.
+            scroll.Velocity = Vector2.Zero;
+            scroll.Vertical = true;
+            scroll.Content = scroll.Content;
+            Assert.False(scroll.NeedsEveryFrame);
+            ui.Step();
+        }
+
+        // A real change wakes it for as long as it moves, then it rests again.
+        scroll.Velocity = new Vector2(0, 300);
+        Assert.True(scroll.NeedsEveryFrame);
+        ui.Step(5);
+        Assert.True(scroll.NeedsEveryFrame);
+        ui.Step(200);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        Assert.False(scroll.NeedsEveryFrame);
+    }
+
+    [Fact]
     public void AButtonUnderAGroupTurnedOffTakesTheDisabledTintAfterAStill()
     {
         using var ui = new UiHost();
