@@ -89,6 +89,41 @@ public sealed class GuildChatOperationTests
     }
 
     [Fact]
+    public async Task AnAskAfterAPostOrADeleteListsTheChatAsItStandsStored()
+    {
+        // The asks keep the chat they read parsed; a post or a delete in between must not be missed.
+        var (server, client, uuid, userId, _) = await PlayerAsync();
+        await using var _s = server;
+        using var _c = client;
+        var newest = Ids((await client.PlainAsync("Guild", "chatList", [("uuid", uuid)])).Map)[0];
+
+        var posted = await client.PlainAsync("Guild", "insertChat",
+            [("uuid", uuid), ("cid", "c-1"), ("comment", "やあ"), ("to_member", ""), ("to_member_ids", ""), ("reply_id", "0"), ("last_id", newest)]);
+        var mine = posted.Map["guild_chat"]![0]!["id"]!.GetValue<string>();
+        var afterPost = (await client.PlainAsync("Guild", "chatLastID", [("uuid", uuid), ("last_id", newest)])).Map;
+        await client.PlainAsync("Guild", "removeChat", [("uuid", uuid), ("cid", "c-2"), ("id", mine), ("last_id", newest)]);
+        var afterDelete = (await client.PlainAsync("Guild", "chatList", [("uuid", uuid)])).Map;
+
+        Assert.Equal((mine, 10, mine), (afterPost["last_id"]!.GetValue<string>(), Ids(afterPost).Length, Ids(afterPost)[0]));
+        Assert.Equal((9, newest), (Ids(afterDelete).Length, Ids(afterDelete)[0]));
+    }
+
+    [Fact]
+    public async Task AChatReadInAnOperationThatIsUndoneIsReadAgainFromTheStore()
+    {
+        var (server, client, uuid, userId, clock) = await PlayerAsync();
+        await using var _s = server;
+        using var _c = client;
+        await client.PlainAsync("Guild", "chatList", [("uuid", uuid)]);
+
+        // Two members' lines come due in an operation that is then undone.
+        var undone = server.World.Run(clock.Now.AddSeconds(91), w => LocalServer.World.PlayerWorld.GuildChatLines(w.GuildChatToRead(userId)).Count, keep: _ => false);
+        var asked = (await client.PlainAsync("Guild", "chatList", [("uuid", uuid)])).Map;
+
+        Assert.Equal((11, 9), (undone, Ids(asked).Length));
+    }
+
+    [Fact]
     public async Task PostsInOneSecondAreStampedInTheirOrder()
     {
         var (server, client, uuid, _, _) = await PlayerAsync();

@@ -20,12 +20,31 @@ public sealed partial class PlayerWorld
     private const int GUILD_CHAT_KEPT_CIDS = 50;
 
     /// <summary>The player's chat document with the members' lines due by now posted.</summary>
-    public JsonObject GuildChat(long userId)
+    public JsonObject GuildChat(long userId) => GuildChat(userId, null);
+
+    /// <summary>
+    /// The chat as <see cref="GuildChat(long)"/> gives it, for an answer that only reads it: the
+    /// document is kept for later asks until the chat is written again, so it is never to be changed
+    /// (a post or a delete reads its own with <see cref="GuildChat(long)"/>).
+    /// </summary>
+    public JsonObject GuildChatToRead(long userId)
+    {
+        var doc = GuildChat(userId, _guildChats.Take(userId));
+        _guildChats.Keep(userId, doc);
+        return doc;
+    }
+
+    /// <param name="parsed">The document of the stored chat when it was read before, else none: the stored text is read.</param>
+    private JsonObject GuildChat(long userId, JsonObject? parsed)
     {
         var seed = GuildChatSeed();
         JsonObject doc;
         var made = false;
-        if (Value(userId, GUILD_CHAT_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
+        if (parsed is not null)
+        {
+            doc = parsed;
+        }
+        else if (Value(userId, GUILD_CHAT_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
         {
             doc = kept;
         }

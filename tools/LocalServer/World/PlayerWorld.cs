@@ -17,11 +17,13 @@ public sealed partial class PlayerWorld
 
     private readonly StatementCache _statements;
     private readonly SqliteTransaction _transaction;
+    private readonly GuildChatCache _guildChats;
 
-    internal PlayerWorld(StatementCache statements, SqliteTransaction transaction, SeedWorld seed, DateTimeOffset now)
+    internal PlayerWorld(StatementCache statements, SqliteTransaction transaction, SeedWorld seed, DateTimeOffset now, GuildChatCache guildChats)
     {
         _statements = statements;
         _transaction = transaction;
+        _guildChats = guildChats;
         Seed = seed;
         Now = now;
     }
@@ -146,11 +148,26 @@ public sealed partial class PlayerWorld
     public string? Value(long userId, string key) =>
         Scalar<string>("SELECT value FROM player_values WHERE user_id = $1 AND key = $2", userId, key);
 
-    public void SetValue(long userId, string key, string value) =>
+    public void SetValue(long userId, string key, string value)
+    {
+        Written(userId, key);
         Execute("INSERT OR REPLACE INTO player_values (user_id, key, value) VALUES ($1, $2, $3)", userId, key, value);
+    }
 
-    public bool RemoveValue(long userId, string key) =>
-        Execute("DELETE FROM player_values WHERE user_id = $1 AND key = $2", userId, key) > 0;
+    public bool RemoveValue(long userId, string key)
+    {
+        Written(userId, key);
+        return Execute("DELETE FROM player_values WHERE user_id = $1 AND key = $2", userId, key) > 0;
+    }
+
+    // The chat read for answers is kept parsed until its value is written.
+    private void Written(long userId, string key)
+    {
+        if (key == GUILD_CHAT_KEY)
+        {
+            _guildChats.Forget(userId);
+        }
+    }
 
     public Dictionary<string, string> Values(long userId) =>
         Query("SELECT key, value FROM player_values WHERE user_id = $1", r => (r.GetString(0), r.GetString(1)), userId)

@@ -21,6 +21,7 @@ public sealed class WorldStore : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
     private readonly StatementCache _statements;
+    private readonly GuildChatCache _guildChats = new();
     private readonly string? _temporaryDirectory;
     private bool _disposed;
 
@@ -160,11 +161,27 @@ public sealed class WorldStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             using var transaction = _connection.BeginTransaction(deferred: false);
-            var world = new PlayerWorld(_statements, transaction, Seed, now) { TutorialFirstRun = TutorialFirstRun, StartFixture = StartFixture };
-            var result = work(world);
-            if (keep is null || keep(result)) transaction.Commit();
-            else transaction.Rollback();
-            return result;
+            var world = new PlayerWorld(_statements, transaction, Seed, now, _guildChats) { TutorialFirstRun = TutorialFirstRun, StartFixture = StartFixture };
+            var committed = false;
+            try
+            {
+                var result = work(world);
+                if (keep is null || keep(result))
+                {
+                    transaction.Commit();
+                    committed = true;
+                }
+                else
+                {
+                    transaction.Rollback();
+                }
+                return result;
+            }
+            finally
+            {
+                // A chat kept parsed during an operation that is undone may hold lines that are gone again.
+                if (!committed) _guildChats.Forget();
+            }
         }
     }
 

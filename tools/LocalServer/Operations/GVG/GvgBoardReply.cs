@@ -29,7 +29,7 @@ public static class GvgBoardReply
         {
             if (!ulong.TryParse(posted, NumberStyles.None, CultureInfo.InvariantCulture, out var lastId))
                 throw OperationRefusedException.BadValue("guild_chat_last_id");
-            var chat = world.GuildChat(userId);
+            var chat = world.GuildChatToRead(userId);
             var news = new JsonArray();
             foreach (var line in PlayerWorld.GuildChatView(chat, userId, lastId).OfType<JsonObject>().Reverse())
             {

@@ -13,7 +13,7 @@ public sealed class GuildChatLastIDHandler : OperationHandler
     {
         GuildChatListHandler.Id(call, "last_id");
         var reply = call.Fixture();
-        var doc = call.World.GuildChat(call.UserId);
+        var doc = call.World.GuildChatToRead(call.UserId);
         GuildChatListHandler.FillWhole(call, reply, doc);
         reply["last_id"] = PlayerWorld.GuildChatLastId(doc);
         return reply;

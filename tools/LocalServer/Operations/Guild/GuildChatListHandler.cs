@@ -18,7 +18,7 @@ public sealed class GuildChatListHandler : OperationHandler
     }
 
     /// <summary>The keys of a whole chat list; the user reply carries them too.</summary>
-    public static void FillWhole(ApiCall call, JsonObject reply) => FillWhole(call, reply, call.World.GuildChat(call.UserId));
+    public static void FillWhole(ApiCall call, JsonObject reply) => FillWhole(call, reply, call.World.GuildChatToRead(call.UserId));
 
     /// <summary>The keys of a whole chat list from the chat as the caller read it.</summary>
     public static void FillWhole(ApiCall call, JsonObject reply, JsonObject doc)

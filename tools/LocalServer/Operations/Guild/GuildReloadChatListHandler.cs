@@ -12,7 +12,7 @@ public sealed class GuildReloadChatListHandler : OperationHandler
     public override JsonObject Handle(ApiCall call)
     {
         var reply = call.Fixture();
-        reply["guild_chat"] = PlayerWorld.GuildChatView(call.World.GuildChat(call.UserId), call.UserId, GuildChatListHandler.Id(call, "last_id"));
+        reply["guild_chat"] = PlayerWorld.GuildChatView(call.World.GuildChatToRead(call.UserId), call.UserId, GuildChatListHandler.Id(call, "last_id"));
         reply["reload_time"] = GuildChatListHandler.ReloadTime(call);
         return reply;
     }
