@@ -31,14 +31,15 @@ public static class NowUtil
 
     public static long Now => (long)NowF;
 
-    public static double NowF
-    {
-        get
-        {
-            var world = World.Current;
-            return ConvertToUnixTimeF(world.Utc.UtcNow) - WorldState<Offset>.Of(world).Delta;
-        }
-    }
+    public static double NowF => NowFIn(World.Current);
+
+    /// <summary>
+    /// <see cref="Now"/> of a world known to the caller: a behaviour that reads the clock every frame
+    /// passes its own world rather than having it looked up each time.
+    /// </summary>
+    public static long NowIn(World world) => (long)NowFIn(world);
+
+    public static double NowFIn(World world) => ConvertToUnixTimeF(world.Utc.UtcNow) - WorldState<Offset>.Of(world).Delta;
 
     public static long DeviceNow => (long)DeviceNowF;
 
@@ -52,7 +53,10 @@ public static class NowUtil
     public static double DeltaF(long endTime) => DeltaF((double)endTime);
 
     /// <summary>Seconds from now until the end time, capped at int.MaxValue; negative once it has passed.</summary>
-    public static double DeltaF(double endTime) => Math.Min(endTime - NowF, int.MaxValue);
+    public static double DeltaF(double endTime) => DeltaF(endTime, NowF);
+
+    /// <summary><see cref="DeltaF(double)"/> against a reading of the clock already taken, for many end times of one frame.</summary>
+    public static double DeltaF(double endTime, double now) => Math.Min(endTime - now, int.MaxValue);
 
     public static int Delta(DateTime endTime) => Delta(ConvertToUnixTime(endTime));
 

@@ -86,7 +86,13 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
 
     protected override void Update()
     {
-        var now = NowUtil.Now;
+        // Before its set-up the button waits for nothing.
+        if (_state == State.NONE)
+        {
+            return;
+        }
+
+        var now = NowUtil.NowIn(World);
         switch (_state)
         {
             case State.IDLE when now > _lastIDGetTime + RELOAD_WAIT_TIME:

@@ -9,6 +9,7 @@ namespace Game.Home;
 public class SwitchGlobalMenuButton : Behaviour
 {
     private Button? _button;
+    private SceneChanger? _changer;
 
     protected override void Awake()
     {
@@ -24,7 +25,9 @@ public class SwitchGlobalMenuButton : Behaviour
     protected override void Update()
     {
         base.Update();
-        var free = SceneChanger.Instance is not { Processing: true };
+        // The changer outlives the scenes it loads: it is looked up again only once it is gone.
+        var changer = _changer is { IsAlive: true } kept ? kept : _changer = SceneChanger.Instance;
+        var free = changer is not { Processing: true };
         if (_button is not null && _button.Interactable != free)
         {
             _button.Interactable = free;

@@ -24,6 +24,7 @@ public class BaseActionPointController : Behaviour
 
     protected long _countStartTime;
     protected int _monitorAP = -1;
+    private UserDataBinder? _users;
 
     /// <summary>The stamina last seen by the display; -1 before the first refresh.</summary>
     public int MonitoredActionPoint => _monitorAP;
@@ -40,7 +41,7 @@ public class BaseActionPointController : Behaviour
     {
         base.Update();
         UpdateRestTime();
-        var user = Common.UserData.User;
+        var user = Users.User;
         if (_monitorAP != user.ActionPoint)
         {
             Refresh();
@@ -49,7 +50,13 @@ public class BaseActionPointController : Behaviour
         _monitorAP = user.ActionPoint;
     }
 
-    public void RecordCountStartTimeStamp() => _countStartTime = NowUtil.Now;
+    /// <summary>
+    /// The world's player records, taken once: the countdown reads them every frame, and the binder
+    /// outlives every screen (the player's record in it may be replaced, so it is read anew each time).
+    /// </summary>
+    protected UserDataBinder Users => _users ??= Common.UserData;
+
+    public void RecordCountStartTimeStamp() => _countStartTime = NowUtil.NowIn(World);
 
     public virtual void Refresh()
     {
@@ -97,12 +104,12 @@ public class BaseActionPointController : Behaviour
     public void RefreshMonitorAP() => _monitorAP = Common.UserData.User.ActionPoint;
 
     /// <summary>One step of the countdown: at most one point a frame, the next one a full interval later.</summary>
-    public virtual void UpdateRestTime() => Step(NowUtil.Now - _countStartTime);
+    public virtual void UpdateRestTime() => Step(NowUtil.NowIn(World) - _countStartTime);
 
     /// <summary>The countdown step for the seconds since the count started; true when a point was added.</summary>
     protected bool Step(long elapsed)
     {
-        var user = Common.UserData.User;
+        var user = Users.User;
         if (user.ActionPoint >= user.ActionPointMax)
         {
             user.ApRecoverNeedSecond = 0;

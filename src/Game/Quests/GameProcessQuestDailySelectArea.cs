@@ -109,6 +109,8 @@ public class GameProcessQuestDailySelectArea : GameProcessQuestBase
     public override void OnProcUpdate()
     {
         var areas = _userQuestDaily.areaData;
+        // One reading of the clock serves every chip of the frame.
+        var now = double.NaN;
         for (var i = 0; i < areas.Length && i < _chips.Count; i++)
         {
             var area = areas[i];
@@ -117,7 +119,12 @@ public class GameProcessQuestDailySelectArea : GameProcessQuestBase
                 continue;
             }
 
-            var remaining = area.unlockTimeStr > 0 ? NowUtil.DeltaF(area.unlockTimeStr) : 0d;
+            if (area.unlockTimeStr > 0 && double.IsNaN(now))
+            {
+                now = NowUtil.NowFIn(World);
+            }
+
+            var remaining = area.unlockTimeStr > 0 ? NowUtil.DeltaF(area.unlockTimeStr, now) : 0d;
             if (area.unlockTimeStr > 0 && remaining < 0)
             {
                 area.isUnlock = false;

@@ -41,7 +41,7 @@ public class PlayerActionPointController : BaseActionPointController
 
     public override void UpdateRestTime()
     {
-        var user = Common.UserData.User;
+        var user = Users.User;
         long remaining;
         if (user.ActionPoint >= user.ActionPointMax)
         {
@@ -50,7 +50,7 @@ public class PlayerActionPointController : BaseActionPointController
         }
         else
         {
-            var elapsed = NowUtil.Now - _countStartTime;
+            var elapsed = NowUtil.NowIn(World) - _countStartTime;
             Step(elapsed);
             remaining = user.ApRecoverNeedSecond - elapsed;
         }

@@ -13,6 +13,44 @@ public class QuestRuleTests
     public void TheTimeToTheNextPointShowsMinutesWithinTheHourAndSeconds(long remaining, string shown)
         => Assert.Equal(shown, PlayerActionPointController.FormatRestTime(remaining));
 
+    [Fact]
+    public void TheStaminaCountdownAddsAPointWhenItsIntervalRunsOutAndRestartsIt()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.Utc.Set(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        var user = Game.Core.Common.UserData.User;
+        (user.ActionPoint, user.ActionPointMax, user.ApRecoverNeedSecond, user.ApRecoverSecond) = (4, 6, 2, 180);
+        var root = new SceneObject("Stamina", null, new Engine.UI.RectTransform());
+        var rest = new SceneObject("TxtRest", root, new Engine.UI.RectTransform()).AddComponent<Engine.UI.Text>();
+        var rate = new SceneObject("TxtRate", root, new Engine.UI.RectTransform()).AddComponent<Engine.UI.Text>();
+        var display = root.AddComponent<PlayerActionPointController>(c => (c._restTimeController, c._pointRateController) = (rest, rate));
+        host.Step();
+        Assert.Equal(("00:02", "4/6"), (rest.text, rate.text));
+
+        // Frames within one second change nothing; the text follows the whole second.
+        host.Utc.Advance(TimeSpan.FromSeconds(0.5));
+        host.Step(3);
+        Assert.Equal("00:02", rest.text);
+        host.Utc.Advance(TimeSpan.FromSeconds(0.5));
+        host.Step();
+        Assert.Equal("00:01", rest.text);
+
+        // The device slept past the interval: one point, the next a full interval from this frame; the
+        // frame of the point shows the new interval less the time counted before it.
+        host.Utc.Advance(TimeSpan.FromSeconds(5));
+        host.Step();
+        Assert.Equal(("02:54", "5/6", 5), (rest.text, rate.text, user.ActionPoint));
+        host.Step();
+        Assert.Equal("03:00", rest.text);
+
+        host.Utc.Advance(TimeSpan.FromSeconds(180));
+        host.Step();
+        Assert.Equal(("00:00", "6/6", 6), (rest.text, rate.text, user.ActionPoint));
+        host.Step();
+        Assert.Equal(("00:00", 0, 6), (rest.text, user.ApRecoverNeedSecond, user.ActionPoint));
+        Assert.Equal(6, display.MonitoredActionPoint);
+    }
+
     [Theory]
     [InlineData(50, 100, 100f, 0f)]
     [InlineData(150, 100, 200f, 100f)]
