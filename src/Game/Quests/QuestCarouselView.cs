@@ -25,6 +25,8 @@ public sealed class QuestCarouselView : Behaviour
         base.OnDestroy();
     }
 
+    /// <summary>Follows the picture's place and scale, which only a mark of the world can have changed.</summary>
+    [RestsWhileWorldUnmarked]
     protected override void LateUpdate()
     {
         if (_view is null || _camera is null || _world is null)

@@ -143,8 +143,15 @@ public sealed class PanelSelectCarouselController : Behaviour
         return obj;
     }
 
+    /// <summary>
+    /// Lays the entries out from where the slots stand: with nothing in the world moved since the last
+    /// pass the entries stand where that pass put them, so a carousel at rest is left alone. What the world
+    /// does not show (the first centring, a centring that ended) asks for the next pass itself.
+    /// </summary>
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
+        NeedsEveryFrame = false;
         if (!_isUpdate)
         {
             return;
@@ -190,6 +197,7 @@ public sealed class PanelSelectCarouselController : Behaviour
         _centerOnChild?.RequestCentering(firstIndex, true);
         _requestAdjustCenteringButtons = true;
         _isUpdate = true;
+        NeedsEveryFrame = true;
     }
 
     private void OnCenteringStart(SceneObject _)
@@ -214,6 +222,7 @@ public sealed class PanelSelectCarouselController : Behaviour
         }
 
         _requestAdjustCenteringButtons = true;
+        NeedsEveryFrame = true;
     }
 
     private void AdjustCenteringButtons()

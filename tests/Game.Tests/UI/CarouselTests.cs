@@ -280,6 +280,24 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
+    public void AfterARestTheEntriesFollowTheCarouselMovedOnTheScreen()
+    {
+        var built = Carousel(5, (1f, 1f), (0.6f, 0.5f), (0.3f, 0.2f));
+        _host.RunUntil(() => !built.Carousel.CenterOnChild!.IsMoving, 200);
+        _host.Step(30);
+        var panelScale = built.Carousel.TrfPanelSprite!.LossyScale.Y;
+        var scroll = (RectTransform)built.Carousel.ScrollRect!.Transform;
+
+        scroll.AnchoredPosition += new Vector2(0, 50);
+        _host.Step();
+
+        var view = built.Carousel.ScrollRect.Viewport!.Position;
+        Assert.Equal(view.Y, built.Renders[0].Transform.Position.Y, 2);
+        Assert.Equal(view.Y - (0.4f * panelScale), built.Renders[1].Transform.Position.Y, 1);
+        Assert.Equal(0.5f, built.Renders[1].GetComponentInChildren<SpriteRenderer>()!.Color.A, 3);
+    }
+
+    [Fact]
     public void EntriesShrinkFadeAndPackCloserByTheirDistanceFromTheCentre()
     {
         var built = Carousel(5, (1f, 1f), (0.6f, 0.5f), (0.3f, 0.2f));

@@ -53,6 +53,30 @@ public sealed class TabAndButtonTests : IDisposable
     }
 
     [Fact]
+    public void AHoldBegunAfterALongRestFiresOnTheFrameItsTimeIsReached()
+    {
+        var image = UIFactory.Image("Hold", _canvas, size: new Vector2(200, 100));
+        var press = image.SceneObject.AddComponent<CustomLongPressButton>();
+        var events = new List<(string Name, int Frame)>();
+        press.onBeginPress.AddListener(() => events.Add(("begin", _host.Clock.FrameCount)));
+        press.onPress.AddListener(() => events.Add(("press", _host.Clock.FrameCount)));
+        press.onLongPress.AddListener(() => events.Add(("long", _host.Clock.FrameCount)));
+        press.onRelease.AddListener(() => events.Add(("release", _host.Clock.FrameCount)));
+        var screen = new ScreenDriver(_host);
+        _host.Step(90);
+
+        screen.LongPress("Canvas/Hold", 1f);
+        _host.Step(90);
+        screen.LongPress("Canvas/Hold", 0.5f);
+
+        // 0.8 s held at 30 frames a second: the down frame counts, the 24th frame held fires.
+        var begin = events[0].Frame;
+        Assert.Equal([("begin", begin), ("long", begin + 23), ("release", begin + 31)], events.Take(3));
+        var second = events[3].Frame;
+        Assert.Equal([("begin", second), ("press", second + 16)], events.Skip(3));
+    }
+
+    [Fact]
     public void SelectingATabImmediatelyCentresItOnTheNextFixedStep()
     {
         var (group, centre) = Strip(4);
