@@ -38,13 +38,13 @@ public class ActivityRotationController : Behaviour
         base.Awake();
         if (_rotationTime == 0)
         {
-            _rotationTime = NowUtil.Now;
+            _rotationTime = NowUtil.NowIn(World);
         }
     }
 
     protected override void Update()
     {
-        if (!SceneObject.ActiveSelf || _rotationTime <= 0 || NowUtil.Now <= _rotationTime + ROTATION_TIME)
+        if (!SceneObject.ActiveSelf || _rotationTime <= 0 || NowUtil.NowIn(World) <= _rotationTime + ROTATION_TIME)
         {
             return;
         }
@@ -63,7 +63,7 @@ public class ActivityRotationController : Behaviour
             Set(_txtActivityTime, ShownTime(line.createTime));
         }
 
-        _rotationTime = NowUtil.Now;
+        _rotationTime = NowUtil.NowIn(World);
     }
 
     private string ShownTime(DateTime createTime)

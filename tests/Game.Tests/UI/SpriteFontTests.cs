@@ -53,6 +53,24 @@ public sealed class SpriteFontTests : IDisposable
     }
 
     [Fact]
+    public void ATextOrFontSetAfterALongRestDrawsOnTheNextFrame()
+    {
+        var digits = Row(3, SpriteFontController.Align.First, Font("white", "0123456789"), Font("red", "0123456789"));
+        digits.Text = "12";
+        _host.Step(60);
+        Assert.Equal("12_", Shown(digits));
+
+        digits.Text = "345";
+        _host.Step();
+        Assert.Equal("345", Shown(digits));
+
+        _host.Step(60);
+        digits.FontName = "red";
+        _host.Step();
+        Assert.Equal("red5", digits.FontRenderers[2].Sprite!.Name);
+    }
+
+    [Fact]
     public void TwoTextsInOneFrameDrawOnlyTheLastOnTheNextFrame()
     {
         var digits = Row(3, SpriteFontController.Align.First);
