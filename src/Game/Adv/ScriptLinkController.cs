@@ -112,7 +112,14 @@ public class ScriptLinkController : Behaviour
         _state = State.Idle;
     }
 
-    protected override void Update() => Advance(Time.DeltaTime);
+    protected override void Update()
+    {
+        // Idle and prepared choices have no clock to move: the frame's time is not even read.
+        if (_state is State.Prepare or State.WaitPrepareAnimation)
+        {
+            Advance(Time.DeltaTime);
+        }
+    }
 
     /// <summary>Moves the insertion on by the given seconds.</summary>
     public void Advance(float seconds)

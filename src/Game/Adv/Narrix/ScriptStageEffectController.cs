@@ -27,12 +27,15 @@ public abstract class ScriptStageEffectController : Behaviour
     protected UpdateMode _updateMode;
     protected float _uptime;
 
+    // The world's pause flag, found once: every controller reads it every frame, story or none.
+    private PauseFlag? _pause;
+
     /// <summary>One flag for every controller of the world: while set, no controller's clock advances.
     /// The script engine writes it whenever its own pause changes.</summary>
     public static bool IsPause
     {
-        get => World.CurrentOrNull?.Statics.Get<bool>(PauseKey) ?? false;
-        set => World.Current.Statics.Set(PauseKey, value);
+        get => World.CurrentOrNull is { } world && Pause(world).On;
+        set => Pause(World.Current).On = value;
     }
 
     public UpdateMode Mode
@@ -74,7 +77,7 @@ public abstract class ScriptStageEffectController : Behaviour
     /// <summary>Moves the clock on by <paramref name="deltaTime"/> and runs a pass, unless every stage effect is paused.</summary>
     public void Advance(float deltaTime)
     {
-        if (IsPause)
+        if ((_pause ??= Pause(World)).On)
         {
             return;
         }
@@ -180,6 +183,8 @@ public abstract class ScriptStageEffectController : Behaviour
             Advance(World.Clock.FixedDeltaTime);
         }
     }
+
+    private static PauseFlag Pause(World world) => world.Statics.GetOrAdd(PauseKey, static () => new PauseFlag());
 
     private void ApplyOneTimeParams()
     {
@@ -328,5 +333,10 @@ public abstract class ScriptStageEffectController : Behaviour
                 _effectByTypeName.Remove(name);
             }
         }
+    }
+
+    private sealed class PauseFlag
+    {
+        public bool On;
     }
 }
