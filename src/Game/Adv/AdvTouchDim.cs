@@ -17,6 +17,8 @@ public sealed class AdvTouchDim : Behaviour
     internal Graphic? _dim;
     private bool? _dimmed;
 
+    // The dim follows the panel's touch setting, and changing that setting marks the world.
+    [RestsWhileWorldUnmarked]
     protected override void LateUpdate()
     {
         base.LateUpdate();

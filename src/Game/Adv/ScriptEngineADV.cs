@@ -249,6 +249,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _isOpened = false;
         _closeWaitingForPause = true;
         _closePauseTimer = 0f;
+        WatchWaits();
         return true;
     }
 
@@ -332,8 +333,10 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _curtainWaiting = true;
         _curtainCallback = onEnd;
         UpdateCurtainWait();
+        WatchWaits();
     }
 
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (_closeWaitingForPause)
@@ -345,7 +348,13 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         {
             UpdateCurtainWait();
         }
+
+        WatchWaits();
     }
+
+    // The frame's own work is a close waiting for the pause to end and a wait for the curtain; with
+    // neither the script runs on its fixed steps and the frame has nothing to look at.
+    private void WatchWaits() => NeedsEveryFrame = _closeWaitingForPause || _curtainWaiting;
 
     private void UpdateCloseWait(float deltaTime)
     {
@@ -436,6 +445,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _closeWaitingForPause = false;
         _curtainWaiting = false;
         _curtainCallback = null;
+        WatchWaits();
         _focusCharaName = null;
         _syncDelayQueue.Clear();
         _tips.Clear();

@@ -90,7 +90,7 @@ public class ScriptLinkController : Behaviour
             _insertKeyList = new List<int>(_linkDict.Keys);
             _insertKeyIndex = 0;
             _insertTimer = 0f;
-            _state = State.Prepare;
+            SetState(State.Prepare);
         }
 
         SetWindow(true);
@@ -109,12 +109,13 @@ public class ScriptLinkController : Behaviour
         _linkDict.Clear();
         _insertKeyList = null;
         _insertKeyIndex = -1;
-        _state = State.Idle;
+        SetState(State.Idle);
     }
 
+    // Only choices coming in have a clock to move; idle and prepared ones wait for a call.
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
-        // Idle and prepared choices have no clock to move: the frame's time is not even read.
         if (_state is State.Prepare or State.WaitPrepareAnimation)
         {
             Advance(Time.DeltaTime);
@@ -147,7 +148,7 @@ public class ScriptLinkController : Behaviour
                     _factory.OnLinkTrigger += OnLinkTrigger;
                 }
 
-                _state = State.Prepared;
+                SetState(State.Prepared);
             }
         }
     }
@@ -194,7 +195,7 @@ public class ScriptLinkController : Behaviour
     {
         if (_insertKeyList == null || _factory == null || ButtonTemplate == null || LinkHolder == null)
         {
-            _state = State.Idle;
+            SetState(State.Idle);
             return;
         }
 
@@ -224,9 +225,15 @@ public class ScriptLinkController : Behaviour
         else
         {
             _insertTimer = BUTTON_INSERT_WAIT_ANIM;
-            _state = State.WaitPrepareAnimation;
+            SetState(State.WaitPrepareAnimation);
             _insertKeyList = null;
         }
+    }
+
+    private void SetState(State state)
+    {
+        _state = state;
+        NeedsEveryFrame = state is State.Prepare or State.WaitPrepareAnimation;
     }
 
     private void DestroyButtons()

@@ -87,7 +87,7 @@ public class ScriptTextController : Behaviour
         _liveLine = line;
         _liveLength = length;
         _liveSerif = null;
-        _isUpdate = true;
+        MarkForRefresh();
     }
 
     /// <summary>What the text element shows once the frame has refreshed it.</summary>
@@ -135,7 +135,14 @@ public class ScriptTextController : Behaviour
         _liveLength = 0;
         _liveSerif = null;
         _shownLine = null;
+        MarkForRefresh();
+    }
+
+    // The text element is written in the frame after a change, and only then.
+    private void MarkForRefresh()
+    {
         _isUpdate = true;
+        NeedsEveryFrame = true;
     }
 
     public void ClearAll()
@@ -147,6 +154,7 @@ public class ScriptTextController : Behaviour
 
     protected override void Awake() => ClearAll();
 
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (!_isUpdate)
@@ -155,6 +163,7 @@ public class ScriptTextController : Behaviour
         }
 
         _isUpdate = false;
+        NeedsEveryFrame = false;
         if (TextSerif == null)
         {
             return;
