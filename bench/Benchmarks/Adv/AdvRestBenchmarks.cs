@@ -1,70 +1,66 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
 using Engine.Hosting;
 using Game.Adv;
-using Game.Sound;
 
 namespace Benchmarks.Adv;
 
 /// <summary>
-/// The story screen's share of a frame while nothing happens on it: built and closed (the screen of
-/// every scene), and open over an empty stage with a line shown and waiting for a touch (a screen's
-/// first-visit guide). The baseline is the same world without the story screen. One frame per op;
-/// nothing changes between them.
+/// The story screen's share of a frame while nothing happens on it. The baseline is the application
+/// object of every scene with its story screen closed; the other keeps the same screen open over it
+/// with a screen's first-visit guide line shown and waiting for a touch. One frame per op; nothing
+/// changes between them.
 /// </summary>
 [MemoryDiagnoser]
 public class AdvRestBenchmarks
 {
-    private HeadlessHost _none = null!;
+    private const string GUIDE = "---Setup\n---Main\n[focus コルヴァ]ここは日替わりクエスト。\n曜日ごとに開くエリアが変わるの。[wait]\n";
+
     private HeadlessHost _closed = null!;
     private HeadlessHost _waiting = null!;
 
-    private static HeadlessHost World(bool story, string? main)
+    private static HeadlessHost Screen(bool open)
     {
         var host = new HeadlessHost();
         host.World.ScreenWidth = 720;
         host.World.ScreenHeight = 1280;
         host.World.MakeCurrent();
-        new SceneObject("SoundManager").AddComponent<SoundManager>();
-        if (story)
+        _ = Game.Core.Common.Instance;
+        for (int i = 0; i < 600 && Game.Core.Common.Instance?.ADVSystem == null; i++)
         {
-            var engine = AdvScreenPrefab.Build(new SceneObject("Common"), "ADVSystem");
             host.Step();
-            if (main != null)
-            {
-                engine.IsSkipCurtainOnMainActionStart = true;
-                engine.Open("---Setup\n---Main\n" + main, null);
-            }
+        }
+
+        CustomScriptEngineADV engine = Game.Core.Common.Instance?.ADVSystem ?? throw new InvalidOperationException("no story engine");
+        if (open)
+        {
+            engine.IsSkipCurtainOnMainActionStart = true;
+            engine.Open(GUIDE, null);
         }
 
         host.Step(300);
+        if (open && !engine.IsWaitMark)
+        {
+            throw new InvalidOperationException("the guide line does not wait for a touch");
+        }
+
         return host;
     }
 
     [GlobalSetup]
     public void Setup()
     {
-        _none = World(false, null);
-        _closed = World(true, null);
-        _waiting = World(true, "[focus コルヴァ]ここは日替わりクエスト。\n曜日ごとに開くエリアが変わるの。[wait]\n");
+        _closed = Screen(false);
+        _waiting = Screen(true);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        _none.Dispose();
         _closed.Dispose();
         _waiting.Dispose();
     }
 
     [Benchmark(Baseline = true)]
-    public void NoStoryScreen()
-    {
-        _none.World.MakeCurrent();
-        _none.Step();
-    }
-
-    [Benchmark]
     public void StoryClosed()
     {
         _closed.World.MakeCurrent();
