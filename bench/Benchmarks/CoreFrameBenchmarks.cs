@@ -12,6 +12,7 @@ public class CoreFrameBenchmarks
 {
     private HeadlessHost host = null!;
     private HeadlessHost routineHost = null!;
+    private HeadlessHost restingHost = null!;
 
     [Params(5_000)]
     public int Objects { get; set; }
@@ -48,6 +49,18 @@ public class CoreFrameBenchmarks
         {
             throw new InvalidOperationException($"{routineHost.World.RoutineCount} routines run, not {Objects}.");
         }
+
+        restingHost = new HeadlessHost();
+        restingHost.LoadScene("Bench", _ =>
+        {
+            for (var i = 0; i < Objects; i++)
+            {
+                var o = new SceneObject("O" + i);
+                o.AddComponent<Mover>();
+                o.AddComponent<Rester>();
+            }
+        });
+        restingHost.Step(10);
     }
 
     [GlobalCleanup]
@@ -55,6 +68,7 @@ public class CoreFrameBenchmarks
     {
         host.Dispose();
         routineHost.Dispose();
+        restingHost.Dispose();
     }
 
     [Benchmark]
@@ -63,6 +77,27 @@ public class CoreFrameBenchmarks
     /// <summary>The same scene where each behaviour also has Late and fixed updates and a routine that yields every frame.</summary>
     [Benchmark]
     public void FrameWithRoutinesAndAllHooks() => routineHost.Step();
+
+    /// <summary>The same scene with, beside each behaviour, one that rests while nothing in the world moves.</summary>
+    [Benchmark]
+    public void FrameWithResting() => restingHost.Step();
+
+    private sealed class Rester : Behaviour
+    {
+        private int seen = -1;
+
+        public int Changes { get; private set; }
+
+        [RestsWhileWorldUnmarked]
+        protected internal override void Update()
+        {
+            if (World.DrawStamp != seen)
+            {
+                seen = World.DrawStamp;
+                Changes++;
+            }
+        }
+    }
 
     private sealed class Mover : Behaviour
     {
