@@ -14,6 +14,7 @@ public sealed class AnimationClip
     private readonly List<AnimationEvent> events = new();
     private float? length;
     private float computedLength = -1f;
+    private bool loop;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -24,7 +25,18 @@ public sealed class AnimationClip
     public string Name { get; set; }
 
     /// <summary>Whether the clip starts again at its end; otherwise it holds its last values.</summary>
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            if (loop != value)
+            {
+                loop = value;
+                AnimationData.Changed();
+            }
+        }
+    }
 
     /// <summary>Seconds of one pass: set explicitly, or the time of the last key or event.</summary>
     public float Length
@@ -67,6 +79,7 @@ public sealed class AnimationClip
         {
             length = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value));
             Version++;
+            AnimationData.Changed();
         }
     }
 
@@ -138,6 +151,7 @@ public sealed class AnimationClip
     {
         computedLength = -1f;
         Version++;
+        AnimationData.Changed();
     }
 
     internal sealed record FloatCurve(string Path, AnimatedProperty Property, AnimationCurve Curve, string? CustomName,
@@ -145,6 +159,23 @@ public sealed class AnimationClip
 
     internal sealed record SpriteCurve(string Path, SpriteKeyframe[] Keys)
     {
+        /// <summary>One sprite at every time.</summary>
+        public bool IsConstant
+        {
+            get
+            {
+                for (var i = 1; i < Keys.Length; i++)
+                {
+                    if (!ReferenceEquals(Keys[i].Sprite, Keys[0].Sprite))
+                    {
+                        return false;
+                    }
+                }
+
+                return true;
+            }
+        }
+
         public Sprite? Evaluate(float time)
         {
             Sprite? s = null;

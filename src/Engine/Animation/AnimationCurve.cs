@@ -66,7 +66,31 @@ public sealed class AnimationCurve
         keys = Sorted(list.ToArray());
         SmoothTangents();
         Interlocked.Increment(ref edits);
+        AnimationData.Changed();
         return Array.FindIndex(keys, k => k.Time == time);
+    }
+
+    /// <summary>
+    /// Whether the curve gives one value at every time: all keys hold it and every segment is flat or a step,
+    /// which <see cref="Evaluate"/> gives exactly.
+    /// </summary>
+    internal bool IsConstant
+    {
+        get
+        {
+            var k = keys;
+            for (var i = 0; i < k.Length; i++)
+            {
+                if (!k[i].Value.Equals(k[0].Value) || !Flat(k[i].InTangent) || !Flat(k[i].OutTangent))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+
+            static bool Flat(float tangent) => tangent == 0f || float.IsInfinity(tangent);
+        }
     }
 
     public float Evaluate(float time)

@@ -30,6 +30,9 @@ public sealed class Animator : Behaviour
     private int parameterEdits;
     private bool initialized;
     private bool registered;
+    private float speed = 1f;
+    private AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+    private AnimatorSystem? restingIn;
 
     public AnimatorController? Controller
     {
@@ -41,6 +44,7 @@ public sealed class Animator : Behaviour
                 return;
             }
 
+            Wake();
             controller = value;
             initialized = false;
             if (IsActiveAndEnabled)
@@ -51,9 +55,32 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Multiplies the time every state advances by.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            if (!speed.Equals(value))
+            {
+                // The time rested so far was taken at the old speed.
+                Wake();
+                speed = value;
+            }
+        }
+    }
 
-    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
+    public AnimatorUpdateMode UpdateMode
+    {
+        get => updateMode;
+        set
+        {
+            if (updateMode != value)
+            {
+                Wake();
+                updateMode = value;
+            }
+        }
+    }
 
     public bool KeepAnimatorStateOnDisable { get; set; }
 
@@ -65,6 +92,12 @@ public sealed class Animator : Behaviour
 
     /// <summary>True once a controller is bound and the default states entered.</summary>
     public bool IsInitialized => initialized;
+
+    /// <summary>Left out of the frame's walk until something that can change it wakes it (see <see cref="AnimatorSystem"/>).</summary>
+    internal bool Resting => restingIn is not null;
+
+    /// <summary>Where the animator stands in its system's walk.</summary>
+    internal int SystemSlot { get; set; }
 
     /// <summary>The hash animators use for state and parameter names (CRC-32 of the UTF-8 text).</summary>
     public static int StringToHash(string name)
@@ -100,6 +133,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(name, AnimatorControllerParameterType.Int) is >= 0 and var i)
         {
+            Wake();
             ints[i] = value;
             parameterEdits++;
         }
@@ -109,6 +143,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(hash, AnimatorControllerParameterType.Int) is >= 0 and var i)
         {
+            Wake();
             ints[i] = value;
             parameterEdits++;
         }
@@ -122,6 +157,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(name, AnimatorControllerParameterType.Float) is >= 0 and var i)
         {
+            Wake();
             floats[i] = value;
             parameterEdits++;
         }
@@ -131,6 +167,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(hash, AnimatorControllerParameterType.Float) is >= 0 and var i)
         {
+            Wake();
             floats[i] = value;
             parameterEdits++;
         }
@@ -170,11 +207,17 @@ public sealed class Animator : Behaviour
         => Request(FindState(stateName, layer, stateName), normalizedTime, seconds);
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
-        => LayerAt(layerIndex) is { Current: { } s } rt ? AnimatorStateInfo.Of(s, rt.Time, Speed) : default;
+    {
+        CatchUp();
+        return LayerAt(layerIndex) is { Current: { } s } rt ? AnimatorStateInfo.Of(s, rt.Time, Speed) : default;
+    }
 
     /// <summary>The state a transition goes to, or the default value when none runs.</summary>
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex)
-        => LayerAt(layerIndex) is { Next: { } s } rt ? AnimatorStateInfo.Of(s, rt.NextTime, Speed) : default;
+    {
+        CatchUp();
+        return LayerAt(layerIndex) is { Next: { } s } rt ? AnimatorStateInfo.Of(s, rt.NextTime, Speed) : default;
+    }
 
     public bool IsInTransition(int layerIndex) => LayerAt(layerIndex)?.InTransition ?? false;
 
@@ -202,6 +245,7 @@ public sealed class Animator : Behaviour
     {
         if (LayerAt(layerIndex) is { } rt)
         {
+            Wake();
             rt.Weight = Math.Clamp(weight, 0f, 1f);
         }
     }
@@ -249,6 +293,7 @@ public sealed class Animator : Behaviour
     /// <summary>Binds the clips to the object tree again (after it changed) and starts over from the default states.</summary>
     public void Rebind()
     {
+        Wake();
         boundVersion = -1;
         initialized = false;
         if (IsActiveAndEnabled)
@@ -262,9 +307,50 @@ public sealed class Animator : Behaviour
 
     internal void Step(long deltaNs)
     {
-        if (!IsAlive)
+        Wake();
+        StepAwake(deltaNs);
+    }
+
+    /// <summary>The frame's step; afterwards the animator rests when nothing it does can change without a wake.</summary>
+    internal void StepFromSystem(long deltaNs, AnimatorSystem system)
+    {
+        Wake();
+        if (StepAwake(deltaNs) && IsActiveAndEnabled && registered)
+        {
+            TryRest(system);
+        }
+    }
+
+    /// <summary>Takes an animator out of its rest: its layers take the time they rested and it is walked again.</summary>
+    internal void Wake()
+    {
+        if (restingIn is not { } system)
         {
             return;
+        }
+
+        CatchUp();
+        for (var i = 0; i < layers.Length; i++)
+        {
+            if (layers[i].RestClock is { } c)
+            {
+                system.Release(c);
+                layers[i].RestClock = null;
+            }
+        }
+
+        restingIn = null;
+        system.Woke();
+    }
+
+    internal static long Scaled(long dt, float speed) => speed == 1f ? dt : (long)Math.Round(dt * (double)speed);
+
+    /// <summary>False when the step ended early (the animator went away or was disabled by what it called).</summary>
+    private bool StepAwake(long deltaNs)
+    {
+        if (!IsAlive)
+        {
+            return false;
         }
 
         if (!initialized || boundVersion != controller?.Version)
@@ -274,20 +360,148 @@ public sealed class Animator : Behaviour
 
         if (controller is null || bindings is null)
         {
-            return;
+            return false;
         }
 
-        var dt = Speed == 1f ? deltaNs : (long)Math.Round(deltaNs * (double)Speed);
+        var dt = Scaled(deltaNs, Speed);
         for (var i = 0; i < layers.Length; i++)
         {
             if (!StepLayer(i, layers[i], dt))
+            {
+                return false;
+            }
+        }
+
+        ApplyCurves();
+        return true;
+    }
+
+    /// <summary>Brings a resting animator's layers to the time they would have reached stepped every frame.</summary>
+    private void CatchUp()
+    {
+        if (restingIn is not { } system)
+        {
+            return;
+        }
+
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var rt = layers[i];
+            if (rt.RestClock is { } c)
+            {
+                var now = system.TimeOf(c, SystemSlot);
+                rt.Time += now - rt.RestBase;
+                rt.RestBase = now;
+            }
+        }
+    }
+
+    private void TryRest(AnimatorSystem system)
+    {
+        if (controller is null || bindings is null || !initialized || boundVersion != controller.Version || float.IsNaN(Speed))
+        {
+            return;
+        }
+
+        for (var i = 0; i < layers.Length; i++)
+        {
+            if (!LayerRests(layers[i]))
             {
                 return;
             }
         }
 
-        ApplyCurves();
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var rt = layers[i];
+            if (rt.Current is { } s)
+            {
+                var c = system.Rest(UpdateMode, Speed, s.Speed);
+                rt.RestClock = c;
+                rt.RestBase = system.TimeAfterStep(c);
+            }
+        }
+
+        restingIn = system;
+        system.FellAsleep();
     }
+
+    /// <summary>
+    /// Whether stepping the layer on from here changes nothing but its time until something wakes the
+    /// animator: no state asked for or blending in, its transitions tested and none taken, none of them
+    /// with an exit time still ahead, no event ahead, no behaviour that wants each step, and what it
+    /// writes the same at every step.
+    /// </summary>
+    private bool LayerRests(AnimatorLayerRuntime rt)
+    {
+        if (rt.PendingState is not null || rt.Next is not null)
+        {
+            return false;
+        }
+
+        if (rt.Current is not { } s)
+        {
+            return true;
+        }
+
+        if (!rt.Quiet || float.IsNaN(s.Speed) || bindings!.WantsUpdates(s))
+        {
+            return false;
+        }
+
+        // Which way the layer's time goes; exit times and events are only crossed going forwards.
+        var way = Math.Sign(Speed) * Math.Sign(s.Speed);
+        var length = s.LengthNs;
+        if (way > 0)
+        {
+            if (s.Clip is { } clip && clip.Events.Count > 0)
+            {
+                if (s.Loop)
+                {
+                    return false;
+                }
+
+                var events = clip.Events;
+                for (var i = 0; i < events.Count; i++)
+                {
+                    if (DecimalSeconds.ToNanoseconds(events[i].Time) > rt.Time)
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            var at = rt.Time / (double)length;
+            var any = rt.Layer.AnyStateTransitions;
+            for (var i = 0; i < any.Count; i++)
+            {
+                if ((any[i].CanTransitionToSelf || !ReferenceEquals(any[i].Destination, s)) && ExitAhead(any[i], s, at))
+                {
+                    return false;
+                }
+            }
+
+            var own = s.Transitions;
+            for (var i = 0; i < own.Count; i++)
+            {
+                if (ExitAhead(own[i], s, at))
+                {
+                    return false;
+                }
+            }
+        }
+
+        if (!(rt.Weight > 0f))
+        {
+            return true;
+        }
+
+        var held = way == 0 || (!s.Loop && (way > 0 ? rt.Time >= length : rt.Time <= 0));
+        return bindings.WritesSteadily(s, held, rt.Weight >= 1f);
+    }
+
+    private static bool ExitAhead(AnimatorStateTransition t, AnimatorState s, double at)
+        => t.HasExitTime && ((s.Loop && t.ExitTime < 1f) || !(at >= t.ExitTime));
 
     internal void WarnOnce(string key, string message)
     {
@@ -314,6 +528,7 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnDisable()
     {
+        Wake();
         if (registered)
         {
             AnimatorSystem.Of(World).Remove(this);
@@ -331,6 +546,7 @@ public sealed class Animator : Behaviour
 
     private void Bind()
     {
+        Wake();
         bindings = controller is null ? null : new AnimatorBindings(this, controller);
         boundVersion = controller?.Version ?? -1;
         var c = controller;
@@ -349,6 +565,7 @@ public sealed class Animator : Behaviour
 
     private void Initialize()
     {
+        Wake();
         if (controller is null)
         {
             bindings = null;
@@ -394,6 +611,7 @@ public sealed class Animator : Behaviour
 
     private bool StepLayer(int index, AnimatorLayerRuntime rt, long dt)
     {
+        rt.Quiet = false;
         if (rt.PendingState is { } pending)
         {
             rt.PendingState = null;
@@ -456,6 +674,10 @@ public sealed class Animator : Behaviour
             ConsumeTriggers(t);
             var duration = DecimalSeconds.ToNanoseconds(t.HasFixedDuration ? t.Duration : t.Duration * current.Length);
             StartTransition(index, rt, t.Destination, duration, (long)Math.Round(t.Offset * (double)t.Destination.LengthNs));
+        }
+        else
+        {
+            rt.Quiet = true;
         }
 
         return IsAlive;
@@ -813,6 +1035,7 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        Wake();
         rt.PendingState = state;
         rt.PendingNormalizedTime = normalizedTime;
         rt.PendingFadeSeconds = Math.Max(0f, fadeSeconds);
@@ -915,14 +1138,13 @@ public sealed class Animator : Behaviour
         return i;
     }
 
-    private static long Scaled(long dt, float speed) => speed == 1f ? dt : (long)Math.Round(dt * (double)speed);
-
     private static long FloorDiv(long a, long b) => a >= 0 ? a / b : -((-a + b - 1) / b);
 
     private void SetParameter(int i, bool value)
     {
         if (i >= 0)
         {
+            Wake();
             bools[i] = value;
             parameterEdits++;
         }

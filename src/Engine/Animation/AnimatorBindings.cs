@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.UI;
 
@@ -11,6 +12,7 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimatorBindings
 {
+    private static readonly ConcurrentDictionary<Type, bool> Updating = new();
     private readonly Dictionary<AnimatorState, StateBinding> states = new();
     private readonly List<Slot> slots = new();
     private readonly List<SpriteSlot> spriteSlots = new();
@@ -98,7 +100,18 @@ internal sealed class AnimatorBindings
                     }
                 }
 
-                states[state] = new StateBinding(floats.ToArray(), sprites.ToArray(), behaviours);
+                var tracked = true;
+                foreach (var (_, s) in floats)
+                {
+                    tracked &= slots[s].Target.Tracked;
+                }
+
+                foreach (var (_, s) in sprites)
+                {
+                    tracked &= spriteSlots[s].Tracked;
+                }
+
+                states[state] = new StateBinding(floats.ToArray(), sprites.ToArray(), behaviours, tracked);
             }
         }
     }
@@ -115,6 +128,36 @@ internal sealed class AnimatorBindings
         }
 
         return behaviours;
+    }
+
+    /// <summary>Whether a behaviour of the state does something on each step it plays.</summary>
+    public bool WantsUpdates(AnimatorState state)
+    {
+        foreach (var b in BehavioursOf(state))
+        {
+            if (Updating.GetOrAdd(b.GetType(), static t => t.GetMethod(nameof(StateMachineBehaviour.OnStateUpdate))!.DeclaringType != typeof(StateMachineBehaviour)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the state, played alone by a layer, writes what it wrote last step again (so changes
+    /// nothing its targets hold): it writes nothing, or with the full layer weight targets that tell of
+    /// changes (<see cref="PropertyTarget.Tracked"/>) values that either come from a clip time it
+    /// holds (<paramref name="held"/>) or are the same at every time.
+    /// </summary>
+    public bool WritesSteadily(AnimatorState state, bool held, bool fullWeight)
+    {
+        if (!states.TryGetValue(state, out var b) || (b.Floats.Length == 0 && b.Sprites.Length == 0))
+        {
+            return true;
+        }
+
+        return fullWeight && b.Tracked && (held || b.Constant());
     }
 
     /// <summary>
@@ -267,7 +310,34 @@ internal sealed class AnimatorBindings
     private static SceneObject? Find(SceneObject root, string path) => path.Length == 0 ? root : root.Find(path);
 
     private sealed record StateBinding((AnimationCurve Curve, int Slot)[] Floats, (AnimationClip.SpriteCurve Curve, int Slot)[] Sprites,
-        StateMachineBehaviour[] Behaviours);
+        StateMachineBehaviour[] Behaviours, bool Tracked)
+    {
+        private int constantAt = -1;
+        private bool constant;
+
+        /// <summary>Whether every curve gives one value at every time (asked again once any curve changed).</summary>
+        public bool Constant()
+        {
+            var edits = AnimationCurve.Edits;
+            if (constantAt != edits)
+            {
+                constant = true;
+                foreach (var (curve, _) in Floats)
+                {
+                    constant &= curve.IsConstant;
+                }
+
+                foreach (var (curve, _) in Sprites)
+                {
+                    constant &= curve.IsConstant;
+                }
+
+                constantAt = edits;
+            }
+
+            return constant;
+        }
+    }
 
     private sealed class Slot(PropertyTarget target)
     {
@@ -293,6 +363,9 @@ internal sealed class AnimatorBindings
 
     private sealed class SpriteSlot(Image? image, Rendering.SpriteRenderer? renderer)
     {
+        // A sprite renderer's sprite is compared by the renderer at drawing time and moves no stamp.
+        public bool Tracked => renderer is null;
+
         public int Stamp;
         public float Best;
         public Sprite? Value;
@@ -314,6 +387,9 @@ internal sealed class AnimatorBindings
     private sealed class CustomTarget(SceneObject obj, Action<SceneObject, float> apply) : PropertyTarget
     {
         private float last;
+
+        // What the callback does is unknown: it is called at every step.
+        public override bool Tracked => false;
 
         public override float Get() => last;
 

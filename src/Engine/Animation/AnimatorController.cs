@@ -41,6 +41,7 @@ public sealed class AnimatorController
         var layer = new AnimatorControllerLayer(this, name, layers.Count);
         layers.Add(layer);
         Version++;
+        AnimationData.Changed();
         return layer;
     }
 
@@ -57,6 +58,7 @@ public sealed class AnimatorController
         parameterHashIndex[p.NameHash] = parameters.Count;
         parameters.Add(p);
         Version++;
+        AnimationData.Changed();
         return p;
     }
 
@@ -102,5 +104,6 @@ public sealed class AnimatorController
         statesByName.TryAdd(state.Name, state);
         statesByHash.TryAdd(state.NameHash, state);
         Version++;
+        AnimationData.Changed();
     }
 }

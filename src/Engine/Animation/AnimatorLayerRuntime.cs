@@ -67,6 +67,14 @@ internal sealed class AnimatorLayerRuntime
 
     public long IdleLength { get; set; }
 
+    /// <summary>The last step tested the transitions and took none.</summary>
+    public bool Quiet { get; set; }
+
+    /// <summary>While the animator rests: the clock its time goes on by, and that clock's reading <see cref="Time"/> belongs to.</summary>
+    public RestClock? RestClock { get; set; }
+
+    public long RestBase { get; set; }
+
     /// <summary>Blend weight of <see cref="Next"/>.</summary>
     public float NextWeight => TransitionDuration <= 0 ? 1f : (float)Math.Clamp((double)TransitionElapsed / TransitionDuration, 0, 1);
 

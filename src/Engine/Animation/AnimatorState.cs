@@ -12,6 +12,8 @@ public sealed class AnimatorState
     private AnimationClip? lengthClip;
     private int lengthVersion = -2;
     private long lengthNs;
+    private AnimationClip? clip;
+    private float speed = 1f;
 
     internal AnimatorState(AnimatorControllerLayer layer, string name, AnimationClip? clip)
     {
@@ -34,9 +36,25 @@ public sealed class AnimatorState
 
     public int FullPathHash { get; }
 
-    public AnimationClip? Clip { get; set; }
+    public AnimationClip? Clip
+    {
+        get => clip;
+        set
+        {
+            clip = value;
+            AnimationData.Changed();
+        }
+    }
 
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            speed = value;
+            AnimationData.Changed();
+        }
+    }
 
     public string Tag { get; set; } = string.Empty;
 

@@ -71,7 +71,11 @@ public sealed class AnimatorStateTransition
     /// </summary>
     internal static int Edits => Volatile.Read(ref edits);
 
-    internal static void Edited() => Interlocked.Increment(ref edits);
+    internal static void Edited()
+    {
+        Interlocked.Increment(ref edits);
+        AnimationData.Changed();
+    }
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {

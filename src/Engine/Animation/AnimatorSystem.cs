@@ -2,13 +2,33 @@ using Engine.Core;
 
 namespace Engine.Animation;
 
-/// <summary>Steps a world's enabled animators once a frame, after routines and before LateUpdate.</summary>
+/// <summary>
+/// Steps a world's enabled animators once a frame, after routines and before LateUpdate.
+/// <para>
+/// An animator at rest (every layer holds what it writes whatever the time, and nothing it tests can
+/// come true without a call that wakes it) leaves the walk: while nothing the world draws changed
+/// since the last frame's animators were stepped, stepping it again would only write back what its
+/// targets already hold. Once anything changed it is stepped as before, so what another piece of code
+/// set on its targets is set back in the same frame. Its layers' time is kept by <see cref="RestClock"/>s
+/// and taken on read or wake.
+/// </para>
+/// </summary>
 internal sealed class AnimatorSystem
 {
     private readonly World world;
     private readonly List<Animator?> animators = new();
+    private readonly List<RestClock> clocks = new();
     private int running;
     private int holes;
+    private int awake;
+    private int walkIndex;
+    private bool walking;
+
+    // What the world drew and the animation data said at the end of the last walk; resting
+    // animators are passed over only while both still hold.
+    private bool settled;
+    private int settledDraw;
+    private int settledData;
 
     private AnimatorSystem(World world)
     {
@@ -20,16 +40,29 @@ internal sealed class AnimatorSystem
 
     public int Count => animators.Count - holes;
 
-    public void Add(Animator a) => animators.Add(a);
+    /// <summary>Animators that are walked every frame (not resting).</summary>
+    public int Awake => awake;
 
+    public void Add(Animator a)
+    {
+        a.SystemSlot = animators.Count;
+        animators.Add(a);
+        awake++;
+    }
+
+    /// <summary>Takes an animator out; it must not be resting (<see cref="Animator.Wake"/>).</summary>
     public void Remove(Animator a)
     {
-        var i = animators.IndexOf(a);
+        var i = a.SystemSlot < animators.Count && ReferenceEquals(animators[a.SystemSlot], a) ? a.SystemSlot : animators.IndexOf(a);
         if (i < 0)
         {
             return;
         }
 
+        awake--;
+
+        // What it wrote over a resting one's values is no longer written: the resting ones write theirs again.
+        settled = false;
         if (running > 0)
         {
             animators[i] = null;
@@ -38,34 +71,121 @@ internal sealed class AnimatorSystem
         else
         {
             animators.RemoveAt(i);
+            Renumber(i);
         }
     }
+
+    /// <summary>An animator went to rest on a clock of this mode and speeds.</summary>
+    public RestClock Rest(AnimatorUpdateMode mode, float animatorSpeed, float stateSpeed)
+    {
+        RestClock? clock = null;
+        for (var i = 0; i < clocks.Count; i++)
+        {
+            if (clocks[i].Fits(mode, animatorSpeed, stateSpeed))
+            {
+                clock = clocks[i];
+                break;
+            }
+        }
+
+        if (clock is null)
+        {
+            clock = new RestClock(mode, animatorSpeed, stateSpeed);
+            clocks.Add(clock);
+        }
+
+        clock.Users++;
+        return clock;
+    }
+
+    public void Release(RestClock clock)
+    {
+        if (--clock.Users == 0)
+        {
+            clocks.Remove(clock);
+        }
+    }
+
+    /// <summary>
+    /// The clock's time as an animator at the slot has reached it: during a walk, one the walk has
+    /// passed is done with this frame.
+    /// </summary>
+    public long TimeOf(RestClock clock, int slot) => walking && slot < walkIndex ? clock.Done + clock.Step : clock.Done;
+
+    /// <summary>Where the animator at the slot would be once the walk passes it: this frame's step taken.</summary>
+    public long TimeAfterStep(RestClock clock) => clock.Done + clock.Step;
+
+    internal void Woke() => awake++;
+
+    internal void FellAsleep() => awake--;
 
     private void Step()
     {
         var clock = world.Clock;
         long scaled = clock.DeltaNs, unscaled = clock.UnscaledDeltaNs;
+        for (var i = 0; i < clocks.Count; i++)
+        {
+            clocks[i].Begin(scaled, unscaled);
+        }
+
+        if (awake == 0 && Unchanged())
+        {
+            EndWalk();
+            return;
+        }
+
         running++;
+        walking = true;
         try
         {
             var n = animators.Count;
             for (var i = 0; i < n; i++)
             {
-                if (animators[i] is { IsActiveAndEnabled: true } a)
+                walkIndex = i;
+                if (animators[i] is not { IsActiveAndEnabled: true } a || (a.Resting && Unchanged()))
                 {
-                    a.Step(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled);
+                    continue;
                 }
+
+                a.StepFromSystem(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled, this);
             }
         }
         finally
         {
+            walking = false;
             running--;
         }
 
+        EndWalk();
         if (running == 0 && holes > 0)
         {
             animators.RemoveAll(static a => a is null);
             holes = 0;
+            Renumber(0);
+        }
+    }
+
+    private bool Unchanged() => settled && world.DrawStamp == settledDraw && AnimationData.Stamp == settledData;
+
+    private void EndWalk()
+    {
+        for (var i = 0; i < clocks.Count; i++)
+        {
+            var c = clocks[i];
+            c.Done += c.Step;
+            c.Step = 0;
+        }
+
+        settled = true;
+        settledDraw = world.DrawStamp;
+        settledData = AnimationData.Stamp;
+    }
+
+    private void Renumber(int from)
+    {
+        for (var i = from; i < animators.Count; i++)
+        {
+            animators[i]!.SystemSlot = i;
         }
     }
 }

@@ -10,6 +10,9 @@ internal abstract class PropertyTarget
     /// <summary>Discrete values (an active flag) are taken from the heaviest state instead of blended.</summary>
     public virtual bool Discrete => false;
 
+    /// <summary>Whether any change of the value moves the world's draw stamp, so a resting animator can tell it still holds what it wrote.</summary>
+    public virtual bool Tracked => true;
+
     public abstract float Get();
 
     public abstract void Set(float value);
