@@ -124,4 +124,44 @@ public sealed class ModelAnimatorsTests
         host.Step(5);
         Assert.Equal(paused, modelClock.UserTimeMSec);
     }
+
+    private sealed class FixedSetter : Behaviour
+    {
+        public ModelClock? Clock;
+        public readonly List<long> SeenAfterSet = new();
+
+        protected internal override void FixedUpdate()
+        {
+            Clock!.UserTimeMSec = 7;
+            SeenAfterSet.Add(Clock.UserTimeMSec);
+        }
+    }
+
+    [Fact]
+    public void AValueSetOnAFedClockHoldsUntilTheNextFixedStepReplacesIt()
+    {
+        // 30 fps against 50 fixed steps a second: frame 1 has one fixed step (20 ms), frame 2 two (40, 60 ms), frames 3 and 4 three (80, 100, 120 ms).
+        using var host = new HeadlessHost(fps: 30);
+        var clock = ModelClock.Initialize(host.World);
+        clock.UserTimeMSec = 5;
+        Assert.Equal(5, clock.UserTimeMSec);
+        host.Step();
+        Assert.Equal(20, clock.UserTimeMSec);
+        clock.UserTimeMSec = 1234;
+        Assert.Equal(1234, clock.UserTimeMSec);
+        host.Step();
+        Assert.Equal(60, clock.UserTimeMSec);
+
+        // Set inside a fixed step it is read for the rest of the step, and the step's time replaces it after.
+        var setter = new SceneObject("Setter").AddComponent<FixedSetter>();
+        setter.Clock = clock;
+        host.Step(2);
+        Assert.Equal(120, clock.UserTimeMSec);
+        Assert.Equal([7L, 7L, 7L], setter.SeenAfterSet);
+
+        // A clock no world feeds keeps what it was given.
+        var own = new ModelClock { UserTimeMSec = 42 };
+        host.Step();
+        Assert.Equal(42, own.UserTimeMSec);
+    }
 }
