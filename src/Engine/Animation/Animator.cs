@@ -133,7 +133,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(name, AnimatorControllerParameterType.Int) is >= 0 and var i)
         {
-            Wake();
+            WakeUnless(ints[i] == value);
             ints[i] = value;
             parameterEdits++;
         }
@@ -143,7 +143,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(hash, AnimatorControllerParameterType.Int) is >= 0 and var i)
         {
-            Wake();
+            WakeUnless(ints[i] == value);
             ints[i] = value;
             parameterEdits++;
         }
@@ -157,7 +157,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(name, AnimatorControllerParameterType.Float) is >= 0 and var i)
         {
-            Wake();
+            WakeUnless(floats[i].Equals(value));
             floats[i] = value;
             parameterEdits++;
         }
@@ -167,7 +167,7 @@ public sealed class Animator : Behaviour
     {
         if (Index(hash, AnimatorControllerParameterType.Float) is >= 0 and var i)
         {
-            Wake();
+            WakeUnless(floats[i].Equals(value));
             floats[i] = value;
             parameterEdits++;
         }
@@ -341,6 +341,15 @@ public sealed class Animator : Behaviour
 
         restingIn = null;
         system.Woke();
+    }
+
+    /// <summary>A parameter set to the value it holds changes nothing a transition tests: a resting animator may go on resting.</summary>
+    private void WakeUnless(bool same)
+    {
+        if (!same)
+        {
+            Wake();
+        }
     }
 
     internal static long Scaled(long dt, float speed) => speed == 1f ? dt : (long)Math.Round(dt * (double)speed);
@@ -1144,7 +1153,7 @@ public sealed class Animator : Behaviour
     {
         if (i >= 0)
         {
-            Wake();
+            WakeUnless(bools[i] == value);
             bools[i] = value;
             parameterEdits++;
         }

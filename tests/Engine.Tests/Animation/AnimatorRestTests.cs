@@ -169,6 +169,10 @@ public sealed class AnimatorRestTests : IDisposable
     {
         var a = Make("Panel", Panel());
         host.Step(10);
+
+        // Setting what a parameter already holds changes nothing a transition can test.
+        a.SetFloat("Level", 0f);
+        a.ResetTrigger("Go");
         Assert.True(a.Resting);
         switch (call)
         {
