@@ -106,11 +106,6 @@ internal sealed class AnimatorBindings
                     tracked &= slots[s].Target.Tracked;
                 }
 
-                foreach (var (_, s) in sprites)
-                {
-                    tracked &= spriteSlots[s].Tracked;
-                }
-
                 states[state] = new StateBinding(floats.ToArray(), sprites.ToArray(), behaviours, tracked);
             }
         }
@@ -363,9 +358,6 @@ internal sealed class AnimatorBindings
 
     private sealed class SpriteSlot(Image? image, Rendering.SpriteRenderer? renderer)
     {
-        // A sprite renderer's sprite is compared by the renderer at drawing time and moves no stamp.
-        public bool Tracked => renderer is null;
-
         public int Stamp;
         public float Best;
         public Sprite? Value;

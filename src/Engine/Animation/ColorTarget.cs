@@ -28,9 +28,6 @@ internal sealed class ColorTarget : PropertyTarget
         return obj.GetComponent<SpriteRenderer>() is { } s ? new ColorTarget(null, s, channel) : null;
     }
 
-    // A sprite renderer's colour is compared by the renderer at drawing time and moves no stamp.
-    public override bool Tracked => graphic is not null;
-
     public override float Get() => Channel(graphic?.Color ?? sprite!.Color, channel);
 
     public override void Set(float value)
