@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Model;
+using Engine.Tweens;
 using Engine.UI;
 
 namespace Benchmarks;
@@ -9,7 +11,9 @@ namespace Benchmarks;
 /// <summary>
 /// The engine's share of a frame on a screen at rest: 40 UI objects whose animators have played
 /// their one-shot clips out (three curves each, two transitions waiting on parameters), as a
-/// screen's panels and buttons rest after showing. One frame per op; nothing changes between them.
+/// screen's panels and buttons rest after showing. The world's model clock is fed and its tween runner
+/// made, as on every game screen, though nothing reads the one or runs on the other. One frame per op;
+/// nothing changes between them.
 /// </summary>
 [MemoryDiagnoser]
 public class KeptFrameBenchmarks
@@ -25,6 +29,8 @@ public class KeptFrameBenchmarks
     {
         host = new HeadlessHost();
         host.World.MakeCurrent();
+        ModelClock.Initialize(host.World);
+        TweenRunner.Of(host.World);
         var controller = BuildController();
         var canvas = new SceneObject("Canvas", null, new RectTransform());
         canvas.AddComponent<Canvas>();
