@@ -50,31 +50,31 @@ public class InfiniteScrollRect<T> : UIBehaviour
     public InfiniteScrollPadding Padding
     {
         get => _padding;
-        set => _padding = value;
+        set { _padding = value; NeedsEveryFrame = true; }
     }
 
     public InfiniteScrollSpacing Spacing
     {
         get => _spacing;
-        set => _spacing = value;
+        set { _spacing = value; NeedsEveryFrame = true; }
     }
 
     public int ConstraintCount
     {
         get => _constraintCount;
-        set => _constraintCount = value;
+        set { _constraintCount = value; NeedsEveryFrame = true; }
     }
 
     public bool IsLoop
     {
         get => _isLoop;
-        set => _isLoop = value;
+        set { _isLoop = value; NeedsEveryFrame = true; }
     }
 
     public float ItemReplaceBuffer
     {
         get => _itemReplaceBuffer;
-        set => _itemReplaceBuffer = value;
+        set { _itemReplaceBuffer = value; NeedsEveryFrame = true; }
     }
 
     public LinkedList<RectTransform> ItemList => _itemList;
@@ -175,6 +175,8 @@ public class InfiniteScrollRect<T> : UIBehaviour
         }
         controller.SetupItems();
         _isUpdate = true;
+        // A new list is no mark of the world: its first pass is asked for.
+        NeedsEveryFrame = true;
     }
 
     /// <summary>Masks the graphics under an object (not the object itself) with the list's two materials.</summary>
@@ -193,10 +195,24 @@ public class InfiniteScrollRect<T> : UIBehaviour
         ScrollMaskMaterials.SetProperties(_materialScrollMaskAdditive, m.GetCanvasRect(), m.MaskGrad, m.UseSideMask, m.UseTopMask, m.Useit);
     }
 
+    /// <summary>
+    /// Moves the window of items after the content: with the content where the last pass left it the
+    /// pass has nothing to move, so a list at rest is left alone. A pass that moved the window on without
+    /// moving an item (its end reached) looks once more, as it would have been called anyway.
+    /// </summary>
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
-        if (_isUpdate) UpdateItems();
+        if (!_isUpdate)
+        {
+            NeedsEveryFrame = false;
+            return;
+        }
+
+        var (diff, current, lastRow) = (_diffPreFramePosition, _currentItemNo, _lastRowCont);
+        UpdateItems();
+        NeedsEveryFrame = diff != _diffPreFramePosition || current != _currentItemNo || lastRow != _lastRowCont;
     }
 
     private void UpdateItems()

@@ -112,6 +112,8 @@ public sealed class RecyclingListTests
         f.ScrollTo(3000);
         Assert.Equal(window, f.List.CurrentItemNo);
 
+        // The data comes after the list has rested a while: its arrival alone moves the window on.
+        f.Host.Step(30);
         f.List.AddDataList(Enumerable.Range(20, 30).Select(i => $"項目 {i}").ToList(), true);
         Assert.False(f.List.IsKeep);
         Assert.Contains("項目 20", f.Shown());
