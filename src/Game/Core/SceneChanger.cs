@@ -88,7 +88,7 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
     {
         _nextSceneName = string.Empty;
         _nextSceneFromAssetBundle = false;
-        _state = Status.Idle;
+        SetState(Status.Idle);
     }
 
     /// <summary>The scene that owns bundles loaded now: the next scene until it has called <see cref="End"/>.</summary>
@@ -112,7 +112,7 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
     protected override void Awake()
     {
         base.Awake();
-        _state = Status.Idle;
+        SetState(Status.Idle);
         _nextSceneName = string.Empty;
         _sceneChanged = false;
         _cutinEmptyScene = true;
@@ -151,6 +151,8 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         };
     }
 
+    /// <summary>Acts in the states that start, load and finish a change; in the others there is nothing to do.</summary>
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         switch (_state)
@@ -196,12 +198,12 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
             case Status.Wait:
                 StopCoroutine(nameof(Wait));
                 EnableInput(true);
-                _state = Status.Idle;
+                SetState(Status.Idle);
                 break;
             case Status.Loading:
                 StopCoroutine(nameof(Load));
                 SceneBundleService.Current.UnloadAssetBundleByUsedSceneName(PreviousSceneName);
-                _state = Status.Idle;
+                SetState(Status.Idle);
                 break;
             default:
                 return;
@@ -212,19 +214,26 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         _nextSceneFromAssetBundle = fromAssetBundle;
         _isFadeWait = isFadeWait;
         _sceneChanged = false;
-        _state = Status.Start;
+        SetState(Status.Start);
         EnableInput(false);
+    }
+
+    // A state the per-frame step acts in is no mark of the world: it asks for the step itself.
+    private void SetState(Status state)
+    {
+        _state = state;
+        NeedsEveryFrame = state is Status.Start or Status.LoadStart or Status.Finish;
     }
 
     private IEnumerator Wait(Status next)
     {
-        _state = Status.Wait;
+        SetState(Status.Wait);
         while (_isFadeWait && LoadingScreen is { InFade: true })
         {
             yield return null;
         }
 
-        _state = next;
+        SetState(next);
         if (next == Status.Idle)
         {
             EnableInput(true);
@@ -233,7 +242,7 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
 
     private IEnumerator Load(Status next)
     {
-        _state = Status.Loading;
+        SetState(Status.Loading);
         if (_isFadeWait)
         {
             LoadingScreen?.LoadingStart();
@@ -288,6 +297,6 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         _asyncOp = null;
 
         LoadingScreen?.LoadingEnd();
-        _state = next;
+        SetState(next);
     }
 }
