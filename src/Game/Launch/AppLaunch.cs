@@ -69,7 +69,27 @@ public sealed class AppLaunch : Behaviour
 
     protected override void Update()
     {
-        // A step whose condition already holds goes on in the same frame: only a wait costs one.
+        RunSteps();
+        if (_enableSkip && PointerReleased())
+        {
+            SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
+            _enableSkip = false;
+        }
+    }
+
+    // The environment's reply is taken by the API client's routine, after this object's update: looked
+    // at again once the frame's routines have run, the fade starts in the frame the reply came.
+    protected override void LateUpdate()
+    {
+        if (_step != STEP_WAIT)
+        {
+            RunSteps();
+        }
+    }
+
+    /// <summary>A step whose condition already holds goes on in the same frame: only a wait costs one.</summary>
+    private void RunSteps()
+    {
         int before;
         do
         {
@@ -77,12 +97,6 @@ public sealed class AppLaunch : Behaviour
             RunStep();
         }
         while (_step != before && _step != STEP_WAIT);
-
-        if (_enableSkip && PointerReleased())
-        {
-            SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, false, false);
-            _enableSkip = false;
-        }
     }
 
     private void RunStep()

@@ -41,10 +41,14 @@ public partial class GameAPICaller : NetworkConnector
         StartCoroutine(Execute(_attempt));
     }
 
-    /// <summary>The routine of one attempt, resumed once per frame until the attempt completes.</summary>
-    private static IEnumerator Execute(Attempt attempt)
+    /// <summary>The routine of one attempt, resumed once per frame until the attempt completes, which it then tells the queue.</summary>
+    private IEnumerator Execute(Attempt attempt)
     {
         while (attempt.Step()) yield return null;
+        if (!attempt.IsAbandoned && ReferenceEquals(_attempt, attempt) && IsComplete)
+        {
+            OwnerConnector?.AttemptEnded();
+        }
     }
 
     protected override void OnDestroy()
@@ -331,6 +335,8 @@ public partial class GameAPICaller : NetworkConnector
         }
 
         public WebRequest? Www => _www;
+
+        public bool IsAbandoned => _abandoned;
 
         public void Abandon()
         {

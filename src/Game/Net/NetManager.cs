@@ -56,6 +56,10 @@ public class NetManager : Behaviour
     private string? _prevConnectionID;
     private int _connectIDGenerator;
 
+    // Set while the queue takes an ended attempt: what that sets off (the next attempt that cannot
+    // even start, a resend from the error hook) waits for the next step instead of re-entering it.
+    private bool _advancing;
+
     /// <summary>The full address of the API endpoint.</summary>
     public string ServerURL { get; set; } = "";
 
@@ -183,9 +187,35 @@ public class NetManager : Behaviour
                 if (_requestQueue.Count > 0) StartNext();
                 return;
             case ConnectionState.Connecting:
-                if (_currentConnector is { } current && (current.IsComplete || current.IsLost)) Finish(current);
+                if (_currentConnector is { } current && (current.IsComplete || current.IsLost)) Advance(current);
                 else if (_currentConnector is null) State = ConnectionState.Idle;
                 return;
+        }
+    }
+
+    /// <summary>
+    /// An attempt that has read its reply hands it to the queue at once, so the next request goes out
+    /// in the frame the reply was taken rather than at the queue's next step.
+    /// </summary>
+    internal void TakeEnded(Connector connector)
+    {
+        if (State == ConnectionState.Connecting && ReferenceEquals(_currentConnector, connector) && connector.IsComplete)
+        {
+            Advance(connector);
+        }
+    }
+
+    private void Advance(Connector current)
+    {
+        if (_advancing) return;
+        _advancing = true;
+        try
+        {
+            Finish(current);
+        }
+        finally
+        {
+            _advancing = false;
         }
     }
 
@@ -323,6 +353,8 @@ public class NetManager : Behaviour
     {
         request[CONNECTION_OPTION_KEY] = options;
         _requestQueue.Enqueue(new RequestInfo(connectID, request));
+        // With nothing in flight the request goes out now: a step of the queue would only send it a frame later.
+        if (State == ConnectionState.Idle && _currentConnector is null && !_advancing) StartNext();
     }
 
     public sealed class RequestInfo
@@ -371,6 +403,9 @@ public class NetManager : Behaviour
         internal Engine.Net.WebRequest? CurrentRequest => (_networkConnector as GameAPICaller)?.CurrentRequest;
 
         internal bool IsLost => _networkConnector is not null && !_networkConnector.IsAlive;
+
+        /// <summary>The attempt has ended on its own (not abandoned): the queue takes it now.</summary>
+        internal void AttemptEnded() => Manager.TakeEnded(this);
 
         public void Retry()
         {

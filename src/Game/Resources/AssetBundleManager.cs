@@ -53,6 +53,9 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     private readonly Dictionary<string, string[]> _dependencyDict = new(StringComparer.Ordinal);
     // Fetches of the running batch that ended with a bundle; the batch ends when no fetch is left.
     private int _batchLoaded;
+    // Nothing to retry, fetch, report or drive, as the last update found: the manager sits on every
+    // screen, and at rest its update is this one check. Whatever adds work clears it.
+    private bool _idle;
 
     /// <summary>While true the per-frame update does nothing.</summary>
     public bool InPause { get; set; }
@@ -147,6 +150,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         LoadAssetBundle(manifestAssetBundleName, isLoadingAssetBundleManifest: true);
         var operation = new AssetBundleLoadManifestOperation(this, manifestAssetBundleName, AssetBundleManifest.ASSET_NAME, typeof(AssetBundleManifest));
         _inProgressOperationList.Add(operation);
+        _idle = false;
         ReportProgress();
         return operation;
     }
@@ -312,17 +316,21 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         InPause = false;
         foreach (var (name, error) in _downloadingErrorDict)
             _downloadingRetryDict[name] = error;
+        _idle = false;
         _downloadingErrorDict.Clear();
     }
 
     protected override void Update()
     {
-        if (InPause)
+        if (_idle || InPause)
             return;
         // Nothing to retry, fetch, report or drive: every step below would pass over empty lists.
         if (_downloadingRetryDict.Count == 0 && _downloadingWWWDict.Count == 0 && _downloadingErrorDict.Count == 0
             && _inProgressOperationList.Count == 0)
+        {
+            _idle = true;
             return;
+        }
         StartRetries();
         PollFetches();
         if (_downloadingErrorDict.Count > 0)
@@ -377,6 +385,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
     private T Started<T>(T operation) where T : AssetBundleLoadOperation
     {
         _inProgressOperationList.Add(operation);
+        _idle = false;
         ReportProgress();
         return operation;
     }
@@ -427,6 +436,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
             fetch = new WWWViaStorage(url, _assetBundleManifest!.GetAssetBundleHash(assetBundleName));
         }
         _downloadingWWWDict[assetBundleName] = fetch;
+        _idle = false;
         DownloadingMax = Math.Max(DownloadingMax, InProgressCount);
         return false;
     }

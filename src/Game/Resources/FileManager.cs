@@ -25,6 +25,9 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
     private string _defaultRemoteUrl = "";
     private readonly List<InstallRequest> _installRequests = [];
     private readonly List<InstallRequest> _installQueue = [];
+    // No install started or queued, as the last update found: the installer sits on every screen,
+    // and at rest its update is this one check. Queuing an install clears it.
+    private bool _idle;
 
     /// <summary>Progress of the installs: how many are done, out of how many.</summary>
     public delegate void OnDownloadProgress(int count, int max);
@@ -86,6 +89,7 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
             return null;
         var request = new InstallRequest(sourcePath, destinationPath, onInstalled);
         _installQueue.Add(request);
+        _idle = false;
         StartCoroutine(WaitInstall(request));
         onDownloadProgress(DownloadingMax - InProgressCount, DownloadingMax);
         return request;
@@ -218,8 +222,17 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
 
     protected override void Update()
     {
-        if (InPause || (_installRequests.Count == 0 && _installQueue.Count == 0))
+        if (_idle || InPause)
             return;
+        if (_installRequests.Count == 0 && _installQueue.Count == 0)
+        {
+            _idle = true;
+            return;
+        }
+        // The installer is otherwise polled only after this update: a download that arrived since
+        // the last frame is taken now, so its file is in place in this frame, not the next one.
+        if (_installRequests.Count > 0)
+            Audio.WebInstaller.Update();
         var waiting = false;
         foreach (var request in _installRequests)
         {

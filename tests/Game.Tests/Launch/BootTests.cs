@@ -26,6 +26,7 @@ public class BootTests
         var waitStart = -1;
         var skipFrom = -1;
         var frame = 0;
+        var framesOnTheReply = 0;
         game.Run(() => game.Loads.Contains(AppDefine.SceneName.Title), 600, () =>
         {
             frame++;
@@ -36,6 +37,10 @@ public class BootTests
             if (steps.Count == 0 || steps[^1] != boot.Step)
             {
                 steps.Add(boot.Step);
+            }
+            if (boot.Step == 4)
+            {
+                framesOnTheReply++;
             }
             if (boot.Step == AppLaunch.STEP_WAIT && waitStart < 0)
             {
@@ -61,6 +66,8 @@ public class BootTests
         Assert.DoesNotContain(3, seen);
         Assert.DoesNotContain(5, seen);
         Assert.Equal(1, game.Server.Calls("AppLaunch", "getEnvironmentInfo"));
+        // The request goes out in the frame it is made and its reply is there by the next: the fade starts in that next frame.
+        Assert.Equal(1, framesOnTheReply);
         Assert.InRange(skipFrom - waitStart, 29, 32);
         Assert.InRange(alphas.Count, 29, 32);
         Assert.True(alphas.Zip(alphas.Skip(1)).All(p => p.Second < p.First));

@@ -59,9 +59,9 @@ public class TitleFlowTests
             game.RunToTitle();
             Assert.True(game.Common.UserInitialized);
             // The title waits only where something is under way (the sound's restart, each reply, the manifest,
-            // the common bundles): its start button is wired 13 frames after its scene came. The server gets
-            // the start-up's requests in their order all the same.
-            Assert.InRange(titleFrames, 1, 13);
+            // the common bundles), and each download or reply is taken in the frame it is seen: its start button
+            // is wired 10 frames after its scene came. The server gets the start-up's requests in their order all the same.
+            Assert.InRange(titleFrames, 1, 10);
             Assert.Equal(["AppLaunch/getEnvironmentInfo", "sound/sound_version_info2.txt", "Token/getToken", "Index/index", "ab/Windows"],
                 game.Server.Requests.Select(r => r.Controller + "/" + r.Operation).Take(5));
             game.Press(LaunchHarness.START);

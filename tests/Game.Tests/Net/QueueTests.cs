@@ -18,6 +18,28 @@ public class QueueTests
     }
 
     [Fact]
+    public void ARequestGoesOutWhenQueuedAndEachReplyTakenSendsTheNextInTheSameFrame()
+    {
+        using var h = new NetHarness(encrypted: false);
+        var taken = new List<(string What, int Frame)>();
+        var frames = 0;
+        h.Net.LoadStart("AppLaunch", "getEnvironmentInfo", new Hashtable(), _ => taken.Add(("environment", frames)));
+        h.Net.SecureLoadStart("Index", "getCloseMode", new Hashtable(), _ => taken.Add(("close mode", frames)));
+        // Nothing in flight: the first is on its way before any frame has run.
+        Assert.NotNull(h.Net.CurrentRequest);
+        h.Run(() =>
+        {
+            frames++;
+            return !h.Net.IsExecute;
+        });
+
+        // Each frame takes the reply that came and sends the next request: three requests, three frames.
+        Assert.Equal([("environment", 1), ("close mode", 3)], taken);
+        Assert.Equal(["AppLaunch/getEnvironmentInfo", "Token/getToken", "Index/getCloseMode"],
+            h.Server.Requests.Select(r => r.Controller + "/" + r.Operation));
+    }
+
+    [Fact]
     public void EachRequestNamesTheConnectionIdDrawnBeforeIt()
     {
         using var h = new NetHarness(encrypted: false);

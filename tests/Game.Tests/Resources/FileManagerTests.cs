@@ -61,6 +61,16 @@ public class FileManagerTests
     }
 
     [Fact]
+    public void AnInstallIsInPlaceInTheFrameThatFindsItsDownloadArrived()
+    {
+        using var f = new Fixture();
+        var a = f.Files.LoadAsync(f.Url("a.cpk"), f.Local("a.cpk"))!;
+        // The first frame starts the download; the second finds it arrived and puts it in place.
+        Assert.Equal(2, f.H.Run(() => a.IsInstalled));
+        Assert.Equal(PackA, File.ReadAllBytes(f.Local("a.cpk")));
+    }
+
+    [Fact]
     public void TheOldDestinationStaysUntilTheDownloadHasFinished()
     {
         using var f = new Fixture();
