@@ -107,7 +107,8 @@ public sealed class GvgUnitDeckTests
         Assert.Equal([4, 5, 6, 3, 12], Working);
 
         h.Game.Press(Scene.SUBMIT);
-        h.WaitQuiet(() => View.DataBinder.DeckMode == DeckViewMode.Standard);
+        // The saved team is drawn by the view's next update after the reply.
+        h.WaitQuiet(() => View.DataBinder.DeckMode == DeckViewMode.Standard && !View.IsUpdate);
         var save = h.Calls("setUnitDeck").Single();
         Assert.Equal(("4,5,6,3,12", "1"), (save.Value("unit_id_csv"), save.Value("summon_id")));
         h.World(w => Assert.Equal([4L, 5, 6, 3, 12], w.GvgDeck(h.UserId).UnitIds));
