@@ -34,6 +34,13 @@ public sealed class DesktopGame : Game
     private int[]? shownFrames;
     private Rectangle presentedViewport;
     private int framesSincePresent;
+
+    // Where the driver can show parts of the back buffer: a frame that changed little is shown by those parts.
+    private WindowAreaCopy? areaCopy;
+    private readonly List<Rectangle> copiedAreas = new();
+    private bool presentWhole = true;
+    private bool presentedAreas;
+    private int framesSinceWhole;
     private readonly FrameStats? frameStats;
     private readonly PosixSignalRegistration[] signals;
     private volatile bool endRequested;
@@ -112,6 +119,7 @@ public sealed class DesktopGame : Game
             RenderTargetUsage.PreserveContents);
         renderer = new GlRenderer(GraphicsDevice, target);
         Loop.Renderer = renderer;
+        areaCopy = WindowAreaCopy.ForCurrentContext();
         World.MakeCurrent();
         // Sound goes to the device when one opens, else to the silent backend (logged).
         Audio.DesktopAudio.Install(World);
@@ -206,15 +214,20 @@ public sealed class DesktopGame : Game
     private bool PresentWanted()
     {
         var viewport = PlacedViewport();
-        if (renderer is null || renderer.FrameChanged || viewport != presentedViewport || framesSincePresent >= Math.Max(1, World.Clock.TargetFrameRate)
-            || PictureWanted())
+        var whole = renderer is null || viewport != presentedViewport || framesSincePresent >= Math.Max(1, World.Clock.TargetFrameRate)
+            || framesSinceWhole >= Math.Max(1, World.Clock.TargetFrameRate) || PictureWanted();
+        if (whole || renderer!.FrameChanged)
         {
             presentedViewport = viewport;
             framesSincePresent = 0;
+            // A picture kept is read from the back buffer, which a present of parts need not hold whole.
+            presentWhole = whole;
+            framesSinceWhole = whole ? 0 : framesSinceWhole + 1;
             return true;
         }
 
         framesSincePresent++;
+        framesSinceWhole++;
         return false;
     }
 
@@ -245,7 +258,12 @@ public sealed class DesktopGame : Game
     {
         var gd = GraphicsDevice;
         PlaceReference();
-        renderer!.Present(target!, ReferenceViewport);
+        presentedAreas = !presentWhole && areaCopy is not null && renderer!.PresentChanged(target!, ReferenceViewport, copiedAreas);
+        if (!presentedAreas)
+        {
+            renderer!.Present(target!, ReferenceViewport);
+        }
+
         base.Draw(gameTime);
         TakeShownScreenshots(gd);
         if (settings.ExitWhenShotsTaken && shownFrames is { Length: > 0 } taken && Array.TrueForAll(taken, f => f < 0))
@@ -266,6 +284,19 @@ public sealed class DesktopGame : Game
 
             Exit();
         }
+    }
+
+    protected override void EndDraw()
+    {
+        if (presentedAreas)
+        {
+            // The window keeps what it showed elsewhere: no swap, only the changed areas go to it.
+            presentedAreas = false;
+            areaCopy!.Copy(CollectionsMarshal.AsSpan(copiedAreas), GraphicsDevice.PresentationParameters.BackBufferHeight);
+            return;
+        }
+
+        base.EndDraw();
     }
 
     protected override void Dispose(bool disposing)

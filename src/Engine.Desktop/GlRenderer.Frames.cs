@@ -222,11 +222,17 @@ internal sealed partial class GlRenderer : IFrameKeeper
             FrameChanged = true;
             DrawsChanged = null;
             RedrawnPixels = (long)target.Width * target.Height;
+            unshownWhole = true;
             return;
         }
 
         recording = false;
         FrameChanged = DrawChanges();
+        if (FrameChanged)
+        {
+            NoteUnshown();
+        }
+
         // A frame drawn whole from its clear needs no check, and one that drew nothing shows a checked picture.
         if (ChecksFrames && FrameChanged && DrawsChanged == true)
         {

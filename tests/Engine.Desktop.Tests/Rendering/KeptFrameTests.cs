@@ -97,6 +97,16 @@ public sealed class KeptFrameTests
     [Fact]
     public void AFrameShownOverAnOldPictureLooksAsOverAClearedWindow() => Assert.Equal("0 0,0,0,255 True", Seen.Value[KeptFrameProbe.PRESENTED]);
 
+    /// <summary>
+    /// A frame that changed a little is shown by its changed areas alone, the window keeping the last picture
+    /// elsewhere: inside them the pixels are a whole present's to the bit, and outside them nothing differs
+    /// from the picture shown before, however the frame is scaled into the window.
+    /// </summary>
+    [Theory]
+    [InlineData(KeptFrameProbe.SHOWN_SMALLER)]
+    [InlineData(KeptFrameProbe.SHOWN_LARGER)]
+    public void AFrameShownByItsChangedAreasLooksAsShownWhole(string shown) => Assert.Equal("False True 0 0 1 True", Seen.Value[shown]);
+
     /// <summary>In checking mode, a screen picture that is not what the frame drawn whole gives stops the run, saying where.</summary>
     [Fact]
     public void ACheckedFrameOverAPictureDrawnOnUnseenIsAMiss()
@@ -282,6 +292,8 @@ public static class KeptFrameProbe
     public const string UNSEEN_CHANGE = "the screen's picture is drawn on behind the renderer's back";
     public const string COMES_INTO_VIEW = "a picture handed over off the screen comes into view";
     public const string PRESENTED = "a frame is shown letter-boxed over a window holding an old picture";
+    public const string SHOWN_SMALLER = "a picture moves in a frame shown smaller than drawn";
+    public const string SHOWN_LARGER = "a picture moves in a frame shown larger than drawn";
 
     private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
 
@@ -333,6 +345,8 @@ public static class KeptFrameProbe
             Console.WriteLine($"{UNSEEN_CHANGE}={UnseenChange(gd, texture)}");
             Console.WriteLine($"{COMES_INTO_VIEW}={ComesIntoView(gd)}");
             Console.WriteLine($"{PRESENTED}={Presented(gd, texture)}");
+            Console.WriteLine($"{SHOWN_SMALLER}={ShownInParts(gd, texture, new Rectangle(11, 17, 137, 206))}");
+            Console.WriteLine($"{SHOWN_LARGER}={ShownInParts(gd, texture, new Rectangle(-40, -60, 240, 360))}");
         });
         game.Run();
         world.Dispose();
@@ -552,6 +566,49 @@ public static class KeptFrameProbe
         gd.GetBackBufferData(shown);
         string At(int x, int y) => string.Join(',', shown[((y * W + x) * 4)..((y * W + x) * 4 + 4)]);
         return $"{Differences(shown, cleared)} {At(W - 1, H - 1)} {At(80, 120) != "0,0,0,255"}";
+    }
+
+    /// <summary>
+    /// A frame shown whole, then the next (a picture moved) shown by its changed areas alone: the window
+    /// keeps what it showed outside them. "whether-the-first-was-shown-in-parts whether-the-next-was
+    /// pixels-inside-the-areas-unlike-a-whole-present pixels-changed-outside-them areas share-drawn-below-a-half".
+    /// </summary>
+    private static string ShownInParts(GraphicsDevice gd, Texture2D texture, Rectangle viewport)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var targets = new Targets();
+        var areas = new List<Rectangle>();
+        Frame(renderer, texture, targets, new Scene());
+        var first = renderer.PresentChanged(screen, viewport, areas);
+        renderer.Present(screen, viewport);
+        var old = new byte[W * H * 4];
+        gd.GetBackBufferData(old);
+        Frame(renderer, texture, targets, new Scene(MovedX: 70));
+        var parts = renderer.PresentChanged(screen, viewport, areas);
+        var shown = new byte[W * H * 4];
+        gd.GetBackBufferData(shown);
+        gd.Clear(new XnaColor(200, 30, 90, 120));
+        renderer.Present(screen, viewport);
+        var whole = new byte[W * H * 4];
+        gd.GetBackBufferData(whole);
+        int wrong = 0, missed = 0;
+        for (var p = 0; p < W * H; p++)
+        {
+            var inside = areas.Any(a => a.Contains(p % W, p / W));
+            var pixel = (p * 4)..(p * 4 + 4);
+            if (inside && !shown.AsSpan(pixel).SequenceEqual(whole.AsSpan(pixel)))
+            {
+                wrong++;
+            }
+            else if (!inside && !old.AsSpan(pixel).SequenceEqual(whole.AsSpan(pixel)))
+            {
+                missed++;
+            }
+        }
+
+        var drawn = areas.Sum(a => (long)a.Width * a.Height);
+        return $"{first} {parts} {wrong} {missed} {areas.Count} {drawn * 2 < W * H}";
     }
 
     /// <summary>Bytes allocated by the frame in which a picture handed over off the screen for a few frames moves onto it, and its pixel there.</summary>
