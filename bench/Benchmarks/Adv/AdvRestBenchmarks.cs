@@ -31,6 +31,10 @@ public class AdvRestBenchmarks
         }
 
         CustomScriptEngineADV engine = Game.Core.Common.Instance?.ADVSystem ?? throw new InvalidOperationException("no story engine");
+
+        // No bundles come here, so the screen's pictures would be looked for every frame for good; in the
+        // game they are dressed once the bundles are known.
+        engine.AdvCanvas!.GetComponent<AdvScreenArt>()!.Enabled = false;
         if (open)
         {
             engine.IsSkipCurtainOnMainActionStart = true;
