@@ -810,8 +810,8 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
         var r = c.Op switch
         {
-            DrawOp.Rect => QuadBounds(c.Rect.Rect, c.Rect.Transform, 1f),
-            DrawOp.Sprite => QuadBounds(c.Sprite.Destination, c.Sprite.Transform, 1f),
+            DrawOp.Rect => DrawnBounds(c.Rect.Rect, c.Rect.Transform),
+            DrawOp.Sprite => DrawnBounds(c.Sprite.Destination, c.Sprite.Transform),
             DrawOp.Text => TextBounds(c.Text),
             DrawOp.Triangles => MeshBounds(record.Vertices(c), c.MeshTransform),
             _ => Rectangle.Empty,
@@ -824,6 +824,14 @@ internal sealed partial class GlRenderer : IFrameKeeper
         c.Bounds = r;
         c.HasBounds = true;
         return r;
+    }
+
+    /// <summary>The pixels a quad the sprite batch draws can touch, a pixel more on every side: where it is drawn, not where the transform would put a leaning one.</summary>
+    private static Rectangle DrawnBounds(Engine.Core.Rect dest, Matrix3x2 m)
+    {
+        var (o, across, down, _) = PlacedQuad(dest, m);
+        var far = o + across + down;
+        return Box(NVector2.Min(NVector2.Min(o, o + across), NVector2.Min(o + down, far)), NVector2.Max(NVector2.Max(o, o + across), NVector2.Max(o + down, far)), 1f);
     }
 
     /// <summary>The whole pixels a transformed rectangle touches, <paramref name="margin"/> more on every side.</summary>

@@ -262,23 +262,29 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Begin();
         }
 
-        // The quad's corners on screen. The sprite batch cannot mirror through its scale, so a
-        // mirroring transform is drawn from the opposite corner with the texture flipped: the
-        // picture lands exactly where the transform maps it, mirrored as the transform says.
+        var (origin, across, down, flipped) = PlacedQuad(dest, m);
+        var rotation = MathF.Atan2(across.Y, across.X);
+        var size = new Vector2(across.Length() / source.Width, down.Length() / source.Height);
+        batch.Draw(texture, new Vector2(origin.X, origin.Y), source, ToXna(color), rotation, Vector2.Zero, size, flipped ? SpriteEffects.FlipVertically : SpriteEffects.None, 0f);
+    }
+
+    /// <summary>
+    /// The quad the sprite batch draws for a rectangle placed by a transform: from <c>origin</c> along
+    /// <c>across</c> (the rectangle's top edge) and <c>down</c>, square to it. The batch cannot mirror
+    /// through its scale, so a mirroring transform is drawn from the opposite corner with the picture
+    /// flipped: the picture lands where the transform maps it, mirrored as it says. Nor can it lean:
+    /// a transform that shears (a turned child of an unevenly scaled parent) is drawn with square
+    /// sides, as long down as the transform's left edge, and reaches where that edge does not.
+    /// </summary>
+    internal static (NVector2 Origin, NVector2 Across, NVector2 Down, bool Flipped) PlacedQuad(EngineRect dest, Matrix3x2 m)
+    {
         var p00 = NVector2.Transform(new NVector2(dest.XMin, dest.YMin), m);
         var u = NVector2.Transform(new NVector2(dest.XMax, dest.YMin), m) - p00;
         var v = NVector2.Transform(new NVector2(dest.XMin, dest.YMax), m) - p00;
-        var effects = SpriteEffects.None;
-        var origin = p00;
-        if (u.X * v.Y - u.Y * v.X < 0f)
-        {
-            origin = p00 + v;
-            effects = SpriteEffects.FlipVertically;
-        }
-
-        var rotation = MathF.Atan2(u.Y, u.X);
-        var size = new Vector2(u.Length() / source.Width, v.Length() / source.Height);
-        batch.Draw(texture, new Vector2(origin.X, origin.Y), source, ToXna(color), rotation, Vector2.Zero, size, effects, 0f);
+        var length = u.Length();
+        var down = length > 0f ? new NVector2(-u.Y, u.X) * (v.Length() / length) : v;
+        var flipped = u.X * v.Y - u.Y * v.X < 0f;
+        return (flipped ? p00 + v : p00, u, down, flipped);
     }
 
     private void DrawRun(in TextDraw t)

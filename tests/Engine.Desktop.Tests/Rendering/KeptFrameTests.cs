@@ -199,7 +199,7 @@ public static class KeptFrameProbe
     public sealed record Scene(float MovedX = 20, string Label = "ようこそ", float MaskedY = 150, Color? TargetColor = null, bool Cover = false,
         float TextY = 100, float BottomX = 10, bool PanelShown = true, bool PanelTwice = false, Color? SecondBlock = null, Color? Inner = null,
         float PanelDotX = 4, bool PanelPart = false, bool Extra = false, bool PanelInMask = false, float TextScale = 1f, float TextAlpha = 1f,
-        Backdrop Backdrop = Backdrop.None, float BackdropY = 0);
+        Backdrop Backdrop = Backdrop.None, float BackdropY = 0, float? ShearedX = null);
 
     /// <summary>A band over the top of the screen drawn after the moving picture: opaque, or one of the ways of not quite being so.</summary>
     public enum Backdrop
@@ -257,6 +257,7 @@ public static class KeptFrameProbe
             [new Scene(Inner: new Color(1f, 0f, 0f)), new Scene(Inner: new Color(0f, 0f, 1f))],
         ["a picture comes while another far from it moves"] = [new Scene(), new Scene(Extra: true, BottomX: 110)],
         ["a picture goes while another far from it moves"] = [new Scene(Extra: true), new Scene(BottomX: 110)],
+        ["a leaning picture moves"] = [new Scene(ShearedX: 20), new Scene(ShearedX: 60)],
         ["a part of a render texture changes"] = [new Scene(), new Scene(PanelDotX: 20)],
         ["a part of a render texture changes under a panel over everything, then shows"] =
             [new Scene(), new Scene(Cover: true, PanelDotX: 20), new Scene(PanelDotX: 20)],
@@ -712,6 +713,15 @@ public static class KeptFrameProbe
         if (s.Extra)
         {
             r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(130, 100, 10, 10), new Color(1f, 1f, 1f)));
+        }
+
+        if (s.ShearedX is { } sheared)
+        {
+            // Leaning, as a turned child of a parent scaled unevenly comes out: its sides are not square.
+            r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(0, 0, 20, 30), new Color(1f, 1f, 1f))
+            {
+                Transform = new System.Numerics.Matrix3x2(1f, 0.2f, 0.9f, 1f, sheared, 120f),
+            });
         }
 
         if (s.Backdrop != Backdrop.None)
