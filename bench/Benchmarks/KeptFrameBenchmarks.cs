@@ -24,6 +24,13 @@ public class KeptFrameBenchmarks
     [Params(true, false)]
     public bool Animated { get; set; }
 
+    /// <summary>Something else on the screen moves every frame, so the resting animators are stepped again as on a moving screen.</summary>
+    [Params(false, true)]
+    public bool SomethingMoves { get; set; }
+
+    private Transform mover = null!;
+    private int frame;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -40,9 +47,15 @@ public class KeptFrameBenchmarks
             panel.AddComponent<Image>();
             if (Animated)
             {
-                panel.AddComponent<Animator>().Controller = controller;
+                var a = panel.AddComponent<Animator>();
+                a.Controller = controller;
+
+                // One at its own speed: the only one resting on its clock.
+                a.Speed = i == 0 ? 0.5f : 1f;
             }
         }
+
+        mover = new SceneObject("Mover", canvas, new RectTransform()).Transform;
 
         host.Step(30);
         var animator = host.Find("Canvas/Panel0")!.GetComponent<Animator>();
@@ -57,7 +70,15 @@ public class KeptFrameBenchmarks
 
     /// <summary>One frame of the resting screen.</summary>
     [Benchmark]
-    public void RestingFrame() => host.Step();
+    public void RestingFrame()
+    {
+        if (SomethingMoves)
+        {
+            mover.LocalPosition = new System.Numerics.Vector3(++frame % 2, 0, 0);
+        }
+
+        host.Step();
+    }
 
     private static AnimatorController BuildController()
     {

@@ -321,6 +321,18 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// What a step of a resting animator comes to: its values written again (its time is the clock's,
+    /// and nothing else of a step can happen before a wake).
+    /// </summary>
+    internal void Rewrite()
+    {
+        if (IsAlive)
+        {
+            ApplyCurves();
+        }
+    }
+
     /// <summary>Takes an animator out of its rest: its layers take the time they rested and it is walked again.</summary>
     internal void Wake()
     {

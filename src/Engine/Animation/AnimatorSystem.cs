@@ -6,11 +6,12 @@ namespace Engine.Animation;
 /// Steps a world's enabled animators once a frame, after routines and before LateUpdate.
 /// <para>
 /// An animator at rest (every layer holds what it writes whatever the time, and nothing it tests can
-/// come true without a call that wakes it) leaves the walk: while nothing the world draws changed
-/// since the last frame's animators were stepped, stepping it again would only write back what its
-/// targets already hold. Once anything changed it is stepped as before, so what another piece of code
-/// set on its targets is set back in the same frame. Its layers' time is kept by <see cref="RestClock"/>s
-/// and taken on read or wake.
+/// come true without a call that wakes it) leaves the walk: a step would do nothing but write its
+/// values again, and while nothing the world draws changed since the last walk they are what its
+/// targets hold. Once anything was marked it writes them again in its place of the walk, so what
+/// another piece of code set on its targets is set back in the same frame; once the animation data
+/// changed it is stepped as before. Its layers' time is kept by <see cref="RestClock"/>s and taken on
+/// read or wake.
 /// </para>
 /// </summary>
 internal sealed class AnimatorSystem
@@ -98,13 +99,8 @@ internal sealed class AnimatorSystem
         return clock;
     }
 
-    public void Release(RestClock clock)
-    {
-        if (--clock.Users == 0)
-        {
-            clocks.Remove(clock);
-        }
-    }
+    /// <summary>A layer woke; a clock left without users goes at the end of the walk, so one woken and resting again in a walk keeps it.</summary>
+    public void Release(RestClock clock) => clock.Users--;
 
     /// <summary>
     /// The clock's time as an animator at the slot has reached it: during a walk, one the walk has
@@ -128,7 +124,7 @@ internal sealed class AnimatorSystem
             clocks[i].Begin(scaled, unscaled);
         }
 
-        if (awake == 0 && Unchanged())
+        if (awake == 0 && DrawUnchanged() && DataUnchanged())
         {
             EndWalk();
             return;
@@ -142,8 +138,18 @@ internal sealed class AnimatorSystem
             for (var i = 0; i < n; i++)
             {
                 walkIndex = i;
-                if (animators[i] is not { IsActiveAndEnabled: true } a || (a.Resting && Unchanged()))
+                if (animators[i] is not { IsActiveAndEnabled: true } a)
                 {
+                    continue;
+                }
+
+                if (a.Resting && DataUnchanged())
+                {
+                    if (!DrawUnchanged())
+                    {
+                        a.Rewrite();
+                    }
+
                     continue;
                 }
 
@@ -165,15 +171,21 @@ internal sealed class AnimatorSystem
         }
     }
 
-    private bool Unchanged() => settled && world.DrawStamp == settledDraw && AnimationData.Stamp == settledData;
+    private bool DrawUnchanged() => settled && world.DrawStamp == settledDraw;
+
+    private bool DataUnchanged() => AnimationData.Stamp == settledData;
 
     private void EndWalk()
     {
-        for (var i = 0; i < clocks.Count; i++)
+        for (var i = clocks.Count - 1; i >= 0; i--)
         {
             var c = clocks[i];
             c.Done += c.Step;
             c.Step = 0;
+            if (c.Users == 0)
+            {
+                clocks.RemoveAt(i);
+            }
         }
 
         settled = true;
