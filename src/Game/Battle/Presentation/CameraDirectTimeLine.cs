@@ -5,8 +5,16 @@ namespace Game.Battle.Presentation;
 /// <summary>Camera moves, shakes and resets at their cues; the time line lasts until the last move has run its duration.</summary>
 public sealed class CameraDirectTimeLine : DirectTimeLineBase
 {
+    // The scheduler takes the points out of the list as they fall due; a showing again puts them back.
+    private readonly IDirectPlayPoint[] points;
+    private readonly DirectTimeLineController timeLines;
+    private readonly JsonHierarchy[] entries;
+    private bool showing;
+
     public CameraDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy[] entries)
     {
+        this.timeLines = timeLines;
+        this.entries = entries;
         float length = 0f;
         foreach (var entry in entries)
         {
@@ -15,6 +23,33 @@ public sealed class CameraDirectTimeLine : DirectTimeLineBase
             length = Math.Max(length, point.PlayTime + entry.GetValue("duration", 0f));
         }
 
+        points = [.. timeLine];
         Length = length;
+    }
+
+    /// <summary>
+    /// The kept time line of a move that comes again with every action of one unit, ready to be
+    /// registered: its points back in place once its last showing has ended, else a new one.
+    /// </summary>
+    public static CameraDirectTimeLine Again(ref CameraDirectTimeLine? kept, DirectTimeLineController timeLines, JsonHierarchy[] entries)
+    {
+        if (kept is { showing: false } line && ReferenceEquals(line.timeLines, timeLines) && ReferenceEquals(line.entries, entries))
+        {
+            line.timeLine.Clear();
+            line.timeLine.AddRange(line.points);
+        }
+        else
+        {
+            kept = new CameraDirectTimeLine(timeLines, entries);
+        }
+
+        kept.showing = true;
+        return kept;
+    }
+
+    public override void Dispose()
+    {
+        showing = false;
+        base.Dispose();
     }
 }

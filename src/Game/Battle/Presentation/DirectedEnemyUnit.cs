@@ -79,22 +79,24 @@ public class DirectedEnemyUnit : EnemyUnit
         }
 
         var timeLines = direction.TimeLines;
-        timeLines.Regist(new CameraDirectTimeLine(timeLines, Approach));
+        timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
         Settings?.PlayAttack(this);
         attackTimeLines = timeLines;
         PerformAction(CreateAttackBattleEffect(), attacked ??= Attacked);
     }
 
-    // An enemy attacks at each of its turns: the camera's cues and the end of the attack are made once.
+    // An enemy attacks at each of its turns: the camera's cues, its two moves and the end of the attack are made once.
     private static readonly JsonHierarchy[] Approach = [AttackApproach];
     private static readonly JsonHierarchy[] Return = [AttackReturn];
+    private CameraDirectTimeLine? approach;
+    private CameraDirectTimeLine? back;
     private DirectTimeLineController? attackTimeLines;
     private Action? attacked;
 
     private void Attacked()
     {
         var timeLines = attackTimeLines!;
-        timeLines.Regist(new CameraDirectTimeLine(timeLines, Return));
+        timeLines.Regist(CameraDirectTimeLine.Again(ref back, timeLines, Return));
         timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, Controller.NextStepWaitAction);
     }
 }

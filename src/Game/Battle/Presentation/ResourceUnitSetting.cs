@@ -38,28 +38,62 @@ public class ResourceUnitSetting
             return;
         }
 
-        var node = hierarchy.GetNest("attack");
+        // Only the hit depends on the target: the rest of the unit's attack is made once and shown
+        // again at each attack whose last showing has ended.
+        var parts = attackParts is { Showing: false } kept && ReferenceEquals(kept.Unit, unit) ? kept : attackParts = new AttackParts(this, unit);
         var combined = new CombineDirectTimeLine();
-        var action = new UnitActionDirectTimeLine(timeLines, unit.UnitResourceID);
-        action.SetupTimeLineList(node);
-        combined.Add(action);
-        if (!node.ContainsKey("se"))
+        foreach (var line in parts.Lines)
         {
-            combined.Add(new SoundDirectTimeLine(timeLines, unit.IsPlayer ? PlayerAttackSound : EnemyAttackSound, SoundDirectTimeLine.PlayType.SE));
+            combined.Add(line);
         }
 
-        if (node.ContainsKey("voices"))
-        {
-            combined.Add(new SoundDirectTimeLine(timeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice, unit));
-        }
-
-        if (node.ContainsKey("hit"))
+        if (parts.Hits is { } hits)
         {
             var target = unit.GetBattleEffectDirectionTargetUnit(BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam());
-            combined.Add(new HitEffectDirectTimeLine(timeLines, node.GetNestArray("hit"), target));
+            combined.Add(new HitEffectDirectTimeLine(timeLines, hits, target));
         }
 
+        parts.Showing = true;
+        combined.OnDispose += parts.Ended;
         timeLines.Regist(combined);
+    }
+
+    private AttackParts? attackParts;
+
+    /// <summary>A unit's attack as its "attack" node gives it, without the hit: the action's movies, effects, sounds and camera, the default sound, the voices.</summary>
+    private sealed class AttackParts
+    {
+        public AttackParts(ResourceUnitSetting setting, BattleUnit unit)
+        {
+            Unit = unit;
+            Ended = () => Showing = false;
+            var node = setting.hierarchy.GetNest("attack");
+            var action = new UnitActionDirectTimeLine(setting.timeLines, unit.UnitResourceID);
+            action.SetupTimeLineList(node);
+            var lines = new List<IDirectTimeLine> { action };
+            if (!node.ContainsKey("se"))
+            {
+                lines.Add(new SoundDirectTimeLine(setting.timeLines, unit.IsPlayer ? PlayerAttackSound : EnemyAttackSound, SoundDirectTimeLine.PlayType.SE));
+            }
+
+            if (node.ContainsKey("voices"))
+            {
+                lines.Add(new SoundDirectTimeLine(setting.timeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice, unit));
+            }
+
+            Lines = [.. lines];
+            Hits = node.ContainsKey("hit") ? node.GetNestArray("hit") : null;
+        }
+
+        public BattleUnit Unit { get; }
+
+        public IDirectTimeLine[] Lines { get; }
+
+        public JsonHierarchy[]? Hits { get; }
+
+        public bool Showing { get; set; }
+
+        public Action Ended { get; }
     }
 
     /// <summary>The voice a heroine plays with her damage motion.</summary>

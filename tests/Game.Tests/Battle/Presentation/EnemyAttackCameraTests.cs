@@ -49,6 +49,48 @@ public class EnemyAttackCameraTests
         Assert.Equal(new Vector3(0f, 2f, -10f), cameras.BattleCameraRoot!.Position, new Vec3Comparer(0.01f));
     }
 
+    [Fact]
+    public void AnEnemysLaterAttacksMoveTheCameraInAndBackAsItsFirstDid()
+    {
+        // An enemy's camera moves are kept from one attack to the next; each attack must show them whole again.
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var cameras = BattleStage.Instance!.Cameras!;
+        var ui = BattleUIController.Instance!;
+        var attacks = new List<(object Enemy, float Nearest, Vector3 After)>();
+        object? attacking = null;
+        float nearest = float.MaxValue;
+        run.Harness.Run(() => run.IsOver || attacks.GroupBy(a => a.Enemy).Any(g => g.Count() >= 3), 60_000, () =>
+        {
+            var unit = controller.CurrentOrderUnit?.Unit;
+            if (attacking is not null && !ReferenceEquals(unit, attacking))
+            {
+                attacks.Add((attacking, nearest, cameras.BattleCameraRoot!.Position));
+                attacking = null;
+            }
+
+            if (unit is StageEnemyUnit && attacking is null)
+            {
+                attacking = unit;
+                nearest = float.MaxValue;
+            }
+
+            if (attacking is not null)
+            {
+                nearest = Math.Min(nearest, -cameras.BattleCameraRoot!.Position.Z);
+            }
+
+            if (unit is StagePlayerUnit && ui.AttackButton.Interactable)
+            {
+                new Engine.UI.ScreenDriver(run.Harness.Host).Tap(ui.AttackButton.SceneObject);
+            }
+        });
+
+        var again = attacks.GroupBy(a => a.Enemy).First(g => g.Count() >= 3).ToList();
+        Assert.All(again, a => Assert.InRange(a.Nearest, 0f, 9.5f));
+        Assert.All(again, a => Assert.Equal(new Vector3(0f, 2f, -10f), a.After, new Vec3Comparer(0.01f)));
+    }
+
     private sealed class Vec3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
