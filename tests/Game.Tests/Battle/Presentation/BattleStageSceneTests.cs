@@ -43,7 +43,31 @@ public class BattleStageSceneTests
 
         public bool IsOver => Controller.FSM?.CurrentState is BattleState_WinResult or BattleState_End or BattleState_RevertScene;
 
-        public void Run(Func<bool> until, int maxFrames = 60_000) => Harness.Run(until, maxFrames);
+        /// <summary>Steps until the condition holds; a wait that runs out says where the battle stood, so that a hold-up names itself.</summary>
+        public void Run(Func<bool> until, int maxFrames = 60_000)
+        {
+            try
+            {
+                Harness.Run(until, maxFrames);
+            }
+            catch (TimeoutException e)
+            {
+                throw new TimeoutException(e.Message + "; battle: " + Standing(), e);
+            }
+        }
+
+        private string Standing()
+        {
+            var process = GameProcessManager.Instance?.ActiveProcess;
+            var step = process is GameProcessBattleStart start ? " at " + start.Step : "";
+            var controller = BattleControllerBehaviour.Instance?.Controller;
+            var info = controller?.CurrentBattleInfo;
+            var lines = controller?.Direction is TimeLineBattleDirection direction ? direction.TimeLines.InDirectionCount : 0;
+            return "process " + (process?.GetType().Name ?? "none") + step + ", state " + (controller?.FSM?.CurrentState?.GetType().Name ?? "none")
+                + ", resources " + (BattleResources.Instance?.IsPrepareEnd == true ? "prepared" : "not prepared")
+                + ", wave " + info?.WaveCount + " turn " + info?.TurnCount + ", acting " + (controller?.CurrentOrderUnit?.Unit?.GetType().Name ?? "none")
+                + ", time lines " + lines + ", turns recorded " + Turns.Count + ", errors: " + (Errors.Count > 0 ? string.Join(" | ", Errors.TakeLast(3)) : "none");
+        }
 
         public void Dispose() => Harness.Dispose();
     }
