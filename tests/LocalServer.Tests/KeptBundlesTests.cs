@@ -95,14 +95,43 @@ public sealed class KeptBundlesTests : IDisposable
     [Fact]
     public void OnlyTheSetsUsedLastAreKept()
     {
+        using var kept = Kept();
         for (var i = 0; i < 9; i++)
         {
             Source("alpha", "hello.txt", "version " + i);
-            ContentBundles.Kept(Sources, Kept());
+            ContentBundles.Kept(Sources, kept);
         }
 
         var sets = Directory.GetDirectories(Path.Combine(_dir, "kept"));
         Assert.Equal(6, sets.Length);
         Assert.Contains(SetFolder(KeptBundles.Key(Sources)), sets);
+    }
+
+    [Fact]
+    public void ASetAnotherProcessServesOutlivesThePruningUntilThatProcessLetsGo()
+    {
+        // The first store stands for a server of an older checkout still reading its bundles from disk.
+        Source("alpha", "hello.txt", "served");
+        var servedKey = KeptBundles.Key(Sources);
+        var serving = Kept();
+        var served = ContentBundles.Kept(Sources, serving);
+
+        using var packer = Kept();
+        for (var i = 0; i < 7; i++)
+        {
+            Source("alpha", "hello.txt", "version " + i);
+            ContentBundles.Kept(Sources, packer);
+        }
+
+        Assert.True(Directory.Exists(SetFolder(servedKey)));
+        Assert.Equal(7, Directory.GetDirectories(Path.Combine(_dir, "kept")).Length);
+        Assert.NotEmpty(served.PlainFiles["alpha"]);
+
+        serving.Dispose();
+        Source("alpha", "hello.txt", "version 7");
+        ContentBundles.Kept(Sources, packer);
+
+        Assert.False(Directory.Exists(SetFolder(servedKey)));
+        Assert.Equal(6, Directory.GetDirectories(Path.Combine(_dir, "kept")).Length);
     }
 }

@@ -13,15 +13,22 @@ namespace LocalServer;
 /// A folder holds the manifest and one file per bundle named by its content hash; it is written
 /// under a temporary name and moved into place whole, so processes that pack the same set at once
 /// never read half of one. Only the sets used last are kept: each is a few hundred megabytes, and
-/// checkouts at different commits use different ones.
+/// checkouts at different commits use different ones. A store serving a set holds a shared lock on
+/// the set's use file, and pruning passes over a set another store holds, so a server still reading
+/// its bundles from disk never finds them gone because other checkouts packed newer sets meanwhile.
 /// </summary>
-internal sealed class KeptBundles
+internal sealed class KeptBundles : IDisposable
 {
     private const string MANIFEST_FILE = "manifest.json";
     private const string TEMPORARY_INFIX = ".packing-";
+    private const string USE_SUFFIX = ".use";
     // Enough for a few checkouts at once (worktrees, a clean-clone run) to keep theirs.
     private const int KEPT_SETS = 6;
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
+
+    private readonly Lock _gate = new();
+    private string? _servedKey;
+    private FileStream? _served;
 
     public KeptBundles(string folder) => Folder = Path.GetFullPath(folder);
 
@@ -60,18 +67,77 @@ internal sealed class KeptBundles
     public Set? Open(string key)
     {
         var folder = Path.Combine(Folder, key);
+        // The use lock comes before the look at the files: a pruner that took the set's lock first has
+        // removed them or is about to, and one coming after it finds the set held.
+        if (!TryUse(key, out var use))
+            return null;
         try
         {
             var manifest = AssetBundleManifest.Parse(File.ReadAllBytes(Path.Combine(folder, MANIFEST_FILE)));
             if (manifest.GetAllAssetBundles().Any(name => !File.Exists(Path.Combine(folder, manifest.GetAssetBundleHash(name).ToString()))))
+            {
+                use?.Dispose();
                 return null;
+            }
             // Marks the set as used, for the pruning of the others.
             Directory.SetLastWriteTimeUtc(folder, DateTime.UtcNow);
+            Serve(key, use);
             return new Set(manifest, new Files(folder, manifest));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or InvalidDataException)
         {
+            use?.Dispose();
             return null;
+        }
+    }
+
+    /// <summary>Lets go of the set this store serves, so that other processes may prune it.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _served?.Dispose();
+            _served = null;
+            _servedKey = null;
+        }
+    }
+
+    /// <summary>
+    /// Takes a shared lock on the key's use file: false while a pruner holds it; true with no lock
+    /// where none can be taken (a folder that cannot be written is never pruned either).
+    /// </summary>
+    private bool TryUse(string key, out FileStream? use)
+    {
+        use = null;
+        var path = Path.Combine(Folder, key + USE_SUFFIX);
+        try
+        {
+            use = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>A process serves one set (its checkout's): the lock on the last one opened is the one held.</summary>
+    private void Serve(string key, FileStream? use)
+    {
+        lock (_gate)
+        {
+            if (key == _servedKey && _served is not null)
+            {
+                use?.Dispose();
+                return;
+            }
+            _served?.Dispose();
+            _served = use;
+            _servedKey = use is null ? null : key;
         }
     }
 
@@ -165,13 +231,43 @@ internal sealed class KeptBundles
             foreach (var abandoned in folders.Where(f => f.Name.Contains(TEMPORARY_INFIX, StringComparison.Ordinal) && f.LastWriteTimeUtc < DateTime.UtcNow - AbandonedAfter))
                 Delete(abandoned.FullName);
             foreach (var stale in folders.Where(f => !f.Name.Contains(TEMPORARY_INFIX, StringComparison.Ordinal)).OrderByDescending(f => f.LastWriteTimeUtc).Skip(KEPT_SETS))
-                Delete(stale.FullName);
+                DeleteUnused(stale);
             foreach (var lockFile in new DirectoryInfo(Folder).GetFiles("*.lock").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow - AbandonedAfter))
                 lockFile.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Another process pruning at the same time: the next packing prunes again.
+        }
+    }
+
+    /// <summary>Removes a set no store holds, with its use file, under the use file's exclusive lock.</summary>
+    private void DeleteUnused(DirectoryInfo set)
+    {
+        var path = Path.Combine(Folder, set.Name + USE_SUFFIX);
+        lock (_gate)
+        {
+            if (set.Name == _servedKey)
+                return;
+        }
+        FileStream? held = null;
+        try
+        {
+            held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Served by a running process.
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        using (held)
+        {
+            Delete(set.FullName);
+            if (held is not null)
+                File.Delete(path);
         }
     }
 
