@@ -165,13 +165,22 @@ public sealed partial class PresentBoxScreenTests
     {
         using var box = new PresentBoxHarness();
         var before = box.Game.Server.Requests.Count;
-        var reports = new List<string>();
-        box.Controller.Setup(ok => reports.Add("first " + ok + " " + box.Calls("index").Count()));
-        box.Controller.Setup(ok => reports.Add("second " + ok + " " + box.Calls("index").Count()));
+        List<string> Seen() => box.Game.Server.Requests.Skip(before).Where(r => r.Controller == "PresentBox").Select(r => r.Operation + ":" + (r.Value("page") ?? "")).ToList();
+        string[] setUp = ["index:", "receivedPresentItem:", "index:1", "index:2"];
+        var reports = new List<(string Who, bool Ok, List<string> Seen)>();
+        box.Controller.Setup(ok => reports.Add(("first", ok, Seen())));
+        box.Controller.Setup(ok => reports.Add(("second", ok, Seen())));
         box.Game.Run(() => reports.Count == 2, 600);
-        Assert.Equal(["first True 4", "second True 7"], reports);
+        Assert.Equal([("first", true), ("second", true)], reports.Select(r => (r.Who, r.Ok)));
+        // A set-up reports once both first pages have come and its read-ahead is queued, not answered: how much of the
+        // read-ahead the server has seen by then is the queue's pace, but nothing of the next set-up may have gone out.
+        var first = reports[0].Seen;
+        Assert.InRange(first.Count, 2, setUp.Length);
+        Assert.Equal(setUp[..first.Count], first);
+        var second = reports[1].Seen;
+        Assert.InRange(second.Count, setUp.Length + 2, 2 * setUp.Length);
+        Assert.Equal(setUp.Concat(setUp).Take(second.Count), second);
         box.Settle();
-        var order = box.Game.Server.Requests.Skip(before).Where(r => r.Controller == "PresentBox").Select(r => r.Operation + ":" + (r.Value("page") ?? "")).ToList();
-        Assert.Equal(["index:", "receivedPresentItem:", "index:1", "index:2", "index:", "receivedPresentItem:", "index:1", "index:2"], order);
+        Assert.Equal(setUp.Concat(setUp), Seen());
     }
 }
