@@ -24,7 +24,19 @@ public class BaseAbilityElementController : Behaviour
     private Vector2 _originSize;
     private ExtraAbilityFrameController? _extraAbilityFrame;
     private bool _isSetupExtraCharaIcon;
-    private bool _refreshIcon;
+    private bool _iconWanted;
+
+    // A bind asks for the icon on the next update; no mark of the world shows that ask, so it holds the
+    // element in every frame's walk until the update took it.
+    private bool IconWanted
+    {
+        get => _iconWanted;
+        set
+        {
+            _iconWanted = value;
+            NeedsEveryFrame = value;
+        }
+    }
 
     public BaseUserAbility? BaseUserAbilityData
     {
@@ -65,7 +77,7 @@ public class BaseAbilityElementController : Behaviour
     {
         if (_abilityData is { } ability)
         {
-            _refreshIcon = true;
+            IconWanted = true;
             RarityContent?.SetRarity(ability.rarity);
         }
         else
@@ -75,14 +87,16 @@ public class BaseAbilityElementController : Behaviour
         }
     }
 
+    /// <summary>Starts the icon a bind asked for; between binds there is nothing to do.</summary>
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
-        if (!_refreshIcon)
+        if (!IconWanted)
         {
             return;
         }
-        _refreshIcon = false;
+        IconWanted = false;
         if (_abilityData is { } ability && ImgIcon is { } icon)
         {
             StopCoroutine(_coroutine);
@@ -100,7 +114,7 @@ public class BaseAbilityElementController : Behaviour
     {
         StopCoroutine(_coroutine);
         _coroutine = null;
-        _refreshIcon = false;
+        IconWanted = false;
         _extraAbilityFrame?.Release();
         _isSetupExtraCharaIcon = false;
     }

@@ -36,7 +36,18 @@ public class SimpleSummonUnitDetailPopUpController : Behaviour
     public Animator? _animator;
     private int _summonID;
     private string? _resourceIDStr;
-    public bool refreshIcon;
+    private bool _refreshIcon;
+
+    /// <summary>The icon is loaded on the next update; the ask keeps the pop-up in every frame's walk until then, as no mark of the world shows it.</summary>
+    public bool refreshIcon
+    {
+        get => _refreshIcon;
+        set
+        {
+            _refreshIcon = value;
+            NeedsEveryFrame = value;
+        }
+    }
     private bool _isCaution;
     private string _title = string.Empty;
     private string _body = string.Empty;
@@ -192,6 +203,7 @@ public class SimpleSummonUnitDetailPopUpController : Behaviour
         }
     }
 
+    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();

@@ -63,4 +63,28 @@ public class AbilityElementTests
         Assert.False(overlay.GoAnimFrame.ActiveSelf);
         Assert.False(overlay.CharaIcon.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ABindAfterALongRestShowsItsIconOnTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas");
+        var icon = UIFactory.Image("Icon", canvas.SceneObject, size: new Vector2(120, 120));
+        icon.SceneObject.SetActive(false);
+        var sprites = new[] { 3, 8 }.ToDictionary(id => id, id => new Sprite(Texture2D.Solid(2, 2, Color.White), new Rect(0, 0, 2, 2), Vector2.Zero, name: "icon" + id));
+        var cell = canvas.SceneObject.AddComponent<BaseAbilityElementController>(c => (c.ImgIcon, c.IconTable) = (icon, sprites));
+        host.Step(60);
+
+        cell.Init(new BaseUserAbility { iconId = 3 });
+        host.Step();
+        Assert.Same(sprites[3], icon.Sprite);
+        Assert.True(icon.SceneObject.ActiveSelf);
+
+        host.Step(60);
+        cell.SetAbilityElement();
+        cell.BaseUserAbilityData = new BaseUserAbility { iconId = 8 };
+        host.Step();
+        Assert.Same(sprites[8], icon.Sprite);
+    }
 }
