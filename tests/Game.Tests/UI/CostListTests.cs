@@ -147,6 +147,26 @@ public sealed class CostListTests : IDisposable
     }
 
     [Fact]
+    public void AListAtRestFollowsAJumpOfItsContentOnTheNextFrame()
+    {
+        _list.SetList(Items(Enumerable.Range(0, 200).Select(i => (float)(i % 4)).ToArray()), true);
+        _host.Step(60);
+
+        Content.AnchoredPosition = new Vector2(0, 3000);
+        _host.Step();
+        var first = _list.CurrentItemNo;
+        Assert.True(_list.PositionOf(first) + 10 <= 3000);
+        Assert.True(_list.PositionOf(first + 1) + 10 + _list.ContentCostList[first + 1] >= 3000);
+        Assert.Equal($"行 {first}", _list.Cells[0]._label!.text);
+
+        _host.Step(60);
+        Content.AnchoredPosition = Vector2.Zero;
+        _host.Step();
+        Assert.Equal(0, _list.CurrentItemNo);
+        Assert.Equal("行 0", _list.Cells[0]._label!.text);
+    }
+
+    [Fact]
     public void AnEmptyListIsOnlyItsPaddingsLong()
     {
         _list.SetList(null, true);
