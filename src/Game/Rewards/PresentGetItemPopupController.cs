@@ -89,6 +89,8 @@ public class PresentGetItemPopupController : Behaviour
         _popupType = PopupType.None;
     }
 
+    // What the sync reads changes only by activation, which marks the world, or in the build of a report, which does too.
+    [RestsWhileWorldUnmarked]
     protected override void LateUpdate()
     {
         base.LateUpdate();

@@ -183,4 +183,22 @@ public sealed partial class PresentBoxScreenTests
         box.Settle();
         Assert.Equal(setUp.Concat(setUp), Seen());
     }
+
+    [Fact]
+    public void AListFadeHeldByAPausedClockGoesOnWhenTheClockRunsAgainOnAScreenAtRest()
+    {
+        using var box = new PresentBoxHarness();
+        box.Settle();
+        var list = box.Game.Host.Require(PresentBoxScene.RECEIVED_LIST).GetComponent<PresentListContent>()!;
+        var fade = box.Game.Host.Require(PresentBoxScene.RECEIVED_LIST + "/Panel").GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.False(list.IsOpen);
+        list.OpenList(null);
+        box.Game.Host.Clock.TimeScale = 0f;
+        box.Game.Step(10);
+        Assert.Equal(0f, fade.Alpha);
+        // Nothing else on the box moves: only the list's own fade can take it on from here.
+        box.Game.Host.Clock.TimeScale = 1f;
+        box.Game.Step(40);
+        Assert.Equal(1f, fade.Alpha);
+    }
 }
