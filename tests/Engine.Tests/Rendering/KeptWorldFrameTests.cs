@@ -158,42 +158,4 @@ public sealed class KeptWorldFrameTests : IDisposable
             view.Output.DrawRect(new RectDraw(new Rect(0, 0, 1, 1), Color.Black));
         }
     }
-
-    /// <summary>Counts the frames drawn.</summary>
-    private sealed class KeepingRenderer : IRenderer, IFrameKeeper
-    {
-        public int Drawn { get; private set; }
-
-        public bool? DrawsChanged => null;
-
-        public void BeginFrame(in FrameInfo frame) => Drawn++;
-
-        public void KeepFrame(in FrameInfo frame)
-        {
-        }
-
-        public void DrawRect(in RectDraw draw)
-        {
-        }
-
-        public void DrawSprite(in SpriteDraw draw)
-        {
-        }
-
-        public void DrawText(in TextDraw draw)
-        {
-        }
-
-        public void PushMask(in MaskDraw mask)
-        {
-        }
-
-        public void PopMask()
-        {
-        }
-
-        public void EndFrame()
-        {
-        }
-    }
 }
