@@ -8,16 +8,7 @@ public sealed class AudioClip
 {
     private AudioClip(string name, int channels, int sampleRate, long frameCount, float[]? samples, byte[]? encoded)
     {
-        if (channels is < 1 or > 2)
-        {
-            throw new AudioFormatException($"Clip '{name}' has {channels} channels; only mono and stereo are played.");
-        }
-
-        if (sampleRate is < 1000 or > 192_000)
-        {
-            throw new AudioFormatException($"Clip '{name}' has an unusable sample rate of {sampleRate} Hz.");
-        }
-
+        CheckPlayable(name, channels, sampleRate);
         Name = name;
         Channels = channels;
         SampleRate = sampleRate;
@@ -56,6 +47,23 @@ public sealed class AudioClip
         }
 
         return new AudioClip(name, channels, sampleRate, samples.Length / channels, samples, null);
+    }
+
+    /// <summary>
+    /// Refuses a format no clip can have. Decoders call it on the header, before they size any
+    /// buffer from it, so a file that claims 255 channels is refused rather than allocated for.
+    /// </summary>
+    internal static void CheckPlayable(string name, int channels, int sampleRate)
+    {
+        if (channels is < 1 or > 2)
+        {
+            throw new AudioFormatException($"Clip '{name}' has {channels} channels; only mono and stereo are played.");
+        }
+
+        if (sampleRate is < 1000 or > 192_000)
+        {
+            throw new AudioFormatException($"Clip '{name}' has an unusable sample rate of {sampleRate} Hz.");
+        }
     }
 
     internal static AudioClip Streamed(string name, byte[] encoded, int channels, int sampleRate, long frameCount)

@@ -24,34 +24,51 @@ public static class ClipDecoder
             throw new AudioFormatException($"Clip '{name}' is neither a WAV nor an OGG file.");
         }
 
-        int channels, rate;
-        long frames;
-        float[]? samples = null;
+        VorbisDecoder decoder;
         try
         {
-            var decoder = new VorbisDecoder(bytes);
-            channels = decoder.Channels;
-            rate = decoder.SampleRate;
-            frames = decoder.TotalFrames;
-            if (!stream)
-            {
-                samples = DecodeWhole(decoder);
-            }
+            decoder = new VorbisDecoder(bytes);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             throw new AudioFormatException($"Clip '{name}' is a damaged OGG file: {ex.Message}", ex);
         }
 
+        var channels = decoder.Channels;
+        var rate = decoder.SampleRate;
+        var frames = Math.Max(0, decoder.TotalFrames);
+        AudioClip.CheckPlayable(name, channels, rate);
+        float[]? samples = null;
+        if (!stream)
+        {
+            try
+            {
+                samples = DecodeWhole(decoder, bytes.Length);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                throw new AudioFormatException($"Clip '{name}' is a damaged OGG file: {ex.Message}", ex);
+            }
+        }
+
         return samples is null ? AudioClip.Streamed(name, bytes, channels, rate, frames) : AudioClip.FromSamples(name, samples, channels, rate);
     }
 
-    private static float[] DecodeWhole(VorbisDecoder decoder)
+    /// <summary>
+    /// Frames a byte of the file is taken to hold when the buffer is first sized. Encoders write
+    /// a few bits a frame at their lowest settings, so a real file seldom needs the buffer to
+    /// grow; a last page that claims far more than that is not believed up front.
+    /// </summary>
+    private const int FramesPerByte = 32;
+
+    private static float[] DecodeWhole(VorbisDecoder decoder, int fileBytes)
     {
         var channels = decoder.Channels;
 
-        // The length the last page gives is the usual size; a stream that runs past it still decodes whole.
-        var samples = new float[Math.Min(decoder.TotalFrames, 1 << 22) * channels];
+        // The length the last page gives is the usual size, bounded by what the file can hold;
+        // a stream that runs past it still decodes whole, the buffer growing with what is decoded.
+        var frames = Math.Min(Math.Max(0, decoder.TotalFrames), Math.Min(1L << 22, (long)fileBytes * FramesPerByte));
+        var samples = new float[frames * channels];
         var probe = new float[4096 * channels];
         var count = 0;
         while (true)

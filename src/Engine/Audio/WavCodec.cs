@@ -53,6 +53,8 @@ public static class WavCodec
                     throw new AudioFormatException($"Clip '{name}' has its data before its format chunk.");
                 }
 
+                AudioClip.CheckPlayable(name, channels, rate);
+
                 return AudioClip.FromSamples(name, ToFloats(name, bytes.Slice(body, (int)size), format, bits, channels), channels, rate);
             }
 

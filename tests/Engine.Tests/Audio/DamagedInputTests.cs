@@ -119,6 +119,57 @@ public sealed class DamagedInputTests
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), error.Message);
     }
 
+    public static TheoryData<string, int, int, long, string?> HostileHeaders => new()
+    {
+        // What the identification header claims (channels, rate), what the last page claims
+        // (length in frames), and the reason the clip is refused, or none where it plays.
+        { "255 channels and an enormous length", 255, 22_050, 1L << 40, "255 channels" },
+        { "three channels and an enormous length", 3, 22_050, 1L << 40, "3 channels" },
+        { "a sample rate of 1 Hz", 1, 1, 1L << 40, "sample rate of 1 Hz" },
+        { "an enormous length, otherwise sound", 1, 22_050, 1L << 40, null },
+    };
+
+    /// <summary>
+    /// A file whose headers lie is refused on its header, before anything is sized from it, or,
+    /// where its format is playable, decodes to what it holds; either way its buffer is bounded
+    /// by the file, not by what the last page claims.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HostileHeaders))]
+    public void AHostileOggHeaderIsRefusedOrBoundedByTheFile(string claim, int channels, int rate, long frames, string? reason)
+    {
+        var good = VorbisDecoderTests.Load("mono22-q0.ogg");
+        var bad = (byte[])good.Clone();
+
+        // The identification packet is the first page's only segment: type, "vorbis", version, then channels and rate.
+        var id = 27 + 1 + 1 + 6 + 4;
+        bad[id] = (byte)channels;
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bad.AsSpan(id + 1), rate);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(bad.AsSpan(OggPages(bad)[^1].Start + 6), frames);
+        RefreshChecksums(bad);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        AudioClip? clip = null;
+        var error = Record.Exception(() => clip = ClipDecoder.Decode("hostile.ogg", bad));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 64L << 20, $"{claim}: {allocated:N0} bytes were allocated for a file of {bad.Length:N0}");
+        if (reason is null)
+        {
+            // All the file holds: the true length, and the last block's tail the true last page would have cut.
+            Assert.Null(error);
+            var whole = ClipDecoder.Decode("good.ogg", good).Samples!;
+            Assert.Equal(whole, clip!.Samples![..whole.Length]);
+            Assert.InRange(clip.Samples.Length - whole.Length, 0, 4096);
+        }
+        else
+        {
+            var refusal = Assert.IsType<AudioFormatException>(error);
+            Assert.Contains(reason, refusal.Message, StringComparison.Ordinal);
+            Assert.Contains("hostile.ogg", refusal.Message, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>
     /// One byte of the setup header changed (checksums mended) still makes a readable stream,
     /// but one whose arithmetic runs out of numbers: what comes out must still be full-scale samples.
