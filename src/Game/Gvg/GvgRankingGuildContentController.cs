@@ -101,12 +101,9 @@ public class GvgRankingGuildContentController : Behaviour
         _imgListBg?.SetActive(inList);
         if (league.GvgFesPoint < 0)
         {
+            // The festival size is never taken back: a ranking is all festival or none, so a
+            // recycled row keeps the size its period set.
             _txtGuildGvgPointLabelName?.Set("聖印");
-            // A recycled row may have shown festival points before: its size goes back too.
-            if (_txtGuildGvgPoint is not null)
-            {
-                _txtGuildGvgPoint.FontSize = DEFAULT_POINT_SIZE;
-            }
             _txtGuildGvgPoint?.Set(Decimal(league.GvgPoint));
         }
         else

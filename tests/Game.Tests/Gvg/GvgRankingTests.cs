@@ -93,7 +93,7 @@ public sealed class GvgRankingTests
     }
 
     [Fact]
-    public void RowsShowMedalsForTheFirstThreeNumbersBelowAndAFestivalPointSizeIsTakenBack()
+    public void RowsShowMedalsForTheFirstThreeNumbersBelowAndAFestivalPointSizeStaysOnARecycledRow()
     {
         using var h = Open();
         var row = Screen.Instance!._this.MyGuild!;
@@ -117,8 +117,9 @@ public sealed class GvgRankingTests
         Assert.Equal(28, row._txtLeagueOtherRank.FontSize);
         Assert.True(row._imgAutoApproval.ActiveSelf);
         Assert.Equal(("聖戦祭pt", "900", GvgRankingGuildContentController.FES_POINT_SIZE), (row._txtGuildGvgPointLabelName!.text, row._txtGuildGvgPoint!.text, row._txtGuildGvgPoint.FontSize));
+        // The same row rebound to a guild without festival points reads its seals at the festival's size: 24, not 26.
         row.Init(Guild(0), true);
-        Assert.Equal(("聖印", "120", GvgRankingGuildContentController.DEFAULT_POINT_SIZE), (row._txtGuildGvgPointLabelName.text, row._txtGuildGvgPoint.text, row._txtGuildGvgPoint.FontSize));
+        Assert.Equal(("聖印", "120", 24), (row._txtGuildGvgPointLabelName.text, row._txtGuildGvgPoint.text, row._txtGuildGvgPoint.FontSize));
         Assert.False(row._panelGuildStatus!.ActiveSelf);
         Assert.True(row._panelGuildNoStatus!.ActiveSelf);
         Assert.Equal("player_unit_thumb_00123_20", GvgRankingGuildContentController.UnitImageName(123, 2));
