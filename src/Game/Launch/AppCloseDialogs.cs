@@ -17,9 +17,4 @@ internal static class AppCloseDialogs
     public static void OpenDialogRefundGuide(string text) => Game.Shop.AppClose.Instance.OpenDialogRefundGuide(text);
 
     public static void OpenDialogRefundProcess() => Game.Shop.AppClose.Instance.OpenDialogRefundProcess();
-
-    /// <summary>The server named a close mode this client does not know: it says so and starts over at the boot scene.</summary>
-    public static void OpenUnknownMode()
-        => CommonDialog.Instance?.OpenOkWithCallback(Common.SERVER_ERROR_TITLE, Common.SERVER_ERROR_TEXT,
-            () => SceneChanger.Instance?.Begin(AppDefine.SceneName.AppLaunch, false, false));
 }

@@ -264,9 +264,7 @@ public partial class Title : Behaviour
                 _supportButton?.SceneObject.SetActive(false);
                 break;
             default:
-                // A mode this client does not know cannot be shown safely: the player is told and starts over.
-                Log.Warning("Unknown close mode " + (int)mode);
-                AppCloseDialogs.OpenUnknownMode();
+                // A phase this client does not know leaves the buttons as they are.
                 break;
         }
     }

@@ -240,16 +240,20 @@ public class TitleRoutingTests
     }
 
     [Fact]
-    public void AnUnknownCloseModeIsAnErrorFromWhichThePlayerStartsOver()
+    public void ACloseModeOutsideTheKnownPhasesChangesNothingAtTheTitle()
     {
         using var game = new LaunchHarness();
-        AtTitle(game, Finished + "}", environment: Environment(game, 7));
-        game.Run(() => game.DialogIsOpen, 300);
+        var title = AtTitle(game, Finished + "}", environment: Environment(game, 7));
+        game.Step(30);
 
-        Assert.Equal(Common.SERVER_ERROR_TITLE, game.DialogTitle);
-        game.Server.ResetControls();
-        game.Press(LaunchHarness.OK);
-        game.Run(() => game.Loads.Contains(AppDefine.SceneName.AppLaunch), 600);
+        Assert.Equal((Game.Shop.AppClose.Phase)7, game.Common.CloseMode);
+        Assert.False(game.DialogIsOpen);
+        Assert.True(title.StartButton!.SceneObject.ActiveSelf);
+        Assert.True(title.SupportButton!.SceneObject.ActiveSelf);
+        // The start button still starts the game.
+        game.Press(LaunchHarness.START);
+        game.Run(() => game.Loads.Contains(AppDefine.SceneName.Home), 3_000);
+        Assert.Contains(AppDefine.SceneName.Home, game.Loads);
     }
 
     [Fact]
