@@ -186,6 +186,12 @@ public class RecoverAPPopupController : Behaviour
             return;
         }
 
+        if (Game.Shop.AppClose.Mode == Game.Shop.AppClose.Phase.StopCharge)
+        {
+            Game.Shop.AppClose.Instance.OpenDialogStopDiashop();
+            return;
+        }
+
         dialog.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams { title = "確認", main = choice.name + "が<color=#ff3636>不足</color>しています", bottomText = "ショップで購入しますか？", callback = ToShopDiamond });
     }
 
@@ -225,10 +231,13 @@ public class RecoverAPPopupController : Behaviour
         }
 
         Log.Info("Open Shop Diamond.");
-        if (!SceneLink.Exists(AppDefine.SceneName.Shop))
+        Game.Shop.ShopDiamondWindow.OpenOverCommonFrame((paid, free) =>
         {
-            Log.Warning("the diamond shop is not in this build");
-        }
+            if (Alive.Is(this))
+            {
+                OnDiamondsChanged(paid + free);
+            }
+        });
     }
 
     /// <summary>Diamonds the shop sold: the shown balance and the diamond choices follow.</summary>

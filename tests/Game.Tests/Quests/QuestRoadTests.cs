@@ -168,6 +168,29 @@ public class QuestRoadTests
     }
 
     [Fact]
+    public void YesToBuyingDiamondsForAShortDiamondRecoveryOpensTheDiamondWindowOverTheFrame()
+    {
+        using var quest = new QuestHarness();
+        quest.Wait<GameProcessQuestSelectArea>();
+        quest.Game.Server.SetReply("Quest", "recoveryItem", """
+            {"result": {"recovery_item_list": [
+                {"type": 2, "name": "ダイヤ", "item_id": 0, "need_num": 50, "item_num": 10, "comment": "", "effect_text": "全回復"},
+                {"type": 100, "name": "スタミナ回復薬", "item_id": 4101, "need_num": 1, "item_num": 0, "comment": "", "effect_text": "全回復"}]}}
+            """);
+        quest.Tap(QuestScene.STAMINA + "/ButtonRecover");
+        quest.Game.Run(() => quest.Game.Server.Calls("Quest", "recoveryItem") == 1 && !quest.Game.Net.IsLoading, 300);
+        quest.Game.Step(3);
+        quest.Tap("Canvas/PopupParent/PopupRecoverAP(Clone)/Window/PanelDiamond/Use/ButtonUse");
+        quest.Game.Run(() => quest.Game.DialogIsOpen, 300);
+        Assert.Equal("確認", quest.Game.DialogTitle);
+        Assert.Contains("ショップで購入しますか？", new Engine.UI.ScreenDriver(quest.Game.Host).VisibleTexts());
+
+        quest.Game.Press(Game.Tests.Launch.LaunchHarness.YES);
+        quest.Game.Run(() => quest.Game.Host.Find("Common/CommonGameUI/Root/PanelShopDiamond") is { ActiveInHierarchy: true }, 600);
+        Assert.NotNull(quest.Game.Host.Find("Canvas/PopupParent/PopupRecoverAP(Clone)"));
+    }
+
+    [Fact]
     public void TheStageDetailAsksOncePerNewStageAndBuildsItsMissions()
     {
         using var quest = new QuestHarness();
