@@ -47,6 +47,23 @@ public sealed class BattleRunnerProcessTests : IDisposable
         Assert.Equal(live.Lines.Take(live.Lines.Length - 1), inProcess.Turns.Select(t => t.ToString()));
     }
 
+    [Fact]
+    public void TheLostFixtureBattleEndsLostWithItsRecordedHashOnceTheOfferIsLeftUnanswered()
+    {
+        var (exit, lines) = Runner(Path.Combine(BattleFixtureSet.Folder, "lost_battle.json"));
+
+        Assert.Equal(0, exit);
+        Assert.Equal("end outcome Lost turns 3 turnCount 3 wave 1 step 14 hash " + RecordedHash("lost_battle.json"), Strip(lines[^1]));
+    }
+
+    /// <summary>The end hash the fixture record of the CI's runner step holds for a fixture battle.</summary>
+    private static string RecordedHash(string fixture)
+    {
+        var record = Path.Combine(BattleFixtureSet.Folder, "..", "..", "..", "BattleRunner", "fixture-ends.txt");
+        var fields = File.ReadLines(record).Select(l => l.Split(' ')).Single(f => f[0] == fixture);
+        return fields[2];
+    }
+
     /// <summary>The end line without the game time, which differs between skipping and replaying.</summary>
     private static string Strip(string line) => line[..line.IndexOf(" gameSeconds", StringComparison.Ordinal)];
 }

@@ -113,19 +113,26 @@ public sealed class HeadlessBattleRun : IDisposable
             // An end with nothing to show (a guild battle's result) plays out within its frame and
             // leaves for the scene it reverts to before the next check: that battle ended in the state
             // it left. Missing it would run the frame budget out, hundreds of thousands of idle frames.
-            var state = fsm.CurrentState is BattleState_RevertScene ? fsm.PreviousState : fsm.CurrentState;
-            if (state is null)
-            {
-                return Outcome.Unfinished;
-            }
-
-            if (state is BattleState_WinResult or BattleState_End || state.GetType() == BattleData.GetBattleEndState(true).GetType())
-            {
-                return Outcome.Won;
-            }
-
-            return state.GetType() == BattleData.GetBattleEndState(false).GetType() ? Outcome.Lost : Outcome.Unfinished;
+            // A plain record's loss is that revert itself, entered straight from the command that lost.
+            var state = fsm.CurrentState is BattleState_RevertScene && EndOf(fsm.PreviousState) != Outcome.Unfinished ? fsm.PreviousState : fsm.CurrentState;
+            return EndOf(state);
         }
+    }
+
+    private Outcome EndOf(IState<BattleController>? state)
+    {
+        if (state is null)
+        {
+            return Outcome.Unfinished;
+        }
+
+        if (state is BattleState_WinResult or BattleState_End || state.GetType() == BattleData.GetBattleEndState(true).GetType())
+        {
+            return Outcome.Won;
+        }
+
+        // A lost quest battle waits in the continue offer, which a headless run has nobody to accept: it ends there, lost.
+        return state.GetType() == BattleData.GetBattleEndState(false).GetType() ? Outcome.Lost : Outcome.Unfinished;
     }
 
     /// <summary>Runs frames until the battle is won or lost (or the frame budget runs out).</summary>
