@@ -297,19 +297,12 @@ public class SummonCollectionController : Behaviour
         });
     }
 
+    /// <summary>The viewer's return: the gallery scrolls to the still seen last, as the unit gallery does.</summary>
     public void OnReturnIllustView(int stillId)
     {
-        if (_contentGallery is null || _componentUnitStillDict.GetValueOrDefault(stillId)?.image is not { } picture)
+        if (_componentUnitStillDict.GetValueOrDefault(stillId)?.image is { } picture && _scrPanelGallery?.GetComponent<ScrollRect>() is { } gallery)
         {
-            return;
-        }
-
-        var world = picture.SceneObject.Transform.Position;
-        var content = _contentGallery.Transform;
-        content.Position = new Vector3(content.Position.X - world.X, content.Position.Y - world.Y, content.Position.Z);
-        if (_scrPanelGallery?.GetComponent<ScrollRect>() is { } scroll)
-        {
-            scroll.VerticalNormalizedPosition = Math.Clamp(scroll.VerticalNormalizedPosition, 0f, 1f);
+            Game.Units.UnitCollectionIllustViewController.ScrollToStill(gallery, picture.RectTransform);
         }
     }
 

@@ -299,27 +299,13 @@ public class UnitCollectionController : Behaviour
         }, () => _isConnect = false);
     }
 
-    /// <summary>
-    /// Scrolls the gallery so that the cell of the still seen last stands at the middle of its view,
-    /// the scroll kept in its range. The gallery scrolls only up and down, so its content never moves
-    /// sideways: a sideways shift would cut the stills at one edge.
-    /// </summary>
+    /// <summary>The viewer's return: the gallery scrolls to the still seen last.</summary>
     public void OnReturnIllustView(int lastId)
     {
-        if (_componentUnitStillDict?.GetValueOrDefault(lastId)?.image is not { } image || _scrPanelGallery is not { Content: { } content } gallery)
+        if (_componentUnitStillDict?.GetValueOrDefault(lastId)?.image is { } image && _scrPanelGallery is { } gallery)
         {
-            return;
+            UnitCollectionIllustViewController.ScrollToStill(gallery, image.RectTransform);
         }
-        var view = gallery.Viewport ?? gallery.RectTransform;
-        content.Transform.Position += new Vector3(0, MiddleY(view) - MiddleY(image.RectTransform), 0);
-        gallery.VerticalNormalizedPosition = Math.Clamp(gallery.VerticalNormalizedPosition, 0f, 1f);
-    }
-
-    private static float MiddleY(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return (corners[0].Y + corners[2].Y) / 2;
     }
 
     public void OnPanelChangeStart(SceneObject? panel) => _pages.Change(panel);

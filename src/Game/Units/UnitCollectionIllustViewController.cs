@@ -151,4 +151,27 @@ public class UnitCollectionIllustViewController : Behaviour
         _panelIllustViewController?.ClearIllustSprite();
         base.OnDestroy();
     }
+
+    /// <summary>
+    /// Scrolls a gallery so that the cell of the still seen last stands at the middle of its view,
+    /// the scroll kept in its range. A gallery scrolls only up and down, so its content never moves
+    /// sideways: a sideways shift would cut the stills at one edge.
+    /// </summary>
+    public static void ScrollToStill(ScrollRect gallery, RectTransform picture)
+    {
+        if (gallery.Content is not { } content)
+        {
+            return;
+        }
+        var view = gallery.Viewport ?? gallery.RectTransform;
+        content.Transform.Position += new Vector3(0, MiddleY(view) - MiddleY(picture), 0);
+        gallery.VerticalNormalizedPosition = Math.Clamp(gallery.VerticalNormalizedPosition, 0f, 1f);
+    }
+
+    private static float MiddleY(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].Y + corners[2].Y) / 2;
+    }
 }

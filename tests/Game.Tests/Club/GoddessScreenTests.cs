@@ -105,6 +105,23 @@ public class GoddessScreenTests
         Assert.Equal(1, Common.SceneParam.History.Peek().SceneParams!["tabID"]);
     }
 
+    [Fact]
+    public void TheGoddessGalleryStaysWhereItWasWhenTheViewerReturnsOnAStill()
+    {
+        using var collection = new QuestScreenHarness(SummonCollectionScene.NAME, SummonCollectionScene.Build, _ => Common.SceneParam.Set("tabID", 3),
+            AppDefine.SceneName.SummonStory, AppDefine.SceneName.ClubTop);
+        collection.Wait<GameProcessSummonCollectionDefault>();
+        collection.Game.Run(() => collection.Game.Host.Find(SummonCollectionScene.GALLERY + "/Still1") is { ActiveInHierarchy: true }, 600);
+        collection.Game.Step(5);
+        var content = collection.Game.Host.Require(SummonCollectionScene.GALLERY).GetComponent<Engine.UI.RectTransform>()!;
+        // Her one still sits at the left of the first row, which the view holds whole: nothing to scroll to, and never sideways.
+        Assert.Equal(System.Numerics.Vector2.Zero, content.AnchoredPosition);
+
+        Engine.Core.SceneObject.FindObjectOfType<SummonCollectionController>()!.OnReturnIllustView(1);
+
+        Assert.Equal(System.Numerics.Vector2.Zero, content.AnchoredPosition);
+    }
+
     private static void TapTab(QuestScreenHarness screen, int id)
     {
         screen.Game.Tap(SummonCollectionScene.Tab(id));
