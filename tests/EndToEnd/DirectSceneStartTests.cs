@@ -70,7 +70,7 @@ public sealed class DirectSceneStartTests
         const int unitId = 5;
         var seed = ArtWorld.ForBundles(Path.Combine(DesktopProcess.RepoRoot, "tools", "LocalServer", "content", "bundles"));
         var unit = seed.Units.Single(u => u.Id == unitId);
-        var looks = Looks.For(unit.Id, unit.Element, unit.Role);
+        var looks = Looks.Of(unit);
         var shots = new List<string>();
         foreach (var (scene, shown) in new[] { ("Home", Home), ("UnitDetailCard", "Canvas"), ("UnitDetail", "Canvas") })
         {

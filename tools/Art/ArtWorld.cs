@@ -17,9 +17,18 @@ public sealed class ArtWorld
     /// <summary>
     /// One unit: element is the game's flag value (1 fire, 2 aqua, 4 wind, 8 light, 16 dark).
     /// <see cref="LookId"/> names another unit whose pictures this one shares (another version of
-    /// the same character, drawn once); 0 draws the unit as herself.
+    /// the same character, drawn once); 0 draws the unit as herself. <see cref="CharaId"/> names her
+    /// character (0: a character of her own): every version of one character keeps that character's
+    /// face, hair and eyes, and only her outfit is the version's.
     /// </summary>
-    public sealed record Unit(int Id, string Name, int Rarity, int Element, int Role, int ImageRank, int LookId = 0);
+    public sealed record Unit(int Id, string Name, int Rarity, int Element, int Role, int ImageRank, int LookId = 0, int CharaId = 0)
+    {
+        /// <summary>The character she is a version of.</summary>
+        public int Character => CharaId == 0 ? Id : CharaId;
+    }
+
+    /// <summary>One character: her id and her name as her first version carries it.</summary>
+    public sealed record Character(int Id, string Name);
 
     /// <summary>One goddess by her picture resource id.</summary>
     public sealed record Goddess(int ResourceId, string Name, int Element);
@@ -33,7 +42,11 @@ public sealed class ArtWorld
         GachaUnitIds = gachaUnitIds ?? new HashSet<int>();
         Goddesses = goddesses ?? DefaultGoddesses();
         Enemies = enemies ?? DefaultEnemies();
+        Characters = units.GroupBy(u => u.Character).ToDictionary(g => g.Key, g => new Character(g.Key, g.MinBy(u => u.Id)!.Name));
     }
+
+    /// <summary>The characters the units are versions of, by id.</summary>
+    public IReadOnlyDictionary<int, Character> Characters { get; }
 
     public IReadOnlyList<Unit> Units { get; }
     public IReadOnlyList<Goddess> Goddesses { get; }
@@ -62,7 +75,7 @@ public sealed class ArtWorld
 
     public static Unit DefaultUnit(int id) => new(id, "ユニット" + id, 1 + (id - 1) % 6, ElementFlags[(id - 1) % 5], 1 + (id - 1) % 4, 1);
 
-    /// <summary>{"units": [{"unit_id", "name", "rarity", "element", "role_id", "image_rank"}, ...]}; a bad list fails naming the file.</summary>
+    /// <summary>{"units": [{"unit_id", "name", "rarity", "element", "role_id", "image_rank", "look_unit_id", "chara_id"}, ...]}; a bad list fails naming the file.</summary>
     public static IReadOnlyList<Unit> ReadUnits(string file)
     {
         try
@@ -75,13 +88,17 @@ public sealed class ArtWorld
                 if (id is < 1 or > 99999) throw new InvalidDataException($"{file}: unit id {id} is outside 1..99999.");
                 list.Add(new Unit(id,
                     u.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "",
-                    Int(u, "rarity", 1), Int(u, "element", 1), Int(u, "role_id", 1), Int(u, "image_rank", 1), Int(u, "look_unit_id", 0)));
+                    Int(u, "rarity", 1), Int(u, "element", 1), Int(u, "role_id", 1), Int(u, "image_rank", 1), Int(u, "look_unit_id", 0), Int(u, "chara_id", 0)));
             }
             if (list.Select(u => u.Id).Distinct().Count() != list.Count)
                 throw new InvalidDataException($"{file}: a unit id is listed twice.");
             var ids = list.Select(u => u.Id).ToHashSet();
             if (list.FirstOrDefault(u => u.LookId != 0 && (!ids.Contains(u.LookId) || list.First(l => l.Id == u.LookId).LookId != 0)) is { } bad)
                 throw new InvalidDataException($"{file}: unit {bad.Id} looks like unit {bad.LookId}, which is not a unit drawn as herself.");
+            var byId = list.ToDictionary(u => u.Id);
+            // A shared picture shows one girl: the unit it is drawn for must be a version of the same character.
+            if (list.FirstOrDefault(u => u.LookId != 0 && byId[u.LookId].Character != u.Character) is { } other)
+                throw new InvalidDataException($"{file}: unit {other.Id} looks like unit {other.LookId}, a version of another character.");
             return list;
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)

@@ -90,7 +90,7 @@ public static class AdvStageArt
 
     private static Picture RankZeroSidefade(ArtWorld.Unit unit)
         => DeclaredFamily.Draw(SidefadeName(unit.Id), UnitFamily.Sidefade.Prefix + UnitFamily.ResourceId(unit.Id, 0), UnitFamily.Sidefade.Width, UnitFamily.Sidefade.Height,
-            s => UnitFamily.DrawSidefade(s, Looks.For(unit.Id, unit.Element, unit.Role), unit.Name, unit.Rarity));
+            s => UnitFamily.DrawSidefade(s, Looks.Of(unit), unit.Name, unit.Rarity));
 
     /// <summary>A white rounded bubble, its tail down and to the right where it grows from.</summary>
     private static void Fukidashi(SvgWriter s)

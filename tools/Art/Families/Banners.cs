@@ -49,7 +49,7 @@ public static class Banners
         {
             var unit = world.Units[(element * 7) % world.Units.Count];
             var scale = h / 700.0;
-            Figure.Draw(s, Looks.For(unit.Id, unit.Element, unit.Role), x + w * 0.78 - Figure.WIDTH / 2 * scale, y + h * 0.08, scale);
+            Figure.Draw(s, Looks.Of(unit), x + w * 0.78 - Figure.WIDTH / 2 * scale, y + h * 0.08, scale);
         }
         // With a unit standing at the right the title keeps to the left three fifths.
         var room = world is null ? w * 0.9 : w * 0.6;

@@ -97,7 +97,7 @@ public static class ItemSets
             DeclaredFamily.Draw("stamp_" + D(set, 2), "stamp_" + D(n, 3), 256, 192, s =>
             {
                 var unit = world.Units[(set * 11 + n) % world.Units.Count];
-                var looks = Looks.For(unit.Id, unit.Element, unit.Role);
+                var looks = Looks.Of(unit);
                 s.Group(null, g => Figure.Draw(g, looks, 128 - Figure.FACE_X * 0.42, 96 - Figure.FACE_Y * 0.42, 0.42, n % 2 == 0 ? Figure.Mood.Cheer : Figure.Mood.Smile), s.Clip("<rect x=\"23\" y=\"16\" width=\"210\" height=\"160\" rx=\"24\"/>"));
                 s.Rect(38, 128, 180, 40, ArtStyle.PAPER, 20, ArtStyle.INK, 3);
                 s.Text(128, 157, words[n - 1], 26, ArtStyle.INK, bold: true);

@@ -2,8 +2,9 @@ namespace Art.Families;
 
 /// <summary>
 /// How one character looks: hair, eyes and outfit colours, hair length, accessory, the item she
-/// holds and her element. Chosen from tables by a number, so the same unit always looks the same
-/// and neighbours differ.
+/// holds and her element. Chosen from tables by a number, so the same character always looks the
+/// same and neighbours differ. A unit is drawn as her character (<see cref="Of"/>): face, hair,
+/// eyes and hair ornament are the character's in every version; the dress is the version's.
 /// </summary>
 public sealed record Looks(string Hair, string Eyes, string Dress, string Skin, double HairLength, Accessory Accessory, Held Held, int Element, bool Goddess = false)
 {
@@ -26,6 +27,22 @@ public sealed record Looks(string Hair, string Eyes, string Dress, string Skin, 
             goddess ? Held.Halo : (Held)((Math.Max(1, role) - 1) % 4),
             element,
             goddess);
+    }
+
+    /// <summary>
+    /// A unit's looks: her character's face, hair, eyes and ornament, her own element and what her
+    /// role holds, and, for a later version of the character, a dress of that version (never the
+    /// character's first dress, so the versions are told apart).
+    /// </summary>
+    public static Looks Of(ArtWorld.Unit unit)
+    {
+        var looks = For(unit.Character, unit.Element, unit.Role);
+        if (unit.Character == unit.Id)
+            return looks;
+        var pick = Mix(unit.Id) / 31 % Dresses.Length;
+        if (Dresses[pick] == looks.Dress)
+            pick = (pick + 1) % Dresses.Length;
+        return looks with { Dress = Dresses[pick] };
     }
 
     // Spreads consecutive ids over the tables so unit 1 and unit 2 share no colour.

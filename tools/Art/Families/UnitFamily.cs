@@ -25,6 +25,7 @@ public sealed class UnitFamily : CharacterFamily
     public static readonly CharacterKind Full = new("player_unit_full_", "player_unit_fulls_info", "player_unit_full_", 720, 1280, DrawFull);
     public static readonly CharacterKind Still = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawStill);
     public static readonly CharacterKind SecondStill = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawSecondStill);
+    public static readonly CharacterKind ThirdStill = new("player_unit_still_full_", "player_unit_stills_info", "player_unit_still_full_", 720, 1280, DrawThirdStill);
     public static readonly CharacterKind Sidefade = new("player_unit_sidefade_", null, "player_unit_sidefade_", 512, 1024, DrawSidefade);
     public static readonly CharacterKind OtherScrap = new("other_unit_scrap_", "other_unit_scraps_info", "other_unit_scrap_", 512, 1024, DrawSidefade);
     public static readonly CharacterKind Slice = new("player_unit_slice_", "player_unit_slices_info", "player_unit_slice_", 128, 400, DrawSlice);
@@ -59,7 +60,7 @@ public sealed class UnitFamily : CharacterFamily
                 sidefades.Add((Sidefade, ResourceId(u.Id, 0)));
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {
-                yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role),
+                yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u),
                 [
                     (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), .. sidefades, (OtherScrap, thumb),
                     (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. first,
@@ -67,12 +68,13 @@ public sealed class UnitFamily : CharacterFamily
                 // The growth screen evolves the first units: their card at the next rarity, in the frame of that rarity.
                 if (u.Id <= EVOLVED_UNITS && u.Rarity < 6)
                 {
-                    yield return new Sitter(u.Id, u.Name, u.Rarity + 1, Looks.For(u.Id, u.Element, u.Role), [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity + 1, Looks.Of(u), [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
                 }
                 if (u.Id <= LOWER_RANK_UNITS)
                 {
-                    // The album pages between stills: the first units have a second one.
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.For(u.Id, u.Element, u.Role), [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
+                    // The album pages between stills: the first units have a second and a third one.
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(ThirdStill, ResourceId(u.Id, STILL_ID + 2))]);
                 }
                 if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
                 {
@@ -80,7 +82,7 @@ public sealed class UnitFamily : CharacterFamily
                     // player holds some of the first units at rank 0: those units have their
                     // rank-0 pictures too, under the rank-0 names.
                     var low = ResourceId(u.Id, 0);
-                    var own = Looks.For(u.Id, u.Element, u.Role);
+                    var own = Looks.Of(u);
                     // Before her rank-up she wears a plain frock, so the two ranks are told apart.
                     var plain = own with { Dress = own.Dress == PLAIN_DRESS ? PLAIN_DRESS_OTHER : PLAIN_DRESS };
                     yield return new Sitter(u.Id, u.Name, u.Rarity, plain,
@@ -96,7 +98,7 @@ public sealed class UnitFamily : CharacterFamily
             // the same text gives the same picture, which the render cache draws once; her stills
             // for hundreds of versions would add to every pack for no screen. Her card letters her
             // own name and stars; her full picture and side-fades are the ones of the unit she looks like.
-            var looks = Looks.For(look.Id, look.Element, look.Role);
+            var looks = Looks.Of(look);
             yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card), .. first]);
             yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Full, thumb), (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. sidefades]);
         }
@@ -145,6 +147,16 @@ public sealed class UnitFamily : CharacterFamily
             s.Circle(40 + i * 60, 90 + (i * 37 % 5) * 40, 4 + i % 3 * 2, ArtStyle.PAPER, opacity: 0.8);
         s.Circle(560, 220, 90, ArtStyle.PAPER, opacity: 0.35);
         Figure.Draw(s, l, 360 - 300 * 1.1, 260, 1.1, Figure.Mood.Calm);
+    }
+
+    /// <summary>The third still: a bright day among falling petals, the figure close and smiling, turned a little.</summary>
+    internal static void DrawThirdStill(SvgWriter s, Looks l, string name, int rarity)
+    {
+        Frames.Backdrop(s, s.Width, s.Height, l.Element, 23 + rarity);
+        s.Circle(140, 180, 150, ArtStyle.PAPER, opacity: 0.3);
+        for (var i = 0; i < 18; i++)
+            s.Ellipse(30 + i * 397 % 680, 60 + i * 241 % 1180, 14, 8, ArtStyle.ROSE, opacity: 0.55);
+        s.Group("rotate(-6 360 640)", g => Figure.Draw(g, l, 360 - 300 * 1.3, 40, 1.3, Figure.Mood.Smile));
     }
 
     internal static void DrawSidefade(SvgWriter s, Looks l, string name, int rarity)

@@ -22,7 +22,7 @@ public static class UnitSidefadeBuiltIns
         {
             var kind = UnitFamily.Sidefade;
             var svg = new SvgWriter(kind.Width, kind.Height);
-            kind.Draw(svg, Looks.For(unit.Id, unit.Element, unit.Role), unit.Name, unit.Rarity);
+            kind.Draw(svg, Looks.Of(unit), unit.Name, unit.Rarity);
             var text = svg.ToString();
             var bundle = kind.BundlePrefix + unit.Id.ToString("D5", CultureInfo.InvariantCulture);
             foreach (var rank in new[] { 0, unit.ImageRank }.Distinct())

@@ -93,7 +93,7 @@ public static class Widgets
         {
             var unit = world.Units[0];
             s.Rect(0, 0, 360, 480, "#ffffff00");
-            Figure.Draw(s, Looks.For(unit.Id, unit.Element, unit.Role), 180 - Figure.FACE_X * 0.5, 10, 0.5, Figure.Mood.Smile);
+            Figure.Draw(s, Looks.Of(unit), 180 - Figure.FACE_X * 0.5, 10, 0.5, Figure.Mood.Smile);
         }),
     ]);
 

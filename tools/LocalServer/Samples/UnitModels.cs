@@ -40,7 +40,7 @@ public static class UnitModels
 
     /// <summary>The looks of a character as the model generator takes them.</summary>
     public static HeroineStyle StyleOf(ArtWorld.Unit unit)
-        => Style(ModelId(unit.Id), Looks.For(unit.Id, unit.Element, unit.Role));
+        => Style(ModelId(unit.Id), Looks.Of(unit));
 
     /// <summary>A goddess's looks as her pictures have them (the art kit numbers goddesses from 1000).</summary>
     public static HeroineStyle StyleOf(ArtWorld.Goddess goddess)

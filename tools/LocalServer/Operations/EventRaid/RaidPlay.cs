@@ -146,7 +146,8 @@ internal static class RaidPlay
         {
             ["unit_id"] = unit["unit_id"]?.DeepClone(),
             ["rarity"] = PlayerWorld.Int(unit, "rarity", 1),
-            ["image_rank"] = 0,
+            // The unit's own picture stage: thumbnails are drawn at the stage the unit shows.
+            ["image_rank"] = PlayerWorld.Int(unit, "image_rank", 1),
             ["name"] = unit["name"]?.DeepClone(),
             ["role_id"] = PlayerWorld.Int(unit, "role_id", 1),
         };
