@@ -239,7 +239,7 @@ public sealed class ArtPipelineTests : IDisposable
         File.WriteAllBytes(pack, File.ReadAllBytes(pack).AsSpan(0, 4000).ToArray());
         var third = new RenderCache(Cache);
         Assert.Equal(first.Select(b => (b.Name, b.Bytes)), kit.Pack(third, new HashSet<string>()).Select(b => (b.Name, b.Bytes)));
-        // Unit 8 is one of the first units: an evolved card and a second still besides her own pictures.
-        Assert.Equal((0, 16), (third.Rendered, third.Reused));
+        // Unit 8 is one of the first units: an evolved card, a second and a third still besides her own pictures.
+        Assert.Equal((0, 17), (third.Rendered, third.Reused));
     }
 }
