@@ -42,6 +42,24 @@ public sealed class BeginnerCampaignOperationTests
     }
 
     [Fact]
+    public async Task TheStartDashGachasCloseWithTheBeginnersOwnCampaignNotWithTheirPage()
+    {
+        // Registered at 21:00 server time on 1 December: her fourteen days end at 21:00 on the 15th.
+        var now = new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
+        await using var server = await GameServer.StartAsync(new() { Player = null, Clock = () => now });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        now = now.AddDays(3);
+
+        var binder = (await client.PlainAsync("BeginnerCampaign", "index", [("uuid", uuid)])).Map["page_binder"]!;
+
+        var end = new JsonObject { ["Y"] = 2026, ["m"] = 12, ["d"] = 15, ["H"] = 21, ["i"] = 0, ["s"] = 0 };
+        Assert.True(JsonNode.DeepEquals(end, binder["page"]!["date_close"]));
+        Assert.All(binder["gacha_list"]!.AsObject(), g => Assert.True(JsonNode.DeepEquals(end, g.Value!["date_close"]), g.Value!["date_close"]!.ToJsonString()));
+    }
+
+    [Fact]
     public async Task ThePackIsBoughtOnceARetryIsAnsweredWithTheFirstReplyAndTheDaysBonusIsPaidOncePerDay()
     {
         var (server, client, uuid) = await PlayerAsync();

@@ -20,14 +20,8 @@ public static class StartDashCampaign
     /// <summary>Whether the player's start-dash page is open: within the campaign's days and before the page closes.</summary>
     public static bool IsOpen(PlayerWorld world, long userId)
     {
-        if (new GachaCatalog(world, userId).StartDashPages.FirstOrDefault() is not { } page || GachaCatalog.Close(page) <= world.Now)
-        {
-            return false;
-        }
-
-        var days = PlayerWorld.Int(page, "campaign_days", 0);
-        var registered = DateTimeOffset.FromUnixTimeSeconds(world.RequirePlayer(userId).CreatedAt);
-        return days <= 0 || world.Now < registered.AddDays(days);
+        var catalog = new GachaCatalog(world, userId);
+        return catalog.StartDashPages.FirstOrDefault() is { } page && world.Now < catalog.CloseFor(page);
     }
 
     /// <summary>Whether the campaign runs: its page is open and a gacha on it is still to be drawn.</summary>

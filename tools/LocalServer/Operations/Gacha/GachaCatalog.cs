@@ -58,6 +58,23 @@ public sealed class GachaCatalog
 
     public static DateTimeOffset Close(JsonObject row) => ServerCalendar.Parse(row["date_close"]?.GetValue<string>()) ?? DateTimeOffset.MinValue;
 
+    /// <summary>
+    /// When a page closes for this player: a start-dash page with "campaign_days" closes that many
+    /// days after her registration, or with the page itself when that comes first.
+    /// </summary>
+    public DateTimeOffset CloseFor(JsonObject page)
+    {
+        var close = Close(page);
+        var days = PlayerWorld.Int(page, "campaign_days", 0);
+        if (!IsStartDash(page) || days <= 0)
+        {
+            return close;
+        }
+
+        var end = DateTimeOffset.FromUnixTimeSeconds(_world.RequirePlayer(_userId).CreatedAt).ToOffset(ServerCalendar.Offset).AddDays(days);
+        return end < close ? end : close;
+    }
+
     public static bool IsStepUp(JsonObject page) => PlayerWorld.Int(page, "page_type", 0) == PAGE_TYPE_STEP_UP;
 
     /// <summary>The step a step-up button is at (1 first); past the last step it is drawn to the end.</summary>

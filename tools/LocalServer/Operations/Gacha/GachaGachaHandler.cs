@@ -45,7 +45,7 @@ public sealed class GachaGachaHandler : OperationHandler
         var payNum = call.Int("pay_num");
         var tutorialId = int.TryParse(call.Value("tutorial_id"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : -1;
         var (page, button) = catalog.Find(scheduleId) ?? throw OperationRefusedException.Unknown("gacha", scheduleId);
-        if (GachaCatalog.Close(page) <= world.Now)
+        if (catalog.CloseFor(page) <= world.Now)
         {
             throw Refuse("このガチャは終了しました");
         }

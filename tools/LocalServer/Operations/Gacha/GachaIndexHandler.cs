@@ -82,7 +82,7 @@ public sealed class GachaIndexHandler : OperationHandler
     /// <summary>A page as the client reads it; the start-dash campaign keys its gachas by gacha type.</summary>
     public static JsonObject PageBinder(SeedWorld seed, GachaCatalog catalog, JsonObject page, bool byGachaType = false)
     {
-        var close = DateMap(GachaCatalog.Close(page));
+        var close = DateMap(catalog.CloseFor(page));
         var head = new JsonObject();
         foreach (var key in new[] { "page_type", "name", "odds_name", "schedule_id", "information_id", "is_feature", "is_display_close", "corva_message", "start_dash_id" })
         {
@@ -168,7 +168,7 @@ public sealed class GachaIndexHandler : OperationHandler
             ["payable_num"] = !terms.Done && balance >= terms.Price ? 1 : 0,
             ["button_name"] = button["button_name"]?.DeepClone(),
             ["type_name"] = button["type_name"]?.DeepClone(),
-            ["date_close"] = DateMap(GachaCatalog.Close(page)),
+            ["date_close"] = DateMap(catalog.CloseFor(page)),
         };
         if (GachaCatalog.IsStartDash(page))
         {
