@@ -102,6 +102,34 @@ public class TutorialBattleSceneTests
         Assert.Equal(TutorialBattleState_End.TUTORIAL_SCENE, run.LeftFor);
     }
 
+    /// <summary>
+    /// The tutorial battle a new player plays is her own deck: each heroine is the seed's unit of her id
+    /// (so her name, her lane icon and her model are one girl), in the order of the new player's deck 1,
+    /// and its enemies act only as their battle documents and the battle's variables know how to.
+    /// </summary>
+    [Fact]
+    public void TheServedBattleIsTheNewPlayersDeckAndPlaysToItsEndWithoutAnUnknownActionOrCondition()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed");
+        var units = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "units.json")))!["units"]!.AsArray()
+            .ToDictionary(u => u!["unit_id"]!.GetValue<int>(), u => (Name: u!["name"]!.GetValue<string>(), Chara: u!["chara_id"]!.GetValue<int>()));
+        var deck = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "new_player.json")))!["decks"]![0]!["units"]!.AsArray()
+            .Select(u => u!.GetValue<int>()).Where(u => u != 0).ToList();
+
+        using var run = new SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        run.Harness.Run(() => run.Controller.IsBattleStarted && run.Controller.PlayerUnits.Count > 0, 10_000);
+        // Her lane icon and her model are both found by this id.
+        var drawnAs = run.Controller.PlayerUnits.OfType<TutorialPlayerUnit>().Select(u => u.UnitResourceID[..5]).ToList();
+        run.Harness.Run(() => run.Harness.Host.Find(TAP) is { ActiveInHierarchy: true }, 60_000);
+
+        var heroines = run.Controller.BattleData!.playerUnit;
+        Assert.Equal(deck, heroines.Select(h => h.unitId));
+        Assert.Equal(deck.Select(u => u.ToString("D5", System.Globalization.CultureInfo.InvariantCulture)), drawnAs);
+        Assert.Equal("ミア", heroines[0].name);
+        Assert.All(heroines, h => Assert.Equal(units[h.unitId], (h.name, h.charaId)));
+        Assert.DoesNotContain(run.Errors, e => e.Contains("unknown enemy unique action", StringComparison.Ordinal) || e.Contains("$_APP", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AFixtureTheServerDoesNotHaveEndsInTheErrorDialogAndNoBattle()
     {

@@ -220,8 +220,8 @@ public class TutorialUnitDirectionTests
         var resources = run.Screen.Resources!;
         run.Harness.Run(() => run.Controller.IsBattleStarted && resources.IsPrepareEnd && run.Controller.PlayerUnits.Count > 0, 10_000);
         Assert.Empty(resources.Missing);
-        Assert.NotNull(resources.GetPlayerUnitSetting(1));
-        Assert.NotNull(resources.GetPlayerUnitSetting(2));
+        Assert.NotNull(resources.GetPlayerUnitSetting(13));
+        Assert.NotNull(resources.GetPlayerUnitSetting(14));
         Assert.All(new[] { 301, 302, 311, 321 }, id => Assert.NotNull(resources.GetEnemyUnitSetting(id)));
         Assert.All(new[] { 11, 12, 16 }, id => Assert.NotNull(resources.GetViewEffectJson(id)));
         Assert.NotNull(resources.SummonEffectData);
