@@ -84,9 +84,9 @@ public class PanelLoginBonusController : Behaviour
     /// </summary>
     public static void Show(Action? onFinish, RectTransform? parentPanelContent, SceneObject? caller)
     {
+        // A sequence already under way plays on; a second start is ignored, its caller not called back.
         if (Instance is not null || Alive.Is(loginBonusCreater))
         {
-            onFinish?.Invoke();
             return;
         }
         var holder = new SceneObject("LoginBonusCreater");
@@ -306,8 +306,7 @@ public class PanelLoginBonusController : Behaviour
         }
         if (_panelLoginBonusContentList.Count == 0)
         {
-            // Nothing was made, so nothing was seen: the server is not told, and the caller goes on.
-            OnFinishLoginBonus();
+            OnSetupComplete();
             return;
         }
         foreach (var panel in _panelLoginBonusContentList.ToList())
@@ -328,6 +327,15 @@ public class PanelLoginBonusController : Behaviour
         {
             return;
         }
+        OnSetupComplete();
+    }
+
+    /// <summary>
+    /// Every made panel has reported: the failed ones go, the rest are ordered, and the server hears the
+    /// bonuses were seen even when none could be shown, so that the same day is not offered at every start.
+    /// </summary>
+    private void OnSetupComplete()
+    {
         foreach (var failed in _panelLoginBonusContentList.Where(p => _failedSetupContent.Contains(p.LoginID)).ToList())
         {
             _panelLoginBonusContentList.Remove(failed);
@@ -343,14 +351,8 @@ public class PanelLoginBonusController : Behaviour
         {
             sorted[i].SceneObject.SiblingIndex = i;
         }
-        EndConnect();
-        if (sorted.Count == 0)
-        {
-            // Every panel failed: nothing was seen, so the bonuses stay due and the caller goes on.
-            OnFinishLoginBonus();
-            return;
-        }
         OnLoadLoginBonusViewFlgOn(null);
+        EndConnect();
         Play();
     }
 

@@ -58,6 +58,42 @@ public sealed class LoginBonusSequenceTests : IDisposable
         Assert.True(Calls("viewFlgOn").Count == 1, new Engine.UI.ScreenDriver(_game.Host).Dump(controller.SceneObject.Path));
         Assert.IsType<PanelLoginBonusComebackUnitTypeContent>(controller.Contents[0]);
     }
+
+    [Fact]
+    public void AShowWhileTheSequenceLoadsIsIgnoredAndTheFirstPlaysOn()
+    {
+        _ahead = TimeSpan.FromDays(1);
+        var parent = _game.Host.Require("Canvas").GetComponent<RectTransform>();
+        var ignored = 0;
+        PanelLoginBonusController.Show(() => _finished++, parent, null);
+        // While the template loads, and again while the panels load.
+        PanelLoginBonusController.Show(() => ignored++, parent, null);
+        _game.Run(() => PanelLoginBonusController.Instance is not null && Calls("index").Count == 1, 3_000);
+        PanelLoginBonusController.Show(() => ignored++, parent, null);
+        _game.Run(() => PanelLoginBonusController.Instance is { Contents.Count: > 0 } c && c.NowDrawContentIndex > 0, 3_000);
+
+        Assert.Equal((0, 0), (ignored, _finished));
+        Assert.Single(Calls("index"));
+        Assert.Single(SceneObject.FindObjectsOfType<PanelLoginBonusController>());
+    }
+
+    [Fact]
+    public void WhenEveryPanelFailsTheSeenFlagIsStillSentAndTheCallerGoesOn()
+    {
+        // Two due campaigns of a type without a panel template: neither can be made.
+        _game.Server.SetReply("LoginBonus", "index", """
+            {"login_list": [
+                {"login_id": 7, "login_type": 5, "priory_id": 1, "bonus": [], "user": {"get_count": 1, "view_flg": true}},
+                {"login_id": 8, "login_type": 5, "priory_id": 2, "bonus": [], "user": {"get_count": 2, "view_flg": true}}]}
+            """);
+        var parent = _game.Host.Require("Canvas").GetComponent<RectTransform>();
+        PanelLoginBonusController.Show(() => _finished++, parent, null);
+        _game.Run(() => _finished == 1, 3_000);
+        _game.Run(() => !_game.Net.IsLoading, 600);
+
+        Assert.Single(Calls("viewFlgOn"));
+        Assert.Null(PanelLoginBonusController.Instance);
+    }
 }
 
 /// <summary>Home's start-up plays the login bonus on a day one is due, and goes straight on when none is.</summary>
