@@ -48,7 +48,8 @@ public static class BattleScreenPrefab
         BGCameraRoot = bgCameraRoot,
     };
 
-    public static Parts Build()
+    /// <summary>The screen's parts; <paramref name="addChainCounter"/> puts a battle's own chain counter on the counter's object.</summary>
+    public static Parts Build(Func<SceneObject, ChainCounter>? addChainCounter = null)
     {
         var parts = new Parts();
         var canvas = UIFactory.Canvas("UICanvas", sortingOrder: 10).SceneObject;
@@ -80,7 +81,7 @@ public static class BattleScreenPrefab
             chain.Find(part)!.SetActive(false);
         }
 
-        parts.Chain = chain.AddComponent<ChainCounter>();
+        parts.Chain = addChainCounter?.Invoke(chain) ?? chain.AddComponent<ChainCounter>();
 
         var notices = UIFactory.Rect("BattlePassiveAbilityNotification", canvas, new Vector2(420, 160), new Vector2(-140, 420));
         var area = UIFactory.Rect("NoticeArea", notices, new Vector2(420, 160));

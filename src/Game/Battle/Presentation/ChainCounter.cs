@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Rules;
 
@@ -8,12 +9,16 @@ namespace Game.Battle.Presentation;
 
 /// <summary>
 /// The chain counter: from the second consecutive player action it shows the count in up to three
-/// digits and the chain's damage bonus; every count flashes, every fifth slowly and larger.
+/// digits and the chain's damage bonus; every count flashes, every fifth slowly and larger, and
+/// at the end of a flash the number settles back to its size.
 /// </summary>
-public sealed class ChainCounter : Behaviour
+public class ChainCounter : Behaviour
 {
     /// <summary>Seconds of one flash at full speed.</summary>
     public const float FLASH_SECONDS = 0.6f;
+
+    /// <summary>Seconds the number takes to settle back to its size after a flash.</summary>
+    public const float SETTLE_SECONDS = 0.2f;
 
     private readonly SceneObject?[] _digitObj = new SceneObject?[3];
     private readonly Image?[] _numImages = new Image?[3];
@@ -25,11 +30,22 @@ public sealed class ChainCounter : Behaviour
     private int _digit;
     private float flashLeft;
     private float grow;
+    private float settleLeft;
+    private float settleFrom = 1f;
 
     public BattleController? Controller { get; set; }
 
-    /// <summary>Where the combo's damage rate comes from when the counter serves a battle of other rules.</summary>
-    public Func<float>? ComboRateSource { get; set; }
+    /// <summary>The chain's damage multiplier (1.1 for a bonus of 10%).</summary>
+    protected virtual float ComboRate => Controller?.CurrentBattleInfo?.ComboRate ?? 1f;
+
+    /// <summary>A digit sprite by name.</summary>
+    protected virtual Sprite? GetSprite(string name) => BattleSprites.Get(name);
+
+    /// <summary>The scale of "Number" now.</summary>
+    public float NumberScale => _numberObj?.Transform.LocalScale.X ?? 1f;
+
+    /// <summary>Whether the flash ("BattleComboNumber") is showing.</summary>
+    public bool IsFlashing => _flash?.ActiveSelf == true;
 
     /// <summary>The rate text shown ("30.0%").</summary>
     public string RateText => _damageRateText?.text ?? "";
@@ -84,7 +100,7 @@ public sealed class ChainCounter : Behaviour
 
             int d = count / (int)Math.Pow(10, k) % 10;
             shown[_digit - 1 - k] = (char)('0' + d);
-            var sprite = BattleSprites.Get("common_battle_combo_number_" + d);
+            var sprite = GetSprite("common_battle_combo_number_" + d);
             if (_numImages[k] is { } num)
             {
                 num.Sprite = sprite;
@@ -93,13 +109,13 @@ public sealed class ChainCounter : Behaviour
 
             if (_numBGs[k] is { } bg)
             {
-                bg.Sprite = BattleSprites.Get("common_battle_combo_number_" + d + "_light");
+                bg.Sprite = GetSprite("common_battle_combo_number_" + d + "_light");
                 bg.SetNativeSize();
             }
         }
 
         DigitsText = new string(shown);
-        float rate = ComboRateSource?.Invoke() ?? Controller?.CurrentBattleInfo?.ComboRate ?? 1f;
+        float rate = ComboRate;
         if (_damageRateText is not null)
         {
             _damageRateText.text = ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
@@ -116,6 +132,7 @@ public sealed class ChainCounter : Behaviour
         OutlinesEnabled = m == 0;
         flashLeft = FLASH_SECONDS / FlashSpeed;
         grow = m == 0 ? 1f : 0f;
+        settleLeft = 0f;
         SetScales(1f);
     }
 
@@ -136,29 +153,38 @@ public sealed class ChainCounter : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (flashLeft <= 0f)
+        if (flashLeft > 0f)
         {
+            flashLeft -= Time.DeltaTime;
+            float total = FLASH_SECONDS / FlashSpeed;
+            float t = 1f - Math.Clamp(flashLeft / total, 0f, 1f);
+            SetScales(1f + (grow * Easing.Evaluate(EaseType.EaseOutExpo, t)));
+            if (flashLeft <= 0f)
+            {
+                // The end of a flash's loop hides the flash; the number settles back to its size.
+                _flash?.SetActive(false);
+                settleFrom = NumberScale;
+                settleLeft = SETTLE_SECONDS;
+            }
+
             return;
         }
 
-        flashLeft -= Time.DeltaTime;
-        float total = FLASH_SECONDS / FlashSpeed;
-        float t = 1f - Math.Clamp(flashLeft / total, 0f, 1f);
-        SetScales(1f + (grow * t));
-        if (flashLeft <= 0f)
+        if (settleLeft > 0f && _numberObj is not null)
         {
-            // The end of a flash's loop hides the flash and brings the number back to its size.
-            _flash?.SetActive(false);
-            SetScales(1f);
+            settleLeft -= Time.DeltaTime;
+            float t = 1f - Math.Clamp(settleLeft / SETTLE_SECONDS, 0f, 1f);
+            float s = Easing.Evaluate(EaseType.EaseOutExpo, settleFrom, 1f, t);
+            _numberObj.Transform.LocalScale = new Vector3(s, s, 1f);
         }
     }
 
+    /// <summary>The flash and the number at a point of the fifth count's growth: 1 at rest, 2 at full (the number grows half as much).</summary>
     private void SetScales(float t)
     {
         if (_flash is not null)
         {
-            float s = 1f + ((t - 1f) * 1f);
-            _flash.Transform.LocalScale = new Vector3(s, s, 1f);
+            _flash.Transform.LocalScale = new Vector3(t, t, 1f);
         }
 
         if (_numberObj is not null)

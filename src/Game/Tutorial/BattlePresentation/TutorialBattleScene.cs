@@ -74,7 +74,7 @@ public static class TutorialBattleScene
         var coins = new SceneObject("CoinDropParticle") { Layer = BattleScene.LAYER_FIELD }.AddComponent<CoinDropParticle>();
         new SceneObject("BattleChestBox") { Layer = BattleScene.LAYER_FIELD }.AddComponent<BattleChestBox>();
 
-        var ui = BattleScreenPrefab.Build();
+        var ui = BattleScreenPrefab.Build(o => o.AddComponent<TutorialComboCounter>());
 
         // The quest battle's lane and buttons answer its own rules only.
         ui.Lane?.SceneObject.SetActive(false);
@@ -127,7 +127,7 @@ public static class TutorialBattleScene
         stateRow.Controller = controller;
         lane.Controller = controller;
         screen.Controller = controller;
-        ui.Chain.ComboRateSource = () => controller.CurrentBattleInfo?.ComboDamageRate ?? 1f;
+        ((TutorialComboCounter)ui.Chain).Battle = controller;
         screen.Direction = direction;
         screen.Stage = stageObject.AddComponent<TutorialBattleStageView>(v =>
         {

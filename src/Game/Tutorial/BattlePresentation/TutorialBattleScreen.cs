@@ -398,7 +398,7 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         var resists = Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f));
         if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
         {
-            EmissionNumber.CreateDamageNumber(origin, damage);
+            TutorialEmissionNumber.CreateDamageNumber(origin, damage);
         }
 
         Stage?.Flash(unit);
@@ -417,7 +417,7 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     public override void ShowRecovery(TutorialBattleUnit unit, int delta)
     {
         base.ShowRecovery(unit, delta);
-        EmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
+        TutorialEmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
     }
 
     public override void CreateMissEffect(TutorialBattleUnit target) => CreateMissEffect(target, false);

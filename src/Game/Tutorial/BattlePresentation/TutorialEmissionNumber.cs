@@ -1,0 +1,15 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+
+namespace Game.Tutorial.BattlePresentation;
+
+/// <summary>
+/// The tutorial battle's floating numbers over its units and lane icons: damage counting up in
+/// white, recovery in green, from the battle's pool of numbers.
+/// </summary>
+public static class TutorialEmissionNumber
+{
+    public static EmissionNumber? CreateDamageNumber(Vector3 localPos, int damage) => EmissionNumber.CreateDamageNumber(localPos, damage);
+
+    public static EmissionNumber? CreateRecoveryNumber(Vector3 localPos, int recovery) => EmissionNumber.CreateRecoveryNumber(localPos, recovery);
+}
