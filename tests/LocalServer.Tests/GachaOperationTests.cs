@@ -7,7 +7,7 @@ public sealed class GachaOperationTests
 {
     private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync()
     {
-        var server = await GameServer.StartAsync(new() { Handlers = [new AddFreeDiamond()] });
+        var server = await GameServer.StartAsync();
         var client = new WireClient(server);
         var uuid = Guid.NewGuid().ToString();
         await WorldOperationTests.RegisterAsync(client, uuid);
@@ -19,6 +19,17 @@ public sealed class GachaOperationTests
 
     private static Task<WireClient.Reply> Draw(WireClient client, string uuid, int schedule, int step, int payNum, string cid)
         => client.PlainAsync("Gacha", "gacha", [("uuid", uuid), ("schedule_id", schedule.ToString()), ("step", step.ToString()), ("pay_num", payNum.ToString()), ("tutorial_id", "-1"), ("cid", cid)]);
+
+    /// <summary>
+    /// Gives the player free diamonds in the server's world and makes sure the gacha top shows them,
+    /// so a set-up that does nothing fails here rather than leaving the test to pass for another reason.
+    /// </summary>
+    private static async Task AddFreeDiamondsAsync(GameServer server, WireClient client, string uuid, long amount)
+    {
+        var before = Free((await Index(client, uuid, 1)).Map);
+        server.World.Run(DateTimeOffset.UtcNow, w => w.AddCurrency(w.PlayerOfDevice(uuid)!.UserId, LocalServer.World.Currencies.DiamondFree, amount));
+        Assert.Equal(before + amount, Free((await Index(client, uuid, 1)).Map));
+    }
 
     private static int Free(JsonNode map) => map["user_price_map"]!["3"]!["-1"]!.GetValue<int>();
 
@@ -82,7 +93,7 @@ public sealed class GachaOperationTests
         await using var _ = server;
         using var __ = client;
 
-        await client.PlainAsync("Test", "addFreeDiamond", [("uuid", uuid), ("amount", "5000")]);
+        await AddFreeDiamondsAsync(server, client, uuid, 5000);
         var entries = new List<JsonNode>();
         for (var i = 0; i < 8; i++)
         {
@@ -132,7 +143,7 @@ public sealed class GachaOperationTests
         var (server, client, uuid) = await PlayerAsync();
         await using var _ = server;
         using var __ = client;
-        await client.PlainAsync("Test", "addFreeDiamond", [("uuid", uuid), ("amount", "5000")]);
+        await AddFreeDiamondsAsync(server, client, uuid, 5000);
 
         var steps = new List<int>();
         for (var i = 0; i < 4; i++)
@@ -160,18 +171,6 @@ public sealed class GachaOperationTests
 
         Assert.Equal(0, drawn.Code);
         Assert.Equal(26, drawn.Map["user_price_map"]!["105"]!["4002"]!.GetValue<int>());
-    }
-
-    private sealed class AddFreeDiamond : OperationHandler
-    {
-        public override string Controller => "Test";
-        public override string Operation => "addFreeDiamond";
-
-        public override JsonObject Handle(ApiCall call)
-        {
-            call.World.AddCurrency(call.UserId, World.Currencies.DiamondFree, call.Long("amount"));
-            return new JsonObject();
-        }
     }
 
     [Theory]
