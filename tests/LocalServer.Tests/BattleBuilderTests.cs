@@ -212,6 +212,29 @@ public sealed class BattleBuilderTests
         Assert.NotEqual(I(lost.Map["battle_data"]!["src_seed"]), I(next.Map["battle_data"]!["src_seed"]));
     }
 
+    /// <summary>
+    /// Stage 1014 (40 experience, seven enemies) under the story quests' 1.5× campaign: 60 + 210 = 270,
+    /// which takes a new player from rank 1 to rank 3 (60 and 100 to pass, 110 of 140 left); the rank-up
+    /// adds rank 3's stamina maximum (51), the number its message shows, to the stamina in the world.
+    /// </summary>
+    [Fact]
+    public async Task AStoryStageGivesTheCampaignsExperienceAndARankUpRefillsTheStaminaInTheWorld()
+    {
+        await using var player = await KnownDeckAsync();
+        await BattleOf(player, "1014");
+        var before = player.Read(w => w.ActionPointNow(w.RequirePlayer(player.UserId)));
+
+        var user = (await player.Call("BattleResult", "questBattleEnd", ("battle_progress", "x"))).Map["result_data"]!["user_data"]!;
+
+        Assert.Equal((60, 210, 270), (I(user["add_stage_exp"]), I(user["add_enemies_exp"]), I(user["add_user_exp"])));
+        Assert.Equal("メインクエスト　獲得経験値1.5倍キャンペーン開催中！", user["campaign_text"]!.GetValue<string>());
+        Assert.Equal((1, 3, 110), (I(user["level"]), I(user["after_level"]), I(user["after_exp"])));
+        Assert.Equal(51, I(user["level_exp_table"]!.AsArray()[^1]!["action_point_max"]));
+        Assert.Equal((3, before + 51), player.Read(w => (w.RequirePlayer(player.UserId).Level, w.ActionPointNow(w.RequirePlayer(player.UserId)))));
+        // The heroines gain the same: unit 11 at level 5 passes its 220 with 50 left.
+        Assert.Equal((6, 50), player.Read(w => (w.RequireUnit(player.UserId, 11).Level, w.RequireUnit(player.UserId, 11).Exp)));
+    }
+
     [Fact]
     public async Task AWonBattlesExperienceLandsOnTheDecksUnitsAndIsKeptAfterARestart()
     {
@@ -229,15 +252,16 @@ public sealed class BattleBuilderTests
                 // The supporter's lent unit is not the player's: only the deck's three gain.
                 Assert.Equal([1, 6, 11], units.Select(u => I(u["unit_id"])));
                 Assert.Equal([20, 30, 5], units.Select(u => I(u["level"])));
-                // 30 from the stage and 20 for each of the five enemies: 130; unit 11 at level 5 (220 to level 6) keeps it all.
-                Assert.Equal(130, I(result["user_data"]!["add_user_exp"]));
-                Assert.Equal((5, 130), player.Read(w => (w.RequireUnit(player.UserId, 11).Level, w.RequireUnit(player.UserId, 11).Exp)));
+                // 30 from the stage and 20 for each of the five enemies, times the campaign's 1.5: 195; unit 11 at
+                // level 5 (220 to level 6) keeps it all.
+                Assert.Equal(195, I(result["user_data"]!["add_user_exp"]));
+                Assert.Equal((5, 195), player.Read(w => (w.RequireUnit(player.UserId, 11).Level, w.RequireUnit(player.UserId, 11).Exp)));
             }
 
             await using var again = await GameServer.StartAsync(new() { Clock = () => Now, WorldPath = worldPath });
             var userId = again.State.FindUser(uuid)!.UserId;
             Assert.Equal([20, 30, 5], again.State.Read(w => new[] { 1L, 6, 11 }.Select(u => w.RequireUnit(userId, u).Level).ToArray()));
-            Assert.Equal(130, again.State.Read(w => w.RequireUnit(userId, 11).Exp));
+            Assert.Equal(195, again.State.Read(w => w.RequireUnit(userId, 11).Exp));
         }
         finally
         {

@@ -32,8 +32,9 @@ public sealed class BattleOperationTests
         Assert.Equal([1, 1, 1], first["stage_data"]!["mission_data"]!.AsArray().Select(m => m!["clear_state"]!.GetValue<int>()));
         Assert.NotNull(first["stage_data"]!["all_mission_clear"]);
         var user = first["user_data"]!;
-        Assert.Equal((1, 2, 30 + (2 * 20)), (user["level"]!.GetValue<int>(), user["after_level"]!.GetValue<int>(), user["add_user_exp"]!.GetValue<int>()));
-        Assert.Equal(1.1, user["gauge_diff"]!.GetValue<double>(), 3);
+        // The story quests' campaign: (30 + 2 × 20) × 1.5; 60 to level 2, 45 of its 100 after.
+        Assert.Equal((1, 2, 105), (user["level"]!.GetValue<int>(), user["after_level"]!.GetValue<int>(), user["add_user_exp"]!.GetValue<int>()));
+        Assert.Equal(1.45, user["gauge_diff"]!.GetValue<double>(), 3);
         Assert.Equal([1, 2], user["level_exp_table"]!.AsArray().Select(r => r!["level"]!.GetValue<int>()));
         Assert.Equal(3, (await Call(client, uuid, "BattleResult", "questBattleEnd", ("battle_progress", "x"))).Code);
 
@@ -42,6 +43,23 @@ public sealed class BattleOperationTests
         Assert.False(second["stage_data"]!["is_first_clear"]!.GetValue<bool>());
         Assert.Equal([2, 2, 2], second["stage_data"]!["mission_data"]!.AsArray().Select(m => m!["clear_state"]!.GetValue<int>()));
         Assert.Null(second["stage_data"]!["all_mission_clear"]);
+    }
+
+    /// <summary>The game asks with nothing posted for the battle the server runs (a story quest after its story, the title's resume).</summary>
+    [Fact]
+    public async Task AskingForTheBattleWithNoneRunningIsRefusedAndStartsNone()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var info = await Call(client, uuid, "Battle", "getBattleInfo");
+
+        Assert.Equal(ResultCodes.SERVER_ERROR, info.Code);
+        Assert.Null(info.Map?["battle_data"]);
+        var userId = server.State.FindUser(uuid)!.UserId;
+        Assert.Null(server.State.Read(w => w.FindRunningBattle(userId)));
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await Call(client, uuid, "BattleResult", "questBattleEnd", ("battle_progress", "x"))).Code);
     }
 
     [Fact]

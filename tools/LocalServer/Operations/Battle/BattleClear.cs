@@ -5,8 +5,10 @@ namespace LocalServer.Operations.Battle;
 
 /// <summary>
 /// What a won battle (or a skipped one) gives and the "result_data" the result scene reads.
-/// Server rules: every enemy is worth 20 experience besides the stage's own; the player and
-/// every owned heroine of the battle gain both; a clear completes every mission of the stage,
+/// Server rules: every enemy is worth 20 experience besides the stage's own; a story stage's both
+/// are multiplied by the story quests' campaign rate while the seed runs one ("campaign_exp_rate"
+/// beside the "campaign_text" of quest_details), rounded down; the player and every owned heroine
+/// of the battle gain both; a rank-up adds the new rank's stamina maximum to the player's stamina; a clear completes every mission of the stage,
 /// each mission gives 5 free diamonds the first time and all of them 10 more; the stage's money
 /// and drops are given for each clear.
 /// </summary>
@@ -25,11 +27,17 @@ internal static class BattleClear
         var story = StoryOf(seed, stage);
         var details = new JsonObject();
 
-        var stageExp = Int(stage, "exp") * times;
-        var enemiesExp = EnemyExp * enemyCount * times;
+        // The story quests' campaign the quest screens announce multiplies what the stage and its enemies give.
+        var campaign = battleType == BattleGetBattleInfoHandler.QUEST_BATTLE_TYPE && seed.Stages.Contains(stageId) ? Campaign(seed) : null;
+        var rate = campaign?.Rate ?? 1.0;
+        var stageExp = (int)(Int(stage, "exp") * times * rate);
+        var enemiesExp = (int)(EnemyExp * enemyCount * times * rate);
         var gained = stageExp + enemiesExp;
         var player = world.RequirePlayer(userId);
         var grow = Grow(player.Level, player.Exp, gained, PlayerMaxLevel);
+        // A rank-up refills the stamina by the new rank's maximum, which its message tells; what came back
+        // before it is counted against the old rank's maximum, so the refill comes first.
+        if (grow.Level > player.Level) world.AddActionPoint(userId, WorldReplies.ActionPointMax(grow.Level));
         world.SetPlayerLevel(userId, grow.Level, grow.Exp);
 
         var gillBefore = world.Currency(userId, Currencies.GrowthPoint);
@@ -123,6 +131,7 @@ internal static class BattleClear
             ["gill"] = gillBefore,
             ["add_gill"] = addGill,
             ["add_user_exp"] = gained,
+            ["campaign_text"] = campaign?.Text ?? "",
             ["level_exp_table"] = Table(player.Level, grow.Level, withPlayerRows: true),
             ["present"] = presents,
             ["user_unit"] = units,
@@ -137,6 +146,14 @@ internal static class BattleClear
             ["sent_gift_on_unit"] = false,
             ["present_detail_map"] = details,
         };
+    }
+
+    /// <summary>The experience campaign of the story quests: its notice and its multiplier; none when the seed runs none.</summary>
+    internal static (string Text, double Rate)? Campaign(SeedWorld seed)
+    {
+        var details = seed.File("quest_details");
+        if (details?["campaign_text"] is not JsonValue text || details["campaign_exp_rate"] is not JsonValue rate || !rate.TryGetValue<double>(out var r) || r <= 0) return null;
+        return (text.GetValue<string>(), r);
     }
 
     /// <summary>A gain of experience under the plain levelling rule, up to the maximum level.</summary>

@@ -8,8 +8,8 @@ namespace LocalServer.Operations.Battle;
 /// folder, named by "fixture" (three_waves_boss when none is posted), with the stage of the seed
 /// named by "stage_id" (the first story stage when none is posted). Server rules: every quest plays
 /// the named fixture battle; a name that is not one of the folder's battles is refused. Posting a
-/// fixture or a stage, or asking with no battle running, starts a story-quest battle with restart
-/// count 1; asking again with nothing posted while one runs is a restart of that battle (the same
+/// fixture or a stage starts a story-quest battle with restart count 1; asking with neither posted
+/// and no battle running is refused (SERVER_ERROR); asking again with nothing posted while one runs is a restart of that battle (the same
 /// set-up, restart count one higher; a battle the dispatch built from the world is answered with the
 /// record it was sent with). A continue costs 50 diamonds.
 /// </summary>
@@ -19,6 +19,8 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
     public const long DEFAULT_STAGE = 1011;
     public const int QUEST_BATTLE_TYPE = 1;
     public const int CONTINUE_NEED_NUM = BattleSetup.BattleBuilder.CONTINUE_NEED_NUM;
+    public const string NO_BATTLE_TITLE = "バトルエラー";
+    public const string NO_BATTLE_MESSAGE = "バトルの情報が見つかりませんでした。";
 
     public override string Controller => "Battle";
     public override string Operation => "getBattleInfo";
@@ -32,6 +34,11 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
         var posted = call.Value("fixture") is { Length: > 0 } fixture ? fixture : null;
         var postedStage = call.Value("stage_id") is { Length: > 0 } ? call.Long("stage_id") : (long?)null;
         var running = call.World.FindRunningBattle(userId);
+        // The game's own callers (a story quest after its story, the title's resume) post nothing and
+        // mean the battle the server runs: with none running there is nothing to answer with. Only the
+        // stand-in scenes, which name a fixture or a stage, start one here.
+        if (running is null && call.Value("fixture") is null && call.Value("stage_id") is null)
+            return Replies.Error(ResultCodes.SERVER_ERROR, NO_BATTLE_TITLE, NO_BATTLE_MESSAGE);
         PlayerWorld.RunningBattle battle;
         if (running is not null && posted is null && postedStage is null)
         {
@@ -47,7 +54,7 @@ public sealed class BattleGetBattleInfoHandler : OperationHandler
 
         // A battle built from the world is asked for again as it was sent: the same heroines, enemies and seed.
         if ((battle.SetUpRecord() ?? SetUp(call.Seed, battle.Fixture, call.World.FindStage(battle.StageId)!, battle.BattleType)) is not { } data)
-            return Replies.Error(ResultCodes.SERVER_ERROR, "バトルエラー", "バトルの情報が見つかりませんでした。");
+            return Replies.Error(ResultCodes.SERVER_ERROR, NO_BATTLE_TITLE, NO_BATTLE_MESSAGE);
         call.World.SetRunningBattle(userId, battle);
         var reply = call.Fixture();
         reply["battle_data"] = data;
