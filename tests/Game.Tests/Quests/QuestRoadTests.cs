@@ -73,6 +73,8 @@ public class QuestRoadTests
         using var quest = new QuestHarness();
         quest.ToDeck();
         quest.Game.Server.SetReply("Quest", "dispatchBattle", "{\"dispatch_type\": 1, \"adv\": {\"adv_script\": \"---Setup\\n---Main\\nこんにちは[wait]\"}}", times: 1);
+        // The stand-in dispatch starts no battle on the server, so the battle it would have started is answered too.
+        quest.Game.Server.SetReply("Battle", "getBattleInfo", "{\"battle_data\": " + File.ReadAllText(Path.Combine(Game.Tests.Battle.BattleFixtureSet.Folder, "one_wave.json")) + "}", times: 1);
         quest.Tap(QuestScene.TO_BATTLE);
         var seen = new List<(int Step, bool Fading, bool Open)>();
         quest.Game.Run(() => quest.Active is GameProcessQuestADV { Step: 2 }, 600, () =>
