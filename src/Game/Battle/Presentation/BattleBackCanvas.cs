@@ -27,13 +27,17 @@ public sealed class BattleBackCanvas
     /// </summary>
     public const float PARTITION_HEIGHT = BattleUIController.PARTITION_CAMERA_RISE * 100f / 0.72f;
 
-    private BattleBackCanvas(RectTransform canvas, RectTransform partition, RectTransform mask, Image allyBg)
+    private BattleBackCanvas(RectTransform canvas, RectTransform partition, RectTransform mask, Image allyBg, SceneObject friendNotice)
     {
         Canvas = canvas;
         Partition = partition;
         MaskAllyBg = mask;
         AllyBg = allyBg;
+        FriendNotice = friendNotice;
     }
+
+    /// <summary>"フレンドのユニットです" over the ally background, behind the heroine, while the heroine shown is a friend's supporter.</summary>
+    public SceneObject FriendNotice { get; }
 
     public RectTransform Canvas { get; }
 
@@ -82,7 +86,11 @@ public sealed class BattleBackCanvas
             UIFactory.Image("Edge", bar.SceneObject, size: new Vector2(720, 2), position: new Vector2(0, y), color: new Color(0.93f, 0.78f, 0.42f, 1f)).RaycastTarget = false;
         }
 
-        return new BattleBackCanvas((RectTransform)canvas.Transform, partitionRect, maskRect, allyBg);
+        var friend = UIFactory.Text("TextAnnounceFriend", canvas.SceneObject, "フレンドのユニットです", 22, Game.Battle.Hud.HudColors.Ink, rectSize: new Vector2(360, 34), position: new Vector2(-160, -520)).SceneObject;
+        friend.GetComponent<Text>()!.RaycastTarget = false;
+        friend.SetActive(false);
+
+        return new BattleBackCanvas((RectTransform)canvas.Transform, partitionRect, maskRect, allyBg, friend);
     }
 
     /// <summary>

@@ -35,8 +35,6 @@ public partial class BattleUIController
         var rest = UIFactory.Rect("PlayerAbnormalStates", states, new Vector2(200, 50), new Vector2(120, 62)).AddComponent<AbnormalStateRestIcon>();
         statesGroup.Alpha = 0f;
         states.SetActive(false);
-        var friend = UIFactory.Text("TextAnnounceFriend", root, "フレンドのユニットです", 22, HudColors.Ink, rectSize: new Vector2(360, 34), position: new Vector2(-160, -520)).SceneObject;
-        friend.SetActive(false);
 
         var menu = BuildSceneModeMenu(root);
         var overlay = UIFactory.Rect("OverlayUIPanel", root, stretch: true);
@@ -55,7 +53,6 @@ public partial class BattleUIController
             u._panelCanvasGroup = panelGroup;
             u._playerCommands = commandsRect;
             u._summonCorvaTrans = (RectTransform)summon.SceneObject.Transform;
-            u._textAnnounceFriend = friend;
             u._playerUnitStatesGroup = statesGroup;
             u._laneCanvasGroup = canvas.Find("Lane") is { } lane ? lane.GetComponent<CanvasGroup>() ?? lane.AddComponent<CanvasGroup>() : null;
             u.SummonCorva = summon;

@@ -344,11 +344,12 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         _backCanvas?.FollowPartition();
     }
 
-    /// <summary>The partition and the ally background's mask of the canvas behind the cameras, placed for where the partition stands.</summary>
+    /// <summary>The partition, the friend notice and the ally background's mask of the canvas behind the cameras, the partition placed for where it stands.</summary>
     public void AttachBackCanvas(BattleBackCanvas backCanvas)
     {
         _backCanvas = backCanvas;
         _partitionTrans = backCanvas.Partition;
+        _textAnnounceFriend = backCanvas.FriendNotice;
         InnerTweenPartition(_showPivotPartition);
     }
 
