@@ -39,6 +39,9 @@ internal sealed class PageBrowser : IDisposable
     public static readonly TimeSpan ScriptTimeout = TimeSpan.FromSeconds(1);
     public static readonly TimeSpan OpenTimeout = TimeSpan.FromSeconds(5);
 
+    /// <summary>Script tasks an opening may run; a page whose tasks keep queueing more is shown as far as it got.</summary>
+    public const int MAX_OPENING_TASKS = 10_000;
+
     private readonly IBrowsingContext _context;
     private readonly PageEventLoop _loop = new();
     private readonly object _gate = new();
@@ -124,7 +127,6 @@ internal sealed class PageBrowser : IDisposable
         var limited = PageShape.Limit(html);
         if (!ReferenceEquals(limited, html))
             Log.Warning($"[WebView] the page is shown with at most {PageShape.MAX_DEPTH} levels, {PageShape.MAX_ELEMENTS} elements and {PageShape.MAX_SCRIPTS} scripts");
-        var clock = Stopwatch.StartNew();
         Task<IDocument> task;
         _deadline.Begin(ScriptTimeout);
         try
@@ -138,16 +140,26 @@ internal sealed class PageBrowser : IDisposable
                 Log.Warning("[WebView] the page could not be opened: " + e.Message);
                 return false;
             }
+            // The time cap is on waiting for the parser's work on other threads. The opening's own
+            // tasks on this thread are bounded by the scripts' budget, the page's size and a count:
+            // timed, they counted the script engine's first start (seconds of compiling on a busy
+            // machine) against the page and cut its load handlers off.
+            var tasks = 0;
+            var waited = TimeSpan.Zero;
             while (!task.IsCompleted)
             {
-                if (_loop.Run(64, OnTaskError) > 0 && clock.Elapsed <= OpenTimeout) continue;
-                if (clock.Elapsed > OpenTimeout)
+                var ran = _loop.Run(64, OnTaskError);
+                tasks += ran;
+                if (ran > 0 && tasks <= MAX_OPENING_TASKS) continue;
+                if (waited > OpenTimeout || tasks > MAX_OPENING_TASKS)
                 {
                     Log.Warning("[WebView] the page took too long to open; it is shown as far as it got");
                     cancel.Cancel();
                     break;
                 }
+                var wait = Stopwatch.GetTimestamp();
                 _loop.WaitForWork(TimeSpan.FromMilliseconds(2));
+                waited += Stopwatch.GetElapsedTime(wait);
             }
         }
         finally

@@ -289,8 +289,10 @@ internal sealed class LaunchHarness : IDisposable
         var dialog = CommonDialog.Instance?.SharedDialog is { IsOpening: true } ? "dialog \"" + DialogTitle + "\"" : "no dialog";
         var request = SceneObject.FindObjectOfType<Common>()?.GetComponent<NetManager>()?.CurrentRequest is { } www ? "request " + www.Url : "no request";
         var errors = string.Join(" | ", Host.Errors.TakeLast(3).Select(e => e.Message));
+        // A wait that ran out often has a warning as its cause (a page script cut short, a fetch that failed).
+        var warnings = string.Join(" | ", Host.Log.Entries.Where(e => e.Kind == LogKind.Warning).TakeLast(3).Select(e => e.Message));
         return "scene " + ActiveScene + " (open " + scenes + "), loads " + string.Join(",", Loads) + ", changer " + (changer?.State.ToString() ?? "none")
-            + ", " + dialog + ", " + request + ", background work " + Host.World.BackgroundWork + ", errors: " + (errors.Length > 0 ? errors : "none");
+            + ", " + dialog + ", " + request + ", background work " + Host.World.BackgroundWork + ", errors: " + (errors.Length > 0 ? errors : "none") + ", warnings: " + (warnings.Length > 0 ? warnings : "none");
     }
 
     private void Register(string name, Action<Scene> build)
