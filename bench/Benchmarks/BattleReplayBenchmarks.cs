@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 

@@ -1,4 +1,5 @@
 using Brellin.BRKT.Network;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Gvg;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Pvp;

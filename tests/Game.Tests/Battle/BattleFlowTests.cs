@@ -1,3 +1,4 @@
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;

@@ -2,6 +2,7 @@ using System.Text;
 using Brellin.BRKT.Network;
 using Engine.Ciphers;
 using Engine.Storage;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core.Json;

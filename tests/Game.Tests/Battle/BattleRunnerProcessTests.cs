@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Storage;
+using Game.Battle.Headless;
+using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
@@ -58,11 +60,14 @@ internal sealed class BattleSceneHarness : IDisposable
             var root = new SceneObject("Processes");
             var starter = root.AddComponent<GameProcessStarter>();
             var controller = new SceneObject("BattleController");
-            controller.AddComponent<BattleControllerBehaviour>(b => b.Services = new BattleServices
+            var behaviour = controller.AddComponent<BattleControllerBehaviour>(b => b.Services = new BattleServices
             {
                 Dialog = new RecordingDialog(Dialogs),
                 ChangeScene = (name, _) => SceneChanges.Add(name),
+                CreateDirection = c => new TimeLineBattleDirection(c),
             });
+            behaviour.Controller.CreatePlayerUnit = c => new DirectedPlayerUnit(c);
+            behaviour.Controller.CreateEnemyUnit = (c, _) => new DirectedEnemyUnit(c);
             foreach (var type in Processes)
             {
                 var process = (GameProcessManager.BaseGameProcessBehaviour)new SceneObject(type.Name, root).AddComponent(type)!;

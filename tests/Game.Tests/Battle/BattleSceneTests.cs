@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Brellin.BRKT.Network;
 using Engine.Ciphers;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;

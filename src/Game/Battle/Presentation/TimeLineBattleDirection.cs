@@ -4,11 +4,15 @@ using Game.Battle.Setup;
 namespace Game.Battle.Presentation;
 
 /// <summary>The rules' directions as time lines on the battle's scheduler.</summary>
-public class TimeLineBattleDirection : NullBattleDirection
+public class TimeLineBattleDirection : NullBattleDirection, ISteppedBattleDirection
 {
     public TimeLineBattleDirection(BattleController controller) => TimeLines = new DirectTimeLineController(controller);
 
     public DirectTimeLineController TimeLines { get; }
+
+    public void Step(float deltaTime) => TimeLines.Update(deltaTime);
+
+    public void SeedLooks(int seed) => TimeLines.LooksRandom = new Random(seed);
 
     public override void RegistEffectPerform(float playTime, BattleUnit? unit, BattleUnitStatus? status, BattleSceneBuildData.BattleEffect effect, Action onDispose)
     {

@@ -1,12 +1,13 @@
 using Engine.Core;
-using Game.Battle.Presentation;
 using Game.Core;
 
 namespace Game.Battle.Rules;
 
 /// <summary>
 /// The battle scene's controller object: it owns the battle controller on its states, runs their
-/// routines, and once per frame updates the state machine and the direction time lines.
+/// routines, and once per frame updates the state machine and then a direction that plays over frames.
+/// What the battle shows comes in through <see cref="Services"/> and the controller's unit makers: with
+/// none the battle runs on the rules alone, every perform point at once.
 /// </summary>
 public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerBehaviour>
 {
@@ -17,45 +18,25 @@ public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerB
 
     public BattleController Controller => controller ??= Build();
 
-    /// <summary>The scheduler of the battle's direction time lines.</summary>
-    public DirectTimeLineController? TimeLines => (Controller.Direction as TimeLineBattleDirection)?.TimeLines;
-
     protected override void Update()
     {
         base.Update();
         Controller.FSM!.Update();
-        TimeLines?.Update(Time.DeltaTime);
+        (Controller.Direction as ISteppedBattleDirection)?.Step(Time.DeltaTime);
     }
 
     private BattleController Build()
     {
         var given = Services;
-        var built = new BattleController(new BattleServices
+        return new BattleController(given with
         {
             CreateFlow = c => new BattleStateFlow(c, this),
-            CreateDirection = given.CreateDirection ?? (c => new TimeLineBattleDirection(c)),
-            LaneView = given.LaneView,
-            Screen = given.Screen,
-            ModeSettings = given.ModeSettings,
             SeedEngineRandom = seed =>
             {
                 World.Current.Random.Reseed(seed);
-                if (TimeLines is { } timeLines)
-                {
-                    timeLines.LooksRandom = new Random(seed);
-                }
-
+                (controller?.Direction as ISteppedBattleDirection)?.SeedLooks(seed);
                 given.SeedEngineRandom?.Invoke(seed);
             },
-            Resources = given.Resources,
-            Server = given.Server,
-            Dialog = given.Dialog,
-            EndView = given.EndView,
-            SceneParams = given.SceneParams,
-            ChangeScene = given.ChangeScene,
         });
-        built.CreatePlayerUnit = c => new DirectedPlayerUnit(c);
-        built.CreateEnemyUnit = (c, _) => new DirectedEnemyUnit(c);
-        return built;
     }
 }

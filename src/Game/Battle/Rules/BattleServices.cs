@@ -4,7 +4,7 @@ namespace Game.Battle.Rules;
 /// What a battle controller talks to outside the rules. Every part may be left out: the battle
 /// then runs headless, with a flow that pumps its own routines and nothing shown.
 /// </summary>
-public sealed class BattleServices
+public sealed record BattleServices
 {
     /// <summary>The state machine; without one the controller makes a <see cref="HeadlessBattleFlow"/>.</summary>
     public IBattleFlow? Flow { get; init; }

@@ -1,6 +1,7 @@
 using System.Xml.Serialization;
 using Brellin.BRKT.Network;
 using Game.Battle.Flow;
+using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Flow;
+using Game.Battle.Headless;
 using Game.Battle.Hud;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Battle.Headless;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Battle.Setup;

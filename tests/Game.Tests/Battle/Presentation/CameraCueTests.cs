@@ -26,7 +26,7 @@ public class CameraCueTests
 
         public BattleCameraUtil Cameras => BattleCameraUtil.Instance!;
 
-        public BattleDirectionStage Stage => (BattleDirectionStage)Behaviour.TimeLines!.Stage;
+        public BattleDirectionStage Stage => (BattleDirectionStage)((TimeLineBattleDirection)Behaviour.Controller.Direction!).TimeLines.Stage;
 
         public void Dispose() => Host.Dispose();
     }

@@ -1,13 +1,16 @@
 using Engine.Core;
 using Engine.Hosting;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
 
-namespace Game.Battle.Rules;
+namespace Game.Battle.Headless;
 
 /// <summary>
 /// One battle played on its states in a world of its own, frame by frame on a virtual clock, with
-/// nothing drawn: live with the automatic player, or replaying a recorded command log. It keeps
+/// nothing drawn: live with the automatic player, or replaying a recorded command log. Its perform
+/// points are timed by the stage's time lines, as a shown battle's are (with no stage to play on). It keeps
 /// the command log and a hash of the battle after every turn, so two runs can be compared. Its
 /// world's log keeps the battle's warnings and errors, not its info lines (a <see cref="BattleLog.Capture"/> gets them all).
 /// </summary>
@@ -26,9 +29,10 @@ public sealed class HeadlessBattleRun : IDisposable
         BattleData = battleData;
         var root = new SceneObject("BattleController");
         // Without a scene to go back to, a battle's end leaves for nowhere (a guild battle's end asks to).
-        Behaviour = root.AddComponent<BattleControllerBehaviour>(b => b.Services = services ?? new BattleServices { ChangeScene = static (_, _) => { } });
+        Behaviour = root.AddComponent<BattleControllerBehaviour>(b => b.Services = WithTimeLines(services ?? new BattleServices { ChangeScene = static (_, _) => { } }));
         Controller = Behaviour.Controller;
         Controller.CreatePlayerUnit = c => new RunnerPlayerUnit(c, this);
+        Controller.CreateEnemyUnit = (c, _) => new DirectedEnemyUnit(c);
         Controller.TurnStarting += c => Turns.Add(new TurnRecord(Turns.Count + 1, c.CurrentBattleInfo!.WaveCount, c.CurrentBattleInfo.TurnCount,
             c.CalcRandom.CalledStepCount, BattleStateHash.Compute(c)));
         battleState = Singleton.Instance<BattleState_Battle>();
@@ -176,7 +180,7 @@ public sealed class HeadlessBattleRun : IDisposable
     }
 
     /// <summary>The player's heroine as the automatic player steers her: she calls the goddess once a wave when asked to.</summary>
-    private sealed class RunnerPlayerUnit(BattleController controller, HeadlessBattleRun run) : Presentation.DirectedPlayerUnit(controller)
+    private sealed class RunnerPlayerUnit(BattleController controller, HeadlessBattleRun run) : DirectedPlayerUnit(controller)
     {
         public override void Think()
         {
@@ -192,6 +196,10 @@ public sealed class HeadlessBattleRun : IDisposable
             base.Think();
         }
     }
+
+    // The rules' own direction runs every perform point at once, within the step that asked for it; a
+    // battle so played is not the one the stage plays (a wave can be passed over), so the time lines time them.
+    private static BattleServices WithTimeLines(BattleServices s) => s.CreateDirection is not null ? s : s with { CreateDirection = c => new TimeLineBattleDirection(c) };
 
     private int summonedInWave;
     private bool keepSkipping;
