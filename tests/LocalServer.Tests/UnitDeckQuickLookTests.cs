@@ -27,9 +27,11 @@ public sealed class UnitDeckQuickLookTests
         Assert.Equal((0, 0), (bare.Code, full.Code));
         Assert.Null(bare.Map["user_unit"]);
         var slots = full.Map["ability_data"]!.AsArray();
-        Assert.Equal([101, 0, 0, 0, 0, 0], slots.Select(s => s!["ability_id"]!.GetValue<int>()));
+        // The guild-battle slot is the card's guild-battle ability (951, "聖戦の加護"), not an empty slot.
+        Assert.Equal([101, 0, 0, 0, 0, 951], slots.Select(s => s!["ability_id"]!.GetValue<int>()));
         Assert.True(slots[4]!["is_passive"]!.GetValue<bool>());
         Assert.True(slots[5]!["is_gvg"]!.GetValue<bool>());
+        Assert.Equal("聖戦の加護", slots[5]!["name"]!.GetValue<string>());
         Assert.Equal(5, full.Map["user_unit"]!["unit_id"]!.GetValue<int>());
         Assert.NotNull(full.Map["now"]);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using LocalServer.Operations.UnitGrowth;
 using LocalServer.World;
 
 namespace LocalServer.Operations.UnitDeck;
@@ -6,7 +7,8 @@ namespace LocalServer.Operations.UnitDeck;
 /// <summary>
 /// The ability slots of one unit for its quick look, with the unit's record when the client asks
 /// ("req_unit_info"). Server rule: four slots, each the ability the unit wears or an empty slot
-/// (ability id 0), then an empty passive and guild-battle slot; another player's unit ("user_id")
+/// (ability id 0), then an empty passive slot and the guild-battle slot with the unit card's
+/// guild-battle ability; another player's unit ("user_id")
 /// is a world player's owned copy, or for a seed player the seed row at their favourite's level.
 /// </summary>
 public sealed class UnitDeckAfterLoadAbilityHandler : OperationHandler
@@ -62,8 +64,15 @@ public sealed class UnitDeckAfterLoadAbilityHandler : OperationHandler
         var passive = Empty();
         passive["is_passive"] = true;
         slots.Add(passive);
+        // The guild-battle slot is the ability the unit card shows, so the two never disagree.
+        var card = call.World.GvgAbility(UnitGrowthRules.GvgAbilityName(call.Seed), 0);
         var gvg = Empty();
+        gvg["ability_id"] = card["ability_id"]?.DeepClone() ?? 0;
+        gvg["icon_id"] = card["icon_id"]?.DeepClone() ?? 0;
+        gvg["rarity"] = card["rarity"]?.DeepClone() ?? 0;
+        gvg["name"] = card["name"]?.DeepClone() ?? "";
         gvg["is_gvg"] = true;
+        gvg["is_lock"] = card["is_lock"]?.DeepClone() ?? false;
         slots.Add(gvg);
         return slots;
     }
