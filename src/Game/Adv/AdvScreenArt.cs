@@ -34,7 +34,6 @@ public sealed class AdvScreenArt : Behaviour
         }
 
         _pending.Add((asset, target, null));
-        NeedsEveryFrame = true;
     }
 
     /// <summary>A picture shown as it is drawn, keeping the image's own type and tint (a filled heart).</summary>
@@ -44,13 +43,10 @@ public sealed class AdvScreenArt : Behaviour
         Add(asset, target);
     }
 
-    // Pictures on their way are looked after every frame; with none left the screen has nothing to wait for.
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (_pending.Count == 0)
         {
-            NeedsEveryFrame = false;
             return;
         }
 

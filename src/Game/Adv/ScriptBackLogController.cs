@@ -15,17 +15,8 @@ public class ScriptBackLogController : Behaviour
     private int _count;
     private bool _isUpdateOwner = true;
     private bool _isUpdateLog = true;
-    private Text? _textBackLog;
 
-    public Text? TextBackLog
-    {
-        get => _textBackLog;
-        set
-        {
-            _textBackLog = value;
-            NeedsEveryFrame = _isUpdateLog;
-        }
-    }
+    public Text? TextBackLog { get; set; }
 
     public ScrollRect? ScrollView { get; set; }
 
@@ -66,7 +57,7 @@ public class ScriptBackLogController : Behaviour
             string text = RemoveRichTextSizeTag(value);
             _logBilder.Append(text).Append(ScriptTextController.ClosingTags(text));
             _count++;
-            MarkLogChanged();
+            _isUpdateLog = true;
         }
     }
 
@@ -80,18 +71,9 @@ public class ScriptBackLogController : Behaviour
         _logBilder.Clear();
         _count = 0;
         _isUpdateOwner = true;
-        MarkLogChanged();
-    }
-
-    // A changed log is written out in the next frame its text is shown; while the text is hidden
-    // nothing is looked at, since showing it again marks the world.
-    private void MarkLogChanged()
-    {
         _isUpdateLog = true;
-        NeedsEveryFrame = true;
     }
 
-    [RestsWhileWorldUnmarked]
     protected override void LateUpdate()
     {
         if (!_isUpdateLog)
@@ -99,7 +81,6 @@ public class ScriptBackLogController : Behaviour
             return;
         }
 
-        NeedsEveryFrame = false;
         if (TextBackLog == null)
         {
             _isUpdateLog = false;

@@ -47,7 +47,7 @@ public class ScriptCurtainController : Behaviour
         Log.Info("Open");
         _isWhite = white;
         int step = (int)(-255f / (Time.TargetFrameRate * duration));
-        SetStep(step == 0 ? -1 : step);
+        _stepPerFrame = step == 0 ? -1 : step;
         _isAdditive = additive;
         _isOpen = true;
     }
@@ -63,7 +63,7 @@ public class ScriptCurtainController : Behaviour
         Log.Info("Close");
         _isWhite = white;
         int step = (int)(255f / (Time.TargetFrameRate * duration));
-        SetStep(step < 1 ? 1 : step);
+        _stepPerFrame = step < 1 ? 1 : step;
         _isAdditive = additive;
         _isOpen = false;
     }
@@ -80,28 +80,20 @@ public class ScriptCurtainController : Behaviour
         if (_alpha < 1 || _alpha > 254)
         {
             _alpha = _alpha < 1 ? 0 : 255;
-            SetStep(0);
+            _stepPerFrame = 0;
         }
 
         ApplyColor();
     }
 
-    [RestsWhileWorldUnmarked]
     protected override void Update() => Step();
-
-    // A moving curtain is stepped every frame; a still one has nothing to do until it is moved again.
-    private void SetStep(int step)
-    {
-        _stepPerFrame = step;
-        NeedsEveryFrame = step != 0;
-    }
 
     private void Finish(bool white, bool additive, int alpha, bool open, string name)
     {
         Log.Info(name);
         _isWhite = white;
         _alpha = alpha;
-        SetStep(0);
+        _stepPerFrame = 0;
         _isAdditive = additive;
         _isOpen = open;
         ApplyColor();

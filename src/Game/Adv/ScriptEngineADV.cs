@@ -249,7 +249,6 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _isOpened = false;
         _closeWaitingForPause = true;
         _closePauseTimer = 0f;
-        WatchWaits();
         return true;
     }
 
@@ -333,10 +332,8 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _curtainWaiting = true;
         _curtainCallback = onEnd;
         UpdateCurtainWait();
-        WatchWaits();
     }
 
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (_closeWaitingForPause)
@@ -348,13 +345,7 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         {
             UpdateCurtainWait();
         }
-
-        WatchWaits();
     }
-
-    // The frame's own work is a close waiting for the pause to end and a wait for the curtain; with
-    // neither the script runs on its fixed steps and the frame has nothing to look at.
-    private void WatchWaits() => NeedsEveryFrame = _closeWaitingForPause || _curtainWaiting;
 
     private void UpdateCloseWait(float deltaTime)
     {
@@ -445,7 +436,6 @@ public abstract partial class ScriptEngineADV : ScriptEngineCore
         _closeWaitingForPause = false;
         _curtainWaiting = false;
         _curtainCallback = null;
-        WatchWaits();
         _focusCharaName = null;
         _syncDelayQueue.Clear();
         _tips.Clear();

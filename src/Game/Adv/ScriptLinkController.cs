@@ -90,7 +90,7 @@ public class ScriptLinkController : Behaviour
             _insertKeyList = new List<int>(_linkDict.Keys);
             _insertKeyIndex = 0;
             _insertTimer = 0f;
-            SetState(State.Prepare);
+            _state = State.Prepare;
         }
 
         SetWindow(true);
@@ -109,13 +109,12 @@ public class ScriptLinkController : Behaviour
         _linkDict.Clear();
         _insertKeyList = null;
         _insertKeyIndex = -1;
-        SetState(State.Idle);
+        _state = State.Idle;
     }
 
-    // Only choices coming in have a clock to move; idle and prepared ones wait for a call.
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
+        // Idle and prepared choices have no clock to move: the frame's time is not even read.
         if (_state is State.Prepare or State.WaitPrepareAnimation)
         {
             Advance(Time.DeltaTime);
@@ -148,7 +147,7 @@ public class ScriptLinkController : Behaviour
                     _factory.OnLinkTrigger += OnLinkTrigger;
                 }
 
-                SetState(State.Prepared);
+                _state = State.Prepared;
             }
         }
     }
@@ -195,7 +194,7 @@ public class ScriptLinkController : Behaviour
     {
         if (_insertKeyList == null || _factory == null || ButtonTemplate == null || LinkHolder == null)
         {
-            SetState(State.Idle);
+            _state = State.Idle;
             return;
         }
 
@@ -225,15 +224,9 @@ public class ScriptLinkController : Behaviour
         else
         {
             _insertTimer = BUTTON_INSERT_WAIT_ANIM;
-            SetState(State.WaitPrepareAnimation);
+            _state = State.WaitPrepareAnimation;
             _insertKeyList = null;
         }
-    }
-
-    private void SetState(State state)
-    {
-        _state = state;
-        NeedsEveryFrame = state is State.Prepare or State.WaitPrepareAnimation;
     }
 
     private void DestroyButtons()

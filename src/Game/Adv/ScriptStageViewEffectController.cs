@@ -32,11 +32,7 @@ public sealed class ScriptStageViewEffectController : Behaviour
 
     public bool HasWaitingUI => _panelBlock is { ActiveSelf: true } && _effectController is { HasWaitingUI: true };
 
-    public void Setup(StageViewEffectController effectController)
-    {
-        _effectController = effectController;
-        WatchAnimators();
-    }
+    public void Setup(StageViewEffectController effectController) => _effectController = effectController;
 
     public bool SetEffect(string effect, Vector3 shift, bool isReverse, bool isWaitFinish, string? customParam, string? voiceFileName = null)
     {
@@ -47,7 +43,6 @@ public sealed class ScriptStageViewEffectController : Behaviour
 
         _panelBlock?.SetActive(true);
         _isEnableListener = true;
-        WatchAnimators();
         return true;
     }
 
@@ -56,7 +51,6 @@ public sealed class ScriptStageViewEffectController : Behaviour
         _effectController?.InactiveAll();
         _panelBlock?.SetActive(false);
         _isEnableListener = false;
-        WatchAnimators();
     }
 
     public void OnClickPanelBlock()
@@ -67,7 +61,6 @@ public sealed class ScriptStageViewEffectController : Behaviour
         }
     }
 
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (_effectController is { IsWaitAnimator: true } controller && controller.UpdateWaitAnimator())
@@ -75,10 +68,6 @@ public sealed class ScriptStageViewEffectController : Behaviour
             HideEffect();
         }
     }
-
-    // Cut-ins are started and hidden only through this controller, so only those calls can leave an
-    // animation to wait for; while one plays its end is looked for every frame.
-    private void WatchAnimators() => NeedsEveryFrame = _effectController is { IsWaitAnimator: true };
 
     protected override void OnDestroy()
     {

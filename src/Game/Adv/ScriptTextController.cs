@@ -87,7 +87,7 @@ public class ScriptTextController : Behaviour
         _liveLine = line;
         _liveLength = length;
         _liveSerif = null;
-        MarkForRefresh();
+        _isUpdate = true;
     }
 
     /// <summary>What the text element shows once the frame has refreshed it.</summary>
@@ -135,14 +135,7 @@ public class ScriptTextController : Behaviour
         _liveLength = 0;
         _liveSerif = null;
         _shownLine = null;
-        MarkForRefresh();
-    }
-
-    // The text element is written in the frame after a change, and only then.
-    private void MarkForRefresh()
-    {
         _isUpdate = true;
-        NeedsEveryFrame = true;
     }
 
     public void ClearAll()
@@ -154,7 +147,6 @@ public class ScriptTextController : Behaviour
 
     protected override void Awake() => ClearAll();
 
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (!_isUpdate)
@@ -163,7 +155,6 @@ public class ScriptTextController : Behaviour
         }
 
         _isUpdate = false;
-        NeedsEveryFrame = false;
         if (TextSerif == null)
         {
             return;

@@ -70,7 +70,7 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
         }
 
         _mode = useCoroutine ? Mode.coroutine : Mode.normal;
-        SetState(Status.Start);
+        _state = Status.Start;
         _processFunc = ProcessFunc;
         ILoadingScreen? screen;
         if (isDownload)
@@ -112,7 +112,7 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
 
     public void Reset()
     {
-        SetState(Status.Idle);
+        _state = Status.Idle;
         _processFunc = null;
         CurrentScreen = LoadingScreen;
     }
@@ -120,7 +120,7 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
     protected override void Awake()
     {
         base.Awake();
-        SetState(Status.Idle);
+        _state = Status.Idle;
         _processFunc = null;
         _sceneChanged = false;
         LoadingScreen = SceneObject.Find("Canvas/LoadingScreen")?.GetComponent<ILoadingScreen>();
@@ -128,8 +128,6 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
         CurrentScreen = LoadingScreen;
     }
 
-    /// <summary>Acts in the states that start, load and finish a change; in the others there is nothing to do.</summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         switch (_state)
@@ -160,27 +158,20 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
         }
     }
 
-    // A state the per-frame step acts in is no mark of the world: it asks for the step itself.
-    private void SetState(Status state)
-    {
-        _state = state;
-        NeedsEveryFrame = state is Status.Start or Status.LoadStart or Status.Finish;
-    }
-
     private IEnumerator Wait(Status next)
     {
-        SetState(Status.Wait);
+        _state = Status.Wait;
         while (CurrentScreen is { InFade: true })
         {
             yield return null;
         }
 
-        SetState(next);
+        _state = next;
     }
 
     private IEnumerator Load(Status next)
     {
-        SetState(Status.Loading);
+        _state = Status.Loading;
         CurrentScreen?.LoadingStart();
         Log.Info("fade processing");
         Log.Info(_mode.ToString());
@@ -196,6 +187,6 @@ public sealed class FadeAction : SceneSingleton<FadeAction>
         }
 
         CurrentScreen?.LoadingEnd();
-        SetState(next);
+        _state = next;
     }
 }

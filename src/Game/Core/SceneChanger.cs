@@ -88,7 +88,7 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
     {
         _nextSceneName = string.Empty;
         _nextSceneFromAssetBundle = false;
-        SetState(Status.Idle);
+        _state = Status.Idle;
     }
 
     /// <summary>The scene that owns bundles loaded now: the next scene until it has called <see cref="End"/>.</summary>
@@ -112,7 +112,7 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
     protected override void Awake()
     {
         base.Awake();
-        SetState(Status.Idle);
+        _state = Status.Idle;
         _nextSceneName = string.Empty;
         _sceneChanged = false;
         _cutinEmptyScene = true;
@@ -151,8 +151,6 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         };
     }
 
-    /// <summary>Acts in the states that start, load and finish a change; in the others there is nothing to do.</summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         switch (_state)
@@ -198,12 +196,12 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
             case Status.Wait:
                 StopCoroutine(nameof(Wait));
                 EnableInput(true);
-                SetState(Status.Idle);
+                _state = Status.Idle;
                 break;
             case Status.Loading:
                 StopCoroutine(nameof(Load));
                 SceneBundleService.Current.UnloadAssetBundleByUsedSceneName(PreviousSceneName);
-                SetState(Status.Idle);
+                _state = Status.Idle;
                 break;
             default:
                 return;
@@ -214,26 +212,19 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         _nextSceneFromAssetBundle = fromAssetBundle;
         _isFadeWait = isFadeWait;
         _sceneChanged = false;
-        SetState(Status.Start);
+        _state = Status.Start;
         EnableInput(false);
-    }
-
-    // A state the per-frame step acts in is no mark of the world: it asks for the step itself.
-    private void SetState(Status state)
-    {
-        _state = state;
-        NeedsEveryFrame = state is Status.Start or Status.LoadStart or Status.Finish;
     }
 
     private IEnumerator Wait(Status next)
     {
-        SetState(Status.Wait);
+        _state = Status.Wait;
         while (_isFadeWait && LoadingScreen is { InFade: true })
         {
             yield return null;
         }
 
-        SetState(next);
+        _state = next;
         if (next == Status.Idle)
         {
             EnableInput(true);
@@ -242,7 +233,7 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
 
     private IEnumerator Load(Status next)
     {
-        SetState(Status.Loading);
+        _state = Status.Loading;
         if (_isFadeWait)
         {
             LoadingScreen?.LoadingStart();
@@ -297,6 +288,6 @@ public sealed class SceneChanger : SceneSingleton<SceneChanger>
         _asyncOp = null;
 
         LoadingScreen?.LoadingEnd();
-        SetState(next);
+        _state = next;
     }
 }

@@ -24,19 +24,7 @@ public class BaseAbilityElementController : Behaviour
     private Vector2 _originSize;
     private ExtraAbilityFrameController? _extraAbilityFrame;
     private bool _isSetupExtraCharaIcon;
-    private bool _iconWanted;
-
-    // A bind asks for the icon on the next update; no mark of the world shows that ask, so it holds the
-    // element in every frame's walk until the update took it.
-    private bool IconWanted
-    {
-        get => _iconWanted;
-        set
-        {
-            _iconWanted = value;
-            NeedsEveryFrame = value;
-        }
-    }
+    private bool _refreshIcon;
 
     public BaseUserAbility? BaseUserAbilityData
     {
@@ -77,7 +65,7 @@ public class BaseAbilityElementController : Behaviour
     {
         if (_abilityData is { } ability)
         {
-            IconWanted = true;
+            _refreshIcon = true;
             RarityContent?.SetRarity(ability.rarity);
         }
         else
@@ -87,16 +75,14 @@ public class BaseAbilityElementController : Behaviour
         }
     }
 
-    /// <summary>Starts the icon a bind asked for; between binds there is nothing to do.</summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
-        if (!IconWanted)
+        if (!_refreshIcon)
         {
             return;
         }
-        IconWanted = false;
+        _refreshIcon = false;
         if (_abilityData is { } ability && ImgIcon is { } icon)
         {
             StopCoroutine(_coroutine);
@@ -114,7 +100,7 @@ public class BaseAbilityElementController : Behaviour
     {
         StopCoroutine(_coroutine);
         _coroutine = null;
-        IconWanted = false;
+        _refreshIcon = false;
         _extraAbilityFrame?.Release();
         _isSetupExtraCharaIcon = false;
     }

@@ -90,15 +90,11 @@ public class PresentListContent : Behaviour
         });
     }
 
-    // Only a fade gives this anything to do, and a fade frame need not change the alpha (a paused clock), so a
-    // fade keeps the list called every frame until it ends.
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
         if (_fadeTime < 0f || _panelFade is null)
         {
-            NeedsEveryFrame = false;
             return;
         }
         _fadeTime = Math.Min(_fadeTime + Time.DeltaTime, ANIMATION_TIME);
@@ -106,7 +102,6 @@ public class PresentListContent : Behaviour
         if (_fadeTime >= ANIMATION_TIME)
         {
             _fadeTime = -1f;
-            NeedsEveryFrame = false;
         }
     }
 
@@ -121,7 +116,6 @@ public class PresentListContent : Behaviour
         _fadeFrom = from;
         _fadeTo = to;
         _fadeTime = 0f;
-        NeedsEveryFrame = true;
         if (_panelFade is not null)
         {
             _panelFade.Alpha = from;

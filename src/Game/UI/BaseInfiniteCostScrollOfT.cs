@@ -155,24 +155,10 @@ public abstract class BaseInfiniteCostScroll<T1, T2> : UIBehaviour
         if (Alive.Is(_contentPrototype)) _contentPrototype!.SceneObject.SetActive(false);
     }
 
-    /// <summary>
-    /// Moves the cells after the content: with the content where the last pass left it and no new data the
-    /// pass has nothing to do, so a list at rest is left alone. A pass that moved on asks for one more, as a
-    /// set-up and new data do.
-    /// </summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
-        if (!_isInit || _isKeep)
-        {
-            NeedsEveryFrame = false;
-            return;
-        }
-
-        var (diff, current) = (_diffPreFramePosition, _currentItemNo);
-        OnDrawScrollContents();
-        NeedsEveryFrame = diff != _diffPreFramePosition || current != _currentItemNo;
+        if (_isInit && !_isKeep) OnDrawScrollContents();
     }
 
     private void Initialize(float contentDirectCost, float contentMinSize)
@@ -205,7 +191,6 @@ public abstract class BaseInfiniteCostScroll<T1, T2> : UIBehaviour
         var index = 0;
         foreach (var cell in _contents) onUpdateContent.Invoke(index++, cell);
         _isInit = true;
-        NeedsEveryFrame = true;
     }
 
     protected void OnRefresh(bool isRefresh)
@@ -239,7 +224,6 @@ public abstract class BaseInfiniteCostScroll<T1, T2> : UIBehaviour
         content.AnchoredPosition = horizontal ? before with { X = along } : before with { Y = along };
         _differenceTotalSize = 0;
         OnDrawScrollContents();
-        NeedsEveryFrame = true;
     }
 
     protected void OnDrawScrollContents()

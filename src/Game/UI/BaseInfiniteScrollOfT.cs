@@ -115,7 +115,6 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         _contentDataList.Clear();
         if (dataList is not null) _contentDataList.AddRange(dataList);
         _contentDataMaxNum = contentDataMaxNum >= 1 ? contentDataMaxNum : contentDataCount;
-        NeedsEveryFrame = true;
         SetupScrollRectContent();
         if (isRefresh)
         {
@@ -160,7 +159,6 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         _isKeep = false;
         _keepIndex = -1;
         _scrollDirection = BaseInfiniteScroll.ScrollDirection.none;
-        NeedsEveryFrame = true;
     }
 
     protected virtual string CreateContentName(int index) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Content{0}", index);
@@ -189,24 +187,10 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         if (_contentScale < 0 && Alive.Is(_contentPrototype)) _contentPrototype!.SceneObject.SetActive(false);
     }
 
-    /// <summary>
-    /// Moves the cells after the content: with the content where the last pass left it and no new data the
-    /// pass has nothing to do, so a list at rest is left alone. A pass that moved on asks for one more, as a
-    /// set-up, new data and the end of a wait for data do.
-    /// </summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
-        if (!_isInit || _isKeep)
-        {
-            NeedsEveryFrame = false;
-            return;
-        }
-
-        var (before, diff, current) = (_beforeAnchoredPosition, _diffPreFramePosition, _currentItemNo);
-        OnDrawScrollContents();
-        NeedsEveryFrame = before != _beforeAnchoredPosition || diff != _diffPreFramePosition || current != _currentItemNo;
+        if (_isInit && !_isKeep) OnDrawScrollContents();
     }
 
     private void Initialize()
@@ -237,7 +221,6 @@ public abstract class BaseInfiniteScroll<T1, T2> : UIBehaviour
         var index = 0;
         foreach (var cell in _contents) onUpdateContent.Invoke(index++, cell);
         _isInit = true;
-        NeedsEveryFrame = true;
     }
 
     /// <summary>Shows the scroll bars, picks the movement and sizes the content for the items, back at its start.</summary>

@@ -34,8 +34,6 @@ public class CustomLongPressButton : UIBehaviour, IPointerDownHandler, IPointerU
         _pressing = true;
         _longPressed = false;
         _held = 0f;
-        // The hold is timed on the clock, which no mark of the world shows.
-        NeedsEveryFrame = true;
         onBeginPress.Invoke();
     }
 
@@ -46,7 +44,6 @@ public class CustomLongPressButton : UIBehaviour, IPointerDownHandler, IPointerU
             return;
         }
         _pressing = false;
-        NeedsEveryFrame = false;
         if (_longPressed)
         {
             _longPressed = false;
@@ -64,24 +61,19 @@ public class CustomLongPressButton : UIBehaviour, IPointerDownHandler, IPointerU
         if (_pressing && !_longPressed)
         {
             _pressing = false;
-            NeedsEveryFrame = false;
         }
     }
 
-    /// <summary>Times a hold; with no hold under way there is nothing to do, whatever the world did.</summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (!_pressing || _longPressed)
         {
-            NeedsEveryFrame = false;
             return;
         }
         _held += Time.UnscaledDeltaTime;
         if (_held >= LongPressSeconds)
         {
             _longPressed = true;
-            NeedsEveryFrame = false;
             onLongPress.Invoke();
         }
     }
@@ -92,7 +84,6 @@ public class CustomLongPressButton : UIBehaviour, IPointerDownHandler, IPointerU
         var fired = _pressing && _longPressed;
         _pressing = false;
         _longPressed = false;
-        NeedsEveryFrame = false;
         if (fired)
         {
             onRelease.Invoke();

@@ -50,31 +50,31 @@ public class InfiniteScrollRect<T> : UIBehaviour
     public InfiniteScrollPadding Padding
     {
         get => _padding;
-        set { _padding = value; NeedsEveryFrame = true; }
+        set => _padding = value;
     }
 
     public InfiniteScrollSpacing Spacing
     {
         get => _spacing;
-        set { _spacing = value; NeedsEveryFrame = true; }
+        set => _spacing = value;
     }
 
     public int ConstraintCount
     {
         get => _constraintCount;
-        set { _constraintCount = value; NeedsEveryFrame = true; }
+        set => _constraintCount = value;
     }
 
     public bool IsLoop
     {
         get => _isLoop;
-        set { _isLoop = value; NeedsEveryFrame = true; }
+        set => _isLoop = value;
     }
 
     public float ItemReplaceBuffer
     {
         get => _itemReplaceBuffer;
-        set { _itemReplaceBuffer = value; NeedsEveryFrame = true; }
+        set => _itemReplaceBuffer = value;
     }
 
     public LinkedList<RectTransform> ItemList => _itemList;
@@ -175,8 +175,6 @@ public class InfiniteScrollRect<T> : UIBehaviour
         }
         controller.SetupItems();
         _isUpdate = true;
-        // A new list is no mark of the world: its first pass is asked for.
-        NeedsEveryFrame = true;
     }
 
     /// <summary>Masks the graphics under an object (not the object itself) with the list's two materials.</summary>
@@ -195,24 +193,10 @@ public class InfiniteScrollRect<T> : UIBehaviour
         ScrollMaskMaterials.SetProperties(_materialScrollMaskAdditive, m.GetCanvasRect(), m.MaskGrad, m.UseSideMask, m.UseTopMask, m.Useit);
     }
 
-    /// <summary>
-    /// Moves the window of items after the content: with the content where the last pass left it the
-    /// pass has nothing to move, so a list at rest is left alone. A pass that moved the window on without
-    /// moving an item (its end reached) looks once more, as it would have been called anyway.
-    /// </summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();
-        if (!_isUpdate)
-        {
-            NeedsEveryFrame = false;
-            return;
-        }
-
-        var (diff, current, lastRow) = (_diffPreFramePosition, _currentItemNo, _lastRowCont);
-        UpdateItems();
-        NeedsEveryFrame = diff != _diffPreFramePosition || current != _currentItemNo || lastRow != _lastRowCont;
+        if (_isUpdate) UpdateItems();
     }
 
     private void UpdateItems()

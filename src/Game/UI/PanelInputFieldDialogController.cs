@@ -40,19 +40,7 @@ public sealed partial class PanelInputFieldDialogController : Behaviour
     internal RectTransform? _dialogRect;
     internal RectTransform? _inputCommentRect;
 
-    private bool _isUpdateField;
-
-    // The field is focused on an update after the dialog was set up; until then it wants every frame,
-    // as the set-up's ask is no mark of the world.
-    private bool _isUpdate
-    {
-        get => _isUpdateField;
-        set
-        {
-            _isUpdateField = value;
-            NeedsEveryFrame = value;
-        }
-    }
+    private bool _isUpdate;
     private int _minCharaNum;
     private bool _isDefaultText;
     private Opening _opening;
@@ -216,7 +204,6 @@ public sealed partial class PanelInputFieldDialogController : Behaviour
         SetText(_txtCharNum, n <= max && n >= _minCharaNum ? shown : RED + shown + "</color>");
     }
 
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         if (!_isUpdate || _inputFieldComment is not { } field || !field.SceneObject.ActiveInHierarchy)

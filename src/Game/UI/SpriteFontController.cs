@@ -30,7 +30,7 @@ public class SpriteFontController : Behaviour
         set
         {
             _text = value ?? "";
-            RequestRedraw();
+            _isUpdate = true;
         }
     }
 
@@ -40,7 +40,7 @@ public class SpriteFontController : Behaviour
         set
         {
             _textAlignment = value;
-            RequestRedraw();
+            _isUpdate = true;
         }
     }
 
@@ -52,7 +52,7 @@ public class SpriteFontController : Behaviour
         {
             _activeFontIndex = value >= 0 && value < FontTable.Length ? value : 0;
             _activeFont = FontTable.Length > 0 ? FontTable[_activeFontIndex] : null;
-            RequestRedraw();
+            _isUpdate = true;
         }
     }
 
@@ -91,17 +91,14 @@ public class SpriteFontController : Behaviour
 
         if (_text.Length > 0)
         {
-            RequestRedraw();
+            _isUpdate = true;
         }
     }
 
-    protected override void OnEnable() => RequestRedraw();
+    protected override void OnEnable() => _isUpdate = true;
 
-    /// <summary>Draws the text once after it or its font changed; nothing else asks for a redraw.</summary>
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
-        NeedsEveryFrame = false;
         if (!_isUpdate)
         {
             return;
@@ -112,13 +109,6 @@ public class SpriteFontController : Behaviour
         {
             Redraw();
         }
-    }
-
-    // A change of what is shown is no mark of the world: the next frame's call is asked for.
-    private void RequestRedraw()
-    {
-        _isUpdate = true;
-        NeedsEveryFrame = true;
     }
 
     private void Redraw()

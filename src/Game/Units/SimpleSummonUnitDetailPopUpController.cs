@@ -36,18 +36,7 @@ public class SimpleSummonUnitDetailPopUpController : Behaviour
     public Animator? _animator;
     private int _summonID;
     private string? _resourceIDStr;
-    private bool _refreshIcon;
-
-    /// <summary>The icon is loaded on the next update; the ask keeps the pop-up in every frame's walk until then, as no mark of the world shows it.</summary>
-    public bool refreshIcon
-    {
-        get => _refreshIcon;
-        set
-        {
-            _refreshIcon = value;
-            NeedsEveryFrame = value;
-        }
-    }
+    public bool refreshIcon;
     private bool _isCaution;
     private string _title = string.Empty;
     private string _body = string.Empty;
@@ -203,7 +192,6 @@ public class SimpleSummonUnitDetailPopUpController : Behaviour
         }
     }
 
-    [RestsWhileWorldUnmarked]
     protected override void Update()
     {
         base.Update();

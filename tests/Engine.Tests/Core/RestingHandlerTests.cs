@@ -123,6 +123,47 @@ public sealed class RestingHandlerTests : IDisposable
         Assert.Equal("E L.late", Frame());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCheckingModeNamesAHandlerThatCountsDownWhileResting(bool keepsAwake)
+    {
+        // A fixture of the usual slip: a resting handler times a countdown, which no mark of the world shows.
+        var fuse = new SceneObject("Bomb").AddComponent<Fuse>();
+        fuse.KeepsAwake = keepsAwake;
+        host.Step(2);
+        fuse.Light(frames: 3);
+        host.Step(6);
+
+        // Left out as it promised, the forgetful one never sees its countdown end: its screen would freeze.
+        Assert.Equal(keepsAwake, fuse.Burst);
+
+        host.World.ChecksKeptFrames = true;
+        fuse.Light(frames: 3);
+        if (keepsAwake)
+        {
+            host.Step(6);
+            Assert.True(fuse.Burst);
+            return;
+        }
+
+        var miss = Assert.Throws<KeptFrameMissException>(() => host.Step(6));
+        Assert.Contains("Fuse.Update on 'Bomb'", miss.Message);
+        Assert.Contains("marked the world", miss.Message);
+    }
+
+    [Fact]
+    public void TheCheckingModeNamesAHandlerThatAsksForEveryFrameOnlyWhenCalled()
+    {
+        host.World.ChecksKeptFrames = true;
+        var late = new SceneObject("Late").AddComponent<WakesWhenCalled>();
+        host.Step(2);
+        late.Pending = true;
+        var miss = Assert.Throws<KeptFrameMissException>(() => host.Step(2));
+        Assert.Contains("WakesWhenCalled.LateUpdate on 'Late'", miss.Message);
+        Assert.Contains("asked for every frame", miss.Message);
+    }
+
     [Fact]
     public void EnablingOrRemovingBehavioursDuringARestingWalkKeepsTheWalkWhole()
     {
@@ -202,6 +243,46 @@ public sealed class RestingHandlerTests : IDisposable
 
     internal sealed class RestingSubclassNoOverride : Resting
     {
+    }
+
+    /// <summary>Moves itself once a countdown of frames ends; <see cref="KeepsAwake"/> is the wake it may forget.</summary>
+    internal sealed class Fuse : Behaviour
+    {
+        private int left = -1;
+
+        public bool KeepsAwake { get; set; }
+
+        public bool Burst { get; private set; }
+
+        public void Light(int frames)
+        {
+            left = frames;
+            Burst = false;
+            NeedsEveryFrame = KeepsAwake;
+        }
+
+        [RestsWhileWorldUnmarked]
+        protected internal override void Update()
+        {
+            if (left < 0 || --left > 0)
+            {
+                return;
+            }
+
+            left = -1;
+            Burst = true;
+            NeedsEveryFrame = false;
+            Transform.LocalPosition += System.Numerics.Vector3.UnitX;
+        }
+    }
+
+    /// <summary>Finds work set aside without a wake and asks for the next frames only once called.</summary>
+    internal sealed class WakesWhenCalled : Behaviour
+    {
+        public bool Pending { get; set; }
+
+        [RestsWhileWorldUnmarked]
+        protected internal override void LateUpdate() => NeedsEveryFrame = Pending;
     }
 
     internal sealed class RestingLate : Logged
