@@ -246,6 +246,12 @@ internal static class DesktopProcess
 
     private static DesktopRun Run(ProcessStartInfo psi, TimeSpan timeout, Func<bool>? killWhen, Action<Process> end, TimeSpan poll)
     {
+        // The checking mode builds and draws every frame a plain run keeps: a long flow takes a few times as long.
+        if (Environment.GetEnvironmentVariable("ENGINE_CHECK_KEPT_FRAMES") == "1")
+        {
+            timeout *= 3;
+        }
+
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();
         using var p = new Process { StartInfo = psi };
