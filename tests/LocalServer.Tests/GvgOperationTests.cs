@@ -36,6 +36,9 @@ public sealed class GvgOperationTests
         Assert.Equal(clock.Now.ToUnixTimeSeconds() + 15, guild["next_reconnect_time"]!.GetValue<long>());
         Assert.Empty(Status(entry)["oneshot_info_list"]!.AsArray());
         Assert.Equal(5, Status(entry)["unit_info_list"]!.AsArray().Count);
+        // A new match's log opens with the two members whose attacks began it.
+        Assert.Equal(2, Status(entry)["log_info_list"]!.AsArray().Count);
+        Assert.All(Status(entry)["log_info_list"]!.AsArray(), l => Assert.EndsWith("が参戦しました", l!["log_text"]!.GetValue<string>(), StringComparison.Ordinal));
 
         // Two ticks later: a member's win (type 2) and an enemy's attack that costs the first unit a third of its HP.
         var hp = Status(entry)["unit_info_list"]![0]!["HP"]!.GetValue<int>();
@@ -45,7 +48,7 @@ public sealed class GvgOperationTests
         Assert.Equal([2, 2], oneshots.Select(o => o!["oneshot_type"]!.GetValue<int>()));
         Assert.Equal(0, Status(poll)["gvg_guild_info"]!["is_first_entry"]!.GetValue<int>());
         Assert.Equal(hp - (hp / 3), Status(poll)["unit_info_list"]![0]!["HP"]!.GetValue<int>());
-        Assert.Equal(2, Status(poll)["log_info_list"]!.AsArray().Count);
+        Assert.Equal(4, Status(poll)["log_info_list"]!.AsArray().Count);
         // Effects go out once.
         Assert.Empty(Status(await client.PlainAsync("GVG", "index", [("uuid", uuid)]))["oneshot_info_list"]!.AsArray());
 
@@ -86,7 +89,7 @@ public sealed class GvgOperationTests
         Assert.Equal(2, result["ready_oneshot"]!["battle_build_data"]!["player_unit"]!.AsArray().Count);
         Assert.Equal(2, result["result_oneshot"]!["oneshot_type"]!.GetValue<int>());
         Assert.Equal(bp - cost, Status(attack)["gvg_user_info"]!["BP"]!.GetValue<int>());
-        Assert.Single(Status(attack)["log_info_list"]!.AsArray());
+        Assert.Equal(3, Status(attack)["log_info_list"]!.AsArray().Count);
 
         // The attack carried on the guild's opening chain of two: its fight opens with the three of them.
         var chain = result["ready_oneshot"]!["oneshot_param"]!.GetValue<string>().Split('\n');

@@ -36,6 +36,9 @@ public sealed class GvgMemberWindowTests
         var logs = h.Board._logInfoList.Count(l => !string.IsNullOrEmpty(l.LogText));
         Assert.NotEmpty(mine);
         Assert.NotEmpty(others);
+        // A new match's log already has its opening lines, and the window hides the board behind it.
+        Assert.NotEqual(0, logs);
+        Assert.Equal(1f, h.Game.Host.Require(At(Window.WINDOW)).GetComponent<Engine.UI.Image>()!.Color.A);
 
         void Check(string tab)
         {

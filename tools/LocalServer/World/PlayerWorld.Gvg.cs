@@ -120,6 +120,15 @@ public sealed partial class PlayerWorld
             ["pending"] = new JsonArray(),
             ["active"] = new JsonArray(),
         };
+
+        // The board's log opens with the members who began the match, so a new match's log is not empty.
+        foreach (var member in opening.OfType<JsonObject>())
+        {
+            var logId = Int(doc, "next_log_id", 1);
+            doc["next_log_id"] = logId + 1;
+            doc["logs"]!.AsArray().Add(new JsonObject { ["id"] = logId, ["time"] = NowSeconds, ["log_text"] = member["name"]!.GetValue<string>() + "が参戦しました" });
+        }
+
         return JsonNode.Parse(doc.ToJsonString())!.AsObject();
     }
 
