@@ -99,6 +99,45 @@ public sealed class FightOutsideTheLockTests
     }
 
     [Fact]
+    public async Task AnAttackStillValidAfterABoardChangeThatMovesItsFightIsFoughtAgainFromTheBoardAsItNowIs()
+    {
+        using var held = new HeldFights("GVG", "startBattle");
+        await using var server = await GameServer.StartAsync(new() { Clock = () => Now, Computing = held.Computing });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        var userId = await WorldOperationTests.RegisterAsync(client, uuid);
+        await client.PlainAsync("GVG", "index", [("uuid", uuid), ("is_gvg_start", "1")]);
+        var next = server.World.Run(Now, w => World.PlayerWorld.Int(w.Gvg(userId), "next_oneshot_id", 1), _ => false);
+
+        var attack = client.PlainAsync("GVG", "startBattle", [("uuid", uuid), ("unit_index_csv", "0")]);
+        Assert.True(await held.Started.WaitAsync(TimeSpan.FromMinutes(1)), "the fight never started");
+        // A message posted to the board meanwhile (another member's attack): the team, its BP and
+        // its opponent stand, but the next fight is seeded by the board's next message number.
+        server.World.Run(Now, w =>
+        {
+            var doc = w.Gvg(userId);
+            doc["next_oneshot_id"] = next + 1;
+            w.SaveGvg(userId, doc);
+        });
+        held.Release.Set();
+
+        var reply = await attack;
+        Assert.Equal(0, reply.Code);
+        var ready = reply.Map["start_battle_result"]!["ready_oneshot"]!;
+        var setUp = ready["battle_build_data"]!.AsObject();
+        Assert.Equal((next + 1) * 7919, setUp["src_seed"]!.GetValue<int>());
+        var asNow = GvgFight.Play(setUp);
+        var before = (System.Text.Json.Nodes.JsonObject)setUp.DeepClone();
+        before["src_seed"] = next * 7919;
+        var asBefore = GvgFight.Play(before);
+
+        // The fight committed is the one of the board as it now is, not the one played ahead.
+        Assert.NotEqual(asBefore.TurnHashes, asNow.TurnHashes);
+        Assert.Equal(asNow.TurnHashes, ready["turn_hashes"]!.AsArray().Select(h => h!.GetValue<string>()));
+        Assert.Equal(asNow.ActionData.ToJsonString(), ready["battle_action_data"]!.ToJsonString());
+    }
+
+    [Fact]
     public async Task WhileAnArenaMatchIsComputedAnotherPlayersRequestIsAnsweredAndTheMatchIsKeptForItsReplay()
     {
         using var held = new HeldFights("PVPBattle", "dispatchBattle");

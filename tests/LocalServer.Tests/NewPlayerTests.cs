@@ -215,6 +215,27 @@ public sealed class NewPlayerTests
     }
 
     [Fact]
+    public async Task WithSomeOfHerStartDashGachasDrawnTheCampaignRunsOnAndHomeStillLeadsWithItsBanner()
+    {
+        var (server, client, uuid, _) = await RegisterAsync();
+        await using var _s = server;
+        using var _c = client;
+
+        var homes = new List<List<string>>();
+        foreach (var gacha in new[] { 21001, 21002 })
+        {
+            Assert.Equal(0, (await Draw(client, uuid, gacha, "some-" + gacha)).Code);
+            homes.Add(HomeBanners(await client.PlainAsync("Home", "index", [("uuid", uuid)])));
+        }
+        var page = await client.PlainAsync("BeginnerCampaign", "index", [("uuid", uuid)]);
+
+        // One drawn, then two of three: the paid-only third is still to be drawn.
+        Assert.Equal([["7", "1", "2", "3"], ["7", "1", "2", "3"]], homes);
+        Assert.Equal([true, true, false], page.Map["page_binder"]!["gacha_list"]!.AsObject().Select(g => g.Value!["is_disable"]!.GetValue<bool>()));
+        Assert.True(page.Map["page_name_list"]![0]!["is_open"]!.GetValue<bool>());
+    }
+
+    [Fact]
     public void EachFeaturedHeroineIsBoundToAGachaWhoseRatesFeatureHer()
     {
         var gacha = SeedWorld.Shipped.File("gacha")!;
