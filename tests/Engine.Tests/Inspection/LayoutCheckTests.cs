@@ -196,6 +196,23 @@ public class LayoutCheckTests
             "over-modal Frame/ButtonReturn/Text Canvas/Dialog/Backdrop"], Check(ui).Order());
     }
 
+    [Theory]
+    // A backdrop that takes taps holds the screen under it: that screen is not checked, the frame over it is over a modal.
+    [InlineData(true, new[] { "over-modal Frame/ButtonReturn Canvas/Tint", "over-modal Frame/ButtonReturn/Text Canvas/Tint" })]
+    // A tint that takes no taps (a fade, a darkened stage) holds nothing: the screen under it is still the one checked.
+    [InlineData(false, new[] { "text-overlap Canvas/A Canvas/B" })]
+    public void ATranslucentLayerOverTheWholeScreenIsAModalBackdropOnlyWhenItTakesTaps(bool takesTaps, string[] expected)
+    {
+        using var ui = new UiHost();
+        Line(ui, "A", "メイン", new Vector2(0, 0), new Vector2(100, 42));
+        Line(ui, "B", "クエスト", new Vector2(0, 10), new Vector2(120, 42));
+        var tint = UIFactory.Image("Tint", ui.Root, size: new Vector2(720, 1280), color: new Color(0, 0, 0, 0.4f));
+        tint.RaycastTarget = takesTaps;
+        var frame = UIFactory.Canvas("Frame", sortingOrder: 10);
+        UIFactory.Button("ButtonReturn", frame.SceneObject, "戻る", new Vector2(160, 60), new Vector2(-280, 600));
+        Assert.Equal(expected, Check(ui).Order());
+    }
+
     [Fact]
     public void AnOpaqueScreenOverTheWholeScreenHidesTheOneUnderIt()
     {
