@@ -3,9 +3,9 @@ namespace LocalServer.Tests;
 /// <summary>The tutorial's step chain on the server: where a new player stands, how steps move, and the operations that end steps.</summary>
 public class TutorialChainTests
 {
-    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync()
+    private static async Task<(GameServer Server, WireClient Client, string Uuid)> PlayerAsync(string? player = World.SeedWorld.StockedPlayer)
     {
-        var server = await GameServer.StartAsync(new GameServerOptions { TutorialFirstRun = true });
+        var server = await GameServer.StartAsync(new GameServerOptions { TutorialFirstRun = true, Player = player });
         var client = new WireClient(server);
         var uuid = Guid.NewGuid().ToString();
         await WorldOperationTests.RegisterAsync(client, uuid);
@@ -83,12 +83,9 @@ public class TutorialChainTests
         Assert.Equal(ResultCodes.GUILD_MOVE_TARGET_ERROR, other.Code);
     }
 
-    [Fact]
-    public async Task TheDrawTheUnitChoiceAndTheDownloadLeadToTheEndWhichMarksTheTutorialDone()
+    /// <summary>Through the guild step and the tutorial's draw, to the step before the unit choice; the draw's reply.</summary>
+    private static async Task<WireClient.Reply> DrawAsync(WireClient client, string uuid)
     {
-        var (server, client, uuid) = await PlayerAsync();
-        await using var _ = server;
-        using var __ = client;
         await WalkAsync(client, uuid, 20, 30, 40, 50, 60, 70, 80, 90, 120);
         await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
         var recommend = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
@@ -99,6 +96,39 @@ public class TutorialChainTests
         var draw = await client.PlainAsync("Gacha", "gacha", [("uuid", uuid), ("schedule_id", "10011"), ("step", "0"), ("pay_num", "1"), ("tutorial_id", "130")]);
         Assert.True(draw.Code == 0, draw.Payload?.ToJsonString() + draw.Top?.ToJsonString());
         Assert.Equal(130, Step(await Index(client, uuid, 0)));
+        return draw;
+    }
+
+    /// <summary>The unit ids of the player's first deck, place by place.</summary>
+    private static long[] FirstDeck(GameServer server, string uuid) => server.World.Run(DateTimeOffset.UtcNow,
+        w => w.Decks(w.PlayerOfDevice(uuid)!.UserId).First(d => d.DeckId == World.PlayerWorld.FIRST_DECK_ID).UnitIds.ToArray(), _ => false);
+
+    [Fact]
+    public async Task ABeginnersChosenHeroineTakesTheFirstFreePlaceOfHerFirstDeckOnce()
+    {
+        var (server, client, uuid) = await PlayerAsync(player: null);
+        await using var _ = server;
+        using var __ = client;
+        var draw = await DrawAsync(client, uuid);
+        var drawn = draw.Map["gacha_result_map"]!["present_list"]![0]!["present_id"]!.GetValue<long>();
+        var offered = (await Index(client, uuid, 146)).Map["select_unit_list"]!.AsObject().Select(u => u.Value!["unit_id"]!.GetValue<long>()).ToList();
+        var pick = offered.First(u => u != drawn).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var chosen = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", pick)]);
+        var again = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", pick)]);
+
+        // ミア and アイリ, the heroine the draw gave, then the chosen one; the retried choice changes nothing.
+        Assert.Equal((0, 0), (chosen.Code, again.Code));
+        Assert.Equal([13L, 14L, drawn, long.Parse(pick, System.Globalization.CultureInfo.InvariantCulture)], FirstDeck(server, uuid));
+    }
+
+    [Fact]
+    public async Task TheDrawTheUnitChoiceAndTheDownloadLeadToTheEndWhichMarksTheTutorialDone()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        await DrawAsync(client, uuid);
         var choice = await Index(client, uuid, 146);
         Assert.Equal(3, choice.Map["select_unit_list"]!.AsObject().Count);
         var refused = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", "99")]);
