@@ -3,6 +3,8 @@ namespace WindowBench;
 /// <summary>
 /// The picture both sides draw, 720 × 1280 with y down: 2,000 textured images at 0.9 alpha over one
 /// another, then 300 lines of Japanese text. Made from a fixed seed, so every run draws the same.
+/// A case (<see cref="Motion"/>) says what changes from frame to frame; where it is on any frame is a
+/// function of the frame's number alone, so both sides draw the same picture on the same frame.
 /// </summary>
 public static class BenchContent
 {
@@ -14,6 +16,9 @@ public static class BenchContent
     public const int TEXTURE_SIZE = 64;
     public const int TEXT_SIZE = 24;
     public const float ALPHA = 0.9f;
+
+    /// <summary>How many texts a changing line takes turns with (made at the start: a changing text builds no string).</summary>
+    public const int VARIANTS = 10;
 
     private static readonly string[] Words = ["冒険者ギルド", "闘技場", "クエスト", "ガチャ", "ショップ", "お知らせ", "プレゼント", "チャレンジ"];
 
@@ -35,12 +40,53 @@ public static class BenchContent
         }
 
         Lines = new Line[TEXTS];
+        Variants = new string[TEXTS][];
         for (var i = 0; i < TEXTS; i++)
         {
             var text = $"{Words[i % Words.Length]} 第{i + 1}章 ★{i % 5 + 1}";
             Lines[i] = new Line(text, random.Next(0, WIDTH - 300), random.Next(0, HEIGHT - 40));
+            Variants[i] = new string[VARIANTS];
+            for (var k = 0; k < VARIANTS; k++)
+            {
+                Variants[i][k] = $"{Words[(i + k) % Words.Length]} 第{i + 1}章 ★{(i + k) % 5 + 1} {k * 7 + i % 13}";
+            }
         }
     }
+
+    /// <summary>The texts each line takes turns with when it changes.</summary>
+    public static string[][] Variants { get; }
+
+    /// <summary>The case's name on the command line.</summary>
+    public static bool TryParse(string name, out Motion motion)
+    {
+        motion = name switch
+        {
+            "still" => Motion.Still,
+            "text" => Motion.OneText,
+            "tenth" => Motion.Tenth,
+            "all" => Motion.All,
+            _ => (Motion)(-1),
+        };
+        return motion >= 0;
+    }
+
+    /// <summary>Whether image <paramref name="i"/> moves and changes colour in this case.</summary>
+    public static bool ImageMoves(Motion motion, int i) => motion == Motion.All || (motion == Motion.Tenth && i % 10 == 0);
+
+    /// <summary>Whether line <paramref name="i"/> moves, changes colour and text in this case (the one text changes its text only).</summary>
+    public static bool LineMoves(Motion motion, int i) => motion == Motion.All;
+
+    public static bool LineChanges(Motion motion, int i) => motion == Motion.All || (motion == Motion.OneText && i == 0);
+
+    /// <summary>How far a moving thing is from its place on frame <paramref name="frame"/>: a few pixels each way, different for each.</summary>
+    public static (int X, int Y) Offset(int frame, int i) => ((frame * 3 + i * 7) % 41 - 20, (frame * 2 + i * 5) % 31 - 15);
+
+    /// <summary>A moving thing's colour on frame <paramref name="frame"/>, bytes (alpha as given).</summary>
+    public static (byte R, byte G, byte B) Tint(int frame, int i) =>
+        ((byte)(155 + (frame + i) % 101), (byte)(155 + (frame * 2 + i) % 101), (byte)(155 + (frame * 3 + i) % 101));
+
+    /// <summary>The text line <paramref name="i"/> shows on frame <paramref name="frame"/> (its own where it does not change).</summary>
+    public static string TextOf(Motion motion, int frame, int i) => LineChanges(motion, i) ? Variants[i][(frame + i) % VARIANTS] : Lines[i].Text;
 
     /// <summary>RGBA pixels, straight alpha, rows from the top.</summary>
     public static byte[][] Textures { get; }
@@ -74,6 +120,22 @@ public static class BenchContent
 
     /// <summary>An image: which texture, its top-left and size in pixels.</summary>
     public readonly record struct Placed(int Texture, int X, int Y, int Width, int Height);
+
+    /// <summary>What changes from frame to frame.</summary>
+    public enum Motion
+    {
+        /// <summary>Nothing: the same picture every frame.</summary>
+        Still,
+
+        /// <summary>One line's text changes every frame (a clock).</summary>
+        OneText,
+
+        /// <summary>A tenth of the images move and change colour every frame.</summary>
+        Tenth,
+
+        /// <summary>Every image and line moves and changes colour, every line's text changes, every frame.</summary>
+        All,
+    }
 
     /// <summary>A line of text and its top-left.</summary>
     public readonly record struct Line(string Text, int X, int Y);

@@ -10,9 +10,14 @@ namespace WindowBench;
 public static class EngineScene
 {
     public const string NAME = "WindowBench";
+    private const int LINE_WIDTH = 400;
+    private const int LINE_HEIGHT = 36;
 
     /// <summary>When the first frame's drawing was handed over (the last render hook of that frame).</summary>
     public static DateTime? FirstFrame { get; private set; }
+
+    /// <summary>What changes from frame to frame (set before the scene is built).</summary>
+    public static BenchContent.Motion Motion { get; set; }
 
     public static void Build(Scene scene)
     {
@@ -24,19 +29,24 @@ public static class EngineScene
 
         var root = UIFactory.Canvas("Canvas").SceneObject;
         var tint = new Color(1f, 1f, 1f, BenchContent.ALPHA);
+        var images = new Image[BenchContent.Images.Length];
         for (var i = 0; i < BenchContent.Images.Length; i++)
         {
             var p = BenchContent.Images[i];
-            UIFactory.Image($"Image{i}", root, sprites[p.Texture], new Vector2(p.Width, p.Height), Centre(p.X, p.Y, p.Width, p.Height), tint);
+            images[i] = UIFactory.Image($"Image{i}", root, sprites[p.Texture], new Vector2(p.Width, p.Height), Centre(p.X, p.Y, p.Width, p.Height), tint);
         }
 
-        const int LINE_WIDTH = 400;
-        const int LINE_HEIGHT = 36;
+        var texts = new Text[BenchContent.Lines.Length];
         for (var i = 0; i < BenchContent.Lines.Length; i++)
         {
             var line = BenchContent.Lines[i];
-            UIFactory.Text($"Text{i}", root, line.Text, BenchContent.TEXT_SIZE, Color.White, TextAnchor.UpperLeft, new Vector2(LINE_WIDTH, LINE_HEIGHT),
+            texts[i] = UIFactory.Text($"Text{i}", root, line.Text, BenchContent.TEXT_SIZE, Color.White, TextAnchor.UpperLeft, new Vector2(LINE_WIDTH, LINE_HEIGHT),
                 Centre(line.X, line.Y, LINE_WIDTH, LINE_HEIGHT));
+        }
+
+        if (Motion != BenchContent.Motion.Still)
+        {
+            new SceneObject("Motion").AddComponent<Mover>().Set(images, texts);
         }
 
         new SceneObject("FirstFrame").AddComponent<FirstFrameMark>();
@@ -45,6 +55,56 @@ public static class EngineScene
     /// <summary>A canvas position (from the screen's centre, y up) of a box given by its top-left on a y-down screen.</summary>
     private static Vector2 Centre(int x, int y, int width, int height) =>
         new(x + width / 2f - BenchContent.WIDTH / 2f, BenchContent.HEIGHT / 2f - (y + height / 2f));
+
+    /// <summary>Moves, tints and changes what the case changes, each frame, to where the raw side draws it on that frame.</summary>
+    private sealed class Mover : Behaviour
+    {
+        private Image[] images = [];
+        private Text[] texts = [];
+        private int frame;
+
+        public void Set(Image[] images, Text[] texts)
+        {
+            this.images = images;
+            this.texts = texts;
+        }
+
+        protected override void Update()
+        {
+            frame++;
+            var motion = EngineScene.Motion;
+            for (var i = 0; i < images.Length; i++)
+            {
+                if (!BenchContent.ImageMoves(motion, i))
+                {
+                    continue;
+                }
+
+                var p = BenchContent.Images[i];
+                var (dx, dy) = BenchContent.Offset(frame, i);
+                var (r, g, b) = BenchContent.Tint(frame, i);
+                images[i].RectTransform.AnchoredPosition = Centre(p.X + dx, p.Y + dy, p.Width, p.Height);
+                images[i].Color = new Color(r / 255f, g / 255f, b / 255f, BenchContent.ALPHA);
+            }
+
+            for (var i = 0; i < texts.Length; i++)
+            {
+                if (BenchContent.LineChanges(motion, i))
+                {
+                    texts[i].text = BenchContent.TextOf(motion, frame, i);
+                }
+
+                if (BenchContent.LineMoves(motion, i))
+                {
+                    var line = BenchContent.Lines[i];
+                    var (dx, dy) = BenchContent.Offset(frame, i);
+                    var (r, g, b) = BenchContent.Tint(frame, i);
+                    texts[i].RectTransform.AnchoredPosition = Centre(line.X + dx, line.Y + dy, LINE_WIDTH, LINE_HEIGHT);
+                    texts[i].Color = new Color(r / 255f, g / 255f, b / 255f);
+                }
+            }
+        }
+    }
 
     private sealed class FirstFrameMark : Behaviour, IRenderHook
     {

@@ -9,25 +9,28 @@ namespace WindowBench;
 /// the project's window) draws the same content for FRAMES unpaced frames, writes each frame's costs
 /// to FILE (as --frame-times does) and prints the first frame's time from the process start and the
 /// peak resident memory. bench/window.sh alternates the two and prints the ratios.
-/// Usage: WindowBench raw|engine FRAMES FILE [PNG] (PNG keeps the last frame's picture).
+/// Usage: WindowBench raw|engine CASE FRAMES FILE [PNG] (CASE still, text, tenth or all, see
+/// <see cref="BenchContent.Motion"/>; PNG keeps the last frame's picture).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length is not (3 or 4) || args[0] is not ("raw" or "engine") || !int.TryParse(args[1], CultureInfo.InvariantCulture, out var frames) || frames < 2)
+        if (args.Length is not (4 or 5) || args[0] is not ("raw" or "engine") || !BenchContent.TryParse(args[1], out var motion)
+            || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var frames) || frames < 2)
         {
-            Console.Error.WriteLine("Usage: WindowBench raw|engine FRAMES FILE [PNG]");
+            Console.Error.WriteLine("Usage: WindowBench raw|engine still|text|tenth|all FRAMES FILE [PNG]");
             return 2;
         }
 
-        var shot = args.Length == 4 ? args[3] : null;
+        var file = args[3];
+        var shot = args.Length == 5 ? args[4] : null;
         DateTime? first;
         if (args[0] == "raw")
         {
-            using var raw = new RawGame(frames, shot);
+            using var raw = new RawGame(motion, frames, shot);
             raw.Run();
-            File.WriteAllLines(args[2], raw.Stats.Lines());
+            File.WriteAllLines(file, raw.Stats.Lines());
             first = raw.FirstFrame;
         }
         else
@@ -39,9 +42,10 @@ public static class Program
                 VirtualTime = true,
                 WindowWidth = BenchContent.WIDTH,
                 WindowHeight = BenchContent.HEIGHT,
-                FrameTimesPath = args[2],
+                FrameTimesPath = file,
                 ScreenshotPath = shot,
             };
+            EngineScene.Motion = motion;
             using var game = new DesktopGame(settings, world =>
             {
                 world.Scenes.RegisterScene(EngineScene.NAME, EngineScene.Build);

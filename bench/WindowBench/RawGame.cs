@@ -13,6 +13,7 @@ public sealed class RawGame : Game
 {
     private readonly GraphicsDeviceManager graphics;
     private readonly int frames;
+    private readonly BenchContent.Motion motion;
     private readonly FrameStats stats;
     private SpriteBatch? batch;
     private Texture2D[] textures = [];
@@ -21,8 +22,9 @@ public sealed class RawGame : Game
 
     private readonly string? screenshot;
 
-    public RawGame(int frames, string? screenshot)
+    public RawGame(BenchContent.Motion motion, int frames, string? screenshot)
     {
+        this.motion = motion;
         this.frames = frames;
         this.screenshot = screenshot;
         stats = new FrameStats(frames);
@@ -72,15 +74,38 @@ public sealed class RawGame : Game
         GraphicsDevice.Clear(Color.Black);
         batch!.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         var tint = new Color(255, 255, 255, (int)(255 * BenchContent.ALPHA));
-        foreach (var image in BenchContent.Images)
+        var images = BenchContent.Images;
+        for (var i = 0; i < images.Length; i++)
         {
-            batch.Draw(textures[image.Texture], new Rectangle(image.X, image.Y, image.Width, image.Height), tint);
+            var image = images[i];
+            if (BenchContent.ImageMoves(motion, i))
+            {
+                var (dx, dy) = BenchContent.Offset(framesRun, i);
+                var (r, g, b) = BenchContent.Tint(framesRun, i);
+                batch.Draw(textures[image.Texture], new Rectangle(image.X + dx, image.Y + dy, image.Width, image.Height), new Color(r, g, b, tint.A));
+            }
+            else
+            {
+                batch.Draw(textures[image.Texture], new Rectangle(image.X, image.Y, image.Width, image.Height), tint);
+            }
         }
 
         var font = fonts!.GetFont(BenchContent.TEXT_SIZE);
-        foreach (var line in BenchContent.Lines)
+        var lines = BenchContent.Lines;
+        for (var i = 0; i < lines.Length; i++)
         {
-            font.DrawText(batch, line.Text, new Vector2(line.X, line.Y), Color.White);
+            var line = lines[i];
+            var text = BenchContent.TextOf(motion, framesRun, i);
+            if (BenchContent.LineMoves(motion, i))
+            {
+                var (dx, dy) = BenchContent.Offset(framesRun, i);
+                var (r, g, b) = BenchContent.Tint(framesRun, i);
+                font.DrawText(batch, text, new Vector2(line.X + dx, line.Y + dy), new Color(r, g, b));
+            }
+            else
+            {
+                font.DrawText(batch, text, new Vector2(line.X, line.Y), Color.White);
+            }
         }
 
         batch.End();
