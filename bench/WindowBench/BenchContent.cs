@@ -17,8 +17,11 @@ public static class BenchContent
     public const int TEXT_SIZE = 24;
     public const float ALPHA = 0.9f;
 
-    /// <summary>How many texts a changing line takes turns with (made at the start: a changing text builds no string).</summary>
-    public const int VARIANTS = 10;
+    /// <summary>
+    /// How many texts a changing line takes turns with, made at the start: a changing text builds no
+    /// string, and all the lines' texts together stay within the layouts a font keeps, as a screen's do.
+    /// </summary>
+    public const int VARIANTS = 5;
 
     private static readonly string[] Words = ["冒険者ギルド", "闘技場", "クエスト", "ガチャ", "ショップ", "お知らせ", "プレゼント", "チャレンジ"];
 

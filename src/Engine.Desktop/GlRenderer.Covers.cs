@@ -48,9 +48,9 @@ internal sealed partial class GlRenderer
             // is when its pixels are known, and a picture coming into view later costs nothing then. A render
             // texture's picture is left to its block, which may make its target only later in the frame (one just
             // made or released and made again): uploaded first, it would be taken for a picture of its own.
-            if (c.Op == DrawOp.Sprite && !now.IsTargetPicture(c.Sprite.Texture))
+            if (c.Op == DrawOp.Sprite && !now.IsTargetPicture(c.Sprite.Texture) && LiveTarget(c.Sprite.Texture) is null)
             {
-                Upload(c.Sprite.Texture);
+                Prepared(c.Sprite.Texture);
             }
 
             var shown = Rectangle.Intersect(Bounds(now, i), whole);

@@ -29,6 +29,14 @@ internal sealed partial class GlRenderer : IFrameKeeper
     /// <summary>Pixels added around a changed area: filtering and glyph edges reach a little past the draws' own rectangles.</summary>
     private const int DAMAGE_MARGIN = 2;
 
+    /// <summary>
+    /// Frames drawn as they come, neither kept nor compared, after a compared frame found most of the
+    /// screen changed (everything in motion): recording a frame and comparing it with the one before
+    /// costs more than it spares when the whole screen is drawn again anyway. The frame after them is
+    /// kept again and the next compared with it, to see whether the motion has settled.
+    /// </summary>
+    private const int WHOLE_FRAMES = 30;
+
     /// <summary>How far ahead a changed frame's draws are looked through for where the two frames agree again (a few draws came or went).</summary>
     private const int RESYNC_LOOKAHEAD = 8;
 
@@ -50,6 +58,9 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
     // Masks below this depth are the changed area's scissor, not the frame's own.
     private int maskFloor;
+
+    // How many frames more are drawn as they come (WHOLE_FRAMES).
+    private int wholeFramesLeft;
 
     /// <summary>Whether the last frame changed the screen's picture (one that did not need not be presented again).</summary>
     public bool FrameChanged { get; private set; } = true;
@@ -73,6 +84,16 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
     public void BeginFrame(in FrameInfo frame)
     {
+        // The checking mode compares every frame, so it draws none as it comes.
+        if (wholeFramesLeft > 0 && !ChecksFrames)
+        {
+            wholeFramesLeft--;
+            recording = false;
+            StartFull(frame.ClearColor);
+            return;
+        }
+
+        wholeFramesLeft = 0;
         current.Clear();
         current.ClearColor = frame.ClearColor;
         recordMasks.Clear();
@@ -332,6 +353,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
         var depth = UnderlayDepth(now, unchanged);
         if (damage.Area > FULL_REDRAW_SHARE * target.Width * target.Height)
         {
+            wholeFramesLeft = WHOLE_FRAMES;
             RedrawnPixels = (long)target.Width * target.Height;
             if (depth == 0)
             {

@@ -43,6 +43,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private readonly GraphicsDevice gd;
     private readonly SpriteBatch batch;
     private readonly XnaTexture white;
+    private readonly TextureAtlas atlas;
+    // A white pixel on the atlas: rectangles batch with the pictures beside them.
+    private readonly TextureAtlas.Slot whiteCell;
     private readonly FontSystem fonts;
     // The raster sizes that have met every two-digit number (FontFor) and drawn every digit (DrawRun).
     private readonly HashSet<float> digitsMet = new();
@@ -76,6 +79,8 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         batch = new SpriteBatch(gd);
         white = new XnaTexture(gd, 1, 1);
         white.SetData(new[] { XnaColor.White });
+        atlas = new TextureAtlas(gd);
+        whiteCell = atlas.Place([255, 255, 255, 255], 1, 1, null);
         fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
         var data = Text.Font.Default.Data;
         if (!data.IsEmpty)
@@ -88,9 +93,21 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
     }
 
-    private void DrawRectNow(in RectDraw draw) => DrawQuad(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
+    private void DrawRectNow(in RectDraw draw) => DrawQuad(atlas.PageOf(whiteCell), whiteCell.Bounds, draw.Rect, draw.Color, draw.Transform, null);
 
-    private void DrawSpriteNow(in SpriteDraw s) => DrawQuad(Upload(s.Texture), SourceRect(s), s.Destination, s.Color, s.Transform, s.Blend);
+    private void DrawSpriteNow(in SpriteDraw s)
+    {
+        var source = SourceRect(s);
+        if (OnAtlas(s.Texture, source) is { } slot)
+        {
+            var at = slot.Bounds;
+            DrawQuad(atlas.PageOf(slot), new Rectangle(at.X + source.X, at.Y + source.Y, source.Width, source.Height), s.Destination, s.Color, s.Transform, s.Blend);
+        }
+        else
+        {
+            DrawQuad(Upload(s.Texture), source, s.Destination, s.Color, s.Transform, s.Blend);
+        }
+    }
 
     private static Rectangle SourceRect(in SpriteDraw s) =>
         new((int)MathF.Round(s.Source.X), (int)MathF.Round(s.Source.Y), Math.Max(1, (int)MathF.Round(s.Source.Width)), Math.Max(1, (int)MathF.Round(s.Source.Height)));
@@ -236,6 +253,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         effect.Dispose();
         fonts.Dispose();
         white.Dispose();
+        atlas.Dispose();
         batch.Dispose();
     }
 
@@ -493,26 +511,66 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
     }
 
+    /// <summary>A texture of its own holding the picture (a render texture's target, or one made beside its atlas cell for a mesh).</summary>
     private XnaTexture Upload(EngineTexture t)
     {
         // A render texture's picture is the GPU target itself.
-        if (t.BackendData is RenderTarget2D drawn && !drawn.IsDisposed && drawn.GraphicsDevice == gd)
+        if (LiveTarget(t) is { } drawn)
         {
             return drawn;
         }
 
-        if (t.BackendData is Uploaded u && u.Version == t.Version && !u.Texture.IsDisposed && u.Texture.GraphicsDevice == gd)
+        var u = Prepared(t);
+        if (u.Texture is { } own)
         {
-            return u.Texture;
+            return own;
+        }
+
+        // Drawn whole by a mesh, whose coordinates span the texture: a copy of its own beside the cell.
+        var tex = new XnaTexture(gd, t.Width, t.Height);
+        tex.SetData(t.IsOnGpuOnly ? atlas.Read(u.Slot!) : t.Pixels);
+        t.BackendData = u with { Texture = tex };
+        return tex;
+    }
+
+    /// <summary>The atlas cell a sprite of <paramref name="t"/> drawing <paramref name="source"/> samples, or none where it is drawn from a texture of its own.</summary>
+    private TextureAtlas.Slot? OnAtlas(EngineTexture t, Rectangle source)
+    {
+        if (LiveTarget(t) is not null)
+        {
+            return null;
+        }
+
+        // A source reaching past the picture's edges is clamped by a texture of its own, not by the cell's gutter.
+        return Prepared(t).Slot is { } slot && source.Left >= 0 && source.Top >= 0 && source.Right <= t.Width && source.Bottom <= t.Height ? slot : null;
+    }
+
+    private RenderTarget2D? LiveTarget(EngineTexture t) =>
+        t.BackendData is RenderTarget2D drawn && !drawn.IsDisposed && drawn.GraphicsDevice == gd ? drawn : null;
+
+    /// <summary>Sends a picture's current version to the GPU unless it is there: on the atlas where it fits, else as a texture of its own.</summary>
+    private Uploaded Prepared(EngineTexture t)
+    {
+        if (t.BackendData is Uploaded u && u.Version == t.Version && u.IsLive(gd))
+        {
+            return u;
         }
 
         // Read before the old copy goes: a picture held on the GPU only comes back from that copy.
         var pixels = t.Pixels;
-        if (t.BackendData is Uploaded old)
+        var old = t.BackendData as Uploaded;
+        old?.Texture?.Dispose();
+        Uploaded made;
+        if (pixels.Length == t.Width * t.Height * 4 && TextureAtlas.Fits(t.Width, t.Height))
         {
-            old.Texture.Dispose();
+            var slot = atlas.Place(pixels, t.Width, t.Height, old?.Slot);
+            made = new Uploaded(null, slot, t.Version, IsOpaque(pixels));
+            t.BackendData = made;
+            LeaveOnGpu(t, slot);
+            return made;
         }
 
+        old?.Slot?.Release();
         var tex = new XnaTexture(gd, t.Width, t.Height);
         var opaque = false;
         if (pixels.Length == t.Width * t.Height * 4)
@@ -522,8 +580,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             LeaveOnGpu(t, tex);
         }
 
-        t.BackendData = new Uploaded(tex, t.Version, opaque);
-        return tex;
+        made = new Uploaded(tex, null, t.Version, opaque);
+        t.BackendData = made;
+        return made;
     }
 
     // The driver keeps a copy of its own: a decoded picture need not be held twice. A method of its
@@ -531,18 +590,28 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     // (every draw of every frame).
     private void LeaveOnGpu(EngineTexture t, XnaTexture tex) => t.LeaveOnGpu(() => ReadBack(tex, t.Name));
 
+    private void LeaveOnGpu(EngineTexture t, TextureAtlas.Slot slot) => t.LeaveOnGpu(() =>
+    {
+        OnDrawThread(t.Name);
+        return atlas.Read(slot);
+    });
+
     private byte[] ReadBack(XnaTexture tex, string name)
     {
-        if (Environment.CurrentManagedThreadId != drawThread)
-        {
-            throw new InvalidOperationException($"The picture '{name}' is on the GPU only; its pixels are read back on the thread that draws.");
-        }
-
+        OnDrawThread(name);
         var pixels = new byte[tex.Width * tex.Height * 4];
         tex.GetData(pixels);
         // Reading binds the texture behind the device's back: what the device thinks is bound must be set again.
         gd.Textures[0] = null;
         return pixels;
+    }
+
+    private void OnDrawThread(string name)
+    {
+        if (Environment.CurrentManagedThreadId != drawThread)
+        {
+            throw new InvalidOperationException($"The picture '{name}' is on the GPU only; its pixels are read back on the thread that draws.");
+        }
     }
 
     /// <summary>Whether every pixel of a picture (RGBA bytes) has full alpha.</summary>
@@ -566,6 +635,20 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         return true;
     }
 
-    /// <summary>A picture's GPU copy, the version it was made of and whether all its pixels are opaque.</summary>
-    private sealed record Uploaded(XnaTexture Texture, int Version, bool Opaque);
+    /// <summary>
+    /// A picture's GPU copy (a texture of its own, an atlas cell, or a cell with a texture beside it for
+    /// meshes), the version it was made of and whether all its pixels are opaque.
+    /// </summary>
+    private sealed record Uploaded(XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
+    {
+        public bool IsLive(GraphicsDevice gd) =>
+            (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && Slot is not { Released: true };
+
+        /// <summary>Lets the GPU copy go.</summary>
+        public void Drop()
+        {
+            Texture?.Dispose();
+            Slot?.Release();
+        }
+    }
 }

@@ -1,0 +1,215 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Small pictures kept side by side on a few large GPU pages, so that sprites of different pictures
+/// drawn one after another go to the GPU as one batch: the sprite batch starts a draw call at every
+/// change of texture, and on a screen of many small pictures those calls, not the pixels, were most
+/// of a frame's time on the thread that draws. Each picture sits in a cell with its edge pixels
+/// repeated around it, so filtering at its edges reads what clamping to its own edges would.
+/// Cells come in power-of-two sizes and a freed cell (its picture changed size or was collected)
+/// is handed to the next picture of its size.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    /// <summary>The side of a page, in pixels.</summary>
+    public const int PAGE = 2048;
+
+    /// <summary>Pixels of repeated edge around a picture in its cell.</summary>
+    public const int GUTTER = 2;
+
+    /// <summary>The largest picture side kept on a page (with its gutter, a cell of 256).</summary>
+    public const int MAX_SIDE = 256 - 2 * GUTTER;
+
+    private readonly GraphicsDevice gd;
+    private readonly List<XnaTexture> pages = new();
+    private readonly List<Shelf> shelves = new();
+    private readonly Dictionary<(int W, int H), Stack<Cell>> free = new();
+
+    // Cells whose pictures were collected, handed back from the finaliser's thread.
+    private readonly ConcurrentQueue<Cell> collected = new();
+    private int pageTop;
+    private uint[] scratch = [];
+
+    public TextureAtlas(GraphicsDevice gd) => this.gd = gd;
+
+    /// <summary>How many pages were made (for tests).</summary>
+    public int PageCount => pages.Count;
+
+    /// <summary>Whether a picture of this size is kept on a page.</summary>
+    public static bool Fits(int width, int height) => width is > 0 and <= MAX_SIDE && height is > 0 and <= MAX_SIDE;
+
+    /// <summary>
+    /// Puts a picture's RGBA pixels on a page, in <paramref name="reuse"/>'s cell when it has the size
+    /// for it (the picture changed, not its size), else in a cell of its own; the old one goes back.
+    /// </summary>
+    public Slot Place(ReadOnlySpan<byte> pixels, int width, int height, Slot? reuse)
+    {
+        var size = (BucketSide(width), BucketSide(height));
+        Slot slot;
+        if (reuse is { Released: false } r && r.Width == width && r.Height == height)
+        {
+            slot = r;
+        }
+        else
+        {
+            reuse?.Release();
+            slot = new Slot(this, Take(size), width, height);
+        }
+
+        Write(slot, pixels, width, height);
+        return slot;
+    }
+
+    /// <summary>Reads a picture's pixels back from its page (RGBA, rows from the top).</summary>
+    public byte[] Read(Slot slot)
+    {
+        var pixels = new byte[slot.Width * slot.Height * 4];
+        pages[slot.Cell.Page].GetData(0, slot.Bounds, pixels, 0, pixels.Length);
+        return pixels;
+    }
+
+    public XnaTexture PageOf(Slot slot) => pages[slot.Cell.Page];
+
+    public void Dispose()
+    {
+        foreach (var p in pages)
+        {
+            p.Dispose();
+        }
+
+        pages.Clear();
+    }
+
+    private static int BucketSide(int side) => Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)(side + 2 * GUTTER)));
+
+    private Cell Take((int W, int H) size)
+    {
+        while (collected.TryDequeue(out var back))
+        {
+            Give(back);
+        }
+
+        if (free.TryGetValue(size, out var cells) && cells.TryPop(out var cell))
+        {
+            return cell;
+        }
+
+        // A shelf of cells this size with room left, else a new shelf on the last page, else a new page.
+        for (var i = shelves.Count - 1; i >= 0; i--)
+        {
+            var s = shelves[i];
+            if (s.W == size.W && s.H == size.H && s.NextX + size.W <= PAGE)
+            {
+                shelves[i] = s with { NextX = s.NextX + size.W };
+                return new Cell(s.Page, s.NextX, s.Y, size.W, size.H);
+            }
+        }
+
+        if (pages.Count == 0 || pageTop + size.H > PAGE)
+        {
+            pages.Add(new XnaTexture(gd, PAGE, PAGE, false, SurfaceFormat.Color));
+            pageTop = 0;
+        }
+
+        var shelf = new Shelf(pages.Count - 1, pageTop, size.W, size.H, size.W);
+        pageTop += size.H;
+        shelves.Add(shelf);
+        return new Cell(shelf.Page, 0, shelf.Y, size.W, size.H);
+    }
+
+    private void Give(Cell cell)
+    {
+        if (!free.TryGetValue((cell.W, cell.H), out var cells))
+        {
+            free[(cell.W, cell.H)] = cells = new Stack<Cell>();
+        }
+
+        cells.Push(cell);
+    }
+
+    /// <summary>Writes the picture into its cell with its edge pixels repeated over the gutter.</summary>
+    private void Write(Slot slot, ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        var w = width + 2 * GUTTER;
+        var h = height + 2 * GUTTER;
+        if (scratch.Length < w * h)
+        {
+            scratch = new uint[w * h];
+        }
+
+        // A pixel's four bytes are one packed colour either way.
+        var source = MemoryMarshal.Cast<byte, uint>(pixels);
+        for (var y = 0; y < h; y++)
+        {
+            var row = source.Slice(Math.Clamp(y - GUTTER, 0, height - 1) * width, width);
+            var into = scratch.AsSpan(y * w, w);
+            into[..GUTTER].Fill(row[0]);
+            row.CopyTo(into[GUTTER..]);
+            into[(GUTTER + width)..].Fill(row[width - 1]);
+        }
+
+        var at = new Rectangle(slot.Cell.X, slot.Cell.Y, w, h);
+        pages[slot.Cell.Page].SetData(0, at, scratch, 0, w * h);
+    }
+
+    /// <summary>A cell of a page: where it is and its (power-of-two) size.</summary>
+    internal readonly record struct Cell(int Page, int X, int Y, int W, int H);
+
+    private readonly record struct Shelf(int Page, int Y, int W, int H, int NextX);
+
+    /// <summary>
+    /// A picture's place on a page. Collected with the picture that holds it, it hands its cell back;
+    /// released at once when the picture moves to another cell or off the pages.
+    /// </summary>
+    internal sealed class Slot
+    {
+        private readonly TextureAtlas atlas;
+
+        public Slot(TextureAtlas atlas, Cell cell, int width, int height)
+        {
+            this.atlas = atlas;
+            Cell = cell;
+            Width = width;
+            Height = height;
+        }
+
+        ~Slot()
+        {
+            if (!Released)
+            {
+                atlas.collected.Enqueue(Cell);
+            }
+        }
+
+        public Cell Cell { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public bool Released { get; private set; }
+
+        /// <summary>The picture's pixels on its page.</summary>
+        public Rectangle Bounds => new(Cell.X + GUTTER, Cell.Y + GUTTER, Width, Height);
+
+        /// <summary>Hands the cell back now (on the thread that draws).</summary>
+        public void Release()
+        {
+            if (Released)
+            {
+                return;
+            }
+
+            Released = true;
+            GC.SuppressFinalize(this);
+            atlas.Give(Cell);
+        }
+    }
+}
