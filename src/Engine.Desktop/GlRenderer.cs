@@ -93,7 +93,20 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
     }
 
-    private void DrawRectNow(in RectDraw draw) => DrawQuad(atlas.PageOf(whiteCell), whiteCell.Bounds, draw.Rect, draw.Color, draw.Transform, null);
+    /// <summary>Whether small pictures go on the atlas (tests compare with pictures drawn from textures of their own).</summary>
+    internal bool UsesAtlas { get; init; } = true;
+
+    private void DrawRectNow(in RectDraw draw)
+    {
+        if (UsesAtlas)
+        {
+            DrawQuad(atlas.PageOf(whiteCell), whiteCell.Bounds, draw.Rect, draw.Color, draw.Transform, null);
+        }
+        else
+        {
+            DrawQuad(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
+        }
+    }
 
     private void DrawSpriteNow(in SpriteDraw s)
     {
@@ -529,6 +542,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         // Drawn whole by a mesh, whose coordinates span the texture: a copy of its own beside the cell.
         var tex = new XnaTexture(gd, t.Width, t.Height);
         tex.SetData(t.IsOnGpuOnly ? atlas.Read(u.Slot!) : t.Pixels);
+        gd.Textures[0] = null;
         t.BackendData = u with { Texture = tex };
         return tex;
     }
@@ -551,7 +565,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     /// <summary>Sends a picture's current version to the GPU unless it is there: on the atlas where it fits, else as a texture of its own.</summary>
     private Uploaded Prepared(EngineTexture t)
     {
-        if (t.BackendData is Uploaded u && u.Version == t.Version && u.IsLive(gd))
+        if (t.BackendData is Uploaded u && u.Version == t.Version && u.IsLive(gd, atlas))
         {
             return u;
         }
@@ -561,7 +575,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         var old = t.BackendData as Uploaded;
         old?.Texture?.Dispose();
         Uploaded made;
-        if (pixels.Length == t.Width * t.Height * 4 && TextureAtlas.Fits(t.Width, t.Height))
+        if (UsesAtlas && pixels.Length == t.Width * t.Height * 4 && TextureAtlas.Fits(t.Width, t.Height))
         {
             var slot = atlas.Place(pixels, t.Width, t.Height, old?.Slot);
             made = new Uploaded(null, slot, t.Version, IsOpaque(pixels));
@@ -570,12 +584,17 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             return made;
         }
 
-        old?.Slot?.Release();
+        if (old?.Slot?.Atlas == atlas)
+        {
+            old.Slot.Release();
+        }
+
         var tex = new XnaTexture(gd, t.Width, t.Height);
         var opaque = false;
         if (pixels.Length == t.Width * t.Height * 4)
         {
             tex.SetData(pixels);
+            gd.Textures[0] = null;
             opaque = IsOpaque(pixels);
             LeaveOnGpu(t, tex);
         }
@@ -641,14 +660,17 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     /// </summary>
     private sealed record Uploaded(XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
     {
-        public bool IsLive(GraphicsDevice gd) =>
-            (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && Slot is not { Released: true };
+        public bool IsLive(GraphicsDevice gd, TextureAtlas atlas) =>
+            (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Slot is null || Slot.IsLive(atlas));
 
         /// <summary>Lets the GPU copy go.</summary>
-        public void Drop()
+        public void Drop(TextureAtlas atlas)
         {
             Texture?.Dispose();
-            Slot?.Release();
+            if (Slot?.Atlas == atlas)
+            {
+                Slot.Release();
+            }
         }
     }
 }

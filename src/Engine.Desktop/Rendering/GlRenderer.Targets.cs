@@ -146,7 +146,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
 
         if (t.BackendData is Uploaded old)
         {
-            old.Drop();
+            old.Drop(atlas);
         }
 
         var depth = texture.Depth >= 24 ? DepthFormat.Depth24Stencil8 : texture.Depth > 0 ? DepthFormat.Depth16 : DepthFormat.None;

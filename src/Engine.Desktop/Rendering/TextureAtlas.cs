@@ -53,13 +53,17 @@ internal sealed class TextureAtlas : IDisposable
     {
         var size = (BucketSide(width), BucketSide(height));
         Slot slot;
-        if (reuse is { Released: false } r && r.Width == width && r.Height == height)
+        if (reuse is { Released: false } r && r.Atlas == this && r.Width == width && r.Height == height)
         {
             slot = r;
         }
         else
         {
-            reuse?.Release();
+            if (reuse?.Atlas == this)
+            {
+                reuse.Release();
+            }
+
             slot = new Slot(this, Take(size), width, height);
         }
 
@@ -72,13 +76,18 @@ internal sealed class TextureAtlas : IDisposable
     {
         var pixels = new byte[slot.Width * slot.Height * 4];
         pages[slot.Cell.Page].GetData(0, slot.Bounds, pixels, 0, pixels.Length);
+        gd.Textures[0] = null;
         return pixels;
     }
 
     public XnaTexture PageOf(Slot slot) => pages[slot.Cell.Page];
 
+    /// <summary>Whether the pages are gone (the renderer that drew with them was disposed).</summary>
+    public bool IsDisposed { get; private set; }
+
     public void Dispose()
     {
+        IsDisposed = true;
         foreach (var p in pages)
         {
             p.Dispose();
@@ -157,6 +166,8 @@ internal sealed class TextureAtlas : IDisposable
 
         var at = new Rectangle(slot.Cell.X, slot.Cell.Y, w, h);
         pages[slot.Cell.Page].SetData(0, at, scratch, 0, w * h);
+        // Writing binds the page behind the device's back: what the device thinks is bound must be set again.
+        gd.Textures[0] = null;
     }
 
     /// <summary>A cell of a page: where it is and its (power-of-two) size.</summary>
@@ -170,11 +181,9 @@ internal sealed class TextureAtlas : IDisposable
     /// </summary>
     internal sealed class Slot
     {
-        private readonly TextureAtlas atlas;
-
         public Slot(TextureAtlas atlas, Cell cell, int width, int height)
         {
-            this.atlas = atlas;
+            Atlas = atlas;
             Cell = cell;
             Width = width;
             Height = height;
@@ -184,9 +193,11 @@ internal sealed class TextureAtlas : IDisposable
         {
             if (!Released)
             {
-                atlas.collected.Enqueue(Cell);
+                Atlas.collected.Enqueue(Cell);
             }
         }
+
+        public TextureAtlas Atlas { get; }
 
         public Cell Cell { get; }
 
@@ -199,6 +210,9 @@ internal sealed class TextureAtlas : IDisposable
         /// <summary>The picture's pixels on its page.</summary>
         public Rectangle Bounds => new(Cell.X + GUTTER, Cell.Y + GUTTER, Width, Height);
 
+        /// <summary>Whether the cell holds the picture on <paramref name="atlas"/>'s pages.</summary>
+        public bool IsLive(TextureAtlas atlas) => !Released && Atlas == atlas && !atlas.IsDisposed;
+
         /// <summary>Hands the cell back now (on the thread that draws).</summary>
         public void Release()
         {
@@ -209,7 +223,7 @@ internal sealed class TextureAtlas : IDisposable
 
             Released = true;
             GC.SuppressFinalize(this);
-            atlas.Give(Cell);
+            Atlas.Give(Cell);
         }
     }
 }

@@ -354,7 +354,7 @@ public static class KeptFrameProbe
         return game.Failure is null ? 0 : Fail(game.Failure);
     }
 
-    private static int Fail(Exception e)
+    internal static int Fail(Exception e)
     {
         Console.Error.WriteLine(e);
         return 1;

@@ -1,0 +1,218 @@
+using Engine.Core;
+using Engine.Hosting;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Core.Color;
+using Rect = Engine.Core.Rect;
+using Texture2D = Engine.Core.Texture2D;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Frames where much or everything moves: small pictures drawn from the shared atlas pages come out
+/// as they would from textures of their own, and once a compared frame found most of the screen
+/// changed, the frames after it are drawn whole as they come (nothing compared) and still come out right.
+/// </summary>
+public sealed class MotionFrameTests
+{
+    private static readonly Lazy<Dictionary<string, string>> Seen = new(() => KeptFrameTests.RunProbe(MotionFrameProbe.VERB));
+
+    /// <summary>"differing-pixels": the atlas's picture against the one drawn from textures of their own.</summary>
+    [Fact]
+    public void PicturesOnTheAtlasLookAsFromTexturesOfTheirOwn() => Assert.Equal("0", Seen.Value[MotionFrameProbe.ATLAS]);
+
+    /// <summary>
+    /// A picture whose pixels change keeps its cell and shows its new pixels; a picture collected hands
+    /// its cell to the next picture of its size.
+    /// </summary>
+    [Fact]
+    public void APictureChangedOnTheAtlasShowsItsNewPixelsAndACollectedOneLeavesItsCell() =>
+        Assert.Equal("255,0,0,255 0,0,255,255 same-cell reused", Seen.Value[MotionFrameProbe.REPLACED]);
+
+    /// <summary>
+    /// Per frame "drawn-whole-as-it-came differing-pixels" while everything moves, then when it stops:
+    /// the first frames are compared, the ones after the first that found the screen all changed are
+    /// drawn as they come, and each picture is the one a fresh renderer draws of that frame.
+    /// </summary>
+    [Fact]
+    public void FramesWhereEverythingMovesAreDrawnWholeAndRight()
+    {
+        var frames = Seen.Value[MotionFrameProbe.EVERYTHING_MOVES].Split(';');
+        Assert.All(frames, f => Assert.EndsWith(" 0", f));
+        Assert.Equal(["compared 0", "compared 0", "whole 0", "whole 0"], frames[..4]);
+    }
+
+    /// <summary>The checking mode compares every frame: none is drawn as it comes, and none misses.</summary>
+    [Fact]
+    public void TheCheckingModeComparesFramesWhereEverythingMoves() => Assert.Equal("compared", Seen.Value[MotionFrameProbe.CHECKED]);
+}
+
+/// <summary>The child process of <see cref="MotionFrameTests"/>: draws each case with a real graphics device and prints "case=result".</summary>
+public static class MotionFrameProbe
+{
+    public const string VERB = "motion-frames";
+    public const string ATLAS = "small pictures on the atlas";
+    public const string REPLACED = "pictures on the atlas change";
+    public const string EVERYTHING_MOVES = "everything moves, then stops";
+    public const string CHECKED = "everything moves while checking";
+    private const int W = KeptFrameProbe.W;
+    private const int H = KeptFrameProbe.H;
+
+    public static int Run()
+    {
+        var world = new World(() => 0, TextWriter.Null);
+        world.MakeCurrent();
+        var pictures = Enumerable.Range(0, 6).Select(Picture).ToArray();
+        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        {
+            Console.WriteLine($"{ATLAS}={Atlas(gd, pictures)}");
+            Console.WriteLine($"{REPLACED}={Replaced(gd)}");
+            Console.WriteLine($"{EVERYTHING_MOVES}={EverythingMoves(gd, pictures, checks: false)}");
+            Console.WriteLine($"{CHECKED}={EverythingMoves(gd, pictures, checks: true).Split(';').Select(f => f.Split(' ')[0]).Distinct().Single()}");
+        });
+        game.Run();
+        world.Dispose();
+        return game.Failure is null ? 0 : KeptFrameProbe.Fail(game.Failure);
+    }
+
+    /// <summary>A picture of a few sizes (odd ones among them) with see-through edges and a gradient, different for each.</summary>
+    private static Texture2D Picture(int k)
+    {
+        var (w, h) = (5 + 7 * k, 9 + 5 * k);
+        var t = Texture2D.Solid(w, h, new Color(0f, 0f, 0f, 0f), $"picture{k}");
+        var p = t.Pixels;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var o = (y * w + x) * 4;
+                (p[o], p[o + 1], p[o + 2]) = ((byte)(x * 255 / w), (byte)(y * 255 / h), (byte)(40 * k));
+                p[o + 3] = (byte)(x == 0 || y == h - 1 ? 60 : 255);
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Draws the pictures overlapping, scaled, turned and at fractions of a pixel, over rectangles.</summary>
+    private static void Scene(GlRenderer r, Texture2D[] pictures, int frame)
+    {
+        r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.1f), frame));
+        for (var i = 0; i < 24; i++)
+        {
+            var t = pictures[i % pictures.Length];
+            var x = (i * 37 + frame * 11) % (W - 30) + 0.3f * (i % 3);
+            var y = (i * 53 + frame * 7) % (H - 30) + 0.5f * (i % 2);
+            r.DrawRect(new RectDraw(new Rect(x - 4, y - 4, 10, 10), new Color(0.2f * (i % 5), 0.5f, 0.8f, 0.7f)));
+            r.DrawSprite(new SpriteDraw(t, new Rect(0, 0, t.Width, t.Height), new Rect(x, y, t.Width * (1 + (i % 3) * 0.7f), t.Height * 1.3f),
+                new Color(1f, 1f - 0.03f * i, 1f, 0.85f))
+            {
+                Transform = i % 4 == 0 ? System.Numerics.Matrix3x2.CreateRotation(0.05f * i, new System.Numerics.Vector2(x, y)) : System.Numerics.Matrix3x2.Identity,
+            });
+            // A part of a picture: its neighbours on the atlas must not show at its edges.
+            r.DrawSprite(new SpriteDraw(t, new Rect(1, 1, t.Width - 2, t.Height - 2), new Rect(W - x - 20, y, 20, 20), new Color(1f, 1f, 1f)));
+        }
+
+        r.EndFrame();
+    }
+
+    private static string Atlas(GraphicsDevice gd, Texture2D[] pictures)
+    {
+        using var screen = Screen(gd);
+        var onAtlas = Drawn(gd, screen, pictures, 0, atlas: true);
+        var own = Drawn(gd, screen, pictures.Select(p => Copy(p)).ToArray(), 0, atlas: false);
+        return $"{KeptFrameProbe.Differences(onAtlas, own)}";
+    }
+
+    private static byte[] Drawn(GraphicsDevice gd, RenderTarget2D screen, Texture2D[] pictures, int frame, bool atlas)
+    {
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, UsesAtlas = atlas };
+        Scene(renderer, pictures, frame);
+        return KeptFrameProbe.Pixels(screen);
+    }
+
+    private static Texture2D Copy(Texture2D t)
+    {
+        var copy = Texture2D.Solid(t.Width, t.Height, new Color(0f, 0f, 0f, 0f), t.Name);
+        t.Pixels.CopyTo(copy.Pixels, 0);
+        copy.Apply();
+        return copy;
+    }
+
+    private static string Replaced(GraphicsDevice gd)
+    {
+        using var screen = Screen(gd);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        void Frame(Texture2D a, Texture2D b)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawSprite(new SpriteDraw(a, new Rect(0, 0, a.Width, a.Height), new Rect(10, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.DrawSprite(new SpriteDraw(b, new Rect(0, 0, b.Width, b.Height), new Rect(60, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.EndFrame();
+        }
+
+        var keeps = Texture2D.Solid(4, 4, new Color(0f, 1f, 0f), "keeps");
+        var goneCell = DrawnAndCollected(renderer, Frame, keeps);
+        var cell = SlotOf(keeps);
+        // New pixels for the same picture; a new picture the size of the collected one.
+        Array.Copy(Texture2D.Solid(4, 4, new Color(0f, 0f, 1f)).Pixels, keeps.Pixels, keeps.Pixels.Length);
+        keeps.Apply();
+        var comes = Texture2D.Solid(6, 6, new Color(1f, 0f, 0f), "comes");
+        Frame(comes, keeps);
+        var pixels = KeptFrameProbe.Pixels(screen);
+        string At(int x, int y) => string.Join(',', pixels[((y * W + x) * 4)..((y * W + x) * 4 + 4)]);
+        var kept = ReferenceEquals(SlotOf(keeps), cell) ? "same-cell" : "other-cell";
+        var reused = SlotOf(comes)!.Cell == goneCell ? "reused" : "not-reused";
+        return $"{At(30, 30)} {At(80, 30)} {kept} {reused}";
+    }
+
+    /// <summary>Draws a picture the size of "comes" beside <paramref name="keeps"/>, lets it be collected and gives the cell it had.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static TextureAtlas.Cell DrawnAndCollected(GlRenderer renderer, Action<Texture2D, Texture2D> frame, Texture2D keeps)
+    {
+        var cell = Drawn(frame, keeps);
+        // Two frames more, so that no record of the renderer holds the picture any longer.
+        frame(keeps, keeps);
+        frame(keeps, keeps);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return cell;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static TextureAtlas.Cell Drawn(Action<Texture2D, Texture2D> frame, Texture2D keeps)
+    {
+        var goes = Texture2D.Solid(6, 6, new Color(1f, 1f, 1f), "goes");
+        frame(goes, keeps);
+        return SlotOf(goes)!.Cell;
+    }
+
+    private static TextureAtlas.Slot? SlotOf(Texture2D t) =>
+        t.BackendData?.GetType().GetProperty("Slot")?.GetValue(t.BackendData) as TextureAtlas.Slot;
+
+    /// <summary>
+    /// Six frames where every draw moves, then two where nothing does: per frame whether it was drawn as
+    /// it came or compared, and how many pixels differ from that frame drawn by a fresh renderer.
+    /// </summary>
+    private static string EverythingMoves(GraphicsDevice gd, Texture2D[] pictures, bool checks)
+    {
+        using var screen = Screen(gd);
+        using var fresh = Screen(gd);
+        // Drawn from textures of their own, as the fresh renderer's are: a picture on another renderer's atlas
+        // sits in another cell, and filtering there may round a channel the other way.
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks, UsesAtlas = false };
+        var seen = new List<string>();
+        foreach (var frame in new[] { 0, 1, 2, 3, 4, 5, 5, 5 })
+        {
+            Scene(renderer, pictures, frame);
+            var kept = KeptFrameProbe.Pixels(screen);
+            var whole = Drawn(gd, fresh, pictures, frame, atlas: false);
+            seen.Add($"{(renderer.DrawsChanged is null && frame > 0 ? "whole" : "compared")} {KeptFrameProbe.Differences(kept, whole)}");
+        }
+
+        return string.Join(';', seen);
+    }
+
+    private static RenderTarget2D Screen(GraphicsDevice gd) =>
+        new(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+}
