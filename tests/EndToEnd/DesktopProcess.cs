@@ -188,12 +188,18 @@ internal static class DesktopProcess
 
         try
         {
-            var run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100)) with { Log = KeptLog(args, dataDir) };
+            // A data directory a test names may hold the log of its earlier runs: only this run's part is this run's.
+            var logFile = LogPath(args, dataDir);
+            var logStart = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
+            var run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100));
+            var log = LogSince(logFile, logStart);
+            run = run with { Log = string.Join('\n', log.Split('\n').TakeLast(80)) };
             if (layoutReport is not null && File.Exists(layoutReport))
             {
                 CheckLayout(File.ReadAllLines(layoutReport), args);
             }
 
+            CheckLog(log, args, run);
             return run;
         }
         finally
@@ -202,14 +208,25 @@ internal static class DesktopProcess
         }
     }
 
-    /// <summary>The last lines of the program's log file, so that a run that went astray says where.</summary>
-    private static string KeptLog(string[] args, string dataDir)
+    private static string LogPath(string[] args, string dataDir)
     {
         var named = Array.IndexOf(args, "--data-dir");
-        var file = Path.Combine(named >= 0 && named + 1 < args.Length ? args[named + 1] : dataDir, "client.log");
+        return Path.Combine(named >= 0 && named + 1 < args.Length ? args[named + 1] : dataDir, "client.log");
+    }
+
+    /// <summary>What the program's log gained from <paramref name="start"/> on, its earlier part too when the file was turned over meanwhile.</summary>
+    private static string LogSince(string file, long start)
+    {
         try
         {
-            return File.Exists(file) ? string.Join('\n', File.ReadLines(file).TakeLast(80)) : "";
+            var length = File.Exists(file) ? new FileInfo(file).Length : 0;
+            var turned = file + ".1";
+            if (length < start && File.Exists(turned))
+            {
+                return ReadFrom(turned, start) + (length > 0 ? ReadFrom(file, 0) : "");
+            }
+
+            return File.Exists(file) ? ReadFrom(file, start) : "";
         }
         catch (IOException)
         {
@@ -217,11 +234,42 @@ internal static class DesktopProcess
         }
     }
 
+    private static string ReadFrom(string file, long start)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        stream.Seek(Math.Min(start, stream.Length), SeekOrigin.Begin);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// Fails on an error line of the run's log that the reviewed list of expected ones does not accept.
+    /// The unlisted ones are also kept for people to look at (artifacts/log/unexpected.txt).
+    /// </summary>
+    private static void CheckLog(string log, IReadOnlyList<string> args, DesktopRun run)
+    {
+        var unexpected = ExpectedLogErrors.Errors(log).Where(m => ExpectedLogErrors.Shared.Accepts(m) is null).Distinct().ToList();
+        if (unexpected.Count == 0)
+        {
+            return;
+        }
+
+        var dir = Path.Combine(RepoRoot, "artifacts", "log");
+        Directory.CreateDirectory(dir);
+        lock (LayoutLock)
+        {
+            File.AppendAllLines(Path.Combine(dir, "unexpected.txt"), unexpected.Select(m => string.Join(' ', args) + " | " + m));
+        }
+
+        Assert.Fail($"The program logged errors {ExpectedLogErrors.FILE_NAME} does not expect, in the run of "
+            + $"{string.Join(' ', args)}:\n{string.Join('\n', unexpected)}\n{run}");
+    }
+
     /// <summary>
     /// Fails on the layout findings the reviewed exceptions do not list. Every finding is kept for people to look at
     /// (artifacts/layout/findings.txt), the unlisted ones also apart (unlisted.txt).
     /// </summary>
-    private static void CheckLayout(IEnumerable<string> findings, IReadOnlyList<string> args)
+    internal static void CheckLayout(IEnumerable<string> findings, IReadOnlyList<string> args)
     {
         var all = findings.Distinct().ToList();
         var unlisted = all.Where(f => LayoutExceptions.Shared.Accepts(f) is null).ToList();
@@ -302,7 +350,7 @@ internal static class DesktopProcess
         return new DesktopRun(p.ExitCode, stdout.ToString(), stderr.ToString());
     }
 
-    private static string ProgramPath()
+    internal static string ProgramPath()
     {
         // Same configuration as this test assembly (bin/<Configuration>/<tfm>/).
         var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);

@@ -50,12 +50,6 @@ public sealed class DirectSceneStartTests
             Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
             Assert.DoesNotContain("[Exception]", output, StringComparison.Ordinal);
             Assert.DoesNotContain(" is nothing", output, StringComparison.Ordinal);
-            // Errors also reach the data directory's log when the console log is off.
-            var log = Path.Combine(data, "client.log");
-            if (File.Exists(log))
-            {
-                Assert.DoesNotContain("[Error]", File.ReadAllText(log), StringComparison.Ordinal);
-            }
         }
         finally
         {

@@ -9,7 +9,6 @@ namespace EndToEnd;
 internal sealed class LayoutExceptions
 {
     public const string FILE_NAME = "layout-exceptions.txt";
-    private const string REASON = "reason:";
 
     private readonly List<(string[] Fields, string Reason)> _entries = new();
 
@@ -27,33 +26,8 @@ internal sealed class LayoutExceptions
     public static LayoutExceptions Parse(IEnumerable<string> lines, string name = FILE_NAME)
     {
         var result = new LayoutExceptions();
-        string? reason = null;
-        var number = 0;
-        foreach (var raw in lines)
+        foreach (var (line, reason, number) in ReviewedList.Read(lines, name))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-
-            if (line.StartsWith(REASON, StringComparison.Ordinal))
-            {
-                reason = line[REASON.Length..].Trim();
-                if (reason.Length == 0)
-                {
-                    throw new FormatException($"{name}:{number}: a reason line must say why");
-                }
-
-                continue;
-            }
-
-            if (reason is null)
-            {
-                throw new FormatException($"{name}:{number}: an entry needs a \"{REASON} ...\" line above it");
-            }
-
             var fields = Split(line);
             if (fields.Length is < 3 or > 4)
             {
@@ -72,44 +46,13 @@ internal sealed class LayoutExceptions
         var fields = Split(finding);
         foreach (var (entry, reason) in _entries)
         {
-            if (entry.Length == fields.Length && entry.Zip(fields).All(p => Matches(p.First, p.Second)))
+            if (entry.Length == fields.Length && entry.Zip(fields).All(p => ReviewedList.Matches(p.First, p.Second)))
             {
                 return reason;
             }
         }
 
         return null;
-    }
-
-    /// <summary>Whether <paramref name="value"/> is <paramref name="pattern"/> with each "*" standing for any run of characters.</summary>
-    public static bool Matches(string pattern, string value)
-    {
-        var parts = pattern.Split('*');
-        if (parts.Length == 1)
-        {
-            return pattern == value;
-        }
-
-        if (!value.StartsWith(parts[0], StringComparison.Ordinal) || !value.EndsWith(parts[^1], StringComparison.Ordinal)
-            || value.Length < parts[0].Length + parts[^1].Length)
-        {
-            return false;
-        }
-
-        var at = parts[0].Length;
-        var end = value.Length - parts[^1].Length;
-        for (var i = 1; i < parts.Length - 1; i++)
-        {
-            var found = value.IndexOf(parts[i], at, end - at, StringComparison.Ordinal);
-            if (found < 0)
-            {
-                return false;
-            }
-
-            at = found + parts[i].Length;
-        }
-
-        return true;
     }
 
     private static string[] Split(string line) => line.Split('|').Select(f => f.Trim()).ToArray();

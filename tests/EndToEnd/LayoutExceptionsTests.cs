@@ -34,7 +34,7 @@ public class LayoutExceptionsTests
     [InlineData("Canvas/A", "Canvas/A", true)]
     [InlineData("Canvas/A", "Canvas/AB", false)]
     public void AStarInAFieldStandsForAnyRunOfCharacters(string pattern, string value, bool matches)
-        => Assert.Equal(matches, LayoutExceptions.Matches(pattern, value));
+        => Assert.Equal(matches, ReviewedList.Matches(pattern, value));
 
     [Theory]
     [InlineData("Home | covered | Canvas/A | Canvas/B")]

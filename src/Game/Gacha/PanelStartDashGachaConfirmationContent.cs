@@ -18,6 +18,7 @@ public class PanelStartDashGachaConfirmationContent : Behaviour
     internal Text? _txtUserDiamondAfter;
     internal Text? _txtUserDiamondType;
     private FeatureUnit? _unitStatus;
+    private System.Collections.IEnumerator? _cardLoad;
 
     public static string Amount(int value) => string.Format(CultureInfo.InvariantCulture, "{0:#,##0}", value);
 
@@ -33,7 +34,7 @@ public class PanelStartDashGachaConfirmationContent : Behaviour
         if (unit.unitId > 0 && _ImgUnitCard is { } card)
         {
             card.Enabled = false;
-            StartCoroutine(GachaPictureLoads.Card(unit.unitId, unit.imageRank, unit.rarity, sprite =>
+            _cardLoad = GachaPictureLoads.Card(unit.unitId, unit.imageRank, unit.rarity, sprite =>
             {
                 if (sprite is not null)
                 {
@@ -41,8 +42,28 @@ public class PanelStartDashGachaConfirmationContent : Behaviour
                 }
 
                 card.Enabled = true;
-            }));
+            });
+            StartCardLoad();
         }
+    }
+
+    // The pop-up sets its content up before it opens: the card's load waits until the content is shown.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartCardLoad();
+    }
+
+    private void StartCardLoad()
+    {
+        if (_cardLoad is null || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var load = _cardLoad;
+        _cardLoad = null;
+        StartCoroutine(load);
     }
 
     private static void Set(Text? text, string? value)

@@ -89,7 +89,21 @@ public class GvgUnitDeckSummonEditHolderContoller : Behaviour
         }
 
         _imgIcon?.SceneObject.SetActive(false);
-        _loading = StartCoroutine(LoadPicture(_summon));
+        // A slot set up on a page not shown yet loads its picture once it is shown.
+        if (SceneObject.ActiveInHierarchy)
+        {
+            _loading = StartCoroutine(LoadPicture(_summon));
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // Going inactive ended a load under way, too.
+        if (_summon is not null && !_isReadySprite)
+        {
+            Refresh();
+        }
     }
 
     public void Release()

@@ -111,5 +111,28 @@ public class StartDashGachaTests
     }
 
     [Fact]
+    public void AConfirmationSetUpBeforeItsPopUpOpensLoadsItsCardOnceShownAndLogsNoError()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var popup = new SceneObject("Popup");
+        popup.SetActive(false);
+        var root = new SceneObject("Content");
+        root.SetParent(popup, false);
+        var card = UIFactory.Image("ImgUnitCard", root);
+        var content = root.AddComponent<PanelStartDashGachaConfirmationContent>(c => c._ImgUnitCard = card);
+        content.SetupContent("SD", 1, 300, new FeatureUnit(new DBResult("""{"unit_id":1001,"name":"A","rarity":5}""", "x", null)), 1500);
+        host.Step();
+        host.AssertNoErrors();
+        Assert.False(card.Enabled);
+
+        // The load starts once the pop-up shows (here, without bundles, it asks for the bundle manager).
+        popup.SetActive(true);
+        host.Step();
+        Assert.Contains(host.Errors, e => e.Message.Contains("AssetBundleManager", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Errors, e => e.Message.Contains("could not be started", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheRowThumbnailIsNamedByUnitAndImageRank() => Assert.Equal("player_unit_thumb_01001_20", PanelStartDashGachaSelectUnitContent.ThumbName(1001, 2));
 }
