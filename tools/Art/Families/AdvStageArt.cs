@@ -1,7 +1,7 @@
 namespace Art.Families;
 
 /// <summary>
-/// The story screen's pictures: a flat heroine in two poses of two role layers each (the body, and
+/// The story screen's pictures: the flat cast, each in two poses of two role layers each (the body, and
 /// a face layer drawn over it), background parts that scroll at their own rates, the message
 /// window, name plate, choice button and heroine balloon of the story's frame, the emotion marks
 /// shown beside a heroine, and the side-fade pictures of the cut-ins' cast at image rank 0.
@@ -31,7 +31,15 @@ public static class AdvStageArt
     /// <summary>The poses of the flat heroine and the face each shows.</summary>
     public static readonly (string Pose, Figure.Mood Mood)[] Poses = [("normal", Figure.Mood.Calm), ("smile", Figure.Mood.Cheer)];
 
-    public static string LayerName(string pose, string role) => "adv_chara_0001_" + pose + "_" + role;
+    public static string LayerName(string pose, string role) => LayerName(CHARA_BUNDLE, pose, role);
+
+    public static string LayerName(string bundle, string pose, string role) => bundle + "_" + pose + "_" + role;
+
+    /// <summary>
+    /// The flat cast of the stories, one bundle each: ミナ, the heroine the story stages follow, and
+    /// コルヴァ, the guide who explains the island's ways in the tutorials and the screens' first visits.
+    /// </summary>
+    public static readonly (string Bundle, Looks Looks)[] Cast = [(CHARA_BUNDLE, Looks.For(7, 8, 2)), ("adv_chara_0002", Looks.For(23, 16, 3))];
 
     /// <summary>The unit of the story's cut-in.</summary>
     public const int CUT_IN_UNIT = 6;
@@ -45,18 +53,22 @@ public static class AdvStageArt
 
     public static ArtFamily All() => new DeclaredFamily("story stage", world =>
     {
-        var looks = Looks.For(7, 8, 2);
         var list = new List<Picture>();
-        foreach (var (pose, mood) in Poses)
+        foreach (var (bundle, looks) in Cast)
         {
-            list.Add(DeclaredFamily.Draw(CHARA_BUNDLE, LayerName(pose, "body"), (int)Figure.WIDTH, (int)Figure.HEIGHT, s => Figure.Draw(s, looks, 0, 0, 1, mood)));
-            list.Add(DeclaredFamily.Draw(CHARA_BUNDLE, LayerName(pose, "face"), (int)Figure.WIDTH, (int)Figure.HEIGHT, s => Face(s, mood)));
+            foreach (var (pose, mood) in Poses)
+            {
+                list.Add(DeclaredFamily.Draw(bundle, LayerName(bundle, pose, "body"), (int)Figure.WIDTH, (int)Figure.HEIGHT, s => Figure.Draw(s, looks, 0, 0, 1, mood)));
+                list.Add(DeclaredFamily.Draw(bundle, LayerName(bundle, pose, "face"), (int)Figure.WIDTH, (int)Figure.HEIGHT, s => Face(s, mood)));
+            }
         }
 
         list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_sky", 720, 1280, Sky));
         list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_hills", 1440, 520, s => Hills(s, ArtStyle.Elements[3])));
         list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_flowers", 1440, 300, s => Flowers(s, 5)));
         list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_garden", 720, 1280, s => Scenery.Field(s, ArtStyle.Elements[4], 41, night: false)));
+        list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_night", 720, 1280, s => Scenery.Field(s, ArtStyle.Elements[1], 43, night: true)));
+        list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_room", 720, 1280, s => Scenery.Room(s, ArtStyle.Elements[0], 47)));
         list.Add(DeclaredFamily.Draw(UI_BUNDLE, WINDOW, 120, 120, s =>
         {
             s.Rect(4, 4, 112, 112, s.Linear(true, ArtStyle.NAVY_LIGHT + "e6", ArtStyle.NAVY + "f0"), 22, ArtStyle.GOLD_LIGHT, 4);

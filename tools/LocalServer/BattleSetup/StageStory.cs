@@ -1,12 +1,12 @@
 using System.Text.Json.Nodes;
-using LocalServer.Operations.Battle;
 using LocalServer.World;
 
 namespace LocalServer.BattleSetup;
 
 /// <summary>
 /// The story a stage plays before its first battle. Server rule: the seed's "stage_stories" entry
-/// of the stage's "adv_id"; a stage the seed writes no story for plays the content's fixture story.
+/// of the stage's "adv_id"; a stage the seed writes no story for has none (an empty script), and
+/// the test content's stories never reach a player.
 /// </summary>
 public static class StageStory
 {
@@ -18,6 +18,6 @@ public static class StageStory
         if (advId != 0 && seed.File(SEED_FILE)?["stories"]?.AsArray().OfType<JsonObject>().FirstOrDefault(s => PlayerWorld.Int(s, "adv_id", 0) == advId) is { } story
             && story["script"]?.GetValue<string>() is { Length: > 0 } script)
             return script;
-        return File.Exists(BattleGetStartAdvInfoHandler.StoryFile) ? File.ReadAllText(BattleGetStartAdvInfoHandler.StoryFile) : "";
+        return "";
     }
 }

@@ -126,12 +126,11 @@ public sealed partial class PlayerWorld
         }
         SetValue(userId, StoryReadKey(unit.UnitId, story), "1");
         AdvanceMissions(userId, AchieveReadUnitStory);
-        var name = Text(Seed.Units.Require(unit.UnitId), "name", "");
         return new JsonObject
         {
             ["adv_type"] = 5,
             ["adv_id"] = Int(story, "love_level", 0),
-            ["adv_script"] = Text(story, "adv_script", "").Replace("{name}", name, StringComparison.Ordinal),
+            ["adv_script"] = LoveStoryScript(Seed, story, unit.UnitId),
             ["user_adv_select_list"] = new JsonArray(),
         };
     }

@@ -223,17 +223,28 @@ public sealed partial class PlayerWorld
             var at = Int(row, "love_level", 0);
             if (at > unit.LoveLevel && at <= level && story is null)
             {
-                var name = Text(Seed.Units.Require(unitId), "name", "");
                 story = new JsonObject
                 {
                     ["adv_type"] = 5,
                     ["adv_id"] = at,
-                    ["adv_script"] = Text(row, "adv_script", "").Replace("{name}", name, StringComparison.Ordinal),
+                    ["adv_script"] = LoveStoryScript(Seed, row, unitId),
                 };
                 SetValue(player.UserId, StoryReadKey(unitId, row), "1");
             }
         }
         return (after, story);
+    }
+
+    /// <summary>
+    /// A love story as the unit plays it: the seed writes it for any heroine, "{name}" for her name
+    /// and "{model}" for her model, the one of the character she is drawn as.
+    /// </summary>
+    public static string LoveStoryScript(SeedWorld seed, JsonObject row, long unitId)
+    {
+        var unit = seed.Units.Require(unitId);
+        var look = Int(unit, "look_unit_id", 0) is > 0 and var shared ? shared : (int)unitId;
+        var model = "AssetBundles/" + Samples.UnitModels.ModelBundle(look) + "/" + Samples.UnitModels.ModelId(look);
+        return Text(row, "adv_script", "").Replace("{name}", Text(unit, "name", ""), StringComparison.Ordinal).Replace("{model}", model, StringComparison.Ordinal);
     }
 
     private IEnumerable<JsonObject> LoveStories() => (UnitDetailSeed["love_stories"] as JsonArray ?? []).OfType<JsonObject>();

@@ -8,8 +8,6 @@ public sealed class BattleGetStartAdvInfoHandler : OperationHandler
     public override string Controller => "Battle";
     public override string Operation => "getStartAdvInfo";
 
-    public static string StoryFile => Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "adv", "fixture_story.txt");
-
     public override JsonObject Handle(ApiCall call)
     {
         var battle = call.World.RequireRunningBattle(call.UserId);
