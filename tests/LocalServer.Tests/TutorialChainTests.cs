@@ -83,6 +83,30 @@ public class TutorialChainTests
         Assert.Equal(ResultCodes.GUILD_MOVE_TARGET_ERROR, other.Code);
     }
 
+    [Fact]
+    public async Task AGuildMadeBeforeTheNameIsEnteredListsThePlayerAndHerJoinUnderTheNameSheEntered()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        // A screen asks for her guild before she has a name: her own row is made nameless.
+        var userId = server.World.Run(DateTimeOffset.UtcNow, w => w.PlayerOfDevice(uuid)!.UserId);
+        server.World.Run(DateTimeOffset.UtcNow, w => { w.Guild(userId); });
+        await WalkAsync(client, uuid, 20, 30, 40, 50, 60, 70);
+        await client.PlainAsync("Tutorial", "commitName", [("uuid", uuid), ("name", "ミナト")]);
+        await WalkAsync(client, uuid, 80, 90, 120);
+        var recommend = await client.PlainAsync("Tutorial", "index", [("uuid", uuid), ("recommend", "1")]);
+        var own = recommend.Map["guild"]!["0"]!["guild_id"]!.GetValue<long>().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(0, (await client.PlainAsync("Tutorial", "joinGuild", [("uuid", uuid), ("guild_id", own)])).Code);
+        var guild = await client.PlainAsync("Guild", "index", [("uuid", uuid)]);
+
+        var members = guild.Map["guild_member"]!.AsArray();
+        Assert.DoesNotContain(members, m => string.IsNullOrEmpty(m!["name"]?.GetValue<string>()));
+        Assert.Equal("ミナト", members.Single(m => m!["user_id"]!.GetValue<long>() == userId)!["name"]!.GetValue<string>());
+        Assert.Contains(guild.Map["guild_activity"]!.AsArray(), a => a!["message"]!.GetValue<string>() == "ミナトがギルドに加入しました");
+    }
+
     /// <summary>Through the guild step and the tutorial's draw, to the step before the unit choice; the draw's reply.</summary>
     private static async Task<WireClient.Reply> DrawAsync(WireClient client, string uuid)
     {

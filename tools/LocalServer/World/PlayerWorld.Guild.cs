@@ -20,6 +20,15 @@ public sealed partial class PlayerWorld
     {
         if (Value(userId, GUILD_KEY) is { } stored && JsonNode.Parse(stored) is JsonObject kept)
         {
+            // The guild may have been made before the player chose her name (a new player's tutorial
+            // asks for it first): her own row shows her profile as it is now, not as it was then.
+            if (GuildMember(kept, userId) is { } self)
+            {
+                var now = RequirePlayer(userId);
+                self["name"] = now.Name;
+                self["level"] = now.Level;
+            }
+
             return kept;
         }
 
