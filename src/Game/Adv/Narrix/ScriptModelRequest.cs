@@ -36,6 +36,7 @@ public sealed class ScriptModelRequest : ResourceAdapter.BaseResourceRequest
 
         if (AssetBundleManager.Instance is { } manager)
         {
+            WasHeld = manager.GetLoadedAssetBundle(_bundle, out _) is not null;
             _preload = manager.PreloadAssetBundle(_bundle);
         }
         else
@@ -45,6 +46,12 @@ public sealed class ScriptModelRequest : ResourceAdapter.BaseResourceRequest
     }
 
     public string BundleName => _bundle;
+
+    /// <summary>
+    /// Whether the bundle was already loaded for someone else (the screen behind the story showing
+    /// the same heroine): the story then holds nothing of its own to let go of when it ends.
+    /// </summary>
+    public bool WasHeld { get; }
 
     public override bool IsDone => _preload == null || _preload.IsDone() || _preload.IsError();
 

@@ -45,6 +45,9 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
         public SceneObject PoseObject { get; }
 
         public string srcAssetBundleName { get; }
+
+        /// <summary>Whether the story's load is what holds the bundle, so its end unloads it.</summary>
+        public bool OwnsBundle { get; init; } = true;
     }
 
     public sealed class Live2DCharaRequestData : BaseRequestData
@@ -164,7 +167,10 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
         foreach (Live2DCharaPose pose in _live2dCharaPoseDict.Values)
         {
             SceneObject.Destroy(pose.PoseObject);
-            AssetBundleManager.Instance?.UnloadAssetBundle(pose.srcAssetBundleName);
+            if (pose.OwnsBundle)
+            {
+                AssetBundleManager.Instance?.UnloadAssetBundle(pose.srcAssetBundleName);
+            }
         }
 
         _live2dCharaPoseDict.Clear();
@@ -188,7 +194,7 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
                 renderers.Add(_renderer);
             }
 
-            pose = new Live2DCharaPose(poseObject, bundle, renderers);
+            pose = new Live2DCharaPose(poseObject, bundle, renderers) { OwnsBundle = record.Request is not ScriptModelRequest { WasHeld: true } };
             _live2dCharaPoseDict[record.Pose] = pose;
         }
 
