@@ -1,3 +1,5 @@
+using LocalServer.World;
+
 namespace LocalServer.Tests;
 
 /// <summary>The tutorial's step chain on the server: where a new player stands, how steps move, and the operations that end steps.</summary>
@@ -155,6 +157,10 @@ public class TutorialChainTests
         await DrawAsync(client, uuid);
         var choice = await Index(client, uuid, 146);
         Assert.Equal(3, choice.Map["select_unit_list"]!.AsObject().Count);
+        // Each heroine offered has her voice credit, the one her album shows.
+        Assert.Equal(["星野 ひかり", "月島 あおい", "桜井 ことね"], choice.Map["select_unit_list"]!.AsObject().Select(u => u.Value!["voice_actor"]!.GetValue<string>()));
+        var album = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", "13")]);
+        Assert.Equal(PlayerWorld.VoiceActor(SeedWorld.Shipped, 13), album.Map["user_unit"]!["actor_name"]!.GetValue<string>());
         var refused = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", "99")]);
         Assert.NotEqual(0, refused.Code);
         var chosen = await client.PlainAsync("Tutorial", "selectUnit", [("uuid", uuid), ("unit_id", "2")]);

@@ -21,7 +21,8 @@ public sealed class UnitCollectionOperationTests
         Assert.Equal("親愛度Lv.6で解放", stories["6"]!["need_text"]!.GetValue<string>());
         Assert.Equal(["1", "2", "3"], album.Map["unit_reaction_map"]!.AsObject().Select(g => g.Key));
         Assert.Equal(0, album.Map["unit_reaction_map"]!["1"]!["3"]!["voice_id"]!.GetValue<int>());
-        Assert.Equal("星野 ひかり", album.Map["user_unit"]!["actor_name"]!.GetValue<string>());
+        // Character 10's voice: the album's credits taken in turn by character.
+        Assert.Equal("早乙女 すず", album.Map["user_unit"]!["actor_name"]!.GetValue<string>());
         Assert.Equal(4, album.Map["chara_profile"]!["profile"]!.AsArray().Count);
 
         Assert.Equal(0, (await client.PlainAsync("UnitDetail", "updateReaction", [("uuid", uuid), ("unit_id", "10"), ("reaction_id", "2")])).Code);

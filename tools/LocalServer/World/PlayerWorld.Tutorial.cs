@@ -35,6 +35,14 @@ public sealed partial class PlayerWorld
             record["battle_data"] = TutorialBattleData();
         }
 
+        foreach (var (_, offered) in record["select_unit_list"] as JsonObject ?? [])
+        {
+            if (offered is JsonObject unit)
+            {
+                unit["voice_actor"] = VoiceActor(Seed, Int(unit, "chara_id", Int(unit, "unit_id", 0)));
+            }
+        }
+
         return record;
     }
 

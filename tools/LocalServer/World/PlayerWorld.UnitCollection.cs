@@ -79,7 +79,7 @@ public sealed partial class PlayerWorld
         user["godhood_level"] = unit.GodhoodLevel;
         user["comment"] = Text(seed, "comment", "").Replace("{name}", player.Name, StringComparison.Ordinal);
         user["detail"] = Text(seed, "detail", "");
-        user["actor_name"] = Text(seed, "actor_name", "");
+        user["actor_name"] = VoiceActor(Seed, Int(master, "chara_id", (int)unit.UnitId));
         return new JsonObject
         {
             ["unit_story_adv_list"] = stories,
@@ -133,6 +133,16 @@ public sealed partial class PlayerWorld
             ["adv_script"] = LoveStoryScript(Seed, story, unit.UnitId),
             ["user_adv_select_list"] = new JsonArray(),
         };
+    }
+
+    /// <summary>
+    /// A heroine's voice credit. Server rule: one voice per character (every version of her speaks
+    /// with it), the seed's "actor_names" of the album taken in turn by character id.
+    /// </summary>
+    public static string VoiceActor(SeedWorld seed, int charaId)
+    {
+        var actors = seed.File("unit_collection")?["actor_names"] as JsonArray;
+        return actors is { Count: > 0 } && charaId > 0 ? actors[(charaId - 1) % actors.Count]!.GetValue<string>() : "";
     }
 
     /// <summary>Marks a reaction heard; a reaction the album does not hold is refused.</summary>
