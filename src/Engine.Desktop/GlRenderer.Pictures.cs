@@ -1,0 +1,164 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Engine.Core.Texture2D;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Pictures on the GPU: small ones in the atlas's cells, the rest as textures of their own, each sent
+/// again when its version moves on; a decoded picture's pixels are then left to the GPU and read back on demand.
+/// </summary>
+internal sealed partial class GlRenderer
+{
+    /// <summary>A texture of its own holding the picture (a render texture's target, or one made beside its atlas cell for a mesh).</summary>
+    private XnaTexture Upload(EngineTexture t)
+    {
+        // A render texture's picture is the GPU target itself.
+        if (LiveTarget(t) is { } drawn)
+        {
+            return drawn;
+        }
+
+        var u = Prepared(t);
+        if (u.Texture is { } own)
+        {
+            return own;
+        }
+
+        // Drawn whole by a mesh, whose coordinates span the texture: a copy of its own beside the cell.
+        var tex = new XnaTexture(gd, t.Width, t.Height);
+        tex.SetData(t.IsOnGpuOnly ? atlas.Read(u.Slot!) : t.Pixels);
+        gd.Textures[0] = null;
+        t.BackendData = u with { Texture = tex };
+        return tex;
+    }
+
+    /// <summary>The atlas cell a sprite of <paramref name="t"/> drawing <paramref name="source"/> samples, or none where it is drawn from a texture of its own.</summary>
+    private TextureAtlas.Slot? OnAtlas(EngineTexture t, Rectangle source)
+    {
+        if (LiveTarget(t) is not null)
+        {
+            return null;
+        }
+
+        // A source reaching past the picture's edges is clamped by a texture of its own, not by the cell's gutter.
+        return Prepared(t).Slot is { } slot && source.Left >= 0 && source.Top >= 0 && source.Right <= t.Width && source.Bottom <= t.Height ? slot : null;
+    }
+
+    private RenderTarget2D? LiveTarget(EngineTexture t) =>
+        t.BackendData is RenderTarget2D drawn && !drawn.IsDisposed && drawn.GraphicsDevice == gd ? drawn : null;
+
+    /// <summary>Sends a picture's current version to the GPU unless it is there: on the atlas where it fits, else as a texture of its own.</summary>
+    private Uploaded Prepared(EngineTexture t)
+    {
+        if (t.BackendData is Uploaded u && u.Version == t.Version && u.IsLive(gd, atlas))
+        {
+            return u;
+        }
+
+        // Read before the old copy goes: a picture held on the GPU only comes back from that copy.
+        var pixels = t.Pixels;
+        var old = t.BackendData as Uploaded;
+        old?.Texture?.Dispose();
+        Uploaded made;
+        if (UsesAtlas && pixels.Length == t.Width * t.Height * 4 && TextureAtlas.Fits(t.Width, t.Height))
+        {
+            var slot = atlas.Place(pixels, t.Width, t.Height, old?.Slot);
+            made = new Uploaded(null, slot, t.Version, IsOpaque(pixels));
+            t.BackendData = made;
+            LeaveOnGpu(t, slot);
+            return made;
+        }
+
+        if (old?.Slot?.Atlas == atlas)
+        {
+            old.Slot.Release();
+        }
+
+        var tex = new XnaTexture(gd, t.Width, t.Height);
+        var opaque = false;
+        if (pixels.Length == t.Width * t.Height * 4)
+        {
+            tex.SetData(pixels);
+            gd.Textures[0] = null;
+            opaque = IsOpaque(pixels);
+            LeaveOnGpu(t, tex);
+        }
+
+        made = new Uploaded(tex, null, t.Version, opaque);
+        t.BackendData = made;
+        return made;
+    }
+
+    // The driver keeps a copy of its own: a decoded picture need not be held twice. A method of its
+    // own, since a lambda over Upload's parameter has its closure made at every Upload, cached or not
+    // (every draw of every frame).
+    private void LeaveOnGpu(EngineTexture t, XnaTexture tex) => t.LeaveOnGpu(() => ReadBack(tex, t.Name));
+
+    private void LeaveOnGpu(EngineTexture t, TextureAtlas.Slot slot) => t.LeaveOnGpu(() =>
+    {
+        OnDrawThread(t.Name);
+        return atlas.Read(slot);
+    });
+
+    private byte[] ReadBack(XnaTexture tex, string name)
+    {
+        OnDrawThread(name);
+        var pixels = new byte[tex.Width * tex.Height * 4];
+        tex.GetData(pixels);
+        // Reading binds the texture behind the device's back: what the device thinks is bound must be set again.
+        gd.Textures[0] = null;
+        return pixels;
+    }
+
+    private void OnDrawThread(string name)
+    {
+        if (Environment.CurrentManagedThreadId != drawThread)
+        {
+            throw new InvalidOperationException($"The picture '{name}' is on the GPU only; its pixels are read back on the thread that draws.");
+        }
+    }
+
+    /// <summary>Whether every pixel of a picture (RGBA bytes) has full alpha.</summary>
+    internal static bool IsOpaque(ReadOnlySpan<byte> pixels)
+    {
+        if (pixels.IsEmpty || pixels.Length % 4 != 0)
+        {
+            return false;
+        }
+
+        // Alpha is the fourth byte of each pixel's word.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        foreach (var p in MemoryMarshal.Cast<byte, uint>(pixels))
+        {
+            if ((p & alpha) != alpha)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A picture's GPU copy (a texture of its own, an atlas cell, or a cell with a texture beside it for
+    /// meshes), the version it was made of and whether all its pixels are opaque.
+    /// </summary>
+    private sealed record Uploaded(XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
+    {
+        public bool IsLive(GraphicsDevice gd, TextureAtlas atlas) =>
+            (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Slot is null || Slot.IsLive(atlas));
+
+        /// <summary>Lets the GPU copy go.</summary>
+        public void Drop(TextureAtlas atlas)
+        {
+            Texture?.Dispose();
+            if (Slot?.Atlas == atlas)
+            {
+                Slot.Release();
+            }
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>Showing the reference frame in the window: letter-boxed whole, or only the areas that changed since it was last shown.</summary>
+internal sealed partial class GlRenderer
+{
+    /// <summary>
+    /// Letter-boxes the reference frame into the back buffer. The picture is copied over whatever the back
+    /// buffer held and only the bars beside it are painted black: clearing the whole buffer first was one
+    /// more pass over every pixel of the window, all but the bars painted over at once.
+    /// </summary>
+    public void Present(RenderTarget2D target, Rectangle viewport)
+    {
+        var pp = gd.PresentationParameters;
+        var window = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        var shown = Rectangle.Intersect(viewport, window);
+        unshown.Clear();
+        unshownWhole = false;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        batch.Draw(target, viewport, XnaColor.White);
+        // Above, below, left and right of the picture.
+        Bar(new Rectangle(0, 0, window.Width, shown.Top));
+        Bar(new Rectangle(0, shown.Bottom, window.Width, window.Height - shown.Bottom));
+        Bar(new Rectangle(0, shown.Top, shown.Left, shown.Height));
+        Bar(new Rectangle(shown.Right, shown.Top, window.Width - shown.Right, shown.Height));
+        batch.End();
+    }
+
+    /// <summary>
+    /// Copies into the back buffer only what changed of the reference frame since it was last presented,
+    /// each area scissored out of the same letter-boxed picture <see cref="Present"/> draws (so its
+    /// pixels come out as a whole present's would), and lists those areas in window pixels. False,
+    /// with nothing drawn, where the frame must be presented whole (drawn whole, or never presented).
+    /// </summary>
+    public bool PresentChanged(RenderTarget2D target, Rectangle viewport, List<Rectangle> windowAreas)
+    {
+        windowAreas.Clear();
+        if (unshownWhole)
+        {
+            return false;
+        }
+
+        var pp = gd.PresentationParameters;
+        var shown = Rectangle.Intersect(viewport, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+        var sx = viewport.Width / (float)target.Width;
+        var sy = viewport.Height / (float)target.Height;
+        // Filtering reads a texel on each side: a changed texel reaches as far as the next one is drawn.
+        var pad = (int)MathF.Ceiling(MathF.Max(sx, sy)) + 1;
+        for (var i = 0; i < unshown.Count; i++)
+        {
+            var r = unshown[i];
+            var x0 = viewport.X + (int)MathF.Floor(r.Left * sx) - pad;
+            var y0 = viewport.Y + (int)MathF.Floor(r.Top * sy) - pad;
+            var x1 = viewport.X + (int)MathF.Ceiling(r.Right * sx) + pad;
+            var y1 = viewport.Y + (int)MathF.Ceiling(r.Bottom * sy) + pad;
+            var area = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), shown);
+            if (area.Width <= 0 || area.Height <= 0)
+            {
+                continue;
+            }
+
+            gd.ScissorRectangle = area;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            batch.Draw(target, viewport, XnaColor.White);
+            batch.End();
+            windowAreas.Add(area);
+        }
+
+        unshown.Clear();
+        return true;
+    }
+
+    /// <summary>Notes what a frame changed of the reference frame for the next present.</summary>
+    private void NoteUnshown()
+    {
+        if (DrawsChanged != true || RedrawnPixels >= (long)target.Width * target.Height)
+        {
+            unshownWhole = true;
+            return;
+        }
+
+        for (var i = 0; i < damage.Count; i++)
+        {
+            unshown.Add(damage[i]);
+        }
+    }
+
+    private void Bar(Rectangle r)
+    {
+        if (r.Width > 0 && r.Height > 0)
+        {
+            batch.Draw(white, r, XnaColor.Black);
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Engine.Core.Color;
+using EngineTexture = Engine.Core.Texture2D;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using NVector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// A frame's draws are kept as they are handed over and drawn at its end, against the frame before:
+/// a frame that hands over the same draws leaves the screen's target as it is; one that changes a
+/// few redraws only the area they cover (scissored, the draws outside it left out); the rest of the
+/// frames are drawn whole. The target keeps its pixels between frames, so what is left alone stays on screen.
+/// </summary>
+internal sealed partial class GlRenderer : IFrameKeeper
+{
+    /// <summary>
+    /// Frames drawn as they come, neither kept nor compared, after a compared frame found most of the
+    /// screen changed (everything in motion): recording a frame and comparing it with the one before
+    /// costs more than it spares when the whole screen is drawn again anyway. The frame after them is
+    /// kept again and the next compared with it, to see whether the motion has settled.
+    /// </summary>
+    private const int WHOLE_FRAMES = 30;
+
+    private readonly Stack<Rectangle> recordMasks = new();
+    private readonly DamageRegion damage = new();
+    private readonly List<Rectangle> savedRecordMasks = new();
+    private readonly Stack<int> savedRecordMaskStarts = new();
+    private int[] blockNow = [];
+    private int[] blockWas = [];
+
+    // The changed areas of each render texture drawn partly differently, by its index in the frame's targets.
+    private DamageRegion[] targetDamage = [];
+    private FrameRecord current = new();
+    private FrameRecord previous = new();
+    private bool recording;
+
+    // The screen's target holds the picture of the previous record.
+    private bool previousDrawn;
+
+    // Masks below this depth are the changed area's scissor, not the frame's own.
+    private int maskFloor;
+
+    // How many frames more are drawn as they come (WHOLE_FRAMES).
+    private int wholeFramesLeft;
+
+    /// <summary>Whether the last frame changed the screen's picture (one that did not need not be presented again).</summary>
+    public bool FrameChanged { get; private set; } = true;
+
+    /// <summary>The screen pixels the last frame drew again (overlapping areas counted twice).</summary>
+    internal long RedrawnPixels { get; private set; }
+
+    /// <summary>The screen draws the last frame's changed areas drew again (once per area they reach into).</summary>
+    internal int ReplayedDraws { get; private set; }
+
+    public bool? DrawsChanged { get; private set; }
+
+    public void KeepFrame(in FrameInfo frame)
+    {
+        // The screen's target and the render textures hold the last frame's pictures, and the record of
+        // its draws stays the one the next drawn frame is compared with.
+        FrameChanged = false;
+        RedrawnPixels = 0;
+        DrawsChanged = false;
+    }
+
+    public void BeginFrame(in FrameInfo frame)
+    {
+        // The checking mode compares every frame, so it draws none as it comes.
+        if (wholeFramesLeft > 0 && !ChecksFrames)
+        {
+            wholeFramesLeft--;
+            recording = false;
+            StartFull(frame.ClearColor);
+            return;
+        }
+
+        wholeFramesLeft = 0;
+        current.Clear();
+        current.ClearColor = frame.ClearColor;
+        recordMasks.Clear();
+        savedRecordMasks.Clear();
+        savedRecordMaskStarts.Clear();
+        recording = true;
+    }
+
+    public void DrawRect(in RectDraw draw)
+    {
+        if (!recording)
+        {
+            DrawRectNow(draw);
+            return;
+        }
+
+        Record(DrawOp.Rect).Rect = draw;
+    }
+
+    public void DrawSprite(in SpriteDraw draw)
+    {
+        if (!recording)
+        {
+            DrawSpriteNow(draw);
+            return;
+        }
+
+        ref var c = ref Record(DrawOp.Sprite);
+        c.Sprite = draw;
+        c.Version = draw.Texture.Version;
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        if (string.IsNullOrEmpty(draw.Text) || draw.Size <= 0f)
+        {
+            return;
+        }
+
+        if (!recording)
+        {
+            DrawRun(draw);
+            return;
+        }
+
+        Record(DrawOp.Text).Text = draw;
+    }
+
+    public void PushMask(in MaskDraw mask)
+    {
+        if (!recording)
+        {
+            Push(mask);
+            return;
+        }
+
+        Record(DrawOp.PushMask).Mask = mask;
+        var rect = MaskRect(mask);
+        recordMasks.Push(recordMasks.Count > 0 ? Rectangle.Intersect(rect, recordMasks.Peek()) : rect);
+    }
+
+    public void PopMask()
+    {
+        if (!recording)
+        {
+            Pop();
+            return;
+        }
+
+        Record(DrawOp.PopMask);
+        recordMasks.TryPop(out _);
+    }
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, Matrix3x2 transform, EngineColor tint, string? blendName)
+    {
+        if (indices.Length < 3 || vertices.Length == 0)
+        {
+            return;
+        }
+
+        if (!recording)
+        {
+            DrawTrianglesNow(texture, vertices, indices, transform, tint, blendName);
+            return;
+        }
+
+        ref var c = ref Record(DrawOp.Triangles);
+        c.MeshTexture = texture;
+        c.Version = texture?.Version ?? 0;
+        c.MeshTransform = transform;
+        c.Tint = tint;
+        c.MeshBlend = blendName;
+        current.CopyMesh(ref c, vertices, indices);
+    }
+
+    public void BeginTarget(RenderTexture texture, EngineColor? clear)
+    {
+        if (!recording)
+        {
+            BeginTargetNow(texture, clear);
+            return;
+        }
+
+        ref var c = ref Record(DrawOp.BeginTarget);
+        c.Target = texture;
+        c.TargetClear = clear;
+        // A render texture's draws are clipped by its own masks only, as when they are drawn.
+        savedRecordMaskStarts.Push(savedRecordMasks.Count);
+        foreach (var m in recordMasks)
+        {
+            savedRecordMasks.Add(m);
+        }
+
+        recordMasks.Clear();
+    }
+
+    public void EndTarget()
+    {
+        if (!recording)
+        {
+            EndTargetNow();
+            return;
+        }
+
+        Record(DrawOp.EndTarget);
+        if (savedRecordMaskStarts.TryPop(out var start))
+        {
+            recordMasks.Clear();
+            for (var i = savedRecordMasks.Count - 1; i >= start; i--)
+            {
+                recordMasks.Push(savedRecordMasks[i]);
+            }
+
+            savedRecordMasks.RemoveRange(start, savedRecordMasks.Count - start);
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (!recording)
+        {
+            // The frame went to the GPU as it came (a read-back in its middle): nothing to compare it with next time.
+            End();
+            gd.SetRenderTarget(null);
+            previousDrawn = false;
+            DropUnderlay();
+            FrameChanged = true;
+            DrawsChanged = null;
+            RedrawnPixels = (long)target.Width * target.Height;
+            unshownWhole = true;
+            return;
+        }
+
+        recording = false;
+        FrameChanged = DrawChanges();
+        if (FrameChanged)
+        {
+            NoteUnshown();
+        }
+
+        // A frame drawn whole from its clear needs no check, and one that drew nothing shows a checked picture.
+        if (ChecksFrames && FrameChanged && DrawsChanged == true)
+        {
+            CheckAgainstWhole();
+        }
+
+        (current, previous) = (previous, current);
+        previousDrawn = true;
+    }
+
+    /// <summary>Sends the draws kept so far to the GPU and draws the rest of the frame as it comes (a read-back needs the pixels now).</summary>
+    private void DrawRecordedNow()
+    {
+        if (!recording)
+        {
+            return;
+        }
+
+        recording = false;
+        StartFull(current.ClearColor);
+        for (var i = 0; i < current.Count; i++)
+        {
+            Dispatch(current, i);
+        }
+    }
+
+    private ref DrawCommand Record(DrawOp op)
+    {
+        var clipped = recordMasks.Count > 0;
+        return ref current.Add(op, clipped ? recordMasks.Peek() : default, clipped);
+    }
+}

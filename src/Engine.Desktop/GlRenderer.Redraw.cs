@@ -1,0 +1,243 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Engine.Core.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Drawing a kept frame's draws again: whole, or only the changed areas (each a scissored pass of the
+/// draws that reach into it), the changed render textures first, and one draw at a time.
+/// </summary>
+internal sealed partial class GlRenderer
+{
+    private void StartFull(EngineColor clear)
+    {
+        gd.SetRenderTarget(target);
+        gd.Clear(ToXna(clear));
+        masks.Clear();
+        maskFloor = 0;
+        blend = AlphaBlend;
+        Begin();
+    }
+
+    /// <summary>Draws the frame whole; with <paramref name="keepTargets"/>, render textures drawn as in the frame before are left with their pictures.</summary>
+    private void DrawFull(bool keepTargets)
+    {
+        var now = current;
+        StartFull(now.ClearColor);
+        var block = 0;
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (keepTargets && block < now.BlockCount && now.Blocks[block].Start == i)
+            {
+                var b = now.Blocks[block++];
+                if (!now.Target(b.Target).Changed || now.Target(b.Target).Partial)
+                {
+                    if (now.Target(b.Target).Partial)
+                    {
+                        DrawTargetParts(now, b, targetDamage[b.Target]);
+                    }
+
+                    i = b.End;
+                    continue;
+                }
+            }
+
+            if (!now[i].Hidden)
+            {
+                Dispatch(now, i);
+            }
+        }
+
+        End();
+        masks.Clear();
+        gd.SetRenderTarget(null);
+    }
+
+    /// <summary>Draws the blocks of the render textures that changed, in the frame's order (each is finished before anything samples it).</summary>
+    private void DrawChangedTargets(FrameRecord now)
+    {
+        foreach (var b in now.Blocks)
+        {
+            if (!now.Target(b.Target).Changed)
+            {
+                continue;
+            }
+
+            if (now.Target(b.Target).Partial)
+            {
+                DrawTargetParts(now, b, targetDamage[b.Target]);
+                continue;
+            }
+
+            for (var i = b.Start; i <= b.End; i++)
+            {
+                Dispatch(now, i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Redraws only the changed parts of a render texture that keeps its picture elsewhere: per part
+    /// its clear colour, then every draw of its block that reaches into it, scissored to it.
+    /// </summary>
+    private void DrawTargetParts(FrameRecord now, TargetBlock b, DamageRegion parts)
+    {
+        ref readonly var begin = ref now[b.Start];
+        var clear = ToXna(begin.TargetClear!.Value);
+        // Switched to without a clear; the masks in force and the batch come back at its end.
+        BeginTargetNow(begin.Target!, null);
+        End();
+        var floor = maskFloor;
+        for (var r = 0; r < parts.Count; r++)
+        {
+            var area = parts[r];
+            StartArea(area, white, new Rectangle(0, 0, 1, 1), clear);
+            for (var i = b.Start + 1; i < b.End; i++)
+            {
+                DispatchWithin(now, i, area);
+            }
+
+            End();
+        }
+
+        masks.Clear();
+        maskFloor = floor;
+        Begin();
+        EndTargetNow();
+    }
+
+    /// <summary>
+    /// Redraws only the damaged rectangles, one pass each: the changed render textures first, then per
+    /// rectangle a clear and every screen draw that reaches into it, scissored to it. With an underlay of
+    /// <paramref name="depth"/> draws, a rectangle starts from the underlay's pixels instead, and of the
+    /// draws it holds only the masks go through (the draws above are clipped by them).
+    /// </summary>
+    private void DrawAreas(bool targetsChanged, int depth)
+    {
+        var now = current;
+        gd.SetRenderTarget(target);
+        masks.Clear();
+        maskFloor = 0;
+        blend = AlphaBlend;
+        if (targetsChanged)
+        {
+            Begin();
+            DrawChangedTargets(now);
+            End();
+        }
+
+        // After the render textures: the underlay's draws may show them.
+        if (depth > underlayDepth)
+        {
+            BuildUnderlay(now, depth);
+            gd.SetRenderTarget(target);
+        }
+
+        var screen = now.Visible;
+        for (var r = 0; r < damage.Count; r++)
+        {
+            var area = damage[r];
+            if (depth > 0)
+            {
+                StartArea(area, underlay!, area, XnaColor.White);
+                for (var p = 0; p < depth; p++)
+                {
+                    if (now[screen[p]].Op is DrawOp.PushMask or DrawOp.PopMask)
+                    {
+                        Dispatch(now, screen[p]);
+                    }
+                }
+            }
+            else
+            {
+                StartArea(area, white, new Rectangle(0, 0, 1, 1), ToXna(now.ClearColor));
+            }
+
+            for (var p = depth; p < screen.Length; p++)
+            {
+                if (DispatchWithin(now, screen[p], area))
+                {
+                    ReplayedDraws++;
+                }
+            }
+
+            End();
+        }
+
+        masks.Clear();
+        maskFloor = 0;
+        gd.SetRenderTarget(null);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="area"/> of the target drawn into with <paramref name="source"/>'s pixels (its
+    /// <paramref name="from"/> part, as they are) and opens a batch scissored to it (a floor under the frame's own masks).
+    /// </summary>
+    private void StartArea(Rectangle area, XnaTexture source, Rectangle from, XnaColor color)
+    {
+        masks.Clear();
+        masks.Push(area);
+        maskFloor = 1;
+        gd.ScissorRectangle = area;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
+        batch.Draw(source, area, from, color);
+        batch.End();
+        blend = AlphaBlend;
+        Begin();
+    }
+
+    /// <summary>
+    /// Draws command <paramref name="i"/> unless it is a draw that cannot reach into <paramref name="area"/>
+    /// (masks always go through); whether it drew a draw.
+    /// </summary>
+    private bool DispatchWithin(FrameRecord record, int i, Rectangle area)
+    {
+        var op = record[i].Op;
+        if (op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles && !Bounds(record, i).Intersects(area))
+        {
+            return false;
+        }
+
+        Dispatch(record, i);
+        return op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles;
+    }
+
+    private void Dispatch(FrameRecord record, int i)
+    {
+        ref readonly var c = ref record[i];
+        switch (c.Op)
+        {
+            case DrawOp.Rect:
+                DrawRectNow(c.Rect);
+                break;
+            case DrawOp.Sprite:
+                DrawSpriteNow(c.Sprite);
+                break;
+            case DrawOp.Text:
+                DrawRun(c.Text);
+                break;
+            case DrawOp.PushMask:
+                Push(c.Mask);
+                break;
+            case DrawOp.PopMask:
+                if (masks.Count > maskFloor)
+                {
+                    Pop();
+                }
+
+                break;
+            case DrawOp.Triangles:
+                DrawTrianglesNow(c.MeshTexture, record.Vertices(c), record.Indices(c), c.MeshTransform, c.Tint, c.MeshBlend);
+                break;
+            case DrawOp.BeginTarget:
+                BeginTargetNow(c.Target!, c.TargetClear);
+                break;
+            case DrawOp.EndTarget:
+                EndTargetNow();
+                break;
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using Engine.Hosting;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs of text through the rasteriser with the engine's default font: at the size they appear where a
+/// screen keeps that size, on whole pixels where upright, slanted for italic and thickened for bold.
+/// </summary>
+internal sealed partial class GlRenderer
+{
+    private void DrawRun(in TextDraw t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Size <= 0f)
+        {
+            return;
+        }
+
+        var (scale, rotation) = Decompose(t.Transform);
+        if (ShowsNothing(t.Size, scale.Y))
+        {
+            return;
+        }
+
+        // Rasterise at the size it appears, so scaled text stays sharp.
+        var (raster, stretch) = RasterSize(t.Size, scale.Y);
+        var font = FontFor(raster, t.Text);
+        var p = NVector2.Transform(t.Position, t.Transform);
+        var upright = IsPixelAligned(rotation, stretch, t.Italic);
+        var position = upright ? Snap(p) : new Vector2(p.X, p.Y);
+        var filter = upright ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (!ReferenceEquals(blend, AlphaBlend) || !ReferenceEquals(sampler, filter))
+        {
+            End();
+            blend = AlphaBlend;
+            sampler = filter;
+            Begin();
+        }
+
+        var color = ToXna(t.Color);
+        // The font has no italic face: an italic run is the upright one slanted, which takes a batch
+        // of its own (the slant is the batch's transform).
+        if (t.Italic)
+        {
+            End();
+            Begin(ItalicSlant(position, t.Size * scale.Y, rotation));
+        }
+
+        if (IsTwoDigits(t.Text) && digitsDrawn.Add(raster))
+        {
+            // The ten digits' bitmaps made now, drawn where no pixel is, rather than each the first
+            // time a clock shows it.
+            font.DrawText(batch, "0123456789", OffTarget, XnaColor.Transparent);
+        }
+
+        var stretched = new Vector2(stretch);
+        font.DrawText(batch, t.Text, position, color, rotation, Vector2.Zero, stretched);
+        if (t.Bold)
+        {
+            var thicken = MathF.Max(1f, t.Size / 24f);
+            font.DrawText(batch, t.Text, position + new Vector2(upright ? MathF.Floor(thicken + 0.5f) : thicken, 0f), color, rotation, Vector2.Zero, stretched);
+        }
+
+        if (t.Italic)
+        {
+            End();
+            Begin();
+        }
+    }
+
+    /// <summary>
+    /// Whether a run's glyphs are drawn texel for pixel: upright, at the size they were rasterised
+    /// at. Such a run is put on whole pixels and sampled nearest, so each pixel is exactly its glyph's
+    /// texel. Filtered at a fraction of a pixel, a glyph's edges came out a shade apart depending on
+    /// where in the atlas it had landed (the filter's weights are rounded from coordinates that carry
+    /// the glyph's place in the atlas), and that place depends on the order texts first asked for
+    /// glyphs: the same frame drew differently after a different history. Slanted, turned or
+    /// stretched runs cover fractions of texels anyway and stay filtered.
+    /// </summary>
+    internal static bool IsPixelAligned(float rotation, float stretch, bool italic) => !italic && rotation == 0f && stretch == 1f;
+
+    /// <summary>The whole pixel nearest to <paramref name="p"/> (halves up, so a run moving steadily steps evenly).</summary>
+    internal static Vector2 Snap(NVector2 p) => new(MathF.Floor(p.X + 0.5f), MathF.Floor(p.Y + 0.5f));
+
+    /// <summary>
+    /// Whether a run of <paramref name="fontSize"/> under <paramref name="scale"/> comes out smaller than a
+    /// pixel (a badge or a balloon scaled to nothing before it pops up): it is not drawn, and the rasteriser
+    /// is not asked for a font of one pixel, which it would build and keep for good to draw nothing visible.
+    /// </summary>
+    internal static bool ShowsNothing(float fontSize, float scale) => !(fontSize * scale >= 1f);
+
+    /// <summary>
+    /// The rasteriser's font at <paramref name="raster"/> for drawing or measuring <paramref name="text"/>.
+    /// The rasteriser makes a glyph's entry the first time a size meets the character and a kerning entry the
+    /// first time it meets a pair; a clock's two-digit piece meets a new value about every second, so each
+    /// second for its first minutes left a little garbage in an otherwise steady frame. The first two-digit
+    /// number a size meets has it meet all hundred at once; the first one drawn at a size has the ten
+    /// digits' bitmaps made (<see cref="DrawRun"/>).
+    /// </summary>
+    private DynamicSpriteFont FontFor(float raster, string text)
+    {
+        var font = fonts.GetFont(raster);
+        if (IsTwoDigits(text) && digitsMet.Add(raster))
+        {
+            for (var n = 0; n < 100; n++)
+            {
+                font.MeasureString(Text.NumberText.TwoDigits(n));
+            }
+        }
+
+        return font;
+    }
+
+    private static bool IsTwoDigits(string text) => text.Length == 2 && char.IsAsciiDigit(text[0]) && char.IsAsciiDigit(text[1]);
+
+    /// <summary>
+    /// The size a run of text of <paramref name="fontSize"/> under <paramref name="scale"/> is rasterised
+    /// at, and how much it is stretched to appear at its size. The rasteriser keeps a font and glyphs for
+    /// every size it is asked for, for good: a text whose scale is in motion (a bubble popping up, a badge
+    /// pulsing) asked for a new size on every frame, which allocated on each of them and filled the glyph
+    /// atlas without end. A size a screen keeps is a font size times an authored scale, a whole or tenths
+    /// of a pixel (18 × 0.3): it is rasterised as it is. Any other is a size in passing: the text is
+    /// rasterised at its own font size, which it is mostly shown at before and after, and stretched.
+    /// </summary>
+    internal static (float Raster, float Stretch) RasterSize(float fontSize, float scale)
+    {
+        var size = Math.Max(1f, fontSize * scale);
+        if (IsKeptSize(size))
+        {
+            return (size, 1f);
+        }
+
+        var own = Math.Max(1f, fontSize);
+        if (!IsKeptSize(own))
+        {
+            own = Math.Max(1f, MathF.Round(own));
+        }
+
+        return (own, size / own);
+    }
+
+    private static bool IsKeptSize(float size)
+    {
+        var tenths = size * 10f;
+        return MathF.Abs(tenths - MathF.Round(tenths)) < 1e-4f;
+    }
+
+    /// <summary>How far an italic glyph leans: its top moves right by this much of its height.</summary>
+    internal const float ITALIC_SLANT = 0.21f;
+
+    /// <summary>
+    /// The slant of a line of text whose top-left is at <paramref name="topLeft"/> (screen, y down),
+    /// <paramref name="height"/> high and turned by <paramref name="rotation"/>: along the line's own
+    /// up direction points move right in proportion to their height over the line's middle, which stays put.
+    /// </summary>
+    internal static Matrix ItalicSlant(Vector2 topLeft, float height, float rotation)
+    {
+        var turn = Matrix.CreateRotationZ(rotation);
+        var middle = topLeft + Vector2.Transform(new Vector2(0, height * 0.5f), turn);
+        var shear = Matrix.Identity;
+        shear.M21 = -ITALIC_SLANT;
+        return Matrix.CreateTranslation(-middle.X, -middle.Y, 0) * Matrix.CreateRotationZ(-rotation) * shear * turn
+            * Matrix.CreateTranslation(middle.X, middle.Y, 0);
+    }
+}
