@@ -318,6 +318,11 @@ internal sealed class LaunchHarness : IDisposable
         {
             IoWait.Until(() => www.IsDone, "the request " + www.Url);
         }
+        // A web dialog fetches its page outside the network manager.
+        if (CommonWebViewDialog.Instance?.WebViewDialog?.LoadingRequest is { } page)
+        {
+            IoWait.Until(() => page.IsDone, "the page " + page.Url);
+        }
         if (AssetBundleManager.Instance is { } manager)
         {
             foreach (var fetch in manager.Fetches)
