@@ -94,6 +94,8 @@ public sealed class BattleBuilderTests
         Assert.Empty(heroines[1]["ability"]!.AsArray());
         Assert.Equal("紅蓮の斬", heroines[0]["special"]!["name"]!.GetValue<string>());
         Assert.Equal((1, "アテナ"), (I(data["summon"]!["summon_id"]), data["summon"]!["name"]!.GetValue<string>()));
+        // She fights as her own picture variation, whose icon and summon the art kit draws.
+        Assert.Equal("1_00", data["summon"]!["summon_variation_id"]!.GetValue<string>());
         Assert.Equal((1015, 1), (I(data["stage_data"]!["stage_id"]), I(data["stage_data"]!["battle_type"])));
 
         var record = BattleSceneBuildData.FromJson(data.ToJsonString());

@@ -28,6 +28,7 @@ public static class ArtFamilies
         AdvStageArt.All(),
         new BattleDirectionFamily(),
         BattleHudArt.All(),
+        TreasureChestArt.All(),
         GuildArt.All(),
         GuildMembershipArt.All(),
         QuestArt.All(),

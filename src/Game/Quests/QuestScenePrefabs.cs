@@ -77,8 +77,8 @@ internal static class QuestScenePrefabs
         var stars = UIFactory.Rect("MissionStars", row, new Vector2(150, 40), new Vector2(130, -30));
         for (var n = 1; n <= QuestStageListHolderController.STAR_COUNT; n++)
         {
-            var frame = UIFactory.Image("star" + n, stars, size: new Vector2(36, 36), position: new Vector2(-50 + ((n - 1) * 50), 0), color: new Color(1, 1, 1, 0.3f)).SceneObject;
-            UIFactory.Image("star" + n + "on", frame, size: new Vector2(30, 30), color: Yellow).SceneObject.SetActive(false);
+            var frame = Game.Resources.MarkSprites.Put(UIFactory.Image("star" + n, stars, size: new Vector2(36, 36), position: new Vector2(-50 + ((n - 1) * 50), 0), color: new Color(1, 1, 1, 0.5f)), Game.Resources.MarkSprites.STAR_OFF).SceneObject;
+            Game.Resources.MarkSprites.Put(UIFactory.Image("star" + n + "on", frame, size: new Vector2(36, 36), color: Yellow), Game.Resources.MarkSprites.STAR_ON).SceneObject.SetActive(false);
         }
 
         var detail = UIFactory.Button("ButtonDetail", row, "詳細", new Vector2(110, 60), new Vector2(250, 0), color: HomeArt.MenuButton, labelSize: 22);

@@ -37,10 +37,14 @@ public sealed class BattleDirectionFamily : ArtFamily
         Debuff,
     }
 
-    /// <summary>The view effects the content's abilities name, by id.</summary>
+    /// <summary>
+    /// The view effects the content's abilities name, by id; 1, 4, 22 and 25 are those of the
+    /// tutorial battle's own built-in battle (its slashes and breaks), played when it starts without a record.
+    /// </summary>
     public static readonly IReadOnlyList<(int Id, Look Look)> ViewEffects =
     [
-        (11, Look.Heal), (12, Look.Slash), (13, Look.Strike), (14, Look.Debuff), (15, Look.Debuff), (16, Look.Buff),
+        (1, Look.Slash), (4, Look.Strike), (11, Look.Heal), (12, Look.Slash), (13, Look.Strike), (14, Look.Debuff), (15, Look.Debuff), (16, Look.Buff),
+        (22, Look.Slash), (25, Look.Strike),
     ];
 
     /// <summary>The unique actions of the content's enemies, by motion name; a boss's shake the field harder.</summary>
@@ -52,8 +56,6 @@ public sealed class BattleDirectionFamily : ArtFamily
     /// <summary>The enemies of the tutorial battle (outside the quests' enemy list), by id; the last is its boss.</summary>
     public static readonly IReadOnlyList<(int Id, bool Boss)> TutorialEnemies = [(301, false), (302, false), (311, false), (321, true)];
 
-    /// <summary>The goddess summons of the content, by variation id.</summary>
-    public static readonly IReadOnlyList<string> Summons = ["80005", "80005_00"];
 
     public override string Name => "battle cue documents";
 
@@ -79,16 +81,18 @@ public sealed class BattleDirectionFamily : ArtFamily
         // Merged into every enemy of a guild or arena fight: nothing more than each enemy's own document says.
         yield return (VIEW_EFFECT_BUNDLE, VIEW_EFFECT_ENEMY_UNIT + ".json", Write(new JsonObject()));
 
-        var summons = Summons.Select(v => "summon_effect_" + v + "_json").ToList();
-        yield return (SUMMON_INFO, SUMMON_INFO + ".json", ArtKit.InfoJson(summons.Select(s => (s, SUMMON_BUNDLE))));
-        foreach (var name in summons)
-            yield return (SUMMON_BUNDLE, name + ".json", Write(Summon()));
+        var summons = GoddessSummonArt.Variations(world).Select(v => ("summon_effect_" + v.Variation + "_json", v.Variation)).ToList();
+        yield return (SUMMON_INFO, SUMMON_INFO + ".json", ArtKit.InfoJson(summons.Select(s => (s.Item1, SUMMON_BUNDLE))));
+        foreach (var (name, variation) in summons)
+            yield return (SUMMON_BUNDLE, name + ".json", Write(Summon(variation)));
     }
 
-    /// <summary>A goddess's summon: her light over the field, then the blow on every target.</summary>
-    public static JsonObject Summon()
+    /// <summary>A goddess's summon: she appears over the middle of the field in her light, then the blow on every target.</summary>
+    public static JsonObject Summon(string variation)
     {
-        var node = Action(new JsonArray(Effect(BUFF, 0, 3, 5), Effect(HIT, 0.6, 5, 4)), 0.7, new JsonArray(Hit(HIT, 0.7), Shake(0.7, 0.5, 0.3)));
+        var appear = Effect(GoddessSummonArt.AppearPath(variation), 0, 3, 4);
+        appear["duration"] = 1.1;
+        var node = Action(new JsonArray(appear, Effect(BUFF, 0, 3, 5), Effect(HIT, 0.6, 5, 4)), 0.7, new JsonArray(Hit(HIT, 0.7), Shake(0.7, 0.5, 0.3)));
         node["cameras"] = new JsonArray(new JsonObject { ["type"] = "shake", ["play_time"] = 0.7, ["duration"] = 0.4, ["shake"] = Numbers(0.25, 0.25) });
         return node;
     }

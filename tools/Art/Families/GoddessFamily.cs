@@ -25,11 +25,17 @@ public sealed class GoddessFamily : CharacterFamily
         {
             var id = g.ResourceId.ToString(CultureInfo.InvariantCulture) + "_00";
             var five = g.ResourceId.ToString("D5", CultureInfo.InvariantCulture);
-            yield return new Sitter(g.ResourceId, g.Name, 5, Looks.For(1000 + g.ResourceId, g.Element, 0, goddess: true),
+            yield return new Sitter(g.ResourceId, g.Name, 5, GoddessSummonArt.LooksOf(g),
             [
                 (Thumb, id), (Deck, id), (Palace, id), (Full, id), (Still, five + "_" + UnitFamily.STILL_ID.ToString("D2", CultureInfo.InvariantCulture)),
                 (Sidefade, five + "_00"), (Battle, id),
             ]);
+        }
+
+        // The content's own battles name a variation of their own: its lane icon shows the goddess it stands for.
+        foreach (var (variation, goddess) in GoddessSummonArt.Variations(world).Where(v => v.Variation != GoddessSummonArt.Variation(v.Goddess)))
+        {
+            yield return new Sitter(int.Parse(variation.Split('_')[0], CultureInfo.InvariantCulture), goddess.Name, 5, GoddessSummonArt.LooksOf(goddess), [(Battle, variation)]);
         }
     }
 
@@ -41,7 +47,7 @@ public sealed class GoddessFamily : CharacterFamily
             s.Group(null, c =>
             {
                 Frames.Backdrop(c, 300, 96, g.Element, g.ResourceId);
-                Figure.Draw(c, Looks.For(1000 + g.ResourceId, g.Element, 0, goddess: true), 230 - Figure.FACE_X * 0.3, 50 - Figure.FACE_Y * 0.3, 0.3);
+                Figure.Draw(c, GoddessSummonArt.LooksOf(g), 230 - Figure.FACE_X * 0.3, 50 - Figure.FACE_Y * 0.3, 0.3);
             }, Frames.Clip(s, 300, 96, ArtStyle.PLATE_RADIUS));
             s.Text(24, 60, g.Name, 30, ArtStyle.PAPER, "start", bold: true, outline: tone.Dark, outlineWidth: 6);
             Frames.Rim(s, 300, 96, ArtStyle.Rarity(5));

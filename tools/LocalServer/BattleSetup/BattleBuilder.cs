@@ -10,8 +10,8 @@ namespace LocalServer.BattleSetup;
 /// the posted deck's units in their places, then the supporter's lent unit, the deck's goddess,
 /// the stage's waves (<see cref="StageEnemies"/>), its missions, its stage data and background.
 /// Server rules: the deck must be the player's and hold a unit; a supporter (a seed player; 0 for
-/// none) must still lend the posted unit, else code 1706; the goddess fights with the content's one
-/// summon direction, striking every enemy by magic in her element for 1500 ‰ and 30 ‰ a level; the
+/// none) must still lend the posted unit, else code 1706; the goddess fights as her own picture
+/// variation (her picture number, whose icon and summon direction the art kit draws), striking every enemy by magic in her element for 1500 ‰ and 30 ‰ a level; the
 /// background is the story's (1 to 3), the daily quests' (4) or the events' (5); the seed of the
 /// battle's random generator is made from the player, the stage and how often the player was sent
 /// into a battle, so two battles of one stage differ and a record is rebuilt the same.
@@ -92,7 +92,8 @@ public static class BattleBuilder
         return new JsonObject
         {
             ["summon_id"] = summonId,
-            ["summon_variation_id"] = SUMMON_VARIATION,
+            // Her own pictures and summon: the variation is her picture number, as the deck list names it.
+            ["summon_variation_id"] = master["resource_id_str"]?.GetValue<string>() is { Length: > 0 } own ? own : SUMMON_VARIATION,
             ["chara_id"] = SUMMON_CHARA,
             ["name"] = master["name"]?.GetValue<string>() ?? "",
             ["summon_ability_name"] = master["summon_ability_name"]?.GetValue<string>() ?? "",

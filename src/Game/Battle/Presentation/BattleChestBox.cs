@@ -16,6 +16,9 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
 
     public static string GetAssetName(int chestType) => "item_drop_treasure_" + chestType.ToString("D5", CultureInfo.InvariantCulture);
 
+    /// <summary>The sprite of a chest type, which its bundle holds beside its template.</summary>
+    public static string SpriteName(int chestType) => "battle_chest_" + chestType.ToString(CultureInfo.InvariantCulture);
+
     public void Drop(int chestType, Vector3 position, float speedRate)
     {
         var name = GetAssetName(chestType);
@@ -28,7 +31,7 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         if (chest.GetComponent<SpriteRenderer>() is null)
         {
             var sprite = chest.AddComponent<SpriteRenderer>();
-            sprite.Sprite = BattleSprites.Get("battle_chest_" + chestType.ToString(CultureInfo.InvariantCulture)) ?? World.Current.Statics.GetOrCreate<DrawnChest>().Sprite;
+            sprite.Sprite = BattleSprites.Get(SpriteName(chestType)) ?? World.Current.Statics.GetOrCreate<DrawnChest>().Sprite;
             sprite.SortingOrder = 50;
         }
 

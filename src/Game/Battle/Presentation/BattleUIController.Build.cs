@@ -101,7 +101,7 @@ public partial class BattleUIController
 
         var special = CommandPlate("CurrentUnit", commands, new Vector2(270, 0), "", Color.FromHex("#8a3cc9"));
         UIFactory.Image("Card", special, size: new Vector2(120, 150));
-        UIFactory.Image("SPEffect", special, size: new Vector2(160, 190), color: new Color(1f, 0.9f, 0.4f, 0.45f));
+        Game.Resources.MarkSprites.Put(UIFactory.Image("SPEffect", special, size: new Vector2(160, 190), color: new Color(1f, 0.9f, 0.4f, 0.45f)), Game.Resources.MarkSprites.GLOW);
         UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
         UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: HudColors.Shade);
         UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200));

@@ -71,17 +71,7 @@ public sealed partial class BattleResources
 
         foreach (var chestType in enemies.SelectMany(e => e.chests).Select(c => c.chestType).Where(t => t != 0).Distinct())
         {
-            var name = BattleChestBox.GetAssetName(chestType);
-            var key = "AssetBundles/" + name + "/" + name;
-
-            // A chest the content lacks is left to the store's own template when it drops.
-            chain.Add(FromBundle<PrefabAsset>(name, name, p =>
-            {
-                if (p is not null && !_prefabCaches.ContainsKey(key))
-                {
-                    AddEffectPrefab(key, TemplateBuilder?.Invoke(key));
-                }
-            }));
+            chain.Add(Chest(chestType));
         }
 
         chain.Add(SetUpCommonEnemySetting());
@@ -254,6 +244,40 @@ public sealed partial class BattleResources
     }
 
     /// <summary>Steps every member once per frame until all have ended.</summary>
+    /// <summary>A chest type's template and, beside it in its bundle, the picture its drop shows.</summary>
+    private IEnumerator Chest(int chestType)
+    {
+        var name = BattleChestBox.GetAssetName(chestType);
+        var key = "AssetBundles/" + name + "/" + name;
+
+        // A chest the content lacks is left to the store's own template when it drops.
+        var loaded = false;
+        var template = FromBundle<PrefabAsset>(name, name, p =>
+        {
+            loaded = p is not null;
+            if (p is not null && !_prefabCaches.ContainsKey(key))
+            {
+                AddEffectPrefab(key, TemplateBuilder?.Invoke(key));
+            }
+        });
+        while (template.MoveNext())
+        {
+            yield return null;
+        }
+
+        var sprite = BattleChestBox.SpriteName(chestType);
+        if (!loaded || GetSprite(sprite) is not null)
+        {
+            yield break;
+        }
+
+        var picture = FromBundle<Texture2D>(name, sprite, t => AddSprite(sprite, t is null ? null : WholeSprite(t)));
+        while (picture.MoveNext())
+        {
+            yield return null;
+        }
+    }
+
     private static IEnumerator Together(List<IEnumerator> members)
     {
         var running = new List<IEnumerator>(members);

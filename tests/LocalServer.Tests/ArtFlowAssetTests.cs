@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Art;
+using Art.Families;
+using Game.Battle.Hud;
+using Game.Battle.Presentation;
+using Game.Club;
+using Game.Tutorial.BattleRules;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// What the client's loaders ask for in a new player's first battles and draws is in the packed
+/// content: the goddess's lane icon, summon and appearance for every goddess and for the content's
+/// own battles, the tutorial battle's view effects, the boss's chest, unit 5's third still.
+/// </summary>
+public sealed class ArtFlowAssetTests
+{
+    private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles");
+    private static readonly Lazy<ArtKit> Kit = new(() => ArtKit.ForBundles(Bundles));
+
+    /// <summary>Every (info asset, asset) row of the kit and every (bundle, asset) it packs.</summary>
+    private static (HashSet<(string, string)> Rows, HashSet<(string, string)> Held) Content()
+    {
+        var kit = Kit.Value;
+        var rows = new HashSet<(string, string)>();
+        foreach (var (bundle, file, text) in kit.Families.SelectMany(f => f.Files(kit.World)).Where(f => f.Bundle.EndsWith("_info", StringComparison.Ordinal)))
+        {
+            using var doc = JsonDocument.Parse(text);
+            foreach (var row in doc.RootElement.GetProperty("Info").EnumerateArray())
+                rows.Add((bundle, row.GetProperty("AssetName").GetString()!));
+        }
+        var held = kit.Pictures().Select(p => (p.Bundle, p.Name))
+            .Concat(kit.Families.SelectMany(f => f.Files(kit.World)).Select(f => (f.Bundle, Path.GetFileNameWithoutExtension(f.File)))).ToHashSet();
+        return (rows, held);
+    }
+
+    private static string TutorialContentVariation()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "tutorial_battle", "battle_data.json")));
+        return doc.RootElement.GetProperty("battle_data").GetProperty("summon").GetProperty("summon_variation_id").GetString()!;
+    }
+
+    [Fact]
+    public void EveryGoddessAndTheContentsOwnBattlesFindTheirLaneIconSummonAndAppearance()
+    {
+        var (rows, _) = Content();
+        var world = Kit.Value.World;
+        var variations = world.Goddesses.Select(GoddessSummonArt.Variation)
+            .Append(TutorialContentVariation())
+            .Append(TutorialBattleSceneBuildData.CreatDebugData().summon!.summonVariationId)
+            .Append(LocalServer.BattleSetup.BattleBuilder.SUMMON_VARIATION).ToList();
+        var builtIn = GoddessSummonArt.Pictures(world).Select(p => p.Path).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Equal(30, world.Goddesses.Count);
+        foreach (var variation in variations)
+        {
+            Assert.Contains((SummonCorva.ICON_INFO, SummonCorva.ICON_PREFIX + variation), rows);
+            Assert.Contains((BattleDirectionFamily.SUMMON_INFO, LoadSummonEffectJsonAssetOperation.GetAssetName(variation)), rows);
+            var appear = BattleDirectionFamily.Summon(variation)["effects"]!.AsArray().Select(e => e!["file"]!.GetValue<string>()).First();
+            Assert.Contains(appear, builtIn);
+        }
+    }
+
+    [Fact]
+    public void EachGoddessHasHerOwnBattleLook()
+    {
+        var world = Kit.Value.World;
+        var icons = new GoddessFamily().Pictures(world).Where(p => p.Name.StartsWith(SummonCorva.ICON_PREFIX, StringComparison.Ordinal)).ToDictionary(p => p.Name, p => p.Svg);
+        var appearances = GoddessSummonArt.Pictures(world).ToDictionary(p => p.Path, p => p.Picture.Svg);
+
+        var own = world.Goddesses.Select(g => icons[SummonCorva.ICON_PREFIX + GoddessSummonArt.Variation(g)]).ToList();
+        Assert.Equal(own.Count, own.Distinct().Count());
+        Assert.Equal(world.Goddesses.Count, world.Goddesses.Select(g => appearances[GoddessSummonArt.AppearPath(GoddessSummonArt.Variation(g))]).Distinct().Count());
+        // The content's own variation shows goddess 5, the tutorial's: her icon is goddess 5's.
+        var hestia = world.Goddesses.Single(g => g.ResourceId == 5);
+        Assert.Contains(GoddessSummonArt.LooksOf(hestia).Hair, icons[SummonCorva.ICON_PREFIX + TutorialContentVariation()], StringComparison.Ordinal);
+        var sheet = GoddessSummonArt.Pictures(world).First().Picture;
+        Assert.Equal(GoddessSummonArt.FRAMES, sheet.Sheet!.Count);
+    }
+
+    [Fact]
+    public void TheTutorialBattlesOwnBattleFindsEveryViewEffectItsAbilitiesPlay()
+    {
+        var (rows, _) = Content();
+        var views = TutorialBattleSceneBuildData.CreatDebugData().playerUnit.SelectMany(p => p.abilities).Select(a => a.viewEffectId).Distinct().ToList();
+
+        Assert.Equal([1, 4, 22, 25], views);
+        Assert.All(views, v => Assert.Contains((BattleDirectionFamily.VIEW_EFFECT_INFO, "view_effect_" + v.ToString("D4") + "_json"), rows));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AChestTypeHasItsTemplateAndItsPictureInItsBundle(int type)
+    {
+        var (_, held) = Content();
+        var bundle = BattleChestBox.GetAssetName(type);
+
+        Assert.Contains((bundle, bundle), held);
+        Assert.Contains((bundle, BattleChestBox.SpriteName(type)), held);
+    }
+
+    [Fact]
+    public void UnitFivesThirdStillAndTheFirstUnitsStillsAreWhereTheCollectionLooks()
+    {
+        var (rows, _) = Content();
+
+        Assert.Contains((Game.Units.UnitCollectionResourceCard.STILL_INFO, Game.Units.UnitCollectionResourceCard.StillAssetName(5, 3)), rows);
+        Assert.All(Enumerable.Range(1, UnitFamily.LOWER_RANK_UNITS), id => Assert.All(new[] { 1, 2, 3 }, still =>
+            Assert.Contains((Game.Units.UnitCollectionResourceCard.STILL_INFO, Game.Units.UnitCollectionResourceCard.StillAssetName(id, still)), rows)));
+    }
+}
