@@ -13,8 +13,16 @@ namespace LocalServer.Tests;
 /// content: the goddess's lane icon, summon and appearance for every goddess and for the content's
 /// own battles, the tutorial battle's view effects, the boss's chest, unit 5's third still.
 /// </summary>
-public sealed class ArtFlowAssetTests
+public sealed class ArtFlowAssetTests : IDisposable
 {
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "art-flow-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); }
+        catch (IOException) { }
+    }
+
     private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles");
     private static readonly Lazy<ArtKit> Kit = new(() => ArtKit.ForBundles(Bundles));
 
@@ -99,6 +107,11 @@ public sealed class ArtFlowAssetTests
 
         Assert.Contains((bundle, bundle), held);
         Assert.Contains((bundle, BattleChestBox.SpriteName(type)), held);
+        // Packed, the bundle holds the template the battle keeps and the picture it shows.
+        var packed = new ArtKit(ArtWorld.Default(), [TreasureChestArt.All()]).Pack(new RenderCache(Path.Combine(_root, "cache")), new HashSet<string>());
+        var loaded = Engine.Archives.AssetBundle.LoadFromMemory(packed.Single(b => b.Name == bundle).Bytes);
+        Assert.Equal(TreasureChestArt.BUILDER, loaded.LoadAsset<Engine.Archives.PrefabAsset>(bundle)!.BuilderName);
+        Assert.Equal((TreasureChestArt.WIDTH, TreasureChestArt.HEIGHT), (loaded.LoadAsset<Engine.Core.Texture2D>(BattleChestBox.SpriteName(type))!.Width, loaded.LoadAsset<Engine.Core.Texture2D>(BattleChestBox.SpriteName(type))!.Height));
     }
 
     [Fact]

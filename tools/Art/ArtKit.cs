@@ -137,7 +137,8 @@ public sealed class ArtKit
             {
                 ".json" => w => w.AddJson(name, text),
                 ".txt" => w => w.AddText(name, text),
-                _ => throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family}\" is neither JSON nor text."),
+                ".prefab" => w => w.AddPrefab(name, text.Trim()),
+                _ => throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family}\" is neither JSON, text nor a prefab."),
             });
         }
         var names = entries.Keys.Order(StringComparer.Ordinal).ToList();

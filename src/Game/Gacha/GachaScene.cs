@@ -286,12 +286,7 @@ public static class GachaScene
         UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
         var root = UIFactory.Rect("PanelResult", canvas, stretch: true);
         var movie = UIFactory.Rect("PanelMovie", root, new Vector2(720, 1280));
-        for (var i = 0; i < 5; i++)
-        {
-            UIFactory.Image("Ring" + i, movie, size: new Vector2(200 + (i * 140), 200 + (i * 140)), color: new Color(GachaArt.Gold.R, GachaArt.Gold.G, GachaArt.Gold.B, 0.12f)).RaycastTarget = false;
-        }
-
-        UIFactory.Text("TxtMovie", movie, "召喚中…", 44, GachaArt.Gold, rectSize: new Vector2(600, 80));
+        GachaSummonCircle.Build(movie);
         var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 1000), color: GachaArt.Panel).SceneObject;
         var intro = Reveal(reveal);
         var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 900), color: GachaArt.Panel).SceneObject;

@@ -101,6 +101,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         {
             case Stage.Movie:
                 SoundManager.Instance?.PlaySE("SE_GACHA_MOVIE");
+                moviePanel?.GetComponent<GachaSummonCircle>()?.Play(GachaSummonCircle.BestRarity(_result), MOVIE_TIME);
                 break;
             case Stage.Reveal:
                 _result!.isMovie = false;

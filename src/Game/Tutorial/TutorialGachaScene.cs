@@ -33,12 +33,7 @@ public static class TutorialGachaScene
 
         var intro = UIFactory.Rect("PanelIntro", canvas, stretch: true);
         var movie = UIFactory.Rect("PanelMovie", intro, new Vector2(720, 1280));
-        for (var i = 0; i < 5; i++)
-        {
-            UIFactory.Image("Ring" + i, movie, size: new Vector2(200 + (i * 140), 200 + (i * 140)), color: new Color(GachaArt.Gold.R, GachaArt.Gold.G, GachaArt.Gold.B, 0.12f)).RaycastTarget = false;
-        }
-
-        UIFactory.Text("TxtMovie", movie, "召喚中…", 44, GachaArt.Gold, rectSize: new Vector2(600, 80));
+        GachaSummonCircle.Build(movie);
         var reveal = UIFactory.Image("PanelReveal", intro, size: new Vector2(640, 1000), color: GachaArt.Panel).SceneObject;
         var presentIntro = GachaScene.Reveal(reveal);
         var step = UIFactory.Button("BtnStep", intro, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
