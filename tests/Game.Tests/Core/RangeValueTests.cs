@@ -1,4 +1,6 @@
 using Brellin.BRKT.Utils;
+using RangeFloatValue = Brellin.BRKT.Utils.RangeValue<float>;
+using RangeIntValue = Brellin.BRKT.Utils.RangeValue<int>;
 
 namespace Game.Tests.Core;
 

@@ -1,21 +1,28 @@
+global using RangeFloatValue = Brellin.BRKT.Utils.RangeValue<float>;
+global using RangeIntValue = Brellin.BRKT.Utils.RangeValue<int>;
 using System.Globalization;
+using System.Numerics;
 
 namespace Brellin.BRKT.Utils;
 
-/// <summary>A float kept between a minimum and a maximum, which remembers that it was written.</summary>
-public struct RangeFloatValue
+/// <summary>
+/// A number kept between a minimum and a maximum, which remembers that it was written: as
+/// <c>RangeIntValue</c> an integer, as <c>RangeFloatValue</c> a float.
+/// </summary>
+public struct RangeValue<T>
+    where T : struct, INumber<T>
 {
     private bool _updated;
 
-    public RangeFloatValue(float max)
+    public RangeValue(T max)
     {
-        Min = 0;
+        Min = T.Zero;
         Max = max;
         Value = max;
         _updated = true;
     }
 
-    public RangeFloatValue(float min, float max, float value)
+    public RangeValue(T min, T max, T value)
     {
         Min = min;
         Max = max;
@@ -24,30 +31,30 @@ public struct RangeFloatValue
         Adjust();
     }
 
-    public float Min { get; set; }
+    public T Min { get; set; }
 
-    public float Max { get; set; }
+    public T Max { get; set; }
 
-    public float Value { get; set; }
+    public T Value { get; set; }
 
     public readonly bool IsMin => Value <= Min;
 
     public readonly bool IsMax => Value >= Max;
 
     /// <summary>Where the value stands between the bounds; equal bounds give an infinite or not-a-number ratio.</summary>
-    public readonly float MaxRatio => (Value - Min) / (Max - Min);
+    public readonly float MaxRatio => float.CreateTruncating(Value - Min) / float.CreateTruncating(Max - Min);
 
-    public float Update(float value)
+    public T Update(T value)
     {
         Value = value;
         return Adjust();
     }
 
-    public float Increase(float diff) => Update(Value + diff);
+    public T Increase(T diff) => Update(Value + diff);
 
-    public float Decrease(float diff) => Update(Value - diff);
+    public T Decrease(T diff) => Update(Value - diff);
 
-    public float Adjust()
+    public T Adjust()
     {
         // Upper bound first: with crossed bounds a value above the maximum takes the maximum.
         if (Value > Max)
@@ -62,14 +69,14 @@ public struct RangeFloatValue
         return Value;
     }
 
-    public float ForceMin()
+    public T ForceMin()
     {
         Value = Min;
         _updated = true;
         return Value;
     }
 
-    public float ForceMax()
+    public T ForceMax()
     {
         Value = Max;
         _updated = true;
@@ -84,5 +91,5 @@ public struct RangeFloatValue
         return updated;
     }
 
-    public override readonly string ToString() => Value.ToString(CultureInfo.CurrentCulture);
+    public override readonly string ToString() => Value.ToString(null, CultureInfo.CurrentCulture);
 }
