@@ -28,7 +28,7 @@ public sealed class TutorialBattleServer : ITutorialBattleServer
             onFailed();
             manager.HandleError(controller, operation, post, callback, options, result);
         };
-        var table = new TutorialBattlePost { ["tutorial_type"] = tutorialType, ["next_tutorial_id"] = nextTutorialId };
+        var table = new OrderedHashtable { ["tutorial_type"] = tutorialType, ["next_tutorial_id"] = nextTutorialId };
         manager.LoadStart("Tutorial", "index", table, reply =>
         {
             manager.onError = previous;

@@ -1,4 +1,5 @@
 using Brellin.BRKT.Network;
+using Game.Core;
 using Game.Tests.Net;
 using Game.Tutorial.BattleRules;
 
@@ -42,11 +43,11 @@ public class EndReportTests
     [Fact]
     public void PostedValuesKeepTheirOrderThroughACopy()
     {
-        var post = new TutorialBattlePost { ["b"] = 1, ["a"] = 2 };
+        var post = new OrderedHashtable { ["b"] = 1, ["a"] = 2 };
         post["b"] = 3;
         post.Add("c", 4);
         post.Remove("a");
-        var copy = (TutorialBattlePost)post.Clone();
+        var copy = (OrderedHashtable)post.Clone();
         Assert.Equal(["b", "c"], copy.Cast<System.Collections.DictionaryEntry>().Select(e => (string)e.Key));
         Assert.Equal(3, copy["b"]);
     }

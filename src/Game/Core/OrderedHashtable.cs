@@ -1,12 +1,13 @@
 using System.Collections;
 
-namespace Game.Guild;
+namespace Game.Core;
 
 /// <summary>
-/// Posted values that go on the wire in the order they were set: the guild searches name their
-/// keys in a fixed order, which a plain table's hash order would scramble.
+/// Posted values that go on the wire in the order they were set (the API client adds its common
+/// fields after them): the guild searches name their keys in a fixed order, and the tutorial battle's
+/// end report sends "tutorial_type" before "next_tutorial_id", which a plain table's hash order would scramble.
 /// </summary>
-public sealed class OrderedHashtable : Hashtable
+public sealed class OrderedHashtable : Hashtable, IEnumerable
 {
     private readonly List<object> _order = new();
 
@@ -47,6 +48,10 @@ public sealed class OrderedHashtable : Hashtable
     public override ICollection Values => _order.Select(k => base[k]).ToArray();
 
     public override IDictionaryEnumerator GetEnumerator() => new Enumerator(this);
+
+    // The table's own plain enumeration walks its buckets, whose order changes with each run's
+    // string hashing; a foreach over the post must see the order of insertion too.
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     public override object Clone()
     {
