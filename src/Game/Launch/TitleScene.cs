@@ -20,31 +20,31 @@ public static class TitleScene
     public static void Build(Scene scene)
     {
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        UIFactory.Panel("Background", canvas, color: Color.FromHex("#1b1f3b"));
-        UIFactory.Image("Glow", canvas, size: new Vector2(720, 700), position: new Vector2(0, 180), color: Color.FromHex("#2f3a6b"));
-        UIFactory.Image("Horizon", canvas, size: new Vector2(720, 6), position: new Vector2(0, -170), color: Color.FromHex("#e8c07a"));
+        UIFactory.Panel("Background", canvas, color: TitleArt.Sky);
+        UIFactory.Image("Glow", canvas, size: new Vector2(720, 700), position: new Vector2(0, 180), color: TitleArt.Glow);
+        UIFactory.Image("Horizon", canvas, size: new Vector2(720, 6), position: new Vector2(0, -170), color: TitleArt.Gold);
         var visual = UIFactory.Image("ImgMainVisual", canvas, size: new Vector2(720, 1280));
         visual.Enabled = false;
         var logo = UIFactory.Rect("Logo", canvas, new Vector2(680, 260), new Vector2(0, 300));
-        UIFactory.Text("TextLogo", logo, "CORVA SKIRM", 84, Color.FromHex("#f6e7c1"), TextAnchor.MiddleCenter, new Vector2(680, 120), new Vector2(0, 40))
-            .SceneObject.AddComponent<Outline>().EffectColor = Color.FromHex("#5a3e1b");
-        UIFactory.Text("TextSubtitle", logo, "コルヴァ・スカーム", 36, Color.FromHex("#e8c07a"), TextAnchor.MiddleCenter, new Vector2(680, 60), new Vector2(0, -50));
+        UIFactory.Text("TextLogo", logo, "CORVA SKIRM", 84, TitleArt.Logo, TextAnchor.MiddleCenter, new Vector2(680, 120), new Vector2(0, 40))
+            .SceneObject.AddComponent<Outline>().EffectColor = TitleArt.LogoOutline;
+        UIFactory.Text("TextSubtitle", logo, "コルヴァ・スカーム", 36, TitleArt.Gold, TextAnchor.MiddleCenter, new Vector2(680, 60), new Vector2(0, -50));
 
         var start = UIFactory.Button("ButtonStart", canvas, "タップしてスタート", new Vector2(520, 110), new Vector2(0, -360),
-            DialogArt.Button, Color.FromHex("#c98b3c"), labelSize: 38);
+            DialogArt.Button, TitleArt.Start, labelSize: 38);
         start.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
         start.SceneObject.SetActive(false);
 
         var support = UIFactory.Button("ButtonSupport", canvas, size: new Vector2(200, 64), position: new Vector2(-230, -560),
-            sprite: DialogArt.Button, color: Color.FromHex("#8d99ae"));
+            sprite: DialogArt.Button, color: TitleArt.Support);
         var supportIcon = UIFactory.Image("Image", support.SceneObject, size: new Vector2(36, 36), position: new Vector2(-62, 0), color: Color.White).SceneObject;
         // The stand-in's lettering until the bundles are known (on a first start, until the download).
-        UIFactory.Text("Text", supportIcon, "?", 26, Color.FromHex("#5c677d"), TextAnchor.MiddleCenter, new Vector2(36, 36));
+        UIFactory.Text("Text", supportIcon, "?", 26, TitleArt.StandIn, TextAnchor.MiddleCenter, new Vector2(36, 36));
         supportIcon.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, SUPPORT_ICON));
         var supportText = UIFactory.Text("Text", support.SceneObject, "サポート", 26, Color.White, TextAnchor.MiddleCenter, new Vector2(120, 50), new Vector2(22, 0));
         supportText.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
 
-        var version = UIFactory.Text("TextVer", canvas, "", 24, Color.FromHex("#c9c9d9"), TextAnchor.MiddleRight, new Vector2(300, 40), new Vector2(190, -600));
+        var version = UIFactory.Text("TextVer", canvas, "", 24, TitleArt.Version, TextAnchor.MiddleRight, new Vector2(300, 40), new Vector2(190, -600));
 
         var agreement = AgreementController.Build(canvas);
         var caution = AgreementCautionController.Build(canvas);
