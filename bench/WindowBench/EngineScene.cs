@@ -110,6 +110,10 @@ public static class EngineScene
     {
         public int RenderOrder => int.MaxValue;
 
+        // It draws nothing: once it has seen the first frame, a frame is as before as far as it goes
+        // (answering no would have every still frame built and compared as if something had moved).
+        public bool DrawsAsBefore => FirstFrame is not null;
+
         public void Render(IRenderer renderer) => FirstFrame ??= DateTime.Now;
 
         protected override void OnEnable() => World.AddRenderHook(this);
