@@ -1,16 +1,21 @@
 #!/usr/bin/env bash
-# Start-up figures of the desktop program against the local server it starts, paced by the wall clock:
-#   first frame      process start to the first frame's picture saved (a data directory used before)
+# Start-up figures of the desktop program against the local server it starts, paced by the wall clock,
+# each for a warm per-user cache (one the program has started with before) and an empty one (a fresh
+# machine: what the README's run command meets with XDG_CACHE_HOME=$(mktemp -d)):
+#   first frame      process start to the first frame's picture saved (a data directory used before, warm cache)
 #   raw first frame  the raw MonoGame + FontStashSharp baseline of bench/window.sh (WindowBench raw),
 #                    timed the same way: process start to its first frame's picture saved (its two
 #                    frames are one update before the loop and the first drawn frame), run
 #                    alternately with the program's
 #   title button     process start to the title's start button shown (a data directory used before)
 #   launch to Home   a fresh data directory: start, terms, registration (as the stocked fixture player,
-#                    who has the tutorial done), bulk download, Home (wall time)
+#                    who has the tutorial done), bulk download, and Home as the player sees it: Home's
+#                    panel shown with the loading screen gone from over it (its tips hidden for 10
+#                    frames, which covers the cover's own 0.25 s fade), wall time to that picture
 #   peak RSS         of that launch to Home (/usr/bin/time -v)
-# Each is run RUNS times (3 by default) and the median printed. One untimed start first makes sure the
-# local server's content is packed and kept (a pack after a rebuild is not part of a launch). Build first:
+# Each is run RUNS times (3 by default), the warm and the empty case alternately, and the median printed.
+# The local server's content is packed by the program's build (LocalServer/packed beside it); a build
+# with PackContent=false leaves that to the first start, which the empty case then measures. Build first:
 #   dotnet build Client.slnx -c Debug -nologo && bench/startup.sh
 # CONFIG=Release picks the other build. Without a display the script runs itself under xvfb-run.
 set -euo pipefail
@@ -27,7 +32,7 @@ raw_dll="bench/WindowBench/bin/${CONFIG:-Debug}/net10.0/WindowBench.dll"
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 start_button=Canvas/ButtonStart
 yes_button=Canvas/PanelAgreement/Window/Frame/ButtonYes
-home=Canvas/PanelDefault
+home_seen='Canvas/PanelDefault!Common/Canvas/LoadingScreen/Wrapper@10'
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -36,34 +41,50 @@ now() { date +%s.%N; }
 since() { echo "$(stat -c %.9Y "$2") - $1" | bc; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-: >"$work/first" ; : >"$work/raw" ; : >"$work/title" ; : >"$work/home" ; : >"$work/rss"
-dotnet "$dll" --data-dir "$work/warm" --frames 1 >/dev/null 2>&1 || { echo "startup: the untimed first start failed" >&2; exit 1; }
-for i in $(seq "$runs"); do
-  data="$work/data-$i"
+for kind in warm empty; do : >"$work/title-$kind" ; : >"$work/home-$kind" ; : >"$work/rss-$kind" ; done
+: >"$work/first" ; : >"$work/raw"
+# The warm cache: one untimed start draws what the program draws into it (its built-in pictures).
+warm_cache="$work/cache-warm"
+mkdir -p "$warm_cache"
+XDG_CACHE_HOME=$warm_cache dotnet "$dll" --data-dir "$work/warm" --frames 1 >/dev/null 2>&1 || { echo "startup: the untimed first start failed" >&2; exit 1; }
+[ -d "$warm_cache/RpgClient/bundles" ] && echo "startup: the build holds no packed content (LocalServer/packed): the first start packed it into the cache" >&2
+
+# One launch to Home and a start to the title button with the cache $2 (kind $1), run $3.
+launch() {
+  local kind=$1 cache=$2 i=$3 data="$work/data-$1-$3" t0
   t0=$(now)
-  /usr/bin/time -v -o "$work/time-$i" dotnet "$dll" --data-dir "$data" --real-time --player stocked \
-    --tap "$start_button" --tap "$yes_button" --screenshot-when "$home@1=$work/home-$i.png" --exit-when-shot >/dev/null 2>"$work/err-$i" \
-    || { echo "startup: the launch to Home failed:" >&2; cat "$work/err-$i" >&2; exit 1; }
-  since "$t0" "$work/home-$i.png" >>"$work/home"
-  awk -F': ' '/Maximum resident set size/ { printf "%.0f\n", $2 / 1024 }' "$work/time-$i" >>"$work/rss"
+  XDG_CACHE_HOME=$cache /usr/bin/time -v -o "$work/time-$kind-$i" dotnet "$dll" --data-dir "$data" --real-time --player stocked \
+    --tap "$start_button" --tap "$yes_button" --screenshot-when "$home_seen=$work/home-$kind-$i.png" --exit-when-shot >/dev/null 2>"$work/err-$kind-$i" \
+    || { echo "startup: the launch to Home ($kind cache) failed:" >&2; cat "$work/err-$kind-$i" >&2; exit 1; }
+  since "$t0" "$work/home-$kind-$i.png" >>"$work/home-$kind"
+  awk -F': ' '/Maximum resident set size/ { printf "%.0f\n", $2 / 1024 }' "$work/time-$kind-$i" >>"$work/rss-$kind"
+
+  # The title button of a data directory used before, with a cache as empty (or as warm) as the launch's.
+  [ "$kind" = empty ] && cache=$(mktemp -d "$work/cache-title-XXXX")
+  t0=$(now)
+  XDG_CACHE_HOME=$cache dotnet "$dll" --data-dir "$data" --real-time --screenshot-when "$start_button@1=$work/title-$kind-$i.png" --exit-when-shot >/dev/null 2>&1
+  since "$t0" "$work/title-$kind-$i.png" >>"$work/title-$kind"
+}
+
+for i in $(seq "$runs"); do
+  launch warm "$warm_cache" "$i"
+  launch empty "$(mktemp -d "$work/cache-empty-XXXX")" "$i"
 
   t0=$(now)
-  dotnet "$dll" --data-dir "$data" --frames 1 --real-time --screenshot "$work/first-$i.png" >/dev/null 2>&1
+  XDG_CACHE_HOME=$warm_cache dotnet "$dll" --data-dir "$work/data-warm-$i" --frames 1 --real-time --screenshot "$work/first-$i.png" >/dev/null 2>&1
   since "$t0" "$work/first-$i.png" >>"$work/first"
 
   t0=$(now)
   dotnet "$raw_dll" raw 2 "$work/raw-$i.txt" "$work/raw-$i.png" >"$work/raw-$i.log" 2>&1 || { echo "startup: the raw baseline failed:" >&2; tail -5 "$work/raw-$i.log" >&2; exit 1; }
   since "$t0" "$work/raw-$i.png" >>"$work/raw"
-
-  t0=$(now)
-  dotnet "$dll" --data-dir "$data" --real-time --screenshot-when "$start_button@1=$work/title-$i.png" --exit-when-shot >/dev/null 2>&1
-  since "$t0" "$work/title-$i.png" >>"$work/title"
 done
 
-printf 'runs            %s\n' "$runs"
+printf 'runs                   %s\n' "$runs"
 first=$(median <"$work/first"); raw=$(median <"$work/raw")
-printf 'first frame     %.2f s\n' "$first"
-printf 'raw first frame %.2f s  (program / raw %.2f)\n' "$raw" "$(echo "$first / $raw" | bc -l)"
-printf 'title button    %.2f s\n' "$(median <"$work/title")"
-printf 'launch to Home  %.2f s\n' "$(median <"$work/home")"
-printf 'peak RSS        %s MB\n' "$(median <"$work/rss")"
+printf 'first frame            %.2f s\n' "$first"
+printf 'raw first frame        %.2f s  (program / raw %.2f)\n' "$raw" "$(echo "$first / $raw" | bc -l)"
+for kind in warm empty; do
+  printf 'title button (%-5s)   %.2f s\n' "$kind" "$(median <"$work/title-$kind")"
+  printf 'launch to Home (%-5s) %.2f s\n' "$kind" "$(median <"$work/home-$kind")"
+  printf 'peak RSS (%-5s)       %s MB\n' "$kind" "$(median <"$work/rss-$kind")"
+done

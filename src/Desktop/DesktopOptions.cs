@@ -12,7 +12,7 @@ namespace Desktop;
 /// once the object at PATH has been shown for N frames, 15 by default; may repeat), --tap PATH (tap the object at PATH once it is shown; may
 /// repeat), --drag PATH:X1,Y1..X2,Y2[@N] (a finger moved over points of PATH's canvas; may repeat), --window WxH (window client size), --virtual-time (exact 1/30 s frames, unpaced;
 /// implied by --frames), --real-time (pace by the wall clock even with --frames), --no-local-server,
-/// --new-world (start the local server's player world over for this data directory), --frame-times FILE (each frame's wall time, CPU times and main-thread bytes, written at exit), --layout-report FILE (the layout check's findings at each shown-object screenshot, else after the last frame), --list-scenes, --help. Without --server the program starts the local server on loopback and
+/// --new-world (start the local server's player world over for this data directory), --frame-times FILE (each frame's wall time, CPU times and main-thread bytes, written at exit), --layout-report FILE (the layout check's findings at each shown-object screenshot, else after the last frame), --list-scenes, --pack-content (pack the local server's content beside the program, as the build does), --help. Without --server the program starts the local server on loopback and
 /// talks to it. Cipher keys come from the environment variables OrvelKey and DarvoAppKey (Base64);
 /// the local server is given the same app key (a random one when none is set). BasicAuth and
 /// CustomerSupportURL set the basic-authentication text and the customer-support form's address;
@@ -66,6 +66,9 @@ internal sealed record DesktopOptions
 
     public bool ListScenes { get; init; }
 
+    /// <summary>Pack the local server's shipped content beside the program and exit (the build runs this).</summary>
+    public bool PackContent { get; init; }
+
     public bool NoLocalServer { get; init; }
 
     public bool NewWorld { get; init; }
@@ -101,7 +104,8 @@ internal sealed record DesktopOptions
           --screenshot FILE  save the window as a PNG after the last frame
           --screenshot-when PATH[@N]=FILE
                              save the window as a PNG once the object at PATH has been shown
-                             for N frames, 15 by default (repeatable)
+                             for N frames, 15 by default (repeatable); PATH!OTHER counts only the
+                             frames where the object at OTHER is hidden as well
           --scene NAME       open this scene first (--list-scenes shows the names)
           --scene-param KEY=VALUE
                              a parameter for the first scene, as text (repeatable)
@@ -154,6 +158,8 @@ internal sealed record DesktopOptions
                              each --screenshot-when picture, else after the last frame
           --developer        register the developer scenes and tools for this run
           --list-scenes      print the scene names, each marked game, demo or developer, and exit
+          --pack-content     pack the local server's content into the program's folder, unless it
+                             holds this content's set already, and exit (the build runs this)
           --help             print this text
 
         PATH names an object by the names from its scene's root down, joined by '/'.
@@ -320,6 +326,7 @@ internal sealed record DesktopOptions
                     case "--virtual-time": virtualTime = true; break;
                     case "--real-time": virtualTime = false; break;
                     case "--list-scenes": o = o with { ListScenes = true }; break;
+                    case "--pack-content": o = o with { PackContent = true }; break;
                     case "--frame-times": o = o with { FrameTimes = Value() }; break;
                     case "--layout-report": o = o with { LayoutReport = Value() }; break;
                     case "--no-local-server": o = o with { NoLocalServer = true }; break;

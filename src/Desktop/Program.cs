@@ -30,6 +30,11 @@ public static class Program
             return 0;
         }
 
+        if (options.PackContent)
+        {
+            return PackContent();
+        }
+
         // The shipped font is read and parsed beside the start-up's checks and the window's making; the
         // renderer the window makes needs it before the first frame.
         _ = Task.Run(() => _ = Engine.Text.Font.Default);
@@ -221,6 +226,30 @@ public static class Program
         {
             starting?.GetAwaiter().GetResult()?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The build's step: the built-in pictures drawn and the local server's content packed into the program's
+    /// folder, so that a first start on a fresh machine (an empty per-user cache) draws and packs nothing.
+    /// </summary>
+    private static int PackContent()
+    {
+        try
+        {
+            ShippedContent.Prepare();
+            if (ContentBundles.PackForBuild())
+            {
+                return 0;
+            }
+
+            Console.Error.WriteLine("Desktop: the content could not be packed: the program's folder LocalServer/packed cannot be written");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Desktop: the content could not be packed: {e.Message}");
+        }
+
+        return 1;
     }
 
     private static bool IsUnusableWorld(Exception e) => e is LocalServer.World.WorldStoreException or InvalidDataException;

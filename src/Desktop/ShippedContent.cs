@@ -22,10 +22,31 @@ internal static class ShippedContent
             System.Text.Encoding.UTF8.GetBytes(LocalServer.Operations.Shop.ShopStoreCatalogue.Build(LocalServer.World.SeedWorld.Shipped)));
     }
 
+    /// <summary>
+    /// The render cache of the built-in pictures, beside the program rather than per user: the build draws
+    /// them there (<see cref="Prepare"/>), so a first start on a fresh machine draws none before its title.
+    /// </summary>
+    private static readonly Art.RenderCache BuiltInPictures = new(Path.Combine(AppContext.BaseDirectory, "built-in-art"));
+
+    /// <summary>Every shipped file by its name under the shipped-data folder.</summary>
+    private static IEnumerable<(string Name, byte[] Bytes)> Files()
+    {
+        var cache = BuiltInPictures;
+        return GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(cache)).Concat(Art.Families.GuildArt.BuiltInFiles(cache)).Concat(Art.Families.CommonResourceIcons.Files(cache)).Concat(Art.Families.HomeScreenArt.BuiltInFiles(cache)).Concat(Art.Families.StoryReplayArt.BuiltInFiles(cache)).Concat(Art.Families.BonusPackBuiltIns.Files(cache)).Concat(Art.Families.GarrisonIslandArt.Files(cache)).Concat(Art.Families.EventArt.BuiltInFiles(cache)).Concat(Art.Families.CommonMarks.BuiltInFiles(cache)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(cache, SeedArtWorld())).Concat(Art.Families.GoddessSummonArt.Files(cache, SeedArtWorld())).Concat(Art.Families.GachaSummonArt.BuiltInFiles(cache)).Concat(StoreCatalogue());
+    }
+
+    /// <summary>Draws every built-in picture into the program's own render cache (the build runs this).</summary>
+    public static void Prepare()
+    {
+        foreach (var _ in Files())
+        {
+        }
+    }
+
     /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
     public static void Install(DataPaths paths, Action<string> warn)
     {
-        foreach (var (name, bytes) in GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonResourceIcons.Files(Art.RenderCache.Default)).Concat(Art.Families.HomeScreenArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.StoryReplayArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.BonusPackBuiltIns.Files(Art.RenderCache.Default)).Concat(Art.Families.GarrisonIslandArt.Files(Art.RenderCache.Default)).Concat(Art.Families.EventArt.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.CommonMarks.BuiltInFiles(Art.RenderCache.Default)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(Art.RenderCache.Default, SeedArtWorld())).Concat(Art.Families.GoddessSummonArt.Files(Art.RenderCache.Default, SeedArtWorld())).Concat(Art.Families.GachaSummonArt.BuiltInFiles(Art.RenderCache.Default)).Concat(StoreCatalogue()))
+        foreach (var (name, bytes) in Files())
         {
             var path = Path.Combine(paths.ShippedDataPath, name);
             try

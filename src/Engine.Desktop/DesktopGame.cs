@@ -367,9 +367,28 @@ public sealed class DesktopGame : Game
                 continue;
             }
 
-            var shown = World.Scenes.FindShownByPath(shots[i].Path) is not null;
-            shownFrames[i] = shown ? shownFrames[i] + 1 : 0;
+            shownFrames[i] = IsShown(shots[i].Path) ? shownFrames[i] + 1 : 0;
         }
+    }
+
+    /// <summary>Whether the object at the path is shown; "PATH!OTHER" also needs the object at OTHER hidden (a cover gone from over it).</summary>
+    private bool IsShown(string path)
+    {
+        var parts = path.Split('!');
+        if (World.Scenes.FindShownByPath(parts[0]) is null)
+        {
+            return false;
+        }
+
+        for (var i = 1; i < parts.Length; i++)
+        {
+            if (World.Scenes.FindShownByPath(parts[i]) is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Saves each asked-for screenshot once its object has been shown long enough (layout and openings settled).</summary>

@@ -128,9 +128,13 @@ internal static class DesktopProcess
         return false;
     }
 
-    private static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, string[] args, Action<Process> end, TimeSpan? poll = null)
+    /// <summary>Runs another build of the program (a copy of it, at <paramref name="program"/>) as <see cref="Run(TimeSpan, IReadOnlyDictionary{string, string}?, string[])"/> does.</summary>
+    public static DesktopRun RunProgram(string program, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        => Run(timeout, environment, null, args, Kill, program: program);
+
+    private static DesktopRun Run(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, string[] args, Action<Process> end, TimeSpan? poll = null, string? program = null)
     {
-        var dll = ProgramPath();
+        var dll = program ?? ProgramPath();
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -4,8 +4,8 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// The packed bundle sets kept on disk: a later process serves the kept set of the same sources
-/// without packing, a change of the sources packs a new one, and a set cut short is packed again
-/// rather than served.
+/// without packing, a change of the sources packs a new one, and a set cut short or damaged is
+/// packed again rather than served.
 /// </summary>
 public sealed class KeptBundlesTests : IDisposable
 {
@@ -34,13 +34,14 @@ public sealed class KeptBundlesTests : IDisposable
         var first = ContentBundles.Kept(Sources, Kept());
         Assert.True(File.Exists(Path.Combine(SetFolder(key), "manifest.json")));
 
-        // Another process: its own store object over the same folder, with the bundle files replaced by
-        // marked bytes, so serving them shows they were read from the kept set and not packed again.
+        // Another process: its own store object over the same folder. A mark left in the set's folder
+        // shows it served that folder and did not pack (and move a new folder into place) again.
         var alphaFile = Path.Combine(SetFolder(key), first.Manifest.GetAssetBundleHash("alpha").ToString());
         var packed = File.ReadAllBytes(alphaFile);
-        File.WriteAllBytes(alphaFile, [.. packed, 0x2a]);
+        File.WriteAllText(Path.Combine(SetFolder(key), "mark"), "");
         var again = ContentBundles.Kept(Sources, Kept());
-        Assert.Equal([.. packed, 0x2a], again.PlainFiles["alpha"]);
+        Assert.True(File.Exists(Path.Combine(SetFolder(key), "mark")));
+        Assert.Equal(packed, again.PlainFiles["alpha"]);
         Assert.Equal(first.Manifest.ToJson(), again.Manifest.ToJson());
         Assert.Equal(ContentBundles.ManifestBundle(first.Manifest), again.Delivered(ContentBundles.ManifestBundleName, null));
         Assert.Null(again.Delivered("gamma", null));
@@ -70,6 +71,56 @@ public sealed class KeptBundlesTests : IDisposable
 
         Assert.Equal(first.PlainFiles["alpha"], again.PlainFiles["alpha"]);
         Assert.NotNull(Kept().Open(key));
+    }
+
+    /// <summary>
+    /// A kept file whose bytes are not the ones its name (their hash) gives, by a flipped byte, a cut or
+    /// another bundle's bytes, would be served as it is and refused by the game at every try: the set is not
+    /// served but packed again, whole, with every file holding what its name says.
+    /// </summary>
+    [Theory]
+    [InlineData("a flipped byte")]
+    [InlineData("cut short")]
+    [InlineData("another bundle's bytes")]
+    public void ADamagedKeptSetIsPackedAgainAndNeverServed(string damage)
+    {
+        Source("alpha", "hello.txt", "hello");
+        Source("beta", "data.json", "{\"n\": 1}");
+        var key = KeptBundles.Key(Sources);
+        var first = ContentBundles.Kept(Sources, Kept());
+        var alphaFile = Path.Combine(SetFolder(key), first.Manifest.GetAssetBundleHash("alpha").ToString());
+        var good = File.ReadAllBytes(alphaFile);
+        File.WriteAllBytes(alphaFile, damage switch
+        {
+            "a flipped byte" => [.. good[..^1], (byte)(good[^1] ^ 0x40)],
+            "cut short" => good[..(good.Length / 2)],
+            _ => File.ReadAllBytes(Path.Combine(SetFolder(key), first.Manifest.GetAssetBundleHash("beta").ToString())),
+        });
+
+        Assert.Null(Kept().Open(key));
+        Assert.True(ContentBundles.NeedsPacking(Sources, Kept()));
+        var again = ContentBundles.Kept(Sources, Kept());
+
+        Assert.Equal(good, again.PlainFiles["alpha"]);
+        Assert.Equal(good, File.ReadAllBytes(alphaFile));
+        Assert.False(ContentBundles.NeedsPacking(Sources, Kept()));
+    }
+
+    /// <summary>A file damaged while its set is served is answered as missing, never with its damaged bytes.</summary>
+    [Fact]
+    public void AFileDamagedWhileItsSetIsServedIsNotServed()
+    {
+        Source("alpha", "hello.txt", "hello");
+        Source("beta", "data.json", "{\"n\": 1}");
+        var served = ContentBundles.Kept(Sources, Kept());
+        var alphaFile = Path.Combine(SetFolder(KeptBundles.Key(Sources)), served.Manifest.GetAssetBundleHash("alpha").ToString());
+        var good = File.ReadAllBytes(alphaFile);
+
+        File.WriteAllBytes(alphaFile, [.. good, 0x2a]);
+
+        Assert.Null(served.Delivered("alpha", null));
+        Assert.False(served.PlainFiles.TryGetValue("alpha", out _));
+        Assert.NotNull(served.Delivered("beta", null));
     }
 
     [Fact]

@@ -106,8 +106,25 @@ public sealed class ArtKit
 
     private static List<(string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)> Pack(RenderCache cache, List<Picture> pictures, List<(string Family, string Bundle, string File, string Text)> files)
     {
-        var rendered = new byte[pictures.Count][];
-        Work.ForEach(Enumerable.Range(0, pictures.Count).ToList(), i => rendered[i] = cache.Render(pictures[i].Svg, pictures[i].ToString(), pictures[i].Width, pictures[i].Height));
+        var packed = new System.Collections.Concurrent.ConcurrentBag<(string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)>();
+        PackEach(cache, pictures, files, (name, bytes) => packed.Add((name, bytes, [])));
+        return [.. packed.OrderBy(b => b.Name, StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// The kit's bundles as <see cref="Pack(RenderCache, IReadOnlySet{string})"/> makes them, each handed to
+    /// <paramref name="each"/> (from several threads at once) as soon as it is packed and held no longer, so
+    /// a pack of the whole kit never holds all of its pictures; it keeps no whole pack in the cache either.
+    /// </summary>
+    public void PackEach(RenderCache cache, IReadOnlySet<string> leaveOut, Action<string, byte[]> each)
+    {
+        var pictures = Pictures().Where(p => !leaveOut.Contains(p.Bundle)).ToList();
+        var files = Families.SelectMany(f => f.Files(World).Select(x => (Family: f.Name, x.Bundle, x.File, x.Text))).Where(f => !leaveOut.Contains(f.Bundle)).ToList();
+        PackEach(cache, pictures, files, each);
+    }
+
+    private static void PackEach(RenderCache cache, List<Picture> pictures, List<(string Family, string Bundle, string File, string Text)> files, Action<string, byte[]> each)
+    {
         var entries = new Dictionary<string, List<(string File, Action<BundleWriter> Add)>>(StringComparer.Ordinal);
         void Entry(string bundle, string file, Action<BundleWriter> add)
         {
@@ -115,11 +132,12 @@ public sealed class ArtKit
                 entries[bundle] = list = [];
             list.Add((file, add));
         }
-        for (var i = 0; i < pictures.Count; i++)
+        // A picture is drawn (or read from the cache) only while its bundle is packed.
+        foreach (var p in pictures)
         {
-            var (p, png) = (pictures[i], rendered[i]);
             Entry(p.Bundle, p.Name + ".png", w =>
             {
+                var png = cache.Render(p.Svg, p.ToString(), p.Width, p.Height);
                 if (p.Sheet is { } sheet)
                     w.AddSpriteSheet(p.Name, png, sheet);
                 else
@@ -141,16 +159,15 @@ public sealed class ArtKit
                 _ => throw new InvalidDataException($"The file {bundle}/{file} of the family \"{family}\" is neither JSON, text nor a prefab."),
             });
         }
-        var names = entries.Keys.Order(StringComparer.Ordinal).ToList();
-        var packed = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[names.Count];
-        Work.ForEach(Enumerable.Range(0, names.Count).ToList(), i =>
+        // The bundles with the most entries first, so the longest ones do not start last.
+        var names = entries.Keys.OrderByDescending(n => entries[n].Count).ThenBy(n => n, StringComparer.Ordinal).ToList();
+        Work.ForEach(names, name =>
         {
-            var writer = new BundleWriter(names[i]);
-            foreach (var (_, add) in entries[names[i]].OrderBy(e => e.File, StringComparer.Ordinal))
+            var writer = new BundleWriter(name);
+            foreach (var (_, add) in entries[name].OrderBy(e => e.File, StringComparer.Ordinal))
                 add(writer);
-            packed[i] = (names[i], writer.ToBytes(), []);
+            each(name, writer.ToBytes());
         });
-        return [.. packed];
     }
 
     /// <summary>An info asset listing which bundle holds each named asset, as the info-asset loads read it.</summary>

@@ -9,7 +9,9 @@ internal static class Work
     {
         try
         {
-            Parallel.ForEach(items, action);
+            // One item at a time to whichever core is free: pictures and bundles differ a hundredfold in cost,
+            // and ranges handed out up front leave the cores that drew the cheap ones idle at the end.
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(items, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), action);
         }
         catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {

@@ -49,50 +49,83 @@ public sealed class ContentBundles
     {
         var full = Path.GetFullPath(sourceFolder);
         if (!Directory.Exists(full)) return null;
-        return Built.GetOrAdd(full, f => new Lazy<ContentBundles>(() => IsShipped(f) ? Kept(f, KeptBundles.Default) : Build(f))).Value;
+        return Built.GetOrAdd(full, f => new Lazy<ContentBundles>(() => IsShipped(f) ? Kept(f, KeptBundles.Default, KeptBundles.Built) : Build(f))).Value;
     }
 
     /// <summary>
     /// Whether the first use of the folder's bundles in this process would pack them: the shipped
-    /// sources with no whole kept set of exactly these sources and tools (a few hashes and file checks
-    /// to tell). Other folders are built in memory and are never kept, so they do not count. A whole
-    /// kept set found here is the one the process's first <see cref="Of"/> returns.
+    /// sources with no whole kept set of exactly these sources and tools, neither the build's nor the
+    /// user's (a few hashes and a read of the set to tell). Other folders are built in memory and are
+    /// never kept, so they do not count. A whole kept set found here is the one the process's first
+    /// <see cref="Of"/> returns.
     /// </summary>
     public static bool NeedsPacking(string sourceFolder)
     {
         var full = Path.GetFullPath(sourceFolder);
         if (!IsShipped(full) || Built.ContainsKey(full) || !Directory.Exists(full)) return false;
-        if (KeptIfWhole(full, KeptBundles.Default) is not { } found) return true;
+        var key = KeptBundles.Key(full);
+        if ((KeptIfWhole(key, KeptBundles.Built) ?? KeptIfWhole(key, KeptBundles.Default)) is not { } found) return true;
         // The set found here is the one this process's server serves: opening it again would hash the
-        // sources, look for every bundle file and parse and write out the manifest a second time.
+        // sources and read every bundle file a second time.
         Built.TryAdd(full, new Lazy<ContentBundles>(found));
         return false;
     }
 
     internal static bool NeedsPacking(string sourceFolder, KeptBundles kept)
-        => Directory.Exists(sourceFolder) && KeptIfWhole(sourceFolder, kept) is null;
+        => Directory.Exists(sourceFolder) && KeptIfWhole(KeptBundles.Key(sourceFolder), kept) is null;
 
-    private static ContentBundles? KeptIfWhole(string sourceFolder, KeptBundles kept)
-        => kept.Open(KeptBundles.Key(sourceFolder)) is { } found ? new ContentBundles(found.Manifest, found.Files) : null;
+    private static ContentBundles? KeptIfWhole(string key, KeptBundles kept)
+        => kept.Open(key) is { } found ? new ContentBundles(found.Manifest, found.Files) : null;
 
-    /// <summary>The shipped bundles from the kept pack of exactly these sources and tools, packed and kept first when there is none.</summary>
-    internal static ContentBundles Kept(string sourceFolder, KeptBundles kept)
+    /// <summary>
+    /// The shipped bundles from the kept set of exactly these sources and tools: the build's when it has
+    /// it whole, else the user's, packed and kept first when there is none.
+    /// </summary>
+    internal static ContentBundles Kept(string sourceFolder, KeptBundles kept, KeptBundles? built = null)
     {
         var key = KeptBundles.Key(sourceFolder);
-        if (kept.Open(key) is { } found) return new ContentBundles(found.Manifest, found.Files);
+        if (((built is null ? null : KeptIfWhole(key, built)) ?? KeptIfWhole(key, kept)) is { } found) return found;
         // Processes that start at once on a change (a test run's projects, its windows) wait for the one
         // that packs, rather than each packing the same set on the same cores.
         using (kept.Packing(key, out var packedMeanwhile))
         {
             if (packedMeanwhile is { } other) return new ContentBundles(other.Manifest, other.Files);
-            var built = Build(sourceFolder);
-            // Served from the kept files from here on, so this process does not hold the whole pack either.
-            return kept.Keep(key, built.Manifest, built._plain) is { } stored ? new ContentBundles(stored.Manifest, stored.Files) : built;
+            // Written to the store as each bundle is made and served from its files from here on, so
+            // neither the pack nor this process ever holds the whole set.
+            return kept.Keep(key, each => Pack(sourceFolder, each)) is { } stored ? new ContentBundles(stored.Manifest, stored.Files) : Build(sourceFolder);
         }
+    }
+
+    /// <summary>
+    /// Packs the shipped content into the build's store (<see cref="KeptBundles.Built"/>) unless it holds
+    /// this set whole already: the program's build runs this, so that a first start on a fresh machine
+    /// draws and packs nothing before its first download. False when the store cannot be written.
+    /// </summary>
+    public static bool PackForBuild()
+    {
+        var sources = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", SourceFolderName);
+        var key = KeptBundles.Key(sources);
+        if (KeptBundles.Built.Open(key) is not null) return true;
+        using (KeptBundles.Built.Packing(key, out var packedMeanwhile))
+            return packedMeanwhile is not null || KeptBundles.Built.Keep(key, each => Pack(sources, each)) is not null;
     }
 
     /// <summary>Builds the bundles of a source folder into memory.</summary>
     public static ContentBundles Build(string sourceFolder)
+    {
+        var plain = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
+        var manifest = Pack(sourceFolder, (name, _, bytes) => plain[name] = bytes);
+        var files = new Dictionary<string, byte[]>(plain, StringComparer.Ordinal) { [ManifestBundleName] = ManifestBundle(manifest) };
+        return new ContentBundles(manifest, files);
+    }
+
+    /// <summary>
+    /// Packs every bundle of a source folder, the staged folders, the art kit's and the models' side by
+    /// side on every core, handing each to <paramref name="each"/> with its content hash as soon as it is
+    /// made (from several threads at once); returns their manifest. Nothing is made twice and none is held
+    /// once handed on.
+    /// </summary>
+    internal static AssetBundleManifest Pack(string sourceFolder, Action<string, ContentHash, byte[]> each)
     {
         var staged = Path.Combine(Path.GetTempPath(), "localserver-bundles-" + Guid.NewGuid().ToString("N"));
         try
@@ -105,16 +138,38 @@ public sealed class ContentBundles
             // (and each of a thousand pictures) to disk first would cost a start seconds for nothing.
             kit?.Write(staged, RenderCache.Default, sourceBundles.Contains);
             var folders = Directory.GetDirectories(staged).Order(StringComparer.Ordinal).ToList();
-            var fromFolders = new (string Name, byte[] Bytes, IReadOnlyList<string> Dependencies)[folders.Count];
-            Parallel.For(0, folders.Count, i => fromFolders[i] = ContentBuilder.BuildBundle(folders[i], Path.GetFileName(folders[i])));
-            var models = kit is null ? [] : Samples.UnitModels.Pack(kit.World, RenderCache.Default);
-            var built = fromFolders.Concat(kit?.Pack(RenderCache.Default, sourceBundles) ?? []).Concat(models).OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
-            if (built.Any(b => b.Name == ManifestBundleName))
-                throw new InvalidDataException($"A bundle is named like the manifest bundle \"{ManifestBundleName}\".");
-            var manifest = new AssetBundleManifest(built.Select(b => (b.Name, ContentHash.Compute(b.Bytes), b.Dependencies)));
-            var plain = built.ToDictionary(b => b.Name, b => b.Bytes, StringComparer.Ordinal);
-            plain[ManifestBundleName] = ManifestBundle(manifest);
-            return new ContentBundles(manifest, plain);
+            var entries = new ConcurrentBag<(string Name, ContentHash Hash, IReadOnlyList<string> Dependencies)>();
+            void Add(string name, byte[] bytes, IReadOnlyList<string> dependencies)
+            {
+                if (name == ManifestBundleName)
+                    throw new InvalidDataException($"A bundle is named like the manifest bundle \"{ManifestBundleName}\".");
+                var hash = ContentHash.Compute(bytes);
+                entries.Add((name, hash, dependencies));
+                each(name, hash, bytes);
+            }
+            try
+            {
+                Parallel.Invoke(
+                    () => Parallel.ForEach(Partitioner.Create(folders, EnumerablePartitionerOptions.NoBuffering), folder =>
+                    {
+                        var built = ContentBuilder.BuildBundle(folder, Path.GetFileName(folder));
+                        Add(built.Name, built.Bytes, built.Dependencies);
+                    }),
+                    () => kit?.PackEach(RenderCache.Default, sourceBundles, (name, bytes) => Add(name, bytes, [])),
+                    () =>
+                    {
+                        foreach (var model in kit is null ? [] : Samples.UnitModels.Pack(kit.World, RenderCache.Default))
+                            Add(model.Name, model.Bytes, model.Dependencies);
+                    });
+            }
+            catch (AggregateException e)
+            {
+                // A bad source fails the pack with its own error (naming its file), not a wrapper of it.
+                var first = e.Flatten().InnerExceptions[0];
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(first).Throw();
+                throw;
+            }
+            return new AssetBundleManifest(entries.OrderBy(b => b.Name, StringComparer.Ordinal).Select(b => (b.Name, b.Hash, b.Dependencies)));
         }
         finally
         {

@@ -16,6 +16,8 @@ namespace LocalServer;
 /// checkouts at different commits use different ones. A store serving a set holds a shared lock on
 /// the set's use file, and pruning passes over a set another store holds, so a server still reading
 /// its bundles from disk never finds them gone because other checkouts packed newer sets meanwhile.
+/// A set is served only while every file holds the content its name says (checked when it is opened
+/// and again as each file is read); one that does not is packed again.
 /// </summary>
 internal sealed class KeptBundles : IDisposable
 {
@@ -27,15 +29,27 @@ internal sealed class KeptBundles : IDisposable
     private static readonly TimeSpan AbandonedAfter = TimeSpan.FromHours(1);
 
     private readonly Lock _gate = new();
+    private readonly int _keptSets;
     private string? _servedKey;
     private FileStream? _served;
 
-    public KeptBundles(string folder) => Folder = Path.GetFullPath(folder);
+    public KeptBundles(string folder, int keptSets = KEPT_SETS)
+    {
+        Folder = Path.GetFullPath(folder);
+        _keptSets = keptSets;
+    }
 
     public string Folder { get; }
 
     /// <summary>Beside the art kit's per-user render cache, shared by every data directory, test and run of this user.</summary>
     public static KeptBundles Default { get; } = new(Path.Combine(Path.GetDirectoryName(RenderCache.DefaultFolder())!, "bundles"));
+
+    /// <summary>
+    /// The set the program's build packed beside the server's content (see <see cref="ContentBundles.PackForBuild"/>):
+    /// a first start on a fresh machine, whose per-user cache is empty, serves it as it is. Only the build's own
+    /// set is kept there.
+    /// </summary>
+    public static KeptBundles Built { get; } = new(Path.Combine(AppContext.BaseDirectory, "LocalServer", "packed"), keptSets: 1);
 
     /// <summary>The hash of what the shipped bundles of the source folder are made of, as 64 hexadecimal digits.</summary>
     public static string Key(string sourceFolder)
@@ -63,10 +77,16 @@ internal sealed class KeptBundles : IDisposable
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 
-    /// <summary>The kept set of the key, or none when there is no whole one.</summary>
+    /// <summary>
+    /// The kept set of the key, or none when there is no whole one: every bundle of its manifest must be
+    /// there with the content its name (its hash) gives. A damaged file would be served as it is and refused
+    /// by the game for its hash at every try, so a set with one is not served; packing it again replaces it.
+    /// </summary>
     public Set? Open(string key)
     {
         var folder = Path.Combine(Folder, key);
+        if (!Directory.Exists(folder))
+            return null;
         // The use lock comes before the look at the files: a pruner that took the set's lock first has
         // removed them or is about to, and one coming after it finds the set held.
         if (!TryUse(key, out var use))
@@ -74,7 +94,7 @@ internal sealed class KeptBundles : IDisposable
         try
         {
             var manifest = AssetBundleManifest.Parse(File.ReadAllBytes(Path.Combine(folder, MANIFEST_FILE)));
-            if (manifest.GetAllAssetBundles().Any(name => !File.Exists(Path.Combine(folder, manifest.GetAssetBundleHash(name).ToString()))))
+            if (!IsWhole(folder, manifest))
             {
                 use?.Dispose();
                 return null;
@@ -88,6 +108,38 @@ internal sealed class KeptBundles : IDisposable
         {
             use?.Dispose();
             return null;
+        }
+    }
+
+    /// <summary>Whether every bundle file of the manifest is there and holds the bytes of its hash, read in parallel a buffer at a time.</summary>
+    private static bool IsWhole(string folder, AssetBundleManifest manifest)
+    {
+        var hashes = manifest.GetAllAssetBundles().Select(name => manifest.GetAssetBundleHash(name)).Distinct().ToList();
+        var whole = true;
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(hashes, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), (hash, loop) =>
+        {
+            if (!Holds(Path.Combine(folder, hash.ToString()), hash))
+            {
+                whole = false;
+                loop.Stop();
+            }
+        });
+        return whole;
+    }
+
+    /// <summary>Whether the file is there and its content has the hash.</summary>
+    private static bool Holds(string path, ContentHash hash)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1, FileOptions.SequentialScan);
+            Span<byte> digest = stackalloc byte[32];
+            SHA256.HashData(file, digest);
+            return ContentHash.FromBytes(digest[..ContentHash.BYTES]) == hash;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -180,19 +232,26 @@ internal sealed class KeptBundles : IDisposable
         }
     }
 
-    /// <summary>Keeps a packed set under its key and opens it; none when it cannot be written (the caller serves from memory).</summary>
-    public Set? Keep(string key, AssetBundleManifest manifest, IReadOnlyDictionary<string, byte[]> plain)
+    /// <summary>
+    /// Packs a set straight into a temporary folder of the store (<paramref name="pack"/> hands each bundle
+    /// to the writer it is given as soon as it is made, and returns the manifest), keeps it under its key
+    /// and opens it; none when it cannot be written (the caller packs into memory instead). No more than the
+    /// bundles being written at the moment are held.
+    /// </summary>
+    public Set? Keep(string key, Func<Action<string, ContentHash, byte[]>, AssetBundleManifest> pack)
     {
         var temporary = Path.Combine(Folder, key + TEMPORARY_INFIX + Guid.NewGuid().ToString("N"));
         try
         {
             Directory.CreateDirectory(temporary);
-            foreach (var name in manifest.GetAllAssetBundles())
+            var manifest = pack((_, hash, bytes) =>
             {
-                var path = Path.Combine(temporary, manifest.GetAssetBundleHash(name).ToString());
-                if (!File.Exists(path))
-                    File.WriteAllBytes(path, plain[name]);
-            }
+                // Bundles of the same bytes share their file; each is written under a name of its own first.
+                var path = Path.Combine(temporary, hash.ToString());
+                var part = path + "." + Guid.NewGuid().ToString("N");
+                File.WriteAllBytes(part, bytes);
+                File.Move(part, path, overwrite: true);
+            });
             File.WriteAllBytes(Path.Combine(temporary, MANIFEST_FILE), manifest.ToJson());
             var target = Path.Combine(Folder, key);
             try
@@ -201,7 +260,7 @@ internal sealed class KeptBundles : IDisposable
             }
             catch (IOException) when (Open(key) is null)
             {
-                // A set cut short (a disk that filled, a file removed by hand) is replaced.
+                // A set cut short or damaged (a disk that filled, a file removed or changed by hand) is replaced.
                 Delete(target);
                 Directory.Move(temporary, target);
             }
@@ -230,7 +289,7 @@ internal sealed class KeptBundles : IDisposable
             var folders = new DirectoryInfo(Folder).GetDirectories();
             foreach (var abandoned in folders.Where(f => f.Name.Contains(TEMPORARY_INFIX, StringComparison.Ordinal) && f.LastWriteTimeUtc < DateTime.UtcNow - AbandonedAfter))
                 Delete(abandoned.FullName);
-            foreach (var stale in folders.Where(f => !f.Name.Contains(TEMPORARY_INFIX, StringComparison.Ordinal)).OrderByDescending(f => f.LastWriteTimeUtc).Skip(KEPT_SETS))
+            foreach (var stale in folders.Where(f => !f.Name.Contains(TEMPORARY_INFIX, StringComparison.Ordinal)).OrderByDescending(f => f.LastWriteTimeUtc).Skip(_keptSets))
                 DeleteUnused(stale);
             foreach (var lockFile in new DirectoryInfo(Folder).GetFiles("*.lock").Where(f => f.LastWriteTimeUtc < DateTime.UtcNow - AbandonedAfter))
                 lockFile.Delete();
@@ -313,7 +372,12 @@ internal sealed class KeptBundles : IDisposable
                 return false;
             try
             {
-                value = File.ReadAllBytes(Path.Combine(folder, manifest.GetAssetBundleHash(key).ToString()));
+                // A file damaged since the set was opened is never served: the game would refuse it for its hash at every try.
+                var hash = manifest.GetAssetBundleHash(key);
+                var bytes = File.ReadAllBytes(Path.Combine(folder, hash.ToString()));
+                if (ContentHash.Compute(bytes) != hash)
+                    return false;
+                value = bytes;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,0 +1,54 @@
+using Engine.Archives;
+using LocalServer.World;
+
+namespace EndToEnd;
+
+/// <summary>
+/// A kept bundle set whose files were all damaged on disk (a disk fault, a hand that edited the cache):
+/// served as it was, the game refused each bundle for its hash and the player saw the retry dialog for
+/// ever, with only deleting the cache by hand to help. The start packs the set again instead and the
+/// player's first start goes on as on a whole set.
+/// </summary>
+public sealed class DamagedBundleCacheTests
+{
+    private const string Start = "Canvas/ButtonStart";
+    private const string Yes = "Canvas/PanelAgreement/Window/Frame/ButtonYes";
+    private const string Choice = "Canvas/PanelConfirmTutorialSpeedy/Window/Frame";
+
+    [Fact]
+    public void AFirstStartWithEveryKeptBundleFileDamagedReachesTheTutorialChoice()
+    {
+        using var program = new UnpackedProgram("damaged-bundles-e2e-");
+        // The per-user cache holds the set this program serves (the build's, copied) with a byte of every
+        // bundle file changed; its manifest is whole, so only the files' content tells.
+        var built = Assert.Single(Directory.GetDirectories(UnpackedProgram.BuildsPackedContent));
+        var kept = Path.Combine(program.AppCache, "bundles", Path.GetFileName(built));
+        Directory.CreateDirectory(kept);
+        foreach (var file in Directory.GetFiles(built))
+        {
+            var bytes = File.ReadAllBytes(file);
+            if (Path.GetFileName(file) != "manifest.json")
+            {
+                bytes[bytes.Length / 2] ^= 0x5a;
+            }
+
+            File.WriteAllBytes(Path.Combine(kept, Path.GetFileName(file)), bytes);
+        }
+
+        var data = Path.Combine(program.Root, "data");
+        var choice = Path.Combine(DesktopProcess.ArtifactDir, "damaged-bundles-choice.png");
+        File.Delete(choice);
+
+        var run = program.Run(TimeSpan.FromSeconds(300), ["--data-dir", data, .. DesktopProcess.NewPlayer, "--tap", Start, "--tap", Yes,
+            "--screenshot-when", Choice + "/ButtonFullPlay@15=" + choice, "--exit-when-shot", "--frames", "1500"]);
+
+        Assert.True(run.ExitCode == 0 && File.Exists(choice), "the tutorial choice was not reached\n" + run);
+        // The set was packed again, whole: every bundle file holds the bytes its name (their hash) gives.
+        var files = Directory.GetFiles(kept).Where(f => Path.GetFileName(f) != "manifest.json").ToList();
+        Assert.NotEmpty(files);
+        Assert.All(files, f => Assert.Equal(Path.GetFileName(f), ContentHash.Compute(File.ReadAllBytes(f)).ToString()));
+        // The registered player stands at the tutorial's first step, as after a start on a whole set.
+        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
+        Assert.Equal(15, store.Run(DateTimeOffset.UtcNow, w => w.RequirePlayer(Assert.Single(w.Players()).UserId).TutorialId, _ => false));
+    }
+}

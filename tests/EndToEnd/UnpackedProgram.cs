@@ -1,0 +1,54 @@
+namespace EndToEnd;
+
+/// <summary>
+/// A copy of the built program without the content its build packed (LocalServer/packed), in a folder
+/// of its own, with an empty per-user cache whose render cache is the user's: a start of it serves the
+/// local server's bundles from the per-user cache alone, as a build that did not pack (or packed for other
+/// sources) does. The pictures come from the user's render cache, so a pack takes seconds rather than the
+/// minutes of drawing every picture again.
+/// </summary>
+internal sealed class UnpackedProgram : IDisposable
+{
+    public UnpackedProgram(string prefix)
+    {
+        Root = Directory.CreateTempSubdirectory(prefix).FullName;
+        var built = Path.GetDirectoryName(DesktopProcess.ProgramPath())!;
+        Copy(built, Path.Combine(Root, "program"), Path.Combine(built, "LocalServer", "packed"));
+        Program = Path.Combine(Root, "program", Path.GetFileName(DesktopProcess.ProgramPath()));
+        AppCache = Path.Combine(Root, "cache", Engine.Storage.DataPaths.DEFAULT_APP_FOLDER);
+        Directory.CreateDirectory(AppCache);
+        var art = Art.RenderCache.DefaultFolder();
+        Directory.CreateDirectory(art);
+        Directory.CreateSymbolicLink(Path.Combine(AppCache, "art"), art);
+    }
+
+    public string Root { get; }
+
+    /// <summary>The copy's Desktop.dll.</summary>
+    public string Program { get; }
+
+    /// <summary>The per-user cache's folder of the program (where the kept bundle sets go: "bundles").</summary>
+    public string AppCache { get; }
+
+    /// <summary>The packed set the build made, which the copy leaves out: its folders by key.</summary>
+    public static string BuildsPackedContent => Path.Combine(Path.GetDirectoryName(DesktopProcess.ProgramPath())!, "LocalServer", "packed");
+
+    public DesktopRun Run(TimeSpan timeout, params string[] args)
+        => DesktopProcess.RunProgram(Program, timeout, new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.GetDirectoryName(AppCache)! }, args);
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+
+    private static void Copy(string from, string to, string leaveOut)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var folder in Directory.GetDirectories(from).Where(f => f != leaveOut))
+        {
+            Copy(folder, Path.Combine(to, Path.GetFileName(folder)), leaveOut);
+        }
+    }
+}
