@@ -95,7 +95,21 @@ public class UnitCollectionTests
     [Fact]
     public void TheAlbumOpensOnTheEpisodesWithLockedRowsAndTheProfileAndAStillWithoutPictureHasNoCell()
     {
-        using var game = Open(1);
+        using (var game = Open(1))
+        {
+            AssertOpensOnTheEpisodes(game);
+        }
+
+        // Every unit is served stills 1 to 3; the kit draws only the first for a unit after the
+        // first twelve: her album opens with that one cell.
+        using var later = Open(17);
+        Assert.NotNull(later.Host.Find(S.Content(S.GALLERY) + "/Still1"));
+        Assert.Null(later.Host.Find(S.Content(S.GALLERY) + "/Still2"));
+        Assert.Null(later.Host.Find(S.Content(S.GALLERY) + "/Still3"));
+    }
+
+    private static void AssertOpensOnTheEpisodes(LaunchHarness game)
+    {
         var open = Assert.Single(Sent(game, "collection"));
         Assert.Equal("1", open.Value("unit_id"));
         Assert.Equal(game.Host.Require(S.STORY), Controller.CurrentPanel);
@@ -115,10 +129,8 @@ public class UnitCollectionTests
         Assert.Equal("誕生日", Row(game, S.PROFILE, "Profile1").Find("TxtTitle")!.GetComponent<Text>()!.text);
         Assert.Equal("3月14日", Row(game, S.PROFILE, "Profile1").Find("TxtBody")!.GetComponent<Text>()!.text);
 
-        // Still 3 has no picture in the kit: the album opens without its cell.
-        Assert.NotNull(game.Host.Find(S.Content(S.GALLERY) + "/Still1"));
-        Assert.NotNull(game.Host.Find(S.Content(S.GALLERY) + "/Still2"));
-        Assert.Null(game.Host.Find(S.Content(S.GALLERY) + "/Still3"));
+        // The first units have all three stills in the kit.
+        Assert.All(new[] { "Still1", "Still2", "Still3" }, still => Assert.NotNull(game.Host.Find(S.Content(S.GALLERY) + "/" + still)));
     }
 
     [Fact]
