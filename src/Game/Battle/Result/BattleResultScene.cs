@@ -169,11 +169,12 @@ public static class BattleResultScene
     private static BattleResultPlayerExpController BuildPlayerExp(SceneObject exp, SceneObject templates)
     {
         var player = UIFactory.Rect("PlayerExp", exp, new Vector2(660, 110), new Vector2(0, 100));
-        UIFactory.Text("LabelRank", player, "Rank", 24, Gold, TextAnchor.MiddleLeft, new Vector2(90, 36), new Vector2(-280, 30));
-        var level = UIFactory.Text("TextUserLevel", player, "", 40, Color.White, TextAnchor.MiddleLeft, new Vector2(100, 50), new Vector2(-190, 30));
-        UIFactory.Text("LabelExp", player, "EXP", 24, Gold, TextAnchor.MiddleLeft, new Vector2(60, 36), new Vector2(-60, 30));
-        var get = UIFactory.Text("TextGetExp", player, "", 30, Ink, TextAnchor.MiddleLeft, new Vector2(120, 40), new Vector2(40, 30));
-        var campaign = UIFactory.Text("TextCampaign", player, "", 20, Gold, TextAnchor.MiddleLeft, new Vector2(160, 36), new Vector2(180, 30));
+        UIFactory.Text("LabelRank", player, "Rank", 24, Gold, TextAnchor.MiddleLeft, new Vector2(80, 36), new Vector2(-285, 30));
+        var level = UIFactory.Text("TextUserLevel", player, "", 40, Color.White, TextAnchor.MiddleLeft, new Vector2(90, 50), new Vector2(-200, 30));
+        UIFactory.Text("LabelExp", player, "EXP", 24, Gold, TextAnchor.MiddleLeft, new Vector2(60, 36), new Vector2(-120, 30));
+        var get = UIFactory.Text("TextGetExp", player, "", 30, Ink, TextAnchor.MiddleLeft, new Vector2(110, 40), new Vector2(-30, 30));
+        // A campaign notice is a sentence ("…獲得経験値1.5倍キャンペーン開催中！"): the rest of the row, on two lines.
+        var campaign = UIFactory.Text("TextCampaign", player, "", 18, Gold, TextAnchor.MiddleLeft, new Vector2(290, 50), new Vector2(180, 30));
         UIFactory.Text("LabelNext", player, "NEXT", 22, Gold, TextAnchor.MiddleRight, new Vector2(80, 36), new Vector2(170, -25));
         var next = UIFactory.Text("TextNextExp", player, "", 26, Ink, TextAnchor.MiddleRight, new Vector2(100, 36), new Vector2(270, -25));
         var gauge = Gauge(player, "PlayerExpGauge", new Vector2(420, 22), new Vector2(-95, -25));
