@@ -69,6 +69,13 @@ public class DirectedEnemyUnit : EnemyUnit
     /// <summary>Seconds the return plays before the turn is handed on.</summary>
     public const float RETURN_SECONDS = 0.5f;
 
+    public const string DAMAGE_MOTION_BREAK = "break player unit damage motion finished, because effect skip now.";
+
+    /// <summary>
+    /// The attack: the camera closes in while the attack direction plays; the hit lands at its time
+    /// (<see cref="EnemyAttackDirectTimeLine"/>); once the target's damage motion is over the camera
+    /// goes back to the field and the turn is handed on.
+    /// </summary>
     protected override void PlayAttack()
     {
         if (Controller.Direction is not TimeLineBattleDirection direction)
@@ -79,11 +86,26 @@ public class DirectedEnemyUnit : EnemyUnit
         }
 
         var timeLines = direction.TimeLines;
+        attackTimeLines = timeLines;
+        attackTarget = GetBattleEffectDirectionTargetUnit(CreateAttackBattleEffect().param[0]);
         timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
         Settings?.PlayAttack(this);
-        attackTimeLines = timeLines;
-        PerformAction(CreateAttackBattleEffect(), attacked ??= Attacked);
+        var attack = new EnemyAttackDirectTimeLine(timeLines, this);
+        CurrentAttack = attack;
+        attack.OnDispose += attacked ??= WaitForDamageMotion;
+        timeLines.Regist(attack);
     }
+
+    /// <summary>The time line of the attack being played, or of the last one.</summary>
+    public EnemyAttackDirectTimeLine? CurrentAttack { get; private set; }
+
+    /// <summary>The attacker's size at the swing (true) and back after the hit (false); only a look.</summary>
+    public virtual void SwingAttack(bool up)
+    {
+    }
+
+    /// <summary>Whether the enemy is still showing a hit it took.</summary>
+    protected virtual bool IsInDamageMotion => false;
 
     // An enemy attacks at each of its turns: the camera's cues, its two moves and the end of the attack are made once.
     private static readonly JsonHierarchy[] Approach = [AttackApproach];
@@ -91,12 +113,42 @@ public class DirectedEnemyUnit : EnemyUnit
     private CameraDirectTimeLine? approach;
     private CameraDirectTimeLine? back;
     private DirectTimeLineController? attackTimeLines;
+    private BattleUnit? attackTarget;
     private Action? attacked;
+    private Action? afterReturn;
 
-    private void Attacked()
+    /// <summary>Waits, frame by frame, while the target still shows the hit: a heroine until she leaves the stage, an enemy while it flinches.</summary>
+    private void WaitForDamageMotion()
     {
+        var target = attackTarget;
+        bool skip = Controller.Config.IsSkipEffect();
+        bool waiting = target switch
+        {
+            PlayerUnit player => player.IsActive && !skip,
+            DirectedEnemyUnit enemy => enemy.IsActive && enemy.IsInDamageMotion,
+            _ => false,
+        };
+        if (target is PlayerUnit { IsActive: true } && skip)
+        {
+            BattleLog.Info(DAMAGE_MOTION_BREAK);
+        }
+
+        if (waiting)
+        {
+            attackTimeLines!.Wait(0f, attacked!);
+            return;
+        }
+
         var timeLines = attackTimeLines!;
         timeLines.Regist(CameraDirectTimeLine.Again(ref back, timeLines, Return));
-        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, Controller.NextStepWaitAction);
+        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, afterReturn ??= AfterReturn);
+    }
+
+    private void AfterReturn()
+    {
+        Idle();
+        attackTarget?.Idle();
+        attackTarget = null;
+        Controller.NextStepWaitAction();
     }
 }

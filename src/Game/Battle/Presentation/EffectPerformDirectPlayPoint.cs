@@ -5,7 +5,8 @@ namespace Game.Battle.Presentation;
 
 /// <summary>
 /// The one point where a direction hands its action's battle effect to the rules. It fires half a
-/// second before the cue, brings the target on stage, and applies the effect at the cue; the effect
+/// second before the cue (or as long before it as its maker says), brings the target on stage, and
+/// applies the effect at the cue; the effect
 /// is applied exactly once: by the timer, at once in fast-forward, or when its time line ends.
 /// </summary>
 public class EffectPerformDirectPlayPoint : IDirectPlayPoint
@@ -22,13 +23,23 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
 
     public EffectPerformDirectPlayPoint(DirectTimeLineController timeLines, float playTime, BattleUnit? currentUnit, BattleUnitStatus? unitStatus,
         BattleSceneBuildData.BattleEffect battleEffect)
+        : this(timeLines, playTime - DelayOffset, DelayOffset, currentUnit, unitStatus, battleEffect)
+    {
+    }
+
+    /// <summary>A point that brings the target on stage at <paramref name="startTime"/> and applies the effect <paramref name="delay"/> seconds later.</summary>
+    public EffectPerformDirectPlayPoint(DirectTimeLineController timeLines, float startTime, float delay, BattleUnit? currentUnit, BattleUnitStatus? unitStatus,
+        BattleSceneBuildData.BattleEffect battleEffect)
     {
         this.timeLines = timeLines;
-        PlayTime = playTime - DelayOffset;
+        PlayTime = startTime;
+        _delay = delay;
         _currentUnit = currentUnit;
         _unitStatus = unitStatus;
         _battleEffect = battleEffect;
     }
+
+    private readonly float _delay;
 
     public float PlayTime { get; protected init; }
 
@@ -65,7 +76,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
             }
         }
 
-        _waitCustom = timeLines.Wait(DelayOffset / controller.Config.SpeedRate, ApplyEffectOnce);
+        _waitCustom = timeLines.Wait(_delay / controller.Config.SpeedRate, ApplyEffectOnce);
     }
 
     /// <summary>The completion callback of the owning time line.</summary>

@@ -340,14 +340,20 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         SetAlpha(0f);
     }
 
-    public override void Attack()
+    /// <summary>The attack's swell to 1.2 times the enemy's size and back, each over 0.3 s at battle speed.</summary>
+    public override void SwingAttack(bool up)
     {
-        base.Attack();
         if (!Skipping)
         {
-            motion?.Pulse(1.2f, 0.6f / S);
+            motion?.ScaleTo(up ? 1.2f : 1f, EnemyAttackDirectTimeLine.SWING_SECONDS / S);
         }
     }
+
+    /// <summary>The red of a hit is still fading.</summary>
+    protected override bool IsInDamageMotion => redLeft > 0f;
+
+    /// <summary>The enemy plays its death.</summary>
+    public bool IsDying => dying;
 
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
     {
@@ -423,9 +429,41 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         int type = Settings?.DeadEffectType ?? 4;
         stage.Screen.PlaySE(type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" });
         stage.Effects?.PlayEffect(ResourceUnitSetting.GetDeadMovieEffectPath(type), ScreenEffectOrigin, 1.4f / S, 3f * (motion?.BaseScale.X ?? 1f));
+        if (type == 3 && Controller.Direction is TimeLineBattleDirection shaken)
+        {
+            shaken.TimeLines.Regist(new HitEffectDirectTimeLine(shaken.TimeLines, DeathShake, this));
+        }
+
         hud?.SetActive(false);
         FadeTo(0f, 1.4f / S);
         var chests = Data?.chests ?? [];
+        if (chests.Length == 0)
+        {
+            return;
+        }
+
+        // The chests fall once the enemy has mostly faded.
+        if (Controller.Direction is TimeLineBattleDirection direction)
+        {
+            direction.TimeLines.Wait(CHEST_DELAY_SECONDS / S, () => DropChests(chests, center));
+        }
+        else
+        {
+            DropChests(chests, center);
+        }
+    }
+
+    /// <summary>Seconds, at battle speed, from the start of the death to the fall of the chests.</summary>
+    public const float CHEST_DELAY_SECONDS = 1f;
+
+    /// <summary>The shake of a death of effect type 3.</summary>
+    public static readonly JsonHierarchy[] DeathShake =
+    [
+        new(new Dictionary<string, object?> { ["type"] = "shake", ["play_time"] = 0.1, ["shake"] = new List<object?> { 0.05, 0.05 }, ["duration"] = 1.36 }),
+    ];
+
+    private void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center)
+    {
         foreach (var chest in chests)
         {
             var position = center;

@@ -5,7 +5,7 @@ namespace Game.Battle.Presentation;
 
 /// <summary>
 /// The moves of a unit's object on the stage, one at a time: a glide to a local position with an
-/// out-exponential ease, a hold, and a pulse of scale. A new glide replaces the running one; the
+/// out-exponential ease, a hold, a move of scale and a pulse of scale. A new glide replaces the running one; the
 /// running glide's end action is dropped with it.
 /// </summary>
 public sealed class StageMotion : Behaviour
@@ -21,6 +21,10 @@ public sealed class StageMotion : Behaviour
     private float pulseElapsed;
     private float pulseSeconds;
     private float pulseScale = 1f;
+    private float scaleFrom = 1f;
+    private float scaleTo = 1f;
+    private float scaleElapsed;
+    private float scaleSeconds;
 
     public bool IsMoving => moving;
 
@@ -60,6 +64,18 @@ public sealed class StageMotion : Behaviour
         pulseElapsed = 0f;
     }
 
+    /// <summary>The factor of the base size the last <see cref="ScaleTo"/> moves to.</summary>
+    public float ScaleTarget => scaleTo;
+
+    /// <summary>Moves to <paramref name="factor"/> times the base size over <paramref name="duration"/> seconds, from the size it has now.</summary>
+    public void ScaleTo(float factor, float duration)
+    {
+        scaleFrom = baseScale.X == 0f ? 1f : Transform.LocalScale.X / baseScale.X;
+        scaleTo = factor;
+        scaleElapsed = 0f;
+        scaleSeconds = Math.Max(duration, 0.0001f);
+    }
+
     public static float EaseOutExpo(float t) => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t);
 
     protected override void Update()
@@ -78,6 +94,14 @@ public sealed class StageMotion : Behaviour
                 onDone = null;
                 done?.Invoke();
             }
+        }
+
+        if (scaleElapsed < scaleSeconds)
+        {
+            scaleElapsed += dt;
+            float t = Math.Clamp(scaleElapsed / scaleSeconds, 0f, 1f);
+            float s = scaleFrom + ((scaleTo - scaleFrom) * EaseOutExpo(t));
+            Transform.LocalScale = new Vector3(baseScale.X * s, baseScale.Y * s, baseScale.Z);
         }
 
         if (pulseElapsed < pulseSeconds)

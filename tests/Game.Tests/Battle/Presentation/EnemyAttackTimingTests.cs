@@ -1,0 +1,78 @@
+using Game.Battle.Presentation;
+using Game.Battle.Setup;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>An enemy's attack and death on the stage, sampled frame by frame on the game clock at normal speed.</summary>
+public class EnemyAttackTimingTests
+{
+    private const double Frame = 1.0 / 30.0;
+
+    [Fact]
+    public void TheAttackSwellsAfterHalfASecondHitsAtEightTenthsAndChestsFallASecondIntoTheDeath()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var ui = BattleUIController.Instance!;
+        var clock = run.Harness.Host.World.Clock;
+        run.Run(() => controller.EnemyUnits.Count > 0, 6_000);
+        foreach (var enemy in controller.EnemyUnits)
+        {
+            enemy.Data!.chests = [new BattleSceneBuildData.EnemyUnit.Chest { chestType = 1 }];
+        }
+
+        var samples = new List<(string Phase, double At, float Scale, bool Hit, bool Chest)>();
+        StageEnemyUnit? attacker = null;
+        double attackStart = 0;
+        float restScale = 1f;
+        StageEnemyUnit? dying = null;
+        double deathStart = 0;
+        run.Harness.Run(() => run.IsOver || (dying is not null && clock.Time - deathStart > 1.5), 60_000, () =>
+        {
+            if (controller.CurrentOrderUnit?.Unit is StagePlayerUnit && ui.AttackButton.Interactable)
+            {
+                new Engine.UI.ScreenDriver(run.Harness.Host).Tap(ui.AttackButton.SceneObject);
+            }
+
+            var chests = BattleChestBox.Instance!.CurrentObjectCount > 0;
+            if (attacker is null && controller.EnemyUnits.OfType<StageEnemyUnit>().FirstOrDefault(e => e.CurrentAttack is not null) is { } first)
+            {
+                (attacker, attackStart, restScale) = (first, clock.Time, first.View!.Transform.LocalScale.X);
+            }
+
+            if (attacker is not null && clock.Time - attackStart <= 1.5)
+            {
+                samples.Add(("attack", clock.Time - attackStart, attacker.View!.Transform.LocalScale.X / restScale, attacker.CurrentAttack!.Hit.IsApplied, chests));
+            }
+
+            if (dying is null && controller.EnemyUnits.OfType<StageEnemyUnit>().FirstOrDefault(e => e.IsDying) is { } dead)
+            {
+                (dying, deathStart) = (dead, clock.Time);
+            }
+
+            if (dying is not null)
+            {
+                samples.Add(("death", clock.Time - deathStart, 1f, false, chests));
+            }
+        });
+
+        // (phase, seconds into it, the least and the most of the attacker's size, the hit landed, a chest on the field)
+        var expected = new (string Phase, double At, float MinScale, float MaxScale, bool Hit, bool Chest)[]
+        {
+            ("attack", 0.45, 1f, 1f, false, false),
+            ("attack", 0.75, 1.15f, 1.2f, false, false),
+            ("attack", 0.85 + Frame, 1.0f, 1.19f, true, false),
+            ("attack", 1.40, 1f, 1.001f, true, false),
+            ("death", 0.95, 1f, 1f, false, false),
+            ("death", 1.05 + Frame, 1f, 1f, false, true),
+        };
+        Assert.All(expected, row =>
+        {
+            var near = samples.Where(s => s.Phase == row.Phase).MinBy(s => Math.Abs(s.At - row.At));
+            Assert.True(Math.Abs(near.At - row.At) < Frame, row.Phase + " was not sampled near " + row.At);
+            Assert.InRange(near.Scale, row.MinScale - 0.001f, row.MaxScale + 0.001f);
+            Assert.Equal((row.Hit, row.Chest), (near.Hit, near.Chest));
+        });
+    }
+}
