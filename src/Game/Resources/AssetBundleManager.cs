@@ -246,6 +246,10 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>, ISc
         UnloadDependencies(assetBundleName, sceneName);
     }
 
+    /// <summary>The loaded bundles a scene holds.</summary>
+    public IEnumerable<string> BundlesUsedBy(string sceneName)
+        => _loadedAssetBundleDict.Where(p => p.Value.m_usedScenes.Contains(sceneName)).Select(p => p.Key).ToList();
+
     /// <summary>Releases the scene's hold on every bundle it used (the manifest bundle excepted).</summary>
     public void UnloadAssetBundleByUsedSceneName(string sceneName)
     {

@@ -20,5 +20,13 @@ public class ArenaBattleTests
         arena.Game.Run(() => SceneObject.FindObjectOfType<BattleControllerBehaviour>()?.Controller.FSM?.CurrentState is BattleState_PVPResultOneshot, 20_000);
         Assert.Equal(4, arena.World((w, id) => w.PvpApNow(w.Pvp(id)).Ap));
         Assert.Equal(string.Empty, Common.SceneParam.History.Peek().SceneParams![GameProcessPVPTopStart.PARAM_PROCESS]);
+
+        // Leaving the result lets go of the fight's bundles: a fight after fight keeps none of them.
+        var bundles = Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!;
+        Assert.NotEmpty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
+        var controller = SceneObject.FindObjectOfType<BattleControllerBehaviour>()!.Controller;
+        arena.Game.Run(() => Singleton.Instance<BattleState_PVPResultOneshot>().IsWaitingForTap || controller.FSM?.CurrentState is not BattleState_PVPResultOneshot, 6_000);
+        Singleton.Instance<BattleState_PVPResultOneshot>().Exit(controller);
+        Assert.Empty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
     }
 }

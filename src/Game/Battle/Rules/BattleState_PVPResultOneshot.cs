@@ -40,7 +40,11 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
     {
     }
 
-    public void Exit(BattleController entity) => OneshotInfo = null;
+    public void Exit(BattleController entity)
+    {
+        OneshotInfo = null;
+        BattleAssetRelease.Release();
+    }
 
     public bool OnMessage(BattleController entity, Telegram telegram) => true;
 

@@ -34,7 +34,11 @@ public sealed class BattleState_ResultOneshot : Singleton, IState<BattleControll
     {
     }
 
-    public void Exit(BattleController entity) => OneshotInfo = null;
+    public void Exit(BattleController entity)
+    {
+        OneshotInfo = null;
+        BattleAssetRelease.Release();
+    }
 
     public bool OnMessage(BattleController entity, Telegram telegram) => true;
 
