@@ -3,7 +3,7 @@
 # each for a warm per-user cache (one the program has started with before) and an empty one (a fresh
 # machine: what the README's run command meets with XDG_CACHE_HOME=$(mktemp -d)):
 #   first frame      process start to the first frame's picture saved (a data directory used before, warm cache)
-#   raw first frame  the raw MonoGame + FontStashSharp baseline of bench/window.sh (WindowBench raw),
+#   raw first frame  the raw MonoGame + FontStashSharp baseline of bench/window.sh (WindowBench raw still),
 #                    timed the same way: process start to its first frame's picture saved (its two
 #                    frames are one update before the loop and the first drawn frame), run
 #                    alternately with the program's
@@ -75,7 +75,7 @@ for i in $(seq "$runs"); do
   since "$t0" "$work/first-$i.png" >>"$work/first"
 
   t0=$(now)
-  dotnet "$raw_dll" raw 2 "$work/raw-$i.txt" "$work/raw-$i.png" >"$work/raw-$i.log" 2>&1 || { echo "startup: the raw baseline failed:" >&2; tail -5 "$work/raw-$i.log" >&2; exit 1; }
+  dotnet "$raw_dll" raw still 2 "$work/raw-$i.txt" "$work/raw-$i.png" >"$work/raw-$i.log" 2>&1 || { echo "startup: the raw baseline failed:" >&2; tail -5 "$work/raw-$i.log" >&2; exit 1; }
   since "$t0" "$work/raw-$i.png" >>"$work/raw"
 done
 
