@@ -60,8 +60,8 @@ public sealed class EffectPerformDirectTimeLine : DirectTimeLineBase
         if (node.ContainsKey("performs"))
         {
             var entries = node.GetNestArray("performs").Select(e => (IPerformEntry)new PerformEntry(e)).ToList();
-            var groups = new OrderedMap<string, IReadOnlyList<IPerformEntry>> { [ORIGIN_PERFORMS_KEY] = entries };
-            var lists = new OrderedMap<string, List<IPerformEntry>>();
+            var groups = new OrderedDictionary<string, IReadOnlyList<IPerformEntry>> { [ORIGIN_PERFORMS_KEY] = entries };
+            var lists = new OrderedDictionary<string, List<IPerformEntry>>();
             foreach (PerformEntry entry in entries)
             {
                 var key = CreatePerformsJsonKeyText(entry.Type, entry.DetailType);
@@ -81,7 +81,7 @@ public sealed class EffectPerformDirectTimeLine : DirectTimeLineBase
         if (node.ContainsKey("damage_play_times"))
         {
             var entries = node.GetNestArray("damage_play_times").Select(e => (IPerformEntry)new PerformEntry(e)).ToList();
-            var groups = new OrderedMap<string, IReadOnlyList<IPerformEntry>> { [ORIGIN_PERFORMS_KEY] = entries };
+            var groups = new OrderedDictionary<string, IReadOnlyList<IPerformEntry>> { [ORIGIN_PERFORMS_KEY] = entries };
             foreach (var type in DamageTypes)
             {
                 for (int detail = 0; detail <= 1; detail++)

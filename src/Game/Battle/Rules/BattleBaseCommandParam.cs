@@ -19,7 +19,7 @@ public abstract class BattleBaseCommandParam
 
     private string options = "";
     // Room for a command's usual options: the eight target lists and an action's few details.
-    private readonly OrderedMap<string, string> optionData = new(12);
+    private readonly OrderedDictionary<string, string> optionData = new(12);
 
     /// <summary>The options in the order they were added.</summary>
     public IReadOnlyDictionary<string, string> OptionData => optionData;

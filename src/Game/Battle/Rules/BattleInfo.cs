@@ -40,7 +40,7 @@ public sealed class BattleInfo
     public int TotalEnemyExp { get; set; }
 
     /// <summary>Element bit to the times an attacking ability, special or summon step used it, in first-use order.</summary>
-    public OrderedMap<AppDefine.Element, int> AttackElementCount = new();
+    public OrderedDictionary<AppDefine.Element, int> AttackElementCount = new();
     public int ContinueCount;
     public int MaxComboCount;
     public int DeadPlayerUnitCount;

@@ -114,7 +114,7 @@ public sealed class BattleUnitReporter
         public int ReceiveTotalRecovery { get; set; }
 
         /// <summary>Ability index to its uses; entries stay in the order of first use.</summary>
-        public OrderedMap<int, UseAbility> UseAbilityCountDict { get; } = new();
+        public OrderedDictionary<int, UseAbility> UseAbilityCountDict { get; } = new();
 
         public sealed class UseAbility
         {

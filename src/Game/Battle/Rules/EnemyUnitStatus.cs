@@ -9,7 +9,7 @@ public class EnemyUnitStatus : BattleUnitStatus
     public int OrderId { get; set; }
 
     /// <summary>Unique-action order id to the times used, in the record's order and then first-use order.</summary>
-    public OrderedMap<int, int> UniqueActionDic { get; } = new();
+    public OrderedDictionary<int, int> UniqueActionDic { get; } = new();
 
     /// <summary>The turn's draw 0..99 for condition scripts; -1 while not drawn in the current decision.</summary>
     public int OnlyTurnRand100 { get; set; } = -1;
