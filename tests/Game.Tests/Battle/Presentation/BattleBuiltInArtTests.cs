@@ -157,7 +157,8 @@ public class BattleCueDocumentTests
     [Fact]
     public void EveryDocumentNamesOnlyEffectSheetsThatAreBuiltIn()
     {
-        var sheets = BattleBuiltIns.Pictures().Select(p => p.Path).ToHashSet();
+        // A goddess's appearance is a built-in sheet of its own, shipped beside the battle's.
+        var sheets = BattleBuiltIns.Pictures().Concat(GoddessSummonArt.Pictures(World)).Select(p => p.Path).ToHashSet();
         var named = new List<string>();
         foreach (var document in Documents().Values)
         {
