@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Engine.Desktop;
@@ -12,12 +13,12 @@ namespace Engine.Desktop;
 internal sealed class PngRowWriter
 {
     private const int CHUNK = 64 * 1024;
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     private readonly Stream output;
     private readonly int width;
     private readonly int height;
     private readonly MemoryStream compressed = new();
+    private readonly Crc32 crc = new();
     private readonly ZLibStream zlib;
     private readonly byte[] previous;
     private readonly byte[][] candidates;
@@ -131,30 +132,11 @@ internal sealed class PngRowWriter
         Encoding.ASCII.GetBytes(type, head[4..]);
         output.Write(head);
         output.Write(data);
-        var crc = Crc(Crc(0xFFFFFFFFu, head[4..]), data) ^ 0xFFFFFFFFu;
+        crc.Reset();
+        crc.Append(head[4..]);
+        crc.Append(data);
         Span<byte> tail = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
+        BinaryPrimitives.WriteUInt32BigEndian(tail, crc.GetCurrentHashAsUInt32());
         output.Write(tail);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes)
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-
-        return table;
     }
 }
