@@ -43,6 +43,31 @@ public sealed class TutorialFlowTests
         "--tap", Wait + "@10", .. Enumerable.Range(0, 13).SelectMany(_ => new[] { "--tap", Commands + "AttackButton@5" }),
     ];
 
+    /// <summary>
+    /// The whole tutorial by hand from the title of a first start: the terms, full play, the opening, the tips, the
+    /// cleanse rubbed then skipped, the battle, the name, the guild step (a guild's detail and members, then the join),
+    /// the draw, the unit choice and its gift, to the first Home.
+    /// </summary>
+    internal static readonly string[] ByHand =
+    [
+        "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
+        "--tap", "Canvas/PanelConfirmTutorialSpeedy/Window/Frame/ButtonFullPlay", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
+        "--tap", Wait + "@20", "--tap", Wait + "@20",
+        "--tap", Tips + "/ButtonOK@20", "--tap", Tips + "/ButtonOK@10", "--tap", Tips + "/ButtonOK@10",
+        "--tap", Wait + "@20", "--tap", Wait + "@20", "--drag", CleanseSkip + "@60:0,-230..0,-330@10", "--tap", CleanseSkip + "@20",
+        "--tap", Wait + "@20", "--tap", Wait + "@20",
+        .. HandPlayedBattle,
+        "--tap", BattleTap + "@20", "--tap", Wait + "@20",
+        "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
+        "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
+        "--tap", GuildRow + "/BtnDetail@120", "--tap", GuildDetail + "/BtnMemberList@45",
+        "--tap", GuildDetail + "/ButtonReturn/Return@45", "--tap", GuildDetail + "/ButtonReturn/Return@10",
+        "--tap", GuildRow + "/BtnJoin@10", "--tap", GuildConfirm + "/BtnYes@45",
+        "--tap", Wait + "@60", "--tap", "Canvas/PanelResult/BtnSkip@10", "--tap", DrawList + "/BtnReturn@45",
+        "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Decide + "@60", "--tap", Yes + "@30",
+        "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelDefault/BtnReturn@45",
+    ];
+
     private static string Shot(string name)
     {
         var path = Path.Combine(DesktopProcess.ArtifactDir, "tutorial-" + name + ".png");
@@ -94,22 +119,7 @@ public sealed class TutorialFlowTests
             var home = Shot("first-home");
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(600), [
                 "--data-dir", data, "--new-world", .. DesktopProcess.NewPlayer, "--frames", "20000", "--exit-when-shot",
-                "--tap", "Canvas/ButtonStart", "--tap", "Canvas/PanelAgreement/Window/Frame/ButtonYes",
-                "--tap", "Canvas/PanelConfirmTutorialSpeedy/Window/Frame/ButtonFullPlay", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
-                "--tap", Wait + "@20", "--tap", Wait + "@20",
-                "--tap", Tips + "/ButtonOK@20", "--tap", Tips + "/ButtonOK@10", "--tap", Tips + "/ButtonOK@10",
-                "--tap", Wait + "@20", "--tap", Wait + "@20", "--drag", CleanseSkip + "@60:0,-230..0,-330@10", "--tap", CleanseSkip + "@20",
-                "--tap", Wait + "@20", "--tap", Wait + "@20",
-                .. HandPlayedBattle,
-                "--tap", BattleTap + "@20", "--tap", Wait + "@20",
-                "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
-                "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
-                "--tap", GuildRow + "/BtnDetail@120", "--tap", GuildDetail + "/BtnMemberList@45",
-                "--tap", GuildDetail + "/ButtonReturn/Return@45", "--tap", GuildDetail + "/ButtonReturn/Return@10",
-                "--tap", GuildRow + "/BtnJoin@10", "--tap", GuildConfirm + "/BtnYes@45",
-                "--tap", Wait + "@60", "--tap", "Canvas/PanelResult/BtnSkip@10", "--tap", DrawList + "/BtnReturn@45",
-                "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Decide + "@60", "--tap", Yes + "@30",
-                "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelDefault/BtnReturn@45",
+                .. ByHand,
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
                 "--screenshot-when", Tips + "@15=" + tips,
                 "--screenshot-when", "ScriptedTaps/Tap12@5=" + cleanse,

@@ -26,6 +26,7 @@ public sealed partial class LayoutCheck
             var visible = s.Visible(_screen);
             if (!(visible.Width >= 2) || !(visible.Height >= 2) || visible.Width * visible.Height >= FULL_SCREEN * _screen.Width * _screen.Height) continue;
             if (!(s.Tint.A * graphic.Color.A > 0.05f) && !ShowsInside(s, owner)) continue;
+            CheckFlatButton(selectable, s);
             if (CoveredBy(visible, s.Index, owner) is { } cover) Report(LayoutFindingKind.Covered, owner, cover.Graphic.SceneObject);
             if (OverModal(owner) is { } backdrop) Report(LayoutFindingKind.OverModal, owner, backdrop);
         }

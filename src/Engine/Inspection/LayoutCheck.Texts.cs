@@ -19,7 +19,7 @@ public sealed partial class LayoutCheck
             if (!OnTop(s) || s.Graphic is not UI.Text t || !(s.Tint.A * t.Color.A > 0.05f) || string.IsNullOrWhiteSpace(t.VisibleText)) continue;
             var layout = t.CachedLayout;
             if (layout.Truncated) Report(LayoutFindingKind.TextCut, t.SceneObject);
-            var shape = Shape(s, t, layout);
+            var shape = Shape(s, t, layout, report: true);
             if (shape.Glyphs.Count == 0) continue;
             _texts.Add(shape);
             if (Wrapped(t, layout)) Report(LayoutFindingKind.TextWrapped, t.SceneObject);
@@ -46,7 +46,7 @@ public sealed partial class LayoutCheck
     /// Where a text's glyphs are drawn (their ink, roughly: the cell inset a little), keeping those that can be
     /// seen, and what runs outside its box, the screen or a mask that does not scroll.
     /// </summary>
-    private TextShape Shape(Shown s, UI.Text t, TextLayoutResult layout)
+    private TextShape Shape(Shown s, UI.Text t, TextLayoutResult layout, bool report)
     {
         var shape = new TextShape(s, t);
         var r = t.RectTransform.Rect;
@@ -85,7 +85,7 @@ public sealed partial class LayoutCheck
             }
         }
 
-        if (!anyOnScreen) return shape;
+        if (!anyOnScreen || !report) return shape;
         if (outside) Report(LayoutFindingKind.TextOutside, t.SceneObject);
         if (offScreen) Report(LayoutFindingKind.TextOffScreen, t.SceneObject);
         if (cut) Report(LayoutFindingKind.TextCut, t.SceneObject);

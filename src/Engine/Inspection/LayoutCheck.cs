@@ -7,8 +7,9 @@ namespace Engine.Inspection;
 /// <summary>
 /// Looks over what the current screen shows, from the last frame's UI draw list, and reports what a
 /// player would see as unfinished: texts over texts, texts running out of their box or off the
-/// screen, pictures left as flat squares, buttons and texts hidden under other opaque objects, and
-/// the screen drawn above an open modal pop-up. It runs only when asked (a developer option, the
+/// screen, pictures left as flat squares, buttons drawn as one flat colour, buttons and texts hidden
+/// under other opaque objects, the screen drawn above an open modal pop-up, and a modal's own bar lying
+/// over the text of the screen it dims. It runs only when asked (a developer option, the
 /// end-to-end suite), never on the frame.
 /// </summary>
 /// <remarks>
@@ -52,6 +53,7 @@ public sealed partial class LayoutCheck
         check.CheckTexts();
         check.CheckSelectables();
         check.CheckPictures();
+        check.CheckOverDimmed();
         return check._findings;
     }
 
@@ -133,43 +135,7 @@ public sealed partial class LayoutCheck
     }
 
     /// <summary>The alpha a command draws at a screen point: its mesh's colour and texture there, its tint and its clip.</summary>
-    private static float AlphaAt(Shown s, Vector2 p)
-    {
-        if (!s.Invertible || !s.Bounds.Contains(p) || (s.Clipped && !s.Clip.Contains(p))) return 0;
-        var tint = s.Tint.A;
-        if (!(tint > 0)) return 0;
-        var local = Vector2.Transform(p, s.Inverse);
-        var mesh = s.Graphic.Mesh;
-        var verts = mesh.Vertices;
-        var idx = mesh.Indices;
-        var texture = s.Graphic.MainTexture;
-        for (var t = 0; t + 2 < idx.Count; t += 3)
-        {
-            var a = verts[idx[t]];
-            var b = verts[idx[t + 1]];
-            var c = verts[idx[t + 2]];
-            if (!Barycentric(local, a.Position, b.Position, c.Position, out var wa, out var wb, out var wc)) continue;
-            var alpha = (a.Color.A * wa) + (b.Color.A * wb) + (c.Color.A * wc);
-            if (texture is not null)
-            {
-                var uv = (a.Uv * wa) + (b.Uv * wb) + (c.Uv * wc);
-                alpha *= TexelAlpha(texture, uv);
-            }
-
-            return alpha * tint;
-        }
-
-        return 0;
-    }
-
-    private static float TexelAlpha(Texture2D texture, Vector2 uv)
-    {
-        var pixels = texture.Pixels;
-        if (texture.Width <= 0 || texture.Height <= 0 || pixels.Length < texture.Width * texture.Height * Texture2D.BYTES_PER_PIXEL) return 0;
-        var x = Math.Clamp((int)(uv.X * texture.Width), 0, texture.Width - 1);
-        var y = Math.Clamp((int)(uv.Y * texture.Height), 0, texture.Height - 1);
-        return pixels[(((y * texture.Width) + x) * Texture2D.BYTES_PER_PIXEL) + 3] / 255f;
-    }
+    private static float AlphaAt(Shown s, Vector2 p) => s.Tint.A > 0 ? ColourAt(s, p).W : 0;
 
     private static bool Barycentric(Vector2 p, Vector2 a, Vector2 b, Vector2 c, out float wa, out float wb, out float wc)
     {

@@ -23,6 +23,8 @@ public sealed record LayoutFinding(LayoutFindingKind Kind, string Path, string? 
         LayoutFindingKind.MissingPicture => "missing-picture",
         LayoutFindingKind.Covered => "covered",
         LayoutFindingKind.OverModal => "over-modal",
+        LayoutFindingKind.FlatButton => "flat-button",
+        LayoutFindingKind.OverDimmed => "over-dimmed",
         _ => kind.ToString(),
     };
 

@@ -29,4 +29,10 @@ public enum LayoutFindingKind
 
     /// <summary>A button or text of the screen is drawn above an open modal pop-up's dimming backdrop.</summary>
     OverModal,
+
+    /// <summary>A button is drawn as one flat colour, with no picture, word or icon on it.</summary>
+    FlatButton,
+
+    /// <summary>A dimming modal's own button or text (a story's or tutorial's bar) lies over a text of the screen it dims, which shows through.</summary>
+    OverDimmed,
 }

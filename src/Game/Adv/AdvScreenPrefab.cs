@@ -124,12 +124,10 @@ public static class AdvScreenPrefab
     {
         var bar = UIFactory.Rect("PanelButtons", canvas, new Vector2(720, 80), new Vector2(0, CustomScriptEngineADV.BUTTONS_TOP));
         engine.PanelButtons = bar;
-        engine.ButtonMenu = UIFactory.Button("ButtonMenu", bar, "MENU", new Vector2(150, 60), new Vector2(270, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
-        engine.ButtonBacklog = UIFactory.Button("ButtonBacklog", bar, "LOG", new Vector2(150, 60), new Vector2(100, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
-        engine.ToggleAuto = UIFactory.Toggle("ToggleAuto", bar, "AUTO");
-        engine.ToggleAuto.SceneObject.Transform.LocalPosition = new Vector3(-80, 0, 0);
-        engine.ToggleSkip = UIFactory.Toggle("ToggleSkip", bar, "SKIP");
-        engine.ToggleSkip.SceneObject.Transform.LocalPosition = new Vector3(-230, 0, 0);
+        engine.ButtonMenu = UIFactory.Button("ButtonMenu", bar, "メニュー", new Vector2(150, 60), new Vector2(270, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
+        engine.ButtonBacklog = UIFactory.Button("ButtonBacklog", bar, "ログ", new Vector2(150, 60), new Vector2(100, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
+        engine.ToggleAuto = UIFactory.Toggle("ToggleAuto", bar, "オート", size: new Vector2(180, 60), position: new Vector2(-75, 0));
+        engine.ToggleSkip = UIFactory.Toggle("ToggleSkip", bar, "スキップ", size: new Vector2(180, 60), position: new Vector2(-260, 0));
         // The switches stand on the story's dark stage or a dimmed screen: their names read in light.
         foreach (var toggle in new[] { engine.ToggleAuto, engine.ToggleSkip })
         {

@@ -123,7 +123,24 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         var frame = Home.CommonGameUI.Instance;
         var top = frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.SceneTitleBar) is { ActiveInHierarchy: true }
             || frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.ButtonReturn)?.Find("Return") is { ActiveInHierarchy: true };
-        bar.AnchoredPosition = new System.Numerics.Vector2(0, top ? BUTTONS_OVER_SCREEN : BUTTONS_TOP);
+        var place = new System.Numerics.Vector2(0, top ? BUTTONS_OVER_SCREEN : BUTTONS_TOP);
+        if (bar.AnchoredPosition != place)
+        {
+            bar.AnchoredPosition = place;
+        }
+    }
+
+    // The screen behind an open story may bring up its title bar or return button while the story goes on
+    // (a tutorial step opens its screen under the story's lines): the switches follow the top row then too.
+    // Showing either marks the world.
+    [RestsWhileWorldUnmarked]
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (IsOpened)
+        {
+            PlaceButtons();
+        }
     }
 
     public override bool Close()

@@ -293,7 +293,7 @@ public static class GachaScene
         // The tap area stays under the list, so taps that arrive after the last reveal fall on nothing.
         var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
         step.RectTransform.Stretch();
-        var skip = UIFactory.Button("BtnSkip", root, "SKIP", new Vector2(160, 64), new Vector2(240, 560), color: GachaArt.Button, labelSize: 26);
+        var skip = UIFactory.Button("BtnSkip", root, "スキップ", new Vector2(160, 64), new Vector2(240, 560), color: GachaArt.Button, labelSize: 26);
         skip.SceneObject.SetActive(false);
         var listPanel = UIFactory.Rect("PanelList", root, new Vector2(720, 1280));
         UIFactory.Text("TxtTitle", listPanel, "ガチャ結果", 40, GachaArt.Gold, rectSize: new Vector2(600, 70), position: new Vector2(0, 520));

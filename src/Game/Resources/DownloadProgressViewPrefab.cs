@@ -14,6 +14,9 @@ public static class DownloadProgressViewPrefab
         var root = UIFactory.Rect(NAME, parent, stretch: true);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
+        // The caption, the percentage and the gauge stand on a plate of their own: over the veil alone they ran
+        // through the texts of the screen it dims (a story's message, a list's rows).
+        UIFactory.Image("Plate", root, size: new Vector2(620, 160), position: new Vector2(0, -465), color: new Color(0.02f, 0.04f, 0.1f, 0.92f));
         var frame = UIFactory.Image("GaugeFrame", root, size: new Vector2(560, 28), position: new Vector2(0, -470), color: Color.FromHex("#0b132b"));
         var bar = UIFactory.Image("gaugeBar", root, size: new Vector2(552, 20), position: new Vector2(-276, -470), color: Color.FromHex("#4cc9f0"));
         bar.RectTransform.Pivot = new Vector2(0f, 0.5f);

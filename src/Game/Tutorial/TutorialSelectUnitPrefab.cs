@@ -34,7 +34,7 @@ public static class TutorialSelectUnitPrefab
         var panel = UIFactory.Rect("Panel", root, stretch: true);
         var ribbon = UIFactory.Image("Ribbon", panel, size: new Vector2(720, 90), position: new Vector2(0, 580), color: Gold);
         UIFactory.Text("Text", ribbon.SceneObject, "女神を選ぼう", 36, Frame, TextAnchor.MiddleCenter, stretch: true);
-        UIFactory.Text("TextTitle", panel, "仲間にする女神を選んでください", 30, Gold, rectSize: new Vector2(680, 60), position: new Vector2(0, 590));
+        UIFactory.Text("TextTitle", panel, "仲間にする女神を選んでください", 30, Gold, rectSize: new Vector2(680, 60), position: new Vector2(0, 600));
 
         var frame = UIFactory.Rect("ScrollFrame", panel, CardSize, new Vector2(0, 140));
         frame.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
@@ -71,7 +71,8 @@ public static class TutorialSelectUnitPrefab
         var voice = UIFactory.Button("BtnVoice", panel, "ボイス", new Vector2(180, 80), new Vector2(-240, -580), color: DialogArt.NoColor, labelSize: 28);
         var decide = UIFactory.Button("BtnDecide", panel, "決定", new Vector2(240, 90), new Vector2(0, -580), color: DialogArt.YesColor, labelSize: 32);
         var story = UIFactory.Button("BtnStory", panel, "ストーリー", new Vector2(180, 80), new Vector2(240, -580), color: DialogArt.NoColor, labelSize: 26);
-        var done = UIFactory.Text("DownloadDone", panel, "ダウンロードが完了しました", 22, Gold, rectSize: new Vector2(600, 40), position: new Vector2(0, 530)).SceneObject;
+        // Its own row between the title and the card: laid over the card it ran through the heroine's hair.
+        var done = UIFactory.Text("DownloadDone", panel, "ダウンロードが完了しました", 22, Gold, rectSize: new Vector2(600, 30), position: new Vector2(0, 558)).SceneObject;
         done.SetActive(false);
 
         var template = DownloadScreenPrefab.BuildPage(root, CardSize);

@@ -167,13 +167,90 @@ public class LayoutCheckTests
         Assert.Equal(expected?.Split('|') ?? [], Check(ui).Order());
     }
 
+    /// <summary>A picture of two colours, top and bottom: a drawn face, not a flat one.</summary>
+    private static Sprite Drawn()
+    {
+        var texture = Texture2D.Solid(8, 8, Color.FromHex("#6040a0"));
+        for (var x = 0; x < 8; x++)
+        {
+            for (var y = 0; y < 4; y++) texture.SetPixel(x, y, Color.FromHex("#c0a0f0"));
+        }
+
+        return Sprite.Whole(texture, "drawn");
+    }
+
     [Fact]
     public void ABadgeOnAButtonCornerDoesNotCoverIt()
     {
         using var ui = new UiHost();
-        UIFactory.Button("ButtonPresent", ui.Root, null, new Vector2(120, 120), Vector2.Zero);
+        UIFactory.Button("ButtonPresent", ui.Root, null, new Vector2(120, 120), Vector2.Zero, Drawn());
         var badge = UIFactory.Image("Badge", ui.Root, size: new Vector2(36, 36), position: new Vector2(50, 50), color: Color.Red);
         UIFactory.Text("Count", badge.SceneObject, "9", 24, Color.White, stretch: true);
+        Assert.Empty(Check(ui));
+    }
+
+    [Theory]
+    // No picture and nothing on it: a lilac square.
+    [InlineData(false, false, false, "flat-button Canvas/ButtonSummon")]
+    // A picture of one colour is the same square.
+    [InlineData(true, false, false, "flat-button Canvas/ButtonSummon")]
+    // A drawn picture, a word or an icon on it make it a button.
+    [InlineData(false, true, false, null)]
+    [InlineData(false, false, true, null)]
+    public void AButtonDrawnAsOneFlatColourIsReported(bool solidPicture, bool label, bool icon, string? expected)
+    {
+        using var ui = new UiHost();
+        var lilac = Color.FromHex("#c8a2e8");
+        var button = UIFactory.Button("ButtonSummon", ui.Root, label ? "召喚" : null, new Vector2(120, 120), new Vector2(0, -400),
+            solidPicture ? Sprite.Whole(Texture2D.Solid(8, 8, Color.White), "white") : null, lilac);
+        if (icon) UIFactory.Image("Icon", button.SceneObject, Drawn(), new Vector2(80, 80));
+        Assert.Equal(expected is null ? [] : [expected], Check(ui));
+    }
+
+    [Fact]
+    public void AButtonWithADrawnPictureOrARowsTextsBesideItIsNotFlatAndAnInvisibleHitAreaIsNoButtonFace()
+    {
+        using var ui = new UiHost();
+        UIFactory.Button("ButtonDrawn", ui.Root, null, new Vector2(120, 120), new Vector2(-200, 0), Drawn());
+        UIFactory.Button("HitArea", ui.Root, null, new Vector2(120, 120), new Vector2(200, 0), color: Color.Clear);
+        // A row's body button with its name laid over it as a sibling, and an empty label that draws nothing.
+        var row = UIFactory.Rect("Row", ui.Root, new Vector2(600, 120), new Vector2(0, -300));
+        UIFactory.Button("ButtonBody", row, "", new Vector2(600, 120), color: Color.FromHex("#302840"));
+        Line(ui, "Name", "ステージ1-1-1", new Vector2(-100, 0), parent: row);
+        Assert.Empty(Check(ui));
+    }
+
+    [Theory]
+    // The story's bar over the screen's header, which shows through the dim: its switch and its word lie on the header's glyphs.
+    [InlineData(600f, false, "over-dimmed Modal/Story/Bar/ToggleAuto/Background Canvas/Header|over-dimmed Modal/Story/Bar/ToggleAuto/Label Canvas/Header")]
+    // The bar beside the message window, away from the header.
+    [InlineData(-200f, false, null)]
+    // A window of the modal between them hides the header where the bar lies: nothing of it shows through.
+    [InlineData(600f, true, null)]
+    public void AModalsOwnBarOverATextOfTheScreenItDimsIsReported(float barY, bool window, string? expected)
+    {
+        using var ui = new UiHost();
+        UIFactory.Image("Back", ui.Root, size: new Vector2(720, 1280), color: Color.FromHex("#203040"));
+        Line(ui, "Header", "ギルド検索", new Vector2(-100, 600), new Vector2(200, 42));
+        var modal = UIFactory.Canvas("Modal", sortingOrder: 10).SceneObject;
+        var story = UIFactory.Rect("Story", modal, stretch: true);
+        UIFactory.Image("Dim", story, size: new Vector2(720, 1280), color: new Color(0, 0, 0, 0.3f));
+        if (window) UIFactory.Image("Window", story, size: new Vector2(720, 120), position: new Vector2(0, 600), color: Color.FromHex("#101828"));
+        var bar = UIFactory.Rect("Bar", story, new Vector2(720, 80), new Vector2(0, barY));
+        var toggle = UIFactory.Toggle("ToggleAuto", bar, "AUTO");
+        toggle.SceneObject.Transform.LocalPosition = new Vector3(-80, 0, 0);
+        Assert.Equal(expected?.Split('|') ?? [], Check(ui).Order());
+    }
+
+    [Fact]
+    public void AModalsLiftedCopyOfAPartOfTheScreenOverItsOriginalIsNoFinding()
+    {
+        using var ui = new UiHost();
+        Line(ui, "Level", "Lv 30", new Vector2(0, 200), new Vector2(120, 42));
+        var modal = UIFactory.Canvas("Modal", sortingOrder: 10).SceneObject;
+        var focus = UIFactory.Rect("Focus", modal, stretch: true);
+        UIFactory.Image("Dim", focus, size: new Vector2(720, 1280), color: new Color(0, 0, 0, 0.4f));
+        Line(ui, "Level", "Lv 30", new Vector2(4, 204), new Vector2(120, 42), focus);
         Assert.Empty(Check(ui));
     }
 

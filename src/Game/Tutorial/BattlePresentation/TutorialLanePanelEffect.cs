@@ -54,8 +54,8 @@ public sealed class TutorialLanePanelEffect : Behaviour
     public static TutorialLanePanelEffect Corva(SceneObject panelScreen, int gaugeIndex, Vector2 gaugePosition)
     {
         var root = UIFactory.Rect("battle_buff_corva", panelScreen, new Vector2(200, 200), new Vector2(0, 60));
-        var plate = UIFactory.Image("battle_buff_corva_panel", root, size: new Vector2(140, 140), color: new Color(0.75f, 0.6f, 1f, 0.9f)).SceneObject;
-        UIFactory.Text("Text", plate, "女神", 34, Color.White, rectSize: new Vector2(140, 60));
+        // The goddess's own panel picture, the one her gauge shows, rather than a plain square.
+        var plate = Game.Battle.Hud.HudArt.Image("battle_buff_corva_panel", root, Game.Battle.Hud.HudArt.GAUGE_ICON, new Vector2(140, 140)).SceneObject;
         var state = CORVA + (gaugeIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         return root.AddComponent<TutorialLanePanelEffect>(e => e.Begin(state, plate, gaugePosition - new Vector2(0, 60)));
     }
