@@ -168,7 +168,10 @@ public class BattleCharacterIcon : Behaviour
         var letter = UIFactory.Image("EnemyID", root, size: new Vector2(60, 60), position: new Vector2(56, 56));
         letter.SceneObject.SetActive(false);
         Rim("FriendFrame", root, HudArt.LANE_FRIEND_FRAME, new Vector2(176, 176), new Color(0.4f, 0.9f, 0.5f, 1f)).SceneObject.SetActive(false);
-        BattleCharacterMenuIcon.Gauge("HPGauge", root, new Vector2(0, -70), HudColors.Hp, withText: true, width: 150);
+        // The number is the menu icons' (their select mode): in the lane it would lie under the next icon's
+        // frame, so a lane gauge starts as its normal mode leaves it, number hidden.
+        BattleCharacterMenuIcon.Gauge("HPGauge", root, new Vector2(0, -70), HudColors.Hp, withText: true, width: 150)
+            .SetViewMode(UILaneGauge.ViewMode.NormalMode);
         var sp = BattleCharacterMenuIcon.Gauge("SpecialGauge", root, new Vector2(0, -86), HudColors.Sp, withText: false, width: 150);
         UIFactory.Image("SPGaugeHighlight", sp.SceneObject, HudArt.Sprite(HudArt.SP_HIGHLIGHT), new Vector2(156, 18), color: HudColors.Light);
         UIFactory.Image("icon_death_eff001", root, HudArt.Sprite(HudArt.LANE_DEATH), new Vector2(200, 200), color: new Color(1f, 1f, 1f, 0f));

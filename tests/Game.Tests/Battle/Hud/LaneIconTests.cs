@@ -45,6 +45,9 @@ public class LaneIconTests
         var next = Icon(fixture, heroine, 3, active: true);
         next.SetViewMode(BattleCharacterIcon.ViewMode.NormalMode);
         Assert.True(next.HPGauge.SceneObject.ActiveSelf);
+        // The lane shows her HP as the bar only: its number is the menu icons' select mode.
+        Assert.NotEmpty(next.HPGauge._text!.text);
+        Assert.False(next.HPGauge._text.SceneObject.ActiveSelf);
         Assert.True(next.SpecialGauge.SceneObject.ActiveSelf);
         Assert.Equal(BattleCharacterIcon.NextTurnLight, next.ActiveLight.Color);
         fixture.Host.Step();
