@@ -20,8 +20,11 @@ public sealed class QuestBattleFromWorldTests
     /// <summary>The stocked player's first deck and its levels.</summary>
     private static readonly (long Unit, int Level)[] Deck = [(5, 48), (4, 54), (6, 30), (3, 8)];
 
-    /// <summary>Stage 1034 gives 40 experience and 20 for each of its seven enemies.</summary>
-    private const int Gain = 40 + (7 * 20);
+    /// <summary>
+    /// Stage 1034 gives 40 experience and 20 for each of its seven enemies, half as much again while
+    /// the story quests' experience campaign the quest screens announce runs: (40 + 7 × 20) × 1.5.
+    /// </summary>
+    private const int Gain = 270;
 
     private static string Shot(string name)
     {
