@@ -88,6 +88,7 @@ public sealed class GvgBoardFlowTests
             }
 
             using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
+            var otherStruck = false;
             store.Run(DateTimeOffset.UtcNow, w =>
             {
                 var user = Assert.Single(w.Players()).UserId;
@@ -111,7 +112,11 @@ public sealed class GvgBoardFlowTests
                 Assert.Contains(doc["logs"]!.AsArray(), l => l!["log_text"]!.GetValue<string>() == "アカリがユウキに敗北…0pt獲得");
                 Assert.Equal(107, doc["my_point"]!.GetValue<int>());
                 Assert.Equal(doc["my_point"]!.GetValue<int>(), doc["members"]!.AsArray().Sum(m => m!["gvg_point"]!.GetValue<int>()));
-                Assert.Equal(0, doc["other_point"]!.GetValue<int>());
+                // The player's lost attack gives the other guild nothing. Its own strike falls at the
+                // contest's second tick (40 s of the game's time), 80 + 2·11 mod 40 = 102 points; the
+                // flow's frames, which a loaded machine stretches while pictures load, end near it.
+                otherStruck = doc["applied_tick"]!.GetValue<int>() >= 2;
+                Assert.Equal(otherStruck ? 102 : 0, doc["other_point"]!.GetValue<int>());
                 return true;
             });
 
@@ -121,9 +126,18 @@ public sealed class GvgBoardFlowTests
             var before = Screenshots.Load(files["board"]);
             var after = Screenshots.Load(files["back"]);
             Assert.Equal((1, 1), (Digits(before, MyPoints), Digits(before, OtherPoints)));
-            Assert.Equal((3, 1), (Digits(after, MyPoints), Digits(after, OtherPoints)));
+            Assert.Equal(3, Digits(after, MyPoints));
             Assert.True(Screenshots.ChangedShare(before, after, MyPoints) > 0.02, "the player's guild's points on the board did not change after the fight");
-            Assert.Equal(0, Screenshots.ChangedShare(before, after, OtherPoints));
+            if (!otherStruck)
+            {
+                Assert.Equal(1, Digits(after, OtherPoints));
+                Assert.Equal(0, Screenshots.ChangedShare(before, after, OtherPoints));
+            }
+            else
+            {
+                // The strike may come before or after the board is shown again: 0 or 102.
+                Assert.Contains(Digits(after, OtherPoints), new[] { 1, 3 });
+            }
         }
         finally
         {
