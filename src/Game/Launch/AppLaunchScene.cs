@@ -13,6 +13,10 @@ public static class AppLaunchScene
 {
     public const string BRELLIN_LOGO = "logo_maker_01";
     public const string DARVO_LOGO = "logo_maker_02";
+    public const string KQ_LOGO = "logo_kq";
+
+    /// <summary>Where the logos' built-in pictures lie.</summary>
+    public const string LOGO_FOLDER = "Screens/Launch/Textures/";
 
     [DemoScene(AppDefine.SceneName.AppLaunch)]
     public static void Build(Scene scene)
@@ -24,17 +28,28 @@ public static class AppLaunchScene
 
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Panel("Background", canvas, color: Color.White);
-        var kq = Logo("KqLogo", canvas, "KQ", "GAMES", new Vector2(420, 420), Vector2.Zero, Color.FromHex("#c8102e"), 150);
-        var darvo = Logo("DarvoLogo", canvas, "DARVO", "", new Vector2(220, 70), new Vector2(-130, -540), Color.FromHex("#5c677d"), 34);
+        var kq = Logo("KqLogo", canvas, "KQ", "GAMES", new Vector2(420, 420), Vector2.Zero, Color.FromHex("#c8102e"), 150, KQ_LOGO);
+        // The maker's and the publisher's logos come with the launch bundle, once the bundles are known.
+        var darvo = Logo("DarvoLogo", canvas, "DARVO", "", new Vector2(220, 70), new Vector2(-130, -540), Color.FromHex("#5c677d"), 34, null);
         darvo.SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, DARVO_LOGO));
-        var brellin = Logo("BrellinLogo", canvas, "BRELLIN", "", new Vector2(220, 70), new Vector2(130, -540), Color.FromHex("#5c677d"), 34);
+        var brellin = Logo("BrellinLogo", canvas, "BRELLIN", "", new Vector2(220, 70), new Vector2(130, -540), Color.FromHex("#5c677d"), 34, null);
         brellin.SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, BRELLIN_LOGO));
         new SceneObject("AppLaunch").AddComponent<AppLaunch>(boot => boot.Bind(reporter, kq, darvo, brellin));
     }
 
-    /// <summary>A logo drawn as a coloured emblem with its lettering; the emblem is the image the boot fades.</summary>
-    private static Image Logo(string name, SceneObject canvas, string mark, string caption, Vector2 size, Vector2 position, Color color, int markSize)
+    /// <summary>
+    /// A logo: its built-in picture (there before anything is downloaded), else a coloured emblem
+    /// with its lettering; the emblem is the image the boot fades.
+    /// </summary>
+    private static Image Logo(string name, SceneObject canvas, string mark, string caption, Vector2 size, Vector2 position, Color color, int markSize, string? picture)
     {
+        if (picture is not null && Engine.Archives.ResourceFolder.Current.Load<Texture2D>(LOGO_FOLDER + picture) is { } texture)
+        {
+            var drawn = UIFactory.Image(name, canvas, Sprite.Whole(texture, picture), size, position, Color.White);
+            drawn.PreserveAspect = true;
+            return drawn;
+        }
+
         var emblem = UIFactory.Image(name, canvas, size: size, position: position, color: color);
         UIFactory.Text("Mark", emblem.SceneObject, mark, markSize, Color.White, TextAnchor.MiddleCenter, stretch: true);
         if (caption.Length > 0)

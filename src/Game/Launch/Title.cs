@@ -142,6 +142,7 @@ public partial class Title : Behaviour
             {
                 _imgMainVisual.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f, 0.5f));
                 _imgMainVisual.SetNativeSize();
+                _imgMainVisual.Enabled = true;
             }
         }
         if (_txtVer is not null)
