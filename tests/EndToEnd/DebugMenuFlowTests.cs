@@ -103,12 +103,18 @@ public sealed class DebugMenuFlowTests
             var enemy = Shot("panel-enemy");
             var summonWon = Shot("panel-summon-won");
             var won = Shot("panel-win");
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
+            // The ability's three hits of a third each down the one enemy, so the panel's other work
+            // plays in a battle of its own.
+            string[] toBattle =
             [
                 "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "6000",
                 "--tap", Base + "ButtonCreateJson",
                 "--tap", Base + "ToggleNew",
                 "--tap", Base + "PanelNew/InputFieldUnitID_new", "--type", "2",
+            ];
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
+            [
+                .. toBattle,
                 "--screenshot-when", "ScriptedTaps/Tap4@5=" + form,
                 "--tap", Base + "ButtonBattle",
                 "--screenshot-when", "DebugBattleCanvas/ButtonDebug@5=" + battle,
@@ -116,18 +122,26 @@ public sealed class DebugMenuFlowTests
                 "--tap", Panel + "DebugMenu/ViewEffectInputField", "--type", "1",
                 "--tap", Panel + "DebugMenu/ButtonAbility",
                 "--screenshot-when", "ScriptedTaps/Tap9@25=" + effect,
+                "--exit-when-shot",
+            ]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            run = DesktopProcess.Run(TimeSpan.FromSeconds(300),
+            [
+                .. toBattle,
+                "--tap", Base + "ButtonBattle",
+                "--tap", "DebugBattleCanvas/ButtonDebug@5",
                 "--tap", Panel + "DebugMenu/AddBuffInputField", "--type", "100",
                 "--tap", Panel + "DebugMenu/ButtonBuffEnemy",
-                "--screenshot-when", "ScriptedTaps/Tap12@8=" + state,
-                "--tap", Panel + "DebugMenu/ButtonSummon",
-                "--screenshot-when", "ScriptedTaps/Tap13@40=" + summon,
+                "--screenshot-when", "ScriptedTaps/Tap9@8=" + state,
                 "--tap", Panel + "TabEnemy",
-                "--screenshot-when", "ScriptedTaps/Tap14@3=" + enemy,
+                "--screenshot-when", "ScriptedTaps/Tap10@3=" + enemy,
                 "--tap", Panel + "TabMenu",
+                "--tap", Panel + "DebugMenu/ButtonSummon",
+                "--screenshot-when", "ScriptedTaps/Tap12@10=" + summon,
                 // The summon's 10000 downs the one enemy: the won test battle goes back to the
                 // builder (the server never started it), whose switch takes the next tap.
                 "--tap", Base + "ToggleNew@30",
-                "--screenshot-when", "ScriptedTaps/Tap16@5=" + summonWon,
+                "--screenshot-when", "ScriptedTaps/Tap13@5=" + summonWon,
                 "--exit-when-shot",
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
