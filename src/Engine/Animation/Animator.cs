@@ -110,7 +110,7 @@ public sealed class Animator : Behaviour
         var max = Encoding.UTF8.GetMaxByteCount(name.Length);
         Span<byte> buffer = max <= 512 ? stackalloc byte[max] : new byte[max];
         var n = Encoding.UTF8.GetBytes(name, buffer);
-        return unchecked((int)Audio.Crc32.Compute(buffer[..n]));
+        return unchecked((int)System.IO.Hashing.Crc32.HashToUInt32(buffer[..n]));
     }
 
     public void SetTrigger(string name) => SetParameter(Index(name, AnimatorControllerParameterType.Trigger), true);

@@ -56,7 +56,7 @@ public sealed class SoundArchive
                     s.ReadExactly(data);
                 }
 
-                if (Crc32.Compute(data) != entry.Crc32)
+                if (System.IO.Hashing.Crc32.HashToUInt32(data) != entry.Crc32)
                 {
                     throw new AudioFormatException($"'{name}' is damaged: entry '{entry.FullName}' fails its checksum.");
                 }

@@ -513,4 +513,14 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Base Layer.Wait", animator.GetCurrentAnimatorStateInfo(0).FullPath);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 0.1f);
     }
+
+    /// <summary>Names hash to the zip CRC-32 of their UTF-8 bytes ("123456789" is the CRC's check value).</summary>
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("123456789", unchecked((int)0xCBF4_3926))]
+    [InlineData("Open", 0x0442_2C9A)]
+    [InlineData("Base Layer.Open", 0x2D3D_76C8)]
+    [InlineData("開く", 0x10AC_5121)]
+    public void StringToHashIsTheZipCrcOfTheUtf8Name(string name, int hash)
+        => Assert.Equal(hash, Animator.StringToHash(name));
 }

@@ -2,7 +2,8 @@ namespace Engine.Audio.Vorbis;
 
 /// <summary>
 /// The page checksum of the container: CRC-32 with polynomial 0x04C11DB7, not reflected, starting
-/// at 0 with no final inversion (unlike the zip CRC in <see cref="Crc32"/>).
+/// at 0 with no final inversion: unlike the zip CRC of <see cref="System.IO.Hashing.Crc32"/>, whose
+/// parameters are fixed, hence a table of its own.
 /// </summary>
 internal static class OggCrc
 {
