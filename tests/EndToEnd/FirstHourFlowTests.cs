@@ -41,12 +41,6 @@ public sealed class FirstHourFlowTests
         Assert.True(missing.Count == 0, "not shown: " + string.Join(", ", missing) + "\n" + run);
     }
 
-    private static T World<T>(string data, Func<PlayerWorld, long, T> read)
-    {
-        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
-        return store.Run(DateTimeOffset.UtcNow, w => read(w, Assert.Single(w.Players()).UserId));
-    }
-
     [Fact]
     public void ANewPlayersFirstHourFromThePlainFirstStartThroughADrawHerGuildAndAStageStory()
     {
@@ -63,10 +57,10 @@ public sealed class FirstHourFlowTests
                 "--screenshot-when", Result + "/PanelList/BtnReturn@30=" + draw,
                 "--screenshot-when", HomeQuest + "@30=" + home,
             ], opening, battle, guilds, draw, home);
-            Assert.Equal((PlayerWorld.TUTORIAL_DONE, Name), World(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.RequirePlayer(id).Name)));
+            Assert.Equal((PlayerWorld.TUTORIAL_DONE, Name), LocalWorld.Read(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.RequirePlayer(id).Name)));
 
             // The tutorial battle's heroine is ミア, the deck's own, as the lane and her card draw her.
-            Assert.Equal(Heroine, World(data, (w, id) => w.RequireDeck(id, PlayerWorld.FIRST_DECK_ID).UnitIds[0]));
+            Assert.Equal(Heroine, LocalWorld.Read(data, (w, id) => w.RequireDeck(id, PlayerWorld.FIRST_DECK_ID).UnitIds[0]));
 
             // A draw from Home: the summon's presentation, then the drawn heroine.
             string top = Shot("gacha-top"), reveal = Shot("draw-reveal"), list = Shot("draw-list");
@@ -78,7 +72,7 @@ public sealed class FirstHourFlowTests
                 "--screenshot-when", Result + "/PanelList/Content/Present0@30=" + list,
             ], top, reveal, list);
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(reveal)) > 200, "the draw's presentation is flat");
-            var units = World(data, (w, id) => w.Units(id).Count);
+            var units = LocalWorld.Read(data, (w, id) => w.Units(id).Count);
             Assert.True(units >= 5, $"the draw added no heroine to the four the tutorial left ({units})");
 
             // The unit list and the guild she joined in the tutorial.
@@ -102,7 +96,7 @@ public sealed class FirstHourFlowTests
             var stage = Screenshots.Load(story);
             Assert.True(Screenshots.DistinctColours(stage, (0, 0.05, 1, 0.7)) > 200, "the stage's story is drawn on a bare stage");
 
-            Assert.Equal("20002", World(data, (w, id) => w.Value(id, LocalServer.Operations.Tutorial.TutorialJoinGuildHandler.JOINED_KEY)));
+            Assert.Equal("20002", LocalWorld.Read(data, (w, id) => w.Value(id, LocalServer.Operations.Tutorial.TutorialJoinGuildHandler.JOINED_KEY)));
         }
         finally
         {

@@ -45,12 +45,6 @@ public sealed class NewPlayerFlowTests
         Assert.All(shots, s => Assert.True(File.Exists(s), Path.GetFileName(s) + " was not taken\n" + run));
     }
 
-    private static T World<T>(string data, Func<PlayerWorld, long, T> read)
-    {
-        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
-        return store.Run(DateTimeOffset.UtcNow, w => read(w, Assert.Single(w.Players()).UserId), _ => false);
-    }
-
     private static void InData(string prefix, Action<string> test)
     {
         var data = Directory.CreateTempSubdirectory(prefix).FullName;
@@ -70,7 +64,7 @@ public sealed class NewPlayerFlowTests
         var choice = Shot("choice");
         Run(data, 1_500, [.. DesktopProcess.NewPlayer, "--tap", Start, "--tap", Yes, "--screenshot-when", Choice + "/ButtonFullPlay@15=" + choice], choice);
 
-        Assert.Equal((15, 0), World(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.Presents(id).Count)));
+        Assert.Equal((15, 0), LocalWorld.Read(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.Presents(id).Count)));
     });
 
     [Fact]
@@ -97,7 +91,7 @@ public sealed class NewPlayerFlowTests
         ], choice, opening, name, guilds, unit, gift, home);
 
         // The two common heroines of the start and the one the choice gave, who joins the first deck.
-        var (step, player, units, deck) = World(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.RequirePlayer(id).Name,
+        var (step, player, units, deck) = LocalWorld.Read(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.RequirePlayer(id).Name,
             w.Units(id).Select(u => u.UnitId).Order().ToList(), w.RequireDeck(id, PlayerWorld.FIRST_DECK_ID).UnitIds));
         Assert.Equal((PlayerWorld.TUTORIAL_DONE, "ミナト"), (step, player));
         Assert.Equal([1L, 13L, 14L], units);
@@ -122,13 +116,13 @@ public sealed class NewPlayerFlowTests
             "--screenshot-when", After(8, 120, back),
         ], top, confirm, reveal, list, back);
 
-        var drawn = World(data, (w, id) => (Units: w.Units(id).Select(u => u.UnitId).ToList(), Free: w.Currency(id, Currencies.DiamondFree)));
+        var drawn = LocalWorld.Read(data, (w, id) => (Units: w.Units(id).Select(u => u.UnitId).ToList(), Free: w.Currency(id, Currencies.DiamondFree)));
         Assert.Equal(3, drawn.Units.Count);
         Assert.Equal([13L, 14L], drawn.Units.Take(2));
         Assert.Equal(1450, drawn.Free);
 
         Run(data, 1_500, [.. DesktopProcess.NewPlayer, "--tap", Start, "--screenshot-when", HomeQuest + "@30=" + home], home);
-        Assert.Equal(drawn.Units, World(data, (w, id) => w.Units(id).Select(u => u.UnitId).ToList()));
+        Assert.Equal(drawn.Units, LocalWorld.Read(data, (w, id) => w.Units(id).Select(u => u.UnitId).ToList()));
     });
 
     [Fact]
@@ -150,7 +144,7 @@ public sealed class NewPlayerFlowTests
         ], home, units, chosen, confirm, list, back);
 
         // The heroine's gacha (type 1, bound to unit 46) is drawn once and gave a heroine the beginner lacked.
-        var (owned, draws, free) = World(data, (w, id) => (w.Units(id).Select(u => u.UnitId).ToList(),
+        var (owned, draws, free) = LocalWorld.Read(data, (w, id) => (w.Units(id).Select(u => u.UnitId).ToList(),
             w.Scalar<long>("SELECT draws FROM gacha_history WHERE user_id = $1 AND gacha_id = 21001", id), w.Currency(id, Currencies.DiamondFree)));
         Assert.Equal(3, owned.Count);
         Assert.Equal((1L, 1200L), (draws, free));
@@ -176,7 +170,7 @@ public sealed class NewPlayerFlowTests
         ], comeback, after);
 
         // The comeback sheet's one day: 50 free diamonds, waiting in the box.
-        Assert.Equal(1, World(data, (w, id) => w.Presents(id).Count(p => p.PresentType == 3 && p.Num == 50 && p.Message == "ログインボーナス")));
+        Assert.Equal(1, LocalWorld.Read(data, (w, id) => w.Presents(id).Count(p => p.PresentType == 3 && p.Num == 50 && p.Message == "ログインボーナス")));
     });
 
     [Fact]

@@ -44,12 +44,6 @@ public sealed class QuestChaptersDailyReplayTests
         Assert.True(missing.Count == 0, "not shown: " + string.Join(", ", missing) + "\n" + run);
     }
 
-    private static T World<T>(string data, Func<PlayerWorld, long, T> read)
-    {
-        using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
-        return store.Run(DateTimeOffset.UtcNow, w => read(w, Assert.Single(w.Players()).UserId));
-    }
-
     [Fact]
     public void ChaptersTheDailyRoadAndTheReplayAreReachedFromHome()
     {
@@ -91,10 +85,10 @@ public sealed class QuestChaptersDailyReplayTests
                 "--screenshot-when", "ScriptedTaps/Tap10@70=" + replay["replay-top"],
             ]);
             AllTaken(replay, run);
-            Assert.True(World(data, (w, id) => w.Value(id, "adv_replay_seen_1_1011") == "1"), "the replay marked the story seen");
+            Assert.True(LocalWorld.Read(data, (w, id) => w.Value(id, "adv_replay_seen_1_1011") == "1"), "the replay marked the story seen");
 
             var daily = Shots("events", "daily-tutorial", "daily-areas", "unlock", "unlocked", "daily-stages", "daily-supporters", "daily-deck", "daily-battle");
-            var items = World(data, (w, id) => w.ItemCount(id, 3));
+            var items = LocalWorld.Read(data, (w, id) => w.ItemCount(id, 3));
             run = DesktopProcess.Run(TimeSpan.FromSeconds(500),
             [
                 "--data-dir", data, "--frames", "5000", "--exit-when-shot",
@@ -121,9 +115,9 @@ public sealed class QuestChaptersDailyReplayTests
                 "--screenshot-when", "ScriptedTaps/Tap12@240=" + daily["daily-battle"],
             ]);
             AllTaken(daily, run);
-            Assert.Equal(items - 1, World(data, (w, id) => w.ItemCount(id, 3)));
-            Assert.True(World(data, (w, id) => w.DailyAreaState(id, 9002).Open), "the unlocked area is open");
-            Assert.True(World(data, (w, id) => w.DailyTutorialDone(id)), "the tutorial's end was sent");
+            Assert.Equal(items - 1, LocalWorld.Read(data, (w, id) => w.ItemCount(id, 3)));
+            Assert.True(LocalWorld.Read(data, (w, id) => w.DailyAreaState(id, 9002).Open), "the unlocked area is open");
+            Assert.True(LocalWorld.Read(data, (w, id) => w.DailyTutorialDone(id)), "the tutorial's end was sent");
         }
         finally
         {
