@@ -140,18 +140,22 @@ internal sealed class PageBrowser : IDisposable
                 Log.Warning("[WebView] the page could not be opened: " + e.Message);
                 return false;
             }
-            // The time cap is on waiting for the parser's work on other threads. The opening's own
-            // tasks on this thread are bounded by the scripts' budget, the page's size and a count:
-            // timed, they counted the script engine's first start (seconds of compiling on a busy
-            // machine) against the page and cut its load handlers off.
+            // The time cap is on the parser standing still: waiting on its work on other threads
+            // with no task of the opening coming in between. The opening's own tasks on this thread
+            // are bounded by the scripts' budget, the page's size and a count: timed, they counted
+            // the script engine's first start (seconds of compiling on a busy machine) against the
+            // page and cut its load handlers off. Nor is the waiting summed: each script hands the
+            // parser to another thread and back, and on a busy machine a page of a hundred scripts
+            // spent seconds in those handovers while it moved on at every one.
             var tasks = 0;
-            var waited = TimeSpan.Zero;
+            var stalled = TimeSpan.Zero;
             while (!task.IsCompleted)
             {
                 var ran = _loop.Run(64, OnTaskError);
                 tasks += ran;
+                if (ran > 0) stalled = TimeSpan.Zero;
                 if (ran > 0 && tasks <= MAX_OPENING_TASKS) continue;
-                if (waited > OpenTimeout || tasks > MAX_OPENING_TASKS)
+                if (stalled > OpenTimeout || tasks > MAX_OPENING_TASKS)
                 {
                     Log.Warning("[WebView] the page took too long to open; it is shown as far as it got");
                     cancel.Cancel();
@@ -159,7 +163,7 @@ internal sealed class PageBrowser : IDisposable
                 }
                 var wait = Stopwatch.GetTimestamp();
                 _loop.WaitForWork(TimeSpan.FromMilliseconds(2));
-                waited += Stopwatch.GetElapsedTime(wait);
+                stalled += Stopwatch.GetElapsedTime(wait);
             }
         }
         finally
