@@ -1,0 +1,226 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Core.Color;
+using Vector2 = System.Numerics.Vector2;
+using Texture2D = Engine.Core.Texture2D;
+using Rect = Engine.Core.Rect;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+using System.Diagnostics;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+public static partial class KeptFrameProbe
+{
+    /// <summary>The render textures a scene draws into and shows.</summary>
+    private sealed class Targets
+    {
+        public RenderTexture Panel { get; } = new(32, 32, 0, "panel");
+
+        public RenderTexture Inner { get; } = new(16, 16, 0, "inner");
+    }
+
+    /// <summary>
+    /// Draws <paramref name="frames"/> with one renderer; the picture after the last, whether it changed the
+    /// screen and what it drew again: "pixels underlay-draws replayed-draws".
+    /// </summary>
+    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out string drawn, bool checks = false)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
+        foreach (var frame in frames)
+        {
+            Frame(renderer, texture, targets, frame);
+        }
+
+        changed = renderer.FrameChanged;
+        drawn = $"{renderer.RedrawnPixels} {renderer.UnderlayDraws} {renderer.ReplayedDraws}";
+        return Pixels(screen);
+    }
+
+    private static void Frame(GlRenderer r, Texture2D texture, Targets targets, Scene s)
+    {
+        var panel = targets.Panel;
+        r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.2f), 0));
+        if (s.Inner is { } inner)
+        {
+            r.BeginTarget(targets.Inner, inner);
+            r.EndTarget();
+        }
+
+        if (s.PanelInMask)
+        {
+            // The screen's mask does not reach into the texture: its draws are clipped by its own masks only.
+            r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
+        }
+
+        r.BeginTarget(panel, s.TargetColor ?? new Color(0f, 1f, 0f));
+        r.DrawRect(new RectDraw(new Rect(s.PanelDotX, 4, 8, 8), new Color(1f, 1f, 1f)));
+        if (s.Inner is not null)
+        {
+            r.DrawSprite(new SpriteDraw(targets.Inner.Texture, new Rect(0, 0, 16, 16), new Rect(16, 16, 12, 12), new Color(1f, 1f, 1f)));
+        }
+
+        r.EndTarget();
+        if (s.PanelInMask)
+        {
+            r.PopMask();
+        }
+
+        if (s.SecondBlock is { } second)
+        {
+            // A second camera drawing into the same texture over the first one's picture.
+            r.BeginTarget(panel, null);
+            r.DrawRect(new RectDraw(new Rect(20, 4, 8, 8), second));
+            r.EndTarget();
+        }
+
+        r.DrawRect(new RectDraw(new Rect(0, 0, W, H), new Color(0.2f, 0.3f, 0.4f, 0.5f)));
+        r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.MovedX, 20, 40, 30), new Color(1f, 1f, 1f, 0.9f)));
+        if (s.Extra)
+        {
+            r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(130, 100, 10, 10), new Color(1f, 1f, 1f)));
+        }
+
+        if (s.ShearedX is { } sheared)
+        {
+            // Leaning, as a turned child of a parent scaled unevenly comes out: its sides are not square.
+            r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(0, 0, 20, 30), new Color(1f, 1f, 1f))
+            {
+                Transform = new System.Numerics.Matrix3x2(1f, 0.2f, 0.9f, 1f, sheared, 120f),
+            });
+        }
+
+        if (s.Backdrop != Backdrop.None)
+        {
+            DrawBackdrop(r, s);
+        }
+
+        if (s.PanelShown)
+        {
+            r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(100, 20, 32, 32), new Color(1f, 1f, 1f)));
+        }
+
+        if (s.PanelTwice)
+        {
+            r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 32, 32), new Rect(120, 200, 32, 32), new Color(1f, 1f, 1f, 0.7f)));
+        }
+
+        if (s.PanelPart)
+        {
+            // Its right part, twice the size, mirrored sideways.
+            r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(8, 0, 24, 32), new Rect(0, 0, 48, 64), new Color(1f, 1f, 1f))
+            {
+                Transform = Matrix3x2.CreateScale(-1f, 1f) * Matrix3x2.CreateTranslation(60f, 160f),
+            });
+        }
+
+        r.DrawText(new TextDraw(s.Label, new Vector2(10, s.TextY), 20, new Color(1f, 1f, 0f, s.TextAlpha))
+        {
+            Transform = Matrix3x2.CreateScale(s.TextScale, s.TextScale, new Vector2(10, s.TextY)),
+        });
+        r.PushMask(new MaskDraw(new Rect(0, 140, W, 50)));
+        r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(30, s.MaskedY, 60, 40), new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateRotation(0.1f) });
+        r.PopMask();
+        r.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(s.BottomX, 215, 20, 20), new Color(1f, 1f, 1f, 0.6f)));
+        if (s.Cover)
+        {
+            r.DrawRect(new RectDraw(new Rect(0, 0, W, H * 0.9f), new Color(0.9f, 0.9f, 0.9f)));
+        }
+
+        r.EndFrame();
+    }
+
+    private static readonly Texture2D Band = Texture2D.Solid(8, 8, new Color(0.3f, 0.6f, 0.2f), "band");
+    private static readonly Texture2D HoledBand = Holed();
+
+    private static Texture2D Holed()
+    {
+        var t = Texture2D.Solid(8, 8, new Color(0.3f, 0.6f, 0.2f), "holed band");
+        t.Pixels[4 * (3 * 8 + 5) + 3] = 254;
+        return t;
+    }
+
+    /// <summary>A band 120 high across the screen, from <see cref="Scene.BackdropY"/> down, over the moving picture (at 20 to 50).</summary>
+    private static void DrawBackdrop(GlRenderer r, Scene s)
+    {
+        var band = new Rect(0, s.BackdropY, W, 120);
+        var white = new Color(1f, 1f, 1f);
+        switch (s.Backdrop)
+        {
+            case Backdrop.OnePixelSeeThrough:
+                r.DrawSprite(new SpriteDraw(HoledBand, new Rect(0, 0, 8, 8), band, white));
+                break;
+            case Backdrop.FaintTint:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, new Color(1f, 1f, 1f, 0.99f)));
+                break;
+            case Backdrop.Additive:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white) { Blend = "Additive" });
+                break;
+            case Backdrop.Mirrored:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white) { Transform = Matrix3x2.CreateScale(-1f, 1f, new Vector2(W / 2f, 0)) });
+                break;
+            case Backdrop.MaskedShort:
+                r.PushMask(new MaskDraw(new Rect(0, 0, W, 40)));
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white));
+                r.PopMask();
+                break;
+            default:
+                r.DrawSprite(new SpriteDraw(Band, new Rect(0, 0, 8, 8), band, white));
+                break;
+        }
+    }
+
+    internal static byte[] Pixels(RenderTarget2D target)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        return pixels;
+    }
+
+    internal static int Differences(byte[] a, byte[] b)
+    {
+        var n = 0;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            if (!a.AsSpan(i, 4).SequenceEqual(b.AsSpan(i, 4)))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+
+    internal sealed class DeviceGame : Microsoft.Xna.Framework.Game
+    {
+        private readonly Action<GraphicsDevice> body;
+
+        public DeviceGame(Action<GraphicsDevice> body)
+        {
+            this.body = body;
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = W, PreferredBackBufferHeight = H };
+        }
+
+        public Exception? Failure { get; private set; }
+
+        protected override void LoadContent()
+        {
+            try
+            {
+                body(GraphicsDevice);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+
+            Exit();
+        }
+    }
+}

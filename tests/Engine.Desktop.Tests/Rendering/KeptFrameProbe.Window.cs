@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Core.Color;
+using Vector2 = System.Numerics.Vector2;
+using Texture2D = Engine.Core.Texture2D;
+using Rect = Engine.Core.Rect;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+using System.Diagnostics;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+public static partial class KeptFrameProbe
+{
+    /// <summary>
+    /// A frame shown smaller than the window, centred, over a back buffer holding some other picture, against
+    /// the same frame shown over a cleared one: "differing-pixels bar-pixel picture-pixel".
+    /// </summary>
+    private static string Presented(GraphicsDevice gd, Texture2D texture)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        Frame(renderer, texture, new Targets(), new Scene());
+        var viewport = new Rectangle(11, 17, 137, 206);
+        gd.SetRenderTarget(null);
+        gd.Clear(XnaColor.Black);
+        using (var batch = new SpriteBatch(gd))
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            batch.Draw(screen, viewport, XnaColor.White);
+            batch.End();
+        }
+
+        var cleared = new byte[W * H * 4];
+        gd.GetBackBufferData(cleared);
+        gd.Clear(new XnaColor(200, 30, 90, 120));
+        renderer.Present(screen, viewport);
+        var shown = new byte[W * H * 4];
+        gd.GetBackBufferData(shown);
+        string At(int x, int y) => string.Join(',', shown[((y * W + x) * 4)..((y * W + x) * 4 + 4)]);
+        return $"{Differences(shown, cleared)} {At(W - 1, H - 1)} {At(80, 120) != "0,0,0,255"}";
+    }
+
+    /// <summary>
+    /// A frame shown whole, then the next (a picture moved) shown by its changed areas alone: the window
+    /// keeps what it showed outside them. "whether-the-first-was-shown-in-parts whether-the-next-was
+    /// pixels-inside-the-areas-unlike-a-whole-present pixels-changed-outside-them areas share-drawn-below-a-half".
+    /// </summary>
+    private static string ShownInParts(GraphicsDevice gd, Texture2D texture, Rectangle viewport)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var targets = new Targets();
+        var areas = new List<Rectangle>();
+        Frame(renderer, texture, targets, new Scene());
+        var first = renderer.PresentChanged(screen, viewport, areas);
+        renderer.Present(screen, viewport);
+        var old = new byte[W * H * 4];
+        gd.GetBackBufferData(old);
+        Frame(renderer, texture, targets, new Scene(MovedX: 70));
+        var parts = renderer.PresentChanged(screen, viewport, areas);
+        var shown = new byte[W * H * 4];
+        gd.GetBackBufferData(shown);
+        gd.Clear(new XnaColor(200, 30, 90, 120));
+        renderer.Present(screen, viewport);
+        var whole = new byte[W * H * 4];
+        gd.GetBackBufferData(whole);
+        int wrong = 0, missed = 0;
+        for (var p = 0; p < W * H; p++)
+        {
+            var inside = areas.Any(a => a.Contains(p % W, p / W));
+            var pixel = (p * 4)..(p * 4 + 4);
+            if (inside && !shown.AsSpan(pixel).SequenceEqual(whole.AsSpan(pixel)))
+            {
+                wrong++;
+            }
+            else if (!inside && !old.AsSpan(pixel).SequenceEqual(whole.AsSpan(pixel)))
+            {
+                missed++;
+            }
+        }
+
+        var drawn = areas.Sum(a => (long)a.Width * a.Height);
+        return $"{first} {parts} {wrong} {missed} {areas.Count} {drawn * 2 < W * H}";
+    }
+
+    /// <summary>Bytes allocated by the frame in which a picture handed over off the screen for a few frames moves onto it, and its pixel there.</summary>
+    private static string ComesIntoView(GraphicsDevice gd)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var red = Texture2D.Solid(4, 4, new Color(1f, 0f, 0f), "red");
+        var blue = Texture2D.Solid(4, 4, new Color(0f, 0f, 1f), "blue");
+        void Frame(float x, float y)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawSprite(new SpriteDraw(blue, new Rect(0, 0, 4, 4), new Rect(y, 60, 20, 20), new Color(1f, 1f, 1f)));
+            renderer.DrawSprite(new SpriteDraw(red, new Rect(0, 0, 4, 4), new Rect(x, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.EndFrame();
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(-200, 10 + i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(10, 20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var at = (30 * W + 30) * 4;
+        return $"{allocated} {string.Join(',', Pixels(screen)[at..(at + 4)])}";
+    }
+
+    /// <summary>
+    /// In checking mode, a frame drawn over a screen picture something else drew on: "missed" and the
+    /// message's first words, or "passed".
+    /// </summary>
+    private static string UnseenChange(GraphicsDevice gd, Texture2D texture)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = true };
+        var targets = new Targets();
+        Frame(renderer, texture, targets, new Scene());
+        gd.SetRenderTarget(screen);
+        using (var batch = new SpriteBatch(gd))
+        using (var white = new Microsoft.Xna.Framework.Graphics.Texture2D(gd, 1, 1))
+        {
+            white.SetData(new[] { XnaColor.White });
+            batch.Begin();
+            batch.Draw(white, new Rectangle(140, 100, 3, 2), XnaColor.Red);
+            batch.End();
+        }
+
+        gd.SetRenderTarget(null);
+        try
+        {
+            Frame(renderer, texture, targets, new Scene(MovedX: 24));
+            return "passed";
+        }
+        catch (KeptFrameMissException e)
+        {
+            return "missed " + string.Join(' ', e.Message.Split(' ')[..15]);
+        }
+    }
+}
