@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
@@ -14,7 +13,7 @@ namespace Game.Battle.Presentation;
 /// heroine's HP and SP gauges while she waits, the light of the acting unit, the grey pulses and
 /// arrows of abnormal states, a red shake on hits and the death flash.
 /// </summary>
-public class BattleCharacterIcon : Behaviour
+public partial class BattleCharacterIcon : Behaviour
 {
     public enum ViewMode
     {
@@ -43,15 +42,6 @@ public class BattleCharacterIcon : Behaviour
     private static readonly WaitForSeconds HitIn = new(0.3f);
     private static readonly WaitForSeconds HitOut = new(0.2f);
 
-    /// <summary>One running loop of a lane type: its entry, how far it has played, and whether it waits the delay before the next.</summary>
-    private sealed class Running
-    {
-        public LaneIconDirections.Kind Kind;
-        public int Index;
-        public float Elapsed;
-        public bool Delaying;
-    }
-
     private LaneIconParts _parts = null!;
     private Image _iconImage = null!;
     private Image _iconImageGlow = null!;
@@ -78,11 +68,6 @@ public class BattleCharacterIcon : Behaviour
     private readonly List<Graphic> _graphics = [];
     private Coroutine? hitRoutine;
     private float deathElapsed = -1f;
-
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<LaneIconDirections.Kind>> _directionLaneDict = [];
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = [];
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _spareDirections = [];
-    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = [];
 
     private OrderUnit? _orderUnit;
     // The face's asset name and the initial shown without it, kept for the unit they were made for:
@@ -428,152 +413,6 @@ public class BattleCharacterIcon : Behaviour
         move = grow = shake = null;
     }
 
-    /// <summary>A hit: the icon shakes and its face flushes red, then white again, and the colour loop starts over.</summary>
-    public void Shake()
-    {
-        StopDirection(AbnormalStateBase.DirectionLaneType.Color);
-        shake?.Stop();
-        shake = _tweens.Keep(Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f, _tweens.Free()).Start());
-        if (hitRoutine is not null)
-        {
-            StopCoroutine(hitRoutine);
-        }
-
-        hitRoutine = StartCoroutine(Hit());
-    }
-
-    private IEnumerator Hit()
-    {
-        FaceTo(HitRed, 0.3f);
-        yield return HitIn;
-        FaceTo(Color.White, 0.2f);
-        yield return HitOut;
-        faceTween?.Stop();
-        faceTween = null;
-        _iconImage.Color = Color.White;
-        hitRoutine = null;
-        DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType.Color, 0);
-    }
-
-    private void FaceTo(Color color, float seconds)
-    {
-        faceTween?.Stop();
-        faceTween = _faceTweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _faceTweens.Free()).Start());
-    }
-
-    /// <summary>Starts every lane loop of the unit's states, unless some already run.</summary>
-    public void PlayDirectionAbnomalState()
-    {
-        if (_activeDirectionDict.Count > 0)
-        {
-            return;
-        }
-
-        LaneIconDirections.Fill(BattleUnit?.AbnormalStateWorker, _directionLaneDict);
-        if (LaneIconDirections.IsEmpty(_directionLaneDict))
-        {
-            return;
-        }
-
-        _typeScratch.Clear();
-        _typeScratch.AddRange(_directionLaneDict.Keys);
-        foreach (var type in _typeScratch)
-        {
-            DirectionOneAbnormalState(type, 0);
-        }
-    }
-
-    /// <summary>Plays entry <paramref name="index"/> of the type's loop, re-reading the states so ones gained or lost are seen.</summary>
-    public void DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType type, int index)
-    {
-        StopDirection(type);
-        LaneIconDirections.Fill(BattleUnit?.AbnormalStateWorker, _directionLaneDict);
-        if (!_directionLaneDict.TryGetValue(type, out var list) || index >= list.Count)
-        {
-            return;
-        }
-
-        if (!_spareDirections.Remove(type, out var running))
-        {
-            running = new Running();
-        }
-
-        running.Kind = list[index];
-        running.Index = index;
-        running.Elapsed = 0f;
-        running.Delaying = false;
-        _activeDirectionDict[type] = running;
-        Overlay(running.Kind)?.SceneObject.SetActive(running.Kind != LaneIconDirections.Kind.Tint);
-    }
-
-    public void ClearDirectionAbnormalState()
-    {
-        _typeScratch.Clear();
-        _typeScratch.AddRange(_activeDirectionDict.Keys);
-        foreach (var type in _typeScratch)
-        {
-            StopDirection(type);
-        }
-    }
-
-    public void ClearAllDirection()
-    {
-        ClearDirectionAbnormalState();
-        foreach (var list in _directionLaneDict.Values)
-        {
-            list.Clear();
-        }
-    }
-
-    private void StopDirection(AbnormalStateBase.DirectionLaneType type)
-    {
-        if (!_activeDirectionDict.Remove(type, out var running))
-        {
-            return;
-        }
-
-        if (running.Kind == LaneIconDirections.Kind.Tint)
-        {
-            if (hitRoutine is null && !IsDying)
-            {
-                _iconImage.Color = Color.White;
-            }
-        }
-        else if (Overlay(running.Kind) is { } overlay)
-        {
-            overlay.SceneObject.SetActive(false);
-        }
-
-        _spareDirections[type] = running;
-    }
-
-    /// <summary>The arrow shown over the face for a buff or a debuff, made the first time it plays.</summary>
-    private Image? Overlay(LaneIconDirections.Kind kind)
-    {
-        if (kind == LaneIconDirections.Kind.Tint)
-        {
-            return null;
-        }
-
-        bool up = kind == LaneIconDirections.Kind.BuffUp;
-        ref var overlay = ref (up ? ref _buffUp : ref _buffDown);
-        return overlay ??= LaneBuffOverlay.Create(SceneObject, up);
-    }
-
-    /// <summary>The death flash: the glow lights the face, the burst shows, the lights go out; the gauges go once it has played.</summary>
-    public void PlayDeadEffect()
-    {
-        ClearDirectionAbnormalState();
-        _iconImageGlow.Color = new Color(1f, 1f, 1f, 0f);
-        _iconImageGlow.SceneObject.SetActive(true);
-        _deathParticle.SetActive(true);
-        _activeLight.SceneObject.SetActive(false);
-        _friendFrame.SceneObject.SetActive(false);
-        deathElapsed = 0f;
-    }
-
-    public void GrayOut() => _iconImage.Color = Grey;
-
     protected override void Update()
     {
         base.Update();
@@ -616,79 +455,6 @@ public class BattleCharacterIcon : Behaviour
         if (_specialGaugeHighlight.ActiveSelf != full)
         {
             _specialGaugeHighlight.SetActive(full);
-        }
-    }
-
-    private void StepDirections(float dt)
-    {
-        _typeScratch.Clear();
-        foreach (var (type, running) in _activeDirectionDict)
-        {
-            running.Elapsed += dt;
-            if (running.Delaying)
-            {
-                if (running.Elapsed >= DIRECTION_DELAY)
-                {
-                    _typeScratch.Add(type);
-                }
-
-                continue;
-            }
-
-            float length = running.Kind == LaneIconDirections.Kind.Tint ? 2f * TINT_TIME : OVERLAY_SECONDS;
-            float t = Math.Min(running.Elapsed / length, 1f);
-            if (running.Kind == LaneIconDirections.Kind.Tint)
-            {
-                // Ping-pong: to the grey in the first half, back to white in the second.
-                if (hitRoutine is null && !IsDying)
-                {
-                    _iconImage.Color = Color.Lerp(Color.White, DebuffTint, 1f - Math.Abs((2f * t) - 1f));
-                }
-            }
-            else if (Overlay(running.Kind) is { } overlay)
-            {
-                LaneBuffOverlay.Pose(overlay, running.Kind == LaneIconDirections.Kind.BuffUp, t);
-            }
-
-            if (running.Elapsed >= length)
-            {
-                if (Overlay(running.Kind) is { } done)
-                {
-                    done.SceneObject.SetActive(false);
-                }
-
-                running.Delaying = true;
-                running.Elapsed = 0f;
-            }
-        }
-
-        foreach (var type in _typeScratch)
-        {
-            var running = _activeDirectionDict[type];
-            int count = _directionLaneDict.TryGetValue(type, out var list) && list.Count > 0 ? list.Count : 1;
-            DirectionOneAbnormalState(type, (running.Index + 1) % count);
-        }
-    }
-
-    private void StepDeath(float dt)
-    {
-        deathElapsed += dt;
-        float t = Math.Min(deathElapsed / DEATH_SECONDS, 1f);
-        float flash = 1f - Math.Abs((2f * t) - 1f);
-        _iconImageGlow.Color = new Color(1f, 1f, 1f, flash);
-        if (_deathParticle.GetComponent<Image>() is { } burst)
-        {
-            burst.Color = new Color(1f, 0.95f, 0.8f, flash);
-            _deathParticle.Transform.LocalScale = new Vector3(0.6f + (0.8f * t), 0.6f + (0.8f * t), 1f);
-        }
-
-        _iconImage.Color = Color.Lerp(Color.White, new Color(0.3f, 0.3f, 0.3f, 1f), t);
-        if (t >= 1f)
-        {
-            deathElapsed = -1f;
-            _deathParticle.SetActive(false);
-            _hpGauge.SceneObject.SetActive(false);
-            _specialGauge.SceneObject.SetActive(false);
         }
     }
 

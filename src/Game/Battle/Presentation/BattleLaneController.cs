@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -13,7 +12,7 @@ namespace Game.Battle.Presentation;
 /// advance and, while a command button is held, shows where every unit would stand after that action.
 /// Icons are placed by rank in the order, never by the size of their waits.
 /// </summary>
-public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneController>, IBattleLaneView
+public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneController>, IBattleLaneView
 {
     /// <summary>Where a slot's panel floats above its icon.</summary>
     public static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
@@ -35,20 +34,8 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     private readonly List<Vector3> _iconPositions = [];
     private readonly List<BattleCharacterIcon> _characterIcons = [];
     private readonly List<BattleCharacterIcon> _rmCharacterIcons = [];
-    // The moves of a hand-play preview, refilled at each preview.
-    private readonly List<(OrderUnit Unit, int Before, int After)> _previewMoves = [];
     private readonly List<ActiveLaneIcon> _activeLaneIcons = [];
     private readonly List<CommandButton> _commandButtons = [];
-    // A panel leaving the lane is still drawn on the frame it leaves (as a destroyed one would be),
-    // put away on a later frame and taken again by the next panel that comes in: the lane's advance
-    // every turn builds no new panel.
-    private readonly List<ActiveLaneIcon> _leavingLaneIcons = [];
-    private readonly List<ActiveLaneIcon> _spareLaneIcons = [];
-    private int _leftOnFrame;
-    // The same for the icons: one leaves the active card and a new one comes in at every turn.
-    private readonly List<BattleCharacterIcon> _leavingIcons = [];
-    private readonly List<BattleCharacterIcon> _spareIcons = [];
-    private int _iconLeftOnFrame;
 
     public bool IsSimulationMode { get; set; }
 
@@ -278,113 +265,6 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         }
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        PutAwayLeavingLaneIcons();
-        PutAwayLeavingIcons();
-    }
-
-    private void RetireIcon(BattleCharacterIcon icon)
-    {
-        _leavingIcons.Add(icon);
-        _iconLeftOnFrame = Time.FrameCount;
-    }
-
-    private void PutAwayLeavingIcons()
-    {
-        if (_leavingIcons.Count == 0 || _iconLeftOnFrame == Time.FrameCount)
-        {
-            return;
-        }
-
-        foreach (var icon in _leavingIcons)
-        {
-            if (!Alive.Is(icon))
-            {
-                continue;
-            }
-
-            TweenRunner.Current.StopAll(icon.SceneObject, includeChildren: true);
-            icon.SceneObject.SetActive(false);
-            _spareIcons.Add(icon);
-        }
-
-        _leavingIcons.Clear();
-    }
-
-    /// <summary>An icon as <see cref="BattleCharacterIcon.Create"/> builds it: a put-away one made like new, else a new one.</summary>
-    private BattleCharacterIcon TakeIcon()
-    {
-        PutAwayLeavingIcons();
-        while (_spareIcons.Count > 0)
-        {
-            var icon = _spareIcons[^1];
-            _spareIcons.RemoveAt(_spareIcons.Count - 1);
-            if (!Alive.Is(icon))
-            {
-                continue;
-            }
-
-            icon.ResetForReuse(_characterIconsTransform);
-            icon.SceneObject.SetAsLastSibling();
-            icon.SceneObject.SetActive(true);
-            return icon;
-        }
-
-        return BattleCharacterIcon.Create(_characterIconsTransform);
-    }
-
-    private void RetireActiveLaneIcon(ActiveLaneIcon icon)
-    {
-        _leavingLaneIcons.Add(icon);
-        _leftOnFrame = Time.FrameCount;
-    }
-
-    private void PutAwayLeavingLaneIcons()
-    {
-        if (_leavingLaneIcons.Count == 0 || _leftOnFrame == Time.FrameCount)
-        {
-            return;
-        }
-
-        foreach (var icon in _leavingLaneIcons)
-        {
-            if (!Alive.Is(icon))
-            {
-                continue;
-            }
-
-            TweenRunner.Current.StopAll(icon.SceneObject);
-            icon.SceneObject.SetActive(false);
-            _spareLaneIcons.Add(icon);
-        }
-
-        _leavingLaneIcons.Clear();
-    }
-
-    /// <summary>A panel as <see cref="ActiveLaneIcon.Create"/> builds it: a put-away one made like new, else a new one.</summary>
-    private ActiveLaneIcon TakeActiveLaneIcon()
-    {
-        PutAwayLeavingLaneIcons();
-        while (_spareLaneIcons.Count > 0)
-        {
-            var icon = _spareLaneIcons[^1];
-            _spareLaneIcons.RemoveAt(_spareLaneIcons.Count - 1);
-            if (!Alive.Is(icon))
-            {
-                continue;
-            }
-
-            icon.ResetForReuse();
-            icon.SceneObject.SetAsLastSibling();
-            icon.SceneObject.SetActive(true);
-            return icon;
-        }
-
-        return ActiveLaneIcon.Create(_characterIconsTransform);
-    }
-
     public void SwapActiveLaneIcon(int orderId, LaneEffect laneEffect)
     {
         if (orderId >= _activeLaneIcons.Count)
@@ -494,155 +374,6 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
         InNextStep = false;
     }
 
-    public void ChangeSimulationMode(IReadOnlyList<OrderUnit> order, BattleUnit unit, object commandButton, float speedBias, BattleSceneBuildData.BattleEffect battleEffect)
-    {
-        if (IsSimulationMode)
-        {
-            RefreshLaneIcons(order);
-            IsSimulationMode = false;
-        }
-
-        foreach (var button in _commandButtons)
-        {
-            button.SceneObject.SetAsLastSibling();
-            if (button != commandButton)
-            {
-                button.Off();
-                button.Hide();
-            }
-        }
-
-        IsSimulationMode = true;
-        var pressed = commandButton as CommandButton;
-        pressed?.On();
-        SetCharacterIcons(order, unit, pressed?.SceneObject.Transform.Position ?? Vector3.Zero, speedBias, battleEffect);
-    }
-
-    private void SetCharacterIcons(IReadOnlyList<OrderUnit> order, BattleUnit actingUnit, Vector3 startPosition, float speedBias, BattleSceneBuildData.BattleEffect battleEffect)
-    {
-        var preview = Controller.NextStepSimulation(actingUnit, speedBias, battleEffect);
-        var moves = _previewMoves;
-        moves.Clear();
-        foreach (var e in order)
-        {
-            if (e.OrderId == 0)
-            {
-                continue;
-            }
-
-            var p = FirstPlaceOf(preview, e.Unit);
-            if (p is not null && p.TmpOrderId != e.OrderId)
-            {
-                moves.Add((e, e.OrderId, p.TmpOrderId));
-            }
-        }
-
-        if (order.Count > 0 && LastEntryOf(preview, order[0].Unit) is { } last)
-        {
-            moves.Add((last, 0, last.TmpOrderId));
-        }
-
-        Controller.Screen.PlaySE("SE_BATTLE_LANE");
-        foreach (var (entry, before, after) in moves)
-        {
-            BattleCharacterIcon? icon;
-            if (before != 0)
-            {
-                icon = IconAt(before);
-                if (icon is null)
-                {
-                    continue;
-                }
-            }
-            else
-            {
-                var ghost = new OrderUnit(actingUnit, 0);
-                ghost.SetOrderId(after);
-                icon = Spawn(ghost, false);
-                icon.SceneObject.Transform.Position = startPosition;
-                icon.LetPointerThrough();
-
-                _rmCharacterIcons.Add(icon);
-            }
-
-            icon.MoveNext(Slot(after));
-        }
-    }
-
-    /// <summary>The unit's first entry of the preview that is not the acting card.</summary>
-    private static OrderUnit? FirstPlaceOf(List<OrderUnit> preview, BattleUnit unit)
-    {
-        foreach (var x in preview)
-        {
-            if (x.OrderId != 0 && x.Unit == unit)
-            {
-                return x;
-            }
-        }
-
-        return null;
-    }
-
-    private static OrderUnit? LastEntryOf(List<OrderUnit> preview, BattleUnit unit)
-    {
-        for (int i = preview.Count - 1; i >= 0; i--)
-        {
-            if (preview[i].Unit == unit)
-            {
-                return preview[i];
-            }
-        }
-
-        return null;
-    }
-
-    private BattleCharacterIcon? IconAt(int orderId)
-    {
-        foreach (var icon in _characterIcons)
-        {
-            if (icon.OrderId == orderId)
-            {
-                return icon;
-            }
-        }
-
-        return null;
-    }
-
-    public void ChangeNormalMode(IReadOnlyList<OrderUnit> order)
-    {
-        if (IsSimulationMode)
-        {
-            RefreshLaneIcons(order);
-            IsSimulationMode = false;
-        }
-    }
-
-    public void RefreshLaneIcons(IReadOnlyList<OrderUnit> order)
-    {
-        // A preview's ghosts leave as any icon does: drawn on their last frame, then kept for the next icons.
-        foreach (var icon in _rmCharacterIcons)
-        {
-            _characterIcons.Remove(icon);
-            RetireIcon(icon);
-        }
-
-        _rmCharacterIcons.Clear();
-        foreach (var icon in _characterIcons)
-        {
-            icon.StopTweens();
-        }
-
-        UpdateCharacterIcons(order);
-        SetCharacterIconPositions();
-        foreach (var button in _commandButtons)
-        {
-            button.SceneObject.SetAsFirstSibling();
-            button.On();
-            button.Hide();
-        }
-    }
-
     public void RegisterCommandButton(CommandButton button)
     {
         if (!_commandButtons.Contains(button))
@@ -652,97 +383,6 @@ public class BattleLaneController : Game.Core.SceneSingleton<BattleLaneControlle
     }
 
     public void ClearCommandButtons() => _commandButtons.Clear();
-
-    /// <summary>The unit's icon starts its state loops; the acting unit's (on the active card) stops them.</summary>
-    public void PlayDirectionAbnormalState(BattleUnit unit)
-    {
-        if (IconOf(unit) is not { } icon)
-        {
-            return;
-        }
-
-        if (Controller.CurrentOrderUnit?.Unit != unit)
-        {
-            icon.PlayDirectionAbnomalState();
-        }
-        else
-        {
-            icon.ClearAllDirection();
-        }
-    }
-
-    public void ClearAllIconDirection()
-    {
-        foreach (var icon in _characterIcons)
-        {
-            icon.ClearAllDirection();
-        }
-    }
-
-    /// <summary>A heroine off the stage shows her damage over her lane icon.</summary>
-    public void EmissionDamageCharacterIcon(BattleUnit unit, int damage)
-    {
-        if (IconOf(unit) is { } icon)
-        {
-            EmissionNumber.CreateDamageNumber(EffectPointAbove(icon), damage);
-        }
-    }
-
-    public void EmissionRecoveryCharacterIcon(BattleUnit unit, int recovery)
-    {
-        if (IconOf(unit) is { } icon)
-        {
-            EmissionNumber.CreateRecoveryNumber(EffectPointAbove(icon), recovery);
-        }
-    }
-
-    private BattleCharacterIcon? IconOf(BattleUnit unit)
-    {
-        foreach (var icon in _characterIcons)
-        {
-            if (icon.BattleUnit == unit)
-            {
-                return icon;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>
-    /// The point of the effect camera's space just above an icon: its place on the screen, taken as
-    /// a share of the front canvas, seen at the battle plane's depth.
-    /// </summary>
-    private static Vector3 EffectPointAbove(BattleCharacterIcon icon)
-    {
-        var canvas = icon.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
-        if (canvas?.Transform is not RectTransform root || BattleCameraUtil.Instance?.EffectCamera is not { } effect)
-        {
-            return Vector3.Zero;
-        }
-
-        Span<Vector3> corners = stackalloc Vector3[4];
-        root.GetWorldCorners(corners);
-        var p = icon.SceneObject.Transform.Position;
-        float w = corners[2].X - corners[0].X, h = corners[2].Y - corners[0].Y;
-        if (w == 0f || h == 0f)
-        {
-            return Vector3.Zero;
-        }
-
-        var viewport = new Vector3((p.X - corners[0].X) / w, ((p.Y - corners[0].Y) / h) + 0.04f, -BattleCameraUtil.ViewBattleCameraOrigin.Z);
-        return effect.ViewportToWorldPoint(viewport);
-    }
-
-    public void ShakeCharacterIcon(BattleUnit unit) => IconOf(unit)?.Shake();
-
-    public void DeadCharacterIcon(BattleUnit unit)
-    {
-        if (unit.IsPlayer)
-        {
-            IconOf(unit)?.PlayDeadEffect();
-        }
-    }
 
     /// <summary>Slot i, or the last slot's place when the table is shorter (callers keep ids below its size).</summary>
     private Vector3 Slot(int i) => i >= 0 && i < _iconPositions.Count ? _iconPositions[i] : (_iconPositions.Count > 0 ? _iconPositions[^1] : Vector3.Zero);

@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+// A hit's shake and red flush, and the death flash.
+public partial class BattleCharacterIcon
+{
+    /// <summary>A hit: the icon shakes and its face flushes red, then white again, and the colour loop starts over.</summary>
+    public void Shake()
+    {
+        StopDirection(AbnormalStateBase.DirectionLaneType.Color);
+        shake?.Stop();
+        shake = _tweens.Keep(Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f, _tweens.Free()).Start());
+        if (hitRoutine is not null)
+        {
+            StopCoroutine(hitRoutine);
+        }
+
+        hitRoutine = StartCoroutine(Hit());
+    }
+
+    private IEnumerator Hit()
+    {
+        FaceTo(HitRed, 0.3f);
+        yield return HitIn;
+        FaceTo(Color.White, 0.2f);
+        yield return HitOut;
+        faceTween?.Stop();
+        faceTween = null;
+        _iconImage.Color = Color.White;
+        hitRoutine = null;
+        DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType.Color, 0);
+    }
+
+    private void FaceTo(Color color, float seconds)
+    {
+        faceTween?.Stop();
+        faceTween = _faceTweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _faceTweens.Free()).Start());
+    }
+
+    /// <summary>The death flash: the glow lights the face, the burst shows, the lights go out; the gauges go once it has played.</summary>
+    public void PlayDeadEffect()
+    {
+        ClearDirectionAbnormalState();
+        _iconImageGlow.Color = new Color(1f, 1f, 1f, 0f);
+        _iconImageGlow.SceneObject.SetActive(true);
+        _deathParticle.SetActive(true);
+        _activeLight.SceneObject.SetActive(false);
+        _friendFrame.SceneObject.SetActive(false);
+        deathElapsed = 0f;
+    }
+
+    public void GrayOut() => _iconImage.Color = Grey;
+
+    private void StepDeath(float dt)
+    {
+        deathElapsed += dt;
+        float t = Math.Min(deathElapsed / DEATH_SECONDS, 1f);
+        float flash = 1f - Math.Abs((2f * t) - 1f);
+        _iconImageGlow.Color = new Color(1f, 1f, 1f, flash);
+        if (_deathParticle.GetComponent<Image>() is { } burst)
+        {
+            burst.Color = new Color(1f, 0.95f, 0.8f, flash);
+            _deathParticle.Transform.LocalScale = new Vector3(0.6f + (0.8f * t), 0.6f + (0.8f * t), 1f);
+        }
+
+        _iconImage.Color = Color.Lerp(Color.White, new Color(0.3f, 0.3f, 0.3f, 1f), t);
+        if (t >= 1f)
+        {
+            deathElapsed = -1f;
+            _deathParticle.SetActive(false);
+            _hpGauge.SceneObject.SetActive(false);
+            _specialGauge.SceneObject.SetActive(false);
+        }
+    }
+}
