@@ -16,17 +16,22 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
+        var commandLine = new DesktopCommandLine();
+        var options = commandLine.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Desktop: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage(DefaultDataDirectory()));
+            foreach (var line in error!.Split('\n'))
+            {
+                Console.Error.WriteLine($"Desktop: {line}");
+            }
+
+            Console.Error.WriteLine("Desktop: --help lists the options.");
             return 2;
         }
 
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptions.Usage(DefaultDataDirectory()));
+            commandLine.WriteUsage(Console.Out, DefaultDataDirectory());
             return 0;
         }
 

@@ -30,8 +30,17 @@ public sealed class PlaceholderSmokeTests
     [Theory]
     [InlineData(new[] { "--scene", "NoSuchScene" }, "scene 'NoSuchScene' is not registered")]
     [InlineData(new[] { "--frames", "zero" }, "--frames needs a positive whole number")]
-    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--bogus" }, "Unrecognized command or argument '--bogus'")]
+    [InlineData(new[] { "stray" }, "Unrecognized command or argument 'stray'")]
     [InlineData(new[] { "--server", "file:///etc/passwd" }, "--server needs an http or https URL")]
+    [InlineData(new[] { "--frames", "--list-scenes" }, "--frames needs a value, not the option '--list-scenes'")]
+    [InlineData(new[] { "--frames", "3", "--frames", "4" }, "Option '--frames' expects a single argument but 2 were provided")]
+    [InlineData(new[] { "--list-scenes", "--window", "720" }, "--window needs WIDTHxHEIGHT, not '720'")]
+    [InlineData(new[] { "--list-scenes", "--screenshot-when", "Canvas@0=/tmp/x.png" }, "--screenshot-when needs PATH[@N]=FILE")]
+    [InlineData(new[] { "--list-scenes", "--tap", "Canvas/A", "--drag", "Canvas/A" }, "--drag needs PATH:X1,Y1..X2,Y2")]
+    [InlineData(new[] { "--list-scenes", "--server-event", "advent=over" }, "--server-event needs advent, revival or circle = ended or closed")]
+    [InlineData(new[] { "--list-scenes", "--server-days", "3651" }, "--server-days needs a number of days from 0 to 3650")]
+    [InlineData(new[] { "--list-scenes", "--start-time", "soon" }, "--start-time needs a UTC time")]
     public void BadArgumentsFailAtOnceWithAReason(string[] args, string reason)
     {
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), args);
@@ -81,6 +90,9 @@ public sealed class PlaceholderSmokeTests
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--help");
 
         Assert.Equal(0, run.ExitCode);
+        // The library's usage: every option with its value's name.
+        Assert.Contains("--screenshot-when <PATH[@N]=FILE>", run.Stdout, StringComparison.Ordinal);
+        Assert.Contains("--scene-param <KEY=VALUE>", run.Stdout, StringComparison.Ordinal);
         Assert.Contains("--tap Canvas/ButtonStart --tap Canvas/PanelAgreement/Window/Frame/ButtonYes", run.Stdout, StringComparison.Ordinal);
         Assert.Contains("--scene SoundDemo --frames 120 --tap Canvas/ButtonYes", run.Stdout, StringComparison.Ordinal);
         // The harness gives every run its own data folder through the setting.
