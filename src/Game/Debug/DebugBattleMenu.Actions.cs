@@ -11,7 +11,6 @@ using Game.Battle.Setup;
 using Game.Club;
 using Game.Core;
 using Effect = Game.Battle.Setup.BattleSceneBuildData.BattleEffect;
-using Param = Game.Battle.Setup.BattleSceneBuildData.BattleEffect.EffectParam;
 
 namespace Game.Debug;
 

@@ -12,7 +12,6 @@ using Game.Resources;
 using Game.Shop;
 using Game.Sound;
 using Game.UI;
-using Environment = App.Environment;
 
 namespace Game.Launch;
 

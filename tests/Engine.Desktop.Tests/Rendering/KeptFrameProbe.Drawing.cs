@@ -8,7 +8,6 @@ using Color = Engine.Core.Color;
 using Vector2 = System.Numerics.Vector2;
 using Texture2D = Engine.Core.Texture2D;
 using Rect = Engine.Core.Rect;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 using System.Diagnostics;
 

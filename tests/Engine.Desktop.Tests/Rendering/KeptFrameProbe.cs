@@ -5,10 +5,7 @@ using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Core.Color;
-using Vector2 = System.Numerics.Vector2;
 using Texture2D = Engine.Core.Texture2D;
-using Rect = Engine.Core.Rect;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 using System.Diagnostics;
 
