@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Core;
 
 namespace Engine.Animation;

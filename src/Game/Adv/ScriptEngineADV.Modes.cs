@@ -1,5 +1,4 @@
 using Brellin.BRKT.Narrix;
-using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Sound;

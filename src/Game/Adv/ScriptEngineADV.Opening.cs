@@ -1,9 +1,7 @@
 using Brellin.BRKT.Narrix;
 using Engine.Core;
-using Engine.UI;
 using Game.Core;
 using Game.Sound;
-using Game.UI;
 
 namespace Game.Adv;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brellin.BRKT.Narrix;
-using Game.Resources;
 using Game.UI.Model;
 
 namespace Game.Adv;

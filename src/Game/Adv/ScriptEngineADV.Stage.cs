@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brellin.BRKT.Narrix;
 using Game.Resources;
-using Game.UI.Model;
 
 namespace Game.Adv;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Brellin.BRKT.AssetBundles;
 using Engine.Archives;
 using Engine.Core;

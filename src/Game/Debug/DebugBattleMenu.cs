@@ -1,13 +1,10 @@
-using System.Collections;
 using System.Globalization;
-using System.Text;
 using Brellin.BRKT.AssetBundles;
 using Engine.Archives;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
-using Game.Battle.Setup;
 using Game.Club;
 using Game.Core;
 using Effect = Game.Battle.Setup.BattleSceneBuildData.BattleEffect;

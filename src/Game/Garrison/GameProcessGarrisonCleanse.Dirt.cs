@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
 using Engine.UI;
 using Game.Adv;
 using Game.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
-using Engine.UI;
 using Game.Adv;
 using Game.Core;
 using Game.Sound;

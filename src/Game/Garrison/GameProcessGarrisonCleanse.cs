@@ -4,7 +4,6 @@ using Engine.Particles;
 using Engine.UI;
 using Game.Adv;
 using Game.Core;
-using Game.Sound;
 using Game.UI;
 
 namespace Game.Garrison;

@@ -5,9 +5,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
-using Game.Home;
 using Game.Resources;
-using Game.Sound;
 using Game.UI;
 using Game.Units;
 

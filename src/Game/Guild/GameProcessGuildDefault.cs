@@ -6,10 +6,8 @@ using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
-using Game.Resources;
 using Game.Sound;
 using Game.UI;
-using Game.Units;
 
 namespace Game.Guild;
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
-using Engine.Tweens;
 using Engine.UI;
 using Game.Core;
 using Game.Sound;

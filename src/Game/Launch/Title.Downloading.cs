@@ -1,17 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using Brellin.BRKT.AssetBundles;
 using Brellin.BRKT.Network;
-using Engine.Archives;
 using Engine.Core;
-using Engine.UI;
 using Game.Battle.Setup;
 using Game.Core;
-using Game.Home;
 using Game.Resources;
-using Game.Shop;
 using Game.Sound;
-using Game.UI;
 
 namespace Game.Launch;
 

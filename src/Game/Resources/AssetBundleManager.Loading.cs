@@ -1,8 +1,6 @@
-using System.Collections;
 using Engine.Archives;
 using Engine.Core;
 using Game.Core;
-using Game.Resources;
 
 namespace Brellin.BRKT.AssetBundles;
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using Engine.Archives;
-using Engine.Core;
 using Game.Core;
 using Game.Resources;
 

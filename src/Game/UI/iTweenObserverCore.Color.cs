@@ -1,5 +1,4 @@
 // The colour starters of every channel and kind, one shape each: a parameter set, the values, the dispatcher.
-using System.Numerics;
 using Engine.Core;
 
 namespace Game.UI;

@@ -1,6 +1,5 @@
 // The rotation starters of every axis and kind, one shape each: a parameter set, the values, the dispatcher.
 using System.Numerics;
-using Engine.Core;
 
 namespace Game.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -8,8 +7,6 @@ using Color = Engine.Core.Color;
 using Vector2 = System.Numerics.Vector2;
 using Texture2D = Engine.Core.Texture2D;
 using Rect = Engine.Core.Rect;
-
-using System.Diagnostics;
 
 namespace Engine.Desktop.Tests.Rendering;
 
@@ -194,7 +191,6 @@ public static partial class KeptFrameProbe
 
         return n;
     }
-
 
     internal sealed class DeviceGame : Microsoft.Xna.Framework.Game
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Core.Color;
@@ -9,8 +8,6 @@ using Vector2 = System.Numerics.Vector2;
 using Texture2D = Engine.Core.Texture2D;
 using Rect = Engine.Core.Rect;
 using XnaColor = Microsoft.Xna.Framework.Color;
-
-using System.Diagnostics;
 
 namespace Engine.Desktop.Tests.Rendering;
 

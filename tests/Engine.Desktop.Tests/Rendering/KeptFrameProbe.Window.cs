@@ -1,15 +1,11 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Core.Color;
 using Texture2D = Engine.Core.Texture2D;
 using Rect = Engine.Core.Rect;
 using XnaColor = Microsoft.Xna.Framework.Color;
-
-using System.Diagnostics;
 
 namespace Engine.Desktop.Tests.Rendering;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.Core;
-using Engine.Scenes;
 
 namespace Brellin.BRKT.Narrix;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
-using Engine.Core;
 using Engine.Scenes;
 
 namespace Brellin.BRKT.Narrix;

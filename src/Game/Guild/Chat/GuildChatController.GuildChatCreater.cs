@@ -1,11 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Engine.UI;
-using Game.Core;
 using Game.Home;
-using Game.Sound;
 using Game.Rewards;
 using Game.UI;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Core;
