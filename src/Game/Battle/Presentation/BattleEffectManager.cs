@@ -78,7 +78,7 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         return frames;
     }
 
-    internal EmissionNumber TakeNumber(Vector3 localPosition, int value, Color color, bool countUp)
+    internal EmissionNumber TakeNumber(Vector3 localPosition, int value, Color color, bool countUp, int digitLimit)
     {
         EmissionNumber number;
         if (freeNumbers.Count > 0)
@@ -94,7 +94,7 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
 
         number.SceneObject.SetActive(true);
         number.Transform.LocalPosition = localPosition;
-        number.Setup(value, color, countUp ? EmissionNumber.COUNT_UP_SECONDS : 0f);
+        number.Setup(value, color, countUp ? EmissionNumber.COUNT_UP_SECONDS : 0f, digitLimit);
         return number;
     }
 

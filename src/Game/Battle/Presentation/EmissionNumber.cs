@@ -41,6 +41,9 @@ public sealed class EmissionNumber : Behaviour
 
     public int TotalNumber { get; set; }
 
+    /// <summary>How many digit children this number shows at most: seven in battle, six in the tutorial.</summary>
+    public int DigitLimit { get; private set; } = ChildCount;
+
     /// <summary>The number the digits show now.</summary>
     public int Shown { get; private set; }
 
@@ -50,11 +53,11 @@ public sealed class EmissionNumber : Behaviour
     /// <summary>Gives the number back when it has faded; the pool that made it.</summary>
     public Action<EmissionNumber>? Release { get; set; }
 
-    public static EmissionNumber? CreateDamageNumber(Vector3 localPosition, int damage)
-        => BattleEffectManager.Instance?.TakeNumber(localPosition, damage, DamageColor, countUp: true);
+    public static EmissionNumber? CreateDamageNumber(Vector3 localPosition, int damage, int digitLimit = ChildCount)
+        => BattleEffectManager.Instance?.TakeNumber(localPosition, damage, DamageColor, countUp: true, digitLimit);
 
-    public static EmissionNumber? CreateRecoveryNumber(Vector3 localPosition, int recovery)
-        => BattleEffectManager.Instance?.TakeNumber(localPosition, recovery, RecoveryColor, countUp: false);
+    public static EmissionNumber? CreateRecoveryNumber(Vector3 localPosition, int recovery, int digitLimit = ChildCount)
+        => BattleEffectManager.Instance?.TakeNumber(localPosition, recovery, RecoveryColor, countUp: false, digitLimit);
 
     /// <summary>The number's size by the value it shows.</summary>
     public static float CalcTextScale(int number) => number switch
@@ -67,17 +70,17 @@ public sealed class EmissionNumber : Behaviour
         _ => 1.875f,
     };
 
-    /// <summary>The digits shown for a number, ones first: at most seven, none below 0 (0 shows "0").</summary>
-    public static int[] Digits(int n)
+    /// <summary>The digits shown for a number, ones first: at most the limit, none below 0 (0 shows "0").</summary>
+    public static int[] Digits(int n, int limit = ChildCount)
     {
         n = Math.Max(n, 0);
-        var digits = new List<int>(ChildCount);
+        var digits = new List<int>(limit);
         do
         {
             digits.Add(n % 10);
             n /= 10;
         }
-        while (n > 0 && digits.Count < ChildCount);
+        while (n > 0 && digits.Count < limit);
         return [.. digits];
     }
 
@@ -98,8 +101,9 @@ public sealed class EmissionNumber : Behaviour
     }
 
     /// <summary>Starts the number: counted up over <paramref name="duration"/>, or shown and faded after the delay without one.</summary>
-    public void Setup(int total, Color digitColor, float duration)
+    public void Setup(int total, Color digitColor, float duration, int digitLimit = ChildCount)
     {
+        DigitLimit = Math.Clamp(digitLimit, 1, ChildCount);
         TotalNumber = total;
         color = digitColor;
         speed = -0.01f;
@@ -134,7 +138,7 @@ public sealed class EmissionNumber : Behaviour
     public void Format(int n)
     {
         Shown = Math.Max(n, 0);
-        int count = DigitCount(Shown);
+        int count = DigitCount(Shown, DigitLimit);
         float width = _numberSprites[0] is { } s ? s.Rect.Width / s.PixelsPerUnit * 0.92f : 0.3f;
         int rest = Shown;
         for (int k = 0; k < ChildCount; k++)
@@ -152,11 +156,11 @@ public sealed class EmissionNumber : Behaviour
         }
     }
 
-    /// <summary>How many digits a number shows: its own count, at most seven.</summary>
-    private static int DigitCount(int n)
+    /// <summary>How many digits a number shows: its own count, at most the limit.</summary>
+    private static int DigitCount(int n, int limit)
     {
         int count = 1;
-        while (n >= 10 && count < ChildCount)
+        while (n >= 10 && count < limit)
         {
             n /= 10;
             count++;

@@ -123,6 +123,25 @@ public class NumberTimeLineTests
     }
 
     [Fact]
+    public void TheTutorialsNumberShowsSixDigitsWhereTheBattlesShowsSevenOnTheSamePooledObject()
+    {
+        using var stage = new StageFixture();
+        static int DigitsShown(EmissionNumber n)
+            => Enumerable.Range(0, EmissionNumber.ChildCount).Count(k => n.SceneObject.Find("C" + k)?.ActiveSelf == true);
+
+        var tutorial = Game.Tutorial.BattlePresentation.TutorialEmissionNumber.CreateRecoveryNumber(System.Numerics.Vector3.Zero, 12_345_678)!;
+        stage.Host.Step();
+        Assert.Equal(6, DigitsShown(tutorial));
+        Assert.Equal("345678", string.Concat(EmissionNumber.Digits(12_345_678, tutorial.DigitLimit).Reverse()));
+
+        stage.Host.StepSeconds(0.3 + 0.4 + 0.1);
+        var battle = EmissionNumber.CreateRecoveryNumber(System.Numerics.Vector3.Zero, 12_345_678)!;
+        Assert.Same(tutorial, battle);
+        stage.Host.Step();
+        Assert.Equal(7, DigitsShown(battle));
+    }
+
+    [Fact]
     public void ARecoveryNumberIsGreenShowsAtOnceAndGoesBackToThePoolAfterItsFade()
     {
         using var stage = new StageFixture();
