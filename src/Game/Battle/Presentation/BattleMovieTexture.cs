@@ -19,6 +19,12 @@ public sealed class BattleMovieTexture : Behaviour
     /// <summary>True once the bytes could not be had or written: the movie will never play.</summary>
     public bool IsFailed { get; set; }
 
+    /// <summary>The battle's world units per pixel of the 720 × 1280 screen: a size given in pixels is divided by this.</summary>
+    public const float PIXELS_PER_UNIT = 100f;
+
+    /// <summary>When set, the movie is drawn at this size in world units whatever its frames' resolution.</summary>
+    public Vector2? WorldSize { get; set; }
+
     public Vector3 Scale
     {
         get => movieTexture?.Transform.LocalScale ?? Vector3.One;
@@ -57,6 +63,10 @@ public sealed class BattleMovieTexture : Behaviour
         if (movieTexture is not null && movieController?.Sprite is { } frame)
         {
             movieTexture.Sprite = frame;
+            if (WorldSize is { } size && frame.Rect.Width > 0 && frame.Rect.Height > 0)
+            {
+                movieTexture.Transform.LocalScale = new Vector3(size.X * frame.PixelsPerUnit / frame.Rect.Width, size.Y * frame.PixelsPerUnit / frame.Rect.Height, 1f);
+            }
         }
     }
 

@@ -427,8 +427,7 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
 
         int type = Settings?.DeadEffectType ?? 4;
-        stage.Screen.PlaySE(type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" });
-        stage.Effects?.PlayEffect(ResourceUnitSetting.GetDeadMovieEffectPath(type), ScreenEffectOrigin, 1.4f / S, 3f * (motion?.BaseScale.X ?? 1f));
+        PlayDeadEffectMovie(type);
         if (type == 3 && Controller.Direction is TimeLineBattleDirection shaken)
         {
             shaken.TimeLines.Regist(new HitEffectDirectTimeLine(shaken.TimeLines, DeathShake, this));
@@ -437,21 +436,54 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         hud?.SetActive(false);
         FadeTo(0f, 1.4f / S);
         var chests = Data?.chests ?? [];
-        if (chests.Length == 0)
-        {
-            return;
-        }
 
-        // The chests fall once the enemy has mostly faded.
+        // A second into the fade the chests fall, and the enemy leaves the stage with them.
         if (Controller.Direction is TimeLineBattleDirection direction)
         {
-            direction.TimeLines.Wait(CHEST_DELAY_SECONDS / S, () => DropChests(chests, center));
+            direction.TimeLines.Wait(CHEST_DELAY_SECONDS / S, () => EndDeath(chests, center));
         }
         else
         {
-            DropChests(chests, center);
+            EndDeath(chests, center);
         }
     }
+
+    private void EndDeath(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center)
+    {
+        DropChests(chests, center);
+        Leave();
+        if (dying)
+        {
+            Hide();
+        }
+    }
+
+    /// <summary>The death movie's size in world units for a dead effect type: tall for type 3, square otherwise, times the enemy's record scale.</summary>
+    public static Vector2 DeadMovieSize(int deadEffectType, float recordScaleX)
+        => (deadEffectType == 3 ? new Vector2(540f, 960f) : new Vector2(1024f, 1024f)) * recordScaleX / BattleMovieTexture.PIXELS_PER_UNIT;
+
+    /// <summary>The death movie over the enemy, its sound when it starts; the effect layer's flash stands in when the movie is not among the bundles.</summary>
+    private void PlayDeadEffectMovie(int type)
+    {
+        string sound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
+        string path = ResourceUnitSetting.GetDeadMovieEffectPath(type);
+        float recordScale = motion?.BaseScale.X ?? 1f;
+        if (BattleMovieManager.Instance is { } movies && AssetBundleManager.Instance?.Manifest?.Contains(path) == true)
+        {
+            bool keepFile = Controller.Config.SceneMode is BattleSceneBuildData.BattleSceneMode.GVGAuto or BattleSceneBuildData.BattleSceneMode.PVPAuto;
+            DeadMovie = movies.Setup(View!.Parent, path, true, !keepFile);
+            DeadMovie.WorldSize = DeadMovieSize(type, recordScale);
+            DeadMovie.Position = View.Transform.Position;
+            DeadMovie.Play(() => stage.Screen.PlaySE(sound));
+            return;
+        }
+
+        stage.Screen.PlaySE(sound);
+        stage.Effects?.PlayEffect(path, ScreenEffectOrigin, 1.4f / S, 3f * recordScale);
+    }
+
+    /// <summary>The last death's movie; none while the movie's bundle is missing.</summary>
+    public BattleMovieTexture? DeadMovie { get; private set; }
 
     /// <summary>Seconds, at battle speed, from the start of the death to the fall of the chests.</summary>
     public const float CHEST_DELAY_SECONDS = 1f;

@@ -22,7 +22,7 @@ public class EnemyAttackTimingTests
             enemy.Data!.chests = [new BattleSceneBuildData.EnemyUnit.Chest { chestType = 1 }];
         }
 
-        var samples = new List<(string Phase, double At, float Scale, bool Hit, bool Chest)>();
+        var samples = new List<(string Phase, double At, float Scale, bool Hit, bool Chest, bool Shown)>();
         StageEnemyUnit? attacker = null;
         double attackStart = 0;
         float restScale = 1f;
@@ -43,7 +43,7 @@ public class EnemyAttackTimingTests
 
             if (attacker is not null && clock.Time - attackStart <= 1.5)
             {
-                samples.Add(("attack", clock.Time - attackStart, attacker.View!.Transform.LocalScale.X / restScale, attacker.CurrentAttack!.Hit.IsApplied, chests));
+                samples.Add(("attack", clock.Time - attackStart, attacker.View!.Transform.LocalScale.X / restScale, attacker.CurrentAttack!.Hit.IsApplied, chests, attacker.Alpha > 0f));
             }
 
             if (dying is null && controller.EnemyUnits.OfType<StageEnemyUnit>().FirstOrDefault(e => e.IsDying) is { } dead)
@@ -53,26 +53,40 @@ public class EnemyAttackTimingTests
 
             if (dying is not null)
             {
-                samples.Add(("death", clock.Time - deathStart, 1f, false, chests));
+                samples.Add(("death", clock.Time - deathStart, 1f, false, chests, dying.Alpha > 0f));
             }
         });
 
-        // (phase, seconds into it, the least and the most of the attacker's size, the hit landed, a chest on the field)
-        var expected = new (string Phase, double At, float MinScale, float MaxScale, bool Hit, bool Chest)[]
+        // (phase, seconds into it, the least and the most of the attacker's size, the hit landed, a chest on the
+        // field, the unit still drawn): the dying enemy leaves the stage with its chests' fall, before its fade ends
+        var expected = new (string Phase, double At, float MinScale, float MaxScale, bool Hit, bool Chest, bool Shown)[]
         {
-            ("attack", 0.45, 1f, 1f, false, false),
-            ("attack", 0.75, 1.15f, 1.2f, false, false),
-            ("attack", 0.85 + Frame, 1.0f, 1.19f, true, false),
-            ("attack", 1.40, 1f, 1.001f, true, false),
-            ("death", 0.95, 1f, 1f, false, false),
-            ("death", 1.05 + Frame, 1f, 1f, false, true),
+            ("attack", 0.45, 1f, 1f, false, false, true),
+            ("attack", 0.75, 1.15f, 1.2f, false, false, true),
+            ("attack", 0.85 + Frame, 1.0f, 1.19f, true, false, true),
+            ("attack", 1.40, 1f, 1.001f, true, false, true),
+            ("death", 0.95, 1f, 1f, false, false, true),
+            ("death", 1.05 + Frame, 1f, 1f, false, true, false),
         };
         Assert.All(expected, row =>
         {
             var near = samples.Where(s => s.Phase == row.Phase).MinBy(s => Math.Abs(s.At - row.At));
             Assert.True(Math.Abs(near.At - row.At) < Frame, row.Phase + " was not sampled near " + row.At);
             Assert.InRange(near.Scale, row.MinScale - 0.001f, row.MaxScale + 0.001f);
-            Assert.Equal((row.Hit, row.Chest), (near.Hit, near.Chest));
+            Assert.Equal((row.Hit, row.Chest, row.Shown), (near.Hit, near.Chest, near.Shown));
         });
+    }
+
+    [Theory]
+    [InlineData(3, 1f, 5.4f, 9.6f)]
+    [InlineData(3, 1.5f, 8.1f, 14.4f)]
+    [InlineData(2, 1f, 10.24f, 10.24f)]
+    [InlineData(4, 0.5f, 5.12f, 5.12f)]
+    [InlineData(1, 1f, 10.24f, 10.24f)]
+    public void TheDeathMovieIsTallForTypeThreeAndSquareOtherwiseTimesTheRecordScale(int type, float recordScale, float width, float height)
+    {
+        var size = StageEnemyUnit.DeadMovieSize(type, recordScale);
+        Assert.Equal(width, size.X, 3);
+        Assert.Equal(height, size.Y, 3);
     }
 }
