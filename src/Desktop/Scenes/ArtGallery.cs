@@ -67,7 +67,7 @@ internal static class ArtGallery
         new("ボタン", null, "common_ui", "btn_yellow", Sprite: true, Sliced: true),
         new("エフェクト", null, "view_effect", "view_effect_0001_03", Sprite: true),
         new("数字", null, "battle_number", "common_battle_combo_number_7", Sprite: true),
-        new("ロゴ", null, "launch_asset", "logo_maker_01"),
+        new("ロゴ", null, "Screens/Launch/Textures/logo_maker_01", "logo_maker_01", Sprite: true),
         new("ヒント", null, "download_tips", "download_tip_02"),
         new("ロード", null, "loading_asset", "load_character"),
         new("クラブ旗", null, "guild_asset", "summon_unit_banner_004_00", Cut: new Vector2(300, 96)),

@@ -29,11 +29,8 @@ public static class AppLaunchScene
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Panel("Background", canvas, color: Color.White);
         var kq = Logo("KqLogo", canvas, "KQ", "GAMES", new Vector2(420, 420), Vector2.Zero, Color.FromHex("#c8102e"), 150, KQ_LOGO);
-        // The maker's and the publisher's logos come with the launch bundle, once the bundles are known.
-        var darvo = Logo("DarvoLogo", canvas, "DARVO", "", new Vector2(220, 70), new Vector2(-130, -540), Color.FromHex("#5c677d"), 34, null);
-        darvo.SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, DARVO_LOGO));
-        var brellin = Logo("BrellinLogo", canvas, "BRELLIN", "", new Vector2(220, 70), new Vector2(130, -540), Color.FromHex("#5c677d"), 34, null);
-        brellin.SceneObject.AddComponent<LaunchBundlePicture>(p => p.Set(LaunchBundlePicture.LAUNCH_BUNDLE, BRELLIN_LOGO));
+        var darvo = Logo("DarvoLogo", canvas, "DARVO", "", new Vector2(220, 70), new Vector2(-130, -540), Color.FromHex("#5c677d"), 34, DARVO_LOGO);
+        var brellin = Logo("BrellinLogo", canvas, "BRELLIN", "", new Vector2(220, 70), new Vector2(130, -540), Color.FromHex("#5c677d"), 34, BRELLIN_LOGO);
         new SceneObject("AppLaunch").AddComponent<AppLaunch>(boot => boot.Bind(reporter, kq, darvo, brellin));
     }
 

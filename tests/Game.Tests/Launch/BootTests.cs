@@ -236,23 +236,43 @@ public class BootTests
     }
 
     [Fact]
-    public void TheMakerLogosShowTheirBundlePicturesOnceTheBundlesAreKnownAndTheDrawnOnesBefore()
+    public void TheMakerLogosAreTheirBuiltInPicturesFromTheFirstFrameBeforeAnyBundleIsKnown()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "boot-logos-" + Guid.NewGuid().ToString("N"));
+        var shipped = new Engine.Storage.DataPaths(folder).ShippedDataPath;
+        var logos = Art.Families.LaunchBuiltIns.Pictures(Art.ArtWorld.Default()).Where(p => p.Path.StartsWith(AppLaunchScene.LOGO_FOLDER, StringComparison.Ordinal));
+        foreach (var (name, bytes) in Art.Families.Sheets.BuiltInFiles(Art.RenderCache.Default, logos))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(shipped, name))!);
+            File.WriteAllBytes(Path.Combine(shipped, name), bytes);
+        }
+        try
+        {
+            using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch, folder);
+            var boot = Boot(game);
+
+            // On a first start the bundles are not even listed yet: the pictures come with the program.
+            Assert.False(Brellin.BRKT.AssetBundles.AssetBundleManager.Instance?.IsInitialized ?? false);
+            Assert.Equal(("logo_maker_02", "logo_maker_01"), (boot.DarvoLogo!.Sprite?.Name, boot.BrellinLogo!.Sprite?.Name));
+            Assert.Equal(440, boot.BrellinLogo.Sprite!.Texture.Width);
+            Assert.Null(boot.DarvoLogo.SceneObject.GetComponentInChildren<Text>(true));
+            Assert.Equal("logo_kq", boot.KqLogo!.Sprite?.Name);
+            game.Run(() => boot.Step == AppLaunch.STEP_WAIT, 300);
+            Assert.Equal("logo_maker_02", boot.DarvoLogo.Sprite!.Name);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutTheirPicturesTheLogosAreDrawnAsLetteredEmblems()
     {
         using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
         var boot = Boot(game);
+
         Assert.Null(boot.DarvoLogo!.Sprite);
-        Assert.Null(boot.BrellinLogo!.Sprite);
-
-        game.Run(() => boot.Step == AppLaunch.STEP_WAIT, 300);
-        Assert.Null(boot.DarvoLogo.Sprite);
-        var manager = Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!;
-        manager.SetSourceAssetBundleURL(App.Environment.SourceAssetBundleURL);
-        var manifest = manager.Initialize();
-        game.Run(() => !manifest.MoveNext() && boot.DarvoLogo.Sprite is not null && boot.BrellinLogo.Sprite is not null, 60);
-
-        Assert.Equal("logo_maker_02", boot.DarvoLogo.Sprite!.Name);
-        Assert.Equal("logo_maker_01", boot.BrellinLogo.Sprite!.Name);
-        Assert.Equal(440, boot.BrellinLogo.Sprite.Texture.Width);
-        Assert.False(boot.DarvoLogo.SceneObject.GetComponentInChildren<Text>(true)!.SceneObject.ActiveSelf);
+        Assert.Equal("BRELLIN", boot.BrellinLogo!.SceneObject.GetComponentInChildren<Text>(true)!.text);
     }
 }

@@ -22,8 +22,8 @@ public static class LaunchBuiltIns
     public static IReadOnlyList<(string Path, Picture Picture)> Pictures(ArtWorld world) =>
     [
         (LAUNCH_FOLDER + OPERATOR_LOGO, DeclaredFamily.Draw("builtin", OPERATOR_LOGO, 420, 420, OperatorLogo)),
-        (LAUNCH_FOLDER + MAKER_LOGO, DeclaredFamily.Draw("builtin", MAKER_LOGO, 440, 140, s => Maker(s, "BRELLIN", ArtStyle.NAVY, ArtStyle.GOLD))),
-        (LAUNCH_FOLDER + PUBLISHER_LOGO, DeclaredFamily.Draw("builtin", PUBLISHER_LOGO, 440, 140, s => Maker(s, "DARVO", "#5c677d", ArtStyle.SKY))),
+        (LAUNCH_FOLDER + MAKER_LOGO, DeclaredFamily.Draw("builtin", MAKER_LOGO, 440, 140, MakerLogo)),
+        (LAUNCH_FOLDER + PUBLISHER_LOGO, DeclaredFamily.Draw("builtin", PUBLISHER_LOGO, 440, 140, PublisherLogo)),
         (TITLE_FOLDER + MAIN_VISUAL, DeclaredFamily.Draw("builtin", MAIN_VISUAL, 720, 1280, s => KeyArt(s, world))),
     ];
 
@@ -40,12 +40,41 @@ public static class LaunchBuiltIns
         s.Text(210, 304, "GAMES", 44, ArtStyle.GOLD_LIGHT, bold: true, outline: Palette.Shade(crimson, 0.5), outlineWidth: 4);
     }
 
-    /// <summary>An emblem (a star on a rounded square) and the name beside it.</summary>
-    private static void Maker(SvgWriter s, string word, string body, string accent)
+    /// <summary>The maker's logo: a cut gem in a gold ring, the name beside it.</summary>
+    private static void MakerLogo(SvgWriter s)
     {
-        s.Rect(6, 10, 120, 120, s.Linear(true, accent, body), 30, ArtStyle.INK, 4);
-        s.Polygon(Shapes.Star(66, 72, 40, 16, 5), ArtStyle.PAPER);
-        s.Text(146, 94, word, 54, body, "start", bold: true);
+        s.Circle(70, 70, 62, s.Linear(true, ArtStyle.GOLD_LIGHT, ArtStyle.GOLD, ArtStyle.GOLD_DARK), ArtStyle.INK, 4);
+        s.Circle(70, 70, 48, s.Linear(true, ArtStyle.NAVY_LIGHT, ArtStyle.NAVY), ArtStyle.GOLD_DARK, 2);
+        // The gem: a crown of three facets over a point, lit from the upper left.
+        s.Polygon([(44, 58), (58, 42), (82, 42), (96, 58), (70, 102)], ArtStyle.SKY, ArtStyle.INK, 3);
+        s.Polygon([(44, 58), (58, 42), (64, 58)], ArtStyle.PAPER, opacity: 0.85);
+        s.Polygon([(64, 58), (82, 42), (76, 58)], Palette.Mix(ArtStyle.SKY, ArtStyle.PAPER, 0.5));
+        s.Polygon([(44, 58), (96, 58), (70, 102)], Palette.Shade(ArtStyle.SKY, 0.75), opacity: 0.8);
+        s.Line(44, 58, 96, 58, ArtStyle.INK, 2);
+        Name(s, "BRELLIN", ArtStyle.NAVY, ArtStyle.GOLD_DARK);
+    }
+
+    /// <summary>The publisher's logo: a wave rising out of a round seal, the name beside it.</summary>
+    private static void PublisherLogo(SvgWriter s)
+    {
+        const string slate = "#5c677d";
+        var seal = s.Clip("<rect x=\"10\" y=\"10\" width=\"120\" height=\"120\" rx=\"34\"/>");
+        s.Rect(10, 10, 120, 120, s.Linear(true, Palette.Mix(ArtStyle.SKY, ArtStyle.PAPER, 0.3), ArtStyle.SKY, slate), 34);
+        s.Group(null, g =>
+        {
+            g.Path("M0,96 C34,62 62,58 82,72 C98,84 114,76 140,54 L140,140 L0,140 Z", slate, opacity: 0.9);
+            g.Path("M0,84 C30,46 66,36 88,52 C102,62 118,56 140,40", "none", ArtStyle.PAPER, 8);
+        }, seal);
+        s.Circle(44, 40, 10, ArtStyle.GOLD_LIGHT, ArtStyle.GOLD_DARK, 2);
+        s.Rect(10, 10, 120, 120, "none", 34, ArtStyle.INK, 4);
+        Name(s, "DARVO", slate, ArtStyle.SKY);
+    }
+
+    /// <summary>A logo's name in its colour, underlined in its accent.</summary>
+    private static void Name(SvgWriter s, string word, string colour, string accent)
+    {
+        s.Text(150, 92, word, 54, colour, "start", bold: true);
+        s.Rect(152, 106, 26 * word.Length + 20, 6, accent, 3);
     }
 
     /// <summary>The heroines under an evening sky, the title's upper third left for its logo.</summary>

@@ -75,13 +75,11 @@ public static class Widgets
         Enumerable.Range(0, 10).Select(d => (f.Item2 + d, (Action<SvgWriter>)(s => s.Text(24, 54, d.ToString(CultureInfo.InvariantCulture), 56, f.Item3, bold: true, outline: f.Item4, outlineWidth: 8)))).ToList(), columns: 10, cellHeight: 64)));
 
     /// <summary>
-    /// The launch road's pictures: the two maker logos of the boot, the title's support icon,
+    /// The launch road's pictures: the title's support icon,
     /// the download screen's tip pictures and the loading screen's character.
     /// </summary>
     public static ArtFamily Launch() => new DeclaredFamily("launch pictures", world =>
     [
-        DeclaredFamily.Draw("launch_asset", "logo_maker_01", 440, 160, s => Logo(s, "BRELLIN", ArtStyle.NAVY, ArtStyle.GOLD)),
-        DeclaredFamily.Draw("launch_asset", "logo_maker_02", 440, 160, s => Logo(s, "DARVO", "#5c677d", ArtStyle.SKY)),
         DeclaredFamily.Draw("launch_asset", "icon_support", 96, 96, s =>
         {
             Glyphs.Tile(s, 96, ArtStyle.Elements[2]);
@@ -96,11 +94,4 @@ public static class Widgets
             Figure.Draw(s, Looks.Of(unit), 180 - Figure.FACE_X * 0.5, 10, 0.5, Figure.Mood.Smile);
         }),
     ]);
-
-    private static void Logo(SvgWriter s, string word, string body, string accent)
-    {
-        s.Rect(4, 20, 120, 120, s.Linear(true, accent, body), 28, ArtStyle.INK, 4);
-        s.Polygon(Shapes.Star(64, 80, 40, 16, 5), ArtStyle.PAPER);
-        s.Text(140, 104, word, 56, body, "start", bold: true);
-    }
 }
