@@ -37,7 +37,8 @@ public static class ContentStage
     /// <summary>
     /// {"width", "height", "frameRate"}: the generated three-second movie at that size and rate;
     /// with "enemy" (an enemy id) and "entrance" (true for the appearance, false for its loop) the
-    /// three seconds show that enemy as a boss. A bad description fails naming its file.
+    /// three seconds show that enemy as a boss; with "look" "death" it is an enemy's death burst on
+    /// black. A bad description fails naming its file.
     /// </summary>
     private static byte[] Movie(string file, RenderCache cache)
     {
@@ -49,6 +50,10 @@ public static class ContentStage
             float rate = root.GetProperty("frameRate").GetSingle();
             if (width is < 1 or > 1024 || height is < 1 or > 2048 || rate is < 1 or > 60)
                 throw new InvalidDataException($"{file}: the movie's size or frame rate is out of range.");
+            if (root.TryGetProperty("look", out var look))
+                return look.GetString() == "death"
+                    ? Families.DeathBurstMovie.Write(width, height, rate)
+                    : throw new InvalidDataException($"{file}: the movie look '{look.GetString()}' is not one the art kit draws.");
             if (!root.TryGetProperty("enemy", out var enemy))
                 return Engine.Audio.Generated.GeneratedMovies.ThreeSeconds(width, height, rate, withAudio: false);
             var boss = ArtWorld.Default().Enemies.FirstOrDefault(e => e.Id == enemy.GetInt32())
