@@ -85,6 +85,41 @@ public sealed class ArtPipelineTests : IDisposable
         Assert.Equal((18, 32, 10f, 30), (movie.Width, movie.Height, movie.FrameRate, movie.FrameCount));
     }
 
+    [Fact]
+    public void TheDeathLookIsABurstOnBlackThatGrowsAndFadesToNothing()
+    {
+        Source("view_effect/burst.movie.json", """{ "width": 64, "height": 64, "frameRate": 15, "look": "death" }""");
+
+        var staged = Stage(new RenderCache(Cache));
+
+        var movie = Engine.Movie.MovieFile.Open("burst", File.ReadAllBytes(Path.Combine(staged, "view_effect", "burst.bytes")));
+        Assert.Equal((64, 64, 18), (movie.Width, movie.Height, movie.FrameCount));
+        var rgba = new byte[64 * 64 * 4];
+        int Lit(int frame)
+        {
+            movie.DecodeFrame(frame, rgba);
+            return Enumerable.Range(0, 64 * 64).Count(i => rgba[i * 4] + rgba[(i * 4) + 1] + rgba[(i * 4) + 2] > 0);
+        }
+
+        // Drawn additively: the corners add nothing at any time, the middle is lit early, the end is black.
+        movie.DecodeFrame(2, rgba);
+        Assert.Equal([0, 0, 0], rgba.AsSpan(0, 3).ToArray());
+        Assert.True(rgba[((32 * 64) + 32) * 4] > 200);
+        Assert.True(Lit(8) > Lit(1));
+        Assert.Equal(0, Lit(17));
+    }
+
+    [Fact]
+    public void AMovieLookTheKitDoesNotDrawFailsNamingItsFile()
+    {
+        Source("view_effect/odd.movie.json", """{ "width": 64, "height": 64, "frameRate": 15, "look": "rain" }""");
+
+        var error = Assert.Throws<InvalidDataException>(() => Stage(new RenderCache(Cache)));
+
+        Assert.Contains("odd.movie.json", error.Message);
+        Assert.Contains("'rain'", error.Message);
+    }
+
     [Theory]
     [InlineData("""{ "width": 18, "height": 32 }""", "cannot be read")]
     [InlineData("""{ "width": 0, "height": 32, "frameRate": 10 }""", "out of range")]

@@ -14,7 +14,7 @@ public static class DeathBurstMovie
 
     // The battle draws the movie far larger than the enemy (its frame spans the field and more), so
     // the burst keeps to the middle: about as wide as the enemy it replaces.
-    private const double Reach = 0.3;
+    private const double Reach = 0.42;
 
     // The core's warm white, the ring's light gold and the sparks' gold of the art kit's palette.
     private static readonly (double R, double G, double B) Core = (1.0, 0.97, 0.92);
@@ -37,10 +37,10 @@ public static class DeathBurstMovie
         var half = Math.Min(width, height) / 2.0;
         var grow = 1 - Math.Pow(1 - t, 3);
         var fade = Math.Pow(1 - t, 1.6);
-        var coreRadius = Reach * (0.10 + (0.14 * grow));
-        var coreLight = 0.8 * (t < 0.08 ? t / 0.08 : Math.Pow(1 - ((t - 0.08) / 0.92), 3));
+        var coreRadius = Reach * (0.16 + (0.22 * grow));
+        var coreLight = 1.4 * (t < 0.08 ? t / 0.08 : Math.Pow(1 - ((t - 0.08) / 0.92), 2.2));
         var ringRadius = Reach * (0.10 + (0.55 * grow));
-        var ringWidth = Reach * (0.035 + (0.03 * t));
+        var ringWidth = Reach * (0.05 + (0.04 * t));
         var sparkRadius = Reach * (0.12 + (0.72 * grow));
         for (var y = 0; y < height; y++)
         {
@@ -49,7 +49,7 @@ public static class DeathBurstMovie
                 double dx = (x + 0.5 - (width / 2.0)) / half, dy = (y + 0.5 - (height / 2.0)) / half;
                 var r = Math.Sqrt((dx * dx) + (dy * dy));
                 var core = coreLight * Math.Exp(-Math.Pow(r / coreRadius, 2));
-                var ring = fade * 0.85 * Math.Exp(-Math.Pow((r - ringRadius) / ringWidth, 2));
+                var ring = fade * 1.1 * Math.Exp(-Math.Pow((r - ringRadius) / ringWidth, 2));
                 var spark = 0.0;
                 if (t < 0.95)
                 {
@@ -59,7 +59,7 @@ public static class DeathBurstMovie
                         var reach = sparkRadius * (0.8 + (0.07 * (k % 4)));
                         double sx = Math.Cos(angle) * reach, sy = Math.Sin(angle) * reach;
                         var d2 = ((dx - sx) * (dx - sx)) + ((dy - sy) * (dy - sy));
-                        spark += fade * Math.Exp(-d2 / (0.0009 * Reach * Reach));
+                        spark += 1.2 * fade * Math.Exp(-d2 / (0.0025 * Reach * Reach));
                     }
                 }
 
