@@ -14,15 +14,9 @@ namespace Game.Launch;
 /// </summary>
 internal static class LaunchDialogArt
 {
-    public const string IDLE_HIDE = "DialogMorphingIdleHide";
-    public const string OPEN = "DialogMorphingOpen";
-    public const string CLOSE = "DialogMorphingClose";
+    public const string IDLE_HIDE = DialogMorph.IDLE_HIDE;
     public const string IDLE_HIDE_STATE = "Base Layer." + IDLE_HIDE;
     public const string BG_NAME = "ImgBG";
-
-    private const float OPEN_SECONDS = 0.2f;
-    private const float CLOSE_SECONDS = 0.15f;
-    private const float HIDDEN_SCALE = 0.7f;
 
     public static Color TitleColor => DialogArt.TitleColor;
 
@@ -49,7 +43,7 @@ internal static class LaunchDialogArt
         var frame = UIFactory.Image("Frame", window, DialogArt.Frame, windowSize, color: DialogArt.WindowColor, type: Image.ImageType.Sliced).SceneObject;
         var animator = root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.Controller = Morph.Current.Controller;
+        animator.Controller = DialogMorph.Launch.Controller;
         bg.SceneObject.SetActive(false);
         window.SetActive(false);
         return new Parts(root, bgButton, window, frame, animator);
@@ -98,44 +92,5 @@ internal static class LaunchDialogArt
         }
         parts.Window.SetActive(false);
         hidden?.Invoke();
-    }
-
-    /// <summary>The morph controller of a world.</summary>
-    private sealed class Morph
-    {
-        public Morph()
-        {
-            var hide = new AnimationClip(IDLE_HIDE);
-            Pose(hide, 0.1f, HIDDEN_SCALE, HIDDEN_SCALE, 0f, 0f);
-            var open = new AnimationClip(OPEN);
-            Pose(open, OPEN_SECONDS, HIDDEN_SCALE, 1f, 0f, 1f);
-            var close = new AnimationClip(CLOSE);
-            Pose(close, CLOSE_SECONDS, 1f, HIDDEN_SCALE, 1f, 0f);
-
-            Controller = new AnimatorController("LaunchDialogMorph");
-            Controller.AddTrigger("Open");
-            Controller.AddTrigger("Close");
-            var layer = Controller.AddLayer("Base Layer");
-            var hideState = layer.AddState(IDLE_HIDE, hide);
-            var openState = layer.AddState(OPEN, open);
-            var closeState = layer.AddState(CLOSE, close);
-            layer.DefaultState = hideState;
-            hideState.AddTransition(openState).When("Open");
-            closeState.AddTransition(openState).When("Open");
-            openState.AddTransition(closeState).When("Close");
-            closeState.AddTransition(hideState).AtExitTime();
-        }
-
-        public AnimatorController Controller { get; }
-
-        public static Morph Current => World.Current.Statics.GetOrCreate<Morph>();
-
-        private static void Pose(AnimationClip clip, float seconds, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo)
-        {
-            var scale = AnimationCurve.EaseInOut(0, scaleFrom, seconds, scaleTo);
-            clip.SetCurve("Window", AnimatedProperty.LocalScaleX, scale);
-            clip.SetCurve("Window", AnimatedProperty.LocalScaleY, scale);
-            clip.SetCurve("Window", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
-        }
     }
 }

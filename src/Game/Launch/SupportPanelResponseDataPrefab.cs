@@ -37,7 +37,7 @@ public static class SupportPanelResponseDataPrefab
         frame.RectTransform.SizeDelta = new Vector2(-60, SupportPanelResponseDataController.SIZE_DELTA_Y_OTHER);
         var f = frame.SceneObject;
         TitleBar(f, SupportPanelResponseDataController.TitleOf(SupportPanelResponseDataController.DIALOG_TYPE.SELECT), "TitleFrame", "TitleText");
-        var close = CloseCross(f);
+        var close = DialogArt.CloseCross(f, 14);
 
         var controller = panel.AddComponent<SupportPanelResponseDataController>(x =>
         {
@@ -76,17 +76,6 @@ public static class SupportPanelResponseDataPrefab
         rect.SizeDelta = new Vector2(-2 * 88, TITLE_HEIGHT);
         rect.AnchoredPosition = new Vector2(0, -14);
         return UIFactory.Text(textName, bar.SceneObject, title, 32, Color.White, stretch: true);
-    }
-
-    private static Button CloseCross(SceneObject window)
-    {
-        var cross = UIFactory.Button("ButtonClose", window, "×", new Vector2(64, 64), sprite: DialogArt.Button, color: DialogArt.NoColor, labelSize: 36);
-        var rect = cross.SceneObject.GetComponent<RectTransform>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(1, 1);
-        rect.AnchoredPosition = new Vector2(-14, -14);
-        cross.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
-        return cross;
     }
 
     /// <summary>A panel that fills the frame between the title and the button row.</summary>

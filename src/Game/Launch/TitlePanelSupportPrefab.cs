@@ -24,12 +24,7 @@ public static class TitlePanelSupportPrefab
         var area = UIFactory.Image("PanelArea", root, DialogArt.Frame, new Vector2(620, 700), color: DialogArt.WindowColor, type: Image.ImageType.Sliced);
         var a = area.SceneObject;
         SupportPanelResponseDataPrefab.TitleBar(a, "サポート");
-        var cross = UIFactory.Button("ButtonClose", a, "×", new Vector2(64, 64), sprite: DialogArt.Button, color: DialogArt.NoColor, labelSize: 36);
-        var crossRect = cross.SceneObject.GetComponent<RectTransform>()!;
-        crossRect.AnchorMin = crossRect.AnchorMax = new Vector2(1, 1);
-        crossRect.Pivot = new Vector2(1, 1);
-        crossRect.AnchoredPosition = new Vector2(-14, -14);
-        cross.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
+        var cross = DialogArt.CloseCross(a, 14);
 
         var info = UIFactory.Image("UserInfo", a, DialogArt.Button, new Vector2(520, 110), new Vector2(0, 170), new Color(0.23f, 0.18f, 0.3f), Image.ImageType.Sliced);
         var introduce = UIFactory.Text("TextIntroduce", info.SceneObject, TitlePanelSupportController.SupportDetail(0), 30, Color.White, stretch: true);

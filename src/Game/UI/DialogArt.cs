@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Game.UI;
 
@@ -16,6 +17,17 @@ internal static class DialogArt
     public static Sprite Frame => Sprites.Current.Frame;
 
     public static Sprite Button => Sprites.Current.Button;
+
+    /// <summary>The close cross "ButtonClose" in the window's top right corner, the inset given in from both edges.</summary>
+    public static Button CloseCross(SceneObject window, float inset)
+    {
+        var cross = UIFactory.Button("ButtonClose", window, "×", new Vector2(64, 64), sprite: Button, color: NoColor, labelSize: 36);
+        var rect = cross.SceneObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 1);
+        rect.AnchoredPosition = new Vector2(-inset, -inset);
+        cross.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
+        return cross;
+    }
 
     /// <summary>A white rounded square of the size given, with a darker rim of the width given.</summary>
     private static Sprite Rounded(int size, float radius, float rim, string name)

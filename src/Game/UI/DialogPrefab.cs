@@ -12,16 +12,12 @@ namespace Game.UI;
 /// </summary>
 public static class DialogPrefab
 {
-    public const string IDLE_HIDE = "DialogMorphingIdleHide";
-    public const string OPEN = "DialogMorphingOpen";
-    public const string CLOSE = "DialogMorphingClose";
-
-    private const float OPEN_SECONDS = 0.2f;
-    private const float CLOSE_SECONDS = 0.15f;
-    private const float HIDDEN_SCALE = 0.7f;
+    public const string IDLE_HIDE = DialogMorph.IDLE_HIDE;
+    public const string OPEN = DialogMorph.OPEN;
+    public const string CLOSE = DialogMorph.CLOSE;
 
     /// <summary>The open and close animation of a pop-up window whose parts are "Window" and "Black" (the dialog's own).</summary>
-    public static AnimatorController MorphController => Morph.Current.Controller;
+    public static AnimatorController MorphController => DialogMorph.Dialog.Controller;
 
     /// <summary>The dialog object "Dialog" under the parent (a canvas or a panel that fills it).</summary>
     public static Dialog Build(SceneObject parent, string name = "Dialog")
@@ -61,16 +57,11 @@ public static class DialogPrefab
         var no = WindowButton("ButtonNo", yesNo, "いいえ", DialogArt.NoColor, new Vector2(-150, 0));
         var yes = WindowButton("ButtonYes", yesNo, "はい", DialogArt.YesColor, new Vector2(150, 0));
 
-        var cross = UIFactory.Button("ButtonClose", w, "×", new Vector2(64, 64), sprite: DialogArt.Button, color: DialogArt.NoColor, labelSize: 36);
-        var crossRect = cross.SceneObject.GetComponent<RectTransform>()!;
-        crossRect.AnchorMin = crossRect.AnchorMax = new Vector2(1, 1);
-        crossRect.AnchoredPosition = new Vector2(-12, -12);
-        crossRect.Pivot = new Vector2(1, 1);
-        cross.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
+        var cross = DialogArt.CloseCross(w, 12);
 
         var animator = root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.Controller = Morph.Current.Controller;
+        animator.Controller = DialogMorph.Dialog.Controller;
 
         var dialog = root.AddComponent<Dialog>();
         dialog._obj_title = titleBar.SceneObject;
@@ -109,45 +100,5 @@ public static class DialogPrefab
     {
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
         rect.AnchoredPosition = new Vector2(0, fromBottom);
-    }
-
-    /// <summary>The morph controller of a world.</summary>
-    private sealed class Morph
-    {
-        public Morph()
-        {
-            var hide = new AnimationClip(IDLE_HIDE);
-            Pose(hide, 0.1f, HIDDEN_SCALE, HIDDEN_SCALE, 0f, 0f, 0f, 0f);
-            var open = new AnimationClip(OPEN);
-            Pose(open, OPEN_SECONDS, HIDDEN_SCALE, 1f, 0f, 1f, 0f, DialogArt.ShadeColor.A);
-            var close = new AnimationClip(CLOSE);
-            Pose(close, CLOSE_SECONDS, 1f, HIDDEN_SCALE, 1f, 0f, DialogArt.ShadeColor.A, 0f);
-
-            Controller = new AnimatorController("DialogMorph");
-            Controller.AddTrigger("Open");
-            Controller.AddTrigger("Close");
-            var layer = Controller.AddLayer("Base Layer");
-            var hideState = layer.AddState(IDLE_HIDE, hide);
-            var openState = layer.AddState(OPEN, open);
-            var closeState = layer.AddState(CLOSE, close);
-            layer.DefaultState = hideState;
-            hideState.AddTransition(openState).When("Open");
-            closeState.AddTransition(openState).When("Open");
-            openState.AddTransition(closeState).When("Close");
-            closeState.AddTransition(hideState).AtExitTime();
-        }
-
-        public AnimatorController Controller { get; }
-
-        public static Morph Current => World.Current.Statics.GetOrCreate<Morph>();
-
-        private static void Pose(AnimationClip clip, float seconds, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo, float shadeFrom, float shadeTo)
-        {
-            var scale = AnimationCurve.EaseInOut(0, scaleFrom, seconds, scaleTo);
-            clip.SetCurve("Window", AnimatedProperty.LocalScaleX, scale);
-            clip.SetCurve("Window", AnimatedProperty.LocalScaleY, scale);
-            clip.SetCurve("Window", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
-            clip.SetCurve("Black", AnimatedProperty.ColorA, AnimationCurve.Linear(0, shadeFrom, seconds, shadeTo));
-        }
     }
 }

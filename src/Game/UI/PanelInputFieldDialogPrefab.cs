@@ -12,8 +12,8 @@ namespace Game.UI;
 /// </summary>
 public static class PanelInputFieldDialogPrefab
 {
-    private const float SECONDS = 0.18f;
-    private const float HIDDEN_SCALE = 0.01f;
+    // Its own states, and it opens from next to nothing.
+    private static readonly DialogMorph Morph = new("InputFieldDialog", "Closed", "Open", "Close", 0.18f, 0.18f, 0.01f, 0f);
 
     public static PanelInputFieldDialogController Build(SceneObject parent, string name = "PanelInputFieldDialog")
     {
@@ -31,7 +31,7 @@ public static class PanelInputFieldDialogPrefab
         windowRect.Pivot = new Vector2(0.5f, 0);
         windowRect.AnchoredPosition = new Vector2(0, -PanelInputFieldDialogController.DEFAULT_DIALOG_HEIGHT / 2f);
         window.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        window.SceneObject.Transform.LocalScale = new Vector3(HIDDEN_SCALE, HIDDEN_SCALE, 1);
+        window.SceneObject.Transform.LocalScale = new Vector3(Morph.HiddenScale, Morph.HiddenScale, 1);
         var w = window.SceneObject;
 
         var title = UIFactory.Text("TextTitle", w, PanelInputFieldDialogController.DEFAULT_TXT_TITLE, 32, DialogArt.TitleColor,
@@ -68,15 +68,11 @@ public static class PanelInputFieldDialogPrefab
         decideRect.AnchorMin = decideRect.AnchorMax = new Vector2(0.5f, 0);
         decideRect.AnchoredPosition = new Vector2(0, 60);
 
-        var close = UIFactory.Button("ButtonClose", w, "×", new Vector2(64, 64), sprite: DialogArt.Button, color: DialogArt.NoColor, labelSize: 36);
-        var closeRect = close.SceneObject.GetComponent<RectTransform>()!;
-        closeRect.AnchorMin = closeRect.AnchorMax = closeRect.Pivot = new Vector2(1, 1);
-        closeRect.AnchoredPosition = new Vector2(-12, -12);
-        close.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
+        var close = DialogArt.CloseCross(w, 12);
 
         var animator = root.AddComponent<Animator>();
         animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.Controller = Window.Current.Controller;
+        animator.Controller = Morph.Controller;
 
         var controller = root.AddComponent<PanelInputFieldDialogController>();
         controller._txtTitle = title;
@@ -92,44 +88,5 @@ public static class PanelInputFieldDialogPrefab
         controller._dialogRect = windowRect;
         controller._inputCommentRect = fieldRect;
         return controller;
-    }
-
-    /// <summary>The open and close controller of a world.</summary>
-    private sealed class Window
-    {
-        public Window()
-        {
-            var closed = new AnimationClip("Closed");
-            Pose(closed, 0.1f, HIDDEN_SCALE, HIDDEN_SCALE, 0f, 0f);
-            var open = new AnimationClip("Open");
-            Pose(open, SECONDS, HIDDEN_SCALE, 1f, 0f, 1f);
-            var close = new AnimationClip("Close");
-            Pose(close, SECONDS, 1f, HIDDEN_SCALE, 1f, 0f);
-
-            Controller = new AnimatorController("InputFieldDialog");
-            Controller.AddTrigger("Open");
-            Controller.AddTrigger("Close");
-            var layer = Controller.AddLayer("Base Layer");
-            var closedState = layer.AddState("Closed", closed);
-            var openState = layer.AddState("Open", open);
-            var closeState = layer.AddState("Close", close);
-            layer.DefaultState = closedState;
-            closedState.AddTransition(openState).When("Open");
-            closeState.AddTransition(openState).When("Open");
-            openState.AddTransition(closeState).When("Close");
-            closeState.AddTransition(closedState).AtExitTime();
-        }
-
-        public AnimatorController Controller { get; }
-
-        public static Window Current => World.Current.Statics.GetOrCreate<Window>();
-
-        private static void Pose(AnimationClip clip, float seconds, float from, float to, float alphaFrom, float alphaTo)
-        {
-            var scale = AnimationCurve.EaseInOut(0, from, seconds, to);
-            clip.SetCurve("Window", AnimatedProperty.LocalScaleX, scale);
-            clip.SetCurve("Window", AnimatedProperty.LocalScaleY, scale);
-            clip.SetCurve("Window", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
-        }
     }
 }

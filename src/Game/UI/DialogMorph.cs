@@ -1,0 +1,81 @@
+using Engine.Animation;
+using Engine.Core;
+
+namespace Game.UI;
+
+/// <summary>
+/// A pop-up's open and close animation: "Window" grows from its hidden scale and fades in, then shrinks and
+/// fades out; a pop-up that dims the screen with a "Black" of its own dims and clears it alongside
+/// (<see cref="Shade"/> is the dimmer's alpha when open, 0 for none). Triggers "Open" and "Close"; the
+/// hidden state follows a close at its end. One controller per world and kind, so every dialog of a kind
+/// shares it.
+/// </summary>
+internal sealed record DialogMorph(
+    string Name, string Hidden, string Opening, string Closing, float OpenSeconds, float CloseSeconds, float HiddenScale, float Shade)
+{
+    public const string IDLE_HIDE = "DialogMorphingIdleHide";
+    public const string OPEN = "DialogMorphingOpen";
+    public const string CLOSE = "DialogMorphingClose";
+
+    /// <summary>The message dialogs' morph, with their dimmer.</summary>
+    public static readonly DialogMorph Dialog = new("DialogMorph", IDLE_HIDE, OPEN, CLOSE, 0.2f, 0.15f, 0.7f, DialogArt.ShadeColor.A);
+
+    /// <summary>The launch flow's: the message dialogs' timing, its dimmer a button of its own.</summary>
+    public static readonly DialogMorph Launch = Dialog with { Name = "LaunchDialogMorph", Shade = 0f };
+
+    /// <summary>The world's controller of this kind.</summary>
+    public AnimatorController Controller => World.Current.Statics.GetOrCreate<Built>().Of(this);
+
+    private AnimatorController Build()
+    {
+        var hide = new AnimationClip(Hidden);
+        Pose(hide, 0.1f, HiddenScale, HiddenScale, 0f, 0f, 0f, 0f);
+        var open = new AnimationClip(Opening);
+        Pose(open, OpenSeconds, HiddenScale, 1f, 0f, 1f, 0f, Shade);
+        var close = new AnimationClip(Closing);
+        Pose(close, CloseSeconds, 1f, HiddenScale, 1f, 0f, Shade, 0f);
+
+        var controller = new AnimatorController(Name);
+        controller.AddTrigger("Open");
+        controller.AddTrigger("Close");
+        var layer = controller.AddLayer("Base Layer");
+        var hideState = layer.AddState(Hidden, hide);
+        var openState = layer.AddState(Opening, open);
+        var closeState = layer.AddState(Closing, close);
+        layer.DefaultState = hideState;
+        hideState.AddTransition(openState).When("Open");
+        closeState.AddTransition(openState).When("Open");
+        openState.AddTransition(closeState).When("Close");
+        closeState.AddTransition(hideState).AtExitTime();
+        return controller;
+    }
+
+    private void Pose(AnimationClip clip, float seconds, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo, float shadeFrom, float shadeTo)
+    {
+        var scale = AnimationCurve.EaseInOut(0, scaleFrom, seconds, scaleTo);
+        clip.SetCurve("Window", AnimatedProperty.LocalScaleX, scale);
+        clip.SetCurve("Window", AnimatedProperty.LocalScaleY, scale);
+        clip.SetCurve("Window", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
+        if (Shade > 0f)
+        {
+            clip.SetCurve("Black", AnimatedProperty.ColorA, AnimationCurve.Linear(0, shadeFrom, seconds, shadeTo));
+        }
+    }
+
+    /// <summary>The controllers built in one world (an animator's controller belongs to the world that plays it).</summary>
+    private sealed class Built
+    {
+        private readonly Dictionary<DialogMorph, AnimatorController> built = new();
+
+        public AnimatorController Of(DialogMorph morph)
+        {
+            if (!built.TryGetValue(morph, out var controller))
+            {
+                controller = morph.Build();
+                built.Add(morph, controller);
+            }
+
+            return controller;
+        }
+    }
+}
