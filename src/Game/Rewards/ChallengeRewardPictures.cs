@@ -75,17 +75,6 @@ internal static class ChallengeRewardPictures
         PresentSprites.LoadItemIcon<ChallengeTopResourcesCacheController>(bonus.PresentType, bonus.PresentID, 0, 0, bonus.DisplayID, sprite => Set(image, sprite));
     }
 
-    /// <summary>Any reward's icon: a unit's thumbnail, an ability's icon or an item's; none when there is no picture.</summary>
-    public static void LoadIcon(ChallengeBonusInfoData bonus, Action<Sprite?> onLoaded)
-    {
-        if (bonus.PresentType == ABILITY)
-        {
-            ChallengeTopResourcesCacheController.LoadAbilityIconSprite(bonus.DisplayID, onLoaded);
-            return;
-        }
-        PresentSprites.LoadItemIcon<ChallengeTopResourcesCacheController>(bonus.PresentType, bonus.PresentID, bonus.Rarity, bonus.ImageRank, bonus.DisplayID, onLoaded);
-    }
-
     private static void Set(Image image, Sprite? sprite)
     {
         if (sprite is null || !Alive.Is(image))

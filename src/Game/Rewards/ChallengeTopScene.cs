@@ -17,6 +17,7 @@ public static class ChallengeTopScene
     public const string TABS = FRAME + "/PanelChallengeCategoryTabGroup";
     public const string CONTENT = FRAME + "/PanelCategoryContent";
     public const float ROW_HEIGHT = 150f;
+    public const float STAMP_SIZE = 64f;
     public static readonly Vector2 ListSize = new(700, 800);
 
     public const string NORMAL_PANEL = TABS + "/PanelModeNormal";
@@ -225,7 +226,7 @@ public static class ChallengeTopScene
         return component.SceneObject;
     }
 
-    private static ChallengeListContent Row(SceneObject content)
+    internal static ChallengeListContent Row(SceneObject content)
     {
         var cell = UIFactory.Rect("Row", content, new Vector2(680, ROW_HEIGHT));
         var rt = cell.GetComponent<RectTransform>()!;
@@ -243,15 +244,11 @@ public static class ChallengeTopScene
         var recommend = Mark("ImgChallengeRecommend", "おすすめ", RewardsArt.Title, 210).SceneObject;
         var clear = Mark("ImgChallengeClear", "達成", RewardsArt.Accent, 284).SceneObject;
         var gauge = Gauge(cell);
-        var stamp = UIFactory.Image("ImgRewardStamp", gauge.SceneObject, size: new Vector2(48, 48), position: new Vector2(-290, 16));
-        stamp.RaycastTarget = false;
-        stamp.PreserveAspect = true;
-        stamp.Enabled = false;
         var extra = RewardsArt.ExtraAbilityFrame(cell);
         extra.SetActive(false);
+        var stamp = Stamp(gauge.SceneObject, extra);
         var view = cell.AddComponent<PanelChallengeContent>(v =>
         {
-            v._prefabExtraAbilityFrame = extra;
             v._btnChallengeContent = button;
             v._imgHighlight = highlight.SceneObject;
             v._txtChallengeTitle = title;
@@ -260,12 +257,62 @@ public static class ChallengeTopScene
             v._imgChallengeClear = clear;
             v._canvasGroup = group;
             v._panelChallengeAchieveGage = gauge;
-            v._imgRewardStamp = stamp;
+            v._panelChallengeUnitItemStamp = stamp;
         });
         return cell.AddComponent<ChallengeListContent>(c =>
         {
             c._btnContent = button;
             c._panelChallengeContent = view;
+        });
+    }
+
+    /// <summary>The reward stamp left of the reward's name: a unit part and an item part, each with its stars and a highlight behind it.</summary>
+    private static PanelChallengeUnitItemStamp Stamp(SceneObject gauge, SceneObject extraFrame)
+    {
+        var size = new Vector2(STAMP_SIZE, STAMP_SIZE);
+        var root = UIFactory.Rect("PanelChallengeUnitItemStamp", gauge, size, new Vector2(-290, 12));
+        Image Highlight(string name, SceneObject parent)
+        {
+            var glow = RewardsArt.Frame(name, parent, size + new Vector2(10, 10), color: RewardsArt.Gold);
+            glow.RaycastTarget = false;
+            glow.SceneObject.SetActive(false);
+            return glow;
+        }
+        Image Picture(string name, SceneObject parent)
+        {
+            var image = UIFactory.Image(name, parent, size: size, color: Color.White);
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            image.Enabled = false;
+            return image;
+        }
+        var unit = UIFactory.Rect("PanelUnitStamp", root, size);
+        var unitGlow = Highlight("ImgUnitHighlight", unit);
+        var unitImage = Picture("ImgUnitStamp", unit);
+        var role = UIFactory.Image("ImgUnitRole", unit, size: new Vector2(24, 24), position: new Vector2(-STAMP_SIZE / 2 + 10, STAMP_SIZE / 2 - 10), color: Color.White);
+        role.RaycastTarget = false;
+        role.SceneObject.SetActive(false);
+        var unitStars = RewardsArt.Stars("UnitRarity", unit, new Vector2(STAMP_SIZE, 14), new Vector2(0, -STAMP_SIZE / 2 + 4), 14);
+        var item = UIFactory.Rect("PanelItemStamp", root, size);
+        var itemGlow = Highlight("ImgItemHighlight", item);
+        var abilityGlow = Highlight("ImgItemHighlightAbility", item);
+        abilityGlow.Color = RewardsArt.Title;
+        var itemImage = Picture("ImgItemStamp", item);
+        var itemStars = RewardsArt.Stars("ItemRarity", item, new Vector2(STAMP_SIZE, 14), new Vector2(0, -STAMP_SIZE / 2 + 4), 14);
+        item.SetActive(false);
+        return root.AddComponent<PanelChallengeUnitItemStamp>(s =>
+        {
+            s._panelUnitStamp = unit;
+            s._imgUnitStamp = unitImage;
+            s._imgUnitRole = role;
+            s._unitRarity = unitStars;
+            s._imgUnitHighlight = unitGlow;
+            s._panelItemStamp = item;
+            s._imgItemStamp = itemImage;
+            s._itemRarity = itemStars;
+            s._imgItemHighlight = itemGlow;
+            s._imgItemHighlightAbility = abilityGlow;
+            s._prefabExtraAbilityFrame = extraFrame;
         });
     }
 

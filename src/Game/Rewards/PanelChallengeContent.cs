@@ -18,11 +18,7 @@ public class PanelChallengeContent : Behaviour
     internal SceneObject? _imgChallengeClear;
     internal CanvasGroup? _canvasGroup;
     internal PanelChallengeAchieveGage? _panelChallengeAchieveGage;
-    internal Image? _imgRewardStamp;
-    internal SceneObject? _prefabExtraAbilityFrame;
-    private ExtraAbilityFrameController? _extraAbilityFrame;
-    // Icons answer later; a recycled row shows another mission, whose answer alone counts.
-    private int _stampVersion;
+    internal PanelChallengeUnitItemStamp? _panelChallengeUnitItemStamp;
     private ChallengeMission _challengeMission;
     private bool _isClear;
     private bool _isReceived;
@@ -48,40 +44,19 @@ public class PanelChallengeContent : Behaviour
             _btnChallengeContent.Interactable = active;
         }
         _imgHighlight?.SetActive(active);
-        LoadStamp(data.BonusInfo);
+        // A recycled row without a reward shows no stamp rather than the last mission's.
+        _panelChallengeUnitItemStamp?.SceneObject.SetActive(data.BonusInfo is not null);
         if (data.BonusInfo is { } bonus)
         {
+            _panelChallengeUnitItemStamp?.Setup(bonus, _isReceived);
             _panelChallengeAchieveGage?.SetupBonusName((bonus.Name ?? "") + " x" + bonus.Num.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         _panelChallengeAchieveGage?.SetupChallengeAchieveGage(info.Count, data.UserInfo?.UserClearCount ?? info.Count, _isClear);
+        if (!_isReceived)
+        {
+            _panelChallengeUnitItemStamp?.StopClearBlinkingIcon();
+        }
         return this;
-    }
-
-    private void LoadStamp(ChallengeBonusInfoData? bonus)
-    {
-        var version = ++_stampVersion;
-        if (_imgRewardStamp is not { } stamp)
-        {
-            return;
-        }
-        stamp.Enabled = false;
-        _extraAbilityFrame?.Release();
-        if (bonus is null)
-        {
-            return;
-        }
-        ChallengeRewardPictures.LoadIcon(bonus, sprite =>
-        {
-            if (version == _stampVersion && sprite is not null && Alive.Is(stamp))
-            {
-                stamp.Sprite = sprite;
-                stamp.Enabled = true;
-                if (bonus.PresentType == ChallengeRewardPictures.ABILITY)
-                {
-                    ChallengeRewardPictures.PutExtraOverlay(stamp, bonus, _prefabExtraAbilityFrame, ref _extraAbilityFrame);
-                }
-            }
-        });
     }
 
     public void UpdateChallengeEndTime(string text) => _panelChallengeAchieveGage?.SetupChallengeLimitTime(text);

@@ -6,56 +6,28 @@ using Game.UI;
 namespace Game.Rewards;
 
 /// <summary>A present row's icon: a unit's thumbnail with stars and role, or an item's icon with stars.</summary>
-public class PanelPresentUnitItemStamp : Behaviour
+public class PanelPresentUnitItemStamp : UnitItemStamp
 {
     internal SceneObject? _panelPresentUnitStamp;
-    internal Image? _imgUnitStamp;
-    internal RarityLayoutGroup? _unitRarity;
-    internal Image? _imgUnitRole;
     internal SceneObject? _panelPresentItemStamp;
-    internal Image? _imgItemStamp;
-    internal RarityLayoutGroup? _itemRarity;
-    private Sprite? _defaultImageUnitStamp;
-    private Sprite? _defaultImageItemStamp;
-    private bool _defaultsTaken;
-    // Loads answer later; a row recycled meanwhile shows another present, whose answer alone counts.
-    private int _loadVersion;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        TakeDefaults();
-    }
-
-    /// <summary>The sprites the images had when made; a row bound before it woke takes them then.</summary>
-    private void TakeDefaults()
-    {
-        if (_defaultsTaken)
-        {
-            return;
-        }
-        _defaultsTaken = true;
-        _defaultImageUnitStamp = _imgUnitStamp?.Sprite;
-        _defaultImageItemStamp = _imgItemStamp?.Sprite;
-    }
 
     public void SetupUnitStamp(PresentItemData presentData)
     {
         TakeDefaults();
-        var version = ++_loadVersion;
+        var version = NextLoad();
         _panelPresentUnitStamp?.SetActive(true);
         _panelPresentItemStamp?.SetActive(false);
-        SetStars(_unitRarity, presentData.rarity);
+        RarityLayoutGroup.Show(_unitRarity, presentData.rarity);
         if (_imgUnitStamp is { } image)
         {
             image.Enabled = false;
-            image.Sprite = _defaultImageUnitStamp;
+            image.Sprite = DefaultUnitSprite;
         }
         var asset = PresentStampInfo.GetUnitAssetName(PresentStampInfo.UnitAssetType.icon, presentData.presentType, presentData.presentID, presentData.rarity, presentData.imageRank);
         var info = PresentStampInfo.GetUnitInfoAssetName(PresentStampInfo.UnitAssetType.icon, presentData.presentType);
         PresentBoxResourcesCashController.LoadTexture(info, asset, texture =>
         {
-            if (version != _loadVersion || !Alive.Is(this) || _imgUnitStamp is not { } target)
+            if (!IsCurrent(version) || _imgUnitStamp is not { } target)
             {
                 return;
             }
@@ -70,7 +42,7 @@ public class PanelPresentUnitItemStamp : Behaviour
             role.Enabled = false;
             PresentBoxResourcesCashController.LoadSprite(PresentSprites.ROLE_ICON_PATH, PresentSprites.RoleIconName(presentData.unitRole), sprite =>
             {
-                if (version != _loadVersion || !Alive.Is(this) || sprite is null)
+                if (!IsCurrent(version) || sprite is null)
                 {
                     return;
                 }
@@ -83,19 +55,19 @@ public class PanelPresentUnitItemStamp : Behaviour
     public void SetupItemStamp(PresentItemData presentData)
     {
         TakeDefaults();
-        var version = ++_loadVersion;
+        var version = NextLoad();
         _panelPresentItemStamp?.SetActive(true);
         _panelPresentUnitStamp?.SetActive(false);
-        SetStars(_itemRarity, presentData.rarity);
+        RarityLayoutGroup.Show(_itemRarity, presentData.rarity);
         if (_imgItemStamp is not { } image)
         {
             return;
         }
         image.Enabled = false;
-        image.Sprite = _defaultImageItemStamp;
+        image.Sprite = DefaultItemSprite;
         void Show(Sprite? sprite)
         {
-            if (version != _loadVersion || !Alive.Is(this))
+            if (!IsCurrent(version))
             {
                 return;
             }
@@ -112,18 +84,5 @@ public class PanelPresentUnitItemStamp : Behaviour
             return;
         }
         PresentSprites.LoadItemIcon<PresentBoxResourcesCashController>(presentData.presentType, presentData.presentID, 0, 0, presentData.displayID, Show);
-    }
-
-    private static void SetStars(RarityLayoutGroup? stars, int rarity)
-    {
-        if (stars is null)
-        {
-            return;
-        }
-        stars.SceneObject.SetActive(rarity >= 1);
-        if (rarity >= 1)
-        {
-            stars.SetRarity(rarity);
-        }
     }
 }

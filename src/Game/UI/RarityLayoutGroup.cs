@@ -29,4 +29,18 @@ public class RarityLayoutGroup : HorizontalLayoutGroup
         });
         CountLayouts.ShowFirst(SceneObject, rarity);
     }
+
+    /// <summary>The star row of a rarity of one or more; a lower one hides the row.</summary>
+    public static void Show(RarityLayoutGroup? stars, int rarity)
+    {
+        if (stars is null)
+        {
+            return;
+        }
+        stars.SceneObject.SetActive(rarity >= 1);
+        if (rarity >= 1)
+        {
+            stars.SetRarity(rarity);
+        }
+    }
 }
