@@ -6,10 +6,40 @@ namespace EndToEnd;
 /// Every game scene the program lists (--list-scenes), opened directly for the stocked player with what
 /// the screen before it would hand over, the way a link or a return opens it: the run logs no error the
 /// reviewed list does not explain, and the layout check finds nothing on the picture it ends on. The
-/// pictures are kept (artifacts/screenshots/scene-NAME.png) for people to look at.
+/// pictures are kept (artifacts/screenshots/scene-NAME.png) for people to look at. The scenes are dealt
+/// into three classes, which the runner runs beside one another: one after another they take minutes.
 /// </summary>
-public sealed class EveryPlayerSceneTests
+public static class EveryPlayerSceneTests
 {
+    public sealed class FirstThird
+    {
+        public static TheoryData<string> Scenes() => Share(0);
+
+        [Theory]
+        [MemberData(nameof(Scenes))]
+        public void APlayerSceneOpenedDirectlyLogsNoUnexpectedErrorAndShowsNoLayoutFinding(string scene) => Open(scene);
+    }
+
+    public sealed class SecondThird
+    {
+        public static TheoryData<string> Scenes() => Share(1);
+
+        [Theory]
+        [MemberData(nameof(Scenes))]
+        public void APlayerSceneOpenedDirectlyLogsNoUnexpectedErrorAndShowsNoLayoutFinding(string scene) => Open(scene);
+    }
+
+    public sealed class LastThird
+    {
+        public static TheoryData<string> Scenes() => Share(2);
+
+        [Theory]
+        [MemberData(nameof(Scenes))]
+        public void APlayerSceneOpenedDirectlyLogsNoUnexpectedErrorAndShowsNoLayoutFinding(string scene) => Open(scene);
+    }
+
+    private const int SHARES = 3;
+
     /// <summary>
     /// The scene parameters a scene's caller hands it, where the scene cannot show itself without them:
     /// the unit or ability the list before it chose, the pack a shop row named, the event whose exchange
@@ -31,21 +61,24 @@ public sealed class EveryPlayerSceneTests
     /// <summary>The frames a scene runs before its picture: enough for its requests, pictures and entry animations (a loaded machine stretches frames, not their count).</summary>
     private const int FRAMES = 900;
 
-    public static TheoryData<string> PlayerScenes()
+    /// <summary>Every third scene of the list, from the given one on.</summary>
+    private static TheoryData<string> Share(int share)
     {
         var data = new TheoryData<string>();
         // The list marks the developer tools "developer" (registered only with --developer) and the galleries "demo":
         // players reach neither, so only the "game" scenes are opened.
-        foreach (var scene in GameScenes())
+        for (var i = share; i < GameScenes.Value.Count; i += SHARES)
         {
-            data.Add(scene);
+            data.Add(GameScenes.Value[i]);
         }
 
         return data;
     }
 
+    private static readonly Lazy<List<string>> GameScenes = new(ListGameScenes);
+
     /// <summary>The scenes the program marks "game" in its list.</summary>
-    private static IEnumerable<string> GameScenes()
+    private static List<string> ListGameScenes()
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(DesktopProcess.ProgramPath());
@@ -66,9 +99,7 @@ public sealed class EveryPlayerSceneTests
         return scenes;
     }
 
-    [Theory]
-    [MemberData(nameof(PlayerScenes))]
-    public void APlayerSceneOpenedDirectlyLogsNoUnexpectedErrorAndShowsNoLayoutFinding(string scene)
+    private static void Open(string scene)
     {
         var data = Directory.CreateTempSubdirectory("scene-e2e-").FullName;
         try
