@@ -87,6 +87,10 @@ public class AbilityButton : CommandButton
         }
 
         Handler.Interactable = ability.CanUse();
+        if (Handler.Interactable)
+        {
+            GlowFrame();
+        }
     }
 
     public override void Hide() => SetActive(detail, false);

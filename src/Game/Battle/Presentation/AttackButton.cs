@@ -10,6 +10,12 @@ public class AttackButton : CommandButton
         Register();
     }
 
+    public override void On()
+    {
+        base.On();
+        GlowFrame();
+    }
+
     public override void DoCommand()
     {
         if (!IsWaiting)

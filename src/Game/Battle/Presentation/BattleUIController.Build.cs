@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Hud;
@@ -114,7 +115,29 @@ public partial class BattleUIController
         var handler = plate.AddComponent<CommandButtonHandler>();
         handler.TargetGraphic = plate.GetComponent<Image>();
         UIFactory.Text("Text", plate, label, CommandButton.LABEL_FONT_SIZE, Color.White, rectSize: new Vector2(150, 40), position: new Vector2(0, -60));
+        // Over the plate and its label, and no target of a touch: the press belongs to the plate.
+        var glow = Game.Resources.MarkSprites.Put(UIFactory.Image(CommandButton.GLOW, plate, size: new Vector2(176, 196), color: new Color(1f, 0.95f, 0.7f, 0f)), Game.Resources.MarkSprites.GLOW);
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<Animator>().Controller = GlowStates.Current.Controller;
         return plate;
+    }
+
+    /// <summary>The plates' glow: one flash, bright at once and fading out, then at rest unseen.</summary>
+    private sealed class GlowStates
+    {
+        public const float SECONDS = 0.6f;
+
+        public GlowStates()
+        {
+            var clip = new AnimationClip("battleIconOnceGlow");
+            clip.SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.1f, 0.9f), new Keyframe(SECONDS, 0f)));
+            Controller = new AnimatorController("battleIconOnceGlow");
+            Controller.AddLayer("Base Layer").AddState("Glow", clip);
+        }
+
+        public AnimatorController Controller { get; }
+
+        public static GlowStates Current => World.Current.Statics.GetOrCreate<GlowStates>();
     }
 
     /// <summary>Anchored to the left edge above the commands: pivot 0 shows it, pivot 1 puts it beyond the edge.</summary>

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Rules;
@@ -14,6 +15,9 @@ public class CommandButton : Behaviour
 
     /// <summary>The smallest a long ability name is made to stay on its plate's one line.</summary>
     public const int LABEL_MIN_FONT_SIZE = 16;
+
+    /// <summary>The plate's child whose animation flashes its frame once.</summary>
+    public const string GLOW = "battleIconOnceGlow";
 
     public CommandButtonHandler Handler { get; private set; } = null!;
 
@@ -70,6 +74,15 @@ public class CommandButton : Behaviour
 
     public virtual void Hide()
     {
+    }
+
+    /// <summary>The frame's one flash as the button comes on: its glow's animation starts again from the beginning.</summary>
+    public void GlowFrame()
+    {
+        if (SceneObject.Find(GLOW)?.GetComponent<Animator>() is { } animator && animator.GetCurrentAnimatorStateInfo(0) is { IsValid: true } state)
+        {
+            animator.Play(state.FullPathHash, 0, 0f);
+        }
     }
 
     public virtual void DoCommand()

@@ -83,6 +83,7 @@ public class SpecialButton : CommandButton
         {
             Handler.onPress.AddListener(DoCommandAction);
             UI.RegisterCommandButton(this);
+            GlowFrame();
             if (!keepsTurning)
             {
                 Blink();

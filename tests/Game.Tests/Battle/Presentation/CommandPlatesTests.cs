@@ -72,6 +72,47 @@ public class CommandPlatesTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Where((_, i) => i % 10 == 0)));
     }
 
+    [Fact]
+    public void APlateThatComesOnFlashesItsFrameOnceAndTheGlowIsGoneWithinTheSecond()
+    {
+        using var run = new BattleStageSceneTests.StageRun("boost_slow", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var glowBefore = new List<float>();
+        var glow = new List<float>();
+
+        // From the frame the first heroine's attack plate comes on, its glow's opacity frame by frame.
+        run.Run(() =>
+        {
+            if (run.IsOver || glow.Count >= 30)
+            {
+                return true;
+            }
+
+            var hud = BattleUIController.Instance;
+            if (hud?.AttackButton.SceneObject.Find(CommandButton.GLOW)?.GetComponent<Image>() is not { } image)
+            {
+                return false;
+            }
+
+            if (controller.Flow.IsInBattleState && hud.AttackButton.Interactable && controller.CurrentOrderUnit?.Unit is StagePlayerUnit)
+            {
+                glow.Add(image.Color.A);
+            }
+            else if (glow.Count == 0)
+            {
+                glowBefore.Add(image.Color.A);
+            }
+
+            return false;
+        });
+
+        Assert.Equal(30, glow.Count);
+        // 1/30 s a frame: bright within the first tenth of a second, dark again by 0.6 s and staying so.
+        Assert.True(glow.Take(5).Max() > 0.8f, string.Join(" ", glow));
+        Assert.All(glow.Skip(19), a => Assert.Equal(0f, a, 0.01f));
+        Assert.True(glowBefore.Skip(30).All(a => a < 0.01f), "the glow showed before the plate came on");
+    }
+
     private static bool OnScreen(in UIDrawCommand cmd, Engine.Core.World world)
     {
         var at = Vector2.Transform(((RectTransform)cmd.Graphic.SceneObject.Transform).Rect.Center, cmd.Matrix);
