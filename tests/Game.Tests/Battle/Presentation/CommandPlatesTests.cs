@@ -77,6 +77,7 @@ public class CommandPlatesTests
     {
         using var run = new BattleStageSceneTests.StageRun("boost_slow", () => Common.SceneParam.Set("manual", "1"));
         var controller = run.Controller;
+        var ui = UISystem.Of(run.Harness.Host.World);
         var glowBefore = new List<float>();
         var glow = new List<float>();
 
@@ -94,13 +95,25 @@ public class CommandPlatesTests
                 return false;
             }
 
+            // What the screen draws of it: the glow's own opacity under its plate's and panels' tints.
+            ui.Update();
+            var shown = 0f;
+            var list = ui.DrawList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (ReferenceEquals(list[i].Graphic, image))
+                {
+                    shown = list[i].Tint.A * image.Color.A;
+                }
+            }
+
             if (controller.Flow.IsInBattleState && hud.AttackButton.Interactable && controller.CurrentOrderUnit?.Unit is StagePlayerUnit)
             {
-                glow.Add(image.Color.A);
+                glow.Add(shown);
             }
             else if (glow.Count == 0)
             {
-                glowBefore.Add(image.Color.A);
+                glowBefore.Add(shown);
             }
 
             return false;
