@@ -5,7 +5,9 @@ namespace Engine.Text;
 /// <summary>
 /// Metrics read straight from a TrueType file's head, hhea, hmtx and cmap tables, scaled the way the
 /// drawing backend scales (pixel size = ascender − descender), so headless layout and the window
-/// agree on where lines break.
+/// agree on where lines break. Advances are whole pixels, rounded as the backend rounds each glyph's
+/// when it places the glyphs of a run: a run is then as wide as it is drawn, and the next run starts where
+/// it ends (unrounded, a line of twenty-pixel digits came out 3 % wider than laid out).
 /// </summary>
 internal sealed class TrueTypeMetrics : IFontMetrics
 {
@@ -49,7 +51,7 @@ internal sealed class TrueTypeMetrics : IFontMetrics
         if (!_glyphs.TryGetValue(codePoint, out var glyph)) glyph = 0;
         if (_advances.Length == 0) return 0;
         var units = glyph < _advances.Length ? _advances[glyph] : _advances[^1];
-        return units * Scale(size);
+        return (int)((units * Scale(size)) + 0.5f);
     }
 
     private static Dictionary<string, (int offset, int length)> ReadTables(ReadOnlySpan<byte> data)
