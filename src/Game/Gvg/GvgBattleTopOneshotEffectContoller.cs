@@ -133,6 +133,34 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
         Show(image, load.GetSprite());
     }
 
+    /// <summary>
+    /// A picture of a character who is not a player's unit, sized to <paramref name="size"/> unless
+    /// that is zero; it keeps the image's own aspect setting and stays hidden when none comes.
+    /// </summary>
+    public static IEnumerator LoadOtherPicture(Image? image, int charaId, System.Numerics.Vector2 size)
+    {
+        if (image is null)
+        {
+            yield break;
+        }
+        image.SceneObject.SetActive(false);
+        var load = new LoadOtherUnitScrapAssetOperation(charaId, 0);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+        if (load.GetSprite() is not { } sprite || !Alive.Is(image))
+        {
+            yield break;
+        }
+        if (size != System.Numerics.Vector2.Zero && image.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = size;
+        }
+        image.Sprite = sprite;
+        image.SceneObject.SetActive(true);
+    }
+
     private static void Show(Image image, Sprite? sprite)
     {
         if (sprite is null || !Alive.Is(image))

@@ -15,10 +15,10 @@ public static partial class GvgBattleTopScene
         board._trfFullScreenOneshot = UIFactory.Rect("FullScreenOneshot", canvas, stretch: true);
         board._assetOneShotEffectsName = OneshotNames;
         board._oneshotAssets[OneshotNames[0]] = MyCBResult;
-        board._oneshotAssets[OneshotNames[1]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherBattleResult, GvgArt.Mine, GvgBattleTopOneshotEffectContoller.EffectLayer.BACK);
-        board._oneshotAssets[OneshotNames[2]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherCBResult, GvgArt.Enemy, GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN);
-        board._oneshotAssets[OneshotNames[3]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.OtherEntry, GvgArt.Panel, GvgBattleTopOneshotEffectContoller.EffectLayer.BACK);
-        board._oneshotAssets[OneshotNames[4]] = o => Caption(o, GvgBattleTopCaptionContoller.Kind.CorvaComment, GvgArt.Panel, GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT);
+        board._oneshotAssets[OneshotNames[1]] = OtherBattleResult;
+        board._oneshotAssets[OneshotNames[2]] = OtherCBResult;
+        board._oneshotAssets[OneshotNames[3]] = OtherEntry;
+        board._oneshotAssets[OneshotNames[4]] = CorvaComment;
         board._oneshotAssets[OneshotNames[5]] = AbilityStart;
         board._oneshotAssets[OneshotNames[6]] = AbilityComboStart;
 
@@ -44,20 +44,6 @@ public static partial class GvgBattleTopScene
             c._imgStamp = stamp;
             c._panelTo = to;
             c._txtToName = toName;
-        });
-    }
-
-    private static GvgBattleTopOneshotEffectContoller Caption(SceneObject o, GvgBattleTopCaptionContoller.Kind kind, Color color, GvgBattleTopOneshotEffectContoller.EffectLayer layer)
-    {
-        var panel = UIFactory.Image("Panel", o, size: new Vector2(640, 180), color: color).SceneObject;
-        var title = Label(panel, "TxtTitle", "", 34, new Vector2(0, 45), new Vector2(620, 50), GvgArt.Gold);
-        var body = Label(panel, "TxtBody", "", 26, new Vector2(0, -25), new Vector2(620, 100));
-        return o.AddComponent<GvgBattleTopCaptionContoller>(c =>
-        {
-            c._kind = kind;
-            c._effectLayer = layer;
-            c._txtTitle = title;
-            c._txtBody = body;
         });
     }
 

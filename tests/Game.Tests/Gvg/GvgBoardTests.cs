@@ -80,9 +80,9 @@ public sealed class GvgBoardTests
         h.Game.Run(() => back.ChildCount == 1, 300);
         // The unknown type and the type without a view went by; the entry plays and the last one waits.
         Assert.Single(board._oneshotInfoQueue);
-        Assert.Equal("<b>敵</b>", back.GetChild(0).Find("Panel/TxtBody")!.GetComponent<Engine.UI.Text>()!.VisibleText);
+        Assert.Equal("<b>敵</b>", back.GetChild(0).Find("Panel/TxtUserName")!.GetComponent<Engine.UI.Text>()!.VisibleText);
         h.Game.Run(() => board._oneshotInfoQueue.Count == 0 && back.ChildCount == 1, 600);
-        Assert.Equal("B", back.GetChild(0).Find("Panel/TxtBody")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal("B", back.GetChild(0).Find("Panel/TxtUserName")!.GetComponent<Engine.UI.Text>()!.text);
     }
 
     [Theory]
