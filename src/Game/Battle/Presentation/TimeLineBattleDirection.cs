@@ -6,7 +6,8 @@ namespace Game.Battle.Presentation;
 /// <summary>The rules' directions as time lines on the battle's scheduler.</summary>
 public class TimeLineBattleDirection : NullBattleDirection, ISteppedBattleDirection
 {
-    public TimeLineBattleDirection(BattleController controller) => TimeLines = new DirectTimeLineController(controller);
+    public TimeLineBattleDirection(BattleController controller)
+        : base(controller) => TimeLines = new DirectTimeLineController(controller);
 
     public DirectTimeLineController TimeLines { get; }
 

@@ -26,7 +26,7 @@ public sealed partial class BattleController
         services ??= new BattleServices();
         LaneView = services.LaneView;
         Screen = services.Screen;
-        Direction = services.CreateDirection?.Invoke(this) ?? services.Direction;
+        Direction = services.CreateDirection?.Invoke(this) ?? services.Direction ?? new NullBattleDirection(this);
         seedEngineRandom = services.SeedEngineRandom;
         Config = new BattleConfig(services.ModeSettings);
         Resources = services.Resources;

@@ -7,7 +7,7 @@ namespace Game.Battle.Rules;
 /// The battle scene's controller object: it owns the battle controller on its states, runs their
 /// routines, and once per frame updates the state machine and then a direction that plays over frames.
 /// What the battle shows comes in through <see cref="Services"/> and the controller's unit makers: with
-/// none the battle runs on the rules alone, every perform point at once.
+/// none the battle runs on the rules alone, each perform point ending a frame after it was set.
 /// </summary>
 public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerBehaviour>
 {

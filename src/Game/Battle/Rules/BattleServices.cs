@@ -19,7 +19,8 @@ public sealed record BattleServices
 
     public IBattleScreen Screen { get; init; } = new NullBattleScreen();
 
-    public IBattleDirection Direction { get; init; } = new NullBattleDirection();
+    /// <summary>The direction; none, the bare one (<see cref="NullBattleDirection"/>).</summary>
+    public IBattleDirection? Direction { get; init; }
 
     /// <summary>Where the speed and AI modes are kept between battles.</summary>
     public IBattleModeSettings ModeSettings { get; init; } = new BattleModeSettings();

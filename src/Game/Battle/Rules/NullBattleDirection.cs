@@ -1,15 +1,27 @@
+using System.Collections;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
 
-/// <summary>Directions without presentation: every perform point runs at once and nothing is shown.</summary>
+/// <summary>
+/// Directions without presentation: nothing is shown, and a perform point or pop-up ends on a routine of the
+/// battle's flow (the next frame, or the headless flow's next turn of work), never within the call that set
+/// it: the step that asked goes on to its end first, as it does when the stage's time lines play the point.
+/// Run at once, a perform that emptied a wave came back into the step still under way, and the battle passed
+/// over the next wave.
+/// </summary>
 public class NullBattleDirection : IBattleDirection
 {
+    private readonly BattleController controller;
+
+    public NullBattleDirection(BattleController controller) => this.controller = controller;
+
     public virtual void RegistEffectPerform(float playTime, BattleUnit? unit, BattleUnitStatus? status, BattleSceneBuildData.BattleEffect effect, Action onDispose)
-    {
-        Perform(unit, status, effect);
-        onDispose();
-    }
+        => controller.Flow.StartRoutine(Later(() =>
+        {
+            Perform(unit, status, effect);
+            onDispose();
+        }));
 
     public virtual void PlaySummon(BattleUnit unit, BattleUnitStatus goddessStatus, BattleSceneBuildData.Summon summon, Action onDispose)
         => RegistEffectPerform(0f, unit, goddessStatus, summon.battleEffect, onDispose);
@@ -52,5 +64,11 @@ public class NullBattleDirection : IBattleDirection
 
     public virtual bool PlayWaveStartDirection(BattleSceneBuildData.BattleWave wave, bool atNormalSpeed, Action? onFirstReady, Action onEnd) => false;
 
-    public virtual void Popup(float firstPlayTime, string comment, float duration, Action onDispose) => onDispose();
+    public virtual void Popup(float firstPlayTime, string comment, float duration, Action onDispose) => controller.Flow.StartRoutine(Later(onDispose));
+
+    private static IEnumerator Later(Action action)
+    {
+        yield return null;
+        action();
+    }
 }
