@@ -51,7 +51,7 @@ public class BattleHudBenchmarks
     {
         host.World.MakeCurrent();
         var order = controller.OrderUnits;
-        lane.ChangeSimulationMode(order, order[0].Unit, BattleUIController.Instance!.AttackButton, 1f, BattleUnit.CreateAttackBattleEffect());
+        lane.ChangeSimulationMode(order, order[0].Unit, BattleUIController.Instance!.AttackButton, 1f, BattleUnit.AttackBattleEffect);
         lane.ChangeNormalMode(order);
         lane.InNextStep = false;
         lane.NextStep(order, effects);

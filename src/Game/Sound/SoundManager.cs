@@ -114,7 +114,7 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
 
         source.CueName = cueName;
         source.Play();
-        return new SoundHandle(source);
+        return HandleOf(source);
     }
 
     public void StopSE(SoundHandle? handle)
@@ -289,7 +289,7 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
         source.SetBusSendLevel(VOICE_BUS_LEVEL, 1f);
         source.Play();
         _usingVoiceTable[speaker] = source;
-        return new SoundHandle(source);
+        return HandleOf(source);
     }
 
     /// <summary>The one-time story voices play exactly as any other voice.</summary>
@@ -455,6 +455,20 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
         }
 
         return pool[0]!;
+    }
+
+    // One handle a source: a handle only names the source that plays, and a battle starts effects at every hit.
+    private readonly Dictionary<SoundSource, SoundHandle> _handles = new(ReferenceEqualityComparer.Instance);
+
+    private SoundHandle HandleOf(SoundSource source)
+    {
+        if (!_handles.TryGetValue(source, out var handle))
+        {
+            handle = new SoundHandle(source);
+            _handles.Add(source, handle);
+        }
+
+        return handle;
     }
 
     private SoundSource NewSource()

@@ -38,7 +38,7 @@ public class AttackButton : CommandButton
     {
         if (IsWaiting)
         {
-            Controller.ChangeLaneSimulationMode(this, 1f, Rules.BattleUnit.CreateAttackBattleEffect());
+            Controller.ChangeLaneSimulationMode(this, 1f, Rules.BattleUnit.AttackBattleEffect);
             ToFront();
         }
     }

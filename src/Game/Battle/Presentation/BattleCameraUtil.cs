@@ -82,11 +82,13 @@ public sealed class BattleCameraUtil : SceneSingleton<BattleCameraUtil>
 
     private BattleUnit? ActingUnit => Controller?.CurrentOrderUnit?.Unit;
 
+    // The attack step with the cue's target type, kept: every cue of every action asks for its origin.
+    private readonly BattleSceneBuildData.BattleEffect.EffectParam directionParam = BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam();
+
     private BattleUnit? DirectionTarget(BattleUnit acting, int targetType)
     {
-        var param = BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam();
-        param.targetType = targetType;
-        return acting.GetBattleEffectDirectionTargetUnit(param);
+        directionParam.targetType = targetType;
+        return acting.GetBattleEffectDirectionTargetUnit(directionParam);
     }
 
     /// <summary>The origin of effects and movies for a cue's target type, in the effect camera's space.</summary>

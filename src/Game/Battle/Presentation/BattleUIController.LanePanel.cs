@@ -74,7 +74,10 @@ public partial class BattleUIController
         _ => null,
     };
 
-    private static void TintTo(SceneObject? target, Color color, float seconds)
+    // The tint's tweens, built again at each panel taken up.
+    private readonly Engine.Tweens.TweenStore tints = new();
+
+    private void TintTo(SceneObject? target, Color color, float seconds)
     {
         if (target is null)
         {
@@ -92,7 +95,7 @@ public partial class BattleUIController
             return;
         }
 
-        Engine.Tweens.Tween.Color(target, color, Engine.Tweens.TweenOperation.To, seconds).Start();
+        tints.Keep(Engine.Tweens.Tween.Color(target, color, Engine.Tweens.TweenOperation.To, seconds, tints.Free()).Start());
     }
 
     private void PlayPanel(SceneObject effect, string state)

@@ -26,6 +26,14 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
 
     public virtual void Dispose()
     {
+        // The callbacks as they stand when the line ends (one may add or remove others); the usual one
+        // needs no copy of the list.
+        if (onDispose.Count == 1)
+        {
+            onDispose[0]();
+            return;
+        }
+
         foreach (var callback in onDispose.ToArray())
         {
             callback();
@@ -65,16 +73,23 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
     /// <summary>The length of the longest child and every child's points, child by child.</summary>
     protected void TakeFromChildren(List<IDirectTimeLine> children)
     {
+        // Filled in place, sized once: an action's line takes its children's points at every child added.
         float length = 0f;
-        var points = new List<IDirectPlayPoint>();
+        int count = 0;
         foreach (var child in children)
         {
             length = Math.Max(length, child.Length);
-            points.AddRange(child.GetPlayPointList());
+            count += child.GetPlayPointList().Count;
+        }
+
+        timeLine.Clear();
+        timeLine.EnsureCapacity(count);
+        foreach (var child in children)
+        {
+            timeLine.AddRange(child.GetPlayPointList());
         }
 
         Length = length;
-        timeLine = points;
     }
 
     /// <summary>The earliest "play_time" of the entries; every entry must carry one.</summary>

@@ -25,6 +25,9 @@ public sealed class DirectTimeLineController
     private readonly List<ManagedTimeLine> skipped = [];
     private readonly List<IDirectPlayPoint> skippedPoints = [];
 
+    // Entries of ended lines, for the next lines registered: an action registers a line or more every turn.
+    private readonly Stack<ManagedTimeLine> freeEntries = new();
+
     public DirectTimeLineController(BattleController controller)
     {
         this.controller = controller;
@@ -75,7 +78,16 @@ public sealed class DirectTimeLineController
     public void Regist(IDirectTimeLine timeLine)
     {
         ArgumentNullException.ThrowIfNull(timeLine);
-        _directTimeLineList.Add(new ManagedTimeLine(timeLine));
+        if (freeEntries.TryPop(out var entry))
+        {
+            entry.Start(timeLine);
+        }
+        else
+        {
+            entry = new ManagedTimeLine(timeLine);
+        }
+
+        _directTimeLineList.Add(entry);
     }
 
     /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of game time; disposing the handle cancels it.</summary>
@@ -245,6 +257,7 @@ public sealed class DirectTimeLineController
             {
                 _directTimeLineList.Remove(entry);
                 Guard(entry.timeLine, static t => t.Dispose(), "Dispose");
+                freeEntries.Push(entry);
             }
         }
     }
@@ -293,17 +306,24 @@ public sealed class DirectTimeLineController
 
     public sealed class ManagedTimeLine
     {
-        public ManagedTimeLine(IDirectTimeLine timeLine)
-        {
-            this.timeLine = timeLine;
-            remainPointList = timeLine.GetPlayPointList();
-        }
+        public ManagedTimeLine(IDirectTimeLine timeLine) => Start(timeLine);
 
-        public readonly IDirectTimeLine timeLine;
+        public IDirectTimeLine timeLine;
         public float elapsedPlay;
-        public readonly List<IDirectPlayPoint> remainPointList;
-        public TimeLineRequest requestState = TimeLineRequest.Prepare;
+        public List<IDirectPlayPoint> remainPointList;
+        public TimeLineRequest requestState;
         public float notReadyTime;
+
+        /// <summary>Every bit of state as a new entry for the line has it: a new entry and a reused one both come here.</summary>
+        [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(timeLine), nameof(remainPointList))]
+        public void Start(IDirectTimeLine line)
+        {
+            timeLine = line;
+            remainPointList = line.GetPlayPointList();
+            elapsedPlay = 0f;
+            requestState = TimeLineRequest.Prepare;
+            notReadyTime = 0f;
+        }
     }
 
     private sealed class Timer(DirectTimeLineController owner, float seconds, Action onComplete) : IDisposable

@@ -87,7 +87,7 @@ public class DirectedEnemyUnit : EnemyUnit
 
         var timeLines = direction.TimeLines;
         attackTimeLines = timeLines;
-        attackTarget = GetBattleEffectDirectionTargetUnit(CreateAttackBattleEffect().param[0]);
+        attackTarget = GetBattleEffectDirectionTargetUnit(AttackBattleEffect.param[0]);
         timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
         Settings?.PlayAttack(this);
         var attack = new EnemyAttackDirectTimeLine(timeLines, this);

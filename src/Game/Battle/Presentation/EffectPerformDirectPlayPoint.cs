@@ -48,6 +48,9 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
     /// <summary>True once the effect was handed to the rules.</summary>
     public bool IsApplied => _isApplyOnce;
 
+    // Made once: every action of the battle waits on it.
+    private Action? _applyOnce;
+
     public void Start()
     {
         var controller = timeLines.Controller;
@@ -76,7 +79,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
             }
         }
 
-        _waitCustom = timeLines.Wait(_delay / controller.Config.SpeedRate, ApplyEffectOnce);
+        _waitCustom = timeLines.Wait(_delay / controller.Config.SpeedRate, _applyOnce ??= ApplyEffectOnce);
     }
 
     /// <summary>The completion callback of the owning time line.</summary>

@@ -16,7 +16,7 @@ public sealed class EnemyAttackDirectTimeLine : DirectTimeLineBase
 
     public EnemyAttackDirectTimeLine(DirectTimeLineController timeLines, DirectedEnemyUnit attacker)
     {
-        Hit = new EffectPerformDirectPlayPoint(timeLines, SWING_TIME, SWING_SECONDS, attacker, attacker.UnitStatus, BattleUnit.CreateAttackBattleEffect());
+        Hit = new EffectPerformDirectPlayPoint(timeLines, SWING_TIME, SWING_SECONDS, attacker, attacker.UnitStatus, BattleUnit.AttackBattleEffect);
         timeLine.Add(Hit);
         timeLine.Add(new Swing(SWING_TIME, () => attacker.SwingAttack(true)));
         timeLine.Add(new Swing(HIT_TIME, () => attacker.SwingAttack(false)));

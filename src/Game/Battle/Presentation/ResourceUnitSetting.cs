@@ -49,7 +49,7 @@ public class ResourceUnitSetting
 
         if (parts.Hits is { } hits)
         {
-            var target = unit.GetBattleEffectDirectionTargetUnit(BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam());
+            var target = unit.GetBattleEffectDirectionTargetUnit(BattleUnit.AttackBattleEffect.param[0]);
             combined.Add(new HitEffectDirectTimeLine(timeLines, hits, target));
         }
 

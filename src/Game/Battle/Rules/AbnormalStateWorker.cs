@@ -46,7 +46,22 @@ public sealed class AbnormalStateWorker
 
     public bool HasState(int id) => _stateList.Exists(s => s.Param.stateID == id);
 
-    public AbnormalStateParam[] GetStateParamList() => _stateList.ConvertAll(s => s.Param).ToArray();
+    /// <summary>The states' parameters in a new array the caller may keep; a unit without states gets the one empty array.</summary>
+    public AbnormalStateParam[] GetStateParamList()
+    {
+        if (_stateList.Count == 0)
+        {
+            return [];
+        }
+
+        var result = new AbnormalStateParam[_stateList.Count];
+        for (int i = 0; i < result.Length; i++)
+        {
+            result[i] = _stateList[i].Param;
+        }
+
+        return result;
+    }
 
     /// <summary>The parameters of the state at that place of <see cref="Count"/>, without a copy of the list.</summary>
     public AbnormalStateParam ParamAt(int index) => _stateList[index].Param;

@@ -22,7 +22,7 @@ public abstract partial class BattleUnit
         UnitStatus.CountUpAttack();
         if (Controller.Config.IsSkipEffect())
         {
-            PerformAction(CreateAttackBattleEffect(), Controller.NextStepAction);
+            PerformAction(AttackBattleEffect, Controller.NextStepAction);
         }
     }
 
@@ -35,7 +35,7 @@ public abstract partial class BattleUnit
 
     public virtual void ApplyAttack()
     {
-        var effect = CreateAttackBattleEffect();
+        var effect = AttackBattleEffect;
         Controller.ApplyBattleEffect(this, effect);
         ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterSendAction, effect);
     }

@@ -195,7 +195,7 @@ public abstract partial class BattleUnit
                 if (!ReferenceEquals(abilityCommandOf[i], ability) || abilityCommands[i] is null)
                 {
                     abilityCommandOf[i] = ability;
-                    abilityCommands[i] = () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability));
+                    abilityCommands[i] = AbilityCommand(ability);
                 }
 
                 ai.RegisterUnitActionCommand(i == 0 ? AIDirector.CommandType.Ability1 : AIDirector.CommandType.Ability2, abilityCommands[i]!);
@@ -210,12 +210,18 @@ public abstract partial class BattleUnit
         ai.RegisterUnitActionCommand(AIDirector.CommandType.Attack, attackCommand ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
     }
 
+    // Made apart from the loop that keeps it: a lambda there would have every turn's pass make its captured slot.
+    private Action AbilityCommand(UnitAbility ability) => () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability));
+
     private readonly UnitAbility?[] abilityCommandOf = new UnitAbility?[2];
     private readonly Action?[] abilityCommands = new Action?[2];
     private Action? specialCommand;
     private Action? attackCommand;
 
-    /// <summary>The normal attack's battle effect: id 1 with the standard attack step.</summary>
-    public static BattleSceneBuildData.BattleEffect CreateAttackBattleEffect()
-        => new(1, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]);
+    /// <summary>
+    /// The normal attack's battle effect: id 1 with the standard attack step. One kept for every
+    /// attack, as nothing changes an effect it is handed (a step to be changed is cloned first): an
+    /// attack a turn would otherwise make its effect and step anew.
+    /// </summary>
+    public static BattleSceneBuildData.BattleEffect AttackBattleEffect { get; } = new(1, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]);
 }

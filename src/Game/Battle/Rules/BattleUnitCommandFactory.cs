@@ -13,7 +13,7 @@ public sealed class BattleUnitCommandFactory
     public BattleUnitCommandFactory(BattleUnit unit) => this.unit = unit;
 
     public UnitActionCommand CreateAttackCommand()
-        => new(unit.Controller, CreateParam(UnitActionCommandParam.UnitActionType.Attack, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]));
+        => new(unit.Controller, CreateParam(UnitActionCommandParam.UnitActionType.Attack, BattleUnit.AttackBattleEffect));
 
     public UnitActionCommand CreateAbilityCommand(UnitAbility ability)
     {
@@ -52,9 +52,9 @@ public sealed class BattleUnitCommandFactory
             atkTargetType = (int)DecideAttackEffectTargetType(effectParams),
             markESeqId = controller.LastSelectedEnemySeqId,
         };
-        foreach (var p in effectParams)
+        for (int i = 0; i < effectParams.Count; i++)
         {
-            unit.GetBattleEffectTargetUnits(p, -1);
+            unit.GetBattleEffectTargetUnits(effectParams[i], -1);
         }
 
         controller.WriteTargetOptions(param);
@@ -70,9 +70,10 @@ public sealed class BattleUnitCommandFactory
     public static BaseSkill.TargetType DecideAttackEffectTargetType(IReadOnlyList<BattleSceneBuildData.BattleEffect.EffectParam> effectParams)
     {
         var result = effectParams.Count > 0 ? (BaseSkill.TargetType)effectParams[0].targetType : BaseSkill.TargetType.Auto;
-        foreach (var p in effectParams)
+        // By index: a walk of the list through its interface would make an enumerator at every command.
+        for (int i = 0; i < effectParams.Count; i++)
         {
-            var type = (BaseSkill.TargetType)p.targetType;
+            var type = (BaseSkill.TargetType)effectParams[i].targetType;
             switch (type)
             {
                 case BaseSkill.TargetType.AllyAll:

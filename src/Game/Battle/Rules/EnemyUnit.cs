@@ -212,7 +212,7 @@ public class EnemyUnit : BattleUnit
     }
 
     /// <summary>The attack's direction; it applies the attack at its hit and hands the turn on at its end.</summary>
-    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStepWaitAction);
+    protected virtual void PlayAttack() => PerformAction(AttackBattleEffect, Controller.NextStepWaitAction);
 
     public override void UseAbility(UnitAbility? unitAbility)
     {

@@ -26,9 +26,12 @@ public sealed class LaneEffect
 
     public BaseSkill.TargetType MadeTargetType { get; private set; }
 
+    // The effect of a cleared panel, one for all: effects are only read, and every turn clears panels.
+    private static readonly BattleSceneBuildData.BattleEffect NoEffect = new();
+
     public void Clear()
     {
-        BattleEffect = new BattleSceneBuildData.BattleEffect();
+        BattleEffect = NoEffect;
         effectIconId = 0;
         TargetType = BaseSkill.TargetType.Auto;
         MadeTargetType = BaseSkill.TargetType.Auto;

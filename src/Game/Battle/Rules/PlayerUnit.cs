@@ -95,7 +95,7 @@ public class PlayerUnit : BattleUnit
     }
 
     /// <summary>The attack's motion; it applies the attack at its hit and moves the battle on at its end.</summary>
-    protected virtual void PlayAttack() => PerformAction(CreateAttackBattleEffect(), Controller.NextStepAction);
+    protected virtual void PlayAttack() => PerformAction(AttackBattleEffect, Controller.NextStepAction);
 
     public override void UseAbility(UnitAbility? unitAbility)
     {

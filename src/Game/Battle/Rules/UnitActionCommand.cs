@@ -58,7 +58,7 @@ public sealed class UnitActionCommand : IBattleCommand
                 // Nothing would ever end this step: the command is refused and the battle moves on.
                 throw Bad("a command of no action");
             case UnitActionCommandParam.UnitActionType.Attack:
-                unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, BattleUnit.CreateAttackBattleEffect());
+                unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, BattleUnit.AttackBattleEffect);
                 unit.Attack();
                 break;
             case UnitActionCommandParam.UnitActionType.Ability:

@@ -254,7 +254,7 @@ public class LaneViewTests
         lane.SpawnCharacterIcons(order);
         fixture.Host.Step();
         var acting = order[0].Unit;
-        lane.ChangeSimulationMode(order, acting, fixture.Parts.UI!.AttackButton, 1f, BattleUnit.CreateAttackBattleEffect());
+        lane.ChangeSimulationMode(order, acting, fixture.Parts.UI!.AttackButton, 1f, BattleUnit.AttackBattleEffect);
         Assert.Equal(order.Count + 1, lane.CharacterIcons.Count);
         var ghost = lane.CharacterIcons[^1];
         Assert.Same(acting, ghost.BattleUnit);
