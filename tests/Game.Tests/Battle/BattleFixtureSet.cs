@@ -8,6 +8,9 @@ internal static class BattleFixtureSet
 {
     public static BattleSceneBuildData ThreeWavesWithABoss() => Load("three_waves_boss.json");
 
+    /// <summary>Battles that between them play waves, a boss, abnormal states and lanes, the goddess and boosts to their ends.</summary>
+    public static TheoryData<string> WholeBattles => new() { "three_waves_boss", "one_wave", "abnormal_states_lanes", "goddess_summon", "boost_slow" };
+
     public static BattleSceneBuildData Load(string name) => BattleSceneBuildData.FromJson(File.ReadAllText(Path.Combine(Folder, name)));
 
     public static string Folder

@@ -12,11 +12,7 @@ namespace Game.Tests.Battle;
 public sealed class RulesAloneTests
 {
     [Theory]
-    [InlineData("three_waves_boss")]
-    [InlineData("one_wave")]
-    [InlineData("abnormal_states_lanes")]
-    [InlineData("goddess_summon")]
-    [InlineData("boost_slow")]
+    [MemberData(nameof(BattleFixtureSet.WholeBattles), MemberType = typeof(BattleFixtureSet))]
     public void ABattleOnTheRulesAloneGivesTheSameTurnsAsOnTheTimeLines(string fixture)
     {
         using var timed = new HeadlessBattleRun(BattleFixtureSet.Load(fixture + ".json"));

@@ -74,11 +74,7 @@ public class BattleStageSceneTests
     }
 
     [Theory]
-    [InlineData("three_waves_boss")]
-    [InlineData("one_wave")]
-    [InlineData("abnormal_states_lanes")]
-    [InlineData("goddess_summon")]
-    [InlineData("boost_slow")]
+    [MemberData(nameof(BattleFixtureSet.WholeBattles), MemberType = typeof(BattleFixtureSet))]
     public void ABattleOnTheStageGivesTheSameTurnsAsTheSameBattleSkipped(string fixture)
     {
         using var skipped = new HeadlessBattleRun(BattleFixtureSet.Load(fixture + ".json"));
