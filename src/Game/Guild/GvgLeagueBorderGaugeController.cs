@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.Tweens;
 
 namespace Game.Guild;
 
@@ -15,7 +16,10 @@ public class GvgLeagueBorderGaugeController : Behaviour
     public RectTransform? _bandDown;
     public RectTransform? _bandKeep;
     public RectTransform? _bandUp;
+    public const float CURSOR_SLIDE_TIME = 1.0f;
     private LeagueRecordInfo? _info;
+    private Tween? _cursorSlide;
+    private RectTransform? _sliding;
 
     public void Init(LeagueRecordInfo info) => _info = info;
 
@@ -35,7 +39,28 @@ public class GvgLeagueBorderGaugeController : Behaviour
         Band(_bandUp, _info.NextRankupRate, 1f, width);
         if (_cursor is not null)
         {
-            _cursor.AnchoredPosition = _cursor.AnchoredPosition with { X = (Math.Clamp(_info.NextRankRate, 0f, 1f) - 0.5f) * width };
+            SlideCursor(_cursor, Math.Clamp(_info.NextRankRate, 0f, 1f) * width, width);
+        }
+    }
+
+    /// <summary>Every refresh slides the cursor again from the frame's left end to the guild's rate.</summary>
+    private void SlideCursor(RectTransform cursor, float x, float width)
+    {
+        _cursorSlide?.Stop();
+        _sliding = cursor;
+        var left = -0.5f * width;
+        cursor.AnchoredPosition = cursor.AnchoredPosition with { X = left };
+        _cursorSlide = Tween.Float(SceneObject, left, left + x, CURSOR_SLIDE_TIME, _moveCursor ??= MoveCursor, _cursorSlide)
+            .SetEase(EaseType.EaseOutQuad).Start();
+    }
+
+    private Action<float>? _moveCursor;
+
+    private void MoveCursor(float x)
+    {
+        if (_sliding is { } cursor)
+        {
+            cursor.AnchoredPosition = cursor.AnchoredPosition with { X = x };
         }
     }
 
