@@ -49,6 +49,7 @@ internal sealed class PageBrowser : IDisposable
     private readonly List<Navigation> _navigations = new();
     private readonly string _messageScheme;
     private readonly OperationDeadlineConstraint _deadline = new();
+    private readonly TimeSpan _scriptTime;
     private bool _messagesDropped;
     private CancellationTokenSource? _opening;
     private int _activationPumps;
@@ -58,9 +59,11 @@ internal sealed class PageBrowser : IDisposable
     /// <summary>A navigation the page asked for: its target, the address as written when known, and whether a tap started it.</summary>
     public sealed record Navigation(Url Target, string? Written, bool UserActivated, bool IsPost);
 
-    public PageBrowser(string userAgent, string messageScheme)
+    /// <summary>A page whose opening, taps and evaluations each give their scripts <paramref name="scriptTime"/> of the wall clock (<see cref="ScriptTimeout"/> for a view's pages).</summary>
+    public PageBrowser(string userAgent, string messageScheme, TimeSpan scriptTime)
     {
         _messageScheme = messageScheme;
+        _scriptTime = scriptTime;
         EngineCreator creator = CreateEngine;
         var config = Configuration.Default
             .WithJs(new JsScriptingOptions { MaxCallStackDepth = MAX_RECURSION, RetainFunctionSourceText = false })
@@ -82,7 +85,7 @@ internal sealed class PageBrowser : IDisposable
     private Jint.Engine CreateEngine(IWindow window, Options options)
     {
         options.MaxStatements(MAX_STATEMENTS);
-        options.TimeoutInterval(ScriptTimeout);
+        options.TimeoutInterval(_scriptTime);
         options.LimitMemory(MEMORY_LIMIT_BYTES);
         options.LimitRecursion(MAX_RECURSION);
         options.Constraints.RegexTimeout = TimeSpan.FromMilliseconds(250);
@@ -128,7 +131,7 @@ internal sealed class PageBrowser : IDisposable
         if (!ReferenceEquals(limited, html))
             Log.Warning($"[WebView] the page is shown with at most {PageShape.MAX_DEPTH} levels, {PageShape.MAX_ELEMENTS} elements and {PageShape.MAX_SCRIPTS} scripts");
         Task<IDocument> task;
-        _deadline.Begin(ScriptTimeout);
+        _deadline.Begin(_scriptTime);
         try
         {
             try
@@ -209,7 +212,7 @@ internal sealed class PageBrowser : IDisposable
     {
         if (Document is not { } document || _disposed) return null;
         _evaluations++;
-        _deadline.Begin(ScriptTimeout);
+        _deadline.Begin(_scriptTime);
         try
         {
             return document.ExecuteScript(script)?.ToString();
@@ -235,7 +238,7 @@ internal sealed class PageBrowser : IDisposable
         _activationPumps = 3;
         _evaluations++;
         // Every handler of the tap shares one budget.
-        _deadline.Begin(ScriptTimeout);
+        _deadline.Begin(_scriptTime);
         try
         {
             var click = new MouseEvent("click", true, true);

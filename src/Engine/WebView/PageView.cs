@@ -39,6 +39,12 @@ public sealed partial class PageView : Behaviour
     private bool _transparent;
     private string _userAgent = DEFAULT_USER_AGENT;
     private PageBrowser? _browser;
+
+    /// <summary>
+    /// The wall-clock time the scripts of a page's opening, of a frame, a tap or an evaluation share.
+    /// Tests of what scripts do, not of the cap, raise it: a busy machine can spend the second on a loop.
+    /// </summary>
+    internal TimeSpan ScriptTime { get; set; } = PageBrowser.ScriptTimeout;
     private PageResources? _resources;
     private WebRequest? _pageRequest;
     private string? _pageRequestUrl;
@@ -295,12 +301,12 @@ public sealed partial class PageView : Behaviour
         Url = pageAddress;
         var origin = Uri.TryCreate(pageAddress, UriKind.Absolute, out var o) ? o : null;
         _resources = new PageResources(origin, RequestFactory, _userAgent);
-        var browser = new PageBrowser(_userAgent, MESSAGE_SCHEME);
+        var browser = new PageBrowser(_userAgent, MESSAGE_SCHEME, ScriptTime);
         _browser = browser;
         if (!browser.Open(html, pageAddress) && ErrorHtml is { } error && !ReferenceEquals(html, error))
         {
             browser.Dispose();
-            browser = new PageBrowser(_userAgent, MESSAGE_SCHEME);
+            browser = new PageBrowser(_userAgent, MESSAGE_SCHEME, ScriptTime);
             _browser = browser;
             browser.Open(error, pageAddress);
         }

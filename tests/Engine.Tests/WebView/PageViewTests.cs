@@ -327,6 +327,9 @@ public class PageViewTests
     public void AFloodOfMessagesIsDeliveredAFewAFrameInOrderUpToTheQueuesBound()
     {
         using var h = new PageHost();
+        // The flood is about the queue, not the scripts' time cap: on a busy machine five thousand
+        // posts can take the opening's second, and the page would stop posting short of the bound.
+        h.View.ScriptTime = TimeSpan.FromMinutes(1);
         var frames = new List<int>();
         h.View.Init(m =>
         {
