@@ -25,6 +25,10 @@ public static class AdvScreenPrefab
     private static readonly Color PlateColor = Color.FromHex("#e07a9a");
     private static readonly Color ChoiceColor = Color.FromHex("#f1e3c8");
 
+    /// <summary>The message window's height and centre; the switches' bar stands on its top edge when it leaves the top row.</summary>
+    public const float BALLOON_HEIGHT = 340f;
+    public const float BALLOON_Y = -440f;
+
     public static CustomScriptEngineADV Build(SceneObject root, string engineName)
     {
         var engine = new SceneObject(engineName, root).AddComponent<CustomScriptEngineADV>();
@@ -74,22 +78,24 @@ public static class AdvScreenPrefab
         var ui = UIFactory.Rect("PanelStageUI", canvas, stretch: true);
         var dialog = ui.AddComponent<ScriptDialogController>();
         var open = UIFactory.Rect("PanelOpen", ui, stretch: true);
-        var balloon = UIFactory.Panel("PanelBalloon", open, size: new Vector2(680, 280), color: WindowColor);
-        balloon.Transform.LocalPosition = new Vector3(0, -470, 0);
+        // The window's top row holds the name plate, the voice button and the hide button, so none of them
+        // stands over the screen a story plays over.
+        var balloon = UIFactory.Panel("PanelBalloon", open, size: new Vector2(680, BALLOON_HEIGHT), color: WindowColor);
+        balloon.Transform.LocalPosition = new Vector3(0, BALLOON_Y, 0);
         var text = balloon.AddComponent<ScriptTextController>();
         var art = canvas.GetComponent<AdvScreenArt>()!;
         art.Add(AdvScreenArt.WINDOW, balloon.GetComponent<Image>()!);
         balloon.AddComponent<Button>().OnClick.AddListener(engine.OnTouchTrigger);
         var owner = UIFactory.Panel("PanelOwner", balloon, size: new Vector2(260, 56), color: PlateColor);
-        owner.Transform.LocalPosition = new Vector3(-190, 160, 0);
+        owner.Transform.LocalPosition = new Vector3(-190, 130, 0);
         art.Add(AdvScreenArt.NAME_PLATE, owner.GetComponent<Image>()!);
         text.TextOwner = UIFactory.Text("TextOwner", owner, string.Empty, 30, Color.White, stretch: true);
         text.PanelOwner = owner;
         text.PanelNobody = UIFactory.Rect("PanelNobody", balloon, stretch: true);
-        text.TextSerif = UIFactory.Text("TextSerif", balloon, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(620, 220), new Vector2(0, -10));
+        text.TextSerif = UIFactory.Text("TextSerif", balloon, string.Empty, 30, Color.White, TextAnchor.UpperLeft, new Vector2(620, 220), new Vector2(0, -40));
         text.TextSerif.SupportRichText = true;
-        text.PanelWaitMark = UIFactory.Text("WaitMark", balloon, "▼", 26, Color.FromHex("#ffd166"), rectSize: new Vector2(40, 40), position: new Vector2(300, -110)).SceneObject;
-        text.ButtonVoice = UIFactory.Button("ButtonVoice", balloon, "♪", new Vector2(64, 56), new Vector2(200, 160), color: Color.FromHex("#a8dadc"));
+        text.PanelWaitMark = UIFactory.Text("WaitMark", balloon, "▼", 26, Color.FromHex("#ffd166"), rectSize: new Vector2(40, 40), position: new Vector2(300, -140)).SceneObject;
+        text.ButtonVoice = UIFactory.Button("ButtonVoice", balloon, "♪", new Vector2(64, 56), new Vector2(200, 130), color: Color.FromHex("#a8dadc"));
         engine.ButtonVoice = text.ButtonVoice;
         var hide = UIFactory.Button("ButtonHideText", open, "×", new Vector2(56, 56), new Vector2(310, -300), color: Color.FromHex("#cccccc"));
         hide.OnClick.AddListener(dialog.Close);
@@ -122,8 +128,14 @@ public static class AdvScreenPrefab
 
     private static void BuildButtons(SceneObject canvas, CustomScriptEngineADV engine)
     {
-        var bar = UIFactory.Rect("PanelButtons", canvas, new Vector2(720, 80), new Vector2(0, CustomScriptEngineADV.BUTTONS_TOP));
+        var bar = UIFactory.Rect("PanelButtons", canvas, new Vector2(720, CustomScriptEngineADV.BUTTONS_HEIGHT), new Vector2(0, CustomScriptEngineADV.BUTTONS_TOP));
         engine.PanelButtons = bar;
+
+        // The switches stand on a band of the story's own window, as solid as its picture lets it be: they read
+        // against it, never against the texts of a screen the story dims. It takes no touch.
+        var band = UIFactory.Image("ImgBand", bar, color: WindowColor with { A = 1f }, stretch: true);
+        band.RaycastTarget = false;
+        canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.WINDOW, band);
         engine.ButtonMenu = UIFactory.Button("ButtonMenu", bar, "メニュー", new Vector2(150, 60), new Vector2(270, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
         engine.ButtonBacklog = UIFactory.Button("ButtonBacklog", bar, "ログ", new Vector2(150, 60), new Vector2(100, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
         engine.ToggleAuto = UIFactory.Toggle("ToggleAuto", bar, "オート", size: new Vector2(180, 60), position: new Vector2(-75, 0));

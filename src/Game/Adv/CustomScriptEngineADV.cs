@@ -77,8 +77,9 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     /// Where the switches' bar stands: the top row, or, while the frame's title bar or return button
     /// holds the top, the row just above the message window, where it covers no screen's header.
     /// </summary>
-    public const float BUTTONS_TOP = 590f;
-    public const float BUTTONS_OVER_SCREEN = -240f;
+    public const float BUTTONS_HEIGHT = 80f;
+    public const float BUTTONS_TOP = 640f - (BUTTONS_HEIGHT / 2);
+    public const float BUTTONS_OVER_SCREEN = AdvScreenPrefab.BALLOON_Y + (AdvScreenPrefab.BALLOON_HEIGHT / 2) + (BUTTONS_HEIGHT / 2);
 
     public override void Open(string scriptText) => Open(scriptText, default(OpenOptions));
 

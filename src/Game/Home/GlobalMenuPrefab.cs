@@ -36,6 +36,10 @@ public static class GlobalMenuPrefab
             Entry(window, name, label, mark, kind, position);
         }
         var animator = FrameAnimations.AddSlide(content, "GlobalMenuContent", 20f, -1400f);
+        // The menu's own top row, where the title bar it hides stood: its return button stands on it, not over
+        // the top of the screen under the shade (Home's status has no title bar over it).
+        var topRow = UIFactory.Image("ImgTopRow", root, size: new Vector2(720, 100), position: new Vector2(0, 590), color: HomeArt.Bar).SceneObject;
+        UIFactory.Image("Edge", topRow, size: new Vector2(720, 4), position: new Vector2(0, -50), color: HomeArt.BarEdge);
         var common = UIFactory.Rect("PanelCommon", root, stretch: true);
         root.AddComponent<GlobalMenuController>(menu =>
         {
