@@ -135,6 +135,7 @@ public static class AdvScreenPrefab
         // against it, never against the texts of a screen the story dims. It takes no touch.
         var band = UIFactory.Image("ImgBand", bar, color: WindowColor with { A = 1f }, stretch: true);
         band.RaycastTarget = false;
+        engine.PanelButtonsBand = band.SceneObject;
         canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.WINDOW, band);
         engine.ButtonMenu = UIFactory.Button("ButtonMenu", bar, "メニュー", new Vector2(150, 60), new Vector2(270, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;
         engine.ButtonBacklog = UIFactory.Button("ButtonBacklog", bar, "ログ", new Vector2(150, 60), new Vector2(100, 0), color: Color.FromHex("#dddddd"), labelSize: 24).SceneObject;

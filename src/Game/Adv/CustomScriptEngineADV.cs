@@ -73,6 +73,9 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     /// <summary>The mode switches' bar (skip, auto, log, menu).</summary>
     public SceneObject? PanelButtons { get; set; }
 
+    /// <summary>The band the switches stand on: shown while any of them is.</summary>
+    public SceneObject? PanelButtonsBand { get; set; }
+
     /// <summary>
     /// Where the switches' bar stands: the top row, or, while the frame's title bar or return button
     /// holds the top, the row just above the message window, where it covers no screen's header.
@@ -119,6 +122,13 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         if (PanelButtons?.Transform is not Engine.UI.RectTransform bar)
         {
             return;
+        }
+
+        // A screen that hides the switches (the cleanse puts its own buttons in the top row) hides their band too.
+        var anyShown = IsMenuButton || IsBacklogButton || IsSkipButton || IsAutoButton;
+        if (PanelButtonsBand is { } band && band.ActiveSelf != anyShown)
+        {
+            band.SetActive(anyShown);
         }
 
         var frame = Home.CommonGameUI.Instance;
