@@ -110,7 +110,7 @@ public partial class GameProcessGVGBattleTopDefault
         {
             SetText(_textChain, user.Chain);
         }
-        SetPlain(_textChainLabel, user.ChainLabel);
+        RefreshChainChance(user);
         if (_txtMP is not null)
         {
             SetText(_txtMP, user.MP);
@@ -125,6 +125,48 @@ public partial class GameProcessGVGBattleTopDefault
         }
         RefreshGVGUserBP();
         RefreshGVGUserInfoPerSecond(state);
+    }
+
+    public static readonly Color SKARM_CHANCE_OUTLINE = Color.FromHex("#F400E3FF");
+    public static readonly Color SKARM_CHANCE_BACK = Color.FromHex("#8B3C82FF");
+    public static readonly Color CB_CHANCE_OUTLINE = Color.FromHex("#3A56DBFF");
+    public static readonly Color CB_CHANCE_BACK = Color.FromHex("#007CD4FF");
+
+    /// <summary>
+    /// A chance ahead (the next chain state not 0) shows the chance banner with the chain's label in
+    /// the state's colours and hides the plain label; none shows the plain label alone.
+    /// </summary>
+    private void RefreshChainChance(GVGCommonDataBinder.GVGUserInfo user)
+    {
+        var chance = user.NextChainState != 0;
+        _panelFooterAnimChainBg?.SetActive(chance);
+        _panelFooterAnimChanceMozi?.SetActive(chance);
+        _textChainLabel?.SceneObject.SetActive(!chance);
+        if (!chance)
+        {
+            _panelFooterAnimInCorvaSkarm?.SetActive(false);
+            SetPlain(_textChainLabel, user.ChainLabel);
+            return;
+        }
+        SetPlain(_textFooterAnimChanceMozi, user.ChainLabel);
+        var (outline, back) = user.NextChainState switch
+        {
+            2 => (SKARM_CHANCE_OUTLINE, SKARM_CHANCE_BACK),
+            1 => (CB_CHANCE_OUTLINE, CB_CHANCE_BACK),
+            _ => (Color.Clear, Color.Clear),
+        };
+        if (user.NextChainState is 1 or 2)
+        {
+            _panelFooterAnimInCorvaSkarm?.SetActive(user.NextChainState == 2);
+        }
+        if (_textFooterAnimChanceMozi?.SceneObject.GetComponent<Brellin.BRKT.Utils.SmoothOutline>() is { } effect)
+        {
+            effect.EffectColor = outline;
+        }
+        if (_imgFooterAnimChainBg is not null)
+        {
+            _imgFooterAnimChainBg.Color = back;
+        }
     }
 
     public void RefreshGVGUserInfoPerSecond(GVGBattleTopState state)

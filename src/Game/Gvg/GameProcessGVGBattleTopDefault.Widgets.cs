@@ -29,6 +29,12 @@ public partial class GameProcessGVGBattleTopDefault
     internal SceneObject? _trfChain;
     internal Text? _textChain;
     internal Text? _textChainLabel;
+    // The chance banner over the chain: its background, the chance text and the heroine's-chance mark.
+    internal SceneObject? _panelFooterAnimChainBg;
+    internal Image? _imgFooterAnimChainBg;
+    internal SceneObject? _panelFooterAnimChanceMozi;
+    internal Text? _textFooterAnimChanceMozi;
+    internal SceneObject? _panelFooterAnimInCorvaSkarm;
     internal Text? _textRemainSecond;
     internal Button? _btnAbility;
     internal Button? _btnHeal;

@@ -128,6 +128,24 @@ public static partial class GvgBattleTopScene
         board._textChainLabel = Label(chain, "TxtChainLabel", "CHAIN", 22, new Vector2(-100, 0), new Vector2(100, 40), GvgArt.Gold);
         board._textChain = Label(chain, "TxtChain", "0", 30, new Vector2(0, 0), new Vector2(80, 40));
         board._textRemainSecond = Label(chain, "TxtRemainSecond", "", 24, new Vector2(100, 0), new Vector2(100, 40));
+        // The chance banner lies under the chain's numbers and in place of its plain label.
+        var chanceBack = UIFactory.Image("PanelFooterAnimChainBg", chain, size: new Vector2(300, 60), color: GvgArt.Mine);
+        chanceBack.RaycastTarget = false;
+        chanceBack.SceneObject.SiblingIndex = 0;
+        chanceBack.SceneObject.SetActive(false);
+        var skarm = UIFactory.Image("PanelFooterAnimInCorvaSkarm", chain, size: new Vector2(312, 72), color: GvgArt.Gold with { A = 0.55f });
+        skarm.RaycastTarget = false;
+        skarm.SceneObject.SiblingIndex = 0;
+        skarm.SceneObject.SetActive(false);
+        var mozi = UIFactory.Rect("PanelFooterAnimChanceMozi", chain, new Vector2(110, 40), new Vector2(-100, 0));
+        var moziText = Label(mozi, "TxtFooterAnimChanceMozi", "", 22, Vector2.Zero, new Vector2(110, 40), GvgArt.Ink);
+        moziText.SceneObject.AddComponent<Brellin.BRKT.Utils.SmoothOutline>();
+        mozi.SetActive(false);
+        board._panelFooterAnimChainBg = chanceBack.SceneObject;
+        board._imgFooterAnimChainBg = chanceBack;
+        board._panelFooterAnimChanceMozi = mozi;
+        board._textFooterAnimChanceMozi = moziText;
+        board._panelFooterAnimInCorvaSkarm = skarm.SceneObject;
         chain.SetActive(false);
     }
 

@@ -86,6 +86,28 @@ public sealed class GvgBoardTests
     }
 
     [Theory]
+    // The next chain state → the chance banner (its background and text), the heroine's-chance mark, the plain label, the background colour.
+    [InlineData(0, false, false, true, null)]
+    [InlineData(1, true, false, false, "#007CD4FF")]
+    [InlineData(2, true, true, false, "#8B3C82FF")]
+    [InlineData(3, true, false, false, "#00000000")]
+    public void AChanceAheadShowsTheChainsLabelOnTheChanceBannerInItsStatesColours(int state, bool banner, bool skarm, bool plain, string? back)
+    {
+        using var h = new GvgHarness();
+        var board = h.Board;
+        board._gvgUserInfo.NextChainState = state;
+        board._gvgUserInfo.ChainLabel = "チャンス";
+        board.RefreshGVGUserInfo(board.CurrentState!);
+        Assert.Equal((banner, banner, skarm, plain), (board._panelFooterAnimChainBg!.ActiveSelf, board._panelFooterAnimChanceMozi!.ActiveSelf,
+            board._panelFooterAnimInCorvaSkarm!.ActiveSelf, board._textChainLabel!.SceneObject.ActiveSelf));
+        Assert.Equal("チャンス", (banner ? board._textFooterAnimChanceMozi! : board._textChainLabel).text);
+        if (back is not null)
+        {
+            Assert.Equal(Engine.Core.Color.FromHex(back), board._imgFooterAnimChainBg!.Color);
+        }
+    }
+
+    [Theory]
     // HP of the four units, BP (cost 10, ceiling 30) → use-BP state, HP label, BP label, item button pressable.
     [InlineData(new[] { 0, 0, 0, 0 }, 10, GvgBattleTopUseBPButtonController.STATE.NO_ALIVED, true, false, true)]
     [InlineData(new[] { 0, 500, 0, 0 }, 10, GvgBattleTopUseBPButtonController.STATE.ALIVED, false, false, true)]
