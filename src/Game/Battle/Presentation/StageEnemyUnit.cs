@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Brellin.BRKT.AssetBundles;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Battle.Rules;
@@ -14,7 +13,7 @@ namespace Game.Battle.Presentation;
 /// each hit with its gauge stepping down, and at its death plays its death movie and fades,
 /// dropping coins and chests. The rules' state is left as the rules keep it.
 /// </summary>
-public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
+public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 {
     private readonly BattleStage stage;
     private SpriteRenderer? sprite;
@@ -399,113 +398,6 @@ public class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
         gaugeHp = UnitStatus.HP;
         SetGauge(gaugeHp);
-    }
-
-    public override void Die()
-    {
-        bool showDeath = IsActive && !IsDeadDirected && !Skipping && View is not null;
-        dying |= showDeath;
-        base.Die();
-        if (showDeath)
-        {
-            PlayDeadAction();
-        }
-        else if (Skipping && !dying)
-        {
-            // A skip plays no death; the enemy is simply gone when it ends.
-            Hide();
-        }
-    }
-
-    private void PlayDeadAction()
-    {
-        var center = View!.Transform.Position + Center;
-        int gill = Data?.GetOption("gill", 0) ?? 0;
-        if (gill > 0)
-        {
-            CoinDropParticle.Instance?.Drop(gill, center, S);
-        }
-
-        int type = Settings?.DeadEffectType ?? 4;
-        PlayDeadEffectMovie(type);
-        if (type == 3 && Controller.Direction is TimeLineBattleDirection shaken)
-        {
-            shaken.TimeLines.Regist(new HitEffectDirectTimeLine(shaken.TimeLines, DeathShake, this));
-        }
-
-        hud?.SetActive(false);
-        FadeTo(0f, 1.4f / S);
-        var chests = Data?.chests ?? [];
-
-        // A second into the fade the chests fall, and the enemy leaves the stage with them.
-        if (Controller.Direction is TimeLineBattleDirection direction)
-        {
-            direction.TimeLines.Wait(CHEST_DELAY_SECONDS / S, () => EndDeath(chests, center));
-        }
-        else
-        {
-            EndDeath(chests, center);
-        }
-    }
-
-    private void EndDeath(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center)
-    {
-        DropChests(chests, center);
-        Leave();
-        if (dying)
-        {
-            Hide();
-        }
-    }
-
-    /// <summary>The death movie's size in world units for a dead effect type: tall for type 3, square otherwise, times the enemy's record scale.</summary>
-    public static Vector2 DeadMovieSize(int deadEffectType, float recordScaleX)
-        => (deadEffectType == 3 ? new Vector2(540f, 960f) : new Vector2(1024f, 1024f)) * recordScaleX / BattleMovieTexture.PIXELS_PER_UNIT;
-
-    /// <summary>The death movie over the enemy, its sound when it starts; the effect layer's flash stands in when the movie is not among the bundles.</summary>
-    private void PlayDeadEffectMovie(int type)
-    {
-        string sound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
-        string path = ResourceUnitSetting.GetDeadMovieEffectPath(type);
-        float recordScale = motion?.BaseScale.X ?? 1f;
-        if (BattleMovieManager.Instance is { } movies && AssetBundleManager.Instance?.Manifest?.Contains(path) == true)
-        {
-            bool keepFile = Controller.Config.SceneMode is BattleSceneBuildData.BattleSceneMode.GVGAuto or BattleSceneBuildData.BattleSceneMode.PVPAuto;
-            DeadMovie = movies.Setup(View!.Parent, path, true, !keepFile);
-            DeadMovie.WorldSize = DeadMovieSize(type, recordScale);
-            DeadMovie.Position = View.Transform.Position;
-            DeadMovie.Play(() => stage.Screen.PlaySE(sound));
-            return;
-        }
-
-        stage.Screen.PlaySE(sound);
-        stage.Effects?.PlayEffect(path, ScreenEffectOrigin, 1.4f / S, 3f * recordScale);
-    }
-
-    /// <summary>The last death's movie; none while the movie's bundle is missing.</summary>
-    public BattleMovieTexture? DeadMovie { get; private set; }
-
-    /// <summary>Seconds, at battle speed, from the start of the death to the fall of the chests.</summary>
-    public const float CHEST_DELAY_SECONDS = 1f;
-
-    /// <summary>The shake of a death of effect type 3.</summary>
-    public static readonly JsonHierarchy[] DeathShake =
-    [
-        new(new Dictionary<string, object?> { ["type"] = "shake", ["play_time"] = 0.1, ["shake"] = new List<object?> { 0.05, 0.05 }, ["duration"] = 1.36 }),
-    ];
-
-    private void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center)
-    {
-        foreach (var chest in chests)
-        {
-            var position = center;
-            if (chests.Length > 1)
-            {
-                position += new Vector3((World.Current.Random.NextSingle() * 2f) - 1f, (World.Current.Random.NextSingle() * 2f) - 1f, 0f);
-            }
-
-            BattleChestBox.Instance?.Drop(chest.chestType, position, S);
-        }
     }
 
     public override void Inactive()
