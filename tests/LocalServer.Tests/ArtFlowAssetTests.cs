@@ -26,6 +26,11 @@ public sealed class ArtFlowAssetTests : IDisposable
     private static readonly string Bundles = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles");
     private static readonly Lazy<ArtKit> Kit = new(() => ArtKit.ForBundles(Bundles));
 
+    private static readonly Lazy<HashSet<(string, string)>> Rows = new(() => Content().Rows);
+
+    /// <summary>Every (info asset, asset) row of the kit.</summary>
+    internal static HashSet<(string, string)> InfoRows() => Rows.Value;
+
     /// <summary>Every (info asset, asset) row of the kit and every (bundle, asset) it packs.</summary>
     private static (HashSet<(string, string)> Rows, HashSet<(string, string)> Held) Content()
     {
@@ -96,6 +101,17 @@ public sealed class ArtFlowAssetTests : IDisposable
         Assert.All(views, v => Assert.Contains((BattleDirectionFamily.VIEW_EFFECT_INFO, "view_effect_" + v.ToString("D4") + "_json"), rows));
     }
 
+    [Fact]
+    public void TheDevelopersBuiltInBattleFindsItsAbilitiesIconsAndViewEffects()
+    {
+        var (rows, _) = Content();
+        var abilities = new Game.Debug.DebugBattleSceneBuildData(new Random(1)).playerUnit.SelectMany(p => p.abilities).ToList();
+
+        Assert.Contains(abilities, a => a.viewEffectId == 46 && a.iconId == 21);
+        Assert.All(abilities, a => Assert.Contains((BattleDirectionFamily.VIEW_EFFECT_INFO, "view_effect_" + a.viewEffectId.ToString("D4") + "_json"), rows));
+        Assert.All(abilities, a => Assert.Contains(("ability_battle_icon_info", "icon_ability_" + a.iconId.ToString("D4")), rows));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -122,5 +138,34 @@ public sealed class ArtFlowAssetTests : IDisposable
         Assert.Contains((Game.Units.UnitCollectionResourceCard.STILL_INFO, Game.Units.UnitCollectionResourceCard.StillAssetName(5, 3)), rows);
         Assert.All(Enumerable.Range(1, UnitFamily.LOWER_RANK_UNITS), id => Assert.All(new[] { 1, 2, 3 }, still =>
             Assert.Contains((Game.Units.UnitCollectionResourceCard.STILL_INFO, Game.Units.UnitCollectionResourceCard.StillAssetName(id, still)), rows)));
+    }
+
+    /// <summary>Every "boss_id" above 0 anywhere in the seed's files: the stages' bosses.</summary>
+    private static IEnumerable<int> SeedBosses()
+    {
+        static IEnumerable<int> Walk(JsonElement e) => e.ValueKind switch
+        {
+            JsonValueKind.Object => e.EnumerateObject().SelectMany(p => p.Name == "boss_id" && p.Value.ValueKind == JsonValueKind.Number ? [p.Value.GetInt32()] : Walk(p.Value)),
+            JsonValueKind.Array => e.EnumerateArray().SelectMany(Walk),
+            _ => [],
+        };
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed"), "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            foreach (var id in Walk(doc.RootElement).Where(id => id > 0).ToList())
+                yield return id;
+        }
+    }
+
+    [Fact]
+    public void EveryBossAStageNamesHasItsStageListIcon()
+    {
+        var (rows, _) = Content();
+        var bosses = SeedBosses().Distinct().ToList();
+
+        // The quests' bosses and the events' field enemy that leads their last stages.
+        Assert.Contains(901, bosses);
+        Assert.Contains(12, bosses);
+        Assert.All(bosses, id => Assert.Contains((Game.Quests.QuestStageListHolderController.BOSS_ICON_INFO, Game.Quests.QuestStageListHolderController.BossIconName(id)), rows));
     }
 }

@@ -37,6 +37,38 @@ public sealed class ExchangeOperationTests
     }
 
     [Fact]
+    public async Task EveryOfferOfEveryShopNamesAPictureTheContentDraws()
+    {
+        var server = await GameServer.StartAsync(new());
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var rows = ArtFlowAssetTests.InfoRows();
+
+        var index = await client.PlainAsync("Exchange", "index", [("uuid", uuid)]);
+        var asked = new List<(string, string)>();
+        foreach (var shop in index.Map["exchange_list"]!.AsArray())
+        {
+            // An event's shop is listed by the event's own controller.
+            var list = shop!["event_controller_name"]?.GetValue<string>() is { Length: > 0 } controller
+                ? await client.PlainAsync(controller, "itemList", [("uuid", uuid)])
+                : await client.PlainAsync("Exchange", "itemList", [("uuid", uuid), ("exchange_type_id", shop["exchange_type_id"]!.ToJsonString())]);
+            foreach (var offer in list.Map["exchange_item_list"]?.AsArray() ?? [])
+            {
+                var (kind, id, display) = (offer!["exchange_item_type"]!.GetValue<int>(), offer["exchange_item_id"]!.GetValue<int>(), offer["item_display_id"]!.GetValue<int>());
+                // As the offer row asks for it: by its display id when it has one.
+                if (Game.Shop.ShopItemPictures.ItemSource(kind, display >= 1 ? display : id, shopTable: false) is { } source)
+                    asked.Add((source.Info, source.Asset));
+            }
+        }
+
+        // The gift tiara 3020 among them, by its own id.
+        Assert.Contains(("item_article_info", "item_article_3020"), asked);
+        Assert.All(asked, a => Assert.Contains(a, rows));
+    }
+
+    [Fact]
     public async Task AnOffersHeldCountIsTheItemsCountOrTheBalanceOfTheMoneyItAddsTo()
     {
         var server = await GameServer.StartAsync(new());

@@ -35,6 +35,28 @@ public sealed class UnitCollectionOperationTests
     }
 
     [Theory]
+    [InlineData(5, new[] { "1", "2", "3" })]
+    [InlineData(30, new[] { "1" })]
+    // 騎士のヒナ, a later version drawn as unit 5: no still of her own.
+    [InlineData(485, new string[0])]
+    public async Task AnAlbumListsTheStillsTheContentDrawsForItsUnitAndRefusesOthers(int unit, string[] stills)
+    {
+        var server = await GameServer.StartAsync(new() { Player = World.SeedWorld.StockedPlayer });
+        await using var _ = server;
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        var id = unit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var album = await client.PlainAsync("UnitDetail", "collection", [("uuid", uuid), ("unit_id", id)]);
+        Assert.Equal(0, album.Code);
+        Assert.Equal(stills, album.Map["unit_still_list"]!.AsObject().Select(s => s.Key));
+        Assert.All(stills, still => Assert.Contains(("player_unit_stills_info", Game.Units.UnitCollectionResourceCard.StillAssetName(unit, int.Parse(still, System.Globalization.CultureInfo.InvariantCulture))), ArtFlowAssetTests.InfoRows()));
+        var third = await client.PlainAsync("UnitDetail", "updateStill", [("uuid", uuid), ("unit_id", id), ("still_id", "3")]);
+        Assert.Equal(stills.Contains("3"), third.Code == 0);
+    }
+
+    [Theory]
     [InlineData("updateReaction", "reaction_id", "99")]
     [InlineData("updateStill", "still_id", "99")]
     [InlineData("updateStill", "unit_id", "999999")]

@@ -229,6 +229,7 @@ public static partial class GvgBattleTopScene
         {
             c.BtnUnitPanel = press;
             c.ImgIcon = thumb;
+            c.SprItemBlank = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.UNIT_BLANK);
             c.RarityContent = rarity;
             c.PanelSelect = select;
             c.PanelBP = bpPanel;

@@ -90,8 +90,8 @@ public class GvgBattleTopUnitHolderContoller : BaseUnitThumbnailController
 
     public void Init(GameProcessGVGBattleTopDefault.UnitInfo? unit)
     {
-        // An empty position shows its bare frame, not a blank picture.
-        ImgIcon?.SceneObject.SetActive(unit is not null);
+        // An empty position shows the blank unit picture; without one, its bare frame rather than a white square.
+        ImgIcon?.SceneObject.SetActive(unit is not null || SprItemBlank is not null);
         base.Init(unit);
         _unit = unit;
         if (unit is null)

@@ -184,8 +184,9 @@ internal static class QuestScenePrefabs
         return page;
     }
 
-    /// <summary>The picture of a place without a unit.</summary>
-    private static Sprite EmptySlice => new(Texture2D.Solid(8, 8, new Color(0.1f, 0.08f, 0.16f, 0.55f), "plate_empty"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+    /// <summary>The picture of a place without a unit: the built-in blank plate, a dim square where the program has no built-in pictures.</summary>
+    private static Sprite EmptySlice => Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.UNIT_SLICE_BLANK)
+        ?? new(Texture2D.Solid(8, 8, new Color(0.1f, 0.08f, 0.16f, 0.55f), "plate_empty"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
 
     public static SceneObject Plate(SceneObject parent)
     {
@@ -193,7 +194,8 @@ internal static class QuestScenePrefabs
         Size(plate, 118, 400);
         var slice = UIFactory.Button("ButtonSlice", plate, null, new Vector2(118, 380), color: Color.White);
         slice.TransitionMode = Selectable.Transition.None;
-        ((Image)slice.TargetGraphic!).Sprite = EmptySlice;
+        var empty = EmptySlice;
+        ((Image)slice.TargetGraphic!).Sprite = empty;
         var lv = Label("TextLv", plate, "", 22, new Vector2(110, 30), new Vector2(0, -175), HomeArt.PlateText);
         var nothing = Label("TxtNothing", plate, "", 22, new Vector2(110, 30), new Vector2(0, 0), HomeArt.Return);
         var friend = UIFactory.Image("ImgIsFriend", plate, size: new Vector2(110, 30), position: new Vector2(0, 175), color: Green).SceneObject;
@@ -205,7 +207,7 @@ internal static class QuestScenePrefabs
             c._txtLv = lv;
             c._txtNothing = nothing;
             c._goIsFriend = friend;
-            c._spriteUnitSliceZero = EmptySlice;
+            c._spriteUnitSliceZero = empty;
         });
         plate.SetActive(false);
         return plate;

@@ -13,6 +13,7 @@ public static class MarkSprites
 {
     public const string SHEET = "Screens/Common/Textures/common_mark";
     public const string ABILITY_SHEET = "Screens/Common/Textures/common_ability";
+    public const string PLATE_SHEET = "Screens/Common/Textures/common_plate";
 
     public const string STAR_ON = "common_mark_star_on";
     public const string STAR_OFF = "common_mark_star_off";
@@ -34,9 +35,16 @@ public static class MarkSprites
     public const string ABILITY_NOTHING = "common_icon_ability_nothing";
     public const string UNIT_BLANK = "common_icon_unit_blank";
 
-    /// <summary>The mark or ability slot icon of that name, or none without the sheets.</summary>
+    /// <summary>A deck plate's slice with nobody in it, <see cref="UNIT_SLICE_WIDTH"/> × <see cref="UNIT_SLICE_HEIGHT"/>.</summary>
+    public const string UNIT_SLICE_BLANK = "common_plate_unit_blank";
+    public const int UNIT_SLICE_WIDTH = 128;
+    public const int UNIT_SLICE_HEIGHT = 400;
+
+    /// <summary>The mark, ability slot icon or plate picture of that name, or none without the sheets.</summary>
     public static Sprite? Find(string name)
-        => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name) ?? Array.Find(ResourceFolder.Current.LoadAllSprites(ABILITY_SHEET), s => s.Name == name);
+        => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name)
+            ?? Array.Find(ResourceFolder.Current.LoadAllSprites(ABILITY_SHEET), s => s.Name == name)
+            ?? Array.Find(ResourceFolder.Current.LoadAllSprites(PLATE_SHEET), s => s.Name == name);
 
     /// <summary>Puts the mark on the image and hands the image back; without the sheet the image stays as it was.</summary>
     public static Image Put(Image image, string name)

@@ -57,6 +57,9 @@ public static class PresentStampInfo
     /// <summary>The info asset that lists the icon, the built-in folder for the common types, or empty.</summary>
     public static string GetItemInfoAssetName(int presentType) => Item(presentType) is { } item ? item.Info : "";
 
+    /// <summary>Whether the type's icon is named by the reward's display id rather than its own id.</summary>
+    public static bool IsPicturedByDisplayId(int presentType) => Item(presentType) is { ByDisplayId: true };
+
     /// <summary>The icon's asset (or built-in sprite) name, or empty for an unlisted type.</summary>
     public static string GetItemAssetName(int presentType, int presentID, int rarity, int imageRank, int displayID)
     {

@@ -78,7 +78,12 @@ public sealed class GvgPollTests
         h.WaitIdle();
         Assert.Equal(0.5f, kept.HPRate, 3);
         Assert.Equal(0, left.UnitID);
+        // Without the built-in blank picture the position shows its bare frame, with it the blank picture.
         Assert.False(left.ImgIcon!.SceneObject.ActiveSelf);
+        left.SprItemBlank = new Engine.Core.Sprite(Engine.Core.Texture2D.Solid(4, 4, Engine.Core.Color.White, "blank"), new Engine.Core.Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        left.Bind(null, _ => { });
+        Assert.True(left.ImgIcon.SceneObject.ActiveSelf);
+        Assert.Same(left.SprItemBlank, left.ImgIcon.Sprite);
     }
 
     [Fact]

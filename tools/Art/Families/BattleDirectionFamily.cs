@@ -39,12 +39,13 @@ public sealed class BattleDirectionFamily : ArtFamily
 
     /// <summary>
     /// The view effects the content's abilities name, by id; 1, 4, 22 and 25 are those of the
-    /// tutorial battle's own built-in battle (its slashes and breaks), played when it starts without a record.
+    /// tutorial battle's own built-in battle (its slashes and breaks), played when it starts without
+    /// a record, and 46 the developer battle's revival.
     /// </summary>
     public static readonly IReadOnlyList<(int Id, Look Look)> ViewEffects =
     [
         (1, Look.Slash), (4, Look.Strike), (11, Look.Heal), (12, Look.Slash), (13, Look.Strike), (14, Look.Debuff), (15, Look.Debuff), (16, Look.Buff),
-        (22, Look.Slash), (25, Look.Strike),
+        (22, Look.Slash), (25, Look.Strike), (46, Look.Heal),
     ];
 
     /// <summary>The unique actions of the content's enemies, by motion name; a boss's shake the field harder.</summary>

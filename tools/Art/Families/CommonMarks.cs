@@ -109,11 +109,27 @@ public static class CommonMarks
         }),
     ], columns: 3);
 
+    /// <summary>A deck plate with nobody in it: a tall dim tile with the outline of a standing girl, as the blank unit icon has her head and shoulders.</summary>
+    public static Picture PlateSheet() => Sheets.Build("builtin", "common_plate", UNIT_SLICE_WIDTH,
+    [
+        (UNIT_SLICE_BLANK, s =>
+        {
+            const double w = UNIT_SLICE_WIDTH, h = UNIT_SLICE_HEIGHT;
+            var tone = ArtStyle.Elements[0];
+            s.Rect(3, 6, w - 6, h - 9, ArtStyle.SHADOW + "4d", w * ArtStyle.PLATE_RADIUS);
+            s.Rect(3, 3, w - 6, h - 9, s.Linear(true, tone.Light, tone.Main, tone.Dark), w * ArtStyle.PLATE_RADIUS, ArtStyle.INK, 3);
+            s.Rect(18, 12, w - 36, 22, ArtStyle.PAPER, 10, opacity: 0.35);
+            s.Circle(64, 120, 30, ArtStyle.INK_SOFT, opacity: 0.55);
+            s.Path("M24,300 C24,196 40,164 64,164 C88,164 104,196 104,300 Z", ArtStyle.INK_SOFT, opacity: 0.55);
+        }),
+    ], columns: 1, cellHeight: UNIT_SLICE_HEIGHT);
+
     public static IReadOnlyList<(string Path, Picture Picture)> Pictures() =>
     [
         (SHEET, MarkSheet()),
         (REWARD_SHEET, RewardSheet()),
         (ABILITY_SHEET, AbilitySheet()),
+        (PLATE_SHEET, PlateSheet()),
     ];
 
     public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache) => Sheets.BuiltInFiles(cache, Pictures());

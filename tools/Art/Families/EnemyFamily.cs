@@ -5,8 +5,9 @@ namespace Art.Families;
 /// <summary>
 /// Every enemy's battle picture ("enemy_unit_" + six-digit id, in the bundle of that name), its
 /// list icon ("icon_enemy_…" in "enemy_unit_thumbs_info") and, for bosses, the quest's boss icon
-/// ("quest_boss_icon_…" in "quest_boss_icons_info"). Each kind has its own silhouette; a boss is
-/// drawn larger, crowned and on a bigger texture.
+/// ("quest_boss_icon_…" in "quest_boss_icons_info"; every enemy has one, since a stage may name any
+/// enemy its boss, as the events' stages name a field enemy). Each kind has its own silhouette; a
+/// boss is drawn larger, crowned and on a bigger texture.
 /// </summary>
 public sealed class EnemyFamily : ArtFamily
 {
@@ -21,15 +22,14 @@ public sealed class EnemyFamily : ArtFamily
             var size = e.Boss ? 512 : 320;
             yield return DeclaredFamily.Draw("enemy_unit_" + D6(e.Id), "enemy_unit_" + D6(e.Id), size, size, s => Body(s, e, size, e.Boss ? 1 : 0.8));
             yield return DeclaredFamily.Draw("enemy_unit_thumb", "icon_enemy_" + D6(e.Id), 128, 128, s => Icon(s, e));
-            if (e.Boss)
-                yield return DeclaredFamily.Draw("quest_boss_icon", "quest_boss_icon_" + D6(e.Id), 128, 128, s => Icon(s, e));
+            yield return DeclaredFamily.Draw("quest_boss_icon", "quest_boss_icon_" + D6(e.Id), 128, 128, s => Icon(s, e));
         }
     }
 
     public override IEnumerable<(string Bundle, string File, string Text)> Files(ArtWorld world)
     {
         yield return ("enemy_unit_thumbs_info", "enemy_unit_thumbs_info.json", ArtKit.InfoJson(world.Enemies.Select(e => ("icon_enemy_" + D6(e.Id), "enemy_unit_thumb"))));
-        yield return ("quest_boss_icons_info", "quest_boss_icons_info.json", ArtKit.InfoJson(world.Enemies.Where(e => e.Boss).Select(e => ("quest_boss_icon_" + D6(e.Id), "quest_boss_icon"))));
+        yield return ("quest_boss_icons_info", "quest_boss_icons_info.json", ArtKit.InfoJson(world.Enemies.Select(e => ("quest_boss_icon_" + D6(e.Id), "quest_boss_icon"))));
     }
 
     /// <summary>

@@ -37,8 +37,8 @@ public static class ItemSets
             id => DeclaredFamily.Draw("icon_ability", "icon_ability_" + D(id, 4), 200, 200, s => AbilityIcon(s, id)));
     }
 
-    /// <summary>The icon ids the seed's abilities and the battle content's heroines and enemies carry.</summary>
-    public static readonly IEnumerable<int> AbilityIconIds = [.. Enumerable.Range(1, 15), 31, 41, 42, 43];
+    /// <summary>The icon ids the seed's abilities, the battle content's heroines and enemies and the developer battle's revival carry.</summary>
+    public static readonly IEnumerable<int> AbilityIconIds = [.. Enumerable.Range(1, 15), 21, 31, 41, 42, 43];
 
     /// <summary>An ability's battle icon: a tile in a tone by its id, a sign by its id (blade, guard, cure, spell, rise, gem) and its number.</summary>
     private static void AbilityIcon(SvgWriter s, int id)

@@ -34,6 +34,14 @@ public sealed class UnitFamily : CharacterFamily
 
     public override string Name => "units";
 
+    /// <summary>
+    /// The stills the kit draws for a unit, by still id: the first units have three, every other
+    /// unit drawn as herself one, and a later version drawn as the unit she looks like none (her
+    /// album would otherwise ask for hundreds of stills no pack holds). The server's albums list these.
+    /// </summary>
+    public static IReadOnlyList<int> StillIds(int unitId, bool drawnAsHerself)
+        => !drawnAsHerself ? [] : unitId <= LOWER_RANK_UNITS ? [STILL_ID, STILL_ID + 1, STILL_ID + 2] : [STILL_ID];
+
     /// <summary>"00123_10": five-digit id, "_", at least two-digit sub id.</summary>
     public static string ResourceId(int id, int sub) => id.ToString("D5", CultureInfo.InvariantCulture) + "_" + sub.ToString("D2", CultureInfo.InvariantCulture);
 
@@ -70,12 +78,11 @@ public sealed class UnitFamily : CharacterFamily
                 {
                     yield return new Sitter(u.Id, u.Name, u.Rarity + 1, Looks.Of(u), [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
                 }
-                if (u.Id <= LOWER_RANK_UNITS)
-                {
-                    // The album pages between stills: the first units have a second and a third one.
+                // The album pages between stills: the first units have a second and a third one.
+                if (StillIds(u.Id, true).Contains(STILL_ID + 1))
                     yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
+                if (StillIds(u.Id, true).Contains(STILL_ID + 2))
                     yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(ThirdStill, ResourceId(u.Id, STILL_ID + 2))]);
-                }
                 if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
                 {
                     // The card's viewer pages through every rank a unit has reached, and a new

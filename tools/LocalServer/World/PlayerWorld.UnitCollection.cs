@@ -64,7 +64,7 @@ public sealed partial class PlayerWorld
         }
 
         var stills = new JsonObject();
-        foreach (var still in (seed["stills"] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0))
+        foreach (var still in AlbumStills(unit.UnitId))
         {
             stills[still.ToString(CultureInfo.InvariantCulture)] = new JsonObject
             {
@@ -160,11 +160,18 @@ public sealed partial class PlayerWorld
     /// <summary>Marks a still viewed; a still the album does not hold is refused.</summary>
     public void MarkStillViewed(long userId, OwnedUnit unit, long stillId)
     {
-        if (!(CollectionSeed["stills"] as JsonArray ?? []).Any(n => n?.GetValue<long>() == stillId))
+        if (!AlbumStills(unit.UnitId).Any(id => id == stillId))
         {
             throw OperationRefusedException.Unknown("still", stillId);
         }
         SetValue(userId, StillKey(unit.UnitId, stillId), "1");
+    }
+
+    /// <summary>The seed's stills that the content has a picture of for this unit: a later version, drawn as another unit, has none of her own.</summary>
+    private IEnumerable<int> AlbumStills(long unitId)
+    {
+        var drawn = Art.Families.UnitFamily.StillIds((int)unitId, Int(Seed.Units.Require(unitId), "look_unit_id", 0) == 0);
+        return (CollectionSeed["stills"] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0).Where(drawn.Contains);
     }
 
     public bool ReactionHeard(long userId, long unitId, long reactionId) => Value(userId, ReactionKey(unitId, reactionId)) == "1";

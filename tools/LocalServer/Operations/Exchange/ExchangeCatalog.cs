@@ -106,7 +106,8 @@ public static class ExchangeCatalog
                 ["limit_num"] = limit,
                 ["exchange_num"] = limit > 0 ? Math.Max(0, limit - world.Bought(userId, BOUGHT_KIND, id)) : 0,
                 ["item_count"] = HeldCount(world, userId, kind, itemId),
-                ["item_display_id"] = kind is >= 100 and < 300 ? PlayerWorld.DisplayId(itemId) : 0,
+                // Only the kinds pictured by display id name one; an offer's display id replaces its item's own picture.
+                ["item_display_id"] = Game.Rewards.PresentStampInfo.IsPicturedByDisplayId(kind) ? PlayerWorld.DisplayId(itemId) : 0,
                 ["role_id"] = unit is null ? 0 : PlayerWorld.Int(unit, "role_id", 0),
                 ["rarity"] = unit is null ? 0 : PlayerWorld.Int(unit, "rarity", 0),
                 ["image_rank"] = unit is null ? 0 : PlayerWorld.Int(unit, "image_rank", 0),
