@@ -19,6 +19,7 @@ public sealed partial class StoryStageTests
         ("stage_stories", "script"), ("tutorial", "adv_script"), ("unit_detail", "adv_script"), ("garrison", "adv_script"),
         ("event_play", "opening_adv_script"), ("event_play", "ending_adv_script"), ("event_play", "episode_script"),
         ("raid", "opening_adv_script"), ("raid", "ending_adv_script"), ("adv_replay", "replay_script"), ("guild_recommend", "recommend_script"),
+        ("club", "story_script"),
     ];
 
     private static readonly SeedWorld Seed = SeedWorld.Shipped;
@@ -29,7 +30,10 @@ public sealed partial class StoryStageTests
     [GeneratedRegex(@"\[focus ([^\]\s]+)")]
     private static partial Regex Focus();
 
-    /// <summary>Every story text of the seed by (file, key), a love story once for each heroine of the new player and of a version that shares a look.</summary>
+    /// <summary>
+    /// Every story text of the seed by (file, key), a love story once for each heroine of the new player and of a
+    /// version that shares a look, a goddess episode once for every goddess of the palace.
+    /// </summary>
     private static IEnumerable<(string File, string Key, string Script)> Stories()
     {
         foreach (var path in Directory.GetFiles(SeedWorld.ShippedRoot, "*.json"))
@@ -39,7 +43,12 @@ public sealed partial class StoryStageTests
             {
                 if (!text.Contains("---Main", StringComparison.Ordinal))
                     continue;
-                if (text.Contains("{model}", StringComparison.Ordinal))
+                if (name == "club" && key == "story_script")
+                {
+                    foreach (var summon in Seed.File("club")!["summon_list"]!.AsArray().OfType<JsonObject>())
+                        yield return (name, key, PlayerWorld.ClubStoryScript(Seed, summon["summon_id"]!.GetValue<long>(), "エピソード"));
+                }
+                else if (text.Contains("{model}", StringComparison.Ordinal))
                 {
                     var row = new JsonObject { ["adv_script"] = text };
                     foreach (var unit in Seed.Units.Rows.Where(u => u["unit_id"]!.GetValue<int>() is 13 or 14 || (u["look_unit_id"]?.GetValue<int>() ?? 0) > 0).Take(3))

@@ -133,6 +133,21 @@ public sealed partial class PlayerWorld
         return stories;
     }
 
+    /// <summary>
+    /// A goddess episode as she plays it: the club seed's "story_script" with "{name}" her name, "{model}" her own
+    /// model and "{title}" the episode's title, so every episode stands on a stage with her on it.
+    /// </summary>
+    public static string ClubStoryScript(SeedWorld seed, long summonId, string title)
+    {
+        var summon = seed.Summons.Require(summonId);
+        var resource = ResourceNumber(summon);
+        var model = "AssetBundles/" + Samples.UnitModels.GoddessBundle(resource) + "/" + Samples.UnitModels.GoddessModelId(resource);
+        return (seed.File("club")?["story_script"]?.GetValue<string>() ?? "")
+            .Replace("{name}", summon["name"]?.GetValue<string>() ?? "", StringComparison.Ordinal)
+            .Replace("{model}", model, StringComparison.Ordinal)
+            .Replace("{title}", title, StringComparison.Ordinal);
+    }
+
     private static int ResourceNumber(JsonObject summon)
     {
         var text = summon["resource_id_str"]?.GetValue<string>() ?? "";

@@ -4,7 +4,7 @@ using LocalServer.World;
 namespace LocalServer.Operations.SummonStory;
 
 /// <summary>
-/// A goddess episode's script, the episode marked read. Server rules: an episode not of her list is
+/// A goddess episode's script (the club seed's episode stage with her on it), the episode marked read. Server rules: an episode not of her list is
 /// unknown; one still locked at the guild's palace level is refused, whatever the client shows.
 /// </summary>
 public sealed class SummonStoryStartAdvHandler : OperationHandler
@@ -32,13 +32,12 @@ public sealed class SummonStoryStartAdvHandler : OperationHandler
         }
 
         world.SetClubSeen(userId, "story", summonId, storyId);
-        var name = world.Seed.Summons.Find(summonId)?["name"]?.GetValue<string>() ?? "";
         var reply = call.Fixture();
         reply["adv"] = new JsonObject
         {
             ["adv_type"] = 10,
             ["adv_id"] = storyId,
-            ["adv_script"] = "---Setup\n---Main\n" + story.Title + "\n[wait][clear message]\n" + name + "との思い出のひととき。[wait]\n",
+            ["adv_script"] = PlayerWorld.ClubStoryScript(world.Seed, summonId, story.Title),
             ["user_adv_select_list"] = new JsonArray(),
         };
         return reply;
