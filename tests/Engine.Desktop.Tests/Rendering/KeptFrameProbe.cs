@@ -54,6 +54,8 @@ public static partial class KeptFrameProbe
         ["a picture moves under an opaque band whose mask lets its foot show"] = Backdropped(Backdrop.MaskedShort, new Scene(MovedX: 70, Backdrop: Backdrop.MaskedShort)),
         ["an opaque band over a picture moves off it"] = Backdropped(Backdrop.Opaque, new Scene(Backdrop: Backdrop.Opaque, BackdropY: 130)),
         ["an opaque band over a picture goes"] = Backdropped(Backdrop.Opaque, new Scene()),
+        // A fade's first step: the band stays, the picture it hid shows through it.
+        ["an opaque band over a picture starts to fade"] = Backdropped(Backdrop.Opaque, new Scene(Backdrop: Backdrop.FaintTint)),
     };
 
     public const string HIDDEN_MOVES = "a picture moves under an opaque band";
