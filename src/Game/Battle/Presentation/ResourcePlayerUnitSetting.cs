@@ -71,6 +71,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
             var fallback = new EffectPerformDirectTimeLine(timeLines, 0f, unit, unit.UnitStatus, special.battleEffect);
             fallback.OnDispose += Controller.NextStepAction;
             timeLines.Regist(fallback);
+            BattleUIController.Instance?.ResetBackgroundColor();
             return;
         }
 
@@ -86,6 +87,8 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
                 screen.ShowUICanvas();
             }
         };
+        // The special's press darkened the enemy side; the turns after it see it lit again.
+        combined.OnDispose += () => BattleUIController.Instance?.ResetBackgroundColor();
         combined.OnDispose += Controller.NextStepAction;
         timeLines.Regist(combined);
     }

@@ -114,6 +114,46 @@ public class HandPlayedBattleTests
         Assert.Equal(run.Turns, replay.Turns);
     }
 
+    /// <summary>
+    /// A special darkens the enemy side's background for its cut-in; once it has played, the
+    /// background is lit again for the turns after it.
+    /// </summary>
+    [Fact]
+    public void AfterASpecialTheEnemyBackgroundIsLitAgain()
+    {
+        var json = File.ReadAllText(Path.Combine(BattleFixtureSet.Folder, "goddess_summon.json"));
+        using var run = new BattleStageSceneTests.StageRun("goddess_summon", () =>
+        {
+            Common.SceneParam.Set("battleData", new QuestBattleSceneBuildData(new Brellin.BRKT.Network.DBResult((IDictionary<string, object?>)Game.Core.Json.JsonReader.Parse(json)!)));
+            Common.SceneParam.Set("manual", "1");
+        });
+        var ui = BattleUIController.Instance!;
+        var driver = new ScreenDriver(run.Harness.Host);
+        var controller = run.Controller;
+        var background = run.Harness.Host.Require("EnemyBg").GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        bool WaitForCommand()
+        {
+            run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is PlayerUnit && ui.AttackButton.Interactable && ui.PanelCanvasGroup.Interactable));
+            return !run.IsOver;
+        }
+
+        bool special = false;
+        for (int turn = 0; turn < 40 && !special && WaitForCommand(); turn++)
+        {
+            special = ui.SpecialButton.Interactable;
+            driver.Tap(COMMANDS + (special ? "CurrentUnit" : "AttackButton"));
+            run.Harness.Step();
+            if (special)
+            {
+                Assert.Equal(BattleUIController.BlackBackground, background.Color);
+            }
+        }
+
+        Assert.True(special, "no special was usable");
+        Assert.True(WaitForCommand(), "the battle ended with the special");
+        Assert.Equal(Color.White, background.Color);
+    }
+
     /// <summary>The pause holds the clock; the option window's slider goes back on a close without confirming; the speed goes there and back.</summary>
     private static void Pause(BattleStageSceneTests.StageRun run, ScreenDriver driver, BattleUIController ui)
     {
