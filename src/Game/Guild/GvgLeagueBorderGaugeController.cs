@@ -17,6 +17,8 @@ public class GvgLeagueBorderGaugeController : Behaviour
     public RectTransform? _bandKeep;
     public RectTransform? _bandUp;
     public const float CURSOR_SLIDE_TIME = 1.0f;
+    // The tutorial's guild detail places its cursor at once; every other gauge slides it.
+    internal bool _slideCursor = true;
     private LeagueRecordInfo? _info;
     private Tween? _cursorSlide;
     private RectTransform? _sliding;
@@ -43,13 +45,17 @@ public class GvgLeagueBorderGaugeController : Behaviour
         }
     }
 
-    /// <summary>Every refresh slides the cursor again from the frame's left end to the guild's rate.</summary>
+    /// <summary>Every refresh slides the cursor again from the frame's left end to the guild's rate, or puts it there at once where it does not slide.</summary>
     private void SlideCursor(RectTransform cursor, float x, float width)
     {
         _cursorSlide?.Stop();
         _sliding = cursor;
         var left = -0.5f * width;
-        cursor.AnchoredPosition = cursor.AnchoredPosition with { X = left };
+        cursor.AnchoredPosition = cursor.AnchoredPosition with { X = _slideCursor ? left : left + x };
+        if (!_slideCursor)
+        {
+            return;
+        }
         _cursorSlide = Tween.Float(SceneObject, left, left + x, CURSOR_SLIDE_TIME, _moveCursor ??= MoveCursor, _cursorSlide)
             .SetEase(EaseType.EaseOutQuad).Start();
     }

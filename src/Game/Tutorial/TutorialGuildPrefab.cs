@@ -60,6 +60,10 @@ public static class TutorialGuildPrefab
         process._panelGuildDetail = detail;
         process._panelDetail = detail.FindInChildren("PanelDetail");
         process._leagueRecord = detail.FindInChildren("PanelLeagueRecord")?.GetComponent<GuildDetailLeagueRecordController>();
+        if (process._leagueRecord?._borderGaugeController is { } gauge)
+        {
+            gauge._slideCursor = false;
+        }
         process._panelGuildMemberList = members;
         process._scrollRectGuildMember = scroll;
         process._guildMemberListInfiniteController = memberList;

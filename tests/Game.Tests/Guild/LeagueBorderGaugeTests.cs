@@ -43,4 +43,17 @@ public sealed class LeagueBorderGaugeTests : IDisposable
         _host.Step(40);
         Assert.Equal(100f, cursor.AnchoredPosition.X, 0.01f);
     }
+
+    [Fact]
+    public void TheTutorialsGuildDetailPutsItsCursorAtTheRateAtOnce()
+    {
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var process = canvas.AddComponent<Game.Tutorial.GameProcessTutorialGuild>();
+        Game.Tutorial.TutorialGuildPrefab.Build(canvas, process);
+        var gauge = process._leagueRecord!._borderGaugeController!;
+        gauge.Init(new LeagueRecordInfo(new DBResult(new Dictionary<string, object?> { ["next_rank_rate"] = 0.75 })));
+        gauge.Refresh();
+        var width = gauge._frame!.SizeDelta.X;
+        Assert.Equal(0.25f * width, gauge._cursor!.AnchoredPosition.X, 0.01f);
+    }
 }
