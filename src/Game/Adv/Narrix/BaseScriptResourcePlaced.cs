@@ -112,6 +112,9 @@ public abstract class BaseScriptResourcePlaced : BaseScriptResource, IScriptStag
         }
     }
 
+    /// <summary>The scale given, turned to face left when mirrored and right otherwise.</summary>
+    protected static Vector3 Facing(Vector3 scale, bool mirrored) => new(MathF.Abs(scale.X) * (mirrored ? -1f : 1f), scale.Y, scale.Z);
+
     public virtual void ChangeColor(Color color)
     {
         foreach (SpriteRenderer renderer in _rendererList)

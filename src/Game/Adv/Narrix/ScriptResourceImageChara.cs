@@ -10,18 +10,17 @@ namespace Brellin.BRKT.Narrix;
 /// A flat heroine: poses of role layers shown together, a cross-fade when the pose changes,
 /// mirroring, a focus tint and a colour.
 /// </summary>
-public class ScriptResourceImageChara : BaseScriptResourceImage
+public class ScriptResourceImageChara : BaseScriptResourceImage, ScriptCharaPose.IChara
 {
     public const float MIN_FADE_TRANS_SEC = 0.02f;
-    public const float FADE_STEP_SECONDS = 0.02f;
+    public const float FADE_STEP_SECONDS = ScriptCharaPose.FADE_STEP_SECONDS;
 
-    public sealed class ImageCharaPose
+    public sealed class ImageCharaPose : ScriptCharaPose
     {
-        public ImageCharaPose(SceneObject poseObject) => PoseObject = poseObject;
-
-        public List<SpriteRenderer> RendererList { get; } = new();
-
-        public SceneObject PoseObject { get; }
+        public ImageCharaPose(SceneObject poseObject)
+            : base(poseObject, new List<SpriteRenderer>())
+        {
+        }
     }
 
     public sealed class ImageCharaRequestData : BaseRequestData
@@ -145,18 +144,7 @@ public class ScriptResourceImageChara : BaseScriptResourceImage
     }
 
     /// <summary>Shows the named pose and hides the others; an unknown name hides them all.</summary>
-    public void ChangePose(string? pose)
-    {
-        foreach ((string name, ImageCharaPose entry) in _imageCharaPoseDict)
-        {
-            bool current = name == pose;
-            entry.PoseObject.SetActive(current);
-            if (current)
-            {
-                _rendererList = entry.RendererList;
-            }
-        }
-    }
+    public void ChangePose(string? pose) => _rendererList = ScriptCharaPose.Show(_imageCharaPoseDict, pose) ?? _rendererList;
 
     public override Color Color
     {
@@ -189,15 +177,14 @@ public class ScriptResourceImageChara : BaseScriptResourceImage
             }
 
             _isReversed = value;
-            Vector3 s = base.Scale;
-            base.Scale = new Vector3(MathF.Abs(s.X) * (value ? -1f : 1f), s.Y, s.Z);
+            base.Scale = Facing(base.Scale, value);
         }
     }
 
     public override Vector3 Scale
     {
         get => base.Scale;
-        set => base.Scale = new Vector3(MathF.Abs(value.X) * (_isReversed ? -1f : 1f), value.Y, value.Z);
+        set => base.Scale = Facing(value, _isReversed);
     }
 
     private void ReapplyColor() => Color = _lastColor;
@@ -230,34 +217,5 @@ public class ScriptResourceImageChara : BaseScriptResourceImage
         ReapplyColor();
     }
 
-    private IEnumerator FadeOut(string pose)
-    {
-        if (_pose == pose || TransSpeed == 0f || !_imageCharaPoseDict.TryGetValue(pose, out ImageCharaPose? entry))
-        {
-            yield break;
-        }
-
-        entry.PoseObject.SetActive(true);
-        Color start = Color;
-        float progress = 0f;
-        while (true)
-        {
-            foreach (SpriteRenderer renderer in entry.RendererList)
-            {
-                renderer.Color = start * new Color(1f, 1f, 1f, 1f - progress);
-            }
-
-            yield return new WaitForSeconds(FADE_STEP_SECONDS);
-            progress += TransSpeed;
-            if (_pose == pose || !UseFadeTrans || progress >= 1f)
-            {
-                if (_pose != pose)
-                {
-                    entry.PoseObject.SetActive(false);
-                }
-
-                yield break;
-            }
-        }
-    }
+    private IEnumerator FadeOut(string pose) => ScriptCharaPose.FadeOut(this, _imageCharaPoseDict, pose);
 }

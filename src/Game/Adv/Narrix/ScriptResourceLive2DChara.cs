@@ -14,10 +14,10 @@ namespace Brellin.BRKT.Narrix;
 /// An animated heroine. Her model is drawn by an offscreen camera of her own into a texture that a
 /// flat plane on the stage shows; she moves inside that view at one unit per 100 stage units.
 /// </summary>
-public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
+public class ScriptResourceLive2DChara : BaseScriptResourceLive2D, ScriptCharaPose.IChara
 {
     public const float MIN_FADE_TRANS_SEC = 0.02f;
-    public const float FADE_STEP_SECONDS = 0.02f;
+    public const float FADE_STEP_SECONDS = ScriptCharaPose.FADE_STEP_SECONDS;
     public const int TEXTURE_WIDTH = 1024;
     public const int TEXTURE_HEIGHT = 2048;
     public const float CAMERA_SPACING = 10000f;
@@ -31,18 +31,10 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
     // Counts the heroines set up since the start, so every one renders from a region of her own.
     private static int s_cameraIndex;
 
-    public sealed class Live2DCharaPose
+    public sealed class Live2DCharaPose : ScriptCharaPose
     {
         public Live2DCharaPose(SceneObject poseObject, string srcAssetBundleName, List<SpriteRenderer> rendererList)
-        {
-            PoseObject = poseObject;
-            this.srcAssetBundleName = srcAssetBundleName;
-            RendererList = rendererList;
-        }
-
-        public List<SpriteRenderer> RendererList { get; }
-
-        public SceneObject PoseObject { get; }
+            : base(poseObject, rendererList) => this.srcAssetBundleName = srcAssetBundleName;
 
         public string srcAssetBundleName { get; }
 
@@ -259,18 +251,7 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
         }
     }
 
-    public void ChangePose(string? pose)
-    {
-        foreach ((string name, Live2DCharaPose entry) in _live2dCharaPoseDict)
-        {
-            bool current = name == pose;
-            entry.PoseObject.SetActive(current);
-            if (current)
-            {
-                _rendererList = entry.RendererList;
-            }
-        }
-    }
+    public void ChangePose(string? pose) => _rendererList = ScriptCharaPose.Show(_live2dCharaPoseDict, pose) ?? _rendererList;
 
     /// <summary>Nothing is applied until the next late update.</summary>
     public override Color Color
@@ -304,15 +285,14 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
             }
 
             _isReversed = value;
-            Vector3 s = base.Scale;
-            base.Scale = new Vector3(MathF.Abs(s.X) * (value ? -1f : 1f), s.Y, s.Z);
+            base.Scale = Facing(base.Scale, value);
         }
     }
 
     public override Vector3 Scale
     {
         get => base.Scale;
-        set => base.Scale = new Vector3(MathF.Abs(value.X) * (_isReversed ? -1f : 1f), value.Y, value.Z);
+        set => base.Scale = Facing(value, _isReversed);
     }
 
     public int Expression
@@ -416,34 +396,5 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D
         }
     }
 
-    private IEnumerator FadeOut(string pose)
-    {
-        if (_pose == pose || TransSpeed == 0f || !_live2dCharaPoseDict.TryGetValue(pose, out Live2DCharaPose? entry))
-        {
-            yield break;
-        }
-
-        entry.PoseObject.SetActive(true);
-        Color start = Color;
-        float progress = 0f;
-        while (true)
-        {
-            foreach (SpriteRenderer renderer in entry.RendererList)
-            {
-                renderer.Color = start * new Color(1f, 1f, 1f, 1f - progress);
-            }
-
-            yield return new WaitForSeconds(FADE_STEP_SECONDS);
-            progress += TransSpeed;
-            if (_pose == pose || !UseFadeTrans || progress >= 1f)
-            {
-                if (_pose != pose)
-                {
-                    entry.PoseObject.SetActive(false);
-                }
-
-                yield break;
-            }
-        }
-    }
+    private IEnumerator FadeOut(string pose) => ScriptCharaPose.FadeOut(this, _live2dCharaPoseDict, pose);
 }
