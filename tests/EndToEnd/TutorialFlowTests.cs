@@ -39,7 +39,7 @@ public sealed class TutorialFlowTests
         "--tap", Wait + "@10", "--tap", Commands + "CurrentUnit@5",
         "--tap", Wait + "@10", "--tap", Commands + "AttackButton@5",
         "--tap", Wait + "@10", .. Enumerable.Range(0, 6).SelectMany(_ => new[] { "--tap", Commands + "AttackButton@5" }),
-        "--tap", Wait + "@10", "--tap", Wait + "@10", "--tap", "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva@5",
+        "--tap", Wait + "@10", "--tap", Wait + "@10", "--tap", "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva/SummonCorvaButton@5",
         "--tap", Wait + "@10", .. Enumerable.Range(0, 13).SelectMany(_ => new[] { "--tap", Commands + "AttackButton@5" }),
     ];
 

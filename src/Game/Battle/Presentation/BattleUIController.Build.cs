@@ -141,7 +141,7 @@ public partial class BattleUIController
     }
 
     /// <summary>Anchored to the left edge above the commands: pivot 0 shows it, pivot 1 puts it beyond the edge.</summary>
-    private static SummonCorva BuildSummonCorva(SceneObject panel)
+    internal static SummonCorva BuildSummonCorva(SceneObject panel)
     {
         var root = UIFactory.Rect("SummonCorva", panel, new Vector2(130, 280));
         var rect = (RectTransform)root.Transform;

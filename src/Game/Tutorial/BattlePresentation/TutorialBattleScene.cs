@@ -106,7 +106,8 @@ public static class TutorialBattleScene
         balloon.SceneObject.Parent!.Parent!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(40, -80);
         balloon.HideCorvaMessage(false);
         var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer, UnitMessagePanel = balloon };
-        controls.SummonCorva!.OnClick.AddListener(screen.OnSummonTapped);
+        controls.SummonCorva!.OnSummon = screen.OnSummonTapped;
+        controls.SummonCorva.PlaySE = screen.PlaySE;
         coins.PlaySE = screen.PlaySE;
 
         var direction = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>();

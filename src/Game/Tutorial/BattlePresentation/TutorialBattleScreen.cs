@@ -189,7 +189,6 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         base.Setup(battleData);
         SummonCost = battleData.summon?.cost ?? 0;
         UI?.Setup(battleData);
-        ShowSummonGauge();
     }
 
     public override void ChangeCommandButtons(TutorialPlayerUnit unit)
@@ -248,14 +247,13 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     public override void AddSummonGauge()
     {
         base.AddSummonGauge();
-        PlaySE(SummonGauge >= SummonCost ? "SE_BATTLE_SUMMON_OK" : "SE_BATTLE_SUMMON_PANEL_GET");
-        ShowSummonGauge();
+        UI?.SummonCorva?.AddGauge();
     }
 
     public override void UseSummonGauge()
     {
         base.UseSummonGauge();
-        ShowSummonGauge();
+        UI?.SummonCorva?.UseGauge();
     }
 
     /// <summary>A tap on the summon control calls the goddess once her gauge is full, on a heroine's turn.</summary>
@@ -267,17 +265,6 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         }
     }
 
-    private void ShowSummonGauge()
-    {
-        if (UI?.SummonCorva?.SceneObject.Find("Text")?.GetComponent<Text>() is { } label)
-        {
-            string text = "女神 " + Math.Min(SummonGauge, SummonCost) + "/" + SummonCost;
-            if (label.text != text)
-            {
-                label.text = text;
-            }
-        }
-    }
 
     public SceneObject? NamePlate { get; private set; }
 

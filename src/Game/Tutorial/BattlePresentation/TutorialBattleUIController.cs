@@ -43,7 +43,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     public TutorialSpecialButton SpecialButton { get; set; } = null!;
 
     /// <summary>The goddess summon control: interactable only while the forced-button table allows it.</summary>
-    public Button? SummonCorva { get; set; }
+    public Game.Battle.Hud.SummonCorva? SummonCorva { get; set; }
 
     public CanvasGroup? PanelCanvasGroup { get; set; }
 
@@ -83,7 +83,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         StartCoroutine(Game.Battle.Hud.HudArt.Load());
     }
 
-    public void Setup(TutorialBattleSceneBuildData battleData) => IsEndActiveLaneAction = true;
+    /// <summary>The summon control takes the record's goddess: her icon and one cell per point of her cost.</summary>
+    public void Setup(TutorialBattleSceneBuildData battleData)
+    {
+        SummonCorva?.Setup(battleData.summon?.summonVariationId ?? "", battleData.summon?.cost ?? 0);
+        IsEndActiveLaneAction = true;
+    }
 
     public void RegisterCommandButton(CommandButton button) => registry.Add(button);
 
@@ -261,8 +266,8 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         {
             if (PanelScreen is not null && Controller.Screen is TutorialBattleScreen screen)
             {
-                var at = SummonCorva?.SceneObject.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-                LastPanelEffect = TutorialLanePanelEffect.Corva(PanelScreen, Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1)), at);
+                int index = SummonCorva?.GetNextGaugeIndex() ?? Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1));
+                LastPanelEffect = TutorialLanePanelEffect.Corva(PanelScreen, index, GaugeCellPosition(index));
             }
 
             Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");
@@ -362,11 +367,23 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         }
     }
 
+    /// <summary>Where the panel flies to: the summon control's cell that fills next, in the screen panel's units.</summary>
+    private Vector2 GaugeCellPosition(int index)
+    {
+        if (SummonCorva is not { } summon || PanelScreen is null || index < 0 || index >= summon.Gauges.Count)
+        {
+            return Vector2.Zero;
+        }
+
+        var local = PanelScreen.Transform.InverseTransformPoint(summon.Gauges[index].Transform.Position);
+        return new Vector2(local.X, local.Y);
+    }
+
     private void SetSummonInteractable(bool interactable)
     {
         if (SummonCorva is not null)
         {
-            SummonCorva.Interactable = interactable;
+            SummonCorva.IsInteractable = interactable;
         }
     }
 
@@ -440,7 +457,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
         UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
         UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200)).SceneObject.SetActive(false);
-        var summon = UIFactory.Button("SummonCorva", panel, "女神", new Vector2(100, 170), new Vector2(305, -420), color: Color.FromHex("#6a4a86"), labelSize: 26);
+        var summon = BattleUIController.BuildSummonCorva(panel);
 
         var ui = root.AddComponent<TutorialBattleUIController>();
         ui.PanelScreen = panel;

@@ -14,7 +14,7 @@ public class TutorialCommandInputTests
     private const string COMMANDS = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/";
     private const string ATTACK = COMMANDS + "AttackButton";
     private const string ABILITY1 = COMMANDS + "AbilityButton1";
-    private const string SUMMON = "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva";
+    private const string SUMMON = "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva/SummonCorvaButton";
 
     private static TutorialBattleSceneTests.SceneRun AtFirstHeroineTurn()
     {
@@ -41,7 +41,7 @@ public class TutorialCommandInputTests
         Assert.Equal(Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Attack, run.Commands[^1].Item1);
         Assert.Empty(UI.Registered);
         Assert.False(UI.AttackButton.Interactable);
-        Assert.False(UI.SummonCorva!.Interactable);
+        Assert.False(UI.SummonCorva!.IsInteractable);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class TutorialCommandInputTests
         Assert.Equal(0, UI.AbilityButtons[0].Handler.onPress.ListenerCount);
         Assert.Equal(1, UI.AbilityButtons[1].Handler.onPress.ListenerCount);
         Assert.Equal(0, UI.SpecialButton.Handler.onPress.ListenerCount);
-        Assert.False(UI.SummonCorva!.Interactable);
+        Assert.False(UI.SummonCorva!.IsInteractable);
 
         UI.SelectTutorialButtonCommand("SummonCorva");
         UI.ClearTutorialButtonCommand();
@@ -147,14 +147,18 @@ public class TutorialCommandInputTests
         var driver = new ScreenDriver(run.Harness.Host);
         Assert.Equal(2, run.Screen.SummonCost);
 
+        // One cell a point of her cost; the first panel lights the first cell and the button stays away.
+        var summon = UI.SummonCorva!;
+        Assert.Equal(2, summon.Gauges.Count);
         run.Screen.AddSummonGauge();
-        driver.Tap(SUMMON);
-        run.Harness.Step();
+        Assert.Equal((1, false, true), (summon.GaugeNum, summon.IsButtonShown, summon.IsGaugeShown));
+        Assert.Contains("SE SE_BATTLE_SUMMON_PANEL_GET", run.Screen.Calls);
         Assert.Equal(0, run.Controller.CurrentBattleInfo!.SummonCount);
-        Assert.Equal("女神 1/2", run.Harness.Text(SUMMON + "/Text"));
 
         run.Screen.AddSummonGauge();
         Assert.Contains("SE SE_BATTLE_SUMMON_OK", run.Screen.Calls);
+        Assert.Equal((true, false), (summon.IsButtonShown, summon.IsGaugeShown));
+        run.Harness.Step();
         driver.Tap(SUMMON);
         run.Harness.Step();
         Assert.Equal(1, run.Controller.CurrentBattleInfo.SummonCount);

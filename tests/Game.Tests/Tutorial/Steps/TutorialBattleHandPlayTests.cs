@@ -22,7 +22,7 @@ public class TutorialBattleHandPlayTests
 
     private static string PathOf(string button) => button switch
     {
-        "SummonCorva" => PANEL + "SummonCorva",
+        "SummonCorva" => PANEL + "SummonCorva/SummonCorvaButton",
         "SpecialButton" => PANEL + "PlayerUnitCommands/CurrentUnit",
         _ => PANEL + "PlayerUnitCommands/" + button,
     };
