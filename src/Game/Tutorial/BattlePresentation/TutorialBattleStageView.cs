@@ -298,7 +298,12 @@ public sealed class TutorialBattleStageView : Behaviour
             sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), settings?.SpritePivot ?? new Vector2(0.5f, 0.5f), name: texture.Name);
             sprite.SortingOrder = 10 + unit.Placement.OffsetSortOrder;
             hud = new SceneObject("Hud", View) { Layer = field.Layer };
-            hud.Transform.LocalPosition = new Vector3(-0.9f, (texture.Height / 200f) + 0.25f, 0f) + (settings?.OffsetHpGauge ?? Vector3.Zero);
+            // The document's gauge offset is where the gauge stands, not a step above the picture's top:
+            // added to the top it lifted the left enemy's letter under the lane's active card. Without
+            // an offset the gauge stands just above the picture as the record's scale draws it.
+            var offset = settings?.OffsetHpGauge ?? Vector3.Zero;
+            var place = offset != Vector3.Zero ? offset : new Vector3(0f, (texture.Height / 200f * MathF.Abs(unit.Placement.Scale.Y)) + 0.25f, 0f);
+            hud.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f) + place;
             var back = new SceneObject("GaugeBack", hud) { Layer = field.Layer };
             var backRenderer = back.AddComponent<SpriteRenderer>();
             backRenderer.Sprite = BattleSprites.Get("battle_bar");

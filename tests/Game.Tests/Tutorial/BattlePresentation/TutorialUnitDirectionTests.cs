@@ -50,6 +50,20 @@ public class TutorialUnitDirectionTests
     }
 
     [Theory]
+    [InlineData("{\"offset_gauge\": [0, 1.15, 0]}", -0.9f, 1.15f)]
+    // No offset: just above the 320-pixel stand-in picture, half its height (1.6) and a quarter over.
+    [InlineData("{}", -0.9f, 1.85f)]
+    public void AnEnemysGaugeStandsAtItsDocumentsOffsetOrElseAboveItsPicture(string json, float x, float y)
+    {
+        using var f = new Fixture();
+        var field = new SceneObject("Field");
+        var foe = new TutorialBattleStageView.Foe(f.Enemy, field, new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc(json)));
+
+        var hud = foe.View.Find("Hud")!.Transform.LocalPosition;
+        Assert.Equal((x, y), (hud.X, MathF.Round(hud.Y, 3)));
+    }
+
+    [Theory]
     [InlineData("{\"offset_gauge\": [0.1, 0.2]}", 0.1f, 0.2f, 0f)]
     [InlineData("{\"offset_gauge\": [0.1, 0.2, 0.3]}", 0.1f, 0.2f, 0.3f)]
     [InlineData("{\"offset_gauge\": [0.1]}", 0f, 0f, 0f)]
