@@ -21,6 +21,16 @@ public sealed class FirstHourFlowTests
     private const string GachaTop = "Canvas/PanelGachaTop/PanelEntry/PanelGacha/List/BtnGacha0";
     private const string Result = "Canvas/PanelResult";
     private const string Name = "ミナト";
+    private const string SummonButton = "UICanvas/TutorialBattleUIController/PanelScreen/SummonCorva/SummonCorvaButton";
+    private const string Choice = "Canvas/PanelSelectUnit/TutorialSelectUnit/Panel/BtnDecide";
+    private const string MemberList = "Canvas/PanelMain/BtnMemberList";
+    private const string MemberRow = "Canvas/PanelMemberListFrame/PanelMain/Scroll/Viewport/Content/Content0";
+
+    /// <summary>The tutorial heroine's hair, as the art kit draws her in every picture.</summary>
+    private const string HeroineHair = "#f3a6c8";
+
+    /// <summary>The draw screen's backdrop round the circle.</summary>
+    private const string Backdrop = "#1d1433";
 
     /// <summary>The tutorial's heroine, the one its battle gives.</summary>
     private const int Heroine = 13;
@@ -48,50 +58,79 @@ public sealed class FirstHourFlowTests
         try
         {
             // The tutorial by hand, to the first Home.
-            string opening = Shot("opening"), battle = Shot("battle"), guilds = Shot("guild-search"), draw = Shot("tutorial-draw"), home = Shot("home");
+            string opening = Shot("opening"), battle = Shot("battle"), summon = Shot("battle-summon"), guilds = Shot("guild-search"), draw = Shot("tutorial-draw"), choice = Shot("choice"), home = Shot("home");
             Run(data, 20_000, [
                 "--new-world", .. TutorialFlowTests.ByHand,
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
-                "--screenshot-when", "ScriptedTaps/Tap17@1=" + battle,
+                "--screenshot-when", "ScriptedTaps/Tap18@2=" + battle,
+                "--screenshot-when", SummonButton + "@10=" + summon,
                 "--screenshot-when", "ScriptedTaps/Tap60@75=" + guilds,
                 "--screenshot-when", Result + "/PanelList/BtnReturn@30=" + draw,
+                "--screenshot-when", Choice + "@40=" + choice,
                 "--screenshot-when", HomeQuest + "@30=" + home,
-            ], opening, battle, guilds, draw, home);
+            ], opening, battle, summon, guilds, draw, choice, home);
             Assert.Equal((PlayerWorld.TUTORIAL_DONE, Name), LocalWorld.Read(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.RequirePlayer(id).Name)));
 
             // The tutorial battle's heroine is ミア, the deck's own, as the lane and her card draw her.
             Assert.Equal(Heroine, LocalWorld.Read(data, (w, id) => w.RequireDeck(id, PlayerWorld.FIRST_DECK_ID).UnitIds[0]));
 
+            // Her model behind the commands and her face on the active card wear her own hair, and the left
+            // enemy's letter stands clear of that card, above its gauge.
+            var field = Screenshots.Load(battle);
+            Assert.True(Screenshots.Share(field, (0.3, 0.70, 0.6, 0.76), HeroineHair) > 0.05, "the tutorial heroine's model is not hers");
+            Assert.True(Screenshots.Share(field, (0, 0, 0.23, 0.13), HeroineHair) > 0.03, "the active card does not show the tutorial heroine");
+            Assert.True(Screenshots.Share(field, (0.08, 0.15, 0.18, 0.26), "#ffffff") > 0.005, "the left enemy's letter is covered");
+
+            // The full goddess gauge shows her summon button with her picture, not a flat plate.
+            Assert.True(Screenshots.DistinctColours(Screenshots.Load(summon), (0, 0.57, 0.2, 0.72)) > 150, "the summon button is flat");
+
             // A draw from Home: the summon's presentation, then the drawn heroine.
-            string top = Shot("gacha-top"), reveal = Shot("draw-reveal"), list = Shot("draw-list");
+            string top = Shot("gacha-top"), circle = Shot("draw-circle"), reveal = Shot("draw-reveal"), list = Shot("draw-list");
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonGacha@60", "--screenshot-when", GachaTop + "@60=" + top,
                 "--tap", GachaTop + "@60", "--tap", "Canvas/PanelConfirm/Window/Panel/BtnYes@20",
+                "--screenshot-when", Result + "/PanelMovie/summon_circle_1@45=" + circle,
                 "--screenshot-when", Result + "/PanelReveal@150=" + reveal,
                 "--tap", Result + "/PanelReveal/ImgCard@160", "--tap", Result + "/BtnSkip@20",
                 "--screenshot-when", Result + "/PanelList/Content/Present0@30=" + list,
-            ], top, reveal, list);
-            Assert.True(Screenshots.DistinctColours(Screenshots.Load(reveal)) > 200, "the draw's presentation is flat");
+            ], top, circle, reveal, list);
+            Assert.True(Screenshots.DistinctColours(Screenshots.Load(reveal)) > 200, "the draw's reveal is flat");
+            // The summoning circle stands in the screen's middle, its rings lit in the draw's rarity colour over its glow.
+            var summoning = Screenshots.Load(circle);
+            Assert.True(Screenshots.DistinctColours(summoning, (0.07, 0.26, 0.93, 0.74)) > 200, "the summoning circle is flat");
+            Assert.True(Screenshots.Share(summoning, (0.07, 0.26, 0.93, 0.74), Backdrop) < 0.6, "the summoning circle does not show");
+            Assert.True(Screenshots.Share(summoning, (0, 0, 1, 0.1), Backdrop) > 0.9, "the summoning circle is not in the middle");
             var units = LocalWorld.Read(data, (w, id) => w.Units(id).Count);
             Assert.True(units >= 5, $"the draw added no heroine to the four the tutorial left ({units})");
 
             // The unit list and the guild she joined in the tutorial.
-            string unitList = Shot("unit-list"), guild = Shot("guild");
+            string unitList = Shot("unit-list"), guild = Shot("guild"), members = Shot("guild-members");
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonUnit@60", "--screenshot-when", "ScriptedTaps/Tap2@120=" + unitList,
             ], unitList);
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonGuild@60", "--screenshot-when", "ScriptedTaps/Tap2@150=" + guild,
-            ], guild);
+                "--tap", MemberList + "@160", "--screenshot-when", MemberRow + "@30=" + members,
+            ], guild, members);
+            // Every member has a name, hers the one she entered, and the guild's plate shows it under the cards.
+            var names = LocalWorld.Read(data, (w, id) => w.Guild(id)["members"]!.AsArray().Select(m => (Id: m!["user_id"]!.GetValue<long>(), Name: m["name"]?.GetValue<string>() ?? "")).ToList());
+            Assert.DoesNotContain(names, m => m.Name.Length == 0);
+            Assert.Equal(Name, Assert.Single(names, m => m.Id == LocalWorld.Read(data, (_, id) => id)).Name);
+            Assert.True(Screenshots.Share(Screenshots.Load(guild), (0.17, 0.79, 0.75, 0.835), "#ffffff") > 0.001, "the guild's member plate shows no name");
             // Last, as an hour's play ends: Home, the quest road and the first chapter's stage with its story, drawn over its stage (the run ends inside the story, so nothing comes after it).
             string area = Shot("areas"), stages = Shot("stages"), deck = Shot("deck"), story = Shot("stage-story");
             Run(data, 6_000, [
-                "--tap", Start, "--tap", HomeQuest + "@60", "--screenshot-when", Area + "@60=" + area,
-                "--tap", Area + "@45", "--screenshot-when", Stage + "@60=" + stages,
-                "--tap", Stage + "@40", "--tap", Supporter + "@60",
+                "--tap", Start, "--tap", HomeQuest + "@60", "--screenshot-when", Area + "@150=" + area,
+                "--tap", Area + "@155", "--screenshot-when", Stage + "@150=" + stages,
+                "--tap", Stage + "@155", "--tap", Supporter + "@60",
                 "--screenshot-when", Base + "/PanelDeck/ButtonToBattle@60=" + deck,
                 "--tap", Base + "/PanelDeck/ButtonToBattle@45", "--screenshot-when", Wait + "@60=" + story,
             ], area, stages, deck, story);
+            // The chapter's areas stand listed on their plates; the area's boss stage, first in its list, wears its
+            // boss's picture where the player picks it.
+            Assert.True(Screenshots.Share(Screenshots.Load(area), (0.1, 0.4, 0.9, 0.65), "#3a3448") > 0.15, "the area list is not drawn");
+            Assert.True(Screenshots.DistinctColours(Screenshots.Load(stages), (0.08, 0.325, 0.295, 0.41)) > 600, "the stage list shows no stage picture");
+
             // A stage with its background and the speaker's characters: many colours, not a black stage.
             var stage = Screenshots.Load(story);
             Assert.True(Screenshots.DistinctColours(stage, (0, 0.05, 1, 0.7)) > 200, "the stage's story is drawn on a bare stage");

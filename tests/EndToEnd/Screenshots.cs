@@ -47,18 +47,30 @@ internal static class Screenshots
     }
 
     /// <summary>The share of pixels close to the colour.</summary>
-    public static double Share(ImageResult image, int r, int g, int b)
+    public static double Share(ImageResult image, int r, int g, int b) => Share(image, (0, 0, 1, 1), r, g, b);
+
+    /// <summary>The share of pixels close to the colour ("#rrggbb") inside a region (fractions: left, top, right, bottom).</summary>
+    public static double Share(ImageResult image, (double Left, double Top, double Right, double Bottom) region, string hex)
+        => Share(image, region, Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
+
+    private static double Share(ImageResult image, (double Left, double Top, double Right, double Bottom) region, int r, int g, int b)
     {
+        var (x0, x1) = ((int)(region.Left * image.Width), (int)(region.Right * image.Width));
+        var (y0, y1) = ((int)(region.Top * image.Height), (int)(region.Bottom * image.Height));
         var near = 0;
-        for (var i = 0; i < image.Data.Length; i += 4)
+        for (var y = y0; y < y1; y++)
         {
-            if (Math.Abs(image.Data[i] - r) < 24 && Math.Abs(image.Data[i + 1] - g) < 24 && Math.Abs(image.Data[i + 2] - b) < 24)
+            for (var x = x0; x < x1; x++)
             {
-                near++;
+                var i = ((y * image.Width) + x) * 4;
+                if (Math.Abs(image.Data[i] - r) < 24 && Math.Abs(image.Data[i + 1] - g) < 24 && Math.Abs(image.Data[i + 2] - b) < 24)
+                {
+                    near++;
+                }
             }
         }
 
-        return near / (image.Data.Length / 4.0);
+        return near / (double)Math.Max(1, (x1 - x0) * (y1 - y0));
     }
 
     /// <summary>
