@@ -156,19 +156,8 @@ public class GameProcessGVGBattleTopStart : GameProcessManager.BaseGameProcessBe
         _trfCommonMenuMask?.SetActive(false);
     }
 
-    /// <summary>
-    /// A server address of a picture: "AssetBundles/" then bundle and asset names only. Anything
-    /// with other separators, "..", or a scheme could steer the load elsewhere and is refused.
-    /// </summary>
-    public static string? SafeResourceUri(string? uri)
-    {
-        if (string.IsNullOrEmpty(uri) || uri.Contains("..", StringComparison.Ordinal) || uri.Contains('\\') || uri.Contains(':'))
-        {
-            return null;
-        }
-        var parts = uri.Split('/');
-        return parts.Length == 3 && parts[0] == "AssetBundles" && parts[1].Length > 0 && parts[2].Length > 0 ? uri : null;
-    }
+    /// <summary>A server address of a picture, or none when it could steer the load elsewhere.</summary>
+    public static string? SafeResourceUri(string? uri) => Resources.ResourceURIParser.SafeBundleUri(uri);
 
     private IEnumerator LoadBackground(string uri)
     {

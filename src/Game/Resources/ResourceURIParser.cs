@@ -14,6 +14,20 @@ public static class ResourceURIParser
     public static bool IsViaAssetBundleScheme(string uri)
         => uri.StartsWith(SCHEME_ASSET_BUNDLE + "/", StringComparison.Ordinal) || uri.StartsWith(SCHEME_ASSET_BUNDLE_INFO + "/", StringComparison.Ordinal);
 
+    /// <summary>
+    /// A server's address of a picture: "AssetBundles/" then bundle and asset names only. Anything
+    /// with other separators, "..", or a scheme could steer the load elsewhere and is refused (none).
+    /// </summary>
+    public static string? SafeBundleUri(string? uri)
+    {
+        if (string.IsNullOrEmpty(uri) || uri.Contains("..", StringComparison.Ordinal) || uri.Contains('\\') || uri.Contains(':'))
+        {
+            return null;
+        }
+        var parts = uri.Split('/');
+        return parts.Length == 3 && parts[0] == SCHEME_ASSET_BUNDLE && parts[1].Length > 0 && parts[2].Length > 0 ? uri : null;
+    }
+
     public static string getScheme(string uri) => tryParseUri(uri)[0];
 
     public static string getAssetBundleName(string uri) => tryParseUri(uri)[1];

@@ -90,8 +90,16 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
         PresentLineText.Set(_txtLoginBonusTitle, "");
         SetComment("");
         var info = _loginBonusInfo!;
+        LoginBonusPictures.LoadBackground(this, _imgBackground, info.Background);
         LoginBonusPictures.LoadTitle(_imgLoginBonusTitle, info.LoginID);
         LoginBonusPictures.LoadFavoriteUnit(this, _imgFavoriteUnit, info.UserInfo.FavoriteUnitInfo);
+        StartCoroutine(LoginBonusPictures.LoadForegrounds(_panelForeground, info.ForegroundList));
+        // The heroine's lines are read ahead; the sheet does not wait for them.
+        if (SoundManager.Instance is { } sound)
+        {
+            var heroine = info.UserInfo.FavoriteUnitInfo;
+            StartCoroutine(sound.LoadUnitVoiceData(heroine.CharaID, heroine.UnitID, false));
+        }
         if (!CreateBonusSheet())
         {
             return false;
