@@ -289,11 +289,12 @@ public static class AdvStageUIPrefab
     {
         var panel = UIFactory.Rect("PanelMovieSkip", parent, stretch: true);
 
-        // On a plate of the story's window: a movie that leaves the screen behind the story showing does not
+        // On a plate of the story's window picture: a movie that leaves the screen behind the story showing does not
         // put the button's word over that screen's texts. The plate takes no touch.
-        var plate = UIFactory.Image("ImgPlate", panel, size: new Vector2(232, 88), position: new Vector2(240, 520), color: Window);
+        var plate = UIFactory.Image("ImgPlate", panel, size: new Vector2(236, 96), position: new Vector2(240, 520), color: Window with { A = 1f });
         plate.RaycastTarget = false;
-        UIFactory.Button(CustomScriptEngineADV.SKIP_BUTTON_NAME, panel, "SKIP ▶▶", new Vector2(200, 64), new Vector2(240, 520), color: new Color(1f, 1f, 1f, 0.85f), labelSize: 26);
+        parent.GetComponentInParent<AdvScreenArt>()?.Add(AdvScreenArt.WINDOW, plate);
+        UIFactory.Button(CustomScriptEngineADV.SKIP_BUTTON_NAME, panel, "スキップ ▶▶", new Vector2(200, 64), new Vector2(240, 520), color: new Color(1f, 1f, 1f, 0.85f), labelSize: 26);
         return panel;
     }
 
