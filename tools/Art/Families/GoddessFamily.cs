@@ -82,7 +82,8 @@ public sealed class GoddessFamily : CharacterFamily
         s.Group(null, g =>
         {
             g.Rect(0, 0, 128, 160, g.Radial(0.5, 0.4, 0.8, ArtStyle.PAPER, tone.Light, tone.Main));
-            Figure.Draw(g, l, 64 - Figure.FACE_X * 0.3, 40, 0.3);
+            // Her face a little above the middle, as in the square thumbnail: the summon button shows the middle 112 × 153.
+            Figure.Draw(g, l, 64 - Figure.FACE_X * 0.4, 74 - Figure.FACE_Y * 0.4, 0.4);
         }, Frames.Clip(s, 128, 160, ArtStyle.ICON_RADIUS));
         Frames.Rim(s, 128, 160, ArtStyle.Rarity(rarity), ArtStyle.ICON_RADIUS);
     }
