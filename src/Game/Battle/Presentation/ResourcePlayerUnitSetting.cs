@@ -80,6 +80,14 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         combined.Add(new UnitSkillDirectTimeLine(timeLines, hierarchy, hierarchy.GetNest("special"), unit, special));
         var cutIn = new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.0, ["file"] = "SE_BATTLE_CUTIN" });
         combined.Add(new SoundDirectTimeLine(timeLines, [cutIn], SoundDirectTimeLine.PlayType.SE));
+        // The one enemy the special strikes steps out of the picture for its cut-in; its hits bring it back.
+        if (Array.Find(special.battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne) is { } one
+            && unit.GetBattleEffectDirectionTargetUnit(one) is StageEnemyUnit target)
+        {
+            target.HideDirection();
+            combined.OnDispose += target.ShowDirection;
+        }
+
         combined.OnDispose += () =>
         {
             if (!Controller.Config.IsSkipEffect())

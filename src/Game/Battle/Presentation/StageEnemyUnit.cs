@@ -331,6 +331,39 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
     }
 
+    /// <summary>Out of the picture for another's presentation: the gauge hidden, the sprite faded out over 0.5 s at battle speed.</summary>
+    public void HideDirection()
+    {
+        if (Skipping || View is null || dying)
+        {
+            return;
+        }
+
+        hud?.SetActive(false);
+        FadeTo(0f, 0.5f / S);
+    }
+
+    /// <summary>
+    /// Back after <see cref="HideDirection"/>: a faded-out enemy fades in over 0.5 s at battle speed and shows its
+    /// gauge once opaque; one its hits already brought back shows its gauge now. A dying enemy is left to its death.
+    /// </summary>
+    public void ShowDirection()
+    {
+        if (View is null || dying || !IsActive)
+        {
+            return;
+        }
+
+        if (alpha <= 0f)
+        {
+            FadeTo(1f, 0.5f / S);
+        }
+        else if (alpha >= 1f)
+        {
+            hud?.SetActive(true);
+        }
+    }
+
     /// <summary>Transparent at once, with the gauge hidden: what a skip leaves of an enemy that is gone.</summary>
     private void Hide()
     {
@@ -381,6 +414,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             gaugeHp = Math.Max(gaugeHp - damage, floor);
             SetGauge(gaugeHp);
             redTotal = redLeft = 0.55f / S;
+            // The red flash is drawn opaque: a hit shows an enemy that another's presentation had faded out.
+            alpha = alphaTarget = 1f;
             stage.Track(this);
             BattleLaneController.Instance?.ShakeCharacterIcon(this);
         }

@@ -115,8 +115,9 @@ public class HandPlayedBattleTests
     }
 
     /// <summary>
-    /// A special darkens the enemy side's background for its cut-in; once it has played, the
-    /// background is lit again for the turns after it.
+    /// A special darkens the enemy side's background for its cut-in and the one enemy it strikes
+    /// fades out of the picture until its hits land; once it has played, the background is lit
+    /// again and the enemy, if it lives, stands with its gauge for the turns after it.
     /// </summary>
     [Fact]
     public void AfterASpecialTheEnemyBackgroundIsLitAgain()
@@ -138,20 +139,37 @@ public class HandPlayedBattleTests
         }
 
         bool special = false;
+        StageEnemyUnit? struck = null;
         for (int turn = 0; turn < 40 && !special && WaitForCommand(); turn++)
         {
-            special = ui.SpecialButton.Interactable;
+            // The heroine whose special strikes one enemy uses it once it is full.
+            var acting = (PlayerUnit)controller.CurrentOrderUnit!.Unit;
+            var one = acting.UnitStatus.Special is { } own ? Array.Find(own.Data.battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne) : null;
+            special = ui.SpecialButton.Interactable && one is not null;
             driver.Tap(COMMANDS + (special ? "CurrentUnit" : "AttackButton"));
             run.Harness.Step();
             if (special)
             {
                 Assert.Equal(BattleUIController.BlackBackground, background.Color);
+                struck = Assert.IsType<StageEnemyUnit>(acting.GetBattleEffectDirectionTargetUnit(one!));
             }
         }
 
         Assert.True(special, "no special was usable");
-        Assert.True(WaitForCommand(), "the battle ended with the special");
+        var struckAlpha = new List<float>();
+        run.Run(() =>
+        {
+            struckAlpha.Add(struck!.Alpha);
+            return run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is PlayerUnit && ui.AttackButton.Interactable && ui.PanelCanvasGroup.Interactable);
+        });
+        Assert.False(run.IsOver, "the battle ended with the special");
         Assert.Equal(Color.White, background.Color);
+        Assert.True(struckAlpha.Min() < 0.5f, "the struck enemy stayed in the picture: " + string.Join(" ", struckAlpha.Take(40)));
+        if (struck!.UnitStatus.HP > 0)
+        {
+            Assert.Equal(1f, struck.Alpha);
+            Assert.True(struck.View!.Find("Hud")!.ActiveSelf, "the struck enemy's gauge did not come back");
+        }
     }
 
     /// <summary>The pause holds the clock; the option window's slider goes back on a close without confirming; the speed goes there and back.</summary>
