@@ -95,6 +95,28 @@ public sealed class AdvScreenPartsTests : IDisposable
         Assert.True(log.ScrollView.Content.SizeDelta.Y > 0);
     }
 
+    [Fact]
+    public void TheSwitchesBandGoesWithTheSwitches()
+    {
+        _host.World.MakeCurrent();
+        var engine = AdvScreenPrefab.Build(new SceneObject("Common"), "ADVSystem");
+        engine.AdvCanvas!.GetComponent<AdvScreenArt>()!.Enabled = false;
+        _host.Step();
+        engine.IsSkipCurtainOnMainActionStart = true;
+        engine.Open("---Setup\n---Main\n[config button=false]ようこそ。[wait]\n", null);
+        _host.Step(30);
+        var band = engine.PanelButtons!.Find("ImgBand")!;
+
+        // A script or screen that hides the switches leaves no empty band over what lies under it.
+        Assert.False(engine.IsSkipButton);
+        Assert.False(band.ActiveInHierarchy);
+
+        engine.IsSkipButton = true;
+        _host.Step();
+
+        Assert.True(band.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1f, 8, 32)]
     [InlineData(0.5f, 17, 15)]
