@@ -29,7 +29,7 @@ public sealed class AbnormalStateWorker
 
     public void RemoveIfExist(int stateID)
     {
-        int index = _stateList.FindIndex(s => s.Param.stateID == stateID);
+        int index = IndexOf(stateID);
         if (index < 0)
         {
             return;
@@ -44,7 +44,21 @@ public sealed class AbnormalStateWorker
         _stateList.RemoveAt(index);
     }
 
-    public bool HasState(int id) => _stateList.Exists(s => s.Param.stateID == id);
+    public bool HasState(int id) => IndexOf(id) >= 0;
+
+    // A walk of its own: a predicate over the id would be made at every hit, which asks for a state to remove.
+    private int IndexOf(int stateID)
+    {
+        for (int i = 0; i < _stateList.Count; i++)
+        {
+            if (_stateList[i].Param.stateID == stateID)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>The states' parameters in a new array the caller may keep; a unit without states gets the one empty array.</summary>
     public AbnormalStateParam[] GetStateParamList()
