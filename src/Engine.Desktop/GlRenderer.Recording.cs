@@ -72,6 +72,9 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
     public void BeginFrame(in FrameInfo frame)
     {
+        // Nothing of this frame is batched yet and the kept record holds its pictures, so pages no picture is on can go.
+        atlas.Trim();
+
         // The checking mode compares every frame, so it draws none as it comes.
         if (wholeFramesLeft > 0 && !ChecksFrames)
         {

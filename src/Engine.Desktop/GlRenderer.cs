@@ -93,6 +93,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         }
     }
 
+    /// <summary>How many atlas pages are held (for tests).</summary>
+    internal int AtlasPageCount => atlas.PageCount;
+
     /// <summary>Whether small pictures go on the atlas (tests compare with pictures drawn from textures of their own).</summary>
     internal bool UsesAtlas { get; init; } = true;
 

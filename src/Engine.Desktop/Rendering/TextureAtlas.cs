@@ -14,7 +14,9 @@ namespace Engine.Desktop;
 /// of a frame's time on the thread that draws. Each picture sits in a cell with its edge pixels
 /// repeated around it, so filtering at its edges reads what clamping to its own edges would.
 /// Cells come in power-of-two sizes and a freed cell (its picture changed size or was collected)
-/// is handed to the next picture of its size.
+/// is handed to the next picture of its size. A page left with no picture on it is let go at the
+/// start of the next frame (all but one), or a few fights' worth of pages stays held after their
+/// pictures went; its index is handed to the next page made, so that cells keep naming their page.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -28,19 +30,22 @@ internal sealed class TextureAtlas : IDisposable
     public const int MAX_SIDE = 256 - 2 * GUTTER;
 
     private readonly GraphicsDevice gd;
-    private readonly List<XnaTexture> pages = new();
+    private readonly List<XnaTexture?> pages = new();
+
+    // Per page: the cells taken and not given back, and how far down its shelves reach.
+    private readonly List<int> live = new();
+    private readonly List<int> tops = new();
     private readonly List<Shelf> shelves = new();
     private readonly Dictionary<(int W, int H), Stack<Cell>> free = new();
 
     // Cells whose pictures were collected, handed back from the finaliser's thread.
     private readonly ConcurrentQueue<Cell> collected = new();
-    private int pageTop;
     private uint[] scratch = [];
 
     public TextureAtlas(GraphicsDevice gd) => this.gd = gd;
 
-    /// <summary>How many pages were made (for tests).</summary>
-    public int PageCount => pages.Count;
+    /// <summary>How many pages are held (for tests).</summary>
+    public int PageCount => pages.Count(p => p is not null);
 
     /// <summary>Whether a picture of this size is kept on a page.</summary>
     public static bool Fits(int width, int height) => width is > 0 and <= MAX_SIDE && height is > 0 and <= MAX_SIDE;
@@ -75,12 +80,39 @@ internal sealed class TextureAtlas : IDisposable
     public byte[] Read(Slot slot)
     {
         var pixels = new byte[slot.Width * slot.Height * 4];
-        pages[slot.Cell.Page].GetData(0, slot.Bounds, pixels, 0, pixels.Length);
+        PageAt(slot.Cell.Page).GetData(0, slot.Bounds, pixels, 0, pixels.Length);
         gd.Textures[0] = null;
         return pixels;
     }
 
-    public XnaTexture PageOf(Slot slot) => pages[slot.Cell.Page];
+    public XnaTexture PageOf(Slot slot) => PageAt(slot.Cell.Page);
+
+    /// <summary>
+    /// Takes back the cells of collected pictures and lets go of each page no picture is on, but one.
+    /// Called where a frame starts, before any of it is recorded or batched: a live picture keeps its
+    /// page, and a kept frame holds its pictures, so what is let go is sampled by nothing drawn again.
+    /// </summary>
+    public void Trim()
+    {
+        TakeBackCollected();
+        var kept = -1;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            if (pages[i] is null || live[i] > 0)
+            {
+                continue;
+            }
+
+            // One empty page is kept while no other is held, so the next picture need not make one again.
+            if (kept < 0 && pages.Count(p => p is not null) == 1)
+            {
+                kept = i;
+                continue;
+            }
+
+            Drop(i);
+        }
+    }
 
     /// <summary>Whether the pages are gone (the renderer that drew with them was disposed).</summary>
     public bool IsDisposed { get; private set; }
@@ -90,27 +122,45 @@ internal sealed class TextureAtlas : IDisposable
         IsDisposed = true;
         foreach (var p in pages)
         {
-            p.Dispose();
+            p?.Dispose();
         }
 
         pages.Clear();
+        live.Clear();
+        tops.Clear();
+        shelves.Clear();
+        free.Clear();
     }
 
     private static int BucketSide(int side) => Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)(side + 2 * GUTTER)));
 
-    private Cell Take((int W, int H) size)
+    private XnaTexture PageAt(int page) =>
+        pages[page] ?? throw new InvalidOperationException($"Atlas page {page} was let go while a picture still named it.");
+
+    private void TakeBackCollected()
     {
         while (collected.TryDequeue(out var back))
         {
             Give(back);
         }
+    }
 
+    private Cell Take((int W, int H) size)
+    {
+        var cell = Cut(size);
+        live[cell.Page]++;
+        return cell;
+    }
+
+    private Cell Cut((int W, int H) size)
+    {
+        TakeBackCollected();
         if (free.TryGetValue(size, out var cells) && cells.TryPop(out var cell))
         {
             return cell;
         }
 
-        // A shelf of cells this size with room left, else a new shelf on the last page, else a new page.
+        // A shelf of cells this size with room left, else a new shelf on a page with room, else a new page.
         for (var i = shelves.Count - 1; i >= 0; i--)
         {
             var s = shelves[i];
@@ -121,20 +171,76 @@ internal sealed class TextureAtlas : IDisposable
             }
         }
 
-        if (pages.Count == 0 || pageTop + size.H > PAGE)
+        var page = -1;
+        for (var i = pages.Count - 1; i >= 0; i--)
         {
-            pages.Add(new XnaTexture(gd, PAGE, PAGE, false, SurfaceFormat.Color));
-            pageTop = 0;
+            if (pages[i] is not null && tops[i] + size.H <= PAGE)
+            {
+                page = i;
+                break;
+            }
         }
 
-        var shelf = new Shelf(pages.Count - 1, pageTop, size.W, size.H, size.W);
-        pageTop += size.H;
+        if (page < 0)
+        {
+            page = NewPage();
+        }
+
+        var shelf = new Shelf(page, tops[page], size.W, size.H, size.W);
+        tops[page] += size.H;
         shelves.Add(shelf);
         return new Cell(shelf.Page, 0, shelf.Y, size.W, size.H);
     }
 
+    /// <summary>Makes a page, in the place of one let go if there is one.</summary>
+    private int NewPage()
+    {
+        var page = new XnaTexture(gd, PAGE, PAGE, false, SurfaceFormat.Color);
+        var at = pages.IndexOf(null);
+        if (at < 0)
+        {
+            pages.Add(page);
+            live.Add(0);
+            tops.Add(0);
+            return pages.Count - 1;
+        }
+
+        pages[at] = page;
+        live[at] = 0;
+        tops[at] = 0;
+        return at;
+    }
+
+    /// <summary>Lets a page go with its shelves and the free cells on it.</summary>
+    private void Drop(int page)
+    {
+        pages[page]!.Dispose();
+        pages[page] = null;
+        tops[page] = 0;
+        shelves.RemoveAll(s => s.Page == page);
+        foreach (var cells in free.Values)
+        {
+            if (cells.Any(c => c.Page == page))
+            {
+                var others = cells.Where(c => c.Page != page).Reverse().ToArray();
+                cells.Clear();
+                foreach (var c in others)
+                {
+                    cells.Push(c);
+                }
+            }
+        }
+    }
+
     private void Give(Cell cell)
     {
+        // A cell of a renderer already disposed has no page to go back to.
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        live[cell.Page]--;
         if (!free.TryGetValue((cell.W, cell.H), out var cells))
         {
             free[(cell.W, cell.H)] = cells = new Stack<Cell>();
@@ -165,7 +271,7 @@ internal sealed class TextureAtlas : IDisposable
         }
 
         var at = new Rectangle(slot.Cell.X, slot.Cell.Y, w, h);
-        pages[slot.Cell.Page].SetData(0, at, scratch, 0, w * h);
+        PageAt(slot.Cell.Page).SetData(0, at, scratch, 0, w * h);
         // Writing binds the page behind the device's back: what the device thinks is bound must be set again.
         gd.Textures[0] = null;
     }

@@ -34,6 +34,11 @@ public static class AudioProbe
             return Rendering.GlyphAtlasProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.AtlasPageProbe.VERB)
+        {
+            return Rendering.AtlasPageProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Rendering.TextWarmProbe.VERB)
         {
             return Rendering.TextWarmProbe.Run();
