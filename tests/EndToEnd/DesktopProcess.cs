@@ -195,7 +195,17 @@ internal static class DesktopProcess
             // A data directory a test names may hold the log of its earlier runs: only this run's part is this run's.
             var logFile = LogPath(args, dataDir);
             var logStart = File.Exists(logFile) ? new FileInfo(logFile).Length : 0;
-            var run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100));
+            DesktopRun run;
+            try
+            {
+                run = Run(psi, timeout, killWhen, end, poll ?? TimeSpan.FromMilliseconds(100));
+            }
+            catch (TimeoutException e)
+            {
+                // A run that stalls prints next to nothing: where it stood is in its log.
+                throw new TimeoutException(e.Message + "\nlog:\n" + string.Join('\n', LogSince(logFile, logStart).Split('\n').TakeLast(80)), e);
+            }
+
             var log = LogSince(logFile, logStart);
             run = run with { Log = string.Join('\n', log.Split('\n').TakeLast(80)) };
             if (layoutReport is not null && File.Exists(layoutReport))
