@@ -75,7 +75,7 @@ public class TutorialBattleScreenBenchmarks
     {
         static Game.Core.JsonHierarchy Doc(System.Text.Json.Nodes.JsonObject node) => new(node.ToJsonString());
         var players = new[] { 1, 2 }.Select(id => (id, Doc(Art.Families.BattleDirectionFamily.PlayerUnit())));
-        var enemies = Art.Families.BattleDirectionFamily.TutorialEnemies.Select(e => (e.Id, Doc(Art.Families.BattleDirectionFamily.EnemyUnit(e.Boss))));
+        var enemies = Art.Families.EnemyFamily.TutorialEnemies.Select(e => (e.Id, Doc(Art.Families.BattleDirectionFamily.EnemyUnit(e.Boss))));
         var views = Art.Families.BattleDirectionFamily.ViewEffects.Select(v => (v.Id, Doc(Art.Families.BattleDirectionFamily.ViewEffect(v.Look))));
         TutorialBattleResources.Instance!.CacheDocuments(players, enemies, views, Doc(Art.Families.BattleDirectionFamily.Summon("80005_00")));
     }

@@ -3,6 +3,7 @@ using Art;
 using Art.Families;
 using Game.Battle.Hud;
 using Game.Battle.Presentation;
+using Game.Battle.Setup;
 using Game.Club;
 using Game.Tutorial.BattleRules;
 
@@ -99,6 +100,23 @@ public sealed class ArtFlowAssetTests : IDisposable
 
         Assert.Equal([1, 4, 22, 25], views);
         Assert.All(views, v => Assert.Contains((BattleDirectionFamily.VIEW_EFFECT_INFO, "view_effect_" + v.ToString("D4") + "_json"), rows));
+    }
+
+    [Fact]
+    public void TheTutorialBattlesEnemiesHaveTheirPictureAndDocumentWhereTheBattleLoadsThem()
+    {
+        var (_, held) = Content();
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "tutorial_battle", "battle_data.json")));
+        var ids = doc.RootElement.GetProperty("battle_data").GetProperty("wave").EnumerateArray()
+            .SelectMany(w => w.GetProperty("enemy").EnumerateArray()).Select(e => e.GetProperty("enemy_id").GetInt32()).ToList();
+
+        Assert.Equal([301, 302, 311, 321], ids);
+        Assert.All(ids, id => Assert.Contains((BattleResourceLoadOperationFactory.EnemyUnitBundleName(id), BattleResourceLoadOperationFactory.EnemyUnitBundleName(id)), held));
+        Assert.All(ids, id => Assert.Contains((BattleResourceLoadOperationFactory.EnemyUnitBundleName(id), BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(id)), held));
+        // The last wave's enemy is the boss: drawn on the boss's larger picture, as a quest's boss is.
+        var pictures = Kit.Value.Pictures().Where(p => p.Bundle == p.Name && p.Name.StartsWith("enemy_unit_", StringComparison.Ordinal)).ToDictionary(p => p.Name, p => p.Width);
+        Assert.Equal(320, pictures["enemy_unit_000301"]);
+        Assert.Equal(512, pictures["enemy_unit_000321"]);
     }
 
     [Fact]

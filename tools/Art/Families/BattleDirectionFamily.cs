@@ -54,10 +54,6 @@ public sealed class BattleDirectionFamily : ArtFamily
         ("charge", false), ("boss_rage", true), ("boss_roll", true), ("boss_curse", false), ("roar", true),
     ];
 
-    /// <summary>The enemies of the tutorial battle (outside the quests' enemy list), by id; the last is its boss.</summary>
-    public static readonly IReadOnlyList<(int Id, bool Boss)> TutorialEnemies = [(301, false), (302, false), (311, false), (321, true)];
-
-
     public override string Name => "battle cue documents";
 
     public override IEnumerable<Picture> Pictures(ArtWorld world) => [];
@@ -69,7 +65,7 @@ public sealed class BattleDirectionFamily : ArtFamily
         foreach (var name in players)
             yield return (PLAYER_BUNDLE, name + ".json", Write(PlayerUnit()));
 
-        foreach (var (id, boss) in world.Enemies.Select(e => (e.Id, e.Boss)).Concat(TutorialEnemies.Where(t => world.Enemies.All(e => e.Id != t.Id))))
+        foreach (var (id, boss) in EnemyFamily.Drawn(world).Select(e => (e.Id, e.Boss)))
         {
             var bundle = "enemy_unit_" + id.ToString("D6", CultureInfo.InvariantCulture);
             yield return (bundle, bundle + "_json.json", Write(EnemyUnit(boss)));

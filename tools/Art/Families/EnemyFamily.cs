@@ -15,9 +15,23 @@ public sealed class EnemyFamily : ArtFamily
 
     private static string D6(int id) => id.ToString("D6", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The enemies of the tutorial battle, which fights outside the quests' enemy list: two field
+    /// enemies, the second wave's one and the boss. A new player meets them first, so they are drawn
+    /// like any quest enemy rather than left to the battle's stand-in.
+    /// </summary>
+    public static readonly IReadOnlyList<ArtWorld.Enemy> TutorialEnemies =
+    [
+        new(301, EnemyKind.Slime, 2, false), new(302, EnemyKind.Beast, 4, false), new(311, EnemyKind.Bird, 1, false), new(321, EnemyKind.Dragon, 16, true),
+    ];
+
+    /// <summary>The world's enemies and the tutorial's that the world does not already name.</summary>
+    public static IEnumerable<ArtWorld.Enemy> Drawn(ArtWorld world)
+        => world.Enemies.Concat(TutorialEnemies.Where(t => world.Enemies.All(e => e.Id != t.Id)));
+
     public override IEnumerable<Picture> Pictures(ArtWorld world)
     {
-        foreach (var e in world.Enemies)
+        foreach (var e in Drawn(world))
         {
             var size = e.Boss ? 512 : 320;
             yield return DeclaredFamily.Draw("enemy_unit_" + D6(e.Id), "enemy_unit_" + D6(e.Id), size, size, s => Body(s, e, size, e.Boss ? 1 : 0.8));
@@ -28,8 +42,8 @@ public sealed class EnemyFamily : ArtFamily
 
     public override IEnumerable<(string Bundle, string File, string Text)> Files(ArtWorld world)
     {
-        yield return ("enemy_unit_thumbs_info", "enemy_unit_thumbs_info.json", ArtKit.InfoJson(world.Enemies.Select(e => ("icon_enemy_" + D6(e.Id), "enemy_unit_thumb"))));
-        yield return ("quest_boss_icons_info", "quest_boss_icons_info.json", ArtKit.InfoJson(world.Enemies.Select(e => ("quest_boss_icon_" + D6(e.Id), "quest_boss_icon"))));
+        yield return ("enemy_unit_thumbs_info", "enemy_unit_thumbs_info.json", ArtKit.InfoJson(Drawn(world).Select(e => ("icon_enemy_" + D6(e.Id), "enemy_unit_thumb"))));
+        yield return ("quest_boss_icons_info", "quest_boss_icons_info.json", ArtKit.InfoJson(Drawn(world).Select(e => ("quest_boss_icon_" + D6(e.Id), "quest_boss_icon"))));
     }
 
     /// <summary>

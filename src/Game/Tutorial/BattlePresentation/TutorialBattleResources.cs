@@ -25,6 +25,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     private readonly Dictionary<int, Sprite?> abilityIcons = [];
     private readonly Dictionary<int, JsonHierarchy> _playerUnitSettings = [];
     private readonly Dictionary<int, JsonHierarchy> _enemyUnitSettings = [];
+    private readonly Dictionary<int, Texture2D?> enemyPictures = [];
     private readonly Dictionary<string, Sprite?> unitIcons = new(StringComparer.Ordinal);
     private bool running;
 
@@ -93,6 +94,10 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
     public JsonHierarchy? GetEnemyUnitSetting(int unitId) => _enemyUnitSettings.GetValueOrDefault(unitId);
 
+    /// <summary>An enemy's battle picture from its bundle, once loaded; none when the content has none (the stage draws its stand-in).</summary>
+    public static Texture2D? GetEnemyPicture(int enemyId)
+        => World.Current.Statics.GetOrCreate<Live>().Store is { } store && Alive.Is(store) ? store.enemyPictures.GetValueOrDefault(enemyId) : null;
+
     public JsonHierarchy? GetViewEffectJson(int viewEffectId) => _viewEffectDatas.GetValueOrDefault(viewEffectId);
 
     public Sprite? GetAbilityIconSprite(int abilityIconId) => abilityIcons.GetValueOrDefault(abilityIconId);
@@ -157,6 +162,12 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
             if (!_enemyUnitSettings.ContainsKey(enemyId))
             {
                 Queue(EnemyJson(enemyId));
+            }
+
+            if (!enemyPictures.ContainsKey(enemyId))
+            {
+                enemyPictures[enemyId] = null;
+                Queue(EnemyPicture(enemyId));
             }
         }
 
@@ -251,11 +262,29 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
     /// <summary>An enemy's document; its loader is made only once its bundle is known to hold it (a missing asset would be retried for ever).</summary>
     private IEnumerator EnemyJson(int enemyId)
+        => IfEnemyBundleHolds(enemyId, BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId), "document",
+            asset => Text(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), asset, json => _enemyUnitSettings[enemyId] = json));
+
+    /// <summary>An enemy's picture, named as its bundle, asked for on the same terms as its document.</summary>
+    private IEnumerator EnemyPicture(int enemyId)
+        => IfEnemyBundleHolds(enemyId, BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId), "picture", _ => Picture(enemyId));
+
+    private IEnumerator Picture(int enemyId)
     {
-        var bundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
-        var asset = BattleResourceLoadOperationFactory.EnemyUnitJsonAssetName(enemyId);
+        var load = LoaderFactory.CreateEnemyUnitTextureLoader(enemyId);
+        while (!load.IsDone())
+        {
+            yield return null;
+        }
+
+        enemyPictures[enemyId] = load.GetAsset();
+    }
+
+    /// <summary>Runs <paramref name="load"/> once the enemy's bundle is known to hold <paramref name="asset"/>; reports it left out otherwise.</summary>
+    private IEnumerator IfEnemyBundleHolds(int enemyId, string asset, string what, Func<string, IEnumerator> load)
+    {
         bool present = false;
-        var check = BattleResources.HasAsset(bundle, asset, p => present = p);
+        var check = BattleResources.HasAsset(BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId), asset, p => present = p);
         while (check.MoveNext())
         {
             yield return null;
@@ -263,12 +292,12 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
         if (!present)
         {
-            Report(asset, "the content has no such document");
+            Report(asset, "the content has no such " + what);
             yield break;
         }
 
-        var load = Text(LoaderFactory.CreateEnemyUnitJsonLoader(enemyId), asset, json => _enemyUnitSettings[enemyId] = json);
-        while (load.MoveNext())
+        var run = load(asset);
+        while (run.MoveNext())
         {
             yield return null;
         }

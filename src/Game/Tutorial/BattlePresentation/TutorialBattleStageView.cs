@@ -294,7 +294,8 @@ public sealed class TutorialBattleStageView : Behaviour
             View = new SceneObject("EnemyUnit" + unit.SeqId, field) { Layer = field.Layer };
             var picture = new SceneObject("Texture", View) { Layer = field.Layer };
             sprite = picture.AddComponent<SpriteRenderer>();
-            var texture = BattleStandInArt.Enemy(unit.Data?.enemyId ?? 0);
+            var enemyId = unit.Data?.enemyId ?? 0;
+            var texture = TutorialBattleResources.GetEnemyPicture(enemyId) ?? BattleStandInArt.Enemy(enemyId);
             sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), settings?.SpritePivot ?? new Vector2(0.5f, 0.5f), name: texture.Name);
             sprite.SortingOrder = 10 + unit.Placement.OffsetSortOrder;
             hud = new SceneObject("Hud", View) { Layer = field.Layer };

@@ -237,10 +237,17 @@ public class TutorialUnitDirectionTests
         Assert.NotNull(resources.GetPlayerUnitSetting(13));
         Assert.NotNull(resources.GetPlayerUnitSetting(14));
         Assert.All(new[] { 301, 302, 311, 321 }, id => Assert.NotNull(resources.GetEnemyUnitSetting(id)));
+        // The content's pictures, not the stand-in: the field enemies' are 320 wide, the boss's 512.
+        Assert.Equal([320, 320, 320, 512], new[] { 301, 302, 311, 321 }.Select(id => TutorialBattleResources.GetEnemyPicture(id)!.Width));
         Assert.All(new[] { 11, 12, 16 }, id => Assert.NotNull(resources.GetViewEffectJson(id)));
         Assert.NotNull(resources.SummonEffectData);
         Assert.IsType<TutorialResourcePlayerUnitSetting>(run.Controller.PlayerUnits[0].UnitSettings);
         Assert.IsType<TutorialResourceEnemyUnitSetting>(run.Controller.EnemyUnits[0].UnitSettings);
+        var stage = run.Screen.Stage!;
+        run.Harness.Run(() => stage.Foes.Count > 0, 10_000);
+        Assert.All(stage.Foes, f => Assert.Same(
+            TutorialBattleResources.GetEnemyPicture(f.Key.Data!.enemyId),
+            f.Value.View.Find("Texture")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture));
 
         run.Harness.Run(() => run.Commands.Count >= 6, 60_000);
         var actions = registered.OfType<CombineDirectTimeLine>().SelectMany(c => c.Children).ToList();
@@ -297,10 +304,11 @@ public class TutorialBattleResourcesTests
 
         store.Prepare(data);
 
-        // One heroine document, one icon name, one enemy document, the common enemy step, one view effect, the summon, one ability icon.
-        Assert.Equal(7, store.QueuedCount);
+        // One heroine document, one icon name, one enemy document and picture, the common enemy step, one view effect, the summon, one ability icon.
+        Assert.Equal(8, store.QueuedCount);
         host.RunUntil(() => store.IsPrepareEnd, 100);
-        Assert.Equal(["player_unit_00001_json", "enemy_unit_000010_json", "view_effect_0011_json", "summon_effect_80005_00_json"], store.Missing);
+        Assert.Equal(["player_unit_00001_json", "enemy_unit_000010_json", "enemy_unit_000010", "view_effect_0011_json", "summon_effect_80005_00_json"], store.Missing);
+        Assert.Null(TutorialBattleResources.GetEnemyPicture(10));
         Assert.Null(store.GetPlayerUnitSetting(1));
     }
 }
