@@ -17,6 +17,8 @@ public sealed class FirstHourFlowTests
     private const string Base = "Canvas/PanelBase";
     private const string Area = Base + "/PanelArea/ListArea/Viewport/Content/ButtonArea(Clone)";
     private const string Stage = Base + "/PanelStage/ListStage/Viewport/Content/Stage1035/ButtonBody";
+    /// <summary>The scene change's cover: the next scene's objects are switched on under it while it loads, so a shot of them waits for it to go.</summary>
+    private const string LoadingCover = "Common/Canvas/LoadingScreen/Wrapper";
     private const string Supporter = Base + "/PanelSupporter/ListSupporter/Viewport/Content/PlateFriend(Clone)/ButtonBody";
     private const string GachaTop = "Canvas/PanelGachaTop/PanelEntry/PanelGacha/List/BtnGacha0";
     private const string Result = "Canvas/PanelResult";
@@ -120,9 +122,9 @@ public sealed class FirstHourFlowTests
             // Last, as an hour's play ends: Home, the quest road and the first chapter's stage with its story, drawn over its stage (the run ends inside the story, so nothing comes after it).
             string area = Shot("areas"), stages = Shot("stages"), deck = Shot("deck"), story = Shot("stage-story");
             Run(data, 6_000, [
-                "--tap", Start, "--tap", HomeQuest + "@60", "--screenshot-when", Area + "@150=" + area,
-                "--tap", Area + "@155", "--screenshot-when", Stage + "@150=" + stages,
-                "--tap", Stage + "@155", "--tap", Supporter + "@60",
+                "--tap", Start, "--tap", HomeQuest + "@60", "--screenshot-when", Area + "!" + LoadingCover + "@30=" + area,
+                "--tap", Area + "@155", "--screenshot-when", Stage + "@30=" + stages,
+                "--tap", Stage + "@35", "--tap", Supporter + "@60",
                 "--screenshot-when", Base + "/PanelDeck/ButtonToBattle@60=" + deck,
                 "--tap", Base + "/PanelDeck/ButtonToBattle@45", "--screenshot-when", Wait + "@60=" + story,
             ], area, stages, deck, story);
