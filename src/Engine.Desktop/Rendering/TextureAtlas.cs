@@ -36,7 +36,7 @@ internal sealed class TextureAtlas : IDisposable
     private readonly List<int> live = new();
     private readonly List<int> tops = new();
     private readonly List<Shelf> shelves = new();
-    private readonly Dictionary<(int W, int H), Stack<Cell>> free = new();
+    private readonly Dictionary<(int W, int H), List<Cell>> free = new();
 
     // Cells whose pictures were collected, handed back from the finaliser's thread.
     private readonly ConcurrentQueue<Cell> collected = new();
@@ -155,24 +155,44 @@ internal sealed class TextureAtlas : IDisposable
     private Cell Cut((int W, int H) size)
     {
         TakeBackCollected();
-        if (free.TryGetValue(size, out var cells) && cells.TryPop(out var cell))
+        // Cells are taken from the first pages first, so that the pictures of a screen that goes leave the last ones empty.
+        if (free.TryGetValue(size, out var cells) && cells.Count > 0)
         {
+            var first = 0;
+            for (var i = 1; i < cells.Count; i++)
+            {
+                if (cells[i].Page < cells[first].Page)
+                {
+                    first = i;
+                }
+            }
+
+            var cell = cells[first];
+            cells[first] = cells[^1];
+            cells.RemoveAt(cells.Count - 1);
             return cell;
         }
 
         // A shelf of cells this size with room left, else a new shelf on a page with room, else a new page.
-        for (var i = shelves.Count - 1; i >= 0; i--)
+        var room = -1;
+        for (var i = 0; i < shelves.Count; i++)
         {
             var s = shelves[i];
-            if (s.W == size.W && s.H == size.H && s.NextX + size.W <= PAGE)
+            if (s.W == size.W && s.H == size.H && s.NextX + size.W <= PAGE && (room < 0 || s.Page < shelves[room].Page))
             {
-                shelves[i] = s with { NextX = s.NextX + size.W };
-                return new Cell(s.Page, s.NextX, s.Y, size.W, size.H);
+                room = i;
             }
         }
 
+        if (room >= 0)
+        {
+            var s = shelves[room];
+            shelves[room] = s with { NextX = s.NextX + size.W };
+            return new Cell(s.Page, s.NextX, s.Y, size.W, size.H);
+        }
+
         var page = -1;
-        for (var i = pages.Count - 1; i >= 0; i--)
+        for (var i = 0; i < pages.Count; i++)
         {
             if (pages[i] is not null && tops[i] + size.H <= PAGE)
             {
@@ -220,15 +240,7 @@ internal sealed class TextureAtlas : IDisposable
         shelves.RemoveAll(s => s.Page == page);
         foreach (var cells in free.Values)
         {
-            if (cells.Any(c => c.Page == page))
-            {
-                var others = cells.Where(c => c.Page != page).Reverse().ToArray();
-                cells.Clear();
-                foreach (var c in others)
-                {
-                    cells.Push(c);
-                }
-            }
+            cells.RemoveAll(c => c.Page == page);
         }
     }
 
@@ -243,10 +255,10 @@ internal sealed class TextureAtlas : IDisposable
         live[cell.Page]--;
         if (!free.TryGetValue((cell.W, cell.H), out var cells))
         {
-            free[(cell.W, cell.H)] = cells = new Stack<Cell>();
+            free[(cell.W, cell.H)] = cells = new List<Cell>();
         }
 
-        cells.Push(cell);
+        cells.Add(cell);
     }
 
     /// <summary>Writes the picture into its cell with its edge pixels repeated over the gutter.</summary>
