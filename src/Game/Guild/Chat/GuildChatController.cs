@@ -53,6 +53,9 @@ public partial class GuildChatController : Behaviour
     private Action<int>? _onRemarked;
     private iTweenObserverCore? _opencloseButtonAnime;
     private Step _step = Step.Idle;
+
+    // The list's answer when it came before the window had opened; the opening takes it.
+    private bool? _listAnsweredEarly;
     private bool _closing;
 
     public Step CurrentStep => _step;
@@ -209,7 +212,7 @@ public partial class GuildChatController : Behaviour
         }
     }
 
-    private void OnShow(bool withGVGButton, bool asGVGRescueChat)
+    internal void OnShow(bool withGVGButton, bool asGVGRescueChat)
     {
         if (_step != Step.Idle)
         {
@@ -233,7 +236,13 @@ public partial class GuildChatController : Behaviour
                 _step = Step.OpenChat;
                 LoadList(ok =>
                 {
-                    if (_step is Step.OpenChat or Step.WaitLoadServer)
+                    // An answer before the next frame must not step past the opening, which would leave
+                    // the window shut (its panel at scale zero) over the dimmed screen for good.
+                    if (_step == Step.OpenChat)
+                    {
+                        _listAnsweredEarly = ok;
+                    }
+                    else if (_step == Step.WaitLoadServer)
                     {
                         _step = ok ? Step.LoadResource : Step.StartChangeProcess;
                     }
@@ -244,6 +253,12 @@ public partial class GuildChatController : Behaviour
                 _panelGuildChatInputComment?.Setup(OnRemark);
                 _panelGuildChatFrame?.Setup(OpenInput, OpenStamp).OnDeleteChat(OnDeleteChat);
                 OnOpen();
+                if (_listAnsweredEarly is { } early)
+                {
+                    _listAnsweredEarly = null;
+                    _step = early ? Step.LoadResource : Step.StartChangeProcess;
+                }
+
                 if (_step != Step.LoadResource)
                 {
                     _panelGuildChatFrame?.SetChatList(Common.UserData.ChatData.GuildChatList, true, null);

@@ -17,6 +17,22 @@ public sealed class GuildChatListTests : IDisposable
         => Enumerable.Range(0, count).Select(i => ChatWindowFixture.Line(newest - (ulong)i, i % 3 == 0 ? "a\nb\nc" : "abcde")).ToList();
 
     [Fact]
+    public void AListAnsweredBeforeTheWindowsNextFrameStillOpensTheWindow()
+    {
+        // Without a frame to ask through, the list answers at once, inside the frame that asked: the
+        // quickest answer a server can give.
+        _chat.Frame._panelChat!.LocalScale = Vector3.Zero;
+        _chat.Window.OnShow(false, false);
+        for (var i = 0; i < 120; i++)
+        {
+            _chat.Host.Step();
+        }
+
+        Assert.Equal(Vector3.One, _chat.Frame._panelChat.LocalScale);
+        Assert.Equal(GuildChatController.Step.StartChangeProcess, _chat.Window.CurrentStep);
+    }
+
+    [Fact]
     public void RowsAreAsTallAsTheirCostsStartAtTheRunningSumsAndSpareCellsHide()
     {
         _chat.Show([ChatWindowFixture.Line(3, "abcde"), ChatWindowFixture.Line(2, "a\nb\nc"), ChatWindowFixture.Line(1, null, set: 1, stamp: 2)], true);
