@@ -100,6 +100,8 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         switch (stage)
         {
             case Stage.Movie:
+                // The page's music gives way to the draw's own sound.
+                SoundManager.Instance?.StopBGMWithFadeOut(1f);
                 SoundManager.Instance?.PlaySE("SE_GACHA_MOVIE");
                 moviePanel?.GetComponent<GachaSummonCircle>()?.Play(GachaSummonCircle.BestRarity(_result), MOVIE_TIME);
                 break;
@@ -309,6 +311,7 @@ public class GameProcessGachaResult : GameProcessManager.BaseGameProcessBehaviou
         {
             title = "アイテム変換",
             main = string.Join("\n", summary.Lines("重複した女神はアイテムに変換されました", "覚醒上限の女神はアイテムに変換されました")),
+            height = GachaResultSummary.GetDialogHeight(summary.LineCount),
             callback = Leave,
         });
     }

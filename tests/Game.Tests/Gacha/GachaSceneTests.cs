@@ -107,6 +107,9 @@ public class GachaSceneTests
         game.Run(() => game.DialogIsOpen, 120);
         Assert.Equal("アイテム変換", game.DialogTitle);
         Assert.Contains("女神", game.DialogMain);
+        // One line per heading and per rarity sizes the window (the heights are pinned in GachaRulesTests).
+        var lines = game.DialogMain.Split('\n').Length;
+        Assert.Equal(GachaResultSummary.GetDialogHeight(lines), ((RectTransform)game.Host.Require(Game.Tests.Core.CommonHarness.DIALOG + "/Window").Transform).SizeDelta.Y);
         game.Press(LaunchHarness.OK);
         game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && Default() is not null && SceneChanger.Instance?.Processing == false, 1_200);
         Assert.Equal("1,000", game.Text(GachaScene.ENTRY + "/PanelShopDiamond/TxtFree"));
