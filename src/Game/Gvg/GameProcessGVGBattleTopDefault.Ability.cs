@@ -10,17 +10,21 @@ public partial class GameProcessGVGBattleTopDefault
 {
     private readonly List<GvgBattleTopUsableGvgAbilityContoller> _usableRows = [];
     private int _activeAbilityCount = -1;
+    private bool _showAbilityUnits;
 
     public void OpenGvgAbilityWindow()
     {
         ClearSelectUnit();
         DestroyRows();
-        if (_trfGvgAbilityUsableListContent is not null)
+        if (_trfGvgAbilityUsableListContent is not null && _preUsableGvgAbility is not null)
         {
-            for (var i = 0; i < _gvgAbilityInfoList.Count; i++)
+            foreach (var info in _gvgAbilityInfoList)
             {
-                var row = GvgBattleTopUsableGvgAbilityContoller.Create(_trfGvgAbilityUsableListContent, _gvgAbilityInfoList[i], _gvgUserInfo, i);
+                var row = SceneObject.Instantiate(_preUsableGvgAbility, _trfGvgAbilityUsableListContent).GetComponent<GvgBattleTopUsableGvgAbilityContoller>()!;
+                row.Info = info;
+                row.UserInfo = _gvgUserInfo;
                 row.onClick = OnClickUsableRow;
+                row.SceneObject.SetActive(true);
                 _usableRows.Add(row);
             }
         }
@@ -40,9 +44,27 @@ public partial class GameProcessGVGBattleTopDefault
         {
             SetText(_txtGvgAbilityMPMax, _gvgUserInfo.MPMax);
         }
+        _showAbilityUnits = false;
+        foreach (var row in _usableRows)
+        {
+            row.ShowUnit = false;
+        }
+        _btnChangeAbilityView?.OnClick.RemoveAllListeners();
+        _btnChangeAbilityView?.OnClick.AddListener(OnClickChangeAbilityView);
         GVGUtil.PlaySEWindowOpen();
         _panelGvgAbility?.Open();
         RequestChangeState(Singleton.Instance<GVGBattleTopState_Window>());
+    }
+
+    /// <summary>Switches every usable row between its detail and the units that form it.</summary>
+    private void OnClickChangeAbilityView()
+    {
+        GVGUtil.PlaySEButtonSelect();
+        _showAbilityUnits = !_showAbilityUnits;
+        foreach (var row in _usableRows)
+        {
+            row.ShowUnit = _showAbilityUnits;
+        }
     }
 
     /// <summary>The tooltip of a running ability tapped in the window.</summary>

@@ -49,6 +49,8 @@ public partial class GameProcessGVGBattleTopDefault
     internal GvgBattleTopUseBPButtonController? _ctrlUseBp;
     internal SceneObject? _trfGvgAbilityUsableListContent;
     internal SceneObject? _trfGvgAbilityActiveListContent;
+    internal SceneObject? _preUsableGvgAbility;
+    internal Button? _btnChangeAbilityView;
     internal GvgBattleTopActiveGvgAbilityFlavorController? _activeGvgAbilityFlavor;
     internal Text? _txtGvgAbilityMP;
     internal Text? _txtGvgAbilityMPMax;

@@ -148,7 +148,8 @@ public static partial class GvgBattleTopScene
         var block = UIFactory.Button(name, canvas, null, new Vector2(2000, 3000), color: GvgArt.Shade);
         // Above the frame's menu and return button, which the board builds after its windows.
         ScreenPopupLayer.Raise(block.SceneObject);
-        var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Panel).SceneObject;
+        // Opaque, as the member window: the board behind must not show through the lists.
+        var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Panel with { A = 1f }).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 40), new Vector2(size.X - 40, 48), GvgArt.Gold);
         board._windowButtons[close] = Button(window, "BtnClose", "閉じる", new Vector2(0, (-size.Y / 2) + 50), new Vector2(200, 64), GvgArt.Enemy, 24);
@@ -247,9 +248,13 @@ public static partial class GvgBattleTopScene
         });
 
         var (ability, abilityWindow) = Window(canvas, "PanelGvgAbility", "GvGアビリティ", new Vector2(680, 900), board, Type.GvgAbilityWindowClose, Type.GvgAbilityWindowOutside);
-        board._trfGvgAbilityUsableListContent = UIFactory.Rect("UsableList", abilityWindow, new Vector2(640, 400), new Vector2(0, 200));
-        board._trfGvgAbilityActiveListContent = UIFactory.Rect("ActiveList", abilityWindow, new Vector2(640, 300), new Vector2(0, -150));
-        Label(abilityWindow, "TxtActiveTitle", "発動中", 24, new Vector2(-260, -60), new Vector2(120, 36), GvgArt.Gold);
+        board._trfGvgAbilityUsableListContent = GvgUnitDeckScene.AbilityList(abilityWindow, "UsableList", new Vector2(640, 420), new Vector2(0, 150));
+        var (usableRow, _, usableRowComponent) = GvgUnitDeckScene.AbilityRow<GvgBattleTopUsableGvgAbilityContoller>(abilityWindow, "UsableGvgAbility", withLevelMax: false);
+        usableRowComponent._btnFrame = usableRow.AddComponent<Button>(b => b.TargetGraphic = usableRow.GetComponent<Image>());
+        board._preUsableGvgAbility = usableRow;
+        board._trfGvgAbilityActiveListContent = UIFactory.Rect("ActiveList", abilityWindow, new Vector2(640, 230), new Vector2(0, -220));
+        Label(abilityWindow, "TxtActiveTitle", "発動中", 24, new Vector2(-260, -90), new Vector2(120, 36), GvgArt.Gold);
+        board._btnChangeAbilityView = Button(abilityWindow, "BtnChangeAbilityView", "表示切替", new Vector2(215, -400), new Vector2(200, 64), GvgArt.Gold, 24);
         board._txtGvgAbilityMP = Label(abilityWindow, "TxtMP", "", 26, new Vector2(200, 390), new Vector2(80, 36));
         board._txtGvgAbilityMPMax = Label(abilityWindow, "TxtMPMax", "", 22, new Vector2(280, 390), new Vector2(80, 36));
         board._panelGvgAbility = ability.AddComponent<GvgBattleTopWindowController>(w => w._root = ability);

@@ -1,27 +1,22 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.UI;
 
 namespace Game.Gvg;
 
-/// <summary>A row of the ability window: name, level, MP cost (red when short), uses left (red at 0) and the detail; tappable only when usable.</summary>
-public class GvgBattleTopUsableGvgAbilityContoller : Behaviour
+/// <summary>
+/// A row of the board's ability window: the common row, with the MP cost red when the player is short
+/// of it and the uses left red at 0; tappable, and its icon in full colour, only when usable.
+/// </summary>
+public class GvgBattleTopUsableGvgAbilityContoller : GvgAbilityRow
 {
-    public const float ROW_HEIGHT = 92f;
-
-    internal Text? _txtName;
-    internal Text? _txtLv;
-    internal Text? _txtMP;
-    internal Text? _txtCount;
-    internal Text? _txtCountMax;
-    internal Text? _txtDetail;
     internal Button? _btnFrame;
 
     public GameProcessGVGBattleTopDefault.GvgAbilityInfo? Info;
     public GVGCommonDataBinder.GVGUserInfo? UserInfo;
     public Action<bool, int>? onClick;
+    private bool _started;
+
+    protected override GameProcessGVGBattleTopDefault.GvgAbilityInfo? Shown => Info;
 
     public bool interactable
     {
@@ -35,20 +30,29 @@ public class GvgBattleTopUsableGvgAbilityContoller : Behaviour
         }
     }
 
-    public void Fill()
+    protected override void Start()
     {
-        if (Info is not { } info)
+        base.Start();
+        if (_started || Info is not { } info)
         {
             return;
         }
-        _txtName?.Set(info.Name);
-        _txtLv?.Set("Lv" + info.Level.ToString(CultureInfo.InvariantCulture));
-        var mp = info.UseMP.ToString(CultureInfo.InvariantCulture);
-        _txtMP?.Set((UserInfo?.MP ?? 0) < info.UseMP ? "<color=red>" + mp + "</color>" : mp);
-        _txtCount?.Set(info.UseCount == 0 ? "<color=red>0</color>" : info.UseCount.ToString(CultureInfo.InvariantCulture));
-        _txtCountMax?.Set(info.UseCountMax.ToString(CultureInfo.InvariantCulture));
-        _txtDetail?.Set(info.Detail);
+
+        _started = true;
+        StartCoroutine(LoadIcons(info));
+        SetupCommon(info);
+        var mp = Number(info.UseMP);
+        Set(_txtMP, (UserInfo?.MP ?? 0) < info.UseMP ? "<color=red>" + mp + "</color>" : mp);
+        Set(_txtCount, info.UseCount == 0 ? "<color=red>0</color>" : Number(info.UseCount));
+        Set(_txtCountMax, Number(info.UseCountMax));
+        Set(_txtDetail, info.Detail ?? string.Empty);
         interactable = info.IsUsable;
+        if (_imgUnit is not null)
+        {
+            _imgUnit.Color = info.IsUsable ? Color.White : Color.Gray;
+        }
+
+        _btnFrame?.OnClick.AddListener(OnClickButton);
     }
 
     public void OnClickButton()
@@ -59,30 +63,10 @@ public class GvgBattleTopUsableGvgAbilityContoller : Behaviour
         }
     }
 
-    public static GvgBattleTopUsableGvgAbilityContoller Create(SceneObject content, GameProcessGVGBattleTopDefault.GvgAbilityInfo info, GVGCommonDataBinder.GVGUserInfo user, int index)
+    protected override void OnDestroy()
     {
-        var row = UIFactory.Button("UsableAbility" + index.ToString(CultureInfo.InvariantCulture), content, null, new Vector2(620, ROW_HEIGHT - 6), new Vector2(0, -index * ROW_HEIGHT), DialogArt.Button, GvgArt.Panel);
-        var o = row.SceneObject;
-        var name = UIFactory.Text("TxtName", o, "", 26, GvgArt.Gold, TextAnchor.MiddleLeft, new Vector2(300, 34), new Vector2(-140, 22));
-        var lv = UIFactory.Text("TxtLv", o, "", 22, GvgArt.Ink, TextAnchor.MiddleLeft, new Vector2(90, 30), new Vector2(60, 22));
-        var mp = UIFactory.Text("TxtMP", o, "", 24, GvgArt.Ink, TextAnchor.MiddleRight, new Vector2(90, 30), new Vector2(170, 22));
-        var count = UIFactory.Text("TxtCount", o, "", 22, GvgArt.Ink, TextAnchor.MiddleRight, new Vector2(50, 30), new Vector2(230, -20));
-        var max = UIFactory.Text("TxtCountMax", o, "", 22, GvgArt.Ink, TextAnchor.MiddleLeft, new Vector2(60, 30), new Vector2(285, -20));
-        var detail = UIFactory.Text("TxtDetail", o, "", 20, GvgArt.Ink, TextAnchor.MiddleLeft, new Vector2(420, 30), new Vector2(-90, -20));
-        var c = o.AddComponent<GvgBattleTopUsableGvgAbilityContoller>(x =>
-        {
-            x._txtName = name;
-            x._txtLv = lv;
-            x._txtMP = mp;
-            x._txtCount = count;
-            x._txtCountMax = max;
-            x._txtDetail = detail;
-            x._btnFrame = row;
-            x.Info = info;
-            x.UserInfo = user;
-        });
-        row.OnClick.AddListener(c.OnClickButton);
-        c.Fill();
-        return c;
+        _btnFrame?.OnClick.RemoveListener(OnClickButton);
+        onClick = null;
+        base.OnDestroy();
     }
 }

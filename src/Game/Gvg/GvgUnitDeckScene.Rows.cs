@@ -10,10 +10,38 @@ namespace Game.Gvg;
 
 public static partial class GvgUnitDeckScene
 {
+    /// <summary>A scrolling list of ability rows, top down; returns the content the rows go under.</summary>
+    internal static SceneObject AbilityList(SceneObject window, string name, Vector2 size, Vector2 position)
+    {
+        var scroll = UIFactory.ScrollView(name, window, size, size, position: position, background: GvgArt.Back);
+        var content = scroll.Content!.SceneObject;
+        content.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 8;
+            g.ChildForceExpandHeight = false;
+            g.ChildControlHeight = false;
+            g.ChildAlignment = TextAnchor.UpperCenter;
+        });
+        content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        return content;
+    }
+
     /// <summary>The ability list's row template (hidden): icon, name, level, MP, uses, then the detail or the forming units.</summary>
     internal static SceneObject AbilityRow(SceneObject parent)
     {
-        var row = UIFactory.Image("GvgAbilityRow", parent, size: new Vector2(620, 170), color: GvgArt.Panel).SceneObject;
+        var (row, lvMax, c) = AbilityRow<GvgUnitDeckGvgAbilityListContentContoller>(parent, "GvgAbilityRow", withLevelMax: true);
+        c._txtLvMax = lvMax;
+        return row;
+    }
+
+    /// <summary>
+    /// The row template every GvG ability list uses (hidden), with its row component <typeparamref name="T"/>;
+    /// the level's maximum (and its slash) only where the list shows one.
+    /// </summary>
+    internal static (SceneObject Row, Text? LevelMax, T Component) AbilityRow<T>(SceneObject parent, string name, bool withLevelMax)
+        where T : GvgAbilityRow
+    {
+        var row = UIFactory.Image(name, parent, size: new Vector2(620, 170), color: GvgArt.Panel).SceneObject;
         row.AddComponent<LayoutElement>(e =>
         {
             e.PreferredWidth = 620;
@@ -21,7 +49,7 @@ public static partial class GvgUnitDeckScene
         });
         var icon = UIFactory.Image("ImgUnit", row, size: new Vector2(100, 100), position: new Vector2(-250, 20), color: Color.White);
         icon.RaycastTarget = false;
-        var name = Label(row, "TxtName", "", 26, new Vector2(40, 60), new Vector2(460, 36), GvgArt.Gold, TextAnchor.MiddleLeft);
+        var title = Label(row, "TxtName", "", 26, new Vector2(40, 60), new Vector2(460, 36), GvgArt.Gold, TextAnchor.MiddleLeft);
         var stars = UIFactory.Rect("Rarity", row, new Vector2(110, 20), new Vector2(-250, -45));
         var star = Label(stars, "Star", "★", 16, Vector2.Zero, new Vector2(16, 20), GvgArt.Gold).SceneObject;
         star.SetActive(false);
@@ -38,8 +66,13 @@ public static partial class GvgUnitDeckScene
         var combo = UIFactory.Rect("PanelComboLevel", row, new Vector2(200, 30), new Vector2(-90, 25));
         Label(combo, "LabelLv", "Lv", 20, new Vector2(-80, 0), new Vector2(40, 30), GvgArt.Gold);
         var lv = Label(combo, "TxtLv", "", 22, new Vector2(-40, 0), new Vector2(40, 30));
-        Label(combo, "LabelSlash", "/", 20, new Vector2(-10, 0), new Vector2(20, 30));
-        var lvMax = Label(combo, "TxtLvMax", "", 22, new Vector2(20, 0), new Vector2(40, 30));
+        Text? lvMax = null;
+        if (withLevelMax)
+        {
+            Label(combo, "LabelSlash", "/", 20, new Vector2(-10, 0), new Vector2(20, 30));
+            lvMax = Label(combo, "TxtLvMax", "", 22, new Vector2(20, 0), new Vector2(40, 30));
+        }
+
         Label(row, "LabelMP", "MP", 20, new Vector2(60, 25), new Vector2(40, 30), GvgArt.Gold);
         var mp = Label(row, "TxtMP", "", 22, new Vector2(100, 25), new Vector2(50, 30));
         Label(row, "LabelCount", "回数", 20, new Vector2(170, 25), new Vector2(50, 30), GvgArt.Gold);
@@ -69,12 +102,11 @@ public static partial class GvgUnitDeckScene
         var other = Label(unitPanel, "TxtOther", "", 18, new Vector2(190, -20), new Vector2(120, 30), GvgArt.Ink, TextAnchor.MiddleRight);
         other.SceneObject.SetActive(false);
         unitPanel.SetActive(false);
-        row.AddComponent<GvgUnitDeckGvgAbilityListContentContoller>(c =>
+        var component = row.AddComponent<T>(c =>
         {
             c._imgUnit = icon;
-            c._txtName = name;
+            c._txtName = title;
             c._txtLv = lv;
-            c._txtLvMax = lvMax;
             c._txtMP = mp;
             c._txtCount = count;
             c._txtCountMax = countMax;
@@ -90,6 +122,6 @@ public static partial class GvgUnitDeckScene
             c._txtOther = other;
         });
         row.SetActive(false);
-        return row;
+        return (row, lvMax, component);
     }
 }

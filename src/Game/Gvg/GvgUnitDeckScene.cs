@@ -325,17 +325,7 @@ public static partial class GvgUnitDeckScene
         list._txtConsumeMP = Label(window, "TxtConsumeMP", "0", 30, new Vector2(-20, 350), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleRight);
         Label(window, "LabelSlash", "/", 28, new Vector2(30, 350), new Vector2(20, 40));
         list._txtMaxMP = Label(window, "TxtMaxMP", "0", 30, new Vector2(80, 350), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleLeft);
-        var scroll = UIFactory.ScrollView("Scroll", window, new Vector2(640, 620), new Vector2(640, 620), position: new Vector2(0, 0), background: GvgArt.Back);
-        var content = scroll.Content!.SceneObject;
-        content.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 8;
-            g.ChildForceExpandHeight = false;
-            g.ChildControlHeight = false;
-            g.ChildAlignment = TextAnchor.UpperCenter;
-        });
-        content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
-        list._trfContent = content;
+        list._trfContent = AbilityList(window, "Scroll", new Vector2(640, 620), Vector2.Zero);
         list._preGvgAbilityList = AbilityRow(window);
         var empty = Label(window, "PanelIfShowNotExist", "発動できる聖戦アビリティがありません", 26, new Vector2(0, 0), new Vector2(600, 40)).SceneObject;
         empty.SetActive(false);

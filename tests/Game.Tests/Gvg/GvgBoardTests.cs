@@ -44,6 +44,50 @@ public sealed class GvgBoardTests
         Assert.Equal("1", posted.Value("is_cancel_when_cb"));
     }
 
+    [Theory]
+    [InlineData(10, 0, "<color=red>30</color>", "<color=red>0</color>", false)]
+    [InlineData(50, 1, "30", "1", true)]
+    public void TheAbilityWindowsRowShowsItsIconLevelAndCostAndSwitchesToItsUnits(int mp, int uses, string cost, string count, bool usable)
+    {
+        using var h = new GvgHarness((w, id) =>
+        {
+            var doc = w.Gvg(id);
+            doc["mp"] = mp;
+            doc["ability_uses"] = uses;
+            w.SaveGvg(id, doc);
+        });
+        h.Game.Press(Scene.ABILITY);
+        h.Game.Run(() => h.Board.FSM.IsInState(Singleton.Instance<GVGBattleTopState_Window>()), 200);
+        var row = h.Game.Host.Require(Scene.ABILITY_LIST).GetComponentsInChildren<GvgBattleTopUsableGvgAbilityContoller>().Single();
+        h.Game.Run(() => row._imgUnit!.SceneObject.ActiveSelf && row._gridView!.ChildCount == 1, 200);
+        // The server's combo: level 1 of rarity 3, formed by the team's first unit; the cost red when MP is
+        // short, the count red at 0.
+        Assert.Equal(("女神の号令", "1", cost, count, "3"), (row._txtName!.text, row._txtLv!.text, row._txtMP!.text, row._txtCount!.text, row._txtCountMax!.text));
+        Assert.True(row._panelComboLevel!.ActiveSelf);
+        Assert.False(row._panelSummonGvgLevel!.ActiveSelf);
+        Assert.Equal(3, row._rarity!.SceneObject.Children.Count(c => c.ActiveSelf));
+        Assert.Equal(usable ? Color.White : Color.Gray, row._imgUnit!.Color);
+        Assert.Equal(usable, row.interactable);
+        Assert.True(row._panelDetail!.ActiveSelf);
+        // The window hides the board behind its lists.
+        Assert.Equal(1f, h.Game.Host.Require(Scene.ABILITY_WINDOW + "/Window").GetComponent<Engine.UI.Image>()!.Color.A);
+        h.Game.Press(Scene.ABILITY_WINDOW + "/Window/BtnChangeAbilityView");
+        Assert.Equal((false, true), (row._panelDetail.ActiveSelf, row._panelUnit!.ActiveSelf));
+        h.Game.Press(Scene.ABILITY_WINDOW + "/Window/BtnChangeAbilityView");
+        Assert.Equal((true, false), (row._panelDetail.ActiveSelf, row._panelUnit.ActiveSelf));
+        // A tap on an unusable row is dropped by the row itself.
+        if (usable)
+        {
+            h.Game.Tap(row.SceneObject);
+        }
+        else
+        {
+            row.OnClickButton();
+        }
+        h.Game.Step(5);
+        Assert.Equal(usable, h.Game.DialogIsOpen && h.Game.DialogMain == "アビリティを発動しますか？");
+    }
+
     [Fact]
     public void DuringTheEnemyChanceTheAttackIsRefusedWithItsDialogAndNothingIsSent()
     {
