@@ -12,13 +12,8 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public sealed class BattleModelScreenController : Game.Core.SceneSingleton<BattleModelScreenController>
 {
-    /// <summary>Seconds one tint of a state's cycle lasts.</summary>
-    public const float TINT_SECONDS = 0.8f;
-
     private SpriteRenderer? _planeRenderer;
-    private readonly List<Color> tints = [];
-    private int tintIndex;
-    private float tintElapsed;
+    private readonly StateTintCycle tints = new();
     private float fadeSeconds;
     private float fadeElapsed;
     private bool fading;
@@ -55,34 +50,18 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
         fading = true;
     }
 
-    /// <summary>Cycles the tints of the worker's states; a list of the same length keeps the running cycle unless forced.</summary>
+    /// <summary>Cycles the tints of the worker's states; a cycle of as many tints goes on unless forced.</summary>
     public void PlayAbnormalDirection(AbnormalStateWorker worker, bool force)
     {
-        var states = worker.GetStateParamList();
-        if (!force && tints.Count > 0 && tints.Count == states.Length)
+        if (tints.Refresh(worker.GetStateParamList(), force))
         {
-            return;
+            fading = false;
+            if (_planeRenderer is not null)
+            {
+                _planeRenderer.Color = Color.White;
+            }
         }
-
-        InitColor();
-        foreach (var state in states)
-        {
-            tints.Add(TintOf(state.stateID));
-        }
-
-        tintIndex = 0;
-        tintElapsed = 0f;
     }
-
-    /// <summary>The colour a state gives the heroine at the height of its tint.</summary>
-    public static Color TintOf(int stateId) => stateId switch
-    {
-        300 => new Color(0.7f, 0.45f, 1f, 1f),
-        301 => new Color(1f, 0.85f, 0.4f, 1f),
-        303 or 304 => new Color(0.55f, 0.75f, 1f, 1f),
-        _ when Setup.BattleResources.isPositiveEffectIcon(stateId) => new Color(1f, 1f, 0.8f, 1f),
-        _ => new Color(1f, 0.6f, 0.6f, 1f),
-    };
 
     protected override void Update()
     {
@@ -104,20 +83,12 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
             return;
         }
 
-        if (tints.Count == 0)
+        if (!tints.IsRunning)
         {
             return;
         }
 
-        tintElapsed += Time.DeltaTime;
-        float t = MathF.Sin(Math.Clamp(tintElapsed / TINT_SECONDS, 0f, 1f) * MathF.PI);
-        var tint = tints[tintIndex];
-        _planeRenderer.Color = new Color(1f + ((tint.R - 1f) * t), 1f + ((tint.G - 1f) * t), 1f + ((tint.B - 1f) * t), 1f);
-        if (tintElapsed >= TINT_SECONDS)
-        {
-            tintElapsed = 0f;
-            tintIndex = (tintIndex + 1) % tints.Count;
-        }
+        _planeRenderer.Color = tints.Step(Time.DeltaTime);
     }
 
     /// <summary>

@@ -29,6 +29,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private float alphaSpeed;
     private float redLeft;
     private float redTotal;
+    private readonly StateTintCycle tints = new();
+    private Color tint = Color.White;
     private bool dying;
 
     /// <summary>Where a heroine on the enemy side is hit and her gauge stands, from her own picture; none for an enemy, whose document says it.</summary>
@@ -472,6 +474,24 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             gaugeHp = UnitStatus.HP;
             SetGauge(gaugeHp);
         }
+
+        if (!Skipping && tints.Refresh(AbnormalStateWorker.GetStateParamList(), force))
+        {
+            tint = Color.White;
+            SetAlpha(alpha);
+            if (tints.IsRunning)
+            {
+                stage.Track(this);
+            }
+        }
+    }
+
+    public override void ClearDirectionUnit()
+    {
+        base.ClearDirectionUnit();
+        tints.Clear();
+        tint = Color.White;
+        SetAlpha(alpha);
     }
 
     public override void ReleaseAfterWave()
@@ -523,8 +543,13 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             redLeft -= deltaTime;
         }
 
+        if (tints.IsRunning)
+        {
+            tint = tints.Step(deltaTime);
+        }
+
         SetAlpha(alpha);
-        return alpha != alphaTarget || redLeft > 0f;
+        return alpha != alphaTarget || redLeft > 0f || tints.IsRunning;
     }
 
     private void SetAlpha(float a)
@@ -533,7 +558,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         if (sprite is not null)
         {
             float red = redTotal > 0f ? Math.Clamp(redLeft / redTotal, 0f, 1f) : 0f;
-            sprite.Color = new Color(1f, 1f - red, 1f - red, a);
+            // A hit's red flash is drawn over the tint of the enemy's states.
+            sprite.Color = new Color(tint.R, tint.G * (1f - red), tint.B * (1f - red), a);
         }
     }
 }

@@ -1,0 +1,88 @@
+using Engine.Core;
+using Game.Battle.Rules;
+
+namespace Game.Battle.Presentation;
+
+/// <summary>
+/// The tints a unit's abnormal states give its picture, one after another without end: each tint
+/// runs from white to its colour in a second and back in another. Only slow, poison, confusion and
+/// stop tint a unit; every other state leaves its picture as it is.
+/// </summary>
+public sealed class StateTintCycle
+{
+    /// <summary>Seconds from white to a state's colour, and as many back.</summary>
+    public const float LEG_SECONDS = 1f;
+
+    private const float Soft = 192f / 255f;
+
+    private readonly List<Color> _tints = [];
+    private int _index;
+    private float _elapsed;
+
+    /// <summary>The colour a state gives its unit at the height of its tint, or none when it gives none.</summary>
+    public static Color? TintOf(int stateId) => stateId switch
+    {
+        300 => new Color(Soft, Soft, 1f, 1f),
+        301 => new Color(1f, 1f, Soft, 1f),
+        303 or 304 => new Color(Soft, Soft, Soft, 1f),
+        _ => null,
+    };
+
+    public bool IsRunning => _tints.Count > 0;
+
+    /// <summary>
+    /// Takes the tints of a unit's states: when forced, when none runs, or when their number
+    /// changed (true then); otherwise the running cycle goes on as it is.
+    /// </summary>
+    public bool Refresh(AbnormalStateParam[] states, bool force)
+    {
+        int count = 0;
+        foreach (var state in states)
+        {
+            count += TintOf(state.stateID) is null ? 0 : 1;
+        }
+
+        if (!force && _tints.Count > 0 && _tints.Count == count)
+        {
+            return false;
+        }
+
+        Clear();
+        foreach (var state in states)
+        {
+            if (TintOf(state.stateID) is { } tint)
+            {
+                _tints.Add(tint);
+            }
+        }
+
+        return true;
+    }
+
+    public void Clear()
+    {
+        _tints.Clear();
+        _index = 0;
+        _elapsed = 0f;
+    }
+
+    /// <summary>Moves the cycle on by the frame's time and gives the colour to draw the unit with (white when none runs).</summary>
+    public Color Step(float deltaTime)
+    {
+        if (_tints.Count == 0)
+        {
+            return Color.White;
+        }
+
+        _elapsed += deltaTime;
+        if (_elapsed >= 2f * LEG_SECONDS)
+        {
+            _elapsed -= 2f * LEG_SECONDS;
+            _index = (_index + 1) % _tints.Count;
+        }
+
+        float t = _elapsed < LEG_SECONDS ? _elapsed / LEG_SECONDS : 2f - (_elapsed / LEG_SECONDS);
+        var tint = _tints[_index];
+        return new Color(1f + ((tint.R - 1f) * t), 1f + ((tint.G - 1f) * t), 1f + ((tint.B - 1f) * t), 1f);
+    }
+}
