@@ -41,7 +41,7 @@ internal sealed partial class GlRenderer
         var targetsChanged = MarkChangedTargets(now, was);
         damage.Clear();
         // The screen draws before this one draw the same pixels as the frame before's.
-        var unchanged = sameDraws ? now.VisibleCount : Diff(now, now.Visible, was, was.Visible, damage, Screen);
+        var unchanged = sameDraws ? now.VisibleCount : Diff(now, now.Visible, was, was.Visible, damage, Screen, keptHead, keptTail);
         DrawsChanged = targetsChanged || damage.Count > 0;
         // A render texture drawn differently changes the screen only where it is shown.
         if (targetsChanged)
@@ -218,12 +218,13 @@ internal sealed partial class GlRenderer
     /// Adds to <paramref name="into"/> what differs between two runs of draws: the same leading and
     /// trailing draws are passed over. A changed draw damages where it was and where it is; one that
     /// came or went, where it is or was. Outside the damage both frames draw the same draws in the same order.
-    /// Returns how many leading draws are the same.
+    /// Returns how many leading draws are the same. The first <paramref name="head"/> and last <paramref name="tail"/>
+    /// are known the same already.
     /// </summary>
-    private int Diff(FrameRecord now, ReadOnlySpan<int> a, FrameRecord was, ReadOnlySpan<int> b, DamageRegion into, Rectangle limit)
+    private int Diff(FrameRecord now, ReadOnlySpan<int> a, FrameRecord was, ReadOnlySpan<int> b, DamageRegion into, Rectangle limit, int head = 0, int tail = 0)
     {
         var shorter = Math.Min(a.Length, b.Length);
-        var prefix = 0;
+        var prefix = head;
         while (prefix < shorter && SameKeepingBounds(now, a[prefix], was, b[prefix]))
         {
             prefix++;
@@ -234,7 +235,7 @@ internal sealed partial class GlRenderer
             return prefix;
         }
 
-        var suffix = 0;
+        var suffix = Math.Min(tail, shorter - prefix);
         while (suffix < shorter - prefix && SameKeepingBounds(now, a[^(suffix + 1)], was, b[^(suffix + 1)]))
         {
             suffix++;

@@ -18,18 +18,38 @@ internal sealed partial class GlRenderer
 
     private readonly Rectangle[] covers = new Rectangle[MAX_COVERS];
 
+    // How many shown draws at the start and at the end of this frame's screen are known the same as the frame before's.
+    private int keptHead;
+    private int keptTail;
+
     /// <summary>
     /// Marks the screen draws of <paramref name="now"/> that show nothing and lists those that do. The
     /// draws the frame before (<paramref name="was"/>) drew the same at each end of the list lend it their
     /// boxes; when all are the same, their marks too (what hides what is then as it was), and the result is true.
+    /// When those between the ends, in both frames, are draws that neither hide nor are hidden (a text that
+    /// changed), the ends keep their marks too, and how many shown draws each end holds is left in
+    /// <see cref="keptHead"/> and <see cref="keptTail"/> for the comparison after, which need not look at them again.
     /// </summary>
     private bool FindHidden(FrameRecord now, FrameRecord? was)
     {
         var screen = now.Screen;
-        if (was is not null && KeptEnds(now, was))
+        keptHead = keptTail = 0;
+        if (was is not null)
         {
-            now.KeepVisible();
-            return true;
+            var (prefix, suffix) = KeptEnds(now, was);
+            if (prefix == screen.Length && screen.Length == was.ScreenCount)
+            {
+                now.KeepVisible();
+                return true;
+            }
+
+            if (NeitherHidesNorHidden(now, prefix, now.ScreenCount - suffix) && NeitherHidesNorHidden(was, prefix, was.ScreenCount - suffix))
+            {
+                keptHead = KeepMarks(now, was, 0, 0, prefix);
+                keptTail = KeepMarks(now, was, now.ScreenCount - suffix, was.ScreenCount - suffix, suffix);
+                now.KeepVisible();
+                return false;
+            }
         }
 
         var whole = Screen;
@@ -39,7 +59,7 @@ internal sealed partial class GlRenderer
             var i = screen[p];
             ref var c = ref now[i];
             // Texts and meshes are never hidden: working out where they reach costs more than they would spare.
-            if (c.Op is not (DrawOp.Rect or DrawOp.Sprite))
+            if (!HidesOrHidden(c.Op))
             {
                 continue;
             }
@@ -90,11 +110,47 @@ internal sealed partial class GlRenderer
         return false;
     }
 
+    private static bool HidesOrHidden(DrawOp op) => op is DrawOp.Rect or DrawOp.Sprite;
+
+    /// <summary>Whether none of the screen draws from <paramref name="from"/> up to <paramref name="to"/> can hide or be hidden.</summary>
+    private static bool NeitherHidesNorHidden(FrameRecord record, int from, int to)
+    {
+        var screen = record.Screen;
+        for (var p = from; p < to; p++)
+        {
+            if (HidesOrHidden(record[screen[p]].Op))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="count"/> screen draws of <paramref name="now"/> from <paramref name="at"/> the hidden marks of
+    /// the same draws of <paramref name="was"/> from <paramref name="wasAt"/>; how many of them show.
+    /// </summary>
+    private static int KeepMarks(FrameRecord now, FrameRecord was, int at, int wasAt, int count)
+    {
+        var a = now.Screen;
+        var b = was.Screen;
+        var shown = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var hidden = was[b[wasAt + k]].Hidden;
+            now[a[at + k]].Hidden = hidden;
+            shown += hidden ? 0 : 1;
+        }
+
+        return shown;
+    }
+
     /// <summary>
     /// Gives the screen draws at either end that are the same as the frame before's the boxes worked out
-    /// for them then; true when every draw is the same, each then also given its hidden mark.
+    /// for them then; how many are the same at the start and at the end (all of them at the start when every one is).
     /// </summary>
-    private static bool KeptEnds(FrameRecord now, FrameRecord was)
+    private static (int Prefix, int Suffix) KeptEnds(FrameRecord now, FrameRecord was)
     {
         var a = now.Screen;
         var b = was.Screen;
@@ -107,19 +163,17 @@ internal sealed partial class GlRenderer
 
         if (prefix == a.Length && a.Length == b.Length)
         {
-            for (var p = 0; p < a.Length; p++)
-            {
-                now[a[p]].Hidden = was[b[p]].Hidden;
-            }
-
-            return true;
+            KeepMarks(now, was, 0, 0, prefix);
+            return (prefix, 0);
         }
 
-        for (var k = 1; k <= shorter - prefix && SameKeepingBounds(now, a[^k], was, b[^k]); k++)
+        var suffix = 0;
+        while (suffix < shorter - prefix && SameKeepingBounds(now, a[^(suffix + 1)], was, b[^(suffix + 1)]))
         {
+            suffix++;
         }
 
-        return false;
+        return (prefix, suffix);
     }
 
     private bool Covered(Rectangle r, int count)

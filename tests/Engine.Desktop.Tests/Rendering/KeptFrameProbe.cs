@@ -54,6 +54,8 @@ public static partial class KeptFrameProbe
         ["a picture moves under an opaque band whose mask lets its foot show"] = Backdropped(Backdrop.MaskedShort, new Scene(MovedX: 70, Backdrop: Backdrop.MaskedShort)),
         ["an opaque band over a picture moves off it"] = Backdropped(Backdrop.Opaque, new Scene(Backdrop: Backdrop.Opaque, BackdropY: 130)),
         ["an opaque band over a picture goes"] = Backdropped(Backdrop.Opaque, new Scene()),
+        // Only a text drawn over the band changes: what the band hides stays hidden, and the frame is the one drawn whole.
+        ["a text changes over an opaque band hiding a picture"] = Backdropped(Backdrop.Opaque, new Scene(Backdrop: Backdrop.Opaque, Label: "冒険")),
         // A fade's first step: the band stays, the picture it hid shows through it.
         ["an opaque band over a picture starts to fade"] = Backdropped(Backdrop.Opaque, new Scene(Backdrop: Backdrop.FaintTint)),
     };
