@@ -321,10 +321,14 @@ public partial class GameAPICaller : NetworkConnector
             {
                 if (!_started)
                 {
+                    // The first step runs inside the call that queued the request: it only sends. A reply
+                    // (or a failure) taken there would reach its callback before the caller had done
+                    // what follows the send, such as showing the connect indicator its callback hides.
                     _started = true;
-                    if (!Begin()) return false;
+                    Begin();
+                    return true;
                 }
-                return Poll();
+                return _www is not null && Poll();
             }
             catch (Exception e)
             {
@@ -345,7 +349,8 @@ public partial class GameAPICaller : NetworkConnector
             _www = null;
         }
 
-        private bool Begin()
+        /// <summary>Builds and sends the request; when it cannot be built the attempt is complete (UNKNOWN) and has no request.</summary>
+        private void Begin()
         {
             var manager = _owner.Manager;
             _connectID = _owner.ConnectID;
@@ -365,10 +370,9 @@ public partial class GameAPICaller : NetworkConnector
                 // Nothing was sent; a resend may still succeed (the cipher or the address can be set meanwhile).
                 Log.Error("DBAccess failed. <request not built: " + e.Message + ">");
                 Complete(GameAPIResult.ResultCode.UNKNOWN);
-                return false;
+                return;
             }
             _connectionStart = Time.RealtimeSinceStartup;
-            return true;
         }
 
         private bool Poll()
