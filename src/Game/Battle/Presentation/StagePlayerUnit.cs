@@ -213,6 +213,11 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             model.SetExpression(chosen.Expression);
             model.StartTapBodyMotion(chosen.Motion);
+            // The victory's face stays for the result screen.
+            if (situationType != BattleSceneBuildData.PlayerUnit.SituationType.MVP)
+            {
+                model.onFinishedMotion = RestoreIdleExpression;
+            }
         }
 
         var voice = chosen.VoiceFileName;
@@ -306,6 +311,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.Screen.SetPlayerHp(this, viewHp);
         if (Moves || (viewHp < 1 && finallyDireciton))
         {
+            model?.SetExpression(IdleExpressionId());
             model?.StartDamageMotion(0);
         }
 
@@ -340,10 +346,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             EmissionNumber.CreateRecoveryNumber(ScreenEmissionEffectOrigin, delta);
             stage.Screen.SetPlayerHp(this, UnitStatus.HP);
-            if (Controller.CurrentUnit is PlayerUnit other && other != this && Moves)
+            if (Controller.CurrentUnit is PlayerUnit other && other != this)
             {
-                model?.SetExpression(1);
-                model?.StartTapBodyMotion(1);
+                PlayGladMotion();
             }
         }
         else
@@ -362,6 +367,76 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             stage.Screen.ShowPlayerStatus(this);
             stage.ModelScreen?.PlayAbnormalDirection(AbnormalStateWorker, force);
+        }
+    }
+
+    /// <summary>Her face at rest: pained while any lowering state lasts.</summary>
+    public int IdleExpressionId()
+    {
+        foreach (var state in AbnormalStateWorker.GetStateParamList())
+        {
+            if (!BattleController.IsPositiveEffectIcon(state.stateID))
+            {
+                return 3;
+            }
+        }
+
+        return 0;
+    }
+
+    public override void Idle()
+    {
+        base.Idle();
+        if (!Skipping)
+        {
+            model?.SetExpression(IdleExpressionId());
+        }
+    }
+
+    /// <summary>Her joy: a smile and a little motion, then her face at rest again.</summary>
+    public void PlayGladMotion()
+    {
+        if (model is null || !Moves)
+        {
+            return;
+        }
+
+        model.SetExpression(1);
+        model.StartTapBodyMotion(1);
+        model.onFinishedMotion = RestoreIdleExpression;
+    }
+
+    private void RestoreIdleExpression() => model?.SetExpression(IdleExpressionId());
+
+    /// <summary>
+    /// Shown as another's target, she is glad of a raising state and winces at a lowering one; a
+    /// lowering state's wince leaves her going as a hit does (she goes when the direction ends).
+    /// </summary>
+    public override void AddAbnormalStateWithReation(AbnormalStateBase state)
+    {
+        base.AddAbnormalStateWithReation(state);
+        if (Skipping || !shown || !IsPerformTarget)
+        {
+            return;
+        }
+
+        if (BattleController.IsPositiveEffectIcon(state.Param.stateID))
+        {
+            PlayGladMotion();
+        }
+        else if (model is not null && Moves)
+        {
+            model.SetExpression(IdleExpressionId());
+            model.StartDamageMotion(0);
+        }
+    }
+
+    public override void RemoveAbnormalStateWithReation(int stateId)
+    {
+        base.RemoveAbnormalStateWithReation(stateId);
+        if (!Skipping && shown && IsPerformTarget)
+        {
+            PlayGladMotion();
         }
     }
 

@@ -103,6 +103,9 @@ public sealed partial class OrderedModel
 
     public void StartFlickHeadMotion() => Log.Warning("本メソッドは廃止されました");
 
+    /// <summary>The expression last set, −1 before any.</summary>
+    public int ExpressionIndex { get; private set; } = -1;
+
     public void SetExpression(int index)
     {
         if (index < 0 || index >= expressions.Count)
@@ -123,6 +126,7 @@ public sealed partial class OrderedModel
             }
 
             expressionManager.StartMotion(expression, false);
+            ExpressionIndex = index;
         }
         catch (ModelFormatException e)
         {

@@ -91,4 +91,30 @@ public class StateTintTests
         Assert.InRange(plane.PlaneColor.R, 0.74f, 0.8f);
         Assert.Equal(plane.PlaneColor.R, plane.PlaneColor.B, 3);
     }
+
+    [Fact]
+    public void AHeroineLooksPainedAtRestUnderALoweringStateAndGladWhenAnotherRaisesHerThenRestsAgain()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { Model: not null }
+            && BattleUIController.Instance!.AttackButton.Interactable));
+        Assert.False(run.IsOver);
+        var heroine = (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        var model = heroine.Model!;
+
+        heroine.AbnormalStateWorker.Add(new AbnormalState_Poison(State(300), 0));
+        heroine.Idle();
+        Assert.Equal(3, model.ExpressionIndex);
+        heroine.AbnormalStateWorker.RemoveIfExist(300);
+        heroine.Idle();
+        Assert.Equal(0, model.ExpressionIndex);
+
+        // Raised by another heroine's ability while she stands as its target: a smile until her motion ends.
+        heroine.IsPerformTarget = true;
+        heroine.AddAbnormalStateWithReation(new AbnormalState_UnitStatusUp(State(100)));
+        Assert.Equal(1, model.ExpressionIndex);
+        run.Harness.Host.RunUntil(() => model.ExpressionIndex == 0, 300);
+        Assert.Equal(0, model.ExpressionIndex);
+    }
 }
