@@ -22,6 +22,12 @@ public sealed class GvgOperationTests
 
     private static JsonNode Status(WireClient.Reply reply) => reply.Map["gvg_status"]!;
 
+    private static (int Left, int Max) UseCount(WireClient.Reply reply)
+    {
+        var ability = Status(reply)["gvg_ability_info_list"]!.AsArray().Single()!;
+        return (ability["use_count"]!.GetValue<int>(), ability["use_count_max"]!.GetValue<int>());
+    }
+
     [Fact]
     public async Task TheFirstEntryOpensTheMatchAndLaterPollsBringTheScheduleOnce()
     {
@@ -138,8 +144,11 @@ public sealed class GvgOperationTests
         Assert.Equal(1, Status(item)["gvg_user_info"]!["heal_item_num"]!.GetValue<int>());
         var byBp = await client.PlainAsync("GVG", "startHeal", [("uuid", uuid), ("heal_type", "4")]);
         Assert.Equal(20, Status(byBp)["gvg_user_info"]!["BP"]!.GetValue<int>());
+        // The ability's count is the uses left: all three before, two after.
+        Assert.Equal((3, 3), UseCount(byBp));
         var ability = await client.PlainAsync("GVG", "startGvgAbility", [("uuid", uuid), ("is_summon", "0"), ("unit_id", "1")]);
         Assert.Equal(6, ability.Map["start_gvg_ability_result"]!["result_oneshot"]!["oneshot_type"]!.GetValue<int>());
+        Assert.Equal((2, 3), UseCount(ability));
         Assert.Single(Status(ability)["active_gvg_ability_list"]!.AsArray());
         Assert.Equal(ResultCodes.SERVER_ERROR, (await client.PlainAsync("GVG", "startGvgAbility", [("uuid", uuid), ("is_summon", "0"), ("unit_id", "1")])).Code);
     }

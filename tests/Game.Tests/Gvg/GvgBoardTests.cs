@@ -45,8 +45,9 @@ public sealed class GvgBoardTests
     }
 
     [Theory]
-    [InlineData(10, 0, "<color=red>30</color>", "<color=red>0</color>", false)]
-    [InlineData(50, 1, "30", "1", true)]
+    [InlineData(10, 0, "<color=red>30</color>", "3", false)]
+    [InlineData(50, 1, "30", "2", true)]
+    [InlineData(50, 3, "30", "<color=red>0</color>", false)]
     public void TheAbilityWindowsRowShowsItsIconLevelAndCostAndSwitchesToItsUnits(int mp, int uses, string cost, string count, bool usable)
     {
         using var h = new GvgHarness((w, id) =>
@@ -61,7 +62,7 @@ public sealed class GvgBoardTests
         var row = h.Game.Host.Require(Scene.ABILITY_LIST).GetComponentsInChildren<GvgBattleTopUsableGvgAbilityContoller>().Single();
         h.Game.Run(() => row._imgUnit!.SceneObject.ActiveSelf && row._gridView!.ChildCount == 1, 200);
         // The server's combo: level 1 of rarity 3, formed by the team's first unit; the cost red when MP is
-        // short, the count red at 0.
+        // short, the uses left red at 0.
         Assert.Equal(("女神の号令", "1", cost, count, "3"), (row._txtName!.text, row._txtLv!.text, row._txtMP!.text, row._txtCount!.text, row._txtCountMax!.text));
         Assert.True(row._panelComboLevel!.ActiveSelf);
         Assert.False(row._panelSummonGvgLevel!.ActiveSelf);

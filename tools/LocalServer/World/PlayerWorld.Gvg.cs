@@ -462,7 +462,7 @@ public sealed partial class PlayerWorld
         {
             ["is_summon"] = 0, ["unit_id"] = firstUnit is null ? 0 : Long(firstUnit, "unit_id"), ["name"] = ability["name"]!.GetValue<string>(),
             ["icon_id"] = 1, ["rarity"] = 3, ["level"] = 1, ["level_max"] = 5, ["use_MP"] = Int(ability, "use_MP", 30),
-            ["use_count"] = Int(doc, "ability_uses", 0), ["use_count_max"] = Int(ability, "use_count_max", 3), ["detail"] = ability["detail"]!.GetValue<string>(),
+            ["use_count"] = Math.Max(0, Int(ability, "use_count_max", 3) - Int(doc, "ability_uses", 0)), ["use_count_max"] = Int(ability, "use_count_max", 3), ["detail"] = ability["detail"]!.GetValue<string>(),
             ["is_usable"] = Int(doc, "ability_uses", 0) < Int(ability, "use_count_max", 3) && Int(doc, "mp", 0) >= Int(ability, "use_MP", 30) ? 1 : 0,
             ["unit_base_thumbnail_data_list"] = firstUnit is null ? new JsonArray() : new JsonArray(new JsonObject { ["unit_id"] = Long(firstUnit, "unit_id"), ["rarity"] = 3, ["image_rank"] = 1 }),
         });

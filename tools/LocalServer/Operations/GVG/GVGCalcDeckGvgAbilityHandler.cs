@@ -39,7 +39,8 @@ public sealed class GVGCalcDeckGvgAbilityHandler : OperationHandler
                 ["level"] = Math.Clamp(summon.GuildLevel, 0, levelMax),
                 ["level_max"] = levelMax,
                 ["use_MP"] = PlayerWorld.Int(rule, "use_MP", 30),
-                ["use_count"] = 0,
+                // Uses left: a team not yet in a match has them all.
+                ["use_count"] = PlayerWorld.Int(rule, "use_count_max", 3),
                 ["use_count_max"] = PlayerWorld.Int(rule, "use_count_max", 3),
                 ["detail"] = master["gvg_ability_detail"]?.GetValue<string>() ?? "",
                 ["is_usable"] = 1,
@@ -66,7 +67,7 @@ public sealed class GVGCalcDeckGvgAbilityHandler : OperationHandler
                 ["level"] = Math.Min(count, levelMax),
                 ["level_max"] = levelMax,
                 ["use_MP"] = PlayerWorld.Int(combo, "use_MP_per_unit", 10) * count,
-                ["use_count"] = 0,
+                ["use_count"] = PlayerWorld.Int(combo, "use_count_max", 2),
                 ["use_count_max"] = PlayerWorld.Int(combo, "use_count_max", 2),
                 ["detail"] = combo["detail"]!.GetValue<string>(),
                 ["is_usable"] = 1,
