@@ -136,12 +136,35 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             SetNormalSpeed();
         }
 
+        GlideIn(IsPerformTarget ? new Vector3(-0.15f, -2.0f, 0f) : new Vector3(-2.15f, -0.8f, 0f), CenterPos, (IsPerformTarget ? 0.3f : 0.5f) / S);
+    }
+
+    /// <summary>Where the victory's pose ends: a little lower and to the right of her usual place.</summary>
+    public static readonly Vector3 MvpPos = new(0.08f, -1.1f, 0f);
+
+    /// <summary>The victory's pose: she slides in from the left at half again her size.</summary>
+    public override void AppearMvp()
+    {
+        IsPerformTarget = false;
+        Active();
+        if (Skipping || View is null)
+        {
+            return;
+        }
+
+        SetNormalSpeed();
+        View.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        GlideIn(new Vector3(-2.15f, MvpPos.Y, 0f), MvpPos, 0.5f / S);
+    }
+
+    private void GlideIn(Vector3 from, Vector3 to, float seconds)
+    {
         stage.ShowOnly(this);
         stage.ModelScreen?.InitColor();
         ShowView();
         appearing = true;
-        View.Transform.LocalPosition = IsPerformTarget ? new Vector3(-0.15f, -2.0f, 0f) : new Vector3(-2.15f, -0.8f, 0f);
-        motion!.GlideTo(CenterPos, (IsPerformTarget ? 0.3f : 0.5f) / S, appeared ??= Appeared);
+        View!.Transform.LocalPosition = from;
+        motion!.GlideTo(to, seconds, appeared ??= Appeared);
         stage.Screen.ShowPlayerStatus(this);
     }
 

@@ -33,6 +33,11 @@ public class QuestBattleFlowTests
         flow.Run(() => Singleton.Instance<BattleState_End>().IsWaitingForTap);
         var mvp = Singleton.Instance<BattleState_End>().Mvp!;
         Assert.Equal(mvp.SeqId, Common.SceneParam.Get("mvpPlayerId", -1));
+        // She poses at half again her size, a little lower and to the right of her usual place.
+        var pose = ((Game.Battle.Presentation.StagePlayerUnit)mvp).View!.Transform;
+        Assert.Equal(new System.Numerics.Vector3(1.5f), pose.LocalScale);
+        Assert.Equal(0.08f, pose.LocalPosition.X, 3);
+        Assert.Equal(-1.1f, pose.LocalPosition.Y, 3);
         Assert.NotNull(Common.SceneParam.Get<Texture2D?>("battleBg", null));
         Assert.False(BattleResume.Exist());
         flow.Press(BattleEndView.SCREEN_TAP);
