@@ -167,6 +167,37 @@ public class BattleCommandTests
         Assert.Equal(BaseSkill.TargetType.AllyMe, (BaseSkill.TargetType)command.Param.atkTargetType);
     }
 
+    [Fact]
+    public void AUnitsNextCommandLeavesOneStillQueuedAsItWasAndIsMadeInItOncePerformed()
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 900)], [BattleFixtures.Enemy(1, speed: 1, hp: 90_000)]);
+        data.playerUnit[0].abilities =
+        [
+            new() { abilityId = 1, useCount = 3, invokeType = 1, battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Fixed, BaseSkill.TargetType.AllyMe, 5)) },
+        ];
+        var (controller, flow) = BattleFixtures.Start(data);
+        var player = controller.CurrentUnit!;
+        var sent = player.CommandFactory.CreateAttackCommand();
+        string sentJson = sent.ToParamJson();
+        controller.SendUnitActionCommand(sent);
+
+        // Queued, not yet performed: the next command is another object and the queued one is unchanged.
+        var ability = player.CommandFactory.CreateAbilityCommand(player.UnitStatus.UnitAbilities![0]);
+        Assert.NotSame(sent, ability);
+        Assert.Equal(sentJson, sent.ToParamJson());
+
+        flow.Run();
+        var again = player.CommandFactory.CreateAttackCommand();
+
+        // The ability command was never handed over: the attack is made in it, with none of its options left.
+        Assert.Same(ability, again);
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => "target_unit_" + i), again.Param.OptionData.Keys);
+        Assert.Equal(UnitActionCommandParam.UnitActionType.Attack, again.Param.actionType);
+        Assert.Equal(BaseSkill.TargetType.EnemyOne, (BaseSkill.TargetType)again.Param.atkTargetType);
+        Assert.Equal((int)UnitActionCommandParam.UnitActionType.Attack, again.CreateMessage().Message);
+        Assert.Equal(sentJson.Replace("\"preRandStep\":" + sent.Param.preRandStep, "\"preRandStep\":" + again.Param.preRandStep, StringComparison.Ordinal), again.ToParamJson());
+    }
+
     [Theory]
     [InlineData(5, 0, 5)]
     [InlineData(3, 4, 0)]

@@ -126,6 +126,67 @@ public class DirectTimeLineTests
         Assert.InRange(RunUntil(timeLines, clock, () => disposed), expected, expected + Step);
     }
 
+    [Fact]
+    public void AWaitsHandleCancelsOnlyItsOwnWaitEvenAfterItsTimerServesALaterOne()
+    {
+        var (_, timeLines) = Battle();
+        var clock = new Clock();
+        var fired = new List<string>();
+
+        // Fired: its handle, kept, must not reach the wait that takes its timer next.
+        var first = timeLines.Wait(0.1f, () => fired.Add("first"));
+        RunUntil(timeLines, clock, () => fired.Count == 1);
+        Assert.False(first.IsPending);
+        var second = timeLines.Wait(0.1f, () => fired.Add("second"));
+        first.Dispose();
+        Assert.True(second.IsPending);
+
+        // Cancelled twice: the second cancel must not reach the wait made in between.
+        second.Dispose();
+        var third = timeLines.Wait(0.1f, () => fired.Add("third"));
+        second.Dispose();
+        RunUntil(timeLines, clock, () => clock.Now > 1f);
+
+        Assert.Equal(["first", "third"], fired);
+        Assert.False(third.IsPending);
+        default(DirectTimeLineController.WaitHandle).Dispose();
+    }
+
+    [Fact]
+    public void AnEnemysAttackPlayedAgainLandsItsHitEachTime()
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 10, hp: 100000)], [BattleFixtures.Enemy(1, speed: 300, hp: 100000)]);
+        var controller = new BattleController { CreateEnemyUnit = (c, _) => new DirectedEnemyUnit(c) };
+        var flow = (HeadlessBattleFlow)controller.Flow;
+        controller.Setup(data);
+        controller.RequestBattleStart();
+        flow.Run();
+        var timeLines = new TimeLineBattleDirection(controller).TimeLines;
+        var attacker = (DirectedEnemyUnit)controller.EnemyUnits[0];
+        var heroine = controller.PlayerUnits[0];
+        var clock = new Clock();
+        var kept = default(EnemyAttackDirectTimeLine);
+        int ended = 0;
+        void Ended() => ended++;
+
+        var lost = new List<int>();
+        for (int attack = 0; attack < 3; attack++)
+        {
+            int hp = heroine.UnitStatus.HP;
+            var line = EnemyAttackDirectTimeLine.Again(ref kept, timeLines, attacker, Ended);
+            Assert.Equal(3, line.GetPlayPointList().Count);
+            Assert.False(line.Hit.IsApplied);
+            timeLines.Regist(line);
+            RunUntil(timeLines, clock, () => ended == attack + 1);
+            lost.Add(hp - heroine.UnitStatus.HP);
+        }
+
+        Assert.All(lost, l => Assert.True(l > 0, "an attack played again took no HP"));
+        // The ended line serves the next attack; one still playing is never handed out again.
+        var playing = EnemyAttackDirectTimeLine.Again(ref kept, timeLines, attacker, Ended);
+        Assert.NotSame(playing, EnemyAttackDirectTimeLine.Again(ref kept, timeLines, attacker, Ended));
+    }
+
     [Theory]
     [InlineData(BattleSceneBuildData.BattleSceneMode.Single)]
     [InlineData(BattleSceneBuildData.BattleSceneMode.SkipToEnd)]

@@ -14,6 +14,13 @@ public class CombineDirectTimeLine : DirectTimeLineBase
         Refresh();
     }
 
+    /// <summary>Takes every child off, for a line shown again with children set anew; its completion callbacks stay.</summary>
+    public void ClearChildren()
+    {
+        timeLineList.Clear();
+        Refresh();
+    }
+
     /// <summary>Raises the length to at least <paramref name="time"/>; a later <see cref="Add"/> recomputes it.</summary>
     public void SetLength(float time) => Length = Math.Max(Length, time);
 

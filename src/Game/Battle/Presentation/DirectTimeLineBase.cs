@@ -34,11 +34,36 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
             return;
         }
 
-        foreach (var callback in onDispose.ToArray())
+        // A line played again ends again: the copy is kept, unless a callback ends this same line.
+        var copy = disposing ? new Action[onDispose.Count] : (disposeCopy is { } kept && kept.Length >= onDispose.Count ? kept : new Action[onDispose.Count]);
+        int count = onDispose.Count;
+        onDispose.CopyTo(copy);
+        bool outer = !disposing;
+        if (outer)
         {
-            callback();
+            disposeCopy = copy;
+            disposing = true;
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                copy[i]();
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                disposing = false;
+                Array.Clear(copy, 0, count);
+            }
         }
     }
+
+    private Action[]? disposeCopy;
+    private bool disposing;
 
     /// <summary>Readies every child of a time line made of others.</summary>
     protected static void PrepareChildren(List<IDirectTimeLine> children)

@@ -91,11 +91,54 @@ public sealed class DirectTimeLineController
     }
 
     /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of game time; disposing the handle cancels it.</summary>
-    public IDisposable Wait(float seconds, Action onComplete)
+    public WaitHandle Wait(float seconds, Action onComplete)
     {
-        var timer = new Timer(this, seconds, onComplete);
+        var timer = freeTimers.TryPop(out var kept) ? kept : new Timer();
+        timer.Rest = seconds;
+        timer.OnComplete = onComplete;
         timers.Add(timer);
-        return timer;
+        return new WaitHandle(this, timer, timer.Version);
+    }
+
+    // Timers that ran or were cancelled, for the next waits: every action waits on one or more.
+    private readonly Stack<Timer> freeTimers = new();
+
+    /// <summary>A timer's run is over (it fired or was cancelled): its handles no longer reach it, and it serves a later wait.</summary>
+    private void Release(Timer timer)
+    {
+        timer.Version++;
+        timer.OnComplete = null;
+        freeTimers.Push(timer);
+    }
+
+    /// <summary>
+    /// A wait's handle. Disposing it cancels the wait it was given for, and nothing else: a timer
+    /// serves later waits once its own has fired or been cancelled, and each run has its own stamp,
+    /// so a handle kept past its wait finds a later run's stamp and leaves it alone.
+    /// </summary>
+    public readonly struct WaitHandle : IDisposable
+    {
+        private readonly DirectTimeLineController? owner;
+        private readonly Timer? timer;
+        private readonly int version;
+
+        internal WaitHandle(DirectTimeLineController owner, Timer timer, int version)
+        {
+            this.owner = owner;
+            this.timer = timer;
+            this.version = version;
+        }
+
+        /// <summary>True while the wait this handle was given for has neither fired nor been cancelled.</summary>
+        public bool IsPending => timer is not null && timer.Version == version;
+
+        public void Dispose()
+        {
+            if (IsPending && owner!.timers.Remove(timer!))
+            {
+                owner.Release(timer!);
+            }
+        }
     }
 
     /// <summary>The per-frame pass, given the frame's scaled game time.</summary>
@@ -276,7 +319,9 @@ public sealed class DirectTimeLineController
             timer.Rest -= deltaTime;
             if (timer.Rest <= 0f && timers.Remove(timer))
             {
-                Guard(timer.OnComplete, static a => a(), "Wait");
+                var onComplete = timer.OnComplete!;
+                Release(timer);
+                Guard(onComplete, static a => a(), "Wait");
             }
         }
     }
@@ -326,12 +371,10 @@ public sealed class DirectTimeLineController
         }
     }
 
-    private sealed class Timer(DirectTimeLineController owner, float seconds, Action onComplete) : IDisposable
+    internal sealed class Timer
     {
-        public float Rest = seconds;
-
-        public Action OnComplete { get; } = onComplete;
-
-        public void Dispose() => owner.timers.Remove(this);
+        public float Rest;
+        public Action? OnComplete;
+        public int Version;
     }
 }

@@ -90,9 +90,8 @@ public class DirectedEnemyUnit : EnemyUnit
         attackTarget = GetBattleEffectDirectionTargetUnit(AttackBattleEffect.param[0]);
         timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
         Settings?.PlayAttack(this);
-        var attack = new EnemyAttackDirectTimeLine(timeLines, this);
+        var attack = EnemyAttackDirectTimeLine.Again(ref keptAttack, timeLines, this, attacked ??= WaitForDamageMotion);
         CurrentAttack = attack;
-        attack.OnDispose += attacked ??= WaitForDamageMotion;
         timeLines.Regist(attack);
     }
 
@@ -112,6 +111,7 @@ public class DirectedEnemyUnit : EnemyUnit
     private static readonly JsonHierarchy[] Return = [AttackReturn];
     private CameraDirectTimeLine? approach;
     private CameraDirectTimeLine? back;
+    private EnemyAttackDirectTimeLine? keptAttack;
     private DirectTimeLineController? attackTimeLines;
     private BattleUnit? attackTarget;
     private Action? attacked;

@@ -18,7 +18,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
     protected readonly BattleUnitStatus? _unitStatus;
     protected readonly BattleSceneBuildData.BattleEffect _battleEffect;
     private BattleUnit? _targetUnit;
-    private IDisposable? _waitCustom;
+    private DirectTimeLineController.WaitHandle _waitCustom;
     private bool _isApplyOnce;
 
     public EffectPerformDirectPlayPoint(DirectTimeLineController timeLines, float playTime, BattleUnit? currentUnit, BattleUnitStatus? unitStatus,
@@ -82,11 +82,20 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
         _waitCustom = timeLines.Wait(_delay / controller.Config.SpeedRate, _applyOnce ??= ApplyEffectOnce);
     }
 
+    /// <summary>Readies the point to play again, as its maker made it, for a time line played once more.</summary>
+    internal void Again()
+    {
+        _waitCustom.Dispose();
+        _waitCustom = default;
+        _targetUnit = null;
+        _isApplyOnce = false;
+    }
+
     /// <summary>The completion callback of the owning time line.</summary>
     public void Dispase()
     {
-        _waitCustom?.Dispose();
-        _waitCustom = null;
+        _waitCustom.Dispose();
+        _waitCustom = default;
         if (_targetUnit is { IsActive: true })
         {
             _targetUnit.Leave();
@@ -103,7 +112,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
         }
 
         _isApplyOnce = true;
-        _waitCustom = null;
+        _waitCustom = default;
         timeLines.Controller.ApplyBattleEffect(_currentUnit, _unitStatus, _battleEffect, Performs);
         _currentUnit?.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterSendAction, _battleEffect);
     }

@@ -14,17 +14,63 @@ public sealed class EnemyAttackDirectTimeLine : DirectTimeLineBase
     public const float HIT_TIME = SWING_TIME + SWING_SECONDS;
     public const float AFTER_HIT_SECONDS = 0.6f;
 
+    private readonly DirectTimeLineController timeLines;
+    private readonly DirectedEnemyUnit attacker;
+    private readonly BattleUnitStatus status;
+    private readonly IDirectPlayPoint swingUp;
+    private readonly IDirectPlayPoint swingBack;
+    private bool playing;
+
     public EnemyAttackDirectTimeLine(DirectTimeLineController timeLines, DirectedEnemyUnit attacker)
     {
+        this.timeLines = timeLines;
+        this.attacker = attacker;
+        playing = true;
         Hit = new EffectPerformDirectPlayPoint(timeLines, SWING_TIME, SWING_SECONDS, attacker, attacker.UnitStatus, BattleUnit.AttackBattleEffect);
-        timeLine.Add(Hit);
-        timeLine.Add(new Swing(SWING_TIME, () => attacker.SwingAttack(true)));
-        timeLine.Add(new Swing(HIT_TIME, () => attacker.SwingAttack(false)));
+        status = attacker.UnitStatus;
+        swingUp = new Swing(SWING_TIME, () => attacker.SwingAttack(true));
+        swingBack = new Swing(HIT_TIME, () => attacker.SwingAttack(false));
+        AddPoints();
         Length = HIT_TIME + AFTER_HIT_SECONDS;
         OnDispose += Hit.Dispase;
     }
 
     public EffectPerformDirectPlayPoint Hit { get; }
+
+    /// <summary>
+    /// The attacker's time line for its next attack: the kept one played once more when it has ended
+    /// (an enemy attacks at each of its turns), else a new one. Its completion callbacks stay.
+    /// </summary>
+    public static EnemyAttackDirectTimeLine Again(ref EnemyAttackDirectTimeLine? kept, DirectTimeLineController timeLines, DirectedEnemyUnit attacker, Action attacked)
+    {
+        if (kept is { playing: false } line && ReferenceEquals(line.timeLines, timeLines) && ReferenceEquals(line.attacker, attacker)
+            && ReferenceEquals(line.status, attacker.UnitStatus))
+        {
+            line.AddPoints();
+            line.Hit.Again();
+            line.playing = true;
+            return line;
+        }
+
+        kept = new EnemyAttackDirectTimeLine(timeLines, attacker);
+        kept.OnDispose += attacked;
+        return kept;
+    }
+
+    /// <summary>The points in the order the line is made with (the scheduler takes them off as they play).</summary>
+    private void AddPoints()
+    {
+        timeLine.Clear();
+        timeLine.Add(Hit);
+        timeLine.Add(swingUp);
+        timeLine.Add(swingBack);
+    }
+
+    public override void Dispose()
+    {
+        playing = false;
+        base.Dispose();
+    }
 
     /// <summary>A change of the attacker's size: only a look, dropped when the battle fast-forwards.</summary>
     private sealed class Swing(float playTime, Action start) : IDirectPlayPoint

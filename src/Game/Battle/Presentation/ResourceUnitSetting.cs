@@ -41,20 +41,20 @@ public class ResourceUnitSetting
         // Only the hit depends on the target: the rest of the unit's attack is made once and shown
         // again at each attack whose last showing has ended.
         var parts = attackParts is { Showing: false } kept && ReferenceEquals(kept.Unit, unit) ? kept : attackParts = new AttackParts(this, unit);
-        var combined = new CombineDirectTimeLine();
+        var combined = parts.Combined;
+        combined.ClearChildren();
         foreach (var line in parts.Lines)
         {
             combined.Add(line);
         }
 
-        if (parts.Hits is { } hits)
+        if (parts.Hits is not null)
         {
             var target = unit.GetBattleEffectDirectionTargetUnit(BattleUnit.AttackBattleEffect.param[0]);
-            combined.Add(new HitEffectDirectTimeLine(timeLines, hits, target));
+            combined.Add(parts.HitOn(timeLines, target));
         }
 
         parts.Showing = true;
-        combined.OnDispose += parts.Ended;
         timeLines.Regist(combined);
     }
 
@@ -66,7 +66,8 @@ public class ResourceUnitSetting
         public AttackParts(ResourceUnitSetting setting, BattleUnit unit)
         {
             Unit = unit;
-            Ended = () => Showing = false;
+            Combined = new CombineDirectTimeLine();
+            Combined.OnDispose += () => Showing = false;
             var node = setting.hierarchy.GetNest("attack");
             var action = new UnitActionDirectTimeLine(setting.timeLines, unit.UnitResourceID);
             action.SetupTimeLineList(node);
@@ -93,7 +94,26 @@ public class ResourceUnitSetting
 
         public bool Showing { get; set; }
 
-        public Action Ended { get; }
+        /// <summary>The whole attack as shown; its children are set again at each showing.</summary>
+        public CombineDirectTimeLine Combined { get; }
+
+        // The hit on each target attacked so far: a unit attacks the same few enemies all battle.
+        private readonly List<HitEffectDirectTimeLine> hitLines = [];
+
+        public HitEffectDirectTimeLine HitOn(DirectTimeLineController timeLines, BattleUnit? target)
+        {
+            foreach (var line in hitLines)
+            {
+                if (ReferenceEquals(line.TargetUnit, target))
+                {
+                    return line;
+                }
+            }
+
+            var hit = new HitEffectDirectTimeLine(timeLines, Hits!, target);
+            hitLines.Add(hit);
+            return hit;
+        }
     }
 
     /// <summary>The voice a heroine plays with her damage motion.</summary>

@@ -21,6 +21,15 @@ public abstract class BattleBaseCommandParam
     // Room for a command's usual options: the eight target lists and an action's few details.
     private readonly OrderedDictionary<string, string> optionData = new(12);
 
+    /// <summary>Back to a param as made new, its room kept: for a command made again in the same object.</summary>
+    protected void ResetBase()
+    {
+        markESeqId = -1;
+        preRandStep = 0;
+        options = "";
+        optionData.Clear();
+    }
+
     /// <summary>The options in the order they were added.</summary>
     public IReadOnlyDictionary<string, string> OptionData => optionData;
 

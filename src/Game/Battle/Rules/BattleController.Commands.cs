@@ -21,6 +21,7 @@ public sealed partial class BattleController
 
         try
         {
+            action.InFlight = true;
             Flow.HandleCommand(action);
         }
         catch (Exception e)

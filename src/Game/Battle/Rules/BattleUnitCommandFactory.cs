@@ -12,30 +12,30 @@ public sealed class BattleUnitCommandFactory
 
     public BattleUnitCommandFactory(BattleUnit unit) => this.unit = unit;
 
-    public UnitActionCommand CreateAttackCommand()
-        => new(unit.Controller, CreateParam(UnitActionCommandParam.UnitActionType.Attack, BattleUnit.AttackBattleEffect));
+    public UnitActionCommand CreateAttackCommand() => Make(UnitActionCommandParam.UnitActionType.Attack, BattleUnit.AttackBattleEffect.param);
 
     public UnitActionCommand CreateAbilityCommand(UnitAbility ability)
     {
-        var param = CreateParam(UnitActionCommandParam.UnitActionType.Ability, ability.Data.battleEffect);
+        var command = Make(UnitActionCommandParam.UnitActionType.Ability, ability.Data.battleEffect.param);
+        var param = command.Param;
         param.AddOption("use_count", ability.UseCount);
         param.AddOption("max_use_count", ability.MaxUseCount);
         int index = unit.UnitStatus.UnitAbilities is { } abilities ? Array.IndexOf(abilities, ability) : -1;
         param.AddOption("ability_idx", index);
-        return new UnitActionCommand(unit.Controller, param);
+        return command;
     }
 
     public UnitActionCommand CreateSpecialCommand()
     {
         var special = unit.UnitStatus.Special ?? throw new InvalidOperationException("the unit has no special");
-        return new UnitActionCommand(unit.Controller, CreateParam(UnitActionCommandParam.UnitActionType.Special, special.Data.battleEffect));
+        return Make(UnitActionCommandParam.UnitActionType.Special, special.Data.battleEffect.param);
     }
 
     public UnitActionCommand CreateUniqueActionCommand(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
     {
-        var param = CreateParam(UnitActionCommandParam.UnitActionType.UniqueAction, uniqueActions[0].battleEffect);
-        param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        return new UnitActionCommand(unit.Controller, param);
+        var command = Make(UnitActionCommandParam.UnitActionType.UniqueAction, uniqueActions[0].battleEffect.param);
+        command.Param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        return command;
     }
 
     public UnitActionCommandParam CreateParam(UnitActionCommandParam.UnitActionType actionType, BattleSceneBuildData.BattleEffect battleEffect)
@@ -43,15 +43,35 @@ public sealed class BattleUnitCommandFactory
 
     public UnitActionCommandParam CreateParam(UnitActionCommandParam.UnitActionType actionType, IReadOnlyList<BattleSceneBuildData.BattleEffect.EffectParam> effectParams)
     {
-        var controller = unit.Controller;
-        var param = new UnitActionCommandParam
+        var param = new UnitActionCommandParam();
+        Fill(param, actionType, effectParams);
+        return param;
+    }
+
+    // The unit's last command: a unit acts once a turn, so the next one is made in it once it was
+    // performed (or never handed over). Whoever keeps a command past its performance keeps its JSON.
+    private UnitActionCommand? last;
+
+    private UnitActionCommand Make(UnitActionCommandParam.UnitActionType actionType, IReadOnlyList<BattleSceneBuildData.BattleEffect.EffectParam> effectParams)
+    {
+        if (last is { InFlight: false } free && ReferenceEquals(free.Controller, unit.Controller))
         {
-            actionType = actionType,
-            isPlayer = unit.IsPlayer,
-            seqId = unit.SeqId,
-            atkTargetType = (int)DecideAttackEffectTargetType(effectParams),
-            markESeqId = controller.LastSelectedEnemySeqId,
-        };
+            free.Param.Reset();
+            Fill(free.Param, actionType, effectParams);
+            return free;
+        }
+
+        return last = new UnitActionCommand(unit.Controller, CreateParam(actionType, effectParams));
+    }
+
+    private void Fill(UnitActionCommandParam param, UnitActionCommandParam.UnitActionType actionType, IReadOnlyList<BattleSceneBuildData.BattleEffect.EffectParam> effectParams)
+    {
+        var controller = unit.Controller;
+        param.actionType = actionType;
+        param.isPlayer = unit.IsPlayer;
+        param.seqId = unit.SeqId;
+        param.atkTargetType = (int)DecideAttackEffectTargetType(effectParams);
+        param.markESeqId = controller.LastSelectedEnemySeqId;
         for (int i = 0; i < effectParams.Count; i++)
         {
             unit.GetBattleEffectTargetUnits(effectParams[i], -1);
@@ -60,7 +80,6 @@ public sealed class BattleUnitCommandFactory
         controller.WriteTargetOptions(param);
         controller.ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
         param.preRandStep = controller.CalcRandom.CalledStepCount;
-        return param;
     }
 
     public static BaseSkill.TargetType DecideAttackEffectTargetType(BattleSceneBuildData.BattleEffect battleEffect)

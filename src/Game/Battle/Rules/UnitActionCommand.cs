@@ -20,20 +20,54 @@ public sealed class UnitActionCommand : IBattleCommand
 
     public UnitActionCommandParam Param => _param;
 
+    internal BattleController Controller => controller;
+
     public int CommandId => 1;
+
+    /// <summary>
+    /// True from the command's hand-over to the battle until it has been performed. Its maker
+    /// makes the unit's next command in it only when it is not: one queued, stored or being
+    /// performed is never changed.
+    /// </summary>
+    internal bool InFlight { get; set; }
 
     public string ToParamJson() => _param.ToJson();
 
     public Game.Core.Telegram CreateBaseMessage() => new() { Message = (int)_param.actionType, ExtraInfo = this };
 
+    // The command's message, made at its first hand-over; a command made again carries it again.
+    private Game.Core.Telegram? message;
+
     public Game.Core.Telegram CreateMessage()
     {
-        var telegram = CreateBaseMessage();
-        telegram.onCommand += Perform;
-        return telegram;
+        if (message is null)
+        {
+            message = CreateBaseMessage();
+            message.onCommand += Perform;
+        }
+        else
+        {
+            message.Message = (int)_param.actionType;
+            message.Sender = -1;
+            message.Receiver = -1;
+        }
+
+        return message;
     }
 
     public void Perform()
+    {
+        try
+        {
+            PerformAction();
+        }
+        finally
+        {
+            InFlight = false;
+        }
+    }
+
+    private void PerformAction()
     {
         var unit = controller.GetBattleUnit(_param.isPlayer, _param.seqId)
             ?? throw new BattleCommandException("UnitActionCommandParam.UnitActionType.None. will check continue resume data. JSON => " + _param.ToJson());

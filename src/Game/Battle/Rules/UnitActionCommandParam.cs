@@ -18,6 +18,16 @@ public sealed class UnitActionCommandParam : BattleBaseCommandParam
         UniqueAction = 4,
     }
 
+    /// <summary>Every field and option as a new param has them.</summary>
+    internal void Reset()
+    {
+        ResetBase();
+        isPlayer = false;
+        seqId = 0;
+        atkTargetType = 0;
+        actionType = UnitActionType.None;
+    }
+
     public static bool CheckValid(UnitActionCommandParam param)
         => Enum.IsDefined(param.actionType)
             && param.seqId >= 0 && param.seqId <= 5

@@ -35,7 +35,7 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     public DirectTimeLineController TimeLines => Scheduler;
 
     /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of real time; disposing the handle cancels it.</summary>
-    public IDisposable Wait(float seconds, Action onComplete) => Scheduler.Wait(seconds, onComplete);
+    public DirectTimeLineController.WaitHandle Wait(float seconds, Action onComplete) => Scheduler.Wait(seconds, onComplete);
 
     /// <summary>Raised for every time line handed over, before it is scheduled.</summary>
     public event Action<IDirectTimeLine>? Registered;

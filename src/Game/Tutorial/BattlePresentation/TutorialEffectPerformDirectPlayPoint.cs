@@ -18,7 +18,7 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
     protected TutorialBattleUnit? _currentUnit;
     protected readonly TutorialBattleUnitStatus? _unitStatus;
     protected readonly BattleSceneBuildData.BattleEffect _battleEffect;
-    private IDisposable? _waitCustom;
+    private DirectTimeLineController.WaitHandle _waitCustom;
     private bool _isApplyOnce;
     private TutorialBattleUnit? _targetUnit;
 
@@ -74,8 +74,8 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
     /// <summary>What the time line's end runs: the timer is cancelled, the target leaves the stage and the effect applies if it has not.</summary>
     public void Dispase()
     {
-        _waitCustom?.Dispose();
-        _waitCustom = null;
+        _waitCustom.Dispose();
+        _waitCustom = default;
         if (_targetUnit is { IsActive: true } target)
         {
             target.Leave();
