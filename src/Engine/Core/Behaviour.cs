@@ -116,6 +116,25 @@ public abstract class Behaviour : Component
         return StartRoutine(routine, null);
     }
 
+    /// <summary>
+    /// Starts a routine in the object <paramref name="kept"/> holds when that one's run has ended and
+    /// nothing waits on it, else in a new one that <paramref name="kept"/> then holds: for a routine an
+    /// owner starts again and again and whose handle it gives to no one (a copy kept elsewhere would
+    /// see the later run as its own).
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, ref Coroutine? kept)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!IsAlive || !SceneObject.ActiveInHierarchy)
+        {
+            return StartRoutine(routine, null);
+        }
+
+        var reuse = kept is { IsDone: true, Slot: -1, Waiters: null or { Count: 0 } } done ? done : null;
+        kept = World.Routines.Start(this, routine, null, reuse);
+        return kept;
+    }
+
     /// <summary>Starts the routine returned by this behaviour's method of that name (no parameters, or one optional argument).</summary>
     public Coroutine StartCoroutine(string methodName, object? argument = null)
     {

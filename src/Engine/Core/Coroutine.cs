@@ -41,19 +41,39 @@ public sealed class Coroutine : YieldInstruction
     }
 
     /// <summary>The behaviour that runs the routine (null for one that never started).</summary>
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner { get; private set; }
 
     /// <summary>The enumerator the routine was started with.</summary>
-    public IEnumerator Routine { get; }
+    public IEnumerator Routine { get; private set; }
 
     /// <summary>The method name when started by name, otherwise null.</summary>
-    public string? MethodName { get; }
+    public string? MethodName { get; private set; }
 
     /// <summary>True once the routine has ended for any reason.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>A readable name: the iterator method, e.g. "Prepare".</summary>
     public string Name => MethodName ?? RoutineName(Routine);
+
+    /// <summary>An ended routine's object made ready for another run, as a new one would be.</summary>
+    internal Coroutine Again(Behaviour owner, IEnumerator routine, string? methodName)
+    {
+        Owner = owner;
+        Routine = routine;
+        MethodName = methodName;
+        Top = routine;
+        Outer?.Clear();
+        Wait = WaitKind.None;
+        WaitObject = null;
+        WaitUntilNs = 0;
+        StampFrame = 0;
+        StampPass = 0;
+        Slot = -1;
+        OwnerSlot = -1;
+        Waiters = null;
+        IsDone = false;
+        return this;
+    }
 
     internal static Coroutine Finished(IEnumerator routine, string? methodName) => new(null, routine, methodName) { IsDone = true };
 

@@ -24,9 +24,9 @@ internal sealed class RoutineScheduler
 
     public int Count => routines.Count - holes;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName, Coroutine? reuse = null)
     {
-        var c = new Coroutine(owner, routine, methodName);
+        var c = reuse?.Again(owner, routine, methodName) ?? new Coroutine(owner, routine, methodName);
         c.Slot = routines.Count;
         routines.Add(c);
         owner.AttachRoutine(c);

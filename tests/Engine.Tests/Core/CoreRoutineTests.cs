@@ -224,6 +224,52 @@ public sealed class CoreRoutineTests : IDisposable
         Assert.InRange(runner.FixedCount, 16, 18);
     }
 
+    [Fact]
+    public void AKeptRoutineRunsAgainInItsObjectOnlyOnceItEndedAndNothingWaitsOnIt()
+    {
+        Coroutine? kept = null;
+        var first = runner.StartCoroutine(Frames(2), ref kept);
+        Assert.Same(first, kept);
+
+        // Still running: a second start takes a new object, and the first runs on untouched.
+        var second = runner.StartCoroutine(Frames(1), ref kept);
+        Assert.NotSame(first, second);
+        host.RunUntil(() => first.IsDone && second.IsDone, 10);
+
+        // Ended: the next run is made in it, runs like a new one, and ends again.
+        int steps = 0;
+        var again = runner.StartCoroutine(Count(3, () => steps++), ref kept);
+        Assert.Same(second, again);
+        Assert.False(again.IsDone);
+        Assert.Equal(1, runner.RunningRoutineCount);
+        host.RunUntil(() => again.IsDone, 10);
+        Assert.Equal(3, steps);
+
+        // Stopped while another routine waited on it: the waiter's handle must not see a later run.
+        var awaited = runner.StartCoroutine(Frames(5), ref kept);
+        bool waiterResumed = false;
+        runner.StartCoroutine(WaitOn(awaited, () => waiterResumed = true));
+        runner.StopCoroutine(awaited);
+        Assert.NotSame(awaited, runner.StartCoroutine(Frames(5), ref kept));
+        // (Past its stop the waiter goes on at the next frame; on a later run it would wait five.)
+        host.RunUntil(() => waiterResumed, 2);
+    }
+
+    private static IEnumerator Count(int n, Action step)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            step();
+            yield return null;
+        }
+    }
+
+    private static IEnumerator WaitOn(Coroutine other, Action then)
+    {
+        yield return other;
+        then();
+    }
+
     private static IEnumerator Frames(int n)
     {
         for (var i = 0; i < n; i++)

@@ -21,6 +21,9 @@ public class BattleStatusGauge : Behaviour
     private float _number;
     private Coroutine? _gaugeAnimationTask;
 
+    // The object every run of the gauge is made in, one after the other.
+    private Coroutine? _keptGaugeAnimation;
+
     /// <summary>The x scale of a full bar.</summary>
     public float DefaultScaleX { get; set; } = 1f;
 
@@ -87,7 +90,7 @@ public class BattleStatusGauge : Behaviour
             return;
         }
 
-        _gaugeAnimationTask = StartCoroutine(Run(from, _rate));
+        _gaugeAnimationTask = StartCoroutine(Run(from, _rate), ref _keptGaugeAnimation);
     }
 
     /// <summary>Whether <see cref="Run"/> from <paramref name="from"/> ends before its first wait (its first step already passes the end).</summary>

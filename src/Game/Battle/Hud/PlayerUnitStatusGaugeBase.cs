@@ -20,6 +20,9 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
     private uGUISpriteFontController? _currentNumberSpriteFont;
     private SceneObject? _spGaugeHighlight;
     private Coroutine? _digitRoutine;
+
+    // The object every run of the digits is made in, one after the other.
+    private Coroutine? _keptDigits;
     private int _shownMax = int.MinValue;
     private int _shownCurrent = int.MinValue;
 
@@ -111,7 +114,7 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
         _hpGauge.SetNumberWithAnimation(number);
         if (SceneObject.ActiveInHierarchy)
         {
-            _digitRoutine = StartCoroutine(RunDigits());
+            _digitRoutine = StartCoroutine(RunDigits(), ref _keptDigits);
         }
         else
         {

@@ -21,6 +21,9 @@ public class ActiveLaneIcon : Behaviour
     private Image? _image;
     private Text? _text;
     private Coroutine? _pop;
+
+    // The object every pop runs in, one after the other (_pop is the one running, if any).
+    private Coroutine? _keptPop;
     // Every turn moves and pops the panels again: their tweens are built again for it.
     private readonly TweenStore _tweens = new();
     private bool _shining;
@@ -136,7 +139,7 @@ public class ActiveLaneIcon : Behaviour
 
         if (SceneObject.ActiveInHierarchy)
         {
-            _pop = StartCoroutine(Pop());
+            _pop = StartCoroutine(Pop(), ref _keptPop);
         }
     }
 

@@ -21,8 +21,11 @@ public partial class BattleCharacterIcon
             StopCoroutine(hitRoutine);
         }
 
-        hitRoutine = StartCoroutine(Hit());
+        hitRoutine = StartCoroutine(Hit(), ref keptHit);
     }
+
+    // The object the hits run in, one after the other (hitRoutine is the one running, if any).
+    private Coroutine? keptHit;
 
     private IEnumerator Hit()
     {

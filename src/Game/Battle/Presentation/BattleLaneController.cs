@@ -335,6 +335,9 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         _spareLaneIcons.Clear();
     }
 
+    // The object every turn's advance of the lane runs in (one runs at a time).
+    private Coroutine? _keptAdvance;
+
     public void NextStep(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
     {
         if (InNextStep)
@@ -343,7 +346,7 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         }
 
         InNextStep = true;
-        StartCoroutine(Advance(order, laneEffects));
+        StartCoroutine(Advance(order, laneEffects), ref _keptAdvance);
     }
 
     private IEnumerator Advance(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)

@@ -47,6 +47,9 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
 
     private float _showPivotPartition = 1f;
     private Coroutine? _commandSlide;
+
+    // The object every slide of the command panel runs in, one after the other.
+    private Coroutine? _keptCommandSlide;
     private Tween? _canvasFade;
     private Tween? _statusFade;
     private Tween? _menuFade;
@@ -364,7 +367,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             StopCoroutine(_commandSlide);
         }
 
-        _commandSlide = StartCoroutine(CommandSlide(target, endCallback));
+        _commandSlide = StartCoroutine(CommandSlide(target, endCallback), ref _keptCommandSlide);
     }
 
     private IEnumerator CommandSlide(float target, Action? endCallback)

@@ -52,7 +52,24 @@ public sealed class BattleStateFlow : IBattleFlow
 
     public void HandleCommand(IBattleCommand command) => FSM.HandleMessage(command.CreateMessage());
 
-    public void StartRoutine(IEnumerator routine) => routineHost.StartCoroutine(routine);
+    /// <summary>Starts a step of the battle; the flow gives no one the handle, so an ended step's object serves the next.</summary>
+    public void StartRoutine(IEnumerator routine)
+    {
+        for (int i = 0; i < routines.Length; i++)
+        {
+            if (routines[i] is null or { IsDone: true })
+            {
+                routineHost.StartCoroutine(routine, ref routines[i]);
+                return;
+            }
+        }
+
+        Array.Resize(ref routines, routines.Length * 2);
+        routineHost.StartCoroutine(routine, ref routines[routines.Length / 2]);
+    }
+
+    // The steps' routine objects: a turn runs a step or two at a time.
+    private Coroutine?[] routines = new Coroutine?[4];
 
     private BattleController ControllerOf() => controller;
 }
