@@ -245,7 +245,7 @@ public sealed class DesktopGame : Game
         for (var i = 0; shownFrames is not null && i < shots.Count; i++)
         {
             // Counted after the frame: shown in it, the object reaches one more than now.
-            if (shownFrames[i] >= 0 && shownFrames[i] + LEAD_FRAMES >= shots[i].Frames)
+            if (shownFrames[i] >= 0 && shownFrames[i] + LEAD_FRAMES >= shots[i].Frames && !TapMarkFarOff(shots[i].Path))
             {
                 return true;
             }
@@ -253,6 +253,16 @@ public sealed class DesktopGame : Game
 
         return shownFrames is null;
     }
+
+    /// <summary>
+    /// Whether the picture waits on a scripted tap's mark that cannot appear within the lead frames: each
+    /// tap takes a frame at least, so while the mark of the tap <see cref="LEAD_FRAMES"/> + 1 before it is
+    /// missing, its own is more than the lead frames away. A picture due a frame or two after a late tap
+    /// would otherwise have every frame of the run drawn until then.
+    /// </summary>
+    private bool TapMarkFarOff(string path)
+        => ScriptedTaps.MarkNumber(path) is { } tap && tap > LEAD_FRAMES + 1
+            && World.Scenes.FindShownByPath(ScriptedTaps.MarkPath(tap - LEAD_FRAMES - 1)) is null;
 
     protected override void Draw(GameTime gameTime)
     {

@@ -33,6 +33,8 @@ public sealed class ScriptedTaps
     public const float HOLD_SECONDS = 1f;
     public const string DRAG = "drag:";
     public const int DRAG_FRAMES = 10;
+    private const string MARKS = "ScriptedTaps";
+    private const string MARK = "Tap";
 
     /// <summary>Frames a target that keeps moving (a pulsing button) is waited for before it is tapped where it is.</summary>
     public const int MOVING_FRAMES = 90;
@@ -137,6 +139,15 @@ public sealed class ScriptedTaps
         _world.Log.Info($"Tapped '{_paths.Dequeue()}'.");
         Mark();
     }
+
+    /// <summary>The path of the mark the k-th scripted action leaves.</summary>
+    public static string MarkPath(int k) => MARKS + "/" + MARK + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The k of a mark's path ("ScriptedTaps/Tapk"), or none for any other path.</summary>
+    public static int? MarkNumber(string path)
+        => path.StartsWith(MARKS + "/" + MARK, StringComparison.Ordinal)
+            && int.TryParse(path.AsSpan(MARKS.Length + MARK.Length + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var k)
+            && k > 0 ? k : null;
 
     /// <summary>Checks a drag entry's shape ("PATH:X,Y[..X,Y]*[@N]"); the reason when it is wrong.</summary>
     public static string? CheckDrag(string entry)
@@ -255,10 +266,10 @@ public sealed class ScriptedTaps
         _world.MakeCurrent();
         if (!Alive.Is(_marks))
         {
-            _marks = new SceneObject("ScriptedTaps");
+            _marks = new SceneObject(MARKS);
             SceneObject.DontDestroyOnLoad(_marks);
         }
-        _ = new SceneObject("Tap" + (++_tapped).ToString(System.Globalization.CultureInfo.InvariantCulture), _marks);
+        _ = new SceneObject(MARK + (++_tapped).ToString(System.Globalization.CultureInfo.InvariantCulture), _marks);
     }
 
     /// <summary>The first graphic under the point is the target or inside it.</summary>

@@ -102,4 +102,39 @@ public class ScriptedTapsTests
         Assert.InRange(frames, ScriptedTaps.MOVING_FRAMES, ScriptedTaps.MOVING_FRAMES + 2);
         Assert.Equal(1, scene.Clicks);
     }
+
+    [Fact]
+    public void EachActionLeavesItsMarkInAFrameOfItsOwnUnderThePathItsNumberNames()
+    {
+        // The desktop skips drawing while a picture's mark is more than a few actions away; that holds
+        // only if no two marks come in one frame, the quickest actions (typing, a one-frame tap) included.
+        using var ui = new UiHost();
+        _ = new Fixture(ui, Vector2.Zero, 0);
+        ui.Step();
+        ScriptedTaps.Install(ui.Host.World, [ScriptedTaps.TYPE + "a", ScriptedTaps.TYPE + "b", "Canvas/Window/ButtonYes@1", ScriptedTaps.TYPE + "c"]);
+        var seen = new List<int>();
+        for (var frame = 0; frame < 40 && seen.Count < 4; frame++)
+        {
+            ui.Step();
+            while (seen.Count < 4 && ui.Host.World.Scenes.FindShownByPath(ScriptedTaps.MarkPath(seen.Count + 1)) is not null)
+            {
+                seen.Add(frame);
+            }
+        }
+
+        Assert.Equal(4, seen.Count);
+        Assert.All(seen.Zip(seen.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"two marks in frame {pair.First}"));
+        Assert.Equal("ScriptedTaps/Tap12", ScriptedTaps.MarkPath(12));
+    }
+
+    [Theory]
+    [InlineData("ScriptedTaps/Tap12", 12)]
+    [InlineData("ScriptedTaps/Tap1", 1)]
+    // A picture that also waits for another object to go is not a mark's alone.
+    [InlineData("ScriptedTaps/Tap12!Canvas/Cover", null)]
+    [InlineData("ScriptedTaps/Tap0", null)]
+    [InlineData("ScriptedTaps/Tap", null)]
+    [InlineData("ScriptedTaps/Tap3/Child", null)]
+    [InlineData("Canvas/ScriptedTaps/Tap3", null)]
+    public void OnlyAMarksOwnPathNamesItsNumber(string path, int? number) => Assert.Equal(number, ScriptedTaps.MarkNumber(path));
 }
