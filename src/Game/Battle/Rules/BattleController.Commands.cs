@@ -235,6 +235,11 @@ public sealed partial class BattleController
         }
     }
 
+    // The effect performer's working state, one for each apply in progress (a passive applies inside an apply).
+    internal List<BattleEffectPerformer.Context> PerformerContexts { get; } = [];
+
+    internal int PerformerDepth { get; set; }
+
     public void ApplyBattleEffect(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect battleEffect)
         => ApplyBattleEffect(currentUnit, currentUnit.UnitStatus, battleEffect, NoPerforms);
 

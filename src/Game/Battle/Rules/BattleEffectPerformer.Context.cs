@@ -6,17 +6,21 @@ namespace Game.Battle.Rules;
 
 public static partial class BattleEffectPerformer
 {
-    /// <summary>One call of Apply: the acting unit, the status that powers it, the cue map and the progress flag.</summary>
-    private sealed partial class Context
+    /// <summary>
+    /// One call of Apply: the acting unit, the status that powers it, the cue map and the progress flag.
+    /// A controller keeps one for each depth of calls in progress (a passive can apply inside an
+    /// apply), and each call begins its own with its values.
+    /// </summary>
+    internal sealed partial class Context
     {
-        private readonly BattleController controller;
-        private readonly BattleUnit? currentUnit;
-        private readonly BattleUnitStatus? calcUnitStatus;
-        private readonly BattleSceneBuildData.BattleEffect battleEffect;
-        private readonly IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> options;
-        private readonly bool recordUnitProgress;
+        private BattleController controller = null!;
+        private BattleUnit? currentUnit;
+        private BattleUnitStatus? calcUnitStatus;
+        private BattleSceneBuildData.BattleEffect battleEffect = null!;
+        private IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> options = BattleController.NoPerforms;
+        private bool recordUnitProgress;
 
-        public Context(BattleController controller, BattleUnit? currentUnit, BattleUnitStatus? calcUnitStatus,
+        public void Begin(BattleController controller, BattleUnit? currentUnit, BattleUnitStatus? calcUnitStatus,
             BattleSceneBuildData.BattleEffect battleEffect, IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> options)
         {
             this.controller = controller;
@@ -25,6 +29,16 @@ public static partial class BattleEffectPerformer
             this.battleEffect = battleEffect;
             this.options = options;
             recordUnitProgress = currentUnit is { IsPlayer: true } && !controller.CurrentBattleInfo!.UseSummonCorva;
+        }
+
+        /// <summary>Lets go of the call's units and effect once it is over.</summary>
+        public void End()
+        {
+            currentUnit = null;
+            calcUnitStatus = null;
+            options = BattleController.NoPerforms;
+            damageStep = null;
+            damageEntries = null;
         }
 
         private BattleUnitReporter Report => controller.UnitReport;

@@ -6,7 +6,7 @@ namespace Game.Battle.Rules;
 
 public static partial class BattleEffectPerformer
 {
-    private sealed partial class Context
+    internal sealed partial class Context
     {
         private void NormalDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
@@ -15,18 +15,36 @@ public static partial class BattleEffectPerformer
                 return;
             }
 
-            var entries = Entries(PerformKey(param.type, param.detailType));
-            PerTarget(param, t =>
+            // Every attack's step: its action on each target is one kept delegate reading the step from the context.
+            var (step, entries) = (damageStep, damageEntries);
+            damageStep = param;
+            damageEntries = Entries(PerformKey(param.type, param.detailType));
+            try
             {
-                int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, param.effectValue1, param.detailType, (AppDefine.Element)param.elementType);
-                int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
-                if (entries is not null)
-                {
-                    controller.Direction.DamageNumber(entries, dealt, param.elementType, t);
-                }
+                PerTarget(param, normalDamageOn ??= NormalDamageOn);
+            }
+            finally
+            {
+                (damageStep, damageEntries) = (step, entries);
+            }
+        }
 
-                RecordDamage(damage);
-            });
+        private BattleSceneBuildData.BattleEffect.EffectParam? damageStep;
+        private IReadOnlyList<IPerformEntry>? damageEntries;
+        private Action<BattleUnit>? normalDamageOn;
+
+        private void NormalDamageOn(BattleUnit t)
+        {
+            var param = damageStep!;
+            var entries = damageEntries;
+            int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, param.effectValue1, param.detailType, (AppDefine.Element)param.elementType);
+            int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
+            if (entries is not null)
+            {
+                controller.Direction.DamageNumber(entries, dealt, param.elementType, t);
+            }
+
+            RecordDamage(damage);
         }
 
         private void FixedDamage(BattleSceneBuildData.BattleEffect.EffectParam param)

@@ -17,15 +17,32 @@ public static partial class BattleEffectPerformer
             return;
         }
 
-        var context = new Context(controller, currentUnit, calcUnitStatus, battleEffect, options);
-        foreach (var param in battleEffect.param)
+        var contexts = controller.PerformerContexts;
+        int depth = controller.PerformerDepth;
+        if (depth == contexts.Count)
         {
-            if (BattleLog.Enabled)
-            {
-                BattleLog.Info($"Apply Battle Effect ID : {battleEffect.battleEffectId}, type = {(BaseSkill.Type)param.type}");
-            }
+            contexts.Add(new Context());
+        }
 
-            context.ApplyStep(param);
+        var context = contexts[depth];
+        context.Begin(controller, currentUnit, calcUnitStatus, battleEffect, options);
+        controller.PerformerDepth = depth + 1;
+        try
+        {
+            foreach (var param in battleEffect.param)
+            {
+                if (BattleLog.Enabled)
+                {
+                    BattleLog.Info($"Apply Battle Effect ID : {battleEffect.battleEffectId}, type = {(BaseSkill.Type)param.type}");
+                }
+
+                context.ApplyStep(param);
+            }
+        }
+        finally
+        {
+            controller.PerformerDepth = depth;
+            context.End();
         }
     }
 

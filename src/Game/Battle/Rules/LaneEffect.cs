@@ -18,7 +18,7 @@ public sealed class LaneEffect
         MadeTargetType = BaseSkill.TargetType.Auto;
     }
 
-    public BattleSceneBuildData.BattleEffect BattleEffect { get; private set; } = new();
+    public BattleSceneBuildData.BattleEffect BattleEffect { get; private set; } = NoEffect;
 
     public int effectIconId { get; private set; }
 
