@@ -30,6 +30,10 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private float redLeft;
     private float redTotal;
     private readonly StateTintCycle tints = new();
+    private Game.Battle.Hud.EnemyAbnormalStateRestIcon? stateIcons;
+
+    /// <summary>The states' icons draw over the gauge and the letter.</summary>
+    private const int STATE_ICON_ORDER = 33;
     private Color tint = Color.White;
     private bool dying;
 
@@ -98,6 +102,10 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         letterRenderer.Sprite = BattleSprites.Get("battle_frame_enemy_" + (char)('A' + Math.Clamp(seqId, 0, 4)));
         letterRenderer.SortingOrder = 32;
         letter.Transform.LocalPosition = new Vector3(-1.1f, 0f, 0f);
+        // The states' icons run leftwards under the gauge, drawn over it.
+        var states = new SceneObject("AbnormalStateNode", hud) { Layer = hud.Layer };
+        states.Transform.LocalPosition = new Vector3(0.7f, -0.45f, 0f);
+        stateIcons = states.AddComponent<Game.Battle.Hud.EnemyAbnormalStateRestIcon>();
     }
 
     /// <summary>The marker shown while the player has marked the enemy, the box a tap on it lands in, and its glints in front of it.</summary>
@@ -473,6 +481,11 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         {
             gaugeHp = UnitStatus.HP;
             SetGauge(gaugeHp);
+        }
+
+        if (!Skipping)
+        {
+            stateIcons?.Setup(AbnormalStateWorker, STATE_ICON_ORDER);
         }
 
         if (!Skipping && tints.Refresh(AbnormalStateWorker.GetStateParamList(), force))

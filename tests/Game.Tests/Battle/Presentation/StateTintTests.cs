@@ -64,7 +64,7 @@ public class StateTintTests
     private static (float, float, float) Round(Color c) => (MathF.Round(c.R, 4), MathF.Round(c.G, 4), MathF.Round(c.B, 4));
 
     [Fact]
-    public void APoisonedEnemyTurnsBluishWhileABuffedHeroineStaysWhiteAndAStoppedOneGoesGrey()
+    public void APoisonedEnemyTurnsBluishAndShowsItsStateWhileABuffedHeroineStaysWhiteAndAStoppedOneGoesGrey()
     {
         using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
         var controller = run.Controller;
@@ -81,6 +81,12 @@ public class StateTintTests
         heroine.AbnormalStateWorker.Add(new AbnormalState_UnitStatusUp(State(100)));
         heroine.RefreshStatusView(false);
         run.Harness.Host.StepSeconds(1.0);
+        // Its state shows under its gauge as well.
+        var icons = enemy.View!.Find("Hud/AbnormalStateNode")!.GetComponent<Game.Battle.Hud.EnemyAbnormalStateRestIcon>()!;
+        var row = Assert.Single(icons.Icons);
+        Assert.True(row.activeObject.ActiveInHierarchy);
+        Assert.Equal(300, row.param!.stateID);
+        Assert.Equal(0f, row.activeObject.Transform.LocalPosition.X);
         Assert.InRange(picture.Color.R, 0.74f, 0.8f);
         Assert.Equal(1f, picture.Color.B, 3);
         Assert.Equal(Color.White, plane.PlaneColor);
