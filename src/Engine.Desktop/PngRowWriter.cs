@@ -69,35 +69,20 @@ internal sealed class PngRowWriter
 
     /// <summary>
     /// The row filtered the way that leaves the smallest sum of its bytes taken as signed numbers,
-    /// the usual guess at what compresses best.
+    /// the usual guess at what compresses best. Each filter is its own loop over the row (one loop
+    /// for all five, choosing the filter at every byte, was the slowest part of a photo of the window).
     /// </summary>
     private byte[] Filtered(ReadOnlySpan<byte> row)
     {
+        // The first row has none above it: the filters that look up read zeros.
+        var up = rows > 0 ? previous : ReadOnlySpan<byte>.Empty;
         byte[]? best = null;
         var bestCost = long.MaxValue;
         for (var filter = 0; filter < candidates.Length; filter++)
         {
             var line = candidates[filter];
             line[0] = (byte)filter;
-            long cost = 0;
-            for (var i = 0; i < row.Length; i++)
-            {
-                int left = i >= 4 ? row[i - 4] : 0;
-                int up = rows > 0 ? previous[i] : 0;
-                int upLeft = i >= 4 && rows > 0 ? previous[i - 4] : 0;
-                var predicted = filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) >> 1,
-                    _ => Paeth(left, up, upLeft),
-                };
-                var b = (byte)(row[i] - predicted);
-                line[i + 1] = b;
-                cost += Math.Abs((int)(sbyte)b);
-            }
-
+            var cost = Filter(filter, row, up, line.AsSpan(1));
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -106,6 +91,74 @@ internal sealed class PngRowWriter
         }
 
         return best!;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with <paramref name="row"/> filtered by <paramref name="filter"/> (<paramref name="up"/> empty on the first row); the sum of its bytes as signed numbers.</summary>
+    private static long Filter(int filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> up, Span<byte> into)
+    {
+        var n = row.Length;
+        var lead = Math.Min(4, n);
+        if (filter == 0 || (filter == 2 && up.IsEmpty))
+        {
+            row.CopyTo(into);
+        }
+        else if (filter == 1 || (filter == 4 && up.IsEmpty))
+        {
+            // Paeth with nothing above predicts the byte to the left, as Sub does.
+            row[..lead].CopyTo(into);
+            for (var i = 4; i < n; i++)
+            {
+                into[i] = (byte)(row[i] - row[i - 4]);
+            }
+        }
+        else if (filter == 2)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                into[i] = (byte)(row[i] - up[i]);
+            }
+        }
+        else if (filter == 3 && up.IsEmpty)
+        {
+            row[..lead].CopyTo(into);
+            for (var i = 4; i < n; i++)
+            {
+                into[i] = (byte)(row[i] - (row[i - 4] >> 1));
+            }
+        }
+        else if (filter == 3)
+        {
+            for (var i = 0; i < lead; i++)
+            {
+                into[i] = (byte)(row[i] - (up[i] >> 1));
+            }
+
+            for (var i = 4; i < n; i++)
+            {
+                into[i] = (byte)(row[i] - ((row[i - 4] + up[i]) >> 1));
+            }
+        }
+        else
+        {
+            // The first pixel has nothing to its left: Paeth predicts the byte above.
+            for (var i = 0; i < lead; i++)
+            {
+                into[i] = (byte)(row[i] - up[i]);
+            }
+
+            for (var i = 4; i < n; i++)
+            {
+                into[i] = (byte)(row[i] - Paeth(row[i - 4], up[i], up[i - 4]));
+            }
+        }
+
+        long cost = 0;
+        foreach (var b in into[..n])
+        {
+            cost += Math.Abs((int)(sbyte)b);
+        }
+
+        return cost;
     }
 
     private static int Paeth(int a, int b, int c)
