@@ -20,14 +20,15 @@ public sealed class DamagedBundleCacheTests
     {
         using var program = new UnpackedProgram("damaged-bundles-e2e-");
         // The per-user cache holds the set this program serves (the build's, copied) with a byte of every
-        // bundle file changed; its manifest is whole, so only the files' content tells.
+        // bundle file changed; its manifest is whole, so only the files' content tells. The record of the files
+        // as the build last found them whole comes along: the damaged files' own times must give them away.
         var built = Assert.Single(Directory.GetDirectories(UnpackedProgram.BuildsPackedContent));
         var kept = Path.Combine(program.AppCache, "bundles", Path.GetFileName(built));
         Directory.CreateDirectory(kept);
         foreach (var file in Directory.GetFiles(built))
         {
             var bytes = File.ReadAllBytes(file);
-            if (Path.GetFileName(file) != "manifest.json")
+            if (IsBundle(file))
             {
                 bytes[bytes.Length / 2] ^= 0x5a;
             }
@@ -44,11 +45,14 @@ public sealed class DamagedBundleCacheTests
 
         Assert.True(run.ExitCode == 0 && File.Exists(choice), "the tutorial choice was not reached\n" + run);
         // The set was packed again, whole: every bundle file holds the bytes its name (their hash) gives.
-        var files = Directory.GetFiles(kept).Where(f => Path.GetFileName(f) != "manifest.json").ToList();
+        var files = Directory.GetFiles(kept).Where(IsBundle).ToList();
         Assert.NotEmpty(files);
         Assert.All(files, f => Assert.Equal(Path.GetFileName(f), ContentHash.Compute(File.ReadAllBytes(f)).ToString()));
         // The registered player stands at the tutorial's first step, as after a start on a whole set.
         using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
         Assert.Equal(15, store.Run(DateTimeOffset.UtcNow, w => w.RequirePlayer(Assert.Single(w.Players()).UserId).TutorialId, _ => false));
     }
+
+    /// <summary>A set's folder holds its bundle files, its manifest and the record of the files last found whole.</summary>
+    private static bool IsBundle(string file) => Path.GetFileName(file) is not ("manifest.json" or "verified.txt");
 }

@@ -106,6 +106,40 @@ public sealed class KeptBundlesTests : IDisposable
         Assert.False(ContentBundles.NeedsPacking(Sources, Kept()));
     }
 
+    /// <summary>
+    /// A set opened again with its files as they were when last found whole is not read through again; a file
+    /// written since is, and a damaged one keeps the set from being served. One damaged in place with its size and
+    /// time put back passes the open, but is still never served with its damaged bytes: each file is checked as it is read.
+    /// </summary>
+    [Fact]
+    public void AFileFoundAsItWasIsNotHashedAgainAndOneWrittenSinceIs()
+    {
+        Source("alpha", "hello.txt", "hello");
+        Source("beta", "data.json", "{\"n\": 1}");
+        var key = KeptBundles.Key(Sources);
+        var first = ContentBundles.Kept(Sources, Kept());
+        var alphaName = first.Manifest.GetAssetBundleHash("alpha").ToString();
+        var alphaFile = Path.Combine(SetFolder(key), alphaName);
+        var betaFile = Path.Combine(SetFolder(key), first.Manifest.GetAssetBundleHash("beta").ToString());
+        var packedAt = DateTime.UtcNow.AddHours(-1);
+        File.SetLastWriteTimeUtc(alphaFile, packedAt);
+        File.SetLastWriteTimeUtc(betaFile, packedAt);
+        Assert.NotNull(Kept().Open(key));
+        Assert.Contains(alphaName + " ", File.ReadAllText(Path.Combine(SetFolder(key), VerifiedFiles.FILE_NAME)));
+
+        var good = File.ReadAllBytes(alphaFile);
+        byte[] flipped = [.. good[..^1], (byte)(good[^1] ^ 0x40)];
+        File.WriteAllBytes(alphaFile, flipped);
+        File.SetLastWriteTimeUtc(alphaFile, packedAt);
+        var served = ContentBundles.Kept(Sources, Kept());
+        Assert.Equal(flipped, File.ReadAllBytes(alphaFile));
+        Assert.Null(served.Delivered("alpha", null));
+        Assert.NotNull(served.Delivered("beta", null));
+
+        File.WriteAllBytes(alphaFile, flipped);
+        Assert.Null(Kept().Open(key));
+    }
+
     /// <summary>A file damaged while its set is served is answered as missing, never with its damaged bytes.</summary>
     [Fact]
     public void AFileDamagedWhileItsSetIsServedIsNotServed()

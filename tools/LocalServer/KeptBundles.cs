@@ -111,19 +111,27 @@ internal sealed class KeptBundles : IDisposable
         }
     }
 
-    /// <summary>Whether every bundle file of the manifest is there and holds the bytes of its hash, read in parallel a buffer at a time.</summary>
+    /// <summary>
+    /// Whether every bundle file of the manifest is there and holds the bytes of its hash, read in parallel a buffer
+    /// at a time; a file as it was when last found whole (<see cref="VerifiedFiles"/>) is not read again.
+    /// </summary>
     private static bool IsWhole(string folder, AssetBundleManifest manifest)
     {
         var hashes = manifest.GetAllAssetBundles().Select(name => manifest.GetAssetBundleHash(name)).Distinct().ToList();
+        var record = VerifiedFiles.Read(folder, DateTime.UtcNow);
         var whole = true;
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(hashes, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), (hash, loop) =>
         {
-            if (!Holds(Path.Combine(folder, hash.ToString()), hash))
+            var name = hash.ToString();
+            var path = Path.Combine(folder, name);
+            if (!record.Holds(name, path, () => Holds(path, hash)))
             {
                 whole = false;
                 loop.Stop();
             }
         });
+        if (whole)
+            record.Save(folder);
         return whole;
     }
 
