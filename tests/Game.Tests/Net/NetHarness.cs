@@ -86,7 +86,7 @@ internal sealed class NetHarness : IDisposable
     }
 
     /// <summary>Stands in for the application object, which pumps the API client each frame.</summary>
-    private sealed class Pump : Behaviour
+    internal sealed class Pump : Behaviour
     {
         public NetManager? Net;
 

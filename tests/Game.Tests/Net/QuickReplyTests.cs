@@ -30,7 +30,7 @@ public sealed class QuickReplyTests : IDisposable
         DarvoEncryptionDll.Configure(_world, _server.AppKey);
         var common = new SceneObject("Common");
         _net = common.AddComponent<NetManager>();
-        common.AddComponent<Pump>().Net = _net;
+        common.AddComponent<NetHarness.Pump>().Net = _net;
         _net.ServerURL = _server.ApiUrl;
         _net.Uuid = Guid.NewGuid().ToString();
     }
@@ -74,13 +74,5 @@ public sealed class QuickReplyTests : IDisposable
     {
         _world.Dispose();
         _server.Dispose();
-    }
-
-    /// <summary>Stands in for the application object, which pumps the API client each frame.</summary>
-    private sealed class Pump : Behaviour
-    {
-        public NetManager? Net;
-
-        protected override void Update() => Net?.Update();
     }
 }
