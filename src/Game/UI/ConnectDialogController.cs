@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 
 namespace Game.UI;
@@ -6,5 +7,15 @@ namespace Game.UI;
 public sealed class ConnectDialogController : Behaviour
 {
     /// <summary>Called by the event at the end of the indicator's closing animation.</summary>
-    public void OnAnimationEnd() => SceneObject.Parent?.Parent?.SetActive(false);
+    public void OnAnimationEnd()
+    {
+        // A start asked for since the end (the next request, in the very frame the fade is over) comes
+        // before the animator leaves the closing state: that request is out, so its veil stays.
+        if (GetComponent<Animator>() is { } animator && !animator.GetBool("End"))
+        {
+            return;
+        }
+
+        SceneObject.Parent?.Parent?.SetActive(false);
+    }
 }

@@ -149,6 +149,28 @@ public class CommonTests
     }
 
     [Fact]
+    public void TheIndicatorStartedAgainWhileItFadesOutStaysUpEvenInTheFrameTheFadeEnds()
+    {
+        // The next request's start can come in any frame of the previous one's closing fade (a fifth of a
+        // second: six frames), the last one too, where the fade's end would switch the panel off.
+        using var game = new CommonHarness();
+        var common = game.Boot();
+        var panel = common.ConnectPanel!;
+        for (var intoFade = 0; intoFade <= 8; intoFade++)
+        {
+            common.SubConnectStart();
+            game.Host.Step(10);
+            common.SubConnectEnd();
+            game.Host.Step(intoFade);
+            common.SubConnectStart();
+            game.Host.Step(30);
+            Assert.True(panel.ActiveSelf, "started again " + intoFade + " frames into the fade");
+            common.SubConnectEnd();
+            game.Host.RunUntil(() => !panel.ActiveSelf, 30);
+        }
+    }
+
+    [Fact]
     public void TheStatusBarAndTheUuidHelpers()
     {
         using var game = new CommonHarness();
