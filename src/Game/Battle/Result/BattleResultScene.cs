@@ -69,6 +69,8 @@ public static class BattleResultScene
         var rewardController = BuildReward(reward, templates, skip);
         rewardController._levelUpParent = overlay;
         overlay.Transform.SetAsLastSibling();
+        // The missions this battle cleared are announced over the whole result.
+        UIFactory.Rect("ChallengeCommonPopup", canvas, stretch: true).AddComponent<Game.Rewards.ChallengeCommonPopup>();
         var start = new SceneObject("Start", processes).AddComponent<GameProcessBattleResultStart>(p => p._baseFrame = frame);
         new SceneObject("Incentive", processes).AddComponent<GameProcessBattleResultIncentive>(p =>
         {

@@ -94,12 +94,49 @@ public sealed class GameProcessBattleResultIncentive : GameProcessBattleResultBa
     }
 
     /// <summary>
-    /// The mission pop-up belongs to the missions of a later part of the client; until it exists the
-    /// notice story plays on its own, and a tutorial's pop-up is never waited for.
+    /// The missions the battle cleared and the notice story. A tutorial's notice plays while its
+    /// mission pop-up waits on its first mission, and the pop-up goes on from 2 s once the story
+    /// closes; otherwise the pop-up plays by itself and the story follows at once.
     /// </summary>
     private void ChallengeAndNotice()
     {
+        var challenge = _resultData.clearChallengeData;
         var notice = _resultData.noticeAdvScript;
+        if (challenge is not null && !string.IsNullOrEmpty(notice) && challenge.GetValue("is_tutorial", true))
+        {
+            // A pop-up with nothing to show never reports its display: the story then plays at once
+            // instead of leaving the result waiting for good.
+            bool played = false;
+            void PlayNotice()
+            {
+                if (played)
+                {
+                    return;
+                }
+
+                played = true;
+                BattleStory.Play(notice, null, true, true, () =>
+                {
+                    Game.Rewards.ChallengeCommonPopupController.Play(2f, true);
+                    NextDirectStep();
+                });
+            }
+
+            Game.Rewards.ChallengeCommonPopupController.ShowManual(challenge, PlayNotice, shown =>
+            {
+                if (!shown)
+                {
+                    PlayNotice();
+                }
+            });
+            return;
+        }
+
+        if (challenge is not null)
+        {
+            Game.Rewards.ChallengeCommonPopupController.Show(challenge, _ => { });
+        }
+
         if (string.IsNullOrEmpty(notice))
         {
             NextDirectStep();

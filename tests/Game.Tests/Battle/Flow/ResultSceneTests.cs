@@ -84,6 +84,17 @@ public class ResultSceneTests
     }
 
     [Fact]
+    public void TheMissionsTheBattleClearedAreAnnouncedAfterTheRewardsAndTheResultGoesOnToItsTap()
+    {
+        var challenge = ", \"challenge\": {\"mission_clear_popup_text\": [{\"title\": \"ステージ1-1-2をクリアしよう\", \"category\": 2}]}";
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", Record(1, challenge)));
+        flow.Run(() => Game.Rewards.ChallengeCommonPopupController.instance is not null, 6_000);
+        flow.Run(() => SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is { IsWaitingForTap: true }, 6_000);
+    }
+
+    [Fact]
     public void AFriendRequestPostsTheSupportersIdAndAServerRefusalIsShownBeforeTheDispatch()
     {
         var supporter = ", \"friend_request\": true, \"supporter\": {\"user_id\": 7001, \"name\": \"ミナ\", \"level\": 33,"
