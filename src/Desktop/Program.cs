@@ -40,6 +40,7 @@ public static class Program
             return PackContent();
         }
 
+        NativeHeap.ReturnFreedMemory();
         // The shipped font is read and parsed beside the start-up's checks and the window's making; the
         // renderer the window makes needs it before the first frame.
         _ = Task.Run(() => _ = Engine.Text.Font.Default);

@@ -88,6 +88,9 @@ internal sealed class FrameRecord
     private int openBlock;
     private bool nested;
 
+    // Commands past this were cleared; those below it and past the frame's count are an earlier, longer frame's.
+    private int written;
+
     public int Count { get; private set; }
 
     public EngineColor ClearColor { get; set; }
@@ -234,7 +237,15 @@ internal sealed class FrameRecord
 
     public void Clear()
     {
-        // The old commands keep no textures or texts alive past the next frame that overwrites them.
+        // The old commands keep no textures or texts alive past the next frame that overwrites them; what a longer
+        // frame left past a shorter one's would keep them for good (a battle's pictures, render textures and their
+        // targets under the screen after it), so it is cleared here.
+        if (written > Count)
+        {
+            Array.Clear(commands, Count, written - Count);
+        }
+
+        written = Count;
         Count = 0;
         vertexCount = 0;
         indexCount = 0;

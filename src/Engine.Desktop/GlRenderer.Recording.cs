@@ -72,8 +72,10 @@ internal sealed partial class GlRenderer : IFrameKeeper
 
     public void BeginFrame(in FrameInfo frame)
     {
-        // Nothing of this frame is batched yet and the kept record holds its pictures, so pages no picture is on can go.
+        // Nothing of this frame is batched yet and the kept record holds its pictures, so pages no picture is on can go,
+        // and the targets of render textures no longer held.
         atlas.Trim();
+        LetGoOfDroppedTargets();
 
         // The checking mode compares every frame, so it draws none as it comes.
         if (wholeFramesLeft > 0 && !ChecksFrames)

@@ -96,6 +96,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     /// <summary>How many atlas pages are held (for tests).</summary>
     internal int AtlasPageCount => atlas.PageCount;
 
+    /// <summary>How many render textures' targets are held (for tests).</summary>
+    internal int TargetCount => made.Count;
+
     /// <summary>Whether small pictures go on the atlas (tests compare with pictures drawn from textures of their own).</summary>
     internal bool UsesAtlas { get; init; } = true;
 

@@ -24,7 +24,10 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
     };
 
     private readonly Stack<TargetFrame> targets = new();
-    private readonly List<RenderTarget2D> made = new();
+    // Each target beside the picture it is. A render texture dropped without being released leaves its
+    // target here; once its picture is collected the target is let go at a frame's start, or every
+    // battle left its models' target on the GPU.
+    private readonly List<(WeakReference<EngineTexture> Picture, RenderTarget2D Target)> made = new();
     private readonly List<Rectangle> savedMasks = new();
 
     // Reused by reads that cannot go straight into their destination (a part of its rows).
@@ -128,7 +131,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
     {
         if (texture.IsCreated && texture.Texture.BackendData is RenderTarget2D rt)
         {
-            made.Remove(rt);
+            made.RemoveAll(m => m.Target == rt);
             rt.Dispose();
             texture.Texture.BackendData = null;
             // A frame drawn as the one before would sample a new, empty picture: the next is drawn whole.
@@ -153,14 +156,31 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         rt = new RenderTarget2D(gd, texture.Width, texture.Height, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
         gd.SetRenderTarget(rt);
         gd.Clear(Color.Transparent);
-        made.Add(rt);
+        made.Add((new WeakReference<EngineTexture>(t), rt));
         t.BackendData = rt;
         return rt;
     }
 
+    /// <summary>
+    /// Lets go of the targets whose pictures were collected or hold another target now. Called where a frame
+    /// starts: a kept frame holds its pictures, so what goes is drawn and sampled by nothing again.
+    /// </summary>
+    private void LetGoOfDroppedTargets()
+    {
+        for (var i = made.Count - 1; i >= 0; i--)
+        {
+            var (picture, rt) = made[i];
+            if (!picture.TryGetTarget(out var t) || t.BackendData != rt)
+            {
+                rt.Dispose();
+                made.RemoveAt(i);
+            }
+        }
+    }
+
     private void DisposeTargets()
     {
-        foreach (var rt in made)
+        foreach (var (_, rt) in made)
         {
             rt.Dispose();
         }

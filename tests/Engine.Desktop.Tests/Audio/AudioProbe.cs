@@ -39,6 +39,16 @@ public static class AudioProbe
             return Rendering.AtlasPageProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.RenderTargetProbe.VERB)
+        {
+            return Rendering.RenderTargetProbe.Run();
+        }
+
+        if (args.Length > 0 && args[0] == Memory.NativeHeapProbe.VERB)
+        {
+            return Memory.NativeHeapProbe.Run(args);
+        }
+
         if (args.Length > 0 && args[0] == Rendering.TextWarmProbe.VERB)
         {
             return Rendering.TextWarmProbe.Run();

@@ -43,21 +43,7 @@ public static class AtlasPageProbe
     private const int SIDE = TextureAtlas.MAX_SIDE;
     private const int COUNT = 60;
 
-    public static int Run()
-    {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new KeptFrameProbe.DeviceGame(gd =>
-        {
-            foreach (var line in Pages(gd))
-            {
-                Console.WriteLine(line);
-            }
-        });
-        game.Run();
-        world.Dispose();
-        return game.Failure is null ? 0 : KeptFrameProbe.Fail(game.Failure);
-    }
+    public static int Run() => KeptFrameProbe.PrintOnDevice(Pages);
 
     private static IEnumerable<string> Pages(GraphicsDevice gd)
     {

@@ -185,6 +185,23 @@ public static partial class KeptFrameProbe
         return game.Failure is null ? 0 : Fail(game.Failure);
     }
 
+    /// <summary>Runs <paramref name="lines"/> with a graphics device of a window of the probe's size, in a world of its own, and prints them.</summary>
+    internal static int PrintOnDevice(Func<Microsoft.Xna.Framework.Graphics.GraphicsDevice, IEnumerable<string>> lines)
+    {
+        var world = new World(() => 0, TextWriter.Null);
+        world.MakeCurrent();
+        using var game = new DeviceGame(gd =>
+        {
+            foreach (var line in lines(gd))
+            {
+                Console.WriteLine(line);
+            }
+        });
+        game.Run();
+        world.Dispose();
+        return game.Failure is null ? 0 : Fail(game.Failure);
+    }
+
     internal static int Fail(Exception e)
     {
         Console.Error.WriteLine(e);

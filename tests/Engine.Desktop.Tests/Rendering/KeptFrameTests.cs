@@ -144,12 +144,12 @@ public sealed class KeptFrameTests
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
 
-    /// <summary>Starts this test assembly as a child process with <paramref name="verb"/> and reads the "case=result" lines it prints.</summary>
-    internal static Dictionary<string, string> RunProbe(string verb)
+    /// <summary>Starts this test assembly as a child process with <paramref name="verb"/> (and <paramref name="args"/>) and reads the "case=result" lines it prints.</summary>
+    internal static Dictionary<string, string> RunProbe(string verb, params string[] args)
     {
         var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "exec", typeof(KeptFrameProbe).Assembly.Location, verb })
+        foreach (var arg in new[] { "exec", typeof(KeptFrameProbe).Assembly.Location, verb }.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }
