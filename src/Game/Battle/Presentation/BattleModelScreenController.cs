@@ -53,7 +53,7 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
     /// <summary>Cycles the tints of the worker's states; a cycle of as many tints goes on unless forced.</summary>
     public void PlayAbnormalDirection(AbnormalStateWorker worker, bool force)
     {
-        if (tints.Refresh(worker.GetStateParamList(), force))
+        if (tints.Refresh(worker, force))
         {
             fading = false;
             if (_planeRenderer is not null)

@@ -488,7 +488,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             stateIcons?.Setup(AbnormalStateWorker, STATE_ICON_ORDER);
         }
 
-        if (!Skipping && tints.Refresh(AbnormalStateWorker.GetStateParamList(), force))
+        if (!Skipping && tints.Refresh(AbnormalStateWorker, force))
         {
             tint = Color.White;
             SetAlpha(alpha);

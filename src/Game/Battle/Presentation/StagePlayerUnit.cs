@@ -396,9 +396,10 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     /// <summary>Her face at rest: pained while any lowering state lasts.</summary>
     public int IdleExpressionId()
     {
-        foreach (var state in AbnormalStateWorker.GetStateParamList())
+        var states = AbnormalStateWorker;
+        for (int i = 0; i < states.Count; i++)
         {
-            if (!BattleController.IsPositiveEffectIcon(state.stateID))
+            if (!BattleController.IsPositiveEffectIcon(states.ParamAt(i).stateID))
             {
                 return 3;
             }

@@ -34,12 +34,18 @@ public sealed class StateTintCycle
     /// Takes the tints of a unit's states: when forced, when none runs, or when their number
     /// changed (true then); otherwise the running cycle goes on as it is.
     /// </summary>
-    public bool Refresh(AbnormalStateParam[] states, bool force)
+    public bool Refresh(AbnormalStateParam[] states, bool force) => Refresh(new ArrayIds(states), force);
+
+    /// <summary>The same, read from the unit's states in place (asked for at every change of a unit's states).</summary>
+    public bool Refresh(AbnormalStateWorker states, bool force) => Refresh(new WorkerIds(states), force);
+
+    private bool Refresh<T>(T states, bool force)
+        where T : struct, IStateIds
     {
         int count = 0;
-        foreach (var state in states)
+        for (int i = 0; i < states.Count; i++)
         {
-            count += TintOf(state.stateID) is null ? 0 : 1;
+            count += TintOf(states.IdAt(i)) is null ? 0 : 1;
         }
 
         if (!force && _tints.Count > 0 && _tints.Count == count)
@@ -48,15 +54,36 @@ public sealed class StateTintCycle
         }
 
         Clear();
-        foreach (var state in states)
+        for (int i = 0; i < states.Count; i++)
         {
-            if (TintOf(state.stateID) is { } tint)
+            if (TintOf(states.IdAt(i)) is { } tint)
             {
                 _tints.Add(tint);
             }
         }
 
         return true;
+    }
+
+    private interface IStateIds
+    {
+        int Count { get; }
+
+        int IdAt(int index);
+    }
+
+    private readonly struct ArrayIds(AbnormalStateParam[] states) : IStateIds
+    {
+        public int Count => states.Length;
+
+        public int IdAt(int index) => states[index].stateID;
+    }
+
+    private readonly struct WorkerIds(AbnormalStateWorker states) : IStateIds
+    {
+        public int Count => states.Count;
+
+        public int IdAt(int index) => states.ParamAt(index).stateID;
     }
 
     public void Clear()
