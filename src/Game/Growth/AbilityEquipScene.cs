@@ -38,6 +38,8 @@ public static class AbilityEquipScene
         new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
         var icons = new SceneObject("ResourceAbilityIcon").AddComponent<AbilityListResourceAbilityIcon>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        // The missions a growth or a gift clears are announced over the screen.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: GrowthArt.Back).RaycastTarget = false;
         var listBg = UIFactory.Rect("PanelListBg", canvas, new Vector2(720, 1280));
         var listBgGroup = listBg.AddComponent<CanvasGroup>();

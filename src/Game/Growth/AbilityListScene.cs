@@ -44,6 +44,8 @@ public static class AbilityListScene
         new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
         var icons = new SceneObject("ResourceAbilityIcon").AddComponent<AbilityListResourceAbilityIcon>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        // The missions a growth or a gift clears are announced over the screen.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: GrowthArt.Back).RaycastTarget = false;
         var templates = UIFactory.Rect("Templates", canvas);
         templates.SetActive(false);

@@ -48,6 +48,8 @@ public static class UnitGrowthScene
         new SceneObject("Slider").AddComponent<PanelSlideInOutController>();
         new SceneObject("ThumbnailCache").AddComponent<UnitThumbnailSpriteResourceCash>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        // The missions a growth or a gift clears are announced over the screen.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: GrowthArt.Back);
         bg.RaycastTarget = false;
         var listBg = UIFactory.Rect("PanelListBg", canvas, new Vector2(720, 1280));

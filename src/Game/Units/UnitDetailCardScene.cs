@@ -69,6 +69,8 @@ public static class UnitDetailCardScene
         _ = binder;
         new SceneObject("Slider").AddComponent<PanelSlideInOutController>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        // The missions a growth or a gift clears are announced over the screen.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: Color.FromHex("#2a2140"));
         bg.RaycastTarget = false;
 

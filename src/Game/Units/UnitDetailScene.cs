@@ -76,6 +76,8 @@ public static class UnitDetailScene
         var live2DController = camera.SceneObject.AddComponent<UnitDetailLive2DController>(c => c.live2DCamera = camera);
 
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        // The missions a growth or a gift clears are announced over the screen.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: Color.FromHex("#3a2a52"));
         bg.RaycastTarget = false;
         var layer = UIFactory.Rect("Live2DLayer", canvas, stretch: true);

@@ -51,6 +51,19 @@ public class AbilityEquipScreenTests
     }
 
     [Fact]
+    public void MissionsAnEquipClearedAreAnnouncedOverTheScreen()
+    {
+        using var game = OpenEquip(11);
+        var reply = new Brellin.BRKT.Network.DBResult("{\"mission_clear_popup_text\": [{\"title\": \"アビリティを装備しよう\", \"category\": 2}]}", "test", null);
+        Game.Rewards.ChallengeCommonPopupController.Show(reply, null);
+        game.Run(() => Game.Rewards.ChallengeCommonPopupController.instance is not null, 600);
+        var host = Game.Rewards.ChallengeCommonPopup.Find()!.SceneObject;
+        Assert.True(Game.Rewards.ChallengeCommonPopupController.instance!.SceneObject.Transform.IsChildOf(host.Transform));
+        // Over everything the screen built.
+        Assert.Equal(host.Transform.Parent!.ChildCount - 1, host.Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void AUnitWithALockedSlotShowsItAndReturningWhileEditingAsksBeforeTheEditIsDropped()
     {
         using var game = OpenEquip(1);
