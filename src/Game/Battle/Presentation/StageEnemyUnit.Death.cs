@@ -102,7 +102,10 @@ public partial class StageEnemyUnit
         new(new Dictionary<string, object?> { ["type"] = "shake", ["play_time"] = 0.1, ["shake"] = new List<object?> { 0.05, 0.05 }, ["duration"] = 1.36 }),
     ];
 
-    private void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center)
+    private void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center) => DropChests(chests, center, S);
+
+    /// <summary>The chests fall where the enemy fell; several spread up to a unit each way (a look, not the battle's random).</summary>
+    public static void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center, float speed)
     {
         foreach (var chest in chests)
         {
@@ -112,7 +115,7 @@ public partial class StageEnemyUnit
                 position += new Vector3((World.Current.Random.NextSingle() * 2f) - 1f, (World.Current.Random.NextSingle() * 2f) - 1f, 0f);
             }
 
-            BattleChestBox.Instance?.Drop(chest.chestType, position, S);
+            BattleChestBox.Instance?.Drop(chest.chestType, position, speed);
         }
     }
 }

@@ -132,6 +132,14 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         }
     }
 
+    // The quest battle's camera closes in on the attacking enemy here; the tutorial's field is drawn only as wide as
+    // its camera at rest, so the close-in would show the field's edge: the camera stays on the whole field.
+    public override void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
+    {
+        attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, () => Stage?.Swing(enemy, true));
+        attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, () => Stage?.Swing(enemy, false));
+    }
+
     public override void PlayWaveBackground(JsonHierarchy[] bgs)
     {
         if (Direction is { } direction)

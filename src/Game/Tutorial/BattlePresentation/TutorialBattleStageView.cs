@@ -108,6 +108,18 @@ public sealed class TutorialBattleStageView : Behaviour
         }
     }
 
+    /// <summary>An attacking enemy swells to 1.2 times its record's size (true) or shrinks back (false), over 0.3 s at battle speed.</summary>
+    public void Swing(TutorialEnemyUnit enemy, bool up)
+    {
+        if (foes.TryGetValue(enemy, out var foe))
+        {
+            foe.Swing(up ? 1.2f : 1f, TutorialEnemyUnit.ATTACK_SWING_SECONDS / Speed);
+        }
+    }
+
+    /// <summary>The enemy's look on the field; none before its first frame there or once it has gone.</summary>
+    public Foe? FoeOf(TutorialEnemyUnit enemy) => foes.GetValueOrDefault(enemy);
+
     protected override void Update()
     {
         base.Update();
@@ -278,6 +290,7 @@ public sealed class TutorialBattleStageView : Behaviour
     {
         private readonly TutorialEnemyUnit unit;
         private readonly SpriteRenderer sprite;
+        private readonly SceneObject picture;
         private readonly SpriteRenderer gauge;
         private readonly SceneObject hud;
         private readonly TutorialResourceEnemyUnitSetting? settings;
@@ -286,13 +299,18 @@ public sealed class TutorialBattleStageView : Behaviour
         private float alpha;
         private float redLeft;
         private bool dying;
+        private float deathElapsed;
+        private float swingFrom = 1f;
+        private float swingTo = 1f;
+        private float swingLeft;
+        private float swingTotal;
 
         public Foe(TutorialEnemyUnit unit, SceneObject field, TutorialResourceEnemyUnitSetting? settings)
         {
             this.unit = unit;
             this.settings = settings;
             View = new SceneObject("EnemyUnit" + unit.SeqId, field) { Layer = field.Layer };
-            var picture = new SceneObject("Texture", View) { Layer = field.Layer };
+            picture = new SceneObject("Texture", View) { Layer = field.Layer };
             sprite = picture.AddComponent<SpriteRenderer>();
             var enemyId = unit.Data?.enemyId ?? 0;
             var texture = TutorialBattleResources.GetEnemyPicture(enemyId) ?? BattleStandInArt.Enemy(enemyId);
@@ -368,17 +386,64 @@ public sealed class TutorialBattleStageView : Behaviour
             {
                 dying = true;
                 hud.SetActive(false);
-                Drop(speed);
+                DropCoins(speed);
                 PlayDeadMovie();
             }
 
+            TickSwing(dt);
             float target = dying ? 0f : 1f;
-            float step = dt * speed / Math.Max(0.01f, settings?.SpawnFadeDuration ?? 0.5f);
+            float step = dt * speed / (dying ? DEATH_FADE_SECONDS : Math.Max(0.01f, settings?.SpawnFadeDuration ?? 0.5f));
             alpha = alpha < target ? Math.Min(target, alpha + step) : Math.Max(target, alpha - step);
             redLeft = Math.Max(0f, redLeft - dt);
             SetAlpha(alpha);
-            return !(dying && alpha <= 0f && redLeft <= 0f);
+            if (dying)
+            {
+                // A second into the fade the chests fall, and the enemy leaves the field with them.
+                deathElapsed += dt * speed;
+                if (deathElapsed >= StageEnemyUnit.CHEST_DELAY_SECONDS)
+                {
+                    StageEnemyUnit.DropChests(unit.Data?.chests ?? [], Center, speed);
+                    return false;
+                }
+            }
+
+            return true;
         }
+
+        /// <summary>Seconds, at battle speed, a dying enemy's picture takes to fade out.</summary>
+        public const float DEATH_FADE_SECONDS = 1.4f;
+
+        /// <summary>The size the picture has now, as a multiple of its record's size.</summary>
+        public float SwingScale { get; private set; } = 1f;
+
+        public void Swing(float to, float seconds)
+        {
+            (swingFrom, swingTo, swingLeft, swingTotal) = (SwingScale, to, seconds, seconds);
+            if (seconds <= 0f)
+            {
+                SetSwing(to);
+            }
+        }
+
+        private void TickSwing(float dt)
+        {
+            if (swingLeft <= 0f)
+            {
+                return;
+            }
+
+            swingLeft = Math.Max(0f, swingLeft - dt);
+            SetSwing(swingFrom + ((swingTo - swingFrom) * (1f - (swingLeft / swingTotal))));
+        }
+
+        private void SetSwing(float factor)
+        {
+            SwingScale = factor;
+            var scale = unit.Placement.Scale;
+            picture.Transform.LocalScale = new Vector3(scale.X * factor, scale.Y * factor, scale.Z);
+        }
+
+        private Vector3 Center => View.Transform.Position + (settings?.ColliderCenter ?? Vector3.Zero);
 
         public void Flash(float speed) => redLeft = RED_SECONDS / speed;
 
@@ -399,17 +464,11 @@ public sealed class TutorialBattleStageView : Behaviour
         /// <summary>The death movie started when the enemy fell; none before.</summary>
         public BattleMovieTexture? DeadMovie { get; private set; }
 
-        private void Drop(float speed)
+        private void DropCoins(float speed)
         {
-            var at = View.Transform.Position;
             if ((unit.Data?.GetOption("gill", 0) ?? 0) is var gill and > 0)
             {
-                CoinDropParticle.Instance?.Drop(gill, at, speed);
-            }
-
-            foreach (var chest in unit.Data?.chests ?? [])
-            {
-                BattleChestBox.Instance?.Drop(chest.chestType, at, speed);
+                CoinDropParticle.Instance?.Drop(gill, Center, speed);
             }
         }
 

@@ -117,6 +117,9 @@ public interface ITutorialBattleScreen
 
     void ShowRecovery(TutorialBattleUnit unit, int delta);
 
+    /// <summary>Adds an enemy attack's looks to its direction: the swell before the hit and the shrink after it.</summary>
+    void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack);
+
     // Between waves and at the end.
     bool HasDropsOnScreen { get; }
 

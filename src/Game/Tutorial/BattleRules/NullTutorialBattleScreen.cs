@@ -209,6 +209,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
+    {
+    }
+
     public virtual void ShowWaveBanner(int waveCount, int maxWaveCount) => Calls.Add("Wave " + waveCount + "/" + maxWaveCount);
 
     public virtual void HideWaveBanner()

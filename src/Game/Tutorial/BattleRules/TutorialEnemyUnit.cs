@@ -179,15 +179,63 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         base.Attack();
         if (!SkipEffect)
         {
-            var timeLine = TutorialDirectTimeLine.EffectPerform(Controller, 0.8f, PlainAttack());
-            timeLine.OnDispose.Add(() =>
-            {
-                Idle();
-                Controller.NextStep();
-            });
-            Controller.Direction.Regist(timeLine);
+            // The rules' own choice of the target: asked once, the turn keeps it, so the hit meets the same heroine.
+            var target = GetBattleEffectTargetUnit(PlainAttack().param[0]);
+            var attack = new TutorialDirectTimeLine(ATTACK_HIT_TIME + ATTACK_AFTER_HIT_SECONDS);
+            attack.AddPoint(ATTACK_SWING_TIME, () => BringOnStage(target));
+            attack.AddPoint(ATTACK_HIT_TIME, () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null));
+            Screen.PlayEnemyAttack(this, attack);
+            attack.OnDispose.Add(() => StartRoutine(AfterAttack(target)));
+            Controller.Direction.Regist(attack);
             UnitSettings?.PlayAttack(this);
         }
+    }
+
+    /// <summary>Seconds into an attack at which the target comes on stage and the enemy swells.</summary>
+    public const float ATTACK_SWING_TIME = 0.5f;
+
+    /// <summary>Seconds the swell and the shrink after the hit take.</summary>
+    public const float ATTACK_SWING_SECONDS = 0.3f;
+
+    public const float ATTACK_HIT_TIME = ATTACK_SWING_TIME + ATTACK_SWING_SECONDS;
+
+    public const float ATTACK_AFTER_HIT_SECONDS = 0.6f;
+
+    /// <summary>Seconds after the heroine has gone before the turn is handed on (the quest battle's camera return).</summary>
+    public const float ATTACK_RETURN_SECONDS = 0.5f;
+
+    private static void BringOnStage(TutorialBattleUnit? target)
+    {
+        if (target is { IsActive: false })
+        {
+            if (target is TutorialPlayerUnit player)
+            {
+                player.InEnemyAttack = true;
+            }
+
+            target.Appear();
+        }
+    }
+
+    /// <summary>
+    /// The heroine brought on stage for the hit goes off again; half a second after she has gone
+    /// the turn is handed on.
+    /// </summary>
+    private System.Collections.IEnumerator AfterAttack(TutorialBattleUnit? target)
+    {
+        if (target is TutorialPlayerUnit { IsActive: true, InEnemyAttack: true } player)
+        {
+            player.Leave();
+            while (player.IsActive)
+            {
+                yield return null;
+            }
+        }
+
+        yield return new Engine.Core.WaitForSeconds(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
+        Idle();
+        target?.Idle();
+        Controller.NextStep();
     }
 
     public override void UseAbility(TutorialUnitAbility? unitAbility)
