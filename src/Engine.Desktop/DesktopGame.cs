@@ -381,10 +381,22 @@ public sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>Whether the object at the path is shown; "PATH!OTHER" also needs the object at OTHER hidden (a cover gone from over it).</summary>
+    /// <summary>
+    /// Whether the object at the path is shown; "PATH!OTHER" also needs the object at OTHER hidden (a cover gone from over it),
+    /// and "PATH&amp;IMAGES" every shown image at IMAGES with its picture in.
+    /// </summary>
     private bool IsShown(string path)
     {
-        var parts = path.Split('!');
+        var pictures = path.Split('&');
+        for (var i = 1; i < pictures.Length; i++)
+        {
+            if (!PicturesIn(World.Scenes, pictures[i]))
+            {
+                return false;
+            }
+        }
+
+        var parts = pictures[0].Split('!');
         if (World.Scenes.FindShownByPath(parts[0]) is null)
         {
             return false;
@@ -393,6 +405,50 @@ public sealed class DesktopGame : Game
         for (var i = 1; i < parts.Length; i++)
         {
             if (World.Scenes.FindShownByPath(parts[i]) is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether no shown image at the path ("*" standing for any one name) is still blank: rows whose pictures load
+    /// one by one are not what a player sees until the last is in.
+    /// </summary>
+    internal static bool PicturesIn(Engine.Scenes.SceneSystem scenes, string path)
+    {
+        var names = path.Trim('/').Split('/');
+        foreach (var scene in scenes.AllScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                if (!PicturesIn(root, names, 0))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static bool PicturesIn(SceneObject o, string[] names, int depth)
+    {
+        if (!o.IsAlive || !o.ActiveInHierarchy || (names[depth] != "*" && names[depth] != o.Name))
+        {
+            return true;
+        }
+
+        if (depth == names.Length - 1)
+        {
+            return o.GetComponent<Engine.UI.Image>() is not { } image || (image.Enabled && image.Sprite is not null);
+        }
+
+        foreach (var c in o.Children)
+        {
+            if (!PicturesIn(c, names, depth + 1))
             {
                 return false;
             }

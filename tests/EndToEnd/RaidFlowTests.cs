@@ -18,6 +18,9 @@ public sealed class RaidFlowTests
     private const string Running = Base + "/RightPanels/PanelRescueMap/ListRunning/Viewport/Content/BossAppear(Clone)";
     private const string Ranking = Base + "/RankingRight";
     private const string TopCell = Ranking + "/Top100List/ListTop100/Viewport/Content/Content0";
+
+    // The list is what a player sees once every shown row's unit picture is in; they load one after another.
+    private const string TopPictures = "&" + Ranking + "/Top100List/ListTop100/Viewport/Content/*/ButtonProfile/ImgCharaIcon";
     private const string Appear = "Canvas/PanelOverlayFrame/EventRaidBossAppear/BtnScaleGroup/BtnToBattle";
     private const string Battles = Base + "/PanelDeck/PanelButtonBattles";
     private const string FullAttack = Battles + "/ButtonBattle1";
@@ -53,9 +56,9 @@ public sealed class RaidFlowTests
                 "--tap", Base + "/ButtonRanking@30",
                 "--screenshot-when", Ranking + "/MyLeagueList/ListNeighbor/Viewport/Content/DamageRankingNode(Clone)@40=" + shots["ranking"],
                 "--tap", Ranking + "/Tabs/ButtonTop100@45",
-                "--screenshot-when", TopCell + "@30=" + shots["top100"],
+                "--screenshot-when", TopCell + TopPictures + "@30=" + shots["top100"],
                 "--tap", Ranking + "/Top100List/ButtonLeagueChange@30",
-                "--screenshot-when", "ScriptedTaps/Tap9@30=" + shots["league"],
+                "--screenshot-when", "ScriptedTaps/Tap9" + TopPictures + "@30=" + shots["league"],
                 "--tap", TopCell + "/ButtonProfile@30",
                 "--screenshot-when", "Canvas/PanelProfile/PanelOther@30=" + shots["profile"],
                 "--tap", "Canvas/PanelCommon/ButtonReturn/Return@40",

@@ -23,6 +23,9 @@ public static class EventRaidBossResultScene
     public const float COIN_HOLDER_X = 356;
     public const string PRESENTS = BASE + "/PresentList/Content";
 
+    /// <summary>The players' panel: dark enough that pale text reads over the brightest unit picture.</summary>
+    public static readonly Color RESCUE_BACKING = new(0.09f, 0.06f, 0.14f, 0.6f);
+
     [DemoScene(NAME)]
     public static void Build(Scene scene)
     {
@@ -38,7 +41,11 @@ public static class EventRaidBossResultScene
         var win = UIFactory.Image("ImgWin", subTitle, size: new Vector2(140, 60), position: new Vector2(250, 0), color: HomeArt.Accent).SceneObject;
         RaidScenePrefabs.Label("Text", win, "討伐", 30, new Vector2(140, 60), Vector2.Zero, RaidScenePrefabs.Ink);
         win.SetActive(false);
-        var rescuePanel = UIFactory.Rect("RescuePanel", basePanel, new Vector2(700, 360), new Vector2(-720, 230));
+        // The favourite unit stands behind the players' rows: the panel dims it there so their names and the
+        // viewer's score read over its picture, and it shows in full above and below the list.
+        var rescueBacking = UIFactory.Image("RescuePanel", basePanel, size: new Vector2(700, 360), position: new Vector2(-720, 230), color: RESCUE_BACKING);
+        rescueBacking.RaycastTarget = false;
+        var rescuePanel = rescueBacking.SceneObject;
         RaidScenePrefabs.Label("Title", rescuePanel, "参加者", 24, new Vector2(200, 34), new Vector2(-240, 160), RaidScenePrefabs.Gold);
         var rescues = RaidScenePrefabs.RescueList(rescuePanel, new Vector2(680, 300), new Vector2(0, -20), templates);
 
