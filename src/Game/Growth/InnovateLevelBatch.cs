@@ -7,17 +7,17 @@ namespace Game.Growth;
 /// <summary>The innovate badge: hidden below level 1, else shown with the level.</summary>
 public class InnovateLevelBatch : Behaviour
 {
-    public Text? _txtLevel;
+    public Text? _textInnovateLevel;
 
     public int Level { get; private set; }
 
-    public void Setup(int level)
+    public void Setup(int nowLevel)
     {
-        Level = level;
-        SceneObject.SetActive(level >= 1);
-        if (level >= 1 && _txtLevel is not null)
+        Level = nowLevel;
+        SceneObject.SetActive(nowLevel >= 1);
+        if (nowLevel >= 1 && _textInnovateLevel is not null)
         {
-            _txtLevel.text = level.ToString(CultureInfo.InvariantCulture);
+            _textInnovateLevel.text = nowLevel.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -120,10 +120,6 @@ public class GlobalMenuController : Behaviour
         {
             return;
         }
-        if (Game.Guild.Chat.GuildChatController.IsOpened)
-        {
-            Game.Guild.Chat.GuildChatController.Close(false);
-        }
         var obj = new SceneObject("GlobalMenuCreater");
         var creater = obj.AddComponent<GlobalMenuCreater>();
         state.Creater = creater;
@@ -227,6 +223,12 @@ public class GlobalMenuController : Behaviour
     {
         yield return new WaitForSeconds(IN_DELAY_SECONDS);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+        // The chat window gives way as the menu slides in, not before: until then it is still the
+        // screen the player sees.
+        if (Game.Guild.Chat.GuildChatController.IsOpened)
+        {
+            Game.Guild.Chat.GuildChatController.Close(false);
+        }
         Fire(FrameAnimations.IN);
     }
 

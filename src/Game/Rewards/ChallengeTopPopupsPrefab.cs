@@ -277,7 +277,7 @@ internal static class ChallengeTopPopupsPrefab
         card.PreserveAspect = true;
         var badge = UIFactory.Rect("InnovateLevelBatch", panel, new Vector2(80, 30), new Vector2(-200, -30));
         var badgeText = L(badge, "TxtLevel", 20, RewardsArt.Title, TextAnchor.MiddleCenter, 80, 30, 0, 0);
-        var innovate = badge.AddComponent<InnovateLevelBatch>(b => b._txtLevel = badgeText);
+        var innovate = badge.AddComponent<InnovateLevelBatch>(b => b._textInnovateLevel = badgeText);
         return panel.AddComponent<PanelChallengeUnitInfoFrame>(p =>
         {
             p._ImgUnitStamp = card;

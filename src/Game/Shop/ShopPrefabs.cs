@@ -193,7 +193,7 @@ internal static class ShopPrefabs
         var passiveComment = ShopArt.Label("TxtPassiveAblityComment", unit, "", 20, new Vector2(620, 60), new Vector2(0, -230), anchor: TextAnchor.UpperLeft);
         var badge = UIFactory.Image("InnovateLevelBatch", unit, DialogArt.Button, new Vector2(90, 36), new Vector2(-180, 100), ShopArt.Gold, Image.ImageType.Sliced).SceneObject;
         var badgeText = ShopArt.Label("TxtLevel", badge, "", 20, new Vector2(90, 36), Vector2.Zero);
-        var innovate = badge.AddComponent<InnovateLevelBatch>(b => b._txtLevel = badgeText);
+        var innovate = badge.AddComponent<InnovateLevelBatch>(b => b._textInnovateLevel = badgeText);
         var unitClose = ShopArt.Button("BtnClose", unit, "閉じる", new Vector2(240, 70), new Vector2(0, -410), ShopArt.Quiet, 26);
 
         var stamp = UIFactory.Image("PanelStamp", window, DialogArt.Frame, new Vector2(680, 700), color: ShopArt.Panel, type: Image.ImageType.Sliced).SceneObject;

@@ -201,7 +201,7 @@ public static class UnitDetailCardScene
         var badge = UIFactory.Image("InnovateBadge", parent, size: new Vector2(60, 30), position: new Vector2(290, 40), color: HomeArt.Accent);
         var text = UIFactory.Text("Text", badge.SceneObject, "", 20, HomeArt.PlateText, stretch: true);
         badge.SceneObject.SetActive(false);
-        return badge.SceneObject.AddComponent<InnovateLevelBatch>(b => b._txtLevel = text);
+        return badge.SceneObject.AddComponent<InnovateLevelBatch>(b => b._textInnovateLevel = text);
     }
 
     /// <summary>The tab strip with its hidden tab template; the album shares it with narrower tabs.</summary>

@@ -296,7 +296,7 @@ public static class UnitListFramePrefab
         var badges = new List<InnovateLevelBatch>();
         var badge = UIFactory.Image("InnovateBadge", window, size: new Vector2(60, 40), position: new Vector2(-150, 260), color: Pink);
         var badgeText = UIFactory.Text("Level", badge.SceneObject, "", 24, Color.White, stretch: true);
-        badges.Add(badge.SceneObject.AddComponent<InnovateLevelBatch>(b => b._txtLevel = badgeText));
+        badges.Add(badge.SceneObject.AddComponent<InnovateLevelBatch>(b => b._textInnovateLevel = badgeText));
         var specialHolder = UIFactory.Rect("SpecialName", window, new Vector2(360, 40), new Vector2(0, 260));
         var special = UIFactory.Text("TxtSpecialName", specialHolder, "", 28, Gold, TextAnchor.MiddleLeft, stretch: true);
         var detail = UIFactory.Text("TxtSpecialDetail", window, "", 22, Paper, TextAnchor.UpperLeft, new Vector2(600, 70), new Vector2(0, 200));

@@ -234,7 +234,7 @@ public class GrowthRulesTests
         host.World.MakeCurrent();
         var badge = new SceneObject("Badge");
         var text = UIFactory.Text("Text", badge, "");
-        var batch = badge.AddComponent<InnovateLevelBatch>(b => b._txtLevel = text);
+        var batch = badge.AddComponent<InnovateLevelBatch>(b => b._textInnovateLevel = text);
         batch.Setup(3);
         batch.Setup(level);
         Assert.Equal(shown, badge.ActiveSelf);

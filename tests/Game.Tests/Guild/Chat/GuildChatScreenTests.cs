@@ -88,13 +88,16 @@ public sealed class GuildChatScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheGlobalMenuClosesTheWindow()
+    public void TheGlobalMenuClosesTheWindowAsItSlidesIn()
     {
         Open();
         WaitOpen();
         var window = GuildChatController.instance!;
         GlobalMenuController.Show();
-        Assert.False(window.CloseEnabled);
+        _home.Game.Run(() => GlobalMenuController.Instance is { CurrentStep: GlobalMenuController.Step.EndProcess }, 600);
+        // The menu's content is up, its slide-in 0.3 s away: the window is still there.
+        Assert.True(GuildChatController.IsOpened);
+        Assert.True(window.CloseEnabled);
         _home.Game.Run(() => !GuildChatController.IsOpened, 60);
     }
 
