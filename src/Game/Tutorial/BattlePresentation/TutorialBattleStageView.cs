@@ -447,18 +447,29 @@ public sealed class TutorialBattleStageView : Behaviour
 
         public void Flash(float speed) => redLeft = RED_SECONDS / speed;
 
-        /// <summary>The death movie of the enemy's dead effect type, over the enemy where it fell.</summary>
+        /// <summary>
+        /// The death movie of the enemy's dead effect type over the enemy where it fell, tall for type 3 and square
+        /// otherwise, times the record's scale; its sound as it starts, and for type 3 the enemy shakes.
+        /// </summary>
         private void PlayDeadMovie()
         {
+            int type = settings?.DeadEffectType ?? 4;
+            string sound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
+            if (type == 3 && TutorialDirectTimeLineController.Instance is { } timeLines)
+            {
+                timeLines.Regist(new TutorialHitEffectDirectTimeLine(timeLines, StageEnemyUnit.DeathShake, unit));
+            }
+
             if (BattleMovieManager.Instance is not { } movies)
             {
+                unit.Controller.Screen.PlaySE(sound);
                 return;
             }
 
-            DeadMovie = movies.Setup(View.Parent, TutorialResourceUnitSetting.GetDeadMovieEffectPath(settings?.DeadEffectType ?? 4), true, true);
-            DeadMovie.Scale = new Vector3(4f, 4f, 1f);
-            DeadMovie.Position = View.Transform.Position + (settings?.ColliderCenter ?? Vector3.Zero);
-            DeadMovie.Play();
+            DeadMovie = movies.Setup(View.Parent, TutorialResourceUnitSetting.GetDeadMovieEffectPath(type), true, true);
+            DeadMovie.WorldSize = StageEnemyUnit.DeadMovieSize(type, unit.Placement.Scale.X);
+            DeadMovie.Position = View.Transform.Position;
+            DeadMovie.Play(() => unit.Controller.Screen.PlaySE(sound));
         }
 
         /// <summary>The death movie started when the enemy fell; none before.</summary>

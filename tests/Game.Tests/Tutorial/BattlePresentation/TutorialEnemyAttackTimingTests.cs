@@ -40,6 +40,7 @@ public class TutorialEnemyAttackTimingTests
         TutorialEnemyUnit? dying = null;
         double deathStart = 0;
         var seen = new HashSet<TutorialEnemyUnit>();
+        BattleMovieTexture? deathMovie = null;
         run.Harness.Run(() => run.Harness.Host.Find(TutorialBattleSceneTests.TAP) is { ActiveInHierarchy: true }
             || (dying is not null && (clock.Time - deathStart) * Speed() > 1.5 && attacker is not null && (clock.Time - attackStart) * Speed() > 1.5), 60_000, () =>
         {
@@ -59,6 +60,7 @@ public class TutorialEnemyAttackTimingTests
             if (dying is null && seen.FirstOrDefault(e => stage.FoeOf(e)?.IsDying == true) is { } dead)
             {
                 (dying, deathStart) = (dead, clock.Time);
+                deathMovie = stage.FoeOf(dead)!.DeadMovie;
             }
 
             if (dying is not null)
@@ -86,6 +88,11 @@ public class TutorialEnemyAttackTimingTests
             Assert.InRange(near.Scale, row.MinScale - 0.001f, row.MaxScale + 0.001f);
             Assert.Equal((row.Hit, row.OnStage, row.Chest, row.Shown), (near.Hit, near.OnStage, near.Chest, near.Shown));
         });
+
+        // The death movie is sized by the dead effect type (tall for 3, square otherwise) times the record's scale, and its sound plays as it starts.
+        int type = run.Screen.Stage!.SettingOf(dying!)?.DeadEffectType ?? 4;
+        Assert.Equal(StageEnemyUnit.DeadMovieSize(type, dying!.Placement.Scale.X), deathMovie?.WorldSize);
+        Assert.Contains("SE " + (type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" }), run.Screen.Calls);
 
         float Speed() => controller.Config.SpeedRate;
     }
