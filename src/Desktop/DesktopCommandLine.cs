@@ -29,7 +29,7 @@ internal sealed class DesktopCommandLine
         "--screenshot-when", "PATH[@N]=FILE",
         $"save the window as a PNG once the object at PATH has been shown for N frames, {DesktopOptions.SHOWN_SHOT_FRAMES} by default (repeatable); "
         + "PATH!OTHER counts only the frames where the object at OTHER is hidden as well; "
-        + "PATH&IMAGES only those where every shown image at IMAGES (* for any one name) has its picture",
+        + "PATH&IMAGES only those where images are shown at IMAGES (* for any one name) and every one has its picture",
         "PATH[@N]=FILE with a positive frame count N", ShownScreenshot);
 
     private readonly Option<string> scene = Text("--scene", "NAME", "open this scene first (--list-scenes shows the names)");

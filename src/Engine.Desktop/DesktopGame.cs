@@ -414,27 +414,29 @@ public sealed class DesktopGame : Game
     }
 
     /// <summary>
-    /// Whether no shown image at the path ("*" standing for any one name) is still blank: rows whose pictures load
-    /// one by one are not what a player sees until the last is in.
+    /// Whether at least one image is shown at the path ("*" standing for any one name) and none of them is still blank:
+    /// rows whose pictures load one by one are not what a player sees until the last is in, and a path that finds no
+    /// image (a misspelt one) holds the shot back instead of passing unseen.
     /// </summary>
     internal static bool PicturesIn(Engine.Scenes.SceneSystem scenes, string path)
     {
         var names = path.Trim('/').Split('/');
+        var seen = 0;
         foreach (var scene in scenes.AllScenes())
         {
             foreach (var root in scene.RootObjects)
             {
-                if (!PicturesIn(root, names, 0))
+                if (!PicturesIn(root, names, 0, ref seen))
                 {
                     return false;
                 }
             }
         }
 
-        return true;
+        return seen > 0;
     }
 
-    private static bool PicturesIn(SceneObject o, string[] names, int depth)
+    private static bool PicturesIn(SceneObject o, string[] names, int depth, ref int seen)
     {
         if (!o.IsAlive || !o.ActiveInHierarchy || (names[depth] != "*" && names[depth] != o.Name))
         {
@@ -443,12 +445,18 @@ public sealed class DesktopGame : Game
 
         if (depth == names.Length - 1)
         {
-            return o.GetComponent<Engine.UI.Image>() is not { } image || (image.Enabled && image.Sprite is not null);
+            if (o.GetComponent<Engine.UI.Image>() is not { } image)
+            {
+                return true;
+            }
+
+            seen++;
+            return image.Enabled && image.Sprite is not null;
         }
 
         foreach (var c in o.Children)
         {
-            if (!PicturesIn(c, names, depth + 1))
+            if (!PicturesIn(c, names, depth + 1, ref seen))
             {
                 return false;
             }

@@ -21,6 +21,7 @@ public sealed class RaidFlowTests
 
     // The list is what a player sees once every shown row's unit picture is in; they load one after another.
     private const string TopPictures = "&" + Ranking + "/Top100List/ListTop100/Viewport/Content/*/ButtonProfile/ImgCharaIcon";
+    private const string NeighborPictures = "&" + Ranking + "/MyLeagueList/ListNeighbor/Viewport/Content/*/ButtonProfile/ImgCharaIcon";
     private const string Appear = "Canvas/PanelOverlayFrame/EventRaidBossAppear/BtnScaleGroup/BtnToBattle";
     private const string Battles = Base + "/PanelDeck/PanelButtonBattles";
     private const string FullAttack = Battles + "/ButtonBattle1";
@@ -54,7 +55,7 @@ public sealed class RaidFlowTests
                 "--screenshot-when", Running + "@30=" + shots["top"],
                 // The ranking (tap 7); its tabs are tapped once the view has slid in.
                 "--tap", Base + "/ButtonRanking@30",
-                "--screenshot-when", Ranking + "/MyLeagueList/ListNeighbor/Viewport/Content/DamageRankingNode(Clone)@40=" + shots["ranking"],
+                "--screenshot-when", Ranking + "/MyLeagueList/ListNeighbor/Viewport/Content/DamageRankingNode(Clone)" + NeighborPictures + "@40=" + shots["ranking"],
                 "--tap", Ranking + "/Tabs/ButtonTop100@45",
                 "--screenshot-when", TopCell + TopPictures + "@30=" + shots["top100"],
                 "--tap", Ranking + "/Top100List/ButtonLeagueChange@30",

@@ -21,7 +21,7 @@ public sealed class ShotPicturesTests : IDisposable
     }
 
     [Fact]
-    public void OneBlankShownRowHoldsTheShotBackAndHiddenOrOtherRowsDoNot()
+    public void OneBlankShownRowOrNoImageAtAllHoldsTheShotBackAndHiddenOrOtherRowsDoNot()
     {
         host.World.MakeCurrent();
         var list = new SceneObject("List");
@@ -48,5 +48,10 @@ public sealed class ShotPicturesTests : IDisposable
         rows[2].SceneObject.Parent!.Parent!.SetActive(true);
         rows[2].Sprite = picture;
         Assert.True(DesktopGame.PicturesIn(host.Scenes, pattern));
+
+        // A path that finds no image (a misspelt one, or a list not yet built) never lets the shot through.
+        Assert.False(DesktopGame.PicturesIn(host.Scenes, "List/Content/*/ButtonProfil/ImgCharaIcon"));
+        list.SetActive(false);
+        Assert.False(DesktopGame.PicturesIn(host.Scenes, pattern));
     }
 }
