@@ -24,7 +24,7 @@ public abstract class TutorialCommandButtonBase : CommandButton
         Battle.AI.RegisterUnitActionCommand(type, DoCommand);
     }
 
-    protected void PlayButtonYes() => Battle.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());
+    protected void PlayButtonYes() => Battle.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
 
     /// <summary>After a press the button is dead until the next turn's set-up: a second tap sends nothing.</summary>
     protected void Spend()

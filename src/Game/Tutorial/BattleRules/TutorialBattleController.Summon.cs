@@ -1,3 +1,4 @@
+using Game.Sound;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
@@ -17,7 +18,7 @@ public partial class TutorialBattleController
         }
 
         _inSummonCorva = true;
-        Screen.PlaySE("SE_COMMON_BUTTON_YES");
+        Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
         JustAfterPlayerAction();
         CurrentBattleInfo!.AddCallSummonCount();
         var node = Screen.SummonEffectData;

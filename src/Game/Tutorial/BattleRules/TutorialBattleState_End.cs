@@ -64,7 +64,7 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
 
         screen.ShowTapCatcher(() =>
         {
-            screen.PlaySE("SE_COMMON_BUTTON_YES");
+            screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
             RequestBattleResult(controller);
         });
     }

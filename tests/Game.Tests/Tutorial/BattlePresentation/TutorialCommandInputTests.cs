@@ -42,6 +42,9 @@ public class TutorialCommandInputTests
         Assert.Empty(UI.Registered);
         Assert.False(UI.AttackButton.Interactable);
         Assert.False(UI.SummonCorva!.IsInteractable);
+
+        // The tap's sound is the common "yes" cue of the sound sheet, by its cue name.
+        Assert.Contains("SE SE_BUTTON_YES", run.Screen.Calls);
     }
 
     [Fact]
@@ -159,9 +162,11 @@ public class TutorialCommandInputTests
         Assert.Contains("SE SE_BATTLE_SUMMON_OK", run.Screen.Calls);
         Assert.Equal((true, false), (summon.IsButtonShown, summon.IsGaugeShown));
         run.Harness.Step();
+        run.Screen.Calls.Clear();
         driver.Tap(SUMMON);
         run.Harness.Step();
         Assert.Equal(1, run.Controller.CurrentBattleInfo.SummonCount);
+        Assert.Contains("SE SE_BUTTON_YES", run.Screen.Calls);
     }
 
     [Fact]
