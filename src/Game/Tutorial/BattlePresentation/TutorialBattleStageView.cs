@@ -176,6 +176,7 @@ public sealed class TutorialBattleStageView : Behaviour
         private readonly BattleStageScreen? panel;
         private readonly TutorialAbnormalStateRestIcon? row;
         private object? state;
+        private object? seenAppear;
         private int shownHp = -1;
         private int shownSp = -1;
         private Vector3 from;
@@ -212,25 +213,26 @@ public sealed class TutorialBattleStageView : Behaviour
 
         public void Tick(float dt, float speed)
         {
+            if (unit.LastAppear is { } appear && !ReferenceEquals(appear, seenAppear))
+            {
+                seenAppear = appear;
+                View.SetActive(true);
+                panel?.PlayerStatus?.SetActive(true);
+                shownHp = -1;
+                shownSp = unit.UnitStatus.Special?.SpecialValue ?? 0;
+                Gauge?.Setup(unit.SeqId, unit.UnitStatus);
+                row?.SetupPlayerStatus(unit, 3);
+                Move(appear.From, appear.To, appear.MoveSeconds / speed);
+            }
+
             var current = unit.FSM.CurrentState;
             if (!ReferenceEquals(current, state))
             {
                 state = current;
-                switch (current)
+                if (current is TutorialPlayerUnitState_Leave leave)
                 {
-                    case TutorialPlayerUnitState_Appear appear:
-                        View.SetActive(true);
-                        panel?.PlayerStatus?.SetActive(true);
-                        shownHp = -1;
-                        shownSp = unit.UnitStatus.Special?.SpecialValue ?? 0;
-                        Gauge?.Setup(unit.SeqId, unit.UnitStatus);
-                        row?.SetupPlayerStatus(unit, 3);
-                        Move(appear.From, appear.To, (unit.IsSelected ? 0.2f : 0.5f) / speed);
-                        break;
-                    case TutorialPlayerUnitState_Leave leave:
-                        Move(null, leave.To, 0.5f / speed);
-                        panel?.PlayerStatus?.SetActive(false);
-                        break;
+                    Move(null, leave.To, 0.5f / speed);
+                    panel?.PlayerStatus?.SetActive(false);
                 }
             }
 

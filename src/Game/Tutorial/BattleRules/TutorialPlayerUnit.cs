@@ -31,6 +31,12 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
     public bool InEnemyAttack { get; set; }
 
+    /// <summary>
+    /// The last rise onto the stage; a heroine brought on as a target is idle within the same entry, so
+    /// the stage learns of her rise here rather than from her current state.
+    /// </summary>
+    public TutorialPlayerUnitState_Appear? LastAppear { get; internal set; }
+
     public bool IsSelected { get; set; }
 
     public BattleSceneBuildData.PlayerUnit? Data { get; set; }

@@ -18,6 +18,9 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
 
     public Vector3 To { get; private set; }
 
+    /// <summary>Seconds at normal speed the rise takes: 0.3 for a heroine brought on as a target, 0.2 when chosen, else 0.5.</summary>
+    public float MoveSeconds { get; private set; }
+
     public virtual Vector3 GetMoveSrcPosition()
         => _playerUnit!.InEnemyAttack || _playerUnit.IsSelected ? new Vector3(-0.15f, -2.0f, 0f) : new Vector3(-2.15f, -0.8f, 0f);
 
@@ -31,13 +34,15 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
         From = GetMoveSrcPosition();
         To = GetMoveDestPosition();
         float speed = entity.Controller.Config.SpeedRate;
+        MoveSeconds = entity.InEnemyAttack ? 0.3f : entity.IsSelected ? 0.2f : 0.5f;
+        entity.LastAppear = this;
         if (entity.InEnemyAttack)
         {
             entity.Idle();
             return;
         }
 
-        float t = (entity.IsSelected ? 0.2f : 0.5f) / speed;
+        float t = MoveSeconds / speed;
         entity.StartUnitRoutine(IdleAfter(entity, t));
     }
 

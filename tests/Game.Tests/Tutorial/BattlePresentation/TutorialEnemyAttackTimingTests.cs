@@ -48,7 +48,7 @@ public class TutorialEnemyAttackTimingTests
             bool chests = BattleChestBox.Instance!.CurrentObjectCount > 0;
             if (attacker is not null && (clock.Time - attackStart) * Speed() <= 1.5)
             {
-                bool onStage = controller.PlayerUnits.Any(p => p.IsActive);
+                bool onStage = controller.PlayerUnits.Any(p => p.IsActive && stage.Heroines.TryGetValue(p, out var heroine) && heroine.IsShown);
                 samples.Add(("attack", (clock.Time - attackStart) * Speed(), stage.FoeOf(attacker)?.SwingScale ?? 0f, PlayersHp() < hpBefore, onStage, false, true));
             }
             else if (attacker is null)
