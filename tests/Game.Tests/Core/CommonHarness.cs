@@ -135,6 +135,10 @@ internal sealed class CommonHarness : IDisposable
         until ??= () => !Net.IsExecute;
         Engine.Net.WebRequest? seen = null;
         var arrivals = Server.Requests.Count;
+        // Counted before the request goes out: read once it is seen in flight, the count could already
+        // hold it (a quick server holds it before the next frame looks), and the wait below would then
+        // wait for a second hold that never comes.
+        var held = Server.HeldRequests;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             Host.World.MakeCurrent();
@@ -152,7 +156,6 @@ internal sealed class CommonHarness : IDisposable
                 seen = www;
                 arrivals++;
                 var expected = arrivals;
-                var held = Server.HeldRequests;
                 if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, Launch.IoWait.Bound))
                 {
                     throw new TimeoutException("the server never received the request");
@@ -161,6 +164,7 @@ internal sealed class CommonHarness : IDisposable
                 // A request the server answers must get its answer before virtual time can run its
                 // time-out out; only a request the server holds may time out.
                 Launch.IoWait.Until(() => www.IsDone || Server.HeldRequests > held, "the request " + www.Url);
+                held = Server.HeldRequests;
             }
             Host.Step();
         }
