@@ -78,4 +78,19 @@ public class BattleConfigTests
         controller.SkipButton();
         Assert.Equal(BattleSceneBuildData.BattleSceneMode.Single, controller.Config.SceneMode);
     }
+
+    [Fact]
+    public void TheButtonsPlayTheCommonSelectCueOfTheSoundSheet()
+    {
+        // The sheet's cue is "SE_BUTTON_SELECT"; the member's own name is no cue, and played nothing.
+        var screen = new RecordingScreen();
+        var controller = new BattleController(new BattleServices { Screen = screen, ModeSettings = new BattleModeSettings() });
+        controller.Setup(BattleFixtures.Battle([BattleFixtures.Player()], [BattleFixtures.Enemy(1)]));
+
+        controller.QuickButton();
+        controller.AutoButton();
+        controller.SkipButton();
+
+        Assert.Equal(["SE_BUTTON_SELECT", "SE_BUTTON_SELECT", "SE_BUTTON_SELECT"], screen.Cues);
+    }
 }

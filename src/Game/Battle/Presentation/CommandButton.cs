@@ -130,7 +130,7 @@ public class CommandButton : Behaviour
         }
     }
 
-    protected void PlayYes() => Controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());
+    protected void PlayYes() => Controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
 
     protected void ToFront() => SceneObject.Transform.SetAsLastSibling();
 

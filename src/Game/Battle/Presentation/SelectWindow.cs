@@ -63,7 +63,7 @@ public class SelectWindow : Behaviour
             icon.SetupAbnormalStatus();
             icon.SetupClickHandler(() =>
             {
-                controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.ToString());
+                controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
                 OnSelect(unit);
             });
             if (!Matches(unit))
@@ -115,7 +115,7 @@ public class SelectWindow : Behaviour
     {
         ClearSelectListeners();
         Close();
-        UI.Controller.Screen.PlaySE(SE.COMMON_WINDOW_CLOSE.ToString());
+        UI.Controller.Screen.PlaySE(SE.COMMON_WINDOW_CLOSE.DisplayName());
         UI.EnableCommandButton();
     }
 }

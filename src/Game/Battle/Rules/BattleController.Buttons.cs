@@ -1,4 +1,5 @@
 using Game.Battle.Setup;
+using Game.Sound;
 
 namespace Game.Battle.Rules;
 
@@ -7,7 +8,7 @@ public sealed partial class BattleController
 {
     public void AutoButton()
     {
-        Screen.PlaySE("COMMON_BUTTON_SELECT");
+        Screen.PlaySE(SE.COMMON_BUTTON_SELECT.DisplayName());
         if (Config.CurrentAIMode != BattleConfig.AIDirectorMode.Manual)
         {
             Config.SetAIDirectorMode(BattleConfig.AIDirectorMode.Manual, true);
@@ -25,7 +26,7 @@ public sealed partial class BattleController
 
     public void QuickButton()
     {
-        Screen.PlaySE("COMMON_BUTTON_SELECT");
+        Screen.PlaySE(SE.COMMON_BUTTON_SELECT.DisplayName());
         if (Config.CurrentSpeedMode == BattleConfig.SpeedMode.Quick)
         {
             Config.SetSpeedMode(BattleConfig.SpeedMode.Normal);
@@ -54,7 +55,7 @@ public sealed partial class BattleController
 
     public void SkipButton()
     {
-        Screen.PlaySE("COMMON_BUTTON_SELECT");
+        Screen.PlaySE(SE.COMMON_BUTTON_SELECT.DisplayName());
         if (Config.SceneMode is BattleSceneBuildData.BattleSceneMode.GVGAuto or BattleSceneBuildData.BattleSceneMode.PVPAuto)
         {
             Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.SkipToEnd);

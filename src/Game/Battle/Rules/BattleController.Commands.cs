@@ -2,6 +2,7 @@ using Game.Core;
 using System.Globalization;
 using System.Text;
 using Game.Battle.Setup;
+using Game.Sound;
 
 namespace Game.Battle.Rules;
 
@@ -89,7 +90,7 @@ public sealed partial class BattleController
             return;
         }
 
-        Screen.PlaySE("COMMON_BUTTON_YES");
+        Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
         var param = CreatePlayerCommandParam(BattlePlayerCommandParam.CommandType.Summon);
         foreach (var p in summon.battleEffect.param)
         {
