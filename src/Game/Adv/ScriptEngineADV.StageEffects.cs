@@ -21,7 +21,7 @@ public abstract partial class ScriptEngineADV
         float start = FloatOr(options, "start", 0f);
         float duration = FloatOr(options, "duration", 0.5f);
         EasingType easing = EasingType.linear;
-        if (options.TryGetValue("easing", out string? name) && !Enum.TryParse(name, false, out easing))
+        if (options.TryGetValue("easing", out string? name) && !TryEasing(name, out easing))
         {
             throw new ScriptEngineException("パラメータが正しくありません。" + name);
         }
@@ -34,6 +34,13 @@ public abstract partial class ScriptEngineADV
 
         return (start, duration, easing);
     }
+
+    /// <summary>
+    /// An easing by its member name only: the enum parser also takes a number ("1" is quadIn, "7" an
+    /// easing that does not exist and eases as linear) and lists of names, none of which a script means.
+    /// </summary>
+    internal static bool TryEasing(string name, out EasingType easing)
+        => Enum.TryParse(name, false, out easing) && Enum.GetName(easing) == name;
 
     public bool OnStageEffectImage(BaseScriptResourceImage target, string method, Dictionary<string, string> options)
     {

@@ -135,6 +135,23 @@ public sealed class ScriptStageEffectKindTests : IDisposable
         Assert.Equal("center", _stage.Picture.Align);
     }
 
+    [Theory]
+    [InlineData("linear", true, EasingType.linear)]
+    [InlineData("quadIn", true, EasingType.quadIn)]
+    [InlineData("quadOut", true, EasingType.quadOut)]
+    [InlineData("1", false, EasingType.linear)]
+    [InlineData("7", false, EasingType.linear)]
+    [InlineData("quadIn, quadOut", false, EasingType.linear)]
+    [InlineData("QuadIn", false, EasingType.linear)]
+    public void AnEasingIsTakenOnlyByItsMemberName(string name, bool taken, EasingType expected)
+    {
+        Assert.Equal(taken, Game.Adv.ScriptEngineADV.TryEasing(name, out var easing));
+        if (taken)
+        {
+            Assert.Equal(expected, easing);
+        }
+    }
+
     [Fact]
     public void SlidesRefuseAnUnknownDirection()
     {
