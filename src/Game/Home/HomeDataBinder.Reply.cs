@@ -120,7 +120,7 @@ public partial class HomeDataBinder
 
     public static void SetupGuild(DBResult? map)
     {
-        Common.UserData.Guild = new Guild.Guild { Name = map?.GetValue("name", "") ?? "" };
+        Common.UserData.Guild = new Guild.Guild(map);
     }
 
     public void SetupInformation(DBResult? map)

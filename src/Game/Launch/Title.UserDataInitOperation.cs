@@ -180,9 +180,9 @@ public partial class Title
             var common = Common.Instance!;
             var userData = Common.UserData;
             userData.User = read.User;
-            if (read.HasGuild)
+            if (read.Guild is { } guild)
             {
-                userData.Guild = new Game.Guild.Guild();
+                userData.Guild = guild;
             }
             Common.LoadingData.LoadTips = read.LoadTips;
             Common.LoadingData.LoadRes = read.LoadRes;
@@ -225,7 +225,7 @@ public partial class Title
 
         /// <summary>What the operation takes from the user reply, read in the reply's order.</summary>
         private sealed record IndexReply(
-            int IsTransfer, User User, bool HasGuild, LoadTips LoadTips, LoadRes LoadRes, List<StoreProducts.Product> Products, int TutorialStep,
+            int IsTransfer, User User, Game.Guild.Guild? Guild, LoadTips LoadTips, LoadRes LoadRes, List<StoreProducts.Product> Products, int TutorialStep,
             bool InBattleNow, int BattleRestartCount, int InBattleType, List<(int UnitId, int BasicUnitId)> VoiceDeps,
             Dictionary<string, object?>? Profile)
         {
@@ -241,7 +241,7 @@ public partial class Title
                 {
                     throw new FormatException("\"user\" names no player");
                 }
-                var hasGuild = reply.GetValue<IDictionary<string, object?>?>("guild", null) is not null;
+                var guild = reply.GetValue<IDictionary<string, object?>?>("guild", null) is { } guildMap ? new Game.Guild.Guild(new DBResult(guildMap)) : null;
                 var tips = new LoadTips(reply.GetValue<IDictionary<string, object?>?>("load_tips", null) is { } tipsMap ? new DBResult(tipsMap) : null);
                 var loadRes = new LoadRes(reply["loading_resource_data"] is IList<object?> ? reply.GetListResult("loading_resource_data") : null);
                 var products = new List<StoreProducts.Product>();
@@ -278,7 +278,7 @@ public partial class Title
                 var profile = reply.ContainsKey("repro") && reply.GetValue<IDictionary<string, object?>?>("repro", null) is { } repro
                     ? new Dictionary<string, object?>(repro, StringComparer.Ordinal)
                     : null;
-                return new IndexReply(isTransfer, user, hasGuild, tips, loadRes, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile);
+                return new IndexReply(isTransfer, user, guild, tips, loadRes, products, tutorialStep, inBattleNow, restartCount, battleType, voiceDeps, profile);
             }
         }
     }

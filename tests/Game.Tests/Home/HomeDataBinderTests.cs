@@ -39,6 +39,18 @@ public class HomeDataBinderTests
     }
 
     [Fact]
+    public void TheHomeReplysGuildReplacesTheWholeSummaryNotOnlyItsName()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        HomeDataBinder.SetupGuild(Map(("guild_id", 12L), ("name", "白百合"), ("gvg", Raw(("is_opening", 1L), ("end_time", 1700000000L)))));
+        var guild = Game.Core.Common.UserData.Guild;
+        Assert.Equal((12, "白百合", true, 1700000000L), (guild.GuildID, guild.Name, guild.IsOpeningGVG, guild.EndTimeGVG));
+
+        HomeDataBinder.SetupGuild(null);
+        Assert.Equal((0, ""), (Game.Core.Common.UserData.Guild.GuildID, Game.Core.Common.UserData.Guild.Name));
+    }
+
+    [Fact]
     public void LinkValuesAreTypedAsIntegerFlagOrText()
     {
         var (scene, parameters) = HomeDataBinder.ReadLink(Map(("scene", "Quest"), ("a", "3"), ("b", "True"), ("c", "daily")));

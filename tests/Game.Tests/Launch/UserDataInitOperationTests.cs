@@ -124,7 +124,7 @@ public class UserDataInitOperationTests
         using var game = new LaunchHarness();
         game.Boot();
         game.StoreRecord(r => r.UserID = 777);
-        game.Server.SetReply("Index", "index", "{" + Player + ", \"tutorial_id\": 146, \"guild\": {\"guild_id\": 3}," +
+        game.Server.SetReply("Index", "index", "{" + Player + ", \"tutorial_id\": 146, \"guild\": {\"guild_id\": 3, \"name\": \"白百合\", \"gvg\": {\"is_opening\": 1, \"end_time\": 1700000000}}," +
             " \"unit_list\": [{\"unit_id\": 20001, \"basic_unit_id\": 10001}, {\"unit_id\": 10002, \"basic_unit_id\": 10002}]," +
             " \"repro\": {\"level\": 3}}");
         var guild = Common.UserData.Guild;
@@ -137,6 +137,9 @@ public class UserDataInitOperationTests
         Assert.Equal("テスト", Common.UserData.User.Name);
         Assert.Equal(146, operation.TutorialStep);
         Assert.NotSame(guild, Common.UserData.Guild);
+        // The guild summary is the reply's, not an empty one: the guild screens and the GvG button read it.
+        Assert.Equal((3, "白百合", true, 1700000000L), (Common.UserData.Guild.GuildID, Common.UserData.Guild.Name,
+            Common.UserData.Guild.IsOpeningGVG, Common.UserData.Guild.EndTimeGVG));
         var deps = SoundManager.Instance!.VoiceDeps;
         Assert.Equal([(20001, 10001)], deps.Select(d => (d.UnitId, d.BasicUnitId)));
         Assert.Empty(Common.LoadingData.LoadTips.TipsData);
