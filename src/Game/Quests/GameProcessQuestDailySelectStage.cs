@@ -145,7 +145,7 @@ public class GameProcessQuestDailySelectStage : GameProcessQuestBase
         if (remaining < 0)
         {
             _area.isUnlock = false;
-            CommonDialog.Instance?.OpenOkWithCallback(LOCKED, (_area.area_title ?? string.Empty) + "は\nロックされました", OnButtonBackToArea);
+            CommonDialog.Instance?.OpenOkWithCallback(LOCKED, (_area.area_title ?? string.Empty) + "は\nロックされました", OnLockedClosed);
         }
 
         _countdown.Show(_unlockTimeText, QuestDailyAreaChip.PREFIX, remaining);
@@ -207,14 +207,12 @@ public class GameProcessQuestDailySelectStage : GameProcessQuestBase
         PlayTitleBar(FrameAnimations.OUT);
     }
 
-    private void OnButtonBackToArea()
+    /// <summary>The closed area's notice leads back the way the return button does, panels sliding out first.</summary>
+    private void OnLockedClosed()
     {
         if (IsRunning)
         {
-            DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
-            DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut);
-            _unlockTimeArea?.SetActive(false);
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestDailySelectArea));
+            OnButtonBack();
         }
     }
 }

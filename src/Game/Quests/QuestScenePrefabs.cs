@@ -120,6 +120,10 @@ internal static class QuestScenePrefabs
         var unitName = Label("TextUnitName", unitView, "", 24, new Vector2(340, 36), new Vector2(-50, 12), Ink, TextAnchor.MiddleLeft);
         var unitLevel = Label("TextUnitLevel", unitView, "", 20, new Vector2(120, 30), new Vector2(-160, -26), Gold, TextAnchor.MiddleLeft);
         var role = UIFactory.Image("ImgRole", unitView, size: new Vector2(36, 36), position: new Vector2(-60, -26));
+        var innovate = UIFactory.Image("InnovateBadge", icon.SceneObject, size: new Vector2(44, 28), position: new Vector2(38, -44), color: Color.FromHex("#ff4aec"));
+        innovate.RaycastTarget = false;
+        var innovateText = Label("Level", innovate.SceneObject, "", 20, new Vector2(44, 28), Vector2.Zero, Color.White);
+        var innovateBatch = innovate.SceneObject.AddComponent<Game.Growth.InnovateLevelBatch>(b => b._textInnovateLevel = innovateText);
         var statusView = UIFactory.Rect("PanelStatusView", row, new Vector2(460, 90), new Vector2(60, -15));
         Text Stat(string key, string label, int i)
         {
@@ -165,6 +169,7 @@ internal static class QuestScenePrefabs
             c._unitRecovery = recovery;
             c._unitAbilities = abilities;
             c._onClickBodySender = body;
+            c._innovateBatch = innovateBatch;
         });
         row.SetActive(false);
         return row;

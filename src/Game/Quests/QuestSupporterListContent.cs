@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Growth;
 using Game.Sound;
 using Game.UI;
 using Game.Units;
@@ -40,6 +41,7 @@ public class QuestSupporterListContent : Behaviour
     public Text? _unitRecovery;
     public Text?[] _unitAbilities = [];
     public Button? _onClickBodySender;
+    public InnovateLevelBatch? _innovateBatch;
 
     public event Action? OnClickBody;
 
@@ -60,6 +62,7 @@ public class QuestSupporterListContent : Behaviour
         var unit = supporterData.favoriteUnit;
         var noPlayer = supporterData.supporterType == QuestSupporterData.TYPE_NO_PLAYER;
         SwitchDisplayType(firstViewDisplayType);
+        _innovateBatch?.Setup(unit.InnovateLevel);
         if (noPlayer)
         {
             _goUserRank?.SetActive(false);

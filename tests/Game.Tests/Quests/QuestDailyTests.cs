@@ -87,6 +87,10 @@ public class QuestDailyTests
         Assert.Equal("ロックされました", daily.Text(QuestDailyScene.TIME));
         Assert.False(stage.Area.isUnlock);
         daily.Game.Press(LaunchHarness.OK);
+        daily.Game.Step(2);
+
+        // The way back is the list's own back: the panels slide out before the areas come.
+        Assert.True(Assert.IsType<GameProcessQuestDailySelectStage>(daily.Active).IsSliding);
         daily.Wait<GameProcessQuestDailySelectArea>();
         Assert.False(daily.Game.DialogIsOpen);
     }

@@ -170,4 +170,19 @@ public class QuestRuleTests
         var shown = string.Join("|", Enumerable.Range(0, 4).Select(i => QuestSupporterListContent.AbilityText(names, i)));
         Assert.Equal(count == 0 ? string.Join("|", Enumerable.Repeat("<color=#ff3636>Empty</color>", 4)) : expected, shown);
     }
+
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(3, true, "3")]
+    public void ASupportersRowShowsItsUnitsInnovateLevelFromLevelOne(int innovate, bool shown, string text)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var row = QuestScenePrefabs.SupporterRow(new SceneObject("List", null, new Engine.UI.RectTransform()));
+        var supporter = new QuestSupporterData { favoriteUnit = new SupporterFavoriteUnit { InnovateLevel = innovate, roleId = 1 } };
+        row.SetActive(true);
+        row.GetComponent<QuestSupporterListContent>()!.Setup(supporter, QuestSupporterListContent.DISPLAY_UNIT);
+        var badge = row.GetComponentInChildren<Game.Growth.InnovateLevelBatch>(true);
+        Assert.NotNull(badge);
+        Assert.Equal((shown, text), (badge.SceneObject.ActiveSelf, badge._textInnovateLevel!.text));
+    }
 }
