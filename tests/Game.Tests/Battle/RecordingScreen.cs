@@ -13,7 +13,28 @@ internal sealed class RecordingScreen : NullBattleScreen
     /// <summary>The cue names of the sound effects played, in order.</summary>
     public List<string> Cues { get; } = [];
 
+    /// <summary>The HUD, menu, button and background calls, in order.</summary>
+    public List<string> Calls { get; } = [];
+
     public override void AddSummonGauge() => SummonGaugeFills++;
+
+    public override void ShowUICanvas() => Calls.Add("ShowUICanvas");
+
+    public override void HideUICanvas(bool immediate) => Calls.Add("HideUICanvas" + (immediate ? "(now)" : ""));
+
+    public override void ShowSceneModeMenu() => Calls.Add("ShowSceneModeMenu");
+
+    public override void HideSceneModeMenu() => Calls.Add("HideSceneModeMenu");
+
+    public override void SetBlackBackgroundColor() => Calls.Add("SetBlackBackgroundColor");
+
+    public override void ResetBackgroundColor() => Calls.Add("ResetBackgroundColor");
+
+    public override void ChangeCommandButtons(PlayerUnit unit) => Calls.Add("ChangeCommandButtons");
+
+    public override void EnableCommandButton() => Calls.Add("EnableCommandButton");
+
+    public override void DisableCommandButton() => Calls.Add("DisableCommandButton");
 
     public override void PlaySE(string cueName) => Cues.Add(cueName);
 

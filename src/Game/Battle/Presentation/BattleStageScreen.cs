@@ -93,6 +93,12 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     public override void ShowSceneModeMenu() => UI?.ShowSceneModeMenu();
 
+    public override void HideSceneModeMenu() => UI?.HideSceneModeMenu();
+
+    public override void SetBlackBackgroundColor() => UI?.SetBlackBackgroundColor();
+
+    public override void ResetBackgroundColor() => UI?.ResetBackgroundColor();
+
     public override void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone)
     {
         if (UI is null)

@@ -82,10 +82,35 @@ public sealed class BattlePlayerCommand : IBattleCommand
         }
 
         controller.UseSummonGauge();
+        Action onEnd = controller.NextStep;
+        if (!controller.Config.IsSkipEffect())
+        {
+            // The goddess plays over a darkened field with the HUD out of her way; the unit whose
+            // turn it still is gets its buttons back before its turn goes on.
+            var screen = controller.Screen;
+            screen.SetBlackBackgroundColor();
+            screen.DisableCommandButton();
+            screen.HideUICanvas(false);
+            screen.HideSceneModeMenu();
+            onEnd = () =>
+            {
+                screen.ResetBackgroundColor();
+                screen.ShowUICanvas();
+                screen.ShowSceneModeMenu();
+                if (unit is PlayerUnit player)
+                {
+                    screen.ChangeCommandButtons(player);
+                    screen.EnableCommandButton();
+                }
+
+                controller.NextStep();
+            };
+        }
+
         unit.Leave();
         controller.RestoreTargets(_param);
         controller.CatchUpRandom(_param.preRandStep);
-        controller.Direction.PlaySummon(unit, goddess, summon, controller.NextStep);
+        controller.Direction.PlaySummon(unit, goddess, summon, onEnd);
     }
 
     private static BattleSceneBuildData.UnitCoreData SummedDeck(BattleSceneBuildData data)

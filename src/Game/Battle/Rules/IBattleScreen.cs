@@ -25,6 +25,13 @@ public interface IBattleScreen
 
     void ShowSceneModeMenu();
 
+    void HideSceneModeMenu();
+
+    /// <summary>Darkens the enemy's field behind an action that plays over it (the goddess summon).</summary>
+    void SetBlackBackgroundColor();
+
+    void ResetBackgroundColor();
+
     /// <summary>Switches the command buttons to the acting unit; <paramref name="onDone"/> runs when that is done.</summary>
     void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone);
 

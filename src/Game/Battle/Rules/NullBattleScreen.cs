@@ -29,6 +29,18 @@ public class NullBattleScreen : IBattleScreen
     {
     }
 
+    public virtual void HideSceneModeMenu()
+    {
+    }
+
+    public virtual void SetBlackBackgroundColor()
+    {
+    }
+
+    public virtual void ResetBackgroundColor()
+    {
+    }
+
     public virtual void SwitchNextBattleUnitCommands(BattleUnit unit, Action onDone) => onDone();
 
     public virtual void ChangeCommandButtons(PlayerUnit unit)
