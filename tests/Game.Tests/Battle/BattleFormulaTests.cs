@@ -217,6 +217,22 @@ public class BattleFormulaTests
     }
 
     [Fact]
+    public void TheGaugeOfAFixedHitIsFiguredInSinglePrecision()
+    {
+        // 60 × 0.7f is 41.9999993 exactly, which single precision rounds to 42; wider arithmetic truncates it to 41.
+        var (controller, _) = Waiting(damageSpGaugeBias: 0.7f);
+        var unit = controller.PlayerUnits[0];
+        unit.UnitStatus.MaxHP = 500;
+        unit.UnitStatus.HP = 500;
+        var report = controller.UnitReport.BindReportData(unit)!;
+
+        unit.ReceiveDamageDirect(10, 1f);
+        Assert.Equal(42, report.IncreaseTotalSpecialValue);
+        unit.ReceiveDamage(10, 0, multiHit: true);
+        Assert.Equal(42 + 42, report.IncreaseTotalSpecialValue);
+    }
+
+    [Fact]
     public void TheHPFloorHoldsForOneHit()
     {
         var (controller, _) = Waiting();

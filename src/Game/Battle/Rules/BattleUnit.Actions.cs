@@ -109,9 +109,10 @@ public abstract partial class BattleUnit
             ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterDeadlyDamage);
         }
 
-        // A blow far beyond the unit's health (the developer's forced loss deals int.MaxValue) saturates the gain instead of wrapping it negative.
-        double gauge = ((damage * 500.0 / UnitStatus.MaxHP) + 50.0) * Controller.BattleData!.damageSpGaugeBias * spGaugeBonus;
-        AddActionGauge(double.IsNaN(gauge) ? 0 : (int)Math.Clamp(gauge, int.MinValue, int.MaxValue));
+        // Single precision as the server figures it (wider arithmetic truncates some products one lower). A blow far
+        // beyond the unit's health (the developer's forced loss deals int.MaxValue) saturates the gain instead of wrapping it negative.
+        float gauge = ((damage * 500f / UnitStatus.MaxHP) + 50f) * Controller.BattleData!.damageSpGaugeBias * spGaugeBonus;
+        AddActionGauge(float.IsNaN(gauge) ? 0 : gauge >= 2147483648f ? int.MaxValue : gauge <= -2147483648f ? int.MinValue : (int)gauge);
     }
 
     /// <summary>The damage after the unit's own per-element receive factors.</summary>
