@@ -72,6 +72,8 @@ public static class ClubInteractScene
         view.RaycastTarget = false;
 
         var ui = UIFactory.Canvas(UI, sortingOrder: 1).SceneObject;
+        // The missions an order cleared are announced over the goddess's answer, which plays as a story.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(UIFactory.Canvas("CanvasChallenge", sortingOrder: Game.Rewards.ChallengeCommonPopup.OVER_STORY_SORTING_ORDER).SceneObject);
         var balloon = ClubScenePrefabs.Balloon(ui, new Vector2(100, 330));
         var info = Information(ui, out var money, out var minus, out var clock);
         var menu = UIFactory.Rect("PanelMenu", ui, new Vector2(720, 160), new Vector2(0, -540));

@@ -31,6 +31,8 @@ public static class LockboxScene
         using var build = World.Current.BeginBuild();
         var (processes, starter, canvas, templates, basePanel, background) = QuestSceneFrame.Build(Color.FromHex("#20163a"));
         background.Color = Color.White;
+        // The missions an opened lockbox cleared are announced over its result.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         processes.AddComponent<LockboxResourcesCacheController>();
         var binder = processes.AddComponent<LockboxDataBinder>();
         var panel = UIFactory.Rect("PanelDefault", canvas, stretch: true);

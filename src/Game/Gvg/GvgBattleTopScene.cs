@@ -64,6 +64,8 @@ public static partial class GvgBattleTopScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarterWithCommon>();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;
+        // The missions an attack cleared are announced over the board.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         var back = UIFactory.Image("Bg", canvas, size: new Vector2(2600, 3600), color: GvgArt.Back);
         back.RaycastTarget = false;
         var bg = UIFactory.Image("BgPicture", canvas, size: new Vector2(720, 1280), color: GvgArt.Clear);

@@ -40,6 +40,8 @@ public static class EventRaidBossPrepareScene
         using var build = World.Current.BeginBuild();
         var (processes, starter, canvas, templates, basePanel, background) = QuestSceneFrame.Build(Color.FromHex("#1c1430"));
         canvas.AddComponent<PanelSlideInOutController>();
+        // The missions a call for rescue cleared are announced over the screen.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         var binder = processes.AddComponent<EventRaidBossPrepareDataBinder>();
         var icons = processes.AddComponent<EventRaidResourceBattleUnitIcon>();
         var thumbnails = processes.AddComponent<EventRaidResourceUnitThumbnail>();

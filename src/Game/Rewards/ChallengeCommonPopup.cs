@@ -8,6 +8,9 @@ namespace Game.Rewards;
 /// <summary>The place in a scene under which mission pop-ups are laid; a scene that announces cleared missions holds one.</summary>
 public class ChallengeCommonPopup : SceneSingleton<ChallengeCommonPopup>
 {
+    /// <summary>The order of a canvas of its own for the host, over a story the scene plays.</summary>
+    public const int OVER_STORY_SORTING_ORDER = 90;
+
     private RectTransform? _rootTransform;
     private bool _onTop;
 

@@ -36,6 +36,8 @@ public static class ProfileScene
         processes.AddComponent<GuildResourcesCashController>();
         processes.AddComponent<GuildChatStampCashController>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        // The missions a greeting cleared are announced over the profile.
+        Game.Rewards.ChallengeCommonPopup.AddOnTop(canvas);
         UIFactory.Panel("PanelBack", canvas, color: Art.Back);
         var card = UIFactory.Image("ImgBgCard", canvas, size: new Vector2(720, 1280), color: new Color(1f, 1f, 1f, 0.55f));
         card.RaycastTarget = false;

@@ -11,7 +11,6 @@ namespace Game.Units;
 public static class UnitStoryScene
 {
     public const string NAME = AppDefine.SceneName.UnitStory;
-    private const int POPUP_SORTING_ORDER = 90;
 
     [DemoScene(NAME)]
     public static void Build(Scene scene)
@@ -21,7 +20,7 @@ public static class UnitStoryScene
         var starter = processes.AddComponent<GameProcessStarter>();
         processes.AddComponent<GameProcessUnitStoryAdv>();
         // The missions the start cleared are shown over the story.
-        var canvas = UIFactory.Canvas("Canvas", sortingOrder: POPUP_SORTING_ORDER).SceneObject;
+        var canvas = UIFactory.Canvas("Canvas", sortingOrder: ChallengeCommonPopup.OVER_STORY_SORTING_ORDER).SceneObject;
         UIFactory.Rect("ChallengeCommonPopup", canvas, stretch: true).AddComponent<ChallengeCommonPopup>();
         starter.StartProcess = processes.AddComponent<GameProcessUnitStoryStart>();
     }

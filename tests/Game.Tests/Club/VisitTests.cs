@@ -179,6 +179,25 @@ public class VisitTests
         Assert.Equal(540f, ((RectTransform)visit.Game.Host.Require(ClubInteractScene.INFO).Transform).AnchoredPosition.Y, 1);
     }
 
+    [Fact]
+    public void TheMissionsAnOrderClearedAreAnnouncedOverHerAnswer()
+    {
+        using var visit = new VisitHarness();
+        visit.Game.Server.SetReply("Club", "interactOrder", Reply(VisitHarness.STATUS, Talk).Replace("{\"club_status\"", "{\"mission_clear_popup_text\": [{\"title\": \"ドリンクを注文しよう\", \"category\": 2}], \"club_status\"", StringComparison.Ordinal));
+        visit.Tap(ClubInteractScene.DRINK);
+        visit.Seconds(1.5f);
+        visit.Tap(ClubInteractScene.Order(1));
+        visit.Game.Run(() => visit.Game.DialogIsOpen);
+        visit.Tap(LaunchHarness.YES);
+        Game.Tests.Rewards.MissionPopupProbe.AssertAnnounced(visit.Game, "ドリンクを注文しよう");
+        // Over the story her answer plays in.
+        Assert.True(Common.Instance!.ADVSystem!.AdvCanvas!.ActiveSelf);
+        var popupCanvas = ChallengeCanvas();
+        Assert.True(popupCanvas.SortingOrder > Common.Instance.ADVSystem.AdvCanvas.GetComponent<Canvas>()!.SortingOrder);
+    }
+
+    private static Canvas ChallengeCanvas() => Game.Rewards.ChallengeCommonPopup.Find()!.SceneObject.GetComponentInParent<Canvas>()!;
+
     [Theory]
     [InlineData(2000, 2000, "#39EAFFFF", "0")]
     [InlineData(2000, 0, "#FFFFFFFF", "2,000")]

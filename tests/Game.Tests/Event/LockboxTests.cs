@@ -85,6 +85,17 @@ public class LockboxTests
     }
 
     [Fact]
+    public void TheMissionsAnOpenedLockboxClearedAreAnnouncedOverItsResult()
+    {
+        using var box = Open(Data(3, 3, 7), g => g.Server.SetReply("EventCircle", "openLockbox",
+            """{"result_data": {"item_list": [], "challenge": {"mission_clear_popup_text": [{"title": "クリスタルを砕こう", "category": 2}]}}}"""));
+        Confirm(box, LockboxScene.GOLD);
+        box.Tap(LaunchHarness.YES);
+        Game.Tests.Rewards.MissionPopupProbe.AssertAnnounced(box.Game, "クリスタルを砕こう");
+        Assert.True(box.Component<LockboxResultPanelController>(LockboxScene.RESULT).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AMissShowsTheMissAndAReplyWithoutAResultPutsTheScreenBack()
     {
         using var box = Open(Data(3, 3, 7), g => g.Server.SetReply("EventCircle", "openLockbox", """{"result_data": {"item_list": []}}""", times: 1));

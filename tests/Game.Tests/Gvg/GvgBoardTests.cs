@@ -44,6 +44,22 @@ public sealed class GvgBoardTests
         Assert.Equal("1", posted.Value("is_cancel_when_cb"));
     }
 
+    [Fact]
+    public void TheMissionsAnAttackWithNoFightToWatchClearedAreAnnouncedOverTheBoard()
+    {
+        using var h = new GvgHarness();
+        h.Game.Server.EditReply("GVG", "startBattle", r =>
+        {
+            Game.Tests.Rewards.MissionPopupProbe.Clears(r, "攻撃しよう");
+            r["start_battle_result"]!.AsObject().Remove("ready_oneshot");
+        });
+        h.Game.Press(Scene.Holder(0));
+        h.Game.Run(() => h.Board.GetSelectedUnitIndexList().Count == 1, 200);
+        h.Game.Press(Scene.ATTACK);
+        Game.Tests.Rewards.MissionPopupProbe.AssertAnnounced(h.Game, "攻撃しよう");
+        Assert.Equal(GvgBattleTopScene.NAME, h.Game.ActiveScene);
+    }
+
     [Theory]
     [InlineData(10, 0, "<color=red>30</color>", "3", false)]
     [InlineData(50, 1, "30", "2", true)]

@@ -43,6 +43,20 @@ public class ProfileScreenTests
     }
 
     [Fact]
+    public void TheMissionsAGreetingClearedAreAnnouncedOverTheProfileAndItsResult()
+    {
+        using var profile = new SocialHarness(ProfileScene.NAME, (ProfileScene.USER_PARAM, 1004));
+        profile.Game.Server.EditReply("Profile", "friendGreeting", r => Game.Tests.Rewards.MissionPopupProbe.Clears(r, "あいさつしよう"));
+        profile.Tap(ProfileScene.OTHER + "BtnGreet");
+        profile.Settle();
+        profile.Find<PanelGreetInputFrame>()!._inputGreetCommnent!.text = "こんにちは";
+        profile.Tap(ProfileScene.POPUPS + "PanelGreetInputFrame/Panel/BtnGreetComment");
+        Game.Tests.Rewards.MissionPopupProbe.AssertAnnounced(profile.Game, "あいさつしよう");
+        Assert.Single(profile.Sent("Profile", "friendGreeting"));
+        Assert.NotNull(profile.Find<ResultController>());
+    }
+
+    [Fact]
     public void TheCarouselStartsOnTheArenaTeam()
     {
         using var profile = new SocialHarness(ProfileScene.NAME, (ProfileScene.USER_PARAM, 1004));

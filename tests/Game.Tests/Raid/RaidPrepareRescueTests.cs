@@ -1,0 +1,38 @@
+using Engine.Core;
+using Game.Core;
+using Game.Raid;
+using Game.Tests.Launch;
+
+namespace Game.Tests.Raid;
+
+public class RaidPrepareRescueTests
+{
+    [Fact]
+    public void TheMissionsACallForRescueClearedAreAnnouncedOverTheBoss()
+    {
+        using var game = new LaunchHarness();
+        game.Host.Scenes.RegisterScene(EventRaidTopScene.NAME, EventRaidTopScene.Build);
+        game.Host.Scenes.RegisterScene(EventRaidBossPrepareScene.NAME, EventRaidBossPrepareScene.Build);
+        game.Host.Scenes.LoadScene(EventRaidTopScene.NAME);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidTopDefault>() is { IsRunning: true } && !game.Net.IsLoading, 3_000);
+        var user = Common.UserData.User.UserID;
+        // A boss the player found and has fought once: the finder may call for rescue.
+        var appear = game.Server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            var raid = w.Raid(user);
+            var found = raid.NewAppear(w.RaidSeed, user, 1, user, w.NowSeconds + 3_600);
+            found.Parts.Add(new LocalServer.World.PlayerWorld.RaidPart { UserId = user, Damage = 10, Attacked = true });
+            w.SaveRaid(user, raid);
+            return found.AppearId;
+        });
+        game.Server.EditReply("EventRaidBossPrepare", "sendRescue", r => Game.Tests.Rewards.MissionPopupProbe.Clears(r, "救援を呼ぼう"));
+        RaidScenes.Open(EventRaidBossPrepareScene.NAME, SceneParamBinder.HistoryOperate.Stack, ("appearID", appear));
+        GameProcessEventRaidBossPrepareEntry? entry = null;
+        game.Run(() => (entry = SceneObject.FindObjectOfType<GameProcessEventRaidBossPrepareEntry>()) is { IsRunning: true, CanRescue: true } && SceneChanger.Instance?.Processing == false, 3_000);
+        entry!.OnRescue();
+        game.Run(() => game.DialogIsOpen, 300);
+        game.Press(LaunchHarness.YES);
+        Game.Tests.Rewards.MissionPopupProbe.AssertAnnounced(game, "救援を呼ぼう");
+        Assert.Equal(1, game.Server.Calls("EventRaidBossPrepare", "sendRescue"));
+    }
+}
