@@ -51,9 +51,14 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
     }
 
     /// <summary>Cycles the tints of the worker's states; a cycle of as many tints goes on unless forced.</summary>
-    public void PlayAbnormalDirection(AbnormalStateWorker worker, bool force)
+    public void PlayAbnormalDirection(AbnormalStateWorker worker, bool force) => Restart(tints.Refresh(worker, force));
+
+    /// <summary>The same from the states' ids.</summary>
+    public void PlayAbnormalDirection(IReadOnlyList<int> stateIds, bool force) => Restart(tints.RefreshIds(stateIds, force));
+
+    private void Restart(bool refreshed)
     {
-        if (tints.Refresh(worker, force))
+        if (refreshed)
         {
             fading = false;
             if (_planeRenderer is not null)

@@ -39,6 +39,9 @@ public sealed class StateTintCycle
     /// <summary>The same, read from the unit's states in place (asked for at every change of a unit's states).</summary>
     public bool Refresh(AbnormalStateWorker states, bool force) => Refresh(new WorkerIds(states), force);
 
+    /// <summary>The same from the states' ids (the tutorial battle keeps its states in a worker of its own).</summary>
+    public bool RefreshIds(IReadOnlyList<int> stateIds, bool force) => Refresh(new ListIds(stateIds), force);
+
     private bool Refresh<T>(T states, bool force)
         where T : struct, IStateIds
     {
@@ -77,6 +80,13 @@ public sealed class StateTintCycle
         public int Count => states.Length;
 
         public int IdAt(int index) => states[index].stateID;
+    }
+
+    private readonly struct ListIds(IReadOnlyList<int> ids) : IStateIds
+    {
+        public int Count => ids.Count;
+
+        public int IdAt(int index) => ids[index];
     }
 
     private readonly struct WorkerIds(AbnormalStateWorker states) : IStateIds

@@ -107,16 +107,16 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         };
     }
 
-    public override void RefreshStatusView(TutorialBattleUnit unit)
+    public override void RefreshStatusView(TutorialBattleUnit unit, bool force)
     {
-        base.RefreshStatusView(unit);
-        Stage?.RefreshStatus(unit);
+        base.RefreshStatusView(unit, force);
+        Stage?.RefreshStatus(unit, force);
     }
 
     public override void PlayDirectionAbnormalState(TutorialBattleUnit unit)
     {
         base.PlayDirectionAbnormalState(unit);
-        Stage?.RefreshStatus(unit);
+        Stage?.RefreshStatus(unit, false);
         Lane?.PlayDirectionAbnormalState(unit);
     }
 
@@ -398,8 +398,9 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
 
         Stage?.Flash(unit);
 
-        // The lane answers too: the icon shakes, or a heroine's greys out when the hit fells her.
-        if (unit.IsPlayer && ableDead && unit.UnitStatus.HP < 1)
+        // The lane answers too: the icon shakes, or a heroine's greys out when the hit empties her gauge
+        // (her HP itself is taken only after the hit is shown).
+        if (unit is TutorialPlayerUnit { ShownHP: < 1 } && ableDead)
         {
             Lane?.DeadCharacterIcon(unit);
         }
@@ -407,6 +408,40 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         {
             Lane?.ShakeCharacterIcon(unit);
         }
+    }
+
+    public override float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead)
+    {
+        base.PlayDamageMotion(unit, isDead);
+        return Stage?.PlayDamageMotion(unit, isDead);
+    }
+
+    /// <summary>The death movie over the heroine and its sound as the fall starts; her picture fades out over it.</summary>
+    public override void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall)
+    {
+        base.PlayHeroineFall(unit, fall);
+        if (Direction is not { } direction)
+        {
+            return;
+        }
+
+        float x = TutorialBattleStageView.HeroineEffectOrigin.X + 0.15f;
+        var movie = new Game.Core.JsonHierarchy(new Dictionary<string, object?>
+        {
+            ["play_time"] = 0.0,
+            ["mode"] = 1,
+            ["file"] = TutorialResourceUnitSetting.GetDeadMovieEffectPath(4),
+            ["depth"] = 55.0,
+            ["target_type"] = 5,
+            ["position"] = new List<object?> { (double)x, -2.2, 0.0 },
+            ["rect"] = new List<object?> { 1600.0, 1600.0 },
+        });
+        fall.AddLook(0f, () =>
+        {
+            direction.Regist(new TutorialMovieDirectTimeLine(direction, unit.UnitResourceID, [movie]));
+            PlaySE("SE_ENEMY_DEAD_1");
+            BattleModelScreenController.Instance?.FadeTransparent(fall.Length / (Controller?.Config.SpeedRate ?? 1f));
+        });
     }
 
     public override void ShowRecovery(TutorialBattleUnit unit, int delta)

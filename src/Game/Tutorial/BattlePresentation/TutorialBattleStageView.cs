@@ -86,16 +86,24 @@ public sealed class TutorialBattleStageView : Behaviour
         }
     }
 
-    /// <summary>Redraws a unit's state icons (and a heroine's bars while she is the one shown) after its states changed.</summary>
-    public void RefreshStatus(TutorialBattleUnit unit)
+    /// <summary>A heroine's damage motion on her model; the seconds it runs, none without her model or its motion.</summary>
+    public float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead)
+        => heroines.TryGetValue(unit, out var heroine) ? heroine.PlayDamageMotion(isDead) : null;
+
+    /// <summary>
+    /// Redraws a unit's state icons after its states changed, and for the heroine on the stage the tints
+    /// of her states on the models' plane (started over when forced, else going on while as many last).
+    /// </summary>
+    public void RefreshStatus(TutorialBattleUnit unit, bool force)
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
             foe.RefreshStates();
         }
-        else if (unit is TutorialPlayerUnit player && heroines.TryGetValue(player, out var heroine) && heroine.IsShown)
+        else if (unit is TutorialPlayerUnit { IsActive: true } player)
         {
             StateRow?.SetupPlayerStatus(player, 3);
+            BattleModelScreenController.Instance?.PlayAbnormalDirection(player.AbnormalStateWorker.StateIds(), force);
         }
     }
 
@@ -179,6 +187,7 @@ public sealed class TutorialBattleStageView : Behaviour
         private object? seenAppear;
         private int shownHp = -1;
         private int shownSp = -1;
+        private int modelFps = Game.UI.Model.OrderedModel.DEFAULT_FPS;
         private Vector3 from;
         private Vector3 to;
         private float moveLeft;
@@ -223,6 +232,22 @@ public sealed class TutorialBattleStageView : Behaviour
                 Gauge?.Setup(unit.SeqId, unit.UnitStatus);
                 row?.SetupPlayerStatus(unit, 3);
                 Move(appear.From, appear.To, appear.MoveSeconds / speed);
+
+                // A heroine who fell before her faded the models' plane and held her last frame; the plane
+                // takes this heroine's tints from white.
+                BattleModelScreenController.Instance?.InitColor();
+                BattleModelScreenController.Instance?.PlayAbnormalDirection(unit.AbnormalStateWorker.StateIds(), true);
+                if (Model is { } model)
+                {
+                    model.onFinishedIdleMotion = null;
+                }
+            }
+
+            if (Model is { } playing && unit.CalculatedFps != modelFps)
+            {
+                modelFps = unit.CalculatedFps;
+                playing.SetFPS(modelFps);
+                playing.IsEnableAutoEyeBlink = modelFps > 0;
             }
 
             var current = unit.FSM.CurrentState;
@@ -251,10 +276,10 @@ public sealed class TutorialBattleStageView : Behaviour
             View.Transform.LocalScale = new Vector3(unit.Scale, unit.Scale, 1f);
 
             // Set on change only: the panel's text is the heroine's own while she stands in front.
-            if (View.ActiveSelf && unit.UnitStatus.HP != shownHp && panel?.PlayerStatus?.ActiveSelf == true)
+            if (View.ActiveSelf && unit.ShownHP != shownHp && panel?.PlayerStatus?.ActiveSelf == true)
             {
                 bool first = shownHp < 0;
-                shownHp = unit.UnitStatus.HP;
+                shownHp = unit.ShownHP;
                 // Her numbers are the gauge's own; the line above it only names her.
                 if (panel.PlayerHpText is { } line)
                 {
@@ -273,6 +298,34 @@ public sealed class TutorialBattleStageView : Behaviour
                 shownSp = sp;
                 Gauge.SetSPGaugeWithAnimation(sp);
             }
+        }
+
+        /// <summary>
+        /// Her damage motion with her face at rest and her blinking stopped; blinking comes back when it has run,
+        /// and a fallen heroine holds its last frame until she comes on again.
+        /// </summary>
+        public float? PlayDamageMotion(bool isDead)
+        {
+            if (Model is not { } model || model.LoadMotion(Game.UI.Model.MotionType.DAMAGE, 0) is null)
+            {
+                return null;
+            }
+
+            model.IsEnableAutoEyeBlink = false;
+            model.SetExpression(0);
+            model.StartDamageMotion(0);
+            var motion = model.CurrentMotion!;
+            if (isDead)
+            {
+                model.onFinishedMotion = null;
+                model.onFinishedIdleMotion = static _ => { };
+            }
+            else
+            {
+                model.onFinishedMotion = () => model.IsEnableAutoEyeBlink = unit.CalculatedFps > 0;
+            }
+
+            return motion.DurationMsec / 1000f;
         }
 
         private void Move(Vector3? heroineFrom, Vector3 heroineTo, float seconds)

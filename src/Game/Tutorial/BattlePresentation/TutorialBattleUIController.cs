@@ -253,6 +253,10 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
             yield return new WaitForSeconds(1f);
             unit?.ClearDirectionUnit();
+            if (unit is TutorialPlayerUnit)
+            {
+                BattleModelScreenController.Instance?.InitColor();
+            }
 
             // The heroines share one picture on the stage; she blushes as the quest battle's heroine does.
             var look = BattleModelScreenController.Instance?.ModelPlane;

@@ -88,8 +88,8 @@ public interface ITutorialBattleScreen
 
     void PlayDirectionAbnormalState(TutorialBattleUnit unit);
 
-    /// <summary>Redraws a unit's gauge and state icons after its states changed.</summary>
-    void RefreshStatusView(TutorialBattleUnit unit);
+    /// <summary>Redraws a unit's gauge, state icons and state tints after its states changed; forced, the tints start over.</summary>
+    void RefreshStatusView(TutorialBattleUnit unit, bool force);
 
     // The chain counter, the stage and what a hit shows.
     void SetChainCount(int count);
@@ -116,6 +116,15 @@ public interface ITutorialBattleScreen
     void ShowDamage(TutorialBattleUnit unit, int damage, int element, bool ableDead);
 
     void ShowRecovery(TutorialBattleUnit unit, int delta);
+
+    /// <summary>
+    /// A heroine's damage motion (held on its last frame when she falls); the seconds it runs, or
+    /// none when she has no motion to play.
+    /// </summary>
+    float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead);
+
+    /// <summary>Adds a falling heroine's looks to her fall: the death movie and sound, her picture fading out.</summary>
+    void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall);
 
     /// <summary>Adds an enemy attack's looks to its direction: the swell before the hit and the shrink after it.</summary>
     void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack);

@@ -179,7 +179,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit) => null;
 
-    public virtual void RefreshStatusView(TutorialBattleUnit unit)
+    public virtual void RefreshStatusView(TutorialBattleUnit unit, bool force)
     {
     }
 
@@ -208,6 +208,14 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     public virtual void ShowRecovery(TutorialBattleUnit unit, int delta)
     {
     }
+
+    public virtual float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead)
+    {
+        Calls.Add("DamageMotion " + unit.SeqId + (isDead ? " dead" : ""));
+        return null;
+    }
+
+    public virtual void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall) => Calls.Add("Fall " + unit.SeqId);
 
     public virtual void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
     {

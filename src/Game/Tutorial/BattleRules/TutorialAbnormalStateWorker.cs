@@ -124,6 +124,18 @@ public class TutorialAbnormalStateWorker
         return blocked;
     }
 
+    /// <summary>The ids of the states the unit has, in the order they came.</summary>
+    public int[] StateIds()
+    {
+        var ids = new int[_stateList.Count];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            ids[i] = _stateList[i].Param.stateID;
+        }
+
+        return ids;
+    }
+
     public TutorialAbnormalStateParam[] GetStateParamList() => _stateList.Select(s => s.Param).ToArray();
 
     public Func<Observable<Unit>>[] GetDirectionList(object target)

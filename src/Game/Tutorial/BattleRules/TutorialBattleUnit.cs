@@ -199,13 +199,7 @@ public partial class TutorialBattleUnit
         => new(1, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]);
 
     public virtual void DamageDirection(int damage, int receiveElement, bool ableDead)
-    {
-        Screen.ShowDamage(this, damage, receiveElement, ableDead);
-        if (IsPlayer && damage > 0)
-        {
-            UnitSettings?.PlayDamageActionVoice(this);
-        }
-    }
+        => Screen.ShowDamage(this, damage, receiveElement, ableDead);
 
     public virtual void UseAbility(TutorialUnitAbility? unitAbility)
     {
@@ -252,7 +246,7 @@ public partial class TutorialBattleUnit
     {
         if (!SkipEffect)
         {
-            Screen.RefreshStatusView(this);
+            Screen.RefreshStatusView(this, force);
         }
     }
 

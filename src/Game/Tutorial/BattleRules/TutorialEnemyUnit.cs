@@ -218,14 +218,20 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     }
 
     /// <summary>
-    /// The heroine brought on stage for the hit goes off again; half a second after she has gone
-    /// the turn is handed on.
+    /// Waits for the heroine brought on stage for the hit to go off again after her damage motion;
+    /// half a second after she has gone the turn is handed on.
     /// </summary>
     private System.Collections.IEnumerator AfterAttack(TutorialBattleUnit? target)
     {
-        if (target is TutorialPlayerUnit { IsActive: true, InEnemyAttack: true } player)
+        BattleLog.Info("wait damage motion.");
+        if (target is TutorialPlayerUnit player)
         {
-            player.Leave();
+            // Her damage motion takes her off; one brought on for a hit that showed nothing has none to.
+            if (player is { IsActive: true, InEnemyAttack: true } && player.FSM.CurrentState is not TutorialPlayerUnitState_Damage)
+            {
+                player.Leave();
+            }
+
             while (player.IsActive)
             {
                 yield return null;

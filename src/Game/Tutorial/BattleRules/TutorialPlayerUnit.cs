@@ -15,6 +15,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     private int _calcluatedFps = DEFAULT_FPS;
     private bool _inUnitMessage;
     private Coroutine? balloon;
+    private int damageMotions;
 
     public TutorialPlayerUnit(TutorialBattleController controller)
         : base(controller, new TutorialPlayerUnitStatus())
@@ -63,6 +64,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         SeqId = playerId;
         Data = playerData;
         UnitStatus.Setup(playerData);
+        ShownHP = UnitStatus.HP;
         Setup();
 
         // The heroine's model belongs to the screen; the rules have nothing more to load.
@@ -219,6 +221,59 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         => Controller.SelectedTargetUnit is { } selected && (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyOne
             ? selected
             : base.GetBattleEffectTargetUnit(param);
+
+    /// <summary>
+    /// The HP her gauge shows: lowered hit by hit as the hits are shown (a multi-hit's HP is taken at
+    /// once, its numbers later), set to her HP when she comes on and when she recovers.
+    /// </summary>
+    public int ShownHP { get; internal set; }
+
+    /// <summary>The hit shown on her; she winces, or falls when it empties the HP her gauge shows.</summary>
+    public override void DamageDirection(int damage, int receiveElement, bool ableDead)
+    {
+        int floor = ableDead ? UnitStatus.LimitLowHP : Math.Max(UnitStatus.LimitLowHP, 1);
+        ShownHP = Math.Max(ShownHP - damage, floor);
+        base.DamageDirection(damage, receiveElement, ableDead);
+        ChangeState(new TutorialPlayerUnitState_Damage(!InEnemyAttack, ShownHP));
+    }
+
+    public override void IncreaseHP(int delta)
+    {
+        base.IncreaseHP(delta);
+        ShownHP = UnitStatus.HP;
+    }
+
+    /// <summary>
+    /// Her damage motion and voice. A fallen heroine holds the motion's last frame and nothing follows;
+    /// otherwise, once the motion has run (half a second when she is stopped or has none), she leaves
+    /// unless she is to stay. A later hit's motion takes over the end.
+    /// </summary>
+    public void PlayDamageAction(bool isDead, bool stay)
+    {
+        int motion = ++damageMotions;
+        float? seconds = null;
+        if (_calcluatedFps > 0 || isDead)
+        {
+            seconds = Screen.PlayDamageMotion(this, isDead);
+            UnitSettings?.PlayDamageActionVoice(this);
+        }
+
+        if (isDead)
+        {
+            return;
+        }
+
+        StartRoutine(DamageActionEnd(motion, seconds ?? (0.5f / Controller.Config.SpeedRate), stay));
+    }
+
+    private IEnumerator DamageActionEnd(int motion, float seconds, bool stay)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (motion == damageMotions && !stay)
+        {
+            Leave();
+        }
+    }
 
     public override void Idle() => ChangeState(new TutorialPlayerUnitState_Idle());
 

@@ -31,6 +31,9 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
         _playerUnit = entity;
         entity.StopUnitRoutines();
         entity.Active();
+
+        // Her gauge is set up from her status as she comes on; the hits shown from now on lower it.
+        entity.ShownHP = entity.UnitStatus.HP;
         From = GetMoveSrcPosition();
         To = GetMoveDestPosition();
         float speed = entity.Controller.Config.SpeedRate;

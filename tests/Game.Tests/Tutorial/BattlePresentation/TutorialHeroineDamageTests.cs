@@ -1,0 +1,108 @@
+using Game.Battle.Presentation;
+using Game.Tutorial.BattlePresentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>A heroine hit by an enemy in the tutorial battle: her damage motion, her gauge and her going, or her fall.</summary>
+public class TutorialHeroineDamageTests
+{
+    private const double Frame = 1.0 / 30.0;
+
+    private sealed record Sample(double At, bool InDamage, bool Active, bool DamageMotion, int GaugeHp, float PlaneAlpha);
+
+    /// <summary>Plays the served battle until the first enemy hit on a heroine and samples her from that hit on.</summary>
+    private static (List<Sample> Samples, TutorialPlayerUnit Hit, int HpBefore, float MotionSeconds, TutorialBattleSceneTests.SceneRun Run) PlayFirstHit(int? hpBefore)
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        var controller = run.Controller;
+        var clock = run.Harness.Host.World.Clock;
+        run.Harness.Run(() => controller.IsBattleStarted && controller.EnemyUnits.Count > 0, 10_000);
+        if (hpBefore is { } hp)
+        {
+            foreach (var player in controller.PlayerUnits)
+            {
+                player.UnitStatus.HP = hp;
+                player.ShownHP = hp;
+            }
+        }
+
+        TutorialPlayerUnit? hit = null;
+        int before = 0;
+        double hitAt = 0;
+        float motionSeconds = 0f;
+        var samples = new List<Sample>();
+        run.Harness.Run(() => hit is not null && (clock.Time - hitAt) * controller.Config.SpeedRate > 3.0, 60_000, () =>
+        {
+            var stage = run.Screen.Stage!;
+            if (hit is null)
+            {
+                hit = controller.PlayerUnits.FirstOrDefault(p => p.FSM.CurrentState is TutorialPlayerUnitState_Damage);
+                if (hit is null)
+                {
+                    before = controller.PlayerUnits.Sum(p => p.UnitStatus.HP);
+                    return;
+                }
+
+                hitAt = clock.Time;
+                before = hit.UnitStatus.HP + (before - controller.PlayerUnits.Sum(p => p.UnitStatus.HP));
+                var motion = stage.Heroines[hit].Model?.LoadMotion(Game.UI.Model.MotionType.DAMAGE, 0);
+                motionSeconds = motion is null ? 0f : motion.DurationMsec / 1000f;
+            }
+
+            var model = stage.Heroines[hit].Model;
+            bool damageMotion = model?.CurrentMotion is { } current && ReferenceEquals(current, model.LoadMotion(Game.UI.Model.MotionType.DAMAGE, 0));
+            samples.Add(new Sample((clock.Time - hitAt) * controller.Config.SpeedRate, hit.FSM.CurrentState is TutorialPlayerUnitState_Damage, hit.IsActive,
+                damageMotion, stage.Gauge?.ViewHP() ?? -1, BattleModelScreenController.Instance?.PlaneColor.A ?? 1f));
+        });
+        return (samples, hit!, before, motionSeconds, run);
+    }
+
+    private static Sample Near(List<Sample> samples, double at)
+    {
+        var near = samples.MinBy(s => Math.Abs(s.At - at))!;
+        Assert.True(Math.Abs(near.At - at) < Frame * 2, "nothing sampled near " + at);
+        return near;
+    }
+
+    [Fact]
+    public void AHitHeroinePlaysHerDamageMotionWithHerGaugeLoweredAndGoesWhenItHasRun()
+    {
+        var (samples, hit, before, motion, run) = PlayFirstHit(null);
+        using (run)
+        {
+            Assert.True(motion > 0.2f, "the heroine's model has a damage motion");
+
+            // At the hit she winces with her damage motion while her gauge runs down to what the hit left.
+            var first = Near(samples, Frame);
+            Assert.True(first.InDamage && first.Active && first.DamageMotion);
+            Assert.Contains("DamageMotion " + hit.SeqId, run.Screen.Calls);
+            Assert.Equal(hit.UnitStatus.HP, hit.ShownHP);
+            Assert.True(hit.ShownHP < before);
+            Assert.Equal(hit.ShownHP, Near(samples, 0.6).GaugeHp);
+
+            // She stays until the motion has run, then sinks away over half a second.
+            Assert.True(Near(samples, motion - (2 * Frame)).Active);
+            Assert.False(Near(samples, motion + 0.5 + (3 * Frame)).Active);
+        }
+    }
+
+    [Fact]
+    public void AHeroineFelledFallsWithTheDeathMovieAndSoundFadesOutAndGoesAfterTheFall()
+    {
+        var (samples, hit, _, motion, run) = PlayFirstHit(1);
+        using (run)
+        {
+            Assert.Equal(0, hit.ShownHP);
+            Assert.Contains("DamageMotion " + hit.SeqId + " dead", run.Screen.Calls);
+            Assert.Contains("Fall " + hit.SeqId, run.Screen.Calls);
+            Assert.Contains("SE SE_ENEMY_DEAD_1", run.Screen.Calls);
+
+            // The plane fades out over the fall's 1.4 s, the model holds her last frame, and she goes only after the fall.
+            Assert.InRange(Near(samples, 0.7).PlaneAlpha, 0.4f, 0.6f);
+            Assert.True(Near(samples, 1.3).Active);
+            Assert.True(Near(samples, 1.3).DamageMotion);
+            Assert.False(Near(samples, 1.4 + 0.5 + (3 * Frame)).Active);
+        }
+    }
+}
