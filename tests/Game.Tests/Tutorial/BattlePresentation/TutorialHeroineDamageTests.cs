@@ -105,4 +105,27 @@ public class TutorialHeroineDamageTests
             Assert.False(Near(samples, 1.4 + 0.5 + (3 * Frame)).Active);
         }
     }
+
+    [Fact]
+    public void TheHeroineOnTheStageTintsTheModelsPlaneWithHerSlowStateAndTheLanePanelClearsIt()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        var controller = run.Controller;
+        run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.IsActive && p.FSM.CurrentState is TutorialPlayerUnitState_Idle), 10_000);
+        var heroine = controller.PlayerUnits.First(p => p.IsActive);
+        var plane = BattleModelScreenController.Instance!;
+
+        // Slow tints her grey: a second from white to (0.75, 0.75, 0.75), as the quest battle's heroine.
+        heroine.AbnormalStateWorker.Add(new TutorialAbnormalStateBase(new TutorialAbnormalStateParam { stateID = 303, turnRest = 2 }));
+        heroine.RefreshStatusView(true);
+        run.Harness.Run(() => plane.PlaneColor.R < 0.8f, 120);
+        Assert.InRange(plane.PlaneColor.R, 0.74f, 0.8f);
+
+        // A state that gives no tint leaves the plane white.
+        heroine.AbnormalStateWorker.RemoveIfExist(303);
+        heroine.AbnormalStateWorker.Add(new TutorialAbnormalStateBase(new TutorialAbnormalStateParam { stateID = 100, turnRest = 2 }));
+        heroine.RefreshStatusView(true);
+        run.Harness.Step();
+        Assert.Equal(1f, plane.PlaneColor.R);
+    }
 }
