@@ -288,6 +288,8 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
                 var news = chat.ListOf("new_chat_list", c => new GVGCommonDataBinder.GVGGuildNewChatInfo(c)).Where(c => c.ChatId > read).ToList();
                 if (news.Count > 0)
                 {
+                    // The chat keeps what the board showed: its window and its later requests go on from these lines.
+                    Common.UserData.ChatData.AddChatListAtGvg(news.ConvertAll(n => n.ToGuildChat()));
                     _newChatController?.SetNewChat(news);
                 }
                 _buttonChat?.Reload();

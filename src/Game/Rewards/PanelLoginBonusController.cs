@@ -79,8 +79,8 @@ public class PanelLoginBonusController : Behaviour
     public int NowDrawContentIndex => _nowDrawContentIndex;
 
     /// <summary>
-    /// Starts the sequence. A second call while one loads or plays calls back at once, so a caller
-    /// waiting on it is never left hanging.
+    /// Starts the sequence. A call while one loads or plays is ignored and never calls back: Home
+    /// starts it once per visit.
     /// </summary>
     public static void Show(Action? onFinish, RectTransform? parentPanelContent, SceneObject? caller)
     {

@@ -277,4 +277,27 @@ public sealed class GvgBoardTests
     [InlineData("", null)]
     public void OnlyABundleAndAssetNameIsTakenAsABackground(string uri, string? taken)
         => Assert.Equal(taken, GameProcessGVGBattleTopStart.SafeResourceUri(uri));
+
+    [Fact]
+    public void ALinePostedDuringTheMatchJoinsTheChatCacheWithThePollThatBringsIt()
+    {
+        using var h = new GvgHarness();
+        ulong id = 0;
+        h.World(w =>
+        {
+            var doc = w.GuildChat(h.UserId);
+            var line = w.AddGuildChatLine(doc, new System.Text.Json.Nodes.JsonObject { ["user_id"] = 9001L, ["name"] = "ミナ" }, w.NowSeconds, "北の拠点を攻めます", 0, 0, "", "", 0);
+            w.SaveGuildChat(h.UserId, doc);
+            id = ulong.Parse(line["id"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
+        });
+        Assert.DoesNotContain(Common.UserData.ChatData.GuildChatList ?? [], c => c.ID == id);
+        var polls = h.Calls("index").Count();
+        h.Board.ConnectIndex();
+        h.Game.Run(() => h.Calls("index").Count() > polls, 600);
+        h.WaitIdle();
+        var cached = Assert.Single(Common.UserData.ChatData.GuildChatList ?? [], c => c.ID == id);
+        Assert.Equal(("ミナ", "北の拠点を攻めます", 9001), (cached.userName, cached.comment, cached.userID));
+        // The newest line the client knows is the last id the chat's later requests post.
+        Assert.Equal(id, Game.Guild.Chat.CommonGameUIChat.StoreChatLastID);
+    }
 }
