@@ -53,6 +53,17 @@ public class DirectedEnemyUnit : EnemyUnit
         base.PlayViewEffect(category, name, effect);
     }
 
+    protected override void PlayConfusionAbility(UnitAbility ability)
+    {
+        if (Settings is { } s)
+        {
+            s.PlayConfusionBattleEffect(this, ability.Data.name, ability.Data.battleEffect);
+            return;
+        }
+
+        base.PlayConfusionAbility(ability);
+    }
+
     /// <summary>The camera closes in on the heroine the enemy attacks, and goes back to the whole field once the hit is over.</summary>
     public static readonly JsonHierarchy AttackApproach = new(new Dictionary<string, object?>
     {

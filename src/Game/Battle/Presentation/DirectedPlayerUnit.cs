@@ -48,6 +48,17 @@ public class DirectedPlayerUnit : PlayerUnit
         base.PlayAbility(ability);
     }
 
+    protected override void PlayConfusionAbility(UnitAbility ability)
+    {
+        if (Settings is { } s)
+        {
+            s.PlayConfusionBattleEffect(this, ability.Data.name, ability.Data.battleEffect);
+            return;
+        }
+
+        base.PlayConfusionAbility(ability);
+    }
+
     protected override void PlaySpecial(UnitSpecial special)
     {
         if (Settings is { } s)

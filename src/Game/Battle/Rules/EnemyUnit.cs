@@ -223,14 +223,26 @@ public class EnemyUnit : BattleUnit
         }
 
         BattleLog.Info($"EnemyUnit(Seq:{SeqId}) use Ability.abilityId => {unitAbility.Data.abilityId}. rest => {(unitAbility.UseCount - 1)}");
-        if (!UnitStatus.IsConfusion)
+        bool confused = UnitStatus.IsConfusion;
+        if (!confused)
         {
             Status.CountUpAnyAction();
         }
 
         base.UseAbility(unitAbility);
-        PlayViewEffect(unitAbility.Data.category, unitAbility.Data.name, unitAbility.Data.battleEffect);
+        if (confused)
+        {
+            PlayConfusionAbility(unitAbility);
+        }
+        else
+        {
+            PlayViewEffect(unitAbility.Data.category, unitAbility.Data.name, unitAbility.Data.battleEffect);
+        }
     }
+
+    /// <summary>A confused enemy's ability: not its view effect, only its name and its effect.</summary>
+    protected virtual void PlayConfusionAbility(UnitAbility ability)
+        => PlayViewEffect(ability.Data.category, ability.Data.name, ability.Data.battleEffect);
 
     public override void UseSpecial()
     {

@@ -112,11 +112,21 @@ public class PlayerUnit : BattleUnit
         }
 
         Controller.Screen.DisableCommandButton();
-        PlayAbility(unitAbility);
+        if (UnitStatus.IsConfusion)
+        {
+            PlayConfusionAbility(unitAbility);
+        }
+        else
+        {
+            PlayAbility(unitAbility);
+        }
     }
 
     /// <summary>The ability's direction; it applies the effect at its perform point and moves the battle on at its end.</summary>
     protected virtual void PlayAbility(UnitAbility ability) => PerformAction(ability.Data.battleEffect, Controller.NextStepAction);
+
+    /// <summary>A confused heroine's ability: no motion of hers, only its name and its effect.</summary>
+    protected virtual void PlayConfusionAbility(UnitAbility ability) => PlayAbility(ability);
 
     public override void UseSpecial()
     {
