@@ -102,6 +102,9 @@ public static class GachaScene
         var gachaPanel = UIFactory.Rect("PanelGacha", entry, new Vector2(720, 400), new Vector2(0, -250));
         var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 50));
         var template = DrawButtonTemplate(top);
+        var noTicket = UIFactory.Image("PanelNoTicket", entry, size: new Vector2(600, 116), position: new Vector2(0, -215), color: GachaArt.Dim).SceneObject;
+        UIFactory.Text("TxtNoTicket", noTicket, "所持しているチケットはありません", 26, GachaArt.Text, stretch: true);
+        noTicket.SetActive(false);
 
         var diamonds = UIFactory.Image("PanelShopDiamond", entry, size: new Vector2(460, 60), position: new Vector2(-125, -455), color: GachaArt.Panel).SceneObject;
         UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-200, 0));
@@ -158,6 +161,7 @@ public static class GachaScene
             d.entryPanel = entry;
             d.unitPanel = unitPanel;
             d.btnReturnTicket = returnTicket;
+            d.panelNoTicket = noTicket;
             d.btnInformation = information;
             d.imgDiamondPaid = paidIcon;
             d.imgDiamondFree = freeIcon;

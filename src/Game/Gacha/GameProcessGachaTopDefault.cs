@@ -33,6 +33,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     internal SceneObject? entryPanel;
     internal SceneObject? unitPanel;
     internal Button? btnReturnTicket;
+    internal SceneObject? panelNoTicket;
     internal Button? btnInformation;
     internal Image? imgDiamondPaid;
     internal Image? imgDiamondFree;
@@ -251,14 +252,21 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
 
         confirm?.Setup(binder, page?.creative?.name, StartDraw, start?.ResourceImages?.Get(page?.creative)?.creative);
-        if (page is null || buttonTemplate is null || buttonList is null || binder.userPrice is null)
+        panelNoTicket?.SetActive(false);
+        if (buttonTemplate is null || buttonList is null || binder.userPrice is null)
         {
             return;
         }
 
+        // The ticket page has no page of its own to show: it lists the tickets, or none.
         if (binder.IsTicketTop && !binder.IsTicketGacha)
         {
             SetupTickets(binder);
+            return;
+        }
+
+        if (page is null)
+        {
             return;
         }
 
@@ -270,18 +278,25 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
     }
 
-    /// <summary>The ticket page: one choice per ticket held, each leading to that ticket's own page.</summary>
+    /// <summary>The ticket page: one choice per ticket held, each leading to that ticket's own page; holding none, the notice says so.</summary>
     private void SetupTickets(GachaDataBinder binder)
     {
         var i = 0;
         foreach (var (itemId, ticketPage) in binder.ticketPageDict)
         {
-            var button = Button(i++);
             var held = binder.userPrice!.Get(PaymentType.ITEM_GACHA_TICKET, itemId);
+            if (held < 1)
+            {
+                continue;
+            }
+
+            var button = Button(i++);
             var prices = start?.ResourcePrice;
             button.SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId),
                 prices?.ticketDict?.GetValueOrDefault(itemId), prices?.Get(PaymentType.ITEM_GACHA_TICKET, itemId));
         }
+
+        panelNoTicket?.SetActive(i == 0);
     }
 
     private void ChooseTicket(int itemId)

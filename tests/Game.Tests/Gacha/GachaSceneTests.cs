@@ -302,6 +302,28 @@ public class GachaSceneTests
         Assert.Equal("10051", game.Server.Requests.Last(r => r.Operation == "gacha").Value("schedule_id"));
     }
 
+    [Theory]
+    // The server still lists the ticket's page, but the player holds none of it.
+    [InlineData("""{"user_price_map": {"2": {"-1": 0}, "3": {"-1": 0}, "105": {"4001": 0}}}""")]
+    // The server lists no ticket page at all (a player who never held one).
+    [InlineData("""{"ticket_page_binder_list": {}}""")]
+    public void ATicketPageWithoutATicketHeldShowsNoChoiceButTheNoTicketPanel(string reply)
+    {
+        using var home = Top(new LocalServer.GameServerOptions
+        {
+            Handlers =
+            [
+                new MergedReplyHandler(new LocalServer.Operations.Home.HomeIndexHandler(),
+                    """{"banner_list": {"1": {"banner_id": 1, "image_name": "banner_0001", "link": {"scene": "Gacha", "pageType": "5"}}}}"""),
+                new MergedReplyHandler(new LocalServer.Operations.Gacha.GachaIndexHandler(), reply),
+            ],
+        });
+        var game = home.Game;
+        Assert.Equal("5", game.Server.Requests.Last(r => r.Operation == "index" && r.Controller == "Gacha").Value("page_type"));
+        Assert.False(game.Host.Find(GachaScene.DrawButton(0))?.ActiveSelf ?? false);
+        Assert.True(game.Host.Find(GachaScene.ENTRY + "/PanelNoTicket")?.ActiveSelf ?? false);
+    }
+
     /// <summary>The paid-only draw of the pick-up page (30 paid diamonds), which a new player cannot pay.</summary>
     private static GachaButtonGacha PaidOnlyDraw(LaunchHarness game)
     {
