@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Battle.Setup;
 using Game.Battle.Presentation;
 using Game.Core;
 using Game.Sound;
@@ -359,6 +360,22 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
                 panel.HideCorvaMessage(false);
             }
         });
+    }
+
+    public override bool CanOpenUnitMessage => UnitMessagePanel is not { } panel || !panel.IsAlive || panel.IsEnableOpen;
+
+    public override int UnitMessageLength => UnitMessagePanel?.TextCorvaMessage?.text?.Length ?? 0;
+
+    public override void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression)
+    {
+        base.PlayReactionMotion(unit, reaction, keepExpression);
+        Stage?.PlayReactionMotion(unit, reaction, keepExpression);
+    }
+
+    public override void PlayVoice(TutorialPlayerUnit unit, string voiceFileName)
+    {
+        base.PlayVoice(unit, voiceFileName);
+        Battle.Presentation.SceneLookup<SoundManager>.Find()?.PlayVoiceWithOrderedModel(voiceFileName, 1f, Stage?.ModelInstanceId(unit) ?? 0);
     }
 
     public override void ShowPopup(TutorialDirectTimeLine timeLine, string text)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Battle.Setup;
 using Game.Battle.Presentation;
 using Game.Tutorial.BattleRules;
 
@@ -83,6 +84,17 @@ public sealed class TutorialBattleStageView : Behaviour
         {
             model.SetExpression(2);
             model.StartAttackMotion(0);
+        }
+    }
+
+    /// <summary>A heroine's face and tap motion for her line; her face comes back to rest when the motion has run unless she keeps it.</summary>
+    public void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression)
+    {
+        if (heroines.TryGetValue(unit, out var heroine) && heroine.Model is { } model)
+        {
+            model.SetExpression(reaction.Expression);
+            model.StartTapBodyMotion(reaction.Motion);
+            model.onFinishedMotion = keepExpression ? null : () => model.SetExpression(0);
         }
     }
 

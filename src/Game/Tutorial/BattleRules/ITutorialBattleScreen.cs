@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Battle.Setup;
 using Game.Core;
 using Game.Sound;
 
@@ -102,6 +103,18 @@ public interface ITutorialBattleScreen
 
     /// <summary>A heroine's line in her speech balloon, open for as long as the time line runs.</summary>
     void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message);
+
+    /// <summary>Whether the speech balloon can open now (none shows, or the one showing is closing).</summary>
+    bool CanOpenUnitMessage { get; }
+
+    /// <summary>The length of the text the balloon holds now.</summary>
+    int UnitMessageLength { get; }
+
+    /// <summary>A heroine's face and motion for her line; her face goes back to rest when the motion has run unless she is to keep it.</summary>
+    void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression);
+
+    /// <summary>A heroine's voice, tied to her model.</summary>
+    void PlayVoice(TutorialPlayerUnit unit, string voiceFileName);
 
     void CreateMissEffect(TutorialBattleUnit target);
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Battle.Setup;
 using Game.Core;
 using Game.Sound;
 
@@ -172,6 +173,15 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     public virtual void ShowPopup(TutorialDirectTimeLine timeLine, string text) => timeLine.Caption = text;
 
     public virtual void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message) => timeLine.Caption = message;
+
+    public virtual bool CanOpenUnitMessage => true;
+
+    public virtual int UnitMessageLength => 0;
+
+    public virtual void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression)
+        => Calls.Add("Reaction " + unit.SeqId + " " + reaction.Expression + "/" + reaction.Motion + (keepExpression ? " kept" : ""));
+
+    public virtual void PlayVoice(TutorialPlayerUnit unit, string voiceFileName) => Calls.Add("Voice " + unit.SeqId + " " + voiceFileName);
 
     public virtual void CreateMissEffect(TutorialBattleUnit target)
     {

@@ -326,8 +326,18 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
 
         var reaction = candidates[Controller.LooksRandom.Next(candidates.Count)];
+        if (!Screen.CanOpenUnitMessage)
+        {
+            // A balloon still shows: it is left to finish, and this line waits for it without a motion.
+            StopBalloon();
+        }
+        else if (_calcluatedFps > 0)
+        {
+            Screen.PlayReactionMotion(this, reaction, situationType == BattleSceneBuildData.PlayerUnit.SituationType.MVP);
+        }
+
         StopBalloon();
-        balloon = Controller.StartCoroutine(ShowMessage(reaction));
+        balloon = Controller.StartCoroutine(ShowMessage(reaction, situationType));
     }
 
     public void PlayUnitReaction(int situationType) => PlayUnitReaction((BattleSceneBuildData.PlayerUnit.SituationType)situationType);
@@ -344,7 +354,11 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
-    private IEnumerator ShowMessage(BattleSceneBuildData.PlayerUnit.Reaction reaction)
+    /// <summary>
+    /// The balloon: once the panel can open (or holds this very text), a second more when it had to wait; typed at
+    /// 0.05 s a letter, read for a second, closed over 0.2 s, all at battle speed (the direction runs at it).
+    /// </summary>
+    private IEnumerator ShowMessage(BattleSceneBuildData.PlayerUnit.Reaction reaction, BattleSceneBuildData.PlayerUnit.SituationType situationType)
     {
         if (string.IsNullOrEmpty(reaction.Message))
         {
@@ -353,8 +367,26 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
         _inUnitMessage = true;
         float speed = Controller.Config.SpeedRate;
-        var line = new TutorialDirectTimeLine((reaction.Message.Length * 0.05f / speed) + (1.2f / speed));
+        bool waited = false;
+        while (!Screen.CanOpenUnitMessage && Screen.UnitMessageLength != reaction.Message.Length)
+        {
+            waited = true;
+            yield return null;
+        }
+
+        if (waited)
+        {
+            yield return new WaitForSeconds(1f / speed);
+        }
+
+        var line = new TutorialDirectTimeLine((reaction.Message.Length * 0.05f) + 1.2f);
         Screen.ShowUnitMessage(this, line, reaction.Message);
+        if (!string.IsNullOrEmpty(reaction.VoiceFileName))
+        {
+            BattleLog.Info($"play situaion:{(int)situationType} voice! unitid = {UnitStatus.UnitId}");
+            Screen.PlayVoice(this, reaction.VoiceFileName);
+        }
+
         Controller.Direction.Regist(line);
         while (!line.IsDisposed)
         {

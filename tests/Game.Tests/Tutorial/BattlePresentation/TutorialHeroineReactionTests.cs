@@ -1,0 +1,93 @@
+using Game.Battle.Rules;
+using Game.Battle.Setup;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattlePresentation;
+
+/// <summary>A heroine's line in the tutorial battle: her face and motion, her balloon's time at battle speed, and a second line waiting for the first.</summary>
+public class TutorialHeroineReactionTests
+{
+    private static BattleSceneBuildData.PlayerUnit.Reaction Line(BattleSceneBuildData.PlayerUnit.SituationType situation, string message)
+        => new() { situationType = (int)situation, Message = message, Motion = 1, Expression = 1, VoiceFileName = "voice_" + (int)situation };
+
+    private static (TutorialBattleSceneTests.SceneRun Run, TutorialPlayerUnit Heroine) OnStage(BattleConfig.SpeedMode speed)
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var controller = run.Controller;
+        run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.IsActive && p.FSM.CurrentState is TutorialPlayerUnitState_Idle && !p.InUnitReaction), 10_000);
+        controller.Config.SetSpeedMode(speed);
+        var heroine = controller.PlayerUnits.First(p => p.IsActive);
+        heroine.Appear();
+        run.Harness.Run(() => heroine.FSM.CurrentState is TutorialPlayerUnitState_Idle, 300);
+        return (run, heroine);
+    }
+
+    private static double SecondsInMessage(TutorialBattleSceneTests.SceneRun run, TutorialPlayerUnit heroine)
+    {
+        var clock = run.Harness.Host.World.Clock;
+        double start = clock.Time;
+        run.Harness.Run(() => !heroine.InUnitMessage, 600);
+        return clock.Time - start;
+    }
+
+    [Theory]
+    [InlineData(BattleConfig.SpeedMode.Normal, 1.45)]
+    [InlineData(BattleConfig.SpeedMode.Quick, 0.725)]
+    public void TheBalloonLastsItsTypingAndASecondAtBattleSpeed(BattleConfig.SpeedMode speed, double seconds)
+    {
+        var (run, heroine) = OnStage(speed);
+        using (run)
+        {
+            // Five letters at 0.05 s, a second to read and 0.2 s to close, divided once by the speed.
+            heroine.Data!.reactions = [Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "やったね！")];
+            heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+            Assert.InRange(SecondsInMessage(run, heroine), seconds - 0.1, seconds + 0.1);
+            Assert.Contains("Voice " + heroine.SeqId + " voice_2", run.Screen.Calls);
+        }
+    }
+
+    [Fact]
+    public void TheHeroinePlaysHerLinesFaceAndMotionAndKeepsTheFaceOnlyAsMvp()
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            heroine.Data!.reactions = [Line(BattleSceneBuildData.PlayerUnit.SituationType.MVP, "やったね！"), Line(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5, "いいね")];
+            heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.MVP);
+            Assert.Contains("Reaction " + heroine.SeqId + " 1/1 kept", run.Screen.Calls);
+            var model = run.Screen.Stage!.Heroines[heroine].Model!;
+            Assert.Same(model.LoadMotion(Game.UI.Model.MotionType.TAP_BODY, 1), model.CurrentMotion);
+            SecondsInMessage(run, heroine);
+
+            heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
+            Assert.Contains("Reaction " + heroine.SeqId + " 1/1", run.Screen.Calls);
+        }
+    }
+
+    [Fact]
+    public void ASecondLineWaitsForTheFirstBalloonToCloseAndASecondMoreWithoutAMotion()
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            var panel = run.Screen.UnitMessagePanel!;
+            heroine.Data!.reactions = [Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "やったね！"), Line(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5, "いいね")];
+            heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+            run.Harness.Run(() => panel.TextCorvaMessage?.text == "やったね！", 60);
+            int motions = run.Screen.Calls.Count(c => c.StartsWith("Reaction ", StringComparison.Ordinal));
+
+            heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
+            Assert.Equal(motions, run.Screen.Calls.Count(c => c.StartsWith("Reaction ", StringComparison.Ordinal)));
+
+            // The first line is typed out and closes about 1.25 s after it opened; the second opens a second after that.
+            var clock = run.Harness.Host.World.Clock;
+            double start = clock.Time;
+            run.Harness.Run(() => panel.IsEnableOpen, 120);
+            double closing = clock.Time - start;
+            Assert.Equal("やったね！", panel.TextCorvaMessage?.text);
+            run.Harness.Run(() => panel.TextCorvaMessage?.text is { Length: > 0 } t && t != "やったね！", 120);
+            Assert.InRange(clock.Time - start - closing, 0.95, 1.25);
+            Assert.True(heroine.InUnitReaction);
+        }
+    }
+}
