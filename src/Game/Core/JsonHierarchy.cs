@@ -69,6 +69,12 @@ public class JsonHierarchy
         return result;
     }
 
+    /// <summary>The length of the list under the key.</summary>
+    public int ArrayLength(string key) => AsList(key).Count;
+
+    /// <summary>One element of the list under the key, read without copying the list (a cue read at every play).</summary>
+    public T GetArrayElement<T>(string key, int index) => ConvertValue<T>(AsList(key)[index]);
+
     /// <summary>The nested object, shared with this one: changes through it change the parent.</summary>
     public JsonHierarchy GetNest(string key) => new(AsMap(Lookup(key), key));
 

@@ -22,9 +22,12 @@ public class AbnormalStateRestIcon : Behaviour
     private SceneObject _contentTransform = null!;
     private Coroutine? _viewStream;
     private readonly List<SceneObject> _rows = [];
+    // Rows taken away, kept hidden for the next that are shown: the states are shown again at every turn.
+    private readonly List<SceneObject> _spareRows = [];
+    private readonly List<AbnormalStateParam> _shown = [];
 
-    /// <summary>Raised with the rows just made, in row order.</summary>
-    public event Action<SceneObject[]>? OnCreateIconList;
+    /// <summary>Raised with the rows just shown, in row order (the list is the component's own: read it, do not keep it).</summary>
+    public event Action<IReadOnlyList<SceneObject>>? OnCreateIconList;
 
     public IReadOnlyList<SceneObject> Rows => _rows;
 
@@ -45,15 +48,24 @@ public class AbnormalStateRestIcon : Behaviour
             return;
         }
 
-        var list = worker.GetStateParamList().Where(p => p.effectIconId != 0).ToArray();
-        int offset = ReferenceEquals(battleUnit.Controller.CurrentOrderUnit?.Unit, battleUnit) ? 1 : 0;
-        if (viewCount >= list.Length)
+        _shown.Clear();
+        for (int i = 0; i < worker.Count; i++)
         {
-            SetupIconList(list, offset);
+            var p = worker.ParamAt(i);
+            if (p.effectIconId != 0)
+            {
+                _shown.Add(p);
+            }
+        }
+
+        int offset = ReferenceEquals(battleUnit.Controller.CurrentOrderUnit?.Unit, battleUnit) ? 1 : 0;
+        if (viewCount >= _shown.Count)
+        {
+            SetupIconList(_shown, offset);
             return;
         }
 
-        var pages = list.Chunk(viewCount).ToArray();
+        var pages = _shown.Chunk(viewCount).ToArray();
         SetupIconList(pages[0], offset);
         _viewStream = StartCoroutine(Rotate(pages, offset));
     }
@@ -61,22 +73,21 @@ public class AbnormalStateRestIcon : Behaviour
     public void SetupIconList(IReadOnlyList<AbnormalStateParam> stateParams, int offsetTurnCount)
     {
         RemoveRows();
-        var made = new SceneObject[stateParams.Count];
         for (int i = 0; i < stateParams.Count; i++)
         {
             var p = stateParams[i];
             int turns = p.turnRest < 0 ? p.turnRest : p.turnRest + offsetTurnCount;
-            made[i] = CreateIcon(p.stateID, p.effectIconId, turns, p.effectValue);
+            CreateIcon(p.stateID, p.effectIconId, turns, p.effectValue);
         }
 
-        OnCreateIconList?.Invoke(made);
+        OnCreateIconList?.Invoke(_rows);
     }
 
     public SceneObject CreateIcon(AbnormalStateParam param) => CreateIcon(param.stateID, param.effectIconId, param.turnRest, param.effectValue);
 
     public SceneObject CreateIcon(int stateId, int effectIconId, int turnRest, float effectValue)
     {
-        var row = RowTemplate(_contentTransform, _rows.Count);
+        var row = SpareRow(_rows.Count) ?? RowTemplate(_contentTransform, _rows.Count);
         row.GetComponent<Image>()!.Sprite = BattleResources.Instance?.GetEffectIconSprite(effectIconId);
         var turn = row.Find("TurnText")!.GetComponent<Text>()!;
         turn.Enabled = turnRest >= 0;
@@ -117,10 +128,35 @@ public class AbnormalStateRestIcon : Behaviour
     {
         foreach (var row in _rows)
         {
-            SceneObject.Destroy(row);
+            if (row.IsAlive)
+            {
+                row.SetActive(false);
+                _spareRows.Add(row);
+            }
         }
 
         _rows.Clear();
+    }
+
+    // A hidden row shown again at the place of the index, as RowTemplate would lay a new one (its sprite and texts are set by the caller).
+    private SceneObject? SpareRow(int index)
+    {
+        while (_spareRows.Count > 0)
+        {
+            var row = _spareRows[^1];
+            _spareRows.RemoveAt(_spareRows.Count - 1);
+            if (!row.IsAlive)
+            {
+                continue;
+            }
+
+            ((RectTransform)row.Transform).AnchoredPosition = new Vector2(index * 50, 0);
+            row.SetAsLastSibling();
+            row.SetActive(true);
+            return row;
+        }
+
+        return null;
     }
 
     private IEnumerator Rotate(AbnormalStateParam[][] pages, int offset)

@@ -39,7 +39,7 @@ public class BattleCharacterMenuIcon : Behaviour
         base.Awake();
         _abnormalStates.OnCreateIconList += rows =>
         {
-            for (int k = 0; k < rows.Length; k++)
+            for (int k = 0; k < rows.Count; k++)
             {
                 ((RectTransform)rows[k].Transform).AnchoredPosition = GetAbnormalStateIconLocalPosition(k);
             }

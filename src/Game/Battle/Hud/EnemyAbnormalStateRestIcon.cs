@@ -28,9 +28,13 @@ public class EnemyAbnormalStateRestIcon : Behaviour
         public SpriteFontController? restTurnText;
         public SpriteFontController? effectValueText;
         public AbnormalStateParam? param;
+
+        // The rate the value digits were last given (NaN: none yet), so an unchanged one is not formatted again.
+        internal float shownEffectValue = float.NaN;
     }
 
     private readonly List<AbnormalStateIcon> _iconList = [];
+    private readonly List<AbnormalStateParam> _shown = [];
     private Coroutine? _viewStream;
     private int _offsetSortOrder;
 
@@ -51,16 +55,26 @@ public class EnemyAbnormalStateRestIcon : Behaviour
             return;
         }
 
-        var list = stateWorker.GetStateParamList().Where(p => p.effectIconId != 0).ToArray();
+        // Read in place into a kept list: an enemy's states are shown again at every refresh.
+        _shown.Clear();
+        for (int i = 0; i < stateWorker.Count; i++)
+        {
+            var p = stateWorker.ParamAt(i);
+            if (p.effectIconId != 0)
+            {
+                _shown.Add(p);
+            }
+        }
+
         // Every state to show already on the current page: a running rotation goes on.
-        if (list.Any(p => !_iconList.Exists(i => i.param?.stateID == p.stateID)))
+        if (!AllOnPage(_shown))
         {
             ClearDirection();
         }
 
-        if (VIEW_COUNT >= list.Length)
+        if (VIEW_COUNT >= _shown.Count)
         {
-            SetupIconList(list);
+            SetupIconList(_shown);
             return;
         }
 
@@ -69,9 +83,32 @@ public class EnemyAbnormalStateRestIcon : Behaviour
             return;
         }
 
-        var pages = list.Chunk(VIEW_COUNT).ToArray();
+        var pages = _shown.Chunk(VIEW_COUNT).ToArray();
         SetupIconList(pages[0]);
         _viewStream = StartCoroutine(Rotate(pages));
+    }
+
+    private bool AllOnPage(List<AbnormalStateParam> states)
+    {
+        foreach (var p in states)
+        {
+            var found = false;
+            foreach (var icon in _iconList)
+            {
+                if (icon.param?.stateID == p.stateID)
+                {
+                    found = true;
+                    break;
+                }
+            }
+
+            if (!found)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void SetupIconList(IReadOnlyList<AbnormalStateParam> stateParams)
@@ -113,9 +150,10 @@ public class EnemyAbnormalStateRestIcon : Behaviour
             {
                 bool rate = BattleResources.IsViewEffectRate(p.stateID);
                 row.effectValueText.SceneObject.SetActive(rate);
-                if (rate)
+                if (rate && row.shownEffectValue != p.effectValue)
                 {
                     row.effectValueText.Text = p.effectValue.ToString("F1", CultureInfo.InvariantCulture);
+                    row.shownEffectValue = p.effectValue;
                 }
             }
         }

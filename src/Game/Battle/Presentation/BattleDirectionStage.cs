@@ -76,8 +76,9 @@ public sealed class BattleDirectionStage : IDirectionStage
         var origin = stage.Cameras?.GetScreenOriginPointFromTargetType(entry?.GetValue("target_type", defaultTargetType) ?? defaultTargetType) ?? Vector3.Zero;
         if (entry is not null && entry.ContainsKey("position"))
         {
-            var p = entry.GetArrayValue<float>("position");
-            origin += new Vector3(p.Length > 0 ? p[0] : 0f, p.Length > 1 ? p[1] : 0f, p.Length > 2 ? p[2] : 0f);
+            var n = entry.ArrayLength("position");
+            origin += new Vector3(n > 0 ? entry.GetArrayElement<float>("position", 0) : 0f, n > 1 ? entry.GetArrayElement<float>("position", 1) : 0f,
+                n > 2 ? entry.GetArrayElement<float>("position", 2) : 0f);
         }
 
         return origin;
@@ -111,9 +112,9 @@ public sealed class BattleDirectionStage : IDirectionStage
         if (type == "shake")
         {
             var range = new Vector3(0.2f, 0.2f, 0f);
-            if (entry.ContainsKey("shake") && entry.GetArrayValue<float>("shake") is { Length: 2 } amplitude)
+            if (entry.ContainsKey("shake") && entry.ArrayLength("shake") == 2)
             {
-                range = new Vector3(amplitude[0], amplitude[1], 0f);
+                range = new Vector3(entry.GetArrayElement<float>("shake", 0), entry.GetArrayElement<float>("shake", 1), 0f);
             }
 
             if (target.IsPlayer)
@@ -149,13 +150,13 @@ public sealed class BattleDirectionStage : IDirectionStage
         var type = entry.GetValue<string>("type");
         float seconds = entry.GetValue<float>("duration") / S;
         var ease = entry.ContainsKey("easetype") ? ParseEase(entry.GetValue<string>("easetype")) : EaseType.EaseOutExpo;
-        var roots = new[] { stage.Cameras?.BattleCameraRoot, stage.Cameras?.BGCameraRoot };
+        var battleRoot = stage.Cameras?.BattleCameraRoot;
+        var bgRoot = stage.Cameras?.BGCameraRoot;
         switch (type)
         {
             case "move":
             {
-                var p = entry.GetArrayValue<float>("position");
-                var position = new Vector3(p[0], p[1], p[2]);
+                var position = Vector3At(entry, "position");
                 var origin = entry.GetValue("all", true) ? Vector3.Zero : stage.Cameras?.GetCameraOriginPointFromTargetType(entry.GetValue("target_type", 4)) ?? Vector3.Zero;
                 if (entry.GetValue("partition", true))
                 {
@@ -166,27 +167,17 @@ public sealed class BattleDirectionStage : IDirectionStage
                     stage.Screen.MoveDownPartition(entry.GetValue<float>("duration"), ease);
                 }
 
-                foreach (var root in roots)
-                {
-                    if (root is not null)
-                    {
-                        _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, position + origin, false, seconds, _tweenStore.Free()).SetEase(ease).Start());
-                    }
-                }
+                MoveRoot(battleRoot, position + origin, seconds, ease);
+                MoveRoot(bgRoot, position + origin, seconds, ease);
 
                 break;
             }
 
             case "shake":
             {
-                var s = entry.GetArrayValue<float>("shake");
-                foreach (var camera in new[] { stage.Cameras?.BattleCamera, stage.Cameras?.BGCamera })
-                {
-                    if (camera is not null)
-                    {
-                        _tweenStore.Keep(Tween.Shake(camera.SceneObject, new Vector3(s[0], s[1], 0f), true, seconds, _tweenStore.Free()).Start());
-                    }
-                }
+                var amount = new Vector3(entry.GetArrayElement<float>("shake", 0), entry.GetArrayElement<float>("shake", 1), 0f);
+                ShakeCamera(stage.Cameras?.BattleCamera?.SceneObject, amount, seconds);
+                ShakeCamera(stage.Cameras?.BGCamera?.SceneObject, amount, seconds);
 
                 break;
             }
@@ -198,17 +189,33 @@ public sealed class BattleDirectionStage : IDirectionStage
                 }
 
                 stage.Screen.MoveUpPartition(entry.GetValue<float>("duration"), ease);
-                foreach (var root in roots)
-                {
-                    if (root is not null)
-                    {
-                        _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, BattleCameraUtil.ViewBattleCameraOrigin, false, seconds, _tweenStore.Free()).SetEase(ease).Start());
-                    }
-                }
+                MoveRoot(battleRoot, BattleCameraUtil.ViewBattleCameraOrigin, seconds, ease);
+                MoveRoot(bgRoot, BattleCameraUtil.ViewBattleCameraOrigin, seconds, ease);
 
                 break;
         }
     }
+
+    // The camera cues' parts, one camera at a time (a list of both would be made at every cue).
+    private void MoveRoot(Transform? root, Vector3 position, float seconds, EaseType ease)
+    {
+        if (root is not null)
+        {
+            _tweenStore.Keep(Tween.Move(root.SceneObject, TweenOperation.To, position, false, seconds, _tweenStore.Free()).SetEase(ease).Start());
+        }
+    }
+
+    private void ShakeCamera(SceneObject? camera, Vector3 amount, float seconds)
+    {
+        if (camera is not null)
+        {
+            _tweenStore.Keep(Tween.Shake(camera, amount, true, seconds, _tweenStore.Free()).Start());
+        }
+    }
+
+    // A list of three numbers as a vector (fewer fail as a malformed cue).
+    private static Vector3 Vector3At(JsonHierarchy entry, string key)
+        => new(entry.GetArrayElement<float>(key, 0), entry.GetArrayElement<float>(key, 1), entry.GetArrayElement<float>(key, 2));
 
     private void PlayBackground(JsonHierarchy entry)
     {
@@ -222,16 +229,15 @@ public sealed class BattleDirectionStage : IDirectionStage
         var ease = entry.ContainsKey("easetype") ? ParseEase(entry.GetValue<string>("easetype")) : EaseType.EaseOutExpo;
         if (type == "shake")
         {
-            var s = entry.GetArrayValue<float>("shake");
-            _tweenStore.Keep(Tween.Shake(EnemyBg, new Vector3(s[0], s[1], 0f), false, duration, _tweenStore.Free()).Start());
+            var amount = new Vector3(entry.GetArrayElement<float>("shake", 0), entry.GetArrayElement<float>("shake", 1), 0f);
+            _tweenStore.Keep(Tween.Shake(EnemyBg, amount, false, duration, _tweenStore.Free()).Start());
             return;
         }
 
         Vector3 destination;
         if (type == "move")
         {
-            var p = entry.ContainsKey("position") ? entry.GetArrayValue<float>("position") : [0f, 0f, 0f];
-            destination = new Vector3(p[0], p[1], p[2]);
+            destination = entry.ContainsKey("position") ? Vector3At(entry, "position") : Vector3.Zero;
         }
         else
         {

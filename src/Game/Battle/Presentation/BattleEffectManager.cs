@@ -121,6 +121,12 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
             return kept;
         }
 
+        return Create(pool, name, sortingOrder);
+    }
+
+    // Apart from Take: the closure below captures the pool, and would be made at every take, kept ones too.
+    private PooledEffect Create(Stack<PooledEffect> pool, string name, int sortingOrder)
+    {
         var obj = new SceneObject(name, SceneObject) { Layer = SceneObject.Layer };
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.BlendMode = BlendMode.Additive;

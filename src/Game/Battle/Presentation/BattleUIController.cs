@@ -370,13 +370,21 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         _commandSlide = StartCoroutine(CommandSlide(target, endCallback), ref _keptCommandSlide);
     }
 
+    private WaitForSeconds? _slideWait;
+
     private IEnumerator CommandSlide(float target, Action? endCallback)
     {
         float d = COMMAND_SLIDE_TIME / SpeedRate;
         _commandTween?.Stop();
         _commandTween = _commandTweens.Keep(Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands, _commandTweens.Free())
             .SetEase(EaseType.Linear).Start());
-        yield return new WaitForSeconds(d);
+        // One wait kept per length: the panel slides at every turn, at the battle's speed.
+        if (_slideWait?.Seconds != d)
+        {
+            _slideWait = new WaitForSeconds(d);
+        }
+
+        yield return _slideWait;
         _commandSlide = null;
         endCallback?.Invoke();
     }

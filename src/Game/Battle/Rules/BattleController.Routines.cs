@@ -160,6 +160,9 @@ public sealed partial class BattleController
     /// <summary>Raised as every turn starts, before anything of the turn happened (the runner hashes the battle here).</summary>
     public event Action<BattleController>? TurnStarting;
 
+    private bool _commandsSwitched;
+    private Action? _onCommandsSwitched;
+
     private IEnumerator InnerNextStep_TurnStart()
     {
         TurnStarting?.Invoke(this);
@@ -193,9 +196,11 @@ public sealed partial class BattleController
         var laneEffect = LaneEffManager!.GetLaneEffect(CurrentOrderUnit.OrderId);
         if (!skip)
         {
-            bool switched = false;
-            Screen.SwitchNextBattleUnitCommands(unit, () => switched = true);
-            while (!switched)
+            // A kept callback and flag: a closure over a local would be made at every turn. The screen
+            // stops a slide it has not finished when the next starts, so no earlier turn's call is left to set it.
+            _commandsSwitched = false;
+            Screen.SwitchNextBattleUnitCommands(unit, _onCommandsSwitched ??= () => _commandsSwitched = true);
+            while (!_commandsSwitched)
             {
                 yield return null;
             }

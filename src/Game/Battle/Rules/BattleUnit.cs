@@ -134,7 +134,7 @@ public abstract partial class BattleUnit
 
     public virtual void OnActionBlockReaction()
     {
-        if (!Array.Exists(AbnormalStateWorker.GetStateParamList(), p => p.stateID == 304))
+        if (!AbnormalStateWorker.HasState(304))
         {
             InUnitReaction = false;
             return;

@@ -114,13 +114,13 @@ public sealed partial class BattleResources : Game.Core.SceneSingleton<BattleRes
     /// <summary>The sprite name of a state or panel icon; an unknown id is logged and shows the first buff icon.</summary>
     public static string EffectIconSpriteName(int effectIconId)
     {
-        if (!EffectIcons.TryGetValue(effectIconId, out var row))
+        if (!EffectIconNames.TryGetValue(effectIconId, out var name))
         {
             Log.Error("Unknown effect icon id. not found sprite. StateID =>" + effectIconId);
             return "battle_buff_0100";
         }
 
-        return "battle_buff_" + row.Folded.ToString("D4", CultureInfo.InvariantCulture);
+        return name;
     }
 
     public static bool IsViewEffectRate(int effectIconId)
@@ -151,6 +151,10 @@ public sealed partial class BattleResources : Game.Core.SceneSingleton<BattleRes
         [(int)EffectIcon.Stop] = (304, false), [(int)EffectIcon.Berserker] = (305, false), [(int)EffectIcon.BanUnitAbility] = (306, false),
         [(int)EffectIcon.SpecialGaugeUp] = (1000, false), [(int)EffectIcon.VesselOfGod] = (1001, false), [(int)EffectIcon.HealHP] = (1002, false),
     };
+
+    // Named once: the state icons ask at every status refresh of every unit.
+    private static readonly Dictionary<int, string> EffectIconNames =
+        EffectIcons.ToDictionary(p => p.Key, p => "battle_buff_" + p.Value.Folded.ToString("D4", CultureInfo.InvariantCulture));
 
     public enum EffectIcon
     {

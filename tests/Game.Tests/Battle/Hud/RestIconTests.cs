@@ -86,6 +86,39 @@ public class RestIconTests
     }
 
     [Fact]
+    public void RowsShownAgainAreHiddenOnesLaidOutAndFilledAsNewAndNeverOneStillShown()
+    {
+        using var fixture = new StageFixture();
+        fixture.Parts.UI!.ShowPlayerUnitStatus();
+        var rest = fixture.Parts.UI.PlayerAbnormalStateRestIcon;
+        var acting = fixture.Controller.CurrentOrderUnit!.Unit;
+        var three = fixture.Controller.GetBattleUnits().First(u => u.IsPlayer && !ReferenceEquals(u, acting));
+        var one = acting;
+        GiveStates(three, 3);
+        one.AbnormalStateWorker.Add(new AbnormalState_HealHP(new AbnormalStateParam { stateID = 100, effectIconId = 100, turnRest = 4, effectValue = 2.5f }));
+
+        rest.SetupPlayerStatus(three, 3);
+        var first = rest.Rows.ToList();
+        rest.SetupPlayerStatus(one, 3);
+        var row = Assert.Single(rest.Rows);
+        Assert.True(row.ActiveSelf);
+        Assert.Equal("5", Turns(row));
+        Assert.True(row.Find("RateText")!.ActiveSelf);
+        Assert.Equal("2.5", row.Find("RateText")!.GetComponent<Text>()!.text);
+        Assert.Equal(System.Numerics.Vector2.Zero, ((RectTransform)row.Transform).AnchoredPosition);
+        Assert.Equal(2, first.Count(r => !r.ActiveSelf));
+
+        // Three again: the same three objects, each once, shown in its place, the rate of the last showing gone.
+        rest.SetupPlayerStatus(three, 3);
+        Assert.Equal(3, rest.Rows.Distinct().Count());
+        Assert.True(rest.Rows.All(first.Contains));
+        Assert.All(rest.Rows, r => Assert.True(r.ActiveSelf));
+        Assert.Equal([0f, 50f, 100f], rest.Rows.Select(r => ((RectTransform)r.Transform).AnchoredPosition.X));
+        Assert.All(rest.Rows, r => Assert.False(r.Find("RateText")!.ActiveSelf));
+        Assert.All(rest.Rows, r => Assert.Equal("2", Turns(r)));
+    }
+
+    [Fact]
     public void AnEnemyWithFiveStatesShowsFourRowsLeftwardsThenTheFifthAlone()
     {
         using var fixture = new StageFixture();
