@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Engine.Storage;
 using LocalServer;
 
@@ -12,8 +13,9 @@ namespace Desktop;
 internal static class ShippedContent
 {
     /// <summary>The units the local server's seed names, so that a built-in side picture is the one the unit's bundle holds.</summary>
-    private static Art.ArtWorld SeedArtWorld()
-        => Art.ArtWorld.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName));
+    private static Art.ArtWorld SeedArtWorld() => Art.ArtWorld.ForBundles(SeedArtWorldFolder());
+
+    private static string SeedArtWorldFolder() => Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName);
 
     /// <summary>The desktop store's catalogue: the local server's diamond products.</summary>
     private static IEnumerable<(string, byte[])> StoreCatalogue()
@@ -43,29 +45,35 @@ internal static class ShippedContent
         }
     }
 
-    /// <summary>Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.</summary>
+    /// <summary>
+    /// Writes every shipped file that is missing or differs; a file that cannot be written is reported and skipped.
+    /// A data directory whose files this build laid and which still hold what it laid is left as it is, without
+    /// making the files again to compare them.
+    /// </summary>
     public static void Install(DataPaths paths, Action<string> warn)
     {
-        foreach (var (name, bytes) in Files())
+        var key = Key();
+        if (InstalledFiles.AreInPlace(paths.ShippedDataPath, key))
         {
-            var path = Path.Combine(paths.ShippedDataPath, name);
-            try
-            {
-                if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
-                {
-                    continue;
-                }
-
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                // Whole or not at all: a run killed mid-write must not leave half a pack to mount.
-                var temporary = path + ".tmp";
-                File.WriteAllBytes(temporary, bytes);
-                File.Move(temporary, path, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                warn($"the shipped file {name} cannot be written to {paths.ShippedDataPath}: {e.Message}");
-            }
+            return;
         }
+
+        InstalledFiles.Install(paths.ShippedDataPath, key, Files(),
+            (name, e) => warn($"the shipped file {name} cannot be written to {paths.ShippedDataPath}: {e.Message}"));
+    }
+
+    /// <summary>What the shipped files are made of: the code that makes them and the local server's content and seed they are drawn from.</summary>
+    private static string Key()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        void Text(string text) => hash.AppendData(System.Text.Encoding.UTF8.GetBytes(text + "\n"));
+        Text("shipped/1");
+        Text(ContentBundles.SourcesKey(SeedArtWorldFolder()));
+        foreach (var assembly in new[] { typeof(ShippedContent).Assembly, typeof(DataPaths).Assembly, typeof(ContentBundles).Assembly, typeof(Art.RenderCache).Assembly })
+        {
+            Text(assembly.GetName().Name + " " + assembly.ManifestModule.ModuleVersionId);
+        }
+
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 }

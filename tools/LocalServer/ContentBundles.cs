@@ -71,6 +71,12 @@ public sealed class ContentBundles
         return false;
     }
 
+    /// <summary>
+    /// The hash of what the folder's bundles are made of (its sources, the seed beside them, the packing code), as
+    /// 64 hexadecimal digits: what is drawn from them is current while it stays the same.
+    /// </summary>
+    public static string SourcesKey(string sourceFolder) => KeptBundles.Key(sourceFolder);
+
     internal static bool NeedsPacking(string sourceFolder, KeptBundles kept)
         => Directory.Exists(sourceFolder) && KeptIfWhole(KeptBundles.Key(sourceFolder), kept) is null;
 
