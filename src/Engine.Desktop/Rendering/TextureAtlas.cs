@@ -17,11 +17,17 @@ namespace Engine.Desktop;
 /// is handed to the next picture of its size. A page left with no picture on it is let go at the
 /// start of the next frame (all but one), or a few fights' worth of pages stays held after their
 /// pictures went; its index is handed to the next page made, so that cells keep naming their page.
+/// The page made while no other is held is a quarter the size: the few small pictures of most screens
+/// (the title, Home) fit on it, and a software driver holds every pixel of a page once it is made,
+/// so a large one there held 12 MB more than those screens use.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    /// <summary>The side of a page, in pixels.</summary>
+    /// <summary>The side of a page made beside others, in pixels.</summary>
     public const int PAGE = 2048;
+
+    /// <summary>The side of the page made while no other is held.</summary>
+    public const int FIRST_PAGE = 1024;
 
     /// <summary>Pixels of repeated edge around a picture in its cell.</summary>
     public const int GUTTER = 2;
@@ -178,7 +184,7 @@ internal sealed class TextureAtlas : IDisposable
         for (var i = 0; i < shelves.Count; i++)
         {
             var s = shelves[i];
-            if (s.W == size.W && s.H == size.H && s.NextX + size.W <= PAGE && (room < 0 || s.Page < shelves[room].Page))
+            if (s.W == size.W && s.H == size.H && s.NextX + size.W <= pages[s.Page]!.Width && (room < 0 || s.Page < shelves[room].Page))
             {
                 room = i;
             }
@@ -194,7 +200,7 @@ internal sealed class TextureAtlas : IDisposable
         var page = -1;
         for (var i = 0; i < pages.Count; i++)
         {
-            if (pages[i] is not null && tops[i] + size.H <= PAGE)
+            if (pages[i] is { } held && tops[i] + size.H <= held.Height)
             {
                 page = i;
                 break;
@@ -215,7 +221,8 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Makes a page, in the place of one let go if there is one.</summary>
     private int NewPage()
     {
-        var page = new XnaTexture(gd, PAGE, PAGE, false, SurfaceFormat.Color);
+        var side = PageCount == 0 ? FIRST_PAGE : PAGE;
+        var page = new XnaTexture(gd, side, side, false, SurfaceFormat.Color);
         var at = pages.IndexOf(null);
         if (at < 0)
         {

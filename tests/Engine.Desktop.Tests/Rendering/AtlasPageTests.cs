@@ -39,7 +39,7 @@ public static class AtlasPageProbe
     private const int W = KeptFrameProbe.W;
     private const int H = KeptFrameProbe.H;
 
-    // Pictures of the largest cell: a page holds 56 of them beside the white pixel's shelf, so 60 reach onto a second page.
+    // Pictures of the largest cell: the first page holds 12 of them beside the white pixel's shelf, so 60 reach onto a second page.
     private const int SIDE = TextureAtlas.MAX_SIDE;
     private const int COUNT = 60;
 
