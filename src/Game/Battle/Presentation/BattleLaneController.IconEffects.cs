@@ -68,17 +68,20 @@ public partial class BattleLaneController
     /// The point of the effect camera's space just above an icon: its place on the screen, taken as
     /// a share of the front canvas, seen at the battle plane's depth.
     /// </summary>
-    private static Vector3 EffectPointAbove(BattleCharacterIcon icon)
+    private static Vector3 EffectPointAbove(BattleCharacterIcon icon) => EffectPointAbove(icon.SceneObject, BattleCameraUtil.Instance?.EffectCamera);
+
+    /// <summary>The point in the effect camera's space just above a lane icon, where a number over the icon rises from.</summary>
+    public static Vector3 EffectPointAbove(SceneObject icon, Engine.Rendering.Camera? effect)
     {
-        var canvas = icon.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
-        if (canvas?.Transform is not RectTransform root || BattleCameraUtil.Instance?.EffectCamera is not { } effect)
+        var canvas = icon.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (canvas?.Transform is not RectTransform root || effect is null)
         {
             return Vector3.Zero;
         }
 
         Span<Vector3> corners = stackalloc Vector3[4];
         root.GetWorldCorners(corners);
-        var p = icon.SceneObject.Transform.Position;
+        var p = icon.Transform.Position;
         float w = corners[2].X - corners[0].X, h = corners[2].Y - corners[0].Y;
         if (w == 0f || h == 0f)
         {

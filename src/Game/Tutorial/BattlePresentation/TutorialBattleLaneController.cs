@@ -386,15 +386,34 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
     }
 
+    /// <summary>A heroine off the stage shows her damage over her lane icon.</summary>
+    public void EmissionDamageCharacterIcon(TutorialBattleUnit unit, int damage)
+    {
+        if (IconOf(unit) is { } icon)
+        {
+            TutorialEmissionNumber.CreateDamageNumber(BattleLaneController.EffectPointAbove(icon.SceneObject, TutorialBattleCameraUtil.Instance?.EffectCamera), damage);
+        }
+    }
+
+    /// <summary>A heroine off the stage shows her recovery over her lane icon.</summary>
+    public void EmissionRecoveryCharacterIcon(TutorialBattleUnit unit, int recovery)
+    {
+        if (IconOf(unit) is { } icon)
+        {
+            TutorialEmissionNumber.CreateRecoveryNumber(BattleLaneController.EffectPointAbove(icon.SceneObject, TutorialBattleCameraUtil.Instance?.EffectCamera), recovery);
+        }
+    }
+
+    private TutorialBattleCharacterIcon? IconOf(TutorialBattleUnit unit) => _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit));
+
     /// <summary>A hit on a unit shakes its icon.</summary>
-    public void ShakeCharacterIcon(TutorialBattleUnit unit)
-        => _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit))?.Shake();
+    public void ShakeCharacterIcon(TutorialBattleUnit unit) => IconOf(unit)?.Shake();
 
     public void DeadCharacterIcon(TutorialBattleUnit unit)
     {
         if (unit.IsPlayer)
         {
-            _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit))?.PlayDeadEffect();
+            IconOf(unit)?.PlayDeadEffect();
         }
     }
 }

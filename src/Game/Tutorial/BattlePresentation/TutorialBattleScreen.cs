@@ -406,11 +406,26 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
             return;
         }
 
-        var origin = Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero;
-        var resists = Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f));
-        if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
+        if (unit is TutorialPlayerUnit { IsActive: false })
         {
-            TutorialEmissionNumber.CreateDamageNumber(origin, damage);
+            // A heroine off the stage (one of several hit at once) shows her number over her lane icon.
+            Lane?.EmissionDamageCharacterIcon(unit, damage);
+        }
+        else
+        {
+            var origin = Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero;
+            var resists = Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f));
+            if (unit.IsPlayer && !ableDead)
+            {
+                // The numbers of a heroine's several hits scatter (a choice of looks only).
+                var r = Battle.Presentation.BattleElementResistText.RandomInUnitSphere();
+                origin += new System.Numerics.Vector3(1.4f * r.X, r.Y, 0f);
+            }
+
+            if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
+            {
+                TutorialEmissionNumber.CreateDamageNumber(origin, damage);
+            }
         }
 
         Stage?.Flash(unit);
@@ -464,7 +479,14 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     public override void ShowRecovery(TutorialBattleUnit unit, int delta)
     {
         base.ShowRecovery(unit, delta);
-        TutorialEmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
+        if (unit is TutorialPlayerUnit { IsActive: false })
+        {
+            Lane?.EmissionRecoveryCharacterIcon(unit, delta);
+        }
+        else
+        {
+            TutorialEmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
+        }
     }
 
     public override void CreateMissEffect(TutorialBattleUnit target) => CreateMissEffect(target, false);

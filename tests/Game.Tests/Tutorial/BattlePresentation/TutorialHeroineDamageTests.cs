@@ -128,4 +128,26 @@ public class TutorialHeroineDamageTests
         run.Harness.Step();
         Assert.Equal(1f, plane.PlaneColor.R);
     }
+
+    [Fact]
+    public void AHeroineOffTheStageShowsHerRecoveryAndHerDamageOverHerLaneIcon()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var controller = run.Controller;
+        run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.IsActive && p.FSM.CurrentState is TutorialPlayerUnitState_Idle), 10_000);
+        var off = controller.PlayerUnits.First(p => !p.IsActive);
+        var on = controller.PlayerUnits.First(p => p.IsActive);
+
+        // The lane runs along the top of the screen; the heroine on the stage stands at its foot.
+        float NewNumberY(Action show)
+        {
+            var before = Engine.Core.SceneObject.FindObjectsOfType<EmissionNumber>().Where(n => n.SceneObject.ActiveSelf).ToHashSet();
+            show();
+            return Engine.Core.SceneObject.FindObjectsOfType<EmissionNumber>().Single(n => n.SceneObject.ActiveSelf && !before.Contains(n)).SceneObject.Transform.LocalPosition.Y;
+        }
+
+        Assert.True(NewNumberY(() => off.Recovery(10)) > 2f);
+        Assert.True(NewNumberY(() => off.DamageDirection(10, 0, true)) > 2f);
+        Assert.Equal(TutorialBattleStageView.HeroineEffectOrigin.Y, NewNumberY(() => on.Recovery(10)));
+    }
 }
