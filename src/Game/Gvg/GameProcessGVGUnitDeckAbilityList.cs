@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Brellin.BRKT.Network;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -16,6 +17,7 @@ public class GameProcessGVGUnitDeckAbilityList : GameProcessManager.BaseGameProc
 {
     public const string OPERATION = "calcDeckGvgAbility";
 
+    public Animator? _windowAnimator;
     public SceneObject? _panelWindow;
     public Button? _btnCancel;
     public Button? _btnCancelPanel;
@@ -47,9 +49,9 @@ public class GameProcessGVGUnitDeckAbilityList : GameProcessManager.BaseGameProc
 
         _btnCancelPanel?.SceneObject.SetActive(true);
         _panelIfShowNotExist?.SetActive(false);
-        _panelWindow?.SetActive(true);
         _itemHolder.Clear();
         Request();
+        GvgWindowMorph.Open(_windowAnimator, _panelWindow);
         GVGUtil.PlaySEWindowOpen();
         _btnCancel?.OnClick.AddListener(OnClickClose);
         _btnCancelPanel?.OnClick.AddListener(OnClickClose);
@@ -121,7 +123,7 @@ public class GameProcessGVGUnitDeckAbilityList : GameProcessManager.BaseGameProc
     private void OnClickClose()
     {
         GVGUtil.PlaySEWindowClose();
-        _panelWindow?.SetActive(false);
+        GvgWindowMorph.Close(_windowAnimator, _panelWindow);
         foreach (var item in _itemHolder)
         {
             SceneObject.Destroy(item.SceneObject);

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -7,6 +8,7 @@ namespace Game.Gvg;
 /// <summary>The auto-formation window over the GvG team view: one button per team the server offers; choosing one copies it into the working team.</summary>
 public class GameProcessGVGUnitDeckAutoForm : GameProcessManager.BaseGameProcessBehaviour
 {
+    public Animator? _windowAnimator;
     public SceneObject? _panelWindow;
     public Button?[] _btnAutoFormWindowSubmits = [];
     public Text?[] _txtAutoFormWindowLabels = [];
@@ -38,7 +40,7 @@ public class GameProcessGVGUnitDeckAutoForm : GameProcessManager.BaseGameProcess
 
         GVGUtil.PlaySEWindowOpen();
         _btnAutoFormWindowOutside?.SceneObject.SetActive(true);
-        _panelWindow?.SetActive(true);
+        GvgWindowMorph.Open(_windowAnimator, _panelWindow);
     }
 
     /// <summary>The offer's slots over the first slots of the working team (an offer without a goddess leaves none).</summary>
@@ -92,7 +94,7 @@ public class GameProcessGVGUnitDeckAutoForm : GameProcessManager.BaseGameProcess
     {
         _btnAutoFormWindowClose?.OnClick.RemoveListener(OnClickCancel);
         _btnAutoFormWindowOutside?.OnClick.RemoveListener(OnClickCancel);
-        _panelWindow?.SetActive(false);
+        GvgWindowMorph.Close(_windowAnimator, _panelWindow);
         _btnAutoFormWindowOutside?.SceneObject.SetActive(false);
         GVGUtil.PlaySEWindowClose();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brellin.BRKT.Network;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -64,6 +65,7 @@ public class GvgTopLeagueRecordController : Behaviour
         }
     }
 
+    internal Animator? _windowAnimator;
     internal SceneObject? _panelWindow;
     internal SceneObject? _trfLeagueRecordContent;
     internal Func<SceneObject, GvgTopLeagueRecordContentController>? _preLeagueRecordContent;
@@ -76,16 +78,19 @@ public class GvgTopLeagueRecordController : Behaviour
 
     public bool IsOpen => _panelWindow?.ActiveSelf == true;
 
+    /// <summary>Opens the window; the list is asked for, and the close wired, once the opening has played.</summary>
     public void Open()
     {
         Common.SceneParam.Set(IS_RECORD_OPEN, true);
         Clear();
         _btnOutside?.SceneObject.SetActive(true);
-        _panelWindow?.SetActive(true);
         _txtEmpty?.SetActive(false);
+        GvgWindowMorph.Open(_windowAnimator, _panelWindow, OnOpened);
         GVGUtil.PlaySEWindowOpen();
-        _btnClose?.OnClick.AddListener(Close);
-        _btnOutside?.OnClick.AddListener(Close);
+    }
+
+    private void OnOpened()
+    {
         Common.Instance?.SubConnectStart();
         NetManager.Instance.LoadStart(CONTROLLER, "getLeagueRecordListRecently", new Hashtable(), reply =>
         {
@@ -95,17 +100,26 @@ public class GvgTopLeagueRecordController : Behaviour
                 Fill(reply);
             }
         }, NetManager.ConnectionOptions.None);
+        _btnClose?.OnClick.AddListener(Close);
+        _btnOutside?.OnClick.AddListener(Close);
     }
 
+    /// <summary>Closes the window; its rows stay until it has shrunk away.</summary>
     public void Close()
     {
         Common.SceneParam.Set(IS_RECORD_OPEN, false);
+        foreach (var row in _itemHolder)
+        {
+            row.onClickDetail?.RemoveAllListeners();
+        }
         _btnClose?.OnClick.RemoveListener(Close);
         _btnOutside?.OnClick.RemoveListener(Close);
+        GvgWindowMorph.Close(_windowAnimator, _panelWindow, () =>
+        {
+            Clear();
+            _btnOutside?.SceneObject.SetActive(false);
+        });
         GVGUtil.PlaySEWindowClose();
-        Clear();
-        _panelWindow?.SetActive(false);
-        _btnOutside?.SceneObject.SetActive(false);
     }
 
     private void Fill(DBResult reply)

@@ -245,6 +245,7 @@ public static class GvgTopScene
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         var window = UIFactory.Image("Window", root, size: new Vector2(680, 900), color: GvgArt.Panel).SceneObject;
+        window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", "対戦履歴", 32, new Vector2(0, 410), new Vector2(400, 50), GvgArt.Gold);
         var list = UIFactory.Rect("List", window, new Vector2(660, 760), new Vector2(0, -20));
         var layout = list.AddComponent<VerticalLayoutGroup>();
@@ -256,6 +257,7 @@ public static class GvgTopScene
         empty.SetActive(false);
         var controller = root.AddComponent<GvgTopLeagueRecordController>(c =>
         {
+            c._windowAnimator = GvgWindowMorph.Attach(root);
             c._panelWindow = window;
             c._btnOutside = outside;
             c._btnClose = Button(window, "BtnClose", "×", new Vector2(290, 410), new Vector2(70, 70), GvgArt.Panel, 36);

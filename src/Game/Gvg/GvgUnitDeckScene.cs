@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -250,18 +251,19 @@ public static partial class GvgUnitDeckScene
         view._txtDeckSpeed = texts[4];
     }
 
-    /// <summary>A window over the screen: the dark area outside (a button), the window and its title; both hidden.</summary>
-    private static (SceneObject Root, Button Outside, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, float y = 0)
+    /// <summary>A window over the screen: the dark area outside (a button), the window and its title, both hidden, and the morph that opens and closes it.</summary>
+    private static (Animator Morph, Button Outside, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, float y = 0)
     {
         var root = UIFactory.Rect(name, canvas, stretch: true);
         // Above the frame's title bar and menu, which the screen builds after its windows.
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         var window = UIFactory.Image("Window", root, size: size, position: new Vector2(0, y), color: GvgArt.Panel).SceneObject;
+        window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 45), new Vector2(500, 50), GvgArt.Gold);
         outside.SceneObject.SetActive(false);
         window.SetActive(false);
-        return (root, outside, window);
+        return (GvgWindowMorph.Attach(root), outside, window);
     }
 
     private static void ManualWindow(SceneObject canvas, GameProcessGVGUnitDeckDefault view)
@@ -299,7 +301,8 @@ public static partial class GvgUnitDeckScene
 
     private static void AutoWindow(SceneObject canvas, GameProcessGVGUnitDeckAutoForm auto)
     {
-        var (_, outside, window) = Window(canvas, "PanelAutoForm", "おまかせ編成", new Vector2(640, 560));
+        var (morph, outside, window) = Window(canvas, "PanelAutoForm", "おまかせ編成", new Vector2(640, 560));
+        auto._windowAnimator = morph;
         string[] labels = ["バランス", "攻撃重視", "耐久重視"];
         string[] names = ["戦力の高い女神で編成", "攻撃力の高い女神で編成", "HPの高い女神で編成"];
         auto._btnAutoFormWindowSubmits = new Button?[AUTO_OFFERS];
@@ -320,7 +323,8 @@ public static partial class GvgUnitDeckScene
 
     private static void AbilityWindow(SceneObject canvas, GameProcessGVGUnitDeckAbilityList list)
     {
-        var (_, outside, window) = Window(canvas, "PanelGvgAbilityList", "聖戦アビリティ", new Vector2(680, 900), -60);
+        var (morph, outside, window) = Window(canvas, "PanelGvgAbilityList", "聖戦アビリティ", new Vector2(680, 900), -60);
+        list._windowAnimator = morph;
         Label(window, "LabelMP", "消費MP", 24, new Vector2(-120, 350), new Vector2(120, 36), GvgArt.Gold);
         list._txtConsumeMP = Label(window, "TxtConsumeMP", "0", 30, new Vector2(-20, 350), new Vector2(80, 40), GvgArt.Ink, TextAnchor.MiddleRight);
         Label(window, "LabelSlash", "/", 28, new Vector2(30, 350), new Vector2(20, 40));

@@ -209,4 +209,27 @@ public sealed class GvgTopTests
         change(gvg);
         return new JsonObject { ["guild"] = new JsonObject { ["gvg"] = gvg }, ["is_tutorial"] = 0 };
     }
+
+    [Fact]
+    public void TheRecordWindowAsksForItsListOnceItHasGrownInAndKeepsItsRowsUntilItHasShrunkAway()
+    {
+        using var h = new GvgHarness(TutorialSeen, AppDefine.SceneName.GvgTop, ready: HubShown);
+        var record = GameProcessGVGTopDefault.Instance!._leagueRocordController!;
+        h.Game.Press(Scene.RECORD);
+        // Still growing in: nothing is asked yet, and a tap on its close is not taken.
+        Assert.Empty(h.Calls("getLeagueRecordListRecently"));
+        record._btnClose!.OnClick.Invoke();
+        Assert.True(record.IsOpen);
+        h.Game.Run(() => record.Items.Count == 3, 600);
+        Assert.Single(h.Calls("getLeagueRecordListRecently"));
+
+        h.Game.Press(Scene.RECORD_WINDOW + "/BtnClose");
+        Assert.False(Common.SceneParam.Get(GvgTopLeagueRecordController.IS_RECORD_OPEN, true));
+        // Shrinking away, it still shows its rows over the shade.
+        Assert.Equal(3, record.Items.Count);
+        Assert.True(h.Game.Host.Require(Scene.CANVAS + "/PanelLeagueRecord/BtnOutside").ActiveSelf);
+        h.Game.Run(() => !record.IsOpen, 120);
+        Assert.Empty(record.Items);
+        Assert.False(h.Game.Host.Require(Scene.CANVAS + "/PanelLeagueRecord/BtnOutside").ActiveSelf);
+    }
 }
