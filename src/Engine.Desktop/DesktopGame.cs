@@ -69,7 +69,7 @@ public sealed class DesktopGame : Game
 
         // The real renderer needs the graphics device; until it exists nothing is drawn.
         Loop = new EngineLoop(World, new RecordingRenderer());
-        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false, GraphicsProfile = GraphicsProfile.HiDef };
+        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false, GraphicsProfile = GraphicsProfile.HiDef, PreferredDepthStencilFormat = DepthFormat.None };
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -115,7 +115,7 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         // Kept when cameras switch to their own targets in the middle of the frame and back.
-        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
+        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
             RenderTargetUsage.PreserveContents);
         renderer = new GlRenderer(GraphicsDevice, target);
         Loop.Renderer = renderer;
