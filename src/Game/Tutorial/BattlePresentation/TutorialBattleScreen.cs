@@ -198,6 +198,16 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         base.Setup(battleData);
         SummonCost = battleData.summon?.cost ?? 0;
         UI?.Setup(battleData);
+        if (Controller is { } controller)
+        {
+            SetPopupSpeedRate(controller.Config.SpeedRate);
+        }
+    }
+
+    public override void SetPopupSpeedRate(float speedRate)
+    {
+        base.SetPopupSpeedRate(speedRate);
+        Shared.SetPopupSpeedRate(speedRate);
     }
 
     public override void ChangeCommandButtons(TutorialPlayerUnit unit)
@@ -381,8 +391,8 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     public override void ShowPopup(TutorialDirectTimeLine timeLine, string text)
     {
         base.ShowPopup(timeLine, text);
-        float speed = Controller?.Config.SpeedRate ?? 1f;
-        timeLine.AddLook(0f, () => Shared.Popup?.Push(text, Math.Max(timeLine.Length, 1.5f) / speed));
+        // The pop-up divides its time by the battle's speed itself.
+        timeLine.AddLook(0f, () => Shared.Popup?.Push(text, Math.Max(timeLine.Length, 1.5f)));
     }
 
     public override void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target)

@@ -35,6 +35,9 @@ public interface ITutorialBattleScreen
 
     void EnableQuickButton();
 
+    /// <summary>The pop-up messages' pace: their fades and stays are divided by it.</summary>
+    void SetPopupSpeedRate(float speedRate);
+
     void DisableQuickButton();
 
     void ChangeCommandButtons(TutorialPlayerUnit unit);

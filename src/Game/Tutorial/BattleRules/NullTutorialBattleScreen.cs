@@ -72,6 +72,8 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void DisableAutoButton() => Calls.Add("DisableAutoButton");
 
+    public virtual void SetPopupSpeedRate(float speedRate) => Calls.Add("PopupSpeed " + speedRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public virtual void EnableQuickButton()
     {
     }

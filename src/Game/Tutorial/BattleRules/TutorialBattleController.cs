@@ -257,6 +257,8 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
         {
             Screen.DisableQuickButton();
         }
+
+        Screen.SetPopupSpeedRate(Config.SpeedRate);
     }
 
     public void OpenSelectWindow(Action<TutorialPlayerUnit> action, bool selectAlive) => BattleLog.Error("not implemente for tutorial!");

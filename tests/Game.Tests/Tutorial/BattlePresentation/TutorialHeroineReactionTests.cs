@@ -90,4 +90,20 @@ public class TutorialHeroineReactionTests
             Assert.True(heroine.InUnitReaction);
         }
     }
+
+    [Fact]
+    public void TheQuickButtonSetsThePopUpsPaceToTheBattlesSpeed()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var controller = run.Controller;
+        run.Harness.Run(() => controller.IsBattleStarted, 10_000);
+        var popup = run.Screen.Shared.Popup!;
+        Assert.Equal(controller.Config.SpeedRate, popup.speedRate);
+
+        bool quick = controller.Config.IsQuick();
+        controller.QuickButton();
+        Assert.Equal(quick ? 1f : 2f, popup.speedRate);
+        controller.QuickButton();
+        Assert.Equal(quick ? 2f : 1f, popup.speedRate);
+    }
 }
