@@ -131,7 +131,9 @@ internal sealed partial class GlRenderer
         var size = Math.Max(1f, fontSize * scale);
         if (IsKeptSize(size))
         {
-            return (size, 1f);
+            // The tenth itself: a scale stepping through 0.8 on the way out and back (32 × 0.8 as
+            // 25.599998, then 25.600004) would otherwise be two sizes, each with a font of its own.
+            return (MathF.Round(size * 10f) / 10f, 1f);
         }
 
         var own = Math.Max(1f, fontSize);

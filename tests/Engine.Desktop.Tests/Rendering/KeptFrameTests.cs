@@ -137,6 +137,18 @@ public sealed class KeptFrameTests
     /// pixels); asked for, its pixels come back exactly, the reading thread's only, and the picture
     /// drawn next is still the right one. Drawing it again from the GPU copy takes no memory.
     /// </summary>
+    /// <summary>A scale passing a tenth size from either side, off by the float's last bits, is rasterised at the one tenth.</summary>
+    [Theory]
+    [InlineData(32f, 0.79999995f)]
+    [InlineData(32f, 0.8000001f)]
+    [InlineData(25.6f, 1f)]
+    public void ATenthSizeMetFromEitherSideIsOneRasterSize(float fontSize, float scale)
+    {
+        var (r, s) = GlRenderer.RasterSize(fontSize, scale);
+        Assert.Equal(25.6f, r);
+        Assert.Equal(1f, s);
+    }
+
     [Fact]
     public void ADrawnPictureFromAFileLeavesItsPixelsToTheGpuAndGetsThemBack()
         => Assert.Equal("gpu-only kept same refused 0,0,255,255 0", Seen.Value[KeptFrameProbe.ON_GPU]);
