@@ -61,9 +61,26 @@ internal sealed partial class GlRenderer
         // Read before the old copy goes: a picture held on the GPU only comes back from that copy.
         var pixels = t.Pixels;
         var old = t.BackendData as Uploaded;
+        var whole = pixels.Length == t.Width * t.Height * 4;
+        var onAtlas = UsesAtlas && whole && TextureAtlas.Fits(t.Width, t.Height);
+        if (!onAtlas && whole && old is { Texture: { } kept, Slot: null } && old.IsLive(gd, atlas) && kept.Width == t.Width && kept.Height == t.Height)
+        {
+            // A picture written again and again (a movie's frame) is sent into the texture it has, not a new one each time.
+            kept.SetData(pixels);
+            gd.Textures[0] = null;
+            old.Version = t.Version;
+            old.Opaque = IsOpaque(pixels);
+            if (t.Decoded)
+            {
+                LeaveOnGpu(t, kept);
+            }
+
+            return old;
+        }
+
         old?.Texture?.Dispose();
         Uploaded made;
-        if (UsesAtlas && pixels.Length == t.Width * t.Height * 4 && TextureAtlas.Fits(t.Width, t.Height))
+        if (onAtlas)
         {
             var slot = atlas.Place(pixels, t.Width, t.Height, old?.Slot);
             made = new Uploaded(null, slot, t.Version, IsOpaque(pixels));
@@ -148,6 +165,11 @@ internal sealed partial class GlRenderer
     /// </summary>
     private sealed record Uploaded(XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
     {
+        /// <summary>The version sent, moved on when the picture is sent again into its own texture.</summary>
+        public int Version { get; set; } = Version;
+
+        public bool Opaque { get; set; } = Opaque;
+
         public bool IsLive(GraphicsDevice gd, TextureAtlas atlas) =>
             (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Slot is null || Slot.IsLive(atlas));
 

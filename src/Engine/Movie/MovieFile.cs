@@ -19,7 +19,12 @@ public sealed class MovieFile
 
     private readonly SoundArchive archive;
 
-    private MovieFile(string name, SoundArchive archive, Header header, AudioClip? audio)
+    // Named once, and decoded into the caller's pixels by a decoder that keeps its buffers: a playing
+    // movie decodes a frame on every frame.
+    private readonly string[] frameNames;
+    private readonly PngFrameDecoder frames = new();
+
+    private MovieFile(string name, SoundArchive archive, Header header, AudioClip? audio, string[] frameNames)
     {
         Name = name;
         this.archive = archive;
@@ -28,6 +33,7 @@ public sealed class MovieFile
         FrameRate = header.FrameRate;
         FrameCount = header.FrameCount;
         Audio = audio;
+        this.frameNames = frameNames;
     }
 
     public string Name { get; }
@@ -73,9 +79,11 @@ public sealed class MovieFile
             throw new AudioFormatException($"'{name}' has a movie header with an impossible size, frame rate or frame count.");
         }
 
+        var names = new string[header.FrameCount];
         for (var i = 0; i < header.FrameCount; i++)
         {
-            if (!archive.Contains(FrameEntryName(i)))
+            names[i] = FrameEntryName(i);
+            if (!archive.Contains(names[i]))
             {
                 throw new AudioFormatException($"'{name}' lacks frame {i} of its {header.FrameCount}.");
             }
@@ -92,14 +100,27 @@ public sealed class MovieFile
             audio = ClipDecoder.Decode(name + "/" + header.Audio, audioBytes);
         }
 
-        return new MovieFile(name, archive, header, audio);
+        return new MovieFile(name, archive, header, audio, names);
     }
 
     /// <summary>Decodes one frame into RGBA bytes of <see cref="Width"/> × <see cref="Height"/>.</summary>
     public void DecodeFrame(int index, byte[] rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
-        var png = archive.Read(FrameEntryName(Math.Clamp(index, 0, FrameCount - 1)));
+        index = Math.Clamp(index, 0, FrameCount - 1);
+        var png = archive.Read(frameNames[index]);
+        try
+        {
+            if (frames.TryDecode(png, Width, Height, rgba))
+            {
+                return;
+            }
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new AudioFormatException($"'{Name}': frame {index} is not a readable picture: {ex.Message}", ex);
+        }
+
         ImageResult image;
         try
         {

@@ -100,6 +100,47 @@ public static partial class KeptFrameProbe
         return $"{(renderer.FrameChanged ? "changed" : "unchanged")} {string.Join(',', Pixels(screen)[centre..(centre + 4)])}";
     }
 
+    /// <summary>
+    /// A picture too large for the atlas, written again twice (as a movie writes its frames): the screen's
+    /// centre after each, and the bytes the renderer took to send the second one.
+    /// </summary>
+    private static string LargeNewPixels(GraphicsDevice gd)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var texture = Texture2D.Solid(300, 300, new Color(1f, 0f, 0f), "large");
+        void Frame()
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 300, 300), new Rect(10, 10, 40, 40), new Color(1f, 1f, 1f)));
+            renderer.EndFrame();
+        }
+
+        void Paint(byte r, byte g, byte b)
+        {
+            for (var p = 0; p < texture.Pixels.Length; p += 4)
+            {
+                texture.Pixels[p] = r;
+                texture.Pixels[p + 1] = g;
+                texture.Pixels[p + 2] = b;
+            }
+
+            texture.Apply();
+        }
+
+        var centre = (30 * W + 30) * 4;
+        string Centre() => string.Join(',', Pixels(screen)[centre..(centre + 4)]);
+        Frame();
+        Paint(0, 255, 0);
+        Frame();
+        var green = Centre();
+        Paint(0, 0, 255);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+        return $"{green} {Centre()} {taken}";
+    }
+
     /// <summary>Bytes allocated while a text of 20 pixels, shown shrinking to 10 before, grows to 31.</summary>
     private static long TextInPassing(GraphicsDevice gd)
     {

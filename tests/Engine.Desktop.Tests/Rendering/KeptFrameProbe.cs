@@ -12,6 +12,7 @@ public static partial class KeptFrameProbe
     public const string VERB = "kept-frames";
     public const string SAME_AGAIN = "the same frame again";
     public const string NEW_PIXELS = "a picture's pixels change";
+    public const string LARGE_NEW_PIXELS = "a picture too large for the atlas is written twice";
     public const string OUT_OF_SIGHT = "a render texture nothing shows changes";
     public const string PHOTO = "the window is photographed";
     public const string TEXT_IN_PASSING = "a text drawn at its own size grows";
@@ -171,6 +172,7 @@ public static partial class KeptFrameProbe
             Draw(gd, texture, new Targets(), [new Scene(PanelShown: false), new Scene(PanelShown: false, TargetColor: new Color(0f, 0f, 1f))], out var hidden, out _);
             Console.WriteLine($"{OUT_OF_SIGHT}={(hidden ? "changed" : "unchanged")}");
             Console.WriteLine($"{NEW_PIXELS}={NewPixels(gd)}");
+            Console.WriteLine($"{LARGE_NEW_PIXELS}={LargeNewPixels(gd)}");
             Console.WriteLine($"{PHOTO}={Photo(gd)}");
             Console.WriteLine($"{TEXT_IN_PASSING}={TextInPassing(gd)}");
             Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");

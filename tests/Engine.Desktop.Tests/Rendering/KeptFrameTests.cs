@@ -156,6 +156,11 @@ public sealed class KeptFrameTests
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);
 
+    /// <summary>A picture of a texture of its own, written again and again, shows each writing, sent into the texture it has without taking memory.</summary>
+    [Fact]
+    public void ALargePictureWrittenAgainShowsEachWritingAndIsSentWithoutAllocating()
+        => Assert.Equal("0,255,0,255 0,0,255,255 0", Seen.Value[KeptFrameProbe.LARGE_NEW_PIXELS]);
+
     /// <summary>Starts this test assembly as a child process with <paramref name="verb"/> (and <paramref name="args"/>) and reads the "case=result" lines it prints.</summary>
     internal static Dictionary<string, string> RunProbe(string verb, params string[] args)
     {

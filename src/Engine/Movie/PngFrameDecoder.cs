@@ -1,0 +1,493 @@
+using System.Buffers.Binary;
+
+namespace Engine.Movie;
+
+/// <summary>
+/// Decodes a movie's frame pictures straight into the texture's pixels, in buffers kept from frame to
+/// frame: a movie shows a new picture on every frame it plays, and a general decoder makes a new
+/// picture (a quarter of a megabyte for a 256 × 256 one) and its working state each time. Only the
+/// kind the movie writer makes is taken here: 8-bit RGBA or RGB, not interlaced; any other picture is
+/// left to the general decoder (<see cref="TryDecode"/> says false). One decoder serves one movie on
+/// one thread.
+/// </summary>
+internal sealed class PngFrameDecoder
+{
+    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static readonly int[] LengthBase = [3, 4, 5, 6, 7, 8, 9, 10, 11, 13, 15, 17, 19, 23, 27, 31, 35, 43, 51, 59, 67, 83, 99, 115, 131, 163, 195, 227, 258];
+    private static readonly int[] LengthExtra = [0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5, 0];
+    private static readonly int[] DistanceBase = [1, 2, 3, 4, 5, 7, 9, 13, 17, 25, 33, 49, 65, 97, 129, 193, 257, 385, 513, 769, 1025, 1537, 2049, 3073, 4097, 6145, 8193, 12289, 16385, 24577];
+    private static readonly int[] DistanceExtra = [0, 0, 0, 0, 1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6, 7, 7, 8, 8, 9, 9, 10, 10, 11, 11, 12, 12, 13, 13];
+    private static readonly byte[] CodeLengthOrder = [16, 17, 18, 0, 8, 7, 9, 6, 10, 5, 11, 4, 12, 3, 13, 2, 14, 1, 15];
+
+    private readonly Huffman literals = new(288);
+    private readonly Huffman distances = new(32);
+    private readonly Huffman codeLengths = new(19);
+    private readonly byte[] lengths = new byte[288 + 32];
+    private byte[] compressed = [];
+    private byte[] raw = [];
+
+    // The bit reader over the compressed bytes.
+    private int position;
+    private int end;
+    private uint bits;
+    private int bitCount;
+
+    /// <summary>
+    /// Decodes <paramref name="png"/> into <paramref name="rgba"/> (width × height × 4 bytes) when it is
+    /// a picture of that size of the kind this decoder takes; false leaves it to another decoder.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The picture is of that kind but its data is damaged.</exception>
+    public bool TryDecode(byte[] png, int width, int height, byte[] rgba)
+    {
+        if (png.Length < 33 || !png.AsSpan(0, 8).SequenceEqual(Signature) || BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(12)) != 0x49484452)
+        {
+            return false;
+        }
+
+        var w = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
+        var h = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
+        var depth = png[24];
+        var colour = png[25];
+        if (w != width || h != height || depth != 8 || (colour != 6 && colour != 2) || png[26] != 0 || png[27] != 0 || png[28] != 0
+            || rgba.Length < (long)width * height * 4)
+        {
+            return false;
+        }
+
+        var channels = colour == 6 ? 4 : 3;
+        var stride = (width * channels) + 1;
+        var size = stride * height;
+        CollectData(png);
+        if (raw.Length < size)
+        {
+            raw = new byte[size];
+        }
+
+        Inflate(size);
+        Unfilter(width, height, channels, rgba);
+        return true;
+    }
+
+    // The IDAT chunks' bytes, one after the other, in the kept buffer.
+    private void CollectData(byte[] png)
+    {
+        var total = 0;
+        for (var at = 8; at + 8 <= png.Length;)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            var type = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 4));
+            if (length < 0 || at + 12L + length > png.Length)
+            {
+                throw new InvalidDataException("a chunk runs past the end of the picture");
+            }
+
+            if (type == 0x49444154)
+            {
+                if (compressed.Length < total + length)
+                {
+                    Array.Resize(ref compressed, Math.Max(total + length, compressed.Length * 2));
+                }
+
+                Buffer.BlockCopy(png, at + 8, compressed, total, length);
+                total += length;
+            }
+            else if (type == 0x49454E44)
+            {
+                break;
+            }
+
+            at += 12 + length;
+        }
+
+        position = 0;
+        end = total;
+        bits = 0;
+        bitCount = 0;
+    }
+
+    private void Inflate(int size)
+    {
+        if (end < 2 || (compressed[0] & 0x0F) != 8 || ((compressed[0] << 8) | compressed[1]) % 31 != 0 || (compressed[1] & 0x20) != 0)
+        {
+            throw new InvalidDataException("the picture's data is not a zlib stream");
+        }
+
+        position = 2;
+        var written = 0;
+        bool last;
+        do
+        {
+            last = Bits(1) == 1;
+            switch (Bits(2))
+            {
+                case 0:
+                    written = Stored(written, size);
+                    break;
+                case 1:
+                    FixedCodes();
+                    written = Codes(written, size);
+                    break;
+                case 2:
+                    DynamicCodes();
+                    written = Codes(written, size);
+                    break;
+                default:
+                    throw new InvalidDataException("the picture's data has a block of an unknown kind");
+            }
+        }
+        while (!last);
+
+        if (written != size)
+        {
+            throw new InvalidDataException("the picture's data is shorter than its size");
+        }
+    }
+
+    private int Bits(int n)
+    {
+        while (bitCount < n)
+        {
+            if (position >= end)
+            {
+                throw new InvalidDataException("the picture's data ends too soon");
+            }
+
+            bits |= (uint)compressed[position++] << bitCount;
+            bitCount += 8;
+        }
+
+        var value = (int)(bits & ((1u << n) - 1));
+        bits >>= n;
+        bitCount -= n;
+        return value;
+    }
+
+    private int Stored(int written, int size)
+    {
+        // To the next byte: whole bytes already taken into the bit buffer are read again.
+        position -= bitCount >> 3;
+        bits = 0;
+        bitCount = 0;
+        if (position + 4 > end)
+        {
+            throw new InvalidDataException("the picture's data ends too soon");
+        }
+
+        var length = compressed[position] | (compressed[position + 1] << 8);
+        var check = compressed[position + 2] | (compressed[position + 3] << 8);
+        position += 4;
+        if ((length ^ 0xFFFF) != check || position + length > end || written + length > size)
+        {
+            throw new InvalidDataException("the picture's data has a damaged stored block");
+        }
+
+        Buffer.BlockCopy(compressed, position, raw, written, length);
+        position += length;
+        return written + length;
+    }
+
+    private void FixedCodes()
+    {
+        var l = lengths.AsSpan(0, 288);
+        l[..144].Fill(8);
+        l[144..256].Fill(9);
+        l[256..280].Fill(7);
+        l[280..].Fill(8);
+        literals.Build(l);
+        lengths.AsSpan(0, 30).Fill(5);
+        distances.Build(lengths.AsSpan(0, 30));
+    }
+
+    private void DynamicCodes()
+    {
+        var literalCount = Bits(5) + 257;
+        var distanceCount = Bits(5) + 1;
+        var lengthCount = Bits(4) + 4;
+        var order = lengths.AsSpan(0, 19);
+        order.Clear();
+        for (var i = 0; i < lengthCount; i++)
+        {
+            order[CodeLengthOrder[i]] = (byte)Bits(3);
+        }
+
+        codeLengths.Build(order);
+        var all = lengths.AsSpan(0, literalCount + distanceCount);
+        for (var i = 0; i < all.Length;)
+        {
+            var symbol = codeLengths.Decode(this);
+            if (symbol < 16)
+            {
+                all[i++] = (byte)symbol;
+                continue;
+            }
+
+            byte value = 0;
+            int repeat;
+            if (symbol == 16)
+            {
+                if (i == 0)
+                {
+                    throw new InvalidDataException("the picture's data repeats a code length before the first");
+                }
+
+                value = all[i - 1];
+                repeat = 3 + Bits(2);
+            }
+            else
+            {
+                repeat = symbol == 17 ? 3 + Bits(3) : 11 + Bits(7);
+            }
+
+            if (i + repeat > all.Length)
+            {
+                throw new InvalidDataException("the picture's data has too many code lengths");
+            }
+
+            all.Slice(i, repeat).Fill(value);
+            i += repeat;
+        }
+
+        literals.Build(all[..literalCount]);
+        distances.Build(all[literalCount..]);
+    }
+
+    private int Codes(int written, int size)
+    {
+        while (true)
+        {
+            var symbol = literals.Decode(this);
+            if (symbol < 256)
+            {
+                if (written >= size)
+                {
+                    throw new InvalidDataException("the picture's data is longer than its size");
+                }
+
+                raw[written++] = (byte)symbol;
+                continue;
+            }
+
+            if (symbol == 256)
+            {
+                return written;
+            }
+
+            symbol -= 257;
+            if (symbol >= 29)
+            {
+                throw new InvalidDataException("the picture's data has a bad length code");
+            }
+
+            var length = LengthBase[symbol] + Bits(LengthExtra[symbol]);
+            var d = distances.Decode(this);
+            if (d >= 30)
+            {
+                throw new InvalidDataException("the picture's data has a bad distance code");
+            }
+
+            var distance = DistanceBase[d] + Bits(DistanceExtra[d]);
+            if (distance > written || written + length > size)
+            {
+                throw new InvalidDataException("the picture's data refers outside its picture");
+            }
+
+            // Byte by byte: a copy may overlap what it writes (a run of one byte repeated).
+            for (var k = 0; k < length; k++, written++)
+            {
+                raw[written] = raw[written - distance];
+            }
+        }
+    }
+
+    private void Unfilter(int width, int height, int channels, byte[] rgba)
+    {
+        var rowBytes = width * channels;
+        var stride = rowBytes + 1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = raw.AsSpan((y * stride) + 1, rowBytes);
+            var above = y == 0 ? default : raw.AsSpan(((y - 1) * stride) + 1, rowBytes);
+            var filter = raw[y * stride];
+            switch (filter)
+            {
+                case 0:
+                    break;
+                case 1:
+                    for (var i = channels; i < rowBytes; i++) row[i] += row[i - channels];
+                    break;
+                case 2:
+                    if (y > 0) for (var i = 0; i < rowBytes; i++) row[i] += above[i];
+                    break;
+                case 3:
+                    for (var i = 0; i < rowBytes; i++)
+                    {
+                        var left = i >= channels ? row[i - channels] : 0;
+                        var up = y > 0 ? above[i] : 0;
+                        row[i] += (byte)((left + up) >> 1);
+                    }
+
+                    break;
+                case 4:
+                    for (var i = 0; i < rowBytes; i++)
+                    {
+                        var left = i >= channels ? row[i - channels] : 0;
+                        var up = y > 0 ? above[i] : 0;
+                        var corner = i >= channels && y > 0 ? above[i - channels] : 0;
+                        row[i] += Paeth(left, up, corner);
+                    }
+
+                    break;
+                default:
+                    throw new InvalidDataException($"row {y} of the picture has an unknown filter {filter}");
+            }
+
+            var target = rgba.AsSpan(y * width * 4, width * 4);
+            if (channels == 4)
+            {
+                row.CopyTo(target);
+            }
+            else
+            {
+                for (int x = 0, s = 0, t = 0; x < width; x++, s += 3, t += 4)
+                {
+                    target[t] = row[s];
+                    target[t + 1] = row[s + 1];
+                    target[t + 2] = row[s + 2];
+                    target[t + 3] = 255;
+                }
+            }
+        }
+    }
+
+    private static byte Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+    }
+
+    /// <summary>A canonical Huffman code: codes of up to 9 bits found at once by a table, longer ones by length.</summary>
+    private sealed class Huffman(int symbols)
+    {
+        private const int FAST_BITS = 9;
+
+        private readonly ushort[] fast = new ushort[1 << FAST_BITS];
+        private readonly int[] firstCode = new int[17];
+        private readonly int[] maxCode = new int[18];
+        private readonly int[] firstSymbol = new int[17];
+        private readonly byte[] size = new byte[symbols];
+        private readonly ushort[] value = new ushort[symbols];
+        private readonly int[] counts = new int[17];
+        private readonly int[] nextCode = new int[16];
+
+        public void Build(ReadOnlySpan<byte> codeLengths)
+        {
+            Array.Clear(fast);
+            Array.Clear(counts);
+            foreach (var l in codeLengths)
+            {
+                counts[l]++;
+            }
+
+            counts[0] = 0;
+            int code = 0, k = 0;
+            for (var i = 1; i < 16; i++)
+            {
+                nextCode[i] = code;
+                firstCode[i] = code;
+                firstSymbol[i] = k;
+                code += counts[i];
+                if (counts[i] != 0 && code - 1 >= 1 << i)
+                {
+                    throw new InvalidDataException("the picture's data has an impossible Huffman code");
+                }
+
+                maxCode[i] = code << (16 - i);
+                code <<= 1;
+                k += counts[i];
+            }
+
+            maxCode[16] = 0x10000;
+            for (var i = 0; i < codeLengths.Length; i++)
+            {
+                int s = codeLengths[i];
+                if (s == 0)
+                {
+                    continue;
+                }
+
+                var c = nextCode[s] - firstCode[s] + firstSymbol[s];
+                size[c] = (byte)s;
+                value[c] = (ushort)i;
+                if (s <= FAST_BITS)
+                {
+                    for (var j = Reverse(nextCode[s], s); j < 1 << FAST_BITS; j += 1 << s)
+                    {
+                        fast[j] = (ushort)((s << 9) | i);
+                    }
+                }
+
+                nextCode[s]++;
+            }
+        }
+
+        public int Decode(PngFrameDecoder d)
+        {
+            // Peek up to 16 bits, fewer at the very end of the data.
+            while (d.bitCount < 16 && d.position < d.end)
+            {
+                d.bits |= (uint)d.compressed[d.position++] << d.bitCount;
+                d.bitCount += 8;
+            }
+
+            var b = fast[d.bits & ((1 << FAST_BITS) - 1)];
+            if (b != 0)
+            {
+                var s = b >> 9;
+                if (s > d.bitCount)
+                {
+                    throw new InvalidDataException("the picture's data ends too soon");
+                }
+
+                d.bits >>= s;
+                d.bitCount -= s;
+                return b & 511;
+            }
+
+            var reversed = Reverse((int)(d.bits & 0xFFFF), 16);
+            int length;
+            for (length = FAST_BITS + 1; length < 16 && reversed >= maxCode[length]; length++)
+            {
+            }
+
+            if (length >= 16 || length > d.bitCount)
+            {
+                throw new InvalidDataException("the picture's data has a code it does not define");
+            }
+
+            var index = (reversed >> (16 - length)) - firstCode[length] + firstSymbol[length];
+            if (index < 0 || index >= size.Length || size[index] != length)
+            {
+                throw new InvalidDataException("the picture's data has a code it does not define");
+            }
+
+            d.bits >>= length;
+            d.bitCount -= length;
+            return value[index];
+        }
+
+        private static int Reverse(int v, int bits)
+        {
+            var r = 0;
+            for (var i = 0; i < bits; i++, v >>= 1)
+            {
+                r = (r << 1) | (v & 1);
+            }
+
+            return r;
+        }
+    }
+}
