@@ -146,7 +146,7 @@ public partial class GameProcessGVGUnitDeckDefault
             icon.onTapDecide = _ => OnTapManualFormIcon(index);
         }
 
-        _panelManualFormWindow?.SetActive(true);
+        GvgWindowMorph.Open(ManualFormAnimator, _panelManualFormWindow);
         _btnManualFormWindowCancelPanel?.SceneObject.SetActive(true);
         _isUpdate = true;
         SetInteractable(_btnManualFormWindowSubmit, true);
@@ -216,8 +216,10 @@ public partial class GameProcessGVGUnitDeckDefault
 
         _btnManualFormWindowCancelPanel?.SceneObject.SetActive(false);
         SetInteractable(_btnManualFormWindowCancel, false);
-        _panelManualFormWindow?.SetActive(false);
+        GvgWindowMorph.Close(ManualFormAnimator, _panelManualFormWindow);
     }
+
+    private Engine.Animation.Animator? ManualFormAnimator => _panelManualFormWindow?.GetComponent<Engine.Animation.Animator>();
 
     private static void SetInteractable(Engine.UI.Button? button, bool value)
     {

@@ -273,6 +273,8 @@ public static partial class GvgUnitDeckScene
         var cancelPanel = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         cancelPanel.SceneObject.SetActive(false);
         var window = UIFactory.Image("Window", root, size: new Vector2(700, 460), color: GvgArt.Panel).SceneObject;
+        window.AddComponent<CanvasGroup>();
+        GvgWindowMorph.Attach(root);
         Label(window, "TxtTitle", "並び替え", 32, new Vector2(0, 185), new Vector2(400, 50), GvgArt.Gold);
         Label(window, "TxtGuide", "入れ替える女神を2体選んでください", 22, new Vector2(0, 135), new Vector2(640, 34));
         var icons = UIFactory.Rect("UnitList", window, new Vector2(680, 140), new Vector2(0, 30));

@@ -196,9 +196,30 @@ public sealed class GvgUnitDeckTests
         Assert.Equal(before, Working);
         h.Game.Press(Scene.MANUAL_SUBMIT);
         Settle(h);
-        Assert.False(h.Game.Host.Require(Scene.MANUAL_WINDOW).ActiveSelf);
+        h.Game.Run(() => !h.Game.Host.Require(Scene.MANUAL_WINDOW).ActiveSelf, 120);
         Assert.Equal([before[3], before[1], before[2], before[0], before[4]], Working);
         Assert.Equal(Working, View.Holders.Select(s => s.ID));
+    }
+
+    [Fact]
+    public void TheManualAndOfferWindowsGrowInAndShrinkAwayBeforeTheyGo()
+    {
+        using var h = Team();
+        Edit(h);
+        foreach (var (open, root, close) in new[] { (Scene.MANUAL_FORM, Scene.MANUAL_WINDOW, Scene.MANUAL_CANCEL), (Scene.AUTO_FORM, Scene.AUTO_WINDOW, Scene.AUTO_WINDOW + "/Window/BtnClose") })
+        {
+            h.Game.Press(open);
+            var window = h.Game.Host.Require(root + "/Window");
+            Assert.True(window.ActiveInHierarchy, root);
+            Assert.True(window.Transform.LocalScale.X < 1f, root + " opened at its full size");
+            h.Game.Run(() => window.Transform.LocalScale.X >= 1f, 120);
+            h.Game.Press(close);
+            // Shrinking away, it is still there; once hidden it is switched off.
+            Assert.True(window.ActiveInHierarchy, root + " went at once");
+            h.Game.Run(() => !window.ActiveInHierarchy, 120);
+            Assert.True(window.Transform.LocalScale.X < 1f);
+            Settle(h);
+        }
     }
 
     [Fact]
