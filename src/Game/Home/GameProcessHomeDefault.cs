@@ -333,6 +333,10 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
             frame.Enabled = sprite is not null;
             frame.Sprite = sprite;
         }
+        if (_panelDecoration is not null)
+        {
+            StartCoroutine(HomeDecorationParticle.Load(_dataBinder?.homeDecoration, _panelDecoration));
+        }
     }
 
     public void OnButtonQuest() => SceneLink.Go(QUEST_SCENE, SceneParamBinder.HistoryOperate.Clear);

@@ -18,6 +18,9 @@ public static class HomeScene
 {
     public const string CANVAS = "Canvas";
     public const string PANEL_DEFAULT = CANVAS + "/PanelDefault";
+    public const string DECORATION = PANEL_DEFAULT + "/PanelDecoration";
+    public const string TOP_FRAME = PANEL_DEFAULT + "/ImgTopFrame";
+    public const string BOTTOM_FRAME = PANEL_DEFAULT + "/ImgBottomFrame";
     public const string QUEST = PANEL_DEFAULT + "/PanelUnder/PanelMenu/ButtonQuest";
     public const string EVENT = PANEL_DEFAULT + "/PanelUnder/PanelMenu/ButtonEvent";
     public const string GARRISON = PANEL_DEFAULT + "/PanelFrontUnder/PanelMenu/ButtonGarrison";
