@@ -68,6 +68,10 @@ public sealed partial class BattleController
     /// <summary>Raised when a command failed while it ran and was skipped.</summary>
     public event Action<Exception>? CommandSkippedBy;
 
+    /// <summary>The bad-data dialog: the player is told, and its OK leaves for the title.</summary>
+    public void OpenInvalidDataDialog()
+        => Dialog.OpenOk(BattleResume.INVALID_TITLE, BattleResume.INVALID_MESSAGE, () => ChangeScene(Core.AppDefine.SceneName.Title, false));
+
     /// <summary>Leaves the battle scene (through the scene changer unless the scene was given another way out).</summary>
     public void ChangeScene(string sceneName, bool fromAssetBundle)
     {

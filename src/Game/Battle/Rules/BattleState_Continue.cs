@@ -179,7 +179,7 @@ public sealed class BattleState_Continue : Singleton, IState<BattleController>
         if (progress is null)
         {
             BattleLog.Error("the battle progress could not be encrypted; the continue is not bought");
-            entity.Dialog.OpenOk("エラー", "不正なデータが検出されました\nタイトル画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Title, false));
+            entity.OpenInvalidDataDialog();
             return;
         }
 

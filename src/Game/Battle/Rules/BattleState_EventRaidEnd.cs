@@ -39,7 +39,7 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
         if (progress is null)
         {
             BattleLog.Error("the battle progress could not be encrypted; the raid result is not reported");
-            entity.Dialog.OpenOk("エラー", "不正なデータが検出されました\nタイトル画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Title, false));
+            entity.OpenInvalidDataDialog();
             return;
         }
 

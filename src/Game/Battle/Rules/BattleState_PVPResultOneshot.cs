@@ -57,7 +57,7 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
         if (entity.GetBattleUnit(true, info.resultActionSeqId) is not PlayerUnit unit)
         {
             BattleLog.Error("the arena result names a heroine who is not in the battle: " + info.resultActionSeqId);
-            entity.Dialog.OpenOk("エラー", "不正なデータが検出されました\nタイトル画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Title, false));
+            entity.OpenInvalidDataDialog();
             yield break;
         }
 

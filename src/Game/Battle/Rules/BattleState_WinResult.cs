@@ -83,7 +83,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         {
             IsRecordFailed = true;
             BattleLog.Error("the battle progress could not be encrypted; the victory is not reported");
-            entity.Dialog.OpenOk("エラー", "不正なデータが検出されました\nタイトル画面に戻ります", () => entity.ChangeScene("Title", false));
+            entity.OpenInvalidDataDialog();
             return;
         }
 

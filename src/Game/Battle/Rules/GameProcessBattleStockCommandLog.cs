@@ -43,9 +43,7 @@ public sealed class GameProcessBattleStockCommandLog : GameProcessManager.BaseGa
                 IsAborted = true;
                 _isUpdate = false;
                 BattleController.EndSceneChange();
-                var controller = _controller;
-                controller.Dialog.OpenOk(GameProcessBattleStoreResumeCommand.AbortTitle, GameProcessBattleStoreResumeCommand.AbortText,
-                    () => controller.ChangeScene("Title", false));
+                _controller.OpenInvalidDataDialog();
                 return;
             }
         }

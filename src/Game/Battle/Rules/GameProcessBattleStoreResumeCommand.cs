@@ -10,9 +10,6 @@ namespace Game.Battle.Rules;
 /// </summary>
 public sealed class GameProcessBattleStoreResumeCommand : GameProcessManager.BaseGameProcessBehaviour
 {
-    public const string AbortTitle = "エラー";
-    public const string AbortText = "不正なデータが検出されました\nタイトル画面に戻ります";
-
     private BattleController? _controller;
     private BattleSceneBuildData? _battleData;
     private bool _aborted;
@@ -98,6 +95,6 @@ public sealed class GameProcessBattleStoreResumeCommand : GameProcessManager.Bas
         Singleton.Instance<BattleState_ExeCommand>().Clear();
         BattleResume.Delete();
         BattleController.EndSceneChange();
-        controller.Dialog.OpenOk(AbortTitle, AbortText, () => controller.ChangeScene("Title", false));
+        controller.OpenInvalidDataDialog();
     }
 }
