@@ -18,6 +18,7 @@ public static class Scenery
             list.Add(DeclaredFamily.Draw("quest_story_bg", "quest_story_bg_" + D(i, 3), 720, 600, s => Field(s, tone, n + 10, night: n % 2 == 0)));
             list.Add(DeclaredFamily.Draw("battle_bg_" + D(i, 3), "battle_bg_" + D(i, 3), 720, 1280, s => Field(s, tone, n + 20, night: n % 3 == 1)));
         }
+        list.Add(DeclaredFamily.Draw(TUTORIAL_FIELD, TUTORIAL_FIELD, TUTORIAL_FIELD_WIDTH, TUTORIAL_FIELD_HEIGHT, s => Field(s, ArtStyle.Elements[2], 30, night: false)));
         for (var i = 1; i <= 3; i++)
         {
             var n = i;
@@ -25,6 +26,19 @@ public static class Scenery
         }
         return list;
     }, _ => [("quest_stories_bg_info", "quest_stories_bg_info.json", ArtKit.InfoJson(Enumerable.Range(1, 6).Select(i => ("quest_story_bg_" + D(i, 3), "quest_story_bg"))))]);
+
+    /// <summary>The tutorial battle's field, which its battle data names.</summary>
+    public const string TUTORIAL_FIELD = "bg_tutorial";
+
+    /// <summary>
+    /// The field is drawn at one pixel to the screen's (720 by 1280, 100 to a unit of the battle), centred
+    /// on it at rest, and reaches past the screen as far as the camera goes when it closes in on an
+    /// attacking enemy: 1.5 to either side for the enemies standing off the middle, 4.8 up for the boss,
+    /// who stands high; with some room for the camera's shakes.
+    /// </summary>
+    public const int TUTORIAL_FIELD_WIDTH = 1200;
+
+    public const int TUTORIAL_FIELD_HEIGHT = 2320;
 
     /// <summary>An outdoor place: sky, sun or moon, hills in the tone, trees and a path.</summary>
     public static void Field(SvgWriter s, ArtStyle.Tone tone, int seed, bool night)

@@ -172,6 +172,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         }
 
         Queue(SetUpCommonEnemySetting());
+        Queue(Background(battleData.bgData.resourceURI));
         var abilities = battleData.playerUnit.SelectMany(p => p.abilities).ToArray();
         foreach (var viewEffectId in abilities.Select(a => a.viewEffectId).Where(id => id != 0).Distinct())
         {
@@ -300,6 +301,38 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         while (run.MoveNext())
         {
             yield return null;
+        }
+    }
+
+    /// <summary>Called with the battle's field picture once it is loaded; the stand-in stays when the content lacks it.</summary>
+    public Action<Sprite>? BackgroundLoaded { get; set; }
+
+    private IEnumerator Background(string resourceUri)
+    {
+        string bundle = ResourceURIParser.getAssetBundleName(resourceUri);
+        string asset = ResourceURIParser.getAssetName(resourceUri);
+        bool present = false;
+        var check = BattleResources.HasAsset(bundle, asset, p => present = p);
+        while (check.MoveNext())
+        {
+            yield return null;
+        }
+
+        if (!present)
+        {
+            Report(asset, "its bundle " + bundle + " does not hold it");
+            yield break;
+        }
+
+        var operation = AssetBundleManager.Instance!.LoadAssetAsync(bundle, asset, typeof(Texture2D));
+        while (!operation.IsDone())
+        {
+            yield return null;
+        }
+
+        if (operation.GetAsset<Texture2D>() is { } texture)
+        {
+            BackgroundLoaded?.Invoke(BattleResources.WholeSprite(texture));
         }
     }
 

@@ -36,11 +36,7 @@ public static class TutorialBattleScene
         var fieldRoot = BattleScene.CameraRoot("BattleCameraRoot", "BattleCamera", BattleScene.LAYER_FIELD, 1f, CameraClearFlags.Depth);
         var bg = new SceneObject("EnemyBg") { Layer = BattleScene.LAYER_BG };
         var bgRenderer = bg.AddComponent<SpriteRenderer>();
-        var sprite = BattleResources.WholeSprite(BattleStandInArt.Background());
-        bgRenderer.Sprite = sprite;
-        float scale = Math.Max(720f / sprite.Rect.Width, 1280f / sprite.Rect.Height) * sprite.PixelsPerUnit / 100f;
-        bg.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        bg.Transform.Position = BattleBackCanvas.EnemyBgRest;
+        PutField(bgRenderer, BattleResources.WholeSprite(BattleStandInArt.Background()));
         var field = new SceneObject("BattleField") { Layer = BattleScene.LAYER_FIELD };
         var stageObject = new SceneObject("TutorialBattleStage");
         var modelScreen = BattleModelScreenController.Build(stageObject, BattleScene.LAYER_MODELS, BattleScene.LAYER_MODEL_PLANE, new Vector3(100f, 0f, -10f), new Vector3(200f, 0f, 0f));
@@ -69,6 +65,7 @@ public static class TutorialBattleScene
             m.CleansCacheFolder = false;
         });
         var resources = new SceneObject("TutorialBattleResources").AddComponent<TutorialBattleResources>();
+        resources.BackgroundLoaded = picture => PutField(bgRenderer, picture);
         // It finds the cameras above by their names.
         var cameras = new SceneObject("TutorialBattleCameraUtil").AddComponent<TutorialBattleCameraUtil>();
         var coins = new SceneObject("CoinDropParticle") { Layer = BattleScene.LAYER_FIELD }.AddComponent<CoinDropParticle>();
@@ -143,6 +140,20 @@ public static class TutorialBattleScene
         cameras.Stage = screen.Stage;
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);
         return controller;
+    }
+
+    /// <summary>
+    /// The field's picture, centred on the view at rest, one of its pixels to one of the screen's: the
+    /// content's field is drawn wider and taller than the screen for the camera's moves to stay on it.
+    /// A picture smaller than the screen (the stand-in) is enlarged to cover it.
+    /// </summary>
+    public static void PutField(SpriteRenderer bg, Sprite picture)
+    {
+        bg.Sprite = picture;
+        float cover = Math.Max(1f, Math.Max(720f / picture.Rect.Width, 1280f / picture.Rect.Height));
+        float scale = cover * picture.PixelsPerUnit / 100f;
+        bg.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        bg.Transform.Position = BattleBackCanvas.EnemyBgRest;
     }
 
     /// <summary>

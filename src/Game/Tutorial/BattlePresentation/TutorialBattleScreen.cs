@@ -133,12 +133,27 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         }
     }
 
-    // The quest battle's camera closes in on the attacking enemy here; the tutorial's field is drawn only as wide as
-    // its camera at rest, so the close-in would show the field's edge: the camera stays on the whole field.
+    // The camera's two moves are the quest battle's: in on the attacker, and back to the whole field.
+    private static readonly JsonHierarchy[] AttackApproach = [DirectedEnemyUnit.AttackApproach];
+    private static readonly JsonHierarchy[] AttackReturn = [DirectedEnemyUnit.AttackReturn];
+
     public override void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
     {
+        if (Direction is { } direction)
+        {
+            direction.Regist(new TutorialCameraDirectTimeLine(direction, AttackApproach));
+        }
+
         attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, () => Stage?.Swing(enemy, true));
         attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, () => Stage?.Swing(enemy, false));
+    }
+
+    public override void PlayEnemyAttackReturn(TutorialEnemyUnit enemy)
+    {
+        if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
+        {
+            direction.Regist(new TutorialCameraDirectTimeLine(direction, AttackReturn));
+        }
     }
 
     public override void PlayWaveBackground(JsonHierarchy[] bgs)

@@ -142,8 +142,11 @@ public interface ITutorialBattleScreen
     /// <summary>Adds a falling heroine's looks to her fall: the death movie and sound, her picture fading out.</summary>
     void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall);
 
-    /// <summary>Adds an enemy attack's looks to its direction: the swell before the hit and the shrink after it.</summary>
+    /// <summary>Adds an enemy attack's looks to its direction: the camera closing in, the swell before the hit and the shrink after it.</summary>
     void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack);
+
+    /// <summary>The camera going back to the whole field once the attack's target has shown the hit.</summary>
+    void PlayEnemyAttackReturn(TutorialEnemyUnit enemy);
 
     // Between waves and at the end.
     bool HasDropsOnScreen { get; }

@@ -233,6 +233,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void PlayEnemyAttackReturn(TutorialEnemyUnit enemy)
+    {
+    }
+
     public virtual void ShowWaveBanner(int waveCount, int maxWaveCount) => Calls.Add("Wave " + waveCount + "/" + maxWaveCount);
 
     public virtual void HideWaveBanner()

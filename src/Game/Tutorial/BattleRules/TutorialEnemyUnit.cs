@@ -238,6 +238,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
             }
         }
 
+        Screen.PlayEnemyAttackReturn(this);
         yield return new Engine.Core.WaitForSeconds(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
         Idle();
         target?.Idle();

@@ -71,14 +71,15 @@ public class TutorialEnemyAttackTimingTests
 
         // (phase, seconds into it at battle speed, the least and the most of the attacker's size, the hit landed,
         // the heroine on stage, a chest on the field, the enemy still drawn); the direction's clock runs a frame
-        // ahead of the frame it was handed over in, so no row stands within a frame of a change
+        // ahead of the frame it was handed over in, so no row stands within a frame of a change, nor halfway
+        // between two frames' samples (the samples fall on whole frames after the start)
         var expected = new (string Phase, double At, float MinScale, float MaxScale, bool Hit, bool OnStage, bool Chest, bool Shown)[]
         {
             ("attack", 0.40, 1f, 1f, false, false, false, true),
             ("attack", 0.70, 1.1f, 1.17f, false, true, false, true),
             ("attack", 0.90, 1.05f, 1.15f, true, true, false, true),
             ("attack", 1.30, 1f, 1.001f, true, true, false, true),
-            ("death", 0.95, 1f, 1f, false, false, false, true),
+            ("death", 0.90, 1f, 1f, false, false, false, true),
             ("death", 1.05 + Frame, 1f, 1f, false, false, true, false),
         };
         Assert.All(expected, row =>

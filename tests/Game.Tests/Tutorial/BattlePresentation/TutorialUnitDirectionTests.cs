@@ -239,6 +239,10 @@ public class TutorialUnitDirectionTests
         Assert.All(new[] { 301, 302, 311, 321 }, id => Assert.NotNull(resources.GetEnemyUnitSetting(id)));
         // The content's pictures, not the stand-in: the field enemies' are 320 wide, the boss's 512.
         Assert.Equal([320, 320, 320, 512], new[] { 301, 302, 311, 321 }.Select(id => TutorialBattleResources.GetEnemyPicture(id)!.Width));
+        // The field the battle data names, drawn past the screen's 720 by 1280 for the camera's moves, one pixel to the screen's.
+        var field = run.Harness.Host.Require("EnemyBg").GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal((1200, 2320), (field.Sprite!.Texture.Width, field.Sprite.Texture.Height));
+        Assert.Equal(new System.Numerics.Vector2(12f, 23.2f), new System.Numerics.Vector2(field.LocalBounds.Width, field.LocalBounds.Height) * field.Transform.LocalScale.X);
         Assert.All(new[] { 11, 12, 16 }, id => Assert.NotNull(resources.GetViewEffectJson(id)));
         Assert.NotNull(resources.SummonEffectData);
         Assert.IsType<TutorialResourcePlayerUnitSetting>(run.Controller.PlayerUnits[0].UnitSettings);
@@ -304,10 +308,10 @@ public class TutorialBattleResourcesTests
 
         store.Prepare(data);
 
-        // One heroine document, one icon name, one enemy document and picture, the common enemy step, one view effect, the summon, one ability icon.
-        Assert.Equal(8, store.QueuedCount);
+        // One heroine document, one icon name, one enemy document and picture, the common enemy step, the field, one view effect, the summon, one ability icon.
+        Assert.Equal(9, store.QueuedCount);
         host.RunUntil(() => store.IsPrepareEnd, 100);
-        Assert.Equal(["player_unit_00001_json", "enemy_unit_000010_json", "enemy_unit_000010", "view_effect_0011_json", "summon_effect_80005_00_json"], store.Missing);
+        Assert.Equal(["player_unit_00001_json", "enemy_unit_000010_json", "enemy_unit_000010", "bg_000010", "view_effect_0011_json", "summon_effect_80005_00_json"], store.Missing);
         Assert.Null(TutorialBattleResources.GetEnemyPicture(10));
         Assert.Null(store.GetPlayerUnitSetting(1));
     }
