@@ -387,6 +387,15 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
         });
     }
 
+    public override void CloseUnitMessage(float seconds)
+    {
+        base.CloseUnitMessage(seconds);
+        if (UnitMessagePanel is { IsAlive: true } panel)
+        {
+            panel.CloseCorvaMessage(seconds);
+        }
+    }
+
     public override bool CanOpenUnitMessage => UnitMessagePanel is not { } panel || !panel.IsAlive || panel.IsEnableOpen;
 
     public override int UnitMessageLength => UnitMessagePanel?.TextCorvaMessage?.text?.Length ?? 0;

@@ -107,6 +107,9 @@ public interface ITutorialBattleScreen
     /// <summary>A heroine's line in her speech balloon, open for as long as the time line runs.</summary>
     void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message);
 
+    /// <summary>Starts closing the speech balloon over the given seconds (a heroine leaving takes her line with her).</summary>
+    void CloseUnitMessage(float seconds);
+
     /// <summary>Whether the speech balloon can open now (none shows, or the one showing is closing).</summary>
     bool CanOpenUnitMessage { get; }
 

@@ -176,6 +176,8 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message) => timeLine.Caption = message;
 
+    public virtual void CloseUnitMessage(float seconds) => Calls.Add("CloseUnitMessage");
+
     public virtual bool CanOpenUnitMessage => true;
 
     public virtual int UnitMessageLength => 0;

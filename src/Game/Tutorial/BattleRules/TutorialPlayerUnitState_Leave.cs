@@ -26,6 +26,8 @@ public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
             To = new Vector3(2.0f, -0.7f, 0f);
         }
 
+        // Her line goes with her; the close takes half a second whatever the battle's speed.
+        entity.Controller.Screen.CloseUnitMessage(0.5f);
         entity.StartUnitRoutine(LeaveRoutine(entity, 0.5f / entity.Controller.Config.SpeedRate));
     }
 

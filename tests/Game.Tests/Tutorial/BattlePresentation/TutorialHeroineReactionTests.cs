@@ -106,4 +106,21 @@ public class TutorialHeroineReactionTests
         controller.QuickButton();
         Assert.Equal(quick ? 2f : 1f, popup.speedRate);
     }
+
+    [Fact]
+    public void AHeroineLeavingTakesHerBalloonWithHer()
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            var panel = run.Screen.UnitMessagePanel!;
+            heroine.Data!.reactions = [Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "やったね！")];
+            heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+            run.Harness.Run(() => panel.TextCorvaMessage?.text == "やったね！", 60);
+            Assert.False(panel.IsEnableOpen);
+
+            heroine.Leave();
+            Assert.True(panel.IsEnableOpen);
+        }
+    }
 }
