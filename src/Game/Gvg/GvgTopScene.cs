@@ -212,7 +212,9 @@ public static class GvgTopScene
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         var window = UIFactory.Image("Window", root, size: new Vector2(640, 640), color: GvgArt.Panel).SceneObject;
+        window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", "時間帯設定", 32, new Vector2(0, 270), new Vector2(400, 50), GvgArt.Gold);
+        GvgWindowMorph.Attach(root);
         var controller = root.AddComponent<GvgTopSettingScheduleController>(c =>
         {
             c._panelWindow = window;

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 
@@ -11,6 +12,7 @@ public class GvgTopSettingScheduleController : Behaviour
 {
     public const int SLOTS = 3;
 
+    internal Animator? _animator;
     internal SceneObject? _panelWindow;
     internal Button? _btnOutside;
     internal Button? _btnClose;
@@ -30,6 +32,7 @@ public class GvgTopSettingScheduleController : Behaviour
 
     protected override void Awake()
     {
+        _animator = GetComponent<Animator>();
         for (var term = 1; term <= 2; term++)
         {
             for (var slot = 1; slot <= SLOTS; slot++)
@@ -60,14 +63,14 @@ public class GvgTopSettingScheduleController : Behaviour
         }
         _term1schedule = term1;
         _term2schedule = term2;
-        _panelWindow?.SetActive(true);
+        GvgWindowMorph.Open(_animator, _panelWindow);
         _btnOutside?.SceneObject.SetActive(true);
     }
 
     public void Close()
     {
         GVGUtil.PlaySEWindowClose();
-        _panelWindow?.SetActive(false);
+        GvgWindowMorph.Close(_animator, _panelWindow);
         _btnOutside?.SceneObject.SetActive(false);
     }
 

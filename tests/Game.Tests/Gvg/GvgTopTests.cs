@@ -95,6 +95,20 @@ public sealed class GvgTopTests
     }
 
     [Fact]
+    public void TheTimeSlotWindowGrowsInAndShrinksAwayBeforeItGoes()
+    {
+        using var h = Hub(TutorialSeen);
+        var controller = GameProcessGVGTopDefault.Instance!._settingScheduleController!;
+        var window = h.Game.Host.Require(Scene.SETTING_WINDOW);
+        h.Game.Press(Scene.SETTING_SCHEDULE);
+        Assert.True(window.Transform.LocalScale.X < 1f, "opened at its full size");
+        h.Game.Run(() => window.Transform.LocalScale.X >= 1f, 120);
+        h.Game.Press(Scene.SETTING_WINDOW + "/BtnClose");
+        Assert.True(controller.IsOpen, "went at once");
+        h.Game.Run(() => !controller.IsOpen, 120);
+    }
+
+    [Fact]
     public void ASlotButtonThatMayNotBeEditedIsDimmedAndDoesNothing()
     {
         using var h = Hub(TutorialSeen, s => s.SetReply("GVG", "top", Top(gvg => gvg["is_editable"] = 0)));
