@@ -167,8 +167,8 @@ public class EnemyAbnormalStateRestIcon : Behaviour
         {
             activeObject = root,
             spriteRenderer = root.AddComponent<SpriteRenderer>(),
-            restTurnText = Digits(root, "RestTurn", new Vector3(0.3f, -0.35f, 0f)),
-            effectValueText = Digits(root, "EffectValues", new Vector3(0f, -0.8f, 0f)),
+            restTurnText = Digits(root, "RestTurn", new Vector3(0.3f, -0.35f, 0f), _numberFont ??= NumberFont()),
+            effectValueText = Digits(root, "EffectValues", new Vector3(0f, -0.8f, 0f), _numberFont),
         };
         foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(true))
         {
@@ -205,7 +205,17 @@ public class EnemyAbnormalStateRestIcon : Behaviour
         }
     }
 
-    internal static SpriteFontController Digits(SceneObject parent, string name, Vector3 position)
+    // The digits' font, read by every row of this enemy's (made once, not twice a row).
+    private SpriteFontController.MapSpriteFont? _numberFont;
+
+    internal static SpriteFontController.MapSpriteFont NumberFont()
+    {
+        var font = new SpriteFontController.MapSpriteFont { Name = "number", FontKeys = "0123456789." };
+        font.FontSprites = [.. Enumerable.Range(0, 10).Select(d => BattleSprites.Get("common_number_" + d)), BattleSprites.Get("common_number_dot")];
+        return font;
+    }
+
+    internal static SpriteFontController Digits(SceneObject parent, string name, Vector3 position, SpriteFontController.MapSpriteFont? font = null)
     {
         var holder = new SceneObject(name, parent) { Layer = parent.Layer };
         holder.Transform.LocalPosition = position;
@@ -218,8 +228,7 @@ public class EnemyAbnormalStateRestIcon : Behaviour
             renderers[i] = digit.AddComponent<SpriteRenderer>();
         }
 
-        var font = new SpriteFontController.MapSpriteFont { Name = "number", FontKeys = "0123456789." };
-        font.FontSprites = [.. Enumerable.Range(0, 10).Select(d => BattleSprites.Get("common_number_" + d)), BattleSprites.Get("common_number_dot")];
+        font ??= NumberFont();
         return holder.AddComponent<SpriteFontController>(c =>
         {
             c.FontTable = [font];
