@@ -25,6 +25,12 @@ public class CommonCorvaMessagePanelController : Behaviour
     private Vector3 _fromPos = new(100f, -150f, 0f);
     private readonly Vector3 _fromScale = new(0f, 0f, 1f);
     private string? _typing;
+    // The typed texts of the current line, each made at its first showing: a line said again (a clerk's idle
+    // talk comes round every few seconds) is typed with the strings of its last time, so with the font's
+    // cached layouts a tick makes nothing new. The last few lines are kept.
+    private string?[] _typed = [];
+    private readonly Dictionary<string, string?[]> _typedLines = new(StringComparer.Ordinal);
+    private const int KEPT_LINES = 8;
     private int _tick;
     private float _tickTime;
     private Tween? _move;
@@ -105,7 +111,7 @@ public class CommonCorvaMessagePanelController : Behaviour
         while (_typing is not null && _tickTime >= _intervalTextUpdateSec)
         {
             _tickTime -= _intervalTextUpdateSec;
-            if (Typed(_typing, _tick) is { } shown)
+            if (_tick < _typed.Length && (_typed[_tick] ??= Typed(_typing, _tick)) is { } shown)
             {
                 SetText(shown);
                 _tick++;
@@ -160,6 +166,24 @@ public class CommonCorvaMessagePanelController : Behaviour
     {
         OnStreamDispose();
         _typing = text;
+        if (text.Length == 0)
+        {
+            // Nothing to type: the balloon keeps the empty text it was opened with.
+            _typed = [];
+        }
+        else if (!_typedLines.TryGetValue(text, out var typed))
+        {
+            if (_typedLines.Count >= KEPT_LINES)
+            {
+                _typedLines.Clear();
+            }
+            _typed = new string?[text.Length + 1];
+            _typedLines.Add(text, _typed);
+        }
+        else
+        {
+            _typed = typed;
+        }
         _tick = 0;
         _tickTime = 0f;
     }

@@ -28,6 +28,9 @@ public partial class GameProcessShopDefault
     public const int THANKS_MOTION = 8;
     public const float IDLE_SECONDS = 10f;
     private const string IDLE_ROUTINE = nameof(SetIdleMessage);
+    private static readonly WaitForSeconds IdleWait = new(IDLE_SECONDS);
+    private List<ShopDataBinder.ShopMessageData>? _idleLinesOf;
+    private string?[] _idleLines = [];
 
     /// <summary>
     /// Loads the clerk's model (the shop goes on with the drawn stand-in when it is missing), lets her
@@ -108,14 +111,25 @@ public partial class GameProcessShopDefault
     private IEnumerator SetIdleMessage()
     {
         Say(StringUtil.MultipleLine(Line(MessageType.first)?.message ?? ""));
-        yield return new WaitForSeconds(IDLE_SECONDS);
+        yield return IdleWait;
         while (_isTop && _idleMessageList.Count > 0)
         {
-            var line = _idleMessageList[World.Random.Next(0, _idleMessageList.Count)];
-            SetBodyMotion(line.live2dMotion);
-            Say(StringUtil.MultipleLine(line.message ?? ""));
-            yield return new WaitForSeconds(IDLE_SECONDS);
+            var index = World.Random.Next(0, _idleMessageList.Count);
+            SetBodyMotion(_idleMessageList[index].live2dMotion);
+            Say(IdleLine(index));
+            yield return IdleWait;
         }
+    }
+
+    /// <summary>An idle line as shown, made at its first saying: the talk comes round every few seconds.</summary>
+    private string IdleLine(int index)
+    {
+        if (!ReferenceEquals(_idleLinesOf, _idleMessageList) || _idleLines.Length != _idleMessageList.Count)
+        {
+            _idleLinesOf = _idleMessageList;
+            _idleLines = new string?[_idleMessageList.Count];
+        }
+        return _idleLines[index] ??= StringUtil.MultipleLine(_idleMessageList[index].message ?? "");
     }
 
     private void Thanks()

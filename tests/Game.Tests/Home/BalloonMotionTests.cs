@@ -77,6 +77,54 @@ public sealed class BalloonMotionTests
         Assert.Equal((closed, shut), (balloon.Transform.LocalPosition, balloon.Transform.LocalScale));
     }
 
+    /// <summary>
+    /// A line said again (the shop clerk's idle talk comes round every ten seconds) types as it typed the first
+    /// time: one character a period until a tag shows it whole, the same strings both times (so the font's
+    /// layouts of the first time serve), and the second typing takes no memory. A line said between the two
+    /// is typed with its own texts, never with the other line's.
+    /// </summary>
+    [Fact]
+    public void ALineSaidAgainTypesAsBeforeWithTheTextsOfItsFirstTime()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Balloon", null, new RectTransform());
+        var text = UIFactory.Text("Text", root, "");
+        var balloon = root.AddComponent<CommonCorvaMessagePanelController>(c => c._txtCorvaMessage = text);
+        const string line = "いらっしゃい<b>！</b>";
+        const string other = "また来てね";
+        string[] expected = ["い", "いら", "いらっ", "いらっし", "いらっしゃ", "いらっしゃい", line];
+        var shown = new string[expected.Length];
+
+        int Type(string said)
+        {
+            balloon.OpenCorvaMessage(said, intervalSec: 0.05f);
+            var count = 0;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                host.Step();
+                if (text.text.Length > 0 && (count == 0 || !ReferenceEquals(shown[count - 1], text.text)) && count < shown.Length)
+                {
+                    shown[count++] = text.text;
+                }
+            }
+            return count;
+        }
+
+        Assert.Equal(expected.Length, Type(line));
+        Assert.Equal(expected, shown);
+        var first = (string[])shown.Clone();
+
+        Assert.Equal(other.Length, Type(other));
+        Assert.Equal(["ま", "また", "また来", "また来て", "また来てね"], shown.Take(other.Length));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var count = Type(line);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(expected.Length, count);
+        Assert.All(Enumerable.Range(0, count), i => Assert.Same(first[i], shown[i]));
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>A dot's check mark put away is ready to be drawn: the page first coming round to it takes no memory.</summary>
     [Fact]
     public void APagersDotsFirstTurnAllocatesNothing()
