@@ -137,6 +137,12 @@ public sealed class TutorialBattleScreen : NullTutorialBattleScreen, ITutorialBa
     private static readonly JsonHierarchy[] AttackApproach = [DirectedEnemyUnit.AttackApproach];
     private static readonly JsonHierarchy[] AttackReturn = [DirectedEnemyUnit.AttackReturn];
 
+    public override void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack)
+    {
+        base.PlayHeroineAttack(unit, attack);
+        attack.AddLook(TutorialPlayerUnitState_Attack.MOTION_TIME, () => Stage?.PlayAttackMotion(unit));
+    }
+
     public override void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
     {
         if (Direction is { } direction)

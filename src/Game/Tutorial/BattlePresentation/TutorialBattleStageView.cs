@@ -87,6 +87,16 @@ public sealed class TutorialBattleStageView : Behaviour
         }
     }
 
+    /// <summary>The heroine's plain attack: her attack motion with her face at rest, unless she is stopped.</summary>
+    public void PlayAttackMotion(TutorialPlayerUnit unit)
+    {
+        if (unit.CalculatedFps >= 1 && heroines.TryGetValue(unit, out var heroine) && heroine.Model is { } model)
+        {
+            model.SetExpression(0);
+            model.StartAttackMotion(0);
+        }
+    }
+
     /// <summary>A heroine's face and tap motion for her line; her face comes back to rest when the motion has run unless she keeps it.</summary>
     public void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression)
     {

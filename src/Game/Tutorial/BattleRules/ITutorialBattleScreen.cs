@@ -148,6 +148,9 @@ public interface ITutorialBattleScreen
     /// <summary>Adds an enemy attack's looks to its direction: the camera closing in, the swell before the hit and the shrink after it.</summary>
     void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack);
 
+    /// <summary>Adds a heroine's plain attack's looks to its direction: her attack motion a tenth of a second in.</summary>
+    void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack);
+
     /// <summary>The camera going back to the whole field once the attack's target has shown the hit.</summary>
     void PlayEnemyAttackReturn(TutorialEnemyUnit enemy);
 

@@ -231,6 +231,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall) => Calls.Add("Fall " + unit.SeqId);
 
+    public virtual void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack)
+    {
+    }
+
     public virtual void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
     {
     }

@@ -5,6 +5,9 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>The heroine's plain attack; the hit and the end of the turn come with the attack's direction.</summary>
 public class TutorialPlayerUnitState_Attack : IState<TutorialPlayerUnit>
 {
+    /// <summary>Seconds into her attack at which the heroine's attack motion starts.</summary>
+    public const float MOTION_TIME = 0.1f;
+
     public void Enter(TutorialPlayerUnit entity)
     {
         entity.Controller.Screen.DisableCommandButton();
@@ -14,6 +17,7 @@ public class TutorialPlayerUnitState_Attack : IState<TutorialPlayerUnit>
             entity.Idle();
             entity.Controller.NextStep();
         });
+        entity.Controller.Screen.PlayHeroineAttack(entity, timeLine);
         entity.Controller.Direction.Regist(timeLine);
         entity.UnitSettings?.PlayAttack(entity);
     }
