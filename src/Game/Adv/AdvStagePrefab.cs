@@ -46,6 +46,8 @@ public static class AdvStagePrefab
         camera.CullingMask = LayerMask.Of(layer);
         camera.TargetTexture = texture;
         camera.BackgroundColor = Color.Clear;
+        // On the stage: the camera is built switched off, and one never woken is never told it goes.
+        Game.UI.RenderTextureRelease.Add(stage, texture);
         cameraObject.SetActive(false);
         engine.AdvCamera = cameraObject;
         engine.AdvBackCamera = camera;

@@ -48,6 +48,7 @@ public static class QuestCarouselPrefab
         var eye = new SceneObject("CarouselCamera", world) { Layer = LAYER };
         var camera = eye.AddComponent<Camera>();
         camera.TargetTexture = texture;
+        RenderTextureRelease.Add(world, texture);
         camera.CullingMask = LayerMask.Of(LAYER);
         camera.BackgroundColor = Color.Clear;
         camera.FarClipPlane = 3000f;

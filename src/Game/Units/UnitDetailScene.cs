@@ -190,6 +190,7 @@ public static class UnitDetailScene
         camera.CullingMask = LayerMask.Of(layer);
         camera.TargetTexture = texture;
         camera.BackgroundColor = Color.Clear;
+        RenderTextureRelease.Add(cameraObject, texture);
         var stage = new SceneObject("Live2DStage", cameraObject) { Layer = layer };
         var root = new SceneObject("Live2DRoot", stage) { Layer = layer };
         // The emotion marks are placed in screen pixels (1280 of them across the camera's 15 units).

@@ -26,7 +26,15 @@ public class ArenaBattleTests
         Assert.NotEmpty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
         var controller = SceneObject.FindObjectOfType<BattleControllerBehaviour>()!.Controller;
         arena.Game.Run(() => Singleton.Instance<BattleState_PVPResultOneshot>().IsWaitingForTap || controller.FSM?.CurrentState is not BattleState_PVPResultOneshot, 6_000);
+        var models = Game.Battle.Presentation.BattleModelScreenController.Instance!.OffScreenCamera!.TargetTexture!;
         Singleton.Instance<BattleState_PVPResultOneshot>().Exit(controller);
         Assert.Empty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
+        // And the picture its models were drawn into goes with the battle's scene.
+        Assert.True(models.IsCreated);
+        arena.Game.Host.Scenes.RegisterScene("Blank", _ => { });
+        arena.Game.Host.Scenes.LoadScene("Blank");
+        arena.Game.Run(() => arena.Game.ActiveScene == "Blank", 60);
+        arena.Game.Step(2);
+        Assert.False(models.IsCreated);
     }
 }

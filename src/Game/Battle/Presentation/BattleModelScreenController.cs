@@ -155,6 +155,7 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
         camera.CullingMask = LayerMask.Of(modelLayer);
         camera.TargetTexture = texture;
         camera.BackgroundColor = Color.Clear;
+        Game.UI.RenderTextureRelease.Add(root, texture);
         var plane = new SceneObject("Live2DModelPlane", root) { Layer = planeLayer };
         plane.Transform.Position = planeSpace - new Vector3(0f, screenUnits * (1f - PLANE_SHARE) / 2f, 0f);
         var renderer = plane.AddComponent<SpriteRenderer>();

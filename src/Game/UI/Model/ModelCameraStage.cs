@@ -31,6 +31,7 @@ public static class ModelCameraStage
         camera.CullingMask = LayerMask.Of(layer);
         camera.TargetTexture = texture;
         camera.BackgroundColor = Color.Clear;
+        Game.UI.RenderTextureRelease.Add(cameraObject, texture);
         return (camera, texture);
     }
 }
