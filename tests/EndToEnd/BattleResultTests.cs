@@ -209,10 +209,10 @@ public sealed class BattleResultTests
                 var (a, b) = (Screenshots.Load(resumed), Screenshots.Load(straight));
 
                 // The MVP heroine's idle motion and blink run from when her model loaded, a few frames
-                // apart in two runs, so her figure (0.25..0.65 across, 0.55..0.90 down) is left out; her
-                // name above it is compared. Nothing else may differ beyond a stray pixel, the AUTO lamp
-                // included: both runs are played by hand.
-                foreach (var rest in new[] { (0.0, 0.0, 1.0, 0.55), (0.0, 0.90, 1.0, 1.0), (0.0, 0.55, 0.25, 0.90), (0.65, 0.55, 1.0, 0.90) })
+                // apart in two runs, so her figure (posed at half again her size: 0.25..0.80 across,
+                // 0.55 down to the bottom) is left out; her name above it is compared. Nothing else may
+                // differ beyond a stray pixel, the AUTO lamp included: both runs are played by hand.
+                foreach (var rest in new[] { (0.0, 0.0, 1.0, 0.55), (0.0, 0.55, 0.25, 1.0), (0.80, 0.55, 1.0, 1.0) })
                 {
                     Assert.True(Screenshots.ChangedShare(a, b, rest) < 0.001, $"the resumed victory differs from the uninterrupted run's in {rest}");
                 }

@@ -65,11 +65,11 @@ public sealed class BattleScreenTests
             var boss = Shot("boss");
             var clear = Shot("clear");
             // Frames spent waiting for real transfers vary with the machine's load; the clear comes
-            // near frame 4,400 on an idle one (the cue documents' actions take their time), and the
-            // run stops at the frame count either way.
-            var run = DesktopProcess.Run(TimeSpan.FromSeconds(600),
+            // near frame 6,900 (the cue documents' actions take their time, and every heroine's
+            // attack waits for the enemy to show its hit), and the run stops at the frame count either way.
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(900),
             [
-                "--scene", "Battle", "--data-dir", data, "--frames", "6000",
+                "--scene", "Battle", "--data-dir", data, "--frames", "10000",
                 "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
                 "--screenshot-when", "UICanvas/BattleUIController/PanelScreen/PlayerUnitStates@12=" + heroine,
                 "--screenshot-when", "UICanvas/SpecialCutIn@8=" + special,

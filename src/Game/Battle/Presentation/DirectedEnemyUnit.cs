@@ -117,6 +117,9 @@ public class DirectedEnemyUnit : EnemyUnit
     /// <summary>Whether the enemy is still showing a hit it took.</summary>
     protected virtual bool IsInDamageMotion => false;
 
+    /// <summary>Whether the enemy still flinches from a hit.</summary>
+    public bool IsShowingDamage => IsInDamageMotion;
+
     // An enemy attacks at each of its turns: the camera's cues, its two moves and the end of the attack are made once.
     private static readonly JsonHierarchy[] Approach = [AttackApproach];
     private static readonly JsonHierarchy[] Return = [AttackReturn];

@@ -1,4 +1,5 @@
 using Game.Battle.Rules;
+using Game.Core;
 
 namespace Game.Battle.Presentation;
 
@@ -30,11 +31,96 @@ public class DirectedPlayerUnit : PlayerUnit
         }
     }
 
-    /// <summary>The attack's look plays beside the rules' own perform point, which ends the step.</summary>
+    /// <summary>The camera closes in on the enemy she strikes, and goes back to the whole field once the hit is over.</summary>
+    public static readonly JsonHierarchy AttackApproach = new(new Dictionary<string, object?>
+    {
+        ["play_time"] = 0.0, ["type"] = "move", ["partition"] = true, ["duration"] = 0.3, ["all"] = false,
+        ["position"] = new List<object?> { "0.0", "-2.5", "-9.0" },
+    });
+
+    public static readonly JsonHierarchy AttackReset = new(new Dictionary<string, object?>
+    {
+        ["play_time"] = 0.0, ["type"] = "reset", ["duration"] = 0.3,
+    });
+
+    /// <summary>Seconds the camera's way back plays before the turn is handed on.</summary>
+    public const float RESET_SECONDS = 0.3f;
+
+    /// <summary>
+    /// The normal attack: her attack direction plays, the camera closes in on an enemy target, she
+    /// swings and the hit lands (<see cref="PlayerAttackDirectTimeLine"/>); once the target has
+    /// shown the hit the camera goes back and the turn is handed on.
+    /// </summary>
     protected override void PlayAttack()
     {
+        if (Controller.Direction is not TimeLineBattleDirection direction)
+        {
+            Settings?.PlayAttack(this);
+            PlayAttackAction();
+            base.PlayAttack();
+            return;
+        }
+
+        var timeLines = direction.TimeLines;
+        attackTimeLines = timeLines;
+        Controller.Screen.DisableCommandButton();
         Settings?.PlayAttack(this);
-        base.PlayAttack();
+        attackTarget = GetBattleEffectDirectionTargetUnit(AttackBattleEffect.param[0]);
+        if (attackTarget is not PlayerUnit)
+        {
+            timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
+        }
+
+        timeLines.Regist(PlayerAttackDirectTimeLine.Again(ref keptAttack, timeLines, this, attackTarget is PlayerUnit, attacked ??= WaitForTarget));
+    }
+
+    /// <summary>Her attack motion as she swings.</summary>
+    public virtual void PlayAttackAction()
+    {
+    }
+
+    // She attacks at most of her turns: the camera's cues, its two moves and the end of the attack are made once.
+    private static readonly JsonHierarchy[] Approach = [AttackApproach];
+    private static readonly JsonHierarchy[] Reset = [AttackReset];
+    private CameraDirectTimeLine? approach;
+    private CameraDirectTimeLine? back;
+    private PlayerAttackDirectTimeLine? keptAttack;
+    private DirectTimeLineController? attackTimeLines;
+    private BattleUnit? attackTarget;
+    private Action? attacked;
+    private Action? afterReset;
+
+    /// <summary>Waits, frame by frame, while an enemy she struck still flinches or a heroine she struck is still on stage.</summary>
+    private void WaitForTarget()
+    {
+        var target = attackTarget;
+        bool waiting = !Controller.Config.IsSkipEffect() && target switch
+        {
+            DirectedEnemyUnit enemy => enemy.IsActive && enemy.IsShowingDamage,
+            PlayerUnit player => !ReferenceEquals(player, this) && player.IsActive,
+            _ => false,
+        };
+        if (waiting)
+        {
+            attackTimeLines!.Wait(0f, attacked!);
+            return;
+        }
+
+        if (target is EnemyUnit struck)
+        {
+            struck.Idle();
+        }
+
+        var timeLines = attackTimeLines!;
+        timeLines.Regist(CameraDirectTimeLine.Again(ref back, timeLines, Reset));
+        timeLines.Wait(RESET_SECONDS / Controller.Config.SpeedRate, afterReset ??= AfterReset);
+    }
+
+    private void AfterReset()
+    {
+        attackTarget = null;
+        Idle();
+        Controller.NextStepAction();
     }
 
     protected override void PlayAbility(UnitAbility ability)

@@ -260,19 +260,20 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
     }
 
-    public override void Attack()
+    public override void PlayAttackAction()
     {
-        base.Attack();
-        if (!Skipping)
+        if (Skipping)
         {
-            if (Moves)
-            {
-                model?.SetExpression(0);
-                model?.StartAttackMotion(0);
-            }
-
-            motion?.Pulse(1.08f, 0.3f / S);
+            return;
         }
+
+        if (Moves)
+        {
+            model?.SetExpression(0);
+            model?.StartAttackMotion(0);
+        }
+
+        motion?.Pulse(1.08f, 0.3f / S);
     }
 
     /// <summary>A special without a movie of its own in her cue document still shows: its name across the screen while it plays (and a flash when the document has no special at all).</summary>
