@@ -7,6 +7,10 @@ public static class GvgArt
 {
     public static readonly Color Back = new(0.06f, 0.07f, 0.16f, 1f);
     public static readonly Color Panel = new(0.12f, 0.14f, 0.28f, 0.92f);
+
+    // A pop-up window's own panel is opaque: the screen behind must not show through its lists.
+    public static readonly Color Window = Panel with { A = 1f };
+
     public static readonly Color Ink = new(1f, 1f, 1f, 1f);
     public static readonly Color Gold = new(0.98f, 0.82f, 0.35f, 1f);
     public static readonly Color Red = new(1f, 0.21f, 0.21f, 1f);

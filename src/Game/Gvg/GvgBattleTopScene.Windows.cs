@@ -148,8 +148,7 @@ public static partial class GvgBattleTopScene
         var block = UIFactory.Button(name, canvas, null, new Vector2(2000, 3000), color: GvgArt.Shade);
         // Above the frame's menu and return button, which the board builds after its windows.
         ScreenPopupLayer.Raise(block.SceneObject);
-        // Opaque, as the member window: the board behind must not show through the lists.
-        var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Panel with { A = 1f }).SceneObject;
+        var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Window).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 40), new Vector2(size.X - 40, 48), GvgArt.Gold);
         board._windowButtons[close] = Button(window, "BtnClose", "閉じる", new Vector2(0, (-size.Y / 2) + 50), new Vector2(200, 64), GvgArt.Enemy, 24);

@@ -88,8 +88,7 @@ public static class GvgMemberWindowPrefab
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         // Below the frame's return button and above its menu, so nothing of the frame lies over the window.
-        // Opaque: the board or the result behind must not show through the lists.
-        var window = UIFactory.Image("Window", root, size: WindowSize, position: new Vector2(0, -40), color: GvgArt.Panel with { A = 1f }).SceneObject;
+        var window = UIFactory.Image("Window", root, size: WindowSize, position: new Vector2(0, -40), color: GvgArt.Window).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
         var title = Label(window, "TxtTitle", "メンバー", 32, new Vector2(0, 430), new Vector2(600, 48), GvgArt.Gold);
         var (mine, mineCheck) = Tab(window, "BtnMyGuildMember", "自ギルド", -215);

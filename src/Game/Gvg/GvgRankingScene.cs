@@ -148,7 +148,7 @@ public static class GvgRankingScene
         var root = UIFactory.Rect("PanelSelectLeague", canvas, stretch: true);
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", root, size: new Vector2(560, 720), color: GvgArt.Panel).SceneObject;
+        var window = UIFactory.Image("Window", root, size: new Vector2(560, 720), color: GvgArt.Window).SceneObject;
         Label(window, "TxtTitle", "リーグ選択", 30, new Vector2(0, 320), new Vector2(400, 44), GvgArt.Gold);
         var buttons = new Button?[PICKER_BUTTONS];
         var labels = new Text?[PICKER_BUTTONS];

@@ -211,7 +211,7 @@ public static class GvgTopScene
         var root = UIFactory.Rect("PanelSettingSchedule", canvas, stretch: true);
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", root, size: new Vector2(640, 640), color: GvgArt.Panel).SceneObject;
+        var window = UIFactory.Image("Window", root, size: new Vector2(640, 640), color: GvgArt.Window).SceneObject;
         window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", "時間帯設定", 32, new Vector2(0, 270), new Vector2(400, 50), GvgArt.Gold);
         GvgWindowMorph.Attach(root);
@@ -246,7 +246,7 @@ public static class GvgTopScene
         var root = UIFactory.Rect("PanelLeagueRecord", canvas, stretch: true);
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", root, size: new Vector2(680, 900), color: GvgArt.Panel).SceneObject;
+        var window = UIFactory.Image("Window", root, size: new Vector2(680, 900), color: GvgArt.Window).SceneObject;
         window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", "対戦履歴", 32, new Vector2(0, 410), new Vector2(400, 50), GvgArt.Gold);
         var list = UIFactory.Rect("List", window, new Vector2(660, 760), new Vector2(0, -20));

@@ -258,7 +258,7 @@ public static partial class GvgUnitDeckScene
         // Above the frame's title bar and menu, which the screen builds after its windows.
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
-        var window = UIFactory.Image("Window", root, size: size, position: new Vector2(0, y), color: GvgArt.Panel).SceneObject;
+        var window = UIFactory.Image("Window", root, size: size, position: new Vector2(0, y), color: GvgArt.Window).SceneObject;
         window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 45), new Vector2(500, 50), GvgArt.Gold);
         outside.SceneObject.SetActive(false);
@@ -272,7 +272,7 @@ public static partial class GvgUnitDeckScene
         ScreenPopupLayer.Raise(root);
         var cancelPanel = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         cancelPanel.SceneObject.SetActive(false);
-        var window = UIFactory.Image("Window", root, size: new Vector2(700, 460), color: GvgArt.Panel).SceneObject;
+        var window = UIFactory.Image("Window", root, size: new Vector2(700, 460), color: GvgArt.Window).SceneObject;
         window.AddComponent<CanvasGroup>();
         GvgWindowMorph.Attach(root);
         Label(window, "TxtTitle", "並び替え", 32, new Vector2(0, 185), new Vector2(400, 50), GvgArt.Gold);

@@ -103,6 +103,8 @@ public sealed class GvgTopTests
         h.Game.Press(Scene.SETTING_SCHEDULE);
         Assert.True(window.Transform.LocalScale.X < 1f, "opened at its full size");
         h.Game.Run(() => window.Transform.LocalScale.X >= 1f, 120);
+        // Opaque: the hub behind must not show through the slots.
+        Assert.Equal(1f, window.GetComponent<Engine.UI.Image>()!.Color.A);
         h.Game.Press(Scene.SETTING_WINDOW + "/BtnClose");
         Assert.True(controller.IsOpen, "went at once");
         h.Game.Run(() => !controller.IsOpen, 120);
@@ -236,6 +238,7 @@ public sealed class GvgTopTests
         Assert.True(record.IsOpen);
         h.Game.Run(() => record.Items.Count == 3, 600);
         Assert.Single(h.Calls("getLeagueRecordListRecently"));
+        Assert.Equal(1f, h.Game.Host.Require(Scene.RECORD_WINDOW).GetComponent<Engine.UI.Image>()!.Color.A);
 
         h.Game.Press(Scene.RECORD_WINDOW + "/BtnClose");
         Assert.False(Common.SceneParam.Get(GvgTopLeagueRecordController.IS_RECORD_OPEN, true));
