@@ -23,6 +23,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private Engine.Physics.BoxCollider? touchBox;
     private EnemyUnitParticle? particle;
     private StageMotion? motion;
+    private EnemyIdleMotion? idle;
     private int gaugeHp;
     private float alpha;
     private float alphaTarget;
@@ -45,6 +46,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
     public StageEnemyUnit(BattleController controller, BattleStage stage)
         : base(controller) => this.stage = stage;
+
+    /// <summary>The picture's idle loop.</summary>
+    public EnemyIdleMotion? IdleMotion => idle;
 
     public SceneObject? View { get; private set; }
 
@@ -71,6 +75,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         var picture = new SceneObject("Texture", View) { Layer = View.Layer };
         sprite = picture.AddComponent<SpriteRenderer>();
         sprite.SortingOrder = 10;
+        // Off until the picture is there; the settings then say whether it breathes.
+        idle = picture.AddComponent<EnemyIdleMotion>(m => m.Enabled = false);
         BuildHud(seqId);
         BuildTouchAndMarker();
         SetupTrans(enemyData);
@@ -238,6 +244,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         texture ??= BattleStandInArt.Enemy(enemyId);
         var pivot = Settings?.SpritePivot ?? new Vector2(0.5f, 0.5f);
         sprite.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), pivot, name: texture.Name);
+        idle?.Begin(Settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
         if (hud is not null)
         {
             var top = (texture.Height * (1f - pivot.Y) / 100f) + 0.25f;
@@ -486,6 +493,12 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         if (!Skipping)
         {
             stateIcons?.Setup(AbnormalStateWorker, STATE_ICON_ORDER);
+        }
+
+        // A stopped enemy stands still where its breath was; one that never breathes stays so.
+        if (idle is not null && (Settings?.IdleSpeedRate ?? 1f) > 0f)
+        {
+            idle.Enabled = !AbnormalStateWorker.HasState(AbnormalStateIds.Stop);
         }
 
         if (!Skipping && tints.Refresh(AbnormalStateWorker, force))
