@@ -25,11 +25,12 @@ public class CommonCorvaMessagePanelController : Behaviour
     private Vector3 _fromPos = new(100f, -150f, 0f);
     private readonly Vector3 _fromScale = new(0f, 0f, 1f);
     private string? _typing;
-    // The typed texts of the current line, each made at its first showing: a line said again (a clerk's idle
-    // talk comes round every few seconds) is typed with the strings of its last time, so with the font's
-    // cached layouts a tick makes nothing new. The last few lines are kept.
-    private string?[] _typed = [];
-    private readonly Dictionary<string, string?[]> _typedLines = new(StringComparer.Ordinal);
+    // The typed texts of the current line: a line said again (a clerk's idle talk comes round every few
+    // seconds) keeps its texts from its second saying on, so later sayings, with the font's cached layouts,
+    // make nothing new per tick. A first saying only notes the line (no room taken for a line said once).
+    // The last few lines are kept.
+    private string?[]? _typed;
+    private readonly Dictionary<string, string?[]?> _typedLines = new(KEPT_LINES, StringComparer.Ordinal);
     private const int KEPT_LINES = 8;
     private int _tick;
     private float _tickTime;
@@ -111,7 +112,7 @@ public class CommonCorvaMessagePanelController : Behaviour
         while (_typing is not null && _tickTime >= _intervalTextUpdateSec)
         {
             _tickTime -= _intervalTextUpdateSec;
-            if (_tick < _typed.Length && (_typed[_tick] ??= Typed(_typing, _tick)) is { } shown)
+            if (Shown(_typing) is { } shown)
             {
                 SetText(shown);
                 _tick++;
@@ -168,24 +169,33 @@ public class CommonCorvaMessagePanelController : Behaviour
         _typing = text;
         if (text.Length == 0)
         {
-            // Nothing to type: the balloon keeps the empty text it was opened with.
-            _typed = [];
+            _typed = null;
         }
-        else if (!_typedLines.TryGetValue(text, out var typed))
+        else if (!_typedLines.TryGetValue(text, out _typed))
         {
             if (_typedLines.Count >= KEPT_LINES)
             {
                 _typedLines.Clear();
             }
-            _typed = new string?[text.Length + 1];
-            _typedLines.Add(text, _typed);
+            _typedLines.Add(text, null);
         }
-        else
+        else if (_typed is null)
         {
-            _typed = typed;
+            _typed = new string?[text.Length + 1];
+            _typedLines[text] = _typed;
         }
         _tick = 0;
         _tickTime = 0f;
+    }
+
+    /// <summary>What the current tick shows of the line being typed, from its kept texts when it keeps them.</summary>
+    private string? Shown(string text)
+    {
+        if (_typed is null)
+        {
+            return Typed(text, _tick);
+        }
+        return _tick < _typed.Length ? _typed[_tick] ??= Typed(text, _tick) : null;
     }
 
     private void OnStreamDispose() => _typing = null;

@@ -78,13 +78,13 @@ public sealed class BalloonMotionTests
     }
 
     /// <summary>
-    /// A line said again (the shop clerk's idle talk comes round every ten seconds) types as it typed the first
-    /// time: one character a period until a tag shows it whole, the same strings both times (so the font's
-    /// layouts of the first time serve), and the second typing takes no memory. A line said between the two
-    /// is typed with its own texts, never with the other line's.
+    /// A line said again and again (the shop clerk's idle talk comes round every ten seconds) types as it typed the
+    /// first time: one character a period until a tag shows it whole; from its third saying on with the strings of
+    /// its second (so the font's layouts serve), taking no memory. A line said between them is typed with its own
+    /// texts, never with the other line's.
     /// </summary>
     [Fact]
-    public void ALineSaidAgainTypesAsBeforeWithTheTextsOfItsFirstTime()
+    public void ALineSaidAgainAndAgainTypesAsBeforeAndFromItsThirdSayingMakesNothing()
     {
         using var host = new HeadlessHost();
         var root = new SceneObject("Balloon", null, new RectTransform());
@@ -112,8 +112,12 @@ public sealed class BalloonMotionTests
 
         Assert.Equal(expected.Length, Type(line));
         Assert.Equal(expected, shown);
-        var first = (string[])shown.Clone();
-
+        Assert.Equal(other.Length, Type(other));
+        Assert.Equal(["ま", "また", "また来", "また来て", "また来てね"], shown.Take(other.Length));
+        Assert.Equal(expected.Length, Type(line));
+        Assert.Equal(expected, shown);
+        var kept = (string[])shown.Clone();
+        Assert.Equal(other.Length, Type(other));
         Assert.Equal(other.Length, Type(other));
         Assert.Equal(["ま", "また", "また来", "また来て", "また来てね"], shown.Take(other.Length));
 
@@ -121,7 +125,7 @@ public sealed class BalloonMotionTests
         var count = Type(line);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(expected.Length, count);
-        Assert.All(Enumerable.Range(0, count), i => Assert.Same(first[i], shown[i]));
+        Assert.All(Enumerable.Range(0, count), i => Assert.Same(kept[i], shown[i]));
         Assert.Equal(0, allocated);
     }
 
