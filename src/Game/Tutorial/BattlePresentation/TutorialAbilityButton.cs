@@ -147,6 +147,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
                 {
                     unit.Leave();
                     ally.Appear();
+                    ally.PlayGladMotion();
                 }
             }
 

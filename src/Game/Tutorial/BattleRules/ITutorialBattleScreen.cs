@@ -119,6 +119,9 @@ public interface ITutorialBattleScreen
     /// <summary>A heroine's face and motion for her line; her face goes back to rest when the motion has run unless she is to keep it.</summary>
     void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression);
 
+    /// <summary>A heroine's joy: her glad face and motion, her face at rest again when it has run.</summary>
+    void PlayGladMotion(TutorialPlayerUnit unit);
+
     /// <summary>A heroine's voice, tied to her model.</summary>
     void PlayVoice(TutorialPlayerUnit unit, string voiceFileName);
 

@@ -185,6 +185,8 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     public virtual void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression)
         => Calls.Add("Reaction " + unit.SeqId + " " + reaction.Expression + "/" + reaction.Motion + (keepExpression ? " kept" : ""));
 
+    public virtual void PlayGladMotion(TutorialPlayerUnit unit) => Calls.Add("Glad " + unit.SeqId);
+
     public virtual void PlayVoice(TutorialPlayerUnit unit, string voiceFileName) => Calls.Add("Voice " + unit.SeqId + " " + voiceFileName);
 
     public virtual void CreateMissEffect(TutorialBattleUnit target)

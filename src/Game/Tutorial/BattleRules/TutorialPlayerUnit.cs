@@ -291,6 +291,15 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         ChangeState(new TutorialPlayerUnitState_Appear());
     }
 
+    /// <summary>Her joy at being chosen for an ally's ability; a stopped heroine does not move.</summary>
+    public void PlayGladMotion()
+    {
+        if (_calcluatedFps >= 1 && !SkipEffect)
+        {
+            Screen.PlayGladMotion(this);
+        }
+    }
+
     public void AppearMvp() => ChangeState(new TutorialPlayerUnitState_AppearMvp());
 
     public override void Leave() => ChangeState(new TutorialPlayerUnitState_Leave());

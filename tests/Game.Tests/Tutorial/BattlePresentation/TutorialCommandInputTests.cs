@@ -266,4 +266,23 @@ public class TutorialCommandInputTests
         Touch(to, Engine.Input.TouchPhase.Ended);
         Assert.DoesNotContain(run.Commands, c => c.Item1 == Game.Battle.Rules.UnitActionCommandParam.UnitActionType.Ability);
     }
+
+    [Fact]
+    public void AHealTappedForAWeakerAllyBringsHerOnAndSheIsGlad()
+    {
+        using var run = AtFirstHeroineTurn();
+        var acting = (TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        var ally = run.Controller.PlayerUnits.First(p => !ReferenceEquals(p, acting));
+        ally.UnitStatus.HP = ally.UnitStatus.MaxHP / 4;
+        run.Controller.Config.SetAIDirectorMode(Game.Battle.Rules.BattleConfig.AIDirectorMode.FullAuto, false);
+
+        new ScreenDriver(run.Harness.Host).Tap(ABILITY1);
+        run.Harness.Step();
+
+        Assert.Same(ally, run.Controller.SelectedTargetUnit);
+        Assert.True(ally.IsActive);
+        Assert.Contains("Glad " + ally.SeqId, run.Screen.Calls);
+        var model = run.Screen.Stage!.Heroines[ally].Model!;
+        Assert.Same(model.LoadMotion(Game.UI.Model.MotionType.TAP_BODY, 1), model.CurrentMotion);
+    }
 }

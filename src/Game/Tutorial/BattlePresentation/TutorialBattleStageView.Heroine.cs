@@ -1,0 +1,200 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Game.Battle.Presentation;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tutorial.BattlePresentation;
+
+public sealed partial class TutorialBattleStageView
+{
+    /// <summary>One heroine on the field.</summary>
+    public sealed class Heroine
+    {
+        private readonly TutorialPlayerUnit unit;
+        private readonly BattleStageScreen? panel;
+        private readonly TutorialAbnormalStateRestIcon? row;
+        private object? state;
+        private object? seenAppear;
+        private int shownHp = -1;
+        private int shownSp = -1;
+        private int modelFps = Game.UI.Model.OrderedModel.DEFAULT_FPS;
+        private (int Expression, int Motion, bool Keep)? pendingTap;
+        private Vector3 from;
+        private Vector3 to;
+        private float moveLeft;
+        private float moveTotal;
+
+        public Heroine(TutorialPlayerUnit unit, SceneObject space, Behaviour runner, BattleStageScreen? panel, TutorialAbnormalStateRestIcon? row)
+        {
+            this.unit = unit;
+            this.panel = panel;
+            this.row = row;
+            View = new SceneObject("PlayerUnit" + unit.SeqId, space) { Layer = space.Layer };
+            View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
+            View.SetActive(false);
+            runner.StartCoroutine(BattleHeroineModel.Load(View, unit.Data?.unitId ?? 0, null, m => Model = m, ShowStandIn));
+        }
+
+        public SceneObject View { get; }
+
+        public TutorialPlayerUnitStatusGauge? Gauge { get; init; }
+
+        public Game.UI.Model.OrderedModel? Model { get; private set; }
+
+        /// <summary>Without her model, a plain figure stands for the heroine, as in the quest battle.</summary>
+        private void ShowStandIn()
+        {
+            var figure = new SceneObject("StandIn", View) { Layer = View.Layer };
+            figure.AddComponent<SpriteRenderer>().Sprite = BattleStandInArt.Disc("battle_heroine_" + unit.SeqId, 96, Color.FromHex("#f2b8d0"), 0.85f);
+            figure.Transform.LocalScale = new Vector3(1.2f, 2.4f, 1f);
+        }
+
+        public bool IsShown => View.ActiveSelf;
+
+        public void Tick(float dt, float speed)
+        {
+            if (unit.LastAppear is { } appear && !ReferenceEquals(appear, seenAppear))
+            {
+                seenAppear = appear;
+                View.SetActive(true);
+                panel?.PlayerStatus?.SetActive(true);
+                shownHp = -1;
+                shownSp = unit.UnitStatus.Special?.SpecialValue ?? 0;
+                Gauge?.Setup(unit.SeqId, unit.UnitStatus);
+                row?.SetupPlayerStatus(unit, 3);
+                Move(appear.From, appear.To, appear.MoveSeconds / speed);
+
+                // A heroine who fell before her faded the models' plane and held her last frame; the plane
+                // takes this heroine's tints from white.
+                BattleModelScreenController.Instance?.InitColor();
+                BattleModelScreenController.Instance?.PlayAbnormalDirection(unit.AbnormalStateWorker.StateIds(), true);
+                if (Model is { } model)
+                {
+                    model.onFinishedIdleMotion = null;
+                }
+
+                if (pendingTap is { } tap)
+                {
+                    pendingTap = null;
+                    PlayTapMotion(tap.Expression, tap.Motion, tap.Keep);
+                }
+            }
+
+            if (Model is { } playing && unit.CalculatedFps != modelFps)
+            {
+                modelFps = unit.CalculatedFps;
+                playing.SetFPS(modelFps);
+                playing.IsEnableAutoEyeBlink = modelFps > 0;
+            }
+
+            var current = unit.FSM.CurrentState;
+            if (!ReferenceEquals(current, state))
+            {
+                state = current;
+                if (current is TutorialPlayerUnitState_Leave leave)
+                {
+                    Move(null, leave.To, 0.5f / speed);
+                    panel?.PlayerStatus?.SetActive(false);
+                }
+            }
+
+            if (moveLeft > 0f)
+            {
+                moveLeft = Math.Max(0f, moveLeft - dt);
+                float t = moveTotal <= 0f ? 1f : 1f - (moveLeft / moveTotal);
+                View.Transform.LocalPosition = Vector3.Lerp(from, to, t);
+            }
+
+            if (!unit.IsActive && moveLeft <= 0f && View.ActiveSelf && current is not TutorialPlayerUnitState_Appear)
+            {
+                View.SetActive(false);
+            }
+
+            View.Transform.LocalScale = new Vector3(unit.Scale, unit.Scale, 1f);
+
+            // Set on change only: the panel's text is the heroine's own while she stands in front.
+            if (View.ActiveSelf && unit.ShownHP != shownHp && panel?.PlayerStatus?.ActiveSelf == true)
+            {
+                bool first = shownHp < 0;
+                shownHp = unit.ShownHP;
+                // Her numbers are the gauge's own; the line above it only names her.
+                if (panel.PlayerHpText is { } line)
+                {
+                    line.text = unit.Data?.name ?? "";
+                }
+
+                if (!first && Gauge?.ViewPlayerSeqId == unit.SeqId)
+                {
+                    Gauge.SetHPNumberWithAnimation(shownHp);
+                }
+            }
+
+            int sp = unit.UnitStatus.Special?.SpecialValue ?? 0;
+            if (View.ActiveSelf && sp != shownSp && Gauge?.ViewPlayerSeqId == unit.SeqId)
+            {
+                shownSp = sp;
+                Gauge.SetSPGaugeWithAnimation(sp);
+            }
+        }
+
+        /// <summary>
+        /// A face and tap motion; asked for as she is brought on, it waits until she is shown (her model is
+        /// built again when first shown, which would drop a motion started while hidden).
+        /// </summary>
+        public void PlayTapMotion(int expression, int motion, bool keepExpression)
+        {
+            if (!IsShown || unit.LastAppear is { } appear && !ReferenceEquals(appear, seenAppear))
+            {
+                pendingTap = (expression, motion, keepExpression);
+                return;
+            }
+
+            if (Model is { } model)
+            {
+                model.SetExpression(expression);
+                model.StartTapBodyMotion(motion);
+                model.onFinishedMotion = keepExpression ? null : () => model.SetExpression(0);
+            }
+        }
+
+        /// <summary>
+        /// Her damage motion with her face at rest and her blinking stopped; blinking comes back when it has run,
+        /// and a fallen heroine holds its last frame until she comes on again.
+        /// </summary>
+        public float? PlayDamageMotion(bool isDead)
+        {
+            if (Model is not { } model || model.LoadMotion(Game.UI.Model.MotionType.DAMAGE, 0) is null)
+            {
+                return null;
+            }
+
+            model.IsEnableAutoEyeBlink = false;
+            model.SetExpression(0);
+            model.StartDamageMotion(0);
+            var motion = model.CurrentMotion!;
+            if (isDead)
+            {
+                model.onFinishedMotion = null;
+                model.onFinishedIdleMotion = static _ => { };
+            }
+            else
+            {
+                model.onFinishedMotion = () => model.IsEnableAutoEyeBlink = unit.CalculatedFps > 0;
+            }
+
+            return motion.DurationMsec / 1000f;
+        }
+
+        private void Move(Vector3? heroineFrom, Vector3 heroineTo, float seconds)
+        {
+            from = heroineFrom ?? View.Transform.LocalPosition;
+            to = heroineTo;
+            moveTotal = moveLeft = seconds;
+            if (seconds <= 0f)
+            {
+                View.Transform.LocalPosition = to;
+            }
+        }
+    }
+}
