@@ -23,24 +23,36 @@ public sealed class EnemyIdleMotion : Behaviour
     /// <summary>Where the loop is, from 0 to 1.</summary>
     public float NormalizedTime { get; set; }
 
+    /// <summary>The picture's own size, which the breath scales (a screen that sizes the picture itself sets it).</summary>
+    public Vector3 BaseScale
+    {
+        get => baseScale;
+        set
+        {
+            baseScale = value;
+            Pose();
+        }
+    }
+
+    private Vector3 baseScale = Vector3.One;
+    private bool breathes;
+
     /// <summary>
     /// Starts the loop as the enemy's "idle_speed" asks: above 0, the speed scaled by a draw from
     /// 0.99 to 1.01 times it and the loop begun at a drawn point; otherwise the loop is off and the
-    /// picture stands at its own size. <paramref name="random"/> gives draws from 0 (included) to 1.
+    /// picture stands at its own size (<see cref="BaseScale"/>). <paramref name="random"/> gives draws from 0 (included) to 1.
     /// </summary>
     public void Begin(float idleSpeed, Func<float> random)
     {
-        if (idleSpeed > 0f)
+        breathes = idleSpeed > 0f;
+        if (breathes)
         {
             Speed *= (0.99f + (0.02f * random())) * idleSpeed;
             NormalizedTime = random();
-            Enabled = true;
-            Pose();
-            return;
         }
 
-        Enabled = false;
-        Transform.LocalScale = Vector3.One;
+        Enabled = breathes;
+        Pose();
     }
 
     /// <summary>The draws of the world's presentation generator, from 0 to 1.</summary>
@@ -60,5 +72,6 @@ public sealed class EnemyIdleMotion : Behaviour
         return new Vector3(1f - (BREATH * 0.5f * breath), 1f + (BREATH * breath), 1f);
     }
 
-    private void Pose() => Transform.LocalScale = ScaleAt(NormalizedTime);
+    // Paused (a stopped enemy) it keeps the breath it had.
+    private void Pose() => Transform.LocalScale = breathes ? baseScale * ScaleAt(NormalizedTime) : baseScale;
 }

@@ -209,6 +209,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private readonly TutorialEnemyUnit unit;
         private readonly SpriteRenderer sprite;
         private readonly SceneObject picture;
+        private readonly EnemyIdleMotion idle;
         private readonly SpriteRenderer gauge;
         private readonly SceneObject hud;
         private readonly TutorialResourceEnemyUnitSetting? settings;
@@ -270,6 +271,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
             // Only the picture takes the record's scale: a mirrored enemy keeps its gauge and letter the right way round.
             picture.Transform.LocalScale = unit.Placement.Scale;
+            idle = picture.AddComponent<EnemyIdleMotion>(m => m.Enabled = false);
+            idle.BaseScale = unit.Placement.Scale;
+            idle.Begin(settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
             shownHp = unit.ShownHP;
             SetGauge();
             SetAlpha(0f);
@@ -280,7 +284,31 @@ public sealed partial class TutorialBattleStageView : Behaviour
         /// <summary>The enemy's abnormal states beside its gauge.</summary>
         public TutorialEnemyAbnormalStateRestIcon StateIcons { get; }
 
-        public void RefreshStates() => StateIcons.Setup(unit.AbnormalStateWorker, 40 + unit.Placement.OffsetSortOrder);
+        /// <summary>The state icons, and the idle breath paused while the enemy is stopped.</summary>
+        public void RefreshStates()
+        {
+            StateIcons.Setup(unit.AbnormalStateWorker, 40 + unit.Placement.OffsetSortOrder);
+            if ((settings?.IdleSpeedRate ?? 1f) > 0f)
+            {
+                idle.Enabled = !IsStopped(unit.AbnormalStateWorker.States);
+            }
+        }
+
+        private static bool IsStopped(IReadOnlyList<TutorialAbnormalStateBase> states)
+        {
+            for (int i = 0; i < states.Count; i++)
+            {
+                if (states[i].Param.stateID == Game.Battle.Rules.AbnormalStateIds.Stop)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        /// <summary>The picture's idle breath.</summary>
+        public EnemyIdleMotion IdleMotion => idle;
 
         public float Alpha => alpha;
 
@@ -358,7 +386,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         {
             SwingScale = factor;
             var scale = unit.Placement.Scale;
-            picture.Transform.LocalScale = new Vector3(scale.X * factor, scale.Y * factor, scale.Z);
+            idle.BaseScale = new Vector3(scale.X * factor, scale.Y * factor, scale.Z);
         }
 
         private Vector3 Center => View.Transform.Position + (settings?.ColliderCenter ?? Vector3.Zero);
