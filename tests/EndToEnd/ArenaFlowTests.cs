@@ -107,9 +107,15 @@ public sealed class ArenaFlowTests
             }
 
             // At the fight's first hit the replay shows what the match showed: the lane's order and faces,
-            // the opponent's heroines, their gauges and the damage numbers.
-            var changed = Screenshots.ChangedShare(Screenshots.Load(files["first-hit"]), Screenshots.Load(replayFiles["replay-first-hit"]), (0, 0.12, 1, 0.75));
-            Assert.True(changed < 0.02, "the replay's first hit differs from the match's in " + changed.ToString("P1", System.Globalization.CultureInfo.InvariantCulture));
+            // the opponent's heroines, their gauges and the damage numbers. The attacking heroine below
+            // (0.25..0.65 across) is mid-swing there, her swing blended from an idle motion that runs from
+            // when her model loaded, a few frames apart in the two runs, so her figure is left out.
+            var (match, replayed) = (Screenshots.Load(files["first-hit"]), Screenshots.Load(replayFiles["replay-first-hit"]));
+            foreach (var region in new[] { (0.0, 0.12, 1.0, 0.5), (0.0, 0.5, 0.25, 0.75), (0.65, 0.5, 1.0, 0.75) })
+            {
+                var changed = Screenshots.ChangedShare(match, replayed, region);
+                Assert.True(changed < 0.02, $"the replay's first hit differs from the match's in {changed.ToString("P1", System.Globalization.CultureInfo.InvariantCulture)} of {region}");
+            }
         }
         finally
         {
