@@ -10,11 +10,18 @@ namespace Engine.Desktop;
 /// and stays resident once freed, and each of the many threads' heaps keeps megabytes it no longer
 /// uses: the program grew by tens of MB over the first few scene changes and never came back. Fixed
 /// thresholds keep large blocks mapped on their own (returned on free) and heaps trimmed.
+/// A heap is trimmed only past a few MB of free end, not at the allocator's own 128 KB: the graphics
+/// driver frees and takes back a few hundred KB at a heap's end every frame, and trimming that each
+/// time (returning the pages, then faulting them in again) cost a busy battle frame about a third of
+/// its main-thread time.
 /// </summary>
 public static class NativeHeap
 {
-    /// <summary>Blocks of this size or more are mapped on their own, and a heap's free end past it is returned: the allocator's own default.</summary>
-    public const int THRESHOLD = 128 * 1024;
+    /// <summary>Blocks of this size or more are mapped on their own: the allocator's own default, held fixed.</summary>
+    public const int MMAP_THRESHOLD = 128 * 1024;
+
+    /// <summary>A heap's free end past this size is returned.</summary>
+    public const int TRIM_THRESHOLD = 4 * 1024 * 1024;
 
     // The allocator's parameter numbers (malloc.h).
     private const int M_TRIM_THRESHOLD = -1;
@@ -36,7 +43,7 @@ public static class NativeHeap
 
         try
         {
-            return mallopt(M_MMAP_THRESHOLD, THRESHOLD) == 1 && mallopt(M_TRIM_THRESHOLD, THRESHOLD) == 1;
+            return mallopt(M_MMAP_THRESHOLD, MMAP_THRESHOLD) == 1 && mallopt(M_TRIM_THRESHOLD, TRIM_THRESHOLD) == 1;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
