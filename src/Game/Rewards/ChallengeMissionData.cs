@@ -15,8 +15,8 @@ public class ChallengeMissionData
         BonusInfo = entry?.GetNestResult("bonus_info") is { } bonus ? new ChallengeBonusInfoData(bonus) : null;
     }
 
-    /// <summary>A mission from a completed one: everything but its event id.</summary>
-    public ChallengeMissionData(ChallengeMissionData other)
+    /// <summary>A mission from a completed one: everything but its event id, which stays 0.</summary>
+    public ChallengeMissionData(ChallengeCompleteMissionInfoData other)
     {
         MissionInfo = other.MissionInfo;
         NoticeInfo = other.NoticeInfo;

@@ -12,8 +12,8 @@ public class ChallengeMissionIndexDataBinder
         Each(reply, "category_list", e => CategoryList.Add(new ChallengeMissionCategoryData(e, false)));
         Each(reply, "mission_list", e => MissionList.Add(new ChallengeMissionData(e)));
         Each(reply, "event_mission_list", e => MissionList.Add(new ChallengeMissionData(e)));
-        Each(reply, "complete_mission_list", e => CompleteMissionList.Add(new ChallengeMissionData(e)));
-        Each(reply, "event_complete_mission_list", e => CompleteMissionList.Add(new ChallengeMissionData(e)));
+        Each(reply, "complete_mission_list", e => CompleteMissionList.Add(new ChallengeCompleteMissionInfoData(e)));
+        Each(reply, "event_complete_mission_list", e => CompleteMissionList.Add(new ChallengeCompleteMissionInfoData(e)));
         CompleteMissionCount = reply.GetValue("complete_mission_count", 0);
         EventCompleteMissionCount = reply.GetValue("event_complete_mission_count", 0);
         IsEventMissionOpen = reply.GetValue("event_mission_open_flg", false);
@@ -26,7 +26,7 @@ public class ChallengeMissionIndexDataBinder
     public string Now { get; }
     public List<ChallengeMissionCategoryData> CategoryList { get; } = [];
     public List<ChallengeMissionData> MissionList { get; } = [];
-    public List<ChallengeMissionData> CompleteMissionList { get; } = [];
+    public List<ChallengeCompleteMissionInfoData> CompleteMissionList { get; } = [];
     public int CompleteMissionCount { get; }
     public int EventCompleteMissionCount { get; }
     public bool IsEventMissionOpen { get; }

@@ -42,7 +42,7 @@ public class ChallengeTopPanelController : Behaviour
         }
 
         public List<ChallengeMissionData> MissionList { get; } = [];
-        public List<ChallengeMissionData> CompleteMissionList { get; } = [];
+        public List<ChallengeCompleteMissionInfoData> CompleteMissionList { get; } = [];
         public int ReceivedCount { get; private set; }
 
         public void SetupCountTime(long now)

@@ -10,12 +10,19 @@ public sealed class ChallengeCategoryViewTests
 
     /// <summary>A mission of category 2: priority, claimable, achieved, seconds to its end (null: no count-down), and whether it has progress.</summary>
     private static ChallengeMissionData Mission(int id, int priority, bool claimable = false, bool achieved = false, long? endIn = 86_400 * 30, bool user = true)
+        => new(Entry(id, priority, claimable, achieved, endIn, user));
+
+    /// <summary>A mission of category 2 as the completed lists send it.</summary>
+    private static ChallengeCompleteMissionInfoData Completed(int id, int priority)
+        => new(Entry(id, priority, achieved: true));
+
+    private static DBResult Entry(int id, int priority, bool claimable = false, bool achieved = false, long? endIn = 86_400 * 30, bool user = true)
     {
         var end = endIn is { } e ? DateTimeOffset.FromUnixTimeSeconds(Now + e).ToString("yyyy-MM-ddTHH:mm:sszzz", System.Globalization.CultureInfo.InvariantCulture) : "";
         var close = DateTimeOffset.FromUnixTimeSeconds(Now + (86_400 * 60)).ToString("yyyy-MM-ddTHH:mm:sszzz", System.Globalization.CultureInfo.InvariantCulture);
         var notice = endIn is null ? "" : """, "notice_info": {"notice_count_down": true}""";
         var progress = user ? $$""", "user_info": {"received_flg": {{(claimable ? "true" : "false")}}, "success_rval": {{(achieved || claimable ? 1 : 0)}}, "user_clear_count": 1}""" : "";
-        return new ChallengeMissionData(new DBResult($$"""{"mission_info": {"category": 2, "achieve_type": 1, "mission_id": {{id}}, "priority_id": {{priority}}, "count": 3, "end_time": "{{end}}", "close_time": "{{close}}"}{{notice}}{{progress}}}""", "t", null));
+        return new DBResult($$"""{"mission_info": {"category": 2, "achieve_type": 1, "mission_id": {{id}}, "priority_id": {{priority}}, "count": 3, "end_time": "{{end}}", "close_time": "{{close}}"}{{notice}}{{progress}}}""", "t", null);
     }
 
     private static ChallengeTopPanelController.CategoryData View(bool isEvent, params ChallengeMissionData[] missions)
@@ -50,8 +57,8 @@ public sealed class ChallengeCategoryViewTests
             Mission(3, 3, claimable: true, endIn: -10),
             Mission(4, 2, endIn: -10),
             Mission(5, 0, user: false));
-        view.CompleteMissionList.Add(Mission(7, 9, achieved: true));
-        view.CompleteMissionList.Add(Mission(6, 8, achieved: true));
+        view.CompleteMissionList.Add(Completed(7, 9));
+        view.CompleteMissionList.Add(Completed(6, 8));
         var rows = new List<ChallengeMissionData>();
         Assert.True(PanelChallengeCategoryList.BuildRows(view, rows));
         // 3 ended but waits to be claimed; 4 ended unachieved and drops; 5 has no progress.
@@ -61,7 +68,7 @@ public sealed class ChallengeCategoryViewTests
     [Fact]
     public void ANonEventCategoryWithNothingOpenListsNoCompletedMissionsButAnEventOneDoes()
     {
-        var completed = Mission(7, 1, achieved: true);
+        var completed = Completed(7, 1);
         var rows = new List<ChallengeMissionData>();
         var normal = View(false);
         normal.CompleteMissionList.Add(completed);

@@ -68,4 +68,29 @@ public sealed class ChallengeMissionModelTests
         Assert.True(new ChallengeMission(1, 2, 5, 9).IsSameMission(index.MissionList[0].Key));
         Assert.Equal(150, index.CompleteMissionCount);
     }
+
+    [Fact]
+    public void CompletedMissionsListTheEventOnesLastAndRowsMadeFromThemCarryNoEventId()
+    {
+        // The event list comes first in the reply's text; the normal completed ones still lead.
+        var index = new ChallengeMissionIndexDataBinder(new DBResult("""
+            {"event_complete_mission_list": [{"event_id": 9, "mission_info": {"mission_id": 30, "category": 3000}},
+                                             {"event_id": 9, "mission_info": {"mission_id": 31, "category": 3000}}],
+             "complete_mission_list": [{"event_id": 4, "mission_info": {"mission_id": 10, "category": 1},
+                                        "notice_info": {"disp_new_icon": true}, "user_info": {"success_rval": 1},
+                                        "bonus_info": {}, "route_info": {"scene": "QuestStory"}}]}
+            """, "t", null));
+        Assert.Equal([(10, 4), (30, 9), (31, 9)], index.CompleteMissionList.Select(m => (m.MissionInfo.MissionID, m.EventID)));
+
+        var completed = index.CompleteMissionList[0];
+        var row = new ChallengeMissionData(completed);
+        Assert.Equal(0, row.EventID);
+        Assert.Same(completed.MissionInfo, row.MissionInfo);
+        Assert.Same(completed.NoticeInfo, row.NoticeInfo);
+        Assert.Same(completed.UserInfo, row.UserInfo);
+        Assert.Same(completed.BonusInfo, row.BonusInfo);
+        Assert.Same(completed.RouteInfo, row.RouteInfo);
+        Assert.NotNull(row.BonusInfo);
+        Assert.Equal("QuestStory", row.RouteInfo!.Scene);
+    }
 }
