@@ -40,6 +40,51 @@ public static class BattleScene
         typeof(GameProcessBattleWaitResult), typeof(GameProcessBattleMonitoring), typeof(GameProcessBattleEnd),
     ];
 
+    private static IBattleModeSettings PlayerModeSettings() => new PlayerRecordModeSettings();
+
+    /// <summary>
+    /// The speed and AI modes the player chooses, kept in the settings record (stored as the battle's scene
+    /// goes); the record is looked up at each use, since a battle can be built before it is loaded.
+    /// </summary>
+    private sealed class PlayerRecordModeSettings : IBattleModeSettings
+    {
+        private readonly BattleModeSettings _unrecorded = new();
+
+        private static AppData? Record => Common.Instance?.AppData;
+
+        public int BattleSpeedMode
+        {
+            get => Record?.BattleSpeedMode ?? _unrecorded.BattleSpeedMode;
+            set
+            {
+                if (Record is { } record)
+                {
+                    record.BattleSpeedMode = value;
+                }
+                else
+                {
+                    _unrecorded.BattleSpeedMode = value;
+                }
+            }
+        }
+
+        public int BattleAIMode
+        {
+            get => Record?.BattleAIMode ?? _unrecorded.BattleAIMode;
+            set
+            {
+                if (Record is { } record)
+                {
+                    record.BattleAIMode = value;
+                }
+                else
+                {
+                    _unrecorded.BattleAIMode = value;
+                }
+            }
+        }
+    }
+
     [DemoScene(AppDefine.SceneName.Battle)]
     public static void Build(Scene scene) => Build(scene, null);
 
@@ -101,7 +146,7 @@ public static class BattleScene
             EndView = services is null || services.EndView is NullBattleEndView ? new Flow.BattleEndView() : services.EndView,
             SceneParams = services?.SceneParams,
             ChangeScene = services?.ChangeScene ?? LeaveFor,
-            ModeSettings = services?.ModeSettings ?? new BattleModeSettings(),
+            ModeSettings = services?.ModeSettings ?? PlayerModeSettings(),
             CreateDirection = c =>
             {
                 var direction = new TimeLineBattleDirection(c);

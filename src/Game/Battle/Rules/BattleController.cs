@@ -161,6 +161,12 @@ public sealed partial class BattleController
     /// <summary>Binds the set-up record and enters the set-up state.</summary>
     public void Setup(BattleSceneBuildData battleData)
     {
+        // A headless battle may run in no world and has no application object.
+        if (Engine.Core.World.CurrentOrNull is not null)
+        {
+            Engine.Core.SceneObject.FindObjectOfType<Core.Common>()?.HideStatusBar();
+        }
+
         BattleData = battleData;
         CurrentBattleInfo = battleData.CreateBattleInfo();
         foreach (var mission in CurrentBattleInfo.Missions)

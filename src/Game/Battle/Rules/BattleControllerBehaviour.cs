@@ -25,6 +25,21 @@ public sealed class BattleControllerBehaviour : SceneSingleton<BattleControllerB
         (Controller.Direction as ISteppedBattleDirection)?.Step(Time.DeltaTime);
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        // Found, not asked for: a headless battle has no application object, and asking for one would load it.
+        if (SceneObject.FindObjectOfType<Common>() is { } common)
+        {
+            common.ShowStatusBar();
+            // The speed and AI modes chosen in the battle live in the settings record until it is saved.
+            if (common.AppData is not null)
+            {
+                common.SaveAppData();
+            }
+        }
+    }
+
     private BattleController Build()
     {
         var given = Services;

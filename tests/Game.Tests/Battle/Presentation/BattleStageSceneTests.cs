@@ -13,10 +13,10 @@ public class BattleStageSceneTests
     /// <summary>The battle scene entered directly: the player is loaded, the battle fetched from the server and played on the stage by the automatic chooser.</summary>
     internal sealed class StageRun : IDisposable
     {
-        public StageRun(string fixture, Action? beforeLoad = null, LocalServer.GameServerOptions? options = null)
+        public StageRun(string fixture, Action? beforeLoad = null, LocalServer.GameServerOptions? options = null, bool asTheGameBuildsIt = false)
         {
             Harness = new LaunchHarness(options: options);
-            Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.Battle, scene => BattleScene.Build(scene, new BattleServices()));
+            Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.Battle, scene => BattleScene.Build(scene, asTheGameBuildsIt ? null : new BattleServices()));
             Engine.Core.Log.LogMessageReceived += (m, _, k) =>
             {
                 if (k is LogKind.Error or LogKind.Exception)
