@@ -148,9 +148,12 @@ public sealed class QuestBattleFromWorldTests
                 "--tap", Stage + "@40",
                 "--tap", Supporter + "@30",
                 "--tap", Base + "/PanelDeck/ButtonToBattle@45",
-                // The attack takes a tap only once the first heroine's turn has come: her HP under her commands.
+                // The battle starts in the auto mode the first one chose (the player's settings keep it):
+                // turned off, the attack takes a tap once the first heroine's turn has come, her HP under
+                // her commands.
+                "--tap", Hud + "SceneModeMenuPanel/AutoButton@30",
                 "--tap", Hud + "PanelScreen/PlayerUnitCommands/AttackButton@10",
-                "--screenshot-when", "ScriptedTaps/Tap18@2=" + growthShots["battle-again"],
+                "--screenshot-when", "ScriptedTaps/Tap19@2=" + growthShots["battle-again"],
             ]);
             Assert.True(reinforced.ExitCode == 0, reinforced.ToString());
             missing = growth.Where(n => !File.Exists(growthShots[n])).ToList();

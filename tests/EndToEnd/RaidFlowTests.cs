@@ -85,14 +85,13 @@ public sealed class RaidFlowTests
                 "--screenshot-when", "ScriptedTaps/Tap22@30=" + shots["rescued"],
                 "--tap", Dialog + "/OK/ButtonOK@20",
                 // The second full attack is short of RP (tap 26): the recovery item, then the fight that
-                // beats the boss (the speed is kept, auto is not).
+                // beats the boss (in the speed and auto mode the first fight chose: the player's settings keep both).
                 "--tap", TeamSelect + "@30",
                 "--tap", Supporter + "@35",
                 "--tap", FullAttack + "@40",
                 "--screenshot-when", "ScriptedTaps/Tap26@40=" + shots["short"],
                 "--tap", "Canvas/PanelUseRecoverItem/Window/ButtonYes@30",
                 "--tap", FullAttack + "@40",
-                "--tap", BattleMenu + "/AutoButton@35",
                 // The result once its damage, coins and rewards have come in.
                 "--screenshot-when", Base + "/ButtonNext@300=" + shots["result"],
             ]);
