@@ -86,6 +86,7 @@ public static class UnitDeckScene
         screen.simpleUnitDetail = unitPopUp;
         screen.simpleSummonUnitDetail = summonPopUp;
         screen.inputDialogController = PanelInputFieldDialogPrefab.Build(canvas);
+        RenameContent(screen.inputDialogController);
         unitList._unitListFrame = unitFrame;
         unitList._simpleUnitDetail = unitPopUp;
         summonList._summonListFrame = summonFrame;
@@ -188,6 +189,24 @@ public static class UnitDeckScene
         screen.btnDeckDecide = Button(root, "BtnDeckDecide", "決定", new Vector2(230, -310), HomeArt.Accent);
         screen.btnDeckDecide.SceneObject.SetActive(false);
         screen.btnChangeDeckName.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The rename window's content: a tap on the window outside its field and buttons takes the
+    /// focus away from the field, so the content puts it back.
+    /// </summary>
+    private static void RenameContent(PanelInputFieldDialogController dialog)
+    {
+        var window = dialog.SceneObject.Find("Window")!;
+        var field = dialog.InputFieldComment;
+        var content = window.AddComponent<DeckChangeNameDialogContentController>(c =>
+        {
+            c.DeckNameInputField = field;
+            c.Placeholder = field?.Placeholder as Text;
+        });
+        var tap = window.AddComponent<Button>();
+        tap.TransitionMode = Selectable.Transition.None;
+        tap.OnClick.AddListener(content.FocusInputField);
     }
 
     private static Button Button(SceneObject parent, string name, string label, Vector2 at, Color? color = null)

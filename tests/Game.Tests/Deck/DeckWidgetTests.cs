@@ -125,4 +125,29 @@ public sealed class DeckWidgetTests
         Assert.True(cell.ActiveSelf);
         Assert.Equal([7, 3], reported);
     }
+
+    [Fact]
+    public void TheNameFieldTakesTheFocusOnTheFrameAfterTheRequestAndARequestMadeBeforeAHideIsDropped()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var window = UIFactory.Rect("Window", canvas, new Vector2(720, 430));
+        var field = UIFactory.InputField("InputComment", window, new Vector2(340, 55));
+        var content = window.AddComponent<DeckChangeNameDialogContentController>(c => c.DeckNameInputField = field);
+        host.Step();
+
+        content.FocusInputField();
+        window.SetActive(false);
+        host.Step();
+        window.SetActive(true);
+        host.Step(3);
+        Assert.False(field.IsFocused);
+        Assert.False(content.isUpdate);
+
+        content.FocusInputField();
+        Assert.False(field.IsFocused);
+        host.Step();
+        Assert.True(field.IsFocused);
+        Assert.False(content.isUpdate);
+    }
 }

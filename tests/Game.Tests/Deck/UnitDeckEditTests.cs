@@ -246,6 +246,20 @@ public class UnitDeckEditTests
     }
 
     [Fact]
+    public void ATapOnTheRenameWindowOutsideTheFieldPutsTheTypingBackInTheName()
+    {
+        using var game = Open();
+        Edit(game);
+        game.Press(UnitDeckScene.RENAME);
+        var field = Screen!.inputDialogController!.InputFieldComment!;
+        game.Run(() => field.IsFocused, 60);
+        // The window takes the press, and with it the selection, before its content asks the field back.
+        game.Press(UnitDeckScene.INPUT + "/Window/TextTitle");
+        Assert.True(field.IsFocused);
+        Assert.Same(field.SceneObject, EventSystem.Current!.CurrentSelectedGameObject);
+    }
+
+    [Fact]
     public void ARefusedSaveKeepsTheEditAndDoneWorksAgain()
     {
         using var game = Open();
