@@ -29,6 +29,7 @@ public static class HomeScene
     public const string NEW_INFO = PANEL_DEFAULT + "/PanelRight/ButtonNewInfoList";
     public const string MANAGE_INFO = PANEL_DEFAULT + "/PanelRight/ButtonManageInfoList";
     public const string PRESENT = PANEL_DEFAULT + "/PanelRight/ButtonPresentBox";
+    public const string ONETIME_ADV_RESET = PANEL_DEFAULT + "/PanelRight/BtnOnetimeAdvReset";
     public const string STATUS = PANEL_DEFAULT + "/PanelLeft/PanelStatus";
     public const string BANNER = PANEL_DEFAULT + "/PanelLeft/PanelBanner";
     public const string CHANGE_VIEW = PANEL_DEFAULT + "/PanelIllustViewChange/ButtonChangeActive";
@@ -81,6 +82,8 @@ public static class HomeScene
         status._eventButton = eventButton;
         status._garrisonButton = garrison;
         var (newInfoButton, manageButton, presentButton) = HomeSceneWidgets.BuildSideButtons(right);
+        var onetimeReset = UIFactory.Button("BtnOnetimeAdvReset", right, null, new Vector2(120, 60), new Vector2(300, 350), color: HomeArt.Plate);
+        onetimeReset.SceneObject.AddComponent<Adv.UserOnetimeAdvResetButton>(r => r._btnReset = onetimeReset);
         var newInfo = HomeSceneWidgets.BuildNewInformationList(panel, newInfoButton);
         var present = panel.AddComponent<HomePresentBoxController>(p => p._buttonPresentBox = presentButton);
         var mission = Rewards.HomeChallengeMissionController.Build(right);
