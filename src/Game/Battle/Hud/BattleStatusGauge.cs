@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Game.Battle.Presentation;
 using Game.Core;
 
 namespace Game.Battle.Hud;
@@ -21,8 +21,11 @@ public class BattleStatusGauge : Behaviour
     private float _number;
     private Coroutine? _gaugeAnimationTask;
 
-    // The object every run of the gauge is made in, one after the other.
-    private Coroutine? _keptGaugeAnimation;
+    // The routine every run of the gauge is made in, one after the other, and the run's way.
+    private StepRoutine? _gaugeRun;
+    private float _runShown;
+    private float _runTo;
+    private bool _runDown;
 
     /// <summary>The x scale of a full bar.</summary>
     public float DefaultScaleX { get; set; } = 1f;
@@ -90,7 +93,8 @@ public class BattleStatusGauge : Behaviour
             return;
         }
 
-        _gaugeAnimationTask = StartCoroutine(Run(from, _rate), ref _keptGaugeAnimation);
+        (_runShown, _runTo, _runDown) = (from, _rate, from > _rate);
+        _gaugeAnimationTask = (_gaugeRun ??= new StepRoutine(Run)).Start(this);
     }
 
     /// <summary>Whether <see cref="Run"/> from <paramref name="from"/> ends before its first wait (its first step already passes the end).</summary>
@@ -123,27 +127,17 @@ public class BattleStatusGauge : Behaviour
         }
     }
 
-    private IEnumerator Run(float from, float to)
+    // A step of STEP every frame towards the rate, then the rate itself.
+    private object? Run(int step)
     {
-        float shown = from;
-        if (from > to)
+        if (_runDown ? (_runShown -= STEP) >= _runTo : (_runShown += STEP) < _runTo)
         {
-            while ((shown -= STEP) >= to)
-            {
-                SetGaugeRate(shown);
-                yield return StepWait;
-            }
-        }
-        else
-        {
-            while ((shown += STEP) < to)
-            {
-                SetGaugeRate(shown);
-                yield return StepWait;
-            }
+            SetGaugeRate(_runShown);
+            return StepWait;
         }
 
-        SetGaugeRate(to);
+        SetGaugeRate(_runTo);
         _gaugeAnimationTask = null;
+        return StepRoutine.End;
     }
 }

@@ -1,5 +1,5 @@
-using System.Collections;
 using Engine.Core;
+using Game.Battle.Presentation;
 using Game.Core;
 using Game.UI;
 
@@ -21,8 +21,8 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
     private SceneObject? _spGaugeHighlight;
     private Coroutine? _digitRoutine;
 
-    // The object every run of the digits is made in, one after the other.
-    private Coroutine? _keptDigits;
+    // The routine every run of the digits is made in, one after the other.
+    private StepRoutine? _digits;
     private int _shownMax = int.MinValue;
     private int _shownCurrent = int.MinValue;
 
@@ -114,7 +114,7 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
         _hpGauge.SetNumberWithAnimation(number);
         if (SceneObject.ActiveInHierarchy)
         {
-            _digitRoutine = StartCoroutine(RunDigits(), ref _keptDigits);
+            _digitRoutine = (_digits ??= new StepRoutine(RunDigits)).Start(this);
         }
         else
         {
@@ -143,17 +143,18 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
         }
     }
 
-    private IEnumerator RunDigits()
+    // The digits follow the bar at the end of every frame while it runs.
+    private object? RunDigits(int step)
     {
-        SetDigits(UnitMaxHP, _shownCurrent);
-        while (_hpGauge!.InAnimation)
+        SetDigits(UnitMaxHP, step == 0 ? _shownCurrent : (int)MathF.Floor(_hpGauge!.ViewRate * UnitMaxHP));
+        if (_hpGauge!.InAnimation)
         {
-            yield return EndOfFrame;
-            SetDigits(UnitMaxHP, (int)MathF.Floor(_hpGauge.ViewRate * UnitMaxHP));
+            return EndOfFrame;
         }
 
         SetDigits(UnitMaxHP, UnitHP);
         _digitRoutine = null;
+        return StepRoutine.End;
     }
 
     private void SetDigits(int max, int current)

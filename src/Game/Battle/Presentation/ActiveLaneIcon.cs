@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
@@ -22,8 +21,8 @@ public class ActiveLaneIcon : Behaviour
     private Text? _text;
     private Coroutine? _pop;
 
-    // The object every pop runs in, one after the other (_pop is the one running, if any).
-    private Coroutine? _keptPop;
+    // The routine every pop runs in, one after the other (_pop is the run under way, if any).
+    private StepRoutine? _popRoutine;
     // Every turn moves and pops the panels again: their tweens are built again for it.
     private readonly TweenStore _tweens = new();
     private bool _shining;
@@ -139,7 +138,7 @@ public class ActiveLaneIcon : Behaviour
 
         if (SceneObject.ActiveInHierarchy)
         {
-            _pop = StartCoroutine(Pop(), ref _keptPop);
+            _pop = (_popRoutine ??= new StepRoutine(Pop)).Start(this);
         }
     }
 
@@ -165,12 +164,17 @@ public class ActiveLaneIcon : Behaviour
         _shining = false;
     }
 
-    private IEnumerator Pop()
+    private object? Pop(int step)
     {
-        _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, new Vector3(1.2f, 1.2f, 1f), 0.5f, _tweens.Free()).Start());
-        yield return Half;
+        if (step == 0)
+        {
+            _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, new Vector3(1.2f, 1.2f, 1f), 0.5f, _tweens.Free()).Start());
+            return Half;
+        }
+
         _tweens.Keep(Tween.Scale(SceneObject, TweenOperation.To, Vector3.One, 0.5f, _tweens.Free()).Start());
         _pop = null;
+        return StepRoutine.End;
     }
 
     /// <summary>Brightens in 0.5 s, dims in 0.5 s, stays dim 1.5 s: a cycle of 2.5 s, stepped here so it makes no garbage.</summary>

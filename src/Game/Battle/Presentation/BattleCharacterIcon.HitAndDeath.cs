@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
@@ -21,23 +20,30 @@ public partial class BattleCharacterIcon
             StopCoroutine(hitRoutine);
         }
 
-        hitRoutine = StartCoroutine(Hit(), ref keptHit);
+        hitRoutine = (hit ??= new StepRoutine(Hit)).Start(this);
     }
 
-    // The object the hits run in, one after the other (hitRoutine is the one running, if any).
-    private Coroutine? keptHit;
+    // The routine the hits run in, one after the other (hitRoutine is the run under way, if any).
+    private StepRoutine? hit;
 
-    private IEnumerator Hit()
+    private object? Hit(int step)
     {
-        FaceTo(HitRed, 0.3f);
-        yield return HitIn;
-        FaceTo(Color.White, 0.2f);
-        yield return HitOut;
-        faceTween?.Stop();
-        faceTween = null;
-        _iconImage.Color = Color.White;
-        hitRoutine = null;
-        DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType.Color, 0);
+        switch (step)
+        {
+            case 0:
+                FaceTo(HitRed, 0.3f);
+                return HitIn;
+            case 1:
+                FaceTo(Color.White, 0.2f);
+                return HitOut;
+            default:
+                faceTween?.Stop();
+                faceTween = null;
+                _iconImage.Color = Color.White;
+                hitRoutine = null;
+                DirectionOneAbnormalState(AbnormalStateBase.DirectionLaneType.Color, 0);
+                return StepRoutine.End;
+        }
     }
 
     private void FaceTo(Color color, float seconds)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -335,8 +334,10 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         _spareLaneIcons.Clear();
     }
 
-    // The object every turn's advance of the lane runs in (one runs at a time).
-    private Coroutine? _keptAdvance;
+    // The routine every turn's advance of the lane runs in (one runs at a time), and what it advances to.
+    private StepRoutine? _advance;
+    private IReadOnlyList<OrderUnit> _advanceOrder = [];
+    private IReadOnlyList<LaneEffect> _advanceEffects = [];
 
     public void NextStep(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
     {
@@ -346,11 +347,20 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         }
 
         InNextStep = true;
-        StartCoroutine(Advance(order, laneEffects), ref _keptAdvance);
+        _advanceOrder = order;
+        _advanceEffects = laneEffects;
+        (_advance ??= new StepRoutine(Advance)).Start(this);
     }
 
-    private IEnumerator Advance(IReadOnlyList<OrderUnit> order, IReadOnlyList<LaneEffect> laneEffects)
+    private object? Advance(int step)
     {
+        if (step > 0)
+        {
+            InNextStep = false;
+            return StepRoutine.End;
+        }
+
+        var (order, laneEffects) = (_advanceOrder, _advanceEffects);
         if (_activeLaneIcons.Count > 0)
         {
             RetireActiveLaneIcon(_activeLaneIcons[0]);
@@ -373,8 +383,7 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         }
 
         AlignActiveLaneIcons(laneEffects, false);
-        yield return AdvanceTime;
-        InNextStep = false;
+        return AdvanceTime;
     }
 
     public void RegisterCommandButton(CommandButton button)

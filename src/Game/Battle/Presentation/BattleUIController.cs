@@ -48,8 +48,8 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private float _showPivotPartition = 1f;
     private Coroutine? _commandSlide;
 
-    // The object every slide of the command panel runs in, one after the other.
-    private Coroutine? _keptCommandSlide;
+    // The routine every slide of the command panel runs in, one after the other.
+    private StepRoutine? _slideRoutine;
     private Tween? _canvasFade;
     private Tween? _statusFade;
     private Tween? _menuFade;
@@ -367,13 +367,29 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             StopCoroutine(_commandSlide);
         }
 
-        _commandSlide = StartCoroutine(CommandSlide(target, endCallback), ref _keptCommandSlide);
+        _slideTarget = target;
+        _slideEnd = endCallback;
+        _commandSlide = (_slideRoutine ??= new StepRoutine(CommandSlide)).Start(this);
     }
 
     private WaitForSeconds? _slideWait;
 
-    private IEnumerator CommandSlide(float target, Action? endCallback)
+    // The slide under way: where it goes and whom it calls at the end.
+    private float _slideTarget;
+    private Action? _slideEnd;
+
+    private object? CommandSlide(int step)
     {
+        if (step > 0)
+        {
+            _commandSlide = null;
+            var endCallback = _slideEnd;
+            _slideEnd = null;
+            endCallback?.Invoke();
+            return StepRoutine.End;
+        }
+
+        float target = _slideTarget;
         float d = COMMAND_SLIDE_TIME / SpeedRate;
         _commandTween?.Stop();
         _commandTween = _commandTweens.Keep(Tween.Float(SceneObject, _showPivotPlayerCommands, target, d, _innerCommands ??= InnerTweenPlayerCommands, _commandTweens.Free())
@@ -384,9 +400,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             _slideWait = new WaitForSeconds(d);
         }
 
-        yield return _slideWait;
-        _commandSlide = null;
-        endCallback?.Invoke();
+        return _slideWait;
     }
 
     /// <summary>The command panel slides by its pivot; the goddess control the opposite way.</summary>
