@@ -5,6 +5,9 @@ namespace Engine.Tweens;
 
 public sealed partial class Tween
 {
+    /// <summary>A tween that is never started itself, kept for a factory to build again (it is free).</summary>
+    internal static Tween Unstarted(SceneObject target, TweenKind kind) => new(target, kind, TweenOperation.To, Vector4.One);
+
     /// <param name="reuse">A tween of the caller's to build again when it is free (<see cref="IsFree"/>); a new one otherwise.</param>
     public static Tween Move(SceneObject target, TweenOperation operation, Vector3 value, bool local, float duration, Tween? reuse = null)
     {

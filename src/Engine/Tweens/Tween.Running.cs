@@ -118,6 +118,41 @@ public sealed partial class Tween
         }
     }
 
+    /// <summary>
+    /// A colour tween's buffers, and its children's tweens with theirs, made now for the objects
+    /// below its target as a start would make them, without starting anything: a later start of
+    /// this tween (or a build of it again) on the same objects then makes nothing.
+    /// </summary>
+    internal void PrepareColors()
+    {
+        colors ??= new ColorTargets();
+        colors.Capture(Target);
+        var used = 0;
+        PrepareChildColors(Target, ref used);
+    }
+
+    private void PrepareChildColors(SceneObject obj, ref int used)
+    {
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (ColorTargets.Has(child))
+            {
+                childColors ??= new List<Tween>();
+                if (used == childColors.Count)
+                {
+                    childColors.Add(new Tween(child, TweenKind.Color, Operation, Value));
+                }
+
+                var t = childColors[used++];
+                t.colors ??= new ColorTargets();
+                t.colors.Capture(child);
+            }
+
+            PrepareChildColors(child, ref used);
+        }
+    }
+
     private void StartAlone()
     {
         Runner = TweenRunner.Of(Target.World);

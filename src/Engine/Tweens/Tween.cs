@@ -94,9 +94,28 @@ public sealed partial class Tween
     /// <summary>
     /// True when a factory given this tween as its reuse builds it again: never started, or over and
     /// put away by its runner. One that runs (or ended this frame) is left as it is, so whoever still
-    /// holds it sees it as it was.
+    /// holds it sees it as it was. A colour tween is free once its objects' tweens are too (they run
+    /// on when it is stopped): built again before, it would leave them to run and make new ones.
     /// </summary>
-    public bool IsFree => Runner is null || (IsFinished && !IsListed);
+    public bool IsFree => (Runner is null || (IsFinished && !IsListed)) && ChildrenFree();
+
+    private bool ChildrenFree()
+    {
+        if (childColors is null)
+        {
+            return true;
+        }
+
+        foreach (var child in childColors)
+        {
+            if (!child.IsFree)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// A tween as new: <paramref name="reuse"/> built again when it can be (an owner animating its

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -21,6 +23,28 @@ public sealed class TweenStore
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="count"/> more tweens on <paramref name="target"/>, none started, for
+    /// the owner's set-up to make what its animations will take: the first runs then make nothing.
+    /// With <paramref name="colors"/> each also has its colour buffers and its children's tweens
+    /// made for the objects below the target as they are now.
+    /// </summary>
+    public void Reserve(SceneObject target, int count, bool colors = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        tweens.EnsureCapacity(tweens.Count + count);
+        for (var i = 0; i < count; i++)
+        {
+            var t = Tween.Unstarted(target, colors ? TweenKind.Color : TweenKind.Value);
+            if (colors)
+            {
+                t.PrepareColors();
+            }
+
+            tweens.Add(t);
+        }
     }
 
     /// <summary>Keeps the tween for later and hands it back.</summary>

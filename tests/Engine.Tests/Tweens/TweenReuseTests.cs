@@ -105,6 +105,72 @@ public sealed class TweenReuseTests : IDisposable
         Assert.Equal(new Vector3(2, 0, 0), obj.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void AColourTweenWhoseChildrenRunOnAfterItsStopIsNotFreeUntilTheyEnd()
+    {
+        var face = new SceneObject("Face", null, new RectTransform());
+        face.AddComponent<Image>();
+        var glow = new SceneObject("Glow", face, new RectTransform()).AddComponent<Image>();
+        var store = new TweenStore();
+        var red = store.Keep(Tween.Color(face, new Color(1, 0, 0, 1), duration: 0.3f, reuse: store.Free()).Start());
+        host.Step(2);
+        red.Stop();
+        host.Step();
+
+        // The face's own tween is put away, the glow's runs on towards red: the store does not hand the pair out.
+        Assert.False(red.IsFree);
+        Assert.Null(store.Free());
+        host.Step(9);
+        Assert.Equal(new Color(1, 0, 0, 1), glow.Color);
+        Assert.True(red.IsFree);
+        Assert.Same(red, store.Free());
+    }
+
+    [Fact]
+    public void ReservedColourTweensRunAsNewOnesAndTheirRunsMakeNothing()
+    {
+        var face = new SceneObject("Face", null, new RectTransform());
+        var image = face.AddComponent<Image>();
+        var glow = new SceneObject("Glow", face, new RectTransform()).AddComponent<Image>();
+        var fresh = new SceneObject("Fresh", null, new RectTransform());
+        var freshImage = fresh.AddComponent<Image>();
+        var freshGlow = new SceneObject("Glow", fresh, new RectTransform()).AddComponent<Image>();
+        // The code's own first run (the runner, the methods' first calls) is not what is measured.
+        var warm = new SceneObject("Warm", null, new RectTransform());
+        warm.AddComponent<Image>();
+        new SceneObject("Glow", warm, new RectTransform()).AddComponent<Image>();
+        var warmStore = new TweenStore();
+        warmStore.Reserve(warm, 2, colors: true);
+        warmStore.Keep(Tween.Color(warm, Color.Black, TweenOperation.To, 0.1f, warmStore.Free()).Start()).Stop();
+        warmStore.Keep(Tween.Color(warm, Color.White, TweenOperation.To, 0.1f, warmStore.Free()).Start());
+        host.Step(5);
+
+        var store = new TweenStore();
+        store.Reserve(face, 2, colors: true);
+        Assert.Equal(0, TweenRunner.Current.Count);
+        Assert.Equal(Color.White, image.Color);
+
+        var first = store.Free();
+        Assert.NotNull(first);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var red = store.Keep(Tween.Color(face, new Color(1, 0.1f, 0.1f, 1), TweenOperation.To, 0.3f, store.Free()).Start());
+        red.Stop();
+        var white = store.Keep(Tween.Color(face, Color.White, TweenOperation.To, 0.2f, store.Free()).Start());
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(first, red);
+        Assert.NotSame(red, white);
+        Assert.Equal(0, allocated);
+
+        Tween.Color(fresh, new Color(1, 0.1f, 0.1f, 1), TweenOperation.To, 0.3f).Start().Stop();
+        Tween.Color(fresh, Color.White, TweenOperation.To, 0.2f).Start();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            host.Step();
+            Assert.Equal(freshImage.Color, image.Color);
+            Assert.Equal(freshGlow.Color, glow.Color);
+        }
+    }
+
     /// <summary>Every field of the tween but the colour buffers a reuse keeps on purpose and the runner's own list mark.</summary>
     private static readonly FieldInfo[] Fields = typeof(Tween).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
         .Where(f => f.Name is not ("colors" or "childColors") && !f.Name.Contains("IsListed", StringComparison.Ordinal)).ToArray();

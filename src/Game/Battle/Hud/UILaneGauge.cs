@@ -19,10 +19,18 @@ public class UILaneGauge : Behaviour
     public Image? _gaugeImage;
     public Text? _text;
     private int _shownNumber = int.MinValue;
-    private Action<float>? _applyFill;
+    private Action<float> _applyFill = null!;
     private readonly TweenStore _fills = new();
 
     public float Rate => _gaugeImage?.FillAmount ?? 0f;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A new fill stops the last, which stays listed to the end of the frame: two serve every change.
+        _fills.Reserve(SceneObject, 2);
+        _applyFill = v => _gaugeImage!.FillAmount = v;
+    }
 
     public void SetRate(float rate)
     {
@@ -41,7 +49,6 @@ public class UILaneGauge : Behaviour
             return;
         }
 
-        _applyFill ??= v => _gaugeImage.FillAmount = v;
         _fills.Keep(Tween.Float(SceneObject, _gaugeImage.FillAmount, rate, duration, _applyFill, _fills.Free()).Start());
     }
 
