@@ -17,10 +17,12 @@ public partial class BattleCharacterIcon
         public bool Delaying;
     }
 
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<LaneIconDirections.Kind>> _directionLaneDict = [];
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = [];
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _spareDirections = [];
-    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = [];
+    // Room for every lane type from the start: an icon's first states would grow them mid-battle.
+    private const int LANE_TYPES = 4;
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<LaneIconDirections.Kind>> _directionLaneDict = new(LANE_TYPES);
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = new(LANE_TYPES);
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _spareDirections = new(LANE_TYPES);
+    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = new(LANE_TYPES);
 
     /// <summary>Starts every lane loop of the unit's states, unless some already run.</summary>
     public void PlayDirectionAbnomalState()

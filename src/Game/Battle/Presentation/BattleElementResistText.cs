@@ -76,6 +76,15 @@ public sealed class BattleElementResistText : Behaviour
     public static List<AppDefine.ElementResist> CreateTextInBattleCamera(BattleConfig config, int attackElement, IReadOnlyDictionary<AppDefine.Element, AppDefine.ElementResist> resists, Vector3 worldCenter)
     {
         var shown = new List<AppDefine.ElementResist>();
+        CreateTextInBattleCamera(config, attackElement, resists, worldCenter, shown);
+        return shown;
+    }
+
+    /// <summary>As the others, the resistances shown put in <paramref name="shown"/> (emptied first): a list kept by a unit hit again and again.</summary>
+    public static void CreateTextInBattleCamera(BattleConfig config, int attackElement, IReadOnlyDictionary<AppDefine.Element, AppDefine.ElementResist> resists, Vector3 worldCenter,
+        List<AppDefine.ElementResist> shown)
+    {
+        shown.Clear();
         var position = worldCenter;
         foreach (var element in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)attackElement))
         {
@@ -93,8 +102,6 @@ public sealed class BattleElementResistText : Behaviour
             position += new Vector3(0.5f, 0.4f, 0f);
             shown.Add(resist);
         }
-
-        return shown;
     }
 
     /// <summary>A text under the effect layer: from the manager's pool (given back when it has faded), or a new one that goes when it has faded.</summary>

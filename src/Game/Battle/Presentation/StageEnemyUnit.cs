@@ -404,6 +404,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     /// <summary>The enemy plays its death.</summary>
     public bool IsDying => dying;
 
+    // The resistances a hit showed, read at once: one list serves every hit.
+    private readonly List<AppDefine.ElementResist> _shownResists = [];
+
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
     {
         if (IsActive && !Skipping && View is not null)
@@ -416,7 +419,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             }
 
             stage.MarkHitWithoutDocument(Controller, ScreenEffectOrigin);
-            var resists = BattleElementResistText.CreateTextInBattleCamera(Controller, receiveElement, UnitStatus.ElementResistDic, origin + new Vector3(0f, 0.25f, 0f));
+            var resists = _shownResists;
+            BattleElementResistText.CreateTextInBattleCamera(Controller.Config, receiveElement, UnitStatus.ElementResistDic, origin + new Vector3(0f, 0.25f, 0f), resists);
             if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
             {
                 EmissionNumber.CreateDamageNumber(origin, damage);
