@@ -3,23 +3,62 @@ using Microsoft.Xna.Framework;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The screen areas a frame changed, as a few rectangles: each one is a redraw pass of its own (every
-/// draw is walked again), so two are joined when the joined box would redraw few pixels that neither
-/// needed, and the two closest are joined when there are too many.
+/// The screen areas a frame changed, as a few rectangles: each one costs a redraw pass of its own (every
+/// draw is walked again) or a place in a pass that draws them all, so two are joined when the joined box
+/// would redraw few pixels that neither needed, and the two closest are joined when there are too many.
 /// </summary>
 internal sealed class DamageRegion
 {
-    /// <summary>The most rectangles kept: past a handful, another pass costs more than the pixels it spares.</summary>
+    /// <summary>The most rectangles kept where each is a pass of its own: past a handful, another pass costs more than the pixels it spares.</summary>
     public const int MAX_RECTS = 6;
+
+    /// <summary>The most kept where they are redrawn in one pass (many small changes scattered over the screen).</summary>
+    public const int MANY_RECTS = 32;
 
     /// <summary>Pixels a join may redraw needlessly and still be cheaper than a pass of its own.</summary>
     public const long JOIN_SLACK = 64 * 64;
 
-    private readonly Rectangle[] rects = new Rectangle[MAX_RECTS + 1];
+    private readonly Rectangle[] rects;
+    private readonly int limit;
+
+    public DamageRegion(int limit = MAX_RECTS)
+    {
+        this.limit = limit;
+        rects = new Rectangle[limit + 1];
+    }
 
     public int Count { get; private set; }
 
     public Rectangle this[int i] => rects[i];
+
+    /// <summary>The box around every rectangle (empty when there are none).</summary>
+    public Rectangle Bounds
+    {
+        get
+        {
+            var box = Count > 0 ? rects[0] : Rectangle.Empty;
+            for (var i = 1; i < Count; i++)
+            {
+                box = Rectangle.Union(box, rects[i]);
+            }
+
+            return box;
+        }
+    }
+
+    /// <summary>Whether <paramref name="r"/> overlaps any of the rectangles.</summary>
+    public bool Touches(Rectangle r)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (rects[i].Intersects(r))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The pixels the rectangles cover, overlaps counted twice (what their passes redraw).</summary>
     public long Area
@@ -82,7 +121,7 @@ internal sealed class DamageRegion
             last = Join(best, last);
         }
 
-        while (Count > MAX_RECTS)
+        while (Count > limit)
         {
             JoinClosest();
         }

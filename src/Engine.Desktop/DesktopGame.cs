@@ -115,7 +115,8 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         // Kept when cameras switch to their own targets in the middle of the frame and back.
-        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+        // Its stencil lets a frame of many small changes redraw them all in one pass.
+        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
             RenderTargetUsage.PreserveContents);
         renderer = new GlRenderer(GraphicsDevice, target);
         Loop.Renderer = renderer;

@@ -29,7 +29,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
     private const int WHOLE_FRAMES = 30;
 
     private readonly Stack<Rectangle> recordMasks = new();
-    private readonly DamageRegion damage = new();
+    private readonly DamageRegion damage;
     private readonly List<Rectangle> savedRecordMasks = new();
     private readonly Stack<int> savedRecordMaskStarts = new();
     private int[] blockNow = [];

@@ -8,10 +8,37 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Drawing a kept frame's draws again: whole, or only the changed areas (each a scissored pass of the
-/// draws that reach into it), the changed render textures first, and one draw at a time.
+/// draws that reach into it, or all in one pass kept to them by the stencil), the changed render
+/// textures first, and one draw at a time.
 /// </summary>
 internal sealed partial class GlRenderer
 {
+    /// <summary>Fills the changed areas and marks them in the stencil.</summary>
+    private static readonly DepthStencilState MarkArea = new()
+    {
+        DepthBufferEnable = false,
+        StencilEnable = true,
+        StencilFunction = CompareFunction.Always,
+        StencilPass = StencilOperation.Replace,
+        ReferenceStencil = 1,
+    };
+
+    /// <summary>Draws only where the changed areas were marked.</summary>
+    private static readonly DepthStencilState InsideAreas = new()
+    {
+        DepthBufferEnable = false,
+        StencilEnable = true,
+        StencilFunction = CompareFunction.Equal,
+        StencilPass = StencilOperation.Keep,
+        ReferenceStencil = 1,
+    };
+
+    // Whether the screen's target has a stencil, which lets many changed areas be redrawn in one pass.
+    private readonly bool stencilled;
+
+    // What the batches test against: the stencil's marks while the changed areas are drawn at once.
+    private DepthStencilState depthStencil = DepthStencilState.None;
+
     private void StartFull(EngineColor clear)
     {
         gd.SetRenderTarget(target);
@@ -110,8 +137,9 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Redraws only the damaged rectangles, one pass each: the changed render textures first, then per
-    /// rectangle a clear and every screen draw that reaches into it, scissored to it. With an underlay of
+    /// Redraws only the damaged rectangles: the changed render textures first, then per rectangle a clear
+    /// and every screen draw that reaches into it, scissored to it (several rectangles at once where the
+    /// target has a stencil, see <see cref="DrawAreasAtOnce"/>). With an underlay of
     /// <paramref name="depth"/> draws, a rectangle starts from the underlay's pixels instead, and of the
     /// draws it holds only the masks go through (the draws above are clipped by them).
     /// </summary>
@@ -134,6 +162,13 @@ internal sealed partial class GlRenderer
         {
             BuildUnderlay(now, depth);
             gd.SetRenderTarget(target);
+        }
+
+        if (stencilled && damage.Count > 1)
+        {
+            DrawAreasAtOnce(now, depth);
+            gd.SetRenderTarget(null);
+            return;
         }
 
         var screen = now.Visible;
@@ -170,6 +205,72 @@ internal sealed partial class GlRenderer
         masks.Clear();
         maskFloor = 0;
         gd.SetRenderTarget(null);
+    }
+
+    /// <summary>
+    /// Redraws every damaged rectangle in one pass: each is filled (from the underlay, or with the clear
+    /// colour) and marked in the target's stencil, then every screen draw that reaches into any of them is
+    /// drawn once, kept to the marked pixels by the stencil and to the box around them by the scissor. The
+    /// pixels come out as a pass per rectangle draws them; but each pass's fill and batches cost the driver
+    /// far more than the pixels do, so a screen of small changes scattered over it (motes drifting down)
+    /// cost more in passes than the screen drawn whole.
+    /// </summary>
+    private void DrawAreasAtOnce(FrameRecord now, int depth)
+    {
+        var box = damage.Bounds;
+        gd.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Vector4.Zero, 1f, 0);
+        masks.Clear();
+        masks.Push(box);
+        maskFloor = 1;
+        gd.ScissorRectangle = box;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkArea, Scissored);
+        for (var r = 0; r < damage.Count; r++)
+        {
+            var area = damage[r];
+            if (depth > 0)
+            {
+                batch.Draw(underlay!, area, area, XnaColor.White);
+            }
+            else
+            {
+                batch.Draw(white, area, new Rectangle(0, 0, 1, 1), ToXna(now.ClearColor));
+            }
+        }
+
+        batch.End();
+        depthStencil = InsideAreas;
+        blend = AlphaBlend;
+        Begin();
+        var screen = now.Visible;
+        for (var p = 0; p < depth; p++)
+        {
+            if (now[screen[p]].Op is DrawOp.PushMask or DrawOp.PopMask)
+            {
+                Dispatch(now, screen[p]);
+            }
+        }
+
+        for (var p = depth; p < screen.Length; p++)
+        {
+            var i = screen[p];
+            if (now[i].Op is DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles)
+            {
+                var bounds = Bounds(now, i);
+                if (!bounds.Intersects(box) || !damage.Touches(bounds))
+                {
+                    continue;
+                }
+
+                ReplayedDraws++;
+            }
+
+            Dispatch(now, i);
+        }
+
+        End();
+        depthStencil = DepthStencilState.None;
+        masks.Clear();
+        maskFloor = 0;
     }
 
     /// <summary>

@@ -69,6 +69,8 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     {
         this.gd = gd;
         this.target = target;
+        stencilled = target.DepthStencilFormat == DepthFormat.Depth24Stencil8;
+        damage = new DamageRegion(stencilled ? DamageRegion.MANY_RECTS : DamageRegion.MAX_RECTS);
         effect = new BasicEffect(gd)
         {
             VertexColorEnabled = true,
@@ -153,7 +155,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 
         indices.CopyTo(meshIndices);
         gd.BlendState = BlendFor(blendName);
-        gd.DepthStencilState = DepthStencilState.None;
+        gd.DepthStencilState = depthStencil;
         gd.SamplerStates[0] = SamplerState.LinearClamp;
         if (masks.Count > 0)
         {
@@ -268,11 +270,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         if (masks.Count > 0)
         {
             gd.ScissorRectangle = masks.Peek();
-            batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, Scissored, null, transform);
+            batch.Begin(SpriteSortMode.Deferred, blend, sampler, depthStencil, Scissored, null, transform);
         }
         else
         {
-            batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, transform);
+            batch.Begin(SpriteSortMode.Deferred, blend, sampler, depthStencil, RasterizerState.CullNone, null, transform);
         }
 
         open = true;

@@ -46,4 +46,22 @@ public sealed class DamageRegionTests
         Assert.Equal(DamageRegion.MAX_RECTS, region.Count);
         Assert.All(added, r => Assert.Contains(Enumerable.Range(0, region.Count), i => region[i].Contains(r)));
     }
+
+    /// <summary>Redrawn in one pass, twenty scattered changes keep a box each; past the room for them, the closest join.</summary>
+    [Theory]
+    [InlineData(20, 20)]
+    [InlineData(40, DamageRegion.MANY_RECTS)]
+    public void WithRoomForManyChangesEachScatteredOneKeepsItsOwnBox(int changes, int boxes)
+    {
+        var region = new DamageRegion(DamageRegion.MANY_RECTS);
+        for (var i = 0; i < changes; i++)
+        {
+            region.Add(new Rectangle(i * 200, i * 200, 8, 8));
+        }
+
+        Assert.Equal(boxes, region.Count);
+        Assert.Equal(new Rectangle(0, 0, (changes - 1) * 200 + 8, (changes - 1) * 200 + 8), region.Bounds);
+        Assert.True(region.Touches(new Rectangle(395, 395, 10, 10)));
+        Assert.False(region.Touches(new Rectangle(300, 300, 50, 50)));
+    }
 }

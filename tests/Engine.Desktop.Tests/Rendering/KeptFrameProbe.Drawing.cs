@@ -24,9 +24,10 @@ public static partial class KeptFrameProbe
     /// Draws <paramref name="frames"/> with one renderer; the picture after the last, whether it changed the
     /// screen and what it drew again: "pixels underlay-draws replayed-draws".
     /// </summary>
-    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out string drawn, bool checks = false)
+    private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out string drawn, bool checks = false,
+        DepthFormat depth = DepthFormat.None)
     {
-        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
         using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
         foreach (var frame in frames)
         {
@@ -130,6 +131,35 @@ public static partial class KeptFrameProbe
 
         r.EndFrame();
     }
+
+    /// <summary>
+    /// Twelve pictures 30 pixels square over an opaque ground on a screen of the game's size, 240 and 320
+    /// pixels apart (too far for any two boxes to be joined), each moved <paramref name="step"/> pixels sideways;
+    /// the picture after the last frame, and as <see cref="Draw"/> gives them whether it changed and what it drew again.
+    /// </summary>
+    private static byte[] DrawScattered(GraphicsDevice gd, Texture2D texture, int[] steps, out string drawn, bool checks)
+    {
+        using var screen = new RenderTarget2D(gd, SCATTERED_W, SCATTERED_H, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
+            RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
+        foreach (var step in steps)
+        {
+            renderer.BeginFrame(new FrameInfo(SCATTERED_W, SCATTERED_H, new Color(0.1f, 0.1f, 0.2f), 0));
+            renderer.DrawRect(new RectDraw(new Rect(0, 0, SCATTERED_W, SCATTERED_H), new Color(0.2f, 0.3f, 0.4f)));
+            for (var k = 0; k < 12; k++)
+            {
+                renderer.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(60 + 240 * (k % 3) + step, 60 + 320 * (k / 3), 30, 30), new Color(1f, 1f, 1f)));
+            }
+
+            renderer.EndFrame();
+        }
+
+        drawn = $"{(renderer.FrameChanged ? "changed" : "unchanged")} {renderer.RedrawnPixels} {renderer.UnderlayDraws} {renderer.ReplayedDraws}";
+        return Pixels(screen);
+    }
+
+    private const int SCATTERED_W = 720;
+    private const int SCATTERED_H = 1280;
 
     private static readonly Texture2D Band = Texture2D.Solid(8, 8, new Color(0.3f, 0.6f, 0.2f), "band");
     private static readonly Texture2D HoledBand = Holed();

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Core.Color;
 using Texture2D = Engine.Core.Texture2D;
 
@@ -127,6 +128,8 @@ public static partial class KeptFrameProbe
     public const string PRESENTED = "a frame is shown letter-boxed over a window holding an old picture";
     public const string SHOWN_SMALLER = "a picture moves in a frame shown smaller than drawn";
     public const string SHOWN_LARGER = "a picture moves in a frame shown larger than drawn";
+    public const string SCATTERED = "small pictures scattered over a screen with a stencil move";
+    public const string WITH_STENCIL = ", on a screen with a stencil";
 
     private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
 
@@ -156,6 +159,22 @@ public static partial class KeptFrameProbe
 
                 var whole = Draw(gd, texture, new Targets(), frames[^1..], out _, out _);
                 Console.WriteLine($"{name}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {drawn}");
+                try
+                {
+                    // A screen with a stencil redraws several changed areas in one pass.
+                    kept = Draw(gd, texture, new Targets(), frames, out changed, out drawn, checks: true, depth: DepthFormat.Depth24Stencil8);
+                    Console.WriteLine($"{name}{WITH_STENCIL}={(changed ? "changed" : "unchanged")} {Differences(kept, whole)} {drawn}");
+                }
+                catch (KeptFrameMissException e)
+                {
+                    Console.WriteLine($"{name}{WITH_STENCIL}=missed {e.Message.Replace('=', ':')}");
+                }
+            }
+
+            {
+                var kept = DrawScattered(gd, texture, [0, 2], out var drawn, checks: true);
+                var whole = DrawScattered(gd, texture, [2], out _, checks: false);
+                Console.WriteLine($"{SCATTERED}={drawn.Split(' ')[0]} {Differences(kept, whole)} {string.Join(' ', drawn.Split(' ')[1..])}");
             }
 
             foreach (var (name, frames) in UnderBackdrop)

@@ -12,11 +12,12 @@ public sealed class KeptFrameTests
 {
     private static readonly Lazy<Dictionary<string, string>> Seen = new(() => RunProbe(KeptFrameProbe.VERB));
 
-    public static TheoryData<string> Changes => new(KeptFrameProbe.Changes.Keys);
+    public static TheoryData<string> Changes => new(KeptFrameProbe.Changes.Keys.SelectMany(k => new[] { k, k + KeptFrameProbe.WITH_STENCIL }));
 
     [Fact]
     public void ARenderTextureThatChangesOutOfSightLeavesTheScreenAsItIs() => Assert.Equal("unchanged", Seen.Value[KeptFrameProbe.OUT_OF_SIGHT]);
 
+    /// <summary>Where the screen has a stencil, the same frames (several changed areas drawn in one pass) come out as drawn whole too.</summary>
     [Theory]
     [MemberData(nameof(Changes))]
     public void AFrameDrawnAfterAnotherLooksAsWhenDrawnWhole(string change)
@@ -44,6 +45,15 @@ public sealed class KeptFrameTests
     [InlineData("a picture goes while another far from it moves", 16 * 16 + 126 * 26)]
     [InlineData("an opaque panel comes over everything", KeptFrameProbe.W * KeptFrameProbe.H)]
     public void AChangeDrawsAgainOnlyWhereItShows(string change, long pixels) => Assert.Equal(pixels, long.Parse(Seen.Value[change].Split(' ')[2]));
+
+    /// <summary>
+    /// Twelve small pictures that move far apart over a still ground, on a screen with a stencil: each
+    /// redraws its own box (38 × 36, where it was and is, with the margins), not boxes joined across the
+    /// screen, and all in one pass, which draws the ground once and each picture once, as drawn whole.
+    /// </summary>
+    [Fact]
+    public void SmallChangesScatteredOverTheScreenRedrawTheirBoxesInOnePass()
+        => Assert.Equal($"changed 0 {12 * 38 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
 
     /// <summary>
     /// Once changes have started at the same draw for a few frames, the draws under it are kept as a
