@@ -87,8 +87,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         var data = Text.Font.Default.Data;
         if (!data.IsEmpty)
         {
-            // The rasteriser only reads the file: it is given the engine's own bytes rather than a
-            // copy of them, which would hold the whole font twice for the run.
+            // The rasteriser keeps a copy of its own, outside the heap: a font held in an array is given
+            // that array rather than a second one, and the engine's own (read where it is mapped) a copy
+            // that is garbage once the font is added.
             fonts.AddFont(MemoryMarshal.TryGetArray(data, out var whole) && whole is { Offset: 0, Array: { } bytes } && whole.Count == bytes.Length
                 ? bytes
                 : data.ToArray());

@@ -59,14 +59,38 @@ public sealed class Font
     public float PreferredWidth(string text, int size, bool richText = true)
         => Layout(text, new TextSettings(size, default, Wrap: false, RichText: richText)).Width;
 
-    private static Font LoadDefault()
+    private static unsafe Font LoadDefault()
     {
         var asm = typeof(Font).Assembly;
         using var stream = asm.GetManifestResourceStream("Engine.Text.Fonts.ipagp.ttf");
         if (stream is null) return new Font("Fixed", new FixedFontMetrics());
+        if (stream is UnmanagedMemoryStream { PositionPointer: var start } mapped && mapped.Length <= int.MaxValue)
+        {
+            // The file is read where the engine's image is mapped (for the run) rather than copied out of it:
+            // a copy would hold its 6 MB twice for the run, once in that mapping and once in the heap.
+            var data = new MappedBytes(start, (int)mapped.Length).Memory;
+            return new Font("IPAPGothic", new TrueTypeMetrics(data.Span), data);
+        }
+
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return FromTrueType("IPAPGothic", bytes);
+    }
+
+    /// <summary>Bytes of a mapping that lasts as long as the process: nothing to pin, nothing to free.</summary>
+    private sealed unsafe class MappedBytes(byte* start, int length) : System.Buffers.MemoryManager<byte>
+    {
+        public override Span<byte> GetSpan() => new(start, length);
+
+        public override System.Buffers.MemoryHandle Pin(int elementIndex = 0) => new(start + elementIndex);
+
+        public override void Unpin()
+        {
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+        }
     }
 
     /// <summary>Keeps trimming tools from dropping the embedded font.</summary>

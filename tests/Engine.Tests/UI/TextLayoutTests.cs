@@ -95,6 +95,20 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void TheShippedFontIsTheEnginesFileReadWhereItIsMappedNotACopyInTheHeap()
+    {
+        var data = Font.Default.Data;
+        using var file = typeof(Font).Assembly.GetManifestResourceStream("Engine.Text.Fonts.ipagp.ttf")!;
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        Assert.Equal(6_235_712, data.Length);
+        Assert.True(data.Span.SequenceEqual(bytes));
+        Assert.False(System.Runtime.InteropServices.MemoryMarshal.TryGetArray(data, out _));
+        // A TrueType file starts with its version, 1.0.
+        Assert.Equal(new byte[] { 0, 1, 0, 0 }, data[..4].ToArray());
+    }
+
+    [Fact]
     public void AFullLayoutCacheDropsTheLeastRecentlyUsedLayoutOnly()
     {
         var font = new Font("Counting", new FixedFontMetrics());
