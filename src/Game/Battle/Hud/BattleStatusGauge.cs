@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Core;
 
 namespace Game.Battle.Hud;

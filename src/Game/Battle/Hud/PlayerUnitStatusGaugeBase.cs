@@ -1,5 +1,5 @@
 using Engine.Core;
-using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Core;
 using Game.UI;
 

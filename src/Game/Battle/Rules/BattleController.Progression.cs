@@ -103,7 +103,7 @@ public sealed partial class BattleController
         }
 
         _currentUnit?.NextStep();
-        Flow.StartRoutine(InnerNextStep_TurnStart());
+        Flow.StartRoutine(TurnStartRoutine());
     }
 
     /// <summary>Takes every unit whose HP fell below 1 off the field; each remembers the wait of its entry.</summary>

@@ -143,7 +143,7 @@ public sealed partial class BattleController
 
     private IEnumerator StartBattle()
     {
-        var turn = InnerNextStep_TurnStart();
+        var turn = TurnStartRoutine();
         while (turn.MoveNext())
         {
             yield return turn.Current;
@@ -163,162 +163,250 @@ public sealed partial class BattleController
     private bool _commandsSwitched;
     private Action? _onCommandsSwitched;
 
-    private IEnumerator InnerNextStep_TurnStart()
+    // Every turn starts in this one routine, its run's state in the fields below: a routine of its
+    // own would be a new object at every turn.
+    private StepRoutine? _turnStart;
+    private TurnPhase _turnPhase;
+    private BattleInfo _turnInfo = null!;
+    private BattleUnit _turnUnit = null!;
+    private LaneEffect _turnLaneEffect = null!;
+    private bool _turnSkip;
+
+    private enum TurnPhase
     {
-        TurnStarting?.Invoke(this);
-        var info = CurrentBattleInfo!;
-        if (BattleLog.Enabled)
+        Begin,
+        SwitchingCommands,
+        SetUp,
+        LaneMoving,
+        Appearing,
+        TakingPanel,
+        LaneDone,
+        BlockReaction,
+        Act,
+        Leaving,
+        Reacting,
+    }
+
+    private IEnumerator TurnStartRoutine() => (_turnStart ??= new StepRoutine(TurnStartStep)).Again();
+
+    /// <summary>
+    /// One step of a turn's start: each phase goes on to the next at once unless it waits, and a
+    /// phase that waits (null: the next frame) is checked again when the routine resumes.
+    /// </summary>
+    private object? TurnStartStep(int step)
+    {
+        if (step == 0)
         {
-            BattleLog.Info($"<color=red>Turn {info.TurnCount}</color> Start.");
+            _turnPhase = TurnPhase.Begin;
         }
 
-        ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
-        AI.ResetCommands();
-        if (!Flow.HasStoredCommands && Config.SceneMode == BattleSceneBuildData.BattleSceneMode.ConsumeCommand)
+        while (true)
         {
-            Config.SetSceneMode(BattleData!.SceneMode);
-            RefreshAllBattleUnitStatusView();
-            Screen.ShowSceneModeMenu();
-        }
-
-        CurrentOrderUnit = _orderUnits[0];
-        var unit = CurrentOrderUnit.Unit;
-        _currentUnit = unit;
-        bool skip = Config.IsSkipEffect();
-
-        // Reading the panels of every position can extend the lane stock, which draws from the
-        // generator; the reads happen in every mode so that skipped and shown battles draw alike.
-        for (int i = 0; i < _orderUnits.Count; i++)
-        {
-            LaneEffManager!.GetLaneEffect(_orderUnits[i].OrderId);
-        }
-
-        var laneEffect = LaneEffManager!.GetLaneEffect(CurrentOrderUnit.OrderId);
-        if (!skip)
-        {
-            // A kept callback and flag: a closure over a local would be made at every turn. The screen
-            // stops a slide it has not finished when the next starts, so no earlier turn's call is left to set it.
-            _commandsSwitched = false;
-            Screen.SwitchNextBattleUnitCommands(unit, _onCommandsSwitched ??= () => _commandsSwitched = true);
-            while (!_commandsSwitched)
+            var (info, unit) = (_turnInfo, _turnUnit);
+            switch (_turnPhase)
             {
-                yield return null;
-            }
-
-            var laneEffects = ActiveLaneEffects();
-            LaneView.SpawnActiveLaneIcons(_orderUnits, laneEffects);
-            LaneView.NextStep(_orderUnits, laneEffects);
-        }
-
-        UpdateComboInfo();
-        for (int i = 0; i < _orderUnits.Count; i++)
-        {
-            _orderUnits[i].Unit.TurnFirstSetup();
-        }
-
-        unit.AbnormalStateWorker.TurnCountDown();
-        unit.Appear();
-        if (unit.IsPlayer && laneEffect.BattleEffect.battleEffectId != 0)
-        {
-            info.GetAnyPanel += 1;
-        }
-
-        if (skip)
-        {
-            if (laneEffect.IsPerformTarget(unit))
-            {
-                ApplyLaneEffect(unit, laneEffect);
-            }
-        }
-        else
-        {
-            while (LaneView.InNextStep)
-            {
-                yield return null;
-            }
-
-            if (unit is PlayerUnit player)
-            {
-                while (player.IsAppearing)
-                {
-                    yield return null;
-                }
-
-                if (laneEffect.IsPerformTarget(unit))
-                {
-                    ApplyLaneEffectWithAnimation(unit, laneEffect);
-                    while (!Screen.IsEndActiveLaneAction)
+                case TurnPhase.Begin:
+                    TurnStarting?.Invoke(this);
+                    _turnInfo = info = CurrentBattleInfo!;
+                    if (BattleLog.Enabled)
                     {
-                        yield return null;
+                        BattleLog.Info($"<color=red>Turn {info.TurnCount}</color> Start.");
                     }
-                }
-                else if (info.ComboCount - 1 >= 2 && (info.ComboCount - 1) % 5 == 0)
-                {
-                    player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
-                }
+
+                    ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
+                    AI.ResetCommands();
+                    if (!Flow.HasStoredCommands && Config.SceneMode == BattleSceneBuildData.BattleSceneMode.ConsumeCommand)
+                    {
+                        Config.SetSceneMode(BattleData!.SceneMode);
+                        RefreshAllBattleUnitStatusView();
+                        Screen.ShowSceneModeMenu();
+                    }
+
+                    CurrentOrderUnit = _orderUnits[0];
+                    _turnUnit = unit = CurrentOrderUnit.Unit;
+                    _currentUnit = unit;
+                    _turnSkip = Config.IsSkipEffect();
+
+                    // Reading the panels of every position can extend the lane stock, which draws from the
+                    // generator; the reads happen in every mode so that skipped and shown battles draw alike.
+                    for (int i = 0; i < _orderUnits.Count; i++)
+                    {
+                        LaneEffManager!.GetLaneEffect(_orderUnits[i].OrderId);
+                    }
+
+                    _turnLaneEffect = LaneEffManager!.GetLaneEffect(CurrentOrderUnit.OrderId);
+                    if (_turnSkip)
+                    {
+                        _turnPhase = TurnPhase.SetUp;
+                        continue;
+                    }
+
+                    // A kept callback and flag: a closure over a local would be made at every turn. The screen
+                    // stops a slide it has not finished when the next starts, so no earlier turn's call is left to set it.
+                    _commandsSwitched = false;
+                    Screen.SwitchNextBattleUnitCommands(unit, _onCommandsSwitched ??= () => _commandsSwitched = true);
+                    _turnPhase = TurnPhase.SwitchingCommands;
+                    continue;
+                case TurnPhase.SwitchingCommands:
+                    if (!_commandsSwitched)
+                    {
+                        return null;
+                    }
+
+                    var laneEffects = ActiveLaneEffects();
+                    LaneView.SpawnActiveLaneIcons(_orderUnits, laneEffects);
+                    LaneView.NextStep(_orderUnits, laneEffects);
+                    _turnPhase = TurnPhase.SetUp;
+                    continue;
+                case TurnPhase.SetUp:
+                    UpdateComboInfo();
+                    for (int i = 0; i < _orderUnits.Count; i++)
+                    {
+                        _orderUnits[i].Unit.TurnFirstSetup();
+                    }
+
+                    unit.AbnormalStateWorker.TurnCountDown();
+                    unit.Appear();
+                    if (unit.IsPlayer && _turnLaneEffect.BattleEffect.battleEffectId != 0)
+                    {
+                        info.GetAnyPanel += 1;
+                    }
+
+                    if (_turnSkip)
+                    {
+                        if (_turnLaneEffect.IsPerformTarget(unit))
+                        {
+                            ApplyLaneEffect(unit, _turnLaneEffect);
+                        }
+
+                        _turnPhase = TurnPhase.LaneDone;
+                        continue;
+                    }
+
+                    _turnPhase = TurnPhase.LaneMoving;
+                    continue;
+                case TurnPhase.LaneMoving:
+                    if (LaneView.InNextStep)
+                    {
+                        return null;
+                    }
+
+                    if (unit is PlayerUnit)
+                    {
+                        _turnPhase = TurnPhase.Appearing;
+                        continue;
+                    }
+
+                    if (_turnLaneEffect.IsPerformTarget(unit))
+                    {
+                        ApplyLaneEffect(unit, _turnLaneEffect);
+                    }
+
+                    LaneView.ClearActiveLaneIcon(0);
+                    _turnPhase = TurnPhase.LaneDone;
+                    continue;
+                case TurnPhase.Appearing:
+                    var player = (PlayerUnit)unit;
+                    if (player.IsAppearing)
+                    {
+                        return null;
+                    }
+
+                    if (_turnLaneEffect.IsPerformTarget(unit))
+                    {
+                        ApplyLaneEffectWithAnimation(unit, _turnLaneEffect);
+                        _turnPhase = TurnPhase.TakingPanel;
+                        continue;
+                    }
+
+                    if (info.ComboCount - 1 >= 2 && (info.ComboCount - 1) % 5 == 0)
+                    {
+                        player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
+                    }
+
+                    LaneView.ClearActiveLaneIcon(0);
+                    _turnPhase = TurnPhase.LaneDone;
+                    continue;
+                case TurnPhase.TakingPanel:
+                    if (!Screen.IsEndActiveLaneAction)
+                    {
+                        return null;
+                    }
+
+                    LaneView.ClearActiveLaneIcon(0);
+                    _turnPhase = TurnPhase.LaneDone;
+                    continue;
+                case TurnPhase.LaneDone:
+                    _turnLaneEffect.Clear();
+                    _turnPhase = unit.AbnormalStateWorker.ShouldActionBlock() ? TurnPhase.BlockReaction : TurnPhase.Act;
+                    continue;
+                case TurnPhase.BlockReaction:
+                    if (unit.InUnitReaction)
+                    {
+                        return null;
+                    }
+
+                    _turnPhase = TurnPhase.Act;
+                    continue;
+                case TurnPhase.Act:
+                    if (unit.TurnActiveSetup())
+                    {
+                        if (Flow.HasStoredCommands)
+                        {
+                            Flow.ChangeToExeCommand();
+                        }
+                        else
+                        {
+                            Flow.ChangeToBattle();
+                            if (Config.SceneMode is BattleSceneBuildData.BattleSceneMode.GVGAuto
+                                or BattleSceneBuildData.BattleSceneMode.PVPAuto
+                                or BattleSceneBuildData.BattleSceneMode.SkipToEnd)
+                            {
+                                Config.CurrentAIMode = BattleConfig.AIDirectorMode.FullAuto;
+                            }
+
+                            unit.Think();
+                        }
+
+                        return StepRoutine.End;
+                    }
+
+                    unit.UnitStatus.CountUpActionBlock();
+                    unit.CalcBlankWaitTime();
+                    if (_turnSkip)
+                    {
+                        NextStep();
+                        return StepRoutine.End;
+                    }
+
+                    if (unit.UnitStatus.HP < 1)
+                    {
+                        _turnPhase = TurnPhase.Leaving;
+                        continue;
+                    }
+
+                    unit.OnActionBlockReaction();
+                    _turnPhase = TurnPhase.Reacting;
+                    continue;
+                case TurnPhase.Leaving:
+                    if (unit.IsActive)
+                    {
+                        return null;
+                    }
+
+                    unit.OnActionBlockReaction();
+                    _turnPhase = TurnPhase.Reacting;
+                    continue;
+                default:
+                    if (unit.InUnitReaction)
+                    {
+                        return null;
+                    }
+
+                    NextStep();
+                    return StepRoutine.End;
             }
-            else if (laneEffect.IsPerformTarget(unit))
-            {
-                ApplyLaneEffect(unit, laneEffect);
-            }
-
-            LaneView.ClearActiveLaneIcon(0);
         }
-
-        laneEffect.Clear();
-        if (unit.AbnormalStateWorker.ShouldActionBlock())
-        {
-            while (unit.InUnitReaction)
-            {
-                yield return null;
-            }
-        }
-
-        if (unit.TurnActiveSetup())
-        {
-            if (Flow.HasStoredCommands)
-            {
-                Flow.ChangeToExeCommand();
-            }
-            else
-            {
-                Flow.ChangeToBattle();
-                if (Config.SceneMode is BattleSceneBuildData.BattleSceneMode.GVGAuto
-                    or BattleSceneBuildData.BattleSceneMode.PVPAuto
-                    or BattleSceneBuildData.BattleSceneMode.SkipToEnd)
-                {
-                    Config.CurrentAIMode = BattleConfig.AIDirectorMode.FullAuto;
-                }
-
-                unit.Think();
-            }
-
-            yield break;
-        }
-
-        unit.UnitStatus.CountUpActionBlock();
-        unit.CalcBlankWaitTime();
-        if (skip)
-        {
-            NextStep();
-            yield break;
-        }
-
-        if (unit.UnitStatus.HP < 1)
-        {
-            while (unit.IsActive)
-            {
-                yield return null;
-            }
-        }
-
-        unit.OnActionBlockReaction();
-        while (unit.InUnitReaction)
-        {
-            yield return null;
-        }
-
-        NextStep();
     }
 
     /// <summary>After an enemy's action with the heroines shown: they leave first, then the battle moves on.</summary>
@@ -330,25 +418,32 @@ public sealed partial class BattleController
             return;
         }
 
-        Flow.StartRoutine(Innner_NextStep_WaitForPlayerAction());
+        Flow.StartRoutine((_waitForPlayers ??= new StepRoutine(WaitForPlayerActionStep)).Again());
     }
 
-    private IEnumerator Innner_NextStep_WaitForPlayerAction()
+    // The heroines' leaving after an enemy's action, a routine kept as the turn's start is.
+    private StepRoutine? _waitForPlayers;
+
+    private object? WaitForPlayerActionStep(int step)
     {
-        foreach (var player in _playerUnits)
+        if (step == 0)
         {
-            if (player.IsActive)
+            foreach (var player in _playerUnits)
             {
-                player.Leave();
+                if (player.IsActive)
+                {
+                    player.Leave();
+                }
             }
         }
 
-        while (_playerUnits.Exists(p => p.IsActive) && !Config.IsSkipEffect())
+        if (_playerUnits.Exists(p => p.IsActive) && !Config.IsSkipEffect())
         {
-            yield return null;
+            return null;
         }
 
         NextStep();
+        return StepRoutine.End;
     }
 
     /// <summary>One hit roll: exactly one draw in 0..999, a hit when below the per-mille rate.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Core;
 
-namespace Game.Battle.Presentation;
+namespace Game.Battle.Rules;
 
 /// <summary>
 /// A routine an owner runs again and again (every turn, every hit) kept as one object: a compiled
@@ -17,6 +17,7 @@ public sealed class StepRoutine : IEnumerator
 
     private readonly Func<int, object?> steps;
     private Coroutine? kept;
+    private bool running;
     private int next;
     private object? current;
 
@@ -38,12 +39,30 @@ public sealed class StepRoutine : IEnumerator
         return owner.StartCoroutine(this, ref kept);
     }
 
+    /// <summary>
+    /// A run for a runner that steps the routine itself (the battle's flow, the headless runner):
+    /// this object from its first step, or, while its last run has not ended, one of its own.
+    /// </summary>
+    public IEnumerator Again()
+    {
+        if (running)
+        {
+            return new StepRoutine(steps).Again();
+        }
+
+        running = true;
+        next = 0;
+        current = null;
+        return this;
+    }
+
     public bool MoveNext()
     {
         var wait = steps(next);
         if (ReferenceEquals(wait, End))
         {
             current = null;
+            running = false;
             return false;
         }
 
@@ -52,5 +71,5 @@ public sealed class StepRoutine : IEnumerator
         return true;
     }
 
-    public void Reset() => throw new NotSupportedException("A step routine starts again through Start.");
+    public void Reset() => throw new NotSupportedException("A step routine starts again through Start or Again.");
 }

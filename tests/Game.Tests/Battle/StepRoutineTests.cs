@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Hosting;
-using Game.Battle.Presentation;
+using Game.Battle.Rules;
 
-namespace Game.Tests.Battle.Presentation;
+namespace Game.Tests.Battle;
 
 public sealed class StepRoutineTests : IDisposable
 {
@@ -75,5 +75,27 @@ public sealed class StepRoutineTests : IDisposable
         host.RunUntil(() => first.IsDone && second.IsDone, 100);
         Assert.Equal(6, owner.Log.Count);
         Assert.Equal(2, owner.Log.Count(l => l.Step == 2));
+    }
+
+    [Fact]
+    public void ARunnerSteppingItItselfGetsTheSameObjectEachRunAndItsOwnWhileARunGoesOn()
+    {
+        var routine = new StepRoutine(owner.Steps);
+        var first = routine.Again();
+        var overlapping = routine.Again();
+        Assert.Same(routine, first);
+        Assert.NotSame(routine, overlapping);
+
+        var steps = new List<object?>();
+        while (first.MoveNext())
+        {
+            steps.Add(first.Current);
+        }
+
+        Assert.Equal([owner.Wait, owner.Wait], steps);
+        Assert.Equal([0, 1, 2], owner.Log.Select(l => l.Step));
+        Assert.Same(routine, routine.Again());
+        Assert.True(routine.MoveNext());
+        Assert.Equal(0, owner.Log[^1].Step);
     }
 }
