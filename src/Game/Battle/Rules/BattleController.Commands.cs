@@ -289,6 +289,13 @@ public sealed partial class BattleController
             player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
         }
 
+        ApplyLaneEffectParams(currentUnit, effect);
+    }
+
+    // Apart from the checks above: its lambda's captures are made as the method starts, at every
+    // turn's call, when most turns' panel is blank and returns before them.
+    private void ApplyLaneEffectParams(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect effect)
+    {
         var applied = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
         foreach (var p in effect.param)
         {

@@ -88,14 +88,15 @@ public class EnemyUnit : BattleUnit
         if (Data is { } data)
         {
             Status.OnlyTurnRand100 = -1;
-            var passed = new List<BattleSceneBuildData.EnemyUnit.UniqueAction>();
+            // Made only for an action that passes: most turns none does, and the list goes with the command.
+            List<BattleSceneBuildData.EnemyUnit.UniqueAction>? passed = null;
             try
             {
                 foreach (var action in data.uniqueActionList)
                 {
                     if (VerifyUniqueAciton(action))
                     {
-                        passed.Add(action);
+                        (passed ??= []).Add(action);
                     }
                 }
             }
@@ -104,10 +105,10 @@ public class EnemyUnit : BattleUnit
                 // A script that does not parse or names an unknown value would leave the turn
                 // without a decision; the enemy takes its normal automatic choice instead.
                 BattleLog.Error("enemy condition script failed (enemy_id " + Status.UnitId + "): " + e.Message);
-                passed.Clear();
+                passed?.Clear();
             }
 
-            if (passed.Count > 0)
+            if (passed is { Count: > 0 })
             {
                 Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(passed));
                 return;
