@@ -1,13 +1,19 @@
+using System.Buffers.Binary;
 using Engine.Core;
 using StbImageSharp;
 
 namespace Engine.Archives;
 
 /// <summary>
-/// Decodes PNG bytes into a <see cref="Texture2D"/>. The size the header declares is checked
-/// against limits and against what the data could hold before any pixel memory is allocated.
+/// Decodes PNG bytes into RGBA pixels: into a new <see cref="Texture2D"/> (<see cref="Decode"/>), or into
+/// the caller's pixels with this decoder's working buffers kept from one picture to the next
+/// (<see cref="DecodeInto"/>), as a playing movie needs, which decodes a picture on every frame. The size
+/// the header declares is checked against limits and against what the data could hold before any pixel
+/// memory is allocated. The kind the engine's writers and the art's renderer make (8-bit RGB or RGBA, not
+/// interlaced, without a transparent colour) is decoded here, any other kind by the image library. One
+/// decoder serves one thread.
 /// </summary>
-public static class PngDecoder
+public sealed class PngDecoder
 {
     public const int MAX_SIDE = 16384;
 
@@ -15,19 +21,253 @@ public static class PngDecoder
     // pixels than that is lying and must not make us allocate for it.
     private const long MAX_EXPANSION = 1100;
 
+    private const uint IHDR = 0x49484452;
+    private const uint IDAT = 0x49444154;
+    private const uint IEND = 0x49454E44;
+    private const uint TRNS = 0x74524E53;
+    private const uint PLTE = 0x504C5445;
+
+    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    // A bundle's pictures decode one after another: one decoder's buffers are kept for the next, up to
+    // a size that serves most pictures and keeps a large one's from staying for good.
+    private const int SPARE_BYTES = 1 << 20;
+
+    private static PngDecoder? spare;
+
+    private readonly Inflater inflater = new();
+    private byte[] compressed = [];
+    private byte[] raw = [];
+
+    /// <summary>Decodes <paramref name="png"/> into a new texture named <paramref name="name"/>.</summary>
+    /// <exception cref="BundleFormatException">The bytes are not a PNG, declare too large a picture, or do not decode.</exception>
     public static Texture2D Decode(byte[] png, string name)
+    {
+        var (width, height) = Size(png, name);
+        var decoder = Interlocked.Exchange(ref spare, null) ?? new PngDecoder();
+        var pixels = decoder.Pixels(png, name, width, height, into: null);
+        if (decoder.raw.Length > SPARE_BYTES)
+        {
+            decoder.raw = [];
+        }
+
+        if (decoder.compressed.Length > SPARE_BYTES)
+        {
+            decoder.compressed = [];
+        }
+
+        spare = decoder;
+        return new Texture2D(width, height, pixels, name) { Decoded = true };
+    }
+
+    /// <summary>
+    /// Decodes <paramref name="png"/>, which must be a picture of <paramref name="width"/> × <paramref name="height"/>,
+    /// into the first width × height × 4 bytes of <paramref name="rgba"/>.
+    /// </summary>
+    /// <exception cref="BundleFormatException">The bytes are not a PNG of that size, or do not decode.</exception>
+    public void DecodeInto(byte[] png, string name, int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var declared = Size(png, name);
+        if (declared != (width, height))
+        {
+            throw new BundleFormatException($"The texture \"{name}\" is {declared.Width} x {declared.Height} pixels, not {width} x {height}.");
+        }
+
+        if (rgba.Length < (long)width * height * 4)
+        {
+            throw new ArgumentException($"{width} x {height} pixels take {(long)width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+
+        Pixels(png, name, width, height, rgba);
+    }
+
+    private static (int Width, int Height) Size(byte[] png, string name)
     {
         if (png.Length < 33 || png[0] != 0x89 || png[1] != (byte)'P' || png[2] != (byte)'N' || png[3] != (byte)'G')
             throw new BundleFormatException($"The texture \"{name}\" is not a PNG picture.");
         // The IHDR chunk always comes first: width and height are big-endian at offsets 16 and 20.
-        var width = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16));
-        var height = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20));
+        var width = (long)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16));
+        var height = (long)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20));
         if (width < 1 || height < 1 || width > MAX_SIDE || height > MAX_SIDE)
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels; each side must be 1..{MAX_SIDE}.");
         if (width * height > Texture2D.MAX_PIXELS)
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than the {Texture2D.MAX_PIXELS} a picture may have.");
         if (width * height > png.Length * MAX_EXPANSION)
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than its {png.Length} bytes can hold.");
+        return ((int)width, (int)height);
+    }
+
+    // The pixels of a picture whose declared size has been checked, in "into" when given.
+    private byte[] Pixels(byte[] png, string name, int width, int height, byte[]? into)
+    {
+        try
+        {
+            var channels = Channels(png);
+            var length = channels == 0 ? -1 : CollectData(png);
+            if (length < 0)
+            {
+                return Library(png, name, width, height, into);
+            }
+
+            var rgba = into ?? GC.AllocateUninitializedArray<byte>(width * height * 4);
+            var size = ((width * channels) + 1) * height;
+            if (raw.Length < size)
+            {
+                // Every byte is written before it is read: the inflater must fill the rows exactly.
+                raw = GC.AllocateUninitializedArray<byte>(size);
+            }
+
+            inflater.Inflate(compressed, length, raw, size);
+            Unfilter(width, height, channels, rgba);
+            return rgba;
+        }
+        catch (InvalidDataException e)
+        {
+            throw new BundleFormatException($"The texture \"{name}\" does not decode: {e.Message}", e);
+        }
+    }
+
+    // 4 or 3 for the kinds decoded here, 0 for a picture left to the library: another depth, colour
+    // type or interlacing, or a header the library refuses.
+    private static int Channels(byte[] png)
+    {
+        if (!png.AsSpan(0, 8).SequenceEqual(Signature) || BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(8)) != 13
+            || BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(12)) != IHDR)
+        {
+            return 0;
+        }
+
+        var colour = png[25];
+        if (png[24] != 8 || (colour != 6 && colour != 2) || png[26] != 0 || png[27] != 0 || png[28] != 0)
+        {
+            return 0;
+        }
+
+        return colour == 6 ? 4 : 3;
+    }
+
+    // The IDAT chunks' bytes, one after the other, in the kept buffer; their length, or -1 for a
+    // picture with a transparent colour (tRNS), which is left to the library to apply.
+    private int CollectData(byte[] png)
+    {
+        var total = 0;
+        for (var at = 33; ;)
+        {
+            if (at + 8 > png.Length)
+            {
+                throw new InvalidDataException("the picture ends before its end chunk");
+            }
+
+            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            var type = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 4));
+            if (length < 0 || at + 12L + length > png.Length)
+            {
+                throw new InvalidDataException("a chunk runs past the end of the picture");
+            }
+
+            switch (type)
+            {
+                case IEND:
+                    return total;
+                case TRNS:
+                    return -1;
+                case IDAT:
+                    if (compressed.Length < total + length)
+                    {
+                        Array.Resize(ref compressed, Math.Max(total + length, compressed.Length * 2));
+                    }
+
+                    Buffer.BlockCopy(png, at + 8, compressed, total, length);
+                    total += length;
+                    break;
+                case PLTE:
+                    // A suggested palette, which a true-colour picture may carry.
+                    break;
+                default:
+                    // A critical chunk changes how the picture reads: one not known cannot be skipped.
+                    if ((png[at + 4] & 0x20) == 0)
+                    {
+                        throw new InvalidDataException($"the picture has a critical chunk of a kind not known ({System.Text.Encoding.ASCII.GetString(png, at + 4, 4)})");
+                    }
+
+                    break;
+            }
+
+            at += 12 + length;
+        }
+    }
+
+    private void Unfilter(int width, int height, int channels, byte[] rgba)
+    {
+        var rowBytes = width * channels;
+        var stride = rowBytes + 1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = raw.AsSpan((y * stride) + 1, rowBytes);
+            var above = y == 0 ? default : raw.AsSpan(((y - 1) * stride) + 1, rowBytes);
+            var filter = raw[y * stride];
+            if (y == 0 && filter is 2 or 4)
+            {
+                // Nothing above the first row: up adds nothing to it, and Paeth takes the left.
+                filter = (byte)(filter == 2 ? 0 : 1);
+            }
+
+            switch (filter)
+            {
+                case 0:
+                    break;
+                case 1:
+                    for (var i = channels; i < rowBytes; i++) row[i] += row[i - channels];
+                    break;
+                case 2:
+                    for (var i = 0; i < rowBytes; i++) row[i] += above[i];
+                    break;
+                case 3 when y == 0:
+                    for (var i = channels; i < rowBytes; i++) row[i] += (byte)(row[i - channels] >> 1);
+                    break;
+                case 3:
+                    for (var i = 0; i < channels; i++) row[i] += (byte)(above[i] >> 1);
+                    for (var i = channels; i < rowBytes; i++) row[i] += (byte)((row[i - channels] + above[i]) >> 1);
+                    break;
+                case 4:
+                    // The first pixel has no left and no corner, and takes the one above.
+                    for (var i = 0; i < channels; i++) row[i] += above[i];
+                    for (var i = channels; i < rowBytes; i++) row[i] += Paeth(row[i - channels], above[i], above[i - channels]);
+                    break;
+                default:
+                    throw new InvalidDataException($"row {y} of the picture has an unknown filter {filter}");
+            }
+
+            var target = rgba.AsSpan(y * width * 4, width * 4);
+            if (channels == 4)
+            {
+                row.CopyTo(target);
+            }
+            else
+            {
+                for (int x = 0, s = 0, t = 0; x < width; x++, s += 3, t += 4)
+                {
+                    target[t] = row[s];
+                    target[t + 1] = row[s + 1];
+                    target[t + 2] = row[s + 2];
+                    target[t + 3] = 255;
+                }
+            }
+        }
+    }
+
+    private static byte Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        var pa = Math.Abs(p - a);
+        var pb = Math.Abs(p - b);
+        var pc = Math.Abs(p - c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+    }
+
+    private static byte[] Library(byte[] png, string name, int width, int height, byte[]? into)
+    {
         ImageResult image;
         try
         {
@@ -37,8 +277,11 @@ public static class PngDecoder
         {
             throw new BundleFormatException($"The texture \"{name}\" does not decode: {e.Message}", e);
         }
-        if (image.Width != width || image.Height != height || image.Data.Length != width * height * 4)
+        if (image.Width != width || image.Height != height || image.Data.Length != (long)width * height * 4)
             throw new BundleFormatException($"The texture \"{name}\" decoded to another size than it declares.");
-        return new Texture2D(image.Width, image.Height, image.Data, name) { Decoded = true };
+        if (into is null)
+            return image.Data;
+        Buffer.BlockCopy(image.Data, 0, into, 0, image.Data.Length);
+        return into;
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine.Archives;
 using Engine.Audio;
-using StbImageSharp;
 
 namespace Engine.Movie;
 
@@ -22,7 +22,7 @@ public sealed class MovieFile
     // Named once, and decoded into the caller's pixels by a decoder that keeps its buffers: a playing
     // movie decodes a frame on every frame.
     private readonly string[] frameNames;
-    private readonly PngFrameDecoder frames = new();
+    private readonly PngDecoder frames = new();
 
     private MovieFile(string name, SoundArchive archive, Header header, AudioClip? audio, string[] frameNames)
     {
@@ -108,46 +108,14 @@ public sealed class MovieFile
     {
         ArgumentNullException.ThrowIfNull(rgba);
         index = Math.Clamp(index, 0, FrameCount - 1);
-        var png = archive.Read(frameNames[index]);
         try
         {
-            if (frames.TryDecode(png, Width, Height, rgba))
-            {
-                return;
-            }
+            frames.DecodeInto(archive.Read(frameNames[index]), frameNames[index], Width, Height, rgba);
         }
-        catch (InvalidDataException ex)
+        catch (BundleFormatException ex)
         {
             throw new AudioFormatException($"'{Name}': frame {index} is not a readable picture: {ex.Message}", ex);
         }
-
-        ImageResult image;
-        try
-        {
-            // The size is checked before decoding, so a damaged header cannot ask for a huge picture.
-            var info = ImageInfo.FromStream(new MemoryStream(png, writable: false));
-            if (info is not { } found || found.Width != Width || found.Height != Height)
-            {
-                throw new AudioFormatException($"'{Name}': frame {index} is not a {Width} x {Height} picture.");
-            }
-
-            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (AudioFormatException)
-        {
-            throw;
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            throw new AudioFormatException($"'{Name}': frame {index} is not a readable picture: {ex.Message}", ex);
-        }
-
-        if (image.Width != Width || image.Height != Height)
-        {
-            throw new AudioFormatException($"'{Name}': frame {index} is {image.Width} x {image.Height}, not {Width} x {Height}.");
-        }
-
-        Buffer.BlockCopy(image.Data, 0, rgba, 0, Math.Min(rgba.Length, image.Data.Length));
     }
 
     internal sealed class Header

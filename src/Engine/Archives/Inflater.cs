@@ -1,19 +1,12 @@
-using System.Buffers.Binary;
-
-namespace Engine.Movie;
+namespace Engine.Archives;
 
 /// <summary>
-/// Decodes a movie's frame pictures straight into the texture's pixels, in buffers kept from frame to
-/// frame: a movie shows a new picture on every frame it plays, and a general decoder makes a new
-/// picture (a quarter of a megabyte for a 256 × 256 one) and its working state each time. Only the
-/// kind the movie writer makes is taken here: 8-bit RGBA or RGB, not interlaced; any other picture is
-/// left to the general decoder (<see cref="TryDecode"/> says false). One decoder serves one movie on
-/// one thread.
+/// Unpacks a zlib stream into a buffer of the size the caller expects, with its code tables kept from
+/// one stream to the next, so a caller decoding picture after picture makes nothing new for each. One
+/// inflater serves one thread.
 /// </summary>
-internal sealed class PngFrameDecoder
+internal sealed class Inflater
 {
-    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-
     private static readonly int[] LengthBase = [3, 4, 5, 6, 7, 8, 9, 10, 11, 13, 15, 17, 19, 23, 27, 31, 35, 43, 51, 59, 67, 83, 99, 115, 131, 163, 195, 227, 258];
     private static readonly int[] LengthExtra = [0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5, 0];
     private static readonly int[] DistanceBase = [1, 2, 3, 4, 5, 7, 9, 13, 17, 25, 33, 49, 65, 97, 129, 193, 257, 385, 513, 769, 1025, 1537, 2049, 3073, 4097, 6145, 8193, 12289, 16385, 24577];
@@ -24,8 +17,10 @@ internal sealed class PngFrameDecoder
     private readonly Huffman distances = new(32);
     private readonly Huffman codeLengths = new(19);
     private readonly byte[] lengths = new byte[288 + 32];
+
+    // The stream being read and the buffer being written, for the length of one Inflate.
     private byte[] compressed = [];
-    private byte[] raw = [];
+    private byte[] output = [];
 
     // The bit reader over the compressed bytes.
     private int position;
@@ -34,86 +29,37 @@ internal sealed class PngFrameDecoder
     private int bitCount;
 
     /// <summary>
-    /// Decodes <paramref name="png"/> into <paramref name="rgba"/> (width × height × 4 bytes) when it is
-    /// a picture of that size of the kind this decoder takes; false leaves it to another decoder.
+    /// Unpacks the zlib stream in the first <paramref name="length"/> bytes of <paramref name="data"/>
+    /// into the first <paramref name="size"/> bytes of <paramref name="into"/>, which it must fill exactly.
     /// </summary>
-    /// <exception cref="InvalidDataException">The picture is of that kind but its data is damaged.</exception>
-    public bool TryDecode(byte[] png, int width, int height, byte[] rgba)
+    /// <exception cref="InvalidDataException">The stream is damaged, or unpacks to another size.</exception>
+    public void Inflate(byte[] data, int length, byte[] into, int size)
     {
-        if (png.Length < 33 || !png.AsSpan(0, 8).SequenceEqual(Signature) || BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(12)) != 0x49484452)
+        compressed = data;
+        output = into;
+        try
         {
-            return false;
+            Run(length, size);
         }
-
-        var w = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
-        var h = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
-        var depth = png[24];
-        var colour = png[25];
-        if (w != width || h != height || depth != 8 || (colour != 6 && colour != 2) || png[26] != 0 || png[27] != 0 || png[28] != 0
-            || rgba.Length < (long)width * height * 4)
+        finally
         {
-            return false;
+            // The kept inflater must not hold a caller's buffers past the call.
+            compressed = [];
+            output = [];
         }
-
-        var channels = colour == 6 ? 4 : 3;
-        var stride = (width * channels) + 1;
-        var size = stride * height;
-        CollectData(png);
-        if (raw.Length < size)
-        {
-            raw = new byte[size];
-        }
-
-        Inflate(size);
-        Unfilter(width, height, channels, rgba);
-        return true;
     }
 
-    // The IDAT chunks' bytes, one after the other, in the kept buffer.
-    private void CollectData(byte[] png)
+    private void Run(int length, int size)
     {
-        var total = 0;
-        for (var at = 8; at + 8 <= png.Length;)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
-            var type = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 4));
-            if (length < 0 || at + 12L + length > png.Length)
-            {
-                throw new InvalidDataException("a chunk runs past the end of the picture");
-            }
-
-            if (type == 0x49444154)
-            {
-                if (compressed.Length < total + length)
-                {
-                    Array.Resize(ref compressed, Math.Max(total + length, compressed.Length * 2));
-                }
-
-                Buffer.BlockCopy(png, at + 8, compressed, total, length);
-                total += length;
-            }
-            else if (type == 0x49454E44)
-            {
-                break;
-            }
-
-            at += 12 + length;
-        }
-
-        position = 0;
-        end = total;
-        bits = 0;
-        bitCount = 0;
-    }
-
-    private void Inflate(int size)
-    {
-        if (end < 2 || (compressed[0] & 0x0F) != 8 || ((compressed[0] << 8) | compressed[1]) % 31 != 0 || (compressed[1] & 0x20) != 0)
+        if (length < 2 || (compressed[0] & 0x0F) != 8 || ((compressed[0] << 8) | compressed[1]) % 31 != 0 || (compressed[1] & 0x20) != 0)
         {
             throw new InvalidDataException("the picture's data is not a zlib stream");
         }
 
         position = 2;
+        end = length;
+        bits = 0;
+        bitCount = 0;
         var written = 0;
         bool last;
         do
@@ -182,7 +128,7 @@ internal sealed class PngFrameDecoder
             throw new InvalidDataException("the picture's data has a damaged stored block");
         }
 
-        Buffer.BlockCopy(compressed, position, raw, written, length);
+        Buffer.BlockCopy(compressed, position, output, written, length);
         position += length;
         return written + length;
     }
@@ -254,6 +200,7 @@ internal sealed class PngFrameDecoder
 
     private int Codes(int written, int size)
     {
+        var raw = output;
         while (true)
         {
             var symbol = literals.Decode(this);
@@ -292,81 +239,28 @@ internal sealed class PngFrameDecoder
                 throw new InvalidDataException("the picture's data refers outside its picture");
             }
 
-            // Byte by byte: a copy may overlap what it writes (a run of one byte repeated).
-            for (var k = 0; k < length; k++, written++)
+            var from = written - distance;
+            if (length <= 8)
             {
-                raw[written] = raw[written - distance];
-            }
-        }
-    }
-
-    private void Unfilter(int width, int height, int channels, byte[] rgba)
-    {
-        var rowBytes = width * channels;
-        var stride = rowBytes + 1;
-        for (var y = 0; y < height; y++)
-        {
-            var row = raw.AsSpan((y * stride) + 1, rowBytes);
-            var above = y == 0 ? default : raw.AsSpan(((y - 1) * stride) + 1, rowBytes);
-            var filter = raw[y * stride];
-            switch (filter)
-            {
-                case 0:
-                    break;
-                case 1:
-                    for (var i = channels; i < rowBytes; i++) row[i] += row[i - channels];
-                    break;
-                case 2:
-                    if (y > 0) for (var i = 0; i < rowBytes; i++) row[i] += above[i];
-                    break;
-                case 3:
-                    for (var i = 0; i < rowBytes; i++)
-                    {
-                        var left = i >= channels ? row[i - channels] : 0;
-                        var up = y > 0 ? above[i] : 0;
-                        row[i] += (byte)((left + up) >> 1);
-                    }
-
-                    break;
-                case 4:
-                    for (var i = 0; i < rowBytes; i++)
-                    {
-                        var left = i >= channels ? row[i - channels] : 0;
-                        var up = y > 0 ? above[i] : 0;
-                        var corner = i >= channels && y > 0 ? above[i - channels] : 0;
-                        row[i] += Paeth(left, up, corner);
-                    }
-
-                    break;
-                default:
-                    throw new InvalidDataException($"row {y} of the picture has an unknown filter {filter}");
-            }
-
-            var target = rgba.AsSpan(y * width * 4, width * 4);
-            if (channels == 4)
-            {
-                row.CopyTo(target);
-            }
-            else
-            {
-                for (int x = 0, s = 0, t = 0; x < width; x++, s += 3, t += 4)
+                // Byte by byte: a copy may overlap what it writes (a run of one byte repeated).
+                for (var k = 0; k < length; k++, written++)
                 {
-                    target[t] = row[s];
-                    target[t + 1] = row[s + 1];
-                    target[t + 2] = row[s + 2];
-                    target[t + 3] = 255;
+                    raw[written] = raw[written - distance];
                 }
+
+                continue;
+            }
+
+            // What lies from "from" on repeats every distance bytes, so each copy may take all of it
+            // written so far without overlapping itself: a long run is a few block copies, not a loop.
+            for (var left = length; left > 0;)
+            {
+                var n = Math.Min(written - from, left);
+                Buffer.BlockCopy(raw, from, raw, written, n);
+                written += n;
+                left -= n;
             }
         }
-    }
-
-    private static byte Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 
     /// <summary>A canonical Huffman code: codes of up to 9 bits found at once by a table, longer ones by length.</summary>
@@ -434,7 +328,7 @@ internal sealed class PngFrameDecoder
             }
         }
 
-        public int Decode(PngFrameDecoder d)
+        public int Decode(Inflater d)
         {
             // Peek up to 16 bits, fewer at the very end of the data.
             while (d.bitCount < 16 && d.position < d.end)
