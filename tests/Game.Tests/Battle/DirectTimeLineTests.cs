@@ -358,4 +358,35 @@ public class DirectTimeLineTests
         Assert.Equal(0.3f, single.Point.PlayTime, 5);
         Assert.Equal("10000_1", EffectPerformDirectTimeLine.CreatePerformsJsonKeyText(10000, 1));
     }
+
+    /// <summary>Each callback once at every end; no copy of the list for none or one, and a kept one for more.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AnEndedLineCallsEachCallbackOnceAndMakesNothingForNoneOrOneOrWhenEndedAgain(int callbacks)
+    {
+        var line = new CombineDirectTimeLine();
+        var calls = new int[callbacks];
+        for (int i = 0; i < callbacks; i++)
+        {
+            int k = i;
+            line.OnDispose += () => calls[k]++;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        line.Dispose();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        line.Dispose();
+        long again = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(calls, c => Assert.Equal(2, c));
+        if (callbacks <= 1)
+        {
+            Assert.Equal(0, first);
+        }
+
+        Assert.Equal(0, again);
+    }
 }

@@ -26,8 +26,13 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
 
     public virtual void Dispose()
     {
-        // The callbacks as they stand when the line ends (one may add or remove others); the usual one
-        // needs no copy of the list.
+        // The callbacks as they stand when the line ends (one may add or remove others); none, or the
+        // usual one, needs no copy of the list.
+        if (onDispose.Count == 0)
+        {
+            return;
+        }
+
         if (onDispose.Count == 1)
         {
             onDispose[0]();
