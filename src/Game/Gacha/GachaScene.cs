@@ -254,6 +254,9 @@ public static class GachaScene
         var root = UIFactory.Rect("PresentTemplate", parent, new Vector2(160, 200));
         var unit = UIFactory.Button("GoUnit", root, null, new Vector2(160, 200), color: Color.White);
         unit.RectTransform.Stretch();
+        // The button is the drawn heroine's card: one that cannot be tapped (a tutorial draw's) still shows her
+        // at full colour, never faded as a switched-off button.
+        unit.Colors = unit.Colors with { DisabledColor = unit.Colors.NormalColor };
         var image = unit.GetComponent<Image>()!;
         var badge = UIFactory.Text("ImgNew", unit.SceneObject, "NEW", 26, Color.FromHex("#f6ff03"), rectSize: new Vector2(100, 36), position: new Vector2(-30, 80));
         var other = UIFactory.Image("GoOther", root, color: GachaArt.Panel, stretch: true).SceneObject;

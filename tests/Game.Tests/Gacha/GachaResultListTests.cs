@@ -25,4 +25,27 @@ public class GachaResultListTests
         Assert.Equal([0f, -250f, -500f], new[] { at[0].Y, at[4].Y, at[8].Y });
         Assert.Equal([-90f, 90f], at.Skip(8).Select(p => p.X));
     }
+
+    /// <summary>
+    /// A tutorial draw's card cannot be tapped, yet it is the heroine just drawn: it shows at full colour, as a
+    /// card of any other draw does, not faded as a switched-off button.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void ADrawnCardShowsAtFullColourWhetherOrNotItCanBeTapped(int tutorialId)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var parent = new SceneObject("Parent", UIFactory.Canvas("Canvas").SceneObject, new RectTransform());
+        var content = new SceneObject("Content", parent, new RectTransform());
+        var result = new UserGachaResultMap(new DBResult($$"""{"tutorial_id":{{tutorialId}},"present_list":[{"present_type":1,"present_id":7,"num":1,"name":"u7","rarity":3}]}""", "gacha", null));
+
+        GameProcessGachaResult.LayPresents(content, GachaScene.PresentCell(parent), result, null);
+        host.Step(30);
+
+        var cell = content.Children.Single().GetComponent<GachaResultPresent>()!;
+        Assert.Equal(tutorialId < 1, cell._buttonUnit!.Interactable);
+        Assert.Equal(Color.White, cell._imgUnit!.FadeColor);
+    }
 }
