@@ -56,7 +56,6 @@ public static class EventAdventQuestScene
         areaProcess.rootPanel = areaPanel;
         areaProcess.panelScrollFrame = areaList.Content!.SceneObject;
         areaProcess._preButtonArea = QuestScenePrefabs.AreaChip(templates);
-        areaProcess._spritesProgress = [Mark(HomeArt.Return), Mark(HomeArt.Accent), Mark(QuestScenePrefabs.Yellow)];
         areaProcess._scrollPanelFrame = subTitle;
         areaProcess._scrollMaskAlpha = areaMask;
 
@@ -123,5 +122,4 @@ public static class EventAdventQuestScene
         return process;
     }
 
-    private static Sprite Mark(Color color) => new(Texture2D.Solid(90, 40, color, "quest_progress"), new Rect(0, 0, 90, 40), new Vector2(0.5f, 0.5f));
 }

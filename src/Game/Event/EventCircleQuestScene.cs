@@ -109,7 +109,6 @@ public static class EventCircleQuestScene
             p.rootPanel = top;
             p.panelScrollFrame = areaList.Content!.SceneObject;
             p.preButtonArea = QuestScenePrefabs.AreaChip(templates);
-            p.spritesProgress = [Mark(HomeArt.Return), Mark(HomeArt.Accent), Mark(QuestScenePrefabs.Yellow)];
             p.btnToEventPopup = toPopup;
             p.btnToExchange = toExchange;
             p.panelPointPresentController = points;
@@ -176,7 +175,6 @@ public static class EventCircleQuestScene
         _ = area;
     }
 
-    private static Sprite Mark(Color color) => new(Texture2D.Solid(90, 40, color, "quest_progress"), new Rect(0, 0, 90, 40), new Vector2(0.5f, 0.5f));
 
     private static EventCirclePanelPointPresentController PointPresentPanel(SceneObject canvas, SceneObject templates)
     {

@@ -41,6 +41,19 @@ public class GameProcessEventAdventQuestSelectArea : GameProcessEventAdventQuest
             SetupLayoutAreaChip(chip, quest.areaData[i]);
         }
 
+        // The marks are the chapter screen's pictures, loaded with the list's first showing.
+        if (_spritesProgress.Any(s => s is null))
+        {
+            StartCoroutine(QuestPictures.LoadProgressMarks(marks =>
+            {
+                _spritesProgress = marks;
+                for (var i = 0; i < quest.areaData.Length && i < panelScrollFrame.ChildCount; i++)
+                {
+                    QuestPictures.ShowProgressMark(panelScrollFrame.GetChild(i), _spritesProgress, EventAdventQuestDataBinder.Progress(quest.areaData[i].stageData));
+                }
+            }));
+        }
+
         var frame = (RectTransform)panelScrollFrame.Transform;
         frame.Pivot = new Vector2(frame.Pivot.X, quest.areaData.Length < 5 ? 0.5f : 1f);
         ShowTitle(quest);
@@ -76,15 +89,7 @@ public class GameProcessEventAdventQuestSelectArea : GameProcessEventAdventQuest
             button.OnClick.AddListener(() => OnButtonSelectArea(areaId));
         }
 
-        if (QuestUi.Find(chip, "ProgressIcon")?.GetComponent<Image>() is { } icon)
-        {
-            icon.Sprite = _spritesProgress[EventAdventQuestDataBinder.Progress(area.stageData)];
-            icon.SceneObject.SetActive(true);
-            if (icon.Sprite is { } sprite)
-            {
-                icon.RectTransform.SizeDelta = sprite.Size;
-            }
-        }
+        QuestPictures.ShowProgressMark(chip, _spritesProgress, EventAdventQuestDataBinder.Progress(area.stageData));
     }
 
     public virtual void OnButtonSelectArea(int areaId)

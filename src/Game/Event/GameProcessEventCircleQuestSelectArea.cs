@@ -125,6 +125,20 @@ public sealed class GameProcessEventCircleQuestSelectArea : GameProcessEventCirc
                 chip.SetActive(true);
                 SetupChip(chip, quest.areaData[i]);
             }
+
+            // The marks are the chapter screen's pictures, loaded with the list's first showing.
+            if (spritesProgress.Any(s => s is null))
+            {
+                var chips = panelScrollFrame;
+                StartCoroutine(QuestPictures.LoadProgressMarks(marks =>
+                {
+                    spritesProgress = marks;
+                    for (var i = 0; i < quest.areaData.Length && i < chips.ChildCount; i++)
+                    {
+                        QuestPictures.ShowProgressMark(chips.GetChild(i), spritesProgress, GameProcessQuestSelectArea.Progress(quest.areaData[i]));
+                    }
+                }));
+            }
         }
 
         if (panelScrollFrame?.Transform is RectTransform frame)
@@ -174,15 +188,7 @@ public sealed class GameProcessEventCircleQuestSelectArea : GameProcessEventCirc
             button.OnClick.AddListener(() => OnSelectArea(areaId));
         }
 
-        if (QuestUi.Find(chip, "ProgressIcon")?.GetComponent<Image>() is { } icon)
-        {
-            icon.Sprite = spritesProgress[GameProcessQuestSelectArea.Progress(area)];
-            icon.SceneObject.SetActive(true);
-            if (icon.Sprite is { } sprite)
-            {
-                icon.RectTransform.SizeDelta = sprite.Size;
-            }
-        }
+        QuestPictures.ShowProgressMark(chip, spritesProgress, GameProcessQuestSelectArea.Progress(area));
     }
 
     public void OnSelectArea(int areaId)

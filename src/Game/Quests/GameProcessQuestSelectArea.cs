@@ -62,6 +62,19 @@ public class GameProcessQuestSelectArea : GameProcessQuestBase
             SetupChip(chip, quest.areaData[i]);
         }
 
+        // The marks are the chapter screen's pictures, loaded with the list's first showing.
+        if (_spritesProgress.Any(s => s is null))
+        {
+            StartCoroutine(QuestPictures.LoadProgressMarks(marks =>
+            {
+                _spritesProgress = marks;
+                for (var i = 0; i < quest.areaData.Length && i < panelScrollFrame.ChildCount; i++)
+                {
+                    QuestPictures.ShowProgressMark(panelScrollFrame.GetChild(i), _spritesProgress, Progress(quest.areaData[i]));
+                }
+            }));
+        }
+
         var frame = (RectTransform)panelScrollFrame.Transform;
         frame.Pivot = new Vector2(frame.Pivot.X, quest.areaData.Length < 5 ? 0.5f : 1f);
         SetTitleBar(quest.areaData.FirstOrDefault()?.storyData.name);
@@ -84,15 +97,7 @@ public class GameProcessQuestSelectArea : GameProcessQuestBase
             button.OnClick.AddListener(() => OnTapArea(areaId));
         }
 
-        if (QuestUi.Find(chip, "ProgressIcon")?.GetComponent<Image>() is { } icon)
-        {
-            icon.Sprite = _spritesProgress[Progress(area)];
-            icon.SceneObject.SetActive(true);
-            if (icon.Sprite is { } sprite)
-            {
-                icon.RectTransform.SizeDelta = sprite.Size;
-            }
-        }
+        QuestPictures.ShowProgressMark(chip, _spritesProgress, Progress(area));
     }
 
     public void OnTapArea(int areaId)

@@ -18,7 +18,7 @@ namespace Game.Quests;
 /// </summary>
 public class GameProcessQuestStorySelect : GameProcessQuestStoryBase
 {
-    public const string PARTS_SHEET = "quest_story_parts";
+    public const string PARTS_SHEET = QuestPictures.PARTS_SHEET;
     public const string DIGITS = "0123456789";
     public static readonly Vector2 SCALE_OFFSET = new(-80, -120);
 
@@ -197,7 +197,7 @@ public class GameProcessQuestStorySelect : GameProcessQuestStoryBase
     {
         var load = new LoadMultipleSpriteAssetOperation(QuestPictures.STORY_ASSET_BUNDLE, PARTS_SHEET);
         yield return load;
-        var marks = new[] { load.GetSubAsset("quest_story_new"), load.GetSubAsset("quest_story_clear"), load.GetSubAsset("quest_story_complete") };
+        var marks = QuestPictures.PROGRESS_MARKS.Select(load.GetSubAsset).ToArray();
         var digits = DIGITS.Select(c => load.GetSubAsset("quest_story_digit_" + c)).ToArray();
         var badge = load.GetSubAsset("quest_story_badge");
         for (var i = 0; i < _elements.Count && i < _storyList.Count; i++)

@@ -84,7 +84,6 @@ public static class QuestScene
             p.rootPanel = areaPanel;
             p.panelScrollFrame = areaList.Content!.SceneObject;
             p._preButtonArea = chip;
-            p._spritesProgress = [Mark(HomeArt.Return), Mark(HomeArt.Accent), Mark(QuestScenePrefabs.Yellow)];
             p._subTitle = subTitle;
             p._imgBoss = boss.SceneObject;
             p._scroll = areaList;
@@ -202,8 +201,6 @@ public static class QuestScene
         chooser = controller;
         return supporterPanel;
     }
-
-    private static Sprite Mark(Color color) => new(Texture2D.Solid(90, 40, color, "quest_progress"), new Rect(0, 0, 90, 40), new Vector2(0.5f, 0.5f));
 
     internal static PlayerActionPointController Stamina(SceneObject parent, SceneObject templates)
     {

@@ -38,6 +38,44 @@ public class QuestRoadTests
     }
 
     [Fact]
+    public void EachAreaWearsTheChapterScreensProgressMarkForItsProgress()
+    {
+        using var quest = new QuestHarness();
+        var area = quest.Wait<GameProcessQuestSelectArea>();
+        quest.Game.Run(() => area._spritesProgress.All(s => s is not null), 600);
+        quest.Game.Step(2);
+
+        var chips = quest.Game.Host.Require(QuestScene.AREA_LIST).Children.ToList();
+        var icons = chips.Select(c => c.Transform.FindInChildren("ProgressIcon")!.SceneObject.GetComponent<Engine.UI.Image>()!).ToList();
+        Assert.All(icons, i => Assert.True(i.SceneObject.ActiveSelf));
+        // The stocked player has cleared no stage of the first chapter's three areas.
+        Assert.Equal(["quest_story_new", "quest_story_new", "quest_story_new"], icons.Select(i => i.Sprite?.Name));
+        Assert.All(icons, i => Assert.Equal((160f, 64f), (i.RectTransform.SizeDelta.X, i.RectTransform.SizeDelta.Y)));
+    }
+
+    /// <summary>A chip's mark by its progress; a progress whose picture is not there (yet) hides the icon.</summary>
+    [Theory]
+    [InlineData(0, "new")]
+    [InlineData(1, "clear")]
+    [InlineData(2, "complete")]
+    [InlineData(3, null)]
+    [InlineData(-1, null)]
+    public void AnAreaChipShowsTheMarkOfItsProgressOrNone(int progress, string? mark)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var chip = QuestScenePrefabs.AreaChip(new Engine.Core.SceneObject("Templates"));
+        Engine.Core.Sprite Sprite(string name) => new(Engine.Core.Texture2D.Solid(160, 64, Engine.Core.Color.White, name), new Engine.Core.Rect(0, 0, 160, 64), new System.Numerics.Vector2(0.5f, 0.5f)) { Name = name };
+        Engine.Core.Sprite?[] marks = [Sprite("new"), Sprite("clear"), Sprite("complete")];
+
+        QuestPictures.ShowProgressMark(chip, marks, progress);
+
+        var icon = chip.Transform.FindInChildren("ProgressIcon")!.SceneObject.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(mark, icon.Sprite?.Name);
+        Assert.Equal(mark is not null, icon.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AChangedFavouriteShowsTheServersMessageAndGoesBackToTheSupporters()
     {
         using var quest = new QuestHarness();
