@@ -59,8 +59,9 @@ internal static class QuestScenePrefabs
     {
         var chip = UIFactory.Button("ButtonArea", parent, null, new Vector2(620, 110), color: Panel).SceneObject;
         Size(chip, 620, 110);
-        Label("Text", chip, "", 30, new Vector2(460, 60), new Vector2(-40, 0), anchor: TextAnchor.MiddleLeft);
-        UIFactory.Image("ProgressIcon", chip, size: new Vector2(90, 40), position: new Vector2(240, 0));
+        // The progress mark shows at its picture's size (160 × 64) inside the chip's right end, clear of the name.
+        Label("Text", chip, "", 30, new Vector2(410, 60), new Vector2(-65, 0), anchor: TextAnchor.MiddleLeft);
+        UIFactory.Image("ProgressIcon", chip, size: new Vector2(160, 64), position: new Vector2(220, 0)).SceneObject.SetActive(false);
         chip.SetActive(false);
         return chip;
     }

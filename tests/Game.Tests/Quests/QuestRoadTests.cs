@@ -50,7 +50,9 @@ public class QuestRoadTests
         Assert.All(icons, i => Assert.True(i.SceneObject.ActiveSelf));
         // The stocked player has cleared no stage of the first chapter's three areas.
         Assert.Equal(["quest_story_new", "quest_story_new", "quest_story_new"], icons.Select(i => i.Sprite?.Name));
+        // At its picture's size, inside the 620 wide chip's right end.
         Assert.All(icons, i => Assert.Equal((160f, 64f), (i.RectTransform.SizeDelta.X, i.RectTransform.SizeDelta.Y)));
+        Assert.All(icons, i => Assert.InRange(i.RectTransform.AnchoredPosition.X + 80f, 0f, 310f));
     }
 
     /// <summary>A chip's mark by its progress; a progress whose picture is not there (yet) hides the icon.</summary>
