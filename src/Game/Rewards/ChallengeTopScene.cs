@@ -118,6 +118,8 @@ public static class ChallengeTopScene
         var glow = RewardsArt.Frame("ImgHighLight", o, size, color: new Color(1f, 1f, 1f, 0.12f));
         glow.RaycastTarget = false;
         var icon = UIFactory.Image("ImgBtn", o, DialogArt.Button, new Vector2(40, 40), new Vector2(-70, 0), isEvent ? RewardsArt.Gold : RewardsArt.Accent);
+        // The switch leads to the other mode's missions: it wears the missions' trophy, as Home's button to them does.
+        Game.Home.HomeIcons.Apply(icon, Game.Home.HomeIcons.CHALLENGE);
         var main = UIFactory.Image("ImgTxtMain", o, null, new Vector2(100, 30), new Vector2(20, 10), RewardsArt.Clear);
         var sub = UIFactory.Image("ImgTxtSub", o, null, new Vector2(100, 22), new Vector2(20, -14), RewardsArt.Clear);
         icon.RaycastTarget = main.RaycastTarget = sub.RaycastTarget = false;

@@ -11,9 +11,21 @@ public sealed class ChallengeTopScreenTests
 {
     private sealed class Harness : IDisposable
     {
-        public Harness()
+        /// <summary>The screen on a fresh device; <paramref name="shipHomeIcons"/> lays Home's built-in icon sheet first, as the program ships it.</summary>
+        public Harness(bool shipHomeIcons = false)
         {
             Game = new LaunchHarness();
+            if (shipHomeIcons)
+            {
+                var shipped = Engine.Storage.DeviceStorage.Of(Game.Host.World).Paths.ShippedDataPath;
+                foreach (var (name, bytes) in Art.Families.HomeScreenArt.BuiltInFiles(Art.RenderCache.Default))
+                {
+                    var path = Path.Combine(shipped, name);
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    File.WriteAllBytes(path, bytes);
+                }
+            }
+
             Game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
             Game.Boot();
             Game.Change(AppDefine.SceneName.ChallengeTop);
@@ -65,6 +77,18 @@ public sealed class ChallengeTopScreenTests
         }
 
         public void Dispose() => Game.Dispose();
+    }
+
+    /// <summary>Both mode switches carry the missions' trophy as their icon, in its own colours, not a bare tinted plate.</summary>
+    [Fact]
+    public void TheModeSwitchesWearTheMissionsTrophy()
+    {
+        using var h = new Harness(shipHomeIcons: true);
+        foreach (var path in new[] { ChallengeTopScene.TO_EVENT, ChallengeTopScene.TO_NORMAL })
+        {
+            var icon = h.Game.Host.Require(path + "/ImgBtn").GetComponent<Engine.UI.Image>()!;
+            Assert.Equal((Game.Home.HomeIcons.CHALLENGE, Color.White), (icon.Sprite?.Name, icon.Color));
+        }
     }
 
     [Fact]
