@@ -102,6 +102,23 @@ public sealed class ArtFlowAssetTests : IDisposable
         Assert.All(views, v => Assert.Contains((BattleDirectionFamily.VIEW_EFFECT_INFO, "view_effect_" + v.ToString("D4") + "_json"), rows));
     }
 
+    /// <summary>
+    /// A heroine's line plays her face and tap motion with it: a line without them would ask her model for the face
+    /// at index −1. Each wears the glad face and motion, as a heroine's joy does.
+    /// </summary>
+    [Fact]
+    public void TheTutorialBattlesHeroinesSpeakTheirLinesWithAFaceAndAMotion()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "tutorial_battle", "battle_data.json")));
+        var lines = doc.RootElement.GetProperty("battle_data").GetProperty("player_unit").EnumerateArray()
+            .SelectMany(u => u.GetProperty("reaction").EnumerateArray())
+            .Select(r => (r.GetProperty("message").GetString(), Motion(r, "live2d_motion"), Motion(r, "live2d_expression"))).ToList();
+
+        Assert.Equal([("やったね！", 1, 1), ("いいね", 1, 1)], lines);
+
+        static int Motion(JsonElement reaction, string key) => reaction.TryGetProperty(key, out var v) ? v.GetInt32() : -1;
+    }
+
     [Fact]
     public void TheTutorialBattlesEnemiesHaveTheirPictureAndDocumentWhereTheBattleLoadsThem()
     {
