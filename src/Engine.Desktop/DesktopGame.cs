@@ -32,6 +32,7 @@ public sealed class DesktopGame : Game
     private RenderTarget2D? target;
     private DesktopInput? input;
     private int[]? shownFrames;
+    private ShownPath[]? shownPaths;
     private Rectangle presentedViewport;
     private int framesSincePresent;
 
@@ -371,6 +372,7 @@ public sealed class DesktopGame : Game
     {
         var shots = settings.ScreenshotsWhenShown;
         shownFrames ??= new int[shots.Count];
+        shownPaths ??= shots.Select(s => ShownPath.Parse(s.Path)).ToArray();
         for (var i = 0; i < shots.Count; i++)
         {
             if (shownFrames[i] < 0)
@@ -378,34 +380,44 @@ public sealed class DesktopGame : Game
                 continue;
             }
 
-            shownFrames[i] = IsShown(shots[i].Path) ? shownFrames[i] + 1 : 0;
+            shownFrames[i] = IsShown(shownPaths[i]) ? shownFrames[i] + 1 : 0;
         }
     }
 
     /// <summary>
-    /// Whether the object at the path is shown; "PATH!OTHER" also needs the object at OTHER hidden (a cover gone from over it),
-    /// and "PATH&amp;IMAGES" every shown image at IMAGES with its picture in.
+    /// A screenshot's path read once: "PATH!OTHER" also needs the object at OTHER hidden (a cover gone from over it),
+    /// and "PATH&amp;IMAGES" every shown image at IMAGES with its picture in. It is asked after every frame, so the
+    /// splitting is not done again each time.
     /// </summary>
-    private bool IsShown(string path)
+    private sealed record ShownPath(string Shown, string[] Hidden, string[][] Pictures)
     {
-        var pictures = path.Split('&');
-        for (var i = 1; i < pictures.Length; i++)
+        public static ShownPath Parse(string path)
         {
-            if (!PicturesIn(World.Scenes, pictures[i]))
+            var pictures = path.Split('&');
+            var parts = pictures[0].Split('!');
+            return new ShownPath(parts[0], parts[1..], pictures[1..].Select(p => p.Trim('/').Split('/')).ToArray());
+        }
+    }
+
+    /// <summary>Whether the screenshot's object is shown, its covers hidden and its images' pictures in.</summary>
+    private bool IsShown(ShownPath path)
+    {
+        foreach (var names in path.Pictures)
+        {
+            if (!PicturesIn(World.Scenes, names))
             {
                 return false;
             }
         }
 
-        var parts = pictures[0].Split('!');
-        if (World.Scenes.FindShownByPath(parts[0]) is null)
+        if (World.Scenes.FindShownByPath(path.Shown) is null)
         {
             return false;
         }
 
-        for (var i = 1; i < parts.Length; i++)
+        foreach (var hidden in path.Hidden)
         {
-            if (World.Scenes.FindShownByPath(parts[i]) is not null)
+            if (World.Scenes.FindShownByPath(hidden) is not null)
             {
                 return false;
             }
@@ -419,9 +431,10 @@ public sealed class DesktopGame : Game
     /// rows whose pictures load one by one are not what a player sees until the last is in, and a path that finds no
     /// image (a misspelt one) holds the shot back instead of passing unseen.
     /// </summary>
-    internal static bool PicturesIn(Engine.Scenes.SceneSystem scenes, string path)
+    internal static bool PicturesIn(Engine.Scenes.SceneSystem scenes, string path) => PicturesIn(scenes, path.Trim('/').Split('/'));
+
+    private static bool PicturesIn(Engine.Scenes.SceneSystem scenes, string[] names)
     {
-        var names = path.Trim('/').Split('/');
         var seen = 0;
         foreach (var scene in scenes.AllScenes())
         {

@@ -312,7 +312,7 @@ public sealed partial class SceneObject : WorldObject
     /// </summary>
     public SceneObject? FindShown(string path) => FindShown(path.AsSpan().Trim('/'));
 
-    private SceneObject? FindShown(ReadOnlySpan<char> path)
+    internal SceneObject? FindShown(ReadOnlySpan<char> path)
     {
         if (!ActiveInHierarchy)
         {

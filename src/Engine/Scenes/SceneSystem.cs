@@ -278,15 +278,25 @@ public sealed class SceneSystem
     /// </summary>
     public SceneObject? FindShownByPath(string path)
     {
-        var trimmed = path.Trim('/');
-        var slash = trimmed.IndexOf('/', StringComparison.Ordinal);
+        // Asked after every frame of a scripted run for each picture it waits on, so nothing here
+        // allocates: the path is read in place and the scenes and roots walked by index.
+        var trimmed = path.AsSpan().Trim('/');
+        var slash = trimmed.IndexOf('/');
         var rootName = slash < 0 ? trimmed : trimmed[..slash];
-        var rest = slash < 0 ? string.Empty : trimmed[(slash + 1)..];
-        foreach (var scene in AllScenes())
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : trimmed[(slash + 1)..];
+        for (var i = 0; i <= loaded.Count; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var scene = i < loaded.Count ? loaded[i] : dontDestroy;
+            if (scene is null)
             {
-                if (root.Name == rootName && root.IsAlive && root.FindShown(rest) is { } found)
+                continue;
+            }
+
+            var roots = scene.RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var root = roots[r];
+                if (root.IsAlive && rootName.SequenceEqual(root.Name) && root.FindShown(rest.Trim('/')) is { } found)
                 {
                     return found;
                 }
