@@ -42,7 +42,9 @@ internal sealed partial class GlRenderer
     private void StartFull(EngineColor clear)
     {
         gd.SetRenderTarget(target);
-        gd.Clear(ToXna(clear));
+        // The colour alone: the stencil is cleared by the pass that marks it, and a frame drawn whole
+        // clearing it too cost the driver one more buffer to clear on every frame in motion.
+        gd.Clear(ClearOptions.Target, ToXna(clear), 1f, 0);
         masks.Clear();
         maskFloor = 0;
         blend = AlphaBlend;

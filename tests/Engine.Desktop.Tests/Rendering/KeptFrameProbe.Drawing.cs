@@ -133,9 +133,10 @@ public static partial class KeptFrameProbe
     }
 
     /// <summary>
-    /// Twelve pictures 30 pixels square over an opaque ground on a screen of the game's size, 240 and 320
-    /// pixels apart (too far for any two boxes to be joined), each moved <paramref name="step"/> pixels sideways;
-    /// the picture after the last frame, and as <see cref="Draw"/> gives them whether it changed and what it drew again.
+    /// Twelve pictures 30 pixels square over a half see-through ground on a screen of the game's size, 240
+    /// and 320 pixels apart (too far for any two boxes to be joined), moved sideways by each frame's step;
+    /// the picture after the last frame, and as <see cref="Draw"/> gives them whether it changed and what it
+    /// drew again. A pixel drawn over again without its area's fill first comes out darker.
     /// </summary>
     private static byte[] DrawScattered(GraphicsDevice gd, Texture2D texture, int[] steps, out string drawn, bool checks)
     {
@@ -145,7 +146,7 @@ public static partial class KeptFrameProbe
         foreach (var step in steps)
         {
             renderer.BeginFrame(new FrameInfo(SCATTERED_W, SCATTERED_H, new Color(0.1f, 0.1f, 0.2f), 0));
-            renderer.DrawRect(new RectDraw(new Rect(0, 0, SCATTERED_W, SCATTERED_H), new Color(0.2f, 0.3f, 0.4f)));
+            renderer.DrawRect(new RectDraw(new Rect(0, 0, SCATTERED_W, SCATTERED_H), new Color(0.2f, 0.3f, 0.4f, 0.5f)));
             for (var k = 0; k < 12; k++)
             {
                 renderer.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(60 + 240 * (k % 3) + step, 60 + 320 * (k / 3), 30, 30), new Color(1f, 1f, 1f)));

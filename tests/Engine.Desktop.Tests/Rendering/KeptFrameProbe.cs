@@ -172,8 +172,9 @@ public static partial class KeptFrameProbe
             }
 
             {
-                var kept = DrawScattered(gd, texture, [0, 2], out var drawn, checks: true);
-                var whole = DrawScattered(gd, texture, [2], out _, checks: false);
+                // The last step moves each picture by more than its width: the areas marked the frame before lie partly outside this frame's.
+                var kept = DrawScattered(gd, texture, [0, 2, 40], out var drawn, checks: true);
+                var whole = DrawScattered(gd, texture, [40], out _, checks: false);
                 Console.WriteLine($"{SCATTERED}={drawn.Split(' ')[0]} {Differences(kept, whole)} {string.Join(' ', drawn.Split(' ')[1..])}");
             }
 

@@ -48,12 +48,12 @@ public sealed class KeptFrameTests
 
     /// <summary>
     /// Twelve small pictures that move far apart over a still ground, on a screen with a stencil: each
-    /// redraws its own box (38 × 36, where it was and is, with the margins), not boxes joined across the
-    /// screen, and all in one pass, which draws the ground once and each picture once, as drawn whole.
+    /// redraws its own box (74 × 36, from where it was to where it is, with the margins), not boxes joined
+    /// across the screen, and all in one pass, which draws the ground once and each picture once, as drawn whole.
     /// </summary>
     [Fact]
     public void SmallChangesScatteredOverTheScreenRedrawTheirBoxesInOnePass()
-        => Assert.Equal($"changed 0 {12 * 38 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
+        => Assert.Equal($"changed 0 {12 * 74 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
 
     /// <summary>
     /// Once changes have started at the same draw for a few frames, the draws under it are kept as a
