@@ -75,7 +75,8 @@ internal static class QuestScenePrefabs
         var name = Label("TextStageName", row, "", 28, new Vector2(300, 44), new Vector2(20, 30), anchor: TextAnchor.MiddleLeft);
         Label("LabelAP", row, "スタミナ", 20, new Vector2(100, 30), new Vector2(-80, -30), Gold, TextAnchor.MiddleLeft);
         var ap = Label("TextNeedAP", row, "", 24, new Vector2(60, 30), new Vector2(10, -30), Gold, TextAnchor.MiddleLeft);
-        var stars = UIFactory.Rect("MissionStars", row, new Vector2(150, 40), new Vector2(130, -30));
+        // The stars sit between the stamina cost and the detail button, clear of both.
+        var stars = UIFactory.Rect("MissionStars", row, new Vector2(150, 40), new Vector2(115, -30));
         for (var n = 1; n <= QuestStageListHolderController.STAR_COUNT; n++)
         {
             var frame = Game.Resources.MarkSprites.Put(UIFactory.Image("star" + n, stars, size: new Vector2(36, 36), position: new Vector2(-50 + ((n - 1) * 50), 0), color: new Color(1, 1, 1, 0.5f)), Game.Resources.MarkSprites.STAR_OFF).SceneObject;

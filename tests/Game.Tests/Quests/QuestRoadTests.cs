@@ -77,6 +77,22 @@ public class QuestRoadTests
         Assert.Equal(mark is not null, icon.SceneObject.ActiveSelf);
     }
 
+    /// <summary>A stage row's mission stars stand clear of its detail button, the third included.</summary>
+    [Fact]
+    public void AStageRowsStarsStandClearOfItsDetailButton()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var row = QuestScenePrefabs.StageRow(new Engine.Core.SceneObject("Templates"));
+        var stars = (Engine.UI.RectTransform)row.Transform.FindInChildren("MissionStars")!;
+        var detail = (Engine.UI.RectTransform)row.Transform.FindInChildren("ButtonDetail")!;
+        var last = (Engine.UI.RectTransform)stars.FindInChildren("star" + QuestStageListHolderController.STAR_COUNT)!;
+
+        var starRight = stars.AnchoredPosition.X + last.AnchoredPosition.X + (last.SizeDelta.X / 2);
+        var detailLeft = detail.AnchoredPosition.X - (detail.SizeDelta.X / 2);
+        Assert.True(starRight + 8 <= detailLeft, $"the third star reaches {starRight}, the detail button starts at {detailLeft}");
+    }
+
     [Fact]
     public void AChangedFavouriteShowsTheServersMessageAndGoesBackToTheSupporters()
     {
