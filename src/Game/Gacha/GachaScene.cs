@@ -258,7 +258,9 @@ public static class GachaScene
         // at full colour, never faded as a switched-off button.
         unit.Colors = unit.Colors with { DisabledColor = unit.Colors.NormalColor };
         var image = unit.GetComponent<Image>()!;
-        var badge = UIFactory.Text("ImgNew", unit.SceneObject, "NEW", 26, Color.FromHex("#f6ff03"), rectSize: new Vector2(100, 36), position: new Vector2(-30, 80));
+        // Below the card's star row and outlined, so it reads on a card of any colour.
+        var badge = UIFactory.Text("ImgNew", unit.SceneObject, "NEW", 26, Color.FromHex("#f6ff03"), rectSize: new Vector2(100, 36), position: new Vector2(-30, 52));
+        badge.SceneObject.AddComponent<Outline>();
         var other = UIFactory.Image("GoOther", root, color: GachaArt.Panel, stretch: true).SceneObject;
         var name = UIFactory.Text("TxtName", root, "", 20, GachaArt.Text, rectSize: new Vector2(200, 30), position: new Vector2(0, -115));
         root.SetActive(false);

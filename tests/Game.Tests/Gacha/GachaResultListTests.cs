@@ -48,4 +48,20 @@ public class GachaResultListTests
         Assert.Equal(tutorialId < 1, cell._buttonUnit!.Interactable);
         Assert.Equal(Color.White, cell._imgUnit!.FadeColor);
     }
+
+    /// <summary>
+    /// The new badge reads on any card: outlined, and below the card's star row, which the card draws from 16 to 26
+    /// of the cell's 200 from its top (y 84 to 74 about the cell's centre).
+    /// </summary>
+    [Fact]
+    public void TheNewBadgeIsOutlinedAndStandsBelowTheCardsStars()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var cell = GachaScene.PresentCell(new SceneObject("Parent", null, new RectTransform()));
+
+        var badge = (RectTransform)cell._goImgNew!.Transform;
+        Assert.NotNull(badge.SceneObject.GetComponent<Outline>());
+        Assert.True(badge.AnchoredPosition.Y + (badge.SizeDelta.Y / 2) <= 74f, $"the badge reaches {badge.AnchoredPosition.Y + (badge.SizeDelta.Y / 2)}");
+    }
 }
