@@ -13,6 +13,12 @@
 #                    panel shown with the loading screen gone from over it (its tips hidden for 10
 #                    frames, which covers the cover's own 0.25 s fade), wall time to that picture
 #   peak RSS         of that launch to Home (/usr/bin/time -v)
+#   client alone     the warm launch to Home again, with the stand-in server in a process of its own
+#                    (tools/LocalServerHost, started and asked for the bundle manifest before the clock
+#                    starts, as a remote server is up before a player starts) and the client given
+#                    --server: its time to Home and the client's own peak RSS, without the server's web
+#                    stack, database, heap and threads. The host delivers the bundles plain (it has no
+#                    content key), so the client keeps them as they come instead of decrypting them.
 # Each is run RUNS times (3 by default), the warm and the empty case alternately, and the median printed.
 # The local server's content is packed by the program's build (LocalServer/packed beside it); a build
 # with PackContent=false leaves that to the first start, which the empty case then measures. Build first:
@@ -27,7 +33,9 @@ fi
 runs=${RUNS:-3}
 dll="src/Desktop/bin/${CONFIG:-Debug}/net10.0/Desktop.dll"
 raw_dll="bench/WindowBench/bin/${CONFIG:-Debug}/net10.0/WindowBench.dll"
+host_dll="tools/LocalServerHost/bin/${CONFIG:-Debug}/net10.0/LocalServerHost.dll"
 [ -f "$dll" ] || { echo "startup: $dll is not built" >&2; exit 2; }
+[ -f "$host_dll" ] || { echo "startup: $host_dll is not built" >&2; exit 2; }
 [ -f "$raw_dll" ] || { echo "startup: $raw_dll is not built" >&2; exit 2; }
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 start_button=Canvas/ButtonStart
@@ -42,6 +50,7 @@ since() { echo "$(stat -c %.9Y "$2") - $1" | bc; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 for kind in warm empty; do : >"$work/title-$kind" ; : >"$work/home-$kind" ; : >"$work/rss-$kind" ; done
+: >"$work/home-alone" ; : >"$work/rss-alone"
 : >"$work/first" ; : >"$work/raw"
 # The warm cache: one untimed start draws what the program draws into it (its built-in pictures).
 warm_cache="$work/cache-warm"
@@ -66,8 +75,39 @@ launch() {
   since "$t0" "$work/title-$kind-$i.png" >>"$work/title-$kind"
 }
 
+# The host serves the build's packed bundles from a cache of its own: it looks for them there, not beside the program.
+host_cache="$work/cache-host"
+mkdir -p "$host_cache/RpgClient/bundles"
+for set in "$(dirname "$dll")"/LocalServer/packed/*/; do
+  [ -d "$set" ] && ln -s "$(realpath "$set")" "$host_cache/RpgClient/bundles/$(basename "$set")"
+done
+
+# The warm launch to Home of the client alone, against a stand-in server started for it (run $1).
+alone() {
+  local i=$1 data="$work/data-alone-$1" base t0 host
+  XDG_CACHE_HOME=$host_cache dotnet "$host_dll" --port 0 --quiet --app-key-file "$work/app-key" >"$work/host-$i.out" 2>"$work/host-$i.err" &
+  host=$!
+  for _ in $(seq 600); do
+    grep -q '^api ' "$work/host-$i.out" 2>/dev/null && break
+    kill -0 "$host" 2>/dev/null || break
+    sleep 0.1
+  done
+  base=$(sed -n 's#^api \(http://[^/]*\).*#\1#p' "$work/host-$i.out")
+  [ -n "$base" ] || { echo "startup: the stand-in server did not start:" >&2; cat "$work/host-$i.err" >&2; kill "$host" 2>/dev/null; exit 1; }
+  curl -sf -o /dev/null "$base/ab/Windows/Windows" || { echo "startup: the stand-in server serves no bundle manifest" >&2; kill "$host"; exit 1; }
+  t0=$(now)
+  DarvoAppKey=$(cat "$work/app-key") XDG_CACHE_HOME=$warm_cache /usr/bin/time -v -o "$work/time-alone-$i" dotnet "$dll" --data-dir "$data" --real-time --server "$base" \
+    --tap "$start_button" --tap "$yes_button" --screenshot-when "$home_seen=$work/home-alone-$i.png" --exit-when-shot >/dev/null 2>"$work/err-alone-$i" \
+    || { echo "startup: the launch to Home (client alone) failed:" >&2; cat "$work/err-alone-$i" >&2; kill "$host"; exit 1; }
+  since "$t0" "$work/home-alone-$i.png" >>"$work/home-alone"
+  awk -F': ' '/Maximum resident set size/ { printf "%.0f\n", $2 / 1024 }' "$work/time-alone-$i" >>"$work/rss-alone"
+  kill "$host"
+  wait "$host" || true
+}
+
 for i in $(seq "$runs"); do
   launch warm "$warm_cache" "$i"
+  alone "$i"
   launch empty "$(mktemp -d "$work/cache-empty-XXXX")" "$i"
 
   t0=$(now)
@@ -88,3 +128,5 @@ for kind in warm empty; do
   printf 'launch to Home (%-5s) %.2f s\n' "$kind" "$(median <"$work/home-$kind")"
   printf 'peak RSS (%-5s)       %s MB\n' "$kind" "$(median <"$work/rss-$kind")"
 done
+printf 'launch to Home (client alone, warm) %.2f s\n' "$(median <"$work/home-alone")"
+printf 'peak RSS (client alone, warm)       %s MB\n' "$(median <"$work/rss-alone")"
