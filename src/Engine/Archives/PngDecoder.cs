@@ -82,9 +82,12 @@ public sealed class PngDecoder
         Pixels(png, name, width, height, rgba);
     }
 
+    /// <summary>Whether the bytes begin as a PNG picture does.</summary>
+    public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= 4 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G';
+
     private static (int Width, int Height) Size(byte[] png, string name)
     {
-        if (png.Length < 33 || png[0] != 0x89 || png[1] != (byte)'P' || png[2] != (byte)'N' || png[3] != (byte)'G')
+        if (png.Length < 33 || !IsPng(png))
             throw new BundleFormatException($"The texture \"{name}\" is not a PNG picture.");
         // The IHDR chunk always comes first: width and height are big-endian at offsets 16 and 20.
         var width = (long)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16));

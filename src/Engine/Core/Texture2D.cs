@@ -117,6 +117,18 @@ public sealed class Texture2D
     /// <exception cref="InvalidDataException">The bytes are not an image of a known kind, or too large a one.</exception>
     public static Texture2D Decode(byte[] data, string name = "")
     {
+        if (Archives.PngDecoder.IsPng(data))
+        {
+            try
+            {
+                return Archives.PngDecoder.Decode(data, name);
+            }
+            catch (Archives.BundleFormatException e)
+            {
+                throw new InvalidDataException(e.Message, e);
+            }
+        }
+
         try
         {
             if (ImageInfo.FromStream(new MemoryStream(data, writable: false)) is { } info && (long)info.Width * info.Height > MAX_PIXELS)

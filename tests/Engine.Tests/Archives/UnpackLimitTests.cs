@@ -8,9 +8,9 @@ namespace Engine.Tests.Archives;
 public sealed class UnpackLimitTests
 {
     /// <summary>A PNG whose header declares the size and whose data is a megabyte of noise, as a bomb's would look before decoding.</summary>
-    private static byte[] DeclaredPng(int width, int height)
+    private static byte[] DeclaredPng(int width, int height, int dataBytes = 1024 * 1024)
     {
-        var png = new byte[45 + 1024 * 1024];
+        var png = new byte[45 + dataBytes];
         new Random(7).NextBytes(png);
         byte[] header = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
         header.CopyTo(png, 0);
@@ -39,6 +39,17 @@ public sealed class UnpackLimitTests
 
         var downloaded = Assert.Throws<InvalidDataException>(() => Texture2D.Decode(png, "huge.png"));
         Assert.Contains($"declares {width} x {height} pixels, more than the 16777216 a picture may have", downloaded.Message);
+    }
+
+    [Fact]
+    public void ADownloadedPngThatPromisesMorePixelsThanItsBytesCanHoldIsRefusedByItsHeader()
+    {
+        // 4096 x 4096 is within the cap, but 1 000 bytes of deflate cannot make 64 MB of pixels.
+        var png = DeclaredPng(4096, 4096, dataBytes: 1_000);
+
+        var error = Assert.Throws<InvalidDataException>(() => Texture2D.Decode(png, "promise.png"));
+        Assert.Contains("declares 4096 x 4096 pixels, more than its 1045 bytes can hold", error.Message);
+        Assert.IsType<BundleFormatException>(error.InnerException);
     }
 
     [Fact]
