@@ -60,9 +60,10 @@ public class CommonGameUIButtonGVG : Behaviour
             IsFesEffect = guild.IsOpeningGVG;
             trfFesEffParent?.SetActive(IsFesEffect);
         }
+        // Without a contest period there is nothing to count down to, and an earlier guild's digits must go.
         if (endTime <= 0 && spriteFont is not null)
         {
-            ShowCountdown(spriteFont, -1);
+            spriteFont.text = "";
         }
         if (GetComponent<Button>() is { } button)
         {

@@ -120,7 +120,7 @@ public static class CommonGameUIPrefab
         var gvg = UIFactory.Image("ButtonGvg", part, size: new Vector2(140, 80), position: new Vector2(0, 50), color: HomeArt.Guild);
         var word = UIFactory.Text("ImageWarWord", gvg.SceneObject, "聖戦", 26, HomeArt.BarText, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
         var fesWord = UIFactory.Text("ImageWarWordFes", gvg.SceneObject, "聖戦祭", 26, HomeArt.Accent, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
-        var countdown = UIFactory.Text("SpriteFont", gvg.SceneObject, "00:00.00", 20, HomeArt.BarText, rectSize: new Vector2(140, 30), position: new Vector2(0, -20));
+        var countdown = UIFactory.Text("SpriteFont", gvg.SceneObject, "", 20, HomeArt.BarText, rectSize: new Vector2(140, 30), position: new Vector2(0, -20));
         var fesEffect = UIFactory.Image("FesEffParent", gvg.SceneObject, size: new Vector2(150, 90), color: HomeArt.Accent with { A = 0.25f });
         fesEffect.RaycastTarget = false;
         fesEffect.SceneObject.SetActive(false);

@@ -190,6 +190,28 @@ public sealed class GvgTopTests
         Assert.Equal(1, Common.SceneParam.Get(CommonGameUIButtonGVG.IS_COMMON_BTN_GVG, 0));
     }
 
+    [Fact]
+    public void WithoutAContestPeriodTheFrameButtonShowsNoCountdown()
+    {
+        using var h = Hub(TutorialSeen);
+        var ui = CommonGameUI.Instance!;
+        var canvas = h.Game.Host.Require(Scene.CANVAS);
+        ui.SetActiveGuildBattle(true, canvas, new Game.Guild.Guild());
+        var button = ui.GetMenuObject(CommonGameUI.MenuPartType.GuildBattle)!.GetComponent<CommonGameUIButtonGVG>()!;
+        var frames = 0;
+        h.Game.Run(() => ++frames > 3, 10);
+        Assert.Equal(("", true, false), (button.spriteFont!.text, button.goImageWarWord!.ActiveSelf, button.goImageWarWordFes!.ActiveSelf));
+        Assert.Equal(button.CloseIcon, button.imgGvg!.Color);
+
+        // A guild with a running contest counts down; a later one without takes the digits away.
+        ui.SetActiveGuildBattle(true, canvas, new Game.Guild.Guild { IsOpeningGVG = true, EndTimeGVG = NowUtil.Now + 90 });
+        h.Game.Run(() => button.spriteFont.text.StartsWith("01:2", StringComparison.Ordinal), 60);
+        ui.SetActiveGuildBattle(true, canvas, new Game.Guild.Guild());
+        frames = 0;
+        h.Game.Run(() => ++frames > 3, 10);
+        Assert.Equal("", button.spriteFont.text);
+    }
+
     private static RectTransform Band(GvgHarness h, string name) => h.Game.Host.Require(Scene.GAUGE + "/" + name).GetComponent<RectTransform>()!;
 
     [Theory]
