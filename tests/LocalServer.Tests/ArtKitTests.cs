@@ -98,6 +98,25 @@ public sealed class ArtKitTests : IDisposable
     }
 
     [Fact]
+    public void EveryUnitDrawnAsHerselfHasARankZeroFullPictureInHerPlainFrockForTheFavouritesViews()
+    {
+        var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));
+        var rows = InfoRows(kit);
+        var pictures = kit.Pictures().Where(p => p.Name.StartsWith("player_unit_full_", StringComparison.Ordinal)).ToDictionary(p => p.Name);
+
+        // The beginner's favourite and her partner, and a unit of the gacha's pools.
+        Assert.All(new[] { "player_unit_full_00013_00", "player_unit_full_00014_00", "player_unit_full_00015_00" },
+            name => Assert.Contains(("player_unit_fulls_info", name), rows.Keys));
+        Assert.All(kit.World.Units.Where(u => u.LookId == 0), u =>
+            Assert.Contains(("player_unit_fulls_info", "player_unit_full_" + Art.Families.UnitFamily.ResourceId(u.Id, 0)), rows.Keys));
+        Assert.Equal(160, kit.World.Units.Count(u => u.LookId == 0 && u.ImageRank >= 1));
+        Assert.Equal(500 + 160, rows.Keys.Count(k => k.Info == "player_unit_fulls_info"));
+        // Rank 0 is her rank-1 picture in the plain frock: the two views of the switch are told apart.
+        Assert.NotEqual(pictures["player_unit_full_00013_10"].Svg, pictures["player_unit_full_00013_00"].Svg);
+        Assert.Contains("#f4efe6", pictures["player_unit_full_00013_00"].Svg, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void EveryRewardTheSeedHandsOutFindsItsIconUnderTheNameTheRewardScreensAskFor()
     {
         var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));

@@ -12,7 +12,7 @@ public sealed class UnitFamily : CharacterFamily
 {
     public const int STILL_ID = 1;
 
-    /// <summary>The units (by id) drawn at image rank 0 as well as at their own rank.</summary>
+    /// <summary>The units (by id) drawn in every picture at image rank 0 as well as at their own rank; the others have only their rank-0 full picture.</summary>
     public const int LOWER_RANK_UNITS = 12;
 
     /// <summary>The units (by id) drawn at one rarity above their own, for the card an evolve leads to.</summary>
@@ -83,19 +83,20 @@ public sealed class UnitFamily : CharacterFamily
                     yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
                 if (StillIds(u.Id, true).Contains(STILL_ID + 2))
                     yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(ThirdStill, ResourceId(u.Id, STILL_ID + 2))]);
-                if (u.ImageRank >= 1 && u.Id <= LOWER_RANK_UNITS)
+                if (u.ImageRank >= 1)
                 {
                     // The card's viewer pages through every rank a unit has reached, and a new
-                    // player holds some of the first units at rank 0: those units have their
-                    // rank-0 pictures too, under the rank-0 names.
+                    // player holds some of the first units at rank 0: those units have all their
+                    // rank-0 pictures too, under the rank-0 names. Home's view switch, the missions
+                    // screen and the profile show the favourite's full picture at the rank Home
+                    // saved, 0 included, and any unit may be the favourite: every unit has that one.
                     var low = ResourceId(u.Id, 0);
                     var own = Looks.Of(u);
                     // Before her rank-up she wears a plain frock, so the two ranks are told apart.
                     var plain = own with { Dress = own.Dress == PLAIN_DRESS ? PLAIN_DRESS_OTHER : PLAIN_DRESS };
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, plain,
-                    [
-                        (Card, ResourceId(u.Id, u.Rarity)), (Full, low), (Slice, low), (Thumb, low), (BattleIcon, low),
-                    ]);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, plain, u.Id <= LOWER_RANK_UNITS
+                        ? [(Card, ResourceId(u.Id, u.Rarity)), (Full, low), (Slice, low), (Thumb, low), (BattleIcon, low)]
+                        : [(Full, low)]);
                 }
                 continue;
             }
