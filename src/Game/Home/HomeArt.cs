@@ -16,6 +16,8 @@ internal static class HomeArt
     public static readonly Color Guild = Color.FromHex("#2e6f95");
     public static readonly Color Shade = new(0f, 0f, 0f, 0.72f);
     public static readonly Color Panel = new(0.09f, 0.06f, 0.14f, 0.78f);
+    /// <summary>Home's status plate: solid, since the room's decoration moves behind its amounts.</summary>
+    public static readonly Color StatusPlate = new(0.09f, 0.06f, 0.14f, 1f);
     public static readonly Color Badge = Color.FromHex("#e63946");
     public static readonly Color Plate = Color.FromHex("#fbf6ee");
     public static readonly Color PlateText = Color.FromHex("#3b2f2f");

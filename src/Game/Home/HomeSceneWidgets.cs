@@ -36,7 +36,7 @@ internal static class HomeSceneWidgets
 
     public static HomeUserStatusController BuildStatus(SceneObject left)
     {
-        var plate = UIFactory.Image("PanelStatus", left, size: new Vector2(430, 120), position: new Vector2(-140, 570), color: HomeArt.Panel).SceneObject;
+        var plate = UIFactory.Image("PanelStatus", left, size: new Vector2(430, 120), position: new Vector2(-140, 570), color: HomeArt.StatusPlate).SceneObject;
         var button = plate.AddComponent<CustomLongPressButton>();
         UIFactory.Text("TxtLv", plate, "Lv", 22, HomeArt.BarEdge, TextAnchor.MiddleLeft, new Vector2(40, 30), new Vector2(-185, 30));
         var level = UIFactory.Text("TxtLevel", plate, "", 32, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(80, 40), new Vector2(-130, 30));

@@ -36,6 +36,14 @@ public class HomeWidgetTests
         Assert.Equal(AppDefine.SceneName.Home, home.Game.ActiveScene);
     }
 
+    [Fact]
+    public void TheStatusPlateIsSolidSoTheDecorationBehindItDoesNotShowThrough()
+    {
+        using var home = new HomeHarness();
+        var plate = home.Game.Host.Require(HomeScene.STATUS).GetComponent<Image>()!;
+        Assert.Equal(1f, plate.Color.A);
+    }
+
     [Theory]
     [InlineData(0, 0, 1f)]
     [InlineData(30, 90, 0.25f)]
