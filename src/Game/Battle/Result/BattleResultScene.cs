@@ -175,8 +175,9 @@ public static class BattleResultScene
         var level = UIFactory.Text("TextUserLevel", player, "", 40, Color.White, TextAnchor.MiddleLeft, new Vector2(90, 50), new Vector2(-200, 30));
         UIFactory.Text("LabelExp", player, "EXP", 24, Gold, TextAnchor.MiddleLeft, new Vector2(60, 36), new Vector2(-120, 30));
         var get = UIFactory.Text("TextGetExp", player, "", 30, Ink, TextAnchor.MiddleLeft, new Vector2(110, 40), new Vector2(-30, 30));
-        // A campaign notice is a sentence ("…獲得経験値1.5倍キャンペーン開催中！"): the rest of the row, on two lines.
-        var campaign = UIFactory.Text("TextCampaign", player, "", 18, Gold, TextAnchor.MiddleLeft, new Vector2(290, 50), new Vector2(180, 30));
+        // A campaign notice is a whole sentence ("…獲得経験値1.5倍キャンペーン開催中！"): beside the gain it had to wrap
+        // onto the NEXT row, so it has a line of its own under the gauge, the width of the block.
+        var campaign = UIFactory.Text("TextCampaign", player, "", 18, Gold, TextAnchor.MiddleLeft, new Vector2(630, 22), new Vector2(0, -56));
         UIFactory.Text("LabelNext", player, "NEXT", 22, Gold, TextAnchor.MiddleRight, new Vector2(80, 36), new Vector2(170, -25));
         var next = UIFactory.Text("TextNextExp", player, "", 26, Ink, TextAnchor.MiddleRight, new Vector2(100, 36), new Vector2(270, -25));
         var gauge = Gauge(player, "PlayerExpGauge", new Vector2(420, 22), new Vector2(-95, -25));
@@ -222,8 +223,10 @@ public static class BattleResultScene
         });
         Game.Resources.MarkSprites.Put(UIFactory.Image("Frame", icon, size: new Vector2(112, 112), position: new Vector2(0, 16), color: Color.FromHex("#5a4a7a")), Game.Resources.MarkSprites.PLATE);
         UIFactory.Image("CorvaIcon", icon, size: new Vector2(104, 104), position: new Vector2(0, 16), color: Color.White);
-        var mvp = UIFactory.Text("MvpEffect", icon, "MVP", 26, Gold, rectSize: new Vector2(100, 30), position: new Vector2(0, 62));
-        _ = mvp;
+        // The best unit's mark is a badge of its own on the foot of her picture: laid bare on the picture's top edge it
+        // read as tucked under the icon.
+        var mvp = UIFactory.Image("MvpEffect", icon, size: new Vector2(84, 28), position: new Vector2(0, -24), color: Color.FromHex("#2a1f3d")).SceneObject;
+        UIFactory.Text("Text", mvp, "MVP", 24, Gold, rectSize: new Vector2(84, 28));
         UIFactory.Text("LabelLv", icon, "Lv", 20, Gold, TextAnchor.MiddleLeft, new Vector2(40, 26), new Vector2(-36, -52));
         UIFactory.Text("TextLvNum", icon, "", 24, Color.White, TextAnchor.MiddleLeft, new Vector2(70, 26), new Vector2(12, -52));
         Gauge(icon, "Gauge", new Vector2(104, 12), new Vector2(0, -72));

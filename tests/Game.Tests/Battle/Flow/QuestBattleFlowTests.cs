@@ -11,6 +11,7 @@ namespace Game.Tests.Battle.Flow;
 public class QuestBattleFlowTests
 {
     private const string REWARD = BattleResultScene.REWARD;
+    private const string NEXT_EXP = REWARD + "/ExpGroup/PlayerExp/TextNextExp";
 
     /// <summary>From the quest stand-in into a stage's battle, played by the automatic chooser to its end state.</summary>
     private static BattleFlowHarness Sortie(string fixture, long stageId = 1012)
@@ -48,11 +49,15 @@ public class QuestBattleFlowTests
 
         // The first clear: every mission cleared now, their all-missions reward, and the rank-up to 2.
         flow.Run(() => flow.Game.Host.Find(BattleResultScene.LEVEL_UP_FADE) is not null, 3_000);
+        // The bar stands full while the rank-up shows: nothing more is needed for rank 1.
+        Assert.Equal("0", flow.Game.Text(NEXT_EXP));
         flow.TapUntilGone(BattleResultScene.LEVEL_UP_FADE);
         var incentive = SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>()!;
         flow.Run(() => incentive.IsWaitingForTap, 6_000);
         Assert.Equal(['M', 'C', 'C', 'C', 'A', 'E', 'P', 'U', 'L', 'G'], reward.StepsRun);
         Assert.Equal("2", flow.Game.Text(BattleResultScene.PLAYER_LEVEL));
+        // Then what rank 2 still needs.
+        Assert.Equal("55", flow.Game.Text(NEXT_EXP));
         Assert.Equal(1, flow.Game.Host.Require(REWARD + "/ExpGroup/PlayerExp").GetComponent<BattleResultPlayerExpController>()!.LevelUpCount);
         var record = incentive.ResultData;
         var units = flow.Game.Host.Require(REWARD + "/ExpGroup/UnitExp").GetComponent<BattleResultUnitExpController>()!;
