@@ -155,10 +155,16 @@ public static class HomeScene
         });
         starter.StartProcess = start;
         _ = main;
-        FrameAnimations.AddSlide(left, "HomePanelLeft", 0f, 420f, horizontal: false);
-        FrameAnimations.AddSlide(right, "HomePanelRight", 0f, 260f, horizontal: true);
-        FrameAnimations.AddSlide(under, "HomePanelUnder", 0f, -420f, horizontal: false);
-        start._menuKeyAnimators = [left.GetComponent<Engine.Animation.Animator>()!, right.GetComponent<Engine.Animation.Animator>()!, under.GetComponent<Engine.Animation.Animator>()!];
+        // The menu key clears the screen for the heroine: every widget leaves it. The left panel holds the
+        // status plate at the top and the banner low down, so only a slide to the side takes both away; the
+        // garrison button stands in front of the island in a panel of its own and goes down with the others.
+        start._menuKeyAnimators =
+        [
+            FrameAnimations.AddSlide(left, "HomePanelLeft", 0f, -640f, horizontal: true),
+            FrameAnimations.AddSlide(right, "HomePanelRight", 0f, 260f, horizontal: true),
+            FrameAnimations.AddSlide(under, "HomePanelUnder", 0f, -420f, horizontal: false),
+            FrameAnimations.AddSlide(frontUnder, "HomePanelUnder", 0f, -420f, horizontal: false),
+        ];
     }
 
     /// <summary>The camera drawing the heroine's model into a texture that the model view shows.</summary>

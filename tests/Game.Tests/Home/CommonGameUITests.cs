@@ -66,6 +66,29 @@ public class CommonGameUITests
     }
 
     [Fact]
+    public void TheMenuKeyTakesEveryHomeWidgetOffTheScreenAndBringsThemBack()
+    {
+        using var home = new HomeHarness();
+        var driver = home.Driver;
+        var screen = driver.ScreenRectOf(driver.Find(HomeScene.CANVAS));
+        string[] widgets = [HomeScene.STATUS, HomeScene.BANNER, HomeScene.GARRISON, HomeScene.QUEST, HomeScene.EVENT, HomeScene.NEW_INFO, HomeScene.PRESENT];
+        var shown = widgets.Select(w => driver.ScreenRectOf(driver.Find(w))).ToArray();
+        Assert.All(shown, r => Assert.True(screen.Overlaps(r)));
+        var key = CommonGameUI.Instance!.ButtonMenuKey!;
+
+        key.InOutGlobalMenu();
+        home.Game.Run(() => !key.IsWait, 120);
+        foreach (var widget in widgets)
+        {
+            Assert.False(screen.Overlaps(driver.ScreenRectOf(driver.Find(widget))), widget + " stayed on the screen");
+        }
+
+        key.InOutGlobalMenu();
+        home.Game.Run(() => !key.IsWait, 120);
+        Assert.Equal(shown, widgets.Select(w => driver.ScreenRectOf(driver.Find(w))));
+    }
+
+    [Fact]
     public void TheGlobalMenuBorrowsTheFramePartsAndItsReturnPutsThemBackAndRebindsTheScreensKey()
     {
         using var home = new HomeHarness();
