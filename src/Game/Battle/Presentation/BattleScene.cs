@@ -50,38 +50,20 @@ public static class BattleScene
     {
         private readonly BattleModeSettings _unrecorded = new();
 
-        private static AppData? Record => Common.Instance?.AppData;
+        // Written only when the player picks a mode, so a wrapper made at each use costs nothing that matters.
+        private IBattleModeSettings Current
+            => Common.Instance?.AppData is { } record ? new AppDataBattleModeSettings(record) : _unrecorded;
 
         public int BattleSpeedMode
         {
-            get => Record?.BattleSpeedMode ?? _unrecorded.BattleSpeedMode;
-            set
-            {
-                if (Record is { } record)
-                {
-                    record.BattleSpeedMode = value;
-                }
-                else
-                {
-                    _unrecorded.BattleSpeedMode = value;
-                }
-            }
+            get => Current.BattleSpeedMode;
+            set => Current.BattleSpeedMode = value;
         }
 
         public int BattleAIMode
         {
-            get => Record?.BattleAIMode ?? _unrecorded.BattleAIMode;
-            set
-            {
-                if (Record is { } record)
-                {
-                    record.BattleAIMode = value;
-                }
-                else
-                {
-                    _unrecorded.BattleAIMode = value;
-                }
-            }
+            get => Current.BattleAIMode;
+            set => Current.BattleAIMode = value;
         }
     }
 
