@@ -204,8 +204,27 @@ public sealed partial class Tween
         return this;
     }
 
-    /// <summary>Ends the tween where it stands, without a completion.</summary>
-    public void Stop() => IsFinished = true;
+    /// <summary>
+    /// Ends the tween where it stands, without a completion; a colour tween's objects below stop
+    /// where they stand too (their tweens are its own). Stopping by object through the runner
+    /// concerns that object alone.
+    /// </summary>
+    public void Stop()
+    {
+        IsFinished = true;
+        if (childColors is null)
+        {
+            return;
+        }
+
+        foreach (var child in childColors)
+        {
+            child.IsFinished = true;
+        }
+    }
+
+    /// <summary>Ends this object's tween alone, the tweens of a colour tween's objects below running on.</summary>
+    internal void StopAlone() => IsFinished = true;
 
     /// <summary>
     /// Plays a tween that has ended (completed or stopped) again from the start, towards

@@ -59,7 +59,7 @@ public sealed class TweenRunner
         {
             if (!t.IsFinished && t.Kind == kind && ReferenceEquals(t.Target, target))
             {
-                t.Stop();
+                t.StopAlone();
                 n++;
             }
         }
@@ -75,7 +75,7 @@ public sealed class TweenRunner
         {
             if (!t.IsFinished && (ReferenceEquals(t.Target, target) || (includeChildren && t.Target.IsDescendantOf(target))))
             {
-                t.Stop();
+                t.StopAlone();
                 n++;
             }
         }
@@ -138,7 +138,7 @@ public sealed class TweenRunner
 
                 if (!t.Target.IsAlive)
                 {
-                    t.Stop();
+                    t.StopAlone();
                     removed++;
                     continue;
                 }

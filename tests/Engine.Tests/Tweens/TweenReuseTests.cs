@@ -106,24 +106,37 @@ public sealed class TweenReuseTests : IDisposable
     }
 
     [Fact]
-    public void AColourTweenWhoseChildrenRunOnAfterItsStopIsNotFreeUntilTheyEnd()
+    public void AStoppedColourTweenStopsItsChildrenWhereTheyStandAndIsFreeAtTheRunnersNextStep()
     {
         var face = new SceneObject("Face", null, new RectTransform());
-        face.AddComponent<Image>();
+        var image = face.AddComponent<Image>();
         var glow = new SceneObject("Glow", face, new RectTransform()).AddComponent<Image>();
         var store = new TweenStore();
         var red = store.Keep(Tween.Color(face, new Color(1, 0, 0, 1), duration: 0.3f, reuse: store.Free()).Start());
-        host.Step(2);
-        red.Stop();
-        host.Step();
+        host.Step(4);
+        var stood = glow.Color;
+        Assert.Equal(2f / 3f, stood.G, 4);
 
-        // The face's own tween is put away, the glow's runs on towards red: the store does not hand the pair out.
-        Assert.False(red.IsFree);
-        Assert.Null(store.Free());
-        host.Step(9);
-        Assert.Equal(new Color(1, 0, 0, 1), glow.Color);
+        // A quick second hit stops the red fade and fades to white: the glow goes to white with the face, not on to red.
+        red.Stop();
+        var white = store.Keep(Tween.Color(face, Color.White, duration: 0.2f, reuse: store.Free()).Start());
+        Assert.NotSame(red, white);
+        host.Step();
+        Assert.Equal(1, TweenRunner.Current.CountOn(glow.SceneObject, TweenKind.Color));
         Assert.True(red.IsFree);
-        Assert.Same(red, store.Free());
+        host.Step(10);
+        Assert.Equal(Color.White, glow.Color);
+        Assert.Equal(Color.White, image.Color);
+
+        // Stopped with nothing after it, the glow keeps the colour it stood at.
+        var again = store.Keep(Tween.Color(face, new Color(1, 0, 0, 1), duration: 0.3f, reuse: store.Free()).Start());
+        Assert.Same(red, again);
+        host.Step(4);
+        again.Stop();
+        host.Step(10);
+        Assert.Equal(stood, glow.Color);
+        Assert.Equal(stood, image.Color);
+        Assert.Equal(0, TweenRunner.Current.Count);
     }
 
     [Fact]

@@ -135,8 +135,8 @@ public partial class BattleCharacterIcon : Behaviour
         (_specialGaugeHighlight, _deathParticle) = (_parts.SpecialHighlight, _parts.DeathParticle);
         _label = SceneObject.Find("Label")?.GetComponent<Text>();
         // What a turn's move and grow, a hit's shake and its fades take, made with the icon rather
-        // than at its first turn and hit: a fade's glow runs on when a quick next hit stops it, so
-        // hits in a row hold a few fades at once.
+        // than at its first turn and hit: a fade a quick next hit stops stays with the runner until
+        // its next step, so hits in a row hold a few fades at once.
         _tweens.Reserve(SceneObject, 3);
         _faceTweens.Reserve(_iconImage.SceneObject, 4, colors: true);
     }
