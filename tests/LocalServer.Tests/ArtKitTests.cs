@@ -110,10 +110,48 @@ public sealed class ArtKitTests : IDisposable
         Assert.All(kit.World.Units.Where(u => u.LookId == 0), u =>
             Assert.Contains(("player_unit_fulls_info", "player_unit_full_" + Art.Families.UnitFamily.ResourceId(u.Id, 0)), rows.Keys));
         Assert.Equal(160, kit.World.Units.Count(u => u.LookId == 0 && u.ImageRank >= 1));
-        Assert.Equal(500 + 160, rows.Keys.Count(k => k.Info == "player_unit_fulls_info"));
+        // Every unit of the seed is at rank 1: her own full picture and the rank-0 one.
+        Assert.Equal(500 + 500, rows.Keys.Count(k => k.Info == "player_unit_fulls_info"));
         // Rank 0 is her rank-1 picture in the plain frock: the two views of the switch are told apart.
         Assert.NotEqual(pictures["player_unit_full_00013_10"].Svg, pictures["player_unit_full_00013_00"].Svg);
         Assert.Contains("#f4efe6", pictures["player_unit_full_00013_00"].Svg, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALaterVersionHasHerPicturesInTheBundlesOfTheUnitSheLooksLikeStoredOnceAndHerOwnCardAtEveryRank()
+    {
+        var world = new ArtWorld([new ArtWorld.Unit(30, "ユイ", 3, 2, 1, 1), new ArtWorld.Unit(200, "ユイ（夏）", 5, 4, 1, 1, LookId: 30, CharaId: 30)]);
+        var kit = new ArtKit(world, [new UnitFamily()]);
+        var pictures = kit.Pictures().ToDictionary(p => p.Name);
+        var rows = InfoRows(kit);
+
+        foreach (var (kind, info) in new[] { ("full", "player_unit_fulls_info"), ("slice", "player_unit_slices_info"), ("thumb", "player_unit_thumbs_info") })
+        {
+            var mine = pictures[$"player_unit_{kind}_00200_10"];
+            Assert.Equal($"player_unit_{kind}_00030", mine.Bundle);
+            Assert.Equal(mine.Bundle, rows[(info, mine.Name)]);
+            Assert.Equal(pictures[$"player_unit_{kind}_00030_10"].Svg, mine.Svg);
+        }
+        Assert.Equal("battle_unit_icon_00030", pictures["battle_unit_icon_00200_10"].Bundle);
+        // Rank 0 is the plain frock of the unit she looks like; her card letters her own name and stars at both ranks.
+        Assert.Equal(pictures["player_unit_full_00030_00"].Svg, pictures["player_unit_full_00200_00"].Svg);
+        Assert.NotEqual(pictures["player_unit_full_00200_10"].Svg, pictures["player_unit_full_00200_00"].Svg);
+        Assert.All(new[] { "player_unit_card_00200_05", "player_unit_card_00200_15" }, name =>
+        {
+            Assert.Equal("player_unit_card_00200", pictures[name].Bundle);
+            Assert.Contains("ユイ（夏）", pictures[name].Svg, StringComparison.Ordinal);
+        });
+        Assert.Contains("#f4efe6", pictures["player_unit_card_00200_05"].Svg, StringComparison.Ordinal);
+        Assert.Contains("#f4efe6", pictures["player_unit_card_00030_03"].Svg, StringComparison.Ordinal);
+        // The side-fades are asked for by her own bundle's name.
+        Assert.Equal("player_unit_sidefade_00200", pictures["player_unit_sidefade_00200_10"].Bundle);
+        Assert.DoesNotContain(kit.Pictures(), p => p.Bundle == "player_unit_full_00200");
+
+        var packed = kit.Pack(new RenderCache(Path.Combine(_root, "cache")), new HashSet<string>());
+        var full = AssetBundle.LoadFromMemory(packed.Single(b => b.Name == "player_unit_full_00030").Bytes);
+        Assert.Equal(["player_unit_full_00030_00", "player_unit_full_00030_10", "player_unit_full_00200_00", "player_unit_full_00200_10"], full.GetAllAssetNames().Order(StringComparer.Ordinal));
+        Assert.Equal(2, full.Index.Assets.Select(a => a.Path).Distinct().Count());
+        Assert.Equal("player_unit_full_00200_00", full.LoadAsset<Engine.Core.Texture2D>("player_unit_full_00200_00")!.Name);
     }
 
     [Fact]
@@ -185,7 +223,7 @@ public sealed class ArtKitTests : IDisposable
     }
 
     // Every object of a seed document that names a unit together with an image rank.
-    private static IEnumerable<(int Id, int Rank)> RankedUnits(JsonElement e)
+    internal static IEnumerable<(int Id, int Rank)> RankedUnits(JsonElement e)
     {
         if (e.ValueKind == JsonValueKind.Object)
         {
@@ -227,7 +265,7 @@ public sealed class ArtKitTests : IDisposable
 
     private const int AbilityPresent = 200;
 
-    private static IEnumerable<(int Type, int? Id, int? Display)> Presents(JsonElement e)
+    internal static IEnumerable<(int Type, int? Id, int? Display)> Presents(JsonElement e)
     {
         if (e.ValueKind == JsonValueKind.Object)
         {

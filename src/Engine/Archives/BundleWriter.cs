@@ -15,6 +15,9 @@ public sealed class BundleWriter
 
     private readonly List<BundleIndexEntry> _assets = [];
     private readonly List<(string Path, byte[] Bytes, bool Compress)> _files = [];
+    private readonly HashSet<string> _paths = new(StringComparer.Ordinal);
+    // Stored pictures by byte length, to find one of the same bytes.
+    private readonly Dictionary<int, List<int>> _picturesByLength = [];
 
     public BundleWriter(string bundleName)
     {
@@ -25,7 +28,8 @@ public sealed class BundleWriter
 
     public string BundleName { get; }
 
-    public BundleWriter AddTexture(string name, byte[] png) => AddFile(new BundleIndexEntry(name, AssetKind.Texture), "textures", ".png", png, compress: false);
+    /// <summary>A picture; pictures of the same bytes under several names (one drawn for many) are stored once, each name's entry naming that one file.</summary>
+    public BundleWriter AddTexture(string name, byte[] png) => AddFile(new BundleIndexEntry(name, AssetKind.Texture), "textures", ".png", png, compress: false, share: true);
 
     /// <summary>A sprite cut from a texture or sheet that this bundle holds (added before or after).</summary>
     public BundleWriter AddSprite(SpriteDefinition sprite, string textureName)
@@ -78,12 +82,23 @@ public sealed class BundleWriter
         return buffer.ToArray();
     }
 
-    private BundleWriter AddFile(BundleIndexEntry entry, string folder, string extension, byte[] bytes, bool compress)
+    private BundleWriter AddFile(BundleIndexEntry entry, string folder, string extension, byte[] bytes, bool compress, bool share = false)
     {
         CheckName(entry.Name);
         var path = folder + "/" + entry.Name + extension;
-        if (_files.Any(f => f.Path == path))
+        if (!_paths.Add(path))
             throw new ArgumentException($"The bundle \"{BundleName}\" already holds a {BundleIndex.KindText(entry.Kind)} named \"{entry.Name}\".");
+        if (share)
+        {
+            if (!_picturesByLength.TryGetValue(bytes.Length, out var same))
+                _picturesByLength[bytes.Length] = same = [];
+            if (same.FirstOrDefault(i => _files[i].Bytes.AsSpan().SequenceEqual(bytes), -1) is >= 0 and var stored)
+            {
+                _assets.Add(entry with { Path = _files[stored].Path });
+                return this;
+            }
+            same.Add(_files.Count);
+        }
         _assets.Add(entry with { Path = path });
         _files.Add((path, bytes, compress));
         return this;

@@ -103,6 +103,31 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void ThePictureOfManyNamesIsStoredOnceAndLoadsUnderEachName()
+    {
+        var shared = TestPng.Pattern(64, 32);
+        var other = TestPng.Pattern(32, 16);
+        var bytes = new BundleWriter("player_unit_full_00013")
+            .AddTexture("player_unit_full_00013_00", shared)
+            .AddTexture("player_unit_full_00200_00", [.. shared])
+            .AddTexture("player_unit_full_00013_10", other)
+            .AddJson("notes", "{}")
+            .ToBytes();
+
+        using (var zip = new ZipArchive(new MemoryStream(bytes), ZipArchiveMode.Read))
+            Assert.Equal(["index.json", "textures/player_unit_full_00013_00.png", "textures/player_unit_full_00013_10.png", "json/notes.json"], zip.Entries.Select(e => e.FullName));
+        var bundle = AssetBundle.LoadFromMemory(bytes);
+        var first = bundle.LoadAsset<Texture2D>("player_unit_full_00013_00")!;
+        var second = bundle.LoadAsset<Texture2D>("player_unit_full_00200_00")!;
+        Assert.Equal("player_unit_full_00200_00", second.Name);
+        Assert.Equal((64, 32), (second.Width, second.Height));
+        Assert.Equal(first.Pixels, second.Pixels);
+        Assert.Equal((32, 16), (bundle.LoadAsset<Texture2D>("player_unit_full_00013_10")!.Width, bundle.LoadAsset<Texture2D>("player_unit_full_00013_10")!.Height));
+        // A name is still one asset: the same name twice is refused even with the same bytes.
+        Assert.Throws<ArgumentException>(() => new BundleWriter("b").AddTexture("x", shared).AddTexture("x", shared));
+    }
+
+    [Fact]
     public void BytesThatDoNotMatchTheManifestHashAreRefused()
     {
         var result = BuildSample();

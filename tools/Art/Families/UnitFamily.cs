@@ -12,7 +12,7 @@ public sealed class UnitFamily : CharacterFamily
 {
     public const int STILL_ID = 1;
 
-    /// <summary>The units (by id) drawn in every picture at image rank 0 as well as at their own rank; the others have only their rank-0 full picture.</summary>
+    /// <summary>The units (by id) drawn in every picture at image rank 0 as well as at their own rank; the others have their rank-0 card and full picture.</summary>
     public const int LOWER_RANK_UNITS = 12;
 
     /// <summary>The units (by id) drawn at one rarity above their own, for the card an evolve leads to.</summary>
@@ -52,65 +52,67 @@ public sealed class UnitFamily : CharacterFamily
         {
             var thumb = ResourceId(u.Id, u.ImageRank * 10);
             var card = ResourceId(u.Id, u.Rarity + u.ImageRank * 10);
-            // The gacha shows its units at the first stage: card and thumbnail of rank 0.
-            List<(CharacterKind, string)> first = [];
-            if (u.ImageRank >= 1 && world.GachaUnitIds.Contains(u.Id) && (u.Id > LOWER_RANK_UNITS || u.LookId != 0))
-            {
-                first.Add((Card, ResourceId(u.Id, u.Rarity)));
-                first.Add((Thumb, ResourceId(u.Id, 0)));
-            }
+            var low = ResourceId(u.Id, 0);
             // Screens that know a unit by her id alone (the guild battle board's effects, the
             // tutorial's choice, the download tips, the gacha) ask for her side-fade at rank 0, and
             // those that hold her record (versus, raid result) at her own rank: any unit a player
             // can own or make a favourite may be asked for either way.
             List<(CharacterKind, string)> sidefades = [(Sidefade, thumb)];
             if (u.ImageRank != 0 && !HasFirstSidefade(u))
-                sidefades.Add((Sidefade, ResourceId(u.Id, 0)));
+                sidefades.Add((Sidefade, low));
+            // Home's view switch and the detail's card viewer show every rank a unit has reached, card
+            // and full picture: rank 0 is drawn for every unit above it, in the plain frock she wears
+            // before her rank-up, so the two ranks are told apart. The first units, which a new player
+            // holds at rank 0, have all their pictures at rank 0; the gacha's lists show its units at
+            // the first stage, so those have their rank-0 thumbnail too.
+            List<CharacterKind> lowKinds = u.ImageRank < 1 ? [] : u.Id <= LOWER_RANK_UNITS && u.LookId == 0
+                ? [Card, Full, Slice, Thumb, BattleIcon]
+                : world.GachaUnitIds.Contains(u.Id) ? [Card, Full, Thumb] : [Card, Full];
+            List<(CharacterKind, string)> lows = [.. lowKinds.Select(k => (k, k == Card ? ResourceId(u.Id, u.Rarity) : low))];
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {
-                yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u),
+                var own = Looks.Of(u);
+                yield return new Sitter(u.Id, u.Name, u.Rarity, own,
                 [
                     (Card, card), (Full, thumb), (Still, ResourceId(u.Id, STILL_ID)), .. sidefades, (OtherScrap, thumb),
-                    (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. first,
+                    (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb),
                 ]);
                 // The growth screen evolves the first units: their card at the next rarity, in the frame of that rarity.
                 if (u.Id <= EVOLVED_UNITS && u.Rarity < 6)
                 {
-                    yield return new Sitter(u.Id, u.Name, u.Rarity + 1, Looks.Of(u), [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity + 1, own, [(Card, ResourceId(u.Id, u.Rarity + 1 + u.ImageRank * 10))]);
                 }
                 // The album pages between stills: the first units have a second and a third one.
                 if (StillIds(u.Id, true).Contains(STILL_ID + 1))
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, own, [(SecondStill, ResourceId(u.Id, STILL_ID + 1))]);
                 if (StillIds(u.Id, true).Contains(STILL_ID + 2))
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, Looks.Of(u), [(ThirdStill, ResourceId(u.Id, STILL_ID + 2))]);
-                if (u.ImageRank >= 1)
-                {
-                    // The card's viewer pages through every rank a unit has reached, and a new
-                    // player holds some of the first units at rank 0: those units have all their
-                    // rank-0 pictures too, under the rank-0 names. Home's view switch, the missions
-                    // screen and the profile show the favourite's full picture at the rank Home
-                    // saved, 0 included, and any unit may be the favourite: every unit has that one.
-                    var low = ResourceId(u.Id, 0);
-                    var own = Looks.Of(u);
-                    // Before her rank-up she wears a plain frock, so the two ranks are told apart.
-                    var plain = own with { Dress = own.Dress == PLAIN_DRESS ? PLAIN_DRESS_OTHER : PLAIN_DRESS };
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, plain, u.Id <= LOWER_RANK_UNITS
-                        ? [(Card, ResourceId(u.Id, u.Rarity)), (Full, low), (Slice, low), (Thumb, low), (BattleIcon, low)]
-                        : [(Full, low)]);
-                }
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, own, [(ThirdStill, ResourceId(u.Id, STILL_ID + 2))]);
+                if (lows.Count > 0)
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, Plain(own), lows);
                 continue;
             }
 
             // A later version of a character is drawn as the unit she looks like, and only in the
-            // pictures the lists, plates, battle lanes, card, collection and side-fade screens show:
-            // the same text gives the same picture, which the render cache draws once; her stills
-            // for hundreds of versions would add to every pack for no screen. Her card letters her
-            // own name and stars; her full picture and side-fades are the ones of the unit she looks like.
+            // pictures the lists, plates, battle lanes, card, collection and side-fade screens show;
+            // her stills for hundreds of versions would add to every pack for no screen. Her card
+            // letters her own name and stars. Her other pictures are the ones of the unit she looks
+            // like, filed under her names in that unit's bundles, which store each picture once
+            // however many names it has; only the side-fades, which are asked for by her own bundle,
+            // are hers.
             var looks = Looks.Of(look);
-            yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card), .. first]);
-            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, [(Full, thumb), (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb), .. sidefades]);
+            yield return new Sitter(u.Id, u.Name, u.Rarity, looks, [(Card, card)]);
+            yield return new Sitter(look.Id, look.Name, look.Rarity, looks, [(Full, thumb), (Slice, thumb), (Thumb, thumb), (BattleIcon, thumb)]);
+            yield return new Sitter(u.Id, look.Name, look.Rarity, looks, sidefades);
+            if (lows.Count > 0)
+            {
+                yield return new Sitter(u.Id, u.Name, u.Rarity, Plain(looks), [.. lows.Where(l => l.Item1 == Card)]);
+                yield return new Sitter(look.Id, look.Name, look.Rarity, Plain(looks), [.. lows.Where(l => l.Item1 != Card)]);
+            }
         }
     }
+
+    // Before her rank-up she wears a plain frock (another plain one where her own dress is that one).
+    private static Looks Plain(Looks own) => own with { Dress = own.Dress == PLAIN_DRESS ? PLAIN_DRESS_OTHER : PLAIN_DRESS };
 
     // The lowest ids ship their first side-fade with the game, and the story stage draws its cut-in cast's.
     private static bool HasFirstSidefade(ArtWorld.Unit u)
