@@ -29,6 +29,7 @@ public sealed class AssetBundle
     private readonly Dictionary<(string, AssetKind), BundleIndexEntry> _entries = new();
     private readonly Dictionary<string, (BundleIndexEntry Sheet, SpriteDefinition Sprite)> _sheetSprites = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, AssetKind), object> _loaded = new();
+    private readonly Dictionary<(string, AssetKind), Task<object?>> _loading = new();
     private readonly Dictionary<string, Sprite> _loadedSheetSprites = new(StringComparer.Ordinal);
     private readonly byte[] _bytes;
     private ContentHash? _hash;
@@ -56,6 +57,9 @@ public sealed class AssetBundle
 
     /// <summary>The content hash of the bytes the bundle was loaded from.</summary>
     public ContentHash Hash => _hash ??= ContentHash.Compute(_bytes);
+
+    /// <summary>Called with an asset's name as its making starts, outside the bundle's lock (tests hold a decode there).</summary>
+    internal Action<string>? Making { get; set; }
 
     /// <summary>True once <see cref="Unload"/> ran; loads then give none.</summary>
     public bool IsUnloaded { get; private set; }
@@ -222,24 +226,53 @@ public sealed class AssetBundle
     {
         if (!_entries.TryGetValue((name, kind), out var entry))
             return null;
+        TaskCompletionSource<object?>? making = null;
+        Task<object?>? pending;
         lock (_gate)
         {
             if (IsUnloaded)
                 return null;
             if (_loaded.TryGetValue((name, kind), out var cached))
                 return cached;
+            if (!_loading.TryGetValue((name, kind), out pending))
+            {
+                making = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+                _loading[(name, kind)] = making.Task;
+            }
         }
-        // Decoding runs outside the lock so that asynchronous loads of different assets overlap.
-        var created = Create(entry);
+
+        // An asset another load is making already is that one's result (or its fault): it is made once.
+        if (making is null)
+            return pending!.GetAwaiter().GetResult();
+
+        // Making runs outside the lock so that asynchronous loads of different assets overlap.
+        object? created;
+        try
+        {
+            Making?.Invoke(name);
+            created = Create(entry);
+        }
+        catch (Exception e)
+        {
+            lock (_gate)
+                _loading.Remove((name, kind));
+            making.SetException(e);
+            // Seen here: a fault no other load waited for is this load's to throw, not an unobserved one.
+            _ = making.Task.Exception;
+            throw;
+        }
+
         lock (_gate)
         {
+            _loading.Remove((name, kind));
             if (IsUnloaded)
-                return null;
-            if (_loaded.TryGetValue((name, kind), out var raced))
-                return raced;
-            _loaded[(name, kind)] = created;
-            return created;
+                created = null;
+            else
+                _loaded[(name, kind)] = created;
         }
+
+        making.SetResult(created);
+        return created;
     }
 
     private object Create(BundleIndexEntry entry) => entry.Kind switch
