@@ -1,12 +1,18 @@
 namespace Engine.Archives;
 
 /// <summary>
-/// Unpacks a zlib stream into a buffer of the size the caller expects, with its code tables kept from
-/// one stream to the next, so a caller decoding picture after picture makes nothing new for each. One
-/// inflater serves one thread.
+/// Unpacks a zlib stream through a window of the caller's, handing what it unpacks on as the window fills,
+/// with its code tables kept from one stream to the next, so a caller decoding picture after picture makes
+/// nothing new for each and never holds a whole picture's unpacked bytes. One inflater serves one thread.
 /// </summary>
 internal sealed class Inflater
 {
+    /// <summary>How far back a stream may refer: what the window keeps of the bytes already handed on.</summary>
+    public const int HISTORY = 32 * 1024;
+
+    // The longest run one code copies.
+    private const int MAX_MATCH = 258;
+
     private static readonly int[] LengthBase = [3, 4, 5, 6, 7, 8, 9, 10, 11, 13, 15, 17, 19, 23, 27, 31, 35, 43, 51, 59, 67, 83, 99, 115, 131, 163, 195, 227, 258];
     private static readonly int[] LengthExtra = [0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5, 0];
     private static readonly int[] DistanceBase = [1, 2, 3, 4, 5, 7, 9, 13, 17, 25, 33, 49, 65, 97, 129, 193, 257, 385, 513, 769, 1025, 1537, 2049, 3073, 4097, 6145, 8193, 12289, 16385, 24577];
@@ -18,9 +24,14 @@ internal sealed class Inflater
     private readonly Huffman codeLengths = new(19);
     private readonly byte[] lengths = new byte[288 + 32];
 
-    // The stream being read and the buffer being written, for the length of one Inflate.
+    // The stream being read, the window being written and where its bytes go, for the length of one Inflate.
     private byte[] compressed = [];
     private byte[] output = [];
+    private Sink? sink;
+
+    // Bytes of the stream that have left the window, and bytes of the window the sink has taken.
+    private int flushed;
+    private int taken;
 
     // The bit reader over the compressed bytes.
     private int position;
@@ -29,35 +40,47 @@ internal sealed class Inflater
     private int bitCount;
 
     /// <summary>
-    /// Unpacks the zlib stream in the first <paramref name="length"/> bytes of <paramref name="data"/>
-    /// into the first <paramref name="size"/> bytes of <paramref name="into"/>, which it must fill exactly.
+    /// Takes what it can of <paramref name="unpacked"/>, the bytes of the window it has not taken yet, and
+    /// answers how many it took (from the first on); the rest are offered again with the next.
+    /// </summary>
+    public delegate int Sink(ReadOnlySpan<byte> unpacked);
+
+    /// <summary>
+    /// Unpacks the zlib stream in the <paramref name="length"/> bytes of <paramref name="data"/> from
+    /// <paramref name="start"/> on, which must unpack to <paramref name="size"/> bytes exactly, through
+    /// <paramref name="window"/>: <paramref name="sink"/> is given its bytes whenever it fills, and at the end.
+    /// The window holds <see cref="HISTORY"/> bytes, what the sink leaves and room to unpack into.
     /// </summary>
     /// <exception cref="InvalidDataException">The stream is damaged, or unpacks to another size.</exception>
-    public void Inflate(byte[] data, int length, byte[] into, int size)
+    public void Inflate(byte[] data, int start, int length, int size, byte[] window, Sink sink)
     {
         compressed = data;
-        output = into;
+        output = window;
+        this.sink = sink;
+        flushed = 0;
+        taken = 0;
         try
         {
-            Run(length, size);
+            Run(start, length, size);
         }
         finally
         {
             // The kept inflater must not hold a caller's buffers past the call.
             compressed = [];
             output = [];
+            this.sink = null;
         }
     }
 
-    private void Run(int length, int size)
+    private void Run(int start, int length, int size)
     {
-        if (length < 2 || (compressed[0] & 0x0F) != 8 || ((compressed[0] << 8) | compressed[1]) % 31 != 0 || (compressed[1] & 0x20) != 0)
+        if (length < 2 || (compressed[start] & 0x0F) != 8 || ((compressed[start] << 8) | compressed[start + 1]) % 31 != 0 || (compressed[start + 1] & 0x20) != 0)
         {
             throw new InvalidDataException("the picture's data is not a zlib stream");
         }
 
-        position = 2;
-        end = length;
+        position = start + 2;
+        end = start + length;
         bits = 0;
         bitCount = 0;
         var written = 0;
@@ -84,10 +107,34 @@ internal sealed class Inflater
         }
         while (!last);
 
-        if (written != size)
+        if (flushed + written != size)
         {
             throw new InvalidDataException("the picture's data is shorter than its size");
         }
+
+        taken += sink!(output.AsSpan(taken, written - taken));
+    }
+
+    // Hands the sink the window's new bytes and moves what must stay (the history, what the sink left) to
+    // the window's start; the window's new end.
+    private int Slide(int written)
+    {
+        taken += sink!(output.AsSpan(taken, written - taken));
+        var from = Math.Min(taken, Math.Max(0, written - HISTORY));
+        if (from > 0)
+        {
+            Buffer.BlockCopy(output, from, output, 0, written - from);
+            flushed += from;
+            taken -= from;
+            written -= from;
+        }
+
+        if (output.Length - written < MAX_MATCH)
+        {
+            throw new InvalidOperationException($"A window of {output.Length} bytes has no room left beside what its sink leaves in it.");
+        }
+
+        return written;
     }
 
     private int Bits(int n)
@@ -123,14 +170,26 @@ internal sealed class Inflater
         var length = compressed[position] | (compressed[position + 1] << 8);
         var check = compressed[position + 2] | (compressed[position + 3] << 8);
         position += 4;
-        if ((length ^ 0xFFFF) != check || position + length > end || written + length > size)
+        if ((length ^ 0xFFFF) != check || position + length > end || flushed + written + length > size)
         {
             throw new InvalidDataException("the picture's data has a damaged stored block");
         }
 
-        Buffer.BlockCopy(compressed, position, output, written, length);
-        position += length;
-        return written + length;
+        while (length > 0)
+        {
+            if (written == output.Length)
+            {
+                written = Slide(written);
+            }
+
+            var n = Math.Min(length, output.Length - written);
+            Buffer.BlockCopy(compressed, position, output, written, n);
+            position += n;
+            written += n;
+            length -= n;
+        }
+
+        return written;
     }
 
     private void FixedCodes()
@@ -201,14 +260,22 @@ internal sealed class Inflater
     private int Codes(int written, int size)
     {
         var raw = output;
+        // How far the window may be written before the stream is longer than its size.
+        var limit = size - flushed;
         while (true)
         {
             var symbol = literals.Decode(this);
             if (symbol < 256)
             {
-                if (written >= size)
+                if (written >= limit)
                 {
                     throw new InvalidDataException("the picture's data is longer than its size");
+                }
+
+                if (written == raw.Length)
+                {
+                    written = Slide(written);
+                    limit = size - flushed;
                 }
 
                 raw[written++] = (byte)symbol;
@@ -234,9 +301,16 @@ internal sealed class Inflater
             }
 
             var distance = DistanceBase[d] + Bits(DistanceExtra[d]);
-            if (distance > written || written + length > size)
+            if (distance > flushed + written || written + length > limit)
             {
                 throw new InvalidDataException("the picture's data refers outside its picture");
+            }
+
+            if (written + length > raw.Length)
+            {
+                // The window keeps the history, so what the distance reaches is still in it.
+                written = Slide(written);
+                limit = size - flushed;
             }
 
             var from = written - distance;

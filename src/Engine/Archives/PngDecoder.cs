@@ -29,15 +29,34 @@ public sealed class PngDecoder
 
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    // A bundle's pictures decode one after another: one decoder's buffers are kept for the next, up to
-    // a size that serves most pictures and keeps a large one's from staying for good.
+    // A bundle's pictures decode one after another: one decoder's buffers are kept for the next. Its
+    // window and rows are small whatever the picture; the copy of a picture's data chunks, made only
+    // when it has several, is kept up to a size that serves most pictures and keeps a large one's from
+    // staying for good.
     private const int SPARE_BYTES = 1 << 20;
+
+    // What the inflater's window holds beside its history: a few rows, and enough that moving the
+    // history to the window's start is rare.
+    private const int WINDOW_ROOM = 256 * 1024;
 
     private static PngDecoder? spare;
 
     private readonly Inflater inflater = new();
+    private readonly Inflater.Sink rows;
     private byte[] compressed = [];
-    private byte[] raw = [];
+    private byte[] window = [];
+
+    // The row being rebuilt and the one above it, rebuilt.
+    private byte[] current = [];
+    private byte[] previous = [];
+
+    // The picture being decoded, for the length of one Pixels.
+    private byte[] target = [];
+    private int targetWidth;
+    private int channels;
+    private int row;
+
+    public PngDecoder() => rows = TakeRows;
 
     /// <summary>Decodes <paramref name="png"/> into a new texture named <paramref name="name"/>.</summary>
     /// <exception cref="BundleFormatException">The bytes are not a PNG, declare too large a picture, or do not decode.</exception>
@@ -46,11 +65,6 @@ public sealed class PngDecoder
         var (width, height) = Size(png, name);
         var decoder = Interlocked.Exchange(ref spare, null) ?? new PngDecoder();
         var pixels = decoder.Pixels(png, name, width, height, into: null);
-        if (decoder.raw.Length > SPARE_BYTES)
-        {
-            decoder.raw = [];
-        }
-
         if (decoder.compressed.Length > SPARE_BYTES)
         {
             decoder.compressed = [];
@@ -106,23 +120,38 @@ public sealed class PngDecoder
     {
         try
         {
-            var channels = Channels(png);
-            var length = channels == 0 ? -1 : CollectData(png);
+            var kind = Channels(png);
+            var (data, start, length) = kind == 0 ? (png, 0, -1) : CollectData(png);
             if (length < 0)
             {
                 return Library(png, name, width, height, into);
             }
 
             var rgba = into ?? GC.AllocateUninitializedArray<byte>(width * height * 4);
-            var size = ((width * channels) + 1) * height;
-            if (raw.Length < size)
+            var rowBytes = width * kind;
+            var room = Inflater.HISTORY + Math.Max(2 * (rowBytes + 1), WINDOW_ROOM);
+            if (window.Length < room)
             {
-                // Every byte is written before it is read: the inflater must fill the rows exactly.
-                raw = GC.AllocateUninitializedArray<byte>(size);
+                // Every byte is written before it is read: the inflater hands on only what it unpacked.
+                window = GC.AllocateUninitializedArray<byte>(room);
             }
 
-            inflater.Inflate(compressed, length, raw, size);
-            Unfilter(width, height, channels, rgba);
+            if (current.Length < rowBytes)
+            {
+                current = new byte[rowBytes];
+                previous = new byte[rowBytes];
+            }
+
+            (target, targetWidth, channels, row) = (rgba, width, kind, 0);
+            try
+            {
+                inflater.Inflate(data, start, length, (rowBytes + 1) * height, window, rows);
+            }
+            finally
+            {
+                target = [];
+            }
+
             return rgba;
         }
         catch (InvalidDataException e)
@@ -150,11 +179,13 @@ public sealed class PngDecoder
         return colour == 6 ? 4 : 3;
     }
 
-    // The IDAT chunks' bytes, one after the other, in the kept buffer; their length, or -1 for a
-    // picture with a transparent colour (tRNS), which is left to the library to apply.
-    private int CollectData(byte[] png)
+    // The IDAT chunks' bytes, one after the other: where a single chunk lies in the picture itself, those
+    // of several copied into the kept buffer; length -1 for a picture with a transparent colour (tRNS),
+    // which is left to the library to apply.
+    private (byte[] Data, int Start, int Length) CollectData(byte[] png)
     {
-        var total = 0;
+        byte[]? data = null;
+        int start = 0, total = 0;
         for (var at = 33; ;)
         {
             if (at + 8 > png.Length)
@@ -172,16 +203,26 @@ public sealed class PngDecoder
             switch (type)
             {
                 case IEND:
-                    return total;
+                    return (data ?? png, start, total);
                 case TRNS:
-                    return -1;
+                    return (png, 0, -1);
+                case IDAT when data is null:
+                    (data, start, total) = (png, at + 8, length);
+                    break;
                 case IDAT:
                     if (compressed.Length < total + length)
                     {
-                        Array.Resize(ref compressed, Math.Max(total + length, compressed.Length * 2));
+                        var grown = new byte[Math.Max(total + length, compressed.Length * 2)];
+                        Buffer.BlockCopy(data, start, grown, 0, total);
+                        compressed = grown;
+                    }
+                    else if (data != compressed)
+                    {
+                        Buffer.BlockCopy(data, start, compressed, 0, total);
                     }
 
                     Buffer.BlockCopy(png, at + 8, compressed, total, length);
+                    (data, start) = (compressed, 0);
                     total += length;
                     break;
                 case PLTE:
@@ -201,62 +242,78 @@ public sealed class PngDecoder
         }
     }
 
-    private void Unfilter(int width, int height, int channels, byte[] rgba)
+    // Rebuilds every whole row of the unpacked bytes into the picture: the rows as stored, each its filter's
+    // byte and its filtered bytes; how many bytes that took.
+    private int TakeRows(ReadOnlySpan<byte> unpacked)
     {
-        var rowBytes = width * channels;
-        var stride = rowBytes + 1;
-        for (var y = 0; y < height; y++)
+        var rowBytes = targetWidth * channels;
+        var taken = 0;
+        for (; unpacked.Length - taken > rowBytes; taken += rowBytes + 1, row++)
         {
-            var row = raw.AsSpan((y * stride) + 1, rowBytes);
-            var above = y == 0 ? default : raw.AsSpan(((y - 1) * stride) + 1, rowBytes);
-            var filter = raw[y * stride];
-            if (y == 0 && filter is 2 or 4)
-            {
-                // Nothing above the first row: up adds nothing to it, and Paeth takes the left.
-                filter = (byte)(filter == 2 ? 0 : 1);
-            }
-
-            switch (filter)
-            {
-                case 0:
-                    break;
-                case 1:
-                    for (var i = channels; i < rowBytes; i++) row[i] += row[i - channels];
-                    break;
-                case 2:
-                    for (var i = 0; i < rowBytes; i++) row[i] += above[i];
-                    break;
-                case 3 when y == 0:
-                    for (var i = channels; i < rowBytes; i++) row[i] += (byte)(row[i - channels] >> 1);
-                    break;
-                case 3:
-                    for (var i = 0; i < channels; i++) row[i] += (byte)(above[i] >> 1);
-                    for (var i = channels; i < rowBytes; i++) row[i] += (byte)((row[i - channels] + above[i]) >> 1);
-                    break;
-                case 4:
-                    // The first pixel has no left and no corner, and takes the one above.
-                    for (var i = 0; i < channels; i++) row[i] += above[i];
-                    for (var i = channels; i < rowBytes; i++) row[i] += Paeth(row[i - channels], above[i], above[i - channels]);
-                    break;
-                default:
-                    throw new InvalidDataException($"row {y} of the picture has an unknown filter {filter}");
-            }
-
-            var target = rgba.AsSpan(y * width * 4, width * 4);
+            Unfilter(unpacked[taken], unpacked.Slice(taken + 1, rowBytes));
+            var rebuilt = current.AsSpan(0, rowBytes);
+            var pixels = target.AsSpan(row * targetWidth * 4, targetWidth * 4);
             if (channels == 4)
             {
-                row.CopyTo(target);
+                rebuilt.CopyTo(pixels);
             }
             else
             {
-                for (int x = 0, s = 0, t = 0; x < width; x++, s += 3, t += 4)
+                for (int x = 0, s = 0, t = 0; x < targetWidth; x++, s += 3, t += 4)
                 {
-                    target[t] = row[s];
-                    target[t + 1] = row[s + 1];
-                    target[t + 2] = row[s + 2];
-                    target[t + 3] = 255;
+                    pixels[t] = rebuilt[s];
+                    pixels[t + 1] = rebuilt[s + 1];
+                    pixels[t + 2] = rebuilt[s + 2];
+                    pixels[t + 3] = 255;
                 }
             }
+
+            (current, previous) = (previous, current);
+        }
+
+        return taken;
+    }
+
+    // The row "row" rebuilt from its filtered bytes into "current", from "previous", the row above rebuilt.
+    private void Unfilter(byte filter, ReadOnlySpan<byte> filtered)
+    {
+        var rowBytes = filtered.Length;
+        var line = current.AsSpan(0, rowBytes);
+        var above = previous.AsSpan(0, rowBytes);
+        var first = row == 0;
+        if (first && filter is 2 or 4)
+        {
+            // Nothing above the first row: up adds nothing to it, and Paeth takes the left.
+            filter = (byte)(filter == 2 ? 0 : 1);
+        }
+
+        switch (filter)
+        {
+            case 0:
+                filtered.CopyTo(line);
+                break;
+            case 1:
+                filtered[..channels].CopyTo(line);
+                for (var i = channels; i < rowBytes; i++) line[i] = (byte)(filtered[i] + line[i - channels]);
+                break;
+            case 2:
+                for (var i = 0; i < rowBytes; i++) line[i] = (byte)(filtered[i] + above[i]);
+                break;
+            case 3 when first:
+                filtered[..channels].CopyTo(line);
+                for (var i = channels; i < rowBytes; i++) line[i] = (byte)(filtered[i] + (line[i - channels] >> 1));
+                break;
+            case 3:
+                for (var i = 0; i < channels; i++) line[i] = (byte)(filtered[i] + (above[i] >> 1));
+                for (var i = channels; i < rowBytes; i++) line[i] = (byte)(filtered[i] + ((line[i - channels] + above[i]) >> 1));
+                break;
+            case 4:
+                // The first pixel has no left and no corner, and takes the one above.
+                for (var i = 0; i < channels; i++) line[i] = (byte)(filtered[i] + above[i]);
+                for (var i = channels; i < rowBytes; i++) line[i] = (byte)(filtered[i] + Paeth(line[i - channels], above[i], above[i - channels]));
+                break;
+            default:
+                throw new InvalidDataException($"row {row} of the picture has an unknown filter {filter}");
         }
     }
 

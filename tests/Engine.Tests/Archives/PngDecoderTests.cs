@@ -52,14 +52,19 @@ public class PngDecoderTests
     public void TheFiltersOnTheFirstRowSeeZerosAbove(byte filter, byte[] expected)
         => AssertDecodes(TestPng.Build(2, 1, 8, 6, [filter, 10, 20, 30, 40, 1, 2, 3, 4]), 2, 1, expected);
 
-    /// <summary>Stored, dynamic-code and fixed-code blocks (the last as the movie writer makes them), over rows of noise and gradients.</summary>
+    /// <summary>
+    /// Stored, dynamic-code and fixed-code blocks (the last as the movie writer makes them), over rows of noise
+    /// and gradients: a small picture, and one of more rows than the decoder unpacks at a time.
+    /// </summary>
     [Theory]
-    [InlineData("stored", 0)]
-    [InlineData("dynamic codes", 2)]
-    [InlineData("fixed codes", 1)]
-    public void EveryKindOfBlockGivesThePicturesPixels(string blocks, int kind)
+    [InlineData("stored", 0, 200, 100)]
+    [InlineData("dynamic codes", 2, 200, 100)]
+    [InlineData("fixed codes", 1, 200, 100)]
+    [InlineData("stored", 0, 701, 403)]
+    [InlineData("dynamic codes", 2, 701, 403)]
+    [InlineData("fixed codes", 1, 701, 403)]
+    public void EveryKindOfBlockGivesThePicturesPixels(string blocks, int kind, int width, int height)
     {
-        const int width = 200, height = 100;
         var rgba = Picture(width, height, seed: kind);
         var png = blocks == "fixed codes"
             ? TestPng.Encode(rgba, width, height)
@@ -70,13 +75,25 @@ public class PngDecoderTests
         AssertDecodes(png, width, height, rgba);
     }
 
-    /// <summary>A picture of one colour is long runs copied from a few bytes back: from four (a pixel) and from one (a byte).</summary>
+    /// <summary>Data cut into several chunks reads as the one stream they make together.</summary>
     [Theory]
-    [InlineData(1, 2, 3, 4)]
-    [InlineData(7, 7, 7, 7)]
-    public void APictureOfOneColourIsThatColourEverywhere(byte r, byte g, byte b, byte a)
+    [InlineData(2, 40, 30)]
+    [InlineData(7, 40, 30)]
+    [InlineData(3, 701, 403)]
+    public void DataInSeveralChunksGivesThePicturesPixels(int chunks, int width, int height)
     {
-        const int width = 300, height = 20;
+        var rgba = Picture(width, height, seed: chunks);
+        AssertDecodes(TestPng.Build(width, height, 8, 6, Unfiltered(rgba, width), dataChunks: chunks), width, height, rgba);
+    }
+
+    /// <summary>A picture of one colour is long runs copied from a few bytes back: from four (a pixel) and from one (a byte), on rows past the decoder's window too.</summary>
+    [Theory]
+    [InlineData(1, 2, 3, 4, 20)]
+    [InlineData(7, 7, 7, 7, 20)]
+    [InlineData(7, 7, 7, 7, 400)]
+    public void APictureOfOneColourIsThatColourEverywhere(byte r, byte g, byte b, byte a, int height)
+    {
+        const int width = 300;
         var rgba = new byte[width * height * 4];
         for (var i = 0; i < rgba.Length; i += 4)
         {
@@ -143,6 +160,7 @@ public class PngDecoderTests
         {
             (TestPng.Encode(small, 24, 16), 24, 16, small),
             (TestPng.Build(40, 30, 8, 6, Unfiltered(large, 40), CompressionLevel.NoCompression), 40, 30, large),
+            (TestPng.Build(40, 30, 8, 6, Unfiltered(large, 40), dataChunks: 4), 40, 30, large),
             (TestPng.Build(2, 1, 8, 3, [0, 1, 0], extra: ("PLTE", [255, 0, 0, 0, 0, 255])), 2, 1, [0, 0, 255, 255, 255, 0, 0, 255]),
             (TestPng.Build(2, 5, 8, 6, FilteredRows), 2, 5, FilteredPixels),
         };

@@ -35,10 +35,11 @@ public static class TestPng
 
     /// <summary>
     /// A PNG of the rows given as they are stored (each row's filter byte first), compressed at
-    /// <paramref name="level"/>, with <paramref name="extra"/> chunks between the header and the data.
+    /// <paramref name="level"/>, with <paramref name="extra"/> chunks between the header and the data,
+    /// the data cut into <paramref name="dataChunks"/> chunks of about the same size.
     /// </summary>
     public static byte[] Build(int width, int height, byte depth, byte colour, byte[] rows, CompressionLevel level = CompressionLevel.Optimal,
-        byte interlace = 0, params (string Type, byte[] Data)[] extra)
+        byte interlace = 0, int dataChunks = 1, params (string Type, byte[] Data)[] extra)
     {
         using var data = new MemoryStream();
         using (var z = new ZLibStream(data, level, leaveOpen: true))
@@ -60,7 +61,12 @@ public static class TestPng
             Chunk(png, type, bytes);
         }
 
-        Chunk(png, "IDAT", data.ToArray());
+        var all = data.ToArray();
+        for (var i = 0; i < dataChunks; i++)
+        {
+            Chunk(png, "IDAT", all[(all.Length * i / dataChunks)..(all.Length * (i + 1) / dataChunks)]);
+        }
+
         Chunk(png, "IEND", []);
         return png.ToArray();
     }
