@@ -13,7 +13,6 @@ namespace LocalServer;
 internal sealed class ContentEndpoint
 {
     public const string Controller = "ab";
-    public const string Route = "/ab/{platform}/{name}";
 
     private readonly GameServer _server;
     private readonly GameServerOptions _options;

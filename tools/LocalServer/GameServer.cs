@@ -9,29 +9,34 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.FileProviders;
-using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace LocalServer;
 
 /// <summary>
 /// The stand-in game server on loopback. Each instance owns its state and its test controls, so
-/// tests running in parallel each start their own.
+/// tests running in parallel each start their own. It is the web server alone with its few routes
+/// (<see cref="Routes"/>): a web application's host, services, configuration, logging and route
+/// table held some 10 MB more in the desktop program, which runs this server in its own process.
 /// </summary>
 public sealed class GameServer : IDisposable, IAsyncDisposable
 {
     public const string ApiPath = "/src/app/www/i.php";
 
-    private readonly WebApplication _app;
+    private readonly KestrelServer _web;
     private readonly ConcurrentQueue<ReceivedRequest> _requests = new();
     private readonly ConcurrentDictionary<(string, string), int> _calls = new();
     private readonly CancellationTokenSource _stopping = new();
     private int _disposed;
 
-    private GameServer(WebApplication app, GameServerOptions options, byte[] appKey, FixtureStore fixtures, WorldStore world)
+    private GameServer(KestrelServer web, GameServerOptions options, byte[] appKey, FixtureStore fixtures, WorldStore world)
     {
-        _app = app;
+        _web = web;
         Options = options;
         AppKey = appKey;
         Fixtures = fixtures;
@@ -102,54 +107,59 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
 
     private static async Task<GameServer> StartAsync(GameServerOptions options, byte[] appKey, FixtureStore fixtures, string content, WorldStore world)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            // The host's settings files are read from the program's own folder, never from wherever it was
-            // started (a settings file there could move the server's address), and are not watched: the
-            // watch took every folder under the working folder (the whole checkout from its root) at each start.
-            ContentRootPath = AppContext.BaseDirectory,
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
-        });
-        builder.Logging.ClearProviders();
+        var kestrel = new KestrelServerOptions();
         var socket = options.ListenSocket;
-        var handle = socket is null ? 0UL : (ulong)socket.Handle;
-        builder.WebHost.ConfigureKestrel(k =>
+        if (socket is not null)
+            kestrel.ListenHandle((ulong)socket.Handle);
+        else
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+        kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+        var web = new KestrelServer(Microsoft.Extensions.Options.Options.Create(kestrel),
+            new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance), NullLoggerFactory.Instance);
+        var server = new GameServer(web, options, appKey, fixtures, world);
+        var routes = new Routes(new ApiEndpoint(server, options, options.Handlers.Concat(BuiltInHandlers())),
+            new ContentEndpoint(server, options, content), new SoundContentEndpoint(server, options), StaticFiles(content));
+        try
         {
-            if (socket is not null)
-                k.ListenHandle(handle);
-            else
-                k.Listen(IPAddress.Loopback, options.Port);
-            k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
-        });
-        var app = builder.Build();
-        var server = new GameServer(app, options, appKey, fixtures, world);
-        var endpoint = new ApiEndpoint(server, options, options.Handlers.Concat(BuiltInHandlers()));
-        app.MapPost(ApiPath, endpoint.HandleAsync);
-        app.MapGet(ContentEndpoint.Route, new ContentEndpoint(server, options, content).HandleAsync);
-        app.MapGet(SoundContentEndpoint.Route, new SoundContentEndpoint(server, options).HandleAsync);
-        if (Directory.Exists(content))
+            await web.StartAsync(new Application(routes.HandleAsync), CancellationToken.None);
+        }
+        catch
         {
-            app.UseStaticFiles(new StaticFileOptions
-            {
-                FileProvider = new PhysicalFileProvider(Path.GetFullPath(content)),
-                ServeUnknownFileTypes = true,
-                DefaultContentType = "application/octet-stream",
-            });
+            web.Dispose();
+            throw;
         }
 
         if (socket is not null)
         {
             server.BaseUrl = "http://127.0.0.1:" + ((IPEndPoint)socket.LocalEndPoint!).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            await app.StartAsync();
             // The server's listener owns the socket from here on and closes it when it stops.
             socket.SafeHandle.SetHandleAsInvalid();
             return server;
         }
 
-        await app.StartAsync();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var address = web.Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.BaseUrl = address.Replace("localhost", "127.0.0.1", StringComparison.Ordinal).TrimEnd('/');
         return server;
+    }
+
+    /// <summary>The files of the content folder (web pages, pictures) to any GET no route takes; none answers 404.</summary>
+    private static RequestDelegate StaticFiles(string content)
+    {
+        static Task NotFound(HttpContext context)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return Task.CompletedTask;
+        }
+
+        if (!Directory.Exists(content))
+            return NotFound;
+        var files = new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(Path.GetFullPath(content)),
+            ServeUnknownFileTypes = true,
+            DefaultContentType = "application/octet-stream",
+        };
+        return new StaticFileMiddleware(NotFound, new ContentRoot(), Microsoft.Extensions.Options.Options.Create(files), NullLoggerFactory.Instance).Invoke;
     }
 
     /// <summary>
@@ -273,8 +283,8 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _stopping.Cancel();
         using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
-            _app.StopAsync(timeout.Token).GetAwaiter().GetResult();
-        ((IDisposable)_app).Dispose();
+            _web.StopAsync(timeout.Token).GetAwaiter().GetResult();
+        _web.Dispose();
         _stopping.Dispose();
         World.Dispose();
     }
@@ -284,9 +294,32 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         await _stopping.CancelAsync();
         using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
-            await _app.StopAsync(timeout.Token);
-        await _app.DisposeAsync();
+            await _web.StopAsync(timeout.Token);
+        _web.Dispose();
         _stopping.Dispose();
         World.Dispose();
+    }
+
+    /// <summary>Each request the web server takes, as the routes' context.</summary>
+    private sealed class Application(RequestDelegate handle) : IHttpApplication<HttpContext>
+    {
+        public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
+
+        public Task ProcessRequestAsync(HttpContext context) => handle(context);
+
+        public void DisposeContext(HttpContext context, Exception? exception)
+        {
+        }
+    }
+
+    /// <summary>The static files' host: they are served from the content folder they are given, never from a web root.</summary>
+    private sealed class ContentRoot : IWebHostEnvironment
+    {
+        public string WebRootPath { get; set; } = AppContext.BaseDirectory;
+        public IFileProvider WebRootFileProvider { get; set; } = new NullFileProvider();
+        public string ApplicationName { get; set; } = typeof(GameServer).Assembly.GetName().Name!;
+        public IFileProvider ContentRootFileProvider { get; set; } = new NullFileProvider();
+        public string ContentRootPath { get; set; } = AppContext.BaseDirectory;
+        public string EnvironmentName { get; set; } = "Production";
     }
 }

@@ -11,7 +11,6 @@ namespace LocalServer;
 internal sealed class SoundContentEndpoint(GameServer server, GameServerOptions options)
 {
     public const string Controller = "sound";
-    public const string Route = "/sound/{**path}";
 
     // Each file is made on its first request and kept for the process; a start only asks for a few of them.
     private static readonly IReadOnlyDictionary<string, Lazy<byte[]>> Generated =
