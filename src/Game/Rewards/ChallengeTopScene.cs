@@ -321,18 +321,19 @@ public static class ChallengeTopScene
     private static PanelChallengeAchieveGage Gauge(SceneObject cell)
     {
         var gauge = UIFactory.Rect("PanelChallengeAchieveGage", cell, new Vector2(640, 90), new Vector2(0, -22));
-        var bonus = RewardsArt.Label("TxtBonusName", gauge, "", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(340, 30), new Vector2(-56, 16));
-        var count = RewardsArt.Label("TxtAchieveCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleRight, new Vector2(100, 30), new Vector2(190, 16));
-        var max = RewardsArt.Label("TxtAchieveMaxCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(100, 30), new Vector2(290, 16));
-        var track = UIFactory.Image("ImgAchieveGageTrack", gauge, size: new Vector2(600, 14), position: new Vector2(0, -12), color: RewardsArt.Line);
+        var bonus = RewardsArt.Label("TxtBonusName", gauge, "", 22, RewardsArt.Soft, TextAnchor.MiddleLeft, new Vector2(340, 30), new Vector2(-56, 20));
+        var count = RewardsArt.Label("TxtAchieveCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleRight, new Vector2(100, 30), new Vector2(190, 20));
+        var max = RewardsArt.Label("TxtAchieveMaxCount", gauge, "", 24, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(100, 30), new Vector2(290, 20));
+        // The deadline's line lies between the bar and the plate's rim at the row's foot, touching neither.
+        var track = UIFactory.Image("ImgAchieveGageTrack", gauge, size: new Vector2(600, 14), position: new Vector2(0, -6), color: RewardsArt.Line);
         track.RaycastTarget = false;
-        var bar = UIFactory.Rect("AchieveGageBar", gauge, new Vector2(600, 14), new Vector2(-300, -12));
+        var bar = UIFactory.Rect("AchieveGageBar", gauge, new Vector2(600, 14), new Vector2(-300, -6));
         var barRect = bar.GetComponent<RectTransform>()!;
         barRect.Pivot = new Vector2(0f, 0.5f);
         var normal = UIFactory.Image("ImgAchieveGageBar", bar, size: new Vector2(600, 14), position: Vector2.Zero, color: RewardsArt.Calm);
         var done = UIFactory.Image("ImgAchieveGageBarClear", bar, size: new Vector2(600, 14), position: Vector2.Zero, color: RewardsArt.Accent);
         normal.RaycastTarget = done.RaycastTarget = false;
-        var limitPanel = UIFactory.Rect("PanelLimit", gauge, new Vector2(400, 28), new Vector2(100, -38));
+        var limitPanel = UIFactory.Rect("PanelLimit", gauge, new Vector2(400, 28), new Vector2(100, -27));
         var limit = RewardsArt.Label("TxtLimit", limitPanel, "", 20, RewardsArt.Limit, TextAnchor.MiddleRight, new Vector2(400, 28), Vector2.Zero);
         return gauge.AddComponent<PanelChallengeAchieveGage>(g =>
         {
