@@ -60,11 +60,13 @@ public sealed class LoadingScreen : Behaviour, ILoadingScreen
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         var wrapper = UIFactory.Rect("Wrapper", root, stretch: true);
-        UIFactory.Image("Character", wrapper, size: new Vector2(480, 640), position: new Vector2(0, 200));
-        UIFactory.Image("Frame", wrapper, size: new Vector2(660, 230), position: new Vector2(0, -330), color: new Color(1f, 1f, 1f, 0.12f));
-        UIFactory.Image("Bar", wrapper, size: new Vector2(620, 4), position: new Vector2(0, -262), color: Color.FromHex("#e8c07a"));
-        UIFactory.Text("TextTitle", wrapper, "", 30, Color.FromHex("#e8c07a"), TextAnchor.MiddleLeft, new Vector2(620, 50), new Vector2(0, -236));
-        var main = UIFactory.Text("TextMain", wrapper, "", 24, Color.White, TextAnchor.UpperLeft, new Vector2(620, 150), new Vector2(0, -350));
+        UIFactory.Image("Character", wrapper, size: new Vector2(480, 640), position: new Vector2(0, 220));
+        // The tip stands between the picture and the download panel's plate, which shows low on the screen
+        // while a scene change downloads.
+        UIFactory.Image("Frame", wrapper, size: new Vector2(660, 230), position: new Vector2(0, -260), color: new Color(1f, 1f, 1f, 0.12f));
+        UIFactory.Image("Bar", wrapper, size: new Vector2(620, 4), position: new Vector2(0, -192), color: Color.FromHex("#e8c07a"));
+        UIFactory.Text("TextTitle", wrapper, "", 30, Color.FromHex("#e8c07a"), TextAnchor.MiddleLeft, new Vector2(620, 50), new Vector2(0, -166));
+        var main = UIFactory.Text("TextMain", wrapper, "", 24, Color.White, TextAnchor.UpperLeft, new Vector2(620, 150), new Vector2(0, -280));
         main.LineSpacing = 1.15f;
         UIFactory.Text("TextLoading", wrapper, "Now Loading...", 28, Color.White, TextAnchor.LowerRight, new Vector2(400, 50), new Vector2(140, -580));
         foreach (var graphic in root.GetComponentsInChildren<Graphic>(true))

@@ -99,6 +99,26 @@ public class LoadingScreenTests
     }
 
     [Theory]
+    [InlineData("LoadingScreen/Wrapper/Frame")]
+    [InlineData("LoadingScreen/Wrapper/TextTitle")]
+    [InlineData("LoadingScreen/Wrapper/TextMain")]
+    [InlineData("LoadingScreen/Wrapper/TextLoading")]
+    public void TheTipAndItsCaptionLieClearOfTheDownloadPanelsPlate(string part)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        LoadingScreen.Build(canvas);
+        Game.Resources.DownloadProgressViewPrefab.Build(canvas);
+        host.Step();
+        var driver = new ScreenDriver(host);
+
+        var plate = driver.ScreenRectOf(driver.Find("Canvas/DownloadProgressView/Plate"));
+        var shown = driver.ScreenRectOf(driver.Find("Canvas/" + part));
+
+        Assert.False(shown.Overlaps(plate), $"{part} {shown} lies under the download plate {plate}");
+    }
+
+    [Theory]
     [InlineData("Quest", 3)]
     [InlineData("Home", 1)]
     public void TheSceneTableChoosesTheCategoryAndUnlistedScenesUseTheFirst(string scene, int category)
