@@ -33,7 +33,8 @@ public partial class BattleUIController
         var states = UIFactory.Rect("PlayerUnitStates", panel, new Vector2(460, 100), new Vector2(0, -586));
         var statesGroup = states.AddComponent<CanvasGroup>();
         var gauge = BuildStatusGauge(states);
-        var rest = UIFactory.Rect("PlayerAbnormalStates", states, new Vector2(200, 50), new Vector2(120, 62)).AddComponent<AbnormalStateRestIcon>();
+        // Her states stand on the panel's top edge between the HP label and her HP digits, under the command plates.
+        var rest = UIFactory.Rect("PlayerAbnormalStates", states, new Vector2(200, 50), new Vector2(-120, 59)).AddComponent<AbnormalStateRestIcon>();
         statesGroup.Alpha = 0f;
         states.SetActive(false);
 
