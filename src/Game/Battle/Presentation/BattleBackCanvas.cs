@@ -36,7 +36,7 @@ public sealed class BattleBackCanvas
         FriendNotice = friendNotice;
     }
 
-    /// <summary>"フレンドのユニットです" over the ally background, behind the heroine, while the heroine shown is a friend's supporter.</summary>
+    /// <summary>"フレンドのユニットです" over the ally background, beside the heroine and behind the field, while the heroine shown is a friend's supporter.</summary>
     public SceneObject FriendNotice { get; }
 
     public RectTransform Canvas { get; }
@@ -86,7 +86,9 @@ public sealed class BattleBackCanvas
             UIFactory.Image("Edge", bar.SceneObject, size: new Vector2(720, 2), position: new Vector2(0, y), color: new Color(0.93f, 0.78f, 0.42f, 1f)).RaycastTarget = false;
         }
 
-        var friend = UIFactory.Text("TextAnnounceFriend", canvas.SceneObject, "フレンドのユニットです", 22, Game.Battle.Hud.HudColors.Ink, rectSize: new Vector2(360, 34), position: new Vector2(-160, -520)).SceneObject;
+        // Beside the heroine, under the partition: she stands in the middle, the commands and her status fill the foot.
+        var friend = UIFactory.Text("TextAnnounceFriend", canvas.SceneObject, "フレンドのユニットです", 20, Game.Battle.Hud.HudColors.Ink, TextAnchor.MiddleRight,
+            new Vector2(230, 34), new Vector2(235, PARTITION_LINE - (SCREEN_HEIGHT / 2f) - 40f)).SceneObject;
         friend.GetComponent<Text>()!.RaycastTarget = false;
         friend.SetActive(false);
 
