@@ -81,13 +81,21 @@ internal sealed class BattleSceneHarness : IDisposable
     }
 
     /// <summary>Runs frames; a heroine left waiting for a command gets the automatic player, as if the auto button were pressed.</summary>
-    public void Run(Func<bool> until, int maxFrames = 100_000)
+    public void Run(Func<bool> until, int maxFrames = 100_000) => Run(until, maxFrames, pressAuto: true);
+
+    /// <summary>Runs frames with nobody at the buttons: a heroine left waiting for a command waits.</summary>
+    public void RunUntouched(Func<bool> until, int maxFrames) => Run(until, maxFrames, pressAuto: false);
+
+    /// <summary>Whether a heroine waits for the player's command.</summary>
+    public bool HeroineWaits => Controller.FSM?.CurrentState is BattleState_Battle && Controller.CurrentUnit is PlayerUnit;
+
+    private void Run(Func<bool> until, int maxFrames, bool pressAuto)
     {
         Host.World.MakeCurrent();
         for (int i = 0; i < maxFrames && !until(); i++)
         {
             var controller = Controller;
-            if (controller.FSM?.CurrentState is BattleState_Battle && controller.Config.CurrentAIMode == BattleConfig.AIDirectorMode.Manual)
+            if (pressAuto && controller.FSM?.CurrentState is BattleState_Battle && controller.Config.CurrentAIMode == BattleConfig.AIDirectorMode.Manual)
             {
                 controller.AutoButton();
             }

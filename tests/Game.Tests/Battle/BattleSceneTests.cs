@@ -94,6 +94,45 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Empty(resumed.Dialogs);
     }
 
+    /// <summary>
+    /// A battle killed just after the heroine called the goddess: the summon keeps her turn, so the
+    /// replayed battle turns live with her waiting for a command she never thought about. The auto
+    /// button then has the automatic player take that turn, and the battle is played on to its victory.
+    /// </summary>
+    [Fact]
+    public void AResumeThatEndsOnTheGoddessSummonLeavesTheHeroinesTurnToTheAutoButton()
+    {
+        var record = BattleFixtureSet.Load("goddess_summon.json");
+        int recorded;
+        using (var killed = Scene())
+        {
+            BattleResume.SaveBuildData(record);
+            killed.Open(record, checkResume: true);
+            killed.RunUntouched(() => killed.HeroineWaits, 5000);
+            Assert.True(killed.HeroineWaits, "no heroine came to wait for a command");
+            recorded = BattleResumeEncryptionDataAccessor.StoredCommandCount(record);
+            killed.Controller.SummonCorva();
+            killed.RunUntouched(() => killed.HeroineWaits, 5000);
+            Assert.True(killed.HeroineWaits, "the summon did not give the heroine her turn back");
+            Assert.Equal(recorded + 1, BattleResumeEncryptionDataAccessor.StoredCommandCount(record));
+        }
+
+        using var resumed = Scene();
+        resumed.Open(null, checkResume: true);
+        resumed.RunUntouched(() => resumed.ActiveProcess == typeof(GameProcessBattleMonitoring) && resumed.HeroineWaits, 5000);
+        Assert.True(resumed.HeroineWaits, "the resumed battle did not come back to the heroine's turn");
+        Assert.Equal((BattleSceneBuildData.BattleSceneMode.Single, BattleConfig.AIDirectorMode.Manual), (resumed.Controller.Config.SceneMode, resumed.Controller.Config.CurrentAIMode));
+        var turns = resumed.Turns.Count;
+
+        resumed.Controller.AutoButton();
+        Assert.IsType<BattleState_ExeCommand>(resumed.Controller.FSM!.CurrentState);
+        Assert.Equal(recorded + 2, BattleResumeEncryptionDataAccessor.StoredCommandCount(record));
+        resumed.RunUntouched(() => resumed.IsOver, 100_000);
+        Assert.IsType<BattleState_WinResult>(resumed.Controller.FSM!.CurrentState);
+        Assert.True(resumed.Turns.Count > turns);
+        Assert.Empty(resumed.Dialogs);
+    }
+
     public static TheoryData<string> Tampering => new() { "remove", "alter", "garbage", "backwards", "not UTF-8", "counter" };
 
     [Theory]

@@ -71,6 +71,10 @@ public sealed partial class BattleController
                 {
                     Screen.ChangeCommandButtons(player);
                     Screen.EnableCommandButton();
+
+                    // The replay ran her turn's stored command without asking her to think, so nothing
+                    // registered her commands: the auto button, which chooses among them, would do nothing.
+                    player.RegistUnitActionCommands();
                 }
             }
 
