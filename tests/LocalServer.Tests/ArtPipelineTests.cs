@@ -244,7 +244,8 @@ public sealed class ArtPipelineTests : IDisposable
     [Fact]
     public void TheKitPackedInMemoryGivesTheBytesTheContentBuilderMakesOfItsStagedFolders()
     {
-        var world = new ArtWorld([new ArtWorld.Unit(3, "リゼ", 3, 4, 3, 1)]);
+        // A later version of unit 3 files her shared pictures under her names in unit 3's bundles.
+        var world = new ArtWorld([new ArtWorld.Unit(3, "リゼ", 3, 4, 3, 1), new ArtWorld.Unit(204, "リゼ（冬）", 4, 4, 3, 1, LookId: 3, CharaId: 3)]);
         var kit = new ArtKit(world, [new Art.Families.ElementIconFamily(), new Art.Families.UnitFamily(), .. Art.Families.ItemSets.Items().Take(1)]);
         var cache = new RenderCache(Cache);
         var staged = Path.Combine(_root, "kit");
@@ -256,6 +257,9 @@ public sealed class ArtPipelineTests : IDisposable
         Assert.Equal(expected, packed.Select(b => b.Name));
         Assert.All(packed, b => Assert.Equal(ContentBuilder.BuildBundle(Path.Combine(staged, b.Name), b.Name).Bytes, b.Bytes));
         Assert.Contains("player_unit_thumbs_info", expected);
+        Assert.DoesNotContain("player_unit_thumb_00204", expected);
+        var shared = AssetBundle.LoadFromMemory(packed.Single(b => b.Name == "player_unit_thumb_00003").Bytes);
+        Assert.Equal(shared.Index.Assets.Single(a => a.Name == "player_unit_thumb_00003_10").Path, shared.Index.Assets.Single(a => a.Name == "player_unit_thumb_00204_10").Path);
         Assert.Contains("item_other_info", expected);
     }
 
