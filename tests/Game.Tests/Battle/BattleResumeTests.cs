@@ -105,6 +105,31 @@ public sealed class BattleResumeTests : IDisposable
     }
 
     [Fact]
+    public void TheRecorderLogsEachCommandAsItsRecordsJsonWhateverTheCommandBeforeIt()
+    {
+        var data = Stored();
+        var recorder = new Engine.Core.SceneObject("Processes").AddComponent<GameProcessBattleMonitoring>();
+        var ability = new UnitActionCommandParam { preRandStep = 7, markESeqId = 2, isPlayer = true, seqId = 1, actionType = UnitActionCommandParam.UnitActionType.Ability };
+        ability.AddOption("use_count", 3);
+        ability.AddOption("target \"list\"", "1,2");
+        var attack = new UnitActionCommandParam { preRandStep = 12, actionType = UnitActionCommandParam.UnitActionType.Attack };
+        var summon = new BattlePlayerCommandParam { preRandStep = 11, commandType = BattlePlayerCommandParam.CommandType.Summon };
+        IBattleCommand[] commands = [new UnitActionCommand(null!, ability), new BattlePlayerCommand(null!, summon), new UnitActionCommand(null!, attack)];
+        foreach (var command in commands)
+        {
+            recorder.MonitorCommand(new Telegram { ExtraInfo = command });
+        }
+
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(commands.Select(c => new GameProcessBattleMonitoring.CommandHandler { cmdId = c.CommandId, cmdJson = c.ToParamJson() }.ToJson()), lines);
+        Assert.Equal(
+            """{"cmdId":1,"cmdJson":"{\"markESeqId\":2,\"preRandStep\":7,\"options\":\"use_count@3:target \\\"list\\\"@1,2\",\"isPlayer\":true,\"seqId\":1,\"atkTargetType\":0,\"actionType\":2}"}""",
+            lines[0]);
+        Assert.Equal(3, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+        Assert.True(BattleResume.CheckValidCommands([Command(7), Command(11), Command(12)]));
+    }
+
+    [Fact]
     public void ACountCutShortByAKillIsNotCountedAndTheNextCommandReplacesIt()
     {
         var data = Stored("one", "two");

@@ -50,32 +50,58 @@ public abstract class BattleBaseCommandParam
     public string GetOption(string key, string defaultValue)
         => optionData.TryGetValue(key, out var text) ? text : defaultValue;
 
+    /// <summary>How the records and the log lines around them are written: the characters as they are, only what JSON requires escaped.</summary>
+    public static readonly JsonWriterOptions JsonOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public string ToJson()
     {
-        var packed = new StringBuilder();
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, JsonOptions))
+        {
+            WriteJson(writer);
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    // The options text is packed here, kept with the record: the recorder writes one at every command.
+    private char[]? packed;
+
+    /// <summary>The record's JSON object, as <see cref="ToJson"/> gives it, into a writer the caller keeps.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        var length = 0;
         foreach (var pair in optionData)
         {
-            if (packed.Length > 0)
+            if (length > 0)
             {
-                packed.Append(':');
+                Pack(ref length, ':');
             }
 
-            packed.Append(pair.Key).Append(serialSeparator).Append(pair.Value);
+            Pack(ref length, pair.Key);
+            Pack(ref length, serialSeparator);
+            Pack(ref length, pair.Value);
         }
 
-        options = packed.ToString();
-        using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        writer.WriteStartObject();
+        writer.WriteNumber("markESeqId", markESeqId);
+        writer.WriteNumber("preRandStep", preRandStep);
+        writer.WriteString("options", packed.AsSpan(0, length));
+        WriteFields(writer);
+        writer.WriteEndObject();
+    }
+
+    private void Pack(ref int length, char c) => Pack(ref length, new ReadOnlySpan<char>(in c));
+
+    private void Pack(ref int length, ReadOnlySpan<char> text)
+    {
+        if (packed is null || length + text.Length > packed.Length)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("markESeqId", markESeqId);
-            writer.WriteNumber("preRandStep", preRandStep);
-            writer.WriteString("options", options);
-            WriteFields(writer);
-            writer.WriteEndObject();
+            Array.Resize(ref packed, Math.Max((packed?.Length ?? 64) * 2, length + text.Length));
         }
 
-        return Encoding.UTF8.GetString(stream.ToArray());
+        text.CopyTo(packed.AsSpan(length));
+        length += text.Length;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Game.Battle.Setup;
@@ -31,24 +32,49 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         _isInEndState = false;
     }
 
+    // A command's record and its log line are written into these, kept from command to command:
+    // made anew they were most of what a turn allocated.
+    private readonly ArrayBufferWriter<byte> _paramJson = new(256);
+    private readonly ArrayBufferWriter<byte> _lineJson = new(512);
+    private Utf8JsonWriter? _paramWriter;
+    private Utf8JsonWriter? _lineWriter;
+
     public void MonitorCommand(Telegram telegram)
     {
-        var handler = new CommandHandler();
-        if (telegram.ExtraInfo is UnitActionCommand unit)
+        var (cmdId, param) = telegram.ExtraInfo switch
         {
-            handler.cmdId = (int)CommandIdMap.UnitAction;
-            handler.cmdJson = unit.ToParamJson();
-        }
-        else if (telegram.ExtraInfo is BattlePlayerCommand player)
+            UnitActionCommand unit => ((int)CommandIdMap.UnitAction, (BattleBaseCommandParam)unit.Param),
+            BattlePlayerCommand player => ((int)CommandIdMap.PlayerCommand, player.Param),
+            _ => (0, null),
+        };
+        if (param is null)
         {
-            handler.cmdId = (int)CommandIdMap.PlayerCommand;
-            handler.cmdJson = player.ToParamJson();
+            return;
         }
 
-        if (handler.cmdId != 0)
+        _paramJson.ResetWrittenCount();
+        var paramWriter = Writer(ref _paramWriter, _paramJson);
+        param.WriteJson(paramWriter);
+        paramWriter.Flush();
+        _lineJson.ResetWrittenCount();
+        var lineWriter = Writer(ref _lineWriter, _lineJson);
+        CommandHandler.WriteLine(lineWriter, cmdId, _paramJson.WrittenSpan);
+        lineWriter.Flush();
+        BattleResume.WriteCommand(_lineJson.WrittenSpan);
+    }
+
+    private static Utf8JsonWriter Writer(ref Utf8JsonWriter? kept, ArrayBufferWriter<byte> into)
+    {
+        if (kept is null)
         {
-            BattleResume.WriteCommand(handler.ToJson());
+            kept = new Utf8JsonWriter(into, BattleBaseCommandParam.JsonOptions);
         }
+        else
+        {
+            kept.Reset(into);
+        }
+
+        return kept;
     }
 
     public override void OnProcUpdate()
@@ -76,16 +102,22 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         /// <summary>The log line: {"cmdId":n,"cmdJson":"..."}, in that order, on one line.</summary>
         public string ToJson()
         {
-            using var stream = new MemoryStream();
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            var buffer = new ArrayBufferWriter<byte>();
+            using (var writer = new Utf8JsonWriter(buffer, BattleBaseCommandParam.JsonOptions))
             {
-                writer.WriteStartObject();
-                writer.WriteNumber("cmdId", cmdId);
-                writer.WriteString("cmdJson", cmdJson);
-                writer.WriteEndObject();
+                WriteLine(writer, cmdId, Encoding.UTF8.GetBytes(cmdJson));
             }
 
-            return Encoding.UTF8.GetString(stream.ToArray());
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+
+        /// <summary>A log line's object, the command's record given as its UTF-8 JSON text.</summary>
+        public static void WriteLine(Utf8JsonWriter writer, int cmdId, ReadOnlySpan<byte> cmdJson)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("cmdId", cmdId);
+            writer.WriteString("cmdJson", cmdJson);
+            writer.WriteEndObject();
         }
 
         /// <summary>Reads a log line back; raises a <see cref="BattleCommandException"/> for a line that is not one.</summary>

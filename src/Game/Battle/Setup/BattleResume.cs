@@ -37,7 +37,10 @@ public static partial class BattleResume
         }
     }
 
-    public static void WriteCommand(string text)
+    public static void WriteCommand(string text) => WriteCommand(System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Appends one command's log line, given as its UTF-8 text.</summary>
+    public static void WriteCommand(ReadOnlySpan<byte> text)
     {
         try
         {

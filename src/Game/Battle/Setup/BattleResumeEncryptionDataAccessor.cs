@@ -1,10 +1,12 @@
 using System.Buffers.Binary;
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using Brellin.BRKT.Utils;
 using Engine.Storage;
 using Game.Battle.Rules;
 using Game.Core;
+using Microsoft.Win32.SafeHandles;
 
 namespace Game.Battle.Setup;
 
@@ -49,26 +51,72 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     private StreamReader? _fileReader;
     private BattleSceneBuildData? _lastBuildData;
 
-    public void WriteCommandText(string text)
+    // The log and counter a battle appends to, open from its first command until the store does
+    // anything else: a battle writes a command a turn, and opening, measuring and reading back
+    // both files each time made kilobytes of garbage a turn. The count is the counter file's last
+    // mark, read when it is opened.
+    private SafeFileHandle? _log;
+    private SafeFileHandle? _counter;
+    private int _count;
+    private byte[] _line = new byte[512];
+
+    public void WriteCommandText(ReadOnlySpan<byte> text)
     {
         CloseReader();
-        var path = LogPath(_lastBuildData);
-        var line = Convert.ToBase64String(Encrypt(Utf8.GetBytes(text)));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (File.Exists(path) && new FileInfo(path).Length > 0)
+        if (_log is null || _counter is null)
         {
-            File.AppendAllText(path, commandSeparator + line, Utf8);
-        }
-        else
-        {
-            File.WriteAllText(path, line, Utf8);
+            OpenForWriting();
         }
 
-        WriteCounter(_lastBuildData, ReadCounter(_lastBuildData, 0) + 1);
+        // The file holds the lines' Base64 text and the separator before every line but the first.
+        var sealedLine = Encrypt(text.ToArray());
+        var separator = RandomAccess.GetLength(_log!) > 0 ? Separator.Length : 0;
+        var length = separator + Base64.GetMaxEncodedToUtf8Length(sealedLine.Length);
+        if (_line.Length < length)
+        {
+            _line = new byte[Math.Max(_line.Length * 2, length)];
+        }
+
+        Separator.CopyTo(_line);
+        Base64.EncodeToUtf8(sealedLine, _line.AsSpan(separator), out _, out var written);
+        RandomAccess.Write(_log!, _line.AsSpan(0, separator + written), RandomAccess.GetLength(_log!));
+        WriteCounter(_counter!, _count + 1);
+        _count++;
+    }
+
+    private static readonly byte[] Separator = Utf8.GetBytes(commandSeparator);
+
+    private void OpenForWriting()
+    {
+        CloseWriters();
+        var path = LogPath(_lastBuildData);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var counterPath = CounterPath(_lastBuildData);
+        _count = ReadCounter(_lastBuildData, 0);
+        Directory.CreateDirectory(Path.GetDirectoryName(counterPath)!);
+        try
+        {
+            _log = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _counter = File.OpenHandle(counterPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch
+        {
+            CloseWriters();
+            throw;
+        }
+    }
+
+    private void CloseWriters()
+    {
+        _log?.Dispose();
+        _log = null;
+        _counter?.Dispose();
+        _counter = null;
     }
 
     public int ReadCommandText(out string text)
     {
+        CloseWriters();
         text = "";
         var path = LogPath(_lastBuildData);
         if (!File.Exists(path))
@@ -144,6 +192,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
 
     public BattleSceneBuildData? GetBattleBuildData()
     {
+        CloseWriters();
         if (!Prefs.HasKey(buildDataResumeKey))
         {
             _lastBuildData = null;
@@ -164,6 +213,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
 
     public void SaveBuildData(BattleSceneBuildData data)
     {
+        CloseWriters();
         Prefs.Save(buildDataResumeKey, data);
         BattleLog.Info($"serialized = {data.GetType().Name}");
         var path = LogPath(data);
@@ -184,6 +234,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     public void Delete()
     {
         CloseReader();
+        CloseWriters();
         BattleSceneBuildData? stored = null;
         bool readable = true;
         try
@@ -230,6 +281,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
 
     public bool CheckValidCommands(IEnumerable<BattleBaseCommandParam> commands)
     {
+        CloseWriters();
         int lastStep = 0;
         int count = 0;
         foreach (var command in commands)
@@ -309,22 +361,19 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     /// Nothing is forced to the disk: the log line before it is not either, and a count that
     /// disagrees with the log is refused.
     /// </summary>
-    private static void WriteCounter(BattleSceneBuildData? data, int count)
+    private static void WriteCounter(SafeFileHandle file, int count)
     {
-        var path = CounterPath(data);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var plain = new byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(plain, count);
         var mark = Encrypt(plain);
-        using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, 1, FileOptions.None);
-        long whole = file.Length - (file.Length % mark.Length);
-        if (whole != file.Length)
+        long length = RandomAccess.GetLength(file);
+        long whole = length - (length % mark.Length);
+        if (whole != length)
         {
-            file.SetLength(whole);
+            RandomAccess.SetLength(file, whole);
         }
 
-        file.Seek(whole, SeekOrigin.Begin);
-        file.Write(mark);
+        RandomAccess.Write(file, mark, whole);
     }
 
     /// <summary>The count in the last whole mark (a counter carried on from the preferences starts its file above 1).</summary>

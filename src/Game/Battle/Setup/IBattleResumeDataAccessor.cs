@@ -5,8 +5,8 @@ namespace Game.Battle.Setup;
 /// <summary>Where an interrupted battle is kept: its set-up record, a command counter and the command log.</summary>
 public interface IBattleResumeDataAccessor
 {
-    /// <summary>Appends one command text to the log and counts it.</summary>
-    void WriteCommandText(string text);
+    /// <summary>Appends one command text (its UTF-8 bytes) to the log and counts it.</summary>
+    void WriteCommandText(ReadOnlySpan<byte> text);
 
     /// <summary>The next logged command text: 1 a text was read, 0 the log has ended, -1 an error.</summary>
     int ReadCommandText(out string text);

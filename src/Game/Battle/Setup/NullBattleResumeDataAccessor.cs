@@ -5,7 +5,7 @@ namespace Game.Battle.Setup;
 /// <summary>A store that keeps nothing: for battles that are never resumed.</summary>
 public sealed class NullBattleResumeDataAccessor : IBattleResumeDataAccessor
 {
-    public void WriteCommandText(string text)
+    public void WriteCommandText(ReadOnlySpan<byte> text)
     {
     }
 
