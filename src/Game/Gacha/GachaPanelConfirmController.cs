@@ -22,6 +22,8 @@ public class GachaPanelConfirmController : Behaviour
     internal Text? _txtCountWord;
     internal Text? _txtBefore;
     internal Text? _txtAfter;
+    internal Image? _imgPriceNeed;
+    internal Image? _imgPriceBefore;
 
     private GachaDataBinder? _binder;
     private string? _creativeName;
@@ -55,7 +57,7 @@ public class GachaPanelConfirmController : Behaviour
     /// <summary>Whether Yes, No and the background take taps: only once the window has opened.</summary>
     public bool IsInteractable => _btnNo?.Interactable ?? false;
 
-    public void Open(GachaDataBinder.Gacha gacha, int balance)
+    public void Open(GachaDataBinder.Gacha gacha, int balance, Sprite? priceIcon = null)
     {
         if (IsOpen)
         {
@@ -66,6 +68,15 @@ public class GachaPanelConfirmController : Behaviour
         _btnBg?.SceneObject.SetActive(true);
         _panel?.SetActive(true);
         Set(_txtName, gacha.paymentType == PaymentType.ITEM_GACHA_TICKET ? (string.IsNullOrEmpty(_creativeName) ? gacha.typeName : _creativeName) : string.Empty);
+        foreach (var icon in new[] { _imgPriceNeed, _imgPriceBefore })
+        {
+            if (icon is not null)
+            {
+                icon.Sprite = priceIcon;
+                icon.SceneObject.SetActive(priceIcon is not null);
+            }
+        }
+
         var cost = gacha.TotalPrice;
         var enough = balance >= cost;
         if (enough)

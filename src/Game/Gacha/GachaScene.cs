@@ -223,10 +223,13 @@ public static class GachaScene
         animator.Controller = DialogPrefab.MorphController;
         UIFactory.Text("TxtTitle", panel, "確認", 34, GachaArt.Gold, rectSize: new Vector2(560, 60), position: new Vector2(0, 230));
         var name = UIFactory.Text("TxtName", panel, "", 28, GachaArt.Text, rectSize: new Vector2(560, 50), position: new Vector2(0, 160));
-        var need = UIFactory.Text("TxtNeed", panel, "", 40, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(200, 60), new Vector2(-20, 80));
+        var need = UIFactory.Text("TxtNeed", panel, "", 40, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(140, 60), new Vector2(10, 80));
         var word = UIFactory.Text("TxtCountWord", panel, "", 26, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(80, 50), new Vector2(120, 78));
         UIFactory.Text("LabelUse", panel, "消費して引きますか？", 26, GachaArt.Text, rectSize: new Vector2(560, 50), position: new Vector2(0, 20));
-        UIFactory.Text("LabelBefore", panel, "所持数", 24, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(160, 40), new Vector2(-180, -50));
+        // What is paid shows as its icon before the amount needed and before the balance.
+        var needIcon = UIFactory.Image("ImgPrice", panel, size: new Vector2(48, 48), position: new Vector2(-90, 80), color: Color.White);
+        UIFactory.Text("LabelBefore", panel, "所持数", 24, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(120, 40), new Vector2(-200, -50));
+        var beforeIcon = UIFactory.Image("ImgPriceBefore", panel, size: new Vector2(40, 40), position: new Vector2(-115, -50), color: Color.White);
         var before = UIFactory.Text("TxtBefore", panel, "", 28, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(160, 40), new Vector2(-20, -50));
         UIFactory.Text("Arrow", panel, "→", 28, GachaArt.Text, rectSize: new Vector2(40, 40), position: new Vector2(80, -50));
         var after = UIFactory.Text("TxtAfter", panel, "", 28, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(140, 40), new Vector2(180, -50));
@@ -245,6 +248,8 @@ public static class GachaScene
             c._txtCountWord = word;
             c._txtBefore = before;
             c._txtAfter = after;
+            c._imgPriceNeed = needIcon;
+            c._imgPriceBefore = beforeIcon;
         });
     }
 

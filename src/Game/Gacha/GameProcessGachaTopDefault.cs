@@ -67,6 +67,13 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         var ticketTop = binder.IsTicketTop && !binder.IsTicketGacha;
         SetupTabs(binder);
         SetupHeader(_page);
+        var diamond = start.ResourceCommon?.Sheet(GachaResourceCommon.DIAMOND);
+        // The diamond of the price icons is the one the balances below show, from the scene's own sheet.
+        if (start.ResourcePrice is { } prices)
+        {
+            prices._sprDiamond ??= diamond;
+        }
+
         SetupButtons(binder, _page);
         if (binder.userPrice is { } balances)
         {
@@ -75,7 +82,6 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
 
         btnShopDiamond?.OnClick.RemoveAllListeners();
         btnShopDiamond?.OnClick.AddListener(OnButtonShopDiamond);
-        var diamond = start.ResourceCommon?.Sheet(GachaResourceCommon.DIAMOND);
         SetIcon(imgDiamondPaid, diamond);
         SetIcon(imgDiamondFree, diamond);
         unitPanel?.SetActive(!ticketTop);
@@ -330,7 +336,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
         if (balance >= gacha.TotalPrice)
         {
-            confirm?.Open(gacha, balance);
+            confirm?.Open(gacha, balance, start?.ResourcePrice?.Get(gacha.paymentType, gacha.paymentItemID));
             return;
         }
 

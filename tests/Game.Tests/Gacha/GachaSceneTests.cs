@@ -31,6 +31,10 @@ public class GachaSceneTests
     private static GameProcessGachaTopDefault? Default()
         => SceneObject.FindObjectOfType<GameProcessGachaTopDefault>() is { IsRunning: true } top ? top : null;
 
+    /// <summary>The picture a price icon shows, or nothing when it is hidden.</summary>
+    private static string? PriceIcon(LaunchHarness game, string path)
+        => game.Host.Require(path) is { ActiveInHierarchy: true } icon ? icon.GetComponent<Image>()!.Sprite?.Name : null;
+
     private static GameProcessGachaResult? Result()
         => SceneObject.FindObjectOfType<GameProcessGachaResult>() is { IsRunning: true } result ? result : null;
 
@@ -75,6 +79,8 @@ public class GachaSceneTests
         Assert.Equal("gacha_name", game.Host.Require(GachaScene.TOP + "/Header/ImgName").GetComponent<Image>()!.Sprite?.Name);
         Assert.Equal(string.Empty, game.Text(GachaScene.TOP + "/Header/TxtName"));
         Assert.Equal("500", game.Text(GachaScene.DrawButton(1) + "/PanelPrice/TxtNum"));
+        // A diamond draw's price wears the diamond the balances show, on its button and in its confirmation.
+        Assert.Equal(GachaResourceCommon.DIAMOND, PriceIcon(game, GachaScene.DrawButton(1) + "/PanelPrice/ImgPrice"));
         Assert.Equal("1,500", game.Text(GachaScene.ENTRY + "/PanelShopDiamond/TxtFree"));
         Assert.False(game.Host.Require(GachaScene.Tab(5)).GetComponent<Button>()!.Interactable);
 
@@ -82,6 +88,8 @@ public class GachaSceneTests
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
         Assert.Equal("1,500", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
         Assert.Equal("1,000", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
+        Assert.Equal(GachaResourceCommon.DIAMOND, PriceIcon(game, GachaScene.CONFIRM_PANEL + "/ImgPrice"));
+        Assert.Equal(GachaResourceCommon.DIAMOND, PriceIcon(game, GachaScene.CONFIRM_PANEL + "/ImgPriceBefore"));
         game.Press(GachaScene.CONFIRM_YES);
         var result = WaitForResult(game);
         Assert.Equal(1, game.Server.Calls("Gacha", "gacha"));
