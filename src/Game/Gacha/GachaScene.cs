@@ -362,13 +362,14 @@ public static class GachaScene
 
         // Taps fall through the card onto the step area below.
         UIFactory.Image("ImgCard", reveal, size: new Vector2(400, 500), position: new Vector2(0, 80), color: new Color(0, 0, 0, 0)).RaycastTarget = false;
-        var name = UIFactory.Rect("CardName", reveal, new Vector2(600, 90), new Vector2(0, -240));
-        var txtName = UIFactory.Text("TxtName", name, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90));
         var badge = UIFactory.Text("ImgGetNew", reveal, "NEW", 40, Color.FromHex("#ff5a7a"), rectSize: new Vector2(160, 60), position: new Vector2(0, -320)).SceneObject;
         var newUnit = UIFactory.Rect("PanelNewUnit", reveal, new Vector2(640, 1000));
         var newUnitPicture = UIFactory.Image("ImgNewUnit", newUnit, size: new Vector2(512, 1024), color: Color.White);
         newUnitPicture.RaycastTarget = false;
-        var message = UIFactory.Image("PanelMessage", reveal, size: new Vector2(600, 200), position: new Vector2(0, -360), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
+        // Her name stays through the new unit's scene: it is drawn over her picture, and her message stands below it.
+        var name = UIFactory.Rect("CardName", reveal, new Vector2(600, 90), new Vector2(0, -240));
+        var txtName = UIFactory.Text("TxtName", name, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90));
+        var message = UIFactory.Image("PanelMessage", reveal, size: new Vector2(600, 200), position: new Vector2(0, -390), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
         var txtMessage = UIFactory.Text("TxtMessage", message, "", 30, GachaArt.Text, rectSize: new Vector2(560, 180));
         foreach (var o in new[] { silhouette.SceneObject, name, badge, newUnit, message })
         {

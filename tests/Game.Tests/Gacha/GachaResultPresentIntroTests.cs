@@ -1,6 +1,7 @@
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Inspection;
 using Engine.UI;
 using Game.Gacha;
 using State = Game.Gacha.GachaResultPresentIntro.State;
@@ -91,5 +92,35 @@ public class GachaResultPresentIntroTests
         Run(intro, 0.2f);
         Assert.Null(intro.PendingSE);
         Assert.Equal(State.Loop, intro.CurrentState);
+    }
+
+    [Fact]
+    public void TheNewUnitsSceneLeavesHerNameAndHerMessageInSightOverHerPicture()
+    {
+        using var host = new HeadlessHost();
+        host.World.ScreenWidth = 720;
+        host.World.ScreenHeight = 1280;
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var panel = UIFactory.Rect("PanelReveal", canvas, new System.Numerics.Vector2(640, 1000));
+        var intro = GachaScene.Reveal(panel);
+        // Her picture as the drawn one is: solid where she stands, clear between, so a name under it shows in pieces.
+        var texture = Texture2D.Solid(8, 2, Color.White);
+        for (var x = 1; x < 8; x += 2)
+        {
+            texture.SetPixel(x, 0, Color.Clear);
+            texture.SetPixel(x, 1, Color.Clear);
+        }
+
+        var picture = new Sprite(texture, new Engine.Core.Rect(0, 0, 8, 2), System.Numerics.Vector2.Zero, name: "sidefade");
+        intro.Setup(new UserGachaResultMap.Present(new DBResult("""{"present_type":1,"present_id":46,"rarity":4,"name":"花嫁のシオン","reaction":{"message":"よろしくね"}}""", "gacha", null)), picture, picture);
+        intro.Play();
+        Run(intro, 0.3f);
+        intro.Next();
+        Run(intro, 1.2f);
+        Assert.Equal(State.LoopNew, intro.CurrentState);
+        host.Step();
+
+        var hidden = LayoutCheck.Run(host.World).Where(f => f.Path.Contains("CardName", StringComparison.Ordinal) || f.Path.Contains("PanelMessage", StringComparison.Ordinal));
+        Assert.Empty(hidden);
     }
 }
