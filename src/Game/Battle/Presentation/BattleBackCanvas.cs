@@ -36,7 +36,7 @@ public sealed class BattleBackCanvas
         FriendNotice = friendNotice;
     }
 
-    /// <summary>"フレンドのユニットです" over the ally background, beside the heroine and behind the field, while the heroine shown is a friend's supporter.</summary>
+    /// <summary>"フレンドのユニットです" on the ally background, beside the heroine and behind the field, while the heroine shown is a friend's supporter.</summary>
     public SceneObject FriendNotice { get; }
 
     public RectTransform Canvas { get; }
@@ -86,10 +86,13 @@ public sealed class BattleBackCanvas
             UIFactory.Image("Edge", bar.SceneObject, size: new Vector2(720, 2), position: new Vector2(0, y), color: new Color(0.93f, 0.78f, 0.42f, 1f)).RaycastTarget = false;
         }
 
-        // Beside the heroine, under the partition: she stands in the middle, the commands and her status fill the foot.
-        var friend = UIFactory.Text("TextAnnounceFriend", canvas.SceneObject, "フレンドのユニットです", 20, Game.Battle.Hud.HudColors.Ink, TextAnchor.MiddleRight,
-            new Vector2(230, 34), new Vector2(235, PARTITION_LINE - (SCREEN_HEIGHT / 2f) - 40f)).SceneObject;
-        friend.GetComponent<Text>()!.RaycastTarget = false;
+        // Beside the heroine, just under the partition, on the ally background's top edge so that it goes down with
+        // the partition: she stands in the middle, the commands and her status fill the foot.
+        var friendText = UIFactory.Text("TextAnnounceFriend", mask, "フレンドのユニットです", 20, Game.Battle.Hud.HudColors.Ink, TextAnchor.MiddleRight, new Vector2(230, 34));
+        friendText.RaycastTarget = false;
+        friendText.RectTransform.AnchorMin = friendText.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        friendText.RectTransform.AnchoredPosition = new Vector2(235, -40);
+        var friend = friendText.SceneObject;
         friend.SetActive(false);
 
         return new BattleBackCanvas((RectTransform)canvas.Transform, partitionRect, maskRect, allyBg, friend);

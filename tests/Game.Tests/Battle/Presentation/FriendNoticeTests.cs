@@ -21,7 +21,7 @@ public class FriendNoticeTests
 
         run.Run(() => BattleUIController.Instance!.IsFriendNoticeShown, 6_000);
 
-        var notice = run.Harness.Host.Require("BackUILayer/BackUICanvasCamera/UICanvas/TextAnnounceFriend");
+        var notice = run.Harness.Host.Require("BackUILayer/BackUICanvasCamera/UICanvas/MaskAllyBg/TextAnnounceFriend");
         Assert.True(notice.ActiveInHierarchy);
         Assert.Equal("フレンドのユニットです", notice.GetComponent<Engine.UI.Text>()!.text);
         Assert.Null(BattleUIController.Instance!.SceneObject.FindInChildren("TextAnnounceFriend"));
@@ -29,26 +29,38 @@ public class FriendNoticeTests
 
     /// <summary>
     /// The heroine is drawn over the notice, and the HUD over both: the notice keeps to the ally ground
-    /// under the partition, right of the middle where she stands, and out of the HUD's panels.
+    /// under the partition, right of the middle where she stands, and out of the HUD's panels: with the
+    /// partition up the commands are shown, with it down (the enemies' turns) only her status panel.
     /// </summary>
     [Fact]
-    public void TheNoticeStandsOnTheAllyGroundBesideTheHeroineAndClearOfTheHud()
+    public void TheNoticeStandsOnTheAllyGroundBesideTheHeroineAndClearOfTheHudWithThePartitionUpOrDown()
     {
         using var fixture = new StageFixture();
         var back = BattleBackCanvas.Build(0.5f);
+        back.FriendNotice.SetActive(true);
         fixture.Host.Step();
-        var notice = OnCanvas(back.FriendNotice);
-        var partition = OnCanvas(back.Partition.SceneObject.Find("Bar")!);
-
-        Assert.True(notice.YMax <= partition.YMin, $"the notice {notice} reaches the partition {partition}");
-        // Her model spans about two fifths of the width from a little left of the middle: the notice keeps to the right third.
-        const float rightThird = 360f - (720f / 3f);
-        Assert.True(notice.XMin >= rightThird && notice.XMax <= 360f, $"the notice {notice} is not on the right third of the screen");
         var hud = fixture.Parts.UI!.SceneObject;
-        foreach (var path in new[] { "PanelScreen/PlayerUnitCommands/AbilityButton2", "PanelScreen/PlayerUnitCommands/CurrentUnit", "PanelScreen/SummonCorva", "PanelScreen/PlayerUnitStates" })
+        string[] upHud = ["PanelScreen/PlayerUnitCommands/AbilityButton2", "PanelScreen/PlayerUnitCommands/CurrentUnit", "PanelScreen/SummonCorva", "PanelScreen/PlayerUnitStates"];
+        foreach (var (down, shownHud) in new[] { (false, upHud), (true, new[] { "PanelScreen/PlayerUnitStates" }) })
         {
-            var part = OnCanvas(hud.Find(path)!);
-            Assert.False(notice.Overlaps(part), $"the notice {notice} lies under {path} {part}");
+            back.Partition.Pivot = new Vector2(0.5f, down ? 0.72f : 0f);
+            back.FollowPartition();
+            fixture.Host.Step();
+            var notice = OnCanvas(back.FriendNotice);
+            var partition = OnCanvas(back.Partition.SceneObject.Find("Bar")!);
+            var ground = OnCanvas(back.MaskAllyBg.SceneObject);
+            // The partition's bar stands 420 above the screen's foot, 200 lower while it is down.
+            Assert.Equal(down ? -420f : -220f, partition.Center.Y, 1);
+
+            Assert.True(notice.YMax <= partition.YMin && notice.YMin >= ground.YMin, $"the notice {notice} is not on the ground under the partition {partition}");
+            // Her model spans about two fifths of the width from a little left of the middle: the notice keeps to the right third.
+            const float rightThird = 360f - (720f / 3f);
+            Assert.True(notice.XMin >= rightThird && notice.XMax <= 360f, $"the notice {notice} is not on the right third of the screen");
+            foreach (var path in shownHud)
+            {
+                var part = OnCanvas(hud.Find(path)!);
+                Assert.False(notice.Overlaps(part), $"with the partition {(down ? "down" : "up")} the notice {notice} lies under {path} {part}");
+            }
         }
     }
 
