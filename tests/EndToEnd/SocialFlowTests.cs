@@ -148,4 +148,26 @@ public sealed class SocialFlowTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    /// <summary>The player search of a new player, whose list of players fills the frame down to its bottom menu.</summary>
+    [Fact]
+    public void ANewPlayersPlayerSearchListEndsAboveTheBottomMenu()
+    {
+        var data = Directory.CreateTempSubdirectory("social-search-e2e-").FullName;
+        try
+        {
+            var script = new Script()
+                .Tap(Start, 0).Tap(Yes, 0).Tap(MenuKey, 60).Tap(Menu + "/ButtonFriend", 45)
+                .Tap("Canvas/PanelFriendCommonFrame/BtnFriendChangeView", 60).Shot("new-player-search", 60);
+            // The layout check of the shot finds any row that runs on under the menu.
+            script.Run(data, 3_000, [.. DesktopProcess.NewPlayer, "--skip-tutorial"]);
+
+            // The rows reach down to the menu, so the list's end is what the shot looks at.
+            Assert.True(Screenshots.Share(Screenshots.Load(script.Shots[0]), (0.1, 0.86, 0.9, 0.895), "#fbf6ee") > 0.5, "the search list does not reach the bottom menu");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

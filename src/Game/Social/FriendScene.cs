@@ -456,8 +456,9 @@ public static class FriendScene
         Art.Press("BtnSearchCondition", panel, "検索条件", new Vector2(200, 60), new Vector2(-230, 420), frame.OpenFriendSearch, Art.Button, 24);
         Art.Press("BtnReSearch", panel, "再検索", new Vector2(200, 60), new Vector2(-20, 420), () => frame.ReFriendSearch(true), Art.Button, 24);
         var applyAll = Art.Press("BtnFriendApplyAll", panel, "全員に申請", new Vector2(200, 60), new Vector2(220, 420), null, Art.Accent, 24);
-        var listRoot = UIFactory.Rect("PanelFriendSearchList", panel, new Vector2(720, 860), new Vector2(0, -50));
-        var (scroll, list) = RowList<FriendSearchListControllerInfinite>(listRoot, new Vector2(700, 820), new Vector2(0, 0));
+        // The list ends where the frame's bottom menu begins, so its last row scrolls into sight above the menu.
+        var listRoot = UIFactory.Rect("PanelFriendSearchList", panel, new Vector2(720, 820), new Vector2(0, -30));
+        var (scroll, list) = RowList<FriendSearchListControllerInfinite>(listRoot, new Vector2(700, 800), new Vector2(0, 0));
         var nothing = NothingPanel<PanelFriendSearchListNothing>(listRoot, out var text);
         nothing._txtNothingMessage = text;
         var offscreen = UIFactory.Rect("OffScreen", listRoot);
