@@ -71,6 +71,10 @@ public sealed class DesktopGame : Game
         // The real renderer needs the graphics device; until it exists nothing is drawn.
         Loop = new EngineLoop(World, new RecordingRenderer());
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = false, GraphicsProfile = GraphicsProfile.HiDef, PreferredDepthStencilFormat = DepthFormat.None };
+        // Kept, not discarded: a back buffer that discards its contents is cleared whenever drawing comes back
+        // to it from a render target, one more pass over every pixel of the window on every frame shown, and a
+        // frame drawn straight into it loses what it drew before its render textures.
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
