@@ -31,7 +31,7 @@ internal sealed partial class GlRenderer
         {
             DrawsChanged = null;
             DropUnderlay();
-            DrawFull(keepTargets: false);
+            DrawFull(keepTargets: false, target);
             RedrawnPixels = (long)target.Width * target.Height;
             return true;
         }
@@ -92,7 +92,7 @@ internal sealed partial class GlRenderer
             RedrawnPixels = (long)target.Width * target.Height;
             if (depth == 0)
             {
-                DrawFull(keepTargets: true);
+                DrawFull(keepTargets: true, target);
                 return true;
             }
 

@@ -18,6 +18,21 @@ internal sealed partial class GlRenderer
         var window = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var shown = Rectangle.Intersect(viewport, window);
         unshown.Clear();
+        if (inBackBuffer && viewport == window && window.Size == new Point(target.Width, target.Height))
+        {
+            // The frame was drawn into the back buffer itself; the target still holds an older picture.
+            inBackBuffer = false;
+            unshownWhole = true;
+            return;
+        }
+
+        inBackBuffer = false;
+        if (targetBehind)
+        {
+            DrawScreenOf(previous, target);
+            targetBehind = false;
+        }
+
         unshownWhole = false;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         batch.Draw(target, viewport, XnaColor.White);

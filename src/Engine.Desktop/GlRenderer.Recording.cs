@@ -21,10 +21,11 @@ namespace Engine.Desktop;
 internal sealed partial class GlRenderer : IFrameKeeper
 {
     /// <summary>
-    /// Frames drawn as they come, neither kept nor compared, after a compared frame found most of the
-    /// screen changed (everything in motion): recording a frame and comparing it with the one before
-    /// costs more than it spares when the whole screen is drawn again anyway. The frame after them is
-    /// kept again and the next compared with it, to see whether the motion has settled.
+    /// Frames drawn whole and compared with nothing after a compared frame found most of the screen
+    /// changed (everything in motion): comparing a frame with the one before costs more than it spares
+    /// when the whole screen is drawn again anyway. Their draws are still kept, so a frame kept after
+    /// them can be shown again. The frame after them is drawn into the screen's target and the next
+    /// compared with it, to see whether the motion has settled.
     /// </summary>
     private const int WHOLE_FRAMES = 30;
 
@@ -47,8 +48,15 @@ internal sealed partial class GlRenderer : IFrameKeeper
     // Masks below this depth are the changed area's scissor, not the frame's own.
     private int maskFloor;
 
-    // How many frames more are drawn as they come (WHOLE_FRAMES).
+    // How many frames more are drawn whole (WHOLE_FRAMES), and whether the frame in progress is one of them.
     private int wholeFramesLeft;
+    private bool drawingWhole;
+
+    // The last frame drawn went into the window's back buffer: the screen's target does not hold its picture.
+    private bool targetBehind;
+
+    // That frame is in the back buffer and not yet shown (a present swaps it away).
+    private bool inBackBuffer;
 
     /// <summary>Whether the last frame changed the screen's picture (one that did not need not be presented again).</summary>
     public bool FrameChanged { get; private set; } = true;
@@ -68,6 +76,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
         FrameChanged = false;
         RedrawnPixels = 0;
         DrawsChanged = false;
+        inBackBuffer = false;
     }
 
     public void BeginFrame(in FrameInfo frame)
@@ -77,16 +86,10 @@ internal sealed partial class GlRenderer : IFrameKeeper
         atlas.Trim();
         LetGoOfDroppedTargets();
 
-        // The checking mode compares every frame, so it draws none as it comes.
-        if (wholeFramesLeft > 0 && !ChecksFrames)
-        {
-            wholeFramesLeft--;
-            recording = false;
-            StartFull(frame.ClearColor);
-            return;
-        }
-
-        wholeFramesLeft = 0;
+        inBackBuffer = false;
+        // The checking mode compares every frame, so it draws none whole unasked.
+        drawingWhole = wholeFramesLeft > 0 && !ChecksFrames;
+        wholeFramesLeft = drawingWhole ? wholeFramesLeft - 1 : 0;
         current.Clear();
         current.ClearColor = frame.ClearColor;
         recordMasks.Clear();
@@ -237,24 +240,55 @@ internal sealed partial class GlRenderer : IFrameKeeper
             DrawsChanged = null;
             RedrawnPixels = (long)target.Width * target.Height;
             unshownWhole = true;
+            targetBehind = false;
             return;
         }
 
         recording = false;
-        FrameChanged = DrawChanges();
-        if (FrameChanged)
+        if (drawingWhole)
         {
-            NoteUnshown();
+            DrawWhole();
         }
-
-        // A frame drawn whole from its clear needs no check, and one that drew nothing shows a checked picture.
-        if (ChecksFrames && FrameChanged && DrawsChanged == true)
+        else
         {
-            CheckAgainstWhole();
+            FrameChanged = DrawChanges();
+            targetBehind = false;
+            if (FrameChanged)
+            {
+                NoteUnshown();
+            }
+
+            // A frame drawn whole from its clear needs no check, and one that drew nothing shows a checked picture.
+            if (ChecksFrames && FrameChanged && DrawsChanged == true)
+            {
+                CheckAgainstWhole();
+            }
         }
 
         (current, previous) = (previous, current);
-        previousDrawn = true;
+        // A frame drawn whole leaves nothing worked out to compare the next one with.
+        previousDrawn = !drawingWhole;
+    }
+
+    /// <summary>
+    /// Draws a frame of a run of <see cref="WHOLE_FRAMES"/> whole, its render textures and all: straight into
+    /// the window's back buffer where the window shows the screen texel for pixel, else into the screen's
+    /// target. Drawn into the target, the frame would cost one more pass over every pixel to be copied into
+    /// the window; the target is brought up to date only when its picture is wanted (<see cref="Present"/>).
+    /// A back buffer that discards its contents is cleared each time drawing comes back to it from a
+    /// render texture, so only one that keeps them is drawn into.
+    /// </summary>
+    private void DrawWhole()
+    {
+        var pp = gd.PresentationParameters;
+        var intoWindow = pp.RenderTargetUsage == RenderTargetUsage.PreserveContents && pp.BackBufferWidth == target.Width && pp.BackBufferHeight == target.Height;
+        DropUnderlay();
+        DrawFull(keepTargets: false, intoWindow ? null : target);
+        targetBehind = inBackBuffer = intoWindow;
+        FrameChanged = true;
+        DrawsChanged = null;
+        RedrawnPixels = (long)target.Width * target.Height;
+        unshownWhole = true;
     }
 
     /// <summary>Sends the draws kept so far to the GPU and draws the rest of the frame as it comes (a read-back needs the pixels now).</summary>
@@ -266,7 +300,7 @@ internal sealed partial class GlRenderer : IFrameKeeper
         }
 
         recording = false;
-        StartFull(current.ClearColor);
+        StartFull(current.ClearColor, target);
         for (var i = 0; i < current.Count; i++)
         {
             Dispatch(current, i);

@@ -36,12 +36,17 @@ internal sealed partial class GlRenderer
     // Whether the screen's target has a stencil, which lets many changed areas be redrawn in one pass.
     private readonly bool stencilled;
 
+    // Where the screen's draws go while a frame is drawn: its target, or the window's back buffer (DrawWhole).
+    private RenderTarget2D? screenInto;
+
     // What the batches test against: the stencil's marks while the changed areas are drawn at once.
     private DepthStencilState depthStencil = DepthStencilState.None;
 
-    private void StartFull(EngineColor clear)
+    /// <summary>Clears <paramref name="into"/> (the window's back buffer where none) to <paramref name="clear"/> and opens a batch on it for the screen's draws.</summary>
+    private void StartFull(EngineColor clear, RenderTarget2D? into)
     {
-        gd.SetRenderTarget(target);
+        gd.SetRenderTarget(into);
+        screenInto = into;
         // The colour alone: the stencil is cleared by the pass that marks it, and a frame drawn whole
         // clearing it too cost the driver one more buffer to clear on every frame in motion.
         gd.Clear(ClearOptions.Target, ToXna(clear), 1f, 0);
@@ -51,11 +56,14 @@ internal sealed partial class GlRenderer
         Begin();
     }
 
-    /// <summary>Draws the frame whole; with <paramref name="keepTargets"/>, render textures drawn as in the frame before are left with their pictures.</summary>
-    private void DrawFull(bool keepTargets)
+    /// <summary>
+    /// Draws the frame whole into <paramref name="into"/> (the window's back buffer where none); with
+    /// <paramref name="keepTargets"/>, render textures drawn as in the frame before are left with their pictures.
+    /// </summary>
+    private void DrawFull(bool keepTargets, RenderTarget2D? into)
     {
         var now = current;
-        StartFull(now.ClearColor);
+        StartFull(now.ClearColor, into);
         var block = 0;
         for (var i = 0; i < now.Count; i++)
         {
@@ -82,6 +90,22 @@ internal sealed partial class GlRenderer
 
         End();
         masks.Clear();
+        screenInto = target;
+        gd.SetRenderTarget(null);
+    }
+
+    /// <summary>Draws a record's screen draws whole into <paramref name="into"/>; its render textures hold their pictures already.</summary>
+    private void DrawScreenOf(FrameRecord record, RenderTarget2D into)
+    {
+        StartFull(record.ClearColor, into);
+        foreach (var i in record.Screen)
+        {
+            Dispatch(record, i);
+        }
+
+        End();
+        masks.Clear();
+        screenInto = target;
         gd.SetRenderTarget(null);
     }
 

@@ -101,20 +101,7 @@ internal sealed partial class GlRenderer
     {
         var now = current;
         wholeTarget ??= new RenderTarget2D(gd, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        gd.SetRenderTarget(wholeTarget);
-        gd.Clear(ToXna(now.ClearColor));
-        masks.Clear();
-        maskFloor = 0;
-        blend = AlphaBlend;
-        Begin();
-        foreach (var i in now.Screen)
-        {
-            Dispatch(now, i);
-        }
-
-        End();
-        masks.Clear();
-        gd.SetRenderTarget(null);
+        DrawScreenOf(now, wholeTarget);
         var length = target.Width * target.Height * 4;
         if (keptPixels.Length != length)
         {

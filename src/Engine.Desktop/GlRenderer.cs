@@ -69,6 +69,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     {
         this.gd = gd;
         this.target = target;
+        screenInto = target;
         stencilled = target.DepthStencilFormat == DepthFormat.Depth24Stencil8;
         damage = new DamageRegion(stencilled ? DamageRegion.MANY_RECTS : DamageRegion.MAX_RECTS);
         effect = new BasicEffect(gd)

@@ -37,7 +37,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
     {
         var wasOpen = open;
         End();
-        var previous = targets.Count > 0 ? targets.Peek().Target : wasOpen ? target : null;
+        var previous = targets.Count > 0 ? targets.Peek().Target : wasOpen ? screenInto : null;
         var rt = TargetFor(texture);
         // The masks in force are set aside (top first) and come back at the end; a frame's targets allocate nothing.
         var saved = savedMasks.Count;

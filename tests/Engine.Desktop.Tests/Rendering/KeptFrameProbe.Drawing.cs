@@ -230,7 +230,9 @@ public static partial class KeptFrameProbe
         public DeviceGame(Action<GraphicsDevice> body)
         {
             this.body = body;
-            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = W, PreferredBackBufferHeight = H };
+            var graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = W, PreferredBackBufferHeight = H };
+            // As the program's window keeps it: frames drawn whole go straight into it.
+            graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         }
 
         public Exception? Failure { get; private set; }

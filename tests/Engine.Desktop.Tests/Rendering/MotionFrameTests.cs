@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Core.Color;
 using Rect = Engine.Core.Rect;
@@ -10,7 +11,7 @@ namespace Engine.Desktop.Tests.Rendering;
 /// <summary>
 /// Frames where much or everything moves: small pictures drawn from the shared atlas pages come out
 /// as they would from textures of their own, and once a compared frame found most of the screen
-/// changed, the frames after it are drawn whole as they come (nothing compared) and still come out right.
+/// changed, the frames after it are drawn whole into the window (nothing compared) and still come out right.
 /// </summary>
 public sealed class MotionFrameTests
 {
@@ -29,17 +30,28 @@ public sealed class MotionFrameTests
         Assert.Equal("255,0,0,255 0,0,255,255 same-cell reused", Seen.Value[MotionFrameProbe.REPLACED]);
 
     /// <summary>
-    /// Per frame "drawn-whole-as-it-came differing-pixels" while everything moves, then when it stops:
-    /// the first frames are compared, the ones after the first that found the screen all changed are
-    /// drawn as they come, and each picture is the one a fresh renderer draws of that frame.
+    /// Per frame "how-drawn differing-pixels" of what the window shows while everything moves, then when it
+    /// stops: the first frames are compared, the ones after the first that found the screen all changed are
+    /// drawn whole straight into the window (the screen's target left as it was), and each picture is the one
+    /// a fresh renderer draws of that frame there. The frame kept after them is shown from the target, which
+    /// then holds it ("kept shown target").
     /// </summary>
     [Fact]
-    public void FramesWhereEverythingMovesAreDrawnWholeAndRight()
+    public void FramesWhereEverythingMovesAreDrawnWholeIntoTheWindowAndRight()
     {
         var frames = Seen.Value[MotionFrameProbe.EVERYTHING_MOVES].Split(';');
         Assert.All(frames, f => Assert.EndsWith(" 0", f));
-        Assert.Equal(["compared 0", "compared 0", "whole 0", "whole 0"], frames[..4]);
+        Assert.Equal(["compared 0", "compared 0", "window 0", "window 0"], frames[..4]);
+        Assert.Equal("kept 0 0", frames[^1]);
     }
+
+    /// <summary>
+    /// On whole pixels a frame drawn into the window is the frame drawn into a target, to the bit, and what
+    /// was drawn before a render texture's draws stays in the window.
+    /// </summary>
+    [Fact]
+    public void AFrameDrawnWholeIntoTheWindowLooksAsDrawnIntoATarget() =>
+        Assert.Equal("compared 0;compared 0;window 0;window 0", Seen.Value[MotionFrameProbe.INTO_WINDOW]);
 
     /// <summary>The checking mode compares every frame: none is drawn as it comes, and none misses.</summary>
     [Fact]
@@ -54,6 +66,7 @@ public static class MotionFrameProbe
     public const string REPLACED = "pictures on the atlas change";
     public const string EVERYTHING_MOVES = "everything moves, then stops";
     public const string CHECKED = "everything moves while checking";
+    public const string INTO_WINDOW = "everything on whole pixels moves, a render texture among it";
     private const int W = KeptFrameProbe.W;
     private const int H = KeptFrameProbe.H;
 
@@ -67,7 +80,8 @@ public static class MotionFrameProbe
             Console.WriteLine($"{ATLAS}={Atlas(gd, pictures)}");
             Console.WriteLine($"{REPLACED}={Replaced(gd)}");
             Console.WriteLine($"{EVERYTHING_MOVES}={EverythingMoves(gd, pictures, checks: false)}");
-            Console.WriteLine($"{CHECKED}={EverythingMoves(gd, pictures, checks: true).Split(';').Select(f => f.Split(' ')[0]).Distinct().Single()}");
+            Console.WriteLine($"{INTO_WINDOW}={IntoWindow(gd, pictures)}");
+            Console.WriteLine($"{CHECKED}={EverythingMoves(gd, pictures, checks: true).Split(';').Select(f => f.Split(' ')[0]).Where(k => k != "kept").Distinct().Single()}");
         });
         game.Run();
         world.Dispose();
@@ -205,12 +219,107 @@ public static class MotionFrameProbe
         foreach (var frame in new[] { 0, 1, 2, 3, 4, 5, 5, 5 })
         {
             Scene(renderer, pictures, frame);
-            var kept = KeptFrameProbe.Pixels(screen);
-            var whole = Drawn(gd, fresh, pictures, frame, atlas: false);
-            seen.Add($"{(renderer.DrawsChanged is null && frame > 0 ? "whole" : "compared")} {KeptFrameProbe.Differences(kept, whole)}");
+            var (kind, shown) = Shown(gd, renderer, screen, frame);
+            // The same frame drawn by a fresh renderer where this one drew it: a target is drawn upside down,
+            // so an edge through a pixel's centre falls to the other side of it there.
+            seen.Add($"{kind} {KeptFrameProbe.Differences(shown, kind == "window" ? DrawnIntoWindow(gd, fresh, pictures, frame) : Drawn(gd, fresh, pictures, frame, atlas: false))}");
+        }
+
+        // Kept as it is, over a back buffer drawn on since: shown again from the screen's target, which must now hold it.
+        renderer.KeepFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.1f), 5));
+        var last = Drawn(gd, fresh, pictures, 5, atlas: false);
+        renderer.Present(screen, new Microsoft.Xna.Framework.Rectangle(0, 0, W, H));
+        seen.Add($"kept {KeptFrameProbe.Differences(Shown(gd), last)} {KeptFrameProbe.Differences(KeptFrameProbe.Pixels(screen), last)}");
+        return string.Join(';', seen);
+    }
+
+    /// <summary>
+    /// Presents the frame just drawn; how it was drawn ("compared"; "whole" into the screen's target;
+    /// "window": whole into the back buffer, the target left with an older picture) and what the window shows.
+    /// </summary>
+    private static (string Kind, byte[] Shown) Shown(GraphicsDevice gd, GlRenderer renderer, RenderTarget2D screen, int frame)
+    {
+        var whole = renderer.DrawsChanged is null && frame > 0;
+        renderer.Present(screen, new Microsoft.Xna.Framework.Rectangle(0, 0, W, H));
+        var shown = Shown(gd);
+        var behind = KeptFrameProbe.Differences(KeptFrameProbe.Pixels(screen), shown) > 0;
+        return (!whole ? "compared" : behind ? "window" : "whole", shown);
+    }
+
+    /// <summary>Frame <paramref name="frame"/> as a fresh renderer draws it into the window: after two frames that change everything, so that it is drawn whole.</summary>
+    private static byte[] DrawnIntoWindow(GraphicsDevice gd, RenderTarget2D screen, Texture2D[] pictures, int frame)
+    {
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, UsesAtlas = false };
+        Scene(renderer, pictures, frame + 100);
+        Scene(renderer, pictures, frame + 200);
+        Scene(renderer, pictures, frame);
+        renderer.Present(screen, new Microsoft.Xna.Framework.Rectangle(0, 0, W, H));
+        return Shown(gd);
+    }
+
+    /// <summary>
+    /// Frames where everything moves, pictures on whole pixels at their own size with a render texture drawn
+    /// between them and shown: per frame whether it was drawn whole and how many pixels of what the window
+    /// shows differ from that frame drawn into a fresh renderer's target. (Off whole pixels, an edge through
+    /// a pixel's centre falls to one side in the window and to the other in a target, which is drawn upside down.)
+    /// </summary>
+    private static string IntoWindow(GraphicsDevice gd, Texture2D[] pictures)
+    {
+        using var screen = Screen(gd);
+        using var fresh = Screen(gd);
+        var panel = new RenderTexture(24, 24, 0, "panel");
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, UsesAtlas = false };
+        var seen = new List<string>();
+        foreach (var frame in new[] { 0, 1, 2, 3 })
+        {
+            Aligned(renderer, pictures, panel, frame);
+            byte[] whole;
+            using (var first = new GlRenderer(gd, fresh) { ChecksFrames = false, UsesAtlas = false })
+            {
+                Aligned(first, pictures, new RenderTexture(24, 24, 0, "fresh panel"), frame);
+                whole = KeptFrameProbe.Pixels(fresh);
+            }
+
+            var (kind, shown) = Shown(gd, renderer, screen, frame);
+            seen.Add($"{kind} {KeptFrameProbe.Differences(shown, whole)}");
         }
 
         return string.Join(';', seen);
+    }
+
+    /// <summary>Pictures and rectangles on whole pixels, pictures at their own size; between them a render texture is drawn, then shown at its own size.</summary>
+    private static void Aligned(GlRenderer r, Texture2D[] pictures, RenderTexture panel, int frame)
+    {
+        r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.1f), frame));
+        for (var i = 0; i < 24; i++)
+        {
+            var t = pictures[i % pictures.Length];
+            var (x, y) = ((i * 37 + frame * 11) % (W - 40), (i * 53 + frame * 7) % (H - 40));
+            r.DrawRect(new RectDraw(new Rect(x - 4, y - 4, 10, 10), new Color(0.2f * (i % 5), 0.5f, 0.8f, 0.7f)));
+            r.DrawSprite(new SpriteDraw(t, new Rect(0, 0, t.Width, t.Height), new Rect(x, y, t.Width, t.Height), new Color(1f, 1f - 0.03f * i, 1f, 0.85f)));
+            if (i == 12)
+            {
+                r.BeginTarget(panel, new Color(0f, 0.6f, 0f, 0.8f));
+                r.DrawRect(new RectDraw(new Rect(frame % 12, 4, 8, 8), new Color(1f, 1f, 1f)));
+                r.EndTarget();
+            }
+        }
+
+        r.DrawSprite(new SpriteDraw(panel.Texture, new Rect(0, 0, 24, 24), new Rect(60 + frame * 9, 100, 24, 24), new Color(1f, 1f, 1f)));
+        r.EndFrame();
+    }
+
+    /// <summary>What the window's back buffer holds, opaque (a window's own alpha means nothing).</summary>
+    private static byte[] Shown(GraphicsDevice gd)
+    {
+        var pixels = new byte[W * H * 4];
+        gd.GetBackBufferData(pixels);
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+
+        return pixels;
     }
 
     private static RenderTarget2D Screen(GraphicsDevice gd) =>
