@@ -12,7 +12,7 @@ namespace Engine.Desktop;
 /// The window: a MonoGame game that only forwards. Each update runs one engine frame (the engine's
 /// clock owns time and fixed steps; MonoGame's fixed step is off), whose drawing goes straight into
 /// a render target of the reference size; each draw letter-boxes that target into the resizable
-/// window.
+/// window. Frames drawn whole while everything moves go into a window of the reference size itself.
 /// </summary>
 public sealed class DesktopGame : Game
 {
