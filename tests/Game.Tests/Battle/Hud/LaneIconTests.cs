@@ -199,6 +199,25 @@ public class LaneIconTests
     }
 
     [Fact]
+    public void AnEnemyFelledAfterTwoQuickHitsFlashesItsGlowAsTheFlashAloneDrawsIt()
+    {
+        using var fixture = new StageFixture();
+        var icon = Icon(fixture, fixture.Controller.EnemyUnits[0], 2);
+        icon.Shake();
+        fixture.Host.StepSeconds(0.1);
+        icon.Shake();
+        fixture.Host.StepSeconds(0.6);
+        Near(Color.White, icon.Face.Color);
+
+        // A tenth of the way into the 0.8 s flash, the glow's alpha is the flash's 0.25; no fade of the hits is left to tint it.
+        icon.PlayDeadEffect();
+        fixture.Host.StepSeconds(0.1);
+        Assert.Equal(0.25f, icon.Glow.Color.A, 0.05f);
+        Assert.Equal(Color.White.R, icon.Glow.Color.R);
+        Assert.Equal(Color.White.G, icon.Glow.Color.G);
+    }
+
+    [Fact]
     public void AFallenHeroineFlashesLosesHerLightsAndAfterTheFlashHerGauges()
     {
         using var fixture = new StageFixture();
