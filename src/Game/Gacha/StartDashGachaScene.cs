@@ -193,7 +193,7 @@ public static class StartDashGachaScene
         var price = UIFactory.Rect("PanelPrice", root, new Vector2(220, 60), new Vector2(170, 10));
         // The price is in diamonds whenever the icon shows: the reward screens' diamond.
         UIFactory.Image("ImgPrice", price, size: new Vector2(44, 44), position: new Vector2(-110, 0), color: Color.White).Sprite
-            = Array.Find(Engine.Archives.ResourceFolder.Current.LoadAllSprites("Screens/Common/Textures/common_icon_reward"), s => s.Name == "common_icon_stone");
+            = Shop.ShopItemPictures.DiamondIcon();
         UIFactory.Text("TxtNum", price, "", 36, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 50), new Vector2(-20, 0));
         UIFactory.Text("TxtCountWord", price, "", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(85, -4));
         var plan = UIFactory.Text("TrfPanelPlan", root, "お得", 22, Color.FromHex(StartDashGachaButtonGacha.PLAN_COLOR), rectSize: new Vector2(100, 40), position: new Vector2(-250, 52)).SceneObject;

@@ -40,6 +40,9 @@ public static class ShopItemPictures
 
     public static string CoinName(string? coin) => "common_icon_coin_" + coin;
 
+    /// <summary>The diamond of the built-in reward icons, which a price in diamonds wears.</summary>
+    public static Sprite? DiamondIcon() => Array.Find(ResourceFolder.Current.LoadAllSprites(REWARD_SHEET), s => s.Name == "common_icon_stone");
+
     public static string RoleName(int roleId) => "common_icon_type_" + roleId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>

@@ -45,7 +45,7 @@ internal static class ShopPrefabs
         ShopArt.Label("TxtLabelTimes", limit, "回", 18, new Vector2(30, 30), new Vector2(45, 0));
         var closeTime = ShopArt.Label("TxtCloseTime", row, "", 17, new Vector2(180, 26), new Vector2(230, 65), ShopArt.Quiet, TextAnchor.MiddleRight);
         var restrict = ShopArt.Label("TxtRestrict", row, "", 17, new Vector2(180, 26), new Vector2(230, 65), ShopArt.Accent, TextAnchor.MiddleRight);
-        UIFactory.Image("ImgDiamond", row, DialogArt.Button, new Vector2(26, 26), new Vector2(185, 25), ShopArt.Accent, Image.ImageType.Sliced).RaycastTarget = false;
+        UIFactory.Image("ImgDiamond", row, ShopItemPictures.DiamondIcon(), new Vector2(32, 32), new Vector2(185, 25), Color.White).RaycastTarget = false;
         var price = ShopArt.Label("TxtPrice", row, "", 26, new Vector2(90, 36), new Vector2(250, 25), anchor: TextAnchor.MiddleLeft);
         ShopArt.Button("BtnExchange", row, "交換", new Vector2(150, 60), new Vector2(235, -35), ShopArt.Buy, 26);
         row.AddComponent<PanelShopItem>(c =>

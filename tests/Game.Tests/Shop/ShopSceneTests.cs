@@ -29,7 +29,9 @@ public class ShopSceneTests
     [Fact]
     public void AnExchangeSpendsTheDiamondsShowsTheResultAndTheClerkThanksOnceItCloses()
     {
-        using var shop = new ShopHarness();
+        // The built-in reward icons the rows' prices wear.
+        using var icons = new Game.Tests.Resources.CacheContent();
+        using var shop = new ShopHarness(before: s => Engine.Archives.ResourceFolder.Install(s.Game.Host.World, new Engine.Archives.ResourceFolder(icons.BuiltIn)));
         Assert.True(shop.Shop.IsTop);
         Assert.Equal("期間限定セール開催中！", shop.Text(ShopScene.STATUS_TEXT));
         OpenList(shop);
@@ -41,6 +43,8 @@ public class ShopSceneTests
         var third = shop.Game.Host.Require(ShopScene.LIST_CONTENT).Children[2];
         Assert.Equal("ガチャチケット×5", third.FindInChildren("TxtItemName")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.Equal("枚", third.FindInChildren("TxtLabelCountUp")!.GetComponent<Engine.UI.Text>()!.text);
+        // Its price in diamonds wears the diamond of the reward icons.
+        Assert.Equal("common_icon_stone", third.FindInChildren("ImgDiamond")!.GetComponent<Engine.UI.Image>()!.Sprite?.Name);
         shop.Press(PathOf(shop, third) + "/BtnExchange");
         shop.Game.Run(() => shop.Game.Host.Find(ShopScene.EXCHANGE_WINDOW + "/BtnYes") is { ActiveInHierarchy: true });
         Assert.Equal("1,500", shop.Text(ShopScene.EXCHANGE_WINDOW + "/TxtNowDiamond"));
