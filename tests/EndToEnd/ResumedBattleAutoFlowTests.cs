@@ -59,12 +59,12 @@ public sealed class ResumedBattleAutoFlowTests
 
             string question = Shot(name + "-question"), auto = Shot(name + "-auto"), victory = Shot(name + "-victory");
             // The scene change holds input off until the loading cover has faded, some frames after the
-            // replay: a tap in that time is dropped, so AUTO is tapped well after, on the heroine's wait.
+            // replay; the scripted tap waits for it, so AUTO lands on the heroine's wait.
             var resumed = DesktopProcess.Run(TimeSpan.FromSeconds(600),
             [
                 "--data-dir", data, "--frames", "6000", "--exit-when-shot",
                 "--tap", "Canvas/ButtonStart", "--tap", Dialog + "/YesNo/ButtonYes@20",
-                "--tap", Menu + "AutoButton@450", "--tap", Menu + "QuickButton@5",
+                "--tap", Menu + "AutoButton@20", "--tap", Menu + "QuickButton@5",
                 "--screenshot-when", Dialog + "@15=" + question,
                 "--screenshot-when", "ScriptedTaps/Tap3@3=" + auto,
                 "--screenshot-when", "BattleEndCanvas/Overlay/MvpName@40=" + victory,

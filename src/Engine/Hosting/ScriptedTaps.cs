@@ -12,7 +12,7 @@ namespace Engine.Hosting;
 /// until it has opened), not covered by anything that would catch the finger first, and standing
 /// still: a finger lifts where it pressed, and a target still moving (a dialog's opening, a list
 /// coasting) can leave that point between the two frames, which takes the tap without a click.
-/// "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
+/// Nothing is tapped while the screen has no event system switched on. "PATH@N" waits until the object has been shown N frames (3 by default), so a screenshot of it can
 /// be taken first, and then until it is where it was in the frame before (so never in the first frame
 /// it is seen); one that never stops moving is tapped once it has been shown <see cref="MOVING_FRAMES"/>
 /// frames (or N, when more). After the k-th tap an empty object "ScriptedTaps/Tapk" appears, which lets a
@@ -103,6 +103,14 @@ public sealed class ScriptedTaps
         if (next.StartsWith(DRAG, StringComparison.Ordinal))
         {
             StartDrag(input, next[DRAG.Length..]);
+            return;
+        }
+
+        // A tap on a screen whose pointer handling is off (a scene change switches its event system off
+        // until the cover has faded) is lost without a click: wait for it as for a covered button.
+        if (UISystem.Of(_world).EventSystem is null)
+        {
+            NotTappable();
             return;
         }
 

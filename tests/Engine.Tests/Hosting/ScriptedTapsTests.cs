@@ -89,6 +89,29 @@ public class ScriptedTapsTests
     }
 
     [Fact]
+    public void NothingIsTappedWhileTheEventSystemIsOffAndTheTapWaitsForItToComeBack()
+    {
+        // A scene change switches pointer handling off until its cover has faded; a tap in that time would be lost.
+        using var ui = new UiHost();
+        var scene = new Fixture(ui, Vector2.Zero, 0);
+        ui.Step();
+        var events = UISystem.Of(ui.Host.World).EventSystem!;
+        events.Enabled = false;
+        ScriptedTaps.Install(ui.Host.World, ["Canvas/Window/ButtonYes@1"]);
+
+        ui.Step(20);
+        Assert.False(scene.Tapped);
+        Assert.Equal(0, scene.Clicks);
+
+        events.Enabled = true;
+        var frames = ui.Host.RunUntil(() => scene.Tapped, 50);
+        ui.Step(3);
+
+        Assert.Equal(2, frames);
+        Assert.Equal(1, scene.Clicks);
+    }
+
+    [Fact]
     public void AButtonThatNeverStopsMovingIsStillTappedOnceItHasBeenShownLongEnough()
     {
         using var ui = new UiHost();
