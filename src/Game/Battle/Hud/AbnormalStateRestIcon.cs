@@ -88,7 +88,15 @@ public class AbnormalStateRestIcon : Behaviour
     public SceneObject CreateIcon(int stateId, int effectIconId, int turnRest, float effectValue)
     {
         var row = SpareRow(_rows.Count) ?? RowTemplate(_contentTransform, _rows.Count);
-        row.GetComponent<Image>()!.Sprite = BattleResources.Instance?.GetEffectIconSprite(effectIconId);
+        ShowState(row, BattleResources.Instance?.GetEffectIconSprite(effectIconId), stateId, turnRest, effectValue);
+        _rows.Add(row);
+        return row;
+    }
+
+    /// <summary>A row of the template shows a state: its icon, its turns when it counts them and its rate when it has one.</summary>
+    internal static void ShowState(SceneObject row, Sprite? icon, int stateId, int turnRest, float effectValue)
+    {
+        row.GetComponent<Image>()!.Sprite = icon;
         var turn = row.Find("TurnText")!.GetComponent<Text>()!;
         turn.Enabled = turnRest >= 0;
         if (turnRest >= 0)
@@ -103,9 +111,6 @@ public class AbnormalStateRestIcon : Behaviour
         {
             rate.GetComponent<Text>()!.text = effectValue.ToString("F1", CultureInfo.InvariantCulture);
         }
-
-        _rows.Add(row);
-        return row;
     }
 
     public void ClearDirection()
@@ -177,8 +182,8 @@ public class AbnormalStateRestIcon : Behaviour
         }
     }
 
-    /// <summary>One row as its template lays it out: the icon with its turns under it and its rate beside.</summary>
-    private static SceneObject RowTemplate(SceneObject parent, int index)
+    /// <summary>One row as its template lays it out: the icon with its turns on its corner and its rate under it.</summary>
+    internal static SceneObject RowTemplate(SceneObject parent, int index)
     {
         var row = UIFactory.Image("AbnormalRestIcon", parent, size: new Vector2(44, 44), position: new Vector2(index * 50, 0));
         UIFactory.Text("TurnText", row.SceneObject, "", 18, Color.White, TextAnchor.LowerRight, new Vector2(44, 24), new Vector2(6, -14)).SceneObject.AddComponent<Outline>();

@@ -33,8 +33,7 @@ public partial class BattleUIController
         var states = UIFactory.Rect("PlayerUnitStates", panel, new Vector2(460, 100), new Vector2(0, -586));
         var statesGroup = states.AddComponent<CanvasGroup>();
         var gauge = BuildStatusGauge(states);
-        // Her states stand on the panel's top edge between the HP label and her HP digits, under the command plates.
-        var rest = UIFactory.Rect("PlayerAbnormalStates", states, new Vector2(200, 50), new Vector2(-120, 59)).AddComponent<AbnormalStateRestIcon>();
+        var rest = BuildStateRow(states).AddComponent<AbnormalStateRestIcon>();
         statesGroup.Alpha = 0f;
         states.SetActive(false);
 
@@ -156,6 +155,11 @@ public partial class BattleUIController
         HudArt.Image("CorvaHighlight", button.SceneObject, HudArt.SUMMON_HIGHLIGHT, new Vector2(140, 186), color: new Color(1f, 0.9f, 0.5f, 0.6f));
         return root.AddComponent<SummonCorva>();
     }
+
+    /// <summary>The place of the shown heroine's state row over her panel (the tutorial battle's panel too).</summary>
+    internal static SceneObject BuildStateRow(SceneObject states)
+        // On the panel's top edge between the HP label and her HP digits, under the command plates.
+        => UIFactory.Rect("PlayerAbnormalStates", states, new Vector2(200, 50), new Vector2(-120, 59));
 
     /// <summary>The heroine's panel: HP bar with current and maximum HP in digits, the SP bar and its light.</summary>
     internal static PlayerUnitStatusGauge BuildStatusGauge(SceneObject states)

@@ -1,14 +1,11 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Core;
-using Engine.UI;
-using Game.Battle.Setup;
+using Game.Battle.Hud;
 using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
 
 /// <summary>
-/// The heroine's abnormal states under her HP panel: an icon each with the turns it has left (one
+/// The heroine's abnormal states over her HP panel: an icon each with the turns it has left (one
 /// more while she acts) and, for the states that show one, its rate; more states than fit page
 /// through in blocks every 2 s of unscaled time.
 /// </summary>
@@ -96,13 +93,10 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
         for (int i = 0; i < states.Length; i++)
         {
             var state = states[i];
-            var icon = UIFactory.Image("AbnormalRestIcon", SceneObject, TutorialBattleResources.GetEffectIconSprite(state.stateID), new Vector2(48, 48), new Vector2(-60 + (i * 56), 0), Color.FromHex("#8fd0ff")).SceneObject;
-            string turns = state.turnRest >= 0 ? Engine.Text.NumberText.Of(state.turnRest) : "";
-            var turnText = UIFactory.Text("TurnText", icon, turns, 22, Color.White, rectSize: new Vector2(40, 26), position: new Vector2(14, -14));
-            turnText.SceneObject.SetActive(state.turnRest >= 0);
-            var rate = UIFactory.Text("RateText", icon, state.effectValue.ToString("0.0", CultureInfo.InvariantCulture), 18, Color.FromHex("#ffd23f"), rectSize: new Vector2(48, 22), position: new Vector2(0, 16));
-            rate.SceneObject.SetActive(BattleResources.IsViewEffectRate(state.stateID));
-            ShownTurns.Add(turns);
+            // The quest battle's row: the same icon, turns and rate, laid out alike.
+            var icon = AbnormalStateRestIcon.RowTemplate(SceneObject, i);
+            AbnormalStateRestIcon.ShowState(icon, TutorialBattleResources.GetEffectIconSprite(state.stateID), state.stateID, state.turnRest, state.effectValue);
+            ShownTurns.Add(state.turnRest >= 0 ? Engine.Text.NumberText.Of(state.turnRest) : "");
         }
     }
 }

@@ -94,9 +94,15 @@ public static class TutorialBattleScene
             ui.PlayerStatus!.Find(plain)?.SetActive(false);
         }
 
-        ui.PlayerHpText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 66);
         var gauge = TutorialPlayerUnitStatusGauge.Build(ui.PlayerStatus!);
-        var stateRow = UIFactory.Rect("PlayerAbnormalStates", ui.PlayerStatus!, new Vector2(180, 56), new Vector2(290, 0)).AddComponent<TutorialAbnormalStateRestIcon>();
+        var stateRow = BattleUIController.BuildStateRow(ui.PlayerStatus!).AddComponent<TutorialAbnormalStateRestIcon>();
+        // Her name ends where her states begin, so it reads "name, states" on the panel's top edge; a long
+        // name runs on to the left over the field. It lies on her model: the outline keeps it readable there.
+        var nameLine = ui.PlayerHpText!;
+        nameLine.RectTransform.SizeDelta = new Vector2(210, 34);
+        nameLine.RectTransform.AnchoredPosition = new Vector2(-251, 66);
+        nameLine.Alignment = TextAnchor.MiddleRight;
+        nameLine.SceneObject.AddComponent<Outline>();
         var balloon = BattleUIController.BuildUnitMessagePanel(overlay);
         // Over the heroine's head, just above the partition: clear of the lane panel's picture in the
         // field's middle and, at the clear, between the banner and her MVP plate.
