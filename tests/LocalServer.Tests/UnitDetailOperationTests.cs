@@ -42,6 +42,30 @@ public sealed class UnitDetailOperationTests
         Assert.Equal(100, first.Map["love_level_table"]!["0"]!.GetValue<int>());
     }
 
+    [Fact]
+    public async Task TheCardAsksNoExperienceOfAUnitAtHerCapUntilAnEvolveRaisesIt()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        static (int Level, int Max, int Next) Card(JsonNode reply)
+        {
+            var unit = reply["user_unit"]!;
+            return (unit["level"]!.GetValue<int>(), unit["level_max"]!.GetValue<int>(), unit["next_exp"]!.GetValue<int>());
+        }
+
+        // Unit 1 stands at level 16 of 20: 16 × 40 + 20 to the next level.
+        Assert.Equal((16, 20, 660), Card((await client.PlainAsync("UnitDetail", "card", [("uuid", uuid), ("unit_id", "1")])).Map));
+        // Unit 7 stands at her cap, 20 of 20: nothing is left to earn.
+        Assert.Equal((20, 20, 0), Card((await client.PlainAsync("UnitDetail", "card", [("uuid", uuid), ("unit_id", "7")])).Map));
+
+        Assert.Equal(0, (await client.PlainAsync("UnitGrowth", "executeEvolve", [("uuid", uuid), ("unit_id", "7")])).Code);
+
+        // Evolved to rarity 2, her cap is 30 and level 20 asks 20 × 40 + 20 again.
+        Assert.Equal((20, 30, 820), Card((await client.PlainAsync("UnitDetail", "card", [("uuid", uuid), ("unit_id", "7")])).Map));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(9, 1)]

@@ -33,7 +33,9 @@ public sealed partial class PlayerWorld
     {
         var map = WorldReplies.Unit(Seed, unit);
         var master = Seed.Units.Require(unit.UnitId);
-        map["level_max"] = Int(master, "max_level", 1);
+        // The cap of her rarity, which an evolve raises past her master row's.
+        var levelMax = Int(map, "max_level", 1);
+        map["level_max"] = levelMax;
         map["is_favorite"] = player.FavoriteUnitId == unit.UnitId;
         map["tokkou_flg"] = false;
         foreach (var (stat, origin) in new[] { ("HP", "origin_HP"), ("phy_atk", "origin_phy_atk"), ("mag_atk", "origin_mag_atk"), ("recovery", "origin_recovery") })
@@ -46,7 +48,7 @@ public sealed partial class PlayerWorld
             return map;
         }
 
-        map["next_exp"] = WorldReplies.NextExp(unit.Level);
+        map["next_exp"] = WorldReplies.UnitNextExp(unit.Level, levelMax);
         var special = !(UnitDetailSeed["no_special_units"] as JsonArray ?? []).Any(n => n?.GetValue<long>() == unit.UnitId);
         map["has_special"] = special;
         if (!special)

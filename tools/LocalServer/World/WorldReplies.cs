@@ -16,6 +16,9 @@ public static class WorldReplies
     /// <summary>The plain levelling rule: the experience to the next level grows by 40 a level.</summary>
     public static int NextExp(int level) => level * 40 + 20;
 
+    /// <summary>A unit's experience to her next level: none at her level cap, where there is nothing left to earn.</summary>
+    public static int UnitNextExp(int level, int maxLevel) => level >= maxLevel ? 0 : NextExp(level);
+
     /// <summary>The plain stamina rule: a cap of 48 plus the player's level.</summary>
     public static int ActionPointMax(int level) => 48 + level;
 

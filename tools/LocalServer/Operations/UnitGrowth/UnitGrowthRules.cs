@@ -215,7 +215,7 @@ public static class UnitGrowthRules
         var gvgName = GvgAbilityName(seed);
         map["gvg_ability_name"] = gvgName;
         map["gvg_ability_level_text"] = "Lv" + S(GvgAbilityLevel(seed, unit.GodhoodLevel));
-        var next = atMax ? 0 : WorldReplies.NextExp(unit.Level);
+        var next = WorldReplies.UnitNextExp(unit.Level, max);
         map["gauge_param"] = new JsonObject
         {
             ["add_point"] = 0,
