@@ -33,6 +33,34 @@ public sealed class UnitDeckWriteTests
         Assert.Equal(2, index.Map["user_deck_list"]![3]!["summon_id"]!.GetValue<int>());
     }
 
+    [Fact]
+    public async Task ABeginnerWhoSavesADeckWithOtherMembersHasDoneTheDeckMission()
+    {
+        // A beginner (tutorial skipped): deck 1 holds units 13 and 14 with goddess 5, and no mission has begun.
+        await using var server = await GameServer.StartAsync(new() { Player = null });
+        using var client = new WireClient(server);
+        var uuid = Guid.NewGuid().ToString();
+        await WorldOperationTests.RegisterAsync(client, uuid);
+        Task<WireClient.Reply> Claim() => client.PlainAsync("Mission", "getPresent",
+            [("uuid", uuid), ("category", "101"), ("achieve_type", "6"), ("mission_id", "101"), ("event_id", "0")]);
+
+        // The same members with the goddess taken off: no unit was changed.
+        var goddessOnly = await client.PlainAsync("UnitDeck", "changeDeckUnit", [("uuid", uuid), ("deck_id", "1"), ("position", """{"1":13,"2":14,"3":0,"4":0}"""), ("summon_id", "0")]);
+        Assert.Equal(0, goddessOnly.Code);
+        Assert.Equal(ResultCodes.SERVER_ERROR, (await Claim()).Code);
+
+        var swapped = await client.PlainAsync("UnitDeck", "changeDeckUnit", [("uuid", uuid), ("deck_id", "1"), ("position", """{"1":14,"2":13,"3":0,"4":0}"""), ("summon_id", "5")]);
+        Assert.Equal(0, swapped.Code);
+        var index = await client.PlainAsync("Mission", "index", [("uuid", uuid), ("category", "101")]);
+        var mission = index.Map["mission_list"]!.AsArray().First(m => m!["mission_info"]!["mission_id"]!.GetValue<int>() == 101)!;
+        Assert.True(mission["user_info"]!["received_flg"]!.GetValue<bool>());
+
+        var claim = await Claim();
+        Assert.Equal(ResultCodes.SUCCESS, claim.Code);
+        var bonus = claim.Map["get_present_item_list"]![0]!["bonus_info"]!;
+        Assert.Equal((3, 30), (bonus["present_type"]!.GetValue<int>(), bonus["num"]!.GetValue<int>()));
+    }
+
     [Theory]
     [InlineData("""{"1":11,"2":11}""", "1")]
     [InlineData("""{"5":11}""", "1")]

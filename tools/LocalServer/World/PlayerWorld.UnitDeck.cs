@@ -2,6 +2,9 @@ namespace LocalServer.World;
 
 public sealed partial class PlayerWorld
 {
+    /// <summary>The achieve type of the missions that count decks saved with other members.</summary>
+    public const int AchieveChangeDeck = 6;
+
     /// <summary>The per-player fact that the first-visit deck tutorial has been ended.</summary>
     public const string UNIT_DECK_TUTORIAL_DONE = "unit_deck_tutorial_done";
 

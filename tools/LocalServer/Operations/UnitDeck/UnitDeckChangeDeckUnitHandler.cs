@@ -8,7 +8,8 @@ namespace LocalServer.Operations.UnitDeck;
 /// Saves one deck's four places and goddess. "position" is a JSON object of the places 1 to 4
 /// ("1": unit id, 0 for an empty place). Server rule: a place outside 1 to 4, a unit the player
 /// does not own, a unit in two places or a goddess the player does not own refuses the whole
-/// request and nothing changes; a place not named stays empty.
+/// request and nothing changes; a place not named stays empty. A save that puts another unit in
+/// any place counts towards the deck missions; one that only changes the goddess does not.
 /// </summary>
 public sealed class UnitDeckChangeDeckUnitHandler : OperationHandler
 {
@@ -21,7 +22,12 @@ public sealed class UnitDeckChangeDeckUnitHandler : OperationHandler
         var deckId = call.Int("deck_id");
         var summonId = call.Long("summon_id");
         var units = Places(call.Value("position"));
+        var before = call.World.RequireDeck(userId, deckId).UnitIds;
         call.World.SetDeck(userId, deckId, summonId, units);
+        if (!before.SequenceEqual(units))
+        {
+            call.World.AdvanceMissions(userId, PlayerWorld.AchieveChangeDeck);
+        }
         var reply = call.Fixture();
         reply["user_deck_list"] = UnitDeckIndexHandler.DeckList(call.World.Decks(userId));
         return reply;
