@@ -332,6 +332,32 @@ public sealed class ArtKitTests : IDisposable
             "the boss covers no more of its picture than a field enemy of its kind");
     }
 
+    [Fact]
+    public void TheStoryWindowIsSolidUnderItsText()
+    {
+        var cache = new RenderCache(Path.Combine(_root, "cache"));
+        var window = AdvStageArt.All().Pictures(ArtWorld.Default()).Single(p => p.Name == AdvStageArt.WINDOW);
+        var texture = PngDecoder.Decode(cache.Render(window.Svg, "window"), "window");
+
+        // The middle, where the lines are typed, and a point inside the border's corner: nothing behind shows through.
+        foreach (var (x, y) in new[] { (60, 60), (30, 90) })
+            Assert.Equal(255, texture.Pixels[((y * texture.Width) + x) * 4 + 3]);
+    }
+
+    [Fact]
+    public void TheLanesEnemyFaceIsAMonsterOnItsTileNotADarkSquare()
+    {
+        var cache = new RenderCache(Path.Combine(_root, "cache"));
+        var sheet = BattleHudArt.All().Pictures(ArtWorld.Default()).Single();
+        var face = sheet.Sheet!.Single(s => s.Name == "battle_lane_enemy_face");
+        var texture = PngDecoder.Decode(cache.Render(sheet.Svg, "hud"), "hud");
+        byte[] At(int x, int y) => texture.Pixels.AsSpan((((face.Y + y) * texture.Width) + face.X + x) * 4, 4).ToArray();
+
+        // The slime's body below its eyes is the dark element's purple, and its white eyes show.
+        Assert.Equal(new byte[] { 107, 58, 166, 255 }, At(72, 110));
+        Assert.Equal(new byte[] { 255, 248, 239, 255 }, At(56, 87));
+    }
+
     private static bool[] Mask(byte[] png)
     {
         var texture = PngDecoder.Decode(png, "mask");

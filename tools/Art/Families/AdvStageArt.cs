@@ -71,7 +71,9 @@ public static class AdvStageArt
         list.Add(DeclaredFamily.Draw(BG_BUNDLE, "adv_bg_room", 720, 1280, s => Scenery.Room(s, ArtStyle.Elements[0], 47)));
         list.Add(DeclaredFamily.Draw(UI_BUNDLE, WINDOW, 120, 120, s =>
         {
-            s.Rect(4, 4, 112, 112, s.Linear(true, ArtStyle.NAVY_LIGHT + "e6", ArtStyle.NAVY + "f0"), 22, ArtStyle.GOLD_LIGHT, 4);
+            // Solid: the text is read on it, and a speaker's dress or the screen a story plays over
+            // must not show through under the lines. The screens' tint sets how much of it they want.
+            s.Rect(4, 4, 112, 112, s.Linear(true, ArtStyle.NAVY_LIGHT, ArtStyle.NAVY), 22, ArtStyle.GOLD_LIGHT, 4);
             s.Rect(12, 12, 96, 96, "none", 16, ArtStyle.GOLD + "66", 2);
         }).AsSprite(40, 40, 40, 40));
         list.Add(DeclaredFamily.Draw(UI_BUNDLE, NAME_PLATE, 96, 56, s =>

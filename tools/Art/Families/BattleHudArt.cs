@@ -54,14 +54,7 @@ public static class BattleHudArt
         }),
         ("battle_lane_buff_up", 96, 96, (s, w, h) => s.Polygon([(w / 2.0, 6), (w - 8, h * 0.5), (w * 0.66, h * 0.5), (w * 0.66, h - 6), (w * 0.34, h - 6), (w * 0.34, h * 0.5), (8, h * 0.5)], "#ffffff", ArtStyle.INK, 4)),
         ("battle_lane_buff_down", 96, 96, (s, w, h) => s.Polygon([(w / 2.0, h - 6), (w - 8, h * 0.5), (w * 0.66, h * 0.5), (w * 0.66, 6), (w * 0.34, 6), (w * 0.34, h * 0.5), (8, h * 0.5)], "#ffffff", ArtStyle.INK, 4)),
-        ("battle_lane_enemy_face", 145, 145, (s, w, h) =>
-        {
-            s.Rect(0, 0, w, h, s.Linear(true, "#4a2f45", ArtStyle.SHADOW), 16);
-            s.Path($"M{w * 0.2},{h} C{w * 0.2},{h * 0.55} {w * 0.32},{h * 0.4} {w / 2.0},{h * 0.4} C{w * 0.68},{h * 0.4} {w * 0.8},{h * 0.55} {w * 0.8},{h} Z", "#2a1b2a");
-            s.Circle(w / 2.0, h * 0.32, w * 0.18, "#2a1b2a");
-            s.Circle(w * 0.43, h * 0.3, w * 0.035, ArtStyle.ROSE);
-            s.Circle(w * 0.57, h * 0.3, w * 0.035, ArtStyle.ROSE);
-        }),
+        ("battle_lane_enemy_face", 145, 145, (s, w, h) => s.Group($"scale({SvgWriter.F(w / 128.0)})", g => EnemyFamily.Icon(g, EnemyFamily.LaneFace))),
         ("battle_result_killed", 96, 96, (s, w, h) =>
         {
             s.Line(14, 14, w - 14, h - 14, ArtStyle.ROSE, 14);

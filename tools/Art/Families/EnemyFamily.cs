@@ -77,7 +77,14 @@ public sealed class EnemyFamily : ArtFamily
         return writer.ToArray();
     }
 
-    private static void Icon(SvgWriter s, ArtWorld.Enemy e)
+    /// <summary>
+    /// The one face the battle lane shows for every enemy that is not a heroine: a plain slime of the
+    /// dark element, the kind a new player meets first, so the lane reads as monsters rather than blanks.
+    /// </summary>
+    public static readonly ArtWorld.Enemy LaneFace = new(0, EnemyKind.Slime, 16, false);
+
+    /// <summary>The enemy on its dim tile in a 128 × 128 box, framed in its element's dark tone (gold for a boss).</summary>
+    public static void Icon(SvgWriter s, ArtWorld.Enemy e)
     {
         var tone = ArtStyle.Element(e.Element);
         s.Group(null, g =>
