@@ -15,6 +15,12 @@ public sealed class MoviePlayback : IDisposable
     private SoundPlayer? sound;
     private MovieFile? movie;
     private string? loadedPath;
+
+    // What the loaded movie was read from, and the bytes of the last read kept for the next file of
+    // the same length: a player given the same file again, unchanged, reads nothing and allocates nothing.
+    private long loadedLength;
+    private DateTime loadedWriteTime;
+    private byte[]? readBuffer;
     private bool startWhenReady;
     private int shownFrame = -1;
 
@@ -192,9 +198,31 @@ public sealed class MoviePlayback : IDisposable
     {
         try
         {
-            var bytes = File.ReadAllBytes(Path!);
-            movie = MovieFile.Open(System.IO.Path.GetFileName(Path!), bytes);
-            loadedPath = Path;
+            var path = Path!;
+            using (var file = File.OpenHandle(path))
+            {
+                var length = RandomAccess.GetLength(file);
+                var written = File.GetLastWriteTimeUtc(file);
+                if (movie is null || loadedPath != path || length != loadedLength || written != loadedWriteTime)
+                {
+                    if (readBuffer is null || readBuffer.Length != length)
+                    {
+                        readBuffer = new byte[length];
+                    }
+
+                    for (var read = 0; read < length;)
+                    {
+                        var got = RandomAccess.Read(file, readBuffer.AsSpan(read), read);
+                        read += got > 0 ? got : throw new IOException("the file was cut short while it was read.");
+                    }
+
+                    movie = MovieFile.Open(System.IO.Path.GetFileName(path), readBuffer);
+                    loadedPath = path;
+                    loadedLength = length;
+                    loadedWriteTime = written;
+                }
+            }
+
             if (Texture is null || Texture.Width != movie.Width || Texture.Height != movie.Height)
             {
                 Texture?.Release();

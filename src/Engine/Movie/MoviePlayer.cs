@@ -74,6 +74,30 @@ public sealed class MoviePlayer : Behaviour
 
     public bool IsPaused => Playback.IsPaused;
 
+    /// <summary>
+    /// Hands the player's playback over, with its texture and the movie it read, for another player
+    /// to <see cref="UsePlayback"/>; this one is left with none and destroying it releases nothing.
+    /// </summary>
+    public MoviePlayback? TakePlayback()
+    {
+        var taken = playback;
+        playback = null;
+        sprite = null;
+        return taken;
+    }
+
+    /// <summary>Plays through a playback taken from another player; only before this one has made its own.</summary>
+    public void UsePlayback(MoviePlayback given)
+    {
+        ArgumentNullException.ThrowIfNull(given);
+        if (playback is not null)
+        {
+            throw new InvalidOperationException("The movie player already has its playback.");
+        }
+
+        playback = given;
+    }
+
     /// <summary>Gives the player a new movie file (what played stops).</summary>
     public void SetFile(string path) => Playback.SetFile(path);
 

@@ -61,4 +61,76 @@ public sealed class MoviePlayerTests : IDisposable
 
         Assert.True(texture.IsReleased);
     }
+
+    [Fact]
+    public void TheSameFileGivenAgainUnchangedIsNotReadAgainAndShowsItsFirstFrameInTheSameTexture()
+    {
+        var path = Path.Combine(folder, "three.mov");
+        File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(16, 16, withAudio: false));
+        var movie = new SceneObject("Movie").AddComponent<MoviePlayer>();
+        movie.SetFile(path);
+        movie.Play();
+        host.StepSeconds(4);
+        Assert.Equal(MovieStatus.PlayEnd, movie.Status);
+        var read = movie.Playback.Movie;
+        var texture = movie.Texture!;
+        Assert.Equal(89, texture.Pixels[0]);
+
+        movie.SetFile(path);
+        movie.Prepare();
+        host.Step();
+
+        Assert.Equal(MovieStatus.Ready, movie.Status);
+        Assert.Same(read, movie.Playback.Movie);
+        Assert.Same(texture, movie.Texture);
+        Assert.Equal(0, texture.Pixels[0]);
+    }
+
+    [Fact]
+    public void AFileRewrittenUnderTheSameNameIsReadAnew()
+    {
+        var path = Path.Combine(folder, "three.mov");
+        File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(16, 16, withAudio: false));
+        var movie = new SceneObject("Movie").AddComponent<MoviePlayer>();
+        movie.SetFile(path);
+        movie.Prepare();
+        host.Step();
+        var first = movie.Playback.Movie;
+
+        File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(8, 8, frameRate: 10, withAudio: false));
+        movie.SetFile(path);
+        movie.Prepare();
+        host.Step();
+
+        Assert.NotSame(first, movie.Playback.Movie);
+        Assert.Equal(8, movie.Texture!.Width);
+        Assert.Equal(30, movie.Playback.Movie!.FrameCount);
+    }
+
+    [Fact]
+    public void APlaybackHandedToAnotherPlayerKeepsItsTextureWhenTheFirstIsDestroyed()
+    {
+        var path = Path.Combine(folder, "three.mov");
+        File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(8, 8, withAudio: false));
+        var first = new SceneObject("First");
+        var movie = first.AddComponent<MoviePlayer>();
+        movie.SetFile(path);
+        movie.Play();
+        host.Step(2);
+        var texture = movie.Texture!;
+
+        var playback = movie.TakePlayback()!;
+        SceneObject.Destroy(first);
+        host.Step();
+        var second = new SceneObject("Second").AddComponent<MoviePlayer>();
+        second.UsePlayback(playback);
+        second.SetFile(path);
+        second.Play();
+        host.Step(10);
+
+        Assert.False(texture.IsReleased);
+        Assert.Same(texture, second.Texture);
+        Assert.Equal(MovieStatus.Playing, second.Status);
+        Assert.Throws<InvalidOperationException>(() => second.UsePlayback(playback));
+    }
 }

@@ -32,6 +32,11 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
     /// <summary>Whether the manager empties the whole cache folder when it goes; false where each movie removes its own copy.</summary>
     public bool CleansCacheFolder { get; set; } = true;
 
+    // Playbacks of movies that played to their end, with their cache files, kept for the next use of
+    // the same movie: the playback still holds the file read, its texture and its decoder, so a second
+    // use copies, reads and allocates nothing of the movie.
+    private readonly List<Finished> finished = new();
+
     public BattleMovieTexture Setup(string path, bool additive, bool destroyWithStreamingFile) => Create(SceneObject, path, additive, destroyWithStreamingFile);
 
     /// <summary>The enemy form: the movie is placed beside the enemy.</summary>
@@ -44,9 +49,20 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.BlendMode = additive ? BlendMode.Additive : BlendMode.Normal;
         var player = root.AddComponent<MoviePlayer>();
+        var kept = TakeFinished(path, destroyWithStreamingFile);
+        if (kept is not null)
+        {
+            player.UsePlayback(kept.Playback);
+            player.Loop = false;
+            player.Speed = 1f;
+            player.Volume = 1f;
+        }
+
         player.Additive = additive;
         var movie = root.AddComponent<BattleMovieTexture>(m =>
         {
+            m.SourcePath = path;
+            m.streamingMoviePath = kept?.File ?? "";
             m.movieTexture = sprite;
             m.movieController = player;
             m.destroyWithStreamingFile = destroyWithStreamingFile;
@@ -94,6 +110,9 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
     private IEnumerator PrepareFile(BattleMovieTexture movie, string path)
     {
+        // A kept file is used as it is; the movie still waits for its bundle as on a first use, so it
+        // is ready on the same frame.
+        var kept = movie.streamingMoviePath;
         movie.streamingMoviePath = "";
         var fileName = Path.GetFileName(path);
         var bundleName = Path.GetFileNameWithoutExtension(path);
@@ -124,9 +143,14 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
         try
         {
-            var own = movie.destroyWithStreamingFile ? movie.movieTexture!.SceneObject.InstanceId : (int?)null;
-            var file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, own), bytes.Bytes, movie.destroyWithStreamingFile);
-            Log.Info("use MovieTempraryPath(destroy:" + movie.destroyWithStreamingFile + ") = " + file);
+            var file = kept;
+            if (file.Length == 0 || !File.Exists(file))
+            {
+                var own = movie.destroyWithStreamingFile ? movie.movieTexture!.SceneObject.InstanceId : (int?)null;
+                file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, own), bytes.Bytes, movie.destroyWithStreamingFile);
+                Log.Info("use MovieTempraryPath(destroy:" + movie.destroyWithStreamingFile + ") = " + file);
+            }
+
             movie.streamingMoviePath = file;
             movie.movieController!.SetFile(file);
             movie.movieController.Prepare();
@@ -189,12 +213,44 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         onEnd?.Invoke();
         if (Alive.Is(movie))
         {
+            if (player.Status == MovieStatus.PlayEnd && movie.streamingMoviePath.Length > 0 && player.TakePlayback() is { } playback)
+            {
+                // The file goes with the playback, not with the sprite.
+                finished.Add(new Finished(movie.SourcePath, movie.destroyWithStreamingFile, movie.streamingMoviePath, playback));
+                movie.streamingMoviePath = "";
+            }
+
             SceneObject.Destroy(movie.SceneObject);
         }
     }
 
+    private Finished? TakeFinished(string path, bool ownFile)
+    {
+        for (var i = 0; i < finished.Count; i++)
+        {
+            if (finished[i].Path == path && finished[i].OwnFile == ownFile)
+            {
+                var found = finished[i];
+                finished.RemoveAt(i);
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     protected override void OnDestroy()
     {
+        foreach (var kept in finished)
+        {
+            kept.Playback.Dispose();
+            if (kept.OwnFile && File.Exists(kept.File))
+            {
+                File.Delete(kept.File);
+            }
+        }
+
+        finished.Clear();
         if (CleansCacheFolder)
         {
             Log.Info("CleanUp BattleMovie From BattleMovieManager.");
@@ -224,4 +280,6 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
             Log.Error("catch error. in BattleMovie CleanUp. => " + e.Message);
         }
     }
+
+    private sealed record Finished(string Path, bool OwnFile, string File, MoviePlayback Playback);
 }

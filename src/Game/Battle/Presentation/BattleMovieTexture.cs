@@ -12,6 +12,9 @@ public sealed class BattleMovieTexture : Behaviour
 
     public bool destroyWithStreamingFile = true;
 
+    /// <summary>The movie's bundle path as it was asked for.</summary>
+    public string SourcePath { get; internal set; } = "";
+
     public SpriteRenderer? movieTexture;
 
     public MoviePlayer? movieController;
@@ -60,7 +63,9 @@ public sealed class BattleMovieTexture : Behaviour
     protected override void Update()
     {
         base.Update();
-        if (movieTexture is not null && movieController?.Sprite is { } frame)
+        // Ready, not merely holding a texture: a movie used again keeps the last frame of its last
+        // showing until it has shown its first anew.
+        if (movieTexture is not null && IsReady && movieController?.Sprite is { } frame)
         {
             movieTexture.Sprite = frame;
             if (WorldSize is { } size && frame.Rect.Width > 0 && frame.Rect.Height > 0)
