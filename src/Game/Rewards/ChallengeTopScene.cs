@@ -174,6 +174,9 @@ public static class ChallengeTopScene
     {
         var size = new Vector2(114, 64);
         var button = UIFactory.Button(name, parent, null, size, position, DialogArt.Button, RewardsArt.Accent);
+        // The chosen tab is the switched-off button without its plate: faded as a switched-off button it let the
+        // picture behind show through it and its name read poorly.
+        button.Colors = button.Colors with { DisabledColor = button.Colors.NormalColor };
         var tab = button.SceneObject;
         var background = RewardsArt.Frame("ImgBackground", tab, size, color: RewardsArt.Calm);
         background.RaycastTarget = false;

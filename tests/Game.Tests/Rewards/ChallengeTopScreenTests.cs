@@ -111,6 +111,18 @@ public sealed class ChallengeTopScreenTests
         Assert.True(screen.Game.Host.Require(screen.Shown.SceneObject.Path + "/Panel/ButtonGetAllPresent").ActiveSelf);
     }
 
+    /// <summary>The chosen tab stands in its full colour, as solid as the others, so nothing behind shows through it.</summary>
+    [Fact]
+    public void TheChosenTabIsSolidNotFadedAsASwitchedOffButton()
+    {
+        using var screen = new Harness();
+        var chosen = screen.Game.Host.Require(ChallengeTopScene.Tab("TabCategoryGeneric"));
+        Assert.False(chosen.GetComponent<Engine.UI.Button>()!.Interactable);
+        Assert.True(screen.Game.Host.Require(ChallengeTopScene.Tab("TabCategoryGeneric") + "/ImgCheckmark").ActiveSelf);
+        var image = chosen.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal((Color.FromHex("#f29f3d"), Color.White), (image.Color, image.FadeColor));
+    }
+
     [Fact]
     public void ClaimingARowPostsItsKeyPaysTheRewardAndReloadsOnTheSameTab()
     {
