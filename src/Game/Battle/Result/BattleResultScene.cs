@@ -144,7 +144,9 @@ public static class BattleResultScene
         var itemEffect = UIFactory.Rect("MissionItemEffect", templates, new Vector2(100, 44));
         UIFactory.Image("result_mission_item_n", itemEffect, size: new Vector2(40, 40), position: new Vector2(-25, 0));
         UIFactory.Text("result_mission_item_text", itemEffect, "", 22, Gold, TextAnchor.MiddleLeft, new Vector2(60, 40), new Vector2(25, 0));
-        var complete = UIFactory.Image("MissionCompleteEffect", templates, size: new Vector2(600, 160), position: new Vector2(0, 410), color: new Color(0.1f, 0.05f, 0.2f, 0.92f)).SceneObject;
+        // The banner plays under the mission block, where the experience block scales in only once it has gone: over
+        // the block it hid the very lines whose clearing it announces.
+        var complete = UIFactory.Image("MissionCompleteEffect", templates, size: new Vector2(600, 160), position: new Vector2(0, 200), color: new Color(0.1f, 0.05f, 0.2f, 0.92f)).SceneObject;
         UIFactory.Text("Title", complete, "ALL MISSION COMPLETE", 36, Gold, rectSize: new Vector2(580, 60), position: new Vector2(0, 35));
         UIFactory.Image("complete_item_n", complete, size: new Vector2(50, 50), position: new Vector2(-40, -35));
         UIFactory.Text("complete_item_text", complete, "", 30, Ink, TextAnchor.MiddleLeft, new Vector2(120, 50), new Vector2(50, -35));

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Brellin.BRKT.Network;
 using Engine.Core;
+using Engine.Inspection;
 using Engine.UI;
 using Game.Battle.Result;
 using Game.Core;
@@ -112,5 +114,38 @@ public class ResultSceneTests
         Assert.DoesNotContain(AppDefine.SceneName.Quest, flow.Loads);
         flow.Press(Tests.Launch.LaunchHarness.OK);
         flow.Run(() => flow.Loads.Contains(AppDefine.SceneName.Quest), 3_000);
+    }
+
+    [Fact]
+    public void TheAllMissionsBannerPlaysClearOfTheThreeMissionLinesItAnnounces()
+    {
+        var missions = string.Join(",", Enumerable.Range(1, 3).Select(i => "{\"mission_id\": " + i + ", \"message\": \"ミッション" + i + "\", \"clear_state\": 1, \"present_type\": 3, \"num\": 5}"));
+        var json = RecordJson().Replace(
+            "\"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]",
+            "\"mission_data\": [" + missions + "], \"all_mission_clear\": {\"present_type\": 3, \"present_id\": 0, \"num\": 10}",
+            StringComparison.Ordinal);
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)))));
+        const string banner = BattleResultScene.REWARD + "/MissionCompleteEffect(Clone)";
+        flow.Run(() => flow.Game.Host.Find(banner) is { ActiveInHierarchy: true }, 6_000);
+        flow.Step(3);
+
+        Assert.Equal("×10", flow.Game.Text(banner + "/complete_item_text"));
+        var shown = WorldRect(flow.Game.Host.Require(banner));
+        foreach (var slot in new[] { 1, 2, 3 })
+        {
+            var line = WorldRect(flow.Game.Host.Require(BattleResultScene.REWARD + "/Mission/Messages/missionText" + slot));
+            Assert.False(Tests.Battle.Presentation.LaneLayoutTests.Overlap(shown, line), $"the banner {shown} lies over mission line {slot} {line}");
+        }
+
+        Assert.DoesNotContain(LayoutCheck.Run(flow.Game.Host.World), f => f.Other?.Contains("MissionCompleteEffect", StringComparison.Ordinal) == true);
+    }
+
+    private static Rect WorldRect(SceneObject shown)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)shown.Transform).GetWorldCorners(corners);
+        return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

@@ -35,7 +35,7 @@ public class LaneLayoutTests
         return box;
     }
 
-    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+    internal static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     [Theory]
     [InlineData(5, 5, BattleSceneBuildData.BattleSceneMode.PVPAuto)]
