@@ -142,10 +142,33 @@ public class ResultSceneTests
         Assert.DoesNotContain(LayoutCheck.Run(flow.Game.Host.World), f => f.Other?.Contains("MissionCompleteEffect", StringComparison.Ordinal) == true);
     }
 
+    [Fact]
+    public void ADropsCountReadsInsideItsIconsCellOnThePicturesLowerCorner()
+    {
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", Record(1)));
+        // The present block has scaled in once the result waits for its tap.
+        flow.Run(() => SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is { IsWaitingForTap: true }, 6_000);
+
+        var cellObject = flow.Game.Host.Require(BattleResultScene.PRESENT_LIST).Transform.GetChild(0).SceneObject;
+        var count = cellObject.Find("TxtNum")!;
+        Assert.Equal("×2", count.GetComponent<Engine.UI.Text>()!.text);
+        var cell = WorldRect(cellObject);
+        var picture = WorldRect(cellObject.Find("ImgIcon")!);
+        var box = WorldRect(count);
+        Assert.True(Inside(box, cell), $"the count {box} runs out of its cell {cell}");
+        // Astride the picture's foot it read cut in two by the frame.
+        Assert.True(Inside(box, picture), $"the count {box} hangs off the picture {picture}");
+    }
+
     private static Rect WorldRect(SceneObject shown)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)shown.Transform).GetWorldCorners(corners);
         return Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
+
+    private static bool Inside(Rect inner, Rect outer)
+        => inner.XMin >= outer.XMin - 0.01f && inner.XMax <= outer.XMax + 0.01f && inner.YMin >= outer.YMin - 0.01f && inner.YMax <= outer.YMax + 0.01f;
 }
