@@ -23,6 +23,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private const float GAUGE_SECONDS = 0.5f;
     private static readonly WaitForSeconds HitIn = new(0.3f);
     private static readonly WaitForSeconds HitOut = new(0.2f);
+    private static readonly WaitForSeconds DeathWait = new(BattleCharacterIcon.DEATH_SECONDS);
 
     private LaneIconParts _parts = null!;
     private Tween? move;
@@ -271,7 +272,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
 
     private IEnumerator HideGaugesAfterDeath()
     {
-        yield return new WaitForSeconds(BattleCharacterIcon.DEATH_SECONDS);
+        yield return DeathWait;
         _parts.HpGauge.SceneObject.SetActive(false);
         _parts.SpecialGauge.SceneObject.SetActive(false);
     }

@@ -236,6 +236,9 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// redrawn), or the goddess's panel flying to her gauge; then runs the action. The rules wait
     /// on <see cref="IsEndActiveLaneAction"/>; the waits are game time at any speed.
     /// </summary>
+    private static readonly WaitForSeconds PanelWait = new(1f);
+    private static readonly WaitForSeconds TintWait = new(0.2f);
+
     public System.Collections.IEnumerator ActiveLanePanelAction(bool targetPlayer, Action action)
     {
         IsEndActiveLaneAction = false;
@@ -251,7 +254,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
             Controller.Screen.PlaySE("SE_BATTLE_PANEL");
             Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
-            yield return new WaitForSeconds(1f);
+            yield return PanelWait;
             unit?.ClearDirectionUnit();
             if (unit is TutorialPlayerUnit)
             {
@@ -262,7 +265,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             var look = BattleModelScreenController.Instance?.ModelPlane;
             TintTo(look, Engine.Core.Color.White, 0f);
             TintTo(look, BattleUIController.PanelTint, 0.2f);
-            yield return new WaitForSeconds(0.2f);
+            yield return TintWait;
             TintTo(look, Engine.Core.Color.White, 0.2f);
             unit?.RefreshStatusView(true);
         }
@@ -275,7 +278,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             }
 
             Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");
-            yield return new WaitForSeconds(1f);
+            yield return PanelWait;
         }
 
         IsEndActiveLaneAction = true;

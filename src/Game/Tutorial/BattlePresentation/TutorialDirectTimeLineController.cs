@@ -40,8 +40,10 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     /// <summary>Raised for every time line handed over, before it is scheduled.</summary>
     public event Action<IDirectTimeLine>? Registered;
 
-    /// <summary>The last registration line written to the log.</summary>
-    public string LastRegistLine { get; private set; } = "";
+    private (float Length, int Points)? lastRegist;
+
+    /// <summary>The registration line of the last time line handed over, as the log has it.</summary>
+    public string LastRegistLine => lastRegist is { } last ? RegistLine(last.Length, last.Points) : "";
 
     private DirectTimeLineController Scheduler => scheduler ??= new DirectTimeLineController(() => Controller?.Config ?? DefaultConfig)
     {
@@ -53,11 +55,20 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
 
     public void Regist(IDirectTimeLine regist)
     {
-        LastRegistLine = "regist timeline. length =>" + regist.Length.ToString(CultureInfo.InvariantCulture) + ", point count => " + regist.GetPlayPointList().Count;
-        BattleLog.Info(LastRegistLine);
+        // The line is built only for a log that keeps it: a direction is registered every few frames of a battle.
+        var last = (regist.Length, regist.GetPlayPointList().Count);
+        lastRegist = last;
+        if (BattleLog.Enabled)
+        {
+            BattleLog.Info(RegistLine(last.Length, last.Count));
+        }
+
         Registered?.Invoke(regist);
         Scheduler.Regist(regist);
     }
+
+    private static string RegistLine(float length, int points)
+        => "regist timeline. length =>" + length.ToString(CultureInfo.InvariantCulture) + ", point count => " + points.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A direction of the rules, played with the looks the screen gave it.</summary>
     public void Regist(TutorialDirectTimeLine timeLine) => Regist(new TutorialRuleTimeLine(timeLine));

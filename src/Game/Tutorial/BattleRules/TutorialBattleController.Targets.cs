@@ -15,7 +15,14 @@ public partial class TutorialBattleController
         set
         {
             _cachedTargetBattleUnit = value;
-            BattleLog.Info(value is null ? "Target set selectedTarget. is null" : "Target set selectedTarget. UnitId => " + value.UnitStatus.UnitId);
+            if (value is null)
+            {
+                BattleLog.Info("Target set selectedTarget. is null");
+            }
+            else
+            {
+                BattleLog.Info($"Target set selectedTarget. UnitId => {value.UnitStatus.UnitId}");
+            }
         }
     }
 
@@ -134,9 +141,11 @@ public partial class TutorialBattleController
         TutorialBattleEffectPerformer.Apply(this, unit, status, battleEffect, options);
     }
 
+    private static readonly WaitForSeconds AbilityWait = new(1f);
+
     public IEnumerator WaitForUseAbility()
     {
-        yield return new WaitForSeconds(1f);
+        yield return AbilityWait;
         NextStep();
     }
 

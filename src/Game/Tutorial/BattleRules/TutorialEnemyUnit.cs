@@ -221,6 +221,8 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// Waits for the heroine brought on stage for the hit to go off again after her damage motion;
     /// half a second after she has gone the turn is handed on.
     /// </summary>
+    private static readonly KeptWait AttackReturnWait = new();
+
     private System.Collections.IEnumerator AfterAttack(TutorialBattleUnit? target)
     {
         BattleLog.Info("wait damage motion.");
@@ -239,7 +241,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         }
 
         Screen.PlayEnemyAttackReturn(this);
-        yield return new Engine.Core.WaitForSeconds(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
+        yield return AttackReturnWait.For(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
         Idle();
         target?.Idle();
         Controller.NextStep();

@@ -132,9 +132,13 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         PlayConfusionMessage(ConfusedCommand);
     }
 
+    private static readonly KeptWait AutoCommandWait = new();
+    private static readonly KeptWait DamageWait = new();
+    private static readonly KeptWait MessageReadWait = new();
+
     private IEnumerator AutoCommandAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return AutoCommandWait.For(seconds);
         Controller.AI.DoCommand(Controller.Config.CurrentAIMode);
     }
 
@@ -268,7 +272,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
     private IEnumerator DamageActionEnd(int motion, float seconds, bool stay)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return DamageWait.For(seconds);
         if (motion == damageMotions && !stay)
         {
             Leave();
@@ -385,7 +389,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
         if (waited)
         {
-            yield return new WaitForSeconds(1f / speed);
+            yield return MessageReadWait.For(1f / speed);
         }
 
         var line = new TutorialDirectTimeLine((reaction.Message.Length * 0.05f) + 1.2f);

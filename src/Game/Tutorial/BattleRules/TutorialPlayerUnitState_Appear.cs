@@ -49,9 +49,11 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
         entity.StartUnitRoutine(IdleAfter(entity, t));
     }
 
+    private static readonly KeptWait MoveWait = new();
+
     private static IEnumerator IdleAfter(TutorialPlayerUnit unit, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return MoveWait.For(seconds);
         unit.Idle();
     }
 

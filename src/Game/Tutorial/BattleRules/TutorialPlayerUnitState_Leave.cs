@@ -31,9 +31,11 @@ public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
         entity.StartUnitRoutine(LeaveRoutine(entity, 0.5f / entity.Controller.Config.SpeedRate));
     }
 
+    private static readonly KeptWait LeaveWait = new();
+
     private static IEnumerator LeaveRoutine(TutorialPlayerUnit unit, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return LeaveWait.For(seconds);
         unit.Inactive();
         unit.Idle();
     }
