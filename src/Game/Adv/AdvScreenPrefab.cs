@@ -21,7 +21,8 @@ public static class AdvScreenPrefab
         new(0, 0, 0), new(-900, 0, 0), new(900, 0, 0), new(0, 1400, 0), new(0, -1400, 0), new(0, 300, 0), new(-220, 0, 0), new(0, 0, 0), new(220, 0, 0),
     ];
 
-    private static readonly Color WindowColor = new(0.06f, 0.08f, 0.16f, 0.86f);
+    // Nearly solid: a speaker's dress or the screen behind a story showing through under the lines made them hard to read.
+    private static readonly Color WindowColor = new(0.06f, 0.08f, 0.16f, 0.96f);
     private static readonly Color PlateColor = Color.FromHex("#e07a9a");
     private static readonly Color ChoiceColor = Color.FromHex("#f1e3c8");
 

@@ -96,6 +96,16 @@ public sealed class AdvScreenPartsTests : IDisposable
     }
 
     [Fact]
+    public void TheMessageWindowLetsLittleOfWhatStandsBehindItThrough()
+    {
+        _host.World.MakeCurrent();
+        var engine = AdvScreenPrefab.Build(new SceneObject("Common"), "ADVSystem");
+        var balloon = engine.AdvCanvas!.GetComponentsInChildren<Image>(true).Single(i => i.SceneObject.Name == "PanelBalloon");
+
+        Assert.InRange(balloon.Color.A, 0.95f, 1f);
+    }
+
+    [Fact]
     public void TheSwitchesBandGoesWithTheSwitches()
     {
         _host.World.MakeCurrent();
