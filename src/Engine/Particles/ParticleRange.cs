@@ -5,5 +5,5 @@ public readonly record struct ParticleRange(float Min, float Max)
 {
     public static implicit operator ParticleRange(float value) => new(value, value);
 
-    public float Pick(Random random) => Min == Max ? Min : Min + (Max - Min) * (float)random.NextDouble();
+    internal float Pick(ref ParticleRandom random) => Min == Max ? Min : Min + (Max - Min) * (float)random.NextDouble();
 }

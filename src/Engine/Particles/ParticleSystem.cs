@@ -14,13 +14,14 @@ namespace Engine.Particles;
 /// <see cref="Gravity"/>, take <see cref="ColorOverLifetime"/> and <see cref="SizeOverLifetime"/>
 /// as they age, and die at the end of their lifetime. A cycle lasts <see cref="Duration"/>;
 /// a looping emitter starts the next cycle, another stops emitting. The random draws come from
-/// <see cref="RandomSeed"/> (or, with <see cref="UseAutoRandomSeed"/>, a seed of the object's
-/// own), so a run repeats exactly. Steps once a frame after LateUpdate, on game or unscaled time.
+/// <see cref="RandomSeed"/> (or, with <see cref="UseAutoRandomSeed"/>, a seed from the object's
+/// name and how many systems of that name came before it), so a run repeats exactly. Steps once a frame after LateUpdate, on game or unscaled time.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
     private Particle[] particles = new Particle[64];
-    private Random random = new(1);
+    private ParticleRandom random;
+    private int autoSeed;
     private float emitDebt;
     private int nextBurst;
     private bool woke;
@@ -312,7 +313,13 @@ public sealed class ParticleSystem : Renderer
         emitDebt = 0f;
         nextBurst = 0;
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Bursts).Sort(static (a, b) => a.Time.CompareTo(b.Time));
-        random = new Random(unchecked((int)(UseAutoRandomSeed ? (uint)InstanceId * 2654435761u : RandomSeed)));
+        random.Reseed(UseAutoRandomSeed ? autoSeed : unchecked((int)RandomSeed));
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        autoSeed = ParticleSeeds.Of(World).Next(SceneObject.Name);
     }
 
     private void Emitting(float dt)
@@ -384,7 +391,7 @@ public sealed class ParticleSystem : Renderer
         var r = Radius * MathF.Sqrt((float)random.NextDouble());
         var a = (float)random.NextDouble() * MathF.PI * 2f;
         var offset = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
-        var velocity = direction * StartSpeed.Pick(random);
+        var velocity = direction * StartSpeed.Pick(ref random);
         if (SimulationSpace == ParticleSimulationSpace.World)
         {
             offset = Transform.TransformPoint(offset);
@@ -397,10 +404,10 @@ public sealed class ParticleSystem : Renderer
         {
             Position = emit.Position ?? offset,
             Velocity = emit.Velocity ?? velocity,
-            Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(random)),
-            Size = StartSize.Pick(random),
-            Rotation = StartRotation.Pick(random),
-            Spin = AngularVelocity.Pick(random),
+            Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref random)),
+            Size = StartSize.Pick(ref random),
+            Rotation = StartRotation.Pick(ref random),
+            Spin = AngularVelocity.Pick(ref random),
             Color = emit.StartColor ?? Color.Lerp(StartColorMin, StartColorMax, k),
         };
     }

@@ -98,6 +98,85 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void ASeededSystemsFirstParticlesTakeTheSeedsDrawsInOrder()
+    {
+        var p = Emitter("Seeded", p =>
+        {
+            p.UseAutoRandomSeed = false;
+            p.RandomSeed = 7;
+            p.StartSpeed = 1f;
+            p.SpreadAngle = 90f;
+            p.StartColorMin = Color.Black;
+            p.StartColorMax = Color.White;
+            p.PlayOnAwake = false;
+        });
+
+        // Four draws a particle with no ranges: direction, radius, angle about the emitter, colour.
+        // Seed 7's draws are 0.38322, 0.87126, 0.66094, 0.05226, 0.36643, 0.67617, 0.04242, 0.95397.
+        for (var round = 0; round < 2; round++)
+        {
+            p.Play();
+            p.Emit(2);
+            Assert.Equal(0.3587f, p.ParticleVelocity(0).X, tolerance: 1e-4f);
+            Assert.Equal(0.93345f, p.ParticleVelocity(0).Y, tolerance: 1e-4f);
+            Assert.Equal(0.05226f, p.ParticleColor(0).R, tolerance: 1e-4f);
+            Assert.Equal(0.40741f, p.ParticleVelocity(1).X, tolerance: 1e-4f);
+            Assert.Equal(0.91325f, p.ParticleVelocity(1).Y, tolerance: 1e-4f);
+            Assert.Equal(0.95397f, p.ParticleColor(1).R, tolerance: 1e-4f);
+
+            // A stopped system starts the seed's sequence again.
+            p.Stop(clear: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-12345)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void TheParticleDrawsAreTheRuntimesSeededSequence(int seed)
+    {
+        var expected = new Random(seed);
+        var drawn = default(ParticleRandom);
+        drawn.Reseed(seed);
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.Equal(expected.NextDouble(), drawn.NextDouble());
+        }
+    }
+
+    [Fact]
+    public void AnAutomaticSeedDoesNotMoveWhenOtherObjectsAreMadeFirst()
+    {
+        static (Vector3, Vector3)[] FirstParticles(HeadlessHost host, int othersFirst)
+        {
+            host.World.MakeCurrent();
+            for (var i = 0; i < othersFirst; i++)
+            {
+                new SceneObject("Icon" + i).AddComponent<SpriteRenderer>();
+                Emitter("OtherEffect");
+            }
+
+            var p = Emitter("Embers", p =>
+            {
+                p.StartSpeed = new ParticleRange(1, 5);
+                p.Radius = 2f;
+            });
+            p.Emit(3);
+            return [.. Enumerable.Range(0, 3).Select(i => (p.ParticlePosition(i), p.ParticleVelocity(i)))];
+        }
+
+        using var plain = new HeadlessHost(fps: 30);
+        using var crowded = new HeadlessHost(fps: 30);
+        var alone = FirstParticles(plain, 0);
+        Assert.Equal(alone, FirstParticles(crowded, 40));
+
+        // A second system of the same name in the same world draws its own sequence.
+        Assert.NotEqual(alone, FirstParticles(plain, 0));
+    }
+
+    [Fact]
     public void LocalParticlesMoveWithTheEmitterAndWorldOnesStay()
     {
         var local = Emitter("Local", p => p.StartSpeed = 0f);
