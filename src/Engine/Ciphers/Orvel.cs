@@ -59,6 +59,12 @@ public static class Orvel
     /// <summary>The managed form of <see cref="BrEncrypt"/>.</summary>
     public static byte[] Encrypt(ReadOnlySpan<byte> plain) => Cipher().Encrypt(plain);
 
+    /// <summary>The managed form of <see cref="BrEncrypt"/> into the caller's buffer, which must be <see cref="EncryptedLength"/> long: nothing is allocated.</summary>
+    public static void Encrypt(ReadOnlySpan<byte> plain, Span<byte> output) => Cipher().Encrypt(plain, output);
+
+    /// <summary>The length of the output for <paramref name="plainLength"/> input bytes.</summary>
+    public static int EncryptedLength(int plainLength) => OrvelCipher.EncryptedLength(plainLength);
+
     /// <summary>The managed form of <see cref="BrDecrypt"/>: none for bytes that do not decrypt.</summary>
     public static byte[]? Decrypt(ReadOnlySpan<byte> cipher) => Cipher().Decrypt(cipher);
 

@@ -38,6 +38,26 @@ public sealed class CipherAlgorithmTests
     }
 
     [Fact]
+    public void OneOrvelSealsAndOpensOnManyThreadsAtOnce()
+    {
+        var cipher = new OrvelCipher(OrvelTestKey);
+        var plains = Enumerable.Range(0, 64).Select(i => Encoding.UTF8.GetBytes(new string((char)('a' + i % 26), i * 7))).ToArray();
+        var expected = plains.Select(p => new OrvelCipher(OrvelTestKey).Encrypt(p)).ToArray();
+        var failures = 0;
+
+        Parallel.For(0, 2000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, n =>
+        {
+            var i = n % plains.Length;
+            var output = new byte[OrvelCipher.EncryptedLength(plains[i].Length)];
+            cipher.Encrypt(plains[i], output);
+            if (!output.AsSpan().SequenceEqual(expected[i]) || !cipher.Decrypt(output)!.AsSpan().SequenceEqual(plains[i]))
+                Interlocked.Increment(ref failures);
+        });
+
+        Assert.Equal(0, failures);
+    }
+
+    [Fact]
     public void DarvoSessionKeyMatchesTheKnownAnswer()
         => Assert.Equal("eda1e97c5b9c59e8871deb58323b90de146951d34de8535a5b004f5b960ce6f8",
             Convert.ToHexStringLower(new DarvoCipher(DarvoTestAppKey).SessionKey("token-abc", 123456789)));

@@ -169,6 +169,71 @@ public sealed class BattleResumeTests : IDisposable
         Assert.True(BattleResume.CheckValidCommands([]));
     }
 
+    // Worked by an independent implementation of the device cipher under the key 0, 1, … 31: the
+    // log of the record above holding two commands, its name and its counter.
+    private static readonly byte[] KnownKey = [.. Enumerable.Range(0, 32).Select(i => (byte)i)];
+    private const string KnownLogName = "TwHxJCNWm6zfkviC2c_3UCAA1hwixUGCOiDkd1dDbJ4EqtB1F_yfVZWSgKHdCp4nV_5Hq8-j0FU=";
+    private static readonly string KnownLog = "TwFAEYgYr6/hbNUHqcc9khd/8Mw4/6+5aU4Njg9W0ckZPmD/kBE90piXsUR/qjjATgsHStYJcQ=="
+        + Environment.NewLine + "TwHl28QDAKJCRLpZenlWiQEFhlG9PKQWCAeggAQCelRLRCI8w5gLud53EFs57Cfcq+8DQ/T01Q==";
+    private const string KnownCounter = "4f014e154f2c27caf88fc20071303c17d91531849791e2608d6430a920631703e3444f0169c5e78b12f30954de4feb5fa6d43c47d3c5c7c25b0317bab0a02cdc10a04ed9";
+    private static readonly string[] KnownCommands = ["{\"cmdId\":1,\"cmdJson\":\"a\"}", "{\"cmdId\":2,\"cmdJson\":\"b\"}"];
+
+    [Fact]
+    public void TwoLoggedCommandsAreStoredAsTheseBytes()
+    {
+        Engine.Ciphers.Orvel.Configure(KnownKey);
+        var data = Stored(KnownCommands);
+
+        var log = BattleResumeEncryptionDataAccessor.LogPath(data);
+        Assert.Equal(KnownLogName, Path.GetFileName(log));
+        Assert.Equal(KnownLog, File.ReadAllText(log));
+        Assert.Equal(KnownCounter, Convert.ToHexStringLower(File.ReadAllBytes(BattleResumeEncryptionDataAccessor.CounterPath(data))));
+    }
+
+    [Fact]
+    public void ALogStoredAsTheseBytesReadsAsItsCommands()
+    {
+        Engine.Ciphers.Orvel.Configure(KnownKey);
+        var data = Stored();
+        var counter = BattleResumeEncryptionDataAccessor.CounterPath(data);
+        File.WriteAllText(BattleResumeEncryptionDataAccessor.LogPath(data), KnownLog);
+        Directory.CreateDirectory(Path.GetDirectoryName(counter)!);
+        File.WriteAllBytes(counter, Convert.FromHexString(KnownCounter));
+
+        BattleResume.Accessor = new BattleResumeEncryptionDataAccessor();
+        Assert.True(BattleResume.Exist());
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(KnownCommands, lines);
+        Assert.True(BattleResume.CheckValidCommands([Command(0), Command(1)]));
+    }
+
+    /// <summary>The log is opened as the battle starts; a battle killed before its next command still has the count it had.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ALogOpenedForCommandsAndLeftBeforeTheFirstKeepsItsCount(int counted)
+    {
+        var data = Stored();
+        if (counted > 0)
+        {
+            // As an earlier client left a battle: one line, counted in the preferences, no counter file.
+            File.WriteAllText(BattleResumeEncryptionDataAccessor.LogPath(data), Convert.ToBase64String(Brellin.BRKT.Utils.EncryptUtil.Encrypt(0, 0, "one"u8.ToArray())!));
+            Prefs.Save("BattleResume-Key-CommandData", counted);
+        }
+
+        BattleResume.OpenForCommands();
+        fixture.Reopen();
+        BattleResume.Accessor = new BattleResumeEncryptionDataAccessor();
+
+        Assert.True(BattleResume.Exist());
+        Assert.Equal(counted, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+        Assert.True(BattleResume.ReadAllCommands(out var lines));
+        Assert.Equal(counted, lines.Length);
+        Assert.True(BattleResume.CheckValidCommands(Enumerable.Range(0, counted).Select(Command)));
+        BattleResume.WriteCommand("two");
+        Assert.Equal(counted + 1, BattleResumeEncryptionDataAccessor.StoredCommandCount(data));
+    }
+
     public static TheoryData<string> DamagedRecords => new() { "not Base64", "not sealed", "not a record", "a hundred thousand waves" };
 
     [Theory]

@@ -194,6 +194,38 @@ public class EncryptUtilTests
         Assert.Null(EncryptUtil.Decrypt(cipher));
     }
 
+    // The device cipher's output for these bytes under the key 0, 1, … 31, worked by an independent implementation.
+    private const string KnownPlain = "battle resume record";
+    private const string KnownSealed = "4f01763e8e705ca9ceecb3998bf759507a497df82cbe586ca68c42de7972f5588f231eba38fa05b775ab29069c85a20a574f";
+
+    [Fact]
+    public void SealingIntoABufferGivesTheBytesOfTheArrayForm()
+    {
+        using var f = new PrefsFixture();
+        Engine.Ciphers.Orvel.Configure([.. Enumerable.Range(0, 32).Select(i => (byte)i)]);
+        var plain = Encoding.UTF8.GetBytes(KnownPlain);
+        var buffer = new byte[100];
+
+        var written = EncryptUtil.Encrypt(plain, buffer);
+
+        Assert.Equal(50, written);
+        Assert.Equal(50, EncryptUtil.EncryptedLength(plain.Length));
+        Assert.Equal(KnownSealed, Convert.ToHexStringLower(buffer.AsSpan(0, written)));
+        Assert.Equal(KnownSealed, Convert.ToHexStringLower(EncryptUtil.Encrypt(0, 0, plain)!));
+        Assert.Equal(plain, EncryptUtil.Decrypt(buffer[..written]));
+        Assert.All(buffer[written..], b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void ABufferTooShortToSealIntoIsRefusedUntouched()
+    {
+        using var f = new PrefsFixture();
+        var buffer = new byte[49];
+
+        Assert.Throws<ArgumentException>(() => EncryptUtil.Encrypt(Encoding.UTF8.GetBytes(KnownPlain), buffer));
+        Assert.All(buffer, b => Assert.Equal(0, b));
+    }
+
     [Fact]
     public void TheResultRecordResets()
     {

@@ -30,6 +30,7 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         _battleData = (BattleSceneBuildData)args![0];
         Singleton.Instance<BattleState_Battle>().OnReceiveMessage += MonitorCommand;
         _isInEndState = false;
+        BattleResume.OpenForCommands();
     }
 
     // A command's record and its log line are written into these, kept from command to command:

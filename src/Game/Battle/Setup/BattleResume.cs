@@ -37,6 +37,23 @@ public static partial class BattleResume
         }
     }
 
+    /// <summary>
+    /// Opens the log before the battle is shown: the files, their names and the count are made
+    /// ready then, not on the frame of the first command. A store that cannot open is tried again
+    /// at that command.
+    /// </summary>
+    public static void OpenForCommands()
+    {
+        try
+        {
+            Accessor.OpenForCommands();
+        }
+        catch (Exception e) when (IsStoreFailure(e))
+        {
+            BattleLog.Error("Battle Resume log cannot be opened: " + e.Message);
+        }
+    }
+
     public static void WriteCommand(string text) => WriteCommand(System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>Appends one command's log line, given as its UTF-8 text.</summary>

@@ -60,16 +60,29 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     private int _count;
     private byte[] _line = new byte[512];
 
-    public void WriteCommandText(ReadOnlySpan<byte> text)
+    private byte[] _sealed = new byte[512];
+
+    public void OpenForCommands()
     {
         CloseReader();
         if (_log is null || _counter is null)
         {
             OpenForWriting();
         }
+    }
+
+    public void WriteCommandText(ReadOnlySpan<byte> text)
+    {
+        OpenForCommands();
 
         // The file holds the lines' Base64 text and the separator before every line but the first.
-        var sealedLine = Encrypt(text.ToArray());
+        var sealedLength = EncryptUtil.EncryptedLength(text.Length);
+        if (_sealed.Length < sealedLength)
+        {
+            _sealed = new byte[Math.Max(_sealed.Length * 2, sealedLength)];
+        }
+
+        var sealedLine = _sealed.AsSpan(0, Encrypt(text, _sealed));
         var separator = RandomAccess.GetLength(_log!) > 0 ? Separator.Length : 0;
         var length = separator + Base64.GetMaxEncodedToUtf8Length(sealedLine.Length);
         if (_line.Length < length)
@@ -328,11 +341,19 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     /// <summary>The number of commands logged for a record (-1 when no counter is kept).</summary>
     public static int StoredCommandCount(BattleSceneBuildData? data) => ReadCounter(data, -1);
 
-    private static byte[] Encrypt(byte[] plain)
+    private static byte[] Encrypt(ReadOnlySpan<byte> plain)
+    {
+        var output = new byte[EncryptUtil.EncryptedLength(plain.Length)];
+        Encrypt(plain, output);
+        return output;
+    }
+
+    /// <summary>Seals into <paramref name="output"/> and gives the sealed length.</summary>
+    private static int Encrypt(ReadOnlySpan<byte> plain, Span<byte> output)
     {
         try
         {
-            return EncryptUtil.Encrypt(0, 0, plain) ?? throw new BattleResumeException("the resume store could not encrypt");
+            return EncryptUtil.Encrypt(plain, output);
         }
         catch (InvalidOperationException e)
         {
@@ -345,13 +366,20 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     private static int ReadCounter(BattleSceneBuildData? data, int absent)
     {
         var path = CounterPath(data);
-        if (!File.Exists(path))
+        if (File.Exists(path))
         {
-            return Prefs.HasKey(commandCheckKey) ? Prefs.Load<int>(commandCheckKey) : absent;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+            // The counter is opened when a battle starts and holds no mark until its first command:
+            // until then the count is the one the preferences hold.
+            if (LastMark(file, MarkLength()) is { } count)
+            {
+                return count;
+            }
+
+            absent = 0;
         }
 
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
-        return LastMark(file, MarkLength());
+        return Prefs.HasKey(commandCheckKey) ? Prefs.Load<int>(commandCheckKey) : absent;
     }
 
     /// <summary>
@@ -363,9 +391,10 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     /// </summary>
     private static void WriteCounter(SafeFileHandle file, int count)
     {
-        var plain = new byte[4];
+        Span<byte> plain = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(plain, count);
-        var mark = Encrypt(plain);
+        Span<byte> mark = stackalloc byte[MarkLength()];
+        Encrypt(plain, mark);
         long length = RandomAccess.GetLength(file);
         long whole = length - (length % mark.Length);
         if (whole != length)
@@ -376,13 +405,13 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
         RandomAccess.Write(file, mark, whole);
     }
 
-    /// <summary>The count in the last whole mark (a counter carried on from the preferences starts its file above 1).</summary>
-    private static int LastMark(FileStream file, int markLength)
+    /// <summary>The count in the last whole mark (a counter carried on from the preferences starts its file above 1); none without a whole mark.</summary>
+    private static int? LastMark(FileStream file, int markLength)
     {
         long marks = file.Length / markLength;
         if (marks == 0)
         {
-            return 0;
+            return null;
         }
 
         var mark = new byte[markLength];
@@ -407,7 +436,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
     }
 
     /// <summary>The length of one sealed mark (the cipher's output for four bytes).</summary>
-    private static int MarkLength() => Encrypt(new byte[4]).Length;
+    private static int MarkLength() => EncryptUtil.EncryptedLength(4);
 
     private static void DeleteCounter(BattleSceneBuildData? data) => DeleteIfThere(CounterPath(data));
 

@@ -5,6 +5,9 @@ namespace Game.Battle.Setup;
 /// <summary>Where an interrupted battle is kept: its set-up record, a command counter and the command log.</summary>
 public interface IBattleResumeDataAccessor
 {
+    /// <summary>Readies the log for a battle's commands, so that logging the first costs no more than the others.</summary>
+    void OpenForCommands();
+
     /// <summary>Appends one command text (its UTF-8 bytes) to the log and counts it.</summary>
     void WriteCommandText(ReadOnlySpan<byte> text);
 

@@ -5,6 +5,10 @@ namespace Game.Battle.Setup;
 /// <summary>A store that keeps nothing: for battles that are never resumed.</summary>
 public sealed class NullBattleResumeDataAccessor : IBattleResumeDataAccessor
 {
+    public void OpenForCommands()
+    {
+    }
+
     public void WriteCommandText(ReadOnlySpan<byte> text)
     {
     }

@@ -53,6 +53,26 @@ public static class EncryptUtil
         return Call(src, encrypt: true);
     }
 
+    /// <summary>The length of <see cref="Encrypt(ReadOnlySpan{byte}, Span{byte})"/>'s output for <paramref name="size"/> bytes.</summary>
+    public static int EncryptedLength(int size) => Orvel.EncryptedLength(size);
+
+    /// <summary>
+    /// The bytes <see cref="Encrypt(int, int, byte[])"/> gives, written into <paramref name="destination"/>
+    /// (at least <see cref="EncryptedLength"/> long), and their length. Nothing is allocated: what a
+    /// battle seals on its frames goes through here.
+    /// </summary>
+    public static int Encrypt(ReadOnlySpan<byte> src, Span<byte> destination)
+    {
+        var length = EncryptedLength(src.Length);
+        if (destination.Length < length)
+        {
+            throw new ArgumentException($"The destination holds {destination.Length} bytes, not the {length} the output takes.", nameof(destination));
+        }
+
+        Orvel.Encrypt(src, destination[..length]);
+        return length;
+    }
+
     /// <summary>The decrypted bytes, or none when they are not an intact output of <see cref="Encrypt"/>.</summary>
     public static byte[]? Decrypt(byte[] src)
     {
