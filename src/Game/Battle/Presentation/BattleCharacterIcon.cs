@@ -64,8 +64,6 @@ public partial class BattleCharacterIcon : Behaviour
     private readonly TweenStore _tweens = new();
     // The face's colour fades tint its children too: kept apart, a reused fade finds their tweens ready.
     private readonly TweenStore _faceTweens = new();
-    private readonly List<Graphic> _letThrough = [];
-    private readonly List<Graphic> _graphics = [];
     private Coroutine? hitRoutine;
     private float deathElapsed = -1f;
 
@@ -175,12 +173,6 @@ public partial class BattleCharacterIcon : Behaviour
     /// </summary>
     public void ResetForReuse(SceneObject parent)
     {
-        foreach (var graphic in _letThrough)
-        {
-            graphic.RaycastTarget = true;
-        }
-
-        _letThrough.Clear();
         StopAllCoroutines();
         hitRoutine = null;
         ClearAllDirection();
@@ -191,59 +183,18 @@ public partial class BattleCharacterIcon : Behaviour
         BattleUnit = null;
         IsActive = false;
         Mode = ViewMode.NormalMode;
-        if (SceneObject.Parent != parent)
-        {
-            SceneObject.SetParent(parent, false);
-        }
-
-        var t = SceneObject.Transform;
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        t.LocalScale = Vector3.One;
-        _activeLight.Color = Color.White;
-        _activeLight.SceneObject.SetActive(true);
-        _iconImage.Color = Color.White;
-        _iconImageGlow.Color = new Color(1f, 1f, 1f, 0f);
-        _parts.SetFace(null, PlayerFaceSize);
+        _parts.Reset(parent);
         if (_label is not null)
         {
             _label.text = "";
         }
 
-        _enemyFrame.SceneObject.SetActive(false);
-        _enemyId.SceneObject.SetActive(false);
-        _friendFrame.SceneObject.SetActive(false);
         _buffUp?.SceneObject.SetActive(false);
         _buffDown?.SceneObject.SetActive(false);
-        _deathParticle.Transform.LocalScale = Vector3.One;
-        if (_deathParticle.GetComponent<Image>() is { } burst)
-        {
-            burst.Color = new Color(1f, 1f, 1f, 0f);
-        }
-
-        _parts.HideStateParts();
     }
 
-    /// <summary>
-    /// A preview's ghost starts under the held finger and must not take the pointer from the buttons:
-    /// every part lets it through until the icon is taken again for the lane, when the parts that
-    /// took it take it again.
-    /// </summary>
-    public void LetPointerThrough()
-    {
-        _graphics.Clear();
-        SceneObject.GetComponentsInChildren(_graphics, true);
-        foreach (var graphic in _graphics)
-        {
-            if (graphic.RaycastTarget)
-            {
-                graphic.RaycastTarget = false;
-                _letThrough.Add(graphic);
-            }
-        }
-
-        _graphics.Clear();
-    }
+    /// <summary>A preview's ghost lets the pointer through to the buttons under the held finger until the icon is taken again.</summary>
+    public void LetPointerThrough() => _parts.LetPointerThrough();
 
     /// <summary>A frame drawn over or behind the face; without its picture a plain square of its colour.</summary>
     private static Image Rim(string name, SceneObject parent, string sprite, Vector2 size, Color color)

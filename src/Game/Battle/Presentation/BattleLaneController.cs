@@ -304,34 +304,12 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
             SceneObject.Destroy(icon.SceneObject);
         }
 
-        foreach (var icon in _leavingLaneIcons)
-        {
-            SceneObject.Destroy(icon.SceneObject);
-        }
-
-        foreach (var icon in _spareLaneIcons)
-        {
-            SceneObject.Destroy(icon.SceneObject);
-        }
-
-        foreach (var icon in _leavingIcons)
-        {
-            SceneObject.Destroy(icon.SceneObject);
-        }
-
-        foreach (var icon in _spareIcons)
-        {
-            SceneObject.Destroy(icon.SceneObject);
-        }
-
-        _leavingIcons.Clear();
-        _spareIcons.Clear();
+        _laneIconShelf.DestroyAll();
+        _iconShelf.DestroyAll();
 
         _characterIcons.Clear();
         _rmCharacterIcons.Clear();
         _activeLaneIcons.Clear();
-        _leavingLaneIcons.Clear();
-        _spareLaneIcons.Clear();
     }
 
     // The routine every turn's advance of the lane runs in (one runs at a time), and what it advances to.

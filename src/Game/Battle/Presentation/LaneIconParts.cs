@@ -12,8 +12,13 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public sealed class LaneIconParts
 {
+    private readonly SceneObject _root;
+    private readonly List<Graphic> _letThrough = [];
+    private readonly List<Graphic> _graphics = [];
+
     public LaneIconParts(SceneObject root)
     {
+        _root = root;
         Icon = root.Find("Icon")!.GetComponent<Image>()!;
         Glow = Icon.SceneObject.Find("Icon_glow")!.GetComponent<Image>()!;
         EnemyFrame = root.Find("EnemyFrame")!.GetComponent<Image>()!;
@@ -35,6 +40,68 @@ public sealed class LaneIconParts
         SpecialGauge.SceneObject.SetActive(false);
         DeathParticle.SetActive(false);
         Glow.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The icon under <paramref name="parent"/> as its template lays it out, for a lane taking it
+    /// again: at the parent's origin, unturned, full size, no face, white, a white light, full gauges,
+    /// its frames, gauges, glow and burst hidden, and its parts taking the pointer again.
+    /// </summary>
+    public void Reset(SceneObject parent)
+    {
+        foreach (var graphic in _letThrough)
+        {
+            graphic.RaycastTarget = true;
+        }
+
+        _letThrough.Clear();
+        if (_root.Parent != parent)
+        {
+            _root.SetParent(parent, false);
+        }
+
+        var t = _root.Transform;
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
+        ActiveLight.Color = Color.White;
+        ActiveLight.SceneObject.SetActive(true);
+        Icon.Color = Color.White;
+        Glow.Color = new Color(1f, 1f, 1f, 0f);
+        SetFace(null, BattleCharacterIcon.PlayerFaceSize);
+        EnemyFrame.SceneObject.SetActive(false);
+        EnemyLetter.SceneObject.SetActive(false);
+        FriendFrame.SceneObject.SetActive(false);
+        HpGauge.SetRate(1f);
+        SpecialGauge.SetRate(1f);
+        DeathParticle.Transform.LocalScale = Vector3.One;
+        if (DeathParticle.GetComponent<Image>() is { } burst)
+        {
+            burst.Color = new Color(1f, 1f, 1f, 0f);
+        }
+
+        HideStateParts();
+    }
+
+    /// <summary>
+    /// A preview's ghost starts under the held finger and must not take the pointer from the buttons:
+    /// every part lets it through until the icon is reset for the lane, when the parts that took it
+    /// take it again.
+    /// </summary>
+    public void LetPointerThrough()
+    {
+        _graphics.Clear();
+        _root.GetComponentsInChildren(_graphics, true);
+        foreach (var graphic in _graphics)
+        {
+            if (graphic.RaycastTarget)
+            {
+                graphic.RaycastTarget = false;
+                _letThrough.Add(graphic);
+            }
+        }
+
+        _graphics.Clear();
     }
 
     public Image Icon { get; }

@@ -89,6 +89,29 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     public static TutorialBattleCharacterIcon Create(SceneObject parent)
         => BattleCharacterIcon.Template(parent, "TutorialCharacterIcon").AddComponent<TutorialBattleCharacterIcon>();
 
+    /// <summary>
+    /// Made as <see cref="Create"/> builds it, for the lane to take again (a new one comes in at
+    /// every turn): no unit, no tween, hit, overlay or death fade running, every part as the
+    /// template leaves it.
+    /// </summary>
+    public void ResetForReuse(SceneObject parent)
+    {
+        StopAllCoroutines();
+        hitRoutine = null;
+        ClearAllDirection();
+        TweenRunner.Current.StopAll(SceneObject, includeChildren: true);
+        move = grow = shake = faceTween = null;
+        Entry = null;
+        BattleUnit = null;
+        IsTargetPlayer = false;
+        Mode = ViewMode.NormalMode;
+        _oldHPRate = _oldSpecialRate = 0f;
+        _parts.Reset(parent);
+    }
+
+    /// <summary>A preview's ghost lets the pointer through to the buttons under the held finger until the icon is taken again.</summary>
+    public void LetPointerThrough() => _parts.LetPointerThrough();
+
     /// <summary>Binds the icon to an order entry; <paramref name="isTargetPlayer"/> marks the acting unit's previewed next turn.</summary>
     public void Setup(TutorialOrderUnit entry, bool isTargetPlayer)
     {

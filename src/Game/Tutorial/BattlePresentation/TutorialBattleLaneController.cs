@@ -23,6 +23,9 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     private readonly List<TutorialBattleCharacterIcon> _characterIcons = [];
     private readonly List<TutorialBattleCharacterIcon> _rmCharacterIcons = [];
     private readonly List<ActiveLaneIcon> _activeLaneIcons = [];
+    // A panel is taken at every turn and an icon comes in for the acting unit's next turn.
+    private readonly LaneShelf<TutorialBattleCharacterIcon> _iconShelf = new(TutorialBattleCharacterIcon.Create, static (icon, parent) => icon.ResetForReuse(parent), stopsChildren: true);
+    private readonly LaneShelf<ActiveLaneIcon> _laneIconShelf = new(ActiveLaneIcon.Create, static (icon, _) => icon.ResetForReuse(), stopsChildren: false);
     private readonly List<CommandButton> _commandButtons = [];
     private IReadOnlyList<TutorialOrderUnit> _orderUnits = [];
     private SceneObject _characterIconsTransform = null!;
@@ -84,17 +87,24 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         SetActiveLaneIconPositions();
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        _iconShelf.PutAway();
+        _laneIconShelf.PutAway();
+    }
+
     public void Release()
     {
         InNextStep = false;
         foreach (var icon in _characterIcons)
         {
-            SceneObject.Destroy(icon.SceneObject);
+            _iconShelf.Retire(icon);
         }
 
         foreach (var icon in _activeLaneIcons)
         {
-            SceneObject.Destroy(icon.SceneObject);
+            _laneIconShelf.Retire(icon);
         }
 
         _characterIcons.Clear();
@@ -103,7 +113,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
     public TutorialBattleCharacterIcon SpawnCharacterIcon(TutorialOrderUnit entry, bool insertHead)
     {
-        var icon = TutorialBattleCharacterIcon.Create(_characterIconsTransform);
+        var icon = _iconShelf.Take(_characterIconsTransform);
         icon.SceneObject.SetAsFirstSibling();
         bool head = entry.OrderId == 0;
         icon.Transform.LocalScale = head ? BattleLaneController.CardScale : BattleLaneController.LaneScale;
@@ -125,7 +135,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
     public ActiveLaneIcon SpawnActiveLaneIcon(TutorialOrderUnit entry)
     {
-        var icon = ActiveLaneIcon.Create(_characterIconsTransform);
+        var icon = _laneIconShelf.Take(_characterIconsTransform);
         icon.Transform.LocalScale = Vector3.One;
         icon.Setup(entry.ActiveLaneEffect, PanelSprite(entry.ActiveLaneEffect));
         _activeLaneIcons.Add(icon);
@@ -159,11 +169,14 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
     public void DeleteCharacterIcon(int deleteOrderId)
     {
-        int index = _characterIcons.FindIndex(i => i.OrderId == deleteOrderId);
-        if (index >= 0)
+        for (int i = 0; i < _characterIcons.Count; i++)
         {
-            SceneObject.Destroy(_characterIcons[index].SceneObject);
-            _characterIcons.RemoveAt(index);
+            if (_characterIcons[i].OrderId == deleteOrderId)
+            {
+                _iconShelf.Retire(_characterIcons[i]);
+                _characterIcons.RemoveAt(i);
+                return;
+            }
         }
     }
 
@@ -172,7 +185,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     {
         if (CurrentActiveLaneIcon is { } icon && _activeLaneIcons.Remove(icon))
         {
-            SceneObject.Destroy(icon.SceneObject);
+            _laneIconShelf.Retire(icon);
         }
     }
 
@@ -323,10 +336,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             nextTurn.SetOrderId(after);
             var icon = SpawnCharacterIcon(nextTurn, false);
             icon.Transform.Position = pressed.Transform.Position;
-            foreach (var graphic in icon.SceneObject.GetComponentsInChildren<Graphic>(true))
-            {
-                graphic.RaycastTarget = false;
-            }
+            icon.LetPointerThrough();
 
             _rmCharacterIcons.Add(icon);
             icon.MoveNext(_iconPositions[after]);
@@ -339,7 +349,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         foreach (var icon in _rmCharacterIcons)
         {
             _characterIcons.Remove(icon);
-            SceneObject.Destroy(icon.SceneObject);
+            _iconShelf.Retire(icon);
         }
 
         _rmCharacterIcons.Clear();

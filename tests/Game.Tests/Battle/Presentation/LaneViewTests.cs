@@ -162,7 +162,7 @@ public class LaneViewTests
         Assert.False(Engine.Core.Alive.Is(head));
     }
     /// <summary>What an icon draws: every shown object under it with its place, colour, picture, text and fill.</summary>
-    private static List<string> Drawn(Engine.Core.SceneObject root)
+    internal static List<string> Drawn(Engine.Core.SceneObject root)
     {
         var lines = new List<string>();
         void Visit(Engine.Core.SceneObject obj, string path)

@@ -91,6 +91,69 @@ public class TutorialLaneTests
         Assert.All(Lane.CharacterIcons, i => Assert.Equal(placed[i], Rounded(i.Transform.LocalPosition)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnIconLeavingTheLaneIsDrawnOnItsLastFrameThenServesTheNextIconAsIfNew(bool nextIsEnemy)
+    {
+        using var run = AtFirstHeroineTurn();
+        var host = run.Harness.Host;
+        var order = run.Controller.OrderUnits;
+        var acting = run.Controller.CurrentOrderUnit!.Unit;
+
+        // The icon that leaves has been through everything: moved onto the card, hit, its states on show, struck down mid-fade.
+        var leaving = Lane.CharacterIcons.First(i => i.IsPlayer && i.OrderId != 0 && !ReferenceEquals(i.Entry!.Unit, acting));
+        var heroine = leaving.BattleUnit!;
+        heroine.AbnormalStateWorker.Add(Rate(run, 100, 1.2f));
+        run.Screen.PlayDirectionAbnormalState(heroine);
+        leaving.MoveNext(Vector3.Zero);
+        leaving.Shake();
+        host.Step(5);
+        leaving.PlayDeadEffect();
+        leaving.GrayOut();
+        host.Step();
+        Lane.DeleteCharacterIcon(leaving.OrderId);
+        Assert.DoesNotContain(leaving, Lane.CharacterIcons);
+        Assert.True(leaving.SceneObject.ActiveInHierarchy);
+        host.Step();
+        Assert.False(leaving.SceneObject.ActiveInHierarchy);
+
+        // Another unit's next turn: an enemy, or the acting heroine, whose face and HP are not the leaving one's.
+        var entry = nextIsEnemy ? order.First(e => !e.Unit.IsPlayer) : order.First(e => ReferenceEquals(e.Unit, acting));
+        var next = new TutorialOrderUnit(entry.Unit, 0);
+        next.SetOrderId(1);
+        var reused = Lane.SpawnCharacterIcon(next, true);
+        Assert.Same(leaving, reused);
+        var fresh = Lane.SpawnCharacterIcon(next, true);
+        Assert.NotSame(reused, fresh);
+        host.Step(30);
+
+        Assert.Same(entry.Unit, reused.BattleUnit);
+        Assert.False(reused.IsDirectionRunning(AbnormalStateBase.DirectionLaneType.OverlayAll));
+        Assert.Equal(Game.Tests.Battle.Presentation.LaneViewTests.Drawn(fresh.SceneObject), Game.Tests.Battle.Presentation.LaneViewTests.Drawn(reused.SceneObject));
+        Assert.Same(fresh.SceneObject.Parent, reused.SceneObject.Parent);
+    }
+
+    [Fact]
+    public void APreviewsGhostLetsThePointerThroughThenServesTheNextIconTakingItAsANewOneDoes()
+    {
+        using var run = AtFirstHeroineTurn();
+        var attack = TutorialBattleUIController.Instance!.AttackButton;
+        attack.OpenWindow();
+        var ghost = Lane.CharacterIcons[^1];
+        Assert.All(ghost.SceneObject.GetComponentsInChildren<Graphic>(true), g => Assert.False(g.RaycastTarget));
+        attack.CloseWindow();
+        Assert.DoesNotContain(ghost, Lane.CharacterIcons);
+        run.Harness.Host.Step();
+        Assert.False(ghost.SceneObject.ActiveInHierarchy);
+
+        var taken = Lane.SpawnCharacterIcon(run.Controller.OrderUnits[1], true);
+        Assert.Same(ghost, taken);
+        var fresh = TutorialBattleCharacterIcon.Create(taken.SceneObject.Parent!);
+        Assert.Equal(fresh.SceneObject.GetComponentsInChildren<Graphic>(true).Select(g => (g.SceneObject.Name, g.RaycastTarget)),
+            taken.SceneObject.GetComponentsInChildren<Graphic>(true).Select(g => (g.SceneObject.Name, g.RaycastTarget)));
+    }
+
     private static TutorialAbnormalState_UnitStatusUp Rate(TutorialBattleSceneTests.SceneRun run, int stateId, float value)
         => new(new TutorialAbnormalStateParam { stateID = stateId, turnRest = 3, effectValue = value }, run.Screen.StateDirections);
 
