@@ -78,8 +78,9 @@ public partial class AIDirector
         return RandRatioCommand(weights, types);
     }
 
-    private readonly List<float> autoWeights = [];
-    private readonly List<CommandType> autoTypes = [];
+    // Room for the attack, two abilities and the special.
+    private readonly List<float> autoWeights = new(4);
+    private readonly List<CommandType> autoTypes = new(4);
 
     /// <summary>One float draw over the weights' sum; a draw past the total falls back to the first entry.</summary>
     public Action? RandRatioCommand(IReadOnlyList<float> weights, IReadOnlyList<CommandType> types)

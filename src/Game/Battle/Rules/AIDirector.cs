@@ -9,7 +9,7 @@ namespace Game.Battle.Rules;
 public partial class AIDirector
 {
     private readonly BattleController controller;
-    private readonly List<KeyValuePair<CommandType, Action>> unitCommands = [];
+    private readonly List<KeyValuePair<CommandType, Action>> unitCommands = new(4);
 
     public AIDirector(BattleController controller) => this.controller = controller;
 
@@ -122,8 +122,9 @@ public partial class AIDirector
         return chosen;
     }
 
-    private readonly List<BattleUnit> enemyCandidates = [];
-    private readonly List<int> shuffleKeys = [];
+    // Room for a side's units from the start: a first choice in a frame of the battle makes nothing.
+    private readonly List<BattleUnit> enemyCandidates = new(8);
+    private readonly List<int> shuffleKeys = new(8);
 
     /// <summary>One unit of the own side for an effect step (a dead one for a revival), or none.</summary>
     public BattleUnit? SelectTargetAllyUnit(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)

@@ -29,12 +29,12 @@ public abstract partial class BattleUnit
         switch (key)
         {
             case BaseSkill.TargetType.AllyMe:
-                return [this];
+                return selfTarget;
             case BaseSkill.TargetType.AllyOne:
                 list.Add(Controller.AI.SelectTargetAllyUnit(this, param));
                 break;
             case BaseSkill.TargetType.AllyAll:
-                list.AddRange(revival ? Controller.GetDeadUnits(IsPlayer) : OwnSide());
+                AddSide(list, revival, IsPlayer);
                 break;
             case BaseSkill.TargetType.EnemyOne:
                 if (revival)
@@ -42,7 +42,7 @@ public abstract partial class BattleUnit
                     var dead = Controller.GetDeadUnits(!IsPlayer);
                     if (dead.Count > 0)
                     {
-                        list.Add(BattleSystem.Shuffle(Controller.CalcRandom, dead)[0]);
+                        list.Add(BattleSystem.FirstOfShuffle(Controller.CalcRandom, dead, shuffleKeys));
                     }
                 }
                 else
@@ -52,13 +52,13 @@ public abstract partial class BattleUnit
 
                 break;
             case BaseSkill.TargetType.EnemyAll:
-                list.AddRange(revival ? Controller.GetDeadUnits(!IsPlayer) : OtherSide());
+                AddSide(list, revival, !IsPlayer);
                 break;
             case BaseSkill.TargetType.AllyRandomTarget:
-                AddRandomTarget(list, param, OwnSide(), ally: true);
+                AddRandomTarget(list, param, Side(IsPlayer), ally: true);
                 break;
             case BaseSkill.TargetType.EnemyRandomTarget:
-                AddRandomTarget(list, param, OtherSide(), ally: false);
+                AddRandomTarget(list, param, Side(!IsPlayer), ally: false);
                 break;
             default:
                 BattleLog.Error("Not Implement Effect. type=" + param.type + ", target=" + param.targetType);
@@ -142,29 +142,63 @@ public abstract partial class BattleUnit
 
                 break;
             case BaseSkill.Type.Atk_RandomRepeatNormalDamage:
-                var living = candidates.Where(u => u.UnitStatus.HP > 0).ToList();
-                if (living.Count == 0)
+                candidates.RemoveAll(static u => u.UnitStatus.HP <= 0);
+                if (candidates.Count == 0)
                 {
                     // An empty entry keeps the hit index in place; the performer skips it.
                     list.Add(null);
                 }
                 else
                 {
-                    list.Add(BattleSystem.Shuffle(random, living)[0]);
+                    list.Add(BattleSystem.FirstOfShuffle(random, candidates, shuffleKeys));
                 }
 
                 break;
             default:
                 if (candidates.Count > 0)
                 {
-                    list.Add(BattleSystem.Shuffle(random, candidates)[0]);
+                    list.Add(BattleSystem.FirstOfShuffle(random, candidates, shuffleKeys));
                 }
 
                 break;
         }
     }
 
-    private List<BattleUnit> OwnSide() => Controller.GetBattleUnits().Where(u => u.IsPlayer == IsPlayer).ToList();
+    private void AddSide(List<BattleUnit?> list, bool dead, bool players)
+    {
+        if (dead)
+        {
+            list.AddRange(Controller.GetDeadUnits(players));
+            return;
+        }
 
-    private List<BattleUnit> OtherSide() => Controller.GetBattleUnits().Where(u => u.IsPlayer != IsPlayer).ToList();
+        foreach (var unit in Controller.GetBattleUnits())
+        {
+            if (unit.IsPlayer == players)
+            {
+                list.Add(unit);
+            }
+        }
+    }
+
+    /// <summary>The living units of a side, in battle order, in a list the unit keeps for its next choice.</summary>
+    private List<BattleUnit> Side(bool players)
+    {
+        var side = sideCandidates;
+        side.Clear();
+        foreach (var unit in Controller.GetBattleUnits())
+        {
+            if (unit.IsPlayer == players)
+            {
+                side.Add(unit);
+            }
+        }
+
+        return side;
+    }
+
+    // A target choice is made at every action: its lists are kept, with room for a side's units.
+    private readonly BattleUnit?[] selfTarget;
+    private readonly List<BattleUnit> sideCandidates = new(8);
+    private readonly List<int> shuffleKeys = new(8);
 }

@@ -16,6 +16,10 @@ public abstract partial class BattleUnit
         AbnormalStateWorker = new AbnormalStateWorker(this);
         CommandFactory = new BattleUnitCommandFactory(this);
         InUnitReaction = false;
+        selfTarget = [this];
+        attackCommand = () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand());
+        specialCommand = () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand());
+        abilityCommands = [AbilityCommand(0), AbilityCommand(1)];
     }
 
     public int SeqId { get; set; }
@@ -184,39 +188,31 @@ public abstract partial class BattleUnit
     /// </summary>
     public virtual void RegistUnitActionCommands()
     {
-        // Registered at every turn of the unit: the actions are made once and kept (an ability's while it stays in its slot).
+        // Registered at every turn of the unit: the actions were made with it.
         var ai = Controller.AI;
         ai.ResetCommands();
         if (UnitStatus.UnitAbilities is { } abilities)
         {
-            for (int i = 0; i < Math.Min(2, abilities.Length); i++)
+            for (int i = 0; i < Math.Min(abilityCommands.Length, abilities.Length); i++)
             {
-                var ability = abilities[i];
-                if (!ReferenceEquals(abilityCommandOf[i], ability) || abilityCommands[i] is null)
-                {
-                    abilityCommandOf[i] = ability;
-                    abilityCommands[i] = AbilityCommand(ability);
-                }
-
-                ai.RegisterUnitActionCommand(i == 0 ? AIDirector.CommandType.Ability1 : AIDirector.CommandType.Ability2, abilityCommands[i]!);
+                ai.RegisterUnitActionCommand(i == 0 ? AIDirector.CommandType.Ability1 : AIDirector.CommandType.Ability2, abilityCommands[i]);
             }
         }
 
         if (UnitStatus.Special is { } special && special.CanUseSpecialSkill())
         {
-            ai.RegisterUnitActionCommand(AIDirector.CommandType.Special, specialCommand ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand()));
+            ai.RegisterUnitActionCommand(AIDirector.CommandType.Special, specialCommand);
         }
 
-        ai.RegisterUnitActionCommand(AIDirector.CommandType.Attack, attackCommand ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
+        ai.RegisterUnitActionCommand(AIDirector.CommandType.Attack, attackCommand);
     }
 
-    // Made apart from the loop that keeps it: a lambda there would have every turn's pass make its captured slot.
-    private Action AbilityCommand(UnitAbility ability) => () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability));
+    // An ability's command by its slot: the slots are filled at set-up and keep their abilities.
+    private Action AbilityCommand(int slot) => () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(UnitStatus.UnitAbilities![slot]));
 
-    private readonly UnitAbility?[] abilityCommandOf = new UnitAbility?[2];
-    private readonly Action?[] abilityCommands = new Action?[2];
-    private Action? specialCommand;
-    private Action? attackCommand;
+    private readonly Action[] abilityCommands;
+    private readonly Action specialCommand;
+    private readonly Action attackCommand;
 
     /// <summary>
     /// The normal attack's battle effect: id 1 with the standard attack step. One kept for every

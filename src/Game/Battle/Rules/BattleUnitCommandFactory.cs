@@ -10,7 +10,13 @@ public sealed class BattleUnitCommandFactory
 {
     private readonly BattleUnit unit;
 
-    public BattleUnitCommandFactory(BattleUnit unit) => this.unit = unit;
+    public BattleUnitCommandFactory(BattleUnit unit)
+    {
+        this.unit = unit;
+
+        // Made with the unit, not at its first turn: a battle's frames then make no command at all.
+        last = new UnitActionCommand(unit.Controller, new UnitActionCommandParam());
+    }
 
     public UnitActionCommand CreateAttackCommand() => Make(UnitActionCommandParam.UnitActionType.Attack, BattleUnit.AttackBattleEffect.param);
 
@@ -50,7 +56,7 @@ public sealed class BattleUnitCommandFactory
 
     // The unit's last command: a unit acts once a turn, so the next one is made in it once it was
     // performed (or never handed over). Whoever keeps a command past its performance keeps its JSON.
-    private UnitActionCommand? last;
+    private UnitActionCommand last;
 
     private UnitActionCommand Make(UnitActionCommandParam.UnitActionType actionType, IReadOnlyList<BattleSceneBuildData.BattleEffect.EffectParam> effectParams)
     {

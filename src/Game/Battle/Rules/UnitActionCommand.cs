@@ -16,6 +16,8 @@ public sealed class UnitActionCommand : IBattleCommand
     {
         this.controller = controller;
         _param = param;
+        message = CreateBaseMessage();
+        message.onCommand += Perform;
     }
 
     public UnitActionCommandParam Param => _param;
@@ -35,23 +37,14 @@ public sealed class UnitActionCommand : IBattleCommand
 
     public Game.Core.Telegram CreateBaseMessage() => new() { Message = (int)_param.actionType, ExtraInfo = this };
 
-    // The command's message, made at its first hand-over; a command made again carries it again.
-    private Game.Core.Telegram? message;
+    // The command's message, made with it; a command made again carries it again.
+    private readonly Game.Core.Telegram message;
 
     public Game.Core.Telegram CreateMessage()
     {
-        if (message is null)
-        {
-            message = CreateBaseMessage();
-            message.onCommand += Perform;
-        }
-        else
-        {
-            message.Message = (int)_param.actionType;
-            message.Sender = -1;
-            message.Receiver = -1;
-        }
-
+        message.Message = (int)_param.actionType;
+        message.Sender = -1;
+        message.Receiver = -1;
         return message;
     }
 
