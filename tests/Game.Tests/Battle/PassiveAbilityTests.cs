@@ -131,6 +131,23 @@ public class PassiveAbilityTests
         Assert.Equal((2, true), (report.BindReportData(player)!.UseAbilityCountDict[0].Use, report.BindReportData(player)!.UseAbilityCountDict[0].IsCommand));
     }
 
+    [Fact]
+    public void ReportsMadeAtSetUpJoinTheListInTheOrderOfFirstCounts()
+    {
+        // The heroine was set up first; the list, which the MVP choice walks, still starts with the first counted.
+        var (controller, player) = With(Passive(UnitAbility.InvokeType.Command, 0, 0, 5));
+        var enemy = controller.EnemyUnits[0];
+        var report = controller.UnitReport;
+        Assert.Empty(report.UnitReportList);
+
+        report.UpdateReceiveDamage(enemy, 30);
+        report.UpdateSendDamage(player, 30);
+        report.UpdateSendDamage(enemy, 4);
+
+        Assert.Equal([(false, 0, 4, 30), (true, 0, 30, 0)],
+            report.UnitReportList.Select(r => (r.IsPlayer, r.SeqId, r.SendTotalDamage, r.ReceiveTotalDamage)));
+    }
+
     [Theory]
     [InlineData(false, 99, false, false)]
     [InlineData(false, 100, true, true)]

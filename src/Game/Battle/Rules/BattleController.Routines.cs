@@ -110,6 +110,7 @@ public sealed partial class BattleController
         {
             var unit = CreatePlayerUnit(this);
             unit.Setup(i, records[i]);
+            UnitReport.Reserve(unit);
             _playerUnits.Add(unit);
             _battleUnits.Add(unit);
         }
@@ -129,6 +130,7 @@ public sealed partial class BattleController
         {
             var unit = CreateEnemyUnit(this, records[i]);
             unit.Setup(i, records[i]);
+            UnitReport.Reserve(unit);
             _enemyUnits.Add(unit);
             _battleUnits.Add(unit);
             created.Add(unit);
