@@ -113,22 +113,17 @@ public sealed partial class BattleController
     /// <summary>Takes every unit whose HP fell below 1 off the field; each remembers the wait of its entry.</summary>
     public void RemoveDeadUnits()
     {
-        bool anyDead = false;
+        // Gathered in a kept list: a fall is a frame of the battle the player watches.
+        var fallen = fallenUnits;
         foreach (var unit in _battleUnits)
         {
             if (unit.UnitStatus.HP < 1)
             {
-                anyDead = true;
-                break;
+                fallen.Add(unit);
             }
         }
 
-        if (!anyDead)
-        {
-            return;
-        }
-
-        foreach (var unit in _battleUnits.Where(u => u.UnitStatus.HP < 1).ToArray())
+        foreach (var unit in fallen)
         {
             _battleUnits.Remove(unit);
             if (unit is PlayerUnit player)
@@ -143,17 +138,28 @@ public sealed partial class BattleController
             }
 
             _deadUnits.Add(unit);
-            foreach (var entry in _orderUnits.Where(e => e.Unit == unit).ToArray())
+            for (int i = 0; i < _orderUnits.Count;)
             {
+                var entry = _orderUnits[i];
+                if (entry.Unit != unit)
+                {
+                    i++;
+                    continue;
+                }
+
                 unit.WaitTime = entry.WaitTime;
-                _orderUnits.Remove(entry);
+                _orderUnits.RemoveAt(i);
                 if (!Config.IsSkipEffect())
                 {
                     LaneView.DeleteCharacterIcon(entry.OrderId);
                 }
             }
         }
+
+        fallen.Clear();
     }
+
+    private readonly List<BattleUnit> fallenUnits = [];
 
     /// <summary>Puts a dead unit back on the field at the wait it had when it fell.</summary>
     public bool RevivalUnit(BattleUnit deadUnit)

@@ -177,9 +177,25 @@ public sealed partial class BattleController
         Config.SetSceneMode(battleData.SceneMode);
         CalcRandom = new BattleRandom(battleData.srcSeed);
         SummonGauge = 0;
+        ReserveUnitRoom(battleData);
         seedEngineRandom?.Invoke(battleData.srcSeed);
         Flow.ClearStoredCommands();
         Flow.ChangeToSetup();
+    }
+
+    // The lists a fall or a removal fills get their room now, not at the battle's first fall.
+    private void ReserveUnitRoom(BattleSceneBuildData battleData)
+    {
+        int enemies = 0;
+        for (int wave = 0; wave < battleData.waves.Length; wave++)
+        {
+            enemies = Math.Max(enemies, battleData.GetEnemies(wave).Length);
+        }
+
+        int units = battleData.playerUnit.Length + enemies;
+        _deadUnits.EnsureCapacity(units);
+        _exclusionUnits.EnsureCapacity(units);
+        fallenUnits.EnsureCapacity(units);
     }
 
     public void RequestBattleStart()
