@@ -38,7 +38,9 @@ public class WebRequest : AsyncOperation, IDisposable
     private long _downloaded;
     private long _expectedDownload = -1;
     private long _uploaded;
-    private IReadOnlyDictionary<string, string> _responseHeaders = new Dictionary<string, string>();
+    private IReadOnlyDictionary<string, string> _responseHeaders = NoHeaders;
+
+    private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
     /// <param name="realTimeSeconds">Real time in seconds for the time-out; by default the current world's clock.</param>
     public WebRequest(string url, byte[]? body = null, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0,

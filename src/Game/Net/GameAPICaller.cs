@@ -86,8 +86,7 @@ public partial class GameAPICaller : NetworkConnector
 
     internal static byte[] PlainForm(string controller, string op, Hashtable post, string version)
     {
-        var form = t_form ??= new StringBuilder(256);
-        form.Clear();
+        var form = FormBody.Start();
         // The table's own enumerator gives key and value without boxing an entry for each field.
         var entries = post.GetEnumerator();
         while (entries.MoveNext())
@@ -95,62 +94,16 @@ public partial class GameAPICaller : NetworkConnector
             var value = entries.Value;
             if (value is null) continue;
             var name = Text(entries.Key)!;
-            if (!AppendWholeNumberField(form, name, value))
+            if (!form.WholeNumberField(name, value))
             {
-                AppendField(form, name, Text(value)!);
+                form.Field(name, Text(value)!);
             }
         }
-        AppendField(form, "v", version);
-        AppendField(form, "os", "a");
-        AppendField(form, "c", controller);
-        AppendField(form, "f", op);
-        var count = 0;
-        foreach (var chunk in form.GetChunks())
-        {
-            count += Encoding.UTF8.GetByteCount(chunk.Span);
-        }
-        var bytes = new byte[count];
-        var at = 0;
-        foreach (var chunk in form.GetChunks())
-        {
-            at += Encoding.UTF8.GetBytes(chunk.Span, bytes.AsSpan(at));
-        }
-        if (form.Capacity > 64 * 1024)
-        {
-            t_form = null;
-        }
-        return bytes;
-    }
-
-    [ThreadStatic]
-    private static StringBuilder? t_form;
-
-    /// <summary>A whole number is written as its invariant digits straight into the form: they never need escaping.</summary>
-    private static bool AppendWholeNumberField(StringBuilder form, string name, object value)
-    {
-        Span<char> digits = stackalloc char[24];
-        int length;
-        var written = value switch
-        {
-            int i => i.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
-            long l => l.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
-            uint u => u.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
-            ulong ul => ul.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
-            _ => Unwritten(out length),
-        };
-        if (!written)
-        {
-            return false;
-        }
-        if (form.Length > 0) form.Append('&');
-        form.Append(Uri.EscapeDataString(name)).Append('=').Append(digits[..length]);
-        return true;
-
-        static bool Unwritten(out int length)
-        {
-            length = 0;
-            return false;
-        }
+        form.Field("v", version);
+        form.Field("os", "a");
+        form.Field("c", controller);
+        form.Field("f", op);
+        return form.ToArray();
     }
 
     internal static byte[] EncryptedForm(string controller, string op, Hashtable post, string version, byte[]? key)
@@ -160,11 +113,11 @@ public partial class GameAPICaller : NetworkConnector
         var r2 = RandomNumberGenerator.GetInt32(int.MaxValue);
         var packed = PackPayload(controller, op, r1, r2, post);
         var cipher = KestrelUtil.e(r1, r2, packed, key) ?? throw new InvalidOperationException("the request cipher gave nothing");
-        var form = new StringBuilder(cipher.Length * 3 / 2 + 32);
-        AppendField(form, "v", version);
-        AppendField(form, "os", "a");
-        AppendField(form, "p", Convert.ToBase64String(cipher));
-        return Encoding.UTF8.GetBytes(form.ToString());
+        var form = FormBody.Start();
+        form.Field("v", version);
+        form.Field("os", "a");
+        form.Base64Field("p", cipher);
+        return form.ToArray();
     }
 
     internal static DBResult ReadJson(byte[] bytes, int connectID, string op, Hashtable post)
@@ -217,12 +170,18 @@ public partial class GameAPICaller : NetworkConnector
         return span.StartsWith("\uFEFF"u8) ? span[3..] : span;
     }
 
+    /// <summary>The request's headers, in a table kept for the next request: the web request copies what it is given.</summary>
     private static Dictionary<string, string> Headers(Hashtable post)
     {
-        var headers = new Dictionary<string, string> { ["Content-Type"] = FormContentType };
+        var headers = t_headers ??= new Dictionary<string, string>(4);
+        headers.Clear();
+        headers["Content-Type"] = FormContentType;
         if (post.ContainsKey("nsid") && Text(post["nsid"]) is { } nsid) headers["nsid"] = nsid;
         return headers;
     }
+
+    [ThreadStatic]
+    private static Dictionary<string, string>? t_headers;
 
     private static byte[] ReplyBytes(WebRequest www)
     {
@@ -272,12 +231,6 @@ public partial class GameAPICaller : NetworkConnector
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString(),
     };
-
-    private static void AppendField(StringBuilder form, string name, string value)
-    {
-        if (form.Length > 0) form.Append('&');
-        form.Append(Uri.EscapeDataString(name)).Append('=').Append(Uri.EscapeDataString(value));
-    }
 
     /// <summary>Reply texts can hold the session id: only a masked, shortened copy reaches the log, and only at info level.</summary>
     private static void LogBodyForDebug(int connectID, ReadOnlySpan<byte> body)

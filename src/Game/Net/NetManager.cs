@@ -40,6 +40,9 @@ public class NetManager : Behaviour
 
     private ConnectionState _state = ConnectionState.Idle;
 
+    // Every request changes the state twice: its log lines are made once.
+    private static readonly string[] StateLines = [.. Enum.GetValues<ConnectionState>().Select(s => "State=" + s)];
+
     /// <summary>The error hook; none until the application installs its default.</summary>
     public OnError? onError;
 
@@ -79,7 +82,7 @@ public class NetManager : Behaviour
         {
             if (_state == value) return;
             _state = value;
-            Log.Info("State=" + value);
+            Log.Info(StateLines[(int)value]);
         }
     }
 

@@ -46,6 +46,51 @@ public class WireFormatTests
     }
 
     [Theory]
+    [InlineData("AZaz09-_.~", "AZaz09-_.~")]
+    [InlineData("!*'() +=&/?#%", "%21%2A%27%28%29%20%2B%3D%26%2F%3F%23%25")]
+    [InlineData("é名前", "%C3%A9%E5%90%8D%E5%89%8D")]
+    [InlineData("\U0001F600", "%F0%9F%98%80")]
+    [InlineData("", "")]
+    public void PlainFormEscapesEveryByteButTheUnreservedOnes(string value, string escaped)
+    {
+        var body = System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { [value] = value }, "1"));
+
+        Assert.Equal(escaped + "=" + escaped + "&v=1&os=a&c=C&f=o", body);
+        Assert.Equal(escaped, Uri.EscapeDataString(value));
+    }
+
+    [Fact]
+    public void PlainFormEscapesALoneSurrogateAsTheReplacementCharacter()
+    {
+        // Made here rather than given as test data, which would not carry a lone surrogate as it is.
+        var value = new string(['a', '\uD800', 'b', '\uDC00']);
+        const string Escaped = "a%EF%BF%BDb%EF%BF%BD";
+
+        var body = System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { ["k"] = value }, "1"));
+
+        Assert.Equal("k=" + Escaped + "&v=1&os=a&c=C&f=o", body);
+        Assert.Equal(Escaped, Uri.EscapeDataString(value));
+    }
+
+    /// <summary>A payload of one piece of the Base64 text and one of many pieces.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    public void TheEncryptedFormCarriesTheCipherAsEscapedBase64(int length)
+    {
+        using var h = new NetHarness(encrypted: true);
+        h.Server.SetReply("Quest", "getX", "{}");
+        var posted = new string('\u00ff', length);
+        h.Net.LoadStart("Quest", "getX", NetHarness.Post(("k", posted)), null);
+        h.Run();
+
+        var seen = h.Server.LastRequest("Quest", "getX")!;
+        var p = seen.RawBody[(seen.RawBody.IndexOf("&p=", StringComparison.Ordinal) + 3)..];
+        Assert.Equal(Uri.EscapeDataString(seen.Form[2].Value), p);
+        Assert.Equal(posted, seen.Value("k"));
+    }
+
+    [Theory]
     [InlineData(12345678, "25d55ad283aa400af464c76d713c07ad")]
     [InlineData(10000000, "d1ca3aaf52b41acd68ebb3bf69079bd1")]
     public void TheConnectionIdIsTheHexMd5OfTheNumbersDigits(int n, string md5) => Assert.Equal(md5, NetManager.CidOf(n));

@@ -1,0 +1,167 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.Globalization;
+using System.Text;
+
+namespace Brellin.BRKT.Network;
+
+/// <summary>
+/// A request's form body, written straight as UTF-8 into a buffer kept from request to request:
+/// names and values are escaped byte by byte as <see cref="Uri.EscapeDataString(string)"/> escapes
+/// them, so a request makes no escaped copy of a value, no text of the form and no second copy of
+/// its bytes; only the body it hands over is new.
+/// </summary>
+internal sealed class FormBody
+{
+    // A body beyond this is not kept for the next request: one large request must not hold its
+    // buffer for the rest of the run.
+    private const int KeptBytes = 64 * 1024;
+
+    private static readonly byte[] Hex = "0123456789ABCDEF"u8.ToArray();
+
+    [ThreadStatic]
+    private static FormBody? t_kept;
+
+    private readonly ArrayBufferWriter<byte> _bytes = new(1024);
+
+    /// <summary>The calling thread's body, emptied.</summary>
+    public static FormBody Start()
+    {
+        var body = t_kept ??= new FormBody();
+        body._bytes.ResetWrittenCount();
+        return body;
+    }
+
+    public void Field(string name, string value)
+    {
+        Name(name);
+        Escape(value);
+    }
+
+    /// <summary>A whole number's invariant digits, which never need escaping; false (nothing written) for a value that is not one.</summary>
+    public bool WholeNumberField(string name, object value)
+    {
+        Span<byte> digits = stackalloc byte[24];
+        int length;
+        var written = value switch
+        {
+            int i => i.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            long l => l.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            uint u => u.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            ulong ul => ul.TryFormat(digits, out length, default, CultureInfo.InvariantCulture),
+            _ => Unwritten(out length),
+        };
+        if (!written)
+        {
+            return false;
+        }
+
+        Name(name);
+        Put(digits[..length]);
+        return true;
+
+        static bool Unwritten(out int length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+
+    /// <summary>A field whose value is the Base64 text of <paramref name="bytes"/>, escaped.</summary>
+    public void Base64Field(string name, ReadOnlySpan<byte> bytes)
+    {
+        Name(name);
+        // Encoded in pieces of whole groups through the stack: the text itself is never made.
+        Span<byte> text = stackalloc byte[256];
+        const int Piece = 256 / 4 * 3;
+        while (!bytes.IsEmpty)
+        {
+            var take = Math.Min(Piece, bytes.Length);
+            Base64.EncodeToUtf8(bytes[..take], text, out _, out var written, isFinalBlock: take == bytes.Length);
+            EscapeAscii(text[..written]);
+            bytes = bytes[take..];
+        }
+    }
+
+    /// <summary>The body written: a new array, the one thing a request keeps.</summary>
+    public byte[] ToArray()
+    {
+        var bytes = _bytes.WrittenSpan.ToArray();
+        if (_bytes.Capacity > KeptBytes && ReferenceEquals(t_kept, this))
+        {
+            t_kept = null;
+        }
+
+        return bytes;
+    }
+
+    private void Name(string name)
+    {
+        if (_bytes.WrittenCount > 0)
+        {
+            Put((byte)'&');
+        }
+
+        Escape(name);
+        Put((byte)'=');
+    }
+
+    private void Escape(ReadOnlySpan<char> text)
+    {
+        Span<byte> utf8 = stackalloc byte[4];
+        while (!text.IsEmpty)
+        {
+            var c = text[0];
+            if (IsUnreserved(c))
+            {
+                Put((byte)c);
+                text = text[1..];
+                continue;
+            }
+
+            // A lone surrogate is written as the replacement character, as the platform's escaping does.
+            Rune.DecodeFromUtf16(text, out var rune, out var consumed);
+            var length = rune.EncodeToUtf8(utf8);
+            for (var i = 0; i < length; i++)
+            {
+                Percent(utf8[i]);
+            }
+
+            text = text[consumed..];
+        }
+    }
+
+    private void EscapeAscii(ReadOnlySpan<byte> text)
+    {
+        foreach (var b in text)
+        {
+            if (IsUnreserved((char)b))
+            {
+                Put(b);
+            }
+            else
+            {
+                Percent(b);
+            }
+        }
+    }
+
+    private static bool IsUnreserved(char c) => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or '~';
+
+    private void Percent(byte b)
+    {
+        var span = _bytes.GetSpan(3);
+        span[0] = (byte)'%';
+        span[1] = Hex[b >> 4];
+        span[2] = Hex[b & 0xF];
+        _bytes.Advance(3);
+    }
+
+    private void Put(byte b)
+    {
+        _bytes.GetSpan(1)[0] = b;
+        _bytes.Advance(1);
+    }
+
+    private void Put(ReadOnlySpan<byte> bytes) => _bytes.Write(bytes);
+}
