@@ -115,7 +115,18 @@ public sealed partial class SceneObject : WorldObject
             if (departed > 0)
             {
                 departed = 0;
-                children.RemoveAll(c => !ReferenceEquals(c.parent, this));
+
+                // By hand: a predicate would close over this object, a delegate made each time a child left.
+                var kept = 0;
+                for (var i = 0; i < children.Count; i++)
+                {
+                    if (ReferenceEquals(children[i].parent, this))
+                    {
+                        children[kept++] = children[i];
+                    }
+                }
+
+                children.RemoveRange(kept, children.Count - kept);
             }
 
             return children;

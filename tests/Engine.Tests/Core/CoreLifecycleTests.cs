@@ -148,6 +148,23 @@ public sealed class CoreLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedChildrenLeaveTheirParentsListInOrderAndReadingItAllocatesNothing()
+    {
+        var parent = new SceneObject("Parent");
+        var kids = Enumerable.Range(0, 6).Select(i => new SceneObject("K" + i, parent)).ToArray();
+        _ = parent.ChildCount;
+        kids[5].SetParent(null);
+        SceneObject.DestroyImmediate(kids[1]);
+        SceneObject.DestroyImmediate(kids[4]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var count = parent.ChildCount;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, count);
+        Assert.Equal(["K0", "K2", "K3"], parent.Children.Select(c => c.Name));
+    }
+
+    [Fact]
     public void DestroyAfterDelayWaitsForScaledTime()
     {
         var o = new SceneObject("O");
