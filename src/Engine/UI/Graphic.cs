@@ -29,6 +29,13 @@ public abstract class Graphic : UIBehaviour
     private bool _fadeUnscaled;
     private bool _fading;
 
+    /// <summary>
+    /// The mesh starts with room for what the graphic builds mostly (one quad, or a text's few runs):
+    /// a graphic made while a screen is set up and first shown on a moving frame (an icon kept for
+    /// later) then builds its mesh without growing its lists on that frame.
+    /// </summary>
+    protected Graphic(int quads = 1, int runs = 0) => _mesh.Reserve(quads * 4, quads * 6, runs);
+
     public Color Color
     {
         get => _color;
@@ -230,7 +237,10 @@ public abstract class Graphic : UIBehaviour
     protected internal override void OnInstantiated(Component source)
     {
         base.OnInstantiated(source);
+        // The copy builds what its template built: it starts with the template's room.
+        var from = ((Graphic)source)._mesh;
         _mesh = new UIMesh();
+        _mesh.Reserve(from.Vertices.Capacity, from.Indices.Capacity, from.Runs.Capacity);
         _verticesDirty = true;
         _builtRectVersion = -1;
         _fading = false;

@@ -35,6 +35,11 @@ public class Text : Graphic, ILayoutElement
     private TextSettings _preparedPieces;
     private TextSettings _preparedBox;
 
+    public Text()
+        : base(quads: 0, runs: 4)
+    {
+    }
+
     public string text
     {
         get => _text ??= string.Concat(_pieces.AsSpan(0, _pieceCount));

@@ -17,6 +17,14 @@ public sealed class UIMesh
 
     public bool IsEmpty => Indices.Count == 0 && Runs.Count == 0;
 
+    /// <summary>Room for so many vertices, indices and text runs, so that building up to them allocates nothing.</summary>
+    internal void Reserve(int vertices, int indices, int runs)
+    {
+        if (Vertices.Capacity < vertices) Vertices.Capacity = vertices;
+        if (Indices.Capacity < indices) Indices.Capacity = indices;
+        if (Runs.Capacity < runs) Runs.Capacity = runs;
+    }
+
     public void Clear()
     {
         Vertices.Clear();

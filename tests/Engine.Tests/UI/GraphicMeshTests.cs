@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class GraphicMeshTests
+{
+    /// <summary>A graphic made while a screen is set up and first shown later builds its mesh on that frame without allocating.</summary>
+    [Theory]
+    [InlineData("plain image")]
+    [InlineData("image with a picture")]
+    [InlineData("filled image")]
+    [InlineData("text of one line")]
+    public void AGraphicsFirstMeshAllocatesNothing(string kind)
+    {
+        using var host = new UiHost();
+        // Kept aside, as a screen keeps what it shows later: no walk builds them first.
+        var aside = Aside(host);
+        var sprite = new Sprite(Texture2D.Solid(8, 8, Color.White, "white"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), name: "white");
+        Graphic Make(string name)
+        {
+            switch (kind)
+            {
+                case "plain image":
+                    return UIFactory.Image(name, aside);
+                case "image with a picture":
+                    return UIFactory.Image(name, aside, sprite);
+                case "filled image":
+                    var filled = UIFactory.Image(name, aside, sprite, type: Image.ImageType.Filled);
+                    filled.Method = Image.FillMethod.Horizontal;
+                    filled.FillAmount = 0.5f;
+                    return filled;
+                default:
+                    // Laid out once by the first of the two: the layout of a new string is not the mesh's to spare.
+                    return UIFactory.Text(name, aside, "HP");
+            }
+        }
+
+        // The first two pay for what the runtime sets up at a first call (the text's at its first layout and its first layout found again).
+        var warm = new[] { Make("Warm"), Make("Warm2") };
+        var shown = Make("Shown");
+        foreach (var w in warm)
+        {
+            w.Rebuild();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shown.Rebuild();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(shown.Mesh.IsEmpty);
+    }
+
+    [Fact]
+    public void ACopyOfABuiltSlicedImageBuildsItsMeshWithoutAllocating()
+    {
+        using var host = new UiHost();
+        var framed = new Sprite(Texture2D.Solid(30, 30, Color.White, "frame"), new Rect(0, 0, 30, 30), new Vector2(0.5f, 0.5f), new Vector4(10, 10, 10, 10), name: "frame");
+        var template = UIFactory.Image("Window", host.Root, framed, new Vector2(200, 100), type: Image.ImageType.Sliced);
+        template.Rebuild();
+        Assert.Equal(9 * 4, template.Mesh.Vertices.Count);
+        var aside = Aside(host);
+        var warm = SceneObject.Instantiate(template, aside);
+        var copy = SceneObject.Instantiate(template, aside);
+        warm.Rebuild();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        copy.Rebuild();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9 * 4, copy.Mesh.Vertices.Count);
+    }
+
+    private static SceneObject Aside(UiHost host)
+    {
+        var aside = UIFactory.Rect("Aside", host.Root, new Vector2(720, 1280));
+        aside.SetActive(false);
+        return aside;
+    }
+}
