@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using StbImageSharp;
 
@@ -7,7 +8,8 @@ namespace Engine.Archives;
 /// <summary>
 /// Decodes PNG bytes into RGBA pixels: into a new <see cref="Texture2D"/> (<see cref="Decode"/>), or into
 /// the caller's pixels with this decoder's working buffers kept from one picture to the next
-/// (<see cref="DecodeInto"/>), as a playing movie needs, which decodes a picture on every frame. The size
+/// (<see cref="DecodeInto"/>), as a playing movie needs, which decodes a picture on every frame, read where
+/// it lies inside the movie's bytes. The size
 /// the header declares is checked against limits and against what the data could hold before any pixel
 /// memory is allocated. The kind the engine's writers and the art's renderer make (8-bit RGB or RGBA, not
 /// interlaced, without a transparent colour) is decoded here, any other kind by the image library. One
@@ -62,6 +64,7 @@ public sealed class PngDecoder
     /// <exception cref="BundleFormatException">The bytes are not a PNG, declare too large a picture, or do not decode.</exception>
     public static Texture2D Decode(byte[] png, string name)
     {
+        ArgumentNullException.ThrowIfNull(png);
         var (width, height) = Size(png, name);
         var decoder = Interlocked.Exchange(ref spare, null) ?? new PngDecoder();
         var pixels = decoder.Pixels(png, name, width, height, into: null);
@@ -79,10 +82,11 @@ public sealed class PngDecoder
     /// into the first width × height × 4 bytes of <paramref name="rgba"/>.
     /// </summary>
     /// <exception cref="BundleFormatException">The bytes are not a PNG of that size, or do not decode.</exception>
-    public void DecodeInto(byte[] png, string name, int width, int height, byte[] rgba)
+    public void DecodeInto(ReadOnlyMemory<byte> png, string name, int width, int height, byte[] rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
-        var declared = Size(png, name);
+        var bytes = Segment(png);
+        var declared = Size(bytes, name);
         if (declared != (width, height))
         {
             throw new BundleFormatException($"The texture \"{name}\" is {declared.Width} x {declared.Height} pixels, not {width} x {height}.");
@@ -93,15 +97,19 @@ public sealed class PngDecoder
             throw new ArgumentException($"{width} x {height} pixels take {(long)width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
         }
 
-        Pixels(png, name, width, height, rgba);
+        Pixels(bytes, name, width, height, rgba);
     }
+
+    // The inflater reads arrays; a view made over part of one (an entry of an archive) is read in place.
+    private static ArraySegment<byte> Segment(ReadOnlyMemory<byte> png)
+        => MemoryMarshal.TryGetArray(png, out var segment) ? segment : new ArraySegment<byte>(png.ToArray());
 
     /// <summary>Whether the bytes begin as a PNG picture does.</summary>
     public static bool IsPng(ReadOnlySpan<byte> data) => data.Length >= 4 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G';
 
-    private static (int Width, int Height) Size(byte[] png, string name)
+    private static (int Width, int Height) Size(ArraySegment<byte> png, string name)
     {
-        if (png.Length < 33 || !IsPng(png))
+        if (png.Count < 33 || !IsPng(png))
             throw new BundleFormatException($"The texture \"{name}\" is not a PNG picture.");
         // The IHDR chunk always comes first: width and height are big-endian at offsets 16 and 20.
         var width = (long)BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16));
@@ -110,18 +118,18 @@ public sealed class PngDecoder
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels; each side must be 1..{MAX_SIDE}.");
         if (width * height > Texture2D.MAX_PIXELS)
             throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than the {Texture2D.MAX_PIXELS} a picture may have.");
-        if (width * height > png.Length * MAX_EXPANSION)
-            throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than its {png.Length} bytes can hold.");
+        if (width * height > png.Count * MAX_EXPANSION)
+            throw new BundleFormatException($"The texture \"{name}\" declares {width} x {height} pixels, more than its {png.Count} bytes can hold.");
         return ((int)width, (int)height);
     }
 
     // The pixels of a picture whose declared size has been checked, in "into" when given.
-    private byte[] Pixels(byte[] png, string name, int width, int height, byte[]? into)
+    private byte[] Pixels(ArraySegment<byte> png, string name, int width, int height, byte[]? into)
     {
         try
         {
             var kind = Channels(png);
-            var (data, start, length) = kind == 0 ? (png, 0, -1) : CollectData(png);
+            var (data, start, length) = kind == 0 ? (png.Array!, 0, -1) : CollectData(png);
             if (length < 0)
             {
                 return Library(png, name, width, height, into);
@@ -162,7 +170,7 @@ public sealed class PngDecoder
 
     // 4 or 3 for the kinds decoded here, 0 for a picture left to the library: another depth, colour
     // type or interlacing, or a header the library refuses.
-    private static int Channels(byte[] png)
+    private static int Channels(ArraySegment<byte> png)
     {
         if (!png.AsSpan(0, 8).SequenceEqual(Signature) || BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(8)) != 13
             || BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(12)) != IHDR)
@@ -182,20 +190,20 @@ public sealed class PngDecoder
     // The IDAT chunks' bytes, one after the other: where a single chunk lies in the picture itself, those
     // of several copied into the kept buffer; length -1 for a picture with a transparent colour (tRNS),
     // which is left to the library to apply.
-    private (byte[] Data, int Start, int Length) CollectData(byte[] png)
+    private (byte[] Data, int Start, int Length) CollectData(ArraySegment<byte> png)
     {
         byte[]? data = null;
         int start = 0, total = 0;
         for (var at = 33; ;)
         {
-            if (at + 8 > png.Length)
+            if (at + 8 > png.Count)
             {
                 throw new InvalidDataException("the picture ends before its end chunk");
             }
 
             var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
             var type = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 4));
-            if (length < 0 || at + 12L + length > png.Length)
+            if (length < 0 || at + 12L + length > png.Count)
             {
                 throw new InvalidDataException("a chunk runs past the end of the picture");
             }
@@ -203,11 +211,11 @@ public sealed class PngDecoder
             switch (type)
             {
                 case IEND:
-                    return (data ?? png, start, total);
+                    return (data ?? png.Array!, start, total);
                 case TRNS:
-                    return (png, 0, -1);
+                    return (png.Array!, 0, -1);
                 case IDAT when data is null:
-                    (data, start, total) = (png, at + 8, length);
+                    (data, start, total) = (png.Array!, png.Offset + at + 8, length);
                     break;
                 case IDAT:
                     if (compressed.Length < total + length)
@@ -221,7 +229,7 @@ public sealed class PngDecoder
                         Buffer.BlockCopy(data, start, compressed, 0, total);
                     }
 
-                    Buffer.BlockCopy(png, at + 8, compressed, total, length);
+                    Buffer.BlockCopy(png.Array!, png.Offset + at + 8, compressed, total, length);
                     (data, start) = (compressed, 0);
                     total += length;
                     break;
@@ -232,7 +240,7 @@ public sealed class PngDecoder
                     // A critical chunk changes how the picture reads: one not known cannot be skipped.
                     if ((png[at + 4] & 0x20) == 0)
                     {
-                        throw new InvalidDataException($"the picture has a critical chunk of a kind not known ({System.Text.Encoding.ASCII.GetString(png, at + 4, 4)})");
+                        throw new InvalidDataException($"the picture has a critical chunk of a kind not known ({System.Text.Encoding.ASCII.GetString(png.AsSpan(at + 4, 4))})");
                     }
 
                     break;
@@ -326,12 +334,14 @@ public sealed class PngDecoder
         return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 
-    private static byte[] Library(byte[] png, string name, int width, int height, byte[]? into)
+    private static byte[] Library(ArraySegment<byte> png, string name, int width, int height, byte[]? into)
     {
         ImageResult image;
         try
         {
-            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+            // The library reads whole arrays only: a picture inside a larger buffer goes to it as a copy.
+            var whole = png.Offset == 0 && png.Count == png.Array!.Length ? png.Array : png.ToArray();
+            image = ImageResult.FromMemory(whole, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -56,7 +56,7 @@ public sealed class CueSheet
         CueTable? table;
         try
         {
-            table = JsonSerializer.Deserialize<CueTable>(tableBytes, Json);
+            table = JsonSerializer.Deserialize<CueTable>(tableBytes.Span, Json);
         }
         catch (JsonException ex)
         {
@@ -85,14 +85,13 @@ public sealed class CueSheet
 
             if (!clips.TryGetValue(row.Clip, out var clip))
             {
-                byte[]? data = null;
-                if (!acb.TryRead(row.Clip, out data!) && (awb is null || !awb.TryRead(row.Clip, out data!)))
+                if (!acb.TryRead(row.Clip, out var data) && (awb is null || !awb.TryRead(row.Clip, out data)))
                 {
                     var where = awb is null ? $"'{acbPath}' (no wave bank given)" : $"'{acbPath}' or '{awbPath}'";
                     throw new AudioFormatException($"The clip '{row.Clip}' of cue '{row.Name}' is in neither {where}.");
                 }
 
-                clip = ClipDecoder.Decode(row.Clip, data, row.Stream);
+                clip = ClipDecoder.Decode(row.Clip, data.ToArray(), row.Stream);
                 clips[row.Clip] = clip;
             }
 

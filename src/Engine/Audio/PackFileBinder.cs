@@ -13,8 +13,20 @@ public sealed class PackFileBinder
 
     public int BindingCount => bindings.Count;
 
-    public bool Contains(string fileName) => TryRead(fileName, out _);
+    public bool Contains(string fileName)
+    {
+        foreach (var b in bindings)
+        {
+            if (b.Pack?.Contains(fileName) ?? b.FileName == fileName)
+            {
+                return true;
+            }
+        }
 
+        return false;
+    }
+
+    /// <summary>The bytes of the file; one in a pack comes as a copy of its own.</summary>
     public bool TryRead(string fileName, out byte[] data)
     {
         for (var i = bindings.Count - 1; i >= 0; i--)
@@ -22,8 +34,9 @@ public sealed class PackFileBinder
             var b = bindings[i];
             if (b.Pack is { } pack)
             {
-                if (pack.TryRead(fileName, out data))
+                if (pack.TryRead(fileName, out var entry))
                 {
+                    data = entry.ToArray();
                     return true;
                 }
             }

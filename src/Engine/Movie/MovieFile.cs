@@ -66,7 +66,7 @@ public sealed class MovieFile
         Header? header;
         try
         {
-            header = JsonSerializer.Deserialize<Header>(headerBytes, Json);
+            header = JsonSerializer.Deserialize<Header>(headerBytes.Span, Json);
         }
         catch (JsonException ex)
         {
@@ -97,7 +97,7 @@ public sealed class MovieFile
                 throw new AudioFormatException($"'{name}' names the audio track '{header.Audio}' but does not hold it.");
             }
 
-            audio = ClipDecoder.Decode(name + "/" + header.Audio, audioBytes);
+            audio = ClipDecoder.Decode(name + "/" + header.Audio, audioBytes.ToArray());
         }
 
         return new MovieFile(name, archive, header, audio, names);

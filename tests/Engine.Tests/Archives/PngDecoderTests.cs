@@ -222,6 +222,12 @@ public class PngDecoderTests
         var pixels = new byte[width * height * 4];
         new PngDecoder().DecodeInto(png, name, width, height, pixels);
         Assert.Equal(expected, pixels);
+
+        // As a movie's frame is read: in place, inside the bytes of the whole movie.
+        byte[] around = [1, 2, 3, .. png, 4, 5];
+        Array.Clear(pixels);
+        new PngDecoder().DecodeInto(around.AsMemory(3, png.Length), name, width, height, pixels);
+        Assert.Equal(expected, pixels);
     }
 
     // The image data cut in half, its chunk's length with it, the end chunk kept.

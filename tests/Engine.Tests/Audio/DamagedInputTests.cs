@@ -225,7 +225,7 @@ public sealed class DamagedInputTests
         for (var i = 0; i < archive.Names.Count; i++)
         {
             var name = archive.Names[i];
-            writer.Add(name, i == victim ? Spoil(archive.Read(name), random) : archive.Read(name));
+            writer.Add(name, i == victim ? Spoil(archive.Read(name).ToArray(), random) : archive.Read(name).ToArray());
         }
 
         return writer.ToArray();

@@ -39,6 +39,26 @@ public sealed class MoviePlaybackTests : IDisposable
         Assert.Equal(89, ShownIndex(movie));
     }
 
+    /// <summary>A movie read ahead is started on a frame the player watches: from then on it only decodes, in place, into its texture.</summary>
+    [Fact]
+    public void AReadyMovieStartsAndShowsEveryFrameToItsEndWithoutAllocating()
+    {
+        using var movie = new MoviePlayback(audio);
+        movie.SetFile(Write("m.mov", GeneratedMovies.ThreeSeconds(32, 32, withAudio: false)));
+        movie.Prepare();
+        Step(movie, 1);
+        Assert.Equal(MovieStatus.Ready, movie.Status);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        movie.Play();
+        Step(movie, 90);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(MovieStatus.PlayEnd, movie.Status);
+        Assert.Equal(89, ShownIndex(movie));
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(30f, 1f, 1, 1)]
     [InlineData(30f, 1f, 45, 45)]
