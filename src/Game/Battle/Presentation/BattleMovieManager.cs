@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Brellin.BRKT.AssetBundles;
 using Engine.Archives;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Movie;
 using Engine.Rendering;
@@ -32,9 +33,9 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
     /// <summary>Whether the manager empties the whole cache folder when it goes; false where each movie removes its own copy.</summary>
     public bool CleansCacheFolder { get; set; } = true;
 
-    // Playbacks of movies that played to their end, with their cache files, kept for the next use of
-    // the same movie: the playback still holds the file read, its texture and its decoder, so a second
-    // use copies, reads and allocates nothing of the movie.
+    // Playbacks of movies read while the battle loaded or played to their end, with their cache files,
+    // kept for the next use of the same movie: the playback still holds the file read, its texture and
+    // its decoder, so that use copies, reads and allocates nothing of the movie.
     private readonly List<Finished> finished = new();
 
     public BattleMovieTexture Setup(string path, bool additive, bool destroyWithStreamingFile) => Create(SceneObject, path, additive, destroyWithStreamingFile);
@@ -49,7 +50,7 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         var sprite = root.AddComponent<SpriteRenderer>();
         sprite.BlendMode = additive ? BlendMode.Additive : BlendMode.Normal;
         var player = root.AddComponent<MoviePlayer>();
-        var kept = TakeFinished(path, destroyWithStreamingFile);
+        var kept = TakeFinished(path);
         if (kept is not null)
         {
             player.UsePlayback(kept.Playback);
@@ -163,6 +164,66 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         }
     }
 
+    /// <summary>
+    /// Reads a movie the battle can play before the battle is shown: its bytes are copied to the cache
+    /// as a kept file and read, its texture made and its first frame decoded, so that its first use is
+    /// handed all of it as a later use is. A movie the content lacks, or already read, is left.
+    /// </summary>
+    public IEnumerator Reserve(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        var bundleName = Path.GetFileNameWithoutExtension(path);
+        var manager = AssetBundleManager.Instance;
+        if (manager?.Manifest?.Contains(bundleName) != true || finished.Exists(f => f.Path == path))
+        {
+            yield break;
+        }
+
+        // The bundle is let go again when nothing held it before: the playback keeps the movie's bytes,
+        // which the loaded bundle would hold a second time for the whole battle.
+        var wasLoaded = manager.GetLoadedAssetBundle(bundleName, out _) is not null;
+        var load = manager.LoadAssetAsync(bundleName, fileName, typeof(TextAsset));
+        while (!load.IsDone())
+        {
+            yield return null;
+        }
+
+        var bytes = load.GetAsset<TextAsset>();
+        if (!wasLoaded)
+        {
+            manager.UnloadAssetBundle(bundleName);
+        }
+
+        if (bytes is null || !Alive.Is(this))
+        {
+            yield break;
+        }
+
+        string file;
+        try
+        {
+            file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, null), bytes.Bytes, ownFile: false);
+        }
+        catch (IOException e)
+        {
+            Log.Error(e.Message);
+            yield break;
+        }
+
+        var playback = new MoviePlayback(AudioSystem.For(World));
+        playback.SetFile(file);
+        playback.Prepare();
+        playback.Update(0);
+        if (playback.Status != MovieStatus.Ready)
+        {
+            playback.Dispose();
+            yield break;
+        }
+
+        // The manager deletes the file when it goes, as no movie object owns it.
+        finished.Add(new Finished(path, true, file, playback));
+    }
+
     internal void StartPlay(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd) => StartCoroutine(PlayRoutine(movie, onBegin, onPlaying, onEnd));
 
     private IEnumerator PlayRoutine(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd)
@@ -224,11 +285,11 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         }
     }
 
-    private Finished? TakeFinished(string path, bool ownFile)
+    private Finished? TakeFinished(string path)
     {
         for (var i = 0; i < finished.Count; i++)
         {
-            if (finished[i].Path == path && finished[i].OwnFile == ownFile)
+            if (finished[i].Path == path)
             {
                 var found = finished[i];
                 finished.RemoveAt(i);

@@ -554,7 +554,10 @@ public sealed partial class BattleResources
         GC.Collect();
     }
 
-    /// <summary>A movie bundle not yet on the device is fetched and let go at once, so it takes storage but no memory until played.</summary>
+    /// <summary>
+    /// A movie bundle not yet on the device is fetched and let go at once; then the movie manager reads
+    /// the movie ahead, so that its first showing allocates nothing on the frames the player watches.
+    /// </summary>
     private IEnumerator FetchMovieBundle(string name)
     {
         requested.Add(name);
@@ -565,18 +568,19 @@ public sealed partial class BattleResources
             yield break;
         }
 
-        if (manager.IsDownloadedAssetBundle(name))
+        if (!manager.IsDownloadedAssetBundle(name))
         {
-            yield break;
+            var preload = manager.PreloadAssetBundle(name);
+            while (!preload.IsDone())
+            {
+                yield return null;
+            }
+
+            manager.UnloadAssetBundle(name);
         }
 
-        var preload = manager.PreloadAssetBundle(name);
-        while (!preload.IsDone())
-        {
-            yield return null;
-        }
-
-        manager.UnloadAssetBundle(name);
+        // Beside the loads still running, not waited for: it ends before them.
+        BattleMovieManager.Instance?.StartCoroutine(BattleMovieManager.Instance.Reserve(name));
     }
 
     private static IEnumerator WaitMovie(BattleMovieTexture movie)

@@ -172,6 +172,8 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         }
 
         Queue(SetUpCommonEnemySetting());
+        // Not one of the loads the count reports: it only starts the movie manager's reading.
+        _prepareLoadQueue.Enqueue(ReserveDeathMovies(battleData));
         Queue(Background(battleData.bgData.resourceURI));
         var abilities = battleData.playerUnit.SelectMany(p => p.abilities).ToArray();
         foreach (var viewEffectId in abilities.Select(a => a.viewEffectId).Where(id => id != 0).Distinct())
@@ -334,6 +336,23 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         {
             BackgroundLoaded?.Invoke(BattleResources.WholeSprite(texture));
         }
+    }
+
+    /// <summary>
+    /// The enemies' death movies are read ahead by the movie manager beside the loads that follow, so
+    /// a death's first movie allocates nothing while the battle is watched; the queue does not wait.
+    /// </summary>
+    private IEnumerator ReserveDeathMovies(TutorialBattleSceneBuildData battleData)
+    {
+        if (BattleMovieManager.Instance is { } movies)
+        {
+            foreach (var type in battleData.waves.SelectMany(w => w.enemies).Select(e => _enemyUnitSettings.GetValueOrDefault(e.enemyId)?.GetValue("dead_effect_type", 4) ?? 4).Distinct())
+            {
+                movies.StartCoroutine(movies.Reserve(TutorialResourceUnitSetting.GetDeadMovieEffectPath(type)));
+            }
+        }
+
+        yield break;
     }
 
     private IEnumerator SetUpCommonEnemySetting()
