@@ -35,9 +35,11 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private Coroutine? hitRoutine;
     private float _oldHPRate;
     private float _oldSpecialRate;
-    private Dictionary<AbnormalStateBase.DirectionLaneType, Func<Observable<Unit>>[]> _directionLaneDict = [];
     private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = [];
+    // A type's overlay starts again after every loop: its record serves each of them.
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _runnings = [];
     private readonly List<AbnormalStateBase.DirectionLaneType> _dueScratch = [];
+    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = [];
 
     /// <summary>The overlay of one lane type on show, or, once its loop has ended, the wait before the next.</summary>
     private sealed class Running
@@ -309,8 +311,9 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         }
 
         // They hang on the icon rather than its portrait: the portrait's hit tint would reach them there.
-        _directionLaneDict = unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject);
-        foreach (var type in _directionLaneDict.Keys.ToArray())
+        _typeScratch.Clear();
+        _typeScratch.AddRange(unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject).Keys);
+        foreach (var type in _typeScratch)
         {
             DirectionOneAbnormalState(type, 0);
         }
@@ -328,13 +331,20 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             return;
         }
 
-        _directionLaneDict = unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject);
-        if (!_directionLaneDict.TryGetValue(type, out var starters) || index >= starters.Length)
+        if (!unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject).TryGetValue(type, out var starters) || index >= starters.Count)
         {
             return;
         }
 
-        var running = new Running { Next = (index + 1) % starters.Length };
+        if (!_runnings.TryGetValue(type, out var running))
+        {
+            running = new Running();
+            _runnings.Add(type, running);
+        }
+
+        running.Loop = null;
+        running.Next = (index + 1) % starters.Count;
+        running.DelayLeft = -1f;
         _activeDirectionDict[type] = running;
         running.Loop = starters[index]().Subscribe(running, static (_, r) => r.DelayLeft = BattleCharacterIcon.DIRECTION_DELAY);
     }
@@ -350,7 +360,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     /// <summary>Cancels every running overlay.</summary>
     public void ClearDirectionAbnormalState()
     {
-        foreach (var running in _activeDirectionDict.Values.ToArray())
+        foreach (var running in _activeDirectionDict.Values)
         {
             running.Loop?.Dispose();
         }
@@ -358,12 +368,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         _activeDirectionDict.Clear();
     }
 
-    /// <summary>Cancels every running overlay and forgets the unit's list until the next start.</summary>
-    public void ClearAllDirection()
-    {
-        ClearDirectionAbnormalState();
-        _directionLaneDict.Clear();
-    }
+    /// <summary>Cancels every running overlay; the unit's list is read again at the next start.</summary>
+    public void ClearAllDirection() => ClearDirectionAbnormalState();
 
     private void StepDirectionDelays(float dt)
     {

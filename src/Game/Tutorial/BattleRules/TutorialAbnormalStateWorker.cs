@@ -152,41 +152,84 @@ public class TutorialAbnormalStateWorker
         return list.ToArray();
     }
 
-    /// <summary>The lane animations: the overlays gathered under OverlayAll (every OverlayAll one, the first buff-up and the first buff-down).</summary>
-    public Dictionary<AbnormalStateBase.DirectionLaneType, Func<Observable<Unit>>[]> GetDirectionLaneList(object target)
+    // The lane's lists, filled again at every turn start and every loop of a lane icon.
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>> _laneDirections = [];
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>> _laneLists = [];
+
+    /// <summary>
+    /// The lane animations by type, in the order the types first come, OverlayAll last: the overlays
+    /// gathered under OverlayAll (every OverlayAll one, the first buff-up and the first buff-down).
+    /// The lists are the worker's own, filled again by the next call: read them before calling again.
+    /// </summary>
+    public IReadOnlyDictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>> GetDirectionLaneList(object target)
     {
-        var groups = new Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>>();
+        _laneDirections.Clear();
+        foreach (var list in _laneLists.Values)
+        {
+            list.Clear();
+        }
+
+        var overlay = LaneList(AbnormalStateBase.DirectionLaneType.OverlayAll);
+        Func<Observable<Unit>>? firstUp = null;
+        Func<Observable<Unit>>? firstDown = null;
         foreach (var state in _stateList)
         {
-            if (!groups.TryGetValue(state.LaneType, out var group))
+            var type = state.LaneType;
+            var starter = state.GetDirectLane(target);
+            switch (type)
             {
-                group = [];
-                groups.Add(state.LaneType, group);
-            }
+                case AbnormalStateBase.DirectionLaneType.OverlayAll:
+                    if (starter is not null)
+                    {
+                        overlay.Add(starter);
+                    }
 
-            if (state.GetDirectLane(target) is { } starter)
-            {
-                group.Add(starter);
+                    break;
+                case AbnormalStateBase.DirectionLaneType.OverlayBuffUp:
+                    firstUp ??= starter;
+                    break;
+                case AbnormalStateBase.DirectionLaneType.OverlayBuffDown:
+                    firstDown ??= starter;
+                    break;
+                default:
+                    if (!_laneDirections.TryGetValue(type, out var group))
+                    {
+                        group = LaneList(type);
+                        _laneDirections.Add(type, group);
+                    }
+
+                    if (starter is not null)
+                    {
+                        group.Add(starter);
+                    }
+
+                    break;
             }
         }
 
-        var overlay = new List<Func<Observable<Unit>>>();
-        if (groups.Remove(AbnormalStateBase.DirectionLaneType.OverlayAll, out var all))
+        if (firstUp is not null)
         {
-            overlay.AddRange(all);
+            overlay.Add(firstUp);
         }
 
-        foreach (var key in new[] { AbnormalStateBase.DirectionLaneType.OverlayBuffUp, AbnormalStateBase.DirectionLaneType.OverlayBuffDown })
+        if (firstDown is not null)
         {
-            if (groups.Remove(key, out var list) && list.Count > 0)
-            {
-                overlay.Add(list[0]);
-            }
+            overlay.Add(firstDown);
         }
 
-        var result = groups.ToDictionary(g => g.Key, g => g.Value.ToArray());
-        result[AbnormalStateBase.DirectionLaneType.OverlayAll] = overlay.ToArray();
-        return result;
+        _laneDirections.Add(AbnormalStateBase.DirectionLaneType.OverlayAll, overlay);
+        return _laneDirections;
+    }
+
+    private List<Func<Observable<Unit>>> LaneList(AbnormalStateBase.DirectionLaneType type)
+    {
+        if (!_laneLists.TryGetValue(type, out var list))
+        {
+            list = [];
+            _laneLists.Add(type, list);
+        }
+
+        return list;
     }
 
     private string Side() => _battleUnit.IsPlayer ? "P" : "E";

@@ -73,9 +73,20 @@ public class TutorialAbnormalState_UnitStatusUp : TutorialAbnormalStateBase
     public override Func<Observable<Unit>>? GetDirectUnit(object target)
         => Param.stateID == 303 ? () => directions.PlaySlowTint(target) : null;
 
+    // The lane asks for the icon's loop at every turn start and every loop: the last one made serves while its icon and template stay.
+    private Func<Observable<Unit>>? _laneStarter;
+    private object? _laneStarterFor;
+    private string? _laneStarterTemplate;
+
     public override Func<Observable<Unit>>? GetDirectLane(object laneObject)
     {
         var template = _laneIconTemplate ?? (LaneType == AbnormalStateBase.DirectionLaneType.OverlayBuffDown ? LANE_ICON_BUFF_DOWN : LANE_ICON_BUFF_UP);
-        return () => directions.PlayLaneIcon(template, laneObject);
+        if (_laneStarter is null || !ReferenceEquals(_laneStarterFor, laneObject) || !ReferenceEquals(_laneStarterTemplate, template))
+        {
+            (_laneStarterFor, _laneStarterTemplate) = (laneObject, template);
+            _laneStarter = () => directions.PlayLaneIcon(template, laneObject);
+        }
+
+        return _laneStarter;
     }
 }
