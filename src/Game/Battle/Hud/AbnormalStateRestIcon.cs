@@ -87,7 +87,7 @@ public class AbnormalStateRestIcon : Behaviour
 
     public SceneObject CreateIcon(int stateId, int effectIconId, int turnRest, float effectValue)
     {
-        var row = SpareRow(_rows.Count) ?? RowTemplate(_contentTransform, _rows.Count);
+        var row = TakeRow(_spareRows, _contentTransform, _rows.Count);
         ShowState(row, BattleResources.Instance?.GetEffectIconSprite(effectIconId), stateId, turnRest, effectValue);
         _rows.Add(row);
         return row;
@@ -129,27 +129,30 @@ public class AbnormalStateRestIcon : Behaviour
         ClearDirection();
     }
 
-    private void RemoveRows()
+    private void RemoveRows() => PutAwayRows(_rows, _spareRows);
+
+    /// <summary>Hides the rows and keeps them in <paramref name="spareRows"/> for the next that are shown.</summary>
+    internal static void PutAwayRows(List<SceneObject> rows, List<SceneObject> spareRows)
     {
-        foreach (var row in _rows)
+        foreach (var row in rows)
         {
             if (row.IsAlive)
             {
                 row.SetActive(false);
-                _spareRows.Add(row);
+                spareRows.Add(row);
             }
         }
 
-        _rows.Clear();
+        rows.Clear();
     }
 
-    // A hidden row shown again at the place of the index, as RowTemplate would lay a new one (its sprite and texts are set by the caller).
-    private SceneObject? SpareRow(int index)
+    /// <summary>A hidden row shown again at the place of the index, as <see cref="RowTemplate"/> would lay a new one, or a new one (its sprite and texts are set by the caller).</summary>
+    internal static SceneObject TakeRow(List<SceneObject> spareRows, SceneObject parent, int index)
     {
-        while (_spareRows.Count > 0)
+        while (spareRows.Count > 0)
         {
-            var row = _spareRows[^1];
-            _spareRows.RemoveAt(_spareRows.Count - 1);
+            var row = spareRows[^1];
+            spareRows.RemoveAt(spareRows.Count - 1);
             if (!row.IsAlive)
             {
                 continue;
@@ -161,7 +164,7 @@ public class AbnormalStateRestIcon : Behaviour
             return row;
         }
 
-        return null;
+        return RowTemplate(parent, index);
     }
 
     private IEnumerator Rotate(AbnormalStateParam[][] pages, int offset)

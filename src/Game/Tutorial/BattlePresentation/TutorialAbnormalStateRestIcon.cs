@@ -13,7 +13,12 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
 {
     public const float PAGE_SECONDS = 2f;
 
-    private readonly List<TutorialAbnormalStateParam[]> blocks = [];
+    // The states shown, one more turn while she acts, and how many a block holds: set up again at every turn.
+    private readonly List<(int StateId, int TurnRest, float EffectValue)> states = [];
+    private int viewCount = 1;
+    private int blockCount;
+    private readonly List<SceneObject> rows = [];
+    private readonly List<SceneObject> spareRows = [];
     private int block;
     private float pageLeft;
 
@@ -26,7 +31,8 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
 
     public void SetupPlayerStatus(TutorialBattleUnit? battleUnit, int viewCount)
     {
-        blocks.Clear();
+        states.Clear();
+        blockCount = 0;
         block = 0;
         pageLeft = 0f;
         Clear();
@@ -36,21 +42,19 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
         }
 
         int offsetTurnCount = ReferenceEquals(battleUnit, Controller?.CurrentOrderUnit?.Unit) ? 1 : 0;
-        var states = battleUnit.AbnormalStateWorker.GetStateParamList();
-        for (int i = 0; i < states.Length; i += viewCount)
+        var list = battleUnit.AbnormalStateWorker.States;
+        for (int i = 0; i < list.Count; i++)
         {
-            blocks.Add(states.Skip(i).Take(viewCount).Select(p => new TutorialAbnormalStateParam
-            {
-                stateID = p.stateID,
-                turnRest = p.turnRest >= 0 ? p.turnRest + offsetTurnCount : p.turnRest,
-                effectValue = p.effectValue,
-            }).ToArray());
+            var p = list[i].Param;
+            states.Add((p.stateID, p.turnRest >= 0 ? p.turnRest + offsetTurnCount : p.turnRest, p.effectValue));
         }
 
-        if (blocks.Count > 0)
+        this.viewCount = viewCount;
+        blockCount = (states.Count + viewCount - 1) / viewCount;
+        if (blockCount > 0)
         {
-            Show(blocks[0]);
-            pageLeft = blocks.Count > 1 ? PAGE_SECONDS : 0f;
+            Show(0);
+            pageLeft = blockCount > 1 ? PAGE_SECONDS : 0f;
         }
     }
 
@@ -65,8 +69,8 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
         pageLeft -= Time.UnscaledDeltaTime;
         if (pageLeft <= 0f)
         {
-            block = (block + 1) % blocks.Count;
-            Show(blocks[block]);
+            block = (block + 1) % blockCount;
+            Show(block);
             pageLeft += PAGE_SECONDS;
         }
     }
@@ -81,22 +85,21 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
     private void Clear()
     {
         ShownTurns.Clear();
-        foreach (var child in SceneObject.Children.ToArray())
-        {
-            SceneObject.Destroy(child);
-        }
+        AbnormalStateRestIcon.PutAwayRows(rows, spareRows);
     }
 
-    private void Show(TutorialAbnormalStateParam[] states)
+    private void Show(int shownBlock)
     {
         Clear();
-        for (int i = 0; i < states.Length; i++)
+        int end = Math.Min(states.Count, (shownBlock + 1) * viewCount);
+        for (int i = shownBlock * viewCount; i < end; i++)
         {
-            var state = states[i];
+            var (stateId, turnRest, effectValue) = states[i];
             // The quest battle's row: the same icon, turns and rate, laid out alike.
-            var icon = AbnormalStateRestIcon.RowTemplate(SceneObject, i);
-            AbnormalStateRestIcon.ShowState(icon, TutorialBattleResources.GetEffectIconSprite(state.stateID), state.stateID, state.turnRest, state.effectValue);
-            ShownTurns.Add(state.turnRest >= 0 ? Engine.Text.NumberText.Of(state.turnRest) : "");
+            var icon = AbnormalStateRestIcon.TakeRow(spareRows, SceneObject, rows.Count);
+            AbnormalStateRestIcon.ShowState(icon, TutorialBattleResources.GetEffectIconSprite(stateId), stateId, turnRest, effectValue);
+            rows.Add(icon);
+            ShownTurns.Add(turnRest >= 0 ? Engine.Text.NumberText.Of(turnRest) : "");
         }
     }
 }

@@ -27,16 +27,24 @@ public class TutorialStateRowTests
         var row = new SceneObject("PlayerAbnormalStates").AddComponent<TutorialAbnormalStateRestIcon>(r => r.Controller = run.Controller);
         row.SetupPlayerStatus(actor, 3);
         Assert.Equal(["3", "", ""], row.ShownTurns);
+        Assert.Equal(3, ShownRows(row));
 
         run.Host.Step(59);
         Assert.Equal(0, row.BlockIndex);
         run.Host.Step(2);
         Assert.Equal(1, row.BlockIndex);
         Assert.Equal(["", ""], row.ShownTurns);
+        Assert.Equal(2, ShownRows(row));
         run.Host.Step(60);
         Assert.Equal(0, row.BlockIndex);
 
         row.SetupPlayerStatus(other, 3);
         Assert.Equal("2", row.ShownTurns[0]);
+        run.Host.Step();
+        Assert.Equal(3, ShownRows(row));
+        Assert.Equal("2", row.SceneObject.Children.First(c => c.ActiveSelf).Find("TurnText")!.GetComponent<Engine.UI.Text>()!.text);
     }
+
+    // The rows on show after the frame: the rows a page leaves are gone or hidden.
+    private static int ShownRows(TutorialAbnormalStateRestIcon row) => row.SceneObject.Children.Count(c => c.IsAlive && c.ActiveSelf);
 }
