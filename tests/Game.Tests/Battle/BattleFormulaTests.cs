@@ -285,6 +285,11 @@ public class BattleFormulaTests
         Assert.Equal(a, b);
         // Items go by their keys, the first ten draws of seed 3: 123459045, 161122600, 1323876483, ...
         Assert.Equal([0, 1, 5, 3, 7, 6, 8, 9, 4, 2], a);
+
+        // The same order in the caller's own lists, whatever keys they held before.
+        var inPlace = Enumerable.Range(0, 10).ToList();
+        BattleSystem.ShuffleInPlace(new BattleRandom(3), inPlace, [7, 123459045]);
+        Assert.Equal([0, 1, 5, 3, 7, 6, 8, 9, 4, 2], inPlace);
         Assert.Empty(BattleSystem.Shuffle(random, Array.Empty<int>()));
         Assert.Equal(0, random.CalledStepCount);
     }

@@ -41,6 +41,27 @@ public class LaneEffectTests
     }
 
     [Fact]
+    public void APassedPanelComesBackAtTheLaneEndOnlyAsABlank()
+    {
+        var manager = new LaneEffectManager([], new BattleSceneBuildData.DummyLane { num = 2 }, new BattleRandom(4));
+        manager.Init();
+        var filled = manager.GetLaneEffect(0);
+        filled.DeepCopy(new LaneEffect(Lane(1, 1)));
+        var blank = manager.GetLaneEffect(1);
+
+        manager.Pop();
+        manager.Pop();
+        var first = manager.GetLaneEffect(0);
+        var second = manager.GetLaneEffect(1);
+
+        // The filled panel left the lane with its effect; the blank one stands again at the lane's end.
+        Assert.Same(blank, first);
+        Assert.NotSame(filled, second);
+        Assert.Equal((0, 0), (first.BattleEffect.battleEffectId, second.BattleEffect.battleEffectId));
+        Assert.Equal(1, filled.BattleEffect.battleEffectId);
+    }
+
+    [Fact]
     public void LanesThatCarryNoPanelsStillGrowTheLane()
     {
         var manager = new LaneEffectManager([Lane(1, 0)], new BattleSceneBuildData.DummyLane { num = 0 }, new BattleRandom(1));

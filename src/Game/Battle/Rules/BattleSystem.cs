@@ -189,21 +189,42 @@ public static class BattleSystem
     /// </summary>
     public static List<T> Shuffle<T>(BattleRandom random, IEnumerable<T> targetList)
     {
-        var keyed = new List<(int Key, int Index, T Item)>();
-        int index = 0;
-        foreach (var item in targetList)
+        var list = new List<T>(targetList);
+        ShuffleInPlace(random, list, new List<int>(list.Count));
+        return list;
+    }
+
+    /// <summary>The same shuffle on the items' own list, with the keys in a list the caller keeps.</summary>
+    public static void ShuffleInPlace<T>(BattleRandom random, List<T> items, List<int> keys)
+    {
+        keys.Clear();
+        for (int i = 0; i < items.Count; i++)
         {
             int key;
             do
             {
                 key = random.Next();
             }
-            while (keyed.Exists(k => k.Key == key));
+            while (keys.Contains(key));
 
-            keyed.Add((key, index++, item));
+            keys.Add(key);
         }
 
-        keyed.Sort((a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
-        return keyed.ConvertAll(k => k.Item);
+        // The keys differ, so the order is the keys' whatever the sort; an insertion sort moves nothing of the heap.
+        for (int k = 1; k < items.Count; k++)
+        {
+            var item = items[k];
+            int key = keys[k];
+            int j = k - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                items[j + 1] = items[j];
+                keys[j + 1] = keys[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+            keys[j + 1] = key;
+        }
     }
 }

@@ -34,7 +34,7 @@ public sealed class LaneEffectManager
 
     public void AddStock()
     {
-        var stock = new List<LaneEffect>();
+        var stock = restock;
         foreach (var lane in _laneData)
         {
             for (int i = 0; i < lane.num; i++)
@@ -43,8 +43,14 @@ public sealed class LaneEffectManager
             }
         }
 
-        _laneEffectList.AddRange(BattleSystem.Shuffle(random, stock));
+        BattleSystem.ShuffleInPlace(random, stock, restockKeys);
+        _laneEffectList.AddRange(stock);
+        stock.Clear();
     }
+
+    // A restock is made as the lane reaches its end, on a turn's frame: its lists are kept.
+    private readonly List<LaneEffect> restock = [];
+    private readonly List<int> restockKeys = [];
 
     public LaneEffect GetLaneEffect(int index)
     {
@@ -53,7 +59,7 @@ public sealed class LaneEffectManager
             int before = _laneEffectList.Count;
             if (_laneData.Length == 0)
             {
-                _laneEffectList.Add(new LaneEffect());
+                _laneEffectList.Add(Blank());
             }
             else
             {
@@ -63,7 +69,7 @@ public sealed class LaneEffectManager
             if (_laneEffectList.Count == before)
             {
                 // Lanes whose counts are all 0 give an empty stock; blank panels keep the lane going.
-                _laneEffectList.Add(new LaneEffect());
+                _laneEffectList.Add(Blank());
             }
         }
 
@@ -76,8 +82,29 @@ public sealed class LaneEffectManager
     {
         if (_laneEffectList.Count > 0)
         {
+            var passed = _laneEffectList[0];
             _laneEffectList.RemoveAt(0);
+
+            // The panel a turn stood on was cleared by it; blank, it serves again as a blank panel at the lane's end.
+            if (passed.BattleEffect.battleEffectId == 0 && spareBlanks.Count < MAX_SPARE_BLANKS)
+            {
+                spareBlanks.Push(passed);
+            }
         }
+    }
+
+    private const int MAX_SPARE_BLANKS = 4;
+    private readonly Stack<LaneEffect> spareBlanks = new(MAX_SPARE_BLANKS);
+
+    private LaneEffect Blank()
+    {
+        if (spareBlanks.TryPop(out var blank))
+        {
+            blank.Clear();
+            return blank;
+        }
+
+        return new LaneEffect();
     }
 
     private void AddDummyStock()
