@@ -143,11 +143,14 @@ public sealed partial class BattleController
                 text.Append(TargetEntry(unit));
             }
 
-            param.AddOption(TargetOptionKeys[type], text.ToString());
+            param.AddOption(TargetOptionKeys[type], targetTexts.Of(text));
         }
     }
 
-    private readonly StringBuilder targetText = new();
+    private readonly StringBuilder targetText = new(64);
+
+    // The lists of several targets a battle's commands write: a side's few units make few of them.
+    private readonly KeptTexts targetTexts = new(32);
 
     private static readonly string[] TargetOptionKeys = TargetOptionNames();
 
@@ -263,8 +266,15 @@ public sealed partial class BattleController
         }
 
         bool targetPlayer = !Array.Exists(laneEffect.BattleEffect.param, p => p.type == (int)BaseSkill.Type.Get_VesselOfGod);
-        Screen.ActiveLanePanelAction(targetPlayer, laneEffect, () => ApplyLaneEffect(currentUnit, laneEffect));
+
+        // A kept callback on the panel's fields: one panel plays at a time, and the next turn waits for its end.
+        (_panelUnit, _panelEffect) = (currentUnit, laneEffect);
+        Screen.ActiveLanePanelAction(targetPlayer, laneEffect, _onPanelTaken ??= () => ApplyLaneEffect(_panelUnit!, _panelEffect!));
     }
+
+    private BattleUnit? _panelUnit;
+    private LaneEffect? _panelEffect;
+    private Action? _onPanelTaken;
 
     /// <summary>
     /// The lane panel of the turn: its states go straight to the unit, the rest is applied as one
@@ -292,19 +302,20 @@ public sealed partial class BattleController
         ApplyLaneEffectParams(currentUnit, effect);
     }
 
-    // Apart from the checks above: its lambda's captures are made as the method starts, at every
-    // turn's call, when most turns' panel is blank and returns before them.
     private void ApplyLaneEffectParams(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect effect)
     {
-        var applied = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
+        var rest = laneRest;
+        bool anyState = false;
         foreach (var p in effect.param)
         {
             var state = AbnormalStateBuilder.CreateState(this, null, currentUnit, p, -1);
             if (state is null)
             {
+                rest.Add(p);
                 continue;
             }
 
+            anyState = true;
             if (currentUnit.AbnormalStateWorker.Add(state))
             {
                 state.PerformOnTurnFirst(currentUnit);
@@ -313,21 +324,24 @@ public sealed partial class BattleController
             {
                 Screen.CreateResistText(currentUnit, AppDefine.ElementResist.Guard, false);
             }
-
-            applied.Add(p);
         }
 
-        var rest = effect.param.Where(p => !applied.Exists(a => ReferenceEquals(a, p))).ToArray();
-        if (rest.Length > 0)
+        if (rest.Count > 0)
         {
-            ApplyBattleEffect(currentUnit, new BattleSceneBuildData.BattleEffect(800000, rest));
+            ApplyBattleEffect(currentUnit, laneRestEffect.Of(rest));
+            rest.Clear();
+            laneRestEffect.Release();
         }
 
-        if (applied.Count > 0)
+        if (anyState)
         {
             _currentUnit?.RefreshStatusView(false);
         }
     }
+
+    // A panel's steps that are no state are applied together as one effect; a panel is taken on a turn's frame.
+    private readonly List<BattleSceneBuildData.BattleEffect.EffectParam> laneRest = [];
+    private readonly KeptBattleEffect laneRestEffect = new(800000);
 
     /// <summary>The twelve negative state icons are 200 to 204 and 300 to 306; every other id is positive.</summary>
     public static bool IsPositiveEffectIcon(int id) => !(id is >= 200 and <= 204 or >= 300 and <= 306);

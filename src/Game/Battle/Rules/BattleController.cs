@@ -37,9 +37,10 @@ public sealed partial class BattleController
         changeScene = services.ChangeScene;
         Flow = services.CreateFlow?.Invoke(this) ?? services.Flow ?? new HeadlessBattleFlow(this);
         AI = new AIDirector(this);
+        // Room for a side's units: a first choice of targets in a frame of the battle makes nothing.
         for (int i = 0; i < selectedTargets.Length; i++)
         {
-            selectedTargets[i] = [];
+            selectedTargets[i] = new(8);
         }
 
         SelectedTargetUnitDict = Enumerable.Range(0, BaseSkill.TargetTypeCount)
