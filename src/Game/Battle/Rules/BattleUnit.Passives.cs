@@ -23,8 +23,8 @@ public abstract partial class BattleUnit
             var ability = abilities[i];
             if (ability.CanInvokePassive(this, checkType))
             {
-                var copies = ability.Data.battleEffect.param.Select(p => p.Clone()).ToArray();
-                ApplyPassiveAbilityInternal(ability, i, copies);
+                // Applied as the ability has it: no step changes an effect it is handed.
+                ApplyPassiveAbilityInternal(ability, i, ability.Data.battleEffect);
             }
         }
     }
@@ -53,23 +53,23 @@ public abstract partial class BattleUnit
 
             int id = ability.Data.abilityId;
             BattleLog.Info($"Invoke passive withBattleEffect <{SideName} seq:{SeqId}>! ability_id = {id}(checkPass:{checkType})");
-            var list = FollowingParams(ability, checkType, withBattleEffect);
-            if (list.Count == 0)
+            var following = FollowingEffect(ability, i, checkType, withBattleEffect);
+            if (following.param.Length == 0)
             {
                 BattleLog.Info($"abort InvokePassive(id:{id}). because should follow params not found.");
                 continue;
             }
 
-            ApplyPassiveAbilityInternal(ability, i, list.ToArray());
+            ApplyPassiveAbilityInternal(ability, i, following);
         }
     }
 
-    public void ApplyPassiveAbilityInternal(UnitAbility ability, int abilityIndex, BattleSceneBuildData.BattleEffect.EffectParam[] effectParams)
+    /// <summary>Fires a passive with <paramref name="effect"/>, the ability's effect or its steps aimed at the followed targets.</summary>
+    public void ApplyPassiveAbilityInternal(UnitAbility ability, int abilityIndex, BattleSceneBuildData.BattleEffect effect)
     {
-        int effectId = ability.Data.battleEffect.battleEffectId;
-        if (effectId != 0)
+        if (effect.battleEffectId != 0)
         {
-            Controller.ApplyBattleEffect(this, new BattleSceneBuildData.BattleEffect(effectId, effectParams));
+            Controller.ApplyBattleEffect(this, effect);
         }
 
         BattleLog.Info($"Invoke passive <{SideName} seq:{SeqId}>! ability_id = {ability.Data.abilityId}(checkPass:{(UnitAbility.InvokeType)ability.Data.invokeType})");
@@ -78,11 +78,53 @@ public abstract partial class BattleUnit
         Controller.UnitReport.CountUpUseAbility(this, abilityIndex);
     }
 
-    private List<BattleSceneBuildData.BattleEffect.EffectParam> FollowingParams(
-        UnitAbility ability, UnitAbility.InvokeType checkType, BattleSceneBuildData.BattleEffect withBattleEffect)
+    /// <summary>
+    /// The ability's effect with its steps aimed where the action's effect aims. Each aim is made
+    /// once per ability and kept: a passive that follows fires on a frame of the battle.
+    /// </summary>
+    private BattleSceneBuildData.BattleEffect FollowingEffect(
+        UnitAbility ability, int abilityIndex, UnitAbility.InvokeType checkType, BattleSceneBuildData.BattleEffect withBattleEffect)
     {
+        int follow = ability.Data.invokeParam2;
+        var aim = FollowedTargetType(ability, checkType, withBattleEffect);
+        if (aim is not { } target)
+        {
+            return NoFollowingEffect;
+        }
+
+        var key = (abilityIndex, target);
+        if (followingEffects.TryGetValue(key, out var kept) && ReferenceEquals(kept.Ability, ability))
+        {
+            return kept.Effect;
+        }
+
         var own = ability.Data.battleEffect.param;
-        var result = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
+        var steps = new BattleSceneBuildData.BattleEffect.EffectParam[own.Length];
+        for (int i = 0; i < own.Length; i++)
+        {
+            var copy = own[i].Clone();
+            if (follow is 1 or 2
+                ? Array.IndexOf(follow == 2 ? FollowEnemyTargets : FollowAllyTargets, (BaseSkill.TargetType)copy.targetType) >= 0
+                : (BaseSkill.TargetType)copy.targetType is BaseSkill.TargetType.EnemyOne or BaseSkill.TargetType.EnemyAll or BaseSkill.TargetType.EnemyRandomTarget)
+            {
+                copy.targetType = (int)target;
+            }
+
+            steps[i] = copy;
+        }
+
+        var effect = new BattleSceneBuildData.BattleEffect(ability.Data.battleEffect.battleEffectId, steps);
+        followingEffects[key] = (ability, effect);
+        return effect;
+    }
+
+    private static readonly BattleSceneBuildData.BattleEffect NoFollowingEffect = new();
+
+    private readonly Dictionary<(int Ability, BaseSkill.TargetType Target), (UnitAbility Ability, BattleSceneBuildData.BattleEffect Effect)> followingEffects = [];
+
+    /// <summary>Where a following passive's steps aim: the action's latest trigger type, or the type that stands for the action; none when nothing triggers.</summary>
+    private static BaseSkill.TargetType? FollowedTargetType(UnitAbility ability, UnitAbility.InvokeType checkType, BattleSceneBuildData.BattleEffect withBattleEffect)
+    {
         int follow = ability.Data.invokeParam2;
         if (follow is 1 or 2)
         {
@@ -98,23 +140,7 @@ public abstract partial class BattleUnit
                 }
             }
 
-            if (best < 0)
-            {
-                return result;
-            }
-
-            foreach (var p in own)
-            {
-                var copy = p.Clone();
-                if (Array.IndexOf(trigger, (BaseSkill.TargetType)copy.targetType) >= 0)
-                {
-                    copy.targetType = (int)trigger[best];
-                }
-
-                result.Add(copy);
-            }
-
-            return result;
+            return best < 0 ? null : trigger[best];
         }
 
         if (follow != 0)
@@ -122,18 +148,6 @@ public abstract partial class BattleUnit
             BattleLog.Warning("OnInvokePassive id=" + ability.Data.abilityId + " checkType:" + checkType + ",\nunknown invokeParam2 = " + follow + ". force use default.");
         }
 
-        var t = BattleUnitCommandFactory.DecideAttackEffectTargetType(withBattleEffect);
-        foreach (var p in own)
-        {
-            var copy = p.Clone();
-            if ((BaseSkill.TargetType)copy.targetType is BaseSkill.TargetType.EnemyOne or BaseSkill.TargetType.EnemyAll or BaseSkill.TargetType.EnemyRandomTarget)
-            {
-                copy.targetType = (int)t;
-            }
-
-            result.Add(copy);
-        }
-
-        return result;
+        return BattleUnitCommandFactory.DecideAttackEffectTargetType(withBattleEffect);
     }
 }
