@@ -40,9 +40,31 @@ public sealed class BattleUnitCommandFactory
     public UnitActionCommand CreateUniqueActionCommand(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
     {
         var command = Make(UnitActionCommandParam.UnitActionType.UniqueAction, uniqueActions[0].battleEffect.param);
-        command.Param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        command.Param.AddOption("order_id_csv", OrderIdCsv(uniqueActions));
         return command;
     }
+
+    /// <summary>
+    /// The actions' order ids joined by ",". An enemy's turns name the same few sets again and again.
+    /// </summary>
+    private string OrderIdCsv(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
+    {
+        var text = csvText.Clear();
+        for (int i = 0; i < uniqueActions.Count; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(',');
+            }
+
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{uniqueActions[i].orderId}");
+        }
+
+        return csvTexts.Of(text);
+    }
+
+    private readonly System.Text.StringBuilder csvText = new(32);
+    private readonly KeptTexts csvTexts = new(8);
 
     public UnitActionCommandParam CreateParam(UnitActionCommandParam.UnitActionType actionType, BattleSceneBuildData.BattleEffect battleEffect)
         => CreateParam(actionType, battleEffect.param);

@@ -88,15 +88,16 @@ public class EnemyUnit : BattleUnit
         if (Data is { } data)
         {
             Status.OnlyTurnRand100 = -1;
-            // Made only for an action that passes: most turns none does, and the list goes with the command.
-            List<BattleSceneBuildData.EnemyUnit.UniqueAction>? passed = null;
+            // Kept with the enemy: the command reads the actions that passed as it is made.
+            var passed = passedActions;
+            passed.Clear();
             try
             {
                 foreach (var action in data.uniqueActionList)
                 {
                     if (VerifyUniqueAciton(action))
                     {
-                        (passed ??= []).Add(action);
+                        passed.Add(action);
                     }
                 }
             }
@@ -105,10 +106,10 @@ public class EnemyUnit : BattleUnit
                 // A script that does not parse or names an unknown value would leave the turn
                 // without a decision; the enemy takes its normal automatic choice instead.
                 BattleLog.Error("enemy condition script failed (enemy_id " + Status.UnitId + "): " + e.Message);
-                passed?.Clear();
+                passed.Clear();
             }
 
-            if (passed is { Count: > 0 })
+            if (passed.Count > 0)
             {
                 Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(passed));
                 return;
@@ -147,45 +148,22 @@ public class EnemyUnit : BattleUnit
     /// <summary>Plays the verified unique actions of one turn, in ascending order id.</summary>
     public virtual void UniqueAction(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> actions)
     {
+        // By index: a walk through the interface would make an enumerator at every unique action.
         float bias = 1f;
-        foreach (var action in actions)
+        for (int i = 0; i < actions.Count; i++)
         {
-            bias += action.speedBias - 1f;
+            bias += actions[i].speedBias - 1f;
         }
 
         bias = Math.Max(0f, bias);
         CalcWaitTime(bias);
         AddWaitTime = CalcWaitTimeSimulation(bias) - CalcWaitTimeSimulation(1f);
         BattleLog.Info($"Enemy Unique Action Start. verify Count = {actions.Count}");
-        int taskIndex = 0;
-        void PlayNext()
+        (playingActions, playingIndex) = (actions, 0);
+        PlayNextUniqueAction();
+        for (int i = 0; i < actions.Count; i++)
         {
-            if (taskIndex >= actions.Count || UnitStatus.HP < 1)
-            {
-                BattleLog.Info($"unique action all finished. (Verify count = {taskIndex})");
-                Controller.NextStep_WaitForPlayerAction();
-                return;
-            }
-
-            var action = actions[taskIndex];
-            foreach (var p in action.battleEffect.param)
-            {
-                if (p.targetType < (int)BaseSkill.TargetType.AllyMe || p.targetType > (int)BaseSkill.TargetType.EnemyRandomTarget)
-                {
-                    BattleLog.Error("Not Implement Effect. type=" + p.type + ", target=" + p.targetType);
-                    BattleLog.Info($"unique action all finished. (Verify count = {taskIndex})");
-                    Controller.NextStep_WaitForPlayerAction();
-                    return;
-                }
-            }
-
-            taskIndex++;
-            PlayUniqueAction(action, PlayNext);
-        }
-
-        PlayNext();
-        foreach (var action in actions)
-        {
+            var action = actions[i];
             Status.CountUpUniqueAction(action.orderId);
             BattleLog.Info($"select unique aciton. unit id =>{UnitStatus.UnitId}, seq={SeqId},  actionOrder ID => {action.orderId}");
         }
@@ -193,6 +171,51 @@ public class EnemyUnit : BattleUnit
         Status.CountUpAnyAction();
         Status.IsFirstAttack = false;
     }
+
+    // The sequence in play: one an enemy turn, its next action started as the last one's direction ends.
+    private IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> playingActions = [];
+    private int playingIndex;
+    private Action? playNextUniqueAction;
+    private readonly List<BattleSceneBuildData.EnemyUnit.UniqueAction> passedActions = new(4);
+
+    private void PlayNextUniqueAction()
+    {
+        var actions = playingActions;
+        if (playingIndex >= actions.Count || UnitStatus.HP < 1)
+        {
+            BattleLog.Info($"unique action all finished. (Verify count = {playingIndex})");
+            Controller.NextStep_WaitForPlayerAction();
+            return;
+        }
+
+        var action = actions[playingIndex];
+        foreach (var p in action.battleEffect.param)
+        {
+            if (p.targetType < (int)BaseSkill.TargetType.AllyMe || p.targetType > (int)BaseSkill.TargetType.EnemyRandomTarget)
+            {
+                BattleLog.Error("Not Implement Effect. type=" + p.type + ", target=" + p.targetType);
+                BattleLog.Info($"unique action all finished. (Verify count = {playingIndex})");
+                Controller.NextStep_WaitForPlayerAction();
+                return;
+            }
+        }
+
+        playingIndex++;
+        PlayUniqueAction(action, playNextUniqueAction ??= PlayNextUniqueAction);
+    }
+
+    /// <summary>
+    /// The lists a unique-action command fills as it runs, kept with the enemy: the actions it names
+    /// (played over the frames of the turn), their order ids, and the target types that the
+    /// before-send passives follow.
+    /// </summary>
+    internal List<BattleSceneBuildData.EnemyUnit.UniqueAction> NamedActions { get; } = new(4);
+
+    internal List<int> NamedOrderIds { get; } = new(4);
+
+    internal List<BattleSceneBuildData.BattleEffect.EffectParam> NamedTargets { get; } = new(4);
+
+    internal KeptBattleEffect NamedTargetEffect { get; } = new(1);
 
     /// <summary>Plays one unique action; its effect is applied at the direction's perform point.</summary>
     protected virtual void PlayUniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction action, Action onEnd)

@@ -110,19 +110,24 @@ public sealed class UnitActionCommand : IBattleCommand
                 }
 
                 var actions = NamedUniqueActions(enemy);
-                var targets = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
+
+                // The before-send passives follow the target types the actions aim at, each once.
+                var targets = enemy.NamedTargets;
+                targets.Clear();
                 foreach (var action in actions)
                 {
                     foreach (var p in action.battleEffect.param)
                     {
-                        if (!targets.Exists(t => t.targetType == p.targetType))
+                        if (!HasTargetType(targets, p.targetType))
                         {
-                            targets.Add(new BattleSceneBuildData.BattleEffect.EffectParam { targetType = p.targetType });
+                            targets.Add(TargetTypeStep(p.targetType));
                         }
                     }
                 }
 
-                enemy.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, new BattleSceneBuildData.BattleEffect(1, targets.ToArray()));
+                enemy.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, enemy.NamedTargetEffect.Of(targets));
+                enemy.NamedTargetEffect.Release();
+                targets.Clear();
                 enemy.UniqueAction(actions);
                 break;
             default:
@@ -193,10 +198,24 @@ public sealed class UnitActionCommand : IBattleCommand
         return abilities[index];
     }
 
+    /// <summary>The enemy's unique actions the command names, in the enemy's kept list (they play over the frames of its turn).</summary>
     private List<BattleSceneBuildData.EnemyUnit.UniqueAction> NamedUniqueActions(EnemyUnit enemy)
     {
-        var ids = OrderIds();
-        var list = enemy.Data?.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToList() ?? [];
+        var ids = enemy.NamedOrderIds;
+        ReadOrderIds(ids);
+        var list = enemy.NamedActions;
+        list.Clear();
+        if (enemy.Data is { } data)
+        {
+            foreach (var action in data.uniqueActionList)
+            {
+                if (ids.Contains(action.orderId))
+                {
+                    list.Add(action);
+                }
+            }
+        }
+
         if (list.Count == 0)
         {
             throw Bad("no unique action of the enemy has the order ids \"" + _param.GetOption("order_id_csv", "") + "\"");
@@ -205,23 +224,61 @@ public sealed class UnitActionCommand : IBattleCommand
         return list;
     }
 
-    private List<int> OrderIds()
+    /// <summary>The "order_id_csv" option's ids into <paramref name="ids"/>; empty pieces are passed over, any other piece must be a number.</summary>
+    private void ReadOrderIds(List<int> ids)
     {
-        var csv = _param.GetOption("order_id_csv", "");
-        var ids = new List<int>();
-        foreach (var piece in csv.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        ids.Clear();
+        var rest = _param.GetOption("order_id_csv", "").AsSpan();
+        while (rest.Length > 0)
         {
-            ids.Add(int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : throw Bad("bad order id \"" + piece + "\""));
-        }
+            int comma = rest.IndexOf(',');
+            var piece = comma < 0 ? rest : rest[..comma];
+            rest = comma < 0 ? [] : rest[(comma + 1)..];
+            if (piece.IsEmpty)
+            {
+                continue;
+            }
 
-        return ids;
+            ids.Add(int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : throw Bad("bad order id \"" + piece.ToString() + "\""));
+        }
     }
 
     private int? FirstOrderId()
     {
-        var ids = OrderIds();
+        var ids = new List<int>();
+        ReadOrderIds(ids);
         return ids.Count > 0 ? ids[0] : null;
     }
+
+    private static bool HasTargetType(List<BattleSceneBuildData.BattleEffect.EffectParam> steps, int targetType)
+    {
+        foreach (var step in steps)
+        {
+            if (step.targetType == targetType)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A step that only names a target type, one for each type: the passives read its type and nothing changes it.
+    private static readonly BattleSceneBuildData.BattleEffect.EffectParam[] TargetTypeSteps = TargetTypeStepsOf();
+
+    private static BattleSceneBuildData.BattleEffect.EffectParam[] TargetTypeStepsOf()
+    {
+        var steps = new BattleSceneBuildData.BattleEffect.EffectParam[BaseSkill.TargetTypeCount];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i] = new() { targetType = i };
+        }
+
+        return steps;
+    }
+
+    private static BattleSceneBuildData.BattleEffect.EffectParam TargetTypeStep(int targetType)
+        => targetType >= 0 && targetType < TargetTypeSteps.Length ? TargetTypeSteps[targetType] : new() { targetType = targetType };
 
     private BattleCommandException Bad(string reason) => new(reason + ". JSON => " + _param.ToJson());
 }
