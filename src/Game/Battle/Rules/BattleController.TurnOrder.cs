@@ -62,22 +62,8 @@ public sealed partial class BattleController
                 tieDraws[k] = CalcRandom.Next();
             }
 
-            // A stable insertion sort by draw: equal draws keep list order.
-            for (int k = 1; k < n; k++)
-            {
-                var entry = tieBuffer[k];
-                int draw = tieDraws[k];
-                int j = k - 1;
-                while (j >= 0 && tieDraws[j] > draw)
-                {
-                    tieBuffer[j + 1] = tieBuffer[j];
-                    tieDraws[j + 1] = tieDraws[j];
-                    j--;
-                }
-
-                tieBuffer[j + 1] = entry;
-                tieDraws[j + 1] = draw;
-            }
+            // Stable by draw: equal draws keep list order.
+            BattleSystem.SortByKeys(tieBuffer.AsSpan(0, n), tieDraws.AsSpan(0, n));
 
             for (int k = 0; k < n; k++)
             {

@@ -210,8 +210,14 @@ public static class BattleSystem
             keys.Add(key);
         }
 
-        // The keys differ, so the order is the keys' whatever the sort; an insertion sort moves nothing of the heap.
-        for (int k = 1; k < items.Count; k++)
+        // The keys differ, so the order is the keys' whatever the sort.
+        SortByKeys(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keys));
+    }
+
+    /// <summary>A stable insertion sort of items by their keys, the two moved together: a few items, and nothing made on the heap.</summary>
+    internal static void SortByKeys<T>(Span<T> items, Span<int> keys)
+    {
+        for (int k = 1; k < items.Length; k++)
         {
             var item = items[k];
             int key = keys[k];
