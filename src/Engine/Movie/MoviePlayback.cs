@@ -24,6 +24,9 @@ public sealed class MoviePlayback : IDisposable
     private bool startWhenReady;
     private int shownFrame = -1;
 
+    // Kept with the texture, so a player handed this playback draws without making one.
+    private Sprite? sprite;
+
     public MoviePlayback(AudioSystem? audio)
     {
         this.audio = audio;
@@ -36,6 +39,25 @@ public sealed class MoviePlayback : IDisposable
 
     /// <summary>The picture of the frame shown; none until a movie is ready.</summary>
     public Texture2D? Texture { get; private set; }
+
+    /// <summary>A sprite of the whole <see cref="Texture"/>; none before a movie is ready.</summary>
+    public Sprite? Sprite
+    {
+        get
+        {
+            if (Texture is not { } texture)
+            {
+                return null;
+            }
+
+            if (sprite is null || !ReferenceEquals(sprite.Texture, texture))
+            {
+                sprite = Sprite.Whole(texture, "movie");
+            }
+
+            return sprite;
+        }
+    }
 
     /// <summary>The movie read from the file, once prepared.</summary>
     public MovieFile? Movie => movie;
@@ -191,6 +213,7 @@ public sealed class MoviePlayback : IDisposable
 
         Texture?.Release();
         Texture = null;
+        sprite = null;
         movie = null;
     }
 

@@ -11,7 +11,6 @@ namespace Engine.Movie;
 public sealed class MoviePlayer : Behaviour
 {
     private MoviePlayback? playback;
-    private Sprite? sprite;
 
     /// <summary>Raised when a movie is ready with a texture other than the last one.</summary>
     public event Action<MoviePlayer>? TextureChanged;
@@ -24,24 +23,7 @@ public sealed class MoviePlayer : Behaviour
     public Texture2D? Texture => Playback.Texture;
 
     /// <summary>A sprite of the whole <see cref="Texture"/>, for renderers that draw sprites.</summary>
-    public Sprite? Sprite
-    {
-        get
-        {
-            var texture = Playback.Texture;
-            if (texture is null)
-            {
-                return null;
-            }
-
-            if (sprite is null || !ReferenceEquals(sprite.Texture, texture))
-            {
-                sprite = Sprite.Whole(texture, "movie");
-            }
-
-            return sprite;
-        }
-    }
+    public Sprite? Sprite => Playback.Sprite;
 
     public string? File => Playback.Path;
 
@@ -82,7 +64,6 @@ public sealed class MoviePlayer : Behaviour
     {
         var taken = playback;
         playback = null;
-        sprite = null;
         return taken;
     }
 

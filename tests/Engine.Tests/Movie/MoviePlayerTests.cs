@@ -108,7 +108,7 @@ public sealed class MoviePlayerTests : IDisposable
     }
 
     [Fact]
-    public void APlaybackHandedToAnotherPlayerKeepsItsTextureWhenTheFirstIsDestroyed()
+    public void APlaybackHandedToAnotherPlayerKeepsItsTextureAndSpriteWhenTheFirstIsDestroyed()
     {
         var path = Path.Combine(folder, "three.mov");
         File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(8, 8, withAudio: false));
@@ -118,6 +118,7 @@ public sealed class MoviePlayerTests : IDisposable
         movie.Play();
         host.Step(2);
         var texture = movie.Texture!;
+        var sprite = movie.Sprite!;
 
         var playback = movie.TakePlayback()!;
         SceneObject.Destroy(first);
@@ -130,6 +131,7 @@ public sealed class MoviePlayerTests : IDisposable
 
         Assert.False(texture.IsReleased);
         Assert.Same(texture, second.Texture);
+        Assert.Same(sprite, second.Sprite);
         Assert.Equal(MovieStatus.Playing, second.Status);
         Assert.Throws<InvalidOperationException>(() => second.UsePlayback(playback));
     }
