@@ -64,8 +64,10 @@ public abstract class BattleBaseCommandParam
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    // The options text is packed here, kept with the record: the recorder writes one at every command.
-    private char[]? packed;
+    // The options text is packed here, kept for the thread: the recorder writes a record at every
+    // command, and records are kept with their units, so one kept with each record was made once per unit.
+    [ThreadStatic]
+    private static char[]? t_packed;
 
     /// <summary>The record's JSON object, as <see cref="ToJson"/> gives it, into a writer the caller keeps.</summary>
     public void WriteJson(Utf8JsonWriter writer)
@@ -86,21 +88,22 @@ public abstract class BattleBaseCommandParam
         writer.WriteStartObject();
         writer.WriteNumber("markESeqId", markESeqId);
         writer.WriteNumber("preRandStep", preRandStep);
-        writer.WriteString("options", packed.AsSpan(0, length));
+        writer.WriteString("options", t_packed.AsSpan(0, length));
         WriteFields(writer);
         writer.WriteEndObject();
     }
 
-    private void Pack(ref int length, char c) => Pack(ref length, new ReadOnlySpan<char>(in c));
+    private static void Pack(ref int length, char c) => Pack(ref length, new ReadOnlySpan<char>(in c));
 
-    private void Pack(ref int length, ReadOnlySpan<char> text)
+    private static void Pack(ref int length, ReadOnlySpan<char> text)
     {
-        if (packed is null || length + text.Length > packed.Length)
+        if (t_packed is null || length + text.Length > t_packed.Length)
         {
-            Array.Resize(ref packed, Math.Max((packed?.Length ?? 64) * 2, length + text.Length));
+            // Made with room for far more than a command's usual options (a few hundred characters).
+            Array.Resize(ref t_packed, Math.Max((t_packed?.Length ?? 256) * 2, length + text.Length));
         }
 
-        text.CopyTo(packed.AsSpan(length));
+        text.CopyTo(t_packed.AsSpan(length));
         length += text.Length;
     }
 

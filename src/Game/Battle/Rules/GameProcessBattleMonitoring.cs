@@ -31,6 +31,23 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         Singleton.Instance<BattleState_Battle>().OnReceiveMessage += MonitorCommand;
         _isInEndState = false;
         BattleResume.OpenForCommands();
+        MakeWriters();
+    }
+
+    /// <summary>
+    /// The writers, and a record of a full command's length written and dropped: the writers take
+    /// their room and the options their buffer at their first long text, which would otherwise
+    /// fall on the battle's first turn.
+    /// </summary>
+    private void MakeWriters()
+    {
+        var blank = new UnitActionCommandParam();
+        for (var i = 0; i < 8; i++)
+        {
+            blank.AddOption("target" + i, "0,1,2,3,4,5");
+        }
+
+        WriteRecord((int)CommandIdMap.UnitAction, blank);
     }
 
     // A command's record and its log line are written into these, kept from command to command:
@@ -53,6 +70,13 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
             return;
         }
 
+        WriteRecord(cmdId, param);
+        BattleResume.WriteCommand(_lineJson.WrittenSpan);
+    }
+
+    /// <summary>The command's record and then its log line, into the kept buffers.</summary>
+    private void WriteRecord(int cmdId, BattleBaseCommandParam param)
+    {
         _paramJson.ResetWrittenCount();
         var paramWriter = Writer(ref _paramWriter, _paramJson);
         param.WriteJson(paramWriter);
@@ -61,7 +85,6 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         var lineWriter = Writer(ref _lineWriter, _lineJson);
         CommandHandler.WriteLine(lineWriter, cmdId, _paramJson.WrittenSpan);
         lineWriter.Flush();
-        BattleResume.WriteCommand(_lineJson.WrittenSpan);
     }
 
     private static Utf8JsonWriter Writer(ref Utf8JsonWriter? kept, ArrayBufferWriter<byte> into)
