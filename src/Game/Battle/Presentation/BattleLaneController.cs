@@ -109,6 +109,32 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         CalcCharacterIconPositions((2 * order.Count) + 1);
         SetCharacterIconPositions();
         SetActiveLaneIconPositions(order);
+        if (!_iconsReserved)
+        {
+            _iconsReserved = true;
+            ReserveIcons(order.Count);
+        }
+    }
+
+    private bool _iconsReserved;
+
+    /// <summary>
+    /// The icons later turns take, made with the battle's first lane: a turn takes the next icon in
+    /// the frame the last one leaves (put away only on a later frame), and a wave of more units than
+    /// the first takes one more for each.
+    /// </summary>
+    private void ReserveIcons(int shown)
+    {
+        int most = shown;
+        if (Controller?.BattleData is { } data)
+        {
+            foreach (var wave in data.waves)
+            {
+                most = Math.Max(most, data.playerUnit.Length + wave.enemies.Length);
+            }
+        }
+
+        _iconShelf.Reserve(_characterIconsTransform, most - shown + 1);
     }
 
     public void SpawnCharacterIcon(OrderUnit entry, bool insertHead) => Spawn(entry, insertHead);
@@ -294,18 +320,33 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
     public void Release()
     {
         InNextStep = false;
+        // The next wave's lane is built in the same frame: while the lane is faded out (as a wave
+        // changes) its icons are put away at once and the new ones take them; a lane in sight still
+        // draws them this frame, as it drew destroyed ones.
+        bool unseen = SceneObject.GetComponent<CanvasGroup>() is { Alpha: <= 0f };
         foreach (var icon in _characterIcons)
         {
-            SceneObject.Destroy(icon.SceneObject);
+            if (unseen)
+            {
+                _iconShelf.Stow(icon);
+            }
+            else
+            {
+                RetireIcon(icon);
+            }
         }
 
         foreach (var icon in _activeLaneIcons)
         {
-            SceneObject.Destroy(icon.SceneObject);
+            if (unseen)
+            {
+                _laneIconShelf.Stow(icon);
+            }
+            else
+            {
+                RetireActiveLaneIcon(icon);
+            }
         }
-
-        _laneIconShelf.DestroyAll();
-        _iconShelf.DestroyAll();
 
         _characterIcons.Clear();
         _rmCharacterIcons.Clear();

@@ -44,17 +44,36 @@ public sealed class LaneShelf<T>
 
         foreach (var part in _leaving)
         {
-            if (!Alive.Is(part))
-            {
-                continue;
-            }
-
-            TweenRunner.Current.StopAll(part.SceneObject, includeChildren: _stopsChildren);
-            part.SceneObject.SetActive(false);
-            _spare.Add(part);
+            Keep(part);
         }
 
         _leaving.Clear();
+    }
+
+    /// <summary>Puts a part away at once, for a lane that draws nothing this frame: the next to come in may take it in the same frame.</summary>
+    public void Stow(T part) => Keep(part);
+
+    private void Keep(T part)
+    {
+        if (!Alive.Is(part))
+        {
+            return;
+        }
+
+        TweenRunner.Current.StopAll(part.SceneObject, includeChildren: _stopsChildren);
+        part.SceneObject.SetActive(false);
+        _spare.Add(part);
+    }
+
+    /// <summary>Makes <paramref name="count"/> parts under <paramref name="parent"/> and puts them away, for the set-up to make what later turns will take.</summary>
+    public void Reserve(SceneObject parent, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var part = _create(parent);
+            part.SceneObject.SetActive(false);
+            _spare.Add(part);
+        }
     }
 
     /// <summary>A part as a new one comes under <paramref name="parent"/>: a put-away one made like new and shown as its last child, else a new one.</summary>
@@ -77,22 +96,5 @@ public sealed class LaneShelf<T>
         }
 
         return _create(parent);
-    }
-
-    /// <summary>Destroys every part it holds, leaving or put away.</summary>
-    public void DestroyAll()
-    {
-        foreach (var part in _leaving)
-        {
-            SceneObject.Destroy(part.SceneObject);
-        }
-
-        foreach (var part in _spare)
-        {
-            SceneObject.Destroy(part.SceneObject);
-        }
-
-        _leaving.Clear();
-        _spare.Clear();
     }
 }

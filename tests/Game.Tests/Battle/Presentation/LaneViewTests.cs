@@ -157,9 +157,45 @@ public class LaneViewTests
         Assert.Null(tail.ShownValue);
         Assert.True(Vector3.Distance(lane.IconPositions[3] + BattleLaneController.PanelOffset, tail.SceneObject.Transform.LocalPosition) < 0.5f);
 
+        // What the lane released is kept, put away, for the next wave.
         lane.Release();
         fixture.Host.Step();
-        Assert.False(Engine.Core.Alive.Is(head));
+        Assert.True(Engine.Core.Alive.Is(head));
+        Assert.False(head.SceneObject.ActiveInHierarchy);
+    }
+
+    private static int IconsMade(BattleLaneController lane) => lane.SceneObject.GetComponentsInChildren<BattleCharacterIcon>(includeInactive: true).Length;
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void ANextWavesLaneTakesTheLastWavesIconsAndPanelsInTheSameFrameWhileTheLaneIsFadedOut(float alpha, bool sameFrame)
+    {
+        using var fixture = new StageFixture();
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        List<LaneEffect> Blank() => [new LaneEffect(), new LaneEffect(), new LaneEffect(), new LaneEffect()];
+        lane.SpawnCharacterIcons(order);
+        lane.SpawnActiveLaneIcons(order, Blank());
+        fixture.Host.Step();
+
+        // Two heroines and two enemies in the one wave: the first lane makes one icon more, for a turn's next.
+        Assert.Equal(5, IconsMade(lane));
+        var icons = lane.CharacterIcons.ToList();
+        var panels = lane.ActiveLaneIcons.ToList();
+        var group = lane.SceneObject.GetComponent<Engine.UI.CanvasGroup>() ?? lane.SceneObject.AddComponent<Engine.UI.CanvasGroup>();
+        group.Alpha = alpha;
+        lane.Release();
+        lane.SpawnCharacterIcons(order);
+        lane.SpawnActiveLaneIcons(order, Blank());
+
+        Assert.Equal(sameFrame, lane.CharacterIcons.All(icons.Contains));
+        Assert.Equal(sameFrame, lane.ActiveLaneIcons.All(panels.Contains));
+        // A lane in sight still draws the released icons this frame, beside the new ones (the kept one and three made).
+        Assert.All(icons, i => Assert.True(i.SceneObject.ActiveInHierarchy));
+        fixture.Host.Step();
+        Assert.All(icons.Except(lane.CharacterIcons), i => Assert.False(i.SceneObject.ActiveInHierarchy));
+        Assert.Equal(sameFrame ? 5 : 8, IconsMade(lane));
     }
     /// <summary>What an icon draws: every shown object under it with its place, colour, picture, text and fill.</summary>
     internal static List<string> Drawn(Engine.Core.SceneObject root)
