@@ -19,6 +19,8 @@ public abstract class Graphic : UIBehaviour
     private UIBlendMode _blendMode = UIBlendMode.Alpha;
     private Material? _material;
     private UIMesh _mesh = new();
+    private readonly int _roomQuads;
+    private readonly int _roomRuns;
     private bool _verticesDirty = true;
     private int _builtRectVersion = -1;
     private Color _fadeColor = Color.White;
@@ -30,11 +32,19 @@ public abstract class Graphic : UIBehaviour
     private bool _fading;
 
     /// <summary>
-    /// The mesh starts with room for what the graphic builds mostly (one quad, or a text's few runs):
+    /// The mesh starts with room for what the graphic builds mostly (one quad, or a text's run):
     /// a graphic made while a screen is set up and first shown on a moving frame (an icon kept for
     /// later) then builds its mesh without growing its lists on that frame.
     /// </summary>
-    protected Graphic(int quads = 1, int runs = 0) => _mesh.Reserve(quads * 4, quads * 6, runs);
+    protected Graphic(int quads = 1, int runs = 0)
+    {
+        _roomQuads = quads;
+        _roomRuns = runs;
+        ReserveRoom(1);
+    }
+
+    /// <summary>Room for the mesh built <paramref name="times"/> over (an effect's copies drawn with it).</summary>
+    internal void ReserveRoom(int times) => _mesh.Reserve(_roomQuads * 4 * times, _roomQuads * 6 * times, _roomRuns * times);
 
     public Color Color
     {

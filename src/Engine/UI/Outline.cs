@@ -3,6 +3,8 @@ namespace Engine.UI;
 /// <summary>Four shadow copies around the graphic (the diagonals at the effect distance), drawn behind it.</summary>
 public class Outline : Shadow
 {
+    private protected override int Times => 5;
+
     public override void ModifyMesh(UIMesh mesh)
     {
         if (!IsActiveAndEnabled) return;

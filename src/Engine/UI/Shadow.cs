@@ -32,6 +32,17 @@ public class Shadow : BaseMeshEffect
         set { _useGraphicAlpha = value; Graphic?.SetVerticesDirty(); }
     }
 
+    /// <summary>How many times over the graphic's mesh is drawn with the effect: its copies and the original.</summary>
+    private protected virtual int Times => 2;
+
+    // Added while the screen is set up, the effect gives its graphic room for the copies then, not on the
+    // frame the graphic is first shown (an effect kept inactive wakes only on that frame).
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        Graphic?.ReserveRoom(Times);
+    }
+
     public override void ModifyMesh(UIMesh mesh)
     {
         if (!IsActiveAndEnabled) return;

@@ -36,7 +36,7 @@ public class Text : Graphic, ILayoutElement
     private TextSettings _preparedBox;
 
     public Text()
-        : base(quads: 0, runs: 4)
+        : base(quads: 0, runs: 1)
     {
     }
 

@@ -12,10 +12,11 @@ public class GraphicMeshTests
     [InlineData("image with a picture")]
     [InlineData("filled image")]
     [InlineData("text of one line")]
+    [InlineData("outlined text")]
+    [InlineData("image with a shadow")]
     public void AGraphicsFirstMeshAllocatesNothing(string kind)
     {
         using var host = new UiHost();
-        // Kept aside, as a screen keeps what it shows later: no walk builds them first.
         var aside = Aside(host);
         var sprite = new Sprite(Texture2D.Solid(8, 8, Color.White, "white"), new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), name: "white");
         Graphic Make(string name)
@@ -31,8 +32,16 @@ public class GraphicMeshTests
                     filled.Method = Image.FillMethod.Horizontal;
                     filled.FillAmount = 0.5f;
                     return filled;
+                case "image with a shadow":
+                    var shadowed = UIFactory.Image(name, aside, sprite);
+                    shadowed.SceneObject.AddComponent<Shadow>();
+                    return shadowed;
+                case "outlined text":
+                    var outlined = UIFactory.Text(name, aside, "HP");
+                    outlined.SceneObject.AddComponent<Outline>();
+                    return outlined;
                 default:
-                    // Laid out once by the first of the two: the layout of a new string is not the mesh's to spare.
+                    // Laid out by the first one: the layout of a new string is not the mesh's to spare.
                     return UIFactory.Text(name, aside, "HP");
             }
         }
@@ -49,6 +58,8 @@ public class GraphicMeshTests
         shown.Rebuild();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(shown.Mesh.IsEmpty);
+        Assert.Equal(kind switch { "outlined text" => 5, "text of one line" => 1, _ => 0 }, shown.Mesh.Runs.Count);
+        Assert.Equal(kind switch { "image with a shadow" => 8, "outlined text" or "text of one line" => 0, _ => 4 }, shown.Mesh.Vertices.Count);
     }
 
     [Fact]
@@ -70,10 +81,6 @@ public class GraphicMeshTests
         Assert.Equal(9 * 4, copy.Mesh.Vertices.Count);
     }
 
-    private static SceneObject Aside(UiHost host)
-    {
-        var aside = UIFactory.Rect("Aside", host.Root, new Vector2(720, 1280));
-        aside.SetActive(false);
-        return aside;
-    }
+    /// <summary>Outside the canvas, as a screen keeps what it shows later: no walk builds them first.</summary>
+    private static SceneObject Aside(UiHost host) => UIFactory.Rect("Aside", null, new Vector2(host.Host.World.ScreenWidth, host.Host.World.ScreenHeight));
 }
