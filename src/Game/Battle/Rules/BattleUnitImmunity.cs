@@ -20,6 +20,40 @@ public class BattleUnitImmunity
         Setup();
     }
 
+    // Each row's per-mille values, read once for the rows they were read from: the factor is asked at
+    // every application, on a frame of the battle. A value that is no number stays none, and is
+    // reported (and taken as 1000) whenever it is asked for.
+    private int?[][] rowValues = [];
+    private BattleSceneBuildData.Immunity.ImmunityParam[]? valuesOf;
+
+    private int?[][] RowValuesOfRows()
+    {
+        if (!ReferenceEquals(valuesOf, Data.param))
+        {
+            rowValues = new int?[Data.param.Length][];
+            for (int i = 0; i < rowValues.Length; i++)
+            {
+                rowValues[i] = RowValues(Data.param[i].effectValueCsv);
+            }
+
+            valuesOf = Data.param;
+        }
+
+        return rowValues;
+    }
+
+    private static int?[] RowValues(string? csv)
+    {
+        var pieces = (csv ?? "").Split(',');
+        var values = new int?[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            values[i] = int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : null;
+        }
+
+        return values;
+    }
+
     public enum MultipleType
     {
         HitRate = 1,
@@ -33,6 +67,7 @@ public class BattleUnitImmunity
 
     public void Setup()
     {
+        RowValuesOfRows();
         applyCounts.Clear();
         foreach (var row in Data.param)
         {
@@ -58,17 +93,18 @@ public class BattleUnitImmunity
         bool any = false;
         int sum = 1000;
         int step = Item(detailType);
-        foreach (var row in Data.param)
+        var rows = RowValuesOfRows();
+        for (int r = 0; r < Data.param.Length; r++)
         {
+            var row = Data.param[r];
             if (row.detailType != detailType || row.multipleType != (int)multipleType)
             {
                 continue;
             }
 
             any = true;
-            var values = (row.effectValueCsv ?? "").Split(',');
-            var text = values[Math.Clamp(step, 0, values.Length - 1)];
-            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            var values = rows[r];
+            if (values[Math.Clamp(step, 0, values.Length - 1)] is not { } value)
             {
                 BattleLog.Error("On BattleUnitImmunity, data_battle_immunity_effect.effect_value_csv is parse miss. immunity_id = " + Data.immunityId);
                 value = 1000;
