@@ -37,16 +37,14 @@ public static partial class BattleEffectPerformer
             currentUnit = null;
             calcUnitStatus = null;
             options = BattleController.NoPerforms;
-            damageStep = null;
-            damageEntries = null;
+            step = null!;
+            stepEntries = null;
         }
 
         private BattleUnitReporter Report => controller.UnitReport;
 
         public void ApplyStep(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
-            // The steps whose target actions are written here capture the step; they are kept apart
-            // so that the other steps (every attack's damage) make no closure for it.
             switch ((BaseSkill.Type)param.type)
             {
                 case BaseSkill.Type.Heal_HP_Ratio:
@@ -61,7 +59,7 @@ public static partial class BattleEffectPerformer
                 case BaseSkill.Type.Avoid_AbnormalState:
                 case BaseSkill.Type.Buff_StatusUp_ComboRate:
                 case BaseSkill.Type.ActionExitBattle:
-                    ApplyTargetStep(param);
+                    PerTarget(param);
                     break;
                 default:
                     ApplyOwnStep(param);
@@ -125,142 +123,183 @@ public static partial class BattleEffectPerformer
             }
         }
 
-        private void ApplyTargetStep(BattleSceneBuildData.BattleEffect.EffectParam param)
+        /// <summary>
+        /// Runs the step's action on each of its targets. Every step is a frame of the battle: the
+        /// action is one kept delegate that reads the step (and what the step worked out for its
+        /// targets) from the context, not a closure made for the step.
+        /// </summary>
+        private void PerTarget(BattleSceneBuildData.BattleEffect.EffectParam param, IReadOnlyList<IPerformEntry>? entries = null)
         {
+            var (savedStep, savedEntries) = (step, stepEntries);
+            (step, stepEntries) = (param, entries);
+            try
+            {
+                ApplyTargetUnit(controller, currentUnit, param, onTarget ??= OnTarget, -1);
+            }
+            finally
+            {
+                (step, stepEntries) = (savedStep, savedEntries);
+            }
+        }
+
+        private BattleSceneBuildData.BattleEffect.EffectParam step = null!;
+        private IReadOnlyList<IPerformEntry>? stepEntries;
+        private Action<BattleUnit?>? onTarget;
+
+        // The performer hands its action only units, never none.
+        private void OnTarget(BattleUnit? target)
+        {
+            var t = target!;
+            var param = step;
             switch ((BaseSkill.Type)param.type)
             {
+                case BaseSkill.Type.Atk_NormalDamage:
+                    NormalDamageOn(t);
+                    break;
+                case BaseSkill.Type.Atk_FixedDamage:
+                    FixedDamageOn(t);
+                    break;
+                case BaseSkill.Type.Atk_RatioHPDamage:
+                    RatioHPDamageOn(t);
+                    break;
+                case BaseSkill.Type.Atk_RatioMaxHPDamage:
+                    RatioMaxHPDamageOn(t);
+                    break;
+                case BaseSkill.Type.Heal_HP_Power:
+                    HealPowerOn(t);
+                    break;
+                case BaseSkill.Type.Heal_Revival:
+                    RevivalOn(t);
+                    break;
+                case BaseSkill.Type.AbnormalState_HitRateUp:
+                case BaseSkill.Type.AbnormalState_PowerRateUp:
+                case BaseSkill.Type.AbnormalState_Poison:
+                    AbnormalStateOn(t);
+                    break;
+                case BaseSkill.Type.Time_WaitTimeChange:
+                    WaitTimeChangeOn(t);
+                    break;
                 case BaseSkill.Type.Heal_HP_Ratio:
-                    PerTarget(param, t =>
-                    {
-                        int delta = (int)(t.UnitStatus.MaxHP * (param.effectValue1 / 1000f));
-                        t.Recovery(delta, true);
-                        RecordRecovery(delta);
-                    });
+                    int delta = (int)(t.UnitStatus.MaxHP * (param.effectValue1 / 1000f));
+                    t.Recovery(delta, true);
+                    RecordRecovery(delta);
                     break;
                 case BaseSkill.Type.Heal_HP_Fixed:
-                    PerTarget(param, t =>
-                    {
-                        t.Recovery(param.effectValue1, true);
-                        RecordRecovery(param.effectValue1);
-                    });
+                    t.Recovery(param.effectValue1, true);
+                    RecordRecovery(param.effectValue1);
                     break;
                 case BaseSkill.Type.Heal_AbnormalState:
-                    PerTarget(param, t =>
+                    if (controller.CheckEffectHit(param.effectValue1))
                     {
-                        if (controller.CheckEffectHit(param.effectValue1))
-                        {
-                            t.RemoveAbnormalStateWithReation(param.detailType);
-                            t.RefreshStatusView(false);
-                        }
-                        else
-                        {
-                            MissMark(t);
-                        }
-                    });
+                        t.RemoveAbnormalStateWithReation(param.detailType);
+                        t.RefreshStatusView(false);
+                    }
+                    else
+                    {
+                        MissMark(t);
+                    }
+
                     break;
                 case BaseSkill.Type.Increase_SkillUsageCount:
-                    PerTarget(param, t =>
+                    if (t.UnitStatus.UnitAbilities is { } abilities)
                     {
-                        if (t.UnitStatus.UnitAbilities is { } abilities)
+                        foreach (var ability in abilities)
                         {
-                            foreach (var ability in abilities)
-                            {
-                                ability.RecoverUseCount(param.effectValue1);
-                            }
+                            ability.RecoverUseCount(param.effectValue1);
                         }
-                    });
+                    }
+
                     break;
                 case BaseSkill.Type.Increase_SpecialSkillGauge:
-                    PerTarget(param, t =>
+                    if (t.UnitStatus.Special is { } special)
                     {
-                        if (t.UnitStatus.Special is { } special)
-                        {
-                            int dt = (int)MathF.Floor(special.MaxSpecialValue * (param.effectValue1 / 1000f));
-                            t.UnitStatus.AddSpecialValue(dt);
-                            Report.UpdateIncreaseSpecialValue(t, dt);
-                        }
-                    });
+                        int dt = (int)MathF.Floor(special.MaxSpecialValue * (param.effectValue1 / 1000f));
+                        t.UnitStatus.AddSpecialValue(dt);
+                        Report.UpdateIncreaseSpecialValue(t, dt);
+                    }
+
                     break;
                 case BaseSkill.Type.DefensePierce:
-                    float pierce = (param.effectValue1 - 1000) / 1000f;
-                    PerTarget(param, t =>
-                    {
-                        var s = t.UnitStatus;
-                        switch (param.detailType)
-                        {
-                            case 1:
-                                s.PhyDefRate += pierce;
-                                break;
-                            case 2:
-                                s.MagDefRate += pierce;
-                                break;
-                            case 3:
-                                s.PhyDefRate += pierce;
-                                s.MagDefRate += pierce;
-                                break;
-                        }
-                    });
+                    DefensePierceOn(t);
                     break;
                 case BaseSkill.Type.Damage_AddRate_OnSend:
                 case BaseSkill.Type.Damage_AddRate_OnReceive:
                     bool send = param.type == (int)BaseSkill.Type.Damage_AddRate_OnSend;
                     float add = (param.effectValue1 - 1000) / 1000f;
-                    PerTarget(param, t =>
+                    var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
+                    foreach (var element in BattleSystem.SingleElementsOf((AppDefine.Element)param.elementType))
                     {
-                        var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
-                        foreach (var element in BattleSystem.SingleElementsOf((AppDefine.Element)param.elementType))
-                        {
-                            rates[element] = rates.ContainsKey(element) ? rates[element] + add : 1f + add;
-                        }
-                    });
+                        rates[element] = rates.ContainsKey(element) ? rates[element] + add : 1f + add;
+                    }
+
                     break;
                 case BaseSkill.Type.Avoid_Deadly_Damage:
-                    PerTarget(param, t =>
+                    if (t.UnitStatus.HP > 0)
                     {
-                        if (t.UnitStatus.HP > 0)
-                        {
-                            t.UnitStatus.LimitLowHP = 1;
-                            return;
-                        }
+                        t.UnitStatus.LimitLowHP = 1;
+                        break;
+                    }
 
-                        // Kept as the server plays it: a fallen target is brought to 1 HP instead.
-                        BattleLog.Info("applied Avoid_Deadly_Damage, but already dead. \ntherefore, not changed limitLowHP but instead increase unit HP '1'!");
-                        t.IncreaseHP(1);
-                    });
+                    // Kept as the server plays it: a fallen target is brought to 1 HP instead.
+                    BattleLog.Info("applied Avoid_Deadly_Damage, but already dead. \ntherefore, not changed limitLowHP but instead increase unit HP '1'!");
+                    t.IncreaseHP(1);
                     break;
                 case BaseSkill.Type.Avoid_AbnormalState:
-                    PerTarget(param, t => t.AbnormalStateWorker.AddResistState(param.detailType));
+                    t.AbnormalStateWorker.AddResistState(param.detailType);
                     break;
                 case BaseSkill.Type.Buff_StatusUp_ComboRate:
-                    float combo = (param.effectValue1 - 1000) / 1000f;
-                    PerTarget(param, t =>
-                    {
-                        if (!controller.CheckEffectHit(param.effectValue2))
-                        {
-                            return;
-                        }
-
-                        switch (param.detailType)
-                        {
-                            case 1:
-                                t.UnitStatus.ComboDamageRate += combo;
-                                break;
-                            case 2:
-                                t.UnitStatus.ComboRecoveryRate += combo;
-                                break;
-                            default:
-                                BattleLog.Error("Unknown detailType = " + param.detailType + " at Buff_StatusUp_ComboRate(" + param.type + ").");
-                                break;
-                        }
-                    });
+                    ComboRateOn(t);
                     break;
                 case BaseSkill.Type.ActionExitBattle:
-                    PerTarget(param, t => controller.ExclusionUnit(t));
+                    controller.ExclusionUnit(t);
                     break;
             }
         }
 
-        // The performer hands its action only units, never none, so the action goes to it as it is.
+        private void DefensePierceOn(BattleUnit t)
+        {
+            var param = step;
+            float pierce = (param.effectValue1 - 1000) / 1000f;
+            var s = t.UnitStatus;
+            switch (param.detailType)
+            {
+                case 1:
+                    s.PhyDefRate += pierce;
+                    break;
+                case 2:
+                    s.MagDefRate += pierce;
+                    break;
+                case 3:
+                    s.PhyDefRate += pierce;
+                    s.MagDefRate += pierce;
+                    break;
+            }
+        }
+
+        private void ComboRateOn(BattleUnit t)
+        {
+            var param = step;
+            float combo = (param.effectValue1 - 1000) / 1000f;
+            if (!controller.CheckEffectHit(param.effectValue2))
+            {
+                return;
+            }
+
+            switch (param.detailType)
+            {
+                case 1:
+                    t.UnitStatus.ComboDamageRate += combo;
+                    break;
+                case 2:
+                    t.UnitStatus.ComboRecoveryRate += combo;
+                    break;
+                default:
+                    BattleLog.Error("Unknown detailType = " + param.detailType + " at Buff_StatusUp_ComboRate(" + param.type + ").");
+                    break;
+            }
+        }
+
+        // The few steps still written with their own action (rare ones that read a table of their own).
         private void PerTarget(BattleSceneBuildData.BattleEffect.EffectParam param, Action<BattleUnit> action)
             => ApplyTargetUnit(controller, currentUnit, param, action!, -1);
 

@@ -10,33 +10,16 @@ public static partial class BattleEffectPerformer
     {
         private void NormalDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
-            if (!HasCalcStatus(param))
+            if (HasCalcStatus(param))
             {
-                return;
-            }
-
-            // Every attack's step: its action on each target is one kept delegate reading the step from the context.
-            var (step, entries) = (damageStep, damageEntries);
-            damageStep = param;
-            damageEntries = Entries(PerformKey(param.type, param.detailType));
-            try
-            {
-                PerTarget(param, normalDamageOn ??= NormalDamageOn);
-            }
-            finally
-            {
-                (damageStep, damageEntries) = (step, entries);
+                PerTarget(param, Entries(PerformKey(param.type, param.detailType)));
             }
         }
 
-        private BattleSceneBuildData.BattleEffect.EffectParam? damageStep;
-        private IReadOnlyList<IPerformEntry>? damageEntries;
-        private Action<BattleUnit>? normalDamageOn;
-
         private void NormalDamageOn(BattleUnit t)
         {
-            var param = damageStep!;
-            var entries = damageEntries;
+            var param = step;
+            var entries = stepEntries;
             int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, param.effectValue1, param.detailType, (AppDefine.Element)param.elementType);
             int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
             if (entries is not null)
@@ -48,20 +31,31 @@ public static partial class BattleEffectPerformer
         }
 
         private void FixedDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
-        {
-            var entries = Entries(PerformKey(param.type, param.detailType));
-            PerTarget(param, t =>
-            {
-                if (!controller.CheckEffectHit(param.effectValue2))
-                {
-                    Miss(t, entries);
-                    return;
-                }
+            => PerTarget(param, Entries(PerformKey(param.type, param.detailType)));
 
-                t.ReceiveDamageDirect(param.effectValue1, 1f);
-                controller.Direction.DamageNumber(entries, param.effectValue1, param.elementType, t);
-                RecordDamage(param.effectValue1);
-            });
+        private void FixedDamageOn(BattleUnit t)
+        {
+            var param = step;
+            if (!Hits(t))
+            {
+                return;
+            }
+
+            t.ReceiveDamageDirect(param.effectValue1, 1f);
+            controller.Direction.DamageNumber(stepEntries, param.effectValue1, param.elementType, t);
+            RecordDamage(param.effectValue1);
+        }
+
+        /// <summary>The step's hit check on its second value; a miss is shown on the target.</summary>
+        private bool Hits(BattleUnit t)
+        {
+            if (controller.CheckEffectHit(step.effectValue2))
+            {
+                return true;
+            }
+
+            Miss(t, stepEntries);
+            return false;
         }
 
         private void RandomRepeatDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
@@ -72,74 +66,88 @@ public static partial class BattleEffectPerformer
                 return;
             }
 
-            int power = (int)MathF.Ceiling(param.effectValue1 / (float)hits);
             var copy = WithRandomTargetType(param);
-            var entries = Entries(PerformKey(param.type, param.detailType));
-            for (int i = 0; i < hits; i++)
+            var (savedStep, savedEntries, savedHit, savedPower) = (step, stepEntries, repeatHit, repeatPower);
+            (step, stepEntries) = (param, Entries(PerformKey(param.type, param.detailType)));
+            repeatPower = (int)MathF.Ceiling(param.effectValue1 / (float)hits);
+            try
             {
-                int hit = i;
-                ApplyTargetUnit(controller, currentUnit, copy, t =>
+                for (int i = 0; i < hits; i++)
                 {
-                    if (t is null)
-                    {
-                        BattleLog.Info("In Perform on Atk_RepeatNormalDamage. targetUnit is not found.");
-                        return;
-                    }
-
-                    int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, power, param.detailType, (AppDefine.Element)param.elementType);
-                    int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
-                    if (entries is { Count: > 0 })
-                    {
-                        controller.Direction.DamageNumber(entries[Math.Min(hit, entries.Count - 1)], dealt, param.elementType, t.UnitStatus.HP < 1, t);
-                    }
-
-                    RecordDamage(damage);
-                }, hit);
+                    repeatHit = i;
+                    ApplyTargetUnit(controller, currentUnit, copy, onRepeatHit ??= RepeatHitOn, i);
+                }
+            }
+            finally
+            {
+                (step, stepEntries, repeatHit, repeatPower) = (savedStep, savedEntries, savedHit, savedPower);
             }
         }
 
-        private void RatioHPDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
-        {
-            var entries = Entries(PerformKey(param.type, 0));
-            PerTarget(param, t =>
-            {
-                if (!controller.CheckEffectHit(param.effectValue2))
-                {
-                    Miss(t, entries);
-                    return;
-                }
+        private int repeatHit;
+        private int repeatPower;
+        private Action<BattleUnit?>? onRepeatHit;
 
-                int hp = t.UnitStatus.HP;
-                int kept = (int)MathF.Ceiling(hp * (param.effectValue1 / 1000f));
-                int damage = Math.Max(hp - kept, 0);
-                t.ReceiveDamageDirect(damage, 1f);
-                controller.Direction.DamageNumber(entries, damage, param.elementType, t);
-            });
+        private void RepeatHitOn(BattleUnit? t)
+        {
+            if (t is null)
+            {
+                BattleLog.Info("In Perform on Atk_RepeatNormalDamage. targetUnit is not found.");
+                return;
+            }
+
+            var param = step;
+            var entries = stepEntries;
+            int damage = BattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, repeatPower, param.detailType, (AppDefine.Element)param.elementType);
+            int dealt = t.ReceiveDamage(damage, param.elementType, entries is not null);
+            if (entries is { Count: > 0 })
+            {
+                controller.Direction.DamageNumber(entries[Math.Min(repeatHit, entries.Count - 1)], dealt, param.elementType, t.UnitStatus.HP < 1, t);
+            }
+
+            RecordDamage(damage);
+        }
+
+        private void RatioHPDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
+            => PerTarget(param, Entries(PerformKey(param.type, 0)));
+
+        private void RatioHPDamageOn(BattleUnit t)
+        {
+            var param = step;
+            if (!Hits(t))
+            {
+                return;
+            }
+
+            int hp = t.UnitStatus.HP;
+            int kept = (int)MathF.Ceiling(hp * (param.effectValue1 / 1000f));
+            int damage = Math.Max(hp - kept, 0);
+            t.ReceiveDamageDirect(damage, 1f);
+            controller.Direction.DamageNumber(stepEntries, damage, param.elementType, t);
         }
 
         private void RatioMaxHPDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
+            => PerTarget(param, Entries(PerformKey(param.type, 0)));
+
+        private void RatioMaxHPDamageOn(BattleUnit t)
         {
-            var entries = Entries(PerformKey(param.type, 0));
-            PerTarget(param, t =>
+            var param = step;
+            if (!Hits(t))
             {
-                if (!controller.CheckEffectHit(param.effectValue2))
-                {
-                    Miss(t, entries);
-                    return;
-                }
+                return;
+            }
 
-                int damage = (int)MathF.Ceiling(t.UnitStatus.MaxHP * (param.effectValue1 / 1000f));
+            int damage = (int)MathF.Ceiling(t.UnitStatus.MaxHP * (param.effectValue1 / 1000f));
 
-                // Kept as the server plays it: a target already at 0 HP takes -1 here and stands again at 1 HP.
-                if (t.UnitStatus.HP < damage)
-                {
-                    damage = t.UnitStatus.HP - 1;
-                }
+            // Kept as the server plays it: a target already at 0 HP takes -1 here and stands again at 1 HP.
+            if (t.UnitStatus.HP < damage)
+            {
+                damage = t.UnitStatus.HP - 1;
+            }
 
-                float gaugeBonus = currentUnit is not null && currentUnit.IsPlayer == t.IsPlayer ? 0f : 1f;
-                t.ReceiveDamageDirect(damage, gaugeBonus);
-                controller.Direction.DamageNumber(entries, damage, param.elementType, t);
-            });
+            float gaugeBonus = currentUnit is not null && currentUnit.IsPlayer == t.IsPlayer ? 0f : 1f;
+            t.ReceiveDamageDirect(damage, gaugeBonus);
+            controller.Direction.DamageNumber(stepEntries, damage, param.elementType, t);
         }
 
         private void HealPower(BattleSceneBuildData.BattleEffect.EffectParam param)
@@ -149,12 +157,12 @@ public static partial class BattleEffectPerformer
                 return;
             }
 
-            int recoveryPower = calcUnitStatus!.TotalRecovery;
+            healPower = calcUnitStatus!.TotalRecovery;
             var info = controller.CurrentBattleInfo!;
-            float comboRate = info.ComboRate;
+            healComboRate = info.ComboRate;
             if (info.ComboCount > 1)
             {
-                comboRate *= (currentUnit?.UnitStatus ?? calcUnitStatus).ComboRecoveryRate;
+                healComboRate *= (currentUnit?.UnitStatus ?? calcUnitStatus).ComboRecoveryRate;
             }
 
             float firstPlayTime = float.MaxValue;
@@ -166,43 +174,49 @@ public static partial class BattleEffectPerformer
                 }
             }
 
-            if (firstPlayTime == float.MaxValue)
-            {
-                firstPlayTime = 0f;
-            }
-
-            var entries = Entries(PerformKey(param.type, param.detailType));
-            PerTarget(param, t =>
-            {
-                int amount = BattleSystem.CalcRecovery(controller, recoveryPower, param.effectValue1, comboRate);
-                if (entries is { Count: > 0 })
-                {
-                    controller.Direction.RecoverNumber(entries, amount, t, Math.Min(firstPlayTime, entries[0].PlayTime));
-                }
-                else
-                {
-                    controller.Direction.RecoverNumber(null, amount, t, 0f);
-                }
-
-                t.Recovery(amount, false);
-                RecordRecovery(amount);
-            });
+            healFirstPlayTime = firstPlayTime == float.MaxValue ? 0f : firstPlayTime;
+            PerTarget(param, Entries(PerformKey(param.type, param.detailType)));
         }
 
-        private void Revival(BattleSceneBuildData.BattleEffect.EffectParam param)
-            => PerTarget(param, t =>
-            {
-                if (!controller.CheckEffectHit(param.effectValue2))
-                {
-                    MissMark(t);
-                    return;
-                }
+        // What a heal step worked out for its targets: the power, the combo rate and the first perform time.
+        private int healPower;
+        private float healComboRate;
+        private float healFirstPlayTime;
 
-                if (t.UnitStatus.HP < 1 && controller.RevivalUnit(t))
-                {
-                    t.Recovery((int)(param.effectValue1 / 1000f * t.UnitStatus.MaxHP), true);
-                }
-            });
+        private void HealPowerOn(BattleUnit t)
+        {
+            var param = step;
+            var entries = stepEntries;
+            int amount = BattleSystem.CalcRecovery(controller, healPower, param.effectValue1, healComboRate);
+            if (entries is { Count: > 0 })
+            {
+                controller.Direction.RecoverNumber(entries, amount, t, Math.Min(healFirstPlayTime, entries[0].PlayTime));
+            }
+            else
+            {
+                controller.Direction.RecoverNumber(null, amount, t, 0f);
+            }
+
+            t.Recovery(amount, false);
+            RecordRecovery(amount);
+        }
+
+        private void Revival(BattleSceneBuildData.BattleEffect.EffectParam param) => PerTarget(param);
+
+        private void RevivalOn(BattleUnit t)
+        {
+            var param = step;
+            if (!controller.CheckEffectHit(param.effectValue2))
+            {
+                MissMark(t);
+                return;
+            }
+
+            if (t.UnitStatus.HP < 1 && controller.RevivalUnit(t))
+            {
+                t.Recovery((int)(param.effectValue1 / 1000f * t.UnitStatus.MaxHP), true);
+            }
+        }
 
         private void HealFromWhiteList(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
@@ -239,27 +253,29 @@ public static partial class BattleEffectPerformer
             });
         }
 
-        private void AbnormalState(BattleSceneBuildData.BattleEffect.EffectParam param)
-            => PerTarget(param, t =>
+        private void AbnormalState(BattleSceneBuildData.BattleEffect.EffectParam param) => PerTarget(param);
+
+        private void AbnormalStateOn(BattleUnit t)
+        {
+            var param = step;
+            int rate = AbnormalStateBuilder.CalcHitRate(currentUnit, t, param, -1);
+            if (!controller.CheckEffectHit(rate))
             {
-                int rate = AbnormalStateBuilder.CalcHitRate(currentUnit, t, param, -1);
-                if (!controller.CheckEffectHit(rate))
-                {
-                    MissMark(t);
-                    return;
-                }
+                MissMark(t);
+                return;
+            }
 
-                var state = AbnormalStateBuilder.CreateState(controller, currentUnit, t, param, -1);
-                if (state is null)
-                {
-                    BattleLog.Error("add  not implement AbnormalState. StateID = " + param.detailType);
-                    return;
-                }
+            var state = AbnormalStateBuilder.CreateState(controller, currentUnit, t, param, -1);
+            if (state is null)
+            {
+                BattleLog.Error("add  not implement AbnormalState. StateID = " + param.detailType);
+                return;
+            }
 
-                t.UnitStatus.Immunity?.CountUpOnApply(state.Param.stateID);
-                t.AddAbnormalStateWithReation(state);
-                t.RefreshStatusView(false);
-            });
+            t.UnitStatus.Immunity?.CountUpOnApply(state.Param.stateID);
+            t.AddAbnormalStateWithReation(state);
+            t.RefreshStatusView(false);
+        }
 
         private void RandomRepeatAbnormalState(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
@@ -345,29 +361,37 @@ public static partial class BattleEffectPerformer
 
         private void WaitTimeChange(BattleSceneBuildData.BattleEffect.EffectParam param)
         {
-            const int d = BattleUnitImmunity.WAIT_TIME_CHANGE_DETAIL_TYPE;
-            bool anyImmunity = BattleHasImmunity(controller.BattleData!);
-            PerTarget(param, t =>
-            {
-                var immunity = t.UnitStatus.Immunity ?? new NullBattleUnitImmunity();
-                if (anyImmunity)
-                {
-                    float hitFactor = immunity.CalcEffectValue(d, BattleUnitImmunity.MultipleType.HitRate);
-                    int rate = (int)MathF.Floor(param.effectValue2 * hitFactor);
-                    LogWaitImmunity("Calc Immunity Time_WaitTimeChange-HitRate. base:", param.effectValue2, hitFactor, immunity.Item(d), rate);
-                    if (!controller.CheckEffectHit(rate))
-                    {
-                        MissMark(t);
-                        return;
-                    }
-                }
+            waitAnyImmunity = BattleHasImmunity(controller.BattleData!);
+            PerTarget(param);
+        }
 
-                float factor = immunity.CalcEffectValue(d, BattleUnitImmunity.MultipleType.EffectValue);
-                int delta = (int)MathF.Floor(factor * param.effectValue1);
-                LogWaitImmunity("Calc Immunity Time_WaitTimeChange-EffectValue. base:", param.effectValue1, factor, immunity.Item(d), delta);
-                controller.UpdateWaitTimeOfBattleUnits(t, delta);
-                immunity.CountUpOnApply(d);
-            });
+        private bool waitAnyImmunity;
+
+        // A unit without immunity rows counts nothing and always answers 1: one serves every such target.
+        private static readonly NullBattleUnitImmunity NoImmunity = new();
+
+        private void WaitTimeChangeOn(BattleUnit t)
+        {
+            const int d = BattleUnitImmunity.WAIT_TIME_CHANGE_DETAIL_TYPE;
+            var param = step;
+            var immunity = t.UnitStatus.Immunity ?? NoImmunity;
+            if (waitAnyImmunity)
+            {
+                float hitFactor = immunity.CalcEffectValue(d, BattleUnitImmunity.MultipleType.HitRate);
+                int rate = (int)MathF.Floor(param.effectValue2 * hitFactor);
+                LogWaitImmunity("Calc Immunity Time_WaitTimeChange-HitRate. base:", param.effectValue2, hitFactor, immunity.Item(d), rate);
+                if (!controller.CheckEffectHit(rate))
+                {
+                    MissMark(t);
+                    return;
+                }
+            }
+
+            float factor = immunity.CalcEffectValue(d, BattleUnitImmunity.MultipleType.EffectValue);
+            int delta = (int)MathF.Floor(factor * param.effectValue1);
+            LogWaitImmunity("Calc Immunity Time_WaitTimeChange-EffectValue. base:", param.effectValue1, factor, immunity.Item(d), delta);
+            controller.UpdateWaitTimeOfBattleUnits(t, delta);
+            immunity.CountUpOnApply(d);
         }
 
         /// <summary>
