@@ -22,7 +22,9 @@ internal sealed class FormBody
     [ThreadStatic]
     private static FormBody? t_kept;
 
-    private readonly ArrayBufferWriter<byte> _bytes = new(1024);
+    // Room for a battle's progress report (a few kilobytes of Base64) from the first request on, so
+    // the buffer does not grow on the battle's frames.
+    private readonly ArrayBufferWriter<byte> _bytes = new(16 * 1024);
 
     /// <summary>The calling thread's body, emptied.</summary>
     public static FormBody Start()
