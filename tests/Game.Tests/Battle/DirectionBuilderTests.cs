@@ -108,6 +108,31 @@ public class DirectionBuilderTests
     }
 
     [Fact]
+    public void AnAttackShownAgainOnAnotherTargetLandsItsHitsOnThatTarget()
+    {
+        var (controller, timeLines, stage) = Battle();
+        var player = controller.PlayerUnits[0];
+        var targets = controller.GetSelectedTargets((BaseSkill.TargetType)BattleUnit.AttackBattleEffect.param[0].targetType);
+        var setting = new ResourceUnitSetting(timeLines, new JsonHierarchy("""{"attack":{"hit":[{"file":"hit.prefab","play_time":0.1},{"file":"hit.prefab","play_time":0.3}]}}"""));
+        List<BattleUnit?> HitsOn(BattleUnit target)
+        {
+            targets.Clear();
+            targets.Add(target);
+            stage.Shown.Clear();
+            setting.PlayAttack(player);
+            Run(timeLines, 1f);
+            Assert.Equal(0, timeLines.InDirectionCount);
+            return [.. stage.Shown.Where(s => s.Cue == DirectionCue.Hit).Select(s => s.Unit)];
+        }
+
+        var first = controller.EnemyUnits[0];
+        var second = controller.EnemyUnits[1];
+        Assert.Equal([first, first], HitsOn(first));
+        Assert.Equal([second, second], HitsOn(second));
+        Assert.Equal([first, first], HitsOn(first));
+    }
+
+    [Fact]
     public void AnEffectEntryNamingAMovieIsPlayedAsAMovie()
     {
         var (_, timeLines, _) = Battle();

@@ -9,7 +9,7 @@ public class DirectionCuePoint : DirectPlayPointBase
     private readonly DirectTimeLineController timeLines;
     private readonly DirectionCue cue;
     private readonly JsonHierarchy? entry;
-    private readonly BattleUnit? unit;
+    private BattleUnit? unit;
     private readonly string? text;
 
     public DirectionCuePoint(DirectTimeLineController timeLines, DirectionCue cue, JsonHierarchy entry, BattleUnit? unit)
@@ -42,6 +42,9 @@ public class DirectionCuePoint : DirectPlayPointBase
 
     /// <summary>Who owns the effects this cue creates (they go when that time line ends).</summary>
     public object? Owner { get; init; }
+
+    /// <summary>The cue plays on another unit from now on, for a line shown again on another target.</summary>
+    public void Retarget(BattleUnit? target) => unit = target;
 
     /// <summary>Renames the files (assets name a dot as "_"; movies name their unit).</summary>
     public void MapFiles(Func<string, string> map)

@@ -97,21 +97,21 @@ public class ResourceUnitSetting
         /// <summary>The whole attack as shown; its children are set again at each showing.</summary>
         public CombineDirectTimeLine Combined { get; }
 
-        // The hit on each target attacked so far: a unit attacks the same few enemies all battle.
-        private readonly List<HitEffectDirectTimeLine> hitLines = [];
+        // The hit, on this showing's target: a showing is built only once the last has ended, so the
+        // one line serves every target in turn.
+        private HitEffectDirectTimeLine? hit;
 
         public HitEffectDirectTimeLine HitOn(DirectTimeLineController timeLines, BattleUnit? target)
         {
-            foreach (var line in hitLines)
+            if (hit is null)
             {
-                if (ReferenceEquals(line.TargetUnit, target))
-                {
-                    return line;
-                }
+                hit = new HitEffectDirectTimeLine(timeLines, Hits!, target);
+            }
+            else
+            {
+                hit.Retarget(target);
             }
 
-            var hit = new HitEffectDirectTimeLine(timeLines, Hits!, target);
-            hitLines.Add(hit);
             return hit;
         }
     }
