@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Core;
 
@@ -35,6 +36,7 @@ public class BattleStatusGauge : Behaviour
         base.Awake();
         _gauge = SceneObject.Transform.FindInChildren("Gauge")?.SceneObject;
         DefaultScaleX = 1f;
+        _gaugeRun = PrimedRoutine.Made(this, Run);
     }
 
     /// <summary>A bar that was hidden runs from where it stood to the number it received meanwhile.</summary>
@@ -94,7 +96,7 @@ public class BattleStatusGauge : Behaviour
         }
 
         (_runShown, _runTo, _runDown) = (from, _rate, from > _rate);
-        _gaugeAnimationTask = (_gaugeRun ??= new StepRoutine(Run)).Start(this);
+        _gaugeAnimationTask = _gaugeRun!.Start(this);
     }
 
     /// <summary>Whether <see cref="Run"/> from <paramref name="from"/> ends before its first wait (its first step already passes the end).</summary>

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Core;
 using Game.UI;
@@ -51,6 +52,7 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
     protected override void Awake()
     {
         base.Awake();
+        _digits = PrimedRoutine.Made(this, RunDigits);
         _hpGauge = SceneObject.FindInChildren("HPGauge")?.GetComponent<BattleStatusGauge>();
         _spGauge = SceneObject.FindInChildren("SPGauge")?.GetComponent<BattleStatusGauge>();
         _maxNumberSpriteFont = SceneObject.FindInChildren("MaxNumberSpriteFont")?.GetComponent<uGUISpriteFontController>();
@@ -114,7 +116,7 @@ public abstract class PlayerUnitStatusGaugeBase : Behaviour
         _hpGauge.SetNumberWithAnimation(number);
         if (SceneObject.ActiveInHierarchy)
         {
-            _digitRoutine = (_digits ??= new StepRoutine(RunDigits)).Start(this);
+            _digitRoutine = _digits!.Start(this);
         }
         else
         {

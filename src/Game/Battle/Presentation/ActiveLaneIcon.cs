@@ -38,6 +38,7 @@ public class ActiveLaneIcon : Behaviour
         base.Awake();
         _image = SceneObject.Find("Image")?.GetComponent<Image>();
         _text = SceneObject.Find("Text")?.GetComponent<Text>();
+        _popRoutine = PrimedRoutine.Made(this, Pop);
     }
 
     private static readonly Color Fresh = Color.FromHex("#ffd23f");
@@ -138,7 +139,7 @@ public class ActiveLaneIcon : Behaviour
 
         if (SceneObject.ActiveInHierarchy)
         {
-            _pop = (_popRoutine ??= new StepRoutine(Pop)).Start(this);
+            _pop = _popRoutine!.Start(this);
         }
     }
 

@@ -20,7 +20,7 @@ public partial class BattleCharacterIcon
             StopCoroutine(hitRoutine);
         }
 
-        hitRoutine = (hit ??= new StepRoutine(Hit)).Start(this);
+        hitRoutine = hit!.Start(this);
     }
 
     // The routine the hits run in, one after the other (hitRoutine is the run under way, if any).

@@ -137,6 +137,7 @@ public partial class BattleCharacterIcon : Behaviour
         // its next step, so hits in a row hold a few fades at once.
         _tweens.Reserve(SceneObject, 3);
         _faceTweens.Reserve(_iconImage.SceneObject, 4, colors: true);
+        hit = PrimedRoutine.Made(this, Hit);
     }
 
     /// <summary>The icon as the lane's template lays it out: a heroine's face is 168 across, the light a rim behind it.</summary>
