@@ -38,6 +38,10 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
     // its decoder, so that use copies, reads and allocates nothing of the movie.
     private readonly List<Finished> finished = new();
 
+    // Movie objects made while the battle loaded, put away until a movie's use takes one: making one on
+    // a frame the player watches costs its object and components, and the first one more.
+    private readonly List<BattleMovieTexture> spare = new();
+
     public BattleMovieTexture Setup(string path, bool additive, bool destroyWithStreamingFile) => Create(SceneObject, path, additive, destroyWithStreamingFile);
 
     /// <summary>The enemy form: the movie is placed beside the enemy.</summary>
@@ -46,10 +50,10 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
     private BattleMovieTexture Create(SceneObject parent, string path, bool additive, bool destroyWithStreamingFile)
     {
-        var root = new SceneObject("MovieTexture", parent) { Layer = MovieLayer };
-        var sprite = root.AddComponent<SpriteRenderer>();
+        var movie = TakeSpare(parent) ?? Made(parent);
+        var sprite = movie.movieTexture!;
+        var player = movie.movieController!;
         sprite.BlendMode = additive ? BlendMode.Additive : BlendMode.Normal;
-        var player = root.AddComponent<MoviePlayer>();
         var kept = TakeFinished(path);
         if (kept is not null)
         {
@@ -60,15 +64,37 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         }
 
         player.Additive = additive;
-        var movie = root.AddComponent<BattleMovieTexture>(m =>
+        movie.SourcePath = path;
+        movie.streamingMoviePath = kept?.File ?? "";
+        movie.destroyWithStreamingFile = destroyWithStreamingFile;
+        StartCoroutine(PrepareFile(movie, path));
+        return movie;
+    }
+
+    // A movie object with no movie yet: its sprite renderer and the player that renders into it.
+    private BattleMovieTexture Made(SceneObject parent)
+    {
+        var root = new SceneObject("MovieTexture", parent) { Layer = MovieLayer };
+        var sprite = root.AddComponent<SpriteRenderer>();
+        var player = root.AddComponent<MoviePlayer>();
+        return root.AddComponent<BattleMovieTexture>(m =>
         {
-            m.SourcePath = path;
-            m.streamingMoviePath = kept?.File ?? "";
             m.movieTexture = sprite;
             m.movieController = player;
-            m.destroyWithStreamingFile = destroyWithStreamingFile;
         });
-        StartCoroutine(PrepareFile(movie, path));
+    }
+
+    private BattleMovieTexture? TakeSpare(SceneObject parent)
+    {
+        if (spare.Count == 0)
+        {
+            return null;
+        }
+
+        var movie = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        movie.SceneObject.SetParent(parent, worldPositionStays: false);
+        movie.SceneObject.SetActive(true);
         return movie;
     }
 
@@ -222,6 +248,9 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
         // The manager deletes the file when it goes, as no movie object owns it.
         finished.Add(new Finished(path, true, file, playback));
+        var put = Made(SceneObject);
+        put.SceneObject.SetActive(false);
+        spare.Add(put);
     }
 
     internal void StartPlay(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd) => StartCoroutine(PlayRoutine(movie, onBegin, onPlaying, onEnd));
