@@ -9,6 +9,10 @@ namespace Game.Tutorial.BattleRules;
 
 public partial class TutorialBattleController
 {
+    // What a turn walks while the walk may change the lists it came from.
+    private readonly List<TutorialOrderUnit> _turnEntries = [];
+    private readonly List<TutorialBattleUnit> _deadScratch = [];
+
     public void Init() => StartCoroutine(InnerInit());
 
     public void NextWaveInit() => StartCoroutine(InnerNextWaveInit());
@@ -146,7 +150,9 @@ public partial class TutorialBattleController
         }
 
         UpdateChainInfo();
-        foreach (var entry in _orderUnits.ToArray())
+        _turnEntries.Clear();
+        _turnEntries.AddRange(_orderUnits);
+        foreach (var entry in _turnEntries)
         {
             entry.Unit.TurnFirstSetup();
         }
@@ -341,7 +347,7 @@ public partial class TutorialBattleController
         RequeueAfterTurn();
         if (!Config.IsSkipEffect())
         {
-            if (hadEntry && _orderUnits.FirstOrDefault(e => ReferenceEquals(e.Unit, acting)) is { } entry)
+            if (hadEntry && EntryOf(acting) is { } entry)
             {
                 Screen.SpawnCharacterIcon(entry, true);
                 Screen.SpawnActiveLaneIcon(entry, false);
@@ -396,7 +402,16 @@ public partial class TutorialBattleController
 
     public void RemoveDeadUnits()
     {
-        foreach (var unit in _battleUnits.Where(u => u.UnitStatus.HP < 1).ToArray())
+        _deadScratch.Clear();
+        foreach (var unit in _battleUnits)
+        {
+            if (unit.UnitStatus.HP < 1)
+            {
+                _deadScratch.Add(unit);
+            }
+        }
+
+        foreach (var unit in _deadScratch)
         {
             _battleUnits.Remove(unit);
             if (unit is TutorialPlayerUnit player)
@@ -420,6 +435,20 @@ public partial class TutorialBattleController
                 }
             }
         }
+    }
+
+    /// <summary>The first entry of the unit in the order, if any.</summary>
+    private TutorialOrderUnit? EntryOf(TutorialBattleUnit unit)
+    {
+        foreach (var entry in _orderUnits)
+        {
+            if (ReferenceEquals(entry.Unit, unit))
+            {
+                return entry;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>True when the battle or the wave is over (the end or the wave state has then taken over).</summary>
@@ -451,7 +480,7 @@ public partial class TutorialBattleController
             {
                 info.NextWave();
                 FSM.ChangeState(Singleton.Instance<TutorialBattleState_Wave>());
-                RecalculateWaitCurrentOrderUnit(_orderUnits.FirstOrDefault(e => ReferenceEquals(e, CurrentOrderUnit)));
+                RecalculateWaitCurrentOrderUnit(CurrentEntry());
                 _currentUnit?.Leave();
                 ResetChainInfo();
                 return true;

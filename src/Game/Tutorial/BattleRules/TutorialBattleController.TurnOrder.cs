@@ -13,17 +13,21 @@ public partial class TutorialBattleController
         }
     }
 
+    // A turn's order is worked out in these again and again: ties are rare, a turn is not.
+    private readonly HashSet<int> _seenKeys = [];
+    private readonly List<(int Draw, TutorialOrderUnit Entry)> _drawn = [];
+
     /// <summary>Breaks every tie of equal waits with one draw per tied entry, smallest tie first, until none is left.</summary>
     public void CalcOrder(ref List<TutorialOrderUnit> list, bool isSimulation)
     {
         while (true)
         {
             int? m = null;
-            var seen = new HashSet<int>();
+            _seenKeys.Clear();
             foreach (var entry in list)
             {
                 int key = Key(entry, isSimulation);
-                if (!seen.Add(key) && (m is null || key < m))
+                if (!_seenKeys.Add(key) && (m is null || key < m))
                 {
                     m = key;
                 }
@@ -34,16 +38,37 @@ public partial class TutorialBattleController
                 return;
             }
 
-            var tied = list.Where(e => Key(e, isSimulation) == smallest).ToList();
-            BattleLog.Info($"in calc order . target unit count => {tied.Count}");
-            var drawn = new List<(int Draw, TutorialOrderUnit Entry)>(tied.Count);
-            foreach (var entry in tied)
+            _drawn.Clear();
+            foreach (var entry in list)
             {
-                drawn.Add((CalcRandom.Next(), entry));
+                if (Key(entry, isSimulation) == smallest)
+                {
+                    _drawn.Add((0, entry));
+                }
+            }
+
+            BattleLog.Info($"in calc order . target unit count => {_drawn.Count}");
+            for (int i = 0; i < _drawn.Count; i++)
+            {
+                _drawn[i] = (CalcRandom.Next(), _drawn[i].Entry);
+            }
+
+            // In draw order, equal draws keeping the list's order.
+            for (int k = 1; k < _drawn.Count; k++)
+            {
+                var drawn = _drawn[k];
+                int j = k - 1;
+                while (j >= 0 && _drawn[j].Draw > drawn.Draw)
+                {
+                    _drawn[j + 1] = _drawn[j];
+                    j--;
+                }
+
+                _drawn[j + 1] = drawn;
             }
 
             int add = 0;
-            foreach (var (_, entry) in drawn.OrderBy(d => d.Draw))
+            foreach (var (_, entry) in _drawn)
             {
                 SetKey(entry, isSimulation, Key(entry, isSimulation) + add);
                 add++;
@@ -59,9 +84,14 @@ public partial class TutorialBattleController
             return;
         }
 
+        int min = int.MaxValue;
+        foreach (var entry in list)
+        {
+            min = Math.Min(min, Key(entry, isSimulation));
+        }
+
         if (isSimulation)
         {
-            int min = list.Min(e => e.TmpWaitTime);
             foreach (var entry in list)
             {
                 entry.TmpWaitTime -= min;
@@ -70,7 +100,7 @@ public partial class TutorialBattleController
             return;
         }
 
-        int m = list.Min(e => e.WaitTime);
+        int m = min;
         int z = OverridePlayerUnitWaitTimes.ContainsValue(0) ? 1 : 0;
         foreach (var entry in list)
         {
@@ -88,9 +118,40 @@ public partial class TutorialBattleController
         OverridePlayerUnitWaitTimes.Clear();
     }
 
+    // The battle's order is sorted into the other of two kept lists: a turn makes no list, and the
+    // list it replaces stays as it was for whoever still reads it, until the next sort after.
+    private List<TutorialOrderUnit> _spareOrder = [];
+
+    /// <summary>Replaces the list with one sorted by wait, equal waits keeping their order, and numbers it.</summary>
     public void SetOrderIds(ref List<TutorialOrderUnit> list, bool isSimulation)
     {
-        list = list.OrderBy(e => Key(e, isSimulation)).ToList();
+        List<TutorialOrderUnit> sorted;
+        if (ReferenceEquals(list, _orderUnits) && !ReferenceEquals(list, _spareOrder))
+        {
+            (sorted, _spareOrder) = (_spareOrder, list);
+            sorted.Clear();
+            sorted.AddRange(list);
+        }
+        else
+        {
+            sorted = new List<TutorialOrderUnit>(list);
+        }
+
+        for (int k = 1; k < sorted.Count; k++)
+        {
+            var entry = sorted[k];
+            int wait = Key(entry, isSimulation);
+            int j = k - 1;
+            while (j >= 0 && Key(sorted[j], isSimulation) > wait)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = entry;
+        }
+
+        list = sorted;
         for (int i = 0; i < list.Count; i++)
         {
             if (isSimulation)
@@ -304,14 +365,16 @@ public partial class TutorialBattleController
     /// <summary>After a turn: the actor queued again, ties broken, the lane shifted by one slot.</summary>
     private void RequeueAfterTurn()
     {
-        var rm = _orderUnits.FirstOrDefault(e => ReferenceEquals(e, CurrentOrderUnit));
-        RecalculateWaitCurrentOrderUnit(rm);
+        RecalculateWaitCurrentOrderUnit(CurrentEntry());
         CalcOrder(ref _orderUnits, false);
         ReduceWaitTime(_orderUnits, false);
         SetOrderIds(ref _orderUnits, false);
         LaneEffManager!.Pop();
         HandOutLaneEffects();
     }
+
+    /// <summary>The acting entry while it is still in the order, else none.</summary>
+    private TutorialOrderUnit? CurrentEntry() => CurrentOrderUnit is { } current && _orderUnits.Contains(current) ? current : null;
 
     private void HandOutLaneEffects()
     {
