@@ -47,6 +47,7 @@ public class BattleProgressTests
             json.Keys);
         Assert.Equal(run.Controller.CalcRandom.CalledStepCount, ValueConvert.To<int>(json["rand_step"]));
         Assert.Matches("^[0-9a-f]{64}$", (string)json["hash"]!);
+        Assert.Equal(BattleDataConverter.ToHashString(run.Controller.BattleData!), json["hash"]);
         Assert.Equal(1, ValueConvert.To<int>(json["is_auto"]));
         Assert.Equal(3, ValueConvert.To<int>(json["max_wave"]));
         var player = (IDictionary<string, object?>)((IList<object?>)json["player"]!)[0]!;

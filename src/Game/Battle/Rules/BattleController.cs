@@ -123,6 +123,27 @@ public sealed partial class BattleController
 
     public BattleSceneBuildData? BattleData { get; set; }
 
+    /// <summary>
+    /// The digest of the set-up the battle was built from, as the progress record carries it. It is
+    /// taken as the battle is set up and kept for that set-up: a wave's end sends it again.
+    /// </summary>
+    public string SetUpHash
+    {
+        get
+        {
+            var data = BattleData!;
+            if (!ReferenceEquals(setUpHashOf, data))
+            {
+                (setUpHash, setUpHashOf) = (BattleDataConverter.ToHashString(data), data);
+            }
+
+            return setUpHash!;
+        }
+    }
+
+    private string? setUpHash;
+    private BattleSceneBuildData? setUpHashOf;
+
     public LaneEffectManager? LaneEffManager { get; set; }
 
     public OrderUnit? CurrentOrderUnit { get; set; }
@@ -179,6 +200,7 @@ public sealed partial class BattleController
         CalcRandom = new BattleRandom(battleData.srcSeed);
         SummonGauge = 0;
         ReserveUnitRoom(battleData);
+        _ = SetUpHash;
         seedEngineRandom?.Invoke(battleData.srcSeed);
         Flow.ClearStoredCommands();
         Flow.ChangeToSetup();

@@ -162,7 +162,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         map["max_wave"] = info.MaxWaveCount;
         map["player"] = Units(controller, true).Select(u => (object?)PlayerEntry((PlayerUnit)u, report)).ToList();
         map["enemy"] = Units(controller, false).Select(u => (object?)EnemyEntry((EnemyUnit)u, report)).ToList();
-        map["hash"] = BattleDataConverter.ToHashString(controller.BattleData!);
+        map["hash"] = controller.SetUpHash;
         map["is_auto"] = controller.Config.IsAutoMode() ? 1 : 0;
         return JsonWriter.Write(map);
     }
