@@ -200,7 +200,7 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         var fileName = Path.GetFileName(path);
         var bundleName = Path.GetFileNameWithoutExtension(path);
         var manager = AssetBundleManager.Instance;
-        if (manager?.Manifest?.Contains(bundleName) != true || finished.Exists(f => f.Path == path))
+        if (manager?.Manifest?.Contains(bundleName) != true || finished.Exists(f => SameMovie(f.Path, path)))
         {
             yield break;
         }
@@ -314,11 +314,15 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         }
     }
 
+    // The bundle and the asset are both named by the path's last part: a time line names its movie
+    // "movie/x_usm" where the loader read the bundle "x_usm" ahead.
+    private static bool SameMovie(string a, string b) => Path.GetFileName(a.AsSpan()).SequenceEqual(Path.GetFileName(b.AsSpan()));
+
     private Finished? TakeFinished(string path)
     {
         for (var i = 0; i < finished.Count; i++)
         {
-            if (finished[i].Path == path)
+            if (SameMovie(finished[i].Path, path))
             {
                 var found = finished[i];
                 finished.RemoveAt(i);
