@@ -159,6 +159,21 @@ public class EnemyAbnormalStateRestIcon : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes the first row with the enemy, hidden, drawn at <paramref name="offsetSortOrder"/> as
+    /// <see cref="Setup"/> draws it: made at the first state, it was made on the turn the state came.
+    /// </summary>
+    public void Reserve(int offsetSortOrder)
+    {
+        _offsetSortOrder = offsetSortOrder;
+        if (_iconList.Count == 0)
+        {
+            var row = CreateIcon();
+            row.activeObject.SetActive(false);
+            _iconList.Add(row);
+        }
+    }
+
     public AbnormalStateIcon CreateIcon()
     {
         var root = new SceneObject("AbnormalRestIcon", SceneObject) { Layer = SceneObject.Layer };

@@ -112,6 +112,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         var states = new SceneObject("AbnormalStateNode", hud) { Layer = hud.Layer };
         states.Transform.LocalPosition = new Vector3(0.7f, -0.45f, 0f);
         stateIcons = states.AddComponent<Game.Battle.Hud.EnemyAbnormalStateRestIcon>();
+        stateIcons.Reserve(STATE_ICON_ORDER);
     }
 
     /// <summary>The marker shown while the player has marked the enemy, the box a tap on it lands in, and its glints in front of it.</summary>

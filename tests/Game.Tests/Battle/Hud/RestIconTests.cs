@@ -148,6 +148,28 @@ public class RestIconTests
     }
 
     [Fact]
+    public void AnEnemysFirstStateTakesTheRowMadeWithTheEnemyDrawnAsAMadeOneIs()
+    {
+        using var fixture = new StageFixture();
+        var enemy = fixture.Controller.GetBattleUnits().First(u => !u.IsPlayer);
+        GiveStates(enemy, 1);
+        var made = new Engine.Core.SceneObject("Rest").AddComponent<EnemyAbnormalStateRestIcon>();
+        made.Setup(enemy.AbnormalStateWorker, 33);
+        var kept = new Engine.Core.SceneObject("Rest").AddComponent<EnemyAbnormalStateRestIcon>();
+        kept.Reserve(33);
+        var row = Assert.Single(kept.Icons);
+        Assert.False(row.activeObject.ActiveSelf);
+
+        kept.Setup(enemy.AbnormalStateWorker, 33);
+        Assert.Same(row, Assert.Single(kept.Icons));
+        fixture.Host.Step();
+        Assert.Equal(LaneViewTests.Drawn(made.SceneObject), LaneViewTests.Drawn(kept.SceneObject));
+        Assert.Equal(
+            made.SceneObject.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>().Select(r => r.SortingOrder),
+            kept.SceneObject.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>().Select(r => r.SortingOrder));
+    }
+
+    [Fact]
     public void AMenuIconPutsItsRestRowsOnItsFourSpotsAndPagesThem()
     {
         using var fixture = new StageFixture();
