@@ -153,4 +153,26 @@ public class TargetSelectionTests
 
         Assert.Same(controller.PlayerUnits[1], target);
     }
+
+    [Theory]
+    [InlineData(BaseSkill.Type.Heal_HP_Fixed, 0, 0)]
+    [InlineData(BaseSkill.Type.Heal_Revival, 2, -1)]
+    [InlineData(BaseSkill.Type.Buff_StatusUp_ComboRate, 2, -1)]
+    public void AnAllyChoiceDrawsOnlyWhereItShuffles(BaseSkill.Type type, int draws, int chosen)
+    {
+        // Two heroines at full health, nobody fallen: a heal takes the first without a draw, a revival
+        // falls back to a shuffle of the living, and any other step shuffles those without its state.
+        var controller = Battle();
+        var players = controller.PlayerUnits;
+        int before = controller.CalcRandom.CalledStepCount;
+
+        var target = controller.AI.SelectTargetAllyUnit(players[0], BattleFixtures.Step(type, BaseSkill.TargetType.AllyOne));
+
+        Assert.Equal(draws, controller.CalcRandom.CalledStepCount - before);
+        Assert.Contains(target, players);
+        if (chosen >= 0)
+        {
+            Assert.Same(players[chosen], target);
+        }
+    }
 }

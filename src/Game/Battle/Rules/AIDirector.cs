@@ -129,24 +129,67 @@ public partial class AIDirector
     /// <summary>One unit of the own side for an effect step (a dead one for a revival), or none.</summary>
     public BattleUnit? SelectTargetAllyUnit(BattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)
     {
-        var allies = controller.GetBattleUnits().Where(u => u.IsPlayer == currentUnit.IsPlayer).ToList();
-        List<BattleUnit> list;
+        // Chosen at every action that aims at one ally: the walks go through kept lists.
+        var allies = allyCandidates;
+        allies.Clear();
+        foreach (var unit in controller.GetBattleUnits())
+        {
+            if (unit.IsPlayer == currentUnit.IsPlayer)
+            {
+                allies.Add(unit);
+            }
+        }
+
+        var picked = allyPicks;
+        picked.Clear();
+        BattleUnit? chosen = null;
         switch ((BaseSkill.Type)param.type)
         {
             case BaseSkill.Type.Heal_HP_Power:
             case BaseSkill.Type.Heal_HP_Ratio:
             case BaseSkill.Type.Heal_HP_Fixed:
-                list = allies.OrderBy(u => u.UnitStatus.HPRatio).ToList();
+                // The lowest share of health, as a stable sort by it puts first; of equals the first (no draw).
+                foreach (var unit in allies)
+                {
+                    if (chosen is null || unit.UnitStatus.HPRatio.CompareTo(chosen.UnitStatus.HPRatio) < 0)
+                    {
+                        chosen = unit;
+                    }
+                }
+
                 break;
             case BaseSkill.Type.Heal_Revival:
                 BattleLog.Info("Select dead ally unit.");
-                list = BattleSystem.Shuffle(controller.CalcRandom, controller.GetDeadUnits(currentUnit.IsPlayer));
+                var dead = controller.DeadUnits;
+                for (int i = 0; i < dead.Count; i++)
+                {
+                    if (dead[i].IsPlayer == currentUnit.IsPlayer)
+                    {
+                        picked.Add(dead[i]);
+                    }
+                }
+
+                chosen = BattleSystem.FirstOfShuffle(controller.CalcRandom, picked, shuffleKeys);
                 break;
             default:
-                list = BattleSystem.Shuffle(controller.CalcRandom, allies.Where(u => !u.AbnormalStateWorker.HasState(param.detailType)));
+                foreach (var unit in allies)
+                {
+                    if (!unit.AbnormalStateWorker.HasState(param.detailType))
+                    {
+                        picked.Add(unit);
+                    }
+                }
+
+                chosen = BattleSystem.FirstOfShuffle(controller.CalcRandom, picked, shuffleKeys);
                 break;
         }
 
-        return list.FirstOrDefault() ?? BattleSystem.Shuffle(controller.CalcRandom, allies).FirstOrDefault();
+        chosen ??= BattleSystem.FirstOfShuffle(controller.CalcRandom, allies, shuffleKeys);
+        allies.Clear();
+        picked.Clear();
+        return chosen;
     }
+
+    private readonly List<BattleUnit> allyCandidates = new(8);
+    private readonly List<BattleUnit> allyPicks = new(8);
 }
