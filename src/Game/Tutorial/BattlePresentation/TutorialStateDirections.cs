@@ -7,11 +7,14 @@ using R3;
 namespace Game.Tutorial.BattlePresentation;
 
 /// <summary>
-/// The states' animations on the tutorial's screen. A lane overlay is the quest lane's buff arrow,
-/// made for one loop under the lane object and gone when the loop ends or the watcher lets go.
+/// The states' animations on the tutorial's screen. A lane overlay is the quest lane's buff arrow under
+/// the lane object, hidden when a loop ends or the watcher lets go. A lane icon loops its arrows all
+/// battle long, so each object keeps one arrow of each kind, with its timing, and every loop replays it.
 /// </summary>
 public sealed class TutorialStateDirections : ITutorialStateDirections
 {
+    private readonly Dictionary<(SceneObject Parent, bool Up), ArrowLoop> _loops = [];
+
     /// <summary>The tutorial's stage plays no state animation on a unit itself: the cycle ends at once, as without a screen.</summary>
     public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
 
@@ -24,38 +27,54 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
         }
 
         bool up = templatePath != TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN;
-        return Observable.Create<Unit, (SceneObject Parent, bool Up)>((parent, up), static (observer, s) =>
+        if (!_loops.TryGetValue((parent, up), out var loop) || !loop.IsAlive)
         {
-            var arrow = LaneBuffOverlay.Create(s.Parent, s.Up);
-            arrow.SceneObject.AddComponent<OneLoop>(l =>
-            {
-                l.Arrow = arrow;
-                l.Up = s.Up;
-                l.Observer = observer;
-            });
-            arrow.SceneObject.SetActive(true);
-            LaneBuffOverlay.Pose(arrow, s.Up, 0f);
-            return Disposable.Create(arrow.SceneObject, static o =>
-            {
-                if (o.IsAlive)
-                {
-                    SceneObject.Destroy(o);
-                }
-            });
-        });
+            var arrow = LaneBuffOverlay.Create(parent, up);
+            loop = arrow.SceneObject.AddComponent<ArrowLoop>();
+            loop.Arrow = arrow;
+            loop.Up = up;
+            _loops[(parent, up)] = loop;
+        }
+
+        return loop.Signal;
     }
 
-    /// <summary>Plays the arrow once on game time and reports the loop's end.</summary>
-    private sealed class OneLoop : Behaviour
+    /// <summary>
+    /// Plays its arrow once on game time from each watch and reports the loop's end. One watcher at a
+    /// time: the icon lets the last loop go before it starts the next.
+    /// </summary>
+    private sealed class ArrowLoop : Behaviour
     {
         private float elapsed;
-        private bool ended;
+        private bool ended = true;
+        private Observer<Unit>? observer;
+
+        public ArrowLoop() => Signal = new LoopSignal(this);
 
         public Image Arrow { get; set; } = null!;
 
         public bool Up { get; set; }
 
-        public Observer<Unit>? Observer { get; set; }
+        public Observable<Unit> Signal { get; }
+
+        private void Begin(Observer<Unit> watcher)
+        {
+            observer = watcher;
+            elapsed = 0f;
+            ended = false;
+            Arrow.SceneObject.SetActive(true);
+            LaneBuffOverlay.Pose(Arrow, Up, 0f);
+        }
+
+        private void End()
+        {
+            ended = true;
+            observer = null;
+            if (Arrow.SceneObject.IsAlive)
+            {
+                Arrow.SceneObject.SetActive(false);
+            }
+        }
 
         protected override void Update()
         {
@@ -69,10 +88,22 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
             LaneBuffOverlay.Pose(Arrow, Up, Math.Min(elapsed / LaneBuffOverlay.SECONDS, 1f));
             if (elapsed >= LaneBuffOverlay.SECONDS)
             {
-                ended = true;
-                Arrow.SceneObject.SetActive(false);
-                Observer?.OnNext(Unit.Default);
-                Observer?.OnCompleted();
+                var watcher = observer;
+                End();
+                watcher?.OnNext(Unit.Default);
+                watcher?.OnCompleted();
+            }
+        }
+
+        /// <summary>The loop's signal; a watch starts the loop again and letting go hides the arrow.</summary>
+        private sealed class LoopSignal(ArrowLoop loop) : Observable<Unit>, IDisposable
+        {
+            public void Dispose() => loop.End();
+
+            protected override IDisposable SubscribeCore(Observer<Unit> observer)
+            {
+                loop.Begin(observer);
+                return this;
             }
         }
     }

@@ -209,6 +209,37 @@ public class TutorialLaneTests
     }
 
     [Fact]
+    public void EveryLoopOfAnArrowReplaysTheSameArrowFromItsStart()
+    {
+        using var run = AtFirstHeroineTurn();
+        var acting = run.Controller.CurrentOrderUnit!.Unit;
+        var heroine = run.Controller.PlayerUnits.First(p => !ReferenceEquals(p, acting));
+        var icon = Lane.CharacterIcons.First(i => ReferenceEquals(i.Entry?.Unit, heroine));
+        heroine.AbnormalStateWorker.Add(Rate(run, 100, 1.2f));
+        var host = run.Harness.Host;
+
+        run.Screen.PlayDirectionAbnormalState(heroine);
+        host.StepSeconds(0.5);
+        var first = Arrow(icon, UP)!;
+        Assert.Equal(52f, ((RectTransform)first.Transform).AnchoredPosition.X);
+        Assert.InRange(((RectTransform)first.Transform).AnchoredPosition.Y, -1f, 1f);
+
+        // The loop ends at 1 s and the next starts 0.1 s later: the same arrow, back at its faint start 20 below the middle.
+        host.StepSeconds(0.55);
+        Assert.Null(Arrow(icon, UP));
+        host.StepSeconds(0.1);
+        var second = Arrow(icon, UP)!;
+        Assert.Same(first, second);
+        Assert.InRange(second.Color.A, 0f, 0.15f);
+        Assert.InRange(((RectTransform)second.Transform).AnchoredPosition.Y, -20f, -17f);
+        Assert.Single(Enumerable.Range(0, icon.SceneObject.ChildCount), i => icon.SceneObject.GetChild(i).Name == UP);
+
+        host.StepSeconds(0.5);
+        Assert.InRange(second.Color.A, 0.85f, 1f);
+        Assert.InRange(((RectTransform)second.Transform).AnchoredPosition.Y, -3f, 3f);
+    }
+
+    [Fact]
     public void TheActingHeroinesIconAndAHiddenLanePlayNoArrows()
     {
         using var run = AtFirstHeroineTurn();
