@@ -31,6 +31,7 @@ public partial class ScriptVariableManager
     private static readonly VariableDict _globalVarDict = new();
 
     private readonly VariableDict _varDict = new();
+    private readonly Dictionary<string, Condition> _conditions = new(StringComparer.Ordinal);
     private IScriptAppVariableConnector? _appVarConnector;
     private bool _isDebugLogging;
 
@@ -64,33 +65,7 @@ public partial class ScriptVariableManager
         return null;
     }
 
-    public IScriptVariable ConvertVariable(string text)
-    {
-        DebugStep(nameof(ConvertVariable), text);
-        text = text.Trim();
-        if (text.StartsWith('$'))
-        {
-            IScriptVariable? variable = ReadVariable(text);
-            return variable ?? throw new InvalidOperationException("変数" + text + "は定義されていません。");
-        }
-
-        if (text.Length == 0)
-        {
-            return new ScriptVariableString(string.Empty);
-        }
-
-        if (text.Length >= 2 && text[0] == QuoteChar && text[^1] == QuoteChar)
-        {
-            return new ScriptVariableString(text.Substring(1, text.Length - 2));
-        }
-
-        if (!text.Contains('.'))
-        {
-            return new ScriptVariableInt(ParseInt(text));
-        }
-
-        return new ScriptVariableFloat(ParseFloat(text));
-    }
+    public IScriptVariable ConvertVariable(string text) => new Operand(text).Evaluate(this).ToVariable();
 
     public int ConvertVariableAsInt(string text) => ConvertVariable(text).IntValue;
 
@@ -154,32 +129,18 @@ public partial class ScriptVariableManager
         }
     }
 
-    public IScriptVariable ComputeVariable(string text)
-    {
-        DebugStep(nameof(ComputeVariable), text);
-        string escaped = ScriptEngineUtil.EscapeSpecialString(text, QuoteChar, COMPUTE_SEP, ESC_COMPUTE_SEP, false);
-        IScriptVariable result = ComputeLevel(escaped, 0);
-        if (result.VariableType == VariableType.String)
-        {
-            return new ScriptVariableString(ScriptEngineUtil.UnEscapeSpecialString(result.StringValue, ESC_COMPUTE_SEP, COMPUTE_SEP));
-        }
+    public IScriptVariable ComputeVariable(string text) => new Computation(text).Evaluate(this).ToVariable();
 
-        return result;
-    }
-
+    /// <summary>Enemies ask the same few conditions every turn, so each text is split once and kept.</summary>
     public bool VerifyConditional(string text)
     {
-        DebugStep(nameof(VerifyConditional), text);
-        string escaped = ScriptEngineUtil.EscapeSpecialString(text, QuoteChar, COMPARE_SEP, ESC_COMPARE_SEP, false);
-        foreach (string either in escaped.Split("||"))
+        if (!_conditions.TryGetValue(text, out Condition? condition))
         {
-            if (VerifyAll(either))
-            {
-                return true;
-            }
+            condition = new Condition(text);
+            _conditions.Add(text, condition);
         }
 
-        return false;
+        return condition.Evaluate(this);
     }
 
     public bool VerifyEqualInt(int a, string op, int b)
@@ -319,65 +280,6 @@ public partial class ScriptVariableManager
     private IScriptAppVariableConnector RequireConnector()
         => _appVarConnector ?? throw new ScriptVariableException("AppVariableListenerが設定されていません。");
 
-    // Level L splits at COMPUTE_SEP[L]: "+" binds loosest and "%" tightest; no parentheses.
-    private IScriptVariable ComputeLevel(string text, int level)
-    {
-        if (level >= COMPUTE_SEP.Length)
-        {
-            return ConvertVariable(text);
-        }
-
-        string op = COMPUTE_SEP[level];
-        if (!text.Contains(op, StringComparison.Ordinal))
-        {
-            return ComputeLevel(text, level + 1);
-        }
-
-        string[] pieces = text.Split(op);
-        var values = new IScriptVariable[pieces.Length];
-        VariableType kind = VariableType.Int;
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            values[i] = ComputeLevel(pieces[i], level + 1);
-            if (values[i].VariableType == VariableType.String)
-            {
-                kind = VariableType.String;
-            }
-            else if (values[i].VariableType == VariableType.Float && kind == VariableType.Int)
-            {
-                kind = VariableType.Float;
-            }
-        }
-
-        switch (kind)
-        {
-            case VariableType.String:
-                return new ScriptVariableString(FoldStrings(op, values));
-
-            case VariableType.Float:
-            {
-                float folded = values[0].FloatValue;
-                for (int i = 1; i < values.Length; i++)
-                {
-                    folded = ComputeFloat(folded, op, values[i].FloatValue);
-                }
-
-                return new ScriptVariableFloat(folded);
-            }
-
-            default:
-            {
-                int folded = values[0].IntValue;
-                for (int i = 1; i < values.Length; i++)
-                {
-                    folded = ComputeInt(folded, op, values[i].IntValue);
-                }
-
-                return new ScriptVariableInt(folded);
-            }
-        }
-    }
-
     // A doubling assignment in a loop would otherwise grow a text until memory runs out; the length
     // is checked before each join so that not even the refused text is built.
     private string FoldStrings(string op, IScriptVariable[] values)
@@ -419,42 +321,6 @@ public partial class ScriptVariableManager
         }
     }
 
-    private bool VerifyAll(string text)
-    {
-        foreach (string part in text.Split("&&"))
-        {
-            if (!Compare(part))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private bool Compare(string part)
-    {
-        foreach (string op in COMPARE_SEP)
-        {
-            string[] pieces = part.Split(op);
-            if (pieces.Length != 2)
-            {
-                continue;
-            }
-
-            IScriptVariable left = ComputeVariable(pieces[0]);
-            IScriptVariable right = ComputeVariable(pieces[1]);
-            if (left.VariableType == VariableType.Float || right.VariableType == VariableType.Float)
-            {
-                return VerifyEqualFloat(left.FloatValue, op, right.FloatValue);
-            }
-
-            return VerifyEqualInt(left.IntValue, op, right.IntValue);
-        }
-
-        throw new InvalidOperationException("条件が解析できませんでした。" + part);
-    }
-
     private void DebugStep(string step, string argument)
     {
         if (_isDebugLogging)
@@ -463,11 +329,12 @@ public partial class ScriptVariableManager
         }
     }
 
-    private void DebugStep(string step, object a, string op, object b)
+    // Generic so that the numbers are boxed only when the trace is written.
+    private void DebugStep<TA, TB>(string step, TA a, string op, TB b)
     {
         if (_isDebugLogging)
         {
-            WriteDebug("UnitScriptVariableManager:" + step + "(" + Text(a) + ", " + op + ", " + Text(b) + ")");
+            WriteDebug("UnitScriptVariableManager:" + step + "(" + Text(a!) + ", " + op + ", " + Text(b!) + ")");
         }
     }
 
