@@ -295,7 +295,10 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// <summary>The HP the enemy's gauge shows, lowered hit by hit as the hits are shown.</summary>
     public int ShownHP { get; private set; }
 
-    public override void Idle() => ChangeState(new TutorialEnemyUnitState_Idle());
+    // Idle holds nothing and every turn returns to it: one serves every enemy.
+    private static readonly TutorialEnemyUnitState_Idle IdleState = new();
+
+    public override void Idle() => ChangeState(IdleState);
 
     public override void Appear() => Active();
 

@@ -279,7 +279,10 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
-    public override void Idle() => ChangeState(new TutorialPlayerUnitState_Idle());
+    // Idle holds nothing and every turn returns to it: one serves every heroine.
+    private static readonly TutorialPlayerUnitState_Idle IdleState = new();
+
+    public override void Idle() => ChangeState(IdleState);
 
     public override void Appear()
     {

@@ -26,6 +26,23 @@ public class UnitTurnTests
     }
 
     [Fact]
+    public void EveryReturnToIdleIsTheSameIdleForHeroinesAndEnemiesAlike()
+    {
+        using var run = Run(enemies: 2);
+        var heroine = run.Controller.PlayerUnits[0];
+        var (first, second) = (run.Controller.EnemyUnits[0], run.Controller.EnemyUnits[1]);
+        heroine.Idle();
+        var idle = Assert.IsType<TutorialPlayerUnitState_Idle>(heroine.FSM.CurrentState);
+        heroine.Idle();
+        Assert.Same(idle, heroine.FSM.CurrentState);
+
+        first.Idle();
+        second.Idle();
+        var enemyIdle = Assert.IsType<TutorialEnemyUnitState_Idle>(first.FSM.CurrentState);
+        Assert.Same(enemyIdle, second.FSM.CurrentState);
+    }
+
+    [Fact]
     public void TheGaugeGainReadsTheBattlesChainForHeroinesOnly()
     {
         using var run = Run();
