@@ -122,6 +122,8 @@ public class BattleProgressTests
         using var run = Running("one_wave.json");
         Orvel.Configure(run.Host.World, Enumerable.Range(0, CipherKeys.KEY_BYTES).Select(i => (byte)i).ToArray());
 
+        // A longer record sealed first leaves nothing of itself in what the next one is written through.
+        BattleState_WinResult.ConvertBattleProgressToJson(run.Controller, new Dictionary<string, object?> { ["note"] = new string('ä', 6000) });
         var wire = BattleState_WinResult.ConvertBattleProgressToJson(run.Controller, new Dictionary<string, object?> { ["note"] = "ä+/" });
 
         Assert.Equal(OneWaveWire, wire);

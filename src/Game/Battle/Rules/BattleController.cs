@@ -210,15 +210,18 @@ public sealed partial class BattleController
     private void ReserveUnitRoom(BattleSceneBuildData battleData)
     {
         int enemies = 0;
+        int allEnemies = 0;
         for (int wave = 0; wave < battleData.waves.Length; wave++)
         {
             enemies = Math.Max(enemies, battleData.GetEnemies(wave).Length);
+            allEnemies += battleData.GetEnemies(wave).Length;
         }
 
         int units = battleData.playerUnit.Length + enemies;
         _deadUnits.EnsureCapacity(units);
         _exclusionUnits.EnsureCapacity(units);
         fallenUnits.EnsureCapacity(units);
+        BattleState_WinResult.ReserveProgressRoom(battleData.playerUnit.Length + allEnemies);
     }
 
     public void RequestBattleStart()

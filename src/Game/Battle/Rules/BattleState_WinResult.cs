@@ -115,28 +115,92 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
     /// </summary>
     public static string? ConvertBattleProgressToJson(BattleController controller, IDictionary<string, object?>? options)
     {
-        var json = BattleProgressJson(controller, options);
-        byte[]? encrypted;
+        // A wave's end seals the record on a frame the player watches: the text goes from one kept
+        // buffer to the next, and only the string the request carries is new.
+        var json = keptJson ??= new StringBuilder(8192);
+        json.Clear();
+        WriteBattleProgressJson(json, controller, options);
+        var chars = Kept(ref keptChars, json.Length);
+        json.CopyTo(0, chars, json.Length);
+        var plain = Kept(ref keptPlain, Utf8.GetMaxByteCount(json.Length));
+        var plainLength = Utf8.GetBytes(chars.AsSpan(0, json.Length), plain);
+        int sealedLength;
+        byte[] sealedBytes;
         try
         {
-            encrypted = EncryptUtil.Encrypt(0, 0, Utf8.GetBytes(json));
+            sealedBytes = Kept(ref keptSealed, EncryptUtil.EncryptedLength(plainLength));
+            sealedLength = EncryptUtil.Encrypt(plain.AsSpan(0, plainLength), sealedBytes);
         }
         catch (InvalidOperationException e)
         {
             BattleLog.Error("the battle progress could not be encrypted: " + e.Message);
-            encrypted = null;
-        }
-
-        if (encrypted is null)
-        {
             return null;
         }
 
-        return Convert.ToBase64String(encrypted).Replace('+', '-').Replace('/', '_');
+        var text = Kept(ref keptChars, ((sealedLength + 2) / 3) * 4);
+        Convert.TryToBase64Chars(sealedBytes.AsSpan(0, sealedLength), text, out var textLength);
+        for (var i = 0; i < textLength; i++)
+        {
+            text[i] = text[i] switch
+            {
+                '+' => '-',
+                '/' => '_',
+                var c => c,
+            };
+        }
+
+        return new string(text, 0, textLength);
+    }
+
+    [ThreadStatic]
+    private static StringBuilder? keptJson;
+
+    [ThreadStatic]
+    private static char[]? keptChars;
+
+    [ThreadStatic]
+    private static byte[]? keptPlain;
+
+    [ThreadStatic]
+    private static byte[]? keptSealed;
+
+    /// <summary>
+    /// Makes the kept buffers room for a record of <paramref name="units"/> units (the living, the
+    /// fallen and the removed of every wave), so that the first wave's end does not grow them.
+    /// </summary>
+    internal static void ReserveProgressRoom(int units)
+    {
+        var chars = 1024 + 384 * units;
+        if (keptJson is null || keptJson.Capacity < chars)
+        {
+            keptJson = new StringBuilder(chars);
+        }
+
+        // The same buffer later holds the Base64 text, a third longer than the JSON it seals.
+        Kept(ref keptChars, chars * 2);
+        Kept(ref keptPlain, Utf8.GetMaxByteCount(chars));
+        Kept(ref keptSealed, EncryptUtil.EncryptedLength(Utf8.GetMaxByteCount(chars)));
+    }
+
+    private static T[] Kept<T>(ref T[]? buffer, int length)
+    {
+        if (buffer is null || buffer.Length < length)
+        {
+            buffer = new T[Math.Max(length, (buffer?.Length ?? 0) * 2)];
+        }
+
+        return buffer;
     }
 
     /// <summary>The record's JSON before it is sealed.</summary>
     public static string BattleProgressJson(BattleController controller, IDictionary<string, object?>? options)
+    {
+        var json = new StringBuilder();
+        WriteBattleProgressJson(json, controller, options);
+        return json.ToString();
+    }
+
+    private static void WriteBattleProgressJson(StringBuilder json, BattleController controller, IDictionary<string, object?>? options)
     {
         var info = controller.CurrentBattleInfo!;
         var report = controller.UnitReport;
@@ -164,7 +228,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         map["enemy"] = Units(controller, false).Select(u => (object?)EnemyEntry((EnemyUnit)u, report)).ToList();
         map["hash"] = controller.SetUpHash;
         map["is_auto"] = controller.Config.IsAutoMode() ? 1 : 0;
-        return JsonWriter.Write(map);
+        JsonWriter.Write(json, map);
     }
 
     private static IEnumerable<BattleUnit> Units(BattleController controller, bool isPlayer)
