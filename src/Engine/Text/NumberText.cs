@@ -36,5 +36,40 @@ public static class NumberText
         return Padded[value];
     }
 
+    /// <summary>
+    /// The number's decimal text as pieces (its sign, the leading digits, then pairs of digits),
+    /// all kept strings; gives how many were written.
+    /// </summary>
+    public static int Pieces(int number, Span<string> into)
+    {
+        var count = 0;
+        if (number < 0)
+        {
+            into[count++] = "-";
+        }
+
+        // As a long, so the smallest int has a magnitude.
+        var magnitude = Math.Abs((long)number);
+        var pairs = 0;
+        for (var rest = magnitude; rest >= 100; rest /= 100)
+        {
+            pairs++;
+        }
+
+        var divisor = 1L;
+        for (var i = 0; i < pairs; i++)
+        {
+            divisor *= 100;
+        }
+
+        into[count++] = Of((int)(magnitude / divisor));
+        for (divisor /= 100; divisor >= 1; divisor /= 100)
+        {
+            into[count++] = TwoDigits((int)(magnitude / divisor % 100));
+        }
+
+        return count;
+    }
+
     private static readonly string[] Padded = ["00", "01", "02", "03", "04", "05", "06", "07", "08", "09"];
 }

@@ -72,6 +72,15 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>
+    /// Makes room for that many pieces without changing the text: a text whose pieces grow in
+    /// number (a figure gaining digits) then makes no list on the frame they do.
+    /// </summary>
+    public void ReservePieces(int count)
+    {
+        if (_pieces.Length < count) Array.Resize(ref _pieces, count);
+    }
+
+    /// <summary>
     /// How many characters of <see cref="text"/> are drawn, counted in the string with its tags; a
     /// negative count draws all. The text is laid out whole, so the shown characters stand where
     /// they will stand once all are shown, and a change only redraws.

@@ -392,45 +392,10 @@ public abstract class EventBattleResultController : BattleResultDirection
             while (_done < TICKS && elapsed + 1e-4f >= _delay + TICK * (_done + 1))
             {
                 _done++;
-                text?.SetPieces(_pieces.AsSpan(0, Pieces(_values[_done], _pieces)));
+                text?.SetPieces(_pieces.AsSpan(0, NumberText.Pieces(_values[_done], _pieces)));
                 SoundManager.Instance?.PlaySE(SE_COUNT, 1f);
             }
         }
-    }
-
-    /// <summary>
-    /// The number's decimal text as pieces (its sign, the leading digits, then pairs of digits),
-    /// all kept strings; gives how many were written.
-    /// </summary>
-    public static int Pieces(int number, Span<string> into)
-    {
-        var count = 0;
-        if (number < 0)
-        {
-            into[count++] = "-";
-        }
-
-        // As a long, so the smallest int has a magnitude.
-        var magnitude = Math.Abs((long)number);
-        var pairs = 0;
-        for (var rest = magnitude; rest >= 100; rest /= 100)
-        {
-            pairs++;
-        }
-
-        var divisor = 1L;
-        for (var i = 0; i < pairs; i++)
-        {
-            divisor *= 100;
-        }
-
-        into[count++] = NumberText.Of((int)(magnitude / divisor));
-        for (divisor /= 100; divisor >= 1; divisor /= 100)
-        {
-            into[count++] = NumberText.TwoDigits((int)(magnitude / divisor % 100));
-        }
-
-        return count;
     }
 
     /// <summary>The figure shown at tick k of 15: the single-precision share, truncated.</summary>

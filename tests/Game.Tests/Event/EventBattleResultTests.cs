@@ -72,7 +72,7 @@ public class EventBattleResultTests
     {
         var into = new string[6];
 
-        int count = EventBattleResultController.Pieces(number, into);
+        int count = Engine.Text.NumberText.Pieces(number, into);
 
         Assert.Equal(pieces, into[..count]);
         Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), string.Concat(into[..count]));

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Engine.Core;
+using Engine.Text;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -19,6 +19,8 @@ public class UILaneGauge : Behaviour
     public Image? _gaugeImage;
     public Text? _text;
     private int _shownNumber = int.MinValue;
+    // Health changes on a turn's frame to values not shown before; set as kept digit pieces it makes no string.
+    private readonly string[] _digits = new string[6];
     private Action<float> _applyFill = null!;
     private readonly TweenStore _fills = new();
 
@@ -30,6 +32,7 @@ public class UILaneGauge : Behaviour
         // A new fill stops the last, which stays listed to the end of the frame: two serve every change.
         _fills.Reserve(SceneObject, 2);
         _applyFill = v => _gaugeImage!.FillAmount = v;
+        _text?.ReservePieces(_digits.Length);
     }
 
     public void SetRate(float rate)
@@ -57,7 +60,7 @@ public class UILaneGauge : Behaviour
         if (_text is not null && num != _shownNumber)
         {
             _shownNumber = num;
-            _text.text = Engine.Text.NumberText.Of(num);
+            _text.SetPieces(_digits.AsSpan(0, NumberText.Pieces(num, _digits)));
         }
     }
 

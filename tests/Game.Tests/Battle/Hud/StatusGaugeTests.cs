@@ -163,4 +163,47 @@ public class StatusGaugeTests
         fixture.Host.StepSeconds(0.6);
         Assert.Equal(0.5f, gauge.Rate, 0.01f);
     }
+
+    [Fact]
+    public void TheLaneGaugeDrawsANewNumberFromKeptDigitPiecesWhereItsWholeTextWouldStand()
+    {
+        using var fixture = new StageFixture();
+        var gauge = BattleCharacterMenuIcon.Gauge("HPGauge", fixture.Parts.UI!.SceneObject, System.Numerics.Vector2.Zero, Engine.Core.Color.White, withText: true);
+        gauge.SetViewMode(UILaneGauge.ViewMode.SelectMode);
+        var text = gauge._text!;
+        text.text = "12345";
+        text.Rebuild();
+        var whole = text.Mesh.Runs[0];
+
+        gauge.SetText(12345);
+        text.Rebuild();
+
+        // Each piece is one of the hundred kept pairs (or the kept leading digits): no string per new value.
+        Assert.Equal(["1", "23", "45"], text.Mesh.Runs.Select(r => r.Text));
+        Assert.Same(Engine.Text.NumberText.TwoDigits(23), text.Mesh.Runs[1].Text);
+        Assert.Equal(whole.X, text.Mesh.Runs[0].X, 3);
+        Assert.Equal(whole.Baseline, text.Mesh.Runs[0].Baseline, 3);
+        Assert.Equal("12345", text.text);
+    }
+
+    [Fact]
+    public void ALaneGaugesNumberGainingDigitsMakesNothing()
+    {
+        using var fixture = new StageFixture();
+        var parent = fixture.Parts.UI!.SceneObject;
+        UILaneGauge Made() => BattleCharacterMenuIcon.Gauge("HPGauge", parent, System.Numerics.Vector2.Zero, Engine.Core.Color.White, withText: true);
+        // A first gauge runs the same path once, so only the second gauge's own work is counted.
+        var warm = Made();
+        warm.SetText(7);
+        warm.SetText(12345);
+        var gauge = Made();
+        gauge.SetText(7);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        gauge.SetText(12345);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal("12345", gauge._text!.text);
+    }
 }
