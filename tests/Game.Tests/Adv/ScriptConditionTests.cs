@@ -124,4 +124,37 @@ public sealed class ScriptConditionTests
         Assert.True(result);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ARepeatedConditionReadsTheOwnersValuesWithoutMakingKeys()
+    {
+        var hp = new ScriptVariableManager.ScriptVariableInt(30);
+        var connector = new KeptConnector(hp);
+        _manager.SetAppVariableConnector(connector);
+        const string condition = "$_APP.HP < 40 && $_APP.HP * 2 == 60";
+        Assert.True(_manager.VerifyConditional(condition));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool result = _manager.VerifyConditional(condition);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(result);
+        Assert.Equal(0, allocated);
+        Assert.Equal(["HP", "HP", "HP", "HP"], connector.Keys);
+        hp.IntValue = 45;
+        Assert.False(_manager.VerifyConditional(condition));
+    }
+
+    private sealed class KeptConnector(ScriptVariableManager.IScriptVariable hp) : ScriptVariableManager.IScriptAppVariableConnector
+    {
+        public List<string> Keys { get; } = new(8);
+
+        public ScriptVariableManager.IScriptVariable? OnGetVariable(string key)
+        {
+            Keys.Add(key);
+            return key == "HP" ? hp : null;
+        }
+
+        public bool OnSetVariable(string key, ScriptVariableManager.IScriptVariable value) => false;
+    }
 }

@@ -10,6 +10,7 @@ public partial class ScriptVariableManager
     {
         private readonly string _text;
         private readonly string _trimmed;
+        private readonly string _scopedKey = string.Empty;
         private readonly VariableType _kind;
         private readonly bool _isVariable;
         private readonly bool _isParsed;
@@ -24,6 +25,7 @@ public partial class ScriptVariableManager
             if (_trimmed.StartsWith('$'))
             {
                 _isVariable = true;
+                _scopedKey = ScopedKey(_trimmed);
             }
             else if (_trimmed.Length == 0)
             {
@@ -51,7 +53,7 @@ public partial class ScriptVariableManager
             variables.DebugStep(nameof(ConvertVariable), _text);
             if (_isVariable)
             {
-                IScriptVariable? variable = variables.ReadVariable(_trimmed);
+                IScriptVariable? variable = variables.ReadVariable(_trimmed, _scopedKey);
                 return Value.Of(variable ?? throw new InvalidOperationException("変数" + _trimmed + "は定義されていません。"));
             }
 

@@ -249,16 +249,27 @@ public partial class ScriptVariableManager
 
     private static string Text(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
 
-    private IScriptVariable? ReadVariable(string text)
+    // The key after "$_APP." or "$_MATH.", taken once by whoever keeps the name.
+    private static string ScopedKey(string text)
     {
         if (text.StartsWith(VARIABLE_APP, StringComparison.Ordinal))
         {
-            return RequireConnector().OnGetVariable(text.Substring(VARIABLE_APP.Length));
+            return text.Substring(VARIABLE_APP.Length);
+        }
+
+        return text.StartsWith(VARIABLE_MATH, StringComparison.Ordinal) ? text.Substring(VARIABLE_MATH.Length) : text;
+    }
+
+    private IScriptVariable? ReadVariable(string text, string scopedKey)
+    {
+        if (text.StartsWith(VARIABLE_APP, StringComparison.Ordinal))
+        {
+            return RequireConnector().OnGetVariable(scopedKey);
         }
 
         if (text.StartsWith(VARIABLE_MATH, StringComparison.Ordinal))
         {
-            return GetMath(text.Substring(VARIABLE_MATH.Length));
+            return GetMath(scopedKey);
         }
 
         if (text.StartsWith("$_", StringComparison.Ordinal))
