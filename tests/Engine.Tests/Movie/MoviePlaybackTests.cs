@@ -49,6 +49,13 @@ public sealed class MoviePlaybackTests : IDisposable
         Step(movie, 1);
         Assert.Equal(MovieStatus.Ready, movie.Status);
 
+        // A first showing on this thread pays what the runtime makes on first use (cached delegates,
+        // statics), which a test run in parallel may or may not have paid already; a battle has paid
+        // it long before. The showing after it is the one that must allocate nothing.
+        movie.Play();
+        Step(movie, 90);
+        Assert.Equal(MovieStatus.PlayEnd, movie.Status);
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         movie.Play();
         Step(movie, 90);
