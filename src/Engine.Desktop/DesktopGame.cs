@@ -46,6 +46,9 @@ public sealed class DesktopGame : Game
     private readonly PosixSignalRegistration[] signals;
     private volatile bool endRequested;
 
+    // Before MonoGame's constructor, which makes the window and has SDL read its icon.
+    static DesktopGame() => SdlMemoryStreams.Install();
+
     /// <param name="setup">Runs once the window and device exist, before the first frame (register and load scenes here).</param>
     public DesktopGame(DesktopSettings settings, Action<World> setup)
     {
