@@ -227,6 +227,9 @@ public static partial class KeptFrameProbe
     {
         private readonly Action<GraphicsDevice> body;
 
+        // A probe's window is made as the program's is: SDL reads its icon from bytes that must stay put.
+        static DeviceGame() => SdlMemoryStreams.Install();
+
         public DeviceGame(Action<GraphicsDevice> body)
         {
             this.body = body;
