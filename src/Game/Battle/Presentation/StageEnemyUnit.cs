@@ -67,9 +67,18 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
     private bool Skipping => Controller.Config.IsSkipEffect();
 
-    public override void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    /// <summary>
+    /// The enemy's view is built with it, placed as its record says and put away until the enemy
+    /// enters: a later wave's enemies are built while the battle loads, and their wave only shows them.
+    /// </summary>
+    public override void Prepare(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
     {
-        base.Setup(seqId, enemyData);
+        base.Prepare(seqId, enemyData);
+        if (View is not null)
+        {
+            SceneObject.Destroy(View);
+        }
+
         View = stage.CreateEnemyView(seqId);
         motion = View.AddComponent<StageMotion>();
         var picture = new SceneObject("Texture", View) { Layer = View.Layer };
@@ -80,9 +89,17 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         BuildHud(seqId);
         BuildTouchAndMarker();
         SetupTrans(enemyData);
+        // Its parts woke as they were made; put away, none draws, moves or takes a tap before the enemy enters.
+        View.SetActive(false);
+    }
+
+    public override void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    {
+        base.Setup(seqId, enemyData);
         gaugeHp = UnitStatus.HP;
         SetAlpha(0f);
         hud?.SetActive(false);
+        View!.SetActive(true);
         stage.Runner.StartCoroutine(enemyData.IsHeroine ? LoadHeroinePicture(enemyData) : LoadEnemyUnitResource(enemyData.enemyId));
     }
 

@@ -121,23 +121,58 @@ public sealed partial class BattleController
         }
     }
 
+    // Each wave's records in the order its enemies enter, and the enemies prepared from them; a wave takes its own.
+    private BattleSceneBuildData.EnemyUnit[][] _waveRecords = [];
+    private EnemyUnit[]?[] _waveEnemies = [];
+
+    /// <summary>
+    /// Makes the enemies of the battle's wave and of every wave after it, each prepared from its record
+    /// (with its report's room), so that a later wave's change makes no unit and no view of one.
+    /// </summary>
+    private void PrepareEnemies()
+    {
+        var data = BattleData!;
+        _waveRecords = new BattleSceneBuildData.EnemyUnit[data.waves.Length][];
+        _waveEnemies = new EnemyUnit[]?[data.waves.Length];
+        for (int wave = Math.Max(0, CurrentBattleInfo!.WaveCount - 1); wave < data.waves.Length; wave++)
+        {
+            // A stable sort: enemies sharing an order id keep the record's order, and their sequence ids follow it.
+            var records = data.GetEnemies(wave).OrderBy(e => e.orderId).ToArray();
+            var units = new EnemyUnit[records.Length];
+            for (int i = 0; i < records.Length; i++)
+            {
+                units[i] = CreateEnemyUnit(this, records[i]);
+                units[i].Prepare(i, records[i]);
+                UnitReport.Reserve(units[i]);
+            }
+
+            _waveRecords[wave] = records;
+            _waveEnemies[wave] = units;
+        }
+    }
+
     private IEnumerator CreateEnemies()
     {
-        // A stable sort: enemies sharing an order id keep the record's order, and their sequence ids follow it.
-        var records = BattleData!.GetEnemies(CurrentBattleInfo!.WaveCount - 1).OrderBy(e => e.orderId).ToArray();
-        var created = new List<EnemyUnit>();
-        for (int i = 0; i < records.Length; i++)
+        int wave = CurrentBattleInfo!.WaveCount - 1;
+        if (wave >= _waveEnemies.Length || _waveEnemies[wave] is null)
         {
-            var unit = CreateEnemyUnit(this, records[i]);
+            PrepareEnemies();
+        }
+
+        var records = _waveRecords[wave];
+        var units = _waveEnemies[wave]!;
+        _waveEnemies[wave] = null;
+        for (int i = 0; i < units.Length; i++)
+        {
+            var unit = units[i];
             unit.Setup(i, records[i]);
             UnitReport.Reserve(unit);
             _enemyUnits.Add(unit);
             _battleUnits.Add(unit);
-            created.Add(unit);
             yield return null;
         }
 
-        while (created.Exists(e => !e.IsLoadedModel))
+        while (Array.Exists(units, e => !e.IsLoadedModel))
         {
             yield return null;
         }

@@ -40,12 +40,31 @@ public class EnemyUnit : BattleUnit
     /// <summary>True once the enemy died in an active state and its rewards were booked.</summary>
     public bool IsDeadDirected { get; private set; }
 
-    public virtual void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    // The record the unit was prepared from, until it is set up.
+    private BattleSceneBuildData.EnemyUnit? prepared;
+
+    /// <summary>
+    /// What the enemy makes from its record before it enters: its values, abilities and special.
+    /// The battle prepares every wave's enemies while it loads, so that a wave's change makes none of it.
+    /// </summary>
+    public virtual void Prepare(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
     {
         SeqId = seqId;
         Data = enemyData;
-        IsTarget = false;
         Status.Setup(enemyData);
+        prepared = enemyData;
+    }
+
+    /// <summary>The enemy enters the field; one not prepared from this record is prepared first.</summary>
+    public virtual void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    {
+        if (!ReferenceEquals(prepared, enemyData) || SeqId != seqId)
+        {
+            Prepare(seqId, enemyData);
+        }
+
+        prepared = null;
+        IsTarget = false;
         Setup();
         IsLoadedModel = true;
         Active();
