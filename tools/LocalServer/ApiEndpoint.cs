@@ -96,7 +96,7 @@ internal sealed class ApiEndpoint
         var f = request.Operation;
         var control = _server.Control;
 
-        if (await _server.PlayControlsAsync(context, c, f, countHeld: true, ct) is not { } fault)
+        if (await _server.PlayControlsAsync(context, c, f, request, ct) is not { } fault)
             return;
 
         if (control.Take(c, f, ServerControl.Kind.RawReply) is { } raw)

@@ -46,7 +46,7 @@ internal sealed class ContentEndpoint
             Headers = context.Request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase),
         });
         var control = _server.Control;
-        if (await _server.PlayControlsAsync(context, Controller, name, countHeld: false, ct) is not { } fault)
+        if (await _server.PlayControlsAsync(context, Controller, name, null, ct) is not { } fault)
             return;
         var bytes = control.Take(Controller, name, ServerControl.Kind.RawReply)?.Raw
             ?? (platform == ContentBundles.ManifestBundleName ? Bundles()?.Delivered(name, _options.ContentKey) : null);

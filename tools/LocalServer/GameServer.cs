@@ -228,23 +228,12 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
     public ReceivedRequest? LastRequest(string controller, string operation) =>
         _requests.LastOrDefault(r => r.Controller == controller && r.Operation == operation);
 
-    private int _held;
-
-    /// <summary>
-    /// How many requests the server has decided never to answer (the no-reply fault), so a test
-    /// that waits for an answer can tell a held request from one whose answer is still on its way.
-    /// </summary>
-    public int HeldRequests => Volatile.Read(ref _held);
-
-    internal void Hold() => Interlocked.Increment(ref _held);
-
     /// <summary>
     /// Plays the delay and the fault the tests set for this call. Null when the fault has ended the
     /// request itself (no reply, a dropped connection, an HTTP error); otherwise the fault the reply
-    /// still has to carry. A request held without reply is counted in <see cref="HeldRequests"/>
-    /// only where <paramref name="countHeld"/> says so.
+    /// still has to carry. An API request held without reply is marked <see cref="ReceivedRequest.Held"/>.
     /// </summary>
-    internal async Task<Fault?> PlayControlsAsync(HttpContext context, string controller, string operation, bool countHeld, CancellationToken ct)
+    internal async Task<Fault?> PlayControlsAsync(HttpContext context, string controller, string operation, ReceivedRequest? request, CancellationToken ct)
     {
         if (Control.Take(controller, operation, ServerControl.Kind.Delay) is { } delay)
             await Task.Delay(delay.Delay, ct);
@@ -252,8 +241,8 @@ public sealed class GameServer : IDisposable, IAsyncDisposable
         switch (fault)
         {
             case Fault.NoReply:
-                if (countHeld)
-                    Hold();
+                if (request is not null)
+                    request.Held = true;
                 using (var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, Stopping))
                 {
                     try { await Task.Delay(Timeout.Infinite, linked.Token); }

@@ -16,6 +16,18 @@ public sealed class ReceivedRequest
     public required byte[] PayloadBytes { get; init; }
     public required IReadOnlyDictionary<string, string> Headers { get; init; }
 
+    private volatile bool _held;
+
+    /// <summary>
+    /// The server has decided never to answer it (the no-reply fault), so that a test waiting for
+    /// its answer can tell a held request from one whose answer is still on its way.
+    /// </summary>
+    public bool Held
+    {
+        get => _held;
+        internal set => _held = value;
+    }
+
     /// <summary>The last value posted under the name, or none.</summary>
     public string? Value(string name)
     {

@@ -325,6 +325,7 @@ public partial class GameAPICaller : NetworkConnector
                 Complete(GameAPIResult.ResultCode.UNKNOWN);
                 return;
             }
+            manager.CountAttemptSent();
             _connectionStart = Time.RealtimeSinceStartup;
         }
 

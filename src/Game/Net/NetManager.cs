@@ -93,6 +93,11 @@ public class NetManager : Behaviour
     /// <summary>The web request of the attempt in flight (tests wait on it).</summary>
     internal Engine.Net.WebRequest? CurrentRequest => _currentConnector?.CurrentRequest;
 
+    /// <summary>How many attempts have gone out since the client woke (tests match it against the requests their server received).</summary>
+    internal int AttemptsSent { get; private set; }
+
+    internal void CountAttemptSent() => AttemptsSent++;
+
     /// <summary>
     /// The recorded API client of the current world; when none is recorded or it was destroyed,
     /// the first live one found in the scenes.

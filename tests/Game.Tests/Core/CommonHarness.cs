@@ -8,6 +8,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Game.Core;
+using Game.Tests.Net;
 using Game.UI;
 using LocalServer;
 
@@ -124,7 +125,7 @@ internal sealed class CommonHarness : IDisposable
     {
         /// <summary>Before each frame, wait for the reply in flight (the server answers).</summary>
         WaitForReplies,
-        /// <summary>Wait only until the server has received each attempt (the server never answers).</summary>
+        /// <summary>Wait until the server has received each attempt, and for its answer unless the server holds it.</summary>
         WaitForArrival,
     }
 
@@ -133,12 +134,11 @@ internal sealed class CommonHarness : IDisposable
     {
         Host.World.MakeCurrent();
         until ??= () => !Net.IsExecute;
+        if (io == Io.WaitForArrival && !_ownsServer)
+        {
+            throw new InvalidOperationException("a wait for arrivals matches this device's requests with all the server received: the server must be this device's alone");
+        }
         Engine.Net.WebRequest? seen = null;
-        var arrivals = Server.Requests.Count;
-        // Counted before the request goes out: read once it is seen in flight, the count could already
-        // hold it (a quick server holds it before the next frame looks), and the wait below would then
-        // wait for a second hold that never comes.
-        var held = Server.HeldRequests;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             Host.World.MakeCurrent();
@@ -154,17 +154,7 @@ internal sealed class CommonHarness : IDisposable
             if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
             {
                 seen = www;
-                arrivals++;
-                var expected = arrivals;
-                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, Launch.IoWait.Bound))
-                {
-                    throw new TimeoutException("the server never received the request");
-                }
-
-                // A request the server answers must get its answer before virtual time can run its
-                // time-out out; only a request the server holds may time out.
-                Launch.IoWait.Until(() => www.IsDone || Server.HeldRequests > held, "the request " + www.Url);
-                held = Server.HeldRequests;
+                ArrivalWait.For(www, Net, Server);
             }
             Host.Step();
         }

@@ -40,7 +40,7 @@ internal sealed class NetHarness : IDisposable
     {
         /// <summary>Before each frame, wait for the reply in flight (the server answers).</summary>
         WaitForReplies,
-        /// <summary>Wait only until the server has received each attempt (the server never answers).</summary>
+        /// <summary>Wait until the server has received each attempt, and for its answer unless the server holds it.</summary>
         WaitForArrival,
         /// <summary>Do not wait (nothing reaches the server).</summary>
         None,
@@ -51,7 +51,6 @@ internal sealed class NetHarness : IDisposable
     {
         until ??= () => !Net.IsExecute;
         Engine.Net.WebRequest? seen = null;
-        var arrivals = Server.Requests.Count;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             Host.World.MakeCurrent();
@@ -62,10 +61,7 @@ internal sealed class NetHarness : IDisposable
             if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
             {
                 seen = www;
-                arrivals++;
-                var expected = arrivals;
-                if (!SpinWait.SpinUntil(() => Server.Requests.Count >= expected, Launch.IoWait.Bound))
-                    throw new TimeoutException("the server never received the request");
+                ArrivalWait.For(www, Net, Server);
             }
             Host.Step();
         }
