@@ -187,6 +187,59 @@ public class DirectTimeLineTests
         Assert.NotSame(playing, EnemyAttackDirectTimeLine.Again(ref kept, timeLines, attacker, Ended));
     }
 
+    /// <summary>
+    /// The line a unit's set-up makes stands aside until its first attack: that attack plays it, with
+    /// the callback it was made with, and takes the target's HP; a second readying makes no other.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAttackReadiedAtSetUpIsTheLineTheUnitsFirstAttackPlays(bool heroine)
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: heroine ? 300 : 10, hp: 100000)], [BattleFixtures.Enemy(1, speed: heroine ? 10 : 300, hp: 100000)]);
+        var controller = new BattleController { CreateEnemyUnit = (c, _) => new DirectedEnemyUnit(c), CreatePlayerUnit = c => new DirectedPlayerUnit(c) };
+        var flow = (HeadlessBattleFlow)controller.Flow;
+        controller.Setup(data);
+        controller.RequestBattleStart();
+        flow.Run();
+        var timeLines = new TimeLineBattleDirection(controller).TimeLines;
+        var player = (DirectedPlayerUnit)controller.PlayerUnits[0];
+        var enemy = (DirectedEnemyUnit)controller.EnemyUnits[0];
+        var target = heroine ? (BattleUnit)enemy : player;
+        var clock = new Clock();
+        int ended = 0;
+        EnemyAttackDirectTimeLine? enemyLine = null;
+        PlayerAttackDirectTimeLine? playerLine = null;
+        UnitAttackDirectTimeLine Ready(Action attacked)
+        {
+            if (heroine)
+            {
+                PlayerAttackDirectTimeLine.Ready(ref playerLine, timeLines, player, attacked);
+                return playerLine!;
+            }
+
+            EnemyAttackDirectTimeLine.Ready(ref enemyLine, timeLines, enemy, attacked);
+            return enemyLine!;
+        }
+
+        var readied = Ready(() => ended++);
+        Assert.Same(readied, Ready(() => ended += 10));
+        Assert.Equal(0, timeLines.InDirectionCount);
+
+        int hp = target.UnitStatus.HP;
+        UnitAttackDirectTimeLine line = heroine
+            ? PlayerAttackDirectTimeLine.Again(ref playerLine, timeLines, player, false, () => ended += 100)
+            : EnemyAttackDirectTimeLine.Again(ref enemyLine, timeLines, enemy, () => ended += 100);
+        Assert.Same(readied, line);
+        Assert.Equal(heroine ? 2 : 3, line.GetPlayPointList().Count);
+        Assert.False(line.Hit.IsApplied);
+        timeLines.Regist(line);
+        RunUntil(timeLines, clock, () => ended > 0);
+
+        Assert.Equal(1, ended);
+        Assert.True(target.UnitStatus.HP < hp, "the readied attack took no HP");
+    }
+
     [Theory]
     [InlineData(BattleSceneBuildData.BattleSceneMode.Single)]
     [InlineData(BattleSceneBuildData.BattleSceneMode.SkipToEnd)]

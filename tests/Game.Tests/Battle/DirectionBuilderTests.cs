@@ -132,6 +132,37 @@ public class DirectionBuilderTests
         Assert.Equal([first, first], HitsOn(first));
     }
 
+    /// <summary>An attack made while the battle sets up shows nothing then, and its showings land on each showing's target.</summary>
+    [Fact]
+    public void AnAttackReadiedBeforeItsFirstShowingShowsNothingThenHitsEachTarget()
+    {
+        var (controller, timeLines, stage) = Battle();
+        var player = controller.PlayerUnits[0];
+        var targets = controller.GetSelectedTargets((BaseSkill.TargetType)BattleUnit.AttackBattleEffect.param[0].targetType);
+        var setting = new ResourceUnitSetting(timeLines, new JsonHierarchy("""{"attack":{"se":[{"file":"SE_OWN","play_time":0}],"hit":[{"file":"hit.prefab","play_time":0.1},{"file":"hit.prefab","play_time":0.3}]}}"""));
+        setting.ReadyAttack(player);
+        setting.ReadyAttack(player);
+        Run(timeLines, 1f);
+        Assert.Equal(0, timeLines.InDirectionCount);
+        Assert.Empty(stage.Shown);
+
+        List<(DirectionCue, string?, BattleUnit?)> Shown(BattleUnit target)
+        {
+            targets.Clear();
+            targets.Add(target);
+            stage.Shown.Clear();
+            setting.PlayAttack(player);
+            Run(timeLines, 1f);
+            Assert.Equal(0, timeLines.InDirectionCount);
+            return [.. stage.Shown.Select(s => (s.Cue, s.File, s.Unit))];
+        }
+
+        var first = controller.EnemyUnits[0];
+        var second = controller.EnemyUnits[1];
+        Assert.Equal([(DirectionCue.SoundEffect, "SE_OWN", null), (DirectionCue.Hit, "hit_prefab", first), (DirectionCue.Hit, "hit_prefab", first)], Shown(first));
+        Assert.Equal([(DirectionCue.SoundEffect, "SE_OWN", null), (DirectionCue.Hit, "hit_prefab", second), (DirectionCue.Hit, "hit_prefab", second)], Shown(second));
+    }
+
     [Fact]
     public void AnEffectEntryNamingAMovieIsPlayedAsAMovie()
     {

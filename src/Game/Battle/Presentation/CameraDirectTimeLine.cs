@@ -1,3 +1,4 @@
+using Game.Battle.Rules;
 using Game.Core;
 
 namespace Game.Battle.Presentation;
@@ -12,13 +13,19 @@ public sealed class CameraDirectTimeLine : DirectTimeLineBase
     private bool showing;
 
     public CameraDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy[] entries)
+        : this(timeLines, entries, timeLines.Controller.CurrentOrderUnit?.Unit)
+    {
+    }
+
+    /// <summary>A line of <paramref name="unit"/>'s own action, made before its turn comes.</summary>
+    public CameraDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy[] entries, BattleUnit? unit)
     {
         this.timeLines = timeLines;
         this.entries = entries;
         float length = 0f;
         foreach (var entry in entries)
         {
-            var point = new DirectionCuePoint(timeLines, DirectionCue.Camera, entry, timeLines.Controller.CurrentOrderUnit?.Unit);
+            var point = new DirectionCuePoint(timeLines, DirectionCue.Camera, entry, unit);
             timeLine.Add(point);
             length = Math.Max(length, point.PlayTime + entry.GetValue("duration", 0f));
         }
@@ -46,6 +53,13 @@ public sealed class CameraDirectTimeLine : DirectTimeLineBase
         kept.showing = true;
         return kept;
     }
+
+    /// <summary>
+    /// Makes the kept line of <paramref name="unit"/>'s move while the battle sets up, not shown, so
+    /// that <see cref="Again"/> at its first action finds it.
+    /// </summary>
+    public static void Ready(ref CameraDirectTimeLine? kept, DirectTimeLineController timeLines, JsonHierarchy[] entries, BattleUnit unit)
+        => kept ??= new CameraDirectTimeLine(timeLines, entries, unit);
 
     public override void Dispose()
     {

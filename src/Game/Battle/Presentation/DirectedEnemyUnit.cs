@@ -31,6 +31,30 @@ public class DirectedEnemyUnit : EnemyUnit
         }
     }
 
+    public override void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    {
+        base.Setup(seqId, enemyData);
+        ReadyAttack();
+    }
+
+    /// <summary>
+    /// The lines of the enemy's attack, made as it is set up: each enemy attacks at most of its
+    /// turns, and its first attack would otherwise make them on a frame the player watches.
+    /// </summary>
+    private void ReadyAttack()
+    {
+        if (Controller.Direction is not TimeLineBattleDirection direction)
+        {
+            return;
+        }
+
+        var timeLines = direction.TimeLines;
+        CameraDirectTimeLine.Ready(ref approach, timeLines, Approach, this);
+        CameraDirectTimeLine.Ready(ref back, timeLines, Return, this);
+        EnemyAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked ??= WaitForDamageMotion);
+        Settings?.ReadyAttack(this);
+    }
+
     protected override void PlayUniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction action, Action onEnd)
     {
         if (Settings is { } s)

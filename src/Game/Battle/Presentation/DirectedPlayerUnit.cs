@@ -1,4 +1,5 @@
 using Game.Battle.Rules;
+using Game.Battle.Setup;
 using Game.Core;
 
 namespace Game.Battle.Presentation;
@@ -28,6 +29,34 @@ public class DirectedPlayerUnit : PlayerUnit
             }
 
             return settings;
+        }
+    }
+
+    public override void Setup(int seqId, BattleSceneBuildData.PlayerUnit data)
+    {
+        base.Setup(seqId, data);
+        ReadyAttack(data.unitId);
+    }
+
+    /// <summary>
+    /// The lines of her attack on an enemy, made as she is set up, so that her first attack makes
+    /// none on a frame the player watches. Her document is read here only when the battle has it
+    /// already; else it is read at its first use, as before.
+    /// </summary>
+    private void ReadyAttack(int unitId)
+    {
+        if (Controller.Direction is not TimeLineBattleDirection direction)
+        {
+            return;
+        }
+
+        var timeLines = direction.TimeLines;
+        CameraDirectTimeLine.Ready(ref approach, timeLines, Approach, this);
+        CameraDirectTimeLine.Ready(ref back, timeLines, Reset, this);
+        PlayerAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked ??= WaitForTarget);
+        if (Controller.Resources.GetPlayerUnitSetting(unitId) is not null)
+        {
+            Settings?.ReadyAttack(this);
         }
     }
 

@@ -39,4 +39,15 @@ public sealed class EnemyAttackDirectTimeLine : UnitAttackDirectTimeLine
         kept.OnDispose += attacked;
         return kept;
     }
+
+    /// <summary>Makes the attacker's kept line while the battle sets up, so that its first attack plays it again.</summary>
+    public static void Ready(ref EnemyAttackDirectTimeLine? kept, DirectTimeLineController timeLines, DirectedEnemyUnit attacker, Action attacked)
+    {
+        if (kept is null)
+        {
+            kept = new EnemyAttackDirectTimeLine(timeLines, attacker);
+            kept.OnDispose += attacked;
+            kept.Rest();
+        }
+    }
 }

@@ -44,4 +44,15 @@ public sealed class PlayerAttackDirectTimeLine : UnitAttackDirectTimeLine
         kept.OnDispose += attacked;
         return kept;
     }
+
+    /// <summary>Makes the heroine's kept line for an enemy target while the battle sets up, so that her first attack plays it again.</summary>
+    public static void Ready(ref PlayerAttackDirectTimeLine? kept, DirectTimeLineController timeLines, DirectedPlayerUnit attacker, Action attacked)
+    {
+        if (kept is null)
+        {
+            kept = new PlayerAttackDirectTimeLine(timeLines, attacker, heroineTarget: false);
+            kept.OnDispose += attacked;
+            kept.Rest();
+        }
+    }
 }

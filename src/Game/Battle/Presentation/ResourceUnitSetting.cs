@@ -41,21 +41,22 @@ public class ResourceUnitSetting
         // Only the hit depends on the target: the rest of the unit's attack is made once and shown
         // again at each attack whose last showing has ended.
         var parts = attackParts is { Showing: false } kept && ReferenceEquals(kept.Unit, unit) ? kept : attackParts = new AttackParts(this, unit);
-        var combined = parts.Combined;
-        combined.ClearChildren();
-        foreach (var line in parts.Lines)
-        {
-            combined.Add(line);
-        }
-
-        if (parts.Hits is not null)
-        {
-            var target = unit.GetBattleEffectDirectionTargetUnit(BattleUnit.AttackBattleEffect.param[0]);
-            combined.Add(parts.HitOn(timeLines, target));
-        }
-
+        parts.Compose(timeLines, parts.Hits is null ? null : unit.GetBattleEffectDirectionTargetUnit(BattleUnit.AttackBattleEffect.param[0]));
         parts.Showing = true;
-        timeLines.Regist(combined);
+        timeLines.Regist(parts.Combined);
+    }
+
+    /// <summary>
+    /// Makes the unit's attack while the battle sets up, composed once on no target and not
+    /// registered, so that its lists have their size and its first attack makes nothing.
+    /// </summary>
+    public void ReadyAttack(BattleUnit unit)
+    {
+        if (attackParts is null && hierarchy.ContainsKey("attack"))
+        {
+            attackParts = new AttackParts(this, unit);
+            attackParts.Compose(timeLines, null);
+        }
     }
 
     private AttackParts? attackParts;
@@ -101,7 +102,22 @@ public class ResourceUnitSetting
         // one line serves every target in turn.
         private HitEffectDirectTimeLine? hit;
 
-        public HitEffectDirectTimeLine HitOn(DirectTimeLineController timeLines, BattleUnit? target)
+        /// <summary>The whole attack's children set for a showing on <paramref name="target"/>.</summary>
+        public void Compose(DirectTimeLineController timeLines, BattleUnit? target)
+        {
+            Combined.ClearChildren();
+            foreach (var line in Lines)
+            {
+                Combined.Add(line);
+            }
+
+            if (Hits is not null)
+            {
+                Combined.Add(HitOn(timeLines, target));
+            }
+        }
+
+        private HitEffectDirectTimeLine HitOn(DirectTimeLineController timeLines, BattleUnit? target)
         {
             if (hit is null)
             {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -20,7 +19,9 @@ public class SpecialButton : CommandButton
     private SceneObject? detailTextBg;
     private Text? nameText;
     private Game.Battle.Hud.AlphaBlink? blink;
+    private bool blinked;
     private Coroutine? turning;
+    private StepRoutine? turnCard;
 
     protected override void Awake()
     {
@@ -31,6 +32,9 @@ public class SpecialButton : CommandButton
         detailText = detailTextObject?.GetComponent<Text>();
         detailTextBg = Find("DetailTextBG");
         nameText = Find("SpecialAbilityNameText")?.GetComponent<Text>();
+        // The light's blink and the card's turn come back at each turn the special can be used: made here, not on the first of them.
+        blink = spEffect?.SceneObject.AddComponent<Game.Battle.Hud.AlphaBlink>();
+        turnCard = PrimedRoutine.Made(this, TurnCard);
         SetActive(spEffect?.SceneObject, false);
         Off();
         Hide();
@@ -52,7 +56,10 @@ public class SpecialButton : CommandButton
         {
             StopAllCoroutines();
             turning = null;
-            blink?.End(1f);
+            if (blinked)
+            {
+                blink?.End(1f);
+            }
         }
 
         if (card is not null)
@@ -87,7 +94,7 @@ public class SpecialButton : CommandButton
             if (!keepsTurning)
             {
                 Blink();
-                turning = StartCoroutine(TurnCard());
+                turning = turnCard!.Start(this);
             }
 
             On();
@@ -192,18 +199,17 @@ public class SpecialButton : CommandButton
         SetActive(spEffect.SceneObject, true);
         blink ??= spEffect.SceneObject.AddComponent<Game.Battle.Hud.AlphaBlink>();
         blink.Begin(spEffect);
+        blinked = true;
     }
 
-    private IEnumerator TurnCard()
+    /// <summary>The card turns by 2 degrees a frame, from the frame after the turn starts, until stopped.</summary>
+    private object? TurnCard(int step)
     {
-        yield return null;
-        while (true)
+        if (step > 0 && card is not null)
         {
-            if (card is not null)
-            {
-                card.Transform.LocalEulerAngles += new Vector3(0f, -2f, 0f);
-            }
-            yield return null;
+            card.Transform.LocalEulerAngles += new Vector3(0f, -2f, 0f);
         }
+
+        return null;
     }
 }
