@@ -48,9 +48,6 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         return hit.SceneObject;
     }
 
-    /// <summary>An empty object for one effect time line's effects; the time line destroys it when it ends.</summary>
-    public SceneObject CreateOneTimeLineRoot() => new("TimeLineEffect", SceneObject) { Layer = SceneObject.Layer };
-
     /// <summary>The effect of a cue at a point for its time: its sheet's frames, or its picture growing and fading, to <paramref name="size"/>.</summary>
     public SceneObject PlayEffect(string? file, Vector3 position, float seconds, float size)
     {

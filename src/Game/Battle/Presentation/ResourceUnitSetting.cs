@@ -27,6 +27,9 @@ public class ResourceUnitSetting
     private static readonly JsonHierarchy[] PlayerAttackSound = [AttackSound(0.27)];
     private static readonly JsonHierarchy[] EnemyAttackSound = [AttackSound(0.87)];
 
+    /// <summary>The blow sound of an attack node without sounds: at 0.27 s for a heroine, 0.87 s for an enemy.</summary>
+    public static JsonHierarchy[] DefaultAttackSound(bool isPlayer) => isPlayer ? PlayerAttackSound : EnemyAttackSound;
+
     private static JsonHierarchy AttackSound(double playTime)
         => new(new Dictionary<string, object?> { ["play_time"] = playTime, ["file"] = "SE_CHARA_ATTACK_1" });
 
@@ -75,7 +78,7 @@ public class ResourceUnitSetting
             var lines = new List<IDirectTimeLine> { action };
             if (!node.ContainsKey("se"))
             {
-                lines.Add(new SoundDirectTimeLine(setting.timeLines, unit.IsPlayer ? PlayerAttackSound : EnemyAttackSound, SoundDirectTimeLine.PlayType.SE));
+                lines.Add(new SoundDirectTimeLine(setting.timeLines, DefaultAttackSound(unit.IsPlayer), SoundDirectTimeLine.PlayType.SE));
             }
 
             if (node.ContainsKey("voices"))

@@ -9,11 +9,8 @@ namespace Game.Tutorial.BattlePresentation;
 /// </summary>
 public sealed class TutorialEffectDirectTimeLine : DirectTimeLineBase
 {
-    private readonly Engine.Core.SceneObject? effectRoot;
-
     public TutorialEffectDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy[] entries)
     {
-        effectRoot = BattleEffectManager.Instance?.CreateOneTimeLineRoot();
         foreach (var entry in entries)
         {
             if (!EffectDirectTimeLine.ShouldPlayMovie(entry))
@@ -30,16 +27,6 @@ public sealed class TutorialEffectDirectTimeLine : DirectTimeLineBase
     {
         var movies = entries.Where(EffectDirectTimeLine.ShouldPlayMovie).ToArray();
         return movies.Length == 0 ? null : new TutorialMovieDirectTimeLine(timeLines, unitResourceId, movies);
-    }
-
-    public override void Dispose()
-    {
-        if (effectRoot is not null)
-        {
-            Engine.Core.SceneObject.Destroy(effectRoot);
-        }
-
-        base.Dispose();
     }
 
     /// <summary>One effect picture; it plays for its "duration" (0.6 s at normal speed) at its "scale".</summary>

@@ -24,7 +24,25 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
         Length = timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime);
     }
 
-    public TutorialBattleUnit? TargetUnit { get; }
+    public TutorialBattleUnit? TargetUnit { get; private set; }
+
+    /// <summary>The same marks and shakes on another target, for a line shown again once its last showing has ended.</summary>
+    public void Retarget(TutorialBattleUnit? target)
+    {
+        TargetUnit = target;
+        foreach (var point in timeLine)
+        {
+            switch (point)
+            {
+                case EffectPoint effect:
+                    effect.Target = target;
+                    break;
+                case ShakePoint shake:
+                    shake.Target = target;
+                    break;
+            }
+        }
+    }
 
     protected virtual IDirectPlayPoint CreateHitEffectPlayPoint(JsonHierarchy entry, TutorialBattleUnit? target)
     {
@@ -46,7 +64,6 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
     public sealed class EffectPoint : DirectPlayPointBase
     {
         private readonly TutorialDirectTimeLineController timeLines;
-        private readonly TutorialBattleUnit? _targetUnit;
         private readonly int _rangeMin;
         private readonly int _rangeMax;
 
@@ -54,20 +71,26 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
             : base(entry)
         {
             this.timeLines = timeLines;
-            _targetUnit = target;
+            Target = target;
+            file = files.Length > 0 ? files[0].Replace('.', '_') : "";
             _rangeMin = entry.GetValue("range_min", 0);
             _rangeMax = entry.GetValue("range_max", 360);
         }
 
+        // The mark's picture as the effect manager names it.
+        private readonly string file;
+
+        public TutorialBattleUnit? Target { get; set; }
+
         public override void Start()
         {
-            if (_targetUnit is null || (_targetUnit.IsPlayer && !_targetUnit.IsActive))
+            if (Target is not { } target || (target.IsPlayer && !target.IsActive))
             {
                 return;
             }
 
-            var position = timeLines.Cameras?.ScreenEffectOrigin(_targetUnit) ?? Vector3.Zero;
-            BattleEffectManager.Instance?.CreateHitEffect(position.X, position.Y, position.Z, files.Length > 0 ? files[0].Replace('.', '_') : "", _rangeMin, _rangeMax);
+            var position = timeLines.Cameras?.ScreenEffectOrigin(target) ?? Vector3.Zero;
+            BattleEffectManager.Instance?.CreateHitEffect(position.X, position.Y, position.Z, file, _rangeMin, _rangeMax);
         }
     }
 
@@ -75,13 +98,12 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
     public sealed class ShakePoint : IDirectPlayPoint
     {
         private readonly TutorialDirectTimeLineController timeLines;
-        private readonly TutorialBattleUnit? _targetUnit;
         private readonly float _duration;
 
         public ShakePoint(TutorialDirectTimeLineController timeLines, JsonHierarchy entry, TutorialBattleUnit? target)
         {
             this.timeLines = timeLines;
-            _targetUnit = target;
+            Target = target;
             PlayTime = entry.GetValue<float>("play_time");
             _duration = entry.GetValue("duration", 0.5f);
             var range = new Vector3(0.2f, 0.2f, 0f);
@@ -90,10 +112,15 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
                 range = new Vector3(amount[0], amount[1], 0f);
             }
 
-            ShakeRange = target is { IsPlayer: true } ? range / 9f : range;
+            fullRange = range;
         }
 
-        public Vector3 ShakeRange { get; }
+        private readonly Vector3 fullRange;
+
+        /// <summary>The unit shaken; a heroine shakes a ninth as far.</summary>
+        public TutorialBattleUnit? Target { get; set; }
+
+        public Vector3 ShakeRange => Target is { IsPlayer: true } ? fullRange / 9f : fullRange;
 
         public float PlayTime { get; }
 
@@ -101,7 +128,7 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
 
         public void Start()
         {
-            if (_targetUnit is not null && timeLines.Screen?.Stage?.ViewOf(_targetUnit) is { } view)
+            if (Target is { } target && timeLines.Screen?.Stage?.ViewOf(target) is { } view)
             {
                 Tween.Shake(view, ShakeRange, false, _duration).Start();
             }

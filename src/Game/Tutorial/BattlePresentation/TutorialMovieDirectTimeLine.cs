@@ -77,6 +77,10 @@ public sealed class TutorialMovieDirectTimeLine : DirectTimeLineBase
 
         public void Prepare()
         {
+            // A line shown again waits for its movies again, as a new one would.
+            _isStarted = false;
+            unavailable = false;
+            movie = null;
             if (timeLines.Config.IsSkipEffect())
             {
                 return;

@@ -48,35 +48,82 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
             return;
         }
 
-        var node = _hierarchy.GetNest("attack");
-        var combined = new CombineDirectTimeLine();
-        var action = new TutorialUnitActionDirectTimeLine(timeLines, allyUnit.UnitResourceID);
-        action.SetupTimeLineList(node);
-        combined.Add(action);
+        // Only the hit depends on the target: the rest of the unit's attack is made once and shown
+        // again at each attack whose last showing has ended.
+        var parts = attackParts is { Showing: false } kept && ReferenceEquals(kept.Unit, allyUnit) ? kept : attackParts = new AttackParts(this, allyUnit);
         var target = Controller is { } controller
-            ? TutorialBattleCameraUtil.DirectionTarget(controller, allyUnit, BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam())
+            ? TutorialBattleCameraUtil.DirectionTarget(controller, allyUnit, AttackParam)
             : null;
-        if (!node.ContainsKey("se"))
-        {
-            combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, [DefaultAttackSound(allyUnit.IsPlayer)], SoundDirectTimeLine.PlayType.SE));
-        }
-
-        if (node.ContainsKey("voices"))
-        {
-            combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
-        }
-
-        if (node.ContainsKey("hit"))
-        {
-            combined.Add(new TutorialHitEffectDirectTimeLine(timeLines, node.GetNestArray("hit"), target));
-        }
-
-        timeLines.Regist(combined);
+        timeLines.Regist(parts.ShowOn(target));
     }
 
-    /// <summary>The blow sound of an attack node without sounds: at 0.27 s for a heroine, 0.87 s for an enemy.</summary>
-    public static JsonHierarchy DefaultAttackSound(bool isPlayer)
-        => new(new Dictionary<string, object?> { ["play_time"] = isPlayer ? 0.27 : 0.87, ["file"] = "SE_CHARA_ATTACK_1" });
+    public void PrepareAttack(TutorialBattleUnit allyUnit)
+    {
+        if (_hierarchy.ContainsKey("attack") && attackParts?.Unit != allyUnit)
+        {
+            attackParts = new AttackParts(this, allyUnit);
+        }
+    }
+
+    // The plain attack's parameter, only read to find where its looks aim.
+    private static readonly BattleSceneBuildData.BattleEffect.EffectParam AttackParam = BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam();
+
+    private AttackParts? attackParts;
+
+    /// <summary>A unit's attack as its "attack" node gives it: the action's movies, effects, sounds and camera, the default sound, the voices and the hit.</summary>
+    private sealed class AttackParts
+    {
+        private readonly IDirectTimeLine[] lines;
+        private readonly TutorialHitEffectDirectTimeLine? hit;
+        private readonly CombineDirectTimeLine combined = new();
+
+        public AttackParts(TutorialResourceUnitSetting setting, TutorialBattleUnit unit)
+        {
+            Unit = unit;
+            combined.OnDispose += () => Showing = false;
+            var node = setting._hierarchy.GetNest("attack");
+            var timeLines = setting.timeLines;
+            var action = new TutorialUnitActionDirectTimeLine(timeLines, unit.UnitResourceID);
+            action.SetupTimeLineList(node);
+            var parts = new List<IDirectTimeLine> { action };
+            if (!node.ContainsKey("se"))
+            {
+                parts.Add(new SoundDirectTimeLine(timeLines.TimeLines, ResourceUnitSetting.DefaultAttackSound(unit.IsPlayer), SoundDirectTimeLine.PlayType.SE));
+            }
+
+            if (node.ContainsKey("voices"))
+            {
+                parts.Add(new SoundDirectTimeLine(timeLines.TimeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
+            }
+
+            if (node.ContainsKey("hit"))
+            {
+                hit = new TutorialHitEffectDirectTimeLine(timeLines, node.GetNestArray("hit"), null);
+                parts.Add(hit);
+            }
+
+            lines = [.. parts];
+        }
+
+        public TutorialBattleUnit Unit { get; }
+
+        /// <summary>Whether the last showing is still under way; a showing is only set up again once it has ended.</summary>
+        public bool Showing { get; private set; }
+
+        /// <summary>The whole attack with its hit on <paramref name="target"/>; the scheduler takes the points it is given, so they are laid out anew.</summary>
+        public CombineDirectTimeLine ShowOn(TutorialBattleUnit? target)
+        {
+            hit?.Retarget(target);
+            combined.ClearChildren();
+            foreach (var line in lines)
+            {
+                combined.Add(line);
+            }
+
+            Showing = true;
+            return combined;
+        }
+    }
 
     public virtual void PlayDamageActionVoice(TutorialBattleUnit unit)
     {

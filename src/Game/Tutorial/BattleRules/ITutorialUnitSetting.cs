@@ -12,6 +12,9 @@ public interface ITutorialUnitSetting
     /// <summary>The looks of a plain attack; the attack's effect and its end stay with the rules.</summary>
     void PlayAttack(TutorialBattleUnit allyUnit);
 
+    /// <summary>Builds the unit's attack looks ahead, while the battle loads, so that its turns only show them.</summary>
+    void PrepareAttack(TutorialBattleUnit allyUnit);
+
     void PlayDamageActionVoice(TutorialBattleUnit unit);
 
     /// <summary>A confused unit's action: its name, the effect at 0.8 s, then the next step.</summary>

@@ -34,6 +34,11 @@ public partial class TutorialBattleController
             yield return null;
         }
 
+        foreach (var unit in _playerUnits)
+        {
+            unit.PrepareDirections();
+        }
+
         var enemies = CreateEnemies();
         while (enemies.MoveNext())
         {
@@ -106,6 +111,11 @@ public partial class TutorialBattleController
         while (_enemyUnits.Exists(e => !e.IsLoadedModel))
         {
             yield return null;
+        }
+
+        foreach (var unit in _enemyUnits)
+        {
+            unit.PrepareDirections();
         }
     }
 

@@ -17,9 +17,10 @@ public class TutorialUnitDirectionTests
 
     private sealed class Fixture : IDisposable
     {
-        public Fixture()
+        public Fixture(int enemies = 1)
         {
-            Run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()], [TutorialBattleFixtures.Enemy(hp: 100_000)]));
+            Run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()],
+                [.. Enumerable.Range(0, enemies).Select(i => TutorialBattleFixtures.Enemy(enemyId: 10 + i, hp: 100_000))]));
             Scheduler = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>(s => s.Controller = Run.Controller);
             Scheduler.Registered += Registered.Add;
         }
@@ -113,6 +114,53 @@ public class TutorialUnitDirectionTests
 
         new TutorialResourceUnitSetting(f.Scheduler, Doc("{}")).PlayAttack(f.Player);
         Assert.Single(f.Registered);
+    }
+
+    [Fact]
+    public void AnAttackIsBuiltOnceAndShownAgainOnEachTurnsTargetWithAllItsCues()
+    {
+        using var f = new Fixture(enemies: 2);
+        var (one, two) = (f.Run.Controller.EnemyUnits[0], f.Run.Controller.EnemyUnits[1]);
+        var settings = new TutorialResourceUnitSetting(f.Scheduler, Doc(
+            "{\"attack\": {\"se\": [{\"play_time\": 0.1, \"file\": \"SE_X\"}], \"hit\": [{\"type\": \"shake\", \"play_time\": 0.3}, {\"play_time\": 0.4, \"file\": \"hit.a\"}]}}"));
+        settings.PrepareAttack(f.Player);
+
+        var shown = new List<(float Time, TutorialBattleUnit? Target)>();
+        foreach (var target in new[] { one, two })
+        {
+            f.Run.Controller.SelectedTargetUnit = target;
+            settings.PlayAttack(f.Player);
+            var line = Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+            Assert.Equal(0.4f, line.Length, 4);
+            foreach (var point in line.GetPlayPointList())
+            {
+                shown.Add((point.PlayTime, point switch
+                {
+                    TutorialHitEffectDirectTimeLine.ShakePoint shake => shake.Target,
+                    TutorialHitEffectDirectTimeLine.EffectPoint mark => mark.Target,
+                    _ => null,
+                }));
+            }
+
+            // The scheduler takes the points off the line as they play; the line ends after its length.
+            f.Scheduler.Update(1f);
+            f.Scheduler.Update(1f);
+        }
+
+        Assert.Same(f.Registered[0], f.Registered[1]);
+        Assert.Equal([(0.1f, null), (0.3f, one), (0.4f, one), (0.1f, null), (0.3f, two), (0.4f, two)], shown);
+    }
+
+    [Fact]
+    public void AnAttackShownWhileItsLastShowingRunsIsBuiltAnew()
+    {
+        using var f = new Fixture();
+        var settings = new TutorialResourceUnitSetting(f.Scheduler, Doc("{\"attack\": {\"hit\": [{\"type\": \"shake\", \"play_time\": 0.3}]}}"));
+        settings.PlayAttack(f.Player);
+        settings.PlayAttack(f.Player);
+        Assert.Equal(2, f.Registered.Count);
+        Assert.NotSame(f.Registered[0], f.Registered[1]);
+        Assert.All(f.Registered, line => Assert.Equal(2, line.GetPlayPointList().Count));
     }
 
     [Fact]
