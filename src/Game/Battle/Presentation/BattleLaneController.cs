@@ -117,13 +117,17 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
     }
 
     private bool _iconsReserved;
+    private bool _panelsReserved;
 
     /// <summary>
     /// The icons later turns take, made with the battle's first lane: a turn takes the next icon in
     /// the frame the last one leaves (put away only on a later frame), and a wave of more units than
     /// the first takes one more for each.
     /// </summary>
-    private void ReserveIcons(int shown)
+    private void ReserveIcons(int shown) => _iconShelf.Reserve(_characterIconsTransform, MostUnits(shown) - shown + 1);
+
+    /// <summary>The most units a lane of the battle shows: those shown now, or a larger wave's with the heroines.</summary>
+    private int MostUnits(int shown)
     {
         int most = shown;
         if (Controller?.BattleData is { } data)
@@ -134,7 +138,7 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
             }
         }
 
-        _iconShelf.Reserve(_characterIconsTransform, most - shown + 1);
+        return most;
     }
 
     public void SpawnCharacterIcon(OrderUnit entry, bool insertHead) => Spawn(entry, insertHead);
@@ -262,6 +266,13 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         }
 
         SetActiveLaneIconPositions(order);
+        if (!_panelsReserved)
+        {
+            // The panels later turns take, as the icons: a turn's new tail panel comes in the frame the head one leaves.
+            _panelsReserved = true;
+            int shown = _activeLaneIcons.Count;
+            _laneIconShelf.Reserve(_characterIconsTransform, MostUnits(shown) - shown + 1);
+        }
     }
 
     public void AlignActiveLaneIcons(IReadOnlyList<LaneEffect> laneEffects, bool immediate)

@@ -166,17 +166,42 @@ public class LaneViewTests
 
     private static int IconsMade(BattleLaneController lane) => lane.SceneObject.GetComponentsInChildren<BattleCharacterIcon>(includeInactive: true).Length;
 
+    private static int PanelsMade(BattleLaneController lane) => lane.SceneObject.GetComponentsInChildren<ActiveLaneIcon>(includeInactive: true).Length;
+
+    private static List<LaneEffect> Blank() => [new LaneEffect(), new LaneEffect(), new LaneEffect(), new LaneEffect()];
+
+    /// <summary>The fixture's lane with its icons and four blank panels, as the battle's first lane.</summary>
+    private static (BattleLaneController Lane, IReadOnlyList<OrderUnit> Order) FirstLaneOfBlanks(StageFixture fixture)
+    {
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        lane.SpawnCharacterIcons(order);
+        lane.SpawnActiveLaneIcons(order, Blank());
+        return (lane, order);
+    }
+
+    [Fact]
+    public void TheFirstLaneMakesThePanelAnAdvanceTakesInTheFrameTheHeadPanelLeaves()
+    {
+        using var fixture = new StageFixture();
+        var (lane, order) = FirstLaneOfBlanks(fixture);
+
+        // Four panels shown and one put away: the advance's new tail is that one, and nothing is made.
+        Assert.Equal(4, lane.ActiveLaneIcons.Count);
+        Assert.Equal(5, PanelsMade(lane));
+        var shown = lane.ActiveLaneIcons.ToList();
+        lane.NextStep(order, Blank());
+        Assert.Equal(5, PanelsMade(lane));
+        Assert.DoesNotContain(lane.ActiveLaneIcons[^1], shown);
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(1f, false)]
     public void ANextWavesLaneTakesTheLastWavesIconsAndPanelsInTheSameFrameWhileTheLaneIsFadedOut(float alpha, bool sameFrame)
     {
         using var fixture = new StageFixture();
-        var lane = Lane(fixture);
-        var order = fixture.Controller.OrderUnits;
-        List<LaneEffect> Blank() => [new LaneEffect(), new LaneEffect(), new LaneEffect(), new LaneEffect()];
-        lane.SpawnCharacterIcons(order);
-        lane.SpawnActiveLaneIcons(order, Blank());
+        var (lane, order) = FirstLaneOfBlanks(fixture);
         fixture.Host.Step();
 
         // Two heroines and two enemies in the one wave: the first lane makes one icon more, for a turn's next.
