@@ -88,6 +88,10 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     {
         SummonCorva?.Setup(battleData.summon?.summonVariationId ?? "", battleData.summon?.cost ?? 0);
         IsEndActiveLaneAction = true;
+        if (PanelScreen is not null && keptBuff is null)
+        {
+            (keptBuff, keptCorva) = TutorialLanePanelEffect.Prepare(PanelScreen);
+        }
     }
 
     public void RegisterCommandButton(CommandButton button) => registry.Add(button);
@@ -228,8 +232,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// <summary>The lane, whose acting panel is the one taken.</summary>
     public TutorialBattleLaneController? Lane { get; set; }
 
-    /// <summary>The picture of the last panel taken, while it plays.</summary>
+    /// <summary>The picture of the last panel taken.</summary>
     public TutorialLanePanelEffect? LastPanelEffect { get; private set; }
+
+    // The last pictures of each kind, played again once their loop has ended: a panel is taken every turn.
+    private TutorialLanePanelEffect? keptBuff;
+    private TutorialLanePanelEffect? keptCorva;
 
     /// <summary>
     /// Plays a taken lane panel: a heroine's panel with its buff picture (then the heroine's states
@@ -249,7 +257,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             var unit = Controller.CurrentOrderUnit?.Unit;
             if (PanelScreen is not null && icon?.LaneEffect is { } effect)
             {
-                LastPanelEffect = TutorialLanePanelEffect.Buff(PanelScreen, effect);
+                LastPanelEffect = keptBuff = TutorialLanePanelEffect.Buff(PanelScreen, effect, keptBuff);
             }
 
             Controller.Screen.PlaySE("SE_BATTLE_PANEL");
@@ -274,7 +282,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             if (PanelScreen is not null && Controller.Screen is TutorialBattleScreen screen)
             {
                 int index = SummonCorva?.GetNextGaugeIndex() ?? Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1));
-                LastPanelEffect = TutorialLanePanelEffect.Corva(PanelScreen, index, GaugeCellPosition(index));
+                LastPanelEffect = keptCorva = TutorialLanePanelEffect.Corva(PanelScreen, index, GaugeCellPosition(index), keptCorva);
             }
 
             Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");

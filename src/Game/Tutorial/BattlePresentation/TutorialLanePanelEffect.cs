@@ -8,7 +8,7 @@ namespace Game.Tutorial.BattlePresentation;
 
 /// <summary>
 /// The picture of a lane panel taken: its icon and glow rise (a buff) or sink (a debuff) as they
-/// fade, or the goddess's panel flies to her gauge; one loop, then it removes itself.
+/// fade, or the goddess's panel flies to her gauge; one loop, then it hides until the next panel taken.
 /// </summary>
 public sealed class TutorialLanePanelEffect : Behaviour
 {
@@ -37,40 +37,121 @@ public sealed class TutorialLanePanelEffect : Behaviour
         return p.detailType is (>= 300 and <= 306) or (>= 200 and <= 203) ? BUFF_DOWN : BUFF_UP;
     }
 
-    /// <summary>A heroine's panel under <paramref name="panelScreen"/> with the panel's icon.</summary>
-    public static TutorialLanePanelEffect Buff(SceneObject panelScreen, LaneEffect effect)
+    /// <summary>
+    /// A heroine's panel under <paramref name="panelScreen"/> with the panel's icon. A picture whose
+    /// loop has ended, <paramref name="kept"/>, plays again rather than a new one being built.
+    /// </summary>
+    public static TutorialLanePanelEffect Buff(SceneObject panelScreen, LaneEffect effect, TutorialLanePanelEffect? kept = null)
+    {
+        var picture = Reusable(kept, panelScreen) is { icons: not null } again ? again : BuildBuff(panelScreen);
+        var sprite = TutorialBattleResources.GetEffectIconSprite(effect.effectIconId);
+        foreach (var image in picture.icons!)
+        {
+            image.Sprite = sprite;
+        }
+
+        var state = BuffStateName(effect);
+        picture.Play(state, state == BUFF_DOWN ? new Vector2(0, -90) : new Vector2(0, 90));
+        return picture;
+    }
+
+    /// <summary>The goddess's panel flying to the gauge it fills (<paramref name="gaugeIndex"/> counted from 0); <paramref name="kept"/> as for a heroine's.</summary>
+    public static TutorialLanePanelEffect Corva(SceneObject panelScreen, int gaugeIndex, Vector2 gaugePosition, TutorialLanePanelEffect? kept = null)
+    {
+        var picture = Reusable(kept, panelScreen) is { icons: null } again ? again : BuildCorva(panelScreen);
+        picture.Play(CorvaStateName(gaugeIndex), gaugePosition - new Vector2(0, 60));
+        return picture;
+    }
+
+    /// <summary>A heroine's panel picture and the goddess's, built while the battle loads and hidden until a panel is taken.</summary>
+    public static (TutorialLanePanelEffect Buff, TutorialLanePanelEffect Corva) Prepare(SceneObject panelScreen)
+        => (BuildBuff(panelScreen).Hidden(), BuildCorva(panelScreen).Hidden());
+
+    private static TutorialLanePanelEffect BuildBuff(SceneObject panelScreen)
     {
         var root = UIFactory.Rect("battle_buff", panelScreen, new Vector2(300, 300), new Vector2(0, 60));
         var position = UIFactory.Rect("battle_buff_position", root, new Vector2(300, 300));
         var animation = UIFactory.Rect("battle_buff_animation", position, new Vector2(300, 300));
-        var sprite = TutorialBattleResources.GetEffectIconSprite(effect.effectIconId);
-        UIFactory.Image("battle_buff_nnnn_glow", animation, sprite, new Vector2(230, 230), color: new Color(1f, 0.95f, 0.6f, 0.5f));
-        UIFactory.Image("battle_buff_nnnn", animation, sprite, new Vector2(180, 180));
-        var state = BuffStateName(effect);
-        return root.AddComponent<TutorialLanePanelEffect>(e => e.Begin(state, animation, state == BUFF_DOWN ? new Vector2(0, -90) : new Vector2(0, 90)));
+        Image[] icons =
+        [
+            UIFactory.Image("battle_buff_nnnn_glow", animation, null, new Vector2(230, 230), color: new Color(1f, 0.95f, 0.6f, 0.5f)),
+            UIFactory.Image("battle_buff_nnnn", animation, null, new Vector2(180, 180)),
+        ];
+        return root.AddComponent<TutorialLanePanelEffect>(e =>
+        {
+            e.icons = icons;
+            e.Begin(animation);
+        });
     }
 
-    /// <summary>The goddess's panel flying to the gauge it fills (<paramref name="gaugeIndex"/> counted from 0).</summary>
-    public static TutorialLanePanelEffect Corva(SceneObject panelScreen, int gaugeIndex, Vector2 gaugePosition)
+    private static TutorialLanePanelEffect BuildCorva(SceneObject panelScreen)
     {
         var root = UIFactory.Rect("battle_buff_corva", panelScreen, new Vector2(200, 200), new Vector2(0, 60));
         // The goddess's own panel picture, the one her gauge shows, rather than a plain square.
         var plate = Game.Battle.Hud.HudArt.Image("battle_buff_corva_panel", root, Game.Battle.Hud.HudArt.GAUGE_ICON, new Vector2(140, 140)).SceneObject;
-        var state = CORVA + (gaugeIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return root.AddComponent<TutorialLanePanelEffect>(e => e.Begin(state, plate, gaugePosition - new Vector2(0, 60)));
+        return root.AddComponent<TutorialLanePanelEffect>(e => e.Begin(plate));
     }
 
-    private void Begin(string stateName, SceneObject animated, Vector2 destination)
+    // The state names of the goddess's gauge cells, made once each.
+    private static readonly List<string> corvaStates = [];
+
+    private static string CorvaStateName(int gaugeIndex)
     {
-        StateName = stateName;
+        while (corvaStates.Count <= gaugeIndex)
+        {
+            corvaStates.Add(CORVA + (corvaStates.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return corvaStates[Math.Max(gaugeIndex, 0)];
+    }
+
+    private static TutorialLanePanelEffect? Reusable(TutorialLanePanelEffect? kept, SceneObject panelScreen)
+        => kept is { Ended: true } && Alive.Is(kept) && ReferenceEquals(kept.SceneObject.Parent, panelScreen) ? kept : null;
+
+    // A heroine's panel's two pictures of the icon; none on the goddess's.
+    private Image[]? icons;
+
+    /// <summary>Whether the loop has ended; the picture is then hidden until it plays again.</summary>
+    public bool Ended { get; private set; }
+
+    private void Begin(SceneObject animated)
+    {
         moving = animated.GetComponent<RectTransform>();
         group = SceneObject.AddComponent<CanvasGroup>();
         from = moving?.AnchoredPosition ?? Vector2.Zero;
-        to = destination;
         foreach (var graphic in SceneObject.GetComponentsInChildren<Graphic>(true))
         {
             graphic.RaycastTarget = false;
         }
+    }
+
+    private TutorialLanePanelEffect Hidden()
+    {
+        Ended = true;
+        SceneObject.SetActive(false);
+        return this;
+    }
+
+    /// <summary>The loop from its start, drawn over what the panel screen holds, as a new picture would be.</summary>
+    private void Play(string stateName, Vector2 destination)
+    {
+        StateName = stateName;
+        to = destination;
+        elapsed = 0f;
+        Ended = false;
+        if (moving is not null)
+        {
+            moving.AnchoredPosition = from;
+            moving.SceneObject.Transform.LocalScale = Vector3.One;
+        }
+
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+        }
+
+        SceneObject.SetAsLastSibling();
+        SceneObject.SetActive(true);
     }
 
     protected override void Update()
@@ -93,7 +174,7 @@ public sealed class TutorialLanePanelEffect : Behaviour
 
         if (elapsed >= LOOP_SECONDS)
         {
-            SceneObject.Destroy(SceneObject);
+            Hidden();
         }
     }
 }
