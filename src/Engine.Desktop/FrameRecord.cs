@@ -80,6 +80,10 @@ internal sealed class FrameRecord
     private int[] indices = new int[384];
     private int vertexCount;
     private int indexCount;
+
+    // The most vertices and indices a frame held in this record.
+    private int mostVertices;
+    private int mostIndices;
     private int[] screen = new int[256];
     private int[] visible = new int[256];
     private TargetBlock[] blocks = new TargetBlock[8];
@@ -235,6 +239,26 @@ internal sealed class FrameRecord
 
     public ReadOnlySpan<int> Indices(in DrawCommand c) => indices.AsSpan(c.IndexStart, c.IndexCount);
 
+    /// <summary>The most mesh vertices a frame held in this record, the one in it now included.</summary>
+    public int MostVertices => Math.Max(mostVertices, vertexCount);
+
+    /// <summary>The most mesh indices a frame held in this record, the one in it now included.</summary>
+    public int MostIndices => Math.Max(mostIndices, indexCount);
+
+    /// <summary>Room for a frame's meshes of this many vertices and indices, made now rather than by the frame that first needs it.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        if (vertices > this.vertices.Length)
+        {
+            Array.Resize(ref this.vertices, vertices);
+        }
+
+        if (indices > this.indices.Length)
+        {
+            Array.Resize(ref this.indices, indices);
+        }
+    }
+
     public void Clear()
     {
         // The old commands keep no textures or texts alive past the next frame that overwrites them; what a longer
@@ -247,6 +271,8 @@ internal sealed class FrameRecord
 
         written = Count;
         Count = 0;
+        mostVertices = MostVertices;
+        mostIndices = MostIndices;
         vertexCount = 0;
         indexCount = 0;
         ScreenCount = 0;

@@ -18,7 +18,7 @@ namespace Engine.Desktop;
 /// few redraws only the area they cover (scissored, the draws outside it left out); the rest of the
 /// frames are drawn whole. The target keeps its pixels between frames, so what is left alone stays on screen.
 /// </summary>
-internal sealed partial class GlRenderer : IFrameKeeper
+internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp
 {
     /// <summary>
     /// Frames drawn whole and compared with nothing after a compared frame found most of the screen
@@ -305,6 +305,15 @@ internal sealed partial class GlRenderer : IFrameKeeper
         {
             Dispatch(current, i);
         }
+    }
+
+    public void MakeRoom(int vertices, int indices)
+    {
+        // The two records take turns: both are made room in, past the largest frame either has held.
+        var v = Math.Max(current.MostVertices, previous.MostVertices) + vertices;
+        var i = Math.Max(current.MostIndices, previous.MostIndices) + indices;
+        current.Reserve(v, i);
+        previous.Reserve(v, i);
     }
 
     private ref DrawCommand Record(DrawOp op)

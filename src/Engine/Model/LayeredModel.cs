@@ -58,13 +58,22 @@ public sealed class LayeredModel
         var total = 0;
         var maxPart = 0;
         var indexTotal = 0;
+        var drawnVertices = 0;
+        var drawnIndices = 0;
         for (var i = 0; i < parts.Length; i++)
         {
             pointStart[i] = total;
             total += parts[i].Vertices.Length;
             maxPart = Math.Max(maxPart, parts[i].Vertices.Length);
             indexTotal += parts[i].Indices.Length;
+            if (parts[i].Texture >= 0 && parts[i].Indices.Length > 0)
+            {
+                drawnVertices += parts[i].VertexCount;
+                drawnIndices += parts[i].Indices.Length;
+            }
         }
+
+        MeshSize = (drawnVertices, drawnIndices);
 
         pointStart[parts.Length] = total;
         points = new float[total];
@@ -75,6 +84,9 @@ public sealed class LayeredModel
     }
 
     public ModelDescription Description { get; }
+
+    /// <summary>The most mesh vertices and indices one drawing hands a renderer: every part that can be drawn shown.</summary>
+    public (int Vertices, int Indices) MeshSize { get; }
 
     public float CanvasWidth => Description.CanvasWidth;
 

@@ -55,6 +55,9 @@ internal sealed class RenderingSystem : IRenderHook
 
     public RenderTexture? ActiveTexture { get; set; }
 
+    /// <summary>The renderer the last frame's cameras drew with.</summary>
+    public IRenderer? Output => lastOutput;
+
     public Camera? CurrentCamera { get; private set; }
 
     public static RenderingSystem Of(World world) => world.Statics.GetOrAdd(typeof(RenderingSystem), world, static w => new RenderingSystem(w));

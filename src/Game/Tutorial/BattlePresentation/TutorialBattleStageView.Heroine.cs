@@ -33,7 +33,11 @@ public sealed partial class TutorialBattleStageView
             View = new SceneObject("PlayerUnit" + unit.SeqId, space) { Layer = space.Layer };
             View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
             View.SetActive(false);
-            runner.StartCoroutine(BattleHeroineModel.Load(View, unit.Data?.unitId ?? 0, null, m => Model = m, ShowStandIn));
+            runner.StartCoroutine(BattleHeroineModel.Load(View, unit.Data?.unitId ?? 0, null, m =>
+            {
+                Model = m;
+                Loaded = true;
+            }, ShowStandIn));
         }
 
         public SceneObject View { get; }
@@ -42,12 +46,16 @@ public sealed partial class TutorialBattleStageView
 
         public Game.UI.Model.OrderedModel? Model { get; private set; }
 
+        /// <summary>Whether her model has come (or a stand-in, without it).</summary>
+        public bool Loaded { get; private set; }
+
         /// <summary>Without her model, a plain figure stands for the heroine, as in the quest battle.</summary>
         private void ShowStandIn()
         {
             var figure = new SceneObject("StandIn", View) { Layer = View.Layer };
             figure.AddComponent<SpriteRenderer>().Sprite = BattleStandInArt.Disc("battle_heroine_" + unit.SeqId, 96, Color.FromHex("#f2b8d0"), 0.85f);
             figure.Transform.LocalScale = new Vector3(1.2f, 2.4f, 1f);
+            Loaded = true;
         }
 
         public bool IsShown => View.ActiveSelf;

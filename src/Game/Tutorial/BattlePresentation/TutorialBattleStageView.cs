@@ -20,6 +20,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
     private readonly Dictionary<TutorialPlayerUnit, Heroine> heroines = [];
     private readonly Dictionary<TutorialEnemyUnit, Foe> foes = [];
     private readonly List<TutorialEnemyUnit> gone = [];
+    private bool modelRoomMade;
 
     public TutorialBattleController? Controller { get; set; }
 
@@ -154,6 +155,31 @@ public sealed partial class TutorialBattleStageView : Behaviour
     /// <summary>The enemy's look on the field; none before its first frame there or once it has gone.</summary>
     public Foe? FoeOf(TutorialEnemyUnit enemy) => foes.GetValueOrDefault(enemy);
 
+    /// <summary>
+    /// A heroine coming on is drawn beside the one leaving: once all their models have come (while the battle
+    /// loads), the renderer makes room for all of them in one frame, rather than in the frame where two first meet.
+    /// </summary>
+    private void MakeRoomForModels()
+    {
+        int vertices = 0, indices = 0;
+        foreach (var heroine in heroines.Values)
+        {
+            if (!heroine.Loaded)
+            {
+                return;
+            }
+
+            if (heroine.Model?.Live2DModel is { } model)
+            {
+                vertices += model.MeshSize.Vertices;
+                indices += model.MeshSize.Indices;
+            }
+        }
+
+        modelRoomMade = true;
+        DrawingAhead.MakeRoom(World, vertices, indices);
+    }
+
     protected override void Update()
     {
         base.Update();
@@ -175,6 +201,11 @@ public sealed partial class TutorialBattleStageView : Behaviour
             }
 
             heroine.Tick(dt, Speed);
+        }
+
+        if (!modelRoomMade && players.Count > 0 && heroines.Count == players.Count)
+        {
+            MakeRoomForModels();
         }
 
         var enemies = Controller.EnemyUnits;

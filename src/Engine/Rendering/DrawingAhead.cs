@@ -1,0 +1,21 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What a scene tells the renderer while it loads about what its frames will draw for the first time later
+/// (a second model coming on), so that the frames the player watches then allocate nothing for it. A
+/// renderer that keeps nothing between frames has nothing to make ready and ignores it.
+/// </summary>
+public static class DrawingAhead
+{
+    /// <summary>
+    /// Room for meshes of this many vertices and indices drawn in a frame beside everything the frames so
+    /// far drew (call once with all of them: the room is not added up over calls).
+    /// </summary>
+    public static void MakeRoom(World world, int vertices, int indices) => WarmUp(world)?.MakeRoom(Math.Max(0, vertices), Math.Max(0, indices));
+
+    // The renderer the world's last frame was drawn with.
+    private static IRendererWarmUp? WarmUp(World world) => RenderingSystem.Of(world).Output as IRendererWarmUp;
+}
