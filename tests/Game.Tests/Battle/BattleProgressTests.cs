@@ -81,6 +81,22 @@ public class BattleProgressTests
     }
 
     [Fact]
+    public void EachSideListsItsLivingThenItsFallenThenItsRemovedWithTheMissionsCleared()
+    {
+        using var run = Won();
+        var controller = run.Controller;
+        Assert.True(controller.ExclusionUnit(controller.PlayerUnits[0]));
+
+        var json = Json(controller);
+
+        Assert.Equal("501", json["cm_id_csv"]);
+        var players = ((IList<object?>)json["player"]!).Cast<IDictionary<string, object?>>().ToList();
+        Assert.Equal([(2, "1:2"), (3, "0:2"), (1, "1:14,0:2")], players.Select(p => (ValueConvert.To<int>(p["unit_id"]), (string?)p["abilities_csv"])));
+        var enemies = ((IList<object?>)json["enemy"]!).Cast<IDictionary<string, object?>>().ToList();
+        Assert.Equal([(3, ""), (4, ""), (6, ""), (5, "1:2"), (901, "1:1,2:2,3:0")], enemies.Select(e => (ValueConvert.To<int>(e["enemy_id"]), (string?)e["uact_csv"])));
+    }
+
+    [Fact]
     public void AWinBySummonEndsOnTheSummon()
     {
         using var run = Won("goddess_summon.json");

@@ -241,6 +241,9 @@ public sealed partial class BattleController
 
     public List<BattleUnit> GetExclusionUnits(bool isPlayer) => _exclusionUnits.Where(u => u.IsPlayer == isPlayer).ToList();
 
+    /// <summary>The units removed from the battle on both sides, in the order they left, without a list made for the asking.</summary>
+    public IReadOnlyList<BattleUnit> ExclusionUnits => _exclusionUnits;
+
     /// <summary>The unit on the field with that side and sequence id, else a dead one; excluded units are never found.</summary>
     public BattleUnit? GetBattleUnit(bool isPlayer, int seqId)
     {

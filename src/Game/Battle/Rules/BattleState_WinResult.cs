@@ -200,78 +200,194 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         return json.ToString();
     }
 
+    // The record's members in the order the server reads them.
+    private static readonly string[] Members =
+        ["cm_id_csv", "summon", "rand_step", "finished_action", "continue", "dead", "combo", "finished_combo", "turn", "wave", "max_wave", "player", "enemy", "hash", "is_auto"];
+
+    /// <summary>
+    /// Writes the record straight into the text, with no map, list or number box on the way: the
+    /// options first, then the record's own members; an option named as a member gives its place
+    /// to the member's value.
+    /// </summary>
     private static void WriteBattleProgressJson(StringBuilder json, BattleController controller, IDictionary<string, object?>? options)
     {
-        var info = controller.CurrentBattleInfo!;
-        var report = controller.UnitReport;
-        var map = new OrderedDictionary<string, object?>();
+        json.Append('{');
+        var written = 0;
         if (options is not null)
         {
             foreach (var (key, value) in options)
             {
-                map[key] = value;
+                var member = Array.IndexOf(Members, key);
+                if (member >= 0)
+                {
+                    written |= 1 << member;
+                    WriteMember(json, controller, key);
+                }
+                else
+                {
+                    Key(json, key);
+                    JsonWriter.Write(json, value);
+                }
             }
         }
 
-        map["cm_id_csv"] = string.Join(",", info.Missions.Where(m => m.IsClear()).Select(m => m.Data.missionId));
-        map["summon"] = info.SummonCount;
-        map["rand_step"] = controller.CalcRandom.CalledStepCount;
-        map["finished_action"] = info.UseSummonCorva ? "Summon" : info.PrevUnitCommandType.ToString();
-        map["continue"] = info.ContinueCount;
-        map["dead"] = info.DeadPlayerUnitCount;
-        map["combo"] = info.InWaveMaxComboCount;
-        map["finished_combo"] = info.ComboCount;
-        map["turn"] = info.TurnCount;
-        map["wave"] = info.WaveCount;
-        map["max_wave"] = info.MaxWaveCount;
-        map["player"] = Units(controller, true).Select(u => (object?)PlayerEntry((PlayerUnit)u, report)).ToList();
-        map["enemy"] = Units(controller, false).Select(u => (object?)EnemyEntry((EnemyUnit)u, report)).ToList();
-        map["hash"] = controller.SetUpHash;
-        map["is_auto"] = controller.Config.IsAutoMode() ? 1 : 0;
-        JsonWriter.Write(json, map);
+        for (var member = 0; member < Members.Length; member++)
+        {
+            if ((written & (1 << member)) == 0)
+            {
+                WriteMember(json, controller, Members[member]);
+            }
+        }
+
+        json.Append('}');
     }
 
-    private static IEnumerable<BattleUnit> Units(BattleController controller, bool isPlayer)
-        => controller.GetBattleUnits().Where(u => u.IsPlayer == isPlayer)
-            .Concat(controller.GetDeadUnits(isPlayer))
-            .Concat(controller.GetExclusionUnits(isPlayer))
-            .ToList();
-
-    private static OrderedDictionary<string, object?> PlayerEntry(PlayerUnit unit, BattleUnitReporter report)
+    private static void WriteMember(StringBuilder json, BattleController controller, string key)
     {
-        var entry = Common(unit);
-        entry["unit_id"] = unit.Data?.unitId ?? 0;
-        entry["supporter"] = unit.Data?.supporterType ?? 0;
-        var stats = report.BindReportData(unit)!;
-        entry["send_sp"] = stats.SendSpecialCount;
-        entry["add_sp_value"] = stats.IncreaseTotalSpecialValue;
-        entry["send_damage"] = stats.SendTotalDamage;
-        entry["receive_damage"] = stats.ReceiveTotalDamage;
-        entry["send_recovery"] = stats.SendTotalRecovery;
-        entry["receive_recovery"] = stats.ReceiveTotalRecovery;
-        entry["abilities_csv"] = AbilitiesCsv(stats);
-        return entry;
+        var info = controller.CurrentBattleInfo!;
+        switch (key)
+        {
+            case "cm_id_csv":
+                Key(json, key);
+                json.Append('"');
+                foreach (var mission in info.Missions)
+                {
+                    if (mission.IsClear())
+                    {
+                        Separate(json, '"');
+                        json.Append(mission.Data.missionId);
+                    }
+                }
+
+                json.Append('"');
+                return;
+            case "summon": Field(json, key, info.SummonCount); return;
+            case "rand_step": Field(json, key, controller.CalcRandom.CalledStepCount); return;
+            case "finished_action": Field(json, key, info.UseSummonCorva ? "Summon" : ActionName(info.PrevUnitCommandType)); return;
+            case "continue": Field(json, key, info.ContinueCount); return;
+            case "dead": Field(json, key, info.DeadPlayerUnitCount); return;
+            case "combo": Field(json, key, info.InWaveMaxComboCount); return;
+            case "finished_combo": Field(json, key, info.ComboCount); return;
+            case "turn": Field(json, key, info.TurnCount); return;
+            case "wave": Field(json, key, info.WaveCount); return;
+            case "max_wave": Field(json, key, info.MaxWaveCount); return;
+            case "player":
+            case "enemy":
+                Key(json, key);
+                WriteUnits(json, controller, key == "player");
+                return;
+            case "hash": Field(json, key, controller.SetUpHash); return;
+            case "is_auto": Field(json, key, controller.Config.IsAutoMode() ? 1 : 0); return;
+            default: throw new ArgumentOutOfRangeException(nameof(key), key, "not a member of the record");
+        }
     }
 
-    private static OrderedDictionary<string, object?> EnemyEntry(EnemyUnit unit, BattleUnitReporter report)
+    // The enumeration's own text would build its table of names on the first record of the run.
+    private static string ActionName(UnitActionCommandParam.UnitActionType type) => type switch
     {
-        var entry = Common(unit);
-        entry["enemy_id"] = unit.Data?.enemyId ?? 0;
-        entry["order_id"] = unit.Data?.orderId ?? 0;
-        entry["total_act"] = unit.Status.ActionAnyCount;
-        entry["confusion_act"] = unit.Status.ConfusionActCount;
-        entry["uact_csv"] = string.Join(",", unit.Status.UniqueActionDic.Select(p => p.Key + ":" + p.Value));
-        entry["abilities_csv"] = AbilitiesCsv(report.BindReportData(unit)!);
-        return entry;
-    }
-
-    private static OrderedDictionary<string, object?> Common(BattleUnit unit) => new()
-    {
-        ["hp"] = unit.UnitStatus.HP,
-        ["atk_count"] = unit.UnitStatus.AttackCount,
-        ["block"] = unit.UnitStatus.ActionBlockCount,
+        UnitActionCommandParam.UnitActionType.None => nameof(UnitActionCommandParam.UnitActionType.None),
+        UnitActionCommandParam.UnitActionType.Attack => nameof(UnitActionCommandParam.UnitActionType.Attack),
+        UnitActionCommandParam.UnitActionType.Ability => nameof(UnitActionCommandParam.UnitActionType.Ability),
+        UnitActionCommandParam.UnitActionType.Special => nameof(UnitActionCommandParam.UnitActionType.Special),
+        UnitActionCommandParam.UnitActionType.UniqueAction => nameof(UnitActionCommandParam.UnitActionType.UniqueAction),
+        _ => type.ToString(),
     };
 
-    private static string AbilitiesCsv(BattleUnitReporter.ReportParam stats)
-        => string.Join(",", stats.UseAbilityCountDict.Select(p => p.Key + ":" + p.Value.Use));
+    /// <summary>The side's living units, then its fallen, then its removed.</summary>
+    private static void WriteUnits(StringBuilder json, BattleController controller, bool isPlayer)
+    {
+        json.Append('[');
+        WriteSide(json, controller, controller.GetBattleUnits(), isPlayer);
+        WriteSide(json, controller, controller.DeadUnits, isPlayer);
+        WriteSide(json, controller, controller.ExclusionUnits, isPlayer);
+        json.Append(']');
+    }
+
+    private static void WriteSide(StringBuilder json, BattleController controller, IReadOnlyList<BattleUnit> units, bool isPlayer)
+    {
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (unit.IsPlayer != isPlayer)
+            {
+                continue;
+            }
+
+            Separate(json, '[');
+            var stats = controller.UnitReport.BindReportData(unit)!;
+            json.Append('{');
+            Field(json, "hp", unit.UnitStatus.HP);
+            Field(json, "atk_count", unit.UnitStatus.AttackCount);
+            Field(json, "block", unit.UnitStatus.ActionBlockCount);
+            if (isPlayer)
+            {
+                var data = ((PlayerUnit)unit).Data;
+                Field(json, "unit_id", data?.unitId ?? 0);
+                Field(json, "supporter", data?.supporterType ?? 0);
+                Field(json, "send_sp", stats.SendSpecialCount);
+                Field(json, "add_sp_value", stats.IncreaseTotalSpecialValue);
+                Field(json, "send_damage", stats.SendTotalDamage);
+                Field(json, "receive_damage", stats.ReceiveTotalDamage);
+                Field(json, "send_recovery", stats.SendTotalRecovery);
+                Field(json, "receive_recovery", stats.ReceiveTotalRecovery);
+            }
+            else
+            {
+                var enemy = (EnemyUnit)unit;
+                Field(json, "enemy_id", enemy.Data?.enemyId ?? 0);
+                Field(json, "order_id", enemy.Data?.orderId ?? 0);
+                Field(json, "total_act", enemy.Status.ActionAnyCount);
+                Field(json, "confusion_act", enemy.Status.ConfusionActCount);
+                Key(json, "uact_csv");
+                json.Append('"');
+                foreach (var (action, count) in enemy.Status.UniqueActionDic)
+                {
+                    Separate(json, '"');
+                    json.Append(action).Append(':').Append(count);
+                }
+
+                json.Append('"');
+            }
+
+            Key(json, "abilities_csv");
+            json.Append('"');
+            foreach (var (index, use) in stats.UseAbilityCountDict)
+            {
+                Separate(json, '"');
+                json.Append(index).Append(':').Append(use.Use);
+            }
+
+            json.Append('"');
+            json.Append('}');
+        }
+    }
+
+    private static void Field(StringBuilder json, string key, int value)
+    {
+        Key(json, key);
+        json.Append(value);
+    }
+
+    private static void Field(StringBuilder json, string key, string value)
+    {
+        Key(json, key);
+        JsonWriter.Write(json, value);
+    }
+
+    /// <summary>A member's name, after a comma unless it opens its object.</summary>
+    private static void Key(StringBuilder json, string key)
+    {
+        Separate(json, '{');
+        JsonWriter.Write(json, key);
+        json.Append(':');
+    }
+
+    /// <summary>A comma unless the text just opened with <paramref name="opening"/>.</summary>
+    private static void Separate(StringBuilder json, char opening)
+    {
+        if (json[^1] != opening)
+        {
+            json.Append(',');
+        }
+    }
 }
