@@ -264,6 +264,31 @@ public class BattleProgressTests
         }
     }
 
+    [Fact]
+    public void EachReportPostsItsOwnRecordInTurnAfterAFailureAndWhileTheLastIsUnanswered()
+    {
+        using var net = new NetHarness(encrypted: false);
+        net.Server.SetReply("BattleResult", "updateBattleProgress", "{}");
+        var api = new BattleServerApi(() => net.Net);
+        var hook = net.Net.onError;
+        var accepted = new List<string>();
+
+        api.UpdateBattleProgress("wave1", () => accepted.Add("wave1"));
+        net.Run();
+        Assert.Same(hook, net.Net.onError);
+        net.Server.SetResultCode("BattleResult", "updateBattleProgress", 3, times: 1);
+        api.UpdateBattleProgress("wave2", () => accepted.Add("wave2"));
+        net.Run();
+        Assert.Same(hook, net.Net.onError);
+        api.UpdateBattleProgress("wave3", () => accepted.Add("wave3"));
+        api.UpdateBattleProgress("wave4", () => accepted.Add("wave4"));
+        net.Run();
+
+        Assert.Equal(["wave1", "wave3", "wave4"], accepted);
+        Assert.Equal("wave2", Assert.Single(net.Failures).Post["battle_progress"]);
+        Assert.Equal(["wave1", "wave2", "wave3", "wave4"], net.Server.Requests.Where(r => r.Operation == "updateBattleProgress").Select(r => r.Value("battle_progress")));
+    }
+
     private sealed class RecordingDialog : IBattleDialog
     {
         public List<string> Texts { get; } = [];

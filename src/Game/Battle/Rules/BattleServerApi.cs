@@ -18,20 +18,22 @@ public sealed class BattleServerApi : IBattleServerApi
 
     private readonly Func<NetManager> net;
 
+    // Made with the battle, so that its first wave's end makes none.
+    private Request update = new();
+    private Request end = new();
+    private Request continued = new();
+    private Request raid = new();
+
     public BattleServerApi(Func<NetManager>? net = null) => this.net = net ?? (() => NetManager.Instance);
 
     public void UpdateBattleProgress(string battleProgress, Action onSuccess)
-        => Post("BattleResult", "updateBattleProgress", Progress(battleProgress), NetManager.ConnectionOptions.CanRetry, _ =>
-        {
-            BattleLog.Info("BattleResultProgress update Success!.");
-            onSuccess();
-        }, null);
+        => Post(ref update, "BattleResult", "updateBattleProgress", battleProgress, NetManager.ConnectionOptions.CanRetry, null, onSuccess, null);
 
     public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
-        => Post("BattleResult", "questBattleEnd", Progress(battleProgress), NetManager.ConnectionOptions.None, onSuccess, null);
+        => Post(ref end, "BattleResult", "questBattleEnd", battleProgress, NetManager.ConnectionOptions.None, onSuccess, null, null);
 
     public void ContinueBattle(string battleProgress, Action<DBResult> onSuccess)
-        => Post("Battle", "continueBattle", Progress(battleProgress), NetManager.ConnectionOptions.None, onSuccess, null);
+        => Post(ref continued, "Battle", "continueBattle", battleProgress, NetManager.ConnectionOptions.None, onSuccess, null, null);
 
     public void BattleRetire(int route, string? battleProgress, Action onSuccess)
     {
@@ -51,20 +53,64 @@ public sealed class BattleServerApi : IBattleServerApi
     }
 
     public void UpdateBossBattleResult(string battleProgress, Action<DBResult> onSuccess, Action<GameAPIResult> onRaidEnd)
-        => Post("EventRaidBattle", "updateBossBattleResult", Progress(battleProgress), NetManager.ConnectionOptions.CanRetry, onSuccess, onRaidEnd);
+        => Post(ref raid, "EventRaidBattle", "updateBossBattleResult", battleProgress, NetManager.ConnectionOptions.CanRetry, onSuccess, null, onRaidEnd);
 
     public static bool IsRaidEndCode(GameAPIResult.ResultCode code)
         => code is GameAPIResult.ResultCode.EVENT_RAID_END or GameAPIResult.ResultCode.EVENT_RAID_BATTLE_END
             or GameAPIResult.ResultCode.EVENT_RAID_BATTLE_END_BUT_NOT_ATTACKED or GameAPIResult.ResultCode.EVENT_RAID_BATTLE_LOSE;
 
-    private static Hashtable Progress(string battleProgress) => new() { ["battle_progress"] = battleProgress };
-
-    private void Post(string controllerName, string op, Hashtable table, NetManager.ConnectionOptions options, Action<DBResult> onSuccess, Action<GameAPIResult>? onRaidEnd)
+    private void Post(ref Request kept, string controllerName, string op, string battleProgress, NetManager.ConnectionOptions options,
+        Action<DBResult>? onSuccess, Action? onAccepted, Action<GameAPIResult>? onRaidEnd)
     {
-        var manager = net();
-        var previous = manager.onError;
-        manager.onError = (controller, operation, post, callback, o, result) =>
+        // A request of the kind still unanswered keeps its object; this one gets its own.
+        var request = kept.IsOut ? kept = new Request() : kept;
+        request.Send(net(), controllerName, op, battleProgress, options, onSuccess, onAccepted, onRaidEnd);
+    }
+
+    /// <summary>
+    /// One request of a kind the battle sends again (a report at every wave's end): its posted
+    /// table, its error hook and its reply handler are made once and serve each request of the
+    /// kind once the last was answered, so a wave's end makes no table or closures. The error hook
+    /// puts the previous hook back and hands the failure on as it came.
+    /// </summary>
+    private sealed class Request
+    {
+        private readonly Hashtable post = new(8);
+        private readonly NetManager.OnError onError;
+        private readonly Action<DBResult> onReply;
+        private NetManager? manager;
+        private NetManager.OnError? previous;
+        private Action<DBResult>? onSuccess;
+        private Action? onAccepted;
+        private Action<GameAPIResult>? onRaidEnd;
+
+        public Request()
         {
+            onError = OnError;
+            onReply = OnReply;
+        }
+
+        /// <summary>Sent and not yet answered with a success; a failure's resend may still bring one.</summary>
+        public bool IsOut { get; private set; }
+
+        public void Send(NetManager manager, string controllerName, string op, string battleProgress, NetManager.ConnectionOptions options,
+            Action<DBResult>? onSuccess, Action? onAccepted, Action<GameAPIResult>? onRaidEnd)
+        {
+            IsOut = true;
+            this.manager = manager;
+            this.onSuccess = onSuccess;
+            this.onAccepted = onAccepted;
+            this.onRaidEnd = onRaidEnd;
+            previous = manager.onError;
+            post.Clear();
+            post["battle_progress"] = battleProgress;
+            manager.onError = onError;
+            manager.LoadStart(controllerName, op, post, onReply, options);
+        }
+
+        private void OnError(string controller, string operation, Hashtable posted, Action<DBResult>? callback, NetManager.ConnectionOptions options, GameAPIResult result)
+        {
+            var manager = this.manager!;
             manager.onError = previous;
             if (onRaidEnd is not null && IsRaidEndCode(result.Code))
             {
@@ -77,12 +123,24 @@ public sealed class BattleServerApi : IBattleServerApi
                 BattleResume.Delete();
             }
 
-            manager.HandleError(controller, operation, post, callback, o, result);
-        };
-        manager.LoadStart(controllerName, op, table, reply =>
+            manager.HandleError(controller, operation, posted, callback, options, result);
+        }
+
+        private void OnReply(DBResult reply)
         {
-            manager.onError = previous;
-            onSuccess(reply);
-        }, options);
+            manager!.onError = previous;
+            if (onAccepted is { } accepted)
+            {
+                BattleLog.Info("BattleResultProgress update Success!.");
+                accepted();
+            }
+            else
+            {
+                onSuccess!(reply);
+            }
+
+            // Only now may the next request of the kind take the table the reply still names.
+            IsOut = false;
+        }
     }
 }

@@ -11,12 +11,11 @@ namespace Game.Battle.Rules;
 /// </summary>
 public sealed class BattleState_Wave : Singleton, IState<BattleController>
 {
+    private readonly Action _onProgressUpdated;
     private bool _donePlayEffect;
     private bool _completeUpdateProgress;
 
-    private BattleState_Wave()
-    {
-    }
+    private BattleState_Wave() => _onProgressUpdated = () => _completeUpdateProgress = true;
 
     public enum BossType
     {
@@ -72,7 +71,7 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
         }
 
         _completeUpdateProgress = false;
-        entity.Server.UpdateBattleProgress(progress, () => _completeUpdateProgress = true);
+        entity.Server.UpdateBattleProgress(progress, _onProgressUpdated);
     }
 
     private IEnumerator WaitForDrops(BattleController entity)
