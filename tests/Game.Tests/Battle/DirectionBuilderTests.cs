@@ -163,6 +163,45 @@ public class DirectionBuilderTests
         Assert.Equal([(DirectionCue.SoundEffect, "SE_OWN", null), (DirectionCue.Hit, "hit_prefab", second), (DirectionCue.Hit, "hit_prefab", second)], Shown(second));
     }
 
+    /// <summary>
+    /// An action made ahead for the heroine, aimed as it is shown, shows what one made at its use shows:
+    /// the same cues at the same times, its hits on the enemy struck then. An action whose hits fall on
+    /// every enemy is not made ahead, as its targets are known only when it is shown.
+    /// </summary>
+    [Fact]
+    public void AnActionMadeAheadShowsAsOneMadeAtItsUse()
+    {
+        var (controller, timeLines, stage) = Battle();
+        var player = controller.PlayerUnits[0];
+        var node = new JsonHierarchy("""{"hit":[{"file":"hit.a","play_time":0.2}],"se":[{"file":"SE_A","play_time":0.1}],"cameras":[{"type":"move","play_time":0,"duration":0.2,"position":["0","0","-9"]}],"lane_popup_play_time":0.4,"damage_play_time":0.5}""");
+        var effect = Effect(BaseSkill.TargetType.EnemyOne);
+        var ahead = UnitSkillDirectTimeLine.Ahead(timeLines, node, player, "一閃", effect)!;
+        var struck = controller.EnemyUnits[1];
+        var targets = controller.GetSelectedTargets(BaseSkill.TargetType.EnemyOne);
+        targets.Clear();
+        targets.Add(struck);
+        ahead.AimAt();
+        var now = new UnitSkillDirectTimeLine(timeLines, null, node, player.UnitResourceID, true, "一閃", effect);
+        List<(DirectionCue, string?, BattleUnit?)> Shown(IDirectTimeLine line)
+        {
+            stage.Shown.Clear();
+            timeLines.Regist(line);
+            Run(timeLines, 2f);
+            Assert.Equal(0, timeLines.InDirectionCount);
+            return [.. stage.Shown];
+        }
+
+        Assert.Same(player, ahead.MadeAheadFor);
+        Assert.Equal(0.9f, ahead.Length, 4);
+        Assert.Equal(now.Length, ahead.Length);
+        var shown = Shown(ahead);
+        Assert.Equal(
+            [(DirectionCue.Camera, null, player), (DirectionCue.Popup, "一閃", null), (DirectionCue.SoundEffect, "SE_A", null), (DirectionCue.Hit, "hit_a", struck), (DirectionCue.LanePopup, null, null)],
+            shown);
+        Assert.Equal(Shown(now), shown);
+        Assert.Null(UnitSkillDirectTimeLine.Ahead(timeLines, node, player, "", Effect(BaseSkill.TargetType.EnemyAll)));
+    }
+
     [Fact]
     public void AnEffectEntryNamingAMovieIsPlayedAsAMovie()
     {

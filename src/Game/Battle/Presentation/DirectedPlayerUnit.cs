@@ -35,15 +35,16 @@ public class DirectedPlayerUnit : PlayerUnit
     public override void Setup(int seqId, BattleSceneBuildData.PlayerUnit data)
     {
         base.Setup(seqId, data);
-        ReadyAttack(data.unitId);
+        ReadyActions(data.unitId);
     }
 
     /// <summary>
-    /// The lines of her attack on an enemy, made as she is set up, so that her first attack makes
-    /// none on a frame the player watches. Her document is read here only when the battle has it
-    /// already; else it is read at its first use, as before.
+    /// The lines of her attack on an enemy and the first showings of her special and abilities, made
+    /// as she is set up, so that her first attack or skill makes none on a frame the player watches.
+    /// Her document is read here only when the battle has it already; else it is read at its first
+    /// use, as before.
     /// </summary>
-    private void ReadyAttack(int unitId)
+    private void ReadyActions(int unitId)
     {
         if (Controller.Direction is not TimeLineBattleDirection direction)
         {
@@ -54,9 +55,10 @@ public class DirectedPlayerUnit : PlayerUnit
         CameraDirectTimeLine.Ready(ref approach, timeLines, Approach, this);
         CameraDirectTimeLine.Ready(ref back, timeLines, Reset, this);
         PlayerAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked ??= WaitForTarget);
-        if (Controller.Resources.GetPlayerUnitSetting(unitId) is not null)
+        if (Controller.Resources.GetPlayerUnitSetting(unitId) is not null && Settings is { } settings)
         {
-            Settings?.ReadyAttack(this);
+            settings.ReadyAttack(this);
+            settings.ReadySkills(this);
         }
     }
 

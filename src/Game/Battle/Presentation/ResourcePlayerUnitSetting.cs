@@ -35,9 +35,16 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
             return;
         }
 
-        var combined = new CombineDirectTimeLine();
-        combined.Add(new UnitSkillDirectTimeLine(timeLines, hierarchy, document, unit, ability));
+        var combined = TakeReady(readyAbilities, ability) ?? AbilityLine(unit, document, ability, new UnitSkillDirectTimeLine(timeLines, hierarchy, document, unit, ability));
         combined.OnDispose += Controller.NextStepAction;
+        timeLines.Regist(combined);
+    }
+
+    /// <summary>An ability's showing: its action, her attack motion and, when the ability's document names none, her voices after the motion starts.</summary>
+    private CombineDirectTimeLine AbilityLine(PlayerUnit unit, JsonHierarchy document, BattleSceneBuildData.Ability ability, UnitSkillDirectTimeLine skill)
+    {
+        var combined = new CombineDirectTimeLine();
+        combined.Add(skill);
         var motion = new PlayerUnitAttackMotionDirectTimeLine(timeLines, document, unit);
         combined.Add(motion);
         if (!document.ContainsKey("voices") && hierarchy.ContainsKey("ability"))
@@ -56,7 +63,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
             }
         }
 
-        timeLines.Regist(combined);
+        return combined;
     }
 
     /// <summary>The special's cut-in; without its node only its effect, and the battle moves on at once.</summary>
@@ -76,10 +83,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         }
 
         screen.HideUICanvas(false);
-        var combined = new CombineDirectTimeLine();
-        combined.Add(new UnitSkillDirectTimeLine(timeLines, hierarchy, hierarchy.GetNest("special"), unit, special));
-        var cutIn = new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.0, ["file"] = "SE_BATTLE_CUTIN" });
-        combined.Add(new SoundDirectTimeLine(timeLines, [cutIn], SoundDirectTimeLine.PlayType.SE));
+        var combined = TakeReady(readySpecial, special) ?? SpecialLine(new UnitSkillDirectTimeLine(timeLines, hierarchy, hierarchy.GetNest("special"), unit, special));
         // The one enemy the special strikes steps out of the picture for its cut-in; its hits bring it back.
         if (Array.Find(special.battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne) is { } one
             && unit.GetBattleEffectDirectionTargetUnit(one) is StageEnemyUnit target)
@@ -99,6 +103,66 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         combined.OnDispose += () => BattleUIController.Instance?.ResetBackgroundColor();
         combined.OnDispose += Controller.NextStepAction;
         timeLines.Regist(combined);
+    }
+
+    /// <summary>A special's showing: its action and the cut-in's sound.</summary>
+    private CombineDirectTimeLine SpecialLine(UnitSkillDirectTimeLine skill)
+    {
+        var combined = new CombineDirectTimeLine();
+        combined.Add(skill);
+        var cutIn = new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.0, ["file"] = "SE_BATTLE_CUTIN" });
+        combined.Add(new SoundDirectTimeLine(timeLines, [cutIn], SoundDirectTimeLine.PlayType.SE));
+        return combined;
+    }
+
+    /// <summary>
+    /// Makes the first showing of the heroine's special and of each of her command abilities as the
+    /// battle sets up: a heroine uses each of them once or twice in a battle, and each showing would
+    /// otherwise be made on the frame she uses it. A later use makes its own, as before.
+    /// </summary>
+    public void ReadySkills(PlayerUnit unit)
+    {
+        if (unit.UnitStatus.Special is { } special && hierarchy.ContainsKey("special")
+            && UnitSkillDirectTimeLine.Ahead(timeLines, hierarchy.GetNest("special"), unit, special.Data.name, special.Data.battleEffect) is { } specialSkill)
+        {
+            readySpecial.Add(new ReadyLine(special.Data, Controller.Config.SpeedRate, SpecialLine(specialSkill), specialSkill));
+        }
+
+        foreach (var ability in unit.UnitStatus.UnitAbilities ?? [])
+        {
+            if (ability.IsCommandAbility && Controller.Resources.GetViewEffectJson(ability.Data.viewEffectId) is { } document
+                && UnitSkillDirectTimeLine.Ahead(timeLines, document, unit, ability.Data.name, ability.Data.battleEffect) is { } skill)
+            {
+                readyAbilities.Add(new ReadyLine(ability.Data, Controller.Config.SpeedRate, AbilityLine(unit, document, ability.Data, skill), skill));
+            }
+        }
+    }
+
+    // The showings made as the battle set up, each until its first use.
+    private readonly List<ReadyLine> readySpecial = [];
+    private readonly List<ReadyLine> readyAbilities = [];
+
+    private sealed record ReadyLine(object Data, float SpeedRate, CombineDirectTimeLine Line, UnitSkillDirectTimeLine Skill);
+
+    /// <summary>
+    /// The showing made ahead for the action, aimed now, when it is as one made now would be: for the
+    /// unit whose turn it is, at the speed the battle runs at (a lane pop-up's length follows it).
+    /// </summary>
+    private CombineDirectTimeLine? TakeReady(List<ReadyLine> ready, object data)
+    {
+        for (int i = 0; i < ready.Count; i++)
+        {
+            var line = ready[i];
+            if (ReferenceEquals(line.Data, data) && ReferenceEquals(line.Skill.MadeAheadFor, Controller.CurrentOrderUnit?.Unit)
+                && line.SpeedRate == Controller.Config.SpeedRate)
+            {
+                ready.RemoveAt(i);
+                line.Skill.AimAt();
+                return line.Line;
+            }
+        }
+
+        return null;
     }
 
     private static Vector2 Pair(JsonHierarchy hierarchy, string key)

@@ -1,3 +1,4 @@
+using Game.Battle.Rules;
 using Game.Core;
 
 namespace Game.Battle.Presentation;
@@ -16,6 +17,9 @@ public class UnitActionDirectTimeLine : DirectTimeLineBase
     }
 
     public IReadOnlyList<IDirectTimeLine> Children => timeLineList;
+
+    /// <summary>The unit whose action this is: the one whose turn it is as the line is made.</summary>
+    protected virtual BattleUnit? ActingUnit => timeLines.Controller.CurrentOrderUnit?.Unit;
 
     public override void Prepare() => PrepareChildren(timeLineList);
 
@@ -51,7 +55,7 @@ public class UnitActionDirectTimeLine : DirectTimeLineBase
 
         if (node.ContainsKey("cameras"))
         {
-            timeLineList.Add(new CameraDirectTimeLine(timeLines, node.GetNestArray("cameras")));
+            timeLineList.Add(new CameraDirectTimeLine(timeLines, node.GetNestArray("cameras"), ActingUnit));
         }
 
         AssignTimeLineData();

@@ -15,6 +15,11 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     private readonly BattleSceneBuildData.BattleEffect _battleEffect;
     private readonly bool _isPlayer;
 
+    // The unit a line made before its turn acts for, and its one target's hits, aimed when it is shown.
+    private readonly BattleUnit? _ahead;
+    private HitEffectDirectTimeLine? _hitOne;
+    private BattleSceneBuildData.BattleEffect.EffectParam? _one;
+
     /// <summary>An ability of the unit.</summary>
     public UnitSkillDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy? document, JsonHierarchy node, BattleUnit unit, BattleSceneBuildData.Ability ability)
         : this(timeLines, document, node, unit.UnitResourceID, unit.IsPlayer, ability.name, ability.battleEffect)
@@ -24,13 +29,47 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     /// <summary>An action given by its parts.</summary>
     public UnitSkillDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy? document, JsonHierarchy node, string? unitResourceId, bool isPlayer,
         string? actionName, BattleSceneBuildData.BattleEffect battleEffect)
+        : this(timeLines, node, unitResourceId, isPlayer, actionName, battleEffect, null)
+    {
+    }
+
+    private UnitSkillDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy node, string? unitResourceId, bool isPlayer,
+        string? actionName, BattleSceneBuildData.BattleEffect battleEffect, BattleUnit? ahead)
         : base(timeLines, unitResourceId)
     {
         _actionPopupName = actionName ?? "";
         _battleEffect = battleEffect;
         _isPlayer = isPlayer;
+        _ahead = ahead;
         SetupTimeLineList(node);
     }
+
+    /// <summary>
+    /// <paramref name="unit"/>'s action made before its turn comes, its hits on one target aimed at no
+    /// one until <see cref="AimAt"/>; none for an action whose hits fall on every unit of the other
+    /// side, which are known only when it is shown.
+    /// </summary>
+    public static UnitSkillDirectTimeLine? Ahead(DirectTimeLineController timeLines, JsonHierarchy node, BattleUnit unit, string? actionName,
+        BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        bool everyOne = node.ContainsKey("hit") && !Array.Exists(battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne)
+            && Array.Exists(battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll);
+        return everyOne ? null : new UnitSkillDirectTimeLine(timeLines, node, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit);
+    }
+
+    /// <summary>The unit a line made ahead acts for; none for a line made as its action is shown.</summary>
+    public BattleUnit? MadeAheadFor => _ahead;
+
+    /// <summary>Aims the hits of a line made ahead at the target its unit's action strikes now, as a line made now would.</summary>
+    public void AimAt()
+    {
+        if (_hitOne is not null && _one is not null)
+        {
+            _hitOne.Retarget(ActingUnit?.GetBattleEffectDirectionTargetUnit(_one));
+        }
+    }
+
+    protected override BattleUnit? ActingUnit => _ahead ?? base.ActingUnit;
 
     /// <summary>The unit's special.</summary>
     public UnitSkillDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy? document, JsonHierarchy node, BattleUnit unit, BattleSceneBuildData.SpecialAbility special)
@@ -50,7 +89,7 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     public override void SetupTimeLineList(JsonHierarchy node)
     {
         var controller = timeLines.Controller;
-        var unit = controller.CurrentOrderUnit?.Unit;
+        var unit = ActingUnit;
         timeLineList.Add(EffectPerformDirectTimeLine.ParsePerforms(timeLines, node, unit, unit?.UnitStatus, _battleEffect));
         if (node.ContainsKey("voices"))
         {
@@ -64,7 +103,9 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
             var one = Array.Find(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne);
             if (one is not null)
             {
-                timeLineList.Add(new HitEffectDirectTimeLine(timeLines, hits, unit?.GetBattleEffectDirectionTargetUnit(one)));
+                _one = one;
+                _hitOne = new HitEffectDirectTimeLine(timeLines, hits, _ahead is null ? unit?.GetBattleEffectDirectionTargetUnit(one) : null);
+                timeLineList.Add(_hitOne);
             }
             else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll))
             {
