@@ -31,15 +31,15 @@ public class DirectedEnemyUnit : EnemyUnit
         }
     }
 
-    public override void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
+    public override void Prepare(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
     {
-        base.Setup(seqId, enemyData);
+        base.Prepare(seqId, enemyData);
         ReadyAttack();
     }
 
     /// <summary>
-    /// The lines of the enemy's attack, made as it is set up: each enemy attacks at most of its
-    /// turns, and its first attack would otherwise make them on a frame the player watches.
+    /// The lines of the enemy's attack, made as it is prepared (a later wave's while the battle loads):
+    /// each enemy attacks at most of its turns, and its first attack would otherwise make them on a frame the player watches.
     /// </summary>
     private void ReadyAttack()
     {
