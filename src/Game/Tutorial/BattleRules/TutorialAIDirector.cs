@@ -79,14 +79,22 @@ public class TutorialAIDirector
         return RandRatioCommand(weights, types);
     }
 
-    /// <summary>The candidates of the full-automatic choice and their weights; the attack always comes first.</summary>
+    // Every automatic turn weighs its candidates: the lists are kept and filled anew each time.
+    private readonly List<float> autoWeights = [];
+    private readonly List<CommandType> autoTypes = [];
+
+    /// <summary>The candidates of the full-automatic choice and their weights; the attack always comes first. The lists serve until the next choice.</summary>
     internal (List<float> Weights, List<CommandType> Types) AutoCandidates()
     {
         var unit = _battleController.CurrentOrderUnit!.Unit;
         var status = unit.UnitStatus;
         float rate = _battleController.IsBossBattle() ? 3f : _battleController.BattleData!.aiEnemyRate;
-        var weights = new List<float> { 100f };
-        var types = new List<CommandType> { CommandType.Attack };
+        var weights = autoWeights;
+        var types = autoTypes;
+        weights.Clear();
+        types.Clear();
+        weights.Add(100f);
+        types.Add(CommandType.Attack);
         for (int i = 0; i < status.UnitAbilities.Length; i++)
         {
             var ability = status.UnitAbilities[i];

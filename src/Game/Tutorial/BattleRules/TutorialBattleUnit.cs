@@ -452,17 +452,31 @@ public partial class TutorialBattleUnit
         var abilities = UnitStatus.UnitAbilities;
         for (int i = 0; i < 2 && i < abilities.Length; i++)
         {
-            var ability = abilities[i];
-            ai.RegisterUnitActionCommand(i == 0 ? TutorialAIDirector.CommandType.Ability1 : TutorialAIDirector.CommandType.Ability2,
-                () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability)));
+            ai.RegisterUnitActionCommand(i == 0 ? TutorialAIDirector.CommandType.Ability1 : TutorialAIDirector.CommandType.Ability2, AbilityOffer(i, abilities[i]));
         }
 
         if (UnitStatus.Special is { } special && special.CanUseSpecialSkill())
         {
-            ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Special, () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand()));
+            ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Special, specialOffer ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand()));
         }
 
-        ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Attack, () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
+        ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Attack, attackOffer ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
+    }
+
+    // The offers are the same every turn: made at the first, kept for each ability they send.
+    private Action? attackOffer;
+    private Action? specialOffer;
+    private readonly (TutorialUnitAbility? Ability, Action? Offer)[] abilityOffers = new (TutorialUnitAbility?, Action?)[2];
+
+    private Action AbilityOffer(int index, TutorialUnitAbility ability)
+    {
+        if (!ReferenceEquals(abilityOffers[index].Ability, ability) || abilityOffers[index].Offer is not { } offer)
+        {
+            offer = () => Controller.SendUnitActionCommand(CommandFactory.CreateAbilityCommand(ability));
+            abilityOffers[index] = (ability, offer);
+        }
+
+        return offer;
     }
 
     /// <summary>Runs a routine of this unit on the controller; entering the unit's appearance stops them all.</summary>

@@ -8,36 +8,68 @@ public class TutorialBattleUnitCommandFactory
 {
     private readonly TutorialBattleUnit unit;
 
-    public TutorialBattleUnitCommandFactory(TutorialBattleUnit unit) => this.unit = unit;
+    public TutorialBattleUnitCommandFactory(TutorialBattleUnit unit)
+    {
+        this.unit = unit;
+
+        // Made with the unit, not at its first turn: a battle's frames then make no command at all.
+        last = new TutorialUnitActionCommand(new UnitActionCommandParam());
+    }
 
     public virtual TutorialUnitActionCommand CreateAttackCommand()
-        => new(CreateParam(UnitActionCommandParam.UnitActionType.Attack, BaseSkill.TargetType.EnemyOne));
+        => Make(UnitActionCommandParam.UnitActionType.Attack, BaseSkill.TargetType.EnemyOne);
 
     public virtual TutorialUnitActionCommand CreateAbilityCommand(TutorialUnitAbility ability)
     {
-        var param = CreateParam(UnitActionCommandParam.UnitActionType.Ability, DecideAttackEffectTargetType(ability.Data.battleEffect));
+        var command = Make(UnitActionCommandParam.UnitActionType.Ability, DecideAttackEffectTargetType(ability.Data.battleEffect));
+        var param = command.Param;
         param.AddOption("use_count", ability.UseCount);
         param.AddOption("max_use_count", ability.MaxUseCount);
         param.AddOption("ability_idx", Array.IndexOf(unit.UnitStatus.UnitAbilities, ability));
-        return new TutorialUnitActionCommand(param);
+        return command;
     }
 
     public virtual TutorialUnitActionCommand CreateSpecialCommand()
-        => new(CreateParam(UnitActionCommandParam.UnitActionType.Special, DecideAttackEffectTargetType(unit.UnitStatus.Special!.Data.battleEffect)));
+        => Make(UnitActionCommandParam.UnitActionType.Special, DecideAttackEffectTargetType(unit.UnitStatus.Special!.Data.battleEffect));
 
     public virtual TutorialUnitActionCommand CreateUniqueActionCommand(BattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueActions)
     {
-        var param = CreateParam(UnitActionCommandParam.UnitActionType.UniqueAction, DecideAttackEffectTargetType(uniqueActions[0].battleEffect));
-        param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        return new TutorialUnitActionCommand(param);
+        var command = Make(UnitActionCommandParam.UnitActionType.UniqueAction, DecideAttackEffectTargetType(uniqueActions[0].battleEffect));
+        command.Param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        return command;
+    }
+
+    // The unit's last command: a unit acts once a turn, so the next one is made in it once it has
+    // run (or was never handed over); one still waiting to run gets a new command beside it.
+    private TutorialUnitActionCommand last;
+
+    private TutorialUnitActionCommand Make(UnitActionCommandParam.UnitActionType actionType, BaseSkill.TargetType attackTarget)
+    {
+        if (last.InFlight)
+        {
+            last = new TutorialUnitActionCommand(new UnitActionCommandParam());
+        }
+
+        var param = last.Param;
+        param.Reset();
+        Fill(param, actionType, attackTarget);
+        return last;
     }
 
     internal UnitActionCommandParam CreateParam(UnitActionCommandParam.UnitActionType actionType, BaseSkill.TargetType attackTarget)
     {
-        var param = new UnitActionCommandParam { actionType = actionType, isPlayer = unit.IsPlayer, seqId = unit.SeqId };
+        var param = new UnitActionCommandParam();
+        Fill(param, actionType, attackTarget);
+        return param;
+    }
+
+    private void Fill(UnitActionCommandParam param, UnitActionCommandParam.UnitActionType actionType, BaseSkill.TargetType attackTarget)
+    {
+        param.actionType = actionType;
+        param.isPlayer = unit.IsPlayer;
+        param.seqId = unit.SeqId;
         param.preRandStep = unit.Controller.CalcRandom.CalledStepCount;
         unit.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeSendAction, attackTarget);
-        return param;
     }
 
     public static BaseSkill.TargetType DecideAttackEffectTargetType(BattleSceneBuildData.BattleEffect battleEffect)

@@ -6,9 +6,18 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>One unit's command; its message finds the unit again and performs the action when the command state runs it.</summary>
 public class TutorialUnitActionCommand
 {
-    public TutorialUnitActionCommand(UnitActionCommandParam param) => Param = param;
+    public TutorialUnitActionCommand(UnitActionCommandParam param)
+    {
+        Param = param;
+        landed = () => InFlight = false;
+    }
 
     public UnitActionCommandParam Param { get; }
+
+    /// <summary>Whether the command's message was handed to the battle and has not run yet; until then the command is not made again.</summary>
+    public bool InFlight { get; private set; }
+
+    private readonly Telegram.OnCommand landed;
 
     public UnitActionCommandParam.UnitActionType ActionCommandType => Param.actionType;
 
@@ -69,6 +78,8 @@ public class TutorialUnitActionCommand
                 break;
         }
 
+        InFlight = true;
+        telegram.onCommand += landed;
         return telegram;
     }
 }

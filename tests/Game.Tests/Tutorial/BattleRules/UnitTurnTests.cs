@@ -161,6 +161,35 @@ public class UnitTurnTests
     }
 
     [Fact]
+    public void AUnitsNextCommandIsMadeInItsLastOnceThatRanAndBesideItWhileItWaits()
+    {
+        using var run = Run();
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1, battleEffect = Effect(10001, 4, 1) });
+        unit.UnitStatus.UnitAbilities = [ability];
+        var factory = unit.CommandFactory;
+
+        var first = factory.CreateAbilityCommand(ability);
+        var message = first.CreateMessage(c);
+        Assert.True(first.InFlight);
+        var waiting = factory.CreateAttackCommand();
+        Assert.NotSame(first, waiting);
+        Assert.Equal((UnitActionCommandParam.UnitActionType.Ability, 0), (first.Param.actionType, first.Param.GetOption("ability_idx", -1)));
+
+        message.DoCommand();
+        Assert.False(first.InFlight);
+        Assert.Same(waiting, factory.CreateAttackCommand());
+
+        // Made again, the command holds only what the new one has: no option of the ability before it.
+        waiting.CreateMessage(c).DoCommand();
+        var again = factory.CreateSpecialCommand();
+        Assert.Same(waiting, again);
+        Assert.Equal((UnitActionCommandParam.UnitActionType.Special, true, unit.SeqId, c.CalcRandom.CalledStepCount, 0),
+            (again.Param.actionType, again.Param.isPlayer, again.Param.seqId, again.Param.preRandStep, again.Param.OptionData.Count));
+    }
+
+    [Fact]
     public void AllTargetsAreTheSidesUnitsInTheControllersOrder()
     {
         using var run = Run(enemies: 2);
