@@ -217,7 +217,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         StopLaneFade();
         if (_laneCanvasGroup is not null)
         {
-            _laneCanvasGroupTask = StartCoroutine(LaneFade(_laneCanvasGroup.Alpha, true));
+            StartLaneFade(true);
         }
 
         if (_laneDirectionTask is not null)
@@ -249,7 +249,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             return;
         }
 
-        _laneCanvasGroupTask = StartCoroutine(LaneFade(_laneCanvasGroup.Alpha, false));
+        StartLaneFade(false);
     }
 
     private void StopLaneFade()
@@ -261,18 +261,42 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         }
     }
 
-    /// <summary>Ten ticks over 0.5 s / speed rate; a fade-out never goes below 0.</summary>
-    private IEnumerator LaneFade(float start, bool show)
+    // The lane fades at every wave's end and start: a kept routine with one wait kept per length.
+    private StepRoutine? _laneFade;
+    private WaitForSeconds? _laneTick;
+    private float _laneFadeStart;
+    private bool _laneFadeShow;
+
+    private void StartLaneFade(bool show)
     {
-        var tick = new WaitForSeconds(UI_CANVAS_FADE_TIME / SpeedRate / 10f);
-        for (int n = 0; n < 10; n++)
+        _laneFadeStart = _laneCanvasGroup!.Alpha;
+        _laneFadeShow = show;
+        float tick = UI_CANVAS_FADE_TIME / SpeedRate / 10f;
+        if (_laneTick?.Seconds != tick)
         {
-            yield return tick;
-            _laneCanvasGroup!.Alpha = show ? start + ((1f - start) * (n + 1) / 10f) : Math.Max(0f, start - ((n + 1) / 10f));
+            _laneTick = new WaitForSeconds(tick);
         }
 
-        _laneCanvasGroup!.Alpha = show ? 1f : 0f;
+        _laneCanvasGroupTask = (_laneFade ??= new StepRoutine(LaneFade)).Start(this);
+    }
+
+    /// <summary>Ten ticks over 0.5 s / speed rate; a fade-out never goes below 0.</summary>
+    private object? LaneFade(int step)
+    {
+        if (step > 0)
+        {
+            float start = _laneFadeStart;
+            _laneCanvasGroup!.Alpha = _laneFadeShow ? start + ((1f - start) * step / 10f) : Math.Max(0f, start - (step / 10f));
+        }
+
+        if (step < 10)
+        {
+            return _laneTick;
+        }
+
+        _laneCanvasGroup!.Alpha = _laneFadeShow ? 1f : 0f;
         _laneCanvasGroupTask = null;
+        return StepRoutine.End;
     }
 
     private IEnumerator LaneDirectionAfter(float seconds)

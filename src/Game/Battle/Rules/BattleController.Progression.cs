@@ -248,21 +248,30 @@ public sealed partial class BattleController
                 return true;
             }
 
-            foreach (var dead in _deadUnits.ToArray())
+            // The lists are walked in place: a wave's end copies neither.
+            for (int i = 0; i < _deadUnits.Count;)
             {
-                if (dead is EnemyUnit enemy)
+                if (_deadUnits[i] is EnemyUnit enemy)
                 {
                     enemy.ReleaseAfterWave();
-                    _deadUnits.Remove(enemy);
+                    _deadUnits.RemoveAt(i);
+                }
+                else
+                {
+                    i++;
                 }
             }
 
-            foreach (var excluded in _exclusionUnits.ToArray())
+            for (int i = 0; i < _exclusionUnits.Count;)
             {
-                if (excluded is EnemyUnit enemy)
+                if (_exclusionUnits[i] is EnemyUnit enemy)
                 {
-                    _exclusionUnits.Remove(enemy);
+                    _exclusionUnits.RemoveAt(i);
                     enemy.ReleaseAfterWave();
+                }
+                else
+                {
+                    i++;
                 }
             }
 

@@ -12,10 +12,17 @@ namespace Game.Battle.Rules;
 public sealed class BattleState_Wave : Singleton, IState<BattleController>
 {
     private readonly Action _onProgressUpdated;
+    private readonly StepRoutine _waitForDrops;
+    private readonly WaitForSeconds _dropsSettle = new(0.5f);
+    private BattleController? _waiting;
     private bool _donePlayEffect;
     private bool _completeUpdateProgress;
 
-    private BattleState_Wave() => _onProgressUpdated = () => _completeUpdateProgress = true;
+    private BattleState_Wave()
+    {
+        _onProgressUpdated = () => _completeUpdateProgress = true;
+        _waitForDrops = new StepRoutine(WaitForDrops);
+    }
 
     public enum BossType
     {
@@ -36,7 +43,8 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
         }
         else
         {
-            entity.Flow.StartRoutine(WaitForDrops(entity));
+            _waiting = entity;
+            entity.Flow.StartRoutine(_waitForDrops.Again());
             entity.Screen.HideUICanvas(false);
         }
 
@@ -74,15 +82,24 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
         entity.Server.UpdateBattleProgress(progress, _onProgressUpdated);
     }
 
-    private IEnumerator WaitForDrops(BattleController entity)
+    // Every wave's end waits for the drops; the wait is a kept routine, and the battle it waits for
+    // is held only until it hands on to the wave's effect.
+    private object? WaitForDrops(int step)
     {
-        yield return new WaitForSeconds(0.5f);
-        while (entity.Screen.IsDropPlaying)
+        if (step == 0)
         {
-            yield return null;
+            return _dropsSettle;
         }
 
+        var entity = _waiting!;
+        if (entity.Screen.IsDropPlaying)
+        {
+            return null;
+        }
+
+        _waiting = null;
         entity.Flow.StartRoutine(PlayWaveEffect(entity));
+        return StepRoutine.End;
     }
 
     private IEnumerator PlayWaveEffect(BattleController entity)

@@ -82,6 +82,45 @@ public class HudControllerTests
     }
 
     [Fact]
+    public void ALaneFadeStartedAgainMidWayRunsFromWhereTheLastStoppedAndEachFadeAgainInTenTicks()
+    {
+        using var fixture = new StageFixture();
+        var ui = Hud(fixture);
+        var lane = ui.LaneCanvasGroup!;
+        lane.Alpha = 1f;
+        ui.HideLaneIcons(false);
+        for (int frame = 0; frame < 20 && MathF.Round(lane.Alpha, 3) > 0.7f; frame++)
+        {
+            fixture.Host.Step();
+        }
+
+        var seen = new List<float>();
+        foreach (var show in new[] { true, false })
+        {
+            if (show)
+            {
+                ui.ShowLaneIcons();
+            }
+            else
+            {
+                ui.HideLaneIcons(false);
+            }
+
+            for (int frame = 0; frame < 30; frame++)
+            {
+                if (seen.Count == 0 || seen[^1] != MathF.Round(lane.Alpha, 3))
+                {
+                    seen.Add(MathF.Round(lane.Alpha, 3));
+                }
+
+                fixture.Host.Step();
+            }
+        }
+
+        Assert.Equal([0.7f, 0.73f, 0.76f, 0.79f, 0.82f, 0.85f, 0.88f, 0.91f, 0.94f, 0.97f, 1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f, 0.3f, 0.2f, 0.1f, 0f], seen);
+    }
+
+    [Fact]
     public void InSingleModesTheTurnStartCallbackRunsAtOnceInAutomaticModesAfterTheSlide()
     {
         using var fixture = new StageFixture();
