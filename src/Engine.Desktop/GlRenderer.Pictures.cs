@@ -35,6 +35,18 @@ internal sealed partial class GlRenderer
         return tex;
     }
 
+    public void SendToGpu(EngineTexture picture, bool forMeshes)
+    {
+        if (forMeshes)
+        {
+            Upload(picture);
+        }
+        else
+        {
+            Prepared(picture);
+        }
+    }
+
     /// <summary>The atlas cell a sprite of <paramref name="t"/> drawing <paramref name="source"/> samples, or none where it is drawn from a texture of its own.</summary>
     private TextureAtlas.Slot? OnAtlas(EngineTexture t, Rectangle source)
     {

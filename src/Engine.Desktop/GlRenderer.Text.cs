@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NVector2 = System.Numerics.Vector2;
@@ -13,6 +14,9 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed partial class GlRenderer
 {
+    // What warming a text up draws its glyphs into: nothing.
+    private GlyphsOnly? glyphsOnly;
+
     private void DrawRun(in TextDraw t)
     {
         if (string.IsNullOrEmpty(t.Text) || t.Size <= 0f)
@@ -69,6 +73,29 @@ internal sealed partial class GlRenderer
         {
             End();
             Begin();
+        }
+    }
+
+    public void Rasterise(string text, float size, float scale)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f || ShowsNothing(size, scale))
+        {
+            return;
+        }
+
+        var font = FontFor(RasterSize(size, scale).Raster, text);
+        // A run's bounds meet its glyphs and kerning pairs; its drawing makes their bitmaps, here drawn nowhere.
+        font.MeasureString(text);
+        font.DrawText(glyphsOnly ??= new GlyphsOnly(gd), text, Vector2.Zero, XnaColor.White);
+    }
+
+    /// <summary>Takes the rasteriser's quads and draws none: what is wanted of it is the glyphs it made on its atlas.</summary>
+    private sealed class GlyphsOnly(GraphicsDevice device) : IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, XnaColor color, float rotation, Vector2 scale, float depth)
+        {
         }
     }
 

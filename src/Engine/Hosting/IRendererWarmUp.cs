@@ -8,4 +8,10 @@ internal interface IRendererWarmUp
 {
     /// <summary>Has each frame's record hold this many mesh vertices and indices more than the largest frame drawn so far.</summary>
     void MakeRoom(int vertices, int indices);
+
+    /// <summary>Sends a picture to the GPU as sprites draw it, or as meshes do (whole, on a texture of its own).</summary>
+    void SendToGpu(Core.Texture2D picture, bool forMeshes);
+
+    /// <summary>Makes a text's glyphs at a font size under a scale, as a run drawn so would first make them.</summary>
+    void Rasterise(string text, float size, float scale);
 }

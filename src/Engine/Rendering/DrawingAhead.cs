@@ -16,6 +16,15 @@ public static class DrawingAhead
     /// </summary>
     public static void MakeRoom(World world, int vertices, int indices) => WarmUp(world)?.MakeRoom(Math.Max(0, vertices), Math.Max(0, indices));
 
+    /// <summary>Sends a picture to the GPU now, as sprites draw it or as meshes do (a model's texture), rather than in the frame that first draws it.</summary>
+    public static void SendToGpu(World world, Texture2D picture, bool forMeshes) => WarmUp(world)?.SendToGpu(picture, forMeshes);
+
+    /// <summary>
+    /// Rasterises a text's glyphs now at a font size under a scale it will be drawn at (a window growing from
+    /// nothing meets a few), rather than in the frame that first draws it so.
+    /// </summary>
+    public static void Rasterise(World world, string text, float size, float scale = 1f) => WarmUp(world)?.Rasterise(text, size, scale);
+
     // The renderer the world's last frame was drawn with.
     private static IRendererWarmUp? WarmUp(World world) => RenderingSystem.Of(world).Output as IRendererWarmUp;
 }

@@ -4,16 +4,21 @@ using Engine.Hosting;
 using Engine.UI;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Engine.Core.Color;
+using Texture2D = Engine.Core.Texture2D;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Desktop.Tests.Rendering;
 
-/// <summary>The child process of <see cref="WarmUpTests"/>: prints "case=result".</summary>
+/// <summary>The child process of <see cref="WarmUpTests"/>: prints "case=result". Each case runs first without what is made ready ahead, which pays the process's first uses of what its frames do.</summary>
 public static class WarmUpProbe
 {
     public const string VERB = "warm-up";
     public const string ROOM = "a second mesh after room was made for it";
     public const string NO_ROOM = "a second mesh with no room made";
+    public const string PICTURE = "a textured mesh's first frames after its picture was sent ahead";
+    public const string NO_PICTURE = "a textured mesh's first frames with its picture not sent";
+    public const string TEXT = "a text growing through sizes it was rasterised at ahead";
+    public const string NO_TEXT = "a text growing through sizes not rasterised ahead";
     private const int W = 200;
     private const int H = 120;
 
@@ -23,11 +28,18 @@ public static class WarmUpProbe
         world.MakeCurrent();
         using var game = new KeptFrameProbe.DeviceGame(gd =>
         {
-            // Without room first: it pays the process's first uses of what these frames do.
             var (bytes, pixels) = SecondMesh(gd, roomMade: false);
             var (roomBytes, roomPixels) = SecondMesh(gd, roomMade: true);
             Console.WriteLine($"{ROOM}={roomBytes} {(roomPixels.AsSpan().SequenceEqual(pixels) ? "same" : "differs")}");
             Console.WriteLine($"{NO_ROOM}={(bytes > 0 ? "allocated" : "0")}");
+            var (pictureBytes, picturePixels) = TexturedMesh(gd, sentAhead: false);
+            var (sentBytes, sentPixels) = TexturedMesh(gd, sentAhead: true);
+            Console.WriteLine($"{PICTURE}={sentBytes} {(sentPixels.AsSpan().SequenceEqual(picturePixels) ? "same" : "differs")}");
+            Console.WriteLine($"{NO_PICTURE}={(pictureBytes > 0 ? "allocated" : "0")}");
+            var (textBytes, textPixels) = Growing(gd, rasterisedAhead: false);
+            var (aheadBytes, aheadPixels) = Growing(gd, rasterisedAhead: true);
+            Console.WriteLine($"{TEXT}={aheadBytes} {(aheadPixels.AsSpan().SequenceEqual(textPixels) ? "same" : "differs")}");
+            Console.WriteLine($"{NO_TEXT}={(textBytes > 0 ? "allocated" : "0")}");
         });
         game.Run();
         world.Dispose();
@@ -80,6 +92,99 @@ public static class WarmUpProbe
         for (var i = 6; i < 10; i++)
         {
             Frame(i * 0.1f, vertices, indices);
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before, KeptFrameProbe.Pixels(screen));
+    }
+
+    /// <summary>
+    /// A decoded picture first drawn by a mesh, after frames of an untextured one (its picture sent to the GPU
+    /// before them, as a model's textures while its battle loads, or not): the bytes those frames allocated.
+    /// </summary>
+    private static (long Bytes, byte[] Pixels) TexturedMesh(GraphicsDevice gd, bool sentAhead)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var pixels = new byte[64 * 64 * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(i % 251), (byte)(i / 64 % 253), 90, 255);
+        }
+
+        var picture = new Texture2D(64, 64, pixels, "skin") { Decoded = true };
+        var quad = new UIVertex[]
+        {
+            new(new Vector2(0, 0), new Vector2(0, 0), new Color(1f, 1f, 1f)),
+            new(new Vector2(64, 0), new Vector2(1, 0), new Color(1f, 1f, 1f)),
+            new(new Vector2(64, 64), new Vector2(1, 1), new Color(1f, 1f, 1f)),
+            new(new Vector2(0, 64), new Vector2(0, 1), new Color(1f, 1f, 1f)),
+        };
+        int[] indices = [0, 1, 2, 0, 2, 3];
+        void Frame(int x, Texture2D? texture)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawTriangles(texture, quad, indices, Matrix3x2.CreateTranslation(x, 20), new Color(1f, 1f, 1f), null);
+            renderer.EndFrame();
+        }
+
+        if (sentAhead)
+        {
+            renderer.SendToGpu(picture, forMeshes: true);
+        }
+
+        // Moving, untextured, so that what a changed frame does besides the first use of the picture is done.
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(10 + i, null);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 4; i < 8; i++)
+        {
+            Frame(10 + i, picture);
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before, KeptFrameProbe.Pixels(screen));
+    }
+
+    /// <summary>
+    /// A line growing from nothing to its size over 15 frames, as a message window pops up (rasterised ahead at
+    /// each scale it meets, or not), after frames of another line: the bytes its frames allocated and the picture.
+    /// </summary>
+    private static (long Bytes, byte[] Pixels) Growing(GraphicsDevice gd, bool rasterisedAhead)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        const string line = "ウィンド";
+        const float size = 32f;
+        void Frame(string text, float scale)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawText(new TextDraw(text, new Vector2(10, 40), size, new Color(1f, 1f, 1f))
+            {
+                Transform = Matrix3x2.CreateScale(scale, scale, new Vector2(10, 40)),
+            });
+            renderer.EndFrame();
+        }
+
+        if (rasterisedAhead)
+        {
+            for (var k = 1; k <= 15; k++)
+            {
+                renderer.Rasterise(line, size, k / 15f);
+            }
+        }
+
+        // Another line first, moving, so that what a changed frame of text does besides the new glyphs is done.
+        for (var k = 1; k <= 15; k++)
+        {
+            Frame("ABC", k / 15f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 1; k <= 15; k++)
+        {
+            Frame(line, k / 15f);
         }
 
         return (GC.GetAllocatedBytesForCurrentThread() - before, KeptFrameProbe.Pixels(screen));

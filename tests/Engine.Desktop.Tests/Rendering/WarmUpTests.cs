@@ -15,4 +15,20 @@ public sealed class WarmUpTests
         Assert.Equal("0 same", Seen.Value[WarmUpProbe.ROOM]);
         Assert.Equal("allocated", Seen.Value[WarmUpProbe.NO_ROOM]);
     }
+
+    /// <summary>A model's texture sent to the GPU ahead: the frames a mesh first draws it in allocate nothing, and look the same.</summary>
+    [Fact]
+    public void AMeshFirstDrawingAPictureSentAheadAllocatesNothing()
+    {
+        Assert.Equal("0 same", Seen.Value[WarmUpProbe.PICTURE]);
+        Assert.Equal("allocated", Seen.Value[WarmUpProbe.NO_PICTURE]);
+    }
+
+    /// <summary>A line rasterised ahead at the scales it grows through: its frames allocate nothing, and look the same.</summary>
+    [Fact]
+    public void ATextGrowingThroughSizesRasterisedAheadAllocatesNothing()
+    {
+        Assert.Equal("0 same", Seen.Value[WarmUpProbe.TEXT]);
+        Assert.Equal("allocated", Seen.Value[WarmUpProbe.NO_TEXT]);
+    }
 }

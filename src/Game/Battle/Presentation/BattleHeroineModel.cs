@@ -3,6 +3,7 @@ using Brellin.BRKT.AssetBundles;
 using Engine.Archives;
 using Engine.Core;
 using Engine.Model;
+using Engine.Rendering;
 using Game.Battle.Setup;
 using Game.Core;
 using Game.UI.Model;
@@ -24,6 +25,18 @@ public static class BattleHeroineModel
                 model.SetLayer((AppDefine.Layer)view.Layer);
                 model.Active = true;
                 model.LoadNow();
+                if (model.Live2DModel is { } drawn)
+                {
+                    // Her textures go to the GPU while the battle loads, not in the frame she first comes on.
+                    for (var n = 0; n < drawn.TextureCount; n++)
+                    {
+                        if (drawn.GetTexture(n) is { } texture)
+                        {
+                            DrawingAhead.SendToGpu(view.World, texture, forMeshes: true);
+                        }
+                    }
+                }
+
                 model.StartBattleIdleMotion(0);
                 loaded(model);
             }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Battle.Setup;
 
 namespace Game.Battle.Presentation;
 
@@ -33,6 +35,9 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
     public string Current => phase == Phase.Idle ? "" : text?.text ?? "";
 
     public float WindowScale => targetWindow?.Transform.LocalScale.X ?? 0f;
+
+    // How long the window takes to grow in (and to shrink away) at the battle's speed.
+    private float GrowSeconds => 0.5f / speedRate;
 
     protected override void Awake()
     {
@@ -70,7 +75,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
     private void Show(string message, float duration)
     {
         _isPopup = true;
-        float s = 0.5f / speedRate;
+        float s = GrowSeconds;
         if (text is not null)
         {
             text.text = message;
@@ -91,7 +96,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
         }
 
         phaseLeft -= Time.DeltaTime;
-        float t = 1f - Math.Clamp(phaseLeft / phaseTime, 0f, 1f);
+        float t = Passed(phaseLeft, phaseTime);
         switch (phase)
         {
             case Phase.Grow:
@@ -108,7 +113,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
                 if (phaseLeft <= 0f)
                 {
                     phase = Phase.Shrink;
-                    phaseTime = 0.5f / speedRate;
+                    phaseTime = GrowSeconds;
                     phaseLeft += phaseTime;
                     _isPopup = false;
                 }
@@ -127,4 +132,63 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
     }
 
     private void SetScale(float s) => targetWindow!.Transform.LocalScale = new Vector3(s, s, 1f);
+
+    /// <summary>How much of a phase of <paramref name="time"/> seconds has passed with <paramref name="left"/> to go, from 0 to 1.</summary>
+    private static float Passed(float left, float time) => 1f - Math.Clamp(left / time, 0f, 1f);
+
+    /// <summary>
+    /// Has the names the battle's units act under rasterised while it loads (their abilities, specials and
+    /// actions), at each size the window meets growing in at the battle's speed, a frame at the clock's rate
+    /// apart: the text is drawn at its own size times the window's scale, and each new size would make its
+    /// glyphs in the frames the player watches.
+    /// </summary>
+    public void Prepare(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players, IReadOnlyList<BattleSceneBuildData.BattleWave> waves)
+    {
+        foreach (var unit in players)
+        {
+            PrepareUnit(unit);
+        }
+
+        foreach (var wave in waves)
+        {
+            foreach (var enemy in wave.enemies)
+            {
+                PrepareUnit(enemy);
+                foreach (var action in enemy.uniqueActionList)
+                {
+                    Prepare(action.comment);
+                }
+            }
+        }
+    }
+
+    private void PrepareUnit(BattleSceneBuildData.UnitCoreData unit)
+    {
+        foreach (var ability in unit.abilities)
+        {
+            Prepare(ability.name);
+        }
+
+        Prepare(unit.special?.name);
+    }
+
+    private void Prepare(string? message)
+    {
+        if (text is null || string.IsNullOrEmpty(message))
+        {
+            return;
+        }
+
+        var fps = World.Clock.TargetFrameRate;
+        float frame = 1f / (fps > 0 ? fps : 30);
+        float grow = GrowSeconds;
+        for (float left = grow - frame; ; left -= frame)
+        {
+            DrawingAhead.Rasterise(World, message, text.FontSize, Passed(left, grow));
+            if (left <= 0f)
+            {
+                break;
+            }
+        }
+    }
 }

@@ -84,6 +84,7 @@ public sealed class BattleStageScreen : NullBattleScreen
 
         DisableCommandButton();
         SetPopupSpeedRate(controller.Config.SpeedRate);
+        Popup?.Prepare(battleData.playerUnit, battleData.waves);
         Chain?.InactiveAll();
     }
 

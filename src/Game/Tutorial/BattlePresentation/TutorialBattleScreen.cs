@@ -217,6 +217,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         {
             SetPopupSpeedRate(controller.Config.SpeedRate);
         }
+
+        Shared.Popup?.Prepare(battleData.playerUnit, battleData.waves);
     }
 
     public override void SetPopupSpeedRate(float speedRate)
