@@ -57,6 +57,9 @@ public partial class GameAPICaller : NetworkConnector
         _attempt = null;
     }
 
+    /// <summary>Lets the ended attempt go, with the values it posted, while the caller waits for the next request.</summary>
+    internal void Idle() => _attempt = null;
+
     internal WebRequest? CurrentRequest => _attempt?.Www;
 
     private NetManager Manager => OwnerConnector?.Manager ?? NetManager.Instance;

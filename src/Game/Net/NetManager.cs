@@ -56,6 +56,10 @@ public class NetManager : Behaviour
 
     private Queue<RequestInfo> _requestQueue = new();
     private Connector? _currentConnector;
+
+    // The attempt object of the last request, kept for the next: one request is in flight at a time,
+    // and a scene object with its component made and destroyed for every request was some 760 B each.
+    private GameAPICaller? _idleCaller;
     private string? _prevConnectionID;
     private int _connectIDGenerator;
 
@@ -185,6 +189,35 @@ public class NetManager : Behaviour
     }
 
     public int GenerateConnectID() => _connectIDGenerator++;
+
+    protected override void OnDestroy()
+    {
+        if (_idleCaller is { IsAlive: true } idle) SceneObject.Destroy(idle.SceneObject);
+        _idleCaller = null;
+    }
+
+    private GameAPICaller TakeCaller()
+    {
+        var kept = _idleCaller;
+        _idleCaller = null;
+        // One that something switched off or is destroying would lose the request a new one sends.
+        if (kept is { IsAlive: true, IsDestroyPending: false, Enabled: true, SceneObject: { IsDestroyPending: false, ActiveInHierarchy: true } }) return kept;
+        if (kept is { IsAlive: true }) SceneObject.Destroy(kept.SceneObject);
+        return new SceneObject("GameAPICaller").AddComponent<GameAPICaller>();
+    }
+
+    // Only a caller whose attempt has ended comes here, so the next request's Connect finds nothing to abandon.
+    private void PutAway(GameAPICaller caller)
+    {
+        if (!caller.IsAlive) return;
+        if (!IsAlive || _idleCaller is not null)
+        {
+            SceneObject.Destroy(caller.SceneObject);
+            return;
+        }
+        caller.Idle();
+        _idleCaller = caller;
+    }
 
     /// <summary>One step of the queue; the application object calls it once per frame.</summary>
     public new void Update()
@@ -381,8 +414,7 @@ public class NetManager : Behaviour
     public sealed class Connector
     {
         private RequestInfo _requestInfo;
-        private SceneObject? _gameObject;
-        private NetworkConnector? _networkConnector;
+        private GameAPICaller? _networkConnector;
         private int _retryCount;
         private readonly ConnectionOptions _options;
 
@@ -391,8 +423,7 @@ public class NetManager : Behaviour
             Manager = manager;
             _requestInfo = info;
             _options = info.Hashtable[CONNECTION_OPTION_KEY] is ConnectionOptions o ? o : ConnectionOptions.None;
-            _gameObject = new SceneObject("GameAPICaller");
-            var caller = _gameObject.AddComponent<GameAPICaller>();
+            var caller = manager.TakeCaller();
             _networkConnector = caller;
             caller.OwnerConnector = this;
             caller.TimeoutSeconds = TIMEOUT_SECONDS;
@@ -408,7 +439,7 @@ public class NetManager : Behaviour
         public Hashtable RequestInfo => _requestInfo.Hashtable;
 
         /// <summary>The attempt's object was destroyed under it (it can never complete).</summary>
-        internal Engine.Net.WebRequest? CurrentRequest => (_networkConnector as GameAPICaller)?.CurrentRequest;
+        internal Engine.Net.WebRequest? CurrentRequest => _networkConnector?.CurrentRequest;
 
         internal bool IsLost => _networkConnector is not null && !_networkConnector.IsAlive;
 
@@ -423,11 +454,13 @@ public class NetManager : Behaviour
 
         public void Release()
         {
-            if (_networkConnector is not null) _networkConnector.OwnerConnector = null;
+            if (_networkConnector is { } caller)
+            {
+                caller.OwnerConnector = null;
+                Manager.PutAway(caller);
+            }
             _networkConnector = null;
             _requestInfo.Hashtable.Clear();
-            if (_gameObject is not null) SceneObject.Destroy(_gameObject);
-            _gameObject = null;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brellin.BRKT.Network;
+using Engine.Core;
 using LocalServer;
 
 namespace Game.Tests.Net;
@@ -181,6 +182,29 @@ public class QueueTests
         Assert.NotNull(last);
         // The callback's own exception, then the hook throwing on it (a server error) and on the refusal.
         Assert.Equal(3, h.Host.Errors.Count(e => e.Kind == Engine.Core.LogKind.Exception));
+    }
+
+    // One attempt object serves request after request. Destroyed while it waits for the next request
+    // (the next is queued in the same frame, before the destruction is carried out), it is made again;
+    // destroyed under a request in flight, it loses that request alone.
+    [Theory]
+    [InlineData(false, new GameAPIResult.ResultCode[0])]
+    [InlineData(true, new[] { GameAPIResult.ResultCode.UNKNOWN })]
+    public void ARequestCallerDestroyedBetweenRequestsOrUnderOneLeavesTheQueueGoingOn(bool inFlight, GameAPIResult.ResultCode[] failures)
+    {
+        using var h = new NetHarness(encrypted: false);
+        if (inFlight) h.Server.Fail("Index", "getCloseMode", Fault.NoReply);
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null);
+        if (!inFlight) h.Run();
+        SceneObject.Destroy(SceneObject.FindObjectOfType<GameAPICaller>()!.SceneObject);
+        if (inFlight) h.Host.Step();
+        var replies = 0;
+        for (var i = 0; i < 3; i++) h.Net.LoadStart("AppLaunch", "getEnvironmentInfo", new Hashtable(), _ => replies++);
+        h.Run();
+
+        Assert.Equal(3, replies);
+        Assert.Equal(failures, h.Failures.Select(f => f.Result.Code));
+        Assert.Single(SceneObject.FindObjectsOfType<GameAPICaller>());
     }
 
     [Fact]
