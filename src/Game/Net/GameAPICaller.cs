@@ -31,6 +31,9 @@ public partial class GameAPICaller : NetworkConnector
 
     private Attempt? _attempt;
 
+    // The routine object of an ended attempt serves the next one's (the caller serves request after request).
+    private Coroutine? _routine;
+
     public override void Connect(int connectID, Hashtable request)
     {
         _attempt?.Abandon();
@@ -38,7 +41,7 @@ public partial class GameAPICaller : NetworkConnector
         IsComplete = false;
         Result = new GameAPIResult();
         _attempt = new Attempt(this, request);
-        StartCoroutine(Execute(_attempt));
+        StartCoroutine(Execute(_attempt), ref _routine);
     }
 
     /// <summary>The routine of one attempt, resumed once per frame until the attempt completes, which it then tells the queue.</summary>

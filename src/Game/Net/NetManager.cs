@@ -381,18 +381,27 @@ public class NetManager : Behaviour
         return Convert.ToHexStringLower(hash);
     }
 
+    // The map of the last request released, emptied, for the next (a new one was 360 B a request).
+    private Hashtable? _spareMap;
+
     // Sized for every entry a request map gets (the option and a reply memo's two included), so it never grows.
-    private static Hashtable RequestMap(string controller, string op, Hashtable post, Action<DBResult>? callback) => new(8)
+    private Hashtable RequestMap(string controller, string op, Hashtable post, Action<DBResult>? callback)
     {
-        ["controller"] = controller,
-        ["op"] = op,
-        ["post"] = post,
-        ["callback"] = callback,
-    };
+        var map = _spareMap ?? new Hashtable(8);
+        _spareMap = null;
+        map["controller"] = controller;
+        map["op"] = op;
+        map["post"] = post;
+        map["callback"] = callback;
+        return map;
+    }
+
+    // The map holds the option as an object: each value of the two flags is boxed once.
+    private static readonly object[] BoxedOptions = [ConnectionOptions.None, (ConnectionOptions)1, ConnectionOptions.CanRetry, (ConnectionOptions)3];
 
     internal void AddRequest(Hashtable request, int connectID, ConnectionOptions options)
     {
-        request[CONNECTION_OPTION_KEY] = options;
+        request[CONNECTION_OPTION_KEY] = (uint)options < (uint)BoxedOptions.Length ? BoxedOptions[(int)options] : options;
         _requestQueue.Enqueue(new RequestInfo(connectID, request));
         // With nothing in flight the request goes out now: a step of the queue would only send it a frame later.
         if (State == ConnectionState.Idle && _currentConnector is null && !_advancing) StartNext();
@@ -417,6 +426,7 @@ public class NetManager : Behaviour
         private GameAPICaller? _networkConnector;
         private int _retryCount;
         private readonly ConnectionOptions _options;
+        private bool _released;
 
         internal Connector(NetManager manager, RequestInfo info)
         {
@@ -452,8 +462,11 @@ public class NetManager : Behaviour
             _retryCount++;
         }
 
+        // Once only: the emptied map goes on to serve the manager's next request.
         public void Release()
         {
+            if (_released) return;
+            _released = true;
             if (_networkConnector is { } caller)
             {
                 caller.OwnerConnector = null;
@@ -461,6 +474,7 @@ public class NetManager : Behaviour
             }
             _networkConnector = null;
             _requestInfo.Hashtable.Clear();
+            Manager._spareMap = _requestInfo.Hashtable;
         }
     }
 }

@@ -58,6 +58,21 @@ public class UnchangedReplyTests
         Assert.Equal(GameAPIResult.ResultCode.SERVER_ERROR, Assert.Single(h.Failures).Result.Code);
     }
 
+    // The queue's map of one request serves the next emptied: the memo stays with the request that gave it.
+    [Fact]
+    public void ARequestSentWithoutTheMemoAfterOneWithItIsParsed()
+    {
+        using var h = new NetHarness(encrypted: false);
+        var poll = new Poll();
+        poll.Send(h, Reply);
+        long? points = null;
+        h.Net.LoadStart("Quest", "getX", NetHarness.Post(), r => points = r.GetValue("points", 0L));
+        h.Run();
+
+        Assert.Equal(5L, points);
+        Assert.Empty(poll.Unchanged);
+    }
+
     [Fact]
     public void AFailedReplyIsNotKept()
     {
