@@ -175,7 +175,7 @@ public sealed class World : IDisposable
     {
         // A plain task: the asynchronous form's wrapper and promise are a few hundred bytes a job
         // on the main thread, and pictures coming into a list start one job each.
-        Interlocked.Increment(ref backgroundWork);
+        BackgroundWorkStarted();
         return Task.Run(() =>
         {
             try
@@ -184,7 +184,7 @@ public sealed class World : IDisposable
             }
             finally
             {
-                Interlocked.Decrement(ref backgroundWork);
+                BackgroundWorkEnded();
             }
         });
     }
@@ -192,7 +192,7 @@ public sealed class World : IDisposable
     /// <inheritdoc cref="RunInBackground(Action)"/>
     public Task<T> RunInBackground<T>(Func<T> work)
     {
-        Interlocked.Increment(ref backgroundWork);
+        BackgroundWorkStarted();
         return Task.Run(() =>
         {
             try
@@ -201,7 +201,7 @@ public sealed class World : IDisposable
             }
             finally
             {
-                Interlocked.Decrement(ref backgroundWork);
+                BackgroundWorkEnded();
             }
         });
     }
@@ -209,7 +209,7 @@ public sealed class World : IDisposable
     /// <inheritdoc cref="RunInBackground(Action)"/>
     public Task RunInBackground(Func<Task> work)
     {
-        Interlocked.Increment(ref backgroundWork);
+        BackgroundWorkStarted();
         return Task.Run(async () =>
         {
             try
@@ -218,10 +218,15 @@ public sealed class World : IDisposable
             }
             finally
             {
-                Interlocked.Decrement(ref backgroundWork);
+                BackgroundWorkEnded();
             }
         });
     }
+
+    /// <summary>Counts, in <see cref="BackgroundWork"/>, work an engine part puts on the thread pool itself, until it calls <see cref="BackgroundWorkEnded"/>.</summary>
+    internal void BackgroundWorkStarted() => Interlocked.Increment(ref backgroundWork);
+
+    internal void BackgroundWorkEnded() => Interlocked.Decrement(ref backgroundWork);
 
     /// <summary>Waits until no background work runs; false when the time ran out first.</summary>
     public bool WaitForBackgroundWork(TimeSpan timeout) => BackgroundWork == 0 || SpinWait.SpinUntil(noBackgroundWork ??= () => BackgroundWork == 0, timeout);

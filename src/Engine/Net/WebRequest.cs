@@ -14,7 +14,7 @@ namespace Engine.Net;
 /// Redirects are followed only within the same scheme, certificates are always validated, and
 /// <see cref="TimeoutSeconds"/> counts real time (the world clock's, which tests drive).
 /// </summary>
-public class WebRequest : AsyncOperation, IDisposable
+public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
 {
     public const int MAX_REDIRECTS = 10;
     public const long DEFAULT_MAX_RESPONSE_BYTES = 1L << 30;
@@ -39,6 +39,8 @@ public class WebRequest : AsyncOperation, IDisposable
     private long _expectedDownload = -1;
     private long _uploaded;
     private IReadOnlyDictionary<string, string> _responseHeaders = NoHeaders;
+    private Uri? _uri;
+    private Dictionary<string, string>? _headers;
 
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
@@ -71,8 +73,16 @@ public class WebRequest : AsyncOperation, IDisposable
             foreach (var (name, value) in headers)
                 owned.Add(name, value);
         }
-        _ = _world is { } world ? world.RunInBackground(() => RunAsync(uri!, owned)) : Task.Run(() => RunAsync(uri!, owned));
+        _uri = uri;
+        _headers = owned;
+        // The request queues itself, counted in its world's background work: a task and the
+        // closures that start it were some 380 B a request on the thread that made it. The request
+        // reads nothing of the maker's context (its world is a field), so none is carried over.
+        _world?.BackgroundWorkStarted();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
+
+    void IThreadPoolWorkItem.Execute() => _ = RunAsync(_uri!, _headers!);
 
     /// <summary>A plain download.</summary>
     public static WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0)
@@ -350,6 +360,10 @@ public class WebRequest : AsyncOperation, IDisposable
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
             Finish(Describe(e), null);
+        }
+        finally
+        {
+            _world?.BackgroundWorkEnded();
         }
     }
 
