@@ -40,7 +40,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     private long _uploaded;
     private IReadOnlyDictionary<string, string> _responseHeaders = NoHeaders;
     private Uri? _uri;
-    private Dictionary<string, string>? _headers;
+    private KeyValuePair<string, string>[]? _headers;
 
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
@@ -62,17 +62,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
             Finish(problem, null);
             return;
         }
-        var owned = new Dictionary<string, string>(headers?.Count ?? 0, StringComparer.OrdinalIgnoreCase);
-        if (headers is Dictionary<string, string> plain)
-        {
-            foreach (var (name, value) in plain)
-                owned.Add(name, value);
-        }
-        else if (headers is not null)
-        {
-            foreach (var (name, value) in headers)
-                owned.Add(name, value);
-        }
+        var owned = Copy(headers);
         _uri = uri;
         _headers = owned;
         // The request queues itself, counted in its world's background work: a task and the
@@ -282,6 +272,35 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         return ProcessRealTime;
     }
 
+    /// <summary>
+    /// The headers in an array of their own (the maker may fill its table again for its next request);
+    /// a name given twice, compared without case, is refused.
+    /// </summary>
+    private static KeyValuePair<string, string>[] Copy(IReadOnlyDictionary<string, string>? headers)
+    {
+        KeyValuePair<string, string>[] owned;
+        if (headers is Dictionary<string, string> plain)
+        {
+            owned = plain.Count == 0 ? [] : new KeyValuePair<string, string>[plain.Count];
+            var at = 0;
+            foreach (var pair in plain)
+                owned[at++] = pair;
+        }
+        else
+        {
+            owned = headers is null ? [] : [.. headers];
+        }
+        for (var i = 1; i < owned.Length; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (string.Equals(owned[i].Key, owned[j].Key, StringComparison.OrdinalIgnoreCase))
+                    throw new ArgumentException("An item with the same key has already been added. Key: " + owned[i].Key, nameof(headers));
+            }
+        }
+        return owned;
+    }
+
     private static string? Check(string url, IReadOnlyDictionary<string, string>? headers, out Uri? uri)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -316,7 +335,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
 
     private static readonly System.Buffers.SearchValues<char> HeaderValueBreaks = System.Buffers.SearchValues.Create("\r\n\0");
 
-    private async Task RunAsync(Uri uri, Dictionary<string, string> headers)
+    private async Task RunAsync(Uri uri, KeyValuePair<string, string>[] headers)
     {
         try
         {
@@ -367,7 +386,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         }
     }
 
-    private HttpRequestMessage BuildRequest(HttpMethod method, Uri target, byte[]? body, Dictionary<string, string> headers, Uri original)
+    private HttpRequestMessage BuildRequest(HttpMethod method, Uri target, byte[]? body, KeyValuePair<string, string>[] headers, Uri original)
     {
         var request = new HttpRequestMessage(method, target);
         // Credentials go only to the host they were meant for.
