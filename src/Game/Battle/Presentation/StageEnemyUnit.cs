@@ -87,7 +87,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         // Off until the picture is there; the settings then say whether it breathes.
         idle = picture.AddComponent<EnemyIdleMotion>(m => m.Enabled = false);
         BuildHud(seqId);
+        hud!.GetComponentsInChildren(hudParts, true);
         BuildTouchAndMarker();
+        spawnFade ??= PrimedRoutine.Made(stage.Runner, SpawnFadeStep);
         SetupTrans(enemyData);
         // Its parts woke as they were made; put away, none draws, moves or takes a tap before the enemy enters.
         View.SetActive(false);
@@ -275,6 +277,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     /// <summary>Half the field's view at rest, less a margin: the arena's outer heroines stand near it.</summary>
     private const float HUD_EDGE = (BattleScene.VIEW_SIZE * 720f / 1280f) - 0.05f;
 
+    // The gauge's and letter's pictures, read into a list filled as the view is built, so that placing them makes none.
+    private readonly List<SpriteRenderer> hudParts = [];
+
     /// <summary>
     /// An enemy standing near the field's side keeps its gauge and letter whole on the screen at rest:
     /// they slide along towards the middle by what they would run past the edge.
@@ -288,7 +293,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
         float min = float.MaxValue;
         float max = float.MinValue;
-        foreach (var part in hud.GetComponentsInChildren<SpriteRenderer>(true))
+        hudParts.Clear();
+        hud.GetComponentsInChildren(hudParts, true);
+        foreach (var part in hudParts)
         {
             var b = part.LocalBounds;
             var m = part.Transform.LocalToWorldMatrix;
@@ -341,29 +348,37 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     }
 
     /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends is never shown.</summary>
-    public void SpawnFade(float seconds) => stage.Runner.StartCoroutine(SpawnFadeRoutine(seconds));
-
-    private IEnumerator SpawnFadeRoutine(float seconds)
+    public void SpawnFade(float seconds)
     {
-        float duration = seconds / S;
-        Hide();
-        gaugeHp = UnitStatus.HP;
-        SetGauge(gaugeHp);
-        yield return null;
-        while (Skipping)
-        {
-            if (UnitStatus.HP < 1)
-            {
-                yield break;
-            }
+        spawnFadeSeconds = seconds / S;
+        (spawnFade ??= new StepRoutine(SpawnFadeStep)).Start(stage.Runner);
+    }
 
-            yield return null;
+    // The fade-in runs in one kept routine, made with the view: an enemy's entry at its wave starts it.
+    private StepRoutine? spawnFade;
+    private float spawnFadeSeconds;
+
+    private object? SpawnFadeStep(int step)
+    {
+        if (step == 0)
+        {
+            Hide();
+            gaugeHp = UnitStatus.HP;
+            SetGauge(gaugeHp);
+            return null;
+        }
+
+        if (Skipping)
+        {
+            return UnitStatus.HP < 1 ? StepRoutine.End : null;
         }
 
         if (View is not null && Alive.Is(View))
         {
-            FadeTo(1f, duration);
+            FadeTo(1f, spawnFadeSeconds);
         }
+
+        return StepRoutine.End;
     }
 
     /// <summary>Out of the picture for another's presentation: the gauge hidden, the sprite faded out over 0.5 s at battle speed.</summary>
