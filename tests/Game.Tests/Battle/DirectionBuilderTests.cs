@@ -192,6 +192,8 @@ public class DirectionBuilderTests
         }
 
         Assert.Same(player, ahead.MadeAheadFor);
+        Assert.True(ahead.LengthFollowsSpeed);
+        Assert.False(UnitSkillDirectTimeLine.Ahead(timeLines, new JsonHierarchy("{}"), player, "", effect)!.LengthFollowsSpeed);
         Assert.Equal(0.9f, ahead.Length, 4);
         Assert.Equal(now.Length, ahead.Length);
         var shown = Shown(ahead);

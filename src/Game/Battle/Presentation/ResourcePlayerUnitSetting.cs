@@ -146,7 +146,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
 
     /// <summary>
     /// The showing made ahead for the action, aimed now, when it is as one made now would be: for the
-    /// unit whose turn it is, at the speed the battle runs at (a lane pop-up's length follows it).
+    /// unit whose turn it is, and at the speed the battle runs at when its length follows the speed.
     /// </summary>
     private CombineDirectTimeLine? TakeReady(List<ReadyLine> ready, object data)
     {
@@ -154,7 +154,7 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         {
             var line = ready[i];
             if (ReferenceEquals(line.Data, data) && ReferenceEquals(line.Skill.MadeAheadFor, Controller.CurrentOrderUnit?.Unit)
-                && line.SpeedRate == Controller.Config.SpeedRate)
+                && (!line.Skill.LengthFollowsSpeed || line.SpeedRate == Controller.Config.SpeedRate))
             {
                 ready.RemoveAt(i);
                 line.Skill.AimAt();

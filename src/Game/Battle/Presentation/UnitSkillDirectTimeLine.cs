@@ -57,6 +57,9 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
         return everyOne ? null : new UnitSkillDirectTimeLine(timeLines, node, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit);
     }
 
+    /// <summary>Whether the line's length follows the battle's speed as it stood when the line was made (a lane pop-up's does).</summary>
+    public bool LengthFollowsSpeed { get; private set; }
+
     /// <summary>The unit a line made ahead acts for; none for a line made as its action is shown.</summary>
     public BattleUnit? MadeAheadFor => _ahead;
 
@@ -119,6 +122,7 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
         if (node.ContainsKey("lane_popup_play_time"))
         {
             timeLineList.Add(new LanePopupDirectTimeLine(timeLines, node));
+            LengthFollowsSpeed = true;
         }
 
         base.SetupTimeLineList(node);
