@@ -198,8 +198,8 @@ public partial class TutorialBattleUnit
 
     public void ApplyAttack() => Controller.ApplyBattleEffect(PlainAttack(), false);
 
-    internal static BattleSceneBuildData.BattleEffect PlainAttack()
-        => new(1, [BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam()]);
+    /// <summary>The plain attack's effect; only read, so every attack of either battle shares the one.</summary>
+    internal static BattleSceneBuildData.BattleEffect PlainAttack() => BattleUnit.AttackBattleEffect;
 
     public virtual void DamageDirection(int damage, int receiveElement, bool ableDead)
         => Screen.ShowDamage(this, damage, receiveElement, ableDead);

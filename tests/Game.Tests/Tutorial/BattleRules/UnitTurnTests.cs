@@ -190,6 +190,22 @@ public class UnitTurnTests
     }
 
     [Fact]
+    public void EveryPlainAttackSharesOneEffectThatTheAttacksLeaveAsItWas()
+    {
+        using var run = Run(enemies: 2);
+        var effect = TutorialBattleUnit.PlainAttack();
+        foreach (var unit in run.Controller.PlayerUnits.Concat<TutorialBattleUnit>(run.Controller.EnemyUnits))
+        {
+            run.Controller.CurrentOrderUnit = run.Controller.OrderUnits.First(o => o.Unit == unit);
+            unit.ApplyAttack();
+        }
+
+        Assert.Same(effect, TutorialBattleUnit.PlainAttack());
+        var p = Assert.Single(effect.param);
+        Assert.Equal((1, 10000, 1, 4, 0, 1000, 0), (effect.battleEffectId, p.type, p.detailType, p.targetType, p.elementType, p.effectValue1, p.effectValue2));
+    }
+
+    [Fact]
     public void AllTargetsAreTheSidesUnitsInTheControllersOrder()
     {
         using var run = Run(enemies: 2);
