@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -85,6 +86,7 @@ public sealed class BattleStageScreen : NullBattleScreen
         DisableCommandButton();
         SetPopupSpeedRate(controller.Config.SpeedRate);
         Popup?.Prepare(battleData.playerUnit, battleData.waves);
+        PrepareSpecialCutIns(battleData.playerUnit);
         Chain?.InactiveAll();
     }
 
@@ -229,11 +231,30 @@ public sealed class BattleStageScreen : NullBattleScreen
 
         if (SpecialCutInText is not null)
         {
-            SpecialCutInText.text = (who ?? "") + "「" + name + "」";
+            SpecialCutInText.text = CutInLine(who, name);
         }
 
         SpecialCutIn.SetActive(true);
         SpecialCutIn.GetComponent<TimedOverlay>()?.Begin(0.15f, seconds);
+    }
+
+    private static string CutInLine(string? who, string name) => (who ?? "") + "「" + name + "」";
+
+    /// <summary>Has each heroine's special band rasterised while the battle loads, so that its first showing makes no glyphs.</summary>
+    public void PrepareSpecialCutIns(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players)
+    {
+        if (SpecialCutInText is null)
+        {
+            return;
+        }
+
+        foreach (var unit in players)
+        {
+            if (unit.special?.name is { } special)
+            {
+                DrawingAhead.Rasterise(SpecialCutInText.World, CutInLine(unit.name, special), SpecialCutInText.FontSize);
+            }
+        }
     }
 
     /// <summary>The shown heroine's HP panel, set at once to her HP.</summary>

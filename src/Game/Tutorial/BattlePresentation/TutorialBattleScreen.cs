@@ -219,6 +219,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         Shared.Popup?.Prepare(battleData.playerUnit, battleData.waves);
+        Shared.PrepareSpecialCutIns(battleData.playerUnit);
     }
 
     public override void SetPopupSpeedRate(float speedRate)
