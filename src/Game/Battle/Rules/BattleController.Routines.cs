@@ -11,7 +11,7 @@ public sealed partial class BattleController
 {
     public void Init() => Flow.StartRoutine(InnerInit());
 
-    public void NextWaveInit() => Flow.StartRoutine(InnerNextWaveInit());
+    public void NextWaveInit() => Flow.StartRoutine((_nextWave ??= new StepRoutine(NextWaveStep)).Again());
 
     /// <summary>Makes the unit of a player record; the battle screen makes units with presentation.</summary>
     public Func<BattleController, PlayerUnit> CreatePlayerUnit { get; set; } = c => new PlayerUnit(c);
@@ -20,6 +20,8 @@ public sealed partial class BattleController
 
     private IEnumerator InnerInit()
     {
+        // The later waves' set-up routine is made while the battle loads, with their enemies.
+        _nextWave ??= new StepRoutine(NextWaveStep);
         var players = CreatePlayers();
         var enemies = CreateEnemies();
         while (players.MoveNext() | enemies.MoveNext())
@@ -62,22 +64,51 @@ public sealed partial class BattleController
         }
     }
 
-    private IEnumerator InnerNextWaveInit()
+    // A wave's set-up, the entry of its enemies and the battle's start each run in one kept routine,
+    // their runs' state in the fields below: routines of their own would be new objects at every wave.
+    private StepRoutine? _nextWave;
+    private StepRoutine? _enemyEntry;
+    private StepRoutine? _battleStart;
+    private IEnumerator? _waveStep;
+    private bool _waveEnemiesIn;
+    private IEnumerator? _startTurn;
+    private EnemyUnit[] _enteringUnits = [];
+    private BattleSceneBuildData.EnemyUnit[] _enteringRecords = [];
+
+    /// <summary>One step of a wave's set-up: its enemies enter, one a frame, then the turn order and lane are made and the battle starts.</summary>
+    private object? NextWaveStep(int step)
     {
-        _enemyUnits.Clear();
-        _battleUnits.Clear();
-        foreach (var player in _playerUnits)
+        if (step == 0)
         {
-            player.UnitStatus.CleanUpOnWaveStart();
-            _battleUnits.Add(player);
+            _enemyUnits.Clear();
+            _battleUnits.Clear();
+            foreach (var player in _playerUnits)
+            {
+                player.UnitStatus.CleanUpOnWaveStart();
+                _battleUnits.Add(player);
+            }
+
+            _waveEnemiesIn = false;
+            _waveStep = CreateEnemies();
         }
 
-        var enemies = CreateEnemies();
-        while (enemies.MoveNext())
+        if (!_waveEnemiesIn)
         {
-            yield return null;
+            if (_waveStep!.MoveNext())
+            {
+                return null;
+            }
+
+            _waveEnemiesIn = true;
+            OrderTheWave();
+            _waveStep = StartBattle();
         }
 
+        return _waveStep!.MoveNext() ? _waveStep.Current : StepRoutine.End;
+    }
+
+    private void OrderTheWave()
+    {
         foreach (var enemy in _enemyUnits)
         {
             enemy.CalcWaitTime(1f);
@@ -95,11 +126,6 @@ public sealed partial class BattleController
         var info = CurrentBattleInfo!;
         info.PrevActionUnitType = BattleInfo.UnitType.Unknown;
         info.PrevUnitCommandType = UnitActionCommandParam.UnitActionType.None;
-        var start = StartBattle();
-        while (start.MoveNext())
-        {
-            yield return start.Current;
-        }
     }
 
     private IEnumerator CreatePlayers()
@@ -151,39 +177,50 @@ public sealed partial class BattleController
         }
     }
 
-    private IEnumerator CreateEnemies()
+    private IEnumerator CreateEnemies() => (_enemyEntry ??= new StepRoutine(EnemyEntryStep)).Again();
+
+    /// <summary>One step of the wave's enemies' entry: one enters a frame, then the entry waits for their models.</summary>
+    private object? EnemyEntryStep(int step)
     {
-        int wave = CurrentBattleInfo!.WaveCount - 1;
-        if (wave >= _waveEnemies.Length || _waveEnemies[wave] is null)
+        if (step == 0)
         {
-            PrepareEnemies();
+            int wave = CurrentBattleInfo!.WaveCount - 1;
+            if (wave >= _waveEnemies.Length || _waveEnemies[wave] is null)
+            {
+                PrepareEnemies();
+            }
+
+            _enteringRecords = _waveRecords[wave];
+            _enteringUnits = _waveEnemies[wave]!;
+            _waveEnemies[wave] = null;
         }
 
-        var records = _waveRecords[wave];
-        var units = _waveEnemies[wave]!;
-        _waveEnemies[wave] = null;
-        for (int i = 0; i < units.Length; i++)
+        if (step < _enteringUnits.Length)
         {
-            var unit = units[i];
-            unit.Setup(i, records[i]);
+            var unit = _enteringUnits[step];
+            unit.Setup(step, _enteringRecords[step]);
             UnitReport.Reserve(unit);
             _enemyUnits.Add(unit);
             _battleUnits.Add(unit);
-            yield return null;
+            return null;
         }
 
-        while (Array.Exists(units, e => !e.IsLoadedModel))
-        {
-            yield return null;
-        }
+        return Array.Exists(_enteringUnits, e => !e.IsLoadedModel) ? null : StepRoutine.End;
     }
 
-    private IEnumerator StartBattle()
+    private IEnumerator StartBattle() => (_battleStart ??= new StepRoutine(BattleStartStep)).Again();
+
+    /// <summary>One step of the battle's start: the first turn's start, then the screen's menus.</summary>
+    private object? BattleStartStep(int step)
     {
-        var turn = TurnStartRoutine();
-        while (turn.MoveNext())
+        if (step == 0)
         {
-            yield return turn.Current;
+            _startTurn = TurnStartRoutine();
+        }
+
+        if (_startTurn!.MoveNext())
+        {
+            return _startTurn.Current;
         }
 
         if (!Config.IsSkipEffect())
@@ -191,6 +228,8 @@ public sealed partial class BattleController
             Screen.ShowUICanvas();
             Screen.ShowSceneModeMenu();
         }
+
+        return StepRoutine.End;
     }
 
     /// <summary>The start of every turn: the acting unit, the combo, the turn-first work, its lane panel, and whether it can act.</summary>
