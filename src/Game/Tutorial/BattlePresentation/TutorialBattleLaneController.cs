@@ -85,7 +85,16 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         CalcCharacterIconPositions(order, false);
         SetCharacterIconPositions();
         SetActiveLaneIconPositions();
+        if (!_iconReserved)
+        {
+            // The first turn's acting icon leaves in the frame its next one comes in, and is put
+            // away only on a later frame: that one icon is made with the first lane.
+            _iconReserved = true;
+            _iconShelf.Reserve(_characterIconsTransform, 1);
+        }
     }
+
+    private bool _iconReserved;
 
     protected override void Update()
     {

@@ -135,6 +135,29 @@ public class TutorialLaneTests
     }
 
     [Fact]
+    public void TheIconComingInAtTheFirstTurnsEndIsOneTheFirstLaneMadeAndPutAway()
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        using (run)
+        {
+            run.Harness.Run(() => Lane.CharacterIcons.Count > 0, 20_000);
+            var shown = Lane.CharacterIcons.ToArray();
+            var parent = shown.First(i => i.OrderId != 0).SceneObject.Parent!;
+            var kept = parent.GetComponentsInChildren<TutorialBattleCharacterIcon>(true).Where(i => !i.SceneObject.ActiveSelf).ToArray();
+            Assert.Single(kept);
+
+            // The first actor's icon leaves as its next one comes in, in the same frame.
+            var info = run.Controller.CurrentBattleInfo!;
+            int turn = info.TurnCount;
+            run.Harness.Run(() => info.TurnCount > turn, 20_000);
+            var comeIn = Lane.CharacterIcons.Except(shown).ToArray();
+            Assert.Equal([kept[0]], comeIn);
+            Assert.True(kept[0].SceneObject.ActiveSelf);
+            Assert.Same(parent, kept[0].SceneObject.Parent);
+        }
+    }
+
+    [Fact]
     public void APreviewsGhostLetsThePointerThroughThenServesTheNextIconTakingItAsANewOneDoes()
     {
         using var run = AtFirstHeroineTurn();
