@@ -50,6 +50,25 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
             {
                 drop.Coins.Add(NewCoin(drop.SceneObject));
             }
+
+            Wake(drop);
+        }
+    }
+
+    // A drop's first showing wakes its coins, their pictures and what the engine learns of their kinds:
+    // shown once and put away at once while the battle loads, the first death's drop is as a later one.
+    private static void Wake(InternalCoinDropParticle drop)
+    {
+        foreach (var coin in drop.Coins)
+        {
+            coin.SceneObject.SetActive(true);
+        }
+
+        drop.SceneObject.SetActive(true);
+        drop.SceneObject.SetActive(false);
+        foreach (var coin in drop.Coins)
+        {
+            coin.SceneObject.SetActive(false);
         }
     }
 
