@@ -60,7 +60,7 @@ public class NetBenchmarks
         _host.World.MakeCurrent();
         var body = GameAPICaller.PlainForm("Quest", "getX", _post, "20701");
         var reply = GameAPICaller.ReadJson(_jsonReply, 1, "getX", _post);
-        return body.Length > 0 ? reply : null!;
+        return body.Bytes.Length > 0 ? reply : null!;
     }
 
     [Benchmark]
@@ -69,7 +69,7 @@ public class NetBenchmarks
         _host.World.MakeCurrent();
         var body = GameAPICaller.EncryptedForm("Quest", "getX", _post, "20701", _sessionKey);
         var reply = GameAPICaller.ReadMessagePack(_msgpackReply, 1, "Quest", "getX", _post, _sessionKey);
-        return body.Length > 0 ? reply : null!;
+        return body.Bytes.Length > 0 ? reply : null!;
     }
 
     [Benchmark]

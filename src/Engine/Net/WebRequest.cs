@@ -29,7 +29,10 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     private readonly Func<double> _realTime;
     private readonly World? _world;
     private readonly double _startedAt;
-    private readonly byte[]? _body;
+    private readonly ReadOnlyMemory<byte>? _body;
+
+    // The transfer and each sending of the body that may still read it.
+    private int _bodyReaders;
     private byte[] _bytes = [];
     private string? _text;
     private string? _failure;
@@ -47,6 +50,22 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     /// <param name="realTimeSeconds">Real time in seconds for the time-out; by default the current world's clock.</param>
     public WebRequest(string url, byte[]? body = null, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0,
         Func<double>? realTimeSeconds = null, long maxResponseBytes = DEFAULT_MAX_RESPONSE_BYTES)
+        : this(url, body is null ? default(ReadOnlyMemory<byte>?) : new ReadOnlyMemory<byte>(body), headers, timeoutSeconds, realTimeSeconds, maxResponseBytes)
+    {
+    }
+
+    /// <summary>
+    /// A POST of memory the caller lends: it stays the caller's, who must not write it again while
+    /// <see cref="HoldsBody"/> is true, so a body buffer can serve request after request.
+    /// </summary>
+    public WebRequest(string url, ReadOnlyMemory<byte> body, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0,
+        Func<double>? realTimeSeconds = null, long maxResponseBytes = DEFAULT_MAX_RESPONSE_BYTES)
+        : this(url, (ReadOnlyMemory<byte>?)body, headers, timeoutSeconds, realTimeSeconds, maxResponseBytes)
+    {
+    }
+
+    private WebRequest(string url, ReadOnlyMemory<byte>? body, IReadOnlyDictionary<string, string>? headers, double timeoutSeconds,
+        Func<double>? realTimeSeconds, long maxResponseBytes)
     {
         Url = url;
         _body = body;
@@ -69,6 +88,8 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         // closures that start it were some 380 B a request on the thread that made it. The request
         // reads nothing of the maker's context (its world is a field), so none is carried over.
         _world?.BackgroundWorkStarted();
+        if (body is not null)
+            _bodyReaders = 1;
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
@@ -200,6 +221,13 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         }
     }
 
+    /// <summary>
+    /// True while the transfer may still read the body: lent memory may be written again only once
+    /// this is false, which can be a moment after <see cref="IsDone"/>, as an aborted or timed-out
+    /// transfer winds down in the background.
+    /// </summary>
+    public bool HoldsBody => Volatile.Read(ref _bodyReaders) > 0;
+
     public long UploadedBytes
     {
         get
@@ -216,9 +244,9 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         {
             lock (_gate)
             {
-                if (_body is null || _body.Length == 0)
+                if (_body is not { Length: > 0 } body)
                     return _statusCode > 0 || _finished ? 1f : 0f;
-                return (float)((double)_uploaded / _body.Length);
+                return (float)((double)_uploaded / body.Length);
             }
         }
     }
@@ -382,17 +410,19 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         }
         finally
         {
+            if (_body is not null)
+                Interlocked.Decrement(ref _bodyReaders);
             _world?.BackgroundWorkEnded();
         }
     }
 
-    private HttpRequestMessage BuildRequest(HttpMethod method, Uri target, byte[]? body, KeyValuePair<string, string>[] headers, Uri original)
+    private HttpRequestMessage BuildRequest(HttpMethod method, Uri target, ReadOnlyMemory<byte>? body, KeyValuePair<string, string>[] headers, Uri original)
     {
         var request = new HttpRequestMessage(method, target);
         // Credentials go only to the host they were meant for.
         var sameHost = Uri.Compare(target, original, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0;
-        if (body is not null)
-            request.Content = new UploadContent(body, this);
+        if (body is { } sent)
+            request.Content = new UploadContent(sent, this);
         foreach (var (name, value) in headers)
         {
             if (!sameHost && name.Equals("Authorization", StringComparison.OrdinalIgnoreCase))
@@ -482,18 +512,28 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     }
 
     /// <summary>The request body, sent in pieces so the upload progress moves.</summary>
-    private sealed class UploadContent(byte[] body, WebRequest owner) : HttpContent
+    private sealed class UploadContent(ReadOnlyMemory<byte> body, WebRequest owner) : HttpContent
     {
         protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
         {
-            lock (owner._gate)
-                owner._uploaded = 0;
-            const int piece = 16 * 1024;
-            for (var offset = 0; offset < body.Length; offset += piece)
+            // The handler may go on sending after it handed the reply over (a server that answers
+            // before it has read the body): the body stays held until the sending is over too.
+            Interlocked.Increment(ref owner._bodyReaders);
+            try
             {
-                var count = Math.Min(piece, body.Length - offset);
-                await stream.WriteAsync(body.AsMemory(offset, count)).ConfigureAwait(false);
-                owner.AddUploaded(count);
+                lock (owner._gate)
+                    owner._uploaded = 0;
+                const int piece = 16 * 1024;
+                for (var offset = 0; offset < body.Length; offset += piece)
+                {
+                    var count = Math.Min(piece, body.Length - offset);
+                    await stream.WriteAsync(body.Slice(offset, count)).ConfigureAwait(false);
+                    owner.AddUploaded(count);
+                }
+            }
+            finally
+            {
+                Interlocked.Decrement(ref owner._bodyReaders);
             }
         }
 

@@ -2,19 +2,21 @@ using System.Buffers;
 using System.Buffers.Text;
 using System.Globalization;
 using System.Text;
+using Engine.Net;
 
 namespace Brellin.BRKT.Network;
 
 /// <summary>
 /// A request's form body, written straight as UTF-8 into a buffer kept from request to request:
 /// names and values are escaped byte by byte as <see cref="Uri.EscapeDataString(string)"/> escapes
-/// them, so a request makes no escaped copy of a value, no text of the form and no second copy of
-/// its bytes; only the body it hands over is new.
+/// them, so a request makes no escaped copy of a value, no text of the form and no copy of its
+/// bytes. The buffer is lent to the request that sends it and written again only once that
+/// request's transfer no longer reads it; a body built while it still does gets a buffer of its own.
 /// </summary>
 internal sealed class FormBody
 {
-    // A body beyond this is not kept for the next request: one large request must not hold its
-    // buffer for the rest of the run.
+    // A buffer grown beyond this is not kept for the next request: one large request must not hold
+    // it for the rest of the run.
     private const int KeptBytes = 64 * 1024;
 
     private static readonly byte[] Hex = "0123456789ABCDEF"u8.ToArray();
@@ -26,13 +28,25 @@ internal sealed class FormBody
     // the buffer does not grow on the battle's frames.
     private readonly ArrayBufferWriter<byte> _bytes = new(16 * 1024);
 
-    /// <summary>The calling thread's body, emptied.</summary>
+    // The request the written body was last lent to.
+    private WebRequest? _borrower;
+
+    /// <summary>The calling thread's body, emptied; a new one while a transfer still reads the kept one.</summary>
     public static FormBody Start()
     {
-        var body = t_kept ??= new FormBody();
+        var body = t_kept;
+        if (body is null || body._borrower is { HoldsBody: true })
+        {
+            t_kept = body = new FormBody();
+        }
+
+        body._borrower = null;
         body._bytes.ResetWrittenCount();
         return body;
     }
+
+    /// <summary>The body written, to be lent to the one request that sends it (<see cref="LendTo"/>).</summary>
+    public ReadOnlyMemory<byte> Bytes => _bytes.WrittenMemory;
 
     public void Field(string name, string value)
     {
@@ -85,16 +99,14 @@ internal sealed class FormBody
         }
     }
 
-    /// <summary>The body written: a new array, the one thing a request keeps.</summary>
-    public byte[] ToArray()
+    /// <summary>Records the request that sends <see cref="Bytes"/>: the buffer is not written again while it reads them.</summary>
+    public void LendTo(WebRequest request)
     {
-        var bytes = _bytes.WrittenSpan.ToArray();
+        _borrower = request;
         if (_bytes.Capacity > KeptBytes && ReferenceEquals(t_kept, this))
         {
             t_kept = null;
         }
-
-        return bytes;
     }
 
     private void Name(string name)

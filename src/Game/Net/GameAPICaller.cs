@@ -75,12 +75,19 @@ public partial class GameAPICaller : NetworkConnector
         var body = EncryptedForm(controller, op, post, manager.APPLICATION_VERSION, key);
         var headers = Headers(post);
         headers["Accept-ViewType"] = "6";
-        return WWWUtil.CreateWWW(url, body, headers, TRANSPORT_LIMIT_BYTES);
+        return Send(url, body, headers);
     }
 
     /// <summary>Builds the plain request: every posted value is a form field of its own.</summary>
     public WebRequest CreateRequestPlain(string url, int connectID, string controller, string op, Hashtable post) =>
-        WWWUtil.CreateWWW(url, PlainForm(controller, op, post, Manager.APPLICATION_VERSION), Headers(post), TRANSPORT_LIMIT_BYTES);
+        Send(url, PlainForm(controller, op, post, Manager.APPLICATION_VERSION), Headers(post));
+
+    private static WebRequest Send(string url, FormBody body, Dictionary<string, string> headers)
+    {
+        var www = WWWUtil.CreateWWW(url, body.Bytes, headers, TRANSPORT_LIMIT_BYTES);
+        body.LendTo(www);
+        return www;
+    }
 
     /// <summary>Reads an encrypted-mode reply; raises when it cannot be read.</summary>
     public DBResult ParseResponseFromMsgpackKestrel(WebRequest www, int connectID, string controller, string op, Hashtable post) =>
@@ -90,7 +97,7 @@ public partial class GameAPICaller : NetworkConnector
     public DBResult ParseResponseFromJson(WebRequest www, int connectID, string op, Hashtable post) =>
         ReadJson(ReplyBytes(www), connectID, op, post);
 
-    internal static byte[] PlainForm(string controller, string op, Hashtable post, string version)
+    internal static FormBody PlainForm(string controller, string op, Hashtable post, string version)
     {
         var form = FormBody.Start();
         // The table's own enumerator gives key and value without boxing an entry for each field.
@@ -109,10 +116,10 @@ public partial class GameAPICaller : NetworkConnector
         form.Field("os", "a");
         form.Field("c", controller);
         form.Field("f", op);
-        return form.ToArray();
+        return form;
     }
 
-    internal static byte[] EncryptedForm(string controller, string op, Hashtable post, string version, byte[]? key)
+    internal static FormBody EncryptedForm(string controller, string op, Hashtable post, string version, byte[]? key)
     {
         // The two seeds go into the cipher's nonce; they must not be predictable from the clock.
         var r1 = RandomNumberGenerator.GetInt32(int.MaxValue);
@@ -123,7 +130,7 @@ public partial class GameAPICaller : NetworkConnector
         form.Field("v", version);
         form.Field("os", "a");
         form.Base64Field("p", cipher);
-        return form.ToArray();
+        return form;
     }
 
     internal static DBResult ReadJson(byte[] bytes, int connectID, string op, Hashtable post)

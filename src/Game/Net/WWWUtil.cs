@@ -45,10 +45,13 @@ public static class WWWUtil
         : CreateWWW(url, null, new Dictionary<string, string>());
 
     public static WebRequest CreateWWW(string url, byte[]? body, Dictionary<string, string> headers) =>
-        CreateWWW(url, body, headers, WebRequest.DEFAULT_MAX_RESPONSE_BYTES);
+        CreateWWW(url, body is null ? default(ReadOnlyMemory<byte>?) : new ReadOnlyMemory<byte>(body), headers, WebRequest.DEFAULT_MAX_RESPONSE_BYTES);
 
-    /// <summary>As the three-argument form, with a limit on the reply's size.</summary>
-    public static WebRequest CreateWWW(string url, byte[]? body, Dictionary<string, string> headers, long maxResponseBytes)
+    /// <summary>
+    /// As the three-argument form, with a limit on the reply's size; a body is lent, and the caller
+    /// writes it again only once the request no longer holds it (<see cref="WebRequest.HoldsBody"/>).
+    /// </summary>
+    public static WebRequest CreateWWW(string url, ReadOnlyMemory<byte>? body, Dictionary<string, string> headers, long maxResponseBytes)
     {
         var auth = Current.BasicAuth;
         if (!string.IsNullOrEmpty(auth) && Uri.TryCreate(url, UriKind.Absolute, out var uri) && Current.AuthorizedHosts.Contains(HostKey(uri)))
@@ -86,16 +89,19 @@ public static class WWWUtil
         return uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
     }
 
-    private static WebRequest Create(string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, long maxResponseBytes)
+    private static WebRequest Create(string url, ReadOnlyMemory<byte>? body, IReadOnlyDictionary<string, string>? headers, long maxResponseBytes)
     {
         if (!IsPermittedAddress(url) && Uri.TryCreate(url, UriKind.Absolute, out var given) && given.Scheme == Uri.UriSchemeHttp)
         {
             Log.Warning("Refused plain http to a host that is not this machine: " + given.Host);
             // The engine request fails at once on an address it cannot take; the caller sees an
             // ordinary failed request and never a connection.
-            return new WebRequest("refused-plain-http:" + given.Host, body, null);
+            url = "refused-plain-http:" + given.Host;
+            headers = null;
         }
-        return new WebRequest(url, body, headers, maxResponseBytes: maxResponseBytes);
+        return body is { } posted
+            ? new WebRequest(url, posted, headers, maxResponseBytes: maxResponseBytes)
+            : new WebRequest(url, null, headers, maxResponseBytes: maxResponseBytes);
     }
 
     private static string HostKey(Uri uri) => uri.IsDefaultPort ? uri.Host.ToLowerInvariant() : uri.Host.ToLowerInvariant() + ":" + uri.Port;

@@ -21,6 +21,9 @@ public sealed class LoopbackServer : IAsyncDisposable
     /// <summary>Released by a test to let the second half of "/slow" go out.</summary>
     public TaskCompletionSource SlowGate { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>The body "/echo-held" read, set before it waits for <see cref="SlowGate"/> to answer.</summary>
+    public TaskCompletionSource<string> HeldBody { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public string Url(string path) => BaseUrl + path;
 
     public static async Task<LoopbackServer> StartAsync()
@@ -63,6 +66,14 @@ public sealed class LoopbackServer : IAsyncDisposable
             using var reader = new StreamReader(c.Request.Body);
             var body = await reader.ReadToEndAsync();
             await c.Response.WriteAsync($"{c.Request.ContentType}|{c.Request.Headers["nsid"]}|{body}");
+        });
+        app.MapPost("/echo-held", async (HttpContext c) =>
+        {
+            using var reader = new StreamReader(c.Request.Body);
+            var body = await reader.ReadToEndAsync();
+            server!.HeldBody.TrySetResult(body);
+            await server.SlowGate.Task.WaitAsync(c.RequestAborted);
+            await c.Response.WriteAsync(body);
         });
         app.MapGet("/to-other-scheme", (HttpContext c) => Results.Redirect("https://127.0.0.1:1/ok"));
         app.MapGet("/to-same-scheme", (HttpContext c) => Results.Redirect("/ok"));

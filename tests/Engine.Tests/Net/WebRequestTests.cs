@@ -110,6 +110,35 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Equal(1f, request.UploadProgress);
     }
 
+    /// <summary>
+    /// Lent memory is sent as given (a slice of a larger buffer) and stays held while the transfer
+    /// is under way, whether it ends with the answer or is aborted; a GET holds none.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ALentBodyIsSentAsGivenAndHeldUntilTheTransferIsOver(bool abort)
+    {
+        var buffer = Encoding.UTF8.GetBytes("##k=%E5%90%8D&n=12##");
+        using var request = new WebRequest(_server.Url("/echo-held"), buffer.AsMemory(2, buffer.Length - 4), realTimeSeconds: () => 0);
+
+        Assert.Equal("k=%E5%90%8D&n=12", await _server.HeldBody.Task);
+        Assert.Equal("POST", request.Method);
+        Assert.False(request.IsDone);
+        Assert.True(request.HoldsBody);
+        if (abort)
+            request.Abort();
+        else
+            _server.SlowGate.SetResult();
+        WaitFor(() => request.IsDone);
+        WaitFor(() => !request.HoldsBody);
+
+        Assert.Equal(abort ? WebRequest.ABORTED_ERROR : null, request.Error);
+        Assert.Equal(abort ? "" : "k=%E5%90%8D&n=12", request.Text);
+        using var get = WebRequest.Get(_server.Url("/ok"));
+        Assert.False(get.HoldsBody);
+    }
+
     [Fact]
     public void ARedirectToAnotherSchemeIsRefusedAndOneWithinItFollowed()
     {

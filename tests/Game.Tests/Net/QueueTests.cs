@@ -76,6 +76,22 @@ public class QueueTests
         Assert.Single(h.Server.Requests.Select(r => r.Value("cid")).Distinct());
     }
 
+    /// <summary>Each resend goes out while the attempt before it may still be winding down, and sends its body unchanged.</summary>
+    [Fact]
+    public void EveryResendOfALargeRequestSendsTheSameBody()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.Fail("BattleResult", "updateBattleProgress", Fault.NoReply);
+        var progress = string.Concat(Enumerable.Range(0, 400).Select(i => "進行" + i + "-_="));
+        h.Net.LoadStart("BattleResult", "updateBattleProgress", NetHarness.Post(("battle_progress", progress)), null, NetManager.ConnectionOptions.CanRetry);
+        h.Run(io: NetHarness.Io.WaitForArrival);
+
+        Assert.Equal(GameAPIResult.ResultCode.TIME_OUT, Assert.Single(h.Failures).Result.Code);
+        Assert.Equal(4, h.Server.Calls("BattleResult", "updateBattleProgress"));
+        Assert.Single(h.Server.Requests.Select(r => r.RawBody).Distinct());
+        Assert.All(h.Server.Requests, r => Assert.Equal(progress, r.Value("battle_progress")));
+    }
+
     [Fact]
     public void WithoutCanRetryATimeOutReachesTheHookAfterOneAttempt()
     {

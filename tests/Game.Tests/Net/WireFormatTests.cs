@@ -35,7 +35,7 @@ public class WireFormatTests
             ["i"] = -12, ["l"] = long.MinValue, ["u"] = uint.MaxValue, ["ul"] = ulong.MaxValue, ["b"] = true, ["d"] = 1.5, ["e"] = 1e20,
             ["s"] = "名前 a&b=c", ["k y"] = "v", ["none"] = null,
         };
-        var body = System.Text.Encoding.UTF8.GetString(GameAPICaller.PlainForm("Quest", "getX", post, "20701"));
+        var body = System.Text.Encoding.UTF8.GetString(GameAPICaller.PlainForm("Quest", "getX", post, "20701").Bytes.Span);
         Assert.EndsWith("&v=20701&os=a&c=Quest&f=getX", body, StringComparison.Ordinal);
         string[] expected =
         [
@@ -53,7 +53,7 @@ public class WireFormatTests
     [InlineData("", "")]
     public void PlainFormEscapesEveryByteButTheUnreservedOnes(string value, string escaped)
     {
-        var body = System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { [value] = value }, "1"));
+        var body = System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { [value] = value }, "1").Bytes.Span);
 
         Assert.Equal(escaped + "=" + escaped + "&v=1&os=a&c=C&f=o", body);
         Assert.Equal(escaped, Uri.EscapeDataString(value));
@@ -66,7 +66,7 @@ public class WireFormatTests
         var value = new string(['a', '\uD800', 'b', '\uDC00']);
         const string Escaped = "a%EF%BF%BDb%EF%BF%BD";
 
-        var body = System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { ["k"] = value }, "1"));
+        var body = System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { ["k"] = value }, "1").Bytes.Span);
 
         Assert.Equal("k=" + Escaped + "&v=1&os=a&c=C&f=o", body);
         Assert.Equal(Escaped, Uri.EscapeDataString(value));
