@@ -60,6 +60,7 @@ public partial class TutorialBattleController
             TutorialBattleEffectPerformer.Apply(this, null, null, effect, null);
         }
 
+        PrimeTurnRoutines();
         FSM.ChangeState(Singleton.Instance<TutorialBattleState_Battle>());
         StartCoroutine(StartBattle());
     }
@@ -124,7 +125,10 @@ public partial class TutorialBattleController
         CurrentOrderUnit = _orderUnits[0];
         _currentUnit = CurrentOrderUnit.Unit;
         InNextStep = true;
-        var turn = InnerNextStep_TurnStart();
+
+        // The wave's first turn is stepped here, in a routine of its own kept for the waves: a turn it
+        // ends at once starts the next in the turns' routine while this one still runs its last step.
+        var turn = (_waveTurnStart ??= new StepRoutine(TurnStartStep)).Again();
         while (turn.MoveNext())
         {
             yield return turn.Current;
@@ -137,28 +141,225 @@ public partial class TutorialBattleController
     /// <summary>Raised as every turn starts, before anything of the turn happened.</summary>
     public event Action<TutorialBattleController>? TurnStarting;
 
-    private IEnumerator InnerNextStep_TurnStart()
-    {
-        TurnStarting?.Invoke(this);
-        var info = CurrentBattleInfo!;
-        bool skip = Config.IsSkipEffect();
-        _cachedTargetBattleUnit = null;
-        AI.ResetCommands();
-        CurrentOrderUnit = _orderUnits[0];
-        var unit = CurrentOrderUnit.Unit;
-        _currentUnit = unit;
-        if (!skip)
-        {
-            bool switched = false;
-            Screen.SwitchNextBattleUnitCommands(unit, () => switched = true);
-            while (!switched)
-            {
-                yield return null;
-            }
+    // Every turn starts in one kept routine, its run's state in the fields below: a routine of its
+    // own would be a new object at every turn. A run ends right after it starts the next turn, so
+    // the next run may take the fields over.
+    private StepRoutine? _turnStart;
+    private StepRoutine? _waveTurnStart;
+    private TurnPhase _turnPhase;
+    private TutorialBattleInfo _turnInfo = null!;
+    private TutorialBattleUnit _turnUnit = null!;
+    private bool _turnSkip;
+    private bool _commandsSwitched;
+    private Action? _onCommandsSwitched;
 
-            Screen.LaneNextStep(unit, _orderUnits);
+    private enum TurnPhase
+    {
+        Begin,
+        SwitchingCommands,
+        SetUp,
+        Appearing,
+        LaneMoving,
+        TakingPanel,
+        LaneDone,
+        BlockReaction,
+        Act,
+        WaitingInterrupt,
+        Leaving,
+        Reacting,
+    }
+
+    private void StartTurn() => (_turnStart ??= new StepRoutine(TurnStartStep)).Start(this);
+
+    private bool _primingRoutines;
+
+    /// <summary>Runs the turns' routines once, each ending at its first step, so that the turns find them made.</summary>
+    private void PrimeTurnRoutines()
+    {
+        _primingRoutines = true;
+        StartTurn();
+        StartPlayersLeaving();
+        _primingRoutines = false;
+    }
+
+    /// <summary>
+    /// One step of a turn's start: each phase goes on to the next at once unless it waits, and a
+    /// phase that waits (null: the next frame) is checked again when the routine resumes.
+    /// </summary>
+    private object? TurnStartStep(int step)
+    {
+        if (_primingRoutines)
+        {
+            return StepRoutine.End;
         }
 
+        if (step == 0)
+        {
+            _turnPhase = TurnPhase.Begin;
+        }
+
+        while (true)
+        {
+            var (info, unit) = (_turnInfo, _turnUnit);
+            switch (_turnPhase)
+            {
+                case TurnPhase.Begin:
+                    TurnStarting?.Invoke(this);
+                    _turnInfo = CurrentBattleInfo!;
+                    _turnSkip = Config.IsSkipEffect();
+                    _cachedTargetBattleUnit = null;
+                    AI.ResetCommands();
+                    CurrentOrderUnit = _orderUnits[0];
+                    _turnUnit = CurrentOrderUnit.Unit;
+                    _currentUnit = _turnUnit;
+                    if (_turnSkip)
+                    {
+                        _turnPhase = TurnPhase.SetUp;
+                        continue;
+                    }
+
+                    // The screen calls back at once or later, never for a turn before this one.
+                    _commandsSwitched = false;
+                    Screen.SwitchNextBattleUnitCommands(_turnUnit, _onCommandsSwitched ??= () => _commandsSwitched = true);
+                    _turnPhase = TurnPhase.SwitchingCommands;
+                    continue;
+                case TurnPhase.SwitchingCommands:
+                    if (!_commandsSwitched)
+                    {
+                        return null;
+                    }
+
+                    Screen.LaneNextStep(unit, _orderUnits);
+                    _turnPhase = TurnPhase.SetUp;
+                    continue;
+                case TurnPhase.SetUp:
+                    SetUpTurn(info, unit);
+                    if (_turnSkip)
+                    {
+                        if (unit.IsPlayer)
+                        {
+                            ApplyLaneEffect();
+                        }
+
+                        _turnPhase = TurnPhase.LaneDone;
+                        continue;
+                    }
+
+                    _turnPhase = unit is TutorialPlayerUnit ? TurnPhase.Appearing : TurnPhase.LaneMoving;
+                    continue;
+                case TurnPhase.Appearing:
+                    if (((TutorialPlayerUnit)unit).FSM.CurrentState is TutorialPlayerUnitState_Appear state && state.GetType() == typeof(TutorialPlayerUnitState_Appear))
+                    {
+                        return null;
+                    }
+
+                    _turnPhase = TurnPhase.LaneMoving;
+                    continue;
+                case TurnPhase.LaneMoving:
+                    if (Screen.LaneInNextStep)
+                    {
+                        return null;
+                    }
+
+                    if (unit is not TutorialPlayerUnit player)
+                    {
+                        Screen.DeleteCurrentActiveLaneIcon();
+                        _turnPhase = TurnPhase.LaneDone;
+                        continue;
+                    }
+
+                    int v = info.ComboCount - 1;
+                    if (v > 1 && v % 5 == 0)
+                    {
+                        player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
+                    }
+
+                    ApplyLaneEffect();
+                    _turnPhase = TurnPhase.TakingPanel;
+                    continue;
+                case TurnPhase.TakingPanel:
+                    if (!Screen.IsEndActiveLaneAction)
+                    {
+                        return null;
+                    }
+
+                    Screen.DeleteCurrentActiveLaneIcon();
+                    _turnPhase = TurnPhase.LaneDone;
+                    continue;
+                case TurnPhase.LaneDone:
+                    _turnPhase = unit.AbnormalStateWorker.ShouldActionBlock() ? TurnPhase.BlockReaction : TurnPhase.Act;
+                    continue;
+                case TurnPhase.BlockReaction:
+                    if (unit.InUnitReaction)
+                    {
+                        return null;
+                    }
+
+                    _turnPhase = TurnPhase.Act;
+                    continue;
+                case TurnPhase.Act:
+                    if (unit.TurnActiveSetup())
+                    {
+                        if (Singleton.Instance<TutorialBattleState_ExeCommand>().HasStoredCommands())
+                        {
+                            FSM.ChangeState(Singleton.Instance<TutorialBattleState_ExeCommand>());
+                            InNextStep = false;
+                            return StepRoutine.End;
+                        }
+
+                        _turnPhase = TurnPhase.WaitingInterrupt;
+                        continue;
+                    }
+
+                    unit.CalcBlankWaitTime();
+                    if (_turnSkip)
+                    {
+                        NextStep();
+                        return StepRoutine.End;
+                    }
+
+                    if (unit.UnitStatus.HP <= 0)
+                    {
+                        _turnPhase = TurnPhase.Leaving;
+                        continue;
+                    }
+
+                    unit.OnActionBlockReaction();
+                    _turnPhase = TurnPhase.Reacting;
+                    continue;
+                case TurnPhase.WaitingInterrupt:
+                    if (WaitIntrruptADV)
+                    {
+                        return null;
+                    }
+
+                    InNextStep = false;
+                    unit.Think();
+                    return StepRoutine.End;
+                case TurnPhase.Leaving:
+                    if (unit.IsActive)
+                    {
+                        return null;
+                    }
+
+                    unit.OnActionBlockReaction();
+                    _turnPhase = TurnPhase.Reacting;
+                    continue;
+                default:
+                    if (unit.InUnitReaction)
+                    {
+                        return null;
+                    }
+
+                    NextStep();
+                    return StepRoutine.End;
+            }
+        }
+    }
+
+    /// <summary>The turn's set-up once the lane has begun to move: the chain, every unit's turn-first work, the actor's rise and the story's hold.</summary>
+    private void SetUpTurn(TutorialBattleInfo info, TutorialBattleUnit unit)
+    {
         UpdateChainInfo();
         _turnEntries.Clear();
         _turnEntries.AddRange(_orderUnits);
@@ -183,112 +384,9 @@ public partial class TutorialBattleController
             interrupt();
         }
 
-        if (unit.IsPlayer && CurrentOrderUnit.ActiveLaneEffect.BattleEffect.battleEffectId != 0)
+        if (unit.IsPlayer && CurrentOrderUnit!.ActiveLaneEffect.BattleEffect.battleEffectId != 0)
         {
             info.GetAnyPanel += 1;
-        }
-
-        if (skip)
-        {
-            if (unit.IsPlayer)
-            {
-                ApplyLaneEffect();
-            }
-        }
-        else
-        {
-            if (unit is TutorialPlayerUnit player)
-            {
-                var playerTurn = InnerNextStep_PlayerTurn(player);
-                while (playerTurn.MoveNext())
-                {
-                    yield return playerTurn.Current;
-                }
-            }
-            else
-            {
-                while (Screen.LaneInNextStep)
-                {
-                    yield return null;
-                }
-            }
-
-            Screen.DeleteCurrentActiveLaneIcon();
-        }
-
-        if (unit.AbnormalStateWorker.ShouldActionBlock())
-        {
-            while (unit.InUnitReaction)
-            {
-                yield return null;
-            }
-        }
-
-        if (unit.TurnActiveSetup())
-        {
-            if (Singleton.Instance<TutorialBattleState_ExeCommand>().HasStoredCommands())
-            {
-                FSM.ChangeState(Singleton.Instance<TutorialBattleState_ExeCommand>());
-                InNextStep = false;
-                yield break;
-            }
-
-            while (WaitIntrruptADV)
-            {
-                yield return null;
-            }
-
-            InNextStep = false;
-            unit.Think();
-            yield break;
-        }
-
-        unit.CalcBlankWaitTime();
-        if (skip)
-        {
-            NextStep();
-            yield break;
-        }
-
-        if (unit.UnitStatus.HP <= 0)
-        {
-            while (unit.IsActive)
-            {
-                yield return null;
-            }
-        }
-
-        unit.OnActionBlockReaction();
-        while (unit.InUnitReaction)
-        {
-            yield return null;
-        }
-
-        NextStep();
-    }
-
-    private IEnumerator InnerNextStep_PlayerTurn(TutorialPlayerUnit player)
-    {
-        while (player.FSM.CurrentState is TutorialPlayerUnitState_Appear state && state.GetType() == typeof(TutorialPlayerUnitState_Appear))
-        {
-            yield return null;
-        }
-
-        while (Screen.LaneInNextStep)
-        {
-            yield return null;
-        }
-
-        int v = CurrentBattleInfo!.ComboCount - 1;
-        if (v > 1 && v % 5 == 0)
-        {
-            player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5);
-        }
-
-        ApplyLaneEffect();
-        while (!Screen.IsEndActiveLaneAction)
-        {
-            yield return null;
         }
     }
 
@@ -347,7 +445,7 @@ public partial class TutorialBattleController
         {
             SetOrderIds(ref _orderUnits, false);
             _inSummonCorva = false;
-            StartCoroutine(InnerNextStep_TurnStart());
+            StartTurn();
             InNextStep = false;
             return;
         }
@@ -372,7 +470,7 @@ public partial class TutorialBattleController
         }
 
         acting.NextStep();
-        StartCoroutine(InnerNextStep_TurnStart());
+        StartTurn();
     }
 
     public void NextStep_WaitForPlayerAction()
@@ -383,31 +481,65 @@ public partial class TutorialBattleController
             return;
         }
 
-        StartCoroutine(WaitForPlayersToLeave());
+        StartPlayersLeaving();
     }
 
-    private IEnumerator WaitForPlayersToLeave()
+    // The heroines' leaving after an enemy's action, kept as the turns' routine is, with its run's state.
+    private StepRoutine? _playersLeave;
+    private TutorialPlayerUnit? _leavingSelected;
+    private bool _othersLeaving;
+    private readonly List<TutorialPlayerUnit> _leavingPlayers = [];
+
+    private void StartPlayersLeaving() => (_playersLeave ??= new StepRoutine(PlayersLeaveStep)).Start(this);
+
+    /// <summary>One step of the heroines' leaving: the chosen one first, then every other still in front; the battle moves on once all have gone.</summary>
+    private object? PlayersLeaveStep(int step)
     {
-        if (_playerUnits.Find(p => p.IsSelected) is { } selected)
+        if (_primingRoutines)
         {
-            selected.Leave();
-            while (selected.IsActive)
+            return StepRoutine.End;
+        }
+
+        if (step == 0)
+        {
+            _othersLeaving = false;
+            _leavingSelected = _playerUnits.Find(p => p.IsSelected);
+            _leavingSelected?.Leave();
+        }
+
+        if (!_othersLeaving)
+        {
+            if (_leavingSelected is { IsActive: true })
             {
-                yield return null;
+                return null;
             }
+
+            _othersLeaving = true;
+            _leavingSelected = null;
+            _leavingPlayers.Clear();
+            foreach (var player in _playerUnits)
+            {
+                if (player.IsActive)
+                {
+                    _leavingPlayers.Add(player);
+                }
+            }
+
+            foreach (var player in _leavingPlayers)
+            {
+                player.Leave();
+            }
+
+            _leavingPlayers.Clear();
         }
 
-        foreach (var player in _playerUnits.Where(p => p.IsActive).ToArray())
+        if (_playerUnits.Exists(p => p.IsActive))
         {
-            player.Leave();
-        }
-
-        while (_playerUnits.Exists(p => p.IsActive))
-        {
-            yield return null;
+            return null;
         }
 
         NextStep();
+        return StepRoutine.End;
     }
 
     public void RemoveDeadUnits()

@@ -14,6 +14,46 @@ public class TurnCycleTests
             [TutorialBattleFixtures.Player(unitId: 7, speed: 1000), TutorialBattleFixtures.Player(unitId: 3, speed: 990)],
             [TutorialBattleFixtures.Enemy(hp: enemyHp, speed: 0)]));
 
+    private sealed class Stopping() : TutorialAbnormalStateBase(new TutorialAbnormalStateParam { stateID = 304, turnRest = 1, effectValue = 1f })
+    {
+        public override bool ShouldActionBlock(TutorialBattleUnit targetUnit) => true;
+    }
+
+    // A stopped unit's turn ends inside its own start, which then starts the next turn before it is over.
+    [Theory]
+    [InlineData(BattleSceneBuildData.BattleSceneMode.SkipToEnd)]
+    [InlineData(BattleSceneBuildData.BattleSceneMode.Single)]
+    public void AStoppedHeroinesTurnPassesAndTheNextTurnsAreTakenAsBefore(BattleSceneBuildData.BattleSceneMode mode)
+    {
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Battle(
+            [TutorialBattleFixtures.Player(unitId: 7, speed: 1000), TutorialBattleFixtures.Player(unitId: 3, speed: 990)],
+            [TutorialBattleFixtures.Enemy(hp: 100_000, speed: 0)]));
+        run.Start(mode, BattleConfig.AIDirectorMode.Manual);
+        var c = run.Controller;
+        bool Waiting() => c.FSM.CurrentState is TutorialBattleState_Battle && !c.InNextStep;
+        run.Host.RunUntil(Waiting, 2_000);
+        var info = c.CurrentBattleInfo!;
+        var first = c.PlayerUnits[0];
+        var stopped = c.PlayerUnits[1];
+        Assert.Same(first, c.CurrentUnit);
+        stopped.AbnormalStateWorker.Add(new Stopping());
+
+        // Her turn passes and the first heroine's next waits for its command; the stop has run out by her next.
+        int t0 = info.TurnCount;
+        var actors = new List<(int Turn, int UnitId)>();
+        c.TurnStarting += _ => actors.Add((info.TurnCount, c.OrderUnits[0].Unit.UnitStatus.UnitId));
+        c.SendUnitActionCommand(first.CommandFactory.CreateAttackCommand());
+        run.Host.RunUntil(() => Waiting() && info.TurnCount == t0 + 2, 2_000);
+        Assert.Same(first, c.CurrentUnit);
+        c.SendUnitActionCommand(first.CommandFactory.CreateAttackCommand());
+        run.Host.RunUntil(() => Waiting() && info.TurnCount == t0 + 3, 2_000);
+
+        Assert.Equal([(t0 + 1, 3), (t0 + 2, 7), (t0 + 3, 3)], actors);
+        Assert.Same(stopped, c.CurrentUnit);
+        Assert.False(stopped.InUnitReaction);
+        Assert.Empty(stopped.AbnormalStateWorker.GetStateParamList());
+    }
+
     [Fact]
     public void ConsecutiveTurnsOfOneSideBuildTheChain()
     {
