@@ -83,8 +83,11 @@ internal sealed class FormBody
         }
     }
 
-    /// <summary>A field whose value is the Base64 text of <paramref name="bytes"/>, escaped.</summary>
-    public void Base64Field(string name, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// A field whose value is the Base64 text of <paramref name="bytes"/>, escaped; in the URL-safe
+    /// alphabet of <see cref="Base64UrlValue"/> when <paramref name="urlSafe"/>.
+    /// </summary>
+    public void Base64Field(string name, ReadOnlySpan<byte> bytes, bool urlSafe = false)
     {
         Name(name);
         // Encoded in pieces of whole groups through the stack: the text itself is never made.
@@ -94,6 +97,12 @@ internal sealed class FormBody
         {
             var take = Math.Min(Piece, bytes.Length);
             Base64.EncodeToUtf8(bytes[..take], text, out _, out var written, isFinalBlock: take == bytes.Length);
+            if (urlSafe)
+            {
+                text[..written].Replace((byte)'+', (byte)'-');
+                text[..written].Replace((byte)'/', (byte)'_');
+            }
+
             EscapeAscii(text[..written]);
             bytes = bytes[take..];
         }

@@ -107,7 +107,11 @@ public partial class GameAPICaller : NetworkConnector
             var value = entries.Value;
             if (value is null) continue;
             var name = Text(entries.Key)!;
-            if (!form.WholeNumberField(name, value))
+            if (value is Base64UrlValue base64)
+            {
+                form.Base64Field(name, base64.Bytes, urlSafe: true);
+            }
+            else if (!form.WholeNumberField(name, value))
             {
                 form.Field(name, Text(value)!);
             }

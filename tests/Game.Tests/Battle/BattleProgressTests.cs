@@ -165,7 +165,7 @@ public class BattleProgressTests
 
         public Action? Pending { get; set; }
 
-        public void UpdateBattleProgress(string battleProgress, Action onSuccess)
+        public void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess)
         {
             Posts.Add(("updateBattleProgress", run[0]?.Host.Clock.Time ?? 0));
             onSuccess();
@@ -264,6 +264,7 @@ public class BattleProgressTests
         }
     }
 
+    /// <summary>The battle seals each record into the same buffer: every report posts the copy it took.</summary>
     [Fact]
     public void EachReportPostsItsOwnRecordInTurnAfterAFailureAndWhileTheLastIsUnanswered()
     {
@@ -272,21 +273,28 @@ public class BattleProgressTests
         var api = new BattleServerApi(() => net.Net);
         var hook = net.Net.onError;
         var accepted = new List<string>();
+        var record = new byte[6];
 
-        api.UpdateBattleProgress("wave1", () => accepted.Add("wave1"));
+        api.UpdateBattleProgress(Sealed(record, "wave_1-A"), () => accepted.Add("wave1"));
         net.Run();
         Assert.Same(hook, net.Net.onError);
         net.Server.SetResultCode("BattleResult", "updateBattleProgress", 3, times: 1);
-        api.UpdateBattleProgress("wave2", () => accepted.Add("wave2"));
+        api.UpdateBattleProgress(Sealed(record, "wave_2-A"), () => accepted.Add("wave2"));
         net.Run();
         Assert.Same(hook, net.Net.onError);
-        api.UpdateBattleProgress("wave3", () => accepted.Add("wave3"));
-        api.UpdateBattleProgress("wave4", () => accepted.Add("wave4"));
+        api.UpdateBattleProgress(Sealed(record, "wave_3-A"), () => accepted.Add("wave3"));
+        api.UpdateBattleProgress(Sealed(record, "wave_4-A"), () => accepted.Add("wave4"));
         net.Run();
 
         Assert.Equal(["wave1", "wave3", "wave4"], accepted);
-        Assert.Equal("wave2", Assert.Single(net.Failures).Post["battle_progress"]);
-        Assert.Equal(["wave1", "wave2", "wave3", "wave4"], net.Server.Requests.Where(r => r.Operation == "updateBattleProgress").Select(r => r.Value("battle_progress")));
+        Assert.Equal("wave_2-A", Assert.Single(net.Failures).Post["battle_progress"]!.ToString());
+        Assert.Equal(["wave_1-A", "wave_2-A", "wave_3-A", "wave_4-A"], net.Server.Requests.Where(r => r.Operation == "updateBattleProgress").Select(r => r.Value("battle_progress")));
+    }
+
+    private static byte[] Sealed(byte[] record, string text)
+    {
+        Convert.FromBase64String(text.Replace('-', '+').Replace('_', '/')).CopyTo(record, 0);
+        return record;
     }
 
     private sealed class RecordingDialog : IBattleDialog

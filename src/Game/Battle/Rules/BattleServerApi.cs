@@ -18,16 +18,23 @@ public sealed class BattleServerApi : IBattleServerApi
 
     private readonly Func<NetManager> net;
 
+    // Room for the sealed record of a wave's report, so that the wave's end makes no buffer.
+    private const int ReservedProgressBytes = 4096;
+
     // Made with the battle, so that its first wave's end makes none.
-    private Request update = new();
+    private Request update = new(ReservedProgressBytes);
     private Request end = new();
     private Request continued = new();
     private Request raid = new();
 
     public BattleServerApi(Func<NetManager>? net = null) => this.net = net ?? (() => NetManager.Instance);
 
-    public void UpdateBattleProgress(string battleProgress, Action onSuccess)
-        => Post(ref update, "BattleResult", "updateBattleProgress", battleProgress, NetManager.ConnectionOptions.CanRetry, null, onSuccess, null);
+    public void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess)
+    {
+        // The request keeps its copy of the record: the next wave seals its own into the same buffer.
+        var request = Take(ref update);
+        request.Send(net(), "BattleResult", "updateBattleProgress", request.Sealed(battleProgress), NetManager.ConnectionOptions.CanRetry, null, onSuccess, null);
+    }
 
     public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
         => Post(ref end, "BattleResult", "questBattleEnd", battleProgress, NetManager.ConnectionOptions.None, onSuccess, null, null);
@@ -61,11 +68,10 @@ public sealed class BattleServerApi : IBattleServerApi
 
     private void Post(ref Request kept, string controllerName, string op, string battleProgress, NetManager.ConnectionOptions options,
         Action<DBResult>? onSuccess, Action? onAccepted, Action<GameAPIResult>? onRaidEnd)
-    {
-        // A request of the kind still unanswered keeps its object; this one gets its own.
-        var request = kept.IsOut ? kept = new Request() : kept;
-        request.Send(net(), controllerName, op, battleProgress, options, onSuccess, onAccepted, onRaidEnd);
-    }
+        => Take(ref kept).Send(net(), controllerName, op, battleProgress, options, onSuccess, onAccepted, onRaidEnd);
+
+    // A request of the kind still unanswered keeps its object; this one gets its own.
+    private static Request Take(ref Request kept) => kept.IsOut ? kept = new Request() : kept;
 
     /// <summary>
     /// One request of a kind the battle sends again (a report at every wave's end): its posted
@@ -78,22 +84,28 @@ public sealed class BattleServerApi : IBattleServerApi
         private readonly Hashtable post = new(8);
         private readonly NetManager.OnError onError;
         private readonly Action<DBResult> onReply;
+        private readonly Base64UrlValue sealedProgress;
         private NetManager? manager;
         private NetManager.OnError? previous;
         private Action<DBResult>? onSuccess;
         private Action? onAccepted;
         private Action<GameAPIResult>? onRaidEnd;
 
-        public Request()
+        public Request(int progressBytes = 0)
         {
             onError = OnError;
             onReply = OnReply;
+            sealedProgress = new Base64UrlValue(progressBytes);
         }
 
         /// <summary>Sent and not yet answered with a success; a failure's resend may still bring one.</summary>
         public bool IsOut { get; private set; }
 
-        public void Send(NetManager manager, string controllerName, string op, string battleProgress, NetManager.ConnectionOptions options,
+        /// <summary>The request's own copy of a sealed record, posted as its Base64 text.</summary>
+        public Base64UrlValue Sealed(ReadOnlySpan<byte> battleProgress) => sealedProgress.Set(battleProgress);
+
+        /// <param name="battleProgress">The record's text, or the request's <see cref="Sealed"/> copy.</param>
+        public void Send(NetManager manager, string controllerName, string op, object battleProgress, NetManager.ConnectionOptions options,
             Action<DBResult>? onSuccess, Action? onAccepted, Action<GameAPIResult>? onRaidEnd)
         {
             IsOut = true;

@@ -70,8 +70,7 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
 
     private void RequestUpdateBattleProgress(BattleController entity)
     {
-        var progress = BattleState_WinResult.ConvertBattleProgressToJson(entity, null);
-        if (progress is null)
+        if (!BattleState_WinResult.SealBattleProgress(entity, null, out var progress))
         {
             // The record could not be sealed; the server checks the battle at its end all the same.
             BattleLog.Error("the battle progress could not be encrypted; the progress report is not sent");

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Brellin.BRKT.Network;
 using Brellin.BRKT.Utils;
 using Engine.Core;
 using Game.Battle.Setup;
@@ -113,10 +114,17 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
     /// The "battle_progress" record of the controller's battle, sealed for the wire: the JSON,
     /// encrypted, in Base64 with "+" as "-" and "/" as "_" ("=" kept). None when it cannot be encrypted.
     /// </summary>
-    public static string? ConvertBattleProgressToJson(BattleController controller, IDictionary<string, object?>? options)
+    public static string? ConvertBattleProgressToJson(BattleController controller, IDictionary<string, object?>? options) =>
+        SealBattleProgress(controller, options, out var sealedBytes) ? Base64UrlValue.Text(sealedBytes) : null;
+
+    /// <summary>
+    /// The record encrypted, before it is put in Base64: valid until the next record is sealed.
+    /// False (with the error logged) when it cannot be encrypted.
+    /// </summary>
+    public static bool SealBattleProgress(BattleController controller, IDictionary<string, object?>? options, out ReadOnlySpan<byte> sealedBytes)
     {
-        // A wave's end seals the record on a frame the player watches: the text goes from one kept
-        // buffer to the next, and only the string the request carries is new.
+        // A wave's end seals the record on a frame the player watches: it goes from one kept buffer
+        // to the next, and the request writes it from the last.
         var json = keptJson ??= new StringBuilder(8192);
         json.Clear();
         WriteBattleProgressJson(json, controller, options);
@@ -124,32 +132,18 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         json.CopyTo(0, chars, json.Length);
         var plain = Kept(ref keptPlain, Utf8.GetMaxByteCount(json.Length));
         var plainLength = Utf8.GetBytes(chars.AsSpan(0, json.Length), plain);
-        int sealedLength;
-        byte[] sealedBytes;
         try
         {
-            sealedBytes = Kept(ref keptSealed, EncryptUtil.EncryptedLength(plainLength));
-            sealedLength = EncryptUtil.Encrypt(plain.AsSpan(0, plainLength), sealedBytes);
+            var sealedBuffer = Kept(ref keptSealed, EncryptUtil.EncryptedLength(plainLength));
+            sealedBytes = sealedBuffer.AsSpan(0, EncryptUtil.Encrypt(plain.AsSpan(0, plainLength), sealedBuffer));
+            return true;
         }
         catch (InvalidOperationException e)
         {
             BattleLog.Error("the battle progress could not be encrypted: " + e.Message);
-            return null;
+            sealedBytes = default;
+            return false;
         }
-
-        var text = Kept(ref keptChars, ((sealedLength + 2) / 3) * 4);
-        Convert.TryToBase64Chars(sealedBytes.AsSpan(0, sealedLength), text, out var textLength);
-        for (var i = 0; i < textLength; i++)
-        {
-            text[i] = text[i] switch
-            {
-                '+' => '-',
-                '/' => '_',
-                var c => c,
-            };
-        }
-
-        return new string(text, 0, textLength);
     }
 
     [ThreadStatic]
@@ -176,8 +170,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
             keptJson = new StringBuilder(chars);
         }
 
-        // The same buffer later holds the Base64 text, a third longer than the JSON it seals.
-        Kept(ref keptChars, chars * 2);
+        Kept(ref keptChars, chars);
         Kept(ref keptPlain, Utf8.GetMaxByteCount(chars));
         Kept(ref keptSealed, EncryptUtil.EncryptedLength(Utf8.GetMaxByteCount(chars)));
     }

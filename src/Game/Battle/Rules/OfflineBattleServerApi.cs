@@ -7,9 +7,9 @@ public sealed class OfflineBattleServerApi : IBattleServerApi
 {
     public List<(string Op, string BattleProgress)> Sent { get; } = [];
 
-    public void UpdateBattleProgress(string battleProgress, Action onSuccess)
+    public void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess)
     {
-        Sent.Add(("updateBattleProgress", battleProgress));
+        Sent.Add(("updateBattleProgress", Base64UrlValue.Text(battleProgress)));
         onSuccess();
     }
 

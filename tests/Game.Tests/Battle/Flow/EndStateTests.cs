@@ -20,7 +20,7 @@ public class EndStateTests
     /// <summary>A server whose raid report answers with the code given (0 is a success with 777 damage).</summary>
     private sealed class RaidServer(int code) : IBattleServerApi
     {
-        public void UpdateBattleProgress(string battleProgress, Action onSuccess) => onSuccess();
+        public void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess) => onSuccess();
 
         public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess) => throw new InvalidOperationException();
 
