@@ -39,6 +39,16 @@ public class DirectionBuilderTests
         }
     }
 
+    /// <summary>What a line shows played to its end alone over two seconds.</summary>
+    private static List<(DirectionCue, string?, BattleUnit?)> ShownOver2s(DirectTimeLineController timeLines, RecordingStage stage, IDirectTimeLine line)
+    {
+        stage.Shown.Clear();
+        timeLines.Regist(line);
+        Run(timeLines, 2f);
+        Assert.Equal(0, timeLines.InDirectionCount);
+        return [.. stage.Shown];
+    }
+
     [Fact]
     public void ASkillNodeWithoutKeysStillAppliesItsEffectAtItsCue()
     {
@@ -165,8 +175,7 @@ public class DirectionBuilderTests
 
     /// <summary>
     /// An action made ahead for the heroine, aimed as it is shown, shows what one made at its use shows:
-    /// the same cues at the same times, its hits on the enemy struck then. An action whose hits fall on
-    /// every enemy is not made ahead, as its targets are known only when it is shown.
+    /// the same cues at the same times, its hits on the enemy struck then.
     /// </summary>
     [Fact]
     public void AnActionMadeAheadShowsAsOneMadeAtItsUse()
@@ -182,14 +191,7 @@ public class DirectionBuilderTests
         targets.Add(struck);
         ahead.AimAt();
         var now = new UnitSkillDirectTimeLine(timeLines, null, node, player.UnitResourceID, true, "一閃", effect);
-        List<(DirectionCue, string?, BattleUnit?)> Shown(IDirectTimeLine line)
-        {
-            stage.Shown.Clear();
-            timeLines.Regist(line);
-            Run(timeLines, 2f);
-            Assert.Equal(0, timeLines.InDirectionCount);
-            return [.. stage.Shown];
-        }
+        List<(DirectionCue, string?, BattleUnit?)> Shown(IDirectTimeLine line) => ShownOver2s(timeLines, stage, line);
 
         Assert.Same(player, ahead.MadeAheadFor);
         Assert.True(ahead.LengthFollowsSpeed);
@@ -201,7 +203,52 @@ public class DirectionBuilderTests
             [(DirectionCue.Camera, null, player), (DirectionCue.Popup, "一閃", null), (DirectionCue.SoundEffect, "SE_A", null), (DirectionCue.Hit, "hit_a", struck), (DirectionCue.LanePopup, null, null)],
             shown);
         Assert.Equal(Shown(now), shown);
-        Assert.Null(UnitSkillDirectTimeLine.Ahead(timeLines, node, player, "", Effect(BaseSkill.TargetType.EnemyAll)));
+    }
+
+    /// <summary>
+    /// An action whose hits fall on every enemy, made ahead for the most enemies a wave fields and aimed
+    /// as it is shown, lands its hits on the enemies standing then, in their order, as one made at its use
+    /// does; with none standing it is not aimed and is left as it was made.
+    /// </summary>
+    [Theory]
+    [InlineData(0, new[] { 0, 1 })]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(2, new int[0])]
+    public void AnActionOnEveryEnemyMadeAheadHitsTheEnemiesStandingAtItsUse(int fallen, int[] struck)
+    {
+        var (controller, timeLines, stage) = Battle();
+        var player = controller.PlayerUnits[0];
+        var enemies = controller.EnemyUnits.ToArray();
+        var node = new JsonHierarchy("""{"hit":[{"file":"hit.a","play_time":0.2},{"file":"hit.b","play_time":0.3}],"se":[{"file":"SE_A","play_time":0.1}],"lane_popup_play_time":0.4}""");
+        var effect = Effect(BaseSkill.TargetType.EnemyAll);
+        var ahead = UnitSkillDirectTimeLine.Ahead(timeLines, node, player, "烈風", effect);
+        for (int i = 0; i < fallen; i++)
+        {
+            enemies[i].UnitStatus.HP = 0;
+        }
+
+        controller.RemoveDeadUnits();
+        List<(DirectionCue, string?, BattleUnit?)> Shown(IDirectTimeLine line) => ShownOver2s(timeLines, stage, line);
+
+        Assert.Equal(2, ahead.Children.OfType<HitEffectDirectTimeLine>().Count());
+        Assert.Equal(struck.Length > 0, ahead.AimAt());
+        if (struck.Length == 0)
+        {
+            Assert.Equal(2, ahead.Children.OfType<HitEffectDirectTimeLine>().Count());
+            Assert.All(ahead.Children.OfType<HitEffectDirectTimeLine>(), h => Assert.Null(h.TargetUnit));
+            return;
+        }
+
+        var now = new UnitSkillDirectTimeLine(timeLines, null, node, player.UnitResourceID, true, "烈風", effect);
+        Assert.Equal(1.1f, ahead.Length, 4);
+        Assert.Equal(now.Length, ahead.Length);
+        var shown = Shown(ahead);
+        List<(DirectionCue, string?, BattleUnit?)> expected = [(DirectionCue.Popup, "烈風", null), (DirectionCue.SoundEffect, "SE_A", null)];
+        expected.AddRange(struck.Select(e => (DirectionCue.Hit, (string?)"hit_a", (BattleUnit?)enemies[e])));
+        expected.AddRange(struck.Select(e => (DirectionCue.Hit, (string?)"hit_b", (BattleUnit?)enemies[e])));
+        expected.Add((DirectionCue.LanePopup, null, null));
+        Assert.Equal(expected, shown);
+        Assert.Equal(Shown(now), shown);
     }
 
     [Fact]

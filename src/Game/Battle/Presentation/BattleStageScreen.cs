@@ -231,7 +231,7 @@ public sealed class BattleStageScreen : NullBattleScreen
 
         if (SpecialCutInText is not null)
         {
-            SpecialCutInText.text = CutInLine(who, name);
+            SpecialCutInText.text = KeptCutInLine(who, name);
         }
 
         SpecialCutIn.SetActive(true);
@@ -240,7 +240,27 @@ public sealed class BattleStageScreen : NullBattleScreen
 
     private static string CutInLine(string? who, string name) => (who ?? "") + "「" + name + "」";
 
-    /// <summary>Has each heroine's special band rasterised while the battle loads, so that its first showing makes no glyphs.</summary>
+    private string KeptCutInLine(string? who, string name)
+    {
+        foreach (var kept in cutInLines)
+        {
+            if (kept.Who == who && kept.Name == name)
+            {
+                return kept.Line;
+            }
+        }
+
+        return CutInLine(who, name);
+    }
+
+    // Each heroine's band line, made while the battle loads, for her special's showings.
+    private readonly List<(string? Who, string Name, string Line)> cutInLines = [];
+
+    /// <summary>
+    /// Has each heroine's special band made and rasterised while the battle loads, and the band woken
+    /// (shown and hidden again before anything is drawn), so that its first showing makes no line,
+    /// glyphs or parts.
+    /// </summary>
     public void PrepareSpecialCutIns(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players)
     {
         if (SpecialCutInText is null)
@@ -248,12 +268,21 @@ public sealed class BattleStageScreen : NullBattleScreen
             return;
         }
 
+        cutInLines.Clear();
         foreach (var unit in players)
         {
             if (unit.special?.name is { } special)
             {
-                DrawingAhead.Rasterise(SpecialCutInText.World, CutInLine(unit.name, special), SpecialCutInText.FontSize);
+                var line = CutInLine(unit.name, special);
+                cutInLines.Add((unit.name, special, line));
+                DrawingAhead.Rasterise(SpecialCutInText.World, line, SpecialCutInText.FontSize);
             }
+        }
+
+        if (SpecialCutIn is { ActiveSelf: false } band)
+        {
+            band.SetActive(true);
+            band.SetActive(false);
         }
     }
 

@@ -34,5 +34,6 @@ public class CombineDirectTimeLine : DirectTimeLineBase
         base.Dispose();
     }
 
-    private void Refresh() => TakeFromChildren(timeLineList);
+    /// <summary>Takes the length and the points from the children again, after a child's own changed (a line made ahead, aimed at its use).</summary>
+    public void Refresh() => TakeFromChildren(timeLineList);
 }

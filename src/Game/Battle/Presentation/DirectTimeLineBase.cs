@@ -16,6 +16,9 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
         remove => onDispose.Remove(value);
     }
 
+    /// <summary>Room for <paramref name="count"/> completion callbacks, for a line made ahead of the use that adds them.</summary>
+    public void ReserveCallbacks(int count) => onDispose.EnsureCapacity(count);
+
     public virtual float Length { get; protected set; }
 
     public virtual void Prepare()

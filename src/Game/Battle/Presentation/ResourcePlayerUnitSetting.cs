@@ -16,11 +16,17 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
     {
         OffsetBaloon = Pair(hierarchy, "offset_baloon");
         OffsetScreenPos = Pair(hierarchy, "offset_screen");
+        afterSpecial = AfterSpecial;
+        showSpecialTarget = ShowSpecialTarget;
+        SpecialHasMovie = hierarchy.ContainsKey("special") && hierarchy.GetNest("special").ContainsKey("movies");
     }
 
     public Vector2 OffsetBaloon { get; }
 
     public Vector2 OffsetScreenPos { get; }
+
+    /// <summary>Whether her special's cue names movies of its own, read once rather than at each use.</summary>
+    public bool SpecialHasMovie { get; }
 
     /// <summary>An ability by its view-effect document (or only its effect without one); the battle moves on at its end.</summary>
     public void PlayAbility(PlayerUnit unit, BattleSceneBuildData.Ability ability)
@@ -85,24 +91,40 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         screen.HideUICanvas(false);
         var combined = TakeReady(readySpecial, special) ?? SpecialLine(new UnitSkillDirectTimeLine(timeLines, hierarchy, hierarchy.GetNest("special"), unit, special));
         // The one enemy the special strikes steps out of the picture for its cut-in; its hits bring it back.
-        if (Array.Find(special.battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne) is { } one
+        if (special.battleEffect.FirstStepAt(BaseSkill.TargetType.EnemyOne) is { } one
             && unit.GetBattleEffectDirectionTargetUnit(one) is StageEnemyUnit target)
         {
             target.HideDirection();
-            combined.OnDispose += target.ShowDirection;
+            specialTarget = target;
+            combined.OnDispose += showSpecialTarget;
         }
 
-        combined.OnDispose += () =>
-        {
-            if (!Controller.Config.IsSkipEffect())
-            {
-                screen.ShowUICanvas();
-            }
-        };
-        // The special's press darkened the enemy side; the turns after it see it lit again.
-        combined.OnDispose += () => BattleUIController.Instance?.ResetBackgroundColor();
+        combined.OnDispose += afterSpecial;
         combined.OnDispose += Controller.NextStepAction;
         timeLines.Regist(combined);
+    }
+
+    // Kept: a special ends the same way at each use, and one special plays at a time.
+    private readonly Action afterSpecial;
+    private readonly Action showSpecialTarget;
+    private StageEnemyUnit? specialTarget;
+
+    private void ShowSpecialTarget()
+    {
+        var target = specialTarget;
+        specialTarget = null;
+        target?.ShowDirection();
+    }
+
+    /// <summary>The screen back unless the battle skips its direction; the special's press darkened the enemy side, and the turns after it see it lit again.</summary>
+    private void AfterSpecial()
+    {
+        if (!Controller.Config.IsSkipEffect())
+        {
+            Controller.Screen.ShowUICanvas();
+        }
+
+        BattleUIController.Instance?.ResetBackgroundColor();
     }
 
     /// <summary>A special's showing: its action and the cut-in's sound.</summary>
@@ -122,18 +144,18 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
     /// </summary>
     public void ReadySkills(PlayerUnit unit)
     {
-        if (unit.UnitStatus.Special is { } special && hierarchy.ContainsKey("special")
-            && UnitSkillDirectTimeLine.Ahead(timeLines, hierarchy.GetNest("special"), unit, special.Data.name, special.Data.battleEffect) is { } specialSkill)
+        if (unit.UnitStatus.Special is { } special && hierarchy.ContainsKey("special"))
         {
-            readySpecial.Add(new ReadyLine(special.Data, Controller.Config.SpeedRate, SpecialLine(specialSkill), specialSkill));
+            var skill = UnitSkillDirectTimeLine.Ahead(timeLines, hierarchy.GetNest("special"), unit, special.Data.name, special.Data.battleEffect);
+            Ready(readySpecial, special.Data, SpecialLine(skill), skill);
         }
 
         foreach (var ability in unit.UnitStatus.UnitAbilities ?? [])
         {
-            if (ability.IsCommandAbility && Controller.Resources.GetViewEffectJson(ability.Data.viewEffectId) is { } document
-                && UnitSkillDirectTimeLine.Ahead(timeLines, document, unit, ability.Data.name, ability.Data.battleEffect) is { } skill)
+            if (ability.IsCommandAbility && Controller.Resources.GetViewEffectJson(ability.Data.viewEffectId) is { } document)
             {
-                readyAbilities.Add(new ReadyLine(ability.Data, Controller.Config.SpeedRate, AbilityLine(unit, document, ability.Data, skill), skill));
+                var skill = UnitSkillDirectTimeLine.Ahead(timeLines, document, unit, ability.Data.name, ability.Data.battleEffect);
+                Ready(readyAbilities, ability.Data, AbilityLine(unit, document, ability.Data, skill), skill);
             }
         }
     }
@@ -144,9 +166,17 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
 
     private sealed record ReadyLine(object Data, float SpeedRate, CombineDirectTimeLine Line, UnitSkillDirectTimeLine Skill);
 
+    // Kept with room for the callbacks its use adds: the step's end, and a special's screen and target.
+    private void Ready(List<ReadyLine> ready, object data, CombineDirectTimeLine line, UnitSkillDirectTimeLine skill)
+    {
+        line.ReserveCallbacks(4);
+        ready.Add(new ReadyLine(data, Controller.Config.SpeedRate, line, skill));
+    }
+
     /// <summary>
     /// The showing made ahead for the action, aimed now, when it is as one made now would be: for the
-    /// unit whose turn it is, and at the speed the battle runs at when its length follows the speed.
+    /// unit whose turn it is, at the speed the battle runs at when its length follows the speed, and
+    /// with hits for every unit its hits fall on.
     /// </summary>
     private CombineDirectTimeLine? TakeReady(List<ReadyLine> ready, object data)
     {
@@ -154,10 +184,10 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
         {
             var line = ready[i];
             if (ReferenceEquals(line.Data, data) && ReferenceEquals(line.Skill.MadeAheadFor, Controller.CurrentOrderUnit?.Unit)
-                && (!line.Skill.LengthFollowsSpeed || line.SpeedRate == Controller.Config.SpeedRate))
+                && (!line.Skill.LengthFollowsSpeed || line.SpeedRate == Controller.Config.SpeedRate) && line.Skill.AimAt())
             {
                 ready.RemoveAt(i);
-                line.Skill.AimAt();
+                line.Line.Refresh();
                 return line.Line;
             }
         }

@@ -292,7 +292,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     }
 
     private bool HasSpecialMovie()
-        => Settings?.hierarchy is { } document && document.ContainsKey("special") && document.GetNest("special").ContainsKey("movies");
+        => Settings?.SpecialHasMovie == true;
 
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
     {

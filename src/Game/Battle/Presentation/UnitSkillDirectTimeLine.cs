@@ -20,6 +20,11 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     private HitEffectDirectTimeLine? _hitOne;
     private BattleSceneBuildData.BattleEffect.EffectParam? _one;
 
+    // A line made ahead whose hits fall on every unit of the other side: hits for the most units that
+    // side fields, from this child on, aimed and cut to the units there when it is shown.
+    private List<HitEffectDirectTimeLine>? _hitsEvery;
+    private int _hitsEveryAt;
+
     /// <summary>An ability of the unit.</summary>
     public UnitSkillDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy? document, JsonHierarchy node, BattleUnit unit, BattleSceneBuildData.Ability ability)
         : this(timeLines, document, node, unit.UnitResourceID, unit.IsPlayer, ability.name, ability.battleEffect)
@@ -45,17 +50,13 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     }
 
     /// <summary>
-    /// <paramref name="unit"/>'s action made before its turn comes, its hits on one target aimed at no
-    /// one until <see cref="AimAt"/>; none for an action whose hits fall on every unit of the other
-    /// side, which are known only when it is shown.
+    /// <paramref name="unit"/>'s action made before its turn comes, its hits aimed at no one until
+    /// <see cref="AimAt"/>: on one target, or on every unit of the other side, for as many as that
+    /// side can field.
     /// </summary>
-    public static UnitSkillDirectTimeLine? Ahead(DirectTimeLineController timeLines, JsonHierarchy node, BattleUnit unit, string? actionName,
+    public static UnitSkillDirectTimeLine Ahead(DirectTimeLineController timeLines, JsonHierarchy node, BattleUnit unit, string? actionName,
         BattleSceneBuildData.BattleEffect battleEffect)
-    {
-        bool everyOne = node.ContainsKey("hit") && !Array.Exists(battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne)
-            && Array.Exists(battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll);
-        return everyOne ? null : new UnitSkillDirectTimeLine(timeLines, node, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit);
-    }
+        => new(timeLines, node, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit);
 
     /// <summary>Whether the line's length follows the battle's speed as it stood when the line was made (a lane pop-up's does).</summary>
     public bool LengthFollowsSpeed { get; private set; }
@@ -63,13 +64,45 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     /// <summary>The unit a line made ahead acts for; none for a line made as its action is shown.</summary>
     public BattleUnit? MadeAheadFor => _ahead;
 
-    /// <summary>Aims the hits of a line made ahead at the target its unit's action strikes now, as a line made now would.</summary>
-    public void AimAt()
+    /// <summary>
+    /// Aims the hits of a line made ahead at the targets its unit's action strikes now, as a line made
+    /// now would. False, the line left as it was, when hits on every unit of the other side find none
+    /// there or more than the line has room for: a line made now shows those.
+    /// </summary>
+    public bool AimAt()
     {
-        if (_hitOne is not null && _one is not null)
+        if (_hitsEvery is { } every)
+        {
+            var units = timeLines.Controller.GetBattleUnits();
+            int count = 0;
+            foreach (var unit in units)
+            {
+                count += unit.IsPlayer != _isPlayer ? 1 : 0;
+            }
+
+            if (count == 0 || count > every.Count)
+            {
+                return false;
+            }
+
+            int hit = 0;
+            foreach (var unit in units)
+            {
+                if (unit.IsPlayer != _isPlayer)
+                {
+                    every[hit++].Retarget(unit);
+                }
+            }
+
+            timeLineList.RemoveRange(_hitsEveryAt + count, every.Count - count);
+            AssignTimeLineData();
+        }
+        else if (_hitOne is not null && _one is not null)
         {
             _hitOne.Retarget(ActingUnit?.GetBattleEffectDirectionTargetUnit(_one));
         }
+
+        return true;
     }
 
     protected override BattleUnit? ActingUnit => _ahead ?? base.ActingUnit;
@@ -103,7 +136,7 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
         if (node.ContainsKey("hit"))
         {
             var hits = node.GetNestArray("hit");
-            var one = Array.Find(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne);
+            var one = _battleEffect.FirstStepAt(BaseSkill.TargetType.EnemyOne);
             if (one is not null)
             {
                 _one = one;
@@ -112,9 +145,27 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
             }
             else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll))
             {
-                foreach (var target in controller.GetBattleUnits().Where(u => u.IsPlayer != _isPlayer).ToArray())
+                if (_ahead is null)
                 {
-                    timeLineList.Add(new HitEffectDirectTimeLine(timeLines, hits, target));
+                    foreach (var target in controller.GetBattleUnits())
+                    {
+                        if (target.IsPlayer != _isPlayer)
+                        {
+                            timeLineList.Add(new HitEffectDirectTimeLine(timeLines, hits, target));
+                        }
+                    }
+                }
+                else
+                {
+                    int room = controller.BattleData is not { } data ? 0 : _isPlayer ? data.MostEnemiesInAWave() : data.playerUnit.Length;
+                    _hitsEvery = new(room);
+                    _hitsEveryAt = timeLineList.Count;
+                    for (int i = 0; i < room; i++)
+                    {
+                        var every = new HitEffectDirectTimeLine(timeLines, hits, null);
+                        _hitsEvery.Add(every);
+                        timeLineList.Add(every);
+                    }
                 }
             }
         }

@@ -209,15 +209,13 @@ public sealed partial class BattleController
     // The lists a fall or a removal fills get their room now, not at the battle's first fall.
     private void ReserveUnitRoom(BattleSceneBuildData battleData)
     {
-        int enemies = 0;
         int allEnemies = 0;
         for (int wave = 0; wave < battleData.waves.Length; wave++)
         {
-            enemies = Math.Max(enemies, battleData.GetEnemies(wave).Length);
             allEnemies += battleData.GetEnemies(wave).Length;
         }
 
-        int units = battleData.playerUnit.Length + enemies;
+        int units = battleData.playerUnit.Length + battleData.MostEnemiesInAWave();
         _deadUnits.EnsureCapacity(units);
         _exclusionUnits.EnsureCapacity(units);
         fallenUnits.EnsureCapacity(units);

@@ -18,6 +18,20 @@ public partial class BattleSceneBuildData
             this.param = param;
         }
 
+        /// <summary>The first step aimed at targets of <paramref name="type"/>, if any.</summary>
+        public EffectParam? FirstStepAt(Rules.BaseSkill.TargetType type)
+        {
+            foreach (var step in param)
+            {
+                if (step.targetType == (int)type)
+                {
+                    return step;
+                }
+            }
+
+            return null;
+        }
+
         /// <summary>The id and the step list sit beside the owner's own keys; the list is read only for a non-zero id.</summary>
         internal BattleEffect(BattleDataMap owner, string paramListKey)
         {

@@ -107,6 +107,18 @@ public partial class BattleSceneBuildData
 
     public EnemyUnit[] GetEnemies(int waveIndex) => waves[waveIndex].enemies;
 
+    /// <summary>The most enemies one wave fields.</summary>
+    public int MostEnemiesInAWave()
+    {
+        int most = 0;
+        for (int wave = 0; wave < waves.Length; wave++)
+        {
+            most = Math.Max(most, GetEnemies(wave).Length);
+        }
+
+        return most;
+    }
+
     /// <summary>The state the battle starts in once it is prepared: the first wave's banner.</summary>
     public virtual IState<Rules.BattleController> GetBattleStartState() => Singleton.Instance<Rules.BattleState_Wave>();
 
