@@ -82,6 +82,11 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public Func<BattleSceneBuildData.BattleEffect>? IntrruptApplyEffect;
 
+    /// <summary>The plain attack of whoever is acting when it lands: a point of every attack's direction.</summary>
+    internal Action ActingUnitsPlainAttack => actingUnitsPlainAttack ??= () => TutorialDirectTimeLine.ApplyFromActingUnit(this, TutorialBattleUnit.PlainAttack(), null, null);
+
+    private Action? actingUnitsPlainAttack;
+
     public TutorialBattleUnit? CurrentUnit
     {
         get => _currentUnit;

@@ -486,6 +486,13 @@ public partial class TutorialBattleUnit
         routines.Add(Controller.StartCoroutine(routine));
     }
 
+    /// <summary>Runs a kept routine of this unit on the controller, as <see cref="StartRoutine(IEnumerator)"/> runs a new one.</summary>
+    protected void StartRoutine(StepRoutine routine)
+    {
+        routines.RemoveAll(r => r.IsDone);
+        routines.Add(routine.Start(Controller));
+    }
+
     protected void StopRoutines()
     {
         foreach (var routine in routines)

@@ -66,13 +66,20 @@ public class TutorialDirectTimeLine
         TutorialBattleUnitStatus? status = null, Core.JsonHierarchy[]? options = null)
     {
         var timeLine = new TutorialDirectTimeLine(playTime + 0.5f);
-        timeLine.AddPoint(playTime - 0.5f, () =>
-        {
-            if (controller.CurrentOrderUnit?.Unit is { } unit)
-            {
-                controller.ApplyBattleEffect(unit, status ?? unit.UnitStatus, effect, options);
-            }
-        });
+
+        // The acting unit's plain attack comes every turn; its point is the battle's one.
+        timeLine.AddPoint(playTime - 0.5f, status is null && options is null && ReferenceEquals(effect, TutorialBattleUnit.PlainAttack())
+            ? controller.ActingUnitsPlainAttack
+            : () => ApplyFromActingUnit(controller, effect, status, options));
         return timeLine;
+    }
+
+    internal static void ApplyFromActingUnit(TutorialBattleController controller, BattleSceneBuildData.BattleEffect effect,
+        TutorialBattleUnitStatus? status, Core.JsonHierarchy[]? options)
+    {
+        if (controller.CurrentOrderUnit?.Unit is { } unit)
+        {
+            controller.ApplyBattleEffect(unit, status ?? unit.UnitStatus, effect, options);
+        }
     }
 }

@@ -21,6 +21,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         : base(controller, new TutorialEnemyUnitStatus())
     {
         _stateMachine = new StateMachine<TutorialEnemyUnit>(this);
+        afterAttack = new StepRoutine(AfterAttackStep);
         IsPlayer = false;
         Status = (TutorialEnemyUnitStatus)UnitStatus;
         Status.Setup();
@@ -180,12 +181,12 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         if (!SkipEffect)
         {
             // The rules' own choice of the target: asked once, the turn keeps it, so the hit meets the same heroine.
-            var target = GetBattleEffectTargetUnit(PlainAttack().param[0]);
+            attackTarget = GetBattleEffectTargetUnit(PlainAttack().param[0]);
             var attack = new TutorialDirectTimeLine(ATTACK_HIT_TIME + ATTACK_AFTER_HIT_SECONDS);
-            attack.AddPoint(ATTACK_SWING_TIME, () => BringOnStage(target));
-            attack.AddPoint(ATTACK_HIT_TIME, () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null));
+            attack.AddPoint(ATTACK_SWING_TIME, bringOnStage ??= () => BringOnStage(attackTarget));
+            attack.AddPoint(ATTACK_HIT_TIME, hit ??= () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null));
             Screen.PlayEnemyAttack(this, attack);
-            attack.OnDispose.Add(() => StartRoutine(AfterAttack(target)));
+            attack.OnDispose.Add(attackEnded ??= () => StartRoutine(afterAttack));
             Controller.Direction.Regist(attack);
             UnitSettings?.PlayAttack(this);
         }
@@ -223,28 +224,46 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// </summary>
     private static readonly KeptWait AttackReturnWait = new();
 
-    private System.Collections.IEnumerator AfterAttack(TutorialBattleUnit? target)
+    // An attack's target, its points and its end are the enemy's own, the same at every attack:
+    // one attack of the enemy ends before its next begins.
+    private TutorialBattleUnit? attackTarget;
+    private Action? bringOnStage;
+    private Action? hit;
+    private Action? attackEnded;
+    private readonly StepRoutine afterAttack;
+    private bool attackReturning;
+
+    private object? AfterAttackStep(int step)
     {
-        BattleLog.Info("wait damage motion.");
-        if (target is TutorialPlayerUnit player)
+        var target = attackTarget;
+        if (step == 0)
         {
+            attackReturning = false;
+            BattleLog.Info("wait damage motion.");
+
             // Her damage motion takes her off; one brought on for a hit that showed nothing has none to.
-            if (player is { IsActive: true, InEnemyAttack: true } && player.FSM.CurrentState is not TutorialPlayerUnitState_Damage)
+            if (target is TutorialPlayerUnit { IsActive: true, InEnemyAttack: true } player && player.FSM.CurrentState is not TutorialPlayerUnitState_Damage)
             {
                 player.Leave();
             }
-
-            while (player.IsActive)
-            {
-                yield return null;
-            }
         }
 
-        Screen.PlayEnemyAttackReturn(this);
-        yield return AttackReturnWait.For(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
+        if (!attackReturning)
+        {
+            if (target is TutorialPlayerUnit { IsActive: true })
+            {
+                return null;
+            }
+
+            attackReturning = true;
+            Screen.PlayEnemyAttackReturn(this);
+            return AttackReturnWait.For(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
+        }
+
         Idle();
         target?.Idle();
         Controller.NextStep();
+        return StepRoutine.End;
     }
 
     public override void UseAbility(TutorialUnitAbility? unitAbility)

@@ -21,6 +21,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         : base(controller, new TutorialPlayerUnitStatus())
     {
         _stateMachine = new StateMachine<TutorialPlayerUnit>(this);
+        autoCommand = new StepRoutine(AutoCommandStep);
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
         Status.Setup();
@@ -119,7 +120,8 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             return;
         }
 
-        StartRoutine(AutoCommandAfter(0.3f / config.SpeedRate));
+        autoCommandSeconds = 0.3f / config.SpeedRate;
+        StartRoutine(autoCommand);
     }
 
     private IEnumerator ConfusedTurn()
@@ -136,11 +138,29 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     private static readonly KeptWait DamageWait = new();
     private static readonly KeptWait MessageReadWait = new();
 
-    private IEnumerator AutoCommandAfter(float seconds)
+    // The automatic command after a short wait, every turn of hers in one kept routine.
+    private readonly StepRoutine autoCommand;
+    private float autoCommandSeconds;
+
+    private object? AutoCommandStep(int step)
     {
-        yield return AutoCommandWait.For(seconds);
+        if (step == 0)
+        {
+            return AutoCommandWait.For(autoCommandSeconds);
+        }
+
         Controller.AI.DoCommand(Controller.Config.CurrentAIMode);
+        return StepRoutine.End;
     }
+
+    /// <summary>The end of her plain attack's direction, the same every attack: she is idle and the turn moves on.</summary>
+    internal Action AttackEnded => attackEnded ??= () =>
+    {
+        Idle();
+        Controller.NextStep();
+    };
+
+    private Action? attackEnded;
 
     public void JustAfterAction() => Controller.JustAfterPlayerAction();
 

@@ -12,11 +12,7 @@ public class TutorialPlayerUnitState_Attack : IState<TutorialPlayerUnit>
     {
         entity.Controller.Screen.DisableCommandButton();
         var timeLine = TutorialDirectTimeLine.EffectPerform(entity.Controller, 0.8f, TutorialBattleUnit.PlainAttack());
-        timeLine.OnDispose.Add(() =>
-        {
-            entity.Idle();
-            entity.Controller.NextStep();
-        });
+        timeLine.OnDispose.Add(entity.AttackEnded);
         entity.Controller.Screen.PlayHeroineAttack(entity, timeLine);
         entity.Controller.Direction.Regist(timeLine);
         entity.UnitSettings?.PlayAttack(entity);

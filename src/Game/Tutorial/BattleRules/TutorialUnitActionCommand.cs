@@ -9,7 +9,7 @@ public class TutorialUnitActionCommand
     public TutorialUnitActionCommand(UnitActionCommandParam param)
     {
         Param = param;
-        landed = () => InFlight = false;
+        message = new Message(this);
     }
 
     public UnitActionCommandParam Param { get; }
@@ -17,22 +17,16 @@ public class TutorialUnitActionCommand
     /// <summary>Whether the command's message was handed to the battle and has not run yet; until then the command is not made again.</summary>
     public bool InFlight { get; private set; }
 
-    private readonly Telegram.OnCommand landed;
-
     public UnitActionCommandParam.UnitActionType ActionCommandType => Param.actionType;
 
-    internal Telegram CreateBaseMessage()
-    {
-        var telegram = new Telegram { Message = (int)Param.actionType, ExtraInfo = this };
-
-        // A message without an action still runs: it just does nothing.
-        telegram.onCommand += static () => { };
-        return telegram;
-    }
+    // The command's message, made with it: a command made again carries it again. A message asked
+    // for while the last one still waits to run is a new one beside it, as that one must run as made.
+    private readonly Message message;
 
     public virtual Telegram CreateMessage(TutorialBattleController controller)
     {
-        var telegram = CreateBaseMessage();
+        var made = InFlight ? new Message(this) : message;
+        made.Telegram.Message = (int)Param.actionType;
         var unit = controller.GetBattleUnit(Param.isPlayer, Param.seqId);
         while (controller.CalcRandom.CalledStepCount < Param.preRandStep)
         {
@@ -45,41 +39,84 @@ public class TutorialUnitActionCommand
             Param.actionType = UnitActionCommandParam.UnitActionType.None;
         }
 
+        made.Unit = unit;
+        made.Ability = null;
+        made.UniqueActions = null;
+        made.Type = Param.actionType;
         switch (Param.actionType)
         {
             case UnitActionCommandParam.UnitActionType.None:
-                break;
             case UnitActionCommandParam.UnitActionType.Attack:
-                telegram.onCommand += unit!.Attack;
+            case UnitActionCommandParam.UnitActionType.Special:
                 break;
             case UnitActionCommandParam.UnitActionType.Ability:
                 int index = Param.GetOption("ability_idx", 0);
                 var abilities = unit!.UnitStatus.UnitAbilities;
-                var ability = index >= 0 && index < abilities.Length ? abilities[index] : null;
-                telegram.onCommand += () => unit.UseAbility(ability);
-                break;
-            case UnitActionCommandParam.UnitActionType.Special:
-                telegram.onCommand += unit!.UseSpecial;
+                made.Ability = index >= 0 && index < abilities.Length ? abilities[index] : null;
                 break;
             case UnitActionCommandParam.UnitActionType.UniqueAction:
                 if (unit is not TutorialEnemyUnit enemy)
                 {
                     BattleLog.Error("Unknwon UniqueAction!!");
+                    made.Type = UnitActionCommandParam.UnitActionType.None;
                     break;
                 }
 
                 var ids = Param.GetOption("order_id_csv", "").Split(',', StringSplitOptions.RemoveEmptyEntries)
                     .Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
-                var actions = enemy.Data!.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToArray();
-                telegram.onCommand += () => enemy.UniqueAction(actions);
+                made.UniqueActions = enemy.Data!.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToArray();
                 break;
             default:
                 BattleLog.Error("Unknown UnitActionCommand. SeqId=" + Param.seqId + (Param.isPlayer ? "(Player)" : "(Enemy)"));
+                made.Type = UnitActionCommandParam.UnitActionType.None;
                 break;
         }
 
         InFlight = true;
-        telegram.onCommand += landed;
-        return telegram;
+        return made.Telegram;
+    }
+
+    /// <summary>A message of the command and what it performs, as found when it was made: a message without an action still runs and does nothing.</summary>
+    private sealed class Message
+    {
+        private readonly TutorialUnitActionCommand command;
+
+        public Message(TutorialUnitActionCommand command)
+        {
+            this.command = command;
+            Telegram = new Telegram { ExtraInfo = command };
+            Telegram.onCommand += Run;
+        }
+
+        public Telegram Telegram { get; }
+
+        public UnitActionCommandParam.UnitActionType Type { get; set; }
+
+        public TutorialBattleUnit? Unit { get; set; }
+
+        public TutorialUnitAbility? Ability { get; set; }
+
+        public Game.Battle.Setup.BattleSceneBuildData.EnemyUnit.UniqueAction[]? UniqueActions { get; set; }
+
+        private void Run()
+        {
+            switch (Type)
+            {
+                case UnitActionCommandParam.UnitActionType.Attack:
+                    Unit!.Attack();
+                    break;
+                case UnitActionCommandParam.UnitActionType.Ability:
+                    Unit!.UseAbility(Ability);
+                    break;
+                case UnitActionCommandParam.UnitActionType.Special:
+                    Unit!.UseSpecial();
+                    break;
+                case UnitActionCommandParam.UnitActionType.UniqueAction:
+                    ((TutorialEnemyUnit)Unit!).UniqueAction(UniqueActions!);
+                    break;
+            }
+
+            command.InFlight = false;
+        }
     }
 }

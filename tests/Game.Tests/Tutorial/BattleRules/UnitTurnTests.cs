@@ -190,6 +190,34 @@ public class UnitTurnTests
     }
 
     [Fact]
+    public void ACommandsMessageServesAgainOnceItRanAndOneAskedWhileItWaitsRunsAsItWasMade()
+    {
+        using var run = Run();
+        var c = run.Controller;
+        var unit = c.PlayerUnits[0];
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1, battleEffect = Effect(10001, 4, 1) });
+        unit.UnitStatus.UnitAbilities = [ability];
+        var command = unit.CommandFactory.CreateAbilityCommand(ability);
+
+        var first = command.CreateMessage(c);
+        var beside = command.CreateMessage(c);
+        Assert.NotSame(first, beside);
+        first.DoCommand();
+        Assert.False(command.InFlight);
+        beside.DoCommand();
+        Assert.Equal(1, ability.UseCount);
+
+        // Made again as an attack, the command hands over the same message, which now attacks.
+        Assert.Same(command, unit.CommandFactory.CreateAttackCommand());
+        var again = command.CreateMessage(c);
+        Assert.Same(first, again);
+        Assert.Equal((int)UnitActionCommandParam.UnitActionType.Attack, again.Message);
+        again.DoCommand();
+        Assert.Equal(1, ability.UseCount);
+        Assert.False(command.InFlight);
+    }
+
+    [Fact]
     public void EveryPlainAttackSharesOneEffectThatTheAttacksLeaveAsItWas()
     {
         using var run = Run(enemies: 2);
