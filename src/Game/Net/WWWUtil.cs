@@ -65,21 +65,23 @@ public static class WWWUtil
     /// </summary>
     public static bool IsPermittedAddress(string url)
     {
-        // Every API request asks about the same address: the last answer is kept with its text.
-        var last = t_lastAddress;
-        if (last is not null && ReferenceEquals(last.Url, url))
+        // Every API request asks about the same address, between downloads that ask about others:
+        // the answers are kept by the address's text, a bounded number of them.
+        var known = t_checkedAddresses ??= new Dictionary<string, bool>(CheckedAddressesKept, StringComparer.Ordinal);
+        if (known.TryGetValue(url, out var permitted))
         {
-            return last.Permitted;
+            return permitted;
         }
-        var permitted = Permitted(url);
-        t_lastAddress = new CheckedAddress(url, permitted);
+        if (known.Count >= CheckedAddressesKept) known.Clear();
+        permitted = Permitted(url);
+        known[url] = permitted;
         return permitted;
     }
 
-    [ThreadStatic]
-    private static CheckedAddress? t_lastAddress;
+    private const int CheckedAddressesKept = 64;
 
-    private sealed record CheckedAddress(string Url, bool Permitted);
+    [ThreadStatic]
+    private static Dictionary<string, bool>? t_checkedAddresses;
 
     private static bool Permitted(string url)
     {

@@ -18,6 +18,23 @@ public class SafetyTests
     public void PlainHttpGoesOnlyToThisMachine(string url, bool permitted) =>
         Assert.Equal(permitted, WWWUtil.IsPermittedAddress(url));
 
+    /// <summary>The answers are kept: asked in turns, and again after more addresses than are kept, each is still its own.</summary>
+    [Fact]
+    public void AnAddressAskedAgainAmongOthersGetsItsOwnAnswer()
+    {
+        string[] refused = ["http://example.com/api", "http://10.0.0.1/x"];
+        string[] permitted = ["http://127.0.0.1:8080/api", "https://example.com/api"];
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                Assert.Equal(i % 2 == 0, WWWUtil.IsPermittedAddress((i % 2 == 0 ? "http://127.0.0.1/file" : "http://192.0.2.1/file") + i));
+                Assert.False(WWWUtil.IsPermittedAddress(refused[i % 2]));
+                Assert.True(WWWUtil.IsPermittedAddress(permitted[i % 2]));
+            }
+        }
+    }
+
     [Fact]
     public void ARequestToARemotePlainHttpAddressIsNeverSent()
     {
