@@ -77,22 +77,33 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
 
     internal EmissionNumber TakeNumber(Vector3 localPosition, int value, Color color, bool countUp, int digitLimit)
     {
-        EmissionNumber number;
-        if (freeNumbers.Count > 0)
-        {
-            number = freeNumbers.Pop();
-        }
-        else
-        {
-            var obj = new SceneObject("EmissionNumber", SceneObject) { Layer = SceneObject.Layer };
-            number = obj.AddComponent<EmissionNumber>(n => n.Release = releaseNumber);
-            CreatedCount++;
-        }
-
+        var number = freeNumbers.Count > 0 ? freeNumbers.Pop() : MakeNumber();
         number.SceneObject.SetActive(true);
         number.Transform.LocalPosition = localPosition;
         number.Setup(value, color, countUp ? EmissionNumber.COUNT_UP_SECONDS : 0f, digitLimit);
         return number;
+    }
+
+    /// <summary>
+    /// Puts away numbers until the pool holds <paramref name="count"/>, made while a battle loads for
+    /// the most its hits show at once: the pool grows only when a hit finds it empty, and would make
+    /// a number (its object and seven digits) on the frame the player watches.
+    /// </summary>
+    public void ReserveNumbers(int count)
+    {
+        while (freeNumbers.Count < count)
+        {
+            var number = MakeNumber();
+            number.SceneObject.SetActive(false);
+            freeNumbers.Push(number);
+        }
+    }
+
+    private EmissionNumber MakeNumber()
+    {
+        var obj = new SceneObject("EmissionNumber", SceneObject) { Layer = SceneObject.Layer };
+        CreatedCount++;
+        return obj.AddComponent<EmissionNumber>(n => n.Release = releaseNumber);
     }
 
     /// <summary>Built-in sheets first (the effects the cues name by path), then the store's sprite of the path or its file name.</summary>

@@ -247,20 +247,31 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             StopCoroutine(hitRoutine);
         }
 
-        hitRoutine = StartCoroutine(Hit());
+        hitRoutine = (hit ??= new StepRoutine(Hit)).Start(this);
     }
 
-    private IEnumerator Hit()
+    // The routine the hits run in, one after the other (hitRoutine is the run under way, if any),
+    // made at the icon's first hit: icons still come in on the turns the player watches.
+    private StepRoutine? hit;
+
+    private object? Hit(int step)
     {
-        FaceTo(BattleCharacterIcon.HitRed, 0.3f);
-        yield return HitIn;
-        FaceTo(Color.White, 0.2f);
-        yield return HitOut;
-        faceTween?.Stop();
-        faceTween = null;
-        _parts.Icon.Color = Color.White;
-        hitRoutine = null;
-        PlayDirectionAbnomalState();
+        switch (step)
+        {
+            case 0:
+                FaceTo(BattleCharacterIcon.HitRed, 0.3f);
+                return HitIn;
+            case 1:
+                FaceTo(Color.White, 0.2f);
+                return HitOut;
+            default:
+                faceTween?.Stop();
+                faceTween = null;
+                _parts.Icon.Color = Color.White;
+                hitRoutine = null;
+                PlayDirectionAbnomalState();
+                return StepRoutine.End;
+        }
     }
 
     private void FaceTo(Color color, float seconds)

@@ -220,6 +220,15 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
         Shared.Popup?.Prepare(battleData.playerUnit, battleData.waves);
         Shared.PrepareSpecialCutIns(battleData.playerUnit);
+
+        // A blow on a whole side shows a number on each of its units at once.
+        int side = battleData.playerUnit.Length;
+        foreach (var wave in battleData.waves)
+        {
+            side = Math.Max(side, wave.enemies.Length);
+        }
+
+        BattleEffectManager.Instance?.ReserveNumbers(side);
     }
 
     public override void SetPopupSpeedRate(float speedRate)

@@ -73,7 +73,6 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
             }
             else if (comment.Length > 0)
             {
-                BattleLog.Warning("not found 'messages' key. use data_enemy_unique_action#comment. motion => " + motion);
                 combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, comment, BattlePopupDirectTimeLine.DEFAULT_DURATION));
             }
         }
@@ -91,6 +90,28 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
         combined.SetLength(combined.Length + (0.5f / SpeedRate));
         timeLines.Regist(combined);
         return true;
+    }
+
+    /// <summary>
+    /// A unique action whose motion node has no "messages" pops up its comment instead: that is told
+    /// once, as the enemy is made, rather than written to the log at every use.
+    /// </summary>
+    public override void PrepareDirections(TutorialBattleUnit unit)
+    {
+        base.PrepareDirections(unit);
+        if (unit is not TutorialEnemyUnit { Data: { } data })
+        {
+            return;
+        }
+
+        foreach (var action in data.uniqueActionList)
+        {
+            var motion = action.motion ?? "";
+            if (motion.Length > 0 && _hierarchy.ContainsKey(motion) && !_hierarchy.GetNest(motion).ContainsKey("messages") && !string.IsNullOrEmpty(action.comment))
+            {
+                BattleLog.Warning("not found 'messages' key. use data_enemy_unique_action#comment. motion => " + motion);
+            }
+        }
     }
 
     /// <summary>

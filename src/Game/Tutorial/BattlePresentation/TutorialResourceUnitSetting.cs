@@ -57,11 +57,11 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
         timeLines.Regist(parts.ShowOn(target));
     }
 
-    public void PrepareAttack(TutorialBattleUnit allyUnit)
+    public virtual void PrepareDirections(TutorialBattleUnit unit)
     {
-        if (_hierarchy.ContainsKey("attack") && attackParts?.Unit != allyUnit)
+        if (_hierarchy.ContainsKey("attack") && attackParts?.Unit != unit)
         {
-            attackParts = new AttackParts(this, allyUnit);
+            attackParts = new AttackParts(this, unit);
         }
     }
 

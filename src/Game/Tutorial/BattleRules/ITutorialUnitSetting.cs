@@ -12,8 +12,11 @@ public interface ITutorialUnitSetting
     /// <summary>The looks of a plain attack; the attack's effect and its end stay with the rules.</summary>
     void PlayAttack(TutorialBattleUnit allyUnit);
 
-    /// <summary>Builds the unit's attack looks ahead, while the battle loads, so that its turns only show them.</summary>
-    void PrepareAttack(TutorialBattleUnit allyUnit);
+    /// <summary>
+    /// Builds the unit's attack looks ahead and checks its actions against its documents, as the unit
+    /// is made (while the battle loads, or its wave comes), so that its turns only show them.
+    /// </summary>
+    void PrepareDirections(TutorialBattleUnit unit);
 
     void PlayDamageActionVoice(TutorialBattleUnit unit);
 

@@ -7,7 +7,8 @@ namespace Game.Tutorial.BattleRules;
 public class TutorialAbnormalStateWorker
 {
     private readonly TutorialBattleUnit _battleUnit;
-    private List<TutorialAbnormalStateBase> _stateList = [];
+    private readonly List<TutorialAbnormalStateBase> _stateList = [];
+    private readonly List<TutorialAbnormalStateBase> _walk = [];
     private readonly List<int> _resistStateIDList = [];
 
     public TutorialAbnormalStateWorker(TutorialBattleUnit battleUnit) => _battleUnit = battleUnit;
@@ -29,19 +30,29 @@ public class TutorialAbnormalStateWorker
 
     public void RemoveIfExist(int stateID)
     {
-        var state = _stateList.Find(s => s.Param.stateID == stateID);
-        if (state is null)
+        // Every hit asks for one state to go: a walk by index finds it without a closure over the id.
+        int index = -1;
+        for (int i = 0; i < _stateList.Count; i++)
+        {
+            if (_stateList[i].Param.stateID == stateID)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        if (index < 0)
         {
             return;
         }
 
-        state.Teardown();
+        _stateList[index].Teardown();
         if (BattleLog.Enabled)
         {
             BattleLog.Info($"remove abnormal state {Side()} seq:{_battleUnit.SeqId} id:{stateID}");
         }
 
-        _stateList = _stateList.Where(s => !ReferenceEquals(s, state)).ToList();
+        _stateList.RemoveAt(index);
     }
 
     public void AddResistState(int stateID) => _resistStateIDList.Add(stateID);
@@ -71,7 +82,7 @@ public class TutorialAbnormalStateWorker
             }
         }
 
-        _stateList = _stateList.Where(s => !s.ShouldTeardown).ToList();
+        _stateList.RemoveAll(static s => s.ShouldTeardown);
     }
 
     public void PerformOnTurnFirst()
@@ -102,7 +113,10 @@ public class TutorialAbnormalStateWorker
     public bool PerformOnTurnActive()
     {
         bool blocked = false;
-        foreach (var state in _stateList.ToArray())
+        // A state's step may add or remove states: the walk goes over the states as they stood, in a kept list.
+        _walk.Clear();
+        _walk.AddRange(_stateList);
+        foreach (var state in _walk)
         {
             if (state.Param.turnRest >= 0 || state.IsEndless)
             {

@@ -142,6 +142,26 @@ public class NumberTimeLineTests
     }
 
     [Fact]
+    public void NumbersPutAwayAheadServeAsManyHitsAtOnceBeforeThePoolMakesOne()
+    {
+        using var stage = new StageFixture();
+        stage.Effects.ReserveNumbers(3);
+        // The pool already holds three: asking for two adds none.
+        stage.Effects.ReserveNumbers(2);
+        int made = stage.Effects.CreatedCount;
+
+        var shown = new[] { 100, 200, 300 }.Select(d => EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, d)!).ToArray();
+        Assert.Equal(made, stage.Effects.CreatedCount);
+        Assert.Equal(3, shown.Distinct().Count());
+        Assert.All(shown, n => Assert.True(n.SceneObject.ActiveSelf));
+        stage.Host.StepSeconds(0.35);
+        Assert.Equal([100, 200, 300], shown.Select(n => n.Shown));
+
+        EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 1);
+        Assert.Equal(made + 1, stage.Effects.CreatedCount);
+    }
+
+    [Fact]
     public void ARecoveryNumberIsGreenShowsAtOnceAndGoesBackToThePoolAfterItsFade()
     {
         using var stage = new StageFixture();

@@ -123,7 +123,7 @@ public class TutorialUnitDirectionTests
         var (one, two) = (f.Run.Controller.EnemyUnits[0], f.Run.Controller.EnemyUnits[1]);
         var settings = new TutorialResourceUnitSetting(f.Scheduler, Doc(
             "{\"attack\": {\"se\": [{\"play_time\": 0.1, \"file\": \"SE_X\"}], \"hit\": [{\"type\": \"shake\", \"play_time\": 0.3}, {\"play_time\": 0.4, \"file\": \"hit.a\"}]}}"));
-        settings.PrepareAttack(f.Player);
+        settings.PrepareDirections(f.Player);
 
         var shown = new List<(float Time, TutorialBattleUnit? Target)>();
         foreach (var target in new[] { one, two })
@@ -271,6 +271,42 @@ public class TutorialUnitDirectionTests
         Assert.Equal(0.5f + 0.5f + 0.5f, combined.Length, 4);
         combined.Dispose();
         Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void AUniqueActionWithoutItsPopUpsIsToldOnceAsTheEnemyIsMadeAndShowsItsCommentAtEachUse()
+    {
+        using var f = new Fixture();
+        f.Enemy.Data!.uniqueActionList =
+        [
+            new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 1, motion = "roar", comment = "咆哮", battleEffect = TutorialBattleUnit.PlainAttack() },
+            new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 2, motion = "sing", comment = "歌", battleEffect = TutorialBattleUnit.PlainAttack() },
+            new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 3, motion = "roar", battleEffect = TutorialBattleUnit.PlainAttack() },
+        ];
+        var settings = new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc(
+            "{\"roar\": {\"damage_play_time\": 0.6}, \"sing\": {\"messages\": [{\"play_time\": 0.1, \"text\": \"ラ\"}]}}"));
+        var warnings = new List<string>();
+        using (BattleLog.Capture((kind, line) =>
+        {
+            if (kind == BattleLogKind.Warning)
+            {
+                warnings.Add(line);
+            }
+        }))
+        {
+            settings.PrepareDirections(f.Enemy);
+            Assert.Equal(["not found 'messages' key. use data_enemy_unique_action#comment. motion => roar"], warnings);
+
+            f.Acting(f.Enemy);
+            for (int use = 0; use < 2; use++)
+            {
+                Assert.True(settings.PlayUniqueAction(f.Enemy, f.Enemy.Data.uniqueActionList[0], () => { }));
+                var combined = Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+                Assert.Single(combined.Children.OfType<BattlePopupDirectTimeLine>());
+            }
+
+            Assert.Single(warnings);
+        }
     }
 
     [Fact]
