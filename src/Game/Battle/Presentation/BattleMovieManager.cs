@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Text;
 using Brellin.BRKT.AssetBundles;
 using Engine.Archives;
@@ -15,7 +16,7 @@ namespace Game.Battle.Presentation;
 /// Plays the battle's movies: a movie's bytes are copied from its bundle into the movie cache
 /// folder, played on a sprite at the battle's speed, and the cached files deleted again.
 /// </summary>
-public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieManager>
+public sealed partial class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieManager>
 {
     public const string COPY_FAILED = "ムービーのコピーに失敗";
 
@@ -55,9 +56,9 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         var player = movie.movieController!;
         sprite.BlendMode = additive ? BlendMode.Additive : BlendMode.Normal;
         var kept = TakeFinished(path);
-        if (kept is not null)
+        if (kept is { } handed)
         {
-            player.UsePlayback(kept.Playback);
+            player.UsePlayback(handed.Playback);
             player.Loop = false;
             player.Speed = 1f;
             player.Volume = 1f;
@@ -67,21 +68,23 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         movie.SourcePath = path;
         movie.streamingMoviePath = kept?.File ?? "";
         movie.destroyWithStreamingFile = destroyWithStreamingFile;
-        StartCoroutine(PrepareFile(movie, path));
+        movie.Runs!.Prepare();
         return movie;
     }
 
-    // A movie object with no movie yet: its sprite renderer and the player that renders into it.
+    // A movie object with no movie yet: its sprite renderer, the player that renders into it and its runs.
     private BattleMovieTexture Made(SceneObject parent)
     {
         var root = new SceneObject("MovieTexture", parent) { Layer = MovieLayer };
         var sprite = root.AddComponent<SpriteRenderer>();
         var player = root.AddComponent<MoviePlayer>();
-        return root.AddComponent<BattleMovieTexture>(m =>
+        var movie = root.AddComponent<BattleMovieTexture>(m =>
         {
             m.movieTexture = sprite;
             m.movieController = player;
         });
+        movie.Runs = new MovieRuns(this, movie);
+        return movie;
     }
 
     private BattleMovieTexture? TakeSpare(SceneObject parent)
@@ -94,8 +97,24 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         var movie = spare[^1];
         spare.RemoveAt(spare.Count - 1);
         movie.SceneObject.SetParent(parent, worldPositionStays: false);
+
+        // A movie played before comes back as a new one: nothing of its last showing is drawn or kept.
+        movie.Transform.LocalPosition = Vector3.Zero;
+        movie.Transform.LocalScale = Vector3.One;
+        movie.movieTexture!.Sprite = null;
+        movie.WorldSize = null;
+        movie.IsFailed = false;
         movie.SceneObject.SetActive(true);
         return movie;
+    }
+
+    // A movie that played to its end and handed its playback on is put away for the next use: made
+    // again on the frame an enemy dies, it would cost its object and components.
+    private void PutAway(BattleMovieTexture movie)
+    {
+        movie.SceneObject.SetActive(false);
+        movie.SceneObject.SetParent(SceneObject, worldPositionStays: false);
+        spare.Add(movie);
     }
 
     /// <summary>The cache file's name: bundle "_" asset (and "_" the sprite's instance id for a file of its own), as URL-safe Base64 of its UTF-8.</summary>
@@ -133,61 +152,6 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
 
         File.Move(temporary, path, true);
         return path;
-    }
-
-    private IEnumerator PrepareFile(BattleMovieTexture movie, string path)
-    {
-        // A kept file is used as it is; the movie still waits for its bundle as on a first use, so it
-        // is ready on the same frame.
-        var kept = movie.streamingMoviePath;
-        movie.streamingMoviePath = "";
-        var fileName = Path.GetFileName(path);
-        var bundleName = Path.GetFileNameWithoutExtension(path);
-        var manager = AssetBundleManager.Instance;
-        if (manager?.Manifest?.Contains(bundleName) != true)
-        {
-            Log.Warning("battle movie missing: " + bundleName);
-            movie.IsFailed = true;
-            yield break;
-        }
-
-        var load = manager.LoadAssetAsync(bundleName, fileName, typeof(TextAsset));
-        while (!load.IsDone())
-        {
-            yield return null;
-        }
-
-        if (!Alive.Is(movie))
-        {
-            yield break;
-        }
-
-        if (load.GetAsset<TextAsset>() is not { } bytes)
-        {
-            movie.IsFailed = true;
-            yield break;
-        }
-
-        try
-        {
-            var file = kept;
-            if (file.Length == 0 || !File.Exists(file))
-            {
-                var own = movie.destroyWithStreamingFile ? movie.movieTexture!.SceneObject.InstanceId : (int?)null;
-                file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, own), bytes.Bytes, movie.destroyWithStreamingFile);
-                Log.Info("use MovieTempraryPath(destroy:" + movie.destroyWithStreamingFile + ") = " + file);
-            }
-
-            movie.streamingMoviePath = file;
-            movie.movieController!.SetFile(file);
-            movie.movieController.Prepare();
-        }
-        catch (IOException e)
-        {
-            // The movie stays unready; the cue that plays it never waits on it.
-            Log.Error(e.Message);
-            movie.IsFailed = true;
-        }
     }
 
     /// <summary>
@@ -253,66 +217,7 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         spare.Add(put);
     }
 
-    internal void StartPlay(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd) => StartCoroutine(PlayRoutine(movie, onBegin, onPlaying, onEnd));
-
-    private IEnumerator PlayRoutine(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd)
-    {
-        while (Alive.Is(movie) && !movie.IsReady)
-        {
-            if (movie.IsFailed)
-            {
-                SceneObject.Destroy(movie.SceneObject);
-                yield break;
-            }
-
-            yield return null;
-        }
-
-        if (!Alive.Is(movie) || movie.movieController is not { } player)
-        {
-            yield break;
-        }
-
-        if (player.Status == MovieStatus.Playing)
-        {
-            yield break;
-        }
-
-        if (Controller is { } c && (c.Direction as TimeLineBattleDirection)?.TimeLines.PerformBattleSpeedRate != false)
-        {
-            player.Speed = c.Config.SpeedRate;
-        }
-        else if (Controller is null && SpeedRate is { } speed)
-        {
-            player.Speed = speed();
-        }
-
-        player.Play();
-        onBegin?.Invoke();
-        while (Alive.Is(movie) && player.Status != MovieStatus.Playing && player.Status != MovieStatus.PlayEnd)
-        {
-            yield return null;
-        }
-
-        onPlaying?.Invoke();
-        while (Alive.Is(movie) && player.Status != MovieStatus.PlayEnd && player.Status != MovieStatus.Error)
-        {
-            yield return null;
-        }
-
-        onEnd?.Invoke();
-        if (Alive.Is(movie))
-        {
-            if (player.Status == MovieStatus.PlayEnd && movie.streamingMoviePath.Length > 0 && player.TakePlayback() is { } playback)
-            {
-                // The file goes with the playback, not with the sprite.
-                finished.Add(new Finished(movie.SourcePath, movie.destroyWithStreamingFile, movie.streamingMoviePath, playback));
-                movie.streamingMoviePath = "";
-            }
-
-            SceneObject.Destroy(movie.SceneObject);
-        }
-    }
+    internal void StartPlay(BattleMovieTexture movie, Action? onBegin, Action? onPlaying, Action? onEnd) => movie.Runs?.Play(onBegin, onPlaying, onEnd);
 
     // The bundle and the asset are both named by the path's last part: a time line names its movie
     // "movie/x_usm" where the loader read the bundle "x_usm" ahead.
@@ -375,5 +280,5 @@ public sealed class BattleMovieManager : Game.Core.SceneSingleton<BattleMovieMan
         }
     }
 
-    private sealed record Finished(string Path, bool OwnFile, string File, MoviePlayback Playback);
+    private readonly record struct Finished(string Path, bool OwnFile, string File, MoviePlayback Playback);
 }

@@ -19,6 +19,9 @@ public sealed class BattleMovieTexture : Behaviour
 
     public MoviePlayer? movieController;
 
+    /// <summary>The manager's runs of this movie, made with the object.</summary>
+    internal BattleMovieManager.MovieRuns? Runs { get; set; }
+
     /// <summary>True once the bytes could not be had or written: the movie will never play.</summary>
     public bool IsFailed { get; set; }
 

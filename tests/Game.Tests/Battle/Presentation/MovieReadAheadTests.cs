@@ -34,4 +34,31 @@ public class MovieReadAheadTests
 
         Assert.Equal(Kept, movie.streamingMoviePath);
     }
+
+    /// <summary>A movie that played to its end is put away with its object, which the next use takes as a new one.</summary>
+    [Fact]
+    public void AMoviePlayedToItsEndIsPutAwayAndTheNextUseTakesItsObjectAnew()
+    {
+        using var run = new BattleStageSceneTests.StageRun("one_wave");
+        run.Run(() => run.Controller.EnemyUnits.Count > 0, 6_000);
+        var movies = BattleMovieManager.Instance!;
+
+        var first = movies.Setup("movie/view_effect_enemy_0004_usm", true, true);
+        first.WorldSize = new System.Numerics.Vector2(2f, 2f);
+        bool shownAtEnd = false;
+        first.Play(null, null, () => shownAtEnd = first.SceneObject.ActiveInHierarchy);
+        run.Run(() => shownAtEnd || !first.SceneObject.ActiveSelf, 3_000);
+        Assert.True(shownAtEnd, "the movie was put away before it ended");
+        run.Run(() => !first.SceneObject.ActiveSelf, 2);
+        Assert.True(Engine.Core.Alive.Is(first));
+
+        var again = movies.Setup("movie/view_effect_enemy_0004_usm", true, true);
+        Assert.Same(first, again);
+        Assert.Null(again.WorldSize);
+        Assert.Null(again.movieTexture!.Sprite);
+        Assert.False(again.IsReady);
+
+        run.Run(() => again.IsReady || again.IsFailed, 600);
+        Assert.Equal(Kept, again.streamingMoviePath);
+    }
 }
