@@ -28,10 +28,9 @@ public partial class StageEnemyUnit
     private void PlayDeadAction()
     {
         var center = View!.Transform.Position + Center;
-        int gill = Data?.GetOption("gill", 0) ?? 0;
-        if (gill > 0)
+        if (deadGill > 0)
         {
-            CoinDropParticle.Instance?.Drop(gill, center, S);
+            CoinDropParticle.Instance?.Drop(deadGill, center, S);
         }
 
         int type = Settings?.DeadEffectType ?? 4;
@@ -43,22 +42,35 @@ public partial class StageEnemyUnit
 
         hud?.SetActive(false);
         FadeTo(0f, 1.4f / S);
-        var chests = Data?.chests ?? [];
+        deathChests = Data?.chests ?? [];
+        deathCenter = center;
 
         // A second into the fade the chests fall, and the enemy leaves the stage with them.
         if (Controller.Direction is TimeLineBattleDirection direction)
         {
-            direction.TimeLines.Wait(CHEST_DELAY_SECONDS / S, () => EndDeath(chests, center));
+            direction.TimeLines.Wait(CHEST_DELAY_SECONDS / S, endDeath);
         }
         else
         {
-            EndDeath(chests, center);
+            EndDeath();
         }
     }
 
-    private void EndDeath(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center)
+    // What a death shows of the record is read as the enemy is prepared, and its cues are made with the
+    // unit: read or made at the death, they would be made on the frame the enemy dies. The chests and the
+    // place are the last death's; an enemy falls once before it leaves the stage.
+    private int deadGill;
+    private int deadType = -1;
+    private string deadMoviePath = "";
+    private string deadSound = "";
+    private BattleSceneBuildData.EnemyUnit.Chest[] deathChests = [];
+    private Vector3 deathCenter;
+    private readonly Action endDeath;
+    private readonly Action playDeadSound;
+
+    private void EndDeath()
     {
-        DropChests(chests, center);
+        DropChests(deathChests, deathCenter, S);
         Leave();
         if (dying)
         {
@@ -73,8 +85,14 @@ public partial class StageEnemyUnit
     /// <summary>The death movie over the enemy, its sound when it starts; the effect layer's flash stands in when the movie is not among the bundles.</summary>
     private void PlayDeadEffectMovie(int type)
     {
-        string sound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
-        string path = ResourceUnitSetting.GetDeadMovieEffectPath(type);
+        if (type != deadType)
+        {
+            deadType = type;
+            deadSound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
+            deadMoviePath = ResourceUnitSetting.GetDeadMovieEffectPath(type);
+        }
+
+        string path = deadMoviePath;
         float recordScale = motion?.BaseScale.X ?? 1f;
         if (BattleMovieManager.Instance is { } movies && AssetBundleManager.Instance?.Manifest?.Contains(path) == true)
         {
@@ -82,11 +100,11 @@ public partial class StageEnemyUnit
             DeadMovie = movies.Setup(View!.Parent, path, true, !keepFile);
             DeadMovie.WorldSize = DeadMovieSize(type, recordScale);
             DeadMovie.Position = View.Transform.Position;
-            DeadMovie.Play(() => stage.Screen.PlaySE(sound));
+            DeadMovie.Play(playDeadSound);
             return;
         }
 
-        stage.Screen.PlaySE(sound);
+        stage.Screen.PlaySE(deadSound);
         stage.Effects?.PlayEffect(path, ScreenEffectOrigin, 1.4f / S, 3f * recordScale);
     }
 
@@ -101,8 +119,6 @@ public partial class StageEnemyUnit
     [
         new(new Dictionary<string, object?> { ["type"] = "shake", ["play_time"] = 0.1, ["shake"] = new List<object?> { 0.05, 0.05 }, ["duration"] = 1.36 }),
     ];
-
-    private void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center) => DropChests(chests, center, S);
 
     /// <summary>The chests fall where the enemy fell; several spread up to a unit each way (a look, not the battle's random).</summary>
     public static void DropChests(BattleSceneBuildData.EnemyUnit.Chest[] chests, Vector3 center, float speed)

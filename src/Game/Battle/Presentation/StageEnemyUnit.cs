@@ -45,7 +45,12 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     public const float HEROINE_HEIGHT = 3.6f;
 
     public StageEnemyUnit(BattleController controller, BattleStage stage)
-        : base(controller) => this.stage = stage;
+        : base(controller)
+    {
+        this.stage = stage;
+        endDeath = EndDeath;
+        playDeadSound = () => stage.Screen.PlaySE(deadSound);
+    }
 
     /// <summary>The picture's idle loop.</summary>
     public EnemyIdleMotion? IdleMotion => idle;
@@ -74,6 +79,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     public override void Prepare(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
     {
         base.Prepare(seqId, enemyData);
+        deadGill = enemyData.GetOption("gill", 0);
         if (View is not null)
         {
             SceneObject.Destroy(View);
