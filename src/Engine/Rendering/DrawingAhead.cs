@@ -25,6 +25,27 @@ public static class DrawingAhead
     /// </summary>
     public static void Rasterise(World world, string text, float size, float scale = 1f) => WarmUp(world)?.Rasterise(text, size, scale);
 
+    /// <summary>
+    /// Lays <paramref name="value"/> out in a text's box at <paramref name="size"/> (the text's own size when none)
+    /// and rasterises its runs as the text draws them under <paramref name="scale"/>: the frame the text first shows
+    /// that value in then makes neither its layout nor its glyphs.
+    /// </summary>
+    public static void Prepare(UI.Text text, string value, int? size = null, float scale = 1f)
+    {
+        var layout = text.LayoutFor(value, size ?? text.FontSize);
+        if (WarmUp(text.World) is not { } warmUp)
+        {
+            return;
+        }
+
+        // By index: the runs are a read-only list, whose enumerator would be allocated.
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            warmUp.Rasterise(layout.RunText(i, value), runs[i].Size, scale);
+        }
+    }
+
     // The renderer the world's last frame was drawn with.
     private static IRendererWarmUp? WarmUp(World world) => RenderingSystem.Of(world).Output as IRendererWarmUp;
 }

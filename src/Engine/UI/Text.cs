@@ -160,7 +160,19 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Width of the text on one line (no wrapping).</summary>
-    public float PreferredWidth => _pieceCount >= 0 ? PiecesWidth(Font) : Font.Layout(text, Settings(Vector2.Zero, wrap: false, truncate: false)).Width;
+    public float PreferredWidth => _pieceCount >= 0 ? PiecesWidth(Font) : PreferredWidthFor(text, _fontSize);
+
+    /// <summary>
+    /// The layout <paramref name="value"/> gets in this text's box at <paramref name="size"/>, the text's other
+    /// settings as they are, from the font's cache: a label fitted to its box measures sizes it is not left at
+    /// without building its mesh at each, and a text laid out so while its screen loads finds its layout made
+    /// when it is set to that value.
+    /// </summary>
+    public TextLayoutResult LayoutFor(string value, int size) => Font.Layout(value ?? "", BoxSettings(RectTransform.Rect, size));
+
+    /// <summary>Width of <paramref name="value"/> on one line (no wrapping) at <paramref name="size"/>, as <see cref="PreferredWidth"/> measures the text's own.</summary>
+    public float PreferredWidthFor(string value, int size)
+        => Font.Layout(value ?? "", Settings(Vector2.Zero, wrap: false, truncate: false) with { FontSize = Math.Max(0, size) }).Width;
 
     /// <summary>Height of all lines at the current width.</summary>
     public float PreferredHeight
@@ -197,6 +209,11 @@ public class Text : Graphic, ILayoutElement
         var end = _revealedLength;
         return end > 0 && char.IsLowSurrogate(whole[end]) && char.IsHighSurrogate(whole[end - 1]) ? end - 1 : end;
     }
+
+    /// <summary>How the text is laid out in its rectangle <paramref name="r"/> at <paramref name="size"/>: what its mesh is built from.</summary>
+    private TextSettings BoxSettings(Rect r, int size)
+        => Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)), _horizontalOverflow == HorizontalWrapMode.Wrap,
+            _verticalOverflow == VerticalWrapMode.Truncate) with { FontSize = Math.Max(0, size) };
 
     private TextSettings Settings(Vector2 extents, bool wrap, bool truncate)
         => new(_fontSize, extents, _alignment.AlignX(), _alignment.AlignY(), _lineSpacing, wrap, truncate, _richText,
@@ -249,8 +266,7 @@ public class Text : Graphic, ILayoutElement
         var r = RectTransform.Rect;
         var font = Font;
         var whole = text;
-        _layout = font.Layout(whole, Settings(new Vector2(MathF.Max(0, r.Width), MathF.Max(0, r.Height)),
-            _horizontalOverflow == HorizontalWrapMode.Wrap, _verticalOverflow == VerticalWrapMode.Truncate));
+        _layout = font.Layout(whole, BoxSettings(r, _fontSize));
         var color = Color;
         var top = r.YMax;
         // By index: the runs are a read-only list, whose enumerator would be allocated on every rebuild.

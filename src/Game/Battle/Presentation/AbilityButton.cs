@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -77,6 +78,29 @@ public class AbilityButton : CommandButton
         ShowUses(ability.UseCount);
         WireGestures();
         Register();
+    }
+
+    /// <summary>
+    /// Makes, while the battle loads, what showing <paramref name="ability"/> on this plate first draws: its name's layouts
+    /// at each size the fitting tries and its glyphs at the one kept, and each number of uses it can show. Its icon is
+    /// left to be sent to the GPU as it is first drawn: sent now, it would take a place in the pictures' atlas that
+    /// moves where later pictures land, and with it how their filtered edges come out.
+    /// </summary>
+    public void Prepare(UnitAbility ability)
+    {
+        if (nameText is not null)
+        {
+            var name = ability.Data.name ?? "";
+            DrawingAhead.Prepare(nameText, name, FittedSize(nameText, name));
+        }
+
+        if (numberText is not null && !ability.Data.canUseEndless)
+        {
+            for (int uses = ability.UseCount; uses >= 0; uses--)
+            {
+                DrawingAhead.Prepare(numberText, Uses(uses));
+            }
+        }
     }
 
     public override void On()
@@ -169,5 +193,7 @@ public class AbilityButton : CommandButton
 
     public string ShownUses => numberText?.text ?? "";
 
-    private void ShowUses(int uses) => SetText(numberText, Math.Max(0, uses).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private void ShowUses(int uses) => SetText(numberText, Uses(uses));
+
+    private static string Uses(int uses) => Math.Max(0, uses).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

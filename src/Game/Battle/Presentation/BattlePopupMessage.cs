@@ -137,10 +137,10 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
     private static float Passed(float left, float time) => 1f - Math.Clamp(left / time, 0f, 1f);
 
     /// <summary>
-    /// Has the names the battle's units act under rasterised while it loads (their abilities, specials and
-    /// actions), at each size the window meets growing in at the battle's speed, a frame at the clock's rate
-    /// apart: the text is drawn at its own size times the window's scale, and each new size would make its
-    /// glyphs in the frames the player watches.
+    /// Has the names the battle's units act under laid out in the window and rasterised while it loads (their
+    /// abilities, specials and actions), at each size the window meets growing in at the battle's speed, a frame
+    /// at the clock's rate apart: the text is drawn at its own size times the window's scale, and each new size
+    /// would make its glyphs, as its first showing its layout, in the frames the player watches.
     /// </summary>
     public void Prepare(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players, IReadOnlyList<BattleSceneBuildData.BattleWave> waves)
     {
@@ -184,7 +184,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
         float grow = GrowSeconds;
         for (float left = grow - frame; ; left -= frame)
         {
-            DrawingAhead.Rasterise(World, message, text.FontSize, Passed(left, grow));
+            DrawingAhead.Prepare(text, message, scale: Passed(left, grow));
             if (left <= 0f)
             {
                 break;

@@ -257,9 +257,9 @@ public sealed class BattleStageScreen : NullBattleScreen
     private readonly List<(string? Who, string Name, string Line)> cutInLines = [];
 
     /// <summary>
-    /// Has each heroine's special band made and rasterised while the battle loads, and the band woken
+    /// Has each heroine's special band made, laid out and rasterised while the battle loads, and the band woken
     /// (shown and hidden again before anything is drawn), so that its first showing makes no line,
-    /// glyphs or parts.
+    /// layout, glyphs or parts.
     /// </summary>
     public void PrepareSpecialCutIns(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players)
     {
@@ -275,7 +275,7 @@ public sealed class BattleStageScreen : NullBattleScreen
             {
                 var line = CutInLine(unit.name, special);
                 cutInLines.Add((unit.name, special, line));
-                DrawingAhead.Rasterise(SpecialCutInText.World, line, SpecialCutInText.FontSize);
+                DrawingAhead.Prepare(SpecialCutInText, line);
             }
         }
 

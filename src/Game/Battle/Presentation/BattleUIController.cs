@@ -140,6 +140,46 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         }
 
         DisableCommandButton();
+        // The first heroine's turn would make them on a frame the player watches: the tweens of the partition's slide
+        // and of the two cameras' moves with it, twice over, as a turn's slide can start on the frame the last one's
+        // ends, before the runner has put that one away.
+        _partitionTweens.Reserve(SceneObject, 2);
+        _tweenStore.Reserve(SceneObject, 4);
+    }
+
+    /// <summary>
+    /// Makes, as a heroine is set up while the battle loads, what her command plates first draw at her turn (her
+    /// abilities' names fitted and their uses, her special's name), which her first turn would otherwise make
+    /// on a frame the player watches.
+    /// </summary>
+    public void PrepareCommands(PlayerUnit unit)
+    {
+        for (int slot = 0; slot < AbilityButtons.Length; slot++)
+        {
+            if (CommandAbility(unit, slot) is { } ability)
+            {
+                AbilityButtons[slot].Prepare(ability);
+            }
+        }
+
+        if (unit.UnitStatus.Special is { } special)
+        {
+            SpecialButton.Prepare(special);
+        }
+    }
+
+    /// <summary>The ability the heroine's plate at <paramref name="slot"/> shows: her command abilities in order, one a plate.</summary>
+    private static UnitAbility? CommandAbility(PlayerUnit unit, int slot)
+    {
+        foreach (var ability in unit.UnitStatus.UnitAbilities ?? [])
+        {
+            if (ability.IsCommandAbility && slot-- == 0)
+            {
+                return ability;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The auto and quick lamps as the configuration stands.</summary>
@@ -487,19 +527,9 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         ClearCommandButtons();
         BattleLaneController.Instance?.ClearCommandButtons();
         AttackButton.Setup();
-        var abilities = playerUnit.UnitStatus.UnitAbilities ?? [];
-        int slot = 0;
-        foreach (var ability in abilities)
+        for (int slot = 0; slot < AbilityButtons.Length; slot++)
         {
-            if (ability.IsCommandAbility && slot < AbilityButtons.Length)
-            {
-                AbilityButtons[slot++].Setup(ability);
-            }
-        }
-
-        while (slot < AbilityButtons.Length)
-        {
-            AbilityButtons[slot++].Setup(null);
+            AbilityButtons[slot].Setup(CommandAbility(playerUnit, slot));
         }
 
         SpecialButton.Setup(playerUnit.UnitStatus.UnitId, playerUnit.Data?.imageRank ?? 0, playerUnit.UnitStatus.Special);

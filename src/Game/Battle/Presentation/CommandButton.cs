@@ -33,14 +33,23 @@ public class CommandButton : Behaviour
         }
 
         SetText(text, value);
+        text.FontSize = FittedSize(text, value);
+    }
+
+    /// <summary>
+    /// The size <see cref="SetFittedLabel"/> makes <paramref name="value"/> on the plate of <paramref name="text"/>, found by laying
+    /// it out at each size tried; called while the battle loads, it leaves those layouts in the font's cache for the turn that sets it.
+    /// </summary>
+    public static int FittedSize(Text text, string value)
+    {
         float width = ((RectTransform)text.SceneObject.Transform).Rect.Width;
         int size = LABEL_FONT_SIZE;
-        text.FontSize = size;
-        while (size > LABEL_MIN_FONT_SIZE && (text.PreferredWidth > width || text.CachedLayout.Truncated))
+        while (size > LABEL_MIN_FONT_SIZE && (text.PreferredWidthFor(value, size) > width || text.LayoutFor(value, size).Truncated))
         {
             size -= 2;
-            text.FontSize = size;
         }
+
+        return size;
     }
 
     /// <summary>The HUD that owns the button; set when the HUD is built.</summary>

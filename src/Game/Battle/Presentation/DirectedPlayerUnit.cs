@@ -36,6 +36,7 @@ public class DirectedPlayerUnit : PlayerUnit
     {
         base.Setup(seqId, data);
         ReadyActions(data.unitId);
+        (Controller.Screen as BattleStageScreen)?.UI?.PrepareCommands(this);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Rules;
 
@@ -102,6 +103,15 @@ public class SpecialButton : CommandButton
         else
         {
             Off();
+        }
+    }
+
+    /// <summary>Lays out and rasterises the special's name as the card shows it, while the battle loads, for the turn that first shows it.</summary>
+    public void Prepare(UnitSpecial special)
+    {
+        if (nameText is not null)
+        {
+            DrawingAhead.Prepare(nameText, special.Data.name ?? "");
         }
     }
 
