@@ -331,7 +331,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
 
     private static string? Check(string url, IReadOnlyDictionary<string, string>? headers, out Uri? uri)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParse(url, out uri))
             return $"Cannot request \"{url}\": only absolute http and https addresses are allowed.";
         if (headers is Dictionary<string, string> plain)
         {
@@ -351,6 +351,26 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         }
         return null;
     }
+
+    /// <summary>An absolute http or https address, parsed; the addresses asked for again and again are parsed once.</summary>
+    private static bool TryParse(string url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
+    {
+        // A parsed address is immutable and may serve requests on any thread; a bounded number is kept.
+        var parsed = t_parsed ??= new Dictionary<string, Uri>(ParsedKept, StringComparer.Ordinal);
+        if (parsed.TryGetValue(url, out uri))
+            return true;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return false;
+        if (parsed.Count >= ParsedKept)
+            parsed.Clear();
+        parsed[url] = uri;
+        return true;
+    }
+
+    private const int ParsedKept = 64;
+
+    [ThreadStatic]
+    private static Dictionary<string, Uri>? t_parsed;
 
     private static bool IsValidHeader(string name, string value)
         => !string.IsNullOrEmpty(name) && name.AsSpan().IndexOfAnyExcept(HeaderNameChars) < 0 && value.AsSpan().IndexOfAny(HeaderValueBreaks) < 0;

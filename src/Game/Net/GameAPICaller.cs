@@ -41,17 +41,7 @@ public partial class GameAPICaller : NetworkConnector
         IsComplete = false;
         Result = new GameAPIResult();
         _attempt = new Attempt(this, request);
-        StartCoroutine(Execute(_attempt), ref _routine);
-    }
-
-    /// <summary>The routine of one attempt, resumed once per frame until the attempt completes, which it then tells the queue.</summary>
-    private IEnumerator Execute(Attempt attempt)
-    {
-        while (attempt.Step()) yield return null;
-        if (!attempt.IsAbandoned && ReferenceEquals(_attempt, attempt) && IsComplete)
-        {
-            OwnerConnector?.AttemptEnded();
-        }
+        StartCoroutine(_attempt, ref _routine);
     }
 
     protected override void OnDestroy()
@@ -261,8 +251,11 @@ public partial class GameAPICaller : NetworkConnector
     [GeneratedRegex("\"(brkt_nativeSessionId|nsid)\"\\s*:\\s*\"(?:[^\"\\\\]|\\\\.)*\"")]
     private static partial Regex SecretValue();
 
-    /// <summary>The locals of one attempt's routine, stepped once per frame. Every step is guarded, so an attempt always completes.</summary>
-    private sealed class Attempt
+    /// <summary>
+    /// One attempt, its own routine: stepped once per frame until it completes, which it then tells
+    /// the queue. Every step is guarded, so an attempt always completes.
+    /// </summary>
+    private sealed class Attempt : IEnumerator
     {
         private readonly GameAPICaller _owner;
         private readonly Hashtable _request;
@@ -275,6 +268,7 @@ public partial class GameAPICaller : NetworkConnector
         private float _connectionStart;
         private bool _started;
         private bool _abandoned;
+        private bool _ended;
 
         public Attempt(GameAPICaller owner, Hashtable request)
         {
@@ -310,7 +304,21 @@ public partial class GameAPICaller : NetworkConnector
 
         public WebRequest? Www => _www;
 
-        public bool IsAbandoned => _abandoned;
+        object? IEnumerator.Current => null;
+
+        bool IEnumerator.MoveNext()
+        {
+            if (_ended) return false;
+            if (Step()) return true;
+            _ended = true;
+            if (!_abandoned && ReferenceEquals(_owner._attempt, this) && _owner.IsComplete)
+            {
+                _owner.OwnerConnector?.AttemptEnded();
+            }
+            return false;
+        }
+
+        void IEnumerator.Reset() => throw new NotSupportedException();
 
         public void Abandon()
         {

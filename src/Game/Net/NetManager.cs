@@ -407,7 +407,8 @@ public class NetManager : Behaviour
         if (State == ConnectionState.Idle && _currentConnector is null && !_advancing) StartNext();
     }
 
-    public sealed class RequestInfo
+    /// <summary>A queued request: a value, so that queueing one makes nothing.</summary>
+    public readonly struct RequestInfo
     {
         public RequestInfo(int connectID, Hashtable hashtable)
         {

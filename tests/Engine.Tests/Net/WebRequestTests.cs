@@ -161,6 +161,22 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Contains("only absolute http and https", request.Error);
     }
 
+    /// <summary>An address asked for again among others still goes where it says.</summary>
+    [Fact]
+    public void EachOfAddressesAskedInTurnGetsItsOwnReply()
+    {
+        string[] paths = ["/ok", "/missing", "/ok", "/missing"];
+        foreach (var path in paths)
+        {
+            using var request = new WebRequest(_server.Url(path), realTimeSeconds: () => 0);
+            WaitFor(() => request.IsDone);
+            Assert.Equal(path == "/ok" ? "hello" : "nope", request.Text);
+        }
+        using var refused = new WebRequest(_server.Url("/ok").Replace("http:", "ftp:"), realTimeSeconds: () => 0);
+        Assert.True(refused.IsDone);
+        Assert.StartsWith("Cannot request", refused.Error);
+    }
+
     [Fact]
     public void AHeaderWithALineBreakIsRefused()
     {
