@@ -75,10 +75,10 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         switch (SceneObject.Name)
         {
             case "AbilityButton1":
-                Battle.AI.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Ability1, DoCommand);
+                Battle.AI.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Ability1, DoCommandAction);
                 break;
             case "AbilityButton2":
-                Battle.AI.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Ability2, DoCommand);
+                Battle.AI.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Ability2, DoCommandAction);
                 break;
         }
     }

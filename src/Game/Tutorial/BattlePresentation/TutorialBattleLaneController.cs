@@ -382,7 +382,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     /// <summary>The unit's icon starts its state overlays; the acting unit's stops them.</summary>
     public void PlayDirectionAbnormalState(TutorialBattleUnit unit)
     {
-        if (_characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit)) is not { } icon)
+        if (IconOf(unit) is not { } icon)
         {
             return;
         }
@@ -423,7 +423,19 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
     }
 
-    private TutorialBattleCharacterIcon? IconOf(TutorialBattleUnit unit) => _characterIcons.FirstOrDefault(i => ReferenceEquals(i.Entry?.Unit, unit));
+    /// <summary>The unit's first icon in the lane; looked up for every unit at every turn, so by a plain walk rather than a closure.</summary>
+    private TutorialBattleCharacterIcon? IconOf(TutorialBattleUnit unit)
+    {
+        foreach (var icon in _characterIcons)
+        {
+            if (ReferenceEquals(icon.Entry?.Unit, unit))
+            {
+                return icon;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A hit on a unit shakes its icon.</summary>
     public void ShakeCharacterIcon(TutorialBattleUnit unit) => IconOf(unit)?.Shake();

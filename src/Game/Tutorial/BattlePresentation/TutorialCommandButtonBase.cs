@@ -21,7 +21,7 @@ public abstract class TutorialCommandButtonBase : CommandButton
     {
         Owner.RegisterCommandButton(this);
         Lane?.RegisterCommandButton(this);
-        Battle.AI.RegisterUnitActionCommand(type, DoCommand);
+        Battle.AI.RegisterUnitActionCommand(type, DoCommandAction);
     }
 
     protected void PlayButtonYes() => Battle.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());

@@ -117,7 +117,7 @@ public class TutorialAIDirector
         {
             float bias = getBattleEffectPriorityBias(special.Data.category);
             float h;
-            if (special.Data.battleEffect.param.Any(p => (BaseSkill.Type)p.type is BaseSkill.Type.Heal_HP_Ratio or BaseSkill.Type.Heal_HP_Fixed or BaseSkill.Type.Heal_HP_Power))
+            if (Array.Exists(special.Data.battleEffect.param, p => (BaseSkill.Type)p.type is BaseSkill.Type.Heal_HP_Ratio or BaseSkill.Type.Heal_HP_Fixed or BaseSkill.Type.Heal_HP_Power))
             {
                 int hp = 0;
                 int max = 0;

@@ -225,14 +225,28 @@ public partial class TutorialBattleController
             switch ((BaseSkill.Type)p.type)
             {
                 case BaseSkill.Type.Heal_Revival:
-                    return _deadUnits.Exists(u => u.IsPlayer == unit.IsPlayer);
+                    return AnyOfSide(_deadUnits, unit.IsPlayer, belowHalf: false);
                 case BaseSkill.Type.Heal_HP_Power:
                 case BaseSkill.Type.Heal_HP_Ratio:
                 case BaseSkill.Type.Heal_HP_Fixed:
-                    return _battleUnits.Exists(u => u.IsPlayer == unit.IsPlayer && u.UnitStatus.HP / (float)u.UnitStatus.MaxHP < 0.5f);
+                    return AnyOfSide(_battleUnits, unit.IsPlayer, belowHalf: true);
             }
         }
 
         return true;
+    }
+
+    // Asked for every ability at every automatic turn: a walk, as a predicate over the unit would be a new closure each time.
+    private static bool AnyOfSide(List<TutorialBattleUnit> units, bool isPlayer, bool belowHalf)
+    {
+        foreach (var u in units)
+        {
+            if (u.IsPlayer == isPlayer && (!belowHalf || u.UnitStatus.HP / (float)u.UnitStatus.MaxHP < 0.5f))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -22,6 +22,8 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     {
         _stateMachine = new StateMachine<TutorialPlayerUnit>(this);
         autoCommand = new StepRoutine(AutoCommandStep);
+        rise = new StepRoutine(RiseStep);
+        gone = new StepRoutine(GoneStep);
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
         Status.Setup();
@@ -440,6 +442,50 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         StopBalloon();
     }
 
-    /// <summary>Starts a routine of the heroine's presentation.</summary>
-    internal void StartUnitRoutine(IEnumerator routine) => StartRoutine(routine);
+    // Her rise and her leaving end after a wait, each in a kept routine: one or the other comes at
+    // every turn. A rise stops her routines first; a second leaving before the first has ended
+    // runs beside it, and the seconds are read at the start.
+    private static readonly KeptWait RiseWait = new();
+    private static readonly KeptWait GoneWait = new();
+    private readonly StepRoutine rise;
+    private readonly StepRoutine gone;
+    private float riseSeconds;
+    private float goneSeconds;
+
+    /// <summary>She is idle once her rise of <paramref name="seconds"/> has ended.</summary>
+    internal void IdleAfter(float seconds)
+    {
+        riseSeconds = seconds;
+        StartRoutine(rise);
+    }
+
+    /// <summary>She is off the front and idle once her leaving of <paramref name="seconds"/> has ended.</summary>
+    internal void GoneAfter(float seconds)
+    {
+        goneSeconds = seconds;
+        StartRoutine(gone);
+    }
+
+    private object? RiseStep(int step)
+    {
+        if (step == 0)
+        {
+            return RiseWait.For(riseSeconds);
+        }
+
+        Idle();
+        return StepRoutine.End;
+    }
+
+    private object? GoneStep(int step)
+    {
+        if (step == 0)
+        {
+            return GoneWait.For(goneSeconds);
+        }
+
+        Inactive();
+        Idle();
+        return StepRoutine.End;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Game.Core;
@@ -46,15 +45,7 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
         }
 
         float t = MoveSeconds / speed;
-        entity.StartUnitRoutine(IdleAfter(entity, t));
-    }
-
-    private static readonly KeptWait MoveWait = new();
-
-    private static IEnumerator IdleAfter(TutorialPlayerUnit unit, float seconds)
-    {
-        yield return MoveWait.For(seconds);
-        unit.Idle();
+        entity.IdleAfter(t);
     }
 
     public void Execute(TutorialPlayerUnit entity)

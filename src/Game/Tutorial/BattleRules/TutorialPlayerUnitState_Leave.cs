@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Game.Core;
@@ -28,16 +27,7 @@ public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
 
         // Her line goes with her; the close takes half a second whatever the battle's speed.
         entity.Controller.Screen.CloseUnitMessage(0.5f);
-        entity.StartUnitRoutine(LeaveRoutine(entity, 0.5f / entity.Controller.Config.SpeedRate));
-    }
-
-    private static readonly KeptWait LeaveWait = new();
-
-    private static IEnumerator LeaveRoutine(TutorialPlayerUnit unit, float seconds)
-    {
-        yield return LeaveWait.For(seconds);
-        unit.Inactive();
-        unit.Idle();
+        entity.GoneAfter(0.5f / entity.Controller.Config.SpeedRate);
     }
 
     public void Execute(TutorialPlayerUnit entity)
