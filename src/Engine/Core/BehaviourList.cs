@@ -5,9 +5,13 @@ namespace Engine.Core;
 /// progress keeps its indices; holes are squeezed out before the next loop starts. Adding and
 /// removing cost no allocation once the list has grown to size.
 /// </summary>
+/// <remarks>
+/// Room for a few hundred behaviours is taken up front: a list grows on whichever frame first passes
+/// its size, which in a scene full of behaviours is a frame the player watches.
+/// </remarks>
 internal sealed class BehaviourList
 {
-    private Behaviour?[] items = new Behaviour?[64];
+    private Behaviour?[] items = new Behaviour?[256];
     private int count;
     private int holes;
     private int iterating;

@@ -17,12 +17,15 @@ internal sealed class RenderingSystem : IRenderHook
     /// <summary>Cameras draw before the UI pass of the screen.</summary>
     public const int RENDER_ORDER = UISystem.RENDER_ORDER - 1000;
 
-    private readonly List<Renderer> renderers = new();
+    // Room for a few hundred renderers is taken up front: a list grows on whichever frame first passes
+    // its size, which in a scene full of pictures is a frame the player watches.
+    private const int RESERVED_RENDERERS = 256;
+    private readonly List<Renderer> renderers = new(RESERVED_RENDERERS);
     // Those whose drawing can change with nothing marked: asked every frame.
-    private readonly List<Renderer> unmarked = new();
+    private readonly List<Renderer> unmarked = new(RESERVED_RENDERERS);
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> order = new();
-    private readonly List<Item> items = new();
+    private readonly List<Item> items = new(RESERVED_RENDERERS);
     private readonly Comparison<Item> itemOrder = CompareItems;
     private readonly Comparison<Camera> cameraOrder;
     private readonly Func<Canvas, bool> drawnByCamera;
