@@ -309,6 +309,10 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         KeyValuePair<string, string>[] owned;
         if (headers is Dictionary<string, string> plain)
         {
+            // Requests of one kind send the same headers again and again: the last array, never
+            // written once made, serves every request while they stay the same.
+            if (t_lastHeaders is { } last && AreThese(last, plain))
+                return last;
             owned = plain.Count == 0 ? [] : new KeyValuePair<string, string>[plain.Count];
             var at = 0;
             foreach (var pair in plain)
@@ -326,7 +330,26 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
                     throw new ArgumentException("An item with the same key has already been added. Key: " + owned[i].Key, nameof(headers));
             }
         }
+        if (headers is Dictionary<string, string>)
+            t_lastHeaders = owned;
         return owned;
+    }
+
+    [ThreadStatic]
+    private static KeyValuePair<string, string>[]? t_lastHeaders;
+
+    private static bool AreThese(KeyValuePair<string, string>[] copied, Dictionary<string, string> headers)
+    {
+        if (copied.Length != headers.Count)
+            return false;
+        var at = 0;
+        foreach (var (name, value) in headers)
+        {
+            if (!string.Equals(copied[at].Key, name, StringComparison.Ordinal) || !string.Equals(copied[at].Value, value, StringComparison.Ordinal))
+                return false;
+            at++;
+        }
+        return true;
     }
 
     private static string? Check(string url, IReadOnlyDictionary<string, string>? headers, out Uri? uri)

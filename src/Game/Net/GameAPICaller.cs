@@ -90,13 +90,18 @@ public partial class GameAPICaller : NetworkConnector
     internal static FormBody PlainForm(string controller, string op, Hashtable post, string version)
     {
         var form = FormBody.Start();
-        // The table's own enumerator gives key and value without boxing an entry for each field.
-        var entries = post.GetEnumerator();
-        while (entries.MoveNext())
+        // The table's keys and values are copied, in the order its enumerator gives them, into kept
+        // arrays: a kept table's collections are made once, where an enumerator is made each time.
+        var count = post.Count;
+        var keys = Kept(ref t_keys, count);
+        var values = Kept(ref t_values, count);
+        post.Keys.CopyTo(keys, 0);
+        post.Values.CopyTo(values, 0);
+        for (var i = 0; i < count; i++)
         {
-            var value = entries.Value;
+            var value = values[i];
             if (value is null) continue;
-            var name = Text(entries.Key)!;
+            var name = Text(keys[i])!;
             if (value is Base64UrlValue base64)
             {
                 form.Base64Field(name, base64.Bytes, urlSafe: true);
@@ -110,8 +115,19 @@ public partial class GameAPICaller : NetworkConnector
         form.Field("os", "a");
         form.Field("c", controller);
         form.Field("f", op);
+        Array.Clear(keys, 0, count);
+        Array.Clear(values, 0, count);
         return form;
     }
+
+    [ThreadStatic]
+    private static object?[]? t_keys;
+
+    [ThreadStatic]
+    private static object?[]? t_values;
+
+    private static object?[] Kept(ref object?[]? kept, int count) =>
+        kept is { } array && array.Length >= count ? array : kept = new object?[Math.Max(count, 16)];
 
     internal static FormBody EncryptedForm(string controller, string op, Hashtable post, string version, byte[]? key)
     {

@@ -161,6 +161,28 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.Contains("only absolute http and https", request.Error);
     }
 
+    /// <summary>The maker fills one table again for each request: each request sends what the table held when it was made.</summary>
+    [Fact]
+    public void EachRequestSendsTheHeadersItWasMadeWith()
+    {
+        var headers = new Dictionary<string, string> { ["Content-Type"] = WebForm.CONTENT_TYPE, ["nsid"] = "a" };
+        var sent = new List<WebRequest>();
+        foreach (var nsid in new[] { "a", "a", "b", "a" })
+        {
+            headers["nsid"] = nsid;
+            sent.Add(new WebRequest(_server.Url("/echo"), Encoding.ASCII.GetBytes("n=" + sent.Count), headers, realTimeSeconds: () => 0));
+        }
+        headers["nsid"] = "c";
+
+        foreach (var request in sent)
+            WaitFor(() => request.IsDone);
+        Assert.Equal(
+            [$"{WebForm.CONTENT_TYPE}|a|n=0", $"{WebForm.CONTENT_TYPE}|a|n=1", $"{WebForm.CONTENT_TYPE}|b|n=2", $"{WebForm.CONTENT_TYPE}|a|n=3"],
+            sent.Select(r => r.Text));
+        foreach (var request in sent)
+            request.Dispose();
+    }
+
     /// <summary>An address asked for again among others still goes where it says.</summary>
     [Fact]
     public void EachOfAddressesAskedInTurnGetsItsOwnReply()

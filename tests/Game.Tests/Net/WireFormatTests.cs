@@ -45,6 +45,26 @@ public class WireFormatTests
         Assert.Equal(expected.Order(StringComparer.Ordinal), body.Split('&').Order(StringComparer.Ordinal));
     }
 
+    /// <summary>The fields go out in the order the table gives them; a smaller table after a larger one sends only its own.</summary>
+    [Fact]
+    public void PlainFormSendsTheFieldsInTheTablesOwnOrder()
+    {
+        var large = new Hashtable();
+        for (var i = 0; i < 40; i++) large["key" + i] = i % 3 == 0 ? null : "値" + i;
+        var expected = new System.Text.StringBuilder();
+        foreach (DictionaryEntry entry in large)
+        {
+            if (entry.Value is null) continue;
+            expected.Append(entry.Key).Append('=').Append(Uri.EscapeDataString((string)entry.Value)).Append('&');
+        }
+        expected.Append("v=1&os=a&c=C&f=o");
+
+        Assert.Equal(expected.ToString(), System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", large, "1").Bytes.Span));
+        Assert.Equal(40, large.Count);
+        Assert.Equal("k=v&v=1&os=a&c=C&f=o", System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable { ["k"] = "v" }, "1").Bytes.Span));
+        Assert.Equal("v=1&os=a&c=C&f=o", System.Text.Encoding.ASCII.GetString(GameAPICaller.PlainForm("C", "o", new Hashtable(), "1").Bytes.Span));
+    }
+
     [Theory]
     [InlineData("AZaz09-_.~", "AZaz09-_.~")]
     [InlineData("!*'() +=&/?#%", "%21%2A%27%28%29%20%2B%3D%26%2F%3F%23%25")]
