@@ -71,6 +71,9 @@ internal sealed class RenderingSystem : IRenderHook
         {
             r.RegistrationOrder = registrations++;
             renderers.Add(r);
+            // Past the room taken up front, a camera's list of what it draws is made room in as a renderer comes on,
+            // not in the frame it is first seen (one enabled out of sight, as a later wave's enemy).
+            items.EnsureCapacity(renderers.Count);
             if (!r.MarksItsChanges)
             {
                 unmarked.Add(r);

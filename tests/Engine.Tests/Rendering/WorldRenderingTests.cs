@@ -32,6 +32,27 @@ public sealed class WorldRenderingTests : IDisposable
         Assert.Equal(new Vector2(360 + 128 + 64, 640 + 64), bottomRight);
     }
 
+    /// <summary>Renderers enabled ahead out of sight (a later wave's enemies) come into the camera's sight with nothing allocated in that frame.</summary>
+    [Fact]
+    public void RenderersEnabledAheadComeIntoSightWithNothingAllocatedInThatFrame()
+    {
+        host.Loop.Renderer = NullRenderer.Instance;
+        CameraAt("Main Camera");
+        SpriteAt("OnStage", Color.Red, Vector3.Zero);
+        // Past the far clipping plane until they come on: more than the room the lists take up front.
+        var waiting = Enumerable.Range(0, 300).Select(i => SpriteAt("Later" + i, Color.Blue, new Vector3(0, 0, 5000))).ToArray();
+        host.Step(3);
+        foreach (var r in waiting)
+        {
+            r.SceneObject.Transform.Position = Vector3.Zero;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(waiting, r => Assert.True(r.IsVisible));
+    }
+
     [Fact]
     public void CamerasDrawOnlyTheLayersOfTheirCullingMask()
     {
