@@ -71,6 +71,58 @@ public class BattleStateTests
         Assert.Equal(["questBattleEnd"], replayed.Sent.Select(s => s.Op));
     }
 
+    /// <summary>A screen that notes the wave's banner, alert, music and sounds with the frame each came on.</summary>
+    private sealed class WaveScreen(Func<int> frame) : NullBattleScreen
+    {
+        public List<(int Frame, string Call)> Calls { get; } = [];
+
+        private void Note(string call) => Calls.Add((frame(), call));
+
+        public override void PlaySE(string cueName) => Note(cueName);
+
+        public override void PlayBGM(Game.Sound.BGM bgm) => Note("BGM " + bgm);
+
+        public override void StopBGMWithFadeOut(float seconds) => Note("BGM fades " + seconds);
+
+        public override void ShowBossAlert() => Note("boss alert");
+
+        public override IDisposable ShowWaveBanner(int waveCount, int maxWaveCount)
+        {
+            Note("banner " + waveCount + "/" + maxWaveCount);
+            return new Hidden(this);
+        }
+
+        private sealed class Hidden(WaveScreen screen) : IDisposable
+        {
+            public void Dispose() => screen.Note("banner hidden");
+        }
+    }
+
+    /// <summary>
+    /// Each wave opens with its banner for a second and a half, a boss wave then with its alert for two
+    /// seconds over the music's fade, and then the wave's music: at 30 frames a second, 45 and 60 frames.
+    /// </summary>
+    [Fact]
+    public void EachWaveShowsItsBannerThenABossWaveItsAlertThenItsMusic()
+    {
+        HeadlessBattleRun? running = null;
+        var screen = new WaveScreen(() => running!.Host.World.Clock.FrameCount);
+        using var run = new HeadlessBattleRun(BattleFixtureSet.Load("three_waves_boss.json"), new BattleServices { Screen = screen });
+        running = run;
+        run.Start();
+        Assert.Equal(HeadlessBattleRun.Outcome.Won, run.RunToEnd());
+
+        var calls = screen.Calls.Where(c => c.Call.StartsWith("banner", StringComparison.Ordinal) || c.Call.StartsWith("BGM", StringComparison.Ordinal)
+            || c.Call is "SE_BATTLE_WAVE" or "SE_BOSS_ALERT" or "boss alert").ToList();
+        var first = calls.Select(c => c.Frame).ToList();
+        Assert.Equal(
+            ["SE_BATTLE_WAVE", "banner 1/3", "banner hidden", "BGM BATTLE_01",
+             "SE_BATTLE_WAVE", "banner 2/3", "banner hidden", "BGM BATTLE_01",
+             "SE_BATTLE_WAVE", "banner 3/3", "BGM fades 1.5", "banner hidden", "SE_BOSS_ALERT", "boss alert", "BGM BOSSBATTLE_01"],
+            calls.Select(c => c.Call));
+        Assert.Equal([45, 45, 45, 60], [first[2] - first[1], first[6] - first[5], first[11] - first[9], first[14] - first[11]]);
+    }
+
     [Fact]
     public void TheCommandStateMovesOneStoredCommandPerEntry()
     {

@@ -24,6 +24,15 @@ public partial class BattleCharacterIcon
     private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _spareDirections = new(LANE_TYPES);
     private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = new(LANE_TYPES);
 
+    // The loops' lists and the views of their maps made with the icon, not at its first turn.
+    private void ReadyStateLoops()
+    {
+        LaneIconDirections.Fill(null, _directionLaneDict);
+        _ = _directionLaneDict.Keys;
+        _ = _directionLaneDict.Values;
+        _ = _activeDirectionDict.Keys;
+    }
+
     /// <summary>Starts every lane loop of the unit's states, unless some already run.</summary>
     public void PlayDirectionAbnomalState()
     {

@@ -138,6 +138,7 @@ public partial class BattleCharacterIcon : Behaviour
         _tweens.Reserve(SceneObject, 3);
         _faceTweens.Reserve(_iconImage.SceneObject, 4, colors: true);
         hit = PrimedRoutine.Made(this, Hit);
+        ReadyStateLoops();
     }
 
     /// <summary>The icon as the lane's template lays it out: a heroine's face is 168 across, the light a rim behind it.</summary>

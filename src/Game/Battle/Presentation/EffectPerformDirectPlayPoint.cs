@@ -37,6 +37,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
         _currentUnit = currentUnit;
         _unitStatus = unitStatus;
         _battleEffect = battleEffect;
+        _applyOnce = ApplyEffectOnce;
     }
 
     private readonly float _delay;
@@ -48,8 +49,8 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
     /// <summary>True once the effect was handed to the rules.</summary>
     public bool IsApplied => _isApplyOnce;
 
-    // Made once: every action of the battle waits on it.
-    private Action? _applyOnce;
+    // Made with the point, which is mostly made before its action: every action of the battle waits on it.
+    private readonly Action _applyOnce;
 
     public void Start()
     {
@@ -79,7 +80,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
             }
         }
 
-        _waitCustom = timeLines.Wait(_delay / controller.Config.SpeedRate, _applyOnce ??= ApplyEffectOnce);
+        _waitCustom = timeLines.Wait(_delay / controller.Config.SpeedRate, _applyOnce);
     }
 
     /// <summary>Readies the point to play again, as its maker made it, for a time line played once more.</summary>

@@ -33,7 +33,11 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     private int calculatedFps = MotionSpeed.DEFAULT_FPS;
 
     public StagePlayerUnit(BattleController controller, BattleStage stage)
-        : base(controller) => this.stage = stage;
+        : base(controller)
+    {
+        this.stage = stage;
+        (appeared, left) = (Appeared, Left);
+    }
 
     public SceneObject? View { get; private set; }
 
@@ -116,8 +120,8 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         inTurnFirstHP = UnitStatus.HP;
     }
 
-    // A heroine glides in and out at every turn: the two ends are made once.
-    private Action? appeared, left;
+    // A heroine glides in and out at every turn: the two ends are made with her, not at her first turn.
+    private readonly Action appeared, left;
 
     public override void Appear()
     {
@@ -164,7 +168,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         ShowView();
         appearing = true;
         View!.Transform.LocalPosition = from;
-        motion!.GlideTo(to, seconds, appeared ??= Appeared);
+        motion!.GlideTo(to, seconds, appeared);
         stage.Screen.ShowPlayerStatus(this);
     }
 
@@ -180,7 +184,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.Screen.HidePlayerStatus(this);
         float d = 0.5f / S;
         var target = IsPerformTarget ? new Vector3(0f, -2f, 0f) : new Vector3(1.5f, -0.8f, 0f);
-        motion!.GlideTo(target, d, left ??= Left, d);
+        motion!.GlideTo(target, d, left, d);
     }
 
     private void Appeared()

@@ -1,4 +1,5 @@
 using System.Text;
+using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
 
@@ -50,7 +51,7 @@ public partial class AIDirector
         if (status.Special is { } special && special.CanUseSpecialSkill())
         {
             float ratio;
-            if (special.Data.battleEffect.param.Any(p => p.type is >= (int)BaseSkill.Type.Heal_HP_Power and <= (int)BaseSkill.Type.Heal_HP_Fixed))
+            if (Heals(special.Data.battleEffect))
             {
                 int hp = 0, max = 0;
                 foreach (var u in controller.GetBattleUnits())
@@ -152,6 +153,20 @@ public partial class AIDirector
         var action = RandRatioCommand(weights, types);
         ResetCommands();
         action?.Invoke();
+    }
+
+    // Walked, not asked of a query: a special's weight is figured at every auto turn it is full.
+    private static bool Heals(BattleSceneBuildData.BattleEffect effect)
+    {
+        foreach (var p in effect.param)
+        {
+            if (p.type is >= (int)BaseSkill.Type.Heal_HP_Power and <= (int)BaseSkill.Type.Heal_HP_Fixed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
 #pragma warning disable IDE1006 // the name the battle's AI uses

@@ -22,6 +22,9 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
     {
         _onProgressUpdated = () => _completeUpdateProgress = true;
         _waitForDrops = new StepRoutine(WaitForDrops);
+        _waveEffect = new StepRoutine(WaveEffectStep);
+        _onWaveStartEnd = () => _waveStartFinished = true;
+        _onSpecifiedFirstReady = SpecifiedFirstReady;
     }
 
     public enum BossType
@@ -101,77 +104,140 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
         return StepRoutine.End;
     }
 
+    // The wave's banner, alert, music and start direction run in one kept routine, their run's state in
+    // the fields below: an iterator of its own, its waits and callbacks would be new at every wave.
+    private readonly StepRoutine _waveEffect;
+    private readonly WaitForSeconds _bannerShown = new(1.5f);
+    private readonly WaitForSeconds _alertShown = new(2f);
+    private readonly Action _onWaveStartEnd;
+    private readonly Action _onSpecifiedFirstReady;
+    private BattleController _effectOf = null!;
+    private WavePhase _wavePhase;
+    private IDisposable? _banner;
+    private bool _waveStartFinished;
+    private bool _effectSkips;
+    private bool _effectBoss;
+
+    private enum WavePhase
+    {
+        Begin,
+        Banner,
+        Alert,
+        Music,
+        Direction,
+    }
+
     private IEnumerator PlayWaveEffect(BattleController entity)
     {
-        yield return null;
-        bool skip = entity.Config.IsSkipEffect();
+        _effectOf = entity;
+        return _waveEffect.Again();
+    }
+
+    private object? WaveEffectStep(int step)
+    {
+        if (step == 0)
+        {
+            _wavePhase = WavePhase.Begin;
+            return null;
+        }
+
+        var entity = _effectOf;
+        if (_wavePhase == WavePhase.Begin)
+        {
+            // Read once as the effect starts, as its whole run follows them.
+            (_effectSkips, _effectBoss) = (entity.Config.IsSkipEffect(), entity.IsBossBattle());
+        }
+
+        bool skip = _effectSkips;
         var wave = entity.GetCurrentWave();
-        var info = entity.CurrentBattleInfo!;
         var screen = entity.Screen;
-        bool isBoss = entity.IsBossBattle();
         var bossType = (BossType)wave.bossType;
-        if (!skip)
-        {
-            screen.PlaySE("SE_BATTLE_WAVE");
-            var banner = screen.ShowWaveBanner(info.WaveCount, info.MaxWaveCount);
-            if (isBoss)
-            {
-                screen.StopBGMWithFadeOut(1.5f);
-            }
-
-            yield return new WaitForSeconds(1.5f);
-            banner.Dispose();
-            if (isBoss && bossType != BossType.RaidBossWithSpecifyDirection)
-            {
-                screen.PlaySE("SE_BOSS_ALERT");
-                screen.ShowBossAlert();
-                yield return new WaitForSeconds(2f);
-            }
-        }
-
-        switch (bossType)
-        {
-            case BossType.DefaultBoss:
-                screen.PlayBGM(BGM.BOSSBATTLE_01);
-                break;
-            case BossType.LeaderBoss:
-                screen.PlayBGM(BGM.BOSSBATTLE_02);
-                break;
-            case BossType.RaidBoss:
-                screen.PlayBGM(BGM.BOSSBATTLE_03);
-                break;
-            case BossType.RaidBossWithSpecifyDirection:
-                break;
-            default:
-                screen.PlayBGM(wave.isBoss ? BGM.BOSSBATTLE_01 : BGM.BATTLE_01);
-                break;
-        }
-
-        bool finished = false;
         bool specified = bossType == BossType.RaidBossWithSpecifyDirection;
-        if (specified && skip)
+        while (true)
         {
-            screen.PlayBGM(BGM.BOSSBATTLE_03);
-        }
-
-        Action? onFirstReady = specified && !skip
-            ? () =>
+            switch (_wavePhase)
             {
-                BattleLog.Info($"start bgm for battle type. {BossType.RaidBossWithSpecifyDirection}");
-                screen.PlayBGM(BGM.BOSSBATTLE_03);
+                case WavePhase.Begin:
+                    _wavePhase = WavePhase.Music;
+                    if (skip)
+                    {
+                        continue;
+                    }
+
+                    var info = entity.CurrentBattleInfo!;
+                    screen.PlaySE("SE_BATTLE_WAVE");
+                    _banner = screen.ShowWaveBanner(info.WaveCount, info.MaxWaveCount);
+                    if (_effectBoss)
+                    {
+                        screen.StopBGMWithFadeOut(1.5f);
+                    }
+
+                    _wavePhase = WavePhase.Banner;
+                    return _bannerShown;
+                case WavePhase.Banner:
+                    _banner!.Dispose();
+                    _banner = null;
+                    _wavePhase = WavePhase.Music;
+                    if (_effectBoss && !specified)
+                    {
+                        screen.PlaySE("SE_BOSS_ALERT");
+                        screen.ShowBossAlert();
+                        _wavePhase = WavePhase.Alert;
+                        return _alertShown;
+                    }
+
+                    continue;
+                case WavePhase.Alert:
+                    _wavePhase = WavePhase.Music;
+                    continue;
+                case WavePhase.Music:
+                    switch (bossType)
+                    {
+                        case BossType.DefaultBoss:
+                            screen.PlayBGM(BGM.BOSSBATTLE_01);
+                            break;
+                        case BossType.LeaderBoss:
+                            screen.PlayBGM(BGM.BOSSBATTLE_02);
+                            break;
+                        case BossType.RaidBoss:
+                            screen.PlayBGM(BGM.BOSSBATTLE_03);
+                            break;
+                        case BossType.RaidBossWithSpecifyDirection:
+                            break;
+                        default:
+                            screen.PlayBGM(wave.isBoss ? BGM.BOSSBATTLE_01 : BGM.BATTLE_01);
+                            break;
+                    }
+
+                    _waveStartFinished = false;
+                    if (specified && skip)
+                    {
+                        screen.PlayBGM(BGM.BOSSBATTLE_03);
+                    }
+
+                    if (!entity.Direction.PlayWaveStartDirection(wave, specified && !skip, specified && !skip ? _onSpecifiedFirstReady : null, _onWaveStartEnd))
+                    {
+                        _donePlayEffect = true;
+                        return StepRoutine.End;
+                    }
+
+                    _wavePhase = WavePhase.Direction;
+                    continue;
+                default:
+                    if (!_waveStartFinished)
+                    {
+                        return null;
+                    }
+
+                    _donePlayEffect = true;
+                    return StepRoutine.End;
             }
-            : null;
-        if (!entity.Direction.PlayWaveStartDirection(wave, specified && !skip, onFirstReady, () => finished = true))
-        {
-            _donePlayEffect = true;
-            yield break;
         }
+    }
 
-        while (!finished)
-        {
-            yield return null;
-        }
-
-        _donePlayEffect = true;
+    private void SpecifiedFirstReady()
+    {
+        BattleLog.Info($"start bgm for battle type. {BossType.RaidBossWithSpecifyDirection}");
+        _effectOf.Screen.PlayBGM(BGM.BOSSBATTLE_03);
     }
 }
