@@ -10,8 +10,13 @@ public sealed class TutorialEffectPerformDirectTimeLine : DirectTimeLineBase
 {
     /// <summary>The acting unit's effect at <paramref name="playTime"/>; the line lasts half a second past it.</summary>
     public TutorialEffectPerformDirectTimeLine(TutorialDirectTimeLineController timeLines, float playTime, BattleSceneBuildData.BattleEffect battleEffect)
-        : this(new TutorialEffectPerformDirectPlayPoint(timeLines, playTime, timeLines.Controller?.CurrentOrderUnit?.Unit,
-            timeLines.Controller?.CurrentOrderUnit?.Unit.UnitStatus, battleEffect))
+        : this(timeLines, playTime, timeLines.Controller?.CurrentOrderUnit?.Unit, battleEffect)
+    {
+    }
+
+    /// <summary>The effect of <paramref name="actingUnit"/> (the acting one, or one whose line is made before its turn) at <paramref name="playTime"/>; the line lasts half a second past it.</summary>
+    public TutorialEffectPerformDirectTimeLine(TutorialDirectTimeLineController timeLines, float playTime, TutorialBattleUnit? actingUnit, BattleSceneBuildData.BattleEffect battleEffect)
+        : this(new TutorialEffectPerformDirectPlayPoint(timeLines, playTime, actingUnit, actingUnit?.UnitStatus, battleEffect))
     {
         Length = playTime + TutorialEffectPerformDirectPlayPoint.DelayOffset;
     }

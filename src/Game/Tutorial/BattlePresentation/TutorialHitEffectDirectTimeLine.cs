@@ -130,8 +130,12 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
         {
             if (Target is { } target && timeLines.Screen?.Stage?.ViewOf(target) is { } view)
             {
-                Tween.Shake(view, ShakeRange, false, _duration).Start();
+                shake = Tween.Shake(view, ShakeRange, false, _duration, shake is { IsFree: true } done ? done : null).Start();
             }
         }
+
+        // A unit's attack keeps its lines and shows them at every attack: the point's shake is built
+        // again in its last one once that has ended.
+        private Tween? shake;
     }
 }

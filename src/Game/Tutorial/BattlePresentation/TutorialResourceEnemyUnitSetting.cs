@@ -57,32 +57,27 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
     /// A unique action by its motion node (its effect at the node's cues, its "messages" or the
     /// action's comment), lasting half a second more; a motion the document lacks only applies the
     /// effect after half a second with the comment. <paramref name="onEnd"/> runs when it has ended.
+    /// Its first showing for the acting enemy is the one made as the enemy was.
     /// </summary>
     public override bool PlayUniqueAction(TutorialEnemyUnit currentUnit, BattleSceneBuildData.EnemyUnit.UniqueAction uniqueActionData, Action onEnd)
     {
-        var motion = uniqueActionData.motion ?? "";
-        var comment = uniqueActionData.comment ?? "";
-        var combined = new CombineDirectTimeLine();
-        if (motion.Length > 0 && _hierarchy.ContainsKey(motion))
+        var combined = TakeReady(currentUnit, uniqueActionData);
+        if (combined is null)
         {
-            var node = _hierarchy.GetNest(motion);
-            combined.Add(new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, node, currentUnit.UnitResourceID, currentUnit.IsPlayer, "", uniqueActionData.battleEffect));
-            if (node.ContainsKey("messages"))
+            var motion = uniqueActionData.motion ?? "";
+            if (motion.Length > 0 && _hierarchy.ContainsKey(motion))
             {
-                combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, node.GetNestArray("messages")));
+                combined = UniqueActionLine(_hierarchy.GetNest(motion), currentUnit, uniqueActionData, null);
             }
-            else if (comment.Length > 0)
+            else
             {
-                combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, comment, BattlePopupDirectTimeLine.DEFAULT_DURATION));
-            }
-        }
-        else
-        {
-            BattleLog.Error("unknown enemy unique action => '" + motion + "'. force only Effect.");
-            combined.Add(new TutorialEffectPerformDirectTimeLine(timeLines, 0.5f, uniqueActionData.battleEffect));
-            if (comment.Length > 0)
-            {
-                combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, comment, 2f));
+                BattleLog.Error("unknown enemy unique action => '" + motion + "'. force only Effect.");
+                combined = new CombineDirectTimeLine();
+                combined.Add(new TutorialEffectPerformDirectTimeLine(timeLines, 0.5f, uniqueActionData.battleEffect));
+                if (!string.IsNullOrEmpty(uniqueActionData.comment))
+                {
+                    combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, uniqueActionData.comment, 2f));
+                }
             }
         }
 
@@ -92,14 +87,57 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
         return true;
     }
 
+    /// <summary>A known motion's action: the skill, then its "messages" or else the action's comment.</summary>
+    private CombineDirectTimeLine UniqueActionLine(JsonHierarchy node, TutorialEnemyUnit unit, BattleSceneBuildData.EnemyUnit.UniqueAction action, TutorialUnitSkillDirectTimeLine? ahead)
+    {
+        var combined = new CombineDirectTimeLine();
+        combined.Add(ahead ?? new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, node, unit.UnitResourceID, unit.IsPlayer, "", action.battleEffect));
+        if (node.ContainsKey("messages"))
+        {
+            combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, node.GetNestArray("messages")));
+        }
+        else if (!string.IsNullOrEmpty(action.comment))
+        {
+            combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, action.comment, BattlePopupDirectTimeLine.DEFAULT_DURATION));
+        }
+
+        return combined;
+    }
+
+    // The first showing of each of the enemy's unique actions, made with the enemy, until its use.
+    private readonly List<(BattleSceneBuildData.EnemyUnit.UniqueAction Action, CombineDirectTimeLine Line, TutorialUnitSkillDirectTimeLine Skill)> ready = [];
+
+    private CombineDirectTimeLine? TakeReady(TutorialEnemyUnit unit, BattleSceneBuildData.EnemyUnit.UniqueAction action)
+    {
+        // A line made now acts for the unit whose turn it is: one made ahead serves only that unit's turn.
+        if (!ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit))
+        {
+            return null;
+        }
+
+        for (int i = 0; i < ready.Count; i++)
+        {
+            var line = ready[i];
+            if (ReferenceEquals(line.Action, action) && ReferenceEquals(line.Skill.MadeAheadFor, unit))
+            {
+                ready.RemoveAt(i);
+                return line.Skill.AimAt() ? line.Line : null;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
-    /// A unique action whose motion node has no "messages" pops up its comment instead: that is told
-    /// once, as the enemy is made, rather than written to the log at every use.
+    /// Makes the first showing of each of the enemy's unique actions, which would otherwise be made on
+    /// the frame of its turn. A unique action whose motion node has no "messages" pops up its comment
+    /// instead: that is told here, once, rather than written to the log at every use.
     /// </summary>
     public override void PrepareDirections(TutorialBattleUnit unit)
     {
         base.PrepareDirections(unit);
-        if (unit is not TutorialEnemyUnit { Data: { } data })
+        ready.Clear();
+        if (unit is not TutorialEnemyUnit { Data: { } data } enemy)
         {
             return;
         }
@@ -107,10 +145,19 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
         foreach (var action in data.uniqueActionList)
         {
             var motion = action.motion ?? "";
-            if (motion.Length > 0 && _hierarchy.ContainsKey(motion) && !_hierarchy.GetNest(motion).ContainsKey("messages") && !string.IsNullOrEmpty(action.comment))
+            if (motion.Length == 0 || !_hierarchy.ContainsKey(motion))
+            {
+                continue;
+            }
+
+            var node = _hierarchy.GetNest(motion);
+            if (!node.ContainsKey("messages") && !string.IsNullOrEmpty(action.comment))
             {
                 BattleLog.Warning("not found 'messages' key. use data_enemy_unique_action#comment. motion => " + motion);
             }
+
+            var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, node, enemy, "", action.battleEffect);
+            ready.Add((action, UniqueActionLine(node, enemy, action, skill), skill));
         }
     }
 

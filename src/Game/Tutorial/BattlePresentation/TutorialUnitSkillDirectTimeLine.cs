@@ -19,16 +19,86 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
     private readonly BattleSceneBuildData.BattleEffect _battleEffect;
     private readonly bool _isPlayer;
 
+    // The unit a line made before its turn acts for, and its hits, aimed when it is shown: the one
+    // target's line, or a line for each unit the other side had as it was made.
+    private readonly TutorialBattleUnit? _ahead;
+    private TutorialHitEffectDirectTimeLine? _hitOne;
+    private BattleSceneBuildData.BattleEffect.EffectParam? _one;
+    private List<TutorialHitEffectDirectTimeLine>? _hitSide;
+
     /// <summary>The action of a unit; <paramref name="unitData"/> (the unit's whole document) is not read.</summary>
     public TutorialUnitSkillDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy? unitData, JsonHierarchy actionData, string? unitResourceID,
         bool currentUnitIsPlayer, string? actionName, BattleSceneBuildData.BattleEffect battleEffect)
-        : base(timeLines, unitResourceID)
+        : this(timeLines, actionData, unitResourceID, currentUnitIsPlayer, actionName, battleEffect, null)
     {
         _ = unitData;
+    }
+
+    private TutorialUnitSkillDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy actionData, string? unitResourceID,
+        bool currentUnitIsPlayer, string? actionName, BattleSceneBuildData.BattleEffect battleEffect, TutorialBattleUnit? ahead)
+        : base(timeLines, unitResourceID)
+    {
         _actionPopupName = actionName ?? "";
         _battleEffect = battleEffect;
         _isPlayer = currentUnitIsPlayer;
+        _ahead = ahead;
         SetupTimeLineList(actionData);
+    }
+
+    /// <summary>
+    /// <paramref name="unit"/>'s action made before its turn comes, as the unit is made: its hits are
+    /// aimed when it is shown (<see cref="AimAt"/>).
+    /// </summary>
+    public static TutorialUnitSkillDirectTimeLine Ahead(TutorialDirectTimeLineController timeLines, JsonHierarchy actionData, TutorialBattleUnit unit,
+        string? actionName, BattleSceneBuildData.BattleEffect battleEffect)
+        => new(timeLines, actionData, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit);
+
+    /// <summary>The unit a line made ahead acts for; none for a line made as its action is shown.</summary>
+    public TutorialBattleUnit? MadeAheadFor => _ahead;
+
+    /// <summary>
+    /// Aims the hits of a line made ahead as a line made now would: the one target its unit's action
+    /// strikes now, or the units of the other side standing now, in the battle's order, the lines
+    /// left over aimed at no one. False when the other side has more units than lines.
+    /// </summary>
+    public bool AimAt()
+    {
+        if (_ahead is null || timeLines.Controller is not { } controller)
+        {
+            return false;
+        }
+
+        if (_hitOne is not null && _one is not null)
+        {
+            _hitOne.Retarget(TutorialBattleCameraUtil.DirectionTarget(controller, _ahead, _one));
+        }
+
+        if (_hitSide is null)
+        {
+            return true;
+        }
+
+        int next = 0;
+        var units = controller.GetBattleUnits();
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (units[i].IsPlayer != _isPlayer)
+            {
+                if (next == _hitSide.Count)
+                {
+                    return false;
+                }
+
+                _hitSide[next++].Retarget(units[i]);
+            }
+        }
+
+        while (next < _hitSide.Count)
+        {
+            _hitSide[next++].Retarget(null);
+        }
+
+        return true;
     }
 
     /// <summary>The time line that applies the action's effect (its first child).</summary>
@@ -36,7 +106,7 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
 
     public override void SetupTimeLineList(JsonHierarchy actionData)
     {
-        var unit = timeLines.Controller?.CurrentOrderUnit?.Unit;
+        var unit = _ahead ?? timeLines.Controller?.CurrentOrderUnit?.Unit;
 
         // An empty hit list has no first hit: it counts as a single blow at "damage_play_time".
         if (actionData.ContainsKey("damage_play_times") && actionData.GetNestArray("damage_play_times") is { Length: > 0 } hits)
@@ -45,7 +115,7 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
         }
         else
         {
-            Add(new TutorialEffectPerformDirectTimeLine(timeLines, actionData.GetValue("damage_play_time", DEFAULT_DAMAGE_PLAY_TIME), _battleEffect));
+            Add(new TutorialEffectPerformDirectTimeLine(timeLines, actionData.GetValue("damage_play_time", DEFAULT_DAMAGE_PLAY_TIME), unit, _battleEffect));
         }
 
         if (actionData.ContainsKey("voices"))
@@ -60,13 +130,21 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
             var one = Array.Find(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyOne);
             if (one is not null && timeLines.Controller is { } rules)
             {
-                Add(new TutorialHitEffectDirectTimeLine(timeLines, cues, TutorialBattleCameraUtil.DirectionTarget(rules, unit, one)));
+                _one = one;
+                _hitOne = new TutorialHitEffectDirectTimeLine(timeLines, cues, _ahead is null ? TutorialBattleCameraUtil.DirectionTarget(rules, unit, one) : null);
+                Add(_hitOne);
             }
             else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll) && timeLines.Controller is { } controller)
             {
                 foreach (var target in controller.GetBattleUnits().Where(u => u.IsPlayer != _isPlayer).ToArray())
                 {
-                    Add(new TutorialHitEffectDirectTimeLine(timeLines, cues, target));
+                    var line = new TutorialHitEffectDirectTimeLine(timeLines, cues, target);
+                    if (_ahead is not null)
+                    {
+                        (_hitSide ??= []).Add(line);
+                    }
+
+                    Add(line);
                 }
             }
         }

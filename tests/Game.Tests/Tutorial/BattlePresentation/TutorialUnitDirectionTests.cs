@@ -309,6 +309,45 @@ public class TutorialUnitDirectionTests
         }
     }
 
+    [Theory]
+    [InlineData((int)BaseSkill.TargetType.EnemyAll)]
+    [InlineData((int)BaseSkill.TargetType.EnemyOne)]
+    public void AUniqueActionsFirstShowingIsMadeWithTheEnemyAndShownAsOneMadeAtItsUseWould(int targetType)
+    {
+        using var f = new Fixture();
+        var action = new BattleSceneBuildData.EnemyUnit.UniqueAction
+        {
+            orderId = 1, motion = "roar", comment = "咆哮",
+            battleEffect = new BattleSceneBuildData.BattleEffect(8001, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, targetType = targetType, effectValue1 = 900 }]),
+        };
+        f.Enemy.Data!.uniqueActionList = [action];
+        var settings = new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc(
+            "{\"roar\": {\"damage_play_time\": 0.6, \"hit\": [{\"play_time\": 0.5, \"file\": \"hit.a\"}, {\"type\": \"shake\", \"play_time\": 0.5}]}}"));
+        settings.PrepareDirections(f.Enemy);
+        Assert.Empty(f.Registered);
+
+        // The first use takes the line made with the enemy, the second makes its own: both alike.
+        f.Acting(f.Enemy);
+        var shown = new List<(TutorialBattleUnit? MadeFor, float Length, TutorialBattleUnit?[] Hits, int Popups)>();
+        for (int use = 0; use < 2; use++)
+        {
+            Assert.True(settings.PlayUniqueAction(f.Enemy, action, () => { }));
+            var combined = Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+            var skill = Assert.IsType<TutorialUnitSkillDirectTimeLine>(combined.Children[0]);
+            shown.Add((skill.MadeAheadFor, combined.Length, [.. skill.Children.OfType<TutorialHitEffectDirectTimeLine>().Select(h => h.TargetUnit)],
+                combined.Children.OfType<BattlePopupDirectTimeLine>().Count()));
+        }
+
+        Assert.Equal([f.Enemy, null], shown.Select(s => s.MadeFor));
+        Assert.All(shown, s =>
+        {
+            // The comment's pop-up outlasts the blow (0.6 s and half a second): 3.5 s, and the action half a second more.
+            Assert.Equal(3.5f + 0.5f, s.Length, 4);
+            Assert.Equal([f.Player], s.Hits);
+            Assert.Equal(1, s.Popups);
+        });
+    }
+
     [Fact]
     public void TheServersStepLoadsEveryDocumentAndThePlayedActionsComeFromThem()
     {
