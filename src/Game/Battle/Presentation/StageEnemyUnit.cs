@@ -50,6 +50,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         this.stage = stage;
         endDeath = EndDeath;
         playDeadSound = () => stage.Screen.PlaySE(deadSound);
+        answerPresent = present => picturePresent = present;
     }
 
     /// <summary>The picture's idle loop.</summary>
@@ -96,6 +97,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         hud!.GetComponentsInChildren(hudParts, true);
         BuildTouchAndMarker();
         spawnFade ??= PrimedRoutine.Made(stage.Runner, SpawnFadeStep);
+        pictureLoad ??= PrimedRoutine.Made(stage.Runner, PictureStep);
+        PictureBundle(enemyData.enemyId);
         SetupTrans(enemyData);
         // Its parts woke as they were made; put away, none draws, moves or takes a tap before the enemy enters.
         View.SetActive(false);
@@ -108,7 +111,14 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         SetAlpha(0f);
         hud?.SetActive(false);
         View!.SetActive(true);
-        stage.Runner.StartCoroutine(enemyData.IsHeroine ? LoadHeroinePicture(enemyData) : LoadEnemyUnitResource(enemyData.enemyId));
+        if (enemyData.IsHeroine)
+        {
+            stage.Runner.StartCoroutine(LoadHeroinePicture(enemyData));
+        }
+        else
+        {
+            LoadEnemyUnitResource(enemyData.enemyId);
+        }
     }
 
     private void BuildHud(int seqId)
@@ -240,36 +250,86 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         Place();
     }
 
-    private IEnumerator LoadEnemyUnitResource(int enemyId)
+    /// <summary>The enemy's picture from its bundle, or its stand-in; loaded as the enemy enters, in a routine made with the view.</summary>
+    private void LoadEnemyUnitResource(int enemyId)
     {
-        Texture2D? texture = null;
-        var bundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
-        bool present = false;
-        var check = BattleResources.HasAsset(bundle, bundle, p => present = p);
-        while (check.MoveNext())
+        // A load still under way is for the record the enemy had: the picture is the new record's.
+        if (pictureRun is { IsDone: false } earlier)
         {
-            yield return null;
+            stage.Runner.StopCoroutine(earlier);
         }
 
-        if (present && Controller.Resources is BattleResources store)
+        PictureBundle(enemyId);
+        pictureRun = pictureLoad!.Start(stage.Runner);
+    }
+
+    private void PictureBundle(int enemyId)
+    {
+        if (enemyId != pictureEnemyId || pictureBundle.Length == 0)
         {
-            var loader = store.LoaderFactory.CreateEnemyUnitTextureLoader(enemyId);
-            while (!loader.IsDone())
+            pictureEnemyId = enemyId;
+            pictureBundle = BattleResourceLoadOperationFactory.EnemyUnitBundleName(enemyId);
+        }
+    }
+
+    // The picture's load runs in one kept routine, its bundle named as the view is built: an enemy's
+    // entry at its wave starts it. What a load keeps from frame to frame lives here.
+    private StepRoutine? pictureLoad;
+    private Coroutine? pictureRun;
+    private string pictureBundle = "";
+    private int pictureEnemyId;
+    private bool picturePresent;
+    private IEnumerator? pictureCheck;
+    private BattleResourceLoadOperationFactory.LoaderTypeBinder<Texture2D>? pictureLoader;
+    private readonly Action<bool> answerPresent;
+
+    private object? PictureStep(int step)
+    {
+        if (step == 0)
+        {
+            picturePresent = false;
+            pictureLoader = null;
+            pictureCheck = BattleResources.HasAsset(pictureBundle, pictureBundle, answerPresent);
+        }
+
+        if (pictureCheck is not null)
+        {
+            if (pictureCheck.MoveNext())
             {
-                yield return null;
+                return null;
             }
 
-            texture = loader.GetAsset();
+            pictureCheck = null;
+            if (picturePresent && Controller.Resources is BattleResources store)
+            {
+                pictureLoader = store.LoaderFactory.CreateEnemyUnitTextureLoader(pictureEnemyId);
+            }
         }
 
-        if (View is null || !Alive.Is(View) || sprite is null)
+        Texture2D? texture = null;
+        if (pictureLoader is not null)
         {
-            yield break;
+            if (!pictureLoader.IsDone())
+            {
+                return null;
+            }
+
+            texture = pictureLoader.GetAsset();
+            pictureLoader = null;
         }
 
-        texture ??= BattleStandInArt.Enemy(enemyId);
+        if (View is not null && Alive.Is(View) && sprite is not null)
+        {
+            ShowPicture(texture ?? BattleStandInArt.Enemy(pictureEnemyId));
+        }
+
+        return StepRoutine.End;
+    }
+
+    private void ShowPicture(Texture2D texture)
+    {
         var pivot = Settings?.SpritePivot ?? new Vector2(0.5f, 0.5f);
-        sprite.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), pivot, name: texture.Name);
+        sprite!.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), pivot, name: texture.Name);
         idle?.Begin(Settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
         if (hud is not null)
         {
