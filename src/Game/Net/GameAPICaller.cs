@@ -34,14 +34,25 @@ public partial class GameAPICaller : NetworkConnector
     // The routine object of an ended attempt serves the next one's (the caller serves request after request).
     private Coroutine? _routine;
 
+    // The last request's attempt, ended and emptied, for the next request.
+    private Attempt? _spare;
+
     public override void Connect(int connectID, Hashtable request)
     {
         _attempt?.Abandon();
         ConnectID = connectID;
         IsComplete = false;
         Result = new GameAPIResult();
-        _attempt = new Attempt(this, request);
+        _attempt = TakeAttempt(request);
         StartCoroutine(_attempt, ref _routine);
+    }
+
+    private Attempt TakeAttempt(Hashtable request)
+    {
+        var spare = _spare;
+        _spare = null;
+        // Only once its last step is over: the request after it may be sent from inside that step.
+        return spare is { IsStepping: false } ? spare.Again(request) : new Attempt(this, request);
     }
 
     protected override void OnDestroy()
@@ -51,7 +62,14 @@ public partial class GameAPICaller : NetworkConnector
     }
 
     /// <summary>Lets the ended attempt go, with the values it posted, while the caller waits for the next request.</summary>
-    internal void Idle() => _attempt = null;
+    internal void Idle()
+    {
+        if (_attempt is { IsEnded: true } ended)
+        {
+            _spare = ended.Emptied();
+        }
+        _attempt = null;
+    }
 
     internal WebRequest? CurrentRequest => _attempt?.Www;
 
@@ -273,8 +291,10 @@ public partial class GameAPICaller : NetworkConnector
     /// </summary>
     private sealed class Attempt : IEnumerator
     {
+        private static readonly Hashtable Nothing = new();
+
         private readonly GameAPICaller _owner;
-        private readonly Hashtable _request;
+        private Hashtable _request;
         private int _connectID;
         private string _controller = "";
         private string _op = "";
@@ -285,12 +305,45 @@ public partial class GameAPICaller : NetworkConnector
         private bool _started;
         private bool _abandoned;
         private bool _ended;
+        private bool _stepping;
 
         public Attempt(GameAPICaller owner, Hashtable request)
         {
             _owner = owner;
             _request = request;
             _post = request["post"] as Hashtable ?? new Hashtable();
+        }
+
+        /// <summary>Stepped to its end and not abandoned before.</summary>
+        public bool IsEnded => _ended && !_abandoned;
+
+        /// <summary>Inside its routine's step.</summary>
+        public bool IsStepping => _stepping;
+
+        /// <summary>Holds nothing of the request it served.</summary>
+        public Attempt Emptied()
+        {
+            _request = Nothing;
+            _post = Nothing;
+            _www = null;
+            return this;
+        }
+
+        /// <summary>The attempt, ended, made the first step of another request.</summary>
+        public Attempt Again(Hashtable request)
+        {
+            _request = request;
+            _post = request["post"] as Hashtable ?? new Hashtable();
+            _connectID = 0;
+            _controller = "";
+            _op = "";
+            _isUseEncrypt = false;
+            _www = null;
+            _connectionStart = 0;
+            _started = false;
+            _abandoned = false;
+            _ended = false;
+            return this;
         }
 
         /// <summary>True while the attempt waits for its reply.</summary>
@@ -325,13 +378,21 @@ public partial class GameAPICaller : NetworkConnector
         bool IEnumerator.MoveNext()
         {
             if (_ended) return false;
-            if (Step()) return true;
-            _ended = true;
-            if (!_abandoned && ReferenceEquals(_owner._attempt, this) && _owner.IsComplete)
+            _stepping = true;
+            try
             {
-                _owner.OwnerConnector?.AttemptEnded();
+                if (Step()) return true;
+                _ended = true;
+                if (!_abandoned && ReferenceEquals(_owner._attempt, this) && _owner.IsComplete)
+                {
+                    _owner.OwnerConnector?.AttemptEnded();
+                }
+                return false;
             }
-            return false;
+            finally
+            {
+                _stepping = false;
+            }
         }
 
         void IEnumerator.Reset() => throw new NotSupportedException();

@@ -40,6 +40,32 @@ public class QueueTests
             h.Server.Requests.Select(r => r.Controller + "/" + r.Operation));
     }
 
+    /// <summary>
+    /// Requests sent one by one, a frame apart, one of them dropped and resent and one refused:
+    /// each goes out as often as it should and each answer reaches its own callback, once.
+    /// </summary>
+    [Fact]
+    public void RequestsSentOneAfterAnotherEachGetTheirOwnAnswerOnce()
+    {
+        using var h = new NetHarness(encrypted: false);
+        for (var i = 0; i < 4; i++) h.Server.SetReply("Quest", "get" + i, "{\"n\":" + i + "}");
+        h.Server.Fail("Quest", "get1", Fault.Drop, times: 1);
+        h.Server.SetResultCode("Quest", "get2", 3, times: 1);
+        var answers = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            var op = "get" + i;
+            h.Net.LoadStart("Quest", op, NetHarness.Post(("k", op)), r => answers.Add(op + "=" + r["n"]), NetManager.ConnectionOptions.CanRetry);
+            h.Run();
+            h.Host.Step();
+        }
+
+        Assert.Equal(["get0=0", "get1=1", "get3=3"], answers);
+        Assert.Equal(("Quest", "get2", (GameAPIResult.ResultCode)3), Assert.Single(h.Failures) is var f ? (f.Controller, f.Op, f.Result.Code) : default);
+        Assert.Equal(["get0", "get1", "get1", "get2", "get3"], h.Server.Requests.Select(r => r.Operation));
+        Assert.Equal(["get0", "get1", "get1", "get2", "get3"], h.Server.Requests.Select(r => r.Value("k")));
+    }
+
     [Fact]
     public void EachRequestNamesTheConnectionIdDrawnBeforeIt()
     {
