@@ -26,13 +26,13 @@ internal sealed class BattleDataMap
 
     public bool Has(string key) => data.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
+    public int GetInt(string key, int defaultValue) => Value(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
+    public float GetFloat(string key, float defaultValue) => Value(key, defaultValue);
 
-    public bool GetBool(string key, bool defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
+    public bool GetBool(string key, bool defaultValue) => Value(key, defaultValue);
 
-    public string? GetString(string key, string? defaultValue) => Read(key, () => data.GetValue(key, defaultValue));
+    public string? GetString(string key, string? defaultValue) => Value(key, defaultValue);
 
     public BattleDataMap? GetMap(string key)
         => data.GetValue<IDictionary<string, object?>?>(key, null) is { } map ? new BattleDataMap(new DBResult(map)) : null;
@@ -74,11 +74,28 @@ internal sealed class BattleDataMap
         {
             return read();
         }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+        catch (Exception e) when (IsWrongKind(e))
         {
-            throw new InvalidDataException("battle data: \"" + key + "\" holds a value of the wrong kind (" + e.Message + ")", e);
+            throw WrongKind(key, e);
         }
     }
+
+    // The plain reads make no closure: the battle reads them as it goes, at an enemy's death among others.
+    private T Value<T>(string key, T defaultValue)
+    {
+        try
+        {
+            return data.GetValue(key, defaultValue);
+        }
+        catch (Exception e) when (IsWrongKind(e))
+        {
+            throw WrongKind(key, e);
+        }
+    }
+
+    private static bool IsWrongKind(Exception e) => e is InvalidCastException or FormatException or OverflowException;
+
+    private static InvalidDataException WrongKind(string key, Exception e) => new("battle data: \"" + key + "\" holds a value of the wrong kind (" + e.Message + ")", e);
 
     /// <summary>The map as a JSON hierarchy (top-level keys copied, values shared).</summary>
     public JsonHierarchy ToHierarchy() => new(data);
