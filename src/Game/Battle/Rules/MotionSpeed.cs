@@ -21,6 +21,12 @@ public static class MotionSpeed
             stop |= id == AbnormalStateIds.Stop;
         }
 
+        return CalcFps(boost, slow, stop);
+    }
+
+    /// <summary>The rate under the speed states found, as <see cref="CalcFps(IEnumerable{int})"/> has it.</summary>
+    public static int CalcFps(bool boost, bool slow, bool stop)
+    {
         float fps = boost ? BOOST_FPS : DEFAULT_FPS;
         if (slow)
         {

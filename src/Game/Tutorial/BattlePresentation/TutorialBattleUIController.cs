@@ -101,10 +101,20 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     public void ChangeCommandButtons(TutorialPlayerUnit playerUnit)
     {
         AttackButton.Setup();
-        var abilities = playerUnit.UnitStatus.UnitAbilities.Where(a => a.IsCommandAbility).ToArray();
-        for (int i = 0; i < AbilityButtons.Length; i++)
+
+        // Her command abilities in order on the buttons, the buttons left over empty; at every turn of hers, so no list is made.
+        int shown = 0;
+        foreach (var ability in playerUnit.UnitStatus.UnitAbilities)
         {
-            AbilityButtons[i].Setup(i < abilities.Length ? abilities[i] : null);
+            if (ability.IsCommandAbility && shown < AbilityButtons.Length)
+            {
+                AbilityButtons[shown++].Setup(ability);
+            }
+        }
+
+        for (; shown < AbilityButtons.Length; shown++)
+        {
+            AbilityButtons[shown].Setup(null);
         }
 
         SpecialButton.Setup(playerUnit.UnitStatus.UnitId, playerUnit.Data?.imageRank ?? 0, playerUnit.UnitStatus.Special);

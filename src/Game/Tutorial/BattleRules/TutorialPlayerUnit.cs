@@ -342,7 +342,21 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     }
 
     /// <summary>The model's frame rate under the speed states: 30, 75 boosted, halved slowed, 0 stopped.</summary>
-    public int CalcCurrentFPS() => MotionSpeed.CalcFps(AbnormalStateWorker.GetStateParamList().Select(p => p.stateID));
+    public int CalcCurrentFPS()
+    {
+        // Asked at every rise of hers: her states are walked where they are, not listed anew.
+        bool boost = false, slow = false, stop = false;
+        var states = AbnormalStateWorker.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            int id = states[i].Param.stateID;
+            boost |= id == AbnormalStateIds.Boost;
+            slow |= id == AbnormalStateIds.Slow;
+            stop |= id == AbnormalStateIds.Stop;
+        }
+
+        return MotionSpeed.CalcFps(boost, slow, stop);
+    }
 
     public void SetNormalSpeed() => _calcluatedFps = CalcCurrentFPS();
 
