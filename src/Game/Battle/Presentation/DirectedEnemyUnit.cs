@@ -13,6 +13,7 @@ public class DirectedEnemyUnit : EnemyUnit
     public DirectedEnemyUnit(BattleController controller)
         : base(controller)
     {
+        (attacked, afterReturn) = (WaitForDamageMotion, AfterReturn);
     }
 
     public ResourceEnemyUnitSetting? Settings
@@ -51,7 +52,7 @@ public class DirectedEnemyUnit : EnemyUnit
         var timeLines = direction.TimeLines;
         CameraDirectTimeLine.Ready(ref approach, timeLines, Approach, this);
         CameraDirectTimeLine.Ready(ref back, timeLines, Return, this);
-        EnemyAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked ??= WaitForDamageMotion);
+        EnemyAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked);
         Settings?.ReadyAttack(this);
     }
 
@@ -125,7 +126,7 @@ public class DirectedEnemyUnit : EnemyUnit
         attackTarget = GetBattleEffectDirectionTargetUnit(AttackBattleEffect.param[0]);
         timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
         Settings?.PlayAttack(this);
-        var attack = EnemyAttackDirectTimeLine.Again(ref keptAttack, timeLines, this, attacked ??= WaitForDamageMotion);
+        var attack = EnemyAttackDirectTimeLine.Again(ref keptAttack, timeLines, this, attacked);
         CurrentAttack = attack;
         timeLines.Regist(attack);
     }
@@ -152,8 +153,8 @@ public class DirectedEnemyUnit : EnemyUnit
     private EnemyAttackDirectTimeLine? keptAttack;
     private DirectTimeLineController? attackTimeLines;
     private BattleUnit? attackTarget;
-    private Action? attacked;
-    private Action? afterReturn;
+    private readonly Action attacked;
+    private readonly Action afterReturn;
 
     /// <summary>Waits, frame by frame, while the target still shows the hit: a heroine until she leaves the stage, an enemy while it flinches.</summary>
     private void WaitForDamageMotion()
@@ -173,13 +174,13 @@ public class DirectedEnemyUnit : EnemyUnit
 
         if (waiting)
         {
-            attackTimeLines!.Wait(0f, attacked!);
+            attackTimeLines!.Wait(0f, attacked);
             return;
         }
 
         var timeLines = attackTimeLines!;
         timeLines.Regist(CameraDirectTimeLine.Again(ref back, timeLines, Return));
-        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, afterReturn ??= AfterReturn);
+        timeLines.Wait(RETURN_SECONDS / Controller.Config.SpeedRate, afterReturn);
     }
 
     private void AfterReturn()

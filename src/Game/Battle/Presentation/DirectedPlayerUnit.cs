@@ -13,6 +13,7 @@ public class DirectedPlayerUnit : PlayerUnit
     public DirectedPlayerUnit(BattleController controller)
         : base(controller)
     {
+        (attacked, afterReset) = (WaitForTarget, AfterReset);
     }
 
     /// <summary>Her direction settings, read from the battle's assets on first use; none without a document.</summary>
@@ -55,7 +56,7 @@ public class DirectedPlayerUnit : PlayerUnit
         var timeLines = direction.TimeLines;
         CameraDirectTimeLine.Ready(ref approach, timeLines, Approach, this);
         CameraDirectTimeLine.Ready(ref back, timeLines, Reset, this);
-        PlayerAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked ??= WaitForTarget);
+        PlayerAttackDirectTimeLine.Ready(ref keptAttack, timeLines, this, attacked);
         if (Controller.Resources.GetPlayerUnitSetting(unitId) is not null && Settings is { } settings)
         {
             settings.ReadyAttack(this);
@@ -103,7 +104,7 @@ public class DirectedPlayerUnit : PlayerUnit
             timeLines.Regist(CameraDirectTimeLine.Again(ref approach, timeLines, Approach));
         }
 
-        timeLines.Regist(PlayerAttackDirectTimeLine.Again(ref keptAttack, timeLines, this, attackTarget is PlayerUnit, attacked ??= WaitForTarget));
+        timeLines.Regist(PlayerAttackDirectTimeLine.Again(ref keptAttack, timeLines, this, attackTarget is PlayerUnit, attacked));
     }
 
     /// <summary>Her attack motion as she swings.</summary>
@@ -119,8 +120,8 @@ public class DirectedPlayerUnit : PlayerUnit
     private PlayerAttackDirectTimeLine? keptAttack;
     private DirectTimeLineController? attackTimeLines;
     private BattleUnit? attackTarget;
-    private Action? attacked;
-    private Action? afterReset;
+    private readonly Action attacked;
+    private readonly Action afterReset;
 
     /// <summary>Waits, frame by frame, while an enemy she struck still flinches or a heroine she struck is still on stage.</summary>
     private void WaitForTarget()
@@ -134,7 +135,7 @@ public class DirectedPlayerUnit : PlayerUnit
         };
         if (waiting)
         {
-            attackTimeLines!.Wait(0f, attacked!);
+            attackTimeLines!.Wait(0f, attacked);
             return;
         }
 
@@ -145,7 +146,7 @@ public class DirectedPlayerUnit : PlayerUnit
 
         var timeLines = attackTimeLines!;
         timeLines.Regist(CameraDirectTimeLine.Again(ref back, timeLines, Reset));
-        timeLines.Wait(RESET_SECONDS / Controller.Config.SpeedRate, afterReset ??= AfterReset);
+        timeLines.Wait(RESET_SECONDS / Controller.Config.SpeedRate, afterReset);
     }
 
     private void AfterReset()
