@@ -104,30 +104,6 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
         return combined;
     }
 
-    // The first showing of each of the enemy's unique actions, made with the enemy, until its use.
-    private readonly List<(BattleSceneBuildData.EnemyUnit.UniqueAction Action, CombineDirectTimeLine Line, TutorialUnitSkillDirectTimeLine Skill)> ready = [];
-
-    private CombineDirectTimeLine? TakeReady(TutorialEnemyUnit unit, BattleSceneBuildData.EnemyUnit.UniqueAction action)
-    {
-        // A line made now acts for the unit whose turn it is: one made ahead serves only that unit's turn.
-        if (!ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit))
-        {
-            return null;
-        }
-
-        for (int i = 0; i < ready.Count; i++)
-        {
-            var line = ready[i];
-            if (ReferenceEquals(line.Action, action) && ReferenceEquals(line.Skill.MadeAheadFor, unit))
-            {
-                ready.RemoveAt(i);
-                return line.Skill.AimAt() ? line.Line : null;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>
     /// Makes the first showing of each of the enemy's unique actions, which would otherwise be made on
     /// the frame of its turn. A unique action whose motion node has no "messages" pops up its comment
@@ -136,7 +112,6 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
     public override void PrepareDirections(TutorialBattleUnit unit)
     {
         base.PrepareDirections(unit);
-        ready.Clear();
         if (unit is not TutorialEnemyUnit { Data: { } data } enemy)
         {
             return;
@@ -157,7 +132,7 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
             }
 
             var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, node, enemy, "", action.battleEffect);
-            ready.Add((action, UniqueActionLine(node, enemy, action, skill), skill));
+            AddReady(action, UniqueActionLine(node, enemy, action, skill), skill);
         }
     }
 

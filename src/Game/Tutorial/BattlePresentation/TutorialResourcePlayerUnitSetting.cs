@@ -44,10 +44,17 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
             return false;
         }
 
+        var combined = TakeReady(currentUnit, abilityData) ?? AbilityLine(currentUnit, abilityData, json, null);
+        combined.Children[0].OnDispose += controller.NextStep_WaitForPlayerAction;
+        timeLines.Regist(combined);
+        return true;
+    }
+
+    /// <summary>An ability's skill (the first child), the heroine's motion and her voices.</summary>
+    private CombineDirectTimeLine AbilityLine(TutorialPlayerUnit currentUnit, BattleSceneBuildData.Ability abilityData, JsonHierarchy json, TutorialUnitSkillDirectTimeLine? ahead)
+    {
         var combined = new CombineDirectTimeLine();
-        var skill = new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, json, currentUnit.UnitResourceID, currentUnit.IsPlayer, abilityData.name, abilityData.battleEffect);
-        skill.OnDispose += controller.NextStep_WaitForPlayerAction;
-        combined.Add(skill);
+        combined.Add(ahead ?? new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, json, currentUnit.UnitResourceID, currentUnit.IsPlayer, abilityData.name, abilityData.battleEffect));
         var motion = new TutorialPlayerUnitAttackMotionDirectTimeLine(timeLines, json, currentUnit);
         combined.Add(motion);
         if (!json.ContainsKey("voices") && _hierarchy.ContainsKey("ability"))
@@ -76,8 +83,26 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
             }
         }
 
-        timeLines.Regist(combined);
-        return true;
+        return combined;
+    }
+
+    /// <summary>Makes the first showing of each of the heroine's command abilities that has its view effect.</summary>
+    public override void PrepareDirections(TutorialBattleUnit unit)
+    {
+        base.PrepareDirections(unit);
+        if (unit is not TutorialPlayerUnit player || TutorialBattleResources.Instance is not { } resources)
+        {
+            return;
+        }
+
+        foreach (var ability in player.UnitStatus.UnitAbilities)
+        {
+            if (ability.IsCommandAbility && resources.GetViewEffectJson(ability.Data.viewEffectId) is { } json)
+            {
+                var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, json, player, ability.Data.name, ability.Data.battleEffect);
+                AddReady(ability.Data, AbilityLine(player, ability.Data, json, skill), skill);
+            }
+        }
     }
 
     /// <summary>The special: the controls hide, the skill plays with the cut-in sound, then the controls return and the battle goes on.</summary>

@@ -63,6 +63,39 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
         {
             attackParts = new AttackParts(this, unit);
         }
+
+        ready.Clear();
+    }
+
+    // The first showing of each of the unit's actions (an ability, a unique action), made as the unit
+    // was, until its use: each would otherwise be made on the frame of the unit's turn.
+    private readonly List<(object Data, CombineDirectTimeLine Line, TutorialUnitSkillDirectTimeLine Skill)> ready = [];
+
+    protected void AddReady(object data, CombineDirectTimeLine line, TutorialUnitSkillDirectTimeLine skill) => ready.Add((data, line, skill));
+
+    /// <summary>
+    /// The first showing of the action made ahead, aimed now, when it is as one made now would be: for
+    /// the unit whose turn it is, and with hits for every unit it strikes. Taken or not, it goes.
+    /// </summary>
+    protected CombineDirectTimeLine? TakeReady(TutorialBattleUnit unit, object data)
+    {
+        // A line made now acts for the unit whose turn it is: one made ahead serves only that unit's turn.
+        if (!ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit))
+        {
+            return null;
+        }
+
+        for (int i = 0; i < ready.Count; i++)
+        {
+            var line = ready[i];
+            if (ReferenceEquals(line.Data, data) && ReferenceEquals(line.Skill.MadeAheadFor, unit))
+            {
+                ready.RemoveAt(i);
+                return line.Skill.AimAt() ? line.Line : null;
+            }
+        }
+
+        return null;
     }
 
     // The plain attack's parameter, only read to find where its looks aim.

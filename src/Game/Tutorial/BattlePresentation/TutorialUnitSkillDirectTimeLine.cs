@@ -136,14 +136,12 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
             }
             else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll) && timeLines.Controller is { } controller)
             {
+                // Made ahead, the lines are the other side's units as they are now (none, before the enemies come).
+                _hitSide = _ahead is null ? null : [];
                 foreach (var target in controller.GetBattleUnits().Where(u => u.IsPlayer != _isPlayer).ToArray())
                 {
                     var line = new TutorialHitEffectDirectTimeLine(timeLines, cues, target);
-                    if (_ahead is not null)
-                    {
-                        (_hitSide ??= []).Add(line);
-                    }
-
+                    _hitSide?.Add(line);
                     Add(line);
                 }
             }

@@ -349,6 +349,45 @@ public class TutorialUnitDirectionTests
     }
 
     [Fact]
+    public void AHeroinesAbilityHasItsFirstShowingMadeWithHerAndItsHitAimedAtTheTargetOfItsUse()
+    {
+        using var f = new Fixture(enemies: 2);
+        var target = f.Run.Controller.EnemyUnits[1];
+        new SceneObject("TutorialBattleResources").AddComponent<TutorialBattleResources>().CacheDocuments([], [],
+            [(7, Doc("{\"damage_play_time\": 0.4, \"hit\": [{\"play_time\": 0.4, \"file\": \"hit.a\"}, {\"type\": \"shake\", \"play_time\": 0.4}]}"))], null);
+        var ability = new BattleSceneBuildData.Ability
+        {
+            abilityId = 70, name = "斬撃", viewEffectId = 7, useCount = 3,
+            battleEffect = new BattleSceneBuildData.BattleEffect(7000, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, targetType = (int)BaseSkill.TargetType.EnemyOne, effectValue1 = 1000 }]),
+        };
+        f.Player.UnitStatus.UnitAbilities = [new TutorialUnitAbility(ability)];
+        var settings = new TutorialResourcePlayerUnitSetting(f.Scheduler, Doc("{}"));
+        settings.PrepareDirections(f.Player);
+        Assert.Empty(f.Registered);
+
+        f.Acting(f.Player);
+        f.Run.Controller.SelectedTargetUnit = target;
+        var shown = new List<(TutorialBattleUnit? MadeFor, float Length, TutorialBattleUnit?[] Hits, string[] Names)>();
+        for (int use = 0; use < 2; use++)
+        {
+            Assert.True(settings.PlayAbility(f.Player, ability));
+            var combined = Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+            var skill = Assert.IsType<TutorialUnitSkillDirectTimeLine>(combined.Children[0]);
+            shown.Add((skill.MadeAheadFor, combined.Length, [.. skill.Children.OfType<TutorialHitEffectDirectTimeLine>().Select(h => h.TargetUnit)],
+                [.. skill.Children.OfType<BattlePopupDirectTimeLine>().Select(p => p.GetType().Name)]));
+        }
+
+        Assert.Equal([f.Player, null], shown.Select(s => s.MadeFor));
+        Assert.All(shown, s =>
+        {
+            // The blow at 0.4 s and half a second past it.
+            Assert.Equal(0.4f + 0.5f, s.Length, 4);
+            Assert.Equal([target], s.Hits);
+            Assert.Single(s.Names);
+        });
+    }
+
+    [Fact]
     public void TheServersStepLoadsEveryDocumentAndThePlayedActionsComeFromThem()
     {
         using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
