@@ -60,6 +60,9 @@ public class NetManager : Behaviour
     // The attempt object of the last request, kept for the next: one request is in flight at a time,
     // and a scene object with its component made and destroyed for every request was some 760 B each.
     private GameAPICaller? _idleCaller;
+
+    // The connector of the last request answered, released, for the next (64 B a request).
+    private Connector? _spareConnector;
     private string? _prevConnectionID;
     private int _connectIDGenerator;
 
@@ -273,7 +276,11 @@ public class NetManager : Behaviour
     {
         try
         {
-            return new Connector(this, info);
+            // Not while the queue takes an ended attempt: the connector released there is still in
+            // the call that ended it.
+            var spare = _advancing ? null : _spareConnector;
+            if (spare is not null) _spareConnector = null;
+            return spare is not null ? spare.Start(info) : new Connector(this, info);
         }
         catch (Exception e)
         {
@@ -296,6 +303,7 @@ public class NetManager : Behaviour
         {
             case GameAPIResult.ResultCode.SUCCESS:
                 current.Release();
+                _spareConnector = current;
                 _currentConnector = null;
                 if (_requestQueue.Count == 0) State = ConnectionState.Idle;
                 else if ((_currentConnector = StartConnector(_requestQueue.Dequeue())) is null) State = ConnectionState.Idle;
@@ -426,19 +434,28 @@ public class NetManager : Behaviour
         private RequestInfo _requestInfo;
         private GameAPICaller? _networkConnector;
         private int _retryCount;
-        private readonly ConnectionOptions _options;
+        private ConnectionOptions _options;
         private bool _released;
 
         internal Connector(NetManager manager, RequestInfo info)
         {
             Manager = manager;
+            Start(info);
+        }
+
+        /// <summary>Sends the request's first attempt; a released connector serves another request so.</summary>
+        internal Connector Start(RequestInfo info)
+        {
             _requestInfo = info;
             _options = info.Hashtable[CONNECTION_OPTION_KEY] is ConnectionOptions o ? o : ConnectionOptions.None;
-            var caller = manager.TakeCaller();
+            _retryCount = 0;
+            _released = false;
+            var caller = Manager.TakeCaller();
             _networkConnector = caller;
             caller.OwnerConnector = this;
             caller.TimeoutSeconds = TIMEOUT_SECONDS;
             caller.Connect(info.ConnectID, info.Hashtable);
+            return this;
         }
 
         internal NetManager Manager { get; }
