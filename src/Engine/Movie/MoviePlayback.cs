@@ -250,6 +250,9 @@ public sealed class MoviePlayback : IDisposable
             {
                 Texture?.Release();
                 Texture = new Texture2D(movie.Width, movie.Height, name: movie.Name);
+
+                // Its sprite is made with it: a movie read ahead is first drawn on a frame the player watches.
+                sprite = Sprite.Whole(Texture, "movie");
             }
 
             shownFrame = -1;
