@@ -52,9 +52,13 @@ public class TutorialDirectTimeLine
         }
 
         IsDisposed = true;
-        foreach (var action in OnDispose.ToArray())
+
+        // The end actions there as it ends, in order: one an end action adds does not run. Nothing
+        // takes an end action out, so the count is all the snapshot a copy would be.
+        int count = OnDispose.Count;
+        for (int i = 0; i < count; i++)
         {
-            action();
+            OnDispose[i]();
         }
     }
 

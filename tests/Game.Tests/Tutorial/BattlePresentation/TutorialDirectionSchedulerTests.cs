@@ -34,6 +34,25 @@ public class TutorialDirectionSchedulerTests
     }
 
     [Fact]
+    public void ADisposedLineRunsItsEndActionsOnceInOrderButNoneAddedAsItEnds()
+    {
+        var line = new TutorialDirectTimeLine(1f);
+        var ran = new List<int>();
+        line.OnDispose.Add(() =>
+        {
+            ran.Add(1);
+            line.OnDispose.Add(() => ran.Add(3));
+            line.Dispose();
+        });
+        line.OnDispose.Add(() => ran.Add(2));
+
+        line.Dispose();
+        line.Dispose();
+        Assert.Equal([1, 2], ran);
+        Assert.True(line.IsDisposed);
+    }
+
+    [Fact]
     public void ARegistrationIsLoggedWithTheLengthAndThePointCount()
     {
         using var f = new Fixture();
