@@ -12,6 +12,7 @@ public partial class TutorialBattleController
     // What a turn walks while the walk may change the lists it came from.
     private readonly List<TutorialOrderUnit> _turnEntries = [];
     private readonly List<TutorialBattleUnit> _deadScratch = [];
+    private readonly List<TutorialOrderUnit> _deadEntries = [];
 
     public void Init() => StartCoroutine(InnerInit());
 
@@ -567,7 +568,16 @@ public partial class TutorialBattleController
             }
 
             _deadUnits.Add(unit);
-            foreach (var entry in _orderUnits.Where(e => ReferenceEquals(e.Unit, unit)).ToArray())
+            _deadEntries.Clear();
+            foreach (var entry in _orderUnits)
+            {
+                if (ReferenceEquals(entry.Unit, unit))
+                {
+                    _deadEntries.Add(entry);
+                }
+            }
+
+            foreach (var entry in _deadEntries)
             {
                 unit.WaitTime = entry.WaitTime;
                 _orderUnits.Remove(entry);
