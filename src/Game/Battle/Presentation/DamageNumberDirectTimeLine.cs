@@ -11,15 +11,20 @@ public sealed class DamageNumberDirectTimeLine : DirectTimeLineBase
     /// <summary>The split form over an effect step's cue entries.</summary>
     public DamageNumberDirectTimeLine(IReadOnlyList<IPerformEntry> entries, int damage, int elementType, BattleUnit target)
     {
-        var sorted = entries.OrderBy(e => e.PlayTime).ToArray();
-        var shares = Split(sorted, damage);
-        float first = sorted.Length == 0 ? 0f : sorted[0].PlayTime;
-        for (int i = 0; i < sorted.Length; i++)
+        int count = entries.Count;
+        Span<int> order = count <= MaxCuesOnStack ? stackalloc int[count] : new int[count];
+        Span<int> shares = count <= MaxCuesOnStack ? stackalloc int[count] : new int[count];
+        OrderByPlayTime(entries, order);
+        Split(entries, order, damage, shares);
+        float first = count == 0 ? 0f : entries[order[0]].PlayTime;
+        timeLine.Capacity = count;
+        for (int i = 0; i < count; i++)
         {
-            timeLine.Add(new DamageNumberDirectPlayPoint(sorted[i].PlayTime - first, shares[i], elementType, i == sorted.Length - 1, target));
+            timeLine.Add(new DamageNumberDirectPlayPoint(entries[order[i]].PlayTime - first, shares[i], elementType, i == count - 1, target));
         }
 
-        Length = (timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime)) + 0.5f;
+        // The points are in time order: the last is the latest.
+        Length = (count == 0 ? 0f : timeLine[count - 1].PlayTime) + 0.5f;
     }
 
     /// <summary>One point with the whole damage.</summary>
@@ -37,28 +42,58 @@ public sealed class DamageNumberDirectTimeLine : DirectTimeLineBase
     public static int[] Split(IReadOnlyList<IPerformEntry> sorted, int amount)
     {
         var shares = new int[sorted.Count];
-        float total = 0f;
-        foreach (var entry in sorted)
+        Split(sorted, [], amount, shares);
+        return shares;
+    }
+
+    // A hit's cues are a handful; orders and shares of that many stay on the stack, so telling a hit
+    // makes no arrays beside its points.
+    internal const int MaxCuesOnStack = 32;
+
+    /// <summary>
+    /// The entries' places in time order, ties kept as listed (as a stable sort by play time gives),
+    /// so that a hit's shares and points are read from the cues without a sorted copy.
+    /// </summary>
+    internal static void OrderByPlayTime(IReadOnlyList<IPerformEntry> entries, Span<int> order)
+    {
+        for (int i = 0; i < order.Length; i++)
         {
-            total += Ratio(entry);
+            float time = entries[i].PlayTime;
+            int j = i;
+            while (j > 0 && entries[order[j - 1]].PlayTime.CompareTo(time) > 0)
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+
+            order[j] = i;
+        }
+    }
+
+    /// <summary>The shares over the entries taken in the given order (as listed when it is empty).</summary>
+    internal static void Split(IReadOnlyList<IPerformEntry> entries, ReadOnlySpan<int> order, int amount, Span<int> shares)
+    {
+        int count = shares.Length;
+        float total = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            total += Ratio(entries[order.IsEmpty ? i : order[i]]);
         }
 
         int given = 0;
-        for (int i = 0; i < sorted.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (i == sorted.Count - 1)
+            if (i == count - 1)
             {
                 shares[i] = amount - given;
                 break;
             }
 
             // Ratios that sum to nothing give the whole amount to the last hit rather than a share of NaN.
-            int share = total > 0f ? (int)(amount * (Ratio(sorted[i]) / total)) : 0;
+            int share = total > 0f ? (int)(amount * (Ratio(entries[order.IsEmpty ? i : order[i]]) / total)) : 0;
             shares[i] = share;
             given = Math.Min(given + share, amount - 1);
         }
-
-        return shares;
     }
 
     private static float Ratio(IPerformEntry entry) => entry is PerformEntry p ? p.Ratio : 1f;

@@ -7,14 +7,19 @@ public sealed class RecoverNumberDirectTimeLine : DirectTimeLineBase
 {
     public RecoverNumberDirectTimeLine(IReadOnlyList<IPerformEntry> entries, int recovery, BattleUnit target, float firstTimeOffset)
     {
-        var sorted = entries.OrderBy(e => e.PlayTime).ToArray();
-        var shares = DamageNumberDirectTimeLine.Split(sorted, recovery);
-        for (int i = 0; i < sorted.Length; i++)
+        int count = entries.Count;
+        Span<int> order = count <= DamageNumberDirectTimeLine.MaxCuesOnStack ? stackalloc int[count] : new int[count];
+        Span<int> shares = count <= DamageNumberDirectTimeLine.MaxCuesOnStack ? stackalloc int[count] : new int[count];
+        DamageNumberDirectTimeLine.OrderByPlayTime(entries, order);
+        DamageNumberDirectTimeLine.Split(entries, order, recovery, shares);
+        timeLine.Capacity = count;
+        for (int i = 0; i < count; i++)
         {
-            timeLine.Add(new RecoverNumberDirectPlayPoint(sorted[i].PlayTime - firstTimeOffset, shares[i], target));
+            timeLine.Add(new RecoverNumberDirectPlayPoint(entries[order[i]].PlayTime - firstTimeOffset, shares[i], target));
         }
 
-        Length = (timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime)) + 0.5f;
+        // The points are in time order: the last is the latest.
+        Length = (count == 0 ? 0f : timeLine[count - 1].PlayTime) + 0.5f;
     }
 
     public RecoverNumberDirectTimeLine(float playTime, int recovery, BattleUnit target)
