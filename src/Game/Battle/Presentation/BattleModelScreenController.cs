@@ -17,6 +17,9 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
     private float fadeSeconds;
     private float fadeElapsed;
     private bool fading;
+    // A panel taken up tints the plane there and back again: the tweens are made with the plane, two as
+    // the one stopped by the next stays listed to the end of its frame.
+    private readonly Engine.Tweens.TweenStore planeTints = new();
 
     public Camera? OffScreenCamera { get; private set; }
 
@@ -29,6 +32,30 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
         base.Awake();
         OffScreenCamera ??= SceneObject.Find("OffscreenCamera")?.GetComponent<Camera>();
         _planeRenderer ??= SceneObject.Find("Live2DModelPlane")?.GetComponent<SpriteRenderer>();
+        if (_planeRenderer is not null)
+        {
+            planeTints.Reserve(_planeRenderer.SceneObject, 2, colors: true);
+        }
+    }
+
+    /// <summary>Runs the plane's colour to <paramref name="color"/> over the seconds, or sets it when none, in place of any tint running there.</summary>
+    public void TintPlane(Color color, float seconds)
+    {
+        if (_planeRenderer is not { } renderer)
+        {
+            return;
+        }
+
+        var plane = renderer.SceneObject;
+        Engine.Tweens.TweenRunner.Current.StopAll(plane);
+        if (seconds > 0f)
+        {
+            planeTints.Keep(Engine.Tweens.Tween.Color(plane, color, Engine.Tweens.TweenOperation.To, seconds, planeTints.Free()).Start());
+        }
+        else
+        {
+            renderer.Color = color;
+        }
     }
 
     /// <summary>Stops the tint cycle and the fade and sets the plane white.</summary>

@@ -118,11 +118,14 @@ public class ChainCounter : Behaviour
         float rate = ComboRate;
         if (_damageRateText is not null)
         {
-            _damageRateText.text = ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+            _damageRateText.text = RateLabel(rate);
         }
 
         StartAnimation(count);
     }
+
+    /// <summary>What the rate line reads for a damage factor: the bonus it adds, in percent.</summary>
+    protected static string RateLabel(float rate) => ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 
     public void StartAnimation(int count)
     {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Presentation;
+using Game.Battle.Setup;
 using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
@@ -168,6 +170,23 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
 
         CloseWindow();
         Handler.RemoveAllListeners();
+    }
+
+    /// <summary>
+    /// Lays out and rasterises each number of uses the ability can show while the battle loads, so the turn
+    /// its button first shows one makes neither.
+    /// </summary>
+    public void PrepareUses(BattleSceneBuildData.Ability ability)
+    {
+        if (_numSpriteFont is null || ability.canUseEndless)
+        {
+            return;
+        }
+
+        for (int uses = ability.useCount; uses >= 0; uses--)
+        {
+            DrawingAhead.Prepare(_numSpriteFont, Engine.Text.NumberText.Of(uses));
+        }
     }
 
     private void ShowUses(int count)

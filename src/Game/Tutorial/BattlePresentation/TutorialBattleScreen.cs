@@ -220,6 +220,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
         Shared.Popup?.Prepare(battleData.playerUnit, battleData.waves);
         Shared.PrepareSpecialCutIns(battleData.playerUnit);
+        (Shared.Chain as TutorialComboCounter)?.Prepare();
 
         // A blow on a whole side shows a number on each of its units at once.
         int side = battleData.playerUnit.Length;

@@ -92,6 +92,21 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         {
             (keptBuff, keptCorva) = TutorialLanePanelEffect.Prepare(PanelScreen);
         }
+
+        // Either button can hold any heroine's command ability.
+        foreach (var unit in battleData.playerUnit)
+        {
+            foreach (var ability in unit.abilities)
+            {
+                if (ability.invokeType == (int)Game.Battle.Rules.UnitAbility.InvokeType.Command)
+                {
+                    foreach (var button in AbilityButtons)
+                    {
+                        button.PrepareUses(ability);
+                    }
+                }
+            }
+        }
     }
 
     public void RegisterCommandButton(CommandButton button) => registry.Add(button);
@@ -280,11 +295,11 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             }
 
             // The heroines share one picture on the stage; she blushes as the quest battle's heroine does.
-            var look = BattleModelScreenController.Instance?.ModelPlane;
-            TintTo(look, Engine.Core.Color.White, 0f);
-            TintTo(look, BattleUIController.PanelTint, 0.2f);
+            var look = BattleModelScreenController.Instance;
+            look?.TintPlane(Engine.Core.Color.White, 0f);
+            look?.TintPlane(BattleUIController.PanelTint, 0.2f);
             yield return TintWait;
-            TintTo(look, Engine.Core.Color.White, 0.2f);
+            look?.TintPlane(Engine.Core.Color.White, 0.2f);
             unit?.RefreshStatusView(true);
         }
         else
@@ -301,24 +316,6 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
         IsEndActiveLaneAction = true;
         action();
-    }
-
-    private static void TintTo(SceneObject? target, Engine.Core.Color color, float seconds)
-    {
-        if (target is null)
-        {
-            return;
-        }
-
-        Engine.Tweens.TweenRunner.Current.StopAll(target);
-        if (seconds > 0f)
-        {
-            Engine.Tweens.Tween.Color(target, color, Engine.Tweens.TweenOperation.To, seconds).Start();
-        }
-        else if (target.GetComponent<Engine.Rendering.SpriteRenderer>() is { } renderer)
-        {
-            renderer.Color = color;
-        }
     }
 
     /// <summary>The partition's pivot and the camera roots for a partition position (1 up, 0 down).</summary>

@@ -42,7 +42,10 @@ public class TutorialBattleInfo
     public BattleMission[] Missions = [];
 
     /// <summary>The damage factor of the chain: one tenth more per action after the first, without a cap.</summary>
-    public float ComboDamageRate => ComboCount >= 2 ? 1f + ((ComboCount - 1) / 10f) : 1f;
+    public float ComboDamageRate => ComboDamageRateAt(ComboCount);
+
+    /// <summary>The chain's damage factor at a count.</summary>
+    public static float ComboDamageRateAt(int count) => count >= 2 ? 1f + ((count - 1) / 10f) : 1f;
 
     public void ResetTurnCount() => TurnCount = 1;
 

@@ -116,6 +116,32 @@ public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltIn
 public class BattleModelScreenTests
 {
     [Fact]
+    public void APanelTintRunsThePlaneToItsColourAndASetColourStopsIt()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var screen = BattleModelScreenController.Build(new SceneObject("BattleStage"), 13, 10, new Vector3(100f, 0f, -10f), new Vector3(200f, 0f, 0f));
+        var pink = new Color(0.95f, 0.85f, 0.95f, 1f);
+
+        screen.TintPlane(pink, 0.2f);
+        host.StepSeconds(0.1);
+        Assert.InRange(screen.PlaneColor.G, 0.86f, 0.99f);
+        host.StepSeconds(0.2);
+        Assert.Equal(0.85f, screen.PlaneColor.G, 3);
+
+        // On the way back to white, set at once: the tween under way no longer moves it.
+        screen.TintPlane(Color.White, 0.2f);
+        host.StepSeconds(0.1);
+        screen.TintPlane(pink, 0f);
+        host.StepSeconds(0.3);
+        Assert.Equal(pink, screen.PlaneColor);
+
+        screen.TintPlane(Color.White, 0.2f);
+        host.StepSeconds(0.3);
+        Assert.Equal(Color.White, screen.PlaneColor);
+    }
+
+    [Fact]
     public void TheModelsPictureAndItsCameraRunOnlyWhileAHeroineIsOnTheStage()
     {
         using var host = new HeadlessHost();
