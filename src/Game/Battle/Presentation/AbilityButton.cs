@@ -94,12 +94,9 @@ public class AbilityButton : CommandButton
             DrawingAhead.Prepare(nameText, name, FittedSize(nameText, name));
         }
 
-        if (numberText is not null && !ability.Data.canUseEndless)
+        if (!ability.Data.canUseEndless)
         {
-            for (int uses = ability.UseCount; uses >= 0; uses--)
-            {
-                DrawingAhead.Prepare(numberText, Uses(uses));
-            }
+            PrepareUses(numberText, ability.UseCount);
         }
     }
 
@@ -193,7 +190,5 @@ public class AbilityButton : CommandButton
 
     public string ShownUses => numberText?.text ?? "";
 
-    private void ShowUses(int uses) => SetText(numberText, Uses(uses));
-
-    private static string Uses(int uses) => Math.Max(0, uses).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void ShowUses(int uses) => SetText(numberText, Engine.Text.NumberText.Of(Math.Max(0, uses)));
 }

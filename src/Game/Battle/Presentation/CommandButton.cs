@@ -1,5 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
 using Engine.UI;
 using Game.Battle.Rules;
 using Game.Core;
@@ -34,6 +36,23 @@ public class CommandButton : Behaviour
 
         SetText(text, value);
         text.FontSize = FittedSize(text, value);
+    }
+
+    /// <summary>
+    /// Lays out and rasterises, while the battle loads, each number of uses a plate's counter can show (from
+    /// <paramref name="useCount"/> down to none), so the turn that first shows one makes neither.
+    /// </summary>
+    public static void PrepareUses(Text? text, int useCount)
+    {
+        if (text is null)
+        {
+            return;
+        }
+
+        for (var uses = useCount; uses >= 0; uses--)
+        {
+            DrawingAhead.Prepare(text, NumberText.Of(uses));
+        }
     }
 
     /// <summary>

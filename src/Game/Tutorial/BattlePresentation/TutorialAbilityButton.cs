@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Presentation;
 using Game.Battle.Setup;
@@ -178,14 +177,9 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
     /// </summary>
     public void PrepareUses(BattleSceneBuildData.Ability ability)
     {
-        if (_numSpriteFont is null || ability.canUseEndless)
+        if (!ability.canUseEndless)
         {
-            return;
-        }
-
-        for (int uses = ability.useCount; uses >= 0; uses--)
-        {
-            DrawingAhead.Prepare(_numSpriteFont, Engine.Text.NumberText.Of(uses));
+            CommandButton.PrepareUses(_numSpriteFont, ability.useCount);
         }
     }
 
