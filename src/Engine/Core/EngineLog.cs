@@ -11,9 +11,16 @@ namespace Engine.Core;
 /// </summary>
 public sealed class EngineLog
 {
+    // Room the kept entries start with: a session's usual lines fit before the ring first grows.
+    private const int FIRST_ROOM = 1024;
+
     private readonly object gate = new();
-    private readonly List<LogEntry> entries = new();
     private readonly Func<int> frame;
+
+    // The kept entries, a ring: the oldest at keptStart, keptCount of them in order after it.
+    private LogEntry[] kept = [];
+    private int keptStart;
+    private int keptCount;
 
     public EngineLog(Func<int>? frameSource = null, TextWriter? writer = null)
     {
@@ -28,6 +35,7 @@ public sealed class EngineLog
     public TextWriter? Writer { get; set; }
 
     /// <summary>How many entries <see cref="Entries"/> keeps; older ones are dropped first.</summary>
+    /// <remarks>A smaller capacity takes effect at the next entry.</remarks>
     public int Capacity { get; set; } = 10_000;
 
     /// <summary>Message, stack trace and kind of every entry, in order, on the thread that logged.</summary>
@@ -40,7 +48,13 @@ public sealed class EngineLog
         {
             lock (gate)
             {
-                return entries.ToArray();
+                var copy = new LogEntry[keptCount];
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    copy[i] = kept[(keptStart + i) % kept.Length];
+                }
+
+                return copy;
             }
         }
     }
@@ -76,11 +90,7 @@ public sealed class EngineLog
         var entry = new LogEntry(kind, message, stackTrace, frame());
         lock (gate)
         {
-            entries.Add(entry);
-            if (entries.Count > Capacity)
-            {
-                entries.RemoveRange(0, entries.Count - Capacity);
-            }
+            Keep(entry);
 
             if (Enabled && Writer is { } w)
             {
@@ -113,8 +123,9 @@ public sealed class EngineLog
     {
         lock (gate)
         {
-            foreach (var e in entries)
+            for (var i = 0; i < keptCount; i++)
             {
+                var e = kept[(keptStart + i) % kept.Length];
                 if (e.Kind == kind && e.Message.Contains(text, StringComparison.Ordinal))
                 {
                     return true;
@@ -129,8 +140,57 @@ public sealed class EngineLog
     {
         lock (gate)
         {
-            entries.Clear();
+            Array.Clear(kept);
+            keptStart = 0;
+            keptCount = 0;
         }
+    }
+
+    // Under the gate. The ring grows by doubling up to the capacity, then the newest entry takes the
+    // oldest one's place.
+    private void Keep(LogEntry entry)
+    {
+        var capacity = Math.Max(Capacity, 0);
+        if (keptCount > capacity)
+        {
+            Drop(keptCount - capacity);
+        }
+
+        if (capacity == 0)
+        {
+            return;
+        }
+
+        if (keptCount == kept.Length && kept.Length < capacity)
+        {
+            var grown = new LogEntry[Math.Min(Math.Max(FIRST_ROOM, kept.Length * 2), capacity)];
+            for (var i = 0; i < keptCount; i++)
+            {
+                grown[i] = kept[(keptStart + i) % kept.Length];
+            }
+
+            kept = grown;
+            keptStart = 0;
+        }
+
+        if (keptCount == capacity)
+        {
+            Drop(1);
+        }
+
+        kept[(keptStart + keptCount) % kept.Length] = entry;
+        keptCount++;
+    }
+
+    private void Drop(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            kept[(keptStart + i) % kept.Length] = default;
+        }
+
+        keptStart = (keptStart + count) % kept.Length;
+        keptCount -= count;
     }
 
     private static string Format(LogEntry e) => e.Kind switch

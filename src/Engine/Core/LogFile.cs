@@ -17,7 +17,12 @@ public sealed class LogFile : IDisposable
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object gate = new();
+    private const string STAMP = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+    private const int STAMP_LENGTH = 24;
+
     private readonly long maxBytes;
+    private char[] chars = new char[512];
+    private byte[] bytes = new byte[1024];
     private FileStream? stream;
     private bool failed;
 
@@ -45,15 +50,6 @@ public sealed class LogFile : IDisposable
             return;
         }
 
-        var text = new StringBuilder()
-            .Append(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture))
-            .Append(" [").Append(kind).Append("] ").Append(message).Append('\n');
-        if (stackTrace.Length > 0)
-        {
-            text.Append(stackTrace.TrimEnd('\n')).Append('\n');
-        }
-
-        var bytes = Utf8.GetBytes(text.ToString());
         lock (gate)
         {
             if (failed)
@@ -61,17 +57,18 @@ public sealed class LogFile : IDisposable
                 return;
             }
 
+            var length = Compose(DateTime.UtcNow, kind, message, stackTrace);
             try
             {
                 stream ??= Open();
-                if (stream.Length > 0 && stream.Length + bytes.Length > maxBytes)
+                if (stream.Length > 0 && stream.Length + length > maxBytes)
                 {
                     stream.Dispose();
                     File.Move(Path, PreviousPath, overwrite: true);
                     stream = Open();
                 }
 
-                stream.Write(bytes);
+                stream.Write(bytes, 0, length);
                 stream.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -82,6 +79,49 @@ public sealed class LogFile : IDisposable
                 stream = null;
             }
         }
+    }
+
+    // Under the gate: lays the entry out in the kept buffers ("TIME [Kind] message", then the stack
+    // without its trailing line ends) and returns its length in UTF-8 bytes. The buffers grow to the
+    // longest entry, so a run's warnings cost nothing once the first of that length is written.
+    private int Compose(DateTime time, LogKind kind, string message, string stackTrace)
+    {
+        var name = Enum.GetName(kind) ?? ((int)kind).ToString(CultureInfo.InvariantCulture);
+        var trace = stackTrace.AsSpan().TrimEnd('\n');
+        var most = STAMP_LENGTH + name.Length + message.Length + trace.Length + 6;
+        if (chars.Length < most)
+        {
+            chars = new char[Math.Max(most, chars.Length * 2)];
+        }
+
+        var at = 0;
+        time.TryFormat(chars, out var written, STAMP, CultureInfo.InvariantCulture);
+        at += written;
+        Put(" [", ref at);
+        Put(name, ref at);
+        Put("] ", ref at);
+        Put(message, ref at);
+        chars[at++] = '\n';
+        if (stackTrace.Length > 0)
+        {
+            Put(trace, ref at);
+            chars[at++] = '\n';
+        }
+
+        var text = chars.AsSpan(0, at);
+        var size = Utf8.GetMaxByteCount(at);
+        if (bytes.Length < size)
+        {
+            bytes = new byte[Math.Max(size, bytes.Length * 2)];
+        }
+
+        return Utf8.GetBytes(text, bytes);
+    }
+
+    private void Put(ReadOnlySpan<char> part, ref int at)
+    {
+        part.CopyTo(chars.AsSpan(at));
+        at += part.Length;
     }
 
     private FileStream Open()

@@ -32,6 +32,31 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void EachEntryIsItsTimeKindMessageAndTrimmedStackInUtf8()
+    {
+        using var file = new LogFile(Path.Combine(_dir, LogFile.FILE_NAME));
+
+        file.Write("call GetBattleEffectDirectionTargetUnit. param = 4, type = 10000", "", LogKind.Warning);
+        file.Write("information is left out", "  at Somewhere\n", LogKind.Log);
+        file.Write("通信エラーが発生しました。", "  at A.B in x.cs:3\n  at C.D\n\n", LogKind.Error);
+        file.Write("", "", LogKind.Assert);
+        file.Write("only line ends", "\n\n", LogKind.Exception);
+        file.Write(new string('x', 3000) + "é", "", LogKind.Warning);
+
+        var text = File.ReadAllText(file.Path, System.Text.Encoding.UTF8);
+        Assert.Matches(@"^(\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z \[)", text);
+        var stamp = new System.Text.RegularExpressions.Regex(@"(?m)^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z ");
+        Assert.Equal(
+            "T [Warning] call GetBattleEffectDirectionTargetUnit. param = 4, type = 10000\n"
+            + "T [Error] 通信エラーが発生しました。\n  at A.B in x.cs:3\n  at C.D\n"
+            + "T [Assert] \n"
+            + "T [Exception] only line ends\n\n"
+            + "T [Warning] " + new string('x', 3000) + "é\n",
+            stamp.Replace(text, "T "));
+        Assert.Equal(System.Text.Encoding.UTF8.GetByteCount(text), new FileInfo(file.Path).Length);
+    }
+
+    [Fact]
     public void PastItsBoundTheFileBecomesThePreviousOneAndANewOneStarts()
     {
         using var file = new LogFile(Path.Combine(_dir, LogFile.FILE_NAME), maxBytes: 1_080);
