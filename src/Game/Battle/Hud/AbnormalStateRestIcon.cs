@@ -146,6 +146,17 @@ public class AbnormalStateRestIcon : Behaviour
         rows.Clear();
     }
 
+    /// <summary>Makes hidden rows up to <paramref name="count"/> spare ones, as <see cref="TakeRow"/> would make them, for the rows shown later to take.</summary>
+    internal static void ReserveRows(List<SceneObject> spareRows, SceneObject parent, int count)
+    {
+        while (spareRows.Count < count)
+        {
+            var row = RowTemplate(parent, spareRows.Count);
+            row.SetActive(false);
+            spareRows.Add(row);
+        }
+    }
+
     /// <summary>A hidden row shown again at the place of the index, as <see cref="RowTemplate"/> would lay a new one, or a new one (its sprite and texts are set by the caller).</summary>
     internal static SceneObject TakeRow(List<SceneObject> spareRows, SceneObject parent, int index)
     {

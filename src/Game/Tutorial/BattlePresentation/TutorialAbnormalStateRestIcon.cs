@@ -13,6 +13,9 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
 {
     public const float PAGE_SECONDS = 2f;
 
+    /// <summary>How many states a block of the heroine's panel shows.</summary>
+    public const int VIEW_COUNT = 3;
+
     // The states shown, one more turn while she acts, and how many a block holds: set up again at every turn.
     private readonly List<(int StateId, int TurnRest, float EffectValue)> states = [];
     private int viewCount = 1;
@@ -28,6 +31,16 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
     public List<string> ShownTurns { get; } = [];
 
     public int BlockIndex => block;
+
+    /// <summary>
+    /// The rows of a block are made with the panel: a heroine's first state would otherwise build
+    /// its row on the frame she comes on.
+    /// </summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        AbnormalStateRestIcon.ReserveRows(spareRows, SceneObject, VIEW_COUNT);
+    }
 
     public void SetupPlayerStatus(TutorialBattleUnit? battleUnit, int viewCount)
     {

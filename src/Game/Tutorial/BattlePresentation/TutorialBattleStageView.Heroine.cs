@@ -70,7 +70,7 @@ public sealed partial class TutorialBattleStageView
                 shownHp = -1;
                 shownSp = unit.UnitStatus.Special?.SpecialValue ?? 0;
                 Gauge?.Setup(unit.SeqId, unit.UnitStatus);
-                row?.SetupPlayerStatus(unit, 3);
+                row?.SetupPlayerStatus(unit, TutorialAbnormalStateRestIcon.VIEW_COUNT);
                 Move(appear.From, appear.To, appear.MoveSeconds / speed);
 
                 // A heroine who fell before her faded the models' plane and held her last frame; the plane

@@ -129,7 +129,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         }
         else if (unit is TutorialPlayerUnit { IsActive: true } player)
         {
-            StateRow?.SetupPlayerStatus(player, 3);
+            StateRow?.SetupPlayerStatus(player, TutorialAbnormalStateRestIcon.VIEW_COUNT);
             BattleModelScreenController.Instance?.PlayAbnormalDirection(player.AbnormalStateWorker.StateIds(), force);
         }
     }

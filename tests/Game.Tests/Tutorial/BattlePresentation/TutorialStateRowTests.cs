@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Game.Tests.Tutorial.BattleRules;
 using Game.Tutorial.BattlePresentation;
 using Game.Tutorial.BattleRules;
@@ -43,6 +45,34 @@ public class TutorialStateRowTests
         run.Host.Step();
         Assert.Equal(3, ShownRows(row));
         Assert.Equal("2", row.SceneObject.Children.First(c => c.ActiveSelf).Find("TurnText")!.GetComponent<Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void TheRowsOfABlockAreMadeWithThePanelAndAHeroinesFirstStatesShowOnThemInPlace()
+    {
+        using var run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle(
+            [TutorialBattleFixtures.Player(speed: 1000)], [TutorialBattleFixtures.Enemy(hp: 100_000, speed: 0)]));
+        var actor = run.Controller.CurrentOrderUnit!.Unit;
+        actor.AbnormalStateWorker.Add(new TutorialAbnormalState_UnitStatusUp(new TutorialAbnormalStateParam { stateID = 100, turnRest = 2, effectValue = 1.5f }));
+        actor.AbnormalStateWorker.Add(new TutorialAbnormalState_UnitStatusUp(new TutorialAbnormalStateParam { stateID = 101, turnRest = -1, effectValue = 1.5f }));
+
+        var row = new SceneObject("PlayerAbnormalStates").AddComponent<TutorialAbnormalStateRestIcon>(r => r.Controller = run.Controller);
+        Assert.Equal(3, row.SceneObject.Children.Count());
+        Assert.Equal(0, ShownRows(row));
+
+        row.SetupPlayerStatus(actor, TutorialAbnormalStateRestIcon.VIEW_COUNT);
+        run.Host.Step();
+
+        // No row was made for them: two of the three show, side by side from the left, as new ones would.
+        Assert.Equal(3, row.SceneObject.Children.Count());
+        var shown = row.SceneObject.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal([new Vector2(0, 0), new Vector2(50, 0)], shown.Select(c => ((RectTransform)c.Transform).AnchoredPosition).OrderBy(p => p.X));
+        Assert.Equal(["3", ""], row.ShownTurns);
+        var first = shown.Single(c => ((RectTransform)c.Transform).AnchoredPosition.X == 0);
+        Assert.Equal("3", first.Find("TurnText")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.True(first.Find("TurnText")!.GetComponent<Engine.UI.Text>()!.Enabled);
+        var second = shown.Single(c => ((RectTransform)c.Transform).AnchoredPosition.X == 50);
+        Assert.False(second.Find("TurnText")!.GetComponent<Engine.UI.Text>()!.Enabled);
     }
 
     // The rows on show after the frame: the rows a page leaves are gone or hidden.
