@@ -71,7 +71,23 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
         => "regist timeline. length =>" + length.ToString(CultureInfo.InvariantCulture) + ", point count => " + points.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A direction of the rules, played with the looks the screen gave it.</summary>
-    public void Regist(TutorialDirectTimeLine timeLine) => Regist(new TutorialRuleTimeLine(timeLine));
+    public void Regist(TutorialDirectTimeLine timeLine)
+    {
+        // The rules hand over a direction at every action and hit: a line that has ended plays the next.
+        if (freeRuleLines.TryPop(out var line))
+        {
+            line.Play(timeLine);
+        }
+        else
+        {
+            line = new TutorialRuleTimeLine(timeLine, ruleLineEnded ??= freeRuleLines.Push);
+        }
+
+        Regist(line);
+    }
+
+    private readonly Stack<TutorialRuleTimeLine> freeRuleLines = new();
+    private Action<TutorialRuleTimeLine>? ruleLineEnded;
 
     /// <summary>The frame step, given the frame's game time; the controller calls it once a frame.</summary>
     public void Update(float deltaTime) => Scheduler.Update(deltaTime);

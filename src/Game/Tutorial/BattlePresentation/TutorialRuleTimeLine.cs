@@ -11,21 +11,18 @@ public sealed class TutorialRuleTimeLine : IDirectTimeLine
 {
     private readonly List<IDirectPlayPoint> points = [];
 
-    public TutorialRuleTimeLine(TutorialDirectTimeLine rules)
-    {
-        Rules = rules;
-        foreach (var (time, play) in rules.Points)
-        {
-            points.Add(new Point(time, play, false));
-        }
+    // The points made so far, taken up again by the next direction a kept line plays.
+    private readonly List<Point> made = [];
+    private readonly Action<TutorialRuleTimeLine>? ended;
+    private bool playing;
 
-        foreach (var (time, play) in rules.Looks)
-        {
-            points.Add(new Point(time, play, true));
-        }
-    }
+    public TutorialRuleTimeLine(TutorialDirectTimeLine rules) => Play(rules);
 
-    public TutorialDirectTimeLine Rules { get; }
+    /// <summary>A line handed to <paramref name="ended"/> once it has ended, to play another direction (<see cref="Play"/>).</summary>
+    internal TutorialRuleTimeLine(TutorialDirectTimeLine rules, Action<TutorialRuleTimeLine> ended)
+        : this(rules) => this.ended = ended;
+
+    public TutorialDirectTimeLine Rules { get; private set; }
 
     public float Length => Rules.Length;
 
@@ -35,6 +32,48 @@ public sealed class TutorialRuleTimeLine : IDirectTimeLine
 
     public List<IDirectPlayPoint> GetPlayPointList() => points;
 
+    /// <summary>Plays <paramref name="rules"/> as a new line for it would: its points, then its looks, and none of the last direction's end listeners.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Rules))]
+    internal void Play(TutorialDirectTimeLine rules)
+    {
+        Rules = rules;
+        OnDispose = null;
+        playing = true;
+        points.Clear();
+        int n = 0;
+
+        // Indexed: the rules' lists are read through their read-only face, whose enumerator is an object.
+        var rulePoints = rules.Points;
+        for (int i = 0; i < rulePoints.Count; i++)
+        {
+            points.Add(Take(n++, rulePoints[i].Time, rulePoints[i].Play, false));
+        }
+
+        var looks = rules.Looks;
+        for (int i = 0; i < looks.Count; i++)
+        {
+            points.Add(Take(n++, looks[i].Time, looks[i].Play, true));
+        }
+
+        // The points left over let go of the last direction's actions.
+        for (int i = n; i < made.Count; i++)
+        {
+            made[i].Set(0f, null, true);
+        }
+    }
+
+    private Point Take(int index, float time, Action play, bool canSkip)
+    {
+        if (index == made.Count)
+        {
+            made.Add(new Point());
+        }
+
+        var point = made[index];
+        point.Set(time, play, canSkip);
+        return point;
+    }
+
     public void Prepare()
     {
     }
@@ -43,14 +82,28 @@ public sealed class TutorialRuleTimeLine : IDirectTimeLine
     {
         Rules.Dispose();
         OnDispose?.Invoke();
+        if (playing)
+        {
+            playing = false;
+            ended?.Invoke(this);
+        }
     }
 
-    private sealed class Point(float time, Action play, bool canSkip) : IDirectPlayPoint
+    private sealed class Point : IDirectPlayPoint
     {
-        public float PlayTime => time;
+        private Action? play;
 
-        public bool CanSkip => canSkip;
+        public float PlayTime { get; private set; }
 
-        public void Start() => play();
+        public bool CanSkip { get; private set; }
+
+        public void Set(float time, Action? action, bool canSkip)
+        {
+            PlayTime = time;
+            play = action;
+            CanSkip = canSkip;
+        }
+
+        public void Start() => play?.Invoke();
     }
 }

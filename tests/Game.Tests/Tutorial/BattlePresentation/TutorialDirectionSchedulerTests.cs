@@ -81,6 +81,90 @@ public class TutorialDirectionSchedulerTests
     }
 
     [Fact]
+    public void ALineThatEndedPlaysTheNextDirectionAsANewLineWouldAndNothingOfTheLastOne()
+    {
+        // The direction to play: a rule's point, a look and an end action, on a fresh scheduler.
+        static (TutorialDirectTimeLine Line, List<string> Log) Next(Func<int> step)
+        {
+            var log = new List<string>();
+            var line = new TutorialDirectTimeLine(0.28f);
+            line.AddPoint(0.12f, () => log.Add("hit@" + step()));
+            line.AddLook(0.05f, () => log.Add("look@" + step()));
+            line.OnDispose.Add(() => log.Add("end@" + step()));
+            return (line, log);
+        }
+
+        static void PlayOut(Fixture f, TutorialDirectTimeLine line, ref int steps)
+        {
+            while (!line.IsDisposed && steps < 100)
+            {
+                steps++;
+                f.Scheduler.Update(FRAME);
+            }
+        }
+
+        int freshSteps = 0;
+        List<string> fresh;
+        using (var f = new Fixture())
+        {
+            var (line, log) = Next(() => freshSteps);
+            f.Scheduler.Regist(line);
+            PlayOut(f, line, ref freshSteps);
+            fresh = log;
+        }
+
+        Assert.Equal(["look@2", "hit@4", "end@9"], fresh);
+
+        using var g = new Fixture();
+        var registered = new List<Game.Battle.Presentation.IDirectTimeLine>();
+        g.Scheduler.Registered += registered.Add;
+        var before = new List<string>();
+        var first = new TutorialDirectTimeLine(0.2f);
+        first.AddPoint(0.1f, () => before.Add("first hit"));
+        first.AddPoint(0.15f, () => before.Add("first second hit"));
+        first.AddLook(0.19f, () => before.Add("first look"));
+        first.OnDispose.Add(() => before.Add("first end"));
+        g.Scheduler.Regist(first);
+        int steps = 0;
+        PlayOut(g, first, ref steps);
+        Assert.Equal(["first hit", "first second hit", "first look", "first end"], before);
+
+        steps = 0;
+        var (next, nextLog) = Next(() => steps);
+        g.Scheduler.Regist(next);
+        PlayOut(g, next, ref steps);
+
+        Assert.Same(registered[0], registered[1]);
+        Assert.Same(next, ((TutorialRuleTimeLine)registered[1]).Rules);
+        Assert.Equal(fresh, nextLog);
+        Assert.Equal(["first hit", "first second hit", "first look", "first end"], before);
+    }
+
+    [Fact]
+    public void ALineRegisteredAsAnotherEndsIsALineOfItsOwn()
+    {
+        using var f = new Fixture();
+        var registered = new List<Game.Battle.Presentation.IDirectTimeLine>();
+        f.Scheduler.Registered += registered.Add;
+        var started = new List<string>();
+        var inner = new TutorialDirectTimeLine(0.1f);
+        inner.AddPoint(0.05f, () => started.Add("inner"));
+        var outer = new TutorialDirectTimeLine(0.1f);
+        outer.AddPoint(0.05f, () => started.Add("outer"));
+        outer.OnDispose.Add(() => f.Scheduler.Regist(inner));
+        f.Scheduler.Regist(outer);
+
+        for (int i = 0; i < 20 && !inner.IsDisposed; i++)
+        {
+            f.Scheduler.Update(FRAME);
+        }
+
+        Assert.NotSame(registered[0], registered[1]);
+        Assert.Equal(["outer", "inner"], started);
+        Assert.True(inner.IsDisposed);
+    }
+
+    [Fact]
     public void APointAtZeroStartsInTheFirstReadyStep()
     {
         using var f = new Fixture();
